@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Veltara.Collections;
 
@@ -140,7 +141,7 @@ public static class ListExtensions
         return default;
     }
 
-    public static bool TryGetValue<T>(this IList<T>? list, int index, out T? value)
+    public static bool TryGetValue<T>(this IList<T>? list, int index, [MaybeNullWhen(false)] out T value)
     {
         if (list.IsValidIndex(index))
         {
@@ -148,7 +149,7 @@ public static class ListExtensions
             return true;
         }
 
-        value = default;
+        value = default!;
         return false;
     }
 
