@@ -1,3 +1,5 @@
+using Veltara.Logging;
+
 namespace Veltara.Utils;
 
 public static class Easing
@@ -319,6 +321,7 @@ public static class Easing
     {
         if (timeValues.Count == 0)
         {
+            Log.Warning("TimeValues is Empty :(");
             return 0;
         }
 
