@@ -1,0 +1,7 @@
+namespace Veltara.Reflection;
+
+/// <summary>Typed read and replace of one value.</summary>
+public interface IValueAdapter<T>
+{
+    T Value { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Veltara.Utils;
+
+public interface IQuadObject
+{
+    QuadTreeRect Bounds { get; }
+
+    event EventHandler BoundsChanged;
+}

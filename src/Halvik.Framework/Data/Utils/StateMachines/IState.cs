@@ -1,0 +1,12 @@
+namespace Veltara.Utils;
+
+public interface IState : ICloneable
+{
+    void OnStateLoad();
+
+    void OnStateUnload();
+
+    void OnStateEnter();
+
+    void OnStateExit();
+}

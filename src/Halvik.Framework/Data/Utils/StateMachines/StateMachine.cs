@@ -1,0 +1,5 @@
+namespace Veltara.Utils;
+
+public class StateMachine : StateMachine<IState>
+{
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Utils;
+
+public class TransitionStateMachine<Transition> : TransitionStateMachine<Transition, IState>
+    where Transition : notnull
+{
+}

@@ -1,0 +1,193 @@
+using System.Reflection;
+using Veltara.Reflection;
+
+namespace Halvik.Framework.Tests.Data.Reflection;
+
+public class MemberAdapterTests
+{
+    [AttributeUsage(AttributeTargets.All, AllowMultiple = true)]
+    public sealed class MarkAttribute(string name) : Attribute
+    {
+        public string Name { get; } = name;
+    }
+
+    public class Leaf
+    {
+        [Mark("c")] public int C;
+    }
+
+    public class Middle
+    {
+        [Mark("b")] public Leaf? B;
+    }
+
+    public class Root
+    {
+        [Mark("a")] public Middle? A;
+    }
+
+    private class Levels
+    {
+        private int _level;
+
+        public int GetLevel() => _level;
+
+        public void SetLevel(int value) => _level = value;
+
+        public int Level() => _level;
+
+        public int Ge() => _level;
+
+        public int WithArg(int x) => x;
+
+        public void SetText(string text)
+        {
+        }
+    }
+
+    private class Parent
+    {
+        public int Value;
+    }
+
+    private class Child : Parent
+    {
+    }
+
+    private static FieldInfo F<T>(string name) =>
+        typeof(T).GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)!;
+
+    private static BranchMemberAdapter Path() =>
+        new(new[] { F<Root>("A"), F<Middle>("B"), F<Leaf>("C") });
+
+    [Fact]
+    public void Path_read_creates_nothing_and_write_creates_intermediates()
+    {
+        var root = new Root();
+        Assert.Null(Path().GetValue(root));
+        Assert.Null(root.A);
+
+        Path().SetValue(root, 9);
+        Assert.Equal(9, root.A!.B!.C);
+
+        var existing = root.A;
+        Path().SetValue(root, 10);
+        Assert.Same(existing, root.A);
+        Assert.Equal(10, Path().GetValue(root));
+    }
+
+    [Fact]
+    public void Path_values_stop_at_first_null()
+    {
+        var root = new Root { A = new Middle() };
+        Assert.Equal([root.A], Path().GetValues(root));
+    }
+
+    [Fact]
+    public void Path_sequence_and_attributes_run_from_the_end_member()
+    {
+        var path = Path();
+        Assert.Equal(["C", "B", "A"], path.Select(a => a.Name));
+        Assert.Equal(["c", "b", "a"], path.GetAttributes<MarkAttribute>().Select(m => m.Name));
+        Assert.Equal("C", path.Name);
+        Assert.Equal(typeof(Root), path.ParentType);
+    }
+
+    [Fact]
+    public void Paths_over_the_same_field_are_equal()
+    {
+        var a = new BranchMemberAdapter(new FieldMemberAdapter(F<Leaf>("C")));
+        var b = new BranchMemberAdapter(new FieldMemberAdapter(typeof(Leaf).GetField("C")!));
+        Assert.Equal(a, b);
+        Assert.Equal(a.GetHashCode(), b.GetHashCode());
+        Assert.Equal(new FieldMemberAdapter(F<Parent>("Value")), new FieldMemberAdapter(typeof(Child).GetField("Value")!));
+    }
+
+    [Fact]
+    public void Path_validation_and_combine()
+    {
+        Assert.Equal("empty entries",
+            Assert.Throws<ArgumentException>(() => new BranchMemberAdapter(Array.Empty<IMemberAdapter>())).Message);
+        var e = Assert.Throws<ArgumentException>(() =>
+            new BranchMemberAdapter(new[] { F<Root>("A"), F<Leaf>("C") }));
+        Assert.Equal($"adapter 1 parent type '{typeof(Leaf)}' is not assignable from '{typeof(Middle)}'", e.Message);
+
+        var shortPath = new BranchMemberAdapter(new[] { F<Root>("A"), F<Middle>("B") });
+        var longer = shortPath.Combine(new FieldMemberAdapter(F<Leaf>("C")), null);
+        Assert.Equal(2, shortPath.Count);
+        Assert.Equal(3, longer.Count);
+        var root = new Root();
+        longer.SetValue(root, 4);
+        Assert.Equal(4, root.A!.B!.C);
+        Assert.Equal("Middle A -> Leaf B -> Int32 C", longer.ToString().Replace(typeof(MemberAdapterTests).FullName + "+", ""));
+    }
+
+    [Theory]
+    [InlineData("GetLevel", "Level")]
+    [InlineData("Level", "Level")]
+    [InlineData("Ge", "Ge")]
+    public void Method_adapter_names(string getter, string expected)
+    {
+        var adapter = new MethodMemberAdapter(typeof(Levels).GetMethod(getter)!, typeof(Levels).GetMethod("SetLevel")!);
+        Assert.Equal(expected, adapter.Name);
+        var obj = new Levels();
+        adapter.SetValue(obj, 3);
+        Assert.Equal(3, adapter.GetValue(obj));
+    }
+
+    [Theory]
+    [InlineData("WithArg", "SetLevel", "getter should not have arguments")]
+    [InlineData("GetLevel", "GetLevel", "setter should have one argument")]
+    [InlineData("GetLevel", "SetText", "setter parameter should be of the same type as the getter return")]
+    public void Method_adapter_checks(string getter, string setter, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() =>
+            new MethodMemberAdapter(typeof(Levels).GetMethod(getter)!, typeof(Levels).GetMethod(setter)!));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void Fixed_member_without_value_stands_for_the_object()
+    {
+        var config = new FixedMemberAdapter(typeof(Root), "config", typeof(Root));
+        var root = new Root();
+        Assert.Same(root, config.GetValue(root));
+        Assert.Throws<ArgumentException>(() => config.Value = "text");
+        config.Value = new Root();
+        Assert.NotSame(root, config.GetValue(root));
+        Assert.Equal("name", Assert.Throws<ArgumentNullException>(() => new FixedMemberAdapter(typeof(int), "")).ParamName);
+    }
+
+    [Fact]
+    public void Fixed_value_adapter_rejects_other_kinds()
+    {
+        IValueAdapter adapter = new FixedValueAdapter<int>(1);
+        Assert.Throws<ArgumentException>(() => adapter.Value = "text");
+        Assert.Throws<ArgumentException>(() => adapter.Value = null);
+        adapter.Value = 7;
+        Assert.Equal(7, adapter.Value);
+    }
+
+    [Fact]
+    public void Member_value_adapter_caches_when_asked_and_checks_the_parent_type()
+    {
+        var field = new FieldMemberAdapter(F<Parent>("Value"));
+        var child = new Child { Value = 1 };
+        var cached = new MemberValueAdapter(field, child, cache: true);
+        Assert.Equal(1, cached.Value);
+        child.Value = 2;
+        Assert.Equal(1, cached.Value);
+        Assert.Equal(2, new MemberValueAdapter(field, child).Value);
+
+        var e = Assert.Throws<ArgumentException>(() => new MemberValueAdapter(field, new Leaf()));
+        Assert.Equal($"object type '{typeof(Leaf)}' is not member adapter parent type '{typeof(Parent)}'", e.Message);
+    }
+
+    [Fact]
+    public void Reset_writes_a_fresh_instance()
+    {
+        var root = new Root();
+        var made = new FieldMemberAdapter(F<Root>("A")).Reset(root);
+        Assert.Same(made, root.A);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics.CodeAnalysis;
+using Veltara.Reflection;
+
+namespace Halvik.Framework.Tests.Data.Reflection;
+
+public class TypeConstructorTests
+{
+    public struct Point
+    {
+        public int X;
+    }
+
+    public class WithFactory
+    {
+        public WithFactory()
+        {
+            Origin = "ctor";
+        }
+
+        private WithFactory(string origin)
+        {
+            Origin = origin;
+        }
+
+        public string Origin { get; }
+
+        public static WithFactory CreateInstance() => new("factory");
+    }
+
+    public class WrongFactoryReturn
+    {
+        public string Origin { get; private set; } = "ctor";
+
+        public static string CreateInstance() => "not me";
+    }
+
+    public class OptionalFive(int value = 5)
+    {
+        public int Value { get; } = value;
+    }
+
+    public class Dependency
+    {
+    }
+
+    public class NeedsReference(Dependency dependency)
+    {
+        public Dependency Dependency { get; } = dependency;
+    }
+
+    public class NeedsNotNull([NotNull] Dependency dependency)
+    {
+        public Dependency Dependency { get; } = dependency;
+    }
+
+    public class FirstArgument
+    {
+        public FirstArgument()
+        {
+        }
+
+        public FirstArgument(string? text, int extra = 3)
+        {
+            Text = text;
+            Extra = extra;
+        }
+
+        public string? Text { get; }
+
+        public int Extra { get; }
+    }
+
+    public class NoRecipe
+    {
+        private NoRecipe()
+        {
+        }
+    }
+
+    public class Thrower
+    {
+        public Thrower() => throw new FormatException("boom");
+    }
+
+    [Fact]
+    public void Recipe_order_prefers_factory_then_constructor()
+    {
+        Assert.Equal("factory", ((WithFactory)TypeConstructor.CreateInstance(typeof(WithFactory), false)!).Origin);
+        Assert.Equal("ctor",
+            ((WrongFactoryReturn)TypeConstructor.CreateInstance(typeof(WrongFactoryReturn), false)!).Origin);
+    }
+
+    [Fact]
+    public void Optional_parameters_take_their_defaults()
+    {
+        var built = (OptionalFive)TypeConstructor.Load(typeof(OptionalFive), false)!.CreateInstance()!;
+        Assert.Equal(5, built.Value);
+    }
+
+    [Fact]
+    public void Deduction_fills_missing_parameters_only_when_asked()
+    {
+        Assert.Null(TypeConstructor.Load(typeof(NeedsReference), false));
+
+        var withNull = (NeedsReference)TypeConstructor.CreateInstance(typeof(NeedsReference), true)!;
+        Assert.Null(withNull.Dependency);
+
+        var withBuilt = (NeedsNotNull)TypeConstructor.CreateInstance(typeof(NeedsNotNull), true)!;
+        Assert.NotNull(withBuilt.Dependency);
+    }
+
+    [Fact]
+    public void Given_null_goes_to_the_first_parameter_of_a_method_with_optional_rest()
+    {
+        var built = (FirstArgument)TypeConstructor.CreateInstance(typeof(FirstArgument), [null], false)!;
+        Assert.Null(built.Text);
+        Assert.Equal(3, built.Extra);
+
+        var withText = (FirstArgument)TypeConstructor.CreateInstance(typeof(FirstArgument), ["a"], false)!;
+        Assert.Equal("a", withText.Text);
+    }
+
+    public static TheoryData<Type, object?[]?, object> ZeroValues => new()
+    {
+        { typeof(int), null, 0 },
+        { typeof(double), null, 0.0 },
+        { typeof(Point), null, new Point() },
+        { typeof(string), null, "" },
+        { typeof(string), new object?[] { "ignored", 4 }, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZeroValues))]
+    public void Primitives_value_types_and_text_build_their_empty_value(Type type, object?[]? args, object expected)
+    {
+        Assert.Equal(expected, TypeConstructor.CreateInstance(type, args, false));
+    }
+
+    [Fact]
+    public void Missing_recipe_is_remembered_and_reported()
+    {
+        var before = TypeConstructor.Load(typeof(NoRecipe), false);
+        var again = TypeConstructor.Load(typeof(NoRecipe), false);
+        Assert.Null(before);
+        Assert.Null(again);
+
+        var e = Assert.Throws<MissingMethodException>(() => TypeConstructor.CreateInstance(typeof(NoRecipe), false));
+        Assert.Equal($"could not find a way to construct {typeof(NoRecipe)}", e.Message);
+    }
+
+    [Fact]
+    public void Equal_parameter_lists_share_one_cache_entry()
+    {
+        var first = TypeConstructor.Load(typeof(FirstArgument), [typeof(string)], false);
+        var second = TypeConstructor.Load(typeof(FirstArgument), new List<Type?> { typeof(string) }, false);
+        Assert.Same(first, second);
+        Assert.NotSame(first, TypeConstructor.Load(typeof(FirstArgument), false));
+    }
+
+    [Fact]
+    public void Failures_of_constructors_pass_through_unwrapped()
+    {
+        Assert.Throws<FormatException>(() => TypeConstructor.CreateInstance(typeof(Thrower), false));
+    }
+
+    [Fact]
+    public void Factory_reports_types_that_cannot_be_built()
+    {
+        Assert.Equal("type", Assert.Throws<ArgumentNullException>(() => TypeConstructor.Load(null!, false)).ParamName);
+        Assert.Null(TypeConstructorFactory.TryCreate(typeof(NoRecipe)));
+        var e = Assert.Throws<InvalidOperationException>(() => new TypeConstructorFactory(typeof(NoRecipe)));
+        Assert.Equal($"type {typeof(NoRecipe)} cannot be constructed automatically", e.Message);
+        Assert.IsType<OptionalFive>(new TypeConstructorFactory(typeof(OptionalFive)).CreateInstance());
+    }
+}
