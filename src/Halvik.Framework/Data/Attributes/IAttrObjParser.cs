@@ -1,0 +1,6 @@
+namespace Veltara.Attributes;
+
+public interface IAttrObjParser<out T>
+{
+    T Parse(Attr? data);
+}

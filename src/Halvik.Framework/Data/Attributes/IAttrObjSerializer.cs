@@ -1,0 +1,6 @@
+namespace Veltara.Attributes;
+
+public interface IAttrObjSerializer<in T>
+{
+    Attr Serialize(T obj);
+}

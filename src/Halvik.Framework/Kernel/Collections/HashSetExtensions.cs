@@ -1,0 +1,11 @@
+namespace Veltara.Collections;
+
+public static class HashSetExtensions
+{
+    public static T[] ToArray<T>(this HashSet<T> set)
+    {
+        var array = new T[set.Count];
+        set.CopyTo(array);
+        return array;
+    }
+}

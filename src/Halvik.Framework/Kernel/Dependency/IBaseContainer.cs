@@ -1,0 +1,6 @@
+namespace Veltara.Dependency;
+
+public interface IBaseContainer
+{
+    bool HasBinding<T>(string? tag = null);
+}

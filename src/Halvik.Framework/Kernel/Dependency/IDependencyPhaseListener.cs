@@ -1,0 +1,8 @@
+namespace Veltara.Dependency;
+
+public interface IDependencyPhaseListener
+{
+    void StartPhase(InstallationPhase phase);
+
+    void EndPhase();
+}

@@ -1,0 +1,8 @@
+namespace Veltara.Dependency;
+
+public interface IInitializationListener
+{
+    void BeforeInitialize(IInitializable initializable);
+
+    void AfterInitialize(IInitializable initializable);
+}

@@ -1,0 +1,8 @@
+namespace Veltara.Dependency;
+
+public interface IInstallationListener
+{
+    void BeforeInstall(IInstaller installer);
+
+    void AfterInstall(IInstaller installer);
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Reflection;
+using Veltara.Reflection;
+
+namespace Veltara.Dependency;
+
+/// <summary>What the container fills in instances of one type: marked members, then initializers.</summary>
+public class TypeInjectionData
+{
+    private const BindingFlags ProcessedBindingFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private static readonly Type ListType = typeof(IList);
+
+    private readonly List<AttributeData> _attributes = new();
+    private readonly List<MethodData> _methods = new();
+
+    public TypeInjectionData(Type type)
+    {
+        Load(type);
+    }
+
+    public void Inject(IResolutionContainer container, object? instance)
+    {
+        if (instance == null)
+        {
+            return;
+        }
+
+        foreach (var attribute in _attributes)
+        {
+            attribute.Inject(container, instance);
+        }
+
+        foreach (var method in _methods)
+        {
+            method.Invoke(instance);
+        }
+    }
+
+    private void Load(Type? type)
+    {
+        if (type == null)
+        {
+            return;
+        }
+
+        foreach (var property in type.GetProperties(ProcessedBindingFlags))
+        {
+            var attr = property.GetCustomAttribute<ServiceDependencyAttribute>(true);
+            if (attr != null)
+            {
+                _attributes.Add(new AttributeData(attr, new PropertyMemberAdapter(property)));
+            }
+        }
+
+        foreach (var field in type.GetFields(ProcessedBindingFlags))
+        {
+            var attr = field.GetCustomAttribute<ServiceDependencyAttribute>(true);
+            if (attr != null)
+            {
+                _attributes.Add(new AttributeData(attr, new FieldMemberAdapter(field)));
+            }
+        }
+
+        // Declared only: each level of the hierarchy adds its own initializers, so none runs twice.
+        foreach (var method in type.GetMethods(ProcessedBindingFlags | BindingFlags.DeclaredOnly))
+        {
+            if (method.GetCustomAttribute<ServiceInitializerAttribute>(true) == null)
+            {
+                continue;
+            }
+
+            var parameters = method.GetParameters();
+            var args = new object?[parameters.Length];
+            for (var i = 0; i < parameters.Length; i++)
+            {
+                var attr = parameters[i].GetCustomAttribute<ServiceDependencyAttribute>(true)
+                    ?? throw IllegalDependencyConfigurationException.ForInitializerParameters();
+                _attributes.Add(new AttributeData(attr,
+                    new ParameterMemberAdapter(parameters[i], method.DeclaringType ?? type, args, i)));
+            }
+
+            _methods.Add(new MethodData(method, args));
+        }
+
+        if (type.BaseType != null && type.BaseType != typeof(object))
+        {
+            Load(type.BaseType);
+        }
+    }
+
+    private readonly struct AttributeData(ServiceDependencyAttribute attribute, IMemberAdapter member)
+    {
+        public ServiceDependencyAttribute Attribute { get; } = attribute;
+
+        public IMemberAdapter Member { get; } = member;
+
+        public void Inject(IResolutionContainer container, object instance)
+        {
+            if (Member.GetValue(instance) != null)
+            {
+                return;
+            }
+
+            object? value = null;
+            if (Attribute.Inject)
+            {
+                var valueType = Member.ValueType;
+                if (Attribute.AsList)
+                {
+                    if (!valueType.IsGenericType || !ListType.IsAssignableFrom(valueType))
+                    {
+                        throw new IllegalDependencyConfigurationException(instance);
+                    }
+
+                    var key = new BindingKey(valueType.GetGenericArguments()[0], Attribute.Tag);
+                    var list = (IList)TypeConstructor.CreateInstance(valueType, null, false)!;
+                    var count = container.ResolveList(key, list);
+                    value = Attribute.Required && count == 0 ? null : list;
+                }
+                else
+                {
+                    value = container.Resolve(new BindingKey(valueType, Attribute.Tag));
+                }
+
+                Member.SetValue(instance, value);
+            }
+
+            if (value == null && Attribute.Required)
+            {
+                throw new MissingDependencyException(Member.ValueType, instance);
+            }
+        }
+    }
+
+    private readonly struct MethodData(MethodInfo method, object?[] arguments)
+    {
+        public MethodInfo Method { get; } = method;
+
+        public object?[] Arguments { get; } = arguments;
+
+        public void Invoke(object instance) =>
+            Method?.Invoke(instance, BindingFlags.DoNotWrapExceptions, null, Arguments, null);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Veltara.Scheduler;
+
+public sealed partial class UpdateCoroutineRunner
+{
+    public sealed class InvalidYieldStatementException : Exception
+    {
+        public InvalidYieldStatementException(string message)
+            : base(message)
+        {
+        }
+    }
+}

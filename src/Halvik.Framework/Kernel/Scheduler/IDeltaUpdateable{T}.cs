@@ -1,0 +1,6 @@
+namespace Veltara.Scheduler;
+
+public interface IDeltaUpdateable<in T>
+{
+    void Update(T elapsed);
+}

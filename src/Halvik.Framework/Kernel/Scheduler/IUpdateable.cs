@@ -1,0 +1,6 @@
+namespace Veltara.Scheduler;
+
+public interface IUpdateable
+{
+    void Update();
+}

@@ -1,0 +1,8 @@
+namespace Veltara.Scheduler;
+
+public enum UpdateableTimeMode
+{
+    GameTimeScaled = 0,
+    GameTimeUnscaled = 1,
+    RealTime = 2,
+}

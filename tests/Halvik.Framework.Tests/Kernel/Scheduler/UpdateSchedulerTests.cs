@@ -1,0 +1,308 @@
+using Veltara.Logging.Tests;
+using Veltara.Scheduler;
+
+namespace Veltara.Scheduler.Tests;
+
+[Collection(LogCollection.Name)]
+public class UpdateSchedulerTests
+{
+    private readonly List<string> _log = new();
+    private long _clockTicks = 1_000_000_000;
+    private readonly UpdateScheduler _scheduler;
+
+    public UpdateSchedulerTests()
+    {
+        _scheduler = new UpdateScheduler(() => _clockTicks);
+    }
+
+    private sealed class Probe : IUpdateable, IDeltaUpdateable, IDeltaUpdateable<int>
+    {
+        private readonly List<string> _log;
+        private readonly string _name;
+
+        public Probe(List<string> log, string name)
+        {
+            _log = log;
+            _name = name;
+        }
+
+        public Action? OnUpdate { get; set; }
+
+        public List<float> Floats { get; } = new();
+
+        public List<int> Ints { get; } = new();
+
+        public void Update()
+        {
+            _log.Add(_name);
+            OnUpdate?.Invoke();
+        }
+
+        public void Update(float elapsed)
+        {
+            Floats.Add(elapsed);
+            Update();
+        }
+
+        public void Update(int elapsed)
+        {
+            Ints.Add(elapsed);
+            Update();
+        }
+    }
+
+    private Probe P(string name) => new(_log, name);
+
+    private void Frames(int count, float dt = 0.016f, float? unscaled = null)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            _scheduler.Update(dt, unscaled ?? dt);
+        }
+    }
+
+    private string TakeLog()
+    {
+        var text = string.Join(",", _log);
+        _log.Clear();
+        return text;
+    }
+
+    [Fact]
+    public void Added_during_a_frame_runs_from_the_next_frame_and_is_contained_at_once()
+    {
+        var a = P("a");
+        var late = P("late");
+        a.OnUpdate = () =>
+        {
+            _scheduler.Add((IUpdateable)late, UpdateableTimeMode.GameTimeUnscaled, 0);
+            Assert.True(_scheduler.Contains((IUpdateable)late));
+        };
+        _scheduler.Add((IUpdateable)a, UpdateableTimeMode.GameTimeUnscaled, 0);
+
+        Frames(1);
+        Assert.Equal("a", TakeLog());
+        a.OnUpdate = null;
+        Frames(1);
+        Assert.Equal("a,late", TakeLog());
+    }
+
+    [Fact]
+    public void Removed_during_a_frame_still_runs_that_frame_if_its_turn_is_later()
+    {
+        var a = P("a");
+        var b = P("b");
+        a.OnUpdate = () =>
+        {
+            _scheduler.Remove((IUpdateable)b);
+            Assert.False(_scheduler.Contains((IUpdateable)b));
+        };
+        _scheduler.Add((IUpdateable)a, UpdateableTimeMode.GameTimeUnscaled, 0);
+        _scheduler.Add((IUpdateable)b, UpdateableTimeMode.GameTimeUnscaled, 0);
+
+        Frames(1);
+        Assert.Equal("a,b", TakeLog());
+        Frames(1);
+        Assert.Equal("a", TakeLog());
+    }
+
+    [Fact]
+    public void Add_then_remove_never_runs_and_remove_then_add_uses_the_add()
+    {
+        var gone = P("gone");
+        var kept = P("kept");
+        _scheduler.Add((IUpdateable)gone, UpdateableTimeMode.GameTimeUnscaled, 0);
+        _scheduler.Remove((IUpdateable)gone);
+        _scheduler.Add((IUpdateable)kept, UpdateableTimeMode.GameTimeUnscaled, 0);
+        Frames(1);
+        _scheduler.Remove((IDeltaUpdateable)kept);
+        _scheduler.Add((IDeltaUpdateable)kept, UpdateableTimeMode.GameTimeUnscaled, 0);
+        Frames(1);
+
+        Assert.Equal("kept,kept", TakeLog());
+        Assert.Single(kept.Floats);
+        Assert.False(_scheduler.Contains((IUpdateable)gone));
+    }
+
+    [Fact]
+    public void Registering_again_keeps_the_place_and_restarts_the_interval()
+    {
+        var a = P("a");
+        var b = P("b");
+        _scheduler.Add((IDeltaUpdateable)a, UpdateableTimeMode.GameTimeUnscaled, 0.5f);
+        _scheduler.Add((IUpdateable)b, UpdateableTimeMode.GameTimeUnscaled, 0);
+        Frames(2, 0.2f);
+        _scheduler.Add((IDeltaUpdateable<int>)a, UpdateableTimeIntMode.GameTimeUnscaled, 0);
+        Frames(1, 0.2f);
+
+        Assert.Equal("b,b,a,b", TakeLog());
+        Assert.Equal(new[] { 200 }, a.Ints);
+        Assert.Empty(a.Floats);
+    }
+
+    [Fact]
+    public void Registration_after_removals_takes_the_most_recently_freed_slot()
+    {
+        var probes = Enumerable.Range(0, 4).Select(i => P("p" + i)).ToArray();
+        foreach (var p in probes)
+        {
+            _scheduler.Add((IUpdateable)p, UpdateableTimeMode.GameTimeUnscaled, 0);
+        }
+        Frames(1);
+        _scheduler.Remove((IUpdateable)probes[1]);
+        Frames(1);
+        _scheduler.Remove((IUpdateable)probes[2]);
+        Frames(1);
+        _scheduler.Add((IUpdateable)P("new"), UpdateableTimeMode.GameTimeUnscaled, 0);
+        _log.Clear();
+        Frames(1);
+
+        Assert.Equal("p0,new,p3", TakeLog());
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.5f, new[] { 3, 5 })]
+    [InlineData(0.25f, 0.5f, new[] { 2, 4 })]
+    [InlineData(1.2f, 0.5f, new[] { 1, 2, 3, 4, 5 })]
+    public void Interval_timer_fires_at_most_once_a_frame_and_carries_the_remainder(float dt, float interval, int[] frames)
+    {
+        var probe = P("p");
+        var calledOn = new List<int>();
+        _scheduler.Add((IDeltaUpdateable)probe, UpdateableTimeMode.GameTimeUnscaled, interval);
+        for (var frame = 1; frame <= 5; frame++)
+        {
+            Frames(1, dt);
+            if (_log.Count > 0)
+            {
+                calledOn.Add(frame);
+                _log.Clear();
+            }
+        }
+
+        Assert.Equal(frames, calledOn);
+        Assert.All(probe.Floats, f => Assert.Equal(interval, f));
+    }
+
+    [Fact]
+    public void Int_interval_fires_with_the_interval()
+    {
+        var probe = P("p");
+        _scheduler.Add((IDeltaUpdateable<int>)probe, UpdateableTimeIntMode.GameTimeScaled, 50);
+        Frames(6, 0.02f);
+        Assert.Equal(new[] { 50, 50 }, probe.Ints);
+    }
+
+    [Theory]
+    [InlineData(0.0164f, 16)]
+    [InlineData(0.0166f, 17)]
+    [InlineData(0.0005f, 1)]
+    [InlineData(0f, 0)]
+    public void Millisecond_modes_round_each_frame_on_its_own(float dt, int expected)
+    {
+        var scaled = P("s");
+        var unscaled = P("u");
+        _scheduler.Add((IDeltaUpdateable<int>)scaled, UpdateableTimeIntMode.GameTimeScaled, 0);
+        _scheduler.Add((IDeltaUpdateable<int>)unscaled, UpdateableTimeIntMode.GameTimeUnscaled, 0);
+        Frames(60, dt);
+
+        Assert.Equal(Enumerable.Repeat(expected, 60), scaled.Ints);
+        Assert.Equal(60 * expected, unscaled.Ints.Sum());
+    }
+
+    [Fact]
+    public void Each_mode_reads_its_own_delta_and_wall_clock_modes_start_at_zero()
+    {
+        var scaled = P("s");
+        var unscaled = P("u");
+        var real = P("r");
+        var realMs = P("rm");
+        var ticks = P("t");
+        _scheduler.Add((IDeltaUpdateable)scaled, UpdateableTimeMode.GameTimeScaled, 0);
+        _scheduler.Add((IDeltaUpdateable)unscaled, UpdateableTimeMode.GameTimeUnscaled, 0);
+        _scheduler.Add((IDeltaUpdateable)real, UpdateableTimeMode.RealTime, 0);
+        _scheduler.Add((IDeltaUpdateable<int>)realMs, UpdateableTimeIntMode.RealTime, 0);
+        _scheduler.Add((IDeltaUpdateable<int>)ticks, UpdateableTimeIntMode.Ticks, 0);
+
+        _scheduler.Update(0.1f, 0.2f);
+        _clockTicks += TimeSpan.FromSeconds(2).Ticks;
+        _scheduler.Update(1f, 0.5f);
+
+        Assert.Equal(new[] { 0.1f, 1f }, scaled.Floats);
+        Assert.Equal(new[] { 0.2f, 0.5f }, unscaled.Floats);
+        Assert.Equal(new[] { 0f, 2f }, real.Floats);
+        Assert.Equal(new[] { 0, 2000 }, realMs.Ints);
+        Assert.Equal(new[] { 0, 20_000_000 }, ticks.Ints);
+    }
+
+    [Fact]
+    public void Default_scheduler_real_time_follows_a_forward_only_clock()
+    {
+        var scheduler = new UpdateScheduler();
+        var probe = P("r");
+        scheduler.Add((IDeltaUpdateable)probe, UpdateableTimeMode.RealTime, 0);
+        scheduler.Add((IDeltaUpdateable<int>)probe, UpdateableTimeIntMode.Ticks, 0);
+        for (var i = 0; i < 20; i++)
+        {
+            scheduler.Update(0f, 0f);
+        }
+
+        Assert.All(probe.Ints, t => Assert.True(t >= 0));
+    }
+
+    [Fact]
+    public void Unknown_mode_fails_and_registers_nothing()
+    {
+        var probe = P("p");
+        var e = Assert.Throws<InvalidOperationException>(() => _scheduler.Add((IUpdateable)probe, (UpdateableTimeMode)7, 0));
+        Assert.Equal("Unsupported time mode.", e.Message);
+        Assert.Throws<InvalidOperationException>(() => _scheduler.Add((IDeltaUpdateable<int>)probe, (UpdateableTimeIntMode)9, 0));
+        Assert.False(_scheduler.Contains((IUpdateable)probe));
+    }
+
+    [Fact]
+    public void Nulls_are_ignored()
+    {
+        _scheduler.Add((IUpdateable)null!, UpdateableTimeMode.GameTimeUnscaled, 0);
+        _scheduler.Remove((IUpdateable)null!);
+        Assert.False(_scheduler.Contains((IUpdateable)null!));
+        Frames(1);
+    }
+
+    [Fact]
+    public void Failures_are_collected_and_handed_over_together_after_every_object_ran()
+    {
+        using var capture = new CompoundExceptionCapture();
+        var first = P("first");
+        var bad1 = P("bad1");
+        var bad2 = P("bad2");
+        var last = P("last");
+        bad1.OnUpdate = () => throw new InvalidOperationException("one");
+        bad2.OnUpdate = () => throw new ArgumentException("two");
+        var seenByLast = new List<int>();
+        last.OnUpdate = () => seenByLast.Add(capture.Received.Count);
+        foreach (var p in new[] { first, bad1, bad2, last })
+        {
+            _scheduler.Add((IUpdateable)p, UpdateableTimeMode.GameTimeUnscaled, 0);
+        }
+
+        Frames(2);
+
+        Assert.Equal("first,bad1,bad2,last,first,bad1,bad2,last", TakeLog());
+        Assert.Equal(new[] { "one", "two", "one", "two" }, capture.Received.Select(e => e.Message));
+        Assert.Equal(new[] { 0, 2 }, seenByLast);
+    }
+
+    [Fact]
+    public void Extensions_register_in_unscaled_time()
+    {
+        var a = P("a");
+        var b = P("b");
+        _scheduler.Add((IDeltaUpdateable)a, 0f);
+        _scheduler.Add(new IUpdateable[] { b });
+        _scheduler.Add((IEnumerable<IUpdateable>?)null);
+        _scheduler.Update(5f, 0.25f);
+
+        Assert.Equal(new[] { 0.25f }, a.Floats);
+        Assert.Equal("a,b", TakeLog());
+    }
+}
