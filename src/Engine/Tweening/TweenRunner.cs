@@ -99,6 +99,9 @@ public class TweenRunner
 
     public Sequence Sequence() => Add(new Sequence());
 
+    public PathTweener Path(Func<System.Numerics.Vector3> getter, Action<System.Numerics.Vector3> setter, IEnumerable<System.Numerics.Vector3> wayPoints, float duration, PathType pathType = PathType.CatmullRom) =>
+        Add(new PathTweener(getter, setter, wayPoints, duration, pathType));
+
     /// <summary>Calls the action once after the delay.</summary>
     public Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = false)
     {
