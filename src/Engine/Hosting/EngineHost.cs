@@ -189,6 +189,8 @@ public sealed partial class EngineHost : IDisposable
         foreach (var c in LiveComponents()) Safe(() => c.InvokeFocus(focused), c);
     }
 
+    public void NotifyLowMemory() => Application.RaiseLowMemory();
+
     private List<SceneComponent> LiveComponents() =>
         FindAll<SceneComponent>(includeInactive: false).Where(c => c.Awoken).ToList();
 

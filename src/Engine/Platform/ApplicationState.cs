@@ -62,6 +62,11 @@ public sealed class ApplicationState
 
     public event Action? Quitting;
 
+    /// <summary>The device is short of memory; caches should be dropped.</summary>
+    public event Action? LowMemory;
+
+    internal void RaiseLowMemory() => _host.Safe(() => LowMemory?.Invoke());
+
     /// <summary>The URLs handed on, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => _opened;
 
