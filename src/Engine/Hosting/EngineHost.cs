@@ -258,6 +258,26 @@ public sealed partial class EngineHost : IDisposable
 
     internal int UpdateCount => _updates.Count;
 
+    internal int TemplateDepth { get; private set; }
+
+    internal IDisposable BeginTemplates()
+    {
+        TemplateDepth++;
+        return new TemplateScope(this);
+    }
+
+    private sealed class TemplateScope(EngineHost host) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            host.TemplateDepth--;
+        }
+    }
+
     /// <summary>First activation runs Awake; then OnEnable when the component is enabled.</summary>
     internal void AwakeAndEnable(Component c)
     {

@@ -30,6 +30,12 @@ public sealed class SceneRegistry
         _loaded.Add(_active);
     }
 
+    /// <summary>Holds template objects; never loaded, never searched.</summary>
+    internal Scene Templates { get; } = new("Templates", -1, string.Empty);
+
+    /// <summary>Roots of every loaded scene, then those kept across loads: what a presenter draws.</summary>
+    public SceneObject[] GetAllRootObjects() => AllRoots().Where(r => !r.IsDestroyed).ToArray();
+
     /// <summary>Holds the roots marked to survive scene loads; not counted among the loaded scenes.</summary>
     public Scene Persistent { get; }
 
