@@ -19,13 +19,13 @@ internal static class Instantiator
     {
         if (!EngineObject.IsAlive(original))
             throw new ArgumentException("The object to instantiate is null or destroyed.", nameof(original));
-        var host = EngineHost.Require();
         var sourceRoot = original switch
         {
             SceneObject so => so,
             Component c => c.SceneObject,
             _ => throw new NotSupportedException($"{original.GetType().Name} cannot be instantiated."),
         };
+        var host = sourceRoot.Host;
 
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Copy)>();

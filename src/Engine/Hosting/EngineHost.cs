@@ -189,6 +189,8 @@ public sealed partial class EngineHost : IDisposable
         foreach (var c in LiveComponents()) Safe(() => c.InvokeFocus(focused), c);
     }
 
+    public void NotifyLowMemory() => Application.RaiseLowMemory();
+
     private List<SceneComponent> LiveComponents() =>
         FindAll<SceneComponent>(includeInactive: false).Where(c => c.Awoken).ToList();
 
@@ -255,6 +257,26 @@ public sealed partial class EngineHost : IDisposable
     }
 
     internal int UpdateCount => _updates.Count;
+
+    internal int TemplateDepth { get; private set; }
+
+    internal IDisposable BeginTemplates()
+    {
+        TemplateDepth++;
+        return new TemplateScope(this);
+    }
+
+    private sealed class TemplateScope(EngineHost host) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            host.TemplateDepth--;
+        }
+    }
 
     /// <summary>First activation runs Awake; then OnEnable when the component is enabled.</summary>
     internal void AwakeAndEnable(Component c)

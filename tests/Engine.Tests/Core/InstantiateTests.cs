@@ -138,3 +138,35 @@ public class InstantiateTests : HostFixture
         Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(obj));
     }
 }
+
+public class TemplateTests : HostFixture
+{
+    public TemplateTests() => Recorder.Log.Clear();
+
+    [Fact]
+    public void Templates_stay_out_of_the_world_and_only_their_copies_live()
+    {
+        SceneManager.Register("Next", 0, _ => { });
+        var template = Engine.Resources.RegisterTemplate("Prefabs/Dragon", () =>
+        {
+            var root = new SceneObject("Dragon");
+            root.AddComponent<Recorder>();
+            var wing = new SceneObject("Wing");
+            wing.Transform.SetParent(root.Transform);
+            return root;
+        });
+
+        Step();
+        SceneManager.LoadScene("Next");
+        Assert.Empty(Recorder.Log);
+        Assert.Null(SceneObject.Find("Dragon"));
+        Assert.Empty(EngineObject.FindObjectsOfType<Recorder>(includeInactive: true));
+        Assert.True(EngineObject.IsAlive(template));
+
+        var copy = EngineObject.Instantiate(Engine.Resources.Load<Recorder>("Prefabs/Dragon")!);
+        Assert.False(copy.SceneObject.IsTemplate);
+        Assert.Equal(["Dragon (Clone):Awake", "Dragon (Clone):OnEnable"], Recorder.Log);
+        Assert.Equal("Wing", copy.Transform.GetChild(0).Name);
+        Assert.Same(copy.SceneObject, SceneObject.Find("Dragon (Clone)"));
+    }
+}
