@@ -74,4 +74,20 @@ public class EngineConsoleTests : IDisposable
         var thrown = Assert.Throws<CompoundException>(() => CompoundException.Trigger(new Exception[] { a, b }));
         Assert.Equal(new Exception[] { a, b }, thrown.Exceptions);
     }
+
+    [Fact]
+    public void EngineLogSourceRelaysMainThreadEntriesUntilUnregistered()
+    {
+        var source = new EngineLogSource();
+        var seen = new List<string>();
+        LogCallback handler = (message, _, type) => seen.Add(type + ":" + message);
+
+        source.RegisterMessageHandler(handler);
+        new DefaultLogger().LogWarning("one", null);
+        source.UnregisterMessageHandler(handler);
+        new DefaultLogger().LogWarning("two", null);
+
+        Assert.Equal("Log", source.Name);
+        Assert.Equal(new[] { "Warning:one" }, seen);
+    }
 }
