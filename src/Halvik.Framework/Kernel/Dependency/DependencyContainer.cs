@@ -1,4 +1,5 @@
 using System.Collections;
+using Veltara.Pooling;
 
 namespace Veltara.Dependency;
 
@@ -22,7 +23,7 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
     private readonly List<IDependencyBindingListener> _bindingListeners = new();
     private readonly List<IDependencyPhaseListener> _phaseListeners = new();
     private readonly DisposableManager _disposables;
-    private readonly Stack<List<BindingData>> _pool = new();
+    private readonly ObjectPool _pool = new();
     private readonly List<BindingData> _pendingBindings = new();
     private int _resolvingBindingsCount;
     private readonly DependencyInjector _injector = new();
@@ -564,7 +565,7 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
 
     private void OnResolved()
     {
-        var records = _pool.Count > 0 ? _pool.Pop() : new List<BindingData>();
+        var records = (List<BindingData>)_pool.Spawn(typeof(List<BindingData>), NewPendingList)!;
         records.AddRange(_pendingBindings);
         _pendingBindings.Clear();
         try
@@ -595,9 +596,11 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         finally
         {
             records.Clear();
-            _pool.Push(records);
+            _pool.Recycle(records);
         }
     }
+
+    private static readonly Func<object?> NewPendingList = () => new List<BindingData>();
 
     /// <summary>The aliases that lead to a key, directly or through other aliases.</summary>
     internal IEnumerable<LookupData> FindLookupsFrom(BindingKey key) => WalkLookups(key, key);

@@ -1,9 +1,17 @@
+using Veltara.Logging;
+
 namespace Veltara.Dependency;
 
 // Where the container reports what it catches.
 internal static class DependencyLog
 {
-    public static void Error(string message) => System.Diagnostics.Trace.TraceError(message);
+#if HALVIK_LOG_VERBOSE || HALVIK_LOG_DEBUG || HALVIK_LOG_INFO || HALVIK_LOG_WARNING || HALVIK_LOG_ERROR
+    public const bool ErrorsCompiledIn = true;
+#else
+    public const bool ErrorsCompiledIn = false;
+#endif
 
-    public static void Exception(Exception e) => System.Diagnostics.Trace.TraceError(e.ToString());
+    public static void Error(string message) => Log.e(message);
+
+    public static void Exception(Exception e) => Log.x(e);
 }

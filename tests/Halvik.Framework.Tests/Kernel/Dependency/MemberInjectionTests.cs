@@ -1,0 +1,157 @@
+using Veltara.Dependency;
+
+namespace Halvik.Framework.Tests.Kernel.Dependency;
+
+public class MemberInjectionTests
+{
+    private readonly DependencyContainer _container = new();
+
+    public class Optional
+    {
+        [OptionalDependency] public IFoo? Foo;
+    }
+
+    public class Required
+    {
+        [RequiredDependency] public IFoo? Foo { get; set; }
+    }
+
+    public class NotInjected
+    {
+        [RequiredDependency(Inject = false)] public IFoo? Foo;
+    }
+
+    public class Lists
+    {
+        [OptionalDependency(AsList = true, Tag = "t")] public List<IFoo>? Tagged;
+        [OptionalDependency(AsList = true)] public List<IBar>? Empty;
+    }
+
+    public class RequiredList
+    {
+        [RequiredDependency(AsList = true)] public List<IBar>? Bars;
+    }
+
+    public class ArrayList
+    {
+        [OptionalDependency(AsList = true)] public IFoo[]? Foos;
+    }
+
+    public class WithInitializer
+    {
+        public IFoo? Seen { get; private set; }
+
+        [ServiceInitializer]
+        private void Init([RequiredDependency] IFoo foo) => Seen = foo;
+    }
+
+    public class BadInitializer
+    {
+        [ServiceInitializer]
+        public void Init(IFoo foo)
+        {
+        }
+    }
+
+    public class Base
+    {
+        [RequiredDependency] private IBar? _bar = null;
+
+        public IBar? Bar => _bar;
+    }
+
+    public class DerivedFromBase : Base
+    {
+        [OptionalDependency] public IFoo? Foo;
+    }
+
+    [Fact]
+    public void Optional_members_stay_null_and_required_ones_fail()
+    {
+        var optional = new Optional();
+        _container.Inject(optional);
+        Assert.Null(optional.Foo);
+
+        var required = new Required();
+        var e = Assert.Throws<MissingDependencyException>(() => _container.Inject(required));
+        Assert.Equal($"Missing dependency {typeof(IFoo).FullName} for {required}", e.Message);
+    }
+
+    [Fact]
+    public void Not_injected_required_member_fails_without_resolving()
+    {
+        var resolved = false;
+        _container.Bind<IFoo>().ToMethod(() => { resolved = true; return new Foo(); });
+        Assert.Throws<MissingDependencyException>(() => _container.Inject(new NotInjected()));
+        Assert.False(resolved);
+    }
+
+    [Fact]
+    public void Members_that_hold_a_value_are_never_overwritten()
+    {
+        _container.Bind<IFoo>().ToSingle<Foo>();
+        var mine = new Other();
+        var optional = new Optional { Foo = mine };
+        _container.Inject(optional);
+        Assert.Same(mine, optional.Foo);
+    }
+
+    [Fact]
+    public void List_members_take_the_highest_level_of_the_tagged_key()
+    {
+        _container.Bind<IFoo>("t").ToSingle<Foo>();
+        _container.Bind<IFoo>("t").ToSingle<Other>();
+        _container.BindDefault<IFoo>("t").ToSingle<Foo>();
+        _container.Bind<IFoo>().ToSingle<Foo>();
+
+        var lists = new Lists();
+        _container.Inject(lists);
+
+        Assert.Collection(lists.Tagged!, f => Assert.IsType<Foo>(f), f => Assert.IsType<Other>(f));
+        Assert.Empty(lists.Empty!);
+    }
+
+    [Fact]
+    public void Required_empty_list_fails_and_non_list_types_are_illegal()
+    {
+        var required = new RequiredList();
+        Assert.Throws<MissingDependencyException>(() => _container.Inject(required));
+        Assert.Null(required.Bars);
+
+        var e = Assert.Throws<IllegalDependencyConfigurationException>(() => _container.Inject(new ArrayList()));
+        Assert.Equal($"Illegal dependency configuration for {typeof(ArrayList).FullName}", e.Message);
+    }
+
+    [Fact]
+    public void Initializer_arguments_are_resolved_once_per_type()
+    {
+        var made = 0;
+        _container.Bind<IFoo>().ToMethod(() => { made++; return new Foo(); });
+        var first = new WithInitializer();
+        var second = new WithInitializer();
+        _container.Inject(first);
+        _container.Inject(second);
+
+        Assert.NotNull(first.Seen);
+        Assert.Same(first.Seen, second.Seen);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void Initializer_parameters_must_all_be_dependencies()
+    {
+        var e = Assert.Throws<IllegalDependencyConfigurationException>(() =>
+            _container.Bind<BadInitializer>().ToSingle<BadInitializer>());
+        Assert.Equal("all Initializer parameters must be marked as dependencies", e.Message);
+    }
+
+    [Fact]
+    public void Private_members_of_base_types_are_filled()
+    {
+        _container.Bind<IBar>().ToSingle<Foo>();
+        var derived = new DerivedFromBase();
+        _container.Inject(derived);
+        Assert.NotNull(derived.Bar);
+        Assert.Null(derived.Foo);
+    }
+}
