@@ -1,3 +1,5 @@
+using Veltara.Reflection;
+
 namespace Veltara.Pooling;
 
 /// <summary>Pool operations that also work, without reuse, when the caller has no pool.</summary>
@@ -5,7 +7,7 @@ public static class ObjectPoolUtils
 {
     public static object? Spawn(Type type, bool deduceConstructor = false)
     {
-        var obj = Build(type, deduceConstructor);
+        var obj = TypeConstructor.Load(type, deduceConstructor)?.CreateInstance();
         if (obj is IRecyclable recyclable)
         {
             recyclable.OnSpawn(null);
@@ -76,21 +78,4 @@ public static class ObjectPoolUtils
 
     public static IEnumerable<T> Iterate<T>(IObjectPool? pool, IEnumerable<T> sequence)
         => pool != null ? pool.Iterate(sequence) : new List<T>(sequence);
-
-    // Parameterless construction only; null when the type cannot be built that way.
-    private static object? Build(Type type, bool deduceConstructor)
-    {
-        if (type.IsAbstract || type.IsInterface || type.ContainsGenericParameters)
-        {
-            return null;
-        }
-
-        if (type.IsValueType)
-        {
-            return Activator.CreateInstance(type);
-        }
-
-        var constructor = type.GetConstructor(Type.EmptyTypes);
-        return constructor?.Invoke(null);
-    }
 }

@@ -1,6 +1,8 @@
+using Veltara.Scheduler;
+
 namespace Veltara.Utils;
 
-public class StateMachine<StateType, State> : IDisposable
+public class StateMachine<StateType, State> : IDisposable, IDeltaUpdateable
     where StateType : notnull
     where State : class, IState
 {
@@ -8,6 +10,8 @@ public class StateMachine<StateType, State> : IDisposable
     private float _nextStateDeltaTime;
     private StateType _nextStateType = default!;
     private State? _nextState;
+    private IDeltaUpdateable<float>? _currentDeltaUpdateable;
+    private IUpdateable? _currentUpdateable;
     private readonly Dictionary<StateType, State> _states = new(EqualityComparer<StateType>.Default);
 
     public event Action<StateType>? StateChanged;
@@ -96,9 +100,19 @@ public class StateMachine<StateType, State> : IDisposable
 
     private void ClassifyCurrent()
     {
+        _currentDeltaUpdateable = CurrentState as IDeltaUpdateable<float>;
+        _currentUpdateable = _currentDeltaUpdateable == null ? CurrentState as IUpdateable : null;
     }
 
     private void TickCurrent(float dt)
     {
+        if (_currentDeltaUpdateable != null)
+        {
+            _currentDeltaUpdateable.Update(dt);
+        }
+        else
+        {
+            _currentUpdateable?.Update();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Veltara.Scheduler;
 using Veltara.Utils;
 
 namespace Halvik.Framework.Tests.Data.Utils.StateMachines;
@@ -18,7 +19,7 @@ public class StateMachineTests
         Back,
     }
 
-    private sealed class Recording : IState, IDisposable
+    private sealed class Recording : IState, IDisposable, IDeltaUpdateable
     {
         private readonly List<string> _log;
         private static int _clones;
@@ -42,6 +43,8 @@ public class StateMachineTests
         public void OnStateExit() => _log.Add($"{Name}.exit");
 
         public void Dispose() => _log.Add($"{Name}.dispose");
+
+        public void Update(float elapsed) => _log.Add($"{Name}.tick {elapsed}");
     }
 
     private readonly List<string> _log = new();
@@ -69,7 +72,23 @@ public class StateMachineTests
         machine.Update(0.2f);
         Assert.Same(a, machine.CurrentState);
         Assert.False(machine.IsInTransition);
-        Assert.Equal(["a.load", "a.enter", "changed A"], _log);
+        Assert.Equal(["a.load", "a.enter", "changed A", "a.tick 0.2"], _log);
+    }
+
+    [Fact]
+    public void SchedulerTicksTheMachineFrameByFrame()
+    {
+        var (machine, a, _) = Machine();
+        var scheduler = new UpdateScheduler();
+        scheduler.Add(machine, UpdateableTimeMode.GameTimeUnscaled, 0);
+        machine.ChangeToState(Key.A, a, 0.5f);
+
+        scheduler.Update(0.2f, 0.2f);
+        scheduler.Update(0.2f, 0.2f);
+        Assert.Null(machine.CurrentState);
+        scheduler.Update(0.2f, 0.2f);
+
+        Assert.Same(a, machine.CurrentState);
     }
 
     [Fact]
@@ -91,11 +110,13 @@ public class StateMachineTests
         machine.Update(0);
         _log.Clear();
 
-        machine.ChangeToState(Key.B, b, 0);
+        machine.ChangeToState(Key.B, b, 0.15f);
         Assert.Equal(["a.unload", "b.load"], _log);
         machine.Update(0.1f);
+        machine.Update(0.1f);
 
-        Assert.Equal(["a.unload", "b.load", "a.exit", "a.dispose", "b.enter", "changed B"], _log);
+        // The unloaded state keeps ticking until the switch.
+        Assert.Equal(["a.unload", "b.load", "a.tick 0.1", "a.exit", "a.dispose", "b.enter", "changed B", "b.tick 0.1"], _log);
         Assert.Equal(Key.B, machine.CurrentStateType);
         Assert.Equal(Key.A, machine.LastStateType);
     }
@@ -113,7 +134,7 @@ public class StateMachineTests
         machine.ChangeToState(Key.C, c, 0);
         machine.Update(0);
 
-        Assert.Equal(["a.unload", "b.load", "a.unload", "c.load", "a.exit", "a.dispose", "c.enter", "changed C"], _log);
+        Assert.Equal(["a.unload", "b.load", "a.unload", "c.load", "a.exit", "a.dispose", "c.enter", "changed C", "c.tick 0"], _log);
     }
 
     [Fact]
@@ -134,7 +155,8 @@ public class StateMachineTests
         _log.Clear();
 
         Assert.False(machine.ChangeToState(Key.B, 0));
-        Assert.Empty(_log);
+        machine.Update(0.5f);
+        Assert.Equal(["a.tick 0.5"], _log);
         Assert.False(machine.IsInTransition);
     }
 
@@ -223,6 +245,30 @@ public class StateMachineTests
         public void OnStateUnload() { }
         public void OnStateEnter() { }
         public void OnStateExit() { }
+    }
+
+    private sealed class Plain : IState, IUpdateable
+    {
+        public int Ticks;
+        public object Clone() => new Plain();
+        public void OnStateLoad() { }
+        public void OnStateUnload() { }
+        public void OnStateEnter() { }
+        public void OnStateExit() { }
+        public void Update() => Ticks++;
+    }
+
+    [Fact]
+    public void PlainUpdateableStateIsTickedWithoutArguments()
+    {
+        var machine = new StateMachine<Plain>();
+        var plain = new Plain();
+        machine.ChangeToState<Plain>(plain, 0);
+
+        machine.Update(0.3f);
+        machine.Update(0.3f);
+
+        Assert.Equal(2, plain.Ticks);
     }
 
     [Fact]

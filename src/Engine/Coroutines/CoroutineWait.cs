@@ -1,0 +1,11 @@
+namespace Engine;
+
+internal enum CoroutineWait
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    EndOfFrame,
+    OtherCoroutine,
+    Operation,
+}

@@ -1,0 +1,6 @@
+namespace Engine;
+
+/// <summary>Resumes after this frame's rendering.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction
+{
+}

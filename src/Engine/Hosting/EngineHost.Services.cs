@@ -1,0 +1,37 @@
+namespace Engine;
+
+public sealed partial class EngineHost
+{
+    private PreferenceStore? _preferences;
+
+    public ResourceStore Resources { get; private set; } = null!;
+
+    /// <summary>Read from the data folder on first use.</summary>
+    public PreferenceStore Preferences => _preferences ??= new PreferenceStore(Application.PersistentDataPath, Log);
+
+    partial void InitializeServices(EngineHostOptions options)
+    {
+        Resources = new ResourceStore(Application.StreamingAssetsPath);
+    }
+
+    partial void SaveServicesOnQuit() => SavePreferences();
+
+    partial void DisposeServices() => SavePreferences();
+
+    private void SavePreferences()
+    {
+        if (_preferences is not { IsDirty: true }) return;
+        try
+        {
+            _preferences.Save();
+        }
+        catch (IOException e)
+        {
+            Log.Exception(e);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Exception(e);
+        }
+    }
+}

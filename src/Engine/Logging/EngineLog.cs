@@ -1,0 +1,53 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>The host's console log. The plain event fires only for entries made on the host's main thread.</summary>
+public sealed class EngineLog
+{
+    private readonly int _mainThreadId;
+    private readonly bool _echo;
+    private readonly object _echoLock = new();
+
+    internal EngineLog(int mainThreadId, bool echoToConsole)
+    {
+        _mainThreadId = mainThreadId;
+        _echo = echoToConsole;
+    }
+
+    /// <summary>Entries made on the main thread.</summary>
+    public event LogCallback? MessageReceived;
+
+    /// <summary>Entries from every thread, raised on the thread that made them.</summary>
+    public event LogCallback? MessageReceivedThreaded;
+
+    public void Write(LogType type, object? message, EngineObject? context = null)
+    {
+        var text = message?.ToString() ?? "Null";
+        var hasListener = MessageReceived is not null || MessageReceivedThreaded is not null;
+        var stack = hasListener ? new StackTrace(2, false).ToString() : string.Empty;
+        Emit(new LogEntry(type, text, stack, context));
+    }
+
+    public void Exception(Exception exception, EngineObject? context = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        var text = $"{exception.GetType().FullName}: {exception.Message}";
+        Emit(new LogEntry(LogType.Exception, text, exception.StackTrace ?? string.Empty, context));
+    }
+
+    private void Emit(LogEntry entry)
+    {
+        if (_echo)
+        {
+            lock (_echoLock)
+            {
+                var writer = entry.Type is LogType.Log ? System.Console.Out : System.Console.Error;
+                writer.WriteLine($"[{entry.Type}] {entry.Message}");
+            }
+        }
+        MessageReceivedThreaded?.Invoke(entry.Message, entry.StackTrace, entry.Type);
+        if (Environment.CurrentManagedThreadId == _mainThreadId)
+            MessageReceived?.Invoke(entry.Message, entry.StackTrace, entry.Type);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public delegate void LogCallback(string message, string stackTrace, LogType type);

@@ -1,0 +1,10 @@
+namespace Engine;
+
+public enum LogType
+{
+    Error = 0,
+    Assert = 1,
+    Warning = 2,
+    Log = 3,
+    Exception = 4,
+}

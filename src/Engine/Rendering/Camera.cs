@@ -1,0 +1,78 @@
+namespace Engine;
+
+/// <summary>A view of the world for the presenter to draw.</summary>
+public partial class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    private float _fieldOfView = 60f;
+
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => _fieldOfView = Mathf.Clamp(value, 0.00001f, 179f);
+    }
+
+    public float NearClipPlane { get; set; } = 0.3f;
+
+    public float FarClipPlane { get; set; } = 1000f;
+
+    public bool Orthographic { get; set; }
+
+    public float OrthographicSize { get; set; } = 5f;
+
+    public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f, 0f);
+
+    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+
+    /// <summary>Bit per layer; the camera draws objects whose layer bit is set.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    /// <summary>Cameras draw in rising depth order.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Width over height of the viewport; follows the screen unless set.</summary>
+    public float Aspect
+    {
+        get
+        {
+            if (_aspect is { } a) return a;
+            var screen = (OwnerOrNull?.Host ?? EngineHost.Current)?.Screen;
+            return screen is null || screen.Height == 0 ? 16f / 9f : (float)screen.Width / screen.Height;
+        }
+        set => _aspect = value;
+    }
+
+    private float? _aspect;
+
+    public void ResetAspect() => _aspect = null;
+
+    /// <summary>Part of the screen drawn into, in 0..1 units.</summary>
+    public Rect Rect { get; set; } = new(0, 0, 1, 1);
+
+    public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var host = EngineHost.Current;
+            if (host is null) return null;
+            foreach (var camera in host.Cameras)
+            {
+                if (camera.CompareTag(MainCameraTag)) return camera;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
+    public static Camera[] AllCameras => EngineHost.Current?.Cameras.ToArray() ?? [];
+
+    public static int AllCamerasCount => EngineHost.Current?.Cameras.Count ?? 0;
+
+    internal override void RunEnable() => SceneObject.Host.Cameras.Add(this);
+
+    internal override void RunDisable() => SceneObject.Host.Cameras.Remove(this);
+}

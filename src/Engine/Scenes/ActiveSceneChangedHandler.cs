@@ -1,0 +1,3 @@
+namespace Engine;
+
+public delegate void ActiveSceneChangedHandler(Scene previous, Scene next);

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public delegate void SceneLoadedHandler(Scene scene, LoadSceneMode mode);

@@ -1,0 +1,10 @@
+namespace Engine;
+
+public enum RotateMode
+{
+    /// <summary>Each Euler angle takes the shortest way (at most 180 degrees).</summary>
+    Fast,
+
+    /// <summary>Euler angles are tweened as given, so 360 is a full turn.</summary>
+    FastBeyond360,
+}

@@ -1,0 +1,3 @@
+namespace Veltara.Locale;
+
+public readonly record struct LocalizedStringData(string Key, string DefaultText);

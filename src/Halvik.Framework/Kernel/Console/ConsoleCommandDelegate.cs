@@ -1,0 +1,3 @@
+namespace Veltara.Console;
+
+public delegate void ConsoleCommandDelegate(ConsoleCommand command);

@@ -1,0 +1,6 @@
+namespace Veltara.Lifecycle;
+
+public interface ICleanupComponent
+{
+    void Cleanup();
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Lifecycle;
+
+public interface IComponentStateProvider
+{
+    PhaseComponentStateType GetComponentState(object component);
+}

@@ -1,0 +1,9 @@
+using System.Collections;
+
+namespace Veltara.Lifecycle;
+
+public interface ISetupComponent
+{
+    /// <summary>A routine advanced once per update until it ends; null when there is nothing to wait for.</summary>
+    IEnumerator? Setup();
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Lifecycle;
+
+public interface IUpdateComponent
+{
+    void Update(float dt);
+}

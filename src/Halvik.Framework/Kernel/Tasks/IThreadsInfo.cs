@@ -1,0 +1,8 @@
+namespace Veltara.Platform;
+
+public interface IThreadsInfo
+{
+    int MainThreadId { get; }
+
+    bool IsMainThread { get; }
+}

@@ -1,0 +1,3 @@
+namespace Veltara.Time;
+
+public delegate void OffsetChangeDelegate(TimeSpan change);

@@ -1,0 +1,212 @@
+using System.Globalization;
+using System.Text;
+using Veltara.Locale;
+
+namespace Veltara.Time;
+
+/// <summary>The server-corrected clock, Unix timestamps and localized duration texts.</summary>
+public static class TimeUtils
+{
+    public const int SecondsInADay = 86400;
+
+    public static readonly LocalizedStringData DayLocalized = new("timeUtils.Day", "day");
+    public static readonly LocalizedStringData DaysLocalized = new("timeUtils.Days", "days");
+    public static readonly LocalizedStringData HourLocalized = new("timeUtils.Hour", "hour");
+    public static readonly LocalizedStringData HoursLocalized = new("timeUtils.Hours", "hours");
+    public static readonly LocalizedStringData MinLocalized = new("timeUtils.Min", "minute");
+    public static readonly LocalizedStringData MinsLocalized = new("timeUtils.Mins", "minutes");
+    public static readonly LocalizedStringData SecLocalized = new("timeUtils.Sec", "second");
+    public static readonly LocalizedStringData SecsLocalized = new("timeUtils.Secs", "seconds");
+    public static readonly LocalizedStringData DayLocalizedShort = new("timeUtils.DayShort", "d");
+    public static readonly LocalizedStringData HourLocalizedShort = new("timeUtils.HourShort", "h");
+    public static readonly LocalizedStringData MinLocalizedShort = new("timeUtils.MinShort", "m");
+    public static readonly LocalizedStringData SecLocalizedShort = new("timeUtils.SecShort", "s");
+
+    public static readonly IReadOnlyList<TimeType> StandardTimeType = new[] { TimeType.DAY, TimeType.HOUR, TimeType.MIN, TimeType.SEC };
+
+    public static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    private static TimeSpan _offset;
+
+    /// <summary>Field-like events swap their delegate lock-free, so subscribing is safe from any thread.</summary>
+    public static event OffsetChangeDelegate? OffsetChanged;
+
+    public static ILocalization? Localization { get; set; }
+
+    public static TimeSpan Offset
+    {
+        get => _offset;
+        set
+        {
+            if (value == _offset)
+            {
+                return;
+            }
+
+            var change = value - _offset;
+            _offset = value;
+            OffsetChanged?.Invoke(change);
+        }
+    }
+
+    public static long SecondsOffset => GetTimestamp(Offset);
+
+    public static DateTime Now => DateTime.UtcNow + Offset;
+
+    public static long Timestamp => GetTimestamp(Now);
+
+    public static double TimestampDouble => GetTimestampDouble(Now);
+
+    public static long TimestampMilliseconds => GetTimestampMilliseconds(Now);
+
+    public static long GetTimestamp(TimeSpan span) => (long)span.TotalSeconds;
+
+    // Raw subtraction: a local date-time is not converted to UTC first.
+    public static long GetTimestamp(DateTime dateTime) => (long)new TimeSpan(dateTime.Ticks - Epoch.Ticks).TotalSeconds;
+
+    public static double GetTimestampDouble(DateTime dateTime) => new TimeSpan(dateTime.Ticks - Epoch.Ticks).TotalSeconds;
+
+    public static long GetTimestampMilliseconds(DateTime dateTime) => (dateTime.Ticks - Epoch.Ticks) / TimeSpan.TicksPerMillisecond;
+
+    public static DateTime GetDateTime(long ts) => Epoch.AddSeconds(ts);
+
+    public static DateTime ToUtcDateTime(long ts) => Epoch.AddSeconds(ts);
+
+    public static DateTime ToDateTime(this int ts) => Epoch.AddSeconds(ts).ToLocalTime();
+
+    public static DateTime ToDateTime(this long ts) => Epoch.AddSeconds(ts).ToLocalTime();
+
+    public static DateTime GetTime(double timestamp) => Epoch.AddSeconds(timestamp).ToLocalTime();
+
+    public static int GetSecondsUntilDay(DateTime currentDay, int amountOfDays)
+        => (int)(TimeSpan.FromDays(amountOfDays) - currentDay.TimeOfDay).TotalSeconds;
+
+    public static string FormatTime(float time, bool separateNumberAndUnit, bool useShortUnits)
+        => GetLocalizedTimeWithTypes(TimeSpan.FromSeconds(time), StandardTimeType, 2, RoundingMode.FLOOR, separateNumberAndUnit, useShortUnits, true);
+
+    public static string FormatTime(long timeInSeconds, bool separateNumberAndUnit)
+        => FormatTime((float)timeInSeconds, separateNumberAndUnit, false);
+
+    public static string FormatTime(TimeSpan span, string formatString)
+        => string.Format(CultureInfo.CurrentCulture, formatString, span.Days, span.Hours, span.Minutes, span.Seconds);
+
+    /// <summary>
+    /// Writes at most <paramref name="maxTypesToShow"/> parts; only the last listed unit is rounded, and
+    /// units left out of the list are not carried into the others.
+    /// </summary>
+    public static string GetLocalizedTimeWithTypes(
+        TimeSpan span,
+        IReadOnlyList<TimeType> typesTimeFormat,
+        int maxTypesToShow,
+        RoundingMode roundingMode,
+        bool separateNumberAndUnit,
+        bool userShortUnits,
+        bool showZeroValues)
+    {
+        var max = maxTypesToShow < 1 ? int.MaxValue : maxTypesToShow;
+        var pattern = separateNumberAndUnit ? "{0} {1}" : "{0}{1}";
+        var text = new StringBuilder();
+        var written = 0;
+        for (var i = 0; i < typesTimeFormat.Count; i++)
+        {
+            var type = typesTimeFormat[i];
+            var isLast = i == typesTimeFormat.Count - 1;
+            var used = isLast ? GetRoundingCorrection(span, type, roundingMode) : span;
+            var value = Component(used, type);
+            if (value == 0 && !(written == 0 ? isLast : showZeroValues))
+            {
+                continue;
+            }
+
+            text.AppendFormat(CultureInfo.InvariantCulture, pattern, value, UnitText(type, value, userShortUnits));
+            written++;
+            if (written >= max)
+            {
+                break;
+            }
+
+            if (!isLast)
+            {
+                text.Append(' ');
+            }
+        }
+
+        return text.ToString();
+    }
+
+    public static TimeSpan GetRoundingCorrection(TimeSpan span, TimeType timeType, RoundingMode roundingMode) => timeType switch
+    {
+        TimeType.DAY => TimeSpan.FromDays(Round(span.TotalDays, roundingMode)),
+        TimeType.HOUR => TimeSpan.FromHours(Round(span.TotalHours, roundingMode)),
+        TimeType.MIN => TimeSpan.FromMinutes(Round(span.TotalMinutes, roundingMode)),
+        TimeType.SEC => TimeSpan.FromSeconds(Round(span.TotalSeconds, roundingMode)),
+        _ => TimeSpan.Zero,
+    };
+
+    public static double Round(double value, RoundingMode mode) => mode switch
+    {
+        RoundingMode.CEIL => Math.Ceiling(value),
+        RoundingMode.FLOOR => Math.Floor(value),
+        RoundingMode.ROUND => Math.Round(value, MidpointRounding.ToEven),
+        _ => value,
+    };
+
+    /// <summary>Waits until the server-corrected clock has advanced by <paramref name="time"/> seconds.</summary>
+    [Obsolete("Wait on the engine's real-time wait object instead.")]
+    public static IEnumerator<object?> WaitForRealSeconds(float time) => new RealSecondsWait(time);
+
+    private static int Component(TimeSpan span, TimeType type) => type switch
+    {
+        TimeType.DAY => span.Days,
+        TimeType.HOUR => span.Hours,
+        TimeType.MIN => span.Minutes,
+        TimeType.SEC => span.Seconds,
+        _ => 0,
+    };
+
+    private static string UnitText(TimeType type, int value, bool shortUnits)
+    {
+        var data = (type, shortUnits, value == 1) switch
+        {
+            (TimeType.DAY, true, _) => DayLocalizedShort,
+            (TimeType.HOUR, true, _) => HourLocalizedShort,
+            (TimeType.MIN, true, _) => MinLocalizedShort,
+            (_, true, _) => SecLocalizedShort,
+            (TimeType.DAY, false, true) => DayLocalized,
+            (TimeType.DAY, false, false) => DaysLocalized,
+            (TimeType.HOUR, false, true) => HourLocalized,
+            (TimeType.HOUR, false, false) => HoursLocalized,
+            (TimeType.MIN, false, true) => MinLocalized,
+            (TimeType.MIN, false, false) => MinsLocalized,
+            (_, false, true) => SecLocalized,
+            _ => SecsLocalized,
+        };
+        return Localization?.Get(data) ?? data.DefaultText;
+    }
+
+    private sealed class RealSecondsWait : IEnumerator<object?>
+    {
+        private readonly float _time;
+        private double _end = double.NaN;
+
+        public RealSecondsWait(float time) => _time = time;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (double.IsNaN(_end))
+            {
+                _end = TimestampDouble + _time;
+            }
+
+            return TimestampDouble < _end;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose()
+        {
+        }
+    }
+}

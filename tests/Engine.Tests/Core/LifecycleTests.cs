@@ -1,0 +1,116 @@
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Core;
+
+public class LifecycleTests : HostFixture
+{
+    public LifecycleTests() => Recorder.Log.Clear();
+
+    [Fact]
+    public void Callbacks_run_in_frame_order_from_creation_to_destroy()
+    {
+        var obj = new SceneObject("a");
+        obj.AddComponent<Recorder>();
+        Assert.Equal(["a:Awake", "a:OnEnable"], Recorder.Log);
+
+        Step();
+        Assert.Equal(["a:Awake", "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate"], Recorder.Log);
+
+        Recorder.Log.Clear();
+        Step();
+        Assert.Equal(["a:Update", "a:LateUpdate"], Recorder.Log);
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_then_disables_and_destroys()
+    {
+        var obj = new SceneObject("a");
+        var recorder = obj.AddComponent<Recorder>();
+        Step();
+        Recorder.Log.Clear();
+
+        var destroyer = new SceneObject("d").AddComponent<CallbackProbe>();
+        destroyer.OnUpdate = () =>
+        {
+            EngineObject.Destroy(obj);
+            Assert.True(EngineObject.IsAlive(obj));
+            Assert.False(obj == null);
+        };
+        Step();
+
+        Assert.Equal(["a:Update", "a:LateUpdate", "a:OnDisable", "a:OnDestroy"], Recorder.Log);
+        Assert.True(obj == null);
+        Assert.True(recorder == null);
+        Assert.False(EngineObject.IsAlive(recorder));
+        Assert.True(obj!.Equals(null));
+    }
+
+    [Fact]
+    public void Inactive_object_delays_awake_until_first_activation()
+    {
+        var obj = new SceneObject("a");
+        obj.SetActive(false);
+        obj.AddComponent<Recorder>();
+        Step();
+        Assert.Empty(Recorder.Log);
+
+        obj.SetActive(true);
+        Assert.Equal(["a:Awake", "a:OnEnable"], Recorder.Log);
+        obj.SetActive(false);
+        Assert.Equal("a:OnDisable", Recorder.Log[^1]);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_stops_their_updates()
+    {
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent<Recorder>();
+        Step();
+        Recorder.Log.Clear();
+
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        Step();
+        Assert.Equal(["c:OnDisable"], Recorder.Log);
+    }
+
+    [Fact]
+    public void Disabled_before_first_frame_gets_start_only_once_enabled()
+    {
+        var recorder = new SceneObject("a").AddComponent<Recorder>();
+        recorder.Enabled = false;
+        Step();
+        Assert.DoesNotContain("a:Start", Recorder.Log);
+
+        recorder.Enabled = true;
+        Step();
+        Assert.Equal(1, Recorder.Log.Count(e => e == "a:Start"));
+        Assert.Equal("a:Start", Recorder.Log[Recorder.Log.IndexOf("a:Update") - 1]);
+    }
+
+    [Fact]
+    public void A_throwing_update_is_logged_and_the_frame_goes_on()
+    {
+        var errors = new List<string>();
+        Host.Log.MessageReceived += (message, _, type) => { if (type == LogType.Exception) errors.Add(message); };
+        new SceneObject("bad").AddComponent<CallbackProbe>().OnUpdate = () => throw new InvalidOperationException("boom");
+        new SceneObject("good").AddComponent<Recorder>();
+
+        Step();
+
+        Assert.Contains(errors, e => e.Contains("boom"));
+        Assert.Contains("good:Update", Recorder.Log);
+    }
+
+    [Fact]
+    public void Facades_without_a_host_say_so()
+    {
+        Host.Dispose();
+        var error = Assert.Throws<InvalidOperationException>(() => Time.DeltaTime);
+        Assert.Contains("EngineHost", error.Message);
+        Assert.Null(EngineHost.Current);
+    }
+}

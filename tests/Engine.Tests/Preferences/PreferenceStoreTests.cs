@@ -1,0 +1,70 @@
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Preferences;
+
+public class PreferenceStoreTests : HostFixture
+{
+    [Fact]
+    public void Values_survive_a_new_host()
+    {
+        Engine.Preferences.SetString("name", "Ember");
+        Engine.Preferences.SetInt("gold", 120);
+        Engine.Preferences.SetFloat("volume", 0.35f);
+        Engine.Preferences.SetInt("gone", 1);
+        Engine.Preferences.DeleteKey("gone");
+        Engine.Preferences.Save();
+
+        Restart();
+
+        Assert.Equal("Ember", Engine.Preferences.GetString("name"));
+        Assert.Equal(120, Engine.Preferences.GetInt("gold"));
+        Assert.Equal(0.35f, Engine.Preferences.GetFloat("volume"));
+        Assert.False(Engine.Preferences.HasKey("gone"));
+    }
+
+    [Fact]
+    public void Unsaved_changes_are_written_when_the_host_ends()
+    {
+        Engine.Preferences.SetInt("level", 3);
+        Restart();
+        Assert.Equal(3, Engine.Preferences.GetInt("level"));
+    }
+
+    [Fact]
+    public void Missing_keys_and_other_kinds_give_the_default()
+    {
+        Engine.Preferences.SetString("k", "text");
+        Assert.Equal(7, Engine.Preferences.GetInt("k", 7));
+        Assert.Equal(1.5f, Engine.Preferences.GetFloat("none", 1.5f));
+        Assert.Equal("d", Engine.Preferences.GetString("none", "d"));
+    }
+
+    [Fact]
+    public void A_crash_before_the_rename_leaves_the_previous_file()
+    {
+        var store = Host.Preferences;
+        store.SetInt("gold", 1);
+        store.Save();
+        var before = File.ReadAllText(store.FilePath);
+
+        store.SetInt("gold", 2);
+        store.BeforeReplace = _ => throw new IOException("power cut");
+        Assert.Throws<IOException>(store.Save);
+
+        Assert.Equal(before, File.ReadAllText(store.FilePath));
+        // What a restarted process would read.
+        Assert.Equal(1, new PreferenceStore(DataFolder, Host.Log).GetInt("gold"));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_ignored_with_a_warning()
+    {
+        Directory.CreateDirectory(DataFolder);
+        File.WriteAllText(Path.Combine(DataFolder, PreferenceStore.FileName), "{ not json");
+        var warnings = new List<string>();
+        Host.Log.MessageReceived += (m, _, t) => { if (t == LogType.Warning) warnings.Add(m); };
+
+        Assert.False(Host.Preferences.HasKey("anything"));
+        Assert.Single(warnings);
+    }
+}

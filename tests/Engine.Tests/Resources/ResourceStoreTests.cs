@@ -1,0 +1,62 @@
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Resources;
+
+public class ResourceStoreTests : HostFixture
+{
+    private readonly string _content;
+
+    public ResourceStoreTests()
+    {
+        _content = Path.Combine(DataFolder, "content");
+        Directory.CreateDirectory(Path.Combine(_content, "Settings"));
+        File.WriteAllText(Path.Combine(_content, "Settings", "Game.json"), "{\"a\":1}");
+        File.WriteAllText(Path.Combine(_content, "Settings", "Audio.json"), "{}");
+        File.WriteAllText(Path.Combine(DataFolder, "secret.txt"), "outside");
+        Restart(new EngineHostOptions { DataFolder = DataFolder, ContentRoot = _content });
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("/etc/x")]
+    [InlineData("a/../../x")]
+    [InlineData("a/../b")]
+    [InlineData("..\\x")]
+    [InlineData("C:/x")]
+    public void Paths_leaving_the_root_are_refused(string path)
+    {
+        var error = Assert.Throws<ArgumentException>(() => Engine.Resources.Load<TextAsset>(path));
+        Assert.Contains(path, error.Message);
+        Assert.Throws<ArgumentException>(() => Engine.Resources.Register(path, new object()));
+        Assert.Throws<ArgumentException>(() => Engine.Resources.LoadAll<TextAsset>(path));
+    }
+
+    [Fact]
+    public void Files_are_found_without_extension()
+    {
+        var asset = Engine.Resources.Load<TextAsset>("Settings/Game");
+        Assert.Equal("{\"a\":1}", asset!.Text);
+        Assert.Equal("Game", asset.Name);
+        Assert.Null(Engine.Resources.Load<TextAsset>("Settings/Missing"));
+        Assert.Null(Engine.Resources.Load<TextAsset>("secret"));
+        Assert.Equal(["Audio", "Game"], Engine.Resources.LoadAll<TextAsset>("Settings").Select(a => a.Name));
+    }
+
+    public class Marker : SceneComponent
+    {
+    }
+
+    [Fact]
+    public void Registered_templates_come_first_and_by_component()
+    {
+        var template = new SceneObject("Dragon");
+        var marker = template.AddComponent<Marker>();
+        Engine.Resources.Register("Prefabs/Dragon", template);
+        Engine.Resources.Register("Settings/Game", "registered");
+
+        Assert.Same(template, Engine.Resources.Load<SceneObject>("Prefabs/Dragon"));
+        Assert.Same(marker, Engine.Resources.Load<Marker>("./Prefabs//Dragon"));
+        Assert.Equal("registered", Engine.Resources.Load("Settings/Game"));
+        Assert.Null(Engine.Resources.Load<Camera>("Prefabs/Dragon"));
+    }
+}

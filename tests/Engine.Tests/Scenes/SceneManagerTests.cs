@@ -1,0 +1,132 @@
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Scenes;
+
+public class SceneManagerTests : HostFixture
+{
+    private readonly List<string> _events = new();
+
+    public SceneManagerTests()
+    {
+        SceneManager.Register("Start", 0, _ => new SceneObject("start-block"));
+        SceneManager.Register("City", 1, _ => new SceneObject("city-block"));
+        SceneManager.SceneLoaded += (scene, mode) => _events.Add($"loaded {scene.Name} {mode}");
+        SceneManager.SceneUnloaded += scene => _events.Add($"unloaded {scene.Name}");
+    }
+
+    [Fact]
+    public void Async_load_holds_at_point_nine_until_activation_is_allowed()
+    {
+        SceneManager.LoadScene("Start");
+        _events.Clear();
+        var op = SceneManager.LoadSceneAsync("City")!;
+        op.AllowSceneActivation = false;
+        var completed = 0;
+        op.Completed += _ => completed++;
+
+        Step(5);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone);
+        Assert.Empty(_events);
+        Assert.Equal("Start", SceneManager.GetActiveScene().Name);
+
+        op.AllowSceneActivation = true;
+        Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal(1, completed);
+        Assert.Equal(["unloaded Start", "loaded City Single"], _events);
+        Assert.Equal("City", SceneManager.GetActiveScene().Name);
+        Assert.NotNull(SceneObject.Find("city-block"));
+        Assert.Null(SceneObject.Find("start-block"));
+    }
+
+    [Fact]
+    public void Kept_objects_survive_a_single_load_and_others_are_destroyed()
+    {
+        SceneManager.LoadScene("Start");
+        var kept = new SceneObject("Services");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(kept.Transform);
+        EngineObject.DontDestroyOnLoad(child);
+        var block = SceneObject.Find("start-block");
+
+        SceneManager.LoadScene(1);
+
+        Assert.True(EngineObject.IsAlive(kept));
+        Assert.True(EngineObject.IsAlive(child));
+        Assert.Equal("DontDestroyOnLoad", kept.Scene.Name);
+        Assert.False(EngineObject.IsAlive(block));
+        Assert.Same(kept, SceneObject.Find("Services"));
+    }
+
+    [Fact]
+    public void Additive_loads_stack_and_unload_leaves_the_rest()
+    {
+        SceneManager.LoadScene("Start");
+        var city = SceneManager.LoadScene("City", LoadSceneMode.Additive);
+        Assert.Equal(2, SceneManager.SceneCount);
+        Assert.Equal("Start", SceneManager.GetActiveScene().Name);
+
+        var op = SceneManager.UnloadSceneAsync(city)!;
+        Step();
+        Assert.True(op.IsDone);
+        Assert.False(city.IsLoaded);
+        Assert.Equal(1, SceneManager.SceneCount);
+        Assert.Null(SceneObject.Find("city-block"));
+        Assert.NotNull(SceneObject.Find("start-block"));
+        Assert.Null(SceneManager.UnloadSceneAsync("Start"));
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_builds_belong_to_it()
+    {
+        var scene = SceneManager.LoadScene("City", LoadSceneMode.Additive);
+        Assert.Equal(["city-block"], scene.GetRootObjects().Select(o => o.Name));
+    }
+
+    [Fact]
+    public void Held_loads_all_reach_point_nine_and_activate_in_order()
+    {
+        SceneManager.LoadScene("Start");
+        _events.Clear();
+        SceneManager.Register("Hud", 2, _ => new SceneObject("hud"));
+        var city = SceneManager.LoadSceneAsync("City", LoadSceneMode.Additive)!;
+        var hud = SceneManager.LoadSceneAsync("Hud", LoadSceneMode.Additive)!;
+        city.AllowSceneActivation = false;
+        hud.AllowSceneActivation = false;
+        Step();
+        Assert.Equal((0.9f, 0.9f), (city.Progress, hud.Progress));
+
+        hud.AllowSceneActivation = true;
+        Step();
+        Assert.False(hud.IsDone);
+
+        city.AllowSceneActivation = true;
+        Step();
+        Assert.Equal(["loaded City Additive", "loaded Hud Additive"], _events);
+        Assert.Equal(3, SceneManager.SceneCount);
+    }
+
+    [Fact]
+    public void Unknown_scenes_are_refused_clearly()
+    {
+        var errors = new List<string>();
+        Host.Log.MessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
+        var error = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
+        Assert.Contains("Nowhere", error.Message);
+        Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
+        Assert.Null(SceneManager.LoadSceneAsync(9));
+        Assert.Equal(2, errors.Count);
+    }
+
+    [Fact]
+    public void Time_since_level_load_restarts_with_each_load()
+    {
+        Step(4, dt: 0.25f);
+        SceneManager.LoadScene("Start");
+        Step(2, dt: 0.25f);
+        Assert.Equal(0.5f, Time.TimeSinceLevelLoad);
+        Assert.Equal(1.5f, Time.ScaledTime);
+    }
+}

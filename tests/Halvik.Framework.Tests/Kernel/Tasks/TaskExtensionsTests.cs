@@ -1,0 +1,123 @@
+namespace Veltara.Platform.Tests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class TaskDispatcherCollection
+{
+    public const string Name = "Main-thread task dispatcher";
+}
+
+[Collection(TaskDispatcherCollection.Name)]
+public sealed class TaskExtensionsTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private readonly MainThreadActionDispatcher _dispatcher = new();
+    private readonly int _mainThread = Environment.CurrentManagedThreadId;
+
+    public TaskExtensionsTests() => TaskExtensions.SetMainThreadActionDispatcher(_dispatcher);
+
+    public void Dispose() => TaskExtensions.SetMainThreadActionDispatcher(null);
+
+    /// <summary>Pumps the dispatcher on this thread, like frames would, until the task is done.</summary>
+    private void PumpUntil(Task task)
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        while (!task.IsCompleted)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "task did not complete");
+            _dispatcher.Update();
+            Thread.Sleep(1);
+        }
+    }
+
+    [Fact]
+    public void Callback_runs_at_the_next_pass_and_gives_its_result()
+    {
+        var task = TaskExtensions.RunOnMainThreadAsync(() => Environment.CurrentManagedThreadId);
+        Assert.False(task.IsCompleted);
+
+        _dispatcher.Update();
+
+        Assert.Equal(_mainThread, task.Result);
+    }
+
+    [Fact]
+    public void Token_cancelled_before_the_pass_cancels_without_running()
+    {
+        using var cts = new CancellationTokenSource();
+        var ran = false;
+        var task = TaskExtensions.RunOnMainThreadAsync(() => ran = true, cts.Token);
+        cts.Cancel();
+
+        _dispatcher.Update();
+
+        Assert.True(task.IsCanceled);
+        Assert.False(ran);
+    }
+
+    [Fact]
+    public void Throwing_callback_faults_the_task_not_the_dispatcher()
+    {
+        var boom = new InvalidOperationException("boom");
+        var task = TaskExtensions.RunOnMainThreadAsync<int>(() => throw boom);
+
+        _dispatcher.Update();
+
+        Assert.True(task.IsFaulted);
+        Assert.Same(boom, task.Exception!.InnerException);
+    }
+
+    [Fact]
+    public void Without_dispatcher_the_task_faults_with_null_reference()
+    {
+        TaskExtensions.SetMainThreadActionDispatcher(null);
+
+        var task = TaskExtensions.RunOnMainThreadAsync(() => 1);
+
+        var e = Assert.IsType<NullReferenceException>(task.Exception!.InnerException);
+        Assert.Equal("_dispatcher not set to an instance of MainThreadActionDispatcher", e.Message);
+    }
+
+    [Fact]
+    public void Continuation_of_a_faulted_task_still_runs_on_the_main_thread()
+    {
+        var faulted = Task.Run(() => throw new InvalidOperationException("bg"));
+        Task? seen = null;
+        var thread = 0;
+
+        var done = faulted.ContinueWithOnMainThread(t =>
+        {
+            seen = t;
+            thread = Environment.CurrentManagedThreadId;
+        });
+        PumpUntil(done);
+
+        Assert.True(done.IsCompletedSuccessfully);
+        Assert.Same(faulted, seen);
+        Assert.True(seen!.IsFaulted);
+        Assert.Equal(_mainThread, thread);
+    }
+
+    [Fact]
+    public void Function_continuation_returns_its_value_and_errors_fault_the_result()
+    {
+        var source = Task.Run(() => 20);
+
+        var doubled = source.ContinueWithOnMainThread(t => t.Result * 2);
+        var failed = source.ContinueWithOnMainThread<int, int>(_ => throw new FormatException("bad"), TaskContinuationOptions.None);
+        PumpUntil(Task.WhenAll(doubled.ContinueWith(_ => { }), failed.ContinueWith(_ => { })));
+
+        Assert.Equal(40, doubled.Result);
+        Assert.IsType<FormatException>(failed.Exception!.InnerException);
+    }
+
+    [Fact]
+    public void Options_that_exclude_the_outcome_cancel_the_result()
+    {
+        var ok = Task.CompletedTask;
+
+        var skipped = ok.ContinueWithOnMainThread(_ => { }, TaskContinuationOptions.OnlyOnFaulted);
+        PumpUntil(skipped.ContinueWith(_ => { }));
+
+        Assert.True(skipped.IsCanceled);
+    }
+}
