@@ -159,6 +159,13 @@ public sealed partial class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Makes the host's context current on the calling thread for good (the presenter's main thread).</summary>
+    public void InstallSynchronizationContext()
+    {
+        if (!IsMainThread) throw new InvalidOperationException("Install the context on the thread that created the host.");
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+    }
+
     /// <summary>Steps frames with real frame times until <paramref name="keepRunning"/> says stop or the application quits.</summary>
     public void RunRealtime(Func<bool>? keepRunning = null, int maxFrames = int.MaxValue)
     {
