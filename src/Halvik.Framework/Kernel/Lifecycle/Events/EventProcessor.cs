@@ -1,0 +1,5 @@
+namespace Veltara.Lifecycle;
+
+public class EventProcessor : EventProcessor<object>, IEventProcessor
+{
+}

@@ -1,0 +1,3 @@
+namespace Veltara.Lifecycle;
+
+public delegate bool EventValidatorFunc<in T, R>(T ev, out R result);

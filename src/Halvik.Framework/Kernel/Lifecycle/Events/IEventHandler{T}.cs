@@ -1,0 +1,6 @@
+namespace Veltara.Lifecycle;
+
+public interface IEventHandler<in T>
+{
+    void Handle(T ev);
+}

@@ -1,0 +1,5 @@
+namespace Veltara.Lifecycle;
+
+public interface IEventProcessor : IEventProcessor<object>
+{
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Lifecycle;
+
+public interface IEventValidator<in T>
+{
+    bool Validate(T ev);
+}

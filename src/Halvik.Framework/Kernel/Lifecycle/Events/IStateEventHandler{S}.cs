@@ -1,0 +1,5 @@
+namespace Veltara.Lifecycle;
+
+public interface IStateEventHandler<in S> : IStateEventHandler<S, object>
+{
+}

@@ -1,0 +1,5 @@
+namespace Veltara.Lifecycle;
+
+public interface IStateEventProcessor<S> : IEventProcessor<S, object, object>
+{
+}

@@ -1,0 +1,5 @@
+namespace Veltara.Lifecycle;
+
+public interface IStateValidatedEventHandler<in T> : IStateValidatedEventHandler<object, T, object>
+{
+}

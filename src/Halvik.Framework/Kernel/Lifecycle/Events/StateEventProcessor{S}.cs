@@ -1,0 +1,5 @@
+namespace Veltara.Lifecycle;
+
+public class StateEventProcessor<S> : EventProcessor<S, object, object>, IStateEventProcessor<S>
+{
+}

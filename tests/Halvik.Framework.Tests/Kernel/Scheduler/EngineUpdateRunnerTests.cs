@@ -1,0 +1,87 @@
+using System.Collections;
+using Engine;
+
+namespace Veltara.Scheduler.Tests;
+
+public sealed class EngineUpdateRunnerTests : IDisposable
+{
+    private readonly EngineHost _host = new();
+    private readonly EngineUpdateRunner _runner;
+
+    public EngineUpdateRunnerTests()
+    {
+        _runner = new SceneObject("Services").AddComponent<EngineUpdateRunner>();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class DeltaProbe : IDeltaUpdateable
+    {
+        public List<float> Seen { get; } = new();
+
+        public void Update(float elapsed) => Seen.Add(elapsed);
+    }
+
+    [Fact]
+    public void Each_frame_hands_the_scaled_time_as_is_and_the_unscaled_time_clamped()
+    {
+        var scaled = new DeltaProbe();
+        var unscaled = new DeltaProbe();
+        _runner.Add(scaled, UpdateableTimeMode.GameTimeScaled, 0f);
+        _runner.Add(unscaled, UpdateableTimeMode.GameTimeUnscaled, 0f);
+        _host.TimeState.TimeScale = 2f;
+
+        _host.Step(0.1f);
+        _host.Step(2f);
+
+        Assert.Equal(new[] { 0.2f, 4f }, scaled.Seen);
+        Assert.Equal(new[] { 0.1f, 0.5f }, unscaled.Seen);
+        Assert.True(_runner.Contains(scaled));
+        _runner.Remove(scaled);
+        Assert.False(_runner.Contains(scaled));
+    }
+
+    [Fact]
+    public void Hosts_coroutines_with_engine_waits()
+    {
+        ICoroutineRunner runner = _runner;
+        var frames = new List<int>();
+        IEnumerator Routine()
+        {
+            yield return new WaitForSeconds(0.25f);
+            frames.Add(_host.FrameCount);
+        }
+        var routine = Routine();
+
+        Assert.Same(routine, runner.StartCoroutine(routine));
+        Assert.Null(runner.StartCoroutine(null));
+        for (var i = 0; i < 5; i++)
+        {
+            _host.Step(0.1f);
+        }
+
+        Assert.Equal(new[] { 3 }, frames);
+    }
+
+    [Fact]
+    public void Stopping_on_a_destroyed_runner_does_nothing()
+    {
+        ICoroutineRunner runner = _runner;
+        var ran = false;
+        IEnumerator Routine()
+        {
+            yield return null;
+            ran = true;
+        }
+        var routine = Routine();
+        runner.StartCoroutine(routine);
+        runner.StopCoroutine(routine);
+        _host.Step(0.1f);
+        _host.Step(0.1f);
+        Assert.False(ran);
+
+        EngineObject.DestroyImmediate(_runner.SceneObject);
+        runner.StopCoroutine(Routine());
+        runner.StopCoroutine(null);
+    }
+}
