@@ -48,7 +48,12 @@ public sealed partial class EngineHost : IDisposable
         s_last = this;
         Scenes = new SceneRegistry(this);
         InitializeServices(options);
+        var created = Created;
+        if (created is not null) Safe(() => created(this));
     }
+
+    /// <summary>Raised as each host starts: the place for start-up hooks that reset class-wide state.</summary>
+    public static event Action<EngineHost>? Created;
 
     partial void InitializeServices(EngineHostOptions options);
 
@@ -157,6 +162,13 @@ public sealed partial class EngineHost : IDisposable
             System.Threading.SynchronizationContext.SetSynchronizationContext(savedContext);
             s_local.Value = savedHolder;
         }
+    }
+
+    /// <summary>Makes the host's context current on the calling thread for good (the presenter's main thread).</summary>
+    public void InstallSynchronizationContext()
+    {
+        if (!IsMainThread) throw new InvalidOperationException("Install the context on the thread that created the host.");
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
     }
 
     /// <summary>Steps frames with real frame times until <paramref name="keepRunning"/> says stop or the application quits.</summary>

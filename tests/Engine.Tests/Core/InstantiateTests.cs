@@ -83,7 +83,7 @@ public class InstantiateTests : HostFixture
     [Fact]
     public void Awake_and_OnEnable_of_the_copies_run_before_it_returns()
     {
-        Recorder.Log.Clear();
+        Recorder.Reset();
         var root = new SceneObject("a");
         root.AddComponent<Recorder>();
         var child = new SceneObject("b");
@@ -100,7 +100,7 @@ public class InstantiateTests : HostFixture
     [Fact]
     public void Inactive_parts_stay_inactive_and_unawoken()
     {
-        Recorder.Log.Clear();
+        Recorder.Reset();
         var root = new SceneObject("a");
         var child = new SceneObject("b");
         child.Transform.SetParent(root.Transform);
@@ -141,7 +141,7 @@ public class InstantiateTests : HostFixture
 
 public class TemplateTests : HostFixture
 {
-    public TemplateTests() => Recorder.Log.Clear();
+    public TemplateTests() => Recorder.Reset();
 
     [Fact]
     public void Templates_stay_out_of_the_world_and_only_their_copies_live()

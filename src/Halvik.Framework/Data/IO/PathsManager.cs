@@ -18,6 +18,9 @@ public static class PathsManager
     /// <summary>The persistent data folder, not a cache: what is kept here survives restarts.</summary>
     public static string TemporaryDataPath => _temporaryDataPath ?? throw Uninitialized();
 
+    /// <summary>Reads the folders from the engine. The engine has no separate data folder; the application's own is used.</summary>
+    public static void Init() => Init(AppContext.BaseDirectory, Engine.Application.PersistentDataPath, Engine.Application.StreamingAssetsPath);
+
     internal static void Init(string dataPath, string persistentDataPath, string streamingAssetsPath)
     {
         _dataPath = dataPath;
