@@ -38,6 +38,10 @@ public static class Tweens
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         Runner.To(getter, setter, endValue, duration, ColorTweenMath.Instance);
 
+    /// <summary>Turns Euler angles in degrees read and written by the caller.</summary>
+    public static EulerTweener ToEuler(Func<Vector3> getter, Action<Vector3> setter, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Runner.Add(new EulerTweener(getter, setter, endEuler, duration, mode));
+
     public static Sequence Sequence() => Runner.Sequence();
 
     public static Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = false) =>

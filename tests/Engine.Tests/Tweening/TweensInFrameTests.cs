@@ -115,6 +115,31 @@ public class TweensInFrameTests : HostFixture
     }
 
     [Fact]
+    public void ClickFlashOfAMaterialColourReturnsToTheStart()
+    {
+        var material = new Material();
+        material.SetColor("_BaseColor", new Color(0.2f, 0.2f, 0.2f));
+        material.TweenColor("_BaseColor", new Color(0.4f, 0.4f, 0.4f), 0.2f).WithEase(Ease.Linear).WithLoops(2, LoopType.Yoyo);
+
+        Step(1, 0.2f);
+        Assert.Equal(0.4f, material.GetColor("_BaseColor").R, 1e-4f);
+        Step(1, 0.2f);
+        Assert.Equal(0.2f, material.GetColor("_BaseColor").R, 1e-4f);
+        Assert.False(Tweens.IsTweening(material));
+    }
+
+    [Fact]
+    public void EulerTweenByGetterAndSetterTurnsTheFullAmount()
+    {
+        var euler = Vector3.Zero;
+        Tweens.ToEuler(() => euler, e => euler = e, new Vector3(0, 720, 0), 2, RotateMode.FastBeyond360).WithEase(Ease.Linear);
+
+        Step(1, 1.5f);
+
+        Assert.Equal(540f, euler.Y, 1e-3f);
+    }
+
+    [Fact]
     public void FailingCallbackIsLoggedAndOthersKeepRunning()
     {
         var entries = new List<string>();
