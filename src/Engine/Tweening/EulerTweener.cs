@@ -25,7 +25,7 @@ public class EulerTweener : Tween
     {
         _start = _getter();
         var raw = _endEuler - _start;
-        _change = _mode == RotateMode.Fast
+        _change = _mode == RotateMode.Shortest
             ? new Vector3(Shortest(raw.X), Shortest(raw.Y), Shortest(raw.Z))
             : raw;
     }

@@ -30,11 +30,11 @@ public static class TransformTweenExtensions
     public static Tweener<Quaternion> TweenLocalRotation(this Transform transform, Quaternion endValue, float duration) =>
         RunnerOf(transform).To(() => transform.LocalRotation, v => transform.LocalRotation = v, endValue, duration).WithTarget(transform);
 
-    /// <summary>Turns to Euler angles in degrees; <see cref="RotateMode.FastBeyond360"/> keeps full turns.</summary>
-    public static EulerTweener TweenRotation(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+    /// <summary>Turns to Euler angles in degrees; <see cref="RotateMode.FullTurns"/> keeps full turns.</summary>
+    public static EulerTweener TweenRotation(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Shortest) =>
         RunnerOf(transform).Add(new EulerTweener(() => transform.EulerAngles, v => transform.EulerAngles = v, endEuler, duration, mode)).WithTarget(transform);
 
-    public static EulerTweener TweenLocalRotation(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+    public static EulerTweener TweenLocalRotation(this Transform transform, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Shortest) =>
         RunnerOf(transform).Add(new EulerTweener(() => transform.LocalEulerAngles, v => transform.LocalEulerAngles = v, endEuler, duration, mode)).WithTarget(transform);
 
     /// <summary>Moves the world position through the way points; with orient set, the transform faces along the path.</summary>

@@ -39,7 +39,7 @@ public static class Tweens
         Runner.To(getter, setter, endValue, duration, ColorTweenMath.Instance);
 
     /// <summary>Turns Euler angles in degrees read and written by the caller.</summary>
-    public static EulerTweener ToEuler(Func<Vector3> getter, Action<Vector3> setter, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+    public static EulerTweener ToEuler(Func<Vector3> getter, Action<Vector3> setter, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Shortest) =>
         Runner.Add(new EulerTweener(getter, setter, endEuler, duration, mode));
 
     public static Sequence Sequence() => Runner.Sequence();

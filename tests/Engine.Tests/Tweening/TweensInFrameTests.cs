@@ -68,7 +68,7 @@ public class TweensInFrameTests : HostFixture
     public void EndlessSpinKeepsTurningPastAFullCircle()
     {
         var marker = new SceneObject("marker").Transform;
-        marker.TweenRotation(new Vector3(0, 360, 0), 4, RotateMode.FastBeyond360).WithEase(Ease.Linear).WithLoops(-1);
+        marker.TweenRotation(new Vector3(0, 360, 0), 4, RotateMode.FullTurns).WithEase(Ease.Linear).WithLoops(-1);
 
         Step(5, 1);
 
@@ -77,7 +77,7 @@ public class TweensInFrameTests : HostFixture
     }
 
     [Fact]
-    public void FastRotationTakesTheShortWay()
+    public void ShortestRotationTakesTheShortWay()
     {
         var dragon = new SceneObject("dragon").Transform;
         dragon.EulerAngles = new Vector3(0, 350, 0);
@@ -132,7 +132,7 @@ public class TweensInFrameTests : HostFixture
     public void EulerTweenByGetterAndSetterTurnsTheFullAmount()
     {
         var euler = Vector3.Zero;
-        Tweens.ToEuler(() => euler, e => euler = e, new Vector3(0, 720, 0), 2, RotateMode.FastBeyond360).WithEase(Ease.Linear);
+        Tweens.ToEuler(() => euler, e => euler = e, new Vector3(0, 720, 0), 2, RotateMode.FullTurns).WithEase(Ease.Linear);
 
         Step(1, 1.5f);
 
