@@ -52,19 +52,18 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!IsAlive(obj)) return;
-        EngineHost.Require().ScheduleDestroy(obj!, delay);
+        HostOf(obj!).ScheduleDestroy(obj!, delay);
     }
 
     public static void DestroyImmediate(EngineObject? obj)
     {
         if (!IsAlive(obj)) return;
-        EngineHost.Require().DestroyNow(obj!);
+        HostOf(obj!).DestroyNow(obj!);
     }
 
     public static void DontDestroyOnLoad(EngineObject? obj)
     {
         if (!IsAlive(obj)) return;
-        var host = EngineHost.Require();
         var so = obj switch
         {
             SceneObject s => s,
@@ -72,8 +71,15 @@ public abstract class EngineObject
             _ => null,
         };
         if (so is null) return;
-        host.Scenes.MoveToPersistent(so.Transform.Root.SceneObject);
+        so.Host.Scenes.MoveToPersistent(so.Transform.Root.SceneObject);
     }
+
+    private static EngineHost HostOf(EngineObject obj) => obj switch
+    {
+        SceneObject so => so.Host,
+        Component { OwnerOrNull: { } owner } => owner.Host,
+        _ => EngineHost.Require(),
+    };
 
     public static T Instantiate<T>(T original, Transform? parent = null) where T : EngineObject
         => Instantiator.Instantiate(original, parent, worldPositionStays: false, null, null);
@@ -92,5 +98,4 @@ public abstract class EngineObject
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
         => EngineHost.Require().FindAll<T>(includeInactive).ToArray();
-
 }

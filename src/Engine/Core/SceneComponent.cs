@@ -53,22 +53,22 @@ public abstract class SceneComponent : Behaviour
     public Coroutine StartCoroutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        return EngineHost.Require().Coroutines.Start(this, routine);
+        return HostOf().Coroutines.Start(this, routine);
     }
 
     public void StopCoroutine(Coroutine? coroutine)
     {
         if (coroutine is null) return;
-        EngineHost.Require().Coroutines.Stop(coroutine);
+        HostOf().Coroutines.Stop(coroutine);
     }
 
     public void StopCoroutine(IEnumerator? routine)
     {
         if (routine is null) return;
-        EngineHost.Require().Coroutines.Stop(this, routine);
+        HostOf().Coroutines.Stop(this, routine);
     }
 
-    public void StopAllCoroutines() => EngineHost.Current?.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => OwnerOrNull?.Host.Coroutines.StopAll(this);
 
     internal override void RunAwake()
     {
@@ -78,23 +78,23 @@ public abstract class SceneComponent : Behaviour
 
     internal override void RunEnable()
     {
-        var host = EngineHost.Require();
-        host.Register(this);
+        SceneObject.Host.Register(this);
         OnEnable();
     }
 
     internal override void RunDisable()
     {
-        var host = EngineHost.Require();
-        host.Unregister(this);
+        SceneObject.Host.Unregister(this);
         OnDisable();
     }
 
     internal override void RunDestroy()
     {
-        EngineHost.Current?.Coroutines.StopAll(this);
+        SceneObject.Host.Coroutines.StopAll(this);
         OnDestroy();
     }
+
+    private EngineHost HostOf() => OwnerOrNull?.Host ?? EngineHost.Require();
 
     internal void InvokeStart() => Start();
 

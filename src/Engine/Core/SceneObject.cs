@@ -33,8 +33,9 @@ public sealed class SceneObject : EngineObject
         _transform.Attach(this);
         ComponentList.Add(_transform);
         ActiveInHierarchy = true;
-        host.Scenes.AddRoot(scene ?? host.Scenes.ActiveSceneForNewObjects, this);
-        if (deferLifecycle) LifecycleSuspended = true;
+        IsTemplate = host.TemplateDepth > 0;
+        host.Scenes.AddRoot(scene ?? (IsTemplate ? host.Scenes.Templates : host.Scenes.ActiveSceneForNewObjects), this);
+        if (deferLifecycle || IsTemplate) LifecycleSuspended = true;
         _transform.Awoken = true;
         foreach (var type in components)
         {
@@ -49,6 +50,15 @@ public sealed class SceneObject : EngineObject
     internal bool LifecycleSuspended { get; set; }
 
     internal Scene? OwnScene { get; set; }
+
+    /// <summary>
+    /// Made inside <see cref="BeginTemplates"/>: kept out of every scene, never awoken or updated, only copied by
+    /// Instantiate.
+    /// </summary>
+    public bool IsTemplate { get; }
+
+    /// <summary>Objects made until the returned scope is disposed are templates.</summary>
+    public static IDisposable BeginTemplates() => EngineHost.Require().BeginTemplates();
 
     public Transform Transform => _transform;
 
@@ -123,6 +133,7 @@ public sealed class SceneObject : EngineObject
     /// <summary>Runs the held-back lifecycle of a finished clone, parents before children.</summary>
     internal void ResumeLifecycle()
     {
+        if (IsTemplate) return;
         ClearSuspended();
         RunHeldLifecycle();
     }

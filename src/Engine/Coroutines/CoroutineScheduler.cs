@@ -28,7 +28,7 @@ internal sealed class CoroutineScheduler
         return coroutine;
     }
 
-    private static bool IsAliveOwner(SceneComponent owner) => EngineObject.IsAlive(owner) && !owner.DestroyRequested;
+    private static bool IsAliveOwner(SceneComponent owner) => EngineObject.IsAlive(owner);
 
     public void Stop(Coroutine coroutine) => Finish(coroutine);
 

@@ -48,7 +48,12 @@ public sealed partial class EngineHost : IDisposable
         s_last = this;
         Scenes = new SceneRegistry(this);
         InitializeServices(options);
+        var created = Created;
+        if (created is not null) Safe(() => created(this));
     }
+
+    /// <summary>Raised as each host starts: the place for start-up hooks that reset class-wide state.</summary>
+    public static event Action<EngineHost>? Created;
 
     partial void InitializeServices(EngineHostOptions options);
 
@@ -159,6 +164,13 @@ public sealed partial class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Makes the host's context current on the calling thread for good (the presenter's main thread).</summary>
+    public void InstallSynchronizationContext()
+    {
+        if (!IsMainThread) throw new InvalidOperationException("Install the context on the thread that created the host.");
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+    }
+
     /// <summary>Steps frames with real frame times until <paramref name="keepRunning"/> says stop or the application quits.</summary>
     public void RunRealtime(Func<bool>? keepRunning = null, int maxFrames = int.MaxValue)
     {
@@ -188,6 +200,8 @@ public sealed partial class EngineHost : IDisposable
     {
         foreach (var c in LiveComponents()) Safe(() => c.InvokeFocus(focused), c);
     }
+
+    public void NotifyLowMemory() => Application.RaiseLowMemory();
 
     private List<SceneComponent> LiveComponents() =>
         FindAll<SceneComponent>(includeInactive: false).Where(c => c.Awoken).ToList();
@@ -255,6 +269,26 @@ public sealed partial class EngineHost : IDisposable
     }
 
     internal int UpdateCount => _updates.Count;
+
+    internal int TemplateDepth { get; private set; }
+
+    internal IDisposable BeginTemplates()
+    {
+        TemplateDepth++;
+        return new TemplateScope(this);
+    }
+
+    private sealed class TemplateScope(EngineHost host) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            host.TemplateDepth--;
+        }
+    }
 
     /// <summary>First activation runs Awake; then OnEnable when the component is enabled.</summary>
     internal void AwakeAndEnable(Component c)

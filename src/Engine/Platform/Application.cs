@@ -52,6 +52,12 @@ public static class Application
         remove => State.Quitting -= value;
     }
 
+    public static event Action? LowMemory
+    {
+        add => State.LowMemory += value;
+        remove => State.LowMemory -= value;
+    }
+
     /// <summary>Log entries made on the main thread.</summary>
     public static event LogCallback? LogMessageReceived
     {

@@ -20,9 +20,12 @@ public sealed class ApplicationState
         _urlHandler = options.UrlHandler;
     }
 
-    public static string DefaultDataFolder(string productName)
+    public static string DefaultDataFolder(string productName) =>
+        DefaultDataFolder(productName, Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+
+    /// <summary>$XDG_DATA_HOME/product when that is an absolute path, else ~/.local/share/product.</summary>
+    public static string DefaultDataFolder(string productName, string? xdg)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, productName);
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", productName);
@@ -61,6 +64,11 @@ public sealed class ApplicationState
     public event Func<bool>? WantsToQuit;
 
     public event Action? Quitting;
+
+    /// <summary>The device is short of memory; caches should be dropped.</summary>
+    public event Action? LowMemory;
+
+    internal void RaiseLowMemory() => _host.Safe(() => LowMemory?.Invoke());
 
     /// <summary>The URLs handed on, in order.</summary>
     public IReadOnlyList<string> OpenedUrls => _opened;

@@ -37,7 +37,7 @@ public partial class Camera : Behaviour
         get
         {
             if (_aspect is { } a) return a;
-            var screen = EngineHost.Current?.Screen;
+            var screen = (OwnerOrNull?.Host ?? EngineHost.Current)?.Screen;
             return screen is null || screen.Height == 0 ? 16f / 9f : (float)screen.Width / screen.Height;
         }
         set => _aspect = value;
@@ -72,7 +72,7 @@ public partial class Camera : Behaviour
 
     public static int AllCamerasCount => EngineHost.Current?.Cameras.Count ?? 0;
 
-    internal override void RunEnable() => EngineHost.Require().Cameras.Add(this);
+    internal override void RunEnable() => SceneObject.Host.Cameras.Add(this);
 
-    internal override void RunDisable() => EngineHost.Current?.Cameras.Remove(this);
+    internal override void RunDisable() => SceneObject.Host.Cameras.Remove(this);
 }

@@ -1,7 +1,9 @@
 namespace Engine;
 
-/// <summary>Draws a built-in primitive with a material.</summary>
+/// <summary>Draws a built mesh, or a built-in primitive when it has none, with a material.</summary>
 public class MeshRenderer : Renderer
 {
     public PrimitiveType Primitive { get; set; } = PrimitiveType.Cube;
+
+    public Mesh? Mesh { get; set; }
 }

@@ -22,6 +22,17 @@ public sealed class ResourceStore
         lock (_lock) _registered[key] = asset;
     }
 
+    /// <summary>Builds a template (outside every scene, never updated) and registers it under the path.</summary>
+    public SceneObject RegisterTemplate(string path, Func<SceneObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        ResourcePath.Normalize(path);
+        SceneObject template;
+        using (SceneObject.BeginTemplates()) template = build();
+        Register(path, template);
+        return template;
+    }
+
     public bool Unregister(string path)
     {
         var key = ResourcePath.Normalize(path);

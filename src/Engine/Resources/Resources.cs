@@ -7,6 +7,8 @@ public static class Resources
 
     public static void Register(string path, object asset) => Store.Register(path, asset);
 
+    public static SceneObject RegisterTemplate(string path, Func<SceneObject> build) => Store.RegisterTemplate(path, build);
+
     public static bool Unregister(string path) => Store.Unregister(path);
 
     public static object? Load(string path) => Store.Load(path);

@@ -23,10 +23,10 @@ public static class SceneManager
 
     public static Scene LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Registry.LoadScene(buildIndex, mode);
 
-    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
+    public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
         Registry.LoadSceneAsync(name, mode);
 
-    public static AsyncOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
+    public static AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) =>
         Registry.LoadSceneAsync(buildIndex, mode);
 
     public static AsyncOperation? UnloadSceneAsync(Scene scene) => Registry.UnloadSceneAsync(scene);

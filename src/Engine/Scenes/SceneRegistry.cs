@@ -30,6 +30,12 @@ public sealed class SceneRegistry
         _loaded.Add(_active);
     }
 
+    /// <summary>Holds template objects; never loaded, never searched.</summary>
+    internal Scene Templates { get; } = new("Templates", -1, string.Empty);
+
+    /// <summary>Roots of every loaded scene, then those kept across loads: what a presenter draws.</summary>
+    public SceneObject[] GetAllRootObjects() => AllRoots().Where(r => !r.IsDestroyed).ToArray();
+
     /// <summary>Holds the roots marked to survive scene loads; not counted among the loaded scenes.</summary>
     public Scene Persistent { get; }
 
@@ -87,9 +93,21 @@ public sealed class SceneRegistry
 
     public Scene LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Activate(Lookup(buildIndex), mode);
 
-    public AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => Queue(Lookup(name), mode);
+    /// <summary>Starts loading over the next frames; null, with an error logged, when no such scene is registered.</summary>
+    public AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (_byName.TryGetValue(name, out var entry)) return Queue(entry, mode);
+        _host.Log.Write(LogType.Error, $"Scene '{name}' couldn't be loaded because it is not registered.");
+        return null;
+    }
 
-    public AsyncOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => Queue(Lookup(buildIndex), mode);
+    public AsyncOperation? LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (_byIndex.TryGetValue(buildIndex, out var entry)) return Queue(entry, mode);
+        _host.Log.Write(LogType.Error, $"Scene with build index {buildIndex} couldn't be loaded because it is not registered.");
+        return null;
+    }
 
     /// <summary>Unloads a loaded scene over the next frame; null when it is not loaded or is the only one.</summary>
     public AsyncOperation? UnloadSceneAsync(Scene scene)
@@ -138,13 +156,23 @@ public sealed class SceneRegistry
     }
 
     /// <summary>
-    /// Moves queued operations on, in queue order (higher priority first). A load waiting for activation holds
-    /// at 0.9 and keeps the ones behind it waiting too.
+    /// Moves queued operations on. Every load reaches 0.9 at once; loads activate in queue order (higher priority
+    /// first), and one held back at 0.9 keeps the loads behind it from activating, so a set of scenes can appear
+    /// together.
     /// </summary>
     internal void ProcessOperations()
     {
         if (_pending.Count == 0) return;
         var ordered = _pending.OrderByDescending(p => p.Operation.Priority).ToList();
+        foreach (var pending in ordered)
+        {
+            if (pending.Load is not null && !pending.Started)
+            {
+                pending.Started = true;
+                pending.Operation.Progress = 0.9f;
+            }
+        }
+        var blocked = false;
         foreach (var pending in ordered)
         {
             var op = pending.Operation;
@@ -155,12 +183,11 @@ public sealed class SceneRegistry
                 op.Complete();
                 continue;
             }
-            if (!pending.Started)
+            if (blocked || !op.AllowSceneActivation)
             {
-                pending.Started = true;
-                op.Progress = 0.9f;
+                blocked = true;
+                continue;
             }
-            if (!op.AllowSceneActivation) return;
             _pending.Remove(pending);
             Activate(pending.Load!, pending.Mode, op);
         }

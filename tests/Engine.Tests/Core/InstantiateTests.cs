@@ -83,7 +83,7 @@ public class InstantiateTests : HostFixture
     [Fact]
     public void Awake_and_OnEnable_of_the_copies_run_before_it_returns()
     {
-        Recorder.Log.Clear();
+        Recorder.Reset();
         var root = new SceneObject("a");
         root.AddComponent<Recorder>();
         var child = new SceneObject("b");
@@ -100,7 +100,7 @@ public class InstantiateTests : HostFixture
     [Fact]
     public void Inactive_parts_stay_inactive_and_unawoken()
     {
-        Recorder.Log.Clear();
+        Recorder.Reset();
         var root = new SceneObject("a");
         var child = new SceneObject("b");
         child.Transform.SetParent(root.Transform);
@@ -136,5 +136,37 @@ public class InstantiateTests : HostFixture
         var obj = new SceneObject("x");
         EngineObject.DestroyImmediate(obj);
         Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(obj));
+    }
+}
+
+public class TemplateTests : HostFixture
+{
+    public TemplateTests() => Recorder.Reset();
+
+    [Fact]
+    public void Templates_stay_out_of_the_world_and_only_their_copies_live()
+    {
+        SceneManager.Register("Next", 0, _ => { });
+        var template = Engine.Resources.RegisterTemplate("Prefabs/Dragon", () =>
+        {
+            var root = new SceneObject("Dragon");
+            root.AddComponent<Recorder>();
+            var wing = new SceneObject("Wing");
+            wing.Transform.SetParent(root.Transform);
+            return root;
+        });
+
+        Step();
+        SceneManager.LoadScene("Next");
+        Assert.Empty(Recorder.Log);
+        Assert.Null(SceneObject.Find("Dragon"));
+        Assert.Empty(EngineObject.FindObjectsOfType<Recorder>(includeInactive: true));
+        Assert.True(EngineObject.IsAlive(template));
+
+        var copy = EngineObject.Instantiate(Engine.Resources.Load<Recorder>("Prefabs/Dragon")!);
+        Assert.False(copy.SceneObject.IsTemplate);
+        Assert.Equal(["Dragon (Clone):Awake", "Dragon (Clone):OnEnable"], Recorder.Log);
+        Assert.Equal("Wing", copy.Transform.GetChild(0).Name);
+        Assert.Same(copy.SceneObject, SceneObject.Find("Dragon (Clone)"));
     }
 }

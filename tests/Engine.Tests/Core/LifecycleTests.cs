@@ -4,7 +4,7 @@ namespace Engine.Tests.Core;
 
 public class LifecycleTests : HostFixture
 {
-    public LifecycleTests() => Recorder.Log.Clear();
+    public LifecycleTests() => Recorder.Reset();
 
     [Fact]
     public void Callbacks_run_in_frame_order_from_creation_to_destroy()

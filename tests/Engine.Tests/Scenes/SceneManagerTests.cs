@@ -19,7 +19,7 @@ public class SceneManagerTests : HostFixture
     {
         SceneManager.LoadScene("Start");
         _events.Clear();
-        var op = SceneManager.LoadSceneAsync("City");
+        var op = SceneManager.LoadSceneAsync("City")!;
         op.AllowSceneActivation = false;
         var completed = 0;
         op.Completed += _ => completed++;
@@ -86,11 +86,38 @@ public class SceneManagerTests : HostFixture
     }
 
     [Fact]
+    public void Held_loads_all_reach_point_nine_and_activate_in_order()
+    {
+        SceneManager.LoadScene("Start");
+        _events.Clear();
+        SceneManager.Register("Hud", 2, _ => new SceneObject("hud"));
+        var city = SceneManager.LoadSceneAsync("City", LoadSceneMode.Additive)!;
+        var hud = SceneManager.LoadSceneAsync("Hud", LoadSceneMode.Additive)!;
+        city.AllowSceneActivation = false;
+        hud.AllowSceneActivation = false;
+        Step();
+        Assert.Equal((0.9f, 0.9f), (city.Progress, hud.Progress));
+
+        hud.AllowSceneActivation = true;
+        Step();
+        Assert.False(hud.IsDone);
+
+        city.AllowSceneActivation = true;
+        Step();
+        Assert.Equal(["loaded City Additive", "loaded Hud Additive"], _events);
+        Assert.Equal(3, SceneManager.SceneCount);
+    }
+
+    [Fact]
     public void Unknown_scenes_are_refused_clearly()
     {
+        var errors = new List<string>();
+        Host.Log.MessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
         var error = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
         Assert.Contains("Nowhere", error.Message);
-        Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadSceneAsync(9));
+        Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
+        Assert.Null(SceneManager.LoadSceneAsync(9));
+        Assert.Equal(2, errors.Count);
     }
 
     [Fact]

@@ -3,9 +3,12 @@ namespace Engine.Tests.Support;
 /// <summary>Writes every lifecycle callback it gets into a shared journal, as "name:Callback".</summary>
 public class Recorder : SceneComponent
 {
-    [ThreadStatic] private static List<string>? t_journal;
+    // Per test flow, so parallel test classes keep separate journals.
+    private static readonly AsyncLocal<List<string>?> s_journal = new();
 
-    public static List<string> Log => t_journal ??= new List<string>();
+    public static List<string> Log => s_journal.Value ?? throw new InvalidOperationException("Call Recorder.Reset() first.");
+
+    public static void Reset() => s_journal.Value = new List<string>();
 
     private void Note(string what) => Log.Add($"{Name}:{what}");
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using Engine;
+using Veltara.Time;
 
 namespace Veltara.Randomness;
 
@@ -16,9 +18,52 @@ public static class RandomUtils
 
     public static int GetRandomSeed() => Halvik_Random_GetInt();
 
+    private static bool _init;
+
+    /// <summary>Seeds the engine's generator once per run from the system-seeded one.</summary>
+    public static void Init()
+    {
+        // Without a running engine there is nothing to seed yet; the first call under a host does it.
+        if (_init || EngineHost.Current is null) return;
+        Rand.InitState(GetRandomSeed());
+        _init = true;
+    }
+
+    public static int Range(int minInclusive, int maxExclusive)
+    {
+        Init();
+        return Rand.Range(minInclusive, maxExclusive);
+    }
+
+    public static float Range(float minInclusive, float maxInclusive)
+    {
+        Init();
+        return Rand.Range(minInclusive, maxInclusive);
+    }
+
+    public static uint GenerateUint()
+    {
+        Init();
+        return unchecked((uint)Rand.Range(int.MinValue, int.MaxValue));
+    }
+
+    /// <summary>Server-corrected Unix seconds in the high bits, 31 random bits below.</summary>
+    public static ulong GenerateUserId()
+    {
+        var timestamp = TimeUtils.Timestamp;
+        var random = GenerateUint();
+        return unchecked((ulong)timestamp << 31) | (random & 0x7FFFFFFFu);
+    }
+
+    /// <summary>Lets the next call seed the engine's generator again, for tests that create a new host.</summary>
+    internal static void ResetInit() => _init = false;
+
     /// <summary>A random version-4 UUID; "N" gives 32 digits, an empty format the dashed 36-character form.</summary>
-    public static string GetUuid(string? format = null) =>
-        Guid.NewGuid().ToString(string.IsNullOrEmpty(format) ? "D" : format, CultureInfo.InvariantCulture);
+    public static string GetUuid(string? format = null)
+    {
+        Init();
+        return Guid.NewGuid().ToString(string.IsNullOrEmpty(format) ? "D" : format, CultureInfo.InvariantCulture);
+    }
 
     /// <summary>
     /// A token of the form xxxxxxxx-xxxx-4xxx-8000-0000xxxxxxxx. Its bits come from the cryptographic generator:
@@ -26,6 +71,7 @@ public static class RandomUtils
     /// </summary>
     public static string GenerateSecurityToken()
     {
+        Init();
         Span<uint> draws = stackalloc uint[4];
         RandomNumberGenerator.Fill(System.Runtime.InteropServices.MemoryMarshal.AsBytes(draws));
         return FormatSecurityToken(draws[0], draws[1], draws[2], draws[3]);

@@ -16,7 +16,7 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
     private readonly List<IInstaller> _installers = new();
     private readonly Dictionary<BindingKey, List<DecoratorData>> _decorators = new(BindingKeyComparer.Instance);
     private readonly Dictionary<BindingKey, List<DecoratorData>> _decoratorLookups = new(BindingKeyComparer.Instance);
-    private readonly Dictionary<BindingKey, List<BindingData>> _bindings = new(BindingKeyComparer.Instance);
+    private readonly Dictionary<BindingKey, BindingList> _bindings = new(BindingKeyComparer.Instance);
     private readonly Dictionary<BindingKey, List<LookupData>> _lookups = new(BindingKeyComparer.Instance);
     private readonly Dictionary<BindingKey, List<IListener>> _listeners = new(BindingKeyComparer.Instance);
     private readonly List<IInstallationListener> _installListeners = new();
@@ -113,6 +113,51 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         return count;
     }
 
+    /// <summary>
+    /// The list resolution into a typed list. Once every binding of the top level is resolved and no decorator
+    /// adds to the key, the result cannot change until the key gets new bindings, so it is kept and copied.
+    /// </summary>
+    public int ResolveList<T>(BindingKey key, List<T> list)
+    {
+        if (!_bindings.TryGetValue(key, out var records))
+        {
+            return ResolveList(key, (IList)list);
+        }
+
+        // Kept as a list of the same element type, so the copy is one block move without per-item type checks.
+        if (records.ListCache is List<T> cached)
+        {
+            list.AddRange(cached);
+            return cached.Count;
+        }
+
+        var start = list.Count;
+        var count = ResolveList(key, (IList)list);
+        if (records.Count > 0 && !_decoratorLookups.ContainsKey(key))
+        {
+            var topPriority = records[0].Priority;
+            var top = 0;
+            var allResolved = true;
+            foreach (var record in records)
+            {
+                if (record.Priority != topPriority)
+                {
+                    break;
+                }
+
+                top++;
+                allResolved &= record.State == BindingStateType.Resolved;
+            }
+
+            if (allResolved && top == count)
+            {
+                records.ListCache = list.GetRange(start, count);
+            }
+        }
+
+        return count;
+    }
+
     public virtual object? Resolve(BindingKey key)
     {
         if (_bindings.TryGetValue(key, out var records))
@@ -183,11 +228,12 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         ArgumentNullException.ThrowIfNull(binding);
         if (!_bindings.TryGetValue(key, out var records))
         {
-            records = new List<BindingData>();
+            records = new BindingList();
             _bindings.Add(key, records);
             _bindingOrder.Add(key);
         }
 
+        records.ListCache = null;
         AddBindingData(records, new BindingData(binding, key, priority, metadata));
         binding.OnAdded(this, this);
     }
@@ -250,6 +296,10 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         }
 
         lookups.Add(data);
+        if (_bindings.TryGetValue(toKey, out var records))
+        {
+            records.ListCache = null;
+        }
     }
 
     public virtual void AddInjectable(Type type) => _injector.Load(type);
@@ -626,6 +676,12 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
                 yield return inner;
             }
         }
+    }
+
+    /// <summary>The bindings of one key, highest priority first, with the kept list result.</summary>
+    internal sealed class BindingList : List<BindingData>
+    {
+        public object? ListCache { get; set; }
     }
 
     /// <summary>One registered binding.</summary>

@@ -63,7 +63,9 @@ public static class DependencyContainerExtensions
     }
 
     public static int ResolveList<T>(this IResolutionContainer container, List<T> list, string? tag = null) =>
-        container.ResolveList(BindingKey.Create<T>(tag), (IList)list);
+        container is DependencyContainer dependencyContainer
+            ? dependencyContainer.ResolveList(BindingKey.Create<T>(tag), list)
+            : container.ResolveList(BindingKey.Create<T>(tag), (IList)list);
 
     public static void AddInjectable<T>(this IBindingContainer container) => container.AddInjectable(typeof(T));
 

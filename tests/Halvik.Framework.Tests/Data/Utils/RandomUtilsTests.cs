@@ -59,3 +59,27 @@ public class RandomUtilsTests
         Assert.True(values.Count > 45);
     }
 }
+
+public class RandomUtilsEngineTests
+{
+    [Fact]
+    public void Draws_come_from_the_engine_generator_seeded_once_per_run()
+    {
+        using var host = new Engine.EngineHost(new Engine.EngineHostOptions { RandomSeed = 7 });
+        RandomUtils.ResetInit();
+        var values = Enumerable.Range(0, 200).Select(_ => RandomUtils.Range(0, 10)).ToList();
+        Assert.All(values, v => Assert.InRange(v, 0, 9));
+        Assert.True(values.Distinct().Count() > 5);
+        Assert.All(Enumerable.Range(0, 50).Select(_ => RandomUtils.Range(1f, 2f)), f => Assert.InRange(f, 1f, 2f));
+    }
+
+    [Fact]
+    public void User_ids_carry_the_timestamp_above_31_random_bits()
+    {
+        using var host = new Engine.EngineHost();
+        var before = Veltara.Time.TimeUtils.Timestamp;
+        var id = RandomUtils.GenerateUserId();
+        var after = Veltara.Time.TimeUtils.Timestamp;
+        Assert.InRange((long)(id >> 31), before, after);
+    }
+}

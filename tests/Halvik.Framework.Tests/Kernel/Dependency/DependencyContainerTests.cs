@@ -55,6 +55,26 @@ public class DependencyContainerTests
     }
 
     [Fact]
+    public void Later_bindings_and_decorator_results_show_in_the_next_list_resolve()
+    {
+        _container.Bind<IFoo>().ToSingle<Foo>();
+        Assert.Single(_container.ResolveList<IFoo>());
+        Assert.Single(_container.ResolveList<IFoo>());
+
+        _container.Bind<IFoo>().ToSingle<Other>();
+        Assert.Equal(2, _container.ResolveList<IFoo>().Count);
+
+        _container.Bind<Foo>().ToSingle<Foo>();
+        _container.Decorate<Foo>().WithMethod<IFoo>(f => new Wrapper(f));
+        var list = new List<IFoo>();
+        Assert.Equal(2, _container.ResolveList(list));
+        Assert.IsType<Wrapper>(list[2]);
+
+        _container.Bind<IFoo>(prio: 5).ToSingle<Foo>();
+        Assert.Equal(1, _container.ResolveList(BindingKey.Create<IFoo>(), null));
+    }
+
+    [Fact]
     public void Null_instance_is_resolved_and_heard_but_not_set_up()
     {
         var setupRan = false;

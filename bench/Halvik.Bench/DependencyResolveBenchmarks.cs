@@ -1,0 +1,86 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Microsoft.Extensions.DependencyInjection;
+using Veltara.Dependency;
+
+namespace Halvik.Bench;
+
+/// <summary>Resolving a bound singleton and a list of ten bindings, side by side with Microsoft.Extensions.DependencyInjection.</summary>
+[MemoryDiagnoser]
+[CategoriesColumn]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+public class DependencyResolveBenchmarks
+{
+    public interface IService
+    {
+    }
+
+    public interface IPlugin
+    {
+    }
+
+    public sealed class Service : IService
+    {
+    }
+
+    public sealed class Plugin : IPlugin
+    {
+    }
+
+    private DependencyContainer _container = null!;
+    private ServiceProvider _provider = null!;
+    private readonly List<IPlugin> _list = new(10);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _container = new DependencyContainer();
+        _container.Bind<IService>().ToSingle<Service>();
+        for (var i = 0; i < 10; i++)
+        {
+            _container.Bind<IPlugin>().ToSingle<Plugin>();
+        }
+
+        _container.Resolve<IService>();
+        _container.ResolveList<IPlugin>();
+
+        var services = new ServiceCollection();
+        services.AddSingleton<IService, Service>();
+        for (var i = 0; i < 10; i++)
+        {
+            services.AddSingleton<IPlugin, Plugin>();
+        }
+
+        _provider = services.BuildServiceProvider();
+        _provider.GetService<IService>();
+        _provider.GetService<IEnumerable<IPlugin>>();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _provider.Dispose();
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("single")]
+    public object? MsDiSingle() => _provider.GetService<IService>();
+
+    [Benchmark]
+    [BenchmarkCategory("single")]
+    public object? ContainerSingle() => _container.Resolve<IService>();
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("list")]
+    public object? MsDiList() => _provider.GetService<IEnumerable<IPlugin>>();
+
+    [Benchmark]
+    [BenchmarkCategory("list")]
+    public object? ContainerListIntoReusedList()
+    {
+        _list.Clear();
+        _container.ResolveList(_list);
+        return _list;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("list")]
+    public object? ContainerNewList() => _container.ResolveList<IPlugin>();
+}

@@ -1,0 +1,116 @@
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Platform;
+
+public class ApplicationTests : HostFixture
+{
+    [Theory]
+    [InlineData("https://example.org/help", true)]
+    [InlineData("market://details?id=com.fenmarch.game", true)]
+    [InlineData("itms-apps://apps.example/app", true)]
+    [InlineData("http://example.org", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("not a url", false)]
+    [InlineData("", false)]
+    public void Open_url_passes_only_https_and_store_links(string url, bool opened)
+    {
+        var handled = new List<string>();
+        Restart(new EngineHostOptions { DataFolder = DataFolder, UrlHandler = handled.Add });
+
+        Assert.Equal(opened, Application.OpenUrl(url));
+        Assert.Equal(opened ? 1 : 0, handled.Count);
+    }
+
+    public class QuitProbe : SceneComponent
+    {
+        public int Quits;
+
+        protected override void OnApplicationQuit() => Quits++;
+    }
+
+    [Fact]
+    public void Quit_asks_first_then_ends_the_frame_with_quit_callbacks_and_saved_preferences()
+    {
+        var probe = new SceneObject("q").AddComponent<QuitProbe>();
+        var allow = false;
+        var quitting = 0;
+        Application.WantsToQuit += () => allow;
+        Application.Quitting += () => quitting++;
+        Engine.Preferences.SetInt("x", 1);
+
+        Application.Quit();
+        Step();
+        Assert.False(Host.Application.HasQuit);
+
+        allow = true;
+        Application.Quit();
+        Assert.Equal(0, probe.Quits);
+        Step();
+        Assert.True(Host.Application.HasQuit);
+        Assert.False(Application.IsPlaying);
+        Assert.Equal((1, 1), (probe.Quits, quitting));
+        Assert.False(Host.Preferences.IsDirty);
+    }
+
+    [Fact]
+    public void Folders_and_identity_come_from_the_options()
+    {
+        Restart(new EngineHostOptions { DataFolder = DataFolder, ContentRoot = "/tmp/content-x", AppVersion = "2.3.4", Platform = RuntimePlatform.Android });
+        Assert.Equal(Path.GetFullPath(DataFolder), Application.PersistentDataPath);
+        Assert.Equal("/tmp/content-x", Application.StreamingAssetsPath);
+        Assert.Equal("2.3.4", Application.Version);
+        Assert.True(Application.IsMobilePlatform);
+    }
+
+    [Fact]
+    public void The_default_data_folder_follows_xdg_data_home()
+    {
+        Assert.Equal(Path.Combine("/x/data", "Fenmarch"), ApplicationState.DefaultDataFolder("Fenmarch", "/x/data"));
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        Assert.Equal(Path.Combine(home, ".local", "share", "Fenmarch"), ApplicationState.DefaultDataFolder("Fenmarch", null));
+        Assert.Equal(Path.Combine(home, ".local", "share", "Fenmarch"), ApplicationState.DefaultDataFolder("Fenmarch", "relative"));
+    }
+
+    [Fact]
+    public void Log_event_fires_for_main_thread_entries_only_and_the_threaded_one_for_all()
+    {
+        var main = new List<string>();
+        var all = new List<string>();
+        Application.LogMessageReceived += (m, _, _) => main.Add(m);
+        Application.LogMessageReceivedThreaded += (m, _, _) => { lock (all) all.Add(m); };
+
+        Debug.Log("here");
+        var worker = new Thread(() => Debug.LogWarning("there"));
+        worker.Start();
+        worker.Join();
+        Debug.LogException(new InvalidOperationException("bad"));
+
+        Assert.Equal(["here", "System.InvalidOperationException: bad"], main);
+        Assert.Equal(3, all.Count);
+        Assert.Contains("there", all);
+    }
+
+    public class PauseProbe : SceneComponent
+    {
+        public List<string> Calls { get; } = new();
+
+        protected override void OnApplicationPause(bool paused) => Calls.Add($"pause {paused}");
+
+        protected override void OnApplicationFocus(bool focused) => Calls.Add($"focus {focused}");
+    }
+
+    [Fact]
+    public void Pause_and_focus_reach_active_components()
+    {
+        var probe = new SceneObject("p").AddComponent<PauseProbe>();
+        var hidden = new SceneObject("h").AddComponent<PauseProbe>();
+        hidden.SceneObject.SetActive(false);
+
+        Host.NotifyFocus(false);
+        Host.NotifyPause(true);
+
+        Assert.Equal(["focus False", "pause True"], probe.Calls);
+        Assert.Empty(hidden.Calls);
+    }
+}
