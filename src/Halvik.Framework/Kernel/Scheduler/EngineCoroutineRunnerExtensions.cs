@@ -51,40 +51,44 @@ public static class EngineCoroutineRunnerExtensions
         action();
     }
 
-    public static AsyncOperation LoadSceneAsync(this ICoroutineRunner runner, string name, bool progress, LoadSceneMode mode, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsync(this ICoroutineRunner runner, string name, bool progress, LoadSceneMode mode, Action<AsyncOperation>? finished)
         => Watch(runner, SceneManager.LoadSceneAsync(name, mode), progress, finished);
 
-    public static AsyncOperation LoadSceneAsync(this ICoroutineRunner runner, int buildIndex, bool progress, LoadSceneMode mode, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsync(this ICoroutineRunner runner, int buildIndex, bool progress, LoadSceneMode mode, Action<AsyncOperation>? finished)
         => Watch(runner, SceneManager.LoadSceneAsync(buildIndex, mode), progress, finished);
 
-    public static AsyncOperation LoadSceneAsync(this ICoroutineRunner runner, string name, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsync(this ICoroutineRunner runner, string name, Action<AsyncOperation>? finished)
         => runner.LoadSceneAsync(name, false, LoadSceneMode.Single, finished);
 
-    public static AsyncOperation LoadSceneAsync(this ICoroutineRunner runner, int buildIndex, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsync(this ICoroutineRunner runner, int buildIndex, Action<AsyncOperation>? finished)
         => runner.LoadSceneAsync(buildIndex, false, LoadSceneMode.Single, finished);
 
-    public static AsyncOperation LoadSceneAsync(this ICoroutineRunner runner, string name, LoadSceneMode mode, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsync(this ICoroutineRunner runner, string name, LoadSceneMode mode, Action<AsyncOperation>? finished)
         => runner.LoadSceneAsync(name, false, mode, finished);
 
-    public static AsyncOperation LoadSceneAsync(this ICoroutineRunner runner, int buildIndex, LoadSceneMode mode, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsync(this ICoroutineRunner runner, int buildIndex, LoadSceneMode mode, Action<AsyncOperation>? finished)
         => runner.LoadSceneAsync(buildIndex, false, mode, finished);
 
-    public static AsyncOperation LoadSceneAsyncProgress(this ICoroutineRunner runner, string name, LoadSceneMode mode, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsyncProgress(this ICoroutineRunner runner, string name, LoadSceneMode mode, Action<AsyncOperation>? finished)
         => runner.LoadSceneAsync(name, true, mode, finished);
 
-    public static AsyncOperation LoadSceneAsyncProgress(this ICoroutineRunner runner, int buildIndex, LoadSceneMode mode, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsyncProgress(this ICoroutineRunner runner, int buildIndex, LoadSceneMode mode, Action<AsyncOperation>? finished)
         => runner.LoadSceneAsync(buildIndex, true, mode, finished);
 
     // The forms without a mode replace the open scenes and, as their name says, report progress.
-    public static AsyncOperation LoadSceneAsyncProgress(this ICoroutineRunner runner, string name, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsyncProgress(this ICoroutineRunner runner, string name, Action<AsyncOperation>? finished)
         => runner.LoadSceneAsync(name, true, LoadSceneMode.Single, finished);
 
-    public static AsyncOperation LoadSceneAsyncProgress(this ICoroutineRunner runner, int buildIndex, Action<AsyncOperation>? finished)
+    public static AsyncOperation? LoadSceneAsyncProgress(this ICoroutineRunner runner, int buildIndex, Action<AsyncOperation>? finished)
         => runner.LoadSceneAsync(buildIndex, true, LoadSceneMode.Single, finished);
 
-    private static AsyncOperation Watch(ICoroutineRunner runner, AsyncOperation operation, bool progress, Action<AsyncOperation>? finished)
+    private static AsyncOperation? Watch(ICoroutineRunner runner, AsyncOperation? operation, bool progress, Action<AsyncOperation>? finished)
     {
-        runner.StartCoroutine(CheckAsyncOp(operation, progress, finished));
+        // The engine gives no operation for a scene it does not know; there is nothing to watch then.
+        if (operation != null)
+        {
+            runner.StartCoroutine(CheckAsyncOp(operation, progress, finished));
+        }
         return operation;
     }
 

@@ -86,7 +86,7 @@ public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
             host.Step(0.1f);
         }
 
-        Assert.True(op.IsDone);
+        Assert.True(op!.IsDone);
         Assert.True(progress.Count >= 1);
         Assert.True(progress[^1]);
         Assert.Equal(1, progress.Count(done => done));
