@@ -35,7 +35,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Assert.True(g > r && g > b, $"The ground at the bottom is ({r}, {g}, {b}), not green.");
     }
 
-    private static void AssertNear(Engine.Color expected, (byte R, byte G, byte B, byte A) actual)
+    private static void AssertNear(global::Engine.Color expected, (byte R, byte G, byte B, byte A) actual)
     {
         var e = WorldSpace.ToRaylib(expected);
         Assert.True(Math.Abs(e.R - actual.R) <= 2 && Math.Abs(e.G - actual.G) <= 2 && Math.Abs(e.B - actual.B) <= 2,
