@@ -94,13 +94,19 @@ public static class AttrPatcher
         return Walk(data, segments, segments.Count);
     }
 
-    public static bool Add(string path, Attr? value, Attr data)
+    public static bool Add(string path, Attr? value, Attr data) => Place(path, value, data, out _);
+
+    // placed is false when a list quietly refused the insert (an index past its end).
+    private static bool Place(string path, Attr? value, Attr data, out bool placed)
     {
+        placed = true;
         var (parent, target) = Parent(path, data);
         switch (parent)
         {
             case AttrList list:
+                var count = list.Count;
                 list.Insert(Index(target), value);
+                placed = list.Count > count;
                 return true;
             case AttrDic dic:
                 dic.Set(target, value);
@@ -169,7 +175,8 @@ public static class AttrPatcher
         bool added;
         try
         {
-            added = Add(path, taken, data);
+            // A move whose target refuses the node fails instead of dropping it.
+            added = Place(path, taken, data, out var placed) && placed;
         }
         catch
         {

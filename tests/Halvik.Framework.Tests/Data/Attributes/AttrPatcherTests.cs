@@ -98,6 +98,7 @@ public class AttrPatcherTests
     [InlineData("{\"a\":1}", "[5]", false, "{\"a\":1}")]
     [InlineData("{\"a\":1}", "[{\"op\":\"add\",\"path\":\"/e\"}]", true, "{\"a\":1,\"e\":null}")]
     [InlineData("{\"l\":[1,2],\"s\":3}", "[{\"op\":\"move\",\"from\":\"/l/0\",\"path\":\"/s/x\"}]", false, "{\"l\":[1,2],\"s\":3}")]
+    [InlineData("{\"l\":[1,2],\"m\":[0]}", "[{\"op\":\"move\",\"from\":\"/l/0\",\"path\":\"/m/5\"}]", false, "{\"l\":[1,2],\"m\":[0]}")]
     [InlineData("{\"l\":[1,2],\"d\":{}}", "[{\"op\":\"move\",\"from\":\"/l/0\",\"path\":\"/d/k\"}]", true, "{\"l\":[2],\"d\":{\"k\":1}}")]
     [InlineData("{\"a\":{\"x\":1},\"b\":{}}", "[{\"op\":\"move\",\"from\":\"/a/x\",\"path\":\"/b/y\"}]", true, "{\"a\":{},\"b\":{\"y\":1}}")]
     [InlineData("{\"a\":{\"x\":[1]}}", "[{\"op\":\"copy\",\"from\":\"/a/x\",\"path\":\"/c\"},{\"op\":\"test\",\"path\":\"/c\",\"value\":[1]}]", true, "{\"a\":{\"x\":[1]},\"c\":[1]}")]
