@@ -22,6 +22,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}.\n{run.Output}");
         Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{run.Output}");
+        Assert.Contains($"Quitting after {Frames} frames.", run.Output);
         var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
         Directory.CreateDirectory(artifacts);
         File.Copy(screenshot, Path.Combine(artifacts, "smoke-start-scene.png"), overwrite: true);
