@@ -20,23 +20,27 @@ public static class Tweens
         return Runners.GetValue(host, Attach);
     }
 
-    public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+    public static ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Runner.To(getter, setter, endValue, duration);
 
-    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+    public static ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         Runner.To(getter, setter, endValue, duration);
 
-    public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+    public static ValueTween<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         Runner.To(getter, setter, endValue, duration);
 
-    public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
+    public static ValueTween<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
         Runner.To(getter, setter, endValue, duration);
 
-    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
+    public static ValueTween<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
         Runner.To(getter, setter, endValue, duration);
 
-    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+    public static ValueTween<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
         Runner.To(getter, setter, endValue, duration, ColorTweenMath.Instance);
+
+    /// <summary>Turns Euler angles in degrees read and written by the caller.</summary>
+    public static EulerTween ToEuler(Func<Vector3> getter, Action<Vector3> setter, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Shortest) =>
+        Runner.Add(new EulerTween(getter, setter, endEuler, duration, mode));
 
     public static Sequence Sequence() => Runner.Sequence();
 

@@ -68,7 +68,7 @@ public class TweensInFrameTests : HostFixture
     public void EndlessSpinKeepsTurningPastAFullCircle()
     {
         var marker = new SceneObject("marker").Transform;
-        marker.TweenRotation(new Vector3(0, 360, 0), 4, RotateMode.FastBeyond360).WithEase(Ease.Linear).WithLoops(-1);
+        marker.TweenRotation(new Vector3(0, 360, 0), 4, RotateMode.FullTurns).WithEase(Ease.Linear).WithLoops(-1);
 
         Step(5, 1);
 
@@ -77,7 +77,7 @@ public class TweensInFrameTests : HostFixture
     }
 
     [Fact]
-    public void FastRotationTakesTheShortWay()
+    public void ShortestRotationTakesTheShortWay()
     {
         var dragon = new SceneObject("dragon").Transform;
         dragon.EulerAngles = new Vector3(0, 350, 0);
@@ -112,6 +112,31 @@ public class TweensInFrameTests : HostFixture
         Assert.Equal(0.5f, color.G, 1e-4f);
         Step(3, 0.5f);
         Assert.Equal(Color.Black, color);
+    }
+
+    [Fact]
+    public void ClickFlashOfAMaterialColourReturnsToTheStart()
+    {
+        var material = new Material();
+        material.SetColor("_BaseColor", new Color(0.2f, 0.2f, 0.2f));
+        material.TweenColor("_BaseColor", new Color(0.4f, 0.4f, 0.4f), 0.2f).WithEase(Ease.Linear).WithLoops(2, LoopType.Yoyo);
+
+        Step(1, 0.2f);
+        Assert.Equal(0.4f, material.GetColor("_BaseColor").R, 1e-4f);
+        Step(1, 0.2f);
+        Assert.Equal(0.2f, material.GetColor("_BaseColor").R, 1e-4f);
+        Assert.False(Tweens.IsTweening(material));
+    }
+
+    [Fact]
+    public void EulerTweenByGetterAndSetterTurnsTheFullAmount()
+    {
+        var euler = Vector3.Zero;
+        Tweens.ToEuler(() => euler, e => euler = e, new Vector3(0, 720, 0), 2, RotateMode.FullTurns).WithEase(Ease.Linear);
+
+        Step(1, 1.5f);
+
+        Assert.Equal(540f, euler.Y, 1e-3f);
     }
 
     [Fact]

@@ -110,7 +110,8 @@ public static class TransformExtension
             probe.Transform.SetParent(transform.Parent, false);
             var index = transform.SiblingIndex;
             transform.SiblingIndex = int.MaxValue;
-            if (transform.SiblingIndex == 0)
+            // A template root belongs to no scene and reports no place (-1) among roots.
+            if (transform.SiblingIndex <= 0)
             {
                 return true;
             }

@@ -180,15 +180,23 @@ public class SceneExtensionTests : EngineTestHost
     }
 
     [Fact]
-    public void LiveObjectIsNoTemplateAndKeepsItsSiblingIndex()
+    public void OnlyTemplatesCountAsPrefabsAndLiveObjectsKeepTheirPlace()
     {
         var root = new SceneObject("root");
         var first = Child(root, "first");
         Child(root, "second");
 
         Assert.False(first.Transform.IsPrefab());
+        Assert.False(root.Transform.IsPrefab());
         Assert.Equal(0, first.Transform.SiblingIndex);
         Assert.Equal(2, root.Transform.ChildCount);
+
+        SceneObject template;
+        using (SceneObject.BeginTemplates())
+        {
+            template = new SceneObject("template");
+        }
+        Assert.True(template.Transform.IsPrefab());
     }
 
     [Fact]

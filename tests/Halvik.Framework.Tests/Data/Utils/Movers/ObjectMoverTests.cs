@@ -42,7 +42,7 @@ public class ObjectMoverTests : EngineTestHost
         _mover.Init(Vector3.Zero, new Vector3(0, 0, 10), 5);
         _mover.IntermediatePoints.Add(new IntermediatePoint { PathPosition = 0.5f, Offset = new Vector3(1, 0, 0) });
 
-        var path = (PathTweener)_mover.StartMovement();
+        var path = (PathTween)_mover.StartMovement();
         Step(1, 0.01f);
 
         Assert.Equal(21, path.Path!.Samples.Count);
@@ -66,7 +66,7 @@ public class ObjectMoverTests : EngineTestHost
         var seen = new List<float>();
         for (var i = 0; i < 40; i++)
         {
-            var path = (PathTweener)_mover.StartMovement();
+            var path = (PathTween)_mover.StartMovement();
             Step(1, 0.01f);
             seen.Add(path.Path!.Samples[10].X);
         }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Turns through Euler angles in degrees, the short way or by the full given amount.</summary>
-public class EulerTweener : Tween
+public class EulerTween : Tween
 {
     private readonly Func<Vector3> _getter;
     private readonly Action<Vector3> _setter;
@@ -12,7 +12,7 @@ public class EulerTweener : Tween
     private Vector3 _start;
     private Vector3 _change;
 
-    public EulerTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 endEuler, float duration, RotateMode mode)
+    public EulerTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 endEuler, float duration, RotateMode mode)
     {
         _getter = getter;
         _setter = setter;
@@ -25,7 +25,7 @@ public class EulerTweener : Tween
     {
         _start = _getter();
         var raw = _endEuler - _start;
-        _change = _mode == RotateMode.Fast
+        _change = _mode == RotateMode.Shortest
             ? new Vector3(Shortest(raw.X), Shortest(raw.Y), Shortest(raw.Z))
             : raw;
     }
