@@ -137,11 +137,12 @@ internal static class Instantiator
         if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is { } ctor)
         {
             var copy = ctor.Invoke(null);
+            var engineOwned = type.Assembly == s_engine;
             for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var field in t.GetFields(InstanceFields))
                 {
-                    if (!IsSaved(field) || field.IsInitOnly) continue;
+                    if (!engineOwned && (!IsSaved(field) || field.IsInitOnly)) continue;
                     if (TryCopy(field.GetValue(value), field.FieldType, map, shareUnknown, depth + 1, out var item)) field.SetValue(copy, item);
                 }
             }

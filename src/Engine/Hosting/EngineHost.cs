@@ -48,7 +48,12 @@ public sealed partial class EngineHost : IDisposable
         s_last = this;
         Scenes = new SceneRegistry(this);
         InitializeServices(options);
+        var created = Created;
+        if (created is not null) Safe(() => created(this));
     }
+
+    /// <summary>Raised as each host starts: the place for start-up hooks that reset class-wide state.</summary>
+    public static event Action<EngineHost>? Created;
 
     partial void InitializeServices(EngineHostOptions options);
 

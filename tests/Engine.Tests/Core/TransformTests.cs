@@ -121,3 +121,37 @@ public class TransformTests : HostFixture
         Assert.Empty(EngineObject.FindObjectsOfType<IMarker>());
     }
 }
+
+public class TransformReplacementTests : HostFixture
+{
+    public class PanelTransform : Transform
+    {
+        public float Width;
+    }
+
+    [Fact]
+    public void Adding_a_derived_transform_takes_over_place_children_and_pose()
+    {
+        var parent = new SceneObject("parent");
+        var obj = new SceneObject("panel");
+        obj.Transform.SetParent(parent.Transform);
+        obj.Transform.LocalPosition = new System.Numerics.Vector3(1, 2, 3);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(obj.Transform);
+        var old = obj.Transform;
+
+        var panel = obj.AddComponent<PanelTransform>();
+
+        Assert.Same(panel, obj.Transform);
+        Assert.Same(panel, obj.GetComponent<Transform>());
+        Assert.Same(panel, parent.Transform.GetChild(0));
+        Assert.Same(panel, child.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), panel.LocalPosition);
+        Assert.True(old == null);
+        Assert.Same(panel, obj.AddComponent<PanelTransform>());
+
+        var made = new SceneObject("direct", typeof(PanelTransform));
+        Assert.IsType<PanelTransform>(made.Transform);
+        Assert.IsType<PanelTransform>(EngineObject.Instantiate(made).Transform);
+    }
+}

@@ -8,8 +8,8 @@ public static class ReflectionExtensions
     /// <summary>The framework's default field selection.</summary>
     public const BindingFlags DefaultFieldFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    // Marks that make a non-public field serialisable; the engine's marks join once it provides them.
-    private static readonly Type[] SerializeMarks = [];
+    // Marks that make a non-public field serialisable.
+    private static readonly Type[] SerializeMarks = [typeof(Engine.SerializeFieldAttribute)];
 
     public static IEnumerable<Type> GetBaseTypes(this Type type, bool includeSelf)
     {

@@ -1,0 +1,6 @@
+namespace Veltara.Base;
+
+public class ConfigurationSettings : BuildTimeSettings
+{
+    public string ConfigurationType = string.Empty;
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Base;
+
+public class HalvikVersionSetting : BuildTimeSettings
+{
+    public string Version = string.Empty;
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Dependency;
+
+public sealed class InstallerExtensionCategoryAttribute : InstallerCategoryAttribute
+{
+    public override string Name => "Extension";
+}

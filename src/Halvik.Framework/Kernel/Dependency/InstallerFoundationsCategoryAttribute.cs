@@ -1,0 +1,6 @@
+namespace Veltara.Dependency;
+
+public sealed class InstallerFoundationsCategoryAttribute : InstallerCategoryAttribute
+{
+    public override string Name => "Foundations";
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Dependency;
+
+public sealed class InstallerGameCategoryAttribute : InstallerCategoryAttribute
+{
+    public override string Name => "Game";
+}

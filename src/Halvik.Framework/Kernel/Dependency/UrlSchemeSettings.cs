@@ -1,0 +1,6 @@
+namespace Veltara.Base;
+
+public class UrlSchemeSettings : BuildTimeSettings
+{
+    public string UrlScheme = string.Empty;
+}

@@ -1,0 +1,59 @@
+using Engine;
+
+namespace Veltara.Logging;
+
+/// <summary>
+/// Copies every entry of a host's console log, from any thread, into a log file. The console is the one place
+/// that both the log facade and uncaught exceptions reach, so each entry lands in the file exactly once.
+/// </summary>
+public sealed class ConsoleLogFile : IDisposable
+{
+    private readonly FileLogger _file;
+    private EngineHost? _host;
+
+    public ConsoleLogFile(string path, EngineHost? host = null)
+    {
+        _host = host ?? EngineHost.Current ?? throw new InvalidOperationException("A log file needs a running engine host");
+        _file = new FileLogger(path);
+        _host.Log.MessageReceivedThreaded += OnEntry;
+    }
+
+    public string Path => _file.Path;
+
+    public void Dispose()
+    {
+        if (_host == null)
+        {
+            return;
+        }
+
+        _host.Log.MessageReceivedThreaded -= OnEntry;
+        _host = null;
+    }
+
+    private void OnEntry(string message, string stackTrace, LogType type)
+    {
+        switch (type)
+        {
+            case LogType.Log:
+                _file.Log(message, null);
+                break;
+            case LogType.Warning:
+                _file.LogWarning(message, null);
+                break;
+            case LogType.Exception:
+                _file.LogException(new ConsoleEntry(message, stackTrace), null);
+                break;
+            default:
+                _file.LogError(message, null);
+                break;
+        }
+    }
+
+    // Carries a console exception entry (already text) into the file logger's exception form.
+    private sealed class ConsoleEntry(string message, string? stackTrace) : Exception(message)
+    {
+        public override string ToString()
+            => string.IsNullOrEmpty(stackTrace) ? Message : Message + Environment.NewLine + stackTrace.TrimEnd();
+    }
+}

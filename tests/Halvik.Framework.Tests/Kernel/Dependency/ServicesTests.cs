@@ -1,0 +1,184 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.Logging;
+using Veltara.Logging.Tests;
+
+namespace Halvik.Framework.Tests.Kernel.Dependency;
+
+[Collection(LogCollection.Name)]
+public sealed class ServicesTests : IDisposable
+{
+    private static readonly List<string> Events = new();
+    private readonly EngineHost _host = new();
+
+    public ServicesTests()
+    {
+        Events.Clear();
+        Services.ResetStatics();
+    }
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        Log.Logger = null;
+        _host.Dispose();
+    }
+
+    private abstract class Probe : Installer, IInitializable
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            Events.Add("install " + GetType().Name);
+            container.Bind<IInitializable>().ToInstance(this);
+        }
+
+        public void Initialize(IResolutionContainer container) => Events.Add("init " + GetType().Name);
+    }
+
+    private sealed class A : Probe;
+
+    private sealed class B : Probe;
+
+    private sealed class C : Probe;
+
+    private sealed class D : Probe;
+
+    private sealed class FooInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) => container.Bind<IFoo>().ToSingle<Foo>();
+    }
+
+    private sealed class PhaseLog : IDependencyPhaseListener
+    {
+        public void StartPhase(InstallationPhase phase) => Events.Add("phase " + phase);
+
+        public void EndPhase()
+        {
+        }
+    }
+
+    private sealed class PhaseProbe : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) =>
+            ((DependencyContainer)container).AddPhaseListener(new PhaseLog());
+    }
+
+    private static void RegisterGlobal(params Installer[] installers) =>
+        Resources.Register(GlobalDependencyConfigurer.ResourcePath, new GlobalDependencyConfigurer { Installers = installers });
+
+    [Fact]
+    public void Scene_installers_override_globals_and_later_scenes_add_their_own()
+    {
+        RegisterGlobal(new A { IsGlobal = true }, new B { IsGlobal = true }, new C { IsGlobal = false });
+
+        Services.SetupInstance([new PhaseProbe(), new A()]);
+        Services.SetupInstance([new B(), new D()]);
+        Services.SetupInstance([]);
+
+        Assert.Equal(
+        [
+            "install A", "phase Global", "install B", "phase Initialization", "init A", "init B",
+            "phase Install", "install D", "phase Initialization", "init D",
+            "phase Install", "phase Initialization",
+        ], Events);
+    }
+
+    [Fact]
+    public void Missing_global_configurer_is_logged_and_scene_installers_still_run()
+    {
+        var logger = new InstallerTests.Recording();
+        Log.Logger = logger;
+
+        Services.SetupInstance([new FooInstaller()]);
+
+        Assert.IsType<Foo>(Services.Current.Resolve<IFoo>());
+        string[] expected = DependencyLog.ErrorsCompiledIn ? ["error GlobalDependencyConfigurer asset not found"] : [];
+        Assert.Equal(expected, logger.Lines);
+    }
+
+    [Fact]
+    public void Not_available_only_when_the_services_are_not_set_up()
+    {
+        var lazy = new ServiceLazyResolve<IFoo>();
+        Assert.Equal("Services are not available yet",
+            Assert.Throws<InvalidOperationException>(() => lazy.Resolve).Message);
+        Assert.Equal("Services are not available yet",
+            Assert.Throws<InvalidOperationException>(() => new ServiceLazyResolveList<IFoo>().Resolve).Message);
+
+        RegisterGlobal();
+        Services.SetupInstance([new BrokenFactoryInstaller()]);
+        Assert.Throws<NullReferenceException>(() => Services.Current.Resolve<IFoo>());
+    }
+
+    private sealed class BrokenFactoryInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) =>
+            container.Bind<IFoo>().ToMethod<IFoo>(() => ((string?)null)!.Length > 0 ? new Foo() : new Other());
+    }
+
+    private sealed class CountingInstaller : Installer
+    {
+        public static int Made;
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<IFoo>().ToMethod<IFoo>(() => { Made++; return new Foo(); });
+        }
+    }
+
+    [Fact]
+    public void Lazy_resolve_keeps_a_found_service()
+    {
+        RegisterGlobal();
+        CountingInstaller.Made = 0;
+        Services.SetupInstance([new CountingInstaller()]);
+        var lazy = new ServiceLazyResolve<IFoo>();
+
+        var first = lazy.Resolve;
+        Assert.Same(first, lazy.Resolve);
+        Assert.Equal(1, CountingInstaller.Made);
+
+        var lazyList = new ServiceLazyResolveList<IFoo>();
+        Assert.Same(lazyList.Resolve, lazyList.Resolve);
+    }
+
+    [Fact]
+    public void Clear_then_setup_runs_the_first_phases_again_with_a_new_root()
+    {
+        RegisterGlobal(new A { IsGlobal = true });
+        Services.SetupInstance([]);
+        var root = SceneObject.Find("Services");
+        Assert.NotNull(root);
+        Assert.Same(root, Services.Current.Resolve<SceneObject>());
+
+        Services.Current.Clear();
+        _host.Step(0.016f);
+        Assert.False(EngineObject.IsAlive(root));
+
+        Services.SetupInstance([]);
+        var second = Services.Current.Resolve<SceneObject>();
+        Assert.True(EngineObject.IsAlive(second));
+        Assert.NotSame(root, second);
+        Assert.Equal(["install A", "init A", "install A", "init A"], Events);
+    }
+
+    [Fact]
+    public void A_start_scene_configurer_sets_the_services_up_and_removes_itself()
+    {
+        RegisterGlobal(new FooInstaller { IsGlobal = true });
+        SceneManager.Register("Start", 0, _ =>
+        {
+            var holder = new SceneObject("Configurer");
+            holder.SetActive(false);
+            holder.AddComponent<DependencyConfigurer>().Installers = [new A()];
+            holder.SetActive(true);
+        });
+
+        SceneManager.LoadScene("Start");
+        _host.Step(0.016f);
+
+        Assert.NotNull(SceneObject.Find("Services"));
+        Assert.Null(SceneObject.Find("Configurer"));
+        Assert.IsType<Foo>(Services.Current.Resolve<IFoo>());
+        Assert.Equal(["install A", "init A"], Events);
+    }
+}
