@@ -48,18 +48,6 @@ public class Sequence : Tween
         return this;
     }
 
-    public Sequence PrependInterval(float interval)
-    {
-        interval = MathF.Max(0, interval);
-        for (var i = 0; i < _items.Count; i++)
-        {
-            _items[i] = _items[i] with { Start = _items[i].Start + interval };
-        }
-        _lastAppendStart += interval;
-        Duration += interval;
-        return this;
-    }
-
     public Sequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
 
     public Sequence InsertCallback(float atTime, Action callback)

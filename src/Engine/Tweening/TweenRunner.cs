@@ -79,28 +79,28 @@ public class TweenRunner
         }
     }
 
-    public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, ITweenMath<T> math) =>
-        Add(new Tweener<T>(getter, setter, endValue, duration, math));
+    public ValueTween<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, ITweenMath<T> math) =>
+        Add(new ValueTween<T>(getter, setter, endValue, duration, math));
 
-    public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+    public ValueTween<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         To(getter, setter, endValue, duration, TweenMath.Instance);
 
-    public Tweener<System.Numerics.Vector2> To(Func<System.Numerics.Vector2> getter, Action<System.Numerics.Vector2> setter, System.Numerics.Vector2 endValue, float duration) =>
+    public ValueTween<System.Numerics.Vector2> To(Func<System.Numerics.Vector2> getter, Action<System.Numerics.Vector2> setter, System.Numerics.Vector2 endValue, float duration) =>
         To(getter, setter, endValue, duration, TweenMath.Instance);
 
-    public Tweener<System.Numerics.Vector3> To(Func<System.Numerics.Vector3> getter, Action<System.Numerics.Vector3> setter, System.Numerics.Vector3 endValue, float duration) =>
+    public ValueTween<System.Numerics.Vector3> To(Func<System.Numerics.Vector3> getter, Action<System.Numerics.Vector3> setter, System.Numerics.Vector3 endValue, float duration) =>
         To(getter, setter, endValue, duration, TweenMath.Instance);
 
-    public Tweener<System.Numerics.Vector4> To(Func<System.Numerics.Vector4> getter, Action<System.Numerics.Vector4> setter, System.Numerics.Vector4 endValue, float duration) =>
+    public ValueTween<System.Numerics.Vector4> To(Func<System.Numerics.Vector4> getter, Action<System.Numerics.Vector4> setter, System.Numerics.Vector4 endValue, float duration) =>
         To(getter, setter, endValue, duration, TweenMath.Instance);
 
-    public Tweener<System.Numerics.Quaternion> To(Func<System.Numerics.Quaternion> getter, Action<System.Numerics.Quaternion> setter, System.Numerics.Quaternion endValue, float duration) =>
+    public ValueTween<System.Numerics.Quaternion> To(Func<System.Numerics.Quaternion> getter, Action<System.Numerics.Quaternion> setter, System.Numerics.Quaternion endValue, float duration) =>
         To(getter, setter, endValue, duration, TweenMath.Instance);
 
     public Sequence Sequence() => Add(new Sequence());
 
-    public PathTweener Path(Func<System.Numerics.Vector3> getter, Action<System.Numerics.Vector3> setter, IEnumerable<System.Numerics.Vector3> wayPoints, float duration, PathType pathType = PathType.CatmullRom) =>
-        Add(new PathTweener(getter, setter, wayPoints, duration, pathType));
+    public PathTween Path(Func<System.Numerics.Vector3> getter, Action<System.Numerics.Vector3> setter, IEnumerable<System.Numerics.Vector3> wayPoints, float duration, PathType pathType = PathType.CatmullRom) =>
+        Add(new PathTween(getter, setter, wayPoints, duration, pathType));
 
     /// <summary>Calls the action once after the delay.</summary>
     public Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = false)

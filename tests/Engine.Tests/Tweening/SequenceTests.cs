@@ -11,9 +11,9 @@ public class SequenceTests
     private float _a;
     private float _b;
 
-    private Tweener<float> A(float end, float duration) => _runner.To(() => _a, v => _a = v, end, duration).WithEase(Ease.Linear);
+    private ValueTween<float> A(float end, float duration) => _runner.To(() => _a, v => _a = v, end, duration).WithEase(Ease.Linear);
 
-    private Tweener<float> B(float end, float duration) => _runner.To(() => _b, v => _b = v, end, duration).WithEase(Ease.Linear);
+    private ValueTween<float> B(float end, float duration) => _runner.To(() => _b, v => _b = v, end, duration).WithEase(Ease.Linear);
 
     private void Step(int frames, float dt)
     {

@@ -8,7 +8,7 @@ public class TweenTests
     private readonly TweenRunner _runner = new();
     private float _value;
 
-    private Tweener<float> ValueTo(float end, float duration) =>
+    private ValueTween<float> ValueTo(float end, float duration) =>
         _runner.To(() => _value, v => _value = v, end, duration);
 
     private List<float> Run(int frames, float dt, float unscaledDt = -1)

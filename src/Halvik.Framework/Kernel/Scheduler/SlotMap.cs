@@ -7,33 +7,33 @@ namespace Veltara.Scheduler;
 internal sealed class SlotMap<TKey, TValue>
     where TKey : notnull
 {
-    internal struct Slot
-    {
-        public TKey Key;
-        public TValue Value;
-        public bool Used;
-    }
-
     private readonly Dictionary<TKey, int> _index = new();
     private readonly Stack<int> _free = new();
-    private Slot[] _slots = new Slot[16];
+    private TKey[] _keys = new TKey[16];
+    private TValue[] _values = new TValue[16];
+    private bool[] _used = new bool[16];
     private int _end;
 
     public int Count => _index.Count;
 
-    /// <summary>Slots up to <see cref="End"/>; unused ones have <c>Used</c> false.</summary>
-    internal Slot[] Slots => _slots;
+    // Walked in place up to End; a slot is live when Used says so (its value is default otherwise).
+    internal TKey[] Keys => _keys;
+
+    internal TValue[] Values => _values;
+
+    internal bool[] Used => _used;
 
     internal int End => _end;
 
     public bool ContainsKey(TKey key) => _index.ContainsKey(key);
 
-    public void Set(TKey key, TValue value)
+    /// <summary>Stores the value and returns the slot it lives in.</summary>
+    public int Set(TKey key, TValue value)
     {
         if (_index.TryGetValue(key, out var existing))
         {
-            _slots[existing].Value = value;
-            return;
+            _values[existing] = value;
+            return existing;
         }
         int slot;
         if (_free.Count > 0)
@@ -42,23 +42,32 @@ internal sealed class SlotMap<TKey, TValue>
         }
         else
         {
-            if (_end == _slots.Length)
+            if (_end == _keys.Length)
             {
-                Array.Resize(ref _slots, _slots.Length * 2);
+                Array.Resize(ref _keys, _keys.Length * 2);
+                Array.Resize(ref _values, _values.Length * 2);
+                Array.Resize(ref _used, _used.Length * 2);
             }
             slot = _end++;
         }
-        _slots[slot] = new Slot { Key = key, Value = value, Used = true };
+        _keys[slot] = key;
+        _values[slot] = value;
+        _used[slot] = true;
         _index.Add(key, slot);
+        return slot;
     }
 
-    public bool Remove(TKey key)
+    public bool Remove(TKey key) => Remove(key, out _);
+
+    public bool Remove(TKey key, out int slot)
     {
-        if (!_index.Remove(key, out var slot))
+        if (!_index.Remove(key, out slot))
         {
             return false;
         }
-        _slots[slot] = default;
+        _keys[slot] = default!;
+        _values[slot] = default!;
+        _used[slot] = false;
         _free.Push(slot);
         return true;
     }
@@ -69,7 +78,9 @@ internal sealed class SlotMap<TKey, TValue>
         {
             return;
         }
-        Array.Clear(_slots, 0, _end);
+        Array.Clear(_keys, 0, _end);
+        Array.Clear(_values, 0, _end);
+        Array.Clear(_used, 0, _end);
         _index.Clear();
         _free.Clear();
         _end = 0;

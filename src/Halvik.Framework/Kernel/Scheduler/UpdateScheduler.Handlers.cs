@@ -75,17 +75,18 @@ public sealed partial class UpdateScheduler
 
     internal abstract class UpdateableHandler : IUpdateableHandler
     {
+        /// <summary>Set when the handler would only forward the call, so the frame walk calls the object itself.</summary>
+        public IUpdateable? Direct { get; protected init; }
+
         public abstract void Update();
     }
 
     // The common case (every frame, no delta) needs neither a timer nor a source.
     internal sealed class ContinuousUpdateableHandler : UpdateableHandler
     {
-        private readonly IUpdateable _updateable;
+        public ContinuousUpdateableHandler(IUpdateable updateable) => Direct = updateable;
 
-        public ContinuousUpdateableHandler(IUpdateable updateable) => _updateable = updateable;
-
-        public override void Update() => _updateable.Update();
+        public override void Update() => Direct!.Update();
     }
 
     // Timers are structs held by value, so each registration owns its own and the step is not a virtual call.

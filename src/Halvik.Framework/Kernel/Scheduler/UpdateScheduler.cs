@@ -17,8 +17,11 @@ public sealed partial class UpdateScheduler : IUpdateScheduler
     private readonly List<DeltaTimeSource<float>> _floatSourceOrder = new();
     private readonly List<DeltaTimeSource<int>> _intSourceOrder = new();
     private readonly List<Exception> _exceptions = new();
+    // Per active slot, the object to call directly when its handler would only forward the call.
+    private IUpdateable?[] _direct = new IUpdateable?[16];
     private readonly Func<long> _monotonicTicks;
     private bool _dirty;
+    private int _walkIndex;
 
     public UpdateScheduler()
         : this(MonotonicTicks)
@@ -185,24 +188,41 @@ public sealed partial class UpdateScheduler : IUpdateScheduler
 
     private void UpdateHandlers()
     {
-        var slots = _elements.Slots;
         var end = _elements.End;
-        for (var i = 0; i < end; i++)
+        var next = 0;
+        // The walk itself runs outside any protected region, which keeps its loop tight; a failure is
+        // recorded here and the walk resumes after the handler that threw.
+        while (next < end)
         {
-            var handler = slots[i].Value;
-            if (handler == null)
-            {
-                continue;
-            }
             try
             {
-                handler.Update();
+                next = Walk(next, end);
             }
             catch (Exception e)
             {
                 _exceptions.Add(e);
+                next = _walkIndex + 1;
             }
         }
+    }
+
+    private int Walk(int start, int end)
+    {
+        var directs = new ReadOnlySpan<IUpdateable?>(_direct, start, end - start);
+        for (var i = 0; i < directs.Length; i++)
+        {
+            _walkIndex = start + i;
+            var direct = directs[i];
+            if (direct != null)
+            {
+                direct.Update();
+            }
+            else
+            {
+                _elements.Values[start + i]?.Update();
+            }
+        }
+        return end;
     }
 
     private void Synchronize()
@@ -211,20 +231,28 @@ public sealed partial class UpdateScheduler : IUpdateScheduler
         {
             return;
         }
-        var removals = _elementsToRemove.Slots;
+        var removals = _elementsToRemove.Keys;
+        var removalUsed = _elementsToRemove.Used;
         for (var i = 0; i < _elementsToRemove.End; i++)
         {
-            if (removals[i].Used)
+            if (removalUsed[i] && _elements.Remove(removals[i], out var slot))
             {
-                _elements.Remove(removals[i].Key);
+                _direct[slot] = null;
             }
         }
-        var additions = _elementsToAdd.Slots;
+        var additions = _elementsToAdd.Keys;
+        var additionHandlers = _elementsToAdd.Values;
+        var additionUsed = _elementsToAdd.Used;
         for (var i = 0; i < _elementsToAdd.End; i++)
         {
-            if (additions[i].Used)
+            if (additionUsed[i])
             {
-                _elements.Set(additions[i].Key, additions[i].Value);
+                var slot = _elements.Set(additions[i], additionHandlers[i]);
+                if (slot >= _direct.Length)
+                {
+                    Array.Resize(ref _direct, Math.Max(_direct.Length * 2, slot + 1));
+                }
+                _direct[slot] = additionHandlers[i].Direct;
             }
         }
         _elementsToAdd.Clear();

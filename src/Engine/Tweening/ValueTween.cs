@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Tweens one value read by a getter and written by a setter.</summary>
-public class Tweener<T> : Tween
+public class ValueTween<T> : Tween
 {
     private readonly Func<T> _getter;
     private readonly Action<T> _setter;
@@ -12,7 +12,7 @@ public class Tweener<T> : Tween
     private bool _hasFrom;
     private bool _relative;
 
-    public Tweener(Func<T> getter, Action<T> setter, T endValue, float duration, ITweenMath<T> math)
+    public ValueTween(Func<T> getter, Action<T> setter, T endValue, float duration, ITweenMath<T> math)
     {
         _getter = getter;
         _setter = setter;
@@ -26,14 +26,14 @@ public class Tweener<T> : Tween
     public T EndValue => _endValue;
 
     /// <summary>The end value is an offset from the value found at the start.</summary>
-    public Tweener<T> AsRelative(bool relative = true)
+    public ValueTween<T> AsRelative(bool relative = true)
     {
         _relative = relative;
         return this;
     }
 
     /// <summary>Starts from the given value instead of the current one.</summary>
-    public Tweener<T> From(T value)
+    public ValueTween<T> From(T value)
     {
         _fromValue = value;
         _hasFrom = true;

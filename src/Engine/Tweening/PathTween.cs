@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Moves a position from where it is at the start through way points, optionally turning along the path.</summary>
-public class PathTweener : Tween
+public class PathTween : Tween
 {
     private readonly Func<Vector3> _getter;
     private readonly Action<Vector3> _setter;
@@ -11,7 +11,7 @@ public class PathTweener : Tween
     private readonly PathType _pathType;
     private Action<Vector3>? _orient;
 
-    public PathTweener(Func<Vector3> getter, Action<Vector3> setter, IEnumerable<Vector3> wayPoints, float duration, PathType pathType)
+    public PathTween(Func<Vector3> getter, Action<Vector3> setter, IEnumerable<Vector3> wayPoints, float duration, PathType pathType)
     {
         _getter = getter;
         _setter = setter;
@@ -23,7 +23,7 @@ public class PathTweener : Tween
     public TweenPath? Path { get; private set; }
 
     /// <summary>Receives the unit direction of travel after each move.</summary>
-    public PathTweener OrientAlongPath(Action<Vector3> lookAlong)
+    public PathTween OrientAlongPath(Action<Vector3> lookAlong)
     {
         _orient = lookAlong;
         return this;

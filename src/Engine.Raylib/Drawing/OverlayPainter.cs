@@ -1,0 +1,26 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>The 2D drawing calls open to overlay passes; coordinates are window pixels from the top-left.</summary>
+public sealed class OverlayPainter
+{
+    internal OverlayPainter(TextRenderer text)
+    {
+        Text = text;
+    }
+
+    public TextRenderer Text { get; }
+
+    public int Width => RL.GetScreenWidth();
+
+    public int Height => RL.GetScreenHeight();
+
+    public void DrawText(string text, Vector2 topLeft, float size, Color color) => Text.Draw(text, topLeft, size, color);
+
+    public Vector2 MeasureText(string text, float size) => Text.Measure(text, size);
+
+    public void FillRect(Rect rect, Color color) =>
+        RL.DrawRectangleRec(new Raylib_cs.Rectangle(rect.X, rect.Y, rect.Width, rect.Height), WorldSpace.ToRaylib(color));
+}

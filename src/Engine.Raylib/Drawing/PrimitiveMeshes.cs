@@ -1,0 +1,55 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The built-in shapes, each as Raylib meshes with a local placement (row-vector matrices in Raylib's space).
+/// Sizes: cube 1, sphere diameter 1, cylinder and capsule 2 high and 1 across, plane 10 by 10 facing up,
+/// quad 1 by 1 facing the engine's -Z.
+/// </summary>
+internal sealed class PrimitiveMeshes : IDisposable
+{
+    private readonly List<RMesh> _owned = new();
+    private readonly Dictionary<PrimitiveType, (RMesh Mesh, Matrix4x4 Local)[]> _parts = new();
+
+    public PrimitiveMeshes()
+    {
+        var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
+        var sphere = Own(RL.GenMeshSphere(0.5f, 16, 24));
+        var plane = Own(RL.GenMeshPlane(10f, 10f, 1, 1));
+        var quad = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
+        // Raylib's cylinders stand on the origin; the engine's are centred on it.
+        var cylinder = Own(RL.GenMeshCylinder(0.5f, 2f, 24));
+        var capsuleBody = Own(RL.GenMeshCylinder(0.5f, 1f, 24));
+
+        _parts[PrimitiveType.Cube] = [(cube, Matrix4x4.Identity)];
+        _parts[PrimitiveType.Sphere] = [(sphere, Matrix4x4.Identity)];
+        _parts[PrimitiveType.Plane] = [(plane, Matrix4x4.Identity)];
+        _parts[PrimitiveType.Quad] = [(quad, Matrix4x4.CreateRotationX(MathF.PI / 2f))];
+        _parts[PrimitiveType.Cylinder] = [(cylinder, Matrix4x4.CreateTranslation(0f, -1f, 0f))];
+        _parts[PrimitiveType.Capsule] =
+        [
+            (capsuleBody, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+            (sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
+            (sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+        ];
+    }
+
+    public IReadOnlyList<(RMesh Mesh, Matrix4x4 Local)> Parts(PrimitiveType type) =>
+        _parts.TryGetValue(type, out var parts) ? parts : _parts[PrimitiveType.Cube];
+
+    private RMesh Own(RMesh mesh)
+    {
+        _owned.Add(mesh);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _owned) RL.UnloadMesh(mesh);
+        _owned.Clear();
+        _parts.Clear();
+    }
+}

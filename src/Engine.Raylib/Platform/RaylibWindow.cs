@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window: runs the host at the display's refresh with real frame times, feeds it the devices,
+/// the window size and its focus, and turns closing the window into the host's quit.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private const float BaseDpi = 96f;
+
+    private readonly EngineHost _host;
+    private readonly WindowSettings _settings;
+    private readonly WindowActivity _activity = new();
+    private readonly InputFrame _input = new();
+    private bool _open;
+    private bool _closeSeen;
+    private int _frameRate;
+
+    public RaylibWindow(EngineHost host, RaylibPresenter presenter, WindowSettings? settings = null)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        Presenter = presenter ?? throw new ArgumentNullException(nameof(presenter));
+        _settings = settings ?? new WindowSettings();
+    }
+
+    public RaylibPresenter Presenter { get; }
+
+    /// <summary>Frames stepped so far by <see cref="Run"/>.</summary>
+    public int FramesRun { get; private set; }
+
+    public void Open()
+    {
+        if (_open) return;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint;
+        if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (_settings.VSync) flags |= ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        _open = true;
+        // Escape belongs to the game (it is the back button), not to closing the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        Presenter.Load(_settings.FontPath ?? FontLocator.Find());
+        _host.Presenter = Presenter;
+        UpdateScreen();
+    }
+
+    /// <summary>Steps the host until it quits, or for at most <paramref name="maxFrames"/> frames.</summary>
+    public void Run(int? maxFrames = null)
+    {
+        if (!_open) throw new InvalidOperationException("Open the window first.");
+        _host.InstallSynchronizationContext();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        while (!_host.Application.HasQuit)
+        {
+            var finalFrame = maxFrames is { } n && FramesRun >= n - 1;
+            if (maxFrames is { } m && FramesRun >= m) break;
+            CheckClose();
+            _activity.Update(_host, RL.IsWindowFocused(), RL.IsWindowMinimized());
+            UpdateScreen();
+            ReadInput();
+            UpdateFrameRate();
+            if (finalFrame)
+            {
+                Presenter.CaptureNextFrame = true;
+                _host.Application.Quit(_host.Application.ExitCode);
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            _host.Step((float)(now - last));
+            last = now;
+            FramesRun++;
+        }
+        // Quitting from an end-of-frame callback lands after the frame was drawn: draw it once more.
+        if (Presenter.ScreenshotPath is not null && !Presenter.ScreenshotSaved) Presenter.RenderForScreenshot(_host);
+    }
+
+    private void CheckClose()
+    {
+        var close = RL.WindowShouldClose();
+        // Ask once per close request; a quit handler may refuse and keep the window.
+        if (close && !_closeSeen) _host.Application.Quit(_host.Application.ExitCode);
+        _closeSeen = close;
+    }
+
+    private void UpdateScreen()
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        // A minimised window may report no size; keep the last one.
+        if (width > 0 && height > 0) _host.Screen.SetSize(width, height);
+        var scale = RL.GetWindowScaleDPI();
+        if (scale.X > 0) _host.Screen.Dpi = BaseDpi * scale.X;
+    }
+
+    private void ReadInput()
+    {
+        _input.Clear();
+        foreach (var (key, raylibKey) in KeyMap.Keys)
+        {
+            if (RL.IsKeyDown(raylibKey)) _input.HeldKeys.Add(key);
+        }
+        _input.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
+        _input.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);
+        _input.MouseButtons[2] = RL.IsMouseButtonDown(MouseButton.Middle);
+        _input.MousePosition = RL.GetMousePosition();
+        _input.Wheel = RL.GetMouseWheelMoveV();
+        var text = new System.Text.StringBuilder();
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+        {
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) text.Append(char.ConvertFromUtf32(c));
+        }
+        _input.Text = text.ToString();
+        _input.ApplyTo(_host.Input, _host.Screen.Height);
+    }
+
+    private void UpdateFrameRate()
+    {
+        var target = _host.Application.TargetFrameRate;
+        if (target <= 0)
+        {
+            target = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            if (target <= 0) target = 60;
+        }
+        if (target == _frameRate) return;
+        _frameRate = target;
+        // Vsync paces the loop where the driver honours it; this holds it to the refresh where it does not.
+        RL.SetTargetFPS(target);
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        if (ReferenceEquals(_host.Presenter, Presenter)) _host.Presenter = null;
+        Presenter.Dispose();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,20 @@
+namespace Engine.Raylib;
+
+public sealed class WindowSettings
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public string Title { get; init; } = "Fenmarch";
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Resizable { get; init; } = true;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>A TrueType file to draw text with; null looks in the system's font folders.</summary>
+    public string? FontPath { get; init; }
+}

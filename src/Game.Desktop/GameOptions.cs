@@ -1,0 +1,74 @@
+namespace Game.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class GameOptions
+{
+    public const string Usage = """
+        Usage: Game.Desktop [options]
+          --data-dir DIR      keep the player's data in DIR
+          --frames N          run N frames, then quit
+          --screenshot FILE   save the last frame as a PNG file
+          --backend URL       the backend to talk to
+          --help              show this text
+        """;
+
+    public string? DataDir { get; private init; }
+
+    public int? Frames { get; private init; }
+
+    public string? ScreenshotPath { get; private init; }
+
+    public Uri? Backend { get; private init; }
+
+    public bool ShowHelp { get; private init; }
+
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        string? dataDir = null, screenshot = null;
+        int? frames = null;
+        Uri? backend = null;
+        var help = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--data-dir":
+                    dataDir = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--frames":
+                    var text = Value(args, ref i);
+                    if (!int.TryParse(text, System.Globalization.NumberStyles.None,
+                            System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
+                        throw new GameOptionsException($"--frames needs a whole number of at least 1, not '{text}'.");
+                    frames = n;
+                    break;
+                case "--screenshot":
+                    screenshot = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--backend":
+                    var url = Value(args, ref i);
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) ||
+                        (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                        throw new GameOptionsException($"--backend needs an http or https URL, not '{url}'.");
+                    backend = uri;
+                    break;
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                default:
+                    throw new GameOptionsException($"Unknown option '{arg}'.");
+            }
+        }
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ShowHelp = help };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new GameOptionsException($"{name} needs a value.");
+        return args[++i];
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Desktop;
+
+/// <summary>The first scene: a lit ground with a few coloured blocks under the main camera.</summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+    public const int BuildIndex = 0;
+
+    public static readonly Color SkyColor = new(0.53f, 0.72f, 0.88f);
+    public static readonly Color GroundColor = new(0.36f, 0.55f, 0.3f);
+
+    private static readonly (Vector3 Position, Vector3 Scale, Color Color, PrimitiveType Shape)[] s_blocks =
+    [
+        (new(-3f, 0.5f, 0f), new(1f, 1f, 1f), new(0.86f, 0.27f, 0.22f), PrimitiveType.Cube),
+        (new(-1.2f, 0.75f, 1.5f), new(1.5f, 1.5f, 1.5f), new(0.95f, 0.7f, 0.2f), PrimitiveType.Cube),
+        (new(1f, 1f, 0f), new(1f, 2f, 1f), new(0.25f, 0.45f, 0.85f), PrimitiveType.Cube),
+        (new(3f, 0.5f, -1f), new(1f, 1f, 1f), new(0.6f, 0.3f, 0.75f), PrimitiveType.Sphere),
+        (new(-0.5f, 1f, -2.5f), new(0.8f, 1f, 0.8f), new(0.9f, 0.9f, 0.92f), PrimitiveType.Cylinder),
+        (new(4.5f, 1f, 2f), new(1f, 1f, 1f), new(0.2f, 0.7f, 0.65f), PrimitiveType.Capsule),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var view = camera.AddComponent<Camera>();
+        view.ClearColor = SkyColor;
+        camera.Transform.Position = new Vector3(0f, 7f, -11f);
+        camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>().Type = LightType.Directional;
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.8f), Vector3.UnitY);
+
+        var ground = SceneObject.CreatePrimitive(PrimitiveType.Plane);
+        ground.Name = "Ground";
+        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        ground.GetComponent<MeshRenderer>()!.Material.Color = GroundColor;
+
+        for (var i = 0; i < s_blocks.Length; i++)
+        {
+            var (position, scale, color, shape) = s_blocks[i];
+            var block = SceneObject.CreatePrimitive(shape);
+            block.Name = $"Block {i}";
+            block.Transform.Position = position;
+            block.Transform.LocalScale = scale;
+            block.GetComponent<MeshRenderer>()!.Material.Color = color;
+            if (i == 2) block.AddComponent<Spinner>();
+        }
+
+        var title = new SceneObject("Title");
+        title.Transform.Position = new Vector3(1f, 2.8f, 0f);
+        var text = title.AddComponent<WorldText>();
+        text.Text = "Fenmarch";
+        text.Size = 0.7f;
+    }
+}

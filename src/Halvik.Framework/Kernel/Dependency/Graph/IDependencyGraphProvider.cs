@@ -1,0 +1,6 @@
+namespace Veltara.Dependency;
+
+public interface IDependencyGraphProvider
+{
+    DependencyGraph Graph { get; }
+}

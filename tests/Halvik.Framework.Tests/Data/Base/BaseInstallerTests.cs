@@ -1,0 +1,20 @@
+using Engine;
+using Veltara.Dependency;
+
+namespace Veltara.Base.Tests;
+
+public class BaseInstallerTests
+{
+    [Fact]
+    public void SetsTheTargetFrameRateWhenInitialized()
+    {
+        using var host = new EngineHost();
+        var installer = new BaseInstaller { Settings = { TargetFrameRate = 45 } };
+
+        var container = new StandaloneContainer().Install(installer);
+        Assert.NotEqual(45, Application.TargetFrameRate);
+        container.Initialize();
+
+        Assert.Equal(45, Application.TargetFrameRate);
+    }
+}
