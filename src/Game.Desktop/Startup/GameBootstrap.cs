@@ -25,9 +25,12 @@ public sealed class GameBootstrap
 
     public void RegisterScenes(EngineHost host)
     {
+        FrameworkStartup.RegisterResources(host);
         host.Scenes.Register(StartScene.Name, StartScene.BuildIndex, scene =>
         {
             StartScene.Build(scene);
+            FrameworkStartup.AddConfigurer(scene);
+            FrameworkStartup.AddFlyers(scene);
             foreach (var setup in StartSceneSetup) setup(scene);
         });
     }
