@@ -17,6 +17,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> _meshes = new();
     private readonly List<(WorldText Label, float Depth)> _labels = new();
     private PrimitiveMeshes? _primitives;
+    private BuiltMeshCache? _builtMeshes;
     private LitShader? _shader;
     private RMaterial _material;
     private TextRenderer? _text;
@@ -42,6 +43,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     {
         if (IsLoaded) return;
         _primitives = new PrimitiveMeshes();
+        _builtMeshes = new BuiltMeshCache();
         _shader = new LitShader();
         _material = RL.LoadMaterialDefault();
         if (_shader.IsLit) _material.Shader = _shader.Shader;
@@ -130,6 +132,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         finally
         {
             RL.EndMode3D();
+            _builtMeshes!.EndFrame();
         }
     }
 
@@ -139,6 +142,11 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(renderer.Material.Color);
         var world = WorldSpace.Mirror(renderer.SceneObject.Transform.LocalToWorldMatrix);
+        if (renderer.Mesh is { } built)
+        {
+            if (_builtMeshes!.Get(built) is { } gpu) RL.DrawMesh(gpu, _material, WorldSpace.ToRaylibLayout(world));
+            return;
+        }
         foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive))
             RL.DrawMesh(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
     }
@@ -244,6 +252,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     {
         _primitives?.Dispose();
         _primitives = null;
+        _builtMeshes?.Dispose();
+        _builtMeshes = null;
         _shader?.Dispose();
         _shader = null;
         _text?.Dispose();

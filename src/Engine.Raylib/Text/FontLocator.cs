@@ -61,6 +61,17 @@ public static class FontLocator
         {
             if (found.TryGetValue(name, out var path)) return path;
         }
-        return null;
+        // Any other plain sans face beats Raylib's bitmap font; symbol and styled faces do not.
+        return found.Where(f => IsPlainSans(f.Key)).OrderBy(f => f.Key, StringComparer.OrdinalIgnoreCase)
+            .Select(f => f.Value).FirstOrDefault();
+    }
+
+    private static readonly string[] s_styled = ["bold", "italic", "oblique", "mono", "light", "thin", "condensed", "symbol"];
+
+    private static bool IsPlainSans(string fileName)
+    {
+        var name = Path.GetFileNameWithoutExtension(fileName);
+        return name.Contains("sans", StringComparison.OrdinalIgnoreCase) &&
+               !s_styled.Any(s => name.Contains(s, StringComparison.OrdinalIgnoreCase));
     }
 }

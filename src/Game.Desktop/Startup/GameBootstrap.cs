@@ -43,6 +43,7 @@ public sealed class GameBootstrap
     {
         using var host = CreateHost();
         RegisterScenes(host);
+        host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         using var window = new RaylibWindow(host, CreatePresenter());
         window.Open();
         host.Scenes.LoadScene(StartScene.Name);

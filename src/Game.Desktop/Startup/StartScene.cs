@@ -50,10 +50,43 @@ public static class StartScene
             if (i == 2) block.AddComponent<Spinner>();
         }
 
+        var roof = new SceneObject("Roof");
+        roof.Transform.Position = new Vector3(-3f, 1.35f, 0f);
+        roof.Transform.LocalScale = new Vector3(1.2f, 0.7f, 1.2f);
+        var roofRenderer = roof.AddComponent<MeshRenderer>();
+        roofRenderer.Mesh = Pyramid(new Color(0.55f, 0.25f, 0.2f), new Color(0.95f, 0.5f, 0.35f));
+
         var title = new SceneObject("Title");
         title.Transform.Position = new Vector3(1f, 2.8f, 0f);
         var text = title.AddComponent<WorldText>();
         text.Text = "Fenmarch";
         text.Size = 0.7f;
+    }
+
+    /// <summary>A square pyramid one unit across, shaded from base to tip, every face turned outwards.</summary>
+    public static Mesh Pyramid(Color baseColor, Color tipColor)
+    {
+        Vector3[] corners = [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f)];
+        var tip = new Vector3(0f, 0.5f, 0f);
+        var vertices = new List<Vector3>();
+        var colors = new List<Color>();
+        var centre = new Vector3(0f, -0.25f, 0f);
+        void Face(params Vector3[] points)
+        {
+            // Clockwise seen from outside: the cross of the first two edges points away from the centre.
+            var outward = Vector3.Dot(Vector3.Cross(points[1] - points[0], points[2] - points[0]), points[0] - centre) > 0;
+            if (!outward) (points[1], points[2]) = (points[2], points[1]);
+            foreach (var p in points)
+            {
+                vertices.Add(p);
+                colors.Add(p == tip ? tipColor : baseColor);
+            }
+        }
+        for (var i = 0; i < 4; i++) Face(corners[i], tip, corners[(i + 1) % 4]);
+        Face(corners[0], corners[1], corners[2]);
+        Face(corners[0], corners[2], corners[3]);
+        var mesh = new Mesh { Name = "Pyramid", Vertices = vertices.ToArray(), Colors = colors.ToArray() };
+        mesh.Triangles = Enumerable.Range(0, vertices.Count).ToArray();
+        return mesh;
     }
 }

@@ -1,3 +1,5 @@
+using Veltara.Dependency;
+
 namespace Veltara.Platform;
 
 /// <summary>Runs callbacks and task continuations on the main thread and hands their outcome back as a task.</summary>
@@ -13,6 +15,12 @@ public static class TaskExtensions
     {
         ArgumentNullException.ThrowIfNull(callback);
         var source = new TaskCompletionSource<TResult>();
+        // Without the services the application is shutting down or not started: nothing would pump the queue.
+        if (Services.Instance == null)
+        {
+            source.SetCanceled();
+            return source.Task;
+        }
         var dispatcher = _dispatcher;
         if (dispatcher == null)
         {

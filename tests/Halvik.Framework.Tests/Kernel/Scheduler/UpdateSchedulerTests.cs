@@ -293,6 +293,35 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
+    public void Registration_made_in_a_frame_whose_report_throws_is_applied_next_frame()
+    {
+        void Rethrow(Exception e) => throw new InvalidOperationException("report failed", e);
+        var late = P("late");
+        var bad = P("bad");
+        bad.OnUpdate = () =>
+        {
+            _scheduler.Add((IUpdateable)late, UpdateableTimeMode.GameTimeUnscaled, 0);
+            throw new ArgumentException("bad");
+        };
+        _scheduler.Add((IUpdateable)bad, UpdateableTimeMode.GameTimeUnscaled, 0);
+        Veltara.ErrorHandling.CompoundException.Triggered += Rethrow;
+        try
+        {
+            Assert.Throws<InvalidOperationException>(() => Frames(1));
+        }
+        finally
+        {
+            Veltara.ErrorHandling.CompoundException.Triggered -= Rethrow;
+        }
+        bad.OnUpdate = null;
+        _log.Clear();
+
+        Frames(1);
+
+        Assert.Equal("bad,late", TakeLog());
+    }
+
+    [Fact]
     public void Extensions_register_in_unscaled_time()
     {
         var a = P("a");

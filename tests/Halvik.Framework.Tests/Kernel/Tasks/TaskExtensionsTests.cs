@@ -1,21 +1,33 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.Logging.Tests;
+
 namespace Veltara.Platform.Tests;
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class TaskDispatcherCollection
-{
-    public const string Name = "Main-thread task dispatcher";
-}
-
-[Collection(TaskDispatcherCollection.Name)]
+// The dispatcher and the services are process-wide; the log collection already serialises the services.
+[Collection(LogCollection.Name)]
 public sealed class TaskExtensionsTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
     private readonly MainThreadActionDispatcher _dispatcher = new();
     private readonly int _mainThread = Environment.CurrentManagedThreadId;
+    private readonly EngineHost _host = new();
+    private readonly RecordingLogger _logger = new();
 
-    public TaskExtensionsTests() => TaskExtensions.SetMainThreadActionDispatcher(_dispatcher);
+    public TaskExtensionsTests()
+    {
+        Services.ResetStatics();
+        Services.SetupInstance(Array.Empty<IInstaller>());
+        TaskExtensions.SetMainThreadActionDispatcher(_dispatcher);
+    }
 
-    public void Dispose() => TaskExtensions.SetMainThreadActionDispatcher(null);
+    public void Dispose()
+    {
+        TaskExtensions.SetMainThreadActionDispatcher(null);
+        Services.ResetStatics();
+        _logger.Dispose();
+        _host.Dispose();
+    }
 
     /// <summary>Pumps the dispatcher on this thread, like frames would, until the task is done.</summary>
     private void PumpUntil(Task task)
@@ -75,6 +87,19 @@ public sealed class TaskExtensionsTests : IDisposable
 
         var e = Assert.IsType<NullReferenceException>(task.Exception!.InnerException);
         Assert.Equal("_dispatcher not set to an instance of MainThreadActionDispatcher", e.Message);
+    }
+
+    [Fact]
+    public void Without_services_the_task_is_cancelled_and_nothing_queued()
+    {
+        Services.ResetStatics();
+        var ran = false;
+
+        var task = TaskExtensions.RunOnMainThreadAsync(() => ran = true);
+        _dispatcher.Update();
+
+        Assert.True(task.IsCanceled);
+        Assert.False(ran);
     }
 
     [Fact]

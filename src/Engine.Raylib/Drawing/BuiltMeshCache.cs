@@ -1,0 +1,86 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// GPU copies of meshes built by code. A copy is rebuilt when one of the mesh's arrays is replaced, and dropped
+/// once the mesh has not been drawn for a while.
+/// </summary>
+internal sealed class BuiltMeshCache : IDisposable
+{
+    private const int IdleFrames = 300;
+
+    private sealed class Entry
+    {
+        public RMesh Gpu;
+        public object? Vertices, Triangles, Normals, Colors;
+        public int LastUsed;
+        public bool Empty;
+    }
+
+    private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
+
+    /// <summary>The GPU mesh, or null when the mesh has no triangles.</summary>
+    public RMesh? Get(Mesh mesh)
+    {
+        if (!_entries.TryGetValue(mesh, out var entry) || !ReferenceEquals(entry.Vertices, mesh.Vertices) ||
+            !ReferenceEquals(entry.Triangles, mesh.Triangles) || !ReferenceEquals(entry.Normals, mesh.Normals) ||
+            !ReferenceEquals(entry.Colors, mesh.Colors))
+        {
+            if (entry is { Empty: false }) RL.UnloadMesh(entry.Gpu);
+            entry = Upload(mesh);
+            _entries[mesh] = entry;
+        }
+        entry.LastUsed = _frame;
+        return entry.Empty ? null : entry.Gpu;
+    }
+
+    /// <summary>Called once a frame, after drawing.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (mesh, entry) in _entries.Where(e => _frame - e.Value.LastUsed > IdleFrames).ToArray())
+        {
+            if (!entry.Empty) RL.UnloadMesh(entry.Gpu);
+            _entries.Remove(mesh);
+        }
+    }
+
+    private static unsafe Entry Upload(Mesh mesh)
+    {
+        var entry = new Entry { Vertices = mesh.Vertices, Triangles = mesh.Triangles, Normals = mesh.Normals, Colors = mesh.Colors };
+        var geometry = MeshGeometry.From(mesh);
+        if (geometry.Positions.Length == 0)
+        {
+            entry.Empty = true;
+            return entry;
+        }
+        var gpu = new RMesh(geometry.Positions.Length, geometry.Positions.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        geometry.Positions.CopyTo(gpu.VerticesAs<Vector3>());
+        geometry.Normals.CopyTo(gpu.NormalsAs<Vector3>());
+        if (geometry.Colors is { } colors)
+        {
+            gpu.AllocColors();
+            var target = gpu.ColorsAs<Raylib_cs.Color>();
+            for (var i = 0; i < colors.Length; i++) target[i] = WorldSpace.ToRaylib(colors[i]);
+        }
+        RL.UploadMesh(ref gpu, false);
+        entry.Gpu = gpu;
+        return entry;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            if (!entry.Empty) RL.UnloadMesh(entry.Gpu);
+        }
+        _entries.Clear();
+    }
+}

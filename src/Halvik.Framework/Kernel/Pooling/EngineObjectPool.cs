@@ -1,0 +1,276 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Veltara.EngineExtensions;
+
+namespace Veltara.Pooling;
+
+/// <summary>
+/// Scene-wide pools of template instances: members are switched off when given back and switched on again
+/// when handed out, so effects shown often cost no instantiation or destruction.
+/// </summary>
+public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
+{
+    public enum StartupPoolModeEnum
+    {
+        AWAKE = 0,
+        START = 1,
+    }
+
+    [Serializable]
+    public class StartupPool
+    {
+        public int size;
+        public SceneObject? prefab;
+    }
+
+    public StartupPoolModeEnum StartupPoolMode = StartupPoolModeEnum.AWAKE;
+
+    public StartupPool[]? StartupPools;
+
+    private static readonly Dictionary<int, Pool> _pools = new();
+
+    private bool _startupPoolsCreated;
+
+    /// <summary>The application-start hook: forgets every pool and the singleton, so nothing leaks between runs.</summary>
+    public static void ResetStatics()
+    {
+        _pools.Clear();
+        ResetBaseStatics();
+    }
+
+    public static Pool? CreatePool(SceneObject? template, int initialPoolSize, Action<SceneObject>? goDestroyedCallback = null)
+    {
+        if (template is null)
+        {
+            EngineObjectPoolLog.Warning("Pool not created, Prefab is null");
+            return null;
+        }
+        if (_pools.TryGetValue(template.InstanceId, out var existing))
+        {
+            if (existing.Count < initialPoolSize)
+            {
+                existing.Push(initialPoolSize - existing.Count);
+            }
+            return existing;
+        }
+        var pool = new Pool(template, initialPoolSize, goDestroyedCallback);
+        _pools.Add(template.InstanceId, pool);
+        return pool;
+    }
+
+    public static bool IsPoolCreated(SceneObject? template) => template is not null && _pools.ContainsKey(template.InstanceId);
+
+    public static SceneObject? Spawn(SceneObject? template, Action<SceneObject>? goDestroyedCallback = null)
+        => Spawn(template, null, Vector3.Zero, Quaternion.Identity, goDestroyedCallback);
+
+    public static SceneObject? Spawn(SceneObject? template, Transform? parent, Vector3 position, Quaternion rotation,
+        Action<SceneObject>? goDestroyedCallback = null)
+    {
+        if (!IsAlive(template))
+        {
+            return null;
+        }
+        if (!_pools.TryGetValue(template!.InstanceId, out var pool))
+        {
+            pool = CreatePool(template, 1, goDestroyedCallback);
+        }
+        if (pool == null)
+        {
+            EngineObjectPoolLog.Error("Unable to create pool for prefab <color=magenta>" + template.Name + "</color>. Object not instantiated!!!");
+            return null;
+        }
+        return pool.Spawn(position, rotation, parent);
+    }
+
+    public static void RecycleAfter(SceneObject? obj, float delayTime)
+    {
+        var host = Instance;
+        if (host != null)
+        {
+            host.StartCoroutine(RecycleAfterRoutine(obj, delayTime));
+        }
+    }
+
+    private static IEnumerator RecycleAfterRoutine(SceneObject? obj, float delayTime)
+    {
+        yield return new WaitForSeconds(delayTime);
+        Recycle(obj);
+    }
+
+    public static void Recycle(SceneObject? obj)
+    {
+        if (!IsAlive(obj))
+        {
+            return;
+        }
+        var pool = FindPoolOf(obj!);
+        if (pool == null)
+        {
+            EngineObjectPoolLog.Warning("Tried to recycle <color=magenta>" + obj!.Name + "</color> not present at any pool, destroying it");
+            obj!.Destroy();
+            return;
+        }
+        pool.Recycle(obj!);
+    }
+
+    public static void RecycleAll(SceneObject? template)
+    {
+        if (TryGetPool(template, out var pool))
+        {
+            pool.RecycleAll();
+        }
+    }
+
+    public static void RecycleAll()
+    {
+        foreach (var pool in _pools.Values.ToArray())
+        {
+            pool.RecycleAll();
+        }
+    }
+
+    public static bool IsSpawned(SceneObject? obj) => obj is not null && FindPoolOf(obj)?.IsSpawned(obj) == true;
+
+    public static bool IsInPoolAndInactive(SceneObject? obj) => obj is not null && FindPoolOf(obj)?.IsInactive(obj) == true;
+
+    public static int CountInactive(SceneObject? template) => TryGetPool(template, out var pool) ? pool.CountInactive : 0;
+
+    public static int CountSpawned(SceneObject? template) => TryGetPool(template, out var pool) ? pool.CountSpawned() : 0;
+
+    public static int CountAllInactive()
+    {
+        var count = 0;
+        foreach (var pool in _pools.Values)
+        {
+            count += pool.CountInactive;
+        }
+        return count;
+    }
+
+    public static List<SceneObject> GetInactive(SceneObject? template, List<SceneObject>? list, bool appendList)
+    {
+        list = Prepare(list, appendList);
+        if (TryGetPool(template, out var pool))
+        {
+            pool.GetInactive(list);
+        }
+        return list;
+    }
+
+    public static List<SceneObject> GetSpawned(SceneObject? template, List<SceneObject>? list, bool appendList)
+    {
+        list = Prepare(list, appendList);
+        if (TryGetPool(template, out var pool))
+        {
+            pool.GetSpawned(list);
+        }
+        return list;
+    }
+
+    private static List<SceneObject> Prepare(List<SceneObject>? list, bool appendList)
+    {
+        list ??= new List<SceneObject>();
+        if (!appendList)
+        {
+            list.Clear();
+        }
+        return list;
+    }
+
+    public static bool DestroyPool(SceneObject? template)
+    {
+        if (!TryGetPool(template, out var pool))
+        {
+            return false;
+        }
+        pool.Destroy();
+        _pools.Remove(template!.InstanceId);
+        return true;
+    }
+
+    public static bool DestroyPoolFromInstance(SceneObject? instance)
+    {
+        if (instance is null)
+        {
+            return false;
+        }
+        foreach (var pair in _pools)
+        {
+            if (pair.Value.IsMember(instance))
+            {
+                pair.Value.Destroy();
+                _pools.Remove(pair.Key);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static void DestroyAll()
+    {
+        foreach (var pool in _pools.Values.ToArray())
+        {
+            pool.Destroy();
+        }
+        _pools.Clear();
+    }
+
+    private static bool TryGetPool(SceneObject? template, out Pool pool)
+    {
+        if (template is null)
+        {
+            pool = null!;
+            return false;
+        }
+        return _pools.TryGetValue(template.InstanceId, out pool!);
+    }
+
+    private static Pool? FindPoolOf(SceneObject obj)
+    {
+        foreach (var pool in _pools.Values)
+        {
+            if (pool.IsMember(obj))
+            {
+                return pool;
+            }
+        }
+        return null;
+    }
+
+    protected override void SingletonAwakened()
+    {
+        if (StartupPoolMode == StartupPoolModeEnum.AWAKE)
+        {
+            CreateStartupPools();
+        }
+    }
+
+    protected override void SingletonStarted()
+    {
+        if (StartupPoolMode == StartupPoolModeEnum.START)
+        {
+            CreateStartupPools();
+        }
+    }
+
+    protected override void SingletonDestroyed() => _pools.Clear();
+
+    private void CreateStartupPools()
+    {
+        var instance = Instance ?? this;
+        if (instance._startupPoolsCreated)
+        {
+            return;
+        }
+        instance._startupPoolsCreated = true;
+        if (StartupPools == null)
+        {
+            return;
+        }
+        foreach (var entry in StartupPools)
+        {
+            CreatePool(entry.prefab, entry.size);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Engine;
+using Game.Desktop;
+
+namespace Game.Smoke.Desktop;
+
+public sealed class GameBootstrapTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-boot-").FullName;
+
+    private string Make(params string[] folders)
+    {
+        foreach (var folder in folders) Directory.CreateDirectory(Path.Combine(_root, folder));
+        return _root;
+    }
+
+    [Theory]
+    [InlineData(true, true, "bin/content")]
+    [InlineData(false, true, "content")]
+    [InlineData(false, false, "bin/content")]
+    public void Content_comes_from_beside_the_executable_else_from_the_checkout(bool copied, bool checkout, string expected)
+    {
+        Make("bin", "content");
+        if (copied) Make("bin/content");
+        if (checkout) File.WriteAllText(Path.Combine(_root, "Fenmarch.slnx"), "<Solution />");
+
+        var found = GameBootstrap.FindContentRoot(Path.Combine(_root, "bin"));
+
+        Assert.Equal(Path.Combine(_root, expected), found);
+    }
+
+    [Fact]
+    public void Start_scene_loads_and_runs_headless_with_its_setup_steps_and_the_given_data_folder()
+    {
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
+        var setupSawCamera = false;
+        bootstrap.StartSceneSetup.Add(_ => setupSawCamera = Camera.Main is not null);
+        using var host = bootstrap.CreateHost();
+        bootstrap.RegisterScenes(host);
+
+        host.Scenes.LoadScene(StartScene.Name);
+        for (var i = 0; i < 3; i++) host.Step(1f / 60f);
+
+        Assert.True(setupSawCamera);
+        Assert.Equal(Path.Combine(_root, "data"), host.Application.PersistentDataPath);
+        Assert.Contains(EngineObject.FindObjectsOfType<MeshRenderer>(), r => r.Primitive == PrimitiveType.Plane);
+        Assert.True(EngineObject.FindObjectsOfType<MeshRenderer>().Length > 3);
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+}

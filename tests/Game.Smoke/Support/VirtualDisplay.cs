@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Game.Smoke;
+
+/// <summary>An Xvfb server on a display number it picks itself; stopped on dispose.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+
+    private VirtualDisplay(Process server, string display)
+    {
+        _server = server;
+        Display = display;
+    }
+
+    /// <summary>The DISPLAY value, like ":3".</summary>
+    public string Display { get; }
+
+    public static VirtualDisplay Start(int width = 1920, int height = 1080, TimeSpan? timeout = null)
+    {
+        var info = new ProcessStartInfo("Xvfb")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // -displayfd: Xvfb takes the first free number and writes it once it accepts connections.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
+            info.ArgumentList.Add(arg);
+        var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
+        var errors = new System.Text.StringBuilder();
+        server.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is not null) lock (errors) errors.AppendLine(e.Data);
+        };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(timeout ?? TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        {
+            Stop(server);
+            string log;
+            lock (errors) log = errors.ToString();
+            throw new InvalidOperationException($"Xvfb did not report a display. {log}");
+        }
+        return new VirtualDisplay(server, $":{number}");
+    }
+
+    private static void Stop(Process server)
+    {
+        try
+        {
+            if (!server.HasExited) server.Kill();
+            server.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        server.Dispose();
+    }
+
+    public void Dispose() => Stop(_server);
+}

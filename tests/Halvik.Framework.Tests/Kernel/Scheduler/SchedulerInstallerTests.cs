@@ -1,0 +1,89 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.Logging.Tests;
+
+namespace Veltara.Scheduler.Tests;
+
+[Collection(LogCollection.Name)]
+public sealed class SchedulerInstallerTests : IDisposable
+{
+    private readonly EngineHost _host = new();
+    private readonly RecordingLogger _logger = new();
+
+    public SchedulerInstallerTests() => Services.ResetStatics();
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        _logger.Dispose();
+        _host.Dispose();
+    }
+
+    private sealed class Ticker : IUpdateable, IDeltaUpdateable<int>
+    {
+        public int Ticks;
+        public List<int> Millis { get; } = new();
+
+        public void Update() => Ticks++;
+
+        public void Update(int elapsed) => Millis.Add(elapsed);
+    }
+
+    private sealed class TickerInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<Ticker>().ToSingle<Ticker>();
+            container.Bind<IUpdateable>().ToLookup<Ticker>();
+        }
+    }
+
+    private sealed class BothKeysInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<Ticker>().ToSingle<Ticker>();
+            container.Bind<IUpdateable>().ToLookup<Ticker>();
+            container.Bind<IDeltaUpdateable<int>>().ToLookup<Ticker>();
+        }
+    }
+
+    [Fact]
+    public void Updateable_bound_through_the_container_is_ticked_by_engine_frames()
+    {
+        Services.SetupInstance(new IInstaller[] { new SchedulerInstaller(), new TickerInstaller() });
+        var runner = Services.Current.Resolve<EngineUpdateRunner>();
+        var ticker = Services.Current.Resolve<Ticker>();
+        Services.Current.Resolve<IUpdateable>();
+
+        _host.Step(0.016f);
+        _host.Step(0.016f);
+
+        Assert.Equal(Services.ServicesRootName, runner.SceneObject.Name);
+        Assert.Same(runner, Services.Current.Resolve<IUpdateScheduler>());
+        Assert.Same(runner, Services.Current.Resolve<ICoroutineRunner>());
+        Assert.Equal(2, ticker.Ticks);
+    }
+
+    [Fact]
+    public void Service_bound_under_two_update_keys_keeps_one_registration()
+    {
+        Services.SetupInstance(new IInstaller[] { new SchedulerInstaller(), new BothKeysInstaller() });
+        var ticker = Services.Current.Resolve<Ticker>();
+        Services.Current.Resolve<IUpdateable>();
+        Services.Current.Resolve<IDeltaUpdateable<int>>();
+
+        _host.Step(0.02f);
+
+        Assert.Equal(0, ticker.Ticks);
+        Assert.Equal(new[] { 20 }, ticker.Millis);
+    }
+
+    [Fact]
+    public void Runner_exists_once_the_container_is_initialised()
+    {
+        Services.SetupInstance(new IInstaller[] { new SchedulerInstaller() });
+
+        Assert.NotNull(EngineObject.FindObjectOfType<EngineUpdateRunner>());
+    }
+}
