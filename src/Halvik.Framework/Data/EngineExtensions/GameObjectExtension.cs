@@ -139,6 +139,19 @@ public static class GameObjectExtension
         }
     }
 
+    public static void SetRecursiveColliderActive(this SceneObject target, bool active)
+    {
+        var collider = target.GetComponent<Collider>();
+        if (collider != null)
+        {
+            collider.Enabled = active;
+        }
+        foreach (var child in target.Transform)
+        {
+            child.SceneObject.SetRecursiveColliderActive(active);
+        }
+    }
+
     public static SceneObject? GetChildRecursive(this SceneObject target, string name) =>
         target.Transform.GetChildRecursive(name)?.SceneObject;
 

@@ -215,6 +215,25 @@ public class SceneExtensionTests : EngineTestHost
     }
 
     [Fact]
+    public void SetRecursiveColliderActiveSwitchesCollidersBelowObjectsWithoutOne()
+    {
+        var root = new SceneObject("root");
+        var rootBox = root.AddComponent<BoxCollider>();
+        var bare = Child(root, "bare");
+        var hidden = Child(bare, "hidden");
+        var hiddenSphere = hidden.AddComponent<SphereCollider>();
+        hidden.SetActive(false);
+
+        root.SetRecursiveColliderActive(false);
+        Assert.False(rootBox.Enabled);
+        Assert.False(hiddenSphere.Enabled);
+
+        root.SetRecursiveColliderActive(true);
+        Assert.True(rootBox.Enabled);
+        Assert.True(hiddenSphere.Enabled);
+    }
+
+    [Fact]
     public void NukeOutsideTheEditorFails()
     {
         Assert.Throws<Exception>(() => new SceneObject("so").NukeItFromOrbit());

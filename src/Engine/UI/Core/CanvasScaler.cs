@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>Chooses the scale factor of the root canvas on the same object from the screen size.</summary>
+public class CanvasScaler : Behaviour
+{
+    public CanvasScalerScaleMode UiScaleMode { get; set; } = CanvasScalerScaleMode.ConstantPixelSize;
+
+    /// <summary>Used by the constant pixel size mode.</summary>
+    public float ScaleFactor { get; set; } = 1f;
+
+    public Vector2 ReferenceResolution { get; set; } = new(800, 600);
+
+    public CanvasScalerScreenMatchMode ScreenMatchMode { get; set; } = CanvasScalerScreenMatchMode.MatchWidthOrHeight;
+
+    /// <summary>0 follows the width, 1 the height; in between blends them logarithmically.</summary>
+    public float MatchWidthOrHeight { get; set; }
+
+    /// <summary>Used by the constant physical size mode: the screen's DPI when it reports none.</summary>
+    public float FallbackScreenDpi { get; set; } = 96f;
+
+    public float DefaultSpriteDpi { get; set; } = 96f;
+
+    public float ReferencePixelsPerUnit { get; set; } = 100f;
+
+    public float ComputeScaleFactor(Canvas canvas)
+    {
+        var screen = canvas.SceneObject.Host.Screen;
+        return ComputeScaleFactor(new Vector2(screen.Width, screen.Height), screen.Dpi);
+    }
+
+    public float ComputeScaleFactor(Vector2 screenSize, float dpi)
+    {
+        switch (UiScaleMode)
+        {
+            case CanvasScalerScaleMode.ScaleWithScreenSize:
+                if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || screenSize.X <= 0 || screenSize.Y <= 0) return 1f;
+                var w = screenSize.X / ReferenceResolution.X;
+                var h = screenSize.Y / ReferenceResolution.Y;
+                return ScreenMatchMode switch
+                {
+                    CanvasScalerScreenMatchMode.Expand => MathF.Min(w, h),
+                    CanvasScalerScreenMatchMode.Shrink => MathF.Max(w, h),
+                    _ => MathF.Pow(2f, float.Lerp(MathF.Log2(w), MathF.Log2(h), Math.Clamp(MatchWidthOrHeight, 0f, 1f))),
+                };
+            case CanvasScalerScaleMode.ConstantPhysicalSize:
+                var screenDpi = dpi > 0 ? dpi : FallbackScreenDpi;
+                return DefaultSpriteDpi > 0 ? screenDpi / DefaultSpriteDpi : 1f;
+            default:
+                return ScaleFactor > 0 ? ScaleFactor : 1f;
+        }
+    }
+}

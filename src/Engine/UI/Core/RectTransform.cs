@@ -1,0 +1,279 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A transform laid out as a rectangle inside its parent's rectangle: anchors, pivot and offsets. The anchored
+/// position is kept when the parent's size changes; the local position follows it.
+/// </summary>
+public class RectTransform : Transform
+{
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2 _anchoredPosition;
+
+    // Where the last layout put the local position, and the anchor point it used; a local position moved by
+    // other code (tweens, helpers) is read back into the anchored position.
+    private Vector2 _appliedLocal;
+    private Vector2 _anchorReference;
+    private Transform? _appliedParent;
+
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set { Sync(); _anchorMin = value; Apply(); }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set { Sync(); _anchorMax = value; Apply(); }
+    }
+
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set { Sync(); _pivot = value; Apply(); }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set { Sync(); _sizeDelta = value; Apply(); }
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get { Sync(); return _anchoredPosition; }
+        set { Sync(); _anchoredPosition = value; Apply(); }
+    }
+
+    public Vector3 AnchoredPosition3D
+    {
+        get { Sync(); return new Vector3(_anchoredPosition, LocalPosition.Z); }
+        set
+        {
+            Sync();
+            _anchoredPosition = new Vector2(value.X, value.Y);
+            LocalPosition = new Vector3(LocalPosition.X, LocalPosition.Y, value.Z);
+            Apply();
+        }
+    }
+
+    /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get
+        {
+            Sync();
+            return _anchoredPosition - _sizeDelta * _pivot;
+        }
+        set
+        {
+            Sync();
+            var offset = value - (_anchoredPosition - _sizeDelta * _pivot);
+            _sizeDelta -= offset;
+            _anchoredPosition += offset * (Vector2.One - _pivot);
+            Apply();
+        }
+    }
+
+    /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get
+        {
+            Sync();
+            return _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        }
+        set
+        {
+            Sync();
+            var offset = value - (_anchoredPosition + _sizeDelta * (Vector2.One - _pivot));
+            _sizeDelta += offset;
+            _anchoredPosition += offset * _pivot;
+            Apply();
+        }
+    }
+
+    /// <summary>The rectangle in local space: its pivot sits at the local origin.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = ParentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+            return new Rect(-_pivot * size, size);
+        }
+    }
+
+    public Vector2 Size => Rect.Size;
+
+    /// <summary>The parent's rectangle when the parent is a rect; a zero rectangle otherwise.</summary>
+    public Rect ParentRect => Parent is RectTransform p ? p.Rect : default;
+
+    /// <summary>Fills four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        if (corners.Length < 4) throw new ArgumentException("Corners need four entries.", nameof(corners));
+        RefreshChain();
+        GetLocalCorners(corners);
+        var m = LocalToWorldMatrix;
+        for (var i = 0; i < 4; i++) corners[i] = Vector3.Transform(corners[i], m);
+    }
+
+    public Vector3[] GetWorldCorners()
+    {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    public void GetLocalCorners(Vector3[] corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        if (corners.Length < 4) throw new ArgumentException("Corners need four entries.", nameof(corners));
+        var r = Rect;
+        corners[0] = new Vector3(r.XMin, r.YMin, 0);
+        corners[1] = new Vector3(r.XMin, r.YMax, 0);
+        corners[2] = new Vector3(r.XMax, r.YMax, 0);
+        corners[3] = new Vector3(r.XMax, r.YMin, 0);
+    }
+
+    /// <summary>The axis-aligned bounds of the world corners, in the x/y plane.</summary>
+    public Rect WorldRect
+    {
+        get
+        {
+            var c = GetWorldCorners();
+            var minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+            var maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+            var minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+            var maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+            return Rect.MinMaxRect(minX, minY, maxX, maxY);
+        }
+    }
+
+    /// <summary>Sets the size along one axis from the anchors, keeping the pivot where it is.</summary>
+    public void SetSizeWithCurrentAnchors(RectTransformAxis axis, float size)
+    {
+        Sync();
+        var i = (int)axis;
+        var parentSize = ParentRect.Size;
+        var anchored = i == 0 ? parentSize.X * (_anchorMax.X - _anchorMin.X) : parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
+        if (i == 0) _sizeDelta.X = size - anchored;
+        else _sizeDelta.Y = size - anchored;
+        Apply();
+    }
+
+    /// <summary>Anchors to one edge of the parent, inset from it, with the given size.</summary>
+    public void SetInsetAndSizeFromParentEdge(RectTransformEdge edge, float inset, float size)
+    {
+        Sync();
+        var horizontal = edge is RectTransformEdge.Left or RectTransformEdge.Right;
+        var end = edge is RectTransformEdge.Top or RectTransformEdge.Right;
+        var anchor = end ? 1f : 0f;
+        if (horizontal)
+        {
+            _anchorMin.X = anchor;
+            _anchorMax.X = anchor;
+            _sizeDelta.X = size;
+            _anchoredPosition.X = end ? -inset - size * (1 - _pivot.X) : inset + size * _pivot.X;
+        }
+        else
+        {
+            _anchorMin.Y = anchor;
+            _anchorMax.Y = anchor;
+            _sizeDelta.Y = size;
+            _anchoredPosition.Y = end ? -inset - size * (1 - _pivot.Y) : inset + size * _pivot.Y;
+        }
+        Apply();
+    }
+
+    /// <summary>Recomputes the local position from the anchored position and the parent's current rectangle.</summary>
+    public void ForceUpdateRectTransforms() => RefreshChain();
+
+    /// <summary>Brings this rectangle and its ancestors up to date, root first.</summary>
+    internal void RefreshChain()
+    {
+        if (Parent is RectTransform p) p.RefreshChain();
+        RefreshSelf();
+    }
+
+    internal void RefreshSelf()
+    {
+        var canvas = OwnerOrNull?.GetComponent<Canvas>();
+        if (canvas is not null && canvas.DrivesRect) canvas.DriveRect(this);
+        else
+        {
+            Sync();
+            Apply();
+        }
+    }
+
+    /// <summary>Layout of a whole subtree, parents before children.</summary>
+    internal void RefreshTree()
+    {
+        RefreshSelf();
+        foreach (var child in ChildList)
+        {
+            if (child is RectTransform rt) rt.RefreshTree();
+        }
+    }
+
+    /// <summary>Places a root canvas's rectangle: size in canvas units, world centre and scale.</summary>
+    internal void Drive(Vector2 size, Vector3 worldCenter, float scale)
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.Zero;
+        _pivot = new Vector2(0.5f, 0.5f);
+        _sizeDelta = size;
+        LocalScale = new Vector3(scale, scale, scale);
+        Position = worldCenter;
+        _appliedLocal = new Vector2(LocalPosition.X, LocalPosition.Y);
+        _anchorReference = Vector2.Zero;
+        _appliedParent = Parent;
+        _anchoredPosition = _appliedLocal;
+    }
+
+    private void Sync()
+    {
+        var lp = LocalPosition;
+        if (lp.X == _appliedLocal.X && lp.Y == _appliedLocal.Y) return;
+        // Moved by other code; after a re-parent that kept the world position, measure from the new parent.
+        if (!ReferenceEquals(Parent, _appliedParent))
+        {
+            _anchorReference = AnchorReference();
+            _appliedParent = Parent;
+        }
+        _anchoredPosition = new Vector2(lp.X, lp.Y) - _anchorReference;
+        _appliedLocal = new Vector2(lp.X, lp.Y);
+    }
+
+    private Vector2 AnchorReference()
+    {
+        var parent = ParentRect;
+        return parent.Position + parent.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
+    }
+
+    private void Apply()
+    {
+        _anchorReference = AnchorReference();
+        _appliedParent = Parent;
+        var local = _anchorReference + _anchoredPosition;
+        LocalPosition = new Vector3(local, LocalPosition.Z);
+        _appliedLocal = local;
+    }
+
+    internal override void TakeOver(Transform old)
+    {
+        base.TakeOver(old);
+        var lp = LocalPosition;
+        _appliedLocal = new Vector2(lp.X, lp.Y);
+        _anchoredPosition = _appliedLocal;
+        _anchorReference = Vector2.Zero;
+        _appliedParent = Parent;
+    }
+}

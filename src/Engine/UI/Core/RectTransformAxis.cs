@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum RectTransformAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

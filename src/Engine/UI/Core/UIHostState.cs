@@ -1,0 +1,23 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.UI;
+
+/// <summary>The UI's per-host state, so that parallel hosts (tests) never share event systems or settings.</summary>
+internal sealed class UIHostState
+{
+    private static readonly ConditionalWeakTable<EngineHost, UIHostState> s_states = new();
+
+    public static UIHostState For(EngineHost host) => s_states.GetValue(host, _ => new UIHostState());
+
+    public static UIHostState? ForCurrent() => EngineHost.Current is { } host ? For(host) : null;
+
+    public List<EventSystem> EventSystems { get; } = new();
+
+    public List<BaseRaycaster> Raycasters { get; } = new();
+
+    public List<CanvasLayer>? Layers { get; set; }
+
+    public int LayersFrame { get; set; } = -1;
+
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Ticks its input modules every frame, holds the selected object, and answers what a pointer is over across all
+/// raycasters. The first enabled event system of a host is the current one.
+/// </summary>
+public class EventSystem : UIBehaviour
+{
+    private readonly List<BaseInputModule> _modules = new();
+    private SceneObject? _selected;
+    private bool _selecting;
+
+    public static EventSystem? Current
+    {
+        get
+        {
+            var state = UIHostState.ForCurrent();
+            return state is { EventSystems.Count: > 0 } ? state.EventSystems[0] : null;
+        }
+        set
+        {
+            if (value is null) return;
+            var list = UIHostState.For(value.SceneObject.Host).EventSystems;
+            if (!list.Remove(value)) return;
+            list.Insert(0, value);
+        }
+    }
+
+    public bool SendNavigationEvents { get; set; } = true;
+
+    /// <summary>Pixels a press must move before it becomes a drag.</summary>
+    public int PixelDragThreshold { get; set; } = 10;
+
+    public SceneObject? FirstSelectedObject { get; set; }
+
+    public SceneObject? CurrentSelectedObject => _selected is not null && EngineObject.IsAlive(_selected) ? _selected : null;
+
+    public BaseInputModule? CurrentInputModule { get; private set; }
+
+    public bool AlreadySelecting => _selecting;
+
+    public bool IsFocused { get; private set; } = true;
+
+    public void SetSelectedGameObject(SceneObject? selected) => SetSelectedGameObject(selected, new BaseEventData(this));
+
+    public void SetSelectedGameObject(SceneObject? selected, BaseEventData? pointer)
+    {
+        if (_selecting)
+        {
+            Debug.LogError($"Attempting to select {selected?.Name ?? "none"} while already selecting an object.", this);
+            return;
+        }
+        if (ReferenceEquals(selected, _selected)) return;
+        _selecting = true;
+        var data = pointer ?? new BaseEventData(this);
+        ExecuteEvents.Execute(CurrentSelectedObject, data, ExecuteEvents.DeselectHandler);
+        _selected = selected;
+        ExecuteEvents.Execute(_selected, data, ExecuteEvents.SelectHandler);
+        _selecting = false;
+    }
+
+    /// <summary>Every raycaster's hits for the pointer, topmost first.</summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
+    {
+        ArgumentNullException.ThrowIfNull(raycastResults);
+        raycastResults.Clear();
+        Canvas.ForceUpdateCanvases();
+        var host = SceneObject.Host;
+        foreach (var raycaster in UIHostState.For(host).Raycasters.ToArray())
+        {
+            if (!raycaster.IsActive()) continue;
+            raycaster.Raycast(eventData, raycastResults);
+        }
+        raycastResults.Sort(RaycastComparer);
+    }
+
+    /// <summary>Whether the pointer (the mouse when -1) is over a UI object.</summary>
+    public bool IsPointerOverGameObject(int pointerId = PointerInputModule.MouseLeftId) =>
+        CurrentInputModule is { } module && module.IsPointerOverGameObject(pointerId);
+
+    public static int RaycastComparer(RaycastResult lhs, RaycastResult rhs)
+    {
+        if (!ReferenceEquals(lhs.Module, rhs.Module) && lhs.Module is not null && rhs.Module is not null)
+        {
+            var lhsCamera = lhs.Module.EventCamera;
+            var rhsCamera = rhs.Module.EventCamera;
+            if (lhsCamera is not null && rhsCamera is not null && lhsCamera.Depth != rhsCamera.Depth)
+                return rhsCamera.Depth.CompareTo(lhsCamera.Depth);
+            if (lhs.Module.SortOrderPriority != rhs.Module.SortOrderPriority)
+                return rhs.Module.SortOrderPriority.CompareTo(lhs.Module.SortOrderPriority);
+            if (lhs.Module.RenderOrderPriority != rhs.Module.RenderOrderPriority)
+                return rhs.Module.RenderOrderPriority.CompareTo(lhs.Module.RenderOrderPriority);
+        }
+        if (lhs.SortingLayer != rhs.SortingLayer) return rhs.SortingLayer.CompareTo(lhs.SortingLayer);
+        if (lhs.SortingOrder != rhs.SortingOrder) return rhs.SortingOrder.CompareTo(lhs.SortingOrder);
+        if (lhs.Depth != rhs.Depth && ReferenceEquals(lhs.Module?.RootRaycaster, rhs.Module?.RootRaycaster))
+            return rhs.Depth.CompareTo(lhs.Depth);
+        if (lhs.Depth != rhs.Depth) return rhs.Depth.CompareTo(lhs.Depth);
+        if (lhs.Distance != rhs.Distance) return lhs.Distance.CompareTo(rhs.Distance);
+        return lhs.Index.CompareTo(rhs.Index);
+    }
+
+    /// <summary>The modules on this object, refreshed; the first supported one becomes active.</summary>
+    public void UpdateModules()
+    {
+        _modules.Clear();
+        SceneObject.GetComponents(_modules);
+        _modules.RemoveAll(m => !m.IsActive());
+    }
+
+    protected override void OnEnable()
+    {
+        var list = UIHostState.For(SceneObject.Host).EventSystems;
+        if (!list.Contains(this)) list.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (CurrentInputModule is not null)
+        {
+            CurrentInputModule.DeactivateModule();
+            CurrentInputModule = null;
+        }
+        UIHostState.For(SceneObject.Host).EventSystems.Remove(this);
+    }
+
+    protected override void OnApplicationFocus(bool focused) => IsFocused = focused;
+
+    /// <summary>Ticks every module; only the current event system lets its active module process input.</summary>
+    protected override void Update()
+    {
+        if (!ReferenceEquals(Current, this)) return;
+        Tick();
+    }
+
+    /// <summary>One frame of input for this event system, whether or not it is the current one.</summary>
+    protected void Tick()
+    {
+        UpdateModules();
+        foreach (var module in _modules) module.UpdateModule();
+
+        if (CurrentInputModule is null || !CurrentInputModule.IsActive() || !CurrentInputModule.ShouldActivateModule())
+        {
+            foreach (var module in _modules)
+            {
+                if (!module.IsModuleSupported() || !module.ShouldActivateModule()) continue;
+                if (!ReferenceEquals(CurrentInputModule, module))
+                {
+                    ChangeModule(module);
+                }
+                break;
+            }
+        }
+        if (CurrentInputModule is null)
+        {
+            foreach (var module in _modules)
+            {
+                if (!module.IsModuleSupported()) continue;
+                ChangeModule(module);
+                break;
+            }
+        }
+        // A module that just took over processes this frame too, so the first press is not lost.
+        CurrentInputModule?.Process();
+    }
+
+    private void ChangeModule(BaseInputModule module)
+    {
+        if (ReferenceEquals(CurrentInputModule, module)) return;
+        CurrentInputModule?.DeactivateModule();
+        module.ActivateModule();
+        CurrentInputModule = module;
+    }
+
+    internal static Vector2 ScreenPoint(Vector3 world) => new(world.X, world.Y);
+}

@@ -1,0 +1,6 @@
+namespace Engine.UI;
+
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

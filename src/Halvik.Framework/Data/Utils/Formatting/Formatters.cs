@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Veltara.Utils;
+
+/// <summary>Short texts for large amounts.</summary>
+public static class Formatters
+{
+    public const string oneKFormatStr = "{0:0.00}K";
+    public const string oneMillionFormatStr = "{0:0.00}M";
+    public const float oneKMinimumValue = 10000f;
+    public const float oneMMinimumValue = 10000000f;
+
+    public static string ResourceAmount(long amount)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        if (amount <= oneKMinimumValue)
+        {
+            return string.Format(culture, "{0}", (float)amount);
+        }
+        if (amount <= oneMMinimumValue)
+        {
+            return string.Format(culture, oneKFormatStr, amount / 1000f);
+        }
+        return string.Format(culture, oneMillionFormatStr, amount / 1000000f);
+    }
+}

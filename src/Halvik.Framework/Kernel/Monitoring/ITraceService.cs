@@ -1,0 +1,8 @@
+namespace Veltara.Monitoring;
+
+public interface ITraceService
+{
+    ITrace Create(string traceName);
+
+    ITrace CreateAndStart(string traceName);
+}

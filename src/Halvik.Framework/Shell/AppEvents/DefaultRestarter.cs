@@ -1,0 +1,28 @@
+using Engine;
+using Veltara.Dependency;
+
+namespace Veltara.AppEvents;
+
+/// <summary>Restarts in the same process: every service hears the restart, then the start scene loads again.</summary>
+public class DefaultRestarter : IRestarter
+{
+    public const int StartSceneBuildIndex = 0;
+
+    [RequiredDependency]
+    private IAppEventsInternal? _appEvents;
+
+    public DefaultRestarter()
+    {
+    }
+
+    public DefaultRestarter(IAppEventsInternal appEvents)
+    {
+        _appEvents = appEvents;
+    }
+
+    public void RestartGame()
+    {
+        _appEvents?.TriggerGameWillRestart();
+        SceneManager.LoadScene(StartSceneBuildIndex, LoadSceneMode.Single);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.AppEvents;
+
+public interface IRestarter
+{
+    void RestartGame();
+}

@@ -1,0 +1,50 @@
+using Veltara.Dependency;
+
+namespace Veltara.Hardware;
+
+/// <summary>Binds the device, app, memory, storage and network facts, the native utilities and the two watchers.</summary>
+public class HardwareInstaller : Installer, IInitializable
+{
+    public SettingsData Settings { get; set; } = new();
+
+    public override void InstallBindings(IBindingContainer container)
+    {
+        container.Bind<IInitializable>().ToInstance(this);
+        container.Bind<IStorageAnalyzer>().ToMethod(CreateStorageAnalyzer);
+        container.Bind<ThermalInfo>().ToSingle<ThermalInfo>();
+        container.Bind<IThermalInfo>().ToLookup<ThermalInfo>();
+        container.Listen<ThermalInfo, IThermalStatusListener>().Then((_, info, l) => info.AddThermalStatusListener(l));
+        container.Bind<INativeUtils>().ToSingle<EmptyNativeUtils>();
+        container.Bind<IDeviceInfo>().ToSingle<EngineDeviceInfo>();
+        container.Bind<IMemoryInfo>().ToSingle<EngineMemoryInfo>();
+        container.Bind<IStorageInfo>().ToSingle<EngineStorageInfo>();
+        container.Bind<IAppInfo>().ToSingle<EngineAppInfo>(SetupEngineAppInfo);
+        container.Bind<INetworkInfo>().ToSingle<EngineNetworkInfo>();
+    }
+
+    public void Initialize(IResolutionContainer container) => container.Resolve<IThermalInfo>();
+
+    public StorageAnalyzer CreateStorageAnalyzer() => new(Settings.StorageAnalyzer);
+
+    public void SetupEngineAppInfo(IResolutionContainer container, EngineAppInfo appInfo)
+    {
+        if (!string.IsNullOrEmpty(Settings.StoreId))
+        {
+            appInfo.StoreId = Settings.StoreId;
+        }
+        if (!string.IsNullOrEmpty(Settings.AppShortVersion))
+        {
+            appInfo.ShortVersion = Settings.AppShortVersion;
+        }
+    }
+
+    [InstallerSettings]
+    public class SettingsData
+    {
+        public string? StoreId { get; set; }
+
+        public string? AppShortVersion { get; set; }
+
+        public StorageAnalyzerConfig StorageAnalyzer { get; set; }
+    }
+}

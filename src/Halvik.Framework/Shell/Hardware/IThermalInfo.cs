@@ -1,0 +1,6 @@
+namespace Veltara.Hardware;
+
+public interface IThermalInfo
+{
+    ThermalStatus ThermalStatus { get; }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Hardware;
+
+public interface IThermalStatusListener
+{
+    void OnChanged(ThermalStatus status);
+}

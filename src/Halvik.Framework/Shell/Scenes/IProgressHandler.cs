@@ -1,0 +1,6 @@
+namespace Veltara.SceneManagement;
+
+public interface IProgressHandler
+{
+    void UpdateProgress(float progress);
+}

@@ -1,0 +1,8 @@
+namespace Veltara.Notifications;
+
+public interface INotificationServices
+{
+    Task RequestPermissions();
+
+    AuthorizationStatusType AuthorizationStatus { get; }
+}

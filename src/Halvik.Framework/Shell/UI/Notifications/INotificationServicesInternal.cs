@@ -1,0 +1,12 @@
+namespace Veltara.Notifications;
+
+public interface INotificationServicesInternal : INotificationServices
+{
+    void Schedule(Notification notification);
+
+    void ClearReceived();
+
+    void CancelPending();
+
+    void SetupChannels(NotificationChannel[] channels);
+}

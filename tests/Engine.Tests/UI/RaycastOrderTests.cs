@@ -1,0 +1,85 @@
+using System.Numerics;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public class RaycastOrderTests : UIFixture
+{
+    private static readonly Vector2 Middle = new(150, 150);
+
+    [Theory]
+    [InlineData(0, 5, "B")]
+    [InlineData(5, 0, "A")]
+    [InlineData(3, 3, "B")]
+    public void HigherSortingOrderWinsThenTheLaterCanvas(int orderA, int orderB, string expected)
+    {
+        var a = MakeCanvas("CanvasA", orderA);
+        MakeRect<Image>("A", a.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        var b = MakeCanvas("CanvasB", orderB);
+        MakeRect<Image>("B", b.Transform, new Vector2(100, 100), new Vector2(100, 100));
+
+        Assert.Equal(expected, TopHit(Middle)?.Name);
+    }
+
+    [Fact]
+    public void LaterSiblingWinsAndMovingItFirstHandsTheHitBack()
+    {
+        var canvas = MakeCanvas("Root");
+        var first = MakeRect<Image>("First", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        MakeRect<Image>("Second", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+
+        Assert.Equal("Second", TopHit(Middle)?.Name);
+
+        first.Transform.SetAsLastSibling();
+        Assert.Equal("First", TopHit(Middle)?.Name);
+    }
+
+    [Fact]
+    public void ChildDrawsOverItsParentAndOverridingCanvasLiftsASubtree()
+    {
+        var canvas = MakeCanvas("Root");
+        var panel = MakeRect<Image>("Panel", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        MakeRect<Image>("Child", panel.Transform, Vector2.Zero, new Vector2(100, 100));
+        var lifted = MakeRect<Image>("Popup", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        lifted.Transform.SetAsFirstSibling();
+
+        Assert.Equal("Child", TopHit(Middle)?.Name);
+
+        var nested = lifted.SceneObject.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 10;
+        lifted.SceneObject.AddComponent<GraphicRaycaster>();
+
+        Assert.Equal("Popup", TopHit(Middle)?.Name);
+    }
+
+    [Fact]
+    public void GraphicsThatAreNotTargetsHiddenOrMaskedAwayAreNotHit()
+    {
+        var canvas = MakeCanvas("Root");
+        MakeRect<Image>("Back", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        var label = MakeRect<TextLabel>("Label", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        label.RaycastTarget = false;
+        var hidden = MakeRect<Image>("Hidden", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        hidden.SceneObject.SetActive(false);
+        var viewport = MakeRect<RectTransform>("Viewport", canvas.Transform, new Vector2(0, 0), new Vector2(120, 120));
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        MakeRect<Image>("Clipped", viewport, new Vector2(100, 100), new Vector2(100, 100));
+
+        Assert.Equal("Back", TopHit(Middle)?.Name);
+        Assert.Equal("Clipped", TopHit(new Vector2(110, 110))?.Name);
+    }
+
+    [Fact]
+    public void CanvasGroupThatLetsRaycastsThroughPassesTheHitBelow()
+    {
+        var canvas = MakeCanvas("Root");
+        MakeRect<Image>("Below", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        var group = MakeRect<CanvasGroup>("Group", canvas.Transform, new Vector2(100, 100), new Vector2(100, 100));
+        MakeRect<Image>("Above", group.Transform, Vector2.Zero, new Vector2(100, 100));
+
+        Assert.Equal("Above", TopHit(Middle)?.Name);
+        group.BlocksRaycasts = false;
+        Assert.Equal("Below", TopHit(Middle)?.Name);
+    }
+}

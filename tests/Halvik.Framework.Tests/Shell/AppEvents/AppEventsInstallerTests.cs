@@ -1,0 +1,92 @@
+using Engine;
+using Veltara.AppEvents;
+using Veltara.Dependency;
+
+namespace Halvik.Framework.Tests.Shell.AppEvents;
+
+public class AppEventsInstallerTests : IDisposable
+{
+    private readonly EngineHost _host = new();
+    private readonly DependencyContainer _container = new();
+
+    public void Dispose()
+    {
+        _container.Dispose();
+        _host.Dispose();
+    }
+
+    private sealed class GameRestarter : IRestarter
+    {
+        public void RestartGame()
+        {
+        }
+    }
+
+    private void Install(AppEventsInstaller installer, Action<IBindingContainer>? more = null)
+    {
+        _container.Install(installer);
+        more?.Invoke(_container);
+        _container.Initialize();
+        new InitializableManager().Initialize(_container);
+    }
+
+    [Fact]
+    public void One_hub_serves_both_faces_and_the_engine_controller_raises_on_it()
+    {
+        Install(new AppEventsInstaller { Settings = { Controller = AppEventsControllerPlatform.Engine } });
+
+        var hub = _container.Resolve<IAppEventsInternal>();
+        Assert.Same(hub, _container.Resolve<IAppEvents>());
+        var controller = Assert.IsType<EngineAppEventsController>(_container.Resolve<AppEventsController>());
+        Assert.Same(hub, controller.Events);
+        Assert.Same(controller, SceneObject.Find(nameof(EngineAppEventsController))?.GetComponent<AppEventsController>());
+        Assert.IsType<DefaultRestarter>(_container.Resolve<IRestarter>());
+        Assert.Null(_container.Resolve<IBackgroundRestartService>());
+    }
+
+    [Fact]
+    public void Auto_restart_binds_the_background_service_with_the_set_time_and_a_game_restarter_wins()
+    {
+        Install(new AppEventsInstaller { Settings = { AutoRestart = true, BackgroundTime = 30 } },
+            c => c.Bind<IRestarter>().ToSingle<GameRestarter>());
+
+        var service = _container.Resolve<IBackgroundRestartService>();
+        Assert.Equal(30, service.MaxBackgroundTime);
+        Assert.IsType<GameRestarter>(_container.Resolve<IRestarter>());
+    }
+
+    [Fact]
+    public void Minimising_and_restoring_raise_one_background_pair_and_quitting_raises_quit()
+    {
+        Install(new AppEventsInstaller());
+        var hub = _container.Resolve<IAppEvents>();
+        var calls = new List<string>();
+        hub.WillGoBackground.Add(() => calls.Add("will"));
+        hub.WasOnBackground.Add(() => calls.Add("was"));
+        hub.ApplicationQuit.Add(() => calls.Add("quit"));
+        _host.Step(0.016f);
+
+        _host.NotifyFocus(false);
+        _host.NotifyPause(true);
+        _host.NotifyPause(false);
+        _host.NotifyFocus(true);
+        Application.Quit();
+        _host.Step(0.016f);
+
+        Assert.Equal(["will", "was", "quit"], calls);
+    }
+
+    [Fact]
+    public void Clearing_the_container_empties_the_hub()
+    {
+        Install(new AppEventsInstaller());
+        var hub = _container.Resolve<IAppEventsInternal>();
+        var calls = 0;
+        hub.GameWillRestart.Add(() => calls++);
+
+        _container.Clear();
+        hub.TriggerGameWillRestart();
+
+        Assert.Equal(0, calls);
+    }
+}

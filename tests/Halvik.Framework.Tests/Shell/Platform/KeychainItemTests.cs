@@ -1,0 +1,47 @@
+using Veltara.Platform;
+
+namespace Halvik.Framework.Tests.Shell.Platform;
+
+[Collection(Halvik.Framework.Tests.Shell.JavaInterop.JavaCollection.Name)]
+public class KeychainItemTests : IDisposable
+{
+    public void Dispose()
+    {
+        KeychainBridge.DefaultAccessGroupSource = () => throw new NotImplementedException(KeychainBridge.NotSupported);
+        KeychainItem.Reset();
+    }
+
+    private static void Group(string group)
+    {
+        KeychainItem.Reset();
+        KeychainBridge.DefaultAccessGroupSource = () => group;
+    }
+
+    [Theory]
+    [InlineData("shared", null, "ABCDE12345.shared", "ABCDE12345.shared")]
+    [InlineData("ABCDE12345.shared", "data", "ABCDE12345.shared", "ABCDE12345.data")]
+    [InlineData(null, null, "ABCDE12345.shared", "ABCDE12345.shared")]
+    [InlineData("ABC", "ABCDE12345.x", "ABCDE12345.ABC", "ABCDE12345.x")]
+    public void Access_group_and_service_carry_the_seed_id(string? group, string? service, string expectedGroup, string expectedService)
+    {
+        Group("ABCDE12345.shared");
+
+        var item = new KeychainItem("id", group, service);
+
+        Assert.Equal("ABCDE12345", KeychainItem.SeedId);
+        Assert.Equal((expectedGroup, expectedService), (item.AccessGroup, item.Service));
+    }
+
+    [Fact]
+    public void A_group_without_a_dot_is_its_own_seed_and_this_build_has_no_keychain()
+    {
+        Group("TEAMID");
+        Assert.Equal("TEAMID", KeychainItem.SeedId);
+        Assert.Throws<NotImplementedException>(() => new KeychainItem("id", null, null).Value);
+
+        KeychainItem.Reset();
+        KeychainBridge.DefaultAccessGroupSource = () => throw new NotImplementedException(KeychainBridge.NotSupported);
+        Assert.Equal("Keychain is only supported on Ios",
+            Assert.Throws<NotImplementedException>(() => new KeychainItem("id", "g", "s")).Message);
+    }
+}
