@@ -38,6 +38,7 @@ public sealed class GameBootstrap
     public RaylibPresenter CreatePresenter()
     {
         var presenter = new RaylibPresenter { ScreenshotPath = Options.ScreenshotPath };
+        presenter.OverlayPasses.Add(new CanvasRenderer());
         presenter.OverlayPasses.Add(new FrameRateOverlay());
         return presenter;
     }
