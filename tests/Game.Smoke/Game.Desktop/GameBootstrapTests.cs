@@ -1,5 +1,10 @@
+using System.Numerics;
 using Engine;
 using Game.Desktop;
+using Veltara.AppEvents;
+using Veltara.Dependency;
+using Veltara.Pooling;
+using Veltara.Scheduler;
 
 namespace Game.Smoke.Desktop;
 
@@ -44,6 +49,42 @@ public sealed class GameBootstrapTests : IDisposable
         Assert.Equal(Path.Combine(_root, "data"), host.Application.PersistentDataPath);
         Assert.Contains(EngineObject.FindObjectsOfType<MeshRenderer>(), r => r.Primitive == PrimitiveType.Plane);
         Assert.True(EngineObject.FindObjectsOfType<MeshRenderer>().Length > 3);
+    }
+
+    [Fact]
+    public void Start_scene_sets_the_global_services_up_and_flies_pooled_markers()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        try
+        {
+            var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
+            using var host = bootstrap.CreateHost();
+            bootstrap.RegisterScenes(host);
+            host.Scenes.LoadScene(StartScene.Name);
+            host.Step(1f / 60f);
+            var flyer = EngineObject.FindObjectOfType<PathLoopFlyer>()!;
+            var start = flyer.Flyers.Select(f => f.Position).ToArray();
+            for (var i = 0; i < 30; i++) host.Step(1f / 60f);
+
+            var services = SceneObject.Find("Services");
+            Assert.NotNull(services);
+            Assert.True(services!.Scene.Name != StartScene.Name, "the services root survives scene loads");
+            Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
+            Assert.NotNull(Services.Current.Resolve<IUpdateScheduler>());
+            Assert.NotNull(Services.Current.Resolve<IAppEvents>());
+
+            Assert.Equal(4, flyer.Flyers.Count);
+            Assert.All(flyer.Flyers, f => Assert.True(EngineObjectPool.IsSpawned(f.SceneObject)));
+            Assert.All(flyer.Flyers.Zip(start), pair => Assert.NotEqual(pair.Second, pair.First.Position));
+            Debug.LogWarning("start scene ready");
+            Assert.Contains("start scene ready", File.ReadAllText(Path.Combine(_root, "data", "game.log")));
+        }
+        finally
+        {
+            Services.ResetStatics();
+            EngineObjectPool.ResetStatics();
+        }
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);

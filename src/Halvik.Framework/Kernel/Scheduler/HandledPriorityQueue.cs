@@ -33,6 +33,7 @@ public abstract class HandledPriorityQueue<TPriority, TValue> : PriorityQueue<TP
 
         public void Add(TPriority priority, TValue value) => _queue.Add(priority, value);
 
-        public void Remove(TValue value) => _queue.Remove(value);
+        /// <summary>Removes the first equal entry of every level; true when anything was removed.</summary>
+        public bool Remove(TValue value) => _queue.Remove(value);
     }
 }

@@ -159,10 +159,12 @@ public class PriorityQueueTests
         var target = new Target();
         action.QueueHandler.Add(target.Hit);
         action.QueueHandler.Add(0, target.Hit);
-        action.QueueHandler.Remove(target.Hit);
+        Assert.True(action.QueueHandler.Remove(target.Hit));
 
         Assert.Equal(1, action.Count);
-        action.QueueHandler.Remove(new Action(target.Hit));
+        Assert.True(action.QueueHandler.Remove(new Action(target.Hit)));
         Assert.Equal(0, action.Count);
+        Assert.False(action.QueueHandler.Remove(target.Hit));
+        Assert.False(action.QueueHandler.Remove(new Target().Hit));
     }
 }

@@ -85,10 +85,10 @@ public class AppEventsTests
         _hub.WillGoBackground.Add(a.Run);
         _hub.WillGoBackground.Add(0, a.Run);
         _hub.WillGoBackground.Add(-1, Record("minus"));
-        _hub.WillGoBackground.Remove(new Subscriber("a", _calls).Run);
+        Assert.False(_hub.WillGoBackground.Remove(new Subscriber("a", _calls).Run));
 
         // A new callback for the same operation of the same object is equal to the one added.
-        _hub.WillGoBackground.Remove(a.Run);
+        Assert.True(_hub.WillGoBackground.Remove(a.Run));
         _hub.TriggerWillGoBackground();
 
         Assert.Equal(["one", "a", "minus"], _calls);
