@@ -87,5 +87,48 @@ public sealed class GameBootstrapTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Background_trips_reach_the_log_and_a_restart_reloads_the_start_scene_in_process()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        try
+        {
+            var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
+            var builds = 0;
+            bootstrap.StartSceneSetup.Add(_ => builds++);
+            using var host = bootstrap.CreateHost();
+            bootstrap.RegisterScenes(host);
+            host.Scenes.LoadScene(StartScene.Name);
+            host.Step(1f / 60f);
+            var services = Services.Current;
+
+            host.NotifyFocus(false);
+            host.NotifyPause(true);
+            host.Step(1f / 60f);
+            host.NotifyPause(false);
+            host.NotifyFocus(true);
+            host.Step(1f / 60f);
+
+            var log = File.ReadAllText(Path.Combine(_root, "data", "game.log"));
+            var away = log.IndexOf("[Lifecycle] WillGoBackground", StringComparison.Ordinal);
+            var back = log.IndexOf("[Lifecycle] WasOnBackground", StringComparison.Ordinal);
+            Assert.True(away >= 0 && back > away, log);
+
+            services.Resolve<IRestarter>().RestartGame();
+            for (var i = 0; i < 3; i++) host.Step(1f / 60f);
+
+            Assert.Equal(2, builds);
+            Assert.Same(services, Services.Current);
+            Assert.Equal(StartScene.BuildIndex, SceneManager.GetActiveScene().BuildIndex);
+            Assert.Single(EngineObject.FindObjectsOfType<PathLoopFlyer>());
+        }
+        finally
+        {
+            Services.ResetStatics();
+            EngineObjectPool.ResetStatics();
+        }
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 }
