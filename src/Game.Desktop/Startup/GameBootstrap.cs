@@ -25,9 +25,12 @@ public sealed class GameBootstrap
 
     public void RegisterScenes(EngineHost host)
     {
+        FrameworkStartup.RegisterResources(host);
         host.Scenes.Register(StartScene.Name, StartScene.BuildIndex, scene =>
         {
             StartScene.Build(scene);
+            FrameworkStartup.AddConfigurer(scene);
+            FrameworkStartup.AddFlyers(scene);
             foreach (var setup in StartSceneSetup) setup(scene);
         });
     }
@@ -35,6 +38,7 @@ public sealed class GameBootstrap
     public RaylibPresenter CreatePresenter()
     {
         var presenter = new RaylibPresenter { ScreenshotPath = Options.ScreenshotPath };
+        presenter.OverlayPasses.Add(new CanvasRenderer());
         presenter.OverlayPasses.Add(new FrameRateOverlay());
         return presenter;
     }

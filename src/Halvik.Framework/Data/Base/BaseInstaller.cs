@@ -3,6 +3,7 @@ using Veltara.Dependency;
 namespace Veltara.Base;
 
 /// <summary>Applies the application's target frame rate once the installers have run.</summary>
+[InstallerCoreCategory]
 public class BaseInstaller : Installer, IInitializable
 {
     public sealed class SettingsData

@@ -34,6 +34,9 @@ public class LogInstaller : Installer, IInitializable
             container.Bind<IExceptionReporter>().ToLookup<ExceptionReporter>();
             container.Bind<IDisposable>().ToLookup<ExceptionReporter>();
         }
+
+        // Only made when asked for: it starts a Java-side runner.
+        container.Bind<ILogSource>().ToSingle<LogcatLogSource>();
     }
 
     public void Initialize(IResolutionContainer container) => container.Resolve<IExceptionReporter>();

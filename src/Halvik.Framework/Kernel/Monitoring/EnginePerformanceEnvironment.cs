@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Veltara.Hardware;
 
 namespace Veltara.Monitoring;
 
@@ -8,23 +8,32 @@ namespace Veltara.Monitoring;
 /// </summary>
 public sealed class EnginePerformanceEnvironment : IPerformanceEnvironment
 {
+    private readonly EngineSystemInfo _system;
+
+    public EnginePerformanceEnvironment()
+        : this(EngineSystemInfo.Default)
+    {
+    }
+
+    public EnginePerformanceEnvironment(EngineSystemInfo system) => _system = system;
+
     public int TargetFrameRate => global::Engine.Application.TargetFrameRate;
 
     public int RenderFrameInterval => 1;
 
     public string QualityLevelName => "Default";
 
-    public string DeviceModel => RuntimeInformation.RuntimeIdentifier;
+    public string DeviceModel => _system.DeviceModel;
 
-    public string OperatingSystem => RuntimeInformation.OSDescription;
+    public string OperatingSystem => _system.OperatingSystem;
 
-    public string ProcessorType => RuntimeInformation.ProcessArchitecture.ToString();
+    public string ProcessorType => _system.ProcessorType;
 
-    public int ProcessorCount => Environment.ProcessorCount;
+    public int ProcessorCount => _system.ProcessorCount;
 
-    public string GraphicsDeviceName => string.Empty;
+    public string GraphicsDeviceName => _system.GraphicsDeviceName;
 
-    public int GraphicsShaderLevel => 0;
+    public int GraphicsShaderLevel => _system.GraphicsShaderLevel;
 
     public bool SupportsInstancing => false;
 

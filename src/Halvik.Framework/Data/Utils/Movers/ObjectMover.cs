@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine;
 using Veltara.EngineExtensions;
+using Veltara.Pooling;
 
 namespace Veltara.Utils;
 
 /// <summary>Flies its object from an origin to a destination, straight or along a randomised curved path.</summary>
-public class ObjectMover : SceneComponent
+public class ObjectMover : SceneComponent, IEngineRecyclable
 {
     [SerializeField] private Transform? _origin;
     [SerializeField] private Transform? _destination;

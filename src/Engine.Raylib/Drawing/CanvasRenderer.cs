@@ -1,0 +1,244 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using GpuTexture = Raylib_cs.Texture2D;
+using Image = Engine.UI.Image;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws the screen-space canvases over the world, layer by layer in draw order: rectangles, sprites (whole,
+/// nine-sliced, filled), raw textures and rich-text labels, clipped by masks with the scissor.
+/// </summary>
+public sealed class CanvasRenderer : IOverlayPass, IDisposable
+{
+    private readonly CanvasTextureCache _textures = new();
+    private EngineHost? _measuredHost;
+    private OverlayPainter _painter = null!;
+    private float _scaleX = 1f;
+    private float _scaleY = 1f;
+    private float _screenHeight;
+
+    public void Draw(EngineHost host, OverlayPainter painter)
+    {
+        _painter = painter;
+        if (!ReferenceEquals(_measuredHost, host))
+        {
+            TextLabel.SetMeasurer(host, new CanvasTextMeasurer(painter.Text));
+            _measuredHost = host;
+        }
+        var screen = host.Screen;
+        if (screen.Width <= 0 || screen.Height <= 0) return;
+        _scaleX = painter.Width / (float)screen.Width;
+        _scaleY = painter.Height / (float)screen.Height;
+        _screenHeight = screen.Height;
+
+        foreach (var layer in CanvasUpdate.Run(host))
+        {
+            if (layer.Canvas.RenderMode == RenderMode.WorldSpace) continue;
+            foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
+        }
+    }
+
+    private void DrawGraphic(Graphic graphic)
+    {
+        if (graphic.GetComponent<Mask>() is { ShowMaskGraphic: false }) return;
+        var color = graphic.DrawColor;
+        if (color.A <= 0.001f) return;
+        var clipped = graphic.ClipRect is { } clip;
+        if (clipped)
+        {
+            var r = ToWindow(graphic.ClipRect!.Value);
+            if (r.Width < 1 || r.Height < 1) return;
+            RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        }
+        try
+        {
+            switch (graphic)
+            {
+                case Image image:
+                    DrawImage(image, color);
+                    break;
+                case RawImage raw:
+                    DrawRaw(raw, color);
+                    break;
+                case TextLabel label:
+                    DrawLabel(label);
+                    break;
+            }
+        }
+        finally
+        {
+            if (clipped) RL.EndScissorMode();
+        }
+    }
+
+    private void DrawImage(Image image, Color color)
+    {
+        var rt = image.RectTransform!;
+        var sprite = image.ActiveSprite;
+        var tint = WorldSpace.ToRaylib(color);
+        if (image.Type == ImageType.Filled && image.FillMethod is FillMethod.Radial90 or FillMethod.Radial180 or FillMethod.Radial360)
+        {
+            DrawRadial(image, tint);
+            return;
+        }
+        var local = image.Type == ImageType.Filled ? image.FilledRect : image.DrawRect;
+        var dest = ToWindow(LocalToScreen(rt, local));
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        var texture = sprite is null ? null : _textures.Get(sprite.Texture);
+        if (sprite is null || texture is null)
+        {
+            RL.DrawRectangleRec(dest, tint);
+            return;
+        }
+        var source = SpriteSource(sprite, texture.Value);
+        if (image.Type == ImageType.Filled)
+        {
+            // Show the matching share of the sprite, not a squeezed copy of all of it.
+            var full = image.DrawRect;
+            var fx = full.Width > 0 ? local.Width / full.Width : 1f;
+            var fy = full.Height > 0 ? local.Height / full.Height : 1f;
+            var sx = source.X + (local.X - full.X) / MathF.Max(full.Width, 1e-6f) * source.Width;
+            var sy = source.Y + (full.YMax - local.YMax) / MathF.Max(full.Height, 1e-6f) * source.Height;
+            source = new Rectangle(sx, sy, source.Width * fx, source.Height * fy);
+        }
+        if (image.Type == ImageType.Sliced && sprite.HasBorder)
+        {
+            var b = sprite.Border;
+            var scale = rt.LossyScale.X * _scaleX / MathF.Max(image.PixelsPerUnitMultiplier, 1e-3f);
+            var info = new NPatchInfo
+            {
+                Source = source,
+                Left = (int)b.X,
+                Bottom = (int)b.Y,
+                Right = (int)b.Z,
+                Top = (int)b.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            if (MathF.Abs(scale - 1f) < 0.01f)
+            {
+                RL.DrawTextureNPatch(texture.Value, info, dest, Vector2.Zero, 0f, tint);
+            }
+            else
+            {
+                DrawScaledNinePatch(texture.Value, source, b * scale, b, dest, tint, image.FillCenter);
+            }
+            return;
+        }
+        RL.DrawTexturePro(texture.Value, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Nine pieces by hand, for borders scaled with the canvas.</summary>
+    private static void DrawScaledNinePatch(GpuTexture texture, Rectangle source, Vector4 destBorder, Vector4 border, Rectangle dest, Raylib_cs.Color tint,
+        bool fillCenter)
+    {
+        float[] sx = [source.X, source.X + border.X, source.X + source.Width - border.Z, source.X + source.Width];
+        float[] sy = [source.Y, source.Y + border.W, source.Y + source.Height - border.Y, source.Y + source.Height];
+        var left = MathF.Min(destBorder.X, dest.Width / 2);
+        var right = MathF.Min(destBorder.Z, dest.Width / 2);
+        var top = MathF.Min(destBorder.W, dest.Height / 2);
+        var bottom = MathF.Min(destBorder.Y, dest.Height / 2);
+        float[] dx = [dest.X, dest.X + left, dest.X + dest.Width - right, dest.X + dest.Width];
+        float[] dy = [dest.Y, dest.Y + top, dest.Y + dest.Height - bottom, dest.Y + dest.Height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                if (row == 1 && col == 1 && !fillCenter) continue;
+                var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (s.Width <= 0 || s.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
+                RL.DrawTexturePro(texture, s, d, Vector2.Zero, 0f, tint);
+            }
+        }
+    }
+
+    private void DrawRadial(Image image, Raylib_cs.Color tint)
+    {
+        var dest = ToWindow(LocalToScreen(image.RectTransform!, image.DrawRect));
+        if (image.FillAmount <= 0 || dest.Width <= 0 || dest.Height <= 0) return;
+        var span = image.FillMethod switch
+        {
+            FillMethod.Radial90 => 90f,
+            FillMethod.Radial180 => 180f,
+            _ => 360f,
+        };
+        var center = new Vector2(dest.X + dest.Width / 2, dest.Y + dest.Height / 2);
+        var radius = MathF.Sqrt(dest.Width * dest.Width + dest.Height * dest.Height) / 2;
+        // Angles grow clockwise on screen; the fill starts at the top.
+        var start = -90f + image.FillOrigin * 90f;
+        var sweep = span * image.FillAmount * (image.FillClockwise ? 1 : -1);
+        RL.BeginScissorMode((int)dest.X, (int)dest.Y, (int)MathF.Ceiling(dest.Width), (int)MathF.Ceiling(dest.Height));
+        RL.DrawCircleSector(center, radius, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, tint);
+        RL.EndScissorMode();
+    }
+
+    private void DrawRaw(RawImage raw, Color color)
+    {
+        var dest = ToWindow(raw.RectTransform!.WorldRect);
+        var tint = WorldSpace.ToRaylib(color);
+        var texture = raw.Texture is null ? null : _textures.Get(raw.Texture);
+        if (texture is null)
+        {
+            RL.DrawRectangleRec(dest, tint);
+            return;
+        }
+        var w = texture.Value.Width;
+        var h = texture.Value.Height;
+        var uv = raw.UvRect;
+        var source = new Rectangle(uv.X * w, (1f - uv.Y - uv.Height) * h, uv.Width * w, uv.Height * h);
+        RL.DrawTexturePro(texture.Value, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawLabel(TextLabel label)
+    {
+        var rt = label.RectTransform!;
+        var scale = rt.LossyScale.Y * _scaleY;
+        var layout = label.Layout();
+        var groupAlpha = CanvasGroup.CombinedAlpha(label.SceneObject);
+        foreach (var line in layout.Lines)
+        {
+            foreach (var run in line.Runs)
+            {
+                var rect = ToWindow(LocalToScreen(rt, run.LocalRect));
+                var runColor = run.Color * label.TintColor;
+                runColor.A *= groupAlpha;
+                if (run.IsSprite)
+                {
+                    // No glyph atlas: an inline sprite shows as a disc of the run's colour.
+                    var r = MathF.Min(rect.Width, rect.Height) * 0.4f;
+                    RL.DrawCircleV(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), r, WorldSpace.ToRaylib(runColor));
+                    continue;
+                }
+                var size = run.FontSize * scale;
+                var topLeft = new Vector2(rect.X, rect.Y);
+                _painter.DrawText(run.Text, topLeft, size, runColor);
+                if (run.Bold) _painter.DrawText(run.Text, topLeft + new Vector2(1, 0), size, runColor);
+                if (run.Link is not null) RL.DrawLineV(new Vector2(rect.X, rect.Y + rect.Height), new Vector2(rect.X + rect.Width, rect.Y + rect.Height), WorldSpace.ToRaylib(runColor));
+            }
+        }
+    }
+
+    private static Rectangle SpriteSource(Sprite sprite, GpuTexture texture)
+    {
+        var r = sprite.Rect;
+        return new Rectangle(r.X, texture.Height - r.YMax, r.Width, r.Height);
+    }
+
+    /// <summary>A local rectangle as the screen rectangle its corners cover (y up).</summary>
+    private static Rect LocalToScreen(RectTransform rt, Rect local)
+    {
+        var m = rt.LocalToWorldMatrix;
+        var a = Vector3.Transform(new Vector3(local.XMin, local.YMin, 0), m);
+        var b = Vector3.Transform(new Vector3(local.XMax, local.YMax, 0), m);
+        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    /// <summary>Screen pixels from the bottom-left to window pixels from the top-left.</summary>
+    private Rectangle ToWindow(Rect screen) =>
+        new(screen.XMin * _scaleX, (_screenHeight - screen.YMax) * _scaleY, screen.Width * _scaleX, screen.Height * _scaleY);
+
+    public void Dispose() => _textures.Dispose();
+}

@@ -1,0 +1,6 @@
+namespace Veltara.GameEvent;
+
+public interface IGameEventListener
+{
+    void OnEvent(GameEventData gameEvent);
+}

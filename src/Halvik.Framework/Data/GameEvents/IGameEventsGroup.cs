@@ -1,0 +1,6 @@
+namespace Veltara.GameEvent;
+
+public interface IGameEventsGroup
+{
+    IEnumerable<GameEventAsset> Events { get; }
+}

@@ -1,0 +1,5 @@
+namespace Veltara.GameEvent;
+
+public class SignalsDictionary : Dictionary<GameEventAsset, EventWithParameters?>
+{
+}

@@ -1,0 +1,7 @@
+namespace Veltara.UIScreenManagement;
+
+public interface IUIScreenManagerValidation
+{
+    /// <summary>Throws when the action is refused.</summary>
+    void ValidateAction(UIAction action);
+}

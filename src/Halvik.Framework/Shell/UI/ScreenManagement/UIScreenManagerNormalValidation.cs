@@ -1,0 +1,8 @@
+namespace Veltara.UIScreenManagement;
+
+public class UIScreenManagerNormalValidation : IUIScreenManagerValidation
+{
+    public void ValidateAction(UIAction action)
+    {
+    }
+}

@@ -1,0 +1,69 @@
+using Engine;
+using Veltara.UIScreenManagement;
+
+namespace Halvik.Framework.Tests.Shell.UI.Blocker;
+
+public class UIInteractionBlockerTests : UITestHost
+{
+    private readonly UIScreenManagerCanvas _root;
+    private readonly UIInteractionBlocker _blocker;
+
+    public UIInteractionBlockerTests()
+    {
+        _root = new SceneObject("Root").AddComponent<UIScreenManagerCanvas>();
+        new SceneObject("Manager").Transform.SetParent(_root.Transform, false);
+        SceneObject prefab;
+        using (SceneObject.BeginTemplates())
+        {
+            prefab = new SceneObject("Blocker");
+        }
+        _blocker = new UIInteractionBlocker { ScreenManagerCanvas = _root, InteractionBlockerPrefab = prefab };
+        _blocker.Init();
+    }
+
+    [Theory]
+    [InlineData(true, 0.2f)]
+    [InlineData(false, 1f)]
+    public void SetEnabledFor_switches_at_once_and_back_after_the_real_time_delay(bool value, float duration)
+    {
+        Assert.False(_blocker.InteractionEnabled);
+        Host.TimeState.TimeScale = 0f;
+
+        _blocker.SetEnabledFor(value, duration);
+        Assert.Equal(value, _blocker.InteractionEnabled);
+        Step(frames: (int)MathF.Round(duration / 0.05f) - 1, dt: 0.05f);
+        Assert.Equal(value, _blocker.InteractionEnabled);
+        Step(frames: 2, dt: 0.05f);
+        Assert.Equal(!value, _blocker.InteractionEnabled);
+    }
+
+    [Fact]
+    public void The_blocking_object_sits_last_under_the_root_canvas()
+    {
+        _blocker.InteractionEnabled = true;
+        var blocker = _blocker.InteractionBlocker!;
+        Assert.Same(_root.Transform, blocker.Transform.Parent);
+        Assert.Equal(_root.Transform.ChildCount - 1, blocker.Transform.SiblingIndex);
+    }
+
+    [Fact]
+    public void The_first_delay_to_run_out_wins_over_an_overlapping_one()
+    {
+        _blocker.SetEnabledFor(true, 0.2f);
+        Step(dt: 0.1f);
+        _blocker.SetEnabledFor(true, 0.2f);
+        Step(dt: 0.11f);
+        Assert.False(_blocker.InteractionEnabled);
+    }
+
+    [Fact]
+    public void A_blocker_destroyed_with_the_root_canvas_children_is_made_again()
+    {
+        _blocker.InteractionEnabled = true;
+        EngineObject.Destroy(_blocker.InteractionBlocker);
+        Step();
+        _blocker.InteractionEnabled = true;
+        Assert.True(EngineObject.IsAlive(_blocker.InteractionBlocker));
+        Assert.True(_blocker.InteractionEnabled);
+    }
+}

@@ -1,0 +1,95 @@
+using Veltara.UIScreenManagement;
+
+namespace Halvik.Framework.Tests.Shell.UI.ScreenManagement;
+
+public class UIScreenManagerStackModeTests : ScreenStackFixture
+{
+    public UIScreenManagerStackModeTests() : base(UIScreenManagerMode.Stack)
+    {
+    }
+
+    public static TheoryData<UIAction, bool> Actions()
+    {
+        var data = new TheoryData<UIAction, bool>();
+        foreach (var action in Enum.GetValues<UIAction>())
+        {
+            data.Add(action, action is UIAction.Push or UIAction.Pop or UIAction.PopAll or UIAction.ShowTop
+                or UIAction.PushAndShow or UIAction.HideTop or UIAction.PushAndShowHideAll or UIAction.Replace);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Actions))]
+    public void Stack_validation_accepts_exactly_the_actions_of_its_mask(UIAction action, bool accepted)
+    {
+        var validation = new UIScreenManagerStackValidation();
+        if (accepted)
+        {
+            validation.ValidateAction(action);
+        }
+        else
+        {
+            Assert.Equal("UIAction not supported", Assert.Throws<NotSupportedException>(() => validation.ValidateAction(action)).Message);
+        }
+    }
+
+    [Fact]
+    public void An_action_past_the_enumeration_is_out_of_range()
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => new UIScreenManagerStackValidation().ValidateAction((UIAction)13));
+        Assert.Equal("action", e.ParamName);
+    }
+
+    [Theory]
+    [InlineData("Show")]
+    [InlineData("Hide")]
+    [InlineData("HideAll")]
+    [InlineData("HideAllExceptTop")]
+    [InlineData("ShowTopHideAll")]
+    public void Refused_actions_throw_to_the_caller_and_queue_nothing(string name)
+    {
+        var a = Open("A");
+        Action request = name switch
+        {
+            "Show" => () => Manager.Show(a),
+            "Hide" => () => Manager.Hide(a),
+            "HideAll" => () => Manager.HideAll(),
+            "HideAllExceptTop" => () => Manager.HideAllExceptTop(),
+            _ => () => Manager.ShowTopHideAll(),
+        };
+        Assert.Throws<NotSupportedException>(request);
+        Assert.Equal(0, Manager.ScreenOperationsSize);
+    }
+
+    [Fact]
+    public void Removing_a_pushed_screen_restores_the_visibility_saved_at_its_push()
+    {
+        var a = Open("A");
+        var b = Open("B");
+        Manager.PushAndShowHideAll(Template("C"));
+        Settle();
+        Assert.False(a.IsActiveAndEnabled);
+        Assert.False(b.IsActiveAndEnabled);
+
+        Manager.Pop();
+        Settle();
+
+        Assert.True(a.SceneObject.ActiveSelf);
+        Assert.True(b.SceneObject.ActiveSelf);
+        Assert.Equal(2, Manager.StackSize);
+        Assert.DoesNotContain(Lines, l => l.StartsWith("Error"));
+    }
+
+    [Fact]
+    public void Pop_all_empties_the_stack_without_stack_mode_errors()
+    {
+        Open("A");
+        Open("B");
+        Manager.PopAll();
+        Settle();
+
+        Assert.Equal(0, Manager.StackSize);
+        Assert.DoesNotContain(Lines, l => l.StartsWith("Error"));
+    }
+}
