@@ -11,6 +11,7 @@ using Veltara.Locale;
 using Veltara.Logging;
 using Veltara.Monitoring;
 using Veltara.Notifications;
+using Veltara.Platform;
 using Veltara.Pooling;
 using Veltara.SafeArea;
 using Veltara.SceneManagement;
@@ -45,6 +46,7 @@ public static class FrameworkStartup
             new GameEventInstaller(),
             new AppEventsInstaller(),
             new SceneLoaderInstaller(),
+            new PlatformInstaller(),
             new HardwareInstaller(),
             new PerformanceMonitoringInstaller(),
             new UIInteractionBlockerInstaller(),

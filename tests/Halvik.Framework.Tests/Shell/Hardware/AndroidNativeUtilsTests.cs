@@ -31,8 +31,7 @@ public class AndroidNativeUtilsTests : IDisposable
         utils.OpenReview();
         utils.OpenStore("com.example.other");
 
-        // The engine hands URLs on in their absolute form.
-        static string Store(string id) => new Uri("market://details?id=" + id).AbsoluteUri;
+        static string Store(string id) => "market://details?id=" + id;
         Assert.Equal([Store("com.example.game"), Store("com.example.game"), Store("com.example.game"), Store("com.example.other")],
             _host.Application.OpenedUrls);
         Assert.False(utils.SupportsReviewDialog);

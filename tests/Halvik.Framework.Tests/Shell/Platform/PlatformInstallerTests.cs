@@ -68,7 +68,7 @@ public class PlatformInstallerTests : IDisposable
 
         _container.Resolve<INativeUtils>().OpenUpgrade();
 
-        Assert.Equal([new Uri("market://details?id=com.example.game").AbsoluteUri], _host!.Application.OpenedUrls);
+        Assert.Equal(["market://details?id=com.example.game"], _host!.Application.OpenedUrls);
     }
 
     [Fact]
