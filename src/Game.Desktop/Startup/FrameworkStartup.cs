@@ -3,16 +3,23 @@ using Engine;
 using Veltara.AppEvents;
 using Veltara.Base;
 using Veltara.Dependency;
+using Veltara.GameEvent;
 using Veltara.Hardware;
 using Veltara.IO;
+using Veltara.Json;
 using Veltara.Locale;
 using Veltara.Logging;
+using Veltara.Monitoring;
+using Veltara.Notifications;
+using Veltara.Platform;
 using Veltara.Pooling;
+using Veltara.SafeArea;
 using Veltara.SceneManagement;
 using Veltara.Scheduler;
 using Veltara.ServerEvents;
 using Veltara.Storage;
 using Veltara.Time;
+using Veltara.UIScreenManagement;
 
 namespace Game.Desktop;
 
@@ -35,9 +42,17 @@ public static class FrameworkStartup
             new BaseInstaller { Settings = { TargetFrameRate = 60 } },
             new IOInstaller(),
             new StorageInstaller(),
+            new JsonInstaller(),
+            new GameEventInstaller(),
             new AppEventsInstaller(),
             new SceneLoaderInstaller(),
+            new PlatformInstaller(),
             new HardwareInstaller(),
+            new PerformanceMonitoringInstaller(),
+            new UIInteractionBlockerInstaller(),
+            new SafeAreaInstaller(),
+            new NotificationInstaller(),
+            new LifecycleLogInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return new GlobalDependencyConfigurer { Installers = installers };

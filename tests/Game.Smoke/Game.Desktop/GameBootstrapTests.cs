@@ -3,6 +3,7 @@ using Engine;
 using Game.Desktop;
 using Veltara.AppEvents;
 using Veltara.Dependency;
+using Veltara.Platform;
 using Veltara.Pooling;
 using Veltara.Scheduler;
 
@@ -73,12 +74,60 @@ public sealed class GameBootstrapTests : IDisposable
             Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
             Assert.NotNull(Services.Current.Resolve<IUpdateScheduler>());
             Assert.NotNull(Services.Current.Resolve<IAppEvents>());
+            var ranOn = -1;
+            Task.Run(() => Services.Current.Resolve<MainThreadActionDispatcher>()
+                .Add(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+            host.Step(1f / 60f);
+            Assert.Equal(host.MainThreadId, ranOn);
 
             Assert.Equal(4, flyer.Flyers.Count);
             Assert.All(flyer.Flyers, f => Assert.True(EngineObjectPool.IsSpawned(f.SceneObject)));
             Assert.All(flyer.Flyers.Zip(start), pair => Assert.NotEqual(pair.Second, pair.First.Position));
             Debug.LogWarning("start scene ready");
             Assert.Contains("start scene ready", File.ReadAllText(Path.Combine(_root, "data", "game.log")));
+        }
+        finally
+        {
+            Services.ResetStatics();
+            EngineObjectPool.ResetStatics();
+        }
+    }
+
+    [Fact]
+    public void Background_trips_reach_the_log_and_a_restart_reloads_the_start_scene_in_process()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        try
+        {
+            var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
+            var builds = 0;
+            bootstrap.StartSceneSetup.Add(_ => builds++);
+            using var host = bootstrap.CreateHost();
+            bootstrap.RegisterScenes(host);
+            host.Scenes.LoadScene(StartScene.Name);
+            host.Step(1f / 60f);
+            var services = Services.Current;
+
+            host.NotifyFocus(false);
+            host.NotifyPause(true);
+            host.Step(1f / 60f);
+            host.NotifyPause(false);
+            host.NotifyFocus(true);
+            host.Step(1f / 60f);
+
+            var log = File.ReadAllText(Path.Combine(_root, "data", "game.log"));
+            var away = log.IndexOf("[Lifecycle] WillGoBackground", StringComparison.Ordinal);
+            var back = log.IndexOf("[Lifecycle] WasOnBackground", StringComparison.Ordinal);
+            Assert.True(away >= 0 && back > away, log);
+
+            services.Resolve<IRestarter>().RestartGame();
+            for (var i = 0; i < 3; i++) host.Step(1f / 60f);
+
+            Assert.Equal(2, builds);
+            Assert.Same(services, Services.Current);
+            Assert.Equal(StartScene.BuildIndex, SceneManager.GetActiveScene().BuildIndex);
+            Assert.Single(EngineObject.FindObjectsOfType<PathLoopFlyer>());
         }
         finally
         {

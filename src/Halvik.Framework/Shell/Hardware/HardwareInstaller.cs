@@ -1,3 +1,4 @@
+using Engine;
 using Veltara.Dependency;
 
 namespace Veltara.Hardware;
@@ -14,13 +15,28 @@ public class HardwareInstaller : Installer, IInitializable
         container.Bind<ThermalInfo>().ToSingle<ThermalInfo>();
         container.Bind<IThermalInfo>().ToLookup<ThermalInfo>();
         container.Listen<ThermalInfo, IThermalStatusListener>().Then((_, info, l) => info.AddThermalStatusListener(l));
-        container.Bind<INativeUtils>().ToSingle<EmptyNativeUtils>();
-        container.Bind<IDeviceInfo>().ToSingle<EngineDeviceInfo>();
-        container.Bind<IMemoryInfo>().ToSingle<EngineMemoryInfo>();
-        container.Bind<IStorageInfo>().ToSingle<EngineStorageInfo>();
-        container.Bind<IAppInfo>().ToSingle<EngineAppInfo>(SetupEngineAppInfo);
-        container.Bind<INetworkInfo>().ToSingle<EngineNetworkInfo>();
+        if (IsAndroid)
+        {
+            container.Bind<INativeUtils>().ToSingle<AndroidNativeUtils>();
+            container.Bind<IDeviceInfo>().ToSingle<AndroidDeviceInfo>();
+            container.Bind<IMemoryInfo>().ToSingle<AndroidMemoryInfo>();
+            container.Bind<IStorageInfo>().ToSingle<AndroidStorageInfo>();
+            container.Bind<IAppInfo>().ToSingle<AndroidAppInfo>();
+            container.Bind<INetworkInfo>().ToSingle<AndroidNetworkInfo>();
+        }
+        else
+        {
+            container.Bind<INativeUtils>().ToSingle<EmptyNativeUtils>();
+            container.Bind<IDeviceInfo>().ToSingle<EngineDeviceInfo>();
+            container.Bind<IMemoryInfo>().ToSingle<EngineMemoryInfo>();
+            container.Bind<IStorageInfo>().ToSingle<EngineStorageInfo>();
+            container.Bind<IAppInfo>().ToSingle<EngineAppInfo>(SetupEngineAppInfo);
+            container.Bind<INetworkInfo>().ToSingle<EngineNetworkInfo>();
+        }
     }
+
+    /// <summary>The Android player binds the variants that read Java; every other host the desktop ones.</summary>
+    public static bool IsAndroid => Application.Platform == RuntimePlatform.Android;
 
     public void Initialize(IResolutionContainer container) => container.Resolve<IThermalInfo>();
 

@@ -72,5 +72,7 @@ public static class AndroidContext
         _currentApplication = null;
         _contentResolver = null;
         _sdkVersion = 0;
+        Veltara.Hardware.AndroidAppInfo.Reset();
+        Veltara.Hardware.AndroidStorageInfo.Reset();
     }
 }

@@ -21,7 +21,9 @@ public class KeychainItemTests : IDisposable
     [InlineData("shared", null, "ABCDE12345.shared", "ABCDE12345.shared")]
     [InlineData("ABCDE12345.shared", "data", "ABCDE12345.shared", "ABCDE12345.data")]
     [InlineData(null, null, "ABCDE12345.shared", "ABCDE12345.shared")]
+    // A mere beginning of the seed id is no prefix: it gets the seed id like any other name.
     [InlineData("ABC", "ABCDE12345.x", "ABCDE12345.ABC", "ABCDE12345.x")]
+    [InlineData("ABCDE12345", "ABCDE", "ABCDE12345", "ABCDE12345.ABCDE")]
     public void Access_group_and_service_carry_the_seed_id(string? group, string? service, string expectedGroup, string expectedService)
     {
         Group("ABCDE12345.shared");

@@ -1,9 +1,10 @@
 using Engine;
+using Engine.UI;
 
 namespace Veltara.Utils;
 
 /// <summary>While one button is pressed, every other button with this component receives no events.</summary>
-public class SingleButtonEventHandler : SceneComponent, IRestrictEventHandler
+public class SingleButtonEventHandler : SceneComponent, IPointerDownHandler, IPointerUpHandler, IRestrictEventHandler
 {
     private static SingleButtonEventHandler? currentHandler;
 
@@ -11,7 +12,7 @@ public class SingleButtonEventHandler : SceneComponent, IRestrictEventHandler
 
     public bool RestrictsEvent<T>() => currentHandler != null && !ReferenceEquals(currentHandler, this);
 
-    public void OnPointerDown()
+    public void OnPointerDown(PointerEventData eventData)
     {
         if (currentHandler == null)
         {
@@ -19,7 +20,7 @@ public class SingleButtonEventHandler : SceneComponent, IRestrictEventHandler
         }
     }
 
-    public void OnPointerUp() => Release();
+    public void OnPointerUp(PointerEventData eventData) => Release();
 
     protected override void OnDisable() => Release();
 

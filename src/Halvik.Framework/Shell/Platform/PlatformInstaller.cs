@@ -1,0 +1,32 @@
+using Veltara.Dependency;
+using Veltara.Hardware;
+
+namespace Veltara.Platform;
+
+/// <summary>Binds the threads information, the share service and the main-thread dispatcher.</summary>
+public class PlatformInstaller : Installer, IInitializable
+{
+    public override void InstallBindings(IBindingContainer container)
+    {
+        container.Bind<IInitializable>().ToInstance(this);
+        container.Bind<IThreadsInfo>().ToSingle<ThreadsInfo>();
+        if (HardwareInstaller.IsAndroid)
+        {
+            container.Bind<IShareService>().ToSingle<AndroidShareService>();
+        }
+        else
+        {
+            container.Bind<IShareService>().ToSingle<EmptyShareService>();
+        }
+        var dispatcher = new MainThreadActionDispatcher();
+        TaskExtensions.SetMainThreadActionDispatcher(dispatcher);
+        container.Bind<MainThreadActionDispatcher>().ToInstance(dispatcher);
+    }
+
+    // Made during start-up on the main thread, so the dispatcher is running and the main thread is recorded.
+    public void Initialize(IResolutionContainer container)
+    {
+        container.Resolve<MainThreadActionDispatcher>();
+        container.Resolve<IThreadsInfo>();
+    }
+}

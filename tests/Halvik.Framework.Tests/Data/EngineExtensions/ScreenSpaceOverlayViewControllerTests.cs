@@ -1,0 +1,70 @@
+using Engine;
+using Veltara.EngineExtensions;
+
+namespace Halvik.Framework.Tests.Data.EngineExtensions;
+
+public class ScreenSpaceOverlayViewControllerTests : EngineTestHost
+{
+    public sealed class Overlay : ScreenSpaceOverlayViewController
+    {
+    }
+
+    public ScreenSpaceOverlayViewControllerTests() => ScreenSpaceOverlayViewController.ResetStatics();
+
+    public override void Dispose()
+    {
+        ScreenSpaceOverlayViewController.ResetStatics();
+        base.Dispose();
+    }
+
+    private static Overlay MakeView(string name, bool canvas = true)
+    {
+        var so = new SceneObject(name);
+        if (canvas)
+        {
+            so.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        }
+        var view = so.AddComponent<Overlay>();
+        so.SetActive(false);
+        return view;
+    }
+
+    [Fact]
+    public void LaterViewsDrawAboveEarlierOnesAndHidingGivesTheOrderBack()
+    {
+        var views = new[] { MakeView("a"), MakeView("b"), MakeView("c") };
+
+        foreach (var view in views)
+        {
+            view.Show();
+        }
+
+        Assert.Equal([100, 101, 102], views.Select(v => v.GetComponent<Canvas>()!.SortingOrder));
+        Assert.All(views, v => Assert.Equal(RenderMode.ScreenSpaceOverlay, v.GetComponent<Canvas>()!.RenderMode));
+        Assert.All(views, v => Assert.True(v.SceneObject.ActiveSelf));
+
+        views[2].Hide();
+        Assert.False(views[2].SceneObject.ActiveSelf);
+        var next = MakeView("d");
+        next.Show();
+        Assert.Equal(102, next.GetComponent<Canvas>()!.SortingOrder);
+
+        next.Remove();
+        Step();
+        Assert.False(EngineObject.IsAlive(next.SceneObject));
+        Assert.Equal(102, ScreenSpaceOverlayViewController.NextSortingOrder);
+    }
+
+    [Fact]
+    public void AViewWithoutACanvasStillKeepsTheCountBalanced()
+    {
+        var bare = MakeView("bare", canvas: false);
+
+        bare.Show();
+        Assert.True(bare.SceneObject.ActiveSelf);
+        Assert.Equal(101, ScreenSpaceOverlayViewController.NextSortingOrder);
+
+        bare.Hide();
+        Assert.Equal(100, ScreenSpaceOverlayViewController.NextSortingOrder);
+    }
+}
