@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Alert;
 using Veltara.Attributes;
 using Veltara.Cryptography;
 using Veltara.Dependency;
@@ -37,6 +38,10 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
     [OptionalDependency]
     private IEventTracker? _eventTracker = null;
 
+    // Held for builds that show new exceptions in an alert; nothing here shows one.
+    [OptionalDependency]
+    private IAlertView? _alertViewPrototype = null;
+
     // The host whose console and scenes are heard, so Dispose unsubscribes from the same one.
     private EngineHost? _host;
 
@@ -49,6 +54,8 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
     public int MaxLogSize { get; set; } = DefaultMaxLogSize;
 
     public bool ShowAlertViewInAdminPanelBuilds { get; set; } = DefaultShowAlertViewInAdminPanelBuilds;
+
+    public IAlertView? AlertViewPrototype => _alertViewPrototype;
 
     /// <summary>Where reports go; none means digests are still recorded but nothing is sent.</summary>
     public IEventTracker? EventTracker
