@@ -34,6 +34,8 @@ public sealed class DesktopGameSmokeTests : IDisposable
         AssertNear(StartScene.SkyColor, image.Pixel(image.Width / 2, 60));
         var (r, g, b, _) = image.Pixel(image.Width / 2, image.Height - 20);
         Assert.True(g > r && g > b, $"The ground at the bottom is ({r}, {g}, {b}), not green.");
+        // The pooled flyers circling the blocks.
+        Assert.True(image.CountPixels(p => p.R > 200 && p.G > 200 && p.B < 120) > 40, "No flyer is in the picture.");
     }
 
     private static void AssertNear(global::Engine.Color expected, (byte R, byte G, byte B, byte A) actual)

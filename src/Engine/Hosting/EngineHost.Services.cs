@@ -7,7 +7,8 @@ public sealed partial class EngineHost
     public ResourceStore Resources { get; private set; } = null!;
 
     /// <summary>Read from the data folder on first use.</summary>
-    public PreferenceStore Preferences => _preferences ??= new PreferenceStore(Application.PersistentDataPath, Log);
+    public PreferenceStore Preferences =>
+        LazyInitializer.EnsureInitialized(ref _preferences, () => new PreferenceStore(Application.PersistentDataPath, Log));
 
     partial void InitializeServices(EngineHostOptions options)
     {

@@ -102,8 +102,10 @@ public sealed class ApplicationState
             _host.Log.Write(LogType.Warning, $"Refused to open URL '{url}': only https and store links are allowed.");
             return false;
         }
-        _opened.Add(uri.AbsoluteUri);
-        _urlHandler?.Invoke(uri.AbsoluteUri);
+        // Hand on the link as written: re-serialising it turns "market://details?id=x" into ".../details/?id=x".
+        var target = url.Trim();
+        _opened.Add(target);
+        _urlHandler?.Invoke(target);
         return true;
     }
 }

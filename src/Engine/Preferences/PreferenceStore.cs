@@ -19,6 +19,7 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, (Kind Kind, object Value)> _values = new(StringComparer.Ordinal);
     private readonly object _lock = new();
+    private readonly object _saveLock = new();
     private readonly EngineLog _log;
     private bool _dirty;
 
@@ -81,20 +82,24 @@ public sealed class PreferenceStore
 
     public void Save()
     {
-        byte[] bytes;
-        lock (_lock)
+        // One save at a time: two would share the temporary file, and an older snapshot could land last.
+        lock (_saveLock)
         {
-            bytes = Serialize();
-            _dirty = false;
-        }
-        try
-        {
-            WriteAtomically(bytes);
-        }
-        catch
-        {
-            lock (_lock) _dirty = true;
-            throw;
+            byte[] bytes;
+            lock (_lock)
+            {
+                bytes = Serialize();
+                _dirty = false;
+            }
+            try
+            {
+                WriteAtomically(bytes);
+            }
+            catch
+            {
+                lock (_lock) _dirty = true;
+                throw;
+            }
         }
     }
 

@@ -85,7 +85,7 @@ public sealed class SceneRegistry
         if (ReferenceEquals(scene, _active)) return true;
         var previous = _active;
         _active = scene;
-        ActiveSceneChanged?.Invoke(previous, scene);
+        Raise(ActiveSceneChanged, h => h(previous, scene));
         return true;
     }
 
@@ -180,7 +180,7 @@ public sealed class SceneRegistry
             {
                 if (pending.Unload.IsLoaded && _loaded.Count > 1) Unload(pending.Unload);
                 _pending.Remove(pending);
-                op.Complete();
+                Complete(op);
                 continue;
             }
             if (blocked || !op.AllowSceneActivation)
@@ -221,14 +221,14 @@ public sealed class SceneRegistry
             var previous = _active;
             _active = scene;
             _host.TimeState.MarkLevelLoad();
-            SceneLoaded?.Invoke(scene, mode);
-            op?.Complete();
-            ActiveSceneChanged?.Invoke(previous, scene);
+            Raise(SceneLoaded, h => h(scene, mode));
+            Complete(op);
+            Raise(ActiveSceneChanged, h => h(previous, scene));
         }
         else
         {
-            SceneLoaded?.Invoke(scene, mode);
-            op?.Complete();
+            Raise(SceneLoaded, h => h(scene, mode));
+            Complete(op);
         }
         return scene;
     }
@@ -241,7 +241,19 @@ public sealed class SceneRegistry
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         if (ReferenceEquals(scene, _active) && _loaded.Count > 0) SetActiveScene(_loaded[0]);
-        SceneUnloaded?.Invoke(scene);
+        Raise(SceneUnloaded, h => h(scene));
+    }
+
+    // A failing listener is logged and the others still run: a load half-announced would leave its waiters stuck.
+    private void Raise<T>(T? handlers, Action<T> invoke) where T : Delegate
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList()) _host.Safe(() => invoke((T)handler));
+    }
+
+    private void Complete(AsyncOperation? op)
+    {
+        if (op is not null) _host.Safe(op.Complete);
     }
 
     internal void AddRoot(Scene scene, SceneObject so)

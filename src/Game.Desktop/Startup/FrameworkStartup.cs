@@ -11,6 +11,7 @@ using Veltara.Locale;
 using Veltara.Logging;
 using Veltara.Monitoring;
 using Veltara.Notifications;
+using Veltara.Platform;
 using Veltara.Pooling;
 using Veltara.SafeArea;
 using Veltara.SceneManagement;
@@ -26,6 +27,9 @@ namespace Game.Desktop;
 public static class FrameworkStartup
 {
     public const string ConfigurerObjectName = "DependencyConfigurer";
+
+    /// <summary>Bright yellow, a colour nothing else in the start scene comes near.</summary>
+    public static readonly Color FlyerColor = new(1f, 1f, 0.15f);
 
     /// <summary>The application's installers, in install order; every one is flagged global.</summary>
     public static GlobalDependencyConfigurer CreateGlobalConfigurer()
@@ -45,6 +49,7 @@ public static class FrameworkStartup
             new GameEventInstaller(),
             new AppEventsInstaller(),
             new SceneLoaderInstaller(),
+            new PlatformInstaller(),
             new HardwareInstaller(),
             new PerformanceMonitoringInstaller(),
             new UIInteractionBlockerInstaller(),
@@ -75,7 +80,7 @@ public static class FrameworkStartup
         var template = SceneObject.CreatePrimitive(PrimitiveType.Sphere);
         template.Name = "Flyer";
         template.Transform.LocalScale = new Vector3(0.35f);
-        template.GetComponent<MeshRenderer>()!.Material.Color = new Color(1f, 0.85f, 0.3f);
+        template.GetComponent<MeshRenderer>()!.Material.Color = FlyerColor;
         template.SetActive(false);
 
         var loop = new SceneObject("Flyer Loop");

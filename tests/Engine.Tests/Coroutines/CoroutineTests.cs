@@ -163,19 +163,22 @@ public class CoroutineTests : HostFixture
     }
 
     [Fact]
-    public void Awaits_started_in_a_frame_resume_on_the_main_thread_when_pumped()
+    public async Task Awaits_started_in_a_frame_resume_on_the_main_thread_when_pumped()
     {
         var threads = new List<int>();
         Task<int>? task = null;
         _runner.OnUpdate = () => task ??= AwaitTwice(threads);
 
-        for (var i = 0; i < 200 && !(task?.IsCompleted ?? false); i++)
+        // Only the pump finishes the task, so waiting on it unpumped would hang; the deadline guards a busy machine.
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!(task?.IsCompleted ?? false) && deadline.Elapsed < TimeSpan.FromSeconds(30))
         {
             Host.Step(0.01f);
             Thread.Sleep(1);
         }
 
-        Assert.Equal(42, task!.Result);
+        Assert.True(task!.IsCompleted);
+        Assert.Equal(42, await task);
         Assert.All(threads, id => Assert.Equal(Host.MainThreadId, id));
     }
 }

@@ -19,7 +19,7 @@ public class ApplicationTests : HostFixture
         Restart(new EngineHostOptions { DataFolder = DataFolder, UrlHandler = handled.Add });
 
         Assert.Equal(opened, Application.OpenUrl(url));
-        Assert.Equal(opened ? 1 : 0, handled.Count);
+        Assert.Equal(opened ? [url] : [], handled);
     }
 
     public class QuitProbe : SceneComponent

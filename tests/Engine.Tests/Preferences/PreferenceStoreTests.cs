@@ -57,6 +57,55 @@ public class PreferenceStoreTests : HostFixture
     }
 
     [Fact]
+    public void A_save_from_another_thread_waits_for_the_one_in_progress()
+    {
+        var store = Host.Preferences;
+        using var inside = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var calls = 0;
+        store.BeforeReplace = _ =>
+        {
+            if (Interlocked.Increment(ref calls) > 1) return;
+            inside.Set();
+            release.Wait(TimeSpan.FromSeconds(30));
+        };
+        store.SetInt("gold", 1);
+        Exception? firstError = null, secondError = null;
+        var first = new Thread(() => firstError = Record(store.Save));
+        first.Start();
+        Assert.True(inside.Wait(TimeSpan.FromSeconds(30)));
+
+        store.SetInt("gold", 2);
+        var secondDone = false;
+        var second = new Thread(() => { secondError = Record(store.Save); secondDone = true; });
+        second.Start();
+        // The second save either finishes at once (overlapping the first) or blocks behind it.
+        SpinWait.SpinUntil(() => Volatile.Read(ref secondDone) || second.ThreadState.HasFlag(ThreadState.WaitSleepJoin),
+            TimeSpan.FromSeconds(30));
+        release.Set();
+        first.Join();
+        second.Join();
+
+        Assert.Null(firstError);
+        Assert.Null(secondError);
+        Assert.Equal(2, new PreferenceStore(DataFolder, Host.Log).GetInt("gold"));
+        Assert.False(store.IsDirty);
+
+        static Exception? Record(Action action)
+        {
+            try
+            {
+                action();
+                return null;
+            }
+            catch (Exception e)
+            {
+                return e;
+            }
+        }
+    }
+
+    [Fact]
     public void An_unreadable_file_is_ignored_with_a_warning()
     {
         Directory.CreateDirectory(DataFolder);

@@ -109,6 +109,25 @@ public class SceneManagerTests : HostFixture
     }
 
     [Fact]
+    public void A_failing_listener_is_logged_and_the_load_still_completes()
+    {
+        var exceptions = 0;
+        Host.Log.MessageReceived += (_, _, t) => { if (t == LogType.Exception) exceptions++; };
+        SceneManager.LoadScene("Start");
+        _events.Clear();
+        SceneManager.SceneLoaded += (_, _) => throw new InvalidOperationException("listener");
+        var op = SceneManager.LoadSceneAsync("City")!;
+        op.Completed += _ => throw new InvalidOperationException("waiter");
+
+        Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(["unloaded Start", "loaded City Single"], _events);
+        Assert.Equal(2, exceptions);
+        Assert.Equal("City", SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
     public void Unknown_scenes_are_refused_clearly()
     {
         var errors = new List<string>();

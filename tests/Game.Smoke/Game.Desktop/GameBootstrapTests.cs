@@ -3,6 +3,7 @@ using Engine;
 using Game.Desktop;
 using Veltara.AppEvents;
 using Veltara.Dependency;
+using Veltara.Platform;
 using Veltara.Pooling;
 using Veltara.Scheduler;
 
@@ -73,6 +74,11 @@ public sealed class GameBootstrapTests : IDisposable
             Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
             Assert.NotNull(Services.Current.Resolve<IUpdateScheduler>());
             Assert.NotNull(Services.Current.Resolve<IAppEvents>());
+            var ranOn = -1;
+            Task.Run(() => Services.Current.Resolve<MainThreadActionDispatcher>()
+                .Add(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+            host.Step(1f / 60f);
+            Assert.Equal(host.MainThreadId, ranOn);
 
             Assert.Equal(4, flyer.Flyers.Count);
             Assert.All(flyer.Flyers, f => Assert.True(EngineObjectPool.IsSpawned(f.SceneObject)));

@@ -28,6 +28,15 @@ public sealed class PngImage
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
     }
 
+    public int CountPixels(Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var count = 0;
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+            if (match(Pixel(x, y))) count++;
+        return count;
+    }
+
     public int CountColours()
     {
         var seen = new HashSet<int>();

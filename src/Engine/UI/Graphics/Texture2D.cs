@@ -5,7 +5,7 @@ namespace Engine;
 /// <summary>
 /// A texture with pixels made in code (rows from the bottom up) or read from an image file by the presenter.
 /// </summary>
-public class Texture2D : Texture
+public partial class Texture2D : Texture
 {
     private Color32[]? _pixels;
     private int _width;
@@ -31,7 +31,7 @@ public class Texture2D : Texture
     public override int Height => _height;
 
     /// <summary>The image file the pixels come from; null for a texture made in code.</summary>
-    public string? FilePath { get; }
+    public string? FilePath { get; private set; }
 
     public bool HasPixels => _pixels is not null;
 

@@ -25,6 +25,7 @@ public class JsonSharedInstaller : SubInstaller
         container.Bind<JsonConverter>().ToSingle<EngineColorJsonConverter>();
         container.Bind<JsonConverter>().ToSingle<AttrJsonConverter>();
         container.Bind<JsonConverter>().ToSingle<SafeNumberJsonReader>();
+        container.Bind<JsonConverter>().ToSingle<AssetReferenceJsonConverter>();
     }
 
     private static void OnContractListener(IResolutionContainer container, JsonContractResolver resolver,

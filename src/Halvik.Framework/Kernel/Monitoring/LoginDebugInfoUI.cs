@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Engine.UI;
 using Veltara.Dependency;
 
 namespace Veltara.Monitoring;
@@ -8,7 +9,7 @@ namespace Veltara.Monitoring;
 public class LoginDebugInfoUI : SceneComponent
 {
     [SerializeField]
-    private WorldText? _debugLabel;
+    private TextLabel? _debugLabel;
 
     private readonly StringBuilder _builder = new();
     private ILoginDebugInfo? _loginDebugInfo;
@@ -17,7 +18,7 @@ public class LoginDebugInfoUI : SceneComponent
     /// <summary>The text block last shown.</summary>
     public string Text { get; private set; } = string.Empty;
 
-    public WorldText? DebugLabel
+    public TextLabel? DebugLabel
     {
         get => _debugLabel;
         set => _debugLabel = value;

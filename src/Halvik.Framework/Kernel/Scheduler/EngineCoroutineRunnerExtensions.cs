@@ -1,9 +1,12 @@
 using System.Collections;
 using Engine;
+using Veltara.ErrorHandling;
+using Veltara.IO;
+using Veltara.Time;
 
 namespace Veltara.Scheduler;
 
-/// <summary>Delayed actions and asynchronous scene loads as coroutines on any runner.</summary>
+/// <summary>Delayed actions, texture downloads and asynchronous scene loads as coroutines on any runner.</summary>
 public static class EngineCoroutineRunnerExtensions
 {
     private const string ScaledName = "Delayed Action With Scaled Time";
@@ -47,8 +50,52 @@ public static class EngineCoroutineRunnerExtensions
 
     public static IEnumerator DelayActionWithRealSeconds(Action action, float time)
     {
-        yield return new WaitForSecondsRealtime(time);
+        yield return WaitFor.SecondsRealtime(time);
         action();
+    }
+
+    public static IEnumerator DownloadTexture(this ICoroutineRunner runner, string url, Action<Texture2D?, Error?>? cbk)
+    {
+        var coroutine = DownloadTextureCoroutine(url, cbk);
+        runner.StartCoroutine(coroutine);
+        return coroutine;
+    }
+
+    /// <summary>Fetches a PNG image and hands it, or why there is none, to <paramref name="cbk"/>.</summary>
+    public static IEnumerator DownloadTextureCoroutine(string url, Action<Texture2D?, Error?>? cbk)
+    {
+        // The request blocks its thread; it runs off the main thread so frames go on meanwhile.
+        var sending = Task.Run(() => FileUtils.Download(url));
+        yield return new WaitUntil(() => sending.IsCompleted);
+
+        using var request = sending.Result;
+        if (cbk == null)
+        {
+            yield break;
+        }
+
+        if (string.IsNullOrEmpty(request.Error))
+        {
+            var texture = TextureOf(request);
+            if (texture != null)
+            {
+                cbk(texture, null);
+            }
+            else
+            {
+                cbk(null, new Error(0, "Could not load texture."));
+            }
+        }
+        else
+        {
+            cbk(null, new Error(0, request.Error));
+        }
+    }
+
+    private static Texture2D? TextureOf(UrlRequest request)
+    {
+        var texture = new Texture2D(1, 1, Path.GetFileNameWithoutExtension(new Uri(request.Url).AbsolutePath));
+        return texture.LoadImage(request.Bytes) ? texture : null;
     }
 
     public static AsyncOperation? LoadSceneAsync(this ICoroutineRunner runner, string name, bool progress, LoadSceneMode mode, Action<AsyncOperation>? finished)

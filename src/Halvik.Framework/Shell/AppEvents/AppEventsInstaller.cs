@@ -52,18 +52,12 @@ public class AppEventsInstaller : Installer, IInitializable
                 ? AppEventsControllerPlatform.Android
                 : AppEventsControllerPlatform.Engine;
 
-    // The controller lives on its own object kept across scene loads; Events is set before its first frame.
+    // An engine component binding: the component is made on first resolve, kept across scene loads, and its
+    // Events is set before its first frame.
     private static void BindController<T>(IBindingContainer container)
         where T : AppEventsController
     {
-        container.Bind<T>().ToMethod(
-            () =>
-            {
-                var holder = new SceneObject(typeof(T).Name);
-                EngineObject.DontDestroyOnLoad(holder);
-                return holder.AddComponent<T>();
-            },
-            (resolver, controller) => controller.Events = resolver.Resolve<AppEvents>());
+        container.BindEngineComponent<T>().WithSetup((resolver, controller) => controller.Events = resolver.Resolve<AppEvents>());
         container.Bind<AppEventsController>().ToLookup<T>();
     }
 

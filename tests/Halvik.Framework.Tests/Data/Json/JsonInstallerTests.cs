@@ -53,6 +53,7 @@ public class JsonInstallerTests
         [
             typeof(TolerantEnumJsonConverter), typeof(IdentifiedObjectReferenceJsonConverter),
             typeof(EngineColorJsonConverter), typeof(AttrJsonConverter), typeof(SafeNumberJsonReader),
+            typeof(AssetReferenceJsonConverter),
             typeof(ExtraConverter),
         ], serializer.Converters.Select(c => c.GetType()));
         Assert.IsType<JsonContractResolver>(serializer.ContractResolver);
@@ -88,5 +89,7 @@ public class JsonInstallerTests
             serializer.Deserialize<Color>("{\"r\": 255, \"g\": 0, \"b\": 0, \"a\": 255}"));
         Assert.Equal(12, serializer.Deserialize<int>("\"12\""));
         Assert.Equal(DayOfWeek.Sunday, serializer.Deserialize<DayOfWeek>("\"someday\""));
+        var asset = serializer.Deserialize<AssetReference>(serializer.SerializeObject(new AssetReference("0123456789abcdef0123456789abcdef", "icon")))!;
+        Assert.Equal("0123456789abcdef0123456789abcdef[icon]", asset.RuntimeKey);
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Veltara.Attributes;
 using Veltara.Utils;
 
@@ -34,8 +35,13 @@ public class ValueConverterTests
         protected override Row? GetItem(string id) => null;
     }
 
+    public class SpriteReference : AssetReference
+    {
+    }
+
     public class Values
     {
+        public SpriteReference? Asset;
         public Shade Shade = Shade.Red;
         public Shade? MaybeShade = Shade.Red;
         public Size Size = Size.Large;
@@ -54,7 +60,7 @@ public class ValueConverterTests
         _serializer = new JsonSerializerProvider(new JsonContractResolver(),
         [
             _enumConverter, new IdentifiedObjectReferenceJsonConverter(), new EngineColorJsonConverter(),
-            new AttrJsonConverter(), new SafeNumberJsonReader(),
+            new AttrJsonConverter(), new SafeNumberJsonReader(), new AssetReferenceJsonConverter(),
         ]).Serializer;
     }
 
@@ -175,6 +181,28 @@ public class ValueConverterTests
 
         Assert.Equal($"Unexpected TokenType {kind}!", error.Message);
     }
+
+    [Fact]
+    public void AssetReferencesAreAStringOfTheEngineForm()
+    {
+        var reference = new SpriteReference { AssetGuid = "0123456789abcdef0123456789abcdef", SubObjectName = "icon" };
+
+        var json = _serializer.SerializeObject(new Values { Asset = reference });
+        var member = JObject.Parse(json)["Asset"]!;
+
+        Assert.Equal(JTokenType.String, member.Type);
+        Assert.Equal(reference.ToJson(), member.Value<string>());
+        var back = Read(json).Asset!;
+        Assert.Equal((reference.AssetGuid, reference.SubObjectName), (back.AssetGuid, back.SubObjectName));
+        Assert.Equal("icon", Read("{\"Asset\": {\"SubObjectName\": \"icon\"}}").Asset!.SubObjectName);
+        Assert.Null(Read("{\"Asset\": null}").Asset);
+    }
+
+    [Theory]
+    [InlineData("42")]
+    [InlineData("\"not json\"")]
+    public void AssetReferencesOfOtherTextsFail(string json)
+        => Assert.Throws<JsonSerializationException>(() => Read("{\"Asset\": " + json + "}"));
 
     [Fact]
     public void TreesRoundTripWithIntsAndFloats()

@@ -70,10 +70,7 @@ public class InstallerTests
             Assert.False(container.HasInstalled<Failing>());
             Assert.True(container.HasInstalled<Third>());
             Assert.True(container.HasBinding<IBar>());
-            string[] expected = DependencyLog.ErrorsCompiledIn
-                ? ["error There was an error while installing Failing installer", "exception broken"]
-                : [];
-            Assert.Equal(expected, logger.Lines);
+            Assert.Equal(["error There was an error while installing Failing installer", "exception broken"], logger.Lines);
         }
         finally
         {

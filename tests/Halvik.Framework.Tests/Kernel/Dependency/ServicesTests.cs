@@ -92,8 +92,7 @@ public sealed class ServicesTests : IDisposable
         Services.SetupInstance([new FooInstaller()]);
 
         Assert.IsType<Foo>(Services.Current.Resolve<IFoo>());
-        string[] expected = DependencyLog.ErrorsCompiledIn ? ["error GlobalDependencyConfigurer asset not found"] : [];
-        Assert.Equal(expected, logger.Lines);
+        Assert.Equal(["error GlobalDependencyConfigurer asset not found"], logger.Lines);
     }
 
     [Fact]

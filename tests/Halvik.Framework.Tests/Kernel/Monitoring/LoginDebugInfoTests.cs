@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Veltara.AppEvents;
 using Veltara.Dependency;
 using Veltara.Logging.Tests;
@@ -33,8 +34,11 @@ public sealed class LoginDebugInfoTests : IDisposable
     {
         var root = Resources.RegisterTemplate("LoginDebugInfo", () =>
         {
-            var overlay = new SceneObject("LoginDebugInfo");
-            overlay.AddComponent<LoginDebugInfoUI>().DebugLabel = overlay.AddComponent<WorldText>();
+            var overlay = new SceneObject("LoginDebugInfo", typeof(RectTransform));
+            overlay.AddComponent<Canvas>();
+            var label = new SceneObject("Label", typeof(RectTransform));
+            label.Transform.SetParent(overlay.Transform, false);
+            overlay.AddComponent<LoginDebugInfoUI>().DebugLabel = label.AddComponent<TextLabel>();
             return overlay;
         });
         return root.GetComponent<LoginDebugInfoUI>()!;
@@ -101,7 +105,9 @@ public sealed class LoginDebugInfoTests : IDisposable
 
         Assert.Single(_host.Scenes.ActiveScene.GetRootObjects(), o => o.GetComponent<LoginDebugInfoUI>() != null);
         Assert.Equal("local\n42\n", overlay.Text);
-        Assert.Equal("local\n42\n", overlay.DebugLabel!.Text);
+        var label = overlay.DebugLabel!;
+        Assert.Equal("local\n42\n", label.Text);
+        Assert.Same(overlay.SceneObject.GetComponent<Canvas>(), label.Canvas);
 
         _appEvents.TriggerGameWasLoaded();
         _host.Step(0.1f);

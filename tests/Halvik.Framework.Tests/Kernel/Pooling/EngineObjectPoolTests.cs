@@ -41,8 +41,6 @@ public sealed class EngineObjectPoolTests : IDisposable
 
     private string[] Logged(string operation) => _logger.Entries.Where(e => e.Operation == operation).Select(e => e.Message!).ToArray();
 
-    private static string[] IfWarnings(params string[] texts) => EngineObjectPoolLog.WarningsCompiledIn ? texts : Array.Empty<string>();
-
     [Fact]
     public void First_spawn_makes_a_pool_of_one_and_later_members_are_numbered()
     {
@@ -119,7 +117,7 @@ public sealed class EngineObjectPoolTests : IDisposable
         _host.Step(0.016f);
 
         Assert.False(EngineObject.IsAlive(stranger));
-        Assert.Equal(IfWarnings("Tried to recycle <color=magenta>Stranger</color> not present at any pool, destroying it"), Logged("LogWarning"));
+        Assert.Equal(new[] { "Tried to recycle <color=magenta>Stranger</color> not present at any pool, destroying it" }, Logged("LogWarning"));
     }
 
     [Fact]
@@ -132,7 +130,7 @@ public sealed class EngineObjectPoolTests : IDisposable
         var next = _coin.Spawn()!;
 
         Assert.Equal("Coin (2)", next.Name);
-        Assert.Equal(IfWarnings("A GameObject from pool <color=magenta>Coin</color> was unexpectedly destroyed"), Logged("LogWarning"));
+        Assert.Equal(new[] { "A GameObject from pool <color=magenta>Coin</color> was unexpectedly destroyed" }, Logged("LogWarning"));
     }
 
     [Fact]
@@ -230,6 +228,6 @@ public sealed class EngineObjectPoolTests : IDisposable
     {
         Assert.Null(EngineObjectPool.CreatePool(null, 3));
         Assert.Null(EngineObjectPool.Spawn(null));
-        Assert.Equal(IfWarnings("Pool not created, Prefab is null"), Logged("LogWarning"));
+        Assert.Equal(new[] { "Pool not created, Prefab is null" }, Logged("LogWarning"));
     }
 }

@@ -16,8 +16,6 @@ public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
 
     private string[] Warnings() => _logger.Entries.Where(e => e.Operation == "LogWarning").Select(e => e.Message!).ToArray();
 
-    private static string[] Expect(params string[] warnings) => SchedulerLog.WarningsCompiledIn ? warnings : Array.Empty<string>();
-
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
@@ -31,7 +29,7 @@ public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
         Assert.Equal(1, _calls);
         Assert.Equal(0, _runner.Count);
         Assert.Equal(
-            time < 0 ? Expect("Trying to execute a 'Delayed Action With Real Seconds Time' with negative time") : Array.Empty<string>(),
+            time < 0 ? ["Trying to execute a 'Delayed Action With Real Seconds Time' with negative time"] : Array.Empty<string>(),
             Warnings());
     }
 
@@ -43,10 +41,12 @@ public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
         _runner.ActionDelayerWithScaledTime(Action, -2f);
 
         Assert.Equal(1, _runner.Count);
-        Assert.Equal(Expect(
+        Assert.Equal(
+        [
             "Trying to execute a null action for 'Delayed Action With Real Seconds Time'",
             "Trying to execute a null action for 'Delayed Action With Scaled Time'",
-            "Trying to execute a 'Delayed Action With Scaled Time' with negative time"), Warnings());
+            "Trying to execute a 'Delayed Action With Scaled Time' with negative time",
+        ], Warnings());
     }
 
     [Fact]

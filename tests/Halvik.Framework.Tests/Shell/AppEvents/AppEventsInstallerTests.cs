@@ -39,7 +39,10 @@ public class AppEventsInstallerTests : IDisposable
         Assert.Same(hub, _container.Resolve<IAppEvents>());
         var controller = Assert.IsType<EngineAppEventsController>(_container.Resolve<AppEventsController>());
         Assert.Same(hub, controller.Events);
-        Assert.Same(controller, SceneObject.Find(nameof(EngineAppEventsController))?.GetComponent<AppEventsController>());
+        Assert.Same(controller, SceneObject.Find(typeof(EngineAppEventsController).FullName!)?.GetComponent<AppEventsController>());
+        SceneManager.Register("Next", -1, _ => { });
+        SceneManager.LoadScene("Next");
+        Assert.True(EngineObject.IsAlive(controller));
         Assert.IsType<DefaultRestarter>(_container.Resolve<IRestarter>());
         Assert.Null(_container.Resolve<IBackgroundRestartService>());
     }

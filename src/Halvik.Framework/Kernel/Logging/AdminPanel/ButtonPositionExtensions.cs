@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Veltara.EngineExtensions;
 
 namespace Veltara.AdminPanel;
 
@@ -18,4 +20,11 @@ public static class ButtonPositionExtensions
         ButtonPosition.BottomRight => new Vector2(1f, 0f),
         _ => throw new ArgumentOutOfRangeException(nameof(position), position, null),
     };
+
+    /// <summary>Pins the rectangle's pivot and both anchors to the position's point.</summary>
+    public static void SetPivotAndAnchors(this ButtonPosition position, RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        rect.SetPivotAndAnchors(position.GetPivotAndAnchors());
+    }
 }

@@ -16,12 +16,28 @@ public class AdminPanelTests
     [InlineData(ButtonPosition.BottomLeft, 0f, 0f)]
     [InlineData(ButtonPosition.BottomCenter, 0.5f, 0f)]
     [InlineData(ButtonPosition.BottomRight, 1f, 0f)]
-    public void EachPositionSitsOnItsScreenPoint(ButtonPosition position, float x, float y)
-        => Assert.Equal(new Vector2(x, y), position.GetPivotAndAnchors());
+    public void EachPositionPinsPivotAndAnchorsToItsScreenPoint(ButtonPosition position, float x, float y)
+    {
+        using var host = new EngineHost();
+        var rect = (RectTransform)new SceneObject("Button", typeof(RectTransform)).Transform;
+
+        position.SetPivotAndAnchors(rect);
+
+        var point = new Vector2(x, y);
+        Assert.Equal(point, position.GetPivotAndAnchors());
+        Assert.Equal((point, point, point), (rect.Pivot, rect.AnchorMin, rect.AnchorMax));
+    }
 
     [Fact]
-    public void AnUnknownPositionIsOutOfRange()
-        => Assert.Throws<ArgumentOutOfRangeException>(() => ((ButtonPosition)9).GetPivotAndAnchors());
+    public void AnUnknownPositionIsOutOfRangeAndLeavesTheRectangle()
+    {
+        using var host = new EngineHost();
+        var rect = (RectTransform)new SceneObject("Button", typeof(RectTransform)).Transform;
+        var pivot = rect.Pivot;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => ((ButtonPosition)9).SetPivotAndAnchors(rect));
+        Assert.Equal(pivot, rect.Pivot);
+    }
 
     [Fact]
     public void EveryOptionsWriteIsAnnounced()
