@@ -1,3 +1,4 @@
+using Veltara.UIScreenManagement;
 using Engine;
 using Veltara.Dependency;
 

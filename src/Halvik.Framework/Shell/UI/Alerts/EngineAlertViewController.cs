@@ -1,3 +1,4 @@
+using Veltara.UIScreenManagement;
 using System.Numerics;
 using Engine;
 using Engine.UI;

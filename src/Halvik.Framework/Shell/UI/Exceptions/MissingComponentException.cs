@@ -1,6 +1,6 @@
-namespace Veltara.Alert;
+namespace Veltara.UIScreenManagement;
 
-/// <summary>An authored object lacks the component the alert needs.</summary>
+/// <summary>An authored object lacks a component the UI needs.</summary>
 public class MissingComponentException : InvalidOperationException
 {
     public MissingComponentException(string message)

@@ -1,6 +1,6 @@
-namespace Veltara.Alert;
+namespace Veltara.UIScreenManagement;
 
-/// <summary>An authored reference the alert needs was never set.</summary>
+/// <summary>An authored reference the UI needs was never set.</summary>
 public class MissingReferenceException : InvalidOperationException
 {
     public MissingReferenceException(string message)

@@ -1,0 +1,86 @@
+using Engine;
+using Engine.UI;
+using Veltara.Alert;
+using Veltara.UIScreenManagement;
+
+namespace Halvik.Framework.Tests.Shell.UI.Demo;
+
+/// <summary>Clicks through the demo as a player would, with scripted mouse input and no window.</summary>
+public class UIStackDemoTests : UITestHost
+{
+    private readonly ScriptedInput _mouse = new();
+    private readonly UIStackDemo _demo;
+
+    public UIStackDemoTests()
+    {
+        Host.Screen.SetSize(1280, 720);
+        var es = new SceneObject("EventSystem");
+        es.AddComponent<EventSystem>();
+        es.AddComponent<StandaloneInputModule>().InputOverride = _mouse;
+        _demo = new SceneObject("Demo").AddComponent<UIStackDemo>();
+        Step(6);
+    }
+
+    private void Click(SceneObject target)
+    {
+        Canvas.ForceUpdateCanvases();
+        _mouse.Position = RectTransformUtility.ScreenRect((RectTransform)target.Transform).Center;
+        _mouse.Held = _mouse.Down = true;
+        Step();
+        _mouse.Held = _mouse.Down = false;
+        _mouse.Up = true;
+        Step();
+        _mouse.Up = false;
+        Step(4);
+    }
+
+    private static SceneObject Named(Component owner, string name) =>
+        owner.SceneObject.GetComponentsInChildren<Transform>(includeInactive: true).First(t => t.SceneObject.Name == name).SceneObject;
+
+    private SceneObject AlertButton(int index)
+    {
+        var dialog = SceneObject.FindObjectsOfType<EngineAlertViewController>().Single();
+        return dialog.GetComponentsInChildren<EngineAlertViewButton>()[index].SceneObject;
+    }
+
+    [Fact]
+    public void Details_over_home_an_answered_alert_and_a_blocker_that_swallows_clicks_until_it_times_out()
+    {
+        Assert.Equal(2, _demo.Manager!.StackSize);
+        Assert.Equal(UIStackDemo.DetailsName, _demo.Manager.TopScreen!.SceneObject.Name.Split(' ')[0]);
+        Assert.True(_demo.Home!.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(_demo.OpenAlert);
+
+        Click(AlertButton(1));
+
+        Assert.Equal([1], _demo.Answers);
+        Assert.Contains("Log Alert answered: 1 (Hatch it)", Lines);
+        Assert.Empty(SceneObject.FindObjectsOfType<EngineAlertViewController>());
+
+        Click(Named(_demo.Details!, UIStackDemo.BlockButton));
+        Assert.True(_demo.Blocker!.InteractionEnabled);
+        Click(Named(_demo.Details!, UIStackDemo.BackButton));
+        Assert.Equal(2, _demo.Manager.StackSize);
+
+        Step(10);
+        Assert.False(_demo.Blocker.InteractionEnabled);
+        Click(Named(_demo.Details!, UIStackDemo.BackButton));
+        Assert.Equal(1, _demo.Manager.StackSize);
+        Assert.Null(_demo.Details);
+    }
+
+    [Fact]
+    public void The_home_button_opens_details_again_and_ask_opens_a_fresh_alert()
+    {
+        Click(AlertButton(0));
+        Click(Named(_demo.Details!, UIStackDemo.BackButton));
+        Assert.Equal(1, _demo.Manager!.StackSize);
+
+        Click(Named(_demo.Home!, UIStackDemo.OpenButton));
+        Assert.Equal(2, _demo.Manager.StackSize);
+        Click(Named(_demo.Details!, UIStackDemo.AskButton));
+        Click(AlertButton(0));
+
+        Assert.Equal([0, 0], _demo.Answers);
+    }
+}
