@@ -15,11 +15,15 @@ public sealed class EngineUpdateRunnerTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private sealed class DeltaProbe : IDeltaUpdateable
+    private sealed class DeltaProbe : IDeltaUpdateable, IDeltaUpdateable<int>
     {
         public List<float> Seen { get; } = new();
 
+        public List<int> Millis { get; } = new();
+
         public void Update(float elapsed) => Seen.Add(elapsed);
+
+        public void Update(int elapsed) => Millis.Add(elapsed);
     }
 
     [Fact]
@@ -27,8 +31,10 @@ public sealed class EngineUpdateRunnerTests : IDisposable
     {
         var scaled = new DeltaProbe();
         var unscaled = new DeltaProbe();
-        _runner.Add(scaled, UpdateableTimeMode.GameTimeScaled, 0f);
-        _runner.Add(unscaled, UpdateableTimeMode.GameTimeUnscaled, 0f);
+        var unscaledMillis = new DeltaProbe();
+        _runner.Add((IDeltaUpdateable)scaled, UpdateableTimeMode.GameTimeScaled, 0f);
+        _runner.Add((IDeltaUpdateable)unscaled, UpdateableTimeMode.GameTimeUnscaled, 0f);
+        _runner.Add((IDeltaUpdateable<int>)unscaledMillis, UpdateableTimeIntMode.GameTimeUnscaled, 0);
         _host.TimeState.TimeScale = 2f;
 
         _host.Step(0.1f);
@@ -36,9 +42,10 @@ public sealed class EngineUpdateRunnerTests : IDisposable
 
         Assert.Equal(new[] { 0.2f, 4f }, scaled.Seen);
         Assert.Equal(new[] { 0.1f, 0.5f }, unscaled.Seen);
-        Assert.True(_runner.Contains(scaled));
-        _runner.Remove(scaled);
-        Assert.False(_runner.Contains(scaled));
+        Assert.Equal(new[] { 100, 500 }, unscaledMillis.Millis);
+        Assert.True(_runner.Contains((IDeltaUpdateable)scaled));
+        _runner.Remove((IDeltaUpdateable)scaled);
+        Assert.False(_runner.Contains((IDeltaUpdateable)scaled));
     }
 
     [Fact]

@@ -151,13 +151,14 @@ public class UpdateSchedulerTests
         Frames(1);
         _scheduler.Remove((IUpdateable)probes[1]);
         Frames(1);
-        _scheduler.Remove((IUpdateable)probes[2]);
+        // Freed slots apart from each other, so the first freed one would give another order.
+        _scheduler.Remove((IUpdateable)probes[3]);
         Frames(1);
         _scheduler.Add((IUpdateable)P("new"), UpdateableTimeMode.GameTimeUnscaled, 0);
         _log.Clear();
         Frames(1);
 
-        Assert.Equal("p0,new,p3", TakeLog());
+        Assert.Equal("p0,p2,new", TakeLog());
     }
 
     [Theory]
