@@ -56,9 +56,10 @@ public class ContainerListenerTests
         _container.Bind<IBar>().ToSingle<Foo>();
         _container.Listen<IFoo, IBar>().ThenResolve<IBaz>();
 
-        _container.Resolve<IFoo>();
-        Assert.Equal(0, made);
+        // The second side arriving first waits for the first side.
         _container.Resolve<IBar>();
+        Assert.Equal(0, made);
+        _container.Resolve<IFoo>();
         Assert.Equal(1, made);
 
         var single = 0;

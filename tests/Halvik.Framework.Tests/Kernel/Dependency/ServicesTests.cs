@@ -129,10 +129,14 @@ public sealed class ServicesTests : IDisposable
     {
         RegisterGlobal();
         CountingInstaller.Made = 0;
-        Services.SetupInstance([new CountingInstaller()]);
+        Services.SetupInstance([]);
         var lazy = new ServiceLazyResolve<IFoo>();
+        Assert.Null(lazy.Resolve);
 
+        // A later scene binds the service: the null read before must not have stuck.
+        Services.SetupInstance([new CountingInstaller()]);
         var first = lazy.Resolve;
+        Assert.IsType<Foo>(first);
         Assert.Same(first, lazy.Resolve);
         Assert.Equal(1, CountingInstaller.Made);
 
