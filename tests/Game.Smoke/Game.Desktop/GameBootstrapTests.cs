@@ -75,8 +75,10 @@ public sealed class GameBootstrapTests : IDisposable
             Assert.NotNull(Services.Current.Resolve<IUpdateScheduler>());
             Assert.NotNull(Services.Current.Resolve<IAppEvents>());
             var ranOn = -1;
-            Task.Run(() => Services.Current.Resolve<MainThreadActionDispatcher>()
-                .Add(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+            var worker = new Thread(() => Services.Current.Resolve<MainThreadActionDispatcher>()
+                .Add(() => ranOn = Environment.CurrentManagedThreadId));
+            worker.Start();
+            worker.Join();
             host.Step(1f / 60f);
             Assert.Equal(host.MainThreadId, ranOn);
 
