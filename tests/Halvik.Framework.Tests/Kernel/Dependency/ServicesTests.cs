@@ -52,9 +52,7 @@ public sealed class ServicesTests : IDisposable
     {
         public void StartPhase(InstallationPhase phase) => Events.Add("phase " + phase);
 
-        public void EndPhase()
-        {
-        }
+        public void EndPhase() => Events.Add("end");
     }
 
     private sealed class PhaseProbe : Installer
@@ -75,11 +73,12 @@ public sealed class ServicesTests : IDisposable
         Services.SetupInstance([new B(), new D()]);
         Services.SetupInstance([]);
 
+        // The listener arrives inside the Override phase, so that phase shows only by its end before Global.
         Assert.Equal(
         [
-            "install A", "phase Global", "install B", "phase Initialization", "init A", "init B",
-            "phase Install", "install D", "phase Initialization", "init D",
-            "phase Install", "phase Initialization",
+            "install A", "end", "phase Global", "install B", "end", "phase Initialization", "init A", "init B", "end",
+            "phase Install", "install D", "end", "phase Initialization", "init D", "end",
+            "phase Install", "end", "phase Initialization", "end",
         ], Events);
     }
 
