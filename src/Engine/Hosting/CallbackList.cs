@@ -38,10 +38,10 @@ internal sealed class CallbackList
     {
         Compact();
         var count = _count;
-        var items = _items;
         for (var i = 0; i < count; i++)
         {
-            var c = items[i];
+            // Read the live array: an Add may have grown it, and a Remove clears the slot only there.
+            var c = _items[i];
             if (c is null || c.StartQueued) continue;
             try
             {

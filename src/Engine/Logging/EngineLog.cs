@@ -46,8 +46,25 @@ public sealed class EngineLog
                 writer.WriteLine($"[{entry.Type}] {entry.Message}");
             }
         }
-        MessageReceivedThreaded?.Invoke(entry.Message, entry.StackTrace, entry.Type);
-        if (Environment.CurrentManagedThreadId == _mainThreadId)
-            MessageReceived?.Invoke(entry.Message, entry.StackTrace, entry.Type);
+        Notify(MessageReceivedThreaded, entry);
+        if (Environment.CurrentManagedThreadId == _mainThreadId) Notify(MessageReceived, entry);
+    }
+
+    // Logging is what the frame's error handling calls, so a failing listener must not throw out of it; it cannot
+    // be logged here without recursing, so it goes to the error stream.
+    private void Notify(LogCallback? listeners, LogEntry entry)
+    {
+        if (listeners is null) return;
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((LogCallback)listener)(entry.Message, entry.StackTrace, entry.Type);
+            }
+            catch (Exception e)
+            {
+                lock (_echoLock) System.Console.Error.WriteLine($"[Exception] A log listener failed: {e}");
+            }
+        }
     }
 }

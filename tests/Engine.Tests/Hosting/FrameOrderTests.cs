@@ -66,6 +66,27 @@ public class FrameOrderTests : HostFixture
     }
 
     [Fact]
+    public void A_component_disabled_mid_walk_is_skipped_even_after_the_walk_grew_the_list()
+    {
+        var calls = 0;
+        var first = new SceneObject("first").AddComponent<CallbackProbe>();
+        var second = new SceneObject("second").AddComponent<CallbackProbe>();
+        second.OnUpdate = () => calls++;
+        Step();
+        first.OnUpdate = () =>
+        {
+            first.OnUpdate = null;
+            for (var i = 0; i < 100; i++) new SceneObject("spawn" + i).AddComponent<CallbackProbe>();
+            second.Enabled = false;
+        };
+        calls = 0;
+
+        Step();
+
+        Assert.Equal(0, calls);
+    }
+
+    [Fact]
     public void Step_refuses_nested_calls_and_negative_frames()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Host.Step(-1f));

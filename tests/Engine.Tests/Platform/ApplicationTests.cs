@@ -91,6 +91,21 @@ public class ApplicationTests : HostFixture
         Assert.Contains("there", all);
     }
 
+    [Fact]
+    public void A_failing_log_listener_neither_throws_out_of_the_log_nor_silences_the_others()
+    {
+        var heard = new List<string>();
+        Application.LogMessageReceivedThreaded += (_, _, _) => throw new InvalidOperationException("threaded");
+        Application.LogMessageReceived += (_, _, _) => throw new InvalidOperationException("main");
+        Application.LogMessageReceived += (m, _, _) => heard.Add(m);
+        new SceneObject("failing").AddComponent<CallbackProbe>().OnUpdate = () => throw new InvalidOperationException("update");
+
+        Debug.Log("here");
+        Host.Step(0.1f);
+
+        Assert.Equal(["here", "System.InvalidOperationException: update"], heard);
+    }
+
     public class PauseProbe : SceneComponent
     {
         public List<string> Calls { get; } = new();

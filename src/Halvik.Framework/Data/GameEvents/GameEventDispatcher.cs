@@ -54,7 +54,9 @@ public class GameEventDispatcher : IGameEventDispatcher
             }
             catch (Exception e)
             {
-                _exceptionReporter?.ReportHandledException(e);
+                // Without a reporter the failure would vanish; the log at least keeps it.
+                if (_exceptionReporter != null) _exceptionReporter.ReportHandledException(e);
+                else Log.x(e);
             }
         }
     }

@@ -130,7 +130,15 @@ public static class FileUtils
     {
         if (File.Exists(to) && !overwrite) return false;
         CheckWritablePath(to);
-        WriteAllBytes(to, ReadAllBytes(from));
+        if (!IsUrl(from))
+        {
+            WriteAllBytes(to, File.ReadAllBytes(from));
+            return true;
+        }
+        // A failed download reads as empty: it must not replace the target with nothing.
+        using var request = Download(from);
+        if (request.Error.Length != 0) return false;
+        WriteAllBytes(to, request.Bytes);
         return true;
     }
 

@@ -92,9 +92,13 @@ public sealed class GameEventDispatcherTests : IDisposable
         Assert.Equal(1, heard);
         Assert.Equal([boom], _reporter.Reported);
 
-        var silent = new GameEventDispatcher();
-        silent.Register<PlayPressed>(_ => throw boom);
-        silent.Raise(new PlayPressed());
+        var unreported = new GameEventDispatcher();
+        unreported.Register<PlayPressed>(_ => throw boom);
+        unreported.Register<PlayPressed>(_ => heard++);
+        unreported.Raise(new PlayPressed());
+
+        Assert.Equal(2, heard);
+        Assert.Single(_log.Entries, e => e.Operation == "LogException" && ReferenceEquals(e.Exception, boom));
     }
 
     [Fact]

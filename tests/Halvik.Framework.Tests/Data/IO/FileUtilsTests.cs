@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Halvik.Framework.Tests.Support;
 using Veltara.IO;
 
 namespace Halvik.Framework.Tests.Data.IO;
@@ -218,5 +219,21 @@ public class FileUtilsTests : IDisposable
         Assert.Null(FileUtils.GetFilesInDirectory(_dir["missing"]));
         _dir.Write("l/a", "");
         Assert.Equal(new[] { _dir["l/a"] }, FileUtils.GetFilesInDirectory(_dir["l"]));
+    }
+
+    [Fact]
+    public void Copying_from_a_url_replaces_the_target_only_when_the_download_worked()
+    {
+        using var server = new LoopbackHttpServer();
+        server.Serve("/ok", 200, Encoding.UTF8.GetBytes("new"));
+        server.Serve("/gone", 404, Encoding.UTF8.GetBytes("missing"));
+        var target = _dir["copy.txt"];
+        File.WriteAllText(target, "old");
+
+        Assert.False(FileUtils.CopyFile(server.Url("/gone"), target, overwrite: true));
+        Assert.Equal("old", File.ReadAllText(target));
+
+        Assert.True(FileUtils.CopyFile(server.Url("/ok"), target, overwrite: true));
+        Assert.Equal("new", File.ReadAllText(target));
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Veltara.Logging.Tests;
 using Veltara.Randomness;
 
 namespace Halvik.Framework.Tests.Data.Utils;
@@ -60,6 +61,8 @@ public class RandomUtilsTests
     }
 }
 
+// User ids read the process-wide server offset, which other classes of this collection change.
+[Collection(LogCollection.Name)]
 public class RandomUtilsEngineTests
 {
     [Fact]

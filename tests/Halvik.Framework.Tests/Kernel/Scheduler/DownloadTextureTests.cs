@@ -1,4 +1,5 @@
 using Engine;
+using Halvik.Framework.Tests.Support;
 using Veltara.ErrorHandling;
 
 namespace Veltara.Scheduler.Tests;

@@ -3,6 +3,8 @@ using Veltara.Logging.Tests;
 
 namespace Veltara.Time.Tests;
 
+// Unit texts read the process-wide localization, which other classes of this collection replace.
+[Collection(LogCollection.Name)]
 public class DurationTextTests
 {
     private static readonly TimeType[] HourMin = { TimeType.HOUR, TimeType.MIN };

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Support;
 
 /// <summary>A one-request-per-connection HTTP server on 127.0.0.1 that serves fixed bodies by path.</summary>
 public sealed class LoopbackHttpServer : IDisposable
