@@ -9,6 +9,7 @@ public sealed class GameOptions
           --frames N          run N frames, then quit
           --screenshot FILE   save the last frame as a PNG file
           --backend URL       the backend to talk to
+          --no-demo           start without the screen-stack demo over the scene
           --help              show this text
         """;
 
@@ -22,6 +23,8 @@ public sealed class GameOptions
 
     public bool ShowHelp { get; private init; }
 
+    public bool ShowDemo { get; private init; } = true;
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -29,6 +32,7 @@ public sealed class GameOptions
         int? frames = null;
         Uri? backend = null;
         var help = false;
+        var demo = true;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -54,6 +58,9 @@ public sealed class GameOptions
                         throw new GameOptionsException($"--backend needs an http or https URL, not '{url}'.");
                     backend = uri;
                     break;
+                case "--no-demo":
+                    demo = false;
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -61,7 +68,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ShowHelp = help };
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ShowHelp = help, ShowDemo = demo };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -100,7 +100,13 @@ public sealed class SceneObject : EngineObject
         var now = _activeSelf && (parent is null || parent.SceneObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        if (LifecycleSuspended) return;
+        if (LifecycleSuspended)
+        {
+            // No callbacks yet, but the children's state must follow, or a later activation finds them unchanged.
+            var held = _transform.ChildList;
+            for (var i = 0; i < held.Count; i++) held[i].SceneObject.RefreshActive();
+            return;
+        }
         if (now)
         {
             Activate();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Veltara.Alert;
 using Veltara.AppEvents;
 using Veltara.Base;
 using Veltara.Dependency;
@@ -52,7 +53,9 @@ public static class FrameworkStartup
             new PlatformInstaller(),
             new HardwareInstaller(),
             new PerformanceMonitoringInstaller(),
-            new UIInteractionBlockerInstaller(),
+            new UIScreenManagerInstaller { Settings = { ScreenManagerCanvasPrefab = UIScreenManagerCanvasPrefab.Create() } },
+            new UIInteractionBlockerInstaller { Settings = { InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() } },
+            new AlertInstaller { Settings = { EngineAlertViewPrefab = EngineAlertViewPrefab.Create() } },
             new SafeAreaInstaller(),
             new NotificationInstaller(),
             new LifecycleLogInstaller(),
@@ -73,6 +76,9 @@ public static class FrameworkStartup
         holder.AddComponent<DependencyConfigurer>().Installers = sceneInstallers;
         holder.SetActive(true);
     }
+
+    /// <summary>The screen stack at work over the start scene: two screens, an alert and the blocker.</summary>
+    public static void AddStackDemo(Scene scene) => new SceneObject("UIStackDemo").AddComponent<UIStackDemo>();
 
     /// <summary>A few pooled markers flying round the blocks, drawn from the engine pool.</summary>
     public static void AddFlyers(Scene scene, int count = 4)

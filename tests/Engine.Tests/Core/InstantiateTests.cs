@@ -114,6 +114,36 @@ public class InstantiateTests : HostFixture
         Assert.Empty(Recorder.Log);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_copy_in_an_inactive_place_wakes_its_children_when_activated(bool template, bool underInactiveParent)
+    {
+        Recorder.Reset();
+        SceneObject root;
+        using (template ? SceneObject.BeginTemplates() : null)
+        {
+            root = new SceneObject("a");
+            var child = new SceneObject("b");
+            child.Transform.SetParent(root.Transform);
+            child.AddComponent<Recorder>();
+            if (!underInactiveParent) root.SetActive(false);
+        }
+        var parent = new SceneObject("p");
+        parent.SetActive(!underInactiveParent);
+        Recorder.Log.Clear();
+
+        var copy = EngineObject.Instantiate(root, underInactiveParent ? parent.Transform : null);
+        Assert.Empty(Recorder.Log);
+        copy.SetActive(true);
+        parent.SetActive(true);
+
+        Assert.True(copy.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+        Assert.Equal(["b:Awake", "b:OnEnable"], Recorder.Log);
+        Assert.True(copy.Transform.GetChild(0).GetComponent<Recorder>()!.Enabled);
+    }
+
     [Fact]
     public void Placement_under_a_parent_and_at_a_world_pose()
     {

@@ -3,9 +3,11 @@ using Engine;
 using Game.Desktop;
 using Veltara.AppEvents;
 using Veltara.Dependency;
+using Veltara.Logging;
 using Veltara.Platform;
 using Veltara.Pooling;
 using Veltara.Scheduler;
+using Veltara.ServerEvents;
 
 namespace Game.Smoke.Desktop;
 
@@ -130,6 +132,56 @@ public sealed class GameBootstrapTests : IDisposable
             Assert.Same(services, Services.Current);
             Assert.Equal(StartScene.BuildIndex, SceneManager.GetActiveScene().BuildIndex);
             Assert.Single(EngineObject.FindObjectsOfType<PathLoopFlyer>());
+        }
+        finally
+        {
+            Services.ResetStatics();
+            EngineObjectPool.ResetStatics();
+        }
+    }
+
+    private sealed class TrackerInstaller(IEventTracker tracker) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) => container.Bind<IEventTracker>().ToInstance(tracker);
+    }
+
+    private sealed class ThrowingOnce : IUpdateable
+    {
+        private bool _thrown;
+
+        public void Update()
+        {
+            if (_thrown) return;
+            _thrown = true;
+            throw new InvalidOperationException("desktop tick failed");
+        }
+    }
+
+    [Fact]
+    public void An_exception_in_an_updateable_reaches_the_log_file_and_the_tracker_once()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        try
+        {
+            var tracker = new RecordingEventTracker();
+            var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
+            using var host = bootstrap.CreateHost();
+            bootstrap.RegisterScenes(host);
+            var configurer = FrameworkStartup.CreateGlobalConfigurer();
+            configurer.Installers = [.. configurer.Installers, new TrackerInstaller(tracker) { IsGlobal = true }];
+            host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, configurer);
+            host.Scenes.LoadScene(StartScene.Name);
+            host.Step(1f / 60f);
+
+            Services.Current.Resolve<IUpdateScheduler>().Add(new ThrowingOnce(), UpdateableTimeMode.GameTimeScaled, 0f);
+            for (var i = 0; i < 5; i++) host.Step(1f / 60f);
+
+            var log = File.ReadAllText(Path.Combine(_root, "data", "game.log"));
+            var first = log.IndexOf("desktop tick failed", StringComparison.Ordinal);
+            Assert.True(first >= 0, log);
+            Assert.Equal(-1, log.IndexOf("desktop tick failed", first + 1, StringComparison.Ordinal));
+            Assert.Single(tracker.Named("errors.engine_exception"));
         }
         finally
         {

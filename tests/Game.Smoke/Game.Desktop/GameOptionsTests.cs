@@ -7,13 +7,14 @@ public sealed class GameOptionsTests
     [Fact]
     public void Reads_every_option_and_makes_paths_absolute()
     {
-        var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000"]);
+        var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--no-demo"]);
 
         Assert.Equal(Path.GetFullPath("d"), options.DataDir);
         Assert.Equal(30, options.Frames);
         Assert.Equal(Path.GetFullPath("s.png"), options.ScreenshotPath);
         Assert.Equal(new Uri("http://127.0.0.1:5000"), options.Backend);
         Assert.False(options.ShowHelp);
+        Assert.False(options.ShowDemo);
     }
 
     [Fact]
@@ -22,6 +23,7 @@ public sealed class GameOptionsTests
         var options = GameOptions.Parse([]);
 
         Assert.Equal((null, null, null, null), (options.DataDir, options.Frames, options.ScreenshotPath, options.Backend));
+        Assert.True(options.ShowDemo);
     }
 
     [Theory]

@@ -34,6 +34,23 @@ public class TypeConstructorTests
         public static string CreateInstance() => "not me";
     }
 
+    public class FactoryNeedsDeduction
+    {
+        public FactoryNeedsDeduction(int value = 1)
+        {
+            Origin = "ctor";
+        }
+
+        private FactoryNeedsDeduction(string origin)
+        {
+            Origin = origin;
+        }
+
+        public string Origin { get; }
+
+        public static FactoryNeedsDeduction CreateInstance(Dependency dependency) => new("factory");
+    }
+
     public class OptionalFive(int value = 5)
     {
         public int Value { get; } = value;
@@ -88,6 +105,9 @@ public class TypeConstructorTests
         Assert.Equal("factory", ((WithFactory)TypeConstructor.CreateInstance(typeof(WithFactory), false)!).Origin);
         Assert.Equal("ctor",
             ((WrongFactoryReturn)TypeConstructor.CreateInstance(typeof(WrongFactoryReturn), false)!).Origin);
+        // A constructor complete with its defaults beats a factory that only deduction could call.
+        Assert.Equal("ctor",
+            ((FactoryNeedsDeduction)TypeConstructor.CreateInstance(typeof(FactoryNeedsDeduction), true)!).Origin);
     }
 
     [Fact]

@@ -79,6 +79,7 @@ public sealed class ExceptionReporterTests : IDisposable
         Assert.Equal(new[] { "uuid", "message", "type" }, report.Keys);
         Assert.True(Guid.TryParseExact(report.GetValue("uuid").ToString(), "D", out _));
         Assert.Equal(new[] { "engine_exception" }, _tracker.Events[0].Data["error"].AsDic.Keys);
+        Assert.Equal("errors.engine_exception", _tracker.Events[0].Name);
     }
 
     [Fact]
@@ -89,6 +90,18 @@ public sealed class ExceptionReporterTests : IDisposable
         _reporter.HandleLog(head + "first tail", "trace", LogType.Exception);
         _reporter.HandleLog(head + "second tail", "trace", LogType.Exception);
         _reporter.HandleLog(head + "second tail", "other trace", LogType.Exception);
+
+        Assert.Equal(2, Reports().Count);
+    }
+
+    [Fact]
+    public void TracesThatDifferOnlyPastTheCutShareADigest()
+    {
+        var trace = new string('t', 5000);
+
+        _reporter.HandleLog("boom", trace + " first frame", LogType.Exception);
+        _reporter.HandleLog("boom", trace + " second frame", LogType.Exception);
+        _reporter.HandleLog("boom", trace, LogType.Exception);
 
         Assert.Equal(2, Reports().Count);
     }

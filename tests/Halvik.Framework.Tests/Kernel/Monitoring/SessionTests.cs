@@ -80,6 +80,7 @@ public sealed class SessionTests : IDisposable
 
         var data = Assert.Single(Sent());
         Assert.Equal(RecordingEventTracker.Kind.System, _tracker.Events[0].Kind);
+        Assert.Equal("performance.session", _tracker.Events[0].Name);
         var expected = new (string Path, AttrValueType Type, object Value)[]
         {
             ("name", AttrValueType.STRING, "Battle"),

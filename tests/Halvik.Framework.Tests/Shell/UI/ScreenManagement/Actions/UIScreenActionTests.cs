@@ -1,0 +1,167 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.Logging.Tests;
+using Veltara.UIScreenManagement;
+using ScreenAction = Veltara.UIScreenManagement.BaseUIScreenAction.Action;
+
+namespace Halvik.Framework.Tests.Shell.UI.ScreenManagement.Actions;
+
+/// <summary>Actions find the manager through the global services, so these tests own them while they run.</summary>
+[Collection(LogCollection.Name)]
+public class UIScreenActionTests : ScreenStackFixture
+{
+    private sealed class Handler(IUIScreenManager manager) : IUIScreenManagerHandler
+    {
+        public IUIScreenManager? UIScreenManager => manager;
+
+        public event Action? ManagerChanged
+        {
+            add { }
+            remove { }
+        }
+    }
+
+    private sealed class HandlerInstaller(IUIScreenManagerHandler? handler) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            if (handler != null)
+            {
+                container.Bind<IUIScreenManagerHandler>().ToInstance(handler);
+            }
+        }
+    }
+
+    public sealed class Marker : SceneComponent
+    {
+    }
+
+    public UIScreenActionTests()
+    {
+        Services.ResetStatics();
+        Services.SetupInstance([new HandlerInstaller(new Handler(Manager))]);
+    }
+
+    public override void Dispose()
+    {
+        Services.ResetStatics();
+        base.Dispose();
+    }
+
+    private static UIScreenAction MakeAction(ScreenAction action, UIScreen? template = null, Transform? under = null)
+    {
+        var so = new SceneObject("Action");
+        if (under != null)
+        {
+            so.Transform.SetParent(under, false);
+        }
+        var a = so.AddComponent<UIScreenAction>();
+        a.ScreenAction = action;
+        a.SetUIScreen(template);
+        return a;
+    }
+
+    private List<string> Visible() => Manager.ScreenStack.Select(s => Short(s) + (s.SceneObject.ActiveSelf ? "+" : "-")).ToList();
+
+    [Theory]
+    [InlineData(ScreenAction.None, "B+,A+")]
+    [InlineData(ScreenAction.Push, "C-,B+,A+")]
+    [InlineData(ScreenAction.PushAndShow, "C+,B+,A+")]
+    [InlineData(ScreenAction.Replace, "C+,A+")]
+    [InlineData(ScreenAction.Pop, "A+")]
+    [InlineData(ScreenAction.HideTop, "B-,A+")]
+    [InlineData(ScreenAction.HideAll, "B-,A-")]
+    [InlineData(ScreenAction.HideAllExceptTop, "B+,A-")]
+    [InlineData(ScreenAction.PopAll, "")]
+    public void Each_action_makes_its_request(ScreenAction action, string stack)
+    {
+        Open("A");
+        Open("B");
+
+        MakeAction(action, Template("C")).Run();
+        Settle();
+
+        Assert.Equal(stack, string.Join(",", Visible()));
+    }
+
+    [Theory]
+    [InlineData(false, "B+,A+")]
+    [InlineData(true, "B+,A-")]
+    public void Show_top_hides_the_others_only_when_asked(bool hideAll, string stack)
+    {
+        Open("A");
+        var b = Open("B");
+        Manager.Hide(b);
+        Settle();
+        var action = MakeAction(ScreenAction.ShowTop);
+        action.HideAllBeforeAction = hideAll;
+
+        action.Run();
+        Settle();
+
+        Assert.Equal(stack, string.Join(",", Visible()));
+    }
+
+    [Fact]
+    public void Hide_self_from_deep_inside_a_screen_hides_that_screen_whatever_is_on_top()
+    {
+        var a = Open("A");
+        Open("B");
+        var deep = new SceneObject("Panel");
+        deep.Transform.SetParent(a.Transform, false);
+        var action = MakeAction(ScreenAction.HideSelf, under: deep.Transform);
+        action.PopWhenHide = true;
+
+        action.Run();
+        Settle();
+
+        Assert.Equal("B+", string.Join(",", Visible()));
+    }
+
+    [Fact]
+    public void Without_a_bound_handler_run_fails_and_before_services_exist_it_does_nothing()
+    {
+        Services.ResetStatics();
+        MakeAction(ScreenAction.Pop).Run();
+
+        Services.SetupInstance([new HandlerInstaller(null)]);
+        var e = Assert.Throws<InvalidOperationException>(() => MakeAction(ScreenAction.Pop).Run());
+        Assert.Equal("uiScreenManagerHandler not resolved.", e.Message);
+    }
+
+    [Fact]
+    public void Lookups_and_compound_requests_over_the_stack()
+    {
+        var a = Open("A");
+        Assert.Null(Manager.GetUIScreenUnderTop());
+        a.SceneObject.AddComponent<Marker>();
+        var b = Open("B");
+        b.SceneObject.AddComponent<Marker>();
+
+        Assert.Same(b.GetComponent<Marker>(), Manager.GetStackedComponent<Marker>());
+        Assert.Same(a.GetComponent<Marker>(), Manager.GetStackedComponentUnderTop<Marker>());
+        Assert.False(Manager.TryGetStackedComponent<UIScreenActionTests>(out _));
+
+        var under = Manager.ReplaceShowNewTopScreenFirst(Template("C"), pop: true);
+        Settle();
+        Assert.Same(a, under);
+        Assert.Equal("C+,A+", string.Join(",", Visible()));
+    }
+
+    [Fact]
+    public void Hide_top_until_requests_one_hide_per_screen_above_the_first_marked_one()
+    {
+        var a = Open("A");
+        a.SceneObject.AddComponent<Marker>();
+        Open("B");
+        Open("C");
+
+        Assert.Same(a.GetComponent<Marker>(), Manager.HideTopUntil<Marker>());
+        Assert.Equal(2, Manager.ScreenOperationsSize);
+        Manager.ClearScreenOperations();
+
+        // A passes without a marker: its one HideTop hides whatever is on top when it runs.
+        Assert.Null(Manager.HideTopUntil<UIScreenActionTests>(skipTop: true));
+        Assert.Equal(2, Manager.ScreenOperationsSize);
+    }
+}
