@@ -101,6 +101,25 @@ public class SceneLoaderTests : IDisposable
         Assert.Equal(["Start", "A", "B", "C"], SceneLoader.GetLoadedSceneNames());
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 5)] // activation held: never done, so it keeps waiting
+    public void A_held_load_ends_at_the_hold_unless_told_to_wait_for_done(bool waitForDone, int steps)
+    {
+        SceneManager.LoadScene("Start");
+        var load = SceneLoader.LoadSceneAsync("A", LoadSceneMode.Additive, allowSceneActivation: false, waitForDone);
+
+        var taken = 0;
+        while (load.MoveNext() && taken < 5)
+        {
+            taken++;
+            _host.Step(0.016f);
+        }
+
+        Assert.Equal(steps, taken);
+        Assert.Equal(["Start"], SceneLoader.GetLoadedSceneNames());
+    }
+
     [Fact]
     public void Unloading_without_waiting_ends_in_the_step_that_starts_the_unloads()
     {
