@@ -46,6 +46,7 @@ public class HardwareFactsTests
     [InlineData(1080, 1920, 480, false)]
     [InlineData(1536, 2048, 264, true)]
     [InlineData(690, 0, 100, false)]
+    [InlineData(695, 0, 100, true)]
     [InlineData(1080, 1920, 0, true)]
     public void Tablets_have_a_diagonal_strictly_above_six_point_nine_inches(float w, float h, float dpi, bool tablet)
     {

@@ -46,4 +46,20 @@ public class KeychainItemTests : IDisposable
         Assert.Equal("Keychain is only supported on Ios",
             Assert.Throws<NotImplementedException>(() => new KeychainItem("id", "g", "s")).Message);
     }
+
+    [Fact]
+    public void A_marshaled_item_reads_back_and_a_second_dispose_frees_nothing()
+    {
+        var item = new KeychainBridge.ItemStruct("id", null, "ABCDE12345.shared");
+        var marshaled = new UnmanagedMarshaledObject<KeychainBridge.ItemStruct>(item);
+        IntPtr pointer = marshaled;
+
+        var back = System.Runtime.InteropServices.Marshal.PtrToStructure<KeychainBridge.ItemStruct>(pointer);
+        Assert.Equal(("id", "", "ABCDE12345.shared"), (back.Id, back.Service, back.AccessGroup));
+
+        marshaled.Dispose();
+        Assert.Equal(IntPtr.Zero, (IntPtr)marshaled);
+        marshaled.Dispose();
+        Assert.Equal(IntPtr.Zero, (IntPtr)marshaled);
+    }
 }

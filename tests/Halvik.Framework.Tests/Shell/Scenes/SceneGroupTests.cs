@@ -69,10 +69,15 @@ public class SceneGroupTests : IDisposable
         SceneManager.LoadScene("Start");
         SceneManager.LoadScene("Hud", LoadSceneMode.Additive);
         SceneManager.LoadScene("Loading", LoadSceneMode.Additive);
+        var trail = new List<string>();
+        SceneManager.SceneLoaded += (scene, _) => trail.Add($"+{scene.Name}");
+        SceneManager.SceneUnloaded += scene => trail.Add($"-{scene.Name}");
 
         _loader.Load(new SceneGroup("City", ["CityUi"]) { LoadAsync = true });
         Frames(20);
 
+        // Every old scene leaves before the group's first scene arrives.
+        Assert.Equal(["+temp_loading_scene", "-Start", "-Hud", "-Loading", "+City", "+CityUi", "-temp_loading_scene"], trail);
         Assert.Equal(["City", "CityUi"], SceneLoader.GetLoadedSceneNames());
         Assert.Equal("City", SceneManager.GetActiveScene().Name);
         Assert.Equal(["loaded 1", "finished 1"], _events);
