@@ -3,6 +3,8 @@ using Veltara.EngineExtensions;
 
 namespace Halvik.Framework.Tests.Data.EngineExtensions;
 
+// The overlay sorting order is process-wide; views and alerts that take from it must not run side by side.
+[Collection(Veltara.Logging.Tests.LogCollection.Name)]
 public class ScreenSpaceOverlayViewControllerTests : EngineTestHost
 {
     public sealed class Overlay : ScreenSpaceOverlayViewController

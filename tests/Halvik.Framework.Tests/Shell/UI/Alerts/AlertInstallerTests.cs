@@ -4,6 +4,8 @@ using Veltara.Dependency;
 
 namespace Halvik.Framework.Tests.Shell.UI.Alerts;
 
+// The overlay sorting order is process-wide; views and alerts that take from it must not run side by side.
+[Collection(Veltara.Logging.Tests.LogCollection.Name)]
 public class AlertInstallerTests
 {
     [Theory]

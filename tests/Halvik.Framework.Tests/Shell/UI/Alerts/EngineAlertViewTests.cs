@@ -6,6 +6,8 @@ using Veltara.Alert;
 
 namespace Halvik.Framework.Tests.Shell.UI.Alerts;
 
+// The overlay sorting order is process-wide; views and alerts that take from it must not run side by side.
+[Collection(Veltara.Logging.Tests.LogCollection.Name)]
 public class EngineAlertViewTests : UITestHost
 {
     private readonly SceneObject _prefab;
