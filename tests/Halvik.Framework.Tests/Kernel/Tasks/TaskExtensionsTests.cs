@@ -42,14 +42,15 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Callback_runs_at_the_next_pass_and_gives_its_result()
+    public async Task Callback_runs_at_the_next_pass_and_gives_its_result()
     {
         var task = TaskExtensions.RunOnMainThreadAsync(() => Environment.CurrentManagedThreadId);
         Assert.False(task.IsCompleted);
 
         _dispatcher.Update();
 
-        Assert.Equal(_mainThread, task.Result);
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Equal(_mainThread, await task);
     }
 
     [Fact]
@@ -123,7 +124,7 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Function_continuation_returns_its_value_and_errors_fault_the_result()
+    public async Task Function_continuation_returns_its_value_and_errors_fault_the_result()
     {
         var source = Task.Run(() => 20);
 
@@ -131,7 +132,8 @@ public sealed class TaskExtensionsTests : IDisposable
         var failed = source.ContinueWithOnMainThread<int, int>(_ => throw new FormatException("bad"), TaskContinuationOptions.None);
         PumpUntil(Task.WhenAll(doubled.ContinueWith(_ => { }), failed.ContinueWith(_ => { })));
 
-        Assert.Equal(40, doubled.Result);
+        Assert.True(doubled.IsCompletedSuccessfully);
+        Assert.Equal(40, await doubled);
         Assert.IsType<FormatException>(failed.Exception!.InnerException);
     }
 
