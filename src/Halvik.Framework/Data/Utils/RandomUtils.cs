@@ -24,8 +24,10 @@ public static class RandomUtils
     public static void Init()
     {
         // Without a running engine there is nothing to seed yet; the first call under a host does it.
-        if (_init || EngineHost.Current is null) return;
-        Rand.InitState(GetRandomSeed());
+        // One read of the host: reading it twice can see it vanish in between.
+        var host = EngineHost.Current;
+        if (_init || host is null) return;
+        host.Random.InitState(GetRandomSeed());
         _init = true;
     }
 

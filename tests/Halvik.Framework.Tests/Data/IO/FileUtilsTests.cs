@@ -6,6 +6,8 @@ using Veltara.IO;
 
 namespace Halvik.Framework.Tests.Data.IO;
 
+// Downloads read the process-wide timeout that one of these tests shortens.
+[Collection(Veltara.Logging.Tests.LogCollection.Name)]
 public class FileUtilsTests : IDisposable
 {
     private readonly TempFolder _dir = new();

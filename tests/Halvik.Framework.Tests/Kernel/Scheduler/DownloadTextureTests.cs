@@ -4,6 +4,8 @@ using Veltara.ErrorHandling;
 
 namespace Veltara.Scheduler.Tests;
 
+// Downloads read the process-wide timeout that one of these tests shortens.
+[Collection(Veltara.Logging.Tests.LogCollection.Name)]
 public sealed class DownloadTextureTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
