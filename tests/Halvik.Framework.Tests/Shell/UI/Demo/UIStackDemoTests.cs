@@ -1,3 +1,4 @@
+using Veltara.Logging.Tests;
 using Engine;
 using Engine.UI;
 using Veltara.Alert;
@@ -6,6 +7,8 @@ using Veltara.UIScreenManagement;
 namespace Halvik.Framework.Tests.Shell.UI.Demo;
 
 /// <summary>Clicks through the demo as a player would, with scripted mouse input and no window.</summary>
+// Screen managers read the global services when they wake, so these run apart from tests that set them.
+[Collection(LogCollection.Name)]
 public class UIStackDemoTests : UITestHost
 {
     private readonly ScriptedInput _mouse = new();
