@@ -30,7 +30,7 @@ public sealed class InputFrame
     /// Writes the frame into the engine's state. The engine counts from the bottom-left corner, so Y flips; the left
     /// button also drives touch 0 so touch-only code works with a mouse.
     /// </summary>
-    public void ApplyTo(InputState state, int screenHeight)
+    public void ApplyTo(InputState state, int screenHeight, float deltaTime = 0)
     {
         foreach (var (key, _) in KeyMap.Keys) state.SetKey(key, HeldKeys.Contains(key));
         for (var b = 0; b < MouseButtons.Length; b++) state.SetMouseButton(b, MouseButtons[b]);
@@ -38,15 +38,15 @@ public sealed class InputFrame
         state.MousePosition = position;
         state.MouseScrollDelta = Wheel;
         state.InputString = Text;
-        ApplyTouch(state, position);
+        ApplyTouch(state, position, deltaTime);
     }
 
-    private void ApplyTouch(InputState state, Vector2 position)
+    private void ApplyTouch(InputState state, Vector2 position, float deltaTime)
     {
         var touches = state.Touches.ToList();
         var index = touches.FindIndex(t => t.FingerId == TouchFingerId);
         Touch? previous = index >= 0 ? touches[index] : null;
-        var next = NextTouch(previous, MouseButtons[0], position);
+        var next = NextTouch(previous, MouseButtons[0], position, deltaTime);
         if (next is null)
         {
             if (index < 0) return;
@@ -64,7 +64,7 @@ public sealed class InputFrame
     }
 
     /// <summary>The mouse-driven finger after this frame; null when there is none.</summary>
-    public static Touch? NextTouch(Touch? previous, bool held, Vector2 position)
+    public static Touch? NextTouch(Touch? previous, bool held, Vector2 position, float deltaTime = 0)
     {
         var live = previous is { Phase: not (TouchPhase.Ended or TouchPhase.Canceled) } ? previous : null;
         if (live is not { } p)
@@ -74,6 +74,7 @@ public sealed class InputFrame
         }
         var delta = position - p.Position;
         p.DeltaPosition = delta;
+        p.DeltaTime = deltaTime;
         p.Position = position;
         p.Phase = !held ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
         return p;

@@ -64,7 +64,8 @@ public sealed class RaylibWindow : IDisposable
             CheckClose();
             _activity.Update(_host, RL.IsWindowFocused(), RL.IsWindowMinimized());
             UpdateScreen();
-            ReadInput();
+            // The finger's movement this frame spans the time since the last frame began.
+            ReadInput((float)(clock.Elapsed.TotalSeconds - last));
             UpdateFrameRate();
             if (finalFrame)
             {
@@ -98,7 +99,7 @@ public sealed class RaylibWindow : IDisposable
         if (scale.X > 0) _host.Screen.Dpi = BaseDpi * scale.X;
     }
 
-    private void ReadInput()
+    private void ReadInput(float deltaTime)
     {
         _input.Clear();
         foreach (var (key, raylibKey) in KeyMap.Keys)
@@ -116,7 +117,7 @@ public sealed class RaylibWindow : IDisposable
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) text.Append(char.ConvertFromUtf32(c));
         }
         _input.Text = text.ToString();
-        _input.ApplyTo(_host.Input, _host.Screen.Height);
+        _input.ApplyTo(_host.Input, _host.Screen.Height, deltaTime);
     }
 
     private void UpdateFrameRate()

@@ -11,6 +11,9 @@ public struct Touch
 
     public Vector2 DeltaPosition { get; set; }
 
+    /// <summary>Seconds since the touch last changed, the span its <see cref="DeltaPosition"/> covers; 0 when it began.</summary>
+    public float DeltaTime { get; set; }
+
     public TouchPhase Phase { get; set; }
 
     public int TapCount { get; set; }

@@ -8,6 +8,8 @@ public abstract class AnimableScreen : SceneComponent
     [SerializeField]
     private bool _enableInteractionsWhilePlayingAnimations;
 
+    private CanvasGroup? _canvasGroup;
+
     public Action? EndAnimation { get; set; }
 
     public bool EnableInteractionsWhilePlayingAnimations
@@ -16,9 +18,29 @@ public abstract class AnimableScreen : SceneComponent
         set => _enableInteractionsWhilePlayingAnimations = value;
     }
 
+    /// <summary>The canvas group of the screen this component animates, kept once found.</summary>
+    public CanvasGroup? CachedCanvasGroup
+    {
+        get
+        {
+            if (_canvasGroup == null)
+            {
+                _canvasGroup = GetComponentInParent<UIScreen>(includeInactive: true)?.GetComponent<CanvasGroup>();
+            }
+            return _canvasGroup;
+        }
+    }
+
+    /// <summary>True when the component sits under a screen; an animation outside one never drives anything.</summary>
+    public bool ValidateParentUIScreen() => GetComponentInParent<UIScreen>(includeInactive: true) != null;
+
     public void PlayAnimation(Action? endAnimationCallback)
     {
         EndAnimation = endAnimationCallback;
+        if (_enableInteractionsWhilePlayingAnimations && CachedCanvasGroup is { } group)
+        {
+            group.Interactable = true;
+        }
         PlayAnimation();
     }
 

@@ -11,6 +11,7 @@ public class UIScreen : SceneComponent, IScreenHandler
 
     private bool _transitioningIn;
     private bool _transitioningOut;
+    private CanvasGroup? _canvasGroup;
     private ScreenAnimator? _screenAnimator;
     private UIScreenManager? _uiScreenManager;
 
@@ -49,6 +50,9 @@ public class UIScreen : SceneComponent, IScreenHandler
 
     public UIScreenManager? Manager => _uiScreenManager;
 
+    /// <summary>The object's canvas group as found at initialisation, or none.</summary>
+    public CanvasGroup? CanvasGroup => _canvasGroup;
+
     public void Initialize(UIScreenManager scrnMgr, Action<UIScreen>? onCreated)
     {
         ArgumentNullException.ThrowIfNull(scrnMgr);
@@ -56,6 +60,7 @@ public class UIScreen : SceneComponent, IScreenHandler
                        ?? throw new InvalidOperationException($"Screen '{Name}' has no ScreenAnimator.");
         SceneObject.Name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} ({1})", SceneObject.Name,
             UniqueID<UIScreen>.NextUID);
+        _canvasGroup = GetComponent<CanvasGroup>();
         _screenAnimator = animator;
         _uiScreenManager = scrnMgr;
         SceneObject.SetActive(false);

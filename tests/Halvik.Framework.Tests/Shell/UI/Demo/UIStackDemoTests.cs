@@ -1,3 +1,4 @@
+using Veltara.Logging.Tests;
 using Engine;
 using Engine.UI;
 using Veltara.Alert;
@@ -6,8 +7,8 @@ using Veltara.UIScreenManagement;
 namespace Halvik.Framework.Tests.Shell.UI.Demo;
 
 /// <summary>Clicks through the demo as a player would, with scripted mouse input and no window.</summary>
-// The overlay sorting order is process-wide; views and alerts that take from it must not run side by side.
-[Collection(Veltara.Logging.Tests.LogCollection.Name)]
+// Screen managers read the global services and the process-wide overlay order, so these run apart.
+[Collection(LogCollection.Name)]
 public class UIStackDemoTests : UITestHost
 {
     private readonly ScriptedInput _mouse = new();

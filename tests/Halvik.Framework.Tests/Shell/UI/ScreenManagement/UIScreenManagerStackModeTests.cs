@@ -1,7 +1,10 @@
+using Veltara.Logging.Tests;
 using Veltara.UIScreenManagement;
 
 namespace Halvik.Framework.Tests.Shell.UI.ScreenManagement;
 
+// Screen managers read the global services when they wake, so these run apart from tests that set them.
+[Collection(LogCollection.Name)]
 public class UIScreenManagerStackModeTests : ScreenStackFixture
 {
     public UIScreenManagerStackModeTests() : base(UIScreenManagerMode.Stack)

@@ -1,8 +1,11 @@
+using Veltara.Logging.Tests;
 using Engine;
 using Veltara.UIScreenManagement;
 
 namespace Halvik.Framework.Tests.Shell.UI.ScreenManagement;
 
+// Screen managers read the global services when they wake, so these run apart from tests that set them.
+[Collection(LogCollection.Name)]
 public class UIScreenManagerTests : ScreenStackFixture
 {
     [Fact]

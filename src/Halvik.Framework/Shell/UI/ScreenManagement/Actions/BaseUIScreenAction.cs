@@ -70,6 +70,8 @@ public abstract class BaseUIScreenAction : SceneComponent
 
     public abstract UIScreen? UIScreen { get; }
 
+    public abstract ComponentReferenceUIScreen? AddressableUIScreen { get; }
+
     public IUIScreenManager? UIScreenManager => UIScreenManagerHandler.ResolveUIScreenManager();
 
     public bool UsesUIScreen => _action is Action.Push or Action.PushAndShow or Action.Replace;
@@ -144,9 +146,24 @@ public abstract class BaseUIScreenAction : SceneComponent
             case Action.Replace:
                 manager.Replace(UIScreen, _skipShowAnim, _skipHideAnim, null);
                 break;
+            case Action.PushAddressable:
+                manager.Push(AddressableUIScreen, null);
+                break;
+            case Action.PushAndShowAddressable:
+                if (_hideAllBeforeAction)
+                {
+                    manager.PushAndShowHideAll(AddressableUIScreen, _skipShowAnim, _skipHideAnim, null);
+                }
+                else
+                {
+                    manager.PushAndShow(AddressableUIScreen, _skipShowAnim, null);
+                }
+                break;
+            case Action.ReplaceAddressable:
+                manager.Replace(AddressableUIScreen, _skipShowAnim, _skipHideAnim, null);
+                break;
             default:
-                // Remote screen templates need the downloadable-content references, which this build lacks.
-                throw new NotSupportedException($"{_action} needs remote screen templates, which are not available.");
+                throw new ArgumentOutOfRangeException(nameof(_action), _action, null);
         }
     }
 }

@@ -158,10 +158,14 @@ public class UIScreenActionTests : ScreenStackFixture
 
         Assert.Same(a.GetComponent<Marker>(), Manager.HideTopUntil<Marker>());
         Assert.Equal(2, Manager.ScreenOperationsSize);
-        Manager.ClearScreenOperations();
+        Settle();
+        // Removals wait for the destroy queue, so the second hide finds the same top and only C goes.
+        Assert.Equal("B+,A+", string.Join(",", Visible()));
 
-        // A passes without a marker: its one HideTop hides whatever is on top when it runs.
+        // A passes without a marker: its one HideTop hides whatever is on top when it runs, B here.
         Assert.Null(Manager.HideTopUntil<UIScreenActionTests>(skipTop: true));
-        Assert.Equal(2, Manager.ScreenOperationsSize);
+        Assert.Equal(1, Manager.ScreenOperationsSize);
+        Settle();
+        Assert.Equal("A+", string.Join(",", Visible()));
     }
 }

@@ -1,0 +1,100 @@
+namespace Engine;
+
+/// <summary>
+/// An asset load that finishes on the main thread in a later frame. A failed load has no result and carries why.
+/// </summary>
+public sealed class AsyncOperationHandle<T>
+{
+    private readonly TaskCompletionSource<T?> _task = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Action<AsyncOperationHandle<T>>? _completed;
+
+    internal AsyncOperationHandle(object key) => Key = key;
+
+    public object Key { get; }
+
+    public bool IsDone { get; private set; }
+
+    public AsyncOperationStatus Status { get; private set; }
+
+    public T? Result { get; private set; }
+
+    public Exception? OperationException { get; private set; }
+
+    public Task<T?> Task => _task.Task;
+
+    /// <summary>Raised once when the load ends; a handler added after that runs at once.</summary>
+    public event Action<AsyncOperationHandle<T>> Completed
+    {
+        add
+        {
+            if (IsDone)
+            {
+                value(this);
+                return;
+            }
+            _completed += value;
+        }
+        remove => _completed -= value;
+    }
+
+    internal void Succeed(T result) => Finish(AsyncOperationStatus.Succeeded, result, null);
+
+    internal void Fail(Exception error) => Finish(AsyncOperationStatus.Failed, default, error);
+
+    private void Finish(AsyncOperationStatus status, T? result, Exception? error)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+        IsDone = true;
+        Status = status;
+        Result = result;
+        OperationException = error;
+        _task.TrySetResult(result);
+        var handlers = _completed;
+        _completed = null;
+        handlers?.Invoke(this);
+    }
+
+    /// <summary>A handle that ends when this one does, with its result passed through <paramref name="map"/>.</summary>
+    public AsyncOperationHandle<TOut> Then<TOut>(Func<T, TOut?> map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        var next = new AsyncOperationHandle<TOut>(Key);
+        Completed += h =>
+        {
+            if (h.Status != AsyncOperationStatus.Succeeded)
+            {
+                next.Fail(h.OperationException ?? new InvalidOperationException($"Loading {Key} failed."));
+                return;
+            }
+            TOut? mapped;
+            try
+            {
+                mapped = map(h.Result!);
+            }
+            catch (Exception e)
+            {
+                next.Fail(e);
+                return;
+            }
+            if (mapped is null)
+            {
+                next.Fail(new InvalidCastException($"{Key} does not hold a {typeof(TOut).Name}."));
+            }
+            else
+            {
+                next.Succeed(mapped);
+            }
+        };
+        return next;
+    }
+
+    internal static AsyncOperationHandle<T> Failed(object key, Exception error)
+    {
+        var handle = new AsyncOperationHandle<T>(key);
+        handle.Fail(error);
+        return handle;
+    }
+}

@@ -1,0 +1,106 @@
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Resources;
+
+public class AssetCatalogueTests : HostFixture
+{
+    private const string Guid1 = "0b5c2a0e6c1d4c4f9a7e3e2d1c0b9a81";
+    private const string Guid2 = "7f3e2d1c0b9a4c4f9a7e0b5c2a0e6c1d";
+
+    private readonly string _content;
+
+    public sealed class Marker : SceneComponent
+    {
+    }
+
+    public AssetCatalogueTests()
+    {
+        _content = Path.Combine(DataFolder, "content");
+        Directory.CreateDirectory(Path.Combine(_content, "Texts"));
+        File.WriteAllText(Path.Combine(_content, "Texts", "Hello.txt"), "hello");
+        File.WriteAllText(Path.Combine(_content, "catalogue.json"),
+            $$"""{"entries":[{"guid":"{{Guid1}}","path":"Texts/Hello"},{"guid":"{{Guid2}}","path":"Templates/Panel"}]}""");
+        Restart(new EngineHostOptions { DataFolder = DataFolder, ContentRoot = _content });
+    }
+
+    [Fact]
+    public void A_load_finishes_in_a_later_frame_and_one_started_by_a_completion_waits_for_the_next()
+    {
+        var catalogue = AssetCatalogue.Current;
+        var handle = catalogue.LoadAssetAsync<TextAsset>(Guid1);
+        AsyncOperationHandle<TextAsset>? second = null;
+        handle.Completed += _ => second = catalogue.LoadAssetAsync<TextAsset>(Guid1);
+
+        Assert.False(handle.IsDone);
+        Step();
+        Assert.Equal(AsyncOperationStatus.Succeeded, handle.Status);
+        Assert.Equal("hello", handle.Result!.Text);
+        Assert.False(second!.IsDone);
+        Step();
+        Assert.True(second.IsDone);
+    }
+
+    [Fact]
+    public void A_manifest_path_reaches_a_code_registered_template_which_is_loaded_not_copied()
+    {
+        var template = Engine.Resources.RegisterTemplate("Templates/Panel", () =>
+        {
+            var so = new SceneObject("Panel");
+            so.AddComponent<Marker>();
+            return so;
+        });
+
+        var asObject = AssetCatalogue.Current.LoadAssetAsync<SceneObject>(Guid2);
+        var asComponent = AssetCatalogue.Current.LoadAssetAsync<Marker>(Guid2);
+        Step();
+
+        Assert.Same(template, asObject.Result);
+        Assert.Same(template.GetComponent<Marker>(), asComponent.Result);
+        Assert.Empty(EngineObject.FindObjectsOfType<Marker>(includeInactive: true));
+    }
+
+    [Theory]
+    [InlineData("ffffffffffffffffffffffffffffffff")]
+    [InlineData("not-a-guid")]
+    public void An_unknown_guid_fails_with_no_result(string key)
+    {
+        var handle = AssetCatalogue.Current.LoadAssetAsync<object>(key);
+        Step();
+
+        Assert.Equal(AsyncOperationStatus.Failed, handle.Status);
+        Assert.Null(handle.Result);
+        Assert.IsType<KeyNotFoundException>(handle.OperationException);
+    }
+
+    [Fact]
+    public void A_registered_asset_of_another_type_fails_and_a_chained_handle_fails_with_it()
+    {
+        AssetCatalogue.Current.Register(Guid1, new object());
+        var handle = AssetCatalogue.Current.LoadAssetAsync<TextAsset>(Guid1);
+        var chained = handle.Then(t => t.Text);
+        Step();
+
+        Assert.Equal(AsyncOperationStatus.Failed, handle.Status);
+        Assert.Equal(AsyncOperationStatus.Failed, chained.Status);
+        Assert.Null(chained.Result);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"entries":[{"guid":"a"}]}""")]
+    [InlineData("""{"entries":[{"guid":"a","path":"../outside"}]}""")]
+    public void Malformed_manifests_and_paths_leaving_the_root_are_refused(string json)
+    {
+        Assert.ThrowsAny<Exception>(() => AssetCatalogue.Current.LoadManifest(json));
+    }
+
+    [Fact]
+    public void Each_host_has_its_own_catalogue()
+    {
+        AssetCatalogue.Current.Register(Guid1, new object());
+        using var other = new EngineHost(new EngineHostOptions { DataFolder = Path.Combine(DataFolder, "other") });
+
+        Assert.False(AssetCatalogue.For(other).Contains(Guid1));
+        Assert.True(AssetCatalogue.For(Host).Contains(Guid1));
+    }
+}
