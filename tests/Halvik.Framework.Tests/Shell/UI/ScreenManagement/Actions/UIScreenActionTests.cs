@@ -85,6 +85,27 @@ public class UIScreenActionTests : ScreenStackFixture
     }
 
     [Theory]
+    [InlineData(ScreenAction.PushAddressable, false, "C-,B+,A+")]
+    [InlineData(ScreenAction.PushAndShowAddressable, false, "C+,B+,A+")]
+    [InlineData(ScreenAction.PushAndShowAddressable, true, "C+,B-,A-")]
+    [InlineData(ScreenAction.ReplaceAddressable, false, "C+,A+")]
+    public void Catalogued_actions_load_the_template_then_make_their_request(ScreenAction action, bool hideAll, string stack)
+    {
+        const string guid = "3c59dc048e8850243be8079a5c74d079";
+        AssetCatalogue.Current.Register(guid, Template("C").SceneObject);
+        Open("A");
+        Open("B");
+        var run = MakeAction(action);
+        run.SetAddressableUIScreen(new ComponentReferenceUIScreen(guid));
+        run.HideAllBeforeAction = hideAll;
+
+        run.Run();
+        Step(10);
+
+        Assert.Equal(stack, string.Join(",", Visible()));
+    }
+
+    [Theory]
     [InlineData(false, "B+,A+")]
     [InlineData(true, "B+,A-")]
     public void Show_top_hides_the_others_only_when_asked(bool hideAll, string stack)
