@@ -41,7 +41,8 @@ public class JsonAttrSerializer : IAttrSerializer
         _ => value.ToString(),
     };
 
-    private static void Write(JsonWriter writer, Attr? attr)
+    /// <summary>Writes a tree to any JSON writer; the serializer's converter for trees uses it too.</summary>
+    internal static void Write(JsonWriter writer, Attr? attr)
     {
         switch (attr)
         {

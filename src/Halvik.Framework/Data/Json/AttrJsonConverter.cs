@@ -10,70 +10,7 @@ public class AttrJsonConverter : JsonConverter
     public override bool CanConvert(Type objectType) => typeof(Attr).IsAssignableFrom(objectType);
 
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
-        Write(writer, value as Attr);
-
-    private static void Write(JsonWriter writer, Attr? attr)
-    {
-        switch (attr)
-        {
-            case null:
-                writer.WriteNull();
-                break;
-            case AttrDic dic:
-                writer.WriteStartObject();
-                foreach (var (key, child) in dic)
-                {
-                    writer.WritePropertyName(key);
-                    Write(writer, child);
-                }
-
-                writer.WriteEndObject();
-                break;
-            case AttrList list:
-                writer.WriteStartArray();
-                foreach (var child in list)
-                {
-                    Write(writer, child);
-                }
-
-                writer.WriteEndArray();
-                break;
-            case AttrValue value:
-                WriteValue(writer, value);
-                break;
-        }
-    }
-
-    private static void WriteValue(JsonWriter writer, AttrValue value)
-    {
-        switch (value.AttrValueType)
-        {
-            case AttrValueType.STRING:
-                writer.WriteValue(value.ToString());
-                break;
-            case AttrValueType.BOOL:
-                writer.WriteValue(value.ToBool());
-                break;
-            case AttrValueType.INT:
-                writer.WriteValue(value.ToInt());
-                break;
-            case AttrValueType.LONG:
-                writer.WriteValue(value.ToLong());
-                break;
-            case AttrValueType.FLOAT:
-                writer.WriteValue(value.ToFloat());
-                break;
-            case AttrValueType.DECIMAL:
-                writer.WriteValue(value.ToDecimal());
-                break;
-            case AttrValueType.DOUBLE:
-                writer.WriteValue(value.ToDouble());
-                break;
-            default:
-                writer.WriteNull();
-                break;
-        }
-    }
+        JsonAttrSerializer.Write(writer, value as Attr);
 
     public override object? ReadJson(JsonReader reader, Type objectType, object? existingValue, JsonSerializer serializer)
     {
