@@ -18,6 +18,7 @@ public sealed class AssetCatalogue
     private readonly Dictionary<string, string> _paths = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<(int Frame, Action Finish)> _pending = new();
     private bool _manifestRead;
+    private Exception? _manifestError;
 
     private AssetCatalogue(EngineHost host) => _host = host;
 
@@ -55,7 +56,7 @@ public sealed class AssetCatalogue
         return _assets.ContainsKey(guid) || _paths.ContainsKey(guid);
     }
 
-    /// <summary>Reads entries of the form {"entries":[{"guid":"…","path":"…"}]}; later entries win.</summary>
+    /// <summary>Reads entries of the form {"entries":[{"guid":"…","path":"…"}]}; later entries win. A bad entry adds none.</summary>
     public void LoadManifest(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
@@ -64,6 +65,7 @@ public sealed class AssetCatalogue
         {
             throw new FormatException("A catalogue manifest needs an \"entries\" array.");
         }
+        var read = new List<(string Guid, string Path)>();
         foreach (var entry in entries.EnumerateArray())
         {
             if (entry.ValueKind != JsonValueKind.Object
@@ -72,8 +74,12 @@ public sealed class AssetCatalogue
             {
                 throw new FormatException("Every catalogue entry needs a \"guid\" and a \"path\" text.");
             }
-            RegisterPath(guid.GetString()!, path.GetString()!);
+            var key = CheckGuid(guid.GetString()!);
+            var normalized = ResourcePath.Normalize(path.GetString()!);
+            if (normalized.Length == 0) throw new FormatException($"The catalogue entry {key} has an empty path.");
+            read.Add((key, normalized));
         }
+        foreach (var (key, normalized) in read) _paths[key] = normalized;
     }
 
     /// <summary>Starts loading the asset (never a copy of it); an unknown GUID fails with no result.</summary>
@@ -93,14 +99,15 @@ public sealed class AssetCatalogue
         {
             asset = Find(key);
         }
-        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever goes wrong, the handle completes: a caller awaiting it must not wait forever.
             handle.Fail(e);
             return;
         }
         if (asset is null)
         {
-            handle.Fail(new KeyNotFoundException($"No asset is catalogued under {key}."));
+            handle.Fail(new KeyNotFoundException($"No asset is catalogued under {key}.", _manifestError));
             return;
         }
         if (Fit<T>(asset) is { } result)
@@ -131,7 +138,17 @@ public sealed class AssetCatalogue
     {
         if (_manifestRead) return;
         _manifestRead = true;
-        if (_host.Resources.Load<TextAsset>(ManifestPath) is { } manifest) LoadManifest(manifest.Text);
+        try
+        {
+            if (_host.Resources.Load<TextAsset>(ManifestPath) is { } manifest) LoadManifest(manifest.Text);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or ArgumentException or IOException
+                                      or UnauthorizedAccessException)
+        {
+            // A broken manifest leaves code-registered assets usable; its failure travels with unknown-key loads.
+            _manifestError = e;
+            _host.Log.Exception(e);
+        }
     }
 
     private void Step()

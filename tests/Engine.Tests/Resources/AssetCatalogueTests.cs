@@ -95,6 +95,38 @@ public class AssetCatalogueTests : HostFixture
     }
 
     [Fact]
+    public void A_manifest_with_one_bad_entry_adds_none_of_its_entries()
+    {
+        var catalogue = AssetCatalogue.Current;
+        Assert.ThrowsAny<Exception>(() => catalogue.LoadManifest(
+            """{"entries":[{"guid":"fresh","path":"Texts/Hello"},{"guid":"bad","path":"../outside"}]}"""));
+
+        Assert.False(catalogue.Contains("fresh"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{"entries":[{"guid":"a","path":"/etc/passwd"}]}""")]
+    public void A_broken_content_manifest_fails_its_loads_instead_of_leaving_them_pending(string json)
+    {
+        File.WriteAllText(Path.Combine(_content, "catalogue.json"), json);
+        Restart(new EngineHostOptions { DataFolder = DataFolder, ContentRoot = _content });
+        var logged = new List<LogType>();
+        Host.Log.MessageReceived += (_, _, type) => logged.Add(type);
+        AssetCatalogue.Current.Register(Guid2, "registered");
+
+        var missing = AssetCatalogue.Current.LoadAssetAsync<TextAsset>(Guid1);
+        var registered = AssetCatalogue.Current.LoadAssetAsync<string>(Guid2);
+        Step();
+
+        Assert.Equal(AsyncOperationStatus.Failed, missing.Status);
+        Assert.NotNull(missing.OperationException!.InnerException);
+        Assert.Equal("registered", registered.Result);
+        Assert.Contains(LogType.Exception, logged);
+        Assert.Equal(0, AssetCatalogue.Current.PendingCount);
+    }
+
+    [Fact]
     public void Each_host_has_its_own_catalogue()
     {
         AssetCatalogue.Current.Register(Guid1, new object());
