@@ -39,6 +39,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             if (layer.Canvas.RenderMode == RenderMode.WorldSpace) continue;
             foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
         }
+        _textures.Sweep();
     }
 
     private void DrawGraphic(Graphic graphic)

@@ -5,11 +5,15 @@ using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Raylib;
 
-/// <summary>GPU copies of engine textures, uploaded again when a texture's pixels change.</summary>
+/// <summary>
+/// GPU copies of engine textures, uploaded again when a texture's pixels change and released once the texture is
+/// destroyed or collected.
+/// </summary>
 internal sealed class CanvasTextureCache : IDisposable
 {
-    private sealed class Entry
+    private sealed class Entry(Texture owner)
     {
+        public readonly WeakReference<Texture> Owner = new(owner);
         public GpuTexture Texture;
         public int Version;
     }
@@ -28,7 +32,7 @@ internal sealed class CanvasTextureCache : IDisposable
             entry.Version = texture.Version;
             return entry.Texture;
         }
-        entry = new Entry { Texture = Upload(source), Version = texture.Version };
+        entry = new Entry(texture) { Texture = Upload(source), Version = texture.Version };
         _entries.Add(texture, entry);
         _all.Add(entry);
         return entry.Texture;
@@ -69,6 +73,18 @@ internal sealed class CanvasTextureCache : IDisposable
         RL.SetTextureFilter(gpu, source.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, source.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
+    }
+
+    /// <summary>Releases the copies of textures that are gone; called once a frame after drawing.</summary>
+    public void Sweep()
+    {
+        _all.RemoveAll(e =>
+        {
+            if (e.Owner.TryGetTarget(out var owner) && EngineObject.IsAlive(owner)) return false;
+            RL.UnloadTexture(e.Texture);
+            if (owner is not null) _entries.Remove(owner);
+            return true;
+        });
     }
 
     public void Dispose()
