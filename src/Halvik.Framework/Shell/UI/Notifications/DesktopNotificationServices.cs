@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Veltara.IO;
+using Veltara.Logging;
 
 namespace Veltara.Notifications;
 
@@ -105,8 +106,17 @@ public class DesktopNotificationServices : INotificationServicesInternal
         {
             return new List<ScheduledNotification>();
         }
-        return JsonConvert.DeserializeObject<List<ScheduledNotification>>(File.ReadAllText(FilePath))
-               ?? new List<ScheduledNotification>();
+        try
+        {
+            return JsonConvert.DeserializeObject<List<ScheduledNotification>>(File.ReadAllText(FilePath))
+                   ?? new List<ScheduledNotification>();
+        }
+        catch (JsonException e)
+        {
+            // An unreadable list would otherwise fail every later schedule and clear; the next write replaces it.
+            Log.x(e);
+            return new List<ScheduledNotification>();
+        }
     }
 
     private void Write(List<ScheduledNotification> list) =>

@@ -74,4 +74,19 @@ public sealed class DesktopNotificationServicesTests : Halvik.Framework.Tests.Da
         Assert.Throws<ArgumentException>(() => _services.Schedule(Make("bad", 10, path)));
         Assert.Empty(_services.Scheduled);
     }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"an\":\"object\"}")]
+    public void An_unreadable_list_counts_as_empty_and_the_next_schedule_replaces_it(string corrupt)
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "data"));
+        File.WriteAllText(_services.FilePath, corrupt);
+
+        Assert.Empty(_services.Scheduled);
+        _services.CancelPending();
+        _services.Schedule(Make("after", 60));
+
+        Assert.Equal(["after"], _services.Scheduled.Select(n => n.Title));
+    }
 }
