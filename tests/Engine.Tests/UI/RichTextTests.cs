@@ -14,6 +14,8 @@ public class RichTextTests
     [InlineData("stray</b> close", "stray</b> close")]
     [InlineData("<color=nonsense>kept</color>", "<color=nonsense>kept</color>")]
     [InlineData("open <b", "open <b")]
+    [InlineData("<size=Infinity>x</size>", "<size=Infinity>x</size>")]
+    [InlineData("<size=1e999%>x</size>", "<size=1e999%>x</size>")]
     public void SplitsIntoRunsAndKeepsWhatItDoesNotUnderstand(string markup, string runs)
     {
         Assert.Equal(runs, string.Join("|", RichText.Parse(markup).Select(r => r.Text)));

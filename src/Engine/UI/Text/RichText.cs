@@ -153,14 +153,14 @@ public static class RichText
                 style = style with { Color = color };
                 return true;
             case "size" when value is not null:
-                if (value.EndsWith('%') && float.TryParse(value[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var percent) && percent >= 0)
+                if (value.EndsWith('%') && float.TryParse(value[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var percent) && IsSize(percent))
                 {
                     sizes.Push((style.Scale, style.Size));
                     style = style with { Scale = style.Scale * percent / 100f, Size = style.Size * percent / 100f };
                     return true;
                 }
                 var number = value.EndsWith("px", StringComparison.OrdinalIgnoreCase) ? value[..^2] : value;
-                if (float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var points) && points >= 0)
+                if (float.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out var points) && IsSize(points))
                 {
                     sizes.Push((style.Scale, style.Size));
                     style = style with { Size = points };
@@ -181,6 +181,9 @@ public static class RichText
                 return false;
         }
     }
+
+    // Text can come from outside; an endless size would break measuring and drawing of the whole label.
+    private static bool IsSize(float value) => value >= 0 && float.IsFinite(value);
 
     private static bool TryParseSprite(string body, out TextRun? sprite)
     {
