@@ -1,3 +1,4 @@
+using Veltara.Logging;
 using Veltara.Platform;
 using Veltara.Platform.JavaInterop;
 
@@ -61,7 +62,15 @@ public class AndroidAppEventsController : AppEventsController
         }
         foreach (var action in actions)
         {
-            action();
+            // The batch is already taken from the queue: one failing listener must not lose the events after it.
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.x(e, this);
+            }
         }
     }
 

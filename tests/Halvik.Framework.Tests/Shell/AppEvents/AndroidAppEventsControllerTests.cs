@@ -110,6 +110,23 @@ public class AndroidAppEventsControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_listener_does_not_lose_the_events_queued_after_it()
+    {
+        Create();
+        _host.Step(0.016f);
+        _hub.WillGoBackground.Add(() => throw new InvalidOperationException("listener"));
+
+        OnUiThread(() =>
+        {
+            _lifecycle!.Invoke("onActivityPaused", [null]);
+            _lifecycle.Invoke("onActivityResumed", [null]);
+        });
+        _host.Step(0.016f);
+
+        Assert.Equal(["will", "was"], _calls);
+    }
+
+    [Fact]
     public void Many_callbacks_racing_with_frames_are_each_delivered_once()
     {
         Create();
