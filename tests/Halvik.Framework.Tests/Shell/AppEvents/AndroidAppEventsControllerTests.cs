@@ -14,7 +14,7 @@ public class AndroidAppEventsControllerTests : IDisposable
     private readonly List<string> _calls = new();
     private JavaProxy? _lifecycle;
     private JavaProxy? _memory;
-    private string _sources = "[]";
+    private string? _sources = "[]";
 
     public AndroidAppEventsControllerTests()
     {
@@ -23,7 +23,7 @@ public class AndroidAppEventsControllerTests : IDisposable
         _java.Activity.On("getApplication", _ => application)
             .On("registerComponentCallbacks", a => { _memory = (JavaProxy)a[0]!; return null; });
         _java.Class("android.content.ComponentCallbacks2").Set("TRIM_MEMORY_COMPLETE", 80);
-        var handler = new ScriptedJavaRuntime.JObject("HalvikAppSourceHandler").On("collectAppSources", _ => _sources);
+        var handler = new ScriptedJavaRuntime.JObject("HalvikAppSourceHandler").On("collectAppSources", _ => _sources ?? throw new JavaException("java.lang.IllegalStateException"));
         _java.Class(Veltara.Platform.AndroidContext.HalvikClassName)
             .On("getComponent", a => (string)a[0]! == AndroidAppEventsController.AppSourceHandlerClassName ? handler : null);
         _hub.WillGoBackground.Add(() => _calls.Add("will"));
@@ -110,20 +110,20 @@ public class AndroidAppEventsControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_listener_does_not_lose_the_events_queued_after_it()
+    public void A_failing_source_read_does_not_lose_the_events_queued_after_it()
     {
         Create();
         _host.Step(0.016f);
-        _hub.WillGoBackground.Add(() => throw new InvalidOperationException("listener"));
+        _sources = null;
 
         OnUiThread(() =>
         {
-            _lifecycle!.Invoke("onActivityPaused", [null]);
-            _lifecycle.Invoke("onActivityResumed", [null]);
+            _lifecycle!.Invoke("onActivityResumed", [null]);
+            _lifecycle.Invoke("onActivityPaused", [null]);
         });
         _host.Step(0.016f);
 
-        Assert.Equal(["will", "was"], _calls);
+        Assert.Equal(["was", "will"], _calls);
     }
 
     [Fact]
