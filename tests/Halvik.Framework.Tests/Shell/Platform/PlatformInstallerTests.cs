@@ -72,7 +72,7 @@ public class PlatformInstallerTests : IDisposable
     }
 
     [Fact]
-    public void The_dispatcher_runs_on_the_scheduler_and_serves_the_main_thread_task_helpers()
+    public async Task The_dispatcher_runs_on_the_scheduler_and_serves_the_main_thread_task_helpers()
     {
         Start(RuntimePlatform.LinuxPlayer);
         Services.SetupInstance([]);
@@ -84,6 +84,7 @@ public class PlatformInstallerTests : IDisposable
         Assert.False(task.IsCompleted);
         _scheduler.Update(0.016f, 0.016f);
 
-        Assert.Equal(42, task.Result);
+        Assert.True(task.IsCompleted);
+        Assert.Equal(42, await task);
     }
 }
