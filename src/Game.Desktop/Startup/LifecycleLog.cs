@@ -12,7 +12,7 @@ public sealed class LifecycleLog : IWillGoBackgroundListener, IWasOnBackgroundLi
 
     public int WasOnBackgroundPriority => 0;
 
-    public void OnWillGoBackground() => Log.Info(Tag, "WillGoBackground");
+    public void OnWillGoBackground() => Log.i(Tag, "WillGoBackground");
 
-    public void OnWasOnBackground() => Log.Info(Tag, "WasOnBackground");
+    public void OnWasOnBackground() => Log.i(Tag, "WasOnBackground");
 }

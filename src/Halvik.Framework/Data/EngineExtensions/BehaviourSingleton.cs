@@ -56,7 +56,7 @@ public abstract class BehaviourSingleton<T> : SceneComponent where T : Behaviour
         }
         else if (!ReferenceEquals(component, _instance))
         {
-            Log.Warning($"Found a duplicated instance of a Singleton with type {GetType()} in the GameObject {SceneObject.Name} that will be ignored");
+            Log.w($"Found a duplicated instance of a Singleton with type {GetType()} in the GameObject {SceneObject.Name} that will be ignored");
             NotifyInstanceRepeated();
             return;
         }

@@ -83,7 +83,7 @@ public static class EngineObjectExtensions
         {
             return obj;
         }
-        Log.Error(NullMessage<T>(optionalMessage, formatArgs));
+        Log.e(NullMessage<T>(optionalMessage, formatArgs));
         return null;
     }
 
@@ -93,7 +93,7 @@ public static class EngineObjectExtensions
         {
             return obj;
         }
-        Log.Warning(NullMessage<T>(optionalMessage, formatArgs));
+        Log.w(NullMessage<T>(optionalMessage, formatArgs));
         return null;
     }
 

@@ -125,7 +125,7 @@ public static class GameObjectExtension
         var component = target.GetComponent<T>();
         if (component == null)
         {
-            Log.Error($"Expected to find component of type {typeof(T)} but found none. {target}");
+            Log.e($"Expected to find component of type {typeof(T)} but found none. {target}");
         }
         return component;
     }

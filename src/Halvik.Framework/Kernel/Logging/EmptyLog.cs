@@ -16,14 +16,6 @@ public static class EmptyLog
         { }
 
     [Conditional("HALVIK_LOG_VERBOSE")]
-    public static void Verbose(string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    public static void Verbose(string? tag, string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
     [Conditional("HALVIK_LOG_DEBUG")]
     public static void d(string? message, object? context = null)
         { }
@@ -31,16 +23,6 @@ public static class EmptyLog
     [Conditional("HALVIK_LOG_VERBOSE")]
     [Conditional("HALVIK_LOG_DEBUG")]
     public static void d(string? tag, string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    public static void Debug(string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    public static void Debug(string? tag, string? message, object? context = null)
         { }
 
     [Conditional("HALVIK_LOG_VERBOSE")]
@@ -58,18 +40,6 @@ public static class EmptyLog
     [Conditional("HALVIK_LOG_VERBOSE")]
     [Conditional("HALVIK_LOG_DEBUG")]
     [Conditional("HALVIK_LOG_INFO")]
-    public static void Info(string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    public static void Info(string? tag, string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
     [Conditional("HALVIK_LOG_WARNING")]
     public static void w(string? message, object? context = null)
         { }
@@ -79,20 +49,6 @@ public static class EmptyLog
     [Conditional("HALVIK_LOG_INFO")]
     [Conditional("HALVIK_LOG_WARNING")]
     public static void w(string? tag, string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    public static void Warning(string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    public static void Warning(string? tag, string? message, object? context = null)
         { }
 
     [Conditional("HALVIK_LOG_VERBOSE")]
@@ -116,30 +72,6 @@ public static class EmptyLog
     [Conditional("HALVIK_LOG_INFO")]
     [Conditional("HALVIK_LOG_WARNING")]
     [Conditional("HALVIK_LOG_ERROR")]
-    public static void Error(string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    [Conditional("HALVIK_LOG_ERROR")]
-    public static void Error(string? tag, string? message, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    [Conditional("HALVIK_LOG_ERROR")]
     public static void x(System.Exception exception, object? context = null)
-        { }
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    [Conditional("HALVIK_LOG_ERROR")]
-    public static void Exception(System.Exception exception, object? context = null)
         { }
 }

@@ -36,14 +36,6 @@ public static class Log
         => _logger.Log(Tagged(tag, message), context);
 
     [Conditional("HALVIK_LOG_VERBOSE")]
-    public static void Verbose(string? message, object? context = null)
-        => _logger.Log(message ?? string.Empty, context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    public static void Verbose(string? tag, string? message, object? context = null)
-        => _logger.Log(Tagged(tag, message), context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
     [Conditional("HALVIK_LOG_DEBUG")]
     public static void d(string? message, object? context = null)
         => _logger.Log(message ?? string.Empty, context);
@@ -51,16 +43,6 @@ public static class Log
     [Conditional("HALVIK_LOG_VERBOSE")]
     [Conditional("HALVIK_LOG_DEBUG")]
     public static void d(string? tag, string? message, object? context = null)
-        => _logger.Log(Tagged(tag, message), context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    public static void Debug(string? message, object? context = null)
-        => _logger.Log(message ?? string.Empty, context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    public static void Debug(string? tag, string? message, object? context = null)
         => _logger.Log(Tagged(tag, message), context);
 
     [Conditional("HALVIK_LOG_VERBOSE")]
@@ -78,18 +60,6 @@ public static class Log
     [Conditional("HALVIK_LOG_VERBOSE")]
     [Conditional("HALVIK_LOG_DEBUG")]
     [Conditional("HALVIK_LOG_INFO")]
-    public static void Info(string? message, object? context = null)
-        => _logger.Log(message ?? string.Empty, context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    public static void Info(string? tag, string? message, object? context = null)
-        => _logger.Log(Tagged(tag, message), context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
     [Conditional("HALVIK_LOG_WARNING")]
     public static void w(string? message, object? context = null)
         => _logger.LogWarning(message ?? string.Empty, context);
@@ -99,20 +69,6 @@ public static class Log
     [Conditional("HALVIK_LOG_INFO")]
     [Conditional("HALVIK_LOG_WARNING")]
     public static void w(string? tag, string? message, object? context = null)
-        => _logger.LogWarning(Tagged(tag, message), context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    public static void Warning(string? message, object? context = null)
-        => _logger.LogWarning(message ?? string.Empty, context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    public static void Warning(string? tag, string? message, object? context = null)
         => _logger.LogWarning(Tagged(tag, message), context);
 
     [Conditional("HALVIK_LOG_VERBOSE")]
@@ -136,30 +92,6 @@ public static class Log
     [Conditional("HALVIK_LOG_INFO")]
     [Conditional("HALVIK_LOG_WARNING")]
     [Conditional("HALVIK_LOG_ERROR")]
-    public static void Error(string? message, object? context = null)
-        => _logger.LogError(message ?? string.Empty, context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    [Conditional("HALVIK_LOG_ERROR")]
-    public static void Error(string? tag, string? message, object? context = null)
-        => _logger.LogError(Tagged(tag, message), context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    [Conditional("HALVIK_LOG_ERROR")]
     public static void x(System.Exception exception, object? context = null)
-        => _logger.LogException(exception, context);
-
-    [Conditional("HALVIK_LOG_VERBOSE")]
-    [Conditional("HALVIK_LOG_DEBUG")]
-    [Conditional("HALVIK_LOG_INFO")]
-    [Conditional("HALVIK_LOG_WARNING")]
-    [Conditional("HALVIK_LOG_ERROR")]
-    public static void Exception(System.Exception exception, object? context = null)
         => _logger.LogException(exception, context);
 }

@@ -23,7 +23,7 @@ public class LogSwitchErrorTests
 
         Log.i(Evaluate("i"));
         Log.w(Evaluate("w"));
-        Log.Warning(Evaluate("tag"), Evaluate("w"));
+        Log.w(Evaluate("tag"), Evaluate("w"));
         Log.e(Evaluate("e"));
         Log.x(new Exception(Evaluate("x")));
 

@@ -26,8 +26,8 @@ public class LogSwitchReleaseTests
         Log.v(Evaluate("v"));
         Log.d(Evaluate("tag"), Evaluate("d"));
         Log.i(Evaluate("i"), Evaluate("context"));
-        Log.Debug(Evaluate("d"));
-        Log.Info(Evaluate("tag"), Evaluate("i"));
+        Log.d(Evaluate("d"));
+        Log.i(Evaluate("tag"), Evaluate("i"));
 
         Assert.Equal(0, _evaluated);
         Assert.Empty(log.Entries);

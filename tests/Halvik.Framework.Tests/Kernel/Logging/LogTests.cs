@@ -32,9 +32,9 @@ public class LogTests
             case "i": Log.i(tag, message, context); break;
             case "w": Log.w(tag, message, context); break;
             case "e": Log.e(tag, message, context); break;
-            case "Debug": Log.Debug(tag, message, context); break;
-            case "Warning": Log.Warning(tag, message, context); break;
-            case "Error": Log.Error(tag, message, context); break;
+            case "Debug": Log.d(tag, message, context); break;
+            case "Warning": Log.w(tag, message, context); break;
+            case "Error": Log.e(tag, message, context); break;
         }
 
         var entry = Assert.Single(log.Entries);
@@ -52,7 +52,7 @@ public class LogTests
         Log.i("hello");
         Log.w("careful", 5);
         Log.x(boom, "ctx");
-        Log.Exception(boom);
+        Log.x(boom);
 
         Assert.Equal(
             new RecordingLogger.Entry[]

@@ -321,7 +321,7 @@ public static class Easing
     {
         if (timeValues.Count == 0)
         {
-            Log.Warning("TimeValues is Empty :(");
+            Log.w("TimeValues is Empty :(");
             return 0;
         }
 
