@@ -1,6 +1,5 @@
 using System.Text;
 using Veltara.Logging;
-using Veltara.Strings;
 
 namespace Veltara.ErrorHandling;
 
@@ -96,11 +95,18 @@ public class CompoundException : Exception
             var trace = current.StackTrace;
             if (!string.IsNullOrEmpty(trace))
             {
-                trace = StringUtils.FixNewLines(trace).Replace(Environment.NewLine, Environment.NewLine + prefix, StringComparison.Ordinal);
+                trace = NativeNewLines(trace).Replace(Environment.NewLine, Environment.NewLine + prefix, StringComparison.Ordinal);
                 _message.Append(prefix).AppendLine(trace);
             }
 
             _prefix.Append(_indent);
         }
+    }
+
+    // The platform's own line ends, so that the indent above reaches every line of the trace.
+    private static string NativeNewLines(string text)
+    {
+        var unix = text.Replace("\r\n", "\n", StringComparison.Ordinal);
+        return Environment.NewLine == "\n" ? unix : unix.Replace("\n", Environment.NewLine, StringComparison.Ordinal);
     }
 }

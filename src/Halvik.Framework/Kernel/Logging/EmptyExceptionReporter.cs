@@ -16,5 +16,5 @@ public sealed class EmptyExceptionReporter : IExceptionReporter, IDisposable
     public void Dispose() => IsEnabled = false;
 
     public void ReportHandledException(Exception exception)
-        => Log.w(ExceptionReporter.HandledExceptionPrefix + exception);
+        => Log.w(IExceptionReporter.HandledExceptionPrefix + exception);
 }

@@ -108,7 +108,7 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
         if (pool == null)
         {
             EngineObjectPoolLog.Warning("Tried to recycle <color=magenta>" + obj!.Name + "</color> not present at any pool, destroying it");
-            obj!.Destroy();
+            Destroy(obj!);
             return;
         }
         pool.Recycle(obj!);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Veltara.EngineExtensions;
 
 namespace Veltara.AdminPanel;
 
@@ -25,6 +24,9 @@ public static class ButtonPositionExtensions
     public static void SetPivotAndAnchors(this ButtonPosition position, RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        rect.SetPivotAndAnchors(position.GetPivotAndAnchors());
+        var point = position.GetPivotAndAnchors();
+        rect.Pivot = point;
+        rect.AnchorMin = point;
+        rect.AnchorMax = point;
     }
 }

@@ -3,8 +3,9 @@ using Engine;
 using Engine.UI;
 using Veltara.Alert;
 using Veltara.Dependency;
+using Veltara.UIScreenManagement;
 
-namespace Veltara.UIScreenManagement;
+namespace Game.Desktop;
 
 /// <summary>
 /// Shows the screen stack at work: a home screen, a details screen pushed over it, an alert whose answer is logged,

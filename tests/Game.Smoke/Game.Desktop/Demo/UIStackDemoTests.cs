@@ -1,27 +1,48 @@
-using Veltara.Logging.Tests;
 using Engine;
 using Engine.UI;
+using Game.Desktop;
 using Veltara.Alert;
-using Veltara.UIScreenManagement;
+using Veltara.Dependency;
 
-namespace Halvik.Framework.Tests.Shell.UI.Demo;
+namespace Game.Smoke.Desktop;
 
 /// <summary>Clicks through the demo as a player would, with scripted mouse input and no window.</summary>
 // Screen managers read the global services and the process-wide overlay order, so these run apart.
-[Collection(LogCollection.Name)]
-public class UIStackDemoTests : UITestHost
+[Collection(DemoCollection.Name)]
+public sealed class UIStackDemoTests : IDisposable
 {
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("fenmarch-demo-").FullName;
     private readonly ScriptedInput _mouse = new();
     private readonly UIStackDemo _demo;
 
     public UIStackDemoTests()
     {
+        // The demo uses the globally bound canvas and alert when there are any; here it makes its own.
+        Services.ResetStatics();
+        Host = new EngineHost(new EngineHostOptions { DataFolder = _dataFolder, RandomSeed = 7 });
+        Host.Log.MessageReceived += (message, _, type) => Lines.Add(type + " " + message);
         Host.Screen.SetSize(1280, 720);
         var es = new SceneObject("EventSystem");
         es.AddComponent<EventSystem>();
         es.AddComponent<StandaloneInputModule>().InputOverride = _mouse;
         _demo = new SceneObject("Demo").AddComponent<UIStackDemo>();
         Step(6);
+    }
+
+    private EngineHost Host { get; }
+
+    private List<string> Lines { get; } = new();
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        Host.Dispose();
+        Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    private void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Host.Step(0.1f);
     }
 
     private void Click(SceneObject target)

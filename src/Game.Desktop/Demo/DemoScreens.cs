@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Veltara.UIScreenManagement;
 
-namespace Veltara.UIScreenManagement;
+namespace Game.Desktop;
 
 /// <summary>The two screens of the stack demo, built in code.</summary>
 public static class DemoScreens

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 
-namespace Halvik.Framework.Tests.Shell.UI.Demo;
+namespace Game.Smoke.Desktop;
 
 /// <summary>A mouse driven by the test: one press or release edge per frame that the test steps.</summary>
 public sealed class ScriptedInput : BaseInput

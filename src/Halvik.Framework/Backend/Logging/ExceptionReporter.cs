@@ -22,7 +22,7 @@ public class ExceptionReporter : IExceptionReporter, IDisposable
 
     public const string EventName = "errors.engine_exception";
     public const string TruncatedMarker = "...\n[TRUNCATED]";
-    public const string HandledExceptionPrefix = "Reporting Handled Exception: ";
+    public const string HandledExceptionPrefix = IExceptionReporter.HandledExceptionPrefix;
 
     private const string ErrorKey = "error";
     private const string EngineExceptionKey = "engine_exception";

@@ -1,0 +1,8 @@
+namespace Game.Smoke.Desktop;
+
+/// <summary>The demo's screen manager reads the global services and the process-wide overlay order: it runs alone.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class DemoCollection
+{
+    public const string Name = "Demo";
+}

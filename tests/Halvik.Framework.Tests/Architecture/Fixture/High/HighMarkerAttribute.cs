@@ -1,0 +1,6 @@
+namespace Halvik.Framework.Tests.Architecture.Fixture;
+
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class HighMarkerAttribute : Attribute
+{
+}

@@ -1,0 +1,6 @@
+namespace Halvik.Framework.Tests.Architecture.Fixture;
+
+[HighMarker]
+public sealed class LowByAttribute
+{
+}
