@@ -30,7 +30,7 @@ internal static class Instantiator
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Copy)>();
         var clone = CloneStructure(sourceRoot, host, map, pairs);
-        clone.Name = sourceRoot.Name + " (Clone)";
+        clone.Name = sourceRoot.Name + "(Clone)";
         foreach (var (source, copy) in pairs) CopyFields(source, copy, map);
 
         if (parent is not null && EngineObject.IsAlive(parent)) clone.Transform.SetParent(parent, worldPositionStays);

@@ -31,8 +31,13 @@ public sealed class TimeState
 
     public double TimeSinceLevelLoad => ScaledTime - LevelLoadTime;
 
-    /// <summary>The longest scaled or unscaled frame delta; longer frames (a stall, a breakpoint) are cut to it.</summary>
-    public float MaximumDeltaTime { get; set; } = float.PositiveInfinity;
+    public const float DefaultMaximumDeltaTime = 1f / 3f;
+
+    /// <summary>
+    /// The longest scaled or unscaled frame delta; longer frames (a held window, a breakpoint) are cut to it, so
+    /// the game world never jumps ahead in one giant step. Real time still moves by the whole frame.
+    /// </summary>
+    public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
 
     internal void Advance(float realSeconds)
     {

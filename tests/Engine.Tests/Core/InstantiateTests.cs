@@ -58,7 +58,7 @@ public class InstantiateTests : HostFixture
 
         var copy = EngineObject.Instantiate(root);
 
-        Assert.Equal("Dragon (Clone)", copy.Name);
+        Assert.Equal("Dragon(Clone)", copy.Name);
         Assert.Equal(("Enemy", 5), (copy.Tag, copy.Layer));
         var wing = Assert.Single(copy.Transform);
         Assert.Equal("Wing", wing.Name);
@@ -93,8 +93,8 @@ public class InstantiateTests : HostFixture
 
         var copy = EngineObject.Instantiate(root.GetComponent<Recorder>()!);
 
-        Assert.Equal(["a (Clone):Awake", "a (Clone):OnEnable", "b:Awake", "b:OnEnable"], Recorder.Log);
-        Assert.Equal("a (Clone)", copy.Name);
+        Assert.Equal(["a(Clone):Awake", "a(Clone):OnEnable", "b:Awake", "b:OnEnable"], Recorder.Log);
+        Assert.Equal("a(Clone)", copy.Name);
     }
 
     [Fact]
@@ -195,8 +195,8 @@ public class TemplateTests : HostFixture
 
         var copy = EngineObject.Instantiate(Engine.Resources.Load<Recorder>("Prefabs/Dragon")!);
         Assert.False(copy.SceneObject.IsTemplate);
-        Assert.Equal(["Dragon (Clone):Awake", "Dragon (Clone):OnEnable"], Recorder.Log);
+        Assert.Equal(["Dragon(Clone):Awake", "Dragon(Clone):OnEnable"], Recorder.Log);
         Assert.Equal("Wing", copy.Transform.GetChild(0).Name);
-        Assert.Same(copy.SceneObject, SceneObject.Find("Dragon (Clone)"));
+        Assert.Same(copy.SceneObject, SceneObject.Find("Dragon(Clone)"));
     }
 }

@@ -104,4 +104,20 @@ public class FrameOrderTests : HostFixture
         Assert.Equal((4, 0.125f, 0.25f), (Time.FrameCount, Time.DeltaTime, Time.UnscaledDeltaTime));
         Assert.Equal((0.5f, 1f, 1f), (Time.ScaledTime, Time.UnscaledTime, Time.RealtimeSinceStartup));
     }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1f / 3f, 1f / 3f)]
+    [InlineData(5f, 1f / 3f)]
+    public void A_long_frame_moves_game_time_by_at_most_a_third_of_a_second(float frame, float counted)
+    {
+        Host.TimeState.TimeScale = 2f;
+
+        Host.Step(frame);
+
+        Assert.Equal(counted, Time.UnscaledDeltaTime);
+        Assert.Equal(counted * 2f, Time.DeltaTime);
+        Assert.Equal((double)counted, Time.UnscaledTimeAsDouble, 6);
+        Assert.Equal((double)frame, Time.RealtimeSinceStartupAsDouble, 6);
+    }
 }

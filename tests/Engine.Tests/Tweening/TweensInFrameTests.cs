@@ -6,6 +6,9 @@ namespace Engine.Tests.Tweening;
 
 public class TweensInFrameTests : HostFixture
 {
+    // The tests step coarse frames through time, not stalls: every second of them counts.
+    public TweensInFrameTests() => Host.TimeState.MaximumDeltaTime = float.PositiveInfinity;
+
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 

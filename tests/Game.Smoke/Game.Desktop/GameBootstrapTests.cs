@@ -88,7 +88,7 @@ public sealed class GameBootstrapTests : IDisposable
             Assert.All(flyer.Flyers, f => Assert.True(EngineObjectPool.IsSpawned(f.SceneObject)));
             Assert.All(flyer.Flyers.Zip(start), pair => Assert.NotEqual(pair.Second, pair.First.Position));
             Debug.LogWarning("start scene ready");
-            Assert.Contains("start scene ready", File.ReadAllText(Path.Combine(_root, "data", "game.log")));
+            Assert.Contains("start scene ready", ReadLogFile());
         }
         finally
         {
@@ -120,7 +120,7 @@ public sealed class GameBootstrapTests : IDisposable
             host.NotifyFocus(true);
             host.Step(1f / 60f);
 
-            var log = File.ReadAllText(Path.Combine(_root, "data", "game.log"));
+            var log = ReadLogFile();
             var away = log.IndexOf("[Lifecycle] WillGoBackground", StringComparison.Ordinal);
             var back = log.IndexOf("[Lifecycle] WasOnBackground", StringComparison.Ordinal);
             Assert.True(away >= 0 && back > away, log);
@@ -177,7 +177,7 @@ public sealed class GameBootstrapTests : IDisposable
             Services.Current.Resolve<IUpdateScheduler>().Add(new ThrowingOnce(), UpdateableTimeMode.GameTimeScaled, 0f);
             for (var i = 0; i < 5; i++) host.Step(1f / 60f);
 
-            var log = File.ReadAllText(Path.Combine(_root, "data", "game.log"));
+            var log = ReadLogFile();
             var first = log.IndexOf("desktop tick failed", StringComparison.Ordinal);
             Assert.True(first >= 0, log);
             Assert.Equal(-1, log.IndexOf("desktop tick failed", first + 1, StringComparison.Ordinal));
@@ -188,6 +188,13 @@ public sealed class GameBootstrapTests : IDisposable
             Services.ResetStatics();
             EngineObjectPool.ResetStatics();
         }
+    }
+
+    // The log file is written in the background: bring it to disk before reading it.
+    private string ReadLogFile()
+    {
+        Services.Current.Resolve<ConsoleLogFile>().Flush();
+        return File.ReadAllText(Path.Combine(_root, "data", "game.log"));
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);

@@ -35,8 +35,11 @@ public class LogInstaller : Installer, IInitializable
             container.Bind<IDisposable>().ToLookup<ExceptionReporter>();
         }
 
-        // Only made when asked for: it starts a Java-side runner.
-        container.Bind<ILogSource>().ToSingle<LogcatLogSource>();
+        // Only made when asked for: it starts a Java-side runner, so it is bound only where Java runs.
+        if (LogcatLogSource.IsAvailable)
+        {
+            container.Bind<ILogSource>().ToSingle<LogcatLogSource>();
+        }
     }
 
     public void Initialize(IResolutionContainer container) => container.Resolve<IExceptionReporter>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using Veltara.Pooling;
 
 namespace Veltara.Dependency;
@@ -539,7 +540,7 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
             record.InternalInstance = record.Binding.Resolve(this);
             _resolvingBindingsCount--;
             counted = false;
-            record.Instance = Decorate(record.Key, record.InternalInstance);
+            record.Instance = Decorate(record);
             record.State = BindingStateType.Resolved;
         }
         catch (DependencyLoopException e)
@@ -562,6 +563,8 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
     }
 
     // A failed creation leaves its record pending so that a later request tries again instead of seeing a loop.
+    // When it ends the outermost resolution, the instances made meanwhile still get their completion: they are
+    // whole and already handed out, so they must not wait, unfinished, for some unrelated resolution.
     private void Unwind(BindingData record, bool counted)
     {
         if (counted)
@@ -569,15 +572,49 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
             _resolvingBindingsCount--;
         }
 
+        Discard(record);
+        _pendingBindings.Remove(record);
+        if (_resolvingBindingsCount == 0 && _pendingBindings.Count > 0)
+        {
+            // The creation failure is the one the caller hears of; a completion failing on top of it is logged.
+            var failure = CompletePending();
+            if (failure != null)
+            {
+                DependencyLog.Exception(failure.SourceException);
+            }
+        }
+    }
+
+    // Forgets a record's instance and what the decorators made of it, so nobody is handed it any more.
+    private void Discard(BindingData record)
+    {
         record.State = BindingStateType.Pending;
         record.InternalInstance = null;
         record.Instance = null;
-        _pendingBindings.Remove(record);
+        if (record.DecoratorResults != null)
+        {
+            foreach (var (decorator, result) in record.DecoratorResults)
+            {
+                var index = decorator.Instances?.FindLastIndex(i => ReferenceEquals(i, result)) ?? -1;
+                if (index >= 0)
+                {
+                    decorator.Instances!.RemoveAt(index);
+                }
+            }
+
+            record.DecoratorResults = null;
+        }
+
+        if (_bindings.TryGetValue(record.Key, out var records))
+        {
+            records.ListCache = null;
+        }
     }
 
-    private object? Decorate(BindingKey key, object? instance)
+    private object? Decorate(BindingData record)
     {
-        if (!_decorators.TryGetValue(key, out var decorators))
+        var instance = record.InternalInstance;
+        if (!_decorators.TryGetValue(record.Key, out var decorators))
         {
             return instance;
         }
@@ -586,6 +623,7 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         {
             var result = decorator.Decorator.Decorate(instance);
             (decorator.Instances ??= new List<object?>()).Add(result);
+            (record.DecoratorResults ??= new List<(DecoratorData, object?)>()).Add((decorator, result));
             instance = result;
         }
 
@@ -613,32 +651,34 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         }
     }
 
-    private void OnResolved()
+    private void OnResolved() => CompletePending()?.Throw();
+
+    // Completes every pending record. A record whose completion fails is discarded and the others are still
+    // completed, so no instance is left handed out half made; the first failure is returned, later ones logged.
+    private ExceptionDispatchInfo? CompletePending()
     {
         var records = (List<BindingData>)_pool.Spawn(typeof(List<BindingData>), NewPendingList)!;
         records.AddRange(_pendingBindings);
         _pendingBindings.Clear();
+        ExceptionDispatchInfo? failure = null;
         try
         {
             foreach (var record in records)
             {
-                record.OnResolved(this);
-                if (_listeners.TryGetValue(record.Key, out var listeners))
+                try
                 {
-                    foreach (var listener in listeners.ToArray())
-                    {
-                        listener.OnResolved(this, record.Binding, record.Key, record.Instance);
-                    }
+                    Complete(record);
                 }
-
-                foreach (var alias in FindLookupsFrom(record.Key))
+                catch (Exception e)
                 {
-                    if (_listeners.TryGetValue(alias.Key, out var aliasListeners))
+                    Discard(record);
+                    if (failure == null)
                     {
-                        foreach (var listener in aliasListeners.ToArray())
-                        {
-                            listener.OnResolved(this, alias.Binding, alias.Key, record.Instance);
-                        }
+                        failure = ExceptionDispatchInfo.Capture(e);
+                    }
+                    else
+                    {
+                        DependencyLog.Exception(e);
                     }
                 }
             }
@@ -647,6 +687,31 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         {
             records.Clear();
             _pool.Recycle(records);
+        }
+
+        return failure;
+    }
+
+    private void Complete(BindingData record)
+    {
+        record.OnResolved(this);
+        if (_listeners.TryGetValue(record.Key, out var listeners))
+        {
+            foreach (var listener in listeners.ToArray())
+            {
+                listener.OnResolved(this, record.Binding, record.Key, record.Instance);
+            }
+        }
+
+        foreach (var alias in FindLookupsFrom(record.Key))
+        {
+            if (_listeners.TryGetValue(alias.Key, out var aliasListeners))
+            {
+                foreach (var listener in aliasListeners.ToArray())
+                {
+                    listener.OnResolved(this, alias.Binding, alias.Key, record.Instance);
+                }
+            }
         }
     }
 
@@ -700,6 +765,9 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         public object? Instance { get; set; }
 
         public object? Metadata { get; } = metadata;
+
+        // What each decorator of the key made of this instance, so a discarded instance leaves no result behind.
+        public List<(DecoratorData Decorator, object? Result)>? DecoratorResults { get; set; }
 
         public bool Initialize(IResolutionContainer container) => Binding.Initialize(container);
 

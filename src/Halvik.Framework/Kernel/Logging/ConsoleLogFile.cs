@@ -5,6 +5,7 @@ namespace Veltara.Logging;
 /// <summary>
 /// Copies every entry of a host's console log, from any thread, into a log file. The console is the one place
 /// that both the log facade and uncaught exceptions reach, so each entry lands in the file exactly once.
+/// The file is brought to disk when the application quits, and whatever is still queued when the process ends.
 /// </summary>
 public sealed class ConsoleLogFile : IDisposable
 {
@@ -16,20 +17,34 @@ public sealed class ConsoleLogFile : IDisposable
         _host = host ?? EngineHost.Current ?? throw new InvalidOperationException("A log file needs a running engine host");
         _file = new FileLogger(path);
         _host.Log.MessageReceivedThreaded += OnEntry;
+        _host.Application.Quitting += Flush;
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
     public string Path => _file.Path;
 
+    /// <summary>Completes once every entry logged before the call is on disk.</summary>
+    public Task FlushAsync() => _file.FlushAsync();
+
+    /// <summary>Waits (a few seconds at most) until every entry logged before the call is on disk.</summary>
+    public void Flush() => _file.Flush();
+
     public void Dispose()
     {
-        if (_host == null)
+        // Process exit may call this on another thread while the container disposes it.
+        var host = Interlocked.Exchange(ref _host, null);
+        if (host == null)
         {
             return;
         }
 
-        _host.Log.MessageReceivedThreaded -= OnEntry;
-        _host = null;
+        host.Log.MessageReceivedThreaded -= OnEntry;
+        host.Application.Quitting -= Flush;
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        _file.Dispose();
     }
+
+    private void OnProcessExit(object? sender, EventArgs e) => Dispose();
 
     private void OnEntry(string message, string stackTrace, LogType type)
     {

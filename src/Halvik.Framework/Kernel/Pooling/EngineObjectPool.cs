@@ -30,13 +30,37 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
 
     private static readonly Dictionary<int, Pool> _pools = new();
 
+    // The host the singleton lives in, so a new host can tell whether the singleton ended with an earlier one.
+    private static EngineHost? _singletonHost;
+
     private bool _startupPoolsCreated;
+
+    static EngineObjectPool() => EngineHost.Created += OnHostCreated;
 
     /// <summary>The application-start hook: forgets every pool and the singleton, so nothing leaks between runs.</summary>
     public static void ResetStatics()
     {
         _pools.Clear();
+        _singletonHost = null;
         ResetBaseStatics();
+    }
+
+    // Each new host starts without what ended hosts left behind: their pools and their singleton. Pools of hosts
+    // still running are kept, since several hosts may run side by side (one per test).
+    private static void OnHostCreated(EngineHost host)
+    {
+        foreach (var pair in _pools.ToArray())
+        {
+            if (pair.Value.Host is null or { IsDisposed: true })
+            {
+                _pools.Remove(pair.Key);
+            }
+        }
+        if (_singletonHost is { IsDisposed: true })
+        {
+            _singletonHost = null;
+            ResetBaseStatics();
+        }
     }
 
     public static Pool? CreatePool(SceneObject? template, int initialPoolSize, Action<SceneObject>? goDestroyedCallback = null)
@@ -240,6 +264,7 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
 
     protected override void SingletonAwakened()
     {
+        _singletonHost = EngineHost.Current;
         if (StartupPoolMode == StartupPoolModeEnum.AWAKE)
         {
             CreateStartupPools();

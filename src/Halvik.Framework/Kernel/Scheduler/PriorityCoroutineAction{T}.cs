@@ -50,6 +50,12 @@ public class PriorityCoroutineAction<T> : HandledPriorityQueue<T, Func<IEnumerat
         _runner.StartCoroutine(RunCoroutine());
     }
 
+    /// <summary>
+    /// When true, a level whose factories returned no coroutine is passed over in the same frame; otherwise its
+    /// empty entries are dropped by a pass that still waits one frame.
+    /// </summary>
+    protected virtual bool PassesOverLevelsWithoutCoroutines => false;
+
     protected virtual void OnExceptionThrown(Exception e)
     {
         Log.x(e);
@@ -93,6 +99,10 @@ public class PriorityCoroutineAction<T> : HandledPriorityQueue<T, Func<IEnumerat
                 {
                     OnExceptionThrown(e);
                 }
+            }
+            if (PassesOverLevelsWithoutCoroutines)
+            {
+                itrs.RemoveAll(static itr => itr == null);
             }
             while (itrs.Count > 0)
             {

@@ -4,6 +4,7 @@ using Veltara.Locale;
 namespace Veltara.Time;
 
 /// <summary>Hands the container's localization to the duration texts.</summary>
+[InstallerFoundationsCategory]
 public sealed class TimeInstaller : Installer, IInitializable
 {
     public override void InstallBindings(IBindingContainer container)

@@ -23,7 +23,7 @@ public class AppEvents : IAppEventsInternal, IDisposable
     {
         var pool = new ObjectPool();
         _gameWasLoaded = new PriorityAction(pool);
-        _afterGameWasLoaded = new PriorityCoroutineAction(new RunnerProxy(this), pool);
+        _afterGameWasLoaded = new AfterGameWasLoadedAction(new RunnerProxy(this), pool);
         _mainTutorialFinished = new PriorityAction(pool);
         _gameWillRestart = new PriorityAction(pool);
         _willGoBackground = new PriorityAction(pool);
@@ -100,6 +100,24 @@ public class AppEvents : IAppEventsInternal, IDisposable
         _receivedAppSource.Clear();
         _applicationQuit.Clear();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The after-game-was-loaded routines: a level whose listeners started no routine costs no frame.</summary>
+    private sealed class AfterGameWasLoadedAction : PriorityCoroutineAction
+    {
+        public AfterGameWasLoadedAction(ICoroutineRunner runner, IObjectPool pool)
+            : base(runner, pool)
+        {
+        }
+
+        private AfterGameWasLoadedAction(AfterGameWasLoadedAction other)
+            : base(other)
+        {
+        }
+
+        protected override bool PassesOverLevelsWithoutCoroutines => true;
+
+        public override PriorityCoroutineAction Clone() => new AfterGameWasLoadedAction(this);
     }
 
     /// <summary>Forwards to whatever runner the hub holds at the moment of the call.</summary>

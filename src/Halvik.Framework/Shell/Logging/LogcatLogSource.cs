@@ -18,6 +18,9 @@ public sealed class LogcatLogSource : ILogSource
         _runner.Call("setLogcatListener", new LogcatListenerDelegate(this));
     }
 
+    /// <summary>True where a Java runtime exists to run the reader; elsewhere the source cannot be made.</summary>
+    public static bool IsAvailable => JavaRuntime.Current != null;
+
     public string Name => "Logcat";
 
     public void SetMaxEntriesToDisplay(int count) => _runner.Call("setMaxLogMessages", count);

@@ -71,7 +71,7 @@ public sealed class UIStackDemoTests : IDisposable
     public void Details_over_home_an_answered_alert_and_a_blocker_that_swallows_clicks_until_it_times_out()
     {
         Assert.Equal(2, _demo.Manager!.StackSize);
-        Assert.Equal(UIStackDemo.DetailsName, _demo.Manager.TopScreen!.SceneObject.Name.Split(' ')[0]);
+        Assert.Equal(UIStackDemo.DetailsName, _demo.Manager.TopScreen!.SceneObject.Name.Split('(')[0].TrimEnd());
         Assert.True(_demo.Home!.SceneObject.ActiveInHierarchy);
         Assert.NotNull(_demo.OpenAlert);
 

@@ -1,4 +1,5 @@
 using Engine;
+using Halvik.Framework.Tests.Shell.JavaInterop;
 using Veltara.Dependency;
 using Veltara.Scheduler;
 using Veltara.ServerEvents;
@@ -68,6 +69,21 @@ public sealed class LogInstallerTests : IDisposable
         _container.Clear();
         Engine.Debug.LogError("after clear");
         Assert.Single(_tracker.Events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSystemLogSourceIsListedOnlyWhereJavaRuns(bool javaRuns)
+    {
+        using var java = javaRuns ? new ScriptedJavaRuntime() : null;
+        java?.Constructor(LogcatLogSource.RunnerClassName, _ => new ScriptedJavaRuntime.JObject(LogcatLogSource.RunnerClassName)
+            .On("setLogcatListener", _ => null));
+        SetUp(new LogInstaller { Settings = { UseEmptyReporter = true } });
+
+        var sources = _container.ResolveList<ILogSource>();
+
+        Assert.Equal(javaRuns ? ["Log", "Logcat"] : ["Log"], sources.Select(s => s.Name));
     }
 
     [Fact]

@@ -153,6 +153,62 @@ public class DependencyContainerTests
     }
 
     [Fact]
+    public void A_failed_factory_leaves_what_it_resolved_finished_not_half_made()
+    {
+        var log = new List<string>();
+        _container.Bind<IFoo>().ToMethodWithRequiredInstantResolution<IFoo>(c =>
+        {
+            c.Resolve<IBar>();
+            throw new FormatException();
+        });
+        _container.Bind<IBar>().ToMethod(() => new Foo(), (_, _) => log.Add("setup bar"));
+        _container.Listen<IBar>().Then((_, _) => log.Add("listen bar"));
+        _container.Bind<IBaz>().ToSingle<Foo>();
+
+        Assert.Throws<FormatException>(() => _container.Resolve<IFoo>());
+
+        Assert.Equal(["setup bar", "listen bar"], log);
+        Assert.NotNull(_container.Resolve<IBar>());
+        _container.Resolve<IBaz>();
+        Assert.Equal(["setup bar", "listen bar"], log);
+    }
+
+    [Fact]
+    public void A_failed_completion_discards_its_instance_and_still_completes_the_others()
+    {
+        var log = new List<string>();
+        var setups = 0;
+        var wrappers = new List<Wrapper>();
+        _container.Bind<IFoo>().ToMethod<IFoo>(() =>
+        {
+            _container.Resolve<IBar>();
+            return new Foo();
+        }, (_, _) =>
+        {
+            if (++setups == 1)
+            {
+                throw new FormatException();
+            }
+        });
+        _container.Bind<IBar>().ToMethod(() => new Foo(), (_, _) => log.Add("setup bar"));
+        _container.Listen<IBar>().Then((_, _) => log.Add("listen bar"));
+        _container.Decorate<IFoo>().WithMethod<Wrapper>(f =>
+        {
+            wrappers.Add(new Wrapper(f));
+            return wrappers[^1];
+        });
+
+        Assert.Throws<FormatException>(() => _container.Resolve<IFoo>());
+
+        Assert.Equal(["setup bar", "listen bar"], log);
+        var wrapper = _container.Resolve<Wrapper>();
+        Assert.Equal(2, setups);
+        Assert.Equal(2, wrappers.Count);
+        Assert.Same(wrappers[1], wrapper);
+        Assert.Same(wrapper, _container.Resolve<IFoo>());
+    }
+
+    [Fact]
     public void Alias_chain_creates_one_instance_and_reaches_listeners_of_every_alias()
     {
         var heard = new List<string>();

@@ -67,6 +67,7 @@ public sealed class SessionTests : IDisposable
         session.PlayerLevel = 12;
         session.Start();
         _host.TimeState.TimeScale = 2f;
+        _host.TimeState.MaximumDeltaTime = float.PositiveInfinity;
         _host.Step(0.05f);
         _host.Step(0.1f);
         _memory.UsedMemory = 750;

@@ -230,4 +230,33 @@ public sealed class EngineObjectPoolTests : IDisposable
         Assert.Null(EngineObjectPool.Spawn(null));
         Assert.Equal(new[] { "Pool not created, Prefab is null" }, Logged("LogWarning"));
     }
+
+    [Fact]
+    public async Task A_new_host_forgets_the_pools_and_singleton_of_ended_hosts_but_not_of_running_ones()
+    {
+        var endedTemplate = await Task.Run(() =>
+        {
+            using var ended = new EngineHost();
+            SceneObject template;
+            using (SceneObject.BeginTemplates())
+            {
+                template = new SceneObject("Gem");
+            }
+            template.Spawn();
+            return template;
+        });
+        Assert.True(EngineObjectPool.IsPoolCreated(endedTemplate));
+
+        await Task.Run(() => new EngineHost().Dispose());
+
+        Assert.False(EngineObjectPool.IsPoolCreated(endedTemplate));
+        var coin = _coin.Spawn()!;
+        Assert.Same(EngineObject.FindObjectOfType<EngineObjectPool>(), EngineObjectPool.Instance);
+        Assert.Same(EngineObjectPool.Instance!.Transform, coin.Transform.Parent!.Parent);
+
+        await Task.Run(() => new EngineHost().Dispose());
+
+        Assert.True(EngineObjectPool.IsPoolCreated(_coin));
+        Assert.True(EngineObjectPool.IsSpawned(coin));
+    }
 }

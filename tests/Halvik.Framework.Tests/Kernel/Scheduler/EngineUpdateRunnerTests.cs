@@ -36,6 +36,8 @@ public sealed class EngineUpdateRunnerTests : IDisposable
         _runner.Add((IDeltaUpdateable)unscaled, UpdateableTimeMode.GameTimeUnscaled, 0f);
         _runner.Add((IDeltaUpdateable<int>)unscaledMillis, UpdateableTimeIntMode.GameTimeUnscaled, 0);
         _host.TimeState.TimeScale = 2f;
+        // The runner's own cut of the unscaled time, beyond the engine's.
+        _host.TimeState.MaximumDeltaTime = float.PositiveInfinity;
 
         _host.Step(0.1f);
         _host.Step(2f);

@@ -24,6 +24,7 @@ public sealed class TimerTests : IDisposable
     public void ProgressFollowsScaledTime()
     {
         var timer = new Timer();
+        _host.TimeState.MaximumDeltaTime = float.PositiveInfinity;
         _host.Step(0.5f);
 
         timer.Wait(2f);

@@ -180,8 +180,9 @@ public class AppEventsTests
             frames.Add(string.Join(",", _calls));
         }
 
-        // Steps go from the last collected to the first; level 0 waits until both level-10 routines ended.
-        Assert.Equal(["B0,A0", "B end,A1", "A end", "", "C0", "C end"], frames);
+        // Steps go from the last collected to the first; level 0 waits until both level-10 routines ended, and
+        // level 5, which started no routine, costs no frame.
+        Assert.Equal(["B0,A0", "B end,A1", "A end", "C0", "C end", ""], frames);
     }
 
     [Fact]

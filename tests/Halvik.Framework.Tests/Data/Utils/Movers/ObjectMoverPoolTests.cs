@@ -14,6 +14,8 @@ public sealed class ObjectMoverPoolTests : EngineTestHost
 
     public ObjectMoverPoolTests()
     {
+        // The tests step coarse frames through time, not stalls: every second of them counts.
+        Host.TimeState.MaximumDeltaTime = float.PositiveInfinity;
         EngineObjectPool.ResetStatics();
         using (SceneObject.BeginTemplates())
         {

@@ -12,6 +12,8 @@ public class ObjectMoverTests : EngineTestHost
 
     public ObjectMoverTests()
     {
+        // The tests step coarse frames through time, not stalls: every second of them counts.
+        Host.TimeState.MaximumDeltaTime = float.PositiveInfinity;
         _mover = new SceneObject("particle").AddComponent<ObjectMover>();
         _mover.Finished += () => _finished++;
     }

@@ -60,7 +60,7 @@ public abstract class ScreenStackFixture : UITestHost
 
     protected List<string> Events { get; } = new();
 
-    protected static string Short(UIScreen s) => s.SceneObject.Name.Split(' ')[0];
+    protected static string Short(UIScreen s) => s.SceneObject.Name.Split('(')[0].TrimEnd();
 
     protected static UIScreen Template(string name, bool animated = false, bool animator = true)
     {

@@ -115,7 +115,7 @@ public class UIScreenManagerTests : ScreenStackFixture
 
         var names = Manager.ScreenStack.Reverse().Select(s => s.SceneObject.Name).ToList();
         var numbers = names.Select(n => int.Parse(n.Split('(')[^1].TrimEnd(')'))).ToList();
-        Assert.All(names, n => Assert.StartsWith("Shop (Clone) (", n));
+        Assert.All(names, n => Assert.StartsWith("Shop(Clone) (", n));
         Assert.True(numbers[1] > numbers[0]);
     }
 
