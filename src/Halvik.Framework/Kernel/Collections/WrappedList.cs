@@ -3,8 +3,8 @@ using System.Collections.ObjectModel;
 
 namespace Veltara.Collections;
 
-/// <summary>A list passed straight to an inner list.</summary>
-public class ReorderableList<T> : ReorderableListBase, IList<T>, IReadOnlyList<T>
+/// <summary>A list passed straight to an inner list; the named lists differ only in the marker they carry.</summary>
+public abstract class WrappedList<T> : IList<T>, IReadOnlyList<T>
 {
     private readonly List<T> _list = new();
 

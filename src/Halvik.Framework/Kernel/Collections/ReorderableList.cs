@@ -1,0 +1,5 @@
+namespace Veltara.Collections;
+
+public class ReorderableList<T> : WrappedList<T>, ReorderableListBase
+{
+}
