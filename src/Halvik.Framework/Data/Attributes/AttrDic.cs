@@ -132,16 +132,11 @@ public sealed class AttrDic : Attr, IEnumerable<KeyValuePair<string, Attr?>>
 
     public override void Dispose()
     {
-        foreach (var child in _map.Values) child?.Dispose();
+        DisposeAll(_map.Values);
         base.Dispose();
     }
 
-    public override string ToString()
-    {
-        var builder = new StringBuilder();
-        AppendToStringBuilder(builder);
-        return builder.ToString();
-    }
+    public override string ToString() => BuildString();
 
     public override void AppendToStringBuilder(StringBuilder builder)
     {

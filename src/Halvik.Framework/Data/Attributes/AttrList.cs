@@ -176,16 +176,11 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
 
     public override void Dispose()
     {
-        foreach (var child in _items) child?.Dispose();
+        DisposeAll(_items);
         base.Dispose();
     }
 
-    public override string ToString()
-    {
-        var builder = new StringBuilder();
-        AppendToStringBuilder(builder);
-        return builder.ToString();
-    }
+    public override string ToString() => BuildString();
 
     public override void AppendToStringBuilder(StringBuilder builder)
     {
