@@ -43,6 +43,14 @@ public abstract class Attr : IDisposable, ICloneable
 
     public virtual void AppendToStringBuilder(StringBuilder builder) => builder.Append(ToString());
 
+    /// <summary>The text form of a container, which writes it piece by piece through <see cref="AppendToStringBuilder"/>.</summary>
+    protected string BuildString()
+    {
+        var builder = new StringBuilder();
+        AppendToStringBuilder(builder);
+        return builder.ToString();
+    }
+
     public abstract Attr Clone();
 
     object ICloneable.Clone() => Clone();
@@ -50,6 +58,11 @@ public abstract class Attr : IDisposable, ICloneable
     public virtual void Dispose()
     {
         GC.SuppressFinalize(this);
+    }
+
+    protected static void DisposeAll(IEnumerable<Attr?> children)
+    {
+        foreach (var child in children) child?.Dispose();
     }
 
     /// <summary>Structural comparison with a node of the same <see cref="AttrType"/>.</summary>

@@ -63,17 +63,8 @@ public sealed class AttrDic : Attr, IEnumerable<KeyValuePair<string, Attr?>>
         return true;
     }
 
-    public bool SetValue(string key, string? val) => Set(key, new AttrString(val));
-    public bool SetValue(string key, bool val) => Set(key, new AttrBool(val));
-    public bool SetValue(string key, int val) => Set(key, new AttrInt(val));
-    public bool SetValue(string key, short val) => Set(key, new AttrInt(val));
-    public bool SetValue(string key, float val) => Set(key, new AttrFloat(val));
-    public bool SetValue(string key, double val) => Set(key, new AttrDouble(val));
-    public bool SetValue(string key, decimal val) => Set(key, new AttrDecimal(val));
-    public bool SetValue(string key, long val) => Set(key, new AttrLong(val));
-
-    /// <summary>Unsigned 64-bit values are not representable in the tree: nothing is stored.</summary>
-    public bool SetValue(string key, ulong val) => false;
+    /// <summary>Stores a new scalar made from <paramref name="val"/>; false, and nothing stored, for a value the tree refuses.</summary>
+    public bool SetValue(string key, AttrPlainValue val) => val.Node is { } node && Set(key, node);
 
     public Attr Get(string key) => _map.TryGetValue(key, out var attr) ? attr! : new AttrEmpty();
 
@@ -141,16 +132,11 @@ public sealed class AttrDic : Attr, IEnumerable<KeyValuePair<string, Attr?>>
 
     public override void Dispose()
     {
-        foreach (var child in _map.Values) child?.Dispose();
+        DisposeAll(_map.Values);
         base.Dispose();
     }
 
-    public override string ToString()
-    {
-        var builder = new StringBuilder();
-        AppendToStringBuilder(builder);
-        return builder.ToString();
-    }
+    public override string ToString() => BuildString();
 
     public override void AppendToStringBuilder(StringBuilder builder)
     {

@@ -62,14 +62,7 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
         return true;
     }
 
-    public bool AddValue(string? val) => Add(new AttrString(val));
-    public bool AddValue(bool val) => Add(new AttrBool(val));
-    public bool AddValue(int val) => Add(new AttrInt(val));
-    public bool AddValue(short val) => Add(new AttrInt(val));
-    public bool AddValue(float val) => Add(new AttrFloat(val));
-    public bool AddValue(double val) => Add(new AttrDouble(val));
-    public bool AddValue(long val) => Add(new AttrLong(val));
-    public bool AddValue(ulong val) => false;
+    public bool AddValue(AttrPlainValue val) => val.Node is { } node && Add(node);
 
     public bool Set(int idx, Attr? attr)
     {
@@ -79,14 +72,7 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
         return true;
     }
 
-    public bool SetValue(int idx, string? val) => Set(idx, new AttrString(val));
-    public bool SetValue(int idx, bool val) => Set(idx, new AttrBool(val));
-    public bool SetValue(int idx, int val) => Set(idx, new AttrInt(val));
-    public bool SetValue(int idx, short val) => Set(idx, new AttrInt(val));
-    public bool SetValue(int idx, float val) => Set(idx, new AttrFloat(val));
-    public bool SetValue(int idx, double val) => Set(idx, new AttrDouble(val));
-    public bool SetValue(int idx, long val) => Set(idx, new AttrLong(val));
-    public bool SetValue(int idx, ulong val) => false;
+    public bool SetValue(int idx, AttrPlainValue val) => val.Node is { } node && Set(idx, node);
 
     public bool Insert(int idx, Attr? attr)
     {
@@ -96,14 +82,7 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
         return true;
     }
 
-    public bool InsertValue(int idx, string? val) => Insert(idx, new AttrString(val));
-    public bool InsertValue(int idx, bool val) => Insert(idx, new AttrBool(val));
-    public bool InsertValue(int idx, int val) => Insert(idx, new AttrInt(val));
-    public bool InsertValue(int idx, short val) => Insert(idx, new AttrInt(val));
-    public bool InsertValue(int idx, float val) => Insert(idx, new AttrFloat(val));
-    public bool InsertValue(int idx, double val) => Insert(idx, new AttrDouble(val));
-    public bool InsertValue(int idx, long val) => Insert(idx, new AttrLong(val));
-    public bool InsertValue(int idx, ulong val) => false;
+    public bool InsertValue(int idx, AttrPlainValue val) => val.Node is { } node && Insert(idx, node);
 
     public Attr Get(int idx)
     {
@@ -197,16 +176,11 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
 
     public override void Dispose()
     {
-        foreach (var child in _items) child?.Dispose();
+        DisposeAll(_items);
         base.Dispose();
     }
 
-    public override string ToString()
-    {
-        var builder = new StringBuilder();
-        AppendToStringBuilder(builder);
-        return builder.ToString();
-    }
+    public override string ToString() => BuildString();
 
     public override void AppendToStringBuilder(StringBuilder builder)
     {

@@ -22,12 +22,6 @@ internal static class AttrText
     public static bool ReadBool(string s) => bool.TryParse(s, out var v) && v;
 
     // Setter parses: the platform's default styles for each kind.
-    public static int SetterInt(string? s) => int.TryParse(s, NumberStyles.Integer, Inv, out var v) ? v : 0;
-    public static long SetterLong(string? s) => long.TryParse(s, NumberStyles.Integer, Inv, out var v) ? v : 0;
-    public static float SetterFloat(string? s) =>
-        float.TryParse(s, NumberStyles.Float | NumberStyles.AllowThousands, Inv, out var v) ? v : 0f;
-    public static double SetterDouble(string? s) =>
-        double.TryParse(s, NumberStyles.Float | NumberStyles.AllowThousands, Inv, out var v) ? v : 0d;
     public static decimal SetterDecimal(string? s) => decimal.TryParse(s, NumberStyles.Number, Inv, out var v) ? v : 0m;
 
     public static bool FloatToBool(float f) => Math.Abs(f) > float.Epsilon;

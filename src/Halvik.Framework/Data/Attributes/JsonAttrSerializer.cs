@@ -37,7 +37,7 @@ public class JsonAttrSerializer : IAttrSerializer
     private static string RootScalar(AttrValue value) => value.AttrValueType switch
     {
         AttrValueType.EMPTY => NullString,
-        AttrValueType.STRING => JsonConvert.ToString(value.ToString()),
+        AttrValueType.STRING => Quote(value.ToString()),
         _ => value.ToString(),
     };
 
@@ -54,7 +54,8 @@ public class JsonAttrSerializer : IAttrSerializer
                 foreach (var (key, child) in dic)
                 {
                     if (key is null) throw new InvalidOperationException("Dictionary key cannot be null.");
-                    writer.WritePropertyName(key);
+                    if (OwnEscapes(writer)) writer.WritePropertyName(Escape(key), escape: false);
+                    else writer.WritePropertyName(key);
                     Write(writer, child);
                 }
                 writer.WriteEndObject();
@@ -78,6 +79,9 @@ public class JsonAttrSerializer : IAttrSerializer
         {
             case AttrEmpty:
                 writer.WriteNull();
+                break;
+            case AttrString s when OwnEscapes(writer):
+                writer.WriteRawValue(Quote(s.Value));
                 break;
             case AttrString s:
                 writer.WriteValue(s.Value);
@@ -104,5 +108,39 @@ public class JsonAttrSerializer : IAttrSerializer
             default:
                 throw new NotSupportedException("Unsupported attr value type.");
         }
+    }
+
+    // The library's writer also escapes U+0085, U+2028 and U+2029, which JSON lets stand as they are; texts are
+    // escaped here instead wherever the writer would otherwise use its default escapes.
+    private static bool OwnEscapes(JsonWriter writer) =>
+        writer is JsonTextWriter { StringEscapeHandling: StringEscapeHandling.Default, QuoteChar: '"', QuoteName: true };
+
+    private static string Quote(string text) => QuoteString + Escape(text) + QuoteString;
+
+    /// <summary>The text as the inside of a JSON string: quotation mark, backslash and control characters escaped.</summary>
+    private static string Escape(string text)
+    {
+        var i = 0;
+        while (i < text.Length && text[i] >= ' ' && text[i] != '"' && text[i] != '\\') i++;
+        if (i == text.Length) return text;
+
+        var builder = new StringBuilder(text.Length + 16).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            var c = text[i];
+            switch (c)
+            {
+                case '"': builder.Append("\\\""); break;
+                case '\\': builder.Append("\\\\"); break;
+                case '\b': builder.Append("\\b"); break;
+                case '\f': builder.Append("\\f"); break;
+                case '\n': builder.Append("\\n"); break;
+                case '\r': builder.Append("\\r"); break;
+                case '\t': builder.Append("\\t"); break;
+                case < ' ': builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture)); break;
+                default: builder.Append(c); break;
+            }
+        }
+        return builder.ToString();
     }
 }

@@ -11,8 +11,9 @@ public sealed class JsonStreamReader : IStreamReader, IDisposable
 
     private static readonly UTF8Encoding Utf8 = new(false);
 
-    private readonly TextReader _text;
-    private readonly JsonTextReader _json;
+    private readonly TextReader? _text;
+    private readonly JsonReader _json;
+    private readonly bool _scalarsAsText;
 
     public JsonStreamReader(Stream stream) : this(new StreamReader(stream, Utf8, detectEncodingFromByteOrderMarks: true))
     {
@@ -30,19 +31,44 @@ public sealed class JsonStreamReader : IStreamReader, IDisposable
         };
     }
 
+    /// <summary>
+    /// Tokens of a reader that someone else owns and has already moved onto the first token of an element, so that
+    /// the serializer's tree converter builds trees exactly as the parser does. The reader is not disposed. Such a
+    /// reader may have read dates and bytes its own way before handing over; they are passed on as texts.
+    /// </summary>
+    internal JsonStreamReader(JsonReader json)
+    {
+        _json = json;
+        _scalarsAsText = true;
+        Map();
+    }
+
+
     public StreamToken Token { get; set; }
 
     public object? Value { get; set; }
 
     public bool Read()
     {
-        if (!_json.Read())
+        bool more;
+        // A comment inside a container is not an element; only one after the document shows as a token.
+        while ((more = _json.Read()) && _json.TokenType == JsonToken.Comment && _json.Depth > 0)
+        {
+        }
+
+        if (!more)
         {
             Token = StreamToken.None;
             Value = null;
             return false;
         }
 
+        Map();
+        return true;
+    }
+
+    private void Map()
+    {
         switch (_json.TokenType)
         {
             case JsonToken.None:
@@ -87,6 +113,14 @@ public sealed class JsonStreamReader : IStreamReader, IDisposable
             case JsonToken.EndArray:
                 Token = StreamToken.ArrayEnd;
                 break;
+            case JsonToken.Date when _scalarsAsText:
+                Token = StreamToken.String;
+                Value = JsonConvert.ToString(_json.Value).Trim('"');
+                break;
+            case JsonToken.Bytes when _scalarsAsText:
+                Token = StreamToken.String;
+                Value = Convert.ToBase64String((byte[])_json.Value!);
+                break;
             case JsonToken.Raw:
             case JsonToken.StartConstructor:
             case JsonToken.EndConstructor:
@@ -96,30 +130,33 @@ public sealed class JsonStreamReader : IStreamReader, IDisposable
             default:
                 throw new ArgumentOutOfRangeException(nameof(JsonToken), _json.TokenType, null);
         }
-        return true;
     }
 
     private void ReadInteger(object? value)
     {
-        if (value is long l)
+        // Beyond 64 bits the library hands over a big integer, which no node can hold; a token tree may hold an int.
+        var number = value switch
         {
-            if (l is >= int.MinValue and <= int.MaxValue)
-            {
-                Token = StreamToken.Int;
-                Value = (int)l;
-            }
-            else
-            {
-                Token = StreamToken.Long;
-                Value = value;
-            }
-            return;
+            long l => l,
+            int i => i,
+            _ => throw new OverflowException($"The integer {value} is outside the signed 64-bit range."),
+        };
+
+        if (number is >= int.MinValue and <= int.MaxValue)
+        {
+            Token = StreamToken.Int;
+            Value = (int)number;
         }
-        throw new OverflowException("integer outside the signed 64-bit range");
+        else
+        {
+            Token = StreamToken.Long;
+            Value = number;
+        }
     }
 
     public void Dispose()
     {
+        if (_text is null) return;
         ((IDisposable)_json).Dispose();
         _text.Dispose();
     }

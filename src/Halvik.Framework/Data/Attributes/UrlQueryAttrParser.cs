@@ -15,11 +15,16 @@ public class UrlQueryAttrParser : IAttrParser
     // Larger indexes would make a one-line query fill a list with millions of empty entries; they are keys instead.
     internal const int MaxListIndex = 1000;
 
+    // Filling lists up to an index, and turning lists into dictionaries, makes entries the text never spelled out;
+    // a short query must not be able to make millions of them.
+    internal const int MaxEntries = 100_000;
+
     public Attr Parse(byte[]? data) => ParseString(data is null ? string.Empty : Encoding.UTF8.GetString(data));
 
     public Attr ParseString(string? data)
     {
         var result = new AttrDic();
+        var budget = new EntryBudget();
         var text = (data ?? string.Empty).TrimStart(TokenStart);
         foreach (var raw in text.Split(TokenSeparator))
         {
@@ -32,11 +37,13 @@ public class UrlQueryAttrParser : IAttrParser
                 {
                     flags = new AttrList();
                     result.Set(string.Empty, flags);
+                    budget.Spend(1);
                 }
+                budget.Spend(1);
                 flags.Add(new AttrString(Decode(item)));
                 continue;
             }
-            SetAttr(result, SplitName(Decode(parts[0])), new AttrString(Decode(parts[1])));
+            SetAttr(result, SplitName(Decode(parts[0])), new AttrString(Decode(parts[1])), budget);
         }
         return result;
     }
@@ -56,7 +63,7 @@ public class UrlQueryAttrParser : IAttrParser
     private static Attr CreateAttr(string piece) =>
         piece.Length == 0 || TryListIndex(piece, out _) ? new AttrList() : new AttrDic();
 
-    private static void SetAttr(AttrDic root, List<string> pieces, Attr value)
+    private static void SetAttr(AttrDic root, List<string> pieces, Attr value, EntryBudget budget)
     {
         Attr current = root;
         Attr? previous = null;
@@ -73,11 +80,13 @@ public class UrlQueryAttrParser : IAttrParser
                     var index = list.Count;
                     if (piece.Length > 0 && !TryListIndex(piece, out index))
                     {
+                        budget.Spend(list.Count);
                         replacement = new AttrDic(list);
                     }
                     else
                     {
                         var countBefore = list.Count;
+                        budget.Spend(Math.Max(0, index + 1 - list.Count));
                         while (index >= list.Count) list.Add(new AttrString(string.Empty));
                         if (last) list.Set(index, value);
                         else if (index < countBefore) next = list.Get(index);
@@ -90,10 +99,15 @@ public class UrlQueryAttrParser : IAttrParser
                 }
                 else if (current is AttrDic dic)
                 {
-                    if (last) dic.Set(piece, value);
+                    if (last)
+                    {
+                        budget.Spend(1);
+                        dic.Set(piece, value);
+                    }
                     else if (dic.TryGet(piece, out var child) && child is not null) next = child;
                     else
                     {
+                        budget.Spend(1);
                         next = CreateAttr(pieces[i + 1]);
                         dic.Set(piece, next);
                     }
@@ -124,6 +138,20 @@ public class UrlQueryAttrParser : IAttrParser
         else if (parent is AttrDic dic)
         {
             dic.Set(piece, replacement);
+        }
+    }
+
+    private sealed class EntryBudget
+    {
+        private int _made;
+
+        public void Spend(int entries)
+        {
+            _made += entries;
+            if (_made > MaxEntries)
+            {
+                throw new InvalidDataException($"The query would make more than {MaxEntries} entries; it is refused.");
+            }
         }
     }
 }

@@ -1,10 +1,12 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Veltara.Attributes;
 
 namespace Veltara.Json;
 
-/// <summary>Attribute trees as plain JSON; reading gives 32-bit integers and floats only.</summary>
+/// <summary>
+/// Attribute trees as plain JSON. Reading builds the tree exactly as <see cref="JsonAttrParser"/> does (integers as
+/// INT, or LONG beyond 32 bits; every other number as DOUBLE), then updates an existing container in place.
+/// </summary>
 public class AttrJsonConverter : JsonConverter
 {
     public override bool CanConvert(Type objectType) => typeof(Attr).IsAssignableFrom(objectType);
@@ -16,100 +18,77 @@ public class AttrJsonConverter : JsonConverter
     {
         switch (reader.TokenType)
         {
-            case JsonToken.StartObject:
-            case JsonToken.StartArray:
-            {
-                // Texts inside a tree stay texts: a date-looking string must not come back reformatted.
-                var dateHandling = reader.DateParseHandling;
-                reader.DateParseHandling = DateParseHandling.None;
-                try
-                {
-                    return Read(JToken.Load(reader), existingValue as Attr);
-                }
-                finally
-                {
-                    reader.DateParseHandling = dateHandling;
-                }
-            }
             case JsonToken.Null when !objectType.IsAssignableFrom(typeof(AttrEmpty)):
                 // A missing dictionary or list member is written as null and must read back as none.
                 return null;
             default:
-                return Read(JToken.Load(reader), existingValue as Attr);
+                return Merge(existingValue as Attr, ReadElement(reader));
         }
     }
 
-    private static Attr? Read(JToken token, Attr? existing)
+    private static Attr ReadElement(JsonReader reader)
     {
-        switch (token.Type)
+        // Texts inside a tree stay texts (a date-looking string must not come back reformatted), and fractions are
+        // doubles whatever the serializer was set up with, as they are for the parser.
+        var dateHandling = reader.DateParseHandling;
+        var floatHandling = reader.FloatParseHandling;
+        reader.DateParseHandling = DateParseHandling.None;
+        reader.FloatParseHandling = FloatParseHandling.Double;
+        try
         {
-            case JTokenType.Object:
-            {
-                var target = existing as AttrDic ?? new AttrDic();
-                foreach (var property in ((JObject)token).Properties())
+            return new JsonStreamReader(reader).ParseElement() ?? new AttrEmpty();
+        }
+        catch (Exception e) when (e is InvalidDataException or OverflowException or FormatException or EndOfStreamException)
+        {
+            var info = reader as IJsonLineInfo;
+            throw new JsonSerializationException("Error reading an attribute tree: " + e.Message, reader.Path,
+                info?.LineNumber ?? 0, info?.LinePosition ?? 0, e);
+        }
+        finally
+        {
+            reader.DateParseHandling = dateHandling;
+            reader.FloatParseHandling = floatHandling;
+        }
+    }
+
+    /// <summary>
+    /// The parsed node, or the existing container updated from it when both are containers of the same kind:
+    /// a dictionary keeps the keys the text does not mention, a list is cut to the text's length.
+    /// </summary>
+    private static Attr? Merge(Attr? existing, Attr? parsed)
+    {
+        switch (parsed)
+        {
+            case AttrDic source when existing is AttrDic target:
+                foreach (var (key, child) in source)
                 {
-                    if (target.TryGet(property.Name, out var child) && child is AttrDic or AttrList)
-                    {
-                        // Containers are updated in place; a container of the other kind is replaced.
-                        target.Set(property.Name, Read(property.Value, child));
-                    }
-                    else
-                    {
-                        target.Set(property.Name, Read(property.Value, null));
-                    }
+                    target.Set(key, target.TryGet(key, out var old) && old is AttrDic or AttrList ? Merge(old, child) : child);
                 }
 
                 return target;
-            }
-            case JTokenType.Array:
-            {
-                var array = (JArray)token;
-                var target = existing is AttrList list ? list : new AttrList();
-                while (target.Count > array.Count)
+            case AttrList source when existing is AttrList target:
+                while (target.Count > source.Count)
                 {
                     target.RemoveAt(target.Count - 1);
                 }
 
-                for (var i = 0; i < array.Count; i++)
+                for (var i = 0; i < source.Count; i++)
                 {
+                    var child = source.Get(i);
                     if (i < target.Count)
                     {
-                        var child = target.Get(i);
-                        target.Set(i, Read(array[i], child is AttrDic or AttrList ? child : null));
+                        var old = target.Get(i);
+                        target.Set(i, old is AttrDic or AttrList ? Merge(old, child) : child);
                     }
                     else
                     {
-                        target.Add(Read(array[i], null));
+                        target.Add(child);
                     }
                 }
 
                 return target;
-            }
-            case JTokenType.Integer:
-            {
-                var value = ((JValue)token).Value;
-                if (value is long number && number is >= int.MinValue and <= int.MaxValue)
-                {
-                    return new AttrInt((int)number);
-                }
-
-                throw new JsonSerializationException("Integer " + token + " does not fit in 32 bits.");
-            }
-            case JTokenType.Float:
-                return new AttrFloat((float)token);
-            case JTokenType.String:
-                return new AttrString((string?)token);
-            case JTokenType.Date:
-                return new AttrString(JsonConvert.ToString(((JValue)token).Value).Trim('"'));
-            case JTokenType.Bytes:
-                return new AttrString(Convert.ToBase64String((byte[])((JValue)token).Value!));
-            case JTokenType.Boolean:
-                return new AttrBool((bool)token);
-            case JTokenType.Null:
-            case JTokenType.Undefined:
-                return new AttrEmpty();
             default:
-                return null;
+                return parsed;
         }
     }
 }

@@ -1,6 +1,11 @@
 namespace Veltara.Collections;
 
-/// <summary>Non-generic marker so tooling can recognise every searchable list.</summary>
-public abstract class SearchableListBase
+/// <summary>
+/// Non-generic marker so tooling can recognise every searchable list. An interface, so that the list can take
+/// its members from the shared wrapped list.
+/// </summary>
+#pragma warning disable CA1715 // the marker keeps the name that tooling already looks for
+public interface SearchableListBase
+#pragma warning restore CA1715
 {
 }

@@ -85,6 +85,9 @@ public class Texture2DPngTests
         var good = Texture2D.Solid(4, 4, Color.White).EncodeToPNG();
         var badCrc = (byte[])good.Clone();
         badCrc[20] ^= 1;
+        // The last byte of the compressed pixels, just before the data chunk's checksum and the 12-byte end chunk.
+        var badData = (byte[])good.Clone();
+        badData[^17] ^= 1;
         var huge = Convert.FromBase64String(RgbaFiltered);
         huge[16] = 0x7F;
         return new TheoryData<string, byte[]>
@@ -93,6 +96,7 @@ public class Texture2DPngTests
             { "not an image", "GIF89a but not really"u8.ToArray() },
             { "truncated", good[..(good.Length / 2)] },
             { "header checksum broken", badCrc },
+            { "pixel data damaged", badData },
             { "size beyond any texture", huge },
         };
     }

@@ -66,11 +66,21 @@ public class JsonAttrSerializerTests
         if (value is AttrDouble d) Assert.Equal(d.Value, back.ToDouble());
     }
 
-    [Fact]
-    public void Strings_escape_only_what_json_needs()
+    // The line and paragraph separators and NEL are plain characters in JSON and stay as they are.
+    [Theory]
+    [InlineData("\u00e9\u4e2d\"\\\n\t", "\u00e9\u4e2d\\\"\\\\\\n\\t")]
+    [InlineData("a\u2028b\u2029c\u0085d", "a\u2028b\u2029c\u0085d")]
+    [InlineData("\u0000\u0001\u001f\b\f\r \u007f", "\\u0000\\u0001\\u001f\\b\\f\\r \u007f")]
+    [InlineData("\ud83d\ude00/'<", "\ud83d\ude00/'<")]
+    public void Strings_escape_only_what_json_needs(string text, string escaped)
     {
-        var text = Compact(new AttrList(new[] { "\u00e9\u4e2d\"\\\n\t" }));
-        Assert.Equal("[\"\u00e9\u4e2d\\\"\\\\\\n\\t\"]", text);
+        var quoted = "\"" + escaped + "\"";
+        Assert.Equal("[" + quoted + "]", Compact(new AttrList(new[] { text })));
+        Assert.Equal("{" + quoted + ":" + quoted + "}", Compact(new AttrDic { [text] = new AttrString(text) }));
+        Assert.Equal(quoted, Compact(new AttrString(text)));
+        Assert.Equal("{\n  " + quoted + ": " + quoted + "\n}",
+            new JsonAttrSerializer { PrettyPrint = true }.SerializeString(new AttrDic { [text] = new AttrString(text) }).Replace("\r\n", "\n"));
+        Assert.Equal(text, JsonAttrParser.SimpleParse(Compact(new AttrDic { [text] = new AttrString(text) })).AsDic.GetValue(text).ToString());
     }
 
     public static TheoryData<Attr?, string> RootScalars => new()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltara.Attributes;
 
 namespace Halvik.Framework.Tests.Data.Attributes;
@@ -43,6 +44,36 @@ public class UrlQueryAttrTests
         var tree = new UrlQueryAttrParser().ParseString(query);
         if (json is null) Assert.Equal(1001, tree.AsDic["a"].AsList.Count);
         else Assert.Equal(json, new JsonAttrSerializer().SerializeString(tree));
+    }
+
+    // Each item fills a list up to the largest index, or turns a full list into a dictionary: a short query
+    // must not make millions of entries (a 282 KB one used to make twenty million).
+    public static TheoryData<string, int> Flooding() => new()
+    {
+        { "k{0}[1000]=x", 20_000 },
+        { "f{0}", 200_000 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Flooding))]
+    public void Queries_that_make_too_many_entries_are_refused(string itemFormat, int items)
+    {
+        var query = string.Join("&", Enumerable.Range(0, items).Select(i => string.Format(CultureInfo.InvariantCulture, itemFormat, i)));
+
+        var e = Assert.Throws<InvalidDataException>(() => new UrlQueryAttrParser().ParseString(query));
+
+        Assert.Contains(UrlQueryAttrParser.MaxEntries.ToString(CultureInfo.InvariantCulture), e.Message);
+    }
+
+    [Fact]
+    public void A_query_within_the_entry_cap_reads_whole()
+    {
+        var query = string.Join("&", Enumerable.Range(0, 90).Select(i => $"k{i}[1000]=x"));
+
+        var tree = new UrlQueryAttrParser().ParseString(query).AsDic;
+
+        Assert.Equal(90, tree.Count);
+        Assert.Equal("x", tree["k89"].AsList.GetValue(1000).ToString());
     }
 
     [Fact]

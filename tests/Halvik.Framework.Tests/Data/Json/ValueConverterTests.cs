@@ -205,7 +205,7 @@ public class ValueConverterTests
         => Assert.Throws<JsonSerializationException>(() => Read("{\"Asset\": " + json + "}"));
 
     [Fact]
-    public void TreesRoundTripWithIntsAndFloats()
+    public void TreesRoundTripWithIntsAndDoubles()
     {
         const string json = "{\"a\":1,\"b\":[true,null,\"x\"],\"c\":2.5}";
 
@@ -216,12 +216,12 @@ public class ValueConverterTests
         Assert.IsType<AttrBool>(list.Get(0));
         Assert.IsType<AttrEmpty>(list.Get(1));
         Assert.Equal("x", Assert.IsType<AttrString>(list.Get(2)).Value);
-        Assert.Equal(2.5f, Assert.IsType<AttrFloat>(tree.Get("c")).ToFloat());
+        Assert.Equal(2.5, Assert.IsType<AttrDouble>(tree.Get("c")).Value);
         Assert.Equal(json, _serializer.SerializeObject(tree));
     }
 
     [Fact]
-    public void WideValuesAreWrittenButNotReadBack()
+    public void WideValuesRoundTripAsLongsAndDoubles()
     {
         var tree = new AttrDic();
         tree.SetValue("long", 1L << 40);
@@ -229,9 +229,12 @@ public class ValueConverterTests
         tree.SetValue("decimal", 1.5m);
 
         var json = _serializer.SerializeObject(tree, typeof(Attr));
+        var back = Assert.IsType<AttrDic>(_serializer.Deserialize<Attr>(json));
 
         Assert.Equal("{\"long\":1099511627776,\"double\":0.1,\"decimal\":1.5}", json);
-        Assert.Throws<JsonSerializationException>(() => _serializer.Deserialize<Attr>(json));
+        Assert.Equal(1L << 40, Assert.IsType<AttrLong>(back.Get("long")).Value);
+        Assert.Equal(0.1, Assert.IsType<AttrDouble>(back.Get("double")).Value);
+        Assert.Equal(1.5, Assert.IsType<AttrDouble>(back.Get("decimal")).Value);
     }
 
     [Fact]

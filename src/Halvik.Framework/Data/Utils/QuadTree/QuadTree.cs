@@ -20,6 +20,12 @@ public class QuadTree<T> where T : class, IQuadObject
 
     public QuadTree(QuadTreeSize minLeafSize, int maxObjectsPerLeaf, bool sort)
     {
+        // A zero, infinite or NaN leaf would make the first root, and every split below it, unbounded.
+        if (!(minLeafSize.width > 0 && minLeafSize.height > 0) || !double.IsFinite(minLeafSize.width) || !double.IsFinite(minLeafSize.height))
+        {
+            throw new ArgumentOutOfRangeException(nameof(minLeafSize), minLeafSize,
+                "The minimum leaf size must be positive and finite in both directions.");
+        }
         this.minLeafSize = minLeafSize;
         this.maxObjectsPerLeaf = maxObjectsPerLeaf;
         this.sort = sort;
@@ -31,15 +37,15 @@ public class QuadTree<T> where T : class, IQuadObject
     {
         lock (syncLock)
         {
+            var b = CheckedBounds(obj);
             if (sort && !objectSortOrder.ContainsKey(obj))
             {
                 objectSortOrder[obj] = objectSortId++;
             }
 
-            var b = obj.Bounds;
             if (root == null)
             {
-                root = new QuadTreeNode(CreateRootRect(b));
+                root = new QuadTreeNode(CreateRootRect(b, nameof(obj)));
             }
 
             while (!root.Bounds.Contains(b))
@@ -145,7 +151,23 @@ public class QuadTree<T> where T : class, IQuadObject
     {
     }
 
-    private QuadTreeRect CreateRootRect(QuadTreeRect b)
+    // Outside input names the bounds. A NaN never fits any root, and an edge that is infinite, or so far out that
+    // doubling the root overflows first, would grow the root until memory runs out.
+    internal const double MaxCoordinate = 1e300;
+
+    private static QuadTreeRect CheckedBounds(T obj)
+    {
+        var b = obj.Bounds;
+        if (!(Math.Abs(b.x) <= MaxCoordinate && Math.Abs(b.y) <= MaxCoordinate
+            && Math.Abs(b.x + b.width) <= MaxCoordinate && Math.Abs(b.y + b.height) <= MaxCoordinate))
+        {
+            throw new ArgumentException(
+                $"The object's bounds {b} are not finite numbers within ±{MaxCoordinate:G}, so no tree node can hold them.", nameof(obj));
+        }
+        return b;
+    }
+
+    private QuadTreeRect CreateRootRect(QuadTreeRect b, string paramName)
     {
         var n = Math.Max(Math.Ceiling(b.width / minLeafSize.width), Math.Ceiling(b.height / minLeafSize.height));
         // A zero-size first object would give a zero-size root that doubling never grows.
@@ -153,7 +175,12 @@ public class QuadTree<T> where T : class, IQuadObject
         {
             n = 1;
         }
-        return new QuadTreeRect(b.x, b.y, n * minLeafSize.width, n * minLeafSize.height);
+        var rect = new QuadTreeRect(b.x, b.y, n * minLeafSize.width, n * minLeafSize.height);
+        if (!double.IsFinite(rect.width) || !double.IsFinite(rect.height))
+        {
+            throw new ArgumentException($"The first object's bounds {b} are too many leaves of {minLeafSize} across for a root.", paramName);
+        }
+        return rect;
     }
 
     private void ExpandRoot(QuadTreeRect b)
@@ -297,6 +324,8 @@ public class QuadTree<T> where T : class, IQuadObject
 
             if (!node.Bounds.Contains(obj.Bounds) || node.HasChildNodes)
             {
+                // Refused before the object leaves its node, so a bad move keeps it where it was.
+                CheckedBounds(obj);
                 RemoveQuadObjectFromNode(obj);
                 Insert(obj);
                 if (node.Parent != null)

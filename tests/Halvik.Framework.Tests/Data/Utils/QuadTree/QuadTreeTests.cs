@@ -340,4 +340,67 @@ public class QuadTreeTests
         var emptySize = QuadTreeSize.Empty;
         Assert.Equal("Cannot modify this property on the Empty Size.", Assert.Throws<InvalidOperationException>(() => emptySize.Width = 1).Message);
     }
+
+    // Bounds that no root could ever hold: before, the root doubled until memory ran out.
+    public static TheoryData<double, double, double, double> UnholdableBounds() => new()
+    {
+        { double.NaN, 0, 1, 1 },
+        { 0, double.NaN, 1, 1 },
+        { 0, 0, double.NaN, 1 },
+        { 0, 0, 1, double.PositiveInfinity },
+        { double.NegativeInfinity, 0, 1, 1 },
+        { 1.7e308, 0, 1, 1 },
+        { 0, -1e301, 1, 1 },
+        { 0, 0, 2e300, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnholdableBounds))]
+    public void InsertingUnholdableBoundsIsRefusedAndLeavesTheTreeAsItWas(double x, double y, double w, double h)
+    {
+        var tree = Tree();
+        tree.Insert(new Box(0, 0, 1, 1));
+
+        var e = Assert.Throws<ArgumentException>(() => tree.Insert(new Box(x, y, w, h)));
+
+        Assert.Equal("obj", e.ParamName);
+        Assert.Contains("bounds", e.Message);
+        Assert.Equal(R(0, 0, 1, 1), tree.Root!.Bounds);
+        Assert.Equal(1, tree.GetObjectCount());
+        Assert.Throws<ArgumentException>(() => Tree().Insert(new Box(x, y, w, h)));
+    }
+
+    [Fact]
+    public void MovingToUnholdableBoundsIsRefusedAndTheObjectStaysFiled()
+    {
+        var tree = Tree();
+        var box = new Box(0, 0, 0.5, 0.5);
+        tree.Insert(box);
+        var node = NodeOf(tree, box);
+
+        Assert.Throws<ArgumentException>(() => box.MoveTo(double.NaN, 0));
+
+        Assert.Same(node, NodeOf(tree, box));
+        box.MoveTo(20, 20);
+        Assert.Equal([box], tree.Query(R(19, 19, 3, 3)));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(double.NaN, 1)]
+    [InlineData(1, double.PositiveInfinity)]
+    public void LeafSizesThatCannotBoundTheTreeAreRefused(double w, double h)
+    {
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => new QuadTree<Box>(new QuadTreeSize(w, h), 3));
+        Assert.Equal("minLeafSize", e.ParamName);
+    }
+
+    [Fact]
+    public void AFirstObjectOfMoreLeavesThanANumberHoldsIsRefused()
+    {
+        var tree = new QuadTree<Box>(new QuadTreeSize(1e-300, 1e-300), 3);
+        Assert.Throws<ArgumentException>(() => tree.Insert(new Box(0, 0, 1e10, 1e10)));
+        Assert.Null(tree.Root);
+    }
 }
