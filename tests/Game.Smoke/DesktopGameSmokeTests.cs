@@ -43,7 +43,8 @@ public sealed class DesktopGameSmokeTests : IDisposable
     [Fact]
     public async Task Developer_console_opens_on_the_backquote_and_runs_help_and_a_signal_quits_through_the_quit_path()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, "smoke-console.png");
         using var game = GameProcess.Start(_temp, displayName,
@@ -108,6 +109,18 @@ public sealed class DesktopGameSmokeTests : IDisposable
         var error = Assert.Throws<InvalidOperationException>(() => VirtualDisplay.Start(program: "Xvfb-not-on-this-machine"));
 
         Assert.Equal(VirtualDisplay.NotInstalled, error.Message);
+    }
+
+    private static VirtualDisplay? TryVirtualDisplay()
+    {
+        try
+        {
+            return VirtualDisplay.Start();
+        }
+        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
+        {
+            return null;
+        }
     }
 
     private async Task<PngImage> RunAndShootAsync(string? display, string artifactName, params string[] extra)

@@ -69,8 +69,15 @@ public sealed class GameProcess : IDisposable
             if (earlier is not null) return earlier;
             _waits.Add((match, seen));
         }
-        var exited = _stdoutClosed.Task;
-        var first = await Task.WhenAny(seen.Task, exited).WaitAsync(timeout ?? Patience);
+        Task first;
+        try
+        {
+            first = await Task.WhenAny(seen.Task, _stdoutClosed.Task).WaitAsync(timeout ?? Patience);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"The game did not print the line in time.\n{Output}");
+        }
         if (first != seen.Task) throw new InvalidOperationException($"The game ended before printing the line.\n{Output}");
         return await seen.Task;
     }
