@@ -10,6 +10,7 @@ public sealed class GameOptions
           --screenshot FILE   save the last frame as a PNG file
           --backend URL       the backend to talk to
           --no-demo           start without the screen-stack demo over the scene
+          --dev               developer tools in any build: the ` key opens the command console
           --help              show this text
         """;
 
@@ -25,6 +26,9 @@ public sealed class GameOptions
 
     public bool ShowDemo { get; private init; } = true;
 
+    /// <summary>Developer tools asked for on the command line; debug builds have them anyway.</summary>
+    public bool Dev { get; private init; }
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -33,6 +37,7 @@ public sealed class GameOptions
         Uri? backend = null;
         var help = false;
         var demo = true;
+        var dev = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -61,6 +66,9 @@ public sealed class GameOptions
                 case "--no-demo":
                     demo = false;
                     break;
+                case "--dev":
+                    dev = true;
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -68,7 +76,45 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ShowHelp = help, ShowDemo = demo };
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ShowHelp = help, ShowDemo = demo, Dev = dev };
+    }
+
+    /// <summary>
+    /// Refuses, before anything starts, paths the run could only fail on later: a data folder that cannot be made or
+    /// written (every save would fail, frame after frame), and a screenshot in a folder that is not there.
+    /// </summary>
+    public void CheckPaths()
+    {
+        if (DataDir is not null) CheckDataDir(DataDir);
+        if (ScreenshotPath is not null)
+        {
+            var folder = Path.GetDirectoryName(ScreenshotPath);
+            if (folder is null || !Directory.Exists(folder))
+                throw new GameOptionsException($"--screenshot '{ScreenshotPath}': the folder '{folder}' does not exist.");
+        }
+    }
+
+    private static void CheckDataDir(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new GameOptionsException($"--data-dir '{dir}' cannot be created: {e.Message}");
+        }
+        var probe = Path.Combine(dir, $".write-check-{Environment.ProcessId}.tmp");
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new GameOptionsException($"--data-dir '{dir}' is not writable: {e.Message}");
+        }
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -1,7 +1,11 @@
+using Engine.Raylib;
+
 namespace Game.Desktop;
 
 public static class Program
 {
+    public const int UsageError = 2;
+
     public static int Main(string[] args)
     {
         GameOptions options;
@@ -13,12 +17,27 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(GameOptions.Usage);
-            return 2;
+            return UsageError;
         }
         if (options.ShowHelp)
         {
             Console.WriteLine(GameOptions.Usage);
             return 0;
+        }
+        // Everything that would only fail once the window is up is refused here, in one line.
+        try
+        {
+            options.CheckPaths();
+        }
+        catch (GameOptionsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return UsageError;
+        }
+        if (DisplayCheck.FindProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return UsageError;
         }
         return new GameBootstrap(options).Run();
     }

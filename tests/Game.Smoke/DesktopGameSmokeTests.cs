@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Engine.Raylib;
 using Game.Desktop;
+using Veltara.AdminPanel;
 using Veltara.Alert;
 
 namespace Game.Smoke;
@@ -11,13 +11,15 @@ public sealed class DesktopGameSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-smoke-").FullName;
 
-    [Fact]
-    public void Game_runs_its_frames_in_a_real_window_and_saves_a_screenshot_of_it()
-    {
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        using var display = hasDisplay ? null : VirtualDisplay.Start();
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-        var scene = RunAndShoot(display?.Display, "smoke-start-scene.png", "--no-demo");
+    [Fact]
+    public async Task Game_runs_its_frames_in_a_real_window_and_saves_a_screenshot_of_it()
+    {
+        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+
+        var scene = await RunAndShootAsync(displayName, "smoke-start-scene.png", "--no-demo");
         Assert.True(scene.CountColours() > 16, $"Only {scene.CountColours()} colours: the world was not drawn.");
         // The sky is the camera's clear colour; the lower middle is the lit green ground.
         AssertNear(StartScene.SkyColor, scene.Pixel(scene.Width / 2, 60));
@@ -27,7 +29,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Assert.True(scene.CountPixels(p => p.R > 200 && p.G > 200 && p.B < 120) > 40, "No flyer is in the picture.");
 
         // With the screen-stack demo: a details screen over the home screen, and the alert's two buttons on top.
-        var stack = RunAndShoot(display?.Display, "smoke-screen-stack.png");
+        var stack = await RunAndShootAsync(displayName, "smoke-screen-stack.png");
         var button = WorldSpace.ToRaylib(EngineAlertViewPrefab.ButtonColor);
         var buttonPixels = stack.CountPixels(p => Math.Abs(p.R - button.R) <= 3 && Math.Abs(p.G - button.G) <= 3 && Math.Abs(p.B - button.B) <= 3);
         Assert.True(buttonPixels > 2 * 100 * 40, $"Only {buttonPixels} pixels of alert buttons.");
@@ -38,59 +40,120 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Assert.NotEqual(scene.Pixel(550, 570), detailsOnly);
     }
 
-    private PngImage RunAndShoot(string? display, string artifactName, params string[] extra)
+    [Fact]
+    public async Task Developer_console_opens_on_the_backquote_and_runs_help_and_a_signal_quits_through_the_quit_path()
+    {
+        // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-console.png");
+        using var game = GameProcess.Start(_temp, displayName,
+            ["--dev", "--no-demo", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-console")]);
+
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            // The window opens in the middle of the virtual screen.
+            keyboard.MovePointer(960, 540);
+            keyboard.Tap("grave", "h", "e", "l", "p", "Return");
+        }
+        await game.WaitForLineAsync(l => l.Contains("help|--help: show help about the console application", StringComparison.Ordinal));
+        await game.SignalAsync("TERM");
+        var exitCode = await game.WaitForExitAsync();
+
+        Assert.True(exitCode == QuitSignals.ExitCodeFor(System.Runtime.InteropServices.PosixSignal.SIGTERM),
+            $"The game exited with {exitCode}.\n{game.Output}");
+        Assert.Contains("Quitting after", game.Output);
+        var image = KeepArtifact(screenshot, game.Output);
+        // The dark band over the top of the picture, with light lines of text in it, the world still below.
+        var panel = WorldSpace.ToRaylib(AdminPanelCanvasPrefab.PanelColor);
+        var band = (int)(image.Height * AdminPanelCanvasPrefab.HeightShare);
+        var dark = image.CountPixels(p => p.R < 40 && p.G < 40 && p.B < 45);
+        Assert.True(dark > image.Width * band / 2, $"Only {dark} dark pixels: the panel is not over the picture (panel colour {panel}).");
+        var text = image.CountPixels(p => p.R > 170 && p.G > 170 && p.B > 170);
+        Assert.True(text > 400, $"Only {text} light pixels: no console output is drawn.");
+        AssertNear(StartScene.GroundColor, image.Pixel(image.Width / 2, image.Height - 20), tolerance: 60);
+    }
+
+    [Fact]
+    public async Task Ctrl_c_quits_through_the_quit_path_like_closing_the_window()
+    {
+        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var dataDir = Path.Combine(_temp, "data-interrupt");
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--no-demo", "--data-dir", dataDir]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+
+        await game.SignalAsync("INT");
+        var exitCode = await game.WaitForExitAsync();
+
+        Assert.True(exitCode == 130, $"The game exited with {exitCode}.\n{game.Output}");
+        Assert.Contains("Quitting after", game.Output);
+        Assert.Contains("Quitting after", File.ReadAllText(Path.Combine(dataDir, "game.log")));
+    }
+
+    [Fact]
+    public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_2_instead_of_crashing()
+    {
+        using var game = GameProcess.Start(_temp, display: null, ["--frames", "1", "--data-dir", Path.Combine(_temp, "data")]);
+
+        var exitCode = await game.WaitForExitAsync();
+
+        Assert.Equal(2, exitCode);
+        Assert.Equal($"stderr: {DisplayCheck.NoDisplay}\n", game.Output);
+    }
+
+    [Fact]
+    public void Missing_xvfb_is_named_as_such()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => VirtualDisplay.Start(program: "Xvfb-not-on-this-machine"));
+
+        Assert.Equal(VirtualDisplay.NotInstalled, error.Message);
+    }
+
+    private static VirtualDisplay? TryVirtualDisplay()
+    {
+        try
+        {
+            return VirtualDisplay.Start();
+        }
+        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
+        {
+            return null;
+        }
+    }
+
+    private async Task<PngImage> RunAndShootAsync(string? display, string artifactName, params string[] extra)
     {
         var screenshot = Path.Combine(_temp, "shots", artifactName);
+        Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
         var dataDir = Path.Combine(_temp, "data-" + Path.GetFileNameWithoutExtension(artifactName));
-        var run = RunGame(display, ["--frames", Frames.ToString(), "--screenshot", screenshot, "--data-dir", dataDir, .. extra]);
+        using var game = GameProcess.Start(_temp, display,
+            ["--frames", Frames.ToString(), "--screenshot", screenshot, "--data-dir", dataDir, .. extra]);
+        var exitCode = await game.WaitForExitAsync();
 
-        Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}.\n{run.Output}");
-        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{run.Output}");
-        Assert.Contains($"Quitting after {Frames} frames.", run.Output);
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}.\n{game.Output}");
+        Assert.Contains($"Quitting after {Frames} frames.", game.Output);
+        return KeepArtifact(screenshot, game.Output);
+    }
+
+    /// <summary>Copies the screenshot to artifacts/ for a person to look at, and reads it.</summary>
+    private static PngImage KeepArtifact(string screenshot, string output)
+    {
+        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{output}");
         var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
         Directory.CreateDirectory(artifacts);
-        File.Copy(screenshot, Path.Combine(artifacts, artifactName), overwrite: true);
-
+        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
         var image = PngImage.Read(screenshot);
         Assert.Equal((WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), (image.Width, image.Height));
         return image;
     }
 
-    private static void AssertNear(global::Engine.Color expected, (byte R, byte G, byte B, byte A) actual)
+    private static void AssertNear(global::Engine.Color expected, (byte R, byte G, byte B, byte A) actual, int tolerance = 2)
     {
         var e = WorldSpace.ToRaylib(expected);
-        Assert.True(Math.Abs(e.R - actual.R) <= 2 && Math.Abs(e.G - actual.G) <= 2 && Math.Abs(e.B - actual.B) <= 2,
+        Assert.True(Math.Abs(e.R - actual.R) <= tolerance && Math.Abs(e.G - actual.G) <= tolerance && Math.Abs(e.B - actual.B) <= tolerance,
             $"Expected about ({e.R}, {e.G}, {e.B}), found ({actual.R}, {actual.G}, {actual.B}).");
-    }
-
-    private (int ExitCode, string Output) RunGame(string? display, params string[] args)
-    {
-        var info = new ProcessStartInfo(RepoPaths.DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = _temp,
-        };
-        info.ArgumentList.Add(RepoPaths.GameAssembly());
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        if (display is not null)
-        {
-            info.Environment["DISPLAY"] = display;
-            // No GPU behind a virtual display: Mesa draws in software.
-            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        }
-        using var game = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit();
-            Assert.Fail($"The game did not quit within two minutes.\n{stdout.Result}\n{stderr.Result}");
-        }
-        game.WaitForExit();
-        return (game.ExitCode, $"stdout:\n{stdout.Result}\nstderr:\n{stderr.Result}");
     }
 
     public void Dispose()

@@ -7,6 +7,11 @@ public static class KeyMap
 {
     public static IReadOnlyList<(KeyCode Key, KeyboardKey RaylibKey)> Keys { get; } = Build();
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> s_byRaylibKey = Keys.ToDictionary(k => k.RaylibKey, k => k.Key);
+
+    /// <summary>The engine key a Raylib key reports, or <see cref="KeyCode.None"/> for keys the engine does not know.</summary>
+    public static KeyCode ToEngine(KeyboardKey key) => s_byRaylibKey.GetValueOrDefault(key, KeyCode.None);
+
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var keys = new List<(KeyCode, KeyboardKey)>
@@ -16,6 +21,7 @@ public static class KeyMap
             (KeyCode.Return, KeyboardKey.Enter),
             (KeyCode.Escape, KeyboardKey.Escape),
             (KeyCode.Space, KeyboardKey.Space),
+            (KeyCode.BackQuote, KeyboardKey.Grave),
             (KeyCode.Delete, KeyboardKey.Delete),
             (KeyCode.UpArrow, KeyboardKey.Up),
             (KeyCode.DownArrow, KeyboardKey.Down),

@@ -11,6 +11,7 @@ namespace Engine.Raylib;
 public sealed class RaylibWindow : IDisposable
 {
     private const float BaseDpi = 96f;
+    private const int NoCloseRequest = int.MinValue;
 
     private readonly EngineHost _host;
     private readonly WindowSettings _settings;
@@ -19,6 +20,7 @@ public sealed class RaylibWindow : IDisposable
     private bool _open;
     private bool _closeSeen;
     private int _frameRate;
+    private int _closeRequest = NoCloseRequest;
 
     public RaylibWindow(EngineHost host, RaylibPresenter presenter, WindowSettings? settings = null)
     {
@@ -35,6 +37,8 @@ public sealed class RaylibWindow : IDisposable
     public void Open()
     {
         if (_open) return;
+        // Raylib's own failure here is a crash, not an error: refuse before calling it.
+        if (DisplayCheck.FindProblem() is { } problem) throw new InvalidOperationException(problem);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.Msaa4xHint;
         if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -81,8 +85,19 @@ public sealed class RaylibWindow : IDisposable
         if (Presenter.ScreenshotPath is not null && !Presenter.ScreenshotSaved) Presenter.RenderForScreenshot(_host);
     }
 
+    /// <summary>
+    /// Asks the loop, from any thread, to quit as closing the window does (quit handlers, saves), with this exit code.
+    /// </summary>
+    public void RequestClose(int exitCode)
+    {
+        if (exitCode == NoCloseRequest) throw new ArgumentOutOfRangeException(nameof(exitCode), exitCode, "That exit code is reserved.");
+        Interlocked.Exchange(ref _closeRequest, exitCode);
+    }
+
     private void CheckClose()
     {
+        var requested = Interlocked.Exchange(ref _closeRequest, NoCloseRequest);
+        if (requested != NoCloseRequest) _host.Application.Quit(requested);
         var close = RL.WindowShouldClose();
         // Ask once per close request; a quit handler may refuse and keep the window.
         if (close && !_closeSeen) _host.Application.Quit(_host.Application.ExitCode);
@@ -105,6 +120,13 @@ public sealed class RaylibWindow : IDisposable
         foreach (var (key, raylibKey) in KeyMap.Keys)
         {
             if (RL.IsKeyDown(raylibKey)) _input.HeldKeys.Add(key);
+        }
+        // A tap pressed and let go between two frames is not down any more, but it was pressed: count it held
+        // for this one frame, so it is seen going down now and up next frame.
+        for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
+        {
+            var key = KeyMap.ToEngine((KeyboardKey)pressed);
+            if (key != KeyCode.None) _input.HeldKeys.Add(key);
         }
         _input.MouseButtons[0] = RL.IsMouseButtonDown(MouseButton.Left);
         _input.MouseButtons[1] = RL.IsMouseButtonDown(MouseButton.Right);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Engine;
 
 /// <summary>
@@ -169,25 +167,6 @@ public sealed partial class EngineHost : IDisposable
     {
         if (!IsMainThread) throw new InvalidOperationException("Install the context on the thread that created the host.");
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
-    }
-
-    /// <summary>Steps frames with real frame times until <paramref name="keepRunning"/> says stop or the application quits.</summary>
-    public void RunRealtime(Func<bool>? keepRunning = null, int maxFrames = int.MaxValue)
-    {
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
-        for (var frame = 0; frame < maxFrames && !Application.HasQuit && (keepRunning?.Invoke() ?? true); frame++)
-        {
-            var now = clock.Elapsed.TotalSeconds;
-            Step((float)(now - last));
-            last = now;
-            var target = Application.TargetFrameRate;
-            if (target > 0)
-            {
-                var wait = 1.0 / target - (clock.Elapsed.TotalSeconds - now);
-                if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
-            }
-        }
     }
 
     /// <summary>The window lost or regained the foreground.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Veltara.AdminPanel;
 using Veltara.Alert;
 using Veltara.AppEvents;
 using Veltara.Base;
@@ -32,8 +33,11 @@ public static class FrameworkStartup
     /// <summary>Bright yellow, a colour nothing else in the start scene comes near.</summary>
     public static readonly Color FlyerColor = new(1f, 1f, 0.15f);
 
-    /// <summary>The application's installers, in install order; every one is flagged global.</summary>
-    public static GlobalDependencyConfigurer CreateGlobalConfigurer()
+    /// <summary>
+    /// The application's installers, in install order; every one is flagged global. Developer tools add the admin
+    /// panel, the one home of developer commands.
+    /// </summary>
+    public static GlobalDependencyConfigurer CreateGlobalConfigurer(bool developerTools = false)
     {
         Installer[] installers =
         [
@@ -59,13 +63,14 @@ public static class FrameworkStartup
             new SafeAreaInstaller(),
             new NotificationInstaller(),
             new LifecycleLogInstaller(),
+            new AdminPanelInstaller { Settings = { AdminPanelCanvas = developerTools ? AdminPanelCanvasPrefab.Create() : null } },
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return new GlobalDependencyConfigurer { Installers = installers };
     }
 
-    public static void RegisterResources(EngineHost host) =>
-        host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, CreateGlobalConfigurer());
+    public static void RegisterResources(EngineHost host, bool developerTools = false) =>
+        host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, CreateGlobalConfigurer(developerTools));
 
     /// <summary>Adds the configurer that sets the services up when the scene is built.</summary>
     public static void AddConfigurer(Scene scene, params Installer[] sceneInstallers)

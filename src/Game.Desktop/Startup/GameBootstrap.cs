@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Raylib;
+using Veltara.ErrorHandling;
 
 namespace Game.Desktop;
 
@@ -13,6 +14,9 @@ public sealed class GameBootstrap
 
     public GameOptions Options { get; }
 
+    /// <summary>Developer commands and their panel: in debug builds, and in any build run with --dev.</summary>
+    public bool DeveloperTools => Options.Dev || DebugUtils.IsDebugBuild;
+
     /// <summary>Run after the start scene's view is built; the framework's start-up goes here.</summary>
     public List<Action<Scene>> StartSceneSetup { get; } = new();
 
@@ -25,7 +29,7 @@ public sealed class GameBootstrap
 
     public void RegisterScenes(EngineHost host)
     {
-        FrameworkStartup.RegisterResources(host);
+        FrameworkStartup.RegisterResources(host, DeveloperTools);
         host.Scenes.Register(StartScene.Name, StartScene.BuildIndex, scene =>
         {
             StartScene.Build(scene);
@@ -50,6 +54,7 @@ public sealed class GameBootstrap
         RegisterScenes(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         using var window = new RaylibWindow(host, CreatePresenter());
+        using var signals = new QuitSignals(window.RequestClose);
         window.Open();
         host.Scenes.LoadScene(StartScene.Name);
         window.Run(Options.Frames);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Desktop;
+using Veltara.AdminPanel;
 using Veltara.AppEvents;
+using Veltara.Console;
 using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Platform;
@@ -132,6 +134,34 @@ public sealed class GameBootstrapTests : IDisposable
             Assert.Same(services, Services.Current);
             Assert.Equal(StartScene.BuildIndex, SceneManager.GetActiveScene().BuildIndex);
             Assert.Single(EngineObject.FindObjectsOfType<PathLoopFlyer>());
+        }
+        finally
+        {
+            Services.ResetStatics();
+            EngineObjectPool.ResetStatics();
+        }
+    }
+
+    [Fact]
+    public void Developer_tools_put_the_command_console_over_the_start_scene()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        try
+        {
+            var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", Path.Combine(_root, "data")]));
+            using var host = bootstrap.CreateHost();
+            bootstrap.RegisterScenes(host);
+            host.Scenes.LoadScene(StartScene.Name);
+            host.Step(1f / 60f);
+
+            var console = Services.Current.Resolve<DeveloperConsole>();
+            var panel = EngineObject.FindObjectOfType<AdminPanelController>(includeInactive: true);
+            Assert.True(bootstrap.DeveloperTools);
+            Assert.NotNull(panel);
+            Assert.Same(console, panel!.Console);
+            Assert.True(console.Run("help"));
+            Assert.Contains("help|--help: show help about the console application", console.Lines);
         }
         finally
         {

@@ -7,7 +7,7 @@ public sealed class GameOptionsTests
     [Fact]
     public void Reads_every_option_and_makes_paths_absolute()
     {
-        var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--no-demo"]);
+        var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--no-demo", "--dev"]);
 
         Assert.Equal(Path.GetFullPath("d"), options.DataDir);
         Assert.Equal(30, options.Frames);
@@ -15,6 +15,7 @@ public sealed class GameOptionsTests
         Assert.Equal(new Uri("http://127.0.0.1:5000"), options.Backend);
         Assert.False(options.ShowHelp);
         Assert.False(options.ShowDemo);
+        Assert.True(options.Dev);
     }
 
     [Fact]
@@ -24,6 +25,7 @@ public sealed class GameOptionsTests
 
         Assert.Equal((null, null, null, null), (options.DataDir, options.Frames, options.ScreenshotPath, options.Backend));
         Assert.True(options.ShowDemo);
+        Assert.False(options.Dev);
     }
 
     [Theory]
@@ -40,5 +42,56 @@ public sealed class GameOptionsTests
     public void Refuses_bad_command_lines(params string[] args)
     {
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "a-file/data", "cannot be created")]
+    [InlineData("--data-dir", "a-file", "cannot be created")]
+    [InlineData("--screenshot", "missing/shot.png", "does not exist")]
+    [InlineData("--screenshot", "a-file/shot.png", "does not exist")]
+    public void Paths_the_run_could_only_fail_on_are_refused_before_it_starts(string option, string relative, string reason)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(Path.Combine(folder.Path, "a-file"), "");
+        var path = Path.Combine(folder.Path, relative);
+        var options = GameOptions.Parse([option, path]);
+
+        var error = Assert.Throws<GameOptionsException>(options.CheckPaths);
+
+        Assert.Contains(option, error.Message);
+        Assert.Contains(reason, error.Message);
+        Assert.Contains(path, error.Message);
+    }
+
+    [Fact]
+    public void A_data_folder_that_exists_but_takes_no_files_is_refused()
+    {
+        // Linux's process folder refuses new files even to root, which a read-only mode would not.
+        if (!OperatingSystem.IsLinux()) return;
+        var options = GameOptions.Parse(["--data-dir", "/proc/self"]);
+
+        var error = Assert.Throws<GameOptionsException>(options.CheckPaths);
+
+        Assert.Contains("is not writable", error.Message);
+    }
+
+    [Fact]
+    public void A_new_data_folder_is_made_and_left_empty_and_a_screenshot_may_go_in_an_existing_folder()
+    {
+        using var folder = new TempFolder();
+        var data = Path.Combine(folder.Path, "deep", "data");
+        var options = GameOptions.Parse(["--data-dir", data, "--screenshot", Path.Combine(folder.Path, "shot.png")]);
+
+        options.CheckPaths();
+
+        Assert.True(Directory.Exists(data));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(data));
+    }
+
+    private sealed class TempFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("fenmarch-options-").FullName;
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
     }
 }

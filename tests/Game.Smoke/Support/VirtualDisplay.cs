@@ -16,9 +16,11 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value, like ":3".</summary>
     public string Display { get; }
 
-    public static VirtualDisplay Start(int width = 1920, int height = 1080, TimeSpan? timeout = null)
+    public const string NotInstalled = "Xvfb is not installed: install it (.ci/run does), run the tests under xvfb-run, or set DISPLAY.";
+
+    public static VirtualDisplay Start(int width = 1920, int height = 1080, TimeSpan? timeout = null, string program = "Xvfb")
     {
-        var info = new ProcessStartInfo("Xvfb")
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -27,7 +29,16 @@ public sealed class VirtualDisplay : IDisposable
         // -displayfd: Xvfb takes the first free number and writes it once it accepts connections.
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" })
             info.ArgumentList.Add(arg);
-        var server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
+        Process server;
+        try
+        {
+            server = Process.Start(info) ?? throw new InvalidOperationException("Xvfb did not start.");
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // The raw start failure names neither the program nor the fix.
+            throw new InvalidOperationException(NotInstalled);
+        }
         var errors = new System.Text.StringBuilder();
         server.ErrorDataReceived += (_, e) =>
         {

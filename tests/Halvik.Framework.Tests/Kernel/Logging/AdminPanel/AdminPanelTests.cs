@@ -55,7 +55,7 @@ public class AdminPanelTests
     }
 
     [Fact]
-    public void TheButtonHidesOnceItStartsAndTheInstallerBindsNothing()
+    public void TheButtonHidesOnceItStartsAndWithoutACanvasTheInstallerBindsNothing()
     {
         using var host = new EngineHost();
         var button = new SceneObject("AdminPanelButton").AddComponent<AdminPanelButton>();

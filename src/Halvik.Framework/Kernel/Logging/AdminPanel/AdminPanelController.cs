@@ -1,0 +1,104 @@
+using System.Text;
+using Engine;
+using Engine.UI;
+using Veltara.Console;
+
+namespace Veltara.AdminPanel;
+
+/// <summary>
+/// The panel over the game where developer commands are typed: its key shows and hides it; while shown, typed
+/// text fills the command line, Backspace takes the last character back and Enter runs the line on the console.
+/// </summary>
+public class AdminPanelController : SceneComponent
+{
+    public const KeyCode DefaultToggleKey = KeyCode.BackQuote;
+    public const string Caret = "_";
+    public const int MaxInputLength = 256;
+
+    private readonly StringBuilder _input = new();
+    private int _shownVersion = -1;
+    private int _shownFit = -1;
+    private string _shownInput = string.Empty;
+
+    public DeveloperConsole? Console { get; set; }
+
+    public KeyCode ToggleKey = DefaultToggleKey;
+
+    /// <summary>What the key shows and hides.</summary>
+    public SceneObject? Panel;
+
+    public TextLabel? OutputLabel;
+
+    public TextLabel? InputLabel;
+
+    public bool IsOpen => Panel != null && Panel.ActiveSelf;
+
+    public string InputText => _input.ToString();
+
+    public void SetOpen(bool open)
+    {
+        if (Panel == null) return;
+        Panel.SetActive(open);
+        if (!open) return;
+        // A hidden panel is not laid out: size it now, so the first picture holds as many lines as fit.
+        Canvas.ForceUpdateCanvases();
+        Refresh(force: true);
+    }
+
+    protected override void Awake() => Panel?.SetActive(false);
+
+    protected override void Update()
+    {
+        if (Console == null) return;
+        if (Input.GetKeyDown(ToggleKey)) SetOpen(!IsOpen);
+        if (!IsOpen) return;
+        foreach (var c in Input.InputString)
+        {
+            // The key that opens the panel types its own character; it never belongs to the command.
+            if (c == '`' || char.IsControl(c) || _input.Length >= MaxInputLength) continue;
+            _input.Append(c);
+        }
+        if (Input.GetKeyDown(KeyCode.Backspace) && _input.Length > 0)
+        {
+            var cut = _input.Length >= 2 && char.IsLowSurrogate(_input[^1]) ? 2 : 1;
+            _input.Length -= cut;
+        }
+        if (Input.GetKeyDown(KeyCode.Return))
+        {
+            var line = _input.ToString();
+            _input.Clear();
+            Console.Run(line);
+        }
+        Refresh(force: false);
+    }
+
+    private void Refresh(bool force)
+    {
+        if (Console == null) return;
+        var input = _input.ToString();
+        if (InputLabel != null && (force || input != _shownInput))
+        {
+            InputLabel.Text = DeveloperConsole.Prompt + input + Caret;
+            _shownInput = input;
+        }
+        if (OutputLabel == null) return;
+        // A resized window changes how many lines fit, as new output does what they are.
+        var fit = VisibleLines(OutputLabel);
+        if (force || Console.Version != _shownVersion || fit != _shownFit)
+        {
+            var lines = Console.Lines;
+            OutputLabel.Text = string.Join('\n', lines.Skip(Math.Max(0, lines.Count - fit)));
+            _shownVersion = Console.Version;
+            _shownFit = fit;
+        }
+    }
+
+    /// <summary>How many lines the label's rectangle holds; the newest lines are the ones shown.</summary>
+    public static int VisibleLines(TextLabel label)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        var height = label.RectTransform?.Rect.Height ?? 0f;
+        var lineHeight = label.FontSize * label.LineSpacing;
+        return lineHeight > 0f && height > 0f ? Math.Max(1, (int)MathF.Floor(height / lineHeight)) : 1;
+    }
+}

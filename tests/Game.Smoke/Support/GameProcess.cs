@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Game.Smoke;
+
+/// <summary>The desktop game run as its own process, its output read line by line while it runs.</summary>
+public sealed class GameProcess : IDisposable
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly List<(Func<string, bool> Match, TaskCompletionSource<string> Seen)> _waits = new();
+    private readonly TaskCompletionSource _stdoutClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource _stderrClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private GameProcess(Process process) => _process = process;
+
+    /// <summary>Starts the game in <paramref name="workingDirectory"/>; a null display removes DISPLAY altogether.</summary>
+    public static GameProcess Start(string workingDirectory, string? display, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(RepoPaths.DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingDirectory,
+        };
+        info.ArgumentList.Add(RepoPaths.GameAssembly());
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        if (display is null)
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+            // No GPU behind a virtual display: Mesa draws in software.
+            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+        var process = new Process { StartInfo = info };
+        var game = new GameProcess(process);
+        process.OutputDataReceived += (_, e) => game.Receive("", e.Data, game._stdoutClosed);
+        process.ErrorDataReceived += (_, e) => game.Receive("stderr: ", e.Data, game._stderrClosed);
+        if (!process.Start()) throw new InvalidOperationException("The game did not start.");
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return game;
+    }
+
+    public int Id => _process.Id;
+
+    /// <summary>Everything the game printed so far, standard error lines marked.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output) return _output.ToString();
+        }
+    }
+
+    /// <summary>The first line, already printed or still to come, that matches.</summary>
+    public async Task<string> WaitForLineAsync(Func<string, bool> match, TimeSpan? timeout = null)
+    {
+        var seen = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (_output)
+        {
+            var earlier = _output.ToString().Split('\n').FirstOrDefault(match);
+            if (earlier is not null) return earlier;
+            _waits.Add((match, seen));
+        }
+        Task first;
+        try
+        {
+            first = await Task.WhenAny(seen.Task, _stdoutClosed.Task).WaitAsync(timeout ?? Patience);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException($"The game did not print the line in time.\n{Output}");
+        }
+        if (first != seen.Task) throw new InvalidOperationException($"The game ended before printing the line.\n{Output}");
+        return await seen.Task;
+    }
+
+    /// <summary>Sends a signal ("TERM", "INT") as the shell's kill does.</summary>
+    public async Task SignalAsync(string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        await kill.WaitForExitAsync();
+    }
+
+    /// <summary>The exit code, once the game has ended and its output is read to the end; killed when it takes too long.</summary>
+    public async Task<int> WaitForExitAsync(TimeSpan? timeout = null)
+    {
+        try
+        {
+            await _process.WaitForExitAsync().WaitAsync(timeout ?? Patience);
+        }
+        catch (TimeoutException)
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not quit in time.\n{Output}");
+        }
+        await Task.WhenAll(_stdoutClosed.Task, _stderrClosed.Task);
+        return _process.ExitCode;
+    }
+
+    private void Receive(string mark, string? line, TaskCompletionSource closed)
+    {
+        if (line is null)
+        {
+            closed.TrySetResult();
+            return;
+        }
+        lock (_output)
+        {
+            _output.Append(mark).Append(line).Append('\n');
+            for (var i = _waits.Count - 1; i >= 0; i--)
+            {
+                if (!_waits[i].Match(line)) continue;
+                _waits[i].Seen.TrySetResult(line);
+                _waits.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+    }
+}

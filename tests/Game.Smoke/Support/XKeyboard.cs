@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+
+namespace Game.Smoke;
+
+/// <summary>Types on an X display as a person would, through the XTest extension, so the game reads real key events.</summary>
+public sealed partial class XKeyboard : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const string XTest = "libXtst.so.6";
+
+    private IntPtr _display;
+
+    private XKeyboard(IntPtr display) => _display = display;
+
+    public static XKeyboard Open(string display)
+    {
+        var connection = XOpenDisplay(display);
+        if (connection == IntPtr.Zero) throw new InvalidOperationException($"Cannot open the X display '{display}'.");
+        return new XKeyboard(connection);
+    }
+
+    /// <summary>Puts the pointer at a screen point: with no window manager, keys go to the window under it.</summary>
+    public void MovePointer(int x, int y)
+    {
+        _ = XTestFakeMotionEvent(_display, -1, x, y, 0);
+        _ = XSync(_display, 0);
+    }
+
+    /// <summary>Presses and lets go each key, named as X names them ("grave", "h", "Return").</summary>
+    public void Tap(params string[] keys)
+    {
+        foreach (var name in keys)
+        {
+            var symbol = XStringToKeysym(name);
+            var code = symbol == 0 ? (byte)0 : XKeysymToKeycode(_display, symbol);
+            if (code == 0) throw new ArgumentException($"The key '{name}' is not on this display's keyboard.", nameof(keys));
+            _ = XTestFakeKeyEvent(_display, code, 1, 0);
+            _ = XTestFakeKeyEvent(_display, code, 0, 0);
+        }
+        _ = XSync(_display, 0);
+    }
+
+    public void Dispose()
+    {
+        if (_display == IntPtr.Zero) return;
+        _ = XCloseDisplay(_display);
+        _display = IntPtr.Zero;
+    }
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XStringToKeysym(string name);
+
+    [LibraryImport(X11)]
+    private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);
+}

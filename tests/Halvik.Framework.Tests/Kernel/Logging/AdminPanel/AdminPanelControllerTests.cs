@@ -1,0 +1,94 @@
+using Engine;
+using Veltara.Console;
+using Veltara.Dependency;
+using Veltara.Logging.Tests;
+
+namespace Veltara.AdminPanel.Tests;
+
+[Collection(LogCollection.Name)]
+public sealed class AdminPanelControllerTests : IDisposable
+{
+    private readonly RecordingLogger _log = new();
+    private readonly EngineHost _host = new();
+    private readonly AdminPanelInstaller _installer = new() { Settings = { AdminPanelCanvas = AdminPanelCanvasPrefab.Create() } };
+    private readonly DeveloperConsole _console;
+
+    public AdminPanelControllerTests()
+    {
+        _host.Screen.SetSize(1280, 720);
+        StandaloneContainer.Create().Install(_installer).Initialize().Resolve(out DeveloperConsole console);
+        _console = console;
+    }
+
+    private AdminPanelController Panel => _installer.Panel!;
+
+    private void Frame(string typed = "", params KeyCode[] pressed)
+    {
+        foreach (var key in pressed) _host.Input.Press(key);
+        _host.Input.InputString = typed;
+        _host.Step(1f / 60f);
+        foreach (var key in pressed) _host.Input.Release(key);
+    }
+
+    [Fact]
+    public void TheKeyOpensItTypingFillsTheLineAndEnterRunsItOnTheConsole()
+    {
+        Assert.Same(_console, Panel.Console);
+        Assert.Contains(_log.Entries, e => e.Message == $"[{DeveloperConsole.LogTag}] {AdminPanelInstaller.ReadyMessage}");
+        Frame("hel");
+        Assert.False(Panel.IsOpen);
+        Assert.Equal("", Panel.InputText);
+
+        Frame("`hel", KeyCode.BackQuote);
+        Frame("pp<b>");
+        Frame("", KeyCode.Backspace);
+        Assert.True(Panel.IsOpen);
+        Assert.Equal("helpp<b", Panel.InputText);
+        Assert.Equal("> helpp<b_", Panel.InputLabel!.PlainText);
+
+        for (var i = 0; i < 3; i++) Frame("", KeyCode.Backspace);
+        Frame("\t", KeyCode.Return);
+
+        Assert.Equal("", Panel.InputText);
+        Assert.Equal("> help", _console.Lines[0]);
+        Assert.Contains("help|--help: show help about the console application", Panel.OutputLabel!.Text);
+        Assert.EndsWith(_console.Lines[^1], Panel.OutputLabel.Text);
+
+        Frame("`", KeyCode.BackQuote);
+        Assert.False(Panel.IsOpen);
+        Assert.False(Panel.Panel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheNewestLinesThatFitAreShown()
+    {
+        for (var i = 0; i < 100; i++) _console.WriteLine($"line {i}");
+
+        Frame("`", KeyCode.BackQuote);
+
+        var shown = Panel.OutputLabel!.Text.Split('\n');
+        var fit = AdminPanelController.VisibleLines(Panel.OutputLabel);
+        Assert.InRange(fit, 5, 20);
+        Assert.Equal(fit, shown.Length);
+        Assert.Equal("line 99", shown[^1]);
+        Assert.Equal($"line {100 - fit}", shown[0]);
+    }
+
+    [Fact]
+    public void ThePanelStaysOverEverySceneLoaded()
+    {
+        _host.Scenes.Register("Next", 1, _ => new SceneObject("Thing"));
+
+        _host.Scenes.LoadScene("Next");
+        Frame("`", KeyCode.BackQuote);
+
+        Assert.True(Panel.IsOpen);
+        Assert.True(EngineObject.IsAlive(Panel));
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _log.Dispose();
+    }
+}
