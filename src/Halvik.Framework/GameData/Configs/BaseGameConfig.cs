@@ -180,6 +180,7 @@ public abstract class BaseGameConfig : BaseConfigsCollection
         }
 
         created.Name = RuntimeInstantiatedName;
+        created.Identifier = document.Identifier;
         Register(created, withSubConfigs: false);
     }
 
@@ -273,7 +274,8 @@ public abstract class BaseGameConfig : BaseConfigsCollection
                 continue;
             }
 
-            if (released.Contains(config) && _configsDic.TryGetValue(config.Identifier, out var replacement))
+            if (released.Contains(config) && _configsDic.TryGetValue(config.Identifier, out var replacement)
+                && field.FieldType.IsInstanceOfType(replacement))
             {
                 field.SetValue(collection, replacement);
                 config = replacement;
