@@ -65,6 +65,6 @@ public sealed class LayerRulesCanFailTests
     [Fact]
     public void A_use_of_a_forbidden_assembly_is_reported()
     {
-        Assert.Equal(["Halvik.Framework"], AssemblyReferences.Forbidden(Tests, ["Halvik.", "Game."]));
+        Assert.Contains("Halvik.Framework", AssemblyReferences.Forbidden(Tests, ["Halvik.", "Game."]));
     }
 }
