@@ -42,7 +42,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     {
         var screenshot = Path.Combine(_temp, "shots", artifactName);
         var dataDir = Path.Combine(_temp, "data-" + Path.GetFileNameWithoutExtension(artifactName));
-        var run = RunGame(display, ["--frames", Frames.ToString(), "--screenshot", screenshot, "--data-dir", dataDir, .. extra]);
+        var run = RunGame(display, ["--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot, "--data-dir", dataDir, .. extra]);
 
         Assert.True(run.ExitCode == 0, $"The game exited with {run.ExitCode}.\n{run.Output}");
         Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{run.Output}");

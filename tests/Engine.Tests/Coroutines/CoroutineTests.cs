@@ -30,7 +30,7 @@ public class CoroutineTests : HostFixture
         Step(10, dt: 0.25f);
 
         Assert.Contains($"real@{realFrame}", _log);
-        if (scaledFrame < 0) Assert.DoesNotContain(_log, e => e.StartsWith("scaled"));
+        if (scaledFrame < 0) Assert.DoesNotContain(_log, e => e.StartsWith("scaled", StringComparison.Ordinal));
         else Assert.Contains($"scaled@{scaledFrame}", _log);
     }
 

@@ -34,7 +34,7 @@ public class TypeJsonConverterSetup : IJsonContractListener
 
         if (!parentType.IsAssignableFrom(type))
         {
-            throw new ArgumentException(string.Format("type '{0}' is not of parent type '{1}'", type, parentType));
+            throw new ArgumentException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "type '{0}' is not of parent type '{1}'", type, parentType));
         }
 
         GetConverter(parentType, true)?.Register(type, converter);
