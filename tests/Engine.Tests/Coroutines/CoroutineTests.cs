@@ -152,7 +152,7 @@ public class CoroutineTests : HostFixture
         }
     }
 
-    private async Task<int> AwaitTwice(List<int> threads)
+    private static async Task<int> AwaitTwice(List<int> threads)
     {
         threads.Add(Environment.CurrentManagedThreadId);
         await Task.Delay(1);
