@@ -107,7 +107,7 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
 
     public Attr Get(int idx)
     {
-        if (idx < 0) throw new ArgumentOutOfRangeException(nameof(idx));
+        ArgumentOutOfRangeException.ThrowIfNegative(idx);
         return idx < _items.Count ? _items[idx]! : new AttrEmpty();
     }
 

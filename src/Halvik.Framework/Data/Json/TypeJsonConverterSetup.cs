@@ -22,15 +22,8 @@ public class TypeJsonConverterSetup : IJsonContractListener
 
     public void Register(Type parentType, Type type, ITypeJsonConverter converter)
     {
-        if (parentType == null)
-        {
-            throw new ArgumentNullException(nameof(parentType));
-        }
-
-        if (type == null)
-        {
-            throw new ArgumentNullException(nameof(type));
-        }
+        ArgumentNullException.ThrowIfNull(parentType);
+        ArgumentNullException.ThrowIfNull(type);
 
         if (!parentType.IsAssignableFrom(type))
         {
@@ -44,7 +37,7 @@ public class TypeJsonConverterSetup : IJsonContractListener
         Register(typeof(TParent), typeof(T), converter);
 
     public void Register<TParent, T>(JToken? typeToken) where T : TParent =>
-        Register(typeof(TParent), typeof(T), new DefaultTypeJsonConverter(typeof(T), typeToken));
+        Register<TParent, T>(new DefaultTypeJsonConverter(typeof(T), typeToken));
 
     public void AddExcludedAutomaticNamespace(string? ns)
     {
