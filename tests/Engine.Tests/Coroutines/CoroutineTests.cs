@@ -174,7 +174,7 @@ public class CoroutineTests : HostFixture
         while (!(task?.IsCompleted ?? false) && deadline.Elapsed < TimeSpan.FromSeconds(30))
         {
             Host.Step(0.01f);
-            Thread.Sleep(1);
+            Thread.Yield();
         }
 
         Assert.True(task!.IsCompleted);
