@@ -73,7 +73,7 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
 
     public bool Set(int idx, Attr? attr)
     {
-        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx));
+        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx), idx, $"{nameof(idx)} is outside the list of {_items.Count}.");
         if (Refuses(attr)) return false;
         _items[idx] = attr;
         return true;
@@ -113,7 +113,7 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
 
     public AttrValue GetValue(int idx)
     {
-        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx));
+        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx), idx, $"{nameof(idx)} is outside the list of {_items.Count}.");
         return _items[idx] is AttrValue v ? v : new AttrEmpty();
     }
 
@@ -158,7 +158,7 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
 
     public void RemoveAt(int idx)
     {
-        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx));
+        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx), idx, $"{nameof(idx)} is outside the list of {_items.Count}.");
         _items.RemoveAt(idx);
     }
 
