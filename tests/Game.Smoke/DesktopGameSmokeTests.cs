@@ -129,7 +129,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
         var dataDir = Path.Combine(_temp, "data-" + Path.GetFileNameWithoutExtension(artifactName));
         using var game = GameProcess.Start(_temp, display,
-            ["--frames", Frames.ToString(), "--screenshot", screenshot, "--data-dir", dataDir, .. extra]);
+            ["--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot, "--data-dir", dataDir, .. extra]);
         var exitCode = await game.WaitForExitAsync();
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}.\n{game.Output}");

@@ -9,7 +9,7 @@ public sealed class FrameRateCounter
 
     public FrameRateCounter(float windowSeconds = 0.5f)
     {
-        if (!(windowSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(windowSeconds));
+        if (!(windowSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(windowSeconds), windowSeconds, $"{nameof(windowSeconds)} must be above 0.");
         _window = windowSeconds;
     }
 

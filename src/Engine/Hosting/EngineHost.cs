@@ -37,7 +37,7 @@ public sealed partial class EngineHost : IDisposable
         Input = new InputState();
         Screen = new ScreenState(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);
         Application = new ApplicationState(this, options);
-        Random = new EngineRandom(options.RandomSeed ?? Environment.TickCount);
+        Random = new EngineRandom(options.RandomSeed ?? System.Random.Shared.Next());
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++) _systems[i] = new List<IFrameSystem>();
 

@@ -21,22 +21,22 @@ public static class Debug
 
     public static void LogException(Exception exception, EngineObject? context) => LogTarget.Exception(exception, context);
 
-    public static void LogFormat(string format, params object?[] args) => LogTarget.Write(LogType.Log, string.Format(format, args));
+    public static void LogFormat(string format, params object?[] args) => LogTarget.Write(LogType.Log, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
 
     public static void LogFormat(EngineObject? context, string format, params object?[] args)
-        => LogTarget.Write(LogType.Log, string.Format(format, args), context);
+        => LogTarget.Write(LogType.Log, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args), context);
 
     public static void LogWarningFormat(string format, params object?[] args)
-        => LogTarget.Write(LogType.Warning, string.Format(format, args));
+        => LogTarget.Write(LogType.Warning, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
 
     public static void LogWarningFormat(EngineObject? context, string format, params object?[] args)
-        => LogTarget.Write(LogType.Warning, string.Format(format, args), context);
+        => LogTarget.Write(LogType.Warning, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args), context);
 
     public static void LogErrorFormat(string format, params object?[] args)
-        => LogTarget.Write(LogType.Error, string.Format(format, args));
+        => LogTarget.Write(LogType.Error, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
 
     public static void LogErrorFormat(EngineObject? context, string format, params object?[] args)
-        => LogTarget.Write(LogType.Error, string.Format(format, args), context);
+        => LogTarget.Write(LogType.Error, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args), context);
 
     public static void Assert(bool condition, object? message = null)
     {

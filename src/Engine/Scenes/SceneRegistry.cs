@@ -56,8 +56,8 @@ public sealed class SceneRegistry
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
         if (_byName.ContainsKey(name)) throw new ArgumentException($"A scene named '{name}' is already registered.", nameof(name));
-        if (buildIndex >= 0 && _byIndex.ContainsKey(buildIndex))
-            throw new ArgumentException($"Build index {buildIndex} is already taken by '{_byIndex[buildIndex].Name}'.", nameof(buildIndex));
+        if (buildIndex >= 0 && _byIndex.TryGetValue(buildIndex, out var taken))
+            throw new ArgumentException($"Build index {buildIndex} is already taken by '{taken.Name}'.", nameof(buildIndex));
         var entry = new Entry(name, buildIndex, build);
         _byName[name] = entry;
         if (buildIndex >= 0) _byIndex[buildIndex] = entry;

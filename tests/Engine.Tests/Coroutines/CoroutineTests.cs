@@ -30,7 +30,7 @@ public class CoroutineTests : HostFixture
         Step(10, dt: 0.25f);
 
         Assert.Contains($"real@{realFrame}", _log);
-        if (scaledFrame < 0) Assert.DoesNotContain(_log, e => e.StartsWith("scaled"));
+        if (scaledFrame < 0) Assert.DoesNotContain(_log, e => e.StartsWith("scaled", StringComparison.Ordinal));
         else Assert.Contains($"scaled@{scaledFrame}", _log);
     }
 
@@ -152,7 +152,7 @@ public class CoroutineTests : HostFixture
         }
     }
 
-    private async Task<int> AwaitTwice(List<int> threads)
+    private static async Task<int> AwaitTwice(List<int> threads)
     {
         threads.Add(Environment.CurrentManagedThreadId);
         await Task.Delay(1);
@@ -174,7 +174,7 @@ public class CoroutineTests : HostFixture
         while (!(task?.IsCompleted ?? false) && deadline.Elapsed < TimeSpan.FromSeconds(30))
         {
             Host.Step(0.01f);
-            Thread.Sleep(1);
+            Thread.Yield();
         }
 
         Assert.True(task!.IsCompleted);

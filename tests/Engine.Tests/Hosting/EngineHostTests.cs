@@ -16,7 +16,7 @@ public class EngineHostTests : HostFixture
         }
 
         Assert.Same(Host, EngineHost.Current);
-        new SceneObject("mine");
+        _ = new SceneObject("mine");
         Assert.Empty(other!.Scenes.GetAllRootObjects());
         other.Dispose();
         Assert.Same(Host, EngineHost.Current);

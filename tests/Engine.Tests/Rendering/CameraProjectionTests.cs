@@ -6,7 +6,7 @@ namespace Engine.Tests.Rendering;
 
 public class CameraProjectionTests : HostFixture
 {
-    private Camera NewCamera(Vector3 position, Vector3 lookAt, bool orthographic = false)
+    private static Camera NewCamera(Vector3 position, Vector3 lookAt, bool orthographic = false)
     {
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.Transform.Position = position;

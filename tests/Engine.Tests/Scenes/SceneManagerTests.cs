@@ -8,8 +8,8 @@ public class SceneManagerTests : HostFixture
 
     public SceneManagerTests()
     {
-        SceneManager.Register("Start", 0, _ => new SceneObject("start-block"));
-        SceneManager.Register("City", 1, _ => new SceneObject("city-block"));
+        SceneManager.Register("Start", 0, scene => _ = new SceneObject("start-block"));
+        SceneManager.Register("City", 1, scene => _ = new SceneObject("city-block"));
         SceneManager.SceneLoaded += (scene, mode) => _events.Add($"loaded {scene.Name} {mode}");
         SceneManager.SceneUnloaded += scene => _events.Add($"unloaded {scene.Name}");
     }
@@ -90,7 +90,7 @@ public class SceneManagerTests : HostFixture
     {
         SceneManager.LoadScene("Start");
         _events.Clear();
-        SceneManager.Register("Hud", 2, _ => new SceneObject("hud"));
+        SceneManager.Register("Hud", 2, scene => _ = new SceneObject("hud"));
         var city = SceneManager.LoadSceneAsync("City", LoadSceneMode.Additive)!;
         var hud = SceneManager.LoadSceneAsync("Hud", LoadSceneMode.Additive)!;
         city.AllowSceneActivation = false;

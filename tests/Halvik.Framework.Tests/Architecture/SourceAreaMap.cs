@@ -35,6 +35,8 @@ public sealed partial class SourceAreaMap
             var area = folders.FirstOrDefault(a => relative.StartsWith(a + "/", StringComparison.Ordinal));
             if (area is null)
             {
+                // A file of assembly attributes only (suppressions, visibility) declares nothing to place.
+                if (!relative.Contains('/', StringComparison.Ordinal) && DeclaresNoType(File.ReadAllText(file))) continue;
                 map._problems.Add($"{relative} lies in no known area");
                 continue;
             }
@@ -42,6 +44,9 @@ public sealed partial class SourceAreaMap
         }
         return map;
     }
+
+    private static bool DeclaresNoType(string source) =>
+        !System.Text.RegularExpressions.Regex.IsMatch(source, @"^\s*(namespace|(public|internal)?\s*((static|sealed|abstract|partial|readonly|ref|file)\s+)*(class|struct|interface|record|enum|delegate)\b)", System.Text.RegularExpressions.RegexOptions.Multiline);
 
     /// <summary>The area of a compiled type (a nested type is where its outermost type is), or null when it has none.</summary>
     public string? AreaOf(TypeDefinition type)

@@ -15,7 +15,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     public bool ReverseArrangement { get; set; }
 
-    private void GetChildSizes(RectTransform child, int axis, bool control, bool forceExpand, out float min, out float preferred, out float flexible)
+    private static void GetChildSizes(RectTransform child, int axis, bool control, bool forceExpand, out float min, out float preferred, out float flexible)
     {
         if (!control)
         {

@@ -97,10 +97,10 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         if (eventData.Button == InputButton.Left) _dragging = false;
     }
 
-    public void OnScroll(PointerEventData data)
+    public void OnScroll(PointerEventData eventData)
     {
         if (!IsActive() || Content is null) return;
-        var delta = data.ScrollDelta;
+        var delta = eventData.ScrollDelta;
         // The wheel reports up as positive; turning it up brings the content's top into view.
         delta.Y *= -1;
         if (Vertical && !Horizontal)

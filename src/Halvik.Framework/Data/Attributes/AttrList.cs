@@ -66,7 +66,7 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
 
     public bool Set(int idx, Attr? attr)
     {
-        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx));
+        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx), idx, $"{nameof(idx)} is outside the list of {_items.Count}.");
         if (Refuses(attr)) return false;
         _items[idx] = attr;
         return true;
@@ -86,13 +86,13 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
 
     public Attr Get(int idx)
     {
-        if (idx < 0) throw new ArgumentOutOfRangeException(nameof(idx));
+        ArgumentOutOfRangeException.ThrowIfNegative(idx);
         return idx < _items.Count ? _items[idx]! : new AttrEmpty();
     }
 
     public AttrValue GetValue(int idx)
     {
-        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx));
+        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx), idx, $"{nameof(idx)} is outside the list of {_items.Count}.");
         return _items[idx] is AttrValue v ? v : new AttrEmpty();
     }
 
@@ -137,7 +137,7 @@ public sealed class AttrList : Attr, IEnumerable<Attr?>
 
     public void RemoveAt(int idx)
     {
-        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx));
+        if ((uint)idx >= (uint)_items.Count) throw new ArgumentOutOfRangeException(nameof(idx), idx, $"{nameof(idx)} is outside the list of {_items.Count}.");
         _items.RemoveAt(idx);
     }
 

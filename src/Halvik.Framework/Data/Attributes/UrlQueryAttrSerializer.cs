@@ -35,7 +35,7 @@ public class UrlQueryAttrSerializer : IAttrSerializer
                 var itemPrefix = prefix.Length > 0 ? prefix + TokenGroupStart + TokenGroupEnd : string.Empty;
                 for (var i = 0; i < list.Count; i++)
                 {
-                    if (i > 0) builder.Append(TokenSeparator);
+                    if (i > 0) builder.Append(UrlQueryAttrParser.TokenSeparator);
                     Convert(builder, list.Get(i), itemPrefix);
                 }
                 return;
@@ -45,7 +45,7 @@ public class UrlQueryAttrSerializer : IAttrSerializer
                 var first = true;
                 foreach (var (key, child) in dic)
                 {
-                    if (!first) builder.Append(TokenSeparator);
+                    if (!first) builder.Append(UrlQueryAttrParser.TokenSeparator);
                     first = false;
                     var encoded = Uri.EscapeDataString(key);
                     Convert(builder, child, prefix.Length > 0 ? prefix + TokenGroupStart + encoded + TokenGroupEnd : encoded);
@@ -53,7 +53,7 @@ public class UrlQueryAttrSerializer : IAttrSerializer
                 return;
             }
             case AttrValue value:
-                if (prefix.Length > 0) builder.Append(prefix).Append(TokenAssign);
+                if (prefix.Length > 0) builder.Append(prefix).Append(UrlQueryAttrParser.TokenAssign);
                 if (value.AttrValueType != AttrValueType.EMPTY) builder.Append(Uri.EscapeDataString(value.ToString()));
                 return;
         }

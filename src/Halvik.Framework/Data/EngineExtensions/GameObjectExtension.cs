@@ -199,7 +199,9 @@ public static class GameObjectExtension
 
     public static void GetChildrenRecursive(this SceneObject target, string name, List<SceneObject> outList)
     {
+#pragma warning disable CA1309 // names match under the invariant-culture comparison, as callers were promised
         if (string.Equals(target.Name, name, StringComparison.InvariantCulture))
+#pragma warning restore CA1309
         {
             outList.Add(target);
         }

@@ -342,8 +342,8 @@ public static class FileUtils
 
     public static string MakeRelativePath(string fromPath, string toPath)
     {
-        if (string.IsNullOrEmpty(fromPath)) throw new ArgumentNullException(nameof(fromPath));
-        if (string.IsNullOrEmpty(toPath)) throw new ArgumentNullException(nameof(toPath));
+        if (string.IsNullOrEmpty(fromPath)) throw new ArgumentNullException(nameof(fromPath), $"{nameof(fromPath)} is empty or missing.");
+        if (string.IsNullOrEmpty(toPath)) throw new ArgumentNullException(nameof(toPath), $"{nameof(toPath)} is empty or missing.");
         var from = new Uri(fromPath);
         var to = new Uri(toPath);
         if (from.Scheme != to.Scheme) return toPath;

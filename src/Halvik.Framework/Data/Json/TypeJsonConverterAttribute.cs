@@ -8,7 +8,7 @@ public sealed class TypeJsonConverterAttribute : Attribute
     {
         if (string.IsNullOrEmpty(typeName))
         {
-            throw new ArgumentNullException(nameof(typeName));
+            throw new ArgumentNullException(nameof(typeName), $"{nameof(typeName)} is empty or missing.");
         }
 
         TypeName = typeName;

@@ -22,19 +22,12 @@ public class TypeJsonConverterSetup : IJsonContractListener
 
     public void Register(Type parentType, Type type, ITypeJsonConverter converter)
     {
-        if (parentType == null)
-        {
-            throw new ArgumentNullException(nameof(parentType));
-        }
-
-        if (type == null)
-        {
-            throw new ArgumentNullException(nameof(type));
-        }
+        ArgumentNullException.ThrowIfNull(parentType);
+        ArgumentNullException.ThrowIfNull(type);
 
         if (!parentType.IsAssignableFrom(type))
         {
-            throw new ArgumentException(string.Format("type '{0}' is not of parent type '{1}'", type, parentType));
+            throw new ArgumentException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "type '{0}' is not of parent type '{1}'", type, parentType));
         }
 
         GetConverter(parentType, true)?.Register(type, converter);
@@ -44,7 +37,7 @@ public class TypeJsonConverterSetup : IJsonContractListener
         Register(typeof(TParent), typeof(T), converter);
 
     public void Register<TParent, T>(JToken? typeToken) where T : TParent =>
-        Register(typeof(TParent), typeof(T), new DefaultTypeJsonConverter(typeof(T), typeToken));
+        Register<TParent, T>(new DefaultTypeJsonConverter(typeof(T), typeToken));
 
     public void AddExcludedAutomaticNamespace(string? ns)
     {

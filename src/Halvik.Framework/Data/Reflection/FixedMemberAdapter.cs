@@ -11,7 +11,7 @@ public sealed class FixedMemberAdapter : IMemberAdapter
         ValueType = valueType ?? throw new ArgumentNullException(nameof(valueType));
         if (string.IsNullOrEmpty(name))
         {
-            throw new ArgumentNullException(nameof(name));
+            throw new ArgumentNullException(nameof(name), $"{nameof(name)} is empty or missing.");
         }
 
         Name = name;
@@ -23,7 +23,7 @@ public sealed class FixedMemberAdapter : IMemberAdapter
         ArgumentNullException.ThrowIfNull(value);
         if (string.IsNullOrEmpty(name))
         {
-            throw new ArgumentNullException(nameof(name));
+            throw new ArgumentNullException(nameof(name), $"{nameof(name)} is empty or missing.");
         }
 
         ValueType = value.GetType();

@@ -28,9 +28,9 @@ public class KeyValueListAdapter : IListAdapter
 
     public int Count => _members.Count;
 
-    public void Add(object? entry)
+    public void Add(object? item)
     {
-        if (entry is not KeyValuePair<string, object?> pair)
+        if (item is not KeyValuePair<string, object?> pair)
         {
             return;
         }
@@ -45,15 +45,15 @@ public class KeyValueListAdapter : IListAdapter
         member.SetValue(obj, pair.Value);
     }
 
-    public void Remove(object? entry)
+    public void Remove(object? item)
     {
         var obj = _valueAdapter.Value;
-        if (obj == null || entry == null)
+        if (obj == null || item == null)
         {
             return;
         }
 
-        var key = entry switch
+        var key = item switch
         {
             KeyValuePair<string, object?> pair => pair.Key,
             string text => text,

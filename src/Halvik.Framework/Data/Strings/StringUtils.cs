@@ -18,7 +18,7 @@ public static class StringUtils
     private const string _serverSeparator = ":";
     private const string _unixNewLine = "\n";
     private const string _windowsNewLine = "\r\n";
-    private const string _underscore = "_";
+    private const char _underscore = '_';
     private const string _point = ".";
     private const string _defaultPairFormat = "{0}='{1}' ";
 

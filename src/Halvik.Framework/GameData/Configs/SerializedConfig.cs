@@ -38,10 +38,7 @@ public class SerializedConfig
 
     public SerializedConfig(string identifier, BaseConfig config, bool prettyPrint)
     {
-        if (config is null)
-        {
-            throw new ArgumentNullException(nameof(config));
-        }
+        ArgumentNullException.ThrowIfNull(config);
 
         Init(identifier, JsonObjectSerializer.ToJson(config, prettyPrint), config.GetType(), config.DateModified, prettyPrint);
     }

@@ -384,7 +384,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         ConfigMode.DataAssets => new List<SerializedConfig>(),
         ConfigMode.Saved => ReadSavedDocuments(metadata).Values.ToList(),
         ConfigMode.Remote => ReadRemoteDocuments(configData).Values.ToList(),
-        _ => throw new ArgumentOutOfRangeException(nameof(Mode), Mode, "unknown config loading mode"),
+        _ => throw new InvalidOperationException($"{nameof(Mode)} {Mode} is not a known config loading mode."),
     };
 
     private OrderedDictionary<string, SerializedConfig> ReadSavedDocuments(SavedDataMetadata? metadata)

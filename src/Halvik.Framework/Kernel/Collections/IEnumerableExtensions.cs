@@ -79,7 +79,7 @@ public static class IEnumerableExtensions
             }
         }
 
-        throw new IndexOutOfRangeException();
+        throw new IndexOutOfRangeException($"{nameof(index)} {index} is outside the sequence.");
     }
 
     public static T? First<T>(IEnumerable<T>? sequence)
@@ -238,7 +238,7 @@ public static class IEnumerableExtensions
     {
         if (index < 0 || index >= array.Length)
         {
-            throw new IndexOutOfRangeException();
+            throw new IndexOutOfRangeException($"{nameof(index)} {index} is outside the array of {array.Length}.");
         }
 
         var result = new T[array.Length - 1];

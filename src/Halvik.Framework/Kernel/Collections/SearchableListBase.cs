@@ -4,8 +4,8 @@ namespace Veltara.Collections;
 /// Non-generic marker so tooling can recognise every searchable list. An interface, so that the list can take
 /// its members from the shared wrapped list.
 /// </summary>
-#pragma warning disable CA1715 // the marker keeps the name that tooling already looks for
+#pragma warning disable CA1715, IDE1006 // the marker keeps the name that tooling already looks for
 public interface SearchableListBase
-#pragma warning restore CA1715
+#pragma warning restore CA1715, IDE1006
 {
 }

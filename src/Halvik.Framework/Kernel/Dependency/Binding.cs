@@ -159,6 +159,7 @@ public class Binding<F> : IBinding
     public virtual void Dispose()
     {
         _listener = null;
+        GC.SuppressFinalize(this);
     }
 
     public override string ToString() => $"[Binding {_fromKey} -> {_resolution} -> {_toKey}]";

@@ -73,6 +73,7 @@ public class Decorator<F> : IDecorator
     public virtual void Dispose()
     {
         _listener = null;
+        GC.SuppressFinalize(this);
     }
 
     public override string ToString() => "[Decorator " + _fromKey + " -> " + _toKey + "]";

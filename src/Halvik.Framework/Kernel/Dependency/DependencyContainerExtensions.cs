@@ -80,7 +80,7 @@ public static class DependencyContainerExtensions
             }
             catch (Exception e)
             {
-                DependencyLog.Error(string.Format("There was an error while installing {0}", installer));
+                DependencyLog.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "There was an error while installing {0}", installer));
                 DependencyLog.Exception(e);
             }
         }

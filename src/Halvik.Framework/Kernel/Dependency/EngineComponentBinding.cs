@@ -119,6 +119,7 @@ public class EngineComponentBinding<F> : IBinding where F : Component
         _gameObject = null;
         _goBinding?.Dispose();
         _listener = null;
+        GC.SuppressFinalize(this);
     }
 
     public override string ToString() =>

@@ -107,6 +107,7 @@ public class EngineGameObjectBinding : IBinding
 
         _instance = null;
         _listener = null;
+        GC.SuppressFinalize(this);
     }
 
     public override string ToString() =>

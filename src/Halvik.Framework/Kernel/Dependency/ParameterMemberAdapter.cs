@@ -18,7 +18,7 @@ public sealed class ParameterMemberAdapter : IMemberAdapter
         _args = args ?? throw new ArgumentNullException(nameof(args));
         if (idx < 0 || idx >= args.Length)
         {
-            throw new ArgumentOutOfRangeException(nameof(args));
+            throw new ArgumentOutOfRangeException(nameof(args), idx, $"{nameof(idx)} {idx} is outside the {args.Length} {nameof(args)}.");
         }
 
         _idx = idx;

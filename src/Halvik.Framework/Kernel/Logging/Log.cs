@@ -13,6 +13,7 @@ public static class Log
 {
     public const string TaggedFormat = "[{0}] {1}";
 
+    private static readonly System.Text.CompositeFormat _taggedFormat = System.Text.CompositeFormat.Parse(TaggedFormat);
     private static readonly DefaultLogger _defaultLogger = new();
     private static ILogger _logger = _defaultLogger;
 
@@ -25,7 +26,7 @@ public static class Log
     internal static ILogger Current => _logger;
 
     internal static string Tagged(string? tag, string? message)
-        => string.Format(System.Globalization.CultureInfo.InvariantCulture, TaggedFormat, tag ?? string.Empty, message ?? string.Empty);
+        => string.Format(System.Globalization.CultureInfo.InvariantCulture, _taggedFormat, tag ?? string.Empty, message ?? string.Empty);
 
     [Conditional("HALVIK_LOG_VERBOSE")]
     public static void v(string? message, object? context = null)

@@ -6,6 +6,7 @@ public class EngineCopyObjectPool<T>
 {
     internal const string DoubleReleaseMessage = "Internal error. Trying to destroy object that is already released to pool.";
 
+#pragma warning disable IDE1006 // the pool's member names are the given ones, as its callers know them
     private readonly Stack<T> m_Stack = new();
     private readonly Action<T>? m_ActionOnGet;
     private readonly Action<T>? m_ActionOnRelease;
@@ -21,6 +22,7 @@ public class EngineCopyObjectPool<T>
     public int countActive => countAll - countInactive;
 
     public int countInactive => m_Stack.Count;
+#pragma warning restore IDE1006
 
     public T Get()
     {

@@ -350,6 +350,10 @@ public sealed class TypeConstructor
 
         public override bool Equals(object? obj) => obj is CacheKey other && Equals(other);
 
+        public static bool operator ==(CacheKey left, CacheKey right) => left.Equals(right);
+
+        public static bool operator !=(CacheKey left, CacheKey right) => !left.Equals(right);
+
         public override int GetHashCode()
         {
             var hash = new HashCode();

@@ -21,10 +21,7 @@ public sealed class ScheduledAction : IUpdateable, IDisposable
 
     public void Start(float interval, UpdateableTimeMode mode = UpdateableTimeMode.GameTimeUnscaled)
     {
-        if (_scheduler == null)
-        {
-            throw new ObjectDisposedException(nameof(ScheduledAction));
-        }
+        ObjectDisposedException.ThrowIf(_scheduler == null, this);
         if (_started)
         {
             Stop();

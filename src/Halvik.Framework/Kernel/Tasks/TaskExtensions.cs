@@ -18,7 +18,7 @@ public static class TaskExtensions
         // Without the services the application is shutting down or not started: nothing would pump the queue.
         if (Services.Instance == null)
         {
-            source.SetCanceled();
+            source.SetCanceled(CancellationToken.None);
             return source.Task;
         }
         var dispatcher = _dispatcher;

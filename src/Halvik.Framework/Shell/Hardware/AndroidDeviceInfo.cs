@@ -265,7 +265,7 @@ public class AndroidDeviceInfo : IDeviceInfo
         }
     }
 
-    private JavaObject AdvertisingIdInfo()
+    private static JavaObject AdvertisingIdInfo()
     {
         using var client = AdvertisingIdClient;
         return client.CallStatic<JavaObject>("getAdvertisingIdInfo", AndroidContext.CurrentActivity);

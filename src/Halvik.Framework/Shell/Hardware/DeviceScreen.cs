@@ -18,7 +18,7 @@ public static class DeviceScreen
     {
         if (float.IsNaN(size.X) || float.IsNaN(size.Y) || size.LengthSquared() < 1e-10f)
         {
-            throw new InvalidOperationException(string.Format("Invalid screen data ({0},{1})", size.X, size.Y));
+            throw new InvalidOperationException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Invalid screen data ({0},{1})", size.X, size.Y));
         }
         return size;
     }
@@ -28,7 +28,7 @@ public static class DeviceScreen
         if (rect.Equals(Rect.Zero) || float.IsNaN(rect.X) || float.IsNaN(rect.Y) || float.IsNaN(rect.Width) ||
             float.IsNaN(rect.Height))
         {
-            throw new InvalidOperationException(string.Format("Invalid screen data ({0},{1}, {2},{3})",
+            throw new InvalidOperationException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Invalid screen data ({0},{1}, {2},{3})",
                 rect.X, rect.Y, rect.Width, rect.Height));
         }
         return rect;

@@ -41,8 +41,8 @@ public static class MemoryInfoHelper
         }
         else
         {
-            return bytes.ToString("0 B");
+            return bytes.ToString("0 B", System.Globalization.CultureInfo.InvariantCulture);
         }
-        return (readable / 1024).ToString("0.### ") + suffix;
+        return (readable / 1024).ToString("0.### ", System.Globalization.CultureInfo.InvariantCulture) + suffix;
     }
 }

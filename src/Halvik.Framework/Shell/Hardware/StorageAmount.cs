@@ -22,5 +22,5 @@ public struct StorageAmount
 
     public readonly StorageAmount Transform(StorageUnit target) => new(ToAmount(target), target);
 
-    public override readonly string ToString() => string.Format("[{0} {1}]", Amount, Unit);
+    public override readonly string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0} {1}]", Amount, Unit);
 }

@@ -16,6 +16,7 @@ public sealed class LogcatListenerDelegate : JavaProxy
         _source = source;
     }
 
+#pragma warning disable IDE1006 // called by name from the Java listener interface
     public void onLogReceived(string logMessage, char logTypeMarker)
         => _source.HandleLogMessage(logMessage, logTypeMarker switch
         {
@@ -27,6 +28,7 @@ public sealed class LogcatListenerDelegate : JavaProxy
         });
 
     public void onLogsReceived(string[] lines) => _source.HandleLogMessages(lines);
+#pragma warning restore IDE1006
 
     public override object? Invoke(string methodName, object?[] args)
     {

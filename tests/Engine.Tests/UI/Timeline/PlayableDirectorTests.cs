@@ -5,7 +5,7 @@ namespace Engine.Tests.UI.Timeline;
 
 public class PlayableDirectorTests : HostFixture
 {
-    private (PlayableDirector Director, CanvasGroup Group, List<string> Events) Fade(DirectorWrapMode mode)
+    private static (PlayableDirector Director, CanvasGroup Group, List<string> Events) Fade(DirectorWrapMode mode)
     {
         var so = new SceneObject("Screen", typeof(RectTransform));
         var group = so.AddComponent<CanvasGroup>();

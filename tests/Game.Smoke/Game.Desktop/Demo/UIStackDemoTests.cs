@@ -61,7 +61,7 @@ public sealed class UIStackDemoTests : IDisposable
     private static SceneObject Named(Component owner, string name) =>
         owner.SceneObject.GetComponentsInChildren<Transform>(includeInactive: true).First(t => t.SceneObject.Name == name).SceneObject;
 
-    private SceneObject AlertButton(int index)
+    private static SceneObject AlertButton(int index)
     {
         var dialog = SceneObject.FindObjectsOfType<EngineAlertViewController>().Single();
         return dialog.GetComponentsInChildren<EngineAlertViewButton>()[index].SceneObject;

@@ -74,7 +74,7 @@ public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
     public void Scene_load_reports_progress_each_frame_and_finishes_once()
     {
         using var host = new EngineHost();
-        SceneManager.Register("City", 1, _ => new SceneObject("city"));
+        SceneManager.Register("City", 1, scene => _ = new SceneObject("city"));
         var engineRunner = new SceneObject("Services").AddComponent<EngineUpdateRunner>();
         var progress = new List<bool>();
         var plain = new List<bool>();

@@ -223,7 +223,7 @@ public sealed class GameEventAssetTests : IDisposable
         _host.Dispose();
     }
 
-    private GameEventAssetListener Listener(SceneObject owner, params Signal[] signals)
+    private static GameEventAssetListener Listener(SceneObject owner, params Signal[] signals)
     {
         owner.SetActive(false);
         var listener = owner.AddComponent<GameEventAssetListener>();

@@ -165,7 +165,7 @@ public class FileUtilsTests : IDisposable
         _dir.Write("src/1.txt", "one");
         _dir.Write("src/s/2.txt", "two");
         var dst = _dir["dst"];
-        FileUtils.Copy(_dir["src"], dst, (from, _) => !from.EndsWith("2.txt"));
+        FileUtils.Copy(_dir["src"], dst, (from, _) => !from.EndsWith("2.txt", StringComparison.Ordinal));
         Assert.Equal("one", File.ReadAllText(Path.Combine(dst, "1.txt")));
         Assert.False(File.Exists(Path.Combine(dst, "s/2.txt")));
 

@@ -2,9 +2,11 @@ using Game.Rewards;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
+#pragma warning disable CA1050 // a type outside any namespace is the case under test
 public abstract class NoNamespaceBase
 {
 }
+#pragma warning restore CA1050
 
 namespace Game.Rewards
 {

@@ -26,7 +26,7 @@ public class MemberAdapterTests
         [Mark("a")] public Middle? A;
     }
 
-    private class Levels
+    private sealed class Levels
     {
         private int _level;
 
@@ -38,11 +38,13 @@ public class MemberAdapterTests
 
         public int Ge() => _level;
 
+#pragma warning disable CA1822 // instance methods are what the adapter looks for
         public int WithArg(int x) => x;
 
         public void SetText(string text)
         {
         }
+#pragma warning restore CA1822
     }
 
     private class Parent
@@ -50,7 +52,7 @@ public class MemberAdapterTests
         public int Value;
     }
 
-    private class Child : Parent
+    private sealed class Child : Parent
     {
     }
 

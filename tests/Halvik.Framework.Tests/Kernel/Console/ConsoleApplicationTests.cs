@@ -55,7 +55,7 @@ public class ConsoleApplicationTests
 
         f.App.Run(line.Split(' '));
 
-        Assert.Same(line.StartsWith("build") ? f.Build : f.Reset, ran);
+        Assert.Same(line.StartsWith("build", StringComparison.Ordinal) ? f.Build : f.Reset, ran);
         Assert.Same(ran, f.App.CurrentCommand);
         Assert.Equal(new[] { left }, ran!.Arguments);
     }

@@ -9,7 +9,7 @@ public class LifecycleControllerTests
     private readonly List<string> _log = new();
     private int _update;
 
-    private class Recorder : ISetupComponent, IStartComponent, IUpdateComponent, ITeardownComponent, ICleanupComponent
+    private sealed class Recorder : ISetupComponent, IStartComponent, IUpdateComponent, ITeardownComponent, ICleanupComponent
     {
         private readonly LifecycleControllerTests _owner;
         private readonly string _name;

@@ -21,11 +21,11 @@ public sealed class DownloadTextureTests : IDisposable
 
     private void RunUntilCalled(Action step)
     {
-        var deadline = DateTime.UtcNow + Bound;
-        while (_calls.Count == 0 && DateTime.UtcNow < deadline)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (_calls.Count == 0 && clock.Elapsed < Bound)
         {
             step();
-            Thread.Sleep(5);
+            Thread.Yield();
         }
     }
 

@@ -32,12 +32,12 @@ public sealed class TaskExtensionsTests : IDisposable
     /// <summary>Pumps the dispatcher on this thread, like frames would, until the task is done.</summary>
     private void PumpUntil(Task task)
     {
-        var deadline = DateTime.UtcNow + Timeout;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!task.IsCompleted)
         {
-            Assert.True(DateTime.UtcNow < deadline, "task did not complete");
+            Assert.True(clock.Elapsed < Timeout, "task did not complete");
             _dispatcher.Update();
-            Thread.Sleep(1);
+            Thread.Yield();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Veltara.Utils;
 
@@ -10,6 +11,9 @@ public static class Formatters
     public const float oneKMinimumValue = 10000f;
     public const float oneMMinimumValue = 10000000f;
 
+    private static readonly CompositeFormat _oneKFormat = CompositeFormat.Parse(oneKFormatStr);
+    private static readonly CompositeFormat _oneMillionFormat = CompositeFormat.Parse(oneMillionFormatStr);
+
     public static string ResourceAmount(long amount)
     {
         var culture = CultureInfo.InvariantCulture;
@@ -19,8 +23,8 @@ public static class Formatters
         }
         if (amount <= oneMMinimumValue)
         {
-            return string.Format(culture, oneKFormatStr, amount / 1000f);
+            return string.Format(culture, _oneKFormat, amount / 1000f);
         }
-        return string.Format(culture, oneMillionFormatStr, amount / 1000000f);
+        return string.Format(culture, _oneMillionFormat, amount / 1000000f);
     }
 }

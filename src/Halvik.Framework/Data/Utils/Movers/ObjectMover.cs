@@ -125,7 +125,7 @@ public class ObjectMover : SceneComponent, IEngineRecyclable
         _particleFinalPosition = null;
     }
 
-    private Vector3 EndPoint(Transform? target, ref Vector3 position, Camera? targetCamera, Camera? ownCamera, bool camerasDiffer)
+    private static Vector3 EndPoint(Transform? target, ref Vector3 position, Camera? targetCamera, Camera? ownCamera, bool camerasDiffer)
     {
         if (target == null)
         {

@@ -4,6 +4,7 @@ namespace Veltara.Utils;
 
 public class QuadTree<T> where T : class, IQuadObject
 {
+#pragma warning disable IDE1006 // the tree's field names are the given ones
     private readonly bool sort;
     private readonly QuadTreeSize minLeafSize;
     private readonly int maxObjectsPerLeaf;
@@ -12,6 +13,7 @@ public class QuadTree<T> where T : class, IQuadObject
     private readonly Dictionary<T, int> objectSortOrder = new();
     private readonly object syncLock = new();
     private int objectSortId;
+#pragma warning restore IDE1006
 
     public QuadTree(QuadTreeSize minLeafSize, int maxObjectsPerLeaf)
         : this(minLeafSize, maxObjectsPerLeaf, false)

@@ -25,15 +25,9 @@ public class BaseConfigListAdapter : BaseTypeValueListAdapter<BaseConfig, ListBa
 
     protected override void Add(ListBaseConfig list, BaseConfig config)
     {
-        if (list == null)
-        {
-            throw new ArgumentNullException(nameof(list));
-        }
+        ArgumentNullException.ThrowIfNull(list);
 
-        if (config == null)
-        {
-            throw new ArgumentNullException(nameof(config));
-        }
+        ArgumentNullException.ThrowIfNull(config);
 
         var id = Convert.ToString(_idDescriptor.GetValue(config), System.Globalization.CultureInfo.InvariantCulture);
         if (string.IsNullOrEmpty(id))

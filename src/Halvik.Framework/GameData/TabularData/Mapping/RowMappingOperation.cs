@@ -30,8 +30,8 @@ public readonly struct RowMappingOperation
     public RowMappingOperation(JObject json, object? instance, RowDescriptor descriptor, JsonSerializer jsonSerializer)
     {
         _json = json ?? throw new ArgumentNullException(nameof(json));
-        _descriptor = descriptor ?? throw new ArgumentException(nameof(descriptor));
-        _serializer = jsonSerializer ?? throw new ArgumentException(nameof(jsonSerializer));
+        _descriptor = descriptor ?? throw new ArgumentNullException(nameof(descriptor));
+        _serializer = jsonSerializer ?? throw new ArgumentNullException(nameof(jsonSerializer));
         _instance = instance;
         _dynamicRow = instance as IDynamicTypeRow;
     }

@@ -146,7 +146,7 @@ public class TableMapping : IGameDataLoadComponent, IGameDataSaveComponent, Conf
                 UpdateConfig(remote);
                 return GameDataParseResult.Success;
             default:
-                throw new ArgumentOutOfRangeException(nameof(mode), mode, "unknown config loading mode");
+                throw new InvalidOperationException($"{nameof(mode)} {mode} is not a known config loading mode.");
         }
     }
 

@@ -16,5 +16,5 @@ public readonly struct HistoryAction
 
     public string Data { get; }
 
-    public override string ToString() => string.Format("{0} {1} on {2}", Action, Data, Phase);
+    public override string ToString() => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1} on {2}", Action, Data, Phase);
 }

@@ -71,7 +71,7 @@ public class Node
             if (IsRoot) name.Append("· ");
             name.Append(_type.Name);
             if (!IsSingle) name.Append(" []");
-            if (!string.IsNullOrEmpty(Tag)) name.AppendFormat(" <{0}>", Tag);
+            if (!string.IsNullOrEmpty(Tag)) name.AppendFormat(System.Globalization.CultureInfo.InvariantCulture, " <{0}>", Tag);
             return name.ToString();
         }
     }

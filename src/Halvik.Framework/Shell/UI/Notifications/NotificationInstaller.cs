@@ -8,7 +8,9 @@ public class NotificationInstaller : Installer, IInitializable
     {
         public bool AutoRequestPermissions { get; set; } = true;
 
+#pragma warning disable IDE1006 // the authored settings key
         public NotificationChannel[] channels { get; set; } = [];
+#pragma warning restore IDE1006
     }
 
     public SettingsData Settings { get; set; } = new();

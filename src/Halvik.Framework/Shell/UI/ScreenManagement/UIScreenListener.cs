@@ -99,7 +99,7 @@ public class UIScreenListener : SceneComponent
                 if (add) manager.RemovedScreen += handler; else manager.RemovedScreen -= handler;
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(_eventToListen), _eventToListen, null);
+                throw new InvalidOperationException($"{nameof(EventToListen)} {_eventToListen} is not a screen event.");
         }
     }
 

@@ -99,10 +99,7 @@ public partial class UIScreenManager
 
     private void RequestPush(UIScreen? screen, Action<UIScreen>? onCreated, bool isOverlayScreen)
     {
-        if (screen == null)
-        {
-            throw new ArgumentNullException(nameof(screen));
-        }
+        ArgumentNullException.ThrowIfNull(screen);
         if (!isOverlayScreen && CurrentScreen != null)
         {
             CurrentScreen.OnPushScreen(screen.AllowPreviousScreenInteractions);
@@ -114,10 +111,7 @@ public partial class UIScreenManager
 
     private void PushOperation(UIScreen template, Action<UIScreen>? onCreated, bool isOverlayScreen)
     {
-        if (template == null)
-        {
-            throw new ArgumentNullException("screen");
-        }
+        ArgumentNullException.ThrowIfNull(template);
         var parent = isOverlayScreen && _overlayScreens != null ? _overlayScreens.Transform : Transform;
         var copy = Instantiate(template, parent, false);
         try

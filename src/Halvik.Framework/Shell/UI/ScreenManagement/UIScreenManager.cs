@@ -35,7 +35,7 @@ public partial class UIScreenManager : SceneComponent, IUIScreenManager
     private readonly List<Action> _destroyOperations = new();
     private int _pendingAsyncOperations;
 
-    private readonly WaitForEndOfFrame Wait = new();
+    private readonly WaitForEndOfFrame _wait = new();
 
     public event Action<UIScreen>? CreatedScreen;
 
@@ -280,7 +280,7 @@ public partial class UIScreenManager : SceneComponent, IUIScreenManager
                     }
                     break;
             }
-            yield return Wait;
+            yield return _wait;
         }
     }
 

@@ -11,7 +11,7 @@ public class InputHelperTests : EngineTestHost
     private static readonly Vector2 OnFirst = new(150, 150);
     private static readonly Vector2 OnSecond = new(350, 150);
 
-    private SingleButtonEventHandler MakeButton(string name, Transform canvas, Vector2 corner)
+    private static SingleButtonEventHandler MakeButton(string name, Transform canvas, Vector2 corner)
     {
         var so = new SceneObject(name, typeof(RectTransform));
         so.Transform.SetParent(canvas, false);

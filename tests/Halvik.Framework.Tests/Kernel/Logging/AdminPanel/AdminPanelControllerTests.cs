@@ -77,7 +77,7 @@ public sealed class AdminPanelControllerTests : IDisposable
     [Fact]
     public void ThePanelStaysOverEverySceneLoaded()
     {
-        _host.Scenes.Register("Next", 1, _ => new SceneObject("Thing"));
+        _host.Scenes.Register("Next", 1, scene => _ = new SceneObject("Thing"));
 
         _host.Scenes.LoadScene("Next");
         Frame("`", KeyCode.BackQuote);

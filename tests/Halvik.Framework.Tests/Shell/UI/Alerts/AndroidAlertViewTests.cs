@@ -53,7 +53,7 @@ public class AndroidAlertViewTests : IDisposable
     private static void Press(object?[] showArgs, JObject dialog, int which, string? input) =>
         ((JavaProxy)showArgs[5]!).Invoke("onClick", [dialog, which, input]);
 
-    private AndroidAlertView Alert() => new()
+    private static AndroidAlertView Alert() => new()
     {
         Title = "Update", Message = "A new version is out.", Signature = "v2", Buttons = ["Later", "Update"], Input = true,
     };

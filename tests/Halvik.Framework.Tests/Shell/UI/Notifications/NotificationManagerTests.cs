@@ -66,7 +66,7 @@ public class NotificationManagerTests : UITestHost
         _manager.ScheduleNotifications();
 
         Assert.Equal(["cancel", "clear", "schedule a", "schedule c"], _services.Calls);
-        Assert.Contains(Lines, l => l.StartsWith("Exception") && l.Contains("boom"));
+        Assert.Contains(Lines, l => l.StartsWith("Exception", StringComparison.Ordinal) && l.Contains("boom"));
     }
 
     [Fact]

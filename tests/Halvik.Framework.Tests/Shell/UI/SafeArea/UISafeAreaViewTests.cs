@@ -64,7 +64,7 @@ public class UISafeAreaViewTests : UITestHost
         var before = _rect.AnchorMin;
         Step();
         Assert.Equal(0, _updates);
-        Assert.Contains(Lines, l => l.StartsWith("Error") && l.Contains("Invalid screen data"));
+        Assert.Contains(Lines, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("Invalid screen data"));
         Assert.Equal(before, _rect.AnchorMin);
 
         Host.Screen.SafeArea = new Rect(0, 100, 1080, 2200);

@@ -81,7 +81,7 @@ public class UIScreenManagerStackModeTests : ScreenStackFixture
         Assert.True(a.SceneObject.ActiveSelf);
         Assert.True(b.SceneObject.ActiveSelf);
         Assert.Equal(2, Manager.StackSize);
-        Assert.DoesNotContain(Lines, l => l.StartsWith("Error"));
+        Assert.DoesNotContain(Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -93,6 +93,6 @@ public class UIScreenManagerStackModeTests : ScreenStackFixture
         Settle();
 
         Assert.Equal(0, Manager.StackSize);
-        Assert.DoesNotContain(Lines, l => l.StartsWith("Error"));
+        Assert.DoesNotContain(Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 }

@@ -114,7 +114,7 @@ public class UIScreenManagerTests : ScreenStackFixture
         Settle();
 
         var names = Manager.ScreenStack.Reverse().Select(s => s.SceneObject.Name).ToList();
-        var numbers = names.Select(n => int.Parse(n.Split('(')[^1].TrimEnd(')'))).ToList();
+        var numbers = names.Select(n => int.Parse(n.Split('(')[^1].TrimEnd(')'), System.Globalization.CultureInfo.InvariantCulture)).ToList();
         Assert.All(names, n => Assert.StartsWith("Shop(Clone) (", n));
         Assert.True(numbers[1] > numbers[0]);
     }
@@ -188,7 +188,7 @@ public class UIScreenManagerTests : ScreenStackFixture
         Manager.PopScreenAsyncOperation();
         Settle();
         Assert.Equal(["after"], ran);
-        Assert.Contains(Lines, l => l.StartsWith("Exception") && l.Contains("broken step"));
+        Assert.Contains(Lines, l => l.StartsWith("Exception", StringComparison.Ordinal) && l.Contains("broken step"));
     }
 
     [Fact]
@@ -215,7 +215,7 @@ public class UIScreenManagerTests : ScreenStackFixture
 
         Assert.Equal(["Fine"], Manager.ScreenStack.Select(Short));
         Assert.Equal(1, Manager.SceneObject.Transform.ChildCount);
-        Assert.Contains(Lines, l => l.StartsWith("Exception") && l.Contains("ScreenAnimator"));
+        Assert.Contains(Lines, l => l.StartsWith("Exception", StringComparison.Ordinal) && l.Contains("ScreenAnimator"));
     }
 
     [Fact]
