@@ -2,6 +2,7 @@ using Engine.Raylib;
 using Game.Desktop;
 using Veltara.AdminPanel;
 using Veltara.Alert;
+using Game.Smoke.Support;
 
 namespace Game.Smoke;
 
@@ -14,7 +15,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task Game_runs_its_frames_in_a_real_window_and_saves_a_screenshot_of_it()
+    public async Task GameRunsItsFramesInARealWindowAndSavesAScreenshotOfIt()
     {
         using var display = HasDisplay ? null : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
@@ -41,7 +42,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     }
 
     [Fact]
-    public async Task Developer_console_opens_on_the_backquote_and_runs_help_and_a_signal_quits_through_the_quit_path()
+    public async Task DeveloperConsoleOpensOnTheBackquoteAndRunsHelpAndASignalQuitsThroughTheQuitPath()
     {
         // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
         using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
@@ -76,7 +77,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     }
 
     [Fact]
-    public async Task Ctrl_c_quits_through_the_quit_path_like_closing_the_window()
+    public async Task CtrlCQuitsThroughTheQuitPathLikeClosingTheWindow()
     {
         using var display = HasDisplay ? null : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
@@ -93,7 +94,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     }
 
     [Fact]
-    public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_2_instead_of_crashing()
+    public async Task WithoutADisplayTheGameSaysSoInOneLineAndExits2InsteadOfCrashing()
     {
         using var game = GameProcess.Start(_temp, display: null, ["--frames", "1", "--data-dir", Path.Combine(_temp, "data")]);
 
@@ -104,7 +105,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     }
 
     [Fact]
-    public void Missing_xvfb_is_named_as_such()
+    public void MissingXvfbIsNamedAsSuch()
     {
         var error = Assert.Throws<InvalidOperationException>(() => VirtualDisplay.Start(program: "Xvfb-not-on-this-machine"));
 

@@ -5,7 +5,7 @@ namespace Engine.Tests.Core;
 public class EngineComponentCopyTests : HostFixture
 {
     [Fact]
-    public void Built_in_components_copy_their_settings_without_sharing_state()
+    public void BuiltInComponentsCopyTheirSettingsWithoutSharingState()
     {
         var template = SceneObject.CreatePrimitive(PrimitiveType.Sphere);
         var material = template.GetComponent<MeshRenderer>()!.Material;
@@ -33,7 +33,7 @@ public class EngineComponentCopyTests : HostFixture
     }
 
     [Fact]
-    public void Particle_commands_reach_inactive_children_too()
+    public void ParticleCommandsReachInactiveChildrenToo()
     {
         var root = new SceneObject("fx").AddComponent<ParticleSystem>();
         var child = new SceneObject("sparks");

@@ -35,7 +35,7 @@ public class InstantiateTests : HostFixture
     }
 
     [Fact]
-    public void Clone_copies_hierarchy_names_and_saved_fields()
+    public void CloneCopiesHierarchyNamesAndSavedFields()
     {
         var root = new SceneObject("Dragon") { Tag = "Enemy", Layer = 5 };
         var child = new SceneObject("Wing");
@@ -81,7 +81,7 @@ public class InstantiateTests : HostFixture
     }
 
     [Fact]
-    public void Awake_and_OnEnable_of_the_copies_run_before_it_returns()
+    public void AwakeAndOnEnableOfTheCopiesRunBeforeItReturns()
     {
         Recorder.Reset();
         var root = new SceneObject("a");
@@ -98,7 +98,7 @@ public class InstantiateTests : HostFixture
     }
 
     [Fact]
-    public void Inactive_parts_stay_inactive_and_unawoken()
+    public void InactivePartsStayInactiveAndUnawoken()
     {
         Recorder.Reset();
         var root = new SceneObject("a");
@@ -118,7 +118,7 @@ public class InstantiateTests : HostFixture
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(true, true)]
-    public void A_copy_in_an_inactive_place_wakes_its_children_when_activated(bool template, bool underInactiveParent)
+    public void ACopyInAnInactivePlaceWakesItsChildrenWhenActivated(bool template, bool underInactiveParent)
     {
         Recorder.Reset();
         SceneObject root;
@@ -145,7 +145,7 @@ public class InstantiateTests : HostFixture
     }
 
     [Fact]
-    public void Placement_under_a_parent_and_at_a_world_pose()
+    public void PlacementUnderAParentAndAtAWorldPose()
     {
         var template = new SceneObject("t");
         template.Transform.LocalPosition = new Vector3(1, 0, 0);
@@ -161,7 +161,7 @@ public class InstantiateTests : HostFixture
     }
 
     [Fact]
-    public void Destroyed_originals_are_refused()
+    public void DestroyedOriginalsAreRefused()
     {
         var obj = new SceneObject("x");
         EngineObject.DestroyImmediate(obj);
@@ -174,7 +174,7 @@ public class TemplateTests : HostFixture
     public TemplateTests() => Recorder.Reset();
 
     [Fact]
-    public void Templates_stay_out_of_the_world_and_only_their_copies_live()
+    public void TemplatesStayOutOfTheWorldAndOnlyTheirCopiesLive()
     {
         SceneManager.Register("Next", 0, _ => { });
         var template = Engine.Resources.RegisterTemplate("Prefabs/Dragon", () =>

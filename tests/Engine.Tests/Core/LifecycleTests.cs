@@ -7,7 +7,7 @@ public class LifecycleTests : HostFixture
     public LifecycleTests() => Recorder.Reset();
 
     [Fact]
-    public void Callbacks_run_in_frame_order_from_creation_to_destroy()
+    public void CallbacksRunInFrameOrderFromCreationToDestroy()
     {
         var obj = new SceneObject("a");
         obj.AddComponent<Recorder>();
@@ -22,7 +22,7 @@ public class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void Destroy_waits_for_the_end_of_the_frame_then_disables_and_destroys()
+    public void DestroyWaitsForTheEndOfTheFrameThenDisablesAndDestroys()
     {
         var obj = new SceneObject("a");
         var recorder = obj.AddComponent<Recorder>();
@@ -46,7 +46,7 @@ public class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void Inactive_object_delays_awake_until_first_activation()
+    public void InactiveObjectDelaysAwakeUntilFirstActivation()
     {
         var obj = new SceneObject("a");
         obj.SetActive(false);
@@ -61,7 +61,7 @@ public class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void Deactivating_a_parent_disables_children_and_stops_their_updates()
+    public void DeactivatingAParentDisablesChildrenAndStopsTheirUpdates()
     {
         var parent = new SceneObject("p");
         var child = new SceneObject("c");
@@ -78,7 +78,7 @@ public class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void Disabled_before_first_frame_gets_start_only_once_enabled()
+    public void DisabledBeforeFirstFrameGetsStartOnlyOnceEnabled()
     {
         var recorder = new SceneObject("a").AddComponent<Recorder>();
         recorder.Enabled = false;
@@ -92,7 +92,7 @@ public class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void A_throwing_update_is_logged_and_the_frame_goes_on()
+    public void AThrowingUpdateIsLoggedAndTheFrameGoesOn()
     {
         var errors = new List<string>();
         Host.Log.MessageReceived += (message, _, type) => { if (type == LogType.Exception) errors.Add(message); };
@@ -106,7 +106,7 @@ public class LifecycleTests : HostFixture
     }
 
     [Fact]
-    public void Facades_without_a_host_say_so()
+    public void FacadesWithoutAHostSaySo()
     {
         Host.Dispose();
         var error = Assert.Throws<InvalidOperationException>(() => Time.DeltaTime);

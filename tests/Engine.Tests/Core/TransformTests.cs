@@ -9,7 +9,7 @@ public class TransformTests : HostFixture
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
-    public void World_values_follow_the_parent_chain()
+    public void WorldValuesFollowTheParentChain()
     {
         var parent = new SceneObject("p").Transform;
         parent.Position = new Vector3(10, 0, 0);
@@ -29,7 +29,7 @@ public class TransformTests : HostFixture
     }
 
     [Fact]
-    public void Reparenting_keeps_the_world_pose_unless_asked_not_to()
+    public void ReparentingKeepsTheWorldPoseUnlessAskedNotTo()
     {
         var a = new SceneObject("a").Transform;
         a.Position = new Vector3(5, 0, 0);
@@ -51,7 +51,7 @@ public class TransformTests : HostFixture
     [InlineData(0, 45, 0)]
     [InlineData(0, 0, 60)]
     [InlineData(10, 200, 330)]
-    public void Euler_angles_round_trip(float x, float y, float z)
+    public void EulerAnglesRoundTrip(float x, float y, float z)
     {
         var t = new SceneObject("e").Transform;
         t.EulerAngles = new Vector3(x, y, z);
@@ -63,7 +63,7 @@ public class TransformTests : HostFixture
     }
 
     [Fact]
-    public void Children_keep_sibling_order_and_are_found_by_path()
+    public void ChildrenKeepSiblingOrderAndAreFoundByPath()
     {
         var root = new SceneObject("root").Transform;
         var a = new SceneObject("a").Transform;
@@ -84,7 +84,7 @@ public class TransformTests : HostFixture
     }
 
     [Fact]
-    public void Parenting_under_a_descendant_is_refused()
+    public void ParentingUnderADescendantIsRefused()
     {
         var a = new SceneObject("a").Transform;
         var b = new SceneObject("b").Transform;
@@ -101,7 +101,7 @@ public class TransformTests : HostFixture
     }
 
     [Fact]
-    public void Components_are_found_by_interface_in_children_and_parents()
+    public void ComponentsAreFoundByInterfaceInChildrenAndParents()
     {
         var root = new SceneObject("r");
         var child = new SceneObject("c");
@@ -130,7 +130,7 @@ public class TransformReplacementTests : HostFixture
     }
 
     [Fact]
-    public void Adding_a_derived_transform_takes_over_place_children_and_pose()
+    public void AddingADerivedTransformTakesOverPlaceChildrenAndPose()
     {
         var parent = new SceneObject("parent");
         var obj = new SceneObject("panel");

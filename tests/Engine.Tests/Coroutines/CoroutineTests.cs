@@ -21,7 +21,7 @@ public class CoroutineTests : HostFixture
     [InlineData(1f, 4, 4)]
     [InlineData(2f, 2, 4)]
     [InlineData(0f, -1, 4)]
-    public void Scaled_waits_follow_time_scale_and_real_time_waits_do_not(float scale, int scaledFrame, int realFrame)
+    public void ScaledWaitsFollowTimeScaleAndRealTimeWaitsDoNot(float scale, int scaledFrame, int realFrame)
     {
         Host.TimeState.TimeScale = scale;
         _runner.StartCoroutine(Mark(new WaitForSeconds(1f), "scaled"));
@@ -35,7 +35,7 @@ public class CoroutineTests : HostFixture
     }
 
     [Fact]
-    public void Null_resumes_after_update_of_the_next_frame_and_end_of_frame_after_late_update()
+    public void NullResumesAfterUpdateOfTheNextFrameAndEndOfFrameAfterLateUpdate()
     {
         _runner.OnUpdate = () => _log.Add("update");
         _runner.OnLateUpdate = () => _log.Add("late");
@@ -72,7 +72,7 @@ public class CoroutineTests : HostFixture
     }
 
     [Fact]
-    public void A_nested_enumerator_runs_to_its_end_first()
+    public void ANestedEnumeratorRunsToItsEndFirst()
     {
         _runner.StartCoroutine(Outer());
         Assert.Equal(["outer start", "inner 1"], _log);
@@ -81,7 +81,7 @@ public class CoroutineTests : HostFixture
     }
 
     [Fact]
-    public void Wait_until_and_while_check_every_frame()
+    public void WaitUntilAndWhileCheckEveryFrame()
     {
         var open = false;
         _runner.StartCoroutine(Mark(new WaitUntil(() => open), "until"));
@@ -94,7 +94,7 @@ public class CoroutineTests : HostFixture
     }
 
     [Fact]
-    public void Yielding_a_coroutine_or_an_operation_waits_for_its_end()
+    public void YieldingACoroutineOrAnOperationWaitsForItsEnd()
     {
         var first = _runner.StartCoroutine(Mark(new WaitForSeconds(0.25f), "first"));
         _runner.StartCoroutine(Mark(first, "second"));
@@ -111,7 +111,7 @@ public class CoroutineTests : HostFixture
     }
 
     [Fact]
-    public void Deactivating_or_destroying_the_owner_stops_its_coroutines()
+    public void DeactivatingOrDestroyingTheOwnerStopsItsCoroutines()
     {
         _runner.StartCoroutine(Mark(null, "a"));
         _runner.SceneObject.SetActive(false);
@@ -125,7 +125,7 @@ public class CoroutineTests : HostFixture
     }
 
     [Fact]
-    public void Starting_on_an_inactive_object_logs_an_error_and_runs_nothing()
+    public void StartingOnAnInactiveObjectLogsAnErrorAndRunsNothing()
     {
         var errors = new List<string>();
         Host.Log.MessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
@@ -136,7 +136,7 @@ public class CoroutineTests : HostFixture
     }
 
     [Fact]
-    public void Exceptions_end_the_coroutine_and_are_logged()
+    public void ExceptionsEndTheCoroutineAndAreLogged()
     {
         var exceptions = 0;
         Host.Log.MessageReceived += (_, _, t) => { if (t == LogType.Exception) exceptions++; };
@@ -163,7 +163,7 @@ public class CoroutineTests : HostFixture
     }
 
     [Fact]
-    public async Task Awaits_started_in_a_frame_resume_on_the_main_thread_when_pumped()
+    public async Task AwaitsStartedInAFrameResumeOnTheMainThreadWhenPumped()
     {
         var threads = new List<int>();
         Task<int>? task = null;

@@ -5,7 +5,7 @@ namespace Engine.Tests.Hosting;
 public class EngineHostTests : HostFixture
 {
     [Fact]
-    public void A_host_made_in_another_flow_does_not_replace_this_flows_host()
+    public void AHostMadeInAnotherFlowDoesNotReplaceThisFlowsHost()
     {
         EngineHost? other = null;
         using (ExecutionContext.SuppressFlow())
@@ -23,7 +23,7 @@ public class EngineHostTests : HostFixture
     }
 
     [Fact]
-    public void Objects_keep_working_with_their_own_host_when_another_is_current()
+    public void ObjectsKeepWorkingWithTheirOwnHostWhenAnotherIsCurrent()
     {
         var mine = new SceneObject("mine").AddComponent<CallbackProbe>();
         var updates = 0;
@@ -38,7 +38,7 @@ public class EngineHostTests : HostFixture
     }
 
     [Fact]
-    public void Posted_work_runs_on_the_next_pump_only()
+    public void PostedWorkRunsOnTheNextPumpOnly()
     {
         var ran = new List<int>();
         Host.SynchronizationContext.Post(_ =>

@@ -11,7 +11,7 @@ public class FrameOrderTests : HostFixture
     }
 
     [Fact]
-    public void One_frame_runs_its_phases_in_order()
+    public void OneFrameRunsItsPhasesInOrder()
     {
         var log = new List<string>();
         foreach (var phase in Enum.GetValues<FramePhase>()) Host.AddFrameSystem(phase, _ => log.Add(phase.ToString()));
@@ -55,7 +55,7 @@ public class FrameOrderTests : HostFixture
     }
 
     [Fact]
-    public void Delayed_destroy_waits_for_scaled_time()
+    public void DelayedDestroyWaitsForScaledTime()
     {
         var obj = new SceneObject("later");
         EngineObject.Destroy(obj, 0.5f);
@@ -66,7 +66,7 @@ public class FrameOrderTests : HostFixture
     }
 
     [Fact]
-    public void A_component_disabled_mid_walk_is_skipped_even_after_the_walk_grew_the_list()
+    public void AComponentDisabledMidWalkIsSkippedEvenAfterTheWalkGrewTheList()
     {
         var calls = 0;
         var first = new SceneObject("first").AddComponent<CallbackProbe>();
@@ -87,7 +87,7 @@ public class FrameOrderTests : HostFixture
     }
 
     [Fact]
-    public void Step_refuses_nested_calls_and_negative_frames()
+    public void StepRefusesNestedCallsAndNegativeFrames()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Host.Step(-1f));
         Exception? nested = null;
@@ -97,7 +97,7 @@ public class FrameOrderTests : HostFixture
     }
 
     [Fact]
-    public void Time_counters_advance_separately()
+    public void TimeCountersAdvanceSeparately()
     {
         Host.TimeState.TimeScale = 0.5f;
         Step(4, dt: 0.25f);
@@ -109,7 +109,7 @@ public class FrameOrderTests : HostFixture
     [InlineData(0.25f, 0.25f)]
     [InlineData(1f / 3f, 1f / 3f)]
     [InlineData(5f, 1f / 3f)]
-    public void A_long_frame_moves_game_time_by_at_most_a_third_of_a_second(float frame, float counted)
+    public void ALongFrameMovesGameTimeByAtMostAThirdOfASecond(float frame, float counted)
     {
         Host.TimeState.TimeScale = 2f;
 

@@ -13,7 +13,7 @@ public class ApplicationTests : HostFixture
     [InlineData("javascript:alert(1)", false)]
     [InlineData("not a url", false)]
     [InlineData("", false)]
-    public void Open_url_passes_only_https_and_store_links(string url, bool opened)
+    public void OpenUrlPassesOnlyHttpsAndStoreLinks(string url, bool opened)
     {
         var handled = new List<string>();
         Restart(new EngineHostOptions { DataFolder = DataFolder, UrlHandler = handled.Add });
@@ -30,7 +30,7 @@ public class ApplicationTests : HostFixture
     }
 
     [Fact]
-    public void Quit_asks_first_then_ends_the_frame_with_quit_callbacks_and_saved_preferences()
+    public void QuitAsksFirstThenEndsTheFrameWithQuitCallbacksAndSavedPreferences()
     {
         var probe = new SceneObject("q").AddComponent<QuitProbe>();
         var allow = false;
@@ -54,7 +54,7 @@ public class ApplicationTests : HostFixture
     }
 
     [Fact]
-    public void Folders_and_identity_come_from_the_options()
+    public void FoldersAndIdentityComeFromTheOptions()
     {
         Restart(new EngineHostOptions { DataFolder = DataFolder, ContentRoot = "/tmp/content-x", AppVersion = "2.3.4", Platform = RuntimePlatform.Android });
         Assert.Equal(Path.GetFullPath(DataFolder), Application.PersistentDataPath);
@@ -64,7 +64,7 @@ public class ApplicationTests : HostFixture
     }
 
     [Fact]
-    public void The_default_data_folder_follows_xdg_data_home()
+    public void TheDefaultDataFolderFollowsXdgDataHome()
     {
         Assert.Equal(Path.Combine("/x/data", "Fenmarch"), ApplicationState.DefaultDataFolder("Fenmarch", "/x/data"));
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
@@ -73,7 +73,7 @@ public class ApplicationTests : HostFixture
     }
 
     [Fact]
-    public void Log_event_fires_for_main_thread_entries_only_and_the_threaded_one_for_all()
+    public void LogEventFiresForMainThreadEntriesOnlyAndTheThreadedOneForAll()
     {
         var main = new List<string>();
         var all = new List<string>();
@@ -92,7 +92,7 @@ public class ApplicationTests : HostFixture
     }
 
     [Fact]
-    public void A_failing_log_listener_neither_throws_out_of_the_log_nor_silences_the_others()
+    public void AFailingLogListenerNeitherThrowsOutOfTheLogNorSilencesTheOthers()
     {
         var heard = new List<string>();
         Application.LogMessageReceivedThreaded += (_, _, _) => throw new InvalidOperationException("threaded");
@@ -116,7 +116,7 @@ public class ApplicationTests : HostFixture
     }
 
     [Fact]
-    public void Pause_and_focus_reach_active_components()
+    public void PauseAndFocusReachActiveComponents()
     {
         var probe = new SceneObject("p").AddComponent<PauseProbe>();
         var hidden = new SceneObject("h").AddComponent<PauseProbe>();

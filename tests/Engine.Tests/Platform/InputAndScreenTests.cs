@@ -6,7 +6,7 @@ namespace Engine.Tests.Platform;
 public class InputAndScreenTests : HostFixture
 {
     [Fact]
-    public void Key_and_button_transitions_last_one_frame()
+    public void KeyAndButtonTransitionsLastOneFrame()
     {
         var seen = new List<string>();
         new SceneObject("i").AddComponent<CallbackProbe>().OnUpdate = () =>
@@ -23,7 +23,7 @@ public class InputAndScreenTests : HostFixture
     }
 
     [Fact]
-    public void Touches_settle_and_ended_ones_go_away()
+    public void TouchesSettleAndEndedOnesGoAway()
     {
         Host.Input.AddTouch(new Touch { FingerId = 0, Position = new Vector2(5, 5), Phase = TouchPhase.Began });
         Host.Input.AddTouch(new Touch { FingerId = 1, Phase = TouchPhase.Ended });
@@ -35,7 +35,7 @@ public class InputAndScreenTests : HostFixture
     }
 
     [Fact]
-    public void Resizing_raises_the_event_and_moves_the_default_safe_area()
+    public void ResizingRaisesTheEventAndMovesTheDefaultSafeArea()
     {
         var sizes = new List<(int, int)>();
         Screen.Resized += (w, h) => sizes.Add((w, h));
@@ -47,7 +47,7 @@ public class InputAndScreenTests : HostFixture
     }
 
     [Fact]
-    public void Main_camera_is_the_first_enabled_one_tagged_main()
+    public void MainCameraIsTheFirstEnabledOneTaggedMain()
     {
         var other = new SceneObject("other").AddComponent<Camera>();
         var main = new SceneObject("main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();

@@ -5,7 +5,7 @@ namespace Engine.Tests.Platform;
 public class RandomTests : HostFixture
 {
     [Fact]
-    public void Same_seed_same_sequence_and_state_restores_it()
+    public void SameSeedSameSequenceAndStateRestoresIt()
     {
         var a = new EngineRandom(7);
         var b = new EngineRandom(7);
@@ -21,7 +21,7 @@ public class RandomTests : HostFixture
     [InlineData(0, 3)]
     [InlineData(-2, 2)]
     [InlineData(int.MinValue, int.MaxValue)]
-    public void Int_range_never_returns_the_maximum(int min, int max)
+    public void IntRangeNeverReturnsTheMaximum(int min, int max)
     {
         var r = new EngineRandom(1);
         for (var i = 0; i < 2000; i++)
@@ -33,7 +33,7 @@ public class RandomTests : HostFixture
     }
 
     [Fact]
-    public void Float_range_stays_inside_both_ends_and_circle_inside_radius_one()
+    public void FloatRangeStaysInsideBothEndsAndCircleInsideRadiusOne()
     {
         var r = new EngineRandom(3);
         for (var i = 0; i < 2000; i++)

@@ -5,7 +5,7 @@ namespace Engine.Tests.Preferences;
 public class PreferenceStoreTests : HostFixture
 {
     [Fact]
-    public void Values_survive_a_new_host()
+    public void ValuesSurviveANewHost()
     {
         Engine.Preferences.SetString("name", "Ember");
         Engine.Preferences.SetInt("gold", 120);
@@ -23,7 +23,7 @@ public class PreferenceStoreTests : HostFixture
     }
 
     [Fact]
-    public void Unsaved_changes_are_written_when_the_host_ends()
+    public void UnsavedChangesAreWrittenWhenTheHostEnds()
     {
         Engine.Preferences.SetInt("level", 3);
         Restart();
@@ -31,7 +31,7 @@ public class PreferenceStoreTests : HostFixture
     }
 
     [Fact]
-    public void Missing_keys_and_other_kinds_give_the_default()
+    public void MissingKeysAndOtherKindsGiveTheDefault()
     {
         Engine.Preferences.SetString("k", "text");
         Assert.Equal(7, Engine.Preferences.GetInt("k", 7));
@@ -40,7 +40,7 @@ public class PreferenceStoreTests : HostFixture
     }
 
     [Fact]
-    public void A_crash_before_the_rename_leaves_the_previous_file()
+    public void ACrashBeforeTheRenameLeavesThePreviousFile()
     {
         var store = Host.Preferences;
         store.SetInt("gold", 1);
@@ -57,7 +57,7 @@ public class PreferenceStoreTests : HostFixture
     }
 
     [Fact]
-    public void A_save_from_another_thread_waits_for_the_one_in_progress()
+    public void ASaveFromAnotherThreadWaitsForTheOneInProgress()
     {
         var store = Host.Preferences;
         using var inside = new ManualResetEventSlim();
@@ -106,7 +106,7 @@ public class PreferenceStoreTests : HostFixture
     }
 
     [Fact]
-    public void An_unreadable_file_is_ignored_with_a_warning()
+    public void AnUnreadableFileIsIgnoredWithAWarning()
     {
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(Path.Combine(DataFolder, PreferenceStore.FileName), "{ not json");

@@ -24,7 +24,7 @@ public class AssetCatalogueTests : HostFixture
     }
 
     [Fact]
-    public void A_load_finishes_in_a_later_frame_and_one_started_by_a_completion_waits_for_the_next()
+    public void ALoadFinishesInALaterFrameAndOneStartedByACompletionWaitsForTheNext()
     {
         var catalogue = AssetCatalogue.Current;
         var handle = catalogue.LoadAssetAsync<TextAsset>(Guid1);
@@ -41,7 +41,7 @@ public class AssetCatalogueTests : HostFixture
     }
 
     [Fact]
-    public void A_manifest_path_reaches_a_code_registered_template_which_is_loaded_not_copied()
+    public void AManifestPathReachesACodeRegisteredTemplateWhichIsLoadedNotCopied()
     {
         var template = Engine.Resources.RegisterTemplate("Templates/Panel", () =>
         {
@@ -62,7 +62,7 @@ public class AssetCatalogueTests : HostFixture
     [Theory]
     [InlineData("ffffffffffffffffffffffffffffffff")]
     [InlineData("not-a-guid")]
-    public void An_unknown_guid_fails_with_no_result(string key)
+    public void AnUnknownGuidFailsWithNoResult(string key)
     {
         var handle = AssetCatalogue.Current.LoadAssetAsync<object>(key);
         Step();
@@ -73,7 +73,7 @@ public class AssetCatalogueTests : HostFixture
     }
 
     [Fact]
-    public void A_registered_asset_of_another_type_fails_and_a_chained_handle_fails_with_it()
+    public void ARegisteredAssetOfAnotherTypeFailsAndAChainedHandleFailsWithIt()
     {
         AssetCatalogue.Current.Register(Guid1, new object());
         var handle = AssetCatalogue.Current.LoadAssetAsync<TextAsset>(Guid1);
@@ -89,13 +89,13 @@ public class AssetCatalogueTests : HostFixture
     [InlineData("{}")]
     [InlineData("""{"entries":[{"guid":"a"}]}""")]
     [InlineData("""{"entries":[{"guid":"a","path":"../outside"}]}""")]
-    public void Malformed_manifests_and_paths_leaving_the_root_are_refused(string json)
+    public void MalformedManifestsAndPathsLeavingTheRootAreRefused(string json)
     {
         Assert.ThrowsAny<Exception>(() => AssetCatalogue.Current.LoadManifest(json));
     }
 
     [Fact]
-    public void A_manifest_with_one_bad_entry_adds_none_of_its_entries()
+    public void AManifestWithOneBadEntryAddsNoneOfItsEntries()
     {
         var catalogue = AssetCatalogue.Current;
         Assert.ThrowsAny<Exception>(() => catalogue.LoadManifest(
@@ -107,7 +107,7 @@ public class AssetCatalogueTests : HostFixture
     [Theory]
     [InlineData("{ not json")]
     [InlineData("""{"entries":[{"guid":"a","path":"/etc/passwd"}]}""")]
-    public void A_broken_content_manifest_fails_its_loads_instead_of_leaving_them_pending(string json)
+    public void ABrokenContentManifestFailsItsLoadsInsteadOfLeavingThemPending(string json)
     {
         File.WriteAllText(Path.Combine(_content, "catalogue.json"), json);
         Restart(new EngineHostOptions { DataFolder = DataFolder, ContentRoot = _content });
@@ -127,7 +127,7 @@ public class AssetCatalogueTests : HostFixture
     }
 
     [Fact]
-    public void Each_host_has_its_own_catalogue()
+    public void EachHostHasItsOwnCatalogue()
     {
         AssetCatalogue.Current.Register(Guid1, new object());
         using var other = new EngineHost(new EngineHostOptions { DataFolder = Path.Combine(DataFolder, "other") });

@@ -23,7 +23,7 @@ public class ResourceStoreTests : HostFixture
     [InlineData("a/../b")]
     [InlineData("..\\x")]
     [InlineData("C:/x")]
-    public void Paths_leaving_the_root_are_refused(string path)
+    public void PathsLeavingTheRootAreRefused(string path)
     {
         var error = Assert.Throws<ArgumentException>(() => Engine.Resources.Load<TextAsset>(path));
         Assert.Contains(path, error.Message);
@@ -32,7 +32,7 @@ public class ResourceStoreTests : HostFixture
     }
 
     [Fact]
-    public void Files_are_found_without_extension()
+    public void FilesAreFoundWithoutExtension()
     {
         var asset = Engine.Resources.Load<TextAsset>("Settings/Game");
         Assert.Equal("{\"a\":1}", asset!.Text);
@@ -47,7 +47,7 @@ public class ResourceStoreTests : HostFixture
     }
 
     [Fact]
-    public void Registered_templates_come_first_and_by_component()
+    public void RegisteredTemplatesComeFirstAndByComponent()
     {
         var template = new SceneObject("Dragon");
         var marker = template.AddComponent<Marker>();

@@ -15,7 +15,7 @@ public class SceneManagerTests : HostFixture
     }
 
     [Fact]
-    public void Async_load_holds_at_point_nine_until_activation_is_allowed()
+    public void AsyncLoadHoldsAtPointNineUntilActivationIsAllowed()
     {
         SceneManager.LoadScene("Start");
         _events.Clear();
@@ -42,7 +42,7 @@ public class SceneManagerTests : HostFixture
     }
 
     [Fact]
-    public void Kept_objects_survive_a_single_load_and_others_are_destroyed()
+    public void KeptObjectsSurviveASingleLoadAndOthersAreDestroyed()
     {
         SceneManager.LoadScene("Start");
         var kept = new SceneObject("Services");
@@ -61,7 +61,7 @@ public class SceneManagerTests : HostFixture
     }
 
     [Fact]
-    public void Additive_loads_stack_and_unload_leaves_the_rest()
+    public void AdditiveLoadsStackAndUnloadLeavesTheRest()
     {
         SceneManager.LoadScene("Start");
         var city = SceneManager.LoadScene("City", LoadSceneMode.Additive);
@@ -79,14 +79,14 @@ public class SceneManagerTests : HostFixture
     }
 
     [Fact]
-    public void Objects_made_while_a_scene_builds_belong_to_it()
+    public void ObjectsMadeWhileASceneBuildsBelongToIt()
     {
         var scene = SceneManager.LoadScene("City", LoadSceneMode.Additive);
         Assert.Equal(["city-block"], scene.GetRootObjects().Select(o => o.Name));
     }
 
     [Fact]
-    public void Held_loads_all_reach_point_nine_and_activate_in_order()
+    public void HeldLoadsAllReachPointNineAndActivateInOrder()
     {
         SceneManager.LoadScene("Start");
         _events.Clear();
@@ -109,7 +109,7 @@ public class SceneManagerTests : HostFixture
     }
 
     [Fact]
-    public void A_failing_listener_is_logged_and_the_load_still_completes()
+    public void AFailingListenerIsLoggedAndTheLoadStillCompletes()
     {
         var exceptions = 0;
         Host.Log.MessageReceived += (_, _, t) => { if (t == LogType.Exception) exceptions++; };
@@ -128,7 +128,7 @@ public class SceneManagerTests : HostFixture
     }
 
     [Fact]
-    public void Unknown_scenes_are_refused_clearly()
+    public void UnknownScenesAreRefusedClearly()
     {
         var errors = new List<string>();
         Host.Log.MessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
@@ -140,7 +140,7 @@ public class SceneManagerTests : HostFixture
     }
 
     [Fact]
-    public void Time_since_level_load_restarts_with_each_load()
+    public void TimeSinceLevelLoadRestartsWithEachLoad()
     {
         Step(4, dt: 0.25f);
         SceneManager.LoadScene("Start");

@@ -45,7 +45,7 @@ public class JsonObjectSerializerTests
     }
 
     [Fact]
-    public void Writes_saved_fields_only_base_class_first()
+    public void WritesSavedFieldsOnlyBaseClassFirst()
     {
         var json = JsonObjectSerializer.ToJson(new State { First = 1 });
 
@@ -54,7 +54,7 @@ public class JsonObjectSerializerTests
     }
 
     [Fact]
-    public void Overwriting_keeps_what_the_text_does_not_name_and_replaces_lists_whole()
+    public void OverwritingKeepsWhatTheTextDoesNotNameAndReplacesListsWhole()
     {
         var state = new State { First = 1, Nested = { A = 1, B = 2 }, Numbers = { 1, 2 } };
 
@@ -69,7 +69,7 @@ public class JsonObjectSerializerTests
     }
 
     [Fact]
-    public void Engine_objects_are_written_as_instance_ids_and_reading_one_keeps_the_field()
+    public void EngineObjectsAreWrittenAsInstanceIdsAndReadingOneKeepsTheField()
     {
         var sprite = new TextAsset("icon", "x");
         var state = new State { Icon = sprite, Icons = { sprite } };
@@ -83,7 +83,7 @@ public class JsonObjectSerializerTests
     }
 
     [Fact]
-    public void A_data_asset_copy_has_its_own_lists()
+    public void ADataAssetCopyHasItsOwnLists()
     {
         var asset = DataAsset.CreateInstance<Asset>();
         asset.Level = 3;
@@ -100,7 +100,7 @@ public class JsonObjectSerializerTests
     [Theory]
     [InlineData("{\"First\":")]
     [InlineData("{\"First\":1} trailing")]
-    public void Broken_text_fails(string json)
+    public void BrokenTextFails(string json)
     {
         Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => JsonObjectSerializer.FromJsonOverwrite(json, new State()));
     }

@@ -16,7 +16,7 @@ public class EaseMathTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_starts_at_zero_ends_at_one_and_in_out_ones_pass_the_middle(Ease ease)
+    public void EveryEaseStartsAtZeroEndsAtOneAndInOutOnesPassTheMiddle(Ease ease)
     {
         Assert.Equal(0f, EaseMath.Evaluate(ease, 0f), 1e-5f);
         Assert.Equal(1f, EaseMath.Evaluate(ease, 1f), 1e-5f);
@@ -41,7 +41,7 @@ public class EaseMathTests
     [InlineData(Ease.OutBack, 0.5f, 1.0876975f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
     [InlineData(Ease.InOutBounce, 0.25f, 0.1171875f)]
-    public void Golden_values(Ease ease, float t, float expected)
+    public void GoldenValues(Ease ease, float t, float expected)
     {
         Assert.Equal(expected, EaseMath.Evaluate(ease, t), 1e-5f);
     }

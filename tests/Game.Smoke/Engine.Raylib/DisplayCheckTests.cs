@@ -1,6 +1,6 @@
 using Engine.Raylib;
 
-namespace Game.Smoke.Presenter;
+namespace Game.Smoke.EngineRaylib;
 
 public sealed class DisplayCheckTests
 {
@@ -10,7 +10,7 @@ public sealed class DisplayCheckTests
     [InlineData("  ", true, DisplayCheck.NoDisplay)]
     [InlineData(":77", false, "no display: cannot open DISPLAY ':77'; set DISPLAY or run under xvfb-run")]
     [InlineData(":0", true, null)]
-    public void A_window_needs_a_display_that_is_named_and_answers(string? display, bool answers, string? problem)
+    public void AWindowNeedsADisplayThatIsNamedAndAnswers(string? display, bool answers, string? problem)
     {
         var asked = new List<string>();
 

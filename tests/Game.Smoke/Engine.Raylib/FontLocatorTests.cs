@@ -1,6 +1,6 @@
 using Engine.Raylib;
 
-namespace Game.Smoke.Presenter;
+namespace Game.Smoke.EngineRaylib;
 
 public sealed class FontLocatorTests : IDisposable
 {
@@ -24,7 +24,7 @@ public sealed class FontLocatorTests : IDisposable
     [InlineData(new[] { "a/DejaVuSansMono.ttf", "b/LiberationSans-Regular.ttf" }, new string[0], "LiberationSans-Regular.ttf")]
     [InlineData(new[] { "x/SomeSans-Bold.ttf", "x/SomeSans.TTF" }, new string[0], "SomeSans.TTF")]
     [InlineData(new[] { "x/DejaVuSansMono.ttf", "x/Symbols.ttf", "x/readme.txt" }, new string[0], null)]
-    public void Picks_dejavu_sans_first_then_another_regular_sans_face(string[] system, string[] user, string? expected)
+    public void PicksDejavuSansFirstThenAnotherRegularSansFace(string[] system, string[] user, string? expected)
     {
         var folders = new[] { Folder("system", system), Path.Combine(_root, "missing"), Folder("user", user) };
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 
-namespace Game.Smoke.Presenter;
+namespace Game.Smoke.EngineRaylib;
 
 public sealed class InputFrameTests : IDisposable
 {
@@ -21,7 +21,7 @@ public sealed class InputFrameTests : IDisposable
     }
 
     [Fact]
-    public void Mouse_counts_from_the_bottom_left_and_the_left_button_is_touch_zero_through_its_phases()
+    public void MouseCountsFromTheBottomLeftAndTheLeftButtonIsTouchZeroThroughItsPhases()
     {
         var steps = new (bool Held, Vector2 At, TouchPhase? Phase, Vector2 Delta)[]
         {
@@ -53,7 +53,7 @@ public sealed class InputFrameTests : IDisposable
     }
 
     [Fact]
-    public void Touches_from_other_sources_are_left_alone()
+    public void TouchesFromOtherSourcesAreLeftAlone()
     {
         _host.Input.AddTouch(new Touch { FingerId = 1, Position = new Vector2(7, 7), Phase = TouchPhase.Began });
 
@@ -64,7 +64,7 @@ public sealed class InputFrameTests : IDisposable
     }
 
     [Fact]
-    public void Keys_go_down_while_held_and_come_up_once_let_go()
+    public void KeysGoDownWhileHeldAndComeUpOnceLetGo()
     {
         Frame(false, Vector2.Zero, KeyCode.Space, KeyCode.A);
         Assert.True(_host.Input.GetKeyDown(KeyCode.Space) && _host.Input.GetKey(KeyCode.A));
@@ -78,7 +78,7 @@ public sealed class InputFrameTests : IDisposable
     }
 
     [Fact]
-    public void Every_engine_key_but_the_mouse_buttons_has_one_distinct_device_key()
+    public void EveryEngineKeyButTheMouseButtonsHasOneDistinctDeviceKey()
     {
         var expected = Enum.GetValues<KeyCode>().Where(k => k is not (KeyCode.None or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2));
         Assert.Equal(expected.Order(), KeyMap.Keys.Select(k => k.Key).Order());

@@ -2,14 +2,14 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 
-namespace Game.Smoke.Presenter;
+namespace Game.Smoke.EngineRaylib;
 
 public sealed class MeshGeometryTests
 {
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Built_triangles_keep_their_front_side_and_corner_colours_in_the_mirrored_space(bool withNormals)
+    public void BuiltTrianglesKeepTheirFrontSideAndCornerColoursInTheMirroredSpace(bool withNormals)
     {
         // Clockwise seen from -Z, so its front faces a camera looking along +Z.
         var mesh = new Mesh { Vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 0, 0)] };
@@ -31,7 +31,7 @@ public sealed class MeshGeometryTests
     }
 
     [Fact]
-    public void Mesh_without_colours_or_triangles_gives_empty_geometry()
+    public void MeshWithoutColoursOrTrianglesGivesEmptyGeometry()
     {
         var g = MeshGeometry.From(new Mesh { Vertices = [Vector3.Zero] });
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 
-namespace Game.Smoke.Presenter;
+namespace Game.Smoke.EngineRaylib;
 
 public sealed class PresenterTests
 {
@@ -12,13 +12,13 @@ public sealed class PresenterTests
     [InlineData(TextAnchor.LowerRight, 100f, 20f)]
     [InlineData(TextAnchor.UpperRight, 100f, 0f)]
     [InlineData(TextAnchor.LowerLeft, 0f, 20f)]
-    public void Label_anchor_is_found_within_the_text_box(TextAnchor anchor, float x, float y)
+    public void LabelAnchorIsFoundWithinTheTextBox(TextAnchor anchor, float x, float y)
     {
         Assert.Equal(new Vector2(x, y), RaylibPresenter.AnchorOffset(anchor, new Vector2(100, 20)));
     }
 
     [Fact]
-    public void Presenter_is_inert_until_loaded_so_headless_hosts_can_carry_it()
+    public void PresenterIsInertUntilLoadedSoHeadlessHostsCanCarryIt()
     {
         using var host = new EngineHost();
         using var presenter = new RaylibPresenter { ScreenshotPath = "unused.png", CaptureNextFrame = true };
@@ -36,7 +36,7 @@ public sealed class PresenterTests
     }
 
     [Fact]
-    public void Frame_rate_averages_over_its_window_and_ignores_broken_times()
+    public void FrameRateAveragesOverItsWindowAndIgnoresBrokenTimes()
     {
         var counter = new FrameRateCounter(windowSeconds: 0.5f);
         for (var i = 0; i < 29; i++) counter.Add(1f / 60f);
@@ -50,7 +50,7 @@ public sealed class PresenterTests
     }
 
     [Fact]
-    public void Atomic_write_replaces_the_whole_file_and_leaves_no_temporary_behind()
+    public void AtomicWriteReplacesTheWholeFileAndLeavesNoTemporaryBehind()
     {
         var folder = Directory.CreateTempSubdirectory("fenmarch-atomic-").FullName;
         try

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Raylib;
 
-namespace Game.Smoke.Presenter;
+namespace Game.Smoke.EngineRaylib;
 
 public sealed class WindowActivityTests : IDisposable
 {
@@ -27,7 +27,7 @@ public sealed class WindowActivityTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Sequences))]
-    public void Losing_focus_or_minimising_pauses_once_per_change(
+    public void LosingFocusOrMinimisingPausesOncePerChange(
         (bool Focused, bool Minimised)[] frames, string[] expected)
     {
         var recorder = new SceneObject("r").AddComponent<Recorder>();

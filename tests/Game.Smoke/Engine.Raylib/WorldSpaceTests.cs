@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 
-namespace Game.Smoke.Presenter;
+namespace Game.Smoke.EngineRaylib;
 
 public sealed class WorldSpaceTests : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class WorldSpaceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Transforms))]
-    public void Drawing_matrix_places_points_where_the_engine_puts_them_mirrored_without_flipping_winding(
+    public void DrawingMatrixPlacesPointsWhereTheEnginePutsThemMirroredWithoutFlippingWinding(
         Vector3 position, Vector3 euler, Vector3 scale)
     {
         var obj = new SceneObject("o");
@@ -46,7 +46,7 @@ public sealed class WorldSpaceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void Camera_keeps_the_engine_cameras_right_and_up_on_screen(Vector3 eye, Vector3 target)
+    public void CameraKeepsTheEngineCamerasRightAndUpOnScreen(Vector3 eye, Vector3 target)
     {
         var obj = new SceneObject("cam");
         var camera = obj.AddComponent<Camera>();
@@ -66,7 +66,7 @@ public sealed class WorldSpaceTests : IDisposable
     [InlineData(false, 60f, 0.3f, 1000f)]
     [InlineData(false, 30f, 1f, 50f)]
     [InlineData(true, 5f, 0.3f, 100f)]
-    public void Projection_maps_the_cameras_own_clip_planes_to_the_depth_range(bool orthographic, float fovOrSize, float near, float far)
+    public void ProjectionMapsTheCamerasOwnClipPlanesToTheDepthRange(bool orthographic, float fovOrSize, float near, float far)
     {
         var camera = new SceneObject("cam").AddComponent<Camera>();
         camera.Orthographic = orthographic;
@@ -88,7 +88,7 @@ public sealed class WorldSpaceTests : IDisposable
     }
 
     [Fact]
-    public void Colours_round_and_clamp_into_bytes()
+    public void ColoursRoundAndClampIntoBytes()
     {
         Assert.Equal(new Raylib_cs.Color(255, 0, 128, 255), WorldSpace.ToRaylib(new Color(1.2f, -0.1f, 0.5f, 1f)));
     }

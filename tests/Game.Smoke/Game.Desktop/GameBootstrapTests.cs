@@ -10,8 +10,9 @@ using Veltara.Platform;
 using Veltara.Pooling;
 using Veltara.Scheduler;
 using Veltara.ServerEvents;
+using Game.Smoke.GameDesktop.Demo;
 
-namespace Game.Smoke.Desktop;
+namespace Game.Smoke.GameDesktop;
 
 public sealed class GameBootstrapTests : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class GameBootstrapTests : IDisposable
     [InlineData(true, true, "bin/content")]
     [InlineData(false, true, "content")]
     [InlineData(false, false, "bin/content")]
-    public void Content_comes_from_beside_the_executable_else_from_the_checkout(bool copied, bool checkout, string expected)
+    public void ContentComesFromBesideTheExecutableElseFromTheCheckout(bool copied, bool checkout, string expected)
     {
         Make("bin", "content");
         if (copied) Make("bin/content");
@@ -39,7 +40,7 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     [Fact]
-    public void Start_scene_loads_and_runs_headless_with_its_setup_steps_and_the_given_data_folder()
+    public void StartSceneLoadsAndRunsHeadlessWithItsSetupStepsAndTheGivenDataFolder()
     {
         var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
         var setupSawCamera = false;
@@ -57,7 +58,7 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     [Fact]
-    public void Start_scene_sets_the_global_services_up_and_flies_pooled_markers()
+    public void StartSceneSetsTheGlobalServicesUpAndFliesPooledMarkers()
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
@@ -100,7 +101,7 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     [Fact]
-    public void Background_trips_reach_the_log_and_a_restart_reloads_the_start_scene_in_process()
+    public void BackgroundTripsReachTheLogAndARestartReloadsTheStartSceneInProcess()
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
@@ -143,7 +144,7 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     [Fact]
-    public void Developer_tools_put_the_command_console_over_the_start_scene()
+    public void DeveloperToolsPutTheCommandConsoleOverTheStartScene()
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
@@ -188,7 +189,7 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     [Fact]
-    public void An_exception_in_an_updateable_reaches_the_log_file_and_the_tracker_once()
+    public void AnExceptionInAnUpdateableReachesTheLogFileAndTheTrackerOnce()
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();

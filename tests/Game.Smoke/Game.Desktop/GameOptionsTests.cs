@@ -1,11 +1,12 @@
 using Game.Desktop;
+using Game.Smoke.GameDesktop.Demo;
 
-namespace Game.Smoke.Desktop;
+namespace Game.Smoke.GameDesktop;
 
 public sealed class GameOptionsTests
 {
     [Fact]
-    public void Reads_every_option_and_makes_paths_absolute()
+    public void ReadsEveryOptionAndMakesPathsAbsolute()
     {
         var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--no-demo", "--dev"]);
 
@@ -19,7 +20,7 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
-    public void Nothing_given_means_run_until_closed_with_the_default_data_folder()
+    public void NothingGivenMeansRunUntilClosedWithTheDefaultDataFolder()
     {
         var options = GameOptions.Parse([]);
 
@@ -39,7 +40,7 @@ public sealed class GameOptionsTests
     [InlineData("--backend", "ftp://host")]
     [InlineData("--backend", "not a url")]
     [InlineData("--fullscreen")]
-    public void Refuses_bad_command_lines(params string[] args)
+    public void RefusesBadCommandLines(params string[] args)
     {
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));
     }
@@ -49,7 +50,7 @@ public sealed class GameOptionsTests
     [InlineData("--data-dir", "a-file", "cannot be created")]
     [InlineData("--screenshot", "missing/shot.png", "does not exist")]
     [InlineData("--screenshot", "a-file/shot.png", "does not exist")]
-    public void Paths_the_run_could_only_fail_on_are_refused_before_it_starts(string option, string relative, string reason)
+    public void PathsTheRunCouldOnlyFailOnAreRefusedBeforeItStarts(string option, string relative, string reason)
     {
         using var folder = new TempFolder();
         File.WriteAllText(Path.Combine(folder.Path, "a-file"), "");
@@ -64,7 +65,7 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
-    public void A_data_folder_that_exists_but_takes_no_files_is_refused()
+    public void ADataFolderThatExistsButTakesNoFilesIsRefused()
     {
         // Linux's process folder refuses new files even to root, which a read-only mode would not.
         if (!OperatingSystem.IsLinux()) return;
@@ -76,7 +77,7 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
-    public void A_new_data_folder_is_made_and_left_empty_and_a_screenshot_may_go_in_an_existing_folder()
+    public void ANewDataFolderIsMadeAndLeftEmptyAndAScreenshotMayGoInAnExistingFolder()
     {
         using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "deep", "data");

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Text;
+using Game.Smoke;
 
-namespace Game.Smoke;
+namespace Game.Smoke.Support;
 
 /// <summary>The desktop game run as its own process, its output read line by line while it runs.</summary>
 public sealed class GameProcess : IDisposable

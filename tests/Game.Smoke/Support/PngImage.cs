@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Game.Smoke;
 
-namespace Game.Smoke;
+namespace Game.Smoke.Support;
 
 /// <summary>Reads 8-bit RGB and RGBA PNG files, checking the signature, chunk CRCs and the end marker.</summary>
 public sealed class PngImage

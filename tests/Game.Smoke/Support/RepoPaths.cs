@@ -1,4 +1,6 @@
-namespace Game.Smoke;
+using Game.Smoke;
+
+namespace Game.Smoke.Support;
 
 public static class RepoPaths
 {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Game.Smoke;
 
-namespace Game.Smoke;
+namespace Game.Smoke.Support;
 
 /// <summary>An Xvfb server on a display number it picks itself; stopped on dispose.</summary>
 public sealed class VirtualDisplay : IDisposable

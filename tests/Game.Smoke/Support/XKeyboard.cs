@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
+using Game.Smoke;
 
-namespace Game.Smoke;
+namespace Game.Smoke.Support;
 
 /// <summary>Types on an X display as a person would, through the XTest extension, so the game reads real key events.</summary>
 public sealed partial class XKeyboard : IDisposable

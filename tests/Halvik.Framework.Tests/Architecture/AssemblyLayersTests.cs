@@ -14,7 +14,7 @@ public sealed class AssemblyLayersTests
 
     [Theory]
     [MemberData(nameof(Rules))]
-    public void An_assembly_uses_nothing_above_it(string assembly, string[] forbidden)
+    public void AnAssemblyUsesNothingAboveIt(string assembly, string[] forbidden)
     {
         ArchitectureAssert.None(AssemblyReferences.Forbidden(Assembly.Load(assembly), forbidden));
     }

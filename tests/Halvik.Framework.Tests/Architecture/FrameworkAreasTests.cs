@@ -22,19 +22,19 @@ public sealed class FrameworkAreasTests
     private static Assembly Framework => Assembly.Load("Halvik.Framework");
 
     [Fact]
-    public void Every_source_file_lies_in_an_area_and_no_type_spans_two()
+    public void EverySourceFileLiesInAnAreaAndNoTypeSpansTwo()
     {
         ArchitectureAssert.None(Map.Problems);
     }
 
     [Fact]
-    public void Every_compiled_type_is_declared_under_an_area()
+    public void EveryCompiledTypeIsDeclaredUnderAnArea()
     {
         ArchitectureAssert.None(Layers.Unplaced(Framework));
     }
 
     [Fact]
-    public void No_area_uses_a_higher_one()
+    public void NoAreaUsesAHigherOne()
     {
         ArchitectureAssert.None(Layers.Violations(Framework));
     }

@@ -21,19 +21,19 @@ public sealed class GameAreasTests
     private static Assembly Game => Assembly.Load("Game.Fenmarch");
 
     [Fact]
-    public void Every_source_file_lies_in_an_area_and_no_type_spans_two()
+    public void EverySourceFileLiesInAnAreaAndNoTypeSpansTwo()
     {
         ArchitectureAssert.None(Map.Problems);
     }
 
     [Fact]
-    public void Every_compiled_type_is_declared_under_an_area()
+    public void EveryCompiledTypeIsDeclaredUnderAnArea()
     {
         ArchitectureAssert.None(Layers.Unplaced(Game));
     }
 
     [Fact]
-    public void Models_and_start_up_never_use_views_or_screens()
+    public void ModelsAndStartUpNeverUseViewsOrScreens()
     {
         ArchitectureAssert.None(Layers.Violations(Game));
     }

@@ -16,7 +16,7 @@ public sealed class LayerRulesCanFailTests
     private static Assembly Tests => typeof(LayerRulesCanFailTests).Assembly;
 
     [Fact]
-    public void Every_kind_of_use_of_a_higher_area_is_reported_and_uses_downwards_are_not()
+    public void EveryKindOfUseOfAHigherAreaIsReportedAndUsesDownwardsAreNot()
     {
         var violations = new AreaLayers(Map, Levels, Free).Violations(Tests);
 
@@ -31,7 +31,7 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
-    public void Nested_area_folders_are_told_apart()
+    public void NestedAreaFoldersAreToldApart()
     {
         var line = Assert.Single(new AreaLayers(Map, [["Map/Model", "Low"], ["Map/View", "High"]]).Violations(Tests), l => l.StartsWith("Map/Model", StringComparison.Ordinal));
 
@@ -39,13 +39,13 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
-    public void Areas_of_one_level_may_use_each_other()
+    public void AreasOfOneLevelMayUseEachOther()
     {
         Assert.Empty(new AreaLayers(Map, [["Low", "High"], ["Mid"]], Free).Violations(Tests));
     }
 
     [Fact]
-    public void A_type_declared_in_two_areas_and_a_file_outside_every_area_are_reported()
+    public void ATypeDeclaredInTwoAreasAndAFileOutsideEveryAreaAreReported()
     {
         var partial = SourceAreaMap.Read(FixtureRoot, ["Low", "Mid"]);
 
@@ -54,7 +54,7 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
-    public void A_compiled_type_with_no_source_under_an_area_is_reported()
+    public void ACompiledTypeWithNoSourceUnderAnAreaIsReported()
     {
         var unplaced = new AreaLayers(Map, Levels, Free).Unplaced(Tests);
 
@@ -63,7 +63,7 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
-    public void A_use_of_a_forbidden_assembly_is_reported()
+    public void AUseOfAForbiddenAssemblyIsReported()
     {
         Assert.Contains("Halvik.Framework", AssemblyReferences.Forbidden(Tests, ["Halvik.", "Game."]));
     }

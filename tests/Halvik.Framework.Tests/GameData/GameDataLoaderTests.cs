@@ -1,7 +1,9 @@
 using Google.Protobuf.WellKnownTypes;
 using Newtonsoft.Json.Linq;
 using Veltara.GameData;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Login;
 
 namespace Halvik.Framework.Tests.GameData;
@@ -14,7 +16,7 @@ public class GameDataLoaderTests
             "{\"_dateModified\":" + date + ",\"_identifier\":\"economy\",\"StartGems\":" + gems + "}");
 
     [Fact]
-    public async Task Writes_the_user_files_under_the_saved_data_folder()
+    public async Task WritesTheUserFilesUnderTheSavedDataFolder()
     {
         using var s = new LoaderScenario();
         var config = GameDataFixtures.Config(Economy(200, 20));
@@ -40,7 +42,7 @@ public class GameDataLoaderTests
     [InlineData(150, 200, 30)]
     [InlineData(200, 200, 30)]
     [InlineData(300, 200, 40)]
-    public async Task A_saved_and_a_remote_document_merge_by_date_and_equal_dates_give_the_remote_one(long savedDate, long remoteDate, int expected)
+    public async Task ASavedAndARemoteDocumentMergeByDateAndEqualDatesGiveTheRemoteOne(long savedDate, long remoteDate, int expected)
     {
         using var s = new LoaderScenario();
         await s.LoadRemote(GameDataFixtures.Config(Economy(savedDate, 40)));
@@ -51,7 +53,7 @@ public class GameDataLoaderTests
     }
 
     [Fact]
-    public async Task An_authored_object_beats_an_equally_dated_document()
+    public async Task AnAuthoredObjectBeatsAnEquallyDatedDocument()
     {
         using var s = new LoaderScenario();
 
@@ -65,7 +67,7 @@ public class GameDataLoaderTests
     [InlineData(false, 3, 5, 2, 5, 3)]
     [InlineData(false, 2, 5, 2, 5, 2)]
     [InlineData(true, 1, 5, 2, 5, 1)]
-    public async Task Keeps_the_remote_state_only_when_forced_or_better(bool force, int remoteLevel, long remoteGems,
+    public async Task KeepsTheRemoteStateOnlyWhenForcedOrBetter(bool force, int remoteLevel, long remoteGems,
         int localLevel, long localGems, int expectedLevel)
     {
         using var s = new LoaderScenario();
@@ -85,7 +87,7 @@ public class GameDataLoaderTests
     }
 
     [Fact]
-    public async Task The_sync_payload_is_the_saved_model_and_nothing_for_another_users_model()
+    public async Task TheSyncPayloadIsTheSavedModelAndNothingForAnotherUsersModel()
     {
         using var s = new LoaderScenario();
         Assert.Null(s.Queue.Delegate!());
@@ -105,7 +107,7 @@ public class GameDataLoaderTests
     }
 
     [Fact]
-    public async Task An_offline_start_with_an_older_configuration_than_recorded_is_a_rollback()
+    public async Task AnOfflineStartWithAnOlderConfigurationThanRecordedIsARollback()
     {
         using var s = new LoaderScenario();
         await s.LoadRemote(GameDataFixtures.Config(Economy(500, 20)));
@@ -122,7 +124,7 @@ public class GameDataLoaderTests
     }
 
     [Fact]
-    public async Task A_login_without_a_game_document_warns_and_keeps_the_authored_configuration()
+    public async Task ALoginWithoutAGameDocumentWarnsAndKeepsTheAuthoredConfiguration()
     {
         using var s = new LoaderScenario();
 
@@ -137,7 +139,7 @@ public class GameDataLoaderTests
     [InlineData("[1]")]
     [InlineData("null")]
     [InlineData("{broken")]
-    public async Task Game_data_that_is_no_json_object_is_a_parse_error(string? payload)
+    public async Task GameDataThatIsNoJsonObjectIsAParseError(string? payload)
     {
         using var s = new LoaderScenario();
         var data = payload == null
@@ -148,7 +150,7 @@ public class GameDataLoaderTests
     }
 
     [Fact]
-    public async Task A_document_identifier_never_writes_outside_the_config_folder()
+    public async Task ADocumentIdentifierNeverWritesOutsideTheConfigFolder()
     {
         using var s = new LoaderScenario();
         var root = (TestGameConfig)GameDataFixtures.CreateAsset().GameConfigTemplate!;
@@ -171,13 +173,13 @@ public class GameDataLoaderTests
     [InlineData("packs/../../economy", false)]
     [InlineData("/etc/economy", false)]
     [InlineData("", false)]
-    public void Only_identifiers_inside_the_folder_name_a_document_file(string identifier, bool allowed)
+    public void OnlyIdentifiersInsideTheFolderNameADocumentFile(string identifier, bool allowed)
     {
         Assert.Equal(allowed, BaseGameConfig.GetDocumentPath("/tmp/user/Config", identifier) != null);
     }
 
     [Fact]
-    public async Task A_document_of_an_unregistered_type_is_skipped()
+    public async Task ADocumentOfAnUnregisteredTypeIsSkipped()
     {
         using var s = new LoaderScenario();
         var config = GameDataFixtures.Config(GameDataFixtures.Document("intruder", 200, "{}", typeof(UnregisteredConfig)));
@@ -189,7 +191,7 @@ public class GameDataLoaderTests
     }
 
     [Fact]
-    public async Task A_document_of_another_registered_type_replaces_the_object_everywhere()
+    public async Task ADocumentOfAnotherRegisteredTypeReplacesTheObjectEverywhere()
     {
         using var s = new LoaderScenario();
         ConfigTypeRegistry.Register<OtherEconomyConfig>();
@@ -207,7 +209,7 @@ public class GameDataLoaderTests
     [InlineData("metadata.json")]
     [InlineData("model.json")]
     [InlineData("TabularConfig.json")]
-    public async Task A_broken_cache_file_counts_as_absent_and_is_kept_aside(string file)
+    public async Task ABrokenCacheFileCountsAsAbsentAndIsKeptAside(string file)
     {
         using var s = new LoaderScenario();
         await s.LoadRemote(GameDataFixtures.Config(Economy(200, 20)));

@@ -22,13 +22,13 @@ public class SavedDataMetadataTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_configuration_is_compatible_when_no_object_is_older_than_recorded((string, long)[] saved, (string, long)[] current, bool expected)
+    public void AConfigurationIsCompatibleWhenNoObjectIsOlderThanRecorded((string, long)[] saved, (string, long)[] current, bool expected)
     {
         Assert.Equal(expected, Versions(saved).IsCompatible(Versions(current)));
     }
 
     [Fact]
-    public void The_file_lists_every_registered_object_and_the_app_version()
+    public void TheFileListsEveryRegisteredObjectAndTheAppVersion()
     {
         using var host = new Engine.EngineHost(new Engine.EngineHostOptions { AppVersion = "3.1" });
         var root = GameDataFixtures.CreateAsset().GameConfigTemplate!;

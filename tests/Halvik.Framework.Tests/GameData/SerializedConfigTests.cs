@@ -1,7 +1,9 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltara.GameData;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
 namespace Halvik.Framework.Tests.GameData;
 
@@ -15,13 +17,13 @@ public class SerializedConfigTests
     [InlineData("{\"icons\":[{\"instanceID\":5},{\"instanceID\":6}],\"b\":2}", "{\"b\":2}")]
     [InlineData("{\"ref\":{\"m_FileID\":1,\"m_PathID\":2},\"keep\":{\"instanceID\":\"x\"}}", "{\"keep\":{\"instanceID\":\"x\"}}")]
     [InlineData("{\"deep\":[[{\"instanceID\":1}]],\"b\":2}", "{\"b\":2}")]
-    public void Engine_references_are_stripped_from_the_data(string data, string expected)
+    public void EngineReferencesAreStrippedFromTheData(string data, string expected)
     {
         Assert.Equal(expected, SerializedConfig.RemoveEngineReferences(data, false));
     }
 
     [Fact]
-    public void An_unreadable_date_is_logged_and_counts_as_oldest()
+    public void AnUnreadableDateIsLoggedAndCountsAsOldest()
     {
         using var log = new RecordingLogger();
         var broken = new SerializedConfig { Identifier = "x", DateModified = "abc" };
@@ -33,7 +35,7 @@ public class SerializedConfigTests
     }
 
     [Fact]
-    public void A_document_of_an_object_is_written_with_its_type_and_without_engine_references()
+    public void ADocumentOfAnObjectIsWrittenWithItsTypeAndWithoutEngineReferences()
     {
         var economy = Engine.DataAsset.CreateInstance<EconomyConfig>();
         economy.Identifier = "economy";
@@ -49,7 +51,7 @@ public class SerializedConfigTests
     }
 
     [Fact]
-    public void Only_registered_configuration_types_are_created_from_a_document()
+    public void OnlyRegisteredConfigurationTypesAreCreatedFromADocument()
     {
         var foreign = new SerializedConfig();
         Engine.JsonObjectSerializer.FromJsonOverwrite(
@@ -63,7 +65,7 @@ public class SerializedConfigTests
     [InlineData("Assets/Art/Resources/Icons/coin.png", true, "Icons/coin")]
     [InlineData("Assets/Resources/A/Resources/b.v1.txt", true, "b.v1")]
     [InlineData("Assets/Art/Icons/coin.png", false, "Assets/Art/Icons/coin.png")]
-    public void Strips_a_project_path_to_its_resources_path(string path, bool found, string expected)
+    public void StripsAProjectPathToItsResourcesPath(string path, bool found, string expected)
     {
         Assert.Equal(found, EngineObjectReferenceUtils.TryStripResourcesPath(path, out var stripped));
         Assert.Equal(expected, stripped);
@@ -76,7 +78,7 @@ public class SerializedConfigTests
     }
 
     [Fact]
-    public void Engine_object_references_travel_as_their_path()
+    public void EngineObjectReferencesTravelAsTheirPath()
     {
         var serializer = JsonSerializer.Create(new JsonSerializerSettings { Converters = { new EngineObjectReferenceJsonConverter() } });
 

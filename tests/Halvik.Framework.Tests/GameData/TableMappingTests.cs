@@ -4,7 +4,9 @@ using Newtonsoft.Json.Linq;
 using Veltara.Dependency;
 using Veltara.GameData;
 using Veltara.Json;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Login;
 using Veltara.Reflection;
 using Veltara.TabularData;
@@ -29,7 +31,7 @@ public class TableMappingTests
     }
 
     [Fact]
-    public async Task Rows_update_by_id_and_new_rows_become_registered_configuration_objects()
+    public async Task RowsUpdateByIdAndNewRowsBecomeRegisteredConfigurationObjects()
     {
         using var s = new LoaderScenario();
         var dragons = JArray.Parse("[{\"id\":\"fire\",\"power\":9},{\"id\":\"water\",\"power\":\"3\",\"element\":\"WATER\"},{\"id\":\"lava\",\"element\":\"Lava\"},{}]");
@@ -48,7 +50,7 @@ public class TableMappingTests
     }
 
     [Fact]
-    public async Task An_offline_start_maps_the_cached_tables()
+    public async Task AnOfflineStartMapsTheCachedTables()
     {
         using var s = new LoaderScenario();
         await s.LoadRemote(Tables(JArray.Parse("[{\"id\":\"fire\",\"power\":9}]")));
@@ -59,7 +61,7 @@ public class TableMappingTests
     }
 
     [Fact]
-    public async Task Duplicate_ids_are_reported_once_with_every_row()
+    public async Task DuplicateIdsAreReportedOnceWithEveryRow()
     {
         using var s = new LoaderScenario();
 
@@ -72,7 +74,7 @@ public class TableMappingTests
     [Theory]
     [InlineData(TableMappingMode.Replace, new[] { "water" })]
     [InlineData(TableMappingMode.Update, new[] { "water", "fire" })]
-    public async Task A_row_the_table_lacks_is_removed_or_kept_after_the_table_rows(TableMappingMode mode, string[] expected)
+    public async Task ARowTheTableLacksIsRemovedOrKeptAfterTheTableRows(TableMappingMode mode, string[] expected)
     {
         using var s = new LoaderScenario();
         s.Tables.Mode = mode;
@@ -87,7 +89,7 @@ public class TableMappingTests
     [InlineData(nameof(Columns.MapScale), "map_scale")]
     [InlineData(nameof(Columns.ABCd), "a_b_cd")]
     [InlineData(nameof(Columns.Key), "key")]
-    public void Column_names_are_the_member_names_in_snake_case(string member, string expected)
+    public void ColumnNamesAreTheMemberNamesInSnakeCase(string member, string expected)
     {
         var field = typeof(Columns).GetField(member, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)!;
 
@@ -97,7 +99,7 @@ public class TableMappingTests
     [Theory]
     [InlineData(nameof(BadColumns.NullableNumber), "value type cannot be null")]
     [InlineData(nameof(BadColumns.NullableId), "ids cannot be null")]
-    public void A_column_that_cannot_hold_null_refuses_the_allow_null_mark(string member, string reason)
+    public void AColumnThatCannotHoldNullRefusesTheAllowNullMark(string member, string reason)
     {
         var field = typeof(BadColumns).GetField(member)!;
 
@@ -108,7 +110,7 @@ public class TableMappingTests
     }
 
     [Fact]
-    public void A_list_whose_rows_have_only_an_id_is_no_table()
+    public void AListWhoseRowsHaveOnlyAnIdIsNoTable()
     {
         var member = new FieldMemberAdapter(typeof(OnlyIds).GetField(nameof(OnlyIds.Rows))!);
 
@@ -117,7 +119,7 @@ public class TableMappingTests
     }
 
     [Fact]
-    public void A_configuration_row_without_id_cannot_join_its_list()
+    public void AConfigurationRowWithoutIdCannotJoinItsList()
     {
         var catalogue = DataAsset.CreateInstance<CatalogueConfig>();
         var member = new FieldMemberAdapter(typeof(CatalogueConfig).GetField(nameof(CatalogueConfig.Dragons))!);
@@ -131,7 +133,7 @@ public class TableMappingTests
     }
 
     [Fact]
-    public void Exporting_an_empty_list_gives_one_row_of_nulls_and_export_keeps_uuids()
+    public void ExportingAnEmptyListGivesOneRowOfNullsAndExportKeepsUuids()
     {
         var serializer = JsonSerializer.CreateDefault();
         var row = new RowDescriptor(typeof(Columns), true);
@@ -150,7 +152,7 @@ public class TableMappingTests
     }
 
     [Fact]
-    public void Unknown_enumeration_cells_fall_back_to_the_tabular_settings_name()
+    public void UnknownEnumerationCellsFallBackToTheTabularSettingsName()
     {
         using var container = new DependencyContainer();
         container.Install(new JsonInstaller(),

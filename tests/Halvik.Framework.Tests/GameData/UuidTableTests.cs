@@ -10,7 +10,7 @@ public class UuidTableTests
     [InlineData("{\"a\":1,\"__bsid\":\"old\"}", "{\"__bsid\":\"new\",\"a\":1}")]
     [InlineData("{}", "{\"__bsid\":\"new\"}")]
     [InlineData("{\"a\":1,\"b\":2}", "{\"__bsid\":\"new\",\"a\":1,\"b\":2}")]
-    public void A_new_uuid_always_goes_first(string row, string expected)
+    public void ANewUuidAlwaysGoesFirst(string row, string expected)
     {
         var obj = JObject.Parse(row);
 
@@ -20,7 +20,7 @@ public class UuidTableTests
     }
 
     [Fact]
-    public void A_table_enumerates_its_object_rows_only()
+    public void ATableEnumeratesItsObjectRowsOnly()
     {
         var table = new JArrayUuidTable(JArray.Parse("[1,{\"a\":1},null]"));
 

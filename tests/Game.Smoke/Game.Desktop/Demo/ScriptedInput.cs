@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.UI;
+using Game.Smoke.GameDesktop;
 
-namespace Game.Smoke.Desktop;
+namespace Game.Smoke.GameDesktop.Demo;
 
 /// <summary>A mouse driven by the test: one press or release edge per frame that the test steps.</summary>
 public sealed class ScriptedInput : BaseInput

@@ -3,8 +3,9 @@ using Engine.UI;
 using Game.Desktop;
 using Veltara.Alert;
 using Veltara.Dependency;
+using Game.Smoke.GameDesktop;
 
-namespace Game.Smoke.Desktop;
+namespace Game.Smoke.GameDesktop.Demo;
 
 /// <summary>Clicks through the demo as a player would, with scripted mouse input and no window.</summary>
 // Screen managers read the global services and the process-wide overlay order, so these run apart.
@@ -68,7 +69,7 @@ public sealed class UIStackDemoTests : IDisposable
     }
 
     [Fact]
-    public void Details_over_home_an_answered_alert_and_a_blocker_that_swallows_clicks_until_it_times_out()
+    public void DetailsOverHomeAnAnsweredAlertAndABlockerThatSwallowsClicksUntilItTimesOut()
     {
         Assert.Equal(2, _demo.Manager!.StackSize);
         Assert.Equal(UIStackDemo.DetailsName, _demo.Manager.TopScreen!.SceneObject.Name.Split('(')[0].TrimEnd());
@@ -94,7 +95,7 @@ public sealed class UIStackDemoTests : IDisposable
     }
 
     [Fact]
-    public void The_home_button_opens_details_again_and_ask_opens_a_fresh_alert()
+    public void TheHomeButtonOpensDetailsAgainAndAskOpensAFreshAlert()
     {
         Click(AlertButton(0));
         Click(Named(_demo.Details!, UIStackDemo.BackButton));

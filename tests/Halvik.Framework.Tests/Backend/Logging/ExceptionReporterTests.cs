@@ -2,8 +2,12 @@ using Engine;
 using Veltara.Attributes;
 using Veltara.Scheduler;
 using Veltara.ServerEvents;
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
-namespace Veltara.Logging.Tests;
+namespace Halvik.Framework.Tests.Backend.Logging;
 
 [Collection(LogCollection.Name)]
 public sealed class ExceptionReporterTests : IDisposable

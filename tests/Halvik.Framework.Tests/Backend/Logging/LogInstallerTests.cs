@@ -3,8 +3,12 @@ using Halvik.Framework.Tests.Shell.JavaInterop;
 using Veltara.Dependency;
 using Veltara.Scheduler;
 using Veltara.ServerEvents;
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
-namespace Veltara.Logging.Tests;
+namespace Halvik.Framework.Tests.Backend.Logging;
 
 [Collection(LogCollection.Name)]
 public sealed class LogInstallerTests : IDisposable

@@ -1,9 +1,13 @@
 using Veltara.Dependency;
 using Veltara.Locale;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Time;
+using Veltara.ServerEvents;
+using Veltara;
 
-namespace Veltara.ServerEvents.Tests;
+namespace Halvik.Framework.Tests.Backend.ServerEvents;
 
 [Collection(LogCollection.Name)]
 public class SupportInstallerTests

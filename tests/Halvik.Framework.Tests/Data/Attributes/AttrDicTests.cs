@@ -5,7 +5,7 @@ namespace Halvik.Framework.Tests.Data.Attributes;
 public class AttrDicTests
 {
     [Fact]
-    public void Missing_reads_end_in_defaults_without_changing_the_dictionary()
+    public void MissingReadsEndInDefaultsWithoutChangingTheDictionary()
     {
         var dic = new AttrDic();
         dic.Set("inner", new AttrDic());
@@ -17,7 +17,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void Freed_places_are_reused_most_recent_first()
+    public void FreedPlacesAreReusedMostRecentFirst()
     {
         var dic = new AttrDic();
         foreach (var key in new[] { "a", "b", "c", "e" }) dic.SetValue(key, 1);
@@ -34,7 +34,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void Replacing_a_child_keeps_its_place()
+    public void ReplacingAChildKeepsItsPlace()
     {
         var dic = new AttrDic { ["a"] = new AttrInt(1), ["b"] = new AttrInt(2) };
         dic["a"] = new AttrString("x");
@@ -43,7 +43,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void Keys_are_ordinal_and_null_key_is_an_argument_error()
+    public void KeysAreOrdinalAndNullKeyIsAnArgumentError()
     {
         var dic = new AttrDic();
         dic.SetValue("Key", 1);
@@ -53,7 +53,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void SetValue_picks_the_kind_and_refuses_unsigned_64_bit()
+    public void SetValuePicksTheKindAndRefusesUnsigned64Bit()
     {
         var dic = new AttrDic();
         Assert.True(dic.SetValue("s", (short)5));
@@ -69,7 +69,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void Children_are_shared_by_reference_and_copies_are_deep()
+    public void ChildrenAreSharedByReferenceAndCopiesAreDeep()
     {
         var shared = new AttrInt(1);
         var dic = new AttrDic();
@@ -87,7 +87,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void Converts_to_and_from_lists_as_detached_copies()
+    public void ConvertsToAndFromListsAsDetachedCopies()
     {
         var dic = new AttrDic { ["x"] = new AttrInt(1), ["y"] = new AttrString("b") };
         var list = dic.AsList;
@@ -103,7 +103,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void ContainsValue_uses_structural_equality()
+    public void ContainsValueUsesStructuralEquality()
     {
         var dic = new AttrDic { ["a"] = new AttrString("v") };
         dic.Set("n", null);
@@ -113,7 +113,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void ToDictionary_converts_each_child()
+    public void ToDictionaryConvertsEachChild()
     {
         var dic = new AttrDic { ["a"] = new AttrString("4"), ["b"] = new AttrDouble(2.5) };
         dic.Set("n", null);
@@ -124,7 +124,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void Plain_map_constructors()
+    public void PlainMapConstructors()
     {
         var fromTexts = new AttrDic(new Dictionary<string, string?> { ["a"] = null, ["b"] = "x" });
         Assert.Equal("{\"a\":, \"b\":x}", fromTexts.ToString());
@@ -137,7 +137,7 @@ public class AttrDicTests
     }
 
     [Fact]
-    public void Text_forms()
+    public void TextForms()
     {
         Assert.Equal("{}", new AttrDic().ToString());
         Assert.Equal("{\"k\":v}", new AttrDic { ["k"] = new AttrString("v") }.ToString());

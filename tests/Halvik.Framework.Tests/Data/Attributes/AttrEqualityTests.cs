@@ -29,7 +29,7 @@ public class AttrEqualityTests
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void Structural_equality(Attr? a, Attr? b, bool equal)
+    public void StructuralEquality(Attr? a, Attr? b, bool equal)
     {
         Assert.Equal(equal, a == b);
         Assert.Equal(!equal, a != b);
@@ -38,7 +38,7 @@ public class AttrEqualityTests
     }
 
     [Fact]
-    public void Equal_decimals_hash_alike()
+    public void EqualDecimalsHashAlike()
     {
         Assert.Equal(new AttrDecimal(1.0m).GetHashCode(), new AttrDecimal(1.00m).GetHashCode());
         Assert.Equal(new AttrEmpty().GetHashCode(), new AttrEmpty().GetHashCode());
@@ -47,7 +47,7 @@ public class AttrEqualityTests
     }
 
     [Fact]
-    public void Value_compares_with_plain_values_after_converting()
+    public void ValueComparesWithPlainValuesAfterConverting()
     {
         AttrValue one = new AttrInt(1);
         Assert.True(one == 1L);
@@ -63,7 +63,7 @@ public class AttrEqualityTests
     }
 
     [Fact]
-    public void Equals_rejects_null_and_non_nodes()
+    public void EqualsRejectsNullAndNonNodes()
     {
         Assert.False(new AttrInt(1).Equals((object?)null));
         Assert.False(new AttrInt(1).Equals(1));

@@ -5,7 +5,7 @@ namespace Halvik.Framework.Tests.Data.Attributes;
 public class AttrListTests
 {
     [Fact]
-    public void Refusing_duplicates_applies_to_add_set_and_insert_but_not_to_clones()
+    public void RefusingDuplicatesAppliesToAddSetAndInsertButNotToClones()
     {
         var list = new AttrList { AllowDuplicates = false };
         Assert.True(list.AddValue("a"));
@@ -21,7 +21,7 @@ public class AttrListTests
     }
 
     [Fact]
-    public void Insert_bounds()
+    public void InsertBounds()
     {
         var list = new AttrList();
         list.AddValue(1);
@@ -33,7 +33,7 @@ public class AttrListTests
     }
 
     [Fact]
-    public void Index_reads_and_range_errors()
+    public void IndexReadsAndRangeErrors()
     {
         var list = new AttrList();
         list.AddValue(1);
@@ -47,7 +47,7 @@ public class AttrListTests
     }
 
     [Fact]
-    public void Unsigned_64_bit_values_are_refused()
+    public void Unsigned64BitValuesAreRefused()
     {
         var list = new AttrList();
         list.AddValue(1);
@@ -59,7 +59,7 @@ public class AttrListTests
     }
 
     [Fact]
-    public void Membership_is_structural_and_finds_null()
+    public void MembershipIsStructuralAndFindsNull()
     {
         var list = new AttrList();
         list.AddValue(1);
@@ -74,7 +74,7 @@ public class AttrListTests
     }
 
     [Fact]
-    public void Typed_reads()
+    public void TypedReads()
     {
         var list = new AttrList(new[] { "1", "2", "x" });
         list.Add(null);
@@ -84,7 +84,7 @@ public class AttrListTests
     }
 
     [Fact]
-    public void Copies_are_deep_and_keep_null_children()
+    public void CopiesAreDeepAndKeepNullChildren()
     {
         var node = new AttrDic { ["a"] = new AttrInt(1) };
         var list = new AttrList(new Attr?[] { node, null });
@@ -95,7 +95,7 @@ public class AttrListTests
     }
 
     [Fact]
-    public void Dispose_cascades_but_keeps_children()
+    public void DisposeCascadesButKeepsChildren()
     {
         var list = new AttrList();
         list.Add(new AttrDic { ["a"] = new AttrInt(1) });
@@ -106,7 +106,7 @@ public class AttrListTests
     }
 
     [Fact]
-    public void Plain_object_graph()
+    public void PlainObjectGraph()
     {
         var dic = new AttrDic
         {

@@ -8,7 +8,7 @@ public class AttrPatcherTests
     private static string S(Attr attr) => new JsonAttrSerializer().SerializeString(attr);
 
     [Fact]
-    public void Diff_lists_the_operations_in_order()
+    public void DiffListsTheOperationsInOrder()
     {
         var from = J("{\"a\":1,\"b\":[1,2,3],\"c\":\"x\"}");
         var to = J("{\"a\":2,\"b\":[1],\"d\":true}");
@@ -27,7 +27,7 @@ public class AttrPatcherTests
     [InlineData("{\"a/b~c\":1,\"\":2}", "{\"a/b~c\":2}")]
     [InlineData("[1,2]", "[[3],2,{\"q\":null}]")]
     [InlineData("{\"a\":[1]}", "{\"a\":{\"0\":1}}")]
-    public void Diff_then_patch_makes_the_trees_equal(string a, string b)
+    public void DiffThenPatchMakesTheTreesEqual(string a, string b)
     {
         var origin = J(a);
         var target = J(b);
@@ -36,7 +36,7 @@ public class AttrPatcherTests
     }
 
     [Fact]
-    public void Diff_copies_added_nodes()
+    public void DiffCopiesAddedNodes()
     {
         var target = J("{\"n\":{\"x\":1}}");
         var patch = AttrPatcher.Diff(new AttrDic(), target);
@@ -45,7 +45,7 @@ public class AttrPatcherTests
     }
 
     [Fact]
-    public void Equal_trees_give_no_operations_and_a_scalar_root_cannot_be_patched()
+    public void EqualTreesGiveNoOperationsAndAScalarRootCannotBePatched()
     {
         Assert.Equal(0, AttrPatcher.Diff(J("{\"a\":[1]}"), J("{\"a\":[1]}")).Count);
         var patch = AttrPatcher.Diff(new AttrInt(1), new AttrInt(2));
@@ -57,14 +57,14 @@ public class AttrPatcherTests
     [InlineData("a/b~c", "/a~b~0c")]
     [InlineData("~0", "/~00")]
     [InlineData("plain", "/plain")]
-    public void Path_segments_escape_and_unescape(string key, string path)
+    public void PathSegmentsEscapeAndUnescape(string key, string path)
     {
         Assert.Equal(path, AttrPatcher.AddPath("", key));
         Assert.Equal(new[] { key }, AttrPatcher.SplitPath(path));
     }
 
     [Fact]
-    public void Path_reading()
+    public void PathReading()
     {
         Assert.Equal(new[] { "~" }, AttrPatcher.SplitPath("/:token:"));
         Assert.Equal(new[] { "a", "b" }, AttrPatcher.SplitPath("///a/b"));
@@ -73,7 +73,7 @@ public class AttrPatcherTests
     }
 
     [Fact]
-    public void Get_walks_lists_dictionaries_and_stops_at_scalars()
+    public void GetWalksListsDictionariesAndStopsAtScalars()
     {
         var data = J("{\"a\":[10,{\"b\":\"x\"}],\"\":5}");
         Assert.Equal("x", AttrPatcher.Get("/a/1/b", data).ToString());
@@ -104,7 +104,7 @@ public class AttrPatcherTests
     [InlineData("{\"a\":{\"x\":[1]}}", "[{\"op\":\"copy\",\"from\":\"/a/x\",\"path\":\"/c\"},{\"op\":\"test\",\"path\":\"/c\",\"value\":[1]}]", true, "{\"a\":{\"x\":[1]},\"c\":[1]}")]
     [InlineData("{\"a\":1}", "[{\"op\":\"test\",\"path\":\"/a\",\"value\":2}]", false, "{\"a\":1}")]
     [InlineData("{\"a\":1}", "[{\"op\":\"test\",\"path\":\"/a\",\"value\":1.0}]", false, "{\"a\":1}")]
-    public void Patch_applies_until_the_first_failure(string doc, string patch, bool ok, string after)
+    public void PatchAppliesUntilTheFirstFailure(string doc, string patch, bool ok, string after)
     {
         var data = J(doc);
         Assert.Equal(ok, AttrPatcher.Patch(J(patch).AsList, data));
@@ -112,7 +112,7 @@ public class AttrPatcherTests
     }
 
     [Fact]
-    public void Copied_nodes_are_detached_and_added_values_are_the_nodes_themselves()
+    public void CopiedNodesAreDetachedAndAddedValuesAreTheNodesThemselves()
     {
         var data = J("{\"a\":{\"x\":1}}");
         Assert.True(AttrPatcher.Copy("/a", "/b", data));
@@ -125,7 +125,7 @@ public class AttrPatcherTests
     }
 
     [Fact]
-    public void Index_errors_reach_the_caller_and_keep_earlier_operations()
+    public void IndexErrorsReachTheCallerAndKeepEarlierOperations()
     {
         var data = J("{\"l\":[1],\"d\":{}}");
         var patch = J("[{\"op\":\"add\",\"path\":\"/d/a\",\"value\":1},{\"op\":\"replace\",\"path\":\"/l/4\",\"value\":1}]").AsList;
@@ -136,7 +136,7 @@ public class AttrPatcherTests
     }
 
     [Fact]
-    public void A_move_to_a_bad_path_puts_the_node_back()
+    public void AMoveToABadPathPutsTheNodeBack()
     {
         var data = J("{\"l\":[1,2],\"m\":[0]}");
         Assert.Throws<FormatException>(() => AttrPatcher.Move("/l/0", "/m/x", data));

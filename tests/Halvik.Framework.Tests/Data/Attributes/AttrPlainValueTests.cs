@@ -25,7 +25,7 @@ public class AttrPlainValueTests
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void Dictionaries_and_lists_store_the_same_scalar(AttrPlainValue value, AttrValueType kind, string text)
+    public void DictionariesAndListsStoreTheSameScalar(AttrPlainValue value, AttrValueType kind, string text)
     {
         var dic = new AttrDic();
         var list = new AttrList();
@@ -45,7 +45,7 @@ public class AttrPlainValueTests
     }
 
     [Fact]
-    public void Unsigned_64_bit_values_are_refused_everywhere()
+    public void Unsigned64BitValuesAreRefusedEverywhere()
     {
         var dic = new AttrDic();
         var list = new AttrList { new AttrEmpty() };

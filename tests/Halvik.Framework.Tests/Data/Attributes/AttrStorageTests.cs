@@ -23,7 +23,7 @@ public class AttrStorageTests : IDisposable
     }
 
     [Fact]
-    public void Persistent_storage_writes_compact_json_preferences_that_survive_a_restart()
+    public void PersistentStorageWritesCompactJsonPreferencesThatSurviveARestart()
     {
         using (Host())
         {
@@ -46,7 +46,7 @@ public class AttrStorageTests : IDisposable
     }
 
     [Fact]
-    public void Volatile_prefix_and_empty_preferences()
+    public void VolatilePrefixAndEmptyPreferences()
     {
         using var host = Host();
         var installer = new StorageInstaller { Settings = { VolatilePrefix = "vp_" } };
@@ -63,7 +63,7 @@ public class AttrStorageTests : IDisposable
     }
 
     [Fact]
-    public void Stored_json_that_does_not_parse_reaches_the_caller()
+    public void StoredJsonThatDoesNotParseReachesTheCaller()
     {
         using var host = Host();
         Preferences.SetString("bad", "{");
@@ -72,7 +72,7 @@ public class AttrStorageTests : IDisposable
     }
 
     [Fact]
-    public void Memory_storage_returns_the_very_node()
+    public void MemoryStorageReturnsTheVeryNode()
     {
         var storage = new MemoryAttrStorage();
         var record = Record();
@@ -83,7 +83,7 @@ public class AttrStorageTests : IDisposable
     }
 
     [Fact]
-    public void Transition_copies_records_in_both_directions()
+    public void TransitionCopiesRecordsInBothDirections()
     {
         var from = new MemoryAttrStorage();
         var to = new MemoryAttrStorage();
@@ -111,7 +111,7 @@ public class AttrStorageTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_target_rolls_the_source_back()
+    public void AFailingTargetRollsTheSourceBack()
     {
         var from = new MemoryAttrStorage();
         var storage = new TransitionAttrStorage(from, new FailingStorage());
@@ -129,7 +129,7 @@ public class AttrStorageTests : IDisposable
     }
 
     [Fact]
-    public void File_storage_keeps_one_file_per_key()
+    public void FileStorageKeepsOneFilePerKey()
     {
         var root = _dir["files"];
         var storage = new FileAttrStorage(root);
@@ -144,7 +144,7 @@ public class AttrStorageTests : IDisposable
     }
 
     [Fact]
-    public void File_storages_on_one_root_see_each_others_changes()
+    public void FileStoragesOnOneRootSeeEachOthersChanges()
     {
         var root = _dir["shared"];
         var first = new FileAttrStorage(root);
@@ -162,7 +162,7 @@ public class AttrStorageTests : IDisposable
     [InlineData("a/../../outside")]
     [InlineData("")]
     [InlineData("..")]
-    public void File_storage_refuses_keys_that_leave_its_root(string key)
+    public void FileStorageRefusesKeysThatLeaveItsRoot(string key)
     {
         var storage = new FileAttrStorage(_dir["inner"]);
         Assert.Throws<ArgumentException>(() => storage.Save(key, Record()));
@@ -172,7 +172,7 @@ public class AttrStorageTests : IDisposable
     }
 
     [Fact]
-    public void File_storage_write_to_a_read_only_file_fails()
+    public void FileStorageWriteToAReadOnlyFileFails()
     {
         var storage = new FileAttrStorage(_dir["ro"]);
         storage.Save("k", Record());

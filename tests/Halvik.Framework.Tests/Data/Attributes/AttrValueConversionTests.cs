@@ -38,7 +38,7 @@ public class AttrValueConversionTests
 
     [Theory]
     [MemberData(nameof(Conversions))]
-    public void Converts_every_kind(AttrValue node, bool b, int i, long l, double d, string text)
+    public void ConvertsEveryKind(AttrValue node, bool b, int i, long l, double d, string text)
     {
         Assert.Equal(b, node.ToBool());
         Assert.Equal(i, node.ToInt());
@@ -49,7 +49,7 @@ public class AttrValueConversionTests
     }
 
     [Fact]
-    public void Float_text_uses_seven_digits_and_double_fifteen()
+    public void FloatTextUsesSevenDigitsAndDoubleFifteen()
     {
         Assert.Equal("0.3333333", new AttrFloat(1f / 3).ToString());
         Assert.Equal("0.333333333333333", new AttrDouble(1d / 3).ToString());
@@ -72,13 +72,13 @@ public class AttrValueConversionTests
 
     [Theory]
     [MemberData(nameof(Decimals))]
-    public void Converts_to_decimal(AttrValue node, decimal expected)
+    public void ConvertsToDecimal(AttrValue node, decimal expected)
     {
         Assert.Equal(expected, node.ToDecimal());
     }
 
     [Fact]
-    public void Unparsable_text_gives_decimal_zero_with_one_place()
+    public void UnparsableTextGivesDecimalZeroWithOnePlace()
     {
         Assert.Equal("0.0", new AttrString("x").ToDecimal().ToString(CultureInfo.InvariantCulture));
     }
@@ -92,14 +92,14 @@ public class AttrValueConversionTests
 
     [Theory]
     [MemberData(nameof(DecimalOverflows))]
-    public void Non_finite_or_huge_to_decimal_overflows(AttrValue node)
+    public void NonFiniteOrHugeToDecimalOverflows(AttrValue node)
     {
         Assert.Throws<OverflowException>(() => node.ToDecimal());
         Assert.Throws<OverflowException>(() => new AttrDecimal(0).SetDouble(node.ToDouble()));
     }
 
     [Fact]
-    public void Decimal_out_of_integer_range_overflows()
+    public void DecimalOutOfIntegerRangeOverflows()
     {
         var big = new AttrDecimal(1e20m);
         Assert.Throws<OverflowException>(() => big.ToInt());
@@ -108,7 +108,7 @@ public class AttrValueConversionTests
     }
 
     [Fact]
-    public void Natural_values_are_boxed_in_their_own_type()
+    public void NaturalValuesAreBoxedInTheirOwnType()
     {
         Assert.Null(new AttrEmpty().GetValue());
         Assert.IsType<string>(new AttrString("a").GetValue());
@@ -121,7 +121,7 @@ public class AttrValueConversionTests
     }
 
     [Fact]
-    public void ToValue_uses_the_matching_conversion_then_the_invariant_change_type()
+    public void ToValueUsesTheMatchingConversionThenTheInvariantChangeType()
     {
         Assert.Equal(12, new AttrString("12").ToValue<int>());
         Assert.Equal("5", new AttrInt(5).ToValue<string>());

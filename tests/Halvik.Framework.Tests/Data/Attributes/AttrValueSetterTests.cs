@@ -67,7 +67,7 @@ public class AttrValueSetterTests
 
     [Theory]
     [MemberData(nameof(Setters))]
-    public void Setters_convert_into_the_node_kind(AttrValue node, Action<AttrValue> set, string expected)
+    public void SettersConvertIntoTheNodeKind(AttrValue node, Action<AttrValue> set, string expected)
     {
         var kind = node.AttrValueType;
         set(node);
@@ -76,13 +76,13 @@ public class AttrValueSetterTests
     }
 
     [Fact]
-    public void Float_to_decimal_setter_overflows_on_non_finite_values()
+    public void FloatToDecimalSetterOverflowsOnNonFiniteValues()
     {
         Assert.Throws<OverflowException>(() => new AttrDecimal(0).SetFloat(float.PositiveInfinity));
     }
 
     [Fact]
-    public void Number_texts_ignore_a_comma_decimal_culture()
+    public void NumberTextsIgnoreACommaDecimalCulture()
     {
         var saved = CultureInfo.CurrentCulture;
         try

@@ -14,7 +14,7 @@ public class FamilyParserTests
     }
 
     [Fact]
-    public void Dispatches_by_the_type_key()
+    public void DispatchesByTheTypeKey()
     {
         var a = new Child("a");
         var b = new Child("b");
@@ -25,7 +25,7 @@ public class FamilyParserTests
     }
 
     [Fact]
-    public void Empty_data_gives_null_and_unknown_types_fail()
+    public void EmptyDataGivesNullAndUnknownTypesFail()
     {
         var parser = new FamilyParser<string>(new List<IChildParser<string>> { new Child("a") });
         Assert.Null(parser.Parse(new AttrEmpty()));

@@ -10,7 +10,7 @@ public class JsonAttrParserTests
     [InlineData("")]
     [InlineData("   \n ")]
     [InlineData("null")]
-    public void Nothing_parses_to_empty(string text)
+    public void NothingParsesToEmpty(string text)
     {
         var attr = JsonAttrParser.SimpleParse(text);
         Assert.Equal(AttrValueType.EMPTY, attr.AsValue.AttrValueType);
@@ -18,7 +18,7 @@ public class JsonAttrParserTests
     }
 
     [Fact]
-    public void Missing_bytes_parse_to_empty()
+    public void MissingBytesParseToEmpty()
     {
         Assert.True(Attr.IsNullOrEmpty(JsonAttrParser.SimpleParse((byte[]?)null)));
     }
@@ -27,7 +27,7 @@ public class JsonAttrParserTests
     [InlineData("True", true)]
     [InlineData("False", false)]
     [InlineData("true", true)]
-    public void Platform_boolean_texts_read_as_bools(string text, bool expected)
+    public void PlatformBooleanTextsReadAsBools(string text, bool expected)
     {
         var attr = JsonAttrParser.SimpleParse(text);
         Assert.Equal(AttrValueType.BOOL, attr.AsValue.AttrValueType);
@@ -35,7 +35,7 @@ public class JsonAttrParserTests
     }
 
     [Fact]
-    public void Scalar_kinds_follow_the_literals()
+    public void ScalarKindsFollowTheLiterals()
     {
         var list = JsonAttrParser.SimpleParse("[1, 2147483647, 2147483648, -2147483649, 1.5, 1.0, 1e2, \"a\", true, null]").AsList;
         var kinds = list.Select(a => a!.AsValue.AttrValueType).ToArray();
@@ -49,7 +49,7 @@ public class JsonAttrParserTests
     }
 
     [Fact]
-    public void Objects_keep_document_order_and_the_last_duplicate_wins()
+    public void ObjectsKeepDocumentOrderAndTheLastDuplicateWins()
     {
         var dic = JsonAttrParser.SimpleParse("{\"b\":1,\"a\":{\"x\":[]},\"b\":2}").AsDic;
         Assert.Equal(new[] { "b", "a" }, dic.Keys);
@@ -59,14 +59,14 @@ public class JsonAttrParserTests
     }
 
     [Fact]
-    public void Empty_containers_stay_containers()
+    public void EmptyContainersStayContainers()
     {
         Assert.IsType<AttrDic>(JsonAttrParser.SimpleParse("{}"));
         Assert.IsType<AttrList>(JsonAttrParser.SimpleParse("[]"));
     }
 
     [Fact]
-    public void Strings_are_decoded_and_dates_stay_text()
+    public void StringsAreDecodedAndDatesStayText()
     {
         var list = JsonAttrParser.SimpleParse("[\"2020-01-01T00:00:00Z\", \"a\\\"b\\\\c\\u00e9\\n\"]").AsList;
         Assert.Equal("2020-01-01T00:00:00Z", list.GetValue(0).ToString());
@@ -75,7 +75,7 @@ public class JsonAttrParserTests
     }
 
     [Fact]
-    public void A_byte_order_mark_is_skipped()
+    public void AByteOrderMarkIsSkipped()
     {
         var bytes = Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes("{\"a\":1}")).ToArray();
         Assert.Equal(1, JsonAttrParser.SimpleParse(bytes).AsDic.GetValue("a").ToInt());
@@ -94,7 +94,7 @@ public class JsonAttrParserTests
     [InlineData("{\"a\"")]
     [InlineData("[1,]x")]
     [InlineData("new Date(1)")]
-    public void Bad_input_fails_with_the_reading_error(string text)
+    public void BadInputFailsWithTheReadingError(string text)
     {
         var e = Assert.Throws<SerializationException>(() => JsonAttrParser.SimpleParse(text));
         Assert.Equal("Error reading data", e.Message);
@@ -102,14 +102,14 @@ public class JsonAttrParserTests
     }
 
     [Fact]
-    public void A_trailing_token_after_the_value_is_reported_as_unread()
+    public void ATrailingTokenAfterTheValueIsReportedAsUnread()
     {
         var e = Assert.Throws<SerializationException>(() => JsonAttrParser.SimpleParse("{\"a\":1} /* note */"));
         Assert.Equal("not all tokens were read when parsing the element", e.InnerException!.Message);
     }
 
     [Fact]
-    public void The_token_reader_is_disposed_even_on_failure()
+    public void TheTokenReaderIsDisposedEvenOnFailure()
     {
         var parser = new TrackingParser();
         Assert.Throws<SerializationException>(() => parser.ParseString("[1"));

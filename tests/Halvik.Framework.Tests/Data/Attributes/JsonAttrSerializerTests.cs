@@ -7,7 +7,7 @@ public class JsonAttrSerializerTests
     private static string Compact(Attr? attr) => new JsonAttrSerializer().SerializeString(attr);
 
     [Fact]
-    public void Compact_output_has_no_white_space()
+    public void CompactOutputHasNoWhiteSpace()
     {
         var list = new AttrList();
         list.AddValue(1);
@@ -21,7 +21,7 @@ public class JsonAttrSerializerTests
     }
 
     [Fact]
-    public void Pretty_output_indents_two_blanks()
+    public void PrettyOutputIndentsTwoBlanks()
     {
         var dic = new AttrDic { ["a"] = new AttrList(new Attr?[] { new AttrInt(1) }), ["e"] = new AttrDic() };
         var text = new JsonAttrSerializer { PrettyPrint = true }.SerializeString(dic);
@@ -41,7 +41,7 @@ public class JsonAttrSerializerTests
 
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void Non_integers_always_carry_a_point(AttrValue value, string expected)
+    public void NonIntegersAlwaysCarryAPoint(AttrValue value, string expected)
     {
         Assert.Equal(expected, Compact(new AttrList(new Attr?[] { value })));
     }
@@ -58,7 +58,7 @@ public class JsonAttrSerializerTests
 
     [Theory]
     [MemberData(nameof(RoundTrips))]
-    public void Values_read_back_as_the_same_number(AttrValue value, AttrValueType kind, string text)
+    public void ValuesReadBackAsTheSameNumber(AttrValue value, AttrValueType kind, string text)
     {
         var back = JsonAttrParser.SimpleParse(Compact(new AttrList(new Attr?[] { value }))).AsList.GetValue(0);
         Assert.Equal(kind, back.AttrValueType);
@@ -72,7 +72,7 @@ public class JsonAttrSerializerTests
     [InlineData("a\u2028b\u2029c\u0085d", "a\u2028b\u2029c\u0085d")]
     [InlineData("\u0000\u0001\u001f\b\f\r \u007f", "\\u0000\\u0001\\u001f\\b\\f\\r \u007f")]
     [InlineData("\ud83d\ude00/'<", "\ud83d\ude00/'<")]
-    public void Strings_escape_only_what_json_needs(string text, string escaped)
+    public void StringsEscapeOnlyWhatJsonNeeds(string text, string escaped)
     {
         var quoted = "\"" + escaped + "\"";
         Assert.Equal("[" + quoted + "]", Compact(new AttrList(new[] { text })));
@@ -96,27 +96,27 @@ public class JsonAttrSerializerTests
 
     [Theory]
     [MemberData(nameof(RootScalars))]
-    public void Root_scalars_use_their_text_form(Attr? attr, string expected)
+    public void RootScalarsUseTheirTextForm(Attr? attr, string expected)
     {
         Assert.Equal(expected, Compact(attr));
     }
 
     [Fact]
-    public void A_root_string_reads_back_to_the_same_text()
+    public void ARootStringReadsBackToTheSameText()
     {
         var original = "say \"hi\" \\ bye";
         Assert.Equal(original, JsonAttrParser.SimpleParse(Compact(new AttrString(original))).AsValue.ToString());
     }
 
     [Fact]
-    public void Bytes_are_utf8_without_byte_order_mark()
+    public void BytesAreUtf8WithoutByteOrderMark()
     {
         var bytes = new JsonAttrSerializer().Serialize(new AttrDic { ["k"] = new AttrString("\u00e9") });
         Assert.Equal(new byte[] { (byte)'{', (byte)'"', (byte)'k', (byte)'"', (byte)':', (byte)'"', 0xC3, 0xA9, (byte)'"', (byte)'}' }, bytes);
     }
 
     [Fact]
-    public void Unknown_node_kinds_fail()
+    public void UnknownNodeKindsFail()
     {
         var e = Assert.Throws<NotSupportedException>(() => Compact(new AttrList(new Attr?[] { new OddAttr() })));
         Assert.Equal("Unsupported attr type.", e.Message);

@@ -29,7 +29,7 @@ public class JsonParserRobustnessTests
     [InlineData("[", 100_000)]
     [InlineData("{\"a\":", 100_000)]
     [InlineData("[{\"a\":", 50_000)]
-    public void Deep_nesting_fails_cleanly(string opener, int depth)
+    public void DeepNestingFailsCleanly(string opener, int depth)
     {
         var text = new StringBuilder().Insert(0, opener, depth).ToString();
         var closed = text + new string(']', depth);
@@ -38,7 +38,7 @@ public class JsonParserRobustnessTests
     }
 
     [Fact]
-    public void Every_truncation_of_a_document_parses_or_fails()
+    public void EveryTruncationOfADocumentParsesOrFails()
     {
         const string doc = "{\"a\":[1,2.5,{\"b\":\"x\\u00e9y\"},null,true],\"c\":{\"d\":-3e4,\"e\":\"\"},\"f\":false}";
         var bytes = Encoding.UTF8.GetBytes(doc);
@@ -46,7 +46,7 @@ public class JsonParserRobustnessTests
     }
 
     [Fact]
-    public void Random_bytes_parse_or_fail()
+    public void RandomBytesParseOrFail()
     {
         var random = new System.Random(1234);
         const string alphabet = "{}[]:,\"\\/*0123456789.eE+-tfnrlu aT\n";

@@ -8,7 +8,7 @@ public class StreamReaderTests
     private static JsonStreamReader Reader(string json) => new(new MemoryStream(Encoding.UTF8.GetBytes(json)));
 
     [Fact]
-    public void Config_reader_wraps_the_object_in_the_envelope()
+    public void ConfigReaderWrapsTheObjectInTheEnvelope()
     {
         using var reader = new ConfigStreamReader(Encoding.UTF8.GetBytes("{\"x\":1}"));
         var seen = new List<(StreamToken, object?)>();
@@ -24,7 +24,7 @@ public class StreamReaderTests
     }
 
     [Fact]
-    public void Config_reader_builds_the_wrapped_tree()
+    public void ConfigReaderBuildsTheWrappedTree()
     {
         using var reader = new ConfigStreamReader(Encoding.UTF8.GetBytes("{\"x\":1}"));
         reader.Read();
@@ -34,7 +34,7 @@ public class StreamReaderTests
     }
 
     [Fact]
-    public void SkipElement_stays_on_the_end_token_and_scalars_are_not_read()
+    public void SkipElementStaysOnTheEndTokenAndScalarsAreNotRead()
     {
         using var reader = Reader("{\"a\":[1,{\"b\":2}],\"c\":3,\"d\":{\"e\":[]},\"f\":4}");
         reader.Read();
@@ -66,7 +66,7 @@ public class StreamReaderTests
     [InlineData("\"x\"", -1, -1L, -1f, -1d, false)]
     [InlineData("null", -1, -1L, -1f, -1d, false)]
     [InlineData("true", -1, -1L, -1f, -1d, true)]
-    public void Getters_read_or_fall_back(string json, int i, long l, float f, double d, bool b)
+    public void GettersReadOrFallBack(string json, int i, long l, float f, double d, bool b)
     {
         using var reader = Reader("[" + json + "]");
         reader.Read();
@@ -79,7 +79,7 @@ public class StreamReaderTests
     }
 
     [Fact]
-    public void Empty_reader_has_nothing()
+    public void EmptyReaderHasNothing()
     {
         var reader = new EmptyStreamReader();
         Assert.False(reader.Read());
@@ -89,7 +89,7 @@ public class StreamReaderTests
     }
 
     [Fact]
-    public void Object_tokens_without_a_name_fail()
+    public void ObjectTokensWithoutANameFail()
     {
         var e = Assert.ThrowsAny<Exception>(() => new ScriptedReader(StreamToken.ObjectStart, StreamToken.Int).ParseObject());
         Assert.Equal("Trying to parse object without property name.", e.Message);

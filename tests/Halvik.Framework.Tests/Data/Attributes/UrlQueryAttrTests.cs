@@ -29,7 +29,7 @@ public class UrlQueryAttrTests
     [InlineData("a%5Bb%5D=1", "{\"a\":{\"b\":\"1\"}}")]
     [InlineData("=v", "{\"\":\"v\"}")]
     [InlineData("", "{}")]
-    public void Reads_queries(string query, string json)
+    public void ReadsQueries(string query, string json)
     {
         Assert.Equal(json, Read(query));
     }
@@ -39,7 +39,7 @@ public class UrlQueryAttrTests
     [InlineData("a[-1]=x", "{\"a\":{\"-1\":\"x\"}}")]
     [InlineData("a[0]=p&a[99999]=x", "{\"a\":{\"0\":\"p\",\"99999\":\"x\"}}")]
     [InlineData("a[1000]=x", null)]
-    public void Huge_or_negative_indexes_become_keys(string query, string? json)
+    public void HugeOrNegativeIndexesBecomeKeys(string query, string? json)
     {
         var tree = new UrlQueryAttrParser().ParseString(query);
         if (json is null) Assert.Equal(1001, tree.AsDic["a"].AsList.Count);
@@ -56,7 +56,7 @@ public class UrlQueryAttrTests
 
     [Theory]
     [MemberData(nameof(Flooding))]
-    public void Queries_that_make_too_many_entries_are_refused(string itemFormat, int items)
+    public void QueriesThatMakeTooManyEntriesAreRefused(string itemFormat, int items)
     {
         var query = string.Join("&", Enumerable.Range(0, items).Select(i => string.Format(CultureInfo.InvariantCulture, itemFormat, i)));
 
@@ -66,7 +66,7 @@ public class UrlQueryAttrTests
     }
 
     [Fact]
-    public void A_query_within_the_entry_cap_reads_whole()
+    public void AQueryWithinTheEntryCapReadsWhole()
     {
         var query = string.Join("&", Enumerable.Range(0, 90).Select(i => $"k{i}[1000]=x"));
 
@@ -77,7 +77,7 @@ public class UrlQueryAttrTests
     }
 
     [Fact]
-    public void Bytes_are_read_as_utf8()
+    public void BytesAreReadAsUtf8()
     {
         var tree = new UrlQueryAttrParser().Parse("k=\u00e9"u8.ToArray());
         Assert.Equal("\u00e9", tree.AsDic.GetValue("k").ToString());
@@ -86,14 +86,14 @@ public class UrlQueryAttrTests
     private static string Write(Attr attr) => new UrlQueryAttrSerializer().SerializeString(attr);
 
     [Fact]
-    public void Writes_nested_trees()
+    public void WritesNestedTrees()
     {
         var tree = JsonAttrParser.SimpleParse("{\"a\":\"1\",\"b\":{\"c\":\"x y\"},\"l\":[\"p\",\"q\"]}");
         Assert.Equal("a=1&b[c]=x%20y&l[]=p&l[]=q", Write(tree));
     }
 
     [Fact]
-    public void A_root_list_reads_back_under_the_empty_key()
+    public void ARootListReadsBackUnderTheEmptyKey()
     {
         var text = Write(new AttrList(new[] { "a", "b" }));
         Assert.Equal("a&b", text);
@@ -111,13 +111,13 @@ public class UrlQueryAttrTests
 
     [Theory]
     [MemberData(nameof(Scalars))]
-    public void Writes_scalars_percent_encoded(Attr value, string expected)
+    public void WritesScalarsPercentEncoded(Attr value, string expected)
     {
         Assert.Equal(expected, Write(new AttrDic { ["k"] = value }));
     }
 
     [Fact]
-    public void Keys_are_encoded_and_empty_containers_leave_empty_items()
+    public void KeysAreEncodedAndEmptyContainersLeaveEmptyItems()
     {
         var tree = new AttrDic { ["a b"] = new AttrString("1"), ["e"] = new AttrDic(), ["z"] = new AttrString("2") };
         Assert.Equal("a%20b=1&&z=2", Write(tree));
@@ -125,7 +125,7 @@ public class UrlQueryAttrTests
     }
 
     [Fact]
-    public void Written_queries_read_back_to_equal_text_trees()
+    public void WrittenQueriesReadBackToEqualTextTrees()
     {
         var tree = JsonAttrParser.SimpleParse("{\"q\":\"a&b c\",\"n\":{\"x\":[\"1\",\"2\"],\"y\":{\"z\":\"\u00e9\"}}}");
         Assert.True(tree == new UrlQueryAttrParser().ParseString(Write(tree)));

@@ -1,7 +1,9 @@
 using Engine;
 using Veltara.Dependency;
+using Veltara.Base;
+using Veltara;
 
-namespace Veltara.Base.Tests;
+namespace Halvik.Framework.Tests.Data.Base;
 
 public class BaseInstallerTests
 {

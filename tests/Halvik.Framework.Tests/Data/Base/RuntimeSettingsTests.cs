@@ -1,4 +1,7 @@
-namespace Veltara.Base.Tests;
+using Veltara.Base;
+using Veltara;
+
+namespace Halvik.Framework.Tests.Data.Base;
 
 public class RuntimeSettingsTests
 {

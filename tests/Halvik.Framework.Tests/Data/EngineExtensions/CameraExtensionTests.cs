@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Veltara.EngineExtensions;
+using Halvik.Framework.Tests.Kernel.Pooling;
 
 namespace Halvik.Framework.Tests.Data.EngineExtensions;
 
@@ -15,7 +16,7 @@ public class CameraExtensionTests : EngineTestHost
     }
 
     [Fact]
-    public void Screen_centre_and_normalized_origin_meet_the_ground_on_the_forward_axis()
+    public void ScreenCentreAndNormalizedOriginMeetTheGroundOnTheForwardAxis()
     {
         var camera = MakeCamera(new Vector3(0, 10, -10), Vector3.Zero);
 
@@ -27,7 +28,7 @@ public class CameraExtensionTests : EngineTestHost
     }
 
     [Fact]
-    public void A_ray_away_from_the_ground_gives_zero_and_false()
+    public void ARayAwayFromTheGroundGivesZeroAndFalse()
     {
         var camera = MakeCamera(new Vector3(0, 10, 0), new Vector3(0, 20, 5));
 
@@ -38,7 +39,7 @@ public class CameraExtensionTests : EngineTestHost
     }
 
     [Fact]
-    public void Normalized_positions_left_and_right_land_on_either_side()
+    public void NormalizedPositionsLeftAndRightLandOnEitherSide()
     {
         var camera = MakeCamera(new Vector3(0, 10, -10), Vector3.Zero);
         Assert.True(camera.WorldPosFromScreenNormalized(new Vector2(-0.5f, 0)).X < 0);
@@ -46,7 +47,7 @@ public class CameraExtensionTests : EngineTestHost
     }
 
     [Fact]
-    public void Rendering_camera_by_layer_is_the_first_enabled_camera_seeing_the_layer()
+    public void RenderingCameraByLayerIsTheFirstEnabledCameraSeeingTheLayer()
     {
         var first = MakeCamera(Vector3.Zero, Vector3.UnitZ);
         first.CullingMask = 1 << 3;

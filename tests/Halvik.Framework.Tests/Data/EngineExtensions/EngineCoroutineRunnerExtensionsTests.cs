@@ -1,7 +1,13 @@
 using Engine;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Scheduler;
+using Veltara;
+using Halvik.Framework.Tests.Kernel.Scheduler;
+using Halvik.Framework.Tests.Kernel.Pooling;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Data.EngineExtensions;
 
 [Collection(LogCollection.Name)]
 public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
@@ -19,7 +25,7 @@ public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
-    public void Zero_or_negative_real_time_waits_one_frame(float time)
+    public void ZeroOrNegativeRealTimeWaitsOneFrame(float time)
     {
         Assert.NotNull(_runner.ActionDelayerWithRealSeconds(Action, time));
 
@@ -34,7 +40,7 @@ public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Null_actions_start_nothing()
+    public void NullActionsStartNothing()
     {
         Assert.Null(_runner.ActionDelayerWithRealSeconds(null, 1f));
         Assert.Null(_runner.ActionDelayerWithScaledTime(null, 1f));
@@ -50,7 +56,7 @@ public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Timed_delays_wait_on_the_engine_in_their_own_clock()
+    public void TimedDelaysWaitOnTheEngineInTheirOwnClock()
     {
         using var host = new EngineHost();
         var engineRunner = new SceneObject("Services").AddComponent<EngineUpdateRunner>();
@@ -71,7 +77,7 @@ public sealed class EngineCoroutineRunnerExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Scene_load_reports_progress_each_frame_and_finishes_once()
+    public void SceneLoadReportsProgressEachFrameAndFinishesOnce()
     {
         using var host = new EngineHost();
         SceneManager.Register("City", 1, scene => _ = new SceneObject("city"));

@@ -1,4 +1,5 @@
 using Veltara.Utils;
+using Halvik.Framework.Tests.Kernel.Pooling;
 
 namespace Halvik.Framework.Tests.Data.EngineExtensions;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Veltara.EngineExtensions;
+using Halvik.Framework.Tests.Kernel.Pooling;
 
 namespace Halvik.Framework.Tests.Data.EngineExtensions;
 
@@ -9,7 +10,7 @@ public class RangeAndCurveExtensionsTests
     [InlineData(5, 0, 0, 5)]
     [InlineData(5, 3, 7, 8)]
     [InlineData(0, -2, 0, -2)]
-    public void Last_and_relative_count(int from, int count, int last, int relative)
+    public void LastAndRelativeCount(int from, int count, int last, int relative)
     {
         Assert.Equal(last, (from, count).Last());
         Assert.Equal(relative, (from, count).RelativeCount());
@@ -20,11 +21,11 @@ public class RangeAndCurveExtensionsTests
     [InlineData(5, true)]
     [InlineData(7, true)]
     [InlineData(8, false)]
-    public void Contains_holds_from_the_first_index_up_to_before_the_end(int num, bool inside) =>
+    public void ContainsHoldsFromTheFirstIndexUpToBeforeTheEnd(int num, bool inside) =>
         Assert.Equal(inside, (5, 3).Contains(num));
 
     [Fact]
-    public void Curve_duration_is_the_last_key_time_or_zero()
+    public void CurveDurationIsTheLastKeyTimeOrZero()
     {
         Assert.Equal(0f, ((AnimationCurve?)null).Duration());
         Assert.Equal(0f, new AnimationCurve().Duration());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Veltara.EngineExtensions;
+using Halvik.Framework.Tests.Kernel.Pooling;
 
 namespace Halvik.Framework.Tests.Data.EngineExtensions;
 
@@ -22,7 +23,7 @@ public class RectTransformExtensionsTests : EngineTestHost
     [Theory]
     [InlineData(0.5f, -50f, 50f)]
     [InlineData(0f, 0f, 100f)]
-    public void SetSize_grows_the_rectangle_around_its_pivot(float pivot, float minMove, float maxMove)
+    public void SetSizeGrowsTheRectangleAroundItsPivot(float pivot, float minMove, float maxMove)
     {
         var rect = MakeRect(null, new Vector2(100, 100), new Vector2(pivot, pivot));
         var (min, max) = (rect.OffsetMin, rect.OffsetMax);
@@ -38,7 +39,7 @@ public class RectTransformExtensionsTests : EngineTestHost
     [InlineData(-20f, 20f)]
     [InlineData(20f, -20f)]
     [InlineData(0f, 0f)]
-    public void Out_of_bounds_offset_moves_the_rectangle_back_inside(float shift, float expected)
+    public void OutOfBoundsOffsetMovesTheRectangleBackInside(float shift, float expected)
     {
         var bounds = MakeRect(null, new Vector2(200, 200), new Vector2(0.5f, 0.5f));
         var rect = MakeRect(bounds, new Vector2(200, 100), new Vector2(0.5f, 0.5f));
@@ -48,7 +49,7 @@ public class RectTransformExtensionsTests : EngineTestHost
     }
 
     [Fact]
-    public void Stretch_fills_the_parent_with_a_centred_pivot()
+    public void StretchFillsTheParentWithACentredPivot()
     {
         var parent = MakeRect(null, new Vector2(300, 200), Vector2.Zero);
         var rect = MakeRect(parent, new Vector2(10, 10), Vector2.Zero);
@@ -61,7 +62,7 @@ public class RectTransformExtensionsTests : EngineTestHost
     }
 
     [Fact]
-    public void Corners_out_of_bounds_are_counted_on_the_local_rectangle()
+    public void CornersOutOfBoundsAreCountedOnTheLocalRectangle()
     {
         var rect = MakeRect(null, new Vector2(100, 100), new Vector2(0.5f, 0.5f));
 

@@ -2,6 +2,7 @@ using Halvik.Framework.Tests.Data;
 using System.Numerics;
 using Engine;
 using Veltara.EngineExtensions;
+using Halvik.Framework.Tests.Kernel.Pooling;
 
 namespace Halvik.Framework.Tests.Data.EngineExtensions;
 

@@ -1,10 +1,11 @@
 using Engine;
 using Veltara.EngineExtensions;
+using Halvik.Framework.Tests.Kernel.Pooling;
 
 namespace Halvik.Framework.Tests.Data.EngineExtensions;
 
 // The overlay sorting order is process-wide; views and alerts that take from it must not run side by side.
-[Collection(Veltara.Logging.Tests.LogCollection.Name)]
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public class ScreenSpaceOverlayViewControllerTests : EngineTestHost
 {
     public sealed class Overlay : ScreenSpaceOverlayViewController

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Veltara.EngineExtensions;
+using Halvik.Framework.Tests.Kernel.Pooling;
 
 namespace Halvik.Framework.Tests.Data.EngineExtensions;
 
@@ -12,7 +13,7 @@ public class UIValueExtensionsTests : EngineTestHost
     [InlineData(RenderMode.ScreenSpaceCamera, true, "own")]
     [InlineData(RenderMode.ScreenSpaceCamera, false, "main")]
     [InlineData(RenderMode.WorldSpace, true, "main")]
-    public void A_canvas_is_seen_through_none_its_own_or_the_main_camera(RenderMode mode, bool ownCamera, string expected)
+    public void ACanvasIsSeenThroughNoneItsOwnOrTheMainCamera(RenderMode mode, bool ownCamera, string expected)
     {
         var main = new SceneObject("Main") { Tag = "MainCamera" }.AddComponent<Camera>();
         var own = new SceneObject("Own").AddComponent<Camera>();
@@ -26,7 +27,7 @@ public class UIValueExtensionsTests : EngineTestHost
     }
 
     [Fact]
-    public void Filling_from_a_value_to_itself_finishes_in_the_first_step_without_waiting()
+    public void FillingFromAValueToItselfFinishesInTheFirstStepWithoutWaiting()
     {
         var slider = new SceneObject("S").AddComponent<Slider>();
         var finished = 0;
@@ -40,7 +41,7 @@ public class UIValueExtensionsTests : EngineTestHost
     }
 
     [Fact]
-    public void Filling_from_zero_to_one_at_two_seconds_a_unit_takes_two_seconds_and_ends_exactly_at_one()
+    public void FillingFromZeroToOneAtTwoSecondsAUnitTakesTwoSecondsAndEndsExactlyAtOne()
     {
         var slider = new SceneObject("S").AddComponent<Slider>();
         var finished = false;
@@ -64,7 +65,7 @@ public class UIValueExtensionsTests : EngineTestHost
     }
 
     [Fact]
-    public void Set_alpha_keeps_the_colour()
+    public void SetAlphaKeepsTheColour()
     {
         var image = new SceneObject("I").AddComponent<Image>();
         var raw = new SceneObject("R").AddComponent<RawImage>();
@@ -81,7 +82,7 @@ public class UIValueExtensionsTests : EngineTestHost
     [InlineData(0.05f, 20f)]
     [InlineData(0.1f, 10f)]
     [InlineData(0f, 10f)]
-    public void A_touch_movement_is_scaled_to_the_frame_when_it_has_its_own_time(float touchDeltaTime, float expectedX)
+    public void ATouchMovementIsScaledToTheFrameWhenItHasItsOwnTime(float touchDeltaTime, float expectedX)
     {
         Step(dt: 0.1f);
         var touch = new Touch { DeltaPosition = new Vector2(10, 0), DeltaTime = touchDeltaTime };

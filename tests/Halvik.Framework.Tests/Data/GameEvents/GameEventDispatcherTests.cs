@@ -1,9 +1,13 @@
 using Engine;
 using Veltara.Dependency;
 using Veltara.Logging;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.GameEvent;
+using Veltara;
 
-namespace Veltara.GameEvent.Tests;
+namespace Halvik.Framework.Tests.Data.GameEvents;
 
 public class EnergySpent : IGameEvent
 {
@@ -167,9 +171,9 @@ public sealed class GameEventDispatcherTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Veltara.GameEvent.Tests.PlayPressed", true)]
-    [InlineData("Veltara.GameEvent.Tests.PlayPressed, Halvik.Framework.Tests", true)]
-    [InlineData("Veltara.GameEvent.Tests.PlayPressed, Other", false)]
+    [InlineData("Halvik.Framework.Tests.Data.GameEvents.PlayPressed", true)]
+    [InlineData("Halvik.Framework.Tests.Data.GameEvents.PlayPressed, Halvik.Framework.Tests", true)]
+    [InlineData("Halvik.Framework.Tests.Data.GameEvents.PlayPressed, Other", false)]
     [InlineData("Veltara.GameEvent.Tests.PlayPresed", false)]
     [InlineData("PlayPressed", false)]
     [InlineData("System.IO.File", false)]
@@ -182,7 +186,7 @@ public sealed class GameEventDispatcherTests : IDisposable
     [Fact]
     public void GroupAssetsAreRegisteredAndAMisspeltNameIsLogged()
     {
-        var good = new GameEventAsset { EventName = "Veltara.GameEvent.Tests.PlayPressed" };
+        var good = new GameEventAsset { EventName = "Halvik.Framework.Tests.Data.GameEvents.PlayPressed" };
         var bad = new GameEventAsset { EventName = "Veltara.GameEvent.Tests.PlayPresed" };
         var group = new GameEventsGroup { EventAssets = [bad, good] };
 
@@ -199,8 +203,8 @@ public sealed class GameEventDispatcherTests : IDisposable
     [Fact]
     public void EventIdsAreStableHashesOfTheFullName()
     {
-        Assert.Equal("Veltara.GameEvent.Tests.PlayPressed", GameEvent.GetEventName<PlayPressed>());
-        Assert.Equal(GameEvent.StringToHash("Veltara.GameEvent.Tests.PlayPressed"), GameEvent.GetEventId<PlayPressed>());
+        Assert.Equal("Halvik.Framework.Tests.Data.GameEvents.PlayPressed", GameEvent.GetEventName<PlayPressed>());
+        Assert.Equal(GameEvent.StringToHash("Halvik.Framework.Tests.Data.GameEvents.PlayPressed"), GameEvent.GetEventId<PlayPressed>());
         Assert.NotEqual(GameEvent.GetEventId<PlayPressed>(), GameEvent.GetEventId<EnergySpent>());
     }
 }
@@ -210,7 +214,7 @@ public sealed class GameEventAssetTests : IDisposable
 {
     private readonly EngineHost _host = new();
     private readonly GameEventDispatcher _dispatcher = new() { Assemblies = [typeof(PlayPressed).Assembly] };
-    private readonly GameEventAsset _asset = new() { EventName = "Veltara.GameEvent.Tests.PlayPressed" };
+    private readonly GameEventAsset _asset = new() { EventName = "Halvik.Framework.Tests.Data.GameEvents.PlayPressed" };
 
     public GameEventAssetTests()
     {

@@ -7,7 +7,7 @@ using Veltara.IO;
 namespace Halvik.Framework.Tests.Data.IO;
 
 // Downloads read the process-wide timeout that one of these tests shortens.
-[Collection(Veltara.Logging.Tests.LogCollection.Name)]
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public class FileUtilsTests : IDisposable
 {
     private readonly TempFolder _dir = new();
@@ -20,13 +20,13 @@ public class FileUtilsTests : IDisposable
     [InlineData("https://h/p", true)]
     [InlineData("C:\\x", false)]
     [InlineData("/data/x", false)]
-    public void Urls_are_paths_with_a_scheme_separator(string path, bool url)
+    public void UrlsArePathsWithASchemeSeparator(string path, bool url)
     {
         Assert.Equal(url, FileUtils.IsUrl(path));
     }
 
     [Fact]
-    public void Writing_creates_missing_folders_and_leaves_no_temporary_file()
+    public void WritingCreatesMissingFoldersAndLeavesNoTemporaryFile()
     {
         var path = _dir["a/b/c.txt"];
         FileUtils.WriteAllText(path, "h\u00e9");
@@ -37,7 +37,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Read_only_files_and_urls_are_refused_for_writing()
+    public void ReadOnlyFilesAndUrlsAreRefusedForWriting()
     {
         var path = _dir.Write("ro.txt", "keep");
         File.SetAttributes(path, FileAttributes.ReadOnly);
@@ -51,7 +51,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void CreateFile_refuses_existing_files_unless_overwriting()
+    public void CreateFileRefusesExistingFilesUnlessOverwriting()
     {
         var path = _dir.Write("f.txt", "data");
         Assert.Equal("File already exists.", Assert.Throws<IOException>(() => FileUtils.CreateFile(path, false)).Message);
@@ -62,7 +62,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Deleting_and_emptiness()
+    public void DeletingAndEmptiness()
     {
         var file = _dir.Write("d/f.txt", "x");
         Assert.False(FileUtils.DeleteFile(_dir["missing"]));
@@ -76,7 +76,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Sizes_and_binary_detection()
+    public void SizesAndBinaryDetection()
     {
         var ten = _dir["ten"];
         File.WriteAllBytes(ten, new byte[10]);
@@ -94,7 +94,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void File_urls_read_through_the_same_calls_and_fetched_text_is_trimmed()
+    public void FileUrlsReadThroughTheSameCallsAndFetchedTextIsTrimmed()
     {
         var path = _dir["bom.txt"];
         File.WriteAllBytes(path, Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes("hi\u200B")).ToArray());
@@ -109,7 +109,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void A_silent_server_ends_the_download_with_a_timeout_instead_of_blocking()
+    public void ASilentServerEndsTheDownloadWithATimeoutInsteadOfBlocking()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -131,7 +131,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void CompareFiles_by_existence_and_content()
+    public void CompareFilesByExistenceAndContent()
     {
         var a = _dir.Write("a.txt", "same");
         var b = _dir.Write("b.txt", "same");
@@ -144,7 +144,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Find_by_folder_pattern_and_deep_pattern()
+    public void FindByFolderPatternAndDeepPattern()
     {
         _dir.Write("a/1.txt", "");
         _dir.Write("a/2.log", "");
@@ -160,7 +160,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Copy_and_compare_map_found_files_under_the_target()
+    public void CopyAndCompareMapFoundFilesUnderTheTarget()
     {
         _dir.Write("src/1.txt", "one");
         _dir.Write("src/s/2.txt", "two");
@@ -178,7 +178,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Replacing_text_and_file_names()
+    public void ReplacingTextAndFileNames()
     {
         var file = _dir.Write("r/old_a.txt", "colour colour");
         _dir.Write("r/old_dir/old_b.txt", "");
@@ -196,13 +196,13 @@ public class FileUtilsTests : IDisposable
     [InlineData("*.txt", "")]
     [InlineData("a/b/", "a/b")]
     [InlineData("a/?/c", "a")]
-    public void Wildcard_base_paths(string path, string expected)
+    public void WildcardBasePaths(string path, string expected)
     {
         Assert.Equal(expected, FileUtils.GetWildcardBasePath(path));
     }
 
     [Fact]
-    public void Path_texts()
+    public void PathTexts()
     {
         Assert.Equal("https://h/a/c.json", FileUtils.Combine("https://h/a/b.json", "c.json"));
         Assert.Equal(Path.Combine("a", "b"), FileUtils.Combine("a", "b"));
@@ -216,7 +216,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Listing_failures_are_logged_and_give_null()
+    public void ListingFailuresAreLoggedAndGiveNull()
     {
         Assert.Null(FileUtils.GetFilesInDirectory(_dir["missing"]));
         _dir.Write("l/a", "");
@@ -224,7 +224,7 @@ public class FileUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Copying_from_a_url_replaces_the_target_only_when_the_download_worked()
+    public void CopyingFromAUrlReplacesTheTargetOnlyWhenTheDownloadWorked()
     {
         using var server = new LoopbackHttpServer();
         server.Serve("/ok", 200, Encoding.UTF8.GetBytes("new"));

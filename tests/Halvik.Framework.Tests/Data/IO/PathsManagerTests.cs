@@ -10,7 +10,7 @@ public class PathsManagerTests : IDisposable
     public void Dispose() => PathsManager.Reset();
 
     [Fact]
-    public void Paths_fail_before_init_and_callbacks_wait_for_it()
+    public void PathsFailBeforeInitAndCallbacksWaitForIt()
     {
         Assert.Equal("Uninitialized PathsManager", Assert.Throws<InvalidOperationException>(() => PathsManager.DataPath).Message);
         Assert.Throws<InvalidOperationException>(() => PathsManager.TemporaryDataPath);

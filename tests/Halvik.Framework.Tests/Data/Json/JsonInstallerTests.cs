@@ -3,8 +3,10 @@ using Game.Rewards;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltara.Dependency;
+using Veltara.Json;
+using Veltara;
 
-namespace Veltara.Json.Tests;
+namespace Halvik.Framework.Tests.Data.Json;
 
 public class JsonInstallerTests
 {

@@ -3,8 +3,10 @@ using System.Runtime.Serialization;
 using System.Text;
 using Newtonsoft.Json;
 using Veltara.Attributes;
+using Veltara.Json;
+using Veltara;
 
-namespace Veltara.Json.Tests;
+namespace Halvik.Framework.Tests.Data.Json;
 
 // The attribute parser and the serializer's tree converter must build the same tree from the same text.
 public class JsonReadersAgreementTests

@@ -1,8 +1,10 @@
 using Engine;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Veltara.Json;
+using Veltara;
 
-namespace Veltara.Json.Tests;
+namespace Halvik.Framework.Tests.Data.Json;
 
 public class JsonSerializerSetupTests
 {

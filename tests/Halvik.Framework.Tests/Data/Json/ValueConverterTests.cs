@@ -3,8 +3,10 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Veltara.Attributes;
 using Veltara.Utils;
+using Veltara.Json;
+using Veltara;
 
-namespace Veltara.Json.Tests;
+namespace Halvik.Framework.Tests.Data.Json;
 
 public class ValueConverterTests
 {

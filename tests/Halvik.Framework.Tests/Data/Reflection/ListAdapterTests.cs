@@ -1,4 +1,5 @@
 using Veltara.Reflection;
+using Halvik.Framework.Tests.Kernel.Reflection;
 
 namespace Halvik.Framework.Tests.Data.Reflection;
 
@@ -24,7 +25,7 @@ public class ListAdapterTests
         new(new FieldMemberAdapter(typeof(Holder).GetField(name)!), holder);
 
     [Fact]
-    public void Reading_a_missing_list_creates_nothing_and_adding_creates_one()
+    public void ReadingAMissingListCreatesNothingAndAddingCreatesOne()
     {
         var holder = new Holder();
         var adapter = new EnumerableListAdapter(Member(holder, nameof(Holder.Numbers)));
@@ -37,7 +38,7 @@ public class ListAdapterTests
     }
 
     [Fact]
-    public void Removing_from_a_read_only_sequence_replaces_it_by_a_list_copy()
+    public void RemovingFromAReadOnlySequenceReplacesItByAListCopy()
     {
         var holder = new Holder { Sequence = new[] { 1, 2 }.Select(x => x) };
         var adapter = new EnumerableListAdapter<int>(Member(holder, nameof(Holder.Sequence)));
@@ -51,7 +52,7 @@ public class ListAdapterTests
     }
 
     [Fact]
-    public void Key_value_adapter_sees_serialisable_fields()
+    public void KeyValueAdapterSeesSerialisableFields()
     {
         var holder = new Holder();
         var adapter = new KeyValueListAdapter(Member(holder, nameof(Holder.Row)));
@@ -77,13 +78,13 @@ public class ListAdapterTests
     [InlineData(typeof(int[]), typeof(int))]
     [InlineData(typeof(string), typeof(char))]
     [InlineData(typeof(object), null)]
-    public void Element_types(Type type, Type? expected)
+    public void ElementTypes(Type type, Type? expected)
     {
         Assert.Equal(expected, EnumerableListAdapter.GetElementType(type));
     }
 
     [Fact]
-    public void Construction_checks_the_value_type()
+    public void ConstructionChecksTheValueType()
     {
         var e = Assert.Throws<ArgumentException>(() => new EnumerableListAdapter<int>(new FixedValueAdapter<string>("x")));
         Assert.Equal($"cannot assign {typeof(IEnumerable<int>)} to field of type '{typeof(string)}'", e.Message);

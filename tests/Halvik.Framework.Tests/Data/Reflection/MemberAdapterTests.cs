@@ -1,5 +1,6 @@
 using System.Reflection;
 using Veltara.Reflection;
+using Halvik.Framework.Tests.Kernel.Reflection;
 
 namespace Halvik.Framework.Tests.Data.Reflection;
 
@@ -63,7 +64,7 @@ public class MemberAdapterTests
         new(new[] { F<Root>("A"), F<Middle>("B"), F<Leaf>("C") });
 
     [Fact]
-    public void Path_read_creates_nothing_and_write_creates_intermediates()
+    public void PathReadCreatesNothingAndWriteCreatesIntermediates()
     {
         var root = new Root();
         Assert.Null(Path().GetValue(root));
@@ -79,14 +80,14 @@ public class MemberAdapterTests
     }
 
     [Fact]
-    public void Path_values_stop_at_first_null()
+    public void PathValuesStopAtFirstNull()
     {
         var root = new Root { A = new Middle() };
         Assert.Equal([root.A], Path().GetValues(root));
     }
 
     [Fact]
-    public void Path_sequence_and_attributes_run_from_the_end_member()
+    public void PathSequenceAndAttributesRunFromTheEndMember()
     {
         var path = Path();
         Assert.Equal(["C", "B", "A"], path.Select(a => a.Name));
@@ -96,7 +97,7 @@ public class MemberAdapterTests
     }
 
     [Fact]
-    public void Paths_over_the_same_field_are_equal()
+    public void PathsOverTheSameFieldAreEqual()
     {
         var a = new BranchMemberAdapter(new FieldMemberAdapter(F<Leaf>("C")));
         var b = new BranchMemberAdapter(new FieldMemberAdapter(typeof(Leaf).GetField("C")!));
@@ -106,7 +107,7 @@ public class MemberAdapterTests
     }
 
     [Fact]
-    public void Path_validation_and_combine()
+    public void PathValidationAndCombine()
     {
         Assert.Equal("empty entries",
             Assert.Throws<ArgumentException>(() => new BranchMemberAdapter(Array.Empty<IMemberAdapter>())).Message);
@@ -128,7 +129,7 @@ public class MemberAdapterTests
     [InlineData("GetLevel", "Level")]
     [InlineData("Level", "Level")]
     [InlineData("Ge", "Ge")]
-    public void Method_adapter_names(string getter, string expected)
+    public void MethodAdapterNames(string getter, string expected)
     {
         var adapter = new MethodMemberAdapter(typeof(Levels).GetMethod(getter)!, typeof(Levels).GetMethod("SetLevel")!);
         Assert.Equal(expected, adapter.Name);
@@ -141,7 +142,7 @@ public class MemberAdapterTests
     [InlineData("WithArg", "SetLevel", "getter should not have arguments")]
     [InlineData("GetLevel", "GetLevel", "setter should have one argument")]
     [InlineData("GetLevel", "SetText", "setter parameter should be of the same type as the getter return")]
-    public void Method_adapter_checks(string getter, string setter, string message)
+    public void MethodAdapterChecks(string getter, string setter, string message)
     {
         var e = Assert.Throws<ArgumentException>(() =>
             new MethodMemberAdapter(typeof(Levels).GetMethod(getter)!, typeof(Levels).GetMethod(setter)!));
@@ -149,7 +150,7 @@ public class MemberAdapterTests
     }
 
     [Fact]
-    public void Fixed_member_without_value_stands_for_the_object()
+    public void FixedMemberWithoutValueStandsForTheObject()
     {
         var config = new FixedMemberAdapter(typeof(Root), "config", typeof(Root));
         var root = new Root();
@@ -161,7 +162,7 @@ public class MemberAdapterTests
     }
 
     [Fact]
-    public void Fixed_value_adapter_rejects_other_kinds()
+    public void FixedValueAdapterRejectsOtherKinds()
     {
         IValueAdapter adapter = new FixedValueAdapter<int>(1);
         Assert.Throws<ArgumentException>(() => adapter.Value = "text");
@@ -171,7 +172,7 @@ public class MemberAdapterTests
     }
 
     [Fact]
-    public void Member_value_adapter_caches_when_asked_and_checks_the_parent_type()
+    public void MemberValueAdapterCachesWhenAskedAndChecksTheParentType()
     {
         var field = new FieldMemberAdapter(F<Parent>("Value"));
         var child = new Child { Value = 1 };
@@ -186,7 +187,7 @@ public class MemberAdapterTests
     }
 
     [Fact]
-    public void Reset_writes_a_fresh_instance()
+    public void ResetWritesAFreshInstance()
     {
         var root = new Root();
         var made = new FieldMemberAdapter(F<Root>("A")).Reset(root);

@@ -1,4 +1,5 @@
 using Veltara.Reflection;
+using Halvik.Framework.Tests.Kernel.Reflection;
 
 namespace Halvik.Framework.Tests.Data.Reflection;
 
@@ -36,7 +37,7 @@ public class MemberAttributeConfigurationTests
     }
 
     [Fact]
-    public void Attributed_members_are_rewritten_by_one_clone_per_equal_attribute()
+    public void AttributedMembersAreRewrittenByOneClonePerEqualAttribute()
     {
         IntScaler.Clones = 0;
         var prototype = new IntScaler();
@@ -55,7 +56,7 @@ public class MemberAttributeConfigurationTests
     }
 
     [Fact]
-    public void Observer_refuses_other_types()
+    public void ObserverRefusesOtherTypes()
     {
         var e = Assert.Throws<InvalidOperationException>(() =>
             new IntScaler().Apply(1L, typeof(long), new ScaleAttribute(1)));

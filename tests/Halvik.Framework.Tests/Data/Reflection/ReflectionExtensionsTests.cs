@@ -1,4 +1,5 @@
 using Veltara.Reflection;
+using Halvik.Framework.Tests.Kernel.Reflection;
 
 namespace Halvik.Framework.Tests.Data.Reflection;
 
@@ -19,7 +20,7 @@ public class ReflectionExtensionsTests
     }
 
     [Fact]
-    public void Base_types_stop_before_object()
+    public void BaseTypesStopBeforeObject()
     {
         Assert.Equal([typeof(Derived), typeof(Base)], typeof(Derived).GetBaseTypes(true));
         Assert.Equal([typeof(Base)], typeof(Base).GetBaseTypes(true));
@@ -27,7 +28,7 @@ public class ReflectionExtensionsTests
     }
 
     [Fact]
-    public void Recursive_fields_list_own_then_base_and_serialisable_drops_private_and_marked()
+    public void RecursiveFieldsListOwnThenBaseAndSerialisableDropsPrivateAndMarked()
     {
         var names = typeof(Derived).GetFieldsRecursive(ReflectionExtensions.DefaultFieldFlags).Select(f => f.Name);
         Assert.Equal(["DerivedField", "_hidden", "Skipped", "BaseField"], names);
@@ -39,7 +40,7 @@ public class ReflectionExtensionsTests
     [InlineData(typeof(string), typeof(char))]
     [InlineData(typeof(Dictionary<string, long>), typeof(KeyValuePair<string, long>))]
     [InlineData(typeof(object), null)]
-    public void Generic_element_type_of_enumerables(Type type, Type? expected)
+    public void GenericElementTypeOfEnumerables(Type type, Type? expected)
     {
         Assert.Equal(expected, type.GetGenericElementType(typeof(IEnumerable<>)));
     }
@@ -53,13 +54,13 @@ public class ReflectionExtensionsTests
     [InlineData(typeof(bool), false)]
     [InlineData(typeof(char), false)]
     [InlineData(typeof(string), false)]
-    public void Numeric_types(Type type, bool expected)
+    public void NumericTypes(Type type, bool expected)
     {
         Assert.Equal(expected, type.IsNumeric());
     }
 
     [Fact]
-    public void Type_cache_keeps_found_names_and_retries_missing_ones()
+    public void TypeCacheKeepsFoundNamesAndRetriesMissingOnes()
     {
         var cache = new TypeCache();
         Assert.True(cache.TryGetType("System.Int32", out var type));
@@ -70,7 +71,7 @@ public class ReflectionExtensionsTests
     }
 
     [Fact]
-    public void Assemblies_iterator_applies_both_selectors()
+    public void AssembliesIteratorAppliesBothSelectors()
     {
         var seen = new List<Type>();
         AssembliesIterator.Select(t => t == typeof(ReflectionExtensionsTests))

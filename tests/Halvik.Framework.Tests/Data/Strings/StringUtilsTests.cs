@@ -1,6 +1,8 @@
 using System.Text;
+using Veltara.Strings;
+using Veltara;
 
-namespace Veltara.Strings.Tests;
+namespace Halvik.Framework.Tests.Data.Strings;
 
 public class StringUtilsTests
 {

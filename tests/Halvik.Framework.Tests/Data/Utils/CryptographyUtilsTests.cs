@@ -8,13 +8,13 @@ public class CryptographyUtilsTests
     [InlineData("abc", "ba7816bf8f01cfea414140de5dae2223b00361a396177a9cb410ff61f20015ad")]
     [InlineData("", "e3b0c44298fc1c149afbf4c8996fb92427ae41e4649b934ca495991b7852b855")]
     [InlineData("\u00e9", "4a99557e4033c3539de2eb65472017cad5f9557f7a0625a09f1c3f6e2ba69c4c")]
-    public void SHA256_is_the_standard_digest_of_the_utf8_bytes(string text, string expected)
+    public void SHA256IsTheStandardDigestOfTheUtf8Bytes(string text, string expected)
     {
         Assert.Equal(expected, CryptographyUtils.SHA256(text));
     }
 
     [Fact]
-    public void GetHashSha256_digests_utf16_in_dashed_groups()
+    public void GetHashSha256DigestsUtf16InDashedGroups()
     {
         var hash = CryptographyUtils.GetHashSha256("abc");
         Assert.Equal("13e22856-7e8249fc-e53337f2-5d7970de-3bd68ab2-653424c7-b8f9fd05-e33caedf", hash);
@@ -28,7 +28,7 @@ public class CryptographyUtilsTests
     [InlineData(1, 0, 1 ^ (0x1CFAA2DB + 64))]
     [InlineData(0, int.MaxValue, unchecked(int.MaxValue + 0x1CFAA2DB))]
     [InlineData(-1, 0, unchecked(-1 ^ (-64 + -1 + 0x1CFAA2DB)))]
-    public void HashCombine_wraps(int combined, int hash, int expected)
+    public void HashCombineWraps(int combined, int hash, int expected)
     {
         Assert.Equal(expected, CryptographyUtils.HashCombine(combined, hash));
     }

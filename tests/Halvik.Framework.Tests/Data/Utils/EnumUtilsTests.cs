@@ -1,6 +1,8 @@
 using System.ComponentModel;
+using Veltara.Reflection;
+using Veltara;
 
-namespace Veltara.Reflection.Tests;
+namespace Halvik.Framework.Tests.Data.Utils;
 
 public class EnumUtilsTests
 {

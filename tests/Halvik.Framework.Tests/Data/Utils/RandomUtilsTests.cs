@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Randomness;
 
 namespace Halvik.Framework.Tests.Data.Utils;
@@ -7,7 +9,7 @@ namespace Halvik.Framework.Tests.Data.Utils;
 public class RandomUtilsTests
 {
     [Fact]
-    public void Mersenne_twister_matches_the_reference_sequence()
+    public void MersenneTwisterMatchesTheReferenceSequence()
     {
         var mt = new MersenneTwister(5489);
         Assert.Equal(3499211612u, mt.NextUInt());
@@ -18,7 +20,7 @@ public class RandomUtilsTests
     }
 
     [Fact]
-    public void Uuid_forms()
+    public void UuidForms()
     {
         Assert.Matches("^[0-9a-f]{32}$", RandomUtils.GetUuid("N"));
         foreach (var format in new[] { null, "" })
@@ -32,7 +34,7 @@ public class RandomUtilsTests
     private static readonly Regex TokenShape = new("^[0-9a-f]{8}-[0-9a-f]{4}-4[0-9a-f]{3}-8000-0000[0-9a-f]{8}$");
 
     [Fact]
-    public void Security_tokens_keep_their_shape_and_do_not_repeat()
+    public void SecurityTokensKeepTheirShapeAndDoNotRepeat()
     {
         var seen = new HashSet<string>();
         for (var i = 0; i < 500; i++)
@@ -47,13 +49,13 @@ public class RandomUtilsTests
     [InlineData(0u, 0u, 0u, 0u, "00000000-0000-4000-8000-000000000000")]
     [InlineData(0xFFFFFFFFu, 0u, 0u, 0xABCDEF01u, "ffffffff-ffff-4fff-8000-0000abcdef01")]
     [InlineData(0x12345678u, 0x0000F000u, 0x10u, 0x01u, "12345678-1234-4678-8000-000000000011")]
-    public void Security_token_layout(uint a, uint b, uint c, uint d, string expected)
+    public void SecurityTokenLayout(uint a, uint b, uint c, uint d, string expected)
     {
         Assert.Equal(expected, RandomUtils.FormatSecurityToken(a, b, c, d));
     }
 
     [Fact]
-    public void Framework_generator_is_seeded_per_process()
+    public void FrameworkGeneratorIsSeededPerProcess()
     {
         var first = RandomUtils.Halvik_Random_GetInt();
         var values = Enumerable.Range(0, 50).Select(_ => RandomUtils.GetRandomSeed()).Append(first).ToHashSet();
@@ -66,7 +68,7 @@ public class RandomUtilsTests
 public class RandomUtilsEngineTests
 {
     [Fact]
-    public void Draws_come_from_the_engine_generator_seeded_once_per_run()
+    public void DrawsComeFromTheEngineGeneratorSeededOncePerRun()
     {
         using var host = new Engine.EngineHost(new Engine.EngineHostOptions { RandomSeed = 7 });
         RandomUtils.ResetInit();
@@ -77,7 +79,7 @@ public class RandomUtilsEngineTests
     }
 
     [Fact]
-    public void User_ids_carry_the_timestamp_above_31_random_bits()
+    public void UserIdsCarryTheTimestampAbove31RandomBits()
     {
         using var host = new Engine.EngineHost();
         var before = Veltara.Time.TimeUtils.Timestamp;

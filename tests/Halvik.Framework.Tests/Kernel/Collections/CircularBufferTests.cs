@@ -1,6 +1,8 @@
 using System.Numerics;
+using Veltara.Collections;
+using Veltara;
 
-namespace Veltara.Collections.Tests;
+namespace Halvik.Framework.Tests.Kernel.Collections;
 
 public class CircularBufferTests
 {

@@ -1,4 +1,7 @@
-namespace Veltara.Collections.Tests;
+using Veltara.Collections;
+using Veltara;
+
+namespace Halvik.Framework.Tests.Kernel.Collections;
 
 public class CollectionOperationsTests
 {

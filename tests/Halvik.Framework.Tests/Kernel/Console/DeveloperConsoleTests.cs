@@ -1,6 +1,10 @@
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Console;
+using Veltara;
 
-namespace Veltara.Console.Tests;
+namespace Halvik.Framework.Tests.Kernel.Console;
 
 [Collection(LogCollection.Name)]
 public class DeveloperConsoleTests

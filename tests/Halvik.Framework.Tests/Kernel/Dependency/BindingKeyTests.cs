@@ -15,7 +15,7 @@ public class BindingKeyTests
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void Hash_follows_the_published_formula(Type? type, string? tag)
+    public void HashFollowsThePublishedFormula(Type? type, string? tag)
     {
         var start = type == null ? 1430287 : type.GetHashCode() ^ unchecked((int)0xAD605353);
         var expected = tag == null ? start : tag.GetHashCode() ^ unchecked(start * 7302013);
@@ -23,7 +23,7 @@ public class BindingKeyTests
     }
 
     [Fact]
-    public void Absent_and_empty_tags_are_different_keys_but_equal_texts_are_one()
+    public void AbsentAndEmptyTagsAreDifferentKeysButEqualTextsAreOne()
     {
         Assert.NotEqual(BindingKey.Create<Foo>(), BindingKey.Create<Foo>(""));
         Assert.NotEqual(BindingKey.Create<Foo>().GetHashCode(), BindingKey.Create<Foo>("").GetHashCode());
@@ -34,7 +34,7 @@ public class BindingKeyTests
     }
 
     [Fact]
-    public void Tag_value_treats_absent_as_empty()
+    public void TagValueTreatsAbsentAsEmpty()
     {
         Assert.Equal(new TagValue(null), (TagValue)"");
         Assert.Equal("", (string)new TagValue(null));

@@ -7,7 +7,7 @@ public class ContainerListenerTests
     private readonly DependencyContainer _container = new();
 
     [Fact]
-    public void Double_listener_reports_each_pair_once_in_arrival_order()
+    public void DoubleListenerReportsEachPairOnceInArrivalOrder()
     {
         var f1 = new Foo { Name = "F1" };
         var f2 = new Foo { Name = "F2" };
@@ -34,7 +34,7 @@ public class ContainerListenerTests
     }
 
     [Fact]
-    public void Single_listener_hears_one_object_once_through_two_aliases()
+    public void SingleListenerHearsOneObjectOnceThroughTwoAliases()
     {
         var heard = 0;
         _container.Bind<Foo>().ToSingle<Foo>();
@@ -48,7 +48,7 @@ public class ContainerListenerTests
     }
 
     [Fact]
-    public void Then_resolve_creates_its_target_once_both_sides_are_present()
+    public void ThenResolveCreatesItsTargetOnceBothSidesArePresent()
     {
         var made = 0;
         _container.Bind<IBaz>().ToMethod(() => { made++; return new Foo(); });
@@ -72,7 +72,7 @@ public class ContainerListenerTests
     }
 
     [Fact]
-    public void Listener_of_the_wrong_type_is_an_invalid_cast()
+    public void ListenerOfTheWrongTypeIsAnInvalidCast()
     {
         var listener = new SingleListener<IBar>(BindingKey.Create<IFoo>());
         _container.AddListener(listener, BindingKey.Create<IFoo>());

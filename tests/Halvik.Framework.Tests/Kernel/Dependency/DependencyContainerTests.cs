@@ -11,7 +11,7 @@ public class DependencyContainerTests
     [InlineData(0, 1, "b")]
     [InlineData(1, 2, "b")]
     [InlineData(1, 1, "a")]
-    public void Single_resolve_takes_the_highest_priority_then_registration_order(int first, int second, string winner)
+    public void SingleResolveTakesTheHighestPriorityThenRegistrationOrder(int first, int second, string winner)
     {
         var created = new List<string>();
         _container.Bind<IFoo>(prio: first).ToMethod(() => { created.Add("a"); return new Foo { Name = "a" }; });
@@ -22,7 +22,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Default_binding_is_outranked_whatever_the_order_and_never_created()
+    public void DefaultBindingIsOutrankedWhateverTheOrderAndNeverCreated()
     {
         var defaultMade = false;
         _container.BindDefault<IFoo>().ToMethod(() => { defaultMade = true; return new Other(); });
@@ -34,7 +34,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void List_resolve_returns_the_highest_level_in_order_then_decorator_results_uncounted()
+    public void ListResolveReturnsTheHighestLevelInOrderThenDecoratorResultsUncounted()
     {
         var a = new Foo { Name = "a" };
         var b = new Foo { Name = "b" };
@@ -55,7 +55,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Later_bindings_and_decorator_results_show_in_the_next_list_resolve()
+    public void LaterBindingsAndDecoratorResultsShowInTheNextListResolve()
     {
         _container.Bind<IFoo>().ToSingle<Foo>();
         Assert.Single(_container.ResolveList<IFoo>());
@@ -75,7 +75,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Null_instance_is_resolved_and_heard_but_not_set_up()
+    public void NullInstanceIsResolvedAndHeardButNotSetUp()
     {
         var setupRan = false;
         var heard = new List<IFoo?>();
@@ -90,7 +90,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Completion_runs_after_the_outermost_resolve_in_the_order_creation_began()
+    public void CompletionRunsAfterTheOutermostResolveInTheOrderCreationBegan()
     {
         var log = new List<string>();
         _container.Bind<IFoo>().ToMethodWithRequiredInstantResolution(c =>
@@ -110,7 +110,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Setup_runs_before_injection_and_sees_every_instance_of_the_resolution()
+    public void SetupRunsBeforeInjectionAndSeesEveryInstanceOfTheResolution()
     {
         var log = new List<string>();
         _container.Bind<Injected>().ToMethod(() => new Injected(), (_, i) => log.Add("setup, dependency " + (i.Foo == null ? "empty" : "set")));
@@ -128,7 +128,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Dependency_loop_names_the_looping_key_and_lists_the_chain()
+    public void DependencyLoopNamesTheLoopingKeyAndListsTheChain()
     {
         _container.Bind<IFoo>().ToMethodWithRequiredInstantResolution(c => { c.Resolve<IBar>(); return new Foo(); });
         _container.Bind<IBar>().ToMethodWithRequiredInstantResolution(c => { c.Resolve<IBaz>(); return new Foo(); });
@@ -143,7 +143,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void A_failed_creation_can_be_retried()
+    public void AFailedCreationCanBeRetried()
     {
         var attempts = 0;
         _container.Bind<IFoo>().ToMethod<IFoo>(() => ++attempts == 1 ? throw new FormatException() : new Foo());
@@ -153,7 +153,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void A_failed_factory_leaves_what_it_resolved_finished_not_half_made()
+    public void AFailedFactoryLeavesWhatItResolvedFinishedNotHalfMade()
     {
         var log = new List<string>();
         _container.Bind<IFoo>().ToMethodWithRequiredInstantResolution<IFoo>(c =>
@@ -174,7 +174,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void A_failed_completion_discards_its_instance_and_still_completes_the_others()
+    public void AFailedCompletionDiscardsItsInstanceAndStillCompletesTheOthers()
     {
         var log = new List<string>();
         var setups = 0;
@@ -209,7 +209,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Alias_chain_creates_one_instance_and_reaches_listeners_of_every_alias()
+    public void AliasChainCreatesOneInstanceAndReachesListenersOfEveryAlias()
     {
         var heard = new List<string>();
         _container.Bind<Foo>().ToSingle<Foo>();
@@ -226,7 +226,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Alias_to_a_missing_key_gives_null_or_the_fallback()
+    public void AliasToAMissingKeyGivesNullOrTheFallback()
     {
         _container.Bind<IBar>().ToLookup<Foo>();
         Assert.Null(_container.Resolve<IBar>());
@@ -238,7 +238,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Decorated_key_hands_out_the_decoration_but_sets_up_the_original()
+    public void DecoratedKeyHandsOutTheDecorationButSetsUpTheOriginal()
     {
         IFoo? setupSaw = null;
         IFoo? decoratorSetupSaw = null;
@@ -257,7 +257,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Resolving_a_decorator_result_key_creates_the_decorated_instance()
+    public void ResolvingADecoratorResultKeyCreatesTheDecoratedInstance()
     {
         _container.Bind<IFoo>().ToSingle<Foo>();
         _container.Decorate<IFoo>().WithMethod<Wrapper>(f => new Wrapper(f));
@@ -269,7 +269,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Typed_resolve_of_the_wrong_type_is_an_invalid_cast()
+    public void TypedResolveOfTheWrongTypeIsAnInvalidCast()
     {
         _container.Bind<IFoo>("x").ToSingle<Foo>();
         var untyped = new Binding<object>(BindingKey.Create<IBar>());
@@ -282,7 +282,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Installing_the_same_installer_type_twice_is_ignored()
+    public void InstallingTheSameInstallerTypeTwiceIsIgnored()
     {
         var listener = new InstallLog();
         _container.AddInstallListener(listener);
@@ -296,7 +296,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Clear_disposes_by_priority_once_each_and_keeps_listeners()
+    public void ClearDisposesByPriorityOnceEachAndKeepsListeners()
     {
         var log = new List<string>();
         _container.Bind<Recorder>("a").ToMethod(() => new Recorder(log, "-1"));
@@ -322,7 +322,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Metadata_is_found_only_under_the_binding_key()
+    public void MetadataIsFoundOnlyUnderTheBindingKey()
     {
         var binding = _container.BindDisposable(3);
         binding.ToLookup<Foo>();
@@ -331,7 +331,7 @@ public class DependencyContainerTests
     }
 
     [Fact]
-    public void Initialize_resolves_only_given_instances()
+    public void InitializeResolvesOnlyGivenInstances()
     {
         var made = false;
         var heard = new List<Foo>();

@@ -14,7 +14,7 @@ public class DependencyGraphTests
     }
 
     [Fact]
-    public void Absent_and_empty_tags_are_one_node_and_the_first_entered_node_stays()
+    public void AbsentAndEmptyTagsAreOneNodeAndTheFirstEnteredNodeStays()
     {
         var graph = new DependencyGraph();
         var node = graph.GetNode(typeof(Foo), null);
@@ -31,7 +31,7 @@ public class DependencyGraphTests
     [InlineData(2, "a", false, "Foo [] <a>")]
     [InlineData(1, "", true, "· Foo")]
     [InlineData(0, "a", false, "Foo <a>")]
-    public void Names_mark_roots_lists_and_tags(int definitions, string tag, bool root, string expected)
+    public void NamesMarkRootsListsAndTags(int definitions, string tag, bool root, string expected)
     {
         var node = new Node(typeof(Foo), tag);
         for (var i = 0; i < definitions; i++) node.Definitions.Add(new Node(typeof(Foo), "d" + i));
@@ -40,7 +40,7 @@ public class DependencyGraphTests
     }
 
     [Fact]
-    public void A_default_node_is_invalid_and_undefined()
+    public void ADefaultNodeIsInvalidAndUndefined()
     {
         var node = new Node();
         Assert.False(node.Valid);
@@ -49,7 +49,7 @@ public class DependencyGraphTests
     }
 
     [Fact]
-    public void The_dump_lists_every_section_in_order()
+    public void TheDumpListsEverySectionInOrder()
     {
         var graph = new DependencyGraph();
         var foo = graph.GetNode(typeof(Foo), "t");

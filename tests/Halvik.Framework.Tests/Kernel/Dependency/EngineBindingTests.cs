@@ -18,7 +18,7 @@ public sealed class EngineBindingTests : IDisposable
     public sealed class Marker : SceneComponent;
 
     [Fact]
-    public void Component_without_host_settings_goes_on_the_untagged_scene_object()
+    public void ComponentWithoutHostSettingsGoesOnTheUntaggedSceneObject()
     {
         var root = new SceneObject("Services");
         _container.Bind<SceneObject>().ToInstance(root);
@@ -35,7 +35,7 @@ public sealed class EngineBindingTests : IDisposable
     [Theory]
     [InlineData(null, "Halvik.Framework.Tests.Kernel.Dependency.EngineBindingTests+Runner")]
     [InlineData("x", "Halvik.Framework.Tests.Kernel.Dependency.EngineBindingTests+Runner (x)")]
-    public void Component_without_any_host_gets_its_own_named_object(string? tag, string name)
+    public void ComponentWithoutAnyHostGetsItsOwnNamedObject(string? tag, string name)
     {
         _container.BindEngineComponent<Runner>(tag);
 
@@ -46,7 +46,7 @@ public sealed class EngineBindingTests : IDisposable
     }
 
     [Fact]
-    public void Components_bound_to_a_tagged_object_share_it_and_reuse_existing_components()
+    public void ComponentsBoundToATaggedObjectShareItAndReuseExistingComponents()
     {
         _container.BindEngineGameObject("event_system").WithName("EventSystem")
             .WithSetup((_, go) => go.AddComponent<Marker>());
@@ -62,7 +62,7 @@ public sealed class EngineBindingTests : IDisposable
     }
 
     [Fact]
-    public void Object_bindings_place_under_parents_except_their_own_tag()
+    public void ObjectBindingsPlaceUnderParentsExceptTheirOwnTag()
     {
         var root = new SceneObject("Services");
         _container.Bind<SceneObject>().ToInstance(root);
@@ -74,7 +74,7 @@ public sealed class EngineBindingTests : IDisposable
     }
 
     [Fact]
-    public void Host_object_is_a_named_copy_of_the_template()
+    public void HostObjectIsANamedCopyOfTheTemplate()
     {
         SceneObject template;
         using (SceneObject.BeginTemplates())
@@ -90,7 +90,7 @@ public sealed class EngineBindingTests : IDisposable
     }
 
     [Fact]
-    public void Clear_destroys_bound_objects_components_and_fallback_hosts()
+    public void ClearDestroysBoundObjectsComponentsAndFallbackHosts()
     {
         _container.BindEngineGameObject("go");
         _container.BindEngineComponent<Runner>();

@@ -16,13 +16,13 @@ public class HalvikAssembliesTests
     [InlineData("Halvik.Framework.Tests", false)]
     [InlineData("Engine", false)]
     [InlineData("HalvikCore", false)]
-    public void Assembly_filter_keeps_framework_and_game_names_without_tests(string name, bool kept)
+    public void AssemblyFilterKeepsFrameworkAndGameNamesWithoutTests(string name, bool kept)
     {
         Assert.Equal(kept, HalvikAssemblies.AssemblyNameFilter(name));
     }
 
     [Fact]
-    public void Select_yields_only_concrete_types_of_accepted_assemblies()
+    public void SelectYieldsOnlyConcreteTypesOfAcceptedAssemblies()
     {
         var seen = new List<Type>();
         HalvikAssemblies.Select().Do(seen.Add);
@@ -33,7 +33,7 @@ public class HalvikAssembliesTests
     }
 
     [Fact]
-    public void Settings_load_by_type_name_under_settings()
+    public void SettingsLoadByTypeNameUnderSettings()
     {
         using var host = new EngineHost();
         var settings = new UrlSchemeSettings { UrlScheme = "fenmarch" };

@@ -1,6 +1,8 @@
 using Veltara.Dependency;
 using Veltara.Logging;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
 namespace Halvik.Framework.Tests.Kernel.Dependency;
 
@@ -57,7 +59,7 @@ public class InstallerTests
     }
 
     [Fact]
-    public void Installer_loop_logs_a_failure_and_goes_on()
+    public void InstallerLoopLogsAFailureAndGoesOn()
     {
         var logger = new Recording();
         Log.Logger = logger;
@@ -79,7 +81,7 @@ public class InstallerTests
     }
 
     [Fact]
-    public void Installer_options_come_from_the_usage_attribute()
+    public void InstallerOptionsComeFromTheUsageAttribute()
     {
         Assert.True(new Forced().IsForcedGlobal);
         Assert.Equal(InstallerOptions.None, new Plain().Options);
@@ -93,7 +95,7 @@ public class InstallerTests
     }
 
     [Fact]
-    public void Standalone_container_initializes_once_and_then_refuses_changes()
+    public void StandaloneContainerInitializesOnceAndThenRefusesChanges()
     {
         var log = new List<string>();
         var container = StandaloneContainer.Create()
@@ -117,7 +119,7 @@ public class InstallerTests
     }
 
     [Fact]
-    public void Initializable_manager_initializes_each_once_per_container()
+    public void InitializableManagerInitializesEachOncePerContainer()
     {
         var log = new List<string>();
         var container = new DependencyContainer();

@@ -66,7 +66,7 @@ public class MemberInjectionTests
     }
 
     [Fact]
-    public void Optional_members_stay_null_and_required_ones_fail()
+    public void OptionalMembersStayNullAndRequiredOnesFail()
     {
         var optional = new Optional();
         _container.Inject(optional);
@@ -78,7 +78,7 @@ public class MemberInjectionTests
     }
 
     [Fact]
-    public void Not_injected_required_member_fails_without_resolving()
+    public void NotInjectedRequiredMemberFailsWithoutResolving()
     {
         var resolved = false;
         _container.Bind<IFoo>().ToMethod(() => { resolved = true; return new Foo(); });
@@ -87,7 +87,7 @@ public class MemberInjectionTests
     }
 
     [Fact]
-    public void Members_that_hold_a_value_are_never_overwritten()
+    public void MembersThatHoldAValueAreNeverOverwritten()
     {
         _container.Bind<IFoo>().ToSingle<Foo>();
         var mine = new Other();
@@ -97,7 +97,7 @@ public class MemberInjectionTests
     }
 
     [Fact]
-    public void List_members_take_the_highest_level_of_the_tagged_key()
+    public void ListMembersTakeTheHighestLevelOfTheTaggedKey()
     {
         _container.Bind<IFoo>("t").ToSingle<Foo>();
         _container.Bind<IFoo>("t").ToSingle<Other>();
@@ -112,7 +112,7 @@ public class MemberInjectionTests
     }
 
     [Fact]
-    public void Required_empty_list_fails_and_non_list_types_are_illegal()
+    public void RequiredEmptyListFailsAndNonListTypesAreIllegal()
     {
         var required = new RequiredList();
         Assert.Throws<MissingDependencyException>(() => _container.Inject(required));
@@ -123,7 +123,7 @@ public class MemberInjectionTests
     }
 
     [Fact]
-    public void Initializer_arguments_are_resolved_once_per_type()
+    public void InitializerArgumentsAreResolvedOncePerType()
     {
         var made = 0;
         _container.Bind<IFoo>().ToMethod(() => { made++; return new Foo(); });
@@ -138,7 +138,7 @@ public class MemberInjectionTests
     }
 
     [Fact]
-    public void Initializer_parameters_must_all_be_dependencies()
+    public void InitializerParametersMustAllBeDependencies()
     {
         var e = Assert.Throws<IllegalDependencyConfigurationException>(() =>
             _container.Bind<BadInitializer>().ToSingle<BadInitializer>());
@@ -146,7 +146,7 @@ public class MemberInjectionTests
     }
 
     [Fact]
-    public void Private_members_of_base_types_are_filled()
+    public void PrivateMembersOfBaseTypesAreFilled()
     {
         _container.Bind<IBar>().ToSingle<Foo>();
         var derived = new DerivedFromBase();

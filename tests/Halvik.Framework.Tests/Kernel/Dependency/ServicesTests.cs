@@ -1,7 +1,9 @@
 using Engine;
 using Veltara.Dependency;
 using Veltara.Logging;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
 namespace Halvik.Framework.Tests.Kernel.Dependency;
 
@@ -65,7 +67,7 @@ public sealed class ServicesTests : IDisposable
         Resources.Register(GlobalDependencyConfigurer.ResourcePath, new GlobalDependencyConfigurer { Installers = installers });
 
     [Fact]
-    public void Scene_installers_override_globals_and_later_scenes_add_their_own()
+    public void SceneInstallersOverrideGlobalsAndLaterScenesAddTheirOwn()
     {
         RegisterGlobal(new A { IsGlobal = true }, new B { IsGlobal = true }, new C { IsGlobal = false });
 
@@ -83,7 +85,7 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
-    public void Missing_global_configurer_is_logged_and_scene_installers_still_run()
+    public void MissingGlobalConfigurerIsLoggedAndSceneInstallersStillRun()
     {
         var logger = new InstallerTests.Recording();
         Log.Logger = logger;
@@ -95,7 +97,7 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
-    public void Not_available_only_when_the_services_are_not_set_up()
+    public void NotAvailableOnlyWhenTheServicesAreNotSetUp()
     {
         var lazy = new ServiceLazyResolve<IFoo>();
         Assert.Equal("Services are not available yet",
@@ -124,7 +126,7 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
-    public void Lazy_resolve_keeps_a_found_service()
+    public void LazyResolveKeepsAFoundService()
     {
         RegisterGlobal();
         CountingInstaller.Made = 0;
@@ -144,7 +146,7 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
-    public void Clear_then_setup_runs_the_first_phases_again_with_a_new_root()
+    public void ClearThenSetupRunsTheFirstPhasesAgainWithANewRoot()
     {
         RegisterGlobal(new A { IsGlobal = true });
         Services.SetupInstance([]);
@@ -164,7 +166,7 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_start_scene_configurer_sets_the_services_up_and_removes_itself()
+    public void AStartSceneConfigurerSetsTheServicesUpAndRemovesItself()
     {
         RegisterGlobal(new FooInstaller { IsGlobal = true });
         SceneManager.Register("Start", 0, _ =>

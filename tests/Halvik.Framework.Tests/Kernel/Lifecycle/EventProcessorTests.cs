@@ -1,4 +1,7 @@
-namespace Veltara.Lifecycle.Tests;
+using Veltara.Lifecycle;
+using Veltara;
+
+namespace Halvik.Framework.Tests.Kernel.Lifecycle;
 
 public class EventProcessorTests
 {
@@ -20,7 +23,7 @@ public class EventProcessorTests
     private readonly List<string> _log = new();
 
     [Fact]
-    public void Nothing_registered_is_not_handled()
+    public void NothingRegisteredIsNotHandled()
     {
         Assert.False(_processor.Process(new Hit()));
         _processor.RegisterValidator<Hit>(_ => true);
@@ -30,7 +33,7 @@ public class EventProcessorTests
     [Theory]
     [InlineData(5, "success")]
     [InlineData(-1, "failure")]
-    public void Validation_picks_the_success_or_failure_handlers_and_either_way_is_handled(int damage, string expected)
+    public void ValidationPicksTheSuccessOrFailureHandlersAndEitherWayIsHandled(int damage, string expected)
     {
         _processor.RegisterValidator<Hit>(h => h.Damage >= 0);
         _processor.RegisterHandler<Hit>(_ => _log.Add("success"));
@@ -41,7 +44,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void Result_handlers_need_a_result_of_their_kind()
+    public void ResultHandlersNeedAResultOfTheirKind()
     {
         _processor.RegisterValidator<Hit>(_ => true);
         _processor.RegisterResultHandler<Hit, Reason>((_, r) => _log.Add(r.Text));
@@ -51,7 +54,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void Validator_result_reaches_handlers_and_the_caller()
+    public void ValidatorResultReachesHandlersAndTheCaller()
     {
         var processor = new EventProcessor<string, Hit, object>();
         EventValidatorFunc<string, Hit, Reason> validator = (string state, Hit hit, out Reason r) =>
@@ -69,7 +72,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void First_failing_validator_stops_the_check()
+    public void FirstFailingValidatorStopsTheCheck()
     {
         var calls = 0;
         _processor.RegisterValidator<Hit>(_ =>
@@ -93,7 +96,7 @@ public class EventProcessorTests
     [Theory]
     [InlineData(false, "")]
     [InlineData(true, "hit")]
-    public void Subclass_events_reach_base_handlers_only_with_derived_support(bool derived, string expected)
+    public void SubclassEventsReachBaseHandlersOnlyWithDerivedSupport(bool derived, string expected)
     {
         _processor.DerivedEventSupport = derived;
         _processor.RegisterHandler<Hit>(_ => _log.Add("hit"));
@@ -103,7 +106,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void With_derived_support_a_failing_base_validator_rejects_the_subclass()
+    public void WithDerivedSupportAFailingBaseValidatorRejectsTheSubclass()
     {
         _processor.DerivedEventSupport = true;
         _processor.RegisterValidator<Hit>(_ => false);
@@ -116,7 +119,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void Changes_made_while_delivering_hold_from_the_next_outermost_process()
+    public void ChangesMadeWhileDeliveringHoldFromTheNextOutermostProcess()
     {
         Action<Hit>? self = null;
         self = _ =>
@@ -140,7 +143,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void Same_handler_registers_once_whatever_the_form()
+    public void SameHandlerRegistersOnceWhateverTheForm()
     {
         Action<Hit> handler = _ => _log.Add("h");
         _processor.RegisterSuccessHandler(handler);
@@ -156,7 +159,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void Unregistering_a_type_stops_its_delivery()
+    public void UnregisteringATypeStopsItsDelivery()
     {
         _processor.RegisterHandler<Hit>(_ => _log.Add("h"));
         _processor.Process(new Hit());
@@ -168,7 +171,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void Failing_handler_propagates_and_the_processor_stays_usable()
+    public void FailingHandlerPropagatesAndTheProcessorStaysUsable()
     {
         var fail = true;
         _processor.RegisterHandler<Hit>(_ =>
@@ -189,7 +192,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void Processor_can_handle_for_another_processor()
+    public void ProcessorCanHandleForAnotherProcessor()
     {
         var inner = new EventProcessor<Hit>();
         inner.RegisterHandler<Hit>(_ => _log.Add("inner"));
@@ -201,7 +204,7 @@ public class EventProcessorTests
     }
 
     [Fact]
-    public void Null_registrations_are_ignored_and_dispose_empties()
+    public void NullRegistrationsAreIgnoredAndDisposeEmpties()
     {
         _processor.RegisterHandler((Action<Hit>?)null);
         _processor.RegisterValidator((Func<Hit, bool>?)null);

@@ -1,8 +1,10 @@
 using System.Collections;
 using Veltara.ErrorHandling;
 using Veltara.Scheduler;
+using Veltara.Lifecycle;
+using Veltara;
 
-namespace Veltara.Lifecycle.Tests;
+namespace Halvik.Framework.Tests.Kernel.Lifecycle;
 
 public class LifecycleControllerTests
 {
@@ -107,7 +109,7 @@ public class LifecycleControllerTests
     }
 
     [Fact]
-    public void Empty_controller_takes_one_update_per_phase_change()
+    public void EmptyControllerTakesOneUpdatePerPhaseChange()
     {
         var controller = new LifecycleController();
         controller.Start();
@@ -123,7 +125,7 @@ public class LifecycleControllerTests
     }
 
     [Fact]
-    public void Routines_run_one_after_another_and_each_phase_change_waits_an_update()
+    public void RoutinesRunOneAfterAnotherAndEachPhaseChangeWaitsAnUpdate()
     {
         var controller = new LifecycleController();
         controller.RegisterComponent(new Recorder(this, "a", 3));
@@ -148,7 +150,7 @@ public class LifecycleControllerTests
     }
 
     [Fact]
-    public void Registering_twice_runs_once_and_null_routines_cost_an_update_each()
+    public void RegisteringTwiceRunsOnceAndNullRoutinesCostAnUpdateEach()
     {
         var controller = new LifecycleController();
         var a = new Recorder(this, "a");
@@ -165,7 +167,7 @@ public class LifecycleControllerTests
     [InlineData(PhaseType.Stopped, "Controller can only be teared down during the update phase.")]
     [InlineData(PhaseType.Setup, "Controller can only be started while stopped")]
     [InlineData(PhaseType.Update, "Controller can only be cancelled during the setup phase.")]
-    public void Operations_in_the_wrong_phase_fail(PhaseType phase, string message)
+    public void OperationsInTheWrongPhaseFail(PhaseType phase, string message)
     {
         var controller = new LifecycleController();
         if (phase != PhaseType.Stopped)
@@ -190,7 +192,7 @@ public class LifecycleControllerTests
     }
 
     [Fact]
-    public void Ended_controller_cannot_start_again()
+    public void EndedControllerCannotStartAgain()
     {
         var controller = new LifecycleController();
         controller.Dispose();
@@ -200,7 +202,7 @@ public class LifecycleControllerTests
     [Theory]
     [InlineData(true, PhaseType.Cleanup)]
     [InlineData(false, PhaseType.Stopped)]
-    public void Cancel_without_cancel_components_ends_at_once_as_successful(bool disposeAfterCancel, PhaseType expected)
+    public void CancelWithoutCancelComponentsEndsAtOnceAsSuccessful(bool disposeAfterCancel, PhaseType expected)
     {
         var controller = new LifecycleController { DisposeAfterCancel = disposeAfterCancel };
         controller.Start();
@@ -215,7 +217,7 @@ public class LifecycleControllerTests
     }
 
     [Fact]
-    public void Unsuccessful_cancel_moves_on_to_start_and_listeners_hear_false()
+    public void UnsuccessfulCancelMovesOnToStartAndListenersHearFalse()
     {
         var controller = new LifecycleController();
         var ok = controller.RegisterComponent(new Canceller(true));
@@ -235,7 +237,7 @@ public class LifecycleControllerTests
     }
 
     [Fact]
-    public void Execution_cleanup_skips_components_no_phase_ran()
+    public void ExecutionCleanupSkipsComponentsNoPhaseRan()
     {
         var controller = new LifecycleController();
         var plain = controller.RegisterComponent(new PlainCleanup());
@@ -249,7 +251,7 @@ public class LifecycleControllerTests
     }
 
     [Fact]
-    public void Execution_cleanup_runs_for_components_that_were_updated()
+    public void ExecutionCleanupRunsForComponentsThatWereUpdated()
     {
         var controller = new LifecycleController();
         controller.RegisterComponent(new OnlyExecutedCleanup());
@@ -262,7 +264,7 @@ public class LifecycleControllerTests
     }
 
     [Fact]
-    public void Reported_error_reaches_every_handler_once_then_ends_the_controller()
+    public void ReportedErrorReachesEveryHandlerOnceThenEndsTheController()
     {
         var controller = new LifecycleController();
         var faulty = controller.RegisterComponent(new Faulty());
@@ -282,7 +284,7 @@ public class LifecycleControllerTests
     }
 
     [Fact]
-    public void Scheduler_drives_the_controller_in_scaled_time_until_it_ends()
+    public void SchedulerDrivesTheControllerInScaledTimeUntilItEnds()
     {
         var scheduler = new UpdateScheduler();
         var controller = new LifecycleController(scheduler);

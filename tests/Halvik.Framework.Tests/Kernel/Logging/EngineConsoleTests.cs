@@ -2,8 +2,12 @@
 
 using Engine;
 using Veltara.ErrorHandling;
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
-namespace Veltara.Logging.Tests;
+namespace Halvik.Framework.Tests.Kernel.Logging;
 
 [Collection(LogCollection.Name)]
 public class EngineConsoleTests : IDisposable

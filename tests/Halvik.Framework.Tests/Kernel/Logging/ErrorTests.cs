@@ -1,6 +1,10 @@
 using Veltara.ErrorHandling;
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
-namespace Veltara.Logging.Tests;
+namespace Halvik.Framework.Tests.Kernel.Logging;
 
 public class ErrorTests
 {

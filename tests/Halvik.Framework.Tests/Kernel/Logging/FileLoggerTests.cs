@@ -1,4 +1,9 @@
-namespace Veltara.Logging.Tests;
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+
+namespace Halvik.Framework.Tests.Kernel.Logging;
 
 public class FileLoggerTests : IDisposable
 {

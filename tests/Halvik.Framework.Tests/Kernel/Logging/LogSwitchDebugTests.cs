@@ -1,8 +1,13 @@
 // This file is compiled as a debug build that logs from the debug severity up.
 #undef HALVIK_LOG_VERBOSE
 #define HALVIK_LOG_DEBUG
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
-namespace Veltara.Logging.Tests;
+
+namespace Halvik.Framework.Tests.Kernel.Logging;
 
 [Collection(LogCollection.Name)]
 public class LogSwitchDebugTests

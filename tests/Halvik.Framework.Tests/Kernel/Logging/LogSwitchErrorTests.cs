@@ -4,8 +4,13 @@
 #undef HALVIK_LOG_INFO
 #undef HALVIK_LOG_WARNING
 #define HALVIK_LOG_ERROR
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
-namespace Veltara.Logging.Tests;
+
+namespace Halvik.Framework.Tests.Kernel.Logging;
 
 [Collection(LogCollection.Name)]
 public class LogSwitchErrorTests

@@ -1,6 +1,11 @@
 #define HALVIK_LOG_VERBOSE
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 
-namespace Veltara.Logging.Tests;
+
+namespace Halvik.Framework.Tests.Kernel.Logging;
 
 [Collection(LogCollection.Name)]
 public class LogTests

@@ -1,4 +1,9 @@
-namespace Veltara.Logging.Tests;
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+
+namespace Halvik.Framework.Tests.Kernel.Logging;
 
 /// <summary>Installs itself as the current logger and keeps every entry; disposing restores the default.</summary>
 public sealed class RecordingLogger : ILogger, IDisposable

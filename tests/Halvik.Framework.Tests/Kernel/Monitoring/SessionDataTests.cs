@@ -1,4 +1,8 @@
-namespace Veltara.Monitoring.Tests;
+using Veltara.Monitoring;
+using Veltara;
+using Halvik.Framework.Tests.Shell.Monitoring;
+
+namespace Halvik.Framework.Tests.Kernel.Monitoring;
 
 public class SessionDataTests
 {

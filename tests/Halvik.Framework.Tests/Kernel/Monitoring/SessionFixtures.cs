@@ -1,8 +1,11 @@
 using System.Numerics;
 using Engine;
 using Veltara.Hardware;
+using Veltara.Monitoring;
+using Veltara;
+using Halvik.Framework.Tests.Shell.Monitoring;
 
-namespace Veltara.Monitoring.Tests;
+namespace Halvik.Framework.Tests.Kernel.Monitoring;
 
 public sealed class FakeDeviceInfo : IDeviceInfo
 {

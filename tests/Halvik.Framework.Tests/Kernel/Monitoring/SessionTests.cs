@@ -3,11 +3,16 @@ using Veltara.AppEvents;
 using Veltara.Attributes;
 using Veltara.Dependency;
 using Veltara.Hardware;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Scheduler;
 using Veltara.ServerEvents;
+using Veltara.Monitoring;
+using Veltara;
+using Halvik.Framework.Tests.Shell.Monitoring;
 
-namespace Veltara.Monitoring.Tests;
+namespace Halvik.Framework.Tests.Kernel.Monitoring;
 
 [Collection(LogCollection.Name)]
 public sealed class SessionTests : IDisposable

@@ -1,8 +1,9 @@
 using Halvik.Framework.Tests.Data;
 using Engine;
 using Veltara.EngineExtensions;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Halvik.Framework.Tests.Data.EngineExtensions;
+namespace Halvik.Framework.Tests.Kernel.Pooling;
 
 public class BehaviourSingletonTests : EngineTestHost
 {

@@ -1,6 +1,8 @@
 using Engine;
+using Veltara.Pooling;
+using Veltara;
 
-namespace Veltara.Pooling.Tests;
+namespace Halvik.Framework.Tests.Kernel.Pooling;
 
 public sealed class EngineCopyPoolTests : IDisposable
 {
@@ -27,7 +29,7 @@ public sealed class EngineCopyPoolTests : IDisposable
     }
 
     [Fact]
-    public void Counts_follow_gets_and_releases_and_elements_are_reused()
+    public void CountsFollowGetsAndReleasesAndElementsAreReused()
     {
         var pool = new EngineCopyObjectPool<Item>(i => i.Gets++, i => i.Releases++);
 
@@ -43,7 +45,7 @@ public sealed class EngineCopyPoolTests : IDisposable
     }
 
     [Fact]
-    public void Releasing_the_last_released_element_again_is_refused_with_an_error()
+    public void ReleasingTheLastReleasedElementAgainIsRefusedWithAnError()
     {
         var pool = new EngineCopyObjectPool<Item>(null, i => i.Releases++);
         var item = pool.Get();
@@ -58,7 +60,7 @@ public sealed class EngineCopyPoolTests : IDisposable
     }
 
     [Fact]
-    public void Lists_come_back_empty()
+    public void ListsComeBackEmpty()
     {
         var list = EngineCopyListPool<int>.Get();
         list.AddRange(new[] { 1, 2, 3 });

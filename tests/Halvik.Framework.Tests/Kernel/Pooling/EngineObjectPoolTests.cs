@@ -1,8 +1,12 @@
 using System.Numerics;
 using Engine;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Pooling;
+using Veltara;
 
-namespace Veltara.Pooling.Tests;
+namespace Halvik.Framework.Tests.Kernel.Pooling;
 
 [Collection(LogCollection.Name)]
 public sealed class EngineObjectPoolTests : IDisposable
@@ -42,7 +46,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     private string[] Logged(string operation) => _logger.Entries.Where(e => e.Operation == operation).Select(e => e.Message!).ToArray();
 
     [Fact]
-    public void First_spawn_makes_a_pool_of_one_and_later_members_are_numbered()
+    public void FirstSpawnMakesAPoolOfOneAndLaterMembersAreNumbered()
     {
         var first = _coin.Spawn()!;
         Assert.Equal(1, _coin.CountSpawned());
@@ -60,7 +64,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     [Theory]
     [InlineData(5, 5)]
     [InlineData(1, 2)]
-    public void Create_pool_tops_an_existing_pool_up_to_the_size(int size, int expectedMembers)
+    public void CreatePoolTopsAnExistingPoolUpToTheSize(int size, int expectedMembers)
     {
         EngineObjectPool.CreatePool(_coin, 2);
         _coin.Spawn();
@@ -72,7 +76,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Spawn_places_under_a_parent_or_the_pool_container()
+    public void SpawnPlacesUnderAParentOrThePoolContainer()
     {
         var parent = new SceneObject("parent");
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
@@ -88,7 +92,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Recycled_member_goes_back_off_under_the_container_with_the_template_scale_once()
+    public void RecycledMemberGoesBackOffUnderTheContainerWithTheTemplateScaleOnce()
     {
         var parent = new SceneObject("parent");
         var coin = _coin.Spawn(parent.Transform, new Vector3(7, 0, 0))!;
@@ -109,7 +113,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Recycling_a_stranger_destroys_it_with_a_warning()
+    public void RecyclingAStrangerDestroysItWithAWarning()
     {
         var stranger = new SceneObject("Stranger");
 
@@ -121,7 +125,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Member_destroyed_behind_the_pool_is_skipped_with_a_warning()
+    public void MemberDestroyedBehindThePoolIsSkippedWithAWarning()
     {
         var coin = _coin.Spawn()!;
         coin.Recycle();
@@ -134,7 +138,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Spawned_and_inactive_lists_empty_or_append_as_asked()
+    public void SpawnedAndInactiveListsEmptyOrAppendAsAsked()
     {
         EngineObjectPool.CreatePool(_coin, 3);
         var spawned = _coin.Spawn()!;
@@ -151,7 +155,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Destroying_a_pool_tells_the_callback_of_each_live_member()
+    public void DestroyingAPoolTellsTheCallbackOfEachLiveMember()
     {
         var told = new List<string>();
         EngineObjectPool.CreatePool(_coin, 2, o => told.Add(o.Name));
@@ -167,7 +171,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Particles_restart_and_trails_clear_on_spawn()
+    public void ParticlesRestartAndTrailsClearOnSpawn()
     {
         SceneObject spark;
         using (SceneObject.BeginTemplates())
@@ -191,7 +195,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Startup_pools_of_start_mode_wait_for_the_first_frame_and_are_made_once()
+    public void StartupPoolsOfStartModeWaitForTheFirstFrameAndAreMadeOnce()
     {
         var holder = new SceneObject("pools");
         holder.SetActive(false);
@@ -209,7 +213,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Delayed_recycle_waits_scaled_time()
+    public void DelayedRecycleWaitsScaledTime()
     {
         var coin = _coin.Spawn()!;
         EngineObjectPool.RecycleAfter(coin, 0.3f);
@@ -224,7 +228,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public void Null_templates_make_nothing()
+    public void NullTemplatesMakeNothing()
     {
         Assert.Null(EngineObjectPool.CreatePool(null, 3));
         Assert.Null(EngineObjectPool.Spawn(null));
@@ -232,7 +236,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public async Task A_new_host_forgets_the_pools_and_singleton_of_ended_hosts_but_not_of_running_ones()
+    public async Task ANewHostForgetsThePoolsAndSingletonOfEndedHostsButNotOfRunningOnes()
     {
         var endedTemplate = await Task.Run(() =>
         {

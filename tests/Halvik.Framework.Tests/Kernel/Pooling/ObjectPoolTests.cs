@@ -1,6 +1,8 @@
 using System.Collections;
+using Veltara.Pooling;
+using Veltara;
 
-namespace Veltara.Pooling.Tests;
+namespace Halvik.Framework.Tests.Kernel.Pooling;
 
 public class ObjectPoolTests
 {

@@ -1,4 +1,7 @@
-namespace Veltara.Pooling.Tests;
+using Veltara.Pooling;
+using Veltara;
+
+namespace Halvik.Framework.Tests.Kernel.Pooling;
 
 public class ObjectPoolUtilsTests
 {

@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Veltara.Reflection;
+using Halvik.Framework.Tests.Data.Reflection;
 
-namespace Halvik.Framework.Tests.Data.Reflection;
+namespace Halvik.Framework.Tests.Kernel.Reflection;
 
 public class TypeConstructorTests
 {
@@ -100,7 +101,7 @@ public class TypeConstructorTests
     }
 
     [Fact]
-    public void Recipe_order_prefers_factory_then_constructor()
+    public void RecipeOrderPrefersFactoryThenConstructor()
     {
         Assert.Equal("factory", ((WithFactory)TypeConstructor.CreateInstance(typeof(WithFactory), false)!).Origin);
         Assert.Equal("ctor",
@@ -111,14 +112,14 @@ public class TypeConstructorTests
     }
 
     [Fact]
-    public void Optional_parameters_take_their_defaults()
+    public void OptionalParametersTakeTheirDefaults()
     {
         var built = (OptionalFive)TypeConstructor.Load(typeof(OptionalFive), false)!.CreateInstance()!;
         Assert.Equal(5, built.Value);
     }
 
     [Fact]
-    public void Deduction_fills_missing_parameters_only_when_asked()
+    public void DeductionFillsMissingParametersOnlyWhenAsked()
     {
         Assert.Null(TypeConstructor.Load(typeof(NeedsReference), false));
 
@@ -130,7 +131,7 @@ public class TypeConstructorTests
     }
 
     [Fact]
-    public void Given_null_goes_to_the_first_parameter_of_a_method_with_optional_rest()
+    public void GivenNullGoesToTheFirstParameterOfAMethodWithOptionalRest()
     {
         var built = (FirstArgument)TypeConstructor.CreateInstance(typeof(FirstArgument), [null], false)!;
         Assert.Null(built.Text);
@@ -151,13 +152,13 @@ public class TypeConstructorTests
 
     [Theory]
     [MemberData(nameof(ZeroValues))]
-    public void Primitives_value_types_and_text_build_their_empty_value(Type type, object?[]? args, object expected)
+    public void PrimitivesValueTypesAndTextBuildTheirEmptyValue(Type type, object?[]? args, object expected)
     {
         Assert.Equal(expected, TypeConstructor.CreateInstance(type, args, false));
     }
 
     [Fact]
-    public void Missing_recipe_is_remembered_and_reported()
+    public void MissingRecipeIsRememberedAndReported()
     {
         var before = TypeConstructor.Load(typeof(NoRecipe), false);
         var again = TypeConstructor.Load(typeof(NoRecipe), false);
@@ -169,7 +170,7 @@ public class TypeConstructorTests
     }
 
     [Fact]
-    public void Equal_parameter_lists_share_one_cache_entry()
+    public void EqualParameterListsShareOneCacheEntry()
     {
         var first = TypeConstructor.Load(typeof(FirstArgument), [typeof(string)], false);
         var second = TypeConstructor.Load(typeof(FirstArgument), new List<Type?> { typeof(string) }, false);
@@ -178,13 +179,13 @@ public class TypeConstructorTests
     }
 
     [Fact]
-    public void Failures_of_constructors_pass_through_unwrapped()
+    public void FailuresOfConstructorsPassThroughUnwrapped()
     {
         Assert.Throws<FormatException>(() => TypeConstructor.CreateInstance(typeof(Thrower), false));
     }
 
     [Fact]
-    public void Factory_reports_types_that_cannot_be_built()
+    public void FactoryReportsTypesThatCannotBeBuilt()
     {
         Assert.Equal("type", Assert.Throws<ArgumentNullException>(() => TypeConstructor.Load(null!, false)).ParamName);
         Assert.Null(TypeConstructorFactory.TryCreate(typeof(NoRecipe)));

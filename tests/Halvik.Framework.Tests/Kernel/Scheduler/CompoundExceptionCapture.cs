@@ -1,6 +1,9 @@
 using Veltara.ErrorHandling;
+using Veltara.Scheduler;
+using Veltara;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Kernel.Scheduler;
 
 /// <summary>Routes CompoundException.Trigger into a list for the test's duration; the handler is process-wide.</summary>
 public sealed class CompoundExceptionCapture : IDisposable

@@ -1,6 +1,9 @@
 using System.Collections;
+using Veltara.Scheduler;
+using Veltara;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Kernel.Scheduler;
 
 public class CoroutineRunnerTests
 {
@@ -32,7 +35,7 @@ public class CoroutineRunnerTests
     }
 
     [Fact]
-    public void Three_null_yields_take_four_passes()
+    public void ThreeNullYieldsTakeFourPasses()
     {
         _runner.StartCoroutine(Yields("a", 3));
         Assert.Equal(1, _runner.Count);
@@ -45,7 +48,7 @@ public class CoroutineRunnerTests
     }
 
     [Fact]
-    public void Nested_coroutine_runs_first_and_the_waiting_one_resumes_in_the_pass_it_ends()
+    public void NestedCoroutineRunsFirstAndTheWaitingOneResumesInThePassItEnds()
     {
         _runner.StartCoroutine(Outer());
 
@@ -62,7 +65,7 @@ public class CoroutineRunnerTests
     }
 
     [Fact]
-    public void Unsupported_yield_fails_the_pass_and_keeps_the_coroutine()
+    public void UnsupportedYieldFailsThePassAndKeepsTheCoroutine()
     {
         _runner.StartCoroutine(Yields("later", 1));
         _runner.StartCoroutine(YieldsNumber());
@@ -75,7 +78,7 @@ public class CoroutineRunnerTests
     }
 
     [Fact]
-    public void Stop_removes_the_newest_node_of_a_coroutine_and_ignores_strangers()
+    public void StopRemovesTheNewestNodeOfACoroutineAndIgnoresStrangers()
     {
         var shared = Yields("s", 5);
         _runner.StartCoroutine(shared);
@@ -90,7 +93,7 @@ public class CoroutineRunnerTests
     }
 
     [Fact]
-    public void Started_during_a_pass_first_runs_in_the_next()
+    public void StartedDuringAPassFirstRunsInTheNext()
     {
         IEnumerator Starter()
         {
@@ -104,7 +107,7 @@ public class CoroutineRunnerTests
     }
 
     [Fact]
-    public void Step_that_stops_the_next_coroutine_does_not_lose_the_rest_of_the_pass()
+    public void StepThatStopsTheNextCoroutineDoesNotLoseTheRestOfThePass()
     {
         var victim = Yields("victim", 3);
         _runner.StartCoroutine(Yields("last", 3));
@@ -121,7 +124,7 @@ public class CoroutineRunnerTests
     }
 
     [Fact]
-    public void Immediate_runner_finishes_at_once_ignoring_waits()
+    public void ImmediateRunnerFinishesAtOnceIgnoringWaits()
     {
         var finished = false;
         IEnumerator Waits()

@@ -1,11 +1,14 @@
 using Engine;
 using Halvik.Framework.Tests.Support;
 using Veltara.ErrorHandling;
+using Veltara.Scheduler;
+using Veltara;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Kernel.Scheduler;
 
 // Downloads read the process-wide timeout that one of these tests shortens.
-[Collection(Veltara.Logging.Tests.LogCollection.Name)]
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public sealed class DownloadTextureTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);

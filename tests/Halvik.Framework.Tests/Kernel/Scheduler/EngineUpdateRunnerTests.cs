@@ -1,7 +1,10 @@
 using System.Collections;
 using Engine;
+using Veltara.Scheduler;
+using Veltara;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Kernel.Scheduler;
 
 public sealed class EngineUpdateRunnerTests : IDisposable
 {
@@ -27,7 +30,7 @@ public sealed class EngineUpdateRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Each_frame_hands_the_scaled_time_as_is_and_the_unscaled_time_clamped()
+    public void EachFrameHandsTheScaledTimeAsIsAndTheUnscaledTimeClamped()
     {
         var scaled = new DeltaProbe();
         var unscaled = new DeltaProbe();
@@ -51,7 +54,7 @@ public sealed class EngineUpdateRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Hosts_coroutines_with_engine_waits()
+    public void HostsCoroutinesWithEngineWaits()
     {
         ICoroutineRunner runner = _runner;
         var frames = new List<int>();
@@ -73,7 +76,7 @@ public sealed class EngineUpdateRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Stopping_on_a_destroyed_runner_does_nothing()
+    public void StoppingOnADestroyedRunnerDoesNothing()
     {
         ICoroutineRunner runner = _runner;
         var ran = false;

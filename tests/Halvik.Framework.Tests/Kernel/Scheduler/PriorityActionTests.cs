@@ -1,9 +1,13 @@
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using System.Collections;
 using Veltara.Pooling;
 using Veltara.Scheduler;
+using Veltara;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Kernel.Scheduler;
 
 [Collection(LogCollection.Name)]
 public class PriorityActionTests
@@ -13,7 +17,7 @@ public class PriorityActionTests
     private Action Record(string name) => () => _calls.Add(name);
 
     [Fact]
-    public void Runs_every_subscriber_and_reports_failures_afterwards_in_order()
+    public void RunsEverySubscriberAndReportsFailuresAfterwardsInOrder()
     {
         using var capture = new CompoundExceptionCapture();
         var action = new PriorityAction(new ObjectPool());
@@ -40,7 +44,7 @@ public class PriorityActionTests
     }
 
     [Fact]
-    public void Quiet_run_reports_nothing()
+    public void QuietRunReportsNothing()
     {
         using var capture = new CompoundExceptionCapture();
         var action = new PriorityAction<int, string>();
@@ -56,7 +60,7 @@ public class PriorityActionTests
     [InlineData(0, "A,B,C,D", "A,B,C,D")]
     [InlineData(10, "A,B,C", "A,D,B,C")]
     [InlineData(5, "A,B,C", "A,D,B,C")]
-    public void Subscriber_added_during_run_joins_only_levels_not_yet_reached(int priority, string firstRun, string secondRun)
+    public void SubscriberAddedDuringRunJoinsOnlyLevelsNotYetReached(int priority, string firstRun, string secondRun)
     {
         var action = new PriorityAction(new ObjectPool());
         var added = false;
@@ -80,7 +84,7 @@ public class PriorityActionTests
     }
 
     [Fact]
-    public void Removing_during_run_skips_later_levels_but_not_the_current_one()
+    public void RemovingDuringRunSkipsLaterLevelsButNotTheCurrentOne()
     {
         var action = new PriorityAction();
         var c = Record("C");
@@ -100,7 +104,7 @@ public class PriorityActionTests
     }
 
     [Fact]
-    public void Clone_is_the_same_type_with_its_own_handler()
+    public void CloneIsTheSameTypeWithItsOwnHandler()
     {
         var action = new PriorityAction();
         action.QueueHandler.Add(Record("A"));
@@ -144,7 +148,7 @@ public class PriorityActionTests
     }
 
     [Fact]
-    public void Coroutine_action_steps_level_by_level_once_per_frame()
+    public void CoroutineActionStepsLevelByLevelOncePerFrame()
     {
         var runner = new ManualRunner();
         var action = new PriorityCoroutineAction(runner, new ObjectPool());
@@ -176,7 +180,7 @@ public class PriorityActionTests
     }
 
     [Fact]
-    public void Failing_factory_or_step_is_dropped_and_raised_as_event()
+    public void FailingFactoryOrStepIsDroppedAndRaisedAsEvent()
     {
         var runner = new ManualRunner();
         var action = new PriorityCoroutineAction(runner);
@@ -204,7 +208,7 @@ public class PriorityActionTests
     }
 
     [Fact]
-    public void Null_coroutine_still_costs_one_frame_and_empty_level_costs_none()
+    public void NullCoroutineStillCostsOneFrameAndEmptyLevelCostsNone()
     {
         var runner = new ManualRunner();
         var action = new PriorityCoroutineAction(runner);
@@ -220,7 +224,7 @@ public class PriorityActionTests
     }
 
     [Fact]
-    public void Run_without_runner_fails()
+    public void RunWithoutRunnerFails()
     {
         var action = new PriorityCoroutineAction((ICoroutineRunner?)null);
         var e = Assert.Throws<InvalidOperationException>(action.Run);

@@ -2,8 +2,10 @@ using Veltara.Pooling;
 using Veltara.Scheduler;
 using IntQueue = Veltara.Scheduler.PriorityQueue<int, int>;
 using StringQueue = Veltara.Scheduler.PriorityQueue<int, string>;
+using Veltara;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Kernel.Scheduler;
 
 public class PriorityQueueTests
 {
@@ -13,7 +15,7 @@ public class PriorityQueueTests
 
     [Theory]
     [MemberData(nameof(WithAndWithoutPool))]
-    public void Enumerates_and_removes_highest_priority_first_in_insertion_order(bool pooled)
+    public void EnumeratesAndRemovesHighestPriorityFirstInInsertionOrder(bool pooled)
     {
         var q = Make(pooled);
         q.Add(5, "a");
@@ -28,7 +30,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void Remove_on_empty_queue_gives_default()
+    public void RemoveOnEmptyQueueGivesDefault()
     {
         Assert.Null(new StringQueue().Remove());
         Assert.Equal(0, new IntQueue().Remove());
@@ -37,7 +39,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void Remove_value_takes_first_occurrence_from_every_level()
+    public void RemoveValueTakesFirstOccurrenceFromEveryLevel()
     {
         var q = Make(false);
         q.Add(1, "x");
@@ -51,7 +53,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void Emptied_level_stays_until_clear()
+    public void EmptiedLevelStaysUntilClear()
     {
         var q = Make(false);
         q.Add(3, "a");
@@ -70,7 +72,7 @@ public class PriorityQueueTests
 
     [Theory]
     [MemberData(nameof(WithAndWithoutPool))]
-    public void Changes_during_enumeration_show_only_in_levels_not_yet_reached(bool pooled)
+    public void ChangesDuringEnumerationShowOnlyInLevelsNotYetReached(bool pooled)
     {
         var q = Make(pooled);
         q.Add(10, "first");
@@ -92,7 +94,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void Removal_from_a_level_not_yet_reached_is_seen()
+    public void RemovalFromALevelNotYetReachedIsSeen()
     {
         var q = Make(true);
         q.Add(10, "a");
@@ -107,7 +109,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void Pooled_enumeration_gives_its_lists_back()
+    public void PooledEnumerationGivesItsListsBack()
     {
         var pool = new ObjectPool();
         var q = new StringQueue(pool);
@@ -122,7 +124,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void Clone_has_independent_lists()
+    public void CloneHasIndependentLists()
     {
         var q = Make(false);
         q.Add(1, "a");
@@ -135,7 +137,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void Reverse_of_a_descending_comparer_puts_lowest_first()
+    public void ReverseOfADescendingComparerPutsLowestFirst()
     {
         var q = new StringQueue(null, Comparer<int>.Create((x, y) => y.CompareTo(x)));
         q.Add(1, "one");
@@ -153,7 +155,7 @@ public class PriorityQueueTests
     }
 
     [Fact]
-    public void Handler_adds_and_removes_with_a_fresh_callback_of_the_same_method()
+    public void HandlerAddsAndRemovesWithAFreshCallbackOfTheSameMethod()
     {
         var action = new PriorityAction();
         var target = new Target();

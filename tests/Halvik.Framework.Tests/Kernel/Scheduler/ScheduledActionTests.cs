@@ -1,6 +1,11 @@
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Scheduler;
+using Veltara;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Kernel.Scheduler;
 
 [Collection(LogCollection.Name)]
 public class ScheduledActionTests
@@ -9,7 +14,7 @@ public class ScheduledActionTests
     private int _calls;
 
     [Fact]
-    public void Limited_action_runs_its_count_in_consecutive_frames_then_leaves()
+    public void LimitedActionRunsItsCountInConsecutiveFramesThenLeaves()
     {
         var action = new ScheduledAction(_scheduler, () => _calls++, 3);
         action.Start(0f);
@@ -26,7 +31,7 @@ public class ScheduledActionTests
     }
 
     [Fact]
-    public void Zero_interval_runs_every_frame_in_unscaled_time_whatever_the_mode()
+    public void ZeroIntervalRunsEveryFrameInUnscaledTimeWhateverTheMode()
     {
         var action = new ScheduledAction(_scheduler, () => _calls++);
         action.Start(0f, UpdateableTimeMode.GameTimeScaled);
@@ -40,7 +45,7 @@ public class ScheduledActionTests
     }
 
     [Fact]
-    public void Interval_uses_the_given_mode()
+    public void IntervalUsesTheGivenMode()
     {
         var action = new ScheduledAction(_scheduler, () => _calls++);
         action.Start(0.5f, UpdateableTimeMode.GameTimeScaled);
@@ -54,7 +59,7 @@ public class ScheduledActionTests
     }
 
     [Fact]
-    public void Starting_again_restarts_count_and_interval_with_one_registration()
+    public void StartingAgainRestartsCountAndIntervalWithOneRegistration()
     {
         var action = new ScheduledAction(_scheduler, () => _calls++, 2);
         action.Start(0.5f);
@@ -71,7 +76,7 @@ public class ScheduledActionTests
     }
 
     [Fact]
-    public void Failed_call_is_not_counted()
+    public void FailedCallIsNotCounted()
     {
         using var capture = new CompoundExceptionCapture();
         var fail = true;
@@ -96,7 +101,7 @@ public class ScheduledActionTests
     }
 
     [Fact]
-    public void Disposed_action_ignores_a_late_call()
+    public void DisposedActionIgnoresALateCall()
     {
         ScheduledAction? other = null;
         var disposer = new ScheduledAction(_scheduler, () => other!.Dispose());
@@ -117,7 +122,7 @@ public class ScheduledActionTests
     [InlineData(0.0, 0f, new[] { 0.5f, 0.5f, 0.6f }, 2)]
     [InlineData(0.5, 2f, new[] { 0.5f, 0.5f, 0.1f }, 1)]
     [InlineData(0.0, 0f, new[] { 3.5f, 0f, 0f, 0f }, 4)]
-    public void Action_updater_fires_after_more_than_a_period_at_most_once_per_update(double r, float startDelay, float[] dts, int expected)
+    public void ActionUpdaterFiresAfterMoreThanAPeriodAtMostOncePerUpdate(double r, float startDelay, float[] dts, int expected)
     {
         var received = new List<float>();
         var updater = new ActionUpdater(received.Add, 1f, startDelay, r);

@@ -1,8 +1,13 @@
 using Engine;
 using Veltara.Dependency;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Scheduler;
+using Veltara;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Kernel.Scheduler;
 
 [Collection(LogCollection.Name)]
 public sealed class SchedulerInstallerTests : IDisposable
@@ -49,7 +54,7 @@ public sealed class SchedulerInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Updateable_bound_through_the_container_is_ticked_by_engine_frames()
+    public void UpdateableBoundThroughTheContainerIsTickedByEngineFrames()
     {
         Services.SetupInstance(new IInstaller[] { new SchedulerInstaller(), new TickerInstaller() });
         var runner = Services.Current.Resolve<EngineUpdateRunner>();
@@ -66,7 +71,7 @@ public sealed class SchedulerInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Service_bound_under_two_update_keys_keeps_one_registration()
+    public void ServiceBoundUnderTwoUpdateKeysKeepsOneRegistration()
     {
         Services.SetupInstance(new IInstaller[] { new SchedulerInstaller(), new BothKeysInstaller() });
         var ticker = Services.Current.Resolve<Ticker>();
@@ -80,7 +85,7 @@ public sealed class SchedulerInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Runner_exists_once_the_container_is_initialised()
+    public void RunnerExistsOnceTheContainerIsInitialised()
     {
         Services.SetupInstance(new IInstaller[] { new SchedulerInstaller() });
 

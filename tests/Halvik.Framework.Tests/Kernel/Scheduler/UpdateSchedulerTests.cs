@@ -1,7 +1,11 @@
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Scheduler;
+using Veltara;
+using Halvik.Framework.Tests.Data.EngineExtensions;
 
-namespace Veltara.Scheduler.Tests;
+namespace Halvik.Framework.Tests.Kernel.Scheduler;
 
 [Collection(LogCollection.Name)]
 public class UpdateSchedulerTests
@@ -69,7 +73,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Added_during_a_frame_runs_from_the_next_frame_and_is_contained_at_once()
+    public void AddedDuringAFrameRunsFromTheNextFrameAndIsContainedAtOnce()
     {
         var a = P("a");
         var late = P("late");
@@ -88,7 +92,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Removed_during_a_frame_still_runs_that_frame_if_its_turn_is_later()
+    public void RemovedDuringAFrameStillRunsThatFrameIfItsTurnIsLater()
     {
         var a = P("a");
         var b = P("b");
@@ -107,7 +111,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Add_then_remove_never_runs_and_remove_then_add_uses_the_add()
+    public void AddThenRemoveNeverRunsAndRemoveThenAddUsesTheAdd()
     {
         var gone = P("gone");
         var kept = P("kept");
@@ -125,7 +129,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Registering_again_keeps_the_place_and_restarts_the_interval()
+    public void RegisteringAgainKeepsThePlaceAndRestartsTheInterval()
     {
         var a = P("a");
         var b = P("b");
@@ -141,7 +145,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Registration_after_removals_takes_the_most_recently_freed_slot()
+    public void RegistrationAfterRemovalsTakesTheMostRecentlyFreedSlot()
     {
         var probes = Enumerable.Range(0, 4).Select(i => P("p" + i)).ToArray();
         foreach (var p in probes)
@@ -165,7 +169,7 @@ public class UpdateSchedulerTests
     [InlineData(0.2f, 0.5f, new[] { 3, 5 })]
     [InlineData(0.25f, 0.5f, new[] { 2, 4 })]
     [InlineData(1.2f, 0.5f, new[] { 1, 2, 3, 4, 5 })]
-    public void Interval_timer_fires_at_most_once_a_frame_and_carries_the_remainder(float dt, float interval, int[] frames)
+    public void IntervalTimerFiresAtMostOnceAFrameAndCarriesTheRemainder(float dt, float interval, int[] frames)
     {
         var probe = P("p");
         var calledOn = new List<int>();
@@ -185,7 +189,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Int_interval_fires_with_the_interval()
+    public void IntIntervalFiresWithTheInterval()
     {
         var probe = P("p");
         _scheduler.Add((IDeltaUpdateable<int>)probe, UpdateableTimeIntMode.GameTimeScaled, 50);
@@ -198,7 +202,7 @@ public class UpdateSchedulerTests
     [InlineData(0.0166f, 17)]
     [InlineData(0.0005f, 1)]
     [InlineData(0f, 0)]
-    public void Millisecond_modes_round_each_frame_on_its_own(float dt, int expected)
+    public void MillisecondModesRoundEachFrameOnItsOwn(float dt, int expected)
     {
         var scaled = P("s");
         var unscaled = P("u");
@@ -211,7 +215,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Each_mode_reads_its_own_delta_and_wall_clock_modes_start_at_zero()
+    public void EachModeReadsItsOwnDeltaAndWallClockModesStartAtZero()
     {
         var scaled = P("s");
         var unscaled = P("u");
@@ -236,7 +240,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Default_scheduler_real_time_follows_a_forward_only_clock()
+    public void DefaultSchedulerRealTimeFollowsAForwardOnlyClock()
     {
         var scheduler = new UpdateScheduler();
         var probe = P("r");
@@ -251,7 +255,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Unknown_mode_fails_and_registers_nothing()
+    public void UnknownModeFailsAndRegistersNothing()
     {
         var probe = P("p");
         var e = Assert.Throws<InvalidOperationException>(() => _scheduler.Add((IUpdateable)probe, (UpdateableTimeMode)7, 0));
@@ -261,7 +265,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Nulls_are_ignored()
+    public void NullsAreIgnored()
     {
         _scheduler.Add((IUpdateable)null!, UpdateableTimeMode.GameTimeUnscaled, 0);
         _scheduler.Remove((IUpdateable)null!);
@@ -270,7 +274,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Failures_are_collected_and_handed_over_together_after_every_object_ran()
+    public void FailuresAreCollectedAndHandedOverTogetherAfterEveryObjectRan()
     {
         using var capture = new CompoundExceptionCapture();
         var first = P("first");
@@ -294,7 +298,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Registration_made_in_a_frame_whose_report_throws_is_applied_next_frame()
+    public void RegistrationMadeInAFrameWhoseReportThrowsIsAppliedNextFrame()
     {
         void Rethrow(Exception e) => throw new InvalidOperationException("report failed", e);
         var late = P("late");
@@ -323,7 +327,7 @@ public class UpdateSchedulerTests
     }
 
     [Fact]
-    public void Extensions_register_in_unscaled_time()
+    public void ExtensionsRegisterInUnscaledTime()
     {
         var a = P("a");
         var b = P("b");

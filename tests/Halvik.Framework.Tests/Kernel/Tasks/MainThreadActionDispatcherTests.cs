@@ -1,7 +1,9 @@
 using Veltara.ErrorHandling;
 using Veltara.Scheduler;
+using Veltara.Platform;
+using Veltara;
 
-namespace Veltara.Platform.Tests;
+namespace Halvik.Framework.Tests.Kernel.Tasks;
 
 public class MainThreadActionDispatcherTests
 {
@@ -9,7 +11,7 @@ public class MainThreadActionDispatcherTests
     private readonly List<string> _ran = new();
 
     [Fact]
-    public void Actions_from_several_threads_run_once_each_in_add_order()
+    public void ActionsFromSeveralThreadsRunOnceEachInAddOrder()
     {
         var order = new List<string>();
         foreach (var name in new[] { "a", "b", "c" })
@@ -34,7 +36,7 @@ public class MainThreadActionDispatcherTests
     }
 
     [Fact]
-    public void Action_added_by_an_action_runs_in_the_next_pass()
+    public void ActionAddedByAnActionRunsInTheNextPass()
     {
         _dispatcher.Add(() =>
         {
@@ -49,7 +51,7 @@ public class MainThreadActionDispatcherTests
     }
 
     [Fact]
-    public void Failing_action_does_not_drop_the_rest_of_the_pass()
+    public void FailingActionDoesNotDropTheRestOfThePass()
     {
         var boom = new InvalidOperationException("boom");
         _dispatcher.Add(() => throw boom);
@@ -64,7 +66,7 @@ public class MainThreadActionDispatcherTests
     }
 
     [Fact]
-    public void Several_failures_of_a_pass_come_out_together()
+    public void SeveralFailuresOfAPassComeOutTogether()
     {
         _dispatcher.Add(() => throw new InvalidOperationException("one"));
         _dispatcher.Add(() => _ran.Add("middle"));
@@ -77,7 +79,7 @@ public class MainThreadActionDispatcherTests
     }
 
     [Fact]
-    public void Scheduler_property_moves_the_registration()
+    public void SchedulerPropertyMovesTheRegistration()
     {
         var first = new UpdateScheduler();
         var second = new UpdateScheduler();
@@ -96,7 +98,7 @@ public class MainThreadActionDispatcherTests
     }
 
     [Fact]
-    public void Threads_info_knows_the_thread_that_ran_init()
+    public void ThreadsInfoKnowsTheThreadThatRanInit()
     {
         var info = new ThreadsInfo();
         info.Init();
@@ -110,7 +112,7 @@ public class MainThreadActionDispatcherTests
     }
 
     [Fact]
-    public void Cancellation_sources_are_released_and_refreshed_in_place()
+    public void CancellationSourcesAreReleasedAndRefreshedInPlace()
     {
         CancellationTokenSource? field = null;
         CancellationTokenUtils.Release(ref field);

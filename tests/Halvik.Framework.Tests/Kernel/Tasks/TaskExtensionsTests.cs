@@ -1,8 +1,13 @@
 using Engine;
 using Veltara.Dependency;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Platform;
+using Veltara;
+using TaskExtensions = Veltara.Platform.TaskExtensions;
 
-namespace Veltara.Platform.Tests;
+namespace Halvik.Framework.Tests.Kernel.Tasks;
 
 // The dispatcher and the services are process-wide; the log collection already serialises the services.
 [Collection(LogCollection.Name)]
@@ -42,7 +47,7 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public async Task Callback_runs_at_the_next_pass_and_gives_its_result()
+    public async Task CallbackRunsAtTheNextPassAndGivesItsResult()
     {
         var task = TaskExtensions.RunOnMainThreadAsync(() => Environment.CurrentManagedThreadId);
         Assert.False(task.IsCompleted);
@@ -54,7 +59,7 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Token_cancelled_before_the_pass_cancels_without_running()
+    public void TokenCancelledBeforeThePassCancelsWithoutRunning()
     {
         using var cts = new CancellationTokenSource();
         var ran = false;
@@ -68,7 +73,7 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Throwing_callback_faults_the_task_not_the_dispatcher()
+    public void ThrowingCallbackFaultsTheTaskNotTheDispatcher()
     {
         var boom = new InvalidOperationException("boom");
         var task = TaskExtensions.RunOnMainThreadAsync<int>(() => throw boom);
@@ -80,7 +85,7 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Without_dispatcher_the_task_faults_with_null_reference()
+    public void WithoutDispatcherTheTaskFaultsWithNullReference()
     {
         TaskExtensions.SetMainThreadActionDispatcher(null);
 
@@ -91,7 +96,7 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Without_services_the_task_is_cancelled_and_nothing_queued()
+    public void WithoutServicesTheTaskIsCancelledAndNothingQueued()
     {
         Services.ResetStatics();
         var ran = false;
@@ -104,7 +109,7 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Continuation_of_a_faulted_task_still_runs_on_the_main_thread()
+    public void ContinuationOfAFaultedTaskStillRunsOnTheMainThread()
     {
         var faulted = Task.Run(() => throw new InvalidOperationException("bg"));
         Task? seen = null;
@@ -124,7 +129,7 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public async Task Function_continuation_returns_its_value_and_errors_fault_the_result()
+    public async Task FunctionContinuationReturnsItsValueAndErrorsFaultTheResult()
     {
         var source = Task.Run(() => 20);
 
@@ -138,7 +143,7 @@ public sealed class TaskExtensionsTests : IDisposable
     }
 
     [Fact]
-    public void Options_that_exclude_the_outcome_cancel_the_result()
+    public void OptionsThatExcludeTheOutcomeCancelTheResult()
     {
         var ok = Task.CompletedTask;
 

@@ -1,7 +1,11 @@
 using Veltara.Locale;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Time;
+using Veltara;
 
-namespace Veltara.Time.Tests;
+namespace Halvik.Framework.Tests.Kernel.Time;
 
 // Unit texts read the process-wide localization, which other classes of this collection replace.
 [Collection(LogCollection.Name)]

@@ -1,7 +1,10 @@
 using System.Collections;
 using Engine;
+using Veltara.Time;
+using Veltara;
+using Timer = Veltara.Time.Timer;
 
-namespace Veltara.Time.Tests;
+namespace Halvik.Framework.Tests.Kernel.Time;
 
 public sealed class TimerTests : IDisposable
 {

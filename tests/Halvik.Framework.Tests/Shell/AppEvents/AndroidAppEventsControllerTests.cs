@@ -53,7 +53,7 @@ public class AndroidAppEventsControllerTests : IDisposable
     }
 
     [Fact]
-    public void Callbacks_from_another_thread_are_raised_on_the_main_thread_at_late_update()
+    public void CallbacksFromAnotherThreadAreRaisedOnTheMainThreadAtLateUpdate()
     {
         Create();
         _sources = """[{"origin":"local_notification","opened":true,"params":{"id":"42"}}]""";
@@ -80,7 +80,7 @@ public class AndroidAppEventsControllerTests : IDisposable
     }
 
     [Fact]
-    public void Pause_and_resume_before_any_late_update_are_delivered_in_the_pause_callbacks()
+    public void PauseAndResumeBeforeAnyLateUpdateAreDeliveredInThePauseCallbacks()
     {
         Create();
         _host.Step(0.016f);
@@ -98,7 +98,7 @@ public class AndroidAppEventsControllerTests : IDisposable
     [Theory]
     [InlineData("{\"origin\":\"url\"}")]
     [InlineData("[{")]
-    public void Sources_that_are_no_list_raise_nothing_and_leave_the_lifecycle_alone(string json)
+    public void SourcesThatAreNoListRaiseNothingAndLeaveTheLifecycleAlone(string json)
     {
         Create();
         _sources = json;
@@ -110,7 +110,7 @@ public class AndroidAppEventsControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_source_read_does_not_lose_the_events_queued_after_it()
+    public void AFailingSourceReadDoesNotLoseTheEventsQueuedAfterIt()
     {
         Create();
         _host.Step(0.016f);
@@ -127,7 +127,7 @@ public class AndroidAppEventsControllerTests : IDisposable
     }
 
     [Fact]
-    public void Many_callbacks_racing_with_frames_are_each_delivered_once()
+    public void ManyCallbacksRacingWithFramesAreEachDeliveredOnce()
     {
         Create();
         _host.Step(0.016f);

@@ -32,7 +32,7 @@ public class AppEventsExtensionTests : IDisposable
     }
 
     [Fact]
-    public void Quitting_moves_the_task_back_and_raises_nothing()
+    public void QuittingMovesTheTaskBackAndRaisesNothing()
     {
         _java.Activity.On("moveTaskToBack", a =>
         {
@@ -47,7 +47,7 @@ public class AppEventsExtensionTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Killing_raises_quit_first_and_ends_the_process_even_when_the_task_cannot_be_finished(bool finishes)
+    public void KillingRaisesQuitFirstAndEndsTheProcessEvenWhenTheTaskCannotBeFinished(bool finishes)
     {
         _java.Activity.On("finishAndRemoveTask", _ =>
         {

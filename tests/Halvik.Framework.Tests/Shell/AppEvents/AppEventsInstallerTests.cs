@@ -31,7 +31,7 @@ public class AppEventsInstallerTests : IDisposable
     }
 
     [Fact]
-    public void One_hub_serves_both_faces_and_the_engine_controller_raises_on_it()
+    public void OneHubServesBothFacesAndTheEngineControllerRaisesOnIt()
     {
         Install(new AppEventsInstaller { Settings = { Controller = AppEventsControllerPlatform.Engine } });
 
@@ -48,7 +48,7 @@ public class AppEventsInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Auto_restart_binds_the_background_service_with_the_set_time_and_a_game_restarter_wins()
+    public void AutoRestartBindsTheBackgroundServiceWithTheSetTimeAndAGameRestarterWins()
     {
         Install(new AppEventsInstaller { Settings = { AutoRestart = true, BackgroundTime = 30 } },
             c => c.Bind<IRestarter>().ToSingle<GameRestarter>());
@@ -59,7 +59,7 @@ public class AppEventsInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Minimising_and_restoring_raise_one_background_pair_and_quitting_raises_quit()
+    public void MinimisingAndRestoringRaiseOneBackgroundPairAndQuittingRaisesQuit()
     {
         Install(new AppEventsInstaller());
         var hub = _container.Resolve<IAppEvents>();
@@ -80,7 +80,7 @@ public class AppEventsInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Clearing_the_container_empties_the_hub()
+    public void ClearingTheContainerEmptiesTheHub()
     {
         Install(new AppEventsInstaller());
         var hub = _container.Resolve<IAppEventsInternal>();

@@ -1,9 +1,12 @@
 using System.Collections;
 using Veltara.AppEvents;
 using Veltara.Dependency;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Scheduler;
-using Veltara.Scheduler.Tests;
+using Halvik.Framework.Tests.Data.EngineExtensions;
+using Halvik.Framework.Tests.Kernel.Scheduler;
 
 namespace Halvik.Framework.Tests.Shell.AppEvents;
 
@@ -54,7 +57,7 @@ public class AppEventsTests
 
     [Theory]
     [MemberData(nameof(PlainLists))]
-    public void Raise_runs_higher_priorities_first_and_ties_in_add_order_past_a_throwing_listener(string list)
+    public void RaiseRunsHigherPrioritiesFirstAndTiesInAddOrderPastAThrowingListener(string list)
     {
         using var capture = new CompoundExceptionCapture();
         _hub.Runner = new UpdateCoroutineRunner();
@@ -78,7 +81,7 @@ public class AppEventsTests
     }
 
     [Fact]
-    public void Default_add_is_priority_zero_and_remove_takes_one_entry_per_level()
+    public void DefaultAddIsPriorityZeroAndRemoveTakesOneEntryPerLevel()
     {
         var a = new Subscriber("a", _calls);
         _hub.WillGoBackground.Add(1, Record("one"));
@@ -100,7 +103,7 @@ public class AppEventsTests
     }
 
     [Fact]
-    public void Changes_during_a_raise_follow_the_copied_levels()
+    public void ChangesDuringARaiseFollowTheCopiedLevels()
     {
         Action late = Record("late");
         Action removed = Record("removed");
@@ -118,7 +121,7 @@ public class AppEventsTests
     }
 
     [Fact]
-    public void A_removed_listener_still_runs_once_its_level_was_copied_but_not_in_the_next_raise()
+    public void ARemovedListenerStillRunsOnceItsLevelWasCopiedButNotInTheNextRaise()
     {
         Action removed = Record("removed");
         _hub.GameWillRestart.Add(0, () =>
@@ -135,7 +138,7 @@ public class AppEventsTests
     }
 
     [Fact]
-    public void App_source_listeners_receive_the_raised_source()
+    public void AppSourceListenersReceiveTheRaisedSource()
     {
         var source = new AppSource(AppSourceOrigin.PushNotification, true);
         var received = new List<AppSource>();
@@ -159,7 +162,7 @@ public class AppEventsTests
     }
 
     [Fact]
-    public void After_game_was_loaded_runs_level_by_level_one_step_per_frame_after_every_game_was_loaded_listener()
+    public void AfterGameWasLoadedRunsLevelByLevelOneStepPerFrameAfterEveryGameWasLoadedListener()
     {
         var runner = new UpdateCoroutineRunner();
         _hub.Runner = runner;
@@ -186,7 +189,7 @@ public class AppEventsTests
     }
 
     [Fact]
-    public void A_throwing_routine_is_logged_and_dropped_while_its_level_goes_on()
+    public void AThrowingRoutineIsLoggedAndDroppedWhileItsLevelGoesOn()
     {
         using var log = new RecordingLogger();
         var runner = new UpdateCoroutineRunner();
@@ -208,7 +211,7 @@ public class AppEventsTests
     }
 
     [Fact]
-    public void Game_was_loaded_without_a_runner_still_runs_its_listeners_and_logs_an_error()
+    public void GameWasLoadedWithoutARunnerStillRunsItsListenersAndLogsAnError()
     {
         using var log = new RecordingLogger();
         _hub.GameWasLoaded.Add(Record("loaded"));
@@ -221,7 +224,7 @@ public class AppEventsTests
     }
 
     [Fact]
-    public void After_dispose_no_list_calls_anybody()
+    public void AfterDisposeNoListCallsAnybody()
     {
         _hub.Runner = new UpdateCoroutineRunner();
         foreach (var name in PlainLists)
@@ -267,7 +270,7 @@ public class AppEventsTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Listener_interfaces_are_subscribed_once_per_hub_whichever_is_resolved_first(bool listenerFirst)
+    public void ListenerInterfacesAreSubscribedOncePerHubWhicheverIsResolvedFirst(bool listenerFirst)
     {
         var container = new DependencyContainer();
         container.Install(new AppEventsSubscriber());

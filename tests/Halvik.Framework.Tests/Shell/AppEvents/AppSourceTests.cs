@@ -12,7 +12,7 @@ public class AppSourceTests
     }
 
     [Fact]
-    public void A_tapped_local_notification_reads_with_its_parameters_and_text_form()
+    public void ATappedLocalNotificationReadsWithItsParametersAndTextForm()
     {
         var source = Assert.Single(ReadList(
             """[{"origin":"local_notification","opened":true,"params":{"id":"42"}}]"""));
@@ -33,7 +33,7 @@ public class AppSourceTests
     [InlineData("""{"opened":0}""", AppSourceOrigin.Unknown, null, false)]
     [InlineData("""{"opened":2}""", AppSourceOrigin.Unknown, null, true)]
     [InlineData("""{"origin":{"a":1},"url":["https://x.test/"],"opened":{}}""", AppSourceOrigin.Unknown, null, false)]
-    public void Keys_read_by_their_kinds(string json, AppSourceOrigin origin, string? url, bool opened)
+    public void KeysReadByTheirKinds(string json, AppSourceOrigin origin, string? url, bool opened)
     {
         Assert.True(AppSource.TryJson(json, out var source));
 
@@ -43,7 +43,7 @@ public class AppSourceTests
     }
 
     [Fact]
-    public void Parameters_are_escaped_in_the_query_only()
+    public void ParametersAreEscapedInTheQueryOnly()
     {
         Assert.True(AppSource.TryJson("""{"params":{"a b":"x&y=z","n":7}}""", out var source));
 
@@ -55,7 +55,7 @@ public class AppSourceTests
     }
 
     [Fact]
-    public void Text_form_names_the_url()
+    public void TextFormNamesTheUrl()
     {
         var source = new AppSource(new Uri("https://fenmarch.test/x"), false);
 
@@ -65,13 +65,13 @@ public class AppSourceTests
     [Theory]
     [InlineData("[]")]
     [InlineData("""{"origin":"url"}""")]
-    public void Empty_lists_and_objects_in_place_of_lists_give_no_sources(string json)
+    public void EmptyListsAndObjectsInPlaceOfListsGiveNoSources(string json)
     {
         Assert.Empty(ReadList(json));
     }
 
     [Fact]
-    public void Unreadable_text_fails_and_non_objects_in_the_list_read_as_unknown()
+    public void UnreadableTextFailsAndNonObjectsInTheListReadAsUnknown()
     {
         Assert.Empty(ReadList("[{", expected: false));
         Assert.False(AppSource.TryJson("not json", out _));

@@ -18,7 +18,7 @@ public class RestartTests
     [InlineData(0, 0, false)]
     [InlineData(0, 1, true)]
     [InlineData(-1, 100000, false)]
-    public void Coming_back_restarts_only_strictly_after_the_longest_stay(long max, long away, bool restarts)
+    public void ComingBackRestartsOnlyStrictlyAfterTheLongestStay(long max, long away, bool restarts)
     {
         var hub = new Veltara.AppEvents.AppEvents();
         var restarter = new CountingRestarter();
@@ -35,7 +35,7 @@ public class RestartTests
     }
 
     [Fact]
-    public void Coming_back_without_having_left_does_nothing_and_the_timestamp_is_kept()
+    public void ComingBackWithoutHavingLeftDoesNothingAndTheTimestampIsKept()
     {
         var hub = new Veltara.AppEvents.AppEvents();
         var restarter = new CountingRestarter();
@@ -53,7 +53,7 @@ public class RestartTests
     }
 
     [Fact]
-    public void The_check_runs_after_the_other_services_that_react_to_coming_back()
+    public void TheCheckRunsAfterTheOtherServicesThatReactToComingBack()
     {
         var hub = new Veltara.AppEvents.AppEvents();
         var order = new List<string>();
@@ -72,7 +72,7 @@ public class RestartTests
     }
 
     [Fact]
-    public void Restart_tells_every_listener_before_the_start_scene_loads_again()
+    public void RestartTellsEveryListenerBeforeTheStartSceneLoadsAgain()
     {
         using var host = new EngineHost();
         var loads = 0;

@@ -36,7 +36,7 @@ public class AndroidDeviceInfoTests : IDisposable
     [InlineData("Samsung", "SM-G900", "Samsung SM-G900")]
     [InlineData("Google", "Google Pixel", "Google Pixel")]
     [InlineData("google", "Google Pixel", "google Google Pixel")]
-    public void Display_name_drops_a_manufacturer_the_model_already_starts_with(string manufacturer, string model, string expected)
+    public void DisplayNameDropsAManufacturerTheModelAlreadyStartsWith(string manufacturer, string model, string expected)
     {
         _android.Build.Set("MANUFACTURER", manufacturer).Set("MODEL", model);
         var info = Info();
@@ -52,7 +52,7 @@ public class AndroidDeviceInfoTests : IDisposable
     [InlineData(20, new[] { "x86" }, "armeabi-v7a")]
     [InlineData(21, new[] { "arm64-v8a", "armeabi-v7a" }, "arm64-v8a")]
     [InlineData(21, new string[0], "")]
-    public void Architecture_reads_the_abi_list_from_level_21_and_keeps_even_an_empty_answer(int sdk, string[] abis, string expected)
+    public void ArchitectureReadsTheAbiListFromLevel21AndKeepsEvenAnEmptyAnswer(int sdk, string[] abis, string expected)
     {
         _android.Version.Set("SDK_INT", sdk);
         _android.Build.Set("SUPPORTED_ABIS", abis);
@@ -66,7 +66,7 @@ public class AndroidDeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_architecture_read_is_logged_and_reads_empty()
+    public void AFailingArchitectureReadIsLoggedAndReadsEmpty()
     {
         _android.Build.Set("SUPPORTED_ABIS", new JavaException("java.lang.SecurityException"));
 
@@ -85,7 +85,7 @@ public class AndroidDeviceInfoTests : IDisposable
     [InlineData(29, 6, ThermalStatus.Critical)]
     [InlineData(29, 7, ThermalStatus.Unknown)]
     [InlineData(28, 0, ThermalStatus.Unknown)]
-    public void Thermal_status_maps_the_platform_levels(int sdk, int platformStatus, ThermalStatus expected)
+    public void ThermalStatusMapsThePlatformLevels(int sdk, int platformStatus, ThermalStatus expected)
     {
         _android.Version.Set("SDK_INT", sdk);
         _android.PowerManager.On("getCurrentThermalStatus", _ => platformStatus);
@@ -96,7 +96,7 @@ public class AndroidDeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void Thermal_status_is_read_every_time_and_a_failure_is_unknown()
+    public void ThermalStatusIsReadEveryTimeAndAFailureIsUnknown()
     {
         var status = 0;
         _android.PowerManager.On("getCurrentThermalStatus", _ => status);
@@ -114,14 +114,14 @@ public class AndroidDeviceInfoTests : IDisposable
     [Theory]
     [InlineData(25, "")]
     [InlineData(26, "vendor-1")]
-    public void Vendor_id_needs_level_26(int sdk, string expected)
+    public void VendorIdNeedsLevel26(int sdk, string expected)
     {
         _android.Version.Set("SDK_INT", sdk);
         Assert.Equal(expected, Info().VendorId);
     }
 
     [Fact]
-    public void Tablet_is_decided_once_from_the_screen()
+    public void TabletIsDecidedOnceFromTheScreen()
     {
         _host.Dispose();
         _host = Host(new EngineHostOptions { Platform = RuntimePlatform.Android, ScreenWidth = 1536, ScreenHeight = 2048, ScreenDpi = 264 });
@@ -135,7 +135,7 @@ public class AndroidDeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void Nonsense_screen_data_reaches_the_reader()
+    public void NonsenseScreenDataReachesTheReader()
     {
         _host.Dispose();
         _host = Host(new EngineHostOptions { Platform = RuntimePlatform.Android, ScreenWidth = 0, ScreenHeight = 0 });
@@ -147,7 +147,7 @@ public class AndroidDeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void Locale_settings_and_version_failures_reach_the_reader_and_are_asked_again()
+    public void LocaleSettingsAndVersionFailuresReachTheReaderAndAreAskedAgain()
     {
         _android.Locale.On("getLanguage", _ => new JavaException("dead object"));
         _android.SecureSettings["android_id"] = null;
@@ -167,7 +167,7 @@ public class AndroidDeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void Advertising_facts_come_from_the_store_services_once()
+    public void AdvertisingFactsComeFromTheStoreServicesOnce()
     {
         var info = Info();
 
@@ -183,7 +183,7 @@ public class AndroidDeviceInfoTests : IDisposable
     [InlineData(1, 1, false)] // both checks answer "not available"
     [InlineData(-1, 0, true)] // the first check fails in Java and the older one answers
     [InlineData(-1, -1, false)] // both fail: logged
-    public void Store_services_check_falls_back_to_the_older_class(int availability, int util, bool available)
+    public void StoreServicesCheckFallsBackToTheOlderClass(int availability, int util, bool available)
     {
         static object Answer(int code) => code < 0 ? new JavaException("java.lang.NoClassDefFoundError") : code;
         _android.Java.Class(AndroidDeviceInfo.GoogleApiAvailabilityClassName).On("isGooglePlayServicesAvailable", _ => Answer(availability));
@@ -199,7 +199,7 @@ public class AndroidDeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void A_java_failure_of_the_advertising_info_reads_empty_and_false()
+    public void AJavaFailureOfTheAdvertisingInfoReadsEmptyAndFalse()
     {
         _android.Java.Class(AndroidDeviceInfo.AdvertisingIdClientClassName)
             .On("getAdvertisingIdInfo", _ => new JavaException("GooglePlayServicesNotAvailableException"));
@@ -210,7 +210,7 @@ public class AndroidDeviceInfoTests : IDisposable
     }
 
     [Fact]
-    public void Text_form_names_the_device_and_keeps_its_identifiers_out()
+    public void TextFormNamesTheDeviceAndKeepsItsIdentifiersOut()
     {
         _android.Version.Set("SDK_INT", 26);
         var info = Info();

@@ -20,7 +20,7 @@ public class AndroidFactsTests : IDisposable
     }
 
     [Fact]
-    public void App_ids_are_the_package_name_read_once_per_process_and_versions_come_from_the_package()
+    public void AppIdsAreThePackageNameReadOncePerProcessAndVersionsComeFromThePackage()
     {
         var first = new AndroidAppInfo();
         Assert.Equal(("com.example.game", "com.example.game", "com.example.game"), (first.SeedId, first.Id, first.StoreId));
@@ -35,7 +35,7 @@ public class AndroidFactsTests : IDisposable
     }
 
     [Fact]
-    public void Versions_without_a_package_manager_are_none_and_asked_again()
+    public void VersionsWithoutAPackageManagerAreNoneAndAskedAgain()
     {
         _android.PackageManager = null;
         var info = new AndroidAppInfo();
@@ -47,7 +47,7 @@ public class AndroidFactsTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_package_read_reaches_the_reader_with_every_handle_released()
+    public void AFailingPackageReadReachesTheReaderWithEveryHandleReleased()
     {
         _android.PackageInfo.Set("versionCode", new JavaException("NameNotFoundException"));
         var info = new AndroidAppInfo();
@@ -59,7 +59,7 @@ public class AndroidFactsTests : IDisposable
     }
 
     [Fact]
-    public void App_info_needs_the_android_player()
+    public void AppInfoNeedsTheAndroidPlayer()
     {
         using var desktop = new EngineHost(new EngineHostOptions { Platform = RuntimePlatform.LinuxPlayer });
         Assert.Equal("Only android platform supported.", Assert.ThrowsAny<Exception>(() => new AndroidAppInfo()).Message);
@@ -68,7 +68,7 @@ public class AndroidFactsTests : IDisposable
     [Theory]
     [InlineData(30, 4L << 30)]
     [InlineData(15, 2048L << 20)] // from the engine's megabytes, past 32 bits
-    public void Memory_comes_from_a_fresh_record_on_every_read(int sdk, long total)
+    public void MemoryComesFromAFreshRecordOnEveryRead(int sdk, long total)
     {
         _android.Version.Set("SDK_INT", sdk);
         var info = new AndroidMemoryInfo(new EngineSystemInfo { SystemMemorySizeMb = 2048 });
@@ -83,7 +83,7 @@ public class AndroidFactsTests : IDisposable
     }
 
     [Fact]
-    public void Memory_reads_zero_on_java_failures_and_used_never_wraps()
+    public void MemoryReadsZeroOnJavaFailuresAndUsedNeverWraps()
     {
         var info = new AndroidMemoryInfo();
         _android.ActivityManager.On("getMemoryInfo", a =>
@@ -105,7 +105,7 @@ public class AndroidFactsTests : IDisposable
     [Theory]
     [InlineData(18, 64UL << 30, 10UL << 30)]
     [InlineData(17, 64UL << 30, 10UL << 30)] // blocks times block size, past 32 bits
-    public void Storage_of_the_data_partition(int sdk, ulong total, ulong free)
+    public void StorageOfTheDataPartition(int sdk, ulong total, ulong free)
     {
         _android.Version.Set("SDK_INT", sdk);
         var info = new AndroidStorageInfo();
@@ -118,7 +118,7 @@ public class AndroidFactsTests : IDisposable
     }
 
     [Fact]
-    public void Storage_reads_zero_on_java_failures_and_the_path_is_asked_again()
+    public void StorageReadsZeroOnJavaFailuresAndThePathIsAskedAgain()
     {
         _android.Java.Class("android.os.Environment").On("getDataDirectory", _ => new JavaException("SecurityException"));
         var info = new AndroidStorageInfo();

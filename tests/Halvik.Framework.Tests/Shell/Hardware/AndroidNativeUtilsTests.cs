@@ -22,7 +22,7 @@ public class AndroidNativeUtilsTests : IDisposable
     private static AndroidNativeUtils Utils() => new(new EngineAppInfo { Id = "com.example.game" });
 
     [Fact]
-    public void Upgrade_store_and_review_all_open_the_store_page_of_the_app()
+    public void UpgradeStoreAndReviewAllOpenTheStorePageOfTheApp()
     {
         var utils = Utils();
 
@@ -39,7 +39,7 @@ public class AndroidNativeUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Only_packages_with_a_launcher_are_installed_and_opened()
+    public void OnlyPackagesWithALauncherAreInstalledAndOpened()
     {
         _android.Launchable.Add("com.example.other");
         var utils = Utils();
@@ -59,7 +59,7 @@ public class AndroidNativeUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Sharing_passes_the_chooser_caption_first_except_by_sms()
+    public void SharingPassesTheChooserCaptionFirstExceptBySms()
     {
         var calls = new List<string>();
         var shareUtils = new JObject("HalvikShareUtils");
@@ -93,7 +93,7 @@ public class AndroidNativeUtilsTests : IDisposable
     }
 
     [Fact]
-    public void A_java_failure_while_sharing_reaches_the_caller()
+    public void AJavaFailureWhileSharingReachesTheCaller()
     {
         _android.Components[AndroidShareService.ShareUtilsFullClassName] =
             new JObject("HalvikShareUtils").On("share", _ => new JavaException("ActivityNotFoundException"));

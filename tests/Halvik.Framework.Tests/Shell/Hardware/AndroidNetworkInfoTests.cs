@@ -33,7 +33,7 @@ public class AndroidNetworkInfoTests : IDisposable
     [InlineData("", "proxy.local", "3128", null, "http://proxy.local:3128/")]
     [InlineData(null, "", null, "legacy.proxy", "http://legacy.proxy:8000/")]
     [InlineData(null, null, null, null, null)]
-    public void Proxy_comes_from_the_first_source_that_names_one_and_is_worked_out_once(
+    public void ProxyComesFromTheFirstSourceThatNamesOneAndIsWorkedOutOnce(
         string? setting, string? host, string? port, string? legacyHost, string? expected)
     {
         _android.GlobalSettings["http_proxy"] = setting;
@@ -54,7 +54,7 @@ public class AndroidNetworkInfoTests : IDisposable
     }
 
     [Fact]
-    public void Below_level_17_the_secure_settings_are_asked()
+    public void BelowLevel17TheSecureSettingsAreAsked()
     {
         _android.Version.Set("SDK_INT", 16);
         _android.SecureSettings["http_proxy"] = "10.0.0.2:80";
@@ -66,7 +66,7 @@ public class AndroidNetworkInfoTests : IDisposable
     }
 
     [Fact]
-    public void A_java_failure_of_the_settings_is_logged_and_the_other_sources_are_asked()
+    public void AJavaFailureOfTheSettingsIsLoggedAndTheOtherSourcesAreAsked()
     {
         _android.Java.Class("android.provider.Settings$Global").On("getString", _ => new JavaException("SecurityException: denied"));
         _android.SystemProperties["http.proxyHost"] = "proxy.local";
@@ -76,7 +76,7 @@ public class AndroidNetworkInfoTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_legacy_source_is_logged_and_every_source_is_asked_again()
+    public void AFailingLegacySourceIsLoggedAndEverySourceIsAskedAgain()
     {
         _android.Java.Class("android.net.Proxy").On("getHost", _ => new JavaException("NoSuchMethodError"));
         var info = new AndroidNetworkInfo();
@@ -91,7 +91,7 @@ public class AndroidNetworkInfoTests : IDisposable
     }
 
     [Fact]
-    public void Reachability_and_address_are_the_engine_view_and_the_text_form_names_the_proxy()
+    public void ReachabilityAndAddressAreTheEngineViewAndTheTextFormNamesTheProxy()
     {
         _android.GlobalSettings["http_proxy"] = "10.0.0.1:8080";
         var info = new AndroidNetworkInfo();

@@ -18,7 +18,7 @@ public class HardwareFactsTests
     [InlineData(-2048L, "-2 KB")]
     [InlineData(-512L, "-512 B")]
     [InlineData(long.MinValue, "-8 EB")]
-    public void Byte_counts_read_for_people(long bytes, string expected)
+    public void ByteCountsReadForPeople(long bytes, string expected)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -33,7 +33,7 @@ public class HardwareFactsTests
     }
 
     [Fact]
-    public void Storage_amounts_convert_by_powers_of_1024_and_truncate_upwards()
+    public void StorageAmountsConvertByPowersOf1024AndTruncateUpwards()
     {
         Assert.Equal(500UL << 20, new StorageAmount(500, StorageUnit.MegaBytes).Bytes);
         var transformed = new StorageAmount(1536, StorageUnit.KiloBytes).Transform(StorageUnit.MegaBytes);
@@ -48,13 +48,13 @@ public class HardwareFactsTests
     [InlineData(690, 0, 100, false)]
     [InlineData(695, 0, 100, true)]
     [InlineData(1080, 1920, 0, true)]
-    public void Tablets_have_a_diagonal_strictly_above_six_point_nine_inches(float w, float h, float dpi, bool tablet)
+    public void TabletsHaveADiagonalStrictlyAboveSixPointNineInches(float w, float h, float dpi, bool tablet)
     {
         Assert.Equal(tablet, DeviceScreen.IsTablet(w, h, dpi));
     }
 
     [Fact]
-    public void Nonsense_screen_data_is_refused()
+    public void NonsenseScreenDataIsRefused()
     {
         Assert.Equal("Invalid screen data (0,0)",
             Assert.Throws<InvalidOperationException>(() => DeviceScreen.Validate(Vector2.Zero)).Message);
@@ -65,7 +65,7 @@ public class HardwareFactsTests
     }
 
     [Fact]
-    public void Device_text_form_keeps_identifiers_out_of_logs()
+    public void DeviceTextFormKeepsIdentifiersOutOfLogs()
     {
         using var host = new EngineHost();
         var info = new EngineDeviceInfo(new EngineSystemInfo { DeviceModel = "Bench", OperatingSystem = "Linux 6" })
@@ -83,7 +83,7 @@ public class HardwareFactsTests
     }
 
     [Fact]
-    public void Desktop_facts_come_from_the_real_machine()
+    public void DesktopFactsComeFromTheRealMachine()
     {
         using var host = new EngineHost(new EngineHostOptions { DataFolder = Path.GetTempPath() });
 

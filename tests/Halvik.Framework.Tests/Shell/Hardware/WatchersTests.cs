@@ -36,7 +36,7 @@ public class WatchersTests
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    public void Low_storage_is_strictly_below_the_warning_amount(ulong bytesShort, bool warns)
+    public void LowStorageIsStrictlyBelowTheWarningAmount(ulong bytesShort, bool warns)
     {
         var storage = new FixedStorage { FreeStorage = (500UL << 20) - bytesShort };
         var analyzer = new StorageAnalyzer(Config(false), storage, new UpdateScheduler());
@@ -49,7 +49,7 @@ public class WatchersTests
     }
 
     [Fact]
-    public void Stop_on_first_warning_needs_a_handler_and_stops_before_it_runs()
+    public void StopOnFirstWarningNeedsAHandlerAndStopsBeforeItRuns()
     {
         var storage = new FixedStorage { FreeStorage = 1 };
         var analyzer = new StorageAnalyzer(Config(true), storage, new UpdateScheduler());
@@ -67,7 +67,7 @@ public class WatchersTests
     }
 
     [Fact]
-    public void Thermal_changes_reach_each_listener_once_in_the_order_added()
+    public void ThermalChangesReachEachListenerOnceInTheOrderAdded()
     {
         using var host = new Engine.EngineHost();
         var device = new FixedDevice();
@@ -89,7 +89,7 @@ public class WatchersTests
     }
 
     [Fact]
-    public void Installer_resolves_the_same_instances_and_a_higher_binding_replaces_the_native_utils()
+    public void InstallerResolvesTheSameInstancesAndAHigherBindingReplacesTheNativeUtils()
     {
         using var host = new Engine.EngineHost();
         var container = new DependencyContainer();

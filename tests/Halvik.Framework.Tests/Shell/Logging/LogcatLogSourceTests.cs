@@ -1,7 +1,11 @@
 using Engine;
 using Halvik.Framework.Tests.Shell.JavaInterop;
+using Veltara.Logging;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
 
-namespace Veltara.Logging.Tests;
+namespace Halvik.Framework.Tests.Shell.Logging;
 
 [Collection(JavaCollection.Name)]
 public sealed class LogcatLogSourceTests : IDisposable

@@ -2,9 +2,14 @@ using Engine;
 using Engine.UI;
 using Veltara.AppEvents;
 using Veltara.Dependency;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Monitoring;
+using Veltara;
+using Halvik.Framework.Tests.Kernel.Monitoring;
 
-namespace Veltara.Monitoring.Tests;
+namespace Halvik.Framework.Tests.Shell.Monitoring;
 
 [Collection(LogCollection.Name)]
 public sealed class LoginDebugInfoTests : IDisposable

@@ -12,7 +12,7 @@ public class AndroidContextTests : IDisposable
     public void Dispose() => _java.Dispose();
 
     [Fact]
-    public void Package_manager_is_a_new_handle_each_time()
+    public void PackageManagerIsANewHandleEachTime()
     {
         _java.Activity.On("getPackageManager", _ => new ScriptedJavaRuntime.JObject("PackageManager"));
         var open = _java.OpenHandles;
@@ -27,7 +27,7 @@ public class AndroidContextTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_component_leaves_no_handle_open_and_sdk_level_is_asked_once()
+    public void UnknownComponentLeavesNoHandleOpenAndSdkLevelIsAskedOnce()
     {
         _java.Class(AndroidContext.HalvikClassName).On("getComponent", _ => new JavaException("no such component"));
 
@@ -40,7 +40,7 @@ public class AndroidContextTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_activity_read_is_not_cached()
+    public void AFailingActivityReadIsNotCached()
     {
         _java.Class(AndroidContext.EnginePlayerClassName).Set("currentActivity", new JavaException("not yet"));
         Assert.Throws<JavaException>(() => AndroidContext.CurrentActivity);
@@ -51,7 +51,7 @@ public class AndroidContextTests : IDisposable
     }
 
     [Fact]
-    public void Runnables_are_posted_to_the_activity_and_the_game_thread_queue()
+    public void RunnablesArePostedToTheActivityAndTheGameThreadQueue()
     {
         var ran = new List<string>();
         _java.Activity.On("runOnUiThread", a => ((JavaProxy)a[0]!).Invoke("run", []))

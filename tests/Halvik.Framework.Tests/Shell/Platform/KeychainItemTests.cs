@@ -24,7 +24,7 @@ public class KeychainItemTests : IDisposable
     // A mere beginning of the seed id is no prefix: it gets the seed id like any other name.
     [InlineData("ABC", "ABCDE12345.x", "ABCDE12345.ABC", "ABCDE12345.x")]
     [InlineData("ABCDE12345", "ABCDE", "ABCDE12345", "ABCDE12345.ABCDE")]
-    public void Access_group_and_service_carry_the_seed_id(string? group, string? service, string expectedGroup, string expectedService)
+    public void AccessGroupAndServiceCarryTheSeedId(string? group, string? service, string expectedGroup, string expectedService)
     {
         Group("ABCDE12345.shared");
 
@@ -35,7 +35,7 @@ public class KeychainItemTests : IDisposable
     }
 
     [Fact]
-    public void A_group_without_a_dot_is_its_own_seed_and_this_build_has_no_keychain()
+    public void AGroupWithoutADotIsItsOwnSeedAndThisBuildHasNoKeychain()
     {
         Group("TEAMID");
         Assert.Equal("TEAMID", KeychainItem.SeedId);
@@ -48,7 +48,7 @@ public class KeychainItemTests : IDisposable
     }
 
     [Fact]
-    public void A_marshaled_item_reads_back_and_a_second_dispose_frees_nothing()
+    public void AMarshaledItemReadsBackAndASecondDisposeFreesNothing()
     {
         var item = new KeychainBridge.ItemStruct("id", null, "ABCDE12345.shared");
         var marshaled = new UnmanagedMarshaledObject<KeychainBridge.ItemStruct>(item);

@@ -62,7 +62,7 @@ public class PlatformInstallerTests : IDisposable
     }
 
     [Fact]
-    public void Android_native_utils_open_the_store_page_of_the_installed_package()
+    public void AndroidNativeUtilsOpenTheStorePageOfTheInstalledPackage()
     {
         Start(RuntimePlatform.Android);
 
@@ -72,7 +72,7 @@ public class PlatformInstallerTests : IDisposable
     }
 
     [Fact]
-    public async Task The_dispatcher_runs_on_the_scheduler_and_serves_the_main_thread_task_helpers()
+    public async Task TheDispatcherRunsOnTheSchedulerAndServesTheMainThreadTaskHelpers()
     {
         Start(RuntimePlatform.LinuxPlayer);
         Services.SetupInstance([]);

@@ -1,6 +1,8 @@
 using Engine;
 using Veltara.Dependency;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.SceneManagement;
 
 namespace Halvik.Framework.Tests.Shell.Scenes;
@@ -55,7 +57,7 @@ public class SceneGroupActionTests : IDisposable
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void The_action_loads_its_group_through_the_global_scene_loader_at_start_when_asked(bool runOnStart, int loads)
+    public void TheActionLoadsItsGroupThroughTheGlobalSceneLoaderAtStartWhenAsked(bool runOnStart, int loads)
     {
         var loader = new RecordingLoader();
         Services.SetupInstance([new LoaderInstaller(loader)]);
@@ -72,7 +74,7 @@ public class SceneGroupActionTests : IDisposable
     }
 
     [Fact]
-    public void Without_services_or_a_bound_loader_the_action_does_nothing()
+    public void WithoutServicesOrABoundLoaderTheActionDoesNothing()
     {
         var action = new SceneObject("action").AddComponent<SceneGroupAction>();
         action.Group = new SceneGroup("City");

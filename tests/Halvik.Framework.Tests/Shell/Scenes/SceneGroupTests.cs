@@ -41,7 +41,7 @@ public class SceneGroupTests : IDisposable
     }
 
     [Fact]
-    public void A_loading_group_reports_each_stage_and_waits_on_the_finish_gate()
+    public void ALoadingGroupReportsEachStageAndWaitsOnTheFinishGate()
     {
         SceneManager.LoadScene("Start");
         SceneManager.LoadScene("Hud", LoadSceneMode.Additive);
@@ -64,7 +64,7 @@ public class SceneGroupTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_async_group_replaces_every_scene_through_a_temporary_one()
+    public void APlainAsyncGroupReplacesEverySceneThroughATemporaryOne()
     {
         SceneManager.LoadScene("Start");
         SceneManager.LoadScene("Hud", LoadSceneMode.Additive);
@@ -84,7 +84,7 @@ public class SceneGroupTests : IDisposable
     }
 
     [Fact]
-    public void A_plain_group_loaded_at_once_adds_the_further_scenes_in_order()
+    public void APlainGroupLoadedAtOnceAddsTheFurtherScenesInOrder()
     {
         SceneManager.LoadScene("Start");
 

@@ -36,7 +36,7 @@ public class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_handler_added_twice_hears_twice_and_a_removed_one_hears_nothing_more()
+    public void AHandlerAddedTwiceHearsTwiceAndARemovedOneHearsNothingMore()
     {
         var twice = new Recorder();
         var removed = new Recorder();
@@ -53,7 +53,7 @@ public class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void A_subclass_of_a_plain_group_goes_to_the_plain_loader_and_picks_its_main_scene()
+    public void ASubclassOfAPlainGroupGoesToThePlainLoaderAndPicksItsMainScene()
     {
         SceneManager.LoadScene("Start");
 
@@ -64,7 +64,7 @@ public class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Setting_the_active_scene_ignores_the_active_name_and_names_not_loaded()
+    public void SettingTheActiveSceneIgnoresTheActiveNameAndNamesNotLoaded()
     {
         SceneManager.LoadScene("Start");
         SceneManager.LoadScene("A", LoadSceneMode.Additive);
@@ -80,7 +80,7 @@ public class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Finishing_activates_each_load_only_after_the_one_before_is_done_and_skips_unknown_scenes()
+    public void FinishingActivatesEachLoadOnlyAfterTheOneBeforeIsDoneAndSkipsUnknownScenes()
     {
         SceneManager.LoadScene("Start");
         var ops = SceneLoader.StartLoadingScenes(["A", "Nowhere", "B", "C"]);
@@ -104,7 +104,7 @@ public class SceneLoaderTests : IDisposable
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 5)] // activation held: never done, so it keeps waiting
-    public void A_held_load_ends_at_the_hold_unless_told_to_wait_for_done(bool waitForDone, int steps)
+    public void AHeldLoadEndsAtTheHoldUnlessToldToWaitForDone(bool waitForDone, int steps)
     {
         SceneManager.LoadScene("Start");
         var load = SceneLoader.LoadSceneAsync("A", LoadSceneMode.Additive, allowSceneActivation: false, waitForDone);
@@ -121,7 +121,7 @@ public class SceneLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Unloading_without_waiting_ends_in_the_step_that_starts_the_unloads()
+    public void UnloadingWithoutWaitingEndsInTheStepThatStartsTheUnloads()
     {
         SceneManager.LoadScene("Start");
         SceneManager.LoadScene("A", LoadSceneMode.Additive);

@@ -14,18 +14,18 @@ public class FormattersTests
     [InlineData(12345, "12.35K")]
     [InlineData(10000000, "10000.00K")]
     [InlineData(12345678, "12.35M")]
-    public void Resource_amounts_shorten_above_ten_thousand_and_ten_million(long amount, string text) =>
+    public void ResourceAmountsShortenAboveTenThousandAndTenMillion(long amount, string text) =>
         Assert.Equal(text, Formatters.ResourceAmount(amount));
 
     [Theory]
     [InlineData("a b", "a%20b")]
     [InlineData("1+1", "1%2B1")]
     [InlineData("é&=?", "%C3%A9%26%3D%3F")]
-    public void Escaping_writes_blanks_as_percent_20_and_keeps_plus_encoded(string text, string escaped) =>
+    public void EscapingWritesBlanksAsPercent20AndKeepsPlusEncoded(string text, string escaped) =>
         Assert.Equal(escaped, EmailUtils.EscapeUrl(text));
 
     [Fact]
-    public void An_email_opens_a_mailto_link_with_the_address_unescaped()
+    public void AnEmailOpensAMailtoLinkWithTheAddressUnescaped()
     {
         using var host = new EngineHost(new EngineHostOptions { AllowedUrlSchemes = ["mailto"] });
         EmailUtils.SendEmail("help@example.org", "Hi there", "Body+1");

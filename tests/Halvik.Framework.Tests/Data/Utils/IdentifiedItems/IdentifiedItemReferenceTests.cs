@@ -1,9 +1,13 @@
 using Engine;
 using Veltara.Dependency;
 using Veltara.Logging;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Utils;
+using Veltara;
 
-namespace Veltara.Utils.Tests;
+namespace Halvik.Framework.Tests.Data.Utils.IdentifiedItems;
 
 public class IdentifiedItemReferenceTests
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Pooling;
 using Veltara.Utils;
 

@@ -1,9 +1,13 @@
 using Engine;
 using Veltara.Console;
 using Veltara.Dependency;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.AdminPanel;
+using Veltara;
 
-namespace Veltara.AdminPanel.Tests;
+namespace Halvik.Framework.Tests.Kernel.Logging.AdminPanel;
 
 [Collection(LogCollection.Name)]
 public sealed class AdminPanelControllerTests : IDisposable

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
 using Veltara.Dependency;
+using Veltara.AdminPanel;
+using Veltara;
 
-namespace Veltara.AdminPanel.Tests;
+namespace Halvik.Framework.Tests.Kernel.Logging.AdminPanel;
 
 public class AdminPanelTests
 {

@@ -5,7 +5,7 @@ using Veltara.Dependency;
 namespace Halvik.Framework.Tests.Shell.UI.Alerts;
 
 // The overlay sorting order is process-wide; views and alerts that take from it must not run side by side.
-[Collection(Veltara.Logging.Tests.LogCollection.Name)]
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public class AlertInstallerTests
 {
     [Theory]
@@ -13,7 +13,7 @@ public class AlertInstallerTests
     [InlineData(RuntimePlatform.LinuxPlayer, true, typeof(EngineAlertView))]
     [InlineData(RuntimePlatform.Android, false, typeof(EngineAlertView))]
     [InlineData(RuntimePlatform.Android, true, typeof(AndroidAlertView))]
-    public void The_untagged_alert_is_native_only_when_asked_for_and_available(RuntimePlatform platform, bool useNative, Type expected)
+    public void TheUntaggedAlertIsNativeOnlyWhenAskedForAndAvailable(RuntimePlatform platform, bool useNative, Type expected)
     {
         using var host = new EngineHost(new EngineHostOptions { Platform = platform });
         using var container = new DependencyContainer();
@@ -30,7 +30,7 @@ public class AlertInstallerTests
     }
 
     [Fact]
-    public void A_missing_template_fails_when_the_in_game_alert_is_first_resolved()
+    public void AMissingTemplateFailsWhenTheInGameAlertIsFirstResolved()
     {
         using var host = new EngineHost();
         using var container = new DependencyContainer();

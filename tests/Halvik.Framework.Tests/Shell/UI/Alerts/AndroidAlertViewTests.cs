@@ -59,7 +59,7 @@ public class AndroidAlertViewTests : IDisposable
     };
 
     [Fact]
-    public void A_press_on_the_ui_thread_answers_on_the_game_thread_then_dismisses_and_releases_every_handle()
+    public void APressOnTheUiThreadAnswersOnTheGameThreadThenDismissesAndReleasesEveryHandle()
     {
         var open = _java.OpenHandles;
         var alert = Alert();
@@ -91,7 +91,7 @@ public class AndroidAlertViewTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void No_buttons_fails_before_any_java_call(bool emptyArray)
+    public void NoButtonsFailsBeforeAnyJavaCall(bool emptyArray)
     {
         var alert = Alert();
         alert.Buttons = emptyArray ? [] : null;
@@ -105,7 +105,7 @@ public class AndroidAlertViewTests : IDisposable
     }
 
     [Fact]
-    public void Showing_again_dismisses_the_first_dialog_and_its_callback_is_never_called()
+    public void ShowingAgainDismissesTheFirstDialogAndItsCallbackIsNeverCalled()
     {
         var alert = Alert();
         alert.Show(i => _answers.Add(100 + i));
@@ -122,7 +122,7 @@ public class AndroidAlertViewTests : IDisposable
     }
 
     [Fact]
-    public void A_press_arriving_after_dispose_does_nothing()
+    public void APressArrivingAfterDisposeDoesNothing()
     {
         var alert = Alert();
         alert.Show(_answers.Add);
@@ -137,7 +137,7 @@ public class AndroidAlertViewTests : IDisposable
     }
 
     [Fact]
-    public void A_clone_keeps_texts_input_flag_and_entered_text_but_no_buttons()
+    public void ACloneKeepsTextsInputFlagAndEnteredTextButNoButtons()
     {
         var alert = Alert();
         alert.Show(_answers.Add);

@@ -7,7 +7,7 @@ using Veltara.Alert;
 namespace Halvik.Framework.Tests.Shell.UI.Alerts;
 
 // The overlay sorting order is process-wide; views and alerts that take from it must not run side by side.
-[Collection(Veltara.Logging.Tests.LogCollection.Name)]
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public class EngineAlertViewTests : UITestHost
 {
     private readonly SceneObject _prefab;
@@ -40,7 +40,7 @@ public class EngineAlertViewTests : UITestHost
     }
 
     [Fact]
-    public void A_click_answers_the_button_index_before_the_dialog_goes_and_leaves_the_alert_idle()
+    public void AClickAnswersTheButtonIndexBeforeTheDialogGoesAndLeavesTheAlertIdle()
     {
         var alert = Alert("Stay", "Quit");
         var aliveDuringCallback = false;
@@ -65,7 +65,7 @@ public class EngineAlertViewTests : UITestHost
     }
 
     [Fact]
-    public void Showing_again_after_an_answer_builds_a_fresh_dialog_with_only_the_new_buttons()
+    public void ShowingAgainAfterAnAnswerBuildsAFreshDialogWithOnlyTheNewButtons()
     {
         var alert = Alert("A", "B", "C");
         alert.Show(_answers.Add);
@@ -84,7 +84,7 @@ public class EngineAlertViewTests : UITestHost
     }
 
     [Fact]
-    public void Showing_while_showing_drops_the_first_callback()
+    public void ShowingWhileShowingDropsTheFirstCallback()
     {
         var alert = Alert("Yes", "No");
         alert.Show(i => _answers.Add(100 + i));
@@ -99,7 +99,7 @@ public class EngineAlertViewTests : UITestHost
     }
 
     [Fact]
-    public void Empty_texts_hide_their_labels_and_no_input_means_no_input_text()
+    public void EmptyTextsHideTheirLabelsAndNoInputMeansNoInputText()
     {
         var alert = Alert("Ok");
         alert.Title = "";
@@ -122,7 +122,7 @@ public class EngineAlertViewTests : UITestHost
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void No_buttons_fails_before_anything_is_shown(bool emptyArray)
+    public void NoButtonsFailsBeforeAnythingIsShown(bool emptyArray)
     {
         var alert = Alert();
         alert.Buttons = emptyArray ? [] : null;
@@ -147,7 +147,7 @@ public class EngineAlertViewTests : UITestHost
     [InlineData(Broken.NoController, "Prefab does not have a BaseEngineAlertViewController component.")]
     [InlineData(Broken.NoContainer, "Buttons container widget not set.")]
     [InlineData(Broken.NoButtonPrefab, "Could not load button prefab.")]
-    public void Broken_templates_fail_with_their_message(Broken broken, string message)
+    public void BrokenTemplatesFailWithTheirMessage(Broken broken, string message)
     {
         var prefab = EngineAlertViewPrefab.Create();
         var controller = prefab.GetComponent<EngineAlertViewController>()!;
@@ -172,14 +172,14 @@ public class EngineAlertViewTests : UITestHost
     }
 
     [Fact]
-    public void A_view_without_a_template_cannot_be_made()
+    public void AViewWithoutATemplateCannotBeMade()
     {
         var e = Assert.Throws<MissingReferenceException>(() => new EngineAlertView(null));
         Assert.Equal("Could not load prefab.", e.Message);
     }
 
     [Fact]
-    public void A_clone_has_the_texts_and_input_flag_but_no_buttons()
+    public void ACloneHasTheTextsAndInputFlagButNoButtons()
     {
         var alert = Alert("Ok");
         alert.Signature = "The council";
@@ -212,7 +212,7 @@ public class EngineAlertViewTests : UITestHost
     }
 
     [Fact]
-    public void A_delegate_keeps_the_dialog_object_and_a_second_show_has_only_its_own_buttons()
+    public void ADelegateKeepsTheDialogObjectAndASecondShowHasOnlyItsOwnButtons()
     {
         var presenter = new KeepingDelegate();
         var alert = Alert("A", "B");
@@ -233,7 +233,7 @@ public class EngineAlertViewTests : UITestHost
     }
 
     [Fact]
-    public void Dispose_destroys_the_dialog()
+    public void DisposeDestroysTheDialog()
     {
         var alert = Alert("Ok");
         alert.Show(_answers.Add);

@@ -1,4 +1,6 @@
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Engine;
 using Veltara.UIScreenManagement;
 
@@ -27,7 +29,7 @@ public class UIInteractionBlockerTests : UITestHost
     [Theory]
     [InlineData(true, 0.2f)]
     [InlineData(false, 1f)]
-    public void SetEnabledFor_switches_at_once_and_back_after_the_real_time_delay(bool value, float duration)
+    public void SetEnabledForSwitchesAtOnceAndBackAfterTheRealTimeDelay(bool value, float duration)
     {
         Assert.False(_blocker.InteractionEnabled);
         Host.TimeState.TimeScale = 0f;
@@ -41,7 +43,7 @@ public class UIInteractionBlockerTests : UITestHost
     }
 
     [Fact]
-    public void The_blocking_object_sits_last_under_the_root_canvas()
+    public void TheBlockingObjectSitsLastUnderTheRootCanvas()
     {
         _blocker.InteractionEnabled = true;
         var blocker = _blocker.InteractionBlocker!;
@@ -50,7 +52,7 @@ public class UIInteractionBlockerTests : UITestHost
     }
 
     [Fact]
-    public void The_first_delay_to_run_out_wins_over_an_overlapping_one()
+    public void TheFirstDelayToRunOutWinsOverAnOverlappingOne()
     {
         _blocker.SetEnabledFor(true, 0.2f);
         Step(dt: 0.1f);
@@ -60,7 +62,7 @@ public class UIInteractionBlockerTests : UITestHost
     }
 
     [Fact]
-    public void A_blocker_destroyed_with_the_root_canvas_children_is_made_again()
+    public void ABlockerDestroyedWithTheRootCanvasChildrenIsMadeAgain()
     {
         _blocker.InteractionEnabled = true;
         EngineObject.Destroy(_blocker.InteractionBlocker);

@@ -28,7 +28,7 @@ public sealed class DesktopNotificationServicesTests : Halvik.Framework.Tests.Da
         new(delay, Notification.OffsetType.None) { Title = title, ImagePath = image };
 
     [Fact]
-    public void Return_cancels_the_pending_and_clears_the_shown_ones()
+    public void ReturnCancelsThePendingAndClearsTheShownOnes()
     {
         _services.Schedule(Make("soon", 60));
         _services.Schedule(Make("late", 3600));
@@ -41,7 +41,7 @@ public sealed class DesktopNotificationServicesTests : Halvik.Framework.Tests.Da
     }
 
     [Fact]
-    public void The_list_is_a_json_file_in_the_data_folder_that_a_new_instance_reads_back()
+    public void TheListIsAJsonFileInTheDataFolderThatANewInstanceReadsBack()
     {
         var n = Make("hatch", 90);
         _services.Schedule(n);
@@ -53,7 +53,7 @@ public sealed class DesktopNotificationServicesTests : Halvik.Framework.Tests.Da
     }
 
     [Fact]
-    public void An_image_is_copied_to_the_same_place_under_the_data_folder()
+    public void AnImageIsCopiedToTheSamePlaceUnderTheDataFolder()
     {
         _services.Schedule(Make("pic", 10, "icons/egg.png"));
 
@@ -67,7 +67,7 @@ public sealed class DesktopNotificationServicesTests : Halvik.Framework.Tests.Da
     [InlineData("icons/../../outside.png")]
     [InlineData("/etc/passwd")]
     [InlineData("icons\\..\\..\\outside.png")]
-    public void An_image_path_that_leaves_its_folder_is_refused_and_nothing_is_scheduled(string path)
+    public void AnImagePathThatLeavesItsFolderIsRefusedAndNothingIsScheduled(string path)
     {
         File.WriteAllBytes(Path.Combine(_root, "outside.png"), [9]);
 
@@ -78,7 +78,7 @@ public sealed class DesktopNotificationServicesTests : Halvik.Framework.Tests.Da
     [Theory]
     [InlineData("{ not json")]
     [InlineData("{\"an\":\"object\"}")]
-    public void An_unreadable_list_counts_as_empty_and_the_next_schedule_replaces_it(string corrupt)
+    public void AnUnreadableListCountsAsEmptyAndTheNextScheduleReplacesIt(string corrupt)
     {
         Directory.CreateDirectory(Path.Combine(_root, "data"));
         File.WriteAllText(_services.FilePath, corrupt);

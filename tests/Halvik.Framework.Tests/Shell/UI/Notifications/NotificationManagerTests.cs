@@ -46,7 +46,7 @@ public class NotificationManagerTests : UITestHost
     }
 
     [Fact]
-    public void Going_to_the_background_twice_cancels_the_first_list_before_scheduling_again()
+    public void GoingToTheBackgroundTwiceCancelsTheFirstListBeforeSchedulingAgain()
     {
         _manager.AddProvider(new ListProvider("a", "b"));
         _hub.TriggerWillGoBackground();
@@ -59,7 +59,7 @@ public class NotificationManagerTests : UITestHost
     }
 
     [Fact]
-    public void A_failing_provider_is_logged_and_the_next_one_still_schedules()
+    public void AFailingProviderIsLoggedAndTheNextOneStillSchedules()
     {
         _manager.AddProvider(new ListProvider("a", "boom", "never"));
         _manager.AddProvider(new ListProvider("c"));
@@ -70,7 +70,7 @@ public class NotificationManagerTests : UITestHost
     }
 
     [Fact]
-    public void Quitting_schedules_like_going_to_the_background_and_a_provider_is_kept_once()
+    public void QuittingSchedulesLikeGoingToTheBackgroundAndAProviderIsKeptOnce()
     {
         var provider = new ListProvider("q");
         _manager.AddProvider(provider);
@@ -82,7 +82,7 @@ public class NotificationManagerTests : UITestHost
     }
 
     [Fact]
-    public void A_game_provider_contributes_only_between_game_load_and_restart()
+    public void AGameProviderContributesOnlyBetweenGameLoadAndRestart()
     {
         var provider = new GameProvider { AppEvents = _hub };
         provider.ConnectAppEvents();
@@ -96,7 +96,7 @@ public class NotificationManagerTests : UITestHost
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void Installer_adds_bound_providers_and_binds_the_permission_step_only_when_asked(bool autoRequest, bool bound)
+    public void InstallerAddsBoundProvidersAndBindsThePermissionStepOnlyWhenAsked(bool autoRequest, bool bound)
     {
         var container = new DependencyContainer();
         var installer = new NotificationInstaller

@@ -9,7 +9,7 @@ public class NotificationTests : Halvik.Framework.Tests.Data.EngineTestHost
     [InlineData(Notification.OffsetType.None, 3600, 3600)]
     [InlineData(Notification.OffsetType.Positive, 3600, 10800)]
     [InlineData(Notification.OffsetType.Negative, -3600, 3600)]
-    public void Fire_delay_moves_by_a_random_offset_up_to_two_hours_in_the_offset_direction(
+    public void FireDelayMovesByARandomOffsetUpToTwoHoursInTheOffsetDirection(
         Notification.OffsetType type, long min, long max)
     {
         for (var i = 0; i < 200; i++)
@@ -20,14 +20,14 @@ public class NotificationTests : Halvik.Framework.Tests.Data.EngineTestHost
     }
 
     [Fact]
-    public void Offsets_are_drawn_across_the_whole_range()
+    public void OffsetsAreDrawnAcrossTheWholeRange()
     {
         var delays = Enumerable.Range(0, 400).Select(_ => new Notification(0, Notification.OffsetType.Positive).FireDelay).ToList();
         Assert.True(delays.Min() < 1000 && delays.Max() > 6200, $"{delays.Min()}..{delays.Max()}");
     }
 
     [Fact]
-    public void A_zero_default_offset_applies_to_notifications_made_afterwards()
+    public void AZeroDefaultOffsetAppliesToNotificationsMadeAfterwards()
     {
         var before = new Notification(100, Notification.OffsetType.Positive);
         try
@@ -45,7 +45,7 @@ public class NotificationTests : Halvik.Framework.Tests.Data.EngineTestHost
     }
 
     [Fact]
-    public void Writing_the_fire_delay_keeps_the_offset()
+    public void WritingTheFireDelayKeepsTheOffset()
     {
         var n = new Notification(10, Notification.OffsetType.Positive) { MaxOffset = 0 };
         n.FireDelay = 60;
@@ -53,7 +53,7 @@ public class NotificationTests : Halvik.Framework.Tests.Data.EngineTestHost
     }
 
     [Fact]
-    public void Text_form_shows_the_effective_delay_and_the_channel()
+    public void TextFormShowsTheEffectiveDelayAndTheChannel()
     {
         var n = new Notification(60, Notification.OffsetType.None) { Id = 7, Title = "Hatch", Message = "Ready" };
         Assert.Equal("[Notification Id=7 Title=Hatch Message=Ready FireDelay=60 Channel=]", n.ToString());

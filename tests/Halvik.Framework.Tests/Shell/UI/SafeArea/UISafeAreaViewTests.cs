@@ -25,7 +25,7 @@ public class UISafeAreaViewTests : UITestHost
     [InlineData(1f, 1f, 0f, 0.0417f, 1f, 0.9583f)]
     [InlineData(1f, 0.5f, 0f, 0.0208f, 1f, 0.9792f)]
     [InlineData(0f, 0f, 0f, 0f, 1f, 1f)]
-    public void Anchors_cover_the_safe_area_scaled_per_axis(float h, float b, float minX, float minY, float maxX, float maxY)
+    public void AnchorsCoverTheSafeAreaScaledPerAxis(float h, float b, float minX, float minY, float maxX, float maxY)
     {
         _view.HorizontalPercentage = h;
         _view.BottomPercentage = b;
@@ -40,7 +40,7 @@ public class UISafeAreaViewTests : UITestHost
     }
 
     [Fact]
-    public void A_changed_share_or_a_turned_screen_applies_at_the_next_check_only()
+    public void AChangedShareOrATurnedScreenAppliesAtTheNextCheckOnly()
     {
         Step();
         _view.BottomPercentage = 0.5f;
@@ -58,7 +58,7 @@ public class UISafeAreaViewTests : UITestHost
     }
 
     [Fact]
-    public void Invalid_screen_data_is_logged_changes_nothing_and_is_retried()
+    public void InvalidScreenDataIsLoggedChangesNothingAndIsRetried()
     {
         Host.Screen.SafeArea = new Rect(float.NaN, 0, 1080, 2400);
         var before = _rect.AnchorMin;
@@ -73,7 +73,7 @@ public class UISafeAreaViewTests : UITestHost
     }
 
     [Fact]
-    public void Applying_an_all_zero_rectangle_changes_nothing()
+    public void ApplyingAnAllZeroRectangleChangesNothing()
     {
         Step();
         var before = (_rect.AnchorMin, _rect.AnchorMax);
@@ -95,7 +95,7 @@ public class CustomSafeAreaTests : UITestHost
     }
 
     [Fact]
-    public void Save_stores_only_values_not_below_zero_and_raises_sizes_to_half_the_screen()
+    public void SaveStoresOnlyValuesNotBelowZeroAndRaisesSizesToHalfTheScreen()
     {
         _area.Save(-1, 20, 100, -1);
 
@@ -108,7 +108,7 @@ public class CustomSafeAreaTests : UITestHost
     }
 
     [Fact]
-    public void Custom_replaces_only_stored_fields_and_clear_removes_all_keys()
+    public void CustomReplacesOnlyStoredFieldsAndClearRemovesAllKeys()
     {
         Assert.False(_area.Enabled);
         _storage.Save(CustomSafeArea.CustomXKey, new AttrFloat(7));
@@ -122,7 +122,7 @@ public class CustomSafeAreaTests : UITestHost
     }
 
     [Fact]
-    public void Without_storage_nothing_is_kept()
+    public void WithoutStorageNothingIsKept()
     {
         var area = new CustomSafeArea();
         area.Save(1, 2, 3, 4);

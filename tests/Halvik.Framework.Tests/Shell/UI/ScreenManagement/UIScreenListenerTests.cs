@@ -1,6 +1,8 @@
 using Engine;
 using Veltara.Dependency;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.UIScreenManagement;
 using Listen = Veltara.UIScreenManagement.UIScreenListener.ScreenListenableActions;
 
@@ -34,7 +36,7 @@ public class UIScreenListenerTests : ScreenStackFixture
     [InlineData("ShopScreen", false, 1)]
     [InlineData("MainShop", false, 0)]
     [InlineData("MainShop", true, 1)]
-    public void Names_are_matched_by_prefix_once_each_unless_any_screen_is_heard(string template, bool any, int heard)
+    public void NamesAreMatchedByPrefixOnceEachUnlessAnyScreenIsHeard(string template, bool any, int heard)
     {
         Listener(Listen.Shown, any, "Shop", "Sho");
 
@@ -44,7 +46,7 @@ public class UIScreenListenerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Each_chosen_event_is_followed_and_a_destroyed_listener_stops_hearing()
+    public void EachChosenEventIsFollowedAndADestroyedListenerStopsHearing()
     {
         var listener = Listener(Listen.Remove, true);
         Open("A");
@@ -62,7 +64,7 @@ public class UIScreenListenerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Without_global_services_the_listener_logs_that_no_manager_was_found()
+    public void WithoutGlobalServicesTheListenerLogsThatNoManagerWasFound()
     {
         Services.ResetStatics();
 

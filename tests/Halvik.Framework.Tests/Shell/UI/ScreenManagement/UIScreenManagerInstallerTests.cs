@@ -26,7 +26,7 @@ public class UIScreenManagerInstallerTests : UITestHost
     [InlineData(UIScreenManagerMode.Normal, typeof(UIScreenManagerNormalValidation), typeof(UIScreenManagerEmptyHistory))]
     [InlineData(UIScreenManagerMode.Stack, typeof(UIScreenManagerStackValidation), typeof(UIScreenManagerStackHistory))]
     [InlineData((UIScreenManagerMode)7, null, null)]
-    public void The_mode_picks_validation_and_history(UIScreenManagerMode mode, Type? validation, Type? history)
+    public void TheModePicksValidationAndHistory(UIScreenManagerMode mode, Type? validation, Type? history)
     {
         Install(new UIScreenManagerInstaller { Settings = { Mode = mode, ScreenManagerCanvasPrefab = UIScreenManagerCanvasPrefab.Create() } });
 
@@ -35,7 +35,7 @@ public class UIScreenManagerInstallerTests : UITestHost
     }
 
     [Fact]
-    public void The_root_canvas_is_made_once_at_start_kept_across_loads_and_is_the_handler()
+    public void TheRootCanvasIsMadeOnceAtStartKeptAcrossLoadsAndIsTheHandler()
     {
         var installer = new UIScreenManagerInstaller { Settings = { ScreenManagerCanvasPrefab = UIScreenManagerCanvasPrefab.Create() } };
         Install(installer);
@@ -48,7 +48,7 @@ public class UIScreenManagerInstallerTests : UITestHost
     }
 
     [Fact]
-    public void Missing_templates_fail_with_their_messages()
+    public void MissingTemplatesFailWithTheirMessages()
     {
         Assert.Equal("Could not load GUI root prefab.",
             Assert.Throws<MissingReferenceException>(() => new UIScreenManagerInstaller().Root).Message);
@@ -65,7 +65,7 @@ public class UIScreenManagerInstallerTests : UITestHost
     }
 
     [Fact]
-    public void The_ui_camera_is_made_once_and_stack_settings_reach_the_camera_stack_manager()
+    public void TheUiCameraIsMadeOnceAndStackSettingsReachTheCameraStackManager()
     {
         SceneObject template;
         using (SceneObject.BeginTemplates())
@@ -90,7 +90,7 @@ public class UIScreenManagerInstallerTests : UITestHost
     [InlineData(true, false, new[] { 0f, -500f, -1000f })]
     [InlineData(true, true, new[] { -500f, -1000f, -1500f })]
     [InlineData(false, true, new[] { 7f, 7f, 7f })]
-    public void Depth_spreading_follows_sibling_order_of_screens_and_tagged_children(bool enabled, bool applyToFirst, float[] depths)
+    public void DepthSpreadingFollowsSiblingOrderOfScreensAndTaggedChildren(bool enabled, bool applyToFirst, float[] depths)
     {
         Install(new UIScreenManagerInstaller
         {

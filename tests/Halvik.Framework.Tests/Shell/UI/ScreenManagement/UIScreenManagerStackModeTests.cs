@@ -1,4 +1,6 @@
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.UIScreenManagement;
 
 namespace Halvik.Framework.Tests.Shell.UI.ScreenManagement;
@@ -24,7 +26,7 @@ public class UIScreenManagerStackModeTests : ScreenStackFixture
 
     [Theory]
     [MemberData(nameof(Actions))]
-    public void Stack_validation_accepts_exactly_the_actions_of_its_mask(UIAction action, bool accepted)
+    public void StackValidationAcceptsExactlyTheActionsOfItsMask(UIAction action, bool accepted)
     {
         var validation = new UIScreenManagerStackValidation();
         if (accepted)
@@ -38,7 +40,7 @@ public class UIScreenManagerStackModeTests : ScreenStackFixture
     }
 
     [Fact]
-    public void An_action_past_the_enumeration_is_out_of_range()
+    public void AnActionPastTheEnumerationIsOutOfRange()
     {
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => new UIScreenManagerStackValidation().ValidateAction((UIAction)13));
         Assert.Equal("action", e.ParamName);
@@ -50,7 +52,7 @@ public class UIScreenManagerStackModeTests : ScreenStackFixture
     [InlineData("HideAll")]
     [InlineData("HideAllExceptTop")]
     [InlineData("ShowTopHideAll")]
-    public void Refused_actions_throw_to_the_caller_and_queue_nothing(string name)
+    public void RefusedActionsThrowToTheCallerAndQueueNothing(string name)
     {
         var a = Open("A");
         Action request = name switch
@@ -66,7 +68,7 @@ public class UIScreenManagerStackModeTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Removing_a_pushed_screen_restores_the_visibility_saved_at_its_push()
+    public void RemovingAPushedScreenRestoresTheVisibilitySavedAtItsPush()
     {
         var a = Open("A");
         var b = Open("B");
@@ -85,7 +87,7 @@ public class UIScreenManagerStackModeTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Pop_all_empties_the_stack_without_stack_mode_errors()
+    public void PopAllEmptiesTheStackWithoutStackModeErrors()
     {
         Open("A");
         Open("B");

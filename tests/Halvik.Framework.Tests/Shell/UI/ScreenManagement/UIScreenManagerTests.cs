@@ -1,4 +1,6 @@
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Engine;
 using Veltara.UIScreenManagement;
 
@@ -9,7 +11,7 @@ namespace Halvik.Framework.Tests.Shell.UI.ScreenManagement;
 public class UIScreenManagerTests : ScreenStackFixture
 {
     [Fact]
-    public void PushAndShow_over_a_screen_raises_events_in_order_and_the_new_screen_is_off_the_stack_during_creation()
+    public void PushAndShowOverAScreenRaisesEventsInOrderAndTheNewScreenIsOffTheStackDuringCreation()
     {
         var p = Open("P");
         Events.Clear();
@@ -33,7 +35,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Pop_removes_the_shown_top_without_hide_events_and_uncovers_the_screen_below()
+    public void PopRemovesTheShownTopWithoutHideEventsAndUncoversTheScreenBelow()
     {
         Open("Q");
         var top = Open("T");
@@ -48,7 +50,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Hide_with_pop_hides_first_and_removes_once_the_queue_is_empty()
+    public void HideWithPopHidesFirstAndRemovesOnceTheQueueIsEmpty()
     {
         Open("Q");
         var top = Open("T");
@@ -62,7 +64,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Requests_of_one_frame_run_together_at_the_end_of_the_next_frame()
+    public void RequestsOfOneFrameRunTogetherAtTheEndOfTheNextFrame()
     {
         Manager.PushAndShow(Template("A"));
         Manager.PushAndShow(Template("B"), onCreated: Watch);
@@ -78,7 +80,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void A_request_made_while_a_screen_animates_waits_for_the_animation_to_end()
+    public void ARequestMadeWhileAScreenAnimatesWaitsForTheAnimationToEnd()
     {
         var a = Open("A", animated: true);
         Assert.True(a.IsTransitioningIn);
@@ -94,7 +96,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Hiding_during_the_in_animation_stops_it_and_never_reports_shown()
+    public void HidingDuringTheInAnimationStopsItAndNeverReportsShown()
     {
         var a = Open("A", animated: true);
         // The queue waits for running animations, so this hide goes straight through the screen's contract.
@@ -106,7 +108,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Copies_are_named_after_their_template_with_a_rising_number()
+    public void CopiesAreNamedAfterTheirTemplateWithARisingNumber()
     {
         var template = Template("Shop");
         Manager.Push(template);
@@ -131,7 +133,7 @@ public class UIScreenManagerTests : ScreenStackFixture
 
     [Theory]
     [MemberData(nameof(EmptyStackWarnings))]
-    public void Nothing_to_act_on_logs_a_tagged_warning(string action, int screens, string warning)
+    public void NothingToActOnLogsATaggedWarning(string action, int screens, string warning)
     {
         for (var i = 0; i < screens; i++)
         {
@@ -155,7 +157,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Hiding_a_hidden_screen_changes_nothing_but_pop_still_removes_it_and_showing_a_shown_one_is_ignored()
+    public void HidingAHiddenScreenChangesNothingButPopStillRemovesItAndShowingAShownOneIsIgnored()
     {
         var a = Open("A");
         Manager.Hide(a);
@@ -175,7 +177,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Pending_preparations_hold_the_queue_and_a_failing_operation_does_not_stop_the_next()
+    public void PendingPreparationsHoldTheQueueAndAFailingOperationDoesNotStopTheNext()
     {
         var ran = new List<string>();
         Manager.PushScreenAsyncOperation();
@@ -192,7 +194,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Stack_lookups_count_from_the_top()
+    public void StackLookupsCountFromTheTop()
     {
         var a = Open("A");
         var b = Open("B");
@@ -204,7 +206,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void A_missing_template_is_refused_at_once_and_a_screen_without_animator_fails_its_push_alone()
+    public void AMissingTemplateIsRefusedAtOnceAndAScreenWithoutAnimatorFailsItsPushAlone()
     {
         Assert.Equal("screen", Assert.Throws<ArgumentNullException>(() => Manager.Push(null)).ParamName);
         Assert.Equal(0, Manager.ScreenOperationsSize);
@@ -219,7 +221,7 @@ public class UIScreenManagerTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Every_push_and_hide_request_raises_the_blocker_for_its_duration()
+    public void EveryPushAndHideRequestRaisesTheBlockerForItsDuration()
     {
         Manager.UIInteractionBlockerDuration = 0.3f;
         var a = Open("A");

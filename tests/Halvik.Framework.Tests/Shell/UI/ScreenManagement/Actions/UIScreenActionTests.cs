@@ -1,6 +1,8 @@
 using Engine;
 using Veltara.Dependency;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.UIScreenManagement;
 using ScreenAction = Veltara.UIScreenManagement.BaseUIScreenAction.Action;
 
@@ -73,7 +75,7 @@ public class UIScreenActionTests : ScreenStackFixture
     [InlineData(ScreenAction.HideAll, "B-,A-")]
     [InlineData(ScreenAction.HideAllExceptTop, "B+,A-")]
     [InlineData(ScreenAction.PopAll, "")]
-    public void Each_action_makes_its_request(ScreenAction action, string stack)
+    public void EachActionMakesItsRequest(ScreenAction action, string stack)
     {
         Open("A");
         Open("B");
@@ -89,7 +91,7 @@ public class UIScreenActionTests : ScreenStackFixture
     [InlineData(ScreenAction.PushAndShowAddressable, false, "C+,B+,A+")]
     [InlineData(ScreenAction.PushAndShowAddressable, true, "C+,B-,A-")]
     [InlineData(ScreenAction.ReplaceAddressable, false, "C+,A+")]
-    public void Catalogued_actions_load_the_template_then_make_their_request(ScreenAction action, bool hideAll, string stack)
+    public void CataloguedActionsLoadTheTemplateThenMakeTheirRequest(ScreenAction action, bool hideAll, string stack)
     {
         const string guid = "3c59dc048e8850243be8079a5c74d079";
         AssetCatalogue.Current.Register(guid, Template("C").SceneObject);
@@ -108,7 +110,7 @@ public class UIScreenActionTests : ScreenStackFixture
     [Theory]
     [InlineData(false, "B+,A+")]
     [InlineData(true, "B+,A-")]
-    public void Show_top_hides_the_others_only_when_asked(bool hideAll, string stack)
+    public void ShowTopHidesTheOthersOnlyWhenAsked(bool hideAll, string stack)
     {
         Open("A");
         var b = Open("B");
@@ -124,7 +126,7 @@ public class UIScreenActionTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Hide_self_from_deep_inside_a_screen_hides_that_screen_whatever_is_on_top()
+    public void HideSelfFromDeepInsideAScreenHidesThatScreenWhateverIsOnTop()
     {
         var a = Open("A");
         Open("B");
@@ -140,7 +142,7 @@ public class UIScreenActionTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Without_a_bound_handler_run_fails_and_before_services_exist_it_does_nothing()
+    public void WithoutABoundHandlerRunFailsAndBeforeServicesExistItDoesNothing()
     {
         Services.ResetStatics();
         MakeAction(ScreenAction.Pop).Run();
@@ -151,7 +153,7 @@ public class UIScreenActionTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Lookups_and_compound_requests_over_the_stack()
+    public void LookupsAndCompoundRequestsOverTheStack()
     {
         var a = Open("A");
         Assert.Null(Manager.GetUIScreenUnderTop());
@@ -170,7 +172,7 @@ public class UIScreenActionTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Hide_top_until_requests_one_hide_per_screen_above_the_first_marked_one()
+    public void HideTopUntilRequestsOneHidePerScreenAboveTheFirstMarkedOne()
     {
         var a = Open("A");
         a.SceneObject.AddComponent<Marker>();

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Timeline;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.UIScreenManagement;
 
 namespace Halvik.Framework.Tests.Shell.UI.ScreenManagement.Animations;
@@ -71,7 +73,7 @@ public class ScreenAnimationTests : ScreenStackFixture
 
     [Theory]
     [MemberData(nameof(Longest))]
-    public void The_longest_single_run_tween_decides_the_end_and_the_first_wins_a_tie((float, float, int)[] tweens, int expected)
+    public void TheLongestSingleRunTweenDecidesTheEndAndTheFirstWinsATie((float, float, int)[] tweens, int expected)
     {
         var go = TweenScreen("S", tweens).SceneObject;
         var all = go.GetComponents<TweenAnimation>();
@@ -82,7 +84,7 @@ public class ScreenAnimationTests : ScreenStackFixture
     }
 
     [Fact]
-    public void A_tween_animation_holds_the_stack_until_its_longest_tween_completes_from_reset_transforms()
+    public void ATweenAnimationHoldsTheStackUntilItsLongestTweenCompletesFromResetTransforms()
     {
         var screen = Push(TweenScreen("T", (0.5f, 0f, 1), (0.2f, 0f, -1)));
         screen.Transform.LocalPosition = new Vector3(9, 9, 0);
@@ -98,7 +100,7 @@ public class ScreenAnimationTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Showing_again_replays_the_tweens_and_skipping_ends_at_once()
+    public void ShowingAgainReplaysTheTweensAndSkippingEndsAtOnce()
     {
         var screen = Push(TweenScreen("T", (0.5f, 0f, 1)));
         Step(6);
@@ -121,7 +123,7 @@ public class ScreenAnimationTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Only_looping_tweens_end_the_animation_at_once_rather_than_holding_the_stack_for_good()
+    public void OnlyLoopingTweensEndTheAnimationAtOnceRatherThanHoldingTheStackForGood()
     {
         Push(TweenScreen("L", (0.2f, 0f, -1)));
 
@@ -131,7 +133,7 @@ public class ScreenAnimationTests : ScreenStackFixture
     [Theory]
     [InlineData(false, "S Show")]
     [InlineData(true, "S Show,S Shown")]
-    public void A_timeline_animation_ends_when_its_director_stops(bool skip, string afterOneFrame)
+    public void ATimelineAnimationEndsWhenItsDirectorStops(bool skip, string afterOneFrame)
     {
         Manager.PushAndShow(TimelineScreen("S", 0.5), skip, s => Watch(s));
         Step(3);
@@ -142,7 +144,7 @@ public class ScreenAnimationTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Hiding_during_a_timeline_in_animation_never_reports_that_showing()
+    public void HidingDuringATimelineInAnimationNeverReportsThatShowing()
     {
         var screen = Push(TimelineScreen("S", 1.0));
         // The manager's queue waits for animations, so only a direct hide can cut one short.
@@ -153,7 +155,7 @@ public class ScreenAnimationTests : ScreenStackFixture
     }
 
     [Fact]
-    public void A_director_without_a_timeline_fails_naming_playableAsset_when_enabled()
+    public void ADirectorWithoutATimelineFailsNamingPlayableAssetWhenEnabled()
     {
         Manager.PushAndShow(TimelineScreen("S", null));
         Settle();
@@ -164,7 +166,7 @@ public class ScreenAnimationTests : ScreenStackFixture
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void Playing_makes_the_screen_interactable_only_when_asked(bool enable, bool interactable)
+    public void PlayingMakesTheScreenInteractableOnlyWhenAsked(bool enable, bool interactable)
     {
         var go = new SceneObject("S");
         go.AddComponent<UIScreen>();

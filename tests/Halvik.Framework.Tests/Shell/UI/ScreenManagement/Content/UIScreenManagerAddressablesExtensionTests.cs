@@ -1,5 +1,7 @@
 using Engine;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.UIScreenManagement;
 
 namespace Halvik.Framework.Tests.Shell.UI.ScreenManagement.Content;
@@ -21,7 +23,7 @@ public class UIScreenManagerAddressablesExtensionTests : ScreenStackFixture
     private void SettleLoads() => Step(10);
 
     [Fact]
-    public void An_ordinary_hide_queued_behind_a_remote_push_runs_in_the_pass_that_starts_the_load()
+    public void AnOrdinaryHideQueuedBehindARemotePushRunsInThePassThatStartsTheLoad()
     {
         var a = Open("A");
         Events.Clear();
@@ -41,7 +43,7 @@ public class UIScreenManagerAddressablesExtensionTests : ScreenStackFixture
     }
 
     [Fact]
-    public void Two_remote_pushes_in_one_frame_load_together_and_push_in_completion_order()
+    public void TwoRemotePushesInOneFrameLoadTogetherAndPushInCompletionOrder()
     {
         Manager.Push(new ComponentReferenceUIScreen(RemoteGuid));
         Manager.Push(new ComponentReferenceUIScreen(OtherGuid));
@@ -54,7 +56,7 @@ public class UIScreenManagerAddressablesExtensionTests : ScreenStackFixture
     [Theory]
     [InlineData("", false)]
     [InlineData("ffffffffffffffffffffffffffffffff", true)]
-    public void A_missing_template_pushes_nothing_and_balances_the_pending_count(string guid, bool notLoadedLine)
+    public void AMissingTemplatePushesNothingAndBalancesThePendingCount(string guid, bool notLoadedLine)
     {
         Open("A");
 
