@@ -43,7 +43,7 @@ public class PlatformInstallerTests : IDisposable
         typeof(AndroidStorageInfo), typeof(AndroidNetworkInfo), typeof(AndroidNativeUtils), typeof(AndroidShareService))]
     [InlineData(RuntimePlatform.LinuxPlayer, typeof(EngineDeviceInfo), typeof(EngineAppInfo), typeof(EngineMemoryInfo),
         typeof(EngineStorageInfo), typeof(EngineNetworkInfo), typeof(EmptyNativeUtils), typeof(EmptyShareService))]
-    public void Each_platform_gets_its_own_variants_once(RuntimePlatform platform, Type device, Type app, Type memory,
+    public void EachPlatformGetsItsOwnVariantsOnce(RuntimePlatform platform, Type device, Type app, Type memory,
         Type storage, Type network, Type utils, Type share)
     {
         Start(platform);
