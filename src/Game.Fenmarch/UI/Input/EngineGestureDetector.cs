@@ -22,7 +22,8 @@ public class EngineGestureDetector : SceneComponent, IGestureDetector
     protected override void Update()
     {
         if (OnPinch is null) return;
-        if (Input.TouchCount == 2)
+        // Lifted fingers are still reported in the frame they end; they no longer pinch.
+        if (Input.TouchCount == 2 && IsDown(Input.GetTouch(0)) && IsDown(Input.GetTouch(1)))
         {
             var p0 = Input.GetTouch(0).Position;
             var p1 = Input.GetTouch(1).Position;
@@ -39,6 +40,8 @@ public class EngineGestureDetector : SceneComponent, IGestureDetector
             OnPinchEnd?.Invoke();
         }
     }
+
+    private static bool IsDown(Touch touch) => touch.Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
 
     /// <summary>A development aid: turns the wheel into a one-call pinch about the mouse.</summary>
     public void SimulatePinchWithMouse()
