@@ -151,6 +151,12 @@ public class ExtraInputManager : SceneComponent
 
     protected override void OnEnable() => Attach();
 
+    // An action event system woken in the same activation as this manager is found once everything is awake.
+    protected override void Start()
+    {
+        if (_eventSystem is null) EventSystem = FindObjectOfType<ActionEventSystem>();
+    }
+
     protected override void OnDisable() => Detach();
 
     protected override void OnDestroy()
