@@ -66,8 +66,9 @@ public class EventSystem : UIBehaviour
     {
         ArgumentNullException.ThrowIfNull(raycastResults);
         raycastResults.Clear();
-        Canvas.ForceUpdateCanvases();
         var host = SceneObject.Host;
+        // One canvas pass a frame serves every pointer of every event system.
+        CanvasUpdate.Layers(host);
         var raycasters = UIHostState.For(host).Raycasters;
         for (var i = 0; i < raycasters.Count; i++)
         {
