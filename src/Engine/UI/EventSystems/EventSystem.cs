@@ -61,14 +61,21 @@ public class EventSystem : UIBehaviour
         _selecting = false;
     }
 
-    /// <summary>Every raycaster's hits for the pointer, topmost first.</summary>
-    public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
+    /// <summary>Every raycaster's hits for the pointer, topmost first, after a fresh canvas pass.</summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults) =>
+        RaycastAll(eventData, raycastResults, reuseFramePass: false);
+
+    /// <summary>
+    /// Every raycaster's hits for the pointer, topmost first. Input modules reuse the canvas pass already run this
+    /// frame, so many pointers and event systems cost one pass.
+    /// </summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults, bool reuseFramePass)
     {
         ArgumentNullException.ThrowIfNull(raycastResults);
         raycastResults.Clear();
         var host = SceneObject.Host;
-        // One canvas pass a frame serves every pointer of every event system.
-        CanvasUpdate.Layers(host);
+        if (reuseFramePass) CanvasUpdate.Layers(host);
+        else CanvasUpdate.Run(host);
         var raycasters = UIHostState.For(host).Raycasters;
         for (var i = 0; i < raycasters.Count; i++)
         {

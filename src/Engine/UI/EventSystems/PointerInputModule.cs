@@ -104,7 +104,7 @@ public abstract class PointerInputModule : BaseInputModule
     /// <summary>Finds what the pointer is over this frame: the first hit of every raycaster.</summary>
     protected virtual void UpdateCurrentRaycast(PointerEventData data)
     {
-        EventSystem?.RaycastAll(data, RaycastResultCache);
+        EventSystem?.RaycastAll(data, RaycastResultCache, reuseFramePass: true);
         data.PointerCurrentRaycast = FindFirstRaycast(RaycastResultCache);
         RaycastResultCache.Clear();
     }

@@ -70,7 +70,7 @@ public sealed class ActionEventSystem : EventSystem, IActionEventSystem, IBeginD
     {
         var system = Preempt is not null && IsAlive(Preempt) ? Preempt : this;
         _preemptHits.Clear();
-        system.RaycastAll(eventData, _preemptHits);
+        system.RaycastAll(eventData, _preemptHits, reuseFramePass: true);
         foreach (var hit in _preemptHits)
         {
             for (var t = hit.GameObject?.Transform; t is not null; t = t.Parent)
