@@ -7,6 +7,12 @@ public sealed class InputFrame
 {
     public const int TouchFingerId = 0;
 
+    /// <summary>The simulated second finger, mirrored about the press point while a control key is held.</summary>
+    public const int MirrorFingerId = 1;
+
+    private Vector2 _pressPoint;
+    private bool _mirrorOwned;
+
     public HashSet<KeyCode> HeldKeys { get; } = new();
 
     /// <summary>Left, right and middle.</summary>
@@ -28,7 +34,8 @@ public sealed class InputFrame
 
     /// <summary>
     /// Writes the frame into the engine's state. The engine counts from the bottom-left corner, so Y flips; the left
-    /// button also drives touch 0 so touch-only code works with a mouse.
+    /// button also drives touch 0 so touch-only code works with a mouse, and the wheel scrolls. Holding a control key
+    /// while the button is down adds touch 1, mirrored about where the press began, so a drag becomes a pinch.
     /// </summary>
     public void ApplyTo(InputState state, int screenHeight, float deltaTime = 0)
     {
@@ -47,10 +54,31 @@ public sealed class InputFrame
         var index = touches.FindIndex(t => t.FingerId == TouchFingerId);
         Touch? previous = index >= 0 ? touches[index] : null;
         var next = NextTouch(previous, MouseButtons[0], position, deltaTime);
+        if (next is { Phase: TouchPhase.Began }) _pressPoint = position;
+        Replace(touches, index, next, 0);
+
+        // With a control key held the drag pinches: a second finger moves opposite the first about the press point.
+        var mirrored = MouseButtons[0] && (HeldKeys.Contains(KeyCode.LeftControl) || HeldKeys.Contains(KeyCode.RightControl));
+        var mirrorIndex = touches.FindIndex(t => t.FingerId == MirrorFingerId);
+        // A finger 1 from another source is not ours to move.
+        if (!_mirrorOwned && (!mirrored || mirrorIndex >= 0))
+        {
+            state.SetTouches(touches);
+            return;
+        }
+        Touch? mirrorPrevious = mirrorIndex >= 0 ? touches[mirrorIndex] : null;
+        var mirror = NextTouch(mirrorPrevious, mirrored, 2 * _pressPoint - position, deltaTime);
+        if (mirror is { } m) mirror = m with { FingerId = MirrorFingerId };
+        _mirrorOwned = mirror is not null;
+        Replace(touches, mirrorIndex, mirror, touches.Count);
+        state.SetTouches(touches);
+    }
+
+    private static void Replace(List<Touch> touches, int index, Touch? next, int insertAt)
+    {
         if (next is null)
         {
-            if (index < 0) return;
-            touches.RemoveAt(index);
+            if (index >= 0) touches.RemoveAt(index);
         }
         else if (index >= 0)
         {
@@ -58,9 +86,8 @@ public sealed class InputFrame
         }
         else
         {
-            touches.Insert(0, next.Value);
+            touches.Insert(Math.Min(insertAt, touches.Count), next.Value);
         }
-        state.SetTouches(touches);
     }
 
     /// <summary>The mouse-driven finger after this frame; null when there is none.</summary>

@@ -38,4 +38,18 @@ public static class Input
     public static Touch GetTouch(int index) => State.GetTouch(index);
 
     public static IReadOnlyList<Touch> Touches => State.Touches;
+
+    public static bool MultiTouchEnabled
+    {
+        get => State.MultiTouchEnabled;
+        set => State.MultiTouchEnabled = value;
+    }
+
+    /// <summary>The named axis as the devices report it (see <see cref="InputState.GetAxisRaw"/>).</summary>
+    public static float GetAxisRaw(string axisName) => State.GetAxisRaw(axisName);
+
+    /// <summary>Keys and the wheel have no smoothing here, so this equals <see cref="GetAxisRaw"/>.</summary>
+    public static float GetAxis(string axisName) => State.GetAxisRaw(axisName);
+
+    public static bool GetButtonDown(string buttonName) => State.GetButtonDown(buttonName);
 }

@@ -27,9 +27,39 @@ public sealed class InputState
 
     public string InputString { get; set; } = string.Empty;
 
-    public int TouchCount => _touches.Count;
+    /// <summary>When off, only the first touch is reported.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
 
+    public CursorLockMode CursorLockState { get; set; }
+
+    public bool CursorVisible { get; set; } = true;
+
+    public int TouchCount => MultiTouchEnabled ? _touches.Count : Math.Min(1, _touches.Count);
+
+    /// <summary>Every touch the devices reported, whatever <see cref="MultiTouchEnabled"/> says.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>
+    /// Named axes: "Horizontal" (arrows, A/D), "Vertical" (arrows, W/S), "Mouse ScrollWheel" (the wheel's vertical
+    /// movement this frame); 0 for any other name.
+    /// </summary>
+    public float GetAxisRaw(string axisName) => axisName switch
+    {
+        "Horizontal" => Held(KeyCode.RightArrow, KeyCode.D) - Held(KeyCode.LeftArrow, KeyCode.A),
+        "Vertical" => Held(KeyCode.UpArrow, KeyCode.W) - Held(KeyCode.DownArrow, KeyCode.S),
+        "Mouse ScrollWheel" => MouseScrollDelta.Y,
+        _ => 0f,
+    };
+
+    /// <summary>Named buttons: the two axes' keys, "Submit" (Return, Space), "Cancel" (Escape).</summary>
+    public bool GetButtonDown(string buttonName) => buttonName switch
+    {
+        "Horizontal" => AnyDown(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A),
+        "Vertical" => AnyDown(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S),
+        "Submit" => AnyDown(KeyCode.Return, KeyCode.Space),
+        "Cancel" => _down.Contains(KeyCode.Escape),
+        _ => false,
+    };
 
     public void Press(KeyCode key)
     {
@@ -63,8 +93,8 @@ public sealed class InputState
 
     public Touch GetTouch(int index)
     {
-        if ((uint)index >= (uint)_touches.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {_touches.Count} touches.");
+        if ((uint)index >= (uint)TouchCount)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {TouchCount} touches.");
         return _touches[index];
     }
 
@@ -101,6 +131,12 @@ public sealed class InputState
             }
         }
     }
+
+    private float Held(KeyCode a, KeyCode b) => _held.Contains(a) || _held.Contains(b) ? 1f : 0f;
+
+    private bool AnyDown(KeyCode a, KeyCode b) => _down.Contains(a) || _down.Contains(b);
+
+    private bool AnyDown(KeyCode a, KeyCode b, KeyCode c, KeyCode d) => AnyDown(a, b) || AnyDown(c, d);
 
     private static KeyCode MouseKey(int button)
     {

@@ -17,4 +17,7 @@ public struct Touch
     public TouchPhase Phase { get; set; }
 
     public int TapCount { get; set; }
+
+    /// <summary>Direct for a finger; pointer modules leave indirect touches alone.</summary>
+    public TouchType Type { get; set; }
 }

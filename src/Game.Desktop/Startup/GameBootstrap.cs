@@ -35,6 +35,7 @@ public sealed class GameBootstrap
             StartScene.Build(scene);
             FrameworkStartup.AddConfigurer(scene);
             FrameworkStartup.AddFlyers(scene);
+            CityGestures.Add(scene);
             if (Options.ShowDemo) FrameworkStartup.AddStackDemo(scene);
             foreach (var setup in StartSceneSetup) setup(scene);
         });

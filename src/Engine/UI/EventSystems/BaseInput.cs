@@ -4,7 +4,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// What an input module reads of the devices; replace it on a module to feed scripted input. Named axes and
-/// buttons map to keys: "Horizontal" (arrows, A/D), "Vertical" (arrows, W/S), "Submit" (Return, Space), "Cancel" (Escape).
+/// buttons map to keys: "Horizontal" (arrows, A/D), "Vertical" (arrows, W/S), "Submit" (Return, Space), "Cancel" (Escape), "Mouse ScrollWheel" (the wheel).
 /// </summary>
 public class BaseInput
 {
@@ -26,30 +26,9 @@ public class BaseInput
 
     public virtual bool GetMouseButtonUp(int button) => Input.GetMouseButtonUp(button);
 
-    public virtual float GetAxisRaw(string axisName) => axisName switch
-    {
-        "Horizontal" => Axis(KeyCode.RightArrow, KeyCode.D) - Axis(KeyCode.LeftArrow, KeyCode.A),
-        "Vertical" => Axis(KeyCode.UpArrow, KeyCode.W) - Axis(KeyCode.DownArrow, KeyCode.S),
-        _ => 0f,
-    };
+    public virtual float GetAxisRaw(string axisName) => Input.GetAxisRaw(axisName);
 
-    public virtual bool GetButtonDown(string buttonName) => buttonName switch
-    {
-        "Horizontal" => AnyDown(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A),
-        "Vertical" => AnyDown(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S),
-        "Submit" => AnyDown(KeyCode.Return, KeyCode.Space),
-        "Cancel" => AnyDown(KeyCode.Escape),
-        _ => false,
-    };
+    public virtual bool GetButtonDown(string buttonName) => Input.GetButtonDown(buttonName);
 
-    private static float Axis(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
-
-    private static bool AnyDown(params KeyCode[] keys)
-    {
-        foreach (var k in keys)
-        {
-            if (Input.GetKeyDown(k)) return true;
-        }
-        return false;
-    }
+    public virtual CursorLockMode CursorLockState => Cursor.LockState;
 }

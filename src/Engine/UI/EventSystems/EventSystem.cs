@@ -61,15 +61,25 @@ public class EventSystem : UIBehaviour
         _selecting = false;
     }
 
-    /// <summary>Every raycaster's hits for the pointer, topmost first.</summary>
-    public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
+    /// <summary>Every raycaster's hits for the pointer, topmost first, after a fresh canvas pass.</summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults) =>
+        RaycastAll(eventData, raycastResults, reuseFramePass: false);
+
+    /// <summary>
+    /// Every raycaster's hits for the pointer, topmost first. Input modules reuse the canvas pass already run this
+    /// frame, so many pointers and event systems cost one pass.
+    /// </summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults, bool reuseFramePass)
     {
         ArgumentNullException.ThrowIfNull(raycastResults);
         raycastResults.Clear();
-        Canvas.ForceUpdateCanvases();
         var host = SceneObject.Host;
-        foreach (var raycaster in UIHostState.For(host).Raycasters.ToArray())
+        if (reuseFramePass) CanvasUpdate.Layers(host);
+        else CanvasUpdate.Run(host);
+        var raycasters = UIHostState.For(host).Raycasters;
+        for (var i = 0; i < raycasters.Count; i++)
         {
+            var raycaster = raycasters[i];
             if (!raycaster.IsActive()) continue;
             raycaster.Raycast(eventData, raycastResults);
         }
@@ -110,10 +120,27 @@ public class EventSystem : UIBehaviour
         _modules.RemoveAll(m => !m.IsActive());
     }
 
+    /// <summary>
+    /// False for a system that runs beside the global one (ticking itself): it never takes the current slot by
+    /// being enabled first.
+    /// </summary>
+    protected virtual bool TakesCurrentSlot => true;
+
     protected override void OnEnable()
     {
         var list = UIHostState.For(SceneObject.Host).EventSystems;
-        if (!list.Contains(this)) list.Add(this);
+        if (list.Contains(this)) return;
+        var at = list.Count;
+        if (TakesCurrentSlot)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i].TakesCurrentSlot) continue;
+                at = i;
+                break;
+            }
+        }
+        list.Insert(at, this);
     }
 
     protected override void OnDisable()

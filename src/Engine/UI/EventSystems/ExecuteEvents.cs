@@ -31,20 +31,41 @@ public static class ExecuteEvents
     /// <summary>Calls every live handler of kind T on the target; true when there was at least one.</summary>
     public static bool Execute<T>(SceneObject? target, BaseEventData eventData, EventFunction<T> function) where T : class, IEventSystemHandler
     {
-        var handlers = new List<T>();
-        GetEventList(target, handlers);
-        foreach (var handler in handlers)
+        var handlers = HandlerLists<T>.Rent();
+        try
         {
-            try
+            GetEventList(target, handlers);
+            foreach (var handler in handlers)
             {
-                function(handler, eventData);
+                try
+                {
+                    function(handler, eventData);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                }
             }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-            }
+            return handlers.Count > 0;
         }
-        return handlers.Count > 0;
+        finally
+        {
+            HandlerLists<T>.Return(handlers);
+        }
+    }
+
+    // Delivery can nest (a handler sends another event), so each call takes its own list.
+    private static class HandlerLists<T>
+    {
+        [ThreadStatic] private static Stack<List<T>>? s_free;
+
+        public static List<T> Rent() => s_free is { Count: > 0 } free ? free.Pop() : new List<T>();
+
+        public static void Return(List<T> list)
+        {
+            list.Clear();
+            (s_free ??= new Stack<List<T>>()).Push(list);
+        }
     }
 
     /// <summary>Delivers to the first object from the root up that has a handler, and returns it.</summary>
@@ -81,9 +102,10 @@ public static class ExecuteEvents
     {
         ArgumentNullException.ThrowIfNull(results);
         if (obj is null || !EngineObject.IsAlive(obj) || !obj.ActiveInHierarchy) return;
-        foreach (var c in obj.ComponentList.ToArray())
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (ShouldSend<T>(c)) results.Add((T)(object)c);
+            if (ShouldSend<T>(components[i])) results.Add((T)(object)components[i]);
         }
     }
 

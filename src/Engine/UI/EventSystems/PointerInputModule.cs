@@ -33,7 +33,7 @@ public abstract class PointerInputModule : BaseInputModule
         data.Delta = pressed ? Vector2.Zero : touch.Position - data.Position;
         data.Position = touch.Position;
         data.Button = InputButton.Left;
-        Raycast(data);
+        UpdateCurrentRaycast(data);
         return data;
     }
 
@@ -43,11 +43,19 @@ public abstract class PointerInputModule : BaseInputModule
         left.Reset();
         var position = Input.MousePosition;
         if (created) left.Position = position;
-        left.Delta = position - left.Position;
-        left.Position = position;
+        if (CursorLocked)
+        {
+            left.Position = new Vector2(-1, -1);
+            left.Delta = Vector2.Zero;
+        }
+        else
+        {
+            left.Delta = position - left.Position;
+            left.Position = position;
+        }
         left.ScrollDelta = Input.MouseScrollDelta;
         left.Button = InputButton.Left;
-        Raycast(left);
+        UpdateCurrentRaycast(left);
 
         GetPointerData(MouseRightId, out var right, true);
         right.Reset();
@@ -90,36 +98,52 @@ public abstract class PointerInputModule : BaseInputModule
         return FramePressState.NotChanged;
     }
 
-    private void Raycast(PointerEventData data)
+    /// <summary>While the cursor is locked the mouse has no position, hovers nothing and drags nothing.</summary>
+    protected virtual bool CursorLocked => Input.CursorLockState == CursorLockMode.Locked;
+
+    /// <summary>Finds what the pointer is over this frame: the first hit of every raycaster.</summary>
+    protected virtual void UpdateCurrentRaycast(PointerEventData data)
     {
-        EventSystem?.RaycastAll(data, RaycastResultCache);
+        EventSystem?.RaycastAll(data, RaycastResultCache, reuseFramePass: true);
         data.PointerCurrentRaycast = FindFirstRaycast(RaycastResultCache);
         RaycastResultCache.Clear();
     }
 
     protected virtual void ProcessMove(PointerEventData data) =>
-        HandlePointerExitAndEnter(data, data.PointerCurrentRaycast.GameObject);
+        HandlePointerExitAndEnter(data, CursorLocked ? null : data.PointerCurrentRaycast.GameObject);
+
+    /// <summary>Delivers an event to the handlers on one object; subclasses may filter or copy deliveries.</summary>
+    protected virtual bool Send<T>(SceneObject? target, BaseEventData data, ExecuteEvents.EventFunction<T> function)
+        where T : class, IEventSystemHandler => ExecuteEvents.Execute(target, data, function);
+
+    /// <summary>Delivers to the first object from the root up that handles the event, and returns it.</summary>
+    protected virtual SceneObject? SendUpHierarchy<T>(SceneObject? root, BaseEventData data, ExecuteEvents.EventFunction<T> function)
+        where T : class, IEventSystemHandler => ExecuteEvents.ExecuteHierarchy(root, data, function);
+
+    /// <summary>The first object from the root up that would take the event.</summary>
+    protected virtual SceneObject? FindHandler<T>(SceneObject? root) where T : class, IEventSystemHandler =>
+        ExecuteEvents.GetEventHandler<T>(root);
 
     protected static bool ShouldStartDrag(Vector2 pressPos, Vector2 currentPos, float threshold, bool useDragThreshold) =>
         !useDragThreshold || (pressPos - currentPos).LengthSquared() >= threshold * threshold;
 
     protected virtual void ProcessDrag(PointerEventData data)
     {
-        if (!data.IsPointerMoving() || data.PointerDrag is null) return;
+        if (!data.IsPointerMoving() || CursorLocked || data.PointerDrag is null) return;
         if (!data.Dragging)
         {
             if (!ShouldStartDrag(data.PressPosition, data.Position, EventSystem?.PixelDragThreshold ?? 10, data.UseDragThreshold)) return;
-            ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.BeginDragHandler);
+            Send(data.PointerDrag, data, ExecuteEvents.BeginDragHandler);
             data.Dragging = true;
         }
         if (!ReferenceEquals(data.PointerPress, data.PointerDrag))
         {
-            ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
+            Send(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
             data.EligibleForClick = false;
             data.PointerPress = null;
             data.RawPointerPress = null;
         }
-        ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.DragHandler);
+        Send(data.PointerDrag, data, ExecuteEvents.DragHandler);
     }
 
     public override bool IsPointerOverGameObject(int pointerId)
@@ -128,6 +152,7 @@ public abstract class PointerInputModule : BaseInputModule
         return last?.PointerEnter is not null;
     }
 
+    /// <summary>Every pointer leaves what it hovered, all pointer records are dropped and the selection is cleared.</summary>
     protected void ClearSelection()
     {
         var baseData = GetBaseEventData();
@@ -138,7 +163,7 @@ public abstract class PointerInputModule : BaseInputModule
 
     protected void DeselectIfSelectionChanged(SceneObject? currentOverGo, BaseEventData pointerEvent)
     {
-        var selectHandler = ExecuteEvents.GetEventHandler<ISelectHandler>(currentOverGo);
+        var selectHandler = FindHandler<ISelectHandler>(currentOverGo);
         if (EventSystem is { } es && !ReferenceEquals(selectHandler, es.CurrentSelectedObject)) es.SetSelectedGameObject(null, pointerEvent);
     }
 
@@ -160,9 +185,23 @@ public abstract class PointerInputModule : BaseInputModule
             state.ButtonData = data;
         }
 
-        public bool AnyPressesThisFrame() => _buttons.Values.Any(b => b.PressedThisFrame());
+        public bool AnyPressesThisFrame()
+        {
+            foreach (var b in _buttons.Values)
+            {
+                if (b.PressedThisFrame()) return true;
+            }
+            return false;
+        }
 
-        public bool AnyReleasesThisFrame() => _buttons.Values.Any(b => b.ReleasedThisFrame());
+        public bool AnyReleasesThisFrame()
+        {
+            foreach (var b in _buttons.Values)
+            {
+                if (b.ReleasedThisFrame()) return true;
+            }
+            return false;
+        }
     }
 
     protected class MouseButtonEventData

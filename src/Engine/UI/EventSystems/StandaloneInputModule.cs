@@ -31,8 +31,14 @@ public class StandaloneInputModule : PointerInputModule
     /// <summary>Seconds between two presses that still count as one multi-click.</summary>
     public const float MultiClickInterval = 0.3f;
 
+    /// <summary>True for a module that keeps working while the window is in the background.</summary>
+    protected virtual bool ProcessesWithoutFocus => false;
+
+    private bool Unfocused => !ProcessesWithoutFocus && EventSystem is { IsFocused: false };
+
     public override void UpdateModule()
     {
+        if (Unfocused) return;
         _lastMousePosition = _mousePosition;
         _mousePosition = Input.MousePosition;
     }
@@ -49,11 +55,15 @@ public class StandaloneInputModule : PointerInputModule
                || MathF.Abs(Input.GetAxisRaw(VerticalAxis)) > 1e-5f
                || (_mousePosition - _lastMousePosition).LengthSquared() > 0
                || Input.GetMouseButtonDown(0)
-               || Input.TouchCount > 0;
+               || TouchesActivate();
     }
+
+    /// <summary>Whether this frame's touches ask for the module to be active.</summary>
+    protected virtual bool TouchesActivate() => Input.TouchCount > 0;
 
     public override void ActivateModule()
     {
+        if (Unfocused) return;
         base.ActivateModule();
         _mousePosition = Input.MousePosition;
         _lastMousePosition = _mousePosition;
@@ -72,7 +82,7 @@ public class StandaloneInputModule : PointerInputModule
     public override void Process()
     {
         var es = EventSystem;
-        if (es is null || !es.IsFocused) return;
+        if (es is null || Unfocused) return;
         var used = SendUpdateEventToSelectedObject();
         if (es.SendNavigationEvents)
         {
@@ -87,7 +97,7 @@ public class StandaloneInputModule : PointerInputModule
         var selected = EventSystem?.CurrentSelectedObject;
         if (selected is null) return false;
         var data = GetBaseEventData();
-        ExecuteEvents.Execute(selected, data, ExecuteEvents.UpdateSelectedHandler);
+        Send(selected, data, ExecuteEvents.UpdateSelectedHandler);
         return data.Used;
     }
 
@@ -96,8 +106,8 @@ public class StandaloneInputModule : PointerInputModule
         var selected = EventSystem?.CurrentSelectedObject;
         if (selected is null) return false;
         var data = GetBaseEventData();
-        if (Input.GetButtonDown(SubmitButton)) ExecuteEvents.Execute(selected, data, ExecuteEvents.SubmitHandler);
-        if (Input.GetButtonDown(CancelButton)) ExecuteEvents.Execute(selected, data, ExecuteEvents.CancelHandler);
+        if (Input.GetButtonDown(SubmitButton)) Send(selected, data, ExecuteEvents.SubmitHandler);
+        if (Input.GetButtonDown(CancelButton)) Send(selected, data, ExecuteEvents.CancelHandler);
         return data.Used;
     }
 
@@ -125,7 +135,7 @@ public class StandaloneInputModule : PointerInputModule
             _consecutiveMoveCount = 0;
             return axis.Used;
         }
-        ExecuteEvents.Execute(EventSystem?.CurrentSelectedObject, axis, ExecuteEvents.MoveHandler);
+        Send(EventSystem?.CurrentSelectedObject, axis, ExecuteEvents.MoveHandler);
         if (!similar) _consecutiveMoveCount = 0;
         _consecutiveMoveCount++;
         _prevActionTime = time;
@@ -141,11 +151,12 @@ public class StandaloneInputModule : PointerInputModule
         return move;
     }
 
-    private bool ProcessTouchEvents()
+    protected bool ProcessTouchEvents()
     {
         for (var i = 0; i < Input.TouchCount; i++)
         {
             var touch = Input.GetTouch(i);
+            if (touch.Type == TouchType.Indirect) continue;
             var data = GetTouchPointerEventData(touch, out var pressed, out var released);
             ProcessTouchPress(data, pressed, released);
             if (!released)
@@ -175,26 +186,38 @@ public class StandaloneInputModule : PointerInputModule
         ProcessMousePress(middle);
         ProcessDrag(middle.ButtonData);
 
-        var scroll = left.ButtonData;
-        if (scroll.ScrollDelta.LengthSquared() > 0f)
-        {
-            var handler = ExecuteEvents.GetEventHandler<IScrollHandler>(scroll.PointerCurrentRaycast.GameObject);
-            ExecuteEvents.ExecuteHierarchy(handler, scroll, ExecuteEvents.ScrollHandler);
-        }
+        ProcessScroll(left.ButtonData);
     }
 
-    private void ProcessMousePress(MouseButtonEventData state)
+    /// <summary>Sends scroll, from the handler under the pointer up, in every frame the wheel moves.</summary>
+    protected virtual void ProcessScroll(PointerEventData scroll)
+    {
+        if (scroll.ScrollDelta.LengthSquared() <= 0f) return;
+        var handler = FindHandler<IScrollHandler>(scroll.PointerCurrentRaycast.GameObject);
+        SendUpHierarchy(handler, scroll, ExecuteEvents.ScrollHandler);
+    }
+
+    protected void ProcessMousePress(MouseButtonEventData state)
     {
         var data = state.ButtonData;
         if (state.PressedThisFrame()) Press(data, touch: false);
         if (state.ReleasedThisFrame()) Release(data, touch: false);
     }
 
-    private void ProcessTouchPress(PointerEventData data, bool pressed, bool released)
+    protected void ProcessTouchPress(PointerEventData data, bool pressed, bool released)
     {
         if (pressed) Press(data, touch: true);
         if (released) Release(data, touch: true);
     }
+
+    /// <summary>
+    /// Whether a release with neither a press target nor a click handler still counts as a click (sent to no
+    /// object, so only modules that copy events see it).
+    /// </summary>
+    protected virtual bool ClicksWithoutTarget => false;
+
+    /// <summary>A lifted finger leaves everything it hovered.</summary>
+    protected virtual void ReleaseTouchHover(PointerEventData data) => HandlePointerExitAndEnter(data, null);
 
     private void Press(PointerEventData data, bool touch)
     {
@@ -212,8 +235,8 @@ public class StandaloneInputModule : PointerInputModule
             data.PointerEnter = over;
         }
 
-        var newPressed = ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.PointerDownHandler)
-                         ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+        var newPressed = SendUpHierarchy(over, data, ExecuteEvents.PointerDownHandler)
+                         ?? FindHandler<IPointerClickHandler>(over);
         var now = Time.UnscaledTime;
         if (newPressed is not null && ReferenceEquals(newPressed, data.LastPress))
         {
@@ -227,33 +250,32 @@ public class StandaloneInputModule : PointerInputModule
         data.RawPointerPress = over;
         data.ClickTime = now;
 
-        data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
-        if (data.PointerDrag is not null) ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.InitializePotentialDrag);
+        data.PointerDrag = FindHandler<IDragHandler>(over);
+        if (data.PointerDrag is not null) Send(data.PointerDrag, data, ExecuteEvents.InitializePotentialDrag);
     }
 
     private void Release(PointerEventData data, bool touch)
     {
         var over = data.PointerCurrentRaycast.GameObject;
-        ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
-        var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
-        if (data.PointerPress is not null && ReferenceEquals(data.PointerPress, clickHandler) && data.EligibleForClick)
+        Send(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
+        var clickHandler = FindHandler<IPointerClickHandler>(over);
+        if ((data.PointerPress is not null || ClicksWithoutTarget) && ReferenceEquals(data.PointerPress, clickHandler) && data.EligibleForClick)
         {
-            ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerClickHandler);
+            Send(data.PointerPress, data, ExecuteEvents.PointerClickHandler);
         }
         else if (data.PointerDrag is not null && data.Dragging)
         {
-            ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.DropHandler);
+            SendUpHierarchy(over, data, ExecuteEvents.DropHandler);
         }
         data.EligibleForClick = false;
         data.PointerPress = null;
         data.RawPointerPress = null;
-        if (data.PointerDrag is not null && data.Dragging) ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.EndDragHandler);
+        if (data.PointerDrag is not null && data.Dragging) Send(data.PointerDrag, data, ExecuteEvents.EndDragHandler);
         data.Dragging = false;
         data.PointerDrag = null;
         if (touch)
         {
-            // A lifted finger leaves everything it hovered.
-            HandlePointerExitAndEnter(data, null);
+            ReleaseTouchHover(data);
         }
         else if (!ReferenceEquals(over, data.PointerEnter))
         {

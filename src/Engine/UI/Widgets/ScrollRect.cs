@@ -163,7 +163,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         _prevPosition = Content.AnchoredPosition;
     }
 
-    private void SetContentAnchoredPosition(Vector2 position)
+    /// <summary>Every move of the content goes through here; a subclass may refuse or change moves.</summary>
+    protected virtual void SetContentAnchoredPosition(Vector2 position)
     {
         if (Content is null) return;
         if (!Horizontal) position.X = Content.AnchoredPosition.X;

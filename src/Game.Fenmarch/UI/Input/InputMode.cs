@@ -1,0 +1,7 @@
+namespace Veltara.EventSystems;
+
+public enum InputMode
+{
+    Mouse = 0,
+    Buttons = 1,
+}
