@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 
-namespace Game.Smoke.Presenter;
+namespace Game.Smoke.EngineRaylib;
 
 public sealed class InputFrameMirrorTests : IDisposable
 {
@@ -25,7 +25,7 @@ public sealed class InputFrameMirrorTests : IDisposable
     }
 
     [Fact]
-    public void Holding_control_adds_a_second_finger_mirrored_about_the_press_point()
+    public void HoldingControlAddsASecondFingerMirroredAboutThePressPoint()
     {
         var steps = new (Vector2 At, bool Control, TouchPhase? Mirror, Vector2 MirrorAt)[]
         {

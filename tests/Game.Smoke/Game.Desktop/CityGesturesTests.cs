@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Desktop;
 using Veltara.UIScreenManagement;
 
-namespace Game.Smoke.Desktop;
+namespace Game.Smoke.GameDesktop;
 
 public sealed class CityGesturesTests : IDisposable
 {
@@ -28,7 +28,7 @@ public sealed class CityGesturesTests : IDisposable
         _home = Camera.Main!.Transform.Position;
     }
 
-    private Vector3 CameraAt => Camera.Main!.Transform.Position;
+    private static Vector3 CameraAt => Camera.Main!.Transform.Position;
 
     private void Drag(Vector2 from, Vector2 to, int steps = 10)
     {
@@ -38,7 +38,7 @@ public sealed class CityGesturesTests : IDisposable
     }
 
     [Fact]
-    public void Dragging_the_empty_scene_pans_the_camera_which_glides_and_springs_back()
+    public void DraggingTheEmptyScenePansTheCameraWhichGlidesAndSpringsBack()
     {
         Drag(new Vector2(600, 300), new Vector2(800, 300));
         var released = CameraAt;
@@ -52,7 +52,7 @@ public sealed class CityGesturesTests : IDisposable
     }
 
     [Fact]
-    public void The_wheel_and_a_two_finger_pinch_zoom_within_the_scene_bounds()
+    public void TheWheelAndATwoFingerPinchZoomWithinTheSceneBounds()
     {
         var manager = EngineObject.FindObjectOfType<ExtraInputManager>()!;
         _script.Mouse(new Vector2(640, 360)).Step();
@@ -68,7 +68,7 @@ public sealed class CityGesturesTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_begun_on_a_ui_element_moves_nothing()
+    public void ADragBegunOnAUiElementMovesNothing()
     {
         var canvas = new SceneObject("Hud", typeof(RectTransform)) { Layer = UIScreenManager.UILayer };
         canvas.AddComponent<Canvas>();

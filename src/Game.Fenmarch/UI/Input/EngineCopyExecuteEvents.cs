@@ -8,6 +8,7 @@ namespace Veltara.EventSystems;
 /// Event delivery of the framework's input modules: like the engine's, but an object whose restriction component
 /// blocks an event kind receives none of that kind, and wheel scrolls have an end event.
 /// </summary>
+#pragma warning disable IDE1006 // the event functions keep the lower-case names the input modules call them by
 public static class EngineCopyExecuteEvents
 {
     private static readonly List<Transform> s_InternalTransformList = new(30);
@@ -34,7 +35,7 @@ public static class EngineCopyExecuteEvents
 
     public static T ValidateEventData<T>(BaseEventData data) where T : class =>
         data as T ?? throw new ArgumentException(
-            string.Format("Invalid type: {0} passed to event expecting {1}", data?.GetType().Name ?? "null", typeof(T).Name));
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, "Invalid type: {0} passed to event expecting {1}", data?.GetType().Name ?? "null", typeof(T).Name));
 
     /// <summary>Delivers to the handlers on the target only; true when there was at least one.</summary>
     public static bool Execute<T>(SceneObject? target, BaseEventData eventData, ExecuteEvents.EventFunction<T> functor)

@@ -23,7 +23,7 @@ public class PhysicsRaycasterCustomSort : PhysicsRaycaster
         resultAppendList.Add(RaycastHitMeasures.Result(this, hits[0], eventData.Position, resultAppendList.Count));
     }
 
-    private IComparer<RaycastHit> GetComparer() => SortType switch
+    private Comparer<RaycastHit> GetComparer() => SortType switch
     {
         SortType.Priority => Comparer<RaycastHit>.Create(static (a, b) =>
             RaycastHitMeasures.OwnPriority(b).CompareTo(RaycastHitMeasures.OwnPriority(a))),

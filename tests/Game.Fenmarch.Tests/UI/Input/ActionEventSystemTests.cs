@@ -7,29 +7,29 @@ namespace Game.Fenmarch.Tests.UI.Input;
 public sealed class ActionEventSystemTests : InputFixture
 {
     [Fact]
-    public void A_touch_begun_over_the_ui_reaches_the_ui_and_never_the_background()
+    public void ATouchBegunOverTheUiReachesTheUiAndNeverTheBackground()
     {
         Drag(0, PanelAt, new Vector2(200, 100));
 
-        Assert.DoesNotContain(ActionEvents, e => e.StartsWith("down") || e.StartsWith("main") || e.StartsWith("click") || e.StartsWith("begin"));
+        Assert.DoesNotContain(ActionEvents, e => e.StartsWith("down", StringComparison.Ordinal) || e.StartsWith("main", StringComparison.Ordinal) || e.StartsWith("click", StringComparison.Ordinal) || e.StartsWith("begin", StringComparison.Ordinal));
         Assert.Contains("down", PanelEvents.Events);
     }
 
     [Fact]
-    public void A_drag_from_the_background_over_the_ui_keeps_dragging_and_ends_without_a_click()
+    public void ADragFromTheBackgroundOverTheUiKeepsDraggingAndEndsWithoutAClick()
     {
         Drag(0, new Vector2(200, 100), PanelAt);
 
         Assert.Equal("down 0", ActionEvents[0]);
         Assert.Contains("main 0", ActionEvents);
-        Assert.Equal(["up 0", "end 0"], ActionEvents.Where(e => e.StartsWith("up") || e.StartsWith("click") || e.StartsWith("end")));
+        Assert.Equal(["up 0", "end 0"], ActionEvents.Where(e => e.StartsWith("up", StringComparison.Ordinal) || e.StartsWith("click", StringComparison.Ordinal) || e.StartsWith("end", StringComparison.Ordinal)));
         // The last drag steps land over the panel and still feed the world.
         Assert.Equal(5, ActionEvents.Count(e => e == "main 0"));
         Assert.Empty(PanelEvents.Events);
     }
 
     [Fact]
-    public void A_tap_on_the_background_is_down_up_and_click()
+    public void ATapOnTheBackgroundIsDownUpAndClick()
     {
         Script.Down(0, new Vector2(100, 100)).Step();
         Script.Up(0).Step();
@@ -38,7 +38,7 @@ public sealed class ActionEventSystemTests : InputFixture
     }
 
     [Fact]
-    public void Of_two_fingers_only_the_first_to_drag_is_the_main_pointer_until_it_lifts()
+    public void OfTwoFingersOnlyTheFirstToDragIsTheMainPointerUntilItLifts()
     {
         Script.Down(0, new Vector2(100, 100)).Down(1, new Vector2(300, 100)).Step();
         Script.MoveBy(0, new Vector2(30, 0)).Step();
@@ -57,7 +57,7 @@ public sealed class ActionEventSystemTests : InputFixture
     }
 
     [Fact]
-    public void A_subscriber_that_throws_leaves_the_global_event_system_current()
+    public void ASubscriberThatThrowsLeavesTheGlobalEventSystemCurrent()
     {
         Action.OnPointerDown += _ => throw new InvalidOperationException("boom");
         Script.Down(0, new Vector2(100, 100)).Step();
@@ -69,7 +69,7 @@ public sealed class ActionEventSystemTests : InputFixture
     }
 
     [Fact]
-    public void Dropping_the_modules_pointers_also_forgets_their_drags()
+    public void DroppingTheModulesPointersAlsoForgetsTheirDrags()
     {
         Script.Down(0, new Vector2(100, 100)).Step();
         Script.MoveBy(0, new Vector2(50, 0)).Step();
@@ -81,7 +81,7 @@ public sealed class ActionEventSystemTests : InputFixture
     }
 
     [Fact]
-    public void The_city_raycast_block_stops_the_module_and_the_finger_continues_after_it()
+    public void TheCityRaycastBlockStopsTheModuleAndTheFingerContinuesAfterIt()
     {
         var city = new SceneObject("City").AddComponent<CityManagementController>();
         Script.Down(0, new Vector2(100, 100)).Step();
@@ -95,7 +95,7 @@ public sealed class ActionEventSystemTests : InputFixture
     }
 
     [Fact]
-    public void The_wheel_scrolls_the_background_every_frame_it_turns_and_not_without_focus()
+    public void TheWheelScrollsTheBackgroundEveryFrameItTurnsAndNotWithoutFocus()
     {
         Script.Mouse(new Vector2(100, 100)).Step();
         Script.Wheel(1).Step().Wheel(1).Step().Wheel(1).Step().Step();

@@ -49,7 +49,7 @@ public sealed class EIMRegisteredUIComponentTests : IDisposable
         while (Engine.Time.ScaledTime < time - 1e-4f) _host.Step(0.05f);
     }
 
-    private PointerEventData Pointer(int id = -1, Vector2 delta = default) => new(null) { PointerId = id, Delta = delta };
+    private static PointerEventData Pointer(int id = -1, Vector2 delta = default) => new(null) { PointerId = id, Delta = delta };
 
     private EIMRegisteredUIComponent.Params HoldParams() => new()
     {
@@ -74,7 +74,7 @@ public sealed class EIMRegisteredUIComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_hold_begun_at_game_time_zero_still_starts()
+    public void AHoldBegunAtGameTimeZeroStillStarts()
     {
         var registration = Register(HoldParams());
         registration.OnPointerDown(Pointer());
@@ -84,7 +84,7 @@ public sealed class EIMRegisteredUIComponentTests : IDisposable
     }
 
     [Fact]
-    public void Fifty_pixels_on_a_screen_seeing_twenty_units_pans_a_hundredth()
+    public void FiftyPixelsOnAScreenSeeingTwentyUnitsPansAHundredth()
     {
         var pans = new List<Vector2>();
         var registration = Register(new EIMRegisteredUIComponent.Params { OnPan = pans.Add });
@@ -97,7 +97,7 @@ public sealed class EIMRegisteredUIComponentTests : IDisposable
     }
 
     [Fact]
-    public void The_end_of_a_pan_spring_back_makes_up_no_pointer_up()
+    public void TheEndOfAPanSpringBackMakesUpNoPointerUp()
     {
         var resets = 0;
         var p = HoldParams();

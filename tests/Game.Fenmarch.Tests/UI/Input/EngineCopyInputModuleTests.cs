@@ -67,7 +67,7 @@ public sealed class EngineCopyInputModuleTests : IDisposable
         public void OnMove(AxisEventData eventData) => Moves.Add(Engine.Time.UnscaledTime);
     }
 
-    private T Rect<T>(string name, Transform parent, Vector2 at, Vector2 size) where T : Component
+    private static T Rect<T>(string name, Transform parent, Vector2 at, Vector2 size) where T : Component
     {
         var so = new SceneObject(name, typeof(RectTransform));
         so.Transform.SetParent(parent, false);
@@ -79,7 +79,7 @@ public sealed class EngineCopyInputModuleTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_empty_space_still_reaches_the_modules_own_object()
+    public void ATapOnEmptySpaceStillReachesTheModulesOwnObject()
     {
         _script.Down(0, new Vector2(10, 10)).Step();
         _script.Up(0).Step();
@@ -88,7 +88,7 @@ public sealed class EngineCopyInputModuleTests : IDisposable
     }
 
     [Fact]
-    public void A_drag_from_a_button_in_a_list_lifts_the_button_at_the_drag_start_and_never_clicks_it()
+    public void ADragFromAButtonInAListLiftsTheButtonAtTheDragStartAndNeverClicksIt()
     {
         var list = Rect<Image>("List", _canvas.Transform, new Vector2(0, 0), new Vector2(500, 500));
         var scroll = list.SceneObject.AddComponent<ScrollRect>();
@@ -110,7 +110,7 @@ public sealed class EngineCopyInputModuleTests : IDisposable
     }
 
     [Fact]
-    public void The_wheel_scrolls_every_frame_it_turns_and_ends_once_after()
+    public void TheWheelScrollsEveryFrameItTurnsAndEndsOnceAfter()
     {
         var target = Rect<Image>("Target", _canvas.Transform, Vector2.Zero, new Vector2(500, 500)).SceneObject.AddComponent<ScrollTarget>();
         _script.Mouse(new Vector2(100, 100)).Step();
@@ -121,7 +121,7 @@ public sealed class EngineCopyInputModuleTests : IDisposable
     }
 
     [Fact]
-    public void A_held_direction_moves_at_once_then_after_half_a_second_then_every_tenth()
+    public void AHeldDirectionMovesAtOnceThenAfterHalfASecondThenEveryTenth()
     {
         var target = new SceneObject("Selected").AddComponent<Navigated>();
         _module.EventSystem!.SetSelectedGameObject(target.SceneObject);

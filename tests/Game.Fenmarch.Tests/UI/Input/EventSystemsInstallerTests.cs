@@ -12,7 +12,7 @@ public sealed class EventSystemsInstallerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_event_system_object_has_exactly_one_event_system_and_one_module(bool forwarding)
+    public void TheEventSystemObjectHasExactlyOneEventSystemAndOneModule(bool forwarding)
     {
         var installer = new EventSystemsInstaller { Settings = { OverrideStandaloneInput = forwarding } };
         StandaloneContainer.Create().Install(installer).Initialize().Resolve(out EventSystem system);
@@ -51,7 +51,7 @@ public sealed class EventInvocationInfoTests : IDisposable
     [Theory]
     [InlineData("Target.Say", "hello", "hello")]
     [InlineData("Target.Scale", "2.5", 2.5f)]
-    public void A_text_argument_is_passed_as_the_parameter_wants(string key, string text, object expected)
+    public void ATextArgumentIsPassedAsTheParameterWants(string key, string text, object expected)
     {
         var target = new SceneObject("T").AddComponent<Target>();
         EventInvocationInfo.Resolve(key, target.SceneObject)!.Invoke(true, text);
@@ -60,7 +60,7 @@ public sealed class EventInvocationInfoTests : IDisposable
     }
 
     [Fact]
-    public void A_parameter_that_text_cannot_become_calls_nothing_and_is_logged()
+    public void AParameterThatTextCannotBecomeCallsNothingAndIsLogged()
     {
         var target = new SceneObject("T").AddComponent<Target>();
         var logged = new List<string>();
@@ -72,7 +72,7 @@ public sealed class EventInvocationInfoTests : IDisposable
     }
 
     [Fact]
-    public void A_public_method_not_marked_invocable_cannot_be_reached_by_its_key()
+    public void APublicMethodNotMarkedInvocableCannotBeReachedByItsKey()
     {
         var target = new SceneObject("T").AddComponent<Target>();
         Assert.Null(EventInvocationInfo.Resolve("Target.Reset", target.SceneObject));

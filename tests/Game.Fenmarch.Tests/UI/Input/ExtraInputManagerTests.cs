@@ -33,7 +33,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     private PointerEventData Pointer(Vector2 at) => new(Action) { Position = at, PointerId = 0 };
 
     [Fact]
-    public void The_ui_button_flag_holds_until_the_first_step_more_than_20_ms_after_the_tap()
+    public void TheUiButtonFlagHoldsUntilTheFirstStepMoreThan20MsAfterTheTap()
     {
         var manager = Manager();
         long now = 1_000;
@@ -49,7 +49,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     }
 
     [Fact]
-    public void A_100_pixel_drag_moves_the_90_degree_orthographic_camera_two_units_against_the_finger()
+    public void A100PixelDragMovesThe90DegreeOrthographicCameraTwoUnitsAgainstTheFinger()
     {
         Manager();
         Script.Down(0, new Vector2(300, 200)).Step();
@@ -63,7 +63,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     }
 
     [Fact]
-    public void A_drag_begun_on_the_ui_moves_nothing()
+    public void ADragBegunOnTheUiMovesNothing()
     {
         Manager();
         Drag(0, PanelAt, new Vector2(100, 100));
@@ -72,7 +72,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     }
 
     [Fact]
-    public void The_pan_camera_never_leaves_100_units_and_reports_the_bound()
+    public void ThePanCameraNeverLeaves100UnitsAndReportsTheBound()
     {
         var manager = Manager();
         var reports = new List<Vector2>();
@@ -87,7 +87,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     [Theory]
     [InlineData(1f, 0.9f)]
     [InlineData(-1f, 1.1f)]
-    public void One_wheel_step_zooms_by_a_tenth(float wheel, float accum)
+    public void OneWheelStepZoomsByATenth(float wheel, float accum)
     {
         var manager = Manager(orthographic: false);
         Script.Mouse(new Vector2(100, 100)).Step();
@@ -99,7 +99,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     [Theory]
     [InlineData(0.0001f, 0.01f)]
     [InlineData(50f, 2f)]
-    public void A_zoom_past_a_bound_lands_on_it(float factor, float bound)
+    public void AZoomPastABoundLandsOnIt(float factor, float bound)
     {
         var manager = Manager(orthographic: false);
         manager.DoZoom(factor);
@@ -111,7 +111,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     [Theory]
     [InlineData(0.2f, 1)]
     [InlineData(0.6f, 0)]
-    public void A_300_pixel_swipe_counts_only_within_half_a_second(float seconds, int events)
+    public void A300PixelSwipeCountsOnlyWithinHalfASecond(float seconds, int events)
     {
         var manager = Manager();
         manager.SwipeDetectionLimit = new Vector2(500, 500);
@@ -127,7 +127,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     }
 
     [Fact]
-    public void The_glide_after_release_lasts_alike_whatever_the_frame_rate()
+    public void TheGlideAfterReleaseLastsAlikeWhateverTheFrameRate()
     {
         float Glide(float dt)
         {
@@ -151,7 +151,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     }
 
     [Fact]
-    public void After_the_spring_back_the_camera_is_home_and_free_to_move()
+    public void AfterTheSpringBackTheCameraIsHomeAndFreeToMove()
     {
         var manager = Manager();
         Drag(0, new Vector2(300, 200), new Vector2(400, 200));
@@ -165,7 +165,7 @@ public sealed class ExtraInputManagerTests : InputFixture
     }
 
     [Fact]
-    public void Registering_twice_keeps_one_registration_with_the_new_parameters()
+    public void RegisteringTwiceKeepsOneRegistrationWithTheNewParameters()
     {
         var manager = Manager();
         var owner = new SceneObject("Owner").AddComponent<EventLog>();

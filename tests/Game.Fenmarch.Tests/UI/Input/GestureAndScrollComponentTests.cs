@@ -19,7 +19,7 @@ public sealed class GestureAndScrollComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_pinch_starts_and_steps_in_its_first_frame_and_ends_when_the_fingers_lift()
+    public void APinchStartsAndStepsInItsFirstFrameAndEndsWhenTheFingersLift()
     {
         var log = new List<string>();
         _detector.OnPinchStart += (_, _) => log.Add($"start {Engine.Time.FrameCount}");
@@ -34,7 +34,7 @@ public sealed class GestureAndScrollComponentTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_step_listener_nothing_is_raised()
+    public void WithoutAStepListenerNothingIsRaised()
     {
         var any = 0;
         _detector.OnPinchStart += (_, _) => any++;
@@ -46,7 +46,7 @@ public sealed class GestureAndScrollComponentTests : IDisposable
     }
 
     [Fact]
-    public void Pinching_from_100_to_200_pixels_doubles_the_zoom_and_halves_a_not_scalable_child()
+    public void PinchingFrom100To200PixelsDoublesTheZoomAndHalvesANotScalableChild()
     {
         var canvas = new SceneObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
@@ -86,7 +86,7 @@ public sealed class GestureAndScrollComponentTests : IDisposable
     [Theory]
     [InlineData(0.03f, false)]
     [InlineData(0.1f, true)]
-    public void A_drag_begun_soon_after_the_press_scrolls_the_list_and_a_later_one_turns_the_model(float after, bool rotates)
+    public void ADragBegunSoonAfterThePressScrollsTheListAndALaterOneTurnsTheModel(float after, bool rotates)
     {
         var list = new SceneObject("List").AddComponent<ParentList>();
         var model = new SceneObject("Model");

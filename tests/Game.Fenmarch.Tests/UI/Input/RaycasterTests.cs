@@ -22,7 +22,7 @@ public sealed class RaycasterTests : IDisposable
         public int TouchPriority { get; set; }
     }
 
-    private SceneObject Box(string name, float z, int? priority)
+    private static SceneObject Box(string name, float z, int? priority)
     {
         var so = new SceneObject(name);
         so.Transform.Position = new Vector3(0, 0, z);
@@ -31,7 +31,7 @@ public sealed class RaycasterTests : IDisposable
         return so;
     }
 
-    private List<RaycastResult> Cast(BaseRaycaster raycaster)
+    private static List<RaycastResult> Cast(BaseRaycaster raycaster)
     {
         var results = new List<RaycastResult>();
         raycaster.Raycast(new PointerEventData(null) { Position = new Vector2(500, 250) }, results);
@@ -39,7 +39,7 @@ public sealed class RaycasterTests : IDisposable
     }
 
     [Fact]
-    public void A_higher_priority_behind_a_lower_one_takes_the_touch()
+    public void AHigherPriorityBehindALowerOneTakesTheTouch()
     {
         Box("Dragon", 0, 5);
         var building = Box("Building", 3, 10);
@@ -51,7 +51,7 @@ public sealed class RaycasterTests : IDisposable
     [Theory]
     [InlineData(false, "Plain")]
     [InlineData(true, "Near")]
-    public void No_priority_counts_as_zero_in_the_games_raycaster_and_as_minus_one_in_the_frameworks(bool framework, string winner)
+    public void NoPriorityCountsAsZeroInTheGamesRaycasterAndAsMinusOneInTheFrameworks(bool framework, string winner)
     {
         // The framework's sort gives equal priorities no order: the nearer of the two comes first here.
         Box("Near", 0, -1);
@@ -64,7 +64,7 @@ public sealed class RaycasterTests : IDisposable
     }
 
     [Fact]
-    public void Equal_priorities_go_to_the_nearer_and_a_parents_priority_counts()
+    public void EqualPrioritiesGoToTheNearerAndAParentsPriorityCounts()
     {
         var parent = new SceneObject("Island");
         parent.AddComponent<Priority>().TouchPriority = 7;

@@ -43,7 +43,7 @@ public sealed class ListViewTests : IDisposable
         return template;
     }
 
-    private T Make<T>(float viewHeight, Action<ListAdapterParams>? setup = null) where T : UIBehaviour
+    private static T Make<T>(float viewHeight, Action<ListAdapterParams>? setup = null) where T : UIBehaviour
     {
         var root = new SceneObject("Scroller", typeof(RectTransform));
         var rect = (RectTransform)root.Transform;
@@ -68,7 +68,7 @@ public sealed class ListViewTests : IDisposable
     }
 
     [Fact]
-    public void Scrolling_100_items_through_five_cells_reuses_the_same_views()
+    public void Scrolling100ItemsThroughFiveCellsReusesTheSameViews()
     {
         var list = Make<List>(500);
         var added = new List<(ItemView View, int Id)>();
@@ -92,7 +92,7 @@ public sealed class ListViewTests : IDisposable
     }
 
     [Fact]
-    public void A_list_whose_items_all_fit_cannot_be_pulled_until_it_grows()
+    public void AListWhoseItemsAllFitCannotBePulledUntilItGrows()
     {
         var list = Make<List>(500);
         list.Data.SetItems(Enumerable.Range(0, 3).Select(i => new Item { Id = i }));
@@ -103,7 +103,7 @@ public sealed class ListViewTests : IDisposable
     }
 
     [Fact]
-    public void An_inserted_item_is_0_55_open_after_a_quarter_second()
+    public void AnInsertedItemIs055OpenAfterAQuarterSecond()
     {
         var grid = Make<Grid>(500, p => p.UseUnscaledTime = false);
         grid.Data.SetItems(Enumerable.Range(0, 4).Select(i => new Item { Id = i, ExpandedAmount = 1 }));
@@ -117,7 +117,7 @@ public sealed class ListViewTests : IDisposable
     }
 
     [Fact]
-    public void An_append_while_animating_is_accepted_after_the_running_one_finishes()
+    public void AnAppendWhileAnimatingIsAcceptedAfterTheRunningOneFinishes()
     {
         var grid = Make<Grid>(500);
         grid.Data.SetItems(Enumerable.Range(0, 4).Select(i => new Item { Id = i, ExpandedAmount = 1 }));
@@ -130,7 +130,7 @@ public sealed class ListViewTests : IDisposable
     }
 
     [Fact]
-    public void A_removal_started_from_an_end_callback_keeps_its_own_callback()
+    public void ARemovalStartedFromAnEndCallbackKeepsItsOwnCallback()
     {
         var grid = Make<Grid>(500);
         grid.Data.SetItems(Enumerable.Range(0, 4).Select(i => new Item { Id = i, ExpandedAmount = 1 }));
