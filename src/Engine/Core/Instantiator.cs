@@ -19,6 +19,7 @@ internal static class Instantiator
     {
         if (!EngineObject.IsAlive(original))
             throw new ArgumentException("The object to instantiate is null or destroyed.", nameof(original));
+        if (original is DataAsset asset) return (T)(EngineObject)CloneAsset(asset);
         var sourceRoot = original switch
         {
             SceneObject so => so,
@@ -90,8 +91,25 @@ internal static class Instantiator
         }
     }
 
-    private static bool IsSaved(FieldInfo field) =>
-        !field.IsDefined(typeof(NonSerializedAttribute), inherit: false) && (field.IsPublic || field.IsDefined(typeof(SerializeFieldAttribute), inherit: false));
+    private static bool IsSaved(FieldInfo field) => SavedFields.IsSaved(field);
+
+    // A data asset has no hierarchy: its saved fields are deep-copied, engine objects it points at are shared.
+    private static DataAsset CloneAsset(DataAsset source)
+    {
+        var copy = DataAsset.CreateInstance(source.GetType());
+        copy.Name = source.Name + " (Clone)";
+        var none = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        for (var type = source.GetType(); type is not null && type != typeof(DataAsset); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(InstanceFields))
+            {
+                if (!IsSaved(field) || field.IsInitOnly) continue;
+                if (TryCopy(field.GetValue(source), field.FieldType, none, shareUnknown: false, 0, out var value))
+                    field.SetValue(copy, value);
+            }
+        }
+        return copy;
+    }
 
     /// <summary>The copy of a saved value; false for kinds that are not saved (the copy keeps its own value).</summary>
     private static bool TryCopy(object? value, Type declared, Dictionary<EngineObject, EngineObject> map, bool shareUnknown, int depth,

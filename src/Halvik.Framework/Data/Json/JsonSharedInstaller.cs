@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 using Veltara.Dependency;
+using Veltara.TabularData;
 
 namespace Veltara.Json;
 
@@ -20,7 +21,7 @@ public class JsonSharedInstaller : SubInstaller
         // The polymorphic set-up must listen before the resolver makes its first contract.
         container.Listen<IContractResolver>().ThenResolve<TypeJsonConverterSetup>();
 
-        container.Bind<JsonConverter>().ToSingle<TolerantEnumJsonConverter>();
+        container.Bind<JsonConverter>().ToSingle<TolerantEnumJsonConverter>(SetupTolerantEnumConverter);
         container.Bind<JsonConverter>().ToSingle<IdentifiedObjectReferenceJsonConverter>();
         container.Bind<JsonConverter>().ToSingle<EngineColorJsonConverter>();
         container.Bind<JsonConverter>().ToSingle<AttrJsonConverter>();
@@ -30,6 +31,14 @@ public class JsonSharedInstaller : SubInstaller
 
     private static void OnContractListener(IResolutionContainer container, JsonContractResolver resolver,
         IJsonContractListener listener) => resolver.AddListener(listener);
+
+    public static void SetupTolerantEnumConverter(IResolutionContainer container, TolerantEnumJsonConverter converter)
+    {
+        if (container.Resolve<TabularDataSettings>() is { } settings)
+        {
+            converter.UnknownValueFallback = settings.TolerantJsonConverterFallback;
+        }
+    }
 
     public static void SetupTypeJsonConverter(IResolutionContainer container, TypeJsonConverterSetup setup)
     {

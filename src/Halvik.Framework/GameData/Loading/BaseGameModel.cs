@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Veltara.GameData;
+
+/// <summary>The root of the player's saved state.</summary>
+public abstract class BaseGameModel : DataAsset
+{
+    [SerializeField]
+    private PlayerInfoData _playerData = new();
+
+    public PlayerInfoData PlayerData => _playerData ??= new PlayerInfoData();
+
+    public string ToJson(bool prettyPrint) => JsonObjectSerializer.ToJson(this, prettyPrint);
+
+    /// <summary>Overwrites the model in place; fields the text does not name keep their values.</summary>
+    public void LoadFromJson(string json) => JsonObjectSerializer.FromJsonOverwrite(json, this);
+
+    /// <summary>Whether this state should replace the other one.</summary>
+    public abstract bool IsBetterThan(BaseGameModel other);
+}

@@ -1,0 +1,593 @@
+using System.Globalization;
+using System.Text;
+using Engine;
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Veltara.AppEvents;
+using Veltara.Dependency;
+using Veltara.IO;
+using Veltara.Json;
+using Veltara.Logging;
+using Veltara.Login;
+using Veltara.ServerSync;
+using Vt.Rpc.Tarnis;
+using ConfigMode = Veltara.GameData.GameDataLoaderAsset.ConfigLoadingModeEnum;
+
+namespace Veltara.GameData;
+
+/// <summary>
+/// Turns the game data into the configuration root and the player's state, keeps a per-user cache of both,
+/// and gives the command queue the state to synchronise.
+/// </summary>
+public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGameConfigProvider, IBaseGameModelProvider, IDisposable
+{
+    public const string ConfigKey = "config";
+    public const string UserKey = "user";
+    public const string GameConfigPrefix = "game";
+    public const string ReferencesKey = "References";
+    public const string DataKey = "Data";
+    public const string JsonExtension = "json";
+    public const string Tag = "GameDataLoader";
+    public const string SavedDataFolder = "SavedData";
+    public const string ConfigFolder = "Config";
+    public const string MetadataFileName = "metadata.json";
+    public const string ModelFileName = "model.json";
+
+    /// <summary>A broken cache file is moved to its name with this suffix, so it can be looked at later.</summary>
+    public const string BrokenFileSuffix = ".broken";
+
+    public const string RollbackMessage = "Game config rollback detected. Current user did a previous login using newer config than the one found for this login. You need to do an online login or reset your user";
+
+    private readonly List<IGameDataLoadComponent> _loadComponents = new();
+    private readonly List<IGameDataSaveComponent> _saveComponents = new();
+
+    [RequiredDependency]
+    private GameDataLoaderAsset _dataAsset = null!;
+
+    [RequiredDependency]
+    private IUserService _userService = null!;
+
+    [RequiredDependency]
+    private IAppEvents _appEvents = null!;
+
+    [RequiredDependency]
+    private ICommandQueue _commandQueue = null!;
+
+    [RequiredDependency]
+    private IJsonSerializerProvider _jsonSerializerProvider = null!;
+
+    private string? _persistentDataPath;
+    private bool _initialized;
+
+    public GameDataLoader()
+    {
+    }
+
+    public GameDataLoader(GameDataLoaderAsset dataAsset, IUserService userService, IAppEvents appEvents,
+        ICommandQueue commandQueue, IJsonSerializerProvider jsonSerializerProvider, string? persistentDataPath = null)
+    {
+        _dataAsset = dataAsset ?? throw new ArgumentNullException(nameof(dataAsset));
+        _userService = userService ?? throw new ArgumentNullException(nameof(userService));
+        _appEvents = appEvents ?? throw new ArgumentNullException(nameof(appEvents));
+        _commandQueue = commandQueue ?? throw new ArgumentNullException(nameof(commandQueue));
+        _jsonSerializerProvider = jsonSerializerProvider ?? throw new ArgumentNullException(nameof(jsonSerializerProvider));
+        _persistentDataPath = persistentDataPath;
+        Initialize();
+    }
+
+    public BaseGameConfig? GameConfig { get; private set; }
+
+    public BaseGameModel? GameModel { get; private set; }
+
+    /// <summary>When set, a configuration rollback is only warned about.</summary>
+    public bool AllowConfigRollback { get; set; }
+
+    public ConfigMode Mode => _dataAsset.ConfigLoadingMode;
+
+    public string PersistentDataPath => _persistentDataPath ?? PathsManager.AppPersistentDataPath;
+
+    public string LocalPath => Path.Combine(PersistentDataPath, SavedDataFolder,
+        _userService.UserId.ToString(CultureInfo.InvariantCulture));
+
+    private string ModelPath => Path.Combine(LocalPath, ModelFileName);
+
+    private string MetadataPath => Path.Combine(LocalPath, MetadataFileName);
+
+    private string ConfigPath => Path.Combine(LocalPath, ConfigFolder);
+
+    [ServiceInitializer]
+    public void Initialize()
+    {
+        if (_initialized)
+        {
+            return;
+        }
+
+        _initialized = true;
+        _appEvents.GameWillRestart.Add(0, ResetData);
+        _appEvents.ApplicationQuit.Add(0, OnApplicationQuit);
+        _commandQueue.AutoSync = OnAutoSync;
+    }
+
+    public void AddLoadComponent(IGameDataLoadComponent? component)
+    {
+        if (component != null && !_loadComponents.Contains(component))
+        {
+            _loadComponents.Add(component);
+        }
+    }
+
+    public void AddSaveComponent(IGameDataSaveComponent? component)
+    {
+        if (component != null && !_saveComponents.Contains(component))
+        {
+            _saveComponents.Add(component);
+        }
+    }
+
+    public async Task<GameDataParseResult> LoadRemote(Any? gameData, bool forceRemote, CancellationToken token)
+    {
+        if (gameData == null || !gameData.TryUnpack<Vt.Rpc.Tarnis.Json>(out var envelope))
+        {
+            return GameDataParseResult.ParseError;
+        }
+
+        JObject data;
+        try
+        {
+            if (ParseJson(envelope.Payload.ToStringUtf8()) is not JObject parsed)
+            {
+                return GameDataParseResult.ParseError;
+            }
+
+            data = parsed;
+        }
+        catch (JsonException)
+        {
+            return GameDataParseResult.ParseError;
+        }
+
+        var result = await LoadConfigAndModel(data[ConfigKey], data[UserKey], online: true, forceRemote, token)
+            .ConfigureAwait(true);
+        if (result != GameDataParseResult.Success)
+        {
+            return result;
+        }
+
+        foreach (var component in _loadComponents.ToList())
+        {
+            result = await component.LoadRemote(data, token).ConfigureAwait(true);
+            if (result != GameDataParseResult.Success)
+            {
+                return result;
+            }
+        }
+
+        GameConfig!.RegisterAllConfigs();
+        return GameDataParseResult.Success;
+    }
+
+    public async Task<GameDataParseResult> LoadLocal(CancellationToken token)
+    {
+        var result = await LoadConfigAndModel(null, null, online: false, forced: false, token).ConfigureAwait(true);
+        if (result != GameDataParseResult.Success)
+        {
+            return result;
+        }
+
+        foreach (var component in _loadComponents.ToList())
+        {
+            result = await component.LoadLocal(LocalPath, token).ConfigureAwait(true);
+            if (result != GameDataParseResult.Success)
+            {
+                return result;
+            }
+        }
+
+        return GameDataParseResult.Success;
+    }
+
+    public Task<GameDataParseResult> LoadLocalGameData(CancellationToken token) =>
+        LoadConfigAndModel(null, null, online: false, forced: false, token);
+
+    public void Init()
+    {
+        var template = _dataAsset.GameConfigTemplate;
+        if (!EngineObject.IsAlive(template))
+        {
+            throw new InvalidOperationException($"{nameof(GameDataLoaderAsset)} has no configuration template.");
+        }
+
+        var config = EngineObject.Instantiate(template!);
+        config.InstantiateAndRegisterAllConfigs();
+        GameConfig = config;
+        config.Init();
+    }
+
+    public void ResetData()
+    {
+        GameConfig = null;
+        GameModel = null;
+    }
+
+    public string SaveModelLocally()
+    {
+        var model = GameModel;
+        if (model == null || model.PlayerData.UserId != _userService.UserId)
+        {
+            return string.Empty;
+        }
+
+        var text = model.ToJson(false);
+        FileUtils.WriteAllText(ModelPath, text);
+        return text;
+    }
+
+    public Any? OnAutoSync()
+    {
+        var text = SaveModelLocally();
+        if (string.IsNullOrEmpty(text))
+        {
+            return null;
+        }
+
+        return Any.Pack(new Vt.Rpc.Tarnis.Json { Payload = ByteString.CopyFromUtf8(text) });
+    }
+
+    public void CopyCurrentModelToTemplate()
+    {
+        if (GameModel == null)
+        {
+            Log.e(Tag, "Trying to copy model to template but current model is empty");
+            return;
+        }
+
+        _dataAsset.GameModelTemplate?.LoadFromJson(GameModel.ToJson(false));
+    }
+
+    public bool TryLoadSaveState(BaseGameModel? state)
+    {
+        if (!EngineObject.IsAlive(state))
+        {
+            return false;
+        }
+
+        GameModel = EngineObject.Instantiate(state!);
+        return true;
+    }
+
+    public bool TrySaveStateModelOverwrite(BaseGameModel? state)
+    {
+        if (!TryLoadSaveState(state))
+        {
+            return false;
+        }
+
+        GameModel!.PlayerData.UserId = _userService.UserId;
+        return true;
+    }
+
+    public List<BaseGameModel> GetSaveStateList() =>
+        _dataAsset.LocalSaveStates.Concat(_dataAsset.SharedSaveStates).ToList();
+
+    public void Dispose()
+    {
+        if (_initialized)
+        {
+            _appEvents.GameWillRestart.Remove(ResetData);
+            _appEvents.ApplicationQuit.Remove(OnApplicationQuit);
+            _commandQueue.AutoSync = null;
+            _initialized = false;
+        }
+
+        ResetData();
+        GC.SuppressFinalize(this);
+    }
+
+    private void OnApplicationQuit()
+    {
+        if (_commandQueue.AutoSyncEnabled)
+        {
+            SaveModelLocally();
+        }
+    }
+
+    private JToken? ParseJson(string text)
+    {
+        using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+        var token = _jsonSerializerProvider.Serializer.Deserialize<JToken>(reader);
+        if (reader.Read())
+        {
+            throw new JsonReaderException("Unexpected content after the game data.");
+        }
+
+        return token;
+    }
+
+    private async Task<GameDataParseResult> LoadConfigAndModel(JToken? configData, JToken? modelData, bool online,
+        bool forced, CancellationToken token)
+    {
+        Init();
+        try
+        {
+            var result = await LoadConfig(configData, online, token).ConfigureAwait(true);
+            switch (result)
+            {
+                case GameDataParseResult.ParseError:
+                case GameDataParseResult.GameConfigRollback:
+                    return result;
+                case GameDataParseResult.Success:
+                    LoadModel(modelData, forced);
+                    return GameDataParseResult.Success;
+                default:
+                    return GameDataParseResult.ParseError;
+            }
+        }
+        catch (Exception e) when (e is not OperationCanceledException || !token.IsCancellationRequested)
+        {
+            Log.x(e);
+            return GameDataParseResult.ParseError;
+        }
+    }
+
+    private async Task<GameDataParseResult> LoadConfig(JToken? configData, bool online, CancellationToken token)
+    {
+        var metadata = ReadMetadata();
+        var documents = ChooseDocuments(metadata, configData);
+        var config = GameConfig!;
+        config.LoadFromJson(documents, forceOverwrite: Mode != ConfigMode.UseNewest);
+
+        if (!online && metadata != null && !metadata.Validate(config))
+        {
+            if (!AllowConfigRollback)
+            {
+                Log.e(Tag, RollbackMessage);
+                return GameDataParseResult.GameConfigRollback;
+            }
+
+            Log.w(Tag, RollbackMessage);
+        }
+
+        await SaveConfig(configData, token).ConfigureAwait(true);
+        return GameDataParseResult.Success;
+    }
+
+    private SavedDataMetadata? ReadMetadata()
+    {
+        var path = MetadataPath;
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonObjectSerializer.FromJson<SavedDataMetadata>(File.ReadAllText(path))
+                   ?? throw new JsonSerializationException($"'{path}' holds no metadata.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            // A broken file must not refuse every later load; it is kept aside and counts as absent.
+            Log.x(e);
+            SetAside(path);
+            return null;
+        }
+    }
+
+    private List<SerializedConfig> ChooseDocuments(SavedDataMetadata? metadata, JToken? configData) => Mode switch
+    {
+        ConfigMode.UseNewest => configData == null
+            ? ReadSavedDocuments(metadata).Values.ToList()
+            : Merge(ReadSavedDocuments(metadata), ReadRemoteDocuments(configData)),
+        ConfigMode.DataAssets => new List<SerializedConfig>(),
+        ConfigMode.Saved => ReadSavedDocuments(metadata).Values.ToList(),
+        ConfigMode.Remote => ReadRemoteDocuments(configData).Values.ToList(),
+        _ => throw new ArgumentOutOfRangeException(nameof(Mode), Mode, "unknown config loading mode"),
+    };
+
+    private OrderedDictionary<string, SerializedConfig> ReadSavedDocuments(SavedDataMetadata? metadata)
+    {
+        var documents = new OrderedDictionary<string, SerializedConfig>(StringComparer.Ordinal);
+        if (metadata == null || !_dataAsset.LocalConfigsEnabled || !metadata.IsSupportedAppVersion
+            || !Directory.Exists(ConfigPath))
+        {
+            return documents;
+        }
+
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(ConfigPath, "*", SearchOption.AllDirectories))
+            {
+                var document = JsonObjectSerializer.FromJson<SerializedConfig>(File.ReadAllText(file))
+                               ?? throw new JsonSerializationException($"'{file}' holds no document.");
+                documents.Add(document.Identifier, document);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.x(e);
+            documents.Clear();
+        }
+
+        return documents;
+    }
+
+    private static OrderedDictionary<string, SerializedConfig> ReadRemoteDocuments(JToken? configData)
+    {
+        var documents = new OrderedDictionary<string, SerializedConfig>(StringComparer.Ordinal);
+        if (configData is not JObject config)
+        {
+            return documents;
+        }
+
+        string? key = null;
+        foreach (var property in config.Properties())
+        {
+            if (!property.Name.StartsWith(GameConfigPrefix, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            if (key == null)
+            {
+                key = property.Name;
+            }
+            else
+            {
+                Log.e(Tag, "Config starting with 'game' prefix already found before: '" + key + "' - '" + property.Name
+                           + "'.\nYou should only provide one remote config starting with 'game' in your Config Manager 'builds' config, 'versions' table, 'login_config_documents' column");
+            }
+        }
+
+        if (key == null)
+        {
+            Log.w(Tag, "Couldn't find remote config starting with 'game'");
+            return documents;
+        }
+
+        if (config[key] is not JObject game)
+        {
+            Log.w(Tag, "Couldn't find remote config with key '" + key + "'");
+            return documents;
+        }
+
+        if (game[ReferencesKey] is not JArray references)
+        {
+            Log.e(Tag, "Remote config with key '" + key + "' is not an array");
+            return documents;
+        }
+
+        foreach (var element in references)
+        {
+            if (element is JObject obj && obj.TryGetValue(DataKey, out var data) && data.Type != JTokenType.String)
+            {
+                Log.e(Tag, "Error parsing remote configs. The format of the data is incorrect in file "
+                           + obj.Value<string>(nameof(SerializedConfig.Identifier)));
+                continue;
+            }
+
+            var document = element.ToObject<SerializedConfig>(JsonObjectSerializer.Serializer)
+                           ?? throw new JsonSerializationException("A remote config document is empty.");
+            documents.Add(document.Identifier, document);
+        }
+
+        return documents;
+    }
+
+    private static List<SerializedConfig> Merge(OrderedDictionary<string, SerializedConfig> local,
+        OrderedDictionary<string, SerializedConfig> remote)
+    {
+        var merged = new OrderedDictionary<string, SerializedConfig>(StringComparer.Ordinal);
+        foreach (var (id, document) in local)
+        {
+            merged[id] = remote.TryGetValue(id, out var other) ? SerializedConfig.GetNewer(document, other) : document;
+        }
+
+        foreach (var (id, document) in remote)
+        {
+            merged.TryAdd(id, document);
+        }
+
+        return merged.Values.ToList();
+    }
+
+    private async Task SaveConfig(JToken? configData, CancellationToken token)
+    {
+        if (Directory.Exists(ConfigPath))
+        {
+            Directory.Delete(ConfigPath, recursive: true);
+        }
+
+        if (configData != null)
+        {
+            foreach (var component in _saveComponents.ToList())
+            {
+                await component.RemoveLocalConfig(LocalPath, token).ConfigureAwait(true);
+            }
+        }
+
+        if (!_dataAsset.LocalConfigsEnabled)
+        {
+            FileUtils.DeleteFile(MetadataPath);
+            return;
+        }
+
+        await GameConfig!.SaveJson(ConfigPath, false, token).ConfigureAwait(true);
+        if (configData != null)
+        {
+            foreach (var component in _saveComponents.ToList())
+            {
+                await component.SaveLocalConfig(configData, LocalPath, token).ConfigureAwait(true);
+            }
+        }
+
+        FileUtils.WriteAllText(MetadataPath, JsonObjectSerializer.ToJson(new SavedDataMetadata(GameConfig)));
+    }
+
+    private void LoadModel(JToken? modelData, bool forced)
+    {
+        var template = _dataAsset.GameModelTemplate;
+        if (!EngineObject.IsAlive(template))
+        {
+            throw new InvalidOperationException($"{nameof(GameDataLoaderAsset)} has no model template.");
+        }
+
+        var remote = EngineObject.Instantiate(template!);
+        var remoteText = modelData switch
+        {
+            null or { Type: JTokenType.Null } => null,
+            { Type: JTokenType.String } => modelData.Value<string>(),
+            _ => modelData.ToString(Formatting.None),
+        };
+        if (!string.IsNullOrEmpty(remoteText))
+        {
+            remote.LoadFromJson(remoteText);
+        }
+
+        var local = EngineObject.Instantiate(template!);
+        if (File.Exists(ModelPath))
+        {
+            try
+            {
+                local.LoadFromJson(File.ReadAllText(ModelPath));
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                // The player still gets in (with the backend's copy when there is one); the broken file stays for inspection.
+                Log.x(e);
+                SetAside(ModelPath);
+                local = EngineObject.Instantiate(template!);
+            }
+        }
+
+        var keepRemote = forced || remote.IsBetterThan(local);
+        var kept = keepRemote ? remote : local;
+        Release(keepRemote ? local : remote);
+        kept.PlayerData.UserId = _userService.UserId;
+        GameModel = kept;
+    }
+
+    private static void Release(EngineObject obj)
+    {
+        if (EngineHost.Current != null)
+        {
+            EngineObject.Destroy(obj);
+        }
+    }
+
+    /// <summary>Moves a broken cache file next to itself under another name, replacing an older one.</summary>
+    public static void SetAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + BrokenFileSuffix, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.x(e);
+            FileUtils.DeleteFile(path);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.GameData;
+
+public interface IBaseGameConfigProvider
+{
+    BaseGameConfig? GameConfig { get; }
+}

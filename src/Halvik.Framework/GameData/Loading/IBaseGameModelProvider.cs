@@ -1,0 +1,6 @@
+namespace Veltara.GameData;
+
+public interface IBaseGameModelProvider
+{
+    BaseGameModel? GameModel { get; }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.TabularData.Attributes;
+
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class TableMappingAllowNullAttribute : Attribute
+{
+}

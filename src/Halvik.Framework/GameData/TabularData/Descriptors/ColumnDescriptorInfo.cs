@@ -1,0 +1,3 @@
+namespace Veltara.TabularData;
+
+public sealed record ColumnDescriptorInfo(string Name, string FieldName, string FieldType);

@@ -1,0 +1,3 @@
+namespace Veltara.TabularData;
+
+public sealed record GlobalsTableDescriptorInfo(string Name, string Member, IReadOnlyList<ColumnDescriptorInfo> Globals);

@@ -1,0 +1,8 @@
+using Veltara.Reflection;
+
+namespace Veltara.TabularData;
+
+public interface IColumnDescriptorLoader
+{
+    ColumnDescriptor? Load(IMemberAdapter member);
+}

@@ -1,0 +1,6 @@
+namespace Veltara.TabularData;
+
+public interface IConfigDescriptorProvider
+{
+    ConfigDescriptor Config { get; }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.TabularData;
+
+public interface IRowDescriptorLoader
+{
+    RowDescriptor? Load(Type type, bool greedy);
+}

@@ -1,0 +1,6 @@
+namespace Veltara.GameData;
+
+public interface IWithUuid
+{
+    string? Uuid { get; set; }
+}

@@ -1,0 +1,233 @@
+using Google.Protobuf.WellKnownTypes;
+using Newtonsoft.Json.Linq;
+using Veltara.GameData;
+using Veltara.Logging.Tests;
+using Veltara.Login;
+
+namespace Halvik.Framework.Tests.GameData;
+
+[Collection(LogCollection.Name)]
+public class GameDataLoaderTests
+{
+    private static JObject Economy(long date, int gems) =>
+        GameDataFixtures.Document("economy", date,
+            "{\"_dateModified\":" + date + ",\"_identifier\":\"economy\",\"StartGems\":" + gems + "}");
+
+    [Fact]
+    public async Task Writes_the_user_files_under_the_saved_data_folder()
+    {
+        using var s = new LoaderScenario();
+        var config = GameDataFixtures.Config(Economy(200, 20));
+        config["Catalogue"] = new JObject { ["Dragons"] = new JArray() };
+
+        Assert.Equal(GameDataParseResult.Success, await s.LoadRemote(config));
+        s.Queue.Delegate!();
+
+        Assert.True(File.Exists(Path.Combine(s.UserFolder, "model.json")));
+        Assert.True(File.Exists(Path.Combine(s.UserFolder, "metadata.json")));
+        Assert.True(File.Exists(Path.Combine(s.UserFolder, "Config", "economy.json")));
+        var tabular = JObject.Parse(File.ReadAllText(Path.Combine(s.UserFolder, "TabularConfig.json")));
+        Assert.Equal(["Catalogue"], tabular.Properties().Select(p => p.Name));
+        var metadata = JObject.Parse(File.ReadAllText(Path.Combine(s.UserFolder, "metadata.json")));
+        Assert.Equal(["_configVersioning", "_configGameVersion"], metadata.Properties().Select(p => p.Name));
+        Assert.Equal("1.0", metadata["_configGameVersion"]!.Value<string>());
+        var document = JObject.Parse(File.ReadAllText(Path.Combine(s.UserFolder, "Config", "economy.json")));
+        Assert.Equal(["Identifier", "DateModified", "HumanReadableDateModified", "Data", "_fullyQualifiedTypeName"],
+            document.Properties().Select(p => p.Name));
+    }
+
+    [Theory]
+    [InlineData(150, 200, 30)]
+    [InlineData(200, 200, 30)]
+    [InlineData(300, 200, 40)]
+    public async Task A_saved_and_a_remote_document_merge_by_date_and_equal_dates_give_the_remote_one(long savedDate, long remoteDate, int expected)
+    {
+        using var s = new LoaderScenario();
+        await s.LoadRemote(GameDataFixtures.Config(Economy(savedDate, 40)));
+
+        await s.LoadRemote(GameDataFixtures.Config(Economy(remoteDate, 30)));
+
+        Assert.Equal(expected, s.Config.Economy!.StartGems);
+    }
+
+    [Fact]
+    public async Task An_authored_object_beats_an_equally_dated_document()
+    {
+        using var s = new LoaderScenario();
+
+        await s.LoadRemote(GameDataFixtures.Config(Economy(GameDataFixtures.AuthoredDate, 99)));
+
+        Assert.Equal(10, s.Config.Economy!.StartGems);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 5, 2, 5, 2)]
+    [InlineData(false, 3, 5, 2, 5, 3)]
+    [InlineData(false, 2, 5, 2, 5, 2)]
+    [InlineData(true, 1, 5, 2, 5, 1)]
+    public async Task Keeps_the_remote_state_only_when_forced_or_better(bool force, int remoteLevel, long remoteGems,
+        int localLevel, long localGems, int expectedLevel)
+    {
+        using var s = new LoaderScenario();
+        Directory.CreateDirectory(s.UserFolder);
+        File.WriteAllText(Path.Combine(s.UserFolder, "model.json"),
+            "{\"_playerData\":{\"UserId\":7},\"Wallet\":{\"Level\":" + localLevel + ",\"Gems\":" + localGems + ",\"Dragons\":[1]}}");
+        var user = JObject.Parse("{\"Wallet\":{\"Level\":" + remoteLevel + ",\"Gems\":" + remoteGems + ",\"Dragons\":[]}}");
+
+        await s.LoadRemote(GameDataFixtures.Config(), user, force);
+
+        Assert.Equal(expectedLevel, s.Model.Wallet.Level);
+        Assert.Equal(42UL, s.Model.PlayerData.UserId);
+        if (expectedLevel == localLevel && !force)
+        {
+            Assert.Equal([1], s.Model.Wallet.Dragons);
+        }
+    }
+
+    [Fact]
+    public async Task The_sync_payload_is_the_saved_model_and_nothing_for_another_users_model()
+    {
+        using var s = new LoaderScenario();
+        Assert.Null(s.Queue.Delegate!());
+        Assert.False(File.Exists(Path.Combine(s.UserFolder, "model.json")));
+
+        await s.LoadLocal();
+        s.Model.Wallet.Gems = 77;
+        var payload = s.Queue.Delegate!();
+        var text = payload!.Unpack<Vt.Rpc.Tarnis.Json>().Payload.ToStringUtf8();
+        Assert.Equal(File.ReadAllText(Path.Combine(s.UserFolder, "model.json")), text);
+        Assert.StartsWith("{\"_playerData\":{\"UserId\":42},\"Wallet\":{", text, StringComparison.Ordinal);
+
+        File.Delete(Path.Combine(s.UserFolder, "model.json"));
+        s.User.UserId = 43;
+        Assert.Null(s.Queue.Delegate!());
+        Assert.False(File.Exists(Path.Combine(s.UserFolder, "model.json")));
+    }
+
+    [Fact]
+    public async Task An_offline_start_with_an_older_configuration_than_recorded_is_a_rollback()
+    {
+        using var s = new LoaderScenario();
+        await s.LoadRemote(GameDataFixtures.Config(Economy(500, 20)));
+        Assert.Equal(GameDataParseResult.Success, await s.LoadLocal());
+
+        // The app is updated and its cached documents no longer count; its authored economy is older than recorded.
+        using var updated = new LoaderScenario("2.0");
+        Directory.CreateDirectory(updated.UserFolder);
+        File.Copy(Path.Combine(s.UserFolder, "metadata.json"), Path.Combine(updated.UserFolder, "metadata.json"));
+
+        Assert.Equal(GameDataParseResult.GameConfigRollback, await updated.LoadLocal());
+        Assert.Contains(updated.Messages("LogError"), m => m == "[GameDataLoader] " + GameDataLoader.RollbackMessage);
+        Assert.Equal(GameDataParseResult.Success, await updated.LoadRemote(GameDataFixtures.Config()));
+    }
+
+    [Fact]
+    public async Task A_login_without_a_game_document_warns_and_keeps_the_authored_configuration()
+    {
+        using var s = new LoaderScenario();
+
+        Assert.Equal(GameDataParseResult.Success, await s.LoadRemote(new JObject()));
+
+        Assert.Contains("[GameDataLoader] Couldn't find remote config starting with 'game'", s.Messages("LogWarning"));
+        Assert.Equal(10, s.Config.Economy!.StartGems);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("[1]")]
+    [InlineData("null")]
+    [InlineData("{broken")]
+    public async Task Game_data_that_is_no_json_object_is_a_parse_error(string? payload)
+    {
+        using var s = new LoaderScenario();
+        var data = payload == null
+            ? Any.Pack(new Empty())
+            : Any.Pack(new Vt.Rpc.Tarnis.Json { Payload = Google.Protobuf.ByteString.CopyFromUtf8(payload) });
+
+        Assert.Equal(GameDataParseResult.ParseError, await s.Loader.LoadRemote(data, false, CancellationToken.None));
+    }
+
+    [Fact]
+    public async Task A_document_identifier_never_writes_outside_the_config_folder()
+    {
+        using var s = new LoaderScenario();
+        var root = (TestGameConfig)GameDataFixtures.CreateAsset().GameConfigTemplate!;
+        root.Economy!.Identifier = "../../escape";
+        root.Catalogue!.Identifier = "packs/winter";
+        root.RegisterAllConfigs();
+        var folder = Path.Combine(s.Folder, "a", "b", "Config");
+
+        await root.SaveJson(folder, false, CancellationToken.None);
+
+        Assert.True(File.Exists(Path.Combine(folder, "packs", "winter.json")));
+        Assert.False(File.Exists(Path.Combine(s.Folder, "a", "escape.json")));
+        Assert.Contains(s.Messages("LogError"), m => m.Contains("'../../escape' does not name a file", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("economy", true)]
+    [InlineData("packs/winter.v2", true)]
+    [InlineData("../economy", false)]
+    [InlineData("packs/../../economy", false)]
+    [InlineData("/etc/economy", false)]
+    [InlineData("", false)]
+    public void Only_identifiers_inside_the_folder_name_a_document_file(string identifier, bool allowed)
+    {
+        Assert.Equal(allowed, BaseGameConfig.GetDocumentPath("/tmp/user/Config", identifier) != null);
+    }
+
+    [Fact]
+    public async Task A_document_of_an_unregistered_type_is_skipped()
+    {
+        using var s = new LoaderScenario();
+        var config = GameDataFixtures.Config(GameDataFixtures.Document("intruder", 200, "{}", typeof(UnregisteredConfig)));
+
+        Assert.Equal(GameDataParseResult.Success, await s.LoadRemote(config));
+
+        Assert.DoesNotContain("intruder", s.Config.AllConfigs.Keys);
+        Assert.Contains(s.Messages("LogWarning"), m => m.StartsWith("[BaseGameConfig] Type of Id: intruder", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_document_of_another_registered_type_replaces_the_object_everywhere()
+    {
+        using var s = new LoaderScenario();
+        ConfigTypeRegistry.Register<OtherEconomyConfig>();
+
+        var result = await s.LoadRemote(GameDataFixtures.Config(
+            GameDataFixtures.Document("economy", 200, "{\"StartGems\":3,\"Bonus\":2}", typeof(OtherEconomyConfig))));
+
+        Assert.Equal(GameDataParseResult.Success, result);
+        var replaced = Assert.IsType<OtherEconomyConfig>(s.Config.Economy);
+        Assert.Equal((3, 2), (replaced.StartGems, replaced.Bonus));
+        Assert.Same(replaced, s.Config.AllConfigs["economy"]);
+    }
+
+    [Theory]
+    [InlineData("metadata.json")]
+    [InlineData("model.json")]
+    [InlineData("TabularConfig.json")]
+    public async Task A_broken_cache_file_counts_as_absent_and_is_kept_aside(string file)
+    {
+        using var s = new LoaderScenario();
+        await s.LoadRemote(GameDataFixtures.Config(Economy(200, 20)));
+        s.Queue.Delegate!();
+        var path = Path.Combine(s.UserFolder, file);
+        File.WriteAllText(path, "{\"broken\":");
+
+        Assert.Equal(GameDataParseResult.Success, await s.LoadLocal());
+        Assert.Equal(GameDataParseResult.Success, await s.LoadRemote(GameDataFixtures.Config(Economy(200, 20))));
+
+        Assert.Equal("{\"broken\":", File.ReadAllText(path + GameDataLoader.BrokenFileSuffix));
+        Assert.Equal(20, s.Config.Economy!.StartGems);
+    }
+}
+
+public class UnregisteredConfig : BaseConfig
+{
+}
+
+public class OtherEconomyConfig : EconomyConfig
+{
+    public int Bonus;
+}
