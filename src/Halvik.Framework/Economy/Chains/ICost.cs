@@ -1,0 +1,6 @@
+namespace Veltara.Economy;
+
+/// <summary>Anything that can be spent.</summary>
+public interface ICost
+{
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Economy;
+
+public interface IEconomyModelValidator<in K>
+{
+    Task<bool> Validate(K? model);
+}

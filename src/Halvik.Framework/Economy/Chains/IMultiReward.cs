@@ -1,0 +1,6 @@
+namespace Veltara.Economy;
+
+public interface IMultiReward : IReward
+{
+    IReadOnlyCollection<IReward> Flatten();
+}

@@ -1,0 +1,8 @@
+namespace Veltara.Economy;
+
+public interface ITransaction
+{
+    ICost? Cost { get; }
+
+    IReward? Reward { get; }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Economy;
+
+/// <summary>Marks a member of the composite cost spender.</summary>
+public interface ITypeCostSpender : ICostSpender
+{
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Economy;
+
+/// <summary>Marks a member of the composite reward granter.</summary>
+public interface ITypeRewardGranter : IRewardGranter
+{
+}

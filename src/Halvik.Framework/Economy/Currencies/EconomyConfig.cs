@@ -1,0 +1,5 @@
+namespace Veltara.Economy;
+
+public class EconomyConfig : BaseEconomyConfig<CurrencyConfig>
+{
+}

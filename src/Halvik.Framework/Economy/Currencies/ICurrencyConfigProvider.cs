@@ -1,0 +1,6 @@
+namespace Veltara.Economy;
+
+public interface ICurrencyConfigProvider
+{
+    IEnumerable<ICurrencyConfig>? Currencies { get; }
+}

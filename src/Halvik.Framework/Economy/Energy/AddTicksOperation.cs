@@ -1,0 +1,12 @@
+namespace Veltara.Energy;
+
+public class AddTicksOperation : BaseTickOperation
+{
+    public AddTicksOperation(long ticksDelta, long? refTimestamp = null, AddTicksMode mode = AddTicksMode.CapNormalAndOverflowAsBonus)
+        : base(ticksDelta, refTimestamp)
+    {
+        Mode = mode;
+    }
+
+    public AddTicksMode Mode { get; }
+}

@@ -1,0 +1,50 @@
+using Veltara.Dependency;
+using Veltara.Economy;
+
+namespace Veltara.Energy;
+
+/// <summary>
+/// A reward that cannot be added faults its validation rather than answering false, so the chain reports the
+/// energy's own reason instead of finding no granter.
+/// </summary>
+public class EnergyRewardGranter : TypeRewardGranter<EnergyReward>
+{
+    [RequiredDependency]
+    private IEnergySetProvider? _playerEnergyProvider = null;
+
+    public EnergyRewardGranter()
+    {
+    }
+
+    public EnergyRewardGranter(IEnergySetProvider playerEnergyProvider)
+    {
+        _playerEnergyProvider = playerEnergyProvider;
+    }
+
+    public override Task<bool> Validate(EnergyReward model)
+    {
+        Check(PlayerEnergy, model, model.Operation);
+        return Task.FromResult(true);
+    }
+
+    public override Task Grant(EnergyReward reward, OperationContext? ctxt)
+    {
+        var energy = PlayerEnergy;
+        var op = reward.Operation;
+        Check(energy, reward, op);
+        energy.AddTicks(reward.Reference, op);
+        return Task.CompletedTask;
+    }
+
+    private static void Check(EnergySet energy, EnergyReward reward, AddTicksOperation op)
+    {
+        if (!energy.CanAddTicks(reward.Reference, op))
+        {
+            throw new EnergyRewardException("Energy is already maxed out!");
+        }
+    }
+
+    private EnergySet PlayerEnergy =>
+        (_playerEnergyProvider ?? throw new EnergyException("no player energy provider")).Energy
+        ?? throw new EnergyException("no player energy");
+}

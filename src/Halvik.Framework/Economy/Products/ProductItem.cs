@@ -1,0 +1,73 @@
+using System.Globalization;
+using Engine;
+using Veltara.Dependency;
+using Veltara.TabularData.Attributes;
+using Veltara.Utils;
+
+namespace Veltara.Economy;
+
+/// <summary>A configured real-money product; its id is the store's product id.</summary>
+[Serializable]
+public class ProductItem : IIdentifiedItem
+{
+    [SerializeField]
+    [TableMappingId]
+    private string _storeId = string.Empty;
+
+    [SerializeField]
+    [TableMappingField("price")]
+    private float _enginePrice;
+
+    [SerializeField]
+    [TableMappingField]
+    private bool _enabled = true;
+
+    [SerializeField]
+    private IReward? _reward;
+
+    public ProductItem()
+    {
+    }
+
+    public ProductItem(string storeId, float enginePrice, IReward? reward, bool enabled = true)
+    {
+        _storeId = storeId ?? string.Empty;
+        _enginePrice = enginePrice;
+        _reward = reward;
+        _enabled = enabled;
+    }
+
+    public string ProductId => _storeId;
+
+    /// <summary>The reference price as "$ 4.99", the number in the current culture's default form.</summary>
+    public string EnginePrice => string.Format(CultureInfo.CurrentCulture, "$ {0}", _enginePrice);
+
+    public bool Enabled => _enabled;
+
+    public IReward? Reward => _reward;
+
+    public string? GetId() => _storeId;
+
+    public override string ToString() => $"[ProductItem {_storeId}]";
+
+    /// <summary>A product by store id, found through the globally bound product provider.</summary>
+    [Serializable]
+    public class Reference : IdentifiedItemReference<ProductItem>
+    {
+        public Reference()
+        {
+        }
+
+        public Reference(string? id)
+            : base(id)
+        {
+        }
+
+        public Reference(ProductItem? item)
+            : base(item)
+        {
+        }
+
+        protected override ProductItem? GetItem(string id) => Services.Instance?.Resolve<IProductConfigProvider>()?.GetProduct(id);
+    }
+}

@@ -1,0 +1,5 @@
+using Veltara.ErrorHandling;
+
+namespace Veltara.Purchase;
+
+public delegate void ProductsUpdatedDelegate(LoadProductsState state, Error? error);

@@ -1,0 +1,3 @@
+namespace Veltara.Purchase;
+
+public delegate PurchaseInfo? PurchaseInfoDelegate(Product product);

@@ -1,0 +1,6 @@
+namespace Veltara.Economy;
+
+public interface ICostView
+{
+    bool TryLoad(ICost cost);
+}

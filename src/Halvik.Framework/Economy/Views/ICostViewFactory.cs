@@ -1,0 +1,7 @@
+using Veltara.Utils;
+
+namespace Veltara.Economy;
+
+public interface ICostViewFactory : IViewFactory<ICost>
+{
+}

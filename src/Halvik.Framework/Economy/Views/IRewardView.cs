@@ -1,0 +1,6 @@
+namespace Veltara.Economy;
+
+public interface IRewardView
+{
+    bool TryLoad(IReward reward);
+}

@@ -1,0 +1,7 @@
+using Veltara.Utils;
+
+namespace Veltara.Economy;
+
+public interface IRewardViewFactory : IViewFactory<IReward>
+{
+}

@@ -1,0 +1,86 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.Energy;
+using Veltara.Logging;
+
+namespace Veltara.Economy.Tests;
+
+/// <summary>
+/// Global services that know coins (capped at 100), gems (no cap) and a stamina energy of 5 ticks at 600 s each, so
+/// references resolve as they do in the game. Tests on it run alone: the services are process-wide.
+/// </summary>
+public abstract class EconomyDefinitions : IDisposable
+{
+    public const long CoinsCap = 100;
+    public const long StaminaCap = 5;
+    public const long StaminaRefresh = 600;
+
+    private readonly EngineHost _host = new();
+
+    protected EconomyDefinitions()
+    {
+        Services.ResetStatics();
+        Services.SetupInstance([new DefinitionsInstaller()]);
+    }
+
+    protected static CurrencyReference Coins => new("coins");
+
+    protected static CurrencyReference Gems => new("gems");
+
+    protected static EnergyReference Stamina => new("stamina");
+
+    protected static CurrencyValue Value(CurrencyReference currency, long amount) => new(currency, amount);
+
+    protected static CurrencySet Set(params (CurrencyReference Currency, long Amount)[] values)
+    {
+        var set = new CurrencySet();
+        foreach (var (currency, amount) in values)
+        {
+            set.Add(new CurrencyValue(currency, amount));
+        }
+
+        return set;
+    }
+
+    public virtual void Dispose()
+    {
+        Services.ResetStatics();
+        Log.Logger = null;
+        _host.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    private sealed class CurrencyList : ICurrencyConfigProvider
+    {
+        public IEnumerable<ICurrencyConfig>? Currencies { get; } =
+        [
+            new CurrencyConfig("coins", "Coins", "coins", new CurrencyCap(CoinsCap)),
+            new CurrencyConfig("gems", "Gems"),
+        ];
+    }
+
+    private sealed class StaminaConfig() : EnergyConfig("stamina", "Stamina")
+    {
+        public override Sprite? Icon => null;
+
+        public override long RefreshTimeInSeconds => StaminaRefresh;
+
+        public override long Cap => StaminaCap;
+    }
+
+    private sealed class EnergyList : IEnergyConfigProvider
+    {
+        public IEnumerable<IEnergyConfig>? Energies { get; } = [new StaminaConfig()];
+
+        public IEnergyConfig? Load(string id) => EnergyConfigProviderExtensions.Load(this, id);
+    }
+
+    private sealed class DefinitionsInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<ICurrencyConfigProvider>().ToInstance<ICurrencyConfigProvider>(new CurrencyList());
+            container.Bind<IEnergyConfigProvider>().ToInstance<IEnergyConfigProvider>(new EnergyList());
+        }
+    }
+}
