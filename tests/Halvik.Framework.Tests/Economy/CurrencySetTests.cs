@@ -1,6 +1,10 @@
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Economy;
+using Veltara;
 
-namespace Veltara.Economy.Tests;
+namespace Halvik.Framework.Tests.Economy;
 
 [Collection(LogCollection.Name)]
 public sealed class CurrencySetTests : EconomyDefinitions

@@ -1,8 +1,12 @@
 using Veltara.Attributes;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.ServerEvents;
+using Veltara.Economy;
+using Veltara;
 
-namespace Veltara.Economy.Tests;
+namespace Halvik.Framework.Tests.Economy;
 
 [Collection(LogCollection.Name)]
 public sealed class CurrencyTrackingTests : EconomyDefinitions

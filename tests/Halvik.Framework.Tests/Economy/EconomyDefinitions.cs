@@ -2,8 +2,10 @@ using Engine;
 using Veltara.Dependency;
 using Veltara.Energy;
 using Veltara.Logging;
+using Veltara.Economy;
+using Veltara;
 
-namespace Veltara.Economy.Tests;
+namespace Halvik.Framework.Tests.Economy;
 
 /// <summary>
 /// Global services that know coins (capped at 100), gems (no cap) and a stamina energy of 5 ticks at 600 s each, so

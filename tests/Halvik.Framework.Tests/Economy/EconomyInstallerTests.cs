@@ -1,8 +1,12 @@
 using Veltara.Dependency;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Purchase;
+using Veltara.Economy;
+using Veltara;
 
-namespace Veltara.Economy.Tests;
+namespace Halvik.Framework.Tests.Economy;
 
 [Collection(LogCollection.Name)]
 public sealed class EconomyInstallerTests : EconomyDefinitions
@@ -32,7 +36,7 @@ public sealed class EconomyInstallerTests : EconomyDefinitions
         var list = services.Resolve<ListCostSpender>();
 
         Assert.Same(list, services.Resolve<ICostSpender>());
-        Assert.Equivalent(new[] { typeof(CurrencyCostSpender), typeof(CurrencySetCostSpender), typeof(Energy.EnergyCostSpender) },
+        Assert.Equivalent(new[] { typeof(CurrencyCostSpender), typeof(CurrencySetCostSpender), typeof(Veltara.Energy.EnergyCostSpender) },
             list.Appliers.Select(a => a.GetType()).ToArray(), strict: true);
     }
 

@@ -5,8 +5,10 @@ using Veltara.ErrorHandling;
 using Veltara.Purchase;
 using Veltara.ServerEvents;
 using Attrs = Veltara.Attributes;
+using Veltara.Economy;
+using Veltara;
 
-namespace Veltara.Economy.Tests;
+namespace Halvik.Framework.Tests.Economy;
 
 /// <summary>A container with the economy installed over a player's wallet and energies and a recording event tracker.</summary>
 public sealed class EconomyServices

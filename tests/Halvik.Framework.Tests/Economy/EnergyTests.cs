@@ -1,9 +1,12 @@
 using Veltara.Economy;
-using Veltara.Economy.Tests;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
 using Veltara.Time;
+using Veltara.Energy;
+using Veltara;
 
-namespace Veltara.Energy.Tests;
+namespace Halvik.Framework.Tests.Economy;
 
 [Collection(LogCollection.Name)]
 public sealed class EnergyTests : EconomyDefinitions

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Veltara.Logging;
 
 namespace Veltara.Economy;
@@ -18,7 +19,7 @@ public class ListTransactionHandler : EconomyModelApplier<ITypeTransactionHandle
         var member = await Find(transaction);
         if (member == null)
         {
-            Log.e(string.Format("could not find any valid transaction handler for transaction {0}", transaction));
+            Log.e(string.Format(CultureInfo.InvariantCulture, "could not find any valid transaction handler for transaction {0}", transaction));
             return false;
         }
 

@@ -163,7 +163,9 @@ public class CurrencySet : ICollection<CurrencyValue>, ICloneable
 
         if (behaviour != CurrencyOperationBehaviour.PreventOverflow)
         {
+            #pragma warning disable CA2208 // the message names the behaviour by its authored name
             throw new ArgumentOutOfRangeException(BehaviourParameter, behaviour, MissingOperationMessage);
+#pragma warning restore CA2208
         }
 
         foreach (var value in other._values)
@@ -380,7 +382,9 @@ public class CurrencySet : ICollection<CurrencyValue>, ICloneable
 
                 return sum;
             default:
-                throw new ArgumentOutOfRangeException(BehaviourParameter, behaviour, MissingOperationMessage);
+                #pragma warning disable CA2208 // the message names the behaviour by its authored name
+            throw new ArgumentOutOfRangeException(BehaviourParameter, behaviour, MissingOperationMessage);
+#pragma warning restore CA2208
         }
     }
 
