@@ -84,9 +84,11 @@ public class DragonPowerConfig : BaseConfig
             return 1f;
         }
 
+        // Indexed, not foreach: an interface enumerator would allocate on every power computation.
         var previous = list[0];
-        foreach (var entry in list)
+        for (var i = 0; i < list.Count; i++)
         {
+            var entry = list[i];
             if (entry.Value == value)
             {
                 return entry.Multiplier;

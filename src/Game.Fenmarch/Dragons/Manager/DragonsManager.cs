@@ -338,8 +338,10 @@ public class DragonsManager
     {
         var power = GameConfig.DragonPowerConfig;
         var total = 0;
-        foreach (var dragon in OwnedDragons)
+        var owned = OwnedDragons;
+        for (var i = 0; i < owned.Count; i++)
         {
+            var dragon = owned[i];
             total += power.GetPowerFor(dragon.DragonConfig?.Rarity?.Get(), dragon.Stars, dragon.Level);
         }
 
