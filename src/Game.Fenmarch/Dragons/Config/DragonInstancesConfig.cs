@@ -1,0 +1,30 @@
+using Dragons;
+using Veltara.GameData;
+using Veltara.TabularData.Attributes;
+
+namespace GameData;
+
+/// <summary>The fixed dragons of campaign enemies.</summary>
+public class DragonInstancesConfig : BaseConfig
+{
+    public const int MaxRandomMoves = 4;
+
+    [TableMapping(Mode = TableMappingMode.OverwriteElements)]
+    public List<DragonInstanceTemplate> PVEEnemies = new();
+
+    public int kMaxMoves => MaxRandomMoves;
+
+    public DragonInstanceTemplate? GetDragonInstanceModelWithId(string? id) =>
+        PVEEnemies.FirstOrDefault(t => string.Equals(t.Id, id, StringComparison.Ordinal));
+
+    /// <summary>A random enabled species at that level, with the fewest stars that reach it and up to four random moves.</summary>
+    public DragonInstanceTemplate GetRandomDragonInstanceTemplate(int level, IDragonsGameConfig? config = null, IRandomRange? random = null)
+    {
+        config ??= DragonsConfigContext.Current
+                   ?? throw new DragonConfigurationException("No dragon configuration is loaded to draw a random template from.");
+        var species = config.DragonsData.GetRandomDragonDefinition(random);
+        var stars = config.DragonLevelsConfig.GetMinStarsForLevel(level);
+        var moves = species.GetRandomMoveSet(level, stars, MaxRandomMoves, random);
+        return new DragonInstanceTemplate(species, moves);
+    }
+}

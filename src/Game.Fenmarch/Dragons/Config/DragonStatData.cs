@@ -1,0 +1,38 @@
+using Dragons;
+using Veltara.GameData;
+using Veltara.Utils;
+
+namespace GameData;
+
+/// <summary>The display row of one battle stat.</summary>
+[Serializable]
+public class DragonStatData : IIdentifiedItem
+{
+    public string Id = string.Empty;
+
+    public string Name = string.Empty;
+
+    public string Description = string.Empty;
+
+    public StatTypes Type;
+
+    public SpriteReference? IconSprite;
+
+    public string? GetId() => Id;
+
+    /// <summary>A stat row by id, saved as {"_id": ...}.</summary>
+    [Serializable]
+    public class Reference : IdentifiedItemReference<DragonStatData>
+    {
+        public Reference()
+        {
+        }
+
+        public Reference(string? id) : base(id)
+        {
+        }
+
+        protected override DragonStatData? GetItem(string id) =>
+            DragonsConfigContext.Current?.DragonStatsDataConfig.GetDragonStatDataWithId(id);
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>Marks a run-time task of an owned dragon on the map.</summary>
+public interface IDragonTask
+{
+}

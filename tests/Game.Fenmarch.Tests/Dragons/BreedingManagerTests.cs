@@ -1,0 +1,232 @@
+using Dragons;
+using GameData;
+
+namespace Game.Fenmarch.Tests.Dragons;
+
+[Collection(LogCollection.Name)]
+public sealed class BreedingManagerTests : IDisposable
+{
+    private readonly DragonTestConfig _config = new();
+    private readonly FakeDragonWorld _world = new();
+    private readonly BreedingManager _breeding = new();
+    private readonly FakeTutorial _tutorial = new();
+    private readonly FakeGoals _goals = new();
+    private readonly IDisposable _scope;
+    private readonly DragonDefinitionConfig _fire;
+    private readonly DragonDefinitionConfig _fire2;
+    private readonly DragonDefinitionConfig _sea;
+    private readonly DragonDefinitionConfig _steam;
+    private readonly DragonDefinitionConfig _nature;
+    private readonly DragonDefinitionConfig _triple;
+
+    public BreedingManagerTests()
+    {
+        _scope = _config.Use();
+        _fire = _config.Species("young_fire", elements: DragonElement.Fire);
+        _fire2 = _config.Species("young_cinder", elements: DragonElement.Fire);
+        _sea = _config.Species("young_sea", elements: DragonElement.Sea);
+        _steam = _config.Species("young_steam", elements: [DragonElement.Fire, DragonElement.Sea]);
+        _nature = _config.Species("young_nature", elements: DragonElement.Nature);
+        _triple = _config.Species("young_triple", elements: [DragonElement.Fire, DragonElement.Sea, DragonElement.Nature]);
+        _config.Ready();
+        _breeding.OnGameDataLoaded(_config, _world);
+        _breeding.TutorialManager = _tutorial;
+        _breeding.GoalsManager = _goals;
+        _breeding.Random = new QueuedRandom();
+        foreach (var species in _config.DragonsData.Dragons)
+        {
+            _world.DragonDex.MarkDragonUnlocked(species);
+        }
+    }
+
+    public void Dispose() => _scope.Dispose();
+
+    private string[] Ids(IEnumerable<DragonDefinitionConfig> species) => species.Select(s => s.Id).ToArray();
+
+    [Theory]
+    [InlineData("young_fire", "young_fire", new[] { "young_fire", "young_cinder" })]
+    [InlineData("young_fire", "young_sea", new[] { "young_steam" })]
+    [InlineData("young_steam", "young_nature", new[] { "young_steam", "young_nature" })]
+    [InlineData("young_steam", "young_steam", new[] { "young_fire", "young_cinder", "young_sea", "young_steam" })]
+    [InlineData("young_nature", "young_sea", new[] { "young_nature", "young_sea" })]
+    public void Candidates_come_from_the_parents_element_pairs(string a, string b, string[] expected)
+    {
+        var list = _breeding.GetFullBreedingResultList(Species(a), Species(b));
+
+        Assert.Equal(expected, Ids(list));
+    }
+
+    [Fact]
+    public void Locked_candidates_fall_back_to_the_parents_not_to_the_candidates()
+    {
+        var dex = new DragonDexProgress();
+        var world = new LockedWorld(_world, dex);
+        _breeding.OnGameDataLoaded(_config, world);
+
+        Assert.Equal(new[] { "young_fire", "young_sea" }, Ids(_breeding.GetValidBreedingResultList(_fire, _sea)));
+        var statistics = _breeding.GetBreedingStatistics(_fire, _sea);
+        Assert.Equal((1, 0, 0), (statistics.TotalDragons, statistics.UnlockedDragons, statistics.OwnedDragons));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Weights_zero_and_five_always_give_the_second(int draw)
+    {
+        var zero = new DragonDefinitionConfig { Id = "a", DragonFamiliars = new(_config.Family("family_zero", 0).Id) };
+        var five = new DragonDefinitionConfig { Id = "b", DragonFamiliars = new(_config.Family("family_five", 5).Id) };
+        var random = new QueuedRandom(draw);
+
+        Assert.Same(five, BreedingManager.GetWeightedRandomBreedingDragon(new[] { zero, five }, random));
+        Assert.Equal((0, 5), random.Calls.Single());
+    }
+
+    [Fact]
+    public void All_weights_zero_log_and_give_the_first_enabled_species()
+    {
+        foreach (var family in _config.DragonsFamiliars.DragonFamiliars)
+        {
+            family.BreedingWeight = 0;
+        }
+
+        using var log = new RecordingLogger();
+
+        Assert.Same(_fire, _breeding.GetBredDragon(_sea, _nature, true));
+        Assert.Equal(1, log.Count("[BreedingManager] Something went wrong while breeding dragons"));
+    }
+
+    [Fact]
+    public void No_enabled_species_at_the_fallback_is_a_configuration_error_not_an_index_crash()
+    {
+        foreach (var species in _config.DragonsData.Dragons)
+        {
+            species.Enabled = false;
+        }
+
+        foreach (var family in _config.DragonsFamiliars.DragonFamiliars)
+        {
+            family.BreedingWeight = 0;
+        }
+
+        _config.Ready();
+        using var log = new RecordingLogger();
+
+        var error = Assert.Throws<DragonConfigurationException>(() => _breeding.GetBredDragon(_sea, _nature, true));
+        Assert.Contains("no enabled species", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_tutorial_forced_result_wins_even_when_locked_and_unrelated()
+    {
+        _tutorial.Forced = _triple;
+        _goals.Goals.Add(new FakeGoal { BreedDragons = true, Compatible = true, Expected = _steam });
+
+        Assert.Same(_triple, _breeding.GetBredDragon(_fire, _sea, false));
+        Assert.Same(_triple, _breeding.GetBredDragon(_fire, _sea, false));
+        Assert.Same(_steam, _breeding.GetBredDragon(_fire, _sea, true));
+    }
+
+    [Fact]
+    public void The_fixed_result_serves_one_breeding_while_a_tutorial_runs_and_a_goal_is_open()
+    {
+        _breeding.FixedBreedResult = _nature;
+        _tutorial.Active = true;
+        _goals.Goals.Add(new FakeGoal { Completed = true });
+
+        Assert.Same(_steam, _breeding.GetBredDragon(_fire, _sea, false));
+
+        _goals.Goals.Add(new FakeGoal());
+        Assert.Same(_nature, _breeding.GetBredDragon(_fire, _sea, false));
+        Assert.Same(_steam, _breeding.GetBredDragon(_fire, _sea, false));
+    }
+
+    [Fact]
+    public void A_goal_whose_expected_species_is_locked_does_not_rig_the_result()
+    {
+        var locked = _config.Species("young_locked", elements: DragonElement.Dark);
+        _config.Ready();
+        _goals.Goals.Add(new FakeGoal { BreedDragons = true, Compatible = true, Expected = locked });
+        _goals.Goals.Add(new FakeGoal { BreedDragons = true, Compatible = false, Expected = _nature });
+        _goals.Goals.Add(new FakeGoal { BreedDragons = true, Compatible = true, Expected = _fire2 });
+
+        Assert.Same(_fire2, _breeding.GetBredDragon(_fire, _sea, false));
+    }
+
+    [Fact]
+    public void Pending_initial_species_among_the_candidates_are_the_only_results()
+    {
+        _config.DragonsData.InitialBreedDragons.Add(new DragonDefinitionConfig.Reference(_fire2.Id));
+        _breeding.Random = new QueuedRandom(0);
+
+        Assert.Same(_fire2, _breeding.GetBredDragon(_fire, _fire, false));
+
+        _world.Hatching.Add(new DragonEgg(_fire2, 1, 1, false));
+        Assert.Empty(_breeding.GetPendingInitialBreedingDragons());
+        Assert.Same(_fire, _breeding.GetBredDragon(_fire, _fire, false));
+    }
+
+    [Fact]
+    public void A_bred_egg_is_level_one_one_star_with_the_species_moves()
+    {
+        _steam.MoveSet.Add(new() { Attack = new("steam_jet"), Level = 1 });
+        _steam.MoveSet.Add(new() { Attack = new("steam_blast"), Level = 2 });
+        var parents = new DragonCollection();
+        parents.Init(null);
+
+        var egg = _breeding.BreedDragons(parents.CreateOwnedDragonModel(_fire, 1, 5), parents.CreateOwnedDragonModel(_sea, 1, 5), false);
+
+        Assert.Equal(("young_steam", 1, 1, false), (egg.Dragon.Id, egg.Level, egg.Stars, egg.AllowInstantHatching));
+        Assert.Equal(new[] { "steam_jet" }, egg.Attacks.Select(a => a.Id));
+    }
+
+    private DragonDefinitionConfig Species(string id) => _config.DragonsData.GetDragonDefinitionWithId(id)!;
+
+    private sealed class LockedWorld(FakeDragonWorld inner, DragonDexProgress dex) : IDragonsGameModel
+    {
+        public DragonCollection Dragons => inner.Dragons;
+
+        public DragonDexProgress DragonDex => dex;
+
+        public IDragonMap? TileMap => inner;
+    }
+
+    private sealed class FakeTutorial : IBreedingTutorial
+    {
+        public bool Active { get; set; }
+
+        public DragonDefinitionConfig? Forced { get; set; }
+
+        public bool HasActiveTutorial => Active || Forced is not null;
+
+        public DragonDefinitionConfig? ForcedBreedResult => Forced;
+    }
+
+    private sealed class FakeGoals : IBreedingGoals
+    {
+        public List<IBreedingGoal> Goals { get; } = new();
+
+        public IReadOnlyList<IBreedingGoal> ActiveGoals => Goals;
+    }
+
+    private sealed class FakeGoal : IBreedingGoal
+    {
+        public bool Completed { get; init; }
+
+        public bool BreedDragons { get; init; }
+
+        public bool Compatible { get; init; }
+
+        public DragonDefinitionConfig? Expected { get; init; }
+
+        public bool IsCompleted => Completed;
+
+        public bool IsBreedDragonsGoal => BreedDragons;
+
+        public DragonDefinitionConfig? ExpectedBreedResult => Expected;
+
+        public bool IsCompatibleWith(DragonDefinitionConfig parent1, DragonDefinitionConfig parent2) => Compatible;
+    }
+}

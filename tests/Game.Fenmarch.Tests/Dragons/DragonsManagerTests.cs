@@ -1,0 +1,161 @@
+using Dragons;
+using GameData;
+using static Dragons.DragonsManager;
+
+namespace Game.Fenmarch.Tests.Dragons;
+
+[Collection(LogCollection.Name)]
+public sealed class DragonsManagerTests : IDisposable
+{
+    private readonly DragonTestConfig _config = new();
+    private readonly FakeDragonWorld _world = new();
+    private readonly DragonsManager _manager = new();
+    private readonly IDisposable _scope;
+
+    public DragonsManagerTests()
+    {
+        _scope = _config.Use();
+        _manager.TileMapManager = _world;
+        _manager.Economy = _world;
+        _manager.Campaign = _world;
+        _manager.Tracking = _world;
+    }
+
+    public void Dispose() => _scope.Dispose();
+
+    private async Task LoadAsync()
+    {
+        await _manager.OnGameDataLoaded(_config, _world);
+        await _manager.OnAllManagersLoaded();
+    }
+
+    [Fact]
+    public async Task The_release_verdict_checks_family_then_element_then_breeding()
+    {
+        var youngFire = _config.Species("young_fire", "family_fire", elements: DragonElement.Fire);
+        var fire = _config.Species("fire", "family_fire", elements: DragonElement.Fire);
+        var seaForm = _config.Species("young_seaform", "family_fire", elements: DragonElement.Sea);
+        var sea = _config.Species("young_sea", elements: DragonElement.Sea);
+        await LoadAsync();
+        var loneSea = _world.Dragons.CreateOwnedDragonModel(sea, 1, 1);
+        var onlyFire = _world.Dragons.CreateOwnedDragonModel(youngFire, 1, 1);
+        _world.Dragons.CreateOwnedDragonModel(seaForm, 1, 1);
+
+        Assert.Equal(DragonRemovalCapability.E_NOT_ENOUGH_FAMILIARS, _manager.CanConvertIntoCandy(loneSea));
+        Assert.Equal(DragonRemovalCapability.E_NOT_ENOUGH_ELEMENT_DRAGONS, _manager.CanConvertIntoCandy(onlyFire));
+
+        _world.Dragons.CreateOwnedDragonModel(fire, 1, 1);
+        Assert.Equal(DragonRemovalCapability.E_CAN_REMOVE, _manager.CanConvertIntoCandy(onlyFire));
+        onlyFire.StartBreeding();
+        Assert.Equal(DragonRemovalCapability.E_BUSY_IN_MAP_BREEDING, _manager.CanConvertIntoCandy(onlyFire));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 3, 8, 12 }, 5, 8)]
+    [InlineData(new[] { 0, 3 }, 5, -1)]
+    [InlineData(new[] { 12, 8, 6 }, 5, 6)]
+    public async Task The_next_node_that_unlocks_dex_slots(int[] unlockNodes, int level, int next)
+    {
+        for (var i = 0; i < unlockNodes.Length; i++)
+        {
+            _config.Species("young_" + i, elements: DragonElement.Fire).OwnUnlockNode = unlockNodes[i];
+        }
+
+        await LoadAsync();
+
+        Assert.Equal(next, _manager.GetNextLevelToUnlockSlots(level));
+    }
+
+    [Fact]
+    public async Task Slots_unlocked_at_a_node_list_first_forms_from_the_highest_rarity()
+    {
+        _config.Species("young_a", rarity: "common").OwnUnlockNode = 3;
+        _config.Species("young_b", rarity: "epic").OwnUnlockNode = 3;
+        _config.Species("young_c", rarity: "rare").OwnUnlockNode = 3;
+        _config.Species("young_d", rarity: "epic").OwnUnlockNode = 4;
+        await LoadAsync();
+
+        Assert.Equal(new[] { "young_b", "young_c", "young_a" }, _manager.DragonSlotsUnlockedAtLevel(3, false).Select(d => d.Id));
+        Assert.Equal(new[] { "young_a", "young_c", "young_b" }, _manager.DragonSlotsUnlockedAtLevel(3, true).Select(d => d.Id));
+        Assert.Equal(3, _manager.DragonSlotsUnlockedAtLevelAmount(3));
+    }
+
+    [Fact]
+    public async Task A_last_form_never_meets_the_evolution_requirements()
+    {
+        var young = _config.Species("young_x", "family_x", elements: DragonElement.Fire);
+        var adult = _config.Species("x", "family_x", elements: DragonElement.Fire);
+        DragonTestConfig.Evolves(young, adult, 10);
+        await LoadAsync();
+
+        Assert.False(_manager.DragonMeetsEvolutionRequirements(new DragonInstance(adult, 99, 3), out var required));
+        Assert.Equal(-1, required);
+        Assert.False(_manager.DragonMeetsEvolutionRequirements(new DragonInstance(young, 9, 1), out required));
+        Assert.Equal(10, required);
+
+        var dragon = _world.Dragons.CreateOwnedDragonModel(young, 1, 10);
+        Assert.True(_manager.Evolve(dragon));
+        Assert.Same(adult, dragon.DragonConfig);
+        Assert.Equal("tid_x_name", dragon.Name);
+    }
+
+    [Fact]
+    public async Task Collecting_a_second_dragon_of_a_species_raises_the_campaign_flag_and_the_power()
+    {
+        var ember = _config.Species("young_ember", elements: DragonElement.Fire);
+        _config.DragonPowerConfig.RarityMultipliers.Add(new DragonPowerConfig.DragonPowerByRarity("common", 1f, 5));
+        var habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 4);
+        _world.Habitats.Add(habitat);
+        await LoadAsync();
+        var powers = new List<int>();
+        _manager.DragonPowerChanged += powers.Add;
+
+        var first = _manager.CollectDragon(new DragonEgg(ember, 3, 1, false), null, habitat);
+        Assert.False(_world.UINewOwnedUnequippedDragonAvailable);
+        var second = _manager.CollectDragon(new DragonEgg(ember, 1, 1, false), null, habitat);
+
+        Assert.True(_world.UINewOwnedUnequippedDragonAvailable);
+        Assert.Equal(new[] { 8, 14 }, powers);
+        Assert.Equal(new[] { first, second }, habitat.Inside);
+        Assert.True(_world.DragonDex.IsDragonOwned(ember));
+        Assert.Equal(2, _world.Tracked);
+
+        _manager.ConvertIntoCandy(second!, false);
+        Assert.Equal(8, _manager.GetTotalDragonPower());
+        Assert.Equal(8, powers[^1]);
+        Assert.Equal(2, Assert.Single(_world.CandyGiven).Amount);
+        Assert.Same(second, Assert.Single(_world.TakenOffMap));
+    }
+
+    [Fact]
+    public async Task Feeding_to_a_new_level_recalculates_the_power_before_announcing_it()
+    {
+        var ember = _config.Species("young_ember", elements: DragonElement.Fire);
+        _config.DragonPowerConfig.RarityMultipliers.Add(new DragonPowerConfig.DragonPowerByRarity("common", 1f, 0));
+        _world.Dragons.Init(null);
+        var dragon = _world.Dragons.CreateOwnedDragonModel(ember, 1, 4);
+        await LoadAsync();
+        var seen = -1;
+        _manager.DragonLevelUp += _ => seen = _manager.GetTotalDragonPower();
+
+        for (var i = 0; i < 4; i++)
+        {
+            dragon.DoFeed();
+        }
+
+        Assert.Equal(5, seen);
+    }
+
+    [Fact]
+    public async Task A_completed_campaign_node_unlocks_its_species_in_the_dex()
+    {
+        var late = _config.Species("young_late");
+        late.OwnUnlockNode = 7;
+        await LoadAsync();
+
+        _world.CompleteNode(7);
+
+        Assert.True(_world.DragonDex.IsDragonUnlocked(late));
+        Assert.True(_world.DragonDex.IsNewDragonUnlocked(late));
+    }
+}
