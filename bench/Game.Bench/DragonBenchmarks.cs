@@ -30,6 +30,7 @@ public class DragonBenchmarks
     private (OwnedDragonInstance A, OwnedDragonInstance B)[] _pairs = null!;
 
     [GlobalSetup]
+#pragma warning disable RS0030 // set-up runs outside any frame loop, and these passes finish at once
     public void Setup()
     {
         var folder = Path.Combine(FindRepository(), "content", DragonsConfigSet.ContentFolder);
@@ -55,6 +56,7 @@ public class DragonBenchmarks
         _breeding = new BreedingManager { Random = new SeededRandom(7) };
         _breeding.OnGameDataLoaded(_config, _model).GetAwaiter().GetResult();
     }
+#pragma warning restore RS0030
 
     [Benchmark]
     public int DecideThousandBreedings()

@@ -41,7 +41,7 @@ public sealed class BreedingManagerTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    private string[] Ids(IEnumerable<DragonDefinitionConfig> species) => species.Select(s => s.Id).ToArray();
+    private static string[] Ids(IEnumerable<DragonDefinitionConfig> species) => species.Select(s => s.Id).ToArray();
 
     [Theory]
     [InlineData("young_fire", "young_fire", new[] { "young_fire", "young_cinder" })]
@@ -57,7 +57,7 @@ public sealed class BreedingManagerTests : IDisposable
     }
 
     [Fact]
-    public void Locked_candidates_fall_back_to_the_parents_not_to_the_candidates()
+    public void LockedCandidatesFallBackToTheParentsNotToTheCandidates()
     {
         var dex = new DragonDexProgress();
         var world = new LockedWorld(_world, dex);
@@ -74,7 +74,7 @@ public sealed class BreedingManagerTests : IDisposable
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Weights_zero_and_five_always_give_the_second(int draw)
+    public void WeightsZeroAndFiveAlwaysGiveTheSecond(int draw)
     {
         var zero = new DragonDefinitionConfig { Id = "a", DragonFamiliars = new(_config.Family("family_zero", 0).Id) };
         var five = new DragonDefinitionConfig { Id = "b", DragonFamiliars = new(_config.Family("family_five", 5).Id) };
@@ -85,7 +85,7 @@ public sealed class BreedingManagerTests : IDisposable
     }
 
     [Fact]
-    public void All_weights_zero_log_and_give_the_first_enabled_species()
+    public void AllWeightsZeroLogAndGiveTheFirstEnabledSpecies()
     {
         foreach (var family in _config.DragonsFamiliars.DragonFamiliars)
         {
@@ -99,7 +99,7 @@ public sealed class BreedingManagerTests : IDisposable
     }
 
     [Fact]
-    public void No_enabled_species_at_the_fallback_is_a_configuration_error_not_an_index_crash()
+    public void NoEnabledSpeciesAtTheFallbackIsAConfigurationErrorNotAnIndexCrash()
     {
         foreach (var species in _config.DragonsData.Dragons)
         {
@@ -119,7 +119,7 @@ public sealed class BreedingManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_tutorial_forced_result_wins_even_when_locked_and_unrelated()
+    public void TheTutorialForcedResultWinsEvenWhenLockedAndUnrelated()
     {
         _tutorial.Forced = _triple;
         _goals.Goals.Add(new FakeGoal { BreedDragons = true, Compatible = true, Expected = _steam });
@@ -130,7 +130,7 @@ public sealed class BreedingManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_fixed_result_serves_one_breeding_while_a_tutorial_runs_and_a_goal_is_open()
+    public void TheFixedResultServesOneBreedingWhileATutorialRunsAndAGoalIsOpen()
     {
         _breeding.FixedBreedResult = _nature;
         _tutorial.Active = true;
@@ -144,7 +144,7 @@ public sealed class BreedingManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_goal_whose_expected_species_is_locked_does_not_rig_the_result()
+    public void AGoalWhoseExpectedSpeciesIsLockedDoesNotRigTheResult()
     {
         var locked = _config.Species("young_locked", elements: DragonElement.Dark);
         _config.Ready();
@@ -156,7 +156,7 @@ public sealed class BreedingManagerTests : IDisposable
     }
 
     [Fact]
-    public void Pending_initial_species_among_the_candidates_are_the_only_results()
+    public void PendingInitialSpeciesAmongTheCandidatesAreTheOnlyResults()
     {
         _config.DragonsData.InitialBreedDragons.Add(new DragonDefinitionConfig.Reference(_fire2.Id));
         _breeding.Random = new QueuedRandom(0);
@@ -169,7 +169,7 @@ public sealed class BreedingManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_bred_egg_is_level_one_one_star_with_the_species_moves()
+    public void ABredEggIsLevelOneOneStarWithTheSpeciesMoves()
     {
         _steam.MoveSet.Add(new() { Attack = new("steam_jet"), Level = 1 });
         _steam.MoveSet.Add(new() { Attack = new("steam_blast"), Level = 2 });

@@ -15,7 +15,7 @@ public sealed class DragonCollectionTests
         _config.Ready();
     }
 
-    private DragonCollection NewCollection(Action? teamChanged = null)
+    private static DragonCollection NewCollection(Action? teamChanged = null)
     {
         var collection = new DragonCollection();
         collection.Init(teamChanged);
@@ -23,7 +23,7 @@ public sealed class DragonCollectionTests
     }
 
     [Fact]
-    public void Ids_count_from_100_and_the_first_three_dragons_fill_the_team()
+    public void IdsCountFrom100AndTheFirstThreeDragonsFillTheTeam()
     {
         var collection = NewCollection();
         var dragons = Enumerable.Range(0, 4).Select(_ => collection.CreateOwnedDragonModel(_ember, 1, 1)).ToList();
@@ -41,7 +41,7 @@ public sealed class DragonCollectionTests
     [Theory]
     [InlineData(2, 3)]
     [InlineData(4, 4)]
-    public void Init_pads_the_saved_team_to_three_slots(int saved, int slots)
+    public void InitPadsTheSavedTeamToThreeSlots(int saved, int slots)
     {
         var team = string.Join(",", Enumerable.Repeat("{\"_id\":\"\"}", saved));
         var collection = Engine.JsonObjectSerializer.FromJson<DragonCollection>("{\"_teamDragons\":[" + team + "]}");
@@ -67,7 +67,7 @@ public sealed class DragonCollectionTests
     }
 
     [Fact]
-    public void A_random_team_of_three_from_two_dragons_leaves_the_third_slot_empty()
+    public void ARandomTeamOfThreeFromTwoDragonsLeavesTheThirdSlotEmpty()
     {
         var collection = NewCollection();
         collection.CreateOwnedDragonModel(_ember, 1, 1);
@@ -80,7 +80,7 @@ public sealed class DragonCollectionTests
     }
 
     [Fact]
-    public void Releasing_the_dragon_in_slot_two_empties_it_with_one_team_change()
+    public void ReleasingTheDragonInSlotTwoEmptiesItWithOneTeamChange()
     {
         var changes = 0;
         var collection = NewCollection(() => changes++);
@@ -98,7 +98,7 @@ public sealed class DragonCollectionTests
     [Theory]
     [InlineData(-1)]
     [InlineData(3)]
-    public void Out_of_range_slots_are_logged_and_ignored(int slot)
+    public void OutOfRangeSlotsAreLoggedAndIgnored(int slot)
     {
         var collection = NewCollection();
         var dragon = collection.CreateOwnedDragonModel(_ember, 1, 1);
@@ -111,7 +111,7 @@ public sealed class DragonCollectionTests
     }
 
     [Fact]
-    public void Work_of_60_seconds_at_factor_1_5_takes_90000_ms()
+    public void WorkOf60SecondsAtFactor15Takes90000Ms()
     {
         using var scope = _config.Use();
         var dragon = NewCollection().CreateOwnedDragonModel(_ember, 1, 1);
@@ -124,7 +124,7 @@ public sealed class DragonCollectionTests
     }
 
     [Fact]
-    public void Carrying_currency_drops_carried_energy()
+    public void CarryingCurrencyDropsCarriedEnergy()
     {
         var dragon = NewCollection().CreateOwnedDragonModel(_ember, 1, 1);
         dragon.CarryEnergy(30);
@@ -136,7 +136,7 @@ public sealed class DragonCollectionTests
     }
 
     [Fact]
-    public void Reaching_level_12_learns_only_the_moves_of_exactly_level_12()
+    public void ReachingLevel12LearnsOnlyTheMovesOfExactlyLevel12()
     {
         var species = _config.Species("young_tide", elements: DragonElement.Sea);
         species.MoveSet.Add(new() { Attack = new("splash"), Level = 1 });
@@ -155,7 +155,7 @@ public sealed class DragonCollectionTests
     }
 
     [Fact]
-    public void A_saved_collection_reads_back_its_dragons_and_team()
+    public void ASavedCollectionReadsBackItsDragonsAndTeam()
     {
         var collection = NewCollection();
         collection.CreateOwnedDragonModel(_ember, 2, 7).CarryCurrency(new DragonCarriedCurrency("id_coins", 5));

@@ -27,7 +27,7 @@ public sealed class DragonContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_species_resolves_its_rows_and_belongs_to_a_two_form_chain()
+    public void EverySpeciesResolvesItsRowsAndBelongsToATwoFormChain()
     {
         var species = _config.DragonsData.Dragons;
         Assert.Equal(26, species.Count);
@@ -48,7 +48,7 @@ public sealed class DragonContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_family_has_a_young_base_dragon_and_a_breeding_weight()
+    public void EveryFamilyHasAYoungBaseDragonAndABreedingWeight()
     {
         foreach (var family in _config.DragonsFamiliars.DragonFamiliars)
         {
@@ -61,7 +61,7 @@ public sealed class DragonContentTests : IDisposable
     }
 
     [Fact]
-    public void Growth_power_stat_and_enemy_tables_are_complete()
+    public void GrowthPowerStatAndEnemyTablesAreComplete()
     {
         var levels = _config.DragonLevelsConfig;
         Assert.Equal((30, 3), (levels.GetMaxLevel(), levels.GetMaxStars()));
@@ -76,7 +76,7 @@ public sealed class DragonContentTests : IDisposable
     }
 
     [Fact]
-    public void Breeding_the_authored_fire_and_sea_species_gives_the_steam_dragon()
+    public void BreedingTheAuthoredFireAndSeaSpeciesGivesTheSteamDragon()
     {
         var breeding = new BreedingManager { Random = new QueuedRandom() };
         var model = new FakeDragonWorld();

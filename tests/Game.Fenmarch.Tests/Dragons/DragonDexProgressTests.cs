@@ -5,7 +5,7 @@ namespace Game.Fenmarch.Tests.Dragons;
 public sealed class DragonDexProgressTests
 {
     [Fact]
-    public void Init_unlocks_the_nodes_below_the_current_one_and_only_campaign_unlocks_are_new()
+    public void InitUnlocksTheNodesBelowTheCurrentOneAndOnlyCampaignUnlocksAreNew()
     {
         var config = new DragonTestConfig();
         var nodes = new[] { 0, 2, 4, 5 }.Select(n =>
@@ -25,7 +25,7 @@ public sealed class DragonDexProgressTests
     }
 
     [Fact]
-    public void Owning_sets_all_three_flags_once_and_is_never_new()
+    public void OwningSetsAllThreeFlagsOnceAndIsNeverNew()
     {
         var config = new DragonTestConfig();
         var species = config.Species("young_late");
@@ -40,7 +40,7 @@ public sealed class DragonDexProgressTests
     }
 
     [Fact]
-    public void A_disabled_species_gets_no_entry()
+    public void ADisabledSpeciesGetsNoEntry()
     {
         var config = new DragonTestConfig();
         var species = config.Species("young_off");

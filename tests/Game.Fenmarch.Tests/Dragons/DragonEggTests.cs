@@ -20,7 +20,7 @@ public sealed class DragonEggTests
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void Eggs_are_equal_by_species_moves_level_and_stars(string _, DragonEgg a, DragonEgg b, bool equal)
+    public void EggsAreEqualBySpeciesMovesLevelAndStars(string _, DragonEgg a, DragonEgg b, bool equal)
     {
         Assert.Equal(equal, a.Equals(b));
         Assert.Equal(equal, b.Equals((object)a));
@@ -31,7 +31,7 @@ public sealed class DragonEggTests
     }
 
     [Fact]
-    public void Equality_with_null_and_other_objects_is_false()
+    public void EqualityWithNullAndOtherObjectsIsFalse()
     {
         var egg = Egg("ember", 1, 1);
         Assert.False(egg.Equals((DragonEgg?)null));
@@ -40,7 +40,7 @@ public sealed class DragonEggTests
     }
 
     [Fact]
-    public void Instant_hatching_zeroes_only_the_hatching_time()
+    public void InstantHatchingZeroesOnlyTheHatchingTime()
     {
         var config = new DragonTestConfig();
         var species = config.Species("young_ember", elements: DragonElement.Fire);
@@ -54,7 +54,7 @@ public sealed class DragonEggTests
     }
 
     [Fact]
-    public void A_cleared_egg_is_empty_with_no_times_but_keeps_level_and_stars()
+    public void AClearedEggIsEmptyWithNoTimesButKeepsLevelAndStars()
     {
         var egg = Egg("ember", 4, 2, "bite");
 

@@ -10,7 +10,7 @@ public sealed class DragonGrowthTests
     [InlineData(50, 10, 15, 30)]
     [InlineData(49, 1, 5, 11)]
     [InlineData(100, 30, 65, 100)]
-    public void Stats_follow_the_integer_formulas(int baseValue, int level, int stat, int life)
+    public void StatsFollowTheIntegerFormulas(int baseValue, int level, int stat, int life)
     {
         Assert.Equal(stat, DragonStats.CalculateStat(level, baseValue));
         Assert.Equal(life, DragonStats.CalculateLife(level, baseValue));
@@ -20,7 +20,7 @@ public sealed class DragonGrowthTests
     [InlineData(3, 3, 3, 0)]
     [InlineData(4, 4, 0, 1)]
     [InlineData(9, 5, 1, 2)]
-    public void Four_feeds_make_a_level(int feeds, int level, int subLevel, int levelEvents)
+    public void FourFeedsMakeALevel(int feeds, int level, int subLevel, int levelEvents)
     {
         var config = new DragonTestConfig();
         var dragon = new DragonInstance(config.Species("young_ember", elements: DragonElement.Fire), 3, 1);
@@ -36,7 +36,7 @@ public sealed class DragonGrowthTests
     }
 
     [Fact]
-    public void A_life_multiplier_of_zero_leaves_one_life_and_multipliers_round_halves_to_even()
+    public void ALifeMultiplierOfZeroLeavesOneLifeAndMultipliersRoundHalvesToEven()
     {
         var config = new DragonTestConfig();
         var species = config.Species("boss", elements: DragonElement.Dark);
@@ -64,7 +64,7 @@ public sealed class DragonGrowthTests
     [InlineData(20, 2, 3)]
     [InlineData(30, 3, 3)]
     [InlineData(11, 1, 1)]
-    public void Star_up_needs_exactly_the_level_cap_and_a_star_row_above(int level, int stars, int expectedStars)
+    public void StarUpNeedsExactlyTheLevelCapAndAStarRowAbove(int level, int stars, int expectedStars)
     {
         var config = new DragonTestConfig();
         var dragon = new DragonInstance(config.Species("young_ember", elements: DragonElement.Fire), level, stars);
@@ -83,13 +83,13 @@ public sealed class DragonGrowthTests
     [InlineData(20, 2)]
     [InlineData(31, 3)]
     [InlineData(-4, 1)]
-    public void Minimum_stars_for_a_level(int level, int stars)
+    public void MinimumStarsForALevel(int level, int stars)
     {
         Assert.Equal(stars, new DragonTestConfig().DragonLevelsConfig.GetMinStarsForLevel(level));
     }
 
     [Fact]
-    public void A_level_no_star_row_reaches_logs_and_gives_minus_one()
+    public void ALevelNoStarRowReachesLogsAndGivesMinusOne()
     {
         var levels = new DragonTestConfig().DragonLevelsConfig;
         levels.DragonStars.RemoveAt(2);
@@ -102,7 +102,7 @@ public sealed class DragonGrowthTests
     [Theory]
     [InlineData(0, 1)]
     [InlineData(4, 3)]
-    public void Star_rows_outside_the_table_are_clamped_and_logged(int asked, int star)
+    public void StarRowsOutsideTheTableAreClampedAndLogged(int asked, int star)
     {
         var levels = new DragonTestConfig().DragonLevelsConfig;
         using var log = new RecordingLogger();
@@ -121,7 +121,7 @@ public sealed class DragonGrowthTests
 
     [Theory]
     [MemberData(nameof(EmptyTableCalls))]
-    public void Empty_growth_tables_are_a_configuration_error(string table, Action<DragonLevelsConfig> call)
+    public void EmptyGrowthTablesAreAConfigurationError(string table, Action<DragonLevelsConfig> call)
     {
         var levels = new DragonTestConfig().DragonLevelsConfig;
         levels.DragonLevels.Clear();
@@ -132,7 +132,7 @@ public sealed class DragonGrowthTests
     }
 
     [Fact]
-    public void Food_invested_counts_the_feeds_of_this_level_and_four_of_each_level_below()
+    public void FoodInvestedCountsTheFeedsOfThisLevelAndFourOfEachLevelBelow()
     {
         var config = new DragonTestConfig();
         var dragon = new DragonInstance(config.Species("young_ember", elements: DragonElement.Fire), 3, 1);
@@ -149,7 +149,7 @@ public sealed class DragonGrowthTests
     [InlineData(9, 2.0f)]
     [InlineData(5, 2.0f)]
     [InlineData(1, 1.0f)]
-    public void Multipliers_are_interpolated_between_keys(int value, float expected)
+    public void MultipliersAreInterpolatedBetweenKeys(int value, float expected)
     {
         var list = new List<DragonPowerConfig.DragonPowerByLevel> { new(1, 1f), new(5, 2f) };
         Assert.Equal(expected, DragonPowerConfig.GetMultiplierLerped(list, value), 5);
@@ -169,7 +169,7 @@ public sealed class DragonGrowthTests
     }
 
     [Fact]
-    public void A_rarity_without_multipliers_counts_as_one_and_is_logged()
+    public void ARarityWithoutMultipliersCountsAsOneAndIsLogged()
     {
         var config = new DragonTestConfig();
         using var scope = config.Use();

@@ -13,7 +13,7 @@ public sealed class DragonSpeciesTests
     [InlineData(3, 0, 1, 3, true)]
     [InlineData(3, 0, 50, 2, false)]
     [InlineData(2, 99, 1, 2, true)]
-    public void Moves_below_two_stars_are_level_gated_the_others_star_gated(
+    public void MovesBelowTwoStarsAreLevelGatedTheOthersStarGated(
         int entryStars, int entryLevel, int level, int stars, bool available)
     {
         var entry = new DragonDefinitionConfig.DragonMovementData { Attack = new("bite"), Level = entryLevel, Stars = entryStars };
@@ -39,7 +39,7 @@ public sealed class DragonSpeciesTests
     }
 
     [Fact]
-    public void Each_form_of_a_chain_sees_the_whole_chain_and_unlocks_with_its_first_form()
+    public void EachFormOfAChainSeesTheWholeChainAndUnlocksWithItsFirstForm()
     {
         var config = new DragonTestConfig();
         var a = config.Species("young_a", "family_a");
@@ -65,7 +65,7 @@ public sealed class DragonSpeciesTests
     }
 
     [Fact]
-    public void Of_two_species_evolving_into_one_only_the_first_is_in_its_chain()
+    public void OfTwoSpeciesEvolvingIntoOneOnlyTheFirstIsInItsChain()
     {
         var config = new DragonTestConfig();
         var first = config.Species("young_x", "family_x");
@@ -82,7 +82,7 @@ public sealed class DragonSpeciesTests
     [InlineData("a>b>a")]
     [InlineData("a>a")]
     [InlineData("a>b>c>b")]
-    public void A_cycle_of_evolutions_ends_the_chain_and_is_logged(string path)
+    public void ACycleOfEvolutionsEndsTheChainAndIsLogged(string path)
     {
         var links = path.Split('>');
         var config = new DragonTestConfig();
@@ -120,7 +120,7 @@ public sealed class DragonSpeciesTests
 
     [Theory]
     [MemberData(nameof(BaseDragonCases))]
-    public void The_base_dragon_is_the_first_enabled_young_form(string _, (string Id, bool Enabled)[] members, string? expected, string? logged)
+    public void TheBaseDragonIsTheFirstEnabledYoungForm(string _, (string Id, bool Enabled)[] members, string? expected, string? logged)
     {
         var config = new DragonTestConfig();
         var family = config.Family("family_f");
@@ -144,7 +144,7 @@ public sealed class DragonSpeciesTests
     }
 
     [Fact]
-    public void Species_reference_empty_text_versus_empty_id()
+    public void SpeciesReferenceEmptyTextVersusEmptyId()
     {
         Assert.True(new DragonDefinitionConfig.Reference("empty").IsEmpty);
         Assert.False(new DragonDefinitionConfig.Reference("").IsEmpty);
@@ -152,7 +152,7 @@ public sealed class DragonSpeciesTests
     }
 
     [Fact]
-    public void Rarities_uplift_and_bits()
+    public void RaritiesUpliftAndBits()
     {
         var rarities = new DragonTestConfig().DragonRaritiesConfig;
         var (common, rare, epic) = (rarities.DragonRarities[0], rarities.DragonRarities[1], rarities.DragonRarities[2]);
@@ -165,7 +165,7 @@ public sealed class DragonSpeciesTests
     }
 
     [Fact]
-    public void No_enabled_species_is_a_configuration_error_for_a_random_species()
+    public void NoEnabledSpeciesIsAConfigurationErrorForARandomSpecies()
     {
         var config = new DragonTestConfig();
         config.Species("young_a").Enabled = false;

@@ -30,7 +30,7 @@ public sealed class DragonsManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task The_release_verdict_checks_family_then_element_then_breeding()
+    public async Task TheReleaseVerdictChecksFamilyThenElementThenBreeding()
     {
         var youngFire = _config.Species("young_fire", "family_fire", elements: DragonElement.Fire);
         var fire = _config.Species("fire", "family_fire", elements: DragonElement.Fire);
@@ -67,7 +67,7 @@ public sealed class DragonsManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task Slots_unlocked_at_a_node_list_first_forms_from_the_highest_rarity()
+    public async Task SlotsUnlockedAtANodeListFirstFormsFromTheHighestRarity()
     {
         _config.Species("young_a", rarity: "common").OwnUnlockNode = 3;
         _config.Species("young_b", rarity: "epic").OwnUnlockNode = 3;
@@ -81,7 +81,7 @@ public sealed class DragonsManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task A_last_form_never_meets_the_evolution_requirements()
+    public async Task ALastFormNeverMeetsTheEvolutionRequirements()
     {
         var young = _config.Species("young_x", "family_x", elements: DragonElement.Fire);
         var adult = _config.Species("x", "family_x", elements: DragonElement.Fire);
@@ -100,7 +100,7 @@ public sealed class DragonsManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task Collecting_a_second_dragon_of_a_species_raises_the_campaign_flag_and_the_power()
+    public async Task CollectingASecondDragonOfASpeciesRaisesTheCampaignFlagAndThePower()
     {
         var ember = _config.Species("young_ember", elements: DragonElement.Fire);
         _config.DragonPowerConfig.RarityMultipliers.Add(new DragonPowerConfig.DragonPowerByRarity("common", 1f, 5));
@@ -128,7 +128,7 @@ public sealed class DragonsManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task Feeding_to_a_new_level_recalculates_the_power_before_announcing_it()
+    public async Task FeedingToANewLevelRecalculatesThePowerBeforeAnnouncingIt()
     {
         var ember = _config.Species("young_ember", elements: DragonElement.Fire);
         _config.DragonPowerConfig.RarityMultipliers.Add(new DragonPowerConfig.DragonPowerByRarity("common", 1f, 0));
@@ -147,7 +147,7 @@ public sealed class DragonsManagerTests : IDisposable
     }
 
     [Fact]
-    public async Task A_completed_campaign_node_unlocks_its_species_in_the_dex()
+    public async Task ACompletedCampaignNodeUnlocksItsSpeciesInTheDex()
     {
         var late = _config.Species("young_late");
         late.OwnUnlockNode = 7;

@@ -12,7 +12,9 @@ public class DragonInstancesConfig : BaseConfig
     [TableMapping(Mode = TableMappingMode.OverwriteElements)]
     public List<DragonInstanceTemplate> PVEEnemies = new();
 
+#pragma warning disable IDE1006 // the name other game code reads it by
     public int kMaxMoves => MaxRandomMoves;
+#pragma warning restore IDE1006
 
     public DragonInstanceTemplate? GetDragonInstanceModelWithId(string? id) =>
         PVEEnemies.FirstOrDefault(t => string.Equals(t.Id, id, StringComparison.Ordinal));

@@ -109,7 +109,9 @@ public class DragonPowerConfig : BaseConfig
 
     /// <summary>A key and its multiplier, ordered by key.</summary>
     [Serializable]
+#pragma warning disable CA1036 // ordered by key for lookups only; two pairs with one key are not the same pair
     public abstract class ValueMultiplierPair : IComparable<ValueMultiplierPair>
+#pragma warning restore CA1036
     {
         public abstract int Value { get; }
 

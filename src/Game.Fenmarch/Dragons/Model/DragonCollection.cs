@@ -227,7 +227,7 @@ public class DragonCollection : ISimulateable, ISerializationCallbackReceiver
     /// <summary>The average level of the dragons in the team (whole number); 50 for an empty team.</summary>
     public int GetAverageLevelForTeamDragons()
     {
-        const int EmptyTeamLevel = 50;
+        const int emptyTeamLevel = 50;
         var sum = 0;
         var count = 0;
         foreach (var slot in _teamDragons)
@@ -239,7 +239,7 @@ public class DragonCollection : ISimulateable, ISerializationCallbackReceiver
             }
         }
 
-        return count == 0 ? EmptyTeamLevel : sum / count;
+        return count == 0 ? emptyTeamLevel : sum / count;
     }
 
     public int GetDragonOwnedAmount(DragonDefinitionConfig? species) =>

@@ -1,6 +1,5 @@
 using Engine;
 
-#pragma warning disable CA1050 // known to the rest of the game by its bare name, in no namespace
 /// <summary>
 /// The city scene's root component. For now it carries only the input block that the city's close-up camera sets:
 /// while <see cref="RaycastBlock"/> is set the action input module processes no input.

@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Veltara.EngineExtensions;
 
-#pragma warning disable CA1050 // known to the rest of the game by its bare name, in no namespace
 /// <summary>
 /// The gesture recogniser of one UI element: its owner passes on the pointer events it gets, and this forwards
 /// them, recognises hold, swipe, pan and zoom on a virtual camera of its own, and reports them through

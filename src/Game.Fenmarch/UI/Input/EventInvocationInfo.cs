@@ -3,7 +3,6 @@ using System.Reflection;
 using Engine;
 using Veltara.Logging;
 
-#pragma warning disable CA1050 // known to the rest of the game by its bare name, in no namespace
 /// <summary>
 /// A method that a timeline event calls by its key ("ComponentType.Method"), with how to pass it an argument
 /// written as text. Only methods marked <see cref="InvocableAttribute"/> are ever called: a key from data cannot

@@ -5,7 +5,6 @@ using Veltara.EngineExtensions;
 using Veltara.EventSystems;
 using Veltara.Time;
 
-#pragma warning disable CA1050 // known to the rest of the game by its bare name, in no namespace
 /// <summary>
 /// The gesture layer of the city. Background drags and the wheel from the action event system pan and zoom the
 /// cameras elastically (inertia after release, then a spring back to where they started) and raise swipes; UI

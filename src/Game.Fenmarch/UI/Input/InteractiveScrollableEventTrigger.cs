@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Veltara.UIComponents;
 
-#pragma warning disable CA1050 // known to the rest of the game by its bare name, in no namespace
 /// <summary>
 /// Down, up and click callbacks on an element inside a scroll list; every event also goes on to the parents, so
 /// the list still scrolls when a drag starts on the element. A drag gives one up at its end and no click.
