@@ -1,0 +1,4 @@
+namespace Veltara.Network;
+
+/// <summary>The completion of one request.</summary>
+public delegate void HttpResponseDelegate(HttpResponse response);

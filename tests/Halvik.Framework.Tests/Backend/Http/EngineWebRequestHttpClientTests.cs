@@ -1,0 +1,169 @@
+using System.Text;
+using Halvik.Framework.Tests.Support;
+using Veltara.Logging.Tests;
+
+namespace Veltara.Network.Tests;
+
+[Collection(LogCollection.Name)]
+public sealed class EngineWebRequestHttpClientTests : IDisposable
+{
+    private readonly ScriptedHttpServer _server = new();
+    private readonly SteppingRunner _runner = new();
+    private readonly RecordingLogger _log = new();
+    private readonly EngineWebRequestHttpClient _client;
+
+    public EngineWebRequestHttpClientTests()
+    {
+        _client = new EngineWebRequestHttpClient(_runner);
+    }
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _server.Dispose();
+        _log.Dispose();
+    }
+
+    private async Task<HttpResponse> Exchange(HttpRequest request)
+    {
+        HttpResponse? answer = null;
+        _client.Send(request, r => answer = r);
+        await _runner.Until(() => answer != null);
+        return answer!;
+    }
+
+    [Fact]
+    public async Task HeadersReachTheServerButTheFrameworksAcceptEncodingDoesNot()
+    {
+        _server.Script("/h", ScriptedHttpServer.Reply.Text(200, "ok", new Dictionary<string, string> { ["ETag"] = "\"v1\"" }));
+        var request = new HttpRequest(_server.Url("/h"));
+        request.AddHeader("If-None-Match", "W/\"v0\"");
+
+        var response = await Exchange(request);
+
+        var seen = Assert.Single(_server.Requests);
+        Assert.Equal("W/\"v0\"", seen.Headers["If-None-Match"]);
+        Assert.False(seen.Headers.ContainsKey("Accept-Encoding"));
+        Assert.Equal((200, "ok", "\"v1\""), (response.StatusCode, Encoding.UTF8.GetString(response.Body!), response.GetHeader("Etag")));
+        Assert.False(response.HasError);
+    }
+
+    [Fact]
+    public async Task RequestsGoOutOneAtATimeByPriorityTheFirstInsideItsSend()
+    {
+        foreach (var name in new[] { "/low", "/normal", "/high", "/high2" }) _server.Script(name, ScriptedHttpServer.Reply.Text(200, name));
+        var delivered = new List<string>();
+        void Send(string path, HttpRequestPriority priority) =>
+            _client.Send(new HttpRequest(_server.Url(path)) { Priority = priority }, r => delivered.Add(path));
+
+        Send("/low", HttpRequestPriority.Low);
+        Assert.Same(_client.Current, _client.Current);
+        Assert.NotNull(_client.Current);
+        Send("/normal", HttpRequestPriority.Normal);
+        Send("/high", HttpRequestPriority.High);
+        Send("/high2", HttpRequestPriority.High);
+        await _runner.Until(() => delivered.Count == 4);
+
+        Assert.Equal(new[] { "/low", "/high", "/high2", "/normal" }, delivered);
+        Assert.Equal(delivered, _server.Requests.Select(r => r.Path));
+        Assert.Equal(0, _runner.Count);
+    }
+
+    [Fact]
+    public void ARequestWithoutUrlIsAnsweredWith400InsideSend()
+    {
+        HttpResponse? answer = null;
+
+        var connection = _client.Send(new HttpRequest((Uri?)null), r => answer = r);
+
+        Assert.Null(connection);
+        Assert.Equal(400, answer!.StatusCode);
+        Assert.Empty(_server.Requests);
+    }
+
+    [Fact]
+    public async Task AnUnreachablePortAnswers475WithThePlatformsMessage()
+    {
+        var response = await Exchange(new HttpRequest($"http://127.0.0.1:{ScriptedHttpServer.FreePort()}/x"));
+
+        Assert.Equal(475, response.StatusCode);
+        Assert.True(response.HasConnectionError && response.HasRecoverableError);
+        Assert.Equal(475, response.Error.Code);
+        Assert.NotEmpty(response.Error.Msg);
+    }
+
+    [Theory]
+    [InlineData(0f, 60)]
+    [InlineData(2.5f, 2)]
+    public void TheTimeoutIsTheClientDefaultOrWholeSeconds(float timeout, int seconds)
+    {
+        var request = new HttpRequest(_server.Url("/t")) { Timeout = timeout };
+        _server.Script("/t", ScriptedHttpServer.Reply.Text(200, ""));
+
+        var connection = (EngineWebRequestHttpConnection)_client.Send(request, null)!;
+
+        Assert.Equal(seconds, connection.Request.Timeout);
+    }
+
+    [Fact]
+    public async Task AThrowingCallbackIsLoggedAndTheNextRequestStillGoesOut()
+    {
+        _server.Script("/a", ScriptedHttpServer.Reply.Text(200, "a"));
+        HttpResponse? second = null;
+        _client.Send(new HttpRequest(_server.Url("/a")), _ => throw new InvalidOperationException("callback broke"));
+        _client.Send(new HttpRequest(_server.Url("/a")), r => second = r);
+
+        await _runner.Until(() => second != null);
+
+        Assert.Contains(_log.Entries, e => e.Exception?.Message == "callback broke");
+        Assert.Equal(200, second!.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("gzip", true, "plain text")]
+    [InlineData("lz4", true, "plain text")]
+    [InlineData("gzip", false, "plain text")]
+    [InlineData("br", false, "plain text")]
+    public async Task CompressedAnswersAreDecodedAndUndecodableOnesArriveAsReceived(string encoding, bool compress, string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        _server.Script("/c", new ScriptedHttpServer.Reply(200, compress ? HttpEncoding.Encode(bytes, encoding) : bytes,
+            new Dictionary<string, string> { ["Content-Encoding"] = encoding }));
+
+        var response = await Exchange(new HttpRequest(_server.Url("/c")));
+
+        Assert.Equal(text, Encoding.UTF8.GetString(response.Body!));
+    }
+
+    [Fact]
+    public async Task ABodyThatStallsEndsAtTheTimeoutAsAConnectionFailureNotASuccess()
+    {
+        _server.Script("/stall", new ScriptedHttpServer.Reply(200, new byte[100]) { StallAfterBodyBytes = 10 });
+        _server.Script("/next", ScriptedHttpServer.Reply.Text(200, "next"));
+        HttpResponse? next = null;
+
+        var stalled = await Exchange(new HttpRequest(_server.Url("/stall")) { Timeout = 1f });
+        _client.Send(new HttpRequest(_server.Url("/next")), r => next = r);
+        await _runner.Until(() => next != null);
+
+        Assert.Equal(475, stalled.StatusCode);
+        Assert.Equal(200, next!.StatusCode);
+    }
+
+    [Fact]
+    public async Task DisposingCancelsTheWaitingRequestsAndSendsNothingAfterwards()
+    {
+        _server.Script("/slow", new ScriptedHttpServer.Reply(200, []) { Silent = true });
+        var answers = new List<int>();
+        _client.Send(new HttpRequest(_server.Url("/slow")) { Timeout = 1f }, r => answers.Add(r.StatusCode));
+        _client.Send(new HttpRequest(_server.Url("/slow")), r => answers.Add(r.StatusCode));
+
+        _client.Dispose();
+        _client.Send(new HttpRequest(_server.Url("/slow")), r => answers.Add(r.StatusCode));
+        await _runner.Until(() => _server.Requests.Count >= 1);
+        for (var i = 0; i < 5; i++) _runner.Step();
+
+        Assert.Single(_server.Requests);
+        Assert.Empty(answers);
+    }
+}
