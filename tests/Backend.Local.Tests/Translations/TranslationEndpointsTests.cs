@@ -5,8 +5,9 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Backend.Local.Translations;
 
-namespace Backend.Local.Translations.Tests;
+namespace Backend.Local.Tests.Translations;
 
 public sealed class TranslationEndpointsTests : IAsyncLifetime
 {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -107,7 +108,7 @@ public sealed class ScriptedHttpServer : IDisposable
                     var at = line.IndexOf(':');
                     headers[line[..at].Trim()] = line[(at + 1)..].Trim();
                 }
-                var body = new byte[headers.TryGetValue("Content-Length", out var length) ? int.Parse(length) : 0];
+                var body = new byte[headers.TryGetValue("Content-Length", out var length) ? int.Parse(length, CultureInfo.InvariantCulture) : 0];
                 await stream.ReadExactlyAsync(body, _stop.Token);
                 var path = parts.ElementAtOrDefault(1) ?? "/";
                 var pathOnly = path.Split('?')[0];
@@ -119,7 +120,7 @@ public sealed class ScriptedHttpServer : IDisposable
                     return;
                 }
                 var text = new StringBuilder($"HTTP/1.1 {reply.Status} Reason\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n");
-                foreach (var header in reply.Headers ?? new Dictionary<string, string>()) text.Append($"{header.Key}: {header.Value}\r\n");
+                foreach (var header in reply.Headers ?? new Dictionary<string, string>()) text.Append(CultureInfo.InvariantCulture, $"{header.Key}: {header.Value}\r\n");
                 text.Append("\r\n");
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(text.ToString()), _stop.Token);
                 if (reply.StallAfterBodyBytes is { } sent)

@@ -30,7 +30,9 @@ public sealed class ImmediateWebRequestHttpClient : IHttpClient
         var converted = WebRequestUtils.ConvertRequest(request);
         var body = request.Body;
         if (body is { Length: > 0 }) converted.ContentLength = body.Length;
+#pragma warning disable RS0030 // the immediate client answers before Send returns, by contract; the exchange runs on the pool
         var response = Task.Run(() => ExchangeAsync(converted, body)).GetAwaiter().GetResult();
+#pragma warning restore RS0030
         callback?.Invoke(response);
         return new ImmediateWebRequestHttpConnection();
     }

@@ -68,7 +68,9 @@ public sealed class WebAsync
         if (!shared) _ = send.ContinueWith(_ => client.Dispose(), TaskScheduler.Default);
         if (send.IsCompletedSuccessfully)
         {
+#pragma warning disable RS0030 // the send has completed: this reads its result, it never waits
             WebResponse = send.GetAwaiter().GetResult();
+#pragma warning restore RS0030
             yield break;
         }
         var failure = send.Exception?.GetBaseException();

@@ -25,6 +25,8 @@ public class HttpRequest
     public const string ContentTypeJson = "application/json";
     public const string AlreadyEncodedFormat = "Request Body already encoded with {0}. It will not be encoded again!";
 
+    private static readonly CompositeFormat AlreadyEncoded = CompositeFormat.Parse(AlreadyEncodedFormat);
+
     public const string AttrUrlKey = "url";
     public const string AttrMethodKey = "method";
     public const string AttrHeadersKey = "headers";
@@ -119,7 +121,7 @@ public class HttpRequest
         {
             if (_hasCalledEncode)
             {
-                throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, AlreadyEncodedFormat, _bodyEncoding));
+                throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, AlreadyEncoded, _bodyEncoding));
             }
             _bodyEncoding = value;
         }

@@ -2,8 +2,11 @@ using Halvik.Framework.Tests.Support;
 using Veltara.Dependency;
 using Veltara.Hardware;
 using Veltara.Scheduler;
+using Veltara.Network;
+using Veltara;
+using Halvik.Framework.Tests.GameData.Network;
 
-namespace Veltara.Network.Tests;
+namespace Halvik.Framework.Tests.Backend.Http;
 
 public sealed class HttpClientInstallerTests
 {

@@ -1,6 +1,9 @@
 using Halvik.Framework.Tests.Support;
+using Veltara.Network;
+using Veltara;
+using Halvik.Framework.Tests.GameData.Network;
 
-namespace Veltara.Network.Tests;
+namespace Halvik.Framework.Tests.Backend.Http;
 
 public sealed class RetryHttpClientTests : IDisposable
 {

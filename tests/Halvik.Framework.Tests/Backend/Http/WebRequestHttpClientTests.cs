@@ -1,8 +1,13 @@
 using System.Text;
 using Halvik.Framework.Tests.Support;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Network;
+using Veltara;
+using Halvik.Framework.Tests.GameData.Network;
 
-namespace Veltara.Network.Tests;
+namespace Halvik.Framework.Tests.Backend.Http;
 
 [Collection(LogCollection.Name)]
 public sealed class WebRequestHttpClientTests : IDisposable

@@ -1,8 +1,15 @@
 using Halvik.Framework.Tests.Support;
 using Veltara.Backend;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Locale;
+using Veltara;
 
-namespace Veltara.Locale.Tests;
+namespace Halvik.Framework.Tests.GameData.Localization;
+
+// The folder's namespace would hide the class under test.
+using Localization = Veltara.Locale.Localization;
 
 [Collection(LogCollection.Name)]
 public sealed class LocalizationDownloaderTests : IDisposable

@@ -2,9 +2,16 @@ using Halvik.Framework.Tests.Support;
 using Veltara.Attributes;
 using Veltara.Backend;
 using Veltara.Hardware;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Locale;
+using Veltara;
 
-namespace Veltara.Locale.Tests;
+namespace Halvik.Framework.Tests.GameData.Localization;
+
+// The folder's namespace would hide the class under test.
+using Localization = Veltara.Locale.Localization;
 
 [Collection(LogCollection.Name)]
 public sealed class LocalizationManagerTests : IDisposable
@@ -13,7 +20,7 @@ public sealed class LocalizationManagerTests : IDisposable
     private readonly RecordingLogger _log = new();
     private readonly MemoryAttrStorage _storage = new();
     private readonly EngineDeviceInfo _device = new() { Language = "en", Country = string.Empty };
-    private readonly AppEvents.AppEvents _appEvents = new();
+    private readonly Veltara.AppEvents.AppEvents _appEvents = new();
     private readonly List<string> _events = new();
     private TranslationScenario _scenario = new("en", "es");
 

@@ -1,8 +1,13 @@
 using System.Text;
 using Newtonsoft.Json;
 using Veltara.Attributes;
+using Veltara.Locale;
+using Veltara;
 
-namespace Veltara.Locale.Tests;
+namespace Halvik.Framework.Tests.GameData.Localization;
+
+// The folder's namespace would hide the class under test.
+using Localization = Veltara.Locale.Localization;
 
 public sealed class LocalizationTests
 {

@@ -3,9 +3,16 @@ using Engine.UI;
 using Veltara.Attributes;
 using Veltara.Backend;
 using Veltara.Hardware;
-using Veltara.Logging.Tests;
+using Halvik.Framework.Tests.Backend.Logging;
+using Halvik.Framework.Tests.Kernel.Logging;
+using Halvik.Framework.Tests.Shell.Logging;
+using Veltara.Locale;
+using Veltara;
 
-namespace Veltara.Locale.Tests;
+namespace Halvik.Framework.Tests.GameData.Localization;
+
+// The folder's namespace would hide the class under test.
+using Localization = Veltara.Locale.Localization;
 
 [Collection(LogCollection.Name)]
 public sealed class LocalizedTextMeshTests : IDisposable
@@ -26,7 +33,7 @@ public sealed class LocalizedTextMeshTests : IDisposable
         File.WriteAllText(Path.Combine(_scenario.BundlePath, "en.json"), "[{\"k\":\"line\\\\none\"},{\"count\":\"{0} eggs\"}]");
         File.WriteAllText(Path.Combine(_scenario.BundlePath, "es.json"), "[{\"k\":\"linea\"}]");
         var manager = new LocalizationManager(new MemoryAttrStorage(), new EngineDeviceInfo { Language = "en", Country = "" },
-            new FixedRuntimeEnvironment(EnvironmentType.Localhost), new AppEvents.AppEvents(), _scenario.Downloader, _scenario.Mapping,
+            new FixedRuntimeEnvironment(EnvironmentType.Localhost), new Veltara.AppEvents.AppEvents(), _scenario.Downloader, _scenario.Mapping,
             new Localization(), useAlwaysDeviceLanguage);
         manager.Start();
         return manager;

@@ -1,8 +1,13 @@
 using Halvik.Framework.Tests.Support;
 using Veltara.Backend;
 using Veltara.Network;
+using Veltara.Locale;
+using Veltara;
 
-namespace Veltara.Locale.Tests;
+namespace Halvik.Framework.Tests.GameData.Localization;
+
+// The folder's namespace would hide the class under test.
+using Localization = Veltara.Locale.Localization;
 
 /// <summary>A translation download over a loopback server into a temporary built-in folder and cache.</summary>
 public sealed class TranslationScenario : IDisposable

@@ -1,8 +1,11 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Veltara.Network;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Http;
 
-namespace Veltara.Network.Tests;
+namespace Halvik.Framework.Tests.GameData.Network;
 
 public sealed class HttpEncodingTests
 {

@@ -1,6 +1,9 @@
 using System.Text;
+using Veltara.Network;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Http;
 
-namespace Veltara.Network.Tests;
+namespace Halvik.Framework.Tests.GameData.Network;
 
 public sealed class HttpRequestTests
 {

@@ -1,7 +1,10 @@
 using System.IO.Compression;
 using System.Text;
+using Veltara.Network;
+using Veltara;
+using Halvik.Framework.Tests.Backend.Http;
 
-namespace Veltara.Network.Tests;
+namespace Halvik.Framework.Tests.GameData.Network;
 
 public sealed class HttpResponseTests
 {
@@ -57,7 +60,7 @@ public sealed class HttpResponseTests
     [Fact]
     public void ToStringShowsStatusHeadersAndAtMostAHundredBodyBytes()
     {
-        var response = new HttpResponse(404) { OriginalBody = Encoding.ASCII.GetBytes(new string('b', 150)), Error = new ErrorHandling.Error(404, "nope") };
+        var response = new HttpResponse(404) { OriginalBody = Encoding.ASCII.GetBytes(new string('b', 150)), Error = new Veltara.ErrorHandling.Error(404, "nope") };
         response.SetHeader("A", "1");
 
         Assert.Equal("404\nA: 1\n\n" + new string('b', 100) + "\n\n" + response.Error + "\n", response.ToString());

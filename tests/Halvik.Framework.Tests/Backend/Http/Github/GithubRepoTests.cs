@@ -1,7 +1,9 @@
 using Halvik.Framework.Tests.Support;
 using Newtonsoft.Json.Linq;
+using Veltara.Github;
+using Veltara;
 
-namespace Veltara.Github.Tests;
+namespace Halvik.Framework.Tests.Backend.Http.Github;
 
 public sealed class GithubRepoTests : IDisposable
 {
