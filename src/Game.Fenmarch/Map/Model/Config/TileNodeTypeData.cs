@@ -58,6 +58,19 @@ public class TileNodeTypeData : IIdentifiedItem
         _buildTime = buildTimeSeconds;
     }
 
+    /// <summary>Sets the authored values in code, for types made outside a configuration document.</summary>
+    internal TileNodeTypeData Define(string id, BehaviorType behavior, string visualDataId, int buildTimeSeconds = 0,
+        bool isEssential = false, bool isUnique = false)
+    {
+        Id = id;
+        Behavior = behavior;
+        _visualData = new TileNodeVisualData.Reference(visualDataId);
+        _buildTime = buildTimeSeconds;
+        _isEssential = isEssential;
+        _isUnique = isUnique;
+        return this;
+    }
+
     public string VisualDataId => _visualData?.Id ?? string.Empty;
 
     public TileNodeVisualData? Visuals => _visuals;

@@ -34,9 +34,10 @@ public struct TileRect : IEquatable<TileRect>
     public readonly bool Contains(TileVector point) =>
         XMin <= point.x && point.x < XMax && YMin <= point.y && point.y < YMax;
 
-    /// <summary>True only when a tile is shared: rectangles that touch along an edge do not overlap.</summary>
+    /// <summary>True only when a tile is shared: touching edges and rectangles without tiles never overlap.</summary>
     public readonly bool Overlaps(TileRect rect) =>
-        XMin < rect.XMax && rect.XMin < XMax && YMin < rect.YMax && rect.YMin < YMax;
+        Size.x > 0 && Size.y > 0 && rect.Size.x > 0 && rect.Size.y > 0
+        && XMin < rect.XMax && rect.XMin < XMax && YMin < rect.YMax && rect.YMin < YMax;
 
     public readonly bool Equals(TileRect other) => Position.Equals(other.Position) && Size.Equals(other.Size);
 
