@@ -1,0 +1,24 @@
+/// <summary>Which behaviour a node gets, by its type's behaviour kind.</summary>
+public class TileMapModelConfigurer
+{
+    private readonly Dictionary<BehaviorType, Func<TileNodeTypeData?, ITileNodeModelBehavior>> _modelFactories = new();
+    private readonly Func<TileNodeTypeData?, ITileNodeModelBehavior> _defaultFactory = _ => new DefaultTileNodeModelBehavior();
+
+    public TileMapModelConfigurer()
+    {
+        // Every kind stands as the default behaviour until the kinds' own behaviours take their entries.
+        foreach (var kind in Enum.GetValues<BehaviorType>())
+        {
+            _modelFactories[kind] = _ => new DefaultTileNodeModelBehavior();
+        }
+    }
+
+    public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
+        type != null && _modelFactories.TryGetValue(type.Behavior, out var factory) ? factory : _defaultFactory;
+
+    /// <summary>Replaces the factory of one kind; for the behaviour area's entries and for tests.</summary>
+    internal void SetFactory(BehaviorType kind, Func<TileNodeTypeData?, ITileNodeModelBehavior> factory) =>
+        _modelFactories[kind] = factory;
+
+    public ITileNodeModelBehavior CreateModelBehavior(TileNodeTypeData? type) => GetModelFactory(type)(type);
+}

@@ -1,0 +1,7 @@
+namespace TileMap;
+
+/// <summary>An egg behaviour: the species its egg hatches.</summary>
+public interface IMapEggNode
+{
+    string SpeciesId { get; }
+}

@@ -1,0 +1,6 @@
+namespace TileMap;
+
+public interface IMapHatchery
+{
+    bool IsIdle { get; }
+}

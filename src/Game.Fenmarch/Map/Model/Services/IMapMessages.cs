@@ -1,0 +1,7 @@
+namespace TileMap;
+
+/// <summary>Short floating messages over the map.</summary>
+public interface IMapMessages
+{
+    void ShowMessage(string textKey);
+}

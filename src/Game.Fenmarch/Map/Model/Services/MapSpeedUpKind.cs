@@ -1,0 +1,11 @@
+namespace TileMap;
+
+/// <summary>The kinds of speed-up the map prices; the values are the economy's speed-up kinds.</summary>
+public enum MapSpeedUpKind
+{
+    Breeding = 0,
+    ClearFog = 1,
+    Hatching = 2,
+    BuildBuilding = 4,
+    UpgradeBuilding = 5,
+}

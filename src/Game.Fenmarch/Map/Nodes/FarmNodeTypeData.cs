@@ -1,0 +1,5 @@
+[Serializable]
+public class FarmNodeTypeData : UpgradeableTypeData
+{
+    protected override TileNodeTypeData? FindInConfig(TileMapConfig config, string id) => config.GetFarmTileNodeType(id);
+}

@@ -1,0 +1,79 @@
+using Game.Fenmarch.Tests.Map.Model.Support;
+
+namespace Game.Fenmarch.Tests.Map.Model.Config;
+
+public sealed class TileMapConfigTests
+{
+    [Theory]
+    [InlineData(new[] { 5, 10, 50 }, 50, true, new[] { 10, 10, 10, 10, 10 }, 0)]
+    [InlineData(new[] { 5, 10, 50 }, 10, true, new[] { 5, 5 }, 0)]
+    [InlineData(new[] { 5, 10, 50 }, 5, false, new[] { 5 }, 0)]
+    [InlineData(new[] { 3, 10 }, 10, true, new[] { 3, 3, 3 }, 1)]
+    public void Deconstructing_an_orb_splits_it_into_the_largest_smaller_orbs(int[] energies, int split, bool expectedSplit,
+        int[] expectedParts, int expectedLeft)
+    {
+        var config = OrbConfig(energies);
+        var results = new List<OrbCollectibleTypeData>();
+
+        var (didSplit, left) = config.DeconstructOrbInSmallerOnesNonAlloc(config.GetOrbWithAtLeast(split), results);
+
+        Assert.Equal(expectedSplit, didSplit);
+        Assert.Equal(expectedLeft, left);
+        Assert.Equal(expectedParts, results.Select(o => o.EnergyAmount));
+    }
+
+    [Theory]
+    [InlineData(4, null)]
+    [InlineData(10, 10)]
+    [InlineData(49, 10)]
+    public void The_orb_to_extract_is_the_largest_that_fits(int energy, int? expected)
+    {
+        Assert.Equal(expected, OrbConfig([50, 5, 10]).GetOrbToExtractForEnergy(energy)?.EnergyAmount);
+    }
+
+    [Fact]
+    public void An_upgrade_chain_gets_levels_and_a_base_and_initialising_twice_changes_nothing()
+    {
+        var config = MapFixture.CreateConfig();
+
+        config.InitData();
+        config.InitData();
+
+        Assert.Equal(1, config.GetTileNodeType("farm_1")!.Level);
+        Assert.Equal(2, config.GetTileNodeType("farm_2")!.Level);
+        Assert.Same(config.GetTileNodeType("farm_1"), config.GetTileNodeType("farm_2")!.BaseBuilding);
+        Assert.Same(config.GetTileNodeType("farm_1"), config.GetTileNodeType("farm_2")!.UpgradesFrom);
+    }
+
+    [Fact]
+    public void An_upgrade_chain_that_loops_back_is_numbered_once_and_initialising_ends()
+    {
+        var config = new TileMapConfig();
+        config.VisualData.Add(new TileNodeVisualData { Id = "v" });
+        var a = (FarmNodeTypeData)new FarmNodeTypeData().Define("a", BehaviorType.Farm, "v");
+        var b = (FarmNodeTypeData)new FarmNodeTypeData().Define("b", BehaviorType.Farm, "v");
+        a.SetUpgrade("b", 1);
+        b.SetUpgrade("a", 1);
+        config.FarmBuildings.Add(a);
+        config.FarmBuildings.Add(b);
+
+        var init = Task.Run(config.InitData);
+
+        Assert.True(init.Wait(TimeSpan.FromSeconds(10)), "initialising a looping chain did not end");
+        Assert.Equal(new[] { 1, 2 }, new[] { a.Level, b.Level });
+    }
+
+    private static TileMapConfig OrbConfig(int[] energies)
+    {
+        var config = new TileMapConfig();
+        foreach (var energy in energies)
+        {
+            var orb = (OrbCollectibleTypeData)new OrbCollectibleTypeData().Define("orb_" + energy, BehaviorType.Orb, "v");
+            orb.EnergyAmount = energy;
+            config.Orbs.Add(orb);
+        }
+
+        config.InitData();
+        return config;
+    }
+}

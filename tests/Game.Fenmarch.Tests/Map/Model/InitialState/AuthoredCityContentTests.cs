@@ -1,0 +1,78 @@
+using Engine;
+using Game.Fenmarch.Tests.Map.Model.Support;
+using InitialState;
+using TileMap;
+
+namespace Game.Fenmarch.Tests.Map.Model.InitialState;
+
+public sealed class AuthoredCityContentTests : IDisposable
+{
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "fenmarch-city-" + Guid.NewGuid().ToString("N"));
+    private readonly EngineHost _host;
+
+    public AuthoredCityContentTests()
+    {
+        _host = new EngineHost(new EngineHostOptions { DataFolder = _dataFolder, ContentRoot = ContentRoot() });
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_authored_city_parses_and_lays_out_a_new_map()
+    {
+        var config = Load<TileMapConfig>("Config/TileMapConfig");
+        var initial = Load<InitialStateConfig>("Config/InitialState");
+        foreach (var id in initial.IslandsBaseConfigs.ElementsIdentifiers)
+        {
+            initial.IslandsBaseConfigs.Add(Load<InitialStateIsland>("Config/Islands/" + id));
+        }
+
+        var model = new TileMapModel();
+        var manager = new TileMapManager(new FakeDragons(), new FakeLevel(), new FakeEconomy(), new FakeStorage(),
+            new FakeClock { NowMilliseconds = 5_000 });
+        manager.OnGameDataLoaded(config, initial, model);
+        manager.OnAllManagersLoaded();
+
+        Assert.Equal(new[] { "island_home", "island_meadow", "island_sunken" }, initial.AllIslands.Select(i => i.Id));
+        Assert.All(initial.Buildings, b => Assert.NotNull(b.Type));
+        Assert.All(config.AllBuildingTypes, t => Assert.NotNull(t.Visuals));
+        Assert.Equal(new[] { 1, 2, 3 }, config.FarmBuildings.Select(f => f.Level));
+        Assert.Equal(new[] { 5, 10, 50 }, config.Orbs.Select(o => o.EnergyAmount));
+        Assert.Equal(new[] { "fog_meadow_1", "fog_meadow_2" }, initial.ProgressionPatches().Select(p => p.UnlockData!.Id));
+        Assert.Equal(Enumerable.Range(1, 7), model.PermanentBuildings.Select(n => n.Id));
+        Assert.Equal(Enumerable.Range(1, 11), model.Buildings.Select(n => n.Id));
+        Assert.True(model.Islands.IsIslandUnlocked(initial.AllIslands[0]));
+        Assert.False(model.Islands.IsIslandUnlocked(initial.AllIslands[1]));
+        Assert.Equal(PatchStateEnum.NextToUnlock, model.FogMapModel.GetModelFor(initial.AllIslands[1].FogPatches[0])!.State);
+        Assert.Equal(PatchStateEnum.Locked, model.FogMapModel.GetModelFor(initial.AllIslands[2].FogPatches[0])!.State);
+        Assert.Equal(144 + 144 + 96, manager.CountTilesInsideIslands());
+    }
+
+    private T Load<T>(string path) where T : DataAsset
+    {
+        var text = _host.Resources.Load<TextAsset>(path) ?? throw new FileNotFoundException("No content at " + path);
+        var asset = DataAsset.CreateInstance<T>();
+        JsonObjectSerializer.FromJsonOverwrite(text.Text, asset);
+        return asset;
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Fenmarch.slnx")))
+            {
+                return Path.Combine(dir.FullName, "content");
+            }
+        }
+
+        throw new DirectoryNotFoundException("No Fenmarch.slnx above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,120 @@
+using Newtonsoft.Json.Linq;
+using Storage;
+using TileMap;
+using Veltara.Utils;
+
+namespace Game.Fenmarch.Tests.Map.Model.Support;
+
+public sealed class FakeClock : IMapClock
+{
+    public long NowMilliseconds { get; set; }
+}
+
+public sealed class FakeLevel : IPlayerLevelSource
+{
+    public int Level { get; set; } = 1;
+
+    public event Action? LevelChangedEffective;
+
+    public void LevelUp(int level)
+    {
+        Level = level;
+        LevelChangedEffective?.Invoke();
+    }
+}
+
+public sealed class FakeEconomy : IMapEconomy
+{
+    public bool ValidateResult { get; set; } = true;
+
+    public bool SpendResult { get; set; } = true;
+
+    public List<(object? Cost, MapOrigin Origin)> Spent { get; } = new();
+
+    public int ShopRedirects { get; private set; }
+
+    public bool Validate(object? cost) => ValidateResult;
+
+    public bool Spend(object? cost, MapOrigin origin, bool tryRedirectToShop)
+    {
+        if (!SpendResult)
+        {
+            return false;
+        }
+
+        Spent.Add((cost, origin));
+        return true;
+    }
+
+    public Task<bool> SpendAsync(object? cost, MapOrigin origin) => Task.FromResult(Spend(cost, origin, false));
+
+    public Task Grant(object reward, MapOrigin origin) => Task.CompletedTask;
+
+    public void TryRedirectingToShop(object? cost) => ShopRedirects++;
+
+    public object? GetSpeedUpCost(TimeSpan remaining, MapSpeedUpKind kind) => "speed-up " + (long)remaining.TotalMilliseconds;
+
+    public bool IsPurchaseCost(object? cost) => false;
+}
+
+public sealed class FakeStorage : IMapStorage
+{
+    public List<BuildingItem> Buildings { get; } = new();
+
+    public List<object> Collected { get; } = new();
+
+    public IEnumerable<BuildingItem> StoredBuildings => Buildings;
+
+    public int GetDragonEggItemAmount(string speciesId) => 0;
+
+    public bool Validate(object? itemCost) => true;
+
+    public void Spend(object? itemCost, MapOrigin origin)
+    {
+    }
+
+    public void Collect(object item, MapOrigin origin)
+    {
+        Collected.Add(item);
+        if (item is BuildingItem building)
+        {
+            Buildings.Add(building);
+        }
+    }
+
+    public void ShowCollectOverlay(object item)
+    {
+    }
+
+    public string GetItemName(object item) => item.ToString() ?? string.Empty;
+}
+
+public sealed class FakeDragons : IMapDragons
+{
+    public sealed class Herd : ISimulateable
+    {
+        public long KeyTimestamp => 0;
+
+        public void Simulate(long timestamp)
+        {
+        }
+    }
+
+    public ISimulateable Collection { get; } = new Herd();
+
+    public HashSet<string> OwnedSpecies { get; } = new();
+
+    public IReadOnlyList<object> CreateInitialDragons(IReadOnlyList<JObject> initialDragons) => initialDragons;
+
+    public void MarkOwnedSpeciesInDex()
+    {
+    }
+
+    public bool IsBeingHatched(string speciesId) => false;
+
+    public bool IsEvolutionStageOwned(string speciesId) => OwnedSpecies.Contains(speciesId);
+
+    public object CreateEssentialEggItem(string speciesId) => "egg:" + speciesId;
+
+    public string GetEggName(object eggItem) => "tid_egg_" + ((string)eggItem)[4..];
+}
