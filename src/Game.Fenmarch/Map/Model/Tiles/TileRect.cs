@@ -43,6 +43,10 @@ public struct TileRect : IEquatable<TileRect>
 
     public override readonly bool Equals(object? obj) => obj is TileRect other && Equals(other);
 
+    public static bool operator ==(TileRect a, TileRect b) => a.Equals(b);
+
+    public static bool operator !=(TileRect a, TileRect b) => !a.Equals(b);
+
     public override readonly int GetHashCode() => Position.GetHashCode() ^ Size.GetHashCode();
 
     public override readonly string ToString() => string.Format(CultureInfo.InvariantCulture,

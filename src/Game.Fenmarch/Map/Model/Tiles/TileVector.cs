@@ -23,6 +23,10 @@ public struct TileVector : IEquatable<TileVector>
 
     public override readonly bool Equals(object? obj) => obj is TileVector other && Equals(other);
 
+    public static bool operator ==(TileVector a, TileVector b) => a.Equals(b);
+
+    public static bool operator !=(TileVector a, TileVector b) => !a.Equals(b);
+
     public override readonly int GetHashCode() => HashCode.Combine(x, y);
 
     public override readonly string ToString() =>

@@ -26,13 +26,13 @@ public sealed class TileMapConfigTests
     [InlineData(4, null)]
     [InlineData(10, 10)]
     [InlineData(49, 10)]
-    public void The_orb_to_extract_is_the_largest_that_fits(int energy, int? expected)
+    public void TheOrbToExtractIsTheLargestThatFits(int energy, int? expected)
     {
         Assert.Equal(expected, OrbConfig([50, 5, 10]).GetOrbToExtractForEnergy(energy)?.EnergyAmount);
     }
 
     [Fact]
-    public void An_upgrade_chain_gets_levels_and_a_base_and_initialising_twice_changes_nothing()
+    public void AnUpgradeChainGetsLevelsAndABaseAndInitialisingTwiceChangesNothing()
     {
         var config = MapFixture.CreateConfig();
 
@@ -46,7 +46,7 @@ public sealed class TileMapConfigTests
     }
 
     [Fact]
-    public void An_upgrade_chain_that_loops_back_is_numbered_once_and_initialising_ends()
+    public async Task AnUpgradeChainThatLoopsBackIsNumberedOnceAndInitialisingEnds()
     {
         var config = new TileMapConfig();
         config.VisualData.Add(new TileNodeVisualData { Id = "v" });
@@ -59,7 +59,8 @@ public sealed class TileMapConfigTests
 
         var init = Task.Run(config.InitData);
 
-        Assert.True(init.Wait(TimeSpan.FromSeconds(10)), "initialising a looping chain did not end");
+        var ended = await Task.WhenAny(init, Task.Delay(TimeSpan.FromSeconds(10))) == init;
+        Assert.True(ended, "initialising a looping chain did not end");
         Assert.Equal(new[] { 1, 2 }, new[] { a.Level, b.Level });
     }
 

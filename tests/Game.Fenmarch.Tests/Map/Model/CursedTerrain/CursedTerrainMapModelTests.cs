@@ -6,7 +6,7 @@ namespace Game.Fenmarch.Tests.Map.Model.CursedTerrain;
 public sealed class CursedTerrainMapModelTests
 {
     [Fact]
-    public void Heal_reserves_only_what_the_terrain_still_needs_and_returns_the_rest()
+    public void HealReservesOnlyWhatTheTerrainStillNeedsAndReturnsTheRest()
     {
         var map = new MapFixture();
         var cursed = map.Model.CursedTerrainMapModel;
@@ -28,7 +28,7 @@ public sealed class CursedTerrainMapModelTests
     }
 
     [Fact]
-    public void Applying_the_reserved_energy_heals_the_terrain_and_the_nodes_on_it()
+    public void ApplyingTheReservedEnergyHealsTheTerrainAndTheNodesOnIt()
     {
         var map = new MapFixture();
         var cursed = map.Model.CursedTerrainMapModel;
@@ -49,7 +49,7 @@ public sealed class CursedTerrainMapModelTests
     }
 
     [Fact]
-    public void Energy_offered_to_a_healed_terrain_is_returned()
+    public void EnergyOfferedToAHealedTerrainIsReturned()
     {
         var map = new MapFixture();
         var terrain = map.East.CursedTerrains[1];

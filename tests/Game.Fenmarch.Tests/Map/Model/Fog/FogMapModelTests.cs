@@ -27,7 +27,7 @@ public sealed class FogMapModelTests
     [InlineData(Setup.ClearingPassedBelowLevel, PatchStateEnum.ClearingFinished)]
     [InlineData(Setup.Nothing, PatchStateEnum.NextToUnlock)]
     [InlineData(Setup.LevelReached, PatchStateEnum.Unlocked)]
-    public void The_state_rule_applies_in_order(Setup setup, PatchStateEnum expected)
+    public void TheStateRuleAppliesInOrder(Setup setup, PatchStateEnum expected)
     {
         var map = new MapFixture(m =>
         {
@@ -63,7 +63,7 @@ public sealed class FogMapModelTests
     }
 
     [Fact]
-    public void Reading_a_state_before_it_is_computed_fails()
+    public void ReadingAStateBeforeItIsComputedFails()
     {
         var patch = new InitialStateFogPatch(1, new List<InitialStateCursedTerrain.Reference>());
         var model = new FogPatchModel(patch, null, new FakeClock(), null);
@@ -74,7 +74,7 @@ public sealed class FogMapModelTests
     }
 
     [Fact]
-    public void A_clearing_finishes_at_its_finish_time_in_map_time_and_its_key_is_that_time()
+    public void AClearingFinishesAtItsFinishTimeInMapTimeAndItsKeyIsThatTime()
     {
         var map = new MapFixture();
         var fog = map.Model.FogMapModel;
@@ -92,7 +92,7 @@ public sealed class FogMapModelTests
     }
 
     [Fact]
-    public void Clearing_times_beyond_24_days_do_not_wrap()
+    public void ClearingTimesBeyond24DaysDoNotWrap()
     {
         var row = new FogUnlockData("long", 1, 3_000_000);
 
@@ -100,7 +100,7 @@ public sealed class FogMapModelTests
     }
 
     [Fact]
-    public void Collecting_a_cleared_patch_unlocks_its_island_and_a_second_collect_is_refused()
+    public void CollectingAClearedPatchUnlocksItsIslandAndASecondCollectIsRefused()
     {
         var map = new MapFixture();
         var cleared = new List<IFogPatchModel>();

@@ -25,7 +25,7 @@ public sealed class AuthoredCityContentTests : IDisposable
     }
 
     [Fact]
-    public void The_authored_city_parses_and_lays_out_a_new_map()
+    public void TheAuthoredCityParsesAndLaysOutANewMap()
     {
         var config = Load<TileMapConfig>("Config/TileMapConfig");
         var initial = Load<InitialStateConfig>("Config/InitialState");

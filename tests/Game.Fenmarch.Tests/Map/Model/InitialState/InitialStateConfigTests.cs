@@ -7,7 +7,7 @@ namespace Game.Fenmarch.Tests.Map.Model.InitialState;
 public sealed class InitialStateConfigTests
 {
     [Fact]
-    public void Fog_unlock_rows_are_handed_out_across_progression_islands_and_the_last_row_repeats()
+    public void FogUnlockRowsAreHandedOutAcrossProgressionIslandsAndTheLastRowRepeats()
     {
         var config = new InitialStateConfig();
         config.AllIslands.Add(Island("a", InitialStateIsland.UnlockModeEnum.Progression, 2));
@@ -40,7 +40,7 @@ public sealed class InitialStateConfigTests
     }
 
     [Fact]
-    public void Terrain_tiles_are_sorted_by_x_then_y()
+    public void TerrainTilesAreSortedByXThenY()
     {
         var terrain = new InitialStateCursedTerrain(1, 1, new[] { new TileVector(2, 5), new TileVector(1, 7), new TileVector(1, 3) });
 
@@ -51,7 +51,7 @@ public sealed class InitialStateConfigTests
     }
 
     [Fact]
-    public void The_next_and_previous_patches_are_the_closest_levels_the_first_on_a_tie()
+    public void TheNextAndPreviousPatchesAreTheClosestLevelsTheFirstOnATie()
     {
         var config = new InitialStateConfig();
         config.AllIslands.Add(Island("a", InitialStateIsland.UnlockModeEnum.Progression, 4));
@@ -69,7 +69,7 @@ public sealed class InitialStateConfigTests
     }
 
     [Fact]
-    public void Patch_references_travel_as_null_or_a_pair_of_strings_in_the_json_library()
+    public void PatchReferencesTravelAsNullOrAPairOfStringsInTheJsonLibrary()
     {
         var settings = new JsonSerializerSettings { Converters = { new InitialStateFogPatch.Reference.JsonConverter() } };
         var patch = new InitialStateFogPatch.Reference(new InitialStateIsland.Reference("I"), "3");

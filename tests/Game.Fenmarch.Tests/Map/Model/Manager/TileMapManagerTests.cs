@@ -9,7 +9,7 @@ namespace Game.Fenmarch.Tests.Map.Model.Manager;
 public sealed class TileMapManagerTests
 {
     [Fact]
-    public void An_orb_of_ten_in_three_parts_hands_out_four_three_and_three()
+    public void AnOrbOfTenInThreePartsHandsOutFourThreeAndThree()
     {
         var map = new MapFixture();
         map.Model.FogMapModel.ForceCleared(map.East.FogPatches[0]);
@@ -24,7 +24,7 @@ public sealed class TileMapManagerTests
     }
 
     [Fact]
-    public void Energy_left_over_at_a_target_goes_on_from_its_central_tile()
+    public void EnergyLeftOverAtATargetGoesOnFromItsCentralTile()
     {
         var map = new MapFixture();
         map.Model.FogMapModel.ForceCleared(map.East.FogPatches[0]);
@@ -51,7 +51,7 @@ public sealed class TileMapManagerTests
     }
 
     [Fact]
-    public void Missing_essential_buildings_go_to_storage_and_the_alert_lists_them()
+    public void MissingEssentialBuildingsGoToStorageAndTheAlertListsThem()
     {
         var map = new MapFixture();
         map.Manager.Localization = new Brackets();
@@ -68,7 +68,7 @@ public sealed class TileMapManagerTests
     }
 
     [Fact]
-    public void Nothing_is_added_while_every_essential_building_stands()
+    public void NothingIsAddedWhileEveryEssentialBuildingStands()
     {
         var map = new MapFixture();
 
@@ -81,7 +81,7 @@ public sealed class TileMapManagerTests
     [InlineData(20, 0, false)]
     [InlineData(-1, 5, false)]
     [InlineData(5, 10, false)]
-    public void Tiles_outside_the_grid_are_in_no_island_are_healed_and_not_in_fog(int x, int y, bool hasCell)
+    public void TilesOutsideTheGridAreInNoIslandAreHealedAndNotInFog(int x, int y, bool hasCell)
     {
         var map = new MapFixture();
         var tile = new TileVector(x, y);
@@ -93,7 +93,7 @@ public sealed class TileMapManagerTests
     }
 
     [Fact]
-    public void A_cursed_tile_under_fog_is_neither_healed_nor_open()
+    public void ACursedTileUnderFogIsNeitherHealedNorOpen()
     {
         var map = new MapFixture();
         var tile = new TileVector(10, 0);

@@ -5,7 +5,7 @@ namespace Game.Fenmarch.Tests.Map.Model.Map;
 public sealed class MapTimeSimulationTests
 {
     [Fact]
-    public void A_week_away_replayed_on_return_ends_as_stepping_through_the_week()
+    public void AWeekAwayReplayedOnReturnEndsAsSteppingThroughTheWeek()
     {
         var away = new SimulatedCity(300);
         var stepped = new SimulatedCity(300);
@@ -25,7 +25,7 @@ public sealed class MapTimeSimulationTests
     }
 
     [Fact]
-    public void Jumping_over_the_key_times_would_lose_what_happened_in_between()
+    public void JumpingOverTheKeyTimesWouldLoseWhatHappenedInBetween()
     {
         var replayed = new SimulatedCity(40);
         var jumped = new SimulatedCity(40);

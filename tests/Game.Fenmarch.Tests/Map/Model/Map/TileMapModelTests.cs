@@ -9,7 +9,7 @@ namespace Game.Fenmarch.Tests.Map.Model.Map;
 public sealed class TileMapModelTests
 {
     [Fact]
-    public void The_ring_search_tests_exactly_the_24_offsets_of_ring_three_in_order()
+    public void TheRingSearchTestsExactlyThe24OffsetsOfRingThreeInOrder()
     {
         var map = new MapFixture();
         var tested = new List<TileVector>();
@@ -32,7 +32,7 @@ public sealed class TileMapModelTests
     }
 
     [Fact]
-    public void The_search_finds_the_start_tile_when_it_is_free()
+    public void TheSearchFindsTheStartTileWhenItIsFree()
     {
         var map = new MapFixture();
 
@@ -81,7 +81,7 @@ public sealed class TileMapModelTests
     }
 
     [Fact]
-    public void A_new_map_saves_the_buildings_on_healed_ground_and_rebuilds_the_cursed_ones()
+    public void ANewMapSavesTheBuildingsOnHealedGroundAndRebuildsTheCursedOnes()
     {
         var map = new MapFixture();
 
@@ -94,7 +94,7 @@ public sealed class TileMapModelTests
     [Theory]
     [InlineData(2, 0, true)]
     [InlineData(1, 1, false)]
-    public void Two_by_two_buildings_block_each_other_only_when_they_share_a_tile(int x, int y, bool canPlace)
+    public void TwoByTwoBuildingsBlockEachOtherOnlyWhenTheyShareATile(int x, int y, bool canPlace)
     {
         var map = new MapFixture();
         var first = map.Add("farm_1", 4, 4);
@@ -105,7 +105,7 @@ public sealed class TileMapModelTests
     }
 
     [Fact]
-    public void Adding_on_an_occupied_tile_throws_and_changes_nothing()
+    public void AddingOnAnOccupiedTileThrowsAndChangesNothing()
     {
         var map = new MapFixture();
         map.Add("deco", 5, 5);
@@ -119,7 +119,7 @@ public sealed class TileMapModelTests
     }
 
     [Fact]
-    public void A_drop_on_an_occupied_tile_goes_to_the_nearest_free_tile()
+    public void ADropOnAnOccupiedTileGoesToTheNearestFreeTile()
     {
         var map = new MapFixture();
         map.Add("deco", 5, 5);
@@ -131,7 +131,7 @@ public sealed class TileMapModelTests
     }
 
     [Fact]
-    public void A_drop_with_no_free_tile_anywhere_is_refused_without_throwing()
+    public void ADropWithNoFreeTileAnywhereIsRefusedWithoutThrowing()
     {
         var map = new MapFixture();
         for (var x = 0; x < 10; x++)
@@ -153,7 +153,7 @@ public sealed class TileMapModelTests
     }
 
     [Fact]
-    public void Simulating_to_the_last_time_does_nothing_and_queued_removals_happen_after_the_step()
+    public void SimulatingToTheLastTimeDoesNothingAndQueuedRemovalsHappenAfterTheStep()
     {
         var map = new MapFixture();
         var node = map.Add("deco", 5, 5);

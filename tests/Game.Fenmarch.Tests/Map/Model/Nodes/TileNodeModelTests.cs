@@ -6,7 +6,7 @@ namespace Game.Fenmarch.Tests.Map.Model.Nodes;
 public sealed class TileNodeModelTests
 {
     [Fact]
-    public void A_build_runs_on_map_time_and_waits_to_be_applied()
+    public void ABuildRunsOnMapTimeAndWaitsToBeApplied()
     {
         var map = new MapFixture();
         var node = map.Add("hall", 5, 5);
@@ -31,7 +31,7 @@ public sealed class TileNodeModelTests
     }
 
     [Fact]
-    public void A_type_without_build_time_is_built_at_once()
+    public void ATypeWithoutBuildTimeIsBuiltAtOnce()
     {
         var map = new MapFixture();
         var node = map.Add("deco", 5, 5);
@@ -45,7 +45,7 @@ public sealed class TileNodeModelTests
     }
 
     [Fact]
-    public void Build_time_is_taken_in_64_bits()
+    public void BuildTimeIsTakenIn64Bits()
     {
         var type = new TileNodeTypeData().Define("slow", BehaviorType.Default, "v1", buildTimeSeconds: 3_000_000);
 
@@ -56,7 +56,7 @@ public sealed class TileNodeModelTests
     [InlineData(0L, 5_000L)]
     [InlineData(3_000L, 3_000L)]
     [InlineData(7_000L, 5_000L)]
-    public void While_upgrading_the_key_time_is_the_earlier_of_the_upgrade_end_and_the_behaviour_key(long behaviourKey, long expected)
+    public void WhileUpgradingTheKeyTimeIsTheEarlierOfTheUpgradeEndAndTheBehaviourKey(long behaviourKey, long expected)
     {
         var map = new MapFixture();
         var node = map.Add("farm_1", 5, 5);
@@ -69,7 +69,7 @@ public sealed class TileNodeModelTests
     }
 
     [Fact]
-    public void A_cursed_node_has_no_key_time_and_its_timers_stand_still()
+    public void ACursedNodeHasNoKeyTimeAndItsTimersStandStill()
     {
         var map = new MapFixture();
         var node = map.Add("farm_1", 5, 5);
@@ -86,7 +86,7 @@ public sealed class TileNodeModelTests
     }
 
     [Fact]
-    public void An_upgrade_whose_spend_fails_does_not_start()
+    public void AnUpgradeWhoseSpendFailsDoesNotStart()
     {
         var map = new MapFixture();
         var node = map.Add("farm_1", 5, 5);
@@ -101,7 +101,7 @@ public sealed class TileNodeModelTests
     }
 
     [Fact]
-    public void An_unaffordable_upgrade_offers_the_shop_and_changes_nothing()
+    public void AnUnaffordableUpgradeOffersTheShopAndChangesNothing()
     {
         var map = new MapFixture();
         var node = map.Add("farm_1", 5, 5);
@@ -114,7 +114,7 @@ public sealed class TileNodeModelTests
     }
 
     [Fact]
-    public void Speeding_up_an_upgrade_leaves_it_ready_until_applied()
+    public void SpeedingUpAnUpgradeLeavesItReadyUntilApplied()
     {
         var map = new MapFixture();
         var node = map.Add("farm_1", 5, 5);
@@ -134,7 +134,7 @@ public sealed class TileNodeModelTests
     }
 
     [Fact]
-    public void Moving_to_the_same_tile_raises_nothing_but_rotating_always_does()
+    public void MovingToTheSameTileRaisesNothingButRotatingAlwaysDoes()
     {
         var map = new MapFixture();
         var node = map.Add("deco", 5, 5);
@@ -154,7 +154,7 @@ public sealed class TileNodeModelTests
     [InlineData(BehaviorType.Habitat)]
     [InlineData(BehaviorType.Default)]
     [InlineData((BehaviorType)42)]
-    public void Every_kind_gets_a_fresh_default_behaviour_until_its_own_is_registered(BehaviorType kind)
+    public void EveryKindGetsAFreshDefaultBehaviourUntilItsOwnIsRegistered(BehaviorType kind)
     {
         var configurer = new TileMapModelConfigurer();
         var type = new TileNodeTypeData().Define("t", kind, "v1");
@@ -167,7 +167,7 @@ public sealed class TileNodeModelTests
     }
 
     [Fact]
-    public void A_stored_building_keeps_its_id_and_behaviour_state()
+    public void AStoredBuildingKeepsItsIdAndBehaviourState()
     {
         var map = new MapFixture();
         var node = map.Add("farm_1", 5, 5);

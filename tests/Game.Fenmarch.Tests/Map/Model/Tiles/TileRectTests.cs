@@ -9,7 +9,7 @@ public sealed class TileRectTests
     [InlineData(2, 0, false)]
     [InlineData(0, 3, false)]
     [InlineData(0, 0, true)]
-    public void Contains_excludes_the_maxima(int x, int y, bool expected)
+    public void ContainsExcludesTheMaxima(int x, int y, bool expected)
     {
         Assert.Equal(expected, new TileRect(0, 0, 2, 3).Contains(new TileVector(x, y)));
     }
@@ -20,7 +20,7 @@ public sealed class TileRectTests
     [InlineData(1, 1, 2, 2, true)]
     [InlineData(-1, -1, 2, 2, true)]
     [InlineData(1, 1, 0, 4, false)]
-    public void Rectangles_that_only_touch_do_not_overlap(int x, int y, int width, int height, bool expected)
+    public void RectanglesThatOnlyTouchDoNotOverlap(int x, int y, int width, int height, bool expected)
     {
         var rect = new TileRect(0, 0, 2, 2);
         var other = new TileRect(x, y, width, height);
@@ -30,7 +30,7 @@ public sealed class TileRectTests
     }
 
     [Fact]
-    public void An_empty_rectangle_contains_and_overlaps_nothing()
+    public void AnEmptyRectangleContainsAndOverlapsNothing()
     {
         var empty = new TileRect(5, 5, 0, 4);
 
@@ -39,7 +39,7 @@ public sealed class TileRectTests
     }
 
     [Fact]
-    public void Text_form_lists_position_and_size()
+    public void TextFormListsPositionAndSize()
     {
         Assert.Equal("[TileRect = x:1 , y:2, width:3, height:4]", new TileRect(1, 2, 3, 4).ToString());
     }
@@ -48,7 +48,7 @@ public sealed class TileRectTests
     [InlineData(RotationValue.Rotation270, RotationValue.Rotation0, RotationValue.Rotation180)]
     [InlineData(RotationValue.Rotation0, RotationValue.Rotation90, RotationValue.Rotation270)]
     [InlineData((RotationValue)7, (RotationValue)7, (RotationValue)7)]
-    public void Rotation_steps_wrap_and_leave_unknown_values(RotationValue value, RotationValue clockwise, RotationValue counter)
+    public void RotationStepsWrapAndLeaveUnknownValues(RotationValue value, RotationValue clockwise, RotationValue counter)
     {
         Assert.Equal(clockwise, value.RotateClockwise());
         Assert.Equal(counter, value.RotateCounterClockwise());

@@ -10,7 +10,7 @@ public sealed class TileVectorTests
     [InlineData(7, -7, 0, 0, 0)]
     [InlineData(-7, 7, -2, 3, -3)]
     [InlineData(int.MinValue, 4, -1, int.MinValue, -4)]
-    public void Division_truncates_toward_zero_and_by_zero_gives_zero(int x, int y, int divisor, int expectedX, int expectedY)
+    public void DivisionTruncatesTowardZeroAndByZeroGivesZero(int x, int y, int divisor, int expectedX, int expectedY)
     {
         var result = new TileVector(x, y) / divisor;
 
@@ -26,13 +26,13 @@ public sealed class TileVectorTests
     }
 
     [Fact]
-    public void Manhattan_distance_adds_both_axes()
+    public void ManhattanDistanceAddsBothAxes()
     {
         Assert.Equal(5, new TileVector(1, 1).ManhattanDistance(new TileVector(-2, 3)));
     }
 
     [Fact]
-    public void Saved_form_is_an_object_of_x_then_y_and_reads_back()
+    public void SavedFormIsAnObjectOfXThenYAndReadsBack()
     {
         var holder = new Holder { Position = new TileVector(3, -2) };
 
