@@ -30,6 +30,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
     public BackendState State => _app.Services.GetRequiredService<BackendState>();
 
+    /// <summary>Cancelled when the host is asked to stop (SIGTERM, Ctrl+C).</summary>
+    public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
+
     public static async Task<LocalBackendServer> StartAsync(LocalBackendOptions options, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(options);

@@ -12,15 +12,9 @@ public static class Program
             Port = LocalBackendOptions.DefaultPort,
         }).ConfigureAwait(false);
         Console.WriteLine($"Local backend on {server.Address}, players in {dataFolder}. Ctrl+C stops it.");
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
         try
         {
-            await Task.Delay(Timeout.Infinite, stop.Token).ConfigureAwait(false);
+            await Task.Delay(Timeout.Infinite, server.Stopping).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
