@@ -42,7 +42,9 @@ public sealed class BackendCallInterceptor(BackendControl control, PlayerStore p
     private void Check(ServerCallContext context)
     {
         var method = context.Method;
-        var fault = control.Take(method[(method.LastIndexOf('/') + 1)..]);
+        var shortName = method[(method.LastIndexOf('/') + 1)..];
+        control.RecordHeaders(shortName, context.RequestHeaders.Where(h => !h.IsBinary).Select(h => (h.Key, h.Value)).ToList());
+        var fault = control.Take(shortName);
         if (fault != null)
         {
             throw ServerErrors.FromFault(fault);

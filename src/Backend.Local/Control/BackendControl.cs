@@ -5,6 +5,24 @@ public sealed class BackendControl
 {
     private readonly object _gate = new();
     private readonly List<(BackendFault Fault, int Left)> _faults = new();
+    private readonly Dictionary<string, IReadOnlyList<(string Key, string Value)>> _lastHeaders = new(StringComparer.Ordinal);
+
+    /// <summary>The text headers of the last call of a method (short name), in the order they arrived.</summary>
+    public IReadOnlyList<(string Key, string Value)>? LastHeaders(string methodName)
+    {
+        lock (_gate)
+        {
+            return _lastHeaders.GetValueOrDefault(methodName);
+        }
+    }
+
+    internal void RecordHeaders(string methodName, IReadOnlyList<(string Key, string Value)> headers)
+    {
+        lock (_gate)
+        {
+            _lastHeaders[methodName] = headers;
+        }
+    }
 
     public void Fail(BackendFault fault)
     {
