@@ -18,7 +18,8 @@ public static class RpcExceptionExtensions
     public static StatusDetails GetStatusDetails(this RpcException exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        var entry = exception.Trailers.Get(GRPCMetadataKeys.StatusDetails);
+        // The first entry only: the runtime's own lookup would give the last one.
+        var entry = exception.Trailers.FirstOrDefault(e => e.Key == GRPCMetadataKeys.StatusDetails);
         if (entry == null || entry.IsBinary)
         {
             return GetStatusFromException(exception);
