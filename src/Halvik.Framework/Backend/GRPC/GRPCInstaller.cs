@@ -57,7 +57,7 @@ public class GRPCInstaller : Installer, IInitializable
     /// A missing or altered certificate is reported and the application asked to quit; the manager then gets no
     /// roots at all, so no TLS channel can be opened with a trust other than the pinned one.
     /// </summary>
-    public void SetupGRPCConnectionManager(IResolutionContainer container, GRPCConnectionManager manager)
+    public void SetupGRPCConnectionManager(IResolutionContainer container, IGRPCConnectionManager manager)
     {
         var text = Settings.RootCertificate?.Text;
         var valid = text != null &&
