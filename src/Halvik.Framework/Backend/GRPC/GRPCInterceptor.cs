@@ -188,27 +188,36 @@ public abstract class GRPCInterceptor : Interceptor
     {
         public void WatchHeaders(Task<Metadata> headers) =>
             headers.ContinueWithOnMainThread(t => owner.OnResponseHeaders(callData, t.Result),
-                TaskContinuationOptions.OnlyOnRanToCompletion);
+                TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously);
 
-        public void WatchResponse<TResponse>(Task<Metadata> headers, Task<TResponse> response)
-        {
-            WatchHeaders(headers);
+        /// <summary>
+        /// One trip to the main thread per call rather than one per task: by the time the response settles the
+        /// headers have settled too, so the same pass reports them first, then the response or the failure.
+        /// </summary>
+        public void WatchResponse<TResponse>(Task<Metadata> headers, Task<TResponse> response) =>
             response.ContinueWithOnMainThread(t =>
             {
-                owner.OnResponse(callData, t.Result);
-                owner.OnCallEnd(callData);
-            }, TaskContinuationOptions.OnlyOnRanToCompletion);
-            response.ContinueWithOnMainThread(t =>
-            {
-                foreach (var inner in t.Exception!.InnerExceptions)
+                if (headers.IsCompletedSuccessfully)
                 {
-                    if (inner is RpcException rpc)
+                    owner.OnResponseHeaders(callData, headers.Result);
+                }
+
+                if (t.IsCompletedSuccessfully)
+                {
+                    owner.OnResponse(callData, t.Result);
+                    owner.OnCallEnd(callData);
+                }
+                else if (t.IsFaulted)
+                {
+                    foreach (var inner in t.Exception!.InnerExceptions)
                     {
-                        owner.OnRpcException(callData, rpc);
+                        if (inner is RpcException rpc)
+                        {
+                            owner.OnRpcException(callData, rpc);
+                        }
                     }
                 }
-            }, TaskContinuationOptions.OnlyOnFaulted);
-        }
+            }, TaskContinuationOptions.ExecuteSynchronously);
 
         public TRequest Request<TRequest>(TRequest request)
         {
