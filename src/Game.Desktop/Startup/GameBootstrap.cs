@@ -13,6 +13,9 @@ public sealed class GameBootstrap
 
     public GameOptions Options { get; }
 
+    /// <summary>The backend of this run, once <see cref="Run"/> has started it.</summary>
+    public LocalBackendStartup? Backend { get; set; }
+
     /// <summary>Run after the start scene's view is built; the framework's start-up goes here.</summary>
     public List<Action<Scene>> StartSceneSetup { get; } = new();
 
@@ -26,6 +29,7 @@ public sealed class GameBootstrap
     public void RegisterScenes(EngineHost host)
     {
         FrameworkStartup.RegisterResources(host);
+        Backend?.Register(host);
         host.Scenes.Register(StartScene.Name, StartScene.BuildIndex, scene =>
         {
             StartScene.Build(scene);
@@ -46,6 +50,7 @@ public sealed class GameBootstrap
 
     public int Run()
     {
+        using var backend = Backend ??= LocalBackendStartup.Start(Options);
         using var host = CreateHost();
         RegisterScenes(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
