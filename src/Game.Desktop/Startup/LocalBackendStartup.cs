@@ -36,8 +36,9 @@ public sealed class LocalBackendStartup : IDisposable
         }
 
         var folder = options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
-        var server = LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = folder, Port = 0 }).GetAwaiter().GetResult();
-        Debug.Log($"Local backend on {server.Address}");
+        var server = Task.Run(() => LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = folder, Port = 0 }))
+            .GetAwaiter().GetResult();
+        Console.WriteLine($"Local backend on {server.Address}");
         var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + server.Port, false);
         return new LocalBackendStartup(environment, server);
     }
@@ -60,5 +61,12 @@ public sealed class LocalBackendStartup : IDisposable
         }
     }
 
-    public void Dispose() => Server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    // Off the main thread: its synchronization context is not pumped any more once the window has closed.
+    public void Dispose()
+    {
+        if (Server is { } server)
+        {
+            Task.Run(() => server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
+    }
 }
