@@ -91,8 +91,8 @@ public class GRPCInstaller : Installer, IInitializable
     public void Initialize(IResolutionContainer container)
     {
         var proxy = container.Resolve<INetworkInfo>()?.Proxy;
-        // An empty value removes the variable.
-        System.Environment.SetEnvironmentVariable(ProxyEnvironmentVariable, proxy?.ToString() ?? string.Empty);
+        // No proxy removes the variable: an empty one would still be set for the runtime to read.
+        System.Environment.SetEnvironmentVariable(ProxyEnvironmentVariable, proxy is null ? null : proxy.ToString());
 
         var manager = container.Resolve<IGRPCConnectionManager>();
         var environment = container.Resolve<IBackendEnvironment>().Environment;
