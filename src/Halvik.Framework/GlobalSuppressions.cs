@@ -9,6 +9,8 @@ using System.Diagnostics.CodeAnalysis;
     Justification = "Log lines are stamped with the device's own UTC time, not the game's corrected clock.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~M:Veltara.Logging.LogFileWriter.FormatLine(System.String,System.String)~System.String",
     Justification = "Log lines are stamped with the device's own UTC time, not the game's corrected clock.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~P:Veltara.GRPC.GrpcService.NextDeadline",
+    Justification = "Call deadlines are absolute device UTC times, as the gRPC client takes them.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~M:Veltara.Hardware.EngineAppInfo.#ctor",
     Justification = "The desktop build stamp is the UTC time at construction.")]
 

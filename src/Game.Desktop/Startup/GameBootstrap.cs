@@ -17,6 +17,9 @@ public sealed class GameBootstrap
     /// <summary>Developer commands and their panel: in debug builds, and in any build run with --dev.</summary>
     public bool DeveloperTools => Options.Dev || DebugUtils.IsDebugBuild;
 
+    /// <summary>The backend of this run, once <see cref="Run"/> has started it.</summary>
+    public LocalBackendStartup? Backend { get; set; }
+
     /// <summary>Run after the start scene's view is built; the framework's start-up goes here.</summary>
     public List<Action<Scene>> StartSceneSetup { get; } = new();
 
@@ -30,6 +33,7 @@ public sealed class GameBootstrap
     public void RegisterScenes(EngineHost host)
     {
         FrameworkStartup.RegisterResources(host, DeveloperTools);
+        Backend?.Register(host);
         host.Scenes.Register(StartScene.Name, StartScene.BuildIndex, scene =>
         {
             StartScene.Build(scene);
@@ -51,6 +55,7 @@ public sealed class GameBootstrap
 
     public int Run()
     {
+        using var backend = Backend ??= LocalBackendStartup.Start(Options);
         using var host = CreateHost();
         RegisterScenes(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");

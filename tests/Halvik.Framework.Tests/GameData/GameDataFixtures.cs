@@ -79,6 +79,16 @@ public class TestGameModel : BaseGameModel
 public sealed class FakeUserService : IUserService
 {
     public ulong UserId { get; set; } = 42;
+
+    public ulong SessionId { get; set; }
+
+    public string SecurityToken { get; set; } = "";
+
+    public bool UserHasRegistered => UserId != 0;
+
+    public void ClearUser() => UserId = 0;
+
+    public void ClearStoredUser() => UserId = 0;
 }
 
 /// <summary>Keeps the auto-sync delegate the loader hands over, so a test can tick it.</summary>

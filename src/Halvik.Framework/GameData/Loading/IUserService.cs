@@ -1,7 +1,21 @@
 namespace Veltara.Login;
 
-/// <summary>The current user as the game data needs it; login provides the implementation.</summary>
+/// <summary>
+/// The device's backend identity, as the game data and the backend client read it. Declared with the game data, its
+/// lowest user; the login area implements it and adds the local user and friends records.
+/// </summary>
 public interface IUserService
 {
     ulong UserId { get; }
+
+    /// <summary>The session of the last login; 0 before it.</summary>
+    ulong SessionId { get; }
+
+    string SecurityToken { get; }
+
+    bool UserHasRegistered { get; }
+
+    void ClearUser();
+
+    void ClearStoredUser();
 }

@@ -1,0 +1,68 @@
+using System.Threading.Channels;
+using Vt.Rpc.Leaderboard;
+using Vt.Rpc.Messaging;
+using Vt.Rpc.Pellan;
+using Vt.Rpc.Userpresence;
+using Vt.Rpc.Userprofile;
+
+namespace Backend.Local;
+
+/// <summary>What the stand-in keeps in memory for the social services and the notification streams.</summary>
+public sealed class BackendState
+{
+    private readonly object _gate = new();
+    private readonly List<(HashSet<string> Topics, ChannelWriter<Notification> Writer)> _subscribers = new();
+    private long _events;
+
+    public long TrackedEvents => Interlocked.Read(ref _events);
+
+    public Dictionary<(ulong User, string Box), List<Message>> Messages { get; } = new();
+
+    public Dictionary<string, Dictionary<ulong, long>> Scores { get; } = new(StringComparer.Ordinal);
+
+    public Dictionary<ulong, UserPresence> Presences { get; } = new();
+
+    public Dictionary<ulong, UserProfile> Profiles { get; } = new();
+
+    public object Gate => _gate;
+
+    public void CountEvents(int count) => Interlocked.Add(ref _events, count);
+
+    public ChannelReader<Notification> Subscribe(IEnumerable<string> topics, CancellationToken cancellationToken)
+    {
+        var channel = Channel.CreateUnbounded<Notification>();
+        var entry = (new HashSet<string>(topics, StringComparer.Ordinal), channel.Writer);
+        lock (_gate)
+        {
+            _subscribers.Add(entry);
+        }
+
+        cancellationToken.Register(() =>
+        {
+            lock (_gate)
+            {
+                _subscribers.Remove(entry);
+            }
+
+            channel.Writer.TryComplete();
+        });
+        return channel.Reader;
+    }
+
+    public int Publish(Notification notification)
+    {
+        lock (_gate)
+        {
+            var delivered = 0;
+            foreach (var (topics, writer) in _subscribers)
+            {
+                if (topics.Contains(notification.Topic) && writer.TryWrite(notification))
+                {
+                    delivered++;
+                }
+            }
+
+            return delivered;
+        }
+    }
+}

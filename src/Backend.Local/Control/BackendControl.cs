@@ -1,0 +1,75 @@
+namespace Backend.Local;
+
+/// <summary>The test-control surface: planned failures, taken by calls in the order they were planned.</summary>
+public sealed class BackendControl
+{
+    private readonly object _gate = new();
+    private readonly List<(BackendFault Fault, int Left)> _faults = new();
+    private readonly Dictionary<string, IReadOnlyList<(string Key, string Value)>> _lastHeaders = new(StringComparer.Ordinal);
+
+    /// <summary>The text headers of the last call of a method (short name), in the order they arrived.</summary>
+    public IReadOnlyList<(string Key, string Value)>? LastHeaders(string methodName)
+    {
+        lock (_gate)
+        {
+            return _lastHeaders.GetValueOrDefault(methodName);
+        }
+    }
+
+    internal void RecordHeaders(string methodName, IReadOnlyList<(string Key, string Value)> headers)
+    {
+        lock (_gate)
+        {
+            _lastHeaders[methodName] = headers;
+        }
+    }
+
+    public void Fail(BackendFault fault)
+    {
+        ArgumentNullException.ThrowIfNull(fault);
+        lock (_gate)
+        {
+            _faults.Add((fault, fault.Count));
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_gate)
+        {
+            _faults.Clear();
+        }
+    }
+
+    /// <summary>The first planned failure matching the method, used up by one.</summary>
+    internal BackendFault? Take(string methodName)
+    {
+        lock (_gate)
+        {
+            for (var i = 0; i < _faults.Count; i++)
+            {
+                var (fault, left) = _faults[i];
+                if (fault.Method != null && fault.Method != methodName)
+                {
+                    continue;
+                }
+
+                if (left > 0)
+                {
+                    if (left == 1)
+                    {
+                        _faults.RemoveAt(i);
+                    }
+                    else
+                    {
+                        _faults[i] = (fault, left - 1);
+                    }
+                }
+
+                return fault;
+            }
+
+            return null;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+using System.Security.Cryptography.X509Certificates;
+
+namespace Backend.Local;
+
+public sealed class LocalBackendOptions
+{
+    /// <summary>The port the "Localhost" environment reaches.</summary>
+    public const int DefaultPort = 11001;
+
+    /// <summary>Where the players' files live.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>0 takes a free port.</summary>
+    public int Port { get; init; } = DefaultPort;
+
+    /// <summary>With a certificate the server speaks TLS only.</summary>
+    public X509Certificate2? Certificate { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+}

@@ -1,0 +1,23 @@
+namespace Backend.Local;
+
+/// <summary>What the stand-in keeps of one player, one file each.</summary>
+public sealed class PlayerRecord
+{
+    public ulong UserId { get; set; }
+
+    /// <summary>SHA-256 of the security token: the token itself is never stored.</summary>
+    public string TokenHash { get; set; } = string.Empty;
+
+    public ulong SessionId { get; set; }
+
+    public long RegistrationUnixSeconds { get; set; }
+
+    /// <summary>The last synced state document, JSON text; empty before the first sync.</summary>
+    public string State { get; set; } = string.Empty;
+
+    public int Age { get; set; }
+
+    public string AdTrackingStatus { get; set; } = string.Empty;
+
+    public long LastPacketId { get; set; }
+}

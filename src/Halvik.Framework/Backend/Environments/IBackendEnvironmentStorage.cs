@@ -1,0 +1,8 @@
+namespace Veltara.Backend;
+
+public interface IBackendEnvironmentStorage
+{
+    string? Default { get; }
+
+    string? Selected { get; set; }
+}

@@ -1,0 +1,9 @@
+using Grpc.Core;
+
+namespace Veltara.GRPC;
+
+public interface IGRPCChannelSettingsProvider
+{
+    /// <summary>The options for the next channel, read at every connect.</summary>
+    IReadOnlyList<GRPCChannelOption> Options { get; }
+}

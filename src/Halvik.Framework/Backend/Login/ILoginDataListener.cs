@@ -1,0 +1,9 @@
+using Vt.Rpc.Tarnis;
+
+namespace Veltara.Login;
+
+/// <summary>Told the generic data of every successful login.</summary>
+public interface ILoginDataListener
+{
+    void OnNewGenericData(User.Types.Login.Types.GenericData data);
+}

@@ -1,0 +1,49 @@
+using Grpc.Core;
+using Grpc.Net.Client;
+using Vt.Rpc.Tarnis;
+
+namespace Backend.Local.Tests;
+
+/// <summary>A fresh stand-in on a free loopback port with its own data folder, and a bare channel to it.</summary>
+public sealed class LocalBackendFixture : IAsyncLifetime
+{
+    public string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "backend-local-tests-" + Guid.NewGuid().ToString("N"));
+
+    public LocalBackendServer Server { get; private set; } = null!;
+
+    public GrpcChannel Channel { get; private set; } = null!;
+
+    public async Task InitializeAsync() => await StartAsync();
+
+    public async Task RestartAsync()
+    {
+        Channel.Dispose();
+        await Server.DisposeAsync();
+        await StartAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        Channel.Dispose();
+        await Server.DisposeAsync();
+        if (Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+
+    public async Task<User.Types.Login.Types.Response> LoginAsync(ulong userId, string token) =>
+        await new UserService.UserServiceClient(Channel).LoginAsync(new User.Types.Login.Types.Request { UserId = userId, SecurityToken = token });
+
+    public static Metadata Session(ulong userId, ulong sessionId) => new()
+    {
+        { "x-user-id", userId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+        { "x-session-id", sessionId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+    };
+
+    private async Task StartAsync()
+    {
+        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0 });
+        Channel = GrpcChannel.ForAddress(Server.Address);
+    }
+}
