@@ -17,4 +17,10 @@ public sealed class LocalBackendOptions
     public X509Certificate2? Certificate { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The game's content folder, whose translation files are served; none serves no translations.</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>The key a translation address must carry; none accepts any.</summary>
+    public string? TranslationKey { get; init; }
 }

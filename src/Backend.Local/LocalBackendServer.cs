@@ -1,3 +1,4 @@
+using Backend.Local.Translations;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -72,6 +73,10 @@ public sealed class LocalBackendServer : IAsyncDisposable
         app.MapGrpcService<LocalLeaderboardService>();
         app.MapGrpcService<LocalUserPresenceService>();
         app.MapGrpcService<LocalUserProfileService>();
+        if (options.ContentRoot is { } contentRoot)
+        {
+            app.MapTranslations(contentRoot, options.TranslationKey);
+        }
 
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
