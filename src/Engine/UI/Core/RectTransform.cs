@@ -20,6 +20,12 @@ public class RectTransform : Transform
     private Vector2 _anchorReference;
     private Transform? _appliedParent;
 
+    private static int s_lastRefreshPass;
+
+    // The refresh pass that last brought this rectangle up to date; see RefreshChainOnce.
+    [NonSerialized]
+    private int _refreshedInPass;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -200,6 +206,21 @@ public class RectTransform : Transform
     {
         if (Parent is RectTransform p) p.RefreshChain();
         RefreshSelf();
+    }
+
+    /// <summary>A number for a run of <see cref="RefreshChainOnce"/> calls that nothing else happens between.</summary>
+    internal static int NextRefreshPass() => Interlocked.Increment(ref s_lastRefreshPass);
+
+    /// <summary>
+    /// <see cref="RefreshChain"/>, skipping rectangles already refreshed in this pass: hit-testing many graphics of
+    /// one canvas refreshes their shared ancestors once. Refreshing is idempotent, so the outcome is the same.
+    /// </summary>
+    internal void RefreshChainOnce(int pass)
+    {
+        if (_refreshedInPass == pass) return;
+        if (Parent is RectTransform p) p.RefreshChainOnce(pass);
+        RefreshSelf();
+        _refreshedInPass = pass;
     }
 
     internal void RefreshSelf()
