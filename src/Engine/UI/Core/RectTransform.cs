@@ -26,6 +26,13 @@ public class RectTransform : Transform
     [NonSerialized]
     private int _refreshedInPass;
 
+    // The canvas on this object, looked up again only when the host's hierarchy changed.
+    [NonSerialized]
+    private Canvas? _ownCanvas;
+
+    [NonSerialized]
+    private int _ownCanvasVersion = -1;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -225,7 +232,7 @@ public class RectTransform : Transform
 
     internal void RefreshSelf()
     {
-        var canvas = OwnerOrNull?.GetComponent<Canvas>();
+        var canvas = OwnCanvas();
         if (canvas is not null && canvas.DrivesRect) canvas.DriveRect(this);
         else
         {
@@ -242,6 +249,19 @@ public class RectTransform : Transform
         {
             if (child is RectTransform rt) rt.RefreshTree();
         }
+    }
+
+    private Canvas? OwnCanvas()
+    {
+        var owner = OwnerOrNull;
+        if (owner is null) return null;
+        var version = owner.Host.HierarchyVersion;
+        if (_ownCanvasVersion != version)
+        {
+            _ownCanvas = owner.GetComponent<Canvas>();
+            _ownCanvasVersion = version;
+        }
+        return _ownCanvas;
     }
 
     /// <summary>Places a root canvas's rectangle: size in canvas units, world centre and scale.</summary>
