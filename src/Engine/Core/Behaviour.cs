@@ -13,6 +13,7 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             var owner = OwnerOrNull;
+            owner?.Host.HierarchyChanged();
             if (owner is null || IsDestroyed || !Awoken || !owner.ActiveInHierarchy) return;
             if (value) EnableNow();
             else DisableNow();

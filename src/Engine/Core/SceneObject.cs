@@ -100,6 +100,7 @@ public sealed class SceneObject : EngineObject
         var now = _activeSelf && (parent is null || parent.SceneObject.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
+        Host.HierarchyChanged();
         if (LifecycleSuspended)
         {
             // No callbacks yet, but the children's state must follow, or a later activation finds them unchanged.
@@ -173,6 +174,7 @@ public sealed class SceneObject : EngineObject
         var component = CreateComponentInstance(type);
         component.Attach(this);
         ComponentList.Add(component);
+        Host.HierarchyChanged();
         if (!LifecycleSuspended && ActiveInHierarchy) Host.AwakeAndEnable(component);
         return component;
     }
@@ -186,6 +188,7 @@ public sealed class SceneObject : EngineObject
         _transform.IsDestroyed = true;
         ComponentList[0] = replacement;
         _transform = replacement;
+        Host.HierarchyChanged();
         return replacement;
     }
 
@@ -201,7 +204,11 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal void RemoveComponent(Component component) => ComponentList.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        ComponentList.Remove(component);
+        Host.HierarchyChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -12,6 +12,17 @@ public class Transform : Component, IEnumerable<Transform>
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World and inverse matrices are kept until this transform's locals or parent change, or an ancestor's world
+    // matrix is recomputed: raycasts ask for them for every collider and graphic, many times a frame.
+    private int _localVersion;
+    private int _worldVersion;
+    private int _cachedLocalVersion = -1;
+    private int _cachedParentWorldVersion;
+    private Matrix4x4 _localToWorld;
+    private int _inverseWorldVersion = -1;
+    private bool _invertible;
+    private Matrix4x4 _worldToLocal;
+
     public Transform? Parent
     {
         get => _parent;
@@ -40,33 +51,33 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set => SetLocalPosition(value);
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set => SetLocalScale(value);
     }
 
     public Vector3 Position
     {
         get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorldMatrix);
-        set => _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set => SetLocalPosition(_parent is null ? value : _parent.InverseTransformPoint(value));
     }
 
     public Quaternion Rotation
     {
         get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent is null
+        set => SetLocalRotation(_parent is null
             ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value));
     }
 
     public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
@@ -94,10 +105,75 @@ public class Transform : Component, IEnumerable<Transform>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
         Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix => World();
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix => TryGetWorldToLocal(out var inverse) ? inverse : Matrix4x4.Identity;
+
+    /// <summary>The inverse of the world matrix; false (and identity) for a flattened transform that has none.</summary>
+    internal bool TryGetWorldToLocal(out Matrix4x4 inverse)
+    {
+        ref readonly var world = ref World();
+        if (_inverseWorldVersion != _worldVersion)
+        {
+            _invertible = Matrix4x4.Invert(world, out _worldToLocal);
+            if (!_invertible) _worldToLocal = Matrix4x4.Identity;
+            _inverseWorldVersion = _worldVersion;
+        }
+        inverse = _worldToLocal;
+        return _invertible;
+    }
+
+    private ref readonly Matrix4x4 World()
+    {
+        if (_parent is null)
+        {
+            if (_cachedLocalVersion != _localVersion || _cachedParentWorldVersion != -1)
+            {
+                _localToWorld = LocalMatrix;
+                _cachedParentWorldVersion = -1;
+                Recomputed();
+            }
+            return ref _localToWorld;
+        }
+        ref readonly var parentWorld = ref _parent.World();
+        if (_cachedLocalVersion != _localVersion || _cachedParentWorldVersion != _parent._worldVersion)
+        {
+            _localToWorld = LocalMatrix * parentWorld;
+            _cachedParentWorldVersion = _parent._worldVersion;
+            Recomputed();
+        }
+        return ref _localToWorld;
+    }
+
+    private void Recomputed()
+    {
+        _cachedLocalVersion = _localVersion;
+        // Never -1, which marks a root's cache.
+        _worldVersion = _worldVersion == int.MaxValue ? 0 : _worldVersion + 1;
+    }
+
+    private void SetLocalPosition(Vector3 value)
+    {
+        if (!SameBits(value, _localPosition)) _localVersion++;
+        _localPosition = value;
+    }
+
+    private void SetLocalRotation(Quaternion value)
+    {
+        if (!SameBits(value.X, _localRotation.X) || !SameBits(value.Y, _localRotation.Y) ||
+            !SameBits(value.Z, _localRotation.Z) || !SameBits(value.W, _localRotation.W)) _localVersion++;
+        _localRotation = value;
+    }
+
+    private void SetLocalScale(Vector3 value)
+    {
+        if (!SameBits(value, _localScale)) _localVersion++;
+        _localScale = value;
+    }
+
+    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
 
@@ -158,6 +234,8 @@ public class Transform : Component, IEnumerable<Transform>
         else host.Scenes.RemoveRoot(so);
 
         _parent = parent;
+        _localVersion++;
+        host.HierarchyChanged();
         if (parent is not null)
         {
             parent.ChildList.Add(this);
@@ -173,10 +251,10 @@ public class Transform : Component, IEnumerable<Transform>
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            SetLocalScale(new Vector3(
                 parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
-                parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
+                parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z));
         }
 
         so.RefreshActive();
@@ -195,6 +273,7 @@ public class Transform : Component, IEnumerable<Transform>
             var list = _parent.ChildList;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            SceneObject.Host.HierarchyChanged();
         }
     }
 
@@ -262,12 +341,15 @@ public class Transform : Component, IEnumerable<Transform>
         foreach (var child in old.ChildList)
         {
             child._parent = this;
+            child._localVersion++;
             ChildList.Add(child);
         }
         old.ChildList.Clear();
         _localPosition = old._localPosition;
         _localRotation = old._localRotation;
         _localScale = old._localScale;
+        _localVersion++;
+        OwnerOrNull?.Host.HierarchyChanged();
     }
 
     internal void SetLocalsFrom(Transform source)
@@ -275,12 +357,15 @@ public class Transform : Component, IEnumerable<Transform>
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
+        _localVersion++;
     }
 
     internal void AttachChildDirect(Transform child)
     {
         child._parent = this;
+        child._localVersion++;
         ChildList.Add(child);
+        OwnerOrNull?.Host.HierarchyChanged();
     }
 
     private static Quaternion FromEuler(Vector3 degrees) => Quaternion.CreateFromYawPitchRoll(

@@ -100,6 +100,15 @@ public sealed partial class EngineHost : IDisposable
 
     public int FrameCount => TimeState.FrameCount;
 
+    /// <summary>
+    /// Changes whenever the shape of the world changes: objects made, destroyed, moved in the hierarchy or
+    /// re-ordered, activated, components added or removed, behaviours switched. Passes that cache what they found
+    /// by walking the tree rebuild when it moves.
+    /// </summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     public bool IsDisposed => _disposed;
 
     /// <summary>True while <see cref="Step"/> runs a frame.</summary>
@@ -313,6 +322,7 @@ public sealed partial class EngineHost : IDisposable
     internal void DestroyNow(EngineObject target)
     {
         if (target.IsDestroyed) return;
+        HierarchyChanged();
         switch (target)
         {
             case SceneObject so:
@@ -337,6 +347,7 @@ public sealed partial class EngineHost : IDisposable
         if (c.Awoken) Safe(c.RunDestroy, c);
         c.IsDestroyed = true;
         c.OwnerOrNull?.RemoveComponent(c);
+        HierarchyChanged();
     }
 
     private void DestroyObject(SceneObject root)
@@ -367,6 +378,7 @@ public sealed partial class EngineHost : IDisposable
             foreach (var c in so.ComponentList) c.IsDestroyed = true;
             so.IsDestroyed = true;
         }
+        HierarchyChanged();
     }
 
     private static void Collect(SceneObject so, List<SceneObject> into)

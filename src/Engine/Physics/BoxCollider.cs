@@ -13,9 +13,8 @@ public class BoxCollider : Collider
     {
         distance = 0;
         normal = default;
-        var toWorld = Transform.LocalToWorldMatrix;
         // A flattened (zero-scale) object has no volume to hit.
-        if (!Matrix4x4.Invert(toWorld, out var toLocal)) return false;
+        if (!Transform.TryGetWorldToLocal(out var toLocal)) return false;
 
         // Not normalised, so a local distance along it equals the world distance.
         var origin = Vector3.Transform(ray.Origin, toLocal);

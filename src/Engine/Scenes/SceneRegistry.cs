@@ -216,6 +216,7 @@ public sealed class SceneRegistry
         }
         scene.IsLoaded = true;
         _loaded.Add(scene);
+        _host.HierarchyChanged();
         if (mode == LoadSceneMode.Single || _loaded.Count == 1)
         {
             var previous = _active;
@@ -240,6 +241,7 @@ public sealed class SceneRegistry
         scene.Roots.Clear();
         scene.IsLoaded = false;
         _loaded.Remove(scene);
+        _host.HierarchyChanged();
         if (ReferenceEquals(scene, _active) && _loaded.Count > 0) SetActiveScene(_loaded[0]);
         Raise(SceneUnloaded, h => h(scene));
     }
@@ -260,12 +262,14 @@ public sealed class SceneRegistry
     {
         so.OwnScene = scene;
         scene.Roots.Add(so);
+        _host.HierarchyChanged();
     }
 
     internal void RemoveRoot(SceneObject so)
     {
         so.OwnScene?.Roots.Remove(so);
         so.OwnScene = null;
+        _host.HierarchyChanged();
     }
 
     internal void MoveToPersistent(SceneObject root)
@@ -283,6 +287,7 @@ public sealed class SceneRegistry
         if (roots is null) return;
         roots.Remove(so);
         roots.Insert(Math.Clamp(index, 0, roots.Count), so);
+        _host.HierarchyChanged();
     }
 
     /// <summary>Roots of every loaded scene, then those kept across loads.</summary>

@@ -92,6 +92,61 @@ public class TransformTests : HostFixture
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
     }
 
+    [Theory]
+    [InlineData("grandparent moved")]
+    [InlineData("parent turned")]
+    [InlineData("parent scaled")]
+    [InlineData("own world position set")]
+    [InlineData("own world rotation set")]
+    [InlineData("moved to the grandparent")]
+    [InlineData("parent's transform replaced")]
+    [InlineData("grandparent flattened")]
+    public void WorldMatricesFollowChangesAfterTheyWereRead(string change)
+    {
+        var grand = new SceneObject("g").Transform;
+        grand.Position = new Vector3(3, -2, 5);
+        grand.EulerAngles = new Vector3(10, 20, 30);
+        var parent = new SceneObject("p").Transform;
+        parent.SetParent(grand, worldPositionStays: false);
+        parent.LocalPosition = new Vector3(1, 2, 3);
+        parent.LocalScale = new Vector3(2, 1, 0.5f);
+        var child = new SceneObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vector3(0, 1, -1);
+        _ = child.LocalToWorldMatrix;
+        _ = child.WorldToLocalMatrix;
+
+        switch (change)
+        {
+            case "grandparent moved": grand.LocalPosition += new Vector3(4, 0, 0); break;
+            case "parent turned": parent.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.5f, 0, 0); break;
+            case "parent scaled": parent.LocalScale = new Vector3(3, 3, 3); break;
+            case "own world position set": child.Position = new Vector3(7, 7, 7); break;
+            case "own world rotation set": child.Rotation = Quaternion.CreateFromYawPitchRoll(0, 0.3f, 0); break;
+            case "moved to the grandparent": child.SetParent(grand, worldPositionStays: false); break;
+            case "parent's transform replaced": parent.SceneObject.AddComponent<TransformReplacementTests.PanelTransform>(); break;
+            case "grandparent flattened": grand.LocalScale = new Vector3(1, 0, 1); break;
+        }
+
+        var expected = Matrix4x4.Identity;
+        for (var t = child; t is not null; t = t.Parent) expected *= t.LocalMatrix;
+        var inverse = Matrix4x4.Invert(expected, out var inv) ? inv : Matrix4x4.Identity;
+        NearMatrix(expected, child.LocalToWorldMatrix);
+        NearMatrix(inverse, child.WorldToLocalMatrix);
+        Near(Vector3.Transform(Vector3.Zero, expected), child.Position);
+    }
+
+    private static void NearMatrix(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        var difference = expected - actual;
+        var worst = 0f;
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++) worst = MathF.Max(worst, MathF.Abs(difference[row, column]));
+        }
+        Assert.True(worst < 1e-4f, $"expected {expected}, got {actual}");
+    }
+
     public interface IMarker
     {
     }

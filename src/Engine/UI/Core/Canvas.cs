@@ -29,7 +29,12 @@ public class Canvas : Behaviour
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set
+        {
+            if (_overrideSorting == value) return;
+            _overrideSorting = value;
+            OwnerOrNull?.Host.HierarchyChanged();
+        }
     }
 
     /// <summary>Camera-mode distance from the camera; kept for the camera's draw order.</summary>

@@ -14,4 +14,19 @@ public sealed class CanvasLayer
     public List<Graphic> Graphics { get; } = new();
 
     internal int Discovery { get; }
+
+    // The canvas's draw-order keys, read once per pass before the layers are sorted.
+    internal int OverlayKey { get; private set; }
+
+    internal float DepthKey { get; private set; }
+
+    internal int SortingOrderKey { get; private set; }
+
+    internal void RefreshSortKeys()
+    {
+        var overlay = Canvas.RenderMode == RenderMode.ScreenSpaceOverlay;
+        OverlayKey = overlay ? 1 : 0;
+        DepthKey = overlay ? 0f : Canvas.EventCamera?.Depth ?? 0f;
+        SortingOrderKey = Canvas.SortingOrder;
+    }
 }

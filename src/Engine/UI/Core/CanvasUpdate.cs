@@ -12,36 +12,40 @@ public static class CanvasUpdate
     public static IReadOnlyList<CanvasLayer> Run(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var roots = new List<RectTransform>();
-        foreach (var root in host.Scenes.AllRoots().ToArray())
+        var state = UIHostState.For(host);
+        var tree = Current(state, host);
+        // The list stays as it is even if layout code below reshapes the hierarchy, as a walk done up front would.
+        var roots = tree.Roots;
+        for (var i = 0; i < roots.Count; i++) roots[i].Root.RefreshTree();
+        var rebuilt = false;
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
-            CollectCanvasRoots(root.Transform, roots);
+            // Unless the hierarchy moved meanwhile, the walk already knows which roots have nothing to lay out.
+            if (!roots[i].HasLayout && tree.Version == host.HierarchyVersion) continue;
+            LayoutRebuilder.Rebuild(roots[i].Root);
+            rebuilt = true;
         }
-        foreach (var rt in roots) rt.RefreshTree();
-        foreach (var rt in roots) LayoutRebuilder.Rebuild(rt);
-        foreach (var rt in roots) rt.RefreshTree();
+        // Refreshing is idempotent: without a layout run in between, a second refresh changes nothing.
+        if (rebuilt)
+        {
+            for (var i = 0; i < roots.Count; i++) roots[i].Root.RefreshTree();
+        }
 
-        var layers = new List<CanvasLayer>();
-        foreach (var root in host.Scenes.AllRoots().ToArray())
-        {
-            if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
-            Walk(root.Transform, null, null, null, layers);
-        }
-        var ordered = layers
-            .OrderBy(l => l.Canvas.RenderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0)
-            .ThenBy(l => l.Canvas.RenderMode == RenderMode.ScreenSpaceOverlay ? 0f : l.Canvas.EventCamera?.Depth ?? 0f)
-            .ThenBy(l => l.Canvas.SortingOrder)
-            .ThenBy(l => l.Discovery)
-            .ToList();
+        tree = Current(state, host);
+        tree.AssignGraphics();
+        var ordered = tree.Ordered;
+        ordered.Clear();
+        ordered.AddRange(tree.Layers);
+        SortForDrawing(ordered);
         var depth = 0;
         for (var i = 0; i < ordered.Count; i++)
         {
             ordered[i].Canvas.RenderOrder = i;
-            foreach (var g in ordered[i].Graphics) g.Depth = depth++;
+            var graphics = ordered[i].Graphics;
+            for (var j = 0; j < graphics.Count; j++) graphics[j].Depth = depth++;
         }
-        UIHostState.For(host).Layers = ordered;
-        UIHostState.For(host).LayersFrame = host.FrameCount;
+        state.Layers = ordered;
+        state.LayersFrame = host.FrameCount;
         return ordered;
     }
 
@@ -52,65 +56,40 @@ public static class CanvasUpdate
         return state.Layers is { } layers && state.LayersFrame == host.FrameCount ? layers : Run(host);
     }
 
-    private static void CollectCanvasRoots(Transform t, List<RectTransform> into)
+    private static CanvasTree Current(UIHostState state, EngineHost host)
     {
-        if (t is RectTransform rt && rt.SceneObject.GetComponent<Canvas>() is { Enabled: true } c && c.IsRootCanvas)
+        if (state.Tree is not { } tree || tree.Version != host.HierarchyVersion) state.Tree = tree = CanvasTree.Build(host);
+        return tree;
+    }
+
+    /// <summary>
+    /// Camera canvases first, by camera depth, then overlays; then by sorting order, then in the order they were
+    /// met. An insertion sort: there are few layers, their order rarely changes, and it allocates nothing.
+    /// </summary>
+    private static void SortForDrawing(List<CanvasLayer> layers)
+    {
+        for (var i = 0; i < layers.Count; i++) layers[i].RefreshSortKeys();
+        for (var i = 1; i < layers.Count; i++)
         {
-            into.Add(rt);
-            return;
-        }
-        foreach (var child in t.ChildList)
-        {
-            if (child.SceneObject.ActiveInHierarchy) CollectCanvasRoots(child, into);
+            var item = layers[i];
+            var j = i - 1;
+            while (j >= 0 && CompareForDrawing(layers[j], item) > 0)
+            {
+                layers[j + 1] = layers[j];
+                j--;
+            }
+            layers[j + 1] = item;
         }
     }
 
-    private static void Walk(Transform t, CanvasLayer? layer, GraphicRaycaster? raycaster, Rect? clip, List<CanvasLayer> layers)
+    private static int CompareForDrawing(CanvasLayer a, CanvasLayer b)
     {
-        var so = t.SceneObject;
-        if (!so.ActiveInHierarchy || so.IsDestroyed) return;
-        var canvas = so.GetComponent<Canvas>();
-        if (canvas is { Enabled: true })
-        {
-            if (canvas.OwnsSorting)
-            {
-                layer = new CanvasLayer(canvas, layers.Count);
-                layers.Add(layer);
-            }
-            if (so.GetComponent<GraphicRaycaster>() is { } own) raycaster = own;
-        }
-
-        foreach (var c in so.ComponentList)
-        {
-            if (c is Graphic g && !g.IsDestroyed)
-            {
-                g.Depth = -1;
-                g.LayerCanvas = layer?.Canvas;
-                g.OwningRaycaster = raycaster;
-                g.ClipRect = g is MaskableGraphic { Maskable: false } ? null : clip;
-                if (layer is not null && g.IsActiveAndEnabled && !IsClippedAway(g)) layer.Graphics.Add(g);
-            }
-        }
-
-        // A mask clips its children, not its own graphic.
-        foreach (var c in so.ComponentList)
-        {
-            if (c is IClipper { IsClipping: true } clipper && t is RectTransform) clip = Intersect(clip, clipper.ScreenClipRect);
-        }
-
-        foreach (var child in t.ChildList.ToArray()) Walk(child, layer, raycaster, clip, layers);
-    }
-
-    private static bool IsClippedAway(Graphic g) => g.ClipRect is { } r && (r.Width <= 0 || r.Height <= 0);
-
-    private static Rect Intersect(Rect? a, Rect b)
-    {
-        if (a is not { } r) return b;
-        var xMin = MathF.Max(r.XMin, b.XMin);
-        var yMin = MathF.Max(r.YMin, b.YMin);
-        var xMax = MathF.Min(r.XMax, b.XMax);
-        var yMax = MathF.Min(r.YMax, b.YMax);
-        return Rect.MinMaxRect(xMin, yMin, MathF.Max(xMin, xMax), MathF.Max(yMin, yMax));
+        var c = a.OverlayKey.CompareTo(b.OverlayKey);
+        if (c != 0) return c;
+        c = a.DepthKey.CompareTo(b.DepthKey);
+        if (c != 0) return c;
+        c = a.SortingOrderKey.CompareTo(b.SortingOrderKey);
+        return c != 0 ? c : a.Discovery.CompareTo(b.Discovery);
     }
 
     internal static Vector2 Flat(Vector3 v) => new(v.X, v.Y);

@@ -20,6 +20,19 @@ public class RectTransform : Transform
     private Vector2 _anchorReference;
     private Transform? _appliedParent;
 
+    private static int s_lastRefreshPass;
+
+    // The refresh pass that last brought this rectangle up to date; see RefreshChainOnce.
+    [NonSerialized]
+    private int _refreshedInPass;
+
+    // The canvas on this object, looked up again only when the host's hierarchy changed.
+    [NonSerialized]
+    private Canvas? _ownCanvas;
+
+    [NonSerialized]
+    private int _ownCanvasVersion = -1;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -202,9 +215,24 @@ public class RectTransform : Transform
         RefreshSelf();
     }
 
+    /// <summary>A number for a run of <see cref="RefreshChainOnce"/> calls that nothing else happens between.</summary>
+    internal static int NextRefreshPass() => Interlocked.Increment(ref s_lastRefreshPass);
+
+    /// <summary>
+    /// <see cref="RefreshChain"/>, skipping rectangles already refreshed in this pass: hit-testing many graphics of
+    /// one canvas refreshes their shared ancestors once. Refreshing is idempotent, so the outcome is the same.
+    /// </summary>
+    internal void RefreshChainOnce(int pass)
+    {
+        if (_refreshedInPass == pass) return;
+        if (Parent is RectTransform p) p.RefreshChainOnce(pass);
+        RefreshSelf();
+        _refreshedInPass = pass;
+    }
+
     internal void RefreshSelf()
     {
-        var canvas = OwnerOrNull?.GetComponent<Canvas>();
+        var canvas = OwnCanvas();
         if (canvas is not null && canvas.DrivesRect) canvas.DriveRect(this);
         else
         {
@@ -221,6 +249,19 @@ public class RectTransform : Transform
         {
             if (child is RectTransform rt) rt.RefreshTree();
         }
+    }
+
+    private Canvas? OwnCanvas()
+    {
+        var owner = OwnerOrNull;
+        if (owner is null) return null;
+        var version = owner.Host.HierarchyVersion;
+        if (_ownCanvasVersion != version)
+        {
+            _ownCanvas = owner.GetComponent<Canvas>();
+            _ownCanvasVersion = version;
+        }
+        return _ownCanvas;
     }
 
     /// <summary>Places a root canvas's rectangle: size in canvas units, world centre and scale.</summary>

@@ -12,6 +12,12 @@ public static class RectTransformUtility
     {
         ArgumentNullException.ThrowIfNull(rect);
         rect.RefreshChain();
+        return LocalPointOfLaidOut(rect, screenPoint, out localPoint);
+    }
+
+    /// <summary>As <see cref="ScreenPointToLocalPointInRectangle"/> for a rectangle whose layout is already up to date.</summary>
+    internal static bool LocalPointOfLaidOut(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
+    {
         var toLocal = rect.WorldToLocalMatrix;
         var origin = Vector3.Transform(new Vector3(screenPoint, 0f), toLocal);
         var direction = Vector3.TransformNormal(Vector3.UnitZ, toLocal);
@@ -43,7 +49,25 @@ public static class RectTransformUtility
     /// <summary>Padding is left, bottom, right, top, inwards.</summary>
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? camera, Vector4 padding)
     {
-        if (!ScreenPointToLocalPointInRectangle(rect, screenPoint, camera, out var local)) return false;
+        ArgumentNullException.ThrowIfNull(rect);
+        rect.RefreshChain();
+        return LaidOutContains(rect, screenPoint, padding);
+    }
+
+    /// <summary>
+    /// As <see cref="RectangleContainsScreenPoint(RectTransform, Vector2, Camera?, Vector4)"/>, refreshing only the
+    /// rectangles not yet refreshed in the given pass.
+    /// </summary>
+    internal static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Vector4 padding, int refreshPass)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        rect.RefreshChainOnce(refreshPass);
+        return LaidOutContains(rect, screenPoint, padding);
+    }
+
+    private static bool LaidOutContains(RectTransform rect, Vector2 screenPoint, Vector4 padding)
+    {
+        if (!LocalPointOfLaidOut(rect, screenPoint, out var local)) return false;
         var r = rect.Rect;
         // Edges count as inside, so a point on the shared edge of two siblings hits the one on top.
         return local.X >= r.XMin + padding.X && local.X <= r.XMax - padding.Z

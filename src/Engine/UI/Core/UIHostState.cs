@@ -19,5 +19,8 @@ internal sealed class UIHostState
 
     public int LayersFrame { get; set; } = -1;
 
+    /// <summary>The canvas pass's walk of the hierarchy, kept while the hierarchy stays as it was.</summary>
+    public CanvasTree? Tree { get; set; }
+
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 }

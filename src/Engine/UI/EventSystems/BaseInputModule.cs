@@ -8,6 +8,7 @@ public abstract class BaseInputModule : UIBehaviour
     private BaseInput? _defaultInput;
     private AxisEventData? _axisEventData;
     private BaseEventData? _baseEventData;
+    private List<SceneObject>? _exitSnapshot = new();
 
     protected List<RaycastResult> RaycastResultCache { get; } = new();
 
@@ -72,7 +73,7 @@ public abstract class BaseInputModule : UIBehaviour
     {
         if (newEnterTarget is null || data.PointerEnter is null)
         {
-            foreach (var hovered in data.Hovered.ToArray()) ExecuteEvents.Execute(hovered, data, ExecuteEvents.PointerExitHandler);
+            ExitAllHovered(data);
             data.Hovered.Clear();
             if (newEnterTarget is null)
             {
@@ -101,6 +102,25 @@ public abstract class BaseInputModule : UIBehaviour
                 ExecuteEvents.Execute(t.SceneObject, data, ExecuteEvents.PointerEnterHandler);
                 data.Hovered.Add(t.SceneObject);
             }
+        }
+    }
+
+    /// <summary>Exit to every hovered object, over a copy, since exit handlers may change what is hovered.</summary>
+    private void ExitAllHovered(PointerEventData data)
+    {
+        if (data.Hovered.Count == 0) return;
+        // The copy is reused; a nested call made by a handler meanwhile takes a fresh one.
+        var snapshot = _exitSnapshot ?? new List<SceneObject>();
+        _exitSnapshot = null;
+        snapshot.AddRange(data.Hovered);
+        try
+        {
+            for (var i = 0; i < snapshot.Count; i++) ExecuteEvents.Execute(snapshot[i], data, ExecuteEvents.PointerExitHandler);
+        }
+        finally
+        {
+            snapshot.Clear();
+            _exitSnapshot = snapshot;
         }
     }
 

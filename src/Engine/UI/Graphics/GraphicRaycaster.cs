@@ -32,15 +32,22 @@ public class GraphicRaycaster : BaseRaycaster
         if (point.X < 0 || point.Y < 0 || point.X > screen.Width || point.Y > screen.Height) return;
 
         _hits.Clear();
-        foreach (var layer in layers)
+        // Graphics of one canvas share their ancestors: each rectangle is refreshed once per pass, and a new pass
+        // starts after any filter ran, since a filter is foreign code that may move things.
+        var pass = RectTransform.NextRefreshPass();
+        // Indexed, so a filter that forces a canvas pass (which refills these lists) cannot break the loop.
+        for (var l = 0; l < layers.Count; l++)
         {
-            foreach (var g in layer.Graphics)
+            var graphics = layers[l].Graphics;
+            for (var i = 0; i < graphics.Count; i++)
             {
+                var g = graphics[i];
                 if (!ReferenceEquals(g.OwningRaycaster, this) || !g.RaycastTarget || g.Depth < 0) continue;
-                if (!RectTransformUtility.RectangleContainsScreenPoint(g.RectTransform!, point, camera, g.RaycastPadding)) continue;
+                if (!RectTransformUtility.RectangleContainsScreenPoint(g.RectTransform!, point, g.RaycastPadding, pass)) continue;
                 if (IgnoreReversedGraphics && IsReversed(g)) continue;
-                if (!g.Raycast(point, camera)) continue;
-                _hits.Add(g);
+                var hit = g.Raycast(point, camera);
+                pass = RectTransform.NextRefreshPass();
+                if (hit) _hits.Add(g);
             }
         }
         _hits.Sort((a, b) => b.Depth.CompareTo(a.Depth));
