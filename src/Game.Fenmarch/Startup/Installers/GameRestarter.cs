@@ -63,7 +63,8 @@ public class GameRestarter : IRestarter
     private IEnumerator Routine()
     {
         yield return new WaitForEndOfFrame();
-        var screens = UIScreenManagerHandler.ResolveUIScreenManager();
+        // A scene without a screen manager has no screens to close.
+        var screens = Services.Instance?.Resolve<IUIScreenManagerHandler>()?.UIScreenManager;
         if (screens != null)
         {
             screens.PopAll();

@@ -9,6 +9,8 @@ using Veltara.GameData;
 public class GameLoaderManager : Managers.EmptyGameManager
 {
     public const string WorldMapSceneName = "MenuScene";
+    public const string Tag = "GameLoaderManager";
+    public const string FinishedMessage = "Loading process finished: ";
 
     public static GameLoaderManager? Instance { get; private set; }
 
@@ -50,6 +52,7 @@ public class GameLoaderManager : Managers.EmptyGameManager
     {
         var type = CurrentLoadingProcessType;
         CurrentLoadingProcessType = LoadingProcessType.E_LOADING_NONE;
+        Veltara.Logging.Log.i(Tag, FinishedMessage + type);
         GameStateManager.Instance?.SetCurrentGameState(EGameState.E_STATE_CITY_MANAGER);
         GameLoadingProcessFinished?.Invoke(type);
         OnFinishLoadingCallback?.Invoke();

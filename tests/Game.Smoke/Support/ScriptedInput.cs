@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.UI;
-using Game.Smoke.GameDesktop;
+using Game.Smoke;
 
-namespace Game.Smoke.GameDesktop.Demo;
+namespace Game.Smoke.Support;
 
 /// <summary>A mouse driven by the test: one press or release edge per frame that the test steps.</summary>
 public sealed class ScriptedInput : BaseInput
