@@ -9,7 +9,6 @@ public sealed class GameOptions
           --frames N          run N frames, then quit
           --screenshot FILE   save the last frame as a PNG file
           --backend URL       the backend to talk to
-          --no-demo           start without the screen-stack demo over the scene
           --dev               developer tools in any build: the ` key opens the command console
           --help              show this text
         """;
@@ -24,8 +23,6 @@ public sealed class GameOptions
 
     public bool ShowHelp { get; private init; }
 
-    public bool ShowDemo { get; private init; } = true;
-
     /// <summary>Developer tools asked for on the command line; debug builds have them anyway.</summary>
     public bool Dev { get; private init; }
 
@@ -36,7 +33,6 @@ public sealed class GameOptions
         int? frames = null;
         Uri? backend = null;
         var help = false;
-        var demo = true;
         var dev = false;
         for (var i = 0; i < args.Count; i++)
         {
@@ -63,9 +59,6 @@ public sealed class GameOptions
                         throw new GameOptionsException($"--backend needs an http or https URL, not '{url}'.");
                     backend = uri;
                     break;
-                case "--no-demo":
-                    demo = false;
-                    break;
                 case "--dev":
                     dev = true;
                     break;
@@ -76,7 +69,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ShowHelp = help, ShowDemo = demo, Dev = dev };
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ShowHelp = help, Dev = dev };
     }
 
     /// <summary>

@@ -15,30 +15,26 @@ public sealed class DesktopGameSmokeTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task GameRunsItsFramesInARealWindowAndSavesAScreenshotOfIt()
+    public async Task GameBootsThroughTheLoadingScreenIntoTheEmptyCityInARealWindow()
     {
         using var display = HasDisplay ? null : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
 
-        var scene = await RunAndShootAsync(displayName, "smoke-start-scene.png", "--no-demo");
-        Assert.True(scene.CountColours() > 16, $"Only {scene.CountColours()} colours: the world was not drawn.");
-        // The sky is the camera's clear colour; the lower middle is the lit green ground.
-        AssertNear(StartScene.SkyColor, scene.Pixel(scene.Width / 2, 60));
-        var (r, g, b, _) = scene.Pixel(scene.Width / 2, scene.Height - 20);
-        Assert.True(g > r && g > b, $"The ground at the bottom is ({r}, {g}, {b}), not green.");
-        // The pooled flyers circling the blocks.
-        Assert.True(scene.CountPixels(p => p.R > 200 && p.G > 200 && p.B < 120) > 40, "No flyer is in the picture.");
+        // Two frames in, the loading screen: its background, the title, and the bar with some of its fill.
+        var loading = await RunAndShootAsync(displayName, "smoke-loading-screen.png", 2);
+        AssertNear(LoadingScene.BackgroundColor, loading.Pixel(40, loading.Height - 40));
+        var fill = WorldSpace.ToRaylib(LoadingScene.FillColor);
+        var fillPixels = loading.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3);
+        Assert.True(fillPixels > 200 && fillPixels < LoadingScene.BarSize.X * LoadingScene.BarSize.Y,
+            $"{fillPixels} pixels of the bar's fill: the progress is not shown part-way.");
+        Assert.True(loading.CountPixels(p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "The loading screen's title is not drawn.");
 
-        // With the screen-stack demo: a details screen over the home screen, and the alert's two buttons on top.
-        var stack = await RunAndShootAsync(displayName, "smoke-screen-stack.png");
-        var button = WorldSpace.ToRaylib(EngineAlertViewPrefab.ButtonColor);
-        var buttonPixels = stack.CountPixels(p => Math.Abs(p.R - button.R) <= 3 && Math.Abs(p.G - button.G) <= 3 && Math.Abs(p.B - button.B) <= 3);
-        Assert.True(buttonPixels > 2 * 100 * 40, $"Only {buttonPixels} pixels of alert buttons.");
-        var homeOnly = stack.Pixel(150, 500);
-        var detailsOnly = stack.Pixel(550, 570);
-        Assert.NotEqual(homeOnly, detailsOnly);
-        Assert.NotEqual(scene.Pixel(150, 500), homeOnly);
-        Assert.NotEqual(scene.Pixel(550, 570), detailsOnly);
+        // Later, the city: the sky is its camera's clear colour, the lower middle the lit green ground.
+        var city = await RunAndShootAsync(displayName, "smoke-empty-city.png", Frames);
+        AssertNear(CityScene.SkyColor, city.Pixel(city.Width / 2, 60));
+        var (r, g, b, _) = city.Pixel(city.Width / 2, city.Height - 20);
+        Assert.True(g > r && g > b, $"The ground at the bottom is ({r}, {g}, {b}), not green.");
+        Assert.Equal(0, city.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3));
     }
 
     [Fact]
@@ -49,9 +45,10 @@ public sealed class DesktopGameSmokeTests : IDisposable
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, "smoke-console.png");
         using var game = GameProcess.Start(_temp, displayName,
-            ["--dev", "--no-demo", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-console")]);
+            ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-console")]);
 
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage, StringComparison.Ordinal));
         using (var keyboard = XKeyboard.Open(displayName))
         {
             // The window opens in the middle of the virtual screen.
@@ -73,7 +70,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Assert.True(dark > image.Width * band / 2, $"Only {dark} dark pixels: the panel is not over the picture (panel colour {panel}).");
         var text = image.CountPixels(p => p.R > 170 && p.G > 170 && p.B > 170);
         Assert.True(text > 400, $"Only {text} light pixels: no console output is drawn.");
-        AssertNear(StartScene.GroundColor, image.Pixel(image.Width / 2, image.Height - 20), tolerance: 60);
+        AssertNear(CityScene.GroundColor, image.Pixel(image.Width / 2, image.Height - 20), tolerance: 60);
     }
 
     [Fact]
@@ -82,7 +79,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
         using var display = HasDisplay ? null : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var dataDir = Path.Combine(_temp, "data-interrupt");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--no-demo", "--data-dir", dataDir]);
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", dataDir]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
 
         await game.SignalAsync("INT");
@@ -124,17 +121,17 @@ public sealed class DesktopGameSmokeTests : IDisposable
         }
     }
 
-    private async Task<PngImage> RunAndShootAsync(string? display, string artifactName, params string[] extra)
+    private async Task<PngImage> RunAndShootAsync(string? display, string artifactName, int frames, params string[] extra)
     {
         var screenshot = Path.Combine(_temp, "shots", artifactName);
         Directory.CreateDirectory(Path.GetDirectoryName(screenshot)!);
         var dataDir = Path.Combine(_temp, "data-" + Path.GetFileNameWithoutExtension(artifactName));
         using var game = GameProcess.Start(_temp, display,
-            ["--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot, "--data-dir", dataDir, .. extra]);
+            ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot, "--data-dir", dataDir, .. extra]);
         var exitCode = await game.WaitForExitAsync();
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}.\n{game.Output}");
-        Assert.Contains($"Quitting after {Frames} frames.", game.Output);
+        Assert.Contains($"Quitting after {frames} frames.", game.Output);
         return KeepArtifact(screenshot, game.Output);
     }
 

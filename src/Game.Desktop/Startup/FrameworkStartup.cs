@@ -1,15 +1,20 @@
-using System.Numerics;
 using Engine;
+using GameLoading;
+using Installers;
 using Veltara.AdminPanel;
 using Veltara.Alert;
 using Veltara.AppEvents;
 using Veltara.Base;
 using Veltara.Dependency;
+using Veltara.GameData;
 using Veltara.GameEvent;
+using Veltara.GameLoading;
+using Veltara.GameManagers;
 using Veltara.Hardware;
 using Veltara.IO;
 using Veltara.Json;
 using Veltara.Locale;
+using Veltara.Login;
 using Veltara.Logging;
 using Veltara.Monitoring;
 using Veltara.Notifications;
@@ -30,12 +35,9 @@ public static class FrameworkStartup
 {
     public const string ConfigurerObjectName = "DependencyConfigurer";
 
-    /// <summary>Bright yellow, a colour nothing else in the start scene comes near.</summary>
-    public static readonly Color FlyerColor = new(1f, 1f, 0.15f);
-
     /// <summary>
     /// The application's installers, in install order; every one is flagged global. Developer tools add the admin
-    /// panel, the one home of developer commands.
+    /// panel, the one home of developer commands. The game's data comes from the content folder, so the host must exist.
     /// </summary>
     public static GlobalDependencyConfigurer CreateGlobalConfigurer(bool developerTools = false)
     {
@@ -64,6 +66,12 @@ public static class FrameworkStartup
             new NotificationInstaller(),
             new LifecycleLogInstaller(),
             new AdminPanelInstaller { Settings = { AdminPanelCanvas = developerTools ? AdminPanelCanvasPrefab.Create() : null } },
+            new DeveloperCommandsInstaller(),
+            new LocalLoginInstaller(),
+            new GameDataLoaderInstaller { Settings = { DataLoader = GameDataContent.CreateDataLoaderAsset() } },
+            new LoadingInstaller(),
+            new GameManagersInstaller(),
+            new GameInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return new GlobalDependencyConfigurer { Installers = installers };
@@ -80,30 +88,5 @@ public static class FrameworkStartup
         holder.SetActive(false);
         holder.AddComponent<DependencyConfigurer>().Installers = sceneInstallers;
         holder.SetActive(true);
-    }
-
-    /// <summary>The screen stack at work over the start scene: two screens, an alert and the blocker.</summary>
-    public static void AddStackDemo(Scene scene) => new SceneObject("UIStackDemo").AddComponent<UIStackDemo>();
-
-    /// <summary>A few pooled markers flying round the blocks, drawn from the engine pool.</summary>
-    public static void AddFlyers(Scene scene, int count = 4)
-    {
-        var template = SceneObject.CreatePrimitive(PrimitiveType.Sphere);
-        template.Name = "Flyer";
-        template.Transform.LocalScale = new Vector3(0.35f);
-        template.GetComponent<MeshRenderer>()!.Material.Color = FlyerColor;
-        template.SetActive(false);
-
-        var loop = new SceneObject("Flyer Loop");
-        loop.Transform.Position = new Vector3(0f, 2.2f, 0f);
-        loop.SetActive(false);
-        var flyer = loop.AddComponent<PathLoopFlyer>();
-        flyer.Radius = 4.5f;
-        for (var i = 0; i < count; i++)
-        {
-            var spawned = EngineObjectPool.Spawn(template, null, loop.Transform.Position, Quaternion.Identity);
-            if (spawned is not null) flyer.Flyers.Add(spawned.Transform);
-        }
-        loop.SetActive(true);
     }
 }

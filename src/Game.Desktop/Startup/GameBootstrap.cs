@@ -20,8 +20,11 @@ public sealed class GameBootstrap
     /// <summary>The backend of this run, once <see cref="Run"/> has started it.</summary>
     public LocalBackendStartup? Backend { get; set; }
 
-    /// <summary>Run after the start scene's view is built; the framework's start-up goes here.</summary>
-    public List<Action<Scene>> StartSceneSetup { get; } = new();
+    /// <summary>Run after the loading scene (scene 0) is built, at start and at every restart.</summary>
+    public List<Action<Scene>> LoadingSceneSetup { get; } = new();
+
+    /// <summary>Run after the city scene is built.</summary>
+    public List<Action<Scene>> CitySceneSetup { get; } = new();
 
     public EngineHost CreateHost() => new(new EngineHostOptions
     {
@@ -34,14 +37,15 @@ public sealed class GameBootstrap
     {
         FrameworkStartup.RegisterResources(host, DeveloperTools);
         Backend?.Register(host);
-        host.Scenes.Register(StartScene.Name, StartScene.BuildIndex, scene =>
+        host.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, scene =>
         {
-            StartScene.Build(scene);
-            FrameworkStartup.AddConfigurer(scene);
-            FrameworkStartup.AddFlyers(scene);
-            CityGestures.Add(scene);
-            if (Options.ShowDemo) FrameworkStartup.AddStackDemo(scene);
-            foreach (var setup in StartSceneSetup) setup(scene);
+            LoadingScene.Build(scene);
+            foreach (var setup in LoadingSceneSetup) setup(scene);
+        });
+        host.Scenes.Register(CityScene.Name, CityScene.BuildIndex, scene =>
+        {
+            CityScene.Build(scene);
+            foreach (var setup in CitySceneSetup) setup(scene);
         });
     }
 
@@ -62,7 +66,7 @@ public sealed class GameBootstrap
         using var window = new RaylibWindow(host, CreatePresenter());
         using var signals = new QuitSignals(window.RequestClose);
         window.Open();
-        host.Scenes.LoadScene(StartScene.Name);
+        host.Scenes.LoadScene(LoadingScene.Name);
         window.Run(Options.Frames);
         if (Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
         {

@@ -15,14 +15,10 @@ public sealed class CityGesturesTests : IDisposable
 
     public CityGesturesTests()
     {
-        // The start scene's view and gestures, without the framework's services (other tests own those statics).
+        // The city scene's view and gestures, without the framework's services (other tests own those statics).
         _host = new EngineHost(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720, DataFolder = _data });
-        _host.Scenes.Register(StartScene.Name, StartScene.BuildIndex, scene =>
-        {
-            StartScene.Build(scene);
-            CityGestures.Add(scene);
-        });
-        _host.Scenes.LoadScene(StartScene.Name);
+        _host.Scenes.Register(CityScene.Name, CityScene.BuildIndex, CityScene.Build);
+        _host.Scenes.LoadScene(CityScene.Name);
         _script = new ScriptedInput(_host) { FrameTime = 1f / 60f };
         _script.Steps(2);
         _home = Camera.Main!.Transform.Position;

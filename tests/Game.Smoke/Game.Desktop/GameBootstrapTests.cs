@@ -1,16 +1,22 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Desktop;
 using Veltara.AdminPanel;
 using Veltara.AppEvents;
 using Veltara.Console;
 using Veltara.Dependency;
+using Veltara.Energy;
+using Veltara.GameLoading;
+using Veltara.GameManagers;
+using GameLoading;
 using Veltara.Logging;
 using Veltara.Platform;
 using Veltara.Pooling;
 using Veltara.Scheduler;
+using Veltara.UIScreenManagement;
 using Veltara.ServerEvents;
-using Game.Smoke.GameDesktop.Demo;
+using Game.Smoke.Support;
 
 namespace Game.Smoke.GameDesktop;
 
@@ -39,59 +45,59 @@ public sealed class GameBootstrapTests : IDisposable
         Assert.Equal(Path.Combine(_root, expected), found);
     }
 
-    [Fact]
-    public void StartSceneLoadsAndRunsHeadlessWithItsSetupStepsAndTheGivenDataFolder()
+    private GameBootstrap Boot(out EngineHost host, params string[] extra)
     {
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
-        var setupSawCamera = false;
-        bootstrap.StartSceneSetup.Add(_ => setupSawCamera = Camera.Main is not null);
-        using var host = bootstrap.CreateHost();
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data"), .. extra]));
+        host = bootstrap.CreateHost();
         bootstrap.RegisterScenes(host);
-
-        host.Scenes.LoadScene(StartScene.Name);
-        for (var i = 0; i < 3; i++) host.Step(1f / 60f);
-
-        Assert.True(setupSawCamera);
-        Assert.Equal(Path.Combine(_root, "data"), host.Application.PersistentDataPath);
-        Assert.Contains(EngineObject.FindObjectsOfType<MeshRenderer>(), r => r.Primitive == PrimitiveType.Plane);
-        Assert.True(EngineObject.FindObjectsOfType<MeshRenderer>().Length > 3);
+        host.Scenes.LoadScene(LoadingScene.Name);
+        return bootstrap;
     }
 
+    // The road takes a handful of frames: login, the managers' passes, the game's operations, the city's load.
+    private static void StepUntil(EngineHost host, Func<bool> done, int frames = 120)
+    {
+        for (var i = 0; i < frames && !done(); i++) host.Step(1f / 60f);
+        Assert.True(done(), "the loading road did not get there");
+    }
+
+    private static bool InCity() =>
+        SceneManager.GetActiveScene().Name == CityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+
     [Fact]
-    public void StartSceneSetsTheGlobalServicesUpAndFliesPooledMarkers()
+    public void TheLoadingSceneShowsProgressAndTheRoadEndsInTheEmptyCityWithTheGameDataLoaded()
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
         try
         {
-            var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
-            using var host = bootstrap.CreateHost();
-            bootstrap.RegisterScenes(host);
-            host.Scenes.LoadScene(StartScene.Name);
-            host.Step(1f / 60f);
-            var flyer = EngineObject.FindObjectOfType<PathLoopFlyer>()!;
-            var start = flyer.Flyers.Select(f => f.Position).ToArray();
-            for (var i = 0; i < 30; i++) host.Step(1f / 60f);
+            Boot(out var host);
+            using (host)
+            {
+                var progress = new List<float>();
+                host.Step(1f / 60f);
+                var manager = Services.Current.Resolve<LoadingManager>();
+                manager.ProgressChangedEvent += progress.Add;
+                Assert.NotNull(EngineObject.FindObjectOfType<LoadingController>());
+                var loaded = 0;
+                Services.Current.Resolve<IAppEvents>().GameWasLoaded.Add(() => loaded++);
 
-            var services = SceneObject.Find("Services");
-            Assert.NotNull(services);
-            Assert.True(services!.Scene.Name != StartScene.Name, "the services root survives scene loads");
-            Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
-            Assert.NotNull(Services.Current.Resolve<IUpdateScheduler>());
-            Assert.NotNull(Services.Current.Resolve<IAppEvents>());
-            var ranOn = -1;
-            var worker = new Thread(() => Services.Current.Resolve<MainThreadActionDispatcher>()
-                .Add(() => ranOn = Environment.CurrentManagedThreadId));
-            worker.Start();
-            worker.Join();
-            host.Step(1f / 60f);
-            Assert.Equal(host.MainThreadId, ranOn);
+                StepUntil(host, InCity);
+                host.Step(1f / 60f);
 
-            Assert.Equal(4, flyer.Flyers.Count);
-            Assert.All(flyer.Flyers, f => Assert.True(EngineObjectPool.IsSpawned(f.SceneObject)));
-            Assert.All(flyer.Flyers.Zip(start), pair => Assert.NotEqual(pair.Second, pair.First.Position));
-            Debug.LogWarning("start scene ready");
-            Assert.Contains("start scene ready", ReadLogFile());
+                Assert.Equal(1, loaded);
+                Assert.Equal(progress.Order(), progress);
+                Assert.Equal(1f, progress[^1]);
+                Assert.NotNull(CityManagementController.Instance);
+                Assert.Null(SceneObject.Find(FrameworkStartup.ConfigurerObjectName));
+                var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+                Assert.False(model.IsFirstLoading);
+                var config = Services.Current.Resolve<IGameConfigProvider>().Config!;
+                Assert.Equal(["id_food", "id_coins", "id_gems", "id_wood", "id_stone"], config.Economy!.Currencies.Select(c => c.Id));
+                Assert.Equal(2, config.EnergyConfig!.Energies.Count);
+                Assert.Same(config.EnergyConfig.GetEnergy("id_energy_pve"), Services.Current.Resolve<IEnergyConfigProvider>().Load("id_energy_pve"));
+                Assert.True(Services.Current.Resolve<GameManagersService>().IsGameDataLoaded);
+            }
         }
         finally
         {
@@ -101,40 +107,96 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     [Fact]
-    public void BackgroundTripsReachTheLogAndARestartReloadsTheStartSceneInProcess()
+    public void ARestartClosesTheScreensAndEmptiesThePoolsBeforeItIsAnnouncedAndComesBackToTheSameCity()
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
         try
         {
-            var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data")]));
-            var builds = 0;
-            bootstrap.StartSceneSetup.Add(_ => builds++);
-            using var host = bootstrap.CreateHost();
-            bootstrap.RegisterScenes(host);
-            host.Scenes.LoadScene(StartScene.Name);
-            host.Step(1f / 60f);
-            var services = Services.Current;
+            var bootstrap = Boot(out var host);
+            var loadingBuilds = 0;
+            bootstrap.LoadingSceneSetup.Add(_ => loadingBuilds++);
+            using (host)
+            {
+                StepUntil(host, InCity);
+                var services = Services.Current;
+                var userId = services.Resolve<IGameModelProvider>().Model!.PlayerData.UserId;
+                var screens = OpenAScreen(services);
+                var template = new SceneObject("Pooled");
+                var pooled = EngineObjectPool.Spawn(template, null, Vector3.Zero, Quaternion.Identity)!;
+                StepUntil(host, () => screens.StackSize == 1 && !screens.UpdatingStack, 10);
+                (int Stack, bool StillPooled)? atAnnouncement = null;
+                services.Resolve<IAppEvents>().GameWillRestart.Add(() => atAnnouncement = (screens.StackSize, EngineObjectPool.IsSpawned(pooled)));
 
-            host.NotifyFocus(false);
-            host.NotifyPause(true);
-            host.Step(1f / 60f);
-            host.NotifyPause(false);
-            host.NotifyFocus(true);
-            host.Step(1f / 60f);
+                services.Resolve<IRestarter>().RestartGame();
+                Assert.IsType<Installers.GameRestarter>(services.Resolve<IRestarter>());
+                StepUntil(host, () => atAnnouncement != null && InCity());
 
-            var log = ReadLogFile();
-            var away = log.IndexOf("[Lifecycle] WillGoBackground", StringComparison.Ordinal);
-            var back = log.IndexOf("[Lifecycle] WasOnBackground", StringComparison.Ordinal);
-            Assert.True(away >= 0 && back > away, log);
+                Assert.Equal((0, false), atAnnouncement);
+                Assert.False(EngineObject.IsAlive(pooled));
+                Assert.Equal(1, loadingBuilds);
+                Assert.Same(services, Services.Current);
+                Assert.Equal(userId, services.Resolve<IGameModelProvider>().Model!.PlayerData.UserId);
+                Assert.True(services.Resolve<GameManagersService>().IsGameDataLoaded);
+            }
+        }
+        finally
+        {
+            Services.ResetStatics();
+            EngineObjectPool.ResetStatics();
+        }
+    }
 
-            services.Resolve<IRestarter>().RestartGame();
-            for (var i = 0; i < 3; i++) host.Step(1f / 60f);
+    // The city has no screens of its own yet: a manager over the bound canvas, with one screen shown.
+    private static UIScreenManager OpenAScreen(Services services)
+    {
+        var canvas = services.Resolve<UIScreenManagerCanvas>();
+        var managerObject = new SceneObject("UIScreenManager", typeof(RectTransform));
+        managerObject.SetActive(false);
+        managerObject.Transform.SetParent(canvas.Transform, false);
+        var manager = managerObject.AddComponent<UIScreenManager>();
+        manager.Validator = new UIScreenManagerNormalValidation();
+        manager.History = new UIScreenManagerEmptyHistory();
+        var blocker = new UIInteractionBlocker { ScreenManagerCanvas = canvas, InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() };
+        blocker.Init();
+        manager.InteractionBlocker = blocker;
+        managerObject.SetActive(true);
+        canvas.SetCurrentScreenManager(manager);
+        UIScreen template;
+        using (SceneObject.BeginTemplates())
+        {
+            var screen = new SceneObject("Open Screen", typeof(RectTransform));
+            template = screen.AddComponent<UIScreen>();
+            screen.AddComponent<ScreenAnimator>();
+        }
 
-            Assert.Equal(2, builds);
-            Assert.Same(services, Services.Current);
-            Assert.Equal(StartScene.BuildIndex, SceneManager.GetActiveScene().BuildIndex);
-            Assert.Single(EngineObject.FindObjectsOfType<PathLoopFlyer>());
+        manager.PushAndShow(template, skipAnim: true);
+        return manager;
+    }
+
+    [Fact]
+    public void BackgroundTripsReachTheLog()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        try
+        {
+            Boot(out var host);
+            using (host)
+            {
+                host.Step(1f / 60f);
+                host.NotifyFocus(false);
+                host.NotifyPause(true);
+                host.Step(1f / 60f);
+                host.NotifyPause(false);
+                host.NotifyFocus(true);
+                host.Step(1f / 60f);
+
+                var log = ReadLogFile();
+                var away = log.IndexOf("[Lifecycle] WillGoBackground", StringComparison.Ordinal);
+                var back = log.IndexOf("[Lifecycle] WasOnBackground", StringComparison.Ordinal);
+                Assert.True(away >= 0 && back > away, log);
+            }
         }
         finally
         {
@@ -144,7 +206,7 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     [Fact]
-    public void DeveloperToolsPutTheCommandConsoleOverTheStartScene()
+    public void DeveloperToolsPutTheCommandConsoleOverTheGameAndItsRestartCommandRestarts()
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
@@ -153,8 +215,8 @@ public sealed class GameBootstrapTests : IDisposable
             var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", Path.Combine(_root, "data")]));
             using var host = bootstrap.CreateHost();
             bootstrap.RegisterScenes(host);
-            host.Scenes.LoadScene(StartScene.Name);
-            host.Step(1f / 60f);
+            host.Scenes.LoadScene(LoadingScene.Name);
+            StepUntil(host, InCity);
 
             var console = Services.Current.Resolve<DeveloperConsole>();
             var panel = EngineObject.FindObjectOfType<AdminPanelController>(includeInactive: true);
@@ -163,6 +225,10 @@ public sealed class GameBootstrapTests : IDisposable
             Assert.Same(console, panel!.Console);
             Assert.True(console.Run("help"));
             Assert.Contains("help|--help: show help about the console application", console.Lines);
+            var announced = 0;
+            Services.Current.Resolve<IAppEvents>().GameWillRestart.Add(() => announced++);
+            Assert.True(console.Run(DeveloperCommandsInstaller.RestartCommand));
+            StepUntil(host, () => announced == 1 && InCity());
         }
         finally
         {
@@ -202,7 +268,7 @@ public sealed class GameBootstrapTests : IDisposable
             var configurer = FrameworkStartup.CreateGlobalConfigurer();
             configurer.Installers = [.. configurer.Installers, new TrackerInstaller(tracker) { IsGlobal = true }];
             host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, configurer);
-            host.Scenes.LoadScene(StartScene.Name);
+            host.Scenes.LoadScene(LoadingScene.Name);
             host.Step(1f / 60f);
 
             Services.Current.Resolve<IUpdateScheduler>().Add(new ThrowingOnce(), UpdateableTimeMode.GameTimeScaled, 0f);

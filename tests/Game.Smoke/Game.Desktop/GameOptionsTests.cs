@@ -1,5 +1,5 @@
 using Game.Desktop;
-using Game.Smoke.GameDesktop.Demo;
+using Game.Smoke.Support;
 
 namespace Game.Smoke.GameDesktop;
 
@@ -8,14 +8,13 @@ public sealed class GameOptionsTests
     [Fact]
     public void ReadsEveryOptionAndMakesPathsAbsolute()
     {
-        var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--no-demo", "--dev"]);
+        var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--dev"]);
 
         Assert.Equal(Path.GetFullPath("d"), options.DataDir);
         Assert.Equal(30, options.Frames);
         Assert.Equal(Path.GetFullPath("s.png"), options.ScreenshotPath);
         Assert.Equal(new Uri("http://127.0.0.1:5000"), options.Backend);
         Assert.False(options.ShowHelp);
-        Assert.False(options.ShowDemo);
         Assert.True(options.Dev);
     }
 
@@ -25,7 +24,6 @@ public sealed class GameOptionsTests
         var options = GameOptions.Parse([]);
 
         Assert.Equal((null, null, null, null), (options.DataDir, options.Frames, options.ScreenshotPath, options.Backend));
-        Assert.True(options.ShowDemo);
         Assert.False(options.Dev);
     }
 

@@ -102,6 +102,14 @@ public sealed class RecordingCommandQueue : ICommandQueue
     }
 
     public bool AutoSyncEnabled { get; set; } = true;
+
+    public bool Stopped { get; private set; }
+
+    public event Veltara.ErrorHandling.ErrorDelegate? GeneralError;
+
+    public void Stop() => Stopped = true;
+
+    public void RaiseGeneralError(Veltara.ErrorHandling.Error error) => GeneralError?.Invoke(error);
 }
 
 public static class GameDataFixtures

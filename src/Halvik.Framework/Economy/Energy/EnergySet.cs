@@ -25,6 +25,16 @@ public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable
         _values.Add(value);
     }
 
+    /// <summary>A set of copies of the values, as a saved set is read back.</summary>
+    public EnergySet(IEnumerable<EnergyValue> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (var value in values)
+        {
+            AddValue(new EnergyValue(value));
+        }
+    }
+
     public EnergySet(EnergySet other)
     {
         foreach (var value in other._values)

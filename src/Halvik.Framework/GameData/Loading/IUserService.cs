@@ -1,3 +1,5 @@
+using Vt.Rpc.Tarnis;
+
 namespace Veltara.Login;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Veltara.Login;
 /// </summary>
 public interface IUserService
 {
+    /// <summary>0 before a user exists.</summary>
     ulong UserId { get; }
 
     /// <summary>The session of the last login; 0 before it.</summary>
@@ -18,4 +21,7 @@ public interface IUserService
     void ClearUser();
 
     void ClearStoredUser();
+
+    /// <summary>The logged-in user as the login's generic data described it; none before a login.</summary>
+    User.Types.Login.Types.GenericData.Types.User? User => null;
 }

@@ -10,7 +10,7 @@ namespace Halvik.Framework.Tests.Kernel.Monitoring;
 public sealed class FakeDeviceInfo : IDeviceInfo
 {
     public string String => "fake";
-    public string Uid => "0";
+    public string Uid { get; set; } = "0";
     public string Platform => "engine";
     public string PlatformVersion => "1";
     public string Architecture { get; set; } = "arm64-v8a";

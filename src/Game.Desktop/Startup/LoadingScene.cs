@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Veltara.GameLoading;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Scene 0, loaded at start and by every restart: the framework's configurer, then the loading screen whose
+/// controller runs the loading sequence, which ends by opening the city.
+/// </summary>
+public static class LoadingScene
+{
+    public const string Name = "LoadingScene";
+    public const int BuildIndex = 0;
+    public const string ScreenObjectName = "LoadingScreen";
+
+    public static readonly Color BackgroundColor = new(0.1f, 0.13f, 0.2f);
+    public static readonly Color BarColor = new(0.22f, 0.26f, 0.34f);
+    public static readonly Color FillColor = new(0.95f, 0.7f, 0.2f);
+    public static readonly Vector2 BarSize = new(640f, 28f);
+
+    public static void Build(Scene scene)
+    {
+        var camera = new SceneObject("Loading Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().ClearColor = BackgroundColor;
+        FrameworkStartup.AddConfigurer(scene);
+        AddScreen();
+    }
+
+    public static LoadingController AddScreen()
+    {
+        var root = new SceneObject(ScreenObjectName, typeof(RectTransform));
+        root.SetActive(false);
+        root.AddComponent<Canvas>().RenderMode = RenderMode.ScreenSpaceOverlay;
+        Stretch("Background", root.Transform).SceneObject.AddComponent<Image>().Color = BackgroundColor;
+
+        var title = Rect("Title", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(640f, 80f));
+        var titleLabel = title.SceneObject.AddComponent<TextLabel>();
+        titleLabel.Text = "Fenmarch";
+        titleLabel.FontSize = 56f;
+        titleLabel.FontStyle = FontStyle.Bold;
+        titleLabel.Alignment = TextAnchor.MiddleCenter;
+
+        var bar = Rect("Bar", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize);
+        bar.SceneObject.AddComponent<Image>().Color = BarColor;
+        var fill = Stretch("Fill", bar);
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SceneObject.AddComponent<Image>().Color = FillColor;
+
+        var message = Rect("Message", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(640f, 36f));
+        var messageLabel = message.SceneObject.AddComponent<TextLabel>();
+        messageLabel.FontSize = 20f;
+        messageLabel.Alignment = TextAnchor.MiddleCenter;
+
+        var view = root.AddComponent<LoadingScreenView>();
+        view.Fill = fill;
+        view.MessageLabel = messageLabel;
+        var controller = root.AddComponent<LoadingController>();
+        controller.LoadingProgressBar = view;
+        root.SetActive(true);
+        return controller;
+    }
+
+    private static RectTransform Stretch(string name, Transform parent)
+    {
+        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
+        rt.SetParent(parent, false);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    private static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
+        rt.SetParent(parent, false);
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+}

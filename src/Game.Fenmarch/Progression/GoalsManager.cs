@@ -1,0 +1,6 @@
+namespace Goals;
+
+/// <summary>The player's goals; they come with their own issue.</summary>
+public class GoalsManager : Managers.EmptyGameManager
+{
+}

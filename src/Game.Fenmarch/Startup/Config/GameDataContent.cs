@@ -1,0 +1,68 @@
+using Engine;
+using Veltara.GameData;
+
+namespace GameLoading;
+
+/// <summary>
+/// The authored game data, read from the content folder through the engine's resources: the configuration root with
+/// its objects, and the new player's model.
+/// </summary>
+public static class GameDataContent
+{
+    public const string ConfigFolder = "GameData/Config/";
+    public const string EconomyPath = ConfigFolder + "Economy";
+    public const string EnergiesPath = ConfigFolder + "Energies";
+    public const string ModelTemplatePath = "GameData/GameModelTemplate";
+
+    public static GameDataLoaderAsset CreateDataLoaderAsset()
+    {
+        var asset = DataAsset.CreateInstance<GameDataLoaderAsset>();
+        asset.GameConfigTemplate = CreateConfigTemplate();
+        asset.GameModelTemplate = CreateModelTemplate();
+        asset.ConfigLoadingMode = GameDataLoaderAsset.ConfigLoadingModeEnum.DataAssets;
+        return asset;
+    }
+
+    public static GameConfig CreateConfigTemplate()
+    {
+        var root = DataAsset.CreateInstance<GameConfig>();
+        root.Economy = Read<GameEconomyConfig>(EconomyPath);
+        root.EnergyConfig = Read<GameEnergyConfig>(EnergiesPath);
+        root.CommonConfig = Named<GameData.CommonConfig>("common");
+        root.ObjectsActions = Named<ObjectActionsConfig>("objects_actions");
+        root.MigrationsConfig = Named<Migration.MigrationsListConfig>("migrations");
+        return root;
+    }
+
+    public static GameModel CreateModelTemplate()
+    {
+        var model = DataAsset.CreateInstance<GameModel>();
+        model.LoadFromJson(Text(ModelTemplatePath));
+        return model;
+    }
+
+    private static T Read<T>(string path)
+        where T : BaseConfig
+    {
+        var config = DataAsset.CreateInstance<T>();
+        JsonObjectSerializer.FromJsonOverwrite(Text(path), config);
+        if (string.IsNullOrEmpty(config.Identifier))
+        {
+            throw new InvalidDataException($"The configuration '{path}' has no _identifier.");
+        }
+
+        return config;
+    }
+
+    private static T Named<T>(string identifier)
+        where T : BaseConfig
+    {
+        var config = DataAsset.CreateInstance<T>();
+        config.Identifier = identifier;
+        return config;
+    }
+
+    private static string Text(string path) =>
+        Resources.Load<TextAsset>(path)?.Text
+        ?? throw new FileNotFoundException($"The content file '{path}' is missing from the content folder.", path);
+}

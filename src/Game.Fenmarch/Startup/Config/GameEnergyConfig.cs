@@ -1,0 +1,20 @@
+using Engine;
+using Veltara.Energy;
+using Veltara.GameData;
+
+namespace GameLoading;
+
+/// <summary>The game's energies (PvE and PvP), found by id.</summary>
+public class GameEnergyConfig : BaseConfig
+{
+    [SerializeField]
+    private List<GameEnergyItem> _energies = new();
+
+    public List<GameEnergyItem> Energies => _energies;
+
+    public IEnumerable<IEnergyConfig> EnergyConfigs => _energies;
+
+    /// <summary>The first energy whose id is exactly <paramref name="id"/>, or none.</summary>
+    public GameEnergyItem? GetEnergy(string? id) =>
+        _energies.Find(e => string.Equals(e.Id, id, StringComparison.Ordinal));
+}

@@ -1,0 +1,7 @@
+namespace Migration;
+
+public enum MigrationType
+{
+    BeforeManagers = 0,
+    AfterGameWasLoaded = 1,
+}

@@ -1,0 +1,125 @@
+using Engine;
+using Veltara.Economy;
+using Veltara.Energy;
+using Veltara.GameData;
+using Veltara.Time;
+
+namespace GameLoading;
+
+/// <summary>
+/// The player's whole saved state. The field names are the saved document's keys; every model in play is read over
+/// a copy of the authored template, so keys an older state lacks keep the template's values.
+/// </summary>
+public class GameModel : BaseGameModel, ISerializationCallbackReceiver
+{
+    public const string GemsCurrencyId = "id_gems";
+    public const string CoinsCurrencyId = "id_coins";
+
+    public PlayerProgression.PlayerProgressionModel PlayerProgression = new();
+
+    public CurrencySet Currency = new();
+
+    public CurrencySet Rewards = new();
+
+    public EnergySet Energy = new();
+
+    // The dragons plug in here: Dragons (GameData.DragonCollection) and DragonDex (GameData.DragonDexProgress).
+
+    // The map plugs in here: TileMap (TileMapModel), with its BeforeSerialize and AfterDeserialize in the hooks below.
+
+    [SerializeField]
+    private bool _isFirstLoading;
+
+    [SerializeField]
+    private bool _showConvertCandyConfirmation = true;
+
+    [SerializeField]
+    private long _lastSavedDataTimeStamp;
+
+    [SerializeField]
+    private long _timeTraveled;
+
+    // The dragons plug in here: _breedingCard (BreedingCard.BreedingCardModel).
+
+    [SerializeField]
+    private Migration.MigrationsListModel _migrations = new();
+
+    public FirstTimeSelectedBuildingTypes firstTimeSelectedBuildingTypesData;
+
+    [SerializeField]
+    private ResetUserData _resetUserData = new();
+
+    public FirstTimeOpenedPopup firstTimeOpenedPopupData;
+
+    public bool IsFirstLoading => _isFirstLoading;
+
+    public bool ShowCollectCandyConfirmation
+    {
+        get => _showConvertCandyConfirmation;
+        set => _showConvertCandyConfirmation = value;
+    }
+
+    public long LastSavedDataTimeStamp
+    {
+        get => _lastSavedDataTimeStamp;
+        set => _lastSavedDataTimeStamp = value;
+    }
+
+    /// <summary>Whole seconds; a fraction written is dropped.</summary>
+    public TimeSpan TimeTraveled
+    {
+        get => TimeSpan.FromSeconds(_timeTraveled);
+        set => _timeTraveled = (long)value.TotalSeconds;
+    }
+
+    public Migration.MigrationsListModel Migrations
+    {
+        get => _migrations ??= new Migration.MigrationsListModel();
+        internal set => _migrations = value;
+    }
+
+    public ResetUserData ResetUserInfo => _resetUserData ??= new ResetUserData();
+
+    public FirstTimeSelectedBuildingTypes FirstTimeSelectedBuildingTypesData => firstTimeSelectedBuildingTypesData;
+
+    public FirstTimeOpenedPopup FirstTimeOpenedPopupData => firstTimeOpenedPopupData;
+
+    public void MarkFirstLoadingDone() => _isFirstLoading = false;
+
+    /// <summary>Level, then gems, then coins, then the later save decide; a full tie is not better.</summary>
+    public override bool IsBetterThan(BaseGameModel other)
+    {
+        var model = (GameModel)other;
+        var level = PlayerProgression.Level.CompareTo(model.PlayerProgression.Level);
+        if (level != 0)
+        {
+            return level > 0;
+        }
+
+        var gems = Currency[GemsCurrencyId].CompareTo(model.Currency[GemsCurrencyId]);
+        if (gems != 0)
+        {
+            return gems > 0;
+        }
+
+        var coins = Currency[CoinsCurrencyId].CompareTo(model.Currency[CoinsCurrencyId]);
+        if (coins != 0)
+        {
+            return coins > 0;
+        }
+
+        return _lastSavedDataTimeStamp > model._lastSavedDataTimeStamp;
+    }
+
+    public virtual void OnBeforeSerialize()
+    {
+        if (_lastSavedDataTimeStamp != 0)
+        {
+            _lastSavedDataTimeStamp = TimeUtils.TimestampMilliseconds;
+        }
+    }
+
+    public virtual void OnAfterDeserialize()
+    {
+    }
+}

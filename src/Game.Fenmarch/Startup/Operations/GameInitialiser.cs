@@ -1,0 +1,49 @@
+using Veltara.GameLoading;
+using Veltara.Locale;
+
+namespace GameLoading;
+
+/// <summary>The last start-up step: the first load of the city; it finishes when the city is up.</summary>
+public class GameInitialiser : ILoadingOperation
+{
+    private static readonly LocalizeTextKey MessageKey = new("TID_LOADING_OP_FIRST_INIT", "Building the city...");
+
+    private GameLoaderManager? _loader;
+
+    public float Progress { get; private set; }
+
+    public string Name => "Loading operation: game initializer";
+
+    public string Message => MessageKey.Localize();
+
+    public bool HasStarted { get; private set; }
+
+    public bool HasFinished { get; private set; }
+
+    public bool IsWaitingForUserInteraction => false;
+
+    public void Start()
+    {
+        HasStarted = true;
+        // The battle elements plug in here: build the element look-up of the configuration's ElementsDataConfig.
+        _loader = GameLoaderManager.Instance
+                  ?? throw new InvalidOperationException("The first city load needs the game loader manager, and none has read the game data.");
+        _loader.OnFinishLoadingCallback += OnFinished;
+        _loader.LoadFirstTimeCityManagement();
+    }
+
+    public void Update(float elapsed)
+    {
+    }
+
+    private void OnFinished()
+    {
+        if (_loader != null)
+        {
+            _loader.OnFinishLoadingCallback -= OnFinished;
+        }
+
+        Progress = 1f;
+        HasFinished = true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Monitoring;
+
+/// <summary>Monitoring sessions; they come with the telemetry.</summary>
+public class MonitoringManager : Managers.EmptyGameManager
+{
+}

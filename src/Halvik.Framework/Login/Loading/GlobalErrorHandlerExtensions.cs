@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text;
+using Veltara.Dependency;
+using Veltara.ErrorHandling;
+using Veltara.Login;
+using Veltara.Hardware;
+using Veltara.ServerSync;
+
+namespace Veltara.GameLoading;
+
+/// <summary>The failure signatures support reads off a popup, and the hooks that turn fatal backend errors into the sync popup.</summary>
+public static class GlobalErrorHandlerExtensions
+{
+    public const int DeviceUidSignatureLength = 8;
+
+    public static string GetErrorSignature(Error? error)
+    {
+        var services = Services.Instance;
+        return GetErrorSignature(error, services?.Resolve<IUserService>(), services?.Resolve<IDeviceInfo>());
+    }
+
+    /// <summary>The backend error's case number (else the error's code), then "-", the user id in hex, ":" and the device uid's start.</summary>
+    public static string GetErrorSignature(Error? error, IUserService? user, IDeviceInfo? device)
+    {
+        var rpc = error.RpcError();
+        var number = rpc != null ? (int)rpc.ErrorCase : error?.Code ?? 0;
+        var text = new StringBuilder(number.ToString(CultureInfo.InvariantCulture));
+        var uid = device?.Uid;
+        if (user != null && user.UserId != 0 && !string.IsNullOrEmpty(uid))
+        {
+            text.Append('-').Append(user.UserId.ToString("X", CultureInfo.InvariantCulture)).Append(':');
+            if (uid.Length >= DeviceUidSignatureLength)
+            {
+                text.Append(uid, 0, DeviceUidSignatureLength);
+            }
+        }
+
+        return text.ToString();
+    }
+
+    public static string GetLoginErrorSignature(Error? error) => "login-" + GetErrorSignature(error);
+
+    public static string GetCommandQueueErrorSignature(Error? error) => "queue-" + GetErrorSignature(error);
+
+    public static string GetCommandQueueCommandErrorSignature(Error? error, string commandId) =>
+        "cmd-" + commandId + "-" + GetErrorSignature(error);
+
+    public static string GetEventTrackerErrorSignature(Error? error) => "track-" + GetErrorSignature(error);
+
+    /// <summary>A fatal send failure stops the queue and shows the sync popup, whose button restarts the game.</summary>
+    public static void Setup(this IGlobalErrorHandler handler, ICommandQueue queue)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        ArgumentNullException.ThrowIfNull(queue);
+        queue.GeneralError += error =>
+        {
+            queue.Stop();
+            handler.Signature = GetCommandQueueErrorSignature(error);
+            handler.ShowSync(error);
+        };
+    }
+
+    public static void HandleSyncError(this IGlobalErrorHandler handler, ICommandQueue queue, Error? error, string commandId)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        ArgumentNullException.ThrowIfNull(queue);
+        queue.Stop();
+        handler.Signature = GetCommandQueueCommandErrorSignature(error, commandId);
+        handler.ShowSync(error);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.GameLoading;
+
+public interface ICustomerSupportService
+{
+    void ShowFAQ();
+}

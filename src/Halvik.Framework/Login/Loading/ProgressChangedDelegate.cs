@@ -1,0 +1,3 @@
+namespace Veltara.GameLoading;
+
+public delegate void ProgressChangedDelegate(float progress);

@@ -1,0 +1,82 @@
+using Installers;
+using Managers;
+using Veltara.AppEvents;
+using Veltara.Dependency;
+using Veltara.GameData;
+using Veltara.GameManagers;
+using Veltara.Scheduler;
+
+namespace Game.Fenmarch.Tests.Startup.Installers;
+
+public sealed class GameInstallerTests
+{
+    private static readonly string[] CallingOrder =
+    [
+        "Migration.MigrationManager", "Tracking.ConfigValidatorManager", "GameStateManager", "GameLoaderManager",
+        "BackgroundLoader.BackgroundLoaderManager", "ScreenResolutionChangeManager", "Tracking.TrackingManager",
+        "Managers.MainGameManager", "TileMap.TileMapManager", "Dragons.DragonsManager", "BattleManager", "PVE.PVEManager",
+        "Pvp.PvpManager", "BreedingCard.BreedingCardManager", "BattleTransitions.BattleTransitionsManager", "Goals.GoalsManager",
+        "Shortcuts.ShortcutsManager", "AddressableAssets.AddressableAssetsManager", "EnergyManager", "Storage.StorageManager",
+        "PlayerProgression.PlayerProgressionManager", "BreedingManager", "GameQualitySettings.QualitySettingsManager",
+        "GameSettingsManager", "CandyCauldron.CandyCauldronManager", "InGameNotifications.InGameNotificationsManager",
+        "FogBattles.FogBattlesManager", "Funnels.FunnelsManager", "Monitoring.MonitoringManager", "Inbox.GameInboxManager",
+        "Economy.EconomyManager",
+    ];
+
+    private static StandaloneContainer Container()
+    {
+        var events = new Veltara.AppEvents.AppEvents();
+        return StandaloneContainer.Create()
+            .AddInstance<IAppEvents>(events)
+            .AddInstance<IAppEventsInternal>(events)
+            .AddInstance<ICoroutineRunner>(new UpdateCoroutineRunner())
+            .AddInstance(new DefaultRestarter(events))
+            .AddInstance<IBaseGameConfigProvider>(new NoRoots())
+            .AddInstance<IBaseGameModelProvider>(new NoRoots())
+            .Install(new AppEventsRestarterDefault())
+            .Install(new GameInstaller())
+            .Install(new GameManagersInstaller())
+            .Initialize();
+    }
+
+    // The framework's restarter at default priority, as the app-events installer binds it.
+    private sealed class AppEventsRestarterDefault : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) => container.BindDefault<IRestarter>().ToLookup<DefaultRestarter>();
+    }
+
+    private sealed class NoRoots : IBaseGameConfigProvider, IBaseGameModelProvider
+    {
+        public BaseGameConfig? GameConfig => null;
+
+        public BaseGameModel? GameModel => null;
+    }
+
+    [Fact]
+    public void TheThirtyOneManagersReachTheManagersServiceInTheirCallingOrderMigrationFirstAndEconomyLast()
+    {
+        Container().Resolve(out GameManagersService service).Resolve(out global::Migration.MigrationManager migration)
+            .Resolve(out Tracking.TrackingManager tracking);
+
+        var managers = service.Managers;
+
+        Assert.Equal(CallingOrder, managers.Select(m => m is PendingGameManager p ? p.Slot : m.GetType().FullName));
+        Assert.Same(migration, managers[0]);
+        Assert.Same(tracking, managers[6]);
+    }
+
+    [Fact]
+    public void TheGamesRestarterOutranksTheFrameworksAndEveryRunGetsSixNewOperations()
+    {
+        Container().Resolve(out IRestarter restarter);
+        var installer = new GameInstaller();
+
+        var first = installer.CreateOperations().ToList();
+        var second = installer.CreateOperations().ToList();
+
+        Assert.IsType<GameRestarter>(restarter);
+        Assert.Equal(6, first.Count);
+        Assert.IsType<GameLoading.GameInitialiser>(first[^1]);
+        Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First, pair.Second));
+    }
+}

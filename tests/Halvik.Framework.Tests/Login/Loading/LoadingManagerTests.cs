@@ -1,0 +1,221 @@
+using Veltara.Dependency;
+using Veltara.GameLoading;
+using Veltara.GameManagers;
+using Veltara.Login;
+using Error = Veltara.ErrorHandling.Error;
+using RpcError = Vt.Rpc.Tarnis.Error;
+
+namespace Halvik.Framework.Tests.Login.Loading;
+
+public sealed class LoadingManagerTests
+{
+    [Fact]
+    public void WithNothingToRunTheFirstStepRaisesAllOperationsLoadedAndTheGameWasLoaded()
+    {
+        using var loading = new LoadingFixture();
+
+        loading.Manager.StartLoading();
+        loading.Step();
+
+        Assert.Equal((1, 1), (loading.AllLoaded, loading.GameWasLoaded));
+        Assert.Empty(loading.Manager.Operations);
+        Assert.False(loading.Manager.IsRunning);
+    }
+
+    [Fact]
+    public void ProgressIsTheIndexPlusTheOperationsOwnProgressOverTheCountAndEndsAtOneWithAnEmptyMessage()
+    {
+        using var loading = new LoadingFixture();
+        var first = new ManualOperation("first", "one");
+        var second = new ManualOperation("second", "two");
+        loading.Manager.GameOperationsSource = () => [first, second];
+
+        loading.Manager.StartLoading();
+        loading.Step();
+        first.Progress = 0.5f;
+        loading.Step();
+        first.HasFinished = true;
+        loading.Step();
+        Assert.False(second.HasStarted);
+        loading.Step();
+        second.Progress = 0.5f;
+        loading.Step();
+        second.HasFinished = true;
+        loading.Step();
+        loading.Step();
+
+        Assert.Equal([0f, 0.25f, 0.5f, 0.5f, 0.75f, 1f], loading.Progress);
+        Assert.Equal(["one", "one", "two", "two", "two", ""], loading.Messages);
+        Assert.Equal(1, loading.AllLoaded);
+    }
+
+    [Fact]
+    public void EveryStartRebuildsTheListFromTheSourceAndRunsOneRoutine()
+    {
+        using var loading = new LoadingFixture();
+        var built = new List<ManualOperation>();
+        loading.Manager.GameOperationsSource = () =>
+        {
+            var op = new ManualOperation("op") { HasFinished = true };
+            built.Add(op);
+            return [op];
+        };
+
+        loading.Manager.StartLoading();
+        loading.Manager.StartLoading();
+        loading.Step(3);
+
+        Assert.Single(built);
+        Assert.Equal(1, built[0].Starts);
+        Assert.Equal(1, loading.AllLoaded);
+    }
+
+    public static TheoryData<RpcError?, string> LoginFailures => new()
+    {
+        { new RpcError { ForceUpgradeError = new RpcError.Types.ForceUpgrade() }, "force upgrade" },
+        { new RpcError { MaintenanceError = new RpcError.Types.Maintenance() }, "maintenance" },
+        { new RpcError { InvalidSecurityTokenError = new RpcError.Types.InvalidSecurityToken() }, "invalid security token" },
+        { new RpcError { UnavailableError = new RpcError.Types.Unavailable() }, "connection" },
+        { new RpcError { TimeoutError = new RpcError.Types.Timeout() }, "connection" },
+        { new RpcError { LoginRequiredError = new RpcError.Types.LoginRequired() }, "login required" },
+        { new RpcError { RpcError = new RpcError.Types.RPC() }, "login" },
+        { null, "login" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoginFailures))]
+    public void ALoginFailureShowsExactlyItsPopupAndTheSequenceWaitsOnTheLogin(RpcError? rpc, string popup)
+    {
+        var login = new ScriptedLogin();
+        using var loading = new LoadingFixture(c => c.AddInstance<ILoginService>(login));
+        login.Listeners.Add(loading.Manager);
+        loading.Manager.StartLoading();
+        loading.Step();
+
+        login.Answer(new Error(7, "failed", null, rpc));
+        loading.Step(3);
+
+        var shown = Assert.Single(loading.Errors.Popups);
+        Assert.Equal(popup, shown.Popup);
+        Assert.Equal("login-" + (rpc == null ? 7 : (int)rpc.ErrorCase), shown.Signature);
+        Assert.Equal(0, loading.AllLoaded);
+        Assert.Equal(LoadingManager.LoginFailedMessage, loading.Messages[^1]);
+    }
+
+    [Fact]
+    public void TheSupportButtonComesFromTheFourthGenericLoginFailureAndASuccessfulLoginResetsTheCount()
+    {
+        var login = new ScriptedLogin();
+        using var loading = new LoadingFixture(c => c.AddInstance<ILoginService>(login),
+            new LoadingInstaller { Settings = { RetriesToShowSupportButton = 3 } });
+        login.Listeners.Add(loading.Manager);
+        loading.Manager.StartLoading();
+        loading.Step();
+
+        for (var i = 0; i < 5; i++)
+        {
+            login.Answer(new Error("unknown"));
+            loading.Errors.LastFinished!();
+            loading.Step();
+        }
+
+        login.Answer(null);
+        loading.Step(4);
+        Assert.Equal(1, loading.AllLoaded);
+        loading.Manager.StartLoading();
+        loading.Step();
+        login.Answer(new Error("unknown"));
+
+        Assert.Equal(7, login.Calls);
+        Assert.Equal([false, false, false, true, true, false], loading.Errors.Popups.Select(p => p.Support));
+    }
+
+    // The first pass fails later, when the test says; the second one succeeds at once.
+    private sealed class FailingManagers : IGameManagersService
+    {
+        public TaskCompletionSource FirstPass { get; } = new();
+
+        public int Calls { get; private set; }
+
+        public void Initialize(IEnumerable<IGameManager> managers)
+        {
+        }
+
+        public Task OnGameDataAvailable() => ++Calls == 1 ? FirstPass.Task : Task.CompletedTask;
+    }
+
+    [Fact]
+    public void AFailedManagerPassStopsLoadingBehindARetryPopupAndTheRetryRunsTheSequenceAgain()
+    {
+        var managers = new FailingManagers();
+        var after = new List<ManualOperation>();
+        using var loading = new LoadingFixture(c => c.AddInstance<IGameManagersService>(managers));
+        loading.Manager.GameOperationsSource = () =>
+        {
+            var op = new ManualOperation("after") { HasFinished = true };
+            after.Add(op);
+            return [op];
+        };
+
+        loading.Manager.StartLoading();
+        loading.Step(5);
+        Assert.Empty(loading.Errors.Popups);
+        managers.FirstPass.SetException(new InvalidOperationException("manager broke"));
+        loading.Step();
+        var popup = Assert.Single(loading.Errors.Popups);
+        Assert.Equal("loading error", popup.Popup);
+        Assert.StartsWith("loading-", popup.Signature, StringComparison.Ordinal);
+        Assert.IsType<InvalidOperationException>(loading.Manager.Failure);
+        Assert.False(loading.Manager.IsRunning);
+        Assert.False(after[0].HasStarted);
+        Assert.Equal(LoadingManager.OperationFailedMessage, loading.Messages[^1]);
+
+        loading.Errors.LastFinished!();
+        for (var i = 0; i < 10 && loading.AllLoaded == 0; i++) loading.Step();
+
+        Assert.Equal(2, managers.Calls);
+        Assert.Equal(1, loading.AllLoaded);
+        Assert.Null(loading.Manager.Failure);
+    }
+
+    [Fact]
+    public void AFailedLoadingServiceOrAnOperationThatThrowsStopsLoadingBehindTheRetryPopup()
+    {
+        var service = new TaskLoadingService(() => Task.FromException(new TimeoutException("permission")));
+        using (var loading = new LoadingFixture(c => c.AddInstance<IGameLoadingService>(service)))
+        {
+            loading.Manager.AddService(service);
+            loading.Manager.StartLoading();
+            loading.Step(3);
+
+            Assert.Equal(1, service.Loads);
+            Assert.Equal(["loading error"], loading.Errors.Popups.Select(p => p.Popup));
+            Assert.Equal(0, loading.AllLoaded);
+        }
+
+        using (var loading = new LoadingFixture())
+        {
+            loading.Manager.GameOperationsSource = () => [new ManualOperation("throws", onStart: () => throw new InvalidOperationException("start"))];
+            loading.Manager.StartLoading();
+            loading.Step(3);
+
+            Assert.Equal(["loading error"], loading.Errors.Popups.Select(p => p.Popup));
+            Assert.Equal(0, loading.AllLoaded);
+        }
+    }
+
+    [Fact]
+    public void AGameLoadingServiceBoundOnceAndAddedAgainRunsOnce()
+    {
+        var service = new TaskLoadingService(() => Task.CompletedTask);
+        using var loading = new LoadingFixture(c => c.AddInstance<IGameLoadingService>(service));
+        loading.Manager.AddService(service);
+        loading.Manager.AddService(null);
+
+        loading.Manager.StartLoading();
+        loading.Step(4);
+
+        Assert.Equal(1, service.Loads);
+        Assert.Equal(1, loading.AllLoaded);
+    }
+}
