@@ -122,9 +122,9 @@ public class BattleSetup
         }
 
         var list = new List<DragonInstance>();
-        foreach (var slot in dragonCollection.TeamDragons)
+        for (var slot = 0; slot < dragonCollection.TeamDragonsCount; slot++)
         {
-            var owned = slot?.Get();
+            var owned = dragonCollection.GetTeamDragonInSlot(slot);
             if (owned is null)
             {
                 continue;
