@@ -26,6 +26,9 @@ public class StatusEffectStatus : StatusEffectBase
 
     public override MergingTypes MergingType => MergingTypes.E_STATUS;
 
+    /// <summary>A tick's damage: the share of the maximum life, in single precision, truncated toward zero.</summary>
+    public int GetTickDamage(int maxLife) => BattleMath.Truncate(DamageByTurnTotalHPPerc * maxLife / 100f);
+
     public override void RetrieveTimelines(List<string> timelines)
     {
         base.RetrieveTimelines(timelines);

@@ -58,7 +58,7 @@ public sealed partial class BattleManager
                 }
 
                 var r = random.Range(0f, 100f);
-                var damage = BattleMath.Truncate(status.DamageByTurnTotalHPPerc * Dragon.BattleState.MaxLife / 100f);
+                var damage = status.GetTickDamage(Dragon.BattleState.MaxLife);
                 if (r > status.ApplyProbabilityByTurn)
                 {
                     continue;

@@ -62,7 +62,7 @@ public sealed partial class BattleManager
                 if (effect is StatusEffectStatus status)
                 {
                     var r = Manager.Random.Range(0f, 100f);
-                    var damage = BattleMath.Truncate(status.DamageByTurnTotalHPPerc * dragon.BattleState.MaxLife / 100f);
+                    var damage = status.GetTickDamage(dragon.BattleState.MaxLife);
                     if (r <= status.ApplyProbabilityByTurn && damage != 0)
                     {
                         Act(dragon, status, damage);
