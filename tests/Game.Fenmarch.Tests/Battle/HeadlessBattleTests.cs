@@ -34,6 +34,20 @@ public sealed class HeadlessBattleTests
     }
 
     [Fact]
+    public void ABattleWithoutAnimationEndsToo()
+    {
+        using var world = new BattleWorld(5);
+        world.Manager.ActionPlayerFactory = null;
+        world.Own("young_ember", 14);
+        world.Own("young_tide", 14);
+        world.Own("young_moss", 14);
+        var setup = world.Setup(BattleSetup.BattleLayout.Layout2, BattleSetup.BattleLayout.Layout2,
+            world.Enemy("young_spark", 14), world.Enemy("young_shade", 14), world.Enemy("young_boulder", 14));
+
+        Assert.NotNull(HeadlessBattle.Run(world.Manager, setup, 1f));
+    }
+
+    [Fact]
     public void TheSameSeedGivesTheSameBattle()
     {
         var first = Play(21, 12, 12);
