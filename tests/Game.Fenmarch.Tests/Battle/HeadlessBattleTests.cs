@@ -44,7 +44,8 @@ public sealed class HeadlessBattleTests
         var setup = world.Setup(BattleSetup.BattleLayout.Layout2, BattleSetup.BattleLayout.Layout2,
             world.Enemy("young_spark", 14), world.Enemy("young_shade", 14), world.Enemy("young_boulder", 14));
 
-        Assert.NotNull(HeadlessBattle.Run(world.Manager, setup, 1f));
+        var result = HeadlessBattle.Run(world.Manager, setup, 1f);
+        Assert.NotNull(result);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ public sealed partial class BattleManager
     public sealed class ReplaceDeadDragonsState : BattleState
     {
         private bool _subscribed;
+        private bool _bringing;
+        private bool _enteredWhileBringing;
 
         public ReplaceDeadDragonsState(BattleManager manager) : base(manager)
         {
@@ -11,16 +13,18 @@ public sealed partial class BattleManager
 
         public override void OnEnter()
         {
-            var player = ReplacePlayerDeadDragons();
-            var opponent = ReplaceOpponentDeadDragons();
-            if (!player && !opponent)
-            {
-                StartNewRound();
-                return;
-            }
-
+            // Listening first: an entry without animation ends while the dragon is brought in.
             Manager.EventDragonEnter += OnDragonEnterEnd;
             _subscribed = true;
+            _bringing = true;
+            _enteredWhileBringing = false;
+            var player = ReplacePlayerDeadDragons();
+            var opponent = ReplaceOpponentDeadDragons();
+            _bringing = false;
+            if ((!player && !opponent) || _enteredWhileBringing)
+            {
+                StartNewRound();
+            }
         }
 
         public override void OnExit()
@@ -87,6 +91,12 @@ public sealed partial class BattleManager
 
         private void OnDragonEnterEnd()
         {
+            if (_bringing)
+            {
+                _enteredWhileBringing = true;
+                return;
+            }
+
             if (Manager.CurrentState == this)
             {
                 StartNewRound();
