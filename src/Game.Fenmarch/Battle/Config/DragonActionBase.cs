@@ -1,0 +1,60 @@
+using Veltara.Utils;
+
+namespace GameData;
+
+/// <summary>A shared action definition: its animation, accuracy and critical chance.</summary>
+[Serializable]
+public abstract class DragonActionBase : IIdentifiedItem
+{
+    public string Id = string.Empty;
+
+    public int Accuracy = 100;
+
+    public int Critical;
+
+    public bool IsTargetUnique = true;
+
+    public bool CanSeveralExecuteInParallel;
+
+    /// <summary>The dragon action timeline that animates the action; its name is the action played.</summary>
+    public string Timeline = string.Empty;
+
+    public enum EActionType
+    {
+        Physical = 0,
+        Special = 1,
+        Status = 2,
+        Visual = 3,
+        Drain = 4,
+        TargetChange = 5,
+    }
+
+    public abstract EActionType GetActionType { get; }
+
+    public virtual string? GetId() => Id;
+
+    public virtual void RetrieveTimelines(List<string> timelines)
+    {
+        ArgumentNullException.ThrowIfNull(timelines);
+        if (!string.IsNullOrEmpty(Timeline) && !timelines.Contains(Timeline))
+        {
+            timelines.Add(Timeline);
+        }
+    }
+
+    /// <summary>An action by id, saved as {"_id": ...}; resolved in the loaded action lists.</summary>
+    [Serializable]
+    public class Reference : IdentifiedItemReference<DragonActionBase>
+    {
+        public Reference()
+        {
+        }
+
+        public Reference(string? id) : base(id)
+        {
+        }
+
+        protected override DragonActionBase? GetItem(string id) =>
+            BattleConfigContext.Current?.DragonActions.GetDragonActionWithId(id);
+    }
+}

@@ -1,0 +1,19 @@
+using Engine;
+using Veltara.Utils;
+
+namespace GameData;
+
+/// <summary>The display data of one element; the battle reads its id, element and colour.</summary>
+[Serializable]
+public class DragonElementData : IIdentifiedItem
+{
+    public string Id = string.Empty;
+
+    public DragonElement Type;
+
+    public Color Color = new(1f, 1f, 1f, 1f);
+
+    public string Name => "tid_" + Id + "_name";
+
+    public string? GetId() => Id;
+}

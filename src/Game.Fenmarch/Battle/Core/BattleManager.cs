@@ -1,0 +1,433 @@
+using System.Globalization;
+using Dragons;
+using GameData;
+using Tracking;
+using Veltara.Dependency;
+using Veltara.Logging;
+using Veltara.Scheduler;
+
+/// <summary>
+/// Owns one turn-based battle at a time: its setup, both teams with their active slots and bench, the chain of turn
+/// states, the round's actions, the player's target and the events through which HUD, input, combatants and states
+/// talk. Plain and headless: time comes in through <see cref="Tick"/>, animation through each dragon's action player.
+/// </summary>
+public sealed partial class BattleManager : IUpdateable, IBattleTeamState
+{
+    public const string Tag = nameof(BattleManager);
+
+    /// <summary>Unscaled seconds the start sequence waits for a setup or for both teams before it gives up.</summary>
+    public const float kStartWaitTimeout = 30f;
+
+    private readonly List<DragonCandyAmount> _inBattleItems = new();
+    private readonly Dictionary<int, CachedDragon> _cachedPlayerTeamDragonGOs = new();
+    private readonly Dictionary<int, CachedDragon> _cachedEnemyTeamDragonGOs = new();
+    private readonly List<DragonBehaviour> _enterDragons = new();
+    private readonly List<string> _log = new();
+    private DragonBehaviour?[]? _playerTeamDragons;
+    private DragonBehaviour?[]? _opponentTeamDragons;
+    private DragonBehaviour?[] _playerActiveDragons = [];
+    private DragonBehaviour?[] _opponentActiveDragons = [];
+    private string[] _playerAnchors = [];
+    private string[] _opponentAnchors = [];
+    private int _creatingPlayerDragonsAmount = -1;
+    private int _creatingOpponentDragonsAmount = -1;
+    private BattleSetup? _previousBattleSetup;
+    private BattleSetup _battleSetup = new();
+    private DragonCollection? _dragonCollection;
+    private IBattleCampaign? _pveModel;
+    private DragonBehaviour? _targetDragon;
+    private List<BattleAction> _battleActions = new();
+    private BattleAction? _battlePriorityAction;
+    private List<DragonReplacement> _activeReplacements = new();
+    private BattleSceneTransforms? _battleSceneTransforms;
+    private SelectActionsState _stateSelectActions = null!;
+    private PlayActionsState _statePlayActions = null!;
+    private PlayPriorityActionState _statePlayPriorityAction = null!;
+    private ApplyEffectsState _stateApplyEffects = null!;
+    private SelectDeadDragonsState _stateSelectDeadDragons = null!;
+    private SelectDragonReplacementState _stateSelectDragonReplacement = null!;
+    private ReplaceDeadDragonsState _stateReplaceDeadDragons = null!;
+    private EnterState _stateEnter = null!;
+    private DragonInfoState _stateDragonInfo = null!;
+    private WinState _stateWin = null!;
+    private LooseState _stateLoose = null!;
+    private long _battleStartTimeStamp;
+    private bool _playerDragonsReady;
+    private bool _opponentDragonsReady;
+    private bool _battleStarted;
+    private bool _nextBattleIsPrepared;
+    private bool _dragonsEnterInBattle;
+    private bool _avoidPreparePlayerDragonsCallback;
+    private bool _firstRound = true;
+    private bool _teamIsDirty;
+    private bool _opponentTeamIsDirty;
+    private bool _battleInBackground;
+    private BattleState? _currentState;
+    private int _localSpeed = 1;
+
+    public BattleManager()
+    {
+        Timers = new BattleTimers();
+        Random = new EngineBattleRandom();
+        CreateBattleStates();
+    }
+
+    public enum PlayerType
+    {
+        Player = 0,
+        Opponent = 1,
+    }
+
+    public enum ExtractState
+    {
+        Available = 0,
+        AlreadyExtracted = 1,
+        NotOwned = 2,
+        NotWeakEnough = 3,
+        Unknown = 4,
+    }
+
+    public enum ESwapReason
+    {
+        E_PLAYER_ACTION = 0,
+        E_DRAGON_DEATH = 1,
+    }
+
+    public enum AspectRatioTypes
+    {
+        AR_4_3 = 0,
+        AR_3_2 = 1,
+        AR_16_9 = 2,
+        AR_2_1 = 3,
+    }
+
+    public Action? OnCreatingPlayerDragonsFinished;
+
+    public Action? OnCreatingOpponentDragonsFinished;
+
+    public Action? OnBattleStartedEvent;
+
+    public event Action<BattleState>? StateChanged;
+
+    public event Action<int>? EventAttackSelected;
+
+    public event Action<bool>? EventAttackEnd;
+
+    public event Action? EventPriorityActionExecuted;
+
+    public event Action? EventDragonEnter;
+
+    public event Action? EventDragonExit;
+
+    public event Action<DragonBehaviour>? EventDragonSelected;
+
+    public event Action<DragonBehaviour>? EventDragonSelectedLong;
+
+    public event Action? EventInitChangeDragon;
+
+    public event Action<ExtractState>? EventInitExtract;
+
+    public event Action<DragonBehaviour>? EventChangeDragon;
+
+    public event Action? OnBattleStarted;
+
+    public event Action<EBattleResult, int, int, int, int[], int[]>? OnBattleEnd;
+
+    /// <summary>Every line of the battle log (states entered, actions, damage, faints); also kept in <see cref="BattleLog"/>.</summary>
+    public event Action<string>? Logged;
+
+    /// <summary>The single manager, from the global service locator.</summary>
+    public static BattleManager? Instance => Services.Instance?.Resolve<BattleManager>();
+
+    // ---- injected collaborators (all optional but the random source and the timers) ----
+
+    public IBattleRandom Random { get; set; }
+
+    public BattleTimers Timers { get; }
+
+    public IBattleHud? BattleHUD { get; set; }
+
+    public IBattleTransitions? Transitions { get; set; }
+
+    public IBattleTracking? TrackingManager { get; set; }
+
+    public IBattleCandyStorage? CandyStorage { get; set; }
+
+    /// <summary>Makes the action player of a newly loaded combatant; none plays everything at once.</summary>
+    public Func<DragonBehaviour, IDragonActionPlayer?>? ActionPlayerFactory { get; set; }
+
+    /// <summary>The server-corrected clock in Unix ms.</summary>
+    public Func<long> Clock { get; set; } = static () => Veltara.Time.TimeUtils.TimestampMilliseconds;
+
+    /// <summary>Developer builds may run the all-actions test battle; set from the build at construction.</summary>
+    public bool DeveloperBuild { get; set; } = Veltara.ErrorHandling.DebugUtils.IsDebugBuild;
+
+    public IReadOnlyList<string> BattleLog => _log;
+
+    // ---- lifecycle ----
+
+    public void OnGameDataLoaded(DragonCollection dragons, IBattleCampaign? campaign)
+    {
+        _dragonCollection = dragons;
+        _pveModel = campaign;
+    }
+
+    public void OnAllManagersLoaded() => CreateBattleStates();
+
+    public void OnGameDataCleanup()
+    {
+        _battleStarted = false;
+        _dragonsEnterInBattle = false;
+        _firstRound = true;
+        _teamIsDirty = false;
+        _playerTeamDragons = null;
+        _opponentTeamDragons = null;
+        _playerActiveDragons = [];
+        _opponentActiveDragons = [];
+        _battleSetup.Reset();
+        // The cached models go with the data they were made from; left alone they would stay on the bench.
+        DestroyCache(_cachedPlayerTeamDragonGOs);
+        DestroyCache(_cachedEnemyTeamDragonGOs);
+        Timers.Clear();
+    }
+
+    public void OnDragonTeamChanged() => _teamIsDirty = true;
+
+    /// <summary>The scheduler's frame: advances by the engine's scaled frame time.</summary>
+    public void Update() => Tick(Engine.EngineHost.Current is null ? 0f : Engine.Time.DeltaTime);
+
+    /// <summary>One frame of <paramref name="deltaSeconds"/> of scaled game time.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        Timers.Advance(deltaSeconds);
+        if (!_battleStarted)
+        {
+            return;
+        }
+
+        OnBattleStartedEvent?.Invoke();
+        _currentState?.Update();
+        foreach (var dragon in GetActiveDragons())
+        {
+            dragon?.UpdateLifeBar();
+        }
+    }
+
+    // ---- plain accessors ----
+
+    public BattleSetup BattleSetup => _battleSetup;
+
+    public BattleSceneTransforms? BattleSceneTransforms => _battleSceneTransforms;
+
+    public IReadOnlyDictionary<int, CachedDragon> CachedPlayerTeamDragonGOs => _cachedPlayerTeamDragonGOs;
+
+    public IReadOnlyDictionary<int, CachedDragon> CachedEnemyTeamDragonGOs => _cachedEnemyTeamDragonGOs;
+
+    public DragonBehaviour?[]? PlayerTeamDragons => _playerTeamDragons;
+
+    public DragonBehaviour?[]? OpponentTeamDragons => _opponentTeamDragons;
+
+    public BattleState? CurrentState => _currentState;
+
+    public PlayActionsState StatePlayActions => _statePlayActions;
+
+    public PlayPriorityActionState StatePlayPriorityAction => _statePlayPriorityAction;
+
+    public bool SwapAndAttack { get; set; } = true;
+
+    public bool NeedsDragonFamilyToExtract { get; set; } = true;
+
+    public bool PlayerDragonsReady
+    {
+        get => _playerDragonsReady;
+        set => _playerDragonsReady = value;
+    }
+
+    public bool OpponentDragonsReady
+    {
+        get => _opponentDragonsReady;
+        set => _opponentDragonsReady = value;
+    }
+
+    public bool TeamIsDirty
+    {
+        get => _teamIsDirty;
+        set => _teamIsDirty = value;
+    }
+
+    public bool OpponentTeamIsDirty
+    {
+        get => _opponentTeamIsDirty;
+        set => _opponentTeamIsDirty = value;
+    }
+
+    public bool BattleStarted
+    {
+        get => _battleStarted;
+        set => _battleStarted = value;
+    }
+
+    public bool BattleInBackground
+    {
+        get => _battleInBackground;
+        set => _battleInBackground = value;
+    }
+
+    public bool IsX2SpeedUnlocked => _pveModel?.IsX2SpeedUnlocked ?? false;
+
+    /// <summary>1 or 2, saved in the campaign progress when there is one.</summary>
+    public int SpeedMultiplier
+    {
+        get => _pveModel?.BattleSpeed ?? _localSpeed;
+        set
+        {
+            if (_pveModel is null)
+            {
+                _localSpeed = value;
+            }
+            else
+            {
+                _pveModel.BattleSpeed = value;
+            }
+        }
+    }
+
+    public bool SpeedSeen
+    {
+        get => _pveModel?.BattleSpeedSeen ?? false;
+        set
+        {
+            if (_pveModel is not null)
+            {
+                _pveModel.BattleSpeedSeen = value;
+            }
+        }
+    }
+
+    public bool SpeedUsed
+    {
+        get => _pveModel?.BattleSpeedUsed ?? false;
+        set
+        {
+            if (_pveModel is not null)
+            {
+                _pveModel.BattleSpeedUsed = value;
+            }
+        }
+    }
+
+    /// <summary>Life is never lost: the all-actions test battle, which only developer builds run.</summary>
+    public bool IsNoDamageBattle =>
+        DeveloperBuild && _battleSetup.InGameMode == BattleSetup.BattleInGameMode.E_ALL_DRAGON_ACTIONS_TEST;
+
+    public bool IsFirstRound() => _firstRound;
+
+    public void SetFirstRound(bool firstRound) => _firstRound = firstRound;
+
+    internal List<BattleAction> BattleActions => _battleActions;
+
+    internal List<DragonReplacement> ActiveReplacements => _activeReplacements;
+
+    internal BattleAction? BattlePriorityAction
+    {
+        get => _battlePriorityAction;
+        set => _battlePriorityAction = value;
+    }
+
+    internal DragonCollection? DragonCollection => _dragonCollection;
+
+    internal bool DragonsEnterInBattle => _dragonsEnterInBattle;
+
+    internal SelectActionsState StateSelectActions => _stateSelectActions;
+
+    // ---- event raisers ----
+
+    public void OnPressedAttackButton(int attackIdx) => EventAttackSelected?.Invoke(attackIdx);
+
+    public void OnPressedChangeDragon() => EventInitChangeDragon?.Invoke();
+
+    public void OnPressedExtract(ExtractState state) => EventInitExtract?.Invoke(state);
+
+    public void OnAttackEnd(bool canAttack) => EventAttackEnd?.Invoke(canAttack);
+
+    public void OnPriorityActionExecuted() => EventPriorityActionExecuted?.Invoke();
+
+    public void OnExitEnd() => EventDragonExit?.Invoke();
+
+    public void OnDragonSelected(DragonBehaviour dragon) => EventDragonSelected?.Invoke(dragon);
+
+    public void OnDragonSelectedLong(DragonBehaviour dragon) => EventDragonSelectedLong?.Invoke(dragon);
+
+    public void OnChangeDragonSelected(DragonBehaviour dragonToReplace, DragonBehaviour newDragon, ESwapReason swapReason)
+    {
+        ArgumentNullException.ThrowIfNull(dragonToReplace);
+        ArgumentNullException.ThrowIfNull(newDragon);
+        TrackingManager?.TrackBattleSwap(dragonToReplace.SpeciesId, newDragon.SpeciesId, swapReason.ToString());
+        LogEvent(string.Format(CultureInfo.InvariantCulture, "swap {0} for {1} ({2})", dragonToReplace.SpeciesId, newDragon.SpeciesId, swapReason));
+        EventChangeDragon?.Invoke(newDragon);
+    }
+
+    public ExtractState GetExtractActionState() =>
+        GetDragonTarget() is { } target
+            ? target.BattleState.GetExtractionStatus(_dragonCollection, NeedsDragonFamilyToExtract)
+            : ExtractState.Unknown;
+
+    // ---- candies extracted in battle ----
+
+    public void SetExtractCandy(DragonCandyAmount? extracted)
+    {
+        if (extracted is not null)
+        {
+            _inBattleItems.Add(extracted);
+        }
+    }
+
+    public IReadOnlyList<DragonCandyAmount> InBattleItems => _inBattleItems;
+
+    /// <summary>Grants every extracted candy once, in order, then forgets them.</summary>
+    public void CollectInBattleCurrencies()
+    {
+        if (CandyStorage is not null)
+        {
+            foreach (var candies in _inBattleItems)
+            {
+                if (!candies.IsEmpty)
+                {
+                    CandyStorage.CollectCandies(candies, true);
+                }
+            }
+        }
+        else if (_inBattleItems.Count > 0)
+        {
+            Log.w(Tag, "No candy storage is bound; the candies extracted in this battle are not granted");
+        }
+
+        _inBattleItems.Clear();
+    }
+
+    public void ResetInBattleCurrencies() => _inBattleItems.Clear();
+
+    internal void LogEvent(string line)
+    {
+        var stamped = string.Format(CultureInfo.InvariantCulture, "{0,7:0.00} {1}", Timers.Now, line);
+        _log.Add(stamped);
+        Logged?.Invoke(stamped);
+    }
+
+    private static void DestroyCache(Dictionary<int, CachedDragon> cache)
+    {
+        foreach (var entry in cache.Values)
+        {
+            entry.LoadedGO?.Destroy();
+            entry.LoadedGO = null;
+        }
+
+        cache.Clear();
+    }
+
+    /// <summary>One entry of a side's model cache, by team index.</summary>
+    public sealed class CachedDragon
+    {
+        public BattleDragonModel? LoadedGO { get; set; }
+    }
+}

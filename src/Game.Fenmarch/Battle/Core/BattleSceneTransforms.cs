@@ -1,0 +1,65 @@
+using System.Numerics;
+using GameData;
+
+/// <summary>
+/// The battle scene's anchors, camera placement and target marker as the battle sets them; the scene's objects
+/// follow these values.
+/// </summary>
+public sealed class BattleSceneTransforms
+{
+    public const string PlayerCenterName = "PlayerCenter";
+    public const string PlayerLeftName = "PlayerLeft";
+    public const string PlayerRightName = "PlayerRight";
+    public const string EnemyCenterName = "EnemyCenter";
+    public const string EnemyLeftName = "EnemyLeft";
+    public const string EnemyRightName = "EnemyRight";
+
+    public Dictionary<string, Vector3> Anchors { get; } = new(StringComparer.Ordinal)
+    {
+        [PlayerCenterName] = Vector3.Zero,
+        [PlayerLeftName] = Vector3.Zero,
+        [PlayerRightName] = Vector3.Zero,
+        [EnemyCenterName] = Vector3.Zero,
+        [EnemyLeftName] = Vector3.Zero,
+        [EnemyRightName] = Vector3.Zero,
+    };
+
+    public Vector3 CameraPosition { get; set; }
+
+    public Vector3 LookAtPosition { get; set; }
+
+    public float FieldOfView { get; set; }
+
+    public float HeightOffset { get; set; } = 0.07f;
+
+    public bool SelectionVisible { get; private set; }
+
+    public Vector3 SelectionPosition { get; private set; }
+
+    public DragonSequenceActions.Reference ExtractSequence { get; set; } = new();
+
+    public void SetSelectionVisible(bool visible) => SelectionVisible = visible;
+
+    public void SetSelectorPosition(string? anchor)
+    {
+        var position = anchor is not null && Anchors.TryGetValue(anchor, out var p) ? p : Vector3.Zero;
+        SelectionPosition = position + new Vector3(0f, HeightOffset, 0f);
+    }
+
+    /// <summary>Places the camera and the anchors from a camera row; a 2D anchor (x, y) lies at (x, 0, y).</summary>
+    public void Apply(BattleCamera row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        CameraPosition = row.CamPosition;
+        LookAtPosition = row.LookAtPosition;
+        FieldOfView = row.FieldOfView;
+        Anchors[PlayerLeftName] = Flat(row.AnchorPlayerLeft);
+        Anchors[PlayerRightName] = Flat(row.AnchorPlayerRight);
+        Anchors[EnemyLeftName] = Flat(row.AnchorEnemyLeft);
+        Anchors[EnemyRightName] = Flat(row.AnchorEnemyRight);
+        Anchors[PlayerCenterName] = Flat(row.AnchorPlayerLeft);
+        Anchors[EnemyCenterName] = Flat(row.AnchorEnemyLeft);
+    }
+
+    private static Vector3 Flat(Vector2 v) => new(v.X, 0f, v.Y);
+}
