@@ -96,7 +96,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<MainGameManager>(container);
         BindPending(container, "TileMap.TileMapManager");
         BindPending(container, "Dragons.DragonsManager");
-        BindManager<BattleManager>(container);
+        BindPending(container, "BattleManager");
         BindManager<PVE.PVEManager>(container);
         BindManager<Pvp.PvpManager>(container);
         BindPending(container, "BreedingCard.BreedingCardManager");
