@@ -102,6 +102,56 @@ public sealed class RecordingCommandQueue : ICommandQueue
     }
 
     public bool AutoSyncEnabled { get; set; } = true;
+
+    public int SendInterval { get; set; }
+
+    public bool PingEnabled { get; set; }
+
+    public event CommandQueueErrorDelegate? GeneralError
+    {
+        add { }
+        remove { }
+    }
+
+    public event CommandErrorDelegate? CommandError
+    {
+        add { }
+        remove { }
+    }
+
+    public event CommandResponseDelegate? CommandResponse
+    {
+        add { }
+        remove { }
+    }
+
+    public void Start()
+    {
+    }
+
+    public void Stop()
+    {
+    }
+
+    public void Reset()
+    {
+    }
+
+    public void Add(Command cmd, Action<Google.Protobuf.WellKnownTypes.Any?, Veltara.ErrorHandling.Error?>? callback)
+    {
+    }
+
+    public int Remove(Packet.FilterDelegate callback) => 0;
+
+    public void Flush()
+    {
+    }
+
+    public void Send(Action? finish) => finish?.Invoke();
+
+    public void Dispose()
+    {
+    }
 }
 
 public static class GameDataFixtures

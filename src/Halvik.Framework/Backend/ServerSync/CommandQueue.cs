@@ -116,6 +116,9 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     public bool IsRunning { get; private set; }
 
+    /// <summary>The server-corrected Unix seconds the background clock check reads; tests move it.</summary>
+    public Func<long> ServerTimestamp { get; set; } = () => TimeUtils.Timestamp;
+
     public bool PendingSend => _pendingSend;
 
     public bool Sending => _sending;
@@ -659,7 +662,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     private void OnAppWillGoBackground()
     {
-        _goToBackgroundTs = TimeUtils.Timestamp;
+        _goToBackgroundTs = ServerTimestamp();
         if (IsRunning)
         {
             SendUpdate();
@@ -690,7 +693,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     private void OnWasOnBackground()
     {
-        if (TimeUtils.Timestamp < _goToBackgroundTs)
+        if (ServerTimestamp() < _goToBackgroundTs)
         {
             RaiseClockChangeError(TimeTravelBackgroundDetails);
         }
