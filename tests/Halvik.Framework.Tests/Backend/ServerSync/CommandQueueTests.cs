@@ -242,6 +242,64 @@ public sealed class CommandQueueTests : IAsyncLifetime
         Assert.Empty(_h.GeneralErrors);
     }
 
+    [Theory]
+    [InlineData(BackendFaultKind.Unavailable)]
+    [InlineData(BackendFaultKind.SessionLost)]
+    public async Task AnUndeliveredPurchaseOutlivesARestartAndItsCallbackRunsOnce(BackendFaultKind kind)
+    {
+        var control = _h.Pipeline.Server.Control;
+        control.Fail(new BackendFault(kind) { Method = "Packet", Count = 0 });
+        Queue.AutoSyncEnabled = false;
+        Queue.GeneralError += _ => Queue.Stop();
+        Queue.Start();
+        var answers = new List<Veltara.ErrorHandling.Error?>();
+        var purchase = new PurchaseCommand("order-1", "desktop");
+        Queue.Add(purchase, (_, error) => answers.Add(error));
+        Assert.Single(_h.Store.Load(_h.Users.UserId));
+        Queue.Flush();
+        _h.Advance(20);
+
+        _h.AppEvents.TriggerGameWillRestart();
+        _h.Settle();
+        control.Clear();
+        await _h.LoginAsync();
+        _h.AppEvents.TriggerGameWasLoaded();
+        _h.Advance(20);
+
+        Assert.Single(answers);
+        Assert.True(Veltara.ErrorHandling.Error.IsNullOrEmpty(answers[0]));
+        var delivered = _h.Pipeline.Server.State.AppliedPackets.SelectMany(p => p.CommandIds).Where(id => id == purchase.Id);
+        Assert.Single(delivered);
+        Assert.Empty(_h.Store.Load(_h.Users.UserId));
+    }
+
+    [Fact]
+    public void ANewQueueSendsThePacketsTheLastOneLeftOnDisk()
+    {
+        _h.Pipeline.Server.Control.Fail(new BackendFault(BackendFaultKind.Unavailable) { Method = "Packet", Count = 0 });
+        Queue.AutoSyncEnabled = false;
+        var purchase = new PurchaseCommand("order-2", "desktop");
+        Queue.Add(purchase, null);
+        Queue.Flush();
+        Queue.Send(null);
+        _h.Settle();
+        Queue.Dispose();
+        _h.Pipeline.Server.Control.Clear();
+
+        var next = _h.NewQueue();
+        _h.ReplaceQueue(next);
+        next.AutoSyncEnabled = false;
+        next.Add(new EventCommand("goal.claimed", new Any()), null);
+        next.Flush();
+        next.Send(null);
+        _h.Settle();
+
+        var applied = _h.Pipeline.Server.State.AppliedPackets;
+        Assert.Equal([purchase.Id], applied[0].CommandIds);
+        Assert.Single(applied[1].CommandIds);
+        Assert.True(applied[1].Pid > applied[0].Pid);
+    }
+
     private void PlanFailure(string failure)
     {
         var control = _h.Pipeline.Server.Control;
