@@ -98,6 +98,8 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
 
     public bool IsRunning { get; private set; }
 
+    public bool Sending => _sending;
+
     public IReadOnlyList<IEvent> PendingEvents => _pendingEvents;
 
     public bool GrpcReady => _grpcConnectionManager?.Ready ?? false;

@@ -23,6 +23,17 @@ public sealed class PacketRecorder : GRPCInterceptor
 
     public override int Priority => -100;
 
+    /// <summary>The deadline each method's last call carried.</summary>
+    public Dictionary<string, DateTime?> Deadlines { get; } = new();
+
+    protected override void OnCallStart<TRequest, TResponse>(CallData callData, ref ClientInterceptorContext<TRequest, TResponse> context)
+    {
+        lock (Requests)
+        {
+            Deadlines[context.Method.Name] = context.Options.Deadline;
+        }
+    }
+
     protected override void OnRequest<TRequest>(CallData callData, TRequest request)
     {
         lock (Requests)
