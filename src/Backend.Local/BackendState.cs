@@ -12,7 +12,9 @@ public sealed class BackendState
 {
     private readonly object _gate = new();
     private readonly List<(HashSet<string> Topics, ChannelWriter<Notification> Writer)> _subscribers = new();
+    private readonly List<AppliedPacket> _appliedPackets = new();
     private long _events;
+    private long _repeatedPackets;
 
     public long TrackedEvents => Interlocked.Read(ref _events);
 
@@ -27,6 +29,31 @@ public sealed class BackendState
     public object Gate => _gate;
 
     public void CountEvents(int count) => Interlocked.Add(ref _events, count);
+
+    /// <summary>Every packet applied since the start, in order.</summary>
+    public IReadOnlyList<AppliedPacket> AppliedPackets
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _appliedPackets.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Resent packets answered from memory without being applied again.</summary>
+    public long RepeatedPackets => Interlocked.Read(ref _repeatedPackets);
+
+    public void RecordApplied(AppliedPacket packet)
+    {
+        lock (_gate)
+        {
+            _appliedPackets.Add(packet);
+        }
+    }
+
+    public void RecordRepeat() => Interlocked.Increment(ref _repeatedPackets);
 
     public ChannelReader<Notification> Subscribe(IEnumerable<string> topics, CancellationToken cancellationToken)
     {

@@ -31,6 +31,8 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
     public BackendState State => _app.Services.GetRequiredService<BackendState>();
 
+    public PushQueue Pushes => _app.Services.GetRequiredService<PushQueue>();
+
     /// <summary>Cancelled when the host is asked to stop (SIGTERM, Ctrl+C).</summary>
     public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
 
@@ -52,6 +54,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         builder.Services.AddSingleton(new PlayerStore(options.DataFolder));
         builder.Services.AddSingleton<BackendControl>();
         builder.Services.AddSingleton<BackendState>();
+        builder.Services.AddSingleton<PushQueue>();
         builder.Services.AddSingleton<BackendCallInterceptor>();
         builder.Services.AddGrpc(grpc =>
         {

@@ -24,6 +24,40 @@ public sealed class BackendControl
         }
     }
 
+    private TaskCompletionSource? _held;
+
+    /// <summary>Packets are applied but their answers wait until released: the moment between send and answer.</summary>
+    public void HoldPacketAnswers()
+    {
+        lock (_gate)
+        {
+            _held ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+    }
+
+    public void ReleasePacketAnswers()
+    {
+        TaskCompletionSource? held;
+        lock (_gate)
+        {
+            held = _held;
+            _held = null;
+        }
+
+        held?.TrySetResult();
+    }
+
+    internal Task WaitWhileHeldAsync(CancellationToken cancellationToken)
+    {
+        Task? held;
+        lock (_gate)
+        {
+            held = _held?.Task;
+        }
+
+        return held == null ? Task.CompletedTask : held.WaitAsync(cancellationToken);
+    }
+
     public void Fail(BackendFault fault)
     {
         ArgumentNullException.ThrowIfNull(fault);

@@ -20,4 +20,10 @@ public sealed class PlayerRecord
     public string AdTrackingStatus { get; set; } = string.Empty;
 
     public long LastPacketId { get; set; }
+
+    /// <summary>The most recent packets applied, newest last; a bounded window is enough to recognise a resend.</summary>
+    public List<SeenPacket> SeenPackets { get; set; } = new();
+
+    /// <summary>Pushed commands the client has not acknowledged yet, in push order.</summary>
+    public List<PendingPush> PendingPushes { get; set; } = new();
 }

@@ -1,43 +1,106 @@
+using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Vt.Rpc.Tarnis;
+using WirePacket = Vt.Rpc.Tarnis.Packet;
 
 namespace Backend.Local;
 
-/// <summary>Answers every command of a batch by its id; a "sync" command's document becomes the player's saved state.</summary>
-public sealed class LocalPacketService(PlayerStore players) : PacketService.PacketServiceBase
+/// <summary>
+/// Applies each packet once: a resent packet (same number and time) is answered with the answer it first got and
+/// changes nothing. A "sync" command's document becomes the player's saved state. Pushed commands go with every
+/// answer until acknowledged; acknowledged ids leave the player's record.
+/// </summary>
+public sealed class LocalPacketService(PlayerStore players, BackendControl control, BackendState state) : PacketService.PacketServiceBase
 {
-    public override Task<Packet.Types.Response> Packet(Packet.Types.Request request, ServerCallContext context)
+    /// <summary>How many applied packets each player remembers.</summary>
+    public const int SeenWindow = 64;
+
+    public override async Task<WirePacket.Types.Response> Packet(WirePacket.Types.Request request, ServerCallContext context)
     {
         var player = BackendCallInterceptor.Caller(context)!;
-        var response = new Packet.Types.Response();
         var data = request.Data;
-        if (data == null)
+        if (data != null && data.Pid < 1)
         {
-            return Task.FromResult(response);
+            throw ServerErrors.Rpc("A packet is numbered from 1; got " + data.Pid);
         }
 
-        var answer = new Packet.Types.DataResponse { Pid = data.Pid };
-        var changed = false;
+        WirePacket.Types.Response response;
+        lock (player)
+        {
+            var changed = Acknowledge(player, request.Acks);
+            response = data == null ? new WirePacket.Types.Response() : Answer(player, data, ref changed);
+            AddPushes(player, response);
+            if (changed)
+            {
+                players.Save(player);
+            }
+        }
+
+        await control.WaitWhileHeldAsync(context.CancellationToken).ConfigureAwait(false);
+        return response;
+    }
+
+    private WirePacket.Types.Response Answer(PlayerRecord player, WirePacket.Types.Data data, ref bool changed)
+    {
+        var ts = data.Ts ?? new Timestamp();
+        var seen = player.SeenPackets.Find(p => p.Pid == data.Pid && p.TsSeconds == ts.Seconds && p.TsNanos == ts.Nanos);
+        if (seen != null)
+        {
+            state.RecordRepeat();
+            return WirePacket.Types.Response.Parser.ParseFrom(Convert.FromBase64String(seen.Answer));
+        }
+
+        var answer = new WirePacket.Types.DataResponse { Pid = data.Pid };
         foreach (var command in data.Commands)
         {
-            if (command.DataCase == Vt.Rpc.Tarnis.Packet.Types.Command.DataOneofCase.SyncCommand &&
+            if (command.DataCase == WirePacket.Types.Command.DataOneofCase.SyncCommand &&
                 command.SyncCommand.Data != null && command.SyncCommand.Data.TryUnpack<Json>(out var json))
             {
                 player.State = json.Payload.ToStringUtf8();
-                changed = true;
             }
 
-            answer.Commands.Add(new Packet.Types.CommandResponse { Id = command.CommonData?.Id ?? string.Empty });
+            answer.Commands.Add(new WirePacket.Types.CommandResponse { Id = command.CommonData?.Id ?? string.Empty });
         }
 
-        player.LastPacketId = Math.Max(player.LastPacketId, data.Pid);
-        if (changed || data.Commands.Count > 0)
-        {
-            players.Save(player);
-        }
-
+        var response = new WirePacket.Types.Response();
         response.Data.Add(answer);
-        return Task.FromResult(response);
+        player.LastPacketId = Math.Max(player.LastPacketId, data.Pid);
+        player.SeenPackets.Add(new SeenPacket
+        {
+            Pid = data.Pid,
+            TsSeconds = ts.Seconds,
+            TsNanos = ts.Nanos,
+            Answer = Convert.ToBase64String(response.ToByteArray()),
+        });
+        if (player.SeenPackets.Count > SeenWindow)
+        {
+            player.SeenPackets.RemoveRange(0, player.SeenPackets.Count - SeenWindow);
+        }
+
+        state.RecordApplied(new AppliedPacket(player.UserId, data.Pid, ts.Seconds, ts.Nanos,
+            data.Commands.Select(c => c.CommonData?.Id ?? string.Empty).ToList()));
+        changed = true;
+        return response;
+    }
+
+    private static bool Acknowledge(PlayerRecord player, IEnumerable<string> acks)
+    {
+        var ids = new HashSet<string>(acks, StringComparer.Ordinal);
+        return ids.Count > 0 && player.PendingPushes.RemoveAll(p => ids.Contains(p.Id)) > 0;
+    }
+
+    private static void AddPushes(PlayerRecord player, WirePacket.Types.Response response)
+    {
+        if (player.PendingPushes.Count == 0)
+        {
+            return;
+        }
+
+        response.Push = new WirePacket.Types.Push();
+        foreach (var push in player.PendingPushes)
+        {
+            response.Push.Commands.Add(WirePacket.Types.PushCommand.Parser.ParseFrom(Convert.FromBase64String(push.Command)));
+        }
     }
 }

@@ -103,13 +103,53 @@ public sealed class RecordingCommandQueue : ICommandQueue
 
     public bool AutoSyncEnabled { get; set; } = true;
 
+    public int SendInterval { get; set; }
+
+    public bool PingEnabled { get; set; }
+
     public bool Stopped { get; private set; }
 
-    public event Veltara.ErrorHandling.ErrorDelegate? GeneralError;
+    public event CommandQueueErrorDelegate? GeneralError;
+
+    public void RaiseGeneralError(Veltara.ErrorHandling.Error error) => GeneralError?.Invoke(error);
+
+    public event CommandErrorDelegate? CommandError
+    {
+        add { }
+        remove { }
+    }
+
+    public event CommandResponseDelegate? CommandResponse
+    {
+        add { }
+        remove { }
+    }
+
+    public void Start()
+    {
+    }
 
     public void Stop() => Stopped = true;
 
-    public void RaiseGeneralError(Veltara.ErrorHandling.Error error) => GeneralError?.Invoke(error);
+    public void Reset()
+    {
+    }
+
+    public void Add(Command cmd, Action<Google.Protobuf.WellKnownTypes.Any?, Veltara.ErrorHandling.Error?>? callback)
+    {
+    }
+
+    public int Remove(Packet.FilterDelegate callback) => 0;
+
+    public void Flush()
+    {
+    }
+
+    public void Send(Action? finish) => finish?.Invoke();
+
+    public void Dispose()
+    {
+    }
 }
 
 public static class GameDataFixtures

@@ -5,8 +5,47 @@ namespace Veltara.ServerEvents;
 
 public static class EventTrackerExtensions
 {
+    public const string EventNameFunnel = "game.funnel";
+    public const string EventNameLevel = "game.level_up";
     public const string EventNameResourceEarning = "economy.{0}_earning";
     public const string EventNameResourceSpending = "economy.{0}_spending";
+
+    public static void TrackFunnel(this IEventTracker eventTracker, FunnelOperation? op)
+    {
+        ArgumentNullException.ThrowIfNull(eventTracker);
+        if (op == null)
+        {
+            return;
+        }
+
+        var data = op.AdditionalData ?? new AttrDic();
+        var funnel = new AttrDic();
+        funnel.SetValue("step", op.Step ?? string.Empty);
+        funnel.SetValue("description", op.Description ?? string.Empty);
+        funnel.SetValue("type", op.Type ?? string.Empty);
+        funnel.SetValue("auto_completed", op.AutoCompleted);
+        data.Set("funnel", funnel);
+        if (op.System)
+        {
+            eventTracker.TrackSystemEvent(EventNameFunnel, data);
+        }
+        else
+        {
+            eventTracker.TrackEvent(EventNameFunnel, data);
+        }
+    }
+
+    public static void TrackLevelUp(this IEventTracker eventTracker, int lvl, AttrDic? data)
+    {
+        ArgumentNullException.ThrowIfNull(eventTracker);
+        data ??= new AttrDic();
+        var basic = new AttrDic();
+        basic.SetValue("level", lvl);
+        var game = new AttrDic();
+        game.Set("basic", basic);
+        data.Set("game", game);
+        eventTracker.TrackEvent(EventNameLevel, data);
+    }
 
     /// <summary>Sends a resource movement; amounts go without sign, the direction is in the event name.</summary>
     public static void TrackResource(this IEventTracker eventTracker, ResourceOperation? op)

@@ -1,3 +1,4 @@
+using Veltara.GRPC;
 using System.Globalization;
 using System.Text;
 using Veltara.Dependency;

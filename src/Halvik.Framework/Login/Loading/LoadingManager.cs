@@ -1,3 +1,4 @@
+using Veltara.GRPC;
 using System.Collections;
 using Engine;
 using Veltara.AppEvents;

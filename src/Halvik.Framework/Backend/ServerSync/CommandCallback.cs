@@ -1,0 +1,3 @@
+namespace Veltara.ServerSync;
+
+public delegate void CommandCallback(STCCommand cmd);

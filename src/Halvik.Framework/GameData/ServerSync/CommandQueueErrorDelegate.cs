@@ -1,0 +1,5 @@
+using Veltara.ErrorHandling;
+
+namespace Veltara.ServerSync;
+
+public delegate void CommandQueueErrorDelegate(Error err);
