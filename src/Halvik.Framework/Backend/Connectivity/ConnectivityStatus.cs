@@ -1,0 +1,7 @@
+namespace Veltara.Connectivity;
+
+public enum ConnectivityStatus
+{
+    Connected = 0,
+    Disconnected = 1,
+}
