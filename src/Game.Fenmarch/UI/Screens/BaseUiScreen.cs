@@ -185,7 +185,7 @@ public abstract class BaseUiScreen : SceneComponent
             Screen.Covered -= HandleCovered;
             Screen.Uncovered -= HandleUncovered;
         }
-        if (_quitting || EngineHost.Current?.Application.QuitRequested == true) return;
+        if (Quitting) return;
         // Destroyed while still showing (its scene went away): close the overlay it opened.
         if (_overlayFlagPushed) PopOverlayFlag();
         if (!_onHideCalled) OnHide();
@@ -248,8 +248,23 @@ public abstract class BaseUiScreen : SceneComponent
         OnHidden();
     }
 
+    private bool Quitting => _quitting || EngineHost.Current?.Application.QuitRequested == true;
+
     private void HandleRemove(UIScreen _)
     {
+        if (Quitting) return;
+        // Destroyed while not hidden: its hide hooks come first, whichever component the engine destroys first.
+        if (_overlayFlagPushed) PopOverlayFlag();
+        if (!_onHideCalled)
+        {
+            _onHideCalled = true;
+            OnHide();
+        }
+        if (!_onHiddenCalled)
+        {
+            _onHiddenCalled = true;
+            OnHidden();
+        }
         _onRemoveCalled = true;
         OnRemove();
     }
