@@ -18,6 +18,7 @@ public class UiGlowControl : SceneComponent
 
     private Material? _glowMaterialInstance;
     private Coroutine? _glowAnimation;
+    private bool _glowEnded;
 
     public AnimationCurve? GlowCurve { get => _glowCurve; set => _glowCurve = value; }
 
@@ -48,7 +49,11 @@ public class UiGlowControl : SceneComponent
         {
             if (element != null && _glowMaterialInstance is not null) element.Material = _glowMaterialInstance;
         }
-        if (IsActiveAndEnabled) _glowAnimation = StartCoroutine(Glow(startTime));
+        if (!IsActiveAndEnabled) return;
+        // A glow that starts past its curve's end finishes inside StartCoroutine: it must not be kept as running.
+        _glowEnded = false;
+        var routine = StartCoroutine(Glow(startTime));
+        if (!_glowEnded) _glowAnimation = routine;
     }
 
     private IEnumerator Glow(float startTime)
@@ -68,6 +73,7 @@ public class UiGlowControl : SceneComponent
             if (element != null) element.Material = Graphic.DefaultGraphicMaterial;
         }
         _glowAnimation = null;
+        _glowEnded = true;
     }
 
     public void StopGlow()
