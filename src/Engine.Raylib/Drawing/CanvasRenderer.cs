@@ -263,10 +263,14 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     /// <summary>A local rectangle as the screen rectangle its corners cover (y up).</summary>
     private static Rect LocalToScreen(RectTransform rt, Rect local)
     {
+        // All four corners: a turned rectangle (a spinner's dots) covers its whole turned extent, not a sliver.
         var m = rt.LocalToWorldMatrix;
         var a = Vector3.Transform(new Vector3(local.XMin, local.YMin, 0), m);
         var b = Vector3.Transform(new Vector3(local.XMax, local.YMax, 0), m);
-        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var c = Vector3.Transform(new Vector3(local.XMin, local.YMax, 0), m);
+        var d = Vector3.Transform(new Vector3(local.XMax, local.YMin, 0), m);
+        return Rect.MinMaxRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
     }
 
     /// <summary>Screen pixels from the bottom-left to window pixels from the top-left.</summary>
