@@ -45,7 +45,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     private void DrawGraphic(Graphic graphic)
     {
         if (graphic.GetComponent<Mask>() is { ShowMaskGraphic: false }) return;
-        var color = graphic.DrawColor;
+        var color = Brightened(graphic.DrawColor, graphic.Material);
         if (color.A <= 0.001f) return;
         var clipped = graphic.ClipRect is { } clip;
         if (clipped)
@@ -59,6 +59,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             switch (graphic)
             {
                 case Image image:
+                    if (image.HasMeshModifier) DrawOutline(image);
                     DrawImage(image, color);
                     break;
                 case RawImage raw:
@@ -73,6 +74,37 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         {
             if (clipped) RL.EndScissorMode();
         }
+    }
+
+    /// <summary>The UI material's "_Overbright" scales the colour: 1 leaves it, above 1 brightens towards white.</summary>
+    internal static Color Brightened(Color color, Material material)
+    {
+        if (!material.HasProperty(OverbrightProperty)) return color;
+        var k = MathF.Max(0f, material.GetFloat(OverbrightProperty));
+        if (MathF.Abs(k - 1f) < 1e-4f) return color;
+        return new Color(MathF.Min(1f, color.R * k), MathF.Min(1f, color.G * k), MathF.Min(1f, color.B * k), color.A);
+    }
+
+    internal const string OverbrightProperty = "_Overbright";
+
+    /// <summary>
+    /// The outline effect's mesh carries its width in the second texture coordinate (in texture units across the
+    /// sprite) and its colour in the tangent; drawn as a frame that wide, in share of the image's width, around it.
+    /// </summary>
+    private void DrawOutline(Image image)
+    {
+        var mesh = image.BuildMesh();
+        if (mesh.CurrentVertCount < 4) return;
+        var v = mesh.Vertices;
+        var width = v[0].Uv1.X;
+        if (width <= 0f) return;
+        var span = MathF.Abs(v[2].Uv0.X - v[0].Uv0.X);
+        var colour = new Color(v[0].Tangent.X, v[0].Tangent.Y, v[0].Tangent.Z, v[0].Tangent.W * CanvasGroup.CombinedAlpha(image.SceneObject));
+        if (colour.A <= 0.001f) return;
+        var dest = ToWindow(LocalToScreen(image.RectTransform!, image.DrawRect));
+        var thickness = MathF.Max(1f, width / MathF.Max(span, 1e-4f) * dest.Width);
+        var frame = new Rectangle(dest.X - thickness, dest.Y - thickness, dest.Width + 2 * thickness, dest.Height + 2 * thickness);
+        RL.DrawRectangleLinesEx(frame, thickness, WorldSpace.ToRaylib(colour));
     }
 
     private void DrawImage(Image image, Color color)
@@ -231,10 +263,14 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     /// <summary>A local rectangle as the screen rectangle its corners cover (y up).</summary>
     private static Rect LocalToScreen(RectTransform rt, Rect local)
     {
+        // All four corners: a turned rectangle (a spinner's dots) covers its whole turned extent, not a sliver.
         var m = rt.LocalToWorldMatrix;
         var a = Vector3.Transform(new Vector3(local.XMin, local.YMin, 0), m);
         var b = Vector3.Transform(new Vector3(local.XMax, local.YMax, 0), m);
-        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        var c = Vector3.Transform(new Vector3(local.XMin, local.YMax, 0), m);
+        var d = Vector3.Transform(new Vector3(local.XMax, local.YMin, 0), m);
+        return Rect.MinMaxRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
     }
 
     /// <summary>Screen pixels from the bottom-left to window pixels from the top-left.</summary>

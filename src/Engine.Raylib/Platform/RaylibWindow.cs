@@ -51,6 +51,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         Presenter.Load(_settings.FontPath ?? FontLocator.Find());
         _host.Presenter = Presenter;
+        Clipboard.SetBackend(_host, new RaylibClipboard());
         UpdateScreen();
     }
 

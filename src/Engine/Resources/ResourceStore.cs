@@ -41,6 +41,23 @@ public sealed class ResourceStore
 
     public object? Load(string path) => Load<object>(path);
 
+    /// <summary>How many times unused assets were released.</summary>
+    public int UnloadCount { get; private set; }
+
+    /// <summary>Raised after a release, so caches that hold loaded assets (textures, meshes) can drop theirs.</summary>
+    public event Action? UnusedAssetsUnloaded;
+
+    /// <summary>Drops the files read so far; registered assets stay, as code holds them.</summary>
+    public void UnloadUnusedAssets()
+    {
+        lock (_lock)
+        {
+            _files.Clear();
+            UnloadCount++;
+        }
+        UnusedAssetsUnloaded?.Invoke();
+    }
+
     public T? Load<T>(string path) where T : class
     {
         var key = ResourcePath.Normalize(path);

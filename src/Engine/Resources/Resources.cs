@@ -15,5 +15,7 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
 
+    public static void UnloadUnusedAssets() => Store.UnloadUnusedAssets();
+
     public static T[] LoadAll<T>(string folder) where T : class => Store.LoadAll<T>(folder);
 }

@@ -59,4 +59,22 @@ public class ResourceStoreTests : HostFixture
         Assert.Equal("registered", Engine.Resources.Load("Settings/Game"));
         Assert.Null(Engine.Resources.Load<Camera>("Prefabs/Dragon"));
     }
+
+    [Fact]
+    public void ReleasingUnusedAssetsRereadsFilesButKeepsRegisteredOnes()
+    {
+        var registered = new object();
+        Engine.Resources.Register("Code/Thing", registered);
+        var before = Engine.Resources.Load<TextAsset>("Settings/Game");
+        File.WriteAllText(Path.Combine(_content, "Settings", "Game.json"), "{\"a\":2}");
+        var released = 0;
+        Host.Resources.UnusedAssetsUnloaded += () => released++;
+
+        Assert.Same(before, Engine.Resources.Load<TextAsset>("Settings/Game"));
+        Engine.Resources.UnloadUnusedAssets();
+
+        Assert.Equal("{\"a\":2}", Engine.Resources.Load<TextAsset>("Settings/Game")!.Text);
+        Assert.Same(registered, Engine.Resources.Load<object>("Code/Thing"));
+        Assert.Equal((1, 1), (released, Host.Resources.UnloadCount));
+    }
 }

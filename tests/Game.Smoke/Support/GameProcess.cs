@@ -18,7 +18,11 @@ public sealed class GameProcess : IDisposable
     private GameProcess(Process process) => _process = process;
 
     /// <summary>Starts the game in <paramref name="workingDirectory"/>; a null display removes DISPLAY altogether.</summary>
-    public static GameProcess Start(string workingDirectory, string? display, IEnumerable<string> args)
+    public static GameProcess Start(string workingDirectory, string? display, IEnumerable<string> args) =>
+        Start(RepoPaths.GameAssembly(), workingDirectory, display, args);
+
+    /// <summary>Runs another of our assemblies the same way (the smoke scenes' own entry point).</summary>
+    public static GameProcess Start(string assembly, string workingDirectory, string? display, IEnumerable<string> args)
     {
         var info = new ProcessStartInfo(RepoPaths.DotnetHost())
         {
@@ -27,7 +31,7 @@ public sealed class GameProcess : IDisposable
             UseShellExecute = false,
             WorkingDirectory = workingDirectory,
         };
-        info.ArgumentList.Add(RepoPaths.GameAssembly());
+        info.ArgumentList.Add(assembly);
         foreach (var arg in args) info.ArgumentList.Add(arg);
         if (display is null)
         {

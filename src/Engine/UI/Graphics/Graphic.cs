@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Engine.UI;
 
 /// <summary>Something a canvas draws: a rectangle with a colour, hit by raycasts unless told otherwise.</summary>
-public abstract class Graphic : UIBehaviour
+public abstract partial class Graphic : UIBehaviour
 {
     private Color _color = Color.White;
     private Color _tint = Color.White;

@@ -110,5 +110,7 @@ public class Image : MaskableGraphic, ILayoutElement
         }
     }
 
+    protected override Vector4 OuterUv => ActiveSprite?.OuterUv ?? new Vector4(0, 0, 1, 1);
+
     internal Vector2 SpriteSize => ActiveSprite?.Rect.Size ?? Vector2.Zero;
 }

@@ -30,6 +30,11 @@ public class Sprite : EngineObject
 
     public bool HasBorder => Border != Vector4.Zero;
 
+    /// <summary>The sprite's rectangle in its texture as (uMin, vMin, uMax, vMax).</summary>
+    public Vector4 OuterUv => Texture.Width <= 0 || Texture.Height <= 0
+        ? new Vector4(0, 0, 1, 1)
+        : new Vector4(Rect.XMin / Texture.Width, Rect.YMin / Texture.Height, Rect.XMax / Texture.Width, Rect.YMax / Texture.Height);
+
     public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(texture);

@@ -42,7 +42,21 @@ public class TweenAnimation : SceneComponent
     [SerializeField]
     private bool _autoKill = true;
 
+    [SerializeField]
+    private string _id = string.Empty;
+
+    [SerializeField]
+    private bool _hasOnComplete;
+
     private Tween? _tween;
+
+    /// <summary>Groups the tweens of an object that are played and stopped together; also the tween's own id.</summary>
+    public string Id { get => _id; set => _id = value ?? string.Empty; }
+
+    /// <summary>Whether <see cref="OnComplete"/> is raised when the tween completes.</summary>
+    public bool HasOnComplete { get => _hasOnComplete; set => _hasOnComplete = value; }
+
+    public event Action? OnComplete;
 
     public TweenAnimationKind Kind { get => _kind; set => _kind = value; }
 
@@ -111,7 +125,12 @@ public class TweenAnimation : SceneComponent
             TweenAnimationKind.Scale => runner.To(() => transform.LocalScale, v => transform.LocalScale = v, _to, _duration).From(_from),
             _ => Fade(runner, target),
         };
-        tween.WithDelay(_delay).WithLoops(_loops).WithEase(_ease).WithAutoKill(_autoKill).WithTarget(target);
+        tween.WithDelay(_delay).WithLoops(_loops).WithEase(_ease).WithAutoKill(_autoKill).WithTarget(target)
+            .WithId(_id.Length == 0 ? null : _id)
+            .WhenCompleted(() =>
+            {
+                if (_hasOnComplete) OnComplete?.Invoke();
+            });
         // Nothing moves until it is played, by its own start or by whoever drives it.
         tween.Pause();
         return tween;

@@ -1,0 +1,10 @@
+namespace Engine;
+
+/// <summary>What a clip curve drives on the animated object.</summary>
+public enum AnimatedProperty
+{
+    UniformScale = 0,
+    CanvasGroupAlpha = 1,
+    LocalRotationZ = 2,
+    LocalPositionY = 3,
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum AnimatorUpdateMode
+{
+    Normal = 0,
+    UnscaledTime = 1,
+}

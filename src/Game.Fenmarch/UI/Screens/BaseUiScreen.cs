@@ -1,0 +1,281 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.FirebaseCrashlytics;
+using Veltara.UIScreenManagement;
+
+namespace Utils;
+
+/// <summary>
+/// The base of every game screen: turns the framework screen's events into hooks, keeps the process-wide "an
+/// overlay is showing" flag, leaves crash-report breadcrumbs, and releases unused assets once a budget of
+/// destroyed screens is used up.
+/// </summary>
+public abstract class BaseUiScreen : SceneComponent
+{
+    public const int kUnloadResourcesMaxWeight = 6;
+
+    public const string ShownBreadcrumb = "[BaseUiScreen] Screen shown ";
+    public const string HiddenBreadcrumb = "[BaseUiScreen] Screen hidden ";
+
+    /// <summary>Between the screen's type and its object's name in the breadcrumbs.</summary>
+    public const string BreadcrumbSeparator = " / SceneObject ";
+
+#pragma warning disable CA2211 // Process-wide by design: other UI code reads and the tests reset them.
+    public static int sCurrentUnloadResourcesWeight = kUnloadResourcesMaxWeight;
+
+    public static bool sCurrentScreenIsOverlay;
+
+    public static List<bool> sPreviousScreenIsOverlay = new();
+#pragma warning restore CA2211
+
+    [SerializeField]
+    private bool _isOverlayScreen;
+
+    private bool _onHideCalled;
+    private bool _onHiddenCalled;
+    private bool _onRemoveCalled;
+    private bool _quitting;
+
+    // Shown as an overlay and not hidden since: its saved flag value is still on the list.
+    private bool _overlayFlagPushed;
+
+    public bool IsOverlayScreen
+    {
+        get => _isOverlayScreen;
+        set => _isOverlayScreen = value;
+    }
+
+    public UIScreen? Screen { get; set; }
+
+    /// <summary>The current screen stack; fails when no screen-manager handler is bound.</summary>
+    public static IUIScreenManager ScreensManager
+    {
+        get
+        {
+            var handler = Services.Current.Resolve<IUIScreenManagerHandler>()
+                          ?? throw new InvalidOperationException("uiScreenManagerHandler not resolved.");
+            return handler.UIScreenManager ?? throw new InvalidOperationException("uiScreenManager not resolved.");
+        }
+    }
+
+    /// <summary>How much this screen's destruction counts towards releasing unused assets.</summary>
+    public virtual int UnloadResourcesWeight => 1;
+
+    /// <summary>Back to the start of the process, for tests.</summary>
+    public static void ResetStatics()
+    {
+        sCurrentUnloadResourcesWeight = kUnloadResourcesMaxWeight;
+        sCurrentScreenIsOverlay = false;
+        sPreviousScreenIsOverlay = new List<bool>();
+    }
+
+    public static void Create<T>(UIScreenReferences.ScreenReference<T> reference, Action<T>? onCreated, bool skipAnim)
+        where T : BaseUiScreen
+    {
+        var manager = ScreensManager;
+        var (template, screen) = LoadTemplate(reference);
+        manager.PushAndShow(template, skipAnim, instance =>
+        {
+            var t = instance.GetComponent<T>() ?? instance.SceneObject.GetComponentInChildren<T>(includeInactive: true);
+            if (t != null) onCreated?.Invoke(t);
+        }, screen.IsOverlayScreen);
+    }
+
+    public static Task<UIScreen> CreateWithTask<T>(UIScreenReferences.ScreenReference<T> reference, Action<T>? onCreated, bool skipAnim)
+        where T : BaseUiScreen
+    {
+        var manager = ScreensManager;
+        var (template, screen) = LoadTemplate(reference);
+        var done = new TaskCompletionSource<UIScreen>();
+        manager.PushAndShow(template, skipAnim, instance =>
+        {
+            var t = instance.GetComponent<T>();
+            if (t != null) onCreated?.Invoke(t);
+            done.TrySetResult(instance);
+        }, screen.IsOverlayScreen);
+        return done.Task;
+    }
+
+    private static (UIScreen Template, T Screen) LoadTemplate<T>(UIScreenReferences.ScreenReference<T> reference) where T : BaseUiScreen
+    {
+        ArgumentNullException.ThrowIfNull(reference);
+        var screen = reference.Get()
+                     ?? throw new InvalidOperationException($"The screen template '{reference.Path}' of {typeof(T).Name} could not be loaded.");
+        var template = UIScreenReferences.ScreenToUiScreen(screen)
+                       ?? throw new InvalidOperationException($"The screen template '{reference.Path}' carries no UIScreen.");
+        return (template, screen);
+    }
+
+    public void Close(bool skipAnim, bool pop)
+    {
+        var screen = Screen ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' has no UIScreen.");
+        ScreensManager.Hide(screen, skipAnim, pop);
+    }
+
+    protected virtual void OnCreated()
+    {
+    }
+
+    protected virtual void OnShow()
+    {
+    }
+
+    protected virtual void OnShown()
+    {
+    }
+
+    protected virtual void OnHide()
+    {
+    }
+
+    protected virtual void OnHidden()
+    {
+    }
+
+    protected virtual void OnRemove()
+    {
+    }
+
+    protected virtual void OnCovered()
+    {
+    }
+
+    protected virtual void OnUncovered()
+    {
+    }
+
+    public void InvokeOnCreated() => OnCreated();
+
+    public void InvokeOnShow() => OnShow();
+
+    public void InvokeOnShown() => OnShown();
+
+    public void InvokeOnHide() => OnHide();
+
+    public void InvokeOnHidden() => OnHidden();
+
+    public void InvokeOnRemove() => OnRemove();
+
+    protected override void Awake()
+    {
+        Screen = GetComponent<UIScreen>();
+        if (Screen == null) return;
+        Screen.Created += HandleCreated;
+        Screen.Show += HandleShow;
+        Screen.Shown += HandleShown;
+        Screen.Hide += HandleHide;
+        Screen.Hidden += HandleHidden;
+        Screen.Remove += HandleRemove;
+        Screen.Covered += HandleCovered;
+        Screen.Uncovered += HandleUncovered;
+    }
+
+    protected override void OnApplicationQuit() => _quitting = true;
+
+    protected override void OnDestroy()
+    {
+        if (Screen != null)
+        {
+            Screen.Created -= HandleCreated;
+            Screen.Show -= HandleShow;
+            Screen.Shown -= HandleShown;
+            Screen.Hide -= HandleHide;
+            Screen.Hidden -= HandleHidden;
+            Screen.Remove -= HandleRemove;
+            Screen.Covered -= HandleCovered;
+            Screen.Uncovered -= HandleUncovered;
+        }
+        if (Quitting) return;
+        // Destroyed while still showing (its scene went away): close the overlay it opened.
+        if (_overlayFlagPushed) PopOverlayFlag();
+        if (!_onHideCalled) OnHide();
+        if (!_onHiddenCalled) OnHidden();
+        if (!_onRemoveCalled) OnRemove();
+        CountDestroyedWeight(UnloadResourcesWeight);
+    }
+
+    private static void CountDestroyedWeight(int weight)
+    {
+        sCurrentUnloadResourcesWeight -= weight;
+        if (sCurrentUnloadResourcesWeight > 0) return;
+        Resources.UnloadUnusedAssets();
+        sCurrentUnloadResourcesWeight = kUnloadResourcesMaxWeight;
+    }
+
+    private void HandleCreated(UIScreen _) => OnCreated();
+
+    private void HandleShow(UIScreen _)
+    {
+        if (_isOverlayScreen && !_overlayFlagPushed)
+        {
+            sPreviousScreenIsOverlay.Add(sCurrentScreenIsOverlay);
+            sCurrentScreenIsOverlay = true;
+            _overlayFlagPushed = true;
+        }
+        _onHideCalled = false;
+        _onHiddenCalled = false;
+        Breadcrumb(ShownBreadcrumb);
+        OnShow();
+    }
+
+    private void HandleShown(UIScreen _) => OnShown();
+
+    private void HandleHide(UIScreen _)
+    {
+        if (_isOverlayScreen) PopOverlayFlag();
+        _onHideCalled = true;
+        OnHide();
+    }
+
+    private void PopOverlayFlag()
+    {
+        _overlayFlagPushed = false;
+        var saved = sPreviousScreenIsOverlay;
+        if (saved.Count == 0)
+        {
+            // A hide with nothing saved: no overlay is known to be showing any more.
+            sCurrentScreenIsOverlay = false;
+            return;
+        }
+        if (!saved[^1]) sCurrentScreenIsOverlay = false;
+        saved.RemoveAt(saved.Count - 1);
+    }
+
+    private void HandleHidden(UIScreen _)
+    {
+        _onHiddenCalled = true;
+        Breadcrumb(HiddenBreadcrumb);
+        OnHidden();
+    }
+
+    private bool Quitting => _quitting || EngineHost.Current?.Application.QuitRequested == true;
+
+    private void HandleRemove(UIScreen _)
+    {
+        if (Quitting) return;
+        // Destroyed while not hidden: its hide hooks come first, whichever component the engine destroys first.
+        if (_overlayFlagPushed) PopOverlayFlag();
+        if (!_onHideCalled)
+        {
+            _onHideCalled = true;
+            OnHide();
+        }
+        if (!_onHiddenCalled)
+        {
+            _onHiddenCalled = true;
+            OnHidden();
+        }
+        _onRemoveCalled = true;
+        OnRemove();
+    }
+
+    private void HandleCovered(UIScreen _) => OnCovered();
+
+    private void HandleUncovered(UIScreen _) => OnUncovered();
+
+    private void Breadcrumb(string prefix)
+    {
+        var reporter = Services.Instance?.Resolve<IFirebaseCrashlytics>();
+        reporter?.Log(prefix + GetType().FullName + BreadcrumbSeparator + SceneObject.Name);
+    }
+}

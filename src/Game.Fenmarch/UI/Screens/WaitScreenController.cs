@@ -1,0 +1,43 @@
+using System.Collections;
+using Engine;
+using Veltara.Dependency;
+
+/// <summary>
+/// On the wait-screen template: closes it after its time-out, counted in unscaled time so a paused game (time
+/// scale 0) cannot leave the player behind a wait screen for good.
+/// </summary>
+public class WaitScreenController : SceneComponent
+{
+    [SerializeField]
+    private float _timeOut = 30f;
+
+    private ServiceLazyResolve<IWaitScreenManager> _waitScreenManager;
+    private bool _started;
+
+    public float TimeOut => _timeOut;
+
+    /// <summary>Who is told to hide on time-out; the global service unless set.</summary>
+    public IWaitScreenManager? WaitScreenManager { get; set; }
+
+    public event Action? TimedOut;
+
+    /// <summary>Sets the time-out; has effect before the controller's first frame.</summary>
+    public void Init(float timeOut)
+    {
+        if (!_started) _timeOut = timeOut;
+    }
+
+    protected override void Start()
+    {
+        _started = true;
+        StartCoroutine(TimeOutRoutine());
+    }
+
+    private IEnumerator TimeOutRoutine()
+    {
+        for (var waited = 0f; waited < _timeOut; waited += Time.UnscaledDeltaTime) yield return null;
+        TimedOut?.Invoke();
+        var manager = WaitScreenManager ?? (Services.Instance is null ? null : _waitScreenManager.Resolve);
+        manager?.Hide();
+    }
+}

@@ -1,0 +1,6 @@
+public enum FrameStateType
+{
+    Inactive = 0,
+    Active = 1,
+    Unknown = 2,
+}

@@ -1,0 +1,16 @@
+using Game.Smoke.GameFenmarch.UI;
+using Game.Smoke.Support;
+
+namespace Game.Smoke;
+
+/// <summary>The entry point of the smoke scenes, run by the smoke tests as a process of their own.</summary>
+public static class SmokeProgram
+{
+    public static int Main(string[] args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Length == 2 && args[0] == WidgetsSmokeRunner.Argument) return WidgetsSmokeRunner.Run(args[1]);
+        Console.Error.WriteLine($"usage: Game.Smoke {WidgetsSmokeRunner.Argument} SCREENSHOT.png");
+        return 2;
+    }
+}
