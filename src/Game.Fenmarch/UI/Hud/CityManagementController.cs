@@ -6,14 +6,14 @@ using Engine;
 /// </summary>
 public class CityManagementController : SceneComponent
 {
-    public static CityManagementController? Instance { get; private set; }
+    private static readonly HostLocal<CityManagementController> s_instance = new();
+
+    /// <summary>The controller of the calling flow's host, so a city's block never stops another world's input.</summary>
+    public static CityManagementController? Instance => s_instance.Value;
 
     public bool RaycastBlock { get; set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => s_instance.Set(this);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroy() => s_instance.Clear(this);
 }

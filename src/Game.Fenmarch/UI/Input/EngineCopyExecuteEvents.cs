@@ -11,8 +11,6 @@ namespace Veltara.EventSystems;
 #pragma warning disable IDE1006 // the event functions keep the lower-case names the input modules call them by
 public static class EngineCopyExecuteEvents
 {
-    private static readonly List<Transform> s_InternalTransformList = new(30);
-
     public static ExecuteEvents.EventFunction<IPointerEnterHandler> pointerEnterHandler => ExecuteEvents.PointerEnterHandler;
     public static ExecuteEvents.EventFunction<IPointerExitHandler> pointerExitHandler => ExecuteEvents.PointerExitHandler;
     public static ExecuteEvents.EventFunction<IPointerDownHandler> pointerDownHandler => ExecuteEvents.PointerDownHandler;
@@ -68,19 +66,21 @@ public static class EngineCopyExecuteEvents
     public static SceneObject? ExecuteHierarchy<T>(SceneObject? root, BaseEventData eventData, ExecuteEvents.EventFunction<T> callbackFunction)
         where T : class, IEventSystemHandler
     {
-        GetEventChain(root, s_InternalTransformList);
+        // Each delivery takes its own chain: a shared one is cleared under a nested delivery or another host's thread.
+        var chain = EngineCopyHandlerLists<Transform>.Rent();
+        GetEventChain(root, chain);
         try
         {
-            for (var i = 0; i < s_InternalTransformList.Count; i++)
+            for (var i = 0; i < chain.Count; i++)
             {
-                var obj = s_InternalTransformList[i].SceneObject;
+                var obj = chain[i].SceneObject;
                 if (Execute(obj, eventData, callbackFunction)) return obj;
             }
             return null;
         }
         finally
         {
-            s_InternalTransformList.Clear();
+            EngineCopyHandlerLists<Transform>.Return(chain);
         }
     }
 

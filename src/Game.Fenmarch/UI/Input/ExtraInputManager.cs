@@ -48,7 +48,10 @@ public class ExtraInputManager : SceneComponent
     private ActionEventSystem? _eventSystem;
     private bool _eventSystemIsConnected;
 
-    public static ExtraInputManager? Instance { get; private set; }
+    private static readonly HostLocal<ExtraInputManager> s_instance = new();
+
+    /// <summary>The manager of the calling flow's host: one world's manager never answers for another's.</summary>
+    public static ExtraInputManager? Instance => s_instance.Value;
 
     /// <summary>Moved by pan; its orientation gives the pan axes and the world size of a pixel.</summary>
     public Camera? CameraPan { get; set; }
@@ -134,7 +137,7 @@ public class ExtraInputManager : SceneComponent
 
     protected override void Awake()
     {
-        Instance = this;
+        s_instance.Set(this);
         EventSystem = FindObjectOfType<ActionEventSystem>();
         if (CameraPan is { } pan)
         {
@@ -163,7 +166,7 @@ public class ExtraInputManager : SceneComponent
     {
         KillTween(ref _panTween);
         KillTween(ref _zoomTween);
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        s_instance.Clear(this);
     }
 
     public EIMRegisteredUIComponent RegisterUIComponent(SceneComponent uiComponent, EIMRegisteredUIComponent.Params? paramsToUse = null)

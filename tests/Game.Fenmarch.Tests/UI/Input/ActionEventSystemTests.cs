@@ -95,6 +95,17 @@ public sealed class ActionEventSystemTests : InputFixture
     }
 
     [Fact]
+    public void ACityBlockingInputInAnotherHostLeavesThisHostsModuleWorking()
+    {
+        using var other = OtherFlowHost.Start(() =>
+            new SceneObject("City").AddComponent<CityManagementController>().RaycastBlock = true);
+
+        Drag(0, new Vector2(100, 100), new Vector2(300, 100));
+
+        Assert.Equal(["down 0", "begin 0", "main 0", "drag 0"], ActionEvents.Take(4));
+    }
+
+    [Fact]
     public void TheWheelScrollsTheBackgroundEveryFrameItTurnsAndNotWithoutFocus()
     {
         Script.Mouse(new Vector2(100, 100)).Step();

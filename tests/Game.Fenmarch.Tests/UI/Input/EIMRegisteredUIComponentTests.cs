@@ -97,6 +97,30 @@ public sealed class EIMRegisteredUIComponentTests : IDisposable
     }
 
     [Fact]
+    public void APanTakesThePixelSizeOfItsOwnHostsManagerWhileAnotherHostHasOne()
+    {
+        using var other = OtherFlowHost.Start(() =>
+        {
+            var camera = new SceneObject("Camera").AddComponent<Camera>();
+            camera.Orthographic = true;
+            camera.OrthographicSize = 50;
+            camera.Transform.EulerAngles = new Vector3(90, 0, 0);
+            var so = new SceneObject("Input");
+            so.SetActive(false);
+            so.AddComponent<ExtraInputManager>().CameraPan = camera;
+            so.SetActive(true);
+        });
+        var pans = new List<Vector2>();
+        var registration = Register(new EIMRegisteredUIComponent.Params { OnPan = pans.Add });
+        _host.Step(0.02f);
+        registration.OnBeginDrag(Pointer());
+        registration.OnDrag(Pointer(delta: new Vector2(50, 0)));
+
+        Assert.Same(_manager, ExtraInputManager.Instance);
+        Assert.Equal(-0.01f, pans[^1].X, 5);
+    }
+
+    [Fact]
     public void TheEndOfAPanSpringBackMakesUpNoPointerUp()
     {
         var resets = 0;
