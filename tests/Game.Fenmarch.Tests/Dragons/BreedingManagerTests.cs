@@ -49,7 +49,7 @@ public sealed class BreedingManagerTests : IDisposable
     [InlineData("young_steam", "young_nature", new[] { "young_steam", "young_nature" })]
     [InlineData("young_steam", "young_steam", new[] { "young_fire", "young_cinder", "young_sea", "young_steam" })]
     [InlineData("young_nature", "young_sea", new[] { "young_nature", "young_sea" })]
-    public void Candidates_come_from_the_parents_element_pairs(string a, string b, string[] expected)
+    public void CandidatesComeFromTheParentsElementPairs(string a, string b, string[] expected)
     {
         var list = _breeding.GetFullBreedingResultList(Species(a), Species(b));
 

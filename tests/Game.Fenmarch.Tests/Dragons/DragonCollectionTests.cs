@@ -55,7 +55,7 @@ public sealed class DragonCollectionTests
     [InlineData(new int[0], 50)]
     [InlineData(new[] { 10, 11 }, 10)]
     [InlineData(new[] { 10, 11, 13 }, 11)]
-    public void Average_team_level(int[] levels, int average)
+    public void AverageTeamLevel(int[] levels, int average)
     {
         var collection = NewCollection();
         foreach (var level in levels)

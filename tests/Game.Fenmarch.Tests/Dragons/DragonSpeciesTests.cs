@@ -24,7 +24,7 @@ public sealed class DragonSpeciesTests
     [Theory]
     [InlineData(4, new[] { 0, 0, 0, 0 }, new[] { "m0", "m1", "m2", "m3" })]
     [InlineData(6, new[] { 5, 0, 3, 1 }, new[] { "m5", "m0", "m4", "m2" })]
-    public void A_random_move_set_keeps_a_short_list_and_draws_distinct_moves_from_a_long_one(
+    public void ARandomMoveSetKeepsAShortListAndDrawsDistinctMovesFromALongOne(
         int available, int[] draws, string[] expected)
     {
         var species = new DragonDefinitionConfig { Id = "young_ember" };

@@ -54,7 +54,7 @@ public sealed class DragonsManagerTests : IDisposable
     [InlineData(new[] { 0, 3, 8, 12 }, 5, 8)]
     [InlineData(new[] { 0, 3 }, 5, -1)]
     [InlineData(new[] { 12, 8, 6 }, 5, 6)]
-    public async Task The_next_node_that_unlocks_dex_slots(int[] unlockNodes, int level, int next)
+    public async Task TheNextNodeThatUnlocksDexSlots(int[] unlockNodes, int level, int next)
     {
         for (var i = 0; i < unlockNodes.Length; i++)
         {

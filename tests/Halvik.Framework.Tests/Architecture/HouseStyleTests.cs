@@ -87,7 +87,8 @@ public sealed partial class HouseStyleTests
         }
     }
 
-    [GeneratedRegex(@"\[(Fact|Theory)\b[^\]]*\]\s*(\[[^\]]*\]\s*)*public\s+(async\s+)?(Task|void|ValueTask)\s+(?<name>[A-Za-z0-9_]+)\s*\(")]
+    // An attribute may hold one level of brackets, as in new string[] { … }.
+    [GeneratedRegex(@"\[(Fact|Theory)\b(?:[^\[\]]|\[[^\[\]]*\])*\]\s*(\[(?:[^\[\]]|\[[^\[\]]*\])*\]\s*)*public\s+(async\s+)?(Task|void|ValueTask)\s+(?<name>[A-Za-z0-9_]+)\s*\(")]
     private static partial Regex TestMethod();
 
     [GeneratedRegex(@"^namespace ([A-Za-z0-9_.]+);", RegexOptions.Multiline)]

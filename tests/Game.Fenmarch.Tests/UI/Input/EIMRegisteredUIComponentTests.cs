@@ -62,7 +62,7 @@ public sealed class EIMRegisteredUIComponentTests : IDisposable
     [Theory]
     [InlineData(1.1f, new string[] { "message up", "up" })]
     [InlineData(1.3f, new[] { "hold start 1.20", "hold end", "message up", "up" })]
-    public void A_hold_starts_only_after_its_time_and_ends_before_the_up(float upAt, string[] expected)
+    public void AHoldStartsOnlyAfterItsTimeAndEndsBeforeTheUp(float upAt, string[] expected)
     {
         var registration = Register(HoldParams());
         StepTo(1.0f);

@@ -32,7 +32,7 @@ public sealed class ChannelSettingsTests : EngineTestHost
     [Theory]
     [InlineData("{\"options\":[{\"name\":\"grpc.keepalive_time_ms\",\"intValue\":\"30000\"}]}", 30000)]
     [InlineData("{\"options\":[{\"name\":\"grpc.keepalive_time_ms\",\"intValue\":\"4294967297\"}]}", 1)]
-    public void A_stored_set_replaces_the_defaults_entirely(string stored, int value)
+    public void AStoredSetReplacesTheDefaultsEntirely(string stored, int value)
     {
         Preferences.SetString(GRPCChannelSettingsProvider.ChannelSettingsStorageKey, stored);
 
@@ -51,7 +51,7 @@ public sealed class ChannelSettingsTests : EngineTestHost
     [Theory]
     [InlineData("not json")]
     [InlineData("{\"options\":[{\"name\":\"grpc.keepalive_time_ms\"}]}")]
-    public void An_unreadable_stored_set_is_deleted_and_the_defaults_used(string stored)
+    public void AnUnreadableStoredSetIsDeletedAndTheDefaultsUsed(string stored)
     {
         using var logger = new RecordingLogger();
         Preferences.SetString(GRPCChannelSettingsProvider.ChannelSettingsStorageKey, stored);

@@ -9,7 +9,7 @@ public sealed class TileMapConfigTests
     [InlineData(new[] { 5, 10, 50 }, 10, true, new[] { 5, 5 }, 0)]
     [InlineData(new[] { 5, 10, 50 }, 5, false, new[] { 5 }, 0)]
     [InlineData(new[] { 3, 10 }, 10, true, new[] { 3, 3, 3 }, 1)]
-    public void Deconstructing_an_orb_splits_it_into_the_largest_smaller_orbs(int[] energies, int split, bool expectedSplit,
+    public void DeconstructingAnOrbSplitsItIntoTheLargestSmallerOrbs(int[] energies, int split, bool expectedSplit,
         int[] expectedParts, int expectedLeft)
     {
         var config = OrbConfig(energies);

@@ -30,7 +30,7 @@ public sealed class InitialStateConfigTests
     [InlineData(new[] { 1, 0, 2, 0 }, 2, 0)]
     [InlineData(new[] { 2, 5, 1, 7, 1, 3 }, 1, 5)]
     [InlineData(new[] { 3, 3, 4, 4 }, 4, 4)]
-    public void The_central_tile_rounds_halves_to_even(int[] coordinates, int x, int y)
+    public void TheCentralTileRoundsHalvesToEven(int[] coordinates, int x, int y)
     {
         var tiles = Enumerable.Range(0, coordinates.Length / 2).Select(i => new TileVector(coordinates[2 * i], coordinates[2 * i + 1]));
 

@@ -45,7 +45,7 @@ public sealed class TileMapModelTests
     [InlineData(new[] { 1_000_050 }, new int[0], 1_000_051)]
     [InlineData(new[] { 7 }, new[] { 1_000_200 }, 1_000_201)]
     [InlineData(new[] { 1_000_300 }, new[] { 1_000_020 }, 1_000_301)]
-    public void The_next_play_id_is_one_above_every_saved_and_stored_id(int[] savedIds, int[] storedIds, int expected)
+    public void TheNextPlayIdIsOneAboveEverySavedAndStoredId(int[] savedIds, int[] storedIds, int expected)
     {
         var map = new MapFixture(m =>
         {
@@ -73,7 +73,7 @@ public sealed class TileMapModelTests
     [InlineData(new long[] { 0, 0 }, 0L)]
     [InlineData(new long[0], 0L)]
     [InlineData(new long[] { 900, 0, 901 }, 900L)]
-    public void The_cheap_key_time_is_the_smallest_non_zero_key(long[] keys, long expected)
+    public void TheCheapKeyTimeIsTheSmallestNonZeroKey(long[] keys, long expected)
     {
         var sims = keys.Select(k => new Key(k)).ToList();
 

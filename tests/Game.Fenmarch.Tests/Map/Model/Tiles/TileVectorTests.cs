@@ -20,7 +20,7 @@ public sealed class TileVectorTests
     [Theory]
     [InlineData(3, -2, "[TileVector = x:3 , y:-2]")]
     [InlineData(0, 0, "[TileVector = x:0 , y:0]")]
-    public void Text_form_names_both_components(int x, int y, string expected)
+    public void TextFormNamesBothComponents(int x, int y, string expected)
     {
         Assert.Equal(expected, new TileVector(x, y).ToString());
     }
