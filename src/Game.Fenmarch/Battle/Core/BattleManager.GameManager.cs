@@ -2,10 +2,23 @@ using Dragons;
 using Veltara.Dependency;
 using Veltara.GameData;
 using Veltara.GameManagers;
+using Veltara.Scheduler;
 
-/// <summary>The battle manager as one of the game managers: it reads the player's dragons from the game model.</summary>
+/// <summary>
+/// The battle manager as one of the game managers: it reads the player's dragons from the game model and runs on the
+/// update scheduler between the managers' start and the clean-up.
+/// </summary>
 public sealed partial class BattleManager : IGameManager
 {
+    private IUpdateScheduler? _updateScheduler;
+
+    /// <summary>The scheduler that runs <see cref="Update"/> every frame; the bound one unless set.</summary>
+    public IUpdateScheduler? UpdateScheduler
+    {
+        get => _updateScheduler ??= Services.Instance?.Resolve<IUpdateScheduler>();
+        set => _updateScheduler = value;
+    }
+
     Task IGameManager.OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
         ArgumentNullException.ThrowIfNull(config);
@@ -24,9 +37,14 @@ public sealed partial class BattleManager : IGameManager
 
     Task IGameManager.OnAllManagersLoaded()
     {
+        UpdateScheduler?.Add(this, UpdateableTimeMode.GameTimeUnscaled, 0f);
         OnAllManagersLoaded();
         return Task.CompletedTask;
     }
 
-    void IGameManager.OnGameDataCleanup() => OnGameDataCleanup();
+    void IGameManager.OnGameDataCleanup()
+    {
+        UpdateScheduler?.Remove(this);
+        OnGameDataCleanup();
+    }
 }

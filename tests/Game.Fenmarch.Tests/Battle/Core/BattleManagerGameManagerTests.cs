@@ -2,6 +2,7 @@ using Dragons;
 using GameData;
 using Veltara.GameData;
 using Veltara.GameManagers;
+using Veltara.Scheduler;
 
 namespace Game.Fenmarch.Tests.Battle.Core;
 
@@ -13,14 +14,17 @@ public sealed class BattleManagerGameManagerTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public async Task TheBattleFieldsTheDragonsOfTheLoadedModelUntilTheCleanup()
+    public async Task TheBattleFieldsTheDragonsOfTheLoadedModelAndRunsEveryFrameUntilTheCleanup()
     {
         IGameManager manager = _world.Manager;
+        var scheduler = new UpdateScheduler();
+        _world.Manager.UpdateScheduler = scheduler;
         _world.Manager.OnGameDataLoaded(new DragonCollection(), null);
         _world.Own("young_ember", 10);
 
         await manager.OnGameDataLoaded(new EmptyConfig(), new ModelWithDragons(_world.Collection));
         await manager.OnAllManagersLoaded();
+        Assert.True(scheduler.Contains(_world.Manager));
         var setup = _world.Setup(BattleSetup.BattleLayout.Layout1, BattleSetup.BattleLayout.Layout1, _world.Enemy("young_tide", 10));
         setup.DragonCollection = null;
         _world.Manager.PrepareNextBattle(setup);
@@ -29,6 +33,7 @@ public sealed class BattleManagerGameManagerTests : IDisposable
         Assert.Equal("young_ember", Assert.Single(_world.Manager.PlayerTeamDragons!)!.DragonModel!.DragonConfig!.Id);
         manager.OnGameDataCleanup();
         Assert.Null(_world.Manager.PlayerTeamDragons);
+        Assert.False(scheduler.Contains(_world.Manager));
     }
 
     [Fact]
