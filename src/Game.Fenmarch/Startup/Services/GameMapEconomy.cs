@@ -30,7 +30,8 @@ public sealed class GameMapEconomy : IMapEconomy
         }
 
         var amounts = CurrencyJson.ToCurrencySet(cost);
-        return amounts is not null && _model()?.Currency is { } wallet && wallet.Contains(amounts);
+        // Every amount, not only every currency, must be there.
+        return amounts is not null && _model()?.Currency is { } wallet && amounts.All(wallet.Contains);
     }
 
     public bool Spend(object? cost, MapOrigin origin, bool tryRedirectToShop)
