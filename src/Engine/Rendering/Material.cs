@@ -1,14 +1,21 @@
 namespace Engine;
 
-/// <summary>How a renderer is drawn: a shader name, a colour, named properties and keywords.</summary>
+/// <summary>
+/// How a renderer is drawn: a shader name, named properties and keywords. The colour is the property "_BaseColor",
+/// which every material has.
+/// </summary>
 public sealed class Material
 {
+    public const string BaseColorProperty = "_BaseColor";
+    public const string OverbrightProperty = "_Overbright";
+
     private readonly Dictionary<string, object> _properties = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
 
     public Material(string shaderName = "Standard")
     {
         ShaderName = shaderName ?? throw new ArgumentNullException(nameof(shaderName));
+        _properties[BaseColorProperty] = Color.White;
     }
 
     public Material(Material source)
@@ -16,7 +23,6 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(source);
         ShaderName = source.ShaderName;
         Name = source.Name;
-        Color = source.Color;
         RenderQueue = source.RenderQueue;
         foreach (var (k, v) in source._properties) _properties[k] = v;
         _keywords.UnionWith(source._keywords);
@@ -26,7 +32,11 @@ public sealed class Material
 
     public string ShaderName { get; set; }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _properties.TryGetValue(BaseColorProperty, out var v) && v is Color c ? c : Color.White;
+        set => _properties[BaseColorProperty] = value;
+    }
 
     public int RenderQueue { get; set; } = 2000;
 
@@ -38,7 +48,10 @@ public sealed class Material
 
     public void SetFloat(string name, float value) => _properties[name] = value;
 
-    public float GetFloat(string name) => _properties.TryGetValue(name, out var v) && v is float f ? f : 0f;
+    public float GetFloat(string name) => GetFloat(name, 0f);
+
+    public float GetFloat(string name, float fallback) =>
+        _properties.TryGetValue(name, out var v) && v is float f ? f : fallback;
 
     public void SetInt(string name, int value) => _properties[name] = value;
 
