@@ -52,6 +52,7 @@ public sealed class GameBootstrap
     public int Run()
     {
         using var host = CreateHost();
+        StartSceneSetup.Add(scene => CityPreview.Show(scene));
         RegisterScenes(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         using var window = new RaylibWindow(host, CreatePresenter());

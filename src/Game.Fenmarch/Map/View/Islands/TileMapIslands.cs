@@ -11,6 +11,7 @@ namespace TileMap.View;
 public class TileMapIslands : SceneComponent, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public const string UseGridProperty = "_UseGrid";
+    public const string GroundShader = "Ground";
 
     public List<TileMapIsland> IslandsInfo = new();
 
