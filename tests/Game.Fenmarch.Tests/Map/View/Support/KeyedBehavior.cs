@@ -1,6 +1,6 @@
 namespace Game.Fenmarch.Tests.Map.View.Support;
 
-/// <summary>A node behaviour with authored key times; a stuck key stays due after it was simulated.</summary>
+/// <summary>A storable node behaviour with authored key times; a stuck key stays due after it was simulated.</summary>
 [Serializable]
 public sealed class KeyedBehavior : BaseTileNodeModelBehavior
 {
@@ -12,6 +12,11 @@ public sealed class KeyedBehavior : BaseTileNodeModelBehavior
 
     [NonSerialized]
     public long Stuck;
+
+    [NonSerialized]
+    public bool Storable = true;
+
+    public override bool CanBeStored => Storable;
 
     public override long KeyTimestamp => Stuck != 0 ? Stuck : Keys.Count > 0 ? Keys[0] : 0;
 
