@@ -105,7 +105,7 @@ public class BaseCameraController : SceneComponent, ICameraController
         _camSinAngle = MathF.Abs(sin) < 1e-4f ? 1f : sin;
         _originalOrthoSize = Positive(_camera.OrthographicSize);
         _originalFieldOfView = Positive(_camera.FieldOfView);
-        _originalDistance = _camera.WorldPosDistance(out _, out var d) && d > 1e-4f ? d : 1f;
+        _originalDistance = ViewCentre.Ground(_camera, out _, out var d) && d > 1e-4f ? d : 1f;
     }
 
     private static float Positive(float v) => v > 1e-6f ? v : 1f;
@@ -214,7 +214,7 @@ public class BaseCameraController : SceneComponent, ICameraController
             if (_camera is null) return 0f;
             if (_camera.Orthographic) return _camera.OrthographicSize / _originalOrthoSize;
             if (UsingFovZoom) return _camera.FieldOfView / _originalFieldOfView;
-            return _camera.WorldPosDistance(out _, out var d) ? d / _originalDistance : 1f;
+            return ViewCentre.Ground(_camera, out _, out var d) ? d / _originalDistance : 1f;
         }
     }
 
@@ -331,7 +331,7 @@ public class BaseCameraController : SceneComponent, ICameraController
             _camera.FieldOfView *= factor;
             return;
         }
-        if (!_camera.WorldPosDistance(out _, out var d)) return;
+        if (!ViewCentre.Ground(_camera, out _, out var d)) return;
         var direction = Transform.Forward;
         if (CityManagementController.Instance?.TileMapView?.SelectedEntity is { } selected)
         {
@@ -348,7 +348,7 @@ public class BaseCameraController : SceneComponent, ICameraController
             Log.e("BaseCameraController", ZoomDistanceError);
             return;
         }
-        if (!_camera.WorldPosDistance(out var ground, out _)) return;
+        if (!ViewCentre.Ground(_camera, out var ground, out _)) return;
         Transform.Position = ground - Vector3.Normalize(Transform.Forward) * newDistance;
     }
 

@@ -138,8 +138,7 @@ public class CameraManager : SceneComponent
         }
     }
 
-    private static float DistanceOf(Camera? camera) =>
-        camera is not null && camera.WorldPosDistance(out _, out var d) ? d : 0f;
+    private static float DistanceOf(Camera? camera) => ViewCentre.Distance(camera);
 
     public T SetCameraController<T>() where T : BaseCameraController
     {
