@@ -20,7 +20,6 @@ public sealed class NodeShapeLibrary
     private readonly Dictionary<string, Color> _foot = new(StringComparer.Ordinal);
     private readonly List<JObject> _shapes = new();
     private Mesh? _pyramid;
-    private Mesh? _gable;
 
     public NodeShapeLibrary(string json)
     {
@@ -62,7 +61,6 @@ public sealed class NodeShapeLibrary
     {
         ArgumentNullException.ThrowIfNull(config);
         _pyramid ??= ShapeMeshes.Pyramid();
-        _gable ??= ShapeMeshes.Gable();
         foreach (var shape in _shapes)
         {
             var id = (string?)shape["type"] ?? string.Empty;
@@ -93,11 +91,11 @@ public sealed class NodeShapeLibrary
         block.Transform.LocalScale = new Vector3(w, height, d);
         block.Transform.LocalPosition = new Vector3(0, height * 0.5f, 0);
 
-        var roofColor = Color.Lerp(color, Color.Black, 0.25f).WithAlpha(1f);
+        var roofColor = Color.Lerp(color, Color.Black, 0.45f).WithAlpha(1f);
         SceneObject? top = roof switch
         {
             "Pyramid" => Built(model, "Roof", _pyramid!, roofColor),
-            "Gable" => Built(model, "Roof", _gable!, roofColor),
+            "Gable" => Gable(model, roofColor),
             "Dome" => Primitive(model, "Roof", PrimitiveType.Sphere, roofColor),
             "Spire" => Built(model, "Roof", _pyramid!, roofColor),
             "Flat" => Primitive(model, "Roof", PrimitiveType.Cube, roofColor),
@@ -119,6 +117,10 @@ public sealed class NodeShapeLibrary
                     top.Transform.LocalScale = new Vector3(w * 0.8f, roofHeight, d * 0.8f);
                     top.Transform.LocalPosition = new Vector3(0, height, 0);
                     break;
+                case "Gable":
+                    top.Transform.LocalScale = new Vector3(w * 1.1f, roofHeight, d * 0.55f);
+                    top.Transform.LocalPosition = new Vector3(0, height, 0);
+                    break;
                 default:
                     top.Transform.LocalScale = new Vector3(w * 1.1f, roofHeight, d * 1.1f);
                     top.Transform.LocalPosition = new Vector3(0, height, 0);
@@ -132,6 +134,16 @@ public sealed class NodeShapeLibrary
         var tooltip = Child(root, TileContent.TooltipTargetChildName);
         tooltip.Transform.LocalPosition = new Vector3(0, total + 0.3f, 0);
         return root;
+    }
+
+    /// <summary>A ridge along x: a cube turned 45° about x inside a holder scaled to the roof, its lower half in the block.</summary>
+    private static SceneObject Gable(SceneObject model, Color color)
+    {
+        var holder = Child(model, "Roof");
+        var prism = Primitive(holder, "Ridge", PrimitiveType.Cube, color);
+        prism.Transform.LocalEulerAngles = new Vector3(45f, 0, 0);
+        prism.Transform.LocalScale = new Vector3(1f, MathF.Sqrt(2f), MathF.Sqrt(2f));
+        return holder;
     }
 
     /// <summary>The floor templates "BuildingFloor_{w}x{d}_{floor}" for every size up to 4 × 4.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-/// <summary>The roof shapes the primitives do not cover, one unit across and high, standing on y = 0.</summary>
+/// <summary>The roof shape the primitives do not cover, one unit across and high, standing on y = 0.</summary>
 public static class ShapeMeshes
 {
     /// <summary>A square pyramid, base at y = 0, tip at y = 1.</summary>
@@ -14,25 +14,6 @@ public static class ShapeMeshes
         faces.Add([b[0], b[1], b[2]]);
         faces.Add([b[0], b[2], b[3]]);
         return Build("Pyramid", faces, new Vector3(0, 0.3f, 0));
-    }
-
-    /// <summary>A gable roof: a prism whose ridge runs along x at y = 1.</summary>
-    public static Mesh Gable()
-    {
-        var a = new Vector3(-0.5f, 0, -0.5f);
-        var b = new Vector3(0.5f, 0, -0.5f);
-        var c = new Vector3(0.5f, 0, 0.5f);
-        var d = new Vector3(-0.5f, 0, 0.5f);
-        var r1 = new Vector3(-0.5f, 1, 0);
-        var r2 = new Vector3(0.5f, 1, 0);
-        var faces = new List<Vector3[]>
-        {
-            new[] { a, r1, r2 }, new[] { a, r2, b },
-            new[] { d, c, r2 }, new[] { d, r2, r1 },
-            new[] { a, d, r1 }, new[] { b, r2, c },
-            new[] { a, b, c }, new[] { a, c, d },
-        };
-        return Build("Gable", faces, new Vector3(0, 0.3f, 0));
     }
 
     // Every face turned outwards from the centre, clockwise as seen from outside (the engine's front faces).
