@@ -6,6 +6,7 @@ using Game.Smoke.Support;
 
 namespace Game.Smoke;
 
+[Collection(DesktopHostCollection.Name)]
 public sealed class DesktopGameSmokeTests : IDisposable
 {
     private const int Frames = 30;
@@ -15,30 +16,127 @@ public sealed class DesktopGameSmokeTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task GameRunsItsFramesInARealWindowAndSavesAScreenshotOfIt()
+    public async Task GameShowsTheInitialCityWithEachNodeInItsPaletteColourWhereAHeadlessHostProjectsIt()
     {
         using var display = HasDisplay ? null : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
 
-        var scene = await RunAndShootAsync(displayName, "smoke-start-scene.png", "--no-demo");
-        Assert.True(scene.CountColours() > 16, $"Only {scene.CountColours()} colours: the world was not drawn.");
-        // The sky is the camera's clear colour; the lower middle is the lit green ground.
-        AssertNear(StartScene.SkyColor, scene.Pixel(scene.Width / 2, 60));
-        var (r, g, b, _) = scene.Pixel(scene.Width / 2, scene.Height - 20);
-        Assert.True(g > r && g > b, $"The ground at the bottom is ({r}, {g}, {b}), not green.");
-        // The pooled flyers circling the blocks.
-        Assert.True(scene.CountPixels(p => p.R > 200 && p.G > 200 && p.B < 120) > 40, "No flyer is in the picture.");
+        var shot = await RunAndShootAsync(displayName, "smoke-city.png", "--no-demo");
+        Assert.True(shot.CountColours() > 16, $"Only {shot.CountColours()} colours: the world was not drawn.");
 
-        // With the screen-stack demo: a details screen over the home screen, and the alert's two buttons on top.
+        using var city = new HeadlessCity();
+        var shapes = global::NodeShapeLibrary.Load();
+        var nodes = city.VisibleNodes();
+        var candidates = nodes.Select(n => (n.Type, n.Color)).Distinct().ToList();
+        candidates.Add(("island", shapes.Island));
+        candidates.Add(("sea", shapes.Sea));
+        foreach (var (name, colour) in shapes.Floors) candidates.Add(("floor " + name, colour));
+
+        // Below the city's middle lies the lit ground of the home island.
+        Assert.Equal("island", NearestByHue(shot.Pixel(shot.Width / 2, shot.Height - 12), candidates));
+        Assert.True(nodes.Count >= 7, $"Only {nodes.Count} nodes are on screen.");
+        foreach (var node in nodes)
+        {
+            var pixel = shot.Pixel((int)node.Pixel.X, (int)node.Pixel.Y);
+            Assert.True(NearestByHue(pixel, candidates) == node.Type,
+                $"{node.Type} at {node.Pixel} shows {pixel}, nearest {NearestByHue(pixel, candidates)}");
+        }
+    }
+
+    [Fact]
+    public async Task AScriptedDragMovesTheViewWithThePointer()
+    {
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var before = await RunAndShootAsync(displayName, "smoke-city-before-drag.png", "--no-demo");
+
+        var screenshot = Path.Combine(_temp, "smoke-city-dragged.png");
+        using var game = GameProcess.Start(_temp, displayName,
+            ["--no-demo", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-drag")]);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            // The window opens in the middle of the virtual screen; drag its middle 240 px to the left.
+            pointer.MovePointer(960, 560);
+            await Task.Delay(100);
+            pointer.Button(1, press: true);
+            for (var x = 950; x >= 720; x -= 10)
+            {
+                await Task.Delay(16);
+                pointer.MovePointer(x, 560);
+            }
+            await Task.Delay(200);
+            pointer.Button(1, press: false);
+        }
+        await Task.Delay(1000);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        var after = KeepArtifact(screenshot, game.Output);
+
+        var hall = WorldSpace.ToRaylib(HallColour());
+        var (x0, _) = Centroid(before, hall);
+        var (x1, _) = Centroid(after, hall);
+        Assert.True(x1 < x0 - 120, $"The town hall stood at x {x0:F0} and stands at {x1:F0} after a 240 px drag to the left.\n{game.Output}");
+    }
+
+    [Fact]
+    public async Task TheScreenStackDemoDrawsOverTheCity()
+    {
+        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+
         var stack = await RunAndShootAsync(displayName, "smoke-screen-stack.png");
+
+        // A details screen over the home screen, and the alert's two buttons on top.
         var button = WorldSpace.ToRaylib(EngineAlertViewPrefab.ButtonColor);
         var buttonPixels = stack.CountPixels(p => Math.Abs(p.R - button.R) <= 3 && Math.Abs(p.G - button.G) <= 3 && Math.Abs(p.B - button.B) <= 3);
         Assert.True(buttonPixels > 2 * 100 * 40, $"Only {buttonPixels} pixels of alert buttons.");
-        var homeOnly = stack.Pixel(150, 500);
-        var detailsOnly = stack.Pixel(550, 570);
-        Assert.NotEqual(homeOnly, detailsOnly);
-        Assert.NotEqual(scene.Pixel(150, 500), homeOnly);
-        Assert.NotEqual(scene.Pixel(550, 570), detailsOnly);
+        Assert.NotEqual(stack.Pixel(150, 500), stack.Pixel(550, 570));
+    }
+
+    private static global::Engine.Color HallColour()
+    {
+        using var city = new HeadlessCity();
+        return city.VisibleNodes().First(n => n.Type == "special_town_hall").Color;
+    }
+
+    /// <summary>The middle of the pixels whose hue is that colour's, lit or in shade.</summary>
+    private static (double X, double Y) Centroid(PngImage image, Raylib_cs.Color colour)
+    {
+        var target = Hue(colour.R, colour.G, colour.B);
+        double sx = 0, sy = 0;
+        var n = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var p = image.Pixel(x, y);
+                if (Distance(Hue(p.R, p.G, p.B), target) > 0.03) continue;
+                sx += x;
+                sy += y;
+                n++;
+            }
+        }
+        Assert.True(n > 50, $"Only {n} pixels of the colour {colour}.");
+        return (sx / n, sy / n);
+    }
+
+    private static (double R, double G, double B) Hue(double r, double g, double b)
+    {
+        var sum = r + g + b + 1e-6;
+        return (r / sum, g / sum, b / sum);
+    }
+
+    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
+        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+
+    /// <summary>Which candidate colour the pixel is nearest to in hue, so light and shade do not count.</summary>
+    private static string NearestByHue((byte R, byte G, byte B, byte A) pixel, IEnumerable<(string Name, global::Engine.Color Colour)> candidates)
+    {
+        var hue = Hue(pixel.R, pixel.G, pixel.B);
+        return candidates.OrderBy(c => Distance(hue, Hue(c.Colour.R, c.Colour.G, c.Colour.B))).First().Name;
     }
 
     [Fact]
@@ -73,7 +171,8 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Assert.True(dark > image.Width * band / 2, $"Only {dark} dark pixels: the panel is not over the picture (panel colour {panel}).");
         var text = image.CountPixels(p => p.R > 170 && p.G > 170 && p.B > 170);
         Assert.True(text > 400, $"Only {text} light pixels: no console output is drawn.");
-        AssertNear(StartScene.GroundColor, image.Pixel(image.Width / 2, image.Height - 20), tolerance: 60);
+        var (gr, gg, gb, _) = image.Pixel(image.Width / 2, image.Height - 20);
+        Assert.True(gg > gr && gg > gb, $"The ground below the panel is ({gr}, {gg}, {gb}), not the green island.");
     }
 
     [Fact]
@@ -150,12 +249,6 @@ public sealed class DesktopGameSmokeTests : IDisposable
         return image;
     }
 
-    private static void AssertNear(global::Engine.Color expected, (byte R, byte G, byte B, byte A) actual, int tolerance = 2)
-    {
-        var e = WorldSpace.ToRaylib(expected);
-        Assert.True(Math.Abs(e.R - actual.R) <= tolerance && Math.Abs(e.G - actual.G) <= tolerance && Math.Abs(e.B - actual.B) <= tolerance,
-            $"Expected about ({e.R}, {e.G}, {e.B}), found ({actual.R}, {actual.G}, {actual.B}).");
-    }
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using Game.Smoke.Support;
 using System.Numerics;
 using Engine;
 using Game.Desktop;
@@ -14,6 +15,7 @@ using Game.Smoke.GameDesktop.Demo;
 
 namespace Game.Smoke.GameDesktop;
 
+[Collection(DesktopHostCollection.Name)]
 public sealed class GameBootstrapTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-boot-").FullName;

@@ -35,6 +35,9 @@ public class CameraManager : SceneComponent
 
     public SceneObject? SceneLightsAndReflections;
 
+    /// <summary>The scene's action event system; found by type when not set.</summary>
+    public ActionEventSystem? ActionEventSystemField;
+
     private SceneObject? _currentCameraObject;
     private VirtualCamera? _currentCamera;
     private CameraBrain? _brain;
@@ -73,7 +76,7 @@ public class CameraManager : SceneComponent
 
     protected override void Awake()
     {
-        _actionEventSystem = FindObjectOfType<ActionEventSystem>(includeInactive: true);
+        _actionEventSystem = ActionEventSystemField ?? FindObjectOfType<ActionEventSystem>();
         DisableAllCameras();
         if (RenderCamera is not null)
         {

@@ -26,7 +26,7 @@ public static class CityScene
         MapLayers.Define(host);
         shapes ??= NodeShapeLibrary.Load();
         if (manager.Config is { } config) shapes.RegisterTemplates(config);
-        EnsureEventSystems();
+        var actions = EnsureEventSystems();
 
         var rootObject = new SceneObject(RootName);
         rootObject.SetActive(false);
@@ -48,7 +48,7 @@ public static class CityScene
         map.Init(manager);
         root.TileMapViewField = map;
 
-        root.CameraManagerField = BuildCameras(rootObject, manager, shapes);
+        root.CameraManagerField = BuildCameras(rootObject, manager, shapes, actions);
         rootObject.SetActive(true);
         root.CameraManager!.SubscribeToMap();
         root.RefreshPipelineCameraStack(false);
@@ -97,7 +97,7 @@ public static class CityScene
         return islands;
     }
 
-    private static CameraManager BuildCameras(SceneObject root, TileMapManager manager, NodeShapeLibrary shapes)
+    private static CameraManager BuildCameras(SceneObject root, TileMapManager manager, NodeShapeLibrary shapes, ActionEventSystem actions)
     {
         var rig = Child(root, "CameraManager");
         var renderObject = Child(rig, "Camera");
@@ -136,6 +136,7 @@ public static class CityScene
         renderObject.Transform.Rotation = virtualObject.Transform.Rotation;
 
         var cameras = rig.AddComponent<CameraManager>();
+        cameras.ActionEventSystemField = actions;
         cameras.RenderCamera = render;
         cameras.DragCameraField = drag;
         cameras.CameraPhysicsRaycaster = raycaster;
@@ -169,7 +170,7 @@ public static class CityScene
     }
 
     /// <summary>The global event system for taps on the map, and the action system for the camera's gestures.</summary>
-    private static void EnsureEventSystems()
+    private static ActionEventSystem EnsureEventSystems()
     {
         if (EventSystem.Current is null)
         {
@@ -177,15 +178,14 @@ public static class CityScene
             global.AddComponent<EventSystem>();
             global.AddComponent<StandaloneInputModule>();
         }
-        if (EngineObject.FindObjectOfType<ActionEventSystem>(includeInactive: true) is null)
-        {
-            var actions = new SceneObject("CityActionEventSystem");
-            actions.SetActive(false);
-            var system = actions.AddComponent<ActionEventSystem>();
-            system.PreemptMask = 1 << UIScreenManager.UILayer;
-            actions.AddComponent<ActionStandaloneInputModule>();
-            actions.SetActive(true);
-        }
+        if (EngineObject.FindObjectOfType<ActionEventSystem>() is { } existing) return existing;
+        var actions = new SceneObject("CityActionEventSystem");
+        actions.SetActive(false);
+        var system = actions.AddComponent<ActionEventSystem>();
+        system.PreemptMask = 1 << UIScreenManager.UILayer;
+        actions.AddComponent<ActionStandaloneInputModule>();
+        actions.SetActive(true);
+        return system;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

@@ -168,4 +168,30 @@ public sealed class CameraTests
         Assert.True(moved.Z > start.Z + 0.5f, $"W moved the view from {start} to {moved}");
         Assert.Equal(moved, camera.Position);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADragPansTheGroundWithThePointer(bool touch)
+    {
+        using var city = new CityFixture();
+        var camera = city.Cameras.CurrentCameraController!.Transform;
+        var start = camera.Position;
+        var input = new ScriptedInput(city.Host).Mouse(new Vector2(640, 360)).Step().MouseButton(0, true);
+        if (touch) input.Down(0, new Vector2(640, 360));
+        input.Step();
+
+        for (var i = 1; i <= 24; i++)
+        {
+            input.Mouse(new Vector2(640 - 10 * i, 360));
+            if (touch) input.MoveTo(0, new Vector2(640 - 10 * i, 360));
+            input.Step();
+        }
+        input.Steps(10).MouseButton(0, false);
+        if (touch) input.Up(0);
+        input.Steps(30);
+
+        Assert.True(camera.Position.X > start.X + 2f, $"the camera went from {start} to {camera.Position}");
+        Assert.True(MathF.Abs(camera.Position.Z - start.Z) < 0.5f);
+    }
 }
