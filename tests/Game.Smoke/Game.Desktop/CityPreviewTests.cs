@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using global::Game.Desktop;
+using Game.Desktop;
 using Game.Smoke.Support;
 
-namespace Game.Smoke.Game.Desktop;
+namespace Game.Smoke.GameDesktop;
 
 [Collection(DesktopHostCollection.Name)]
 public sealed class CityPreviewTests
