@@ -52,4 +52,25 @@ public sealed class CityPreviewTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Fact]
+    public void AClickedBuildingShowsItsFootRingPulseAndSquashAndTheCameraGlidesToIt()
+    {
+        using var city = new HeadlessCity();
+        var farm = city.Root.TileMapView!.Nodes.First(n => n.Model!.Type!.Id == "farm_1");
+        var screen = city.Camera.WorldToScreenPoint(farm.Transform.Position + new Vector3(0, 0.4f, 0));
+        var point = new Vector2(screen.X, screen.Y);
+        var before = city.Camera.Transform.Position;
+
+        var input = new ScriptedInput(city.Host).Mouse(point).Step().MouseButton(0, true).Step().MouseButton(0, false).Step();
+        input.Steps(3);
+
+        Assert.True(farm.IsSelected);
+        Assert.True(farm.Foot!.SelectedObject!.ActiveSelf);
+        Assert.True(farm.TileContent!.Renderers[0].IsColorEffectRunning);
+        Assert.NotEqual(Vector3.One, farm.TileContent.Model!.Transform.LocalScale);
+        input.Steps(20);
+        Assert.NotEqual(before, city.Camera.Transform.Position);
+        Assert.Equal(Vector3.One, farm.TileContent.Model.Transform.LocalScale);
+    }
 }
