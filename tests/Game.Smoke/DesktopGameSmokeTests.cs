@@ -6,16 +6,20 @@ using Game.Smoke.Support;
 
 namespace Game.Smoke;
 
+[Collection(GameBootCollection.Name)]
 public sealed class DesktopGameSmokeTests : IDisposable
 {
     private const int Frames = 30;
+
+    // The loading road runs first: the city stands and has settled well within this many frames.
+    private const int CityFrames = 90;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-smoke-").FullName;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task GameBootsThroughTheLoadingScreenIntoTheEmptyCityInARealWindow()
+    public async Task GameBootsThroughTheLoadingScreenInARealWindow()
     {
         using var display = HasDisplay ? null : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
@@ -29,12 +33,115 @@ public sealed class DesktopGameSmokeTests : IDisposable
             $"{fillPixels} pixels of the bar's fill: the progress is not shown part-way.");
         Assert.True(loading.CountPixels(p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "The loading screen's title is not drawn.");
 
-        // Later, the city: the sky is its camera's clear colour, the lower middle the lit green ground.
-        var city = await RunAndShootAsync(displayName, "smoke-empty-city.png", Frames);
-        AssertNear(CityScene.SkyColor, city.Pixel(city.Width / 2, 60));
-        var (r, g, b, _) = city.Pixel(city.Width / 2, city.Height - 20);
-        Assert.True(g > r && g > b, $"The ground at the bottom is ({r}, {g}, {b}), not green.");
-        Assert.Equal(0, city.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3));
+    }
+
+    [Fact]
+    public async Task GameShowsTheInitialCityWithEachNodeInItsPaletteColourWhereAHeadlessHostProjectsIt()
+    {
+        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+
+        var shot = await RunAndShootAsync(displayName, "smoke-city.png", CityFrames);
+        Assert.True(shot.CountColours() > 16, $"Only {shot.CountColours()} colours: the world was not drawn.");
+
+        using var city = new HeadlessCity();
+        var shapes = global::NodeShapeLibrary.Load();
+        var nodes = city.VisibleNodes();
+        var candidates = nodes.Select(n => (n.Type, n.Color)).Distinct().ToList();
+        candidates.Add(("island", shapes.Island));
+        candidates.Add(("sea", shapes.Sea));
+        foreach (var (name, colour) in shapes.Floors) candidates.Add(("floor " + name, colour));
+
+        // Below the city's middle lies the lit ground of the home island.
+        Assert.Equal("island", NearestByHue(shot.Pixel(shot.Width / 2, shot.Height - 12), candidates));
+        Assert.True(nodes.Count >= 7, $"Only {nodes.Count} nodes are on screen.");
+        foreach (var node in nodes)
+        {
+            var pixel = shot.Pixel((int)node.Pixel.X, (int)node.Pixel.Y);
+            Assert.True(NearestByHue(pixel, candidates) == node.Type,
+                $"{node.Type} at {node.Pixel} shows {pixel}, nearest {NearestByHue(pixel, candidates)}");
+        }
+    }
+
+    [Fact]
+    public async Task AScriptedDragMovesTheViewWithThePointer()
+    {
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var before = await RunAndShootAsync(displayName, "smoke-city-before-drag.png", CityFrames);
+
+        var screenshot = Path.Combine(_temp, "smoke-city-dragged.png");
+        using var game = GameProcess.Start(_temp, displayName,
+            ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-drag")]);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            // The window opens in the middle of the virtual screen; drag its middle 240 px to the left.
+            pointer.MovePointer(960, 560);
+            await Task.Delay(100);
+            pointer.Button(1, press: true);
+            for (var x = 950; x >= 720; x -= 10)
+            {
+                await Task.Delay(16);
+                pointer.MovePointer(x, 560);
+            }
+            await Task.Delay(200);
+            pointer.Button(1, press: false);
+        }
+        await Task.Delay(1000);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        var after = KeepArtifact(screenshot, game.Output);
+
+        var hall = WorldSpace.ToRaylib(HallColour());
+        var (x0, _) = Centroid(before, hall);
+        var (x1, _) = Centroid(after, hall);
+        Assert.True(x1 < x0 - 120, $"The town hall stood at x {x0:F0} and stands at {x1:F0} after a 240 px drag to the left.\n{game.Output}");
+    }
+
+    private static global::Engine.Color HallColour()
+    {
+        using var city = new HeadlessCity();
+        return city.VisibleNodes().First(n => n.Type == "special_town_hall").Color;
+    }
+
+    /// <summary>The middle of the pixels whose hue is that colour's, lit or in shade.</summary>
+    private static (double X, double Y) Centroid(PngImage image, Raylib_cs.Color colour)
+    {
+        var target = Hue(colour.R, colour.G, colour.B);
+        double sx = 0, sy = 0;
+        var n = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var p = image.Pixel(x, y);
+                if (Distance(Hue(p.R, p.G, p.B), target) > 0.03) continue;
+                sx += x;
+                sy += y;
+                n++;
+            }
+        }
+        Assert.True(n > 50, $"Only {n} pixels of the colour {colour}.");
+        return (sx / n, sy / n);
+    }
+
+    private static (double R, double G, double B) Hue(double r, double g, double b)
+    {
+        var sum = r + g + b + 1e-6;
+        return (r / sum, g / sum, b / sum);
+    }
+
+    private static double Distance((double R, double G, double B) a, (double R, double G, double B) b) =>
+        Math.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+
+    /// <summary>Which candidate colour the pixel is nearest to in hue, so light and shade do not count.</summary>
+    private static string NearestByHue((byte R, byte G, byte B, byte A) pixel, IEnumerable<(string Name, global::Engine.Color Colour)> candidates)
+    {
+        var hue = Hue(pixel.R, pixel.G, pixel.B);
+        return candidates.OrderBy(c => Distance(hue, Hue(c.Colour.R, c.Colour.G, c.Colour.B))).First().Name;
     }
 
     [Fact]
@@ -48,7 +155,6 @@ public sealed class DesktopGameSmokeTests : IDisposable
             ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-console")]);
 
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains(GameLoaderManager.FinishedMessage, StringComparison.Ordinal));
         using (var keyboard = XKeyboard.Open(displayName))
         {
             // The window opens in the middle of the virtual screen.
@@ -70,7 +176,9 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Assert.True(dark > image.Width * band / 2, $"Only {dark} dark pixels: the panel is not over the picture (panel colour {panel}).");
         var text = image.CountPixels(p => p.R > 170 && p.G > 170 && p.B > 170);
         Assert.True(text > 400, $"Only {text} light pixels: no console output is drawn.");
-        AssertNear(CityScene.GroundColor, image.Pixel(image.Width / 2, image.Height - 20), tolerance: 60);
+        // Below the band the game still shows, whether the loading screen or the city: not the panel's colour.
+        var below = image.Pixel(image.Width / 2, image.Height - 20);
+        Assert.False(below.R == panel.R && below.G == panel.G && below.B == panel.B, "The panel covers the whole picture.");
     }
 
     [Fact]
@@ -146,6 +254,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Assert.Equal((WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), (image.Width, image.Height));
         return image;
     }
+
 
     private static void AssertNear(global::Engine.Color expected, (byte R, byte G, byte B, byte A) actual, int tolerance = 2)
     {

@@ -5,8 +5,8 @@ using RMesh = Raylib_cs.Mesh;
 namespace Engine.Raylib;
 
 /// <summary>
-/// GPU copies of meshes built by code. A copy is rebuilt when one of the mesh's arrays is replaced, and dropped
-/// once the mesh has not been drawn for a while.
+/// GPU copies of meshes built by code. A copy is rebuilt when the mesh's version moves on, freed at once when the
+/// mesh is released, and dropped once the mesh has not been drawn for a while.
 /// </summary>
 internal sealed class BuiltMeshCache : IDisposable
 {
@@ -15,20 +15,30 @@ internal sealed class BuiltMeshCache : IDisposable
     private sealed class Entry
     {
         public RMesh Gpu;
-        public object? Vertices, Triangles, Normals, Colors;
+        public int Version;
+        public object? Vertices, Triangles, Normals, Colors, Uv;
         public int LastUsed;
         public bool Empty;
     }
 
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _stale = new();
     private int _frame;
 
-    /// <summary>The GPU mesh, or null when the mesh has no triangles.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>The GPU mesh, or null when the mesh has no triangles or was released.</summary>
     public RMesh? Get(Mesh mesh)
     {
-        if (!_entries.TryGetValue(mesh, out var entry) || !ReferenceEquals(entry.Vertices, mesh.Vertices) ||
-            !ReferenceEquals(entry.Triangles, mesh.Triangles) || !ReferenceEquals(entry.Normals, mesh.Normals) ||
-            !ReferenceEquals(entry.Colors, mesh.Colors))
+        if (mesh.IsReleased)
+        {
+            Free(mesh);
+            return null;
+        }
+        if (!_entries.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version ||
+            !ReferenceEquals(entry.Vertices, mesh.Vertices) || !ReferenceEquals(entry.Triangles, mesh.Triangles) ||
+            !ReferenceEquals(entry.Normals, mesh.Normals) || !ReferenceEquals(entry.Colors, mesh.Colors) ||
+            !ReferenceEquals(entry.Uv, mesh.Uv))
         {
             if (entry is { Empty: false }) RL.UnloadMesh(entry.Gpu);
             entry = Upload(mesh);
@@ -43,16 +53,28 @@ internal sealed class BuiltMeshCache : IDisposable
     {
         _frame++;
         if (_frame % 60 != 0) return;
-        foreach (var (mesh, entry) in _entries.Where(e => _frame - e.Value.LastUsed > IdleFrames).ToArray())
+        _stale.Clear();
+        foreach (var (mesh, entry) in _entries)
         {
-            if (!entry.Empty) RL.UnloadMesh(entry.Gpu);
-            _entries.Remove(mesh);
+            if (mesh.IsReleased || _frame - entry.LastUsed > IdleFrames) _stale.Add(mesh);
         }
+        foreach (var mesh in _stale) Free(mesh);
+        _stale.Clear();
+    }
+
+    private void Free(Mesh mesh)
+    {
+        if (!_entries.Remove(mesh, out var entry)) return;
+        if (!entry.Empty) RL.UnloadMesh(entry.Gpu);
     }
 
     private static unsafe Entry Upload(Mesh mesh)
     {
-        var entry = new Entry { Vertices = mesh.Vertices, Triangles = mesh.Triangles, Normals = mesh.Normals, Colors = mesh.Colors };
+        var entry = new Entry
+        {
+            Version = mesh.Version, Vertices = mesh.Vertices, Triangles = mesh.Triangles, Normals = mesh.Normals,
+            Colors = mesh.Colors, Uv = mesh.Uv,
+        };
         var geometry = MeshGeometry.From(mesh);
         if (geometry.Positions.Length == 0)
         {
@@ -69,6 +91,11 @@ internal sealed class BuiltMeshCache : IDisposable
             gpu.AllocColors();
             var target = gpu.ColorsAs<Raylib_cs.Color>();
             for (var i = 0; i < colors.Length; i++) target[i] = WorldSpace.ToRaylib(colors[i]);
+        }
+        if (geometry.Uv is { } uv)
+        {
+            gpu.AllocTexCoords();
+            uv.CopyTo(gpu.TexCoordsAs<Vector2>());
         }
         RL.UploadMesh(ref gpu, false);
         entry.Gpu = gpu;

@@ -5,11 +5,12 @@ namespace Engine.Raylib;
 /// <summary>A built mesh unrolled to one vertex per triangle corner, in Raylib's space and winding.</summary>
 public sealed class MeshGeometry
 {
-    private MeshGeometry(Vector3[] positions, Vector3[] normals, Color[]? colors)
+    private MeshGeometry(Vector3[] positions, Vector3[] normals, Color[]? colors, Vector2[]? uv)
     {
         Positions = positions;
         Normals = normals;
         Colors = colors;
+        Uv = uv;
     }
 
     public Vector3[] Positions { get; }
@@ -18,6 +19,9 @@ public sealed class MeshGeometry
 
     /// <summary>Null when the mesh has no vertex colours.</summary>
     public Color[]? Colors { get; }
+
+    /// <summary>Null when the mesh has no texture coordinates.</summary>
+    public Vector2[]? Uv { get; }
 
     /// <summary>
     /// Mirroring Z turns the engine's clockwise front faces into Raylib's counter-clockwise ones only if each
@@ -33,6 +37,8 @@ public sealed class MeshGeometry
         var positions = new Vector3[tris.Length];
         var normals = new Vector3[tris.Length];
         var colors = coloured ? new Color[tris.Length] : null;
+        var textured = mesh.Uv.Length == v.Length && v.Length > 0;
+        var uv = textured ? new Vector2[tris.Length] : null;
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
             int a = tris[t], b = tris[t + 1], c = tris[t + 2];
@@ -48,8 +54,9 @@ public sealed class MeshGeometry
                 positions[slot] = WorldSpace.ToRaylib(v[index]);
                 normals[slot] = WorldSpace.ToRaylib(smooth ? mesh.Normals[index] : face);
                 if (colors is not null) colors[slot] = mesh.Colors[index];
+                if (uv is not null) uv[slot] = mesh.Uv[index];
             }
         }
-        return new MeshGeometry(positions, normals, colors);
+        return new MeshGeometry(positions, normals, colors, uv);
     }
 }

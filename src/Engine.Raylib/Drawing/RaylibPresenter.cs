@@ -6,19 +6,20 @@ using RMaterial = Raylib_cs.Material;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the host's world each frame: the main camera's view of every mesh renderer, world labels, then the 2D
-/// overlay passes. Nothing here runs until <see cref="Load"/> is called with a window open.
+/// Draws the host's world each frame from its draw list (built headless by the engine): per base camera by depth,
+/// its opaque things, its see-through ones, then each camera of its stack after a depth clear; then world labels
+/// and the 2D overlay passes (the canvases). Nothing here runs until <see cref="Load"/> is called with a window open.
 /// </summary>
 public sealed class RaylibPresenter : IPresenter, IDisposable
 {
     private static readonly Color s_noCameraColor = new(0.08f, 0.08f, 0.1f);
     private static readonly Vector3 s_defaultLight = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
 
-    private readonly List<(MeshRenderer Renderer, float Distance)> _meshes = new();
+    private readonly DrawListBuilder _drawList = new();
     private readonly List<(WorldText Label, float Depth)> _labels = new();
     private PrimitiveMeshes? _primitives;
     private BuiltMeshCache? _builtMeshes;
-    private LitShader? _shader;
+    private ShaderLibrary? _shaders;
     private RMaterial _material;
     private TextRenderer? _text;
     private OverlayPainter? _painter;
@@ -36,17 +37,19 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
 
     public bool IsLoaded => _primitives is not null;
 
+    /// <summary>The last frame's draw list.</summary>
+    public DrawList DrawList => _drawList.List;
+
     public TextRenderer Text => _text ?? throw new InvalidOperationException("The presenter is not loaded.");
 
-    /// <summary>Builds meshes, the shader and the font; needs an open window.</summary>
+    /// <summary>Builds meshes, the shaders and the font; needs an open window.</summary>
     public void Load(string? fontPath)
     {
         if (IsLoaded) return;
         _primitives = new PrimitiveMeshes();
         _builtMeshes = new BuiltMeshCache();
-        _shader = new LitShader();
+        _shaders = new ShaderLibrary();
         _material = RL.LoadMaterialDefault();
-        if (_shader.IsLit) _material.Shader = _shader.Shader;
         _text = new TextRenderer(fontPath);
         _painter = new OverlayPainter(_text);
     }
@@ -57,18 +60,27 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         RL.BeginDrawing();
         try
         {
-            var camera = PickCamera(host);
-            if (camera is null)
+            var list = _drawList.Build(host);
+            if (list.PassCount == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
+            SetLight(host);
+            Camera? labelCamera = null;
+            for (var i = 0; i < list.PassCount; i++)
             {
-                RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
+                var pass = list[i];
+                if (!pass.IsOverlay)
+                {
+                    labelCamera ??= pass.Camera;
+                    if (pass.Camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+                        RL.ClearBackground(WorldSpace.ToRaylib(pass.Camera.ClearColor.WithAlpha(1f)));
+                }
+                else
+                {
+                    ClearDepth();
+                }
+                DrawPass(pass);
             }
-            else
-            {
-                if (camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
-                    RL.ClearBackground(WorldSpace.ToRaylib(camera.ClearColor.WithAlpha(1f)));
-                DrawWorld(host, camera);
-                DrawLabels(host, camera);
-            }
+            _builtMeshes!.EndFrame();
+            if (labelCamera is not null) DrawLabels(host, labelCamera);
             DrawOverlays(host);
             if (ScreenshotPath is not null && (CaptureNextFrame || host.Application.QuitRequested)) SaveScreenshot(host);
         }
@@ -85,63 +97,68 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         Render(host);
     }
 
-    private static Camera? PickCamera(EngineHost host)
+    private void SetLight(EngineHost host)
     {
-        var cameras = host.Scenes.GetAllRootObjects()
-            .SelectMany(r => r.GetComponentsInChildren<Camera>())
-            .Where(c => c.IsActiveAndEnabled)
-            .ToList();
-        return cameras.FirstOrDefault(c => c.SceneObject.CompareTag(Camera.MainCameraTag)) ??
-               cameras.OrderBy(c => c.Depth).FirstOrDefault();
-    }
-
-    private void DrawWorld(EngineHost host, Camera camera)
-    {
-        var eye = camera.SceneObject.Transform.Position;
-        _meshes.Clear();
         Light? sun = null;
-        foreach (var root in host.Scenes.GetAllRootObjects())
+        foreach (var light in LightsOf(host))
         {
-            foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
+            if (light.IsActiveAndEnabled && light.Type == LightType.Directional)
             {
-                if (!renderer.IsVisible || !camera.SeesLayer(renderer.SceneObject.Layer)) continue;
-                _meshes.Add((renderer, Vector3.DistanceSquared(renderer.SceneObject.Transform.Position, eye)));
+                sun = light;
+                break;
             }
-            sun ??= root.GetComponentsInChildren<Light>()
-                .FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
         }
-        // Opaque first; see-through ones after, far to near, so they blend over what is behind them.
-        _meshes.Sort((a, b) =>
-        {
-            var ta = IsTransparent(a.Renderer);
-            var tb = IsTransparent(b.Renderer);
-            if (ta != tb) return ta ? 1 : -1;
-            return ta ? b.Distance.CompareTo(a.Distance) : a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
-        });
-
         var lightColor = sun is null ? new Vector3(0.75f) : ToVector(sun.Color) * sun.Intensity * 0.75f;
         var lightDirection = sun is null ? s_defaultLight : WorldSpace.ToRaylib(sun.SceneObject.Transform.Forward);
-        _shader!.SetLight(lightDirection, lightColor, new Vector3(0.38f, 0.4f, 0.45f));
+        _shaders!.SetLight(lightDirection, lightColor, new Vector3(0.38f, 0.4f, 0.45f));
+    }
 
+    private static IEnumerable<Light> LightsOf(EngineHost host) =>
+        host.Scenes.GetAllRootObjects().SelectMany(r => r.GetComponents<Light>());
+
+    /// <summary>Clears only the depth: the colour mask keeps what the cameras before have drawn.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawPass(CameraPass pass)
+    {
+        var camera = pass.Camera;
         RL.BeginMode3D(WorldSpace.ToCamera3D(camera));
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera, camera.Aspect));
         try
         {
-            foreach (var (renderer, _) in _meshes) DrawMesh(renderer);
+            foreach (var item in pass.Opaque) DrawItem(item);
+            if (pass.Transparent.Count > 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                foreach (var item in pass.Transparent) DrawItem(item);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+            }
         }
         finally
         {
             RL.EndMode3D();
-            _builtMeshes!.EndFrame();
         }
     }
 
-    private static bool IsTransparent(MeshRenderer renderer) => renderer.Material.Color.A < 0.999f;
-
-    private unsafe void DrawMesh(MeshRenderer renderer)
+    private unsafe void DrawItem(in DrawItem item)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(renderer.Material.Color);
-        var world = WorldSpace.Mirror(renderer.SceneObject.Transform.LocalToWorldMatrix);
+        if (item.Renderer is not MeshRenderer renderer) return;
+        var material = item.Material;
+        if (_shaders!.IsLit)
+        {
+            _material.Shader = _shaders.For(material, out var program);
+            ShaderLibrary.Apply(program, material);
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(material.Color);
+        var world = WorldSpace.Mirror(item.World);
         if (renderer.Mesh is { } built)
         {
             if (_builtMeshes!.Get(built) is { } gpu) RL.DrawMesh(gpu, _material, WorldSpace.ToRaylibLayout(world));
@@ -157,16 +174,13 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         var eye = t.Position;
         var forward = t.Forward;
         _labels.Clear();
-        foreach (var root in host.Scenes.GetAllRootObjects())
+        foreach (var renderer in host.Renderers.Renderers)
         {
-            foreach (var label in root.GetComponentsInChildren<WorldText>())
-            {
-                if (!label.IsVisible || string.IsNullOrEmpty(label.Text) ||
-                    !camera.SeesLayer(label.SceneObject.Layer)) continue;
-                var depth = Vector3.Dot(label.SceneObject.Transform.Position - eye, forward);
-                if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane) continue;
-                _labels.Add((label, depth));
-            }
+            if (renderer is not WorldText label || string.IsNullOrEmpty(label.Text) ||
+                !camera.SeesLayer(label.SceneObject.Layer)) continue;
+            var depth = Vector3.Dot(label.SceneObject.Transform.Position - eye, forward);
+            if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane) continue;
+            _labels.Add((label, depth));
         }
         if (_labels.Count == 0) return;
         _labels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
@@ -254,14 +268,14 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _primitives = null;
         _builtMeshes?.Dispose();
         _builtMeshes = null;
-        _shader?.Dispose();
-        _shader = null;
+        _shaders?.Dispose();
+        _shaders = null;
         _text?.Dispose();
         _text = null;
         _painter = null;
         unsafe
         {
-            // The maps array is ours; the shader went with LitShader.
+            // The maps array is ours; the shaders went with the library.
             if (_material.Maps is not null) RL.MemFree(_material.Maps);
             _material = default;
         }

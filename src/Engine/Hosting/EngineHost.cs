@@ -96,6 +96,15 @@ public sealed partial class EngineHost : IDisposable
 
     internal List<Camera> Cameras { get; } = new();
 
+    /// <summary>Enabled cameras on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> EnabledCameras => Cameras;
+
+    /// <summary>The names of the layers.</summary>
+    public LayerTable Layers { get; } = new();
+
+    /// <summary>What the presenter draws: renderers and virtual cameras register here while enabled.</summary>
+    public RendererRegistry Renderers { get; } = new();
+
     public IPresenter? Presenter { get; set; }
 
     public int FrameCount => TimeState.FrameCount;

@@ -9,6 +9,17 @@ public class BoxCollider : Collider
 
     public Vector3 Size { get; set; } = Vector3.One;
 
+    /// <summary>The point of the box nearest to a world point; the point itself when it lies inside.</summary>
+    public Vector3 ClosestPoint(Vector3 position)
+    {
+        var toWorld = Transform.LocalToWorldMatrix;
+        if (!Matrix4x4.Invert(toWorld, out var toLocal)) return Transform.TransformPoint(Center);
+        var local = Vector3.Transform(position, toLocal);
+        var half = Vector3.Abs(Size) * 0.5f;
+        var clamped = Vector3.Clamp(local, Center - half, Center + half);
+        return Vector3.Transform(clamped, toWorld);
+    }
+
     internal override bool Intersect(Ray ray, out float distance, out Vector3 normal)
     {
         distance = 0;

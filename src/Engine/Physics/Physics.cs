@@ -49,5 +49,25 @@ public static class Physics
         return count;
     }
 
+    /// <summary>Whether the engine would step physics on its own; games that step by hand switch it off.</summary>
+    public static bool AutoSimulation
+    {
+        get => World().AutoSimulation;
+        set => World().AutoSimulation = value;
+    }
+
+    /// <summary>How many times <see cref="Simulate"/> ran on this host.</summary>
+    public static int SimulationCount => World().SimulationCount;
+
+    /// <summary>
+    /// Steps physics by hand. Colliders here do not move on their own, so a step only counts; the count shows who
+    /// stepped and when.
+    /// </summary>
+    public static void Simulate(float step)
+    {
+        if (!(step > 0)) throw new ArgumentOutOfRangeException(nameof(step), step, "A physics step lasts more than 0 s.");
+        World().SimulationCount++;
+    }
+
     private static PhysicsWorld World() => PhysicsWorld.For(EngineHost.Require());
 }

@@ -14,6 +14,10 @@ internal sealed class PhysicsWorld
 
     public bool QueriesHitTriggers = true;
 
+    public bool AutoSimulation = true;
+
+    public int SimulationCount;
+
     public static PhysicsWorld For(EngineHost host) => s_worlds.GetValue(host, static _ => new PhysicsWorld());
 
     public void Add(Collider collider) => Colliders.Add(collider);

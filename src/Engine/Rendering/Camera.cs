@@ -50,6 +50,17 @@ public partial class Camera : Behaviour
     /// <summary>Part of the screen drawn into, in 0..1 units.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>A base camera draws on its own; an overlay camera only as part of a base camera's stack.</summary>
+    public CameraRenderType RenderType { get; set; } = CameraRenderType.Base;
+
+    /// <summary>Overlay cameras drawn after this base camera, in order, each after a depth clear.</summary>
+    public List<Camera> CameraStack { get; } = new();
+
+    public TransparencySortMode TransparencySortMode { get; set; } = TransparencySortMode.Default;
+
+    /// <summary>With the custom-axis mode, see-through things farther along this axis are drawn first.</summary>
+    public System.Numerics.Vector3 TransparencySortAxis { get; set; } = System.Numerics.Vector3.UnitZ;
+
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>

@@ -1,10 +1,23 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>How a renderer is drawn: a shader name, a colour, named properties and keywords.</summary>
+/// <summary>
+/// How a renderer is drawn: a shader name, named properties and keywords. The colour is the property "_BaseColor",
+/// which every material has. Values are kept by kind, so setting one every frame (a tween) allocates nothing.
+/// </summary>
 public sealed class Material
 {
-    private readonly Dictionary<string, object> _properties = new(StringComparer.Ordinal);
+    public const string BaseColorProperty = "_BaseColor";
+    public const string OverbrightProperty = "_Overbright";
+
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+    private Color _color = Color.White;
 
     public Material(string shaderName = "Standard")
     {
@@ -16,9 +29,13 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(source);
         ShaderName = source.ShaderName;
         Name = source.Name;
-        Color = source.Color;
         RenderQueue = source.RenderQueue;
-        foreach (var (k, v) in source._properties) _properties[k] = v;
+        _color = source._color;
+        foreach (var (k, v) in source._floats) _floats[k] = v;
+        foreach (var (k, v) in source._ints) _ints[k] = v;
+        foreach (var (k, v) in source._colors) _colors[k] = v;
+        foreach (var (k, v) in source._vectors) _vectors[k] = v;
+        foreach (var (k, v) in source._textures) _textures[k] = v;
         _keywords.UnionWith(source._keywords);
     }
 
@@ -26,40 +43,59 @@ public sealed class Material
 
     public string ShaderName { get; set; }
 
-    public Color Color { get; set; } = Color.White;
+    /// <summary>The material's "_BaseColor".</summary>
+    public Color Color
+    {
+        get => _color;
+        set => _color = value;
+    }
 
     public int RenderQueue { get; set; } = 2000;
 
-    public IReadOnlyDictionary<string, object> Properties => _properties;
+    /// <summary>The names of every property set, "_BaseColor" included.</summary>
+    public IEnumerable<string> PropertyNames =>
+        new[] { BaseColorProperty }.Concat(_floats.Keys).Concat(_ints.Keys).Concat(_colors.Keys).Concat(_vectors.Keys)
+            .Concat(_textures.Keys);
 
     public IReadOnlyCollection<string> Keywords => _keywords;
 
-    public bool HasProperty(string name) => _properties.ContainsKey(name);
+    public bool HasProperty(string name) =>
+        name == BaseColorProperty || _floats.ContainsKey(name) || _ints.ContainsKey(name) || _colors.ContainsKey(name) ||
+        _vectors.ContainsKey(name) || _textures.ContainsKey(name);
 
-    public void SetFloat(string name, float value) => _properties[name] = value;
+    public void SetFloat(string name, float value) => _floats[name] = value;
 
-    public float GetFloat(string name) => _properties.TryGetValue(name, out var v) && v is float f ? f : 0f;
+    public float GetFloat(string name) => GetFloat(name, 0f);
 
-    public void SetInt(string name, int value) => _properties[name] = value;
+    public float GetFloat(string name, float fallback) => _floats.TryGetValue(name, out var f) ? f : fallback;
 
-    public int GetInt(string name) => _properties.TryGetValue(name, out var v) && v is int i ? i : 0;
+    public void SetInt(string name, int value) => _ints[name] = value;
 
-    public void SetColor(string name, Color value) => _properties[name] = value;
+    public int GetInt(string name) => _ints.TryGetValue(name, out var i) ? i : 0;
 
-    public Color GetColor(string name) => _properties.TryGetValue(name, out var v) && v is Color c ? c : Color.Clear;
+    public void SetColor(string name, Color value)
+    {
+        if (name == BaseColorProperty) _color = value;
+        else _colors[name] = value;
+    }
 
-    public void SetVector(string name, System.Numerics.Vector4 value) => _properties[name] = value;
+    public Color GetColor(string name)
+    {
+        if (name == BaseColorProperty) return _color;
+        return _colors.TryGetValue(name, out var c) ? c : Color.Clear;
+    }
 
-    public System.Numerics.Vector4 GetVector(string name) =>
-        _properties.TryGetValue(name, out var v) && v is System.Numerics.Vector4 x ? x : default;
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : default;
 
     public void SetTexture(string name, object? texture)
     {
-        if (texture is null) _properties.Remove(name);
-        else _properties[name] = texture;
+        if (texture is null) _textures.Remove(name);
+        else _textures[name] = texture;
     }
 
-    public object? GetTexture(string name) => _properties.GetValueOrDefault(name);
+    public object? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
 

@@ -2,18 +2,27 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>Triangles built by code, for shapes the primitives do not cover.</summary>
+/// <summary>
+/// Triangles built by code, for shapes the primitives do not cover. The presenter keeps a GPU copy of a mesh while
+/// it is drawn; <see cref="Release"/> tells it to free that copy.
+/// </summary>
 public sealed class Mesh
 {
     private Vector3[] _vertices = [];
     private int[] _triangles = [];
+    private Vector2[] _uv = [];
 
     public string Name { get; set; } = string.Empty;
 
     public Vector3[] Vertices
     {
         get => _vertices;
-        set => _vertices = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _vertices = value ?? throw new ArgumentNullException(nameof(value));
+            RecalculateBounds();
+            Version++;
+        }
     }
 
     /// <summary>Three vertex indices per triangle.</summary>
@@ -30,6 +39,7 @@ public sealed class Mesh
                     throw new ArgumentOutOfRangeException(nameof(value), index, $"The mesh has {_vertices.Length} vertices.");
             }
             _triangles = value;
+            Version++;
         }
     }
 
@@ -39,14 +49,69 @@ public sealed class Mesh
     /// <summary>One per vertex, or empty to use the material colour.</summary>
     public Color[] Colors { get; set; } = [];
 
-    public Vector2[] Uv { get; set; } = [];
+    /// <summary>Texture coordinates, one per vertex or empty.</summary>
+    public Vector2[] Uv
+    {
+        get => _uv;
+        set
+        {
+            _uv = value ?? throw new ArgumentNullException(nameof(value));
+            Version++;
+        }
+    }
+
+    /// <summary>The box around the vertices, in the mesh's own space.</summary>
+    public Bounds Bounds { get; set; }
+
+    /// <summary>Grows with every change of the arrays, so a GPU copy knows it is stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>False once uploaded with markNoLongerReadable: the arrays are the GPU copy's, not for editing.</summary>
+    public bool IsReadable { get; private set; } = true;
+
+    /// <summary>True once released: the presenter frees its GPU copy and draws the mesh no more.</summary>
+    public bool IsReleased { get; private set; }
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+        var min = _vertices[0];
+        var max = _vertices[0];
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>Hands the arrays to the presenter's next upload; with markNoLongerReadable they may no longer change.</summary>
+    public void UploadMeshData(bool markNoLongerReadable)
+    {
+        RecalculateBounds();
+        Version++;
+        if (markNoLongerReadable) IsReadable = false;
+    }
+
+    /// <summary>Frees the GPU copy; the mesh draws no more.</summary>
+    public void Release()
+    {
+        IsReleased = true;
+        Version++;
+    }
 
     public void Clear()
     {
         _triangles = [];
         _vertices = [];
+        _uv = [];
         Normals = [];
         Colors = [];
-        Uv = [];
+        Bounds = default;
+        Version++;
     }
 }

@@ -42,9 +42,9 @@ public sealed class GameBootstrap
             LoadingScene.Build(scene);
             foreach (var setup in LoadingSceneSetup) setup(scene);
         });
-        host.Scenes.Register(CityScene.Name, CityScene.BuildIndex, scene =>
+        host.Scenes.Register(DesktopCityScene.Name, DesktopCityScene.BuildIndex, scene =>
         {
-            CityScene.Build(scene);
+            DesktopCityScene.Build(scene);
             foreach (var setup in CitySceneSetup) setup(scene);
         });
     }

@@ -58,7 +58,7 @@ public sealed class CityStateBootTests : IDisposable
     }
 
     private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == CityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 
     [Fact]
     public void ANewPlayerGetsTheInitialCityCurrenciesAndDragonAndTheSavedStateComesBackUnchanged()

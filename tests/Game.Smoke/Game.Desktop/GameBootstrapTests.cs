@@ -63,7 +63,7 @@ public sealed class GameBootstrapTests : IDisposable
     }
 
     private static bool InCity() =>
-        SceneManager.GetActiveScene().Name == CityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
 
     [Fact]
     public void TheLoadingSceneShowsProgressAndTheRoadEndsInTheEmptyCityWithTheGameDataLoaded()

@@ -49,7 +49,7 @@ public sealed class TranslationBootTests : IDisposable
         Assert.Equal("en", Services.Current.Resolve<ILocalizationManager>().CurrentLanguage);
     }
 
-    private static bool InCity() => SceneManager.GetActiveScene().Name == CityScene.Name;
+    private static bool InCity() => SceneManager.GetActiveScene().Name == DesktopCityScene.Name;
 
     [Fact]
     public void WithTheLocalBackendTheEnglishTranslationIsDownloadedAtStart()

@@ -27,6 +27,13 @@ public sealed partial class XKeyboard : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>Presses (true) or lets go of a pointer button: 1 is the left one.</summary>
+    public void Button(uint button, bool press)
+    {
+        _ = XTestFakeButtonEvent(_display, button, press ? 1 : 0, 0);
+        _ = XSync(_display, 0);
+    }
+
     /// <summary>Presses and lets go each key, named as X names them ("grave", "h", "Return").</summary>
     public void Tap(params string[] keys)
     {
@@ -65,6 +72,9 @@ public sealed partial class XKeyboard : IDisposable
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, nuint delay);

@@ -28,6 +28,8 @@ public class BaseServices
 
     public T Resolve<T>(string? tag = null) => _container.Resolve<T>(tag);
 
+    public bool HasBinding<T>(string? tag = null) => _container.HasBinding<T>(tag);
+
     public List<T> ResolveList<T>(string? tag = null) => _container.ResolveList<T>(tag);
 
     internal void Setup(IInstaller?[]? installers)

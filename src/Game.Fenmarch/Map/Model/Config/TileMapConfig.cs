@@ -55,6 +55,12 @@ public class TileMapConfig : BaseConfig
     private List<ObstacleNodeTypeData> _obstacles = new();
 
     [SerializeField]
+    private List<TileSelectedCameraData> _tileSelectedCameraData = new();
+
+    [SerializeField]
+    private TileSelectedCameraData _defaultTileSelectedCameraData = new();
+
+    [SerializeField]
     private bool _orbsStackingByDragonsEnabled = true;
 
     [SerializeField]
@@ -260,6 +266,18 @@ public class TileMapConfig : BaseConfig
         }
 
         return current;
+    }
+
+    public List<TileSelectedCameraData> TileSelectedCameraData => _tileSelectedCameraData;
+
+    /// <summary>The framing row whose size is the node's, else the default row.</summary>
+    public TileSelectedCameraData GetTileSelectedCameraData(TileVector size)
+    {
+        foreach (var row in _tileSelectedCameraData)
+        {
+            if (row.TileSize.Equals(size)) return row;
+        }
+        return _defaultTileSelectedCameraData;
     }
 
     public TileNodeTypeData? GetTileNodeType(string? id) => Find(AllBuildingTypes, id);

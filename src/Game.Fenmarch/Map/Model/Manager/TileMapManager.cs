@@ -79,6 +79,9 @@ public class TileMapManager : IGameManager
     public TileMapModelConfigurer? Configurer { get; set; }
 
     public TileMapConfig? Config { get; private set; }
+
+    /// <summary>The map's shared HUD button and tooltip styles.</summary>
+    public TileMapUIConfig UIConfig { get; set; } = new();
     public InitialStateConfig? InitialStateConfig { get; private set; }
     public TileMapModel? Model { get; private set; }
     public CursedTerrainMapModel? CursedTerrainModel { get; private set; }

@@ -3,9 +3,17 @@ using Engine;
 using Veltara.Dependency;
 using Veltara.UIScreenManagement;
 
-/// <summary>Keeps a UI element over a world point, in its parent rectangle.</summary>
+/// <summary>A screen-space anchor that follows a world point, for feedback that flies from the map to the HUD.</summary>
 public class UIMarker : SceneComponent
 {
+    public Transform? Target { get; set; }
+
+    public Vector3 WorldPosition { get; set; }
+
+    /// <summary>The followed point: the target's position while there is one.</summary>
+    public Vector3 CurrentWorldPosition => Target is not null && IsAlive(Target) ? Target.Position : WorldPosition;
+
+    /// <summary>Keeps the element over a world point, in its parent rectangle.</summary>
     public void MatchWorldPosition(Camera camera, Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(camera);

@@ -1,10 +1,15 @@
 using System.Numerics;
 using Engine;
+using TileMap;
+using Veltara.Dependency;
 
 namespace Game.Desktop;
 
-/// <summary>The city scene the first city load opens: for now an empty, lit ground under the city camera.</summary>
-public static class CityScene
+/// <summary>
+/// The city scene the first city load opens: the player's city from the map manager, or, when no map is loaded,
+/// an empty, lit ground under a plain camera.
+/// </summary>
+public static class DesktopCityScene
 {
     public const string Name = GameLoaderManager.WorldMapSceneName;
     public const int BuildIndex = 1;
@@ -13,7 +18,29 @@ public static class CityScene
     public static readonly Color SkyColor = new(0.53f, 0.72f, 0.88f);
     public static readonly Color GroundColor = new(0.36f, 0.55f, 0.3f);
 
+    public const string ShownMessage = "City shown: {0} nodes on {1} islands.";
+
+    private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
+
     public static void Build(Scene scene)
+    {
+        var map = Services.Instance is { } services && services.HasBinding<TileMapManager>() ? services.Resolve<TileMapManager>() : null;
+        if (map?.Config is not null)
+        {
+            var city = global::CityScene.Build(map);
+            city.TileMapView!.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
+            Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
+                city.TileMapView.Nodes.Count, map.InitialStateConfig?.AllIslands.Count ?? 0));
+        }
+        else
+        {
+            BuildEmpty();
+        }
+
+        new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
+    }
+
+    private static void BuildEmpty()
     {
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>();
@@ -31,7 +58,5 @@ public static class CityScene
         ground.GetComponent<MeshRenderer>()!.Material.Color = GroundColor;
 
         new SceneObject(ControllerObjectName).AddComponent<CityManagementController>();
-        CityGestures.Add(scene);
-        new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
     }
 }

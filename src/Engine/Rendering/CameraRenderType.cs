@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum CameraRenderType
+{
+    Base = 0,
+    Overlay = 1,
+}

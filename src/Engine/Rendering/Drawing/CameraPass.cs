@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>What one camera draws: its opaque things, then its see-through ones.</summary>
+public sealed class CameraPass
+{
+    internal CameraPass()
+    {
+    }
+
+    public Camera Camera { get; internal set; } = null!;
+
+    /// <summary>An overlay camera of a stack: only the depth is cleared before it draws.</summary>
+    public bool IsOverlay { get; internal set; }
+
+    /// <summary>Sorted by sorting order, then near to far.</summary>
+    public List<DrawItem> Opaque { get; } = new();
+
+    /// <summary>Sorted by sorting order, then far to near (or along the camera's sort axis).</summary>
+    public List<DrawItem> Transparent { get; } = new();
+
+    /// <summary>Renderers the camera sees by layer but that lie outside its view.</summary>
+    public int Culled { get; internal set; }
+}

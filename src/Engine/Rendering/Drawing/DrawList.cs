@@ -1,0 +1,40 @@
+namespace Engine;
+
+/// <summary>
+/// A frame's drawing, decided without a graphics library: per base camera by depth, its culled opaque things, then
+/// its see-through ones, then each camera of its stack after a depth clear. Screen-space canvases come after all
+/// of it. Passes are reused from frame to frame, so building allocates nothing once the lists have grown.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<CameraPass> _pool = new();
+
+    public int PassCount { get; private set; }
+
+    public CameraPass this[int index] =>
+        (uint)index < (uint)PassCount ? _pool[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public int ItemCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < PassCount; i++) n += _pool[i].Opaque.Count + _pool[i].Transparent.Count;
+            return n;
+        }
+    }
+
+    internal void Clear() => PassCount = 0;
+
+    internal CameraPass Next(Camera camera, bool overlay)
+    {
+        if (PassCount == _pool.Count) _pool.Add(new CameraPass());
+        var pass = _pool[PassCount++];
+        pass.Camera = camera;
+        pass.IsOverlay = overlay;
+        pass.Opaque.Clear();
+        pass.Transparent.Clear();
+        pass.Culled = 0;
+        return pass;
+    }
+}

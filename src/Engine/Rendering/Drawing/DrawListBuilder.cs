@@ -1,0 +1,167 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Builds a host's <see cref="DrawList"/> from its registered cameras and renderers.</summary>
+public sealed class DrawListBuilder
+{
+    private static readonly Comparison<DrawItem> s_opaqueOrder = (a, b) =>
+    {
+        var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (c != 0) return c;
+        c = a.SortKey.CompareTo(b.SortKey);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
+    private static readonly Comparison<DrawItem> s_transparentOrder = (a, b) =>
+    {
+        var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (c != 0) return c;
+        c = b.SortKey.CompareTo(a.SortKey);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
+    private readonly List<Camera> _bases = new();
+
+    public DrawList List { get; } = new();
+
+    /// <summary>A material is see-through when its colour is not fully opaque or it queues with the transparent ones.</summary>
+    public static bool IsTransparent(Material material) => material.RenderQueue >= 3000 || material.Color.A < 0.999f;
+
+    public DrawList Build(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var list = List;
+        list.Clear();
+        _bases.Clear();
+        foreach (var camera in host.Cameras)
+        {
+            if (camera.RenderType == CameraRenderType.Base) _bases.Add(camera);
+        }
+        // Stable by depth: cameras of equal depth keep the order they were enabled in.
+        for (var i = 1; i < _bases.Count; i++)
+        {
+            var camera = _bases[i];
+            var j = i - 1;
+            while (j >= 0 && _bases[j].Depth > camera.Depth)
+            {
+                _bases[j + 1] = _bases[j];
+                j--;
+            }
+            _bases[j + 1] = camera;
+        }
+        var renderers = host.Renderers.Renderers;
+        foreach (var camera in _bases)
+        {
+            Fill(list.Next(camera, overlay: false), renderers);
+            foreach (var overlay in camera.CameraStack)
+            {
+                if (overlay is null || !overlay.IsActiveAndEnabled || overlay.RenderType != CameraRenderType.Overlay) continue;
+                Fill(list.Next(overlay, overlay: true), renderers);
+            }
+        }
+        return list;
+    }
+
+    private static void Fill(CameraPass pass, IReadOnlyList<Renderer> renderers)
+    {
+        var camera = pass.Camera;
+        var view = new ViewVolume(camera);
+        var sortByAxis = camera.TransparencySortMode == TransparencySortMode.CustomAxis &&
+                         camera.TransparencySortAxis.LengthSquared() > 1e-12f;
+        var axis = sortByAxis ? Vector3.Normalize(camera.TransparencySortAxis) : Vector3.Zero;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (renderer is not MeshRenderer mesh || !camera.SeesLayer(renderer.SceneObject.Layer)) continue;
+            if (mesh.Mesh is { IsReleased: true }) continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var local = mesh.Mesh?.Bounds ?? PrimitiveBounds(mesh.Primitive);
+            var centre = Vector3.Transform(local.Center, world);
+            var radius = local.Extents.Length() * MaxScale(world);
+            if (!view.Sees(centre, radius))
+            {
+                pass.Culled++;
+                continue;
+            }
+            var slots = renderer.MaterialCount;
+            for (var slot = 0; slot < slots; slot++)
+            {
+                var material = renderer.GetSharedMaterial(slot);
+                if (IsTransparent(material))
+                {
+                    var key = sortByAxis ? Vector3.Dot(centre, axis) : view.DistanceSquared(centre);
+                    pass.Transparent.Add(new DrawItem(renderer, material, world, key, i));
+                }
+                else
+                {
+                    pass.Opaque.Add(new DrawItem(renderer, material, world, view.DistanceSquared(centre), i));
+                }
+            }
+        }
+        pass.Opaque.Sort(s_opaqueOrder);
+        pass.Transparent.Sort(s_transparentOrder);
+    }
+
+    /// <summary>The built-in shapes' boxes: cube 1, sphere 1 across, cylinder and capsule 2 high, plane 10 by 10.</summary>
+    public static Bounds PrimitiveBounds(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Sphere => new Bounds(Vector3.Zero, Vector3.One),
+        PrimitiveType.Capsule or PrimitiveType.Cylinder => new Bounds(Vector3.Zero, new Vector3(1f, 2f, 1f)),
+        PrimitiveType.Plane => new Bounds(Vector3.Zero, new Vector3(10f, 0f, 10f)),
+        PrimitiveType.Quad => new Bounds(Vector3.Zero, new Vector3(1f, 1f, 0f)),
+        _ => new Bounds(Vector3.Zero, Vector3.One),
+    };
+
+    private static float MaxScale(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// <summary>A camera's view as four side planes and the clip distances, in the camera's own space.</summary>
+    private readonly struct ViewVolume
+    {
+        private readonly Vector3 _eye;
+        private readonly Quaternion _toView;
+        private readonly float _near, _far;
+        private readonly bool _orthographic;
+        private readonly float _halfWidth, _halfHeight;
+        private readonly float _cosH, _sinH, _cosV, _sinV;
+
+        public ViewVolume(Camera camera)
+        {
+            var t = camera.Transform;
+            _eye = t.Position;
+            _toView = Quaternion.Inverse(t.Rotation);
+            _near = camera.NearClipPlane;
+            _far = camera.FarClipPlane;
+            _orthographic = camera.Orthographic;
+            var aspect = camera.Aspect;
+            _halfHeight = camera.OrthographicSize;
+            _halfWidth = _halfHeight * aspect;
+            var tanV = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            var angleV = MathF.Atan(tanV);
+            var angleH = MathF.Atan(tanV * aspect);
+            (_sinV, _cosV) = MathF.SinCos(angleV);
+            (_sinH, _cosH) = MathF.SinCos(angleH);
+        }
+
+        public float DistanceSquared(Vector3 point) => Vector3.DistanceSquared(point, _eye);
+
+        public bool Sees(Vector3 centre, float radius)
+        {
+            var v = Vector3.Transform(centre - _eye, _toView);
+            if (v.Z + radius < _near || v.Z - radius > _far) return false;
+            if (_orthographic)
+                return MathF.Abs(v.X) <= _halfWidth + radius && MathF.Abs(v.Y) <= _halfHeight + radius;
+            // Each side plane through the eye, its normal pointing out of the view.
+            if (v.X * _cosH - v.Z * _sinH > radius) return false;
+            if (-v.X * _cosH - v.Z * _sinH > radius) return false;
+            if (v.Y * _cosV - v.Z * _sinV > radius) return false;
+            return !(-v.Y * _cosV - v.Z * _sinV > radius);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Engine;
+using Veltara.GameData;
+
+/// <summary>A node kind's authored HUD configuration.</summary>
+[Serializable]
+public class BaseTileNodeUIConfig
+{
+    public GameEngineObjectReference? Panel;
+
+    public List<IconWithTextAndColorData> Buttons = new();
+
+    public enum IconStyle
+    {
+        E_REGULAR = 0,
+        E_BIG_BOUNCY = 1,
+        E_DRAGON_PORTRAIT = 2,
+    }
+
+    /// <summary>The authored style of one HUD button or tooltip.</summary>
+    [Serializable]
+    public sealed class IconWithTextAndColorData
+    {
+        public SpriteReference? Sprite;
+
+        public IconStyle IconStyle = IconStyle.E_REGULAR;
+
+        public string Text = string.Empty;
+
+        public Color Color = Color.White;
+
+        public bool HasDifferentHighlightedColor;
+
+        public Color HighlightedColor = Color.White;
+
+        public bool AlwaysHighlighted;
+
+        /// <summary>The name of an operation the entity or its behaviour offers (see <see cref="NodeButtonActions"/>).</summary>
+        public string CallbackMethodName = string.Empty;
+    }
+}

@@ -1,0 +1,4 @@
+/// <summary>Purely decorative nodes: every default of the base.</summary>
+public class DecorationNodeViewBehavior : BaseTileNodeViewBehavior
+{
+}

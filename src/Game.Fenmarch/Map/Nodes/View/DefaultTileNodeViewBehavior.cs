@@ -1,0 +1,21 @@
+/// <summary>Kinds without logic of their own: a tap says "coming soon" instead of selecting.</summary>
+public class DefaultTileNodeViewBehavior : BaseTileNodeViewBehavior
+{
+    public const string ComingSoonKey = "tid_coming_soon";
+
+    private PlaceholderBuildingContentBehaviour? _placeholderBuildingContent;
+
+    public override bool OverrideTrigger => true;
+
+    public PlaceholderBuildingContentBehaviour? PlaceholderContent => _placeholderBuildingContent;
+
+    public override void OnTrigger() => View?.TileMap?.ShowMessage(ComingSoonKey);
+
+    public override void CreateExtraContent()
+    {
+        base.CreateExtraContent();
+        _placeholderBuildingContent = ContentBehavior as PlaceholderBuildingContentBehaviour;
+        if (_placeholderBuildingContent is not null && View?.Model?.Type is { } type)
+            _placeholderBuildingContent.Init(type.Size);
+    }
+}

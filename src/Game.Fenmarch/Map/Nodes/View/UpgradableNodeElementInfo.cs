@@ -1,0 +1,15 @@
+using Engine;
+
+/// <summary>A value the building focus shows as "now, after upgrade".</summary>
+public sealed class UpgradableNodeElementInfo
+{
+    public string NameTid = string.Empty;
+
+    public float FromValue;
+
+    public float ToValue;
+
+    public string Format = "{0}";
+
+    public Color SpriteColor = Color.White;
+}

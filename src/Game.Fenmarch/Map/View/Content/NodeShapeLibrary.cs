@@ -1,0 +1,280 @@
+using System.Numerics;
+using Engine;
+using Newtonsoft.Json.Linq;
+using TileMap.View;
+
+/// <summary>
+/// The city's look, authored in content as shapes and colours instead of art: per node type a footprint block and a
+/// roof of its kind in the type's palette colour (habitats in their element's), built into templates registered
+/// under the types' content paths, each with a "Model", a "TooltipTarget" and a collider on the map's layer.
+/// </summary>
+public sealed class NodeShapeLibrary
+{
+    public const string ContentPath = "Map/NodeShapes";
+    public const string NodePathPrefix = "Map/Nodes/";
+    public const string LitShader = "Lit";
+
+    private readonly Dictionary<string, Color> _palette = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _elements = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _floors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> _foot = new(StringComparer.Ordinal);
+    private readonly List<JObject> _shapes = new();
+    private Mesh? _pyramid;
+
+    public NodeShapeLibrary(string json)
+    {
+        var root = JObject.Parse(json);
+        Sea = ReadColor(root["sea"]);
+        Island = ReadColor(root["island"]);
+        foreach (var (name, value) in (JObject?)root["elements"] ?? new JObject()) _elements[name] = ReadColor(value);
+        foreach (var (name, value) in (JObject?)root["floors"] ?? new JObject()) _floors[name] = ReadColor(value);
+        foreach (var (name, value) in (JObject?)root["foot"] ?? new JObject()) _foot[name] = ReadColor(value);
+        foreach (var shape in (JArray?)root["shapes"] ?? new JArray()) _shapes.Add((JObject)shape);
+    }
+
+    /// <summary>Reads the library from the host's content.</summary>
+    public static NodeShapeLibrary Load()
+    {
+        var text = Resources.Load<TextAsset>(ContentPath) ??
+                   throw new FileNotFoundException("The city's node shapes are missing from content.", ContentPath);
+        return new NodeShapeLibrary(text.Text);
+    }
+
+    public Color Sea { get; }
+
+    public Color Island { get; }
+
+    public IReadOnlyDictionary<string, Color> Floors => _floors;
+
+    public IReadOnlyDictionary<string, Color> FootColors => _foot;
+
+    /// <summary>The palette colour each node type is drawn in, by type id.</summary>
+    public IReadOnlyDictionary<string, Color> Palette => _palette;
+
+    public Color ElementColor(DragonElement element) =>
+        _elements.TryGetValue(element.ToString(), out var c) ? c : new Color(0.85f, 0.85f, 0.8f);
+
+    public static Material Lit(Color color) => new(LitShader) { Color = color, Name = "Lit" };
+
+    /// <summary>Registers one template per authored shape, and the floor, foot and sign templates, with the host's resources.</summary>
+    public void RegisterTemplates(TileMapConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        _pyramid ??= ShapeMeshes.Pyramid();
+        foreach (var shape in _shapes)
+        {
+            var id = (string?)shape["type"] ?? string.Empty;
+            var type = config.GetTileNodeType(id) ?? config.GetCollectibleType(id);
+            if (type is null) continue;
+            var color = shape["element"] is { } element && Enum.TryParse<DragonElement>((string?)element, out var e)
+                ? ElementColor(e)
+                : type is HabitatTypeData habitat ? ElementColor((DragonElement)habitat.Type) : ReadColor(shape["color"]);
+            _palette[id] = color;
+            var size = type.Size;
+            var path = type.Visuals?.Asset?.Path ?? NodePathPrefix + id;
+            Resources.RegisterTemplate(path, () => BuildNode(id, size, shape, color));
+        }
+    }
+
+    private SceneObject BuildNode(string id, TileVector size, JObject shape, Color color)
+    {
+        var height = (float?)shape["height"] ?? 1f;
+        var roofHeight = (float?)shape["roofHeight"] ?? 0.6f;
+        var footprint = (float?)shape["footprint"] ?? 0.8f;
+        var roof = (string?)shape["roof"] ?? "Flat";
+        var w = Math.Max(1, size.x) * footprint;
+        var d = Math.Max(1, size.y) * footprint;
+
+        var root = new SceneObject(id) { Layer = MapLayers.WorldMapLayer };
+        var model = Child(root, TileContent.ModelChildName);
+        var block = Primitive(model, "Block", PrimitiveType.Cube, color);
+        block.Transform.LocalScale = new Vector3(w, height, d);
+        block.Transform.LocalPosition = new Vector3(0, height * 0.5f, 0);
+
+        var roofColor = Color.Lerp(color, Color.Black, 0.45f).WithAlpha(1f);
+        SceneObject? top = roof switch
+        {
+            "Pyramid" => Built(model, "Roof", _pyramid!, roofColor),
+            "Gable" => Gable(model, roofColor),
+            "Dome" => Primitive(model, "Roof", PrimitiveType.Sphere, roofColor),
+            "Spire" => Built(model, "Roof", _pyramid!, roofColor),
+            "Flat" => Primitive(model, "Roof", PrimitiveType.Cube, roofColor),
+            _ => null,
+        };
+        if (top is not null)
+        {
+            switch (roof)
+            {
+                case "Dome":
+                    top.Transform.LocalScale = new Vector3(w * 0.95f, roofHeight * 2f, d * 0.95f);
+                    top.Transform.LocalPosition = new Vector3(0, height, 0);
+                    break;
+                case "Flat":
+                    top.Transform.LocalScale = new Vector3(w * 1.05f, roofHeight, d * 1.05f);
+                    top.Transform.LocalPosition = new Vector3(0, height + roofHeight * 0.5f, 0);
+                    break;
+                case "Spire":
+                    top.Transform.LocalScale = new Vector3(w * 0.8f, roofHeight, d * 0.8f);
+                    top.Transform.LocalPosition = new Vector3(0, height, 0);
+                    break;
+                case "Gable":
+                    top.Transform.LocalScale = new Vector3(w * 1.1f, roofHeight, d * 0.55f);
+                    top.Transform.LocalPosition = new Vector3(0, height, 0);
+                    break;
+                default:
+                    top.Transform.LocalScale = new Vector3(w * 1.1f, roofHeight, d * 1.1f);
+                    top.Transform.LocalPosition = new Vector3(0, height, 0);
+                    break;
+            }
+        }
+        var total = height + roofHeight;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(w, total, d);
+        collider.Center = new Vector3(0, total * 0.5f, 0);
+        var tooltip = Child(root, TileContent.TooltipTargetChildName);
+        tooltip.Transform.LocalPosition = new Vector3(0, total + 0.3f, 0);
+        return root;
+    }
+
+    /// <summary>A ridge along x: a cube turned 45° about x inside a holder scaled to the roof, its lower half in the block.</summary>
+    private static SceneObject Gable(SceneObject model, Color color)
+    {
+        var holder = Child(model, "Roof");
+        var prism = Primitive(holder, "Ridge", PrimitiveType.Cube, color);
+        prism.Transform.LocalEulerAngles = new Vector3(45f, 0, 0);
+        prism.Transform.LocalScale = new Vector3(1f, MathF.Sqrt(2f), MathF.Sqrt(2f));
+        return holder;
+    }
+
+    /// <summary>The floor templates "BuildingFloor_{w}x{d}_{floor}" for every size up to 4 × 4.</summary>
+    public TileFloor BuildFloorPrefab()
+    {
+        var holder = new SceneObject("TileFloor");
+        var floor = holder.AddComponent<TileFloor>();
+        foreach (var (name, color) in _floors)
+        {
+            if (!Enum.TryParse<TileNodeVisualData.FloorType>(name, out var kind)) continue;
+            for (var x = 1; x <= 4; x++)
+            {
+                for (var y = 1; y <= 4; y++)
+                {
+                    var patch = new SceneObject(TileFloor.FloorName(new TileVector(x, y), kind)) { Layer = MapLayers.WorldMapLayer };
+                    var slab = Primitive(patch, "Slab", PrimitiveType.Cube, color);
+                    slab.Transform.LocalScale = new Vector3(x - 0.04f, 0.02f, y - 0.04f);
+                    floor.Floors.Add(patch);
+                }
+            }
+        }
+        return floor;
+    }
+
+    /// <summary>The foot: a ring for the selection, washes for placing and editing, four arrows for moving.</summary>
+    public NodeFoot BuildFootPrefab()
+    {
+        var root = new SceneObject("NodeFoot") { Layer = MapLayers.WorldMapLayer };
+        var container = Child(root, "Container");
+        var foot = root.AddComponent<NodeFoot>();
+        foot.Container = container;
+        foot.SelectedObject = Ring(container, "Selected", Foot("selected"));
+        foot.CanPlaceObject = Wash(container, "CanPlace", Foot("canPlace"));
+        foot.CanNotPlaceObject = Wash(container, "CanNotPlace", Foot("canNotPlace"));
+        foot.Editing = Ring(container, "Editing", Foot("editing"));
+        foot.EditingCantMove = Ring(container, "EditingCantMove", Foot("editingCantMove"));
+        foot.CanAssignDragon = Ring(container, "CanAssignDragon", Foot("canPlace"));
+        foot.CanNotAssignDragon = Ring(container, "CanNotAssignDragon", Foot("canNotPlace"));
+        var arrows = Child(root, "Arrows");
+        foot.Arrows = arrows;
+        foot.ArrowRight = Arrow(arrows, "Right", 90f);
+        foot.ArrowLeft = Arrow(arrows, "Left", -90f);
+        foot.ArrowTop = Arrow(arrows, "Top", 0f);
+        foot.ArrowBottom = Arrow(arrows, "Bottom", 180f);
+        foot.StopEffects();
+        return foot;
+    }
+
+    /// <summary>An "upgrade available" sign: a post under a green arrowhead.</summary>
+    public SceneObject BuildUpgradeSign()
+    {
+        var root = new SceneObject("UpgradeSign") { Layer = MapLayers.WorldMapLayer };
+        var post = Primitive(root, "Post", PrimitiveType.Cube, new Color(0.45f, 0.3f, 0.15f));
+        post.Transform.LocalScale = new Vector3(0.08f, 0.8f, 0.08f);
+        post.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
+        var head = Built(root, "Arrow", _pyramid ??= ShapeMeshes.Pyramid(), new Color(0.2f, 0.9f, 0.3f));
+        head.Transform.LocalScale = new Vector3(0.4f, 0.35f, 0.4f);
+        head.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        return root;
+    }
+
+    private Color Foot(string name) => _foot.TryGetValue(name, out var c) ? c : Color.White;
+
+    private static SceneObject Ring(SceneObject parent, string name, Color color)
+    {
+        var ring = Child(parent, name);
+        (Vector3 Position, Vector3 Scale)[] bars =
+        [
+            (new(0, 0, 0.5f), new(1.08f, 0.04f, 0.08f)), (new(0, 0, -0.5f), new(1.08f, 0.04f, 0.08f)),
+            (new(0.5f, 0, 0), new(0.08f, 0.04f, 1.08f)), (new(-0.5f, 0, 0), new(0.08f, 0.04f, 1.08f)),
+        ];
+        foreach (var (position, scale) in bars)
+        {
+            var bar = Primitive(ring, "Bar", PrimitiveType.Cube, color);
+            bar.Transform.LocalPosition = position;
+            bar.Transform.LocalScale = scale;
+        }
+        return ring;
+    }
+
+    private static SceneObject Wash(SceneObject parent, string name, Color color)
+    {
+        var wash = Primitive(parent, name, PrimitiveType.Cube, color.WithAlpha(0.55f));
+        wash.Transform.LocalScale = new Vector3(1f, 0.02f, 1f);
+        return wash;
+    }
+
+    private BuildingFloorArrow Arrow(SceneObject parent, string name, float yaw)
+    {
+        var holder = Child(parent, name);
+        holder.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        var arrow = holder.AddComponent<BuildingFloorArrow>();
+        arrow.CanPlace = Built(holder, "CanPlace", _pyramid ??= ShapeMeshes.Pyramid(), Foot("canPlace"));
+        arrow.CanNotPlace = Built(holder, "CanNotPlace", _pyramid, Foot("canNotPlace"));
+        foreach (var shape in new[] { arrow.CanPlace, arrow.CanNotPlace })
+        {
+            shape.Transform.LocalScale = new Vector3(0.3f, 0.15f, 0.3f);
+            shape.Transform.LocalPosition = new Vector3(0, 0.05f, 0.25f);
+        }
+        arrow.SetCanPlaceState(true);
+        return arrow;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name) { Layer = parent.Layer };
+        child.Transform.SetParent(parent.Transform, false);
+        return child;
+    }
+
+    private static SceneObject Primitive(SceneObject parent, string name, PrimitiveType type, Color color)
+    {
+        var obj = Child(parent, name);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Primitive = type;
+        renderer.Material = Lit(color);
+        return obj;
+    }
+
+    private static SceneObject Built(SceneObject parent, string name, Mesh mesh, Color color)
+    {
+        var obj = Child(parent, name);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = Lit(color);
+        return obj;
+    }
+
+    public static Color ReadColor(JToken? token)
+    {
+        if (token is not JArray { Count: >= 3 } a) return Color.White;
+        return new Color((float)a[0], (float)a[1], (float)a[2], a.Count > 3 ? (float)a[3] : 1f);
+    }
+}

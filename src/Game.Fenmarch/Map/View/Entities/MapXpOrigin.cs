@@ -1,0 +1,6 @@
+/// <summary>Why the map grants XP.</summary>
+public enum MapXpOrigin
+{
+    FinishBuilding = 0,
+    UpgradeBuilding = 1,
+}

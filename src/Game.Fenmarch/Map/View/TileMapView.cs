@@ -1,0 +1,562 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using InitialState;
+using TileMap;
+using TileMap.View;
+using Veltara.Dependency;
+using Veltara.EngineExtensions;
+using Veltara.EventSystems;
+using Veltara.Logging;
+
+/// <summary>
+/// The root of the city map's scene side: one view per node, fog patch and cursed terrain; every frame it steps the
+/// map model to now, event by event, then ticks its interaction machine; it keeps the one selection and raises it.
+/// </summary>
+public class TileMapView : SceneComponent, ITouchPrioritizable
+{
+    public const string LogTag = "TileMapView";
+    public const string RecursionMessage =
+        "Detected recursion when simulating model. Tried to use the same or older keyTimestamp {0} as the last iteration";
+    public const string CouldNotCreateMessage = "Could not create tile node view";
+    public const int kUIMarkersAmount = 5;
+
+    /// <summary>The loading processes after which the city's views are built.</summary>
+    public const int LoadingFirstTimeCityManagement = 1;
+    public const int LoadingCityManagement = 2;
+    public const int LoadingVisitCityManagement = 30;
+
+    private static readonly System.Text.CompositeFormat s_recursion = System.Text.CompositeFormat.Parse(RecursionMessage);
+
+    public TileMapGrid? Grid;
+
+    public TileMapIslands? IslandsField;
+
+    public Transform? OrbShadowsContainer;
+
+    private readonly List<BillboardStandIn> _nodeSelectionBillboardControllers = new();
+    private readonly TileMapViewHeights _heights = new();
+    private List<TileNodeView>? _nodes;
+    private List<TileCursedTerrainView>? _cursedTerrains;
+    private List<TileFogView>? _fogPatches;
+    private List<UIMarker>? _uiMarkerPool;
+    private int _uiMarkersId;
+    private int _uiMarkersPoolIdx;
+    private TileMapManager? _mapManager;
+    private TileMapModel? _model;
+    private TileMapViewStateMachine? _stateMachine;
+    private TileMapViewConfigurer? _viewConfigurer;
+    private TileMapEntity? _selectedEntity;
+    private bool _selecting;
+    private bool _buildingsFloorVisible = true;
+    private bool _islandsGridVisible = true;
+    private bool _wired;
+
+    public event Action<TileMapEntity>? EntityClicked;
+    public event Action<TileMapEntity, bool>? EntitySelected;
+    public event Action<TileMapEntity?, TileMapEntity, bool>? BeforeEntitySelected;
+    public event Action<TileMapEntity, bool, bool>? EntityDeselected;
+    public event Action<TileMapEntity>? EntityDragStarted;
+    public event Action<TileMapEntity>? EntityDragEnded;
+    public event Action<TileNodeView>? NodeUpgraded;
+    public event Action<TileNodeView>? NodeMoved;
+    public event Action<TileNodeView>? NodeCreated;
+    public event Action<TileMapEntity>? NodeHUDActionsChanged;
+    public event Action<RaycastResult>? IslandGroundClicked;
+    public event Action<ITileMapViewState>? StateChanged;
+
+    /// <summary>Invoked when the view is destroyed.</summary>
+    public Action? OnDestroyTileMapView { get; set; }
+
+    public int TouchPriority => -1;
+
+    public TileMapManager? MapManager => _mapManager;
+
+    public TileMapModel? Model => _model;
+
+    public TileMapViewHeights Heights => _heights;
+
+    public TileMapUIConfig UIConfig => _mapManager?.UIConfig ?? new TileMapUIConfig();
+
+    public TileMapIslands? Islands => IslandsField;
+
+    public IReadOnlyList<TileNodeView> Nodes => _nodes ?? (IReadOnlyList<TileNodeView>)[];
+
+    public IReadOnlyList<TileCursedTerrainView> CursedTerrains => _cursedTerrains ?? (IReadOnlyList<TileCursedTerrainView>)[];
+
+    public IReadOnlyList<TileFogView> FogPatches => _fogPatches ?? (IReadOnlyList<TileFogView>)[];
+
+    public bool IsLoaded => _nodes is not null;
+
+    public bool NodeHudEnabled { get; set; } = true;
+
+    public bool IsPlacingNode { get; set; }
+
+    public bool IsSelectingNode { get; set; }
+
+    /// <summary>Set by the game while a visited city is shown: every tap only selects.</summary>
+    public bool IsVisitMode { get; set; }
+
+    public TileMapEntity? NodeToAutoSelect { get; set; }
+
+    public TileMapEntity? SelectedEntity => _selectedEntity;
+
+    public TileNodeView? SelectedNode => _selectedEntity as TileNodeView;
+
+    public bool IsOnEditMode => _stateMachine?.CurrentState is TileMapViewBaseEditState;
+
+    public TileMapViewStateMachine? StateMachine => _stateMachine;
+
+    public ITileMapViewState? CurrentState => _stateMachine?.CurrentState;
+
+    /// <summary>The camera the map's screen conversions use; the city camera manager's when not set.</summary>
+    public Camera? ViewCamera { get; set; }
+
+    private Camera? CityCamera => ViewCamera ?? CityManagementController.Instance?.CameraManager?.CurrentCamera;
+
+    public bool BuildingsFloorVisible
+    {
+        get => _buildingsFloorVisible;
+        set
+        {
+            _buildingsFloorVisible = value;
+            foreach (var node in Nodes) node.SetFloorVisibility(value && (node.Model?.IsHealed ?? false));
+        }
+    }
+
+    public bool IslandsGridVisible
+    {
+        get => _islandsGridVisible;
+        set
+        {
+            _islandsGridVisible = value;
+            IslandsField?.SetGridVisibility(value);
+        }
+    }
+
+    protected override void Awake()
+    {
+        UiOverlaysController.Instance?.HudMap?.RegisterTileMapEvents(this);
+        if (Services.Instance?.Resolve<TileMapManager>() is { } manager) Init(manager);
+    }
+
+    /// <summary>Wires the view to its map manager; the global services' one is taken when the view is created.</summary>
+    public void Init(TileMapManager mapManager)
+    {
+        ArgumentNullException.ThrowIfNull(mapManager);
+        if (_wired) return;
+        _wired = true;
+        _mapManager = mapManager;
+        _model = mapManager.Model;
+        _viewConfigurer = new TileMapViewConfigurer();
+        _heights.Init(mapManager, IslandsField);
+        if (_model is not null)
+        {
+            _model.NodeAdded += OnNodeAdded;
+            _model.NodeRemoved += OnNodeRemoved;
+        }
+        IslandsField?.Init(hit => IslandGroundClicked?.Invoke(hit));
+    }
+
+    protected override void Start()
+    {
+        if (Grid is not null)
+        {
+            Grid.UpdateMesh(this);
+            Grid.SceneObject.SetActive(false);
+        }
+        NodeHudEnabled = true;
+        _stateMachine = new TileMapViewStateMachine(this);
+        _stateMachine.StateChanged += _ => StateChanged?.Invoke(_stateMachine.CurrentState!);
+        _stateMachine.ChangeToState<TileMapViewIdleState>(0f);
+    }
+
+    /// <summary>A game loading process finished; after the city's own processes the views are built.</summary>
+    public void OnGameLoadingProcessFinished(int loadingProcessType)
+    {
+        if (loadingProcessType is not (LoadingFirstTimeCityManagement or LoadingCityManagement or LoadingVisitCityManagement)) return;
+        Load();
+        CreateUIMarkerPool();
+    }
+
+    public void Load()
+    {
+        if (_mapManager is null || _model is null) return;
+        _nodes = new List<TileNodeView>();
+        _cursedTerrains = new List<TileCursedTerrainView>();
+        _fogPatches = new List<TileFogView>();
+        _mapManager.CursedTerrainModel?.ApplyAllPendingHeals();
+        foreach (var node in _model.Buildings.ToArray()) AddNodeView(node, defaultBehavior: false);
+        if (_mapManager.FogModel is { } fog)
+        {
+            foreach (var patch in fog.Patches)
+            {
+                if (patch.State != PatchStateEnum.Cleared) AddFogPatchView(patch);
+            }
+        }
+        if (_mapManager.InitialStateConfig is { } initial)
+        {
+            foreach (var island in initial.AllIslands)
+            {
+                foreach (var terrain in island.CursedTerrains)
+                {
+                    if (!_mapManager.IsCursedTerrainHealed(terrain, false)) AddCursedTerrainView(terrain);
+                }
+            }
+        }
+        _mapManager.FogCleared -= OnFogCleared;
+        _mapManager.FogReset -= OnFogReset;
+        _mapManager.CursedTerrainPatchReset -= OnCursedTerrainPatchReset;
+        _mapManager.FogCleared += OnFogCleared;
+        _mapManager.FogReset += OnFogReset;
+        _mapManager.CursedTerrainPatchReset += OnCursedTerrainPatchReset;
+    }
+
+    // --- Views --------------------------------------------------------------------------------------------------
+
+    public TileNodeView? AddNodeView(TileNodeModel? model, bool defaultBehavior)
+    {
+        if (_nodes is null || _mapManager is null) return null;
+        if (model is not null && FindNodeView(model) is not null) return null;
+        ITileNodeViewBehavior? behavior = model is null
+            ? null
+            : defaultBehavior
+                ? new DefaultTileNodeViewBehavior()
+                : _viewConfigurer!.CreateViewBehavior(model.Type?.Behavior ?? BehaviorType.Default);
+        if (model is null) throw new InvalidOperationException(CouldNotCreateMessage);
+        var obj = new SceneObject("TileNodeView");
+        var view = obj.AddComponent<TileNodeView>();
+        view.Init(_mapManager, this, model, behavior);
+        NodeCreated?.Invoke(view);
+        view.Clicked += OnEntityClicked;
+        view.Selected += OnEntitySelected;
+        view.Deselected += OnEntityDeselected;
+        view.StartDragging += OnEntityDragStarted;
+        view.StopDragging += OnEntityDragEnded;
+        view.MoveFinished += OnNodeMoveFinished;
+        view.UpgradeStarted += OnNodeUpgradeChanged;
+        view.UpgradeFinished += OnNodeUpgradeChanged;
+        view.UpgradeApplied += OnNodeUpgradeApplied;
+        view.ButtonsChanged += OnEntityButtonsChanged;
+        obj.Transform.SetParent(Transform, true);
+        _nodes.Add(view);
+        return view;
+    }
+
+    public TileFogView AddFogPatchView(IFogPatchModel patch)
+    {
+        var view = new SceneObject("TileFogView").AddComponent<TileFogView>();
+        view.Init(_mapManager!, this, patch);
+        WireEntity(view);
+        view.Transform.SetParent(Transform, true);
+        _fogPatches!.Add(view);
+        return view;
+    }
+
+    public TileCursedTerrainView AddCursedTerrainView(InitialStateCursedTerrain terrain)
+    {
+        var view = new SceneObject("TileCursedTerrainView").AddComponent<TileCursedTerrainView>();
+        view.Init(_mapManager!, this, terrain);
+        WireEntity(view);
+        view.Transform.SetParent(Transform, true);
+        _cursedTerrains!.Add(view);
+        return view;
+    }
+
+    private void WireEntity(TileMapEntity entity)
+    {
+        entity.Clicked += OnEntityClicked;
+        entity.Selected += OnEntitySelected;
+        entity.Deselected += OnEntityDeselected;
+        entity.ButtonsChanged += OnEntityButtonsChanged;
+    }
+
+    private void UnwireEntity(TileMapEntity entity)
+    {
+        entity.Clicked -= OnEntityClicked;
+        entity.Selected -= OnEntitySelected;
+        entity.Deselected -= OnEntityDeselected;
+        entity.ButtonsChanged -= OnEntityButtonsChanged;
+        entity.StartDragging -= OnEntityDragStarted;
+        entity.StopDragging -= OnEntityDragEnded;
+        if (entity is TileNodeView node)
+        {
+            node.MoveFinished -= OnNodeMoveFinished;
+            node.UpgradeStarted -= OnNodeUpgradeChanged;
+            node.UpgradeFinished -= OnNodeUpgradeChanged;
+            node.UpgradeApplied -= OnNodeUpgradeApplied;
+        }
+    }
+
+    public void RemoveNodeView(TileNodeModel model)
+    {
+        if (FindNodeView(model) is not { } view) return;
+        if (ReferenceEquals(view, _selectedEntity)) Deselect(false);
+        UnwireEntity(view);
+        Destroy(view.SceneObject);
+        _nodes!.Remove(view);
+    }
+
+    public void RemoveFogPatch(TileFogView fog)
+    {
+        if (ReferenceEquals(fog, _selectedEntity)) Deselect(false);
+        UnwireEntity(fog);
+        _fogPatches?.Remove(fog);
+        Destroy(fog.SceneObject);
+    }
+
+    public void RemoveCursedTerrainTile(TileCursedTerrainView terrain)
+    {
+        UnwireEntity(terrain);
+        _cursedTerrains?.Remove(terrain);
+        Destroy(terrain.SceneObject);
+    }
+
+    private void OnNodeAdded(TileNodeModel node)
+    {
+        if (_nodes is not null) AddNodeView(node, defaultBehavior: false);
+    }
+
+    private void OnNodeRemoved(TileNodeModel node)
+    {
+        if (_nodes is not null) RemoveNodeView(node);
+    }
+
+    // --- Lookups ------------------------------------------------------------------------------------------------
+
+    public TileNodeView? FindNodeView(TileNodeModel model)
+    {
+        foreach (var node in Nodes)
+        {
+            if (ReferenceEquals(node.Model, model)) return node;
+        }
+        return null;
+    }
+
+    public TileFogView? FindFogPatch(InitialStateFogPatch patch) =>
+        FogPatches.FirstOrDefault(f => ReferenceEquals(f.PatchModel?.FogPatch, patch));
+
+    public TileCursedTerrainView? FindCursedTerrain(InitialStateCursedTerrain terrain) =>
+        CursedTerrains.FirstOrDefault(c => ReferenceEquals(c.Terrain, terrain));
+
+    public List<TileNodeView> FindNodesPerType(TileNodeTypeData.Reference type) =>
+        Nodes.Where(n => string.Equals(n.Model?.Type?.Id, type.Id, StringComparison.Ordinal)).ToList();
+
+    public IEnumerable<T> NodesWithBehaviorAll<T>() where T : class
+    {
+        foreach (var node in Nodes)
+        {
+            if (node.Behavior is T t) yield return t;
+        }
+    }
+
+    public IEnumerable<T> NodesWithBehaviorBuiltAndHealed<T>() where T : class
+    {
+        foreach (var node in Nodes)
+        {
+            if (node.Behavior is T t && node.Model is { IsBuilt: true, IsHealed: true }) yield return t;
+        }
+    }
+
+    // --- Coordinates --------------------------------------------------------------------------------------------
+
+    public static TileVector GetTilePositionFromWorldPosition(Vector3 world) =>
+        new((int)MathF.Floor(world.X), (int)MathF.Floor(world.Z));
+
+    public Vector3 GetWorldPositionFromTile(TileVector tile) => new(tile.x + 0.5f, _heights.GetTileHeight(tile), tile.y + 0.5f);
+
+    public Vector3 GetWorldPositionFromScreen(Vector2 screen) =>
+        CityCamera is { } camera ? camera.WorldPosFromScreenPos(new Vector3(screen, 0)) : Vector3.Zero;
+
+    public Vector3 ScreenCenterWorldPosition
+    {
+        get
+        {
+            if (CityCamera is not { } camera) return Vector3.Zero;
+            var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
+            return Physics.Raycast(ray, out var hit, 1000f, 1 << MapLayers.WorldMapGroundLayer) ? hit.Point : Vector3.Zero;
+        }
+    }
+
+    public TileVector ScreenCenterPosition => GetTilePositionFromWorldPosition(ScreenCenterWorldPosition);
+
+    // --- Selection routes ---------------------------------------------------------------------------------------
+
+    private void OnEntityClicked(TileMapEntity entity) => EntityClicked?.Invoke(entity);
+
+    private void OnEntityDragStarted(TileMapEntity entity) => EntityDragStarted?.Invoke(entity);
+
+    private void OnEntityDragEnded(TileMapEntity entity) => EntityDragEnded?.Invoke(entity);
+
+    private void OnEntitySelected(TileMapEntity entity)
+    {
+        var hadPrevious = _selectedEntity is not null;
+        if (!ReferenceEquals(entity, _selectedEntity))
+        {
+            var previous = _selectedEntity;
+            BeforeEntitySelected?.Invoke(previous, entity, hadPrevious);
+            _selecting = true;
+            if (previous is not null) previous.Deselect(true);
+            _selectedEntity = entity;
+            _selecting = false;
+            if (!hadPrevious) _stateMachine?.ChangeToStateWithTransition(TileMapViewTransition.Select, 0f);
+        }
+        EntitySelected?.Invoke(entity, hadPrevious);
+    }
+
+    private void OnEntityDeselected(TileMapEntity entity, bool keepHUDs)
+    {
+        if (!ReferenceEquals(entity, _selectedEntity)) return;
+        _selectedEntity = null;
+        EntityDeselected?.Invoke(entity, _selecting, keepHUDs);
+    }
+
+    public void Deselect(bool avoidStateChange)
+    {
+        if (_selectedEntity is null) return;
+        _selectedEntity.Deselect(false);
+        if (!avoidStateChange) _stateMachine?.ChangeToStateWithTransition(TileMapViewTransition.Deselect, 0f);
+    }
+
+    public void TryDeselect(TileMapEntity entity)
+    {
+        if (!ReferenceEquals(entity, _selectedEntity)) return;
+        entity.Deselect(false);
+        _stateMachine?.ChangeToStateWithTransition(TileMapViewTransition.Deselect, 0f);
+    }
+
+    private void OnNodeMoveFinished(TileNodeView node) => NodeMoved?.Invoke(node);
+
+    private void OnNodeUpgradeChanged(TileNodeView node)
+    {
+        if (ReferenceEquals(node, _selectedEntity)) NodeHUDActionsChanged?.Invoke(node);
+    }
+
+    private void OnNodeUpgradeApplied(TileNodeView node)
+    {
+        NodeUpgraded?.Invoke(node);
+        if (ReferenceEquals(node, _selectedEntity)) NodeHUDActionsChanged?.Invoke(node);
+    }
+
+    private void OnEntityButtonsChanged(TileMapEntity entity)
+    {
+        if (ReferenceEquals(entity, _selectedEntity)) NodeHUDActionsChanged?.Invoke(entity);
+    }
+
+    // --- Map events ---------------------------------------------------------------------------------------------
+
+    private void OnFogCleared(IFogPatchModel patch)
+    {
+        FogPatches.FirstOrDefault(f => ReferenceEquals(f.PatchModel, patch))?.PlayDisappearAnimation();
+        var delay = 0f;
+        foreach (var node in _mapManager!.GetNodesUnderFogPatch(patch.FogPatch))
+        {
+            if (FindNodeView(node) is not { } view || !view.ShouldBeVisible()) continue;
+            view.LaunchAppearAnim(delay);
+            delay += 0.1f;
+        }
+    }
+
+    private void OnFogReset(IFogPatchModel patch)
+    {
+        if (FogPatches.Any(f => ReferenceEquals(f.PatchModel, patch))) return;
+        AddFogPatchView(patch);
+        foreach (var node in _mapManager!.GetNodesUnderFogPatch(patch.FogPatch)) FindNodeView(node)?.UpdateContent();
+    }
+
+    private void OnCursedTerrainPatchReset(InitialStateCursedTerrain terrain)
+    {
+        if (FindCursedTerrain(terrain) is not null) return;
+        AddCursedTerrainView(terrain).UpdateAdjacentCursedVisuals();
+    }
+
+    // --- Frame --------------------------------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (_mapManager is null || _model is null) return;
+        SimulateUpTo(_mapManager.Clock.NowMilliseconds);
+        // The machine counts its delays in seconds of frame time, never in wall-clock milliseconds.
+        _stateMachine?.Update(Time.DeltaTime);
+    }
+
+    /// <summary>Every timed event before now is simulated at its own time, in order; then the map reaches now.</summary>
+    public void SimulateUpTo(long now)
+    {
+        if (_model is null) return;
+        while (true)
+        {
+            var key = _model.KeyTimestamp;
+            if (key > 0 && _model.LastTimestamp >= key)
+            {
+                Log.e(LogTag, string.Format(CultureInfo.InvariantCulture, s_recursion, key));
+                key = 0;
+            }
+            if (key <= 0 || key >= now)
+            {
+                _model.Simulate(now);
+                return;
+            }
+            _model.Simulate(key);
+        }
+    }
+
+    // --- UI markers ---------------------------------------------------------------------------------------------
+
+    public UIMarker CreateUIMarker()
+    {
+        var marker = new SceneObject(string.Format(CultureInfo.InvariantCulture, "UIMarker_{0}", _uiMarkersId++));
+        var parent = UiOverlaysController.Instance?.HudMap?.UIMarkersContainer ?? Transform;
+        marker.Transform.SetParent(parent, false);
+        return marker.AddComponent<UIMarker>();
+    }
+
+    private void CreateUIMarkerPool()
+    {
+        _uiMarkerPool = new List<UIMarker>(kUIMarkersAmount);
+        for (var i = 0; i < kUIMarkersAmount; i++)
+        {
+            var marker = CreateUIMarker();
+            marker.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "Pooled_UIMarker_{0}", i);
+            _uiMarkerPool.Add(marker);
+        }
+        _uiMarkersPoolIdx = 0;
+    }
+
+    /// <summary>The pooled markers in turn; a request before the city loaded makes the pool first.</summary>
+    public UIMarker GetPooledUIMarker()
+    {
+        if (_uiMarkerPool is null || _uiMarkerPool.Count == 0) CreateUIMarkerPool();
+        var marker = _uiMarkerPool![_uiMarkersPoolIdx % _uiMarkerPool.Count];
+        _uiMarkersPoolIdx++;
+        return marker;
+    }
+
+    public void DisplayGrid() => Grid?.SceneObject.SetActive(true);
+
+    public void HideGrid() => Grid?.SceneObject.SetActive(false);
+
+    public void ShowMessage(string textKey) => _mapManager?.Messages?.ShowMessage(textKey);
+
+    protected override void OnDestroy()
+    {
+        UiOverlaysController.Instance?.HudMap?.UnregisterTileMapEvents(this);
+        if (_mapManager is not null)
+        {
+            _mapManager.FogCleared -= OnFogCleared;
+            _mapManager.FogReset -= OnFogReset;
+            _mapManager.CursedTerrainPatchReset -= OnCursedTerrainPatchReset;
+        }
+        if (_model is not null)
+        {
+            _model.NodeAdded -= OnNodeAdded;
+            _model.NodeRemoved -= OnNodeRemoved;
+        }
+        _nodeSelectionBillboardControllers.Clear();
+        OnDestroyTileMapView?.Invoke();
+    }
+
+    /// <summary>The arrows of a node pick; they come with the billboards.</summary>
+    private sealed class BillboardStandIn;
+}

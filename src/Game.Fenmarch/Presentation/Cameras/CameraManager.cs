@@ -1,0 +1,302 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using TileMap;
+using Veltara.EngineExtensions;
+using Veltara.EventSystems;
+
+/// <summary>
+/// The city camera rig: one render camera with a brain shows the active virtual-camera object; exactly one
+/// controller is enabled on it. It travels, zooms, frames a selected building and gives the old distance back.
+/// </summary>
+public class CameraManager : SceneComponent
+{
+    public const float EntitySelectedCameraTime = 0.25f;
+    public const float BuildingFocusZoomFactor = 0.9f;
+
+    private static readonly Plane s_groundPlane = PlaneExtensions.CreatePlane(Vector3.UnitY, Vector3.Zero);
+
+    public Camera? RenderCamera;
+
+    public Camera? DragCameraField;
+
+    public FenPhysicsRaycasterCustomSort? CameraPhysicsRaycaster;
+
+    public FenPhysicsRaycasterCustomSort? DragCameraPhysicsRaycaster;
+
+    public List<SceneObject> Cameras = new();
+
+    public float CameraMinExpectedDistance = 5f;
+    public float CameraMaxExpectedDistance = 20f;
+    public float ShadowMinExpectedDistance = 10f;
+    public float ShadowMaxExpectedDistance = 50f;
+
+    public SceneObject? EditModeCamera;
+
+    public SceneObject? SceneLightsAndReflections;
+
+    /// <summary>The scene's action event system; found by type when not set.</summary>
+    public ActionEventSystem? ActionEventSystemField;
+
+    private SceneObject? _currentCameraObject;
+    private VirtualCamera? _currentCamera;
+    private CameraBrain? _brain;
+    private BaseCameraController? _currentCameraController;
+    private ActionEventSystem? _actionEventSystem;
+    private Coroutine? _zoomDistanceCoroutine;
+    private Vector3 _initialCameraPosition;
+    private Quaternion _initialCameraRotation;
+    private float _initialCameraZoomDistance;
+    private float? _lastUnselectedEntityCameraDistance;
+    private TileMapView? _subscribed;
+
+    /// <summary>The render camera.</summary>
+    public Camera? CurrentCamera => RenderCamera;
+
+    public Camera? DragCamera => DragCameraField;
+
+    public SceneObject? CurrentCameraObject => _currentCameraObject;
+
+    public VirtualCamera? CurrentCameraScript => _currentCamera;
+
+    public CameraBrain? CurrentCameraCamerarigBrain => _brain;
+
+    public BaseCameraController? CurrentCameraController => _currentCameraController;
+
+    public bool IsInEditModeCamera => _currentCameraObject is not null && ReferenceEquals(_currentCameraObject, EditModeCamera);
+
+    public float? LastUnselectedEntityCameraDistance => _lastUnselectedEntityCameraDistance;
+
+    public float InitialCameraZoomDistance => _initialCameraZoomDistance;
+
+    /// <summary>The shadow distance the camera's ground distance asks for, set every frame.</summary>
+    public float ShadowDistance { get; private set; }
+
+    public bool IsZooming => _zoomDistanceCoroutine is not null;
+
+    protected override void Awake()
+    {
+        _actionEventSystem = ActionEventSystemField ?? FindObjectOfType<ActionEventSystem>();
+        DisableAllCameras();
+        if (RenderCamera is not null)
+        {
+            RenderCamera.TransparencySortMode = TransparencySortMode.CustomAxis;
+            RenderCamera.TransparencySortAxis = new Vector3(0, -1, 0);
+        }
+        if (Cameras.Count > 0) ActivateCamera(Cameras[0]);
+    }
+
+    protected override void Start() => SubscribeToMap();
+
+    /// <summary>Listens to the map view's selection; called again when the map view arrives after the manager.</summary>
+    public void SubscribeToMap()
+    {
+        var map = CityManagementController.Instance?.TileMapView;
+        if (map is null || ReferenceEquals(map, _subscribed)) return;
+        Unsubscribe();
+        map.BeforeEntitySelected += OnBeforeEntitySelected;
+        map.EntityDeselected += OnEntityDeselected;
+        _subscribed = map;
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribed is null) return;
+        _subscribed.BeforeEntitySelected -= OnBeforeEntitySelected;
+        _subscribed.EntityDeselected -= OnEntityDeselected;
+        _subscribed = null;
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void DisableAllCameras()
+    {
+        foreach (var camera in Cameras)
+        {
+            camera.SetActive(false);
+            camera.Tag = SceneObject.Untagged;
+        }
+        if (EditModeCamera is not null)
+        {
+            EditModeCamera.SetActive(false);
+            EditModeCamera.Tag = SceneObject.Untagged;
+        }
+    }
+
+    private void ActivateCamera(SceneObject cameraObject)
+    {
+        _currentCameraObject = cameraObject;
+        cameraObject.SetActive(true);
+        cameraObject.Tag = Camera.MainCameraTag;
+        _currentCamera = cameraObject.GetComponent<VirtualCamera>();
+        _brain = RenderCamera?.GetComponent<CameraBrain>();
+        _initialCameraPosition = cameraObject.Transform.Position;
+        _initialCameraRotation = cameraObject.Transform.Rotation;
+        _currentCameraController = cameraObject.GetComponent<BaseCameraController>();
+        if (_currentCameraController is not null)
+        {
+            _currentCameraController.Enabled = true;
+            _currentCameraController.EventSystem ??= _actionEventSystem;
+            _initialCameraZoomDistance = DistanceOf(_currentCameraController.Camera);
+        }
+    }
+
+    private static float DistanceOf(Camera? camera) => ViewCentre.Distance(camera);
+
+    public T SetCameraController<T>() where T : BaseCameraController
+    {
+        var target = _currentCameraObject ?? throw new InvalidOperationException("The city has no active camera object.");
+        T? chosen = null;
+        foreach (var controller in target.GetComponents<BaseCameraController>())
+        {
+            if (chosen is null && controller is T match)
+            {
+                chosen = match;
+                continue;
+            }
+            controller.Enabled = false;
+        }
+        chosen ??= target.AddComponent<T>();
+        chosen.Enabled = true;
+        chosen.EventSystem ??= _actionEventSystem;
+        _currentCameraController = chosen;
+        return chosen;
+    }
+
+    public void EnableCameraController(bool enable)
+    {
+        if (_currentCameraController is not null) _currentCameraController.Enabled = enable;
+    }
+
+    public void MoveTo(Vector3 destination, float duration, Action? callback) =>
+        SetCameraController<TravellingCameraController>().MoveTo(destination, duration, () => Arrived(callback));
+
+    public void MoveTo(Vector3 destination, float zoomDistance, float duration, Action? callback) =>
+        SetCameraController<TravellingCameraController>().MoveTo(destination, zoomDistance, duration, () => Arrived(callback));
+
+    private void Arrived(Action? callback)
+    {
+        SetCameraController<PanZoomRotateCameraController>();
+        callback?.Invoke();
+    }
+
+    public void ZoomToDistance(float zoomDistance, float duration, Action? callback)
+    {
+        EnableCameraController(false);
+        if (_zoomDistanceCoroutine is not null) StopCoroutine(_zoomDistanceCoroutine);
+        _zoomDistanceCoroutine = StartCoroutine(ZoomRoutine(zoomDistance, duration, callback));
+    }
+
+    // Ends on the target itself: stopping a step short would leave each zoom-back a little closer than the last.
+    private IEnumerator ZoomRoutine(float zoomDistance, float duration, Action? callback)
+    {
+        var controller = _currentCameraController;
+        var start = DistanceOf(controller?.Camera);
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            controller?.SetZoomDistance(start + (zoomDistance - start) * (elapsed / duration));
+            yield return null;
+            elapsed += Time.DeltaTime;
+        }
+        controller?.SetZoomDistance(zoomDistance);
+        EnableCameraController(true);
+        _zoomDistanceCoroutine = null;
+        callback?.Invoke();
+    }
+
+    public float GetBuildingFocusZoomDistance() =>
+        BuildingFocusZoomFactor * (_lastUnselectedEntityCameraDistance ?? _initialCameraZoomDistance);
+
+    public void PlayEntitySelectedCamera(Vector3 targetPosition, Vector2 localTargetPositionOffset, Action? transitionFinishedCallback)
+    {
+        var basis = RenderCamera?.Transform ?? _currentCameraObject?.Transform;
+        if (basis is null) return;
+        var r = Flat(basis.Right);
+        var f = Flat(basis.Forward);
+        var destination = targetPosition + localTargetPositionOffset.X * r + localTargetPositionOffset.Y * f;
+        MoveTo(destination, GetBuildingFocusZoomDistance(), EntitySelectedCameraTime, transitionFinishedCallback);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = v with { Y = 0 };
+        return flat.LengthSquared() > 1e-12f ? Vector3.Normalize(flat) : Vector3.Zero;
+    }
+
+    private void OnBeforeEntitySelected(TileMapEntity? previous, TileMapEntity next, bool hadPrevious)
+    {
+        var map = CityManagementController.Instance?.TileMapView;
+        if (map is null || map.IsOnEditMode || map.IsPlacingNode || map.SelectedEntity is not null) return;
+        _lastUnselectedEntityCameraDistance = DistanceOf(_currentCameraController?.Camera);
+    }
+
+    private void OnEntityDeselected(TileMapEntity entity, bool whileSelectingAnother, bool keepHUDs)
+    {
+        if (whileSelectingAnother) return;
+        var map = CityManagementController.Instance?.TileMapView;
+        if (map is null || map.IsOnEditMode || map.IsPlacingNode) return;
+        if (_lastUnselectedEntityCameraDistance is not { } distance) return;
+        _lastUnselectedEntityCameraDistance = null;
+        // A glide still under way must not fight the zoom back.
+        if (_currentCameraController is TravellingCameraController) SetCameraController<PanZoomRotateCameraController>();
+        ZoomToDistance(distance, EntitySelectedCameraTime, null);
+    }
+
+    protected override void Update()
+    {
+        if (RenderCamera is not { IsActiveAndEnabled: true } camera) return;
+        var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
+        if (!s_groundPlane.Raycast(ray, out var t)) return;
+        ShadowDistance = ShadowDistanceFor(t);
+    }
+
+    public float ShadowDistanceFor(float groundDistance)
+    {
+        var range = CameraMaxExpectedDistance - CameraMinExpectedDistance;
+        var d = Math.Clamp(groundDistance, CameraMinExpectedDistance, CameraMaxExpectedDistance);
+        var k = range > 1e-6f ? (d - CameraMinExpectedDistance) / range : 0f;
+        return ShadowMinExpectedDistance + (ShadowMaxExpectedDistance - ShadowMinExpectedDistance) * k;
+    }
+
+    /// <summary>The drag camera draws carried things; it is on only while something needs it.</summary>
+    public void SetDragCameraEnabled(bool value)
+    {
+        if (DragCameraField is not null)
+        {
+            DragCameraField.SceneObject.SetActive(value);
+            DragCameraField.Enabled = value;
+        }
+        if (DragCameraPhysicsRaycaster is not null) DragCameraPhysicsRaycaster.Enabled = value;
+    }
+
+    public void SetMainCameraEnabled(bool value)
+    {
+        SceneLightsAndReflections?.SetActive(value);
+        if (RenderCamera is not null) RenderCamera.Enabled = value;
+        if (CameraPhysicsRaycaster is not null) CameraPhysicsRaycaster.Enabled = value;
+        if (_currentCamera is not null) _currentCamera.Enabled = value;
+        if (_brain is not null) _brain.Enabled = value;
+        CityManagementController.Instance?.RefreshPipelineCameraStack(!value);
+    }
+
+    public Vector3 TransformTileToWorldPosition(TileVector tilePos)
+    {
+        var height = CityManagementController.Instance?.TileMapView?.Heights.GetTileHeight(tilePos) ?? 0f;
+        return new Vector3(tilePos.x, height, tilePos.y);
+    }
+
+    public bool SetCamera(int cameraIdx)
+    {
+        if (cameraIdx < 0 || cameraIdx >= Cameras.Count) return false;
+        if (_currentCameraObject is not null)
+        {
+            _currentCameraObject.SetActive(false);
+            _currentCameraObject.Tag = SceneObject.Untagged;
+            _currentCameraObject.Transform.Position = _initialCameraPosition;
+            _currentCameraObject.Transform.Rotation = _initialCameraRotation;
+        }
+        ActivateCamera(Cameras[cameraIdx]);
+        return true;
+    }
+}

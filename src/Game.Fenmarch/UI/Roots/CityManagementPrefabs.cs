@@ -1,0 +1,33 @@
+using Engine;
+using TileMap.View;
+using Veltara.GameData;
+
+/// <summary>The city's authored templates and colours, read through <see cref="CityManagementController.Prefabs"/>.</summary>
+public class CityManagementPrefabs : SceneComponent
+{
+    public NodeFoot? BuildingFootPrefab;
+
+    public TileFloor? TileFloorPrefab;
+
+    public Material? CursedBuildingDefaultMaterial;
+
+    public Material? HealingTransitionBuildingDefaultMaterial;
+
+    public Color SelectedTintColor = new(1f, 0.95f, 0.6f);
+
+    public Color DragDragonOkTintColor = new(0.55f, 1f, 0.55f);
+
+    public SceneObject? UpgradeSignPrefab;
+
+    public List<SceneObject> UnderConstructionPrefabs = new();
+
+    public SceneObject? IconTooltipPrefab;
+
+    public SceneObject? ProgressTooltipPrefab;
+
+    public SceneObject? ConstructionTooltipPrefab;
+
+    public SceneObject? NodeSelectionArrowTooltipPrefab;
+
+    public GameEngineObjectReference? DefaultNode;
+}

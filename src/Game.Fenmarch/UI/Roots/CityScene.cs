@@ -1,0 +1,197 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using TileMap;
+using TileMap.View;
+using Veltara.EventSystems;
+using Veltara.UIScreenManagement;
+
+/// <summary>
+/// Builds the city scene's content over a loaded map manager: the city root with its templates, the islands, the
+/// map view and the camera rig (a render camera with a brain, a drag camera, the default virtual camera with its
+/// pan-zoom-rotate controller, the desktop keys). Views appear once the map view hears that a city loading
+/// process finished (<see cref="TileMapView.OnGameLoadingProcessFinished"/>).
+/// </summary>
+public static class CityScene
+{
+    public const string RootName = "CityManagement";
+    public const float FieldOfView = 35f;
+    public const float Pitch = 50f;
+    public const float StartDistance = 20f;
+
+    public static CityManagementController Build(TileMapManager manager, NodeShapeLibrary? shapes = null)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var host = EngineHost.Current ?? throw new InvalidOperationException("The city needs a running engine host.");
+        MapLayers.Define(host);
+        shapes ??= NodeShapeLibrary.Load();
+        if (manager.Config is { } config) shapes.RegisterTemplates(config);
+        var actions = EnsureEventSystems();
+
+        var rootObject = new SceneObject(RootName);
+        rootObject.SetActive(false);
+        var root = rootObject.AddComponent<CityManagementController>();
+        root.Prefabs = BuildPrefabs(rootObject, shapes);
+
+        var sun = Child(rootObject, "Sun");
+        sun.AddComponent<Light>().Type = LightType.Directional;
+        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.35f, -1f, 0.55f), Vector3.UnitY);
+
+        var mapObject = Child(rootObject, "TileMapView");
+        var islands = BuildIslands(mapObject, manager, shapes);
+        var map = mapObject.AddComponent<TileMapView>();
+        map.IslandsField = islands;
+        var gridObject = Child(mapObject, "Grid");
+        gridObject.Layer = MapLayers.WorldMapLayer;
+        gridObject.AddComponent<MeshRenderer>().Material = new Material("Lit") { Color = new Color(1f, 1f, 1f, 0.25f) };
+        map.Grid = gridObject.AddComponent<TileMapGrid>();
+        map.Init(manager);
+        root.TileMapViewField = map;
+
+        root.CameraManagerField = BuildCameras(rootObject, manager, shapes, actions);
+        rootObject.SetActive(true);
+        root.CameraManager!.SubscribeToMap();
+        root.RefreshPipelineCameraStack(false);
+        return root;
+    }
+
+    private static CityManagementPrefabs BuildPrefabs(SceneObject root, NodeShapeLibrary shapes)
+    {
+        var prefabs = root.AddComponent<CityManagementPrefabs>();
+        using (SceneObject.BeginTemplates())
+        {
+            prefabs.BuildingFootPrefab = shapes.BuildFootPrefab();
+            prefabs.TileFloorPrefab = shapes.BuildFloorPrefab();
+            prefabs.UpgradeSignPrefab = shapes.BuildUpgradeSign();
+        }
+        prefabs.CursedBuildingDefaultMaterial = new Material("Lit") { Name = "Cursed", Color = new Color(0.35f, 0.3f, 0.38f) };
+        prefabs.HealingTransitionBuildingDefaultMaterial = new Material("HealingTransition") { Name = "Healing" };
+        return prefabs;
+    }
+
+    private static TileMapIslands BuildIslands(SceneObject map, TileMapManager manager, NodeShapeLibrary shapes)
+    {
+        var holder = Child(map, "Islands");
+        holder.Layer = MapLayers.WorldMapGroundLayer;
+        var islands = holder.AddComponent<TileMapIslands>();
+        foreach (var island in manager.InitialStateConfig?.AllIslands ?? [])
+        {
+            var islandObject = Child(holder, island.Id);
+            islandObject.Layer = MapLayers.WorldMapGroundLayer;
+            var view = islandObject.AddComponent<TileMapIsland>();
+            view.Bind(island);
+            var marker = Child(islandObject, "HeightMarker");
+            view.HeightMarker = marker.Transform;
+            var ground = Child(islandObject, "Ground");
+            ground.Layer = MapLayers.WorldMapGroundLayer;
+            var renderer = ground.AddComponent<MeshRenderer>();
+            var unlocked = manager.Model?.Islands.IsIslandUnlocked(island) ?? true;
+            var color = unlocked ? shapes.Island : Color.Lerp(shapes.Island, shapes.Sea, 0.45f);
+            renderer.Material = new Material(TileMapIslands.GroundShader) { Name = "Ground", Color = color };
+            ground.AddComponent<MeshCollider>();
+            view.MainGround = renderer;
+            view.CreateMesh();
+            islands.IslandsInfo.Add(view);
+        }
+        islands.SetGridVisibility(false);
+        return islands;
+    }
+
+    private static CameraManager BuildCameras(SceneObject root, TileMapManager manager, NodeShapeLibrary shapes, ActionEventSystem actions)
+    {
+        var rig = Child(root, "CameraManager");
+        var renderObject = Child(rig, "Camera");
+        var render = renderObject.AddComponent<Camera>();
+        render.FieldOfView = FieldOfView;
+        render.FarClipPlane = 400f;
+        render.ClearColor = shapes.Sea;
+        render.CullingMask = ~(1 << MapLayers.DraggedBuildingLayer);
+        renderObject.AddComponent<CameraBrain>().DefaultBlend = 0f;
+        var raycaster = renderObject.AddComponent<FenPhysicsRaycasterCustomSort>();
+        raycaster.Type = SortType.Priority;
+
+        var dragObject = Child(rig, "DragCamera");
+        var drag = dragObject.AddComponent<Camera>();
+        drag.FieldOfView = FieldOfView;
+        drag.ClearFlags = CameraClearFlags.Depth;
+        drag.CullingMask = 1 << MapLayers.DraggedBuildingLayer;
+        drag.RenderType = CameraRenderType.Overlay;
+        dragObject.SetActive(false);
+
+        var target = StartTarget(manager);
+        var virtualObject = Child(rig, "CityVirtualCamera");
+        var lens = virtualObject.AddComponent<Camera>();
+        lens.FieldOfView = FieldOfView;
+        lens.Enabled = false;
+        virtualObject.AddComponent<VirtualCamera>().FieldOfView = FieldOfView;
+        var pitch = Pitch * MathF.PI / 180f;
+        virtualObject.Transform.Position = target + new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch)) * StartDistance;
+        virtualObject.Transform.LookAt(target);
+        var controller = virtualObject.AddComponent<PanZoomRotateCameraController>();
+        controller.UsingFovZoom = false;
+        controller.MinZoom = 0.35f;
+        controller.MaxZoom = 2.2f;
+        controller.Bounds = MapBounds(rig, manager);
+        renderObject.Transform.Position = virtualObject.Transform.Position;
+        renderObject.Transform.Rotation = virtualObject.Transform.Rotation;
+
+        var cameras = rig.AddComponent<CameraManager>();
+        cameras.ActionEventSystemField = actions;
+        cameras.RenderCamera = render;
+        cameras.DragCameraField = drag;
+        cameras.CameraPhysicsRaycaster = raycaster;
+        cameras.Cameras.Add(virtualObject);
+        rig.AddComponent<CityCameraKeys>().Cameras = cameras;
+        return cameras;
+    }
+
+    /// <summary>The view starts over the middle of the first island.</summary>
+    private static Vector3 StartTarget(TileMapManager manager)
+    {
+        var first = manager.InitialStateConfig?.AllIslands.FirstOrDefault();
+        if (first is null) return Vector3.Zero;
+        var c = first.CentralTile;
+        return new Vector3(c.x + 0.5f, 0, c.y + 0.5f);
+    }
+
+    private static BoxCollider? MapBounds(SceneObject rig, TileMapManager manager)
+    {
+        if (manager.Config is not { } config) return null;
+        var bounds = Child(rig, "Bounds");
+        bounds.Layer = 2;
+        var box = bounds.AddComponent<BoxCollider>();
+        var first = config.FirstTile;
+        var last = config.LastTile;
+        box.Center = new Vector3((first.x + last.x) * 0.5f, 0, (first.y + last.y) * 0.5f);
+        box.Size = new Vector3(last.x - first.x, 1f, last.y - first.y);
+        box.IsTrigger = true;
+        box.Enabled = false;
+        return box;
+    }
+
+    /// <summary>The global event system for taps on the map, and the action system for the camera's gestures.</summary>
+    private static ActionEventSystem EnsureEventSystems()
+    {
+        if (EventSystem.Current is null)
+        {
+            var global = new SceneObject(EventSystemsInstaller.GameObjectName);
+            global.AddComponent<EventSystem>();
+            global.AddComponent<StandaloneInputModule>();
+        }
+        if (EngineObject.FindObjectOfType<ActionEventSystem>() is { } existing) return existing;
+        var actions = new SceneObject("CityActionEventSystem");
+        actions.SetActive(false);
+        var system = actions.AddComponent<ActionEventSystem>();
+        system.PreemptMask = 1 << UIScreenManager.UILayer;
+        actions.AddComponent<ActionStandaloneInputModule>();
+        actions.SetActive(true);
+        return system;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        return child;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Fenmarch.Tests.Dragons;
+using Game.Fenmarch.Tests.Map.View.Support;
+
+namespace Game.Fenmarch.Tests.Presentation.Cameras;
+
+[Collection(LogCollection.Name)]
+public sealed class CameraTests
+{
+    private static float GroundDistance(CityFixture city) => ViewCentre.Distance(city.Cameras.CurrentCameraController!.Camera);
+
+    private static float Yaw(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;
+
+    [Theory]
+    [InlineData(3f, 10f)]
+    [InlineData(5f, 10f)]
+    [InlineData(12.5f, 30f)]
+    [InlineData(20f, 50f)]
+    [InlineData(40f, 50f)]
+    public void ShadowsFollowTheGroundDistanceBetweenTheLimits(float distance, float shadow)
+    {
+        using var city = new CityFixture();
+
+        Assert.Equal(shadow, city.Cameras.ShadowDistanceFor(distance), 3);
+    }
+
+    [Fact]
+    public void ASelectionFromNothingFramesAtNineTenthsTheNextKeepsItAndDeselectingZoomsBackExactly()
+    {
+        using var city = new CityFixture();
+        Assert.Equal(20f, GroundDistance(city), 2);
+        var a = city.Add("deco", 4, 4);
+        var b = city.Add("deco", 6, 6);
+
+        a.Select();
+        city.Step(20);
+        Assert.Equal(18f, GroundDistance(city), 2);
+        Assert.IsType<PanZoomRotateCameraController>(city.Cameras.CurrentCameraController);
+
+        b.Select();
+        city.Step(20);
+        Assert.Equal(18f, GroundDistance(city), 2);
+        Assert.Equal(20f, city.Cameras.LastUnselectedEntityCameraDistance!.Value, 3);
+
+        city.View.Deselect(false);
+        city.Step(15);
+        Assert.Equal(20f, GroundDistance(city), 3);
+        Assert.False(city.Cameras.IsZooming);
+        Assert.Null(city.Cameras.LastUnselectedEntityCameraDistance);
+    }
+
+    [Theory]
+    [InlineData(10f, 10f)]
+    [InlineData(-25f, -25f)]
+    public void ARightDragTurnsTheViewADegreePerPixel(float pixels, float degrees)
+    {
+        using var city = new CityFixture();
+        var controller = (PanZoomRotateCameraController)city.Cameras.CurrentCameraController!;
+        var before = Yaw(controller.Transform);
+
+        controller.HandleDragMain(new PointerEventData(null) { PointerId = BaseCameraController.RightMouseId, Delta = new Vector2(pixels, 0) });
+
+        Assert.Equal(degrees, Yaw(controller.Transform) - before, 2);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0.9f)]
+    [InlineData(1f, 1.1f)]
+    public void TheWheelZoomsByTenths(float wheel, float factor)
+    {
+        using var city = new CityFixture();
+        var controller = (PanZoomRotateCameraController)city.Cameras.CurrentCameraController!;
+
+        controller.HandleScroll(new PointerEventData(null) { ScrollDelta = new Vector2(0, -wheel) });
+
+        Assert.Equal(20f * factor, GroundDistance(city), 2);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void InertiaDecaysPerSixtiethOfASecondAndEndsWhateverTheFrameRate(int fps)
+    {
+        using var city = new CityFixture();
+        var controller = city.Cameras.CurrentCameraController!;
+        var start = controller.Transform.Position;
+
+        controller.StartInertia(new Vector3(6f, 0, 0));
+        var frames = 0;
+        while (controller.UsingInertia && frames < fps * 10)
+        {
+            city.Host.Step(1f / fps);
+            frames++;
+        }
+
+        Assert.False(controller.UsingInertia);
+        Assert.True(frames < fps * 2, $"inertia ran {frames} frames at {fps} fps");
+        // 6 units/s kept at 0.75 per 1/60 s travels about 6 / (60 · ln(1/0.75)) ≈ 0.35 units.
+        Assert.InRange(controller.Transform.Position.X - start.X, 0.3f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData("zeroFrame")]
+    [InlineData("flatPitch")]
+    [InlineData("equalLimits")]
+    public void NoCameraValueBecomesNaN(string setting)
+    {
+        using var city = new CityFixture();
+        var controller = (PanZoomRotateCameraController)city.Cameras.CurrentCameraController!;
+        switch (setting)
+        {
+            case "zeroFrame":
+                controller.DoPan(new Vector2(30, 10));
+                controller.HandleEndDrag(new PointerEventData(null));
+                city.Host.Step(0f);
+                break;
+            case "flatPitch":
+                controller.Transform.EulerAngles = new Vector3(0, 0, 0);
+                controller.RecordStartingView();
+                controller.DoPan(new Vector2(30, 10));
+                controller.SetZoom(0.5f);
+                break;
+            default:
+                controller.MinZoom = 1f;
+                controller.MaxZoom = 1f;
+                controller.SetZoom(0.5f);
+                break;
+        }
+        city.Step(3);
+
+        var p = controller.Transform.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"position {p}");
+        Assert.True(float.IsFinite(controller.PercentageZoom));
+        Assert.True(float.IsFinite(controller.Velocity.X));
+        Assert.True(float.IsFinite(city.Cameras.CurrentCamera!.Transform.Position.X));
+    }
+
+    [Fact]
+    public void AZoomToADistanceEndsOnItsTarget()
+    {
+        using var city = new CityFixture();
+        var done = 0;
+
+        city.Cameras.ZoomToDistance(12f, 0.25f, () => done++);
+        city.Step(30, 1f / 50f);
+
+        Assert.Equal(12f, GroundDistance(city), 3);
+        Assert.Equal(1, done);
+        Assert.True(city.Cameras.CurrentCameraController!.Enabled);
+    }
+
+    [Fact]
+    public void KeysMoveTheViewThroughTheControllerExceptUnderTheBlock()
+    {
+        using var city = new CityFixture();
+        var camera = city.Cameras.CurrentCameraController!.Transform;
+        var input = new ScriptedInput(city.Host);
+        var start = camera.Position;
+
+        input.Key(KeyCode.W, true).Steps(10);
+        var moved = camera.Position;
+        city.Root.RaycastBlock = true;
+        input.Steps(10);
+
+        Assert.True(moved.Z > start.Z + 0.5f, $"W moved the view from {start} to {moved}");
+        Assert.Equal(moved, camera.Position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADragPansTheGroundWithThePointer(bool touch)
+    {
+        using var city = new CityFixture();
+        var camera = city.Cameras.CurrentCameraController!.Transform;
+        var start = camera.Position;
+        var input = new ScriptedInput(city.Host).Mouse(new Vector2(640, 360)).Step().MouseButton(0, true);
+        if (touch) input.Down(0, new Vector2(640, 360));
+        input.Step();
+
+        for (var i = 1; i <= 24; i++)
+        {
+            input.Mouse(new Vector2(640 - 10 * i, 360));
+            if (touch) input.MoveTo(0, new Vector2(640 - 10 * i, 360));
+            input.Step();
+        }
+        input.Steps(10).MouseButton(0, false);
+        if (touch) input.Up(0);
+        input.Steps(30);
+
+        Assert.True(camera.Position.X > start.X + 2f, $"the camera went from {start} to {camera.Position}");
+        Assert.True(MathF.Abs(camera.Position.Z - start.Z) < 0.5f);
+    }
+}
