@@ -15,13 +15,20 @@ public sealed class LocalBackendServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
 
-    private LocalBackendServer(WebApplication app, Uri address)
+    private LocalBackendServer(WebApplication app, Uri address, Uri? translationsAddress)
     {
         _app = app;
         Address = address;
+        TranslationsAddress = translationsAddress;
     }
 
     public Uri Address { get; }
+
+    /// <summary>
+    /// Where plain HTTP/1.1 clients fetch translation files; none without a content root. The services' port speaks
+    /// HTTP/2 only (gRPC without TLS needs it from the first byte), which a plain web request cannot.
+    /// </summary>
+    public Uri? TranslationsAddress { get; }
 
     public int Port => Address.Port;
 
@@ -42,14 +49,32 @@ public sealed class LocalBackendServer : IAsyncDisposable
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port, listen =>
+        ListenOptions? services = null;
+        ListenOptions? translations = null;
+        builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            listen.Protocols = HttpProtocols.Http2;
-            if (options.Certificate != null)
+            kestrel.Listen(IPAddress.Loopback, options.Port, listen =>
             {
-                listen.UseHttps(options.Certificate);
+                services = listen;
+                listen.Protocols = HttpProtocols.Http2;
+                if (options.Certificate != null)
+                {
+                    listen.UseHttps(options.Certificate);
+                }
+            });
+            if (options.ContentRoot != null)
+            {
+                kestrel.Listen(IPAddress.Loopback, 0, listen =>
+                {
+                    translations = listen;
+                    listen.Protocols = HttpProtocols.Http1;
+                    if (options.Certificate != null)
+                    {
+                        listen.UseHttps(options.Certificate);
+                    }
+                });
             }
-        }));
+        });
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(new PlayerStore(options.DataFolder));
         builder.Services.AddSingleton<BackendControl>();
@@ -82,10 +107,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
         }
 
         await app.StartAsync(cancellationToken).ConfigureAwait(false);
-        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var port = new Uri(bound).Port;
         var scheme = options.Certificate != null ? Uri.UriSchemeHttps : Uri.UriSchemeHttp;
-        return new LocalBackendServer(app, new UriBuilder(scheme, IPAddress.Loopback.ToString(), port).Uri);
+        Uri At(ListenOptions listen) => new UriBuilder(scheme, IPAddress.Loopback.ToString(), listen.IPEndPoint!.Port).Uri;
+        return new LocalBackendServer(app, At(services!), translations == null ? null : At(translations));
     }
 
     public async ValueTask DisposeAsync()

@@ -125,6 +125,10 @@ internal static class Instantiator
                 return true;
             case string:
                 return true;
+            // Saved JSON kept as it was authored: a copy of its own, so the clone never writes into the original.
+            case Newtonsoft.Json.Linq.JToken token:
+                result = token.DeepClone();
+                return true;
         }
         var type = value.GetType();
         if (type.IsValueType) return true;

@@ -17,6 +17,7 @@ using Veltara.Locale;
 using Veltara.Login;
 using Veltara.Logging;
 using Veltara.Monitoring;
+using Veltara.Network;
 using Veltara.Notifications;
 using Veltara.Platform;
 using Veltara.Pooling;
@@ -58,6 +59,9 @@ public static class FrameworkStartup
             new SceneLoaderInstaller(),
             new PlatformInstaller(),
             new HardwareInstaller(),
+            new HttpClientInstaller(),
+            new LocaleInstaller { LocalizationSettings = OfflineLocalizationSettings() },
+            new LanguageStartInstaller(),
             new PerformanceMonitoringInstaller(),
             new UIScreenManagerInstaller { Settings = { ScreenManagerCanvasPrefab = UIScreenManagerCanvasPrefab.Create() } },
             new UIInteractionBlockerInstaller { Settings = { InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() } },
@@ -75,6 +79,17 @@ public static class FrameworkStartup
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return new GlobalDependencyConfigurer { Installers = installers };
+    }
+
+    /// <summary>
+    /// The content's localization settings with no translation server: the backend of the run names its own, and
+    /// without one the shipped translations are used.
+    /// </summary>
+    public static LocalizationSettings OfflineLocalizationSettings()
+    {
+        var settings = LocalizationSettings.LoadSettings() ?? new LocalizationSettings();
+        settings.Parameters.ServerUrl = string.Empty;
+        return settings;
     }
 
     public static void RegisterResources(EngineHost host, bool developerTools = false) =>

@@ -1,7 +1,9 @@
 using Backend.Local;
 using Engine;
 using Veltara.Backend;
+using Veltara.Base;
 using Veltara.Dependency;
+using Veltara.Locale;
 using Environment = Veltara.Backend.Environment;
 
 namespace Game.Desktop;
@@ -14,13 +16,17 @@ public sealed class LocalBackendStartup : IDisposable
 {
     public const string EnvironmentName = "Desktop";
 
-    private LocalBackendStartup(Environment environment, LocalBackendServer? server)
+    private LocalBackendStartup(Environment environment, LocalBackendServer? server, string translationServerUrl)
     {
         Environment = environment;
         Server = server;
+        TranslationServerUrl = translationServerUrl;
     }
 
     public Environment Environment { get; }
+
+    /// <summary>Scheme, host and port of the server the translations are downloaded from: the backend itself.</summary>
+    public string TranslationServerUrl { get; }
 
     /// <summary>Null when --backend named another backend.</summary>
     public LocalBackendServer? Server { get; }
@@ -32,18 +38,37 @@ public sealed class LocalBackendStartup : IDisposable
         {
             var tls = url.Scheme == Uri.UriSchemeHttps;
             var type = tls ? EnvironmentType.Production : EnvironmentType.Development;
-            return new LocalBackendStartup(new Environment(EnvironmentName, type, url.Authority, tls), null);
+            return new LocalBackendStartup(new Environment(EnvironmentName, type, url.Authority, tls), null,
+                url.GetLeftPart(UriPartial.Authority));
         }
+
+        var contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
 
         var folder = options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
         // Before the frame loop exists: nothing on this thread is waiting to run.
 #pragma warning disable RS0030
-        var server = Task.Run(() => LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = folder, Port = 0 }))
+        var server = Task.Run(() => LocalBackendServer.StartAsync(new LocalBackendOptions
+            {
+                DataFolder = folder,
+                Port = 0,
+                ContentRoot = contentRoot,
+                TranslationKey = LocalTranslationKey(contentRoot),
+            }))
             .GetAwaiter().GetResult();
 #pragma warning restore RS0030
         Console.WriteLine($"Local backend on {server.Address}");
         var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + server.Port, false);
-        return new LocalBackendStartup(environment, server);
+        var translations = (server.TranslationsAddress ?? server.Address).GetLeftPart(UriPartial.Authority);
+        return new LocalBackendStartup(environment, server, translations);
+    }
+
+    /// <summary>The key the content's localization settings give the local host's translation addresses; none without one.</summary>
+    public static string? LocalTranslationKey(string contentRoot)
+    {
+        var file = Path.Combine(contentRoot, BuildTimeSettings.ResourcesPath, nameof(LocalizationSettings) + ".json");
+        if (!File.Exists(file)) return null;
+        return LocalizationSettings.Parse(File.ReadAllText(file)).Parameters.EnvironmentsData
+            .FirstOrDefault(e => e.EnvironmentType == EnvironmentType.Localhost)?.SecretKey;
     }
 
     public BackendEnvironmentsInstaller CreateEnvironmentsInstaller() => new()
@@ -54,13 +79,22 @@ public sealed class LocalBackendStartup : IDisposable
         CommonProductionEnvironment = EnvironmentName,
     };
 
-    /// <summary>Adds the environments installer to the global installers the host holds.</summary>
+    /// <summary>
+    /// Adds the environments installer to the global installers the host holds, and points the translation
+    /// download at this backend.
+    /// </summary>
     public void Register(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is { } configurer)
         {
-            configurer.Installers = [.. configurer.Installers, CreateEnvironmentsInstaller()];
+            foreach (var locale in configurer.Installers.OfType<LocaleInstaller>())
+            {
+                locale.LocalizationSettings.Parameters.ServerUrl = TranslationServerUrl;
+            }
+
+            configurer.Installers =
+                [.. configurer.Installers, CreateEnvironmentsInstaller(), new BackendLocalizationInstaller(Environment) { IsGlobal = true }];
         }
     }
 

@@ -42,6 +42,8 @@ public class JsonObjectSerializerTests
     {
         public int Level;
         public List<string> Tags = new();
+        public Newtonsoft.Json.Linq.JObject? Authored;
+        public List<Newtonsoft.Json.Linq.JObject> AuthoredRows = new();
     }
 
     [Fact]
@@ -95,6 +97,20 @@ public class JsonObjectSerializerTests
         Assert.NotSame(asset, copy);
         Assert.Equal(3, copy.Level);
         Assert.Equal(["a"], asset.Tags);
+    }
+
+    [Fact]
+    public void ADataAssetCopyKeepsItsAuthoredJsonAsItsOwnCopy()
+    {
+        var asset = DataAsset.CreateInstance<Asset>();
+        JsonObjectSerializer.FromJsonOverwrite("{\"Authored\":{\"Amount\":5},\"AuthoredRows\":[{\"_id\":\"a\"},{\"_id\":\"b\"}]}", asset);
+
+        var copy = EngineObject.Instantiate(asset);
+        copy.Authored!["Amount"] = 6;
+
+        Assert.Equal(5, (int)asset.Authored!["Amount"]!);
+        Assert.Equal(["a", "b"], copy.AuthoredRows.Select(r => (string)r["_id"]!));
+        Assert.NotSame(asset.AuthoredRows[0], copy.AuthoredRows[0]);
     }
 
     [Theory]

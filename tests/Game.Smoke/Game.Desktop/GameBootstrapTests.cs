@@ -20,6 +20,7 @@ using Game.Smoke.Support;
 
 namespace Game.Smoke.GameDesktop;
 
+[Collection(GameBootCollection.Name)]
 public sealed class GameBootstrapTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-boot-").FullName;

@@ -1,13 +1,15 @@
 using Dragons;
 using GameData;
 using Veltara.Dependency;
+using Veltara.GameData;
+using Veltara.GameManagers;
 using Veltara.Logging;
 
 /// <summary>
 /// Decides which species hatches from two parents: a random choice weighted by the families' breeding weights,
 /// steered by the running tutorial, a one-shot fixed result, active breed-dragons goals and the initial breeding list.
 /// </summary>
-public class BreedingManager
+public class BreedingManager : IGameManager
 {
     private const string Tag = nameof(BreedingManager);
 
@@ -48,6 +50,10 @@ public class BreedingManager
         _model = model ?? throw new ArgumentNullException(nameof(model));
         return Task.CompletedTask;
     }
+
+    /// <summary>Reads the dragon configuration and the saved dragons from the game's roots.</summary>
+    Task IGameManager.OnGameDataLoaded(BaseGameConfig config, BaseGameModel model) =>
+        OnGameDataLoaded(DragonsGameData.ConfigOf(config), DragonsGameData.ModelOf(model));
 
     public Task OnAllManagersLoaded() => Task.CompletedTask;
 

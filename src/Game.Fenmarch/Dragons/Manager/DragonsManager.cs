@@ -1,5 +1,7 @@
 using GameData;
 using Veltara.Dependency;
+using Veltara.GameData;
+using Veltara.GameManagers;
 using Veltara.Logging;
 
 namespace Dragons;
@@ -8,7 +10,7 @@ namespace Dragons;
 /// The player's dragons: ties the species configuration, the saved collection and dex and the map together; collects
 /// hatched dragons, releases them for candy, evolves them and keeps the total dragon power.
 /// </summary>
-public class DragonsManager
+public class DragonsManager : IGameManager
 {
     public const int MaxDragonsOnMap = 1000;
     private const string Tag = nameof(DragonsManager);
@@ -122,6 +124,10 @@ public class DragonsManager
         _model.Init(() => DragonTeamChanged?.Invoke());
         return Task.CompletedTask;
     }
+
+    /// <summary>Reads the dragon configuration and the saved dragons from the game's roots.</summary>
+    Task IGameManager.OnGameDataLoaded(BaseGameConfig config, BaseGameModel model) =>
+        OnGameDataLoaded(DragonsGameData.ConfigOf(config), DragonsGameData.ModelOf(model));
 
     public Task OnAllManagersLoaded()
     {

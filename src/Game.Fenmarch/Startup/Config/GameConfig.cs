@@ -1,4 +1,8 @@
+using Dragons;
 using Engine;
+using GameData;
+using InitialState;
+using TileMap;
 using Veltara.Economy;
 using Veltara.GameData;
 
@@ -8,16 +12,34 @@ namespace GameLoading;
 /// The root of all authored configuration. Each field holds one configuration object; the data loader indexes
 /// them by identifier so newer remote documents replace them.
 /// </summary>
-public class GameConfig : BaseGameConfig
+public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 {
     public GameData.CommonConfig? CommonConfig;
 
     public ObjectActionsConfig? ObjectsActions;
 
-    // The dragons plug in here: DragonsData, DragonsVisualsData, DragonsFamiliars, DragonStatsDataConfig,
-    // DragonPool, DragonLevelsConfig, DragonRaritiesConfig, DragonPowerConfig, BreedingCardConfig.
+    public DragonDefinitionsConfig? DragonsData;
 
-    // The map plugs in here: TileMapConfig, and _initialState (with its initial currencies, read by MainGameManager).
+    public DragonVisualsDataConfig? DragonsVisualsData;
+
+    public DragonFamiliarsConfig? DragonsFamiliars;
+
+    public DragonStatsDataConfig? DragonStatsDataConfig;
+
+    public DragonInstancesConfig? DragonPool;
+
+    public DragonLevelsConfig? DragonLevelsConfig;
+
+    public DragonRaritiesConfig? DragonRaritiesConfig;
+
+    public DragonPowerConfig? DragonPowerConfig;
+
+    // The breeding card plugs in here: BreedingCardConfig.
+
+    public TileMapConfig? TileMapConfig;
+
+    [SerializeField]
+    private InitialStateConfig? _initialState;
 
     [SerializeField]
     private Migration.MigrationsListConfig? _migrationsConfig;
@@ -46,6 +68,42 @@ public class GameConfig : BaseGameConfig
         set => _energyConfig = value;
     }
 
+    /// <summary>The world and the new player's start, with the starting currencies.</summary>
+    public InitialStateConfig? InitialState
+    {
+        get => _initialState;
+        set => _initialState = value;
+    }
+
     /// <summary>The economy's own currency list, the same object; none without an economy configuration.</summary>
     public List<CurrencyConfig>? HudCurrencies => _economy?.Currencies;
+
+    /// <summary>Whether every dragon document is here, so the dragon configuration can be read.</summary>
+    public bool HasDragons => DragonsData != null && DragonsVisualsData != null && DragonsFamiliars != null
+                              && DragonStatsDataConfig != null && DragonPool != null && DragonLevelsConfig != null
+                              && DragonRaritiesConfig != null && DragonPowerConfig != null;
+
+    DragonDefinitionsConfig IDragonsGameConfig.DragonsData => Require(DragonsData, nameof(DragonsData));
+
+    DragonFamiliarsConfig IDragonsGameConfig.DragonsFamiliars => Require(DragonsFamiliars, nameof(DragonsFamiliars));
+
+    DragonRaritiesConfig IDragonsGameConfig.DragonRaritiesConfig => Require(DragonRaritiesConfig, nameof(DragonRaritiesConfig));
+
+    DragonVisualsDataConfig IDragonsGameConfig.DragonsVisualsData => Require(DragonsVisualsData, nameof(DragonsVisualsData));
+
+    DragonStatsDataConfig IDragonsGameConfig.DragonStatsDataConfig => Require(DragonStatsDataConfig, nameof(DragonStatsDataConfig));
+
+    DragonInstancesConfig IDragonsGameConfig.DragonPool => Require(DragonPool, nameof(DragonPool));
+
+    DragonLevelsConfig IDragonsGameConfig.DragonLevelsConfig => Require(DragonLevelsConfig, nameof(DragonLevelsConfig));
+
+    DragonPowerConfig IDragonsGameConfig.DragonPowerConfig => Require(DragonPowerConfig, nameof(DragonPowerConfig));
+
+    InitialStateConfig? IMapConfigProvider.InitialStateConfig => _initialState;
+
+    TileMapConfig? IMapConfigProvider.TileMapConfig => TileMapConfig;
+
+    private static T Require<T>(T? config, string name)
+        where T : class =>
+        config ?? throw new DragonConfigurationException($"The configuration root has no {name} document.");
 }

@@ -1,4 +1,6 @@
+using Dragons;
 using Engine;
+using InitialState;
 using Veltara.GameData;
 
 namespace GameLoading;
@@ -13,6 +15,9 @@ public static class GameDataContent
     public const string EconomyPath = ConfigFolder + "Economy";
     public const string EnergiesPath = ConfigFolder + "Energies";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
+    public const string TileMapConfigPath = "Config/TileMapConfig";
+    public const string InitialStatePath = "Config/InitialState";
+    public const string IslandsFolder = "Config/Islands/";
 
     public static GameDataLoaderAsset CreateDataLoaderAsset()
     {
@@ -31,7 +36,34 @@ public static class GameDataContent
         root.CommonConfig = Named<GameData.CommonConfig>("common");
         root.ObjectsActions = Named<ObjectActionsConfig>("objects_actions");
         root.MigrationsConfig = Named<Migration.MigrationsListConfig>("migrations");
+        AddDragons(root, DragonsConfigSet.LoadFromResources());
+        root.TileMapConfig = Read<TileMapConfig>(TileMapConfigPath);
+        root.InitialState = ReadInitialState();
         return root;
+    }
+
+    private static void AddDragons(GameConfig root, DragonsConfigSet dragons)
+    {
+        root.DragonsData = dragons.DragonsData;
+        root.DragonsVisualsData = dragons.DragonsVisualsData;
+        root.DragonsFamiliars = dragons.DragonsFamiliars;
+        root.DragonStatsDataConfig = dragons.DragonStatsDataConfig;
+        root.DragonPool = dragons.DragonPool;
+        root.DragonLevelsConfig = dragons.DragonLevelsConfig;
+        root.DragonRaritiesConfig = dragons.DragonRaritiesConfig;
+        root.DragonPowerConfig = dragons.DragonPowerConfig;
+    }
+
+    /// <summary>The initial state with every island it lists, each read from its own document.</summary>
+    private static InitialStateConfig ReadInitialState()
+    {
+        var initial = Read<InitialStateConfig>(InitialStatePath);
+        foreach (var id in initial.IslandsBaseConfigs.ElementsIdentifiers.ToList())
+        {
+            initial.IslandsBaseConfigs.Add(Read<InitialStateIsland>(IslandsFolder + id));
+        }
+
+        return initial;
     }
 
     public static GameModel CreateModelTemplate()

@@ -1,4 +1,6 @@
+using Dragons;
 using GameLoading;
+using InitialState;
 using Managers;
 using Veltara.AppEvents;
 using Veltara.Dependency;
@@ -16,7 +18,7 @@ namespace Installers;
 /// restarter, and the game's own loading operations after the framework's.
 /// </summary>
 public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider,
-    ICurrencyConfigProvider, IEnergySetProvider, IEnergyConfigProvider
+    ICurrencyConfigProvider, IEnergySetProvider, IEnergyConfigProvider, IDragonsConfigProvider, TileMap.IMapConfigProvider
 {
     /// <summary>The managers' calling order; a name bound by a placeholder takes its model's manager at merge.</summary>
     public static readonly IReadOnlyList<string> ManagerOrder =
@@ -56,6 +58,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     private IBaseGameConfigProvider? _configs;
     private IBaseGameModelProvider? _models;
+    private IResolutionContainer? _container;
 
     public GameModel? Model => _models?.GameModel as GameModel;
 
@@ -71,6 +74,12 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     public IEnergyConfig? Load(string id) => Config?.EnergyConfig?.GetEnergy(id);
 
+    public IDragonsGameConfig? DragonsConfig => Config is { HasDragons: true } config ? config : null;
+
+    public TileMapConfig? TileMapConfig => Config?.TileMapConfig;
+
+    public InitialStateConfig? InitialStateConfig => Config?.InitialState;
+
     public override void InstallBindings(IBindingContainer container)
     {
         container.Bind<IInitializable>().ToInstance(this);
@@ -85,6 +94,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IEnergySetProvider>().ToInstance(this);
         // The HUD, the local notifications, the app rater and the messaging models plug in here.
         container.Bind<IEnergyConfigProvider>().ToInstance(this);
+        container.Bind<IDragonsConfigProvider>().ToInstance(this);
+        container.Bind<TileMap.IMapConfigProvider>().ToInstance(this);
+        container.Bind<IDragonEconomy>().ToInstance(new GameDragonEconomy(() => Model));
 
         BindManager<Migration.MigrationManager>(container);
         BindManager<Tracking.ConfigValidatorManager>(container);
@@ -94,9 +106,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<ScreenResolutionChangeManager>(container);
         BindManager<Tracking.TrackingManager>(container);
         BindManager<MainGameManager>(container);
-        BindPending(container, "TileMap.TileMapManager");
-        BindPending(container, "Dragons.DragonsManager");
-        BindPending(container, "BattleManager");
+        BindMapManager(container);
+        BindManager<DragonsManager>(container);
+        BindManager<BattleManager>(container);
         BindManager<PVE.PVEManager>(container);
         BindManager<Pvp.PvpManager>(container);
         BindPending(container, "BreedingCard.BreedingCardManager");
@@ -107,7 +119,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<EnergyManager>(container);
         BindManager<Storage.StorageManager>(container);
         BindManager<PlayerProgression.PlayerProgressionManager>(container);
-        BindPending(container, "BreedingManager");
+        BindManager<BreedingManager>(container);
         BindManager<GameQualitySettings.QualitySettingsManager>(container);
         BindManager<GameSettingsManager>(container);
         BindManager<CandyCauldron.CandyCauldronManager>(container);
@@ -125,6 +137,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     public void Initialize(IResolutionContainer container)
     {
+        _container = container;
         _configs = container.Resolve<IBaseGameConfigProvider>();
         _models = container.Resolve<IBaseGameModelProvider>();
         var loading = container.Resolve<ILoadingManager>();
@@ -152,6 +165,21 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     {
         container.Bind<T>().ToSingle<T>();
         container.Bind<IGameManager>().ToLookup<T>();
+    }
+
+    /// <summary>The map over the player's currencies, level and dragons; the storage comes with the game economy.</summary>
+    private void BindMapManager(IBindingContainer container)
+    {
+        TileMap.TileMapManager? map = null;
+        container.Bind<TileMap.TileMapManager>().ToMethod(
+            () => map = new TileMap.TileMapManager(
+                new GameMapDragons(() => Model, () => _container?.Resolve<DragonsManager>()),
+                new GamePlayerLevel(() => Model),
+                new GameMapEconomy(() => Model, () => map),
+                storage: null,
+                TileMap.ServerClock.Instance),
+            (c, manager) => manager.AppEvents = c.Resolve<IAppEvents>());
+        container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
     }
 
     private static void BindPending(IBindingContainer container, string slot) =>

@@ -9,9 +9,12 @@ public class MainGameManager : EmptyGameManager
     public override Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
         var game = (GameModel)model;
-        // The map plugs in here: a first-loading model takes the initial-state configuration's currency set itself
-        // (the same object, not a copy): game.Currency = ((GameConfig)config).InitialState.InitialCurrency.
-        _ = game;
+        // A copy of the authored amounts: spending must never rewrite the loaded configuration.
+        if (game.IsFirstLoading && CurrencyJson.ToCurrencySet(((GameConfig)config).InitialState?.InitialCurrency) is { } initial)
+        {
+            game.Currency = new Veltara.Economy.CurrencySet(initial);
+        }
+
         return Task.CompletedTask;
     }
 }

@@ -89,6 +89,21 @@ public class ResetUserProgressMigrationConfig : MigrationConfig
         return compensation;
     }
 
-    /// <summary>The food invested in every owned dragon; the dragons' level tables answer it once they are here.</summary>
-    protected virtual long GetTotalFoodInvested(GameModel model, GameConfig config) => 0;
+    /// <summary>The food invested in every owned dragon, by the dragons' level table; none without one.</summary>
+    protected virtual long GetTotalFoodInvested(GameModel model, GameConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        if (config?.DragonLevelsConfig is not { } levels || model.Dragons is not { } dragons)
+        {
+            return 0;
+        }
+
+        long total = 0;
+        foreach (var dragon in dragons.OwnedDragons)
+        {
+            total += levels.GetTotalFoodInvestedIn(dragon);
+        }
+
+        return total;
+    }
 }

@@ -1,4 +1,6 @@
+using Dragons;
 using Engine;
+using GameData;
 using Veltara.Economy;
 using Veltara.Energy;
 using Veltara.GameData;
@@ -10,7 +12,7 @@ namespace GameLoading;
 /// The player's whole saved state. The field names are the saved document's keys; every model in play is read over
 /// a copy of the authored template, so keys an older state lacks keep the template's values.
 /// </summary>
-public class GameModel : BaseGameModel, ISerializationCallbackReceiver
+public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragonsGameModel, global::TileMap.IMapGameModel
 {
     public const string GemsCurrencyId = "id_gems";
     public const string CoinsCurrencyId = "id_coins";
@@ -23,9 +25,11 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver
 
     public EnergySet Energy = new();
 
-    // The dragons plug in here: Dragons (GameData.DragonCollection) and DragonDex (GameData.DragonDexProgress).
+    public DragonCollection Dragons = new();
 
-    // The map plugs in here: TileMap (TileMapModel), with its BeforeSerialize and AfterDeserialize in the hooks below.
+    public DragonDexProgress DragonDex = new();
+
+    public TileMapModel TileMap = new();
 
     [SerializeField]
     private bool _isFirstLoading;
@@ -39,7 +43,10 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver
     [SerializeField]
     private long _timeTraveled;
 
-    // The dragons plug in here: _breedingCard (BreedingCard.BreedingCardModel).
+    // The breeding card plugs in here: _breedingCard (BreedingCard.BreedingCardModel).
+
+    [NonSerialized]
+    private GameDragonMap? _dragonMap;
 
     [SerializeField]
     private Migration.MigrationsListModel _migrations = new();
@@ -84,6 +91,16 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver
 
     public FirstTimeOpenedPopup FirstTimeOpenedPopupData => firstTimeOpenedPopupData;
 
+    DragonCollection IDragonsGameModel.Dragons => Dragons ??= new DragonCollection();
+
+    DragonDexProgress IDragonsGameModel.DragonDex => DragonDex ??= new DragonDexProgress();
+
+    IDragonMap? IDragonsGameModel.TileMap => _dragonMap is { } map && ReferenceEquals(map.Model, TileMap)
+        ? map
+        : _dragonMap = TileMap is null ? null : new GameDragonMap(TileMap);
+
+    TileMapModel global::TileMap.IMapGameModel.TileMap => TileMap ??= new TileMapModel();
+
     public void MarkFirstLoadingDone() => _isFirstLoading = false;
 
     /// <summary>Level, then gems, then coins, then the later save decide; a full tie is not better.</summary>
@@ -117,9 +134,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver
         {
             _lastSavedDataTimeStamp = TimeUtils.TimestampMilliseconds;
         }
+
+        TileMap?.BeforeSerialize();
     }
 
-    public virtual void OnAfterDeserialize()
-    {
-    }
+    public virtual void OnAfterDeserialize() => TileMap?.AfterDeserialize();
 }

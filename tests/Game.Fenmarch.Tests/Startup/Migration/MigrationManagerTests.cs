@@ -154,5 +154,27 @@ public sealed class MigrationManagerTests : IDisposable
         Assert.Same(manager.MigrationsModel, model.Migrations);
     }
 
+    [Fact]
+    public void TheFeedingRefundCountsTheFoodInvestedInEveryOwnedDragon()
+    {
+        var dragons = new Game.Fenmarch.Tests.Dragons.DragonTestConfig();
+        var species = dragons.Species("young_ember", elements: DragonElement.Fire);
+        var config = Config();
+        config.DragonLevelsConfig = dragons.DragonLevelsConfig;
+        var model = DataAsset.CreateInstance<GameModel>();
+        var fed = model.Dragons.CreateOwnedDragonModel(species, 1, 3);
+        fed.DoFeed();
+        fed.DoFeed();
+        model.Dragons.CreateOwnedDragonModel(species, 1, 2);
+        var reset = DataAsset.CreateInstance<ResetUserProgressMigrationConfig>();
+        reset.CurrencyForFeeding = new CurrencyReference("id_food");
+        reset.RatioCurrencyForFeedingConsumed = 0.5f;
+
+        // cost(level) is 10 x level: 180 in the fed level-3 dragon, 4 x 10 in the level-2 one
+        var refund = reset.ComputeCompensation(model, config, user: null);
+
+        Assert.Equal(110, refund["id_food"]);
+    }
+
     public void Dispose() => _host.Dispose();
 }

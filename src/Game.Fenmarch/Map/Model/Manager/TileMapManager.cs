@@ -6,6 +6,8 @@ using InitialState;
 using Storage;
 using Veltara.Alert;
 using Veltara.AppEvents;
+using Veltara.GameData;
+using Veltara.GameManagers;
 using Veltara.Locale;
 using Veltara.Logging;
 using Veltara.Scheduler;
@@ -18,7 +20,7 @@ namespace TileMap;
 /// turns the island, fog and cursed-terrain models' callbacks into events with their side effects, spends blessed
 /// orbs, restores missing essential items and unlocks islands.
 /// </summary>
-public class TileMapManager
+public class TileMapManager : IGameManager
 {
     private const string Tag = "TileMapManager";
     private const string IslandsTag = "TileMapIslandsModel";
@@ -110,6 +112,28 @@ public class TileMapManager
             OnCursedTerrainReset, OnCursedTerrainBeforeHealed);
         FogModel!.UpdatePatchesState();
         return Task.CompletedTask;
+    }
+
+    /// <summary>Reads the map configuration and saved map from the game's roots.</summary>
+    Task IGameManager.OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(model);
+        var configs = config as IMapConfigProvider
+                      ?? throw new ArgumentException($"The configuration root {config.GetType().Name} holds no map configuration.", nameof(config));
+        var map = model as IMapGameModel
+                  ?? throw new ArgumentException($"The game model {model.GetType().Name} holds no tile map.", nameof(model));
+        return OnGameDataLoaded(
+            configs.TileMapConfig ?? throw new ArgumentException($"The configuration root has no {nameof(TileMapConfig)}.", nameof(config)),
+            configs.InitialStateConfig ?? throw new ArgumentException($"The configuration root has no {nameof(InitialStateConfig)}.", nameof(config)),
+            map.TileMap);
+    }
+
+    /// <summary>After the map is laid out, the time the player was away is replayed before anything reads the map.</summary>
+    async Task IGameManager.OnAllManagersLoaded()
+    {
+        await OnAllManagersLoaded().ConfigureAwait(true);
+        Model?.AdvanceTo(Clock.NowMilliseconds);
     }
 
     public void OnGameDataCleanup()

@@ -1,0 +1,15 @@
+using Veltara.Dependency;
+using Veltara.Locale;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Starts the language manager with the services, so the shipped texts are loaded before the first screen and the
+/// translation download is waiting for the game to load, whatever is shown first.
+/// </summary>
+public sealed class LanguageStartInstaller : Installer, IInitializable
+{
+    public override void InstallBindings(IBindingContainer container) => container.Bind<IInitializable>().ToInstance(this);
+
+    public void Initialize(IResolutionContainer container) => container.Resolve<ILocalizationManager>();
+}

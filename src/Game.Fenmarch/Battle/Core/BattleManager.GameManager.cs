@@ -1,0 +1,50 @@
+using Dragons;
+using Veltara.Dependency;
+using Veltara.GameData;
+using Veltara.GameManagers;
+using Veltara.Scheduler;
+
+/// <summary>
+/// The battle manager as one of the game managers: it reads the player's dragons from the game model and runs on the
+/// update scheduler between the managers' start and the clean-up.
+/// </summary>
+public sealed partial class BattleManager : IGameManager
+{
+    private IUpdateScheduler? _updateScheduler;
+
+    /// <summary>The scheduler that runs <see cref="Update"/> every frame; the bound one unless set.</summary>
+    public IUpdateScheduler? UpdateScheduler
+    {
+        get => _updateScheduler ??= Services.Instance?.Resolve<IUpdateScheduler>();
+        set => _updateScheduler = value;
+    }
+
+    Task IGameManager.OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(model);
+        if (model is not IDragonsGameModel dragons)
+        {
+            // A battle without the player's collection would field empty teams; stop the load where it can be seen.
+            return Task.FromException(new ArgumentException(
+                $"The battle needs the player's dragons, and the game model {model.GetType().Name} carries none.",
+                nameof(model)));
+        }
+
+        OnGameDataLoaded(dragons.Dragons, Services.Instance?.Resolve<IBattleCampaign>());
+        return Task.CompletedTask;
+    }
+
+    Task IGameManager.OnAllManagersLoaded()
+    {
+        UpdateScheduler?.Add(this, UpdateableTimeMode.GameTimeUnscaled, 0f);
+        OnAllManagersLoaded();
+        return Task.CompletedTask;
+    }
+
+    void IGameManager.OnGameDataCleanup()
+    {
+        UpdateScheduler?.Remove(this);
+        OnGameDataCleanup();
+    }
+}

@@ -1,0 +1,85 @@
+using TileMap;
+using Veltara.Economy;
+using Veltara.Logging;
+
+namespace GameLoading;
+
+/// <summary>
+/// The map's spends and grants over the player's currencies. There is no shop, no store and no speed-up pricing
+/// yet: a cost the player cannot pay is refused, and speed-ups have no price.
+/// </summary>
+public sealed class GameMapEconomy : IMapEconomy
+{
+    private const string Tag = nameof(GameMapEconomy);
+
+    private readonly Func<GameModel?> _model;
+    private readonly Func<TileMapManager?> _map;
+
+    public GameMapEconomy(Func<GameModel?> model, Func<TileMapManager?> map)
+    {
+        _model = model ?? throw new ArgumentNullException(nameof(model));
+        _map = map ?? throw new ArgumentNullException(nameof(map));
+    }
+
+    /// <summary>No cost is always paid; a cost that is not a currency amount never is.</summary>
+    public bool Validate(object? cost)
+    {
+        if (cost is null)
+        {
+            return true;
+        }
+
+        var amounts = CurrencyJson.ToCurrencySet(cost);
+        // Every amount, not only every currency, must be there.
+        return amounts is not null && _model()?.Currency is { } wallet && amounts.All(wallet.Contains);
+    }
+
+    public bool Spend(object? cost, MapOrigin origin, bool tryRedirectToShop)
+    {
+        if (!Validate(cost))
+        {
+            if (tryRedirectToShop)
+            {
+                TryRedirectingToShop(cost);
+            }
+
+            return false;
+        }
+
+        if (CurrencyJson.ToCurrencySet(cost) is { } amounts)
+        {
+            _model()!.Currency.Substract(amounts);
+        }
+
+        return true;
+    }
+
+    public Task<bool> SpendAsync(object? cost, MapOrigin origin) => Task.FromResult(Spend(cost, origin, false));
+
+    public async Task Grant(object reward, MapOrigin origin)
+    {
+        switch (reward)
+        {
+            case Economy.PremiumIslandReward island:
+                await new Economy.PremiumIslandRewardGranter(_map).Grant(island, origin).ConfigureAwait(true);
+                return;
+            default:
+                if (CurrencyJson.ToCurrencySet(reward) is { } amounts && _model()?.Currency is { } wallet)
+                {
+                    wallet.Add(amounts, CurrencyOperationBehaviour.AllowOverflow);
+                    return;
+                }
+
+                Log.e(Tag, $"The reward {reward} from {origin} is not one the game can grant yet.");
+                return;
+        }
+    }
+
+    public void TryRedirectingToShop(object? cost)
+    {
+    }
+
+    public object? GetSpeedUpCost(TimeSpan remaining, MapSpeedUpKind kind) => null;
+
+    public bool IsPurchaseCost(object? cost) => false;
+}

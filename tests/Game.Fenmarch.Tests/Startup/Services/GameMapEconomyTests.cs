@@ -1,0 +1,49 @@
+using Engine;
+using GameLoading;
+using Newtonsoft.Json.Linq;
+using TileMap;
+using Veltara.Economy;
+
+namespace Game.Fenmarch.Tests.Startup.Services;
+
+public sealed class GameMapEconomyTests : IDisposable
+{
+    private readonly EngineHost _host = new(new EngineHostOptions());
+    private readonly GameModel _model = DataAsset.CreateInstance<GameModel>();
+    private readonly GameMapEconomy _economy;
+
+    public GameMapEconomyTests()
+    {
+        _model.Currency.Add(new CurrencyValue("id_coins", 500));
+        _model.Currency.Add(new CurrencyValue("id_gems", 20));
+        _economy = new GameMapEconomy(() => _model, () => null);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static readonly MapOrigin Origin = new(MapOrigin.UpgradeBuilding, "farm_1");
+
+    [Theory]
+    [InlineData("""{"_currencies":[{"Amount":200,"Currency":{"_id":"id_coins"}}]}""", true, 300, 20)]
+    [InlineData("""{"_values":[{"Amount":500,"Currency":{"_id":"id_coins"}},{"Amount":5,"Currency":{"_id":"id_gems"}}]}""", true, 0, 15)]
+    [InlineData("""{"Amount":20,"Currency":{"_id":"id_gems"}}""", true, 500, 0)]
+    [InlineData("""{"_currencies":[{"Amount":200,"Currency":{"_id":"id_coins"}},{"Amount":21,"Currency":{"_id":"id_gems"}}]}""", false, 500, 20)]
+    [InlineData("""{"_currencies":[{"Amount":1,"Currency":{"_id":"id_wood"}}]}""", false, 500, 20)]
+    [InlineData("""{"product":"premium_pack"}""", false, 500, 20)]
+    public void AnAuthoredCostIsTakenFromTheWalletOnlyWhenAllOfItCanBePaid(string cost, bool paid, long coins, long gems)
+    {
+        var spent = _economy.Spend(JObject.Parse(cost), Origin, tryRedirectToShop: true);
+
+        Assert.Equal(paid, spent);
+        Assert.Equal((coins, gems), (_model.Currency["id_coins"], _model.Currency["id_gems"]));
+    }
+
+    [Fact]
+    public async Task NoCostIsFreeAndACurrencyRewardIsPaidIn()
+    {
+        Assert.True(_economy.Spend(null, Origin, tryRedirectToShop: false));
+        await _economy.Grant(JObject.Parse("""{"_currencies":[{"Amount":7,"Currency":{"_id":"id_gems"}}]}"""), Origin);
+
+        Assert.Equal((500L, 27L), (_model.Currency["id_coins"], _model.Currency["id_gems"]));
+    }
+}

@@ -1,0 +1,103 @@
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using GameLoading;
+using Newtonsoft.Json.Linq;
+using Veltara.Dependency;
+using Veltara.Pooling;
+using Veltara.Time;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>The player's city and dragons through the whole loading road: a new player, a return, a week away.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class CityStateBootTests : IDisposable
+{
+    private static readonly long Week = (long)TimeSpan.FromDays(7).TotalMilliseconds;
+
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-city-boot-").FullName;
+
+    private string DataDir => Path.Combine(_root, "data");
+
+    public void Dispose()
+    {
+        TimeUtils.Offset = TimeSpan.Zero;
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    /// <summary>A snapshot of what the road left in the model, taken in the city, and the file the quit saved.</summary>
+    private sealed record Boot(int[] Nodes, long Coins, long Food, long Gems, string[] Dragons, long MapTime, JObject Saved);
+
+    // Boots headless into the city, reads the model, then quits so the offline session saves it.
+    private Boot BootIntoCityAndQuit()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir]));
+        using var host = bootstrap.CreateHost();
+        bootstrap.RegisterScenes(host);
+        host.Scenes.LoadScene(LoadingScene.Name);
+        for (var i = 0; i < 120 && !InCity(); i++) host.Step(1f / 60f);
+        Assert.True(InCity(), "the loading road did not reach the city");
+        host.Step(1f / 60f);
+
+        var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+        var boot = new Boot(
+            model.TileMap.PermanentBuildings.Select(n => n.Id).ToArray(),
+            model.Currency["id_coins"], model.Currency["id_food"], model.Currency["id_gems"],
+            model.Dragons.OwnedDragons.Select(d => d.GetId() + ":" + d.DragonDefinition?.Id).ToArray(),
+            model.TileMap.LastTimestamp,
+            new JObject());
+        host.Application.Quit();
+        host.Step(1f / 60f);
+
+        var file = Directory.GetFiles(Path.Combine(DataDir, "SavedData"), "model.json", SearchOption.AllDirectories).Single();
+        return boot with { Saved = JObject.Parse(File.ReadAllText(file)) };
+    }
+
+    private static bool InCity() =>
+        SceneManager.GetActiveScene().Name == CityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+
+    [Fact]
+    public void ANewPlayerGetsTheInitialCityCurrenciesAndDragonAndTheSavedStateComesBackUnchanged()
+    {
+        var first = BootIntoCityAndQuit();
+
+        Assert.Equal(Enumerable.Range(1, 7), first.Nodes);
+        Assert.Equal((500L, 100L, 20L), (first.Coins, first.Food, first.Gems));
+        Assert.Equal(["100:young_ember"], first.Dragons);
+        var saved = first.Saved;
+        Assert.Equal(first.Nodes, saved["TileMap"]!["_buildings"]!.Select(n => (int)n["_data"]!["Id"]!));
+        Assert.Equal(["special_town_hall", "farm_1", "habitat_fire_1"],
+            saved["TileMap"]!["_buildings"]!.Take(3).Select(n => (string)n["_typeReference"]!["_id"]!));
+        Assert.Equal(["id_coins:500", "id_food:100", "id_gems:20"],
+            saved["Currency"]!.Select(v => (string)v["Currency"]!["_id"]! + ":" + (long)v["Amount"]!));
+        Assert.True((bool)saved["TileMap"]!["_hasBeenPopulatedWithInitialMap"]!);
+        Assert.False((bool)saved["_isFirstLoading"]!);
+        Assert.Equal("young_ember", (string)saved["Dragons"]!["OwnedDragons"]![0]!["DragonDefinition"]!["_id"]!);
+        Assert.Equal("100", (string)saved["Dragons"]!["_teamDragons"]![0]!["_id"]!);
+
+        var second = BootIntoCityAndQuit();
+
+        Assert.Equal(first.Nodes, second.Nodes);
+        Assert.Equal((first.Coins, first.Food, first.Gems), (second.Coins, second.Food, second.Gems));
+        Assert.Equal(first.Dragons, second.Dragons);
+        Assert.True(second.MapTime >= first.MapTime);
+    }
+
+    [Fact]
+    public void AWeekAwayIsReplayedOnTheMapWhenThePlayerReturns()
+    {
+        var first = BootIntoCityAndQuit();
+
+        TimeUtils.Offset = TimeSpan.FromDays(7);
+        var back = BootIntoCityAndQuit();
+
+        Assert.True(back.MapTime - first.MapTime >= Week, $"the map stands at {back.MapTime}, not a week after {first.MapTime}");
+        Assert.Equal(back.MapTime, (long)back.Saved["TileMap"]!["_lastTimestamp"]!);
+        Assert.Equal(first.Nodes, back.Nodes);
+        Assert.Equal(first.Dragons, back.Dragons);
+    }
+}

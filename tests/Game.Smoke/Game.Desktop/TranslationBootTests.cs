@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using Veltara.Backend;
+using Veltara.Dependency;
+using Veltara.Locale;
+using Veltara.Pooling;
+
+namespace Game.Smoke.GameDesktop;
+
+using BackendEnvironment = Veltara.Backend.Environment;
+
+/// <summary>The English texts at start: downloaded from the local backend when it runs, else the shipped file.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class TranslationBootTests : IDisposable
+{
+    private const string CachedEnglishPrefix = "fenmarch_localization_ios_local_en_";
+
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-translation-boot-").FullName;
+
+    private string DataDir => Path.Combine(_root, "data");
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private string[] CachedTranslations() =>
+        Directory.Exists(Path.Combine(DataDir, "localization"))
+            ? Directory.GetFiles(Path.Combine(DataDir, "localization")).Select(f => Path.GetFileName(f)!).ToArray()
+            : [];
+
+    // Boots headless and steps frames until the condition holds or the deadline passes: the download runs on real time.
+    private void BootUntil(LocalBackendStartup? backend, Func<bool> done)
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir])) { Backend = backend };
+        using var host = bootstrap.CreateHost();
+        bootstrap.RegisterScenes(host);
+        host.Scenes.LoadScene(LoadingScene.Name);
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(20)) host.Step(1f / 60f);
+        Assert.True(done(), "the boot did not get there");
+        Assert.Equal("days", Services.Current.Resolve<ILocalization>().Get("timeUtils.Days", "not translated"));
+        Assert.Equal("en", Services.Current.Resolve<ILocalizationManager>().CurrentLanguage);
+    }
+
+    private static bool InCity() => SceneManager.GetActiveScene().Name == CityScene.Name;
+
+    [Fact]
+    public void WithTheLocalBackendTheEnglishTranslationIsDownloadedAtStart()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+
+        BootUntil(backend, () => CachedTranslations().Length > 0);
+
+        var cached = Assert.Single(CachedTranslations());
+        Assert.StartsWith(CachedEnglishPrefix, cached, StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(RepoPaths.Root(), "content", "localization", "en.json")),
+            File.ReadAllBytes(Path.Combine(DataDir, "localization", cached)));
+        Assert.Equal("http://127.0.0.1:" + backend.Server!.TranslationsAddress!.Port, backend.TranslationServerUrl);
+    }
+
+    [Fact]
+    public void WithoutABackendTheShippedEnglishIsUsedAndNothingIsCached()
+    {
+        BootUntil(null, InCity);
+
+        Assert.Empty(CachedTranslations());
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1:5000", EnvironmentType.Development, EnvironmentType.Localhost)]
+    [InlineData("localhost", EnvironmentType.Development, EnvironmentType.Localhost)]
+    [InlineData("[::1]", EnvironmentType.Development, EnvironmentType.Localhost)]
+    [InlineData("backend.example.com", EnvironmentType.Production, EnvironmentType.Production)]
+    [InlineData("10.0.0.7:443", EnvironmentType.Development, EnvironmentType.Development)]
+    public void ABackendOnThisMachineIsTheLocalHostForTranslations(string server, EnvironmentType type, EnvironmentType expected)
+    {
+        var environment = new BackendEnvironment("Desktop", type, server, false);
+
+        Assert.Equal(expected, new BackendRuntimeEnvironment(environment).EnvironmentType);
+    }
+}
