@@ -1,6 +1,5 @@
 using GameLoading;
 using InitialState;
-using TileMap;
 
 namespace Migration;
 
@@ -13,26 +12,24 @@ internal static class MapMigrationTargets
     public static TileMapModel Map(MigrationConfig migration, GameModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        return (model as IMapGameModel)?.TileMap
+        return model.TileMap
                ?? throw new InvalidOperationException(
-                   $"{migration.GetType().Name} '{migration.Id}' needs the saved tile map, and the game model {model.GetType().Name} holds none.");
+                   $"{migration.GetType().Name} '{migration.Id}' needs the saved tile map, and the game model holds none.");
     }
 
-    public static TileMapConfig TileMapConfig(MigrationConfig migration, GameConfig config) =>
-        Provider(migration, config).TileMapConfig
-        ?? throw new InvalidOperationException(
-            $"{migration.GetType().Name} '{migration.Id}' needs the {nameof(IMapConfigProvider.TileMapConfig)}, and the configuration root has none.");
-
-    public static InitialStateConfig InitialState(MigrationConfig migration, GameConfig config) =>
-        Provider(migration, config).InitialStateConfig
-        ?? throw new InvalidOperationException(
-            $"{migration.GetType().Name} '{migration.Id}' needs the {nameof(IMapConfigProvider.InitialStateConfig)}, and the configuration root has none.");
-
-    private static IMapConfigProvider Provider(MigrationConfig migration, GameConfig config)
+    public static TileMapConfig TileMapConfig(MigrationConfig migration, GameConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        return config as IMapConfigProvider
+        return config.TileMapConfig
                ?? throw new InvalidOperationException(
-                   $"{migration.GetType().Name} '{migration.Id}' needs the map configuration, and the configuration root {config.GetType().Name} holds none.");
+                   $"{migration.GetType().Name} '{migration.Id}' needs the {nameof(GameConfig.TileMapConfig)}, and the configuration root has none.");
+    }
+
+    public static InitialStateConfig InitialState(MigrationConfig migration, GameConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return config.InitialState
+               ?? throw new InvalidOperationException(
+                   $"{migration.GetType().Name} '{migration.Id}' needs the {nameof(GameConfig.InitialState)} configuration, and the configuration root has none.");
     }
 }

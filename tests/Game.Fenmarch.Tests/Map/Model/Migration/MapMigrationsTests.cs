@@ -11,26 +11,6 @@ public sealed class MapMigrationsTests : IDisposable
 {
     private readonly EngineHost _host = new(new EngineHostOptions());
 
-    /// <summary>A game model that carries the given saved map.</summary>
-    private sealed class MapGameModel : GameModel, IMapGameModel
-    {
-        public TileMapModel Map { get; set; } = new();
-
-        TileMapModel IMapGameModel.TileMap => Map;
-    }
-
-    /// <summary>A configuration root that carries the given map configuration.</summary>
-    private sealed class MapGameConfig : GameConfig, IMapConfigProvider
-    {
-        public TileMapConfig? Tiles { get; set; }
-
-        public InitialStateConfig? Initial { get; set; }
-
-        TileMapConfig? IMapConfigProvider.TileMapConfig => Tiles;
-
-        InitialStateConfig? IMapConfigProvider.InitialStateConfig => Initial;
-    }
-
     private sealed class FillableBehavior : BaseTileNodeModelBehavior, IMapFillable
     {
         public int Fills { get; private set; }
@@ -46,18 +26,18 @@ public sealed class MapMigrationsTests : IDisposable
         return migration;
     }
 
-    private static MapGameModel GameModelOf(MapFixture map)
+    private static GameModel GameModelOf(MapFixture map)
     {
-        var model = DataAsset.CreateInstance<MapGameModel>();
-        model.Map = map.Model;
+        var model = DataAsset.CreateInstance<GameModel>();
+        model.TileMap = map.Model;
         return model;
     }
 
-    private static MapGameConfig GameConfigOf(MapFixture map)
+    private static GameConfig GameConfigOf(MapFixture map)
     {
-        var config = DataAsset.CreateInstance<MapGameConfig>();
-        config.Tiles = map.Config;
-        config.Initial = map.Initial;
+        var config = DataAsset.CreateInstance<GameConfig>();
+        config.TileMapConfig = map.Config;
+        config.InitialState = map.Initial;
         return config;
     }
 
@@ -164,9 +144,9 @@ public sealed class MapMigrationsTests : IDisposable
     {
         var events = new Veltara.AppEvents.AppEvents();
         var template = new MapFixture();
-        var model = DataAsset.CreateInstance<MapGameModel>();
+        var model = DataAsset.CreateInstance<GameModel>();
         model.LoadFromJson("{\"_isFirstLoading\":true}");
-        JsonObjectSerializer.FromJsonOverwrite(SavedDecorations((1_000_005, 0, 8), (1_000_005, 1, 8), (7, 10, 5)), model.Map);
+        JsonObjectSerializer.FromJsonOverwrite(SavedDecorations((1_000_005, 0, 8), (1_000_005, 1, 8), (7, 10, 5)), model.TileMap);
         var config = GameConfigOf(template);
         config.MigrationsConfig = DataAsset.CreateInstance<MigrationsListConfig>();
         config.MigrationsConfig.Migrations.AddRange(new MigrationConfig[]
@@ -180,7 +160,7 @@ public sealed class MapMigrationsTests : IDisposable
         await new MigrationManager(events).OnGameDataLoaded(config, model);
         events.TriggerGameWasLoaded();
 
-        Assert.Equal(3, model.Map.PermanentBuildings.Count);
+        Assert.Equal(3, model.TileMap.PermanentBuildings.Count);
         Assert.Equal(["cursed", "duplicates", "islands", "blessed"], model.Migrations.MigrationsDone);
     }
 
