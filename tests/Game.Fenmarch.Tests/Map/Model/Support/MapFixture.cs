@@ -11,9 +11,12 @@ public sealed class MapFixture
 {
     public const long Start = 1_000;
 
-    public MapFixture(Action<MapFixture>? arrange = null)
+    /// <param name="arrange">Runs before the map loads.</param>
+    /// <param name="configure">Runs on the fresh map configuration, before anything looks a type up in it.</param>
+    public MapFixture(Action<MapFixture>? arrange = null, Action<TileMapConfig>? configure = null)
     {
         Config = CreateConfig();
+        configure?.Invoke(Config);
         Initial = CreateInitialState(Config);
         Configurer.SetFactory(BehaviorType.Farm, _ => new TimedBehavior());
         arrange?.Invoke(this);
