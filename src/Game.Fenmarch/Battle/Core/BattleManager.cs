@@ -166,11 +166,15 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
 
     // ---- lifecycle ----
 
-    public void OnGameDataLoaded(DragonCollection dragons, IBattleCampaign? campaign)
+    public void OnGameDataLoaded(DragonCollection dragons, IBattleCampaign? campaign, DragonDexProgress? dragonDex = null)
     {
         _dragonCollection = dragons;
         _pveModel = campaign;
+        DragonDex = dragonDex;
     }
+
+    /// <summary>The player's dex, where every dragon that enters the field is marked seen.</summary>
+    public DragonDexProgress? DragonDex { get; private set; }
 
     public void OnAllManagersLoaded() => CreateBattleStates();
 
@@ -200,6 +204,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
     public void Tick(float deltaSeconds)
     {
         Timers.Advance(deltaSeconds);
+        _battleSceneTransforms?.AdvanceTweens(deltaSeconds);
         if (!_battleStarted)
         {
             return;
@@ -234,6 +239,9 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
     public PlayPriorityActionState StatePlayPriorityAction => _statePlayPriorityAction;
 
     public bool SwapAndAttack { get; set; } = true;
+
+    /// <summary>The battle timeline's camera brain, whose default blend the dragon info view sets.</summary>
+    public BattleCameraBrain CameraBrain { get; } = new();
 
     public bool NeedsDragonFamilyToExtract { get; set; } = true;
 
