@@ -342,7 +342,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
         set => _battlePriorityAction = value;
     }
 
-    internal DragonCollection? DragonCollection => _dragonCollection;
+    public DragonCollection? DragonCollection => _dragonCollection;
 
     internal bool DragonsEnterInBattle => _dragonsEnterInBattle;
 
