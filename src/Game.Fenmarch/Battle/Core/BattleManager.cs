@@ -275,10 +275,22 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
         set => _battleStarted = value;
     }
 
+    /// <summary>While set the dragons do not enter; clearing it shows the battle's cameras and stacks them for the battle.</summary>
     public bool BattleInBackground
     {
         get => _battleInBackground;
-        set => _battleInBackground = value;
+        set
+        {
+            _battleInBackground = value;
+            if (value || _battleSceneTransforms is null)
+            {
+                return;
+            }
+
+            _battleSceneTransforms.BattleCameraEnabled = true;
+            SetWorldUICameraEnabled(true);
+            RefreshPipelineCameraStack(false);
+        }
     }
 
     public bool IsX2SpeedUnlocked => _pveModel?.IsX2SpeedUnlocked ?? false;

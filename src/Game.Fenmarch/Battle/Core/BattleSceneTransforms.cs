@@ -34,6 +34,18 @@ public sealed class BattleSceneTransforms
 
     public bool SelectionVisible { get; private set; }
 
+    /// <summary>The root of the visible battle scene is switched on.</summary>
+    public bool SceneActive { get; set; }
+
+    public bool BattleCameraEnabled { get; set; }
+
+    /// <summary>The scene has a camera for world-space battle UI (floating numbers).</summary>
+    public bool HasWorldUICamera { get; set; } = true;
+
+    public bool WorldUICameraEnabled { get; set; }
+
+    public BattleRenderStack RenderStack { get; } = new();
+
     public Vector3 SelectionPosition { get; private set; }
 
     public DragonSequenceActions.Reference ExtractSequence { get; set; } = new();
