@@ -65,6 +65,11 @@ public class DragonBehaviour
 
     public bool HasDeath => BattleState.HasDeath;
 
+    /// <summary>The look of a fog battle's opponents: fog particles on the model and its materials tinted.</summary>
+    public void SetFogUnlockVisuals(int forcedLayer) => Model.SetFogUnlockVisuals(forcedLayer);
+
+    public void StopFogUnlockVisuals() => Model.StopFogUnlockVisuals();
+
     public int LastDamage => _lastDamage;
 
     public AttackResult LastAttackResult => _lastAttackResult.Copy();
@@ -466,6 +471,11 @@ public class DragonBehaviour
 
         BattleState.PermanentParticlesEnabled = false;
         BattleState.HasDeath = true;
+        if (IsBoss && Manager.BattleSetup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK)
+        {
+            StopFogUnlockVisuals();
+        }
+
         Manager.LogEvent(string.Format(CultureInfo.InvariantCulture, "{0} {1} faints", Owner, SpeciesId));
         Play(DieAction, OnDie, Manager.SpeedMultiplier);
     }

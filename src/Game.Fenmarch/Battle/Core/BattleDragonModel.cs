@@ -20,6 +20,42 @@ public sealed class BattleDragonModel
 
     public DragonBehaviour? Behaviour { get; set; }
 
+    /// <summary>The close-up used when a player's dragon is shown in the info view.</summary>
+    public BattleVirtualCamera InfoCameraLeft { get; } = new(nameof(InfoCameraLeft));
+
+    /// <summary>The close-up used when an opponent's dragon is shown in the info view.</summary>
+    public BattleVirtualCamera InfoCameraRight { get; } = new(nameof(InfoCameraRight));
+
+    /// <summary>The fog-unlock look was put on this model; it stays with the model, cached or not.</summary>
+    public bool HasFogUnlockVisuals { get; private set; }
+
+    public bool FogUnlockParticlesPlaying { get; private set; }
+
+    /// <summary>The render layer the fog particles were moved to; -1 keeps the template's own.</summary>
+    public int FogUnlockLayer { get; private set; } = -1;
+
+    /// <summary>Puts the fog-unlock look on once; a second call changes nothing.</summary>
+    public bool SetFogUnlockVisuals(int forcedLayer)
+    {
+        if (HasFogUnlockVisuals)
+        {
+            return false;
+        }
+
+        HasFogUnlockVisuals = true;
+        FogUnlockParticlesPlaying = true;
+        FogUnlockLayer = forcedLayer;
+        return true;
+    }
+
+    public void StopFogUnlockVisuals()
+    {
+        if (HasFogUnlockVisuals)
+        {
+            FogUnlockParticlesPlaying = false;
+        }
+    }
+
     public void Destroy()
     {
         IsDestroyed = true;

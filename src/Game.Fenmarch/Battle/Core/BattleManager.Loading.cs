@@ -141,6 +141,11 @@ public sealed partial class BattleManager
         }
         else
         {
+            if (_battleSetup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK)
+            {
+                dragon.SetFogUnlockVisuals(-1);
+            }
+
             _opponentTeamDragons![inTeamIdx] = dragon;
             if (--_creatingOpponentDragonsAmount == 0)
             {

@@ -45,6 +45,7 @@ public sealed partial class BattleManager
         _dragonsEnterInBattle = false;
         _firstRound = true;
         _enterDragons.Clear();
+        _battleSceneTransforms?.KillSelectionTweens();
         SetTargetHudVisible(false);
         foreach (var dragon in AllTeamDragons())
         {
@@ -116,6 +117,7 @@ public sealed partial class BattleManager
             return;
         }
 
+        _battleSceneTransforms?.StartSelectionSpin();
         if (!reusePlayerDragons)
         {
             CreateBattleStates();
@@ -190,6 +192,7 @@ public sealed partial class BattleManager
             return;
         }
 
+        PlayRegionMusic();
         ChangeState(_stateEnter);
     }
 
@@ -233,6 +236,7 @@ public sealed partial class BattleManager
         // Extracted candies are the player's whatever the outcome; granting here keeps them from being lost.
         CollectInBattleCurrencies();
         CleanPreviousBattle();
+        StopBattleAudioBuses();
         if (Engine.EngineHost.Current is not null)
         {
             Engine.Time.TimeScale = 1f;
@@ -241,6 +245,7 @@ public sealed partial class BattleManager
 
     public void ShowVictoryPopup()
     {
+        FadeOutBattleMusic();
         if (Transitions is null)
         {
             ExitBattle(EBattleResult.E_WIN);
@@ -252,6 +257,7 @@ public sealed partial class BattleManager
 
     public void ShowDefeatPopup()
     {
+        FadeOutBattleMusic();
         if (Transitions is null)
         {
             ExitBattle(EBattleResult.E_LOSE);

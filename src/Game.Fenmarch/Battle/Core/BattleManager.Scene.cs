@@ -1,9 +1,93 @@
 public sealed partial class BattleManager
 {
+    private float _screenW = 1920f;
+    private float _screenH = 1080f;
+
     public void SetupSceneTransforms(BattleSceneTransforms sceneTransforms, float screenW, float screenH)
     {
         _battleSceneTransforms = sceneTransforms ?? throw new ArgumentNullException(nameof(sceneTransforms));
+        SetScreenSize(screenW, screenH);
         CheckCameraResolution(screenW, screenH);
+    }
+
+    /// <summary>The screen the render stack and the camera placement are chosen for.</summary>
+    public void SetScreenSize(float screenW, float screenH)
+    {
+        if (!(screenW > 0f && screenH > 0f) || !float.IsFinite(screenW) || !float.IsFinite(screenH))
+        {
+            throw new ArgumentOutOfRangeException(nameof(screenW), $"A screen of {screenW} x {screenH} has no aspect ratio.");
+        }
+
+        _screenW = screenW;
+        _screenH = screenH;
+    }
+
+    public void EnableBattleScene()
+    {
+        if (_battleSceneTransforms is not null)
+        {
+            _battleSceneTransforms.SceneActive = true;
+        }
+    }
+
+    public void DisableBattleScene()
+    {
+        if (_battleSceneTransforms is not null)
+        {
+            _battleSceneTransforms.SceneActive = false;
+        }
+    }
+
+    public void SetWorldUICameraEnabled(bool value)
+    {
+        if (_battleSceneTransforms is { HasWorldUICamera: true })
+        {
+            _battleSceneTransforms.WorldUICameraEnabled = value;
+        }
+    }
+
+    /// <summary>
+    /// Showing the battle: the battle camera is the base with the world UI and the UI over it, and the canvas
+    /// matches width. Leaving it: the UI camera is the base again and the canvas matches halfway. Screens of 2:1 and
+    /// wider keep their canvas weight either way.
+    /// </summary>
+    public void RefreshPipelineCameraStack(bool destroying)
+    {
+        var stack = _battleSceneTransforms?.RenderStack;
+        if (stack is not { Available: true })
+        {
+            return;
+        }
+
+        var longer = (int)MathF.Max(_screenW, _screenH);
+        var shorter = (int)MathF.Min(_screenW, _screenH);
+        var scales = longer / shorter <= 1;
+        if (destroying)
+        {
+            if (scales)
+            {
+                stack.ScalerMatchWidthOrHeight = 0.5f;
+            }
+
+            stack.BattleCameraStack.Clear();
+            stack.UICameraIsBase = true;
+            stack.UICameraForcedBase = true;
+            return;
+        }
+
+        CheckCameraResolution(_screenW, _screenH);
+        stack.BattleCameraIsBase = true;
+        stack.WorldUICameraIsBase = false;
+        stack.UICameraIsBase = false;
+        stack.BattleCameraStack.Clear();
+        stack.BattleCameraStack.Add(BattleRenderStack.WorldUICamera);
+        stack.BattleCameraStack.Add(BattleRenderStack.UICamera);
+        if (scales)
+        {
+            stack.ScalerMatchWidthOrHeight = 0f;
+        }
+
+        stack.UICameraForcedBase = false;
     }
 
     /// <summary>The aspect class of a screen, either way up: each bound is the class's ratio plus 0.1.</summary>

@@ -166,11 +166,15 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
 
     // ---- lifecycle ----
 
-    public void OnGameDataLoaded(DragonCollection dragons, IBattleCampaign? campaign)
+    public void OnGameDataLoaded(DragonCollection dragons, IBattleCampaign? campaign, DragonDexProgress? dragonDex = null)
     {
         _dragonCollection = dragons;
         _pveModel = campaign;
+        DragonDex = dragonDex;
     }
+
+    /// <summary>The player's dex, where every dragon that enters the field is marked seen.</summary>
+    public DragonDexProgress? DragonDex { get; private set; }
 
     public void OnAllManagersLoaded() => CreateBattleStates();
 
@@ -200,6 +204,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
     public void Tick(float deltaSeconds)
     {
         Timers.Advance(deltaSeconds);
+        _battleSceneTransforms?.AdvanceTweens(deltaSeconds);
         if (!_battleStarted)
         {
             return;
@@ -235,6 +240,9 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
 
     public bool SwapAndAttack { get; set; } = true;
 
+    /// <summary>The battle timeline's camera brain, whose default blend the dragon info view sets.</summary>
+    public BattleCameraBrain CameraBrain { get; } = new();
+
     public bool NeedsDragonFamilyToExtract { get; set; } = true;
 
     public bool PlayerDragonsReady
@@ -267,10 +275,22 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
         set => _battleStarted = value;
     }
 
+    /// <summary>While set the dragons do not enter; clearing it shows the battle's cameras and stacks them for the battle.</summary>
     public bool BattleInBackground
     {
         get => _battleInBackground;
-        set => _battleInBackground = value;
+        set
+        {
+            _battleInBackground = value;
+            if (value || _battleSceneTransforms is null)
+            {
+                return;
+            }
+
+            _battleSceneTransforms.BattleCameraEnabled = true;
+            SetWorldUICameraEnabled(true);
+            RefreshPipelineCameraStack(false);
+        }
     }
 
     public bool IsX2SpeedUnlocked => _pveModel?.IsX2SpeedUnlocked ?? false;
@@ -334,7 +354,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
         set => _battlePriorityAction = value;
     }
 
-    internal DragonCollection? DragonCollection => _dragonCollection;
+    public DragonCollection? DragonCollection => _dragonCollection;
 
     internal bool DragonsEnterInBattle => _dragonsEnterInBattle;
 

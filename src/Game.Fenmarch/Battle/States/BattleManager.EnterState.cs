@@ -85,6 +85,11 @@ public sealed partial class BattleManager
                 return;
             }
 
+            if (dragon.DragonModel?.DragonConfig is { } species)
+            {
+                Manager.DragonDex?.MarkDragonSeen(species);
+            }
+
             dragon.Model.IsActive = true;
             dragon.TimelineBehaviour?.SetRenderersVisible(dragon.IsBoss);
             dragon.DoEnterBattle(false);
