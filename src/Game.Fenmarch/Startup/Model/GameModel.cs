@@ -49,6 +49,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver
     [SerializeField]
     private ResetUserData _resetUserData = new();
 
+    [SerializeField]
+    private global::Storage.StorageModel _storage = new();
+
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
     public bool IsFirstLoading => _isFirstLoading;
@@ -79,6 +82,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver
     }
 
     public ResetUserData ResetUserInfo => _resetUserData ??= new ResetUserData();
+
+    public global::Storage.StorageModel Storage => _storage ??= new global::Storage.StorageModel();
 
     public FirstTimeSelectedBuildingTypes FirstTimeSelectedBuildingTypesData => firstTimeSelectedBuildingTypesData;
 
@@ -117,9 +122,12 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver
         {
             _lastSavedDataTimeStamp = TimeUtils.TimestampMilliseconds;
         }
+
+        Storage.BeforeSerialize();
     }
 
     public virtual void OnAfterDeserialize()
     {
+        Storage.AfterDeserialize();
     }
 }
