@@ -15,7 +15,7 @@ namespace Economy;
 /// The one way the game spends costs and grants rewards: it validates, spends, tells the player what is missing
 /// (a message, or the shop for currencies it sells), grants, and raises a change event for views showing prices.
 /// </summary>
-public class EconomyManager : IGameManager
+public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragonEconomy
 {
     public const string NotEnoughResourcesMessage = "TID_NOT_ENOUGH_RESOURCES_FLOATING_MESSAGE";
     public const string CostSpendErrorMessage = "TID_COST_SPEND_ERROR_FLOATING_MESSAGE";
@@ -38,6 +38,9 @@ public class EconomyManager : IGameManager
 
     [OptionalDependency]
     private Shop.ShopManager? _shopManager;
+
+    [OptionalDependency]
+    private Storage.StorageManager? _storageManager;
 
     private GameEconomyConfig? _config;
     private bool _freeSpeedUpsEnabled;
@@ -66,6 +69,12 @@ public class EconomyManager : IGameManager
     }
 
     public bool FreeSpeedUpsEnabled => _freeSpeedUpsEnabled;
+
+    public Storage.StorageManager? StorageManager
+    {
+        get => _storageManager;
+        set => _storageManager = value;
+    }
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
@@ -335,6 +344,51 @@ public class EconomyManager : IGameManager
     }
 
     protected virtual void ShowFloatingMessage(string textKey) => SimpleMessageSystem.ShowMessage(new LocalizeTextKey(textKey));
+
+    bool TileMap.IMapEconomy.Validate(object? cost) => cost == null || Validate(EconomyObjects.ToCost(cost));
+
+    bool TileMap.IMapEconomy.Spend(object? cost, TileMap.MapOrigin origin, bool tryRedirectToShop) =>
+        cost == null || Spend(EconomyObjects.ToCost(cost), EconomyObjects.ToContext(origin), tryRedirectToShop);
+
+    Task<bool> TileMap.IMapEconomy.SpendAsync(object? cost, TileMap.MapOrigin origin) =>
+        cost == null ? Task.FromResult(true) : SpendAsync(EconomyObjects.ToCost(cost), EconomyObjects.ToContext(origin));
+
+    Task TileMap.IMapEconomy.Grant(object reward, TileMap.MapOrigin origin) =>
+        Grant(reward as IReward ?? throw new ArgumentException("not a reward: " + reward, nameof(reward)), EconomyObjects.ToContext(origin));
+
+    void TileMap.IMapEconomy.TryRedirectingToShop(object? cost) => TryRedirectingToShop(EconomyObjects.ToCost(cost));
+
+    object? TileMap.IMapEconomy.GetSpeedUpCost(TimeSpan remaining, TileMap.MapSpeedUpKind kind) =>
+        GetSpeedUpCost(remaining, (SpeedUpType)(int)kind);
+
+    bool TileMap.IMapEconomy.IsPurchaseCost(object? cost) => EconomyObjects.ToCost(cost) is PurchaseCost;
+
+    void Dragons.IDragonEconomy.GiveCarriedCurrency(Dragons.DragonCarriedCurrency value, object? originTransform, bool showParticles)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (value.IsEmpty)
+        {
+            return;
+        }
+
+        GiveRewards(new CurrencyReference(value.Currency.Id), value.Amount, new CurrencyOrigin(ECurrencyOriginType.E_DRAGON_CARRIED_CURRENCY),
+            originTransform as Transform, null, showParticles);
+    }
+
+    int Dragons.IDragonEconomy.GetCandyCount(GameData.DragonFamiliarConfig family) =>
+        _storageManager?.Model.GetItemCount(new Storage.CandyItem(family)) ?? 0;
+
+    void Dragons.IDragonEconomy.GiveCandy(Dragons.DragonCandyAmount candy, bool showStorageOverlay, string dragonId)
+    {
+        ArgumentNullException.ThrowIfNull(candy);
+        if (candy.IsEmpty || _storageManager == null)
+        {
+            return;
+        }
+
+        _storageManager.CollectStorageItem(new Storage.CandyItem(candy.Family!), candy.Amount, showStorageOverlay,
+            new CurrencyOrigin(ECurrencyOriginType.E_CONVERT_DRAGON, dragonId).CreateEmptyOperationContext());
+    }
 
     /// <summary>A spend or grant nobody awaits still has its failure logged.</summary>
     private static void Observe(Task task, string what)

@@ -14,7 +14,7 @@ namespace Storage;
 /// Owns the player's storage while the game runs: every item in or out passes here, is tracked, and announced. It is
 /// also the composite granter's and spender's member for item rewards and item costs.
 /// </summary>
-public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender, IBattleCandyStorage
+public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender, IBattleCandyStorage, TileMap.IMapStorage
 {
     private const string Tag = "StorageManager";
 
@@ -96,6 +96,28 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
         return true;
     }
 
+    /// <summary>
+    /// Completes placing a stored building: the item leaves the storage first, and only then does its node come back,
+    /// so a building is never both on the map and in the storage.
+    /// </summary>
+    public bool CompleteStoredBuildingPlacement(BuildingItem item, Action restoreNode)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        ArgumentNullException.ThrowIfNull(restoreNode);
+        var context = new OperationContext(null);
+        var record = context.GetOrAddDataObject<StorageItemOperation>();
+        record.Category = "placed-in-map";
+        record.Subcategory = item.BuildingTypeId;
+        if (!ExpendItem(item, 1, context))
+        {
+            Log.e(Tag, "Stored building " + item.BuildingId + " is not in the storage; it is not placed");
+            return false;
+        }
+
+        restoreNode();
+        return true;
+    }
+
     /// <summary>Flies the collected item from the point (the screen centre when none or off screen) to its target.</summary>
     public void ShowCollectOverlay(IStorageItem item, int amount, Vector2? position = null, object? customTarget = null,
         Action? callback = null, bool needOverlayConversion = false)
@@ -143,6 +165,35 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
         CollectStorageItem(new CandyItem(candies.Family!), candies.Amount, showOverlay,
             new CurrencyOrigin(ECurrencyOriginType.E_BATTLE_EXTRACT).CreateEmptyOperationContext());
     }
+
+    IEnumerable<BuildingItem> TileMap.IMapStorage.StoredBuildings =>
+        _model.Storage.Select(e => e.Item).OfType<BuildingItem>().ToList();
+
+    int TileMap.IMapStorage.GetDragonEggItemAmount(string speciesId) => _model.GetDragonEggItemAmount(speciesId);
+
+    bool TileMap.IMapStorage.Validate(object? itemCost) => itemCost is ItemCost cost && Validate(cost);
+
+    void TileMap.IMapStorage.Spend(object? itemCost, TileMap.MapOrigin origin)
+    {
+        if (itemCost is not ItemCost cost || !Spend(cost, Economy.EconomyObjects.ToContext(origin)))
+        {
+            throw new InvalidOperationException("Cost is not valid");
+        }
+    }
+
+    void TileMap.IMapStorage.Collect(object item, TileMap.MapOrigin origin) =>
+        CollectStorageItem(item as IStorageItem ?? throw new ArgumentException("not a storage item: " + item, nameof(item)), 1, false,
+            Economy.EconomyObjects.ToContext(origin));
+
+    void TileMap.IMapStorage.ShowCollectOverlay(object item)
+    {
+        if (item is IStorageItem storageItem)
+        {
+            ShowCollectOverlay(storageItem, 1);
+        }
+    }
+
+    string TileMap.IMapStorage.GetItemName(object item) => (item as IStorageItem)?.Name ?? string.Empty;
 
     /// <summary>The overlay flight itself; the HUD overlay that draws it is not in play yet.</summary>
     protected virtual void FlyOverlay(IStorageItem item, int amount, Vector2 start, object? customTarget, Action? callback,

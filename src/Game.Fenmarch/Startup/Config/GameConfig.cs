@@ -28,6 +28,11 @@ public class GameConfig : BaseGameConfig
     [SerializeField]
     private GameEnergyConfig? _energyConfig;
 
+    public global::Shop.ShopConfig? Shop;
+
+    [SerializeField]
+    private ProductConfig? _storeProductsConfig;
+
     public Migration.MigrationsListConfig? MigrationsConfig
     {
         get => _migrationsConfig;
@@ -44,6 +49,12 @@ public class GameConfig : BaseGameConfig
     {
         get => _energyConfig;
         set => _energyConfig = value;
+    }
+
+    public ProductConfig? StoreProductsConfig
+    {
+        get => _storeProductsConfig;
+        set => _storeProductsConfig = value;
     }
 
     /// <summary>The economy's own currency list, the same object; none without an economy configuration.</summary>

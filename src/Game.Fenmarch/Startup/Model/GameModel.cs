@@ -52,6 +52,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver
     [SerializeField]
     private global::Storage.StorageModel _storage = new();
 
+    [SerializeField]
+    private global::Shop.ShopModel _shop = new();
+
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
     public bool IsFirstLoading => _isFirstLoading;
@@ -84,6 +87,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver
     public ResetUserData ResetUserInfo => _resetUserData ??= new ResetUserData();
 
     public global::Storage.StorageModel Storage => _storage ??= new global::Storage.StorageModel();
+
+    public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
 
     public FirstTimeSelectedBuildingTypes FirstTimeSelectedBuildingTypesData => firstTimeSelectedBuildingTypesData;
 

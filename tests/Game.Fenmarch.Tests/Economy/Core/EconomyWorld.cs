@@ -30,7 +30,11 @@ public sealed class EconomyWorld : IGameModelProvider, ICurrencySetProvider, IWa
 
     public List<string> WaitScreen { get; } = new();
 
+    public event Action? TutorialEnd;
+
     public bool HasActive { get; set; }
+
+    public void EndTutorial() => TutorialEnd?.Invoke();
 
     public void Show(CancellationTokenSource? cancellationTokenSource = null) => WaitScreen.Add("show");
 
