@@ -80,6 +80,22 @@ public sealed class StorageManagerTests
         Assert.Empty(manager.Model.Storage);
     }
 
+    [Fact]
+    public void StoredBuildingLeavesTheStorageBeforeItsNodeReturns()
+    {
+        var manager = new RecordingStorageManager();
+        var building = new BuildingItem(7, new TileNodeTypeData("farm", BehaviorType.Farm, "v"), null);
+        manager.Model.AddItem(building);
+        var heldWhenRestored = -1;
+
+        Assert.True(manager.CompleteStoredBuildingPlacement(building, () => heldWhenRestored = manager.Model.GetItemCount(building)));
+        Assert.Equal(0, heldWhenRestored);
+
+        var restoredAgain = false;
+        Assert.False(manager.CompleteStoredBuildingPlacement(building, () => restoredAgain = true));
+        Assert.False(restoredAgain);
+    }
+
     private sealed class EmptyReward : ItemReward
     {
         public override IStorageItem? Item => null;
