@@ -72,6 +72,10 @@ public static class FrameworkStartup
             new LoadingInstaller(),
             new GameManagersInstaller(),
             new GameInstaller(),
+            new Veltara.Economy.EconomyInstaller(),
+            new Veltara.Energy.EnergyInstaller(),
+            new Economy.GameEconomyInstaller(),
+            new Shop.ShopInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return new GlobalDependencyConfigurer { Installers = installers };

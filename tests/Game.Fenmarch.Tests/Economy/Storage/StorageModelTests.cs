@@ -84,7 +84,7 @@ public sealed class StorageModelTests
         read.AfterDeserialize();
 
         Assert.Equal(1, log.Count("Storage: Not item factory found for type 9"));
-        Assert.Equal(1, log.Errors.Count);
+        Assert.Single(log.Errors);
         Assert.Null(read.Storage[0].Item);
         Assert.Null(read.Storage[1].Item);
         Assert.Equal(3, read.GetItemCount(new ElementalTokenItem(DragonElement.Fire)));
