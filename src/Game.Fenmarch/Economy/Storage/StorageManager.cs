@@ -40,6 +40,8 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
     /// <summary>Hands a finished record to analytics; none is bound until the tracking lands.</summary>
     public event Action<StorageItemOperation, bool>? ItemOperationTracked;
 
+    public StorageConfig? Config { get; private set; }
+
     public StorageModel Model
     {
         get => _model;
@@ -48,6 +50,7 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
 
     public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
     {
+        Config = (config as GameConfig)?.StorageConfig;
         if (model is GameModel game)
         {
             _model = game.Storage;

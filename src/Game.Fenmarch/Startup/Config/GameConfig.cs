@@ -30,6 +30,8 @@ public class GameConfig : BaseGameConfig
 
     public global::Shop.ShopConfig? Shop;
 
+    public StorageConfig? StorageConfig;
+
     [SerializeField]
     private ProductConfig? _storeProductsConfig;
 

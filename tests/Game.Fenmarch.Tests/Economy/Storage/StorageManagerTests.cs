@@ -55,8 +55,8 @@ public sealed class StorageManagerTests
     {
         var manager = new RecordingStorageManager();
 
-        Assert.False(await manager.Validate(new EmptyReward()));
-        var reward = await Assert.ThrowsAsync<InvalidOperationException>(() => manager.Grant(new EmptyReward(), null));
+        Assert.False(await manager.Validate(new DragonBreedItemReward(new GameData.DragonRarityData.Reference("rare"), 1)));
+        var reward = await Assert.ThrowsAsync<InvalidOperationException>(() => manager.Grant(new DragonBreedItemReward(new GameData.DragonRarityData.Reference("rare"), 1), null));
         Assert.Equal("Reward is not valid", reward.Message);
         var cost = await Assert.ThrowsAsync<InvalidOperationException>(() => manager.Spend((ICost)new ItemCost<CandyItem>(new CandyItem("a"), 1), null));
         Assert.Equal("Cost is not valid", cost.Message);
@@ -94,13 +94,6 @@ public sealed class StorageManagerTests
         var restoredAgain = false;
         Assert.False(manager.CompleteStoredBuildingPlacement(building, () => restoredAgain = true));
         Assert.False(restoredAgain);
-    }
-
-    private sealed class EmptyReward : ItemReward
-    {
-        public override IStorageItem? Item => null;
-
-        public override IReward? Merge(IReward? other) => null;
     }
 
     private sealed class RecordingStorageManager : StorageManager
