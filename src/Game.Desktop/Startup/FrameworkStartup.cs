@@ -76,6 +76,7 @@ public static class FrameworkStartup
             new Veltara.Energy.EnergyInstaller(),
             new Economy.GameEconomyInstaller(),
             new Shop.ShopInstaller(),
+            new Tech.ResetUserRewardsInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return new GlobalDependencyConfigurer { Installers = installers };
