@@ -123,7 +123,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<TileMap.IMapStorage>().ToLookup<Storage.StorageManager>();
         container.Bind<IBattleCandyStorage>().ToLookup<Storage.StorageManager>();
         container.Bind<IRestarter>().ToSingle<GameRestarter>();
-        // The store products provider plugs in here.
+        container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
+        container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
         InstallGameManagers(container);
     }
 

@@ -6,7 +6,8 @@ using Veltara.Energy;
 
 namespace Game.Fenmarch.Tests.Economy.Core;
 
-[Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
+// The global services are shared with the screen tests, so these run in their collection.
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class EnergyManagerTests : IDisposable
 {
     private static readonly GameEnergyItem Pve = new("id_energy_pve", "Campaign", 600, 10);
