@@ -18,7 +18,7 @@ public sealed class ShopManagerTests
     {
         public Fixture()
         {
-            Manager = new ShopManager(World.Manager, null, World.Granter, () => Now, tutorialManager: World);
+            Manager = new RecordingShopManager(World.Manager, World.Granter, () => Now, World);
             Manager.Load(Config, World.Model.Shop);
         }
 
@@ -26,7 +26,7 @@ public sealed class ShopManagerTests
 
         public ShopConfig Config { get; } = new();
 
-        public ShopManager Manager { get; }
+        public RecordingShopManager Manager { get; }
 
         public long Now { get; set; } = TutorialEnd;
 
@@ -167,6 +167,7 @@ public sealed class ShopManagerTests
 
         Assert.Empty(fixture.World.Model.Shop.BoughtItems);
         Assert.Equal(5, fixture.World.Currency[Coins]);
+        Assert.Equal(["TID_NOT_ENOUGH_RESOURCES_FLOATING_MESSAGE"], fixture.Manager.Messages);
     }
 
     [Fact]
@@ -215,7 +216,7 @@ public sealed class ShopManagerTests
         var pending = new TaskCompletionSource();
         var spender = new PendingPurchase(pending.Task);
         var world = new EconomyWorld(spender);
-        var manager = new ShopManager(world.Manager, null, world.Granter, () => TutorialEnd);
+        var manager = new RecordingShopManager(world.Manager, world.Granter, () => TutorialEnd, world);
         var pack = Pack("iap", Gems, 100, 0);
         pack.SetIapCost(new PurchaseCost(new ProductItem.Reference("store.gems")));
 
@@ -239,6 +240,15 @@ public sealed class ShopManagerTests
 
         Assert.NotSame(set, reward.Currency);
         Assert.Equal(3, set[Gems]);
+    }
+
+    /// <summary>The shop with its messages to the player recorded instead of shown.</summary>
+    private sealed class RecordingShopManager(global::Economy.EconomyManager economy, IRewardGranter granter, Func<long> now,
+        Veltara.Tutorial.ITutorialManager tutorials) : ShopManager(economy, null, granter, now, tutorials)
+    {
+        public List<string> Messages { get; } = new();
+
+        protected override void ShowFloatingMessage(string textKey) => Messages.Add(textKey);
     }
 
     private sealed class PendingPurchase(Task pending) : TypeCostSpender<PurchaseCost>
