@@ -76,6 +76,11 @@ public static class FrameworkStartup
             new LoadingInstaller(),
             new GameManagersInstaller(),
             new GameInstaller(),
+            new Veltara.Economy.EconomyInstaller(),
+            new Veltara.Energy.EnergyInstaller(),
+            new Economy.GameEconomyInstaller(),
+            new Shop.ShopInstaller(),
+            new Tech.ResetUserRewardsInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return new GlobalDependencyConfigurer { Installers = installers };

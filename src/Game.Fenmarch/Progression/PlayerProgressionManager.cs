@@ -1,6 +1,31 @@
+using GameLoading;
+using TileMap;
+using Veltara.Economy;
+using Veltara.GameData;
+
 namespace PlayerProgression;
 
-/// <summary>The player's level; the progression comes with its own issue.</summary>
-public class PlayerProgressionManager : Managers.EmptyGameManager
+/// <summary>
+/// The player's level, and the composite granter's member for experience. Until the progression lands it refuses
+/// experience rewards rather than taking them and dropping them.
+/// </summary>
+public class PlayerProgressionManager : Managers.EmptyGameManager, ITypeRewardGranter, IPlayerLevelSource
 {
+    private PlayerProgressionModel? _model;
+
+    public event Action? LevelChangedEffective;
+
+    public int Level => _model?.Level ?? 1;
+
+    public override Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
+    {
+        _model = (model as GameModel)?.PlayerProgression;
+        LevelChangedEffective?.Invoke();
+        return Task.CompletedTask;
+    }
+
+    public Task<bool> Validate(IReward? model) => Task.FromResult(false);
+
+    public Task Grant(IReward? reward, OperationContext? ctxt) =>
+        Task.FromException(new InvalidOperationException("experience cannot be granted yet: " + reward));
 }

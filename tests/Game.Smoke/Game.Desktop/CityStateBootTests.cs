@@ -96,7 +96,9 @@ public sealed class CityStateBootTests : IDisposable
         var back = BootIntoCityAndQuit();
 
         Assert.True(back.MapTime - first.MapTime >= Week, $"the map stands at {back.MapTime}, not a week after {first.MapTime}");
-        Assert.Equal(back.MapTime, (long)back.Saved["TileMap"]!["_lastTimestamp"]!);
+        // The city view keeps stepping the map up to now, so the quit frame may save it a moment later still.
+        var saved = (long)back.Saved["TileMap"]!["_lastTimestamp"]!;
+        Assert.InRange(saved, back.MapTime, back.MapTime + 1000);
         Assert.Equal(first.Nodes, back.Nodes);
         Assert.Equal(first.Dragons, back.Dragons);
     }

@@ -3,7 +3,7 @@ using GameData;
 
 /// <summary>One dragon of a species, level and star count, granted and waiting in the collection to be delivered.</summary>
 [Serializable]
-public class DragonReward
+public class DragonReward : Veltara.Economy.IReward
 {
     [SerializeField]
     private DragonDefinitionConfig.Reference _dragon = new();
@@ -30,6 +30,9 @@ public class DragonReward
     public int Stars => _stars;
 
     public int Level => _level;
+
+    /// <summary>Each dragon is its own reward: two never merge.</summary>
+    public Veltara.Economy.IReward? Merge(Veltara.Economy.IReward? other) => null;
 
     public bool IsEmpty => DragonDefinitionConfig.Reference.IsNullOrEmpty(_dragon);
 

@@ -50,6 +50,13 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     [SerializeField]
     private GameEnergyConfig? _energyConfig;
 
+    public global::Shop.ShopConfig? Shop;
+
+    public StorageConfig? StorageConfig;
+
+    [SerializeField]
+    private ProductConfig? _storeProductsConfig;
+
     public Migration.MigrationsListConfig? MigrationsConfig
     {
         get => _migrationsConfig;
@@ -73,6 +80,12 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     {
         get => _initialState;
         set => _initialState = value;
+    }
+
+    public ProductConfig? StoreProductsConfig
+    {
+        get => _storeProductsConfig;
+        set => _storeProductsConfig = value;
     }
 
     /// <summary>The economy's own currency list, the same object; none without an economy configuration.</summary>

@@ -1,8 +1,10 @@
+using System.Globalization;
+using Engine;
 using Veltara.Economy;
 
 namespace GameLoading;
 
-/// <summary>The game's currencies, with references to the five every part of the game names.</summary>
+/// <summary>The game's currencies, with references to the five every part of the game names, and the speed-up prices.</summary>
 public class GameEconomyConfig : EconomyConfig
 {
     public static readonly CurrencyReference FoodCurrency = new("id_food");
@@ -11,7 +13,36 @@ public class GameEconomyConfig : EconomyConfig
     public static readonly CurrencyReference WoodCurrency = new("id_wood");
     public static readonly CurrencyReference StoneCurrency = new("id_stone");
 
+    [SerializeField]
+    private SpeedUpConfigCollection _speedUpConfigCollection = new();
+
+    [SerializeField]
+    private CurrencyCost? _wakeUpDragonsCost;
+
+    public SpeedUpConfigCollection SpeedUpConfigCollection
+    {
+        get => _speedUpConfigCollection ??= new SpeedUpConfigCollection();
+        set => _speedUpConfigCollection = value;
+    }
+
+    public CurrencyCost? WakeUpDragonsCost
+    {
+        get => _wakeUpDragonsCost;
+        set => _wakeUpDragonsCost = value;
+    }
+
     /// <summary>The currency row of that currency's id, or none.</summary>
     public CurrencyConfig? GetCurrencyConfig(CurrencyReference? currency) =>
         currency == null ? null : Currencies.Find(c => string.Equals(c.Id, currency.Id, StringComparison.Ordinal));
+
+    public int GetSpeedUpAmount(TimeSpan timeSpan, SpeedUpType speedUpType, out CurrencyReference? speedUpCurrency) =>
+        SpeedUpConfigCollection.GetSpeedUpAmount(timeSpan, speedUpType, out speedUpCurrency);
+
+    /// <summary>A designer check: "{amount} of {currency id}" for that many minutes, over freshly cached tables.</summary>
+    public string TestSpeedUpCost(float minutes, SpeedUpType speedUpType)
+    {
+        SpeedUpConfigCollection.CacheSpeedUpCostPerType();
+        var amount = GetSpeedUpAmount(TimeSpan.FromMinutes(minutes), speedUpType, out var currency);
+        return string.Format(CultureInfo.InvariantCulture, "{0} of {1}", amount, currency?.Id);
+    }
 }

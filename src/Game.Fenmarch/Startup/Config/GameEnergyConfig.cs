@@ -14,6 +14,12 @@ public class GameEnergyConfig : BaseConfig
 
     public IEnumerable<IEnergyConfig> EnergyConfigs => _energies;
 
+    /// <summary>The campaign energy: the first of the list.</summary>
+    public GameEnergyItem? PVEEnergy => _energies.Count > 0 ? _energies[0] : null;
+
+    /// <summary>The league energy: the second of the list.</summary>
+    public GameEnergyItem? PVPEnergy => _energies.Count > 1 ? _energies[1] : null;
+
     /// <summary>The first energy whose id is exactly <paramref name="id"/>, or none.</summary>
     public GameEnergyItem? GetEnergy(string? id) =>
         _energies.Find(e => string.Equals(e.Id, id, StringComparison.Ordinal));

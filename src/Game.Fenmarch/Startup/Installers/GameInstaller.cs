@@ -130,8 +130,13 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Inbox.GameInboxManager>(container);
 
         container.Bind<ILoginDataListener>().ToLookup<Inbox.GameInboxManager>();
+        container.Bind<TileMap.IMapEconomy>().ToLookup<Economy.EconomyManager>();
+        container.Bind<Dragons.IDragonEconomy>().ToLookup<Economy.EconomyManager>();
+        container.Bind<TileMap.IMapStorage>().ToLookup<Storage.StorageManager>();
+        container.Bind<IBattleCandyStorage>().ToLookup<Storage.StorageManager>();
         container.Bind<IRestarter>().ToSingle<GameRestarter>();
-        // The store products provider plugs in here.
+        container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
+        container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
         InstallGameManagers(container);
     }
 

@@ -56,6 +56,12 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private ResetUserData _resetUserData = new();
 
+    [SerializeField]
+    private global::Storage.StorageModel _storage = new();
+
+    [SerializeField]
+    private global::Shop.ShopModel _shop = new();
+
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
     public bool IsFirstLoading => _isFirstLoading;
@@ -86,6 +92,10 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     }
 
     public ResetUserData ResetUserInfo => _resetUserData ??= new ResetUserData();
+
+    public global::Storage.StorageModel Storage => _storage ??= new global::Storage.StorageModel();
+
+    public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
 
     public FirstTimeSelectedBuildingTypes FirstTimeSelectedBuildingTypesData => firstTimeSelectedBuildingTypesData;
 
@@ -136,7 +146,12 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
         }
 
         TileMap?.BeforeSerialize();
+        Storage.BeforeSerialize();
     }
 
-    public virtual void OnAfterDeserialize() => TileMap?.AfterDeserialize();
+    public virtual void OnAfterDeserialize()
+    {
+        TileMap?.AfterDeserialize();
+        Storage.AfterDeserialize();
+    }
 }

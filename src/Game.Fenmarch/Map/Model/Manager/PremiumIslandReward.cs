@@ -5,7 +5,7 @@ namespace Economy;
 
 /// <summary>A reward that opens a premium island; authored among a store product's rewards.</summary>
 [Serializable]
-public class PremiumIslandReward
+public class PremiumIslandReward : Veltara.Economy.IReward
 {
     [SerializeField]
     private InitialStateIsland.Reference _island = new();
@@ -27,4 +27,7 @@ public class PremiumIslandReward
 
     public PremiumIslandReward Merge(PremiumIslandReward other) =>
         throw new InvalidOperationException("Merging PremiumIsland Rewards is not allowed");
+
+    Veltara.Economy.IReward? Veltara.Economy.IReward.Merge(Veltara.Economy.IReward? other) =>
+        other is PremiumIslandReward island ? Merge(island) : null;
 }

@@ -5,7 +5,7 @@ namespace Storage;
 
 /// <summary>A building taken off the map into the storage: its node id, type and behaviour state.</summary>
 [Serializable]
-public class BuildingItem : IEquatable<BuildingItem>
+public class BuildingItem : IStorageItem, IEquatable<BuildingItem>
 {
     /// <summary>The storage's item kind of a building.</summary>
     public const int BuildingItemType = 3;
@@ -55,6 +55,10 @@ public class BuildingItem : IEquatable<BuildingItem>
     public object? PrefabAddressable => null;
 
     public bool StackOnStorage => false;
+
+    ItemType IStorageItem.Type => ItemType.Building;
+
+    object? IStorageItem.ThumbnailAddressable => ThumbnailAddressable;
 
     public bool Equals(BuildingItem? other)
     {

@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Utils;
+
+/// <summary>Short amount texts such as "1.5k" and "12.5m".</summary>
+public static class CurrencyUtils
+{
+    public static string FormatCurrencyAmount(long amount, bool allowThousands = true)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (amount <= 999 || (amount <= 9_999_999 && allowThousands))
+        {
+            return amount.ToString(culture);
+        }
+
+        return amount > 9_999_999 ? Abbreviate(amount, 1_000_000d, culture) + "m" : Abbreviate(amount, 1_000d, culture) + "k";
+    }
+
+    private static string Abbreviate(long amount, double divisor, CultureInfo culture)
+    {
+        var text = (amount / divisor).ToString("F", culture);
+        var separator = culture.NumberFormat.NumberDecimalSeparator;
+        var at = text.LastIndexOf(separator, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return text;
+        }
+
+        // Only the fraction is trimmed, and the point is found in the culture's own form, not as ".".
+        var end = text.Length;
+        while (end > at + separator.Length && text[end - 1] == '0')
+        {
+            end--;
+        }
+
+        return end == at + separator.Length ? text[..at] : text[..end];
+    }
+}

@@ -1,0 +1,27 @@
+using TileMap;
+using Tracking;
+using Veltara.Dependency;
+using Veltara.Economy;
+
+namespace Economy;
+
+/// <summary>The composite granter's member for premium islands: the map's own granter, over the map manager in play.</summary>
+public class PremiumIslandRewardMember : TypeRewardGranter<PremiumIslandReward>
+{
+    private readonly PremiumIslandRewardGranter _granter;
+
+    public PremiumIslandRewardMember()
+        : this(() => Services.Instance?.Resolve<TileMapManager>())
+    {
+    }
+
+    public PremiumIslandRewardMember(Func<TileMapManager?> mapManager) => _granter = new PremiumIslandRewardGranter(mapManager);
+
+    public override Task<bool> Validate(PremiumIslandReward model) => _granter.Validate(model);
+
+    public override Task Grant(PremiumIslandReward reward, OperationContext? ctxt)
+    {
+        var origin = ctxt.ToCurrencyOrigin();
+        return _granter.Grant(reward, new MapOrigin(origin.Category.ToString(), origin.Subcategory ?? string.Empty));
+    }
+}

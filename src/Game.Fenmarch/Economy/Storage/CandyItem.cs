@@ -1,0 +1,55 @@
+using Engine;
+using GameData;
+
+namespace Storage;
+
+/// <summary>Candies of one dragon family.</summary>
+[Serializable]
+public class CandyItem : IStorageItem, IEquatable<CandyItem>
+{
+    [SerializeField]
+    private DragonFamiliarConfig.Reference _dragonFamily = new();
+
+    public CandyItem()
+    {
+    }
+
+    public CandyItem(DragonFamiliarConfig family)
+    {
+        ArgumentNullException.ThrowIfNull(family);
+        _dragonFamily = new DragonFamiliarConfig.Reference(family.Id);
+    }
+
+    public CandyItem(string familyId) => _dragonFamily = new DragonFamiliarConfig.Reference(familyId);
+
+    public ItemType Type => ItemType.Candy;
+
+    public string Name => "TID_STORAGE_CANDY";
+
+    public object? Thumbnail => null;
+
+    public object? ThumbnailAddressable => null;
+
+    public SceneObject? Prefab => null;
+
+    public object? PrefabAddressable => null;
+
+    public bool StackOnStorage => true;
+
+    public DragonFamiliarConfig.Reference FamilyReference => _dragonFamily;
+
+    public DragonFamiliarConfig? Family => _dragonFamily?.Get();
+
+    public IReadOnlyList<DragonElement> Elements => (IReadOnlyList<DragonElement>?)Family?.BaseDragon?.Elements ?? [];
+
+    public bool IsEmpty => _dragonFamily == null || string.IsNullOrEmpty(_dragonFamily.Id);
+
+    public bool Equals(CandyItem? other) =>
+        other is not null && other.GetType() == GetType() && string.Equals(_dragonFamily?.Id, other._dragonFamily?.Id, StringComparison.Ordinal);
+
+    public override bool Equals(object? obj) => Equals(obj as CandyItem);
+
+    public override int GetHashCode() => _dragonFamily?.Id is { } id ? StringComparer.Ordinal.GetHashCode(id) : 0;
+
+    public override string ToString() => "Candy " + _dragonFamily?.Id;
+}

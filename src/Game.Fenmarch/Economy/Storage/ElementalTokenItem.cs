@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Storage;
+
+/// <summary>Tokens of one dragon element.</summary>
+[Serializable]
+public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>
+{
+    [SerializeField]
+    private DragonElement _element;
+
+    public ElementalTokenItem()
+    {
+    }
+
+    public ElementalTokenItem(DragonElement element) => _element = element;
+
+    public ItemType Type => ItemType.ElementalToken;
+
+    public string Name => ("tid_" + _element + "_token").ToLowerInvariant();
+
+    public object? Thumbnail => null;
+
+    public object? ThumbnailAddressable => null;
+
+    public SceneObject? Prefab => null;
+
+    public object? PrefabAddressable => null;
+
+    public bool StackOnStorage => true;
+
+    public DragonElement Element => _element;
+
+    public bool Equals(ElementalTokenItem? other) => other is not null && other.GetType() == GetType() && _element == other._element;
+
+    public override bool Equals(object? obj) => Equals(obj as ElementalTokenItem);
+
+    public override int GetHashCode() => (int)_element;
+
+    public override string ToString() => "Elemental token " + _element;
+}
