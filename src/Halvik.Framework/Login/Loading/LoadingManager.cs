@@ -14,6 +14,7 @@ using Veltara.Monitoring;
 using Veltara.Scheduler;
 using Veltara.SceneManagement;
 using Vt.Rpc.Tarnis;
+using User = Vt.Rpc.Tarnis.User;
 using Error = Veltara.ErrorHandling.Error;
 using GenericData = Vt.Rpc.Tarnis.User.Types.Login.Types.GenericData;
 using RpcCase = Vt.Rpc.Tarnis.Error.ErrorOneofCase;
