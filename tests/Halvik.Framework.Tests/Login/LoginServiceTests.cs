@@ -10,11 +10,21 @@ namespace Halvik.Framework.Tests.Login;
 
 public sealed class LoginServiceTests : IAsyncLifetime
 {
+    // Made here, not in InitializeAsync, so the test's own flow sees it as the current host.
+    private readonly Engine.EngineHost _host = new(new Engine.EngineHostOptions
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "halvik-login-host-" + Guid.NewGuid().ToString("N")),
+    });
+
     private LoginHarness _h = null!;
 
     public async Task InitializeAsync() => _h = await LoginHarness.StartAsync();
 
-    public async Task DisposeAsync() => await _h.DisposeAsync();
+    public async Task DisposeAsync()
+    {
+        await _h.DisposeAsync();
+        _host.Dispose();
+    }
 
     [Fact]
     public async Task AFreshDeviceLogsInStoresItsIdentityAndTakesTheServerTime()
