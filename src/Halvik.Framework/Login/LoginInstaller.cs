@@ -74,8 +74,33 @@ public class LoginInstaller : Installer, IEmptyServiceInstaller
         login.Timeout = Settings.Timeout;
     }
 
-    private static void InstallLinking(IBindingContainer container)
+    public void SetupLinkingService(IResolutionContainer container, LinkingService linking)
     {
-        container.Bind<ILinkingService>(null, Priority).ToSingle<EmptyLinkingService>();
+        ArgumentNullException.ThrowIfNull(container);
+        ArgumentNullException.ThrowIfNull(linking);
+        linking.UserMappingsBlock = Settings.UserMappingsBlock;
+        linking.AutoUpdateFriendsPhotosSize = Settings.AutoupdateFriendsPhotoSize;
+        foreach (var link in container.ResolveList<ILink>())
+        {
+            linking.AddLink(link);
+        }
+
+        foreach (var rule in container.ResolveList<ILinkingRule>())
+        {
+            linking.AddLinkingRule(rule);
+        }
+    }
+
+    private void InstallLinking(IBindingContainer container)
+    {
+        container.Bind<LinkingService>(null, Priority).ToSingle<LinkingService>(SetupLinkingService);
+        container.Bind<ILinkingService>(null, Priority).ToLookup<LinkingService>();
+        container.Bind<ILoginUserListener>(null, Priority).ToLookup<LinkingService>();
+        container.BindDisposable().ToLookup<LinkingService>();
+        container.Bind<LinkingErrorsTracker>(null, Priority).ToSingle<LinkingErrorsTracker>();
+        container.Bind<ILinkingErrorListener>(null, Priority).ToLookup<LinkingErrorsTracker>();
+        container.Listen<IEventTracker>().Then((c, _) => c.Resolve<LinkingErrorsTracker>());
+        container.Listen<LinkingService, ILinkingStateListener>().Then((_, linking, listener) => linking.AddStateListener(listener));
+        container.Listen<LinkingService, ILinkingErrorListener>().Then((_, linking, listener) => linking.AddErrorListener(listener));
     }
 }
