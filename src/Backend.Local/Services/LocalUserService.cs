@@ -117,12 +117,13 @@ public sealed class LocalUserService(PlayerStore players, TimeProvider clock, Ba
             throw ServerErrors.Rpc("The confirm-link token is not one this player was given");
         }
 
-        var owner = players.All().FirstOrDefault(p => p.UserId != caller.UserId && p.LinkedAccounts.Contains(pending.Account, StringComparer.Ordinal));
+        var owner = players.All().Where(p => p.LinkedAccounts.Contains(pending.Account, StringComparer.Ordinal))
+            .OrderBy(p => p.UserId == caller.UserId ? 1 : 0).FirstOrDefault();
         var userId = caller.UserId;
         switch (request.Decision)
         {
             case User.Types.Link.Types.Decision.Keep:
-                if (owner != null)
+                if (owner != null && owner.UserId != caller.UserId)
                 {
                     owner.LinkedAccounts.Remove(pending.Account);
                     players.Save(owner);

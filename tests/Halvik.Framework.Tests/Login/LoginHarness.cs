@@ -2,6 +2,7 @@ using Backend.Local;
 using Halvik.Framework.Tests.Backend.GRPC;
 using Veltara.Attributes;
 using Veltara.ErrorHandling;
+using Veltara.GRPC;
 using Veltara.Login;
 using Veltara.ServerEvents;
 using Veltara.Time;
@@ -49,8 +50,9 @@ public sealed class LoginHarness : IAsyncDisposable, ILoginErrorListener, ILogin
     public static async Task<LoginHarness> StartAsync()
     {
         var pipeline = await LocalBackendPipeline.StartAsync();
-        await pipeline.ConnectAsync();
-        return new LoginHarness(pipeline);
+        var harness = new LoginHarness(pipeline);
+        await pipeline.ConnectAsync(new UserSessionGRPCInterceptor(harness.Users));
+        return harness;
     }
 
     public LoginService CreateLogin(ILoginErrorPreprocessor? preprocessor = null)
