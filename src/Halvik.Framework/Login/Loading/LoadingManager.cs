@@ -10,6 +10,7 @@ using Veltara.GameManagers;
 using Veltara.Hardware;
 using Veltara.Logging;
 using Veltara.Login;
+using Veltara.Login.UserAgreement;
 using Veltara.Monitoring;
 using Veltara.Scheduler;
 using Veltara.SceneManagement;
