@@ -1,4 +1,5 @@
 using Google.Protobuf.WellKnownTypes;
+using Veltara.AdTracking;
 using Grpc.Core;
 using Veltara.AppEvents;
 using Veltara.Attributes;
@@ -64,6 +65,10 @@ public class LoginService : ILoginServiceInternal, IDisposable
 
     [OptionalDependency]
     private IGameDataLoader? _gameDataLoader = null;
+
+    // Without a platform consent bound the status is the one of a platform that has none.
+    [OptionalDependency]
+    private IAdTrackingConsent? _adTrackingConsent = null;
 
     private readonly List<ILoginErrorListener> _errorListeners = new();
     private readonly List<ILoginDataListener> _dataListeners = new();
@@ -219,6 +224,7 @@ public class LoginService : ILoginServiceInternal, IDisposable
             DeviceAdIdEnabled = _deviceInfo?.AdvertisingIdEnabled ?? false,
             DeviceVendorId = _deviceInfo?.VendorId ?? string.Empty,
             MarketingIds = new LoginRequest.Types.MarketingIds(),
+            AdTrackingStatus = (_adTrackingConsent?.Status ?? StatusType.NotApplicable).ToEventString(),
         };
         _marketingConfigurer?.ConfigureLoginMarketing(request.MarketingIds);
         return request;

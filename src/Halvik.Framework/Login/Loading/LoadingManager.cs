@@ -11,6 +11,7 @@ using Veltara.Hardware;
 using Veltara.Logging;
 using Veltara.Login;
 using Veltara.Login.UserAgreement;
+using Veltara.Login.AdTracking;
 using Veltara.Monitoring;
 using Veltara.Scheduler;
 using Veltara.SceneManagement;
