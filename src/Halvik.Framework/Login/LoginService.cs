@@ -102,6 +102,8 @@ public class LoginService : ILoginServiceInternal, IDisposable
 
     public LinkType LinkState => _linkType;
 
+    public IReadOnlyList<ILoginErrorListener> ErrorListeners => _errorListeners;
+
     public void AddErrorListener(ILoginErrorListener? listener) => AddOnce(_errorListeners, listener);
 
     public void AddDataListener(ILoginDataListener? listener) => AddOnce(_dataListeners, listener);

@@ -8,6 +8,8 @@ using BackendError = Vt.Rpc.Tarnis.Error;
 
 namespace Halvik.Framework.Tests.Login;
 
+// The backend pipeline resets the global services and the server time offset: one test at a time.
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public sealed class LoginServiceTests : IAsyncLifetime
 {
     // Made here, not in InitializeAsync, so the test's own flow sees it as the current host.

@@ -7,6 +7,8 @@ using TermsOfService = Vt.Rpc.Tarnis.TermsOfService;
 
 namespace Halvik.Framework.Tests.Login.AdTracking;
 
+// The backend pipeline resets the global services and the server time offset: one test at a time.
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public sealed class AdTrackingServiceTests : IAsyncLifetime, IAdTrackingServiceDelegate
 {
     private readonly Engine.EngineHost _host = new(new Engine.EngineHostOptions

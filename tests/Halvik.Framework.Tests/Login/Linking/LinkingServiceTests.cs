@@ -11,6 +11,8 @@ using UserServiceClient = Vt.Rpc.Tarnis.UserService.UserServiceClient;
 
 namespace Halvik.Framework.Tests.Login.Linking;
 
+// The backend pipeline resets the global services and the server time offset: one test at a time.
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public sealed class LinkingServiceTests : IAsyncLifetime
 {
     private readonly Engine.EngineHost _host = new(new Engine.EngineHostOptions
@@ -147,7 +149,8 @@ public sealed class LinkingServiceTests : IAsyncLifetime
         _fakes.Unanswered[0]!(Decision.Keep);
         await Until(() => _fakes.Asked.Count == 2);
 
-        Assert.Equal(LinkType.LinkedToLoose.ToString(), _fakes.Asked[1]);
+        // The two link replies may come back in either order; each is presented once.
+        Assert.Equal(new[] { LinkType.LinkedToLoose.ToString(), LinkType.LooseToLinked.ToString() }.Order(), _fakes.Asked.Order());
     }
 
     [Fact]

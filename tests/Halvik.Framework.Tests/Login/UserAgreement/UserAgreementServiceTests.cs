@@ -8,6 +8,8 @@ using StateType = Veltara.Login.UserAgreement.UserAgreementService.StateType;
 
 namespace Halvik.Framework.Tests.Login.UserAgreement;
 
+// The backend pipeline resets the global services and the server time offset: one test at a time.
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public sealed class UserAgreementServiceTests : IAsyncLifetime, IUserAgreementDelegate, ILegalConsentListener
 {
     private readonly Engine.EngineHost _host = new(new Engine.EngineHostOptions
