@@ -71,6 +71,20 @@ public sealed class LinkingServiceTests : IAsyncLifetime
         Assert.True(_h.Users.User.HasLink(Provider.Engine, "ext-1"));
     }
 
+    [Fact]
+    public async Task TheTestProviderLinksThroughTheBackendAndMapsItsFriends()
+    {
+        var link = new Veltara.Login.EngineLink(new DefaultEngineLinkDataProvider());
+        _linking.AddLink(link);
+
+        Assert.Null(await LoginLinksAsync());
+        await Until(() => _fakes.Completed.Count == 1);
+
+        Assert.True(_h.Users.User.HasLink(Provider.Engine, "123456789"));
+        Assert.Equal([5], _h.Control.MappingRequests);
+        Assert.Contains("Engine/123456789", _h.Pipeline.Server.Players.Find(_h.Users.UserId)!.LinkedAccounts);
+    }
+
     [Theory]
     [InlineData(LinkType.LooseToLinked)]
     [InlineData(LinkType.LinkedToLoose)]
