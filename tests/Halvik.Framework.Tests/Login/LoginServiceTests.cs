@@ -210,6 +210,15 @@ public sealed class LoginServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AnErrorWithoutATrackingIdSendsNoEvent()
+    {
+        new LoginErrorsTracker(_h.Events).OnLoginError(new Veltara.ErrorHandling.Error("plain"));
+        new LoginErrorsTracker(_h.Events).OnLoginError(new Veltara.ErrorHandling.Error(new BackendError()));
+
+        Assert.Empty(_h.Events.Named(LoginErrorsTracker.EventNameLoginError));
+    }
+
+    [Fact]
     public async Task ListenersAddedTwiceAreToldOnce()
     {
         var login = _h.CreateLogin();
