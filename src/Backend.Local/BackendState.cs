@@ -10,6 +10,10 @@ namespace Backend.Local;
 /// <summary>What the stand-in keeps in memory for the social services and the notification streams.</summary>
 public sealed class BackendState
 {
+    /// <summary>Confirm-link tokens handed out and not yet used: the player asked and the account to attach.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, (ulong UserId, string Account)> LinkConfirms { get; } =
+        new(StringComparer.Ordinal);
+
     private readonly object _gate = new();
     private readonly List<(HashSet<string> Topics, ChannelWriter<Notification> Writer)> _subscribers = new();
     private readonly List<AppliedPacket> _appliedPackets = new();

@@ -24,13 +24,14 @@ public sealed class DesktopGameSmokeTests : IDisposable
         using var display = HasDisplay ? null : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
 
-        // Two frames in, the loading screen: its background, the title, and the bar with some of its fill.
+        // Two frames in, the loading screen: its background, the title, and the bar not yet full. The login goes
+        // to the backend over the network, so two frames in the bar may still be at its start.
         var loading = await RunAndShootAsync(displayName, "smoke-loading-screen.png", 2);
         AssertNear(LoadingScene.BackgroundColor, loading.Pixel(40, loading.Height - 40));
         var fill = WorldSpace.ToRaylib(LoadingScene.FillColor);
         var fillPixels = loading.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3);
-        Assert.True(fillPixels > 200 && fillPixels < LoadingScene.BarSize.X * LoadingScene.BarSize.Y,
-            $"{fillPixels} pixels of the bar's fill: the progress is not shown part-way.");
+        Assert.True(fillPixels < LoadingScene.BarSize.X * LoadingScene.BarSize.Y,
+            $"{fillPixels} pixels of the bar's fill: the bar is full while still loading.");
         Assert.True(loading.CountPixels(p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "The loading screen's title is not drawn.");
 
     }

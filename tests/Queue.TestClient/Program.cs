@@ -9,6 +9,8 @@ using Veltara.Platform;
 using Veltara.Scheduler;
 using Veltara.ServerSync;
 using Vt.Rpc.Tarnis;
+using User = Vt.Rpc.Tarnis.User;
+using UserService = Vt.Rpc.Tarnis.UserService;
 
 namespace Queue.TestClient;
 

@@ -58,6 +58,28 @@ public sealed class BackendControl
         return held == null ? Task.CompletedTask : held.WaitAsync(cancellationToken);
     }
 
+    private readonly List<int> _mappingRequests = new();
+
+    /// <summary>The account count of every LinkMapping request, in arrival order.</summary>
+    public IReadOnlyList<int> MappingRequests
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _mappingRequests.ToList();
+            }
+        }
+    }
+
+    internal void CountMappingRequest(int accounts)
+    {
+        lock (_gate)
+        {
+            _mappingRequests.Add(accounts);
+        }
+    }
+
     public void Fail(BackendFault fault)
     {
         ArgumentNullException.ThrowIfNull(fault);

@@ -17,6 +17,9 @@ public sealed class PlayerRecord
 
     public int Age { get; set; }
 
+    /// <summary>External accounts linked to this player, as "PROVIDER/external id".</summary>
+    public List<string> LinkedAccounts { get; set; } = new();
+
     public string AdTrackingStatus { get; set; } = string.Empty;
 
     public long LastPacketId { get; set; }

@@ -41,6 +41,19 @@ public sealed class PlayerStore
         return record == null ? null : _cache.GetOrAdd(userId, record);
     }
 
+    /// <summary>Every stored player; a scan of the folder, which is enough for the stand-in's few players.</summary>
+    public IEnumerable<PlayerRecord> All()
+    {
+        foreach (var path in Directory.EnumerateFiles(_folder, "*.json"))
+        {
+            if (ulong.TryParse(Path.GetFileNameWithoutExtension(path), NumberStyles.None, CultureInfo.InvariantCulture, out var id) &&
+                Find(id) is { } record)
+            {
+                yield return record;
+            }
+        }
+    }
+
     /// <summary>Temporary file, flushed to disk, then renamed over the old one: a crash leaves the old file or the new.</summary>
     public void Save(PlayerRecord record)
     {

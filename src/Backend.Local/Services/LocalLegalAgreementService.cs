@@ -6,6 +6,9 @@ namespace Backend.Local;
 /// <summary>Keeps the age and the ad-tracking status the player gave.</summary>
 public sealed class LocalLegalAgreementService(PlayerStore players) : LegalAgreementService.LegalAgreementServiceBase
 {
+    /// <summary>Below it a player is kept anonymous, without social login.</summary>
+    public const int AgeOfConsent = 18;
+
     public override Task<LegalAgreement.Types.Response> Send(LegalAgreement.Types.Request request, ServerCallContext context)
     {
         var player = BackendCallInterceptor.Caller(context)!;
@@ -13,7 +16,13 @@ public sealed class LocalLegalAgreementService(PlayerStore players) : LegalAgree
         players.Save(player);
         return Task.FromResult(new LegalAgreement.Types.Response
         {
-            TermsOfServiceData = new TermsOfService.Types.Data { Age = player.Age },
+            TermsOfServiceData = new TermsOfService.Types.Data
+            {
+                Age = player.Age,
+                IsAnonymous = player.Age < AgeOfConsent,
+                FacebookEnabled = player.Age >= AgeOfConsent,
+                IsUnderAgeOfConsent = player.Age < AgeOfConsent,
+            },
         });
     }
 

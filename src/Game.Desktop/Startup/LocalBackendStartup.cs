@@ -1,9 +1,17 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Backend.Local;
 using Engine;
 using Veltara.Backend;
 using Veltara.Base;
+using Veltara.Connectivity;
+using Veltara.Cryptography;
 using Veltara.Dependency;
+using Veltara.GRPC;
 using Veltara.Locale;
+using Veltara.Login;
+using Veltara.ServerEvents;
+using Veltara.ServerSync;
 using Environment = Veltara.Backend.Environment;
 
 namespace Game.Desktop;
@@ -80,8 +88,53 @@ public sealed class LocalBackendStartup : IDisposable
     };
 
     /// <summary>
-    /// Adds the environments installer to the global installers the host holds, and points the translation
-    /// download at this backend.
+    /// The channel, login, command queue, event tracker and session connectivity over this backend. Their
+    /// bindings outrank the offline stand-ins, which stay installed for a run without a backend. With the backend
+    /// gone the login starts an offline session on the saved game, and the game restarts into a login once the
+    /// backend answers again.
+    /// </summary>
+    public Installer[] CreateBackendInstallers()
+    {
+        Installer[] installers =
+        [
+            CreateEnvironmentsInstaller(),
+            CreateGRPCInstaller(),
+            new LoginInstaller(),
+            new ServerSyncInstaller(),
+            new ServerEventsInstaller(),
+            new SessionConnectivityInstaller { Settings = { AllowOfflineSessions = true } },
+            new BackendReturnInstaller(),
+        ];
+        foreach (var installer in installers) installer.IsGlobal = true;
+        return installers;
+    }
+
+    /// <summary>
+    /// The local backend speaks plain HTTP/2 on loopback, so no certificate is ever checked; the pinned root is one
+    /// made for this run whose private key is dropped at once, so nothing can be signed under it.
+    /// </summary>
+    public static GRPCInstaller CreateGRPCInstaller()
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var request = new CertificateRequest("CN=Fenmarch local backend", key, HashAlgorithmName.SHA256);
+        var now = TimeSpan.FromSeconds(Veltara.Time.TimeUtils.Timestamp);
+        var start = DateTimeOffset.UnixEpoch + now - TimeSpan.FromDays(1);
+        using var certificate = request.CreateSelfSigned(start, start.AddYears(1));
+        var pem = certificate.ExportCertificatePem().Replace("\r\n", "\n", StringComparison.Ordinal);
+        return new GRPCInstaller
+        {
+            Settings =
+            {
+                RootCertificate = new TextAsset("LocalBackendRoot", pem),
+                RootCertificateSHA256 = CryptographyUtils.SHA256(pem),
+                Domain = "localhost",
+            },
+        };
+    }
+
+    /// <summary>
+    /// Adds the environments and backend service installers to the global installers the host holds, and points
+    /// the translation download at this backend.
     /// </summary>
     public void Register(EngineHost host)
     {
@@ -94,7 +147,7 @@ public sealed class LocalBackendStartup : IDisposable
             }
 
             configurer.Installers =
-                [.. configurer.Installers, CreateEnvironmentsInstaller(), new BackendLocalizationInstaller(Environment) { IsGlobal = true }];
+                [.. configurer.Installers, .. CreateBackendInstallers(), new BackendLocalizationInstaller(Environment) { IsGlobal = true }];
         }
     }
 

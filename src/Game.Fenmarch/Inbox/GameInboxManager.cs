@@ -1,5 +1,6 @@
 using Veltara.Login;
 using Vt.Rpc.Tarnis;
+using User = Vt.Rpc.Tarnis.User;
 
 namespace Inbox;
 

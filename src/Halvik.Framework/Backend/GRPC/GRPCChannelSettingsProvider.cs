@@ -3,6 +3,7 @@ using Grpc.Core;
 using Veltara.Logging;
 using Veltara.Login;
 using Vt.Rpc.Tarnis;
+using User = Vt.Rpc.Tarnis.User;
 
 namespace Veltara.GRPC;
 

@@ -1,9 +1,8 @@
-using Vt.Rpc.Tarnis;
 
 namespace Veltara.Login;
 
 /// <summary>Told the generic data of every successful login.</summary>
 public interface ILoginDataListener
 {
-    void OnNewGenericData(User.Types.Login.Types.GenericData data);
+    void OnNewGenericData(Vt.Rpc.Tarnis.User.Types.Login.Types.GenericData data);
 }

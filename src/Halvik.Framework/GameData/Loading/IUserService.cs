@@ -1,4 +1,3 @@
-using Vt.Rpc.Tarnis;
 
 namespace Veltara.Login;
 
@@ -23,5 +22,5 @@ public interface IUserService
     void ClearStoredUser();
 
     /// <summary>The logged-in user as the login's generic data described it; none before a login.</summary>
-    User.Types.Login.Types.GenericData.Types.User? User => null;
+    Vt.Rpc.Tarnis.User.Types.Login.Types.GenericData.Types.User? User => null;
 }

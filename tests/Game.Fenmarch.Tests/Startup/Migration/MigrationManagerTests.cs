@@ -4,6 +4,7 @@ using Migration;
 using Veltara.Economy;
 using Veltara.Login;
 using Vt.Rpc.Tarnis;
+using User = Vt.Rpc.Tarnis.User;
 
 namespace Game.Fenmarch.Tests.Startup.Migration;
 

@@ -4,6 +4,7 @@ using Veltara.Login;
 using Halvik.Framework.Tests.GameData;
 using Halvik.Framework.Tests.Kernel.Monitoring;
 using Vt.Rpc.Tarnis;
+using User = Vt.Rpc.Tarnis.User;
 using Error = Veltara.ErrorHandling.Error;
 using RpcError = Vt.Rpc.Tarnis.Error;
 

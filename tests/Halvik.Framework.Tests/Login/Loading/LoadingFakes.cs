@@ -3,6 +3,7 @@ using Veltara.ErrorHandling;
 using Veltara.GameLoading;
 using Veltara.Login;
 using Vt.Rpc.Tarnis;
+using User = Vt.Rpc.Tarnis.User;
 using RpcError = Vt.Rpc.Tarnis.Error;
 using GenericData = Vt.Rpc.Tarnis.User.Types.Login.Types.GenericData;
 

@@ -1,0 +1,6 @@
+namespace Veltara.AdTracking;
+
+public interface IAdTrackingConsentListener
+{
+    void OnAdTrackingUpdated(StatusType status);
+}

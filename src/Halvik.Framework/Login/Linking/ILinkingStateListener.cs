@@ -1,0 +1,6 @@
+namespace Veltara.Login;
+
+public interface ILinkingStateListener
+{
+    void OnLinkCompleted(ILink link);
+}

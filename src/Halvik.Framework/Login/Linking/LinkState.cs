@@ -1,0 +1,7 @@
+namespace Veltara.Login;
+
+public enum LinkState
+{
+    Connected = 0,
+    Disconnected = 1,
+}

@@ -1,0 +1,3 @@
+namespace Veltara.Login;
+
+public delegate void StateChangeDelegate(LinkState state);

@@ -1,0 +1,6 @@
+namespace Veltara.Login.UserAgreement;
+
+public interface IUserAgreementViewControllerDelegate
+{
+    void OnResult(bool accepted, int age);
+}
