@@ -54,6 +54,9 @@ public sealed class ApplicationState
 
     public bool RunInBackground { get; set; } = true;
 
+    /// <summary>A desktop is on its local network; tests and tools may say otherwise.</summary>
+    public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
     public bool QuitRequested { get; private set; }
 
     public bool HasQuit { get; internal set; }

@@ -76,6 +76,12 @@ public sealed class ResourceStore
         return results.ToArray();
     }
 
+    /// <summary>Drops the files read so far; registered objects stay.</summary>
+    public void ForgetFiles()
+    {
+        lock (_lock) _files.Clear();
+    }
+
     private static T? Fit<T>(object asset) where T : class
     {
         if (asset is T t) return t;
