@@ -1,3 +1,4 @@
+using Backend.Local.Content;
 using Backend.Local.Translations;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
@@ -22,6 +23,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
     }
 
     public Uri Address { get; }
+
+    /// <summary>The folder URL of the downloadable content, whether or not any is served.</summary>
+    public Uri ContentAddress => new(Address, ContentEndpoints.RoutePrefix);
 
     public int Port => Address.Port;
 
@@ -76,6 +80,15 @@ public sealed class LocalBackendServer : IAsyncDisposable
         if (options.ContentRoot is { } contentRoot)
         {
             app.MapTranslations(contentRoot, options.TranslationKey);
+        }
+
+        var remoteFolder = options.RemoteContentFolder
+                           ?? (options.ContentRoot is { } root && File.Exists(Path.Combine(root, "remote", RemoteContentSet.SourceFileName))
+                               ? Path.Combine(root, "remote")
+                               : null);
+        if (remoteFolder != null)
+        {
+            app.MapRemoteContent(RemoteContentSet.Read(remoteFolder));
         }
 
         await app.StartAsync(cancellationToken).ConfigureAwait(false);

@@ -123,6 +123,13 @@ public sealed class AsyncOperationHandle<T>
         return next;
     }
 
+    /// <summary>An operation that has already failed, for a request refused before it reached the catalogue.</summary>
+    public static AsyncOperationHandle<T> FromFailure(object key, Exception error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        return Failed(key, error);
+    }
+
     internal static AsyncOperationHandle<T> Failed(object key, Exception error)
     {
         var handle = new AsyncOperationHandle<T>(key);

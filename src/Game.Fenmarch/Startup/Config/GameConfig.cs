@@ -14,6 +14,12 @@ public class GameConfig : BaseGameConfig
 
     public ObjectActionsConfig? ObjectsActions;
 
+    public GameData.AdaptivePerformancesConfig? AdaptivePerformancesConfig;
+
+    public GameData.GameLoaderConfig? GameLoaderConfig;
+
+    public GameData.AddressablesConfig? AddressablesConfig;
+
     // The dragons plug in here: DragonsData, DragonsVisualsData, DragonsFamiliars, DragonStatsDataConfig,
     // DragonPool, DragonLevelsConfig, DragonRaritiesConfig, DragonPowerConfig, BreedingCardConfig.
 

@@ -12,6 +12,9 @@ public static class GameDataContent
     public const string ConfigFolder = "GameData/Config/";
     public const string EconomyPath = ConfigFolder + "Economy";
     public const string EnergiesPath = ConfigFolder + "Energies";
+    public const string AdaptivePerformancesPath = ConfigFolder + "AdaptivePerformances";
+    public const string GameLoaderPath = ConfigFolder + "GameLoader";
+    public const string AddressablesPath = ConfigFolder + "Addressables";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
 
     public static GameDataLoaderAsset CreateDataLoaderAsset()
@@ -31,6 +34,9 @@ public static class GameDataContent
         root.CommonConfig = Named<GameData.CommonConfig>("common");
         root.ObjectsActions = Named<ObjectActionsConfig>("objects_actions");
         root.MigrationsConfig = Named<Migration.MigrationsListConfig>("migrations");
+        root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);
+        root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath);
+        root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
         return root;
     }
 

@@ -1,0 +1,9 @@
+namespace GameData;
+
+/// <summary>The GUID an arena scene path is recorded under as downloaded.</summary>
+public class ArenaPathToGUID
+{
+    public string ArenaPath = string.Empty;
+
+    public string ArenaGUID = string.Empty;
+}

@@ -1,0 +1,11 @@
+namespace GameData;
+
+/// <summary>A label that is a valid download key, and whether it is downloaded as a label.</summary>
+public class InitDownloadableContentData
+{
+    public string Label = string.Empty;
+
+    public bool DownloadAsLabel;
+
+    public bool DoNotWaitToDownload;
+}

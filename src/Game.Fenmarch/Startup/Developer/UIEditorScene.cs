@@ -1,0 +1,24 @@
+using Engine;
+using Veltara.UIScreenManagement;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>The UI editor scene's component: opens one screen, or one UI template under the screen canvas, by itself.</summary>
+public class UIEditorScene : SceneComponent
+{
+    private SceneObject? _uiPrefabToAutoLoadInstance;
+
+    public UIScreen? UIScreenPrefabToAutoLoad { get; set; }
+
+    public SceneObject? UIPrefabToAutoLoad { get; set; }
+
+    public SceneObject? UIPrefabToAutoLoadInstance => _uiPrefabToAutoLoadInstance;
+
+    protected override void Start()
+    {
+        if (UIScreenPrefabToAutoLoad != null) UIScreenManagerHandler.ResolveUIScreenManager()?.PushAndShow(UIScreenPrefabToAutoLoad, true);
+        if (UIPrefabToAutoLoad != null && FindObjectOfType<UIScreenManagerCanvas>() is { } canvas)
+        {
+            _uiPrefabToAutoLoadInstance = Instantiate(UIPrefabToAutoLoad, canvas.Transform, false);
+        }
+    }
+}
