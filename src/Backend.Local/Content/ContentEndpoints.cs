@@ -18,6 +18,7 @@ public static class ContentEndpoints
         {
             if (file == CatalogueFileName) return Results.Bytes(content.Catalogue, "application/json");
             // Only names the set lists: nothing else of the folder, nor outside it, is reachable.
+            if (content.GeneratedBytes(file) is { } bytes) return Results.Bytes(bytes, "application/octet-stream");
             return content.PathOf(file) is { } path
                 ? Results.File(path, "application/octet-stream", enableRangeProcessing: false)
                 : Results.NotFound();

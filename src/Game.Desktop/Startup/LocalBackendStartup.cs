@@ -38,13 +38,17 @@ public sealed class LocalBackendStartup : IDisposable
         var folder = options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
         // Before the frame loop exists: nothing on this thread is waiting to run.
 #pragma warning disable RS0030
-        var server = Task.Run(() => LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = folder, Port = 0 }))
+        var contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
+        var server = Task.Run(() => LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = folder, Port = 0, ContentRoot = contentRoot }))
             .GetAwaiter().GetResult();
 #pragma warning restore RS0030
         Console.WriteLine($"Local backend on {server.Address}");
         var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + server.Port, false);
         return new LocalBackendStartup(environment, server);
     }
+
+    /// <summary>The folder URL of the downloadable content: the local backend's, else beside the named backend.</summary>
+    public Uri ContentAddress => Server?.ContentAddress ?? new Uri(new Uri((Environment.UseTLS ? "https://" : "http://") + Environment.Server), "/content/");
 
     public BackendEnvironmentsInstaller CreateEnvironmentsInstaller() => new()
     {

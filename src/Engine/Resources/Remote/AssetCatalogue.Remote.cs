@@ -240,13 +240,8 @@ public sealed partial class AssetCatalogue
             NextFrame(() => handle.Fail(new InvalidOperationException($"The catalogue is not initialised; {text} cannot be looked up.")));
             return false;
         }
-        if (_manifest is null)
-        {
-            // A local catalogue has nothing to fetch, but only for keys it knows.
-            if (Contains(text)) return true;
-            NextFrame(() => handle.Fail(new KeyNotFoundException($"No content is catalogued under {text}.")));
-            return false;
-        }
+        // Without a remote side everything ships in the build: there is nothing to fetch.
+        if (_manifest is null) return true;
         var entries = _manifest.Find(text);
         if (entries.Count == 0 && !Contains(text))
         {

@@ -1,6 +1,7 @@
 namespace GameData;
 
 /// <summary>The frame rate and CPU and GPU levels wanted in one game state.</summary>
+[Serializable]
 public class AdaptivePerformanceData
 {
     public string Id = string.Empty;

@@ -7,9 +7,35 @@ public class UIEditorScene : SceneComponent
 {
     private SceneObject? _uiPrefabToAutoLoadInstance;
 
-    public UIScreen? UIScreenPrefabToAutoLoad { get; set; }
+    [SerializeField]
 
-    public SceneObject? UIPrefabToAutoLoad { get; set; }
+    private UIScreen? _uIScreenPrefabToAutoLoad;
+
+
+    public UIScreen? UIScreenPrefabToAutoLoad
+
+    {
+
+        get => _uIScreenPrefabToAutoLoad;
+
+        set => _uIScreenPrefabToAutoLoad = value;
+
+    }
+
+    [SerializeField]
+
+    private SceneObject? _uIPrefabToAutoLoad;
+
+
+    public SceneObject? UIPrefabToAutoLoad
+
+    {
+
+        get => _uIPrefabToAutoLoad;
+
+        set => _uIPrefabToAutoLoad = value;
+
+    }
 
     public SceneObject? UIPrefabToAutoLoadInstance => _uiPrefabToAutoLoadInstance;
 

@@ -9,15 +9,49 @@ using Engine.UI;
 /// </summary>
 public class OverlayToEverythingSystem : SceneComponent
 {
-    public Image? Fader { get; set; }
+    [SerializeField]
+    private Image? _fader;
 
-    public Transform? Container { get; set; }
+    public Image? Fader
+    {
+        get => _fader;
+        set => _fader = value;
+    }
+
+    [SerializeField]
+
+    private Transform? _container;
+
+
+    public Transform? Container
+
+    {
+
+        get => _container;
+
+        set => _container = value;
+
+    }
 
     /// <summary>The indicator's root; shown while it is enabled.</summary>
-    public SceneObject? LoadingIndicator { get; set; }
+    [SerializeField]
+    private SceneObject? _loadingIndicator;
+
+    public SceneObject? LoadingIndicator
+    {
+        get => _loadingIndicator;
+        set => _loadingIndicator = value;
+    }
 
     /// <summary>Shown only while the indicator is enabled and the state is downloading.</summary>
-    public SceneObject? DownloadingObject { get; set; }
+    [SerializeField]
+    private SceneObject? _downloadingObject;
+
+    public SceneObject? DownloadingObject
+    {
+        get => _downloadingObject;
+        set => _downloadingObject = value;
+    }
 
     public bool LoadingIndicatorEnabled { get; set; }
 

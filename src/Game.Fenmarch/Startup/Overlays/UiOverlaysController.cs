@@ -6,9 +6,35 @@ public class UiOverlaysController : SceneComponent
 {
     public static UiOverlaysController? Instance { get; private set; }
 
-    public OverlayToEverythingSystem? OverlayToEverything { get; set; }
+    [SerializeField]
 
-    public OverlayToEverythingSystem? UnderlayToEverything { get; set; }
+    private OverlayToEverythingSystem? _overlayToEverything;
+
+
+    public OverlayToEverythingSystem? OverlayToEverything
+
+    {
+
+        get => _overlayToEverything;
+
+        set => _overlayToEverything = value;
+
+    }
+
+    [SerializeField]
+
+    private OverlayToEverythingSystem? _underlayToEverything;
+
+
+    public OverlayToEverythingSystem? UnderlayToEverything
+
+    {
+
+        get => _underlayToEverything;
+
+        set => _underlayToEverything = value;
+
+    }
 
     protected override void Awake() => Instance = this;
 

@@ -16,7 +16,20 @@ public class GameLoadingCanvas : SceneComponent
 
     private bool _setUICamera;
 
-    public Canvas? Canvas { get; set; }
+    [SerializeField]
+
+    private Canvas? _canvas;
+
+
+    public Canvas? Canvas
+
+    {
+
+        get => _canvas;
+
+        set => _canvas = value;
+
+    }
 
     public bool AttachedToUICamera => _setUICamera;
 

@@ -20,17 +20,95 @@ public class GameSettingsBlockDownloadContent : SceneComponent
     private NetworkReachability _lastNetworkReachability = NetworkReachability.NotReachable;
     private AddressableAssetsManager? _addressableAssetsManager;
 
-    public CanvasGroup? DownloadingState { get; set; }
+    [SerializeField]
 
-    public CanvasGroup? DownloadedState { get; set; }
+    private CanvasGroup? _downloadingState;
 
-    public TextLabel? DownloadingBarText { get; set; }
 
-    public Slider? DownloadingSlider { get; set; }
+    public CanvasGroup? DownloadingState
 
-    public TextLabel? ConnectionInfo { get; set; }
+    {
 
-    public SceneObject? NotificationGlobe { get; set; }
+        get => _downloadingState;
+
+        set => _downloadingState = value;
+
+    }
+
+    [SerializeField]
+
+    private CanvasGroup? _downloadedState;
+
+
+    public CanvasGroup? DownloadedState
+
+    {
+
+        get => _downloadedState;
+
+        set => _downloadedState = value;
+
+    }
+
+    [SerializeField]
+
+    private TextLabel? _downloadingBarText;
+
+
+    public TextLabel? DownloadingBarText
+
+    {
+
+        get => _downloadingBarText;
+
+        set => _downloadingBarText = value;
+
+    }
+
+    [SerializeField]
+
+    private Slider? _downloadingSlider;
+
+
+    public Slider? DownloadingSlider
+
+    {
+
+        get => _downloadingSlider;
+
+        set => _downloadingSlider = value;
+
+    }
+
+    [SerializeField]
+
+    private TextLabel? _connectionInfo;
+
+
+    public TextLabel? ConnectionInfo
+
+    {
+
+        get => _connectionInfo;
+
+        set => _connectionInfo = value;
+
+    }
+
+    [SerializeField]
+
+    private SceneObject? _notificationGlobe;
+
+
+    public SceneObject? NotificationGlobe
+
+    {
+
+        get => _notificationGlobe;
+
+        set => _notificationGlobe = value;
+
+    }
 
     public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
 
@@ -81,8 +159,8 @@ public class GameSettingsBlockDownloadContent : SceneComponent
         {
             _lastNetworkReachability = reachability;
             if (ConnectionInfo != null)
-                ConnectionInfo.Text = new LocalizeTextKey(InitDownloadConfirmPopup.ConnectionTypeKey.Key, InitDownloadConfirmPopup.ConnectionTypeKey.PlaceholderText)
-                    .AddParamText(InitDownloadConfirmPopup.ConnectionName(reachability)).Localize();
+                ConnectionInfo.Text = InitDownloadConfirmPopup.WithParameter(InitDownloadConfirmPopup.ConnectionTypeKey,
+                    InitDownloadConfirmPopup.ConnectionName(reachability));
         }
     }
 }

@@ -21,9 +21,65 @@ public class InitDownloadConfirmPopup : UIScreen
     /// <summary>The popup's template, as the screen references hold it.</summary>
     public static InitDownloadConfirmPopup? Reference { get; set; }
 
-    public TextLabel? PopupText { get; set; }
+    [SerializeField]
 
-    public TextLabel? ConnectionInfo { get; set; }
+    private TextLabel? _popupText;
+
+
+    public TextLabel? PopupText
+
+    {
+
+        get => _popupText;
+
+        set => _popupText = value;
+
+    }
+
+    [SerializeField]
+
+    private TextLabel? _connectionInfo;
+
+
+    public TextLabel? ConnectionInfo
+
+    {
+
+        get => _connectionInfo;
+
+        set => _connectionInfo = value;
+
+    }
+
+    [SerializeField]
+
+    private Button? _yesButton;
+
+
+    public Button? YesButton
+
+    {
+
+        get => _yesButton;
+
+        set => _yesButton = value;
+
+    }
+
+    [SerializeField]
+
+    private Button? _noButton;
+
+
+    public Button? NoButton
+
+    {
+
+        get => _noButton;
+
+        set => _noButton = value;
+
+    }
 
     public float DownloadSize => _downloadSize;
 
@@ -49,6 +105,14 @@ public class InitDownloadConfirmPopup : UIScreen
         _ => "NO",
     };
 
+    /// <summary>The key's text with its one parameter in place of "{0}".</summary>
+    public static string WithParameter(LocalizeTextKey key, string parameter)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var text = key.Localize();
+        return text.Contains("{0}", StringComparison.Ordinal) ? text.Replace("{0}", parameter, StringComparison.Ordinal) : text + " " + parameter;
+    }
+
     public void Init(AddressablesInitialiser? operation, float sizeInMegabytes)
     {
         _addressablesInitialiser = operation;
@@ -65,9 +129,15 @@ public class InitDownloadConfirmPopup : UIScreen
 
     public void Close() => Manager?.Hide(this, false, true);
 
+    protected override void Awake()
+    {
+        YesButton?.OnClick.AddListener(OnPressYES);
+        NoButton?.OnClick.AddListener(OnPressNO);
+    }
+
     protected override void Start()
     {
-        if (PopupText != null) PopupText.Text = new LocalizeTextKey(PopupTextKey.Key, PopupTextKey.PlaceholderText).AddParamText(FormatSize(_downloadSize)).Localize();
+        if (PopupText != null) PopupText.Text = WithParameter(PopupTextKey, FormatSize(_downloadSize));
     }
 
     protected override void Update()
@@ -76,6 +146,6 @@ public class InitDownloadConfirmPopup : UIScreen
         if (reachability == _lastNetworkReachability) return;
         _lastNetworkReachability = reachability;
         if (ConnectionInfo != null)
-            ConnectionInfo.Text = new LocalizeTextKey(ConnectionTypeKey.Key, ConnectionTypeKey.PlaceholderText).AddParamText(ConnectionName(reachability)).Localize();
+            ConnectionInfo.Text = WithParameter(ConnectionTypeKey, ConnectionName(reachability));
     }
 }

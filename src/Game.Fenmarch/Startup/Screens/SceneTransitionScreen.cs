@@ -16,7 +16,20 @@ public class SceneTransitionScreen : UIScreen
     /// <summary>The screen's template, as the screen references hold it.</summary>
     public static SceneTransitionScreen? Reference { get; set; }
 
-    public TextLabel? MessageLabel { get; set; }
+    [SerializeField]
+
+    private TextLabel? _messageLabel;
+
+
+    public TextLabel? MessageLabel
+
+    {
+
+        get => _messageLabel;
+
+        set => _messageLabel = value;
+
+    }
 
     public LocalizeTextKey? MessageKey => _messageKey;
 
