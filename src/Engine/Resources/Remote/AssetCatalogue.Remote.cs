@@ -254,6 +254,12 @@ public sealed partial class AssetCatalogue
 
     private async Task FetchAsync(IReadOnlyList<ContentBundle> bundles, Action<long, long> report)
     {
+        if (bundles.Count == 0)
+        {
+            report(0, 0);
+            return;
+        }
+
         var cache = _cache ?? throw new InvalidOperationException("The catalogue has no cache folder.");
         var missing = bundles.Where(b => !cache.IsCached(b)).ToList();
         var total = missing.Sum(b => b.Size);

@@ -77,16 +77,17 @@ public partial class AddressableAssetsManager
 
         public bool DownloadFinished => _downloadFinished;
 
-        public string Message
+        public string Message => FormatMessage(_stringBuilder, Size, _downloadProgress);
+
+        /// <summary>The progress text: " ( 6.25MB / 12.50MB )" after the translated title for 12.5 MB half done.</summary>
+        public static string FormatMessage(StringBuilder builder, float sizeInMegabytes, float progress)
         {
-            get
-            {
-                _stringBuilder.Clear();
-                _stringBuilder.Append(ProgressKey.Localize()).Append(" ( ")
-                    .Append((Size * _downloadProgress).ToString("0.00", CultureInfo.CurrentCulture)).Append("MB / ")
-                    .Append(Size.ToString("0.00", CultureInfo.CurrentCulture)).Append("MB )");
-                return _stringBuilder.ToString();
-            }
+            ArgumentNullException.ThrowIfNull(builder);
+            builder.Clear();
+            builder.Append(ProgressKey.Localize()).Append(" ( ")
+                .Append((sizeInMegabytes * progress).ToString("0.00", CultureInfo.CurrentCulture)).Append("MB / ")
+                .Append(sizeInMegabytes.ToString("0.00", CultureInfo.CurrentCulture)).Append("MB )");
+            return builder.ToString();
         }
 
         public bool SafeToKeepDownloading => GameQualitySettings.QualitySettingsManager.Instance is not { executingQualitySettingsTest: true };

@@ -36,16 +36,21 @@ public class StartupHost : IDisposable
         for (var t = 0f; t < seconds - frame / 2; t += frame) Step(frame);
     }
 
-    /// <summary>Steps until the condition holds, letting background work (HTTP, files) finish between frames.</summary>
+    /// <summary>
+    /// Steps until the condition holds, letting background work (HTTP, files) finish between frames. The condition
+    /// is asked once per frame, since some (a process's IsDone) change as they are read.
+    /// </summary>
     public async Task StepUntilAsync(Func<bool> done, float frame = 0.01f, int maxFrames = 3000)
     {
-        for (var i = 0; i < maxFrames && !done(); i++)
+        var reached = done();
+        for (var i = 0; i < maxFrames && !reached; i++)
         {
             Step(frame);
             await Task.Delay(1);
+            reached = done();
         }
 
-        Assert.True(done(), "the condition was not reached");
+        Assert.True(reached, "the condition was not reached");
     }
 
     public virtual void Dispose()
