@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Security.Cryptography;
+using System.Threading.Channels;
 
 namespace Engine;
 
@@ -9,7 +10,7 @@ namespace Engine;
 /// </summary>
 public sealed class ContentCache
 {
-    private const int BufferSize = 1 << 17;
+    private const int BufferSize = 1 << 18;
     private readonly ConcurrentDictionary<string, bool> _verified = new(StringComparer.Ordinal);
 
     public ContentCache(string folder)
@@ -53,23 +54,52 @@ public sealed class ContentCache
         {
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             long total = 0;
-            await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, BufferSize,
-                             FileOptions.Asynchronous))
+            await using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0,
+                             FileOptions.Asynchronous | FileOptions.SequentialScan))
             {
-                var buffer = new byte[BufferSize];
-                int read;
-                while ((read = await body.ReadAsync(buffer, cancellationToken).ConfigureAwait(false)) > 0)
+                // The network is read on one side while the other hashes and writes what has arrived.
+                var chunks = Channel.CreateBounded<(byte[] Buffer, int Count)>(new BoundedChannelOptions(4) { SingleReader = true, SingleWriter = true });
+                var free = Channel.CreateUnbounded<byte[]>();
+                for (var i = 0; i < 6; i++) free.Writer.TryWrite(new byte[BufferSize]);
+                var consumer = Task.Run(async () =>
                 {
-                    total += read;
-                    if (total > bundle.Size)
-                        throw new InvalidDataException($"The bundle '{bundle.Name}' is longer than its {bundle.Size} bytes.");
-                    hash.AppendData(buffer, 0, read);
-                    await file.WriteAsync(buffer.AsMemory(0, read), cancellationToken).ConfigureAwait(false);
-                    progress(total);
+                    await foreach (var (buffer, count) in chunks.Reader.ReadAllAsync(cancellationToken).ConfigureAwait(false))
+                    {
+                        hash.AppendData(buffer, 0, count);
+                        await file.WriteAsync(buffer.AsMemory(0, count), cancellationToken).ConfigureAwait(false);
+                        free.Writer.TryWrite(buffer);
+                    }
+                }, cancellationToken);
+                try
+                {
+                    while (true)
+                    {
+                        var buffer = await free.Reader.ReadAsync(cancellationToken).ConfigureAwait(false);
+                        // Whole buffers: the network hands over small frames, the file wants large writes.
+                        var read = 0;
+                        int got;
+                        while (read < buffer.Length && (got = await body.ReadAsync(buffer.AsMemory(read), cancellationToken).ConfigureAwait(false)) > 0)
+                        {
+                            read += got;
+                        }
+
+                        if (read == 0) break;
+                        total += read;
+                        if (total > bundle.Size)
+                            throw new InvalidDataException($"The bundle '{bundle.Name}' is longer than its {bundle.Size} bytes.");
+                        await chunks.Writer.WriteAsync((buffer, read), cancellationToken).ConfigureAwait(false);
+                        progress(total);
+                    }
                 }
+                finally
+                {
+                    chunks.Writer.TryComplete();
+                    await consumer.ConfigureAwait(false);
+                }
+
                 await file.FlushAsync(cancellationToken).ConfigureAwait(false);
-                file.Flush(flushToDisk: true);
             }
+
             if (total != bundle.Size)
                 throw new InvalidDataException($"The bundle '{bundle.Name}' arrived with {total} bytes, not {bundle.Size}.");
             var actual = Convert.ToHexStringLower(hash.GetHashAndReset());
