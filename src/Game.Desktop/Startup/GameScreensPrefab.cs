@@ -15,11 +15,11 @@ public static class GameScreensPrefab
 
     public const int PopupSortingOrder = 200;
 
-    /// <summary>Sets the templates the game opens the screens from.</summary>
+    /// <summary>Sets the templates the game opens the screens from; templates belong to one host, so each host gets its own.</summary>
     public static void Register()
     {
-        SceneTransitionScreen.Reference ??= CreateSceneTransition();
-        InitDownloadConfirmPopup.Reference ??= CreateDownloadConfirm();
+        SceneTransitionScreen.Reference = CreateSceneTransition();
+        InitDownloadConfirmPopup.Reference = CreateDownloadConfirm();
     }
 
     public static SceneTransitionScreen CreateSceneTransition()

@@ -6,6 +6,7 @@ using Veltara.Pooling;
 
 namespace Game.Smoke.GameDesktop;
 
+[Collection(BootCollection.Name)]
 public sealed class ContentDownloadBootTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-download-").FullName;

@@ -85,6 +85,13 @@ public sealed partial class AssetCatalogue
         ArgumentNullException.ThrowIfNull(key);
         var handle = new AsyncOperationHandle<long>(key);
         if (!TryBundles(key, handle, out var bundles)) return handle;
+        if (bundles.Count == 0)
+        {
+            // Nothing remote: answered on the main thread, with no background work to wait for.
+            NextFrame(() => handle.Succeed(0));
+            return handle;
+        }
+
         var cache = _cache;
         _ = Task.Run(() =>
         {
@@ -110,6 +117,13 @@ public sealed partial class AssetCatalogue
         ArgumentNullException.ThrowIfNull(key);
         var handle = new AsyncOperationHandle<bool>(key);
         if (!TryBundles(key, handle, out var bundles)) return handle;
+        if (bundles.Count == 0)
+        {
+            handle.ReportBytes(0, 0);
+            NextFrame(() => handle.Succeed(true));
+            return handle;
+        }
+
         _ = Task.Run(async () =>
         {
             try

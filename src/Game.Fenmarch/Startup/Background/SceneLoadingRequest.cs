@@ -18,6 +18,9 @@ public class SceneLoadingRequest : BackgroundLoadingRequest
 
     private readonly AddressableLoader<SceneObject>? _addressableLoader;
 
+    // The remembered scene belongs to the host it was loaded in; a new host starts with none.
+    static SceneLoadingRequest() => EngineHost.Created += _ => ResetStatics();
+
     public SceneLoadingRequest(AddressableLoader<SceneObject>? loader) : base(false) => _addressableLoader = loader;
 
     public static string CurrentPreparedBattleArena => s_currentPreparedBattleArena;

@@ -4,6 +4,7 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Startup.Content;
 
+[Collection(Dragons.LogCollection.Name)]
 public sealed class AddressableAssetsManagerTests : ContentFixture
 {
     [Fact]
