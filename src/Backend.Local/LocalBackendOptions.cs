@@ -21,6 +21,9 @@ public sealed class LocalBackendOptions
     /// <summary>The game's content folder, whose translation files are served; none serves no translations.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>The downloadable content folder served under "/content/"; none serves the content root's "remote" folder when it has one.</summary>
+    public string? RemoteContentFolder { get; init; }
+
     /// <summary>The key a translation address must carry; none accepts any.</summary>
     public string? TranslationKey { get; init; }
 }

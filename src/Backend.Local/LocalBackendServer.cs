@@ -1,3 +1,4 @@
+using Backend.Local.Content;
 using Backend.Local.Translations;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
@@ -29,6 +30,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
     /// HTTP/2 only (gRPC without TLS needs it from the first byte), which a plain web request cannot.
     /// </summary>
     public Uri? TranslationsAddress { get; }
+
+    /// <summary>The folder URL of the downloadable content, whether or not any is served.</summary>
+    public Uri ContentAddress => new(Address, ContentEndpoints.RoutePrefix);
 
     public int Port => Address.Port;
 
@@ -104,6 +108,15 @@ public sealed class LocalBackendServer : IAsyncDisposable
         if (options.ContentRoot is { } contentRoot)
         {
             app.MapTranslations(contentRoot, options.TranslationKey);
+        }
+
+        var remoteFolder = options.RemoteContentFolder
+                           ?? (options.ContentRoot is { } root && File.Exists(Path.Combine(root, "remote", RemoteContentSet.SourceFileName))
+                               ? Path.Combine(root, "remote")
+                               : null);
+        if (remoteFolder != null)
+        {
+            app.MapRemoteContent(RemoteContentSet.Read(remoteFolder));
         }
 
         await app.StartAsync(cancellationToken).ConfigureAwait(false);

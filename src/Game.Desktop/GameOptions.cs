@@ -9,6 +9,7 @@ public sealed class GameOptions
           --frames N          run N frames, then quit
           --screenshot FILE   save the last frame as a PNG file
           --backend URL       the backend to talk to
+          --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
           --help              show this text
         """;
@@ -21,6 +22,12 @@ public sealed class GameOptions
 
     public Uri? Backend { get; private init; }
 
+    /// <summary>The content folder URL; none means the backend's own.</summary>
+    public Uri? ContentServer { get; private init; }
+
+    /// <summary>Only what ships in the build: no content server at all.</summary>
+    public bool NoContentServer { get; private init; }
+
     public bool ShowHelp { get; private init; }
 
     /// <summary>Developer tools asked for on the command line; debug builds have them anyway.</summary>
@@ -31,7 +38,8 @@ public sealed class GameOptions
         ArgumentNullException.ThrowIfNull(args);
         string? dataDir = null, screenshot = null;
         int? frames = null;
-        Uri? backend = null;
+        Uri? backend = null, content = null;
+        var noContent = false;
         var help = false;
         var dev = false;
         for (var i = 0; i < args.Count; i++)
@@ -59,6 +67,18 @@ public sealed class GameOptions
                         throw new GameOptionsException($"--backend needs an http or https URL, not '{url}'.");
                     backend = uri;
                     break;
+                case "--content-server":
+                    var server = Value(args, ref i);
+                    if (server == "none")
+                    {
+                        noContent = true;
+                        break;
+                    }
+                    if (!Uri.TryCreate(server, UriKind.Absolute, out var contentUri) ||
+                        (contentUri.Scheme != Uri.UriSchemeHttp && contentUri.Scheme != Uri.UriSchemeHttps))
+                        throw new GameOptionsException($"--content-server needs an http or https URL or none, not '{server}'.");
+                    content = contentUri;
+                    break;
                 case "--dev":
                     dev = true;
                     break;
@@ -69,7 +89,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ShowHelp = help, Dev = dev };
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev };
     }
 
     /// <summary>

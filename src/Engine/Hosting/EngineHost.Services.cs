@@ -6,6 +6,12 @@ public sealed partial class EngineHost
 
     public ResourceStore Resources { get; private set; } = null!;
 
+    public ResourceLoads ResourceLoads { get; private set; } = null!;
+
+    public RenderSettingsState RenderSettings { get; } = new();
+
+    public AudioState Audio { get; } = new();
+
     /// <summary>Read from the data folder on first use.</summary>
     public PreferenceStore Preferences =>
         LazyInitializer.EnsureInitialized(ref _preferences, () => new PreferenceStore(Application.PersistentDataPath, Log));
@@ -13,6 +19,7 @@ public sealed partial class EngineHost
     partial void InitializeServices(EngineHostOptions options)
     {
         Resources = new ResourceStore(Application.StreamingAssetsPath);
+        ResourceLoads = new ResourceLoads(this);
     }
 
     partial void SaveServicesOnQuit() => SavePreferences();

@@ -36,6 +36,8 @@ public static class Application
         set => State.RunInBackground = value;
     }
 
+    public static NetworkReachability InternetReachability => State.InternetReachability;
+
     public static void Quit(int exitCode = 0) => State.Quit(exitCode);
 
     public static bool OpenUrl(string url) => State.OpenUrl(url);

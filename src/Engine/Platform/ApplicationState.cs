@@ -54,6 +54,12 @@ public sealed class ApplicationState
 
     public bool RunInBackground { get; set; } = true;
 
+    /// <summary>The device's performance-level service; none on a desktop.</summary>
+    public IAdaptivePerformance? AdaptivePerformance { get; set; }
+
+    /// <summary>A desktop is on its local network; tests and tools may say otherwise.</summary>
+    public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+
     public bool QuitRequested { get; private set; }
 
     public bool HasQuit { get; internal set; }

@@ -7,7 +7,7 @@ namespace Engine;
 /// Content addressed by GUID: an asset registered by code, or a resource path found in the content manifest
 /// ("catalogue.json" under the content root). Loads finish on the main thread at the earliest in the next frame.
 /// </summary>
-public sealed class AssetCatalogue
+public sealed partial class AssetCatalogue
 {
     public const string ManifestPath = "catalogue";
 
@@ -88,9 +88,17 @@ public sealed class AssetCatalogue
         ArgumentNullException.ThrowIfNull(key);
         var handle = new AsyncOperationHandle<T>(key);
         var text = key.ToString() ?? string.Empty;
+        if (RemoteEntry(text) is { } entry)
+        {
+            LoadRemote(handle, entry);
+            return handle;
+        }
         _pending.Add((_host.FrameCount, () => Finish(handle, text)));
         return handle;
     }
+
+    /// <summary>Runs <paramref name="action"/> on the main thread at the next frame's catalogue step.</summary>
+    private void NextFrame(Action action) => _pending.Add((_host.FrameCount, action));
 
     private void Finish<T>(AsyncOperationHandle<T> handle, string key) where T : class
     {

@@ -7,6 +7,10 @@ public sealed class AsyncOperationHandle<T>
 {
     private readonly TaskCompletionSource<T?> _task = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Action<AsyncOperationHandle<T>>? _completed;
+    private Action? _release;
+    private bool _released;
+    private long _downloadedBytes;
+    private long _totalBytes = -1;
 
     internal AsyncOperationHandle(object key) => Key = key;
 
@@ -21,6 +25,34 @@ public sealed class AsyncOperationHandle<T>
     public Exception? OperationException { get; private set; }
 
     public Task<T?> Task => _task.Task;
+
+    /// <summary>0 to 1: the bytes fetched so far out of those the operation has to fetch; 1 once it is done.</summary>
+    public float PercentComplete => IsDone ? 1f : GetDownloadStatus().Percent;
+
+    /// <summary>Safe to read from any thread while a download runs.</summary>
+    public DownloadStatus GetDownloadStatus() =>
+        new(Interlocked.Read(ref _totalBytes), Interlocked.Read(ref _downloadedBytes), IsDone);
+
+    /// <summary>False once released: its asset, instance or scene has been given back.</summary>
+    public bool IsValid() => !_released;
+
+    /// <summary>Gives back what the operation holds; releasing twice does nothing.</summary>
+    public void Release()
+    {
+        if (_released) return;
+        _released = true;
+        var release = _release;
+        _release = null;
+        release?.Invoke();
+    }
+
+    internal void OnRelease(Action release) => _release += release;
+
+    internal void ReportBytes(long downloaded, long total)
+    {
+        Interlocked.Exchange(ref _totalBytes, total);
+        Interlocked.Exchange(ref _downloadedBytes, downloaded);
+    }
 
     /// <summary>Raised once when the load ends; a handler added after that runs at once.</summary>
     public event Action<AsyncOperationHandle<T>> Completed
@@ -89,6 +121,13 @@ public sealed class AsyncOperationHandle<T>
             }
         };
         return next;
+    }
+
+    /// <summary>An operation that has already failed, for a request refused before it reached the catalogue.</summary>
+    public static AsyncOperationHandle<T> FromFailure(object key, Exception error)
+    {
+        ArgumentNullException.ThrowIfNull(error);
+        return Failed(key, error);
     }
 
     internal static AsyncOperationHandle<T> Failed(object key, Exception error)

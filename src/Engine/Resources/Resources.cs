@@ -15,7 +15,13 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
 
-    public static void UnloadUnusedAssets() => Store.UnloadUnusedAssets();
-
     public static T[] LoadAll<T>(string folder) where T : class => Store.LoadAll<T>(folder);
+
+    public static ResourceRequest LoadAsync(string path, Type type, int priority = 0) =>
+        EngineHost.Require().ResourceLoads.LoadAsync(path, type, priority);
+
+    public static ResourceRequest LoadAsync<T>(string path, int priority = 0) where T : class =>
+        EngineHost.Require().ResourceLoads.LoadAsync(path, typeof(T), priority);
+
+    public static AsyncOperation UnloadUnusedAssets() => EngineHost.Require().ResourceLoads.UnloadUnusedAssets();
 }

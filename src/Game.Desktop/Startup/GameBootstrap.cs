@@ -26,17 +26,26 @@ public sealed class GameBootstrap
     /// <summary>Run after the city scene is built.</summary>
     public List<Action<Scene>> CitySceneSetup { get; } = new();
 
-    public EngineHost CreateHost() => new(new EngineHostOptions
+    public EngineHost CreateHost()
     {
-        DataFolder = Options.DataDir,
-        ContentRoot = FindContentRoot(AppContext.BaseDirectory),
-        EchoLogToConsole = true,
-    });
+        var host = new EngineHost(new EngineHostOptions
+        {
+            DataFolder = Options.DataDir,
+            ContentRoot = FindContentRoot(AppContext.BaseDirectory),
+            EchoLogToConsole = true,
+        });
+        if (ContentServer is { } content) AssetCatalogue.For(host).Remote = new RemoteContentOptions { BaseUrl = content };
+        return host;
+    }
+
+    /// <summary>The downloadable content's folder URL: --content-server, else the backend's; none with --content-server none.</summary>
+    public Uri? ContentServer => Options.NoContentServer ? null : Options.ContentServer ?? Backend?.ContentAddress;
 
     public void RegisterScenes(EngineHost host)
     {
         FrameworkStartup.RegisterResources(host, DeveloperTools);
         Backend?.Register(host);
+        GameScreensPrefab.Register();
         host.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, scene =>
         {
             LoadingScene.Build(scene);
@@ -45,8 +54,10 @@ public sealed class GameBootstrap
         host.Scenes.Register(DesktopCityScene.Name, DesktopCityScene.BuildIndex, scene =>
         {
             DesktopCityScene.Build(scene);
+            if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
             foreach (var setup in CitySceneSetup) setup(scene);
         });
+        host.Scenes.Register(GameLoadingScene.Name, GameLoadingScene.BuildIndex, GameLoadingScene.Build);
     }
 
     public RaylibPresenter CreatePresenter()

@@ -13,7 +13,8 @@ public static class LoadingScene
 {
     public const string Name = "LoadingScene";
     public const int BuildIndex = 0;
-    public const string ScreenObjectName = "LoadingScreen";
+    /// <summary>The overlay the first city load fades out and removes once the city is up.</summary>
+    public const string ScreenObjectName = GameLoaderManager.GameLoadingUIName;
 
     public static readonly Color BackgroundColor = new(0.1f, 0.13f, 0.2f);
     public static readonly Color BarColor = new(0.22f, 0.26f, 0.34f);
@@ -25,6 +26,7 @@ public static class LoadingScene
         var camera = new SceneObject("Loading Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().ClearColor = BackgroundColor;
         FrameworkStartup.AddConfigurer(scene);
+        new SceneObject(ScreenManagerSetup.ManagerObjectName + "Setup").AddComponent<ScreenManagerSetup>();
         AddScreen();
     }
 
@@ -32,7 +34,10 @@ public static class LoadingScene
     {
         var root = new SceneObject(ScreenObjectName, typeof(RectTransform));
         root.SetActive(false);
-        root.AddComponent<Canvas>().RenderMode = RenderMode.ScreenSpaceOverlay;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent<GameLoadingCanvas>().Canvas = canvas;
         Stretch("Background", root.Transform).SceneObject.AddComponent<Image>().Color = BackgroundColor;
 
         var title = Rect("Title", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(640f, 80f));
@@ -53,12 +58,16 @@ public static class LoadingScene
         messageLabel.FontSize = 20f;
         messageLabel.Alignment = TextAnchor.MiddleCenter;
 
+        GameScreensPrefab.Spinner(root.Transform, new Vector2(0f, -110f));
+
         var view = root.AddComponent<LoadingScreenView>();
         view.Fill = fill;
         view.MessageLabel = messageLabel;
         var controller = root.AddComponent<LoadingController>();
         controller.LoadingProgressBar = view;
         root.SetActive(true);
+        // Kept across the scene changes of the first city load, which fades it out over the city.
+        EngineObject.DontDestroyOnLoad(root);
         return controller;
     }
 

@@ -79,6 +79,9 @@ public sealed class LocalBackendStartup : IDisposable
             .FirstOrDefault(e => e.EnvironmentType == EnvironmentType.Localhost)?.SecretKey;
     }
 
+    /// <summary>The folder URL of the downloadable content: the local backend's, else beside the named backend.</summary>
+    public Uri ContentAddress => Server?.ContentAddress ?? new Uri(new Uri((Environment.UseTLS ? "https://" : "http://") + Environment.Server), "/content/");
+
     public BackendEnvironmentsInstaller CreateEnvironmentsInstaller() => new()
     {
         IsGlobal = true,

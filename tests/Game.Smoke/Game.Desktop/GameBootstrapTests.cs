@@ -83,7 +83,8 @@ public sealed class GameBootstrapTests : IDisposable
                 var loaded = 0;
                 Services.Current.Resolve<IAppEvents>().GameWasLoaded.Add(() => loaded++);
 
-                StepUntil(host, InCity);
+                // The city's load ends on a step's pause, so the sequence hears of it a frame later.
+                StepUntil(host, () => InCity() && loaded > 0);
                 host.Step(1f / 60f);
 
                 Assert.Equal(1, loaded);

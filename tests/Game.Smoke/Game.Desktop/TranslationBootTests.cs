@@ -38,7 +38,7 @@ public sealed class TranslationBootTests : IDisposable
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
-        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir])) { Backend = backend };
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none"])) { Backend = backend };
         using var host = bootstrap.CreateHost();
         bootstrap.RegisterScenes(host);
         host.Scenes.LoadScene(LoadingScene.Name);

@@ -32,7 +32,14 @@ public sealed class GameProcess : IDisposable
             WorkingDirectory = workingDirectory,
         };
         info.ArgumentList.Add(assembly);
-        foreach (var arg in args) info.ArgumentList.Add(arg);
+        var given = args.ToList();
+        foreach (var arg in given) info.ArgumentList.Add(arg);
+        // Only the download test meets the start-up download's popup; the others start with what ships in the build.
+        if (assembly == RepoPaths.GameAssembly() && !given.Contains("--content-server"))
+        {
+            info.ArgumentList.Add("--content-server");
+            info.ArgumentList.Add("none");
+        }
         if (display is null)
         {
             info.Environment.Remove("DISPLAY");

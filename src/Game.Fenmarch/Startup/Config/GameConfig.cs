@@ -19,6 +19,11 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     public ObjectActionsConfig? ObjectsActions;
 
     public DragonDefinitionsConfig? DragonsData;
+    public GameData.AdaptivePerformancesConfig? AdaptivePerformancesConfig;
+
+    public GameData.GameLoaderConfig? GameLoaderConfig;
+
+    public GameData.AddressablesConfig? AddressablesConfig;
 
     public DragonVisualsDataConfig? DragonsVisualsData;
 

@@ -14,6 +14,9 @@ public static class GameDataContent
     public const string ConfigFolder = "GameData/Config/";
     public const string EconomyPath = ConfigFolder + "Economy";
     public const string EnergiesPath = ConfigFolder + "Energies";
+    public const string AdaptivePerformancesPath = ConfigFolder + "AdaptivePerformances";
+    public const string GameLoaderPath = ConfigFolder + "GameLoader";
+    public const string AddressablesPath = ConfigFolder + "Addressables";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -39,6 +42,9 @@ public static class GameDataContent
         AddDragons(root, DragonsConfigSet.LoadFromResources());
         root.TileMapConfig = Read<TileMapConfig>(TileMapConfigPath);
         root.InitialState = ReadInitialState();
+        root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);
+        root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath);
+        root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
         return root;
     }
 

@@ -83,7 +83,10 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     public override void InstallBindings(IBindingContainer container)
     {
         container.Bind<IInitializable>().ToInstance(this);
-        // Downloadable content plugs in here: the shared template and sprite loaders.
+        container.Bind<Utils.Addressables.AddressableLoader<Engine.SceneObject>>()
+            .ToSingle<Utils.Addressables.AddressableLoader<Engine.SceneObject>>((_, loader) => loader.MaxRequests = 2);
+        container.Bind<Utils.Addressables.AddressableLoader<Engine.Sprite>>()
+            .ToSingle<Utils.Addressables.AddressableLoader<Engine.Sprite>>((_, loader) => loader.MaxRequests = 20);
         container.Bind<IGameModelProvider>().ToInstance(this);
         container.Bind<IGameConfigProvider>().ToInstance(this);
         container.Bind<Tracking.ConfigValidatorManager>().ToSingle<Tracking.ConfigValidatorManager>();

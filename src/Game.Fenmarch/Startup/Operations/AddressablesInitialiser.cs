@@ -1,11 +1,177 @@
+using AddressableAssets;
+using DownloadingContentProcess = AddressableAssets.AddressableAssetsManager.DownloadingContentProcess;
+using Engine;
+using Veltara.Dependency;
+using Veltara.GameLoading;
+using Veltara.Locale;
+using Veltara.Logging;
+using Veltara.Scheduler;
+
 namespace GameLoading;
 
-/// <summary>Prepares downloadable content; every asset is local for now, so nothing is downloaded.</summary>
-public class AddressablesInitialiser : ImmediateLoadingOperation
+/// <summary>
+/// The start-up download: measures the primary content, asks the player to agree when there is any, downloads it
+/// with the loading bar, and 5 s after it is done prepares the background download. A size that cannot be measured
+/// or a key that cannot be fetched stops here behind the connection popup, whose retry tries again.
+/// </summary>
+public class AddressablesInitialiser : ILoadingOperation
 {
-    public override string Name => "Loading operation: addressables initialiser";
+    public const string Tag = "AddressablesInitialiser";
+    public const float SecondaryDownloadDelaySeconds = 5f;
 
-    protected override void Run()
+    public static readonly LocalizeTextKey CheckKey = new("TID_GAME_SETTINGS_DOWNLOAD_LAST_CONTENT_CHECK", "Checking for new content...");
+
+    private DownloadingContentProcess? _primaryDownloadContentProcess;
+    private bool _downloadChecked;
+    private float _sizeToDownload;
+    private bool _secondaryScheduled;
+    private bool _connectionPopupOpen;
+    private ICoroutineRunner? _coroutineRunner;
+    private AddressableAssetsManager? _addressableAssetsManager;
+    private IGlobalErrorHandler? _errorHandler;
+
+    public ICoroutineRunner? CoroutineRunner
     {
+        get => _coroutineRunner ??= Services.Instance?.Resolve<ICoroutineRunner>();
+        set => _coroutineRunner = value;
+    }
+
+    public AddressableAssetsManager? Manager
+    {
+        get => _addressableAssetsManager ??= Services.Instance?.Resolve<AddressableAssetsManager>();
+        set => _addressableAssetsManager = value;
+    }
+
+    public IGlobalErrorHandler? ErrorHandler
+    {
+        get => _errorHandler ??= Services.Instance?.Resolve<IGlobalErrorHandler>();
+        set => _errorHandler = value;
+    }
+
+    /// <summary>Opens the confirmation popup; the game's popup unless set.</summary>
+    public Action<AddressablesInitialiser, float> ShowConfirmation { get; set; } = InitDownloadConfirmPopup.Create;
+
+    public DownloadingContentProcess? PrimaryDownloadContentProcess => _primaryDownloadContentProcess;
+
+    public float SizeToDownload => _sizeToDownload;
+
+    public bool SecondaryDownloadScheduled => _secondaryScheduled;
+
+    public string Name => "Loading operation: addressables initializer";
+
+    public bool HasStarted { get; private set; }
+
+    public bool IsWaitingForUserInteraction { get; private set; }
+
+    private bool Enabled => Manager?.Config is { _addressablesSystemEnabled: true };
+
+    public float Progress
+    {
+        get
+        {
+            if (!Enabled) return 1f;
+            if (!_downloadChecked) return 0f;
+            if (!(_sizeToDownload > 0f)) return 1f;
+            return _primaryDownloadContentProcess?.Progress ?? 0f;
+        }
+    }
+
+    public string Message
+    {
+        get
+        {
+            if (!Enabled) return string.Empty;
+            if (_sizeToDownload != 0f && _primaryDownloadContentProcess != null) return _primaryDownloadContentProcess.Message;
+            return CheckKey.Localize();
+        }
+    }
+
+    public bool HasFinished
+    {
+        get
+        {
+            if (!Enabled) return true;
+            if (!_downloadChecked) return false;
+            if (_sizeToDownload > 0f && (_primaryDownloadContentProcess == null || !_primaryDownloadContentProcess.IsDone)) return false;
+            if (!_secondaryScheduled)
+            {
+                _secondaryScheduled = true;
+                var manager = Manager;
+                Tweens.DelayedCall(SecondaryDownloadDelaySeconds, () => manager?.PrepareSecondaryDownload(), ignoreTimeScale: true);
+            }
+
+            return true;
+        }
+    }
+
+    public void Start()
+    {
+        HasStarted = true;
+        if (Enabled) Prepare();
+    }
+
+    public void Update(float elapsed)
+    {
+        var process = _primaryDownloadContentProcess;
+        if (process == null || _connectionPopupOpen) return;
+        if (!_downloadChecked)
+        {
+            if (!process.IsDone) return;
+            if (process.SizeCheckFailed)
+            {
+                Log.w(Tag, "The size of the start-up download could not be measured.");
+                ShowConnectionPopup(RetryCheck);
+                return;
+            }
+
+            _sizeToDownload = process.Size;
+            if (_sizeToDownload > 0f)
+            {
+                IsWaitingForUserInteraction = true;
+                ShowConfirmation(this, _sizeToDownload);
+            }
+
+            _downloadChecked = true;
+            return;
+        }
+
+        if (process.DownloadFailed)
+        {
+            Log.w(Tag, "The start-up download stopped at " + process.FailedKey + ".");
+            ShowConnectionPopup(ProceedWithDownload);
+        }
+    }
+
+    public void ProceedWithDownload()
+    {
+        IsWaitingForUserInteraction = false;
+        if (_primaryDownloadContentProcess is { } process) CoroutineRunner?.StartCoroutine(process.StartDownload(false));
+    }
+
+    private void Prepare()
+    {
+        var manager = Manager ?? throw new InvalidOperationException("The start-up download needs the content manager.");
+        _primaryDownloadContentProcess = manager.PrepareDownload(manager.Config!._primaryDownloadableContent, true, false);
+    }
+
+    private void RetryCheck()
+    {
+        _primaryDownloadContentProcess = null;
+        var manager = Manager;
+        if (manager == null) return;
+        manager.Catalogue.InitializeAsync().Completed += _ => Prepare();
+    }
+
+    private void ShowConnectionPopup(Action retry)
+    {
+        _connectionPopupOpen = true;
+        IsWaitingForUserInteraction = true;
+        var handler = ErrorHandler ?? throw new InvalidOperationException("The content download failed and no error handler is bound to say so.");
+        handler.ShowConnection(() =>
+        {
+            _connectionPopupOpen = false;
+            IsWaitingForUserInteraction = false;
+            retry();
+        });
     }
 }

@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum DefaultReflectionMode
+{
+    Skybox = 0,
+    Custom = 1,
+}

@@ -1,0 +1,35 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.UIScreenManagement;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Gives the bound screen canvas a screen manager when it has none, so start-up screens (the download popup, the
+/// transition screen) have a stack to open on; the canvas outlives scene changes, and so does the manager.
+/// </summary>
+public sealed class ScreenManagerSetup : SceneComponent
+{
+    public const string ManagerObjectName = "UIScreenManager";
+
+    protected override void Awake() => Ensure();
+
+    public static UIScreenManager? Ensure()
+    {
+        var canvas = Services.Instance?.Resolve<UIScreenManagerCanvas>();
+        if (canvas == null) return null;
+        if (canvas.UIScreenManager is UIScreenManager existing) return existing;
+        var managerObject = new SceneObject(ManagerObjectName, typeof(RectTransform));
+        managerObject.SetActive(false);
+        managerObject.Transform.SetParent(canvas.Transform, false);
+        var manager = managerObject.AddComponent<UIScreenManager>();
+        manager.Validator = new UIScreenManagerNormalValidation();
+        manager.History = new UIScreenManagerEmptyHistory();
+        var blocker = new UIInteractionBlocker { ScreenManagerCanvas = canvas, InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() };
+        blocker.Init();
+        manager.InteractionBlocker = blocker;
+        managerObject.SetActive(true);
+        canvas.SetCurrentScreenManager(manager);
+        return manager;
+    }
+}

@@ -1,0 +1,102 @@
+using Engine;
+using Utils.Addressables;
+using Veltara.Time;
+
+namespace BackgroundLoader;
+
+/// <summary>One queued background load.</summary>
+public abstract class BackgroundLoadingRequest
+{
+    /// <summary>Retries of a failed load before the callback is called with nothing loaded.</summary>
+    public const int kMaxLoadRetries = 3;
+
+    /// <summary>The first retry's pause; each further one doubles it.</summary>
+    public const float kFirstRetryDelaySeconds = 0.25f;
+
+    private static int s_currentLoadingRequestIdx;
+
+    private SceneObject? _parentGameObject;
+    private int _parentGameObjectLayerPrevious;
+
+    protected BackgroundLoadingRequest(bool needParentGameObject)
+    {
+        NeedParentGameObject = needParentGameObject;
+        if (!needParentGameObject) return;
+        s_currentLoadingRequestIdx++;
+        _parentGameObject = new SceneObject("BackgroundLoadingRequest_" + s_currentLoadingRequestIdx);
+        _parentGameObjectLayerPrevious = _parentGameObject.Layer;
+    }
+
+    public static int CurrentLoadingRequestIdx => s_currentLoadingRequestIdx;
+
+    public bool NeedParentGameObject { get; }
+
+    public SceneObject? ParentGameObject => _parentGameObject;
+
+    public bool IsLoading { get; protected set; }
+
+    public bool IsDone { get; protected set; }
+
+    protected bool NeedToCancel { get; set; }
+
+    public ELoadingPriority Priority { get; init; }
+
+    public Params IdentifyParams { get; init; } = new();
+
+    /// <summary>Failed loads so far; past <see cref="kMaxLoadRetries"/> the request gives up.</summary>
+    public int Retries { get; protected set; }
+
+    protected long LoadStartTimestampMS { get; set; } = -1;
+
+    public abstract void Load();
+
+    /// <summary>Gives the request up: it is done and cancelled at once.</summary>
+    public virtual void Release()
+    {
+        IsDone = true;
+        NeedToCancel = true;
+    }
+
+    public abstract void Cancel(Params? identifyParams);
+
+    public abstract void CallCallback();
+
+    public bool CheckIdentifyParams(Params? identifyParams) =>
+        identifyParams == null
+        || IdentifyParams == null
+        || (identifyParams.IntParam == IdentifyParams.IntParam
+            && string.Equals(identifyParams.StringParam, IdentifyParams.StringParam, StringComparison.Ordinal));
+
+    protected void StampStart() => LoadStartTimestampMS = TimeUtils.TimestampMilliseconds;
+
+    /// <summary>Starts the load again after a growing pause; false once the retries are used up.</summary>
+    protected bool RetryLater()
+    {
+        if (Retries >= kMaxLoadRetries) return false;
+        var delay = kFirstRetryDelaySeconds * (1 << Retries);
+        Retries++;
+        if (EngineHost.Current == null) Load();
+        else Tweens.DelayedCall(delay, () =>
+        {
+            if (!IsDone) Load();
+        }, ignoreTimeScale: true);
+        return true;
+    }
+
+    /// <summary>Parents the instance under the holder, giving it the holder's layer when the caller changed it.</summary>
+    protected void AddAsChild(SceneObject instance)
+    {
+        if (_parentGameObject == null) return;
+        _parentGameObject.Name = instance.Name + "_holder";
+        instance.Transform.SetParent(_parentGameObject.Transform, false);
+        if (_parentGameObject.Layer != _parentGameObjectLayerPrevious) SetLayerRecursively(instance, _parentGameObject.Layer);
+    }
+
+    internal static void ResetCounter() => s_currentLoadingRequestIdx = 0;
+
+    private static void SetLayerRecursively(SceneObject target, int layer)
+    {
+        target.Layer = layer;
+        for (var i = 0; i < target.Transform.ChildCount; i++) SetLayerRecursively(target.Transform.GetChild(i).SceneObject, layer);
+    }
+}

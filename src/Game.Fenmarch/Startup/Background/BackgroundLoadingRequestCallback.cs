@@ -1,0 +1,3 @@
+namespace BackgroundLoader;
+
+public delegate void BackgroundLoadingRequestCallback(IBackgroundLoadingRequestData data);

@@ -1,0 +1,5 @@
+namespace BackgroundLoader;
+
+public class BasicRequestData : IBackgroundLoadingRequestData
+{
+}

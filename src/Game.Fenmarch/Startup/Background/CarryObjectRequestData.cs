@@ -1,0 +1,6 @@
+namespace BackgroundLoader;
+
+public class CarryObjectRequestData : IBackgroundLoadingRequestData
+{
+    public float Scale = 1f;
+}

@@ -1,0 +1,101 @@
+using BackgroundLoader;
+using Engine;
+using Engine.UI;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The top full-screen layer: a fader over everything, a container for overlay items, and the loading indicator
+/// that says whether it is loading or downloading.
+/// </summary>
+public class OverlayToEverythingSystem : SceneComponent
+{
+    private static OverlayToEverythingSystem? _current;
+
+    /// <summary>The live overlay, or none.</summary>
+    public static OverlayToEverythingSystem? Current => IsAlive(_current) ? _current : null;
+
+    protected override void Awake() => _current = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_current, this)) _current = null;
+    }
+
+    [SerializeField]
+    private Image? _fader;
+
+    public Image? Fader
+    {
+        get => _fader;
+        set => _fader = value;
+    }
+
+    [SerializeField]
+
+    private Transform? _container;
+
+
+    public Transform? Container
+
+    {
+
+        get => _container;
+
+        set => _container = value;
+
+    }
+
+    /// <summary>The indicator's root; shown while it is enabled.</summary>
+    [SerializeField]
+    private SceneObject? _loadingIndicator;
+
+    public SceneObject? LoadingIndicator
+    {
+        get => _loadingIndicator;
+        set => _loadingIndicator = value;
+    }
+
+    /// <summary>Shown only while the indicator is enabled and the state is downloading.</summary>
+    [SerializeField]
+    private SceneObject? _downloadingObject;
+
+    public SceneObject? DownloadingObject
+    {
+        get => _downloadingObject;
+        set => _downloadingObject = value;
+    }
+
+    public bool LoadingIndicatorEnabled { get; set; }
+
+    public ELoadingDownloadingState LoadingDownloadingState { get; private set; }
+
+    public void SetLoadingDownloadingFeedbackState(ELoadingDownloadingState state)
+    {
+        LoadingDownloadingState = state;
+        RefreshIndicator();
+    }
+
+    public void RefreshIndicator()
+    {
+        LoadingIndicator?.SetActive(LoadingIndicatorEnabled);
+        DownloadingObject?.SetActive(LoadingIndicatorEnabled && LoadingDownloadingState == ELoadingDownloadingState.E_DOWNLOADING);
+    }
+
+    /// <summary>Fades the fader from the colour to the alpha; when asked, hides it once the fade is done.</summary>
+    public Tween? MakeScreenFade(Color color, float destinationAlpha, float duration, bool hideWhenFinished)
+    {
+        if (Fader == null) return null;
+        Fader.SceneObject.SetActive(true);
+        Fader.Color = color;
+        var fader = Fader;
+        var tween = Tweens.To(() => fader.Color.A, a => fader.Color = fader.Color with { A = a }, destinationAlpha, duration);
+        if (hideWhenFinished) tween.WhenCompleted(() => fader.SceneObject.SetActive(false));
+        return tween;
+    }
+
+    public SceneObject CreateOverlayItem(SceneObject template, bool inWorld)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return EngineObject.Instantiate(template, Container ?? Transform, inWorld);
+    }
+}

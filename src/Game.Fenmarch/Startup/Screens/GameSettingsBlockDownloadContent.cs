@@ -1,0 +1,166 @@
+using AddressableAssets;
+using Engine;
+using Engine.UI;
+using Veltara.Dependency;
+using Veltara.Locale;
+using Veltara.Time;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The settings popup's download block: the background download's progress, its wait for Wi-Fi (checked at most
+/// once a second) and the Wi-Fi-only switch.
+/// </summary>
+public class GameSettingsBlockDownloadContent : SceneComponent
+{
+    public static readonly LocalizeTextKey WaitingKey = new("TID_GAME_SETTINGS_DOWNLOAD_LAST_CONTENT_POPUP_TITLE", "Waiting for Wi-Fi");
+
+    private long _lastUpdateTS;
+    private float _lastDownloadPercentage;
+    private bool _downloadFinished;
+    private NetworkReachability _lastNetworkReachability = NetworkReachability.NotReachable;
+    private AddressableAssetsManager? _addressableAssetsManager;
+
+    [SerializeField]
+
+    private CanvasGroup? _downloadingState;
+
+
+    public CanvasGroup? DownloadingState
+
+    {
+
+        get => _downloadingState;
+
+        set => _downloadingState = value;
+
+    }
+
+    [SerializeField]
+
+    private CanvasGroup? _downloadedState;
+
+
+    public CanvasGroup? DownloadedState
+
+    {
+
+        get => _downloadedState;
+
+        set => _downloadedState = value;
+
+    }
+
+    [SerializeField]
+
+    private TextLabel? _downloadingBarText;
+
+
+    public TextLabel? DownloadingBarText
+
+    {
+
+        get => _downloadingBarText;
+
+        set => _downloadingBarText = value;
+
+    }
+
+    [SerializeField]
+
+    private Slider? _downloadingSlider;
+
+
+    public Slider? DownloadingSlider
+
+    {
+
+        get => _downloadingSlider;
+
+        set => _downloadingSlider = value;
+
+    }
+
+    [SerializeField]
+
+    private TextLabel? _connectionInfo;
+
+
+    public TextLabel? ConnectionInfo
+
+    {
+
+        get => _connectionInfo;
+
+        set => _connectionInfo = value;
+
+    }
+
+    [SerializeField]
+
+    private SceneObject? _notificationGlobe;
+
+
+    public SceneObject? NotificationGlobe
+
+    {
+
+        get => _notificationGlobe;
+
+        set => _notificationGlobe = value;
+
+    }
+
+    public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
+
+    public AddressableAssetsManager? Manager
+    {
+        get => _addressableAssetsManager ??= Services.Instance?.Resolve<AddressableAssetsManager>();
+        set => _addressableAssetsManager = value;
+    }
+
+    public void OnOnlyWithWifiToggle()
+    {
+        if (GameSettingsManager.Instance is { } settings) settings.DownloadsOnlyWithWifi = !settings.DownloadsOnlyWithWifi;
+    }
+
+    protected override void Update()
+    {
+        if (Manager is not { } manager) return;
+        var now = Clock();
+        if (now - _lastUpdateTS > 1000)
+        {
+            var waiting = manager.IsSecondaryDownloadNeeded && !manager.SecondaryDownloadCanProceed;
+            if (NotificationGlobe != null && NotificationGlobe.ActiveSelf != waiting) NotificationGlobe.SetActive(waiting);
+            if (DownloadingBarText != null && waiting) DownloadingBarText.Text = WaitingKey.Localize();
+            _lastUpdateTS = now;
+        }
+
+        if (manager.IsSecondaryDownloadNeeded && manager.SecondaryDownloadCanProceed && DownloadingBarText != null
+            && manager.SecondaryDownloadContentProcess is { } process)
+        {
+            if (process.Progress != _lastDownloadPercentage)
+            {
+                DownloadingBarText.Text = process.Message;
+                _lastDownloadPercentage = process.Progress;
+            }
+
+            if (DownloadingSlider != null) DownloadingSlider.Value = process.Progress;
+        }
+
+        if (!_downloadFinished && manager.SecondaryDownloadFinished)
+        {
+            if (DownloadingState != null) DownloadingState.Alpha = 0f;
+            if (DownloadedState is { } done) Tweens.To(() => done.Alpha, a => done.Alpha = a, 1f, 0.5f).WithUnscaledTime();
+            _downloadFinished = true;
+        }
+
+        var reachability = Application.InternetReachability;
+        if (reachability != _lastNetworkReachability)
+        {
+            _lastNetworkReachability = reachability;
+            if (ConnectionInfo != null)
+                ConnectionInfo.Text = InitDownloadConfirmPopup.WithParameter(InitDownloadConfirmPopup.ConnectionTypeKey,
+                    InitDownloadConfirmPopup.ConnectionName(reachability));
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using GameLoading;
+using Veltara.Locale;
+using Veltara.UIScreenManagement;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>Asks the player to agree to the start-up download of the size shown; declining quits the game.</summary>
+public class InitDownloadConfirmPopup : UIScreen
+{
+    public static readonly LocalizeTextKey PopupTextKey =
+        new("TID_GAME_SETTINGS_DOWNLOAD_LAST_CONTENT_POPUP_TEXT", "The game needs to download {0} of content. Download now?");
+
+    public static readonly LocalizeTextKey ConnectionTypeKey = new("TID_GAME_SETTINGS_CONNECTION_TYPE", "Connection: {0}");
+
+    private NetworkReachability _lastNetworkReachability = NetworkReachability.NotReachable;
+    private AddressablesInitialiser? _addressablesInitialiser;
+    private float _downloadSize;
+
+    /// <summary>The popup's template, as the screen references hold it.</summary>
+    public static InitDownloadConfirmPopup? Reference { get; set; }
+
+    [SerializeField]
+
+    private TextLabel? _popupText;
+
+
+    public TextLabel? PopupText
+
+    {
+
+        get => _popupText;
+
+        set => _popupText = value;
+
+    }
+
+    [SerializeField]
+
+    private TextLabel? _connectionInfo;
+
+
+    public TextLabel? ConnectionInfo
+
+    {
+
+        get => _connectionInfo;
+
+        set => _connectionInfo = value;
+
+    }
+
+    [SerializeField]
+
+    private Button? _yesButton;
+
+
+    public Button? YesButton
+
+    {
+
+        get => _yesButton;
+
+        set => _yesButton = value;
+
+    }
+
+    [SerializeField]
+
+    private Button? _noButton;
+
+
+    public Button? NoButton
+
+    {
+
+        get => _noButton;
+
+        set => _noButton = value;
+
+    }
+
+    public float DownloadSize => _downloadSize;
+
+    public static void Create(AddressablesInitialiser operation, float sizeInMegabytes)
+    {
+        var manager = UIScreenManagerHandler.ResolveUIScreenManager()
+                      ?? throw new InvalidOperationException("The download popup needs a screen manager, and none is bound.");
+        var template = Reference ?? throw new InvalidOperationException("The download popup has no template.");
+        manager.PushAndShow(template, false, created =>
+        {
+            if (created is InitDownloadConfirmPopup popup) popup.Init(operation, sizeInMegabytes);
+        });
+    }
+
+    /// <summary>"12.50MB" for 12.5 megabytes.</summary>
+    public static string FormatSize(float megabytes) => megabytes.ToString("0.00", CultureInfo.CurrentCulture) + "MB";
+
+    /// <summary>"Data", "WiFi" or "NO".</summary>
+    public static string ConnectionName(NetworkReachability reachability) => reachability switch
+    {
+        NetworkReachability.ReachableViaCarrierDataNetwork => "Data",
+        NetworkReachability.ReachableViaLocalAreaNetwork => "WiFi",
+        _ => "NO",
+    };
+
+    /// <summary>The key's text with its one parameter in place of "{0}".</summary>
+    public static string WithParameter(LocalizeTextKey key, string parameter)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var text = key.Localize();
+        return text.Contains("{0}", StringComparison.Ordinal) ? text.Replace("{0}", parameter, StringComparison.Ordinal) : text + " " + parameter;
+    }
+
+    public void Init(AddressablesInitialiser? operation, float sizeInMegabytes)
+    {
+        _addressablesInitialiser = operation;
+        _downloadSize = sizeInMegabytes;
+    }
+
+    public void OnPressYES()
+    {
+        _addressablesInitialiser?.ProceedWithDownload();
+        Close();
+    }
+
+    public void OnPressNO() => Application.Quit();
+
+    public void Close() => Manager?.Hide(this, false, true);
+
+    protected override void Awake()
+    {
+        YesButton?.OnClick.AddListener(OnPressYES);
+        NoButton?.OnClick.AddListener(OnPressNO);
+    }
+
+    protected override void Start()
+    {
+        if (PopupText != null) PopupText.Text = WithParameter(PopupTextKey, FormatSize(_downloadSize));
+    }
+
+    protected override void Update()
+    {
+        var reachability = Application.InternetReachability;
+        if (reachability == _lastNetworkReachability) return;
+        _lastNetworkReachability = reachability;
+        if (ConnectionInfo != null)
+            ConnectionInfo.Text = WithParameter(ConnectionTypeKey, ConnectionName(reachability));
+    }
+}

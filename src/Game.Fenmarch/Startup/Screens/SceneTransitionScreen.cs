@@ -1,0 +1,65 @@
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+using Veltara.UIScreenManagement;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>The screen that covers a scene change with a message; the loader opens it and closes it at the finish.</summary>
+public class SceneTransitionScreen : UIScreen
+{
+    public static readonly LocalizeTextKey ReturningToCityKey = new("tid_transition_scene_returning_to_city_message", "Returning to your city...");
+    public static readonly LocalizeTextKey VisitUserKey = new("tid_transition_scene_visit_user_message", "Visiting a city...");
+
+    private LocalizeTextKey? _messageKey;
+    private Action? _shownCallback;
+
+    /// <summary>The screen's template, as the screen references hold it.</summary>
+    public static SceneTransitionScreen? Reference { get; set; }
+
+    [SerializeField]
+
+    private TextLabel? _messageLabel;
+
+
+    public TextLabel? MessageLabel
+
+    {
+
+        get => _messageLabel;
+
+        set => _messageLabel = value;
+
+    }
+
+    public LocalizeTextKey? MessageKey => _messageKey;
+
+    public static void Create(LocalizeTextKey messageKey, Action<SceneTransitionScreen>? onCreated, Action? onShown)
+    {
+        var manager = UIScreenManagerHandler.ResolveUIScreenManager()
+                      ?? throw new InvalidOperationException("The transition screen needs a screen manager, and none is bound.");
+        var template = Reference ?? throw new InvalidOperationException("The transition screen has no template.");
+        manager.PushAndShow(template, false, created =>
+        {
+            if (created is not SceneTransitionScreen screen) return;
+            screen.Init(messageKey, onShown);
+            onCreated?.Invoke(screen);
+        });
+    }
+
+    public void Init(LocalizeTextKey messageKey, Action? shownCallback)
+    {
+        _messageKey = messageKey;
+        _shownCallback = shownCallback;
+    }
+
+    public void Close() => Manager?.Hide(this, false, true);
+
+    protected override void Awake()
+    {
+        Show += _ =>
+        {
+            if (MessageLabel != null && _messageKey != null) MessageLabel.Text = _messageKey.Localize();
+        };
+        Shown += _ => _shownCallback?.Invoke();
+    }
+}

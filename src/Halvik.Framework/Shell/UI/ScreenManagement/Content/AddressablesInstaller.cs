@@ -1,0 +1,18 @@
+using Veltara.Dependency;
+
+namespace Veltara.Extensions.Addressables;
+
+/// <summary>Binds the content service, created in the container's initialisation phase.</summary>
+public class AddressablesInstaller : Installer, IInitializable
+{
+    public override void InstallBindings(IBindingContainer container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        container.Bind<AddressablesService>().ToSingle<AddressablesService>();
+        container.Bind<IAddressablesService>().ToLookup<AddressablesService>();
+        container.Bind<IDisposable>().ToLookup<AddressablesService>();
+        container.Bind<IInitializable>().ToInstance(this);
+    }
+
+    public void Initialize(IResolutionContainer container) => container?.Resolve<AddressablesService>();
+}

@@ -1,0 +1,172 @@
+using BackgroundLoader;
+using Engine;
+using Game.Fenmarch.Tests.Startup.Support;
+using GameData;
+using Utils.Addressables;
+
+namespace Game.Fenmarch.Tests.Startup.Loading;
+
+public sealed class GameLoaderManagerTests : StartupHost
+{
+    private readonly GameLoaderConfig _config = DataAsset.CreateInstance<GameLoaderConfig>();
+    private readonly RecordingErrorHandler _errors = new();
+    private readonly FakeBattle _battle = new();
+    private readonly AddressableLoader<SceneObject> _templates = new();
+    private readonly BackgroundLoaderManager _background = new();
+    private readonly GameLoaderManager _loader;
+    private readonly List<(LoadingProcessType Type, float At)> _finished = new();
+    private readonly Dictionary<string, int> _sceneLoads = new();
+
+    public GameLoaderManagerTests()
+    {
+        _background.GameObjectLoader = _templates;
+        _loader = new GameLoaderManager { Config = _config, ErrorHandler = _errors, Battle = _battle, BackgroundLoader = _background };
+        _loader.GameLoadingProcessFinished += type => _finished.Add((type, Elapsed));
+        EveryFrame.Add(_templates.Update);
+        EveryFrame.Add(_background.Update);
+        EveryFrame.Add(_loader.Update);
+        Host.Scenes.SceneLoaded += (scene, _) => _sceneLoads[scene.Name] = _sceneLoads.GetValueOrDefault(scene.Name) + 1;
+        foreach (var arena in new[] { "Arena_Meadow", "Arena_Volcano" })
+        {
+            Host.Scenes.Register(arena, _sceneLoads.Count + 10, _ => new SceneObject(SceneLoadingRequest.ScenarioObjectName).SetActive(true));
+            _sceneLoads[arena] = 0;
+        }
+
+        AssetCatalogue.For(Host).InitializeAsync();
+        Step();
+        SceneLoadingRequest.ResetStatics();
+    }
+
+    private void Process(LoadingProcessType type, params LoadingStepType[] steps) =>
+        _config.LoadingProcesses.Add(new LoadingProcess { ProcessType = type, Steps = steps });
+
+    [Fact]
+    public void AProcessOfGarbageCollectionAndFinishEndsOnePauseAfterItStarts()
+    {
+        Process(LoadingProcessType.E_LOADING_BATTLE_SCENE, LoadingStepType.E_STEP_GARBAGE_COLLECTOR, LoadingStepType.E_STEP_FINISH_LOAD);
+
+        _loader.LoadBattleScene();
+        Assert.True(_loader.LoadingProcessInProgress);
+        StepFor(0.1f, 0.005f);
+
+        var (type, at) = Assert.Single(_finished);
+        Assert.Equal(LoadingProcessType.E_LOADING_BATTLE_SCENE, type);
+        Assert.InRange(at, 0.015f, 0.03f);
+        Assert.False(_loader.LoadingProcessInProgress);
+    }
+
+    [Fact]
+    public void TheSameArenaIsReusedAndAnotherOneReleasesTheOldHandleBeforeItIsRequested()
+    {
+        Process(LoadingProcessType.E_LOADING_PVE_BATTLE, LoadingStepType.E_STEP_LOAD_ARENA, LoadingStepType.E_STEP_FINISH_LOAD);
+
+        _loader.LoadPVEBattle();
+        StepFor(0.5f);
+        var first = _loader.CurrentBattleArenaLoadedRequest!.HandleGameObjectAddressable!;
+        _loader.LoadPVEBattle();
+        StepFor(0.5f);
+        Assert.Equal(1, _sceneLoads["Arena_Meadow"]);
+        Assert.Equal(2, _finished.Count);
+        Assert.False(first.ToBeReleased);
+
+        _battle.ArenaName = "Arena_Volcano";
+        _loader.LoadPVEBattle();
+        Assert.True(first.ToBeReleased);
+        StepFor(0.5f);
+        Assert.Equal(1, _sceneLoads["Arena_Volcano"]);
+        Assert.Equal(3, _finished.Count);
+        Assert.Equal([LoadingProcessType.E_LOADING_PVE_BATTLE, LoadingProcessType.E_LOADING_PVE_BATTLE, LoadingProcessType.E_LOADING_PVE_BATTLE],
+            _battle.Finished);
+    }
+
+    [Fact]
+    public void TwentyFiveEffectsWarmUpInBatchesOfTenTenAndFiveWithAPauseAfterEach()
+    {
+        Process(LoadingProcessType.E_LOADING_BATTLE_SCENE, LoadingStepType.E_STEP_WARM_UP_DRAGON_VFXs, LoadingStepType.E_STEP_FINISH_LOAD);
+        for (var i = 0; i < 25; i++)
+        {
+            var path = "VFX/Particles/effect_" + i;
+            _battle.EffectPaths.Add(path);
+            Host.Resources.RegisterTemplate(path, () => new SceneObject("effect_" + i));
+        }
+
+        var batches = new List<(int Size, float At)>();
+        var previous = 0;
+        EveryFrame.Add(() =>
+        {
+            if (_loader.EffectLoadsInFlight > 0 && previous == 0) batches.Add((_loader.EffectLoadsInFlight, Elapsed));
+            previous = _loader.EffectLoadsInFlight;
+        });
+        _loader.LoadBattleScene();
+        batches.Add((_loader.EffectLoadsInFlight, Elapsed));
+        StepFor(1f);
+
+        Assert.Equal([10, 10, 5], batches.Select(b => b.Size));
+        Assert.InRange(batches[1].At - batches[0].At, 0.15f, 0.2f);
+        Assert.InRange(batches[2].At - batches[1].At, 0.15f, 0.2f);
+        Assert.InRange(Assert.Single(_finished).At - batches[2].At, 0.17f, 0.22f);
+        Assert.Null(SceneObject.Find(GameLoaderManager.PreloadedVFXsName));
+    }
+
+    [Fact]
+    public void TheLoadingOverlayStaysASecondThenFadesOverThreeTenthsAndGoes()
+    {
+        Process(LoadingProcessType.E_LOADING_BATTLE_SCENE, LoadingStepType.E_STEP_FINISH_LOAD);
+        var overlay = new SceneObject(GameLoaderManager.GameLoadingUIName);
+        var group = overlay.AddComponent<CanvasGroup>();
+
+        _loader.LoadBattleScene();
+        StepFor(0.95f);
+        Assert.Equal(1f, group.Alpha);
+        StepFor(0.2f);
+        Assert.InRange(group.Alpha, 0.3f, 0.7f);
+        StepFor(0.2f);
+        Assert.False(EngineObject.IsAlive(overlay));
+    }
+
+    [Fact]
+    public void AProcessAskedForWhileOneRunsIsRefused()
+    {
+        Process(LoadingProcessType.E_LOADING_BATTLE_SCENE, LoadingStepType.E_STEP_GARBAGE_COLLECTOR, LoadingStepType.E_STEP_FINISH_LOAD);
+        Process(LoadingProcessType.E_LOADING_PVE_BATTLE, LoadingStepType.E_STEP_FINISH_LOAD);
+
+        _loader.LoadBattleScene();
+        _loader.LoadPVEBattle();
+        StepFor(0.2f);
+
+        Assert.Equal([LoadingProcessType.E_LOADING_BATTLE_SCENE], _finished.Select(f => f.Type));
+        Assert.Empty(_errors.LoadingErrors);
+    }
+
+    [Theory]
+    [InlineData(false, new LoadingStepType[0])]
+    [InlineData(true, new[] { LoadingStepType.E_STEP_GARBAGE_COLLECTOR })]
+    [InlineData(true, new[] { LoadingStepType.E_STEP_NONE, LoadingStepType.E_STEP_FINISH_LOAD })]
+    [InlineData(true, new[] { (LoadingStepType)77, LoadingStepType.E_STEP_FINISH_LOAD })]
+    public void AMissingProcessOrOneThatCannotFinishEndsBehindTheRetryPopup(bool configured, LoadingStepType[] steps)
+    {
+        if (configured) Process(LoadingProcessType.E_LOADING_BATTLE_SCENE, steps);
+
+        _loader.LoadBattleScene();
+        StepFor(0.2f);
+
+        Assert.Single(_errors.LoadingErrors);
+        Assert.Empty(_finished);
+        Assert.False(_loader.LoadingProcessInProgress);
+        Assert.Equal(configured, _config.Validate().Count > 0);
+    }
+
+    [Fact]
+    public void AnArenaThatFailsToLoadEndsBehindTheRetryPopup()
+    {
+        Process(LoadingProcessType.E_LOADING_PVE_BATTLE, LoadingStepType.E_STEP_LOAD_ARENA, LoadingStepType.E_STEP_FINISH_LOAD);
+        _battle.ArenaName = "Arena_Missing";
+
+        _loader.LoadPVEBattle();
+        StepFor(0.3f);
+
+        Assert.Single(_errors.LoadingErrors);
+        Assert.Empty(_finished);
+        Assert.Empty(_background.LoadingSceneRequests);
+    }
+}
