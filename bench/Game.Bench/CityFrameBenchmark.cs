@@ -53,7 +53,7 @@ public class CityFrameBenchmark
     [Params(true, false)]
     public bool PointerPass { get; set; }
 
-    [IterationSetup]
+    // Set once in the global setup: an iteration setup would hold every iteration to one frame, too short to time.
     public void SetPointerPass()
     {
         foreach (var name in new[] { "EventSystem", "CityActionEventSystem" }) SceneObject.Find(name)?.SetActive(PointerPass);

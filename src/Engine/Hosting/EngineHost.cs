@@ -19,6 +19,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly List<SceneComponent> _startQueue = new();
     private readonly List<(EngineObject Target, double Due)> _destroyQueue = new();
     private readonly List<IFrameSystem>[] _systems;
+    private readonly List<IFrameSystem> _runningSystems = new();
     private bool _disposed;
     private bool _quitHandled;
 
@@ -165,7 +166,7 @@ public sealed partial class EngineHost : IDisposable
             _lateUpdates.Run(this);
             RunSystems(FramePhase.AfterLateUpdate);
             RunSystems(FramePhase.Render);
-            if (Presenter is not null) Safe(() => Presenter.Render(this));
+            RenderPresenter();
             Coroutines.ResumeEndOfFrame();
             RunSystems(FramePhase.EndOfFrame);
             ProcessDestroys();
@@ -218,7 +219,41 @@ public sealed partial class EngineHost : IDisposable
     {
         var list = _systems[(int)phase];
         if (list.Count == 0) return;
-        foreach (var system in list.ToArray()) Safe(() => system.Run(this));
+        // Systems added or removed while a phase runs take effect from the next one. The copy is reused (Step
+        // never nests) and the calls skip Safe's closures, so a frame's passes allocate nothing.
+        _runningSystems.AddRange(list);
+        try
+        {
+            foreach (var system in _runningSystems)
+            {
+                try
+                {
+                    system.Run(this);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, null);
+                }
+            }
+        }
+        finally
+        {
+            _runningSystems.Clear();
+        }
+    }
+
+    private void RenderPresenter()
+    {
+        var presenter = Presenter;
+        if (presenter is null) return;
+        try
+        {
+            presenter.Render(this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, null);
+        }
     }
 
     private void RunStarts()

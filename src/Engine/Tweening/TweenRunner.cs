@@ -5,7 +5,14 @@ public class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
+    private readonly Predicate<Tween> _isFinished;
     private bool _updating;
+
+    public TweenRunner()
+    {
+        // Made once: a lambda that reads this would be a new delegate every frame.
+        _isFinished = t => !t.IsActive || t.Runner != this;
+    }
 
     /// <summary>Tweens alive on this runner (not killed), pending ones included.</summary>
     public int Count => _tweens.Count(t => t.IsActive && t.Runner == this) + _added.Count(t => t.IsActive && t.Runner == this);
@@ -63,7 +70,7 @@ public class TweenRunner
         finally
         {
             _updating = false;
-            _tweens.RemoveAll(t => !t.IsActive || t.Runner != this);
+            _tweens.RemoveAll(_isFinished);
         }
 
         if (errors != null)
