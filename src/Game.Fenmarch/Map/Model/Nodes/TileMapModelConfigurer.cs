@@ -11,6 +11,8 @@ public class TileMapModelConfigurer
         {
             _modelFactories[kind] = _ => new DefaultTileNodeModelBehavior();
         }
+
+        _modelFactories[BehaviorType.Farm] = _ => new FarmNodeModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
