@@ -13,6 +13,9 @@ public class TileMapModelConfigurer
         }
 
         _modelFactories[BehaviorType.Farm] = _ => new FarmNodeModelBehavior();
+        _modelFactories[BehaviorType.Resource] = _ => new ResourceNodeModelBehavior();
+        _modelFactories[BehaviorType.Decoration] = _ => new DecorationNodeModelBehavior();
+        _modelFactories[BehaviorType.Obstacle] = _ => new ObstacleNodeModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
