@@ -16,6 +16,7 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Resource] = _ => new ResourceNodeModelBehavior();
         _modelFactories[BehaviorType.Decoration] = _ => new DecorationNodeModelBehavior();
         _modelFactories[BehaviorType.Obstacle] = _ => new ObstacleNodeModelBehavior();
+        _modelFactories[BehaviorType.ResourceSpot] = _ => new ResourceSpotNodeModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
