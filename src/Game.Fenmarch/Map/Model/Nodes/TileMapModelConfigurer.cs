@@ -17,6 +17,7 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Decoration] = _ => new DecorationNodeModelBehavior();
         _modelFactories[BehaviorType.Obstacle] = _ => new ObstacleNodeModelBehavior();
         _modelFactories[BehaviorType.ResourceSpot] = _ => new ResourceSpotNodeModelBehavior();
+        _modelFactories[BehaviorType.Habitat] = _ => new HabitatModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
