@@ -18,6 +18,9 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Obstacle] = _ => new ObstacleNodeModelBehavior();
         _modelFactories[BehaviorType.ResourceSpot] = _ => new ResourceSpotNodeModelBehavior();
         _modelFactories[BehaviorType.Habitat] = _ => new HabitatModelBehavior();
+        _modelFactories[BehaviorType.Pve] = _ => new PveNodeModelBehaviour();
+        _modelFactories[BehaviorType.Pvp] = _ => new PvpNodeModelBehaviour();
+        _modelFactories[BehaviorType.CandyCauldron] = _ => new CandyCauldron.CandyCauldronNodeModelBehaviour();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
