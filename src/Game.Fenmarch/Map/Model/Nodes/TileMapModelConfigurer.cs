@@ -21,6 +21,9 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Pve] = _ => new PveNodeModelBehaviour();
         _modelFactories[BehaviorType.Pvp] = _ => new PvpNodeModelBehaviour();
         _modelFactories[BehaviorType.CandyCauldron] = _ => new CandyCauldron.CandyCauldronNodeModelBehaviour();
+        _modelFactories[BehaviorType.Evolution] = _ => new EvolutionNodeModelBehavior();
+        _modelFactories[BehaviorType.BreedingCard] = _ => new BreedingCardNodeModelBehaviour();
+        _modelFactories[BehaviorType.Egg] = _ => new EggNodeModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
