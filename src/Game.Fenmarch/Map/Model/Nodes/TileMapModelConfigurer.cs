@@ -24,6 +24,7 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Evolution] = _ => new EvolutionNodeModelBehavior();
         _modelFactories[BehaviorType.BreedingCard] = _ => new BreedingCardNodeModelBehaviour();
         _modelFactories[BehaviorType.Egg] = _ => new EggNodeModelBehavior();
+        _modelFactories[BehaviorType.Hatchery] = _ => new HatcheryNodeModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
