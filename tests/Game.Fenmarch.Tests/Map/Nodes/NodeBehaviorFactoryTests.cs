@@ -12,6 +12,8 @@ public sealed class NodeBehaviorFactoryTests
         { BehaviorType.Resource, typeof(ResourceNodeModelBehavior) },
         { BehaviorType.ResourceSpot, typeof(ResourceSpotNodeModelBehavior) },
         { BehaviorType.Habitat, typeof(HabitatModelBehavior) },
+        { BehaviorType.Breeding, typeof(BreedingNodeModelBehavior) },
+        { BehaviorType.Hatchery, typeof(HatcheryNodeModelBehavior) },
         { BehaviorType.Egg, typeof(EggNodeModelBehavior) },
         { BehaviorType.Evolution, typeof(EvolutionNodeModelBehavior) },
         { BehaviorType.Decoration, typeof(DecorationNodeModelBehavior) },

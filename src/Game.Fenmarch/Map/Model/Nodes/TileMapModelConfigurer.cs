@@ -25,6 +25,7 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.BreedingCard] = _ => new BreedingCardNodeModelBehaviour();
         _modelFactories[BehaviorType.Egg] = _ => new EggNodeModelBehavior();
         _modelFactories[BehaviorType.Hatchery] = _ => new HatcheryNodeModelBehavior();
+        _modelFactories[BehaviorType.Breeding] = _ => new BreedingNodeModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>

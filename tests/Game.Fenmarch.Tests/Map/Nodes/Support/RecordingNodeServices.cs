@@ -13,5 +13,11 @@ public sealed class RecordingNodeServices : INodeTracking, INodeProgression
     public void TrackHatcheryFinish(string familyId, string speciesId, bool spedUp) =>
         Tracked.Add($"hatchery finish {familyId} {speciesId} {spedUp}");
 
+    public void TrackBreedingStart(string species1, string rarity1, string species2, string rarity2, int breedingSeconds) =>
+        Tracked.Add($"breeding start {species1} {species2} {breedingSeconds}");
+
+    public void TrackBreedingFinish(string species1, string rarity1, string species2, string rarity2, string familyId, string speciesId,
+        bool spedUp) => Tracked.Add($"breeding finish {speciesId} {spedUp}");
+
     public void AddXP(long xp, string origin, string subcategory) => Xp.Add((xp, origin, subcategory));
 }
