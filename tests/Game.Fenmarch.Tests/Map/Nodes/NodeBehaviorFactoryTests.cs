@@ -15,6 +15,7 @@ public sealed class NodeBehaviorFactoryTests
         { BehaviorType.Breeding, typeof(BreedingNodeModelBehavior) },
         { BehaviorType.Hatchery, typeof(HatcheryNodeModelBehavior) },
         { BehaviorType.Egg, typeof(EggNodeModelBehavior) },
+        { BehaviorType.Blessed, typeof(BlessedNodeModelBehavior) },
         { BehaviorType.Evolution, typeof(EvolutionNodeModelBehavior) },
         { BehaviorType.Decoration, typeof(DecorationNodeModelBehavior) },
         { BehaviorType.Pve, typeof(PveNodeModelBehaviour) },

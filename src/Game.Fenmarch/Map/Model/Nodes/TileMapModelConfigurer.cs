@@ -26,6 +26,7 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Egg] = _ => new EggNodeModelBehavior();
         _modelFactories[BehaviorType.Hatchery] = _ => new HatcheryNodeModelBehavior();
         _modelFactories[BehaviorType.Breeding] = _ => new BreedingNodeModelBehavior();
+        _modelFactories[BehaviorType.Blessed] = _ => new BlessedNodeModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
