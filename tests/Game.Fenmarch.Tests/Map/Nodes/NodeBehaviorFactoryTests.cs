@@ -16,6 +16,7 @@ public sealed class NodeBehaviorFactoryTests
         { BehaviorType.Hatchery, typeof(HatcheryNodeModelBehavior) },
         { BehaviorType.Egg, typeof(EggNodeModelBehavior) },
         { BehaviorType.Blessed, typeof(BlessedNodeModelBehavior) },
+        { BehaviorType.Orb, typeof(OrbNodeModelBehaviour) },
         { BehaviorType.Evolution, typeof(EvolutionNodeModelBehavior) },
         { BehaviorType.Decoration, typeof(DecorationNodeModelBehavior) },
         { BehaviorType.Pve, typeof(PveNodeModelBehaviour) },

@@ -27,6 +27,7 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Hatchery] = _ => new HatcheryNodeModelBehavior();
         _modelFactories[BehaviorType.Breeding] = _ => new BreedingNodeModelBehavior();
         _modelFactories[BehaviorType.Blessed] = _ => new BlessedNodeModelBehavior();
+        _modelFactories[BehaviorType.Orb] = _ => new OrbNodeModelBehaviour();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
