@@ -17,6 +17,7 @@ public sealed class NodeBehaviorFactoryTests
         { BehaviorType.Egg, typeof(EggNodeModelBehavior) },
         { BehaviorType.Blessed, typeof(BlessedNodeModelBehavior) },
         { BehaviorType.Orb, typeof(OrbNodeModelBehaviour) },
+        { BehaviorType.Chest, typeof(ChestNodeModelBehavior) },
         { BehaviorType.Evolution, typeof(EvolutionNodeModelBehavior) },
         { BehaviorType.Decoration, typeof(DecorationNodeModelBehavior) },
         { BehaviorType.Pve, typeof(PveNodeModelBehaviour) },

@@ -28,6 +28,7 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Breeding] = _ => new BreedingNodeModelBehavior();
         _modelFactories[BehaviorType.Blessed] = _ => new BlessedNodeModelBehavior();
         _modelFactories[BehaviorType.Orb] = _ => new OrbNodeModelBehaviour();
+        _modelFactories[BehaviorType.Chest] = _ => new ChestNodeModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
