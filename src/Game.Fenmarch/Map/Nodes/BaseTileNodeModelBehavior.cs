@@ -10,6 +10,9 @@ public abstract class BaseTileNodeModelBehavior : ITileNodeModelBehavior
     [NonSerialized]
     private TileMapConfig? _tileMapConfig;
 
+    /// <summary>Raised with the behaviour when whether it takes a dragged dragon may have changed.</summary>
+    public event Action<BaseTileNodeModelBehavior>? AcceptDragonChanged;
+
     public TileMapConfig? TileMapConfig
     {
         get => _tileMapConfig;
@@ -23,6 +26,8 @@ public abstract class BaseTileNodeModelBehavior : ITileNodeModelBehavior
     }
 
     public virtual bool IsUpgradeable => false;
+
+    public virtual bool CanInteractWithDragons => false;
 
     public virtual bool CanBeStored => false;
 
@@ -59,4 +64,8 @@ public abstract class BaseTileNodeModelBehavior : ITileNodeModelBehavior
     public virtual void PrepareToStore()
     {
     }
+
+    public virtual bool CanDragDragon(OwnedDragonInstance dragon) => false;
+
+    protected void TriggerAcceptDragonChanged() => AcceptDragonChanged?.Invoke(this);
 }

@@ -2,4 +2,6 @@
 [Serializable]
 public class CollectibleTypeData : TileNodeTypeData
 {
+    /// <summary>Whether the kind may be handed out now (a chest draws only among those that may).</summary>
+    public virtual bool MeetsRequirements => true;
 }

@@ -1,10 +1,63 @@
-/// <summary>A habitat level: the element it houses and how many dragons fit.</summary>
+using Engine;
+using GameLoading;
+using Veltara.Economy;
+
+/// <summary>A habitat level: the element it houses, how much gold it makes of its dragons' and how many fit.</summary>
 [Serializable]
 public class HabitatTypeData : UpgradeableTypeData
 {
-    public int Type;
+    public DragonElement Type;
+
+    public float GoldMultiplier = 1f;
+
+    public int ResourceCapacity;
 
     public int DragonCapacity;
+
+    [SerializeField]
+    private int _upgradeTokens;
+
+    [NonSerialized]
+    private CurrencySet? _auxCapacitySet;
+
+    public int UpgradeTokens => _upgradeTokens;
+
+    public CurrencySet CapacitySet => _auxCapacitySet ??= ResourceCapacity == 0
+        ? new CurrencySet()
+        : new CurrencySet(new CurrencyValue(GameEconomyConfig.CoinsCurrency, ResourceCapacity));
+
+    /// <summary>The first later level holding more dragons than this one, or none.</summary>
+    public HabitatTypeData? GetNextLevelThatIncreasesCapacity()
+    {
+        var current = (TileNodeTypeData)this;
+        var steps = 0;
+        while (current.UpgradeTo is HabitatTypeData next && steps++ < 1000)
+        {
+            if (next.DragonCapacity > DragonCapacity)
+            {
+                return next;
+            }
+
+            current = next;
+        }
+
+        return null;
+    }
+
+    /// <summary>The capacity of the last level, not the largest one met on the way.</summary>
+    public int GetDragonCapacityAtMaxLevel()
+    {
+        var last = this;
+        var steps = 0;
+        while (last.UpgradeTo is HabitatTypeData next && steps++ < 1000)
+        {
+            last = next;
+        }
+
+        return last.DragonCapacity;
+    }
+
+    public void SetUpgradeTokens(int tokens) => _upgradeTokens = tokens;
 
     protected override TileNodeTypeData? FindInConfig(TileMapConfig config, string id) => config.GetHabitatType(id);
 }

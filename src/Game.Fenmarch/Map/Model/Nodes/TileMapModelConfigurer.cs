@@ -11,6 +11,24 @@ public class TileMapModelConfigurer
         {
             _modelFactories[kind] = _ => new DefaultTileNodeModelBehavior();
         }
+
+        _modelFactories[BehaviorType.Farm] = _ => new FarmNodeModelBehavior();
+        _modelFactories[BehaviorType.Resource] = _ => new ResourceNodeModelBehavior();
+        _modelFactories[BehaviorType.Decoration] = _ => new DecorationNodeModelBehavior();
+        _modelFactories[BehaviorType.Obstacle] = _ => new ObstacleNodeModelBehavior();
+        _modelFactories[BehaviorType.ResourceSpot] = _ => new ResourceSpotNodeModelBehavior();
+        _modelFactories[BehaviorType.Habitat] = _ => new HabitatModelBehavior();
+        _modelFactories[BehaviorType.Pve] = _ => new PveNodeModelBehaviour();
+        _modelFactories[BehaviorType.Pvp] = _ => new PvpNodeModelBehaviour();
+        _modelFactories[BehaviorType.CandyCauldron] = _ => new CandyCauldron.CandyCauldronNodeModelBehaviour();
+        _modelFactories[BehaviorType.Evolution] = _ => new EvolutionNodeModelBehavior();
+        _modelFactories[BehaviorType.BreedingCard] = _ => new BreedingCardNodeModelBehaviour();
+        _modelFactories[BehaviorType.Egg] = _ => new EggNodeModelBehavior();
+        _modelFactories[BehaviorType.Hatchery] = _ => new HatcheryNodeModelBehavior();
+        _modelFactories[BehaviorType.Breeding] = _ => new BreedingNodeModelBehavior();
+        _modelFactories[BehaviorType.Blessed] = _ => new BlessedNodeModelBehavior();
+        _modelFactories[BehaviorType.Orb] = _ => new OrbNodeModelBehaviour();
+        _modelFactories[BehaviorType.Chest] = _ => new ChestNodeModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>

@@ -6,6 +6,7 @@ public enum MapSpeedUpKind
     Breeding = 0,
     ClearFog = 1,
     Hatching = 2,
+    RemoveObstacle = 3,
     BuildBuilding = 4,
     UpgradeBuilding = 5,
 }

@@ -151,10 +151,9 @@ public sealed class TileNodeModelTests
     }
 
     [Theory]
-    [InlineData(BehaviorType.Habitat)]
     [InlineData(BehaviorType.Default)]
     [InlineData((BehaviorType)42)]
-    public void EveryKindGetsAFreshDefaultBehaviourUntilItsOwnIsRegistered(BehaviorType kind)
+    public void AKindWithoutABehaviourOfItsOwnGetsAFreshDefaultBehaviour(BehaviorType kind)
     {
         var configurer = new TileMapModelConfigurer();
         var type = new TileNodeTypeData().Define("t", kind, "v1");

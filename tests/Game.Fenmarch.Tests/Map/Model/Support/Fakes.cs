@@ -48,7 +48,13 @@ public sealed class FakeEconomy : IMapEconomy
 
     public Task<bool> SpendAsync(object? cost, MapOrigin origin) => Task.FromResult(Spend(cost, origin, false));
 
-    public Task Grant(object reward, MapOrigin origin) => Task.CompletedTask;
+    public List<(object Reward, MapOrigin Origin)> Granted { get; } = new();
+
+    public Task Grant(object reward, MapOrigin origin)
+    {
+        Granted.Add((reward, origin));
+        return Task.CompletedTask;
+    }
 
     public void TryRedirectingToShop(object? cost) => ShopRedirects++;
 

@@ -1,0 +1,169 @@
+using Game.Fenmarch.Tests.Map.Nodes.Support;
+using GameLoading;
+using Veltara.Economy;
+
+namespace Game.Fenmarch.Tests.Map.Nodes.Production;
+
+public sealed class ProducerNodeModelBehaviorTests
+{
+    private const long Hour = 3_600_000;
+
+    private static (NodeFixture Fixture, TileNodeModel Node, FarmNodeModelBehavior Farm) ProducingFarm(int percentage = 50)
+    {
+        var fixture = new NodeFixture(tooltipPercentage: percentage);
+        var node = fixture.Add("farm_1", 6, 6);
+        var farm = (FarmNodeModelBehavior)node.Behavior!;
+        farm.TriggerProductionWithoutCost();
+        return (fixture, node, farm);
+    }
+
+    [Fact]
+    public void FractionsAccrueButOnlyWholeUnitsAreCollected()
+    {
+        var (fixture, _, farm) = ProducingFarm();
+
+        fixture.Step(90_000);
+        var shown = farm.StoredProduction["id_food"];
+        var collected = farm.Collect();
+
+        Assert.Equal(1, shown);
+        Assert.Equal(1, collected["id_food"]);
+        Assert.Empty(farm.StoredProductionAmounts);
+        Assert.True(farm.StoredProduction.IsEmpty);
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void SignificantMeansStrictlyMoreThanTheShareOfCapacity(int minutes, bool significant)
+    {
+        var (fixture, _, farm) = ProducingFarm(percentage: 50);
+        var raised = 0;
+        farm.SignificantCollectPercentageReached += _ => raised++;
+
+        fixture.Step(minutes * 60_000L);
+
+        Assert.Equal(significant, farm.HasReachedSignificantCollectPercentage);
+        Assert.Equal(significant ? 1 : 0, raised);
+    }
+
+    [Fact]
+    public void ProductionFullIsRaisedOncePerFill()
+    {
+        var (fixture, _, farm) = ProducingFarm();
+        var full = 0;
+        farm.ProductionFull += _ => full++;
+
+        fixture.Step(15 * 60_000);
+        fixture.Step(5 * 60_000);
+        var afterFirstFill = full;
+        farm.Collect();
+        fixture.Step(15 * 60_000);
+
+        Assert.Equal(1, afterFirstFill);
+        Assert.Equal(2, full);
+        Assert.Equal(10, farm.StoredProduction["id_food"]);
+    }
+
+    [Fact]
+    public void AnIdleFarmAccruesNothing()
+    {
+        var fixture = new NodeFixture();
+        var farm = (FarmNodeModelBehavior)fixture.Add("farm_1", 6, 6).Behavior!;
+
+        fixture.Step(24 * Hour);
+
+        Assert.Empty(farm.StoredProductionAmounts);
+        Assert.False(farm.IsProducing);
+        Assert.Equal(0, farm.KeyTimestamp);
+    }
+
+    [Fact]
+    public void APaidCycleIsCreditedOnlyUpToItsEndWhichStopsTheMap()
+    {
+        var big = (FarmNodeTypeData)new FarmNodeTypeData().Define("farm_big", BehaviorType.Farm, "v2");
+        var fixture = new NodeFixture(c =>
+        {
+            big.ProductionRate = 60;
+            big.ProductionCapacity = 1000;
+            big.ProductionTime = 3600;
+            c.FarmBuildings.Add(big);
+        });
+        var farm = (FarmNodeModelBehavior)fixture.Add("farm_big", 6, 6).Behavior!;
+        farm.TriggerProductionWithoutCost();
+        var finished = 0;
+        farm.ProductionFinish += _ => finished++;
+
+        var start = fixture.Now;
+        var key = farm.KeyTimestamp;
+        fixture.Step(3 * Hour);
+        fixture.Step(Hour);
+
+        Assert.Equal(start + Hour, key);
+        Assert.Equal(60, farm.StoredProduction["id_food"]);
+        Assert.Equal(1, finished);
+        Assert.Equal(0, farm.ProductionStartTimestamp);
+        Assert.Equal(0, farm.KeyTimestamp);
+    }
+
+    [Fact]
+    public void SteppingToEveryKeyOrOnceGivesTheSameCycle()
+    {
+        var once = ProducingFarm();
+        var stepped = ProducingFarm();
+
+        once.Fixture.Step(90 * 60_000);
+        stepped.Fixture.Model.AdvanceTo(stepped.Fixture.Now + 90 * 60_000);
+
+        Assert.Equal(once.Farm.StoredProduction, stepped.Farm.StoredProduction);
+        Assert.Equal(0, once.Farm.ProductionStartTimestamp);
+        Assert.Equal(0, stepped.Farm.ProductionStartTimestamp);
+    }
+
+    [Fact]
+    public void AnEmptyProducerReportsWhenItFillsNotThatItIsFullNow()
+    {
+        var (fixture, _, farm) = ProducingFarm();
+
+        var empty = farm.ProductionFullTimestamp;
+        fixture.Step(5 * 60_000);
+        var half = farm.ProductionFullTimestamp;
+
+        Assert.Equal(fixture.Now - 5 * 60_000 + 10 * 60_000, empty);
+        Assert.Equal(fixture.Now + 5 * 60_000, half);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void StartingACyclePaysItsPriceThroughTheEconomy(bool canPay, bool started)
+    {
+        var fixture = new NodeFixture();
+        var farm = (FarmNodeModelBehavior)fixture.Add("farm_1", 6, 6).Behavior!;
+        fixture.Map.Economy.SpendResult = canPay;
+
+        var result = farm.TriggerProduction();
+
+        Assert.Equal(started, result);
+        Assert.Equal(started, farm.ProductionStartTimestamp != 0);
+        if (started)
+        {
+            var (cost, origin) = fixture.Map.Economy.Spent.Single();
+            Assert.Equal(5, ((CurrencyCost)cost!).Value.Amount);
+            Assert.Equal(new TileMap.MapOrigin("E_TRIGGER_BUILDING_PRODUCTION", "farm_1"), origin);
+        }
+    }
+
+    [Fact]
+    public void AnUpgradeAppliesTheNextLevelsRateAndKeepsTheStock()
+    {
+        var (fixture, node, farm) = ProducingFarm();
+        fixture.Step(5 * 60_000);
+
+        node.ChangeType(fixture.Map.Type("farm_2"));
+        fixture.Step(5 * 60_000);
+
+        Assert.Equal(15, farm.StoredProduction[GameEconomyConfig.FoodCurrency]);
+        Assert.Equal(20, farm.Capacity["id_food"]);
+    }
+}
