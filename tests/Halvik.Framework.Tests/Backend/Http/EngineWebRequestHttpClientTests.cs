@@ -10,43 +10,18 @@ using Halvik.Framework.Tests.GameData.Network;
 namespace Halvik.Framework.Tests.Backend.Http;
 
 [Collection(LogCollection.Name)]
-public sealed class EngineWebRequestHttpClientTests : IDisposable
+public sealed class EngineWebRequestHttpClientTests() : YieldHttpClientFixture<EngineWebRequestHttpClient>(runner => new EngineWebRequestHttpClient(runner))
 {
-    private readonly ScriptedHttpServer _server = new();
-    private readonly SteppingRunner _runner = new();
-    private readonly RecordingLogger _log = new();
-    private readonly EngineWebRequestHttpClient _client;
-
-    public EngineWebRequestHttpClientTests()
-    {
-        _client = new EngineWebRequestHttpClient(_runner);
-    }
-
-    public void Dispose()
-    {
-        _client.Dispose();
-        _server.Dispose();
-        _log.Dispose();
-    }
-
-    private async Task<HttpResponse> Exchange(HttpRequest request)
-    {
-        HttpResponse? answer = null;
-        _client.Send(request, r => answer = r);
-        await _runner.Until(() => answer != null);
-        return answer!;
-    }
-
     [Fact]
     public async Task HeadersReachTheServerButTheFrameworksAcceptEncodingDoesNot()
     {
-        _server.Script("/h", ScriptedHttpServer.Reply.Text(200, "ok", new Dictionary<string, string> { ["ETag"] = "\"v1\"" }));
-        var request = new HttpRequest(_server.Url("/h"));
+        Server.Script("/h", ScriptedHttpServer.Reply.Text(200, "ok", new Dictionary<string, string> { ["ETag"] = "\"v1\"" }));
+        var request = new HttpRequest(Server.Url("/h"));
         request.AddHeader("If-None-Match", "W/\"v0\"");
 
         var response = await Exchange(request);
 
-        var seen = Assert.Single(_server.Requests);
+        var seen = Assert.Single(Server.Requests);
         Assert.Equal("W/\"v0\"", seen.Headers["If-None-Match"]);
         Assert.False(seen.Headers.ContainsKey("Accept-Encoding"));
         Assert.Equal((200, "ok", "\"v1\""), (response.StatusCode, Encoding.UTF8.GetString(response.Body!), response.GetHeader("Etag")));
@@ -56,22 +31,22 @@ public sealed class EngineWebRequestHttpClientTests : IDisposable
     [Fact]
     public async Task RequestsGoOutOneAtATimeByPriorityTheFirstInsideItsSend()
     {
-        foreach (var name in new[] { "/low", "/normal", "/high", "/high2" }) _server.Script(name, ScriptedHttpServer.Reply.Text(200, name));
+        foreach (var name in new[] { "/low", "/normal", "/high", "/high2" }) Server.Script(name, ScriptedHttpServer.Reply.Text(200, name));
         var delivered = new List<string>();
         void Send(string path, HttpRequestPriority priority) =>
-            _client.Send(new HttpRequest(_server.Url(path)) { Priority = priority }, r => delivered.Add(path));
+            Client.Send(new HttpRequest(Server.Url(path)) { Priority = priority }, r => delivered.Add(path));
 
         Send("/low", HttpRequestPriority.Low);
-        Assert.Same(_client.Current, _client.Current);
-        Assert.NotNull(_client.Current);
+        Assert.Same(Client.Current, Client.Current);
+        Assert.NotNull(Client.Current);
         Send("/normal", HttpRequestPriority.Normal);
         Send("/high", HttpRequestPriority.High);
         Send("/high2", HttpRequestPriority.High);
-        await _runner.Until(() => delivered.Count == 4);
+        await Runner.Until(() => delivered.Count == 4);
 
         Assert.Equal(new[] { "/low", "/high", "/high2", "/normal" }, delivered);
-        Assert.Equal(delivered, _server.Requests.Select(r => r.Path));
-        Assert.Equal(0, _runner.Count);
+        Assert.Equal(delivered, Server.Requests.Select(r => r.Path));
+        Assert.Equal(0, Runner.Count);
     }
 
     [Fact]
@@ -79,11 +54,11 @@ public sealed class EngineWebRequestHttpClientTests : IDisposable
     {
         HttpResponse? answer = null;
 
-        var connection = _client.Send(new HttpRequest((Uri?)null), r => answer = r);
+        var connection = Client.Send(new HttpRequest((Uri?)null), r => answer = r);
 
         Assert.Null(connection);
         Assert.Equal(400, answer!.StatusCode);
-        Assert.Empty(_server.Requests);
+        Assert.Empty(Server.Requests);
     }
 
     [Fact]
@@ -102,10 +77,10 @@ public sealed class EngineWebRequestHttpClientTests : IDisposable
     [InlineData(2.5f, 2)]
     public void TheTimeoutIsTheClientDefaultOrWholeSeconds(float timeout, int seconds)
     {
-        var request = new HttpRequest(_server.Url("/t")) { Timeout = timeout };
-        _server.Script("/t", ScriptedHttpServer.Reply.Text(200, ""));
+        var request = new HttpRequest(Server.Url("/t")) { Timeout = timeout };
+        Server.Script("/t", ScriptedHttpServer.Reply.Text(200, ""));
 
-        var connection = (EngineWebRequestHttpConnection)_client.Send(request, null)!;
+        var connection = (EngineWebRequestHttpConnection)Client.Send(request, null)!;
 
         Assert.Equal(seconds, connection.Request.Timeout);
     }
@@ -113,14 +88,14 @@ public sealed class EngineWebRequestHttpClientTests : IDisposable
     [Fact]
     public async Task AThrowingCallbackIsLoggedAndTheNextRequestStillGoesOut()
     {
-        _server.Script("/a", ScriptedHttpServer.Reply.Text(200, "a"));
+        Server.Script("/a", ScriptedHttpServer.Reply.Text(200, "a"));
         HttpResponse? second = null;
-        _client.Send(new HttpRequest(_server.Url("/a")), _ => throw new InvalidOperationException("callback broke"));
-        _client.Send(new HttpRequest(_server.Url("/a")), r => second = r);
+        Client.Send(new HttpRequest(Server.Url("/a")), _ => throw new InvalidOperationException("callback broke"));
+        Client.Send(new HttpRequest(Server.Url("/a")), r => second = r);
 
-        await _runner.Until(() => second != null);
+        await Runner.Until(() => second != null);
 
-        Assert.Contains(_log.Entries, e => e.Exception?.Message == "callback broke");
+        Assert.Contains(Log.Entries, e => e.Exception?.Message == "callback broke");
         Assert.Equal(200, second!.StatusCode);
     }
 
@@ -132,10 +107,10 @@ public sealed class EngineWebRequestHttpClientTests : IDisposable
     public async Task CompressedAnswersAreDecodedAndUndecodableOnesArriveAsReceived(string encoding, bool compress, string text)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
-        _server.Script("/c", new ScriptedHttpServer.Reply(200, compress ? HttpEncoding.Encode(bytes, encoding) : bytes,
+        Server.Script("/c", new ScriptedHttpServer.Reply(200, compress ? HttpEncoding.Encode(bytes, encoding) : bytes,
             new Dictionary<string, string> { ["Content-Encoding"] = encoding }));
 
-        var response = await Exchange(new HttpRequest(_server.Url("/c")));
+        var response = await Exchange(new HttpRequest(Server.Url("/c")));
 
         Assert.Equal(text, Encoding.UTF8.GetString(response.Body!));
     }
@@ -143,13 +118,13 @@ public sealed class EngineWebRequestHttpClientTests : IDisposable
     [Fact]
     public async Task ABodyThatStallsEndsAtTheTimeoutAsAConnectionFailureNotASuccess()
     {
-        _server.Script("/stall", new ScriptedHttpServer.Reply(200, new byte[100]) { StallAfterBodyBytes = 10 });
-        _server.Script("/next", ScriptedHttpServer.Reply.Text(200, "next"));
+        Server.Script("/stall", new ScriptedHttpServer.Reply(200, new byte[100]) { StallAfterBodyBytes = 10 });
+        Server.Script("/next", ScriptedHttpServer.Reply.Text(200, "next"));
         HttpResponse? next = null;
 
-        var stalled = await Exchange(new HttpRequest(_server.Url("/stall")) { Timeout = 1f });
-        _client.Send(new HttpRequest(_server.Url("/next")), r => next = r);
-        await _runner.Until(() => next != null);
+        var stalled = await Exchange(new HttpRequest(Server.Url("/stall")) { Timeout = 1f });
+        Client.Send(new HttpRequest(Server.Url("/next")), r => next = r);
+        await Runner.Until(() => next != null);
 
         Assert.Equal(475, stalled.StatusCode);
         Assert.Equal(200, next!.StatusCode);
@@ -158,17 +133,17 @@ public sealed class EngineWebRequestHttpClientTests : IDisposable
     [Fact]
     public async Task DisposingCancelsTheWaitingRequestsAndSendsNothingAfterwards()
     {
-        _server.Script("/slow", new ScriptedHttpServer.Reply(200, []) { Silent = true });
+        Server.Script("/slow", new ScriptedHttpServer.Reply(200, []) { Silent = true });
         var answers = new List<int>();
-        _client.Send(new HttpRequest(_server.Url("/slow")) { Timeout = 1f }, r => answers.Add(r.StatusCode));
-        _client.Send(new HttpRequest(_server.Url("/slow")), r => answers.Add(r.StatusCode));
+        Client.Send(new HttpRequest(Server.Url("/slow")) { Timeout = 1f }, r => answers.Add(r.StatusCode));
+        Client.Send(new HttpRequest(Server.Url("/slow")), r => answers.Add(r.StatusCode));
 
-        _client.Dispose();
-        _client.Send(new HttpRequest(_server.Url("/slow")), r => answers.Add(r.StatusCode));
-        await _runner.Until(() => _server.Requests.Count >= 1);
-        for (var i = 0; i < 5; i++) _runner.Step();
+        Client.Dispose();
+        Client.Send(new HttpRequest(Server.Url("/slow")), r => answers.Add(r.StatusCode));
+        await Runner.Until(() => Server.Requests.Count >= 1);
+        for (var i = 0; i < 5; i++) Runner.Step();
 
-        Assert.Single(_server.Requests);
+        Assert.Single(Server.Requests);
         Assert.Empty(answers);
     }
 }

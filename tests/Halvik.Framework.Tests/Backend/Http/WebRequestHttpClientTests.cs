@@ -10,52 +10,27 @@ using Halvik.Framework.Tests.GameData.Network;
 namespace Halvik.Framework.Tests.Backend.Http;
 
 [Collection(LogCollection.Name)]
-public sealed class WebRequestHttpClientTests : IDisposable
+public sealed class WebRequestHttpClientTests() : YieldHttpClientFixture<WebRequestHttpClient>(runner => new WebRequestHttpClient(runner))
 {
-    private readonly ScriptedHttpServer _server = new();
-    private readonly SteppingRunner _runner = new();
-    private readonly RecordingLogger _log = new();
-    private readonly WebRequestHttpClient _client;
-
-    public WebRequestHttpClientTests()
-    {
-        _client = new WebRequestHttpClient(_runner);
-    }
-
-    public void Dispose()
-    {
-        _client.Dispose();
-        _server.Dispose();
-        _log.Dispose();
-    }
-
-    private async Task<HttpResponse> Exchange(HttpRequest request)
-    {
-        HttpResponse? answer = null;
-        _client.Send(request, r => answer = r);
-        await _runner.Until(() => answer != null);
-        return answer!;
-    }
-
     [Fact]
     public async Task AnErrorStatusArrivesWithItsBodyAndTheDefaultAcceptEncodingIsSent()
     {
-        _server.Script("/missing", ScriptedHttpServer.Reply.Text(404, "not here"));
+        Server.Script("/missing", ScriptedHttpServer.Reply.Text(404, "not here"));
 
-        var response = await Exchange(new HttpRequest(_server.Url("/missing")));
+        var response = await Exchange(new HttpRequest(Server.Url("/missing")));
 
         Assert.True(response.HasError);
         Assert.Equal((404, "not here"), (response.Error.Code, Encoding.UTF8.GetString(response.Body!)));
-        Assert.Equal("deflate,gzip,lz4", Assert.Single(_server.Requests).Headers["Accept-Encoding"]);
+        Assert.Equal("deflate,gzip,lz4", Assert.Single(Server.Requests).Headers["Accept-Encoding"]);
     }
 
     [Fact]
     public async Task AnLZ4AnswerIsDecodedOnTheFirstReadOfTheBody()
     {
-        _server.Script("/z", new ScriptedHttpServer.Reply(200, HttpEncoding.Encode(new byte[500], "lz4"),
+        Server.Script("/z", new ScriptedHttpServer.Reply(200, HttpEncoding.Encode(new byte[500], "lz4"),
             new Dictionary<string, string> { ["Content-Encoding"] = "lz4" }));
 
-        var response = await Exchange(new HttpRequest(_server.Url("/z")));
+        var response = await Exchange(new HttpRequest(Server.Url("/z")));
 
         Assert.Equal(new byte[500], response.Body);
     }
@@ -63,9 +38,9 @@ public sealed class WebRequestHttpClientTests : IDisposable
     [Fact]
     public async Task AServerThatNeverAnswersIsATimeout408()
     {
-        _server.Script("/silent", new ScriptedHttpServer.Reply(200, []) { Silent = true });
+        Server.Script("/silent", new ScriptedHttpServer.Reply(200, []) { Silent = true });
 
-        var response = await Exchange(new HttpRequest(_server.Url("/silent")) { Timeout = 1f });
+        var response = await Exchange(new HttpRequest(Server.Url("/silent")) { Timeout = 1f });
 
         Assert.Equal(408, response.StatusCode);
     }
@@ -73,9 +48,9 @@ public sealed class WebRequestHttpClientTests : IDisposable
     [Fact]
     public async Task ABodyThatStallsIsAbandonedAfterTheActivityTimeout()
     {
-        _server.Script("/stall", new ScriptedHttpServer.Reply(200, new byte[4000]) { StallAfterBodyBytes = 100 });
+        Server.Script("/stall", new ScriptedHttpServer.Reply(200, new byte[4000]) { StallAfterBodyBytes = 100 });
 
-        var response = await Exchange(new HttpRequest(_server.Url("/stall")) { ActivityTimeout = 1f });
+        var response = await Exchange(new HttpRequest(Server.Url("/stall")) { ActivityTimeout = 1f });
 
         Assert.Equal(408, response.StatusCode);
         Assert.Contains("stalled", response.Error.Msg);
@@ -93,8 +68,8 @@ public sealed class WebRequestHttpClientTests : IDisposable
 
         Assert.Equal(status, response.StatusCode);
         Assert.NotEmpty(response.Error.Msg);
-        Assert.DoesNotContain(_log.Entries, e => e.Message?.Contains("path-key", StringComparison.Ordinal) == true);
-        if (status == 475) Assert.Contains(_log.Entries, e => e.Message!.StartsWith("[WebAsync] Error message while getting stream from request 'http://127.0.0.1:", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Entries, e => e.Message?.Contains("path-key", StringComparison.Ordinal) == true);
+        if (status == 475) Assert.Contains(Log.Entries, e => e.Message!.StartsWith("[WebAsync] Error message while getting stream from request 'http://127.0.0.1:", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -117,11 +92,11 @@ public sealed class WebRequestHttpClientTests : IDisposable
     [Fact]
     public void TheImmediateClientAnswersBeforeSendReturns()
     {
-        _server.Script("/now", ScriptedHttpServer.Reply.Text(200, "now"));
+        Server.Script("/now", ScriptedHttpServer.Reply.Text(200, "now"));
         using var client = new ImmediateWebRequestHttpClient();
         HttpResponse? answer = null;
 
-        var connection = client.Send(new HttpRequest(_server.Url("/now")) { Timeout = 5f }, r => answer = r);
+        var connection = client.Send(new HttpRequest(Server.Url("/now")) { Timeout = 5f }, r => answer = r);
         connection!.Cancel();
 
         Assert.Equal("now", Encoding.UTF8.GetString(answer!.Body!));
