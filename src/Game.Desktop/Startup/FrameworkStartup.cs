@@ -66,6 +66,7 @@ public static class FrameworkStartup
             new UIScreenManagerInstaller { Settings = { ScreenManagerCanvasPrefab = UIScreenManagerCanvasPrefab.Create() } },
             new UIInteractionBlockerInstaller { Settings = { InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() } },
             new AlertInstaller { Settings = { EngineAlertViewPrefab = EngineAlertViewPrefab.Create() } },
+            new WaitScreenInstaller { Settings = { WaitScreen = WaitScreenTemplate.Build() } },
             new SafeAreaInstaller(),
             new NotificationInstaller(),
             new LifecycleLogInstaller(),

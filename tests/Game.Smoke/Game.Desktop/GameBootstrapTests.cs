@@ -99,6 +99,9 @@ public sealed class GameBootstrapTests : IDisposable
                 Assert.Equal(2, config.EnergyConfig!.Energies.Count);
                 Assert.Same(config.EnergyConfig.GetEnergy("id_energy_pve"), Services.Current.Resolve<IEnergyConfigProvider>().Load("id_energy_pve"));
                 Assert.True(Services.Current.Resolve<GameManagersService>().IsGameDataLoaded);
+                // The login waited behind the game's wait screen, and took it down when it answered.
+                var waitScreen = Assert.IsType<WaitScreenManager>(Services.Current.Resolve<IBusyIndicator>());
+                Assert.False(waitScreen.IsShowing);
             }
         }
         finally

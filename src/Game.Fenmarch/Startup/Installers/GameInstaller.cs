@@ -137,6 +137,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<Dragons.IDragonEconomy>().ToLookup<Economy.EconomyManager>();
         container.Bind<TileMap.IMapStorage>().ToLookup<Storage.StorageManager>();
         container.Bind<IBattleCandyStorage>().ToLookup<Storage.StorageManager>();
+        // Start-up waits on the backend behind the wait screen.
+        container.Bind<IBusyIndicator>().ToLookup<WaitScreenManager>();
         container.Bind<IRestarter>().ToSingle<GameRestarter>();
         container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
         container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();

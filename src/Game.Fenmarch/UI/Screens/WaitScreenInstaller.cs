@@ -16,6 +16,7 @@ public class WaitScreenInstaller : Installer
     {
         ArgumentNullException.ThrowIfNull(container);
         var settings = Settings;
-        container.Bind<IWaitScreenManager>().ToSingle<WaitScreenManager>((_, manager) => manager.WaitScreen = settings.WaitScreen);
+        container.Bind<WaitScreenManager>().ToSingle<WaitScreenManager>((_, manager) => manager.WaitScreen = settings.WaitScreen);
+        container.Bind<IWaitScreenManager>().ToLookup<WaitScreenManager>();
     }
 }

@@ -1,9 +1,10 @@
 using Engine;
 using Veltara.Dependency;
+using Veltara.GameLoading;
 using Veltara.UIScreenManagement;
 
 /// <summary>Puts the authored wait screen over all screens: under the overlay container when the stack has one.</summary>
-public class WaitScreenManager : IWaitScreenManager
+public class WaitScreenManager : IWaitScreenManager, IBusyIndicator
 {
     private SceneObject? _waitScreenInstance;
 
@@ -31,6 +32,8 @@ public class WaitScreenManager : IWaitScreenManager
         _waitScreenInstance = instance.SceneObject;
         instance.SetAsLastSibling();
     }
+
+    void IBusyIndicator.Show() => Show();
 
     public void Hide()
     {

@@ -53,6 +53,9 @@ public class LoadingManager : ILoadingManager, IDisposable, ILoginErrorListener,
     [OptionalDependency]
     private ILinkingService? _linkingService = null;
 
+    [OptionalDependency]
+    private IBusyIndicator? _busyIndicator = null;
+
     [RequiredDependency]
     private IAppEventsInternal _appEvents = null!;
 
@@ -371,7 +374,7 @@ public class LoadingManager : ILoadingManager, IDisposable, ILoginErrorListener,
             RegisterOperation(new LoadingOperation("login", op =>
             {
                 op.Message = "logging in...";
-                login.Login(error => OnLoginFinished(op, error));
+                LogIn(login, op);
             }));
             RegisterOperation(new LoadingOperation("generic message", StartGenericMessage));
             RegisterOperation(new LoadingOperation("suggested upgrade", StartSuggestedUpgrade));
@@ -471,6 +474,36 @@ public class LoadingManager : ILoadingManager, IDisposable, ILoginErrorListener,
         }
 
         operation.Finish();
+    }
+
+    // The indicator stays up until the backend answers; a login that throws at once takes it down with it.
+    private void LogIn(ILoginService login, LoadingOperation operation)
+    {
+        var busy = _busyIndicator;
+        var shown = busy != null;
+        busy?.Show();
+        try
+        {
+            login.Login(error =>
+            {
+                HideOnce();
+                OnLoginFinished(operation, error);
+            });
+        }
+        catch
+        {
+            HideOnce();
+            throw;
+        }
+
+        void HideOnce()
+        {
+            if (shown)
+            {
+                shown = false;
+                busy!.Hide();
+            }
+        }
     }
 
     private void OnLoginFinished(LoadingOperation operation, Error? error)

@@ -218,4 +218,64 @@ public sealed class LoadingManagerTests
         Assert.Equal(1, service.Loads);
         Assert.Equal(1, loading.AllLoaded);
     }
+
+    public static TheoryData<string?> LoginAnswers => new() { null, "unknown" };
+
+    [Theory]
+    [MemberData(nameof(LoginAnswers))]
+    public void TheBusyIndicatorIsUpWhileTheLoginIsPendingAndDownOnceItAnswers(string? error)
+    {
+        var login = new ScriptedLogin();
+        var busy = new RecordingBusyIndicator();
+        using var loading = new LoadingFixture(c => c.AddInstance<ILoginService>(login).AddInstance<IBusyIndicator>(busy));
+        login.Listeners.Add(loading.Manager);
+        loading.Manager.StartLoading();
+        loading.Step(3);
+
+        Assert.NotNull(login.Pending);
+        Assert.True(busy.IsShowing);
+
+        login.Answer(error == null ? null : new Error(error));
+        loading.Step(5);
+
+        Assert.False(busy.IsShowing);
+        Assert.Equal(["show", "hide"], busy.Calls);
+        Assert.Equal(error == null ? 1 : 0, loading.AllLoaded);
+    }
+
+    [Fact]
+    public void ALoginThatThrowsTakesTheBusyIndicatorDownAndStopsBehindTheRetryPopup()
+    {
+        var busy = new RecordingBusyIndicator();
+        using var loading = new LoadingFixture(c => c.AddInstance<ILoginService>(new ThrowingLogin()).AddInstance<IBusyIndicator>(busy));
+        loading.Manager.StartLoading();
+        loading.Step(3);
+
+        Assert.Equal(["show", "hide"], busy.Calls);
+        Assert.Equal(["loading error"], loading.Errors.Popups.Select(p => p.Popup));
+    }
+
+    private sealed class RecordingBusyIndicator : IBusyIndicator
+    {
+        public List<string> Calls { get; } = new();
+
+        public bool IsShowing { get; private set; }
+
+        public void Show()
+        {
+            Calls.Add("show");
+            IsShowing = true;
+        }
+
+        public void Hide()
+        {
+            Calls.Add("hide");
+            IsShowing = false;
+        }
+    }
+
+    private sealed class ThrowingLogin : ILoginService
+    {
+        public void Login(Veltara.ErrorHandling.ErrorDelegate? callback) => throw new InvalidOperationException("no backend");
+    }
 }
