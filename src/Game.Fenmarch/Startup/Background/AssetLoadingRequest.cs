@@ -69,29 +69,8 @@ public class AssetLoadingRequest : BackgroundLoadingRequest
         callback(RequestData);
     }
 
-    private void OnAddressableLoaded(AsyncOperationHandle<SceneObject> op)
-    {
-        if (!NeedToCancel)
-        {
-            if (op.Status != AsyncOperationStatus.Succeeded)
-            {
-                if (RetryLater()) return;
-                // Out of retries: the caller hears of it with nothing loaded.
-                CallCallback();
-                IsDone = true;
-                return;
-            }
-
-            _loadedGO = op.Result;
-            CallCallback();
-        }
-        else if (op.Status == AsyncOperationStatus.Succeeded)
-        {
-            Release();
-        }
-
-        IsDone = true;
-    }
+    private void OnAddressableLoaded(AsyncOperationHandle<SceneObject> op) =>
+        SettleLoad(op, loaded => _loadedGO = loaded, Release);
 
     private void OnResourceLoaded(AsyncOperation op)
     {

@@ -69,6 +69,36 @@ public abstract class BackgroundLoadingRequest
 
     protected void StampStart() => LoadStartTimestampMS = TimeUtils.TimestampMilliseconds;
 
+    /// <summary>
+    /// Settles a finished catalogue load: a success is kept and reported, a failure retried later and, once out of
+    /// retries, reported with nothing loaded; a load that finishes after a cancel is released instead.
+    /// </summary>
+    protected void SettleLoad<T>(AsyncOperationHandle<T> op, Action<T?> keep, Action release)
+    {
+        ArgumentNullException.ThrowIfNull(op);
+        ArgumentNullException.ThrowIfNull(keep);
+        ArgumentNullException.ThrowIfNull(release);
+        if (!NeedToCancel)
+        {
+            if (op.Status != AsyncOperationStatus.Succeeded)
+            {
+                if (RetryLater()) return;
+                CallCallback();
+                IsDone = true;
+                return;
+            }
+
+            keep(op.Result);
+            CallCallback();
+        }
+        else if (op.Status == AsyncOperationStatus.Succeeded)
+        {
+            release();
+        }
+
+        IsDone = true;
+    }
+
     /// <summary>Starts the load again after a growing pause; false once the retries are used up.</summary>
     protected bool RetryLater()
     {

@@ -52,26 +52,6 @@ public class UIAssetLoadingRequest : BackgroundLoadingRequest
         callback(RequestData);
     }
 
-    private void OnLoaded(AsyncOperationHandle<Sprite> op)
-    {
-        if (!NeedToCancel)
-        {
-            if (op.Status != AsyncOperationStatus.Succeeded)
-            {
-                if (RetryLater()) return;
-                CallCallback();
-                IsDone = true;
-                return;
-            }
-
-            _loadedSprite = op.Result;
-            CallCallback();
-        }
-        else if (op.Status == AsyncOperationStatus.Succeeded)
-        {
-            RequestData?.HandleSpriteAddressable?.Release();
-        }
-
-        IsDone = true;
-    }
+    private void OnLoaded(AsyncOperationHandle<Sprite> op) =>
+        SettleLoad(op, loaded => _loadedSprite = loaded, () => RequestData?.HandleSpriteAddressable?.Release());
 }

@@ -4,8 +4,12 @@ using GameLoading;
 
 namespace Game.Fenmarch.Tests.Startup.State;
 
-public sealed class GameStateManagerTests
+public sealed class GameStateManagerTests : IDisposable
 {
+    // A host of this test's own: without one the manager would find whichever host another test made last and
+    // follow that world's scene loads.
+    private readonly Engine.EngineHost _host = new();
+
     private readonly FakeAdaptivePerformance _device = new() { CpuLevel = 3, GpuLevel = 3 };
     private long _now = 1_000_000;
 
@@ -130,4 +134,6 @@ public sealed class GameStateManagerTests
         Assert.Equal(arena, manager.GetRenderSettings(ERenderSettingsType.E_RENDER_SETTINGS_SECONDARY).AmbientLight);
         manager.OnGameDataCleanup();
     }
+
+    public void Dispose() => _host.Dispose();
 }

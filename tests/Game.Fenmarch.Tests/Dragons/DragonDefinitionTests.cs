@@ -4,7 +4,7 @@ using GameData;
 namespace Game.Fenmarch.Tests.Dragons;
 
 [Collection(LogCollection.Name)]
-public sealed class DragonSpeciesTests
+public sealed class DragonDefinitionTests
 {
     [Theory]
     [InlineData(1, 10, 9, 5, false)]
