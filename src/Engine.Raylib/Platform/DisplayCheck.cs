@@ -21,4 +21,25 @@ public static class DisplayCheck
         if (string.IsNullOrWhiteSpace(display)) return NoDisplay;
         return canOpen(display) ? null : $"no display: cannot open DISPLAY '{display}'; set DISPLAY or run under xvfb-run";
     }
+
+    /// <summary>
+    /// Keeps one connection to the display open until disposed. A server that resets when its last client leaves
+    /// (xvfb-run's default) would otherwise reset between the check and the window's own connection, and the window
+    /// would fail to open on a display that was just found.
+    /// </summary>
+    public static IDisposable Hold() =>
+        (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
+            ? new Connection(NativeMethods.OpenDisplay(display))
+            : new Connection(IntPtr.Zero);
+
+    private sealed class Connection(IntPtr handle) : IDisposable
+    {
+        private IntPtr _handle = handle;
+
+        public void Dispose()
+        {
+            NativeMethods.CloseDisplay(_handle);
+            _handle = IntPtr.Zero;
+        }
+    }
 }

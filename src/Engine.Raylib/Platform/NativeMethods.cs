@@ -2,29 +2,47 @@ using System.Runtime.InteropServices;
 
 namespace Engine.Raylib;
 
-/// <summary>The one X11 call made outside Raylib: a connection test before the window opens.</summary>
+/// <summary>The X11 calls made outside Raylib: a connection test before the window opens, and a connection held while it does.</summary>
 internal static partial class NativeMethods
 {
     private const string X11 = "libX11.so.6";
 
     public static bool CanOpenDisplay(string display)
     {
-        try
+        var connection = OpenDisplay(display);
+        if (connection == IntPtr.Zero) return false;
+        CloseDisplay(connection);
+        return true;
+    }
+
+    /// <summary>A connection to <paramref name="display"/>, or zero when none can be made.</summary>
+    public static IntPtr OpenDisplay(string display)
+    {
+        // A server that resets when its last client leaves refuses connections for a moment while it does:
+        // a few short tries tell that apart from a display that is not there.
+        for (var attempt = 0; ; attempt++)
         {
-            var connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return false;
-            _ = XCloseDisplay(connection);
-            return true;
+            try
+            {
+                var connection = XOpenDisplay(display);
+                if (connection != IntPtr.Zero || attempt >= 4) return connection;
+            }
+            catch (DllNotFoundException)
+            {
+                // Without the X client library there is no window to open either.
+                return IntPtr.Zero;
+            }
+            catch (EntryPointNotFoundException)
+            {
+                return IntPtr.Zero;
+            }
+            Thread.Sleep(100 * (attempt + 1));
         }
-        catch (DllNotFoundException)
-        {
-            // Without the X client library there is no window to open either.
-            return false;
-        }
-        catch (EntryPointNotFoundException)
-        {
-            return false;
-        }
+    }
+
+    public static void CloseDisplay(IntPtr connection)
+    {
+        if (connection != IntPtr.Zero) _ = XCloseDisplay(connection);
     }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]

@@ -39,6 +39,7 @@ public sealed class RaylibWindow : IDisposable
         if (_open) return;
         // Raylib's own failure here is a crash, not an error: refuse before calling it.
         if (DisplayCheck.FindProblem() is { } problem) throw new InvalidOperationException(problem);
+        using var held = DisplayCheck.Hold();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.Msaa4xHint;
         if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
