@@ -39,7 +39,7 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public DragonPowerConfig? DragonPowerConfig;
 
-    // The breeding card plugs in here: BreedingCardConfig.
+    public BreedingCard.BreedingCardConfig? BreedingCardConfig;
 
     public TileMapConfig? TileMapConfig;
 

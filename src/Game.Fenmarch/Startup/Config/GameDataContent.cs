@@ -17,6 +17,7 @@ public static class GameDataContent
     public const string AdaptivePerformancesPath = ConfigFolder + "AdaptivePerformances";
     public const string GameLoaderPath = ConfigFolder + "GameLoader";
     public const string AddressablesPath = ConfigFolder + "Addressables";
+    public const string BreedingCardPath = ConfigFolder + "BreedingCard";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -40,6 +41,7 @@ public static class GameDataContent
         root.ObjectsActions = Named<ObjectActionsConfig>("objects_actions");
         root.MigrationsConfig = Named<Migration.MigrationsListConfig>("migrations");
         AddDragons(root, DragonsConfigSet.LoadFromResources());
+        root.BreedingCardConfig = Read<BreedingCard.BreedingCardConfig>(BreedingCardPath);
         root.TileMapConfig = Read<TileMapConfig>(TileMapConfigPath);
         root.InitialState = ReadInitialState();
         root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);

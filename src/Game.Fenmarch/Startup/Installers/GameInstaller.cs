@@ -100,6 +100,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IDragonsConfigProvider>().ToInstance(this);
         container.Bind<TileMap.IMapConfigProvider>().ToInstance(this);
         container.Bind<IDragonEconomy>().ToInstance(new GameDragonEconomy(() => Model));
+        BindDragonRewards(container);
 
         BindManager<Migration.MigrationManager>(container);
         BindManager<Tracking.ConfigValidatorManager>(container);
@@ -114,7 +115,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<BattleManager>(container);
         BindManager<PVE.PVEManager>(container);
         BindManager<Pvp.PvpManager>(container);
-        BindPending(container, "BreedingCard.BreedingCardManager");
+        BindManager<BreedingCard.BreedingCardManager>(container);
         BindManager<BattleTransitions.BattleTransitionsManager>(container);
         BindManager<Goals.GoalsManager>(container);
         BindManager<Shortcuts.ShortcutsManager>(container);
@@ -170,6 +171,22 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     private static void InstallGameManagers(IBindingContainer container) => BindManager<Economy.EconomyManager>(container);
 
+    /// <summary>The delivery of dragon rewards over the map and the storage, and its console commands.</summary>
+    private void BindDragonRewards(IBindingContainer container)
+    {
+        var places = new GameDragonRewardPlaces(() => _container?.Resolve<TileMap.TileMapManager>(),
+            () => _container?.Resolve<Storage.StorageManager>());
+        container.Bind<IDragonRewardPlaces>().ToInstance(places);
+        container.Bind<DragonRewardDelivery>().ToMethod(() => new DragonRewardDelivery(
+            _container?.Resolve<DragonsManager>() ?? throw new InvalidOperationException("The dragon rewards need the dragons manager."),
+            places));
+        container.Listen<Veltara.Console.DeveloperConsole>().Then((c, console) =>
+        {
+            BreedingCard.BreedingCardCommands.Register(console, () => c);
+            DragonRewardCommands.Register(console, () => c);
+        });
+    }
+
     private static void BindManager<T>(IBindingContainer container)
         where T : class, IGameManager
     {
@@ -191,7 +208,4 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             (c, manager) => manager.AppEvents = c.Resolve<IAppEvents>());
         container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
     }
-
-    private static void BindPending(IBindingContainer container, string slot) =>
-        container.Bind<IGameManager>().ToInstance(new PendingGameManager(slot));
 }

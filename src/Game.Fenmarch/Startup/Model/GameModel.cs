@@ -43,7 +43,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private long _timeTraveled;
 
-    // The breeding card plugs in here: _breedingCard (BreedingCard.BreedingCardModel).
+    [SerializeField]
+    private BreedingCard.BreedingCardModel _breedingCard = new();
 
     [NonSerialized]
     private GameDragonMap? _dragonMap;
@@ -96,6 +97,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     public global::Storage.StorageModel Storage => _storage ??= new global::Storage.StorageModel();
 
     public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
+
+    public BreedingCard.BreedingCardModel BreedingCard => _breedingCard ??= new BreedingCard.BreedingCardModel();
 
     public FirstTimeSelectedBuildingTypes FirstTimeSelectedBuildingTypesData => firstTimeSelectedBuildingTypesData;
 

@@ -1,0 +1,60 @@
+using BreedingCard;
+using GameData;
+using Tracking;
+using Veltara.Console;
+using Veltara.Dependency;
+
+/// <summary>The developer console's dragon-reward commands: grant one into the queue, and deliver the first one.</summary>
+public static class DragonRewardCommands
+{
+    public static void Register(DeveloperConsole console, Func<IResolutionContainer?> container)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        ArgumentNullException.ThrowIfNull(container);
+        T Need<T>()
+            where T : class =>
+            container()?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
+
+        console.Application.AddCommand("reward dragon", new ConsoleCommand
+        {
+            Description = "reward dragon <species> <stars> <level>: grant a dragon reward into the queue",
+            Delegate = command =>
+            {
+                var reward = new DragonReward(new DragonDefinitionConfig.Reference(BreedingCardCommands.Word(command, 0, "species")),
+                    BreedingCardCommands.Number(command, 1, "stars"), BreedingCardCommands.Number(command, 2, "level"));
+                var context = new CurrencyOrigin(ECurrencyOriginType.E_ADMIN_PANEL).CreateEmptyOperationContext();
+                _ = Report(console, Need<Economy.EconomyManager>().Grant(reward, context), reward);
+            },
+        });
+        console.Application.AddCommand("reward deliver", new ConsoleCommand
+        {
+            Description = "reward deliver [convert]: show the first pending dragon reward and collect (or convert) it",
+            Delegate = command =>
+            {
+                var delivery = Need<DragonRewardDelivery>();
+                if (!delivery.TryStartPendingDragonRewardFlow() && delivery.Current == null)
+                {
+                    console.WriteLine("no pending dragon reward");
+                    return;
+                }
+
+                var convert = command.Arguments.Count > 0 && command.Arguments[0] == "convert";
+                var outcome = convert ? delivery.Convert() : delivery.Collect();
+                console.WriteLine("delivered to " + outcome);
+            },
+        });
+    }
+
+    private static async Task Report(DeveloperConsole console, Task grant, DragonReward reward)
+    {
+        try
+        {
+            await grant;
+            console.WriteLine("queued " + reward.ToDebugString());
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            console.WriteLine(DeveloperConsole.ErrorPrefix + e.Message);
+        }
+    }
+}

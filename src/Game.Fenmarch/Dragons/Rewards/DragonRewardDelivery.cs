@@ -1,0 +1,142 @@
+using Dragons;
+using TileMap;
+using Tracking;
+using Veltara.Economy;
+using Veltara.Logging;
+
+/// <summary>
+/// Delivers the queued dragon rewards, oldest first and one at a time: a delivery point shows the first one, and the
+/// player's choice collects it into a habitat, lays its egg on the map by a hatchery, stores the egg when there is
+/// no room, or converts a duplicate into candy. A reward leaves the queue only when its egg is taken.
+/// </summary>
+public sealed class DragonRewardDelivery
+{
+    public static readonly TileVector EggNodeSize = new(2, 2);
+    private const string Tag = nameof(DragonRewardDelivery);
+
+    private readonly DragonsManager _dragons;
+    private readonly IDragonRewardPlaces _places;
+
+    public DragonRewardDelivery(DragonsManager dragons, IDragonRewardPlaces places)
+    {
+        _dragons = dragons ?? throw new ArgumentNullException(nameof(dragons));
+        _places = places ?? throw new ArgumentNullException(nameof(places));
+    }
+
+    /// <summary>A reward is being shown; the new-dragon screen opens for it.</summary>
+    public event Action<DragonRewardReveal>? RevealStarted;
+
+    /// <summary>The reward under way, until the player's choice delivers it.</summary>
+    public DragonRewardReveal? Current { get; private set; }
+
+    /// <summary>
+    /// Shows the first pending reward; refused while another is under way, so two delivery points reached together
+    /// never start the same reward twice.
+    /// </summary>
+    public bool TryStartPendingDragonRewardFlow()
+    {
+        if (Current != null)
+        {
+            return false;
+        }
+
+        if (!_dragons.HasPendingDragonReward(out var reward) || reward == null)
+        {
+            return false;
+        }
+
+        var species = reward.Dragon?.Get();
+        var previouslyOwned = species != null && (_dragons.DexProgress?.IsDragonOwned(species) ?? false);
+        StartDragonRewardAnimation(reward, previouslyOwned, species);
+        return true;
+    }
+
+    /// <summary>The collect choice: into the habitat found for it, else the egg goes to the map or the storage.</summary>
+    public DragonRewardOutcome Collect()
+    {
+        if (Current is not { } reveal)
+        {
+            return DragonRewardOutcome.Nothing;
+        }
+
+        Current = null;
+        if (reveal.Habitat is { } habitat)
+        {
+            if (reveal.EggProvider.TryCollectEgg() is not { } egg)
+            {
+                return DragonRewardOutcome.Nothing;
+            }
+
+            var dragon = _dragons.CollectDragon(egg, reveal.EggProvider, habitat);
+            return new DragonRewardOutcome(DragonRewardDestination.Habitat, Dragon: dragon);
+        }
+
+        return FinishDragonRewardToEggMapFlow(reveal.EggProvider);
+    }
+
+    /// <summary>The convert choice, offered for a species owned before: the egg becomes its family's candy.</summary>
+    public DragonRewardOutcome Convert()
+    {
+        if (Current is not { CanConvert: true } reveal)
+        {
+            Log.w(Tag, "Only a dragon reward of a species owned before converts into candy");
+            return DragonRewardOutcome.Nothing;
+        }
+
+        Current = null;
+        if (reveal.EggProvider.TryCollectEgg() is not { } egg)
+        {
+            return DragonRewardOutcome.Nothing;
+        }
+
+        var candy = _dragons.GetCandyConversion(egg);
+        var context = new CurrencyOrigin(ECurrencyOriginType.E_DUPLICATED_EGG, egg.Dragon?.Id).CreateEmptyOperationContext();
+        _places.GiveCandy(candy, context);
+        return new DragonRewardOutcome(DragonRewardDestination.Candy);
+    }
+
+    /// <summary>
+    /// With no habitat for the dragon: the egg node at the nearest buildable place from the hatchery, else one egg
+    /// in the storage. Without a built and healed hatchery, or an egg node for the species, the egg is stored.
+    /// </summary>
+    public DragonRewardOutcome FinishDragonRewardToEggMapFlow(IDragonEggProvider eggProvider)
+    {
+        ArgumentNullException.ThrowIfNull(eggProvider);
+        var speciesId = eggProvider.Egg?.Dragon?.Id ?? string.Empty;
+        if (_places.FindHatcheryTile() is { } hatchery && _places.HasEggType(speciesId)
+                                                       && _places.FindNearestCanBuild(hatchery, EggNodeSize, out var tile))
+        {
+            if (eggProvider.TryCollectEgg() is not { } egg)
+            {
+                return DragonRewardOutcome.Nothing;
+            }
+
+            _places.AddEggNode(egg, tile);
+            return new DragonRewardOutcome(DragonRewardDestination.MapEgg, tile);
+        }
+
+        return AddEggToStorage(eggProvider);
+    }
+
+    private DragonRewardOutcome AddEggToStorage(IDragonEggProvider eggProvider)
+    {
+        if (eggProvider.TryCollectEgg() is not { } egg)
+        {
+            return DragonRewardOutcome.Nothing;
+        }
+
+        var context = new CurrencyOrigin(ECurrencyOriginType.E_DRAGON_REWARD, egg.Dragon?.Id).CreateEmptyOperationContext();
+        var record = context.GetOrAddDataObject<StorageItemOperation>();
+        record.Category = ECurrencyOriginType.E_DRAGON_REWARD.ToTrackName();
+        record.Subcategory = egg.Dragon?.Id;
+        _places.StoreEgg(egg, context);
+        return new DragonRewardOutcome(DragonRewardDestination.Storage);
+    }
+
+    private void StartDragonRewardAnimation(DragonReward reward, bool dragonPreviouslyOwned, GameData.DragonDefinitionConfig? species)
+    {
+        var habitat = species == null ? null : _dragons.FindHabitatForDragon(species);
+        Current = new DragonRewardReveal(reward, new DragonRewardEggProvider(reward, _dragons), dragonPreviouslyOwned, habitat);
+        RevealStarted?.Invoke(Current);
+    }
+}
