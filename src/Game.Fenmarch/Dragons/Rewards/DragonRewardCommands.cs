@@ -22,6 +22,12 @@ public static class DragonRewardCommands
             {
                 var reward = new DragonReward(new DragonDefinitionConfig.Reference(BreedingCardCommands.Word(command, 0, "species")),
                     BreedingCardCommands.Number(command, 1, "stars"), BreedingCardCommands.Number(command, 2, "level"));
+                // The economy only says no granter took a refused reward; the granter says why.
+                if (new DragonRewardGranter(() => Need<Dragons.DragonsManager>()).FindProblem(reward) is { } problem)
+                {
+                    throw new ConsoleException(problem);
+                }
+
                 var context = new CurrencyOrigin(ECurrencyOriginType.E_ADMIN_PANEL).CreateEmptyOperationContext();
                 _ = Report(console, Need<Economy.EconomyManager>().Grant(reward, context), reward);
             },

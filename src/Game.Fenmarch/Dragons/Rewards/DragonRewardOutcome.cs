@@ -8,7 +8,7 @@ public sealed record DragonRewardOutcome(DragonRewardDestination Destination, Ti
     public override string ToString() => Destination switch
     {
         DragonRewardDestination.Habitat => "habitat" + (Dragon?.GetId() is { } id ? " (" + id + ")" : string.Empty),
-        DragonRewardDestination.MapEgg => "egg at " + Tile,
+        DragonRewardDestination.MapEgg => Tile is { } tile ? $"egg at ({tile.x}, {tile.y})" : "egg on the map",
         DragonRewardDestination.Storage => "storage",
         DragonRewardDestination.Candy => "candy",
         _ => "nothing",

@@ -44,6 +44,11 @@ public class DragonRewardGranter : TypeRewardGranter<DragonReward>
 
     public override Task Grant(DragonReward reward, OperationContext? ctxt)
     {
+        if (FindProblem(reward) is { } problem)
+        {
+            throw new ArgumentException(problem, nameof(reward));
+        }
+
         var dragons = _dragons() ?? throw new InvalidOperationException("no dragons manager to grant " + reward.ToDebugString());
         dragons.AddPendingDragonReward(reward);
         return Task.CompletedTask;
