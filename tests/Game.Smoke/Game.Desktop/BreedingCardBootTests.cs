@@ -1,0 +1,65 @@
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using GameLoading;
+using Newtonsoft.Json.Linq;
+using Veltara.Console;
+using Veltara.Dependency;
+using Veltara.Pooling;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>The breeding card and dragon rewards through the running game's console, and into the saved state.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class BreedingCardBootTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-card-boot-").FullName;
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private static bool InCity() =>
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+
+    [Fact]
+    public void TheConsolePlaysTheAuthoredCardAndDeliversADragonRewardAndTheQuitSavesBoth()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        var dataDir = Path.Combine(_root, "data");
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--content-server", "none", "--data-dir", dataDir]));
+        using var host = bootstrap.CreateHost();
+        bootstrap.RegisterScenes(host);
+        host.Scenes.LoadScene(LoadingScene.Name);
+        for (var i = 0; i < 120 && !InCity(); i++) host.Step(1f / 60f);
+        Assert.True(InCity(), "the loading road did not reach the city");
+        var console = Services.Current.Resolve<DeveloperConsole>();
+
+        string Run(string line)
+        {
+            var from = console.Lines.Count;
+            Assert.True(console.Run(line), string.Join("\n", console.Lines));
+            return string.Join("\n", console.Lines.Skip(from + 1));
+        }
+
+        Assert.StartsWith("card card_pair run ", Run("card start"), StringComparison.Ordinal);
+        Assert.Contains("[young_ember ready]", Run("card breed young_ember"), StringComparison.Ordinal);
+        Run("card scratch 0 0");
+        Assert.Equal("queued Dragon young_tide level 3 stars 1", Run("reward dragon young_tide 1 3"));
+        var delivered = Run("reward deliver");
+        host.Application.Quit();
+        host.Step(1f / 60f);
+
+        Assert.Matches("^delivered to (habitat|egg at|storage)", delivered);
+        var file = Directory.GetFiles(Path.Combine(dataDir, "SavedData"), "model.json", SearchOption.AllDirectories).Single();
+        var saved = JObject.Parse(File.ReadAllText(file));
+        var card = saved["_breedingCard"]!;
+        Assert.Equal("card_pair", (string)card["_currentCard"]!["_id"]!);
+        Assert.Equal("[{\"Row\":0,\"Column\":0}]", card["_completedBreeds"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Empty(saved["Dragons"]!["_pendingDragonRewards"]!);
+    }
+}
