@@ -222,6 +222,14 @@ public class BreedingCardManager : IGameManager, IUpdateable, IBreedingCardModel
     /// <summary>Ends the run now, as a developer reset does.</summary>
     public void Reset() => _model.ResetModel();
 
+    public void SetAllReadyToScratch() => _model.SetAllReadyToScratch();
+
+    public void ResetCompletedStates() => _model.ResetCompletedStates();
+
+    public void ResetClaimedStates() => _model.ResetClaimedStates();
+
+    public void MarkCompletedEveryReadyToScratchCell() => _model.MarkCompletedEveryReadyToScratchCell();
+
     /// <summary>Claims every collectable row in order, then every column, then the card.</summary>
     public async Task ClaimEverythingPending()
     {

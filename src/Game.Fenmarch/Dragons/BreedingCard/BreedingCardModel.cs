@@ -398,7 +398,71 @@ public partial class BreedingCardModel
         var remaining = GetRemainingBreedsToComplete();
         _currentCard = new BreedingCardData.Reference();
         ResetRunData();
+        InitBreedingMatrix();
         _host?.NotifyCurrentBreedingCardFinished(card, uuid, remaining);
+    }
+
+    /// <summary>Every cell ready to scratch, none scratched.</summary>
+    public void SetAllReadyToScratch()
+    {
+        _readyToScratchBreeds.Clear();
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var column = 0; column < Columns; column++)
+            {
+                _breedingMatrix[row, column].Completed = false;
+                _breedingMatrix[row, column].ReadyToScratch = true;
+                _readyToScratchBreeds.Add(new CellPosition(row, column));
+            }
+        }
+
+        _completedBreeds.Clear();
+    }
+
+    /// <summary>Every scratched cell becomes ready to scratch again.</summary>
+    public void ResetCompletedStates()
+    {
+        foreach (var cell in _completedBreeds)
+        {
+            if (!_readyToScratchBreeds.Contains(cell))
+            {
+                _readyToScratchBreeds.Add(cell);
+            }
+
+            if (Contains(cell))
+            {
+                _breedingMatrix[cell.Row, cell.Column].Completed = false;
+                _breedingMatrix[cell.Row, cell.Column].ReadyToScratch = true;
+            }
+        }
+
+        _completedBreeds.Clear();
+    }
+
+    /// <summary>No line and not the card claimed.</summary>
+    public void ResetClaimedStates()
+    {
+        _rowsRewardsClaimedIndexes.Clear();
+        _columnsRewardsClaimedIndexes.Clear();
+        _cardRewardClaimed = false;
+        for (var i = 0; i < _rowRewardsList.Length; i++)
+        {
+            _rowRewardsList[i].Claimed = false;
+        }
+
+        for (var i = 0; i < _columnRewardsList.Length; i++)
+        {
+            _columnRewardsList[i].Claimed = false;
+        }
+    }
+
+    /// <summary>Scratches every cell that is ready to scratch now.</summary>
+    public void MarkCompletedEveryReadyToScratchCell()
+    {
+        foreach (var cell in _readyToScratchBreeds.ToList())
+        {
+            TryToMarkAsCompleted(cell);
+        }
     }
 
     /// <summary>Moves the run's start back so that its time is over now; the next <see cref="Update"/> finishes it.</summary>

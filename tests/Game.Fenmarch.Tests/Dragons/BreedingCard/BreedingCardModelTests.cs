@@ -128,6 +128,33 @@ public sealed class BreedingCardModelTests : IDisposable
     }
 
     [Fact]
+    public async Task TheDeveloperOperationsMoveEveryCellAndClaimAndResetEndsTheRun()
+    {
+        await _fixture.StartAsync("quad");
+        _fixture.Complete(0, 1);
+
+        _fixture.Manager.SetAllReadyToScratch();
+        Assert.True(_fixture.Model.AreAllCellsReadyToScratch());
+        _fixture.Manager.MarkCompletedEveryReadyToScratchCell();
+        Assert.True(_fixture.Model.CanCollectCard());
+        await _fixture.Manager.ClaimEverythingPending();
+        Assert.True(_fixture.Manager.AllRewardsClaimed());
+
+        _fixture.Manager.ResetClaimedStates();
+        _fixture.Manager.ResetCompletedStates();
+        Assert.True(_fixture.Model.AreAllCellsReadyToScratch());
+        Assert.True(_fixture.Model.CanScratchRow(1));
+        Assert.False(_fixture.Model.CardRewardClaimed);
+
+        _fixture.Manager.Reset();
+        Assert.False(_fixture.Manager.IsBreedingCardInProgress);
+        Assert.False(_fixture.Manager.CanCollectSomething());
+        Assert.Equal("finished quad missing 0", _fixture.Services.Tracked[^1]);
+        Assert.True(_fixture.Manager.StartNewCard(true));
+        Assert.Equal("pair", _fixture.Model.CurrentCard!.Id);
+    }
+
+    [Fact]
     public async Task RemainingTimeCountsDownToZeroAndIsZeroWithoutACard()
     {
         await _fixture.LoadAsync();
