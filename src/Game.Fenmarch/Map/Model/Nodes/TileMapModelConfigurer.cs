@@ -29,6 +29,8 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Blessed] = _ => new BlessedNodeModelBehavior();
         _modelFactories[BehaviorType.Orb] = _ => new OrbNodeModelBehaviour();
         _modelFactories[BehaviorType.Chest] = _ => new ChestNodeModelBehavior();
+        _modelFactories[BehaviorType.Candy] = _ => new CandyNodeModelBehavior();
+        _modelFactories[BehaviorType.ElementalToken] = _ => new ElementalTokenModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>
