@@ -13,7 +13,7 @@ public class NearestSpotNodePlacement : INodePlacement
 {
     public const string NoSpotMessage = "Could not start building node";
 
-    private const string Tag = "TileMapView";
+    private const string Tag = "NodePlacement";
 
     private readonly TileMapManager _manager;
     private readonly Func<TileVector> _aim;
