@@ -6,7 +6,7 @@ public class TileMapModelConfigurer
 
     public TileMapModelConfigurer()
     {
-        // Every kind stands as the default behaviour until the kinds' own behaviours take their entries.
+        // Every kind starts as the default behaviour; the kinds' own behaviours then take their entries.
         foreach (var kind in Enum.GetValues<BehaviorType>())
         {
             _modelFactories[kind] = _ => new DefaultTileNodeModelBehavior();
