@@ -82,6 +82,7 @@ public static class FrameworkStartup
             new Economy.GameEconomyInstaller(),
             new Shop.ShopInstaller(),
             new Tech.ResetUserRewardsInstaller(),
+            new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return new GlobalDependencyConfigurer { Installers = installers };

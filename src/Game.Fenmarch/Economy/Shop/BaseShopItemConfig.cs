@@ -1,6 +1,7 @@
 using Engine;
 using Veltara.Dependency;
 using Veltara.Economy;
+using Veltara.GameData;
 using Veltara.Utils;
 
 namespace Shop;
@@ -57,6 +58,12 @@ public abstract class BaseShopItemConfig : IIdentifiedItem
     [SerializeField]
     protected bool _isBestOffer;
 
+    [SerializeField]
+    protected ShopItemVisualStyleConfig.Reference _visualStyle = new();
+
+    [SerializeField]
+    protected SpriteReference? _itemImage;
+
     public string Id { get => _id; set => _id = value; }
 
     public int RequiredLevel { get => _requiredLevel; set => _requiredLevel = value; }
@@ -100,6 +107,10 @@ public abstract class BaseShopItemConfig : IIdentifiedItem
     public List<Reference> NotAvailableAfterBuyingItems => _notAvailableAfterBuyingItems ??= new();
 
     public bool IsBestOffer => _isBestOffer;
+
+    public ShopItemVisualStyleConfig.Reference VisualStyle { get => _visualStyle ??= new(); set => _visualStyle = value; }
+
+    public SpriteReference? ItemImage => _itemImage;
 
     public virtual bool HasIapCost => false;
 

@@ -3,7 +3,7 @@ using Veltara.GameData;
 
 namespace Shop;
 
-/// <summary>The shop section of the game configuration: buildings, resource packs and special offers.</summary>
+/// <summary>The shop section of the game configuration: items, resource categories, starter packs and card styles.</summary>
 public class ShopConfig : BaseConfig
 {
     [SerializeField]
@@ -13,16 +13,37 @@ public class ShopConfig : BaseConfig
     private List<ShopResourcesItemConfig> _resources = new();
 
     [SerializeField]
+    private List<ShopResourcesCategoryConfig> _resourceCategories = new();
+
+    [SerializeField]
     private List<ShopSpecialOfferConfig> _specialOffers = new();
 
     [SerializeField]
+    private List<StarterPackOfferConfig> _starterPackOffers = new();
+
+    [SerializeField]
+    private List<ShopItemVisualStyleConfig> _itemVisualStyles = new();
+
+    [SerializeField]
     private List<BaseShopItemConfig.Reference> _shopBannerRelatedItems = new();
+
+    [SerializeField]
+    private SpriteReference? _defaultThumbnail;
 
     public List<ShopBuildingConfig> Buildings => _buildings ??= new();
 
     public List<ShopResourcesItemConfig> Resources => _resources ??= new();
 
+    public List<ShopResourcesCategoryConfig> ResourceCategories => _resourceCategories ??= new();
+
     public List<ShopSpecialOfferConfig> SpecialOffers => _specialOffers ??= new();
+
+    /// <summary>The city HUD advertises the first; its offer must also be among the special offers to be found.</summary>
+    public List<StarterPackOfferConfig> StarterPackOffers => _starterPackOffers ??= new();
+
+    public List<ShopItemVisualStyleConfig> ItemVisualStyles => _itemVisualStyles ??= new();
+
+    public SpriteReference? DefaultThumbnail { get => _defaultThumbnail; set => _defaultThumbnail = value; }
 
     public List<BaseShopItemConfig.Reference> ShopBannerRelatedItems => _shopBannerRelatedItems ??= new();
 

@@ -34,6 +34,9 @@ public class ShopManager : IGameManager
     [OptionalDependency]
     private IRewardGranter? _rewardGranter;
 
+    // Looked up when a building is bought: the city's placement comes and goes with the city.
+    private INodePlacement? _placement;
+
     private ShopConfig _config = new();
     private ShopModel _model = new();
     private List<BaseShopItemConfig> _allItems = new();
@@ -44,8 +47,9 @@ public class ShopManager : IGameManager
     }
 
     public ShopManager(Economy.EconomyManager? economyManager, IPlayerLevelSource? progression, IRewardGranter? rewardGranter,
-        Func<long>? now = null, ITutorialManager? tutorialManager = null)
+        Func<long>? now = null, ITutorialManager? tutorialManager = null, INodePlacement? placement = null)
     {
+        _placement = placement;
         _economyManager = economyManager;
         _tutorialManager = tutorialManager;
         _progressionManager = progression;
@@ -65,7 +69,11 @@ public class ShopManager : IGameManager
 
     public IReadOnlyList<ShopResourcesItemConfig> ResourceItems => _config.Resources;
 
+    public IReadOnlyList<ShopResourcesCategoryConfig> ResourceCategories => _config.ResourceCategories;
+
     public IReadOnlyList<ShopSpecialOfferConfig> SpecialOffers => _config.SpecialOffers;
+
+    public IReadOnlyList<StarterPackOfferConfig> StarterPackOffers => _config.StarterPackOffers;
 
     public bool HasNewBuildings => Buildings.Any(b => GetBuildingState(b) == BuildingState.New);
 
@@ -121,6 +129,24 @@ public class ShopManager : IGameManager
 
     public ShopSpecialOfferConfig? GetSpecialOfferItem(ShopSpecialOfferConfig.Reference? reference) =>
         Find(_config.SpecialOffers, reference?.Id);
+
+    public ShopResourcesCategoryConfig? GetResourcesItemCategory(ShopResourcesCategoryConfig.Reference? reference) =>
+        reference?.Id is { } id ? _config.ResourceCategories.Find(c => string.Equals(c.Id, id, StringComparison.Ordinal)) : null;
+
+    /// <summary>Whether some pack of the category is on sale now; an empty category never is.</summary>
+    public bool IsCategoryAvailable(ShopResourcesCategoryConfig category)
+    {
+        ArgumentNullException.ThrowIfNull(category);
+        foreach (var reference in category.Items)
+        {
+            if (GetResourcesItem(reference) is { } item && IsItemAvailable(item))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public bool IsTutorialFinished(out long tutorialCompletionTimestamp)
     {
@@ -212,6 +238,57 @@ public class ShopManager : IGameManager
     }
 
     public bool HasEnoughResourcesFor(BaseShopItemConfig item) => _economyManager?.Validate(item?.GetCost()) ?? false;
+
+    /// <summary>
+    /// Starts placing the entry's building on the city map; it is paid, and recorded as bought, only when the
+    /// placement is confirmed, and taken off the map again when the payment then fails. Cancelling costs nothing.
+    /// </summary>
+    /// <returns>Whether the placement started.</returns>
+    public bool TryBuyBuilding(ShopBuildingConfig building)
+    {
+        ArgumentNullException.ThrowIfNull(building);
+        if (!HasEnoughResourcesFor(building))
+        {
+            ShowFloatingMessage(NotEnoughResourcesMessage);
+            return false;
+        }
+
+        var placement = _placement ?? Services.Instance?.Resolve<INodePlacement>();
+        if (building.Building is not { } type || placement == null)
+        {
+            Log.e("Error: Trying to buy shop item " + building.Id + " but no custom buying logic was specified.");
+            return false;
+        }
+
+        if (!_underWay.Add(building.Id))
+        {
+            Log.w("Shop: a purchase of " + building.Id + " is already under way");
+            return false;
+        }
+
+        var started = placement.StartPlacingNode(type, false, EBuildingPlacementOriginType.E_BUY_BUILDING,
+            node =>
+            {
+                _underWay.Remove(building.Id);
+                if (Spend(building))
+                {
+                    _model.MarkBuildingAsBought(building);
+                    _model.AddItemPurchased(building);
+                }
+                else
+                {
+                    node.MapManager?.Model?.RemoveNode(node);
+                }
+            },
+            () => _underWay.Remove(building.Id),
+            building.GetCost());
+        if (!started)
+        {
+            _underWay.Remove(building.Id);
+        }
+
+        return started;
+    }
 
     public Task<bool> TryBuyResourcesItemAsync(ShopResourcesItemConfig resources) =>
         TryBuyItemAsync(resources, async item =>

@@ -1,6 +1,7 @@
 using GameLoading;
 using Veltara.Dependency;
 using Veltara.Economy;
+using Veltara.ErrorHandling;
 using Veltara.GameData;
 using Veltara.Logging;
 using Veltara.Purchase;
@@ -27,9 +28,17 @@ public class StoreProductsProvider : IProductConfigProvider
 
     public string[] SubscriptionIds => [];
 
-    /// <summary>Placeholders at price 0 for a simulated store of a development build; never a real store's prices.</summary>
+    /// <summary>Whether this is a development build, the only kind whose simulated store may sell placeholders.</summary>
+    public bool IsDevelopmentBuild { get; set; } = DebugUtils.IsDebugBuild;
+
+    /// <summary>
+    /// Placeholders at price 0 for the simulated store of a development build; none in a release build, so a
+    /// shipped game never offers products for nothing.
+    /// </summary>
     public List<Product>? PlaceholderProducts =>
-        Products?.Items.Select(p => new Product(p.ProductId, string.Empty, 0m, string.Empty, p.EnginePrice)).ToList();
+        IsDevelopmentBuild
+            ? Products?.Items.Select(p => new Product(p.ProductId, string.Empty, 0m, string.Empty, p.EnginePrice)).ToList()
+            : null;
 
     public IEnumerable<ProductItem> Items => Products?.Items ?? [];
 

@@ -31,6 +31,9 @@ public class ElementalTokenItem : IStorageItem, IEquatable<ElementalTokenItem>
 
     public DragonElement Element => _element;
 
+    /// <summary>Normal is no element: its tokens stand for none.</summary>
+    public bool IsEmpty => _element == DragonElement.Normal;
+
     public bool Equals(ElementalTokenItem? other) => other is not null && other.GetType() == GetType() && _element == other._element;
 
     public override bool Equals(object? obj) => Equals(obj as ElementalTokenItem);

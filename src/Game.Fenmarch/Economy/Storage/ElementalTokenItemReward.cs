@@ -8,7 +8,7 @@ namespace Storage;
 public class ElementalTokenItemReward : ItemReward
 {
     [SerializeField]
-    private ElementalTokenItem _tokenItem = new();
+    private ElementalTokenItem _item = new();
 
     public ElementalTokenItemReward()
     {
@@ -16,16 +16,21 @@ public class ElementalTokenItemReward : ItemReward
 
     public ElementalTokenItemReward(ElementalTokenItem token, int amount)
     {
-        _tokenItem = token;
+        _item = token;
         _amount = amount;
     }
 
-    public override IStorageItem? Item => _tokenItem;
+    public override IStorageItem? Item => _item;
 
-    public ElementalTokenItem Token => _tokenItem;
+    public ElementalTokenItem Token => _item;
+
+    public ElementalTokenItem ElementalToken => _item;
+
+    /// <summary>Normal tokens stand for no tokens at all.</summary>
+    public bool IsEmpty => _item == null || _item.IsEmpty;
 
     public override IReward? Merge(IReward? other) =>
-        other is ElementalTokenItemReward token && Equals(token._tokenItem, _tokenItem)
-            ? new ElementalTokenItemReward(_tokenItem, checked(_amount + token._amount))
+        other is ElementalTokenItemReward token && Equals(token._item, _item)
+            ? new ElementalTokenItemReward(_item, checked(_amount + token._amount))
             : null;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dragons;
 using GameLoading;
 using Tracking;
+using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.GameData;
 using Veltara.GameManagers;
@@ -18,6 +19,10 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
 {
     private const string Tag = "StorageManager";
 
+    // Both are looked up when a placement starts: the map manager itself depends on the storage.
+    private TileMap.INodePlacement? _placement;
+    private TileMap.TileMapManager? _mapManager;
+
     private StorageModel _model = new();
     private Vector2 _defaultOverlayPos;
     private Vector2 _screenSize;
@@ -27,8 +32,10 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
     {
     }
 
-    public StorageManager(Vector2 screenSize)
+    public StorageManager(Vector2 screenSize, TileMap.INodePlacement? placement = null, TileMap.TileMapManager? mapManager = null)
     {
+        _placement = placement;
+        _mapManager = mapManager;
         _screenSize = screenSize;
         _defaultOverlayPos = screenSize / 2f;
     }
@@ -119,6 +126,33 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
 
         restoreNode();
         return true;
+    }
+
+    /// <summary>
+    /// Starts putting a stored building back on the city map, already built. On confirmation the item leaves the
+    /// storage and the node gets back its id and saved state; a cancelled placement leaves the storage as it was.
+    /// </summary>
+    /// <returns>Whether the placement started (only inside the city, with a spot for the building).</returns>
+    public bool StartPlacingStorageBuilding(BuildingItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var placement = _placement ?? Services.Instance?.Resolve<TileMap.INodePlacement>();
+        var mapManager = _mapManager ?? Services.Instance?.Resolve<TileMap.TileMapManager>();
+        if (placement == null || mapManager?.Model is not { } map)
+        {
+            return false;
+        }
+
+        var node = map.CreateTileNode(item, new TileVector(0, 0));
+        return placement.StartPlacingNode(node, true, EBuildingPlacementOriginType.E_PLACE_FROM_STORAGE,
+            placed =>
+            {
+                if (!CompleteStoredBuildingPlacement(item, () => placed.RestoreFromStorageItem(item)))
+                {
+                    map.RemoveNode(placed);
+                }
+            },
+            null, null);
     }
 
     /// <summary>Flies the collected item from the point (the screen centre when none or off screen) to its target.</summary>

@@ -8,6 +8,12 @@ public class CandyCollectibleTypeData : CollectibleTypeData
 {
     public DragonFamiliarConfig.Reference Family = new();
 
+    /// <summary>Smallest amount of one drop.</summary>
+    public int MinAmount;
+
+    /// <summary>Largest amount of one drop, drawn too.</summary>
+    public int MaxAmount;
+
     public override bool MeetsRequirements =>
         Family.Get() is { } family && (Services.Instance?.Resolve<DragonsManager>()?.OwnsFamily(family) ?? false);
 }

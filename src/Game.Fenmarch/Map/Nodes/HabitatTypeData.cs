@@ -1,5 +1,6 @@
 using Engine;
 using GameLoading;
+using Storage;
 using Veltara.Economy;
 
 /// <summary>A habitat level: the element it houses, how much gold it makes of its dragons' and how many fit.</summary>
@@ -20,7 +21,17 @@ public class HabitatTypeData : UpgradeableTypeData
     [NonSerialized]
     private CurrencySet? _auxCapacitySet;
 
+    [NonSerialized]
+    private ItemCost? _auxItemCost;
+
     public int UpgradeTokens => _upgradeTokens;
+
+    /// <summary>
+    /// The elemental tokens of the habitat's element its upgrade consumes, built once; none when it needs none, as a
+    /// cost of no items would never validate and would block the upgrade.
+    /// </summary>
+    public override object? UpgradeItems =>
+        _upgradeTokens > 0 ? _auxItemCost ??= new ItemCost<ElementalTokenItem>(new ElementalTokenItem(Type), _upgradeTokens) : null;
 
     public CurrencySet CapacitySet => _auxCapacitySet ??= ResourceCapacity == 0
         ? new CurrencySet()
@@ -57,7 +68,11 @@ public class HabitatTypeData : UpgradeableTypeData
         return last.DragonCapacity;
     }
 
-    public void SetUpgradeTokens(int tokens) => _upgradeTokens = tokens;
+    public void SetUpgradeTokens(int tokens)
+    {
+        _upgradeTokens = tokens;
+        _auxItemCost = null;
+    }
 
     protected override TileNodeTypeData? FindInConfig(TileMapConfig config, string id) => config.GetHabitatType(id);
 }

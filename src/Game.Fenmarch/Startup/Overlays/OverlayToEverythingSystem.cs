@@ -65,6 +65,16 @@ public class OverlayToEverythingSystem : SceneComponent
         set => _downloadingObject = value;
     }
 
+    /// <summary>Shows the feedback banners; none while the overlay has no banner.</summary>
+    [SerializeField]
+    private UIFeedbackBanner? _uiFeedbackBanner;
+
+    public UIFeedbackBanner? UiFeedbackBanner
+    {
+        get => _uiFeedbackBanner;
+        set => _uiFeedbackBanner = value;
+    }
+
     public bool LoadingIndicatorEnabled { get; set; }
 
     public ELoadingDownloadingState LoadingDownloadingState { get; private set; }

@@ -16,7 +16,7 @@ public sealed class StoreProductsProviderTests
     public void ProductsComeFromTheConfigurationInPlayWithPlaceholderPricesOnly()
     {
         var configs = new Configs();
-        var provider = new StoreProductsProvider(configs);
+        var provider = new StoreProductsProvider(configs) { IsDevelopmentBuild = true };
         using var log = new RecordingLogger();
 
         Assert.Null(provider.ProductIds);
@@ -30,5 +30,19 @@ public sealed class StoreProductsProviderTests
         Assert.Empty(provider.SubscriptionIds);
         Assert.Equal(0m, Assert.Single(provider.PlaceholderProducts!).Price);
         Assert.Equal("store.a", provider.GetProduct("store.a")?.ProductId);
+    }
+
+    [Fact]
+    public void ReleaseBuildsOfferNoPlaceholderProducts()
+    {
+        var products = new ProductConfig();
+        products.Products.Add(new ProductItem("store.a", 4.99f, null));
+        var provider = new StoreProductsProvider(new Configs { Config = new GameConfig { StoreProductsConfig = products } })
+        {
+            IsDevelopmentBuild = false,
+        };
+
+        Assert.Null(provider.PlaceholderProducts);
+        Assert.Equal(["store.a"], provider.ProductIds!);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Fenmarch.Tests.Map.Model.Support;
 using Storage;
 using Tracking;
 using Veltara.Economy;
@@ -96,10 +97,51 @@ public sealed class StorageManagerTests
         Assert.False(restoredAgain);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StoredBuildingGoesBackOnTheMapOnlyWhenItsPlacementIsConfirmed(bool confirm)
+    {
+        var map = new MapFixture();
+        var placement = new DeferredPlacement(map.Manager, new TileVector(6, 6));
+        var manager = new RecordingStorageManager(placement, map.Manager);
+        var building = new BuildingItem(77, map.Type("deco"), "{}");
+        manager.Model.AddItem(building);
+        var tracked = new List<StorageItemOperation>();
+        manager.ItemOperationTracked += (record, _) => tracked.Add(record);
+
+        Assert.True(manager.StartPlacingStorageBuilding(building));
+        var started = Assert.Single(placement.Started);
+        Assert.Equal(("deco", true, EBuildingPlacementOriginType.E_PLACE_FROM_STORAGE), (started.TypeId, started.AlreadyBuilt, started.Origin));
+        if (confirm)
+        {
+            placement.Confirm();
+        }
+        else
+        {
+            placement.Cancel();
+        }
+
+        Assert.Equal(confirm ? 0 : 1, manager.Model.GetItemCount(building));
+        Assert.Equal(confirm, map.Model.Buildings.Any(n => n.Id == 77));
+        Assert.Equal(confirm ? ["placed-in-map"] : [], tracked.Select(t => t.Category));
+    }
+
+    [Fact]
+    public void StoredBuildingIsNotPlacedOutsideTheCity()
+    {
+        var manager = new RecordingStorageManager();
+        var building = new BuildingItem(7, new TileNodeTypeData("farm", BehaviorType.Farm, "v"), null);
+        manager.Model.AddItem(building);
+
+        Assert.False(manager.StartPlacingStorageBuilding(building));
+        Assert.Equal(1, manager.Model.GetItemCount(building));
+    }
+
     private sealed class RecordingStorageManager : StorageManager
     {
-        public RecordingStorageManager()
-            : base(ScreenSize)
+        public RecordingStorageManager(TileMap.INodePlacement? placement = null, TileMap.TileMapManager? map = null)
+            : base(ScreenSize, placement, map)
         {
         }
 

@@ -24,6 +24,8 @@ public sealed class NodeBehaviorFactoryTests
         { BehaviorType.Pvp, typeof(PvpNodeModelBehaviour) },
         { BehaviorType.CandyCauldron, typeof(CandyCauldronNodeModelBehaviour) },
         { BehaviorType.BreedingCard, typeof(BreedingCardNodeModelBehaviour) },
+        { BehaviorType.Candy, typeof(CandyNodeModelBehavior) },
+        { BehaviorType.ElementalToken, typeof(ElementalTokenModelBehavior) },
     };
 
     [Theory]

@@ -117,4 +117,25 @@ public sealed class OfflineCatchUpTests : IDisposable
         Assert.Contains(once, t => t.Contains("\"_removeReady\":true", StringComparison.Ordinal));
         Assert.Contains(once, t => t.Contains("\"_breedingFinished\":true", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ThreeHundredBusyNodesAWeekAwayCatchUpAsIfSteppedHourByHour()
+    {
+        using var atOnce = new OfflineCity(300);
+        using var hourly = new OfflineCity(300);
+
+        atOnce.CatchUp(OfflineCity.Start + OfflineCity.Week);
+        for (var h = 1; h <= 7 * 24; h++)
+        {
+            hourly.CatchUp(OfflineCity.Start + h * OfflineCity.Hour);
+        }
+
+        var once = atOnce.Saved();
+        Assert.Equal(hourly.Saved(), once);
+        Assert.Equal(hourly.Model.LastTimestamp, atOnce.Model.LastTimestamp);
+        foreach (var done in new[] { "\"_breedingFinished\":true", "\"_hatchingFinished\":true", "\"_collectedResources\":30" })
+        {
+            Assert.Contains(once, t => t.Contains(done, StringComparison.Ordinal));
+        }
+    }
 }

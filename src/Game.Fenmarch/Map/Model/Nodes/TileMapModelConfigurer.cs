@@ -6,7 +6,7 @@ public class TileMapModelConfigurer
 
     public TileMapModelConfigurer()
     {
-        // Every kind stands as the default behaviour until the kinds' own behaviours take their entries.
+        // Every kind starts as the default behaviour; the kinds' own behaviours then take their entries.
         foreach (var kind in Enum.GetValues<BehaviorType>())
         {
             _modelFactories[kind] = _ => new DefaultTileNodeModelBehavior();
@@ -29,6 +29,8 @@ public class TileMapModelConfigurer
         _modelFactories[BehaviorType.Blessed] = _ => new BlessedNodeModelBehavior();
         _modelFactories[BehaviorType.Orb] = _ => new OrbNodeModelBehaviour();
         _modelFactories[BehaviorType.Chest] = _ => new ChestNodeModelBehavior();
+        _modelFactories[BehaviorType.Candy] = _ => new CandyNodeModelBehavior();
+        _modelFactories[BehaviorType.ElementalToken] = _ => new ElementalTokenModelBehavior();
     }
 
     public Func<TileNodeTypeData?, ITileNodeModelBehavior> GetModelFactory(TileNodeTypeData? type) =>

@@ -53,4 +53,23 @@ public class OrbNodeModelBehaviour : CollectibleNodeModelBehavior, IMapOrb
             NodeModel.ChangeType(type);
         }
     }
+
+    /// <summary>
+    /// A building pushed the orb aside and no tile around was free: it is spent on cursed terrain when some can take
+    /// it; otherwise it stays where it lies, energy and all, rather than vanishing with the player's energy.
+    /// </summary>
+    /// <returns>Whether the orb was spent and left the map.</returns>
+    public bool OnNoRoomWhenPushedAside()
+    {
+        var node = NodeModel;
+        var manager = node?.MapManager;
+        if (node == null || manager?.CursedTerrainModel is not { AvailableCursedTerrains.Count: > 0 })
+        {
+            return false;
+        }
+
+        manager.ApplyBlessedOrb(this);
+        manager.Model?.RemoveNode(node);
+        return true;
+    }
 }

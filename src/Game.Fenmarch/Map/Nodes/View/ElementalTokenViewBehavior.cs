@@ -1,4 +1,13 @@
-/// <summary>The view side of its node kind; it keeps the common defaults until the kind's own presentation is built.</summary>
-public class ElementalTokenViewBehavior : BaseTileNodeViewBehavior
+/// <summary>A tap on elemental tokens puts them into storage.</summary>
+public class ElementalTokenViewBehavior : CollectibleNodeViewBehavior
 {
+    private ElementalTokenModelBehavior? _modelBehaviour;
+
+    public override void OnCreate(TileNodeView view)
+    {
+        base.OnCreate(view);
+        _modelBehaviour = view?.Model?.Behavior as ElementalTokenModelBehavior;
+    }
+
+    public override void OnTrigger() => CollectAndRemove(_modelBehaviour?.Collect(), string.Empty);
 }

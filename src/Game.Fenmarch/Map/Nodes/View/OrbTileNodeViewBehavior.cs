@@ -1,4 +1,5 @@
-/// <summary>The view side of its node kind; it keeps the common defaults until the kind's own presentation is built.</summary>
+/// <summary>The view side of orbs; pushed aside without room, the orb decides itself whether it is spent or stays.</summary>
 public class OrbTileNodeViewBehavior : BaseTileNodeViewBehavior
 {
+    public override void OnCouldNotFindEmptyPosition() => (View?.Model?.Behavior as OrbNodeModelBehaviour)?.OnNoRoomWhenPushedAside();
 }

@@ -151,4 +151,33 @@ public sealed class HabitatModelBehaviorTests : IDisposable
         Assert.Equal(habitat.Capacity, habitat.NextLevelCapacity);
         Assert.False(habitat.IsIncreasingDragonCapacityOnLevelUp);
     }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void AnUpgradeAsksTheTokensOfTheHabitatsElementFromTheStorage(int held, bool payable)
+    {
+        var type = (HabitatTypeData)new HabitatTypeData { Type = DragonElement.Sea }.Define("h", BehaviorType.Habitat, "v2");
+        type.SetUpgradeTokens(3);
+        var storage = new Storage.StorageManager(System.Numerics.Vector2.Zero);
+        storage.Model.AddItemAmount(new Storage.ElementalTokenItem(DragonElement.Sea), held);
+        storage.Model.AddItemAmount(new Storage.ElementalTokenItem(DragonElement.Fire), 5);
+        var map = (TileMap.IMapStorage)storage;
+
+        Assert.Same(type.UpgradeItems, type.UpgradeItems);
+        Assert.Equal(payable, map.Validate(type.UpgradeItems));
+        if (payable)
+        {
+            map.Spend(type.UpgradeItems, new TileMap.MapOrigin(TileMap.MapOrigin.UpgradeBuilding, "h"));
+            Assert.Equal(0, storage.Model.GetItemCount(new Storage.ElementalTokenItem(DragonElement.Sea)));
+        }
+    }
+
+    [Fact]
+    public void AHabitatNeedingNoTokensAsksNoItems()
+    {
+        var type = (HabitatTypeData)new HabitatTypeData().Define("h", BehaviorType.Habitat, "v2");
+
+        Assert.Null(type.UpgradeItems);
+    }
 }

@@ -15,10 +15,10 @@ public sealed class CityFixture : IDisposable
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "fenmarch-city-view-" + Guid.NewGuid().ToString("N"));
 
-    public CityFixture(Action<MapFixture>? arrange = null, bool load = true)
+    public CityFixture(Action<MapFixture>? arrange = null, bool load = true, Action<TileMapConfig>? configure = null)
     {
         Host = new EngineHost(new EngineHostOptions { DataFolder = _dataFolder, ContentRoot = ContentRoot(), RandomSeed = 7 });
-        Map = new MapFixture(arrange);
+        Map = new MapFixture(arrange, configure);
         Map.Manager.Messages = Messages;
         Root = CityScene.Build(Map.Manager);
         View = Root.TileMapView!;
