@@ -18,6 +18,7 @@ public static class GameDataContent
     public const string GameLoaderPath = ConfigFolder + "GameLoader";
     public const string AddressablesPath = ConfigFolder + "Addressables";
     public const string BreedingCardPath = ConfigFolder + "BreedingCard";
+    public const string ShopPath = ConfigFolder + "Shop";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -42,6 +43,7 @@ public static class GameDataContent
         root.MigrationsConfig = Named<Migration.MigrationsListConfig>("migrations");
         AddDragons(root, DragonsConfigSet.LoadFromResources());
         root.BreedingCardConfig = Read<BreedingCard.BreedingCardConfig>(BreedingCardPath);
+        root.Shop = Read<global::Shop.ShopConfig>(ShopPath);
         root.TileMapConfig = Read<TileMapConfig>(TileMapConfigPath);
         root.InitialState = ReadInitialState();
         root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);

@@ -38,6 +38,24 @@ public sealed class AuthoredStartupContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheAuthoredShopSellsOnlyBuildingsAndCurrenciesThatExist()
+    {
+        var config = EngineObject.Instantiate(GameDataContent.CreateConfigTemplate());
+        config.InstantiateAndRegisterAllConfigs();
+        var shop = config.Shop!;
+
+        // The building reference resolves through the running game's services, so its id is read from the document.
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot(), GameDataContent.ShopPath + ".json")));
+        var buildings = document.RootElement.GetProperty("_buildings").EnumerateArray()
+            .Select(b => b.GetProperty("_building").GetProperty("_id").GetString()!).ToList();
+        Assert.NotEmpty(buildings);
+        Assert.All(buildings, id => Assert.True(config.TileMapConfig!.GetTileNodeType(id) is not null, $"The shop sells an unknown building {id}."));
+        Assert.All(shop.AllItems, i => Assert.True(config.Economy!.GetCurrencyConfig(i.RawCost?.Value.Currency) is not null, $"{i.Id} has no known price."));
+        Assert.All(shop.Resources, r => Assert.True(config.Economy!.GetCurrencyConfig(r.AwardedCurrency.Currency) is not null, $"{r.Id} awards no known currency."));
+        Assert.All(shop.ResourceCategories, c => Assert.NotEmpty(c.Items));
+    }
+
     private static string ContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
