@@ -62,6 +62,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private global::Shop.ShopModel _shop = new();
 
+    [SerializeField]
+    private GameQualitySettings.QualitySettingsModel _qualitySettings = new();
+
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
     public bool IsFirstLoading => _isFirstLoading;
@@ -96,6 +99,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     public global::Storage.StorageModel Storage => _storage ??= new global::Storage.StorageModel();
 
     public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
+
+    public GameQualitySettings.QualitySettingsModel QualitySettings => _qualitySettings ??= new GameQualitySettings.QualitySettingsModel();
 
     public FirstTimeSelectedBuildingTypes FirstTimeSelectedBuildingTypesData => firstTimeSelectedBuildingTypesData;
 
