@@ -71,6 +71,9 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
     /// <summary>Whether measuring is fair this frame: in the city with nothing loading in the background.</summary>
     public Func<bool> SafeToMeasure { get; set; } = DefaultSafeToMeasure;
 
+    /// <summary>The game state the frame interval follows; none before the state manager exists.</summary>
+    public Func<EGameState?> CurrentGameState { get; set; } = static () => GameStateManager.Instance?.CurrentGameState;
+
     public RenderPipelineAsset? PipelineAsset => EngineHost.Current?.Quality.RenderPipeline;
 
     public QualityType CurrentQualityType => GetSelectedLevel();
@@ -178,9 +181,8 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
     public void UpdateRenderFrameInterval()
     {
         var interval = 1;
-        var states = GameStateManager.Instance;
-        var performances = AdaptivePerformancesConfig ?? states?.AdaptivePerformancesConfig;
-        if (states != null && performances?.GetAdaptivePerformanceByState(states.CurrentGameState) is { } row)
+        var performances = AdaptivePerformancesConfig ?? GameStateManager.Instance?.AdaptivePerformancesConfig;
+        if (CurrentGameState() is { } state && performances?.GetAdaptivePerformanceByState(state) is { } row)
             interval = row.GetDesiredFrameInterval();
         interval = Math.Max(interval, _smoothEnabled ? 1 : 2);
         if (EngineHost.Current is { } host) host.Application.TargetFrameRate = BaseFrameRate / interval;
