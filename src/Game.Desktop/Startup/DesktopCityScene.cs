@@ -38,6 +38,7 @@ public static class DesktopCityScene
         }
 
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
+        new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
     }
 
     private static void BuildEmpty()
