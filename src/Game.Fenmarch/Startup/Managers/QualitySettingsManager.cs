@@ -20,6 +20,7 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
     public const int SamplesPerCheck = 80;
     public const float SampleWindowSeconds = 0.1f;
     public const string Tag = "QualitySettingsManager";
+    public const string FrameRateMessage = "Target frame rate: ";
     public const string ActivateShadowsProperty = "_ActivateShadows";
     public const string LevelOutOfRangeMessage = "Tried to set Quality level {0} when there are only {1} available";
     public const string TooFewRowsMessage = "The quality configuration has {0} rows; the automatic test needs at least two.";
@@ -185,7 +186,11 @@ public partial class QualitySettingsManager : IGameManager, IUpdateable
         if (CurrentGameState() is { } state && performances?.GetAdaptivePerformanceByState(state) is { } row)
             interval = row.GetDesiredFrameInterval();
         interval = Math.Max(interval, _smoothEnabled ? 1 : 2);
-        if (EngineHost.Current is { } host) host.Application.TargetFrameRate = BaseFrameRate / interval;
+        if (EngineHost.Current is not { } host) return;
+        var target = BaseFrameRate / interval;
+        if (host.Application.TargetFrameRate == target) return;
+        host.Application.TargetFrameRate = target;
+        Debug.Log(FrameRateMessage + target.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public float GetFillRate()
