@@ -75,6 +75,50 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         .Select(l => l[(l.IndexOf(GameQualitySettings.QualitySettingsManager.FrameRateMessage, StringComparison.Ordinal) + GameQualitySettings.QualitySettingsManager.FrameRateMessage.Length)..].Trim())
         .LastOrDefault();
 
+    [Fact]
+    public async Task F3ShowsTheTermsAndAgeViewAndAClickOnItsSliderPicksAnAge()
+    {
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-consent-view.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-consent")]);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            keyboard.MovePointer(960, 540);
+            await Task.Delay(100);
+            keyboard.Tap("F3");
+            await game.WaitForLineAsync(l => l.Contains(ConsentViewKey.ShownMessage, StringComparison.Ordinal));
+            await Task.Delay(800);
+            // Six tenths along the slider, which spans 520 pixels 10 above the window's middle.
+            keyboard.MovePointer(960 + 52, 530);
+            await Task.Delay(100);
+            keyboard.Button(1, press: true);
+            await Task.Delay(80);
+            keyboard.Button(1, press: false);
+            await Task.Delay(100);
+            keyboard.MovePointer(100, 100);
+        }
+        await Task.Delay(1000);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var image = Keep(screenshot, game.Output);
+        var panel = WorldSpace.ToRaylib(UserAgreementViewPrefab.PanelColor);
+        Assert.True(image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3) > 100_000,
+            $"The view's panel is not shown.\n{game.Output}");
+        // The slider's fill runs from its left end to the age picked.
+        var fill = WorldSpace.ToRaylib(UserAgreementViewPrefab.FillColor);
+        var filled = image.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3);
+        Assert.True(filled > 280 * 20, $"Only {filled} pixels of the slider's fill: no age was picked.\n{game.Output}");
+        // The accept button at the panel's lower right.
+        var accept = image.Pixel(image.Width / 2 + 120, image.Height / 2 + 175);
+        var green = WorldSpace.ToRaylib(UserAgreementViewPrefab.AcceptColor);
+        Assert.True(Math.Abs(accept.R - green.R) <= 3 && Math.Abs(accept.G - green.G) <= 3, $"The accept button shows {accept}.\n{game.Output}");
+    }
+
     private static VirtualDisplay? TryVirtualDisplay()
     {
         try
