@@ -29,8 +29,10 @@ public partial class DeviceOrientationHandlerInstaller : Installer, IInitializab
     public void Initialize(IResolutionContainer container)
     {
         var handler = container.Resolve<DeviceOrientationHandler>();
-        if (handler != null && container.HasBinding<UIScreenManagerCanvas>() && container.Resolve<UIScreenManagerCanvas>() is { } canvas)
-            handler.TargetCanvas = canvas;
+        if (handler is null) return;
+        if (container.HasBinding<UIScreenManagerCanvas>() && container.Resolve<UIScreenManagerCanvas>() is { } canvas) handler.TargetCanvas = canvas;
+        // Reading the orientation applies its rotation limits from the start.
+        _ = handler.Orientation;
     }
 
     [Serializable]

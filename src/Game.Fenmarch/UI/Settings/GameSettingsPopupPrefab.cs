@@ -28,6 +28,9 @@ public static class GameSettingsPopupPrefab
         ["Smooth"] = new(200f, -140f),
     };
 
+    /// <summary>The button that switches portrait and landscape and restarts, at the title's left.</summary>
+    public static readonly Vector2 OrientationButtonPosition = new(-300f, 290f);
+
     public const int SortingOrder = 150;
 
     public static void Register()
@@ -85,6 +88,8 @@ public static class GameSettingsPopupPrefab
         links.EulaButton = Button("Eula", "EULA", panel, new Vector2(80f, -295f), new Vector2(140f, 40f), ChoiceColor);
         var restore = panel.SceneObject.AddComponent<UI.Common.Settings.GameSettingsBlockRestorePurchases>();
         restore.RestorePurchasesButton = Button("Restore", "Restore", panel, new Vector2(240f, -295f), new Vector2(140f, 40f), ChoiceColor);
+        var orientation = panel.SceneObject.AddComponent<OrientationToggle>();
+        orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor);
         popup.CloseButton = Button("Close", "X", panel, new Vector2(345f, 295f), new Vector2(50f, 50f), new Color(0.7f, 0.3f, 0.3f));
         return root;
     }

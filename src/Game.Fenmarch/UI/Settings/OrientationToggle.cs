@@ -25,6 +25,8 @@ public class OrientationToggle : SceneComponent
         set => _handler = value;
     }
 
+    protected override void Awake() => _orientationToggleButton?.OnClick.AddListener(ToggleOrientation);
+
     public void ToggleOrientation()
     {
         if (DeviceOrientationHandler is { SupportsOrientationSwitch: true } handler)
@@ -33,6 +35,6 @@ public class OrientationToggle : SceneComponent
             if (current is UIScreenOrientation.Portrait or UIScreenOrientation.Landscape)
                 handler.Orientation = current == UIScreenOrientation.Portrait ? UIScreenOrientation.Landscape : UIScreenOrientation.Portrait;
         }
-        Services.Instance?.Resolve<IRestarter>()?.RestartGame();
+        if (Services.Instance is { } services && services.HasBinding<IRestarter>()) services.Resolve<IRestarter>()?.RestartGame();
     }
 }

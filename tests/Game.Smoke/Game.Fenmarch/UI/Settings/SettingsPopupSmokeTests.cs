@@ -119,6 +119,50 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         Assert.True(Math.Abs(accept.R - green.R) <= 3 && Math.Abs(accept.G - green.G) <= 3, $"The accept button shows {accept}.\n{game.Output}");
     }
 
+    [Fact]
+    public async Task TheRotateButtonStoresPortraitAndTheGameRestartsInATallWindow()
+    {
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var dataDir = Path.Combine(_temp, "data-rotate");
+        var screenshot = Path.Combine(_temp, "smoke-settings-portrait.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            keyboard.MovePointer(960, 540);
+            await Task.Delay(100);
+            keyboard.Tap("F2");
+            await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
+            await Task.Delay(800);
+            var rotate = GameSettingsPopupPrefab.OrientationButtonPosition;
+            keyboard.MovePointer(960 + (int)rotate.X, 540 - (int)rotate.Y);
+            await Task.Delay(100);
+            keyboard.Button(1, press: true);
+            await Task.Delay(80);
+            keyboard.Button(1, press: false);
+        }
+        for (var i = 0; i < 300 && Count(game.Output, "City shown:") < 2; i++) await Task.Delay(100);
+        Assert.True(Count(game.Output, "City shown:") >= 2, $"The game did not come back to the city after the restart.\n{game.Output}");
+        await Task.Delay(1000);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var image = Keep(screenshot, game.Output);
+        Assert.True(image.Height > image.Width, $"The window is {image.Width} x {image.Height} after restarting in portrait.\n{game.Output}");
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
+        Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty(DeviceOrientationHandler.LockedOrientationKey).GetInt32());
+    }
+
+    private static int Count(string text, string part)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
     private static VirtualDisplay? TryVirtualDisplay()
     {
         try
