@@ -23,6 +23,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private RMaterial _material;
     private TextRenderer? _text;
     private OverlayPainter? _painter;
+    private RenderTexture2D _scaledTarget;
+    private bool _hasScaledTarget;
 
     /// <summary>Drawn in order after the world. UI canvases go here as a pass of their own.</summary>
     public List<IOverlayPass> OverlayPasses { get; } = new();
@@ -62,6 +64,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         {
             var list = _drawList.Build(host);
             if (list.PassCount == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
+            // The world is drawn at the pipeline's render scale into a smaller target, then stretched to the window.
+            var scaled = list.PassCount > 0 && BeginScaledWorld(host);
             SetLight(host);
             Camera? labelCamera = null;
             for (var i = 0; i < list.PassCount; i++)
@@ -80,6 +84,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
                 DrawPass(pass);
             }
             _builtMeshes!.EndFrame();
+            if (scaled) EndScaledWorld();
             if (labelCamera is not null) DrawLabels(host, labelCamera);
             DrawOverlays(host);
             if (ScreenshotPath is not null && (CaptureNextFrame || host.Application.QuitRequested)) SaveScreenshot(host);
@@ -88,6 +93,36 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         {
             RL.EndDrawing();
         }
+    }
+
+    /// <summary>The size the world is drawn at for a render scale: the window's, scaled, at least one pixel.</summary>
+    public static (int Width, int Height) ScaledSize(int width, int height, float renderScale) =>
+        (Math.Max(1, (int)MathF.Round(width * renderScale)), Math.Max(1, (int)MathF.Round(height * renderScale)));
+
+    private bool BeginScaledWorld(EngineHost host)
+    {
+        var scale = host.Quality.RenderPipeline?.RenderScale ?? 1f;
+        if (scale >= 0.999f) return false;
+        var (width, height) = ScaledSize(RL.GetScreenWidth(), RL.GetScreenHeight(), scale);
+        if (!_hasScaledTarget || _scaledTarget.Texture.Width != width || _scaledTarget.Texture.Height != height)
+        {
+            if (_hasScaledTarget) RL.UnloadRenderTexture(_scaledTarget);
+            _scaledTarget = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
+            _hasScaledTarget = true;
+        }
+        RL.BeginTextureMode(_scaledTarget);
+        RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
+        return true;
+    }
+
+    private void EndScaledWorld()
+    {
+        RL.EndTextureMode();
+        var texture = _scaledTarget.Texture;
+        // Render textures are stored upside down: read them with a negative height.
+        RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>Draws one more frame outside the host's loop, to save a screenshot that the loop missed.</summary>
@@ -273,6 +308,11 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _text?.Dispose();
         _text = null;
         _painter = null;
+        if (_hasScaledTarget)
+        {
+            RL.UnloadRenderTexture(_scaledTarget);
+            _hasScaledTarget = false;
+        }
         unsafe
         {
             // The maps array is ours; the shaders went with the library.

@@ -111,9 +111,26 @@ public sealed class RaylibWindow : IDisposable
         var width = RL.GetScreenWidth();
         var height = RL.GetScreenHeight();
         // A minimised window may report no size; keep the last one.
-        if (width > 0 && height > 0) _host.Screen.SetSize(width, height);
+        if (width > 0 && height > 0)
+        {
+            _host.Screen.SetSize(width, height);
+            FollowOrientation(width, height);
+        }
         var scale = RL.GetWindowScaleDPI();
         if (scale.X > 0) _host.Screen.Dpi = BaseDpi * scale.X;
+    }
+
+    /// <summary>
+    /// A desktop has no rotation: a game locked to portrait gets a tall window of the same height, one locked to
+    /// landscape its usual size back.
+    /// </summary>
+    private void FollowOrientation(int width, int height)
+    {
+        var screen = _host.Screen;
+        var portrait = screen.AutorotateToPortrait && !screen.AutorotateToLandscapeLeft && !screen.AutorotateToLandscapeRight;
+        var landscape = screen.AutorotateToLandscapeLeft && !screen.AutorotateToPortrait && !screen.AutorotateToPortraitUpsideDown;
+        if (portrait && width > height) RL.SetWindowSize(Math.Max(1, height * 9 / 16), height);
+        else if (landscape && height > width) RL.SetWindowSize(_settings.Width, _settings.Height);
     }
 
     private void ReadInput(float deltaTime)

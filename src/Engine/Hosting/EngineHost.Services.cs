@@ -12,6 +12,15 @@ public sealed partial class EngineHost
 
     public AudioState Audio { get; } = new();
 
+    public QualityState Quality { get; } = new();
+
+    public ShaderGlobals ShaderGlobals { get; } = new();
+
+    public SystemInfoState SystemInfo { get; } = new();
+
+    /// <summary>No haptics on the desktop unless a platform layer sets a device.</summary>
+    public IHapticsDevice Haptics { get; set; } = new NoHapticsDevice();
+
     /// <summary>Read from the data folder on first use.</summary>
     public PreferenceStore Preferences =>
         LazyInitializer.EnsureInitialized(ref _preferences, () => new PreferenceStore(Application.PersistentDataPath, Log));

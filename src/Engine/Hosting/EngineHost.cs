@@ -155,6 +155,7 @@ public sealed partial class EngineHost : IDisposable
         try
         {
             TimeState.Advance(deltaSeconds);
+            Audio.Advance(TimeState.UnscaledDeltaTime);
             RunSystems(FramePhase.Input);
             Scenes.ProcessOperations();
             RunStarts();

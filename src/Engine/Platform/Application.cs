@@ -13,6 +13,9 @@ public static class Application
 
     public static string Identifier => State.Identifier;
 
+    /// <summary>The engine's own version, as an about box shows it.</summary>
+    public static string EngineVersion => typeof(EngineHost).Assembly.GetName().Version?.ToString() ?? "0.0.0";
+
     public static string ProductName => State.ProductName;
 
     public static RuntimePlatform Platform => State.Platform;

@@ -19,6 +19,38 @@ public static class Screen
         set => State.FullScreen = value;
     }
 
+    public static ScreenOrientation Orientation
+    {
+        get => State.Orientation;
+        set => State.Orientation = value;
+    }
+
+    public static bool AutorotateToPortrait
+    {
+        get => State.AutorotateToPortrait;
+        set => State.AutorotateToPortrait = value;
+    }
+
+    public static bool AutorotateToPortraitUpsideDown
+    {
+        get => State.AutorotateToPortraitUpsideDown;
+        set => State.AutorotateToPortraitUpsideDown = value;
+    }
+
+    public static bool AutorotateToLandscapeLeft
+    {
+        get => State.AutorotateToLandscapeLeft;
+        set => State.AutorotateToLandscapeLeft = value;
+    }
+
+    public static bool AutorotateToLandscapeRight
+    {
+        get => State.AutorotateToLandscapeRight;
+        set => State.AutorotateToLandscapeRight = value;
+    }
+
+    public static void SetResolution(int width, int height, bool fullScreen) => State.SetResolution(width, height, fullScreen);
+
     public static event Action<int, int>? Resized
     {
         add => State.Resized += value;

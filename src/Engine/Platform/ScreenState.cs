@@ -27,7 +27,30 @@ public sealed class ScreenState
         set => _safeArea = value;
     }
 
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+
+    public bool AutorotateToPortrait { get; set; } = true;
+
+    public bool AutorotateToPortraitUpsideDown { get; set; } = true;
+
+    public bool AutorotateToLandscapeLeft { get; set; } = true;
+
+    public bool AutorotateToLandscapeRight { get; set; } = true;
+
+    /// <summary>The size the game last asked the display for; the window itself changes only where a platform honours it.</summary>
+    public (int Width, int Height, bool FullScreen)? RequestedResolution { get; private set; }
+
+    public event Action<int, int, bool>? ResolutionRequested;
+
     public event Action<int, int>? Resized;
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a screen resolution.");
+        RequestedResolution = (width, height, fullScreen);
+        ResolutionRequested?.Invoke(width, height, fullScreen);
+    }
 
     public void SetSize(int width, int height)
     {

@@ -38,6 +38,8 @@ public static class DesktopCityScene
         }
 
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
+        new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
+        new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
     }
 
     private static void BuildEmpty()

@@ -68,6 +68,7 @@ public static class FrameworkStartup
             new AlertInstaller { Settings = { EngineAlertViewPrefab = EngineAlertViewPrefab.Create() } },
             new WaitScreenInstaller { Settings = { WaitScreen = WaitScreenTemplate.Build() } },
             new SafeAreaInstaller(),
+            new global::DeviceOrientationHandlerInstaller(),
             new NotificationInstaller(),
             new LifecycleLogInstaller(),
             new AdminPanelInstaller { Settings = { AdminPanelCanvas = developerTools ? AdminPanelCanvasPrefab.Create() : null } },

@@ -17,6 +17,9 @@ public class CanvasScaler : Behaviour
     /// <summary>0 follows the width, 1 the height; in between blends them logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; }
 
+    /// <summary>Used by the constant physical size mode: what one canvas unit measures.</summary>
+    public CanvasScalerUnit PhysicalUnit { get; set; } = CanvasScalerUnit.Points;
+
     /// <summary>Used by the constant physical size mode: the screen's DPI when it reports none.</summary>
     public float FallbackScreenDpi { get; set; } = 96f;
 

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// scroll in. Subclasses make cells (<see cref="CreateViewsHolder"/>) and show an item in one
 /// (<see cref="UpdateViewsHolder"/>). The list scrolls by drag, wheel and code, with inertia and elastic edges.
 /// </summary>
-public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IItemsAdapter,
+public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IItemsAdapter, IListAdapterParamsSource,
     IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
     where TParams : ListAdapterParams, new()
     where TItemViewsHolder : ItemViewsHolder
@@ -27,6 +27,8 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IIte
     private float _prevScroll;
 
     public TParams Parameters { get; set; } = new();
+
+    ListAdapterParams IListAdapterParamsSource.BaseParameters => Parameters;
 
     public bool IsInitialized { get; private set; }
 

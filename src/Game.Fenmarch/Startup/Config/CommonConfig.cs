@@ -11,6 +11,15 @@ public class CommonConfig : BaseConfig
 
     public string? GiveUsFeedbackURL;
 
+    public const string DefaultLegalPagesHost = "www.fenmarch.example";
+    public const string DefaultLinkHost = "fenmarch.example";
+
+    /// <summary>The web host of the legal pages.</summary>
+    public string LegalPagesHost = DefaultLegalPagesHost;
+
+    /// <summary>Hosts (and their subdomains) the settings' links may open; mail goes only to addresses at them.</summary>
+    public List<string> LinkHosts = [DefaultLinkHost];
+
     public string? PVPArenaName;
 
     public float YoungDragonExtraScalingInUI = 1f;

@@ -21,6 +21,10 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     public DragonDefinitionsConfig? DragonsData;
     public GameData.AdaptivePerformancesConfig? AdaptivePerformancesConfig;
 
+    public GameQualitySettings.QualitySettingsConfig? QualitySettings;
+
+    public HapticsConfig? HapticsData;
+
     public GameData.GameLoaderConfig? GameLoaderConfig;
 
     public GameData.AddressablesConfig? AddressablesConfig;

@@ -15,6 +15,8 @@ public static class GameDataContent
     public const string EconomyPath = ConfigFolder + "Economy";
     public const string EnergiesPath = ConfigFolder + "Energies";
     public const string AdaptivePerformancesPath = ConfigFolder + "AdaptivePerformances";
+    public const string QualitySettingsPath = ConfigFolder + "QualitySettings";
+    public const string HapticsPath = ConfigFolder + "Haptics";
     public const string GameLoaderPath = ConfigFolder + "GameLoader";
     public const string AddressablesPath = ConfigFolder + "Addressables";
     public const string BreedingCardPath = ConfigFolder + "BreedingCard";
@@ -47,6 +49,8 @@ public static class GameDataContent
         root.TileMapConfig = Read<TileMapConfig>(TileMapConfigPath);
         root.InitialState = ReadInitialState();
         root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);
+        root.QualitySettings = Read<GameQualitySettings.QualitySettingsConfig>(QualitySettingsPath);
+        root.HapticsData = Read<HapticsConfig>(HapticsPath);
         root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath);
         root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
         return root;

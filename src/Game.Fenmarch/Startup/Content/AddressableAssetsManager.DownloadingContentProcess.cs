@@ -90,7 +90,7 @@ public partial class AddressableAssetsManager
             return builder.ToString();
         }
 
-        public bool SafeToKeepDownloading => GameQualitySettings.QualitySettingsManager.Instance is not { executingQualitySettingsTest: true };
+        public bool SafeToKeepDownloading => GameQualitySettings.QualitySettingsManager.Instance is not { ExecutingQualitySettingsTest: true };
 
         public int KeyCount => ToDownloadGUIDs.Count + ToDoNotWaitDownloadGUIDs.Count;
 

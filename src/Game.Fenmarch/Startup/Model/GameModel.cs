@@ -63,6 +63,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private global::Shop.ShopModel _shop = new();
 
+    [SerializeField]
+    private GameQualitySettings.QualitySettingsModel _qualitySettings = new();
+
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
     public bool IsFirstLoading => _isFirstLoading;
@@ -99,6 +102,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
 
     public BreedingCard.BreedingCardModel BreedingCard => _breedingCard ??= new BreedingCard.BreedingCardModel();
+
+    public GameQualitySettings.QualitySettingsModel QualitySettings => _qualitySettings ??= new GameQualitySettings.QualitySettingsModel();
 
     public FirstTimeSelectedBuildingTypes FirstTimeSelectedBuildingTypesData => firstTimeSelectedBuildingTypesData;
 

@@ -27,13 +27,6 @@ public static class CommonUI
         E_LOCKED = 6,
     }
 
-    public enum EAspectRatioTypes
-    {
-        E_16_9 = 0,
-        E_2_1 = 1,
-        E_4_3 = 2,
-    }
-
     public enum UITooltipType
     {
         E_NONE = 0,

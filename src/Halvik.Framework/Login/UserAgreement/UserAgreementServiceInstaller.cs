@@ -15,6 +15,9 @@ public class UserAgreementServiceInstaller : Installer, IInitializable
         public UserAgreementPopupConfig OfflinePopupConfig { get; set; } = UserAgreementService.DefaultOfflinePopupConfig;
 
         public int OfflineAnonymousAgeLimit { get; set; } = UserAgreementService.DefaultOfflineAnonymousAgeLimit;
+
+        /// <summary>The view the default popup delegate shows.</summary>
+        public Engine.SceneObject? PopupPrefab { get; set; }
     }
 
     public SettingsData Settings { get; set; } = new();
@@ -36,6 +39,7 @@ public class UserAgreementServiceInstaller : Installer, IInitializable
                 service.AddConsentListener(listener);
             }
         });
+        container.BindDefault<IUserAgreementDelegate>().ToInstance(new UserAgreementDelegate { ViewPrefab = Settings.PopupPrefab });
         container.Bind<ILoginDataListener>().ToLookup<UserAgreementService>();
         container.Bind<IGameDataLoadComponent>().ToLookup<UserAgreementService>();
     }

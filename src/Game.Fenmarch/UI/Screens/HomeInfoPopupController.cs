@@ -1,0 +1,13 @@
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>The plainest info popup, over the player's home.</summary>
+public class HomeInfoPopupController : InfoPopupController
+{
+    public const string TemplatePath = "UI/InfoPopups/HomeInfoPopup";
+
+    public static void Create(TileMapEntity entity) => CreateInfoPopup(new Reference { Path = TemplatePath }, entity);
+
+    [Serializable]
+    public sealed class Reference : Utils.UIScreenReferences.ScreenReference<HomeInfoPopupController>
+    {
+    }
+}

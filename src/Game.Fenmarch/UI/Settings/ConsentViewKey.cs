@@ -1,0 +1,45 @@
+using Engine;
+using Veltara.Login.UserAgreement;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// Shows the terms and age view on a key, skippable, through the login's popup delegate, and logs the answer; the
+/// login shows the same view when the backend asks for consent.
+/// </summary>
+public class ConsentViewKey : SceneComponent
+{
+    public const string ObjectName = "ConsentViewKey";
+    public const KeyCode Key = KeyCode.F3;
+    public const string ShownMessage = "Terms and age view shown.";
+    public const string AnsweredMessage = "Terms and age view answered: ";
+
+    private readonly UserAgreementDelegate _delegate = new();
+    private bool _open;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key) || _open) return;
+        _delegate.ViewPrefab = UserAgreementViewPrefab.Template();
+        _open = true;
+        var popup = _delegate.ShowPopup(new UserAgreementPopupConfig(true, 18), CancellationToken.None);
+        Debug.Log(ShownMessage);
+        _ = Report(popup);
+    }
+
+    private async Task Report(Task<UserAgreementPopupResult> popup)
+    {
+        try
+        {
+            var result = await popup.ConfigureAwait(true);
+            Debug.Log(AnsweredMessage + result);
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogError(AnsweredMessage + e.Message);
+        }
+        finally
+        {
+            _open = false;
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using Engine;
+using Engine.UI;
+using GameQualitySettings;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>Music, sounds, vibration, and the graphics quality: three types and, for the user's own, three switches.</summary>
+public class GameSettingsBlockMain : SceneComponent
+{
+    [SerializeField]
+    private GameSettingToggle? _musicSettingToggle;
+
+    [SerializeField]
+    private GameSettingToggle? _soundsSettingToggle;
+
+    [SerializeField]
+    private GameSettingToggle? _vibrationSettingToggle;
+
+    [SerializeField]
+    private GameSettingToggle? _sharpnessSettingToggle;
+
+    [SerializeField]
+    private GameSettingToggle? _shadowsSettingToggle;
+
+    [SerializeField]
+    private GameSettingToggle? _smoothSettingToggle;
+
+    [SerializeField]
+    private Toggle? _prioBatteryQualityToggle;
+
+    [SerializeField]
+    private Toggle? _balancedQualityToggle;
+
+    [SerializeField]
+    private Toggle? _userQualityToggle;
+
+    [SerializeField]
+    private CanvasGroup? _qualityOptionsCanvasGroup;
+
+    private QualitySettingsModel? _qualitySettingsModel;
+
+    public GameSettingToggle? MusicSettingToggle { get => _musicSettingToggle; set => _musicSettingToggle = value; }
+
+    public GameSettingToggle? SoundsSettingToggle { get => _soundsSettingToggle; set => _soundsSettingToggle = value; }
+
+    public GameSettingToggle? VibrationSettingToggle { get => _vibrationSettingToggle; set => _vibrationSettingToggle = value; }
+
+    public GameSettingToggle? SharpnessSettingToggle { get => _sharpnessSettingToggle; set => _sharpnessSettingToggle = value; }
+
+    public GameSettingToggle? ShadowsSettingToggle { get => _shadowsSettingToggle; set => _shadowsSettingToggle = value; }
+
+    public GameSettingToggle? SmoothSettingToggle { get => _smoothSettingToggle; set => _smoothSettingToggle = value; }
+
+    public Toggle? PrioBatteryQualityToggle { get => _prioBatteryQualityToggle; set => _prioBatteryQualityToggle = value; }
+
+    public Toggle? BalancedQualityToggle { get => _balancedQualityToggle; set => _balancedQualityToggle = value; }
+
+    public Toggle? UserQualityToggle { get => _userQualityToggle; set => _userQualityToggle = value; }
+
+    public CanvasGroup? QualityOptionsCanvasGroup { get => _qualityOptionsCanvasGroup; set => _qualityOptionsCanvasGroup = value; }
+
+    private static QualitySettingsManager? Quality => QualitySettingsManager.Instance;
+
+    protected override void Start()
+    {
+        _qualitySettingsModel = Quality?.Model;
+        var settings = GameSettingsManager.Instance;
+        Bind(_musicSettingToggle, OnMusicToggle, settings?.MusicEnabled);
+        Bind(_soundsSettingToggle, OnSoundsToggle, settings?.SoundsEnabled);
+        Bind(_vibrationSettingToggle, OnVibrationToggle, settings?.VibrationsEnabled);
+        Bind(_sharpnessSettingToggle, OnSharpnessToggle, settings?.SharpnessEnabled);
+        Bind(_shadowsSettingToggle, OnShadowsToggle, settings?.ShadowsEnabled);
+        Bind(_smoothSettingToggle, OnSmoothToggle, settings?.SmoothEnabled);
+        _prioBatteryQualityToggle?.OnValueChanged.AddListener(OnPrioBatteryQualityToggle);
+        _balancedQualityToggle?.OnValueChanged.AddListener(OnBalancedQualityToggle);
+        _userQualityToggle?.OnValueChanged.AddListener(OnUserDefinedQualityToggle);
+        var selected = Quality?.GetSelectedLevel() ?? QualityType.UserDefined;
+        _prioBatteryQualityToggle?.SetIsOnWithoutNotify(selected == QualityType.PrioBattery);
+        _balancedQualityToggle?.SetIsOnWithoutNotify(selected == QualityType.Balanced);
+        _userQualityToggle?.SetIsOnWithoutNotify(selected == QualityType.UserDefined);
+        UpdateQualityOptions(selected);
+    }
+
+    private static void Bind(GameSettingToggle? toggle, Action handler, bool? value)
+    {
+        if (toggle == null) return;
+        toggle.OnToggleCallback = handler;
+        toggle.SetToggleState(value ?? true);
+    }
+
+    public void OnMusicToggle()
+    {
+        if (GameSettingsManager.Instance is not { } settings) return;
+        HapticsManager.Instance?.OnPressedUIButton();
+        settings.SetMusicEnabled(!settings.MusicEnabled);
+    }
+
+    public void OnSoundsToggle()
+    {
+        if (GameSettingsManager.Instance is not { } settings) return;
+        HapticsManager.Instance?.OnPressedUIButton();
+        settings.SetSoundsEnabled(!settings.SoundsEnabled, saveSetting: true);
+    }
+
+    /// <summary>The pulse comes after the switch, so it is felt only when vibrations were just switched on.</summary>
+    public void OnVibrationToggle()
+    {
+        if (GameSettingsManager.Instance is not { } settings) return;
+        settings.SetVibrationsEnabled(!settings.VibrationsEnabled);
+        HapticsManager.Instance?.OnPressedUIButton();
+    }
+
+    public void OnSharpnessToggle() => OnGraphicsToggle(
+        s => s.SetSharpnessEnabled(!s.SharpnessEnabled, saveSetting: true), s => s.SharpnessEnabled, (m, v) => m.SharpnessUserEnabled = v);
+
+    public void OnShadowsToggle() => OnGraphicsToggle(
+        s => s.SetShadowsEnabled(!s.ShadowsEnabled, saveSetting: true), s => s.ShadowsEnabled, (m, v) => m.ShadowsUserEnabled = v);
+
+    public void OnSmoothToggle() => OnGraphicsToggle(
+        s => s.SetSmoothEnabled(!s.SmoothEnabled, saveSetting: true), s => s.SmoothEnabled, (m, v) => m.SmoothnessUserEnabled = v);
+
+    private void OnGraphicsToggle(Action<GameSettingsManager> flip, Func<GameSettingsManager, bool> read, Action<QualitySettingsModel, bool> keep)
+    {
+        if (GameSettingsManager.Instance is not { } settings) return;
+        HapticsManager.Instance?.OnPressedUIButton();
+        flip(settings);
+        if (Quality?.GetSelectedLevel() == QualityType.UserDefined && _qualitySettingsModel != null) keep(_qualitySettingsModel, read(settings));
+        if (Quality is { } quality) QualityTracking.Track(quality, doneByUser: true);
+    }
+
+    public void OnPrioBatteryQualityToggle(bool on) => OnQualityToggle(on, QualityType.PrioBattery);
+
+    public void OnBalancedQualityToggle(bool on) => OnQualityToggle(on, QualityType.Balanced);
+
+    public void OnUserDefinedQualityToggle(bool on) => OnQualityToggle(on, QualityType.UserDefined);
+
+    private void OnQualityToggle(bool on, QualityType type)
+    {
+        if (!on || GameSettingsManager.Instance is null) return;
+        Quality?.SetLevel(type, doneByUser: true);
+        UpdateQualityOptions(type);
+    }
+
+    /// <summary>The three graphics switches show the manager's values, dimmed and locked unless the type is the user's own.</summary>
+    public void UpdateQualityOptions(QualityType type)
+    {
+        var settings = GameSettingsManager.Instance;
+        if (_qualityOptionsCanvasGroup != null)
+        {
+            var user = type == QualityType.UserDefined;
+            _qualityOptionsCanvasGroup.Alpha = user ? 1f : 0.5f;
+            _qualityOptionsCanvasGroup.Interactable = user;
+        }
+        _sharpnessSettingToggle?.SetToggleState(settings?.SharpnessEnabled ?? true);
+        _shadowsSettingToggle?.SetToggleState(settings?.ShadowsEnabled ?? true);
+        _smoothSettingToggle?.SetToggleState(settings?.SmoothEnabled ?? true);
+    }
+}

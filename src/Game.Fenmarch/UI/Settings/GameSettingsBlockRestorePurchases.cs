@@ -1,0 +1,45 @@
+using Engine;
+using Engine.UI;
+using Veltara.Dependency;
+using Veltara.Purchase;
+
+namespace UI.Common.Settings;
+
+/// <summary>Asks the store to restore purchases, one request at a time: the button waits for the answer.</summary>
+public class GameSettingsBlockRestorePurchases : SceneComponent
+{
+    [SerializeField]
+    private Button? _restorePurchasesButton;
+
+    private IPurchaseService? _purchaseService;
+
+    public Button? RestorePurchasesButton { get => _restorePurchasesButton; set => _restorePurchasesButton = value; }
+
+    public IPurchaseService? PurchaseService
+    {
+        get => _purchaseService ??= Services.Instance is { } s && s.HasBinding<IPurchaseService>() ? s.Resolve<IPurchaseService>() : null;
+        set => _purchaseService = value;
+    }
+
+    protected override void Start() => _restorePurchasesButton?.OnClick.AddListener(OnRestorePurchaseButtonPressed);
+
+    public void OnRestorePurchaseButtonPressed()
+    {
+        if (_restorePurchasesButton != null)
+        {
+            if (!_restorePurchasesButton.Interactable) return;
+            _restorePurchasesButton.Interactable = false;
+        }
+        if (PurchaseService is not { } service)
+        {
+            Restored();
+            return;
+        }
+        service.RestorePurchases(_ => Restored());
+    }
+
+    private void Restored()
+    {
+        if (_restorePurchasesButton != null) _restorePurchasesButton.Interactable = true;
+    }
+}

@@ -1,0 +1,116 @@
+using Engine;
+using Veltara.Audio;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The settings popup of the city and of the battle: a column of blocks. It can hold game time while open, giving
+/// back on hide the time scale it found, and lowers the battle music while enabled.
+/// </summary>
+public class GameSettingsPopup : Utils.BaseUiScreen
+{
+    public const string CityTemplatePath = "UI/GameSettingsPopup";
+    public const string BattleTemplatePath = "UI/BattleSettingsPopup";
+
+    [SerializeField]
+    private bool _pauseTimeScale;
+
+    [SerializeField]
+    private RectTransform? _blocksContentTR;
+
+    [SerializeField]
+    private SceneObject? _settingsBlockDownloadContent;
+
+    [SerializeField]
+    private Engine.UI.Button? _closeButton;
+
+    private bool _avoidSetTimeScaleWhenHide;
+    private float? _timeScaleFound;
+
+    /// <summary>The open popup of the current host, if any; the way the game and tests find it.</summary>
+    public static GameSettingsPopup? Current { get; private set; }
+
+    public bool PauseTimeScale { get => _pauseTimeScale; set => _pauseTimeScale = value; }
+
+    public RectTransform? BlocksContent { get => _blocksContentTR; set => _blocksContentTR = value; }
+
+    public SceneObject? SettingsBlockDownloadContent { get => _settingsBlockDownloadContent; set => _settingsBlockDownloadContent = value; }
+
+    public Engine.UI.Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    public bool AvoidSetTimeScaleWhenHide { get => _avoidSetTimeScaleWhenHide; set => _avoidSetTimeScaleWhenHide = value; }
+
+    /// <summary>Asked whether the content download block should show; the asset manager's answer in the game.</summary>
+    public static Func<bool> SecondaryDownloadNeeded { get; set; } = static () =>
+        Veltara.Dependency.Services.Instance?.Resolve<AddressableAssets.AddressableAssetsManager>()?.IsSecondaryDownloadNeeded ?? false;
+
+    public static void Create(bool battleSettings)
+    {
+        GameSettingsPopupPrefab.Register();
+        var reference = new Reference { Path = battleSettings ? BattleTemplatePath : CityTemplatePath };
+        Create(reference, popup => popup.Init(), skipAnim: false);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _closeButton?.OnClick.AddListener(OnClose);
+    }
+
+    public void Init()
+    {
+        Current = this;
+        foreach (var block in SceneObject.GetComponentsInChildren<GameSettingsBlockBase>()) block.GameSettingsPopup = this;
+        if (_settingsBlockDownloadContent != null) _settingsBlockDownloadContent.SetActive(SecondaryDownloadNeeded());
+        ContentResize();
+        if (_pauseTimeScale)
+        {
+            _timeScaleFound = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
+    }
+
+    public void ContentResize()
+    {
+        if (_blocksContentTR == null) return;
+        var height = 0f;
+        foreach (var child in _blocksContentTR)
+        {
+            if (child is RectTransform rt && child.SceneObject.ActiveSelf) height += rt.Rect.Height;
+        }
+        _blocksContentTR.SetSizeWithCurrentAnchors(RectTransformAxis.Vertical, height);
+    }
+
+    public static void SetTimeScale(float timeScale) => Time.TimeScale = timeScale;
+
+    public void OnClose() => Close(skipAnim: false, pop: true);
+
+    protected override void OnHide()
+    {
+        if (_pauseTimeScale && !_avoidSetTimeScaleWhenHide) Time.TimeScale = _timeScaleFound ?? 1f;
+        base.OnHide();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (GameSettingsManager.Instance != null) Engine.Audio.Current.FadePlaylistToVolume(AudioIds.playlistControllerBattle, 0.5f, 0.5f);
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameSettingsManager.Instance != null && EngineHost.Current != null)
+            Engine.Audio.Current.FadePlaylistToVolume(AudioIds.playlistControllerBattle, 1f, 0.5f);
+        base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Current, this)) Current = null;
+        base.OnDestroy();
+    }
+
+    [Serializable]
+    public sealed class Reference : Utils.UIScreenReferences.ScreenReference<GameSettingsPopup>
+    {
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Veltara.UIScreenManagement;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The two settings popup templates, built in code: a panel in the middle of the screen with the main block's
+/// switches and quality choice, the version lines, the legal links and a close button. The battle one pauses time.
+/// </summary>
+public static class GameSettingsPopupPrefab
+{
+    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color PanelColor = new(0.14f, 0.17f, 0.24f);
+    public static readonly Color ChoiceColor = new(0.25f, 0.3f, 0.4f);
+    public static readonly Color ChosenColor = new(0.95f, 0.75f, 0.25f);
+    public static readonly Vector2 PanelSize = new(760f, 660f);
+    public static readonly Vector2 SwitchSize = new(96f, 40f);
+
+    /// <summary>Where each switch sits, from the panel's middle: the smoke test presses them there.</summary>
+    public static readonly IReadOnlyDictionary<string, Vector2> SwitchPositions = new Dictionary<string, Vector2>
+    {
+        ["Music"] = new(200f, 220f),
+        ["Sounds"] = new(200f, 170f),
+        ["Vibration"] = new(200f, 120f),
+        ["Sharpness"] = new(200f, -40f),
+        ["Shadows"] = new(200f, -90f),
+        ["Smooth"] = new(200f, -140f),
+    };
+
+    /// <summary>The button that switches portrait and landscape and restarts, at the title's left.</summary>
+    public static readonly Vector2 OrientationButtonPosition = new(-300f, 290f);
+
+    public const int SortingOrder = 150;
+
+    public static void Register()
+    {
+        if (Resources.Load<SceneObject>(GameSettingsPopup.CityTemplatePath) == null)
+            Resources.RegisterTemplate(GameSettingsPopup.CityTemplatePath, () => Build("GameSettingsPopup", pauseTime: false));
+        if (Resources.Load<SceneObject>(GameSettingsPopup.BattleTemplatePath) == null)
+            Resources.RegisterTemplate(GameSettingsPopup.BattleTemplatePath, () => Build("BattleSettingsPopup", pauseTime: true));
+    }
+
+    public static SceneObject Build(string name, bool pauseTime)
+    {
+        var root = new SceneObject(name, typeof(RectTransform));
+        Fill((RectTransform)root.Transform);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
+        root.AddComponent<UIScreen>();
+        root.AddComponent<ScreenAnimator>();
+        root.AddComponent<CanvasGroup>();
+        var popup = root.AddComponent<GameSettingsPopup>();
+        popup.PauseTimeScale = pauseTime;
+
+        var backdrop = Stretch("Backdrop", root.Transform);
+        backdrop.SceneObject.AddComponent<Image>().Color = BackdropColor;
+        var panel = Rect("Panel", root.Transform, Vector2.Zero, PanelSize);
+        panel.SceneObject.AddComponent<Image>().Color = PanelColor;
+        Label("Title", panel, new Vector2(0f, 290f), new Vector2(500f, 44f), 32f, "SETTINGS");
+
+        var main = panel.SceneObject.AddComponent<GameSettingsBlockMain>();
+        main.MusicSettingToggle = Switch("Music", "Music", panel);
+        main.SoundsSettingToggle = Switch("Sounds", "Sounds", panel);
+        main.VibrationSettingToggle = Switch("Vibration", "Vibration", panel);
+
+        Label("QualityLabel", panel, new Vector2(0f, 70f), new Vector2(600f, 30f), 22f, "Graphics quality");
+        var group = panel.SceneObject.AddComponent<ToggleGroup>();
+        main.PrioBatteryQualityToggle = Choice("PrioBattery", "Battery", panel, new Vector2(-220f, 25f), group);
+        main.BalancedQualityToggle = Choice("Balanced", "Balanced", panel, new Vector2(0f, 25f), group);
+        main.UserQualityToggle = Choice("UserDefined", "Custom", panel, new Vector2(220f, 25f), group);
+
+        var options = Rect("QualityOptions", panel, new Vector2(0f, -90f), new Vector2(700f, 150f));
+        main.QualityOptionsCanvasGroup = options.SceneObject.AddComponent<CanvasGroup>();
+        main.SharpnessSettingToggle = Switch("Sharpness", "Sharpness", options, new Vector2(0f, 90f));
+        main.ShadowsSettingToggle = Switch("Shadows", "Shadows", options, new Vector2(0f, 90f));
+        main.SmoothSettingToggle = Switch("Smooth", "Smooth frame rate", options, new Vector2(0f, 90f));
+
+        var version = panel.SceneObject.AddComponent<GameSettingsBlockVersionInfo>();
+        version.UserIdLabel = Label("UserID", panel, new Vector2(0f, -200f), new Vector2(700f, 24f), 18f, string.Empty);
+        version.ClientVersionLabel = Label("ClientVersion", panel, new Vector2(0f, -226f), new Vector2(700f, 24f), 18f, string.Empty);
+        version.EngineVersionLabel = Label("EngineVersion", panel, new Vector2(0f, -252f), new Vector2(700f, 24f), 18f, string.Empty);
+
+        var links = panel.SceneObject.AddComponent<GameSettingsBlockLinks>();
+        links.PrivacyButton = Button("Privacy", "Privacy", panel, new Vector2(-240f, -295f), new Vector2(140f, 40f), ChoiceColor);
+        links.TermsButton = Button("Terms", "Terms", panel, new Vector2(-80f, -295f), new Vector2(140f, 40f), ChoiceColor);
+        links.EulaButton = Button("Eula", "EULA", panel, new Vector2(80f, -295f), new Vector2(140f, 40f), ChoiceColor);
+        var restore = panel.SceneObject.AddComponent<UI.Common.Settings.GameSettingsBlockRestorePurchases>();
+        restore.RestorePurchasesButton = Button("Restore", "Restore", panel, new Vector2(240f, -295f), new Vector2(140f, 40f), ChoiceColor);
+        var orientation = panel.SceneObject.AddComponent<OrientationToggle>();
+        orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor);
+        popup.CloseButton = Button("Close", "X", panel, new Vector2(345f, 295f), new Vector2(50f, 50f), new Color(0.7f, 0.3f, 0.3f));
+        return root;
+    }
+
+    private static GameSettingToggle Switch(string name, string text, RectTransform parent, Vector2 shift = default)
+    {
+        var position = SwitchPositions[name] + shift;
+        Label(name + "Label", parent, new Vector2(-150f, position.Y), new Vector2(360f, 36f), 22f, text).Alignment = TextAnchor.MiddleLeft;
+        var rt = Rect(name, parent, position, SwitchSize);
+        var face = rt.SceneObject.AddComponent<Image>();
+        var button = rt.SceneObject.AddComponent<Button>();
+        var toggle = rt.SceneObject.AddComponent<GameSettingToggle>();
+        toggle.Button = button;
+        toggle.Knob = face;
+        return toggle;
+    }
+
+    private static Toggle Choice(string name, string text, RectTransform parent, Vector2 position, ToggleGroup group)
+    {
+        var rt = Rect(name, parent, position, new Vector2(190f, 40f));
+        rt.SceneObject.AddComponent<Image>().Color = ChoiceColor;
+        var mark = Rect("Chosen", rt, Vector2.Zero, new Vector2(190f, 6f));
+        mark.AnchoredPosition = new Vector2(0f, -20f);
+        var markImage = mark.SceneObject.AddComponent<Image>();
+        markImage.Color = ChosenColor;
+        Label("Label", rt, Vector2.Zero, new Vector2(190f, 40f), 20f, text);
+        var toggle = rt.SceneObject.AddComponent<Toggle>();
+        toggle.Graphic = markImage;
+        toggle.Group = group;
+        return toggle;
+    }
+
+    private static Button Button(string name, string text, RectTransform parent, Vector2 position, Vector2 size, Color color)
+    {
+        var rt = Rect(name, parent, position, size);
+        rt.SceneObject.AddComponent<Image>().Color = color;
+        var button = rt.SceneObject.AddComponent<Button>();
+        Label("Label", rt, Vector2.Zero, size, 20f, text);
+        return button;
+    }
+
+    private static TextLabel Label(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, string text)
+    {
+        var label = Rect(name, parent, position, size).SceneObject.AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        label.Text = text;
+        return label;
+    }
+
+    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
+        rt.SetParent(parent, false);
+        rt.AnchorMin = new Vector2(0.5f, 0.5f);
+        rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    private static RectTransform Stretch(string name, Transform parent)
+    {
+        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
+        rt.SetParent(parent, false);
+        Fill(rt);
+        return rt;
+    }
+
+    private static void Fill(RectTransform rt)
+    {
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>Writes the asset's set for the screen's aspect family into the canvas scaler on every resolution change.</summary>
+public class CanvasScalerByAspectRatio : SceneComponent
+{
+    private CanvasScalerByAspectRatioAsset? _asset;
+    private CanvasScaler? _canvasScaler;
+    private ScreenResolutionChangeManager? _manager;
+
+    /// <summary>The manager followed; the live one unless set before the component wakes.</summary>
+    public ScreenResolutionChangeManager? ScreenResolutionChangeManager
+    {
+        get => _manager ??= global::ScreenResolutionChangeManager.Instance;
+        set => _manager = value;
+    }
+
+    protected override void Awake()
+    {
+        _asset = Resources.Load<CanvasScalerByAspectRatioAsset>(CanvasScalerByAspectRatioAsset.ResourcePath);
+        _canvasScaler = GetComponent<CanvasScaler>();
+        if (_asset == null || _canvasScaler == null || ScreenResolutionChangeManager is not { } manager) return;
+        manager.OnAspectRatioChanged += ChangeCanvasScalerTo;
+        ChangeCanvasScalerTo(manager.CurrentAspectRatio);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_manager != null) _manager.OnAspectRatioChanged -= ChangeCanvasScalerTo;
+    }
+
+    public void ChangeCanvasScalerTo(EAspectRatioTypes aspectRatio)
+    {
+        if (_asset == null || _canvasScaler == null) return;
+        var set = _asset.CanvasScalerSetups.Find(s => s.AspectRatio == aspectRatio);
+        if (set is null) return;
+        _canvasScaler.UiScaleMode = set.ScaleMode;
+        _canvasScaler.ScaleFactor = set.ConstantPixelSize_ScaleFactor;
+        _canvasScaler.ReferenceResolution = new Vector2(set.ScaleWithScreenSize_ReferenceResolutionX, set.ScaleWithScreenSize_ReferenceResolutionY);
+        _canvasScaler.ScreenMatchMode = set.ScaleWithScreenSize_MatchMode;
+        _canvasScaler.MatchWidthOrHeight = set.ScaleWithScreenSize_Match;
+        _canvasScaler.PhysicalUnit = set.ConstantPhysicalSize_Unit;
+        _canvasScaler.FallbackScreenDpi = set.ConstantPhysicalSize_FallbackScreenDPI;
+        _canvasScaler.DefaultSpriteDpi = set.ConstantPhysicalSize_DefaultSpriteDPI;
+        _canvasScaler.ReferencePixelsPerUnit = set.ReferencePixelsPerEngine;
+    }
+}

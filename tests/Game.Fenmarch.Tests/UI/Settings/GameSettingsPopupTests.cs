@@ -1,0 +1,173 @@
+using Engine;
+using Engine.UI;
+using GameQualitySettings;
+using Game.Fenmarch.Tests.Startup.Managers;
+using Game.Fenmarch.Tests.UI.Screens;
+
+namespace Game.Fenmarch.Tests.UI.Settings;
+
+[Collection(UIStaticsCollection.Name)]
+public sealed class GameSettingsPopupTests : IDisposable
+{
+    private readonly SettingsHost _host = new();
+
+    private GameSettingsPopup Open(bool battle = false)
+    {
+        GameSettingsPopupPrefab.Register();
+        var template = Resources.Load<SceneObject>(battle ? GameSettingsPopup.BattleTemplatePath : GameSettingsPopup.CityTemplatePath)!;
+        var popup = EngineObject.Instantiate(template).GetComponent<GameSettingsPopup>()!;
+        popup.Init();
+        _host.Host.Step(0.016f);
+        return popup;
+    }
+
+    private static GameSettingsBlockMain MainBlock(GameSettingsPopup popup) => popup.SceneObject.GetComponentInChildren<GameSettingsBlockMain>()!;
+
+    [Fact]
+    public void TheVibrationSwitchPulsesOnlyWhenItTurnsVibrationsOn()
+    {
+        var device = new RecordingHaptics(supported: true);
+        _host.Host.Haptics = device;
+        _host.Load();
+        var config = DataAsset.CreateInstance<HapticsConfig>();
+        config.GameMoments.Add(new HapticsConfig.GameMoment { GameMomentType = HapticsConfig.EGameMoment.E_PRESS_BUTTON_UI });
+        new SceneObject("Haptics").AddComponent<HapticsManager>().Config = config;
+        var vibration = MainBlock(Open()).VibrationSettingToggle!;
+
+        vibration.OnToggle();
+        Assert.Empty(device.Played);
+        Assert.False(_host.Settings!.VibrationsEnabled);
+
+        vibration.OnToggle();
+        Assert.Single(device.Played);
+        Assert.True(_host.Settings.VibrationsEnabled);
+    }
+
+    [Fact]
+    public void BalancedShowsItsSwitchesDimmedToHalfAndLocked()
+    {
+        _host.Load();
+        var main = MainBlock(Open());
+
+        main.BalancedQualityToggle!.IsOn = true;
+
+        Assert.Equal(QualityType.Balanced, _host.Quality!.CurrentQualityType);
+        Assert.Equal(0.5f, main.QualityOptionsCanvasGroup!.Alpha);
+        Assert.False(main.QualityOptionsCanvasGroup.Interactable);
+        Assert.False(main.ShadowsSettingToggle!.SettingEnabled);
+        Assert.True(main.SharpnessSettingToggle!.SettingEnabled);
+
+        main.UserQualityToggle!.IsOn = true;
+        Assert.Equal(1f, main.QualityOptionsCanvasGroup.Alpha);
+        Assert.True(main.QualityOptionsCanvasGroup.Interactable);
+    }
+
+    [Fact]
+    public void AGraphicsSwitchUnderTheUsersTypeIsKeptAsTheUsersChoice()
+    {
+        _host.Load();
+        _host.Quality!.SetLevel(QualityType.UserDefined, doneByUser: true);
+        var main = MainBlock(Open());
+
+        main.SmoothSettingToggle!.OnToggle();
+
+        Assert.False(_host.Settings!.SmoothEnabled);
+        Assert.False(_host.Model.SmoothnessUserEnabled);
+        Assert.Equal(30, Application.TargetFrameRate);
+        Assert.Equal(0, _host.Stored(GameSettingsManager.SmoothKey));
+    }
+
+    [Fact]
+    public void AUserIdOfZeroIsShownAfterTheLabel()
+    {
+        var version = Open().SceneObject.GetComponentInChildren<GameSettingsBlockVersionInfo>()!;
+
+        Assert.Equal("User ID:   0", version.UserIdLabel!.Text);
+        Assert.StartsWith("Client version: ", version.ClientVersionLabel!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TwoQuickRestorePressesStartOneRestoreUntilItAnswers()
+    {
+        var restore = Open().SceneObject.GetComponentInChildren<global::UI.Common.Settings.GameSettingsBlockRestorePurchases>()!;
+        var purchases = new SlowPurchaseService();
+        restore.PurchaseService = purchases;
+        var button = restore.RestorePurchasesButton!;
+
+        button.OnClick.Invoke();
+        button.OnClick.Invoke();
+        Assert.Single(purchases.Restores);
+        Assert.False(button.Interactable);
+
+        purchases.Restores[0]!(null);
+        Assert.True(button.Interactable);
+        button.OnClick.Invoke();
+        Assert.Equal(2, purchases.Restores.Count);
+    }
+
+    [Theory]
+    [InlineData(1f, false, 1f)]
+    [InlineData(0.5f, false, 0.5f)]
+    [InlineData(0.5f, true, 0f)]
+    public void HidingTheBattlePopupGivesBackTheTimeScaleItFoundUnlessAskedNotTo(float before, bool avoid, float after)
+    {
+        Time.TimeScale = before;
+        var popup = Open(battle: true);
+        Assert.Equal(0f, Time.TimeScale);
+
+        popup.AvoidSetTimeScaleWhenHide = avoid;
+        popup.InvokeOnHide();
+
+        Assert.Equal(after, Time.TimeScale);
+    }
+
+    [Fact]
+    public void WhileEnabledThePopupLowersTheBattleMusicAndRaisesItWhenGone()
+    {
+        _host.Load();
+        var popup = Open();
+        var battle = _host.Host.Audio.FindPlaylistController(Veltara.Audio.AudioIds.playlistControllerBattle)!;
+        Assert.Equal(0.5f, battle.TargetVolume);
+
+        popup.SceneObject.SetActive(false);
+        for (var i = 0; i < 10; i++) _host.Host.Step(0.1f);
+
+        Assert.Equal(1f, battle.Volume);
+    }
+
+    [Theory]
+    [InlineData("https://www.fenmarch.example/privacy/", true)]
+    [InlineData("https://help.fenmarch.example/form", true)]
+    [InlineData("mailto:feedback@fenmarch.example", true)]
+    [InlineData("http://www.fenmarch.example/privacy/", false)]
+    [InlineData("https://fenmarch.example.evil.test/", false)]
+    [InlineData("https://user@www.fenmarch.example/", false)]
+    [InlineData("mailto:someone@elsewhere.test", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("", false)]
+    public void LinksOpenOnlyAsHttpsOrMailOnTheConfiguredHosts(string url, bool opens)
+    {
+        var opened = SettingsLinks.Open(url, SettingsLinks.Hosts(null));
+
+        Assert.Equal(opens && url.StartsWith("https", StringComparison.Ordinal), opened);
+        Assert.Equal(opens, SettingsLinks.IsAllowed(url, SettingsLinks.Hosts(null)));
+    }
+
+    [Fact]
+    public void TheLegalLinksOpenTheirPathsOnTheLegalHost()
+    {
+        var links = Open().SceneObject.GetComponentInChildren<GameSettingsBlockLinks>()!;
+
+        links.OnPrivacyPolicy();
+        links.OnTermsOfService();
+        links.OnUserAgreement();
+        links.DoNotSellMyInfo();
+
+        Assert.Equal(
+            ["https://www.fenmarch.example/privacy/", "https://www.fenmarch.example/legal/", "https://www.fenmarch.example/eula/", "https://www.fenmarch.example/ccpa"],
+            _host.Host.Application.OpenedUrls);
+    }
+
+    public void Dispose() => _host.Dispose();
+}

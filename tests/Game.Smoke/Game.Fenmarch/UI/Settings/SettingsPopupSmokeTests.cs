@@ -1,0 +1,197 @@
+using System.Text.Json;
+using Engine.Raylib;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.UI.Settings;
+
+[Collection(GameBootCollection.Name)]
+public sealed class SettingsPopupSmokeTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-settings-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task F2OpensTheSettingsAndSmoothOffHoldsThirtyFramesAcrossARestart()
+    {
+        // Keys and clicks go to the window under the pointer of a screen with no window manager: a screen of its own.
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var dataDir = Path.Combine(_temp, "data");
+        var screenshot = Path.Combine(_temp, "smoke-settings-popup.png");
+
+        using (var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]))
+        {
+            await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+            await Task.Delay(500);
+            using (var keyboard = XKeyboard.Open(displayName))
+            {
+                // The window opens in the middle of the virtual screen, the popup's panel in the window's middle.
+                keyboard.MovePointer(960, 540);
+                await Task.Delay(100);
+                keyboard.Tap("F2");
+                await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
+                await Task.Delay(800);
+                var smooth = GameSettingsPopupPrefab.SwitchPositions["Smooth"];
+                keyboard.MovePointer(960 + (int)smooth.X, 540 - (int)smooth.Y);
+                await Task.Delay(100);
+                keyboard.Button(1, press: true);
+                await Task.Delay(80);
+                keyboard.Button(1, press: false);
+            }
+            await Task.Delay(1500);
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+            Assert.True(LastTarget(game.Output) == "30", $"The last frame rate asked for is {LastTarget(game.Output)}.\n{game.Output}");
+            var image = Keep(screenshot, game.Output);
+            var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
+            var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+            Assert.True(panelPixels > 100_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
+            // The smooth switch grey (off, lit by the pointer over it), the music switch green (on).
+            var switchAt = GameSettingsPopupPrefab.SwitchPositions["Smooth"];
+            var smoothPixel = image.Pixel(image.Width / 2 + (int)switchAt.X, image.Height / 2 - (int)switchAt.Y);
+            Assert.True(Math.Abs(smoothPixel.R - smoothPixel.G) < 16, $"The smooth switch shows {smoothPixel}, not off.");
+            var musicAt = GameSettingsPopupPrefab.SwitchPositions["Music"];
+            var musicPixel = image.Pixel(image.Width / 2 + (int)musicAt.X, image.Height / 2 - (int)musicAt.Y);
+            Assert.True(musicPixel.G > musicPixel.R + 60, $"The music switch shows {musicPixel}, not on.");
+        }
+
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
+        var ints = prefs.RootElement.GetProperty("ints");
+        Assert.Equal(0, ints.GetProperty(GameSettingsManager.SmoothKey).GetInt32());
+        foreach (var key in GameSettingsManager.AllKeys.Where(k => k != GameSettingsManager.SmoothKey))
+            Assert.Equal(1, ints.GetProperty(key).GetInt32());
+
+        // The next launch reads the switch back: the city, whose own row asks for 60, stays at 30.
+        using var again = GameProcess.Start(_temp, displayName, ["--frames", "150", "--data-dir", dataDir]);
+        Assert.Equal(0, await again.WaitForExitAsync());
+        Assert.Contains("City shown:", again.Output);
+        Assert.True(LastTarget(again.Output) == "30", $"The last frame rate asked for is {LastTarget(again.Output)}.\n{again.Output}");
+    }
+
+    private static string? LastTarget(string output) => output.Split('\n')
+        .Where(l => l.Contains(GameQualitySettings.QualitySettingsManager.FrameRateMessage, StringComparison.Ordinal))
+        .Select(l => l[(l.IndexOf(GameQualitySettings.QualitySettingsManager.FrameRateMessage, StringComparison.Ordinal) + GameQualitySettings.QualitySettingsManager.FrameRateMessage.Length)..].Trim())
+        .LastOrDefault();
+
+    [Fact]
+    public async Task F3ShowsTheTermsAndAgeViewAndAClickOnItsSliderPicksAnAge()
+    {
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-consent-view.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-consent")]);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            keyboard.MovePointer(960, 540);
+            await Task.Delay(100);
+            keyboard.Tap("F3");
+            await game.WaitForLineAsync(l => l.Contains(ConsentViewKey.ShownMessage, StringComparison.Ordinal));
+            await Task.Delay(800);
+            // Six tenths along the slider, which spans 520 pixels 10 above the window's middle.
+            keyboard.MovePointer(960 + 52, 530);
+            await Task.Delay(100);
+            keyboard.Button(1, press: true);
+            await Task.Delay(80);
+            keyboard.Button(1, press: false);
+            await Task.Delay(100);
+            keyboard.MovePointer(100, 100);
+        }
+        await Task.Delay(1000);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var image = Keep(screenshot, game.Output);
+        var panel = WorldSpace.ToRaylib(UserAgreementViewPrefab.PanelColor);
+        Assert.True(image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3) > 100_000,
+            $"The view's panel is not shown.\n{game.Output}");
+        // The slider's fill runs from its left end to the age picked.
+        var fill = WorldSpace.ToRaylib(UserAgreementViewPrefab.FillColor);
+        var filled = image.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3);
+        Assert.True(filled > 280 * 20, $"Only {filled} pixels of the slider's fill: no age was picked.\n{game.Output}");
+        // The accept button at the panel's lower right.
+        var accept = image.Pixel(image.Width / 2 + 120, image.Height / 2 + 175);
+        var green = WorldSpace.ToRaylib(UserAgreementViewPrefab.AcceptColor);
+        Assert.True(Math.Abs(accept.R - green.R) <= 3 && Math.Abs(accept.G - green.G) <= 3, $"The accept button shows {accept}.\n{game.Output}");
+    }
+
+    [Fact]
+    public async Task TheRotateButtonStoresPortraitAndTheGameRestartsInATallWindow()
+    {
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var dataDir = Path.Combine(_temp, "data-rotate");
+        var screenshot = Path.Combine(_temp, "smoke-settings-portrait.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            keyboard.MovePointer(960, 540);
+            await Task.Delay(100);
+            keyboard.Tap("F2");
+            await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
+            await Task.Delay(800);
+            var rotate = GameSettingsPopupPrefab.OrientationButtonPosition;
+            keyboard.MovePointer(960 + (int)rotate.X, 540 - (int)rotate.Y);
+            await Task.Delay(100);
+            keyboard.Button(1, press: true);
+            await Task.Delay(80);
+            keyboard.Button(1, press: false);
+        }
+        for (var i = 0; i < 300 && Count(game.Output, "City shown:") < 2; i++) await Task.Delay(100);
+        Assert.True(Count(game.Output, "City shown:") >= 2, $"The game did not come back to the city after the restart.\n{game.Output}");
+        await Task.Delay(1000);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var image = Keep(screenshot, game.Output);
+        Assert.True(image.Height > image.Width, $"The window is {image.Width} x {image.Height} after restarting in portrait.\n{game.Output}");
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
+        Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty(DeviceOrientationHandler.LockedOrientationKey).GetInt32());
+    }
+
+    private static int Count(string text, string part)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    private static VirtualDisplay? TryVirtualDisplay()
+    {
+        try
+        {
+            return VirtualDisplay.Start();
+        }
+        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
+        {
+            return null;
+        }
+    }
+
+    private static PngImage Keep(string screenshot, string output)
+    {
+        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{output}");
+        var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
+        Directory.CreateDirectory(artifacts);
+        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
+        return PngImage.Read(screenshot);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
