@@ -10,7 +10,7 @@ using Veltara.Purchase;
 /// The game's product definitions for the purchase framework, read from the configuration current at each call. The
 /// price-0 placeholder products only feed a simulated store; real stores report their own.
 /// </summary>
-public class StoreProductsProvider : IProductConfigProvider
+public class StoreProductsProvider : IProductConfigProvider, IStoreProductSource, IEngineStoreProductSource
 {
     [RequiredDependency]
     private IGameConfigProvider? _gameDataLoader;
@@ -30,6 +30,8 @@ public class StoreProductsProvider : IProductConfigProvider
     /// <summary>Placeholders at price 0 for a simulated store of a development build; never a real store's prices.</summary>
     public List<Product>? PlaceholderProducts =>
         Products?.Items.Select(p => new Product(p.ProductId, string.Empty, 0m, string.Empty, p.EnginePrice)).ToList();
+
+    IEnumerable<Product>? IEngineStoreProductSource.Products => PlaceholderProducts;
 
     public IEnumerable<ProductItem> Items => Products?.Items ?? [];
 

@@ -45,6 +45,7 @@ public static class GameDataContent
         root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);
         root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath);
         root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
+        root.StoreProductsConfig = global::Shop.StoreProductsContent.Parse(Text(global::Shop.StoreProductsContent.Path));
         return root;
     }
 
