@@ -55,15 +55,20 @@ public sealed class PurchaseLedger
     }
 
     /// <summary>
-    /// Marks the sale of that order id reported. False when the order id is unknown or another player's; a
-    /// repeated report changes nothing.
+    /// Marks the sale of that order id reported; a repeated report changes nothing. False only for another
+    /// player's sale: an order id no validation gave grants nothing, so its report is taken and left unrecorded.
     /// </summary>
     public bool Sync(string orderId, ulong userId)
     {
         lock (_gate)
         {
             var record = _records.Find(r => r.OrderId == orderId || r.StoreKey.EndsWith(":" + orderId, StringComparison.Ordinal));
-            if (record == null || record.UserId != userId)
+            if (record == null)
+            {
+                return true;
+            }
+
+            if (record.UserId != userId)
             {
                 return false;
             }

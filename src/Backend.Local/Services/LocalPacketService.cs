@@ -17,7 +17,7 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
     /// <summary>How many applied packets each player remembers.</summary>
     public const int SeenWindow = 64;
 
-    /// <summary>The command error of a "purchase" command whose order id names no validated sale of the caller.</summary>
+    /// <summary>The command error of a "purchase" command whose sale belongs to another player.</summary>
     public const int UnknownPurchaseCode = 4001;
 
     public override async Task<WirePacket.Types.Response> Packet(WirePacket.Types.Request request, ServerCallContext context)
@@ -71,7 +71,7 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
                 commandResponse.Response = Any.Pack(new WirePacket.Types.Command.Types.Error
                 {
                     Code = UnknownPurchaseCode,
-                    Message = "No validated purchase of this player has the order id " + command.PurchaseCommand.Receipt,
+                    Message = "The purchase with the order id " + command.PurchaseCommand.Receipt + " belongs to another player",
                 });
             }
 

@@ -422,6 +422,8 @@ public class VeltaraPurchaseService : IPurchaseService
             responseDelegate(PurchaseResponseType.Error);
             ScheduleRetry(key, () => PurchaseSync(receipt, validationOrderId, responseDelegate));
         });
+        // The queue sends only a flushed packet: the report goes now, not at the next tick.
+        queue.Flush();
         queue.Send(null);
     }
 
