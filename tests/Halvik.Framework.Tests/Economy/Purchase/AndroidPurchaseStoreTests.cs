@@ -8,6 +8,7 @@ using WirePurchase = Vt.Rpc.Tarnis.Purchase;
 namespace Halvik.Framework.Tests.Economy.Purchase;
 
 /// <summary>The Android store over the real bridge manager and binding, with the billing class on the scripted runtime.</summary>
+[Collection(JavaCollection.Name)]
 public sealed class AndroidPurchaseStoreTests : IDisposable
 {
     private readonly ScriptedJavaRuntime _java = new();

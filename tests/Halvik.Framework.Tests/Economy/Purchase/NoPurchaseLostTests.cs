@@ -1,3 +1,4 @@
+using Halvik.Framework.Tests.Shell.JavaInterop;
 using Backend.Local;
 using Status = Vt.Rpc.Tarnis.Purchase.Types.Status;
 
@@ -7,6 +8,7 @@ namespace Halvik.Framework.Tests.Economy.Purchase;
 /// A client dies (nothing saved after that moment) at every step of a purchase, or meets a refusal or a failing
 /// backend; started again on what was saved, each ends with one grant, one backend record and one consumption.
 /// </summary>
+[Collection(JavaCollection.Name)]
 public sealed class NoPurchaseLostTests : IAsyncLifetime
 {
     private PurchaseWorld _world = null!;

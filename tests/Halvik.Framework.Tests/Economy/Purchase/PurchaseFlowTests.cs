@@ -1,3 +1,4 @@
+using Halvik.Framework.Tests.Shell.JavaInterop;
 using Backend.Local;
 using Veltara.Connectivity;
 using Veltara.Purchase;
@@ -7,6 +8,7 @@ using Status = Vt.Rpc.Tarnis.Purchase.Types.Status;
 namespace Halvik.Framework.Tests.Economy.Purchase;
 
 /// <summary>Whole purchases over loopback: the real service, store and bridge against the local backend.</summary>
+[Collection(JavaCollection.Name)]
 public sealed class PurchaseFlowTests : IAsyncLifetime
 {
     private PurchaseWorld _world = null!;

@@ -67,22 +67,42 @@ public sealed class ScriptedBillingSide
                 ConsumeRequests.Add(sku);
                 if (HoldConsumption)
                 {
+                    HeldConsumptions.Add(sku);
                     return null;
                 }
 
-                var sale = Pending.Find(p => p.Sku == sku);
-                if (sale == null)
-                {
-                    Callback("onConsumePurchaseFailed", "No purchase of " + sku);
-                    return null;
-                }
-
-                Pending.Remove(sale);
-                Consumed.Add(sale);
-                Callback("onConsumePurchaseSucceeded", sale.Json);
+                Consume(sku);
                 return null;
             })
             .On("ForceFinishPendingTransactions", _ => null);
+    }
+
+    /// <summary>Carries out the consumptions held so far and stops holding.</summary>
+    public void ReleaseHeldConsumptions()
+    {
+        HoldConsumption = false;
+        foreach (var sku in HeldConsumptions.ToList())
+        {
+            Consume(sku);
+        }
+
+        HeldConsumptions.Clear();
+    }
+
+    public List<string> HeldConsumptions { get; } = new();
+
+    private void Consume(string sku)
+    {
+        var sale = Pending.Find(p => p.Sku == sku);
+        if (sale == null)
+        {
+            Callback("onConsumePurchaseFailed", "No purchase of " + sku);
+            return;
+        }
+
+        Pending.Remove(sale);
+        Consumed.Add(sale);
+        Callback("onConsumePurchaseSucceeded", sale.Json);
     }
 
     public sealed record Sale(string OrderId, string Sku, string Json);
