@@ -150,4 +150,43 @@ public sealed class PurchaseFlowTests : IAsyncLifetime
         Assert.Equal([(PurchaseWorld.Small, PurchaseFailureReason.Duplicated)], second.Failures);
         Assert.Equal(2, _world.Billing.ConsumeRequests.Count);
     }
+
+    [Theory]
+    [InlineData(GrantMode.Refuse, VeltaraPurchaseService.NotGrantedMessage)]
+    [InlineData(GrantMode.Throw, "The grant broke")]
+    public async Task AGrantThatFailsEndsTheWaitWithAnErrorAndLeavesTheSaleForTheNextStart(GrantMode mode, string message)
+    {
+        var client = await _world.StartClientAsync();
+        client.Mode = mode;
+        client.LoadProducts();
+
+        client.Buy(PurchaseWorld.Small);
+        _world.PumpUntil(() => client.Finished.Count == 1);
+
+        Assert.Equal(message, client.Finished[0]!.Msg);
+        Assert.Empty(client.Model.Goods);
+        Assert.Empty(client.Model.GrantedPurchases);
+        Assert.Single(_world.Billing.Pending);
+        Assert.Empty(_world.Billing.ConsumeRequests);
+        Assert.Empty(client.SentPurchaseReceipts);
+        Assert.True(client.Buy(PurchaseWorld.Big), "a failed grant must not block the next purchase");
+    }
+
+    [Fact]
+    public async Task ARefusedPurchaseCommandEndsTheWaitWithItsErrorKeepsTheSaleAndIsRetried()
+    {
+        var client = await _world.StartClientAsync();
+        client.LoadProducts();
+        var theirs = _world.Pipeline.Server.Purchases.Present("google_play:someone-else", PurchaseWorld.Small, 999)!;
+        _world.Pipeline.Server.PurchaseControl.ScriptValidation(Status.Ok, theirs.OrderId);
+
+        client.Buy(PurchaseWorld.Small);
+        _world.PumpUntil(() => client.Finished.Count == 1);
+
+        Assert.Equal(LocalPacketService.UnknownPurchaseCode, client.Finished[0]!.Code);
+        Assert.Equal([PurchaseWorld.Small], client.Model.Goods);
+        Assert.Single(_world.Billing.Pending);
+        Assert.Empty(_world.Billing.ConsumeRequests);
+        Assert.Single(client.Runner.Started);
+    }
 }

@@ -113,6 +113,7 @@ public enum GrantMode
     Grant,
     GrantThenStop,
     Refuse,
+    Throw,
 }
 
 /// <summary>
@@ -376,6 +377,8 @@ public sealed class PurchaseClient
         {
             case GrantMode.Refuse:
                 return Task.FromResult(false);
+            case GrantMode.Throw:
+                throw new InvalidOperationException("The grant broke");
             case GrantMode.GrantThenStop:
                 Model.Goods.Add(receipt.ProductId);
                 Stop();
