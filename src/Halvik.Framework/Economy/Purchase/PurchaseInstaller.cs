@@ -1,8 +1,6 @@
 using Veltara.Dependency;
 using Veltara.GRPC;
 using Vt.Rpc.Tarnis;
-using Error = Veltara.ErrorHandling.Error;
-using WirePurchase = Vt.Rpc.Tarnis.Purchase;
 
 namespace Veltara.Purchase;
 

@@ -24,6 +24,9 @@ public class EnginePurchaseStore : IPurchaseStore
     [OptionalDependency]
     private IEngineStoreProductSource? _productSource = null;
 
+    // Without a host (and its preferences) the counter lives as long as the process.
+    private static int _processCounter;
+
     private readonly List<Product> _availableProducts = new();
     private readonly List<Product> _products = new();
     private readonly Dictionary<string, Receipt> _receipts = new(StringComparer.Ordinal);
@@ -181,8 +184,6 @@ public class EnginePurchaseStore : IPurchaseStore
         Engine.Preferences.Save();
         return next;
     }
-
-    private static int _processCounter;
 
     public void RestorePurchases(ErrorDelegate? finished) => finished?.Invoke(null);
 
