@@ -26,4 +26,7 @@ public sealed class LocalBackendOptions
 
     /// <summary>The key a translation address must carry; none accepts any.</summary>
     public string? TranslationKey { get; init; }
+
+    /// <summary>What store receipts must prove; the default trusts none.</summary>
+    public PurchaseSettings Purchases { get; init; } = new();
 }

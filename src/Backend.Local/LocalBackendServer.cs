@@ -44,6 +44,10 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
     public PushQueue Pushes => _app.Services.GetRequiredService<PushQueue>();
 
+    public PurchaseLedger Purchases => _app.Services.GetRequiredService<PurchaseLedger>();
+
+    public PurchaseControl PurchaseControl => _app.Services.GetRequiredService<PurchaseControl>();
+
     /// <summary>Cancelled when the host is asked to stop (SIGTERM, Ctrl+C).</summary>
     public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
 
@@ -84,6 +88,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
         builder.Services.AddSingleton<BackendControl>();
         builder.Services.AddSingleton<BackendState>();
         builder.Services.AddSingleton<PushQueue>();
+        builder.Services.AddSingleton(new PurchaseLedger(options.DataFolder));
+        builder.Services.AddSingleton(options.Purchases);
+        builder.Services.AddSingleton<PurchaseControl>();
         builder.Services.AddSingleton<BackendCallInterceptor>();
         builder.Services.AddGrpc(grpc =>
         {

@@ -13,6 +13,9 @@ public sealed class LocalBackendFixture : IAsyncLifetime
 
     public GrpcChannel Channel { get; private set; } = null!;
 
+    /// <summary>What the next start trusts of store receipts.</summary>
+    public PurchaseSettings Purchases { get; set; } = new();
+
     public async Task InitializeAsync() => await StartAsync();
 
     public async Task RestartAsync()
@@ -43,7 +46,7 @@ public sealed class LocalBackendFixture : IAsyncLifetime
 
     private async Task StartAsync()
     {
-        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0 });
+        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0, Purchases = Purchases });
         Channel = GrpcChannel.ForAddress(Server.Address);
     }
 }

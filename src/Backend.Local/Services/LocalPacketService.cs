@@ -11,10 +11,14 @@ namespace Backend.Local;
 /// changes nothing. A "sync" command's document becomes the player's saved state. Pushed commands go with every
 /// answer until acknowledged; acknowledged ids leave the player's record.
 /// </summary>
-public sealed class LocalPacketService(PlayerStore players, BackendControl control, BackendState state) : PacketService.PacketServiceBase
+public sealed class LocalPacketService(PlayerStore players, BackendControl control, BackendState state, PurchaseLedger purchases)
+    : PacketService.PacketServiceBase
 {
     /// <summary>How many applied packets each player remembers.</summary>
     public const int SeenWindow = 64;
+
+    /// <summary>The command error of a "purchase" command whose sale belongs to another player.</summary>
+    public const int UnknownPurchaseCode = 4001;
 
     public override async Task<WirePacket.Types.Response> Packet(WirePacket.Types.Request request, ServerCallContext context)
     {
@@ -60,7 +64,18 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
                 player.State = json.Payload.ToStringUtf8();
             }
 
-            answer.Commands.Add(new WirePacket.Types.CommandResponse { Id = command.CommonData?.Id ?? string.Empty });
+            var commandResponse = new WirePacket.Types.CommandResponse { Id = command.CommonData?.Id ?? string.Empty };
+            if (command.DataCase == WirePacket.Types.Command.DataOneofCase.PurchaseCommand &&
+                !purchases.Sync(command.PurchaseCommand.Receipt, player.UserId))
+            {
+                commandResponse.Response = Any.Pack(new WirePacket.Types.Command.Types.Error
+                {
+                    Code = UnknownPurchaseCode,
+                    Message = "The purchase with the order id " + command.PurchaseCommand.Receipt + " belongs to another player",
+                });
+            }
+
+            answer.Commands.Add(commandResponse);
         }
 
         var response = new WirePacket.Types.Response();

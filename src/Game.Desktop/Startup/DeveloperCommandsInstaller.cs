@@ -1,5 +1,8 @@
 using Veltara.Console;
 using Veltara.Dependency;
+using Veltara.ErrorHandling;
+using Veltara.Logging;
+using Veltara.Purchase;
 
 namespace Game.Desktop;
 
@@ -8,11 +11,42 @@ public sealed class DeveloperCommandsInstaller : Installer
 {
     public const string RestartCommand = "restart";
 
+    public const string BuyCommand = "buy";
+
     public override void InstallBindings(IBindingContainer container) =>
         container.Listen<DeveloperConsole>().Then((_, console) =>
+        {
             console.Application.AddCommand(RestartCommand, new ConsoleCommand
             {
                 Description = "restart the game in the process, as the sync popup does",
                 Delegate = _ => RestartKey.Restart(),
-            }));
+            });
+            console.Application.AddCommand(BuyCommand, new ConsoleCommand
+            {
+                Description = "buy a product by store id through the store dialog; no id lists the products",
+                Delegate = Buy,
+            });
+        });
+
+    private static void Buy(ConsoleCommand command)
+    {
+        if (Services.Instance?.Resolve<IPurchaseService>() is not { } purchases)
+        {
+            Log.w("No purchase service in this run");
+            return;
+        }
+
+        if (command.Arguments.Count == 0)
+        {
+            foreach (var product in purchases.ProductList)
+            {
+                Log.i($"{product.Id} {product.FormattedPrice}");
+            }
+
+            return;
+        }
+
+        var id = command.Arguments[0];
+        purchases.Purchase(id, error => Log.i(Error.IsNullOrEmpty(error) ? $"Bought {id}" : $"Purchase of {id} ended: {error}"));
+    }
 }

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Backend.Local;
 using Engine;
+using Platform.Desktop.Billing;
 using Veltara.Backend;
 using Veltara.Base;
 using Veltara.Connectivity;
@@ -10,6 +11,7 @@ using Veltara.Dependency;
 using Veltara.GRPC;
 using Veltara.Locale;
 using Veltara.Login;
+using Veltara.Purchase;
 using Veltara.ServerEvents;
 using Veltara.ServerSync;
 using Environment = Veltara.Backend.Environment;
@@ -24,12 +26,17 @@ public sealed class LocalBackendStartup : IDisposable
 {
     public const string EnvironmentName = "Desktop";
 
-    private LocalBackendStartup(Environment environment, LocalBackendServer? server, string translationServerUrl)
+    private LocalBackendStartup(Environment environment, LocalBackendServer? server, string translationServerUrl,
+        DesktopBillingSettings billing)
     {
         Environment = environment;
         Server = server;
         TranslationServerUrl = translationServerUrl;
+        Billing = billing;
     }
+
+    /// <summary>The desktop store under the purchases: its folder, package name and signing key.</summary>
+    public DesktopBillingSettings Billing { get; }
 
     public Environment Environment { get; }
 
@@ -42,12 +49,13 @@ public sealed class LocalBackendStartup : IDisposable
     public static LocalBackendStartup Start(GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        var billing = DesktopBilling.CreateSettings(options);
         if (options.Backend is { } url)
         {
             var tls = url.Scheme == Uri.UriSchemeHttps;
             var type = tls ? EnvironmentType.Production : EnvironmentType.Development;
             return new LocalBackendStartup(new Environment(EnvironmentName, type, url.Authority, tls), null,
-                url.GetLeftPart(UriPartial.Authority));
+                url.GetLeftPart(UriPartial.Authority), billing);
         }
 
         var contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
@@ -61,13 +69,14 @@ public sealed class LocalBackendStartup : IDisposable
                 Port = 0,
                 ContentRoot = contentRoot,
                 TranslationKey = LocalTranslationKey(contentRoot),
+                Purchases = DesktopBilling.BackendSettings(billing, contentRoot),
             }))
             .GetAwaiter().GetResult();
 #pragma warning restore RS0030
         Console.WriteLine($"Local backend on {server.Address}");
         var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + server.Port, false);
         var translations = (server.TranslationsAddress ?? server.Address).GetLeftPart(UriPartial.Authority);
-        return new LocalBackendStartup(environment, server, translations);
+        return new LocalBackendStartup(environment, server, translations, billing);
     }
 
     /// <summary>The key the content's localization settings give the local host's translation addresses; none without one.</summary>
@@ -107,6 +116,8 @@ public sealed class LocalBackendStartup : IDisposable
             new ServerEventsInstaller(),
             new SessionConnectivityInstaller { Settings = { AllowOfflineSessions = true } },
             new BackendReturnInstaller(),
+            new PurchaseInstaller { Settings = { LoadProductsAutomatically = true } },
+            new DesktopBillingInstaller { Settings = Billing },
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return installers;

@@ -98,7 +98,7 @@ public class GameDataLoaderTests
         var payload = s.Queue.Delegate!();
         var text = payload!.Unpack<Vt.Rpc.Tarnis.Json>().Payload.ToStringUtf8();
         Assert.Equal(File.ReadAllText(Path.Combine(s.UserFolder, "model.json")), text);
-        Assert.StartsWith("{\"_playerData\":{\"UserId\":42},\"Wallet\":{", text, StringComparison.Ordinal);
+        Assert.StartsWith("{\"_playerData\":{\"UserId\":42},\"_grantedPurchases\":[],\"Wallet\":{", text, StringComparison.Ordinal);
 
         File.Delete(Path.Combine(s.UserFolder, "model.json"));
         s.User.UserId = 43;

@@ -11,7 +11,7 @@ using Veltara.Purchase;
 /// The game's product definitions for the purchase framework, read from the configuration current at each call. The
 /// price-0 placeholder products only feed a simulated store; real stores report their own.
 /// </summary>
-public class StoreProductsProvider : IProductConfigProvider
+public class StoreProductsProvider : IProductConfigProvider, IStoreProductSource, IEngineStoreProductSource
 {
     [RequiredDependency]
     private IGameConfigProvider? _gameDataLoader;
@@ -39,6 +39,8 @@ public class StoreProductsProvider : IProductConfigProvider
         IsDevelopmentBuild
             ? Products?.Items.Select(p => new Product(p.ProductId, string.Empty, 0m, string.Empty, p.EnginePrice)).ToList()
             : null;
+
+    IEnumerable<Product>? IEngineStoreProductSource.Products => PlaceholderProducts;
 
     public IEnumerable<ProductItem> Items => Products?.Items ?? [];
 

@@ -53,6 +53,7 @@ public static class GameDataContent
         root.HapticsData = Read<HapticsConfig>(HapticsPath);
         root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath);
         root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
+        root.StoreProductsConfig = global::Shop.StoreProductsContent.Parse(Text(global::Shop.StoreProductsContent.Path));
         return root;
     }
 

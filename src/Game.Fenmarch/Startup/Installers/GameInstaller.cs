@@ -143,6 +143,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IRestarter>().ToSingle<GameRestarter>();
         container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
         container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
+        container.Bind<Veltara.Purchase.IStoreProductSource>().ToLookup<StoreProductsProvider>();
+        container.Bind<Veltara.Purchase.IEngineStoreProductSource>().ToLookup<StoreProductsProvider>();
         InstallGameManagers(container);
     }
 

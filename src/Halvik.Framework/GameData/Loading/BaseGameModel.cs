@@ -10,6 +10,12 @@ public abstract class BaseGameModel : DataAsset
 
     public PlayerInfoData PlayerData => _playerData ??= new PlayerInfoData();
 
+    [SerializeField]
+    private List<string> _grantedPurchases = new();
+
+    /// <summary>The store receipts whose products were granted, saved with the goods they gave.</summary>
+    public List<string> GrantedPurchases => _grantedPurchases ??= new List<string>();
+
     public string ToJson(bool prettyPrint) => JsonObjectSerializer.ToJson(this, prettyPrint);
 
     /// <summary>Overwrites the model in place; fields the text does not name keep their values.</summary>

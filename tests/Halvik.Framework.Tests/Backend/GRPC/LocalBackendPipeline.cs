@@ -37,10 +37,15 @@ public sealed class LocalBackendPipeline : IAsyncDisposable
 
     public GRPCConnectionManager? Manager { get; private set; }
 
-    public static async Task<LocalBackendPipeline> StartAsync()
+    public static async Task<LocalBackendPipeline> StartAsync(PurchaseSettings? purchases = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "halvik-backend-tests-" + Guid.NewGuid().ToString("N"));
-        var server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = Path.Combine(folder, "server"), Port = 0 });
+        var server = await LocalBackendServer.StartAsync(new LocalBackendOptions
+        {
+            DataFolder = Path.Combine(folder, "server"),
+            Port = 0,
+            Purchases = purchases ?? new PurchaseSettings(),
+        });
         return new LocalBackendPipeline(server, folder);
     }
 

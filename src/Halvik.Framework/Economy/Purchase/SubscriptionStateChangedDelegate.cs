@@ -1,0 +1,3 @@
+namespace Veltara.Purchase;
+
+public delegate void SubscriptionStateChangedDelegate(string subscriptionId, SubscriptionState state);

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Newtonsoft.Json;
+using Veltara.Alert;
+using Veltara.ErrorHandling;
+using Veltara.Purchase;
+using Veltara.Time;
+using WirePurchase = Vt.Rpc.Tarnis.Purchase;
+
+namespace Platform.Desktop.Billing;
+
+/// <summary>
+/// The desktop's billing in place of the phone's: the game's own products, a Buy/Cancel dialog, purchase data
+/// signed with the store key the backend trusts. A sale stays on disk until the game consumes it and is delivered
+/// again at each start, as a phone store does with unconsumed purchases.
+/// </summary>
+public sealed class DesktopStoreManager : IAndroidStoreManager
+{
+    public const string BuyButton = "Buy";
+    public const string CancelButton = "Cancel";
+    public const string PurchaseFailedMessage = "Purchase failed";
+    public const string PurchaseCancelledMessage = "Purchase cancelled";
+    public const string NothingToConsumeMessage = "No unconsumed purchase of product ";
+
+    private readonly DesktopBillingSettings _settings;
+    private readonly PendingPurchaseFile _file;
+    private readonly Dictionary<string, Product> _products = new(StringComparer.Ordinal);
+    private bool _redelivered;
+
+    private readonly IEngineStoreProductSource? _productSource;
+    private readonly IAlertView? _alertView;
+
+    public DesktopStoreManager(DesktopBillingSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        _settings = settings;
+        _file = new PendingPurchaseFile(settings.DataFolder);
+    }
+
+    public DesktopStoreManager(DesktopBillingSettings settings, IEngineStoreProductSource? productSource, IAlertView? alertView)
+        : this(settings)
+    {
+        _productSource = productSource;
+        _alertView = alertView;
+    }
+
+    public event Action<List<AndroidStoreProduct>>? QueryInventorySucceededEvent;
+
+    public event Action<Error>? QueryInventoryFailedEvent;
+
+    public event Action<AndroidStoreTransaction>? PurchaseSucceededEvent;
+
+    public event Action<Error>? PurchaseFailedEvent;
+
+    public event Action<Error>? PurchaseCancelledEvent;
+
+    public event Action<AndroidStoreTransaction>? ConsumePurchaseSucceededEvent;
+
+    public event Action<Error>? ConsumePurchaseFailedEvent;
+
+    public bool IsAvailable => true;
+
+    public bool HighDetailLogs { get; set; }
+
+    public bool ForcePurchaseFailure { get; set; }
+
+    public bool ForceConsumeFailure { get; set; }
+
+    public float DelayPurchaseInSecs { get; set; }
+
+    /// <summary>The sales not consumed yet.</summary>
+    public IReadOnlyList<PendingStorePurchase> Pending => _file.Read();
+
+    public void RequestProductData(string[] productIdentifiers)
+    {
+        ArgumentNullException.ThrowIfNull(productIdentifiers);
+        _products.Clear();
+        foreach (var product in _productSource?.Products ?? [])
+        {
+            _products[product.Id] = product;
+        }
+
+        if (_products.Count == 0)
+        {
+            QueryInventoryFailedEvent?.Invoke(new Error(EnginePurchaseStore.NoProductsToLoadMessage));
+            return;
+        }
+
+        var list = new List<AndroidStoreProduct>();
+        foreach (var id in productIdentifiers)
+        {
+            if (_products.TryGetValue(id, out var p))
+            {
+                list.Add(new AndroidStoreProduct(p.Id, "inapp", p.FormattedPrice, Title(p), string.Empty, p.Currency,
+                    p.Price.ToString(CultureInfo.InvariantCulture)));
+            }
+        }
+
+        QueryInventorySucceededEvent?.Invoke(list);
+        if (!_redelivered)
+        {
+            _redelivered = true;
+            foreach (var pending in _file.Read())
+            {
+                PurchaseSucceededEvent?.Invoke(ToTransaction(pending));
+            }
+        }
+    }
+
+    public void PurchaseProduct(string productIdentifier)
+    {
+        if (ForcePurchaseFailure || !_products.TryGetValue(productIdentifier, out var product) || _alertView?.Clone() is not IAlertView alert)
+        {
+            PurchaseFailedEvent?.Invoke(new Error(PurchaseFailedMessage));
+            return;
+        }
+
+        alert.Title = Title(product);
+        alert.Message = product.FormattedPrice;
+        alert.Buttons = [BuyButton, CancelButton];
+        alert.Show(button =>
+        {
+            if (button == 0)
+            {
+                Sell(product.Id);
+            }
+            else
+            {
+                PurchaseCancelledEvent?.Invoke(new Error(PurchaseCancelledMessage));
+            }
+        });
+    }
+
+    /// <summary>The sale is on disk before the game hears of it, so a run stopped now gets it at the next start.</summary>
+    public AndroidStoreTransaction Sell(string productId)
+    {
+        var orderId = "DSK." + Guid.NewGuid().ToString("N");
+        var token = Convert.ToBase64String(RandomNumberGenerator.GetBytes(24));
+        var time = TimeUtils.TimestampMilliseconds;
+        var data = JsonConvert.SerializeObject(new
+        {
+            orderId,
+            packageName = _settings.PackageName,
+            productId,
+            purchaseTime = time,
+            purchaseToken = token,
+        });
+        var pending = new PendingStorePurchase
+        {
+            OrderId = orderId,
+            ProductId = productId,
+            PurchaseTime = time,
+            Token = token,
+            OriginalJson = data,
+            Signature = Sign(data),
+        };
+        var all = _file.Read();
+        all.Add(pending);
+        _file.Write(all);
+        var transaction = ToTransaction(pending);
+        PurchaseSucceededEvent?.Invoke(transaction);
+        return transaction;
+    }
+
+    public void FinishPendingTransaction(string productIdentifier)
+    {
+        if (ForceConsumeFailure)
+        {
+            ConsumePurchaseFailedEvent?.Invoke(new Error(EngineAndroidStoreManager.ConsumeFailedMessage));
+            return;
+        }
+
+        var all = _file.Read();
+        var index = all.FindIndex(p => string.Equals(p.ProductId, productIdentifier, StringComparison.Ordinal));
+        if (index < 0)
+        {
+            ConsumePurchaseFailedEvent?.Invoke(new Error(NothingToConsumeMessage + productIdentifier));
+            return;
+        }
+
+        var consumed = all[index];
+        all.RemoveAt(index);
+        _file.Write(all);
+        ConsumePurchaseSucceededEvent?.Invoke(ToTransaction(consumed));
+    }
+
+    public void ForceFinishPendingTransactions()
+    {
+    }
+
+    public WirePurchase.Types.ValidateRequest GetValidateRequest(AndroidStoreTransaction transaction)
+    {
+        ArgumentNullException.ThrowIfNull(transaction);
+        return new WirePurchase.Types.ValidateRequest
+        {
+            GooglePlay = new WirePurchase.Types.PurchaseValidationData.Types.GooglePlay
+            {
+                Data = transaction.OriginalJson,
+                Signature = transaction.Signature,
+            },
+        };
+    }
+
+    public void Dispose()
+    {
+    }
+
+    private static string Title(Product product) => string.IsNullOrEmpty(product.Locale) ? product.Id : product.Locale;
+
+    private AndroidStoreTransaction ToTransaction(PendingStorePurchase p) =>
+        new(p.OrderId, _settings.PackageName, p.ProductId, p.PurchaseTime, p.Token, p.OriginalJson, p.Signature);
+
+    private string Sign(string data)
+    {
+        using var key = RSA.Create();
+        key.ImportFromPem(_settings.SigningKeyPem);
+        return Convert.ToBase64String(key.SignData(Encoding.UTF8.GetBytes(data), HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1));
+    }
+}

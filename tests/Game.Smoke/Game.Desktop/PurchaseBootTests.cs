@@ -1,0 +1,111 @@
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using GameLoading;
+using Platform.Desktop.Billing;
+using Veltara.Alert;
+using Veltara.Console;
+using Veltara.Dependency;
+using Veltara.Pooling;
+using Veltara.Purchase;
+using Veltara.Time;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>The desktop game with its local backend: the developer command buys through the store dialog.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class PurchaseBootTests : IDisposable
+{
+    private const string Pouch = "com.fenmarch.gems.pouch";
+
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-purchase-boot-").FullName;
+
+    private string DataDir => Path.Combine(_root, "data");
+
+    public void Dispose()
+    {
+        TimeUtils.Offset = TimeSpan.Zero;
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private sealed class Run : IDisposable
+    {
+        public Run(string dataDir)
+        {
+            Services.ResetStatics();
+            EngineObjectPool.ResetStatics();
+            var options = GameOptions.Parse(["--data-dir", dataDir, "--dev", "--content-server", "none"]);
+            Bootstrap = new GameBootstrap(options) { Backend = LocalBackendStartup.Start(options) };
+            Host = Bootstrap.CreateHost();
+            Bootstrap.RegisterScenes(Host);
+            Host.Scenes.LoadScene(LoadingScene.Name);
+            StepUntil(() => SceneManager.GetActiveScene().Name == DesktopCityScene.Name &&
+                            GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER, "the city");
+            StepUntil(() => Purchases.HasProductsLoaded, "the products");
+        }
+
+        public GameBootstrap Bootstrap { get; }
+
+        public EngineHost Host { get; }
+
+        public static IPurchaseService Purchases => Services.Current.Resolve<IPurchaseService>();
+
+        public static long Gems => Services.Current.Resolve<IGameModelProvider>().Model!.Currency["id_gems"];
+
+        public string StoreFolder => Bootstrap.Backend!.Billing.DataFolder;
+
+        public int PendingSales => new PendingPurchaseFile(StoreFolder).Read().Count;
+
+        public void StepUntil(Func<bool> condition, string what)
+        {
+            // The backend answers in real time: frames go on until it has, within a bound.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(60)) Host.Step(1f / 60f);
+            Assert.True(condition(), $"{what} did not come");
+        }
+
+        public EngineAlertViewController Buy(string product)
+        {
+            Services.Current.Resolve<DeveloperConsole>().Application.Run(["buy", product]);
+            StepUntil(() => SceneObject.FindObjectsOfType<EngineAlertViewController>().Length > 0, "the store dialog");
+            return SceneObject.FindObjectsOfType<EngineAlertViewController>().Single();
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Bootstrap.Backend?.Dispose();
+        }
+    }
+
+    [Fact]
+    public void BuyGrantsOnceCancelGrantsNothingAndASaleCutOffByAStopCompletesAtTheNextStart()
+    {
+        long before;
+        using (var run = new Run(DataDir))
+        {
+            before = Run.Gems;
+            var dialog = run.Buy(Pouch);
+            Assert.Equal((Pouch, "$ 0.99"), (dialog.TitleLabel!.Text, dialog.MessageLabel!.Text));
+            dialog.OnButtonClicked(0);
+            run.StepUntil(() => Run.Gems == before + 80 && run.PendingSales == 0, "the grant and the consumption");
+
+            run.Buy(Pouch).OnButtonClicked(1);
+            for (var i = 0; i < 60; i++) run.Host.Step(1f / 60f);
+            Assert.Equal(before + 80, Run.Gems);
+            Assert.Equal(0, run.PendingSales);
+
+            // The sale is made, then the game stops before it hears the backend.
+            run.Buy(Pouch).OnButtonClicked(0);
+            Assert.Equal(1, run.PendingSales);
+        }
+
+        using var next = new Run(DataDir);
+        next.StepUntil(() => next.PendingSales == 0, "the consumption of the sale kept by the store");
+        Assert.Equal(before + 160, Run.Gems);
+        var ledger = next.Bootstrap.Backend!.Server!.Purchases.Records;
+        Assert.Equal(2, ledger.Count(r => r.Synced));
+    }
+}
