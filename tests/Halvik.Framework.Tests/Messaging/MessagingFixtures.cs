@@ -71,12 +71,17 @@ public sealed class RecordingMessaging : IMessagingService
 
     public int Reads { get; private set; }
 
+    /// <summary>When set, reads are stamped with its time in <see cref="ReadTimes"/>.</summary>
+    public Func<double>? Clock { get; set; }
+
+    public List<string> ReadTimes { get; } = new();
+
     public string DefaultMessageBox => "main";
 
     private void Check(string call)
     {
         Calls.Add(call);
-        if (Failing.Contains(call.Split(' ')[0]))
+        if (Failing.Contains(call.Split(' ')[0]) || Failing.Contains(call))
         {
             throw new RpcException(new Status(StatusCode.Unavailable, call + " failed"));
         }
@@ -88,6 +93,11 @@ public sealed class RecordingMessaging : IMessagingService
         if (Gate != null)
         {
             await Gate.Task;
+        }
+
+        if (Clock != null)
+        {
+            ReadTimes.Add(messageBox + "@" + Clock().ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         Check("get " + messageBox);

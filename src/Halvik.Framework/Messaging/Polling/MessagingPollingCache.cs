@@ -173,7 +173,8 @@ public class MessagingPollingCache : IMessagingPollingCache, IUpdateable, IDispo
         {
             var box = _boxOrder[i];
             var data = _pollingsDatas[box];
-            if (!data.Initialized || Math.Floor(now - data.Started) >= data.WaitSeconds)
+            // A box that never answered waits out its back-off like any other.
+            if ((!data.Initialized && data.Backoff == 0) || Math.Floor(now - data.Started) >= data.WaitSeconds)
             {
                 _ = Poll(box, data);
                 return true;
