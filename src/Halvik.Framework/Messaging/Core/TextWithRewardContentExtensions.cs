@@ -38,8 +38,15 @@ public static class TextWithRewardContentExtensions
         return json.Deserialize<RewardHolder>(reader)?.Reward;
     }
 
-    private static JsonSerializer Shared() => Services.Instance?.Resolve<IJsonSerializerProvider>()?.Serializer
-                                              ?? throw new InvalidOperationException("no JSON serializer is bound");
+    private static readonly Lazy<JsonSerializer> Fallback = new(() =>
+    {
+        var resolver = new JsonContractResolver();
+        resolver.AddListener(new TypeJsonConverterSetup());
+        return new JsonSerializerProvider(resolver, null).Serializer;
+    });
+
+    /// <summary>The bound serializer; before a container exists, one with the same polymorphic allow-list.</summary>
+    private static JsonSerializer Shared() => Services.Instance?.Resolve<IJsonSerializerProvider>()?.Serializer ?? Fallback.Value;
 
     /// <summary>Declares the member as the reward interface, so its envelope names the concrete kind.</summary>
     private sealed class RewardHolder
