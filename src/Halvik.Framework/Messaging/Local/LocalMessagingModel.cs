@@ -1,7 +1,6 @@
 using Engine;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
-using Veltara.Collections;
 
 namespace Veltara.Messaging;
 
@@ -9,10 +8,12 @@ namespace Veltara.Messaging;
 [Serializable]
 public class LocalMessagingModel
 {
+    // A list of named boxes rather than a dictionary: the engine's copy of a saved object keeps lists whole.
     [SerializeField]
-    private MessageBoxes _messageBoxes = new();
+    private List<MessageList> _messageBoxes = new();
 
-    public IReadOnlyDictionary<string, MessageList> Boxes => _messageBoxes ??= new MessageBoxes();
+    public IReadOnlyDictionary<string, MessageList> Boxes =>
+        (_messageBoxes ??= new()).GroupBy(b => b.Box, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
 
     public void AddMessage(Message message, IContentSerializer serializer)
     {
@@ -52,7 +53,7 @@ public class LocalMessagingModel
     public void RemoveMessage(Message message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        if (Boxes.TryGetValue(message.MessageBox, out var list))
+        if (Find(message.MessageBox) is { } list)
         {
             list.Messages.RemoveAll(e => string.Equals(e.Message.MessageId, message.MessageId, StringComparison.Ordinal));
         }
@@ -62,7 +63,7 @@ public class LocalMessagingModel
     {
         ArgumentNullException.ThrowIfNull(message);
         message.ReceiverTags = new List<string>(tags);
-        if (Boxes.TryGetValue(message.MessageBox, out var list)
+        if (Find(message.MessageBox) is { } list
             && list.Messages.Find(e => string.Equals(e.Message.MessageId, message.MessageId, StringComparison.Ordinal)) is { } entry)
         {
             entry.Message = message;
@@ -75,29 +76,31 @@ public class LocalMessagingModel
     public bool ContainsMessage(Message message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        return Boxes.TryGetValue(message.MessageBox, out var list)
+        return Find(message.MessageBox) is { } list
                && list.Messages.Exists(e => string.Equals(e.Message.MessageId, message.MessageId, StringComparison.Ordinal));
     }
 
+    private MessageList? Find(string messageBox) =>
+        (_messageBoxes ??= new()).Find(b => string.Equals(b.Box, messageBox, StringComparison.Ordinal));
+
     private MessageList Box(string messageBox)
     {
-        _messageBoxes ??= new MessageBoxes();
-        if (!_messageBoxes.TryGetValue(messageBox, out var list))
+        ArgumentNullException.ThrowIfNull(messageBox);
+        if (Find(messageBox) is { } list)
         {
-            _messageBoxes[messageBox] = list = new MessageList();
+            return list;
         }
 
+        list = new MessageList { Box = messageBox };
+        _messageBoxes.Add(list);
         return list;
-    }
-
-    [Serializable]
-    public class MessageBoxes : EngineSerializedDictionary<string, MessageList>
-    {
     }
 
     [Serializable]
     public class MessageList
     {
+        public string Box = string.Empty;
+
         public List<LocalMessage> Messages = new();
     }
 
