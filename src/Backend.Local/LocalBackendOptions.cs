@@ -26,4 +26,7 @@ public sealed class LocalBackendOptions
 
     /// <summary>The key a translation address must carry; none accepts any.</summary>
     public string? TranslationKey { get; init; }
+
+    /// <summary>A system message with rewards every new player finds in the box "main"; none sends none.</summary>
+    public Vt.Rpc.Messaging.TextWithRewardContent? WelcomeMessage { get; init; }
 }

@@ -61,6 +61,7 @@ public sealed class LocalBackendStartup : IDisposable
                 Port = 0,
                 ContentRoot = contentRoot,
                 TranslationKey = LocalTranslationKey(contentRoot),
+                WelcomeMessage = MessagingStartup.BackendWelcome(),
             }))
             .GetAwaiter().GetResult();
 #pragma warning restore RS0030
@@ -107,6 +108,7 @@ public sealed class LocalBackendStartup : IDisposable
             new ServerEventsInstaller(),
             new SessionConnectivityInstaller { Settings = { AllowOfflineSessions = true } },
             new BackendReturnInstaller(),
+            .. MessagingStartup.CreateInstallers(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return installers;

@@ -43,6 +43,12 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public TileMapConfig? TileMapConfig;
 
+    public Inbox.GameInboxMessagesConfig? InboxMessages;
+
+    public Veltara.Messaging.BroadcastMessagesConfig? InboxBroadcastMessages;
+
+    public GameData.NotificationsConfig? NotificationsConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

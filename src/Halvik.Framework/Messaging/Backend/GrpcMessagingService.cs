@@ -26,7 +26,8 @@ public class GrpcMessagingService : GrpcService, IMessagingService, IPellanNotif
     [RequiredDependency]
     private IAppEvents? _appEvents;
 
-    [RequiredDependency]
+    // Pushes come only where a notification stream is installed; polling brings the messages either way.
+    [OptionalDependency]
     private IPellanNotificationService? _notificationService;
 
     [RequiredDependency]
