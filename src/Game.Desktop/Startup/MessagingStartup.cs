@@ -9,7 +9,7 @@ namespace Game.Desktop;
 /// <summary>The messaging layer over a backend: the player's own boxes local, the rest on the backend; the inbox polls "main".</summary>
 public static class MessagingStartup
 {
-    public const string InboxBox = Message.DefaultMessageBox;
+    public const string InboxBox = Veltara.Messaging.Message.DefaultMessageBox;
     public const float InboxPollingSeconds = 20;
 
     public static Installer[] CreateInstallers() =>
