@@ -65,7 +65,7 @@ public sealed class AuthoredInboxContentTests : IDisposable
     {
         var model = DataAsset.CreateInstance<GameModel>();
         model.LocalMessaging.AddMessage(new Message("m", "main", 5, new InternalSender { Name = "game" }, [], ["read"], new Vt.Rpc.Messaging.TextContent()),
-            new ContentSerializer(new Veltara.Json.JsonSerializerProvider(InboxFixture.Resolver(), null)));
+            new ContentSerializer(MessagingJson.CreateProvider()));
         model.MessageConsumer.AddPendingConsume(new Message("m", "main", 5, null, [], [], null));
         model.BroadcastMessages.SetProcessed("cast");
         model.InboxMessages.SetProcessed("welcome");

@@ -18,7 +18,7 @@ public sealed class InboxFixture : ILocalMessagingModelProvider, IMessageConsume
 
     public InboxFixture()
     {
-        Json = new JsonSerializerProvider(Resolver(), null);
+        Json = MessagingJson.CreateProvider();
         Serializer = new ContentSerializer(Json);
         Local = new LocalMessagingService("main", this, this, Serializer) { Clock = () => Now };
         Router = new MessagingServiceRouter("main", this, this);

@@ -75,7 +75,7 @@ public sealed class BroadcastMessagesServiceTests : IBroadcastMessagesConfigProv
         var text = """
             {"_messages":[{"MessageId":"gift","MessageBox":"main","Timestamp":1,"ValidUntil":0,
               "_content":{"type":"BroadcastTextWithReward","value":{"Subject":"s","Body":"b",
-                "_reward":{"type":"CurrencyReward","value":{"Value":{"Amount":30,"Currency":{"_id":"id_gems"}}}}}}}]}
+                "_reward":{"type":"CurrencyReward","value":{"Value":{"Amount":30,"Currency":"id_gems"}}}}}}]}
             """;
         json.Serializer.Populate(new Newtonsoft.Json.JsonTextReader(new StringReader(text)), rows);
         _config.Messages.AddRange(rows.Messages);

@@ -10,12 +10,7 @@ namespace Halvik.Framework.Tests.Messaging;
 /// <summary>The shared JSON set-up with its polymorphic allow-list, as the container builds it.</summary>
 public static class MessagingFixtures
 {
-    public static IJsonSerializerProvider Json()
-    {
-        var resolver = new JsonContractResolver();
-        resolver.AddListener(new TypeJsonConverterSetup());
-        return new JsonSerializerProvider(resolver, null);
-    }
+    public static IJsonSerializerProvider Json() => MessagingJson.CreateProvider();
 
     public static ContentSerializer Serializer() => new(Json());
 

@@ -98,12 +98,7 @@ public static class GameDataContent
         return config;
     }
 
-    private static readonly Lazy<Newtonsoft.Json.JsonSerializer> KindsSerializer = new(() =>
-    {
-        var resolver = new Veltara.Json.JsonContractResolver();
-        resolver.AddListener(new Veltara.Json.TypeJsonConverterSetup());
-        return new Veltara.Json.JsonSerializerProvider(resolver, null).Serializer;
-    });
+    private static readonly Lazy<Newtonsoft.Json.JsonSerializer> KindsSerializer = new(() => Veltara.Messaging.MessagingJson.CreateProvider().Serializer);
 
     /// <summary>
     /// A document whose rewards and senders are declared by their interface: each names its class in an envelope,

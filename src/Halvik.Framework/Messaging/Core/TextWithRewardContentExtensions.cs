@@ -38,12 +38,7 @@ public static class TextWithRewardContentExtensions
         return json.Deserialize<RewardHolder>(reader)?.Reward;
     }
 
-    private static readonly Lazy<JsonSerializer> Fallback = new(() =>
-    {
-        var resolver = new JsonContractResolver();
-        resolver.AddListener(new TypeJsonConverterSetup());
-        return new JsonSerializerProvider(resolver, null).Serializer;
-    });
+    private static readonly Lazy<JsonSerializer> Fallback = new(() => MessagingJson.CreateProvider().Serializer);
 
     /// <summary>The bound serializer; before a container exists, one with the same polymorphic allow-list.</summary>
     private static JsonSerializer Shared() => Services.Instance?.Resolve<IJsonSerializerProvider>()?.Serializer ?? Fallback.Value;
