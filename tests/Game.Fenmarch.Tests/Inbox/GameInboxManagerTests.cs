@@ -149,6 +149,19 @@ public sealed class GameInboxManagerTests
     }
 
     [Fact]
+    public async Task EveryRewardKindGoesToTheEconomyManagerInOneAwaitedGrant()
+    {
+        _fixture.Row("mixed", 5, c => c.Rewards!.Rewards.Add(new XpReward(10)));
+        Manager.UpdateMessages();
+
+        await Manager.CollectAndConsumeMessages(await _fixture.Messages(), true);
+        await _fixture.Popup.Accept!();
+
+        var pack = Assert.IsType<PackReward>(Assert.Single(_fixture.Granter.Granted));
+        Assert.Equal([typeof(CurrencyReward), typeof(XpReward)], pack.Rewards.Select(r => r.GetType()));
+    }
+
+    [Fact]
     public async Task AFailingGrantLeavesThatMessageAndTheRestOpenAndEndsTheCollection()
     {
         _fixture.Row("first", 10);
@@ -229,5 +242,63 @@ public sealed class GameInboxManagerTests
         public void RegisterListener(IMessagingService.Listener listener) => inner.RegisterListener(listener);
 
         public void RemoveListener(IMessagingService.Listener listener) => inner.RemoveListener(listener);
+    }
+
+    [Fact]
+    public void AGeneratedMessageWhoseSendFailedIsNotRecordedAndIsGeneratedAgain()
+    {
+        var inbox = new FailingInbox();
+        var manager = new GameInboxManager(inbox, _fixture, _fixture.Proxy, _fixture.Consumer, _fixture.Economy, _fixture)
+        {
+            Config = Manager.Config,
+            Model = new GameInboxMessagesModel(),
+            ServerClock = () => InboxFixture.Now,
+        };
+        _fixture.Row("welcome", 50);
+
+        manager.UpdateMessages();
+        inbox.Fails = false;
+        manager.UpdateMessages();
+        manager.UpdateMessages();
+
+        Assert.Equal(2, inbox.Sends);
+        Assert.True(manager.Model.IsProcessed("welcome"));
+    }
+
+    private sealed class FailingInbox : Veltara.Inbox.IInboxService
+    {
+        public bool Fails { get; set; } = true;
+
+        public int Sends { get; private set; }
+
+        public Task<List<Message>> GetMessages() => Task.FromResult(new List<Message>());
+
+        public Task<List<Message>> GetMessages(Veltara.Inbox.IFilter filter) => GetMessages();
+
+        public Task SendMessage(ulong userId, object content, List<string>? senderTags, string? messageBox, ISender? sender)
+        {
+            Sends++;
+            return Fails ? Task.FromException(new InvalidOperationException("send failed")) : Task.CompletedTask;
+        }
+
+        public Task RemoveMessage(Message message) => Task.CompletedTask;
+
+        public Task SetReceiverTags(Message message, IReadOnlyList<string> tags) => Task.CompletedTask;
+
+        public Task AddReceiverTag(Message message, string tag) => Task.CompletedTask;
+
+        public Task AddReceiverTags(Message message, IReadOnlyList<string> tags) => Task.CompletedTask;
+
+        public Task RemoveReceiverTag(Message message, string tag) => Task.CompletedTask;
+
+        public Task RemoveReceiverTags(Message message, IReadOnlyList<string> tags) => Task.CompletedTask;
+
+        public void RegisterListener(Veltara.Inbox.IInboxService.Listener listener)
+        {
+        }
+
+        public void RemoveListener(Veltara.Inbox.IInboxService.Listener listener)
+        {
+        }
     }
 }
