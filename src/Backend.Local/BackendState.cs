@@ -22,8 +22,6 @@ public sealed class BackendState
 
     public long TrackedEvents => Interlocked.Read(ref _events);
 
-    public Dictionary<(ulong User, string Box), List<Message>> Messages { get; } = new();
-
     public Dictionary<string, Dictionary<ulong, long>> Scores { get; } = new(StringComparer.Ordinal);
 
     public Dictionary<ulong, UserPresence> Presences { get; } = new();

@@ -29,4 +29,6 @@ public sealed class LocalBackendOptions
 
     /// <summary>What store receipts must prove; the default trusts none.</summary>
     public PurchaseSettings Purchases { get; init; } = new();
+    /// <summary>A system message with rewards every new player finds in the box "main"; none sends none.</summary>
+    public Vt.Rpc.Messaging.TextWithRewardContent? WelcomeMessage { get; init; }
 }

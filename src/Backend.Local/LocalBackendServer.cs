@@ -42,6 +42,8 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
     public BackendState State => _app.Services.GetRequiredService<BackendState>();
 
+    public MessageBoxStore Messages => _app.Services.GetRequiredService<MessageBoxStore>();
+
     public PushQueue Pushes => _app.Services.GetRequiredService<PushQueue>();
 
     public PurchaseLedger Purchases => _app.Services.GetRequiredService<PurchaseLedger>();
@@ -87,6 +89,8 @@ public sealed class LocalBackendServer : IAsyncDisposable
         builder.Services.AddSingleton(new PlayerStore(options.DataFolder));
         builder.Services.AddSingleton<BackendControl>();
         builder.Services.AddSingleton<BackendState>();
+        builder.Services.AddSingleton(services => new MessageBoxStore(options.DataFolder, options.Clock,
+            services.GetRequiredService<BackendState>(), options.WelcomeMessage));
         builder.Services.AddSingleton<PushQueue>();
         builder.Services.AddSingleton(new PurchaseLedger(options.DataFolder));
         builder.Services.AddSingleton(options.Purchases);

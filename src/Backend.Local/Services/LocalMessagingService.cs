@@ -1,76 +1,74 @@
+using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Vt.Rpc.Messaging;
 
 namespace Backend.Local;
 
-/// <summary>Message boxes per player: sent messages land in the receiver's box of the same name.</summary>
-public sealed class LocalMessagingService(BackendState state) : MessagingService.MessagingServiceBase
+/// <summary>
+/// The four messaging calls, each on the session user's own boxes only. A player's send goes out as that player:
+/// a system or game-defined sender named by a client is refused.
+/// </summary>
+public sealed class LocalMessagingService(MessageBoxStore store, PlayerStore players, TimeProvider clock) : MessagingService.MessagingServiceBase
 {
     public override Task<GetMessagesResponse> GetMessages(GetMessagesRequest request, ServerCallContext context)
     {
+        MessageBoxStore.CheckBox(request.MessageBox);
         var response = new GetMessagesResponse();
-        lock (state.Gate)
-        {
-            if (state.Messages.TryGetValue((Caller(context), request.MessageBox), out var box))
-            {
-                response.Messages.AddRange(box.Select(m => m.Clone()));
-            }
-        }
-
+        response.Messages.AddRange(store.Get(Caller(context), request.MessageBox));
         return Task.FromResult(response);
     }
 
     public override Task<SendMessageResponse> SendMessage(SendMessageRequest request, ServerCallContext context)
     {
-        var receiver = request.ReceiverId == 0 ? Caller(context) : request.ReceiverId;
-        var message = new Message
+        var caller = Caller(context);
+        MessageBoxStore.CheckBox(request.MessageBox);
+        MessageBoxStore.CheckTags(request.SenderTags, "sender tags");
+        if (!Guid.TryParse(request.Id, out _))
         {
-            Id = string.IsNullOrEmpty(request.Id) ? Guid.NewGuid().ToString("N") : request.Id,
-            Sender = request.Sender,
-            Content = request.Content,
-        };
-        message.SenderTags.AddRange(request.SenderTags);
-        lock (state.Gate)
-        {
-            if (!state.Messages.TryGetValue((receiver, request.MessageBox), out var box))
-            {
-                state.Messages[(receiver, request.MessageBox)] = box = new List<Message>();
-            }
-
-            box.RemoveAll(m => m.Id == message.Id);
-            box.Add(message);
+            throw new RpcException(new Status(StatusCode.InvalidArgument, $"The message id '{request.Id}' is not a UUID."));
         }
 
+        var kind = request.Sender?.SenderOneofCase ?? Message.Types.Sender.SenderOneofOneofCase.None;
+        if (kind is not (Message.Types.Sender.SenderOneofOneofCase.UserSender or Message.Types.Sender.SenderOneofOneofCase.None))
+        {
+            throw new RpcException(new Status(StatusCode.PermissionDenied, $"A player cannot send as a {kind} sender."));
+        }
+
+        if (request.ReceiverId == 0 || players.Find(request.ReceiverId) == null)
+        {
+            throw new RpcException(new Status(StatusCode.NotFound, $"The receiver {request.ReceiverId} is not a player."));
+        }
+
+        var message = new Message
+        {
+            Id = request.Id,
+            Ts = Timestamp.FromDateTimeOffset(clock.GetUtcNow()),
+            Sender = new Message.Types.Sender
+            {
+                UserSender = new Message.Types.UserSender { UserId = caller, Name = request.Sender?.UserSender?.Name ?? string.Empty },
+            },
+            Content = request.Content ?? new Message.Types.Content(),
+        };
+        message.SenderTags.AddRange(request.SenderTags);
+        store.Add(request.ReceiverId, request.MessageBox, message);
         return Task.FromResult(new SendMessageResponse());
     }
 
     public override Task<RemoveMessagesResponse> RemoveMessages(RemoveMessagesRequest request, ServerCallContext context)
     {
-        lock (state.Gate)
-        {
-            if (state.Messages.TryGetValue((Caller(context), request.MessageBox), out var box))
-            {
-                box.RemoveAll(m => request.MessageIds.Contains(m.Id));
-            }
-        }
-
+        MessageBoxStore.CheckBox(request.MessageBox);
+        store.Remove(Caller(context), request.MessageBox, request.MessageIds);
         return Task.FromResult(new RemoveMessagesResponse());
     }
 
     public override Task<SetReceiverTagsResponse> SetReceiverTags(SetReceiverTagsRequest request, ServerCallContext context)
     {
-        lock (state.Gate)
-        {
-            if (state.Messages.TryGetValue((Caller(context), request.MessageBox), out var box) &&
-                box.Find(m => m.Id == request.MessageId) is { } message)
-            {
-                message.ReceiverTags.Clear();
-                message.ReceiverTags.AddRange(request.ReceiverTags);
-            }
-        }
-
+        MessageBoxStore.CheckBox(request.MessageBox);
+        store.SetReceiverTags(Caller(context), request.MessageBox, request.MessageId, request.ReceiverTags);
         return Task.FromResult(new SetReceiverTagsResponse());
     }
 
-    private static ulong Caller(ServerCallContext context) => BackendCallInterceptor.Caller(context)!.UserId;
+    private static ulong Caller(ServerCallContext context) =>
+        BackendCallInterceptor.Caller(context)?.UserId
+        ?? throw new RpcException(new Status(StatusCode.Unauthenticated, "Messaging needs a session."));
 }

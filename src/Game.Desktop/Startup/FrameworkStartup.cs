@@ -73,6 +73,7 @@ public static class FrameworkStartup
             new LifecycleLogInstaller(),
             new AdminPanelInstaller { Settings = { AdminPanelCanvas = developerTools ? AdminPanelCanvasPrefab.Create() : null } },
             new DeveloperCommandsInstaller(),
+            new InboxCommandsInstaller(),
             new LocalLoginInstaller(),
             new GameDataLoaderInstaller { Settings = { DataLoader = GameDataContent.CreateDataLoaderAsset() } },
             new LoadingInstaller(),

@@ -70,6 +70,7 @@ public sealed class LocalBackendStartup : IDisposable
                 ContentRoot = contentRoot,
                 TranslationKey = LocalTranslationKey(contentRoot),
                 Purchases = DesktopBilling.BackendSettings(billing, contentRoot),
+                WelcomeMessage = MessagingStartup.BackendWelcome(),
             }))
             .GetAwaiter().GetResult();
 #pragma warning restore RS0030
@@ -118,6 +119,7 @@ public sealed class LocalBackendStartup : IDisposable
             new BackendReturnInstaller(),
             new PurchaseInstaller { Settings = { LoadProductsAutomatically = true } },
             new DesktopBillingInstaller { Settings = Billing },
+            .. MessagingStartup.CreateInstallers(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return installers;

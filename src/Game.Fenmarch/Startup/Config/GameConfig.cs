@@ -47,6 +47,12 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public TileMapConfig? TileMapConfig;
 
+    public Inbox.GameInboxMessagesConfig? InboxMessages;
+
+    public Veltara.Messaging.BroadcastMessagesConfig? InboxBroadcastMessages;
+
+    public GameData.NotificationsConfig? NotificationsConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

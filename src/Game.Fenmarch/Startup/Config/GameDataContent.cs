@@ -21,6 +21,9 @@ public static class GameDataContent
     public const string AddressablesPath = ConfigFolder + "Addressables";
     public const string BreedingCardPath = ConfigFolder + "BreedingCard";
     public const string ShopPath = ConfigFolder + "Shop";
+    public const string InboxMessagesPath = ConfigFolder + "InboxMessages";
+    public const string InboxBroadcastMessagesPath = ConfigFolder + "InboxBroadcastMessages";
+    public const string NotificationsPath = ConfigFolder + "Notifications";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -54,6 +57,9 @@ public static class GameDataContent
         root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath);
         root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
         root.StoreProductsConfig = global::Shop.StoreProductsContent.Parse(Text(global::Shop.StoreProductsContent.Path));
+        root.InboxMessages = ReadWithKinds<Inbox.GameInboxMessagesConfig>(InboxMessagesPath);
+        root.InboxBroadcastMessages = ReadWithKinds<Veltara.Messaging.BroadcastMessagesConfig>(InboxBroadcastMessagesPath);
+        root.NotificationsConfig = Read<GameData.NotificationsConfig>(NotificationsPath);
         return root;
     }
 
@@ -93,6 +99,26 @@ public static class GameDataContent
     {
         var config = DataAsset.CreateInstance<T>();
         JsonObjectSerializer.FromJsonOverwrite(Text(path), config);
+        if (string.IsNullOrEmpty(config.Identifier))
+        {
+            throw new InvalidDataException($"The configuration '{path}' has no _identifier.");
+        }
+
+        return config;
+    }
+
+    private static readonly Lazy<Newtonsoft.Json.JsonSerializer> KindsSerializer = new(() => Veltara.Messaging.MessagingJson.CreateProvider().Serializer);
+
+    /// <summary>
+    /// A document whose rewards and senders are declared by their interface: each names its class in an envelope,
+    /// which only picks among the framework's and the game's classes of that interface.
+    /// </summary>
+    private static T ReadWithKinds<T>(string path)
+        where T : BaseConfig
+    {
+        var config = DataAsset.CreateInstance<T>();
+        using var reader = new Newtonsoft.Json.JsonTextReader(new StringReader(Text(path))) { MaxDepth = 64 };
+        KindsSerializer.Value.Populate(reader, config);
         if (string.IsNullOrEmpty(config.Identifier))
         {
             throw new InvalidDataException($"The configuration '{path}' has no _identifier.");

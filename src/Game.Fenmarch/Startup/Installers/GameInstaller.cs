@@ -18,7 +18,9 @@ namespace Installers;
 /// restarter, and the game's own loading operations after the framework's.
 /// </summary>
 public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider,
-    ICurrencyConfigProvider, IEnergySetProvider, IEnergyConfigProvider, IDragonsConfigProvider, TileMap.IMapConfigProvider
+    ICurrencyConfigProvider, IEnergySetProvider, IEnergyConfigProvider, IDragonsConfigProvider, TileMap.IMapConfigProvider,
+    Veltara.Messaging.ILocalMessagingModelProvider, Veltara.Messaging.IMessageConsumerModelProvider,
+    Veltara.Messaging.IBroadcastMessagesModelProvider, Veltara.Messaging.IBroadcastMessagesConfigProvider
 {
     /// <summary>The managers' calling order; a name bound by a placeholder takes its model's manager at merge.</summary>
     public static readonly IReadOnlyList<string> ManagerOrder =
@@ -80,6 +82,14 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     public InitialStateConfig? InitialStateConfig => Config?.InitialState;
 
+    Veltara.Messaging.LocalMessagingModel? Veltara.Messaging.ILocalMessagingModelProvider.Model => Model?.LocalMessaging;
+
+    Veltara.Messaging.MessageConsumerModel? Veltara.Messaging.IMessageConsumerModelProvider.Model => Model?.MessageConsumer;
+
+    Veltara.Messaging.BroadcastMessagesModel? Veltara.Messaging.IBroadcastMessagesModelProvider.Model => Model?.BroadcastMessages;
+
+    Veltara.Messaging.BroadcastMessagesConfig? Veltara.Messaging.IBroadcastMessagesConfigProvider.Config => Config?.InboxBroadcastMessages;
+
     public override void InstallBindings(IBindingContainer container)
     {
         container.Bind<IInitializable>().ToInstance(this);
@@ -134,6 +144,13 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Inbox.GameInboxManager>(container);
 
         container.Bind<ILoginDataListener>().ToLookup<Inbox.GameInboxManager>();
+        // The messaging layer's saved stores live in the game model.
+        container.Bind<Veltara.Messaging.ILocalMessagingModelProvider>().ToInstance(this);
+        container.Bind<Veltara.Messaging.IMessageConsumerModelProvider>().ToInstance(this);
+        container.Bind<Veltara.Messaging.IBroadcastMessagesModelProvider>().ToInstance(this);
+        container.Bind<Veltara.Messaging.IBroadcastMessagesConfigProvider>().ToInstance(this);
+        container.Bind<Veltara.Notifications.INotificationProvider>().ToSingle<GameNotificationsManager>();
+        container.BindDefault<Inbox.IInboxRewardsPopup>().ToSingle<Inbox.LogRewardsPopup>();
         container.Bind<TileMap.IMapEconomy>().ToLookup<Economy.EconomyManager>();
         container.Bind<Dragons.IDragonEconomy>().ToLookup<Economy.EconomyManager>();
         container.Bind<TileMap.IMapStorage>().ToLookup<Storage.StorageManager>();

@@ -68,6 +68,40 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
+    [SerializeField]
+    private Veltara.Messaging.LocalMessagingModel _localMessagingModel = new();
+
+    [SerializeField]
+    private Veltara.Messaging.MessageConsumerModel _messageConsumerModel = new();
+
+    [SerializeField]
+    private Veltara.Messaging.BroadcastMessagesModel _broadcastMessagesModel = new();
+
+    [SerializeField]
+    private Inbox.GameInboxMessagesModel _inboxMessagesModel = new();
+
+    // The tutorials plug in here; until then, the tutorials the player completed, by id.
+    [SerializeField]
+    private List<string> _completedTutorials = new();
+
+    public bool IsTutorialCompleted(string id) => (_completedTutorials ??= new()).Contains(id, StringComparer.Ordinal);
+
+    public void MarkTutorialCompleted(string id)
+    {
+        if (!IsTutorialCompleted(id))
+        {
+            _completedTutorials.Add(id);
+        }
+    }
+
+    public Veltara.Messaging.LocalMessagingModel LocalMessaging => _localMessagingModel ??= new();
+
+    public Veltara.Messaging.MessageConsumerModel MessageConsumer => _messageConsumerModel ??= new();
+
+    public Veltara.Messaging.BroadcastMessagesModel BroadcastMessages => _broadcastMessagesModel ??= new();
+
+    public Inbox.GameInboxMessagesModel InboxMessages => _inboxMessagesModel ??= new();
+
     public bool IsFirstLoading => _isFirstLoading;
 
     public bool ShowCollectCandyConfirmation

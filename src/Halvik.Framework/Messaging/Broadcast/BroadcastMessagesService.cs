@@ -1,0 +1,67 @@
+using Veltara.Dependency;
+using Veltara.GameData;
+using Veltara.GameManagers;
+using Veltara.Time;
+
+namespace Veltara.Messaging;
+
+/// <summary>Delivers every due authored broadcast once per player, at every load.</summary>
+public class BroadcastMessagesService : IGameManager
+{
+    [RequiredDependency]
+    private IBroadcastMessageReceiver? _receiver;
+
+    [RequiredDependency]
+    private IBroadcastMessagesModelProvider? _modelProvider;
+
+    [RequiredDependency]
+    private IBroadcastMessagesConfigProvider? _configProvider;
+
+    public BroadcastMessagesService()
+    {
+    }
+
+    public BroadcastMessagesService(IBroadcastMessageReceiver receiver, IBroadcastMessagesModelProvider modelProvider,
+        IBroadcastMessagesConfigProvider configProvider)
+    {
+        _receiver = receiver;
+        _modelProvider = modelProvider;
+        _configProvider = configProvider;
+    }
+
+    /// <summary>Server-corrected Unix seconds, read afresh for each row.</summary>
+    public Func<long> Clock { get; set; } = () => TimeUtils.Timestamp;
+
+    public virtual Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model) => Task.CompletedTask;
+
+    public virtual Task OnAllManagersLoaded()
+    {
+        Deliver();
+        return Task.CompletedTask;
+    }
+
+    public virtual void OnGameDataCleanup()
+    {
+    }
+
+    public void Deliver()
+    {
+        var config = _configProvider?.Config;
+        var model = _modelProvider?.Model;
+        if (config == null || model == null || _receiver == null)
+        {
+            return;
+        }
+
+        foreach (var row in config.Messages)
+        {
+            if (!row.IsValidAt(Clock()) || model.IsProcessed(row.MessageId))
+            {
+                continue;
+            }
+
+            _receiver.Receive(row.GenerateMessage());
+            model.SetProcessed(row.MessageId);
+        }
+    }
+}

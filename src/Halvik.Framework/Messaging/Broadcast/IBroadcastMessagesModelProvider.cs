@@ -1,0 +1,6 @@
+namespace Veltara.Messaging;
+
+public interface IBroadcastMessagesModelProvider
+{
+    BroadcastMessagesModel? Model { get; }
+}

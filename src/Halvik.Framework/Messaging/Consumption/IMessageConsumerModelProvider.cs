@@ -1,0 +1,6 @@
+namespace Veltara.Messaging;
+
+public interface IMessageConsumerModelProvider
+{
+    MessageConsumerModel? Model { get; }
+}

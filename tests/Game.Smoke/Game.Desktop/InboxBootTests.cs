@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using GameLoading;
+using Inbox;
+using Veltara.Dependency;
+using Veltara.Messaging;
+using Veltara.Pooling;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>The inbox of the running game over the local backend: the welcome gifts arrive, are collected once, and the reminders are written on leaving.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class InboxBootTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-inbox-boot-").FullName;
+
+    private string DataDir => Path.Combine(_root, "data");
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private sealed record Wallet(long Gems, long Coins, long Food);
+
+    private static Wallet WalletOf(GameModel model) => new(model.Currency["id_gems"], model.Currency["id_coins"], model.Currency["id_food"]);
+
+    private static bool InCity() =>
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+
+    // Network answers come back on the frame loop, so waiting is stepping frames until the work is done.
+    private static void StepUntil(EngineHost host, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.Step(1f / 60f);
+        }
+
+        Assert.True(done(), what);
+    }
+
+    private static async Task<T> Await<T>(EngineHost host, Task<T> task)
+    {
+        StepUntil(host, () => task.IsCompleted, "the task did not end");
+        return await task;
+    }
+
+    private static async Task<List<Message>> InboxOnceAllArrived(EngineHost host, GameInboxManager inbox)
+    {
+        var clock = Stopwatch.StartNew();
+        List<Message> messages = [];
+        while (messages.Count < 3 && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.Step(0.25f);
+            messages = await Await(host, inbox.GetMessages()) ?? [];
+        }
+
+        Assert.True(messages.Count >= 3, "the welcome messages did not all arrive");
+        return messages;
+    }
+
+    private (GameBootstrap, EngineHost) Boot(LocalBackendStartup backend)
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", DataDir, "--content-server", "none"])) { Backend = backend };
+        var host = bootstrap.CreateHost();
+        bootstrap.RegisterScenes(host);
+        host.Scenes.LoadScene(LoadingScene.Name);
+        StepUntil(host, InCity, "the loading road did not reach the city");
+        return (bootstrap, host);
+    }
+
+    [Fact]
+    public async Task TheWelcomeRewardsAreGrantedOnceAcrossARestartAndLeavingWritesTheReminders()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+        Wallet after;
+        var (_, host) = Boot(backend);
+        using (host)
+        {
+            var inbox = Services.Current.Resolve<GameInboxManager>();
+            var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+            var messages = await InboxOnceAllArrived(host, inbox);
+            var before = WalletOf(model);
+
+            Assert.True(await Await(host, inbox.CollectAndConsumeMessages(messages, avoidConsumeMessagesWithoutReward: true)));
+            var popup = Assert.IsType<LogRewardsPopup>(Services.Current.Resolve<IInboxRewardsPopup>());
+            Assert.True(popup.IsShown);
+            Assert.Equal(WalletOf(model), before);
+            var accepting = popup.Accept();
+            StepUntil(host, () => accepting.IsCompleted, "accepting did not end");
+            await accepting;
+            StepUntil(host, () => model.MessageConsumer.PendingToConsume.Count == 0, "the consumed tags were not stored");
+
+            after = WalletOf(model);
+            Assert.Equal(before with { Gems = before.Gems + 50 + 25, Coins = before.Coins + 500, Food = before.Food + 200 }, after);
+
+            model.MarkTutorialCompleted(GameNotificationsManager.MainTutorialId);
+            host.NotifyPause(true);
+            host.Step(1f / 60f);
+            var reminders = File.ReadAllText(Path.Combine(DataDir, Veltara.Notifications.DesktopNotificationServices.FileName));
+            Assert.True(reminders.Contains("Your dragons miss you", StringComparison.Ordinal) || reminders.Contains("The city is waiting", StringComparison.Ordinal),
+                "no come-back reminder was written");
+            host.NotifyPause(false);
+            host.Application.Quit();
+            host.Step(1f / 60f);
+        }
+
+        var (_, again) = Boot(backend);
+        using (again)
+        {
+            var inbox = Services.Current.Resolve<GameInboxManager>();
+            var model = Services.Current.Resolve<IGameModelProvider>().Model!;
+            var messages = await InboxOnceAllArrived(again, inbox);
+
+            Assert.False(await Await(again, inbox.CollectAndConsumeMessages(messages, avoidConsumeMessagesWithoutReward: true)));
+            Assert.False(Assert.IsType<LogRewardsPopup>(Services.Current.Resolve<IInboxRewardsPopup>()).IsShown);
+            Assert.Equal(after, WalletOf(model));
+            Assert.All(messages, m => Assert.Contains("consumed", m.ReceiverTags));
+        }
+    }
+}
