@@ -13,6 +13,9 @@ public class TypeJsonConverterSetup : IJsonContractListener
     private readonly HashSet<Type> _skippedTypes = new();
     private readonly List<string> _excludedAutomaticNamespaces = ["System"];
 
+    // The serializer creates contracts on whichever thread first meets a type, so two threads can ask at once.
+    private readonly Lock _gate = new();
+
     public bool Automatic { get; set; } = true;
 
     /// <summary>Where candidate classes are looked for; none means the framework's filtered assemblies.</summary>
@@ -30,7 +33,10 @@ public class TypeJsonConverterSetup : IJsonContractListener
             throw new ArgumentException(string.Format(System.Globalization.CultureInfo.InvariantCulture, "type '{0}' is not of parent type '{1}'", type, parentType));
         }
 
-        GetConverter(parentType, true)?.Register(type, converter);
+        lock (_gate)
+        {
+            GetConverter(parentType, true)?.Register(type, converter);
+        }
     }
 
     public void Register<TParent, T>(ITypeJsonConverter converter) where T : TParent =>
@@ -41,13 +47,24 @@ public class TypeJsonConverterSetup : IJsonContractListener
 
     public void AddExcludedAutomaticNamespace(string? ns)
     {
-        if (ns != null && !_excludedAutomaticNamespaces.Contains(ns))
+        lock (_gate)
         {
-            _excludedAutomaticNamespaces.Add(ns);
+            if (ns != null && !_excludedAutomaticNamespaces.Contains(ns))
+            {
+                _excludedAutomaticNamespaces.Add(ns);
+            }
         }
     }
 
     public TypeJsonConverter? GetConverter(Type? type, bool create)
+    {
+        lock (_gate)
+        {
+            return GetConverterLocked(type, create);
+        }
+    }
+
+    private TypeJsonConverter? GetConverterLocked(Type? type, bool create)
     {
         if (type == null || _skippedTypes.Contains(type))
         {

@@ -176,6 +176,27 @@ namespace Veltara.Json.Tests
         }
 
         [Fact]
+        public async Task ContractsCreatedOnManyThreadsAtOnceShareOneConverterPerType()
+        {
+            // The serializer builds a contract on whichever thread meets the type first.
+            var setup = new TypeJsonConverterSetup();
+            var types = typeof(int).Assembly.GetExportedTypes().Where(t => !t.ContainsGenericParameters).Take(400)
+                .Append(typeof(IReward)).ToArray();
+            using var start = new ManualResetEventSlim();
+            var workers = Enumerable.Range(0, 8).Select(_ => Task.Run(() =>
+            {
+                start.Wait();
+                return types.Select(t => setup.GetConverter(t, false)).ToArray();
+            })).ToArray();
+            start.Set();
+
+            var results = await Task.WhenAll(workers);
+
+            Assert.All(results, r => Assert.Same(results[0][^1], r[^1]));
+            Assert.NotNull(results[0][^1]);
+        }
+
+        [Fact]
         public void ANamespaceOnlySharingAPrefixIsNotExcluded()
         {
             _setup.AddExcludedAutomaticNamespace("Game");
