@@ -18,7 +18,7 @@ namespace Installers;
 /// restarter, and the game's own loading operations after the framework's.
 /// </summary>
 public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider,
-    ICurrencyConfigProvider, IEnergySetProvider, IEnergyConfigProvider, IDragonsConfigProvider, TileMap.IMapConfigProvider
+    ICurrencyConfigProvider, IEnergySetProvider, IEnergyConfigProvider, IDragonsConfigProvider, TileMap.IMapConfigProvider, IBattleConfigProvider
 {
     /// <summary>The managers' calling order; a name bound by a placeholder takes its model's manager at merge.</summary>
     public static readonly IReadOnlyList<string> ManagerOrder =
@@ -59,6 +59,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     private IBaseGameConfigProvider? _configs;
     private IBaseGameModelProvider? _models;
     private IResolutionContainer? _container;
+    private BattleConfigSet? _battleConfig;
 
     public GameModel? Model => _models?.GameModel as GameModel;
 
@@ -77,6 +78,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     public IDragonsGameConfig? DragonsConfig => Config is { HasDragons: true } config ? config : null;
 
     public TileMapConfig? TileMapConfig => Config?.TileMapConfig;
+
+    /// <summary>The authored battle documents, read once on first use, after the game data is in.</summary>
+    public IBattleGameConfig? BattleGameConfig => Config == null ? null : _battleConfig ??= BattleConfigSet.LoadFromResources();
 
     public InitialStateConfig? InitialStateConfig => Config?.InitialState;
 
@@ -99,6 +103,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IEnergyConfigProvider>().ToInstance(this);
         container.Bind<IDragonsConfigProvider>().ToInstance(this);
         container.Bind<TileMap.IMapConfigProvider>().ToInstance(this);
+        container.Bind<IBattleConfigProvider>().ToInstance(this);
         container.Bind<IDragonEconomy>().ToInstance(new GameDragonEconomy(() => Model));
 
         BindManager<Migration.MigrationManager>(container);
@@ -163,10 +168,17 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         new GameContextInitialiser(),
         new GameShadersPreloaderInitialiser(),
         new AddressablesInitialiser(),
-        new TeamPreloader(),
+        CreateTeamPreloader(),
         new Tech.ResetUserRewardsLoadingOperation(this),
         new GameInitialiser(),
     ];
+
+    /// <summary>The battle scene and the player's team made ahead of the city, through the game loader's battle-scene process.</summary>
+    private BattleLoading.TeamPreloader CreateTeamPreloader()
+    {
+        var container = _container ?? throw new InvalidOperationException("The start-up operations are made after the installer is initialised.");
+        return new BattleLoading.TeamPreloader(container.Resolve<BattleManager>(), container.Resolve<GameLoaderManager>());
+    }
 
     private static void InstallGameManagers(IBindingContainer container) => BindManager<Economy.EconomyManager>(container);
 

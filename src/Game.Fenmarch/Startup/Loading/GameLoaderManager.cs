@@ -21,7 +21,7 @@ using Veltara.UIScreenManagement;
 /// one runs is refused; a step that throws, a scene that fails to load or a process that is not configured ends the
 /// load behind the loading-error popup, whose retry restarts the game.
 /// </summary>
-public class GameLoaderManager : IGameManager, IUpdateable
+public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
 {
     public const string Tag = "GameLoaderManager";
     public const string WorldMapSceneName = "MenuScene";
@@ -103,9 +103,7 @@ public class GameLoaderManager : IGameManager, IUpdateable
     public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
 
     /// <summary>Called at every finish and never cleared here: the start-up operations that add themselves remove themselves.</summary>
-#pragma warning disable CA1051, SA1401 // a multicast slot callers add to and remove from
-    public Action? OnFinishLoadingCallback;
-#pragma warning restore CA1051, SA1401
+    public Action? OnFinishLoadingCallback { get; set; }
 
     public event Action<string>? OnNewArenaLoaded;
 
