@@ -38,6 +38,27 @@ public sealed class AuthoredStartupContentTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheMapRepairsAreListedOnceEachInTheirRunningOrderAndSurviveTheConfigurationCopyAndLoad()
+    {
+        var template = GameDataContent.CreateConfigTemplate();
+        var copy = EngineObject.Instantiate(template);
+        copy.InstantiateAndRegisterAllConfigs();
+        // The loader rebuilds every list from its element identifiers, documents or none.
+        copy.LoadFromJson([], forceOverwrite: false);
+
+        foreach (var config in new[] { template, copy })
+        {
+            config.MigrationsConfig!.InitData();
+            Assert.Equal(
+                [typeof(global::Migration.RemoveCursedBuildingsMigrationConfig), typeof(global::Migration.RemoveDuplicatedBuildingsMigrationConfig),
+                    typeof(global::Migration.InitialiseIslandsDataMigrationConfig), typeof(global::Migration.FillAllBlessedBuildingsMigrationConfig)],
+                config.MigrationsConfig.Migrations.Select(m => m.GetType()));
+            Assert.Equal(4, config.MigrationsConfig.Migrations.Select(m => m.Id).Distinct(StringComparer.Ordinal).Count());
+            Assert.All(config.MigrationsConfig.Migrations, m => Assert.True(m.Enabled));
+        }
+    }
+
     private static string ContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
