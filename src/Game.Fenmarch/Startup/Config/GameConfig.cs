@@ -62,6 +62,9 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     [SerializeField]
     private ProductConfig? _storeProductsConfig;
 
+    [SerializeField]
+    private HudConfig? _menuHudConfig;
+
     public Migration.MigrationsListConfig? MigrationsConfig
     {
         get => _migrationsConfig;
@@ -91,6 +94,12 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     {
         get => _storeProductsConfig;
         set => _storeProductsConfig = value;
+    }
+
+    public HudConfig? HudConfig
+    {
+        get => _menuHudConfig;
+        set => _menuHudConfig = value;
     }
 
     /// <summary>The economy's own currency list, the same object; none without an economy configuration.</summary>

@@ -39,6 +39,7 @@ public static class GameDataContent
         root.CommonConfig = Named<GameData.CommonConfig>("common");
         root.ObjectsActions = Named<ObjectActionsConfig>("objects_actions");
         root.MigrationsConfig = CreateMigrations();
+        root.HudConfig = Named<HudConfig>("menu_hud");
         AddDragons(root, DragonsConfigSet.LoadFromResources());
         root.TileMapConfig = Read<TileMapConfig>(TileMapConfigPath);
         root.InitialState = ReadInitialState();

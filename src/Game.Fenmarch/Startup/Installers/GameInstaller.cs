@@ -18,7 +18,7 @@ namespace Installers;
 /// restarter, and the game's own loading operations after the framework's.
 /// </summary>
 public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider,
-    ICurrencyConfigProvider, IEnergySetProvider, IEnergyConfigProvider, IDragonsConfigProvider, TileMap.IMapConfigProvider, IBattleConfigProvider
+    ICurrencyConfigProvider, IHudConfigProvider, IEnergySetProvider, IHudCurrencyConfigProvider, IEnergyConfigProvider, IDragonsConfigProvider, TileMap.IMapConfigProvider, IBattleConfigProvider
 {
     /// <summary>The managers' calling order; a name bound by a placeholder takes its model's manager at merge.</summary>
     public static readonly IReadOnlyList<string> ManagerOrder =
@@ -69,6 +69,11 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     public IEnumerable<ICurrencyConfig>? Currencies => Config?.Economy?.Currencies;
 
+    public IHudConfig? Hud => Config?.HudConfig;
+
+    /// <summary>The economy's currency list, those of its currencies that carry a HUD look.</summary>
+    IEnumerable<IHudCurrencyConfig>? IHudCurrencyConfigProvider.Currencies => Config?.HudCurrencies?.OfType<IHudCurrencyConfig>();
+
     public EnergySet? Energy => Model?.Energy;
 
     public IEnumerable<IEnergyConfig>? Energies => Config?.EnergyConfig?.EnergyConfigs;
@@ -96,11 +101,15 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<Tracking.ConfigValidatorManager>().ToSingle<Tracking.ConfigValidatorManager>();
         container.Bind<ScreenResolutionChangeManager>().ToSingle<ScreenResolutionChangeManager>();
         container.Bind<Tracking.TrackingManager>().ToSingle<Tracking.TrackingManager>();
+        container.Bind<IHudConfigProvider>().ToInstance(this);
         container.Bind<ICurrencySetProvider>().ToInstance(this);
         container.Bind<ICurrencyConfigProvider>().ToInstance(this);
         container.Bind<IEnergySetProvider>().ToInstance(this);
-        // The HUD, the local notifications, the app rater and the messaging models plug in here.
+        container.Bind<IHudCurrencyConfigProvider>().ToInstance(this);
+        // The local notifications plug in here.
         container.Bind<IEnergyConfigProvider>().ToInstance(this);
+        container.Bind<Veltara.Rating.IAppRaterGUI>().ToSingle<Veltara.Rating.FenAppRaterGUI>();
+        // The messaging models plug in here.
         container.Bind<IDragonsConfigProvider>().ToInstance(this);
         container.Bind<TileMap.IMapConfigProvider>().ToInstance(this);
         container.Bind<IBattleConfigProvider>().ToInstance(this);

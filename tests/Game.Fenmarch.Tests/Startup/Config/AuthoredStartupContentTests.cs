@@ -35,6 +35,7 @@ public sealed class AuthoredStartupContentTests : IDisposable
             Assert.True(config.AddressablesConfig!._addressablesSystemEnabled);
             Assert.Contains(config.AddressablesConfig._primaryDownloadableContent, e => e.Label == "Primary" && e.GuidsToDownload.Count > 0);
             Assert.NotNull(config.AdaptivePerformancesConfig!.GetAdaptivePerformanceByState(EGameState.E_STATE_CITY_MANAGER));
+            Assert.NotNull(config.HudConfig);
         }
     }
 
