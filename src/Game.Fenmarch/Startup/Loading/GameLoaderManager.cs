@@ -639,6 +639,8 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
                 UnloadBattleSceneAddressables();
                 _currentBattleArenaLoadedRequest = null;
                 Battle?.DisableBattleScene();
+                // The map playlists start here once the sound has playlists.
+                if (EngineHost.Current != null) EngineObject.FindObjectOfType<ICityCameraStack>()?.RefreshPipelineCameraStack(false);
                 state?.SetCurrentGameState(EGameState.E_STATE_CITY_MANAGER);
                 if (state?.CurrentGameMode != EGameMode.E_VISIT_CITY_BUILDING) _visitingAnotherMap = false;
                 break;
@@ -652,6 +654,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
 
         OnFinishLoadingCallback?.Invoke();
         GameLoadingProcessFinished?.Invoke(type);
+        // After a return to the city, the camera focus on a fog patch won in battle plugs in here.
         if (type == LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT)
         {
             // The tutorials start here once they exist.
