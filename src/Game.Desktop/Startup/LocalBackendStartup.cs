@@ -106,6 +106,8 @@ public sealed class LocalBackendStartup : IDisposable
             new ServerSyncInstaller(),
             new ServerEventsInstaller(),
             new SessionConnectivityInstaller { Settings = { AllowOfflineSessions = true } },
+            new Platform.Desktop.DesktopAdTrackingInstaller(),
+            new Veltara.Login.AdTracking.AdTrackingServiceInstaller(),
             new BackendReturnInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
