@@ -4,7 +4,7 @@ namespace Backend.Local;
 public sealed class BackendControl
 {
     private readonly object _gate = new();
-    private readonly List<(BackendFault Fault, int Left)> _faults = new();
+    private readonly List<(BackendFault Fault, int Left, int Pass)> _faults = new();
     private readonly Dictionary<string, IReadOnlyList<(string Key, string Value)>> _lastHeaders = new(StringComparer.Ordinal);
 
     /// <summary>The text headers of the last call of a method (short name), in the order they arrived.</summary>
@@ -85,7 +85,7 @@ public sealed class BackendControl
         ArgumentNullException.ThrowIfNull(fault);
         lock (_gate)
         {
-            _faults.Add((fault, fault.Count));
+            _faults.Add((fault, fault.Count, Math.Max(0, fault.After)));
         }
     }
 
@@ -104,10 +104,16 @@ public sealed class BackendControl
         {
             for (var i = 0; i < _faults.Count; i++)
             {
-                var (fault, left) = _faults[i];
+                var (fault, left, pass) = _faults[i];
                 if (fault.Method != null && fault.Method != methodName)
                 {
                     continue;
+                }
+
+                if (pass > 0)
+                {
+                    _faults[i] = (fault, left, pass - 1);
+                    return null;
                 }
 
                 if (left > 0)
@@ -118,7 +124,7 @@ public sealed class BackendControl
                     }
                     else
                     {
-                        _faults[i] = (fault, left - 1);
+                        _faults[i] = (fault, left - 1, 0);
                     }
                 }
 

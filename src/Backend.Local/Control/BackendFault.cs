@@ -11,6 +11,9 @@ public sealed record BackendFault(BackendFaultKind Kind)
     /// <summary>How many calls it fails; 0 or less means every matching call until cleared.</summary>
     public int Count { get; init; } = 1;
 
+    /// <summary>How many matching calls it lets through before it starts failing.</summary>
+    public int After { get; init; }
+
     public string Title { get; init; } = string.Empty;
 
     public string Message { get; init; } = string.Empty;

@@ -58,6 +58,7 @@ public sealed class GameBootstrap
             foreach (var setup in CitySceneSetup) setup(scene);
         });
         host.Scenes.Register(GameLoadingScene.Name, GameLoadingScene.BuildIndex, GameLoadingScene.Build);
+        host.Scenes.Register(DesktopBattleScene.Name, DesktopBattleScene.BuildIndex, DesktopBattleScene.Build);
     }
 
     public RaylibPresenter CreatePresenter()

@@ -116,6 +116,8 @@ public sealed class LocalBackendStartup : IDisposable
             new ServerSyncInstaller(),
             new ServerEventsInstaller(),
             new SessionConnectivityInstaller { Settings = { AllowOfflineSessions = true } },
+            new Platform.Desktop.DesktopAdTrackingInstaller(),
+            new Veltara.Login.AdTracking.AdTrackingServiceInstaller(),
             new BackendReturnInstaller(),
             new PurchaseInstaller { Settings = { LoadProductsAutomatically = true } },
             new DesktopBillingInstaller { Settings = Billing },

@@ -70,6 +70,9 @@ public class LoginService : ILoginServiceInternal, IDisposable
     [OptionalDependency]
     private IAdTrackingConsent? _adTrackingConsent = null;
 
+    [OptionalDependency]
+    private INetworkInfo? _networkInfo = null;
+
     private readonly List<ILoginErrorListener> _errorListeners = new();
     private readonly List<ILoginDataListener> _dataListeners = new();
     private readonly List<ILoginUserListener> _userListeners = new();
@@ -205,7 +208,13 @@ public class LoginService : ILoginServiceInternal, IDisposable
         }
     }
 
-    private LoginRequest CreateRequest()
+    /// <summary>The network whose connection the requests report; the bound one unless set.</summary>
+    internal INetworkInfo? NetworkInfo
+    {
+        set => _networkInfo = value;
+    }
+
+    internal LoginRequest CreateRequest()
     {
         var request = new LoginRequest
         {
@@ -224,7 +233,10 @@ public class LoginService : ILoginServiceInternal, IDisposable
             DeviceLanguage = _deviceInfo?.Language ?? string.Empty,
             DeviceAdId = _deviceInfo?.AdvertisingId ?? string.Empty,
             DeviceAdIdEnabled = _deviceInfo?.AdvertisingIdEnabled ?? false,
+            // The device information of these platforms has no rooted flag.
+            DeviceRooted = false,
             DeviceVendorId = _deviceInfo?.VendorId ?? string.Empty,
+            NetworkConnection = _networkInfo?.Connectivity.ToString() ?? string.Empty,
             MarketingIds = new LoginRequest.Types.MarketingIds(),
             AdTrackingStatus = (_adTrackingConsent?.Status ?? StatusType.NotApplicable).ToEventString(),
         };

@@ -102,4 +102,26 @@ public sealed class CityStateBootTests : IDisposable
         Assert.Equal(first.Nodes, back.Nodes);
         Assert.Equal(first.Dragons, back.Dragons);
     }
+
+    [Fact]
+    public void AReturningPlayerSavedBeforeTheMapRepairsGetsThemOnceAndANewPlayerNever()
+    {
+        var first = BootIntoCityAndQuit();
+        string[] repairs = ["remove_cursed_buildings", "remove_duplicated_buildings", "initialise_islands_data", "fill_all_blessed_buildings"];
+        Assert.Equal(repairs, first.Saved["_migrations"]!["_migrationsDone"]!.Select(t => (string)t!));
+
+        // A save from before the repairs: none recorded, and the farm saved twice.
+        var file = Directory.GetFiles(Path.Combine(DataDir, "SavedData"), "model.json", SearchOption.AllDirectories).Single();
+        var old = JObject.Parse(File.ReadAllText(file));
+        old["_migrations"]!["_migrationsDone"] = new JArray();
+        var buildings = (JArray)old["TileMap"]!["_buildings"]!;
+        buildings.Add(buildings[1].DeepClone());
+        File.WriteAllText(file, old.ToString());
+
+        var back = BootIntoCityAndQuit();
+
+        Assert.Equal(first.Nodes, back.Nodes);
+        Assert.Equal(first.Nodes, back.Saved["TileMap"]!["_buildings"]!.Select(n => (int)n["_data"]!["Id"]!));
+        Assert.Equal(repairs, back.Saved["_migrations"]!["_migrationsDone"]!.Select(t => (string)t!));
+    }
 }

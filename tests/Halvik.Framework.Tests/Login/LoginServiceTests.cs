@@ -28,6 +28,32 @@ public sealed class LoginServiceTests : IAsyncLifetime
         _host.Dispose();
     }
 
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData(Veltara.Hardware.INetworkInfoStatus.NotReachable, "NotReachable")]
+    [InlineData(Veltara.Hardware.INetworkInfoStatus.ReachableViaWiFi, "ReachableViaWiFi")]
+    [InlineData(Veltara.Hardware.INetworkInfoStatus.ReachableViaWWAN, "ReachableViaWWAN")]
+    [InlineData(Veltara.Hardware.INetworkInfoStatus.Unknown, "Unknown")]
+    public void TheRequestNamesTheNetworkConnectionAndReportsNoRootedDevice(Veltara.Hardware.INetworkInfoStatus? connectivity, string expected)
+    {
+        var login = _h.CreateLogin();
+        if (connectivity is { } value) login.NetworkInfo = new Network(value);
+
+        var request = login.CreateRequest();
+
+        Assert.Equal(expected, request.NetworkConnection);
+        Assert.False(request.DeviceRooted);
+    }
+
+    private sealed class Network(Veltara.Hardware.INetworkInfoStatus connectivity) : Veltara.Hardware.INetworkInfo
+    {
+        public Veltara.Hardware.INetworkInfoStatus Connectivity => connectivity;
+
+        public Uri? Proxy => null;
+
+        public string? IpAddress => null;
+    }
+
     [Fact]
     public async Task AFreshDeviceLogsInStoresItsIdentityAndTakesTheServerTime()
     {

@@ -1,5 +1,6 @@
 using Veltara.GameLoading;
 using Veltara.Locale;
+using Veltara.Logging;
 
 namespace BattleLoading;
 
@@ -9,6 +10,8 @@ namespace BattleLoading;
 /// </summary>
 public sealed class TeamPreloader : ILoadingOperation
 {
+    public const string Tag = "TeamPreloader";
+
     private static readonly LocalizeTextKey MessageKey = new("TID_LOADING_OP_TEAM_PRELOAD", "Preparing your team...");
 
     private readonly BattleManager _manager;
@@ -64,6 +67,15 @@ public sealed class TeamPreloader : ILoadingOperation
         var teamSize = _manager.DragonCollection?.TeamCurrentSize ?? 0;
         if (teamSize == 0)
         {
+            _teamDragonsLoaded = true;
+            return;
+        }
+
+        if (BattleConfigContext.Current is null)
+        {
+            // Combatants are made from the battle configuration; without one there is nothing to make ahead, and
+            // trying would stop start-up behind the loading error.
+            Log.w(Tag, "No battle configuration is loaded; the team is made when the first battle starts.");
             _teamDragonsLoaded = true;
             return;
         }

@@ -72,6 +72,9 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     [SerializeField]
     private ProductConfig? _storeProductsConfig;
 
+    [SerializeField]
+    private HudConfig? _menuHudConfig;
+
     public Migration.MigrationsListConfig? MigrationsConfig
     {
         get => _migrationsConfig;
@@ -101,6 +104,12 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     {
         get => _storeProductsConfig;
         set => _storeProductsConfig = value;
+    }
+
+    public HudConfig? HudConfig
+    {
+        get => _menuHudConfig;
+        set => _menuHudConfig = value;
     }
 
     /// <summary>The economy's own currency list, the same object; none without an economy configuration.</summary>

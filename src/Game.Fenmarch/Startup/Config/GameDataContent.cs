@@ -45,7 +45,8 @@ public static class GameDataContent
         root.EnergyConfig = Read<GameEnergyConfig>(EnergiesPath);
         root.CommonConfig = Named<GameData.CommonConfig>("common");
         root.ObjectsActions = Named<ObjectActionsConfig>("objects_actions");
-        root.MigrationsConfig = Named<Migration.MigrationsListConfig>("migrations");
+        root.MigrationsConfig = CreateMigrations();
+        root.HudConfig = Named<HudConfig>("menu_hud");
         AddDragons(root, DragonsConfigSet.LoadFromResources());
         root.BreedingCardConfig = Read<BreedingCard.BreedingCardConfig>(BreedingCardPath);
         root.Shop = Read<global::Shop.ShopConfig>(ShopPath);
@@ -61,6 +62,29 @@ public static class GameDataContent
         root.InboxBroadcastMessages = ReadWithKinds<Veltara.Messaging.BroadcastMessagesConfig>(InboxBroadcastMessagesPath);
         root.NotificationsConfig = Read<GameData.NotificationsConfig>(NotificationsPath);
         return root;
+    }
+
+    /// <summary>
+    /// The repairs of maps saved by earlier versions, in the order they run: each has its own version so the sort
+    /// keeps this order. A new player has them all recorded as done; an id never changes once shipped.
+    /// </summary>
+    public static Migration.MigrationsListConfig CreateMigrations()
+    {
+        var list = Named<Migration.MigrationsListConfig>("migrations");
+        list.Add(Migration<Migration.RemoveCursedBuildingsMigrationConfig>("remove_cursed_buildings", "1.0.1"));
+        list.Add(Migration<Migration.RemoveDuplicatedBuildingsMigrationConfig>("remove_duplicated_buildings", "1.0.2"));
+        list.Add(Migration<Migration.InitialiseIslandsDataMigrationConfig>("initialise_islands_data", "1.0.3"));
+        list.Add(Migration<Migration.FillAllBlessedBuildingsMigrationConfig>("fill_all_blessed_buildings", "1.0.4"));
+        return list;
+    }
+
+    private static T Migration<T>(string id, string version)
+        where T : Migration.MigrationConfig
+    {
+        var migration = Named<T>("migration_" + id);
+        migration.Id = id;
+        migration.CreatedAtVersionText = version;
+        return migration;
     }
 
     private static void AddDragons(GameConfig root, DragonsConfigSet dragons)

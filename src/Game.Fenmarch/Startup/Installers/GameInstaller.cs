@@ -18,7 +18,8 @@ namespace Installers;
 /// restarter, and the game's own loading operations after the framework's.
 /// </summary>
 public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider,
-    ICurrencyConfigProvider, IEnergySetProvider, IEnergyConfigProvider, IDragonsConfigProvider, TileMap.IMapConfigProvider,
+    ICurrencyConfigProvider, IHudConfigProvider, IEnergySetProvider, IHudCurrencyConfigProvider, IEnergyConfigProvider,
+    IDragonsConfigProvider, TileMap.IMapConfigProvider, IBattleConfigProvider,
     Veltara.Messaging.ILocalMessagingModelProvider, Veltara.Messaging.IMessageConsumerModelProvider,
     Veltara.Messaging.IBroadcastMessagesModelProvider, Veltara.Messaging.IBroadcastMessagesConfigProvider
 {
@@ -61,6 +62,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     private IBaseGameConfigProvider? _configs;
     private IBaseGameModelProvider? _models;
     private IResolutionContainer? _container;
+    private BattleConfigSet? _battleConfig;
 
     public GameModel? Model => _models?.GameModel as GameModel;
 
@@ -69,6 +71,11 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     public CurrencySet? Currency => Model?.Currency;
 
     public IEnumerable<ICurrencyConfig>? Currencies => Config?.Economy?.Currencies;
+
+    public IHudConfig? Hud => Config?.HudConfig;
+
+    /// <summary>The economy's currency list, those of its currencies that carry a HUD look.</summary>
+    IEnumerable<IHudCurrencyConfig>? IHudCurrencyConfigProvider.Currencies => Config?.HudCurrencies?.OfType<IHudCurrencyConfig>();
 
     public EnergySet? Energy => Model?.Energy;
 
@@ -79,6 +86,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     public IDragonsGameConfig? DragonsConfig => Config is { HasDragons: true } config ? config : null;
 
     public TileMapConfig? TileMapConfig => Config?.TileMapConfig;
+
+    /// <summary>The authored battle documents, read once on first use, after the game data is in.</summary>
+    public IBattleGameConfig? BattleGameConfig => Config == null ? null : _battleConfig ??= BattleConfigSet.LoadFromResources();
 
     public InitialStateConfig? InitialStateConfig => Config?.InitialState;
 
@@ -102,13 +112,18 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<Tracking.ConfigValidatorManager>().ToSingle<Tracking.ConfigValidatorManager>();
         container.Bind<ScreenResolutionChangeManager>().ToSingle<ScreenResolutionChangeManager>();
         container.Bind<Tracking.TrackingManager>().ToSingle<Tracking.TrackingManager>();
+        container.Bind<IHudConfigProvider>().ToInstance(this);
         container.Bind<ICurrencySetProvider>().ToInstance(this);
         container.Bind<ICurrencyConfigProvider>().ToInstance(this);
         container.Bind<IEnergySetProvider>().ToInstance(this);
-        // The HUD, the local notifications, the app rater and the messaging models plug in here.
+        container.Bind<IHudCurrencyConfigProvider>().ToInstance(this);
+        // The local notifications plug in here.
         container.Bind<IEnergyConfigProvider>().ToInstance(this);
+        container.Bind<Veltara.Rating.IAppRaterGUI>().ToSingle<Veltara.Rating.FenAppRaterGUI>();
+        // The messaging models plug in here.
         container.Bind<IDragonsConfigProvider>().ToInstance(this);
         container.Bind<TileMap.IMapConfigProvider>().ToInstance(this);
+        container.Bind<IBattleConfigProvider>().ToInstance(this);
         container.Bind<IDragonEconomy>().ToInstance(new GameDragonEconomy(() => Model));
         BindDragonRewards(container);
 
@@ -183,10 +198,17 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         new GameContextInitialiser(),
         new GameShadersPreloaderInitialiser(),
         new AddressablesInitialiser(),
-        new TeamPreloader(),
+        CreateTeamPreloader(),
         new Tech.ResetUserRewardsLoadingOperation(this),
         new GameInitialiser(),
     ];
+
+    /// <summary>The battle scene and the player's team made ahead of the city, through the game loader's battle-scene process.</summary>
+    private BattleLoading.TeamPreloader CreateTeamPreloader()
+    {
+        var container = _container ?? throw new InvalidOperationException("The start-up operations are made after the installer is initialised.");
+        return new BattleLoading.TeamPreloader(container.Resolve<BattleManager>(), container.Resolve<GameLoaderManager>());
+    }
 
     private static void InstallGameManagers(IBindingContainer container) => BindManager<Economy.EconomyManager>(container);
 

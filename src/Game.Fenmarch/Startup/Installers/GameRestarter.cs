@@ -32,11 +32,12 @@ public class GameRestarter : IRestarter
     {
     }
 
-    public GameRestarter(IAppEvents appEvents, ICoroutineRunner? runner, DefaultRestarter defaultRestarter)
+    public GameRestarter(IAppEvents appEvents, ICoroutineRunner? runner, DefaultRestarter defaultRestarter, UICameraHandler? uiCameraHandler = null)
     {
         _appEvents = appEvents ?? throw new ArgumentNullException(nameof(appEvents));
         _runner = runner;
         _defaultRestarter = defaultRestarter ?? throw new ArgumentNullException(nameof(defaultRestarter));
+        _uiCameraHandler = uiCameraHandler;
     }
 
     public bool IsRestarting => _routine != null;
@@ -74,9 +75,12 @@ public class GameRestarter : IRestarter
             }
         }
 
-        // Our drawing stacks cameras by depth and has no overlay cameras, so the UI camera is a base camera already;
-        // the step keeps its place for a pipeline that stacks.
-        _ = _uiCameraHandler?.CameraComponent;
+        // The UI camera stops rendering over another camera: the start scene draws it as a camera of its own.
+        if (CameraRenderData.Of(_uiCameraHandler?.CameraComponent) is { } data)
+        {
+            data.RenderType = CameraRenderType.Base;
+        }
+
         Restart();
         _routine = null;
     }

@@ -21,7 +21,7 @@ using Veltara.UIScreenManagement;
 /// one runs is refused; a step that throws, a scene that fails to load or a process that is not configured ends the
 /// load behind the loading-error popup, whose retry restarts the game.
 /// </summary>
-public class GameLoaderManager : IGameManager, IUpdateable
+public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
 {
     public const string Tag = "GameLoaderManager";
     public const string WorldMapSceneName = "MenuScene";
@@ -64,6 +64,8 @@ public class GameLoaderManager : IGameManager, IUpdateable
     private IRestarter? _restarter;
     private IBattleLoadingHooks? _battle;
     private BackgroundLoaderManager? _backgroundLoader;
+    private IGameConfigProvider? _configProvider;
+    private IGameModelProvider? _modelProvider;
 
     public static GameLoaderManager? Instance => s_instance;
 
@@ -102,10 +104,30 @@ public class GameLoaderManager : IGameManager, IUpdateable
 
     public Func<long> Clock { get; set; } = () => TimeUtils.TimestampMilliseconds;
 
+    public IGameConfigProvider? ConfigProvider
+    {
+        get => _configProvider ?? Services.Instance?.Resolve<IGameConfigProvider>();
+        set => _configProvider = value;
+    }
+
+    public IGameModelProvider? ModelProvider
+    {
+        get => _modelProvider ?? Services.Instance?.Resolve<IGameModelProvider>();
+        set => _modelProvider = value;
+    }
+
+    /// <summary>The managers a visit hands the other city to, in calling order: migration, map, dragons, progression.</summary>
+    public Func<IReadOnlyList<IGameManager>> VisitManagersSource { get; set; } = BoundVisitManagers;
+
+    /// <summary>The city the next visit shows; the visit keeps it until the return home.</summary>
+    public GameModel? VisitedUserModel
+    {
+        get => _visitedUserModel;
+        set => _visitedUserModel = value;
+    }
+
     /// <summary>Called at every finish and never cleared here: the start-up operations that add themselves remove themselves.</summary>
-#pragma warning disable CA1051, SA1401 // a multicast slot callers add to and remove from
-    public Action? OnFinishLoadingCallback;
-#pragma warning restore CA1051, SA1401
+    public Action? OnFinishLoadingCallback { get; set; }
 
     public event Action<string>? OnNewArenaLoaded;
 
@@ -148,7 +170,7 @@ public class GameLoaderManager : IGameManager, IUpdateable
             _registered = true;
         }
 
-        _gameLoaderConfig = Services.Instance?.Resolve<IGameConfigProvider>()?.Config?.GameLoaderConfig ?? _gameLoaderConfig;
+        _gameLoaderConfig = ConfigProvider?.Config?.GameLoaderConfig ?? _gameLoaderConfig;
         if (_gameLoaderConfig != null)
         {
             foreach (var problem in _gameLoaderConfig.Validate()) Log.e(Tag, problem);
@@ -193,6 +215,13 @@ public class GameLoaderManager : IGameManager, IUpdateable
 
     public void LoadVisitMentor()
     {
+        var config = ConfigProvider?.Config;
+        if (config?.CommonConfig is { DisableVisitMentor: true })
+        {
+            Log.e(Tag, "Visit mentor is disabled by config");
+            return;
+        }
+
         var path = _gameLoaderConfig?.MentorGameModel;
         if (string.IsNullOrEmpty(path) || Resources.Load<TextAsset>(path) is not { } text)
         {
@@ -200,8 +229,10 @@ public class GameLoaderManager : IGameManager, IUpdateable
             return;
         }
 
+        // The HUD's goals blocker and side panel plug in here.
         var model = DataAsset.CreateInstance<GameModel>();
         model.LoadFromJson(text.Text);
+        if (config?.InitialState is { } initial) model.TileMap?.ApplyMentorMapFixes(initial);
         _visitedUserModel = model;
         LoadVisitUser();
     }
@@ -560,29 +591,34 @@ public class GameLoaderManager : IGameManager, IUpdateable
     private async Task LoadVisitDataAsync()
     {
         if (_visitedUserModel == null) throw new InvalidOperationException("A visit needs the visited city's model.");
-        var config = Services.Instance?.Resolve<IGameConfigProvider>()?.Config
-                     ?? throw new InvalidOperationException("A visit needs the game configuration.");
-        var managers = VisitManagers();
-        foreach (var manager in managers) manager.OnGameDataCleanup();
-        foreach (var manager in managers) await manager.OnGameDataLoaded(config, _visitedUserModel).ConfigureAwait(true);
-        foreach (var manager in managers) await manager.OnAllManagersLoaded().ConfigureAwait(true);
+        var config = ConfigProvider?.Config ?? throw new InvalidOperationException("A visit needs the game configuration.");
+        var managers = VisitManagersSource();
+        await HandOverAsync(managers, config, _visitedUserModel).ConfigureAwait(true);
         managers.OfType<Migration.MigrationManager>().FirstOrDefault()?.TriggerMigrationsAfterGameLoaded();
     }
 
     private async Task ClearVisitDataAsync()
     {
         if (_visitedUserModel == null) return;
+        var visited = _visitedUserModel;
         _visitedUserModel = null;
-        var config = Services.Instance?.Resolve<IGameConfigProvider>()?.Config;
-        var own = Services.Instance?.Resolve<IGameModelProvider>()?.Model;
+        if (EngineObject.IsAlive(visited)) EngineObject.Destroy(visited);
+        var config = ConfigProvider?.Config;
+        var own = ModelProvider?.Model;
         if (config == null || own == null) throw new InvalidOperationException("Returning home needs the player's own data.");
-        var managers = VisitManagers();
+        await HandOverAsync(VisitManagersSource(), config, own).ConfigureAwait(true);
+    }
+
+    // Each round goes over every manager before the next, and each manager's task is awaited before the next
+    // manager is called, so none reads a city another has not finished taking.
+    private static async Task HandOverAsync(IReadOnlyList<IGameManager> managers, GameConfig config, GameModel model)
+    {
         foreach (var manager in managers) manager.OnGameDataCleanup();
-        foreach (var manager in managers) await manager.OnGameDataLoaded(config, own).ConfigureAwait(true);
+        foreach (var manager in managers) await manager.OnGameDataLoaded(config, model).ConfigureAwait(true);
         foreach (var manager in managers) await manager.OnAllManagersLoaded().ConfigureAwait(true);
     }
 
-    private static List<IGameManager> VisitManagers()
+    private static List<IGameManager> BoundVisitManagers()
     {
         var all = Services.Instance?.ResolveList<IGameManager>() ?? [];
         return VisitManagerTypes.Select(name => all.FirstOrDefault(m => m.GetType().FullName == name)).OfType<IGameManager>().ToList();
@@ -603,6 +639,8 @@ public class GameLoaderManager : IGameManager, IUpdateable
                 UnloadBattleSceneAddressables();
                 _currentBattleArenaLoadedRequest = null;
                 Battle?.DisableBattleScene();
+                // The map playlists start here once the sound has playlists.
+                if (EngineHost.Current != null) EngineObject.FindObjectOfType<ICityCameraStack>()?.RefreshPipelineCameraStack(false);
                 state?.SetCurrentGameState(EGameState.E_STATE_CITY_MANAGER);
                 if (state?.CurrentGameMode != EGameMode.E_VISIT_CITY_BUILDING) _visitingAnotherMap = false;
                 break;
@@ -616,6 +654,7 @@ public class GameLoaderManager : IGameManager, IUpdateable
 
         OnFinishLoadingCallback?.Invoke();
         GameLoadingProcessFinished?.Invoke(type);
+        // After a return to the city, the camera focus on a fog patch won in battle plugs in here.
         if (type == LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT)
         {
             // The tutorials start here once they exist.

@@ -159,8 +159,7 @@ public class GameSettingsBlockDownloadContent : SceneComponent
         {
             _lastNetworkReachability = reachability;
             if (ConnectionInfo != null)
-                ConnectionInfo.Text = InitDownloadConfirmPopup.WithParameter(InitDownloadConfirmPopup.ConnectionTypeKey,
-                    InitDownloadConfirmPopup.ConnectionName(reachability));
+                ConnectionInfo.Text = InitDownloadConfirmPopup.ConnectionTypeKey(InitDownloadConfirmPopup.ConnectionName(reachability)).Localize();
         }
     }
 }

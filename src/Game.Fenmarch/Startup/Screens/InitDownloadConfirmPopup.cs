@@ -9,10 +9,10 @@ using Veltara.UIScreenManagement;
 /// <summary>Asks the player to agree to the start-up download of the size shown; declining quits the game.</summary>
 public class InitDownloadConfirmPopup : UIScreen
 {
-    public static readonly LocalizeTextKey PopupTextKey =
-        new("TID_GAME_SETTINGS_DOWNLOAD_LAST_CONTENT_POPUP_TEXT", "The game needs to download {0} of content. Download now?");
-
-    public static readonly LocalizeTextKey ConnectionTypeKey = new("TID_GAME_SETTINGS_CONNECTION_TYPE", "Connection: {0}");
+    public const string PopupTextId = "TID_GAME_SETTINGS_DOWNLOAD_LAST_CONTENT_POPUP_TEXT";
+    public const string PopupTextPlaceholder = "The game needs to download {0} of content. Download now?";
+    public const string ConnectionTypeId = "TID_GAME_SETTINGS_CONNECTION_TYPE";
+    public const string ConnectionTypePlaceholder = "Connection: {0}";
 
     private NetworkReachability _lastNetworkReachability = NetworkReachability.NotReachable;
     private AddressablesInitialiser? _addressablesInitialiser;
@@ -22,63 +22,39 @@ public class InitDownloadConfirmPopup : UIScreen
     public static InitDownloadConfirmPopup? Reference { get; set; }
 
     [SerializeField]
-
     private TextLabel? _popupText;
 
-
     public TextLabel? PopupText
-
     {
-
         get => _popupText;
-
         set => _popupText = value;
-
     }
 
     [SerializeField]
-
     private TextLabel? _connectionInfo;
 
-
     public TextLabel? ConnectionInfo
-
     {
-
         get => _connectionInfo;
-
         set => _connectionInfo = value;
-
     }
 
     [SerializeField]
-
     private Button? _yesButton;
 
-
     public Button? YesButton
-
     {
-
         get => _yesButton;
-
         set => _yesButton = value;
-
     }
 
     [SerializeField]
-
     private Button? _noButton;
 
-
     public Button? NoButton
-
     {
-
         get => _noButton;
-
         set => _noButton = value;
-
     }
 
     public float DownloadSize => _downloadSize;
@@ -105,13 +81,12 @@ public class InitDownloadConfirmPopup : UIScreen
         _ => "NO",
     };
 
-    /// <summary>The key's text with its one parameter in place of "{0}".</summary>
-    public static string WithParameter(LocalizeTextKey key, string parameter)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        var text = key.Localize();
-        return text.Contains("{0}", StringComparison.Ordinal) ? text.Replace("{0}", parameter, StringComparison.Ordinal) : text + " " + parameter;
-    }
+    /// <summary>The popup's text for a download of the size shown; a new key each time, as its parameter is its own.</summary>
+    public static LocalizeTextKey PopupTextKey(string size) => new LocalizeTextKey(PopupTextId, PopupTextPlaceholder).AddParamText(size);
+
+    /// <summary>The connection line for the connection's name.</summary>
+    public static LocalizeTextKey ConnectionTypeKey(string connection) =>
+        new LocalizeTextKey(ConnectionTypeId, ConnectionTypePlaceholder).AddParamText(connection);
 
     public void Init(AddressablesInitialiser? operation, float sizeInMegabytes)
     {
@@ -137,7 +112,7 @@ public class InitDownloadConfirmPopup : UIScreen
 
     protected override void Start()
     {
-        if (PopupText != null) PopupText.Text = WithParameter(PopupTextKey, FormatSize(_downloadSize));
+        if (PopupText != null) PopupText.Text = PopupTextKey(FormatSize(_downloadSize)).Localize();
     }
 
     protected override void Update()
@@ -146,6 +121,6 @@ public class InitDownloadConfirmPopup : UIScreen
         if (reachability == _lastNetworkReachability) return;
         _lastNetworkReachability = reachability;
         if (ConnectionInfo != null)
-            ConnectionInfo.Text = WithParameter(ConnectionTypeKey, ConnectionName(reachability));
+            ConnectionInfo.Text = ConnectionTypeKey(ConnectionName(reachability)).Localize();
     }
 }

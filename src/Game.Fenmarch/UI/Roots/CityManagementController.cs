@@ -7,7 +7,7 @@ using Veltara.UIScreenManagement;
 /// city's camera stack, steps physics by hand while the city is touched, keeps the drag camera on while
 /// blessed-energy particles fly, and carries the input block a building camera sets.
 /// </summary>
-public class CityManagementController : SceneComponent
+public class CityManagementController : SceneComponent, ICityCameraStack
 {
     private int _blessedEnergyParticlesOnMap;
 

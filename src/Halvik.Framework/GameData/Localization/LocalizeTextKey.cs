@@ -131,8 +131,10 @@ public class LocalizeTextKey
     private string LocalizeParameter(ILocalizationManager? manager, ParameterOptions parameterOptions, int index, object? context)
     {
         if (manager != null) return LocalizeKey(manager, context);
-        return (parameterOptions & ParameterOptions.KeepFormatPlaceholder) != 0
-            ? string.Format(CultureInfo.InvariantCulture, "{{{0}}}", index)
-            : _placeholderText ?? string.Empty;
+        if ((parameterOptions & ParameterOptions.KeepFormatPlaceholder) != 0) return string.Format(CultureInfo.InvariantCulture, "{{{0}}}", index);
+
+        // A literal is its own text, with or without a language service; only a key to look up has a placeholder.
+        if (!_needLocalize) return _format == null ? _key ?? string.Empty : LocalizedStringFormatter.Format(null, _format, out _hasFormatError, _key);
+        return _placeholderText ?? string.Empty;
     }
 }

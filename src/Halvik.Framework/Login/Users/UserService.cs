@@ -37,11 +37,12 @@ public class UserService : IUserServiceInternal, IDisposable
         User = new LocalUser();
     }
 
-    public UserService(IAttrStorage storage, ISecurityTokenStore tokenStore)
+    public UserService(IAttrStorage storage, ISecurityTokenStore tokenStore, ILoginDebugInfo? loginDebugInfo = null)
         : this()
     {
         _storage = storage ?? throw new ArgumentNullException(nameof(storage));
         _tokenStore = tokenStore ?? throw new ArgumentNullException(nameof(tokenStore));
+        _loginDebugInfo = loginDebugInfo;
     }
 
     public List<User> Users { get; } = new();

@@ -35,6 +35,28 @@ public sealed class AuthoredStartupContentTests : IDisposable
             Assert.True(config.AddressablesConfig!._addressablesSystemEnabled);
             Assert.Contains(config.AddressablesConfig._primaryDownloadableContent, e => e.Label == "Primary" && e.GuidsToDownload.Count > 0);
             Assert.NotNull(config.AdaptivePerformancesConfig!.GetAdaptivePerformanceByState(EGameState.E_STATE_CITY_MANAGER));
+            Assert.NotNull(config.HudConfig);
+        }
+    }
+
+    [Fact]
+    public void TheMapRepairsAreListedOnceEachInTheirRunningOrderAndSurviveTheConfigurationCopyAndLoad()
+    {
+        var template = GameDataContent.CreateConfigTemplate();
+        var copy = EngineObject.Instantiate(template);
+        copy.InstantiateAndRegisterAllConfigs();
+        // The loader rebuilds every list from its element identifiers, documents or none.
+        copy.LoadFromJson([], forceOverwrite: false);
+
+        foreach (var config in new[] { template, copy })
+        {
+            config.MigrationsConfig!.InitData();
+            Assert.Equal(
+                [typeof(global::Migration.RemoveCursedBuildingsMigrationConfig), typeof(global::Migration.RemoveDuplicatedBuildingsMigrationConfig),
+                    typeof(global::Migration.InitialiseIslandsDataMigrationConfig), typeof(global::Migration.FillAllBlessedBuildingsMigrationConfig)],
+                config.MigrationsConfig.Migrations.Select(m => m.GetType()));
+            Assert.Equal(4, config.MigrationsConfig.Migrations.Select(m => m.Id).Distinct(StringComparer.Ordinal).Count());
+            Assert.All(config.MigrationsConfig.Migrations, m => Assert.True(m.Enabled));
         }
     }
 

@@ -68,14 +68,15 @@ public sealed class GameInstallerTests
     [Fact]
     public void TheGamesRestarterOutranksTheFrameworksAndEveryRunGetsSixNewOperations()
     {
-        Container().Resolve(out IRestarter restarter);
-        var installer = new GameInstaller();
+        Container().Resolve(out IRestarter restarter).Resolve(out GameLoading.IGameModelProvider provider);
+        var installer = (GameInstaller)provider;
 
         var first = installer.CreateOperations().ToList();
         var second = installer.CreateOperations().ToList();
 
         Assert.IsType<GameRestarter>(restarter);
         Assert.Equal(6, first.Count);
+        Assert.IsType<BattleLoading.TeamPreloader>(first[3]);
         Assert.IsType<GameLoading.GameInitialiser>(first[^1]);
         Assert.All(first.Zip(second), pair => Assert.NotSame(pair.First, pair.Second));
     }

@@ -169,4 +169,33 @@ public sealed class GameLoaderManagerTests : StartupHost
         Assert.Empty(_finished);
         Assert.Empty(_background.LoadingSceneRequests);
     }
+
+    [Theory]
+    [InlineData(LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT, true)]
+    [InlineData(LoadingProcessType.E_LOADING_BATTLE_SCENE, false)]
+    [InlineData(LoadingProcessType.E_LOADING_PVE_BATTLE, false)]
+    public void ACityFinishRebuildsTheCitysCameraStackAndABattleFinishLeavesIt(LoadingProcessType type, bool rebuilt)
+    {
+        var city = new SceneObject("City").AddComponent<RecordingCameraStack>();
+        Process(type, LoadingStepType.E_STEP_FINISH_LOAD);
+
+        switch (type)
+        {
+            case LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT: _loader.LoadFirstTimeCityManagement(); break;
+            case LoadingProcessType.E_LOADING_BATTLE_SCENE: _loader.LoadBattleScene(); break;
+            default: _loader.LoadPVEBattle(); break;
+        }
+
+        StepFor(0.1f);
+
+        Assert.Equal([type], _finished.Select(f => f.Type));
+        Assert.Equal(rebuilt ? [false] : [], city.Calls);
+    }
+
+    private sealed class RecordingCameraStack : SceneComponent, ICityCameraStack
+    {
+        public List<bool> Calls { get; } = new();
+
+        public void RefreshPipelineCameraStack(bool destroying) => Calls.Add(destroying);
+    }
 }

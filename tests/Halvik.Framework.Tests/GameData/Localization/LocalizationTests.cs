@@ -92,8 +92,28 @@ public sealed class LocalizationTests
         var withPlaceholderParam = new LocalizeTextKey("missing", "got {0}").AddParam("p", null);
 
         Assert.Equal("got 5", key.Localize(manager, null));
-        Assert.Equal("got ", new LocalizeTextKey("missing", "got {0}").AddParamValue(5).Localize(null, null));
         Assert.Equal("got ", withPlaceholderParam.Localize(null, null));
+    }
+
+    // Literal parameters are their own text, so the placeholder form shown before the language service is up
+    // still carries them; a key to look up has only its placeholder there.
+    [Theory]
+    [InlineData("value", "got 5")]
+    [InlineData("text", "got 12.50MB")]
+    [InlineData("formatted", "got x3")]
+    [InlineData("nested key", "got (more)")]
+    public void WithoutAServiceLiteralParametersKeepTheirText(string kind, string expected)
+    {
+        var key = new LocalizeTextKey("missing", "got {0}");
+        switch (kind)
+        {
+            case "value": key.AddParamValue(5); break;
+            case "text": key.AddParamText("12.50MB"); break;
+            case "formatted": key.AddParamValue(3, "x{0}"); break;
+            default: key.AddParam("p", "(more)"); break;
+        }
+
+        Assert.Equal(expected, key.Localize(null, null));
     }
 
     [Fact]

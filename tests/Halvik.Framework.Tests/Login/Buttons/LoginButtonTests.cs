@@ -21,6 +21,84 @@ public sealed class LoginButtonTests : IDisposable
         _host.Dispose();
     }
 
+    [Theory]
+    [InlineData(LoginButtonStyle.Style.White, false, false, 20f, "white", "black")]
+    [InlineData(LoginButtonStyle.Style.WhiteWithBlackBorder, true, true, 19f, "white", "black")]
+    [InlineData(LoginButtonStyle.Style.Black, true, false, 20f, "black", "white")]
+    public void TheStyleColoursTheButtonAndOnlyTheBorderedOneShowsItsBorder(
+        LoginButtonStyle.Style style, bool rounded, bool borderShown, float backgroundWidth, string background, string text)
+    {
+        var circle = Sprite.Create(new Texture2D(4, 4), name: "circle");
+        var (root, back, border, label) = MakeStyledButton();
+        var look = root.AddComponent<LoginButtonStyle>();
+        look.ButtonStyle = style;
+        look.RoundedCorners = rounded;
+        look.CircleSprite = circle;
+
+        _host.Step(0.016f);
+
+        Assert.Equal(rounded ? circle : null, back.Sprite);
+        Assert.Equal(borderShown, border.SceneObject.ActiveSelf);
+        if (borderShown) Assert.Same(circle, border.Sprite);
+        Assert.Equal(backgroundWidth, ((RectTransform)back.SceneObject.Transform).SizeDelta.X);
+        Assert.Equal(background == "white" ? Color.White : Color.Black, back.Color);
+        Assert.Equal(text == "white" ? Color.White : Color.Black, label.Color);
+    }
+
+    [Fact]
+    public void AButtonWithoutItsImagesKeepsItsLookAndWarns()
+    {
+        var lines = new List<string>();
+        var root = new SceneObject("Sign in", typeof(RectTransform));
+        var image = new SceneObject("Other", typeof(RectTransform)).AddComponent<Image>();
+        image.SceneObject.Transform.SetParent(root.Transform, false);
+        image.Color = Color.Red;
+        root.AddComponent<LoginButtonStyle>().ButtonStyle = LoginButtonStyle.Style.Black;
+        Engine.Application.LogMessageReceivedThreaded += Record;
+        try
+        {
+            _host.Step(0.016f);
+        }
+        finally
+        {
+            Engine.Application.LogMessageReceivedThreaded -= Record;
+        }
+
+        Assert.Equal(Color.Red, image.Color);
+        Assert.Contains(lines, l => l.Contains("Couldn't find the images", StringComparison.Ordinal));
+
+        void Record(string message, string stack, LogType type) => lines.Add(message);
+    }
+
+    [Fact]
+    public void AStyleOfNoKnownKindIsRefused()
+    {
+        var (root, _, _, _) = MakeStyledButton();
+        var look = root.AddComponent<LoginButtonStyle>();
+        look.ButtonStyle = (LoginButtonStyle.Style)7;
+
+        Assert.Throws<ArgumentOutOfRangeException>(look.Apply);
+    }
+
+    private static (SceneObject Root, Image Background, Image Border, TextLabel Label) MakeStyledButton()
+    {
+        var root = new SceneObject("Sign in", typeof(RectTransform));
+        Image Child(string name)
+        {
+            var image = new SceneObject(name, typeof(RectTransform)).AddComponent<Image>();
+            image.SceneObject.Transform.SetParent(root.Transform, false);
+            ((RectTransform)image.SceneObject.Transform).SizeDelta = new System.Numerics.Vector2(10f, 10f);
+            return image;
+        }
+
+        var border = Child("Border");
+        ((RectTransform)border.SceneObject.Transform).SizeDelta = new System.Numerics.Vector2(20f, 8f);
+        var background = Child("Background");
+        var label = new SceneObject("Label", typeof(RectTransform)).AddComponent<TextLabel>();
+        label.SceneObject.Transform.SetParent(root.Transform, false);
+        return (root, background, border, label);
+    }
+
     [Fact]
     public void WithoutTheSignInTheButtonShowsUnavailableDisabledAndTheSwitchDoesNothing()
     {

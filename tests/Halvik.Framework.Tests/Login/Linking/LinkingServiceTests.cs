@@ -241,6 +241,24 @@ public sealed class LinkingServiceTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AFailedSecondBlockKeepsTheFirstBlocksFriendsAndSendsNoThird()
+    {
+        var friend = await OtherPlayerHoldingAsync("second-friend");
+        _linking.UserMappingsBlock = 50;
+        _h.Control.Fail(new BackendFault(BackendFaultKind.Unavailable) { Method = "LinkMapping", After = 1 });
+        var accounts = Enumerable.Range(0, 120).Select(i => new Account { Provider = Provider.Engine, ExternalId = "f" + i }).ToList();
+        accounts[0] = new Account { Provider = Provider.Engine, ExternalId = "second-friend" };
+        var done = new TaskCompletionSource<Error?>();
+
+        _linking.UpdateFriends(accounts, (_, e) => done.SetResult(e));
+
+        Assert.NotNull(await done.Task);
+        Assert.Equal([50], _h.Control.MappingRequests);
+        Assert.Equal(LinkErrorType.LinkMapping, Assert.Single(_fakes.Errors).Type);
+        Assert.Contains(_h.Users.Friends, f => f.Id == friend);
+    }
+
+    [Fact]
     public async Task LookingUpUsersAsksTheBackendOnlyForUnknownIds()
     {
         var done = new TaskCompletionSource<List<User>?>();

@@ -52,6 +52,39 @@ public sealed class UserServiceTests : IDisposable
     }
 
     [Fact]
+    public void TheDebugOverlayShowsTheIdInUseAfterEveryReadAndSet()
+    {
+        var overlay = new DebugLines();
+        var users = new UserService(_storage, _tokens, overlay);
+
+        var made = users.UserId;
+        Assert.Equal($"User ID: {made}", overlay.Lines[UserService.DebugTopic]);
+
+        users.UserId = 42;
+        Assert.Equal("User ID: 42", overlay.Lines[UserService.DebugTopic]);
+
+        users.UserId = 0;
+        Assert.Equal("User ID: 42", overlay.Lines[UserService.DebugTopic]);
+    }
+
+    private sealed class DebugLines : Veltara.Monitoring.ILoginDebugInfo
+    {
+        public event Action<IReadOnlyList<string?>>? DebugInfosChanged;
+
+        public Dictionary<string, string?> Lines { get; } = new();
+
+        public void CreateUI()
+        {
+        }
+
+        public void AddDebugInfo(string topic, string? info)
+        {
+            Lines[topic] = info;
+            DebugInfosChanged?.Invoke(Lines.Values.ToList());
+        }
+    }
+
+    [Fact]
     public void AStoredIdThatIsNotANumberIsReplaced()
     {
         _storage.Save(UserService.UserIdStorageKey, new AttrString("not-a-number"));
