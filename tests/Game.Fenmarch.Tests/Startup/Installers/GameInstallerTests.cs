@@ -33,6 +33,7 @@ public sealed class GameInstallerTests
             .AddInstance(new DefaultRestarter(events))
             .AddInstance<IBaseGameConfigProvider>(new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
+            .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
             .Install(new AppEventsRestarterDefault())
             .Install(new GameInstaller())
             .Install(new GameManagersInstaller())

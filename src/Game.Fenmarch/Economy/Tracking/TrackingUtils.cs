@@ -1,0 +1,42 @@
+using System.Globalization;
+using InitialState;
+using Veltara.Economy;
+
+namespace Tracking;
+
+/// <summary>Operation contexts of storage-item and candy movements, and the region ids of map events.</summary>
+public static class TrackingUtils
+{
+    public const string UnknownRegion = "unknown";
+
+    public static OperationContext ContextForStorageItemOperation(string? category, string? subcategory) =>
+        Context<StorageItemOperation>(category, subcategory);
+
+    public static OperationContext ContextForStorageItemOperation(ECurrencyOriginType category, string? subcategory) =>
+        Context<StorageItemOperation>(category.ToTrackFormattedString(), subcategory);
+
+    public static OperationContext ContextForCandyOperation(string? category, string? subcategory) =>
+        Context<CandyOperation>(category, subcategory);
+
+    public static OperationContext ContextForCandyOperation(ECandyTargetType category, string? subcategory) =>
+        Context<CandyOperation>(category.ToTrackFormattedString(), subcategory);
+
+    public static OperationContext ContextForCandyOperation(ECurrencyOriginType category, string? subcategory) =>
+        Context<CandyOperation>(category.ToTrackFormattedString(), subcategory);
+
+    /// <summary>The island id, ".", and the patch's number.</summary>
+    public static string GetRegionId(InitialStateFogPatch fogPatch)
+    {
+        ArgumentNullException.ThrowIfNull(fogPatch);
+        return fogPatch.Island?.Id + "." + fogPatch.Id.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static OperationContext Context<T>(string? category, string? subcategory) where T : StorageItemOperation, new()
+    {
+        var context = new OperationContext(category);
+        var record = context.GetOrAddDataObject<T>();
+        record.Category = category;
+        record.Subcategory = subcategory;
+        return context;
+    }
+}
