@@ -50,6 +50,12 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     private Migration.MigrationsListConfig? _migrationsConfig;
 
     [SerializeField]
+    private Funnels.Config.FunnelsConfig? _funnelsConfig;
+
+    [SerializeField]
+    private Monitoring.MonitoringConfig? _monitoringConfig;
+
+    [SerializeField]
     private GameEconomyConfig? _economy;
 
     [SerializeField]
@@ -61,6 +67,18 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     [SerializeField]
     private ProductConfig? _storeProductsConfig;
+
+    public Funnels.Config.FunnelsConfig? FunnelsConfig
+    {
+        get => _funnelsConfig;
+        set => _funnelsConfig = value;
+    }
+
+    public Monitoring.MonitoringConfig? MonitoringConfig
+    {
+        get => _monitoringConfig;
+        set => _monitoringConfig = value;
+    }
 
     public Migration.MigrationsListConfig? MigrationsConfig
     {

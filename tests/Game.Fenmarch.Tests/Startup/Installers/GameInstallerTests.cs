@@ -34,6 +34,7 @@ public sealed class GameInstallerTests
             .AddInstance<IBaseGameConfigProvider>(new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
             .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
+            .AddInstance<Veltara.Monitoring.ISessionService>(new Game.Fenmarch.Tests.Telemetry.Monitoring.RecordingSessionService())
             .Install(new AppEventsRestarterDefault())
             .Install(new GameInstaller())
             .Install(new GameManagersInstaller())
