@@ -196,6 +196,28 @@ public sealed class EventTrackerTests : IAsyncLifetime
         Assert.Equal(raised, _generalErrors.Any(e => e.RpcError()!.ErrorCase == BackendError.ErrorOneofCase.SessionLostError));
     }
 
+    [Theory]
+    [InlineData(BackendFaultKind.SessionLost, true)]
+    [InlineData(BackendFaultKind.StatusOnly, false)]
+    public void OnlyALostSessionStopsTheTrackerAndShowsTheSyncPopup(BackendFaultKind kind, bool shown)
+    {
+        var alert = new Halvik.Framework.Tests.Login.Loading.RecordingAlert();
+        var handler = new Veltara.GameLoading.GlobalErrorHandler(alert, new DefaultRestarter(_h.AppEvents));
+        Veltara.GameLoading.GlobalErrorHandlerExtensions.Setup(handler, _tracker);
+        _h.Pipeline.Server.Control.Fail(new BackendFault(kind) { Method = "Track" });
+        _tracker.TrackSystemEvent("game.login");
+
+        SendNow();
+
+        Assert.NotEmpty(_generalErrors);
+        Assert.Equal(shown, alert.Shown.Count == 1);
+        Assert.Equal(!shown, _tracker.IsRunning);
+        if (shown)
+        {
+            Assert.StartsWith("track-", handler.Signature, StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void SendWhileTheChannelIsNotReadyIsRefused()
     {
