@@ -22,8 +22,10 @@ public sealed class ExternalAnalytics
     [RequiredDependency]
     private IFirebaseAnalytics? _firebaseAnalytics = null;
 
-    [RequiredDependency]
+    [OptionalDependency]
     private ICommandReceiver? _commandReceiver = null;
+
+    private ICommandReceiver? _registeredWith;
 
     public ExternalAnalytics()
     {
@@ -36,7 +38,27 @@ public sealed class ExternalAnalytics
     }
 
     [ServiceInitializer]
-    public void Initialize() => _commandReceiver?.RegisterCommand(CommandName, cmd => Handle(cmd.Data.ToAttr()));
+    public void Initialize()
+    {
+        if (_commandReceiver != null)
+        {
+            Register(_commandReceiver);
+        }
+    }
+
+    /// <summary>Hears the pushed command; the backend's receiver may come after the analytics.</summary>
+    public void Register(ICommandReceiver receiver)
+    {
+        ArgumentNullException.ThrowIfNull(receiver);
+        if (ReferenceEquals(_registeredWith, receiver))
+        {
+            return;
+        }
+
+        _commandReceiver = receiver;
+        _registeredWith = receiver;
+        receiver.RegisterCommand(CommandName, cmd => Handle(cmd.Data.ToAttr()));
+    }
 
     public void Handle(Attr data)
     {

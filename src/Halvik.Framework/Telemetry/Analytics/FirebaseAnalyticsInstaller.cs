@@ -13,6 +13,7 @@ public sealed class FirebaseAnalyticsInstaller : Installer, IInitializable
         container.Bind<FirebaseAnalytics>().ToSingle<FirebaseAnalytics>();
         container.Bind<IFirebaseAnalytics>().ToLookup<FirebaseAnalytics>();
         container.Bind<ExternalAnalytics>().ToSingle<ExternalAnalytics>();
+        container.Listen<ExternalAnalytics, ServerSync.ICommandReceiver>().Then((_, external, receiver) => external.Register(receiver));
         container.Listen<FirebaseApp.FirebaseApp, FirebaseAnalytics>().Then((_, app, analytics) => app.AddDelegate(analytics));
     }
 
