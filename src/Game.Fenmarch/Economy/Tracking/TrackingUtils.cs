@@ -31,6 +31,21 @@ public static class TrackingUtils
         return fogPatch.Island?.Id + "." + fogPatch.Id.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>The id of an orb node's type.</summary>
+    public static string GetOrbType(TileNodeModel node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return node.Type?.Id ?? string.Empty;
+    }
+
+    /// <summary>The built and healed orbs of the map whose type is the reference node's, the reference included when it counts.</summary>
+    public static int CountSameOrbTypeAmount(TileMapModel mapModel, TileNodeModel referenceOrb)
+    {
+        ArgumentNullException.ThrowIfNull(mapModel);
+        ArgumentNullException.ThrowIfNull(referenceOrb);
+        return mapModel.BuildingsWithBehaviorBuiltAndHealed<TileMap.IMapOrb>().Count(o => ReferenceEquals(o.OrbTypeConfig, referenceOrb.Type));
+    }
+
     private static OperationContext Context<T>(string? category, string? subcategory) where T : StorageItemOperation, new()
     {
         var context = new OperationContext(category);

@@ -33,6 +33,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
 
     private PlayerProgression.PlayerProgressionModel? _playerModel;
     private Storage.StorageManager? _storage;
+    private TrackingMapHealingListener? _trackingMapHealing;
     private bool _commonDataSubscribed;
 
     public TrackingManager()
@@ -72,10 +73,13 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
             battle.TrackingManager = this;
         }
 
-        if (Find<TileMap.TileMapManager>() is { } map)
+        var map = Find<TileMap.TileMapManager>();
+        if (map != null)
         {
             map.Tracking = this;
         }
+
+        _trackingMapHealing = new TrackingMapHealingListener(map, this);
 
         _storage = Find<Storage.StorageManager>();
         if (_storage != null)
@@ -105,6 +109,9 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
             _storage.ItemOperationTracked -= OnItemOperationTracked;
             _storage = null;
         }
+
+        _trackingMapHealing?.Cleanup();
+        _trackingMapHealing = null;
     }
 
     /// <summary>
