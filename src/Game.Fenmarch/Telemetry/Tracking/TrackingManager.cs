@@ -34,6 +34,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
     private PlayerProgression.PlayerProgressionModel? _playerModel;
     private Storage.StorageManager? _storage;
     private TrackingMapHealingListener? _trackingMapHealing;
+    private TrackingPlayerProgressionListener? _trackingPlayerProgression;
     private bool _commonDataSubscribed;
 
     public TrackingManager()
@@ -80,6 +81,8 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
         }
 
         _trackingMapHealing = new TrackingMapHealingListener(map, this);
+        _trackingPlayerProgression = new TrackingPlayerProgressionListener(this, Find<PlayerProgression.PlayerProgressionManager>(),
+            Find<EnergyManager>(), () => Find<IGameModelProvider>()?.Model, () => map?.GetTotalCursedTerrainHealedCount() ?? 0);
 
         _storage = Find<Storage.StorageManager>();
         if (_storage != null)
@@ -112,6 +115,8 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
 
         _trackingMapHealing?.Cleanup();
         _trackingMapHealing = null;
+        _trackingPlayerProgression?.Cleanup();
+        _trackingPlayerProgression = null;
     }
 
     /// <summary>
