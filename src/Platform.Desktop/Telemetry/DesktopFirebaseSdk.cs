@@ -10,7 +10,7 @@ public sealed class DesktopFirebaseSdk : IFirebaseSdk
     public bool HasDefaultApp { get; private set; }
 
     public Task<FirebaseDependencyStatus> CheckAndFixDependenciesAsync() =>
-        Task.Run(() => FailStartup ? FirebaseDependencyStatus.UnavailableOther : FirebaseDependencyStatus.Available);
+        Task.Run(() => FailStartup ? FirebaseDependencyStatus.Failed : FirebaseDependencyStatus.Available);
 
     public void CreateDefaultApp() => HasDefaultApp = true;
 }

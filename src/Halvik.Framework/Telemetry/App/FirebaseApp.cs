@@ -50,7 +50,7 @@ public sealed class FirebaseApp : IFirebaseApp
 #pragma warning restore CA1031
         {
             Log.x(e);
-            status = FirebaseDependencyStatus.UnavailableOther;
+            status = FirebaseDependencyStatus.Failed;
         }
 
         await Veltara.Platform.TaskExtensions.RunOnMainThreadAsync(() =>

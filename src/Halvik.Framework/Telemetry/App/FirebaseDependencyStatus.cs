@@ -4,7 +4,7 @@ namespace Veltara.FirebaseApp;
 public enum FirebaseDependencyStatus
 {
     Available,
-    UnavailableDisabled,
-    UnavailableMissing,
-    UnavailableOther,
+    Disabled,
+    Missing,
+    Failed,
 }

@@ -219,6 +219,19 @@ public sealed class EventTrackerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ASubscriberThatThrowsWhileAddingCommonDataDoesNotStopTheOthersOrTheEvent()
+    {
+        using var log = new RecordingLogger();
+        _tracker.DataSetup += _ => throw new InvalidOperationException("bad common data");
+        _tracker.DataSetup += data => data.SetValue("common", 1);
+
+        var e = _tracker.CreateEvent("game.open", null, null);
+
+        Assert.Equal(1, e.TrackedEvent.Data.ToAttr().AsDic.GetValue("common").ToInt());
+        Assert.Contains(log.Entries, l => l.Exception?.Message == "bad common data");
+    }
+
+    [Fact]
     public void SendWhileTheChannelIsNotReadyIsRefused()
     {
         var tracker = new VeltaraEventTracker();

@@ -55,11 +55,11 @@ public sealed class FirebaseAppTests
         var app = new FirebaseApp(new Sdk());
         app.AddDelegate(new Listener(told, "one"));
 
-        app.Complete(FirebaseDependencyStatus.UnavailableMissing);
+        app.Complete(FirebaseDependencyStatus.Missing);
         app.Complete(FirebaseDependencyStatus.Available);
 
         Assert.Equal(["one failed"], told);
         Assert.False(app.IsInitialized);
-        Assert.Equal("Could not resolve all Firebase dependencies: UnavailableMissing", Assert.Single(log.Entries).Message);
+        Assert.Equal("Could not resolve all Firebase dependencies: Missing", Assert.Single(log.Entries).Message);
     }
 }
