@@ -96,14 +96,17 @@ public sealed class FirebaseCrashlyticsTests : IDisposable
     }
 
     [Fact]
-    public async Task AMainThreadExceptionOnlyMarksTheLogTypeAndAWorkersIsReported()
+    public void AMainThreadExceptionOnlyMarksTheLogTypeAndAWorkersIsReported()
     {
         var facade = Facade();
         facade.Initialized();
 
         facade.OnLogMessage("main boom", "at Main()", LogType.Exception);
         var mainReports = _sdk.Reports.Count;
-        await Task.Run(() => facade.OnLogMessage("worker boom", "at Worker()", LogType.Exception));
+        // A thread of its own: a pooled one may be the very thread that counts as main here.
+        var worker = new Thread(() => facade.OnLogMessage("worker boom", "at Worker()", LogType.Exception));
+        worker.Start();
+        worker.Join();
 
         Assert.Equal(0, mainReports);
         var report = Assert.IsType<ThreadedException>(Assert.Single(_sdk.Reports));
