@@ -32,6 +32,21 @@ public sealed class BackendState
 
     public void CountEvents(int count) => Interlocked.Add(ref _events, count);
 
+    /// <summary>The newest analytics events received, with whether they came with a session, for tests and tools.</summary>
+    public System.Collections.Concurrent.ConcurrentQueue<(string Type, string Data, bool Authorized)> RecentEvents { get; } = new();
+
+    public const int RecentEventsKept = 500;
+
+    public void RecordEvents(IEnumerable<Vt.Rpc.Tarnis.Track.Types.Event> events, bool authorized)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        foreach (var e in events)
+        {
+            RecentEvents.Enqueue((e.Type, e.Data != null && e.Data.TryUnpack<Vt.Rpc.Tarnis.Json>(out var json) ? json.Payload.ToStringUtf8() : string.Empty, authorized));
+            while (RecentEvents.Count > RecentEventsKept) RecentEvents.TryDequeue(out _);
+        }
+    }
+
     /// <summary>Every packet applied since the start, in order.</summary>
     public IReadOnlyList<AppliedPacket> AppliedPackets
     {

@@ -10,12 +10,14 @@ public sealed class LocalTrackService(BackendState state) : TrackService.TrackSe
     public override Task<Empty> Track(Track.Types.AuthorizedRequest request, ServerCallContext context)
     {
         state.CountEvents(request.Events.Count);
+        state.RecordEvents(request.Events, authorized: true);
         return Task.FromResult(new Empty());
     }
 
     public override Task<Empty> UnauthorizedTrack(Track.Types.UnauthorizedRequest request, ServerCallContext context)
     {
         state.CountEvents(request.Events.Count);
+        state.RecordEvents(request.Events, authorized: false);
         return Task.FromResult(new Empty());
     }
 }

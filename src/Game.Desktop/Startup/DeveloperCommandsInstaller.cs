@@ -1,3 +1,4 @@
+using Veltara.AppEvents;
 using Veltara.Console;
 using Veltara.Dependency;
 using Veltara.ErrorHandling;
@@ -10,11 +11,13 @@ namespace Game.Desktop;
 public sealed class DeveloperCommandsInstaller : Installer
 {
     public const string RestartCommand = "restart";
+    public const string CrashCommand = "crash";
+    public const string MemoryWarningCommand = "memory-warning";
 
     public const string BuyCommand = "buy";
 
     public override void InstallBindings(IBindingContainer container) =>
-        container.Listen<DeveloperConsole>().Then((_, console) =>
+        container.Listen<DeveloperConsole>().Then((c, console) =>
         {
             console.Application.AddCommand(RestartCommand, new ConsoleCommand
             {
@@ -26,7 +29,24 @@ public sealed class DeveloperCommandsInstaller : Installer
                 Description = "buy a product by store id through the store dialog; no id lists the products",
                 Delegate = Buy,
             });
+            console.Application.AddCommand(CrashCommand, new ConsoleCommand
+            {
+                Description = "end the game with an unhandled exception, to try the crash reports of the next start",
+                Delegate = _ => Crash(),
+            });
+            console.Application.AddCommand(MemoryWarningCommand, new ConsoleCommand
+            {
+                Description = "raise the platform's memory warning",
+                Delegate = _ => c.Resolve<IAppEventsInternal>().TriggerMemoryWarning(),
+            });
         });
+
+    /// <summary>Throws on a thread of its own, where nothing catches it, so the process ends as a crash does.</summary>
+    public static void Crash()
+    {
+        var thread = new Thread(() => throw new InvalidOperationException("crash asked for by the developer")) { Name = "developer crash" };
+        thread.Start();
+    }
 
     private static void Buy(ConsoleCommand command)
     {

@@ -15,6 +15,11 @@ public class PlayerProgressionManager : Managers.EmptyGameManager, ITypeRewardGr
 
     public event Action? LevelChangedEffective;
 
+    /// <summary>Raised when the player's level changes; the progression raises it once it lands.</summary>
+#pragma warning disable CS0067 // nothing changes the level yet
+    public event Action? LevelChanged;
+#pragma warning restore CS0067
+
     public int Level => _model?.Level ?? 1;
 
     public override Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)

@@ -9,12 +9,18 @@ public sealed class RecordingLogger : ILogger, IDisposable
 
     public List<string> Errors { get; } = new();
 
+    public List<string> Warnings { get; } = new();
+
     public void Log(string message, object? context)
     {
     }
 
     public void LogWarning(string message, object? context)
     {
+        lock (Warnings)
+        {
+            Warnings.Add(message);
+        }
     }
 
     public void LogError(string message, object? context)

@@ -37,4 +37,14 @@ public sealed class GameAreasTests
     {
         ArchitectureAssert.None(Layers.Violations(Game));
     }
+
+    // The tracking manager stands above the models, which reach it only through small interfaces of their own; the
+    // origins and contexts they pass sit with the economy. Start-up, the composition root, binds it and is left out.
+    [Fact]
+    public void ModelsReachTheTrackingOnlyThroughTheirOwnInterfaces()
+    {
+        var layers = new AreaLayers(Map, [["Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression"], ["Telemetry"]]);
+
+        ArchitectureAssert.None(layers.Violations(Game));
+    }
 }

@@ -127,7 +127,7 @@ public sealed class DragonRewardDelivery
 
         var context = new CurrencyOrigin(ECurrencyOriginType.E_DRAGON_REWARD, egg.Dragon?.Id).CreateEmptyOperationContext();
         var record = context.GetOrAddDataObject<StorageItemOperation>();
-        record.Category = ECurrencyOriginType.E_DRAGON_REWARD.ToTrackName();
+        record.Category = ECurrencyOriginType.E_DRAGON_REWARD.ToTrackFormattedString();
         record.Subcategory = egg.Dragon?.Id;
         _places.StoreEgg(egg, context);
         return new DragonRewardOutcome(DragonRewardDestination.Storage);

@@ -25,7 +25,7 @@ public static class EconomyObjects
     {
         var category = Enum.TryParse<ECurrencyOriginType>(origin.Category, ignoreCase: false, out var parsed)
             ? parsed
-            : TrackingExtensions.ParseTrackName(origin.Category);
+            : TrackingExtensions.StringToCurrencyOrigin(origin.Category);
         return new CurrencyOrigin(category, origin.Subcategory).CreateEmptyOperationContext();
     }
 

@@ -1,14 +1,91 @@
-using Veltara.Economy;
-using Veltara.ServerEvents;
+using System.Globalization;
 using Veltara.Attributes;
+using Veltara.Economy;
+using Veltara.Logging;
+using Veltara.ServerEvents;
 
 namespace Tracking;
 
-/// <summary>Turns origins into operation contexts and back, by their track names.</summary>
+/// <summary>Origins as the texts the economy events report, and the operation contexts that carry them.</summary>
 public static class TrackingExtensions
 {
-    public static string ToTrackName(this ECurrencyOriginType type) => type switch
+    public const string UndefinedOriginWarning = "Track format not defined for currency origin type ";
+
+    public static string ToTrackFormattedString(this ECurrencyOriginType type)
     {
+        var text = OriginText(type);
+        if (text != null)
+        {
+            return text;
+        }
+
+        Log.w(string.Format(CultureInfo.InvariantCulture, "Track format not defined for currency origin type {0}", type));
+        return type.ToString();
+    }
+
+    /// <summary>The exact inverse of the origin texts: case-sensitive, whole text; anything else is unknown.</summary>
+    public static ECurrencyOriginType StringToCurrencyOrigin(string? text)
+    {
+        if (text != null && Parsed.TryGetValue(text, out var origin))
+        {
+            return origin;
+        }
+
+        Log.w(UndefinedOriginWarning + text);
+        return ECurrencyOriginType.E_UNKNOWN;
+    }
+
+    public static string ToTrackFormattedString(this ECandyTargetType type) => type switch
+    {
+        ECandyTargetType.E_DRAGON_STAR_UP => "dragon_star_up",
+        ECandyTargetType.E_DRAGON_EVOLUTION => "dragon_evolution",
+        ECandyTargetType.E_CANDY_CRAFTING => "candy_crafting",
+        _ => Undefined("Track format not defined for candy target type {0}", type),
+    };
+
+    public static string ToTrackFormattedString(this EBuildingPlacementOriginType type) => type switch
+    {
+        EBuildingPlacementOriginType.E_BUY_BUILDING => "buy_building",
+        EBuildingPlacementOriginType.E_PLACE_FROM_STORAGE => "storage",
+        EBuildingPlacementOriginType.E_EDIT_MODE => "edit_mode",
+        _ => Undefined("Track format not defined for building placement origin type {0}", type),
+    };
+
+    /// <summary>A context whose origin and resource record carry the origin's text and subcategory.</summary>
+    public static OperationContext CreateEmptyOperationContext(this CurrencyOrigin origin)
+    {
+        var text = origin.Category.ToTrackFormattedString();
+        var context = new OperationContext(text);
+        var record = context.GetOrAddDataObject<ResourceOperation>();
+        record.Category = text;
+        record.Subcategory = origin.Subcategory;
+        record.AdditionalData = new AttrDic();
+        return context;
+    }
+
+    public static CurrencyOrigin ToCurrencyOrigin(this OperationContext? context)
+    {
+        if (context == null)
+        {
+            return new CurrencyOrigin(ECurrencyOriginType.E_UNKNOWN);
+        }
+
+        var record = context.GetOrAddDataObject<ResourceOperation>();
+        return new CurrencyOrigin(StringToCurrencyOrigin(context.Origin), record.Subcategory);
+    }
+
+    private static readonly Dictionary<string, ECurrencyOriginType> Parsed =
+        Enum.GetValues<ECurrencyOriginType>().Where(v => OriginText(v) != null).ToDictionary(v => OriginText(v)!, StringComparer.Ordinal);
+
+    private static string Undefined<T>(string format, T value) where T : struct, Enum
+    {
+        Log.w(string.Format(CultureInfo.InvariantCulture, format, value));
+        return value.ToString();
+    }
+
+    private static string? OriginText(ECurrencyOriginType type) => type switch
+    {
+        ECurrencyOriginType.E_UNKNOWN => "unknown",
         ECurrencyOriginType.E_GOAL => "goal",
         ECurrencyOriginType.E_MAP => "map",
         ECurrencyOriginType.E_PVE_BATTLE_REWARD => "pve_battle_reward",
@@ -45,42 +122,6 @@ public static class TrackingExtensions
         ECurrencyOriginType.E_FOG_BATTLE_REWARD => "fog_battle_reward",
         ECurrencyOriginType.E_DRAGON_REWARD => "dragon_reward",
         ECurrencyOriginType.E_INBOX => "inbox",
-        _ => "unknown",
+        _ => null,
     };
-
-    public static ECurrencyOriginType ParseTrackName(string? trackName)
-    {
-        foreach (var value in Enum.GetValues<ECurrencyOriginType>())
-        {
-            if (string.Equals(value.ToTrackName(), trackName, StringComparison.Ordinal))
-            {
-                return value;
-            }
-        }
-
-        return ECurrencyOriginType.E_UNKNOWN;
-    }
-
-    /// <summary>A context whose origin and resource record carry the origin's track name and subcategory.</summary>
-    public static OperationContext CreateEmptyOperationContext(this CurrencyOrigin origin)
-    {
-        var trackName = origin.Category.ToTrackName();
-        var context = new OperationContext(trackName);
-        var record = context.GetOrAddDataObject<ResourceOperation>();
-        record.Category = trackName;
-        record.Subcategory = origin.Subcategory;
-        record.AdditionalData = new AttrDic();
-        return context;
-    }
-
-    public static CurrencyOrigin ToCurrencyOrigin(this OperationContext? context)
-    {
-        if (context == null)
-        {
-            return new CurrencyOrigin(ECurrencyOriginType.E_UNKNOWN);
-        }
-
-        context.TryGetDataObject<ResourceOperation>(out var record);
-        return new CurrencyOrigin(ParseTrackName(context.Origin), record?.Subcategory);
-    }
 }

@@ -60,6 +60,12 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     private Migration.MigrationsListConfig? _migrationsConfig;
 
     [SerializeField]
+    private Funnels.Config.FunnelsConfig? _funnelsConfig;
+
+    [SerializeField]
+    private Monitoring.MonitoringConfig? _monitoringConfig;
+
+    [SerializeField]
     private GameEconomyConfig? _economy;
 
     [SerializeField]
@@ -74,6 +80,18 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     [SerializeField]
     private HudConfig? _menuHudConfig;
+
+    public Funnels.Config.FunnelsConfig? FunnelsConfig
+    {
+        get => _funnelsConfig;
+        set => _funnelsConfig = value;
+    }
+
+    public Monitoring.MonitoringConfig? MonitoringConfig
+    {
+        get => _monitoringConfig;
+        set => _monitoringConfig = value;
+    }
 
     public Migration.MigrationsListConfig? MigrationsConfig
     {

@@ -170,6 +170,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<Dragons.IDragonEconomy>().ToLookup<Economy.EconomyManager>();
         container.Bind<TileMap.IMapStorage>().ToLookup<Storage.StorageManager>();
         container.Bind<IBattleCandyStorage>().ToLookup<Storage.StorageManager>();
+        container.Bind<Dragons.IDragonTracking>().ToLookup<Tracking.TrackingManager>();
+        container.Bind<BreedingCard.IBreedingCardTracking>().ToLookup<Tracking.TrackingManager>();
+        container.Bind<INodeTracking>().ToLookup<Tracking.TrackingManager>();
         // Start-up waits on the backend behind the wait screen.
         container.Bind<IBusyIndicator>().ToLookup<WaitScreenManager>();
         container.Bind<IRestarter>().ToSingle<GameRestarter>();

@@ -516,7 +516,21 @@ public class VeltaraEventTracker : IEventTracker, IDeltaUpdateable, IDisposable
     private Any CompleteData(AttrDic? data)
     {
         data ??= new AttrDic();
-        _dataSetup?.Invoke(data);
+        // Each subscriber adds its common fields on its own: one that throws is logged and the others still run.
+        foreach (var setup in _dataSetup?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action<AttrDic>)setup)(data);
+            }
+#pragma warning disable CA1031 // a faulty subscriber must not cost the event
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                Logging.Log.x(e);
+            }
+        }
+
         if (!data.ContainsKey(ParamNameForegroundTime))
         {
             data.SetValue(ParamNameForegroundTime, (long)(_foregroundTime * 1000));

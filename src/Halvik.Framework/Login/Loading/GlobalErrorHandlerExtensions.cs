@@ -5,6 +5,7 @@ using Veltara.Dependency;
 using Veltara.ErrorHandling;
 using Veltara.Login;
 using Veltara.Hardware;
+using Veltara.ServerEvents;
 using Veltara.ServerSync;
 
 namespace Veltara.GameLoading;
@@ -57,6 +58,24 @@ public static class GlobalErrorHandlerExtensions
         {
             queue.Stop();
             handler.Signature = GetCommandQueueErrorSignature(error);
+            handler.ShowSync(error);
+        };
+    }
+
+    /// <summary>A lost session stops the tracker and shows the sync popup; the tracker's other errors are ignored.</summary>
+    public static void Setup(this IGlobalErrorHandler handler, VeltaraEventTracker tracker)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        ArgumentNullException.ThrowIfNull(tracker);
+        tracker.GeneralError += error =>
+        {
+            if (error.RpcError()?.ErrorCase != Vt.Rpc.Tarnis.Error.ErrorOneofCase.SessionLostError)
+            {
+                return;
+            }
+
+            tracker.Stop();
+            handler.Signature = GetEventTrackerErrorSignature(error);
             handler.ShowSync(error);
         };
     }

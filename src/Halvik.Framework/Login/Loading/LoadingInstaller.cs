@@ -31,6 +31,7 @@ public class LoadingInstaller : Installer, IInitializable
         container.Bind<Login.ILinkingHandler>().ToLookup<LoadingManager>();
         container.Bind<ILoadingTimeHandler>().ToSingle<LoadingTimeHandler>();
         container.Listen<IGlobalErrorHandler, ICommandQueue>().Then((_, handler, queue) => handler.Setup(queue));
+        container.Listen<IGlobalErrorHandler, Veltara.ServerEvents.VeltaraEventTracker>().Then((_, handler, tracker) => handler.Setup(tracker));
         container.Listen<LoadingManager, IGameLoadingService>().Then((_, manager, service) => manager.AddService(service));
     }
 

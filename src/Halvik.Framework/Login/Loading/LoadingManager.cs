@@ -3,7 +3,7 @@ using System.Collections;
 using Engine;
 using Veltara.AppEvents;
 using Veltara.Attribution;
-using Veltara.CrashReporter;
+using Veltara.Crash;
 using Veltara.Dependency;
 using Veltara.ErrorHandling;
 using Veltara.GameManagers;

@@ -36,6 +36,16 @@ public sealed class EconomyWorld : IGameModelProvider, ICurrencySetProvider, IWa
 
     public void EndTutorial() => TutorialEnd?.Invoke();
 
+    public void AddObserver(Veltara.Tutorial.ITutorialObserver observer)
+    {
+    }
+
+    public void RemoveObserver(Veltara.Tutorial.ITutorialObserver observer)
+    {
+    }
+
+    public bool HasCompletedTutorial(string name) => false;
+
     public void Show(CancellationTokenSource? cancellationTokenSource = null) => WaitScreen.Add("show");
 
     public void Hide() => WaitScreen.Add("hide");

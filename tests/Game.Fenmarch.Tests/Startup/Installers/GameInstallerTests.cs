@@ -33,6 +33,8 @@ public sealed class GameInstallerTests
             .AddInstance(new DefaultRestarter(events))
             .AddInstance<IBaseGameConfigProvider>(new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
+            .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
+            .AddInstance<Veltara.Monitoring.ISessionService>(new Game.Fenmarch.Tests.Telemetry.Monitoring.RecordingSessionService())
             .Install(new AppEventsRestarterDefault())
             .Install(new GameInstaller())
             .Install(new GameManagersInstaller())

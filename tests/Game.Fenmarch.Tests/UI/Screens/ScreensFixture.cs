@@ -12,7 +12,21 @@ public sealed class RecordingCrashlytics : IFirebaseCrashlytics
 {
     public List<string> Lines { get; } = new();
 
+    public bool DidCrashInPreviousExecution => false;
+
+    public void SetUserId(string id)
+    {
+    }
+
+    public void SetKey(string key, string value)
+    {
+    }
+
     public void Log(string text) => Lines.Add(text);
+
+    public void LogException(Exception exception)
+    {
+    }
 }
 
 /// <summary>Runs routines on an engine object, one step a frame, as the scene's runner does.</summary>

@@ -196,6 +196,41 @@ public sealed class EventTrackerTests : IAsyncLifetime
         Assert.Equal(raised, _generalErrors.Any(e => e.RpcError()!.ErrorCase == BackendError.ErrorOneofCase.SessionLostError));
     }
 
+    [Theory]
+    [InlineData(BackendFaultKind.SessionLost, true)]
+    [InlineData(BackendFaultKind.StatusOnly, false)]
+    public void OnlyALostSessionStopsTheTrackerAndShowsTheSyncPopup(BackendFaultKind kind, bool shown)
+    {
+        var alert = new Halvik.Framework.Tests.Login.Loading.RecordingAlert();
+        var handler = new Veltara.GameLoading.GlobalErrorHandler(alert, new DefaultRestarter(_h.AppEvents));
+        Veltara.GameLoading.GlobalErrorHandlerExtensions.Setup(handler, _tracker);
+        _h.Pipeline.Server.Control.Fail(new BackendFault(kind) { Method = "Track" });
+        _tracker.TrackSystemEvent("game.login");
+
+        SendNow();
+
+        Assert.NotEmpty(_generalErrors);
+        Assert.Equal(shown, alert.Shown.Count == 1);
+        Assert.Equal(!shown, _tracker.IsRunning);
+        if (shown)
+        {
+            Assert.StartsWith("track-", handler.Signature, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void ASubscriberThatThrowsWhileAddingCommonDataDoesNotStopTheOthersOrTheEvent()
+    {
+        using var log = new RecordingLogger();
+        _tracker.DataSetup += _ => throw new InvalidOperationException("bad common data");
+        _tracker.DataSetup += data => data.SetValue("common", 1);
+
+        var e = _tracker.CreateEvent("game.open", null, null);
+
+        Assert.Equal(1, e.TrackedEvent.Data.ToAttr().AsDic.GetValue("common").ToInt());
+        Assert.Contains(log.Entries, l => l.Exception?.Message == "bad common data");
+    }
+
     [Fact]
     public void SendWhileTheChannelIsNotReadyIsRefused()
     {

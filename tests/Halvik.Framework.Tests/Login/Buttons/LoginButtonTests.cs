@@ -100,7 +100,7 @@ public sealed class LoginButtonTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheSignInTheButtonShowsUnavailableDisabledAndTheSwitchDoesNothing()
+    public void WithoutTheSignInTheButtonShowsDisabledAndTheSwitchDoesNothing()
     {
         Services.SetupInstance([]);
         var (button, label, state) = MakeButton();

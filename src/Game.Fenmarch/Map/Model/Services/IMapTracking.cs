@@ -5,5 +5,6 @@ public interface IMapTracking
 {
     void TrackSpeedUp(string category, string subcategory, object? cost, int seconds, int remainingSeconds);
 
-    void TrackBlessedOrbSpending(string orbTypeId, int orbsSpent, int sameTypeLeft, int healed, int potential, int lost);
+    void TrackBlessedOrbSpending(string? orbType, int orbsSpent, int sameTypeOrbsLeft, int healingAmount, int healingPotentialAmount,
+        int healingLostAmount);
 }

@@ -1,6 +1,0 @@
-namespace Monitoring;
-
-/// <summary>Monitoring sessions; they come with the telemetry.</summary>
-public class MonitoringManager : Managers.EmptyGameManager
-{
-}

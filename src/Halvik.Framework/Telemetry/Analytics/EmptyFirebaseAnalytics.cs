@@ -1,0 +1,10 @@
+using Veltara.Attributes;
+
+namespace Veltara.FirebaseAnalytics;
+
+public sealed class EmptyFirebaseAnalytics : IFirebaseAnalytics
+{
+    public void LogEvent(string eventName, AttrDic parameters)
+    {
+    }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.FirebaseApp;
+
+public sealed class EmptyFirebaseApp : IFirebaseApp
+{
+    public bool IsInitialized => true;
+}

@@ -1,0 +1,8 @@
+namespace Veltara.Tutorial;
+
+public interface ITutorialConfig
+{
+    string Name { get; }
+
+    IReadOnlyList<ITutorialStep> Steps { get; }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Tutorial;
+
+public interface ITutorialStep
+{
+    string Name { get; }
+}

@@ -1,0 +1,94 @@
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using GameLoading;
+using Newtonsoft.Json.Linq;
+using Platform.Desktop;
+using Veltara.Console;
+using Veltara.Dependency;
+using Veltara.Pooling;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>A run that ends abnormally is reported by the next start, without a session, to the local backend.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class CrashReportBootTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-crash-boot-").FullName;
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private static bool InCity() =>
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+
+    private static async Task StepUntilAsync(EngineHost host, Func<bool> done, string what, int frames = 2000)
+    {
+        for (var i = 0; i < frames && !done(); i++)
+        {
+            host.Step(1f / 60f);
+            await Task.Delay(1);
+        }
+
+        Assert.True(done(), what);
+    }
+
+    private static List<JObject> CrashEvents(LocalBackendStartup backend) =>
+        backend.Server!.State.RecentEvents
+            .Where(e => e.Type == "errors.mobile_crash_triggered")
+            .Select(e => { Assert.False(e.Authorized); return JObject.Parse(e.Data); })
+            .ToList();
+
+    // The first run ends the way the ending names: the crash mark an unhandled exception leaves, or a memory
+    // warning; then the process is gone, without a quit.
+    [Theory]
+    [InlineData("crash", 0)]
+    [InlineData("memory-warning", 1)]
+    public async Task TheNextStartReportsTheEndOnceBeforeItsSession(string ending, int type)
+    {
+        var options = GameOptions.Parse(["--dev", "--data-dir", Path.Combine(_root, "data"), "--content-server", "none"]);
+        using var backend = LocalBackendStartup.Start(options);
+        string firstRun;
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        var bootstrap = new GameBootstrap(options) { Backend = backend };
+        using (var host = bootstrap.CreateHost())
+        {
+            bootstrap.RegisterScenes(host);
+            host.Scenes.LoadScene(LoadingScene.Name);
+            await StepUntilAsync(host, InCity, "the first run did not reach the city");
+            firstRun = Services.Current.Resolve<Veltara.Crash.ICrashReporter>().ExecutionId!;
+            Assert.Equal(firstRun, Services.Current.Resolve<DesktopCrashlyticsSdk>().Keys["crash_triggered_uuid"]);
+            if (ending == "crash")
+            {
+                Services.Current.Resolve<DesktopCrashlyticsSdk>().MarkCrash(new InvalidOperationException("crash asked for by the developer"));
+            }
+            else
+            {
+                Assert.True(Services.Current.Resolve<DeveloperConsole>().Run(DeveloperCommandsInstaller.MemoryWarningCommand));
+            }
+
+            host.Step(1f / 60f);
+            Assert.Empty(CrashEvents(backend));
+        }
+
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        bootstrap = new GameBootstrap(options) { Backend = backend };
+        using (var host = bootstrap.CreateHost())
+        {
+            bootstrap.RegisterScenes(host);
+            host.Scenes.LoadScene(LoadingScene.Name);
+            await StepUntilAsync(host, () => InCity() && CrashEvents(backend).Count > 0, "the second run did not report the end");
+            for (var i = 0; i < 30; i++) host.Step(1f / 60f);
+
+            var mobile = Assert.Single(CrashEvents(backend))["error"]!["mobile"]!;
+            Assert.Equal(type, (int)mobile["type"]!);
+            Assert.Equal(firstRun, (string)mobile["uuid"]!);
+        }
+    }
+}
