@@ -19,6 +19,9 @@ public class TypeJsonConverter : BaseTypeJsonConverter
     private readonly List<Type> _types;
     private readonly OrderedDictionary<Type, ITypeJsonConverter> _converters = new();
 
+    // One converter serves every serializer that shares the set-up, on any thread; it learns types as it meets them.
+    private readonly Lock _gate = new();
+
     public TypeJsonConverter(Type type) : this(type, null)
     {
     }
@@ -97,7 +100,26 @@ public class TypeJsonConverter : BaseTypeJsonConverter
             throw new ArgumentException("invalid type");
         }
 
-        _converters[type] = converter;
+        lock (_gate)
+        {
+            _converters[type] = converter;
+        }
+    }
+
+    private bool TryGetRegistered(Type type, out ITypeJsonConverter converter)
+    {
+        lock (_gate)
+        {
+            return _converters.TryGetValue(type, out converter!);
+        }
+    }
+
+    private ITypeJsonConverter[] RegisteredConverters()
+    {
+        lock (_gate)
+        {
+            return _converters.Values.ToArray();
+        }
     }
 
     public ITypeJsonConverter? LoadConverter(Type? type)
@@ -144,7 +166,7 @@ public class TypeJsonConverter : BaseTypeJsonConverter
         }
 
         var type = value.GetType();
-        if (!_converters.TryGetValue(type, out var converter))
+        if (!TryGetRegistered(type, out var converter))
         {
             converter = LoadConverter(type);
             if (converter == null)
@@ -166,7 +188,8 @@ public class TypeJsonConverter : BaseTypeJsonConverter
     public override bool ReadJsonValue(JsonReader reader, JToken? typeToken, Type objectType, object? existingValue,
         JsonSerializer serializer, out object? value)
     {
-        foreach (var converter in _converters.Values.ToArray())
+        var tried = RegisteredConverters();
+        foreach (var converter in tried)
         {
             if (TryReadJsonValue(converter, reader, typeToken, objectType, existingValue, serializer, out value))
             {
@@ -176,19 +199,23 @@ public class TypeJsonConverter : BaseTypeJsonConverter
 
         foreach (var type in _types)
         {
-            if (_converters.ContainsKey(type))
+            // Another thread may have registered a class since the first pass: try its converter here, not skip it.
+            if (TryGetRegistered(type, out var registered))
             {
-                continue;
+                if (Array.IndexOf(tried, registered) >= 0) continue;
+            }
+            else
+            {
+                if (LoadConverter(type) is not { } loaded)
+                {
+                    continue;
+                }
+
+                Register(type, loaded);
+                registered = loaded;
             }
 
-            var converter = LoadConverter(type);
-            if (converter == null)
-            {
-                continue;
-            }
-
-            Register(type, converter);
-            if (TryReadJsonValue(converter, reader, typeToken, objectType, existingValue, serializer, out value))
+            if (TryReadJsonValue(registered, reader, typeToken, objectType, existingValue, serializer, out value))
             {
                 return true;
             }

@@ -197,6 +197,25 @@ namespace Veltara.Json.Tests
         }
 
         [Fact]
+        public async Task OneSerializerReadsEnvelopesOnManyThreadsAtOnce()
+        {
+            // Each converter learns its classes on first meeting them, whichever thread that is on.
+            using var start = new ManualResetEventSlim();
+            var workers = Enumerable.Range(0, 8).Select(w => Task.Run(() =>
+            {
+                start.Wait();
+                return Enumerable.Range(0, 200).Select(i => (i + w) % 2 == 0
+                    ? Read("{\"Reward\":{\"type\":\"FooReward\",\"value\":{\"Amount\":" + i + "}}}").Reward is FooReward { Amount: var a } && a == i
+                    : Read("{\"Rewards\":[{\"type\":\"BarReward\",\"value\":{\"Name\":\"b\"}}]}").Rewards.Single() is BarReward { Name: "b" }).ToArray();
+            })).ToArray();
+            start.Set();
+
+            var results = await Task.WhenAll(workers);
+
+            Assert.All(results, r => Assert.All(r, Assert.True));
+        }
+
+        [Fact]
         public void ANamespaceOnlySharingAPrefixIsNotExcluded()
         {
             _setup.AddExcludedAutomaticNamespace("Game");
