@@ -84,6 +84,8 @@ public sealed class LocalBackendServer : IAsyncDisposable
         builder.Services.AddSingleton<BackendControl>();
         builder.Services.AddSingleton<BackendState>();
         builder.Services.AddSingleton<PushQueue>();
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton<PresenceBook>();
         builder.Services.AddSingleton<BackendCallInterceptor>();
         builder.Services.AddGrpc(grpc =>
         {
