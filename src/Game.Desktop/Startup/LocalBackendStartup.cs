@@ -24,14 +24,20 @@ public sealed class LocalBackendStartup : IDisposable
 {
     public const string EnvironmentName = "Desktop";
 
-    private LocalBackendStartup(Environment environment, LocalBackendServer? server, string translationServerUrl)
+    public const string SocialKeyFileName = "social_token.key";
+
+    private LocalBackendStartup(Environment environment, LocalBackendServer? server, string translationServerUrl, byte[]? socialTokenKey = null)
     {
+        SocialTokenKey = socialTokenKey;
         Environment = environment;
         Server = server;
         TranslationServerUrl = translationServerUrl;
     }
 
     public Environment Environment { get; }
+
+    /// <summary>The key the local backend checks social tokens with; none against another backend.</summary>
+    public byte[]? SocialTokenKey { get; }
 
     /// <summary>Scheme, host and port of the server the translations are downloaded from: the backend itself.</summary>
     public string TranslationServerUrl { get; }
@@ -53,6 +59,7 @@ public sealed class LocalBackendStartup : IDisposable
         var contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
 
         var folder = options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
+        var socialKey = LoadOrCreateSocialKey(folder);
         // Before the frame loop exists: nothing on this thread is waiting to run.
 #pragma warning disable RS0030
         var server = Task.Run(() => LocalBackendServer.StartAsync(new LocalBackendOptions
@@ -61,13 +68,31 @@ public sealed class LocalBackendStartup : IDisposable
                 Port = 0,
                 ContentRoot = contentRoot,
                 TranslationKey = LocalTranslationKey(contentRoot),
+                SocialTokenKey = socialKey,
             }))
             .GetAwaiter().GetResult();
 #pragma warning restore RS0030
         Console.WriteLine($"Local backend on {server.Address}");
         var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + server.Port, false);
         var translations = (server.TranslationsAddress ?? server.Address).GetLeftPart(UriPartial.Authority);
-        return new LocalBackendStartup(environment, server, translations);
+        return new LocalBackendStartup(environment, server, translations, socialKey);
+    }
+
+    /// <summary>A random key made once per backend folder and kept there (written atomically), never built in.</summary>
+    public static byte[] LoadOrCreateSocialKey(string folder)
+    {
+        var path = Path.Combine(folder, SocialKeyFileName);
+        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: 32 } existing) return existing;
+        Directory.CreateDirectory(folder);
+        var key = RandomNumberGenerator.GetBytes(32);
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(key);
+            stream.Flush(true);
+        }
+        File.Move(temp, path, true);
+        return key;
     }
 
     /// <summary>The key the content's localization settings give the local host's translation addresses; none without one.</summary>
@@ -107,6 +132,10 @@ public sealed class LocalBackendStartup : IDisposable
             new ServerEventsInstaller(),
             new SessionConnectivityInstaller { Settings = { AllowOfflineSessions = true } },
             new BackendReturnInstaller(),
+            new Veltara.Leaderboards.LeaderboardsExtensionInstaller(),
+            new Veltara.UserProfile.UserProfileInstaller(),
+            new Veltara.Pellan.PellanInstaller(),
+            new Veltara.UserPresence.UserPresenceExtensionInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return installers;

@@ -29,6 +29,12 @@ public class DeepLinkInstaller : Installer, IInitializable
         container.Listen<DeepLinkService, IDeepLinkInternalRecoverer>().Then((_, s, r) => s.AddRecoverer(r));
         container.Listen<DeepLinkService, IDeepLinkInternalAppSourceRecoverer>().Then((_, s, r) => s.AddRecoverer(r));
         container.Listen<IDeepLinkHandler>().Then((c, h) => c.Resolve<DeepLinkService>().AddHandler(h));
+        // The built-ins exist whenever the service does, however early something resolves it.
+        container.Listen<DeepLinkService>().Then((c, _) =>
+        {
+            c.ResolveList<IDeepLinkInternalGenerator>();
+            c.ResolveList<IDeepLinkInternalAppSourceRecoverer>();
+        });
         if (Scheme() is { } scheme)
         {
             container.Bind<IDeepLinkInternalGenerator>().ToMethod(() => new DeepLinkConverterGenerator(RawName, RawPriority,
@@ -45,8 +51,6 @@ public class DeepLinkInstaller : Installer, IInitializable
     {
         ArgumentNullException.ThrowIfNull(container);
         container.Resolve<DeepLinkService>();
-        container.ResolveList<IDeepLinkInternalGenerator>();
-        container.ResolveList<IDeepLinkInternalAppSourceRecoverer>();
     }
 
     private void SetupService(IResolutionContainer container, DeepLinkService service)
