@@ -101,7 +101,16 @@ public sealed class SocialBackend : IAsyncDisposable
     private sealed class Session(Player player) : Interceptor
     {
         public override AsyncUnaryCall<TResponse> AsyncUnaryCall<TRequest, TResponse>(TRequest request,
-            ClientInterceptorContext<TRequest, TResponse> context, AsyncUnaryCallContinuation<TRequest, TResponse> continuation)
+            ClientInterceptorContext<TRequest, TResponse> context, AsyncUnaryCallContinuation<TRequest, TResponse> continuation) =>
+            continuation(request, WithSession(context));
+
+        public override AsyncServerStreamingCall<TResponse> AsyncServerStreamingCall<TRequest, TResponse>(TRequest request,
+            ClientInterceptorContext<TRequest, TResponse> context, AsyncServerStreamingCallContinuation<TRequest, TResponse> continuation) =>
+            continuation(request, WithSession(context));
+
+        private ClientInterceptorContext<TRequest, TResponse> WithSession<TRequest, TResponse>(ClientInterceptorContext<TRequest, TResponse> context)
+            where TRequest : class
+            where TResponse : class
         {
             var headers = new Metadata
             {
@@ -113,8 +122,7 @@ public sealed class SocialBackend : IAsyncDisposable
                 headers.Add(header);
             }
 
-            return continuation(request, new ClientInterceptorContext<TRequest, TResponse>(context.Method, context.Host,
-                context.Options.WithHeaders(headers)));
+            return new ClientInterceptorContext<TRequest, TResponse>(context.Method, context.Host, context.Options.WithHeaders(headers));
         }
     }
 
