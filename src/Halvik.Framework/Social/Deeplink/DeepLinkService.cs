@@ -275,7 +275,9 @@ public class DeepLinkService : IDeepLinkGenerator
             }
 
             referrer.Name = PlainText(referrer.Name);
-            if (!string.IsNullOrEmpty(referrer.Image) && _portraitConfigProvider?.PortraitConfig?.GetPortrait(referrer.Image) == null)
+            var image = referrer.Image;
+            if (!string.IsNullOrEmpty(image) &&
+                _portraitConfigProvider?.PortraitConfig?.PortraitItems.Any(i => string.Equals(i.Id, image, StringComparison.Ordinal)) != true)
             {
                 referrer.Image = null;
             }
