@@ -1,11 +1,12 @@
 using Veltara.AppsFlyer;
 using Veltara.Dependency;
 using Veltara.Facebook;
+using Veltara.Scheduler;
 
 namespace Platform.Desktop;
 
 /// <summary>Binds the desktop stand-ins of the social-network and attribution SDKs.</summary>
-public sealed class DesktopSocialInstaller : Installer
+public sealed class DesktopSocialInstaller : Installer, IInitializable
 {
     public DesktopSocialInstaller(DesktopSocialNetwork network, DesktopAttributionSdk attribution)
     {
@@ -24,5 +25,13 @@ public sealed class DesktopSocialInstaller : Installer
         container.Bind<IFacebookSdk>().ToLookup<DesktopSocialNetwork>();
         container.Bind<DesktopAttributionSdk>().ToInstance(Attribution);
         container.Bind<IAppsFlyerSdk>().ToLookup<DesktopAttributionSdk>();
+        container.Bind<IInitializable>().ToInstance(this);
+    }
+
+    /// <summary>The answers of both stand-ins arrive once a frame, as a device SDK's do.</summary>
+    public void Initialize(IResolutionContainer container)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        container.Resolve<IUpdateScheduler>().Add(new DesktopSdkPump(Network, Attribution), UpdateableTimeMode.GameTimeUnscaled, 0f);
     }
 }

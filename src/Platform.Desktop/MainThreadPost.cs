@@ -1,8 +1,8 @@
 namespace Platform.Desktop;
 
 /// <summary>
-/// Delivers a stand-in's answers the way a device SDK does: later, on the main thread. With a main-thread context
-/// the answer is posted to it; without one it waits for <see cref="Pump"/>.
+/// Delivers a stand-in's answers the way a device SDK does: later, on the main thread. Answers wait for
+/// <see cref="Pump"/>, which the game runs once a frame and tests run when they choose.
 /// </summary>
 public sealed class MainThreadPost
 {
@@ -13,12 +13,6 @@ public sealed class MainThreadPost
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (SynchronizationContext.Current is { } context)
-        {
-            context.Post(_ => action(), null);
-            return;
-        }
-
         _waiting.Enqueue(action);
     }
 
