@@ -76,7 +76,7 @@ public sealed class SocialStartup : Installer, IInitializable
             console.Application.AddCommand(SocialLinkCommand, new ConsoleCommand
             {
                 Description = "link the player's social account through the stand-in network's login screen",
-                Delegate = _ => LinkSocialAccount(c),
+                Delegate = _ => LinkSocialAccount(c.Resolve<IFacebook>()),
             }));
     }
 
@@ -96,10 +96,11 @@ public sealed class SocialStartup : Installer, IInitializable
         }
     }
 
-    public static void LinkSocialAccount(IResolutionContainer container)
+    /// <summary>A login with screens; the account link then reaches the backend through the linking service.</summary>
+    public static void LinkSocialAccount(IFacebook facebook)
     {
-        ArgumentNullException.ThrowIfNull(container);
-        container.Resolve<IFacebook>().Login(error =>
+        ArgumentNullException.ThrowIfNull(facebook);
+        facebook.Login(error =>
         {
             if (error != null)
             {
