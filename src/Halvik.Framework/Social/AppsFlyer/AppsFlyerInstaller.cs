@@ -27,8 +27,12 @@ public class AppsFlyerInstaller : Installer, IInitializable
     /// <summary>Bind the inert variant instead of the component (as inside an editor).</summary>
     public bool UseEmpty { get; set; }
 
-    /// <summary>The key; read from the environment or the data folder when not given.</summary>
+    /// <summary>The key; read with <see cref="KeyReader"/> when not given.</summary>
     public string? DevKey { get; set; }
+
+    /// <summary>Where the key is looked for: the environment, then the player's data folder.</summary>
+    public Func<string?> KeyReader { get; set; } =
+        () => AppsFlyerKeySource.Read(EngineHost.Current != null ? Application.PersistentDataPath : null);
 
     private bool _active;
 
@@ -42,7 +46,7 @@ public class AppsFlyerInstaller : Installer, IInitializable
             return;
         }
 
-        DevKey ??= AppsFlyerKeySource.Read(EngineHost.Current != null ? Application.PersistentDataPath : null);
+        DevKey ??= KeyReader();
         if (DevKey == null)
         {
             Log.w(NoKeyWarning);
