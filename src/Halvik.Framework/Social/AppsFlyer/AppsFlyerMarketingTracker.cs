@@ -13,7 +13,8 @@ public class AppsFlyerMarketingTracker : IMarketingTracker, IAppsFlyerRawConvers
     [RequiredDependency]
     private IAppsFlyerSdk? _sdk = null;
 
-    [RequiredDependency]
+    // Held for the service's own consent handling; the tracker never reads it, so a set-up without one still tracks.
+    [OptionalDependency]
     private IAdTrackingConsent? _consent = null;
 
     public AppsFlyerMarketingTracker()

@@ -62,7 +62,7 @@ public abstract class BaseDeepLinkConverter : IDeepLinkConverter
     protected static bool ReadQuery(string? query, DeepLinkData into)
     {
         ArgumentNullException.ThrowIfNull(into);
-        var read = StringUtils.ToQueryDictionary(query);
+        var read = StringUtils.ToQueryDictionary("?" + query);
         if (!DeepLinkLimits.AcceptsParameters(read))
         {
             return false;
