@@ -130,6 +130,8 @@ public sealed class SocialBackend : IAsyncDisposable
     {
         public List<object> Requests { get; } = new();
 
+        public List<DateTime?> Deadlines { get; } = new();
+
         /// <summary>The next call of this method fails on the device with a service-kind backend error.</summary>
         public string? FailWithServiceError { get; set; }
 
@@ -139,6 +141,7 @@ public sealed class SocialBackend : IAsyncDisposable
             lock (Requests)
             {
                 Requests.Add(request);
+                Deadlines.Add(context.Options.Deadline);
             }
 
             if (FailWithServiceError == context.Method.Name)

@@ -59,6 +59,19 @@ public sealed class LeaderboardAgainstBackendTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task EachCallBuildsItsOwnContextAndADeadlineOneMinuteOut()
+    {
+        var before = TimeProvider.System.GetUtcNow().UtcDateTime;
+
+        await Task.WhenAll(Own.GetRanking("Global", Ordering.Descending, 5, 0), Own.GetRanking("Local", Ordering.Ascending, 5, 0));
+
+        var sent = _backend.Recorder.Requests.OfType<GetRankingRequest>().ToList();
+        Assert.Equal(2, sent.Count);
+        Assert.NotSame(sent[0].Request.RequestContext, sent[1].Request.RequestContext);
+        Assert.All(_backend.Recorder.Deadlines, d => Assert.InRange(d!.Value, before.AddSeconds(59), before.AddSeconds(62)));
+    }
+
+    [Fact]
     public async Task RowsAroundAPlayerComeInRankOrderAndAmountZeroGivesTheirOwnRowFirst()
     {
         var (second, secondInvoker) = await _backend.SecondPlayerAsync(7002);
