@@ -95,12 +95,15 @@ public sealed class GameBootstrap
         using var backend = Backend ??= LocalBackendStartup.Start(Options);
         using var host = CreateHost();
         RegisterScenes(host);
+        // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
+        Social?.Network.StartPictureServer();
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         using var window = new RaylibWindow(host, CreatePresenter());
         using var signals = new QuitSignals(window.RequestClose);
         window.Open();
         host.Scenes.LoadScene(LoadingScene.Name);
         window.Run(Options.Frames);
+        Social?.Network.Dispose();
         if (Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
         {
             Console.Error.WriteLine($"The screenshot '{Options.ScreenshotPath}' was not saved.");

@@ -12,7 +12,7 @@ namespace Platform.Desktop;
 /// its login screen, access tokens signed with the key the local backend trusts, and generated pictures. Answers
 /// come later on the main thread, as a device SDK's do.
 /// </summary>
-public sealed class DesktopSocialNetwork : IFacebookSdk
+public sealed class DesktopSocialNetwork : IFacebookSdk, IDisposable
 {
     public const string LoginTitle = "Social network";
     public const string ConnectButton = "Connect";
@@ -38,6 +38,17 @@ public sealed class DesktopSocialNetwork : IFacebookSdk
     }
 
     public MainThreadPost Answers { get; } = new();
+
+    /// <summary>Serves the accounts' pictures on loopback once started; without it pictures come from the graph call.</summary>
+    public DesktopPictureServer? Pictures { get; private set; }
+
+    public DesktopPictureServer StartPictureServer() => Pictures ??= new DesktopPictureServer(id => _data.Find(id) != null);
+
+    public void Dispose()
+    {
+        Pictures?.Dispose();
+        Pictures = null;
+    }
 
     public DesktopSocialData Data => _data;
 
@@ -220,12 +231,19 @@ public sealed class DesktopSocialNetwork : IFacebookSdk
         };
     }
 
-    private static JObject UserJson(DesktopSocialAccount account) => new()
+    private JObject UserJson(DesktopSocialAccount account) => new()
     {
         ["id"] = account.Id,
         ["name"] = account.Name,
         ["installed"] = account.Installed,
-        ["picture"] = new JObject { ["data"] = new JObject { ["is_silhouette"] = true, ["url"] = string.Empty } },
+        ["picture"] = new JObject
+        {
+            ["data"] = new JObject
+            {
+                ["is_silhouette"] = Pictures == null,
+                ["url"] = Pictures?.PictureAddress(account.Id).ToString() ?? string.Empty,
+            },
+        },
     };
 
     private void ShowLoginScreen(DesktopSocialAccount account, Action<bool> answer)
