@@ -24,6 +24,12 @@ public sealed class LocalBackendOptions
     /// <summary>The downloadable content folder served under "/content/"; none serves the content root's "remote" folder when it has one.</summary>
     public string? RemoteContentFolder { get; init; }
 
+    /// <summary>A player silent for three of these is offline.</summary>
+    public TimeSpan HeartbeatInterval { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The key social-network access tokens are signed with; none accepts no social account.</summary>
+    public byte[]? SocialTokenKey { get; init; }
+
     /// <summary>The key a translation address must carry; none accepts any.</summary>
     public string? TranslationKey { get; init; }
 

@@ -95,6 +95,8 @@ public sealed class LocalBackendServer : IAsyncDisposable
         builder.Services.AddSingleton(new PurchaseLedger(options.DataFolder));
         builder.Services.AddSingleton(options.Purchases);
         builder.Services.AddSingleton<PurchaseControl>();
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton<PresenceBook>();
         builder.Services.AddSingleton<BackendCallInterceptor>();
         builder.Services.AddGrpc(grpc =>
         {

@@ -38,6 +38,10 @@ public static class ServerErrors
         Create(StatusCode.InvalidArgument, "Invalid Security Token", "invalid_security_token", details,
             e => e.InvalidSecurityTokenError = new());
 
+    public static RpcException InvalidLinkProviderToken(string details) =>
+        Create(StatusCode.InvalidArgument, "Invalid Provider Token", "invalid_link_provider_token", details,
+            e => e.InvalidLinkProviderTokenError = new());
+
     public static RpcException Rpc(string details) =>
         Create(StatusCode.InvalidArgument, "RPC Error", "rpc", details, e => e.RpcError = new());
 

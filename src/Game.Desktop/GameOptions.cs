@@ -11,6 +11,7 @@ public sealed class GameOptions
           --backend URL       the backend to talk to
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
+          --open-url URL      open the game as if by a link (raised as an app source)
           --help              show this text
         """;
 
@@ -30,6 +31,9 @@ public sealed class GameOptions
 
     public bool ShowHelp { get; private init; }
 
+    /// <summary>A link the game is opened with, as the platform would report it.</summary>
+    public Uri? OpenUrl { get; private init; }
+
     /// <summary>Developer tools asked for on the command line; debug builds have them anyway.</summary>
     public bool Dev { get; private init; }
 
@@ -38,7 +42,7 @@ public sealed class GameOptions
         ArgumentNullException.ThrowIfNull(args);
         string? dataDir = null, screenshot = null;
         int? frames = null;
-        Uri? backend = null, content = null;
+        Uri? backend = null, content = null, openUrl = null;
         var noContent = false;
         var help = false;
         var dev = false;
@@ -79,6 +83,13 @@ public sealed class GameOptions
                         throw new GameOptionsException($"--content-server needs an http or https URL or none, not '{server}'.");
                     content = contentUri;
                     break;
+                case "--open-url":
+                    var link = Value(args, ref i);
+                    if (link.Length > Veltara.Deeplink.DeepLinkLimits.MaxUrlLength || !Uri.TryCreate(link, UriKind.Absolute, out var linkUri) ||
+                        !link.StartsWith(linkUri.Scheme + ":", StringComparison.OrdinalIgnoreCase))
+                        throw new GameOptionsException($"--open-url needs an absolute URL of at most {Veltara.Deeplink.DeepLinkLimits.MaxUrlLength} characters, not '{link}'.");
+                    openUrl = linkUri;
+                    break;
                 case "--dev":
                     dev = true;
                     break;
@@ -89,7 +100,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev };
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, OpenUrl = openUrl };
     }
 
     /// <summary>

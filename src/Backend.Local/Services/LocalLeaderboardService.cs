@@ -4,27 +4,45 @@ using Vt.Rpc.Userprofile;
 
 namespace Backend.Local;
 
-/// <summary>Scores per leaderboard, ranked highest first unless asked otherwise.</summary>
+/// <summary>
+/// Scores per leaderboard, ranked highest first unless asked otherwise, positions from 1. A caller only ever writes
+/// or deletes their own row; pages hold at most <see cref="MaxLimit"/> rows.
+/// </summary>
 public sealed class LocalLeaderboardService(BackendState state) : LeaderboardService.LeaderboardServiceBase
 {
+    public const int MaxLimit = 100;
+    public const int MaxAmount = 50;
+    public const int MaxLeaderboardIdLength = 64;
+
     public override Task<GetRankingResponse> GetRanking(GetRankingRequest request, ServerCallContext context)
     {
+        Caller(context);
+        if (request.Limit is < 1 or > MaxLimit)
+        {
+            throw ServerErrors.Rpc($"A ranking page holds 1 to {MaxLimit} rows, not {request.Limit}");
+        }
+
+        if (request.Offset < 0)
+        {
+            throw ServerErrors.Rpc($"A ranking offset cannot be negative ({request.Offset})");
+        }
+
         var response = new GetRankingResponse();
-        var ranked = Ranked(request.Request.LeaderboardId, request.Ordering == GetRankingRequest.Types.Ordering.Ascending);
-        var limit = request.Limit > 0 ? request.Limit : ranked.Count;
-        response.Entries.AddRange(ranked.Skip(Math.Max(0, request.Offset)).Take(limit));
+        var ranked = Ranked(BoardId(request.Request), request.Ordering == GetRankingRequest.Types.Ordering.Ascending);
+        response.Entries.AddRange(ranked.Skip(request.Offset).Take(request.Limit));
         return Task.FromResult(response);
     }
 
     public override Task<GetSurroundingUserEntriesResponse> GetSurroundingUserEntries(GetSurroundingUserEntriesRequest request,
         ServerCallContext context)
     {
-        var ranked = Ranked(request.Request.LeaderboardId, false);
+        Caller(context);
+        var ranked = Ranked(BoardId(request.Request), false);
         var index = ranked.FindIndex(e => e.UserProfile.UserId == request.UserId);
         var response = new GetSurroundingUserEntriesResponse();
         if (index >= 0)
         {
-            response.Entries.AddRange(Around(ranked, index, request.SurroundingEntriesAmount));
+            response.Entries.AddRange(Around(ranked, index, Amount(request.SurroundingEntriesAmount)));
         }
 
         return Task.FromResult(response);
@@ -33,12 +51,13 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
     public override Task<GetSurroundingScoreEntriesResponse> GetSurroundingScoreEntries(GetSurroundingScoreEntriesRequest request,
         ServerCallContext context)
     {
-        var ranked = Ranked(request.Request.LeaderboardId, false);
+        Caller(context);
+        var ranked = Ranked(BoardId(request.Request), false);
         var response = new GetSurroundingScoreEntriesResponse();
         if (ranked.Count > 0)
         {
             var index = ranked.FindIndex(e => e.Score <= request.Score);
-            response.Entries.AddRange(Around(ranked, index < 0 ? ranked.Count - 1 : index, request.SurroundingEntriesAmount));
+            response.Entries.AddRange(Around(ranked, index < 0 ? ranked.Count - 1 : index, Amount(request.SurroundingEntriesAmount)));
         }
 
         return Task.FromResult(response);
@@ -47,17 +66,23 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
     public override Task<UpdateScoreResponse> UpdateScore(UpdateScoreRequest request, ServerCallContext context)
     {
         var user = Caller(context);
+        var id = BoardId(request.Request);
+        if (!Enum.IsDefined(request.Policy))
+        {
+            throw ServerErrors.Rpc($"Unknown score policy {(int)request.Policy}");
+        }
+
         lock (state.Gate)
         {
-            if (!state.Scores.TryGetValue(request.Request.LeaderboardId, out var board))
+            if (!state.Scores.TryGetValue(id, out var board))
             {
-                state.Scores[request.Request.LeaderboardId] = board = new Dictionary<ulong, long>();
+                state.Scores[id] = board = new Dictionary<ulong, long>();
             }
 
             var had = board.TryGetValue(user, out var old);
             board[user] = request.Policy switch
             {
-                UpdateScoreRequest.Types.Policy.Relative => old + request.Score,
+                UpdateScoreRequest.Types.Policy.Relative => unchecked(old + request.Score),
                 UpdateScoreRequest.Types.Policy.Higher => had ? Math.Max(old, request.Score) : request.Score,
                 UpdateScoreRequest.Types.Policy.Lower => had ? Math.Min(old, request.Score) : request.Score,
                 _ => request.Score,
@@ -69,11 +94,13 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
 
     public override Task<DeleteUserResponse> DeleteUser(DeleteUserRequest request, ServerCallContext context)
     {
+        var user = Caller(context);
+        var id = BoardId(request.Request);
         lock (state.Gate)
         {
-            if (state.Scores.TryGetValue(request.Request.LeaderboardId, out var board))
+            if (state.Scores.TryGetValue(id, out var board))
             {
-                board.Remove(Caller(context));
+                board.Remove(user);
             }
         }
 
@@ -99,12 +126,29 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
         }
     }
 
+    /// <summary>The row at the index and up to <paramref name="amount"/> rows on each side, in ranking order.</summary>
     private static IEnumerable<RankingEntry> Around(List<RankingEntry> ranked, int index, int amount)
     {
-        var from = Math.Max(0, index - Math.Max(0, amount));
-        var to = Math.Min(ranked.Count - 1, index + Math.Max(0, amount));
+        var from = Math.Max(0, index - amount);
+        var to = Math.Min(ranked.Count - 1, index + amount);
         return ranked.Skip(from).Take(to - from + 1);
     }
 
-    private static ulong Caller(ServerCallContext context) => BackendCallInterceptor.Caller(context)!.UserId;
+    private static int Amount(int amount) => amount < 0
+        ? throw ServerErrors.Rpc($"A surrounding amount cannot be negative ({amount})")
+        : Math.Min(amount, MaxAmount);
+
+    private static string BoardId(LeaderboardRequest? request)
+    {
+        var id = request?.LeaderboardId;
+        if (string.IsNullOrEmpty(id) || id.Length > MaxLeaderboardIdLength)
+        {
+            throw ServerErrors.Rpc($"A leaderboard id has 1 to {MaxLeaderboardIdLength} characters");
+        }
+
+        return id;
+    }
+
+    private static ulong Caller(ServerCallContext context) =>
+        (BackendCallInterceptor.Caller(context) ?? throw ServerErrors.SessionLost("Leaderboards need a session")).UserId;
 }

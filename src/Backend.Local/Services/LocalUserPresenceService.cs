@@ -1,25 +1,34 @@
-using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Vt.Rpc.Userpresence;
 
 namespace Backend.Local;
 
-public sealed class LocalUserPresenceService(BackendState state, TimeProvider clock) : UserPresenceService.UserPresenceServiceBase
+/// <summary>Presence of the session's user; reads of others see who went silent.</summary>
+public sealed class LocalUserPresenceService(BackendState state, PresenceBook book) : UserPresenceService.UserPresenceServiceBase
 {
+    public const int MaxUserIds = 100;
+
     public override Task<SetPresenceResponse> SetPresence(SetPresenceRequest request, ServerCallContext context)
     {
-        Update(context, true, request.PresenceData);
+        book.Update(Caller(context), true, request.PresenceData ?? new PresenceData());
         return Task.FromResult(new SetPresenceResponse());
     }
 
     public override Task<HeartbeatResponse> Heartbeat(HeartbeatRequest request, ServerCallContext context)
     {
-        Update(context, true, null);
+        book.Update(Caller(context), true, null);
         return Task.FromResult(new HeartbeatResponse());
     }
 
     public override Task<GetPresenceResponse> GetPresence(GetPresenceRequest request, ServerCallContext context)
     {
+        Caller(context);
+        if (request.UserIds.Count > MaxUserIds)
+        {
+            throw ServerErrors.Rpc($"At most {MaxUserIds} users per presence read, not {request.UserIds.Count}");
+        }
+
+        book.ExpireSilent();
         var response = new GetPresenceResponse();
         lock (state.Gate)
         {
@@ -36,26 +45,10 @@ public sealed class LocalUserPresenceService(BackendState state, TimeProvider cl
 
     public override Task<OfflineResponse> Offline(OfflineRequest request, ServerCallContext context)
     {
-        Update(context, false, null);
+        book.Update(Caller(context), false, null);
         return Task.FromResult(new OfflineResponse());
     }
 
-    private void Update(ServerCallContext context, bool online, PresenceData? data)
-    {
-        var user = BackendCallInterceptor.Caller(context)!.UserId;
-        lock (state.Gate)
-        {
-            if (!state.Presences.TryGetValue(user, out var presence))
-            {
-                state.Presences[user] = presence = new UserPresence { UserId = user };
-            }
-
-            presence.Online = online;
-            presence.UpdateTs = Timestamp.FromDateTimeOffset(clock.GetUtcNow());
-            if (data != null)
-            {
-                presence.PresenceData = data;
-            }
-        }
-    }
+    private static ulong Caller(ServerCallContext context) =>
+        (BackendCallInterceptor.Caller(context) ?? throw ServerErrors.SessionLost("Presence needs a session")).UserId;
 }

@@ -12,7 +12,8 @@ namespace Backend.Local;
 /// Login checks the device's user id with its security token: a new id registers with its token, a known id
 /// must bring the same token. Every login opens a new session.
 /// </summary>
-public sealed class LocalUserService(PlayerStore players, TimeProvider clock, BackendControl control, BackendState state) : UserService.UserServiceBase
+public sealed class LocalUserService(PlayerStore players, TimeProvider clock, BackendControl control, BackendState state,
+    LocalBackendOptions options) : UserService.UserServiceBase
 {
     public override Task<User.Types.Login.Types.Response> Login(User.Types.Login.Types.Request request, ServerCallContext context)
     {
@@ -80,6 +81,12 @@ public sealed class LocalUserService(PlayerStore players, TimeProvider clock, Ba
     {
         var caller = BackendCallInterceptor.Caller(context) ?? throw ServerErrors.SessionLost("Linking needs a session");
         var account = AccountOf(request) ?? throw ServerErrors.Rpc("The link request names no account");
+        // A social account is the caller's only when its network signed a token for that very id.
+        if (request.DataCase == User.Types.Link.Types.Request.DataOneofCase.Facebook &&
+            !SocialTokens.Verify(options.SocialTokenKey, request.Facebook.AccessToken, request.Facebook.ExternalId, clock.GetUtcNow()))
+        {
+            throw ServerErrors.InvalidLinkProviderToken("The social access token is not valid for this account");
+        }
         var owner = players.All().FirstOrDefault(p => p.LinkedAccounts.Contains(account, StringComparer.Ordinal));
         User.Types.Link.Types.Response response;
         if (request.DataCase == User.Types.Link.Types.Request.DataOneofCase.Engine && request.Engine.Response != null)

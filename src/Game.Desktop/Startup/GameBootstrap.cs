@@ -1,3 +1,4 @@
+using Veltara.Dependency;
 using Engine;
 using Engine.Raylib;
 using Veltara.ErrorHandling;
@@ -41,10 +42,15 @@ public sealed class GameBootstrap
     /// <summary>The downloadable content's folder URL: --content-server, else the backend's; none with --content-server none.</summary>
     public Uri? ContentServer => Options.NoContentServer ? null : Options.ContentServer ?? Backend?.ContentAddress;
 
+    /// <summary>The social and growth extensions; made when the scenes are registered.</summary>
+    public SocialStartup? Social { get; private set; }
+
     public void RegisterScenes(EngineHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         FrameworkStartup.RegisterResources(host, DeveloperTools);
         Backend?.Register(host);
+        RegisterSocial(host);
         GameScreensPrefab.Register();
         host.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, scene =>
         {
@@ -61,6 +67,22 @@ public sealed class GameBootstrap
         host.Scenes.Register(DesktopBattleScene.Name, DesktopBattleScene.BuildIndex, DesktopBattleScene.Build);
     }
 
+    /// <summary>
+    /// The stand-in network signs its tokens with the key the local backend trusts; against another backend a key
+    /// of this run only, which that backend does not know.
+    /// </summary>
+    private void RegisterSocial(EngineHost host)
+    {
+        var key = Backend?.SocialTokenKey ?? System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
+        var folder = Path.Combine(host.Application.PersistentDataPath, "social");
+        Social = new SocialStartup(Options.OpenUrl, new Platform.Desktop.DesktopSocialNetwork(folder, key),
+            new Platform.Desktop.DesktopAttributionSdk(), DeveloperTools);
+        if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is { } configurer)
+        {
+            configurer.Installers = [.. configurer.Installers, .. Social.CreateInstallers()];
+        }
+    }
+
     public RaylibPresenter CreatePresenter()
     {
         var presenter = new RaylibPresenter { ScreenshotPath = Options.ScreenshotPath };
@@ -74,12 +96,15 @@ public sealed class GameBootstrap
         using var backend = Backend ??= LocalBackendStartup.Start(Options);
         using var host = CreateHost();
         RegisterScenes(host);
+        // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
+        Social?.Network.StartPictureServer();
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         using var window = new RaylibWindow(host, CreatePresenter());
         using var signals = new QuitSignals(window.RequestClose);
         window.Open();
         host.Scenes.LoadScene(LoadingScene.Name);
         window.Run(Options.Frames);
+        Social?.Network.Dispose();
         if (Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
         {
             Console.Error.WriteLine($"The screenshot '{Options.ScreenshotPath}' was not saved.");

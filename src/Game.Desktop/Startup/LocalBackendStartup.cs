@@ -26,9 +26,12 @@ public sealed class LocalBackendStartup : IDisposable
 {
     public const string EnvironmentName = "Desktop";
 
+    public const string SocialKeyFileName = "social_token.key";
+
     private LocalBackendStartup(Environment environment, LocalBackendServer? server, string translationServerUrl,
-        DesktopBillingSettings billing)
+        DesktopBillingSettings billing, byte[]? socialTokenKey = null)
     {
+        SocialTokenKey = socialTokenKey;
         Environment = environment;
         Server = server;
         TranslationServerUrl = translationServerUrl;
@@ -39,6 +42,9 @@ public sealed class LocalBackendStartup : IDisposable
     public DesktopBillingSettings Billing { get; }
 
     public Environment Environment { get; }
+
+    /// <summary>The key the local backend checks social tokens with; none against another backend.</summary>
+    public byte[]? SocialTokenKey { get; }
 
     /// <summary>Scheme, host and port of the server the translations are downloaded from: the backend itself.</summary>
     public string TranslationServerUrl { get; }
@@ -61,6 +67,7 @@ public sealed class LocalBackendStartup : IDisposable
         var contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
 
         var folder = options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
+        var socialKey = LoadOrCreateSocialKey(folder);
         // Before the frame loop exists: nothing on this thread is waiting to run.
 #pragma warning disable RS0030
         var server = Task.Run(() => LocalBackendServer.StartAsync(new LocalBackendOptions
@@ -71,13 +78,31 @@ public sealed class LocalBackendStartup : IDisposable
                 TranslationKey = LocalTranslationKey(contentRoot),
                 Purchases = DesktopBilling.BackendSettings(billing, contentRoot),
                 WelcomeMessage = MessagingStartup.BackendWelcome(),
+                SocialTokenKey = socialKey,
             }))
             .GetAwaiter().GetResult();
 #pragma warning restore RS0030
         Console.WriteLine($"Local backend on {server.Address}");
         var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + server.Port, false);
         var translations = (server.TranslationsAddress ?? server.Address).GetLeftPart(UriPartial.Authority);
-        return new LocalBackendStartup(environment, server, translations, billing);
+        return new LocalBackendStartup(environment, server, translations, billing, socialKey);
+    }
+
+    /// <summary>A random key made once per backend folder and kept there (written atomically), never built in.</summary>
+    public static byte[] LoadOrCreateSocialKey(string folder)
+    {
+        var path = Path.Combine(folder, SocialKeyFileName);
+        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: 32 } existing) return existing;
+        Directory.CreateDirectory(folder);
+        var key = RandomNumberGenerator.GetBytes(32);
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(key);
+            stream.Flush(true);
+        }
+        File.Move(temp, path, true);
+        return key;
     }
 
     /// <summary>The key the content's localization settings give the local host's translation addresses; none without one.</summary>
@@ -122,6 +147,10 @@ public sealed class LocalBackendStartup : IDisposable
             new PurchaseInstaller { Settings = { LoadProductsAutomatically = true } },
             new DesktopBillingInstaller { Settings = Billing },
             .. MessagingStartup.CreateInstallers(),
+            new Veltara.Leaderboards.LeaderboardsExtensionInstaller(),
+            new Veltara.UserProfile.UserProfileInstaller(),
+            new Veltara.Pellan.PellanInstaller(),
+            new Veltara.UserPresence.UserPresenceExtensionInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return installers;

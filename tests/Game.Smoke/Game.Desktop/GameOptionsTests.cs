@@ -19,6 +19,13 @@ public sealed class GameOptionsTests
     }
 
     [Fact]
+    public void AnOpeningLinkIsKeptAsGivenAndAnOversizedOneRefused()
+    {
+        Assert.Equal(new Uri("fenmarch://shop/offer/?a=1"), GameOptions.Parse(["--open-url", "fenmarch://shop/offer/?a=1"]).OpenUrl);
+        Assert.Throws<GameOptionsException>(() => GameOptions.Parse(["--open-url", "fenmarch://shop?" + new string('a', 2048)]));
+    }
+
+    [Fact]
     public void NothingGivenMeansRunUntilClosedWithTheDefaultDataFolder()
     {
         var options = GameOptions.Parse([]);
@@ -38,6 +45,8 @@ public sealed class GameOptionsTests
     [InlineData("--backend", "ftp://host")]
     [InlineData("--backend", "not a url")]
     [InlineData("--fullscreen")]
+    [InlineData("--open-url", "shop/offer")]
+    [InlineData("--open-url", "/tmp/file")]
     public void RefusesBadCommandLines(params string[] args)
     {
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));

@@ -1,0 +1,6 @@
+namespace Veltara.AppsFlyer;
+
+public interface IAppsFlyerDeepLinkListener
+{
+    void OnDeepLink(AppsFlyerDeepLinkEvent deepLinkEvent);
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Deeplink;
+
+public interface IDeepLinkHandler
+{
+    void HandleDeepLink(DeepLinkData data);
+}

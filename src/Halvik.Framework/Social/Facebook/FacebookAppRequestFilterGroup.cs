@@ -1,0 +1,8 @@
+namespace Veltara.Facebook;
+
+public class FacebookAppRequestFilterGroup
+{
+    public string? Name { get; set; }
+
+    public List<string> UserIds { get; set; } = new();
+}

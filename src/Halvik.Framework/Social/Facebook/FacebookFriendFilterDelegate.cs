@@ -1,0 +1,3 @@
+namespace Veltara.Facebook;
+
+public delegate bool FacebookFriendFilterDelegate(FacebookUser fbUser);

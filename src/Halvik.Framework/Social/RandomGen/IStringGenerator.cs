@@ -1,0 +1,6 @@
+namespace Veltara.RandomGen;
+
+public interface IStringGenerator
+{
+    string? Generate();
+}

@@ -1,0 +1,3 @@
+namespace Veltara.UserPresence;
+
+public readonly record struct UserOnlineState(ulong UserId, long UpdateTimestamp, bool IsOnline);

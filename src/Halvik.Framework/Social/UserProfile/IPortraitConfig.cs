@@ -1,0 +1,10 @@
+using Engine;
+
+namespace Veltara.UserProfile;
+
+public interface IPortraitConfig
+{
+    IEnumerable<PortraitItem> PortraitItems { get; }
+
+    Sprite? GetPortrait(string portraitId);
+}

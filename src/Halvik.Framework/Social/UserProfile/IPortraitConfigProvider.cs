@@ -1,0 +1,6 @@
+namespace Veltara.UserProfile;
+
+public interface IPortraitConfigProvider
+{
+    IPortraitConfig PortraitConfig { get; }
+}

@@ -1,0 +1,83 @@
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using GameLoading;
+using Veltara.Dependency;
+using Veltara.Facebook;
+using Veltara.Pooling;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>The social and link pieces in the running game.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class SocialBootTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-social-boot-").FullName;
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("fenmarch://shop/offer/?a=1", "shop/offer")]
+    [InlineData("elsewhere://shop/offer/?a=1", null)]
+    public void AnOpeningLinkOfTheGamesSchemeReachesTheDeveloperHandlerAfterLoading(string url, string? action)
+    {
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--data-dir", Path.Combine(_root, "data"), "--dev", "--content-server", "none",
+            "--open-url", url]));
+        using var host = Boot(bootstrap);
+        StepUntil(host, () => bootstrap.Social!.HandledLinks.Count > 0, action == null ? 1 : 20);
+
+        Assert.Equal(action, bootstrap.Social!.HandledLinks.SingleOrDefault()?.Action);
+    }
+
+    [Fact]
+    public void TheDeveloperLinkConnectsTheSocialAccountAndTheLocalBackendRecordsIt()
+    {
+        var options = GameOptions.Parse(["--data-dir", Path.Combine(_root, "data"), "--dev", "--content-server", "none"]);
+        using var backend = LocalBackendStartup.Start(options);
+        var bootstrap = new GameBootstrap(options) { Backend = backend };
+        using var host = Boot(bootstrap);
+        var screens = 0;
+        bootstrap.Social!.Network.LoginScreen = (_, connect) =>
+        {
+            screens++;
+            connect(true);
+        };
+
+        SocialStartup.LinkSocialAccount(Services.Current.Resolve<IFacebook>());
+        StepUntil(host, () => Linked(backend), 20);
+
+        Assert.True(Linked(backend), "the backend recorded no social account");
+        Assert.Equal(1, screens);
+    }
+
+    private static bool Linked(LocalBackendStartup backend) =>
+        backend.Server!.Players.All().Any(p => p.LinkedAccounts.Contains("Facebook/100001"));
+
+    private static EngineHost Boot(GameBootstrap bootstrap)
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        var host = bootstrap.CreateHost();
+        bootstrap.RegisterScenes(host);
+        host.Scenes.LoadScene(LoadingScene.Name);
+        StepUntil(host, InCity, 20);
+        Assert.True(InCity(), "the loading road did not reach the city");
+        host.Step(1f / 60f);
+        return host;
+    }
+
+    // The backend answers in real time, so the frames run until the condition holds or the time is up.
+    private static void StepUntil(EngineHost host, Func<bool> done, double seconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(seconds)) host.Step(1f / 60f);
+    }
+
+    private static bool InCity() =>
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+}
