@@ -43,6 +43,8 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public TileMapConfig? TileMapConfig;
 
+    public PlayerProgression.PlayerProgressionConfig? PlayerProgressionConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

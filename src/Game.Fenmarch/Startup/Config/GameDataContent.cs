@@ -18,6 +18,7 @@ public static class GameDataContent
     public const string GameLoaderPath = ConfigFolder + "GameLoader";
     public const string AddressablesPath = ConfigFolder + "Addressables";
     public const string BreedingCardPath = ConfigFolder + "BreedingCard";
+    public const string PlayerProgressionPath = ConfigFolder + "PlayerProgression";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -47,6 +48,8 @@ public static class GameDataContent
         root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);
         root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath);
         root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
+        root.PlayerProgressionConfig = Read<PlayerProgression.PlayerProgressionConfig>(PlayerProgressionPath);
+        root.PlayerProgressionConfig.Validate();
         return root;
     }
 
