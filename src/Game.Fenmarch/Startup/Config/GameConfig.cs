@@ -45,6 +45,10 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public PlayerProgression.PlayerProgressionConfig? PlayerProgressionConfig;
 
+    public Goals.Config.GoalsConfig? GoalsConfig;
+
+    public Shortcuts.Config.ShortcutsConfig? ShortcutsConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

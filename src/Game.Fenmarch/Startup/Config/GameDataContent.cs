@@ -19,6 +19,8 @@ public static class GameDataContent
     public const string AddressablesPath = ConfigFolder + "Addressables";
     public const string BreedingCardPath = ConfigFolder + "BreedingCard";
     public const string PlayerProgressionPath = ConfigFolder + "PlayerProgression";
+    public const string GoalsPath = ConfigFolder + "Goals";
+    public const string ShortcutsPath = ConfigFolder + "Shortcuts";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -50,6 +52,8 @@ public static class GameDataContent
         root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
         root.PlayerProgressionConfig = Read<PlayerProgression.PlayerProgressionConfig>(PlayerProgressionPath);
         root.PlayerProgressionConfig.Validate();
+        root.GoalsConfig = Read<Goals.Config.GoalsConfig>(GoalsPath);
+        root.ShortcutsConfig = Read<Shortcuts.Config.ShortcutsConfig>(ShortcutsPath);
         return root;
     }
 

@@ -63,6 +63,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private global::Shop.ShopModel _shop = new();
 
+    [SerializeField]
+    private Goals.Model.GoalsModel _goals = new();
+
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
     public bool IsFirstLoading => _isFirstLoading;
@@ -97,6 +100,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     public global::Storage.StorageModel Storage => _storage ??= new global::Storage.StorageModel();
 
     public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
+
+    public Goals.Model.GoalsModel Goals => _goals ??= new Goals.Model.GoalsModel();
 
     public BreedingCard.BreedingCardModel BreedingCard => _breedingCard ??= new BreedingCard.BreedingCardModel();
 
@@ -150,6 +155,10 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
         TileMap?.BeforeSerialize();
         Storage.BeforeSerialize();
+        foreach (var goal in Goals.ActiveGoals)
+        {
+            goal.OnBeforeSerialize();
+        }
     }
 
     public virtual void OnAfterDeserialize()

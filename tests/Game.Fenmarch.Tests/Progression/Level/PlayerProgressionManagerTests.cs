@@ -8,6 +8,7 @@ using RecordingLogger = Game.Fenmarch.Tests.Dragons.RecordingLogger;
 
 namespace Game.Fenmarch.Tests.Progression.Level;
 
+[Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
 public sealed class PlayerProgressionManagerTests
 {
     private static readonly CurrencyOrigin Goal = new(ECurrencyOriginType.E_GOAL, "g1");
