@@ -11,12 +11,16 @@ namespace Goals.Model.Behaviours;
 public class GoalBehaviourAssignDragonsModel : GoalBehaviourModel<GoalBehaviourAssignDragonsConfig>
 {
     [NonSerialized]
+    private readonly IGoalWorld? _world;
+
+    [NonSerialized]
     private readonly MapNodeWatch _habitats;
 
     public GoalBehaviourAssignDragonsModel(GoalBehaviourAssignDragonsConfig config, Action<int, int>? progressUpdated,
         Action? completed, IGoalWorld world)
         : base(config, progressUpdated, completed)
     {
+        _world = world;
         _habitats = new MapNodeWatch(world?.TileMap?.Model, Matches, n => Subscribe(n, true), n => Subscribe(n, false));
     }
 
@@ -29,7 +33,7 @@ public class GoalBehaviourAssignDragonsModel : GoalBehaviourModel<GoalBehaviourA
 
     private bool Matches(TileNodeModel node)
     {
-        var wanted = Config.Habitat?.Get()?.BaseBuilding;
+        var wanted = GoalKindLookup.NodeType(_world, Config.Habitat)?.BaseBuilding;
         return node.Behavior?.GetType() == typeof(HabitatModelBehavior) && wanted != null
                && ReferenceEquals(node.Type?.BaseBuilding, wanted);
     }

@@ -11,12 +11,16 @@ namespace Goals.Model.Behaviours;
 public class GoalBehaviourBuyBuildingModel : GoalBehaviourModel<GoalBehaviourBuyBuildingConfig>
 {
     [NonSerialized]
+    private readonly IGoalWorld? _world;
+
+    [NonSerialized]
     private readonly TileMapModel? _map;
 
     public GoalBehaviourBuyBuildingModel(GoalBehaviourBuyBuildingConfig config, Action<int, int>? progressUpdated,
         Action? completed, IGoalWorld world)
         : base(config, progressUpdated, completed)
     {
+        _world = world;
         _map = world?.TileMap?.Model;
         if (_map != null)
         {
@@ -39,7 +43,7 @@ public class GoalBehaviourBuyBuildingModel : GoalBehaviourModel<GoalBehaviourBuy
 
     private bool IsValid(TileNodeTypeData? type)
     {
-        var wanted = Config.Building?.Get()?.BaseBuilding;
+        var wanted = GoalKindLookup.NodeType(_world, Config.Building)?.BaseBuilding;
         var baseBuilding = type?.BaseBuilding;
         if (wanted == null || baseBuilding == null)
         {

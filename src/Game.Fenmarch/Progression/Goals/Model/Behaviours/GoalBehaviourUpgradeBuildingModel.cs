@@ -11,12 +11,16 @@ namespace Goals.Model.Behaviours;
 public class GoalBehaviourUpgradeBuildingModel : GoalBehaviourModel<GoalBehaviourUpgradeBuildingConfig>
 {
     [NonSerialized]
+    private readonly IGoalWorld? _world;
+
+    [NonSerialized]
     private readonly MapNodeWatch _nodes;
 
     public GoalBehaviourUpgradeBuildingModel(GoalBehaviourUpgradeBuildingConfig config, Action<int, int>? progressUpdated,
         Action? completed, IGoalWorld world)
         : base(config, progressUpdated, completed)
     {
+        _world = world;
         _nodes = new MapNodeWatch(world?.TileMap?.Model, Matches, n => n.UpgradeStarted += UpdateState,
             n => n.UpgradeStarted -= UpdateState);
     }
@@ -38,7 +42,7 @@ public class GoalBehaviourUpgradeBuildingModel : GoalBehaviourModel<GoalBehaviou
 
     private bool Matches(TileNodeModel node)
     {
-        var wanted = Config.Building?.Get()?.BaseBuilding;
+        var wanted = GoalKindLookup.NodeType(_world, Config.Building)?.BaseBuilding;
         return wanted != null && ReferenceEquals(node.Type?.BaseBuilding, wanted);
     }
 }
