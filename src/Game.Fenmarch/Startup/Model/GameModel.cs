@@ -66,6 +66,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private Goals.Model.GoalsModel _goals = new();
 
+    [SerializeField]
+    private global::UserProfile.GameUserProfile _userProfile = new();
+
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
     public bool IsFirstLoading => _isFirstLoading;
@@ -102,6 +105,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
 
     public Goals.Model.GoalsModel Goals => _goals ??= new Goals.Model.GoalsModel();
+
+    public global::UserProfile.GameUserProfile UserProfile => _userProfile ??= new global::UserProfile.GameUserProfile();
 
     public BreedingCard.BreedingCardModel BreedingCard => _breedingCard ??= new BreedingCard.BreedingCardModel();
 
