@@ -50,6 +50,28 @@ public sealed class GoalKindsTests : IDisposable
         Assert.Equal(new[] { "progress g 0->1" }, world.Log.Where(l => l.StartsWith("progress", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void AFarmRunIsCountedOnceAndARunStartedWhileCheckingIsOffIsRecordedButNeverCounted()
+    {
+        var map = new MapFixture(f => f.Configurer.SetFactory(global::BehaviorType.Farm, _ => new global::FarmNodeModelBehavior()));
+        var farmA = (global::FarmNodeModelBehavior)map.Add("farm_1", 4, 4).Behavior!;
+        var farmB = (global::FarmNodeModelBehavior)map.Add("farm_1", 6, 4).Behavior!;
+        var world = new GoalsWorld(1, new GoalConfig("g", new GoalBehaviourActivateFarmsConfig(3))) { TileMap = map.Manager }.Load();
+        var goal = world.Active("g");
+
+        farmA.TriggerProductionWithoutCost();
+        world.Manager.DisableCheckingGoals();
+        farmB.TriggerProductionWithoutCost();
+        world.Manager.EnableCheckingGoals();
+        world.Manager.UpdateActiveGoalsState();
+
+        Assert.Equal(1, goal.Progress);
+        var model = (GoalBehaviourActivateFarmsModel)goal.Behaviour!;
+        Assert.Equal(new[] { farmA.NodeModel!.Id, farmB.NodeModel!.Id }, model.AlreadyTrackedBuildings);
+        goal.OnBeforeSerialize();
+        Assert.Contains("_alreadyTrackedBuildings", goal.StepData, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 4)]
