@@ -80,7 +80,7 @@ public sealed class TrackingManagerTests
         Assert.Equal(["1", "2"], starts);
         Assert.Equal("1", world.Last("game.battle_pve_end")["battle"].AsDic["uid"].ToString());
         Assert.Equal("1", world.Last("game.battle_pvp_start")["battle"].AsDic["uid"].ToString());
-        Assert.Equal((2, 1), (world.Player.PveBattlesAmount, world.Player.PvpBattlesAmount));
+        Assert.Equal((2, 1), (world.Player.PVEBattlesAmount, world.Player.PVPBattlesAmount));
         Assert.Equal("1", world.Last("game.battle_pve_end")["node"].AsDic["uid"].ToString());
         Assert.Equal("text of region-1", world.Last("game.battle_pve_start")["region"].AsDic["name"].ToString());
     }
@@ -115,7 +115,7 @@ public sealed class TrackingManagerTests
     public void AMoveReportsTheCounterOfItsBattlesKind(BattleSetup.BattleInGameMode mode, int uid)
     {
         using var world = new TrackingWorld();
-        (world.Player.PveBattlesAmount, world.Player.PvpBattlesAmount, world.Player.FogBattlesAmount) = (1, 2, 3);
+        (world.Player.PVEBattlesAmount, world.Player.PVPBattlesAmount, world.Player.FogBattlesAmount) = (1, 2, 3);
         world.Setup!.InGameMode = mode;
 
         world.Manager.TrackBattleEnemyMove("fire_01", "bite", "move.bite");
@@ -137,7 +137,7 @@ public sealed class TrackingManagerTests
         world.Manager.TrackBattleSwap("a", "b", "E_PLAYER_ACTION");
 
         Assert.Empty(world.Events);
-        Assert.Equal(1, world.Player.PveBattlesAmount);
+        Assert.Equal(1, world.Player.PVEBattlesAmount);
         Assert.Equal(2, log.Count("no battle is set up"));
     }
 

@@ -53,6 +53,12 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public GameData.NotificationsConfig? NotificationsConfig;
 
+    public PlayerProgression.PlayerProgressionConfig? PlayerProgressionConfig;
+
+    public Goals.Config.GoalsConfig? GoalsConfig;
+
+    public Shortcuts.Config.ShortcutsConfig? ShortcutsConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

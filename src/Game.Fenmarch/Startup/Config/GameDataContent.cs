@@ -24,6 +24,9 @@ public static class GameDataContent
     public const string InboxMessagesPath = ConfigFolder + "InboxMessages";
     public const string InboxBroadcastMessagesPath = ConfigFolder + "InboxBroadcastMessages";
     public const string NotificationsPath = ConfigFolder + "Notifications";
+    public const string PlayerProgressionPath = ConfigFolder + "PlayerProgression";
+    public const string GoalsPath = ConfigFolder + "Goals";
+    public const string ShortcutsPath = ConfigFolder + "Shortcuts";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -61,6 +64,10 @@ public static class GameDataContent
         root.InboxMessages = ReadWithKinds<Inbox.GameInboxMessagesConfig>(InboxMessagesPath);
         root.InboxBroadcastMessages = ReadWithKinds<Veltara.Messaging.BroadcastMessagesConfig>(InboxBroadcastMessagesPath);
         root.NotificationsConfig = Read<GameData.NotificationsConfig>(NotificationsPath);
+        root.PlayerProgressionConfig = Read<PlayerProgression.PlayerProgressionConfig>(PlayerProgressionPath);
+        root.PlayerProgressionConfig.Validate();
+        root.GoalsConfig = Read<Goals.Config.GoalsConfig>(GoalsPath);
+        root.ShortcutsConfig = Read<Shortcuts.Config.ShortcutsConfig>(ShortcutsPath);
         return root;
     }
 

@@ -143,6 +143,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<BreedingCard.BreedingCardManager>(container);
         BindManager<BattleTransitions.BattleTransitionsManager>(container);
         BindManager<Goals.GoalsManager>(container);
+        container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
         BindManager<Shortcuts.ShortcutsManager>(container);
         BindManager<AddressableAssets.AddressableAssetsManager>(container);
         BindManager<EnergyManager>(container);

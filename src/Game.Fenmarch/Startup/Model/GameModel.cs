@@ -66,6 +66,12 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private GameQualitySettings.QualitySettingsModel _qualitySettings = new();
 
+    [SerializeField]
+    private Goals.Model.GoalsModel _goals = new();
+
+    [SerializeField]
+    private global::UserProfile.GameUserProfile _userProfile = new();
+
     public FirstTimeOpenedPopup firstTimeOpenedPopupData;
 
     [SerializeField]
@@ -135,6 +141,10 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
 
+    public Goals.Model.GoalsModel Goals => _goals ??= new Goals.Model.GoalsModel();
+
+    public global::UserProfile.GameUserProfile UserProfile => _userProfile ??= new global::UserProfile.GameUserProfile();
+
     public BreedingCard.BreedingCardModel BreedingCard => _breedingCard ??= new BreedingCard.BreedingCardModel();
 
     public GameQualitySettings.QualitySettingsModel QualitySettings => _qualitySettings ??= new GameQualitySettings.QualitySettingsModel();
@@ -189,6 +199,10 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
         TileMap?.BeforeSerialize();
         Storage.BeforeSerialize();
+        foreach (var goal in Goals.ActiveGoals)
+        {
+            goal.OnBeforeSerialize();
+        }
     }
 
     public virtual void OnAfterDeserialize()

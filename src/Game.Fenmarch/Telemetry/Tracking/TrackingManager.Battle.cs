@@ -18,14 +18,14 @@ public partial class TrackingManager
 
     public void TrackPVEBattleStart(int number, int regionId, string? regionNameTID, bool firstTry)
     {
-        Counters.PveBattlesAmount++;
+        Counters.PVEBattlesAmount++;
         Guard(() =>
         {
             var setup = Setup();
             Send("game.battle_pve_start", Groups(
                 ("node", Dic(("uid", number + 1))),
                 ("region", Dic(("uid", regionId + 1), ("name", Translate(regionNameTID)))),
-                ("battle", Dic(("first_time", firstTry), ("uid", Counters.PveBattlesAmount))),
+                ("battle", Dic(("first_time", firstTry), ("uid", Counters.PVEBattlesAmount))),
                 ("opponent", Team(setup.OpponentTeam)),
                 ("player", Team(setup.PlayerTeam))));
         });
@@ -39,7 +39,7 @@ public partial class TrackingManager
             Send("game.battle_pve_end", Groups(
                 ("node", Dic(("uid", number + 1))),
                 ("region", Dic(("uid", regionId + 1), ("name", Translate(regionNameTID)))),
-                ("battle", Dic(("uid", Counters.PveBattlesAmount), ("result", result.ToString()), ("duration_sec", duration),
+                ("battle", Dic(("uid", Counters.PVEBattlesAmount), ("result", result.ToString()), ("duration_sec", duration),
                     ("2x_battle_speed_enable", battleSpeedEnabled))),
                 ("opponent", Team(setup.OpponentTeam, opponentTeamLifes, enemyTeamAlive)),
                 ("player", Team(setup.PlayerTeam, playerTeamLifes, playerTeamAlive))));
@@ -47,12 +47,12 @@ public partial class TrackingManager
 
     public void TrackPVPBattleStart()
     {
-        Counters.PvpBattlesAmount++;
+        Counters.PVPBattlesAmount++;
         Guard(() =>
         {
             var setup = Setup();
             Send("game.battle_pvp_start", Groups(
-                ("battle", Dic(("uid", Counters.PvpBattlesAmount))),
+                ("battle", Dic(("uid", Counters.PVPBattlesAmount))),
                 ("trophies", Dic(("player_current_amount", setup.PlayerTrophies), ("opponent_current_amount", setup.OpponentTrophies))),
                 ("opponent", Named(setup.VSInfo, Team(setup.OpponentTeam))),
                 ("player", Team(setup.PlayerTeam))));
@@ -65,7 +65,7 @@ public partial class TrackingManager
         {
             var setup = Setup();
             Send("game.battle_pvp_end", Groups(
-                ("battle", Dic(("uid", Counters.PvpBattlesAmount), ("result", result.ToString()), ("duration_sec", duration))),
+                ("battle", Dic(("uid", Counters.PVPBattlesAmount), ("result", result.ToString()), ("duration_sec", duration))),
                 ("trophies", Dic(("player_current_amount", setup.PlayerTrophies), ("enemy_current_amount", setup.OpponentTrophies))),
                 ("opponent", Named(setup.VSInfo, Team(setup.OpponentTeam, opponentTeamLifes, enemyTeamAlive))),
                 ("player", Team(setup.PlayerTeam, playerTeamLifes, playerTeamAlive))));
@@ -138,9 +138,9 @@ public partial class TrackingManager
         var setup = Setup();
         var uid = setup.InGameMode switch
         {
-            BattleSetup.BattleInGameMode.E_PVP => Counters.PvpBattlesAmount,
+            BattleSetup.BattleInGameMode.E_PVP => Counters.PVPBattlesAmount,
             BattleSetup.BattleInGameMode.E_FOG_UNLOCK => Counters.FogBattlesAmount,
-            _ => Counters.PveBattlesAmount,
+            _ => Counters.PVEBattlesAmount,
         };
         return Dic(("uid", uid), ("mode", setup.InGameMode.ToString()), ("vs", setup.VSInfo));
     }

@@ -1,0 +1,52 @@
+using Dragons;
+using Engine;
+using GameData;
+using Goals.Config.Behaviours;
+using TileMap;
+
+namespace Goals.Model.Behaviours;
+
+/// <summary>Completes when the configured fog patch is cleared, also when it already was.</summary>
+[Serializable]
+public class GoalBehaviourClearFogModel : GoalBehaviourModel<GoalBehaviourClearFogConfig>
+{
+    [NonSerialized]
+    private readonly TileMapManager? _map;
+
+    public GoalBehaviourClearFogModel(GoalBehaviourClearFogConfig config, Action<int, int>? progressUpdated,
+        Action? completed, IGoalWorld world)
+        : base(config, progressUpdated, completed)
+    {
+        _map = world?.TileMap;
+        if (_map != null)
+        {
+            _map.FogCleared += OnFogCleared;
+        }
+    }
+
+    public override int MaxProgress => 1;
+
+    public override void UpdateState()
+    {
+        if (Config.FogPatch?.Get() is { } patch && _map?.FogModel?.HasBeenCleared(patch) == true)
+        {
+            Complete();
+        }
+    }
+
+    public override void Cleanup()
+    {
+        if (_map != null)
+        {
+            _map.FogCleared -= OnFogCleared;
+        }
+    }
+
+    private void OnFogCleared(IFogPatchModel patch)
+    {
+        if (ReferenceEquals(patch?.FogPatch, Config.FogPatch?.Get()))
+        {
+            UpdateState();
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using UserProfile;
+using Vt.Rpc.Leaderboard;
+
+namespace Leaderboards;
+
+/// <summary>One ranking query: a page of rows, best first, and the player's own row.</summary>
+public class LeaderboardData
+{
+    public LeaderboardData(LeaderboardType type) => Type = type;
+
+    public LeaderboardType Type { get; }
+
+    public List<LeaderboardEntry> Entries { get; } = new();
+
+    public LeaderboardEntry? OwnEntry { get; private set; }
+
+    public long FirstPosition => Entries.Count > 0 ? Entries[0].Position : 0;
+
+    public long LastPosition => Entries.Count > 0 ? Entries[^1].Position : 0;
+
+    public void ParseEntries(IEnumerable<RankingEntry>? entries)
+    {
+        foreach (var entry in entries ?? [])
+        {
+            if (entry != null)
+            {
+                Entries.Add(new LeaderboardEntry(entry));
+            }
+        }
+    }
+
+    public void ParseOwnUser(RankingEntry? entry)
+    {
+        if (entry != null)
+        {
+            OwnEntry = new LeaderboardEntry(entry);
+        }
+    }
+
+    public void SetOwnUserWithLocalData(GameUserProfile profile) => OwnEntry = new LeaderboardEntry(profile);
+}

@@ -1,0 +1,229 @@
+using Dragons;
+using GameLoading;
+using Veltara.Dependency;
+using Veltara.GameData;
+using Veltara.GameManagers;
+using Veltara.Logging;
+using Veltara.Login;
+
+namespace UserProfile;
+
+/// <summary>
+/// Keeps the own public profile: fetched after each load when there is a session, generated the first time, and
+/// uploaded after every change. Uploads run one at a time and the latest state goes last; a failed upload stays
+/// pending, so a later fetch never overwrites a change the backend has not taken yet.
+/// </summary>
+public class UserProfileManager : IGameManager
+{
+    public const string Tag = "UserProfileManager";
+
+    [RequiredDependency]
+    private IUserProfileBackend? _profileService;
+
+    [RequiredDependency]
+    private IUserService? _userService;
+
+    [RequiredDependency]
+    private IPlayerNameGenerator? _nameGenerator;
+
+    [OptionalDependency]
+    private DragonsManager? _dragonsManager;
+
+    private GameModel? _model;
+    private GameUserProfile _fallback = new();
+    private Task _uploads = Task.CompletedTask;
+    private bool _uploadQueued;
+    private bool _uploadPending;
+
+    public UserProfileManager()
+    {
+    }
+
+    public UserProfileManager(IUserProfileBackend profileService, IUserService userService, IPlayerNameGenerator nameGenerator,
+        DragonsManager? dragons = null)
+    {
+        _profileService = profileService ?? throw new ArgumentNullException(nameof(profileService));
+        _userService = userService ?? throw new ArgumentNullException(nameof(userService));
+        _nameGenerator = nameGenerator ?? throw new ArgumentNullException(nameof(nameGenerator));
+        _dragonsManager = dragons;
+    }
+
+    public event Action? OwnUserCreated;
+
+    public event Action? ProfileUpdated;
+
+    /// <summary>The portraits a new profile picks from.</summary>
+    public IReadOnlyList<string> PortraitIds { get; set; } = [];
+
+    public Random Random { get; set; } = new();
+
+    public GameUserProfile GameUserProfile => _model?.UserProfile ?? _fallback;
+
+    public IUserProfile UserProfile => GameUserProfile;
+
+    /// <summary>Whether a change has not reached the backend yet.</summary>
+    public bool HasPendingUpload => _uploadPending;
+
+    /// <summary>The upload chain, for callers that want to wait until every upload so far has finished.</summary>
+    public Task Uploads => _uploads;
+
+    public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
+    {
+        _model = model as GameModel;
+        if (_dragonsManager != null)
+        {
+            _dragonsManager.DragonTeamChanged -= OnDragonTeamChanged;
+            _dragonsManager.DragonTeamChanged += OnDragonTeamChanged;
+        }
+
+        return FetchOwnProfile();
+    }
+
+    public Task OnAllManagersLoaded()
+    {
+        if (string.IsNullOrEmpty(GameUserProfile.Name))
+        {
+            GenerateNewUser();
+        }
+
+        return Task.CompletedTask;
+    }
+
+    public void OnGameDataCleanup()
+    {
+        if (_dragonsManager != null)
+        {
+            _dragonsManager.DragonTeamChanged -= OnDragonTeamChanged;
+        }
+    }
+
+    public void GenerateNewUser()
+    {
+        var data = new UserProfileData(_model?.PlayerData.UserId ?? _userService?.UserId ?? 0)
+        {
+            Name = GameUserProfile.PlainName(_nameGenerator?.Generate()),
+            Trophies = 0,
+            PortraitId = PortraitIds.Count > 0 ? PortraitIds[Random.Next(PortraitIds.Count)] : string.Empty,
+            DragonTeam = CurrentTeam(),
+        };
+        UpdateOwnUserProfile(data);
+        UpdateProfile(CancellationToken.None);
+        OwnUserCreated?.Invoke();
+    }
+
+    public void UpdateOwnUser(UserProfileData data)
+    {
+        UpdateOwnUserProfile(data);
+        UpdateProfile(CancellationToken.None);
+    }
+
+    public void UpdateOwnUserProfile(IUserProfile data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        GameUserProfile.Update(data);
+        _uploadPending = true;
+        ProfileUpdated?.Invoke();
+    }
+
+    /// <summary>Queues an upload of the profile as it is when the upload starts; at most one waits behind the running one.</summary>
+    public void UpdateProfile(CancellationToken cancellation)
+    {
+        if (_uploadQueued)
+        {
+            return;
+        }
+
+        _uploadQueued = true;
+        _uploads = Upload(_uploads, cancellation);
+    }
+
+    public async Task<IUserProfile> RetrieveProfile(ulong userId, CancellationToken cancellation)
+    {
+        var wire = await Require(_profileService, nameof(_profileService)).RetrieveProfile(userId, cancellation);
+        return new GameUserProfile(wire ?? throw new InvalidOperationException($"The backend has no profile for user {userId}."));
+    }
+
+    public void OnDragonTeamChanged()
+    {
+        var data = new UserProfileData(GameUserProfile) { DragonTeam = CurrentTeam() };
+        UpdateOwnUserProfile(data);
+        UpdateProfile(CancellationToken.None);
+    }
+
+    private async Task FetchOwnProfile()
+    {
+        try
+        {
+            if (_userService == null || _userService.SessionId == 0)
+            {
+                return;
+            }
+
+            var fetched = await RetrieveProfile(_userService.UserId, CancellationToken.None);
+            if (_uploadPending)
+            {
+                // A change the backend has not taken yet is newer than its copy.
+                UpdateProfile(CancellationToken.None);
+                return;
+            }
+
+            UpdateOwnUserProfile(new UserProfileData(fetched));
+            _uploadPending = false;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.e(Tag, "Couldn't download the Player's Profile: " + e.Message);
+        }
+    }
+
+    private async Task Upload(Task previous, CancellationToken cancellation)
+    {
+        try
+        {
+            await previous;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The previous upload logged its own failure.
+            _ = e;
+        }
+
+        _uploadQueued = false;
+        try
+        {
+            await Require(_profileService, nameof(_profileService)).UpdateProfile(GameUserProfile.ToGrpc(), cancellation);
+            if (!_uploadQueued)
+            {
+                _uploadPending = false;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.e(Tag, "Error updating user profile: " + e.Message);
+        }
+    }
+
+    private List<DragonInstance> CurrentTeam()
+    {
+        var collection = _dragonsManager?.Model;
+        if (collection == null)
+        {
+            return [];
+        }
+
+        var team = new List<DragonInstance>();
+        foreach (var slot in collection.TeamDragons)
+        {
+            if (slot?.Get() is { } dragon)
+            {
+                team.Add(new DragonInstance(dragon));
+            }
+        }
+
+        return team;
+    }
+
+    private static T Require<T>(T? service, string name)
+        where T : class =>
+        service ?? throw new InvalidOperationException($"The profile manager has no {name}.");
+}
