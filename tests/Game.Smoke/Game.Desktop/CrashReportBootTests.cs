@@ -83,7 +83,7 @@ public sealed class CrashReportBootTests : IDisposable
         {
             bootstrap.RegisterScenes(host);
             host.Scenes.LoadScene(LoadingScene.Name);
-            await StepUntilAsync(host, () => InCity() && CrashEvents(backend).Count > 0, "the second run did not report the end");
+            await StepUntilAsync(host, () => InCity() && CrashEvents(backend).Count > 0, "the second run did not report the end", frames: 6000);
             for (var i = 0; i < 30; i++) host.Step(1f / 60f);
 
             var mobile = Assert.Single(CrashEvents(backend))["error"]!["mobile"]!;

@@ -50,7 +50,11 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     private bool _loadingProcessInProgress;
     private AsyncOperation? _currentAsyncOp;
     private long _loadingProcessStartTimestampMS = -1;
+    public const string MainMusic = "Music Main";
+
     private bool _returningFromBattle;
+    private ILoadingTracking? _tracking;
+    private Veltara.FirebaseCrashlytics.IFirebaseCrashlytics? _crashlytics;
     private bool _visitingAnotherMap;
     private BackgroundLoadingRequest? _battleSceneRequest;
     private SceneRequestData? _currentBattleArenaLoadedRequest;
@@ -82,6 +86,19 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     {
         get => _errorHandler ??= Services.Instance?.Resolve<IGlobalErrorHandler>();
         set => _errorHandler = value;
+    }
+
+    public ILoadingTracking? Tracking
+    {
+        get => _tracking ??= Services.Instance?.Resolve<ILoadingTracking>();
+        set => _tracking = value;
+    }
+
+    /// <summary>Where the breadcrumbs of each finished process go, to be attached to the next crash report.</summary>
+    public Veltara.FirebaseCrashlytics.IFirebaseCrashlytics? Crashlytics
+    {
+        get => _crashlytics ??= Services.Instance?.Resolve<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>();
+        set => _crashlytics = value;
     }
 
     public IRestarter? Restarter
@@ -639,7 +656,12 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
                 UnloadBattleSceneAddressables();
                 _currentBattleArenaLoadedRequest = null;
                 Battle?.DisableBattleScene();
-                // The map playlists start here once the sound has playlists.
+                if (GameSettingsManager.Instance != null && GameSettingsManager.MusicPlaylistExists(MainMusic)
+                    && !_returningFromBattle && !_visitingAnotherMap)
+                {
+                    StartMapPlaylists();
+                }
+
                 if (EngineHost.Current != null) EngineObject.FindObjectOfType<ICityCameraStack>()?.RefreshPipelineCameraStack(false);
                 state?.SetCurrentGameState(EGameState.E_STATE_CITY_MANAGER);
                 if (state?.CurrentGameMode != EGameMode.E_VISIT_CITY_BUILDING) _visitingAnotherMap = false;
@@ -647,7 +669,11 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
         }
 
         _gameLoadingUI = SceneObject.Find(GameLoadingUIName);
-        Log.i(Tag, FinishedMessage + type + " in " + (Clock() - _loadingProcessStartTimestampMS) + " ms");
+        var duration = Clock() - _loadingProcessStartTimestampMS;
+        Log.i(Tag, FinishedMessage + type + " in " + duration + " ms");
+        Tracking?.TrackLoadingProcessFinished(type.ToString(), (long)duration);
+        Crashlytics?.Log(
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}] Finished LoadProcess {1}", nameof(GameLoaderManager), type));
         _currentLoadingStep = LoadingStepType.E_STEP_NONE;
         _nextStepIdx = -1;
         FadeOutLoadingUI();
@@ -662,6 +688,24 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
         }
 
         EndProcess();
+    }
+
+    // Each controller plays its own playlist, found by name in the audio configuration.
+    private static readonly (string Controller, string Playlist)[] MapPlaylists =
+    [
+        ("PlaylistController", MainMusic),
+        ("PlaylistControllerCollection", "Music Collection"),
+        ("PlaylistControllerBreed", "Music Breed"),
+        ("PlaylistControllerEvolution", "Music Evolution"),
+    ];
+
+    private static void StartMapPlaylists()
+    {
+        if (EngineHost.Current is not { } host) return;
+        foreach (var (controller, playlist) in MapPlaylists)
+        {
+            host.Audio.GetOrCreatePlaylistController(controller).PlaylistName = playlist;
+        }
     }
 
     private void FadeOutLoadingUI()

@@ -20,7 +20,7 @@ namespace Tracking;
 /// their own small interfaces.
 /// </summary>
 public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragons.IDragonTracking, IBattleTracking,
-    TileMap.IMapTracking, INodeTracking
+    TileMap.IMapTracking, INodeTracking, GameLoading.ILoadingTracking
 {
     public const string GameGroup = "game";
     public const string FreeCurrency = "free";

@@ -6,6 +6,8 @@ using Utils.Addressables;
 
 namespace Game.Fenmarch.Tests.Startup.Loading;
 
+// The music step reads the settings manager's process-wide instance.
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class GameLoaderManagerTests : StartupHost
 {
     private readonly GameLoaderConfig _config = DataAsset.CreateInstance<GameLoaderConfig>();
@@ -190,6 +192,79 @@ public sealed class GameLoaderManagerTests : StartupHost
 
         Assert.Equal([type], _finished.Select(f => f.Type));
         Assert.Equal(rebuilt ? [false] : [], city.Calls);
+    }
+
+    [Theory]
+    [InlineData(true, false, "Music Main")]
+    [InlineData(true, true, null)]
+    [InlineData(false, false, null)]
+    public void ACityFinishStartsTheMapMusicOnlyWithTheSettingsUpAndNotBackFromBattle(bool settings, bool fromBattle, string? playing)
+    {
+        Host.Audio.AddPlaylist(GameLoaderManager.MainMusic);
+        var manager = new GameSettingsManager(null);
+        if (settings) manager.OnGameDataLoaded(null!, null!);
+        Process(LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT, LoadingStepType.E_STEP_FINISH_LOAD);
+        _loader.ReturningFromBattle = fromBattle;
+
+        try
+        {
+            _loader.LoadFirstTimeCityManagement();
+            StepFor(0.1f);
+        }
+        finally
+        {
+            manager.OnGameDataCleanup();
+        }
+
+        Assert.Equal(playing, Host.Audio.FindPlaylistController("PlaylistController")?.PlaylistName);
+        Assert.Equal(playing == null ? null : "Music Breed", Host.Audio.FindPlaylistController("PlaylistControllerBreed")?.PlaylistName);
+    }
+
+    [Fact]
+    public void AFinishedProcessIsTrackedWithItsDurationAndLeftAsABreadcrumb()
+    {
+        var tracking = new RecordingLoadingTracking();
+        var crashlytics = new RecordingCrashlytics();
+        _loader.Tracking = tracking;
+        _loader.Crashlytics = crashlytics;
+        _loader.Clock = () => (long)(Elapsed * 1000);
+        Process(LoadingProcessType.E_LOADING_BATTLE_SCENE, LoadingStepType.E_STEP_GARBAGE_COLLECTOR, LoadingStepType.E_STEP_FINISH_LOAD);
+
+        _loader.LoadBattleScene();
+        StepFor(0.1f, 0.005f);
+
+        var (step, duration) = Assert.Single(tracking.Finished);
+        Assert.Equal("E_LOADING_BATTLE_SCENE", step);
+        Assert.InRange(duration, 10, 40);
+        Assert.Equal(["[GameLoaderManager] Finished LoadProcess E_LOADING_BATTLE_SCENE"], crashlytics.Lines);
+    }
+
+    private sealed class RecordingLoadingTracking : GameLoading.ILoadingTracking
+    {
+        public List<(string? Step, long Duration)> Finished { get; } = new();
+
+        public void TrackLoadingProcessFinished(string? stepName, long durationMs) => Finished.Add((stepName, durationMs));
+    }
+
+    private sealed class RecordingCrashlytics : Veltara.FirebaseCrashlytics.IFirebaseCrashlytics
+    {
+        public List<string> Lines { get; } = new();
+
+        public bool DidCrashInPreviousExecution => false;
+
+        public void SetUserId(string id)
+        {
+        }
+
+        public void SetKey(string key, string value)
+        {
+        }
+
+        public void Log(string text) => Lines.Add(text);
+
+        public void LogException(Exception exception)
+        {
+        }
     }
 
     private sealed class RecordingCameraStack : SceneComponent, ICityCameraStack
