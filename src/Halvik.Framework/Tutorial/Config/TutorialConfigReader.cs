@@ -1,4 +1,6 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 using Veltara.Json;
 
 namespace Veltara.Tutorial;
@@ -18,14 +20,8 @@ public static class TutorialConfigReader
 
     public static JsonSerializer CreateSerializer()
     {
-        var setup = new TypeJsonConverterSetup { Automatic = false };
-        foreach (var type in Polymorphic)
-        {
-            setup.GetConverter(type, true);
-        }
-
-        var resolver = new JsonContractResolver();
-        resolver.AddListener(setup);
+        var resolver = new ConstructingContractResolver();
+        resolver.AddListener(new EnvelopeListener());
         return JsonSerializer.Create(new JsonSerializerSettings
         {
             ContractResolver = resolver,
@@ -44,5 +40,75 @@ public static class TutorialConfigReader
         using var reader = new JsonTextReader(new StringReader(json));
         Serializer.Populate(reader, target);
         target.TutorialsList = target.TutorialsList;
+    }
+
+    /// <summary>
+    /// Serializable classes are otherwise made without their constructor, which would lose every authored default
+    /// that a document leaves out.
+    /// </summary>
+    private sealed class ConstructingContractResolver : JsonContractResolver
+    {
+        protected override Newtonsoft.Json.Serialization.JsonObjectContract CreateObjectContract(Type objectType)
+        {
+            var contract = base.CreateObjectContract(objectType);
+            if (!objectType.IsAbstract && objectType.GetConstructor(Type.EmptyTypes) is { } constructor)
+            {
+                contract.DefaultCreator = () => constructor.Invoke(null);
+                contract.DefaultCreatorNonPublic = false;
+            }
+
+            return contract;
+        }
+    }
+
+    /// <summary>Gives the polymorphic members, and lists of them, an envelope converter that refuses unknown types.</summary>
+    private sealed class EnvelopeListener : IJsonContractListener
+    {
+        private readonly Dictionary<Type, StrictTypeJsonConverter> _converters = new();
+
+        public void OnContractCreated(JsonContract contract)
+        {
+            if (contract is JsonArrayContract array)
+            {
+                array.ItemConverter ??= Converter(array.CollectionItemType);
+            }
+            else
+            {
+                contract.Converter ??= Converter(contract.UnderlyingType);
+            }
+        }
+
+        public void OnPropertyCreated(JsonProperty property) => property.Converter ??= Converter(property.PropertyType);
+
+        private StrictTypeJsonConverter? Converter(Type? type)
+        {
+            if (type == null || Array.IndexOf(Polymorphic, type) < 0)
+            {
+                return null;
+            }
+
+            if (!_converters.TryGetValue(type, out var converter))
+            {
+                converter = new StrictTypeJsonConverter(type);
+                _converters.Add(type, converter);
+            }
+
+            return converter;
+        }
+    }
+
+    /// <summary>A misspelt type would otherwise leave the default in place, a trigger that fires at once.</summary>
+    private sealed class StrictTypeJsonConverter(Type type) : TypeJsonConverter(type)
+    {
+        public override bool ReadJsonValue(JsonReader reader, JToken? typeToken, Type objectType, object? existingValue,
+            JsonSerializer serializer, out object? value)
+        {
+            if (base.ReadJsonValue(reader, typeToken, objectType, existingValue, serializer, out value))
+            {
+                return true;
+            }
+
+            throw new JsonSerializationException("'" + typeToken + "' names no " + Type.Name + " class");
+        }
     }
 }

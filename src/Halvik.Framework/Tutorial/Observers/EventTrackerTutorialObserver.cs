@@ -62,7 +62,11 @@ public class EventTrackerTutorialObserver : ITutorialObserver
 
     public void OnStepStarted(ITutorial tutorial, ITutorialStep step)
     {
-        ArgumentNullException.ThrowIfNull(step, "cannot be null");
+        if (step == null)
+        {
+            throw new ArgumentNullException(nameof(step), "cannot be null");
+        }
+
         if (Check(tutorial) is not { } tracker)
         {
             return;
@@ -80,7 +84,11 @@ public class EventTrackerTutorialObserver : ITutorialObserver
 
     public void OnStepCompleted(ITutorial tutorial, ITutorialStep step)
     {
-        ArgumentNullException.ThrowIfNull(step, "cannot be null");
+        if (step == null)
+        {
+            throw new ArgumentNullException(nameof(step), "cannot be null");
+        }
+
         if (Check(tutorial) is { } tracker)
         {
             tracker.TrackFunnel(CurrentAdditionalDataSource?.OnStepCompleted(tutorial, step));
