@@ -43,6 +43,10 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public TileMapConfig? TileMapConfig;
 
+    public Veltara.Tutorial.TutorialManagerConfig? TutorialConfig;
+
+    public Components.Tutorial.TutorialGameConfig? TutorialGameConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

@@ -47,6 +47,8 @@ public static class GameDataContent
         root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);
         root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath);
         root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
+        root.TutorialConfig = Components.Tutorial.TutorialContent.ReadManagerConfig();
+        root.TutorialGameConfig = Read<Components.Tutorial.TutorialGameConfig>(Components.Tutorial.TutorialContent.TutorialGamePath);
         return root;
     }
 

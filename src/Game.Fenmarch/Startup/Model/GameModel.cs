@@ -46,6 +46,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private BreedingCard.BreedingCardModel _breedingCard = new();
 
+    [SerializeField]
+    private Veltara.Tutorial.TutorialManagerModel _tutorial = new();
+
     [NonSerialized]
     private GameDragonMap? _dragonMap;
 
@@ -97,6 +100,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     public global::Storage.StorageModel Storage => _storage ??= new global::Storage.StorageModel();
 
     public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
+
+    public Veltara.Tutorial.TutorialManagerModel Tutorial => _tutorial ??= new Veltara.Tutorial.TutorialManagerModel();
 
     public BreedingCard.BreedingCardModel BreedingCard => _breedingCard ??= new BreedingCard.BreedingCardModel();
 

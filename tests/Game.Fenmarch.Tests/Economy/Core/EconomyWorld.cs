@@ -36,6 +36,24 @@ public sealed class EconomyWorld : IGameModelProvider, ICurrencySetProvider, IWa
 
     public void EndTutorial() => TutorialEnd?.Invoke();
 
+    public bool Run(string tutorial, string? step) => false;
+
+    public void AddObserver(Veltara.Tutorial.ITutorialObserver observer)
+    {
+    }
+
+    public void RemoveObserver(Veltara.Tutorial.ITutorialObserver observer)
+    {
+    }
+
+    public void Start()
+    {
+    }
+
+    public bool HasCompletedTutorial(string name) => false;
+
+    public bool ForceComplete(string name) => false;
+
     public void Show(CancellationTokenSource? cancellationTokenSource = null) => WaitScreen.Add("show");
 
     public void Hide() => WaitScreen.Add("hide");
