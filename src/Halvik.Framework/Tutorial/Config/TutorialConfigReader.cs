@@ -14,10 +14,6 @@ public static class TutorialConfigReader
     private static readonly Type[] Polymorphic =
         [typeof(ITutorialComponent), typeof(ITutorialObserver), typeof(IAdditionalTrackingDataSource)];
 
-    private static JsonSerializer? _serializer;
-
-    public static JsonSerializer Serializer => _serializer ??= CreateSerializer();
-
     public static JsonSerializer CreateSerializer()
     {
         var resolver = new ConstructingContractResolver();
@@ -38,7 +34,9 @@ public static class TutorialConfigReader
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(target);
         using var reader = new JsonTextReader(new StringReader(json));
-        Serializer.Populate(reader, target);
+        // A serializer of its own per document: the envelope converters remember the classes they met, unguarded,
+        // and game data may be read on more than one thread.
+        CreateSerializer().Populate(reader, target);
         target.TutorialsList = target.TutorialsList;
     }
 
