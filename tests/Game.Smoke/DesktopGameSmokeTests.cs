@@ -79,6 +79,16 @@ public sealed class DesktopGameSmokeTests : IDisposable
         await Task.Delay(500);
         using (var pointer = XKeyboard.Open(displayName))
         {
+            // A new player first meets the welcome of the main tutorial, which holds the camera until answered:
+            // its one button lies below the window's middle.
+            await Task.Delay(2500);
+            pointer.MovePointer(960, 661);
+            await Task.Delay(100);
+            pointer.Button(1, press: true);
+            await Task.Delay(50);
+            pointer.Button(1, press: false);
+            await Task.Delay(300);
+
             // The window opens in the middle of the virtual screen; drag its middle 240 px to the left.
             pointer.MovePointer(960, 560);
             await Task.Delay(100);
