@@ -2,6 +2,7 @@ using Dragons;
 using Veltara.Dependency;
 using Veltara.GameData;
 using Veltara.GameManagers;
+using Veltara.Logging;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -143,9 +144,8 @@ public class TutorialGameManager : IGameManager, ITutorialObserver
         }
     }
 
-    public void OnStepStarted(ITutorial tutorial, ITutorialStep step)
-    {
-    }
+    public void OnStepStarted(ITutorial tutorial, ITutorialStep step) =>
+        Log.i(nameof(TutorialGameManager), "Tutorial '" + tutorial.Name + "' runs step '" + step.Name + "'");
 
     public void OnCheckpointReached(ITutorial tutorial, string step)
     {
