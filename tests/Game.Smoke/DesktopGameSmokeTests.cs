@@ -70,15 +70,23 @@ public sealed class DesktopGameSmokeTests : IDisposable
         using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        var before = await RunAndShootAsync(displayName, "smoke-city-before-drag.png", CityFrames);
-
         var screenshot = Path.Combine(_temp, "smoke-city-dragged.png");
         using var game = GameProcess.Start(_temp, displayName,
             ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-drag")]);
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        // A new player first meets the welcome of the main tutorial, which holds the camera until answered: its one
+        // button lies below the window's middle.
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
         await Task.Delay(500);
         using (var pointer = XKeyboard.Open(displayName))
         {
+            pointer.MovePointer(960, 661);
+            await Task.Delay(200);
+            // Held over several frames, so a slow frame cannot see the press and the release at once.
+            pointer.Button(1, press: true);
+            await Task.Delay(250);
+            pointer.Button(1, press: false);
+            await Task.Delay(500);
+
             // The window opens in the middle of the virtual screen; drag its middle 240 px to the left.
             pointer.MovePointer(960, 560);
             await Task.Delay(100);
@@ -95,6 +103,9 @@ public sealed class DesktopGameSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         var after = KeepArtifact(screenshot, game.Output);
+        // The view before the drag, from a start over the same player: past the welcome, nothing covers the city.
+        var before = await RunAndShootAsync(displayName, "smoke-city-before-drag.png", CityFrames,
+            "--data-dir", Path.Combine(_temp, "data-drag"));
 
         var hall = WorldSpace.ToRaylib(HallColour());
         var (x0, _) = Centroid(before, hall);

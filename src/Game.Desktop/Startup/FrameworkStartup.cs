@@ -88,6 +88,9 @@ public static class FrameworkStartup
             new Veltara.Energy.EnergyInstaller(),
             new Economy.GameEconomyInstaller(),
             new Shop.ShopInstaller(),
+            // The tutorials start once the first city load has put the city on screen.
+            new Veltara.Tutorial.TutorialInstaller { Settings = { AutoStart = false } },
+            new Components.Tutorial.TutorialComponentInstaller { Settings = { UIPrefab = Components.Tutorial.TutorialUIController.CreatePrefab() } },
             new Tech.ResetUserRewardsInstaller(),
             new CityNodePlacementInstaller(),
         ];

@@ -61,6 +61,7 @@ public sealed class GameBootstrap
         {
             DesktopCityScene.Build(scene);
             if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
+            if (DeveloperTools) new SceneObject(TutorialRestartKey.ObjectName).AddComponent<TutorialRestartKey>();
             foreach (var setup in CitySceneSetup) setup(scene);
         });
         host.Scenes.Register(GameLoadingScene.Name, GameLoadingScene.BuildIndex, GameLoadingScene.Build);

@@ -1,7 +1,15 @@
 namespace Veltara.Tutorial;
 
-/// <summary>A running tutorial, known by its configuration's name.</summary>
-public interface ITutorial
+public interface ITutorial : IUpdateableTutorialComponent
 {
     string Name { get; }
+
+    bool Repeatable { get; }
+
+    void AddObserver(ITutorialObserver observer);
+
+    void RemoveObserver(ITutorialObserver observer);
+
+    /// <summary>Jumps to the named step (an empty name is the first one), skipping the trigger.</summary>
+    bool Run(string? step);
 }

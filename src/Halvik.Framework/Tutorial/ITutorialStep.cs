@@ -1,6 +1,10 @@
 namespace Veltara.Tutorial;
 
-public interface ITutorialStep
+public interface ITutorialStep : IUpdateableTutorialComponent, ITutorialAware, IDisposable
 {
     string Name { get; }
+
+    bool IsCheckpoint { get; }
+
+    ITutorialComponent? Action { get; }
 }

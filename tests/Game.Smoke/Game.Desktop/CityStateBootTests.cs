@@ -28,7 +28,10 @@ public sealed class CityStateBootTests : IDisposable
     }
 
     /// <summary>A snapshot of what the road left in the model, taken in the city, and the file the quit saved.</summary>
-    private sealed record Boot(int[] Nodes, long Coins, long Food, long Gems, string[] Dragons, long MapTime, JObject Saved);
+    private sealed record Boot(int[] Nodes, long Coins, long Food, long Gems, string[] Dragons, long MapTime, JObject Saved)
+    {
+        public bool TutorialShown { get; init; }
+    }
 
     // Boots headless into the city, reads the model, then quits so the offline session saves it.
     private Boot BootIntoCityAndQuit()
@@ -42,6 +45,9 @@ public sealed class CityStateBootTests : IDisposable
         for (var i = 0; i < 120 && !InCity(); i++) host.Step(1f / 60f);
         Assert.True(InCity(), "the loading road did not reach the city");
         host.Step(1f / 60f);
+        // The main tutorial holds the state back while it runs; these boots are about a player past it.
+        var tutorialShown = Services.Current.Resolve<Components.Tutorial.TutorialGameManager>().HasActiveTutorial;
+        Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
 
         var model = Services.Current.Resolve<IGameModelProvider>().Model!;
         var boot = new Boot(
@@ -49,7 +55,7 @@ public sealed class CityStateBootTests : IDisposable
             model.Currency["id_coins"], model.Currency["id_food"], model.Currency["id_gems"],
             model.Dragons.OwnedDragons.Select(d => d.GetId() + ":" + d.DragonDefinition?.Id).ToArray(),
             model.TileMap.LastTimestamp,
-            new JObject());
+            new JObject()) { TutorialShown = tutorialShown };
         host.Application.Quit();
         host.Step(1f / 60f);
 
@@ -81,6 +87,7 @@ public sealed class CityStateBootTests : IDisposable
 
         var second = BootIntoCityAndQuit();
 
+        Assert.Equal((true, false), (first.TutorialShown, second.TutorialShown));
         Assert.Equal(first.Nodes, second.Nodes);
         Assert.Equal((first.Coins, first.Food, first.Gems), (second.Coins, second.Food, second.Gems));
         Assert.Equal(first.Dragons, second.Dragons);

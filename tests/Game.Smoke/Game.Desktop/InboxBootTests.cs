@@ -73,6 +73,8 @@ public sealed class InboxBootTests : IDisposable
         bootstrap.RegisterScenes(host);
         host.Scenes.LoadScene(LoadingScene.Name);
         StepUntil(host, InCity, "the loading road did not reach the city");
+        // The main tutorial holds the state back while it runs; these boots are about a player past it.
+        Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
         return (bootstrap, host);
     }
 

@@ -44,6 +44,8 @@ public sealed class PurchaseBootTests : IDisposable
             StepUntil(() => SceneManager.GetActiveScene().Name == DesktopCityScene.Name &&
                             GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER, "the city");
             StepUntil(() => Purchases.HasProductsLoaded, "the products");
+            // The main tutorial holds the state back while it runs; these runs are about a player past it.
+            Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
         }
 
         public GameBootstrap Bootstrap { get; }

@@ -4,14 +4,15 @@ namespace Halvik.Framework.Tests.Architecture;
 
 public sealed class FrameworkAreasTests
 {
-    // Kernel -> Data -> Shell -> GameData -> the service areas, which stand side by side.
+    // Kernel -> Data -> Shell -> GameData -> the service areas, which stand side by side -> Tutorial.
     private static readonly string[][] Levels =
     [
         ["Kernel"],
         ["Data"],
         ["Shell"],
         ["GameData"],
-        ["Economy", "Backend", "Login", "Messaging", "Social", "Tutorial", "Telemetry", "Rendering"],
+        ["Economy", "Backend", "Login", "Messaging", "Social", "Telemetry", "Rendering"],
+        ["Tutorial"],
     ];
 
     private static readonly SourceAreaMap Map =

@@ -59,6 +59,10 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public Shortcuts.Config.ShortcutsConfig? ShortcutsConfig;
 
+    public Veltara.Tutorial.TutorialManagerConfig? TutorialConfig;
+
+    public Components.Tutorial.TutorialGameConfig? TutorialGameConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

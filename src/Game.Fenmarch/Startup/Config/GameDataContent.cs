@@ -68,6 +68,8 @@ public static class GameDataContent
         root.PlayerProgressionConfig.Validate();
         root.GoalsConfig = Read<Goals.Config.GoalsConfig>(GoalsPath);
         root.ShortcutsConfig = Read<Shortcuts.Config.ShortcutsConfig>(ShortcutsPath);
+        root.TutorialConfig = Components.Tutorial.TutorialContent.ReadManagerConfig();
+        root.TutorialGameConfig = Read<Components.Tutorial.TutorialGameConfig>(Components.Tutorial.TutorialContent.TutorialGamePath);
         return root;
     }
 

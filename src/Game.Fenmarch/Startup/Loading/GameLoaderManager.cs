@@ -76,6 +76,12 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     [OptionalDependency]
     public IUpdateScheduler? UpdateScheduler { get; set; }
 
+    [OptionalDependency]
+    public Veltara.Tutorial.ITutorialManager? TutorialManager { get; set; }
+
+    /// <summary>Whether the main tutorial was done, as asked after the first city load.</summary>
+    public bool MainTutorialCompleted { get; private set; }
+
     public GameLoaderConfig? Config
     {
         get => _gameLoaderConfig;
@@ -683,8 +689,9 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
         // After a return to the city, the camera focus on a fog patch won in battle plugs in here.
         if (type == LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT)
         {
-            // The tutorials start here once they exist.
             state?.StoreRenderSettings(ERenderSettingsType.E_RENDER_SETTINGS_PRIMARY);
+            TutorialManager?.Start();
+            MainTutorialCompleted = TutorialManager?.HasCompletedTutorial(Components.Tutorial.TutorialGameManager.kMainTutorialName) ?? false;
         }
 
         EndProcess();

@@ -46,6 +46,9 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     [SerializeField]
     private BreedingCard.BreedingCardModel _breedingCard = new();
 
+    [SerializeField]
+    private Veltara.Tutorial.TutorialManagerModel _tutorial = new();
+
     [NonSerialized]
     private GameDragonMap? _dragonMap;
 
@@ -144,6 +147,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     public Goals.Model.GoalsModel Goals => _goals ??= new Goals.Model.GoalsModel();
 
     public global::UserProfile.GameUserProfile UserProfile => _userProfile ??= new global::UserProfile.GameUserProfile();
+
+    public Veltara.Tutorial.TutorialManagerModel Tutorial => _tutorial ??= new Veltara.Tutorial.TutorialManagerModel();
 
     public BreedingCard.BreedingCardModel BreedingCard => _breedingCard ??= new BreedingCard.BreedingCardModel();
 

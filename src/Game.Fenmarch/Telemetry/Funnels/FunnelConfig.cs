@@ -136,7 +136,7 @@ public class FunnelConfig
         var type = GetConditionType();
         if (type == ConditionTypeEnum.TutorialStep)
         {
-            var tutorial = tutorials?.Tutorials.FirstOrDefault(t => string.Equals(t.Name, _tutorialName?.Id, StringComparison.Ordinal));
+            var tutorial = tutorials?.Tutorials?.FirstOrDefault(t => string.Equals(t.Name, _tutorialName?.Id, StringComparison.Ordinal));
             if (tutorial == null || !tutorial.Steps.Any(s => string.Equals(s.Name, _tutorialStepName, StringComparison.Ordinal)))
             {
                 errorMsg = string.Format(CultureInfo.InvariantCulture, "Funnel {0}. \"{1}\" or \"{2}\" doesn't exists in TutorialConfig",

@@ -108,7 +108,7 @@ public class FunnelsManager : Veltara.GameManagers.IGameManager, ITutorialObserv
         }
     }
 
-    public virtual void OnCheckpointReached(ITutorial tutorial, string checkpoint)
+    public virtual void OnCheckpointReached(ITutorial tutorial, string step)
     {
     }
 

@@ -36,6 +36,8 @@ public sealed class EconomyWorld : IGameModelProvider, ICurrencySetProvider, IWa
 
     public void EndTutorial() => TutorialEnd?.Invoke();
 
+    public bool Run(string tutorial, string? step) => false;
+
     public void AddObserver(Veltara.Tutorial.ITutorialObserver observer)
     {
     }
@@ -44,7 +46,13 @@ public sealed class EconomyWorld : IGameModelProvider, ICurrencySetProvider, IWa
     {
     }
 
+    public void Start()
+    {
+    }
+
     public bool HasCompletedTutorial(string name) => false;
+
+    public bool ForceComplete(string name) => false;
 
     public void Show(CancellationTokenSource? cancellationTokenSource = null) => WaitScreen.Add("show");
 

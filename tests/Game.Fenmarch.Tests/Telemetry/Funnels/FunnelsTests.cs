@@ -7,7 +7,49 @@ namespace Game.Fenmarch.Tests.Telemetry.Funnels;
 
 public sealed class FunnelsTests
 {
-    private sealed record Named(string Name) : ITutorial, ITutorialStep;
+    // Only the names matter to the funnels.
+    private sealed class Named(string name) : ITutorial, ITutorialStep
+    {
+        public string Name { get; } = name;
+
+        public bool Repeatable => false;
+
+        public bool IsCheckpoint => false;
+
+        public ITutorialComponent? Action => null;
+
+        public bool Completed => false;
+
+        public void AddObserver(ITutorialObserver observer)
+        {
+        }
+
+        public void RemoveObserver(ITutorialObserver observer)
+        {
+        }
+
+        public bool Run(string? step) => false;
+
+        public void Start()
+        {
+        }
+
+        public void Reset()
+        {
+        }
+
+        public void Update(float delta)
+        {
+        }
+
+        public void Load(ITutorial tutorial, ITutorialManager manager)
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
 
     private static FunnelConfig Step(int num, string tutorial, string step, int level = 0) => new()
     {

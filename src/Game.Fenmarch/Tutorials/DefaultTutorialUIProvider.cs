@@ -1,0 +1,43 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.UIScreenManagement;
+
+namespace Components.Tutorial;
+
+/// <summary>Makes the tutorial UI root over everything: in the overlay screens' layer when there is one, else on the canvas.</summary>
+public class DefaultTutorialUIProvider : ITutorialUIProvider
+{
+    [OptionalDependency]
+    private IUIScreenManagerHandler? _uiCanvas = null;
+
+    public SceneObject? UIPrefab { get; set; }
+
+    public TutorialUIController? Instance { get; private set; }
+
+    public IUIScreenManagerHandler? UICanvas
+    {
+        get => _uiCanvas;
+        set => _uiCanvas = value;
+    }
+
+    public void InstantiateUi()
+    {
+        if (Instance != null && EngineObject.IsAlive(Instance))
+        {
+            return;
+        }
+
+        Instance = null;
+        if (UIPrefab == null)
+        {
+            return;
+        }
+
+        var parent = _uiCanvas?.UIScreenManager is UIScreenManager { OverlayScreens: { } overlay }
+            ? overlay.Transform
+            : (_uiCanvas as Component)?.Transform;
+        var root = EngineObject.Instantiate(UIPrefab, parent);
+        Instance = root.GetComponent<TutorialUIController>() ?? root.AddComponent<TutorialUIController>();
+        root.Transform.SetAsLastSibling();
+    }
+}

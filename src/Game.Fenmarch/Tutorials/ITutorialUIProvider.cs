@@ -1,0 +1,8 @@
+namespace Components.Tutorial;
+
+public interface ITutorialUIProvider
+{
+    TutorialUIController? Instance { get; }
+
+    void InstantiateUi();
+}

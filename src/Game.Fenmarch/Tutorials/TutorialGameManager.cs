@@ -1,0 +1,194 @@
+using Dragons;
+using Veltara.Dependency;
+using Veltara.GameData;
+using Veltara.GameManagers;
+using Veltara.Logging;
+using Veltara.Tutorial;
+
+namespace Components.Tutorial;
+
+/// <summary>
+/// Puts the game into tutorial mode while a tutorial runs (the UI blocker on, goals, level-up popups and the camera
+/// held back, the tutorial's extra settings applied) and back into normal play when it ends.
+/// </summary>
+public class TutorialGameManager : IGameManager, ITutorialObserver
+{
+    public const string kMainTutorialName = "main-tutorial";
+
+    [OptionalDependency]
+    private ITutorialManager? _tutorialManager = null;
+
+    [OptionalDependency]
+    private ITutorialUIProvider? _tutorialRootProvider = null;
+
+    [OptionalDependency]
+    private ITutorialGoalsSwitch? _goalsManager = null;
+
+    [OptionalDependency]
+    private DragonsManager? _dragonsManager = null;
+
+    [OptionalDependency]
+    private ITutorialHud? _hud = null;
+
+    private TutorialGameConfig? _tutorialGameConfig;
+    private ITutorial? _activeTutorial;
+    private TutorialGameConfig.TutorialExtraInfo? _tutorialExtraInfo;
+    private bool _safeToShowGoalRelatedInfo = true;
+
+    public TutorialGameManager()
+    {
+    }
+
+    public TutorialGameManager(ITutorialManager? tutorialManager, ITutorialUIProvider? rootProvider,
+        ITutorialGoalsSwitch? goals, DragonsManager? dragons, ITutorialHud? hud)
+    {
+        _tutorialManager = tutorialManager;
+        _tutorialRootProvider = rootProvider;
+        _goalsManager = goals;
+        _dragonsManager = dragons;
+        _hud = hud;
+    }
+
+    public event Action<ITutorial?>? TutorialStarted;
+
+    public event Action<ITutorial?>? TutorialEnd;
+
+    public bool HasActiveTutorial => _activeTutorial != null;
+
+    public ITutorial? ActiveTutorial => _activeTutorial;
+
+    public TutorialGameConfig.TutorialExtraInfo? ActiveTutorialInfo => _tutorialExtraInfo;
+
+    public TutorialGameConfig? Config
+    {
+        get => _tutorialGameConfig;
+        set => _tutorialGameConfig = value;
+    }
+
+    public bool SafeToShowGoalRelatedInfo => _safeToShowGoalRelatedInfo;
+
+    /// <summary>The current camera of the city view, none outside the city.</summary>
+    public Func<BaseCameraController?> CityCamera { get; set; } =
+        () => CityManagementController.Instance?.CameraManager?.CurrentCameraController;
+
+    [ServiceInitializer]
+    public void Init() => _tutorialManager?.AddObserver(this);
+
+    public Task OnGameDataLoaded(BaseGameConfig config, BaseGameModel model)
+    {
+        _tutorialGameConfig = (config as GameLoading.GameConfig)?.TutorialGameConfig;
+        return Task.CompletedTask;
+    }
+
+    public Task OnAllManagersLoaded() => Task.CompletedTask;
+
+    public void OnGameDataCleanup()
+    {
+    }
+
+    public void ForceCompleteActiveTutorial()
+    {
+        if (_activeTutorial != null)
+        {
+            _tutorialManager?.ForceComplete(_activeTutorial.Name);
+        }
+    }
+
+    public void OnTriggered(ITutorial tutorial)
+    {
+        _activeTutorial = tutorial;
+        _tutorialRootProvider?.InstantiateUi();
+        if (_tutorialRootProvider?.Instance is { } root)
+        {
+            root.InputBlocker.Reset();
+            root.InputBlocker.Activate();
+        }
+
+        _goalsManager?.DisableCheckingGoals();
+        _tutorialExtraInfo = _tutorialGameConfig?.FindExtraInfoFor(tutorial);
+        if (_tutorialExtraInfo != null && _dragonsManager != null)
+        {
+            _dragonsManager.DragonsWorkersCanWork = _tutorialExtraInfo.DragonWorkersCanWork;
+        }
+
+        if (CityCamera() is { } camera)
+        {
+            camera.EnableInteractions = false;
+        }
+
+        if (_hud != null)
+        {
+            _hud.IsLevelUpPopupEnabled = false;
+        }
+
+        if (string.Equals(tutorial.Name, kMainTutorialName, StringComparison.Ordinal))
+        {
+            _safeToShowGoalRelatedInfo = false;
+        }
+
+        TutorialStarted?.Invoke(tutorial);
+    }
+
+    public void OnCompleted(ITutorial tutorial) => Leave(tutorial);
+
+    public void OnReset(ITutorial tutorial) => Leave(tutorial);
+
+    public void OnStepCompleted(ITutorial tutorial, ITutorialStep step)
+    {
+        if (string.Equals(tutorial.Name, kMainTutorialName, StringComparison.Ordinal)
+            && _tutorialGameConfig != null
+            && string.Equals(step.Name, _tutorialGameConfig.MainTutorialSafeToShowGoalRelatedInfoAfterStep,
+                StringComparison.Ordinal))
+        {
+            _safeToShowGoalRelatedInfo = true;
+        }
+    }
+
+    public void OnStepStarted(ITutorial tutorial, ITutorialStep step) =>
+        Log.i(nameof(TutorialGameManager), "Tutorial '" + tutorial.Name + "' runs step '" + step.Name + "'");
+
+    public void OnCheckpointReached(ITutorial tutorial, string step)
+    {
+    }
+
+    private void Leave(ITutorial tutorial)
+    {
+        // A reset of some other tutorial (a restart or a forced completion while this one runs) must not end the
+        // running tutorial's mode.
+        if (_activeTutorial != null && !ReferenceEquals(_activeTutorial, tutorial))
+        {
+            return;
+        }
+
+        var previous = _activeTutorial;
+        _activeTutorial = null;
+        _tutorialExtraInfo = null;
+        if (_tutorialRootProvider?.Instance is { } root)
+        {
+            root.InputBlocker.Reset();
+            root.InputBlocker.Deactivate();
+        }
+
+        _goalsManager?.EnableCheckingGoals();
+        if (_dragonsManager != null)
+        {
+            _dragonsManager.DragonsWorkersCanWork = true;
+        }
+
+        if (_hud != null)
+        {
+            _hud.SetHudCanvasVisibility(true);
+            _hud.SetTopHudPartCanvasVisibility(true, true);
+            _hud.SetCenterHudPartCanvasVisibility(true);
+            _hud.SetDownHudPartCanvasVisibility(true, true);
+            _hud.IsLevelUpPopupEnabled = true;
+        }
+
+        if (CityCamera() is { } camera)
+        {
+            camera.EnableInteractions = true;
+        }
+
+        TutorialEnd?.Invoke(previous);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Veltara.Tutorial;
+
+public interface ITutorialObserverConfig
+{
+    ITutorialObserver? Observer { get; }
+}

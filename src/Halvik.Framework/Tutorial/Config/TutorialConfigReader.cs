@@ -1,0 +1,112 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+using Veltara.Json;
+
+namespace Veltara.Tutorial;
+
+/// <summary>
+/// Reads a tutorial configuration document. Components, observers and tracking sources are polymorphic: each is
+/// an envelope whose type can only name a class of the framework or the game that implements that interface.
+/// </summary>
+public static class TutorialConfigReader
+{
+    private static readonly Type[] Polymorphic =
+        [typeof(ITutorialComponent), typeof(ITutorialObserver), typeof(IAdditionalTrackingDataSource)];
+
+    public static JsonSerializer CreateSerializer()
+    {
+        var resolver = new ConstructingContractResolver();
+        resolver.AddListener(new EnvelopeListener());
+        return JsonSerializer.Create(new JsonSerializerSettings
+        {
+            ContractResolver = resolver,
+            TypeNameHandling = TypeNameHandling.None,
+            ObjectCreationHandling = ObjectCreationHandling.Replace,
+            MissingMemberHandling = MissingMemberHandling.Error,
+            MaxDepth = 64,
+        });
+    }
+
+    /// <summary>Fills <paramref name="target"/> from the document; unknown members and type names are errors.</summary>
+    public static void Populate(string json, TutorialManagerConfig target)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(target);
+        using var reader = new JsonTextReader(new StringReader(json));
+        // A serializer of its own per document: the envelope converters remember the classes they met, unguarded,
+        // and game data may be read on more than one thread.
+        CreateSerializer().Populate(reader, target);
+        target.TutorialsList = target.TutorialsList;
+    }
+
+    /// <summary>
+    /// Serializable classes are otherwise made without their constructor, which would lose every authored default
+    /// that a document leaves out.
+    /// </summary>
+    private sealed class ConstructingContractResolver : JsonContractResolver
+    {
+        protected override Newtonsoft.Json.Serialization.JsonObjectContract CreateObjectContract(Type objectType)
+        {
+            var contract = base.CreateObjectContract(objectType);
+            if (!objectType.IsAbstract && objectType.GetConstructor(Type.EmptyTypes) is { } constructor)
+            {
+                contract.DefaultCreator = () => constructor.Invoke(null);
+                contract.DefaultCreatorNonPublic = false;
+            }
+
+            return contract;
+        }
+    }
+
+    /// <summary>Gives the polymorphic members, and lists of them, an envelope converter that refuses unknown types.</summary>
+    private sealed class EnvelopeListener : IJsonContractListener
+    {
+        private readonly Dictionary<Type, StrictTypeJsonConverter> _converters = new();
+
+        public void OnContractCreated(JsonContract contract)
+        {
+            if (contract is JsonArrayContract array)
+            {
+                array.ItemConverter ??= Converter(array.CollectionItemType);
+            }
+            else
+            {
+                contract.Converter ??= Converter(contract.UnderlyingType);
+            }
+        }
+
+        public void OnPropertyCreated(JsonProperty property) => property.Converter ??= Converter(property.PropertyType);
+
+        private StrictTypeJsonConverter? Converter(Type? type)
+        {
+            if (type == null || Array.IndexOf(Polymorphic, type) < 0)
+            {
+                return null;
+            }
+
+            if (!_converters.TryGetValue(type, out var converter))
+            {
+                converter = new StrictTypeJsonConverter(type);
+                _converters.Add(type, converter);
+            }
+
+            return converter;
+        }
+    }
+
+    /// <summary>A misspelt type would otherwise leave the default in place, a trigger that fires at once.</summary>
+    private sealed class StrictTypeJsonConverter(Type type) : TypeJsonConverter(type)
+    {
+        public override bool ReadJsonValue(JsonReader reader, JToken? typeToken, Type objectType, object? existingValue,
+            JsonSerializer serializer, out object? value)
+        {
+            if (base.ReadJsonValue(reader, typeToken, objectType, existingValue, serializer, out value))
+            {
+                return true;
+            }
+
+            throw new JsonSerializationException("'" + typeToken + "' names no " + Type.Name + " class");
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Engine;
+using Veltara.GameData;
+
+namespace Veltara.Tutorial;
+
+/// <summary>Every tutorial of the game, with what the manager stores of their progress and its global observers.</summary>
+public class TutorialManagerConfig : BaseConfig, ITutorialManagerConfig
+{
+    [SerializeField]
+    private List<TutorialConfig>? _tutorials = new();
+
+    [SerializeField]
+    private bool _saveCompletedTutorials = true;
+
+    [SerializeField]
+    private bool _saveTutorialCheckpoints = true;
+
+    [SerializeField]
+    private List<TutorialObserverConfig> _observers = new();
+
+    [NonSerialized]
+    private IReadOnlyList<ITutorialConfig>? _casted;
+
+    /// <summary>The authored list; none when the document had no list at all.</summary>
+    public List<TutorialConfig>? TutorialsList
+    {
+        get => _tutorials;
+        set
+        {
+            _tutorials = value;
+            _casted = null;
+        }
+    }
+
+    public IReadOnlyList<ITutorialConfig>? Tutorials => _tutorials == null ? null : _casted ??= _tutorials;
+
+    public bool SaveCompletedTutorials
+    {
+        get => _saveCompletedTutorials;
+        set => _saveCompletedTutorials = value;
+    }
+
+    public bool SaveTutorialCheckpoints
+    {
+        get => _saveTutorialCheckpoints;
+        set => _saveTutorialCheckpoints = value;
+    }
+
+    public List<TutorialObserverConfig> ObserversList => _observers;
+
+    public IReadOnlyList<ITutorialObserverConfig> Observers => _observers;
+}

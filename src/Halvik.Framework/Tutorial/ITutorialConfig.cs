@@ -1,8 +1,0 @@
-namespace Veltara.Tutorial;
-
-public interface ITutorialConfig
-{
-    string Name { get; }
-
-    IReadOnlyList<ITutorialStep> Steps { get; }
-}

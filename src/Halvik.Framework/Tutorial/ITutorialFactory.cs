@@ -1,0 +1,6 @@
+namespace Veltara.Tutorial;
+
+public interface ITutorialFactory
+{
+    ITutorial Create(ITutorialConfig config, bool completed);
+}

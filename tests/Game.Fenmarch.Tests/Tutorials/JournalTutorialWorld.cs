@@ -1,0 +1,109 @@
+using Components.Tutorial;
+using Engine;
+using Veltara.Tutorial;
+
+namespace Game.Fenmarch.Tests.Tutorials;
+
+/// <summary>The game's tutorial manager over fakes that write what tutorial mode does into one journal.</summary>
+public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, ITutorialUIProvider,
+    ITutorialManagerConfigSource, ITutorialManagerModelSource, IDisposable
+{
+    private readonly EngineHost _host = new(new EngineHostOptions());
+
+    public JournalTutorialWorld()
+    {
+        Config = DataAsset.CreateInstance<TutorialManagerConfig>();
+        Engine = new TutorialManager(null, this, this, new TutorialFactory(null));
+        GameConfig = DataAsset.CreateInstance<TutorialGameConfig>();
+        Manager = new TutorialGameManager(Engine, this, this, Dragons, this)
+        {
+            Config = GameConfig,
+            CityCamera = () => Camera,
+        };
+        Manager.Init();
+        Manager.TutorialStarted += t => Journal.Add("started " + (t?.Name ?? "none"));
+        Manager.TutorialEnd += t => Journal.Add("end " + (t?.Name ?? "none"));
+    }
+
+    public List<string> Journal { get; } = new();
+
+    public TutorialManagerConfig Config { get; }
+
+    public TutorialManagerModel Model { get; } = new();
+
+    public TutorialManager Engine { get; }
+
+    public TutorialGameConfig GameConfig { get; }
+
+    public TutorialGameManager Manager { get; }
+
+    public global::Dragons.DragonsManager Dragons { get; } = new();
+
+    public JournalCamera? Camera { get; set; }
+
+    public TutorialUIController? Instance { get; private set; }
+
+    ITutorialManagerConfig? ITutorialManagerConfigSource.TutorialManagerConfig => Config;
+
+    ITutorialManagerModel? ITutorialManagerModelSource.TutorialManagerModel => Model;
+
+    public bool IsLevelUpPopupEnabled
+    {
+        get => true;
+        set => Journal.Add("popups " + value);
+    }
+
+    public TutorialConfig Add(string name, ITutorialComponent? trigger, params string[] steps)
+    {
+        var config = new TutorialConfig
+        {
+            Name = name,
+            Trigger = trigger,
+            Repeatable = false,
+            ForceSyncAtStart = false,
+            DisableStateSyncing = false,
+        };
+        foreach (var step in steps)
+        {
+            config.StepsList.Add(new TutorialStepConfig { Name = step, Action = new BlockTutorialComponent() });
+        }
+
+        Config.TutorialsList!.Add(config);
+        return config;
+    }
+
+    public JournalCamera AddCamera()
+    {
+        var holder = new SceneObject("CityCamera");
+        holder.SetActive(false);
+        holder.AddComponent<Camera>();
+        Camera = holder.AddComponent<JournalCamera>();
+        Camera.Journal = Journal;
+        holder.SetActive(true);
+        return Camera;
+    }
+
+    public ITutorialConfig? Load(string id) => Config.Tutorials?.FirstOrDefault(t => t.Name == id);
+
+    public void DisableCheckingGoals() => Journal.Add("goals off");
+
+    public void EnableCheckingGoals() => Journal.Add("goals on");
+
+    public void SetHudCanvasVisibility(bool visible) => Journal.Add("hud " + visible);
+
+    public void SetTopHudPartCanvasVisibility(bool xpVisible, bool currenciesVisible) =>
+        Journal.Add("top " + xpVisible + " " + currenciesVisible);
+
+    public void SetCenterHudPartCanvasVisibility(bool visible) => Journal.Add("center " + visible);
+
+    public void SetDownHudPartCanvasVisibility(bool visibleLeft, bool visibleRight) =>
+        Journal.Add("down " + visibleLeft + " " + visibleRight);
+
+    public void InstantiateUi()
+    {
+        Journal.Add("ui");
+        Instance ??= new SceneObject("TutorialUI").AddComponent<TutorialUIController>();
+    }
+
+    public void Dispose() => _host.Dispose();
+}

@@ -1,0 +1,119 @@
+using Components.Tutorial;
+using Veltara.Tutorial;
+
+namespace Game.Fenmarch.Tests.Tutorials;
+
+public sealed class TutorialGameManagerTests : IDisposable
+{
+    private readonly JournalTutorialWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void EnteringAndLeavingTutorialModeFollowTheirOrder()
+    {
+        _world.AddCamera();
+        _world.Add("intro", null, "A");
+        var extra = new TutorialGameConfig.TutorialExtraInfo
+        {
+            Tutorial = new TutorialConfigReference("intro"),
+            DragonWorkersCanWork = false,
+        };
+        _world.GameConfig.TutorialsExtraInfo.Add(extra);
+
+        _world.Engine.Start();
+
+        Assert.Equal(["ui", "goals off", "camera False", "popups False", "started intro"], _world.Journal);
+        Assert.Equal(["reset", "on"], _world.Instance!.InputBlocker.Calls);
+        Assert.False(_world.Dragons.DragonsWorkersCanWork);
+        Assert.Same(extra, _world.Manager.ActiveTutorialInfo);
+        Assert.True(_world.Manager.HasActiveTutorial);
+
+        _world.Journal.Clear();
+        _world.Engine.ForceComplete("intro");
+
+        Assert.Equal(
+        [
+            "goals on", "hud True", "top True True", "center True", "down True True", "popups True", "camera True",
+            "end intro", "goals on", "hud True", "top True True", "center True", "down True True", "popups True",
+            "camera True", "end none",
+        ], _world.Journal);
+        Assert.Equal(["reset", "on", "reset", "off", "reset", "off"], _world.Instance.InputBlocker.Calls);
+        Assert.True(_world.Dragons.DragonsWorkersCanWork);
+        Assert.Null(_world.Manager.ActiveTutorialInfo);
+        Assert.False(_world.Manager.HasActiveTutorial);
+    }
+
+    [Fact]
+    public void WithoutExtraInfoTheWorkersFlagIsLeftAlone()
+    {
+        _world.Dragons.DragonsWorkersCanWork = false;
+        _world.Add("intro", null, "A");
+
+        _world.Engine.Start();
+
+        Assert.False(_world.Dragons.DragonsWorkersCanWork);
+        Assert.Null(_world.Manager.ActiveTutorialInfo);
+    }
+
+    [Fact]
+    public void ForceCompletingTheActiveTutorialEndsItThenEndsWithNone()
+    {
+        _world.Add("intro", null, "A");
+        _world.Engine.Start();
+        _world.Journal.Clear();
+
+        _world.Manager.ForceCompleteActiveTutorial();
+        _world.Manager.ForceCompleteActiveTutorial();
+
+        Assert.Equal(["end intro", "end none"], _world.Journal.Where(j => j.StartsWith("end", StringComparison.Ordinal)));
+        Assert.True(_world.Engine.HasCompletedTutorial("intro"));
+    }
+
+    [Theory]
+    [InlineData("main-tutorial", "B", false, true)]
+    [InlineData("main-tutorial", "A", false, false)]
+    [InlineData("other", "B", true, true)]
+    public void GoalInformationIsHeldBackUntilTheConfiguredStepOfTheMainTutorialOnly(string tutorial, string step,
+        bool whileRunning, bool afterStep)
+    {
+        _world.GameConfig.MainTutorialSafeToShowGoalRelatedInfoAfterStep = "B";
+        _world.Add(tutorial, null, "A", "B", "C");
+        _world.Engine.Start();
+        Assert.Equal(whileRunning, _world.Manager.SafeToShowGoalRelatedInfo);
+
+        _world.Engine.Run(tutorial, "B");
+        var current = _world.Engine.FindTutorial(tutorial)!;
+        var completed = ((Veltara.Tutorial.Tutorial)current).Steps.First(s => s.Name == step);
+        _world.Manager.OnStepCompleted(current, completed);
+
+        Assert.Equal(afterStep, _world.Manager.SafeToShowGoalRelatedInfo);
+    }
+
+    [Fact]
+    public void AResetOfAnotherTutorialDoesNotEndTheRunningOne()
+    {
+        _world.Add("intro", null, "A");
+        _world.Add("second", new BlockTutorialComponent(), "X");
+        _world.Engine.Start();
+        _world.Journal.Clear();
+
+        _world.Engine.ForceRestart("second");
+
+        Assert.Empty(_world.Journal);
+        Assert.Equal("intro", _world.Manager.ActiveTutorial?.Name);
+        Assert.Equal(["reset", "on"], _world.Instance!.InputBlocker.Calls);
+    }
+
+    [Fact]
+    public void AResetOfATutorialThatNeverTriggeredEndsWithNone()
+    {
+        _world.Add("waiting", new BlockTutorialComponent(), "X");
+        _world.Engine.Start();
+
+        _world.Engine.ForceRestart("waiting");
+
+        Assert.Contains("end none", _world.Journal);
+        Assert.Null(_world.Instance);
+    }
+}
