@@ -54,6 +54,17 @@ public class GeneratedMessageTests
     }
 
     [Fact]
+    public void EveryFileDescriptorIsBuiltBeforeAnyMessageIsUsed()
+    {
+        // The runtime's descriptor cache is not safe to fill from two threads, so all are built up front, on one.
+        var generated = typeof(RequestContext).Assembly.GetTypes()
+            .Where(t => t.Name.EndsWith("Reflection", StringComparison.Ordinal))
+            .Select(t => ((FileDescriptor)t.GetProperty("Descriptor")!.GetValue(null)!).Name);
+
+        Assert.Equal(generated.Order(), ProtocolDescriptors.All.Select(d => d.Name).Order());
+    }
+
+    [Fact]
     public void AbsentTextIsRefusedAndTheOldValueKept()
     {
         var context = new RequestContext { SecurityToken = "s" };
