@@ -94,6 +94,8 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
         set => _errorHandler = value;
     }
 
+    public Veltara.ServerEvents.IEventTracker? EventTracker { get; set; }
+
     public ILoadingTracking? Tracking
     {
         get => _tracking ??= Services.Instance?.Resolve<ILoadingTracking>();
@@ -692,9 +694,28 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
             state?.StoreRenderSettings(ERenderSettingsType.E_RENDER_SETTINGS_PRIMARY);
             TutorialManager?.Start();
             MainTutorialCompleted = TutorialManager?.HasCompletedTutorial(Components.Tutorial.TutorialGameManager.kMainTutorialName) ?? false;
+            if (!MainTutorialCompleted) TrackNewPlayerStart();
         }
 
         EndProcess();
+    }
+
+    public const string LoadingFinishedFunnelStep = "1000";
+
+    private void TrackNewPlayerStart()
+    {
+        var tracker = EventTracker ?? Services.Instance?.Resolve<Veltara.ServerEvents.IEventTracker>();
+        if (tracker != null) Veltara.ServerEvents.EventTrackerExtensions.TrackFunnel(tracker, new Veltara.ServerEvents.FunnelOperation
+        {
+            Step = LoadingFinishedFunnelStep,
+            Description = "Loading finished",
+            Type = "loading",
+            AutoCompleted = false,
+            System = true,
+        });
+        if (ModelProvider?.Model is not { } model) return;
+        Tracking?.TrackNewPlayerCurrencyEarning(model.Currency);
+        Tracking?.TrackNewPlayerEnergyEarning(model.Energy);
     }
 
     // Each controller plays its own playlist, found by name in the audio configuration.

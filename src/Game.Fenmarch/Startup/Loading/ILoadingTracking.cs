@@ -4,4 +4,9 @@ namespace GameLoading;
 public interface ILoadingTracking
 {
     void TrackLoadingProcessFinished(string? stepName, long durationMs);
+
+    /// <summary>A new player's starting balances, reported as earnings once their first city is up.</summary>
+    void TrackNewPlayerCurrencyEarning(Veltara.Economy.CurrencySet playerCurrencySet);
+
+    void TrackNewPlayerEnergyEarning(Veltara.Energy.EnergySet playerEnergySet);
 }

@@ -239,11 +239,44 @@ public sealed class GameLoaderManagerTests : StartupHost
         Assert.Equal(["[GameLoaderManager] Finished LoadProcess E_LOADING_BATTLE_SCENE"], crashlytics.Lines);
     }
 
+    [Fact]
+    public void ANewPlayersFirstCityIsAFunnelStepFollowedByTheStartingBalances()
+    {
+        var events = new Veltara.ServerEvents.RecordingEventTracker();
+        var tracking = new RecordingLoadingTracking();
+        var model = DataAsset.CreateInstance<GameLoading.GameModel>();
+        _loader.EventTracker = events;
+        _loader.Tracking = tracking;
+        _loader.ModelProvider = new FixedModel(model);
+        Process(LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT, LoadingStepType.E_STEP_FINISH_LOAD);
+
+        _loader.LoadFirstTimeCityManagement();
+        StepFor(0.1f);
+
+        var funnel = Assert.Single(events.Named(Veltara.ServerEvents.EventTrackerExtensions.EventNameFunnel)).Data["funnel"].AsDic;
+        Assert.Equal(("1000", "Loading finished", "loading"), (funnel["step"].ToString(), funnel["description"].ToString(), funnel["type"].ToString()));
+        Assert.Equal([model.Currency], tracking.Currencies);
+        Assert.Equal([model.Energy], tracking.Energies);
+    }
+
+    private sealed class FixedModel(GameLoading.GameModel model) : GameLoading.IGameModelProvider
+    {
+        public GameLoading.GameModel? Model => model;
+    }
+
     private sealed class RecordingLoadingTracking : GameLoading.ILoadingTracking
     {
         public List<(string? Step, long Duration)> Finished { get; } = new();
 
+        public List<Veltara.Economy.CurrencySet> Currencies { get; } = new();
+
+        public List<Veltara.Energy.EnergySet> Energies { get; } = new();
+
         public void TrackLoadingProcessFinished(string? stepName, long durationMs) => Finished.Add((stepName, durationMs));
+
+        public void TrackNewPlayerCurrencyEarning(Veltara.Economy.CurrencySet playerCurrencySet) => Currencies.Add(playerCurrencySet);
+
+        public void TrackNewPlayerEnergyEarning(Veltara.Energy.EnergySet playerEnergySet) => Energies.Add(playerEnergySet);
     }
 
     private sealed class RecordingCrashlytics : Veltara.FirebaseCrashlytics.IFirebaseCrashlytics
