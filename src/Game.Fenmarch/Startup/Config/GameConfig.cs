@@ -59,6 +59,8 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public Shortcuts.Config.ShortcutsConfig? ShortcutsConfig;
 
+    public GameData.PVEConfig? PVEConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

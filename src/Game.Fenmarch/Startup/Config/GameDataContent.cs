@@ -27,6 +27,7 @@ public static class GameDataContent
     public const string PlayerProgressionPath = ConfigFolder + "PlayerProgression";
     public const string GoalsPath = ConfigFolder + "Goals";
     public const string ShortcutsPath = ConfigFolder + "Shortcuts";
+    public const string PVEPath = ConfigFolder + "PVE";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -68,6 +69,7 @@ public static class GameDataContent
         root.PlayerProgressionConfig.Validate();
         root.GoalsConfig = Read<Goals.Config.GoalsConfig>(GoalsPath);
         root.ShortcutsConfig = Read<Shortcuts.Config.ShortcutsConfig>(ShortcutsPath);
+        root.PVEConfig = Read<GameData.PVEConfig>(PVEPath);
         return root;
     }
 

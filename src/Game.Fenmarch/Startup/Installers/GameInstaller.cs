@@ -139,6 +139,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<DragonsManager>(container);
         BindManager<BattleManager>(container);
         BindManager<PVE.PVEManager>(container);
+        container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
+        container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
         BindManager<Pvp.PvpManager>(container);
         BindManager<BreedingCard.BreedingCardManager>(container);
         BindManager<BattleTransitions.BattleTransitionsManager>(container);

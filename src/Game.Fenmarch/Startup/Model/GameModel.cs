@@ -31,6 +31,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public TileMapModel TileMap = new();
 
+    public GameData.PVEProgression PVE = new();
+
     [SerializeField]
     private bool _isFirstLoading;
 
