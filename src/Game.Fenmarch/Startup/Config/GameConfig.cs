@@ -61,6 +61,14 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public GameData.PVEConfig? PVEConfig;
 
+    public Pvp.PvpConfig? PvpConfig;
+
+    public Pvp.LeaguesConfig? LeaguesConfig;
+
+    public Pvp.LeagueRewardsConfig? LeagueRewardsConfig;
+
+    public Pvp.PortraitsConfig? PortraitsConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

@@ -28,6 +28,10 @@ public static class GameDataContent
     public const string GoalsPath = ConfigFolder + "Goals";
     public const string ShortcutsPath = ConfigFolder + "Shortcuts";
     public const string PVEPath = ConfigFolder + "PVE";
+    public const string PvpPath = ConfigFolder + "Pvp";
+    public const string LeaguesPath = ConfigFolder + "Leagues";
+    public const string LeagueRewardsPath = ConfigFolder + "LeagueRewards";
+    public const string PortraitsPath = ConfigFolder + "Portraits";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -70,6 +74,10 @@ public static class GameDataContent
         root.GoalsConfig = Read<Goals.Config.GoalsConfig>(GoalsPath);
         root.ShortcutsConfig = Read<Shortcuts.Config.ShortcutsConfig>(ShortcutsPath);
         root.PVEConfig = Read<GameData.PVEConfig>(PVEPath);
+        root.PvpConfig = Read<Pvp.PvpConfig>(PvpPath);
+        root.LeaguesConfig = Read<Pvp.LeaguesConfig>(LeaguesPath);
+        root.LeagueRewardsConfig = Read<Pvp.LeagueRewardsConfig>(LeagueRewardsPath);
+        root.PortraitsConfig = Read<Pvp.PortraitsConfig>(PortraitsPath);
         return root;
     }
 

@@ -142,6 +142,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
         container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
         BindManager<Pvp.PvpManager>(container);
+        container.Bind<Goals.Model.IPvpGoalProgress>().ToLookup<Pvp.PvpManager>();
         BindManager<BreedingCard.BreedingCardManager>(container);
         BindManager<BattleTransitions.BattleTransitionsManager>(container);
         BindManager<Goals.GoalsManager>(container);

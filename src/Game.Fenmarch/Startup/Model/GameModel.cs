@@ -33,6 +33,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public GameData.PVEProgression PVE = new();
 
+    public Pvp.LeaguesModel Leagues = new();
+
     [SerializeField]
     private bool _isFirstLoading;
 
