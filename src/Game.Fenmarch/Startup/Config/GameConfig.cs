@@ -69,6 +69,8 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public Pvp.PortraitsConfig? PortraitsConfig;
 
+    public FogBattles.FogBattlesConfig? FogBattlesConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

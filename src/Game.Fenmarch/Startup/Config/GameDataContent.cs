@@ -32,6 +32,7 @@ public static class GameDataContent
     public const string LeaguesPath = ConfigFolder + "Leagues";
     public const string LeagueRewardsPath = ConfigFolder + "LeagueRewards";
     public const string PortraitsPath = ConfigFolder + "Portraits";
+    public const string FogBattlesPath = ConfigFolder + "FogBattles";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -78,6 +79,7 @@ public static class GameDataContent
         root.LeaguesConfig = Read<Pvp.LeaguesConfig>(LeaguesPath);
         root.LeagueRewardsConfig = Read<Pvp.LeagueRewardsConfig>(LeagueRewardsPath);
         root.PortraitsConfig = Read<Pvp.PortraitsConfig>(PortraitsPath);
+        root.FogBattlesConfig = Read<FogBattles.FogBattlesConfig>(FogBattlesPath);
         return root;
     }
 

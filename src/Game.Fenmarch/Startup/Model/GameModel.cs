@@ -35,6 +35,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public Pvp.LeaguesModel Leagues = new();
 
+    public FogBattles.FogBattlesModel FogBattles = new();
+
     [SerializeField]
     private bool _isFirstLoading;
 
