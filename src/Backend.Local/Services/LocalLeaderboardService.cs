@@ -89,7 +89,7 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
             };
 
             // A trophy board takes no more than one battle's move; the caller learns its real score on its next read.
-            if (!TrophyBoardRule.IsTrophyBoard(id) || TrophyBoardRule.Accepts(old, next))
+            if (!TrophyBoardRule.IsTrophyBoard(id) || TrophyBoardRule.Accepts(had ? old : null, next))
             {
                 board[user] = next;
             }

@@ -17,6 +17,10 @@ public static class TrophyBoardRule
 
     public static bool IsTrophyBoard(string leaderboardId) => TrophyBoards.Contains(leaderboardId);
 
-    /// <summary>Whether a player whose board score is <paramref name="old"/> (0 before the first) may move to <paramref name="proposed"/>.</summary>
-    public static bool Accepts(long old, long proposed) => proposed >= 0 && proposed <= old + MaxWin && proposed >= old - MaxLoss;
+    /// <summary>
+    /// Whether a player whose board score is <paramref name="old"/> may move to <paramref name="proposed"/>. A player
+    /// the board has no score for yet brings the total of an earlier save, so any score of zero or more is taken.
+    /// </summary>
+    public static bool Accepts(long? old, long proposed) =>
+        proposed >= 0 && (old is not { } own || (proposed <= own + MaxWin && proposed >= own - MaxLoss));
 }

@@ -368,6 +368,13 @@ public class PVEManager : IGameManager, IUpdateable, IBattleCampaign, IPveGoalPr
         return _claim;
     }
 
+    /// <summary>For the developer console: wins the current node as if its battle had just been won.</summary>
+    public Task ClaimWinWithoutBattle()
+    {
+        _winClaimable = true;
+        return ClaimCurrentNodeWin();
+    }
+
     private async Task ClaimAsync()
     {
         if (_progression == null || _config == null)

@@ -16,6 +16,12 @@ public sealed class TrophyBoardRuleTests
         Assert.Equal(accepted, TrophyBoardRule.Accepts(old, proposed));
 
     [Theory]
+    [InlineData(5000, true)]
+    [InlineData(-1, false)]
+    public void AFirstScoreIsTakenWhenNotNegative(long proposed, bool accepted) =>
+        Assert.Equal(accepted, TrophyBoardRule.Accepts(null, proposed));
+
+    [Theory]
     [InlineData("Global", true)]
     [InlineData("Local", true)]
     [InlineData("Weekly", false)]
