@@ -151,6 +151,12 @@ public class PvpManager : IGameManager, IUpdateable, IPvpGoalProgress
             return Task.FromException(e);
         }
 
+        // A new profile picks its portrait among these; the profile manager creates it after every manager loaded.
+        if (Services.Instance?.Resolve<UserProfileManager>() is { PortraitIds.Count: 0 } profiles && _portraits != null)
+        {
+            profiles.PortraitIds = _portraits.Items.Select(p => p.Id).ToList();
+        }
+
         return Task.CompletedTask;
     }
 
