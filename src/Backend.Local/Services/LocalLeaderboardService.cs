@@ -80,13 +80,19 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
             }
 
             var had = board.TryGetValue(user, out var old);
-            board[user] = request.Policy switch
+            var next = request.Policy switch
             {
                 UpdateScoreRequest.Types.Policy.Relative => unchecked(old + request.Score),
                 UpdateScoreRequest.Types.Policy.Higher => had ? Math.Max(old, request.Score) : request.Score,
                 UpdateScoreRequest.Types.Policy.Lower => had ? Math.Min(old, request.Score) : request.Score,
                 _ => request.Score,
             };
+
+            // A trophy board takes no more than one battle's move; the caller learns its real score on its next read.
+            if (!TrophyBoardRule.IsTrophyBoard(id) || TrophyBoardRule.Accepts(had ? old : null, next))
+            {
+                board[user] = next;
+            }
         }
 
         return Task.FromResult(new UpdateScoreResponse());

@@ -1,11 +1,27 @@
+using Engine;
 using Veltara.GameData;
 
 namespace Pvp;
 
-/// <summary>One selectable profile portrait.</summary>
+/// <summary>One selectable profile portrait; a profile stores it by id.</summary>
+[Serializable]
 public class PortraitItem
 {
-    public string Id { get; set; } = string.Empty;
+    [SerializeField]
+    private string _id = string.Empty;
 
-    public SpriteReference Portrait { get; set; } = new();
+    [SerializeField]
+    private SpriteReference _portrait = new();
+
+    public string Id
+    {
+        get => _id;
+        set => _id = value ?? string.Empty;
+    }
+
+    public SpriteReference Portrait
+    {
+        get => _portrait;
+        set => _portrait = value ?? new SpriteReference();
+    }
 }

@@ -63,6 +63,18 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public Components.Tutorial.TutorialGameConfig? TutorialGameConfig;
 
+    public GameData.PVEConfig? PVEConfig;
+
+    public Pvp.PvpConfig? PvpConfig;
+
+    public Pvp.LeaguesConfig? LeaguesConfig;
+
+    public Pvp.LeagueRewardsConfig? LeagueRewardsConfig;
+
+    public Pvp.PortraitsConfig? PortraitsConfig;
+
+    public FogBattles.FogBattlesConfig? FogBattlesConfig;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

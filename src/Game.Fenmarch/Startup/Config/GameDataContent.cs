@@ -27,6 +27,12 @@ public static class GameDataContent
     public const string PlayerProgressionPath = ConfigFolder + "PlayerProgression";
     public const string GoalsPath = ConfigFolder + "Goals";
     public const string ShortcutsPath = ConfigFolder + "Shortcuts";
+    public const string PVEPath = ConfigFolder + "PVE";
+    public const string PvpPath = ConfigFolder + "Pvp";
+    public const string LeaguesPath = ConfigFolder + "Leagues";
+    public const string LeagueRewardsPath = ConfigFolder + "LeagueRewards";
+    public const string PortraitsPath = ConfigFolder + "Portraits";
+    public const string FogBattlesPath = ConfigFolder + "FogBattles";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -70,6 +76,12 @@ public static class GameDataContent
         root.ShortcutsConfig = Read<Shortcuts.Config.ShortcutsConfig>(ShortcutsPath);
         root.TutorialConfig = Components.Tutorial.TutorialContent.ReadManagerConfig();
         root.TutorialGameConfig = Read<Components.Tutorial.TutorialGameConfig>(Components.Tutorial.TutorialContent.TutorialGamePath);
+        root.PVEConfig = Read<GameData.PVEConfig>(PVEPath);
+        root.PvpConfig = Read<Pvp.PvpConfig>(PvpPath);
+        root.LeaguesConfig = Read<Pvp.LeaguesConfig>(LeaguesPath);
+        root.LeagueRewardsConfig = Read<Pvp.LeagueRewardsConfig>(LeagueRewardsPath);
+        root.PortraitsConfig = Read<Pvp.PortraitsConfig>(PortraitsPath);
+        root.FogBattlesConfig = Read<FogBattles.FogBattlesConfig>(FogBattlesPath);
         return root;
     }
 

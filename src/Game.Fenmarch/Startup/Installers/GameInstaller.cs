@@ -139,7 +139,10 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<DragonsManager>(container);
         BindManager<BattleManager>(container);
         BindManager<PVE.PVEManager>(container);
+        container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
+        container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
         BindManager<Pvp.PvpManager>(container);
+        container.Bind<Goals.Model.IPvpGoalProgress>().ToLookup<Pvp.PvpManager>();
         BindManager<BreedingCard.BreedingCardManager>(container);
         BindManager<BattleTransitions.BattleTransitionsManager>(container);
         BindManager<Goals.GoalsManager>(container);
@@ -231,6 +234,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         {
             BreedingCard.BreedingCardCommands.Register(console, () => c);
             DragonRewardCommands.Register(console, () => c);
+            CampaignCommands.Register(console, () => c);
         });
     }
 

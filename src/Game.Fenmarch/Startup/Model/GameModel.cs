@@ -31,6 +31,12 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public TileMapModel TileMap = new();
 
+    public GameData.PVEProgression PVE = new();
+
+    public Pvp.LeaguesModel Leagues = new();
+
+    public FogBattles.FogBattlesModel FogBattles = new();
+
     [SerializeField]
     private bool _isFirstLoading;
 

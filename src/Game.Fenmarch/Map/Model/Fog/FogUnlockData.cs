@@ -30,11 +30,12 @@ public class FogUnlockData : IIdentifiedItem
     {
     }
 
-    public FogUnlockData(string id, int level, int timeSeconds)
+    public FogUnlockData(string id, int level, int timeSeconds, string? fogBattleId = null)
     {
         _id = id;
         _level = level;
         _time = timeSeconds;
+        _fogBattle = new ConfigIdReference(fogBattleId);
     }
 
     public string Id => _id;

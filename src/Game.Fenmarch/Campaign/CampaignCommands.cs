@@ -1,0 +1,97 @@
+using System.Globalization;
+using Veltara.Console;
+using Veltara.Dependency;
+
+/// <summary>The developer console's campaign and PvP commands.</summary>
+public static class CampaignCommands
+{
+    public static void Register(DeveloperConsole console, Func<IResolutionContainer?> container)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        ArgumentNullException.ThrowIfNull(container);
+        T Need<T>()
+            where T : class =>
+            container()?.Resolve<T>() ?? throw new ConsoleException($"The game has no {typeof(T).Name}.");
+
+        console.Application.AddCommand("pve", new ConsoleCommand
+        {
+            Description = "pve [win]: show the campaign place, or win the current node (paid and advanced)",
+            Delegate = command =>
+            {
+                var pve = Need<PVE.PVEManager>();
+                if (command.Arguments.Count > 0 && command.Arguments[0] == "win")
+                {
+                    _ = Report(console, pve.ClaimWinWithoutBattle(), () => Place(pve));
+                    return;
+                }
+
+                console.WriteLine(Place(pve));
+            },
+        });
+        console.Application.AddCommand("pvp", new ConsoleCommand
+        {
+            Description = "pvp find | result win|lose | claim: search an opponent, move a battle's trophies, claim the first reached reward",
+            Delegate = command =>
+            {
+                var pvp = Need<Pvp.PvpManager>();
+                var word = command.Arguments.Count > 0 ? command.Arguments[0] : string.Empty;
+                switch (word)
+                {
+                    case "find":
+                        _ = Find(console, pvp);
+                        break;
+                    case "result":
+                        var win = command.Arguments.Count > 1 && command.Arguments[1] == "win";
+                        var before = pvp.GetCurrentTrophies();
+                        var range = pvp.Config?.GetMatchmakingRangeFor(before) ?? throw new ConsoleException("PvP is not loaded.");
+                        pvp.AddTrophies(win ? range.TrophiesWhenWinning : range.TrophiesWhenLosing);
+                        console.WriteLine($"Player Trophies: {before} => {pvp.GetCurrentTrophies()}");
+                        break;
+                    case "claim":
+                        var next = pvp.LeaguesConfig?.Leagues.SelectMany(l => l.Rewards.Select(r => (l, r)))
+                            .FirstOrDefault(p => pvp.LeaguesModel!.HasBeenUnlocked(p.r) && !pvp.LeaguesModel.HasBeenClaimed(p.l, p.r));
+                        if (next is not { l: not null } pair)
+                        {
+                            console.WriteLine("no reward to claim");
+                            return;
+                        }
+
+                        _ = Report(console, pvp.ClaimLeagueReward(pair.l, pair.r), () => $"claimed {pair.l.Id} at {pair.r.Trophies}");
+                        break;
+                    default:
+                        throw new ConsoleException("pvp find | result win|lose | claim");
+                }
+            },
+        });
+    }
+
+    private static string Place(PVE.PVEManager pve) =>
+        string.Format(CultureInfo.InvariantCulture, "region {0} node {1} level {2} unlocked {3}", pve.Progression?.CurrentRegion,
+            pve.Progression?.CurrentRegionNode, pve.GlobalCurrentLevel, pve.IsUnlocked);
+
+    private static async Task Find(DeveloperConsole console, Pvp.PvpManager pvp)
+    {
+        try
+        {
+            var opponent = await pvp.GetNewOpponent(false, CancellationToken.None);
+            console.WriteLine($"{(opponent.IsBot ? "bot" : "player")} {opponent.Name} {opponent.Trophies} trophies, {opponent.DragonTeam.Count} dragons");
+        }
+        catch (Exception e) when (e is InvalidOperationException or OperationCanceledException)
+        {
+            console.WriteLine("search failed: " + e.Message);
+        }
+    }
+
+    private static async Task Report(DeveloperConsole console, Task work, Func<string> done)
+    {
+        try
+        {
+            await work;
+            console.WriteLine(done());
+        }
+        catch (Exception e) when (e is InvalidOperationException or Veltara.Economy.EconomyException)
+        {
+            console.WriteLine("failed: " + e.Message);
+        }
+    }
+}

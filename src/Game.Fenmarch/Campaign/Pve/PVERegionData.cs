@@ -1,0 +1,54 @@
+using Veltara.GameData;
+using Veltara.Utils;
+
+namespace GameData;
+
+/// <summary>One region of the campaign road: its nodes in road order and its look.</summary>
+[Serializable]
+public class PVERegionData : IIdentifiedItem
+{
+    public string Id = string.Empty;
+
+    public string Name = string.Empty;
+
+    public string Folder = string.Empty;
+
+    public List<PVERegionNodeData.Reference> Nodes = new();
+
+    public string RegionMusic = string.Empty;
+
+    public string RegionTag = string.Empty;
+
+    public SpriteReference RegionPvePanelBackground = new();
+
+    public Engine.Color RegionColor = new(1f, 1f, 1f, 1f);
+
+    public Engine.Color PortalColor = new(1f, 1f, 1f, 1f);
+
+    public int GetNodeIdxFor(PVERegionNodeData? node)
+    {
+        if (node == null)
+        {
+            return -1;
+        }
+
+        return Nodes.FindIndex(r => string.Equals(r.Id, node.Id, StringComparison.Ordinal));
+    }
+
+    public string? GetId() => Id;
+
+    /// <summary>A region by id, resolved in the loaded campaign.</summary>
+    [Serializable]
+    public class Reference : IdentifiedItemReference<PVERegionData>
+    {
+        public Reference()
+        {
+        }
+
+        public Reference(string? id) : base(id)
+        {
+        }
+
+        protected override PVERegionData? GetItem(string id) => PVEConfig.Current?.GetRegionDataWithId(id);
+    }
+}
