@@ -40,7 +40,7 @@ public class TrackingBenchmarks
         var setup = new BattleSetup { InGameMode = BattleSetup.BattleInGameMode.E_PVE, VSInfo = "Rival" };
         _manager = new TrackingManager(_tracker)
         {
-            PlayerModel = new PlayerProgression.PlayerProgressionModel { Level = 12, PveBattlesAmount = 3 },
+            PlayerModel = new PlayerProgression.PlayerProgressionModel { Level = 12, PVEBattlesAmount = 3 },
             BattleSetupSource = () => setup,
             Translate = key => key ?? string.Empty,
         };

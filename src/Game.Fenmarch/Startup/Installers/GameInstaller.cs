@@ -47,6 +47,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         "EnergyManager",
         "Storage.StorageManager",
         "PlayerProgression.PlayerProgressionManager",
+        "UserProfile.UserProfileManager",
+        "Leaderboards.LeaderboardManager",
         "BreedingManager",
         "GameQualitySettings.QualitySettingsManager",
         "GameSettingsManager",
@@ -149,6 +151,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<EnergyManager>(container);
         BindManager<Storage.StorageManager>(container);
         BindManager<PlayerProgression.PlayerProgressionManager>(container);
+        BindSocial(container);
         BindManager<BreedingManager>(container);
         BindManager<GameQualitySettings.QualitySettingsManager>(container);
         BindManager<GameSettingsManager>(container);
@@ -174,6 +177,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<Dragons.IDragonTracking>().ToLookup<Tracking.TrackingManager>();
         container.Bind<BreedingCard.IBreedingCardTracking>().ToLookup<Tracking.TrackingManager>();
         container.Bind<INodeTracking>().ToLookup<Tracking.TrackingManager>();
+        container.Bind<PlayerProgression.IXpTracking>().ToLookup<Tracking.TrackingManager>();
         // Start-up waits on the backend behind the wait screen.
         container.Bind<IBusyIndicator>().ToLookup<WaitScreenManager>();
         container.Bind<IRestarter>().ToSingle<GameRestarter>();
@@ -231,6 +235,29 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             DragonRewardCommands.Register(console, () => c);
         });
     }
+
+    /// <summary>
+    /// The own profile and the leaderboards over the framework's clients; without a backend their empty variants
+    /// answer, and the stacked messages have a default of their own.
+    /// </summary>
+    private void BindSocial(IBindingContainer container)
+    {
+        container.BindDefault<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
+        container.BindDefault<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
+        container.BindDefault<IStackedMessagesService>().ToSingle<StackedMessagesService>();
+        container.Bind<UserProfile.IUserProfileBackend>().ToMethod(() =>
+            new UserProfile.FrameworkUserProfileBackend(Require<Veltara.UserProfile.IUserProfileService>()));
+        container.Bind<UserProfile.IPlayerNameGenerator>().ToMethod(() =>
+            new UserProfile.FrameworkPlayerNameGenerator(Require<Veltara.RandomGen.IPlayerNameGenerator>()));
+        container.Bind<Leaderboards.ILeaderboardBackend>().ToMethod(() =>
+            new Leaderboards.FrameworkLeaderboardBackend(Require<Veltara.Leaderboards.ILeaderboardService>()));
+        BindManager<UserProfile.UserProfileManager>(container);
+        BindManager<Leaderboards.LeaderboardManager>(container);
+    }
+
+    private T Require<T>()
+        where T : class =>
+        _container?.Resolve<T>() ?? throw new InvalidOperationException($"The game installer found no {typeof(T).Name} bound.");
 
     private static void BindManager<T>(IBindingContainer container)
         where T : class, IGameManager
