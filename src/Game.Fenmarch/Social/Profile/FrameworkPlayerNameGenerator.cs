@@ -1,4 +1,5 @@
 using System.Globalization;
+using Veltara.Dependency;
 
 namespace UserProfile;
 
@@ -12,8 +13,14 @@ public class FrameworkPlayerNameGenerator : IPlayerNameGenerator
 
     /// <summary>The authored names, one per line, in the content folder.</summary>
     public const string NamesAssetPath = "Social/PlayerNames";
-    private readonly Veltara.RandomGen.IPlayerNameGenerator _names;
-    private readonly Random _random;
+    [RequiredDependency]
+    private Veltara.RandomGen.IPlayerNameGenerator? _names;
+
+    private readonly Random _random = new();
+
+    public FrameworkPlayerNameGenerator()
+    {
+    }
 
     public FrameworkPlayerNameGenerator(Veltara.RandomGen.IPlayerNameGenerator names, Random? random = null)
     {
@@ -23,7 +30,7 @@ public class FrameworkPlayerNameGenerator : IPlayerNameGenerator
 
     public string Generate()
     {
-        var name = GameUserProfile.PlainName(_names.Generate());
+        var name = GameUserProfile.PlainName(_names?.Generate());
         return name.Length > 0
             ? name
             : FallbackPrefix + _random.Next(1000, 10000).ToString(CultureInfo.InvariantCulture);

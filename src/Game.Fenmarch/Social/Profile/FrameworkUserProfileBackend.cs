@@ -1,3 +1,4 @@
+using Veltara.Dependency;
 using Veltara.UserProfile;
 
 namespace UserProfile;
@@ -8,7 +9,12 @@ namespace UserProfile;
 /// </summary>
 public class FrameworkUserProfileBackend : IUserProfileBackend
 {
-    private readonly IUserProfileService _service;
+    [RequiredDependency]
+    private IUserProfileService? _service;
+
+    public FrameworkUserProfileBackend()
+    {
+    }
 
     public FrameworkUserProfileBackend(IUserProfileService service) =>
         _service = service ?? throw new ArgumentNullException(nameof(service));
@@ -16,15 +22,17 @@ public class FrameworkUserProfileBackend : IUserProfileBackend
     public Task UpdateProfile(Vt.Rpc.Userprofile.UserProfile profile, CancellationToken cancellation)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        return _service.UpdateProfile(profile, cancellation);
+        return Service.UpdateProfile(profile, cancellation);
     }
 
     public async Task<Vt.Rpc.Userprofile.UserProfile> RetrieveProfile(ulong userId, CancellationToken cancellation)
     {
-        var profile = await _service.RetrieveProfile(userId, cancellation).ConfigureAwait(true)
+        var profile = await Service.RetrieveProfile(userId, cancellation).ConfigureAwait(true)
             ?? throw new InvalidOperationException($"The backend sent no profile for user {userId}.");
         return profile.UserId == userId
             ? profile
             : throw new InvalidOperationException($"Asked for the profile of user {userId}, the backend sent user {profile.UserId}'s.");
     }
+
+    private IUserProfileService Service => _service ?? throw new InvalidOperationException("No IUserProfileService is bound.");
 }

@@ -99,7 +99,9 @@ public class UserProfileManager : IGameManager
 
     public void GenerateNewUser()
     {
-        var data = new UserProfileData(_model?.PlayerData.UserId ?? _userService?.UserId ?? 0)
+        // A fresh save may not hold the user id yet; the session has it.
+        var savedId = _model?.PlayerData.UserId ?? 0;
+        var data = new UserProfileData(savedId != 0 ? savedId : _userService?.UserId ?? 0)
         {
             Name = GameUserProfile.PlainName(_nameGenerator?.Generate()),
             Trophies = 0,

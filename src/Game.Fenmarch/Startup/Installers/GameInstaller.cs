@@ -240,24 +240,17 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     /// The own profile and the leaderboards over the framework's clients; without a backend their empty variants
     /// answer, and the stacked messages have a default of their own.
     /// </summary>
-    private void BindSocial(IBindingContainer container)
+    private static void BindSocial(IBindingContainer container)
     {
         container.BindDefault<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
         container.BindDefault<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
         container.BindDefault<IStackedMessagesService>().ToSingle<StackedMessagesService>();
-        container.Bind<UserProfile.IUserProfileBackend>().ToMethod(() =>
-            new UserProfile.FrameworkUserProfileBackend(Require<Veltara.UserProfile.IUserProfileService>()));
-        container.Bind<UserProfile.IPlayerNameGenerator>().ToMethod(() =>
-            new UserProfile.FrameworkPlayerNameGenerator(Require<Veltara.RandomGen.IPlayerNameGenerator>()));
-        container.Bind<Leaderboards.ILeaderboardBackend>().ToMethod(() =>
-            new Leaderboards.FrameworkLeaderboardBackend(Require<Veltara.Leaderboards.ILeaderboardService>()));
+        container.Bind<UserProfile.IUserProfileBackend>().ToSingle<UserProfile.FrameworkUserProfileBackend>();
+        container.Bind<UserProfile.IPlayerNameGenerator>().ToSingle<UserProfile.FrameworkPlayerNameGenerator>();
+        container.Bind<Leaderboards.ILeaderboardBackend>().ToSingle<Leaderboards.FrameworkLeaderboardBackend>();
         BindManager<UserProfile.UserProfileManager>(container);
         BindManager<Leaderboards.LeaderboardManager>(container);
     }
-
-    private T Require<T>()
-        where T : class =>
-        _container?.Resolve<T>() ?? throw new InvalidOperationException($"The game installer found no {typeof(T).Name} bound.");
 
     private static void BindManager<T>(IBindingContainer container)
         where T : class, IGameManager

@@ -88,6 +88,13 @@ public class PlayerNamePopupControl : Utils.BaseUiScreen
 
     public void OnClose() => Close(skipAnim: false, pop: true);
 
+    // A closed popup may stay as a pooled screen: it is no longer the open one.
+    protected override void OnHide()
+    {
+        if (ReferenceEquals(Current, this)) Current = null;
+        base.OnHide();
+    }
+
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Current, this)) Current = null;

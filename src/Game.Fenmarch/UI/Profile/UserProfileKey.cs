@@ -17,6 +17,6 @@ public class UserProfileKey : SceneComponent
         }
 
         UserProfilePopupControl.Create();
-        Debug.Log(UserProfilePopupControl.OpenedMessage);
+        Debug.Log(UserProfilePopupControl.OpenedMessage + " " + (ProfilePopupsPrefab.FindManager()?.UserProfile.Name ?? string.Empty));
     }
 }

@@ -9,7 +9,7 @@ using UserProfile;
 public class UserProfilePopupControl : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/UserProfilePopup";
-    public const string OpenedMessage = "Profile popup opened.";
+    public const string OpenedMessage = "Profile popup opened for";
 
     private UserProfileManager? _manager;
     private string _pendingName = string.Empty;
@@ -122,6 +122,13 @@ public class UserProfilePopupControl : Utils.BaseUiScreen
     {
         if (_manager != null) _manager.ProfileUpdated -= Refresh;
         base.OnRemove();
+    }
+
+    // A closed popup may stay as a pooled screen: it is no longer the open one.
+    protected override void OnHide()
+    {
+        if (ReferenceEquals(Current, this)) Current = null;
+        base.OnHide();
     }
 
     protected override void OnDestroy()
