@@ -147,6 +147,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Goals.GoalsManager>(container);
         container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
         BindManager<Shortcuts.ShortcutsManager>(container);
+        container.BindDefault<Shortcuts.IShortcutPresenter>().ToSingle<Shortcuts.CityShortcutPresenter>();
         BindManager<AddressableAssets.AddressableAssetsManager>(container);
         BindManager<EnergyManager>(container);
         BindManager<Storage.StorageManager>(container);

@@ -16,13 +16,25 @@ public class PlayerNamePopupControl : Utils.BaseUiScreen
 
     public static PlayerNamePopupControl? Current { get; private set; }
 
-    public Engine.UI.InputField? NameInput { get; set; }
+    [SerializeField]
+    private Engine.UI.InputField? _nameInput;
 
-    public Engine.UI.Button? OkButton { get; set; }
+    public Engine.UI.InputField? NameInput { get => _nameInput; set => _nameInput = value; }
 
-    public Engine.UI.Button? CloseButton { get; set; }
+    [SerializeField]
+    private Engine.UI.Button? _okButton;
 
-    public Engine.UI.TextLabel? DescriptionLabel { get; set; }
+    public Engine.UI.Button? OkButton { get => _okButton; set => _okButton = value; }
+
+    [SerializeField]
+    private Engine.UI.Button? _closeButton;
+
+    public Engine.UI.Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    [SerializeField]
+    private Engine.UI.TextLabel? _descriptionLabel;
+
+    public Engine.UI.TextLabel? DescriptionLabel { get => _descriptionLabel; set => _descriptionLabel = value; }
 
     public string PendingName => _pendingName;
 

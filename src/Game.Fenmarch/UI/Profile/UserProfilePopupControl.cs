@@ -10,6 +10,7 @@ public class UserProfilePopupControl : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/UserProfilePopup";
     public const string OpenedMessage = "Profile popup opened for";
+    public const string RenamedMessage = "Profile confirmed as";
 
     private UserProfileManager? _manager;
     private string _pendingName = string.Empty;
@@ -17,13 +18,25 @@ public class UserProfilePopupControl : Utils.BaseUiScreen
 
     public static UserProfilePopupControl? Current { get; private set; }
 
-    public Engine.UI.InputField? NameInput { get; set; }
+    [SerializeField]
+    private Engine.UI.InputField? _nameInput;
 
-    public Engine.UI.Button? ConfirmButton { get; set; }
+    public Engine.UI.InputField? NameInput { get => _nameInput; set => _nameInput = value; }
 
-    public Engine.UI.Button? CloseButton { get; set; }
+    [SerializeField]
+    private Engine.UI.Button? _confirmButton;
 
-    public Engine.UI.TextLabel? PortraitLabel { get; set; }
+    public Engine.UI.Button? ConfirmButton { get => _confirmButton; set => _confirmButton = value; }
+
+    [SerializeField]
+    private Engine.UI.Button? _closeButton;
+
+    public Engine.UI.Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    [SerializeField]
+    private Engine.UI.TextLabel? _portraitLabel;
+
+    public Engine.UI.TextLabel? PortraitLabel { get => _portraitLabel; set => _portraitLabel = value; }
 
     public string PendingName => _pendingName;
 
@@ -111,6 +124,7 @@ public class UserProfilePopupControl : Utils.BaseUiScreen
             var data = new UserProfileData(_manager.UserProfile) { Name = _pendingName, PortraitId = _portraitId };
             _manager.UpdateOwnUserProfile(data);
             _manager.UpdateProfile(CancellationToken.None);
+            Debug.Log(RenamedMessage + " " + _pendingName);
         }
 
         OnClose();
