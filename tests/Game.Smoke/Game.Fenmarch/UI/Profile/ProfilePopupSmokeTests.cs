@@ -34,10 +34,13 @@ public sealed class ProfilePopupSmokeTests : IDisposable
                 Assert.False(string.IsNullOrWhiteSpace(generated), $"The popup opened on no name.\n{game.Output}");
                 await Task.Delay(800);
                 await Click(keyboard, ProfilePopupsPrefab.NameFieldPosition);
+                // Held across a frame each, so the game sees every press.
                 for (var i = 0; i < generated.Length; i++)
                 {
-                    keyboard.Tap("BackSpace");
-                    await Task.Delay(60);
+                    keyboard.Key("BackSpace", press: true);
+                    await Task.Delay(50);
+                    keyboard.Key("BackSpace", press: false);
+                    await Task.Delay(50);
                 }
 
                 foreach (var key in new[] { "w", "r", "e", "n" })
