@@ -13,7 +13,8 @@ public class FrameworkPlayerNameGenerator : IPlayerNameGenerator
 
     /// <summary>The authored names, one per line, in the content folder.</summary>
     public const string NamesAssetPath = "Social/PlayerNames";
-    [RequiredDependency]
+    // Optional: without the names installer every new name is the fallback.
+    [OptionalDependency]
     private Veltara.RandomGen.IPlayerNameGenerator? _names;
 
     private readonly Random _random = new();

@@ -20,7 +20,8 @@ public class UserProfileManager : IGameManager
     [RequiredDependency]
     private IUserProfileBackend? _profileService;
 
-    [RequiredDependency]
+    // Optional: a set-up without a login has no session, and the manager works as offline.
+    [OptionalDependency]
     private IUserService? _userService;
 
     [RequiredDependency]
@@ -149,7 +150,11 @@ public class UserProfileManager : IGameManager
     {
         var data = new UserProfileData(GameUserProfile) { DragonTeam = CurrentTeam() };
         UpdateOwnUserProfile(data);
-        UpdateProfile(CancellationToken.None);
+        // A team set while loading, before the profile is made, goes up with the new profile instead.
+        if (!string.IsNullOrEmpty(GameUserProfile.Name))
+        {
+            UpdateProfile(CancellationToken.None);
+        }
     }
 
     private async Task FetchOwnProfile()

@@ -239,13 +239,13 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     /// <summary>
     /// The own profile and the leaderboards over the framework's clients; without a backend their empty variants
-    /// answer, and the stacked messages have a default of their own.
+    /// answer, and without a message view the stacked messages go to the log.
     /// </summary>
     private static void BindSocial(IBindingContainer container)
     {
         container.BindDefault<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
         container.BindDefault<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
-        container.BindDefault<IStackedMessagesService>().ToSingle<StackedMessagesService>();
+        container.BindDefault<IStackedMessagesService>().ToSingle<Leaderboards.LoggedStackedMessages>();
         container.Bind<UserProfile.IUserProfileBackend>().ToSingle<UserProfile.FrameworkUserProfileBackend>();
         container.Bind<UserProfile.IPlayerNameGenerator>().ToSingle<UserProfile.FrameworkPlayerNameGenerator>();
         container.Bind<Leaderboards.ILeaderboardBackend>().ToSingle<Leaderboards.FrameworkLeaderboardBackend>();
