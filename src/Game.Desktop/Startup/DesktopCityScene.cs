@@ -40,6 +40,7 @@ public static class DesktopCityScene
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
         new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
+        new SceneObject(global::UserProfileKey.ObjectName).AddComponent<global::UserProfileKey>();
     }
 
     private static void BuildEmpty()

@@ -83,6 +83,10 @@ public static class FrameworkStartup
             new GameDataLoaderInstaller { Settings = { DataLoader = GameDataContent.CreateDataLoaderAsset() } },
             new LoadingInstaller(),
             new GameManagersInstaller(),
+            new Veltara.RandomGen.RandomGenInstaller
+            {
+                Settings = { PlayerNames = Resources.Load<TextAsset>(UserProfile.FrameworkPlayerNameGenerator.NamesAssetPath) },
+            },
             new GameInstaller(),
             new Veltara.Economy.EconomyInstaller(),
             new Veltara.Energy.EnergyInstaller(),

@@ -48,6 +48,16 @@ public sealed partial class XKeyboard : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>Presses (true) or lets go of one key, for keys the game must see held across a frame.</summary>
+    public void Key(string name, bool press)
+    {
+        var symbol = XStringToKeysym(name);
+        var code = symbol == 0 ? (byte)0 : XKeysymToKeycode(_display, symbol);
+        if (code == 0) throw new ArgumentException($"The key '{name}' is not on this display's keyboard.", nameof(name));
+        _ = XTestFakeKeyEvent(_display, code, press ? 1 : 0, 0);
+        _ = XSync(_display, 0);
+    }
+
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;

@@ -29,7 +29,8 @@ public class LeaderboardManager : IGameManager
     [RequiredDependency]
     private IStackedMessagesService? _stackedMessages;
 
-    [RequiredDependency]
+    // Optional: a set-up without a login has no session, and the manager works as offline.
+    [OptionalDependency]
     private IUserService? _userService;
 
     [OptionalDependency]

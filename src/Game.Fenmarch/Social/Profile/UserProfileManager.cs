@@ -20,7 +20,8 @@ public class UserProfileManager : IGameManager
     [RequiredDependency]
     private IUserProfileBackend? _profileService;
 
-    [RequiredDependency]
+    // Optional: a set-up without a login has no session, and the manager works as offline.
+    [OptionalDependency]
     private IUserService? _userService;
 
     [RequiredDependency]
@@ -99,7 +100,9 @@ public class UserProfileManager : IGameManager
 
     public void GenerateNewUser()
     {
-        var data = new UserProfileData(_model?.PlayerData.UserId ?? _userService?.UserId ?? 0)
+        // A fresh save may not hold the user id yet; the session has it.
+        var savedId = _model?.PlayerData.UserId ?? 0;
+        var data = new UserProfileData(savedId != 0 ? savedId : _userService?.UserId ?? 0)
         {
             Name = GameUserProfile.PlainName(_nameGenerator?.Generate()),
             Trophies = 0,
@@ -147,7 +150,11 @@ public class UserProfileManager : IGameManager
     {
         var data = new UserProfileData(GameUserProfile) { DragonTeam = CurrentTeam() };
         UpdateOwnUserProfile(data);
-        UpdateProfile(CancellationToken.None);
+        // A team set while loading, before the profile is made, goes up with the new profile instead.
+        if (!string.IsNullOrEmpty(GameUserProfile.Name))
+        {
+            UpdateProfile(CancellationToken.None);
+        }
     }
 
     private async Task FetchOwnProfile()

@@ -47,6 +47,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         "EnergyManager",
         "Storage.StorageManager",
         "PlayerProgression.PlayerProgressionManager",
+        "UserProfile.UserProfileManager",
+        "Leaderboards.LeaderboardManager",
         "BreedingManager",
         "GameQualitySettings.QualitySettingsManager",
         "GameSettingsManager",
@@ -148,10 +150,12 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Goals.GoalsManager>(container);
         container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
         BindManager<Shortcuts.ShortcutsManager>(container);
+        container.BindDefault<Shortcuts.IShortcutPresenter>().ToSingle<Shortcuts.CityShortcutPresenter>();
         BindManager<AddressableAssets.AddressableAssetsManager>(container);
         BindManager<EnergyManager>(container);
         BindManager<Storage.StorageManager>(container);
         BindManager<PlayerProgression.PlayerProgressionManager>(container);
+        BindSocial(container);
         BindManager<BreedingManager>(container);
         BindManager<GameQualitySettings.QualitySettingsManager>(container);
         BindManager<GameSettingsManager>(container);
@@ -179,6 +183,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<GameLoading.ILoadingTracking>().ToLookup<Tracking.TrackingManager>();
         container.Bind<BreedingCard.IBreedingCardBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();
         container.Bind<INodeTracking>().ToLookup<Tracking.TrackingManager>();
+        container.Bind<PlayerProgression.IXpTracking>().ToLookup<Tracking.TrackingManager>();
         // Start-up waits on the backend behind the wait screen.
         container.Bind<IBusyIndicator>().ToLookup<WaitScreenManager>();
         container.Bind<IRestarter>().ToSingle<GameRestarter>();
@@ -236,6 +241,22 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             DragonRewardCommands.Register(console, () => c);
             CampaignCommands.Register(console, () => c);
         });
+    }
+
+    /// <summary>
+    /// The own profile and the leaderboards over the framework's clients; without a backend their empty variants
+    /// answer, and without a message view the stacked messages go to the log.
+    /// </summary>
+    private static void BindSocial(IBindingContainer container)
+    {
+        container.BindDefault<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
+        container.BindDefault<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
+        container.BindDefault<IStackedMessagesService>().ToSingle<Leaderboards.LoggedStackedMessages>();
+        container.Bind<UserProfile.IUserProfileBackend>().ToSingle<UserProfile.FrameworkUserProfileBackend>();
+        container.Bind<UserProfile.IPlayerNameGenerator>().ToSingle<UserProfile.FrameworkPlayerNameGenerator>();
+        container.Bind<Leaderboards.ILeaderboardBackend>().ToSingle<Leaderboards.FrameworkLeaderboardBackend>();
+        BindManager<UserProfile.UserProfileManager>(container);
+        BindManager<Leaderboards.LeaderboardManager>(container);
     }
 
     private static void BindManager<T>(IBindingContainer container)

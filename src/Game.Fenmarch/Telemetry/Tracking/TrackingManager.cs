@@ -83,6 +83,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
         _trackingMapHealing = new TrackingMapHealingListener(map, this);
         _trackingPlayerProgression = new TrackingPlayerProgressionListener(this, Find<PlayerProgression.PlayerProgressionManager>(),
             Find<EnergyManager>(), () => Find<IGameModelProvider>()?.Model, () => map?.GetTotalCursedTerrainHealedCount() ?? 0);
+        ListenToProgression(Find<Goals.GoalsManager>(), Find<PlayerProgression.PlayerProgressionManager>());
 
         _storage = Find<Storage.StorageManager>();
         if (_storage != null)
@@ -117,6 +118,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
         _trackingMapHealing = null;
         _trackingPlayerProgression?.Cleanup();
         _trackingPlayerProgression = null;
+        StopListeningToProgression();
     }
 
     /// <summary>

@@ -51,6 +51,60 @@ public sealed class GoalKindsTests : IDisposable
     }
 
     [Fact]
+    public void AnUpgradeStartedFromLevelTwoCountsTheLevelItLeadsTo()
+    {
+        var map = new MapFixture(configure: config =>
+        {
+            var farm3 = (global::FarmNodeTypeData)new global::FarmNodeTypeData().Define("farm_3", global::BehaviorType.Farm, "v2");
+            ((global::FarmNodeTypeData)config.GetTileNodeType("farm_2")!).SetUpgrade("farm_3", 4);
+            config.FarmBuildings.Add(farm3);
+        });
+        var node = map.Add("farm_2", 4, 4);
+        var world = new GoalsWorld(1, new GoalConfig("g", new GoalBehaviourUpgradeBuildingConfig(new global::TileNodeTypeData.Reference("farm_1"), 3, 1)))
+            { TileMap = map.Manager }.Load();
+        Assert.Equal((1, 2), (world.Active("g").Progress, world.Active("g").MaxProgress));
+
+        Assert.True(node.Upgrade(), "the level-two farm could not start its upgrade");
+
+        Assert.Equal(2, world.Active("g").Progress);
+        Assert.Contains("completed g", world.Log);
+    }
+
+    [Fact]
+    public void FogAndTerrainGoalsAlreadyDoneCompleteAtStartUp()
+    {
+        var map = new MapFixture();
+        // Authored references find their patch through the bound map configuration.
+        using var host = new Engine.EngineHost();
+        Veltara.Dependency.Services.ResetStatics();
+        Veltara.Dependency.Services.SetupInstance([new MapConfigs(map)]);
+        var healed = map.East.CursedTerrains[0];
+        map.Manager.HealCursedTerrainWithoutOrb(healed, healed.AmountNeeded);
+
+        var patch = map.East.FogPatches[0];
+        map.Manager.FogModel!.ForceCleared(patch);
+        var world = new GoalsWorld(2,
+            new GoalConfig("fog", new GoalBehaviourClearFogConfig(new global::InitialState.InitialStateFogPatch.Reference(patch))),
+            new GoalConfig("terrain", new GoalBehaviourHealCursedTerrainConfig(
+                new global::InitialState.InitialStateCursedTerrain.Reference(healed))))
+            { TileMap = map.Manager }.Load();
+
+        Veltara.Dependency.Services.ResetStatics();
+        Assert.Contains("completed fog", world.Log);
+        Assert.Contains("completed terrain", world.Log);
+    }
+
+    private sealed class MapConfigs(MapFixture map) : Veltara.Dependency.Installer, TileMap.IMapConfigProvider
+    {
+        public global::TileMapConfig? TileMapConfig => map.Config;
+
+        public global::InitialState.InitialStateConfig? InitialStateConfig => map.Initial;
+
+        public override void InstallBindings(Veltara.Dependency.IBindingContainer container) =>
+            Veltara.Dependency.DependencyContainerExtensions.Bind<TileMap.IMapConfigProvider>(container).ToInstance(this);
+    }
+
+    [Fact]
     public void AFarmRunIsCountedOnceAndARunStartedWhileCheckingIsOffIsRecordedButNeverCounted()
     {
         var map = new MapFixture(f => f.Configurer.SetFactory(global::BehaviorType.Farm, _ => new global::FarmNodeModelBehavior()));

@@ -108,6 +108,47 @@ public sealed class ShortcutsManagerTests
         Assert.Equal(new Vector3(patch.CentralTile.x, 0, patch.CentralTile.y), _presenter.LastCamera);
     }
 
+    [Theory]
+    [InlineData(false, "breeding")]
+    [InlineData(true, "centre,toast TID_BREEDING_SHORTCUT_ALL_BUSY")]
+    public void TheBreedingShortcutOpensAnIdleSiteAndPointsAtAFinishedEggWithTheBusyMessage(bool finishedEgg, string expected)
+    {
+        var dragons = new global::Game.Fenmarch.Tests.Dragons.DragonTestConfig();
+        var ember = dragons.Species("young_ember");
+        dragons.Ready();
+        using var scope = dragons.Use();
+        var fixture = new global::Game.Fenmarch.Tests.Map.Nodes.Support.NodeFixture(c =>
+            c.SpecialBuildings.Add(new global::TileNodeTypeData().Define("nest", global::BehaviorType.Breeding, "v2")));
+        fixture.Map.Clock.NowMilliseconds = fixture.Now;
+        var site = (global::BreedingNodeModelBehavior)fixture.Add("nest", 2, 6).Behavior!;
+        var services = new global::Game.Fenmarch.Tests.Map.Nodes.Support.RecordingNodeServices();
+        site.Tracking = services;
+        site.Progression = services;
+        site.Breeding = new EggRules(ember);
+        if (finishedEgg)
+        {
+            Assert.True(site.StartBreeding(new global::OwnedDragonInstance("a", ember, 1, 1), new global::OwnedDragonInstance("b", ember, 1, 1)));
+            fixture.Map.Clock.NowMilliseconds += 24 * 3600 * 1000L;
+            fixture.Model.Simulate(fixture.Map.Clock.NowMilliseconds);
+            Assert.True(site.IsBreedingFinished, "the egg did not finish in a day");
+        }
+
+        var manager = new ShortcutsManager { TileMap = fixture.Map.Manager, Presenter = _presenter, Config = Engine.DataAsset.CreateInstance<ShortcutsConfig>() };
+        manager.ExecuteShortcut(new ShortcutOpenScreenTypeData("s", EScreenType.E_BREEDING));
+
+        Assert.Equal(expected, string.Join(",", _presenter.Log));
+    }
+
+    private sealed class EggRules(global::GameData.DragonDefinitionConfig species) : global::INodeBreeding
+    {
+        public global::DragonEgg BreedDragons(global::OwnedDragonInstance dragon1, global::OwnedDragonInstance dragon2, bool avoidGameLogicRestrictions) =>
+            new(species, 1, 1, false);
+
+        public void OnBredEggCollected(global::DragonEgg egg)
+        {
+        }
+    }
+
     private sealed class Presenter : IShortcutPresenter
     {
         public List<string> Log { get; } = new();

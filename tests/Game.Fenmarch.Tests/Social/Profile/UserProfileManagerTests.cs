@@ -107,6 +107,23 @@ public sealed class UserProfileManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task ATeamChangeBeforeTheProfileIsMadeUploadsNothingAndOneAfterwardsUploadsTheProfile()
+    {
+        var world = new ProfileWorld(session: 0);
+
+        world.Manager.OnDragonTeamChanged();
+        await world.Manager.Uploads;
+        Assert.Empty(world.Backend.Uploaded);
+
+        await world.Load();
+        world.Manager.OnDragonTeamChanged();
+        await world.Manager.Uploads;
+
+        Assert.NotEmpty(world.Backend.Uploaded);
+        Assert.All(world.Backend.Uploaded, p => Assert.Equal((5UL, "Keeper"), (p.UserId, p.UserName)));
+    }
+
+    [Fact]
     public async Task UploadsRunOneAtATimeAndTheLatestStateGoesLast()
     {
         var world = new ProfileWorld(session: 0);

@@ -17,7 +17,7 @@ public sealed class GameInstallerTests
         "Managers.MainGameManager", "TileMap.TileMapManager", "Dragons.DragonsManager", "BattleManager", "PVE.PVEManager",
         "Pvp.PvpManager", "BreedingCard.BreedingCardManager", "BattleTransitions.BattleTransitionsManager", "Goals.GoalsManager",
         "Shortcuts.ShortcutsManager", "AddressableAssets.AddressableAssetsManager", "EnergyManager", "Storage.StorageManager",
-        "PlayerProgression.PlayerProgressionManager", "BreedingManager", "GameQualitySettings.QualitySettingsManager",
+        "PlayerProgression.PlayerProgressionManager", "UserProfile.UserProfileManager", "Leaderboards.LeaderboardManager", "BreedingManager", "GameQualitySettings.QualitySettingsManager",
         "GameSettingsManager", "CandyCauldron.CandyCauldronManager", "InGameNotifications.InGameNotificationsManager",
         "FogBattles.FogBattlesManager", "Funnels.FunnelsManager", "Monitoring.MonitoringManager", "Inbox.GameInboxManager",
         "Economy.EconomyManager",
@@ -55,7 +55,7 @@ public sealed class GameInstallerTests
     }
 
     [Fact]
-    public void TheThirtyOneManagersReachTheManagersServiceInTheirCallingOrderMigrationFirstAndEconomyLast()
+    public void TheThirtyThreeManagersReachTheManagersServiceInTheirCallingOrderMigrationFirstAndEconomyLast()
     {
         Container().Resolve(out GameManagersService service).Resolve(out global::Migration.MigrationManager migration)
             .Resolve(out Tracking.TrackingManager tracking);
