@@ -195,5 +195,13 @@ public sealed class FogBattlesManagerTests : IDisposable
         }
 
         public bool HasCompletedTutorial(string name) => false;
+
+        public bool Run(string tutorial, string? step) => false;
+
+        public void Start()
+        {
+        }
+
+        public bool ForceComplete(string name) => false;
     }
 }

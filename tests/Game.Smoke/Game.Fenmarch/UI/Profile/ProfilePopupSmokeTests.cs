@@ -22,10 +22,18 @@ public sealed class ProfilePopupSmokeTests : IDisposable
 
         using (var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]))
         {
-            await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+            // A new player's state is kept only once the main tutorial's welcome is answered: its one button lies
+            // below the window's middle.
+            await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
             await Task.Delay(500);
             using (var keyboard = XKeyboard.Open(displayName))
             {
+                keyboard.MovePointer(960, 661);
+                await Task.Delay(200);
+                keyboard.Button(1, press: true);
+                await Task.Delay(250);
+                keyboard.Button(1, press: false);
+                await Task.Delay(500);
                 keyboard.MovePointer(960, 540);
                 await Task.Delay(100);
                 keyboard.Tap("F4");
