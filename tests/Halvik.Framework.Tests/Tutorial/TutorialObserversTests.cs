@@ -1,4 +1,5 @@
 using Halvik.Framework.Tests.Kernel.Logging;
+using Veltara.ServerEvents;
 using Veltara.Tutorial;
 using static Halvik.Framework.Tests.Tutorial.TutorialWorld;
 
@@ -6,6 +7,10 @@ namespace Halvik.Framework.Tests.Tutorial;
 
 public sealed class TutorialObserversTests
 {
+    /// <summary>The funnel step of each sent event, in order.</summary>
+    private static List<string> Steps(RecordingEventTracker tracker) =>
+        tracker.Events.Select(e => e.Data.Get("funnel").AsDic.GetValue("step").ToString()).ToList();
+
     private static (TutorialWorld World, RecordingEventTracker Tracker, TutorialConfig Config) Tracked(
         params TutorialStepConfig[] steps)
     {
@@ -29,11 +34,11 @@ public sealed class TutorialObserversTests
         Assert.Equal(
             ["tutorial_triggered", "checkpoint_reached", "step_started", "step_completed", "tutorial_completed",
                 "tutorial_reset", "tutorial_triggered", "checkpoint_reached", "step_started"],
-            tracker.Steps);
-        Assert.All(tracker.Sent, sent =>
+            Steps(tracker));
+        Assert.All(tracker.Events, sent =>
         {
             Assert.Equal("game.funnel", sent.Name);
-            Assert.False(sent.System);
+            Assert.Equal(RecordingEventTracker.Kind.Event, sent.Kind);
             Assert.Equal("tutorial", sent.Data.Get("funnel").AsDic.GetValue("type").ToString());
         });
     }
@@ -49,15 +54,15 @@ public sealed class TutorialObserversTests
             Step("last", last));
         world.Manager.Start();
 
-        var switched = tracker.Sent[1];
-        Assert.Equal("custom_started", tracker.Steps[1]);
-        Assert.True(switched.System);
+        var switched = tracker.Events[1];
+        Assert.Equal("custom_started", Steps(tracker)[1]);
+        Assert.NotEqual(RecordingEventTracker.Kind.Event, switched.Kind);
         Assert.Equal("one", switched.Data.GetValue("chapter").ToString());
 
         world.Tick();
         last.Done = true;
         world.Tick();
-        Assert.Equal("tutorial_completed", tracker.Steps[^1]);
+        Assert.Equal("tutorial_completed", Steps(tracker)[^1]);
         var observer = (EventTrackerTutorialObserver)config.Observers[0].Observer!;
         Assert.Same(observer.AdditionalDataSource, observer.CurrentAdditionalDataSource);
     }
