@@ -33,7 +33,7 @@ public sealed class PurchaseFlowTests : IAsyncLifetime
         var record = _world.BackendRecordOf(sale.OrderId)!;
         Assert.True(record.Synced);
         Assert.Equal(record.OrderId, client.Service.GetOrderIdFromValidation(PurchaseWorld.Small));
-        Assert.Equal(["1000", "1050", "1100", "1150"], client.Events.FunnelSteps);
+        Assert.Equal(["1000", "1050", "1100", "1150"], client.Events.FunnelSteps());
         var uids = client.Events.Events.Where(e => e.Name == VeltaraPurchaseServiceTracker.TransactionFunnel)
             .Select(e => e.Data!.Get("order").AsDic.GetValue("client_uid").ToString()).Distinct().ToList();
         Assert.Single(uids);

@@ -35,7 +35,7 @@ public sealed class PurchaseTrackingTests : IAsyncLifetime
         Assert.False(fail.ContainsKey("transaction_id"));
 
         var funnel = client.Events.Events.Where(e => e.Name == VeltaraPurchaseServiceTracker.TransactionFunnel).Select(e => e.Data!).ToList();
-        Assert.Equal(["1000", "1050"], client.Events.FunnelSteps);
+        Assert.Equal(["1000", "1050"], client.Events.FunnelSteps());
         Assert.Equal(sale.OrderId, funnel[1].GetValue("transaction_id").ToString());
         Assert.False(funnel[1].Get("order").AsDic.ContainsKey("transaction_id"));
         Assert.All(funnel, f => Assert.False(f.ContainsKey("transaction_id_from_validation")));

@@ -44,25 +44,11 @@ public sealed class FixedProductSource(string[] products, string[] subscriptions
     public string[] SubscriptionIds { get; } = subscriptions;
 }
 
-public sealed class RecordingEventTracker : IEventTracker
+public static class PurchaseEvents
 {
-    public List<(string Name, AttrDic? Data)> Events { get; } = new();
-
-    public event Action<AttrDic>? DataSetup;
-
-    public void TrackSystemEvent(string eventName, AttrDic? data = null, ErrorDelegate? callback = null)
-    {
-        DataSetup?.Invoke(data ?? new AttrDic());
-        Events.Add((eventName, data));
-    }
-
-    public void TrackUrgentSystemEvent(string eventName, AttrDic? data = null, ErrorDelegate? callback = null, bool force = false) =>
-        TrackSystemEvent(eventName, data, callback);
-
-    public void TrackEvent(string eventName, AttrDic? data = null, ErrorDelegate? callback = null) => TrackSystemEvent(eventName, data, callback);
-
-    public IEnumerable<string> FunnelSteps => Events.Where(e => e.Name == VeltaraPurchaseServiceTracker.TransactionFunnel)
-        .Select(e => e.Data!.Get("funnel").AsDic.GetValue("step").ToString());
+    /// <summary>The funnel step of each transaction funnel event, in order.</summary>
+    public static IEnumerable<string> FunnelSteps(this RecordingEventTracker tracker) =>
+        tracker.Named(VeltaraPurchaseServiceTracker.TransactionFunnel).Select(e => e.Data.Get("funnel").AsDic.GetValue("step").ToString());
 }
 
 /// <summary>Continuations posted from any thread, run when the test pumps: the game's main thread in small.</summary>
