@@ -28,6 +28,19 @@ public static class CampaignCommands
                 console.WriteLine(Place(pve));
             },
         });
+        console.Application.AddCommand("fog", new ConsoleCommand
+        {
+            Description = "fog next: the camera flies to the next fog patch to unlock",
+            Delegate = command =>
+            {
+                if (command.Arguments.Count == 0 || command.Arguments[0] != "next")
+                {
+                    throw new ConsoleException("fog next");
+                }
+
+                console.WriteLine(FogNext(console, Need<FogBattles.FogBattlesManager>()));
+            },
+        });
         console.Application.AddCommand("pvp", new ConsoleCommand
         {
             Description = "pvp find | result win|lose | claim: search an opponent, move a battle's trophies, claim the first reached reward",
@@ -68,6 +81,31 @@ public static class CampaignCommands
     private static string Place(PVE.PVEManager pve) =>
         string.Format(CultureInfo.InvariantCulture, "region {0} node {1} level {2} unlocked {3}", pve.Progression?.CurrentRegion,
             pve.Progression?.CurrentRegionNode, pve.GlobalCurrentLevel, pve.IsUnlocked);
+
+    public const string FogInViewMessage = "fog patch in view: ";
+
+    // With a battle screen to open, the level-up road runs as the player would take it; without one the camera
+    // only flies there. A patch above the player's level is still shown, as the map's next one.
+    private static string FogNext(DeveloperConsole console, FogBattles.FogBattlesManager fog)
+    {
+        var map = fog.FogMap ?? throw new ConsoleException("The fog map is not loaded.");
+        var reachable = map.GetFogPatchToUnlock();
+        var patch = reachable ?? map.GetNextFogPatchToUnlock();
+        if (patch == null)
+        {
+            return "no fog patch left to unlock";
+        }
+
+        var where = string.Format(CultureInfo.InvariantCulture, "{0} (level {1}, tile {2}, {3})", patch.Id, patch.UnlockData?.Level,
+            patch.CentralTile.x, patch.CentralTile.y);
+        if (reachable != null && fog.OpenPreBattle != null)
+        {
+            return fog.FocusOnNextFogPatchToUnlock() ? "flying to fog patch " + where + ", then its battle" : "no fog patch to focus on";
+        }
+
+        fog.FocusOn(patch, FogBattles.FogBattlesManager.NextPatchFocusTime, true, () => console.WriteLine(FogInViewMessage + where));
+        return "flying to fog patch " + where;
+    }
 
     private static async Task Find(DeveloperConsole console, Pvp.PvpManager pvp)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using GameData;
 using GameLoading;
 using InitialState;
@@ -14,13 +15,21 @@ using Veltara.Tutorial;
 namespace FogBattles;
 
 /// <summary>
-/// The battles that clear guarded fog patches: whether a patch's battle may start, the battle's description, and
-/// after a win the patch saved, its XP paid once, and the patch cleared at the next city load, also after a restart.
+/// The battles that clear guarded fog patches: whether a patch's battle may start, the battle's description, the
+/// camera focus on a patch, and after a win the patch saved, its XP paid once, and the patch cleared by the focus
+/// when the city is back, also after a restart.
 /// </summary>
 public class FogBattlesManager : IGameManager
 {
     public const string Tag = "FogBattlesManager";
     public const string CannotUnlockYetMessage = "TID_CAN_UNLOCKED_YET";
+    public const float HudWait = 0.1f;
+    public const float CameraWait = 0.7f;
+    public const float ZoomDistance = 20f;
+    public const float ZoomTime = 0.6f;
+    public const float NextPatchFocusTime = 0.5f;
+    public const float CleanFocusTime = 0.4f;
+    public const float RatingWait = 3f;
 
     private readonly BattleSetup _nextBattleSetup = new();
     private FogBattlesConfig? _config;
@@ -33,8 +42,11 @@ public class FogBattlesManager : IGameManager
     private IRewardGranter? _rewards;
     private BattleManager? _battle;
     private BattleManager? _battleListened;
+    private IFogBattlesCity? _city;
     private bool _winClaimable;
+    private bool _hudWasHidden;
     private Task? _claim;
+    private Tween? _focus;
 
     public static FogBattlesManager? Instance => Services.Instance?.Resolve<FogBattlesManager>();
 
@@ -68,6 +80,13 @@ public class FogBattlesManager : IGameManager
         set => _battle = value;
     }
 
+    /// <summary>The camera, HUD and blocker the focus works on; the city on screen unless set.</summary>
+    public IFogBattlesCity City
+    {
+        get => _city ??= new FogBattlesCity();
+        set => _city = value;
+    }
+
     /// <summary>Shows a floating message by key; logged unless set.</summary>
     public Action<string>? FloatingMessage { get; set; }
 
@@ -80,8 +99,6 @@ public class FogBattlesManager : IGameManager
     /// <summary>Counts one rating occasion with the app rater.</summary>
     public Action? RatingOccasion { get; set; }
 
-    public Func<TimeSpan, Task> Delay { get; set; } = static t => Task.Delay(t);
-
     public BattleSetup NextBattleSetup => _nextBattleSetup;
 
     public InitialStateFogPatch? CurrentFogPatchModel { get; set; }
@@ -91,6 +108,18 @@ public class FogBattlesManager : IGameManager
     public EBattleResult LastBattleResult { get; set; } = EBattleResult.E_EXIT;
 
     public FogBattlesConfig? Config => _config;
+
+    /// <summary>Whether the last focus hid the HUD, which must then be shown again.</summary>
+    public bool HudWasHidden => _hudWasHidden;
+
+    /// <summary>Whether a camera focus is under way.</summary>
+    public bool IsFocusing => _focus is { IsActive: true };
+
+    /// <summary>A won patch not cleared yet, as saved; it outlives a restart.</summary>
+    public InitialStateFogPatch? SavedWonPatch => _model is { HasWonPatch: true } model
+        ? _initialState?.AllIslands.FirstOrDefault(i => string.Equals(i.Id, model.WonIsland, StringComparison.Ordinal))?
+            .FogPatches.FirstOrDefault(p => p.Id == model.WonPatch)
+        : null;
 
     /// <summary>The last win's payment while it runs.</summary>
     public Task? PendingClaim => _claim;
@@ -126,16 +155,18 @@ public class FogBattlesManager : IGameManager
         {
             _battleListened.OnBattleEnd += OnBattleEnd;
         }
-
-        // Every game-data load brings the city back, so a win saved before a restart is cleared here.
-        _ = OnCityLoaded().ContinueWith(t => Log.e(Tag, "Clearing the won fog patch failed: " + t.Exception?.GetBaseException().Message),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     void IGameManager.OnGameDataCleanup() => OnGameDataCleanup();
 
     public void OnGameDataCleanup()
     {
+        if (_focus is { IsActive: true } focus)
+        {
+            focus.Kill();
+        }
+
+        _focus = null;
         if (_battleListened != null)
         {
             _battleListened.OnBattleEnd -= OnBattleEnd;
@@ -244,36 +275,149 @@ public class FogBattlesManager : IGameManager
     }
 
     /// <summary>
-    /// Called when the city has loaded: clears a saved won patch unless a tutorial is running (its own step clears
-    /// it then), and from the configured level on counts a rating occasion 3 s later.
+    /// Points the camera at the patch to fight for or clear and then calls back: the won patch while one is saved,
+    /// else the fog map's next patch to unlock, which becomes current. False, running nothing, when there is none.
     /// </summary>
-    public async Task OnCityLoaded()
+    public bool FocusOnFogPatchAndDo(float time, bool doZoom, bool fromLevelUp, Action? callback, bool avoidToHideHUD)
     {
-        if (_model is not { HasWonPatch: true } model || Tutorials?.HasActive == true)
+        var patch = SavedWonPatch ?? FogMap?.GetFogPatchToUnlock();
+        if (patch == null)
         {
-            return;
+            Log.w(Tag, "No fog patch to focus on.");
+            return false;
         }
 
-        var patch = _initialState?.AllIslands
-            .FirstOrDefault(i => string.Equals(i.Id, model.WonIsland, StringComparison.Ordinal))?
-            .FogPatches.FirstOrDefault(p => p.Id == model.WonPatch);
-        model.Clear();
-        LastBattleResult = EBattleResult.E_EXIT;
-        CurrentFogPatchModel = null;
-        if (patch == null || FogMap is not { } fog)
+        CurrentFogPatchModel = patch;
+        FromLevelUp = fromLevelUp;
+        Focus(patch, time, doZoom, callback, avoidToHideHUD);
+        return true;
+    }
+
+    /// <summary>The camera flies to the patch, keeping the HUD; nothing becomes current (developer tools).</summary>
+    public void FocusOn(InitialStateFogPatch patch, float time, bool doZoom, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(patch);
+        Focus(patch, time, doZoom, callback, avoidToHideHUD: true);
+    }
+
+    private void Focus(InitialStateFogPatch patch, float time, bool doZoom, Action? callback, bool avoidToHideHUD)
+    {
+        if (_focus is { IsActive: true } running)
         {
-            return;
+            running.Kill();
         }
 
-        if (!fog.HasBeenCleared(patch))
+        var sequence = Tweens.Sequence();
+        sequence.AppendInterval(HudWait);
+        sequence.AppendCallback(() => _hudWasHidden = !avoidToHideHUD && City.HideHud());
+        sequence.AppendInterval(CameraWait);
+        sequence.AppendCallback(() => City.MoveCameraTo(City.WorldPositionOf(patch.CentralTile), time));
+        sequence.AppendInterval(time);
+        if (doZoom)
         {
-            fog.CollectClearing(patch);
+            sequence.AppendCallback(() => City.ZoomCameraTo(ZoomDistance, ZoomTime));
+            sequence.AppendInterval(ZoomTime);
         }
 
-        if ((patch.UnlockData?.Level ?? 0) >= (_common?.RateUsPopupAfterWinFogBattle ?? int.MaxValue))
+        sequence.AppendCallback(() =>
         {
-            await Delay(TimeSpan.FromSeconds(3));
-            RatingOccasion?.Invoke();
+            _focus = null;
+            callback?.Invoke();
+        });
+        _focus = sequence;
+    }
+
+    /// <summary>The level-up screen's way to the next fog battle: input blocked, the camera there, the battle opened.</summary>
+    public bool FocusOnNextFogPatchToUnlock()
+    {
+        City.SetScreenBlockerEnabled(true);
+        if (FocusOnFogPatchAndDo(NextPatchFocusTime, true, true, TryToOpenFogBattle, false))
+        {
+            return true;
+        }
+
+        City.SetScreenBlockerEnabled(false);
+        return false;
+    }
+
+    /// <summary>
+    /// Back in the city after a win: input blocked, the camera on the won patch, the patch cleared. Nothing while a
+    /// tutorial runs, whose own step clears it; after a restart the saved win makes its patch current again.
+    /// </summary>
+    public bool FocusOnFogPatchAndClean()
+    {
+        CurrentFogPatchModel ??= SavedWonPatch;
+        if (CurrentFogPatchModel == null || Tutorials?.HasActive == true)
+        {
+            return false;
+        }
+
+        City.SetScreenBlockerEnabled(true);
+        if (FocusOnFogPatchAndDo(CleanFocusTime, false, false, TryToCleanFogPatch, false))
+        {
+            return true;
+        }
+
+        City.SetScreenBlockerEnabled(false);
+        return false;
+    }
+
+    /// <summary>Opens the current patch's battle, or the island-not-active view; the HUD comes back unless a battle opened.</summary>
+    public void TryToOpenFogBattle()
+    {
+        var patch = CurrentFogPatchModel;
+        if (patch?.Island is { IsActive: true } && StartFogBattle(patch))
+        {
+            // The pre-battle screen keeps the HUD hidden.
+            if (_hudWasHidden)
+            {
+                City.RemoveGoalsTooltipBlocker();
+            }
+        }
+        else
+        {
+            if (patch?.Island is { IsActive: false } island)
+            {
+                City.ShowIslandNotActive(island);
+            }
+
+            if (_hudWasHidden)
+            {
+                City.ShowHud();
+                _hudWasHidden = false;
+            }
+        }
+
+        City.SetScreenBlockerEnabled(false);
+    }
+
+    /// <summary>
+    /// Clears the current patch on the fog map and forgets the saved win; from the configured level on, a rating
+    /// occasion follows 3 s later. Then input and the HUD come back.
+    /// </summary>
+    public void TryToCleanFogPatch()
+    {
+        if (CurrentFogPatchModel is { } patch)
+        {
+            FogMap?.CollectClearing(patch);
+            if (ReferenceEquals(SavedWonPatch, patch))
+            {
+                _model!.Clear();
+            }
+
+            if ((patch.UnlockData?.Level ?? 0) >= (_common?.RateUsPopupAfterWinFogBattle ?? int.MaxValue))
+            {
+                Tweens.DelayedCall(RatingWait, () => RatingOccasion?.Invoke());
+            }
+
+            CurrentFogPatchModel = null;
+        }
+
+        City.SetScreenBlockerEnabled(false);
+        if (_hudWasHidden)
+        {
+            City.ShowHud();
+            _hudWasHidden = false;
         }
     }
 

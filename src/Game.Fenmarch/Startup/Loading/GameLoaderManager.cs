@@ -70,6 +70,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     private BackgroundLoaderManager? _backgroundLoader;
     private IGameConfigProvider? _configProvider;
     private IGameModelProvider? _modelProvider;
+    private FogBattles.FogBattlesManager? _fogBattles;
 
     public static GameLoaderManager? Instance => s_instance;
 
@@ -139,6 +140,16 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     {
         get => _modelProvider ?? Services.Instance?.Resolve<IGameModelProvider>();
         set => _modelProvider = value;
+    }
+
+    /// <summary>Shows the transition screen and calls back once it is shown; the screen stack's own unless set.</summary>
+    internal Action<LocalizeTextKey, Action<SceneTransitionScreen>?, Action?> CreateTransition { get; set; } = SceneTransitionScreen.Create;
+
+    /// <summary>Asked at a city finish whether a won fog patch waits for its clearing.</summary>
+    public FogBattles.FogBattlesManager? FogBattles
+    {
+        get => _fogBattles ?? Services.Instance?.Resolve<FogBattles.FogBattlesManager>();
+        set => _fogBattles = value;
     }
 
     /// <summary>The managers a visit hands the other city to, in calling order: migration, map, dragons, progression.</summary>
@@ -395,7 +406,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
         try
         {
             if (hideAll) UIScreenManagerHandler.ResolveUIScreenManager()?.HideAll(false, true);
-            SceneTransitionScreen.Create(message, screen => _sceneTransitionScreen = screen, () =>
+            CreateTransition(message, screen => _sceneTransitionScreen = screen, () =>
             {
                 try
                 {
@@ -688,7 +699,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
 
         OnFinishLoadingCallback?.Invoke();
         GameLoadingProcessFinished?.Invoke(type);
-        // After a return to the city, the camera focus on a fog patch won in battle plugs in here.
+        FocusOnWonFogPatch(type);
         if (type == LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT)
         {
             state?.StoreRenderSettings(ERenderSettingsType.E_RENDER_SETTINGS_PRIMARY);
@@ -701,6 +712,19 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
     }
 
     public const string LoadingFinishedFunnelStep = "1000";
+    public const float FogFocusDelay = 0.1f;
+
+    // Back from a won fog battle the camera goes to the patch and clears it, once: the result is reset at once. A
+    // win saved before a restart has no result in memory, so the first city load clears its patch the same way.
+    private void FocusOnWonFogPatch(LoadingProcessType type)
+    {
+        if (FogBattles is not { } fog || EngineHost.Current == null) return;
+        var won = (type == LoadingProcessType.E_LOADING_CITY_MANAGEMENT && fog.LastBattleResult == global::Tracking.EBattleResult.E_WIN)
+                  || (type == LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT && fog.SavedWonPatch != null);
+        if (!won) return;
+        fog.LastBattleResult = global::Tracking.EBattleResult.E_EXIT;
+        Tweens.DelayedCall(FogFocusDelay, () => fog.FocusOnFogPatchAndClean(), ignoreTimeScale: true);
+    }
 
     private void TrackNewPlayerStart()
     {

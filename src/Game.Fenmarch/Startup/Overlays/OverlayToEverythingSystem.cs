@@ -77,6 +77,37 @@ public class OverlayToEverythingSystem : SceneComponent
 
     public bool LoadingIndicatorEnabled { get; set; }
 
+    /// <summary>Catches every touch over the whole screen while on; made at its first use when not set.</summary>
+    [SerializeField]
+    private SceneObject? _screenBlocker;
+
+    public SceneObject? ScreenBlocker
+    {
+        get => _screenBlocker;
+        set => _screenBlocker = value;
+    }
+
+    public bool ScreenBlockerEnabled => _screenBlocker is { } blocker && IsAlive(blocker) && blocker.ActiveSelf;
+
+    public void SetScreenBlockerEnabled(bool enabled)
+    {
+        if (!enabled && (_screenBlocker is null || !IsAlive(_screenBlocker))) return;
+        if (_screenBlocker is null || !IsAlive(_screenBlocker))
+        {
+            _screenBlocker = new SceneObject("ScreenBlocker", typeof(RectTransform));
+            var rect = (RectTransform)_screenBlocker.Transform;
+            rect.SetParent(Transform, false);
+            rect.AnchorMin = System.Numerics.Vector2.Zero;
+            rect.AnchorMax = System.Numerics.Vector2.One;
+            rect.SizeDelta = System.Numerics.Vector2.Zero;
+            var image = _screenBlocker.AddComponent<Image>();
+            image.Color = new Color(0f, 0f, 0f, 0f);
+            image.RaycastTarget = true;
+        }
+
+        _screenBlocker.SetActive(enabled);
+    }
+
     public ELoadingDownloadingState LoadingDownloadingState { get; private set; }
 
     public void SetLoadingDownloadingFeedbackState(ELoadingDownloadingState state)

@@ -30,6 +30,12 @@ public class CityHudController : SceneComponent
 
     public IReadOnlyList<TileMapView> RegisteredMaps => _maps;
 
+    /// <summary>False while a camera focus or a full-screen flow has hidden the whole HUD.</summary>
+    public bool AllHudVisible { get; private set; } = true;
+
+    /// <summary>Shows or hides every HUD group; the groups themselves come with the HUD's own work.</summary>
+    public void SetVisibleStateToAllHUD(bool visible) => AllHudVisible = visible;
+
     public void RegisterTileMapEvents(TileMapView map)
     {
         if (!_maps.Contains(map)) _maps.Add(map);

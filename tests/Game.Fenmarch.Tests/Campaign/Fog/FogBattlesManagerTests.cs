@@ -1,114 +1,46 @@
+using Engine;
 using FogBattles;
-using Game.Fenmarch.Tests.Map.Model.Support;
 using GameData;
-using InitialState;
-using TileMap;
 
 namespace Game.Fenmarch.Tests.Campaign.Fog;
 
-/// <summary>One progression island with patches at levels 3, 5 and 8; 5 and 8 guarded by fog battles, the first one not.</summary>
 public sealed class FogBattlesManagerTests : IDisposable
 {
     private readonly Battle.BattleWorld _world = new();
-    private readonly InitialStateConfig _initial = new();
-    private readonly FogMapModel _fog = new();
-    private readonly FogBattlesConfig _config = new() { Identifier = "fog_battles" };
-    private readonly FogBattlesModel _model = new();
-    private readonly CommonConfig _common = new();
-    private readonly CampaignFixture.RecordingGranter _granter = new();
-    private readonly List<string> _messages = new();
-    private readonly List<BattleSetup> _handed = new();
-    private readonly List<TimeSpan> _delays = new();
-    private int _ratings;
+    private readonly FogFixture _f;
 
     public FogBattlesManagerTests()
     {
-        var island = new InitialStateIsland { Id = "a", UnlockMode = InitialStateIsland.UnlockModeEnum.Progression };
-        var levels = new[] { (3, ""), (4, "fog_b4"), (5, "fog_b5"), (8, "fog_b8") };
-        for (var i = 1; i <= levels.Length; i++)
-        {
-            island.CursedTerrains.Add(new InitialStateCursedTerrain(i, 1, new[] { new TileVector(i, 0) }));
-            island.FogPatches.Add(new InitialStateFogPatch(i,
-                new List<InitialStateCursedTerrain.Reference> { new(new InitialStateIsland.Reference("a"), i.ToString(System.Globalization.CultureInfo.InvariantCulture)) }));
-            _initial.FogUnlockDatas.Add(new FogUnlockData("u" + i, levels[i - 1].Item1, 0, levels[i - 1].Item2));
-        }
-
-        _initial.AllIslands.Add(island);
-        _initial.InitData();
-        _fog.Init(_initial, null, null, new FakeClock { NowMilliseconds = 1_000 });
-        foreach (var id in new[] { "fog_b4", "fog_b5", "fog_b8" })
-        {
-            _config.FogBattlesListData.Add(new FogBattlesData
-            {
-                Id = id,
-                BattleSetup = EBattleSetup.E_2vs2,
-                BattleArena = "arena_" + id,
-                LifeMultiplier = 2f,
-                CustomScale = 1.5f,
-                XPReward = new XpReward(40),
-                Enemies =
-                {
-                    new PVEEnemyData { DragonInstance = new DragonInstanceTemplate.Reference("enemy_young_ember"), Level = 4 },
-                    new PVEEnemyData { DragonInstance = new DragonInstanceTemplate.Reference("enemy_young_ember"), Level = 4 },
-                },
-            });
-        }
-
-        Engine.JsonObjectSerializer.FromJsonOverwrite("{\"_rateUsPopupAfterWinFogBattle\": 4}", _common);
-        Manager = NewManager();
+        _f = new FogFixture(_world.Collection);
     }
 
-    private FogBattlesManager Manager { get; set; }
-
-    private InitialStateFogPatch Patch(int level) => _initial.AllIslands[0].FogPatches.Single(p => p.UnlockData!.Level == level);
-
-    private FogBattlesManager NewManager()
-    {
-        var manager = new FogBattlesManager
-        {
-            FogMap = _fog,
-            Tutorials = new Tutorials(),
-            RewardGranter = _granter,
-            FloatingMessage = _messages.Add,
-            BattleHandOff = _handed.Add,
-            RatingOccasion = () => _ratings++,
-            Delay = t =>
-            {
-                _delays.Add(t);
-                return Task.CompletedTask;
-            },
-        };
-        manager.OnGameDataLoaded(_config, _initial, _common, _model, _world.Collection);
-        return manager;
-    }
+    private FogBattlesManager Manager => _f.Manager;
 
     public void Dispose() => _world.Dispose();
 
     [Fact]
     public void APatchStartsOnlyOnceTheNearestLowerOneIsCleared()
     {
-        _fog.CollectClearing(Patch(3));
-        _fog.CollectClearing(Patch(4));
+        _f.Clear(3, 4);
 
-        var eight = Manager.StartFogBattle(Patch(8));
-        var five = Manager.StartFogBattle(Patch(5));
+        var eight = Manager.StartFogBattle(_f.Patch(8));
+        var five = Manager.StartFogBattle(_f.Patch(5));
 
         Assert.False(eight);
-        Assert.Equal(new[] { "TID_CAN_UNLOCKED_YET" }, _messages);
+        Assert.Equal(new[] { "TID_CAN_UNLOCKED_YET" }, _f.Messages);
         Assert.True(five);
-        Assert.Same(Patch(5), Manager.CurrentFogPatchModel);
+        Assert.Same(_f.Patch(5), Manager.CurrentFogPatchModel);
     }
 
     [Fact]
     public void TheBattleIsFoughtInFogModeWithItsMultipliers()
     {
-        _fog.CollectClearing(Patch(3));
-        _fog.CollectClearing(Patch(4));
-        Manager.StartFogBattle(Patch(5));
+        _f.Clear(3, 4);
+        Manager.StartFogBattle(_f.Patch(5));
 
         Assert.True(Manager.PrepareNextBattleSetup());
 
-        var setup = Assert.Single(_handed);
+        var setup = Assert.Single(_f.Handed);
         Assert.Equal(BattleSetup.BattleInGameMode.E_FOG_UNLOCK, setup.InGameMode);
         Assert.Equal(22, (int)setup.InGameMode);
         Assert.Equal("arena_fog_b5", setup.ArenaName);
@@ -120,88 +52,160 @@ public sealed class FogBattlesManagerTests : IDisposable
     [Fact]
     public void APatchNamingNoFogBattleStartsNone()
     {
-        Assert.False(Manager.StartFogBattle(Patch(3)));
-        Manager.CurrentFogPatchModel = Patch(3);
+        Assert.False(Manager.StartFogBattle(_f.Patch(3)));
+        Manager.CurrentFogPatchModel = _f.Patch(3);
 
         Assert.False(Manager.PrepareNextBattleSetup());
-        Assert.Empty(_handed);
+        Assert.Empty(_f.Handed);
     }
 
-    [Theory]
-    [InlineData(4, 1)]
-    [InlineData(5, 1)]
-    public async Task AWonPatchIsPaidOnceAndClearedAtTheNextCityLoadEvenAfterARestart(int level, int ratings)
+    [Fact]
+    public void TheLevelUpFocusBlocksInputHidesTheHudFliesZoomsAndOpensTheBattleAfterExactlyOnePointNineSeconds()
     {
-        for (var l = 3; l < level; l = l == 3 ? 4 : 5)
+        _f.Clear(3, 4);
+
+        Assert.True(Manager.FocusOnNextFogPatchToUnlock());
+        _f.StepFor(1.88f);
+        Assert.Empty(_f.PreBattles);
+        _f.StepFor(0.04f);
+
+        Assert.InRange(Assert.Single(_f.PreBattles), 1.885f, 1.915f);
+        Assert.Same(_f.Patch(5), Manager.CurrentFogPatchModel);
+        Assert.True(Manager.FromLevelUp);
+        // The pre-battle screen keeps the HUD hidden: only the goals tooltip is unblocked.
+        Assert.Equal(["blocker on", "hide hud", "move 6,3 in 0.5", "zoom 20 in 0.6", "unblock goals", "blocker off"], _f.City.Names);
+        Assert.InRange(_f.City.At("hide hud"), 0.095f, 0.115f);
+        Assert.InRange(_f.City.At("move 6,3 in 0.5"), 0.795f, 0.815f);
+        Assert.InRange(_f.City.At("zoom 20 in 0.6"), 1.295f, 1.315f);
+    }
+
+    public static TheoryData<string, string[]> BattlesThatDoNotOpen => new()
+    {
+        { "inactive island", ["blocker on", "hide hud", "move 6,3 in 0.5", "zoom 20 in 0.6", "island not active a", "show hud", "blocker off"] },
+        { "no fog battle", ["blocker on", "hide hud", "move 2,3 in 0.5", "zoom 20 in 0.6", "show hud", "blocker off"] },
+    };
+
+    // Without the battle the HUD and input come back; the island-not-active view shows for an inactive island.
+    [Theory]
+    [MemberData(nameof(BattlesThatDoNotOpen))]
+    public void AFocusWhoseBattleDoesNotOpenGivesTheHudAndInputBack(string why, string[] calls)
+    {
+        if (why == "inactive island")
         {
-            _fog.CollectClearing(Patch(l));
+            JsonObjectSerializer.FromJsonOverwrite("{\"_isActive\": false}", _f.Initial.AllIslands[0]);
+            _f.Clear(3, 4);
         }
 
-        Manager.StartFogBattle(Patch(level));
+        Manager.FocusOnNextFogPatchToUnlock();
+        _f.StepFor(2f);
+
+        Assert.Empty(_f.PreBattles);
+        Assert.Equal(calls, _f.City.Names);
+        Assert.False(Manager.HudWasHidden);
+    }
+
+    [Fact]
+    public void WithNoPatchLeftToUnlockTheFocusRunsNothingAndLeavesInputFree()
+    {
+        _f.Clear(3, 4, 5);
+
+        Assert.False(Manager.FocusOnNextFogPatchToUnlock());
+        _f.StepFor(2f);
+
+        Assert.Equal(["blocker on", "blocker off"], _f.City.Names);
+        Assert.False(Manager.IsFocusing);
+    }
+
+    [Fact]
+    public async Task AWonPatchIsPaidOnceAndAfterARestartTheCityLoadFocusesOnItAndClearsItWithTheHudAndInputBack()
+    {
+        _f.Clear(3);
+        Manager.StartFogBattle(_f.Patch(4));
         Manager.PrepareNextBattleSetup();
         await Manager.OnFogBattleWon();
         await Manager.OnFogBattleWon();
 
-        Manager = NewManager();
-        await Manager.OnCityLoaded();
+        var restarted = _f.Restart();
+        Assert.Null(restarted.CurrentFogPatchModel);
+        Assert.True(restarted.FocusOnFogPatchAndClean());
+        _f.StepFor(1.3f);
 
-        var grant = Assert.Single(_granter.Grants);
+        var grant = Assert.Single(_f.Granter.Grants);
         Assert.Equal("fog_battle_reward", grant.Origin);
-        Assert.True(_fog.HasBeenCleared(Patch(level)));
-        Assert.False(_model.HasWonPatch);
-        Assert.Equal(ratings, _ratings);
-        Assert.Equal(new[] { TimeSpan.FromSeconds(3) }, _delays);
+        Assert.True(_f.Fog.HasBeenCleared(_f.Patch(4)));
+        Assert.False(_f.Model.HasWonPatch);
+        Assert.Null(restarted.CurrentFogPatchModel);
+        Assert.Equal(["blocker on", "hide hud", "move 4,3 in 0.4", "blocker off", "show hud"], _f.City.Names);
+        Assert.InRange(_f.City.At("blocker off"), 1.195f, 1.215f);
+        Assert.False(restarted.HudWasHidden);
+    }
+
+    // The won patch is cleared, not the map's first uncleared one (level 3 here, cleared before by paying).
+    [Fact]
+    public void TheCleanFocusGoesToTheWonPatchEvenWhenTheMapsNextPatchIsAnother()
+    {
+        _f.Model.SetWon("a", _f.Patch(5).Id);
+
+        Manager.FocusOnFogPatchAndClean();
+        _f.StepFor(1.3f);
+
+        Assert.True(_f.Fog.HasBeenCleared(_f.Patch(5)));
+        Assert.False(_f.Fog.HasBeenCleared(_f.Patch(3)));
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void FromTheConfiguredLevelOnAClearingCountsARatingOccasionThreeSecondsLater(int level, bool rated)
+    {
+        _f.Model.SetWon("a", _f.Patch(level).Id);
+
+        Manager.FocusOnFogPatchAndClean();
+        _f.StepFor(1.3f);
+        var cleared = _f.City.At("blocker off");
+        _f.StepFor(2.85f);
+        Assert.Empty(_f.Ratings);
+        _f.StepFor(0.2f);
+
+        Assert.True(_f.Fog.HasBeenCleared(_f.Patch(level)));
+        Assert.Equal(rated ? 1 : 0, _f.Ratings.Count);
+        if (rated) Assert.InRange(_f.Ratings[0] - cleared, 2.99f, 3.02f);
     }
 
     [Fact]
-    public async Task ABelowThresholdPatchCountsNoRating()
+    public void AnActiveTutorialStopsFocusAndCleanAndThePatchStaysCurrentForItsOwnStep()
     {
-        _model.SetWon("a", Patch(3).Id);
+        _f.Clear(3);
+        Manager.StartFogBattle(_f.Patch(4));
+        Manager.PrepareNextBattleSetup();
+        _ = Manager.OnFogBattleWon();
+        _f.Tutorials.HasActive = true;
 
-        await Manager.OnCityLoaded();
+        Assert.False(Manager.FocusOnFogPatchAndClean());
+        _f.StepFor(2f);
 
-        Assert.True(_fog.HasBeenCleared(Patch(3)));
-        Assert.Equal(0, _ratings);
+        Assert.Empty(_f.City.Calls);
+        Assert.False(_f.Fog.HasBeenCleared(_f.Patch(4)));
+        Assert.Same(_f.Patch(4), Manager.CurrentFogPatchModel);
+        Assert.True(_f.Model.HasWonPatch);
+
+        // The tutorial's remove-fog step clears it then.
+        Manager.TryToCleanFogPatch();
+        Assert.True(_f.Fog.HasBeenCleared(_f.Patch(4)));
+        Assert.False(_f.Model.HasWonPatch);
     }
 
     [Fact]
-    public async Task AnActiveTutorialLeavesTheWonPatchForItsOwnStep()
+    public void ACleanupStopsAFocusUnderWay()
     {
-        _model.SetWon("a", Patch(3).Id);
-        Manager.Tutorials = new Tutorials { HasActive = true };
+        _f.Clear(3, 4);
+        Manager.FocusOnNextFogPatchToUnlock();
+        _f.StepFor(0.5f);
 
-        await Manager.OnCityLoaded();
+        Manager.OnGameDataCleanup();
+        _f.StepFor(2f);
 
-        Assert.False(_fog.HasBeenCleared(Patch(3)));
-        Assert.True(_model.HasWonPatch);
-    }
-
-    private sealed class Tutorials : Veltara.Tutorial.ITutorialManager
-    {
-        public event Action? TutorialEnd
-        {
-            add { }
-            remove { }
-        }
-
-        public bool HasActive { get; set; }
-
-        public void AddObserver(Veltara.Tutorial.ITutorialObserver observer)
-        {
-        }
-
-        public void RemoveObserver(Veltara.Tutorial.ITutorialObserver observer)
-        {
-        }
-
-        public bool HasCompletedTutorial(string name) => false;
-
-        public bool Run(string tutorial, string? step) => false;
-
-        public void Start()
-        {
-        }
-
-        public bool ForceComplete(string name) => false;
+        Assert.Empty(_f.PreBattles);
+        Assert.False(Manager.IsFocusing);
     }
 }
