@@ -1,0 +1,75 @@
+using Game.Smoke.Support;
+using Veltara.AdminPanel;
+
+namespace Game.Smoke.GameFenmarch.Campaign;
+
+/// <summary>The console's <c>fog next</c> in the running game: the camera flies to the map's next fog patch.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class FogNextSmokeTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-fog-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task FogNextFliesTheCityCameraToTheNextFogPatch()
+    {
+        // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-fog-next.png");
+        using var game = GameProcess.Start(_temp, displayName,
+            ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            keyboard.MovePointer(960, 540);
+            await Task.Delay(100);
+            keyboard.Tap("grave", "f", "o", "g", "space", "n", "e", "x", "t", "Return");
+            var flying = await game.WaitForLineAsync(l => l.Contains("flying to fog patch", StringComparison.Ordinal));
+            var inView = await game.WaitForLineAsync(l => l.Contains(CampaignCommands.FogInViewMessage, StringComparison.Ordinal));
+            Assert.Contains("level", flying, StringComparison.Ordinal);
+            Assert.Contains("tile", inView, StringComparison.Ordinal);
+            await Task.Delay(300);
+            // The console closes again so the picture shows the city where the camera came to rest.
+            keyboard.Tap("grave");
+            await Task.Delay(500);
+        }
+
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{game.Output}");
+        var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
+        Directory.CreateDirectory(artifacts);
+        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
+        var image = PngImage.Read(screenshot);
+        Assert.True(image.CountColours() > 16, $"Only {image.CountColours()} colours: the city was not drawn.\n{game.Output}");
+    }
+
+    private static VirtualDisplay? TryVirtualDisplay()
+    {
+        try
+        {
+            return VirtualDisplay.Start();
+        }
+        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
