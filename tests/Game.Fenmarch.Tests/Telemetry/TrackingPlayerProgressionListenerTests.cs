@@ -1,7 +1,10 @@
 using GameLoading;
 using Tracking;
+using Veltara.Attributes;
+using Veltara.Economy;
 using Veltara.Energy;
 using Veltara.ServerEvents;
+using Veltara.Time;
 using RecordingLogger = Game.Fenmarch.Tests.Dragons.RecordingLogger;
 
 namespace Game.Fenmarch.Tests.Telemetry;
@@ -9,16 +12,24 @@ namespace Game.Fenmarch.Tests.Telemetry;
 [Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
 public sealed class TrackingPlayerProgressionListenerTests
 {
-    private readonly RecordingEventTracker _tracker = new();
-    private readonly EnergyManager _energy = new();
-    private readonly TrackingPlayerProgressionListener _listener;
-    private readonly GameEnergyConfig _energies = new();
+    private static readonly GameEnergyItem Pve = new("pve", "PvE", 600, 10);
+    private static readonly GameEnergyItem Pvp = new("pvp", "PvP", 1800, 5);
+    private static readonly GameEnergyItem GoldRush = new("gold_rush", "Gold rush", 60, 3);
 
+    private readonly RecordingEventTracker _tracker = new();
+    private readonly GameModel _model = new();
+    private readonly EnergyManager _energy;
+    private readonly TrackingPlayerProgressionListener _listener;
+
+    // The energy manager runs on the same clock the listener reads the totals from; the rows keep clear of tick
+    // boundaries, so a second passing between the two reads changes nothing.
     public TrackingPlayerProgressionListenerTests()
     {
-        var config = new GameConfig { EnergyConfig = _energies };
-        _energies.Energies.AddRange([new GameEnergyItem("pve", "PvE", 60, 10), new GameEnergyItem("pvp", "PvP", 60, 10)]);
-        _ = _energy.OnGameDataLoaded(config, new GameModel());
+        var config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
+        config.EnergyConfig.Energies.AddRange([Pve, Pvp]);
+        _energy = new EnergyManager(new EnergySetSource(_model), new ListCostSpender(), new ListRewardGranter(), null,
+            () => TimeUtils.Timestamp, () => EGameMode.E_CITY_BUILDING);
+        _ = _energy.OnGameDataLoaded(config, _model);
         var manager = new TrackingManager(_tracker) { PlayerModel = new PlayerProgression.PlayerProgressionModel() };
         _listener = new TrackingPlayerProgressionListener(manager, null, _energy, () => null, () => 0);
     }
@@ -32,5 +43,80 @@ public sealed class TrackingPlayerProgressionListenerTests
 
         Assert.Empty(_tracker.Events);
         Assert.Equal(["Non-tracked energy refilled over time: gold_rush"], log.Warnings);
+    }
+
+    // Full moment relative to now in seconds; the total counts bonus units, the increase only regenerated ones.
+    [Theory]
+    [InlineData("pve", 7, -1, 0, "economy.pve_energy_earning", 3, 10)]
+    [InlineData("pve", 2, 1_200, 0, "economy.pve_energy_earning", 6, 8)]
+    [InlineData("pve", 0, 6_000, 0, null, 0, 0)]
+    [InlineData("pvp", 1, -1, 4, "economy.pvp_energy_earning", 4, 9)]
+    [InlineData("pvp", 0, 7_200, 0, "economy.pvp_energy_earning", 1, 1)]
+    [InlineData("pvp", 5, -1, 0, null, 0, 0)]
+    [InlineData("gold_rush", 0, -1, 0, null, 0, 0)]
+    public void ARegenerationTickReportsItsEnergyWithTheIncreaseAndTheTotalNow(string energyId, long lastKnown, long fullIn,
+        long bonus, string? expectedEvent, long amount, long current)
+    {
+        using var log = new RecordingLogger();
+        Add(energyId, lastKnown, fullIn, bonus);
+
+        _energy.Update();
+
+        Assert.Equal(energyId == GoldRush.Id ? ["Non-tracked energy refilled over time: gold_rush"] : [], log.Warnings);
+        if (expectedEvent == null)
+        {
+            Assert.Empty(_tracker.Events);
+            return;
+        }
+
+        var sent = Assert.Single(_tracker.Events);
+        Assert.Equal(expectedEvent, sent.Name);
+        var operation = sent.Data["operation"].AsDic;
+        Assert.Equal("{\"category\":\"time\", \"subcategory\":\"\", \"amount\":" + amount + ", \"current_amount\":" + current + "}",
+            TrackingWorld.Json(operation));
+        Assert.IsType<AttrLong>(operation["amount"]);
+        Assert.IsType<AttrLong>(operation["current_amount"]);
+    }
+
+    [Fact]
+    public void BothEnergiesRegeneratingInOneFrameSendOneEventEachInTheSetsOrderAndTheNextFrameNone()
+    {
+        Add("pvp", 3, -1, 0);
+        Add("pve", 9, -1, 0);
+
+        _energy.Update();
+        _energy.Update();
+
+        Assert.Equal([("economy.pvp_energy_earning", 2L), ("economy.pve_energy_earning", 1L)],
+            _tracker.Events.Select(e => (e.Name, ((AttrLong)e.Data["operation"].AsDic["amount"]).Value)));
+    }
+
+    [Fact]
+    public void AfterCleanupRegenerationSendsNothing()
+    {
+        Add("pve", 4, -1, 0);
+
+        _listener.Cleanup();
+        _energy.Update();
+
+        Assert.Empty(_tracker.Events);
+    }
+
+    private void Add(string energyId, long lastKnown, long fullIn, long bonus)
+    {
+        var config = new[] { Pve, Pvp, GoldRush }.Single(e => e.Id == energyId);
+        var value = new EnergyValue(new DefinedEnergy(config), TimeUtils.Timestamp + fullIn, bonus) { LastKnownNormalTicks = lastKnown };
+        _model.Energy.AddValue(value);
+    }
+
+    // Carries its definition, so no energy provider has to be bound globally.
+    private sealed class DefinedEnergy(GameEnergyItem config) : EnergyReference(config)
+    {
+        protected override IEnergyConfig? GetItem(string id) => config;
+    }
+
+    private sealed class EnergySetSource(GameModel model) : IEnergySetProvider
+    {
+        public EnergySet? Energy => model.Energy;
     }
 }
