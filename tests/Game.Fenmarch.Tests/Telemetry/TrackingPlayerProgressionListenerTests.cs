@@ -1,10 +1,7 @@
-using GameLoading;
 using Tracking;
 using Veltara.Attributes;
-using Veltara.Economy;
 using Veltara.Energy;
 using Veltara.ServerEvents;
-using Veltara.Time;
 using RecordingLogger = Game.Fenmarch.Tests.Dragons.RecordingLogger;
 
 namespace Game.Fenmarch.Tests.Telemetry;
@@ -12,26 +9,16 @@ namespace Game.Fenmarch.Tests.Telemetry;
 [Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
 public sealed class TrackingPlayerProgressionListenerTests
 {
-    private static readonly GameEnergyItem Pve = new("pve", "PvE", 600, 10);
-    private static readonly GameEnergyItem Pvp = new("pvp", "PvP", 1800, 5);
-    private static readonly GameEnergyItem GoldRush = new("gold_rush", "Gold rush", 60, 3);
-
     private readonly RecordingEventTracker _tracker = new();
-    private readonly GameModel _model = new();
-    private readonly EnergyManager _energy;
+    private readonly RegeneratingEnergies _energies = new();
     private readonly TrackingPlayerProgressionListener _listener;
 
-    // The energy manager runs on the same clock the listener reads the totals from; the rows keep clear of tick
-    // boundaries, so a second passing between the two reads changes nothing.
+    // The rows keep clear of tick boundaries, so a second passing between the manager's and the listener's reads of
+    // the clock changes nothing.
     public TrackingPlayerProgressionListenerTests()
     {
-        var config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
-        config.EnergyConfig.Energies.AddRange([Pve, Pvp]);
-        _energy = new EnergyManager(new EnergySetSource(_model), new ListCostSpender(), new ListRewardGranter(), null,
-            () => TimeUtils.Timestamp, () => EGameMode.E_CITY_BUILDING);
-        _ = _energy.OnGameDataLoaded(config, _model);
         var manager = new TrackingManager(_tracker) { PlayerModel = new PlayerProgression.PlayerProgressionModel() };
-        _listener = new TrackingPlayerProgressionListener(manager, null, _energy, () => null, () => 0);
+        _listener = new TrackingPlayerProgressionListener(manager, null, _energies.Manager, () => null, () => 0);
     }
 
     [Fact]
@@ -58,11 +45,11 @@ public sealed class TrackingPlayerProgressionListenerTests
         long bonus, string? expectedEvent, long amount, long current)
     {
         using var log = new RecordingLogger();
-        Add(energyId, lastKnown, fullIn, bonus);
+        _energies.Add(energyId, lastKnown, fullIn, bonus);
 
-        _energy.Update();
+        _energies.Manager.Update();
 
-        Assert.Equal(energyId == GoldRush.Id ? ["Non-tracked energy refilled over time: gold_rush"] : [], log.Warnings);
+        Assert.Equal(energyId == RegeneratingEnergies.GoldRush.Id ? ["Non-tracked energy refilled over time: gold_rush"] : [], log.Warnings);
         if (expectedEvent == null)
         {
             Assert.Empty(_tracker.Events);
@@ -81,11 +68,11 @@ public sealed class TrackingPlayerProgressionListenerTests
     [Fact]
     public void BothEnergiesRegeneratingInOneFrameSendOneEventEachInTheSetsOrderAndTheNextFrameNone()
     {
-        Add("pvp", 3, -1, 0);
-        Add("pve", 9, -1, 0);
+        _energies.Add("pvp", 3, -1, 0);
+        _energies.Add("pve", 9, -1, 0);
 
-        _energy.Update();
-        _energy.Update();
+        _energies.Manager.Update();
+        _energies.Manager.Update();
 
         Assert.Equal([("economy.pvp_energy_earning", 2L), ("economy.pve_energy_earning", 1L)],
             _tracker.Events.Select(e => (e.Name, ((AttrLong)e.Data["operation"].AsDic["amount"]).Value)));
@@ -94,29 +81,11 @@ public sealed class TrackingPlayerProgressionListenerTests
     [Fact]
     public void AfterCleanupRegenerationSendsNothing()
     {
-        Add("pve", 4, -1, 0);
+        _energies.Add("pve", 4, -1, 0);
 
         _listener.Cleanup();
-        _energy.Update();
+        _energies.Manager.Update();
 
         Assert.Empty(_tracker.Events);
-    }
-
-    private void Add(string energyId, long lastKnown, long fullIn, long bonus)
-    {
-        var config = new[] { Pve, Pvp, GoldRush }.Single(e => e.Id == energyId);
-        var value = new EnergyValue(new DefinedEnergy(config), TimeUtils.Timestamp + fullIn, bonus) { LastKnownNormalTicks = lastKnown };
-        _model.Energy.AddValue(value);
-    }
-
-    // Carries its definition, so no energy provider has to be bound globally.
-    private sealed class DefinedEnergy(GameEnergyItem config) : EnergyReference(config)
-    {
-        protected override IEnergyConfig? GetItem(string id) => config;
-    }
-
-    private sealed class EnergySetSource(GameModel model) : IEnergySetProvider
-    {
-        public EnergySet? Energy => model.Energy;
     }
 }
