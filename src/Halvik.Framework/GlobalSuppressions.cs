@@ -12,7 +12,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~P:Veltara.GRPC.GrpcService.NextDeadline",
     Justification = "Call deadlines are absolute device UTC times, as the gRPC client takes them.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~M:Veltara.Hardware.EngineAppInfo.#ctor",
-    Justification = "The desktop build stamp is the UTC time at construction.")]
+    Justification = "Without a program file the desktop build stamp is the UTC time at construction.")]
 
 // Waits on tasks that cannot block the main thread.
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~M:Veltara.IO.UrlRequest.Fetch(System.Uri,System.TimeSpan)~System.Byte[]",

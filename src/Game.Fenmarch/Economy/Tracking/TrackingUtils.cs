@@ -1,5 +1,7 @@
 using System.Globalization;
 using InitialState;
+using TileMap;
+using Veltara.Dependency;
 using Veltara.Economy;
 
 namespace Tracking;
@@ -30,6 +32,14 @@ public static class TrackingUtils
         ArgumentNullException.ThrowIfNull(fogPatch);
         return fogPatch.Island?.Id + "." + fogPatch.Id.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The region of the fog patch holding the tile, asked of the bound tile map manager.</summary>
+    public static string GetRegionIdForTile(TileVector tile) =>
+        GetRegionIdForTile(Services.Instance is { } services && services.HasBinding<TileMapManager>() ? services.Resolve<TileMapManager>() : null, tile);
+
+    /// <summary>The region of the fog patch holding the tile; "unknown" outside every patch or without a map.</summary>
+    public static string GetRegionIdForTile(TileMapManager? tileMapManager, TileVector tile) =>
+        tileMapManager?.GetFogPatchForTile(tile) is { } patch ? GetRegionId(patch) : UnknownRegion;
 
     /// <summary>The id of an orb node's type.</summary>
     public static string GetOrbType(TileNodeModel node)

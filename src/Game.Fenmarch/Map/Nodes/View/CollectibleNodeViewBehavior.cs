@@ -9,7 +9,7 @@ using Veltara.Dependency;
 /// </summary>
 public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
 {
-    public const string UnknownRegion = "unknown";
+    public const string UnknownRegion = TrackingUtils.UnknownRegion;
 
     public override bool OverrideTrigger => true;
 
@@ -20,8 +20,7 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     public override int TouchPriority => 300;
 
     /// <summary>The fog patch holding the node's tile, as tracking names regions; "unknown" outside every patch.</summary>
-    protected string RegionId =>
-        View?.Model is { } node && node.MapManager?.GetFogPatchForTile(node.Position)?.GetId() is { Length: > 0 } id ? id : UnknownRegion;
+    protected string RegionId => View?.Model is { } node ? TrackingUtils.GetRegionIdForTile(node.MapManager, node.Position) : UnknownRegion;
 
     /// <summary>
     /// Puts the reward into storage with the overlay flying from the node, then takes the node off the map in the

@@ -1,0 +1,58 @@
+using Game.Fenmarch.Tests.Map.Model.Support;
+using InitialState;
+using TileMap;
+using Tracking;
+using Veltara.Dependency;
+
+namespace Game.Fenmarch.Tests.Economy.Tracking;
+
+// The bound tile map manager is found through the global services, shared with the screen tests.
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class TrackingUtilsTests : IDisposable
+{
+    // The east island holds patch 1 (x 10-13) and patch 2 (x 14-15); the rest of it and the home island lie in none.
+    private readonly MapFixture _map = new(arrange: m =>
+    {
+        var east = m.East;
+        east.CursedTerrains.Add(new InitialStateCursedTerrain(3, 5, [new TileVector(14, 0), new TileVector(15, 9)]));
+        east.FogPatches.Add(new InitialStateFogPatch(2, [new(new InitialStateIsland.Reference("east"), "3")]));
+    });
+
+    public void Dispose() => Services.ResetStatics();
+
+    [Theory]
+    [InlineData(10, 0, "east.1")]
+    [InlineData(13, 9, "east.1")]
+    [InlineData(14, 0, "east.2")]
+    [InlineData(15, 9, "east.2")]
+    [InlineData(16, 4, TrackingUtils.UnknownRegion)]
+    [InlineData(3, 3, TrackingUtils.UnknownRegion)]
+    [InlineData(-1, 0, TrackingUtils.UnknownRegion)]
+    [InlineData(20, 10, TrackingUtils.UnknownRegion)]
+    public void ATileIsNamedByTheIslandAndNumberOfThePatchHoldingIt(int x, int y, string expected)
+    {
+        Assert.Equal(expected, TrackingUtils.GetRegionIdForTile(_map.Manager, new TileVector(x, y)));
+    }
+
+    [Fact]
+    public void WithoutAMapEveryTileIsUnknown()
+    {
+        Assert.Equal(TrackingUtils.UnknownRegion, TrackingUtils.GetRegionIdForTile(null, new TileVector(10, 0)));
+    }
+
+    [Fact]
+    public void TheBoundMapManagerAnswers()
+    {
+        using var host = new Engine.EngineHost();
+        Services.ResetStatics();
+        Services.SetupInstance([new MapInstaller(_map.Manager)]);
+
+        Assert.Equal("east.2", TrackingUtils.GetRegionIdForTile(new TileVector(15, 9)));
+        Services.ResetStatics();
+    }
+
+    private sealed class MapInstaller(TileMapManager manager) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) => container.Bind<TileMapManager>().ToInstance(manager);
+    }
+}
