@@ -104,11 +104,15 @@ public sealed class InboxBootTests : IDisposable
             Assert.Equal(before with { Gems = before.Gems + 50 + 25, Coins = before.Coins + 500, Food = before.Food + 200 }, after);
 
             model.MarkTutorialCompleted(GameNotificationsManager.MainTutorialId);
+            var hatchery = model.TileMap.BuildingsWithBehaviorBuiltAndHealed<HatcheryNodeModelBehavior>().First();
+            var species = Services.Current.Resolve<IGameConfigProvider>().Config!.DragonsData!.GetDragonDefinitionWithId("young_ember")!;
+            Assert.True(hatchery.StartHatching(new DragonEgg(species, 1, 1, false), null, HatchOrigin.E_STORAGE));
             host.NotifyPause(true);
             host.Step(1f / 60f);
             var reminders = File.ReadAllText(Path.Combine(DataDir, Veltara.Notifications.DesktopNotificationServices.FileName));
             Assert.True(reminders.Contains("Your dragons miss you", StringComparison.Ordinal) || reminders.Contains("The city is waiting", StringComparison.Ordinal),
                 "no come-back reminder was written");
+            Assert.Contains("An egg has hatched!", reminders, StringComparison.Ordinal);
             host.NotifyPause(false);
             host.Application.Quit();
             host.Step(1f / 60f);
