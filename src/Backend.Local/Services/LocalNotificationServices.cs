@@ -3,12 +3,24 @@ using Vt.Rpc.Pellan;
 
 namespace Backend.Local;
 
-/// <summary>One stream per subscription, open until the caller leaves; published notifications reach every subscriber of their topic.</summary>
+/// <summary>
+/// One stream per subscription, open until the caller leaves; published notifications reach every subscriber of their
+/// topic. A player's new messages carry the messages themselves, so only that player may hear their topic.
+/// </summary>
 public sealed class LocalSubscriberService(BackendState state) : Subscriber.SubscriberBase
 {
     public override async Task Subscribe(SubscribeRequest request, IServerStreamWriter<SubscribeResponse> responseStream,
         ServerCallContext context)
     {
+        var caller = BackendCallInterceptor.Caller(context)?.UserId;
+        foreach (var topic in request.Topics)
+        {
+            if (topic.StartsWith(MessageBoxStore.TopicPrefix, StringComparison.Ordinal) && (caller is not { } id || topic != MessageBoxStore.TopicOf(id)))
+            {
+                throw new RpcException(new Status(StatusCode.PermissionDenied, $"The topic '{topic}' holds another player's messages."));
+            }
+        }
+
         var reader = state.Subscribe(request.Topics, context.CancellationToken);
         try
         {
