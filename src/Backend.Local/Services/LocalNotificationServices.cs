@@ -1,4 +1,5 @@
 using Grpc.Core;
+using Microsoft.Extensions.Hosting;
 using Vt.Rpc.Pellan;
 
 namespace Backend.Local;
@@ -7,7 +8,7 @@ namespace Backend.Local;
 /// One stream per subscription, open until the caller leaves; published notifications reach every subscriber of their
 /// topic. A player's new messages carry the messages themselves, so only that player may hear their topic.
 /// </summary>
-public sealed class LocalSubscriberService(BackendState state) : Subscriber.SubscriberBase
+public sealed class LocalSubscriberService(BackendState state, IHostApplicationLifetime lifetime) : Subscriber.SubscriberBase
 {
     public override async Task Subscribe(SubscribeRequest request, IServerStreamWriter<SubscribeResponse> responseStream,
         ServerCallContext context)
@@ -21,10 +22,12 @@ public sealed class LocalSubscriberService(BackendState state) : Subscriber.Subs
             }
         }
 
-        var reader = state.Subscribe(request.Topics, context.CancellationToken);
+        // A stopping server ends its open streams at once instead of waiting for every client to leave.
+        using var ended = CancellationTokenSource.CreateLinkedTokenSource(context.CancellationToken, lifetime.ApplicationStopping);
+        var reader = state.Subscribe(request.Topics, ended.Token);
         try
         {
-            await foreach (var notification in reader.ReadAllAsync(context.CancellationToken))
+            await foreach (var notification in reader.ReadAllAsync(ended.Token))
             {
                 await responseStream.WriteAsync(new SubscribeResponse { Notification = notification });
             }

@@ -78,6 +78,50 @@ public sealed class InboxBootTests : IDisposable
         return (bootstrap, host);
     }
 
+    private sealed class HeardMessages : IMessagingService.Listener
+    {
+        public List<string> Received { get; } = [];
+
+        public void OnMessageBoxInitialized(string messagebox)
+        {
+        }
+
+        public void OnMessageReceived(Message message) => Received.Add(message.MessageId);
+
+        public void OnMessageUpdated(Message message)
+        {
+        }
+
+        public void OnMessagesRemoved(string messageboxId, IReadOnlyList<string> messagesId)
+        {
+        }
+    }
+
+    // Reads announce nothing to the inner service's listeners, so a message heard there came down the stream.
+    [Fact]
+    public void ANewMessageIsPushedToTheRunningGame()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+        var (_, host) = Boot(backend);
+        using (host)
+        {
+            var server = backend.Server!;
+            var user = Services.Current.Resolve<Veltara.Login.IUserService>().UserId;
+            var heard = new HeardMessages();
+            Services.Current.Resolve<IMessagingService>(MessagingExtensionInstaller.CacheProxyInput).RegisterListener(heard);
+            var probe = new Vt.Rpc.Pellan.Notification
+            {
+                Topic = Backend.Local.MessageBoxStore.TopicOf(user),
+                Payload = Google.Protobuf.WellKnownTypes.Any.Pack(new Google.Protobuf.WellKnownTypes.Empty()),
+            };
+            StepUntil(host, () => server.State.Publish(probe) > 0, "the game never opened its new-message stream");
+
+            var posted = server.Messages.PostSystemMessage(user, MessagingStartup.InboxBox, new Vt.Rpc.Messaging.TextContent { Subject = "pushed" });
+
+            StepUntil(host, () => heard.Received.Contains(posted.Id), "the posted message was not pushed");
+        }
+    }
+
     [Fact]
     public async Task TheWelcomeRewardsAreGrantedOnceAcrossARestartAndLeavingWritesTheReminders()
     {
