@@ -41,8 +41,10 @@ public sealed partial class MessageBoxStore
         _welcome = welcome;
     }
 
+    public const string TopicPrefix = "messaging.user.";
+
     /// <summary>The push topic of a player's new messages.</summary>
-    public static string TopicOf(ulong userId) => "messaging.user." + userId.ToString(CultureInfo.InvariantCulture);
+    public static string TopicOf(ulong userId) => TopicPrefix + userId.ToString(CultureInfo.InvariantCulture);
 
     [GeneratedRegex("^[A-Za-z0-9_.-]{1,64}$", RegexOptions.CultureInvariant, 100)]
     private static partial Regex BoxName();

@@ -6,7 +6,10 @@ using Vt.Rpc.Messaging;
 
 namespace Game.Desktop;
 
-/// <summary>The messaging layer over a backend: the player's own boxes local, the rest on the backend; the inbox polls "main".</summary>
+/// <summary>
+/// The messaging layer over a backend: the player's own boxes local, the rest on the backend; the inbox polls "main",
+/// and the player's new messages are also pushed.
+/// </summary>
 public static class MessagingStartup
 {
     public const string InboxBox = Veltara.Messaging.Message.DefaultMessageBox;
@@ -20,6 +23,7 @@ public static class MessagingStartup
         {
             Settings = { MessageBoxes = [InboxBox], MainMessageBox = InboxBox, EnablePolling = true, PollingTime = InboxPollingSeconds },
         },
+        new MessagingPushInstaller(),
     ];
 
     /// <summary>The system message the local backend leaves for every new player: a gift only the backend can send.</summary>

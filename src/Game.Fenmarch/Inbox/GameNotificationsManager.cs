@@ -61,11 +61,126 @@ public class GameNotificationsManager : INotificationProvider
         }
 
         var settings = config.NotificationsConfig;
+        var now = NowMilliseconds();
+        var map = model.TileMap;
         var list = new List<Notification>();
+        if (map != null)
+        {
+            AddBreeding(list, map, model.DragonDex, now);
+            AddHatching(list, map, now);
+            AddFarms(list, map);
+            AddHabitats(list, map);
+        }
+
         AddEnergy(list, model, config);
         AddBuildings(list, model);
         AddAttention(list, settings);
-        return ApplyRestIntervals(list, settings?.RestSeconds ?? 0);
+        if (map != null && (settings?.CandyCauldronNotificationsEnabled ?? true))
+        {
+            AddCauldrons(list, map, now);
+        }
+
+        var kept = ApplyRestIntervals(list, settings?.RestSeconds ?? 0);
+        AddBreedingCard(kept, model, settings, now);
+        return kept;
+    }
+
+    private void AddBreeding(List<Notification> list, TileMapModel map, DragonDexProgress? dex, long now)
+    {
+        foreach (var site in map.BuildingsWithBehaviorBuiltAndHealed<BreedingNodeModelBehavior>())
+        {
+            if (site.IsIdle || site.IsBreedingFinishedAt(now))
+            {
+                continue;
+            }
+
+            var known = dex?.IsDragonOwned(site.BreedingResult.Dragon.Get()) ?? false;
+            Add(list, SecondsFromMsTimestamp(site.FinishTimestamp),
+                Text(known ? "TID_NOTIFICATION_NEW_BREEDING_TITLE" : "TID_NOTIFICATION_BREEDING_TITLE"),
+                Text(known ? "TID_NOTIFICATION_NEW_BREEDING_MESSAGE" : "TID_NOTIFICATION_BREEDING_MESSAGE"));
+        }
+    }
+
+    private void AddHatching(List<Notification> list, TileMapModel map, long now)
+    {
+        foreach (var hatchery in map.BuildingsWithBehaviorBuiltAndHealed<HatcheryNodeModelBehavior>())
+        {
+            if (!hatchery.IsIdle && !hatchery.IsHatchingFinishedAt(now))
+            {
+                Add(list, SecondsFromMsTimestamp(hatchery.FinishTimestamp),
+                    Text("TID_NOTIFICATION_HATCHING_TITLE"), Text("TID_NOTIFICATION_HATCHING_MESSAGE"));
+            }
+        }
+    }
+
+    /// <summary>A paid cycle that ends before the farm fills reminds of the next seed; otherwise of the full farm.</summary>
+    private void AddFarms(List<Notification> list, TileMapModel map)
+    {
+        foreach (var farm in map.BuildingsWithBehaviorBuiltAndHealed<FarmNodeModelBehavior>())
+        {
+            if (!farm.IsProducing || farm.IsFull)
+            {
+                continue;
+            }
+
+            var full = farm.ProductionFullTimestamp;
+            var end = farm.HasProductionByCost ? farm.ProductionEndTimestamp : long.MaxValue;
+            if (end < full)
+            {
+                Add(list, SecondsFromMsTimestamp(end), Text("TID_NOTIFICATION_FARM_SEED_TITLE"), Text("TID_NOTIFICATION_FARM_SEED_MESSAGE"));
+            }
+            else
+            {
+                Add(list, SecondsFromMsTimestamp(full), Text("TID_NOTIFICATION_FARM_FULL_TITLE"), Text("TID_NOTIFICATION_FARM_FULL_MESSAGE"));
+            }
+        }
+    }
+
+    private void AddHabitats(List<Notification> list, TileMapModel map)
+    {
+        foreach (var habitat in map.BuildingsWithBehaviorBuiltAndHealed<HabitatModelBehavior>())
+        {
+            if (habitat.IsProducing && !habitat.IsFull)
+            {
+                Add(list, SecondsFromMsTimestamp(habitat.ProductionFullTimestamp),
+                    Text("TID_NOTIFICATION_HABITAT_FULL_TITLE"), Text("TID_NOTIFICATION_HABITAT_FULL_MESSAGE"));
+            }
+        }
+    }
+
+    /// <summary>The candy's family name goes in as its row holds it.</summary>
+    private void AddCauldrons(List<Notification> list, TileMapModel map, long now)
+    {
+        foreach (var cauldron in map.BuildingsWithBehaviorBuiltAndHealed<CandyCauldron.CandyCauldronNodeModelBehaviour>())
+        {
+            if (cauldron.IsEmpty || cauldron.IsCraftingFinished(now))
+            {
+                continue;
+            }
+
+            var family = cauldron.CandyFamily.Get()?.Name ?? string.Empty;
+            Add(list, SecondsFromMsTimestamp(cauldron.CraftingFinishTs),
+                Text("TID_NOTIFICATION_CAULDRON_FINISHED_TITLE"), Text("TID_NOTIFICATION_CAULDRON_FINISHED_MESSAGE", family));
+        }
+    }
+
+    /// <summary>Two reminders before the card ends, kept whatever the rest gap; one already due is dropped.</summary>
+    private void AddBreedingCard(List<Notification> list, GameLoading.GameModel model, NotificationsConfig? settings, long now)
+    {
+        var card = model.BreedingCard;
+        var unlocked = model.TileMap?.BuildingsWithBehaviorBuiltAndHealed<BreedingCardNodeModelBehaviour>().Any() ?? false;
+        if (!unlocked || !card.IsBreedingCardInProgress || card.IsCurrentBreedingCardFinished(now))
+        {
+            return;
+        }
+
+        var finish = card.FinishTimestamp;
+        var first = settings?.BreedingCardFirstFinishTimerNotification ?? NotificationsConfig.DefaultBreedingCardFirstFinishTimer;
+        var second = settings?.BreedingCardSecondFinishTimerNotification ?? NotificationsConfig.DefaultBreedingCardSecondFinishTimer;
+        Add(list, SecondsFromMsTimestamp(finish - first * 1000),
+            Text("TID_NOTIFICATION_NEW_BREEDING_CARD_TITLE_HOUR"), Text("TID_NOTIFICATION_BREEDING_CARD_FINISH_MESSAGE_HOUR"));
+        Add(list, SecondsFromMsTimestamp(finish - second * 1000),
+            Text("TID_NOTIFICATION_NEW_BREEDING_CARD_TITLE_MINUTES"), Text("TID_NOTIFICATION_BREEDING_CARD_FINISH_MESSAGE_MINUTES"));
     }
 
     private void AddEnergy(List<Notification> list, GameLoading.GameModel model, GameLoading.GameConfig config)

@@ -5,6 +5,9 @@ namespace GameData;
 /// <summary>The local reminders' authored settings.</summary>
 public class NotificationsConfig : BaseConfig
 {
+    public const long DefaultBreedingCardFirstFinishTimer = 1800;
+    public const long DefaultBreedingCardSecondFinishTimer = 600;
+
     public List<long> AttentionTimes = new();
 
     public List<NotificationInfo> AttentionNotifications = new();
@@ -13,7 +16,7 @@ public class NotificationsConfig : BaseConfig
 
     public bool CandyCauldronNotificationsEnabled = true;
 
-    public long BreedingCardFirstFinishTimerNotification = 1800;
+    public long BreedingCardFirstFinishTimerNotification = DefaultBreedingCardFirstFinishTimer;
 
-    public long BreedingCardSecondFinishTimerNotification = 600;
+    public long BreedingCardSecondFinishTimerNotification = DefaultBreedingCardSecondFinishTimer;
 }

@@ -142,6 +142,37 @@ public sealed class LocalMessagingServiceTests : IAsyncLifetime
         Assert.Equal("Vt.Rpc.Messaging.TextWithRewardContent", notification.Message.Content.Type);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public async Task OnlyThePlayerHearsTheirMessagesTopic(ulong topicOwner, bool heard)
+    {
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var call = new Vt.Rpc.Pellan.Subscriber.SubscriberClient(_backend.Channel)
+            .Subscribe(new Vt.Rpc.Pellan.SubscribeRequest { Topics = { MessageBoxStore.TopicOf(topicOwner) } }, _bob, cancellationToken: stop.Token);
+        if (!heard)
+        {
+            var refused = await Assert.ThrowsAsync<RpcException>(() => call.ResponseStream.MoveNext(stop.Token));
+            Assert.Equal(StatusCode.PermissionDenied, refused.StatusCode);
+            return;
+        }
+
+        var probe = new Vt.Rpc.Pellan.Notification { Topic = MessageBoxStore.TopicOf(topicOwner), Payload = Any.Pack(new Empty()) };
+        while (_backend.Server.State.Publish(probe) == 0)
+        {
+            await Task.Delay(10, stop.Token);
+        }
+
+        var posted = _backend.Server.Messages.PostSystemMessage(topicOwner, "main", new TextWithRewardContent { Subject = "gift", JsonReward = "{}" });
+        NewMessageNotification? pushed = null;
+        while (pushed == null && await call.ResponseStream.MoveNext(stop.Token))
+        {
+            call.ResponseStream.Current.Notification.Payload.TryUnpack(out pushed);
+        }
+
+        Assert.Equal(posted.Id, pushed?.Message.Id);
+    }
+
     [Fact]
     public async Task MessagingNeedsASession()
     {

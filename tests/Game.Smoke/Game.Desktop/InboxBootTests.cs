@@ -78,6 +78,50 @@ public sealed class InboxBootTests : IDisposable
         return (bootstrap, host);
     }
 
+    private sealed class HeardMessages : IMessagingService.Listener
+    {
+        public List<string> Received { get; } = [];
+
+        public void OnMessageBoxInitialized(string messagebox)
+        {
+        }
+
+        public void OnMessageReceived(Message message) => Received.Add(message.MessageId);
+
+        public void OnMessageUpdated(Message message)
+        {
+        }
+
+        public void OnMessagesRemoved(string messageboxId, IReadOnlyList<string> messagesId)
+        {
+        }
+    }
+
+    // Reads announce nothing to the inner service's listeners, so a message heard there came down the stream.
+    [Fact]
+    public void ANewMessageIsPushedToTheRunningGame()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+        var (_, host) = Boot(backend);
+        using (host)
+        {
+            var server = backend.Server!;
+            var user = Services.Current.Resolve<Veltara.Login.IUserService>().UserId;
+            var heard = new HeardMessages();
+            Services.Current.Resolve<IMessagingService>(MessagingExtensionInstaller.CacheProxyInput).RegisterListener(heard);
+            var probe = new Vt.Rpc.Pellan.Notification
+            {
+                Topic = Backend.Local.MessageBoxStore.TopicOf(user),
+                Payload = Google.Protobuf.WellKnownTypes.Any.Pack(new Google.Protobuf.WellKnownTypes.Empty()),
+            };
+            StepUntil(host, () => server.State.Publish(probe) > 0, "the game never opened its new-message stream");
+
+            var posted = server.Messages.PostSystemMessage(user, MessagingStartup.InboxBox, new Vt.Rpc.Messaging.TextContent { Subject = "pushed" });
+
+            StepUntil(host, () => heard.Received.Contains(posted.Id), "the posted message was not pushed");
+        }
+    }
+
     [Fact]
     public async Task TheWelcomeRewardsAreGrantedOnceAcrossARestartAndLeavingWritesTheReminders()
     {
@@ -104,11 +148,15 @@ public sealed class InboxBootTests : IDisposable
             Assert.Equal(before with { Gems = before.Gems + 50 + 25, Coins = before.Coins + 500, Food = before.Food + 200 }, after);
 
             model.MarkTutorialCompleted(GameNotificationsManager.MainTutorialId);
+            var hatchery = model.TileMap.BuildingsWithBehaviorBuiltAndHealed<HatcheryNodeModelBehavior>().First();
+            var species = Services.Current.Resolve<IGameConfigProvider>().Config!.DragonsData!.GetDragonDefinitionWithId("young_ember")!;
+            Assert.True(hatchery.StartHatching(new DragonEgg(species, 1, 1, false), null, HatchOrigin.E_STORAGE));
             host.NotifyPause(true);
             host.Step(1f / 60f);
             var reminders = File.ReadAllText(Path.Combine(DataDir, Veltara.Notifications.DesktopNotificationServices.FileName));
             Assert.True(reminders.Contains("Your dragons miss you", StringComparison.Ordinal) || reminders.Contains("The city is waiting", StringComparison.Ordinal),
                 "no come-back reminder was written");
+            Assert.Contains("An egg has hatched!", reminders, StringComparison.Ordinal);
             host.NotifyPause(false);
             host.Application.Quit();
             host.Step(1f / 60f);
