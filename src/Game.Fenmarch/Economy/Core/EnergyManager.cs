@@ -33,6 +33,7 @@ public class EnergyManager : IGameManager, IUpdateable
     private IUpdateScheduler? _updateScheduler;
 
     private EnergySet? _model;
+    private readonly HashSet<string> _undefinedReported = new(StringComparer.Ordinal);
     private GameEnergyConfig? _config;
     private Func<long> _now = () => TimeUtils.Timestamp;
     private Func<EGameMode?> _gameMode = () => GameStateManager.Instance?.CurrentGameMode;
@@ -100,6 +101,17 @@ public class EnergyManager : IGameManager, IUpdateable
         var now = _now();
         foreach (var value in _model.ToList())
         {
+            // A saved energy the configuration no longer defines cannot be computed; it must not stop the others.
+            if (value.Energy?.Get() == null)
+            {
+                if (_undefinedReported.Add(value.Energy?.Id ?? string.Empty))
+                {
+                    Log.w(Tag, $"Energy '{value.Energy?.Id}' has no definition; it is left as saved");
+                }
+
+                continue;
+            }
+
             var before = value.LastKnownNormalTicks;
             var after = value.NormalTicks(now);
             value.LastKnownNormalTicks = after;

@@ -77,6 +77,24 @@ public sealed class EnergyManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task ASavedEnergyWithoutDefinitionDoesNotStopTheOthersRegenerating()
+    {
+        _model.Energy.AddValue(new EnergyReference("id_energy_retired"), _now + 600, 0);
+        var manager = await Loaded();
+        manager.Update();
+        var events = new List<string>();
+        manager.EnergyRefilledOverTime += (value, _) => events.Add(value.Energy!.Id!);
+        Assert.True(manager.Spend(new EnergyCost(1) { Reference = new EnergyReference(Pvp) }, null));
+        _now += 1_800;
+
+        manager.Update();
+        manager.Update();
+
+        Assert.Equal(["id_energy_pvp"], events);
+        Assert.NotNull(_model.Energy["id_energy_retired"]);
+    }
+
+    [Fact]
     public async Task UnaffordableSpendShowsTheMessage()
     {
         var manager = await Loaded();
