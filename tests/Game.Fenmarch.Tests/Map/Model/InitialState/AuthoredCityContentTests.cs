@@ -44,6 +44,8 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.All(initial.Buildings, b => Assert.NotNull(b.Type));
         Assert.All(config.AllBuildingTypes, t => Assert.NotNull(t.Visuals));
         Assert.Equal(new[] { 1, 2, 3 }, config.FarmBuildings.Select(f => f.Level));
+        // A farm without a rate, capacity or cycle never produces anything.
+        Assert.All(config.FarmBuildings, f => Assert.True(f.ProductionRate > 0 && f.ProductionCapacity > 0 && f.ProductionTime > 0, f.Id));
         Assert.Equal(new[] { 5, 10, 50 }, config.Orbs.Select(o => o.EnergyAmount));
         Assert.Equal(new[] { "fog_meadow_1", "fog_meadow_2" }, initial.ProgressionPatches().Select(p => p.UnlockData!.Id));
         Assert.Equal(Enumerable.Range(1, 7), model.PermanentBuildings.Select(n => n.Id));
