@@ -8,7 +8,7 @@ namespace Backend.Local;
 /// Scores per leaderboard, ranked highest first unless asked otherwise, positions from 1. A caller only ever writes
 /// or deletes their own row; pages hold at most <see cref="MaxLimit"/> rows.
 /// </summary>
-public sealed class LocalLeaderboardService(BackendState state) : LeaderboardService.LeaderboardServiceBase
+public sealed class LocalLeaderboardService(BackendState state, PlayerStore players) : LeaderboardService.LeaderboardServiceBase
 {
     public const int MaxLimit = 100;
     public const int MaxAmount = 50;
@@ -66,6 +66,7 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
     public override Task<UpdateScoreResponse> UpdateScore(UpdateScoreRequest request, ServerCallContext context)
     {
         var user = Caller(context);
+        long? accepted = null;
         var id = BoardId(request.Request);
         if (!Enum.IsDefined(request.Policy))
         {
@@ -92,6 +93,20 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
             if (!TrophyBoardRule.IsTrophyBoard(id) || TrophyBoardRule.Accepts(had ? old : null, next))
             {
                 board[user] = next;
+                accepted = TrophyBoardRule.IsTrophyBoard(id) ? next : null;
+            }
+        }
+
+        if (accepted is { } trophies && BackendCallInterceptor.Caller(context) is { } player)
+        {
+            // Kept with the player, so the league claims of a later sync are checked against it after a restart too.
+            lock (player)
+            {
+                if (trophies > player.BestTrophies)
+                {
+                    player.BestTrophies = trophies;
+                    players.Save(player);
+                }
             }
         }
 
