@@ -29,7 +29,7 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
 
         var response = new GetRankingResponse();
         var ranked = Ranked(BoardId(request.Request), request.Ordering == GetRankingRequest.Types.Ordering.Ascending);
-        response.Entries.AddRange(ranked.Skip(request.Offset).Take(request.Limit));
+        response.Entries.AddRange(Rows(ranked, request.Offset, request.Limit));
         return Task.FromResult(response);
     }
 
@@ -38,7 +38,7 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
     {
         Caller(context);
         var ranked = Ranked(BoardId(request.Request), false);
-        var index = ranked.FindIndex(e => e.UserProfile.UserId == request.UserId);
+        var index = ranked.FindIndex(e => e.User == request.UserId);
         var response = new GetSurroundingUserEntriesResponse();
         if (index >= 0)
         {
@@ -128,31 +128,48 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
         return Task.FromResult(new DeleteUserResponse());
     }
 
-    private List<RankingEntry> Ranked(string leaderboardId, bool ascending)
+    /// <summary>The board's players and scores in ranking order; rows with profiles are made only for what is answered.</summary>
+    private List<(ulong User, long Score)> Ranked(string leaderboardId, bool ascending)
     {
         lock (state.Gate)
         {
             if (!state.Scores.TryGetValue(leaderboardId, out var board))
             {
-                return new List<RankingEntry>();
+                return new List<(ulong, long)>();
             }
 
             var ordered = ascending ? board.OrderBy(p => p.Value) : board.OrderByDescending(p => p.Value);
-            return ordered.ThenBy(p => p.Key).Select((p, i) => new RankingEntry
-            {
-                UserProfile = state.Profiles.TryGetValue(p.Key, out var profile) ? profile.Clone() : new UserProfile { UserId = p.Key },
-                Score = p.Value,
-                Position = i + 1,
-            }).ToList();
+            return ordered.ThenBy(p => p.Key).Select(p => (p.Key, p.Value)).ToList();
         }
     }
 
+    /// <summary>Up to <paramref name="count"/> rows from the place <paramref name="from"/>, positions counted from 1.</summary>
+    private List<RankingEntry> Rows(List<(ulong User, long Score)> ranked, int from, int count)
+    {
+        var rows = new List<RankingEntry>();
+        lock (state.Gate)
+        {
+            for (var i = from; i < ranked.Count && i - from < count; i++)
+            {
+                var (user, score) = ranked[i];
+                rows.Add(new RankingEntry
+                {
+                    UserProfile = state.Profiles.TryGetValue(user, out var profile) ? profile.Clone() : new UserProfile { UserId = user },
+                    Score = score,
+                    Position = i + 1,
+                });
+            }
+        }
+
+        return rows;
+    }
+
     /// <summary>The row at the index and up to <paramref name="amount"/> rows on each side, in ranking order.</summary>
-    private static IEnumerable<RankingEntry> Around(List<RankingEntry> ranked, int index, int amount)
+    private List<RankingEntry> Around(List<(ulong User, long Score)> ranked, int index, int amount)
     {
         var from = Math.Max(0, index - amount);
         var to = Math.Min(ranked.Count - 1, index + amount);
-        return ranked.Skip(from).Take(to - from + 1);
+        return Rows(ranked, from, to - from + 1);
     }
 
     private static int Amount(int amount) => amount < 0
