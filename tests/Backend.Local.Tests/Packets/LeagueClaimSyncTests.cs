@@ -87,11 +87,12 @@ public sealed class LeagueClaimSyncTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AScoreTheBoardRefusedDoesNotCountAndTheBestScoreOutlivesARestart()
+    public async Task OnlyScoresATrophyBoardTookCountAndTheBestScoreOutlivesARestart()
     {
         await UploadAsync("Global", 70);
-        // More than one battle's move: the board keeps 70.
+        // More than one battle's move: the board keeps 70; a board of other scores says nothing of trophies.
         await UploadAsync("Global", 500);
+        await UploadAsync("Weekly", 5000);
         await _backend.RestartAsync();
         await LoginAsync();
 
