@@ -75,6 +75,32 @@ public static class CampaignCommands
         string.Format(CultureInfo.InvariantCulture, "region {0} node {1} level {2} unlocked {3}", pve.Progression?.CurrentRegion,
             pve.Progression?.CurrentRegionNode, pve.GlobalCurrentLevel, pve.IsUnlocked);
 
+    private static async Task Find(DeveloperConsole console, Pvp.PvpManager pvp)
+    {
+        try
+        {
+            var opponent = await pvp.GetNewOpponent(false, CancellationToken.None);
+            console.WriteLine($"{(opponent.IsBot ? "bot" : "player")} {opponent.Name} {opponent.Trophies} trophies, {opponent.DragonTeam.Count} dragons");
+        }
+        catch (Exception e) when (e is InvalidOperationException or OperationCanceledException)
+        {
+            console.WriteLine("search failed: " + e.Message);
+        }
+    }
+
+    private static async Task Report(DeveloperConsole console, Task work, Func<string> done)
+    {
+        try
+        {
+            await work;
+            console.WriteLine(done());
+        }
+        catch (Exception e) when (e is InvalidOperationException or Veltara.Economy.EconomyException)
+        {
+            console.WriteLine("failed: " + e.Message);
+        }
+    }
+
     /// <summary>Seeds players within the matchmaking offset of the player's trophies, so that a search keeps them.</summary>
     private static string Seed(Pvp.PvpManager pvp, Pvp.IPvpPlayerSeeder? seeder, string? countText)
     {
@@ -100,32 +126,6 @@ public static class CampaignCommands
         catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
         {
             throw new ConsoleException("seeding failed: " + e.Message);
-        }
-    }
-
-    private static async Task Find(DeveloperConsole console, Pvp.PvpManager pvp)
-    {
-        try
-        {
-            var opponent = await pvp.GetNewOpponent(false, CancellationToken.None);
-            console.WriteLine($"{(opponent.IsBot ? "bot" : "player")} {opponent.Name} {opponent.Trophies} trophies, {opponent.DragonTeam.Count} dragons");
-        }
-        catch (Exception e) when (e is InvalidOperationException or OperationCanceledException)
-        {
-            console.WriteLine("search failed: " + e.Message);
-        }
-    }
-
-    private static async Task Report(DeveloperConsole console, Task work, Func<string> done)
-    {
-        try
-        {
-            await work;
-            console.WriteLine(done());
-        }
-        catch (Exception e) when (e is InvalidOperationException or Veltara.Economy.EconomyException)
-        {
-            console.WriteLine("failed: " + e.Message);
         }
     }
 }
