@@ -35,6 +35,9 @@ public sealed class LocalBackendOptions
 
     /// <summary>What store receipts must prove; the default trusts none.</summary>
     public PurchaseSettings Purchases { get; init; } = new();
+    /// <summary>The league rewards synced claims are checked against; none reads them from the content root, and without one no claim is taken.</summary>
+    public Leagues.LeagueRewardTable? LeagueRewards { get; init; }
+
     /// <summary>A system message with rewards every new player finds in the box "main"; none sends none.</summary>
     public Vt.Rpc.Messaging.TextWithRewardContent? WelcomeMessage { get; init; }
 }

@@ -50,6 +50,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
     public PurchaseControl PurchaseControl => _app.Services.GetRequiredService<PurchaseControl>();
 
+    /// <summary>Puts made-up players on the trophy boards; reached in process only, never over the network.</summary>
+    public Seeding.PlayerSeeder Seeder => _app.Services.GetRequiredService<Seeding.PlayerSeeder>();
+
     /// <summary>Cancelled when the host is asked to stop (SIGTERM, Ctrl+C).</summary>
     public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
 
@@ -86,7 +89,8 @@ public sealed class LocalBackendServer : IAsyncDisposable
             }
         });
         builder.Services.AddSingleton(options.Clock);
-        builder.Services.AddSingleton(new PlayerStore(options.DataFolder));
+        var players = new PlayerStore(options.DataFolder);
+        builder.Services.AddSingleton(players);
         builder.Services.AddSingleton<BackendControl>();
         builder.Services.AddSingleton<BackendState>();
         builder.Services.AddSingleton(services => new MessageBoxStore(options.DataFolder, options.Clock,
@@ -96,7 +100,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
         builder.Services.AddSingleton(options.Purchases);
         builder.Services.AddSingleton<PurchaseControl>();
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(options.LeagueRewards ?? Leagues.LeagueRewardTable.TryRead(options.ContentRoot) ?? Leagues.LeagueRewardTable.Empty);
         builder.Services.AddSingleton<PresenceBook>();
+        builder.Services.AddSingleton(services => Seeding.PlayerSeeder.FromContent(services.GetRequiredService<BackendState>(), players, options.ContentRoot));
         builder.Services.AddSingleton<BackendCallInterceptor>();
         builder.Services.AddGrpc(grpc =>
         {

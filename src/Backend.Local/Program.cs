@@ -10,6 +10,7 @@ public static class Program
         {
             DataFolder = dataFolder,
             Port = LocalBackendOptions.DefaultPort,
+            LeagueRewards = Leagues.LeagueRewardTable.TryRead(FindContentRoot(AppContext.BaseDirectory)),
         }).ConfigureAwait(false);
         Console.WriteLine($"Local backend on {server.Address}, players in {dataFolder}. Ctrl+C stops it.");
         try
@@ -21,6 +22,21 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>The game's content folder of the checkout this was built in, or none.</summary>
+    public static string? FindContentRoot(string baseDirectory)
+    {
+        for (var dir = new DirectoryInfo(baseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, Leagues.LeagueRewardTable.ConfigFolder, Leagues.LeagueRewardTable.LeaguesFileName)))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>$XDG_DATA_HOME/Fenmarch.Backend, else ~/.local/share/Fenmarch.Backend.</summary>

@@ -16,6 +16,9 @@ public sealed class LocalBackendFixture : IAsyncLifetime
     /// <summary>What the next start trusts of store receipts.</summary>
     public PurchaseSettings Purchases { get; set; } = new();
 
+    /// <summary>The league rewards the next start checks synced claims against; none knows no rewards.</summary>
+    public global::Backend.Local.Leagues.LeagueRewardTable? LeagueRewards { get; set; }
+
     public async Task InitializeAsync() => await StartAsync();
 
     public async Task RestartAsync()
@@ -46,7 +49,7 @@ public sealed class LocalBackendFixture : IAsyncLifetime
 
     private async Task StartAsync()
     {
-        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0, Purchases = Purchases });
+        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0, Purchases = Purchases, LeagueRewards = LeagueRewards });
         Channel = GrpcChannel.ForAddress(Server.Address);
     }
 }

@@ -24,6 +24,9 @@ public sealed class PlayerRecord
 
     public long LastPacketId { get; set; }
 
+    /// <summary>The highest trophy score a trophy board accepted from the player: what league claims are held to.</summary>
+    public long BestTrophies { get; set; }
+
     /// <summary>The most recent packets applied, newest last; a bounded window is enough to recognise a resend.</summary>
     public List<SeenPacket> SeenPackets { get; set; } = new();
 

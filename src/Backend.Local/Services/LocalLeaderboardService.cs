@@ -8,7 +8,7 @@ namespace Backend.Local;
 /// Scores per leaderboard, ranked highest first unless asked otherwise, positions from 1. A caller only ever writes
 /// or deletes their own row; pages hold at most <see cref="MaxLimit"/> rows.
 /// </summary>
-public sealed class LocalLeaderboardService(BackendState state) : LeaderboardService.LeaderboardServiceBase
+public sealed class LocalLeaderboardService(BackendState state, PlayerStore players) : LeaderboardService.LeaderboardServiceBase
 {
     public const int MaxLimit = 100;
     public const int MaxAmount = 50;
@@ -29,7 +29,7 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
 
         var response = new GetRankingResponse();
         var ranked = Ranked(BoardId(request.Request), request.Ordering == GetRankingRequest.Types.Ordering.Ascending);
-        response.Entries.AddRange(ranked.Skip(request.Offset).Take(request.Limit));
+        response.Entries.AddRange(Rows(ranked, request.Offset, request.Limit));
         return Task.FromResult(response);
     }
 
@@ -38,7 +38,7 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
     {
         Caller(context);
         var ranked = Ranked(BoardId(request.Request), false);
-        var index = ranked.FindIndex(e => e.UserProfile.UserId == request.UserId);
+        var index = ranked.FindIndex(e => e.User == request.UserId);
         var response = new GetSurroundingUserEntriesResponse();
         if (index >= 0)
         {
@@ -66,6 +66,7 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
     public override Task<UpdateScoreResponse> UpdateScore(UpdateScoreRequest request, ServerCallContext context)
     {
         var user = Caller(context);
+        long? accepted = null;
         var id = BoardId(request.Request);
         if (!Enum.IsDefined(request.Policy))
         {
@@ -92,6 +93,20 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
             if (!TrophyBoardRule.IsTrophyBoard(id) || TrophyBoardRule.Accepts(had ? old : null, next))
             {
                 board[user] = next;
+                accepted = TrophyBoardRule.IsTrophyBoard(id) ? next : null;
+            }
+        }
+
+        if (accepted is { } trophies && BackendCallInterceptor.Caller(context) is { } player)
+        {
+            // Kept with the player, so the league claims of a later sync are checked against it after a restart too.
+            lock (player)
+            {
+                if (trophies > player.BestTrophies)
+                {
+                    player.BestTrophies = trophies;
+                    players.Save(player);
+                }
             }
         }
 
@@ -113,31 +128,48 @@ public sealed class LocalLeaderboardService(BackendState state) : LeaderboardSer
         return Task.FromResult(new DeleteUserResponse());
     }
 
-    private List<RankingEntry> Ranked(string leaderboardId, bool ascending)
+    /// <summary>The board's players and scores in ranking order; rows with profiles are made only for what is answered.</summary>
+    private List<(ulong User, long Score)> Ranked(string leaderboardId, bool ascending)
     {
         lock (state.Gate)
         {
             if (!state.Scores.TryGetValue(leaderboardId, out var board))
             {
-                return new List<RankingEntry>();
+                return new List<(ulong, long)>();
             }
 
             var ordered = ascending ? board.OrderBy(p => p.Value) : board.OrderByDescending(p => p.Value);
-            return ordered.ThenBy(p => p.Key).Select((p, i) => new RankingEntry
-            {
-                UserProfile = state.Profiles.TryGetValue(p.Key, out var profile) ? profile.Clone() : new UserProfile { UserId = p.Key },
-                Score = p.Value,
-                Position = i + 1,
-            }).ToList();
+            return ordered.ThenBy(p => p.Key).Select(p => (p.Key, p.Value)).ToList();
         }
     }
 
+    /// <summary>Up to <paramref name="count"/> rows from the place <paramref name="from"/>, positions counted from 1.</summary>
+    private List<RankingEntry> Rows(List<(ulong User, long Score)> ranked, int from, int count)
+    {
+        var rows = new List<RankingEntry>();
+        lock (state.Gate)
+        {
+            for (var i = from; i < ranked.Count && i - from < count; i++)
+            {
+                var (user, score) = ranked[i];
+                rows.Add(new RankingEntry
+                {
+                    UserProfile = state.Profiles.TryGetValue(user, out var profile) ? profile.Clone() : new UserProfile { UserId = user },
+                    Score = score,
+                    Position = i + 1,
+                });
+            }
+        }
+
+        return rows;
+    }
+
     /// <summary>The row at the index and up to <paramref name="amount"/> rows on each side, in ranking order.</summary>
-    private static IEnumerable<RankingEntry> Around(List<RankingEntry> ranked, int index, int amount)
+    private List<RankingEntry> Around(List<(ulong User, long Score)> ranked, int index, int amount)
     {
         var from = Math.Max(0, index - amount);
         var to = Math.Min(ranked.Count - 1, index + amount);
-        return ranked.Skip(from).Take(to - from + 1);
+        return Rows(ranked, from, to - from + 1);
     }
 
     private static int Amount(int amount) => amount < 0

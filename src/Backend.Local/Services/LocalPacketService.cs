@@ -1,3 +1,4 @@
+using Backend.Local.Leagues;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
@@ -11,7 +12,8 @@ namespace Backend.Local;
 /// changes nothing. A "sync" command's document becomes the player's saved state. Pushed commands go with every
 /// answer until acknowledged; acknowledged ids leave the player's record.
 /// </summary>
-public sealed class LocalPacketService(PlayerStore players, BackendControl control, BackendState state, PurchaseLedger purchases)
+public sealed class LocalPacketService(PlayerStore players, BackendControl control, BackendState state, PurchaseLedger purchases,
+    LeagueRewardTable leagueRewards)
     : PacketService.PacketServiceBase
 {
     /// <summary>How many applied packets each player remembers.</summary>
@@ -19,6 +21,9 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
 
     /// <summary>The command error of a "purchase" command whose sale belongs to another player.</summary>
     public const int UnknownPurchaseCode = 4001;
+
+    /// <summary>The command error of a "sync" command whose state claims a league reward it may not; the stored state stays.</summary>
+    public const int RejectedClaimCode = 4002;
 
     public override async Task<WirePacket.Types.Response> Packet(WirePacket.Types.Request request, ServerCallContext context)
     {
@@ -58,13 +63,21 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
         var answer = new WirePacket.Types.DataResponse { Pid = data.Pid };
         foreach (var command in data.Commands)
         {
+            var commandResponse = new WirePacket.Types.CommandResponse { Id = command.CommonData?.Id ?? string.Empty };
             if (command.DataCase == WirePacket.Types.Command.DataOneofCase.SyncCommand &&
                 command.SyncCommand.Data != null && command.SyncCommand.Data.TryUnpack<Json>(out var json))
             {
-                player.State = json.Payload.ToStringUtf8();
+                var synced = json.Payload.ToStringUtf8();
+                if (LeagueClaimCheck.FindProblem(player.State, synced, leagueRewards, player.BestTrophies) is { } problem)
+                {
+                    commandResponse.Response = Any.Pack(new WirePacket.Types.Command.Types.Error { Code = RejectedClaimCode, Message = problem });
+                }
+                else
+                {
+                    player.State = synced;
+                }
             }
 
-            var commandResponse = new WirePacket.Types.CommandResponse { Id = command.CommonData?.Id ?? string.Empty };
             if (command.DataCase == WirePacket.Types.Command.DataOneofCase.PurchaseCommand &&
                 !purchases.Sync(command.PurchaseCommand.Receipt, player.UserId))
             {

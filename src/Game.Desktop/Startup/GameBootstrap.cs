@@ -49,7 +49,7 @@ public sealed class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(host);
         FrameworkStartup.RegisterResources(host, DeveloperTools);
-        Backend?.Register(host);
+        Backend?.Register(host, DeveloperTools);
         RegisterSocial(host);
         GameScreensPrefab.Register();
         host.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, scene =>

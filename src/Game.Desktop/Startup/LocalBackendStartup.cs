@@ -181,9 +181,10 @@ public sealed class LocalBackendStartup : IDisposable
 
     /// <summary>
     /// Adds the environments and backend service installers to the global installers the host holds, and points
-    /// the translation download at this backend.
+    /// the translation download at this backend. Developer tools over the backend of this process also get its
+    /// player seeding.
     /// </summary>
-    public void Register(EngineHost host)
+    public void Register(EngineHost host, bool developerTools = false)
     {
         ArgumentNullException.ThrowIfNull(host);
         if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is { } configurer)
@@ -193,8 +194,9 @@ public sealed class LocalBackendStartup : IDisposable
                 locale.LocalizationSettings.Parameters.ServerUrl = TranslationServerUrl;
             }
 
+            Installer[] seeding = developerTools && Server is { } server ? [new LocalPlayerSeeding(server) { IsGlobal = true }] : [];
             configurer.Installers =
-                [.. configurer.Installers, .. CreateBackendInstallers(), new BackendLocalizationInstaller(Environment) { IsGlobal = true }];
+                [.. configurer.Installers, .. CreateBackendInstallers(), new BackendLocalizationInstaller(Environment) { IsGlobal = true }, .. seeding];
         }
     }
 

@@ -5,6 +5,8 @@ using Veltara.Dependency;
 /// <summary>The developer console's campaign and PvP commands.</summary>
 public static class CampaignCommands
 {
+    public const int DefaultSeedCount = 20;
+
     public static void Register(DeveloperConsole console, Func<IResolutionContainer?> container)
     {
         ArgumentNullException.ThrowIfNull(console);
@@ -43,7 +45,8 @@ public static class CampaignCommands
         });
         console.Application.AddCommand("pvp", new ConsoleCommand
         {
-            Description = "pvp find | result win|lose | claim: search an opponent, move a battle's trophies, claim the first reached reward",
+            Description = "pvp find | result win|lose | claim | seed [n]: search an opponent, move a battle's trophies, claim the first reached reward, "
+                          + "put n players (20) around the player's trophies on the local backend",
             Delegate = command =>
             {
                 var pvp = Need<Pvp.PvpManager>();
@@ -71,8 +74,11 @@ public static class CampaignCommands
 
                         _ = Report(console, pvp.ClaimLeagueReward(pair.l, pair.r), () => $"claimed {pair.l.Id} at {pair.r.Trophies}");
                         break;
+                    case "seed":
+                        console.WriteLine(Seed(pvp, container()?.Resolve<Pvp.IPvpPlayerSeeder>(), command.Arguments.Count > 1 ? command.Arguments[1] : null));
+                        break;
                     default:
-                        throw new ConsoleException("pvp find | result win|lose | claim");
+                        throw new ConsoleException("pvp find | result win|lose | claim | seed [n]");
                 }
             },
         });
@@ -130,6 +136,34 @@ public static class CampaignCommands
         catch (Exception e) when (e is InvalidOperationException or Veltara.Economy.EconomyException)
         {
             console.WriteLine("failed: " + e.Message);
+        }
+    }
+
+    /// <summary>Seeds players within the matchmaking offset of the player's trophies, so that a search keeps them.</summary>
+    private static string Seed(Pvp.PvpManager pvp, Pvp.IPvpPlayerSeeder? seeder, string? countText)
+    {
+        if (seeder == null)
+        {
+            throw new ConsoleException("Seeding players needs the local backend of a developer run.");
+        }
+
+        var count = DefaultSeedCount;
+        if (countText != null && (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count < 1))
+        {
+            throw new ConsoleException($"pvp seed takes a number of players of 1 or more, not '{countText}'.");
+        }
+
+        var trophies = pvp.GetCurrentTrophies();
+        var range = pvp.Config?.GetMatchmakingRangeFor(trophies) ?? throw new ConsoleException("PvP is not loaded.");
+        var min = Math.Max(0, trophies - range.OffsetTrophies);
+        var max = trophies + range.OffsetTrophies;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, "seeded {0} players with {1} to {2} trophies", seeder.SeedPlayers(count, min, max), min, max);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            throw new ConsoleException("seeding failed: " + e.Message);
         }
     }
 }

@@ -145,6 +145,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
         BindManager<Pvp.PvpManager>(container);
         container.Bind<Goals.Model.IPvpGoalProgress>().ToLookup<Pvp.PvpManager>();
+        container.Bind<Veltara.UserProfile.IPortraitConfigProvider>().ToInstance(new Pvp.PortraitConfigProvider(() => Config?.PortraitsConfig));
         BindManager<BreedingCard.BreedingCardManager>(container);
         BindManager<BattleTransitions.BattleTransitionsManager>(container);
         BindManager<Goals.GoalsManager>(container);

@@ -1,0 +1,110 @@
+using System.Globalization;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Backend.Local.Leagues;
+
+/// <summary>
+/// What a synced state may claim of the league rewards, against the state stored before it: a newly claimed reward
+/// must be one of the authored rewards, listed once, and within the best trophy score the backend accepted for the
+/// player. Claims the stored state already holds were checked when they came.
+/// </summary>
+public static class LeagueClaimCheck
+{
+    public const string LeaguesKey = "Leagues";
+    public const string ClaimedKey = "_claimedRewards";
+    public const string LeagueKey = "_league";
+    public const string IdKey = "_id";
+    public const string IndexKey = "_rewardIndex";
+
+    /// <summary>Why the state cannot be taken, or null when its claims are sound.</summary>
+    public static string? FindProblem(string? previousState, string state, LeagueRewardTable rewards, long bestTrophies)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        var claims = Claims(Parse(state), out var unreadable);
+        if (unreadable != null)
+        {
+            return unreadable;
+        }
+
+        var before = new HashSet<(string, int)>(Claims(Parse(previousState), out _));
+        var seen = new HashSet<(string, int)>();
+        foreach (var claim in claims)
+        {
+            var (league, index) = claim;
+            var name = string.Format(CultureInfo.InvariantCulture, "{0} : {1}", league, index);
+            if (!seen.Add(claim))
+            {
+                return $"The league reward {name} is claimed twice";
+            }
+
+            if (before.Contains(claim))
+            {
+                continue;
+            }
+
+            if (!rewards.TryGetThreshold(league, index, out var trophies))
+            {
+                return $"The league reward {name} is not one of the leagues' rewards";
+            }
+
+            if (trophies > bestTrophies)
+            {
+                return string.Format(CultureInfo.InvariantCulture,
+                    "The league reward {0} needs {1} trophies; the best score accepted for the player is {2}", name, trophies, bestTrophies);
+            }
+        }
+
+        return null;
+    }
+
+    private static JObject? Parse(string? state)
+    {
+        if (string.IsNullOrWhiteSpace(state))
+        {
+            return null;
+        }
+
+        try
+        {
+            return JToken.Parse(state) as JObject;
+        }
+        catch (JsonException)
+        {
+            // A document that is not a game state claims nothing.
+            return null;
+        }
+    }
+
+    private static List<(string League, int Index)> Claims(JObject? state, out string? unreadable)
+    {
+        unreadable = null;
+        var list = new List<(string, int)>();
+        if ((state?[LeaguesKey] as JObject)?[ClaimedKey] is not { } claimed || claimed.Type == JTokenType.Null)
+        {
+            return list;
+        }
+
+        if (claimed is not JArray entries)
+        {
+            unreadable = $"The league claims ({ClaimedKey}) are not a list";
+            return list;
+        }
+
+        foreach (var entry in entries)
+        {
+            var league = ((entry as JObject)?[LeagueKey] as JObject)?[IdKey];
+            var index = (entry as JObject)?[IndexKey];
+            if (league?.Type != JTokenType.String || index?.Type != JTokenType.Integer ||
+                !int.TryParse(index.ToString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var place))
+            {
+                unreadable = "A league claim names no league and reward place: " + entry.ToString(Formatting.None);
+                return list;
+            }
+
+            list.Add(((string)league!, place));
+        }
+
+        return list;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using GameLoading;
+using Newtonsoft.Json.Linq;
+using Veltara.Console;
+using Veltara.Dependency;
+using Veltara.Login;
+using Veltara.Pooling;
+using Veltara.ServerSync;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>PvP through the running game's console over the local backend: seeded players, trophies and a claim the backend takes.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class PvpBootTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-pvp-boot-").FullName;
+
+    private string DataDir => Path.Combine(_root, "data");
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private static bool InCity() =>
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+
+    // The backend answers in real time, so waiting is stepping frames until the work is done.
+    private static void StepUntil(EngineHost host, Func<bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            host.Step(1f / 60f);
+        }
+
+        Assert.True(done(), what);
+    }
+
+    private EngineHost Boot(LocalBackendStartup backend)
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", DataDir, "--content-server", "none"])) { Backend = backend };
+        var host = bootstrap.CreateHost();
+        bootstrap.RegisterScenes(host);
+        host.Scenes.LoadScene(LoadingScene.Name);
+        StepUntil(host, InCity, "the loading road did not reach the city");
+        // The main tutorial holds the state back while it runs; this player is past it.
+        Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
+        return host;
+    }
+
+    /// <summary>Runs a console line and gives what it printed, waiting for a command that answers later.</summary>
+    private static string Run(EngineHost host, string line)
+    {
+        var console = Services.Current.Resolve<DeveloperConsole>();
+        var from = console.Lines.Count;
+        Assert.True(console.Run(line), string.Join("\n", console.Lines));
+        StepUntil(host, () => console.Lines.Count > from + 1, "'" + line + "' printed nothing");
+        return string.Join("\n", console.Lines.Skip(from + 1));
+    }
+
+    private static long BoardScore(LocalBackendStartup backend, ulong user) =>
+        backend.Server!.State.Scores.TryGetValue("Global", out var board) && board.TryGetValue(user, out var score) ? score : -1;
+
+    [Fact]
+    public void SeededPlayersAreFoundTrophiesMoveAndAClaimReachesTheBackendAndAllIsKeptAcrossARestart()
+    {
+        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", DataDir]));
+        ulong user;
+        using (var host = Boot(backend))
+        {
+            user = Services.Current.Resolve<IUserService>().UserId;
+            StepUntil(host, () => BoardScore(backend, user) == 0, "the new player did not reach the trophy board");
+            var portraits = Services.Current.Resolve<Veltara.UserProfile.IPortraitConfigProvider>().PortraitConfig.PortraitItems;
+            Assert.Contains(portraits, p => p.Id == "portrait_01");
+
+            Assert.StartsWith("bot ", Run(host, "pvp find"), StringComparison.Ordinal);
+            Assert.Equal("seeded 20 players with 0 to 60 trophies", Run(host, "pvp seed 20"));
+            Assert.Matches("^player .+ \\d+ trophies, 3 dragons$", Run(host, "pvp find"));
+
+            Assert.Equal("Player Trophies: 0 => 30", Run(host, "pvp result win"));
+            StepUntil(host, () => BoardScore(backend, user) == 30, "the board did not take the win");
+            Assert.Equal("Player Trophies: 30 => 60", Run(host, "pvp result win"));
+            StepUntil(host, () => BoardScore(backend, user) == 60, "the board did not take the second win");
+            Assert.Equal("claimed league_bronze at 60", Run(host, "pvp claim"));
+
+            var sent = false;
+            Services.Current.Resolve<ICommandQueue>().Send(() => sent = true);
+            StepUntil(host, () => sent, "the state was not sent");
+            var stored = JObject.Parse(backend.Server!.Players.Find(user)!.State);
+            var claim = Assert.Single(stored["Leagues"]!["_claimedRewards"]!);
+            Assert.Equal(("league_bronze", 0), ((string)claim["_league"]!["_id"]!, (int)claim["_rewardIndex"]!));
+            host.Application.Quit();
+            host.Step(1f / 60f);
+        }
+
+        using (var again = Boot(backend))
+        {
+            var pvp = Services.Current.Resolve<Pvp.PvpManager>();
+            Assert.Equal(60, pvp.GetCurrentTrophies());
+            Assert.Equal("no reward to claim", Run(again, "pvp claim"));
+            Assert.Matches("^player ", Run(again, "pvp find"));
+            Assert.Equal("Player Trophies: 60 => 50", Run(again, "pvp result lose"));
+            again.Application.Quit();
+            again.Step(1f / 60f);
+        }
+    }
+}
