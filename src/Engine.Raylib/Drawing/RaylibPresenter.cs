@@ -13,7 +13,6 @@ namespace Engine.Raylib;
 public sealed class RaylibPresenter : IPresenter, IDisposable
 {
     private static readonly Color s_noCameraColor = new(0.08f, 0.08f, 0.1f);
-    private static readonly Vector3 s_defaultLight = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f));
 
     private readonly DrawListBuilder _drawList = new();
     private readonly List<(WorldText Label, float Depth)> _labels = new();
@@ -134,22 +133,11 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
 
     private void SetLight(EngineHost host)
     {
-        Light? sun = null;
-        foreach (var light in LightsOf(host))
-        {
-            if (light.IsActiveAndEnabled && light.Type == LightType.Directional)
-            {
-                sun = light;
-                break;
-            }
-        }
+        var sun = PlanarShadows.MainLight(host);
         var lightColor = sun is null ? new Vector3(0.75f) : ToVector(sun.Color) * sun.Intensity * 0.75f;
-        var lightDirection = sun is null ? s_defaultLight : WorldSpace.ToRaylib(sun.SceneObject.Transform.Forward);
+        var lightDirection = WorldSpace.ToRaylib(sun is null ? PlanarShadows.DefaultLightDirection : sun.SceneObject.Transform.Forward);
         _shaders!.SetLight(lightDirection, lightColor, new Vector3(0.38f, 0.4f, 0.45f));
     }
-
-    private static IEnumerable<Light> LightsOf(EngineHost host) =>
-        host.Scenes.GetAllRootObjects().SelectMany(r => r.GetComponents<Light>());
 
     /// <summary>Clears only the depth: the colour mask keeps what the cameras before have drawn.</summary>
     private static void ClearDepth()
@@ -168,6 +156,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         try
         {
             foreach (var item in pass.Opaque) DrawItem(item);
+            if (pass.Shadows.Count > 0) DrawShadows(pass.Shadows);
             if (pass.Transparent.Count > 0)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -183,16 +172,44 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         }
     }
 
-    private unsafe void DrawItem(in DrawItem item)
+    /// <summary>
+    /// Flattened dark copies, behind what stands in front of them but writing no depth, so the see-through things
+    /// after them still show. Front faces only: each point of a solid's shadow is darkened once.
+    /// </summary>
+    private unsafe void DrawShadows(List<DrawItem> shadows)
     {
-        if (item.Renderer is not MeshRenderer renderer) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        var lit = _material.Shader;
+        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        try
+        {
+            foreach (var item in shadows) DrawMesh(item, PlanarShadows.ShadowColor);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            _material.Shader = lit;
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        if (item.Renderer is not MeshRenderer) return;
         var material = item.Material;
         if (_shaders!.IsLit)
         {
             _material.Shader = _shaders.For(material, out var program);
             ShaderLibrary.Apply(program, material);
         }
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(material.Color);
+        DrawMesh(item, material.Color);
+    }
+
+    private unsafe void DrawMesh(in DrawItem item, Color color)
+    {
+        var renderer = (MeshRenderer)item.Renderer;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(color);
         var world = WorldSpace.Mirror(item.World);
         if (renderer.Mesh is { } built)
         {

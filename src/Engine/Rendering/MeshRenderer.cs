@@ -6,4 +6,7 @@ public class MeshRenderer : Renderer
     public PrimitiveType Primitive { get; set; } = PrimitiveType.Cube;
 
     public Mesh? Mesh { get; set; }
+
+    /// <summary>Whether it throws a shadow on the ground while shadows are on; flat shapes never do.</summary>
+    public bool CastShadows { get; set; } = true;
 }

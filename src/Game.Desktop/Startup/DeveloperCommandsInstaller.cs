@@ -34,6 +34,16 @@ public sealed class DeveloperCommandsInstaller : Installer
                 Description = "end the game with an unhandled exception, to try the crash reports of the next start",
                 Delegate = _ => Crash(),
             });
+            console.Application.AddCommand(DeveloperPopups.HomeInfoCommand, new ConsoleCommand
+            {
+                Description = "open the home's info popup over the first map entity",
+                Delegate = _ => DeveloperPopups.OpenHomeInfo(),
+            });
+            console.Application.AddCommand(DeveloperPopups.MoreActionsCommand, new ConsoleCommand
+            {
+                Description = "open the more-actions popup over the player's first dragon",
+                Delegate = _ => DeveloperPopups.OpenMoreActions(),
+            });
             console.Application.AddCommand(MemoryWarningCommand, new ConsoleCommand
             {
                 Description = "raise the platform's memory warning",

@@ -117,6 +117,26 @@ public class RectLayoutTests : UIFixture
         Assert.Equal(expected, scaler.ComputeScaleFactor(new Vector2(2000, 500), 96f), 4);
     }
 
+    [Theory]
+    [InlineData(CanvasScalerUnit.Points, 96f, 1.3333f)]
+    [InlineData(CanvasScalerUnit.Picas, 96f, 16f)]
+    [InlineData(CanvasScalerUnit.Inches, 96f, 96f)]
+    [InlineData(CanvasScalerUnit.Centimeters, 254f, 100f)]
+    [InlineData(CanvasScalerUnit.Millimeters, 254f, 10f)]
+    [InlineData(CanvasScalerUnit.Points, 0f, 2f)]
+    [InlineData((CanvasScalerUnit)9, 50f, 50f)]
+    public void PhysicalSizeScalesByTheScreenDpiOverTheUnitsInAnInchFallingBackWhenTheScreenGivesNone(
+        CanvasScalerUnit unit, float dpi, float expected)
+    {
+        var scaler = new SceneObject("S").AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = CanvasScalerScaleMode.ConstantPhysicalSize;
+        scaler.PhysicalUnit = unit;
+        scaler.FallbackScreenDpi = 144f;
+        scaler.DefaultSpriteDpi = 300f;
+
+        Assert.Equal(expected, scaler.ComputeScaleFactor(new Vector2(1920, 1080), dpi), 3);
+    }
+
     [Fact]
     public void OffsetsAndSizeAgreeOnAStretchedRect()
     {

@@ -18,6 +18,12 @@ public sealed class CameraPass
     /// <summary>Sorted by sorting order, then far to near (or along the camera's sort axis).</summary>
     public List<DrawItem> Transparent { get; } = new();
 
+    /// <summary>
+    /// Shadows to draw after the opaque things: one per casting renderer within the shadow distance, its world
+    /// matrix already flattened onto the ground. Base cameras only.
+    /// </summary>
+    public List<DrawItem> Shadows { get; } = new();
+
     /// <summary>Renderers the camera sees by layer but that lie outside its view.</summary>
     public int Culled { get; internal set; }
 }

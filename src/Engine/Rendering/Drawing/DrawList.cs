@@ -34,6 +34,7 @@ public sealed class DrawList
         pass.IsOverlay = overlay;
         pass.Opaque.Clear();
         pass.Transparent.Clear();
+        pass.Shadows.Clear();
         pass.Culled = 0;
         return pass;
     }

@@ -51,9 +51,16 @@ public sealed class DrawListBuilder
             _bases[j + 1] = camera;
         }
         var renderers = host.Renderers.Renderers;
+        var shadowDistance = PlanarShadows.Distance(host);
+        var shadow = Matrix4x4.Identity;
+        if (shadowDistance > 0f &&
+            !PlanarShadows.TryMatrix(PlanarShadows.LightDirection(host), PlanarShadows.GroundHeight + PlanarShadows.Lift, out shadow))
+            shadowDistance = 0f;
         foreach (var camera in _bases)
         {
-            Fill(list.Next(camera, overlay: false), renderers);
+            var pass = list.Next(camera, overlay: false);
+            Fill(pass, renderers);
+            if (shadowDistance > 0f) FillShadows(pass, renderers, shadow, shadowDistance);
             foreach (var overlay in camera.CameraStack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled || overlay.RenderType != CameraRenderType.Overlay) continue;
@@ -101,6 +108,35 @@ public sealed class DrawListBuilder
         }
         pass.Opaque.Sort(s_opaqueOrder);
         pass.Transparent.Sort(s_transparentOrder);
+    }
+
+    /// <summary>
+    /// Casters the camera sees by layer, whose centre lies within the distance of the camera and whose flattened
+    /// copy falls in its view (a caster out of view may still throw a shadow into it).
+    /// </summary>
+    private static void FillShadows(CameraPass pass, IReadOnlyList<Renderer> renderers, Matrix4x4 shadow, float distance)
+    {
+        var camera = pass.Camera;
+        var view = new ViewVolume(camera);
+        var eye = camera.Transform.Position;
+        // How much longer than the caster its shadow may get: a unit of height reaches out this far along the ground.
+        var stretch = 1f + new Vector2(shadow.M21, shadow.M23).Length();
+        var limit = distance * distance;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!PlanarShadows.Casts(renderer) || !camera.SeesLayer(renderer.SceneObject.Layer)) continue;
+            var mesh = (MeshRenderer)renderer;
+            if (mesh.Mesh is { IsReleased: true } || IsTransparent(renderer.GetSharedMaterial(0))) continue;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var local = mesh.Mesh?.Bounds ?? PrimitiveBounds(mesh.Primitive);
+            var centre = Vector3.Transform(local.Center, world);
+            if (Vector3.DistanceSquared(centre, eye) > limit) continue;
+            var radius = local.Extents.Length() * MaxScale(world) * stretch;
+            if (!view.Sees(Vector3.Transform(centre, shadow), radius)) continue;
+            var flattened = world * shadow;
+            pass.Shadows.Add(new DrawItem(renderer, renderer.GetSharedMaterial(0), flattened, view.DistanceSquared(centre), i));
+        }
     }
 
     /// <summary>The built-in shapes' boxes: cube 1, sphere 1 across, cylinder and capsule 2 high, plane 10 by 10.</summary>

@@ -27,6 +27,16 @@ public class CanvasScaler : Behaviour
 
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
+    /// <summary>How many of a unit make an inch; an unknown unit counts as the inch.</summary>
+    public static float UnitsPerInch(CanvasScalerUnit unit) => unit switch
+    {
+        CanvasScalerUnit.Centimeters => 2.54f,
+        CanvasScalerUnit.Millimeters => 25.4f,
+        CanvasScalerUnit.Points => 72f,
+        CanvasScalerUnit.Picas => 6f,
+        _ => 1f,
+    };
+
     public float ComputeScaleFactor(Canvas canvas)
     {
         var screen = canvas.SceneObject.Host.Screen;
@@ -48,8 +58,9 @@ public class CanvasScaler : Behaviour
                     _ => MathF.Pow(2f, float.Lerp(MathF.Log2(w), MathF.Log2(h), Math.Clamp(MatchWidthOrHeight, 0f, 1f))),
                 };
             case CanvasScalerScaleMode.ConstantPhysicalSize:
+                // One canvas unit measures one physical unit on the screen: its DPI over the unit's count per inch.
                 var screenDpi = dpi > 0 ? dpi : FallbackScreenDpi;
-                return DefaultSpriteDpi > 0 ? screenDpi / DefaultSpriteDpi : 1f;
+                return screenDpi > 0 ? screenDpi / UnitsPerInch(PhysicalUnit) : 1f;
             default:
                 return ScaleFactor > 0 ? ScaleFactor : 1f;
         }

@@ -249,6 +249,8 @@ public class CameraManager : SceneComponent
         var ray = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
         if (!s_groundPlane.Raycast(ray, out var t)) return;
         ShadowDistance = ShadowDistanceFor(t);
+        // The quality manager turns it down to nothing while shadows are off; switching them back on needs this call.
+        GameQualitySettings.QualitySettingsManager.Instance?.ChangeShadowDistance(ShadowDistance);
     }
 
     public float ShadowDistanceFor(float groundDistance)

@@ -4,7 +4,11 @@ public class HomeInfoPopupController : InfoPopupController
 {
     public const string TemplatePath = "UI/InfoPopups/HomeInfoPopup";
 
-    public static void Create(TileMapEntity entity) => CreateInfoPopup(new Reference { Path = TemplatePath }, entity);
+    public static void Create(TileMapEntity entity)
+    {
+        InfoPopupsPrefab.Register();
+        CreateInfoPopup(new Reference { Path = TemplatePath }, entity);
+    }
 
     [Serializable]
     public sealed class Reference : Utils.UIScreenReferences.ScreenReference<HomeInfoPopupController>

@@ -2,6 +2,18 @@
 /// <summary>The base of the info popups of map entities: each member fills itself from its entity.</summary>
 public class InfoPopupController : Utils.BaseUiScreen
 {
+    [Engine.SerializeField]
+    private Engine.UI.Button? _closeButton;
+
+    /// <summary>The template's close button; it runs <see cref="DoClose"/>.</summary>
+    public Engine.UI.Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _closeButton?.OnClick.AddListener(DoClose);
+    }
+
     public static void CreateInfoPopup<T>(Utils.UIScreenReferences.ScreenReference<T> reference, TileMapEntity entity)
         where T : InfoPopupController =>
         Create(reference, popup => popup.Init(entity), skipAnim: false);

@@ -10,9 +10,27 @@ public partial class MoreActionsPopupController
         E_GET_MORE_REWARDS = 3,
     }
 
-    /// <summary>An authored panel and the type it stands for.</summary>
+    /// <summary>
+    /// An authored panel and the type it stands for. Plain fields and an empty constructor: a template's copy gets
+    /// its own panels (a record's read-only fields would not be copied, leaving the copy without them).
+    /// </summary>
     [Serializable]
-    public sealed record PanelInfo(SceneObject? Panel, PanelType Type);
+    public sealed class PanelInfo
+    {
+        public SceneObject? Panel;
+
+        public PanelType Type;
+
+        public PanelInfo()
+        {
+        }
+
+        public PanelInfo(SceneObject? panel, PanelType type)
+        {
+            Panel = panel;
+            Type = type;
+        }
+    }
 
     public sealed record EnabledPanelInfo(PanelType PanelType, Action? ButtonPressedCallback);
 

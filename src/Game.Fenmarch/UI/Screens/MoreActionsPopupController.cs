@@ -34,6 +34,12 @@ public partial class MoreActionsPopupController : Utils.BaseUiScreen
     [SerializeField]
     private TextLabel? _playerXpValueText;
 
+    [SerializeField]
+    private Button? _okButton;
+
+    [SerializeField]
+    private Button? _closeButton;
+
     private OwnedDragonInstance? _dragonInstance;
     private Action? _buttonPressedCallback;
     private bool _closeAfterButtonPressed;
@@ -55,11 +61,34 @@ public partial class MoreActionsPopupController : Utils.BaseUiScreen
 
     public TextLabel? PlayerXpValueText { get => _playerXpValueText; set => _playerXpValueText = value; }
 
+    /// <summary>The template's OK button, in the OK container; it runs <see cref="OnMainButtonPressed"/>.</summary>
+    public Button? OkButton { get => _okButton; set => _okButton = value; }
+
+    /// <summary>The template's close button, in the close container; it runs <see cref="OnCloseButtonPressed"/>.</summary>
+    public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
     public OwnedDragonInstance? DragonInstance => _dragonInstance;
 
     public static void Create(OwnedDragonInstance dragonInstance, UiInitParams uiParams, Action? buttonPressedCallback,
-        Action<UIScreen>? onCreatedCallback, bool skipAnim) =>
+        Action<UIScreen>? onCreatedCallback, bool skipAnim)
+    {
+        MoreActionsPopupPrefab.Register();
         Create(new Reference { Path = TemplatePath }, p => p.Init(dragonInstance, uiParams, buttonPressedCallback, onCreatedCallback), skipAnim);
+    }
+
+    /// <summary>The template's buttons: OK, close, and each panel's own button for that panel's callback.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        _okButton?.OnClick.AddListener(OnMainButtonPressed);
+        _closeButton?.OnClick.AddListener(OnCloseButtonPressed);
+        foreach (var panel in _childPanels)
+        {
+            var type = panel.Type;
+            if (panel.Panel?.GetComponentInChildren<Button>(includeInactive: true) is { } button)
+                button.OnClick.AddListener(() => CallEnabledPanelButtonPressedCallback(type));
+        }
+    }
 
     public static void CreateEvolutionReleasePopup(OwnedDragonInstance dragonInstance, Action<UIScreen>? onCreatedCallback, bool skipAnim) =>
         Create(dragonInstance, EvolutionReleaseParams, null, onCreatedCallback, skipAnim);

@@ -6,7 +6,8 @@ using Veltara.UIScreenManagement;
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// The two settings popup templates, built in code: a panel in the middle of the screen with the main block's
-/// switches and quality choice, the version lines, the legal links and a close button. The battle one pauses time.
+/// switches and quality choice, the version lines, the content download band (shown while a download is needed),
+/// the legal links and a close button. The battle one pauses time.
 /// </summary>
 public static class GameSettingsPopupPrefab
 {
@@ -30,6 +31,13 @@ public static class GameSettingsPopupPrefab
 
     /// <summary>The button that switches portrait and landscape and restarts, at the title's left.</summary>
     public static readonly Vector2 OrientationButtonPosition = new(-300f, 290f);
+
+    /// <summary>The download band, from the panel's middle, between the version lines and the links.</summary>
+    public static readonly Vector2 DownloadBlockPosition = new(0f, -245f);
+
+    public static readonly Vector2 DownloadBlockSize = new(700f, 36f);
+
+    public static readonly Color DownloadFillColor = new(0.3f, 0.6f, 0.85f);
 
     public const int SortingOrder = 150;
 
@@ -78,9 +86,10 @@ public static class GameSettingsPopupPrefab
         main.SmoothSettingToggle = Switch("Smooth", "Smooth frame rate", options, new Vector2(0f, 90f));
 
         var version = panel.SceneObject.AddComponent<GameSettingsBlockVersionInfo>();
-        version.UserIdLabel = Label("UserID", panel, new Vector2(0f, -200f), new Vector2(700f, 24f), 18f, string.Empty);
-        version.ClientVersionLabel = Label("ClientVersion", panel, new Vector2(0f, -226f), new Vector2(700f, 24f), 18f, string.Empty);
-        version.EngineVersionLabel = Label("EngineVersion", panel, new Vector2(0f, -252f), new Vector2(700f, 24f), 18f, string.Empty);
+        version.UserIdLabel = Label("UserID", panel, new Vector2(-180f, -188f), new Vector2(340f, 22f), 17f, string.Empty);
+        version.ClientVersionLabel = Label("ClientVersion", panel, new Vector2(180f, -188f), new Vector2(340f, 22f), 17f, string.Empty);
+        version.EngineVersionLabel = Label("EngineVersion", panel, new Vector2(0f, -210f), new Vector2(700f, 22f), 17f, string.Empty);
+        popup.SettingsBlockDownloadContent = DownloadBlock(panel);
 
         var links = panel.SceneObject.AddComponent<GameSettingsBlockLinks>();
         links.PrivacyButton = Button("Privacy", "Privacy", panel, new Vector2(-240f, -295f), new Vector2(140f, 40f), ChoiceColor);
@@ -92,6 +101,55 @@ public static class GameSettingsPopupPrefab
         orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor);
         popup.CloseButton = Button("Close", "X", panel, new Vector2(345f, 295f), new Vector2(50f, 50f), new Color(0.7f, 0.3f, 0.3f));
         return root;
+    }
+
+    /// <summary>
+    /// The background download's band above the links, shown only while that download is needed: the progress bar
+    /// with its text, the connection, a dot while it waits for Wi-Fi, the Wi-Fi-only switch and the finished line.
+    /// </summary>
+    private static SceneObject DownloadBlock(RectTransform panel)
+    {
+        var band = Rect("DownloadContent", panel, DownloadBlockPosition, DownloadBlockSize);
+        band.SceneObject.AddComponent<Image>().Color = ChoiceColor;
+        var block = band.SceneObject.AddComponent<GameSettingsBlockDownloadContent>();
+
+        var downloading = Rect("Downloading", band, Vector2.Zero, DownloadBlockSize);
+        block.DownloadingState = downloading.SceneObject.AddComponent<CanvasGroup>();
+        var bar = Rect("Bar", downloading, new Vector2(-150f, 0f), new Vector2(380f, 26f));
+        bar.SceneObject.AddComponent<Image>().Color = PanelColor;
+        var fill = Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SceneObject.AddComponent<Image>().Color = DownloadFillColor;
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Interactable = false;
+        block.DownloadingSlider = slider;
+        block.DownloadingBarText = Label("BarText", bar, Vector2.Zero, new Vector2(380f, 26f), 16f, string.Empty);
+        block.ConnectionInfo = Label("Connection", downloading, new Vector2(120f, 0f), new Vector2(150f, 26f), 16f, string.Empty);
+        var globe = Rect("WaitingForWifi", bar, new Vector2(196f, 10f), new Vector2(12f, 12f));
+        globe.SceneObject.AddComponent<Image>().Color = new Color(0.9f, 0.3f, 0.25f);
+        globe.SceneObject.SetActive(false);
+        block.NotificationGlobe = globe.SceneObject;
+
+        var done = Rect("Downloaded", band, new Vector2(-90f, 0f), new Vector2(500f, 30f));
+        var doneGroup = done.SceneObject.AddComponent<CanvasGroup>();
+        doneGroup.Alpha = 0f;
+        block.DownloadedState = doneGroup;
+        Label("Text", done, Vector2.Zero, new Vector2(500f, 30f), 18f, "All content downloaded");
+
+        Label("WifiOnlyLabel", band, new Vector2(240f, 0f), new Vector2(110f, 30f), 16f, "Wi-Fi only");
+        var switchRect = Rect("WifiOnly", band, new Vector2(320f, 0f), new Vector2(56f, 28f));
+        var face = switchRect.SceneObject.AddComponent<Image>();
+        var toggle = switchRect.SceneObject.AddComponent<GameSettingToggle>();
+        toggle.Button = switchRect.SceneObject.AddComponent<Button>();
+        toggle.Knob = face;
+        var wifi = band.SceneObject.AddComponent<DownloadsOnlyWithWifiSwitch>();
+        wifi.Switch = toggle;
+        wifi.Block = block;
+        return band.SceneObject;
     }
 
     private static GameSettingToggle Switch(string name, string text, RectTransform parent, Vector2 shift = default)

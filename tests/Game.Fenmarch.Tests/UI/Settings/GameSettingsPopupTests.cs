@@ -169,5 +169,38 @@ public sealed class GameSettingsPopupTests : IDisposable
             _host.Host.Application.OpenedUrls);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TheDownloadBandShowsOnlyWhileADownloadIsNeededAndItsSwitchStoresWifiOnly(bool battle, bool needed)
+    {
+        _host.StoreBeforeLaunch(GameSettingsManager.DownloadsOnlyWithWifiKey, 0);
+        _host.Load();
+        var before = GameSettingsPopup.SecondaryDownloadNeeded;
+        GameSettingsPopup.SecondaryDownloadNeeded = () => needed;
+        try
+        {
+            var popup = Open(battle);
+            var band = popup.SettingsBlockDownloadContent!;
+
+            Assert.Same(band, popup.SceneObject.GetComponentInChildren<GameSettingsBlockDownloadContent>(includeInactive: true)!.SceneObject);
+            Assert.Equal(needed, band.ActiveSelf);
+            if (!needed) return;
+            var wifi = band.GetComponentInChildren<GameSettingToggle>()!;
+            Assert.False(wifi.SettingEnabled);
+
+            wifi.Button!.OnClick.Invoke();
+
+            Assert.True(wifi.SettingEnabled);
+            Assert.True(_host.Settings!.DownloadsOnlyWithWifi);
+            Assert.Equal(1, _host.Stored(GameSettingsManager.DownloadsOnlyWithWifiKey));
+        }
+        finally
+        {
+            GameSettingsPopup.SecondaryDownloadNeeded = before;
+        }
+    }
+
     public void Dispose() => _host.Dispose();
 }

@@ -70,6 +70,67 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         Assert.True(LastTarget(again.Output) == "30", $"The last frame rate asked for is {LastTarget(again.Output)}.\n{again.Output}");
     }
 
+    [Fact]
+    public async Task TheCityCastsShadowsUntilTheShadowsSwitchTurnsThemOffAcrossARestart()
+    {
+        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+
+        // A new player: the first quality step picks the user-defined type, all switches on.
+        var on = Path.Combine(_temp, "smoke-shadows-on.png");
+        using (var first = GameProcess.Start(_temp, displayName, ["--frames", "150", "--screenshot", on, "--data-dir", Path.Combine(_temp, "data-on")]))
+            Assert.True(await first.WaitForExitAsync() == 0, first.Output);
+
+        var dataDir = Path.Combine(_temp, "data-off");
+        using (var game = GameProcess.Start(_temp, displayName, ["--data-dir", dataDir]))
+        {
+            await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+            await Task.Delay(500);
+            using (var keyboard = XKeyboard.Open(displayName))
+            {
+                keyboard.MovePointer(960, 540);
+                await Task.Delay(100);
+                keyboard.Tap("F2");
+                await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
+                await Task.Delay(800);
+                var shadows = GameSettingsPopupPrefab.SwitchPositions["Shadows"];
+                keyboard.MovePointer(960 + (int)shadows.X, 540 - (int)shadows.Y);
+                await Task.Delay(100);
+                keyboard.Button(1, press: true);
+                await Task.Delay(80);
+                keyboard.Button(1, press: false);
+            }
+            await Task.Delay(1000);
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
+        var off = Path.Combine(_temp, "smoke-shadows-off.png");
+        using (var again = GameProcess.Start(_temp, displayName, ["--frames", "150", "--screenshot", off, "--data-dir", dataDir]))
+            Assert.True(await again.WaitForExitAsync() == 0, again.Output);
+
+        using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json"))))
+            Assert.Equal(0, prefs.RootElement.GetProperty("ints").GetProperty(GameSettingsManager.ShadowsKey).GetInt32());
+        var lit = Keep(on, "");
+        var unlit = Keep(off, "");
+        Assert.Equal((lit.Width, lit.Height), (unlit.Width, unlit.Height));
+        // The same view twice: with shadows, patches of the ground beside the buildings are darker, nothing lighter.
+        int darker = 0, lighter = 0;
+        for (var y = 40; y < lit.Height; y++)
+        {
+            for (var x = 0; x < lit.Width; x++)
+            {
+                var a = lit.Pixel(x, y);
+                var b = unlit.Pixel(x, y);
+                var d = a.R + a.G + a.B - (b.R + b.G + b.B);
+                if (d < -45) darker++;
+                else if (d > 45) lighter++;
+            }
+        }
+        Assert.True(darker > 5_000, $"Only {darker} pixels are darker with shadows on.");
+        Assert.True(lighter < darker / 10, $"{lighter} pixels are lighter with shadows on, against {darker} darker.");
+    }
+
     private static string? LastTarget(string output) => output.Split('\n')
         .Where(l => l.Contains(GameQualitySettings.QualitySettingsManager.FrameRateMessage, StringComparison.Ordinal))
         .Select(l => l[(l.IndexOf(GameQualitySettings.QualitySettingsManager.FrameRateMessage, StringComparison.Ordinal) + GameQualitySettings.QualitySettingsManager.FrameRateMessage.Length)..].Trim())

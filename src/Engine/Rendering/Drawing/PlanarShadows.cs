@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Shadows as the presenter draws them: each caster flattened onto the ground plane along the main sun's light,
+/// as a dark see-through copy. They are on while the global shader integer <see cref="ActivateShadowsProperty"/> is
+/// not 0 and the render pipeline lets shadows reach past <see cref="MinUsefulDistance"/> from the camera.
+/// </summary>
+public static class PlanarShadows
+{
+    public const string ActivateShadowsProperty = "_ActivateShadows";
+
+    /// <summary>The height of the ground the shadows fall on.</summary>
+    public const float GroundHeight = 0f;
+
+    /// <summary>Shadows sit this far above the ground so they do not fight it for depth.</summary>
+    public const float Lift = 0.015f;
+
+    /// <summary>A shadow distance at or below this (what "shadows off" sets) reaches nothing worth drawing.</summary>
+    public const float MinUsefulDistance = 1f;
+
+    /// <summary>Suns lower than this (the up part of the direction towards them) would stretch shadows without end.</summary>
+    public const float MinSunHeight = 0.2f;
+
+    public static readonly Color ShadowColor = new(0.02f, 0.03f, 0.08f, 0.33f);
+
+    /// <summary>The sun used when the scene has no directional light: from above, in front and to the left.</summary>
+    public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
+
+    /// <summary>How far from the camera casters throw shadows; 0 when shadows are off.</summary>
+    public static float Distance(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (host.ShaderGlobals.GetInt(ActivateShadowsProperty) == 0) return 0f;
+        var distance = host.Quality.RenderPipeline?.ShadowDistance ?? 0f;
+        return distance > MinUsefulDistance ? distance : 0f;
+    }
+
+    /// <summary>
+    /// A mesh renderer casts unless told not to or it is flat (planes, quads, a built mesh with no thickness):
+    /// the ground and things lying on it would only darken themselves.
+    /// </summary>
+    public static bool Casts(Renderer renderer)
+    {
+        if (renderer is not MeshRenderer { CastShadows: true } mesh) return false;
+        var size = (mesh.Mesh?.Bounds ?? DrawListBuilder.PrimitiveBounds(mesh.Primitive)).Size;
+        return MathF.Min(size.X, MathF.Min(size.Y, size.Z)) > 1e-4f;
+    }
+
+    /// <summary>The first active directional light of the open scenes; null when there is none.</summary>
+    public static Light? MainLight(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        foreach (var root in host.Scenes.GetAllRootObjects())
+        {
+            foreach (var light in root.GetComponents<Light>())
+            {
+                if (light.IsActiveAndEnabled && light.Type == LightType.Directional) return light;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Where the main sun's light travels, or the default sun's.</summary>
+    public static Vector3 LightDirection(EngineHost host) =>
+        MainLight(host) is { } sun ? sun.SceneObject.Transform.Forward : DefaultLightDirection;
+
+    /// <summary>
+    /// The matrix (row vectors, applied after an object's local-to-world) that flattens world points onto the
+    /// plane y = <paramref name="groundHeight"/> along <paramref name="lightDirection"/>, the way the light travels.
+    /// False when the light does not come down steeply enough to cast onto the ground.
+    /// </summary>
+    public static bool TryMatrix(Vector3 lightDirection, float groundHeight, out Matrix4x4 matrix)
+    {
+        matrix = Matrix4x4.Identity;
+        if (lightDirection.LengthSquared() < 1e-12f || float.IsNaN(lightDirection.LengthSquared())) return false;
+        var towardsSun = -Vector3.Normalize(lightDirection);
+        if (towardsSun.Y < MinSunHeight) return false;
+        var shadow = Matrix4x4.CreateShadow(towardsSun, new Plane(Vector3.UnitY, -groundHeight));
+        // The result's w is the sun's height; divided out, the matrix is affine and safe for any shader.
+        matrix = shadow * (1f / towardsSun.Y);
+        return true;
+    }
+}

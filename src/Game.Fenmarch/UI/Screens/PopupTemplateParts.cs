@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Veltara.UIScreenManagement;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>The pieces the popup templates built in code share: a full-screen frame, panels, labels and buttons.</summary>
+internal static class PopupTemplateParts
+{
+    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color PanelColor = new(0.14f, 0.17f, 0.24f);
+    public static readonly Color ButtonColor = new(0.25f, 0.3f, 0.4f);
+    public static readonly Color CloseColor = new(0.7f, 0.3f, 0.3f);
+
+    /// <summary>A screen over a dimmed backdrop, its panel in the middle with the title along its top.</summary>
+    public static (SceneObject Root, RectTransform Panel) Frame(string name, Vector2 panelSize, int sortingOrder)
+    {
+        var root = new SceneObject(name, typeof(RectTransform));
+        Fill((RectTransform)root.Transform);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = sortingOrder;
+        root.AddComponent<UIScreen>();
+        root.AddComponent<ScreenAnimator>();
+        root.AddComponent<CanvasGroup>();
+        var backdrop = (RectTransform)new SceneObject("Backdrop", typeof(RectTransform)).Transform;
+        backdrop.SetParent(root.Transform, false);
+        Fill(backdrop);
+        backdrop.SceneObject.AddComponent<Image>().Color = BackdropColor;
+        var panel = Rect("Panel", root.Transform, Vector2.Zero, panelSize);
+        panel.SceneObject.AddComponent<Image>().Color = PanelColor;
+        return (root, panel);
+    }
+
+    public static Button Button(string name, string text, RectTransform parent, Vector2 position, Vector2 size, Color color)
+    {
+        var rt = Rect(name, parent, position, size);
+        rt.SceneObject.AddComponent<Image>().Color = color;
+        var button = rt.SceneObject.AddComponent<Button>();
+        Label("Label", rt, Vector2.Zero, size, 22f, text);
+        return button;
+    }
+
+    public static TextLabel Label(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, string text)
+    {
+        var label = Rect(name, parent, position, size).SceneObject.AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        label.Text = text;
+        return label;
+    }
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
+        rt.SetParent(parent, false);
+        rt.AnchorMin = new Vector2(0.5f, 0.5f);
+        rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return rt;
+    }
+
+    public static void Fill(RectTransform rt)
+    {
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+    }
+}
