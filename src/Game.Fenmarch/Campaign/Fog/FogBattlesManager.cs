@@ -87,7 +87,7 @@ public class FogBattlesManager : IGameManager
         set => _city = value;
     }
 
-    /// <summary>Shows a floating message by key; logged unless set.</summary>
+    /// <summary>Shows a floating message by key; the city's toasts unless set.</summary>
     public Action<string>? FloatingMessage { get; set; }
 
     /// <summary>Opens the versus and pre-battle screens in fog mode; the battle starts from there.</summary>
@@ -445,6 +445,7 @@ public class FogBattlesManager : IGameManager
         else
         {
             Log.w(Tag, key);
+            SimpleMessageSystem.ShowMessage(new Veltara.Locale.LocalizeTextKey(key));
         }
     }
 }
