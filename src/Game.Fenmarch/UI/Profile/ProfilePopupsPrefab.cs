@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using UserProfile;
 using Veltara.UIScreenManagement;
+using static PopupTemplateParts;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
@@ -57,22 +58,9 @@ public static class ProfilePopupsPrefab
 
     private static (SceneObject Root, RectTransform Panel) Frame(string name, string title, int sortingOrder)
     {
-        var root = new SceneObject(name, typeof(RectTransform));
-        Fill((RectTransform)root.Transform);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = sortingOrder;
-        root.AddComponent<UIScreen>();
-        root.AddComponent<ScreenAnimator>();
-        root.AddComponent<CanvasGroup>();
-        var backdrop = (RectTransform)new SceneObject("Backdrop", typeof(RectTransform)).Transform;
-        backdrop.SetParent(root.Transform, false);
-        Fill(backdrop);
-        backdrop.SceneObject.AddComponent<Image>().Color = GameSettingsPopupPrefab.BackdropColor;
-        var panel = Rect("Panel", root.Transform, Vector2.Zero, PanelSize);
-        panel.SceneObject.AddComponent<Image>().Color = GameSettingsPopupPrefab.PanelColor;
-        Label("Title", panel, new Vector2(0f, 150f), new Vector2(460f, 44f), 30f, title);
-        return (root, panel);
+        var frame = PopupTemplateParts.Frame(name, PanelSize, sortingOrder);
+        Label("Title", frame.Panel, new Vector2(0f, 150f), new Vector2(460f, 44f), 30f, title);
+        return frame;
     }
 
     private static InputField NameField(RectTransform panel)
@@ -85,43 +73,5 @@ public static class ProfilePopupsPrefab
         field.TextComponent = text;
         field.CharacterLimit = GameUserProfile.MaxNameLength;
         return field;
-    }
-
-    private static Button Button(string name, string text, RectTransform parent, Vector2 position, Vector2 size, Color color)
-    {
-        var rt = Rect(name, parent, position, size);
-        rt.SceneObject.AddComponent<Image>().Color = color;
-        var button = rt.SceneObject.AddComponent<Button>();
-        Label("Label", rt, Vector2.Zero, size, 22f, text);
-        return button;
-    }
-
-    private static TextLabel Label(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, string text)
-    {
-        var label = Rect(name, parent, position, size).SceneObject.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        label.Text = text;
-        return label;
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rt.SetParent(parent, false);
-        rt.AnchorMin = new Vector2(0.5f, 0.5f);
-        rt.AnchorMax = new Vector2(0.5f, 0.5f);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
-
-    private static void Fill(RectTransform rt)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
     }
 }

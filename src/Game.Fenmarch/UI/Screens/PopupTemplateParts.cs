@@ -32,12 +32,13 @@ internal static class PopupTemplateParts
         return (root, panel);
     }
 
-    public static Button Button(string name, string text, RectTransform parent, Vector2 position, Vector2 size, Color color)
+    public static Button Button(string name, string text, RectTransform parent, Vector2 position, Vector2 size, Color color,
+        float fontSize = 22f)
     {
         var rt = Rect(name, parent, position, size);
         rt.SceneObject.AddComponent<Image>().Color = color;
         var button = rt.SceneObject.AddComponent<Button>();
-        Label("Label", rt, Vector2.Zero, size, 22f, text);
+        Label("Label", rt, Vector2.Zero, size, fontSize, text);
         return button;
     }
 
@@ -63,10 +64,19 @@ internal static class PopupTemplateParts
         return rt;
     }
 
-    public static void Fill(RectTransform rt)
+    /// <summary>A child that covers its parent.</summary>
+    public static RectTransform Stretch(string name, Transform parent)
+    {
+        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
+        rt.SetParent(parent, false);
+        return Fill(rt);
+    }
+
+    public static RectTransform Fill(RectTransform rt)
     {
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.One;
         rt.SizeDelta = Vector2.Zero;
+        return rt;
     }
 }

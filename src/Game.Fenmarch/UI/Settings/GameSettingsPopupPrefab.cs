@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Veltara.UIScreenManagement;
+using static PopupTemplateParts;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
@@ -92,14 +93,14 @@ public static class GameSettingsPopupPrefab
         popup.SettingsBlockDownloadContent = DownloadBlock(panel);
 
         var links = panel.SceneObject.AddComponent<GameSettingsBlockLinks>();
-        links.PrivacyButton = Button("Privacy", "Privacy", panel, new Vector2(-240f, -295f), new Vector2(140f, 40f), ChoiceColor);
-        links.TermsButton = Button("Terms", "Terms", panel, new Vector2(-80f, -295f), new Vector2(140f, 40f), ChoiceColor);
-        links.EulaButton = Button("Eula", "EULA", panel, new Vector2(80f, -295f), new Vector2(140f, 40f), ChoiceColor);
+        links.PrivacyButton = Button("Privacy", "Privacy", panel, new Vector2(-240f, -295f), new Vector2(140f, 40f), ChoiceColor, 20f);
+        links.TermsButton = Button("Terms", "Terms", panel, new Vector2(-80f, -295f), new Vector2(140f, 40f), ChoiceColor, 20f);
+        links.EulaButton = Button("Eula", "EULA", panel, new Vector2(80f, -295f), new Vector2(140f, 40f), ChoiceColor, 20f);
         var restore = panel.SceneObject.AddComponent<UI.Common.Settings.GameSettingsBlockRestorePurchases>();
-        restore.RestorePurchasesButton = Button("Restore", "Restore", panel, new Vector2(240f, -295f), new Vector2(140f, 40f), ChoiceColor);
+        restore.RestorePurchasesButton = Button("Restore", "Restore", panel, new Vector2(240f, -295f), new Vector2(140f, 40f), ChoiceColor, 20f);
         var orientation = panel.SceneObject.AddComponent<OrientationToggle>();
-        orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor);
-        popup.CloseButton = Button("Close", "X", panel, new Vector2(345f, 295f), new Vector2(50f, 50f), new Color(0.7f, 0.3f, 0.3f));
+        orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor, 20f);
+        popup.CloseButton = Button("Close", "X", panel, new Vector2(345f, 295f), new Vector2(50f, 50f), new Color(0.7f, 0.3f, 0.3f), 20f);
         return root;
     }
 
@@ -178,51 +179,5 @@ public static class GameSettingsPopupPrefab
         toggle.Graphic = markImage;
         toggle.Group = group;
         return toggle;
-    }
-
-    private static Button Button(string name, string text, RectTransform parent, Vector2 position, Vector2 size, Color color)
-    {
-        var rt = Rect(name, parent, position, size);
-        rt.SceneObject.AddComponent<Image>().Color = color;
-        var button = rt.SceneObject.AddComponent<Button>();
-        Label("Label", rt, Vector2.Zero, size, 20f, text);
-        return button;
-    }
-
-    private static TextLabel Label(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, string text)
-    {
-        var label = Rect(name, parent, position, size).SceneObject.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        label.Text = text;
-        return label;
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rt.SetParent(parent, false);
-        rt.AnchorMin = new Vector2(0.5f, 0.5f);
-        rt.AnchorMax = new Vector2(0.5f, 0.5f);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
-
-    private static RectTransform Stretch(string name, Transform parent)
-    {
-        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rt.SetParent(parent, false);
-        Fill(rt);
-        return rt;
-    }
-
-    private static void Fill(RectTransform rt)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
     }
 }

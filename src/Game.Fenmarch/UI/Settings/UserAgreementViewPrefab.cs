@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Veltara.Login.UserAgreement;
+using static PopupTemplateParts;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>The terms and age view, built in code: an age slider from 0 to 100, its label, the legal links, accept and skip.</summary>
@@ -50,50 +51,11 @@ public static class UserAgreementViewPrefab
         view.Slider = slider;
 
         view.NotFilledState = Label("NotFilled", panel, new Vector2(0f, -40f), new Vector2(640f, 26f), 18f, "Choose your age to go on").SceneObject;
-        view.PrivacyPolicyButton = Button("Privacy", "Privacy", panel, new Vector2(-220f, -100f), new Vector2(180f, 40f), new Color(0.25f, 0.3f, 0.4f));
-        view.TermsOfServiceButton = Button("Terms", "Terms", panel, new Vector2(0f, -100f), new Vector2(180f, 40f), new Color(0.25f, 0.3f, 0.4f));
-        view.UserAgreementButton = Button("Eula", "EULA", panel, new Vector2(220f, -100f), new Vector2(180f, 40f), new Color(0.25f, 0.3f, 0.4f));
-        view.AcceptButton = Button("Accept", "ACCEPT", panel, new Vector2(120f, -175f), new Vector2(200f, 50f), AcceptColor).SceneObject;
-        view.CloseButton = Button("Skip", "LATER", panel, new Vector2(-120f, -175f), new Vector2(200f, 50f), new Color(0.7f, 0.3f, 0.3f)).SceneObject;
+        view.PrivacyPolicyButton = Button("Privacy", "Privacy", panel, new Vector2(-220f, -100f), new Vector2(180f, 40f), new Color(0.25f, 0.3f, 0.4f), 20f);
+        view.TermsOfServiceButton = Button("Terms", "Terms", panel, new Vector2(0f, -100f), new Vector2(180f, 40f), new Color(0.25f, 0.3f, 0.4f), 20f);
+        view.UserAgreementButton = Button("Eula", "EULA", panel, new Vector2(220f, -100f), new Vector2(180f, 40f), new Color(0.25f, 0.3f, 0.4f), 20f);
+        view.AcceptButton = Button("Accept", "ACCEPT", panel, new Vector2(120f, -175f), new Vector2(200f, 50f), AcceptColor, 20f).SceneObject;
+        view.CloseButton = Button("Skip", "LATER", panel, new Vector2(-120f, -175f), new Vector2(200f, 50f), new Color(0.7f, 0.3f, 0.3f), 20f).SceneObject;
         return root;
-    }
-
-    private static Button Button(string name, string text, RectTransform parent, Vector2 position, Vector2 size, Color color)
-    {
-        var rt = Rect(name, parent, position, size);
-        rt.SceneObject.AddComponent<Image>().Color = color;
-        var button = rt.SceneObject.AddComponent<Button>();
-        Label("Label", rt, Vector2.Zero, size, 20f, text);
-        return button;
-    }
-
-    private static TextLabel Label(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, string text)
-    {
-        var label = Rect(name, parent, position, size).SceneObject.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        label.Text = text;
-        return label;
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rt.SetParent(parent, false);
-        rt.AnchorMin = new Vector2(0.5f, 0.5f);
-        rt.AnchorMax = new Vector2(0.5f, 0.5f);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
-
-    private static RectTransform Fill(RectTransform rt)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return rt;
     }
 }
