@@ -21,7 +21,7 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
     [MemberData(nameof(Popups))]
     public async Task TheConsoleCommandOpensThePopupOverTheCity(string command, string opened, string file)
     {
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, file);
@@ -47,7 +47,7 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
-        var image = Keep(screenshot, game.Output);
+        var image = Artifacts.Keep(screenshot, game.Output);
         var panel = WorldSpace.ToRaylib(command == DeveloperPopups.HomeInfoCommand ? InfoPopupsPrefab.PanelColor : MoreActionsPopupPrefab.PanelColor);
         var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
         Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
@@ -59,27 +59,6 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
             var n = image.CountPixels(p => Math.Abs(p.R - c.R) <= 3 && Math.Abs(p.G - c.G) <= 3 && Math.Abs(p.B - c.B) <= 3);
             Assert.True(n > 20_000, $"Only {n} pixels of the {type} panel.\n{game.Output}");
         }
-    }
-
-    private static VirtualDisplay? TryVirtualDisplay()
-    {
-        try
-        {
-            return VirtualDisplay.Start();
-        }
-        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
-        {
-            return null;
-        }
-    }
-
-    private static PngImage Keep(string screenshot, string output)
-    {
-        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{output}");
-        var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
-        Directory.CreateDirectory(artifacts);
-        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
-        return PngImage.Read(screenshot);
     }
 
     public void Dispose()
