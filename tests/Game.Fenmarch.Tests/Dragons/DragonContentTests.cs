@@ -48,6 +48,16 @@ public sealed class DragonContentTests : IDisposable
     }
 
     [Fact]
+    public void EverySpeciesHasAnEnglishName()
+    {
+        var english = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot(), "localization", "en.json")))
+            .RootElement.EnumerateArray().SelectMany(row => row.EnumerateObject()).Select(p => p.Name).ToHashSet();
+
+        var missing = _config.DragonsData.Dragons.Select(d => d.DragonNameTid).Where(key => !english.Contains(key)).ToList();
+        Assert.True(missing.Count == 0, "No English name for " + string.Join(", ", missing));
+    }
+
+    [Fact]
     public void EveryFamilyHasAYoungBaseDragonAndABreedingWeight()
     {
         foreach (var family in _config.DragonsFamiliars.DragonFamiliars)
