@@ -30,9 +30,12 @@ public static class LoadingOverlaysPrefab
 
     public const float BannerFadeSeconds = 0.25f;
 
-    public static readonly Color BannerColor = new(0.18f, 0.42f, 0.62f, 0.95f);
+    public static readonly Color BannerColor = new(0.45f, 0.2f, 0.5f);
     public static readonly Color BannerEdgeColor = new(0.95f, 0.7f, 0.2f);
     public static readonly Vector2 BannerSize = new(720f, 96f);
+
+    /// <summary>Screen units from the top of the screen to the banner's centre.</summary>
+    public const float BannerTop = 150f;
 
     public static readonly LocalizeTextKey DownloadingKey = new("tid_overlay_downloading", "Downloading...");
 
@@ -120,7 +123,7 @@ public static class LoadingOverlaysPrefab
     // fades it in, holds it and fades it out, and its end hides the banner.
     private static UIFeedbackBanner.FeedbackBanner Banner(Transform parent, EFeedbackBannerType type, LocalizeTextKey text)
     {
-        var container = Rect("Banner_" + type, parent, new Vector2(0.5f, 1f), new Vector2(0f, -150f), BannerSize);
+        var container = Rect("Banner_" + type, parent, new Vector2(0.5f, 1f), new Vector2(0f, -BannerTop), BannerSize);
         container.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
         var background = container.SceneObject.AddComponent<Image>();
         background.Color = BannerColor;
