@@ -11,7 +11,7 @@ namespace Game.Desktop;
 /// <summary>
 /// The full-screen layers built in code: the bottom one under the screens, the top one over every screen with its
 /// fader, item containers, loading indicator, feedback banners and screen blocker. Built once and kept across
-/// scene loads and restarts.
+/// scene loads, built again by every start.
 /// </summary>
 public static class LoadingOverlaysPrefab
 {
@@ -49,8 +49,15 @@ public static class LoadingOverlaysPrefab
         [EFeedbackBannerType.E_BREEDING_CARDS_NEW] = new("tid_feedback_banner_breeding_cards_new", "New breeding cards!"),
     };
 
-    /// <summary>The live layers, built when there are none yet.</summary>
-    public static LoadingOverlays Ensure() => LoadingOverlays.Instance ?? Create();
+    /// <summary>
+    /// Fresh layers for a start: those of a run before a restart go, with whatever they still showed (a blocker
+    /// left on would keep the new run from taking any touch).
+    /// </summary>
+    public static LoadingOverlays Rebuild()
+    {
+        if (LoadingOverlays.Instance is { } previous) EngineObject.Destroy(previous.SceneObject);
+        return Create();
+    }
 
     public static LoadingOverlays Create()
     {

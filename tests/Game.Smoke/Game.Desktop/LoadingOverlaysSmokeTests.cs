@@ -108,6 +108,19 @@ public sealed class LoadingOverlaysSmokeTests : IDisposable
         overlay.SetScreenBlockerEnabled(false);
         host.Step(1f / 60f);
         Assert.NotSame(overlay.ScreenBlocker, TopHit());
+
+        // A restart with the blocker on and a banner showing starts over with fresh layers, one set of them.
+        overlay.SetScreenBlockerEnabled(true);
+        overlay.UiFeedbackBanner.ShowFeedbackBanner(EFeedbackBannerType.E_ISLAND_UNLOCKED);
+        RestartKey.Restart();
+        for (var i = 0; i < 2000 && (InCity() || LoadingOverlays.Instance == overlays); i++) host.Step(1f / 60f);
+        for (var i = 0; i < 2000 && !InCity(); i++) host.Step(1f / 60f);
+        Assert.True(InCity(), "the restart did not reach the city");
+        var fresh = Assert.Single(EngineObject.FindObjectsOfType<LoadingOverlays>(true));
+        Assert.NotSame(overlays, fresh);
+        Assert.False(fresh.OverlayToEverything!.ScreenBlockerEnabled);
+        Assert.Null(fresh.OverlayToEverything.UiFeedbackBanner!.CurrentBanner);
+        Assert.Same(fresh.OverlayToEverything, GameLoaderManager.Instance!.OverlayToEverythingSystem);
     }
 
     [Fact]
