@@ -45,8 +45,23 @@ public sealed class LoadingOverlaysSmokeTests : IDisposable
         for (var t = 0f; t < seconds; t += 1f / 60f) host.Step(1f / 60f);
     }
 
+    private static void AssertTheOverlayFadesIntoTheCity(EngineHost host)
+    {
+        var alphasOverCity = new List<float>();
+        for (var i = 0; i < 2000 && (!InCity() || SceneObject.Find(LoadingScene.ScreenObjectName) != null); i++)
+        {
+            host.Step(1f / 60f);
+            if (InCity() && SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponent<CanvasGroup>() is { } group) alphasOverCity.Add(group.Alpha);
+        }
+
+        Assert.True(InCity(), "the loading road did not reach the city");
+        Assert.Null(SceneObject.Find(LoadingScene.ScreenObjectName));
+        Assert.Equal(1f, alphasOverCity[0]);
+        Assert.Contains(alphasOverCity, a => a > 0.1f && a < 0.9f);
+    }
+
     [Fact]
-    public void TheLayersOutliveTheLoadingRoadTheOverlayFadesIntoTheCityAndTheBannerAndBlockerWork()
+    public void TheLoadingOverlaysFadeIntoTheCityAndTheFullScreenLayersShowBannersBlockTouchesAndRenewOnRestart()
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
@@ -58,17 +73,14 @@ public sealed class LoadingOverlaysSmokeTests : IDisposable
         Assert.NotNull(overlays);
 
         // The loading overlay stays over the city while it fades, then goes.
-        var alphasOverCity = new List<float>();
-        for (var i = 0; i < 2000 && (!InCity() || SceneObject.Find(LoadingScene.ScreenObjectName) != null); i++)
-        {
-            host.Step(1f / 60f);
-            if (InCity() && SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponent<CanvasGroup>() is { } group) alphasOverCity.Add(group.Alpha);
-        }
+        AssertTheOverlayFadesIntoTheCity(host);
 
-        Assert.True(InCity(), "the loading road did not reach the city");
-        Assert.Null(SceneObject.Find(LoadingScene.ScreenObjectName));
-        Assert.Contains(alphasOverCity, a => a > 0.1f && a < 0.9f);
-        Assert.Equal(1f, alphasOverCity[0]);
+        // So does the return's loading overlay, under the transition screen.
+        host.Input.Press(ReturnToCityKey.Key);
+        host.Step(1f / 60f);
+        host.Input.Release(ReturnToCityKey.Key);
+        for (var i = 0; i < 2000 && GameLoaderManager.Instance!.CurrentLoadingProcessType != LoadingProcessType.E_LOADING_CITY_MANAGEMENT; i++) host.Step(1f / 60f);
+        AssertTheOverlayFadesIntoTheCity(host);
 
         Assert.Same(overlays, LoadingOverlays.Instance);
         var overlay = GameLoaderManager.Instance!.OverlayToEverythingSystem!;
