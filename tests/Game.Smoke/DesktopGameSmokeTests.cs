@@ -67,7 +67,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     [Fact]
     public async Task AScriptedDragMovesTheViewWithThePointer()
     {
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, "smoke-city-dragged.png");
@@ -160,7 +160,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     public async Task DeveloperConsoleOpensOnTheBackquoteAndRunsHelpAndASignalQuitsThroughTheQuitPath()
     {
         // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, "smoke-console.png");
         using var game = GameProcess.Start(_temp, displayName,
@@ -229,18 +229,6 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Assert.Equal(VirtualDisplay.NotInstalled, error.Message);
     }
 
-    private static VirtualDisplay? TryVirtualDisplay()
-    {
-        try
-        {
-            return VirtualDisplay.Start();
-        }
-        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
-        {
-            return null;
-        }
-    }
-
     private async Task<PngImage> RunAndShootAsync(string? display, string artifactName, int frames, params string[] extra)
     {
         var screenshot = Path.Combine(_temp, "shots", artifactName);
@@ -258,11 +246,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     /// <summary>Copies the screenshot to artifacts/ for a person to look at, and reads it.</summary>
     private static PngImage KeepArtifact(string screenshot, string output)
     {
-        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{output}");
-        var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
-        Directory.CreateDirectory(artifacts);
-        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
-        var image = PngImage.Read(screenshot);
+        var image = Artifacts.Keep(screenshot, output);
         Assert.Equal((WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), (image.Width, image.Height));
         return image;
     }

@@ -46,6 +46,16 @@ public sealed class DeveloperCommandsInstaller : Installer
                 Description = "open the more-actions popup over the player's first dragon",
                 Delegate = _ => DeveloperPopups.OpenMoreActions(),
             });
+            console.Application.AddCommand(DeveloperPopups.ConfirmCommand, new ConsoleCommand
+            {
+                Description = "open the two-button confirmation popup and log the button pressed",
+                Delegate = _ => DeveloperPopups.OpenConfirmation(),
+            });
+            console.Application.AddCommand(DeveloperPopups.ConfirmSwitchCommand, new ConsoleCommand
+            {
+                Description = "open the candy confirmation with its do-not-show-again switch and log the answer",
+                Delegate = _ => DeveloperPopups.OpenConfirmationWithSwitch(),
+            });
             console.Application.AddCommand(BannerCommand, new ConsoleCommand
             {
                 Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",

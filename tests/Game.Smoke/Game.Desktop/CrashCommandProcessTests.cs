@@ -26,7 +26,7 @@ public sealed class CrashCommandProcessTests : IDisposable
     public async Task TheNextStartReportsTheEndOnceBeforeItsSession(string command, int type)
     {
         // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", Path.Combine(_root, "backend")]));
         var dataDir = Path.Combine(_root, "data");
@@ -106,16 +106,4 @@ public sealed class CrashCommandProcessTests : IDisposable
             .Where(e => e.Type == "errors.mobile_crash_triggered")
             .Select(e => { Assert.False(e.Authorized); return JObject.Parse(e.Data); })
             .ToList();
-
-    private static VirtualDisplay? TryVirtualDisplay()
-    {
-        try
-        {
-            return VirtualDisplay.Start();
-        }
-        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
-        {
-            return null;
-        }
-    }
 }

@@ -19,6 +19,19 @@ public sealed class VirtualDisplay : IDisposable
 
     public const string NotInstalled = "Xvfb is not installed: install it (.ci/run does), run the tests under xvfb-run, or set DISPLAY.";
 
+    /// <summary>A server of our own when Xvfb is there, else none (the caller then uses the display it has).</summary>
+    public static VirtualDisplay? TryStart()
+    {
+        try
+        {
+            return Start();
+        }
+        catch (InvalidOperationException e) when (e.Message == NotInstalled)
+        {
+            return null;
+        }
+    }
+
     public static VirtualDisplay Start(int width = 1920, int height = 1080, TimeSpan? timeout = null, string program = "Xvfb")
     {
         var info = new ProcessStartInfo(program)

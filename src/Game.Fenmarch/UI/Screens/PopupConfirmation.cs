@@ -45,6 +45,15 @@ public class PopupConfirmation : Utils.BaseUiScreen
     [SerializeField]
     private Image? _candyIcon;
 
+    [SerializeField]
+    private Button? _confirmButton;
+
+    [SerializeField]
+    private Button? _closeButton;
+
+    [SerializeField]
+    private Button? _showAgainButton;
+
     private Action<bool>? _onConfirm;
     private bool _showAgain = true;
 
@@ -70,16 +79,39 @@ public class PopupConfirmation : Utils.BaseUiScreen
 
     public Image? CandyIcon { get => _candyIcon; set => _candyIcon = value; }
 
+    /// <summary>The template's confirm button; it runs <see cref="OnConfirm"/>.</summary>
+    public Button? ConfirmButton { get => _confirmButton; set => _confirmButton = value; }
+
+    /// <summary>The template's close button; it runs <see cref="OnClose"/>.</summary>
+    public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    /// <summary>The do-not-show-again switch; it runs <see cref="OnShowAgain"/>.</summary>
+    public Button? ShowAgainButton { get => _showAgainButton; set => _showAgainButton = value; }
+
     public bool ShowAgain => _showAgain;
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
-    public static void Create(string title, string message, DragonInstance? dragon, CandyItemReward? candyReward, Action<bool>? callback) =>
+    public static void Create(string title, string message, DragonInstance? dragon, CandyItemReward? candyReward, Action<bool>? callback)
+    {
+        PopupConfirmationPrefab.Register();
         Create(DefaultReference, p => p.Init(title, message, dragon, candyReward, callback), skipAnim: false);
+    }
 
     public static void CreateWithOptionToNotShowAgain(string title, string message, string confirmText, DragonInstance? dragon,
-        CandyItemReward? candyReward, Action<bool>? callback) =>
+        CandyItemReward? candyReward, Action<bool>? callback)
+    {
+        PopupConfirmationPrefab.Register();
         Create(DefaultReference, p => p.InitWithNotShowAgainOption(title, message, confirmText, dragon, candyReward, callback), skipAnim: false);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _confirmButton?.OnClick.AddListener(OnConfirm);
+        _closeButton?.OnClick.AddListener(OnClose);
+        _showAgainButton?.OnClick.AddListener(OnShowAgain);
+    }
 
     public void Init(string title, string message, DragonInstance? dragon, CandyItemReward? candyReward, Action<bool>? callback)
     {

@@ -15,7 +15,7 @@ public sealed class FogNextSmokeTests : IDisposable
     public async Task FogNextFliesTheCityCameraToTheNextFogPatch()
     {
         // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, "smoke-fog-next.png");
@@ -42,24 +42,8 @@ public sealed class FogNextSmokeTests : IDisposable
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
-        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{game.Output}");
-        var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
-        Directory.CreateDirectory(artifacts);
-        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
-        var image = PngImage.Read(screenshot);
+        var image = Artifacts.Keep(screenshot, game.Output);
         Assert.True(image.CountColours() > 16, $"Only {image.CountColours()} colours: the city was not drawn.\n{game.Output}");
-    }
-
-    private static VirtualDisplay? TryVirtualDisplay()
-    {
-        try
-        {
-            return VirtualDisplay.Start();
-        }
-        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
-        {
-            return null;
-        }
     }
 
     public void Dispose()

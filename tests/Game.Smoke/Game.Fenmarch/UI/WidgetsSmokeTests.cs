@@ -20,11 +20,7 @@ public sealed class WidgetsSmokeTests : IDisposable
         var exitCode = await scene.WaitForExitAsync();
 
         Assert.True(exitCode == 0, $"The scene exited with {exitCode}.\n{scene.Output}");
-        Assert.True(File.Exists(screenshot), $"No screenshot.\n{scene.Output}");
-        var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
-        Directory.CreateDirectory(artifacts);
-        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
-        var image = PngImage.Read(screenshot);
+        var image = Artifacts.Keep(screenshot, scene.Output);
         Assert.Equal((1280, 720), (image.Width, image.Height));
 
         // Toasts: three dark bars with light text, stacked by the rise.

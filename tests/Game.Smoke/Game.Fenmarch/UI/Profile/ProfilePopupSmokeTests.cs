@@ -13,7 +13,7 @@ public sealed class ProfilePopupSmokeTests : IDisposable
     [Fact]
     public async Task F4OpensTheProfileWithAGeneratedNameAndARenameSurvivesARestart()
     {
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var dataDir = Path.Combine(_temp, "data");
@@ -67,7 +67,7 @@ public sealed class ProfilePopupSmokeTests : IDisposable
             await Task.Delay(1000);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
-            var image = Keep(screenshot, game.Output);
+            var image = Artifacts.Keep(screenshot, game.Output);
             var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
             var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
             Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
@@ -100,27 +100,6 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         await Task.Delay(80);
         keyboard.Button(1, press: false);
         await Task.Delay(100);
-    }
-
-    private static VirtualDisplay? TryVirtualDisplay()
-    {
-        try
-        {
-            return VirtualDisplay.Start();
-        }
-        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
-        {
-            return null;
-        }
-    }
-
-    private static PngImage Keep(string screenshot, string output)
-    {
-        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{output}");
-        var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
-        Directory.CreateDirectory(artifacts);
-        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
-        return PngImage.Read(screenshot);
     }
 
     public void Dispose()

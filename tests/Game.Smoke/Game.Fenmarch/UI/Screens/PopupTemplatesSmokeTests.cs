@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Raylib;
 using Game.Smoke.Support;
 using Veltara.AdminPanel;
@@ -21,7 +22,7 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
     [MemberData(nameof(Popups))]
     public async Task TheConsoleCommandOpensThePopupOverTheCity(string command, string opened, string file)
     {
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, file);
@@ -31,23 +32,13 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
         await Task.Delay(500);
         using (var keyboard = XKeyboard.Open(displayName))
         {
-            keyboard.MovePointer(960, 540);
-            var keys = new List<string> { "grave" };
-            keys.AddRange(command.Select(c => c == '-' ? "minus" : c.ToString()));
-            keys.Add("Return");
-            keyboard.Tap([.. keys]);
-            await game.WaitForLineAsync(l => l.Contains(opened, StringComparison.Ordinal));
-            // The console closes on its key held over a frame or more, to show the popup whole.
-            await Task.Delay(300);
-            keyboard.Key("grave", press: true);
-            await Task.Delay(100);
-            keyboard.Key("grave", press: false);
+            await RunCommandAsync(keyboard, game, command, opened);
         }
         await Task.Delay(1000);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
-        var image = Keep(screenshot, game.Output);
+        var image = Artifacts.Keep(screenshot, game.Output);
         var panel = WorldSpace.ToRaylib(command == DeveloperPopups.HomeInfoCommand ? InfoPopupsPrefab.PanelColor : MoreActionsPopupPrefab.PanelColor);
         var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
         Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
@@ -61,25 +52,101 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
         }
     }
 
-    private static VirtualDisplay? TryVirtualDisplay()
+    public static TheoryData<string, string, string, Vector2[], string> Confirmations => new()
     {
-        try
         {
-            return VirtualDisplay.Start();
+            DeveloperPopups.ConfirmCommand, DeveloperPopups.ConfirmOpenedMessage, "smoke-confirmation-popup.png",
+            [ConfirmationPopupPrefab.LeftButtonPosition], DeveloperPopups.AcceptText
+        },
+        {
+            DeveloperPopups.ConfirmSwitchCommand, DeveloperPopups.ConfirmSwitchOpenedMessage, "smoke-popup-confirmation.png",
+            [PopupConfirmationPrefab.ShowAgainPosition, PopupConfirmationPrefab.ConfirmPosition], "show again False"
+        },
+    };
+
+    /// <summary>
+    /// Opens the confirmation, clicks its buttons (the answer reaches the log), opens it once more and leaves it
+    /// open for the last frame's screenshot.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Confirmations))]
+    public async Task TheConfirmationAnswersWithTheButtonsClickedAndShowsItsParts(string command, string opened, string file,
+        Vector2[] clicks, string answer)
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, file);
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        string answered;
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            await RunCommandAsync(keyboard, game, command, opened);
+            await Task.Delay(700);
+            foreach (var at in clicks) await ClickAsync(keyboard, at);
+            answered = await game.WaitForLineAsync(l => l.Contains(DeveloperPopups.AnsweredMessage, StringComparison.Ordinal));
+            await Task.Delay(500);
+            await RunCommandAsync(keyboard, game, command, opened, times: 2);
         }
-        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
+        await Task.Delay(1000);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        Assert.EndsWith(DeveloperPopups.AnsweredMessage + answer, answered.TrimEnd(), StringComparison.Ordinal);
+        var image = Artifacts.Keep(screenshot, game.Output);
+        var two = command == DeveloperPopups.ConfirmCommand;
+        var parts = two
+            ? new[]
+            {
+                ("panel", ConfirmationPopupPrefab.PanelColor, 60_000),
+                ("red button", ConfirmationPopupPrefab.ButtonColors[ConfirmationPopup.ButtonColor.Red], 8_000),
+                ("blue button", ConfirmationPopupPrefab.ButtonColors[ConfirmationPopup.ButtonColor.Blue], 8_000),
+            }
+            : new[]
+            {
+                ("panel", PopupConfirmationPrefab.PanelColor, 60_000),
+                ("dragon card", PopupConfirmationPrefab.DragonColor, 15_000),
+                ("candy reward", PopupConfirmationPrefab.CandyColor, 15_000),
+                ("switch", PopupConfirmationPrefab.ShowAgainYesColor, 1_500),
+            };
+        foreach (var (part, colour, least) in parts)
         {
-            return null;
+            var c = WorldSpace.ToRaylib(colour);
+            var n = image.CountPixels(p => Math.Abs(p.R - c.R) <= 3 && Math.Abs(p.G - c.G) <= 3 && Math.Abs(p.B - c.B) <= 3);
+            Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
         }
     }
 
-    private static PngImage Keep(string screenshot, string output)
+    /// <summary>Types a command into the developer console, waits for its line, then closes the console.</summary>
+    private static async Task RunCommandAsync(XKeyboard keyboard, GameProcess game, string command, string opened, int times = 1)
     {
-        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{output}");
-        var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
-        Directory.CreateDirectory(artifacts);
-        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
-        return PngImage.Read(screenshot);
+        keyboard.MovePointer(960, 540);
+        var keys = new List<string> { "grave" };
+        keys.AddRange(command.Select(c => c == '-' ? "minus" : c.ToString()));
+        keys.Add("Return");
+        keyboard.Tap([.. keys]);
+        // Every line is matched once, the earlier ones first: the n-th open is the n-th matching line.
+        var seen = 0;
+        await game.WaitForLineAsync(l => l.Contains(opened, StringComparison.Ordinal) && ++seen >= times);
+        // The console closes on its key held over a frame or more, to show the popup whole.
+        await Task.Delay(300);
+        keyboard.Key("grave", press: true);
+        await Task.Delay(100);
+        keyboard.Key("grave", press: false);
+    }
+
+    /// <summary>Clicks a point given from the window's middle in canvas units, y up.</summary>
+    private static async Task ClickAsync(XKeyboard keyboard, Vector2 at)
+    {
+        keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
+        await Task.Delay(100);
+        keyboard.Button(1, press: true);
+        await Task.Delay(80);
+        keyboard.Button(1, press: false);
+        await Task.Delay(150);
     }
 
     public void Dispose()

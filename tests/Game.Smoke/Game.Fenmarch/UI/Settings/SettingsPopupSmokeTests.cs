@@ -15,7 +15,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     public async Task F2OpensTheSettingsAndSmoothOffHoldsThirtyFramesAcrossARestart()
     {
         // Keys and clicks go to the window under the pointer of a screen with no window manager: a screen of its own.
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var dataDir = Path.Combine(_temp, "data");
@@ -44,7 +44,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
             Assert.True(LastTarget(game.Output) == "30", $"The last frame rate asked for is {LastTarget(game.Output)}.\n{game.Output}");
-            var image = Keep(screenshot, game.Output);
+            var image = Artifacts.Keep(screenshot, game.Output);
             var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
             var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
             Assert.True(panelPixels > 100_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
@@ -73,7 +73,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     [Fact]
     public async Task TheCityCastsShadowsUntilTheShadowsSwitchTurnsThemOffAcrossARestart()
     {
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
 
@@ -111,8 +111,8 @@ public sealed class SettingsPopupSmokeTests : IDisposable
 
         using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json"))))
             Assert.Equal(0, prefs.RootElement.GetProperty("ints").GetProperty(GameSettingsManager.ShadowsKey).GetInt32());
-        var lit = Keep(on, "");
-        var unlit = Keep(off, "");
+        var lit = Artifacts.Keep(on, "");
+        var unlit = Artifacts.Keep(off, "");
         Assert.Equal((lit.Width, lit.Height), (unlit.Width, unlit.Height));
         // The same view twice: with shadows, patches of the ground beside the buildings are darker, nothing lighter.
         int darker = 0, lighter = 0;
@@ -139,7 +139,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     [Fact]
     public async Task F3ShowsTheTermsAndAgeViewAndAClickOnItsSliderPicksAnAge()
     {
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, "smoke-consent-view.png");
@@ -166,7 +166,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
-        var image = Keep(screenshot, game.Output);
+        var image = Artifacts.Keep(screenshot, game.Output);
         var panel = WorldSpace.ToRaylib(UserAgreementViewPrefab.PanelColor);
         Assert.True(image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3) > 100_000,
             $"The view's panel is not shown.\n{game.Output}");
@@ -183,7 +183,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     [Fact]
     public async Task TheRotateButtonStoresPortraitAndTheGameRestartsInATallWindow()
     {
-        using var display = HasDisplay ? TryVirtualDisplay() : VirtualDisplay.Start();
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var dataDir = Path.Combine(_temp, "data-rotate");
@@ -211,7 +211,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
-        var image = Keep(screenshot, game.Output);
+        var image = Artifacts.Keep(screenshot, game.Output);
         Assert.True(image.Height > image.Width, $"The window is {image.Width} x {image.Height} after restarting in portrait.\n{game.Output}");
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
         Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty(DeviceOrientationHandler.LockedOrientationKey).GetInt32());
@@ -222,27 +222,6 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         var n = 0;
         for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
         return n;
-    }
-
-    private static VirtualDisplay? TryVirtualDisplay()
-    {
-        try
-        {
-            return VirtualDisplay.Start();
-        }
-        catch (InvalidOperationException e) when (e.Message == VirtualDisplay.NotInstalled)
-        {
-            return null;
-        }
-    }
-
-    private static PngImage Keep(string screenshot, string output)
-    {
-        Assert.True(File.Exists(screenshot), $"No screenshot was written.\n{output}");
-        var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
-        Directory.CreateDirectory(artifacts);
-        File.Copy(screenshot, Path.Combine(artifacts, Path.GetFileName(screenshot)), overwrite: true);
-        return PngImage.Read(screenshot);
     }
 
     public void Dispose()

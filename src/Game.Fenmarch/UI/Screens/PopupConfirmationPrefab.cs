@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static PopupTemplateParts;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The confirmation popup template, built in code: title and message, a dragon's card and a candy reward side by
+/// side, and along the bottom the do-not-show-again switch beside the confirm button; a close button dismisses it.
+/// </summary>
+public static class PopupConfirmationPrefab
+{
+    public static readonly Vector2 PanelSize = new(720f, 520f);
+
+    public static readonly Color PanelColor = PopupTemplateParts.PanelColor;
+
+    public static readonly Color DragonColor = new(0.42f, 0.28f, 0.5f);
+
+    public static readonly Color CandyColor = new(0.3f, 0.45f, 0.3f);
+
+    public static readonly Color CandyIconColor = new(0.85f, 0.55f, 0.75f);
+
+    public static readonly Color ShowAgainYesColor = new(0.3f, 0.62f, 0.35f);
+
+    public static readonly Color ShowAgainNoColor = new(0.4f, 0.4f, 0.44f);
+
+    public static readonly Color ConfirmColor = new(0.25f, 0.5f, 0.3f);
+
+    /// <summary>Where the buttons sit, from the panel's middle: the smoke test clicks them there.</summary>
+    public static readonly Vector2 ConfirmPosition = new(150f, -200f);
+
+    public static readonly Vector2 ShowAgainPosition = new(-240f, -200f);
+
+    private static readonly Vector2 ShowAgainRowPosition = new(-170f, -200f);
+
+    public static readonly Vector2 ClosePosition = new(325f, 225f);
+
+    /// <summary>The confirm button's label when the caller gives none.</summary>
+    public const string DefaultConfirmText = "OK";
+
+    public const int SortingOrder = 150;
+
+    public static void Register()
+    {
+        if (Resources.Load<SceneObject>(PopupConfirmation.TemplatePath) == null)
+            Resources.RegisterTemplate(PopupConfirmation.TemplatePath, Build);
+    }
+
+    public static SceneObject Build()
+    {
+        var (root, panel) = Frame("PopupConfirmation", PanelSize, SortingOrder);
+        var popup = root.AddComponent<PopupConfirmation>();
+        popup.TitleText = Label("Title", panel, new Vector2(0f, 215f), new Vector2(560f, 44f), 30f, string.Empty);
+        popup.MessageText = Label("Message", panel, new Vector2(0f, 145f), new Vector2(640f, 80f), 20f, string.Empty);
+        popup.CloseButton = Button("Close", "X", panel, ClosePosition, new Vector2(50f, 50f), CloseColor);
+
+        var dragon = Rect("DragonInfo", panel, new Vector2(-150f, 10f), new Vector2(260f, 140f));
+        dragon.SceneObject.AddComponent<Image>().Color = DragonColor;
+        popup.DragonInfoContainer = dragon.SceneObject;
+        var cell = dragon.SceneObject.AddComponent<DragonListItem>();
+        Label("Caption", dragon, new Vector2(0f, 40f), new Vector2(240f, 30f), 16f, "Dragon");
+        cell.NameLabel = Label("Name", dragon, new Vector2(0f, -10f), new Vector2(240f, 40f), 24f, string.Empty);
+        popup.DragonInfo = cell;
+
+        var candy = Rect("CandyInfo", panel, new Vector2(150f, 10f), new Vector2(260f, 140f));
+        candy.SceneObject.AddComponent<Image>().Color = CandyColor;
+        popup.CandyContainer = candy.SceneObject;
+        Label("Caption", candy, new Vector2(0f, 40f), new Vector2(240f, 30f), 16f, "Candy");
+        var icon = Rect("Icon", candy, new Vector2(-50f, -15f), new Vector2(56f, 56f)).SceneObject.AddComponent<Image>();
+        icon.Color = CandyIconColor;
+        icon.RaycastTarget = false;
+        popup.CandyIcon = icon;
+        popup.CandyAmount = Label("Amount", candy, new Vector2(40f, -15f), new Vector2(120f, 50f), 30f, "0");
+
+        var showAgain = Rect("DoNotShowMore", panel, ShowAgainRowPosition, new Vector2(300f, 60f));
+        popup.DoNotShowMoreContainer = showAgain.SceneObject;
+        var switchButton = Rect("ShowAgain", showAgain, ShowAgainPosition - ShowAgainRowPosition, new Vector2(90f, 44f));
+        switchButton.SceneObject.AddComponent<Image>().Color = ShowAgainNoColor;
+        popup.ShowAgainButton = switchButton.SceneObject.AddComponent<Button>();
+        popup.ShowAgainYes = Look(switchButton, "Yes", "ON", ShowAgainYesColor);
+        popup.ShowAgainNo = Look(switchButton, "No", "OFF", ShowAgainNoColor);
+        Label("Caption", showAgain, new Vector2(65f, 0f), new Vector2(180f, 44f), 18f, "Ask every time");
+
+        popup.ConfirmButton = Button("Confirm", DefaultConfirmText, panel, ConfirmPosition, new Vector2(240f, 56f), ConfirmColor);
+        popup.ConfirmText = popup.ConfirmButton.SceneObject.GetComponentInChildren<TextLabel>();
+        return root;
+    }
+
+    /// <summary>One look of the switch: a coloured face with its word, covering the switch.</summary>
+    private static SceneObject Look(RectTransform switchButton, string name, string text, Color color)
+    {
+        var face = Stretch(name, switchButton);
+        var image = face.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        Label("Label", face, Vector2.Zero, new Vector2(90f, 44f), 18f, text);
+        return face.SceneObject;
+    }
+}
