@@ -101,11 +101,13 @@ public class UIFeedbackBanner : SceneComponent
     [SerializeField]
     private List<FeedbackBanner> _feedbackBanners = [];
 
+    private EFeedbackBannerType? _currentBanner;
+
     public event Action<EFeedbackBannerType>? BannerShown;
 
     public List<FeedbackBanner> FeedbackBanners => _feedbackBanners;
 
-    /// <summary>The kind last asked for, until it is hidden; none while no banner shows.</summary>
+    /// <summary>The kind last asked for, until its banner hides; a kind with no banner to show stays until the next call.</summary>
     public EFeedbackBannerType? CurrentBanner
     {
         get
@@ -118,8 +120,6 @@ public class UIFeedbackBanner : SceneComponent
     }
 
     public Sprite? CurrentIcon { get; private set; }
-
-    private EFeedbackBannerType? _currentBanner;
 
     protected override void Awake() => HideAll();
 
