@@ -15,6 +15,8 @@ public sealed class DeveloperCommandsInstaller : Installer
     public const string MemoryWarningCommand = "memory-warning";
 
     public const string BuyCommand = "buy";
+    public const string BannerCommand = "banner";
+    public const string BannerShownMessage = "Feedback banner shown: ";
 
     public override void InstallBindings(IBindingContainer container) =>
         container.Listen<DeveloperConsole>().Then((c, console) =>
@@ -54,6 +56,11 @@ public sealed class DeveloperCommandsInstaller : Installer
                 Description = "open the candy confirmation with its do-not-show-again switch and log the answer",
                 Delegate = _ => DeveloperPopups.OpenConfirmationWithSwitch(),
             });
+            console.Application.AddCommand(BannerCommand, new ConsoleCommand
+            {
+                Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",
+                Delegate = ShowBanner,
+            });
             console.Application.AddCommand(MemoryWarningCommand, new ConsoleCommand
             {
                 Description = "raise the platform's memory warning",
@@ -67,6 +74,28 @@ public sealed class DeveloperCommandsInstaller : Installer
         var thread = new Thread(() => throw new InvalidOperationException("crash asked for by the developer")) { Name = "developer crash" };
         thread.Start();
     }
+
+    /// <summary>Shows the banner of the kind named by the first argument, by name or number.</summary>
+    public static bool ShowBanner(string? kind)
+    {
+        if (!Enum.TryParse<EFeedbackBannerType>(kind, ignoreCase: true, out var type) || !Enum.IsDefined(type))
+        {
+            Log.w($"No feedback banner '{kind}'; kinds: {string.Join(", ", Enum.GetNames<EFeedbackBannerType>())}");
+            return false;
+        }
+
+        if (GameLoaderManager.Instance?.OverlayToEverythingSystem?.UiFeedbackBanner is not { } banner)
+        {
+            Log.w("No overlay with a feedback banner in this run");
+            return false;
+        }
+
+        banner.ShowFeedbackBanner(type);
+        Log.i(BannerShownMessage + type);
+        return true;
+    }
+
+    private static void ShowBanner(ConsoleCommand command) => ShowBanner(command.Arguments.Count > 0 ? command.Arguments[0] : null);
 
     private static void Buy(ConsoleCommand command)
     {

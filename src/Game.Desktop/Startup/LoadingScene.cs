@@ -27,6 +27,7 @@ public static class LoadingScene
         camera.AddComponent<Camera>().ClearColor = BackgroundColor;
         FrameworkStartup.AddConfigurer(scene);
         new SceneObject(ScreenManagerSetup.ManagerObjectName + "Setup").AddComponent<ScreenManagerSetup>();
+        LoadingOverlaysPrefab.Rebuild();
         AddScreen();
     }
 
@@ -47,23 +48,26 @@ public static class LoadingScene
         titleLabel.FontStyle = FontStyle.Bold;
         titleLabel.Alignment = TextAnchor.MiddleCenter;
 
-        var bar = Rect("Bar", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize);
+        // The bar and its controller live on a child: the controller hides its own object once the operations are
+        // done, and the overlay itself must stay for the first city load to fade it out over the city.
+        var progress = Stretch("Progress", root.Transform);
+        var bar = Rect("Bar", progress, new Vector2(0.5f, 0.5f), Vector2.Zero, BarSize);
         bar.SceneObject.AddComponent<Image>().Color = BarColor;
         var fill = Stretch("Fill", bar);
         fill.AnchorMax = new Vector2(0f, 1f);
         fill.SceneObject.AddComponent<Image>().Color = FillColor;
 
-        var message = Rect("Message", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(640f, 36f));
+        var message = Rect("Message", progress, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(640f, 36f));
         var messageLabel = message.SceneObject.AddComponent<TextLabel>();
         messageLabel.FontSize = 20f;
         messageLabel.Alignment = TextAnchor.MiddleCenter;
 
         GameScreensPrefab.Spinner(root.Transform, new Vector2(0f, -110f));
 
-        var view = root.AddComponent<LoadingScreenView>();
+        var view = progress.SceneObject.AddComponent<LoadingScreenView>();
         view.Fill = fill;
         view.MessageLabel = messageLabel;
-        var controller = root.AddComponent<LoadingController>();
+        var controller = progress.SceneObject.AddComponent<LoadingController>();
         controller.LoadingProgressBar = view;
         root.SetActive(true);
         // Kept across the scene changes of the first city load, which fades it out over the city.

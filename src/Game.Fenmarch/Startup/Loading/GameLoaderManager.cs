@@ -186,7 +186,7 @@ public class GameLoaderManager : IGameManager, IUpdateable, IBattleSceneLoader
 
     public OverlayToEverythingSystem? OverlayToEverythingSystem => LoadingOverlays.Instance?.OverlayToEverything;
 
-    public OverlayToEverythingSystem? UnderlayToEverythingSystem => LoadingOverlays.Instance?.UnderlayToEverything;
+    public UnderlayToEverythingSystem? UnderlayToEverythingSystem => LoadingOverlays.Instance?.UnderlayToEverything;
 
     public SceneRequestData? CurrentBattleArenaLoadedRequest => _currentBattleArenaLoadedRequest;
 

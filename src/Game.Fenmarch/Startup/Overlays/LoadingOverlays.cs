@@ -1,45 +1,39 @@
 using Engine;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>The full-screen layers the loading road fades and covers with; the city HUD has layers of its own.</summary>
+/// <summary>
+/// Holds the two full-screen layers, the top one over every screen and the bottom one under them; kept across
+/// scene loads, one per game.
+/// </summary>
 public class LoadingOverlays : SceneComponent
 {
-    public static LoadingOverlays? Instance { get; private set; }
+    private static LoadingOverlays? _instance;
 
     [SerializeField]
-
     private OverlayToEverythingSystem? _overlayToEverything;
 
+    [SerializeField]
+    private UnderlayToEverythingSystem? _underlayToEverything;
+
+    /// <summary>The live holder, or none.</summary>
+    public static LoadingOverlays? Instance => IsAlive(_instance) ? _instance : null;
 
     public OverlayToEverythingSystem? OverlayToEverything
-
     {
-
         get => _overlayToEverything;
-
         set => _overlayToEverything = value;
-
     }
 
-    [SerializeField]
-
-    private OverlayToEverythingSystem? _underlayToEverything;
-
-
-    public OverlayToEverythingSystem? UnderlayToEverything
-
+    public UnderlayToEverythingSystem? UnderlayToEverything
     {
-
         get => _underlayToEverything;
-
         set => _underlayToEverything = value;
-
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => _instance = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(_instance, this)) _instance = null;
     }
 }

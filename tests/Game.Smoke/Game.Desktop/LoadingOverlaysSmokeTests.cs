@@ -1,0 +1,181 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Game.Desktop;
+using Game.Smoke.Support;
+using Newtonsoft.Json.Linq;
+using Veltara.AdminPanel;
+using Veltara.Dependency;
+using Veltara.EventSystems;
+using Veltara.Pooling;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>The full-screen layers in the running game: kept across the loading road, over and under the screens.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class LoadingOverlaysSmokeTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-overlays-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public void Dispose()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static bool InCity() =>
+        SceneManager.GetActiveScene().Name == DesktopCityScene.Name && GameStateManager.Instance?.CurrentGameState == EGameState.E_STATE_CITY_MANAGER;
+
+    private static string English(string key) =>
+        JArray.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root(), "content", "localization", "en.json")))
+            .OfType<JObject>().Select(o => (string?)o[key]).OfType<string>().Single();
+
+    private static void Run(EngineHost host, float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 1f / 60f) host.Step(1f / 60f);
+    }
+
+    private static void AssertTheOverlayFadesIntoTheCity(EngineHost host)
+    {
+        var alphasOverCity = new List<float>();
+        for (var i = 0; i < 2000 && (!InCity() || SceneObject.Find(LoadingScene.ScreenObjectName) != null); i++)
+        {
+            host.Step(1f / 60f);
+            if (InCity() && SceneObject.Find(LoadingScene.ScreenObjectName)?.GetComponent<CanvasGroup>() is { } group) alphasOverCity.Add(group.Alpha);
+        }
+
+        Assert.True(InCity(), "the loading road did not reach the city");
+        Assert.Null(SceneObject.Find(LoadingScene.ScreenObjectName));
+        Assert.Equal(1f, alphasOverCity[0]);
+        Assert.Contains(alphasOverCity, a => a > 0.1f && a < 0.9f);
+    }
+
+    [Fact]
+    public void TheLoadingOverlaysFadeIntoTheCityAndTheFullScreenLayersShowBannersBlockTouchesAndRenewOnRestart()
+    {
+        Services.ResetStatics();
+        EngineObjectPool.ResetStatics();
+        var bootstrap = new GameBootstrap(GameOptions.Parse(["--dev", "--data-dir", Path.Combine(_root, "data"), "--content-server", "none"]));
+        using var host = bootstrap.CreateHost();
+        bootstrap.RegisterScenes(host);
+        host.Scenes.LoadScene(LoadingScene.Name);
+        var overlays = LoadingOverlays.Instance;
+        Assert.NotNull(overlays);
+
+        // The loading overlay stays over the city while it fades, then goes.
+        AssertTheOverlayFadesIntoTheCity(host);
+
+        // So does the return's loading overlay, under the transition screen.
+        host.Input.Press(ReturnToCityKey.Key);
+        host.Step(1f / 60f);
+        host.Input.Release(ReturnToCityKey.Key);
+        for (var i = 0; i < 2000 && GameLoaderManager.Instance!.CurrentLoadingProcessType != LoadingProcessType.E_LOADING_CITY_MANAGEMENT; i++) host.Step(1f / 60f);
+        AssertTheOverlayFadesIntoTheCity(host);
+
+        Assert.Same(overlays, LoadingOverlays.Instance);
+        var overlay = GameLoaderManager.Instance!.OverlayToEverythingSystem!;
+        Assert.Same(overlays.OverlayToEverything, overlay);
+        Assert.Same(overlays.UnderlayToEverything, GameLoaderManager.Instance.UnderlayToEverythingSystem);
+        var screens = Services.Current.Resolve<Veltara.UIScreenManagement.UIScreenManagerCanvas>().GetComponent<Canvas>()!;
+        Assert.True(overlay.GetComponent<Canvas>()!.SortingOrder > InitDownloadConfirmPopup.Reference!.GetComponent<Canvas>()!.SortingOrder);
+        Assert.True(overlays.UnderlayToEverything!.GetComponent<Canvas>()!.SortingOrder < screens.SortingOrder);
+
+        // A banner shows its translated text for a while, then goes.
+        Assert.True(DeveloperCommandsInstaller.ShowBanner(nameof(EFeedbackBannerType.E_FARM_ACTIVATED)));
+        Run(host, 1f);
+        var shown = overlay.UiFeedbackBanner!.FeedbackBanners.Where(b => b.IsShown).ToList();
+        var banner = Assert.Single(shown);
+        Assert.Equal(EFeedbackBannerType.E_FARM_ACTIVATED, banner.Type);
+        Assert.Equal(English("tid_feedback_banner_farm_activated"), banner.Container!.GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal(1f, banner.Container.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
+        Run(host, LoadingOverlaysPrefab.BannerSeconds);
+        Assert.False(banner.IsShown);
+        Assert.False(DeveloperCommandsInstaller.ShowBanner("E_NO_SUCH_BANNER"));
+
+        // The blocker takes the pointer from the screens and from the city's gestures while it is on.
+        var centre = new Vector2(host.Screen.Width / 2f, host.Screen.Height / 2f);
+        EventSystem events = EventSystem.Current!;
+        var gestures = EngineObject.FindObjectOfType<ActionEventSystem>();
+        SceneObject? TopHit()
+        {
+            var hits = new List<RaycastResult>();
+            events.RaycastAll(new PointerEventData(events) { Position = centre }, hits);
+            return hits.Count > 0 ? hits[0].GameObject : null;
+        }
+
+        overlay.SetScreenBlockerEnabled(true);
+        host.Step(1f / 60f);
+        Assert.Same(overlay.ScreenBlocker, TopHit());
+        if (gestures != null) Assert.True(gestures.PreemptRaycast(new PointerEventData(gestures) { Position = centre }));
+        overlay.SetScreenBlockerEnabled(false);
+        host.Step(1f / 60f);
+        Assert.NotSame(overlay.ScreenBlocker, TopHit());
+
+        // A restart with the blocker on and a banner showing starts over with fresh layers, one set of them.
+        overlay.SetScreenBlockerEnabled(true);
+        overlay.UiFeedbackBanner.ShowFeedbackBanner(EFeedbackBannerType.E_ISLAND_UNLOCKED);
+        RestartKey.Restart();
+        for (var i = 0; i < 2000 && (InCity() || LoadingOverlays.Instance == overlays); i++) host.Step(1f / 60f);
+        for (var i = 0; i < 2000 && !InCity(); i++) host.Step(1f / 60f);
+        Assert.True(InCity(), "the restart did not reach the city");
+        var fresh = Assert.Single(EngineObject.FindObjectsOfType<LoadingOverlays>(true));
+        Assert.NotSame(overlays, fresh);
+        Assert.False(fresh.OverlayToEverything!.ScreenBlockerEnabled);
+        Assert.Null(fresh.OverlayToEverything.UiFeedbackBanner!.CurrentBanner);
+        Assert.Same(fresh.OverlayToEverything, GameLoaderManager.Instance!.OverlayToEverythingSystem);
+    }
+
+    [Fact]
+    public async Task TheBannerCommandShowsTheBannerOverTheCity()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_root, "smoke-feedback-banner.png");
+        using var game = GameProcess.Start(_root, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_root, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(1500);
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            keyboard.MovePointer(960, 540);
+            keyboard.Tap("grave", "b", "a", "n", "n", "e", "r", "space", "0", "Return");
+            await game.WaitForLineAsync(l => l.Contains(DeveloperCommandsInstaller.BannerShownMessage + EFeedbackBannerType.E_FARM_ACTIVATED, StringComparison.Ordinal));
+            await Task.Delay(300);
+            keyboard.Key("grave", press: true);
+            await Task.Delay(100);
+            keyboard.Key("grave", press: false);
+        }
+
+        await Task.Delay(500);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var image = Artifacts.Keep(screenshot, game.Output);
+        var colour = WorldSpace.ToRaylib(LoadingOverlaysPrefab.BannerColor);
+        // The banner's strip, anchored to the top centre; text and picture take a part of it.
+        var size = LoadingOverlaysPrefab.BannerSize;
+        var (left, top) = ((int)(image.Width / 2 - size.X / 2), (int)(LoadingOverlaysPrefab.BannerTop - size.Y / 2));
+        var pixels = 0;
+        for (var y = top; y < top + (int)size.Y; y++)
+        {
+            for (var x = left; x < left + (int)size.X; x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= 3 && Math.Abs(p.G - colour.G) <= 3 && Math.Abs(p.B - colour.B) <= 3) pixels++;
+            }
+        }
+
+        Assert.True(pixels > size.X * size.Y * 0.6f, $"Only {pixels} pixels of the banner in its strip: it is not shown.\n{game.Output}");
+    }
+}
