@@ -58,6 +58,27 @@ public static class LeagueClaimCheck
         return null;
     }
 
+    /// <summary>
+    /// The synced state with the league claims put back to the stored state's, so that a refused claim costs the
+    /// player none of the rest of their progress.
+    /// </summary>
+    public static string KeepingStoredClaims(string? previousState, string state)
+    {
+        if (Parse(state) is not { } synced)
+        {
+            return state;
+        }
+
+        var stored = (Parse(previousState)?[LeaguesKey] as JObject)?[ClaimedKey];
+        if (synced[LeaguesKey] is not JObject leagues)
+        {
+            return state;
+        }
+
+        leagues[ClaimedKey] = stored?.DeepClone() ?? new JArray();
+        return synced.ToString(Formatting.None);
+    }
+
     private static JObject? Parse(string? state)
     {
         if (string.IsNullOrWhiteSpace(state))
@@ -67,7 +88,13 @@ public static class LeagueClaimCheck
 
         try
         {
-            return JToken.Parse(state) as JObject;
+            // Dates and decimals stay as written, so a rewritten state changes nothing but what it must.
+            using var reader = new JsonTextReader(new StringReader(state))
+            {
+                DateParseHandling = DateParseHandling.None,
+                FloatParseHandling = FloatParseHandling.Decimal,
+            };
+            return JToken.ReadFrom(reader) as JObject;
         }
         catch (JsonException)
         {

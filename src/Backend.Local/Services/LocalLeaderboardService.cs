@@ -67,6 +67,7 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
     {
         var user = Caller(context);
         long? accepted = null;
+        var firstOnBoard = false;
         var id = BoardId(request.Request);
         if (!Enum.IsDefined(request.Policy))
         {
@@ -94,6 +95,7 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
             {
                 board[user] = next;
                 accepted = TrophyBoardRule.IsTrophyBoard(id) ? next : null;
+                firstOnBoard = !had;
             }
         }
 
@@ -102,9 +104,12 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
             // Kept with the player, so the league claims of a later sync are checked against it after a restart too.
             lock (player)
             {
-                if (trophies > player.BestTrophies)
+                // A first score (a fresh board, or a row deleted before) is taken on the board, but the best score the
+                // claims are checked against still moves no more than one battle's win.
+                var best = firstOnBoard ? Math.Min(trophies, player.BestTrophies + TrophyBoardRule.MaxWin) : trophies;
+                if (best > player.BestTrophies)
                 {
-                    player.BestTrophies = trophies;
+                    player.BestTrophies = best;
                     players.Save(player);
                 }
             }

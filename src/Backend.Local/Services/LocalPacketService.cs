@@ -71,11 +71,10 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
                 if (LeagueClaimCheck.FindProblem(player.State, synced, leagueRewards, player.BestTrophies) is { } problem)
                 {
                     commandResponse.Response = Any.Pack(new WirePacket.Types.Command.Types.Error { Code = RejectedClaimCode, Message = problem });
+                    synced = LeagueClaimCheck.KeepingStoredClaims(player.State, synced);
                 }
-                else
-                {
-                    player.State = synced;
-                }
+
+                player.State = synced;
             }
 
             if (command.DataCase == WirePacket.Types.Command.DataOneofCase.PurchaseCommand &&

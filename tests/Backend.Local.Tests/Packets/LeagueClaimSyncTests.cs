@@ -41,6 +41,16 @@ public sealed class LeagueClaimSyncTests : IAsyncLifetime
             Policy = UpdateScoreRequest.Types.Policy.Absolute,
         }, _session).ResponseAsync;
 
+    /// <summary>Climbs a board from nothing the way battles would, one win at a time.</summary>
+    private async Task ClimbAsync(string board, long to)
+    {
+        for (var score = Math.Min(to, TrophyBoardRule.MaxWin); ; score = Math.Min(to, score + TrophyBoardRule.MaxWin))
+        {
+            await UploadAsync(board, score);
+            if (score == to) return;
+        }
+    }
+
     private static string State(int coins, params int[] claimed) =>
         new JObject
         {
@@ -68,10 +78,13 @@ public sealed class LeagueClaimSyncTests : IAsyncLifetime
 
     private int StoredCoins() => (int)JObject.Parse(_backend.Server.Players.Find(42)!.State)["coins"]!;
 
+    private int[] StoredClaims() =>
+        ((JArray)JObject.Parse(_backend.Server.Players.Find(42)!.State)["Leagues"]!["_claimedRewards"]!).Select(c => (int)c["_rewardIndex"]!).ToArray();
+
     [Fact]
-    public async Task AClaimWithinTheBestAcceptedScoreIsTakenAndOneAboveItKeepsTheStoredState()
+    public async Task AClaimWithinTheBestAcceptedScoreIsTakenAndOneAboveItKeepsTheStoredClaimsButTheRestOfTheState()
     {
-        await UploadAsync("Global", 130);
+        await ClimbAsync("Global", 130);
         await UploadAsync("Local", 130);
         // One battle's loss later the best accepted score is still 130.
         await UploadAsync("Global", 110);
@@ -82,14 +95,16 @@ public sealed class LeagueClaimSyncTests : IAsyncLifetime
         Assert.NotNull(above);
         Assert.Equal(LocalPacketService.RejectedClaimCode, above!.Code);
         Assert.Contains("needs 180 trophies", above.Message, StringComparison.Ordinal);
-        Assert.Equal(1, StoredCoins());
+        // Refusing the claim must not cost the player the rest of what they did since.
+        Assert.Equal(2, StoredCoins());
+        Assert.Equal([0, 1], StoredClaims());
         Assert.Equal(130, _backend.Server.Players.Find(42)!.BestTrophies);
     }
 
     [Fact]
     public async Task OnlyScoresATrophyBoardTookCountAndTheBestScoreOutlivesARestart()
     {
-        await UploadAsync("Global", 70);
+        await ClimbAsync("Global", 70);
         // More than one battle's move: the board keeps 70; a board of other scores says nothing of trophies.
         await UploadAsync("Global", 500);
         await UploadAsync("Weekly", 5000);
@@ -100,6 +115,19 @@ public sealed class LeagueClaimSyncTests : IAsyncLifetime
         Assert.Contains("needs 120 trophies", (await SyncAsync(State(2, 0, 1)))?.Message, StringComparison.Ordinal);
         Assert.Contains("claimed twice", (await SyncAsync(State(3, 0, 0)))?.Message, StringComparison.Ordinal);
         Assert.Contains("not one of the leagues' rewards", (await SyncAsync(State(4, 0, 7)))?.Message, StringComparison.Ordinal);
-        Assert.Equal(1, StoredCoins());
+        Assert.Equal(4, StoredCoins());
+        Assert.Equal([0], StoredClaims());
+    }
+
+    [Fact]
+    public async Task AFirstScoreAfterDeletingTheOwnRowMovesTheBestScoreByOneWinAtMost()
+    {
+        await ClimbAsync("Global", 60);
+        await new LeaderboardService.LeaderboardServiceClient(_backend.Channel).DeleteUserAsync(
+            new DeleteUserRequest { Request = new LeaderboardRequest { LeaderboardId = "Global" } }, _session);
+        await UploadAsync("Global", 1000);
+
+        Assert.Equal(60 + TrophyBoardRule.MaxWin, _backend.Server.Players.Find(42)!.BestTrophies);
+        Assert.Contains("needs 120 trophies", (await SyncAsync(State(1, 0, 1)))?.Message, StringComparison.Ordinal);
     }
 }
