@@ -35,5 +35,10 @@ public sealed class LocalSubscriberService(BackendState state, IHostApplicationL
         catch (OperationCanceledException)
         {
         }
+        finally
+        {
+            // The subscription leaves with the token's cancellation; a failed write must not leave it behind.
+            await ended.CancelAsync();
+        }
     }
 }
