@@ -260,6 +260,12 @@ public class FogBattlesManager : IGameManager
 
         _winClaimable = false;
         LastBattleResult = EBattleResult.E_WIN;
+        if (ReferenceEquals(SavedWonPatch, patch))
+        {
+            // Fought again before it was cleared (a tutorial holds the clearing): its XP was paid with the first win.
+            return Task.CompletedTask;
+        }
+
         _model.SetWon(patch.Island?.Id ?? string.Empty, patch.Id);
         _claim = PayAsync(patch);
         return _claim;
@@ -305,6 +311,13 @@ public class FogBattlesManager : IGameManager
         if (_focus is { IsActive: true } running)
         {
             running.Kill();
+            // A killed focus never reaches its callback: give back the input and the HUD it held.
+            City.SetScreenBlockerEnabled(false);
+            if (_hudWasHidden)
+            {
+                City.ShowHud();
+                _hudWasHidden = false;
+            }
         }
 
         var sequence = Tweens.Sequence();
@@ -330,14 +343,13 @@ public class FogBattlesManager : IGameManager
     /// <summary>The level-up screen's way to the next fog battle: input blocked, the camera there, the battle opened.</summary>
     public bool FocusOnNextFogPatchToUnlock()
     {
-        City.SetScreenBlockerEnabled(true);
-        if (FocusOnFogPatchAndDo(NextPatchFocusTime, true, true, TryToOpenFogBattle, false))
+        if (!FocusOnFogPatchAndDo(NextPatchFocusTime, true, true, TryToOpenFogBattle, false))
         {
-            return true;
+            return false;
         }
 
-        City.SetScreenBlockerEnabled(false);
-        return false;
+        City.SetScreenBlockerEnabled(true);
+        return true;
     }
 
     /// <summary>
@@ -352,14 +364,13 @@ public class FogBattlesManager : IGameManager
             return false;
         }
 
-        City.SetScreenBlockerEnabled(true);
-        if (FocusOnFogPatchAndDo(CleanFocusTime, false, false, TryToCleanFogPatch, false))
+        if (!FocusOnFogPatchAndDo(CleanFocusTime, false, false, TryToCleanFogPatch, false))
         {
-            return true;
+            return false;
         }
 
-        City.SetScreenBlockerEnabled(false);
-        return false;
+        City.SetScreenBlockerEnabled(true);
+        return true;
     }
 
     /// <summary>Opens the current patch's battle, or the island-not-active view; the HUD comes back unless a battle opened.</summary>

@@ -112,7 +112,7 @@ public sealed class FogBattlesManagerTests : IDisposable
         Assert.False(Manager.FocusOnNextFogPatchToUnlock());
         _f.StepFor(2f);
 
-        Assert.Equal(["blocker on", "blocker off"], _f.City.Names);
+        Assert.Empty(_f.City.Names);
         Assert.False(Manager.IsFocusing);
     }
 
@@ -207,5 +207,38 @@ public sealed class FogBattlesManagerTests : IDisposable
 
         Assert.Empty(_f.PreBattles);
         Assert.False(Manager.IsFocusing);
+    }
+
+    [Fact]
+    public void AFocusCutShortByAnotherGivesBackTheInputAndHudItHeld()
+    {
+        _f.Clear(3, 4);
+        Manager.FocusOnNextFogPatchToUnlock();
+        _f.StepFor(0.5f);
+
+        Manager.FocusOn(_f.Patch(3), 0.4f, false, null);
+        _f.StepFor(2f);
+
+        Assert.Equal(["blocker on", "hide hud", "blocker off", "show hud", "move 2,3 in 0.4"], _f.City.Names);
+        Assert.Empty(_f.PreBattles);
+        Assert.False(Manager.HudWasHidden);
+    }
+
+    // A won patch waiting for its clearing (a tutorial holds it) can be fought again; its XP came with the first win.
+    [Fact]
+    public async Task APatchWonAgainBeforeItIsClearedIsNotPaidAgain()
+    {
+        _f.Clear(3);
+        Manager.StartFogBattle(_f.Patch(4));
+        Manager.PrepareNextBattleSetup();
+        await Manager.OnFogBattleWon();
+
+        Manager.StartFogBattle(_f.Patch(4));
+        Manager.PrepareNextBattleSetup();
+        await Manager.OnFogBattleWon();
+
+        Assert.Single(_f.Granter.Grants);
+        Assert.Equal(Tracking.EBattleResult.E_WIN, Manager.LastBattleResult);
+        Assert.True(_f.Model.HasWonPatch);
     }
 }
