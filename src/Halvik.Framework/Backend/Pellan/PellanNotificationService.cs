@@ -25,6 +25,9 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
     private readonly Dictionary<string, List<IPellanNotificationListener>> _listeners = new(StringComparer.Ordinal);
     private readonly Dictionary<string, CancellationTokenSource> _cancellationTokens = new(StringComparer.Ordinal);
 
+    // The topics asked for and not given up since; a failed stream is reopened only while its topic is still wanted.
+    private readonly HashSet<string> _wanted = new(StringComparer.Ordinal);
+
     public PellanNotificationService()
     {
     }
@@ -42,6 +45,7 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
     {
         ArgumentNullException.ThrowIfNull(topic);
         UnSubscribe(topic);
+        _wanted.Add(topic);
         var source = new CancellationTokenSource();
         _cancellationTokens[topic] = source;
         var request = new SubscribeRequest { RequestContext = CreateRequestContext() };
@@ -51,6 +55,11 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
 
     public virtual bool UnSubscribe(string topic)
     {
+        if (topic != null)
+        {
+            _wanted.Remove(topic);
+        }
+
         if (topic == null || !_cancellationTokens.Remove(topic, out var source))
         {
             return false;
@@ -90,6 +99,7 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
         }
 
         _cancellationTokens.Clear();
+        _wanted.Clear();
         GC.SuppressFinalize(this);
     }
 
@@ -163,7 +173,10 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
     private IEnumerator ResubscribeLater(string topic)
     {
         yield return new Engine.WaitForSecondsRealtime(SubscribeErrorReconnectDelay);
-        Subscribe(topic);
+        if (_wanted.Contains(topic))
+        {
+            Subscribe(topic);
+        }
     }
 
     private void OnNotificationReceived(Notification? notification)

@@ -84,6 +84,23 @@ public sealed class NotificationSubscriptionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AFailedStreamGivenUpBeforeItsRetryIsNotReopened()
+    {
+        _h.Pipeline.Server.Control.Fail(new BackendFault(BackendFaultKind.Unavailable) { Method = "Subscribe" });
+        _service.Subscribe("a");
+        _h.Pipeline.PumpUntil(() => _runner.Started.Count == 1);
+
+        // The stream already ended, so there is nothing to close, but the topic is no longer wanted.
+        Assert.False(_service.UnSubscribe("a"));
+        var retry = _runner.Started[0];
+        while (retry.MoveNext())
+        {
+        }
+
+        Assert.Empty(_service.OpenTopics);
+    }
+
+    [Fact]
     public void AnOfflineRefusalIsNotRetried()
     {
         _h.Session.Session = SessionMode.Offline;
