@@ -25,21 +25,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         {
             await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
             await Task.Delay(500);
-            using (var keyboard = XKeyboard.Open(displayName))
-            {
-                // The window opens in the middle of the virtual screen, the popup's panel in the window's middle.
-                keyboard.MovePointer(960, 540);
-                await Task.Delay(100);
-                keyboard.Tap("F2");
-                await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
-                await Task.Delay(800);
-                var smooth = GameSettingsPopupPrefab.SwitchPositions["Smooth"];
-                keyboard.MovePointer(960 + (int)smooth.X, 540 - (int)smooth.Y);
-                await Task.Delay(100);
-                keyboard.Button(1, press: true);
-                await Task.Delay(80);
-                keyboard.Button(1, press: false);
-            }
+            await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.SwitchPositions["Smooth"]);
             await Task.Delay(1500);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
@@ -87,20 +73,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         {
             await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
             await Task.Delay(500);
-            using (var keyboard = XKeyboard.Open(displayName))
-            {
-                keyboard.MovePointer(960, 540);
-                await Task.Delay(100);
-                keyboard.Tap("F2");
-                await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
-                await Task.Delay(800);
-                var shadows = GameSettingsPopupPrefab.SwitchPositions["Shadows"];
-                keyboard.MovePointer(960 + (int)shadows.X, 540 - (int)shadows.Y);
-                await Task.Delay(100);
-                keyboard.Button(1, press: true);
-                await Task.Delay(80);
-                keyboard.Button(1, press: false);
-            }
+            await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.SwitchPositions["Shadows"]);
             await Task.Delay(1000);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
@@ -191,20 +164,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         await Task.Delay(500);
-        using (var keyboard = XKeyboard.Open(displayName))
-        {
-            keyboard.MovePointer(960, 540);
-            await Task.Delay(100);
-            keyboard.Tap("F2");
-            await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
-            await Task.Delay(800);
-            var rotate = GameSettingsPopupPrefab.OrientationButtonPosition;
-            keyboard.MovePointer(960 + (int)rotate.X, 540 - (int)rotate.Y);
-            await Task.Delay(100);
-            keyboard.Button(1, press: true);
-            await Task.Delay(80);
-            keyboard.Button(1, press: false);
-        }
+        await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.OrientationButtonPosition);
         for (var i = 0; i < 300 && Count(game.Output, "City shown:") < 2; i++) await Task.Delay(100);
         Assert.True(Count(game.Output, "City shown:") >= 2, $"The game did not come back to the city after the restart.\n{game.Output}");
         await Task.Delay(1000);
@@ -215,6 +175,23 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         Assert.True(image.Height > image.Width, $"The window is {image.Width} x {image.Height} after restarting in portrait.\n{game.Output}");
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
         Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty(DeviceOrientationHandler.LockedOrientationKey).GetInt32());
+    }
+
+    /// <summary>Opens the settings with F2 and clicks a point given from the popup's middle in canvas units, y up.</summary>
+    private static async Task OpenSettingsAndClickAsync(GameProcess game, string displayName, System.Numerics.Vector2 at)
+    {
+        using var keyboard = XKeyboard.Open(displayName);
+        // The window opens in the middle of the virtual screen, the popup's panel in the window's middle.
+        keyboard.MovePointer(960, 540);
+        await Task.Delay(100);
+        keyboard.Tap("F2");
+        await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(800);
+        keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
+        await Task.Delay(100);
+        keyboard.Button(1, press: true);
+        await Task.Delay(80);
+        keyboard.Button(1, press: false);
     }
 
     private static int Count(string text, string part)
