@@ -8,7 +8,7 @@ namespace Backend.Local;
 /// Runs before every handler: first a failure the tests planned, then the session check a real backend makes.
 /// Only the login, the ping and the unauthorized track work without a session.
 /// </summary>
-public sealed class BackendCallInterceptor(BackendControl control, PlayerStore players) : Interceptor
+public sealed class BackendCallInterceptor(BackendControl control, IPlayerStore players) : Interceptor
 {
     public const string UserIdHeader = "x-user-id";
     public const string SessionIdHeader = "x-session-id";

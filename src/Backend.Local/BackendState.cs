@@ -1,19 +1,13 @@
 using System.Threading.Channels;
-using Vt.Rpc.Leaderboard;
 using Vt.Rpc.Messaging;
 using Vt.Rpc.Pellan;
 using Vt.Rpc.Userpresence;
-using Vt.Rpc.Userprofile;
 
 namespace Backend.Local;
 
-/// <summary>What the stand-in keeps in memory for the social services and the notification streams.</summary>
+/// <summary>What the stand-in keeps in memory only: presence, the notification streams, and records for tests and tools.</summary>
 public sealed class BackendState
 {
-    /// <summary>Confirm-link tokens handed out and not yet used: the player asked and the account to attach.</summary>
-    public System.Collections.Concurrent.ConcurrentDictionary<string, (ulong UserId, string Account)> LinkConfirms { get; } =
-        new(StringComparer.Ordinal);
-
     private readonly object _gate = new();
     private readonly List<(HashSet<string> Topics, ChannelWriter<Notification> Writer)> _subscribers = new();
     private readonly List<AppliedPacket> _appliedPackets = new();
@@ -22,11 +16,7 @@ public sealed class BackendState
 
     public long TrackedEvents => Interlocked.Read(ref _events);
 
-    public Dictionary<string, Dictionary<ulong, long>> Scores { get; } = new(StringComparer.Ordinal);
-
     public Dictionary<ulong, UserPresence> Presences { get; } = new();
-
-    public Dictionary<ulong, UserProfile> Profiles { get; } = new();
 
     public object Gate => _gate;
 
@@ -47,7 +37,10 @@ public sealed class BackendState
         }
     }
 
-    /// <summary>Every packet applied since the start, in order.</summary>
+    /// <summary>How many applied packets are remembered for tests and tools; older ones are dropped.</summary>
+    public const int AppliedPacketsKept = 10_000;
+
+    /// <summary>The packets applied since the start, in order, the newest <see cref="AppliedPacketsKept"/> of them.</summary>
     public IReadOnlyList<AppliedPacket> AppliedPackets
     {
         get
@@ -67,6 +60,10 @@ public sealed class BackendState
         lock (_gate)
         {
             _appliedPackets.Add(packet);
+            if (_appliedPackets.Count > AppliedPacketsKept)
+            {
+                _appliedPackets.RemoveRange(0, _appliedPackets.Count - AppliedPacketsKept);
+            }
         }
     }
 

@@ -7,7 +7,7 @@ public sealed class LocalBackendOptions
     /// <summary>The port the "Localhost" environment reaches.</summary>
     public const int DefaultPort = 11001;
 
-    /// <summary>Where the players' files live.</summary>
+    /// <summary>Where the backend's database (and any older build's files, imported once) live.</summary>
     public required string DataFolder { get; init; }
 
     /// <summary>0 takes a free port.</summary>
@@ -32,6 +32,17 @@ public sealed class LocalBackendOptions
 
     /// <summary>The key a translation address must carry; none accepts any.</summary>
     public string? TranslationKey { get; init; }
+
+    /// <summary>
+    /// Honours the answer an engine test account asks for when linking: for tests only, since it lets a caller take
+    /// any account.
+    /// </summary>
+    public bool AcceptTestLinkAnswers { get; init; }
+
+    /// <summary>The largest request the services read; a larger one is refused before it is read whole.</summary>
+    public int MaxRequestBytes { get; init; } = DefaultMaxRequestBytes;
+
+    public const int DefaultMaxRequestBytes = 8 * 1024 * 1024;
 
     /// <summary>What store receipts must prove; the default trusts none.</summary>
     public PurchaseSettings Purchases { get; init; } = new();

@@ -1,4 +1,5 @@
 using Backend.Local.Content;
+using Backend.Local.Storage;
 using Backend.Local.Translations;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
@@ -15,10 +16,12 @@ namespace Backend.Local;
 public sealed class LocalBackendServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private readonly BackendDatabase _database;
 
-    private LocalBackendServer(WebApplication app, Uri address, Uri? translationsAddress)
+    private LocalBackendServer(WebApplication app, BackendDatabase database, Uri address, Uri? translationsAddress)
     {
         _app = app;
+        _database = database;
         Address = address;
         TranslationsAddress = translationsAddress;
     }
@@ -41,6 +44,15 @@ public sealed class LocalBackendServer : IAsyncDisposable
     public PlayerStore Players => _app.Services.GetRequiredService<PlayerStore>();
 
     public BackendState State => _app.Services.GetRequiredService<BackendState>();
+
+    /// <summary>The one database file every store keeps its rows in.</summary>
+    public BackendDatabase Database => _database;
+
+    public BackendLog Log => _database.Log;
+
+    public ScoreStore Scores => _app.Services.GetRequiredService<ScoreStore>();
+
+    public ProfileStore Profiles => _app.Services.GetRequiredService<ProfileStore>();
 
     public MessageBoxStore Messages => _app.Services.GetRequiredService<MessageBoxStore>();
 
@@ -89,25 +101,50 @@ public sealed class LocalBackendServer : IAsyncDisposable
             }
         });
         builder.Services.AddSingleton(options.Clock);
-        var players = new PlayerStore(options.DataFolder);
+        var database = new BackendDatabase(options.DataFolder, clock: options.Clock);
+        var state = new BackendState();
+        var players = new PlayerStore(database);
+        var messages = new MessageBoxStore(database, options.Clock, state, options.WelcomeMessage);
+        var purchases = new PurchaseLedger(database);
+        var scores = new ScoreStore(database);
+        var profiles = new ProfileStore(database);
+        try
+        {
+            LegacyFileImport.Run(options.DataFolder, database, players, messages, purchases);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+
+        builder.Services.AddSingleton(database);
+        builder.Services.AddSingleton(database.Log);
+        builder.Services.AddSingleton(state);
         builder.Services.AddSingleton(players);
+        builder.Services.AddSingleton<IPlayerStore>(players);
+        builder.Services.AddSingleton(messages);
+        builder.Services.AddSingleton<IMessageBoxStore>(messages);
+        builder.Services.AddSingleton(purchases);
+        builder.Services.AddSingleton<IPurchaseLedger>(purchases);
+        builder.Services.AddSingleton(scores);
+        builder.Services.AddSingleton<IScoreStore>(scores);
+        builder.Services.AddSingleton(profiles);
+        builder.Services.AddSingleton<IProfileStore>(profiles);
+        builder.Services.AddSingleton<ILinkConfirmStore>(new LinkConfirmStore(database, options.Clock));
         builder.Services.AddSingleton<BackendControl>();
-        builder.Services.AddSingleton<BackendState>();
-        builder.Services.AddSingleton(services => new MessageBoxStore(options.DataFolder, options.Clock,
-            services.GetRequiredService<BackendState>(), options.WelcomeMessage));
         builder.Services.AddSingleton<PushQueue>();
-        builder.Services.AddSingleton(new PurchaseLedger(options.DataFolder));
         builder.Services.AddSingleton(options.Purchases);
         builder.Services.AddSingleton<PurchaseControl>();
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.LeagueRewards ?? Leagues.LeagueRewardTable.TryRead(options.ContentRoot) ?? Leagues.LeagueRewardTable.Empty);
         builder.Services.AddSingleton<PresenceBook>();
-        builder.Services.AddSingleton(services => Seeding.PlayerSeeder.FromContent(services.GetRequiredService<BackendState>(), players, options.ContentRoot));
+        builder.Services.AddSingleton(_ => Seeding.PlayerSeeder.FromContent(scores, profiles, players, options.ContentRoot));
         builder.Services.AddSingleton<BackendCallInterceptor>();
         builder.Services.AddGrpc(grpc =>
         {
             grpc.Interceptors.Add<BackendCallInterceptor>();
-            grpc.MaxReceiveMessageSize = null;
+            grpc.MaxReceiveMessageSize = options.MaxRequestBytes;
         });
 
         var app = builder.Build();
@@ -138,15 +175,26 @@ public sealed class LocalBackendServer : IAsyncDisposable
             app.MapRemoteContent(RemoteContentSet.Read(remoteFolder));
         }
 
-        await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        try
+        {
+            await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            database.Dispose();
+            throw;
+        }
+
         var scheme = options.Certificate != null ? Uri.UriSchemeHttps : Uri.UriSchemeHttp;
         Uri At(ListenOptions listen) => new UriBuilder(scheme, IPAddress.Loopback.ToString(), listen.IPEndPoint!.Port).Uri;
-        return new LocalBackendServer(app, At(services!), translations == null ? null : At(translations));
+        return new LocalBackendServer(app, database, At(services!), translations == null ? null : At(translations));
     }
 
     public async ValueTask DisposeAsync()
     {
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
+        _database.Dispose();
     }
 }

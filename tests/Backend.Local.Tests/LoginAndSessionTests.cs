@@ -51,9 +51,10 @@ public sealed class LoginAndSessionTests : IAsyncLifetime
     {
         await _backend.LoginAsync(42, "token-secret");
 
-        var text = await File.ReadAllTextAsync(_backend.Server.Players.PathOf(42));
-        Assert.DoesNotContain("token-secret", text);
-        Assert.Empty(Directory.GetFiles(_backend.Server.Players.Folder, "*.tmp"));
+        // The database and its write-ahead log, as they lie on disk.
+        var stored = Directory.GetFiles(_backend.DataFolder, "*", SearchOption.AllDirectories).Select(File.ReadAllBytes).ToList();
+        Assert.NotEmpty(stored);
+        Assert.All(stored, bytes => Assert.DoesNotContain("token-secret", System.Text.Encoding.UTF8.GetString(bytes)));
     }
 
     [Fact]

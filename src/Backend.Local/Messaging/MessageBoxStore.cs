@@ -1,20 +1,21 @@
 using System.Globalization;
-using System.Text;
 using System.Text.RegularExpressions;
+using Backend.Local.Storage;
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
-using Newtonsoft.Json;
+using Microsoft.Data.Sqlite;
 using Vt.Rpc.Messaging;
 using Vt.Rpc.Pellan;
 
 namespace Backend.Local;
 
 /// <summary>
-/// Every player's message boxes, one file per player written atomically. Sizes are bounded, so no caller can
-/// grow another player's file without end; each new message is pushed to its receiver's topic.
+/// Every player's message boxes, rows of the backend database. Sizes are bounded, so no caller can grow another
+/// player's boxes without end: a sender keeps a bounded number of messages with each receiver, and a receiver's
+/// boxes stay well under what one read may answer. Each new message is pushed to its receiver's topic.
 /// </summary>
-public sealed partial class MessageBoxStore
+public sealed partial class MessageBoxStore : IMessageBoxStore
 {
     public const int MaxBoxes = 16;
     public const int MaxMessagesPerBox = 500;
@@ -23,19 +24,25 @@ public sealed partial class MessageBoxStore
     public const int MaxTags = 16;
     public const int MaxTagLength = 64;
     public const string WelcomeBox = "main";
+
+    /// <summary>Messages one player may keep in another's boxes at once.</summary>
+    public const int MaxMessagesPerSender = 50;
+
+    /// <summary>The bytes players' messages may fill in a receiver's boxes: half of what a client reads in one answer.</summary>
+    public const int MaxPlayerBytes = 2 * 1024 * 1024;
+
+    /// <summary>The game's own messages may fill a little more, so a gift still arrives in boxes others filled.</summary>
+    public const int MaxTotalBytes = 3 * 1024 * 1024;
     public const string SystemSenderName = "fenmarch";
 
-    private readonly string _folder;
+    private readonly BackendDatabase _database;
     private readonly TimeProvider _clock;
     private readonly BackendState _state;
     private readonly TextWithRewardContent? _welcome;
-    private readonly Dictionary<ulong, Dictionary<string, List<Message>>> _players = new();
-    private readonly object _gate = new();
 
-    public MessageBoxStore(string dataFolder, TimeProvider clock, BackendState state, TextWithRewardContent? welcome = null)
+    public MessageBoxStore(BackendDatabase database, TimeProvider clock, BackendState state, TextWithRewardContent? welcome = null)
     {
-        _folder = Path.Combine(dataFolder, "messages");
-        Directory.CreateDirectory(_folder);
+        _database = database ?? throw new ArgumentNullException(nameof(database));
         _clock = clock;
         _state = state;
         _welcome = welcome;
@@ -69,10 +76,37 @@ public sealed partial class MessageBoxStore
 
     public List<Message> Get(ulong userId, string box)
     {
-        lock (_gate)
+        EnsureWelcome(userId);
+        return _database.Read(connection =>
         {
-            return Boxes(userId).TryGetValue(box, out var list) ? list.Select(m => m.Clone()).ToList() : new List<Message>();
-        }
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT id, data FROM messages WHERE user_id = $user AND box = $box ORDER BY seq;";
+            command.Parameters.AddWithValue("$user", Id(userId));
+            command.Parameters.AddWithValue("$box", box);
+            var messages = new List<(string Id, byte[] Data)>();
+            using (var reader = command.ExecuteReader())
+            {
+                while (reader.Read())
+                {
+                    messages.Add((reader.GetString(0), (byte[])reader[1]));
+                }
+            }
+
+            var parsed = new List<Message>(messages.Count);
+            foreach (var (id, data) in messages)
+            {
+                try
+                {
+                    parsed.Add(Message.Parser.ParseFrom(data));
+                }
+                catch (InvalidProtocolBufferException e)
+                {
+                    SetAside(userId, box, id, data, e.Message);
+                }
+            }
+
+            return parsed;
+        });
     }
 
     /// <summary>Stores the message in the receiver's box and pushes it; a resend of the same id by the same sender replaces it.</summary>
@@ -80,47 +114,71 @@ public sealed partial class MessageBoxStore
     {
         ArgumentNullException.ThrowIfNull(message);
         CheckBox(box);
-        if (message.CalculateSize() > MaxMessageBytes)
+        var size = message.CalculateSize();
+        if (size > MaxMessageBytes)
         {
             throw new RpcException(new Status(StatusCode.InvalidArgument,
-                $"The message {message.Id} is {message.CalculateSize()} bytes, more than {MaxMessageBytes}."));
+                $"The message {message.Id} is {size} bytes, more than {MaxMessageBytes}."));
         }
 
-        lock (_gate)
+        EnsureWelcome(receiverId);
+        _database.Write(connection =>
         {
-            var boxes = Boxes(receiverId);
-            if (!boxes.TryGetValue(box, out var list))
-            {
-                if (boxes.Count >= MaxBoxes)
-                {
-                    throw new RpcException(new Status(StatusCode.ResourceExhausted, $"The player {receiverId} has {MaxBoxes} message boxes already."));
-                }
-
-                boxes[box] = list = new List<Message>();
-            }
-
-            var index = list.FindIndex(m => m.Id == message.Id);
-            if (index >= 0 && !Equals(list[index].Sender, message.Sender))
+            var sender = message.Sender?.UserSender?.UserId ?? 0;
+            var old = Scalar<byte[]>(connection, "SELECT data FROM messages WHERE user_id = $user AND box = $box AND id = $id;",
+                ("$user", Id(receiverId)), ("$box", box), ("$id", message.Id));
+            if (old != null && !Equals(ParseOrNull(old)?.Sender, message.Sender))
             {
                 throw new RpcException(new Status(StatusCode.AlreadyExists, $"The message id {message.Id} is taken in the box {box}."));
             }
 
-            if (index < 0 && list.Count >= MaxMessagesPerBox)
+            if (old == null)
             {
-                throw new RpcException(new Status(StatusCode.ResourceExhausted, $"The box {box} of player {receiverId} holds {MaxMessagesPerBox} messages."));
+                var boxes = Scalar<long>(connection, "SELECT COUNT(DISTINCT box) FROM messages WHERE user_id = $user AND box <> $box;",
+                    ("$user", Id(receiverId)), ("$box", box));
+                var inBox = Scalar<long>(connection, "SELECT COUNT(*) FROM messages WHERE user_id = $user AND box = $box;",
+                    ("$user", Id(receiverId)), ("$box", box));
+                if (inBox == 0 && boxes >= MaxBoxes)
+                {
+                    throw new RpcException(new Status(StatusCode.ResourceExhausted, $"The player {receiverId} has {MaxBoxes} message boxes already."));
+                }
+
+                if (inBox >= MaxMessagesPerBox)
+                {
+                    throw new RpcException(new Status(StatusCode.ResourceExhausted, $"The box {box} of player {receiverId} holds {MaxMessagesPerBox} messages."));
+                }
+
+                if (sender != 0 && Scalar<long>(connection, "SELECT COUNT(*) FROM messages WHERE user_id = $user AND sender = $sender;",
+                        ("$user", Id(receiverId)), ("$sender", Id(sender))) >= MaxMessagesPerSender)
+                {
+                    throw new RpcException(new Status(StatusCode.ResourceExhausted,
+                        $"The player {receiverId} keeps {MaxMessagesPerSender} messages from this sender already."));
+                }
             }
 
-            if (index >= 0)
+            var total = Scalar<long>(connection, "SELECT COALESCE(SUM(size), 0) FROM messages WHERE user_id = $user;", ("$user", Id(receiverId)))
+                        - (old?.Length ?? 0) + size;
+            var limit = sender != 0 ? MaxPlayerBytes : MaxTotalBytes;
+            if (total > limit)
             {
-                list[index] = message;
-            }
-            else
-            {
-                list.Add(message);
+                throw new RpcException(new Status(StatusCode.ResourceExhausted,
+                    $"The message boxes of player {receiverId} would hold {total} bytes, more than {limit}."));
             }
 
-            Save(receiverId, boxes);
-        }
+            using var upsert = connection.CreateCommand();
+            upsert.CommandText = """
+                INSERT INTO messages (user_id, box, id, seq, sender, size, data)
+                VALUES ($user, $box, $id, (SELECT COALESCE(MAX(seq), 0) + 1 FROM messages WHERE user_id = $user), $sender, $size, $data)
+                ON CONFLICT (user_id, box, id) DO UPDATE SET size = excluded.size, data = excluded.data;
+                """;
+            upsert.Parameters.AddWithValue("$user", Id(receiverId));
+            upsert.Parameters.AddWithValue("$box", box);
+            upsert.Parameters.AddWithValue("$id", message.Id);
+            upsert.Parameters.AddWithValue("$sender", Id(sender));
+            upsert.Parameters.AddWithValue("$size", size);
+            upsert.Parameters.AddWithValue("$data", message.ToByteArray());
+            upsert.ExecuteNonQuery();
+        });
 
         _state.Publish(new Notification
         {
@@ -151,33 +209,34 @@ public sealed partial class MessageBoxStore
 
     public int Remove(ulong userId, string box, IEnumerable<string> ids)
     {
-        lock (_gate)
+        ArgumentNullException.ThrowIfNull(ids);
+        var set = ids.Distinct(StringComparer.Ordinal).ToList();
+        return _database.Write(connection =>
         {
-            var boxes = Boxes(userId);
-            if (!boxes.TryGetValue(box, out var list))
+            var removed = 0;
+            foreach (var id in set)
             {
-                return 0;
-            }
-
-            var set = new HashSet<string>(ids, StringComparer.Ordinal);
-            var removed = list.RemoveAll(m => set.Contains(m.Id));
-            if (removed > 0)
-            {
-                Save(userId, boxes);
+                using var command = connection.CreateCommand();
+                command.CommandText = "DELETE FROM messages WHERE user_id = $user AND box = $box AND id = $id;";
+                command.Parameters.AddWithValue("$user", Id(userId));
+                command.Parameters.AddWithValue("$box", box);
+                command.Parameters.AddWithValue("$id", id);
+                removed += command.ExecuteNonQuery();
             }
 
             return removed;
-        }
+        });
     }
 
     /// <summary>Replaces the receiver tags; a message the box does not hold is a failure, never a silent success.</summary>
     public void SetReceiverTags(ulong userId, string box, string id, IReadOnlyCollection<string> tags)
     {
         CheckTags(tags, "receiver tags");
-        lock (_gate)
+        _database.Write(connection =>
         {
-            var boxes = Boxes(userId);
-            var message = boxes.TryGetValue(box, out var list) ? list.Find(m => m.Id == id) : null;
+            var data = Scalar<byte[]>(connection, "SELECT data FROM messages WHERE user_id = $user AND box = $box AND id = $id;",
+                ("$user", Id(userId)), ("$box", box), ("$id", id));
+            var message = data == null ? null : ParseOrNull(data);
             if (message == null)
             {
                 throw new RpcException(new Status(StatusCode.NotFound, $"The box {box} holds no message {id}."));
@@ -185,34 +244,58 @@ public sealed partial class MessageBoxStore
 
             message.ReceiverTags.Clear();
             message.ReceiverTags.AddRange(tags);
-            Save(userId, boxes);
-        }
+            var bytes = message.ToByteArray();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE messages SET data = $data, size = $size WHERE user_id = $user AND box = $box AND id = $id;";
+            command.Parameters.AddWithValue("$data", bytes);
+            command.Parameters.AddWithValue("$size", bytes.Length);
+            command.Parameters.AddWithValue("$user", Id(userId));
+            command.Parameters.AddWithValue("$box", box);
+            command.Parameters.AddWithValue("$id", id);
+            command.ExecuteNonQuery();
+        });
     }
 
-    public string PathOf(ulong userId) => Path.Combine(_folder, userId.ToString(CultureInfo.InvariantCulture) + ".json");
-
-    private Dictionary<string, List<Message>> Boxes(ulong userId)
+    /// <summary>Stores boxes read from an older build's file, in the current transaction; the welcome counts as sent.</summary>
+    internal void Import(ulong userId, IReadOnlyDictionary<string, List<Message>> boxes)
     {
-        if (_players.TryGetValue(userId, out var boxes))
+        _database.Write(connection =>
         {
-            return boxes;
-        }
-
-        var path = PathOf(userId);
-        boxes = new Dictionary<string, List<Message>>(StringComparer.Ordinal);
-        var isNew = !File.Exists(path);
-        if (!isNew)
-        {
-            var stored = JsonConvert.DeserializeObject<Dictionary<string, List<string>>>(File.ReadAllText(path, Encoding.UTF8)) ?? new();
-            foreach (var (box, messages) in stored)
+            MarkOwner(connection, userId);
+            var seq = 0;
+            foreach (var (box, messages) in boxes)
             {
-                boxes[box] = messages.Select(m => Message.Parser.ParseFrom(Convert.FromBase64String(m))).ToList();
+                foreach (var message in messages)
+                {
+                    var bytes = message.ToByteArray();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = """
+                        INSERT INTO messages (user_id, box, id, seq, sender, size, data) VALUES ($user, $box, $id, $seq, $sender, $size, $data)
+                        ON CONFLICT (user_id, box, id) DO NOTHING;
+                        """;
+                    command.Parameters.AddWithValue("$user", Id(userId));
+                    command.Parameters.AddWithValue("$box", box);
+                    command.Parameters.AddWithValue("$id", message.Id);
+                    command.Parameters.AddWithValue("$seq", ++seq);
+                    command.Parameters.AddWithValue("$sender", Id(message.Sender?.UserSender?.UserId ?? 0));
+                    command.Parameters.AddWithValue("$size", bytes.Length);
+                    command.Parameters.AddWithValue("$data", bytes);
+                    command.ExecuteNonQuery();
+                }
             }
-        }
+        });
+    }
 
-        _players[userId] = boxes;
-        if (isNew && _welcome != null)
+    /// <summary>A new player's boxes start with the welcome message, once.</summary>
+    private void EnsureWelcome(ulong userId)
+    {
+        _database.Write(connection =>
         {
+            if (!MarkOwner(connection, userId) || _welcome == null)
+            {
+                return;
+            }
+
             var welcome = new Message
             {
                 Id = Guid.NewGuid().ToString(),
@@ -221,26 +304,65 @@ public sealed partial class MessageBoxStore
                 Content = new Message.Types.Content { Type = ContentTypeOf(_welcome), Payload = Any.Pack(_welcome) },
             };
             welcome.SenderTags.Add("welcome");
-            boxes[WelcomeBox] = [welcome];
-            Save(userId, boxes);
-        }
-
-        return boxes;
+            var bytes = welcome.ToByteArray();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO messages (user_id, box, id, seq, sender, size, data) VALUES ($user, $box, $id, 1, 0, $size, $data);";
+            command.Parameters.AddWithValue("$user", Id(userId));
+            command.Parameters.AddWithValue("$box", WelcomeBox);
+            command.Parameters.AddWithValue("$id", welcome.Id);
+            command.Parameters.AddWithValue("$size", bytes.Length);
+            command.Parameters.AddWithValue("$data", bytes);
+            command.ExecuteNonQuery();
+        });
     }
 
-    /// <summary>Temporary file, flushed to disk, then renamed over the old one.</summary>
-    private void Save(ulong userId, Dictionary<string, List<Message>> boxes)
+    /// <summary>True when the player had no boxes before.</summary>
+    private static bool MarkOwner(SqliteConnection connection, ulong userId)
     {
-        var stored = boxes.ToDictionary(b => b.Key, b => b.Value.Select(m => Convert.ToBase64String(m.ToByteArray())).ToList());
-        var path = PathOf(userId);
-        var temp = path + ".tmp";
-        var bytes = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(stored, Formatting.Indented));
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO message_owners (user_id) VALUES ($user) ON CONFLICT (user_id) DO NOTHING;";
+        command.Parameters.AddWithValue("$user", Id(userId));
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    private void SetAside(ulong userId, string box, string id, byte[] data, string reason)
+    {
+        _database.Write(connection =>
         {
-            stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
+            _database.SetAside("message", $"{userId}/{box}/{id}", data, reason);
+            using var command = connection.CreateCommand();
+            command.CommandText = "DELETE FROM messages WHERE user_id = $user AND box = $box AND id = $id;";
+            command.Parameters.AddWithValue("$user", Id(userId));
+            command.Parameters.AddWithValue("$box", box);
+            command.Parameters.AddWithValue("$id", id);
+            command.ExecuteNonQuery();
+        });
+    }
+
+    private static Message? ParseOrNull(byte[] data)
+    {
+        try
+        {
+            return Message.Parser.ParseFrom(data);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return null;
+        }
+    }
+
+    private static T? Scalar<T>(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
         }
 
-        File.Move(temp, path, overwrite: true);
+        var result = command.ExecuteScalar();
+        return result is null or DBNull ? default : (T)result;
     }
+
+    private static long Id(ulong userId) => unchecked((long)userId);
 }

@@ -5,7 +5,7 @@ using Vt.Rpc.Tarnis;
 namespace Backend.Local;
 
 /// <summary>Queues commands to push to a player with the next packet answers.</summary>
-public sealed class PushQueue(PlayerStore players)
+public sealed class PushQueue(IPlayerStore players)
 {
     /// <summary>False when the player is unknown.</summary>
     public bool Push(ulong userId, string name, Any? data, TimeProvider clock)
@@ -24,11 +24,11 @@ public sealed class PushQueue(PlayerStore players)
             Ts = Timestamp.FromDateTimeOffset(clock.GetUtcNow()),
             Data = data,
         };
-        lock (player)
+        players.InTransaction(() =>
         {
             player.PendingPushes.Add(new PendingPush { Id = command.Id, Command = Convert.ToBase64String(command.ToByteArray()) });
             players.Save(player);
-        }
+        });
 
         return true;
     }

@@ -1,28 +1,25 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Backend.Local.Storage;
+using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
 
 namespace Backend.Local;
 
-/// <summary>Players kept as files under the data folder, each written whole through a temporary file.</summary>
-public sealed class PlayerStore
+/// <summary>
+/// Players as rows of the backend database, each record a JSON document, with its linked accounts indexed beside
+/// it. Records read once stay in memory; a transaction that rolls back drops what it touched from there.
+/// </summary>
+public sealed class PlayerStore : IPlayerStore
 {
-    private readonly string _folder;
+    private readonly BackendDatabase _database;
     private readonly ConcurrentDictionary<ulong, PlayerRecord> _cache = new();
-    private readonly object _writeGate = new();
 
-    public PlayerStore(string dataFolder)
+    public PlayerStore(BackendDatabase database)
     {
-        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        _folder = Path.Combine(dataFolder, "players");
-        Directory.CreateDirectory(_folder);
+        _database = database ?? throw new ArgumentNullException(nameof(database));
     }
-
-    public string Folder => _folder;
-
-    public string PathOf(ulong userId) => Path.Combine(_folder, userId.ToString(CultureInfo.InvariantCulture) + ".json");
 
     public PlayerRecord? Find(ulong userId)
     {
@@ -31,53 +28,166 @@ public sealed class PlayerStore
             return cached;
         }
 
-        var path = PathOf(userId);
-        if (!File.Exists(path))
+        var text = _database.Read(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT record FROM players WHERE user_id = $id;";
+            command.Parameters.AddWithValue("$id", unchecked((long)userId));
+            return command.ExecuteScalar() as string;
+        });
+        if (text == null)
         {
             return null;
         }
 
-        var record = JsonConvert.DeserializeObject<PlayerRecord>(File.ReadAllText(path, Encoding.UTF8));
+        var record = Parse(userId, text);
         return record == null ? null : _cache.GetOrAdd(userId, record);
     }
 
-    /// <summary>Every stored player; a scan of the folder, which is enough for the stand-in's few players.</summary>
+    public PlayerRecord? FindByAccount(string account)
+    {
+        var id = _database.Read(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT user_id FROM linked_accounts WHERE account = $account;";
+            command.Parameters.AddWithValue("$account", account);
+            return command.ExecuteScalar() is long value ? (ulong?)unchecked((ulong)value) : null;
+        });
+        return id is { } userId ? Find(userId) : null;
+    }
+
     public IEnumerable<PlayerRecord> All()
     {
-        foreach (var path in Directory.EnumerateFiles(_folder, "*.json"))
+        var ids = _database.Read(connection =>
         {
-            if (ulong.TryParse(Path.GetFileNameWithoutExtension(path), NumberStyles.None, CultureInfo.InvariantCulture, out var id) &&
-                Find(id) is { } record)
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT user_id FROM players ORDER BY user_id;";
+            using var reader = command.ExecuteReader();
+            var list = new List<ulong>();
+            while (reader.Read())
+            {
+                list.Add(unchecked((ulong)reader.GetInt64(0)));
+            }
+
+            return list;
+        });
+        foreach (var id in ids)
+        {
+            if (Find(id) is { } record)
             {
                 yield return record;
             }
         }
     }
 
-    /// <summary>Temporary file, flushed to disk, then renamed over the old one: a crash leaves the old file or the new.</summary>
     public void Save(PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var path = PathOf(record.UserId);
-        lock (_writeGate)
+        var text = JsonConvert.SerializeObject(record);
+        _database.Write(connection =>
         {
-            var text = JsonConvert.SerializeObject(record, Formatting.Indented);
-            var temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Upsert(connection, record, text);
+            _database.OnRollback(() => _cache.TryRemove(record.UserId, out _));
+        });
+        _cache[record.UserId] = record;
+    }
+
+    public bool TryRegister(PlayerRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var text = JsonConvert.SerializeObject(record);
+        var added = _database.Write(connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO players (user_id, record) VALUES ($id, $record) ON CONFLICT (user_id) DO NOTHING;";
+            command.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
+            command.Parameters.AddWithValue("$record", text);
+            if (command.ExecuteNonQuery() == 0)
             {
-                var bytes = Encoding.UTF8.GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
+                return false;
             }
 
-            File.Move(temp, path, overwrite: true);
+            WriteAccounts(connection, record);
+            _database.OnRollback(() => _cache.TryRemove(record.UserId, out _));
+            return true;
+        });
+        if (added)
+        {
             _cache[record.UserId] = record;
         }
+
+        return added;
     }
+
+    public void InTransaction(Action change) => _database.InTransaction(change);
 
     public static string HashToken(string token) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 
     public static bool TokenMatches(PlayerRecord record, string token) =>
         CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(record.TokenHash), Encoding.ASCII.GetBytes(HashToken(token)));
+
+    /// <summary>Writes the records of an import in the current transaction, leaving ids already stored as they are.</summary>
+    internal void Import(PlayerRecord record) => TryRegister(record);
+
+    private PlayerRecord? Parse(ulong userId, string text)
+    {
+        string reason;
+        try
+        {
+            if (JsonConvert.DeserializeObject<PlayerRecord>(text) is { } record && record.UserId == userId)
+            {
+                return record;
+            }
+
+            reason = "the record is empty or names another player";
+        }
+        catch (JsonException e)
+        {
+            reason = e.Message;
+        }
+
+        _database.Write(connection =>
+        {
+            _database.SetAside("player", userId.ToString(System.Globalization.CultureInfo.InvariantCulture), Encoding.UTF8.GetBytes(text), reason);
+            using var command = connection.CreateCommand();
+            command.CommandText = "DELETE FROM players WHERE user_id = $id; DELETE FROM linked_accounts WHERE user_id = $id;";
+            command.Parameters.AddWithValue("$id", unchecked((long)userId));
+            command.ExecuteNonQuery();
+        });
+        return null;
+    }
+
+    private static void Upsert(SqliteConnection connection, PlayerRecord record, string text)
+    {
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "INSERT INTO players (user_id, record) VALUES ($id, $record) ON CONFLICT (user_id) DO UPDATE SET record = excluded.record;";
+            command.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
+            command.Parameters.AddWithValue("$record", text);
+            command.ExecuteNonQuery();
+        }
+
+        WriteAccounts(connection, record);
+    }
+
+    private static void WriteAccounts(SqliteConnection connection, PlayerRecord record)
+    {
+        using (var delete = connection.CreateCommand())
+        {
+            delete.CommandText = "DELETE FROM linked_accounts WHERE user_id = $id;";
+            delete.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
+            delete.ExecuteNonQuery();
+        }
+
+        foreach (var account in record.LinkedAccounts.Distinct(StringComparer.Ordinal))
+        {
+            using var insert = connection.CreateCommand();
+            // An account moves with its newest owner: a KEEP takes it from the other player in the same call.
+            insert.CommandText = "INSERT INTO linked_accounts (account, user_id) VALUES ($account, $id) ON CONFLICT (account) DO UPDATE SET user_id = excluded.user_id;";
+            insert.Parameters.AddWithValue("$account", account);
+            insert.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
+            insert.ExecuteNonQuery();
+        }
+    }
 }

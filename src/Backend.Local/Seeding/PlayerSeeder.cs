@@ -11,7 +11,7 @@ namespace Backend.Local.Seeding;
 /// <summary>
 /// Puts made-up players on the trophy boards for tests and developer runs: each gets a plain-text name, a portrait,
 /// a team of three of the content's species and one trophy score, the same on "Global" and "Local", with a public
-/// profile that says the same. They live in memory with the boards, so a restart of the backend forgets them.
+/// profile that says the same. They are stored like real players' rows, so they stay across restarts.
 /// </summary>
 public sealed class PlayerSeeder
 {
@@ -24,17 +24,19 @@ public sealed class PlayerSeeder
     public const string PortraitsFile = "GameData/Config/Portraits.json";
     public const string NamesFile = "Social/PlayerNames.txt";
 
-    private readonly BackendState _state;
-    private readonly PlayerStore? _players;
+    private readonly IScoreStore _scores;
+    private readonly IProfileStore _profiles;
+    private readonly IPlayerStore _players;
     private readonly string[] _species;
     private readonly string[] _portraits;
     private readonly string[] _names;
 
-    public PlayerSeeder(BackendState state, PlayerStore? players, IReadOnlyList<string> species, IReadOnlyList<string>? portraits = null,
-        IReadOnlyList<string>? names = null)
+    public PlayerSeeder(IScoreStore scores, IProfileStore profiles, IPlayerStore players, IReadOnlyList<string> species,
+        IReadOnlyList<string>? portraits = null, IReadOnlyList<string>? names = null)
     {
-        _state = state ?? throw new ArgumentNullException(nameof(state));
-        _players = players;
+        _scores = scores ?? throw new ArgumentNullException(nameof(scores));
+        _profiles = profiles ?? throw new ArgumentNullException(nameof(profiles));
+        _players = players ?? throw new ArgumentNullException(nameof(players));
         ArgumentNullException.ThrowIfNull(species);
         _species = species.Where(s => !string.IsNullOrEmpty(s)).ToArray();
         _portraits = portraits?.Where(p => !string.IsNullOrEmpty(p)).ToArray() ?? [];
@@ -45,11 +47,11 @@ public sealed class PlayerSeeder
     public IReadOnlyList<string> Species => _species;
 
     /// <summary>A seeder over the content folder's enabled species, portraits and names.</summary>
-    public static PlayerSeeder FromContent(BackendState state, PlayerStore? players, string? contentRoot)
+    public static PlayerSeeder FromContent(IScoreStore scores, IProfileStore profiles, IPlayerStore players, string? contentRoot)
     {
         if (string.IsNullOrEmpty(contentRoot))
         {
-            return new PlayerSeeder(state, players, []);
+            return new PlayerSeeder(scores, profiles, players, []);
         }
 
         var species = ReadList(Path.Combine(contentRoot, DragonsFile), "Dragons",
@@ -57,7 +59,7 @@ public sealed class PlayerSeeder
         var portraits = ReadList(Path.Combine(contentRoot, PortraitsFile), "_portraitItems", p => p.Value<string>("_id"));
         var namesPath = Path.Combine(contentRoot, NamesFile);
         var names = File.Exists(namesPath) ? File.ReadAllLines(namesPath) : [];
-        return new PlayerSeeder(state, players, species, portraits, names);
+        return new PlayerSeeder(scores, profiles, players, species, portraits, names);
     }
 
     /// <summary>
@@ -83,32 +85,31 @@ public sealed class PlayerSeeder
         }
 
         var made = new List<ulong>(count);
-        lock (_state.Gate)
+        _players.InTransaction(() =>
         {
-            var boards = TrophyBoardRule.TrophyBoards.Select(id => _state.Scores.TryGetValue(id, out var b) ? b : _state.Scores[id] = new()).ToList();
             for (var i = 0; i < count; i++)
             {
-                var id = FreeId(random, boards);
+                var id = FreeId(random);
                 var trophies = random.NextInt64(minTrophies, maxTrophies + 1);
-                _state.Profiles[id] = Profile(id, trophies, random);
-                foreach (var board in boards)
+                _profiles.Set(Profile(id, trophies, random));
+                foreach (var board in TrophyBoardRule.TrophyBoards)
                 {
-                    board[id] = trophies;
+                    _scores.Set(board, id, trophies);
                 }
 
                 made.Add(id);
             }
-        }
+        });
 
         return made;
     }
 
-    private ulong FreeId(Random random, List<Dictionary<ulong, long>> boards)
+    private ulong FreeId(Random random)
     {
         while (true)
         {
             var id = (ulong)random.NextInt64(1, long.MaxValue);
-            if (!_state.Profiles.ContainsKey(id) && boards.TrueForAll(b => !b.ContainsKey(id)) && _players?.Find(id) == null)
+            if (!_profiles.Exists(id) && _scores.BoardsOf(id) == 0 && _players.Find(id) == null)
             {
                 return id;
             }

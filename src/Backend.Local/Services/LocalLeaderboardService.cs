@@ -8,11 +8,16 @@ namespace Backend.Local;
 /// Scores per leaderboard, ranked highest first unless asked otherwise, positions from 1. A caller only ever writes
 /// or deletes their own row; pages hold at most <see cref="MaxLimit"/> rows.
 /// </summary>
-public sealed class LocalLeaderboardService(BackendState state, PlayerStore players) : LeaderboardService.LeaderboardServiceBase
+public sealed class LocalLeaderboardService(IScoreStore scores, IProfileStore profiles, IPlayerStore players) : LeaderboardService.LeaderboardServiceBase
 {
     public const int MaxLimit = 100;
     public const int MaxAmount = 50;
     public const int MaxLeaderboardIdLength = 64;
+
+    /// <summary>Boards there may be at all, and boards one player may have a row on: ids are the caller's text.</summary>
+    public const int MaxBoards = 10_000;
+
+    public const int MaxBoardsPerPlayer = 32;
 
     public override Task<GetRankingResponse> GetRanking(GetRankingRequest request, ServerCallContext context)
     {
@@ -28,8 +33,8 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
         }
 
         var response = new GetRankingResponse();
-        var ranked = Ranked(BoardId(request.Request), request.Ordering == GetRankingRequest.Types.Ordering.Ascending);
-        response.Entries.AddRange(Rows(ranked, request.Offset, request.Limit));
+        var page = scores.Page(BoardId(request.Request), request.Ordering == GetRankingRequest.Types.Ordering.Ascending, request.Offset, request.Limit);
+        response.Entries.AddRange(Rows(page, request.Offset));
         return Task.FromResult(response);
     }
 
@@ -37,12 +42,13 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
         ServerCallContext context)
     {
         Caller(context);
-        var ranked = Ranked(BoardId(request.Request), false);
-        var index = ranked.FindIndex(e => e.User == request.UserId);
+        var board = BoardId(request.Request);
+        var amount = Amount(request.SurroundingEntriesAmount);
+        var index = scores.RankOf(board, request.UserId);
         var response = new GetSurroundingUserEntriesResponse();
         if (index >= 0)
         {
-            response.Entries.AddRange(Around(ranked, index, Amount(request.SurroundingEntriesAmount)));
+            response.Entries.AddRange(Around(board, index, amount));
         }
 
         return Task.FromResult(response);
@@ -52,12 +58,15 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
         ServerCallContext context)
     {
         Caller(context);
-        var ranked = Ranked(BoardId(request.Request), false);
+        var board = BoardId(request.Request);
+        var amount = Amount(request.SurroundingEntriesAmount);
         var response = new GetSurroundingScoreEntriesResponse();
-        if (ranked.Count > 0)
+        var count = scores.Count(board);
+        if (count > 0)
         {
-            var index = ranked.FindIndex(e => e.Score <= request.Score);
-            response.Entries.AddRange(Around(ranked, index < 0 ? ranked.Count - 1 : index, Amount(request.SurroundingEntriesAmount)));
+            // The first row at or below the score, or the last row when every row is above it.
+            var index = Math.Min(scores.CountAbove(board, request.Score), count - 1);
+            response.Entries.AddRange(Around(board, index, amount));
         }
 
         return Task.FromResult(response);
@@ -74,36 +83,43 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
             throw ServerErrors.Rpc($"Unknown score policy {(int)request.Policy}");
         }
 
-        lock (state.Gate)
+        players.InTransaction(() =>
         {
-            if (!state.Scores.TryGetValue(id, out var board))
+            var old = scores.Get(id, user);
+            var had = old != null;
+            if (!had)
             {
-                state.Scores[id] = board = new Dictionary<ulong, long>();
+                if (scores.BoardsOf(user) >= MaxBoardsPerPlayer)
+                {
+                    throw new RpcException(new Status(StatusCode.ResourceExhausted, $"A player has rows on at most {MaxBoardsPerPlayer} leaderboards"));
+                }
+
+                if (!scores.BoardExists(id) && scores.BoardCount() >= MaxBoards)
+                {
+                    throw new RpcException(new Status(StatusCode.ResourceExhausted, $"There are {MaxBoards} leaderboards already"));
+                }
             }
 
-            var had = board.TryGetValue(user, out var old);
+            var previous = old ?? 0;
             var next = request.Policy switch
             {
-                UpdateScoreRequest.Types.Policy.Relative => unchecked(old + request.Score),
-                UpdateScoreRequest.Types.Policy.Higher => had ? Math.Max(old, request.Score) : request.Score,
-                UpdateScoreRequest.Types.Policy.Lower => had ? Math.Min(old, request.Score) : request.Score,
+                UpdateScoreRequest.Types.Policy.Relative => unchecked(previous + request.Score),
+                UpdateScoreRequest.Types.Policy.Higher => had ? Math.Max(previous, request.Score) : request.Score,
+                UpdateScoreRequest.Types.Policy.Lower => had ? Math.Min(previous, request.Score) : request.Score,
                 _ => request.Score,
             };
 
             // A trophy board takes no more than one battle's move; the caller learns its real score on its next read.
-            if (!TrophyBoardRule.IsTrophyBoard(id) || TrophyBoardRule.Accepts(had ? old : null, next))
+            if (!TrophyBoardRule.IsTrophyBoard(id) || TrophyBoardRule.Accepts(old, next))
             {
-                board[user] = next;
+                scores.Set(id, user, next);
                 accepted = TrophyBoardRule.IsTrophyBoard(id) ? next : null;
                 firstOnBoard = !had;
             }
-        }
 
-        if (accepted is { } trophies && BackendCallInterceptor.Caller(context) is { } player)
-        {
-            // Kept with the player, so the league claims of a later sync are checked against it after a restart too.
-            lock (player)
+            if (accepted is { } trophies && BackendCallInterceptor.Caller(context) is { } player)
             {
+                // Kept with the player, so the league claims of a later sync are checked against it after a restart too.
                 // A first score (a fresh board, or a row deleted before) is taken on the board, but the best score the
                 // claims are checked against still moves no more than one battle's win.
                 var best = firstOnBoard ? Math.Min(trophies, player.BestTrophies + TrophyBoardRule.MaxWin) : trophies;
@@ -113,7 +129,7 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
                     players.Save(player);
                 }
             }
-        }
+        });
 
         return Task.FromResult(new UpdateScoreResponse());
     }
@@ -122,59 +138,33 @@ public sealed class LocalLeaderboardService(BackendState state, PlayerStore play
     {
         var user = Caller(context);
         var id = BoardId(request.Request);
-        lock (state.Gate)
-        {
-            if (state.Scores.TryGetValue(id, out var board))
-            {
-                board.Remove(user);
-            }
-        }
-
+        scores.Remove(id, user);
         return Task.FromResult(new DeleteUserResponse());
     }
 
-    /// <summary>The board's players and scores in ranking order; rows with profiles are made only for what is answered.</summary>
-    private List<(ulong User, long Score)> Ranked(string leaderboardId, bool ascending)
+    /// <summary>Answer rows for a page starting at the place <paramref name="from"/>, positions counted from 1.</summary>
+    private List<RankingEntry> Rows(IReadOnlyList<(ulong UserId, long Score)> page, int from)
     {
-        lock (state.Gate)
+        var rows = new List<RankingEntry>(page.Count);
+        for (var i = 0; i < page.Count; i++)
         {
-            if (!state.Scores.TryGetValue(leaderboardId, out var board))
+            var (user, score) = page[i];
+            rows.Add(new RankingEntry
             {
-                return new List<(ulong, long)>();
-            }
-
-            var ordered = ascending ? board.OrderBy(p => p.Value) : board.OrderByDescending(p => p.Value);
-            return ordered.ThenBy(p => p.Key).Select(p => (p.Key, p.Value)).ToList();
-        }
-    }
-
-    /// <summary>Up to <paramref name="count"/> rows from the place <paramref name="from"/>, positions counted from 1.</summary>
-    private List<RankingEntry> Rows(List<(ulong User, long Score)> ranked, int from, int count)
-    {
-        var rows = new List<RankingEntry>();
-        lock (state.Gate)
-        {
-            for (var i = from; i < ranked.Count && i - from < count; i++)
-            {
-                var (user, score) = ranked[i];
-                rows.Add(new RankingEntry
-                {
-                    UserProfile = state.Profiles.TryGetValue(user, out var profile) ? profile.Clone() : new UserProfile { UserId = user },
-                    Score = score,
-                    Position = i + 1,
-                });
-            }
+                UserProfile = profiles.Get(user) ?? new UserProfile { UserId = user },
+                Score = score,
+                Position = from + i + 1,
+            });
         }
 
         return rows;
     }
 
-    /// <summary>The row at the index and up to <paramref name="amount"/> rows on each side, in ranking order.</summary>
-    private List<RankingEntry> Around(List<(ulong User, long Score)> ranked, int index, int amount)
+    /// <summary>The row at the place and up to <paramref name="amount"/> rows on each side, highest first.</summary>
+    private List<RankingEntry> Around(string board, int index, int amount)
     {
         var from = Math.Max(0, index - amount);
-        var to = Math.Min(ranked.Count - 1, index + amount);
-        return Rows(ranked, from, to - from + 1);
+        return Rows(scores.Page(board, false, from, index + amount - from + 1), from);
     }
 
     private static int Amount(int amount) => amount < 0

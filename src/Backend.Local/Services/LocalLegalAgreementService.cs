@@ -4,7 +4,7 @@ using Vt.Rpc.Tarnis;
 namespace Backend.Local;
 
 /// <summary>Keeps the age and the ad-tracking status the player gave.</summary>
-public sealed class LocalLegalAgreementService(PlayerStore players) : LegalAgreementService.LegalAgreementServiceBase
+public sealed class LocalLegalAgreementService(IPlayerStore players) : LegalAgreementService.LegalAgreementServiceBase
 {
     /// <summary>Below it a player is kept anonymous, without social login.</summary>
     public const int AgeOfConsent = 18;
@@ -12,8 +12,11 @@ public sealed class LocalLegalAgreementService(PlayerStore players) : LegalAgree
     public override Task<LegalAgreement.Types.Response> Send(LegalAgreement.Types.Request request, ServerCallContext context)
     {
         var player = BackendCallInterceptor.Caller(context)!;
-        player.Age = request.Age;
-        players.Save(player);
+        players.InTransaction(() =>
+        {
+            player.Age = request.Age;
+            players.Save(player);
+        });
         return Task.FromResult(new LegalAgreement.Types.Response
         {
             TermsOfServiceData = new TermsOfService.Types.Data
@@ -30,8 +33,11 @@ public sealed class LocalLegalAgreementService(PlayerStore players) : LegalAgree
         ServerCallContext context)
     {
         var player = BackendCallInterceptor.Caller(context)!;
-        player.AdTrackingStatus = request.AdTrackingStatus;
-        players.Save(player);
+        players.InTransaction(() =>
+        {
+            player.AdTrackingStatus = request.AdTrackingStatus;
+            players.Save(player);
+        });
         return Task.FromResult(new TermsOfService.Types.AdTracking.Types.Response());
     }
 }

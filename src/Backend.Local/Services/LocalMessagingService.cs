@@ -8,7 +8,7 @@ namespace Backend.Local;
 /// The four messaging calls, each on the session user's own boxes only. A player's send goes out as that player:
 /// a system or game-defined sender named by a client is refused.
 /// </summary>
-public sealed class LocalMessagingService(MessageBoxStore store, PlayerStore players, TimeProvider clock) : MessagingService.MessagingServiceBase
+public sealed class LocalMessagingService(IMessageBoxStore store, IPlayerStore players, TimeProvider clock) : MessagingService.MessagingServiceBase
 {
     public override Task<GetMessagesResponse> GetMessages(GetMessagesRequest request, ServerCallContext context)
     {

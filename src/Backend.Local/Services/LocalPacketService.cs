@@ -10,9 +10,10 @@ namespace Backend.Local;
 /// <summary>
 /// Applies each packet once: a resent packet (same number and time) is answered with the answer it first got and
 /// changes nothing. A "sync" command's document becomes the player's saved state. Pushed commands go with every
-/// answer until acknowledged; acknowledged ids leave the player's record.
+/// answer until acknowledged; acknowledged ids leave the player's record. A packet's state, acknowledgements,
+/// seen record and sales commit as one transaction, so an answered packet is kept whatever happens next.
 /// </summary>
-public sealed class LocalPacketService(PlayerStore players, BackendControl control, BackendState state, PurchaseLedger purchases,
+public sealed class LocalPacketService(IPlayerStore players, BackendControl control, BackendState state, IPurchaseLedger purchases,
     LeagueRewardTable leagueRewards)
     : PacketService.PacketServiceBase
 {
@@ -25,6 +26,9 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
     /// <summary>The command error of a "sync" command whose state claims a league reward it may not; the stored state stays.</summary>
     public const int RejectedClaimCode = 4002;
 
+    /// <summary>The command error of a "sync" command whose document is not a JSON object; the stored state stays.</summary>
+    public const int InvalidStateCode = 4003;
+
     public override async Task<WirePacket.Types.Response> Packet(WirePacket.Types.Request request, ServerCallContext context)
     {
         var player = BackendCallInterceptor.Caller(context)!;
@@ -34,8 +38,8 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
             throw ServerErrors.Rpc("A packet is numbered from 1; got " + data.Pid);
         }
 
-        WirePacket.Types.Response response;
-        lock (player)
+        WirePacket.Types.Response response = null!;
+        players.InTransaction(() =>
         {
             var changed = Acknowledge(player, request.Acks);
             response = data == null ? new WirePacket.Types.Response() : Answer(player, data, ref changed);
@@ -44,7 +48,7 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
             {
                 players.Save(player);
             }
-        }
+        });
 
         await control.WaitWhileHeldAsync(context.CancellationToken).ConfigureAwait(false);
         return response;
@@ -68,6 +72,17 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
                 command.SyncCommand.Data != null && command.SyncCommand.Data.TryUnpack<Json>(out var json))
             {
                 var synced = json.Payload.ToStringUtf8();
+                if (!IsJsonObject(synced))
+                {
+                    commandResponse.Response = Any.Pack(new WirePacket.Types.Command.Types.Error
+                    {
+                        Code = InvalidStateCode,
+                        Message = "The synced state is not a JSON object",
+                    });
+                    answer.Commands.Add(commandResponse);
+                    continue;
+                }
+
                 if (LeagueClaimCheck.FindProblem(player.State, synced, leagueRewards, player.BestTrophies) is { } problem)
                 {
                     commandResponse.Response = Any.Pack(new WirePacket.Types.Command.Types.Error { Code = RejectedClaimCode, Message = problem });
@@ -109,6 +124,18 @@ public sealed class LocalPacketService(PlayerStore players, BackendControl contr
             data.Commands.Select(c => c.CommonData?.Id ?? string.Empty).ToList()));
         changed = true;
         return response;
+    }
+
+    private static bool IsJsonObject(string text)
+    {
+        try
+        {
+            return Newtonsoft.Json.Linq.JToken.Parse(text) is Newtonsoft.Json.Linq.JObject;
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            return false;
+        }
     }
 
     private static bool Acknowledge(PlayerRecord player, IEnumerable<string> acks)

@@ -12,7 +12,7 @@ namespace Backend.Local;
 /// this application and a product on sale. A sale belongs to the first player presenting it, gets an order id of
 /// ours, and reads NOT_SYNCED until its "purchase" command arrived, ALREADY_SYNCED after.
 /// </summary>
-public sealed class LocalPurchaseService(PurchaseLedger ledger, PurchaseSettings settings, PurchaseControl control)
+public sealed class LocalPurchaseService(IPurchaseLedger ledger, PurchaseSettings settings, PurchaseControl control)
     : PurchaseService.PurchaseServiceBase
 {
     public const string GooglePlayGateway = "google_play";

@@ -1,3 +1,4 @@
+using Google.Protobuf;
 using Grpc.Core;
 using Vt.Rpc.Userpresence;
 
@@ -8,9 +9,18 @@ public sealed class LocalUserPresenceService(BackendState state, PresenceBook bo
 {
     public const int MaxUserIds = 100;
 
+    /// <summary>The bytes a presence's data may hold, as much as a profile's.</summary>
+    public const int MaxDataBytes = LocalUserProfileService.MaxDataBytes;
+
     public override Task<SetPresenceResponse> SetPresence(SetPresenceRequest request, ServerCallContext context)
     {
-        book.Update(Caller(context), true, request.PresenceData ?? new PresenceData());
+        var data = request.PresenceData ?? new PresenceData();
+        if (data.CalculateSize() > MaxDataBytes)
+        {
+            throw ServerErrors.Rpc($"A presence's data holds at most {MaxDataBytes} bytes, not {data.CalculateSize()}");
+        }
+
+        book.Update(Caller(context), true, data);
         return Task.FromResult(new SetPresenceResponse());
     }
 

@@ -4,7 +4,7 @@ using Vt.Rpc.Userprofile;
 namespace Backend.Local;
 
 /// <summary>Public profiles: a player writes only their own, of bounded size; an unknown user has none.</summary>
-public sealed class LocalUserProfileService(BackendState state) : UserProfileService.UserProfileServiceBase
+public sealed class LocalUserProfileService(IProfileStore profiles) : UserProfileService.UserProfileServiceBase
 {
     public const int MaxNameLength = 64;
     public const int MaxDataBytes = 4096;
@@ -25,10 +25,7 @@ public sealed class LocalUserProfileService(BackendState state) : UserProfileSer
 
         // A player only ever writes their own profile.
         profile.UserId = user;
-        lock (state.Gate)
-        {
-            state.Profiles[user] = profile;
-        }
+        profiles.Set(profile);
 
         return Task.FromResult(new UpdateProfileResponse());
     }
@@ -36,13 +33,7 @@ public sealed class LocalUserProfileService(BackendState state) : UserProfileSer
     public override Task<RetrieveProfileResponse> RetrieveProfile(RetrieveProfileRequest request, ServerCallContext context)
     {
         Caller(context);
-        lock (state.Gate)
-        {
-            return Task.FromResult(new RetrieveProfileResponse
-            {
-                UserProfile = state.Profiles.TryGetValue(request.UserId, out var profile) ? profile.Clone() : null,
-            });
-        }
+        return Task.FromResult(new RetrieveProfileResponse { UserProfile = profiles.Get(request.UserId) });
     }
 
     private static ulong Caller(ServerCallContext context) =>

@@ -12,8 +12,8 @@ namespace Backend.Local;
 /// Login checks the device's user id with its security token: a new id registers with its token, a known id
 /// must bring the same token. Every login opens a new session.
 /// </summary>
-public sealed class LocalUserService(PlayerStore players, TimeProvider clock, BackendControl control, BackendState state,
-    LocalBackendOptions options) : UserService.UserServiceBase
+public sealed class LocalUserService(IPlayerStore players, ILinkConfirmStore linkConfirms, TimeProvider clock, BackendControl control,
+    LocalBackendOptions options, Storage.BackendLog log) : UserService.UserServiceBase
 {
     public override Task<User.Types.Login.Types.Response> Login(User.Types.Login.Types.Request request, ServerCallContext context)
     {
@@ -23,29 +23,41 @@ public sealed class LocalUserService(PlayerStore players, TimeProvider clock, Ba
         }
 
         var now = clock.GetUtcNow();
-        var player = players.Find(request.UserId);
-        var isNew = player == null;
-        if (player == null)
+        PlayerRecord player = null!;
+        var isNew = false;
+        players.InTransaction(() =>
         {
-            player = new PlayerRecord
+            var found = players.Find(request.UserId);
+            if (found == null)
             {
-                UserId = request.UserId,
-                TokenHash = PlayerStore.HashToken(request.SecurityToken),
-                RegistrationUnixSeconds = now.ToUnixTimeSeconds(),
-            };
-        }
-        else if (!PlayerStore.TokenMatches(player, request.SecurityToken))
-        {
-            throw ServerErrors.InvalidSecurityToken("The security token is not this user's");
-        }
+                // Two first logins of one id race here; the transaction lets exactly one of them register.
+                found = new PlayerRecord
+                {
+                    UserId = request.UserId,
+                    TokenHash = PlayerStore.HashToken(request.SecurityToken),
+                    RegistrationUnixSeconds = now.ToUnixTimeSeconds(),
+                };
+                isNew = players.TryRegister(found);
+                if (!isNew)
+                {
+                    found = players.Find(request.UserId) ?? throw ServerErrors.InvalidSecurityToken("The user could not be registered");
+                }
+            }
 
-        player.SessionId = NewSessionId();
-        players.Save(player);
+            if (!isNew && !PlayerStore.TokenMatches(found, request.SecurityToken))
+            {
+                throw ServerErrors.InvalidSecurityToken("The security token is not this user's");
+            }
+
+            found.SessionId = NewSessionId();
+            players.Save(found);
+            player = found;
+        });
 
         var gameData = new JObject
         {
             ["config"] = new JObject(),
-            ["user"] = string.IsNullOrEmpty(player.State) ? new JObject() : JToken.Parse(player.State),
+            ["user"] = StoredState(player),
         };
         return Task.FromResult(new User.Types.Login.Types.Response
         {
@@ -73,9 +85,32 @@ public sealed class LocalUserService(PlayerStore players, TimeProvider clock, Ba
     }
 
     /// <summary>
-    /// Attaches the caller's external account. The built-in test provider brings the answer it wants; any other
-    /// account is free (attached, NONE), the caller's own (LINKED_TO_SAME) or another player's, which needs the
-    /// player's confirmation.
+    /// The stored state as the login answers it; one that cannot be read is answered as none (the client keeps its
+    /// own copy) and logged, never a failed login.
+    /// </summary>
+    private JToken StoredState(PlayerRecord player)
+    {
+        if (string.IsNullOrEmpty(player.State))
+        {
+            return new JObject();
+        }
+
+        try
+        {
+            return JToken.Parse(player.State);
+        }
+        catch (Newtonsoft.Json.JsonException e)
+        {
+            log.Warning($"The stored state of player {player.UserId} cannot be read, so the login answers none: {e.Message}");
+            return new JObject();
+        }
+    }
+
+    /// <summary>
+    /// Attaches the caller's external account. Only accounts whose ownership this backend can check are taken: a
+    /// social account with a token its network signed, and the engine's own test accounts, whose chosen answer counts
+    /// only on a backend started for tests. A free account is attached (NONE), the caller's own is LINKED_TO_SAME,
+    /// another player's needs the player's confirmation.
     /// </summary>
     public override Task<User.Types.Link.Types.Response> Link(User.Types.Link.Types.Request request, ServerCallContext context)
     {
@@ -87,9 +122,15 @@ public sealed class LocalUserService(PlayerStore players, TimeProvider clock, Ba
         {
             throw ServerErrors.InvalidLinkProviderToken("The social access token is not valid for this account");
         }
-        var owner = players.All().FirstOrDefault(p => p.LinkedAccounts.Contains(account, StringComparer.Ordinal));
+
+        if (request.DataCase is not (User.Types.Link.Types.Request.DataOneofCase.Facebook or User.Types.Link.Types.Request.DataOneofCase.Engine))
+        {
+            throw ServerErrors.InvalidLinkProviderToken($"This backend cannot verify {request.DataCase} accounts");
+        }
+
+        var owner = players.FindByAccount(account);
         User.Types.Link.Types.Response response;
-        if (request.DataCase == User.Types.Link.Types.Request.DataOneofCase.Engine && request.Engine.Response != null)
+        if (options.AcceptTestLinkAnswers && request.DataCase == User.Types.Link.Types.Request.DataOneofCase.Engine && request.Engine.Response != null)
         {
             response = request.Engine.Response.Clone();
         }
@@ -108,7 +149,7 @@ public sealed class LocalUserService(PlayerStore players, TimeProvider clock, Ba
         {
             var token = string.IsNullOrEmpty(response.ConfirmLinkToken) ? Guid.NewGuid().ToString("N") : response.ConfirmLinkToken;
             response.ConfirmLinkToken = token;
-            state.LinkConfirms[token] = (caller.UserId, account);
+            linkConfirms.Add(token, caller.UserId, account);
         }
 
         return Task.FromResult(response);
@@ -119,29 +160,32 @@ public sealed class LocalUserService(PlayerStore players, TimeProvider clock, Ba
         ServerCallContext context)
     {
         var caller = BackendCallInterceptor.Caller(context) ?? throw ServerErrors.SessionLost("Linking needs a session");
-        if (!state.LinkConfirms.TryRemove(request.ConfirmLinkToken, out var pending) || pending.UserId != caller.UserId)
-        {
-            throw ServerErrors.Rpc("The confirm-link token is not one this player was given");
-        }
-
-        var owner = players.All().Where(p => p.LinkedAccounts.Contains(pending.Account, StringComparer.Ordinal))
-            .OrderBy(p => p.UserId == caller.UserId ? 1 : 0).FirstOrDefault();
         var userId = caller.UserId;
-        switch (request.Decision)
+        players.InTransaction(() =>
         {
-            case User.Types.Link.Types.Decision.Keep:
-                if (owner != null && owner.UserId != caller.UserId)
-                {
-                    owner.LinkedAccounts.Remove(pending.Account);
-                    players.Save(owner);
-                }
+            // A token is taken only by the player it was given to; another's attempt leaves it for its owner.
+            if (linkConfirms.Take(request.ConfirmLinkToken) is not { } pending || pending.UserId != caller.UserId)
+            {
+                throw ServerErrors.Rpc("The confirm-link token is not one this player was given");
+            }
 
-                Attach(caller, pending.Account);
-                break;
-            case User.Types.Link.Types.Decision.Change:
-                userId = owner?.UserId ?? 0;
-                break;
-        }
+            var owner = players.FindByAccount(pending.Account);
+            switch (request.Decision)
+            {
+                case User.Types.Link.Types.Decision.Keep:
+                    if (owner != null && owner.UserId != caller.UserId)
+                    {
+                        owner.LinkedAccounts.Remove(pending.Account);
+                        players.Save(owner);
+                    }
+
+                    Attach(caller, pending.Account);
+                    break;
+                case User.Types.Link.Types.Decision.Change:
+                    userId = owner?.UserId ?? 0;
+                    break;
+            }
+        });
 
         return Task.FromResult(new User.Types.Link.Types.Confirm.Types.Response { UserId = userId });
     }
@@ -152,19 +196,17 @@ public sealed class LocalUserService(PlayerStore players, TimeProvider clock, Ba
     {
         control.CountMappingRequest(request.Accounts.Count);
         var response = new User.Types.Link.Types.Mapping.Types.Response();
-        var all = players.All().ToList();
         foreach (var account in request.Accounts)
         {
             PlayerRecord? player;
             if (account.Provider == User.Types.Link.Types.Provider.Veltara)
             {
                 player = ulong.TryParse(account.ExternalId, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
-                    ? all.FirstOrDefault(p => p.UserId == id) : null;
+                    ? players.Find(id) : null;
             }
             else
             {
-                var key = Key(account.Provider, account.ExternalId);
-                player = all.FirstOrDefault(p => p.LinkedAccounts.Contains(key, StringComparer.Ordinal));
+                player = players.FindByAccount(Key(account.Provider, account.ExternalId));
             }
 
             if (player == null)
@@ -182,11 +224,14 @@ public sealed class LocalUserService(PlayerStore players, TimeProvider clock, Ba
 
     private void Attach(PlayerRecord player, string account)
     {
-        if (!player.LinkedAccounts.Contains(account, StringComparer.Ordinal))
+        players.InTransaction(() =>
         {
-            player.LinkedAccounts.Add(account);
-            players.Save(player);
-        }
+            if (!player.LinkedAccounts.Contains(account, StringComparer.Ordinal))
+            {
+                player.LinkedAccounts.Add(account);
+                players.Save(player);
+            }
+        });
     }
 
     private static string Key(User.Types.Link.Types.Provider provider, string externalId) => provider + "/" + externalId;

@@ -50,7 +50,6 @@ public sealed class LocalMessagingServiceTests : IAsyncLifetime
         var message = Assert.Single(await BoxOf(bob));
         Assert.Equal((1UL, "Alice"), (message.Sender.UserSender.UserId, message.Sender.UserSender.Name));
         Assert.Empty(await BoxOf(await SessionOf(1)));
-        Assert.Empty(Directory.GetFiles(Path.Combine(_backend.DataFolder, "messages"), "*.tmp"));
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class PlayerSeederTests : IAsyncLifetime
             Score = 130,
             Policy = UpdateScoreRequest.Types.Policy.Absolute,
         }, session);
-        var seeder = new PlayerSeeder(_backend.Server.State, _backend.Server.Players, ["young_ember", "young_tide"], ["portrait_01"],
+        var seeder = new PlayerSeeder(_backend.Server.Scores, _backend.Server.Profiles, _backend.Server.Players, ["young_ember", "young_tide"], ["portrait_01"],
             ["Ash<b>", "Bram\u0007", "   "]);
 
         var ids = seeder.Seed(20, 100, 160, new Random(7));
@@ -43,7 +43,7 @@ public sealed class PlayerSeederTests : IAsyncLifetime
         foreach (var entry in around.Entries.Where(e => e.UserProfile.UserId != 42))
         {
             Assert.InRange(entry.Score, 100, 160);
-            Assert.Equal(entry.Score, _backend.Server.State.Scores["Local"][entry.UserProfile.UserId]);
+            Assert.Equal(entry.Score, _backend.Server.Scores.Get("Local", entry.UserProfile.UserId));
             Assert.Contains(entry.UserProfile.UserName, new[] { "Ashb", "Bram" });
             var data = JObject.Parse(entry.UserProfile.Data.Unpack<Json>().Payload.ToStringUtf8());
             Assert.Equal(entry.Score, (long)data["trophies"]!);
@@ -61,10 +61,10 @@ public sealed class PlayerSeederTests : IAsyncLifetime
     [InlineData(5, 20, 10)]
     public void OutOfRangeRequestsAreRefused(int count, long min, long max)
     {
-        var seeder = new PlayerSeeder(_backend.Server.State, null, ["young_ember"]);
+        var seeder = new PlayerSeeder(_backend.Server.Scores, _backend.Server.Profiles, _backend.Server.Players, ["young_ember"]);
 
         Assert.Throws<ArgumentOutOfRangeException>(() => seeder.Seed(count, min, max, new Random(1)));
-        Assert.Empty(_backend.Server.State.Profiles);
+        Assert.Equal(0, _backend.Server.Scores.Count("Global"));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class PlayerSeederTests : IAsyncLifetime
     {
         Assert.Throws<InvalidOperationException>(() => _backend.Server.Seeder.Seed(1, 0, 10, new Random(1)));
 
-        var content = PlayerSeeder.FromContent(_backend.Server.State, null, Program.FindContentRoot(AppContext.BaseDirectory));
+        var content = PlayerSeeder.FromContent(_backend.Server.Scores, _backend.Server.Profiles, _backend.Server.Players, Program.FindContentRoot(AppContext.BaseDirectory));
         Assert.Contains("young_ember", content.Species);
     }
 }
