@@ -49,7 +49,7 @@ public sealed class LocalBackendFixture : IAsyncLifetime
 
     private async Task StartAsync()
     {
-        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0, Purchases = Purchases, LeagueRewards = LeagueRewards });
+        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0, Purchases = Purchases, LeagueRewards = LeagueRewards, AcceptTestLinkAnswers = true });
         Channel = GrpcChannel.ForAddress(Server.Address);
     }
 }

@@ -67,7 +67,7 @@ public sealed class PvpBootTests : IDisposable
     }
 
     private static long BoardScore(LocalBackendStartup backend, ulong user) =>
-        backend.Server!.State.Scores.TryGetValue("Global", out var board) && board.TryGetValue(user, out var score) ? score : -1;
+        backend.Server!.Scores.Get("Global", user) ?? -1;
 
     [Fact]
     public void SeededPlayersAreFoundTrophiesMoveAndAClaimReachesTheBackendAndAllIsKeptAcrossARestart()

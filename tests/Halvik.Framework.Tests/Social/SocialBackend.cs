@@ -42,6 +42,7 @@ public sealed class SocialBackend : IAsyncDisposable
         {
             DataFolder = folder,
             Port = 0,
+            AcceptTestLinkAnswers = true,
             Clock = clock ?? TimeProvider.System,
             SocialTokenKey = TokenKey,
         });

@@ -44,6 +44,7 @@ public sealed class LocalBackendPipeline : IAsyncDisposable
         {
             DataFolder = Path.Combine(folder, "server"),
             Port = 0,
+            AcceptTestLinkAnswers = true,
             Purchases = purchases ?? new PurchaseSettings(),
         });
         return new LocalBackendPipeline(server, folder);
