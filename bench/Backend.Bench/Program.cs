@@ -18,8 +18,8 @@ try
     using var channel = GrpcChannel.ForAddress(server.Address);
     var state = ByteString.CopyFromUtf8("{\"level\":12,\"dragons\":[" + string.Join(',', Enumerable.Range(0, 60).Select(i => "{\"id\":\"d" + i + "\",\"xp\":" + i * 37 + "}")) + "]}");
 
-    // Warm-up: the server's code paths and the channel's connections, outside the figures.
-    await RunPlayer(channel, 1_000_000, 3, state, new List<double>());
+    // Warm-up: the server's code paths compiled to their final tier and the channel's connections open, outside the figures.
+    await Task.WhenAll(Enumerable.Range(0, 50).Select(i => RunPlayer(channel, (ulong)(1_000_000 + i), 40, state, new List<double>())));
 
     var latencies = new List<double>[players];
     var clock = Stopwatch.StartNew();

@@ -148,6 +148,14 @@ public sealed class LocalBackendServer : IAsyncDisposable
         });
 
         var app = builder.Build();
+        app.UseMiddleware<RequestGuard>(options.MaxRequestBytes, new[]
+        {
+            Vt.Rpc.Tarnis.UserService.Descriptor, Vt.Rpc.Tarnis.LegalAgreementService.Descriptor, Vt.Rpc.Tarnis.PingService.Descriptor,
+            Vt.Rpc.Tarnis.PacketService.Descriptor, Vt.Rpc.Tarnis.PurchaseService.Descriptor, Vt.Rpc.Tarnis.TrackService.Descriptor,
+            Vt.Rpc.Tarnis.TestService.Descriptor, Vt.Rpc.Pellan.Subscriber.Descriptor, Vt.Rpc.Pellan.Publisher.Descriptor,
+            Vt.Rpc.Messaging.MessagingService.Descriptor, Vt.Rpc.Leaderboard.LeaderboardService.Descriptor,
+            Vt.Rpc.Userpresence.UserPresenceService.Descriptor, Vt.Rpc.Userprofile.UserProfileService.Descriptor,
+        });
         app.MapGrpcService<LocalUserService>();
         app.MapGrpcService<LocalLegalAgreementService>();
         app.MapGrpcService<LocalPingService>();

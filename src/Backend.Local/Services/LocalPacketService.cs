@@ -39,22 +39,64 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
         }
 
         WirePacket.Types.Response response = null!;
-        players.InTransaction(() =>
+        // One player's packets apply in turn; the checks of their states run before the database is held, so other
+        // players' packets are not kept waiting on them.
+        lock (player)
         {
-            var changed = Acknowledge(player, request.Acks);
-            response = data == null ? new WirePacket.Types.Response() : Answer(player, data, ref changed);
-            AddPushes(player, response);
-            if (changed)
+            var syncs = data == null ? [] : CheckSyncs(player, data);
+            players.InTransaction(() =>
             {
-                players.Save(player);
-            }
-        });
+                var changed = Acknowledge(player, request.Acks);
+                response = data == null ? new WirePacket.Types.Response() : Answer(player, data, syncs, ref changed);
+                AddPushes(player, response);
+                if (changed)
+                {
+                    players.Save(player);
+                }
+            });
+        }
 
         await control.WaitWhileHeldAsync(context.CancellationToken).ConfigureAwait(false);
         return response;
     }
 
-    private WirePacket.Types.Response Answer(PlayerRecord player, WirePacket.Types.Data data, ref bool changed)
+    /// <summary>What each "sync" command of the packet leaves stored and the error it answers, in command order.</summary>
+    private Dictionary<int, (string State, WirePacket.Types.Command.Types.Error? Error)> CheckSyncs(PlayerRecord player, WirePacket.Types.Data data)
+    {
+        var results = new Dictionary<int, (string, WirePacket.Types.Command.Types.Error?)>();
+        var stored = player.State;
+        for (var i = 0; i < data.Commands.Count; i++)
+        {
+            var command = data.Commands[i];
+            if (command.DataCase != WirePacket.Types.Command.DataOneofCase.SyncCommand ||
+                command.SyncCommand.Data == null || !command.SyncCommand.Data.TryUnpack<Json>(out var json))
+            {
+                continue;
+            }
+
+            var synced = json.Payload.ToStringUtf8();
+            if (!IsJsonObject(synced))
+            {
+                results[i] = (stored, new WirePacket.Types.Command.Types.Error { Code = InvalidStateCode, Message = "The synced state is not a JSON object" });
+                continue;
+            }
+
+            WirePacket.Types.Command.Types.Error? error = null;
+            if (LeagueClaimCheck.FindProblem(stored, synced, leagueRewards, player.BestTrophies) is { } problem)
+            {
+                error = new WirePacket.Types.Command.Types.Error { Code = RejectedClaimCode, Message = problem };
+                synced = LeagueClaimCheck.KeepingStoredClaims(stored, synced);
+            }
+
+            results[i] = (synced, error);
+            stored = synced;
+        }
+
+        return results;
+    }
+
+    private WirePacket.Types.Response Answer(PlayerRecord player, WirePacket.Types.Data data,
+        Dictionary<int, (string State, WirePacket.Types.Command.Types.Error? Error)> syncs, ref bool changed)
     {
         var ts = data.Ts ?? new Timestamp();
         var seen = player.SeenPackets.Find(p => p.Pid == data.Pid && p.TsSeconds == ts.Seconds && p.TsNanos == ts.Nanos);
@@ -65,31 +107,18 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
         }
 
         var answer = new WirePacket.Types.DataResponse { Pid = data.Pid };
-        foreach (var command in data.Commands)
+        for (var i = 0; i < data.Commands.Count; i++)
         {
+            var command = data.Commands[i];
             var commandResponse = new WirePacket.Types.CommandResponse { Id = command.CommonData?.Id ?? string.Empty };
-            if (command.DataCase == WirePacket.Types.Command.DataOneofCase.SyncCommand &&
-                command.SyncCommand.Data != null && command.SyncCommand.Data.TryUnpack<Json>(out var json))
+            if (syncs.TryGetValue(i, out var sync))
             {
-                var synced = json.Payload.ToStringUtf8();
-                if (!IsJsonObject(synced))
+                if (sync.Error != null)
                 {
-                    commandResponse.Response = Any.Pack(new WirePacket.Types.Command.Types.Error
-                    {
-                        Code = InvalidStateCode,
-                        Message = "The synced state is not a JSON object",
-                    });
-                    answer.Commands.Add(commandResponse);
-                    continue;
+                    commandResponse.Response = Any.Pack(sync.Error);
                 }
 
-                if (LeagueClaimCheck.FindProblem(player.State, synced, leagueRewards, player.BestTrophies) is { } problem)
-                {
-                    commandResponse.Response = Any.Pack(new WirePacket.Types.Command.Types.Error { Code = RejectedClaimCode, Message = problem });
-                    synced = LeagueClaimCheck.KeepingStoredClaims(player.State, synced);
-                }
-
-                player.State = synced;
+                player.State = sync.State;
             }
 
             if (command.DataCase == WirePacket.Types.Command.DataOneofCase.PurchaseCommand &&
