@@ -13,6 +13,9 @@ public sealed class LocalBackendFixture : IAsyncLifetime
 
     public GrpcChannel Channel { get; private set; } = null!;
 
+    /// <summary>Whether the next start takes an engine test account's chosen link answer, as a backend for tests does.</summary>
+    public bool AcceptTestLinkAnswers { get; set; } = true;
+
     /// <summary>What the next start trusts of store receipts.</summary>
     public PurchaseSettings Purchases { get; set; } = new();
 
@@ -41,6 +44,12 @@ public sealed class LocalBackendFixture : IAsyncLifetime
     public async Task<User.Types.Login.Types.Response> LoginAsync(ulong userId, string token) =>
         await new UserService.UserServiceClient(Channel).LoginAsync(new User.Types.Login.Types.Request { UserId = userId, SecurityToken = token });
 
+    public async Task<Metadata> SessionAsync(ulong userId, string? token = null)
+    {
+        var login = await LoginAsync(userId, token ?? "token-" + userId);
+        return Session(userId, login.GenericData.User.SessionId);
+    }
+
     public static Metadata Session(ulong userId, ulong sessionId) => new()
     {
         { "x-user-id", userId.ToString(System.Globalization.CultureInfo.InvariantCulture) },
@@ -49,7 +58,7 @@ public sealed class LocalBackendFixture : IAsyncLifetime
 
     private async Task StartAsync()
     {
-        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0, Purchases = Purchases, LeagueRewards = LeagueRewards, AcceptTestLinkAnswers = true });
+        Server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = DataFolder, Port = 0, Purchases = Purchases, LeagueRewards = LeagueRewards, AcceptTestLinkAnswers = AcceptTestLinkAnswers });
         Channel = GrpcChannel.ForAddress(Server.Address);
     }
 }

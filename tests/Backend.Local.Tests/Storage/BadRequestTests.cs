@@ -1,8 +1,11 @@
+using Google.Protobuf;
+using Google.Protobuf.WellKnownTypes;
 using Grpc.Core;
 using Vt.Rpc.Tarnis;
 
 namespace Backend.Local.Tests.Storage;
 
+/// <summary>Input a client should never send: each gets a clear status, and nothing of it is stored.</summary>
 public sealed class BadRequestTests : IAsyncLifetime
 {
     private readonly LocalBackendFixture _backend = new();
@@ -11,16 +14,104 @@ public sealed class BadRequestTests : IAsyncLifetime
 
     public Task DisposeAsync() => _backend.DisposeAsync();
 
+    private static readonly Marshaller<byte[]> Raw = Marshallers.Create<byte[]>(b => b, b => b);
+
+    private Task<byte[]> CallRawAsync(string service, string method, byte[] body, Metadata? headers = null) =>
+        _backend.Channel.CreateCallInvoker().AsyncUnaryCall(new Method<byte[], byte[]>(MethodType.Unary, service, method, Raw, Raw), null,
+            new CallOptions(headers), body).ResponseAsync;
+
     [Fact]
-    public async Task Probe()
+    public async Task BytesThatAreNotTheRequestAnswerInvalidArgumentWithDetails()
     {
-        var invoker = _backend.Channel.CreateCallInvoker();
-        var raw = new Method<byte[], byte[]>(MethodType.Unary, "vt.rpc.tarnis.UserService", "Login",
-            Marshallers.Create<byte[]>(b => b, b => b), Marshallers.Create<byte[]>(b => b, b => b));
-        var e = await Assert.ThrowsAsync<RpcException>(async () => await invoker.AsyncUnaryCall(raw, null, new CallOptions(), new byte[] { 0xFF, 0xFF, 0xFF }));
-        Console.WriteLine("BAD: " + e.StatusCode + " " + e.Status.Detail + " trailers " + string.Join(",", e.Trailers.Select(t => t.Key)));
-        var big = new byte[9 * 1024 * 1024];
-        var e2 = await Assert.ThrowsAsync<RpcException>(async () => await invoker.AsyncUnaryCall(raw, null, new CallOptions(), big));
-        Console.WriteLine("BIG: " + e2.StatusCode + " " + e2.Status.Detail + " trailers " + string.Join(",", e2.Trailers.Select(t => t.Key)));
+        var e = await Assert.ThrowsAsync<RpcException>(() => CallRawAsync("vt.rpc.tarnis.UserService", "Login", [0xFF, 0xFF, 0xFF]));
+
+        Assert.Equal(StatusCode.InvalidArgument, e.StatusCode);
+        Assert.Equal(Error.ErrorOneofCase.RpcError, TrailerReader.Read(e).Error.ErrorCase);
+        Assert.Null(_backend.Server.Players.Find(0));
+    }
+
+    [Fact]
+    public async Task ARequestOverTheLimitAnswersResourceExhaustedNamingTheLimit()
+    {
+        var session = await _backend.SessionAsync(42);
+        var big = new Packet.Types.Request { Data = new Packet.Types.Data { Pid = 1, Ts = new Timestamp() } };
+        big.Data.Commands.Add(new Packet.Types.Command
+        {
+            SyncCommand = new Packet.Types.Command.Types.SyncCommand
+            {
+                Data = Any.Pack(new Json { Payload = ByteString.CopyFromUtf8("{\"x\":\"" + new string('x', LocalBackendOptions.DefaultMaxRequestBytes) + "\"}") }),
+            },
+        });
+
+        var e = await Assert.ThrowsAsync<RpcException>(() => new PacketService.PacketServiceClient(_backend.Channel).PacketAsync(big, session).ResponseAsync);
+
+        Assert.Equal(StatusCode.ResourceExhausted, e.StatusCode);
+        Assert.Contains(LocalBackendOptions.DefaultMaxRequestBytes.ToString(System.Globalization.CultureInfo.InvariantCulture), e.Status.Detail);
+        Assert.Equal(string.Empty, _backend.Server.Players.Find(42)!.State);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("\"text\"")]
+    [InlineData("{\"a\": 1} trailing")]
+    public async Task ASyncThatIsNotAJsonObjectIsRefusedAndTheStoredStateStays(string payload)
+    {
+        var session = await _backend.SessionAsync(42);
+        var packets = new PacketService.PacketServiceClient(_backend.Channel);
+        await packets.PacketAsync(Sync(1, "{\"coins\":5}"), session);
+
+        var answer = await packets.PacketAsync(Sync(2, payload), session);
+        var login = await _backend.LoginAsync(42, "token-42");
+
+        var error = answer.Data.Single().Commands.Single().Response.Unpack<Packet.Types.Command.Types.Error>();
+        Assert.Equal(LocalPacketService.InvalidStateCode, error.Code);
+        Assert.Equal("{\"coins\":5}", _backend.Server.Players.Find(42)!.State);
+        Assert.Contains("\"coins\":5", login.GameData.Data.Unpack<Json>().Payload.ToStringUtf8());
+    }
+
+    [Fact]
+    public async Task AStoredStateThatCannotBeReadNeverBreaksALogin()
+    {
+        await _backend.SessionAsync(42);
+        var player = _backend.Server.Players.Find(42)!;
+        player.State = "{broken";
+        _backend.Server.Players.Save(player);
+
+        var login = await _backend.LoginAsync(42, "token-42");
+
+        Assert.Contains("\"user\":{}", login.GameData.Data.Unpack<Json>().Payload.ToStringUtf8());
+        Assert.Contains(_backend.Server.Log.Lines, l => l.Contains("42", StringComparison.Ordinal) && l.Contains("cannot be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task TwoFirstLoginsOfOneIdWithDifferentTokensRegisterOnlyOne()
+    {
+        var results = await Task.WhenAll(Enumerable.Range(0, 8).Select(async i =>
+        {
+            try
+            {
+                await _backend.LoginAsync(77, "token-" + i);
+                return "token-" + i;
+            }
+            catch (RpcException e) when (e.StatusCode == StatusCode.InvalidArgument)
+            {
+                return null;
+            }
+        }));
+
+        var winner = Assert.Single(results, r => r != null);
+        Assert.True(PlayerStore.TokenMatches(_backend.Server.Players.Find(77)!, winner!));
+    }
+
+    internal static Packet.Types.Request Sync(long pid, string state)
+    {
+        var data = new Packet.Types.Data { Pid = pid, Ts = new Timestamp { Seconds = pid } };
+        data.Commands.Add(new Packet.Types.Command
+        {
+            CommonData = new Packet.Types.Command.Types.CommonData { Id = "c" + pid, Name = "sync" },
+            SyncCommand = new Packet.Types.Command.Types.SyncCommand { Data = Any.Pack(new Json { Payload = ByteString.CopyFromUtf8(state) }) },
+        });
+        return new Packet.Types.Request { Data = data };
     }
 }

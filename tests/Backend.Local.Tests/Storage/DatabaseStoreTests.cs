@@ -1,0 +1,123 @@
+using Backend.Local.Storage;
+using Google.Protobuf.WellKnownTypes;
+using Grpc.Core;
+using Microsoft.Data.Sqlite;
+using Vt.Rpc.Leaderboard;
+using Vt.Rpc.Tarnis;
+using Vt.Rpc.Userprofile;
+using Link = Vt.Rpc.Tarnis.User.Types.Link;
+
+namespace Backend.Local.Tests.Storage;
+
+/// <summary>The database under every store: what survives a restart, how a change commits, what a damaged row does.</summary>
+public sealed class DatabaseStoreTests : IAsyncLifetime
+{
+    private readonly LocalBackendFixture _backend = new();
+
+    public Task InitializeAsync() => _backend.InitializeAsync();
+
+    public Task DisposeAsync() => _backend.DisposeAsync();
+
+    private LeaderboardService.LeaderboardServiceClient Boards => new(_backend.Channel);
+
+    private Task ScoreAsync(Metadata session, string board, long score) => Boards.UpdateScoreAsync(new UpdateScoreRequest
+    {
+        Request = new LeaderboardRequest { LeaderboardId = board },
+        Score = score,
+        Policy = UpdateScoreRequest.Types.Policy.Absolute,
+    }, session).ResponseAsync;
+
+    [Fact]
+    public async Task ScoresProfilesAndLinkTokensSurviveARestart()
+    {
+        var alice = await _backend.SessionAsync(1);
+        var bob = await _backend.SessionAsync(2);
+        await ScoreAsync(alice, "Global", 25);
+        await ScoreAsync(bob, "Global", 30);
+        var profiles = new UserProfileService.UserProfileServiceClient(_backend.Channel);
+        await profiles.UpdateProfileAsync(new UpdateProfileRequest { UserProfile = new UserProfile { UserName = "Alice" } }, alice);
+        var users = new UserService.UserServiceClient(_backend.Channel);
+        await users.LinkAsync(new Link.Types.Request { Engine = new Link.Types.Engine { ExternalId = "shared" } }, bob);
+        var taken = await users.LinkAsync(new Link.Types.Request { Engine = new Link.Types.Engine { ExternalId = "shared" } }, alice);
+
+        await _backend.RestartAsync();
+        alice = await _backend.SessionAsync(1);
+        var ranking = await Boards.GetRankingAsync(new GetRankingRequest { Request = new LeaderboardRequest { LeaderboardId = "Global" }, Limit = 10 }, alice);
+        var own = await new UserProfileService.UserProfileServiceClient(_backend.Channel).RetrieveProfileAsync(new RetrieveProfileRequest { UserId = 1 }, alice);
+        var kept = await new UserService.UserServiceClient(_backend.Channel).LinkConfirmAsync(
+            new Link.Types.Confirm.Types.Request { ConfirmLinkToken = taken.ConfirmLinkToken, Decision = Link.Types.Decision.Keep }, alice);
+
+        Assert.Equal(Link.Types.Type.LooseToLinked, taken.Type);
+        Assert.Equal([(2UL, 30L, 1), (1UL, 25L, 2)], ranking.Entries.Select(e => (e.UserProfile.UserId, e.Score, e.Position)));
+        Assert.Equal("Alice", ranking.Entries[1].UserProfile.UserName);
+        Assert.Equal("Alice", own.UserProfile.UserName);
+        Assert.Equal(1UL, kept.UserId);
+        Assert.Equal(1UL, _backend.Server.Players.FindByAccount("Engine/shared")!.UserId);
+    }
+
+    [Fact]
+    public void TheDatabaseIsVersionedWriteAheadLoggedAndOwnerOnly()
+    {
+        var journal = _backend.Server.Database.Read(c =>
+        {
+            using var command = c.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode;";
+            return (string)command.ExecuteScalar()!;
+        });
+
+        Assert.Equal("wal", journal);
+        Assert.True(_backend.Server.Database.SchemaVersion >= 1);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(OwnerOnly.FolderMode, File.GetUnixFileMode(_backend.DataFolder));
+            Assert.Equal(OwnerOnly.FileMode, File.GetUnixFileMode(_backend.Server.Database.FilePath));
+        }
+    }
+
+    [Fact]
+    public void AChangeThatFailsHalfwayLeavesNothingBehind()
+    {
+        var database = _backend.Server.Database;
+
+        Assert.Throws<InvalidOperationException>(() => database.InTransaction(() =>
+        {
+            _backend.Server.Scores.Set("Global", 5, 10);
+            _backend.Server.Profiles.Set(new UserProfile { UserId = 5, UserName = "half" });
+            throw new InvalidOperationException("stopped halfway");
+        }));
+
+        Assert.Null(_backend.Server.Scores.Get("Global", 5));
+        Assert.Null(_backend.Server.Profiles.Get(5));
+    }
+
+    [Theory]
+    [InlineData("UPDATE players SET record = '{not json' WHERE user_id = 1;", "player")]
+    [InlineData("UPDATE profiles SET data = x'ffffff' WHERE user_id = 1;", "profile")]
+    [InlineData("UPDATE messages SET data = x'ffffff' WHERE user_id = 1;", "message")]
+    public async Task ARowThatCannotBeReadIsSetAsideAndTheRestCarriesOn(string damage, string kind)
+    {
+        var alice = await _backend.SessionAsync(1);
+        await ScoreAsync(alice, "Global", 20);
+        await new UserProfileService.UserProfileServiceClient(_backend.Channel).UpdateProfileAsync(
+            new UpdateProfileRequest { UserProfile = new UserProfile { UserName = "Alice" } }, alice);
+        _backend.Server.Messages.PostSystemMessage(1, "main", new Vt.Rpc.Messaging.TextContent { Subject = "hi" });
+        await _backend.RestartAsync();
+        using (var connection = new SqliteConnection("Data Source=" + _backend.Server.Database.FilePath))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = damage;
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+
+        alice = await _backend.SessionAsync(1);
+        var ranking = await Boards.GetRankingAsync(new GetRankingRequest { Request = new LeaderboardRequest { LeaderboardId = "Global" }, Limit = 10 }, alice);
+        var box = await new Vt.Rpc.Messaging.MessagingService.MessagingServiceClient(_backend.Channel)
+            .GetMessagesAsync(new Vt.Rpc.Messaging.GetMessagesRequest { MessageBox = "main" }, alice);
+
+        Assert.Equal(20, ranking.Entries.Single().Score);
+        Assert.NotNull(box);
+        Assert.Contains(_backend.Server.Database.SetAsideRows(), r => r.Kind == kind);
+        Assert.Contains(_backend.Server.Log.Lines, l => l.Contains("set aside", StringComparison.Ordinal));
+    }
+}
