@@ -5,14 +5,27 @@ public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
-        var dataFolder = args.Length > 0 ? Path.GetFullPath(args[0]) : DefaultDataFolder();
+        ArgumentNullException.ThrowIfNull(args);
+        var portAt = Array.IndexOf(args, "--port");
+        var port = LocalBackendOptions.DefaultPort;
+        if (portAt >= 0 && (portAt + 1 >= args.Length ||
+                            !int.TryParse(args[portAt + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out port) ||
+                            port > 65535))
+        {
+            Console.Error.WriteLine("--port needs a port number (0 takes a free one).");
+            return 2;
+        }
+
+        var folders = args.Where((a, i) => i != portAt && i != portAt + 1).ToArray();
+        var dataFolder = folders.Length > 0 ? Path.GetFullPath(folders[0]) : DefaultDataFolder();
         await using var server = await LocalBackendServer.StartAsync(new LocalBackendOptions
         {
             DataFolder = dataFolder,
-            Port = LocalBackendOptions.DefaultPort,
+            Port = port,
             LeagueRewards = Leagues.LeagueRewardTable.TryRead(FindContentRoot(AppContext.BaseDirectory)),
         }).ConfigureAwait(false);
         Console.WriteLine($"Local backend on {server.Address}, players in {dataFolder}. Ctrl+C stops it.");
+        Console.Out.Flush();
         try
         {
             await Task.Delay(Timeout.Infinite, server.Stopping).ConfigureAwait(false);
