@@ -92,11 +92,19 @@ public sealed class LocalBackendStartup : IDisposable
     public static byte[] LoadOrCreateSocialKey(string folder)
     {
         var path = Path.Combine(folder, SocialKeyFileName);
-        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: 32 } existing) return existing;
-        Directory.CreateDirectory(folder);
+        Backend.Local.Storage.OwnerOnly.CreateFolder(folder);
+        if (File.Exists(path) && File.ReadAllBytes(path) is { Length: 32 } existing)
+        {
+            // A key written by an earlier build was readable by anyone.
+            Backend.Local.Storage.OwnerOnly.SetFile(path);
+            return existing;
+        }
+
         var key = RandomNumberGenerator.GetBytes(32);
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var create = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) create.UnixCreateMode = Backend.Local.Storage.OwnerOnly.FileMode;
+        using (var stream = new FileStream(temp, create))
         {
             stream.Write(key);
             stream.Flush(true);

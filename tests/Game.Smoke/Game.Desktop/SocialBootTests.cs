@@ -21,6 +21,22 @@ public sealed class SocialBootTests : IDisposable
         Directory.Delete(_root, recursive: true);
     }
 
+    [Fact]
+    public void TheSocialSigningKeyAndItsFolderAreTheOwnersOnlyEvenWhenAnEarlierBuildWroteThem()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var folder = Path.Combine(_root, "backend");
+        var fresh = LocalBackendStartup.LoadOrCreateSocialKey(folder);
+        var path = Path.Combine(folder, LocalBackendStartup.SocialKeyFileName);
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        var again = LocalBackendStartup.LoadOrCreateSocialKey(folder);
+
+        Assert.Equal(fresh, again);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+    }
+
     [Theory]
     [InlineData("fenmarch://shop/offer/?a=1", "shop/offer")]
     [InlineData("elsewhere://shop/offer/?a=1", null)]
