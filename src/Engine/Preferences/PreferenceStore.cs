@@ -10,6 +10,9 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>A file that cannot be read is kept under its name with this suffix, not overwritten by the next save.</summary>
+    public const string BrokenSuffix = ".broken";
+
     private enum Kind
     {
         String,
@@ -162,6 +165,21 @@ public sealed class PreferenceStore
         File.Move(temp, FilePath, overwrite: true);
     }
 
+    // The next save would replace the broken file; what it still holds may be worth recovering by hand.
+    private void SetAside()
+    {
+        var kept = FilePath + BrokenSuffix;
+        try
+        {
+            File.Move(FilePath, kept, overwrite: true);
+            _log.Write(LogType.Warning, $"The unreadable preferences were kept as '{kept}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write(LogType.Warning, $"The unreadable preferences could not be kept as '{kept}': {e.Message}");
+        }
+    }
+
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
@@ -192,6 +210,7 @@ public sealed class PreferenceStore
         {
             _values.Clear();
             _log.Write(LogType.Warning, $"Preferences file '{FilePath}' could not be read and was ignored: {e.Message}");
+            SetAside();
         }
     }
 }

@@ -496,7 +496,8 @@ public class PvpManager : IGameManager, IUpdateable, IPvpGoalProgress
 
     /// <summary>
     /// Grants a reached, unclaimed reward and marks it; a reward not reached, claimed or already being granted is
-    /// refused, so two taps in one frame grant once.
+    /// refused, so two taps in one frame grant once. Without a granter nothing could be given, so the reward is
+    /// refused and stays claimable.
     /// </summary>
     public async Task<bool> ClaimLeagueReward(LeagueConfig league, LeagueRewardConfig reward)
     {
@@ -512,11 +513,13 @@ public class PvpManager : IGameManager, IUpdateable, IPvpGoalProgress
 
         try
         {
-            if (RewardGranter is { } granter)
+            if (RewardGranter is not { } granter)
             {
-                await granter.Grant(reward.Rewards, new CurrencyOrigin(ECurrencyOriginType.E_PVP_LEAGUE_REWARD, league.Id).CreateEmptyOperationContext());
+                Log.e(Tag, $"League reward {league.Id} : {key.Item2} cannot be claimed: no reward granter is bound.");
+                return false;
             }
 
+            await granter.Grant(reward.Rewards, new CurrencyOrigin(ECurrencyOriginType.E_PVP_LEAGUE_REWARD, league.Id).CreateEmptyOperationContext());
             model.MarkAsClaimed(league, reward);
         }
         finally

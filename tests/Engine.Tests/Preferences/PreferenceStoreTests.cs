@@ -105,15 +105,23 @@ public class PreferenceStoreTests : HostFixture
         }
     }
 
-    [Fact]
-    public void AnUnreadableFileIsIgnoredWithAWarning()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"ints\":{\"VeltaraLoginUserId\":\"seven\"}}")]
+    public void AnUnreadableFileIsIgnoredWithAWarningAndKeptAsideFromTheNextSave(string broken)
     {
         Directory.CreateDirectory(DataFolder);
-        File.WriteAllText(Path.Combine(DataFolder, PreferenceStore.FileName), "{ not json");
+        var path = Path.Combine(DataFolder, PreferenceStore.FileName);
+        File.WriteAllText(path, broken);
         var warnings = new List<string>();
         Host.Log.MessageReceived += (m, _, t) => { if (t == LogType.Warning) warnings.Add(m); };
 
         Assert.False(Host.Preferences.HasKey("anything"));
-        Assert.Single(warnings);
+        Host.Preferences.SetInt("fresh", 1);
+        Host.Preferences.Save();
+
+        Assert.Equal(2, warnings.Count);
+        Assert.Equal(broken, File.ReadAllText(path + PreferenceStore.BrokenSuffix));
+        Assert.Contains("fresh", File.ReadAllText(path), StringComparison.Ordinal);
     }
 }

@@ -79,7 +79,7 @@ public sealed class CityStateBootTests : IDisposable
         Assert.Equal(["special_town_hall", "farm_1", "habitat_fire_1"],
             saved["TileMap"]!["_buildings"]!.Take(3).Select(n => (string)n["_typeReference"]!["_id"]!));
         Assert.Equal(["id_coins:500", "id_food:100", "id_gems:20"],
-            saved["Currency"]!.Select(v => (string)v["Currency"]!["_id"]! + ":" + (long)v["Amount"]!));
+            saved["Currency"]!["_values"]!.Select(v => (string)v["Currency"]!["_id"]! + ":" + (long)v["Amount"]!));
         Assert.True((bool)saved["TileMap"]!["_hasBeenPopulatedWithInitialMap"]!);
         Assert.False((bool)saved["_isFirstLoading"]!);
         Assert.Equal("young_ember", (string)saved["Dragons"]!["OwnedDragons"]![0]!["DragonDefinition"]!["_id"]!);

@@ -8,6 +8,7 @@ using WireMessage = Vt.Rpc.Messaging.Message;
 
 namespace Halvik.Framework.Tests.Messaging;
 
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public sealed class GrpcMessagingServiceTests
 {
     private readonly FakeMessagingClient _client = new();
@@ -117,6 +118,24 @@ public sealed class GrpcMessagingServiceTests
         });
 
         Assert.Equal(["received p"], _log.Events);
+    }
+
+    [Fact]
+    public void APushedMessageWithoutASenderIsSkippedAndLoggedAndTheNextOneStillArrives()
+    {
+        using var recorded = new Halvik.Framework.Tests.Kernel.Logging.RecordingLogger();
+        var anonymous = Wire("q", new UserSender { UserId = 3 });
+        anonymous.Sender = null;
+
+        _service.OnPellanNotification(new Notification { Payload = Any.Pack(new NewMessageNotification { Message = anonymous, MessageBox = "main" }) });
+        _service.OnPellanNotification(new Notification { Payload = Any.Pack(new NewMessageNotification { MessageBox = "main" }) });
+        _service.OnPellanNotification(new Notification
+        {
+            Payload = Any.Pack(new NewMessageNotification { Message = Wire("p", new UserSender { UserId = 3 }), MessageBox = "main" }),
+        });
+
+        Assert.Equal(["received p"], _log.Events);
+        Assert.Equal(2, recorded.Entries.Count(e => e.Operation == "LogError" && e.Message!.Contains("Skipped a pushed message", StringComparison.Ordinal)));
     }
 
     private WireMessage Wire(string id, ISender sender)

@@ -394,6 +394,9 @@ public class DragonsManager : IGameManager
 
     public bool HasPendingDragonReward(out DragonReward? reward) => RequireModel().HasPendingDragonRewards(out reward);
 
+    /// <summary>Every reward waiting to be delivered, oldest first.</summary>
+    public IReadOnlyList<DragonReward> PendingDragonRewards => RequireModel().PendingDragonRewards;
+
     public void RemovePendingDragonReward(DragonReward reward) => RequireModel().RemovePendingDragonReward(reward);
 
     public void CollectAllCarryingResources() => RequireModel().CollectAllCarryingResources(Economy);

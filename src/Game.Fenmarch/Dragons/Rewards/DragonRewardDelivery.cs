@@ -17,6 +17,9 @@ public sealed class DragonRewardDelivery
     private readonly DragonsManager _dragons;
     private readonly IDragonRewardPlaces _places;
 
+    // Rewards already reported as undeliverable, so each is logged once however often delivery is tried.
+    private readonly HashSet<DragonReward> _setAside = new(ReferenceEqualityComparer.Instance);
+
     public DragonRewardDelivery(DragonsManager dragons, IDragonRewardPlaces places)
     {
         _dragons = dragons ?? throw new ArgumentNullException(nameof(dragons));
@@ -40,15 +43,26 @@ public sealed class DragonRewardDelivery
             return false;
         }
 
-        if (!_dragons.HasPendingDragonReward(out var reward) || reward == null)
+        foreach (var reward in _dragons.PendingDragonRewards)
         {
-            return false;
+            // A reward of a species the configuration no longer has can never be shown or collected; it stays
+            // saved (the species may come back) but must not hold up the rewards behind it.
+            if (reward?.Dragon?.Get() is not { } species)
+            {
+                if (reward != null && _setAside.Add(reward))
+                {
+                    Log.e(Tag, "Pending dragon reward of unknown species set aside: " + reward.ToDebugString());
+                }
+
+                continue;
+            }
+
+            var previouslyOwned = _dragons.DexProgress?.IsDragonOwned(species) ?? false;
+            StartDragonRewardAnimation(reward, previouslyOwned, species);
+            return true;
         }
 
-        var species = reward.Dragon?.Get();
-        var previouslyOwned = species != null && (_dragons.DexProgress?.IsDragonOwned(species) ?? false);
-        StartDragonRewardAnimation(reward, previouslyOwned, species);
-        return true;
+        return false;
     }
 
     /// <summary>The collect choice: into the habitat found for it, else the egg goes to the map or the storage.</summary>
@@ -133,9 +147,9 @@ public sealed class DragonRewardDelivery
         return new DragonRewardOutcome(DragonRewardDestination.Storage);
     }
 
-    private void StartDragonRewardAnimation(DragonReward reward, bool dragonPreviouslyOwned, GameData.DragonDefinitionConfig? species)
+    private void StartDragonRewardAnimation(DragonReward reward, bool dragonPreviouslyOwned, GameData.DragonDefinitionConfig species)
     {
-        var habitat = species == null ? null : _dragons.FindHabitatForDragon(species);
+        var habitat = _dragons.FindHabitatForDragon(species);
         Current = new DragonRewardReveal(reward, new DragonRewardEggProvider(reward, _dragons), dragonPreviouslyOwned, habitat);
         RevealStarted?.Invoke(Current);
     }

@@ -13,7 +13,8 @@ public static class EconomyObjects
     public static ICost? ToCost(object? cost) => cost switch
     {
         ICost typed => typed,
-        JObject json when json["_currencies"] != null => new CurrencySetCost(Read<CurrencySet>(json)),
+        // Authored sets keep their entries under "_currencies"; reading the object as a set would find none.
+        JObject json when json["_currencies"] is JArray => new CurrencySetCost(GameLoading.CurrencyJson.ToCurrencySet(json)!),
         JObject json when json["Value"] is JObject value => new CurrencyCost(Read<CurrencyValue>(value)),
         JObject json when json["Amount"] != null && json["Currency"] != null => new CurrencyCost(Read<CurrencyValue>(json)),
         JObject json when json["ProductReference"] != null => Read<PurchaseCost>(json),

@@ -129,8 +129,9 @@ public class WeightedList<T> : IEnumerable<WeightedList<T>.WeightedData>
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     /// <summary>
-    /// Reads a list of {"w": weight, "v": value text}; stops at the first element that is not a dictionary and
-    /// answers false, keeping what was read. True when at least one entry was read.
+    /// Reads a list of {"w": weight, "v": value text}; stops at the first element that is not a dictionary, has no
+    /// "v" or holds a value that does not convert to T, and answers false, keeping what was read. True when at least
+    /// one entry was read. Never throws: the text comes from configuration.
     /// </summary>
     public static bool TryParse(AttrList? list, out WeightedList<T> weightedList)
     {
@@ -142,18 +143,30 @@ public class WeightedList<T> : IEnumerable<WeightedList<T>.WeightedData>
 
         foreach (var element in list)
         {
-            if (element is not { IsDic: true })
+            if (element is not { IsDic: true } || !element.AsDic.TryGet("v", out var entry) || entry is not AttrValue text
+                || !TryConvert(text.ToString(), out var value))
             {
                 return false;
             }
 
-            var dic = element.AsDic;
-            var text = dic.GetValue("v").ToString();
-            var value = (T)Convert.ChangeType(text, typeof(T), CultureInfo.InvariantCulture);
-            weightedList.Add(value, dic.GetValue("w").ToDouble());
+            weightedList.Add(value, element.AsDic.GetValue("w").ToDouble());
         }
 
         return weightedList.Count > 0;
+    }
+
+    private static bool TryConvert(string text, out T value)
+    {
+        try
+        {
+            value = (T)Convert.ChangeType(text, typeof(T), CultureInfo.InvariantCulture);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException)
+        {
+            value = default!;
+            return false;
+        }
     }
 
     public override string ToString()

@@ -131,7 +131,7 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
         }
         catch (Exception e)
         {
-            // A listener that fails ends this stream; it is not the backend's failure, so nothing reopens it.
+            // Anything else that breaks the reading ends this stream; it is not the backend's failure, so nothing reopens it.
             listenerFailure = e;
         }
 
@@ -195,7 +195,15 @@ public class PellanNotificationService : GrpcService, IPellanNotificationService
 
         foreach (var listener in list.ToArray())
         {
-            listener.OnPellanNotification(notification);
+            try
+            {
+                listener.OnPellanNotification(notification);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // One listener's failure with one notification must not end the stream for the rest of the session.
+                Log.x(e);
+            }
         }
     }
 }

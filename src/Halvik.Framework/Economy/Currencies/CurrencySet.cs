@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Engine;
+using Newtonsoft.Json;
 using Veltara.Utils;
 
 namespace Veltara.Economy;
@@ -8,8 +9,11 @@ namespace Veltara.Economy;
 /// <summary>
 /// Amounts of several currencies: at most one entry per currency, never an entry of 0, entries in the order their
 /// currency first got an amount. A handful of entries at most, so every lookup is a plain scan.
+/// Saved as an object holding its entries under "_values", not as a bare list of them.
 /// </summary>
 [Serializable]
+[JsonObject(MemberSerialization.Fields)]
+[JsonConverter(typeof(CurrencySetJsonConverter))]
 public class CurrencySet : ICollection<CurrencyValue>, ICloneable
 {
     private const string BehaviourParameter = "operationBehaviour";
@@ -274,6 +278,30 @@ public class CurrencySet : ICollection<CurrencyValue>, ICloneable
     }
 
     public void ForceNotifyModified() => OnModified();
+
+    /// <summary>
+    /// The entries of a saved set, read into this very set so that whoever listens to it keeps hearing it. Entries
+    /// are added one by one as the set's own rules keep them; a change is announced once.
+    /// </summary>
+    internal void ReadEntries(IEnumerable<CurrencyValue> entries)
+    {
+        var before = _values.ToArray();
+        _values.Clear();
+        foreach (var entry in entries)
+        {
+            Store(entry.Currency, SaturatingAdd(this[entry.Currency], entry.Amount));
+        }
+
+        var same = before.Length == _values.Count && before.Zip(_values)
+            .All(p => p.First.Amount == p.Second.Amount && Equals(p.First.Currency, p.Second.Currency));
+        if (!same)
+        {
+            OnModified();
+        }
+    }
+
+    /// <summary>The entries as they are stored, for reading a saved set.</summary>
+    internal List<CurrencyValue> Entries => _values;
 
     public CurrencySet Clone() => new(this);
 

@@ -2,11 +2,14 @@ using System.Collections;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Engine;
+using Newtonsoft.Json;
 
 namespace Veltara.Energy;
 
-/// <summary>The player's energies, at most one value per energy.</summary>
+/// <summary>The player's energies, at most one value per energy; saved as an object holding them under "_values".</summary>
 [Serializable]
+[JsonObject(MemberSerialization.Fields)]
+[JsonConverter(typeof(EnergySetJsonConverter))]
 public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable<EnergySet>
 {
     private const string InvalidReference = "Invalid reference";
@@ -213,6 +216,31 @@ public sealed class EnergySet : IEnumerable<EnergyValue>, ICloneable, IEquatable
 
         return builder.Append(']').ToString();
     }
+
+    /// <summary>
+    /// The values of a saved set, read into this very set so that whoever listens to it keeps hearing it. A value
+    /// without an energy, or for an energy already read, is left out; a change is announced once.
+    /// </summary>
+    internal void ReadValues(IEnumerable<EnergyValue?> values)
+    {
+        var before = _values.ToArray();
+        _values.Clear();
+        foreach (var value in values)
+        {
+            if (value?.Energy is not null && !ContainsKey(value.Energy))
+            {
+                _values.Add(value);
+            }
+        }
+
+        if (before.Length != _values.Count || !before.Zip(_values).All(p => p.First.Equals(p.Second)))
+        {
+            OnModified();
+        }
+    }
+
+    /// <summary>The values as they are stored, for reading a saved set.</summary>
+    internal List<EnergyValue> Values => _values;
 
     private EnergyValue Checked(EnergyReference? reference, BaseTickOperation? op)
     {

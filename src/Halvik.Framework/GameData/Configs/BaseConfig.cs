@@ -38,6 +38,15 @@ public abstract class BaseConfig : BaseConfigsCollection, ISerializationCallback
     {
     }
 
+    /// <summary>
+    /// The object's JSON as a configuration document carries it. A configuration whose fields the engine's
+    /// serializer cannot hold (values of an abstract declared type) writes a form of its own that keeps them.
+    /// </summary>
+    public virtual string ToDocumentData(bool prettyPrint) => JsonObjectSerializer.ToJson(this, prettyPrint);
+
+    /// <summary>Overwrites the object in place from a document's data; keys the data lacks keep their values.</summary>
+    public virtual void LoadDocumentData(string data) => JsonObjectSerializer.FromJsonOverwrite(data, this);
+
     public void UpdateListsIdentifiers()
     {
         foreach (var field in GetConfigsListFields())

@@ -159,7 +159,7 @@ public abstract class BaseGameConfig : BaseConfigsCollection
 
             if (document.IsTypeCompatibleWith(existing))
             {
-                JsonObjectSerializer.FromJsonOverwrite(document.Data, existing);
+                existing.LoadDocumentData(document.Data);
                 return;
             }
 

@@ -40,7 +40,7 @@ public class SerializedConfig
     {
         ArgumentNullException.ThrowIfNull(config);
 
-        Init(identifier, JsonObjectSerializer.ToJson(config, prettyPrint), config.GetType(), config.DateModified, prettyPrint);
+        Init(identifier, config.ToDocumentData(prettyPrint), config.GetType(), config.DateModified, prettyPrint);
     }
 
     public SerializedConfig(string identifier, string data, Type type, long dateModified, bool prettyPrint)
@@ -98,7 +98,7 @@ public class SerializedConfig
         var config = (BaseConfig)DataAsset.CreateInstance(type);
         if (!string.IsNullOrEmpty(Data))
         {
-            JsonObjectSerializer.FromJsonOverwrite(Data, config);
+            config.LoadDocumentData(Data);
         }
 
         return config;

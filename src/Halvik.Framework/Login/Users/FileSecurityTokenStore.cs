@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Engine;
 
@@ -5,7 +6,8 @@ namespace Veltara.Login;
 
 /// <summary>
 /// The security token in a key file only the user can read or write, replaced atomically. The token is the
-/// account's only credential, so it never goes into the preferences file, which other tools read and copy.
+/// account's only credential, so it never goes into the preferences file, which other tools read and copy. The
+/// user id the token belongs to is kept on the line after it.
 /// </summary>
 public sealed class FileSecurityTokenStore : ISecurityTokenStore
 {
@@ -28,14 +30,32 @@ public sealed class FileSecurityTokenStore : ISecurityTokenStore
 
     public string FilePath => _path ?? Path.Combine(Application.PersistentDataPath, FileName);
 
-    public string? Load()
+    public string? Load() => Read().Token;
+
+    public void Save(string? token)
+    {
+        if (token != null && token.AsSpan().IndexOfAny('\r', '\n') >= 0)
+        {
+            throw new ArgumentException("A security token is one line of text.", nameof(token));
+        }
+
+        Write(token, Read().UserId);
+    }
+
+    public ulong LoadUserId() => Read().UserId;
+
+    public void SaveUserId(ulong userId) => Write(Read().Token, userId);
+
+    // The token on the first line; the user id, when one is kept, on the second. A file of an older build holds
+    // the token alone.
+    private (string? Token, ulong UserId) Read()
     {
         var path = FilePath;
         try
         {
             if (!File.Exists(path))
             {
-                return null;
+                return (null, 0);
             }
 
             // A file left readable by others (copied in, or from an older build) is closed first.
@@ -44,23 +64,28 @@ public sealed class FileSecurityTokenStore : ISecurityTokenStore
                 File.SetUnixFileMode(path, OwnerOnly);
             }
 
-            var token = File.ReadAllText(path, Encoding.UTF8).Trim();
-            return token.Length == 0 ? null : token;
+            var lines = File.ReadAllText(path, Encoding.UTF8).Split('\n');
+            var token = lines[0].Trim();
+            var userId = lines.Length > 1
+                         && ulong.TryParse(lines[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                ? id
+                : 0;
+            return (token.Length == 0 ? null : token, userId);
         }
         catch (IOException)
         {
-            return null;
+            return (null, 0);
         }
         catch (UnauthorizedAccessException)
         {
-            return null;
+            return (null, 0);
         }
     }
 
-    public void Save(string? token)
+    private void Write(string? token, ulong userId)
     {
         var path = FilePath;
-        if (token == null)
+        if (token == null && userId == 0)
         {
             File.Delete(path);
             return;
@@ -79,9 +104,10 @@ public sealed class FileSecurityTokenStore : ISecurityTokenStore
             }
         }
 
+        var text = userId == 0 ? token! : (token ?? string.Empty) + "\n" + userId.ToString(CultureInfo.InvariantCulture);
         using (var stream = new FileStream(temp, options))
         {
-            var bytes = Encoding.UTF8.GetBytes(token);
+            var bytes = Encoding.UTF8.GetBytes(text);
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Veltara.Attributes;
 using Veltara.Dependency;
+using Veltara.Logging;
 using Veltara.Monitoring;
 using Veltara.Randomness;
 using Vt.Rpc.Tarnis;
@@ -9,7 +10,8 @@ namespace Veltara.Login;
 
 /// <summary>
 /// The device's stored identity (user id, registered flag, security token), the local user of the last login,
-/// the friends list and a cache of other users. Each stored value is read once and written through on change.
+/// the friends list and a cache of other users. Each stored value is read once and written through on change. The
+/// id the login confirmed is also kept beside the token, where it outlives a broken preferences file.
 /// </summary>
 public class UserService : IUserServiceInternal, IDisposable
 {
@@ -77,6 +79,15 @@ public class UserService : IUserServiceInternal, IDisposable
                 // An unreadable store makes a new id below.
             }
 
+            if (_userId == 0 && KeptUserId() is var kept and not 0)
+            {
+                // The preferences lost the id (a broken or deleted file) but the key file still knows whose token
+                // it holds: that account, registered, not a new one that would leave the player's progress behind.
+                _userId = kept;
+                UserHasRegistered = true;
+                _storage.Save(UserIdStorageKey, new AttrString(_userId.ToString(CultureInfo.InvariantCulture)));
+            }
+
             if (_userId == 0)
             {
                 _userId = RandomUtils.GenerateUserId();
@@ -95,6 +106,11 @@ public class UserService : IUserServiceInternal, IDisposable
             // Through the getter: 0 takes the stored id back, or makes a new one, before it is written.
             var id = UserId;
             _storage.Save(UserIdStorageKey, new AttrString(id.ToString(CultureInfo.InvariantCulture)));
+            if (value != 0)
+            {
+                KeepUserId(id);
+            }
+
             _loginDebugInfo?.AddDebugInfo(DebugTopic, string.Format(CultureInfo.InvariantCulture, "User ID: {0}", id));
         }
     }
@@ -163,6 +179,7 @@ public class UserService : IUserServiceInternal, IDisposable
         _userHasRegisteredLoaded = true;
         _storage.Remove(UserIdStorageKey);
         _storage.Remove(UserHasRegisteredStorageKey);
+        KeepUserId(0);
     }
 
     public void LoadLocalUser(Vt.Rpc.Tarnis.User.Types.Login.Types.GenericData.Types.User userData, TermsOfService.Types.Data? tosData)
@@ -211,6 +228,31 @@ public class UserService : IUserServiceInternal, IDisposable
         Friends.Clear();
         Users.Clear();
         GC.SuppressFinalize(this);
+    }
+
+    private ulong KeptUserId()
+    {
+        try
+        {
+            return TokenStore.LoadUserId();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
+    // The key file's copy of the id is a spare: failing to write it must not fail the login that set the id.
+    private void KeepUserId(ulong id)
+    {
+        try
+        {
+            TokenStore.SaveUserId(id);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.w(DebugTopic, "The user id could not be kept beside the security token: " + e.Message);
+        }
     }
 
     // A token an older build kept in the clear preferences moves into the key file and leaves them.

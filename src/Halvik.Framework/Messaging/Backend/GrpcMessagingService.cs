@@ -204,7 +204,19 @@ public class GrpcMessagingService : GrpcService, IMessagingService, IPellanNotif
         }
 
         var pushed = notification.Payload.Unpack<NewMessageNotification>();
-        var message = CreateMessage(pushed.Message, pushed.MessageBox);
+        Message message;
+        try
+        {
+            message = CreateMessage(pushed.Message ?? new WireMessage(), pushed.MessageBox);
+        }
+        catch (Exception e) when (e is MessageContentException or Newtonsoft.Json.JsonException
+                                      or Google.Protobuf.InvalidProtocolBufferException)
+        {
+            // A push nobody can read is skipped; raising it would end the whole notification stream.
+            Log.e(nameof(GrpcMessagingService), "Skipped a pushed message that cannot be read: " + e.Message);
+            return;
+        }
+
         foreach (var listener in _listeners.ToArray())
         {
             listener.OnMessageReceived(message);

@@ -166,6 +166,7 @@ public sealed partial class FirebaseAnalytics : IFirebaseAnalytics, IFirebaseApp
         }
     }
 
-    [GeneratedRegex("^[a-zA-Z]{1}[a-zA-Z0-9_]{0,39}$", RegexOptions.CultureInvariant)]
+    // \z, not $: "$" also matches before a final line break, which would let "name\n" through.
+    [GeneratedRegex(@"\A[a-zA-Z][a-zA-Z0-9_]{0,39}\z", RegexOptions.CultureInvariant)]
     private static partial Regex NameRegex();
 }

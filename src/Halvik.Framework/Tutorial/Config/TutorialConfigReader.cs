@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -38,6 +40,24 @@ public static class TutorialConfigReader
         // and game data may be read on more than one thread.
         CreateSerializer().Populate(reader, target);
         target.TutorialsList = target.TutorialsList;
+    }
+
+    /// <summary>
+    /// The document in the form <see cref="Populate"/> reads: every component, observer and tracking source in an
+    /// envelope naming its class.
+    /// </summary>
+    public static string ToJson(TutorialManagerConfig config, bool prettyPrint)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var serializer = CreateSerializer();
+        serializer.Formatting = prettyPrint ? Formatting.Indented : Formatting.None;
+        var builder = new StringBuilder();
+        using (var writer = new StringWriter(builder, CultureInfo.InvariantCulture))
+        {
+            serializer.Serialize(writer, config);
+        }
+
+        return builder.ToString();
     }
 
     /// <summary>

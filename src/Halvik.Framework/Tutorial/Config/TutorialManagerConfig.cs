@@ -49,4 +49,14 @@ public class TutorialManagerConfig : BaseConfig, ITutorialManagerConfig
     public List<TutorialObserverConfig> ObserversList => _observers;
 
     public IReadOnlyList<ITutorialObserverConfig> Observers => _observers;
+
+    /// <summary>Components and observers keep their kinds in the document, named as the authored file names them.</summary>
+    public override string ToDocumentData(bool prettyPrint)
+    {
+        OnBeforeSerialize();
+        return TutorialConfigReader.ToJson(this, prettyPrint);
+    }
+
+    /// <summary>Read as the authored file is: a kind outside the allowed classes, or an unknown member, is refused.</summary>
+    public override void LoadDocumentData(string data) => TutorialConfigReader.Populate(data, this);
 }

@@ -220,6 +220,26 @@ public sealed class PvpManagerTests : IDisposable
         Assert.Single(_pvp.Model.ClaimedRewards);
     }
 
+    [Fact]
+    public async Task WithoutARewardGranterAClaimIsRefusedAndTheRewardStaysClaimable()
+    {
+        var manager = _pvp.Load();
+        var l1 = _pvp.Leagues.Leagues[0];
+        _pvp.Board.CurrentTrophies = 0;
+        manager.AddTrophies(60);
+        var claimed = 0;
+        manager.LeagueRewardClaimed += (_, _) => claimed++;
+        manager.RewardGranter = null;
+
+        Assert.False(await manager.ClaimLeagueReward(l1, l1.Rewards[0]));
+
+        Assert.Empty(_pvp.Model.ClaimedRewards);
+        Assert.Equal(0, claimed);
+        manager.RewardGranter = _pvp.Granter;
+        Assert.True(await manager.ClaimLeagueReward(l1, l1.Rewards[0]));
+        Assert.Single(_pvp.Granter.Grants);
+    }
+
     [Theory]
     [InlineData("ranges")]
     [InlineData("portraits")]

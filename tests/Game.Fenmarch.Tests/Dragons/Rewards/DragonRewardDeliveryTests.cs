@@ -6,6 +6,7 @@ using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.Dragons.Rewards;
 
+[Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
 public sealed class DragonRewardDeliveryTests : IDisposable
 {
     private readonly DragonTestConfig _config = new();
@@ -148,6 +149,24 @@ public sealed class DragonRewardDeliveryTests : IDisposable
 
         Assert.True(loaded.HasPendingDragonRewards(out var reward));
         Assert.Equal(("young_sea", 2, 6), (reward!.Dragon.Id, reward.Stars, reward.Level));
+    }
+
+    [Fact]
+    public async Task ASavedRewardOfASpeciesNoLongerConfiguredIsSetAsideReportedOnceAndTheLaterRewardsAreDelivered()
+    {
+        using var log = new Game.Fenmarch.Tests.Dragons.RecordingLogger();
+        _world.Dragons.AddPendingDragonReward(new DragonReward(new DragonDefinitionConfig.Reference("extinct"), 1, 1));
+        await Grant("young_sea");
+
+        Assert.True(_delivery.TryStartPendingDragonRewardFlow());
+        Assert.Equal("young_sea", _delivery.Current!.Reward.Dragon.Id);
+        Assert.Equal(DragonRewardDestination.MapEgg, _delivery.Collect().Destination);
+        Assert.False(_delivery.TryStartPendingDragonRewardFlow());
+        Assert.False(_delivery.TryStartPendingDragonRewardFlow());
+
+        Assert.Equal(["extinct"], _world.Dragons.PendingDragonRewards.Select(r => r.Dragon.Id));
+        Assert.Contains("extinct", JsonObjectSerializer.ToJson(_world.Dragons), StringComparison.Ordinal);
+        Assert.Equal(1, log.Count("extinct"));
     }
 
     [Theory]

@@ -65,5 +65,46 @@ public sealed class GameModelTests : IDisposable
         Assert.True(read.Energy.ContainsKey("id_energy_pve"));
     }
 
+    [Fact]
+    public void AStateWithTheSetsAsListsLoadsAndIsWrittenBackWithTheirEntriesUnderValues()
+    {
+        var older = Model(3, 25, 7, 0);
+        older.Energy.AddValue(new Veltara.Energy.EnergyReference("id_energy_pve"), 1_000, 2);
+        var saved = Newtonsoft.Json.Linq.JObject.Parse(older.ToJson(false));
+        foreach (var key in new[] { "Currency", "Energy" })
+        {
+            saved[key] = saved[key]!["_values"];
+        }
+
+        var read = DataAsset.CreateInstance<GameModel>();
+        read.LoadFromJson(saved.ToString());
+        var written = Newtonsoft.Json.Linq.JObject.Parse(read.ToJson(false));
+
+        Assert.Equal((25, 7), (read.Currency["id_gems"], read.Currency["id_coins"]));
+        Assert.Equal(2, read.Energy["id_energy_pve"]!.BonusTicks);
+        Assert.Equal(Newtonsoft.Json.Linq.JTokenType.Object, written["Currency"]!.Type);
+        Assert.Equal(2, ((Newtonsoft.Json.Linq.JArray)written["Currency"]!["_values"]!).Count);
+        Assert.Equal("id_energy_pve", (string?)written["Energy"]!["_values"]![0]!["Energy"]!["_id"]);
+    }
+
+    [Fact]
+    public void ListenersOfTheLiveSetsStillHearThemAfterAStateIsLoadedIntoTheModel()
+    {
+        var live = Model(1, 5, 0, 0);
+        var (currency, energy) = (live.Currency, live.Energy);
+        var heard = new List<string>();
+        currency.Modified += s => heard.Add("gems " + s["id_gems"]);
+        energy.Modified += s => heard.Add("energies " + s.Count);
+        var other = Model(2, 40, 0, 0);
+        other.Energy.AddValue(new Veltara.Energy.EnergyReference("id_energy_pvp"), 0, 0);
+
+        live.LoadFromJson(other.ToJson(false));
+        live.Currency.Add(new CurrencyValue("id_gems", 2));
+
+        Assert.Same(currency, live.Currency);
+        Assert.Same(energy, live.Energy);
+        Assert.Equal(["gems 40", "energies 1", "gems 42"], heard);
+    }
+
     public void Dispose() => _host.Dispose();
 }

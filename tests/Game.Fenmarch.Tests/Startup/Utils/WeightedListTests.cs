@@ -46,6 +46,10 @@ public sealed class WeightedListTests
     [InlineData("[{\"w\":3,\"v\":\"1\"},{\"w\":1,\"v\":\"2\"}]", true, new[] { 1, 2 })]
     [InlineData("[{\"w\":1,\"v\":\"5\"},7]", false, new[] { 5 })]
     [InlineData("[{\"w\":0,\"v\":\"5\"}]", false, new int[0])]
+    [InlineData("[{\"w\":1,\"v\":\"5\"},{\"w\":1,\"v\":\"five\"},{\"w\":1,\"v\":\"6\"}]", false, new[] { 5 })]
+    [InlineData("[{\"w\":1,\"v\":\"99999999999\"}]", false, new int[0])]
+    [InlineData("[{\"w\":1,\"v\":\"5\"},{\"w\":1}]", false, new[] { 5 })]
+    [InlineData("[{\"w\":1,\"v\":{\"x\":1}}]", false, new int[0])]
     public void TryParseReadsWeightAndValuePairsAndStopsAtTheFirstElementThatIsNoPair(string json, bool parsed, int[] values)
     {
         var list = (AttrList)AttrJson(json);

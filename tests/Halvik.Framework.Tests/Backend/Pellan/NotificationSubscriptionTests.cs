@@ -50,6 +50,25 @@ public sealed class NotificationSubscriptionTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AListenerThatFailsOnOneNotificationLeavesTheStreamOpenForTheNext()
+    {
+        using var recorded = new RecordingLogger();
+        var log = new List<string>();
+        _service.RegisterToNotification(NewMessageNotification.Descriptor, new Failing());
+        _service.RegisterToNotification(NewMessageNotification.Descriptor, new Listener("second", log));
+        _service.Subscribe("a");
+        WaitForStream("a");
+
+        _h.Pipeline.Server.State.Publish(new Notification { Topic = "a", Payload = Any.Pack(new NewMessageNotification()) });
+        _h.Pipeline.Server.State.Publish(new Notification { Topic = "a", Payload = Any.Pack(new NewMessageNotification()) });
+        _h.Pipeline.PumpUntil(() => log.Count == 2);
+
+        Assert.Equal(["a"], _service.OpenTopics);
+        Assert.Empty(_runner.Started);
+        Assert.Equal(2, recorded.Entries.Count(e => e.Exception is InvalidOperationException));
+    }
+
+    [Fact]
     public void SubscribingTwiceKeepsOneStreamAndTheCancelledOneIsNotRetried()
     {
         _service.Subscribe("a");
@@ -121,6 +140,11 @@ public sealed class NotificationSubscriptionTests : IAsyncLifetime
                 log.Add(name);
             }
         }
+    }
+
+    private sealed class Failing : IPellanNotificationListener
+    {
+        public void OnPellanNotification(Notification notification) => throw new InvalidOperationException("unreadable");
     }
 
     private sealed class ManualRunner : ICoroutineRunner

@@ -9,7 +9,7 @@ public sealed class UserServiceTests : IDisposable
     private readonly MemoryAttrStorage _storage = new();
     private readonly FileSecurityTokenStore _tokens;
 
-    private readonly Engine.EngineHost _host;
+    private Engine.EngineHost _host;
 
     public UserServiceTests()
     {
@@ -149,6 +149,75 @@ public sealed class UserServiceTests : IDisposable
 
         Assert.Equal("abc", _tokens.Load());
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_tokens.FilePath));
+    }
+
+    [Fact]
+    public void TheLoggedInAccountOutlivesLostPreferencesThroughTheIdKeptBesideTheToken()
+    {
+        var users = new UserService(_storage, _tokens) { UserId = 77 };
+        var token = users.SecurityToken;
+
+        var fresh = new MemoryAttrStorage();
+        var after = new UserService(fresh, _tokens);
+
+        Assert.Equal(77UL, after.UserId);
+        Assert.True(after.UserHasRegistered);
+        Assert.Equal(token, after.SecurityToken);
+        Assert.Equal("77", fresh.Load(UserService.UserIdStorageKey)!.ToString());
+        Assert.Equal(token + "\n77", File.ReadAllText(_tokens.FilePath));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_tokens.FilePath));
+        }
+    }
+
+    [Fact]
+    public void ABrokenPreferencesFileIsKeptAsideAndTheNextStartLogsInAsTheSameAccount()
+    {
+        var hostFolder = Path.Combine(_folder, "host");
+        var users = new UserService(new PlayerPrefsAttrStorage(null), _tokens) { UserId = 77 };
+        var token = users.SecurityToken;
+        _host.Dispose();
+        var file = Path.Combine(hostFolder, Engine.PreferenceStore.FileName);
+        File.WriteAllText(file, "{\"strings\":{\"VeltaraLoginUserId\":");
+
+        _host = new Engine.EngineHost(new Engine.EngineHostOptions { DataFolder = hostFolder });
+        var after = new UserService(new PlayerPrefsAttrStorage(null), _tokens);
+
+        Assert.Equal((77UL, true, token), (after.UserId, after.UserHasRegistered, after.SecurityToken));
+        Assert.True(File.Exists(file + Engine.PreferenceStore.BrokenSuffix));
+    }
+
+    [Fact]
+    public void AnIdNeverConfirmedByALoginOrClearedIsNotKeptBesideTheToken()
+    {
+        var made = new UserService(_storage, _tokens).UserId;
+        Assert.Equal(0UL, _tokens.LoadUserId());
+
+        var users = new UserService(_storage, _tokens) { UserId = 5 };
+        var token = users.SecurityToken;
+        users.ClearStoredUser();
+
+        var after = new UserService(new MemoryAttrStorage(), _tokens);
+        Assert.NotEqual(5UL, after.UserId);
+        Assert.NotEqual(made, after.UserId);
+        Assert.False(after.UserHasRegistered);
+        Assert.Equal(token, after.SecurityToken);
+    }
+
+    [Fact]
+    public void AKeyFileOfAnOlderBuildHoldingTheTokenAloneStillGivesItAndTakesAnIdBesideIt()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(_tokens.FilePath, "older-token\n");
+
+        Assert.Equal("older-token", _tokens.Load());
+        Assert.Equal(0UL, _tokens.LoadUserId());
+        _tokens.SaveUserId(9);
+        _tokens.Save("newer-token");
+
+        Assert.Equal(("newer-token", 9UL), (_tokens.Load(), _tokens.LoadUserId()));
+        Assert.Throws<ArgumentException>(() => _tokens.Save("two\nlines"));
     }
 
     [Fact]

@@ -50,6 +50,8 @@ public sealed class FirebaseAnalyticsTests
     [InlineData("1open", "p", false)]
     [InlineData("_open", "p", false)]
     [InlineData("open", "_p", false)]
+    [InlineData("open\n", "p", false)]
+    [InlineData("open", "p\n", false)]
     public void ReservedPrefixesAndBadShapesAreRefused(string eventName, string parameter, bool accepted)
     {
         var parameters = new AttrDic();
