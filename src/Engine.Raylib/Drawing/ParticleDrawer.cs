@@ -10,7 +10,7 @@ namespace Engine.Raylib;
 /// under a screen-space canvas in window pixels with the canvas's layer. A system's discs and trails go out as one
 /// batch of quads. Trails are streaks from where a particle was back along its velocity, fading to nothing.
 /// </summary>
-public sealed class ParticleDrawer : IDisposable
+internal sealed class ParticleDrawer : IDisposable
 {
     /// <summary>The particle and trail materials' alpha scale (a fading effect writes it).</summary>
     public const string AlphaMultiplierProperty = "_AlphaMultiplier";
