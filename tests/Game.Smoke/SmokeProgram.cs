@@ -1,3 +1,4 @@
+using Game.Smoke.EngineRaylib;
 using Game.Smoke.GameFenmarch.UI;
 using Game.Smoke.Support;
 
@@ -10,6 +11,7 @@ public static class SmokeProgram
     {
         ArgumentNullException.ThrowIfNull(args);
         if (args.Length == 2 && args[0] == WidgetsSmokeRunner.Argument) return WidgetsSmokeRunner.Run(args[1]);
+        if (args.Length == 2 && args[0] == ParticlesSmokeRunner.Argument) return ParticlesSmokeRunner.Run(args[1]);
         Console.Error.WriteLine($"usage: Game.Smoke {WidgetsSmokeRunner.Argument} SCREENSHOT.png");
         return 2;
     }

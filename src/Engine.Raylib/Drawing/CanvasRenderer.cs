@@ -14,6 +14,7 @@ namespace Engine.Raylib;
 public sealed class CanvasRenderer : IOverlayPass, IDisposable
 {
     private readonly CanvasTextureCache _textures = new();
+    private readonly ParticleDrawer _particles = new();
     private EngineHost? _measuredHost;
     private OverlayPainter _painter = null!;
     private float _scaleX = 1f;
@@ -38,6 +39,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         {
             if (layer.Canvas.RenderMode == RenderMode.WorldSpace) continue;
             foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
+            _particles.DrawCanvasLayer(host, layer.Canvas, _scaleX, _scaleY, _screenHeight);
         }
         _textures.Sweep();
     }
@@ -277,5 +279,9 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     private Rectangle ToWindow(Rect screen) =>
         new(screen.XMin * _scaleX, (_screenHeight - screen.YMax) * _scaleY, screen.Width * _scaleX, screen.Height * _scaleY);
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _particles.Dispose();
+    }
 }

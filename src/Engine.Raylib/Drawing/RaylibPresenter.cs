@@ -19,6 +19,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private PrimitiveMeshes? _primitives;
     private BuiltMeshCache? _builtMeshes;
     private ShaderLibrary? _shaders;
+    private ParticleDrawer? _particles;
+    private Camera? _passCamera;
     private RMaterial _material;
     private TextRenderer? _text;
     private OverlayPainter? _painter;
@@ -50,6 +52,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _primitives = new PrimitiveMeshes();
         _builtMeshes = new BuiltMeshCache();
         _shaders = new ShaderLibrary();
+        _particles = new ParticleDrawer();
         _material = RL.LoadMaterialDefault();
         _text = new TextRenderer(fontPath);
         _painter = new OverlayPainter(_text);
@@ -151,6 +154,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private void DrawPass(CameraPass pass)
     {
         var camera = pass.Camera;
+        _passCamera = camera;
         RL.BeginMode3D(WorldSpace.ToCamera3D(camera));
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera, camera.Aspect));
         try
@@ -196,6 +200,11 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
 
     private void DrawItem(in DrawItem item)
     {
+        if (item.Renderer is ParticleSystemRenderer)
+        {
+            _particles!.Draw(item, _passCamera!);
+            return;
+        }
         if (item.Renderer is not MeshRenderer) return;
         var material = item.Material;
         if (_shaders!.IsLit)
@@ -322,6 +331,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _builtMeshes = null;
         _shaders?.Dispose();
         _shaders = null;
+        _particles?.Dispose();
+        _particles = null;
         _text?.Dispose();
         _text = null;
         _painter = null;

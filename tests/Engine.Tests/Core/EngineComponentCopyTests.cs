@@ -23,7 +23,7 @@ public class EngineComponentCopyTests : HostFixture
         Assert.Equal(40f, copy.GetComponent<Camera>()!.FieldOfView);
         var copiedParticles = copy.GetComponent<ParticleSystem>()!;
         Assert.NotSame(particles.Emission, copiedParticles.Emission);
-        Assert.Equal(3f, copiedParticles.Emission.RateOverTime);
+        Assert.Equal(3f, copiedParticles.Emission.RateOverTime.Constant);
         copiedParticles.Emission.Enabled = false;
         Assert.True(particles.Emission.Enabled);
         var copiedTrail = copy.GetComponent<TrailRenderer>()!;
@@ -40,7 +40,7 @@ public class EngineComponentCopyTests : HostFixture
         child.Transform.SetParent(root.Transform);
         var inner = child.AddComponent<ParticleSystem>();
         child.SetActive(false);
-        inner.ParticleCount = 5;
+        inner.Emit(5);
 
         root.Stop();
         root.Clear();

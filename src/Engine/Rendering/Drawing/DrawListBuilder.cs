@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Builds a host's <see cref="DrawList"/> from its registered cameras and renderers.</summary>
-public sealed class DrawListBuilder
+public sealed partial class DrawListBuilder
 {
     private static readonly Comparison<DrawItem> s_opaqueOrder = (a, b) =>
     {
@@ -80,6 +80,11 @@ public sealed class DrawListBuilder
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            if (renderer is ParticleSystemRenderer particles)
+            {
+                AddParticles(pass, particles, view, axis, sortByAxis, i);
+                continue;
+            }
             if (renderer is not MeshRenderer mesh || !camera.SeesLayer(renderer.SceneObject.Layer)) continue;
             if (mesh.Mesh is { IsReleased: true }) continue;
             var world = renderer.Transform.LocalToWorldMatrix;

@@ -182,7 +182,7 @@ public sealed class EngineObjectPoolTests : IDisposable
         }
         var first = spark.Spawn()!;
         var particles = first.GetComponent<ParticleSystem>()!;
-        particles.ParticleCount = 40;
+        particles.Emit(40);
         first.GetComponent<TrailRenderer>()!.AddPosition(Vector3.One);
         first.Recycle();
 
