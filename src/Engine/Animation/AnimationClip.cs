@@ -60,7 +60,13 @@ public sealed class AnimationClip
                     break;
                 case AnimatedProperty.LocalPositionY:
                     var p = t.LocalPosition;
-                    t.LocalPosition = new Vector3(p.X, float.Lerp(p.Y, v, w), p.Z);
+                    t.LocalPosition = p with { Y = float.Lerp(p.Y, v, w) };
+                    break;
+                case AnimatedProperty.LocalPositionX:
+                    t.LocalPosition = t.LocalPosition with { X = float.Lerp(t.LocalPosition.X, v, w) };
+                    break;
+                case AnimatedProperty.LocalPositionZ:
+                    t.LocalPosition = t.LocalPosition with { Z = float.Lerp(t.LocalPosition.Z, v, w) };
                     break;
             }
         }

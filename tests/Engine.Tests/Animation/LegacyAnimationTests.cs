@@ -13,15 +13,25 @@ public sealed class LegacyAnimationTests : HostFixture
         return clip;
     }
 
+    // A flight path: x runs 0 to 10 along it, y rises to 5, z swings to -5.
+    private static AnimationClip Flight(string name)
+    {
+        var clip = new AnimationClip(name, 2f);
+        clip.Curves.Add(new AnimationClipCurve(AnimatedProperty.LocalPositionX, AnimationCurve.Linear(0, 0, 2, 10)));
+        clip.Curves.Add(new AnimationClipCurve(AnimatedProperty.LocalPositionY, AnimationCurve.Linear(0, 0, 2, 5)));
+        clip.Curves.Add(new AnimationClipCurve(AnimatedProperty.LocalPositionZ, AnimationCurve.Linear(0, 0, 2, -5)));
+        return clip;
+    }
+
     [Fact]
     public void ANamedStateIsSampledAtATimeWithoutPlaying()
     {
-        var go = new SceneObject("CameraRig");
+        var go = new SceneObject("ProjectileAnimations");
         var animation = go.AddComponent<Animation>();
-        animation.AddClip(Rise("Shot_A"), "Shot_A");
-        animation.AddClip(Rise("Shot_B"), "Shot_B");
+        animation.AddClip(Rise("Arc"), "Arc");
+        animation.AddClip(Flight("Straight"), "Straight");
 
-        var state = animation["Shot_B"]!;
+        var state = animation["Straight"]!;
         state.Enabled = true;
         state.Weight = 1f;
         state.Time = state.Length * 0.25f;
@@ -29,10 +39,10 @@ public sealed class LegacyAnimationTests : HostFixture
         state.Enabled = false;
         Step(10);
 
-        Assert.Equal(2.5f, go.Transform.LocalPosition.Y, 4);
+        Assert.Equal(new System.Numerics.Vector3(2.5f, 1.25f, -1.25f), go.Transform.LocalPosition);
         Assert.False(animation.IsPlaying);
         Assert.Equal(0.5f, state.Time);
-        Assert.Null(animation["shot_b"]);
+        Assert.Null(animation["straight"]);
     }
 
     [Theory]
