@@ -1,44 +1,54 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
 
 /// <summary>
-/// Plays the host's sounds as synthesised tones, one per sound group variation (or cue), when an audio device
-/// opens. Without one, or when opening it does not answer in time, the game stays silent and only records sounds.
+/// Plays the host's sounds as synthesised tones, one per sound group variation (or cue), once an audio device has
+/// opened. The device is opened away from the frame loop, which never waits for it: until it is ready, and for good
+/// when none opens, sounds are only recorded.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private static readonly TimeSpan s_openTimeout = TimeSpan.FromSeconds(3);
-
+    private readonly EngineHost _host;
     private readonly AudioState _audio;
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private IFrameSystem? _watch;
+    private int _state;
+    private bool _attached;
     private bool _disposed;
 
-    private RaylibAudioDevice(AudioState audio) => _audio = audio;
+    private const int Opening = 0;
+    private const int Ready = 1;
+    private const int Failed = 2;
 
-    /// <summary>
-    /// Opens the audio device and plays the host's sounds on it; null when no device opens, so the host stays silent.
-    /// Never waits longer than a few seconds for a device that does not answer.
-    /// </summary>
-    public static RaylibAudioDevice? Open(EngineHost host)
+    private RaylibAudioDevice(EngineHost host)
+    {
+        _host = host;
+        _audio = host.Audio;
+    }
+
+    /// <summary>True once the device is open and the host's sounds go to it.</summary>
+    public bool IsOpen => _attached;
+
+    /// <summary>True once opening has ended, either way.</summary>
+    public bool IsSettled => Volatile.Read(ref _state) != Opening;
+
+    /// <summary>Starts opening the audio device; the host's sounds go to it from the first frame after it opens.</summary>
+    public static RaylibAudioDevice Open(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        if (!TryInit())
-        {
-            host.Log.Write(LogType.Log, "No audio device: sounds are recorded, not played.");
-            return null;
-        }
-        var device = new RaylibAudioDevice(host.Audio);
-        host.Audio.Device = device;
+        var device = new RaylibAudioDevice(host);
+        device._watch = host.AddFrameSystem(FramePhase.Input, _ => device.Watch());
+        var worker = new Thread(device.Init) { IsBackground = true, Name = "Audio device" };
+        worker.Start();
         return device;
     }
 
     public void Play(SoundVoice voice, float volume)
     {
         ArgumentNullException.ThrowIfNull(voice);
-        if (_disposed || volume <= 0f) return;
+        if (_disposed || !_attached || volume <= 0f) return;
         var sound = SoundFor(voice);
         if (!RL.IsSoundValid(sound)) return;
         RL.SetSoundVolume(sound, volume);
@@ -48,7 +58,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Stop(SoundVoice voice)
     {
         ArgumentNullException.ThrowIfNull(voice);
-        if (_disposed || !_sounds.TryGetValue(Key(voice), out var sound)) return;
+        if (_disposed || !_attached || !_sounds.TryGetValue(Key(voice), out var sound)) return;
         // One tone serves every voice of a variation: it stops only when none of them plays any more.
         foreach (var other in _audio.ActiveVoices)
         {
@@ -61,10 +71,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (!_host.IsDisposed) StopWatching();
         if (ReferenceEquals(_audio.Device, this)) _audio.Device = null;
         foreach (var sound in _sounds.Values) RL.UnloadSound(sound);
         _sounds.Clear();
-        RL.CloseAudioDevice();
+        // A device still opening is left to the process's end: closing it now would race the worker.
+        if (_attached) RL.CloseAudioDevice();
     }
 
     private static string Key(SoundVoice voice) => voice.Variation is { } v ? voice.Name + "/" + v.Name : voice.Name;
@@ -97,36 +109,44 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    // Some systems block while looking for a sound server: the device is opened on a worker that is given up on after
-    // a while, so a missing or stuck server costs a few seconds at most, never the game.
-    private static bool TryInit()
+    // Some systems block while looking for a sound server: the worker may take its time, or never come back.
+    private void Init()
     {
-        var done = new ManualResetEventSlim();
         var ready = false;
-        var worker = new Thread(() =>
+        try
         {
-            try
-            {
-                RL.SetTraceLogLevel(TraceLogLevel.Warning);
-                RL.InitAudioDevice();
-                ready = RL.IsAudioDeviceReady();
-            }
-            catch (DllNotFoundException)
-            {
-            }
-            catch (EntryPointNotFoundException)
-            {
-            }
-            finally
-            {
-                done.Set();
-            }
-        })
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.InitAudioDevice();
+            ready = RL.IsAudioDeviceReady();
+        }
+        catch (DllNotFoundException)
         {
-            IsBackground = true,
-            Name = "Audio device",
-        };
-        worker.Start();
-        return done.Wait(s_openTimeout) && Volatile.Read(ref ready);
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+        Volatile.Write(ref _state, ready ? Ready : Failed);
+    }
+
+    private void Watch()
+    {
+        var state = Volatile.Read(ref _state);
+        if (state == Opening) return;
+        StopWatching();
+        if (_disposed) return;
+        if (state == Ready)
+        {
+            _attached = true;
+            _audio.Device = this;
+            return;
+        }
+        _host.Log.Write(LogType.Log, "No audio device: sounds are recorded, not played.");
+    }
+
+    private void StopWatching()
+    {
+        if (_watch is null) return;
+        _host.RemoveFrameSystem(FramePhase.Input, _watch);
+        _watch = null;
     }
 }
