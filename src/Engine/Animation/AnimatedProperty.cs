@@ -7,4 +7,6 @@ public enum AnimatedProperty
     CanvasGroupAlpha = 1,
     LocalRotationZ = 2,
     LocalPositionY = 3,
+    LocalPositionX = 4,
+    LocalPositionZ = 5,
 }

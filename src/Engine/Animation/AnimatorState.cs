@@ -20,4 +20,7 @@ public sealed class AnimatorState
     public AnimationClip Clip { get; }
 
     public float Speed { get; set; } = 1f;
+
+    /// <summary>Checked in order after the transitions from any state.</summary>
+    public List<AnimatorTransition> Transitions { get; } = new();
 }

@@ -1,12 +1,24 @@
 namespace Engine;
 
-/// <summary>The host's sound buses and the sounds played; with no audio device every sound is only recorded.</summary>
+/// <summary>
+/// The host's sound buses, sound groups, playing voices and music playlists. With no <see cref="Device"/> every sound
+/// is only recorded.
+/// </summary>
 public sealed class AudioState
 {
+    private const float CueDuration = 0.25f;
+
+    private readonly EngineHost _host;
     private readonly Dictionary<string, SoundBus> _buses = new(StringComparer.Ordinal);
     private readonly List<PlayedSound> _played = new();
     private readonly List<MusicPlaylist> _playlists = new();
     private readonly Dictionary<string, PlaylistController> _controllers = new(StringComparer.Ordinal);
+    private readonly List<PlaylistController> _controllerOrder = new();
+    private readonly Dictionary<string, SoundGroup> _groups = new(StringComparer.Ordinal);
+    private readonly List<SoundVoice> _voices = new();
+    private float _playlistMasterVolume = 1f;
+
+    internal AudioState(EngineHost host) => _host = host;
 
     public IReadOnlyCollection<SoundBus> Buses => _buses.Values;
 
@@ -18,6 +30,24 @@ public sealed class AudioState
     public IReadOnlyList<MusicPlaylist> Playlists => _playlists;
 
     public IReadOnlyCollection<PlaylistController> PlaylistControllers => _controllers.Values;
+
+    public IReadOnlyCollection<SoundGroup> SoundGroups => _groups.Values;
+
+    /// <summary>The voices playing now, in the order they started.</summary>
+    public IReadOnlyList<SoundVoice> ActiveVoices => _voices;
+
+    /// <summary>Plays what is asked; none keeps the sounds silent.</summary>
+    public IAudioDevice? Device { get; set; }
+
+    /// <summary>Scales every playlist controller's volume; 0 to 1.</summary>
+    public float PlaylistMasterVolume
+    {
+        get => _playlistMasterVolume;
+        set => _playlistMasterVolume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+    }
+
+    /// <summary>The first playlist controller made, the one the music follows when no controller is named; null while there is none.</summary>
+    public PlaylistController? OnlyPlaylistController => _controllerOrder.Count > 0 ? _controllerOrder[0] : null;
 
     /// <summary>Raised for every sound played, for a device that really plays them.</summary>
     public event Action<PlayedSound>? SoundPlayed;
@@ -38,12 +68,15 @@ public sealed class AudioState
     public MusicPlaylist AddPlaylist(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var existing = _playlists.Find(p => p.Name == name);
+        var existing = FindPlaylist(name);
         if (existing != null) return existing;
         var playlist = new MusicPlaylist(name);
         _playlists.Add(playlist);
         return playlist;
     }
+
+    /// <summary>The playlist of that exact name, or null.</summary>
+    public MusicPlaylist? FindPlaylist(string name) => _playlists.Find(p => string.Equals(p.Name, name, StringComparison.Ordinal));
 
     public void MuteAllPlaylists()
     {
@@ -58,7 +91,11 @@ public sealed class AudioState
     public PlaylistController GetOrCreatePlaylistController(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        if (!_controllers.TryGetValue(name, out var controller)) _controllers[name] = controller = new PlaylistController(name);
+        if (!_controllers.TryGetValue(name, out var controller))
+        {
+            _controllers[name] = controller = new PlaylistController(this, name);
+            _controllerOrder.Add(controller);
+        }
         return controller;
     }
 
@@ -68,10 +105,25 @@ public sealed class AudioState
     public void FadePlaylistToVolume(string controllerName, float volume, float seconds) =>
         GetOrCreatePlaylistController(controllerName).FadeTo(volume, seconds);
 
-    /// <summary>Moves running fades on by a frame of real time.</summary>
+    /// <summary>Starts a playlist on <see cref="OnlyPlaylistController"/>; false when there is no controller or no such playlist.</summary>
+    public bool StartPlaylist(string playlistName) => OnlyPlaylistController?.StartPlaylist(playlistName) ?? false;
+
+    /// <summary>Stops the music of <see cref="OnlyPlaylistController"/>.</summary>
+    public void StopPlaylist() => OnlyPlaylistController?.StopPlaylist();
+
+    /// <summary>Moves running fades and playing voices on by a frame of real time.</summary>
     public void Advance(float deltaSeconds)
     {
-        foreach (var controller in _controllers.Values) controller.Advance(deltaSeconds);
+        foreach (var controller in _controllerOrder) controller.Advance(deltaSeconds);
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            voice.Remaining -= deltaSeconds;
+            if (voice.Remaining > 0f) continue;
+            voice.Remaining = 0f;
+            voice.IsPlaying = false;
+            _voices.RemoveAt(i);
+        }
     }
 
     public void UnmuteAllBuses()
@@ -79,11 +131,86 @@ public sealed class AudioState
         foreach (var bus in _buses.Values) bus.IsMuted = false;
     }
 
-    public void PlaySound(string name, float volume = 1f, string? bus = null)
+    /// <summary>Makes a sound group, or returns the one of that name.</summary>
+    public SoundGroup CreateSoundGroup(string name, string? bus = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var sound = new PlayedSound(name, Math.Clamp(volume, 0f, 1f), bus);
+        if (!_groups.TryGetValue(name, out var group))
+        {
+            _groups[name] = group = new SoundGroup(name) { Bus = bus };
+        }
+        return group;
+    }
+
+    public SoundGroup? FindSoundGroup(string name) => _groups.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Plays a sound group: the variation asked for, or one picked with the host's random. A name that is no group is
+    /// played as a bare cue. A variation the group does not have, or a group without variations, is not played.
+    /// </summary>
+    public SoundPlayResult PlaySound(string name, float volume = 1f, string? bus = null, string? variationName = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var level = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
+        if (!_groups.TryGetValue(name, out var group))
+        {
+            return Start(new SoundVoice(name, null, null, level, bus, CueDuration));
+        }
+        SoundVariation? variation;
+        if (!string.IsNullOrEmpty(variationName))
+        {
+            variation = group.FindVariation(variationName);
+            if (variation is null)
+            {
+                _host.Log.Write(LogType.Warning, $"The sound group '{name}' has no variation '{variationName}'.");
+                return SoundPlayResult.NotPlayed;
+            }
+        }
+        else if (group.Variations.Count == 0)
+        {
+            _host.Log.Write(LogType.Warning, $"The sound group '{name}' has no variations to play.");
+            return SoundPlayResult.NotPlayed;
+        }
+        else
+        {
+            variation = group.Variations[_host.Random.Range(0, group.Variations.Count)];
+        }
+        var voice = new SoundVoice(name, group, variation, level * group.Volume * variation.Volume, bus ?? group.Bus, variation.Duration);
+        return Start(voice);
+    }
+
+    /// <summary>Stops every playing voice of the group (or cue) of that name; returns how many.</summary>
+    public int StopSoundGroup(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var stopped = 0;
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            if (!string.Equals(voice.Name, name, StringComparison.Ordinal)) continue;
+            _voices.RemoveAt(i);
+            voice.IsPlaying = false;
+            Device?.Stop(voice);
+            stopped++;
+        }
+        return stopped;
+    }
+
+    private SoundPlayResult Start(SoundVoice voice)
+    {
+        var sound = new PlayedSound(voice.Name, voice.Volume, voice.Bus, voice.Group?.Name, voice.Variation?.Name);
         _played.Add(sound);
+        if (voice.Remaining > 0f) _voices.Add(voice);
+        else voice.IsPlaying = false;
+        Device?.Play(voice, HeardVolume(voice));
         SoundPlayed?.Invoke(sound);
+        return new SoundPlayResult(true, voice.Variation?.Name, voice);
+    }
+
+    // What reaches the speaker: the voice through its bus, silent on a muted bus.
+    private float HeardVolume(SoundVoice voice)
+    {
+        if (voice.Bus is null || FindBus(voice.Bus) is not { } bus) return voice.Volume;
+        return bus.IsMuted ? 0f : voice.Volume * bus.Volume;
     }
 }

@@ -1,19 +1,33 @@
 namespace Engine;
 
-/// <summary>Plays one playlist at a time at its own volume, which can fade towards a target over real time.</summary>
+/// <summary>
+/// Plays one playlist at a time at its own volume, which can fade towards a target over real time; the music is
+/// heard at that volume times the playlist master volume.
+/// </summary>
 public sealed class PlaylistController
 {
+    private readonly AudioState _audio;
     private float _volume = 1f;
     private float _fadeFrom;
     private float _fadeTarget = 1f;
     private float _fadeDuration;
     private float _fadeElapsed;
 
-    internal PlaylistController(string name) => Name = name;
+    internal PlaylistController(AudioState audio, string name)
+    {
+        _audio = audio;
+        Name = name;
+    }
 
     public string Name { get; }
 
+    /// <summary>The playlist playing, by name; null while nothing plays.</summary>
     public string? PlaylistName { get; set; }
+
+    /// <summary>The playlist playing, when the audio has one of that name.</summary>
+    public MusicPlaylist? CurrentPlaylist => PlaylistName is { } name ? _audio.FindPlaylist(name) : null;
+
+    public bool IsPlaying => PlaylistName is not null;
 
     public float Volume
     {
@@ -26,10 +40,24 @@ public sealed class PlaylistController
         }
     }
 
+    /// <summary>What is heard: the volume times the master volume, nothing while the playlist is muted.</summary>
+    public float HeardVolume => CurrentPlaylist is { IsMuted: true } ? 0f : _volume * _audio.PlaylistMasterVolume;
+
     public bool IsFading => _fadeDuration > 0f;
 
     /// <summary>Where the current fade ends; the volume itself once no fade runs.</summary>
     public float TargetVolume => _fadeTarget;
+
+    /// <summary>Plays the named playlist from its start; false, and the music unchanged, when the audio has none of that name.</summary>
+    public bool StartPlaylist(string playlistName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(playlistName);
+        if (_audio.FindPlaylist(playlistName) is null) return false;
+        PlaylistName = playlistName;
+        return true;
+    }
+
+    public void StopPlaylist() => PlaylistName = null;
 
     public void FadeTo(float volume, float seconds)
     {

@@ -10,7 +10,7 @@ public sealed partial class EngineHost
 
     public RenderSettingsState RenderSettings { get; } = new();
 
-    public AudioState Audio { get; } = new();
+    public AudioState Audio { get; private set; } = null!;
 
     public QualityState Quality { get; } = new();
 
@@ -27,6 +27,7 @@ public sealed partial class EngineHost
 
     partial void InitializeServices(EngineHostOptions options)
     {
+        Audio = new AudioState(this);
         Resources = new ResourceStore(Application.StreamingAssetsPath);
         ResourceLoads = new ResourceLoads(this);
     }

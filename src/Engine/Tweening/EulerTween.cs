@@ -28,12 +28,14 @@ public class EulerTween : Tween
         _change = _mode == RotateMode.Shortest
             ? new Vector3(Shortest(raw.X), Shortest(raw.Y), Shortest(raw.Z))
             : raw;
+        ApplySpeed(MathF.Max(MathF.Abs(_change.X), MathF.Max(MathF.Abs(_change.Y), MathF.Abs(_change.Z))));
     }
 
     protected override void Apply(float easedFraction, int loopIndex, float loopTime)
     {
         var offset = LoopType == LoopType.Incremental ? _change * loopIndex : Vector3.Zero;
-        _setter(_start + offset + _change * easedFraction);
+        var euler = _start + offset + _change * easedFraction;
+        _setter(IsSnapping ? Vector3.Round(euler) : euler);
     }
 
     private static float Shortest(float delta)

@@ -34,12 +34,14 @@ public class PathTween : Tween
         var points = new List<Vector3>(_wayPoints.Length + 1) { _getter() };
         points.AddRange(_wayPoints);
         Path = new TweenPath(points, _pathType);
+        ApplySpeed(Path.Length);
     }
 
     protected override void Apply(float easedFraction, int loopIndex, float loopTime)
     {
         var path = Path!;
-        _setter(path.PointAt(easedFraction));
+        var point = path.PointAt(easedFraction);
+        _setter(IsSnapping ? Vector3.Round(point) : point);
         if (_orient != null)
         {
             var direction = path.DirectionAt(easedFraction);

@@ -32,6 +32,10 @@ public class Sequence : Tween
         {
             throw new InvalidOperationException("A tween that has started cannot join a sequence.");
         }
+        if (tween.IsSpeedBased)
+        {
+            throw new InvalidOperationException("A speed-based tween cannot join a sequence: its duration is known only when it starts.");
+        }
         tween.Parent = this;
         tween.Runner?.Detach(tween);
         atTime = MathF.Max(0, atTime);

@@ -11,6 +11,7 @@ public abstract class Tween
     private int _completedLoops;
     private int _displayLoop;
     private bool _started;
+    private float _timeScale = 1f;
     internal AnimationCurve? Curve;
 
     internal TweenRunner? Runner;
@@ -33,6 +34,25 @@ public abstract class Tween
     public Ease Ease { get; internal set; } = Ease.OutQuad;
 
     public bool IgnoreTimeScale { get; internal set; }
+
+    /// <summary>
+    /// This tween's own speed: 2 plays it in half the time. It scales the frame time a runner gives it; a tween
+    /// inside a sequence follows the sequence's time instead.
+    /// </summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    /// <summary>Values are rounded to whole units as they are set.</summary>
+    public bool IsSnapping { get; internal set; }
+
+    /// <summary>
+    /// The duration given is a speed in units per second: at its start the tween learns its duration from how far
+    /// it goes. Until then <see cref="Duration"/> holds the speed.
+    /// </summary>
+    public bool IsSpeedBased { get; internal set; }
 
     /// <summary>When set (the default), the tween is killed as soon as it completes.</summary>
     public bool AutoKill { get; set; } = true;
@@ -182,6 +202,7 @@ public abstract class Tween
         {
             return;
         }
+        dt *= _timeScale;
         if (_delayElapsed < Delay)
         {
             _delayElapsed += dt;
@@ -228,6 +249,17 @@ public abstract class Tween
     internal float SlotDuration => Delay + Duration * Math.Max(Loops, 1);
 
     protected abstract void OnStart();
+
+    /// <summary>For a speed-based tween, called from <see cref="OnStart"/>: the duration becomes distance over speed.</summary>
+    protected void ApplySpeed(float distance)
+    {
+        if (!IsSpeedBased)
+        {
+            return;
+        }
+        var speed = Duration;
+        Duration = speed > 0f && float.IsFinite(distance) ? MathF.Max(0f, distance) / speed : 0f;
+    }
 
     /// <summary>Shows the tween at a normalised, eased fraction of one loop.</summary>
     protected abstract void Apply(float easedFraction, int loopIndex, float loopTime);

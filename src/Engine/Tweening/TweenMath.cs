@@ -18,11 +18,19 @@ public sealed class TweenMath :
 
     public float Subtract(float a, float b) => a - b;
 
+    public float Snap(float value) => MathF.Round(value);
+
+    public float Distance(float a, float b) => MathF.Abs(b - a);
+
     public Vector2 Lerp(Vector2 from, Vector2 to, float t) => from + (to - from) * t;
 
     public Vector2 Add(Vector2 a, Vector2 b) => a + b;
 
     public Vector2 Subtract(Vector2 a, Vector2 b) => a - b;
+
+    public Vector2 Snap(Vector2 value) => Vector2.Round(value);
+
+    public float Distance(Vector2 a, Vector2 b) => Vector2.Distance(a, b);
 
     public Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + (to - from) * t;
 
@@ -30,11 +38,19 @@ public sealed class TweenMath :
 
     public Vector3 Subtract(Vector3 a, Vector3 b) => a - b;
 
+    public Vector3 Snap(Vector3 value) => Vector3.Round(value);
+
+    public float Distance(Vector3 a, Vector3 b) => Vector3.Distance(a, b);
+
     public Vector4 Lerp(Vector4 from, Vector4 to, float t) => from + (to - from) * t;
 
     public Vector4 Add(Vector4 a, Vector4 b) => a + b;
 
     public Vector4 Subtract(Vector4 a, Vector4 b) => a - b;
+
+    public Vector4 Snap(Vector4 value) => Vector4.Round(value);
+
+    public float Distance(Vector4 a, Vector4 b) => Vector4.Distance(a, b);
 
     // Eases like back and elastic leave 0..1, so the slerp must extrapolate rather than clamp.
     public Quaternion Lerp(Quaternion from, Quaternion to, float t)
@@ -61,4 +77,13 @@ public sealed class TweenMath :
     public Quaternion Add(Quaternion a, Quaternion b) => Quaternion.Normalize(b * a);
 
     public Quaternion Subtract(Quaternion a, Quaternion b) => Quaternion.Normalize(a * Quaternion.Inverse(b));
+
+    public Quaternion Snap(Quaternion value) => value;
+
+    /// <summary>Degrees of the turn between the two.</summary>
+    public float Distance(Quaternion a, Quaternion b)
+    {
+        var dot = MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b)));
+        return 2f * MathF.Acos(Math.Clamp(dot, 0f, 1f)) * 180f / MathF.PI;
+    }
 }

@@ -47,6 +47,31 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>Rounds the tweened values to whole units.</summary>
+    public static T WithSnapping<T>(this T tween, bool snapping = true) where T : Tween
+    {
+        tween.IsSnapping = snapping;
+        return tween;
+    }
+
+    /// <summary>Plays the tween at this speed (1 is normal, 2 twice as fast).</summary>
+    public static T WithTimeScale<T>(this T tween, float timeScale) where T : Tween
+    {
+        tween.TimeScale = timeScale;
+        return tween;
+    }
+
+    /// <summary>Reads the duration the tween was made with as a speed in units per second.</summary>
+    public static T WithSpeedBased<T>(this T tween, bool speedBased = true) where T : Tween
+    {
+        if (tween.IsStarted) throw new InvalidOperationException("A tween that has started cannot become speed-based.");
+        // A sequence lays its children out by their durations before any of them starts.
+        if (speedBased && tween.Parent != null) throw new InvalidOperationException("A tween inside a sequence cannot be speed-based.");
+        if (speedBased && tween is Sequence) throw new InvalidOperationException("A sequence cannot be speed-based.");
+        tween.IsSpeedBased = speedBased;
+        return tween;
+    }
+
     public static T WithAutoKill<T>(this T tween, bool autoKill) where T : Tween
     {
         tween.AutoKill = autoKill;

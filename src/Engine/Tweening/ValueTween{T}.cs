@@ -47,6 +47,10 @@ public class ValueTween<T> : Tween
         {
             _endValue = _math.Add(_startValue, _endValue);
         }
+        if (IsSpeedBased)
+        {
+            ApplySpeed(_math.Distance(_startValue, _endValue));
+        }
     }
 
     protected override void Apply(float easedFraction, int loopIndex, float loopTime)
@@ -62,6 +66,7 @@ public class ValueTween<T> : Tween
                 to = _math.Add(to, change);
             }
         }
-        _setter(_math.Lerp(from, to, easedFraction));
+        var value = _math.Lerp(from, to, easedFraction);
+        _setter(IsSnapping ? _math.Snap(value) : value);
     }
 }

@@ -101,6 +101,8 @@ public sealed class GameBootstrap
         Social?.Network.StartPictureServer();
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         using var window = new RaylibWindow(host, CreatePresenter());
+        // Without an audio device the game runs silent: sounds are only recorded.
+        using var audio = RaylibAudioDevice.Open(host);
         using var signals = new QuitSignals(window.RequestClose);
         window.Open();
         host.Scenes.LoadScene(LoadingScene.Name);

@@ -25,7 +25,7 @@ public class RenderingAdditionsTests : HostFixture
         var render = new SceneObject("render");
         render.AddComponent<Camera>();
         var brain = render.AddComponent<CameraBrain>();
-        brain.DefaultBlend = 0.5f;
+        brain.DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.5f);
         var low = new SceneObject("low").AddComponent<VirtualCamera>();
         low.Priority = 10;
         low.Transform.Position = new Vector3(0, 5, 0);

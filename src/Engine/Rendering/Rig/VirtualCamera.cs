@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// A pose and lens for a camera brain to show. Among the enabled ones the brain shows the one of highest priority;
-/// on a tie, the one enabled last.
+/// on a tie, the one enabled last. A dolly on its object moves it along a path; a noise component shakes what the
+/// brain shows of it.
 /// </summary>
 public class VirtualCamera : Behaviour
 {
@@ -10,6 +11,25 @@ public class VirtualCamera : Behaviour
 
     /// <summary>Degrees, vertical.</summary>
     public float FieldOfView { get; set; } = 35f;
+
+    /// <summary>What a brain shows of this camera now: its dolly's place, its pose and lens, its noise added.</summary>
+    public CameraState State
+    {
+        get
+        {
+            GetComponent<CameraTrackedDolly>()?.Apply();
+            var t = Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (GetComponent<BasicMultiChannelPerlin>() is { Enabled: true } noise)
+            {
+                var (offset, turn) = noise.Sample();
+                position += offset;
+                rotation *= turn;
+            }
+            return new CameraState(position, rotation, FieldOfView);
+        }
+    }
 
     internal override void RunEnable() => SceneObject.Host.Renderers.Add(this);
 

@@ -66,6 +66,9 @@ public abstract class GridAdapter<TParams, TCellVH> : ListAdapter<TParams, CellG
         base.RequestChangeItemSizeAndUpdateLayout(itemIndex / CellsPerLine, requestedSize, itemEndEdgeStationary,
             computeVisibility, correctItemPosition, keepVelocity);
 
+    /// <summary>Scrolling to a cell scrolls to its line.</summary>
+    protected override int LineOf(int itemIndex) => itemIndex < 0 ? -1 : itemIndex / CellsPerLine;
+
     protected sealed override CellGroupViewsHolder<TCellVH> CreateViewsHolder(int itemIndex)
     {
         var template = Parameters.ItemPrefab ?? throw new InvalidOperationException($"{Name}: the grid has no cell template.");

@@ -25,6 +25,15 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IIte
     private float _dragStartScroll;
     private Vector2 _dragStartPointer;
     private float _prevScroll;
+    private bool _smoothActive;
+    private int _smoothLine;
+    private float _smoothDuration;
+    private float _smoothElapsed;
+    private float _smoothFrom;
+    private float _smoothOffset;
+    private float _smoothPivot;
+    private Func<float, bool>? _smoothProgress;
+    private Action? _smoothDone;
 
     public TParams Parameters { get; set; } = new();
 
@@ -53,6 +62,9 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IIte
     public float ScrollOffset => float.IsNaN(_scroll) ? 0 : _scroll;
 
     public event Action<int, int>? ItemsRefreshed;
+
+    /// <summary>True while a smooth scroll runs.</summary>
+    public bool IsSmoothScrolling => _smoothActive;
 
     public virtual void Init()
     {
@@ -169,10 +181,57 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IIte
     public void ScrollTo(int itemIndex)
     {
         EnsureLayout();
-        if ((uint)itemIndex >= (uint)_sizes.Count) return;
-        _scroll = Math.Clamp(_starts[itemIndex] - Parameters.PaddingStart, 0, MaxScroll());
+        var line = LineOf(itemIndex);
+        if ((uint)line >= (uint)_sizes.Count) return;
+        _smoothActive = false;
+        _scroll = Math.Clamp(_starts[line] - Parameters.PaddingStart, 0, MaxScroll());
         ComputeVisibility();
     }
+
+    /// <summary>
+    /// Puts the point of the item at <paramref name="normalizedPositionOfItemPivotToUse"/> of its size (0 its start edge,
+    /// 1 its end, values outside go beyond it) at <paramref name="normalizedOffsetFromViewportStart"/> of the view,
+    /// or as near as the list's ends allow.
+    /// </summary>
+    public void ScrollTo(int itemIndex, float normalizedOffsetFromViewportStart, float normalizedPositionOfItemPivotToUse)
+    {
+        var line = LineOf(itemIndex);
+        if (!TryTarget(line, normalizedOffsetFromViewportStart, normalizedPositionOfItemPivotToUse, out var target)) return;
+        _smoothActive = false;
+        Velocity = 0;
+        _scroll = target;
+        ComputeVisibility();
+    }
+
+    /// <summary>
+    /// Scrolls over <paramref name="duration"/> seconds to where <see cref="ScrollTo(int,float,float)"/> would jump.
+    /// <paramref name="onProgress"/> hears the progress (0 to 1) each frame and may answer false to stop there;
+    /// <paramref name="onDone"/> runs when the item is reached. A smooth scroll already running is kept, and this one
+    /// refused (false), unless <paramref name="overrideCurrentScrollingAnimation"/>. A drag or the wheel stops it.
+    /// </summary>
+    public bool SmoothScrollTo(int itemIndex, float duration, float normalizedOffsetFromViewportStart = 0f,
+        float normalizedPositionOfItemPivotToUse = 0f, Func<float, bool>? onProgress = null, Action? onDone = null,
+        bool overrideCurrentScrollingAnimation = false)
+    {
+        if (_smoothActive && !overrideCurrentScrollingAnimation) return false;
+        var line = LineOf(itemIndex);
+        if (!TryTarget(line, normalizedOffsetFromViewportStart, normalizedPositionOfItemPivotToUse, out _)) return false;
+        _smoothActive = true;
+        _smoothLine = line;
+        _smoothDuration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
+        _smoothElapsed = 0f;
+        _smoothFrom = ScrollOffset;
+        _smoothOffset = normalizedOffsetFromViewportStart;
+        _smoothPivot = normalizedPositionOfItemPivotToUse;
+        _smoothProgress = onProgress;
+        _smoothDone = onDone;
+        Velocity = 0;
+        if (_smoothDuration <= 0f) AdvanceSmoothScroll(0f);
+        return true;
+    }
+
+    /// <summary>The list's own line of an item; a grid counts cells and maps them to their lines.</summary>
+    protected virtual int LineOf(int itemIndex) => itemIndex;
 
     /// <summary>Measures the visible cells once more after this pass, for cells that changed their own size.</summary>
     public void ScheduleComputeVisibilityTwinPass(bool preferContentEndEdgeStationaryIfAll = false) => _twinPassScheduled = true;
@@ -205,6 +264,7 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IIte
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != InputButton.Left || !IsInitialized) return;
+        _smoothActive = false;
         _dragging = true;
         _dragStartPointer = eventData.Position;
         _dragStartScroll = ScrollOffset;
@@ -240,6 +300,7 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IIte
     public void OnScroll(PointerEventData eventData)
     {
         if (!IsInitialized) return;
+        _smoothActive = false;
         var d = Parameters.Vertical ? -eventData.ScrollDelta.Y : eventData.ScrollDelta.X;
         ScrollBy(d * ScrollSensitivity);
     }
@@ -248,6 +309,12 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IIte
     {
         if (!IsInitialized) return;
         var dt = Parameters.UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        if (_smoothActive)
+        {
+            AdvanceSmoothScroll(dt);
+            if (ScrollOffset != _shownScroll || _twinPassScheduled || _positionsDirty) ComputeVisibility();
+            return;
+        }
         var effects = Parameters.Effects;
         var max = MaxScroll();
         if (_dragging)
@@ -383,6 +450,43 @@ public abstract class ListAdapter<TParams, TItemViewsHolder> : UIBehaviour, IIte
             }
         }
         _positionsDirty = false;
+    }
+
+    private void AdvanceSmoothScroll(float dt)
+    {
+        _smoothElapsed += dt;
+        var t = _smoothDuration > 0f ? MathF.Min(1f, _smoothElapsed / _smoothDuration) : 1f;
+        // The target is measured again each frame: items may have changed size on the way.
+        if (!TryTarget(_smoothLine, _smoothOffset, _smoothPivot, out var target))
+        {
+            _smoothActive = false;
+            return;
+        }
+        var eased = t * t * (3f - 2f * t);
+        _scroll = _smoothFrom + (target - _smoothFrom) * eased;
+        Velocity = 0;
+        ComputeVisibility();
+        if (_smoothProgress is { } progress && !progress(t))
+        {
+            _smoothActive = false;
+            return;
+        }
+        if (t < 1f) return;
+        _smoothActive = false;
+        var done = _smoothDone;
+        _smoothDone = null;
+        _smoothProgress = null;
+        done?.Invoke();
+    }
+
+    private bool TryTarget(int line, float viewportOffset, float itemPivot, out float target)
+    {
+        target = 0;
+        EnsureLayout();
+        if (!IsInitialized || (uint)line >= (uint)_sizes.Count) return false;
+        target = _starts[line] + itemPivot * _sizes[line] - viewportOffset * ViewSize();
+        target = Math.Clamp(target, 0, MaxScroll());
+        return true;
     }
 
     private void CountChanged(int previous, bool endEdgeStationary, bool keepVelocity)

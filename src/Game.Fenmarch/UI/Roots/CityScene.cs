@@ -106,7 +106,7 @@ public static class CityScene
         render.FarClipPlane = 400f;
         render.ClearColor = shapes.Sea;
         render.CullingMask = ~(1 << MapLayers.DraggedBuildingLayer);
-        renderObject.AddComponent<CameraBrain>().DefaultBlend = 0f;
+        renderObject.AddComponent<CameraBrain>().DefaultBlend = CameraBlendDefinition.Cut;
         var raycaster = renderObject.AddComponent<FenPhysicsRaycasterCustomSort>();
         raycaster.Type = SortType.Priority;
 

@@ -1,0 +1,34 @@
+using System.Diagnostics;
+using Engine;
+using Engine.Raylib;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.EngineRaylib;
+
+[Collection(GameBootCollection.Name)]
+public sealed class AudioDeviceTests
+{
+    [Fact]
+    public void SoundsGoToTheDeviceOnceItOpensAndAreOnlyRecordedOtherwiseWhileFramesRunOn()
+    {
+        using var host = new EngineHost();
+        var roar = host.Audio.CreateSoundGroup("roar", "DRAGONS");
+        roar.AddVariation("roar_firedrake").ToneFrequency = 330f;
+        host.Audio.GetOrCreateBus("DRAGONS");
+
+        using var device = RaylibAudioDevice.Open(host);
+        // Frames do not wait for the device: a sound played before it settles is recorded all the same.
+        Assert.True(host.Audio.PlaySound("ui_button_click").SoundPlayed);
+        var clock = Stopwatch.StartNew();
+        while (!device.IsSettled && clock.Elapsed < TimeSpan.FromSeconds(20)) host.Step(0.016f);
+        host.Step(0.016f);
+
+        Assert.Equal(device.IsOpen ? device : null, host.Audio.Device);
+        Assert.True(host.Audio.PlaySound("roar", 0.8f, variationName: "roar_firedrake").SoundPlayed);
+        host.Step(0.05f);
+        Assert.Equal(1, host.Audio.StopSoundGroup("roar"));
+        host.Step(0.5f);
+        Assert.Empty(host.Audio.ActiveVoices);
+        Assert.Equal(["ui_button_click", "roar"], host.Audio.Played.Select(p => p.Name));
+    }
+}
