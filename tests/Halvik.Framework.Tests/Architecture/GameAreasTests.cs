@@ -20,6 +20,18 @@ public sealed class GameAreasTests
 
     private static Assembly Game => Assembly.Load("Game.Fenmarch");
 
+    // Uses that stood before the rule could see types in no namespace. The composition root binds views and screens
+    // by design; the economy's managers show their floating messages and wait screen through the UI until those get
+    // interfaces of their own. Remove an entry once its use is gone; add none.
+    private static readonly AreaLayers.KnownUse[] KnownUses =
+    [
+        new("Installers.GameInstaller", null),
+        new("Economy.EconomyManager", "SimpleMessageSystem"),
+        new("Economy.EconomyManager", "IWaitScreenManager"),
+        new("EnergyManager", "SimpleMessageSystem"),
+        new("Shop.ShopManager", "SimpleMessageSystem"),
+    ];
+
     [Fact]
     public void EverySourceFileLiesInAnAreaAndNoTypeSpansTwo()
     {
@@ -35,7 +47,13 @@ public sealed class GameAreasTests
     [Fact]
     public void ModelsAndStartUpNeverUseViewsOrScreens()
     {
-        ArchitectureAssert.None(Layers.Violations(Game));
+        ArchitectureAssert.None(Layers.Violations(Game, KnownUses));
+    }
+
+    [Fact]
+    public void EveryKnownUseIsStillMade()
+    {
+        ArchitectureAssert.None(AreaLayers.Stale(Game, KnownUses));
     }
 
     // The tracking manager stands above the models, which reach it only through small interfaces of their own; the

@@ -9,7 +9,7 @@ public sealed class LayerRulesCanFailTests
 
     private static readonly string[][] Levels = [["Low"], ["Mid"], ["High"]];
 
-    private static readonly string[] Free = ["Map/Model", "Map/View"];
+    private static readonly string[] Free = ["Map/Model", "Map/View", "Bare/Low", "Bare/High"];
 
     private static readonly SourceAreaMap Map = SourceAreaMap.Read(FixtureRoot, ["Low", "Mid", "High", .. Free]);
 
@@ -36,6 +36,30 @@ public sealed class LayerRulesCanFailTests
         var line = Assert.Single(new AreaLayers(Map, [["Map/Model", "Low"], ["Map/View", "High"]]).Violations(Tests), l => l.StartsWith("Map/Model", StringComparison.Ordinal));
 
         Assert.Equal("Map/Model uses Map/View: Halvik.Framework.Tests.Architecture.Fixture.TileModel", line);
+    }
+
+    [Fact]
+    public void AUseBetweenTypesInNoNamespaceIsReported()
+    {
+        var line = Assert.Single(new AreaLayers(Map, [["Bare/Low"], ["Bare/High"]]).Violations(Tests));
+
+        Assert.Equal("Bare/Low uses Bare/High: BareLowThing", line);
+    }
+
+    [Fact]
+    public void AKnownUseIsLeftOutWhileTheSameTypesOtherUsesAndStaleEntriesAreReported()
+    {
+        AreaLayers.KnownUse[] known = [new("Halvik.Framework.Tests.Architecture.Fixture.LowByField", "Halvik.Framework.Tests.Architecture.Fixture.HighThing"),
+                                       new("Halvik.Framework.Tests.Architecture.Fixture.LowByAttribute", "Halvik.Framework.Tests.Architecture.Fixture.HighThing"),
+                                       new("Halvik.Framework.Tests.Architecture.Fixture.LowClean", "Halvik.Framework.Tests.Architecture.Fixture.HighThing")];
+
+        var line = Assert.Single(new AreaLayers(Map, Levels, Free).Violations(Tests, known));
+
+        Assert.DoesNotContain("LowByField", line);
+        Assert.Contains("Fixture.LowByAttribute", line);
+        Assert.Equal(["Halvik.Framework.Tests.Architecture.Fixture.LowByAttribute no longer uses Halvik.Framework.Tests.Architecture.Fixture.HighThing",
+                      "Halvik.Framework.Tests.Architecture.Fixture.LowClean no longer uses Halvik.Framework.Tests.Architecture.Fixture.HighThing"],
+                     AreaLayers.Stale(Tests, known));
     }
 
     [Fact]
