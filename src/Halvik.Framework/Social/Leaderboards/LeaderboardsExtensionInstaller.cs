@@ -1,3 +1,4 @@
+using Grpc.Core;
 using Veltara.Dependency;
 using Veltara.GRPC;
 using Client = Vt.Rpc.Leaderboard.LeaderboardService.LeaderboardServiceClient;
@@ -6,7 +7,7 @@ namespace Veltara.Leaderboards;
 
 [InstallerUsage(InstallerOptions.GlobalByDefault)]
 [InstallerExtensionCategory]
-public class LeaderboardsExtensionInstaller : Installer, IInitializable
+public class LeaderboardsExtensionInstaller : SocialClientInstaller<ILeaderboardService, EmptyLeaderboardService, LeaderboardService, Client>
 {
     [Serializable]
     public class SettingsData
@@ -17,19 +18,7 @@ public class LeaderboardsExtensionInstaller : Installer, IInitializable
 
     public SettingsData Settings { get; set; } = new();
 
-    public override void InstallBindings(IBindingContainer container)
-    {
-        ArgumentNullException.ThrowIfNull(container);
-        container.Bind<IInitializable>().ToInstance(this);
-        if (Settings.UseEmpty)
-        {
-            container.Bind<ILeaderboardService>().ToSingle<EmptyLeaderboardService>();
-            return;
-        }
+    protected override bool UseEmpty => Settings.UseEmpty;
 
-        container.BindGrpcClient(invoker => new Client(invoker));
-        container.Bind<ILeaderboardService>().ToSingle<LeaderboardService>();
-    }
-
-    public void Initialize(IResolutionContainer container) => container.Resolve<ILeaderboardService>();
+    protected override Client NewClient(CallInvoker invoker) => new(invoker);
 }

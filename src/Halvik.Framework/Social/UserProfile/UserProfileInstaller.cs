@@ -1,3 +1,4 @@
+using Grpc.Core;
 using Veltara.Dependency;
 using Veltara.GRPC;
 using Client = Vt.Rpc.Userprofile.UserProfileService.UserProfileServiceClient;
@@ -6,7 +7,7 @@ namespace Veltara.UserProfile;
 
 [InstallerUsage(InstallerOptions.GlobalByDefault)]
 [InstallerExtensionCategory]
-public class UserProfileInstaller : Installer, IInitializable
+public class UserProfileInstaller : SocialClientInstaller<IUserProfileService, EmptyUserProfileService, UserProfileService, Client>
 {
     [Serializable]
     public class SettingsData
@@ -16,19 +17,7 @@ public class UserProfileInstaller : Installer, IInitializable
 
     public SettingsData Settings { get; set; } = new();
 
-    public override void InstallBindings(IBindingContainer container)
-    {
-        ArgumentNullException.ThrowIfNull(container);
-        container.Bind<IInitializable>().ToInstance(this);
-        if (Settings.UseEmpty)
-        {
-            container.Bind<IUserProfileService>().ToSingle<EmptyUserProfileService>();
-            return;
-        }
+    protected override bool UseEmpty => Settings.UseEmpty;
 
-        container.BindGrpcClient(invoker => new Client(invoker));
-        container.Bind<IUserProfileService>().ToSingle<UserProfileService>();
-    }
-
-    public void Initialize(IResolutionContainer container) => container.Resolve<IUserProfileService>();
+    protected override Client NewClient(CallInvoker invoker) => new(invoker);
 }
