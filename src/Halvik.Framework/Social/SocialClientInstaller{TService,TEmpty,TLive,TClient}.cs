@@ -12,8 +12,14 @@ public abstract class SocialClientInstaller<TService, TEmpty, TLive, TClient> : 
     where TEmpty : TService
     where TLive : TService
 {
-    /// <summary>Bind the empty variant instead of the backend client.</summary>
-    protected abstract bool UseEmpty { get; }
+    [Serializable]
+    public class SettingsData
+    {
+        /// <summary>Bind the empty variant instead of the backend client.</summary>
+        public bool UseEmpty { get; set; }
+    }
+
+    public SettingsData Settings { get; set; } = new();
 
     protected abstract TClient NewClient(CallInvoker invoker);
 
@@ -21,7 +27,7 @@ public abstract class SocialClientInstaller<TService, TEmpty, TLive, TClient> : 
     {
         ArgumentNullException.ThrowIfNull(container);
         container.Bind<IInitializable>().ToInstance(this);
-        if (UseEmpty)
+        if (Settings.UseEmpty)
         {
             container.Bind<TService>().ToSingle<TEmpty>();
             return;

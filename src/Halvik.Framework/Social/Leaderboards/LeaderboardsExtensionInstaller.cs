@@ -9,16 +9,5 @@ namespace Veltara.Leaderboards;
 [InstallerExtensionCategory]
 public class LeaderboardsExtensionInstaller : SocialClientInstaller<ILeaderboardService, EmptyLeaderboardService, LeaderboardService, Client>
 {
-    [Serializable]
-    public class SettingsData
-    {
-        /// <summary>Bind the empty variant instead of the backend client.</summary>
-        public bool UseEmpty { get; set; }
-    }
-
-    public SettingsData Settings { get; set; } = new();
-
-    protected override bool UseEmpty => Settings.UseEmpty;
-
     protected override Client NewClient(CallInvoker invoker) => new(invoker);
 }
