@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Veltara.UIScreenManagement;
+using static PopupTemplateParts;
 
 namespace Game.Desktop;
 
@@ -70,57 +71,12 @@ public static class GameScreensPrefab
     private static SceneObject Screen(string name)
     {
         var root = new SceneObject(name, typeof(RectTransform));
-        var rt = (RectTransform)root.Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
+        Fill((RectTransform)root.Transform);
         root.AddComponent<CanvasGroup>();
         root.AddComponent<ScreenAnimator>();
         return root;
     }
 
-    private static Button Button(string name, string text, Transform parent, Vector2 position, Color color)
-    {
-        var rt = Rect(name, parent, position, new Vector2(180f, 60f));
-        rt.SceneObject.AddComponent<Image>().Color = color;
-        var button = rt.SceneObject.AddComponent<Button>();
-        var label = Stretch("Label", rt).SceneObject.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = 24f;
-        label.FontStyle = FontStyle.Bold;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        return button;
-    }
-
-    private static TextLabel Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize)
-    {
-        var label = Rect(name, parent, position, size).SceneObject.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rt.SetParent(parent, false);
-        rt.AnchorMin = new Vector2(0.5f, 0.5f);
-        rt.AnchorMax = new Vector2(0.5f, 0.5f);
-        rt.Pivot = new Vector2(0.5f, 0.5f);
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
-        return rt;
-    }
-
-    private static RectTransform Stretch(string name, Transform parent)
-    {
-        var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
-        rt.SetParent(parent, false);
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return rt;
-    }
+    private static Button Button(string name, string text, Transform parent, Vector2 position, Color color) =>
+        PopupTemplateParts.Button(name, text, parent, position, new Vector2(180f, 60f), color, 24f, FontStyle.Bold);
 }

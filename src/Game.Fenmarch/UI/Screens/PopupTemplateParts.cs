@@ -4,8 +4,8 @@ using Engine.UI;
 using Veltara.UIScreenManagement;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>The pieces the popup templates built in code share: a full-screen frame, panels, labels and buttons.</summary>
-internal static class PopupTemplateParts
+/// <summary>The pieces the screen templates built in code share: a full-screen frame, panels, labels and buttons.</summary>
+public static class PopupTemplateParts
 {
     public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
     public static readonly Color PanelColor = new(0.14f, 0.17f, 0.24f);
@@ -32,17 +32,17 @@ internal static class PopupTemplateParts
         return (root, panel);
     }
 
-    public static Button Button(string name, string text, RectTransform parent, Vector2 position, Vector2 size, Color color,
-        float fontSize = 22f)
+    public static Button Button(string name, string text, Transform parent, Vector2 position, Vector2 size, Color color,
+        float fontSize = 22f, FontStyle fontStyle = FontStyle.Normal)
     {
         var rt = Rect(name, parent, position, size);
         rt.SceneObject.AddComponent<Image>().Color = color;
         var button = rt.SceneObject.AddComponent<Button>();
-        Label("Label", rt, Vector2.Zero, size, fontSize, text);
+        Label("Label", rt, Vector2.Zero, size, fontSize, text).FontStyle = fontStyle;
         return button;
     }
 
-    public static TextLabel Label(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, string text)
+    public static TextLabel Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, string text = "")
     {
         var label = Rect(name, parent, position, size).SceneObject.AddComponent<TextLabel>();
         label.FontSize = fontSize;
