@@ -376,8 +376,9 @@ public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattl
         SetCurrentRegionNode();
     }
 
-    private void OnBattleEnd(EBattleResult result, int a, int b, int c, int[] d, int[] e)
+    private void OnBattleEnd(BattleEndReport end)
     {
+        var result = end.Result;
         if (result != EBattleResult.E_WIN || _battleListened?.BattleSetup.InGameMode != BattleSetup.BattleInGameMode.E_PVE)
         {
             return;

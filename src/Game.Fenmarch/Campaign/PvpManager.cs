@@ -456,8 +456,9 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
         AddTrophies(amount);
     }
 
-    private void OnBattleEnd(EBattleResult result, int a, int b, int c, int[] d, int[] e)
+    private void OnBattleEnd(BattleEndReport end)
     {
+        var result = end.Result;
         if (_battleListened?.BattleSetup.InGameMode != BattleSetup.BattleInGameMode.E_PVP || result == EBattleResult.E_EXIT)
         {
             return;
