@@ -13,7 +13,7 @@ public sealed class GameAreasTests
 
     private static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];
 
-    private static readonly SourceAreaMap Map =
+    internal static readonly SourceAreaMap Map =
         SourceAreaMap.Read(SourceTree.Folder("src", "Game.Fenmarch"), Levels.SelectMany(l => l).Concat(Free));
 
     private static readonly AreaLayers Layers = new(Map, Levels, Free);

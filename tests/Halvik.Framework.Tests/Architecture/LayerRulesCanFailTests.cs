@@ -87,6 +87,16 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
+    public void AStaticInstanceLookUpIsFoundInsideALambdaButASingletonsOwnIsNot()
+    {
+        var found = StaticLookups.Find(Tests, Map, ["Low", "High"]);
+
+        var (user, reads) = Assert.Single(found);
+        Assert.Equal("Halvik.Framework.Tests.Architecture.Fixture.HighByInstance", user);
+        Assert.Equal(["Halvik.Framework.Tests.Architecture.Fixture.LowRegistry.Instance"], reads);
+    }
+
+    [Fact]
     public void AUseOfAForbiddenAssemblyIsReported()
     {
         Assert.Contains("Halvik.Framework", AssemblyReferences.Forbidden(Tests, ["Halvik.", "Game."]));
