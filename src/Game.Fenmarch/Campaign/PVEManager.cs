@@ -20,7 +20,7 @@ namespace PVE;
 /// progression's callbacks into events, says whether a healed PvE building opens the road, fills the next PvE
 /// battle's description, and pays and advances a won PvE battle once.
 /// </summary>
-public class PVEManager : IGameManager, IUpdateable, IBattleCampaign, IPveGoalProgress
+public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattleCampaign, IPveGoalProgress
 {
     private const string Tag = "PVEManager";
 
@@ -34,10 +34,6 @@ public class PVEManager : IGameManager, IUpdateable, IBattleCampaign, IPveGoalPr
     private PVERegionNodeData? _selectedRegionNodeData;
     private PVERegionData? _currentViewingRegion;
     private UnlockFeatureByBuildingChecker<PveNodeModelBehaviour>? _unlockChecker;
-    private IUpdateScheduler? _scheduler;
-    private TileMapManager? _tileMap;
-    private IRewardGranter? _rewards;
-    private BattleManager? _battle;
     private BattleManager? _battleListened;
     private Task? _claim;
     private bool _winClaimable;
@@ -61,30 +57,6 @@ public class PVEManager : IGameManager, IUpdateable, IBattleCampaign, IPveGoalPr
     }
 
     public static PVEManager? Instance => Services.Instance?.Resolve<PVEManager>();
-
-    public IUpdateScheduler? Scheduler
-    {
-        get => _scheduler ??= Services.Instance?.Resolve<IUpdateScheduler>();
-        set => _scheduler = value;
-    }
-
-    public TileMapManager? TileMap
-    {
-        get => _tileMap ??= Services.Instance?.Resolve<TileMapManager>();
-        set => _tileMap = value;
-    }
-
-    public IRewardGranter? RewardGranter
-    {
-        get => _rewards ??= Services.Instance?.Resolve<IRewardGranter>();
-        set => _rewards = value;
-    }
-
-    public BattleManager? Battle
-    {
-        get => _battle ??= Services.Instance?.Resolve<BattleManager>();
-        set => _battle = value;
-    }
 
     /// <summary>Takes the filled description; the battle manager's road unless set.</summary>
     public Action<BattleSetup>? BattleHandOff { get; set; }
@@ -404,8 +376,9 @@ public class PVEManager : IGameManager, IUpdateable, IBattleCampaign, IPveGoalPr
         SetCurrentRegionNode();
     }
 
-    private void OnBattleEnd(EBattleResult result, int a, int b, int c, int[] d, int[] e)
+    private void OnBattleEnd(BattleEndReport end)
     {
+        var result = end.Result;
         if (result != EBattleResult.E_WIN || _battleListened?.BattleSetup.InGameMode != BattleSetup.BattleInGameMode.E_PVE)
         {
             return;

@@ -22,7 +22,7 @@ namespace Pvp;
 /// Player-against-player battles: finds the next opponent around the player on the global board or makes a bot,
 /// moves the trophies once per battle with their league events, and pays league rewards once each.
 /// </summary>
-public class PvpManager : IGameManager, IUpdateable, IPvpGoalProgress
+public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGoalProgress
 {
     public const string Tag = "PvpManager";
     public const string BattleImagePath = "UI/UI Assets/UI Backgrounds/BG-PVP-panel-01";
@@ -41,10 +41,6 @@ public class PvpManager : IGameManager, IUpdateable, IPvpGoalProgress
     private Task? _searchingOpponentTask;
     private GameUserProfile? _foundOpponent;
     private UnlockFeatureByBuildingChecker<PvpNodeModelBehaviour>? _unlockChecker;
-    private IUpdateScheduler? _scheduler;
-    private TileMapManager? _tileMap;
-    private IRewardGranter? _rewards;
-    private BattleManager? _battle;
     private BattleManager? _battleListened;
     private IPvpBoard? _board;
     private IPlayerNameGenerator? _names;
@@ -67,30 +63,6 @@ public class PvpManager : IGameManager, IUpdateable, IPvpGoalProgress
     public event Action<GameUserProfile>? OnFinishSearchingOpponent;
 
     public static PvpManager? Instance => Services.Instance?.Resolve<PvpManager>();
-
-    public IUpdateScheduler? Scheduler
-    {
-        get => _scheduler ??= Services.Instance?.Resolve<IUpdateScheduler>();
-        set => _scheduler = value;
-    }
-
-    public TileMapManager? TileMap
-    {
-        get => _tileMap ??= Services.Instance?.Resolve<TileMapManager>();
-        set => _tileMap = value;
-    }
-
-    public IRewardGranter? RewardGranter
-    {
-        get => _rewards ??= Services.Instance?.Resolve<IRewardGranter>();
-        set => _rewards = value;
-    }
-
-    public BattleManager? Battle
-    {
-        get => _battle ??= Services.Instance?.Resolve<BattleManager>();
-        set => _battle = value;
-    }
 
     public IPvpBoard Board
     {
@@ -484,8 +456,9 @@ public class PvpManager : IGameManager, IUpdateable, IPvpGoalProgress
         AddTrophies(amount);
     }
 
-    private void OnBattleEnd(EBattleResult result, int a, int b, int c, int[] d, int[] e)
+    private void OnBattleEnd(BattleEndReport end)
     {
+        var result = end.Result;
         if (_battleListened?.BattleSetup.InGameMode != BattleSetup.BattleInGameMode.E_PVP || result == EBattleResult.E_EXIT)
         {
             return;

@@ -74,27 +74,12 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
 
     public void RequestProductData(string[] productIdentifiers)
     {
-        ArgumentNullException.ThrowIfNull(productIdentifiers);
-        _products.Clear();
-        foreach (var product in _productSource?.Products ?? [])
-        {
-            _products[product.Id] = product;
-        }
-
-        if (_products.Count == 0)
+        var list = StoreProductQuery.Run(_productSource, _products, productIdentifiers, p =>
+            new AndroidStoreProduct(p.Id, "inapp", p.FormattedPrice, Title(p), string.Empty, p.Currency, p.Price.ToString(CultureInfo.InvariantCulture)));
+        if (list is null)
         {
             QueryInventoryFailedEvent?.Invoke(new Error(EnginePurchaseStore.NoProductsToLoadMessage));
             return;
-        }
-
-        var list = new List<AndroidStoreProduct>();
-        foreach (var id in productIdentifiers)
-        {
-            if (_products.TryGetValue(id, out var p))
-            {
-                list.Add(new AndroidStoreProduct(p.Id, "inapp", p.FormattedPrice, Title(p), string.Empty, p.Currency,
-                    p.Price.ToString(CultureInfo.InvariantCulture)));
-            }
         }
 
         QueryInventorySucceededEvent?.Invoke(list);

@@ -32,7 +32,7 @@ public sealed class BattleManagerTests : IDisposable
     {
         Prepare(1, BattleSetup.BattleLayout.Layout1, _world.Enemy("young_tide", 10));
         EBattleResult? result = null;
-        Manager.OnBattleEnd += (r, _, _, _, _, _) => result = r;
+        Manager.OnBattleEnd += end => result = end.Result;
         Manager.PlayerTeamDragons![0]!.Life = 0;
         Manager.OpponentTeamDragons![0]!.Life = 0;
 
@@ -50,7 +50,7 @@ public sealed class BattleManagerTests : IDisposable
         var start = Manager.StartBattle();
         start.MoveNext();
         (int Seconds, int Alive, int[] Lives, int[] Opponents) report = (0, 0, [], []);
-        Manager.OnBattleEnd += (_, s, a, _, lp, lo) => report = (s, a, lp, lo);
+        Manager.OnBattleEnd += end => report = (end.Seconds, end.PlayerAlive, end.PlayerLives, end.OpponentLives);
         Manager.PlayerTeamDragons![0]!.Life = 40;
         _world.Now = 60_999;
 

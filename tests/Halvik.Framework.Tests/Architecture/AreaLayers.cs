@@ -26,13 +26,18 @@ public sealed class AreaLayers
     public IReadOnlyList<string> Unplaced(Assembly assembly) =>
         TopLevelTypes(assembly).Where(t => _map.AreaOf(t) is null).Select(t => t.FullName!).Order(StringComparer.Ordinal).ToList();
 
-    /// <summary>One line per lower area that uses a higher one, naming the lower types that do.</summary>
-    public IReadOnlyList<string> Violations(Assembly assembly)
+    /// <summary>
+    /// One line per lower area that uses a higher one, naming the lower types that do. A known use is left out; any
+    /// other use by the same type is still reported.
+    /// </summary>
+    public IReadOnlyList<string> Violations(Assembly assembly, IReadOnlyList<KnownUse>? known = null)
     {
+        known ??= Array.Empty<KnownUse>();
         var typesByArea = TopLevelTypes(assembly)
             .Where(t => _map.AreaOf(t) is not null)
             .GroupBy(t => _map.AreaOf(t)!)
-            .ToDictionary(g => g.Key, g => g.Select(t => t.FullName!).ToArray());
+            .ToDictionary(g => g.Key, g => g.ToArray());
+        var knownUsers = known.Select(k => k.User).ToHashSet(StringComparer.Ordinal);
         var types = Types.InAssembly(assembly);
         var violations = new List<string>();
         for (var level = 0; level < _levels.Count; level++)
@@ -41,12 +46,22 @@ public sealed class AreaLayers
             {
                 foreach (var higher in _levels.Skip(level + 1).SelectMany(l => l))
                 {
-                    if (!typesByArea.TryGetValue(higher, out var names)) continue;
-                    var result = types.That().MeetCustomRule(new InArea(_map, lower))
-                        .ShouldNot().HaveDependencyOnAny(names).GetResult();
-                    if (!result.IsSuccessful)
+                    if (!typesByArea.TryGetValue(higher, out var used)) continue;
+                    var failing = new List<string>();
+                    var result = types.That().MeetCustomRule(new InArea(_map, lower, knownUsers))
+                        .ShouldNot().HaveDependencyOnAny(used.Select(DependencyName).ToArray()).GetResult();
+                    if (!result.IsSuccessful) failing.AddRange(result.FailingTypeNames);
+                    foreach (var user in knownUsers)
                     {
-                        violations.Add($"{lower} uses {higher}: {string.Join(", ", result.FailingTypeNames.Order(StringComparer.Ordinal))}");
+                        if (known.Any(k => k.User == user && k.Used is null)) continue;
+                        var rest = used.Where(t => !known.Contains(new KnownUse(user, t.FullName))).Select(DependencyName).ToArray();
+                        if (rest.Length == 0) continue;
+                        var own = types.That().MeetCustomRule(new InArea(_map, lower, only: user)).ShouldNot().HaveDependencyOnAny(rest).GetResult();
+                        if (!own.IsSuccessful) failing.AddRange(own.FailingTypeNames);
+                    }
+                    if (failing.Count > 0)
+                    {
+                        violations.Add($"{lower} uses {higher}: {string.Join(", ", failing.Order(StringComparer.Ordinal))}");
                     }
                 }
             }
@@ -54,22 +69,62 @@ public sealed class AreaLayers
         return violations;
     }
 
+    /// <summary>Known uses of a named type that the code no longer makes, so that the list only shrinks.</summary>
+    public static IReadOnlyList<string> Stale(Assembly assembly, IReadOnlyList<KnownUse> known)
+    {
+        var stale = new List<string>();
+        foreach (var use in known.Where(k => k.Used is not null))
+        {
+            var used = assembly.GetType(use.Used!);
+            var stillUsed = assembly.GetType(use.User) is not null && used is not null &&
+                            Types.InAssembly(assembly).That().MeetCustomRule(new Named(use.User))
+                                .Should().HaveDependencyOn(DependencyName(used)).GetResult().IsSuccessful;
+            if (!stillUsed) stale.Add($"{use.User} no longer uses {use.Used}");
+        }
+        return stale;
+    }
+
+    // The dependency search splits a used type into its namespace and name and looks the namespace up first, as an
+    // empty step for a type in no namespace; a bare name has no such step and would never match. A leading dot gives
+    // it one.
+    private static string DependencyName(Type type) => string.IsNullOrEmpty(type.Namespace) ? "." + type.FullName : type.FullName!;
+
     // Compiler-made types (embedded attributes, anonymous types) have no source; nested ones go with their outer type.
     private static IEnumerable<Type> TopLevelTypes(Assembly assembly) =>
         assembly.GetTypes().Where(t => !t.IsNested && !t.Name.StartsWith('<') &&
                                        !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false));
 
+    /// <summary>A use that a lower type is known to make of a higher one; no used type stands for every use.</summary>
+    public sealed record KnownUse(string User, string? Used);
+
+    // The top-level types of an area, without the known users, or only the one named.
     private sealed class InArea : ICustomRule
     {
         private readonly SourceAreaMap _map;
         private readonly string _area;
+        private readonly IReadOnlySet<string> _without;
+        private readonly string? _only;
 
-        public InArea(SourceAreaMap map, string area)
+        public InArea(SourceAreaMap map, string area, IReadOnlySet<string>? without = null, string? only = null)
         {
             _map = map;
             _area = area;
+            _without = without ?? new HashSet<string>();
+            _only = only;
         }
 
-        public bool MeetsRule(TypeDefinition type) => _map.AreaOf(type) == _area;
+        public bool MeetsRule(TypeDefinition type)
+        {
+            if (_map.AreaOf(type) != _area) return false;
+            var outer = type;
+            while (outer.DeclaringType is not null) outer = outer.DeclaringType;
+            var name = outer.FullName;
+            return _only is null ? !_without.Contains(name) : name == _only;
+        }
+    }
+
+    private sealed class Named(string fullName) : ICustomRule
+    {
+        public bool MeetsRule(TypeDefinition type) => type.FullName == fullName;
     }
 }

@@ -13,12 +13,24 @@ public sealed class GameAreasTests
 
     private static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];
 
-    private static readonly SourceAreaMap Map =
+    internal static readonly SourceAreaMap Map =
         SourceAreaMap.Read(SourceTree.Folder("src", "Game.Fenmarch"), Levels.SelectMany(l => l).Concat(Free));
 
     private static readonly AreaLayers Layers = new(Map, Levels, Free);
 
     private static Assembly Game => Assembly.Load("Game.Fenmarch");
+
+    // Uses that stood before the rule could see types in no namespace. The composition root binds views and screens
+    // by design; the economy's managers show their floating messages and wait screen through the UI until those get
+    // interfaces of their own. Remove an entry once its use is gone; add none.
+    private static readonly AreaLayers.KnownUse[] KnownUses =
+    [
+        new("Installers.GameInstaller", null),
+        new("Economy.EconomyManager", "SimpleMessageSystem"),
+        new("Economy.EconomyManager", "IWaitScreenManager"),
+        new("EnergyManager", "SimpleMessageSystem"),
+        new("Shop.ShopManager", "SimpleMessageSystem"),
+    ];
 
     [Fact]
     public void EverySourceFileLiesInAnAreaAndNoTypeSpansTwo()
@@ -35,7 +47,13 @@ public sealed class GameAreasTests
     [Fact]
     public void ModelsAndStartUpNeverUseViewsOrScreens()
     {
-        ArchitectureAssert.None(Layers.Violations(Game));
+        ArchitectureAssert.None(Layers.Violations(Game, KnownUses));
+    }
+
+    [Fact]
+    public void EveryKnownUseIsStillMade()
+    {
+        ArchitectureAssert.None(AreaLayers.Stale(Game, KnownUses));
     }
 
     // The tracking manager stands above the models, which reach it only through small interfaces of their own; the

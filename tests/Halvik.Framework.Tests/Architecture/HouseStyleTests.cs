@@ -60,6 +60,23 @@ public sealed partial class HouseStyleTests
         ArchitectureAssert.None(findings);
     }
 
+    // The screens built in code take their colours from the one theme, so that each reads the same as its neighbours.
+    [Fact]
+    public void ScreenTemplatesWriteNoColourOfTheirOwn()
+    {
+        var findings = new List<string>();
+        foreach (var (relative, source) in SourceFiles("src"))
+        {
+            var name = Path.GetFileName(relative);
+            var template = relative.StartsWith("src/Game.Fenmarch/UI/", StringComparison.Ordinal) &&
+                           (name.EndsWith("Prefab.cs", StringComparison.Ordinal) || name.EndsWith("Template.cs", StringComparison.Ordinal) || name == "PopupTemplateParts.cs");
+            if (!template && relative != "src/Game.Desktop/Startup/GameScreensPrefab.cs") continue;
+            foreach (Match m in ColourLiteral().Matches(source)) findings.Add($"{relative}: {m.Value}");
+        }
+
+        ArchitectureAssert.None(findings);
+    }
+
     // Test input whose namespace is read as data (type names resolved by text).
     private static readonly HashSet<string> KeptNamespaces = ["Game.Rewards"];
 
@@ -90,6 +107,9 @@ public sealed partial class HouseStyleTests
     // An attribute may hold one level of brackets, as in new string[] { … }.
     [GeneratedRegex(@"\[(Fact|Theory)\b(?:[^\[\]]|\[[^\[\]]*\])*\]\s*(\[(?:[^\[\]]|\[[^\[\]]*\])*\]\s*)*public\s+(async\s+)?(Task|void|ValueTask)\s+(?<name>[A-Za-z0-9_]+)\s*\(")]
     private static partial Regex TestMethod();
+
+    [GeneratedRegex(@"new Color\([^)]*\)|Color \w+ = new\([^)]*\)")]
+    private static partial Regex ColourLiteral();
 
     [GeneratedRegex(@"^namespace ([A-Za-z0-9_.]+);", RegexOptions.Multiline)]
     private static partial Regex Namespace();

@@ -9,7 +9,7 @@ public sealed class LayerRulesCanFailTests
 
     private static readonly string[][] Levels = [["Low"], ["Mid"], ["High"]];
 
-    private static readonly string[] Free = ["Map/Model", "Map/View"];
+    private static readonly string[] Free = ["Map/Model", "Map/View", "Bare/Low", "Bare/High"];
 
     private static readonly SourceAreaMap Map = SourceAreaMap.Read(FixtureRoot, ["Low", "Mid", "High", .. Free]);
 
@@ -39,6 +39,30 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
+    public void AUseBetweenTypesInNoNamespaceIsReported()
+    {
+        var line = Assert.Single(new AreaLayers(Map, [["Bare/Low"], ["Bare/High"]]).Violations(Tests));
+
+        Assert.Equal("Bare/Low uses Bare/High: BareLowThing", line);
+    }
+
+    [Fact]
+    public void AKnownUseIsLeftOutWhileTheSameTypesOtherUsesAndStaleEntriesAreReported()
+    {
+        AreaLayers.KnownUse[] known = [new("Halvik.Framework.Tests.Architecture.Fixture.LowByField", "Halvik.Framework.Tests.Architecture.Fixture.HighThing"),
+                                       new("Halvik.Framework.Tests.Architecture.Fixture.LowByAttribute", "Halvik.Framework.Tests.Architecture.Fixture.HighThing"),
+                                       new("Halvik.Framework.Tests.Architecture.Fixture.LowClean", "Halvik.Framework.Tests.Architecture.Fixture.HighThing")];
+
+        var line = Assert.Single(new AreaLayers(Map, Levels, Free).Violations(Tests, known));
+
+        Assert.DoesNotContain("LowByField", line);
+        Assert.Contains("Fixture.LowByAttribute", line);
+        Assert.Equal(["Halvik.Framework.Tests.Architecture.Fixture.LowByAttribute no longer uses Halvik.Framework.Tests.Architecture.Fixture.HighThing",
+                      "Halvik.Framework.Tests.Architecture.Fixture.LowClean no longer uses Halvik.Framework.Tests.Architecture.Fixture.HighThing"],
+                     AreaLayers.Stale(Tests, known));
+    }
+
+    [Fact]
     public void AreasOfOneLevelMayUseEachOther()
     {
         Assert.Empty(new AreaLayers(Map, [["Low", "High"], ["Mid"]], Free).Violations(Tests));
@@ -60,6 +84,16 @@ public sealed class LayerRulesCanFailTests
 
         Assert.Contains(typeof(LayerRulesCanFailTests).FullName!, unplaced);
         Assert.DoesNotContain(unplaced, name => name.Contains(".Fixture.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AStaticInstanceLookUpIsFoundInsideALambdaButASingletonsOwnIsNot()
+    {
+        var found = StaticLookups.Find(Tests, Map, ["Low", "High"]);
+
+        var (user, reads) = Assert.Single(found);
+        Assert.Equal("Halvik.Framework.Tests.Architecture.Fixture.HighByInstance", user);
+        Assert.Equal(["Halvik.Framework.Tests.Architecture.Fixture.LowRegistry.Instance"], reads);
     }
 
     [Fact]

@@ -232,7 +232,7 @@ public sealed partial class BattleManager
         var playerLives = GetTeamDragonLifes(PlayerType.Player);
         var opponentLives = GetTeamDragonLifes(PlayerType.Opponent);
         LogEvent(string.Format(CultureInfo.InvariantCulture, "battle end {0} after {1} s, alive {2} vs {3}", battleResult, seconds, alivePlayer, aliveOpponent));
-        OnBattleEnd?.Invoke(battleResult, seconds, alivePlayer, aliveOpponent, playerLives, opponentLives);
+        OnBattleEnd?.Invoke(new BattleEndReport(battleResult, seconds, alivePlayer, aliveOpponent, playerLives, opponentLives));
         // Extracted candies are the player's whatever the outcome; granting here keeps them from being lost.
         CollectInBattleCurrencies();
         CleanPreviousBattle();

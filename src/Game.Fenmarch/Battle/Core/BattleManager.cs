@@ -131,7 +131,7 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
 
     public event Action? OnBattleStarted;
 
-    public event Action<EBattleResult, int, int, int, int[], int[]>? OnBattleEnd;
+    public event Action<BattleEndReport>? OnBattleEnd;
 
     /// <summary>Every line of the battle log (states entered, actions, damage, faints); also kept in <see cref="BattleLog"/>.</summary>
     public event Action<string>? Logged;

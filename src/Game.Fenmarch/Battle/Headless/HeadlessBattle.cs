@@ -13,7 +13,7 @@ public static class HeadlessBattle
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(setup);
         EBattleResult? result = null;
-        void OnEnd(EBattleResult r, int s, int a, int b, int[] lp, int[] lo) => result = r;
+        void OnEnd(BattleEndReport end) => result = end.Result;
         manager.OnBattleEnd += OnEnd;
         try
         {

@@ -432,8 +432,9 @@ public class FogBattlesManager : IGameManager
         }
     }
 
-    private void OnBattleEnd(EBattleResult result, int a, int b, int c, int[] d, int[] e)
+    private void OnBattleEnd(BattleEndReport end)
     {
+        var result = end.Result;
         if (_battleListened?.BattleSetup.InGameMode != BattleSetup.BattleInGameMode.E_FOG_UNLOCK)
         {
             return;

@@ -39,9 +39,9 @@ public static class ProfilePopupsPrefab
         var (root, panel) = Frame("UserProfilePopup", "PROFILE", SortingOrder);
         var popup = root.AddComponent<UserProfilePopupControl>();
         popup.NameInput = NameField(panel);
-        popup.PortraitLabel = Label("Portrait", panel, new Vector2(0f, -40f), new Vector2(500f, 30f), 20f, string.Empty);
-        popup.ConfirmButton = Button("Confirm", "Confirm", panel, ConfirmPosition, new Vector2(200f, 50f), GameSettingsPopupPrefab.ChoiceColor);
-        popup.CloseButton = Button("Close", "X", panel, new Vector2(275f, 155f), new Vector2(50f, 50f), new Color(0.7f, 0.3f, 0.3f));
+        popup.PortraitLabel = Label("Portrait", panel, new Vector2(0f, -40f), new Vector2(500f, 30f), UiTheme.BodyFontSize, string.Empty);
+        popup.ConfirmButton = Button("Confirm", "Confirm", panel, ConfirmPosition, UiTheme.ButtonSize, UiTheme.Button);
+        popup.CloseButton = CloseButton(panel, new Vector2(275f, 155f));
         return root;
     }
 
@@ -50,26 +50,26 @@ public static class ProfilePopupsPrefab
         var (root, panel) = Frame("PlayerNamePopup", "CHOOSE A NAME", SortingOrder + 10);
         var popup = root.AddComponent<PlayerNamePopupControl>();
         popup.NameInput = NameField(panel);
-        popup.DescriptionLabel = Label("Description", panel, new Vector2(0f, -40f), new Vector2(500f, 30f), 20f, string.Empty);
-        popup.OkButton = Button("Ok", "OK", panel, ConfirmPosition, new Vector2(200f, 50f), GameSettingsPopupPrefab.ChoiceColor);
-        popup.CloseButton = Button("Close", "X", panel, new Vector2(275f, 155f), new Vector2(50f, 50f), new Color(0.7f, 0.3f, 0.3f));
+        popup.DescriptionLabel = Label("Description", panel, new Vector2(0f, -40f), new Vector2(500f, 30f), UiTheme.BodyFontSize, string.Empty);
+        popup.OkButton = Button("Ok", "OK", panel, ConfirmPosition, UiTheme.ButtonSize, UiTheme.Button);
+        popup.CloseButton = CloseButton(panel, new Vector2(275f, 155f));
         return root;
     }
 
     private static (SceneObject Root, RectTransform Panel) Frame(string name, string title, int sortingOrder)
     {
         var frame = PopupTemplateParts.Frame(name, PanelSize, sortingOrder);
-        Label("Title", frame.Panel, new Vector2(0f, 150f), new Vector2(460f, 44f), 30f, title);
+        Title("Title", frame.Panel, new Vector2(0f, 150f), new Vector2(460f, 44f), title);
         return frame;
     }
 
     private static InputField NameField(RectTransform panel)
     {
         var rt = Rect("NameInput", panel, NameFieldPosition, new Vector2(420f, 56f));
-        rt.SceneObject.AddComponent<Image>().Color = new Color(0.92f, 0.92f, 0.95f);
+        rt.SceneObject.AddComponent<Image>().Color = UiTheme.Field;
         var field = rt.SceneObject.AddComponent<InputField>();
-        var text = Label("Text", rt, Vector2.Zero, new Vector2(400f, 56f), 26f, string.Empty);
-        text.Color = new Color(0.1f, 0.1f, 0.15f);
+        var text = Label("Text", rt, Vector2.Zero, new Vector2(400f, 56f), UiTheme.LeadFontSize, string.Empty);
+        text.Color = UiTheme.FieldText;
         field.TextComponent = text;
         field.CharacterLimit = GameUserProfile.MaxNameLength;
         return field;

@@ -16,16 +16,16 @@ public static class ConfirmationPopupPrefab
 
     public static readonly Vector2 PanelSize = new(640f, 340f);
 
-    public static readonly Color PanelColor = PopupTemplateParts.PanelColor;
+    public static readonly Color PanelColor = UiTheme.Panel;
 
     /// <summary>Each button template's colour, by the colour a button's data names.</summary>
     public static readonly IReadOnlyDictionary<ConfirmationPopup.ButtonColor, Color> ButtonColors =
         new Dictionary<ConfirmationPopup.ButtonColor, Color>
         {
-            [ConfirmationPopup.ButtonColor.Red] = new(0.72f, 0.26f, 0.26f),
-            [ConfirmationPopup.ButtonColor.Green] = new(0.26f, 0.58f, 0.32f),
-            [ConfirmationPopup.ButtonColor.Blue] = new(0.26f, 0.42f, 0.72f),
-            [ConfirmationPopup.ButtonColor.Yellow] = new(0.8f, 0.68f, 0.2f),
+            [ConfirmationPopup.ButtonColor.Red] = UiTheme.ButtonRed,
+            [ConfirmationPopup.ButtonColor.Green] = UiTheme.ButtonGreen,
+            [ConfirmationPopup.ButtonColor.Blue] = UiTheme.ButtonBlue,
+            [ConfirmationPopup.ButtonColor.Yellow] = UiTheme.ButtonYellow,
         };
 
     /// <summary>Where the two button places sit, from the panel's middle: the smoke test clicks them there.</summary>
@@ -33,7 +33,7 @@ public static class ConfirmationPopupPrefab
 
     public static readonly Vector2 RightButtonPosition = new(150f, -110f);
 
-    public static readonly Vector2 ButtonSize = new(240f, 60f);
+    public static readonly Vector2 ButtonSize = UiTheme.WideButtonSize;
 
     public const int SortingOrder = 155;
 
@@ -48,8 +48,8 @@ public static class ConfirmationPopupPrefab
         var popup = root.AddComponent<ConfirmationPopup>();
         // The frame's backdrop, its first child, covers the screen behind the panel.
         popup.ClosingBackground = root.Transform.GetChild(0).SceneObject.AddComponent<Button>();
-        popup.Title = Label("Title", panel, new Vector2(0f, 125f), new Vector2(560f, 44f), 30f, string.Empty);
-        popup.Description = Label("Description", panel, new Vector2(0f, 35f), new Vector2(580f, 100f), 20f, string.Empty);
+        popup.Title = Title("Title", panel, new Vector2(0f, 125f), new Vector2(560f, 44f), string.Empty);
+        popup.Description = Label("Description", panel, new Vector2(0f, 35f), new Vector2(580f, 100f), UiTheme.BodyFontSize, string.Empty);
         popup.LeftButtonPlaceholder = Rect("LeftButton", panel, LeftButtonPosition, ButtonSize);
         popup.RightButtonPlaceholder = Rect("RightButton", panel, RightButtonPosition, ButtonSize);
 

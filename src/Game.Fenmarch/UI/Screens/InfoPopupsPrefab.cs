@@ -11,7 +11,7 @@ public static class InfoPopupsPrefab
     /// <summary>Where the close button sits, from the panel's middle.</summary>
     public static readonly Vector2 ClosePosition = new(245f, 105f);
 
-    public static readonly Color PanelColor = PopupTemplateParts.PanelColor;
+    public static readonly Color PanelColor = UiTheme.Panel;
 
     public const int SortingOrder = 140;
 
@@ -25,9 +25,9 @@ public static class InfoPopupsPrefab
     {
         var (root, panel) = Frame("HomeInfoPopup", PanelSize, SortingOrder);
         var popup = root.AddComponent<HomeInfoPopupController>();
-        Label("Title", panel, new Vector2(0f, 100f), new Vector2(420f, 44f), 30f, "HOME");
-        Label("Body", panel, new Vector2(0f, 10f), new Vector2(500f, 80f), 20f, "The heart of your city, where your dragons come home.");
-        popup.CloseButton = Button("Close", "X", panel, ClosePosition, new Vector2(50f, 50f), CloseColor);
+        Title("Title", panel, new Vector2(0f, 100f), new Vector2(420f, 44f), "HOME");
+        Label("Body", panel, new Vector2(0f, 10f), new Vector2(500f, 80f), UiTheme.BodyFontSize, "The heart of your city, where your dragons come home.");
+        popup.CloseButton = CloseButton(panel, ClosePosition);
         return root;
     }
 }

@@ -15,15 +15,15 @@ public static class MoreActionsPopupPrefab
 
     public static readonly Vector2 ChildPanelSize = new(270f, 250f);
 
-    public static readonly Color PanelColor = PopupTemplateParts.PanelColor;
+    public static readonly Color PanelColor = UiTheme.Panel;
 
     /// <summary>Each authored panel's colour, by the type it stands for: the smoke test finds them by it.</summary>
     public static readonly IReadOnlyDictionary<MoreActionsPopupController.PanelType, Color> ChildPanelColors =
         new Dictionary<MoreActionsPopupController.PanelType, Color>
         {
-            [MoreActionsPopupController.PanelType.E_EVOLUTION_RELEASE_DRAGON] = new(0.42f, 0.28f, 0.5f),
-            [MoreActionsPopupController.PanelType.E_EXTRACT_CANDY_IN_BATTLE] = new(0.55f, 0.3f, 0.25f),
-            [MoreActionsPopupController.PanelType.E_GET_MORE_REWARDS] = new(0.25f, 0.45f, 0.35f),
+            [MoreActionsPopupController.PanelType.E_EVOLUTION_RELEASE_DRAGON] = UiTheme.DragonCard,
+            [MoreActionsPopupController.PanelType.E_EXTRACT_CANDY_IN_BATTLE] = UiTheme.BattleCard,
+            [MoreActionsPopupController.PanelType.E_GET_MORE_REWARDS] = UiTheme.RewardCard,
         };
 
     public const int SortingOrder = 145;
@@ -38,12 +38,12 @@ public static class MoreActionsPopupPrefab
     {
         var (root, panel) = Frame("MoreActionsPopup", PanelSize, SortingOrder);
         var popup = root.AddComponent<MoreActionsPopupController>();
-        popup.TitleText = Localized(Label("Title", panel, new Vector2(0f, 235f), new Vector2(760f, 44f), 30f, string.Empty));
-        popup.BodyText = Localized(Label("Body", panel, new Vector2(0f, 180f), new Vector2(860f, 50f), 20f, string.Empty));
+        popup.TitleText = Localized(Title("Title", panel, new Vector2(0f, 235f), new Vector2(760f, 44f), string.Empty));
+        popup.BodyText = Localized(Label("Body", panel, new Vector2(0f, 180f), new Vector2(860f, 50f), UiTheme.BodyFontSize, string.Empty));
 
         var close = Rect("CloseContainer", panel, new Vector2(440f, 240f), new Vector2(50f, 50f));
         popup.CloseButtonContainer = close.SceneObject;
-        popup.CloseButton = Button("Close", "X", close, Vector2.Zero, new Vector2(50f, 50f), CloseColor);
+        popup.CloseButton = CloseButton(close, Vector2.Zero);
 
         var row = Rect("Panels", panel, new Vector2(0f, -10f), new Vector2(900f, ChildPanelSize.Y));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -57,8 +57,8 @@ public static class MoreActionsPopupPrefab
 
         var release = ChildPanel(row, MoreActionsPopupController.PanelType.E_EVOLUTION_RELEASE_DRAGON, "Release the dragon",
             "Set it free and earn its XP", "Release");
-        Label("XpLabel", release, new Vector2(-30f, -10f), new Vector2(80f, 30f), 20f, "XP");
-        popup.PlayerXpValueText = Label("XpValue", release, new Vector2(30f, -10f), new Vector2(100f, 30f), 24f, "0");
+        Label("XpLabel", release, new Vector2(-30f, -10f), new Vector2(80f, 30f), UiTheme.BodyFontSize, "XP");
+        popup.PlayerXpValueText = Label("XpValue", release, new Vector2(30f, -10f), new Vector2(100f, 30f), UiTheme.FigureFontSize, "0");
         var battle = ChildPanel(row, MoreActionsPopupController.PanelType.E_EXTRACT_CANDY_IN_BATTLE, "Candy from battles",
             "Win battles to gather its candy", "Battle");
         var rewards = ChildPanel(row, MoreActionsPopupController.PanelType.E_GET_MORE_REWARDS, "More rewards",
@@ -81,8 +81,8 @@ public static class MoreActionsPopupPrefab
     {
         var rt = Rect(type.ToString(), row, Vector2.Zero, ChildPanelSize);
         rt.SceneObject.AddComponent<Image>().Color = ChildPanelColors[type];
-        Label("Title", rt, new Vector2(0f, 95f), new Vector2(250f, 34f), 22f, title);
-        Label("Text", rt, new Vector2(0f, 45f), new Vector2(250f, 50f), 16f, text);
+        Label("Title", rt, new Vector2(0f, 95f), new Vector2(250f, 34f), UiTheme.LabelFontSize, title);
+        Label("Text", rt, new Vector2(0f, 45f), new Vector2(250f, 50f), UiTheme.SmallFontSize, text);
         Button("Button", button, rt, new Vector2(0f, -85f), new Vector2(180f, 46f), ButtonColor);
         return rt;
     }

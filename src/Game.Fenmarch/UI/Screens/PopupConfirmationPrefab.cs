@@ -12,19 +12,19 @@ public static class PopupConfirmationPrefab
 {
     public static readonly Vector2 PanelSize = new(720f, 520f);
 
-    public static readonly Color PanelColor = PopupTemplateParts.PanelColor;
+    public static readonly Color PanelColor = UiTheme.Panel;
 
-    public static readonly Color DragonColor = new(0.42f, 0.28f, 0.5f);
+    public static readonly Color DragonColor = UiTheme.DragonCard;
 
-    public static readonly Color CandyColor = new(0.3f, 0.45f, 0.3f);
+    public static readonly Color CandyColor = UiTheme.CandyCard;
 
-    public static readonly Color CandyIconColor = new(0.85f, 0.55f, 0.75f);
+    public static readonly Color CandyIconColor = UiTheme.CandyIcon;
 
-    public static readonly Color ShowAgainYesColor = new(0.3f, 0.62f, 0.35f);
+    public static readonly Color ShowAgainYesColor = UiTheme.SwitchOn;
 
-    public static readonly Color ShowAgainNoColor = new(0.4f, 0.4f, 0.44f);
+    public static readonly Color ShowAgainNoColor = UiTheme.SwitchOff;
 
-    public static readonly Color ConfirmColor = new(0.25f, 0.5f, 0.3f);
+    public static readonly Color ConfirmColor = UiTheme.Confirm;
 
     /// <summary>Where the buttons sit, from the panel's middle: the smoke test clicks them there.</summary>
     public static readonly Vector2 ConfirmPosition = new(150f, -200f);
@@ -50,27 +50,27 @@ public static class PopupConfirmationPrefab
     {
         var (root, panel) = Frame("PopupConfirmation", PanelSize, SortingOrder);
         var popup = root.AddComponent<PopupConfirmation>();
-        popup.TitleText = Label("Title", panel, new Vector2(0f, 215f), new Vector2(560f, 44f), 30f, string.Empty);
-        popup.MessageText = Label("Message", panel, new Vector2(0f, 145f), new Vector2(640f, 80f), 20f, string.Empty);
-        popup.CloseButton = Button("Close", "X", panel, ClosePosition, new Vector2(50f, 50f), CloseColor);
+        popup.TitleText = Title("Title", panel, new Vector2(0f, 215f), new Vector2(560f, 44f), string.Empty);
+        popup.MessageText = Label("Message", panel, new Vector2(0f, 145f), new Vector2(640f, 80f), UiTheme.BodyFontSize, string.Empty);
+        popup.CloseButton = CloseButton(panel, ClosePosition);
 
         var dragon = Rect("DragonInfo", panel, new Vector2(-150f, 10f), new Vector2(260f, 140f));
         dragon.SceneObject.AddComponent<Image>().Color = DragonColor;
         popup.DragonInfoContainer = dragon.SceneObject;
         var cell = dragon.SceneObject.AddComponent<DragonListItem>();
-        Label("Caption", dragon, new Vector2(0f, 40f), new Vector2(240f, 30f), 16f, "Dragon");
-        cell.NameLabel = Label("Name", dragon, new Vector2(0f, -10f), new Vector2(240f, 40f), 24f, string.Empty);
+        Label("Caption", dragon, new Vector2(0f, 40f), new Vector2(240f, 30f), UiTheme.SmallFontSize, "Dragon");
+        cell.NameLabel = Label("Name", dragon, new Vector2(0f, -10f), new Vector2(240f, 40f), UiTheme.FigureFontSize, string.Empty);
         popup.DragonInfo = cell;
 
         var candy = Rect("CandyInfo", panel, new Vector2(150f, 10f), new Vector2(260f, 140f));
         candy.SceneObject.AddComponent<Image>().Color = CandyColor;
         popup.CandyContainer = candy.SceneObject;
-        Label("Caption", candy, new Vector2(0f, 40f), new Vector2(240f, 30f), 16f, "Candy");
+        Label("Caption", candy, new Vector2(0f, 40f), new Vector2(240f, 30f), UiTheme.SmallFontSize, "Candy");
         var icon = Rect("Icon", candy, new Vector2(-50f, -15f), new Vector2(56f, 56f)).SceneObject.AddComponent<Image>();
         icon.Color = CandyIconColor;
         icon.RaycastTarget = false;
         popup.CandyIcon = icon;
-        popup.CandyAmount = Label("Amount", candy, new Vector2(40f, -15f), new Vector2(120f, 50f), 30f, "0");
+        popup.CandyAmount = Label("Amount", candy, new Vector2(40f, -15f), new Vector2(120f, 50f), UiTheme.FigureFontSize, "0");
 
         var showAgain = Rect("DoNotShowMore", panel, ShowAgainRowPosition, new Vector2(300f, 60f));
         popup.DoNotShowMoreContainer = showAgain.SceneObject;
@@ -79,9 +79,9 @@ public static class PopupConfirmationPrefab
         popup.ShowAgainButton = switchButton.SceneObject.AddComponent<Button>();
         popup.ShowAgainYes = Look(switchButton, "Yes", "ON", ShowAgainYesColor);
         popup.ShowAgainNo = Look(switchButton, "No", "OFF", ShowAgainNoColor);
-        Label("Caption", showAgain, new Vector2(65f, 0f), new Vector2(180f, 44f), 18f, "Ask every time");
+        Label("Caption", showAgain, new Vector2(65f, 0f), new Vector2(180f, 44f), UiTheme.CaptionFontSize, "Ask every time");
 
-        popup.ConfirmButton = Button("Confirm", DefaultConfirmText, panel, ConfirmPosition, new Vector2(240f, 56f), ConfirmColor);
+        popup.ConfirmButton = Button("Confirm", DefaultConfirmText, panel, ConfirmPosition, UiTheme.WideButtonSize, ConfirmColor);
         popup.ConfirmText = popup.ConfirmButton.SceneObject.GetComponentInChildren<TextLabel>();
         return root;
     }
@@ -93,7 +93,7 @@ public static class PopupConfirmationPrefab
         var image = face.SceneObject.AddComponent<Image>();
         image.Color = color;
         image.RaycastTarget = false;
-        Label("Label", face, Vector2.Zero, new Vector2(90f, 44f), 18f, text);
+        Label("Label", face, Vector2.Zero, new Vector2(90f, 44f), UiTheme.CaptionFontSize, text);
         return face.SceneObject;
     }
 }

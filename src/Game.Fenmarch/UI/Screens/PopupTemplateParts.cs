@@ -4,13 +4,16 @@ using Engine.UI;
 using Veltara.UIScreenManagement;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>The pieces the popup templates built in code share: a full-screen frame, panels, labels and buttons.</summary>
-internal static class PopupTemplateParts
+/// <summary>
+/// The pieces the screen templates built in code share: a full-screen frame, panels, titles, labels and buttons, in
+/// the colours and type of <see cref="UiTheme"/>.
+/// </summary>
+public static class PopupTemplateParts
 {
-    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color PanelColor = new(0.14f, 0.17f, 0.24f);
-    public static readonly Color ButtonColor = new(0.25f, 0.3f, 0.4f);
-    public static readonly Color CloseColor = new(0.7f, 0.3f, 0.3f);
+    public static readonly Color BackdropColor = UiTheme.Backdrop;
+    public static readonly Color PanelColor = UiTheme.Panel;
+    public static readonly Color ButtonColor = UiTheme.Button;
+    public static readonly Color CloseColor = UiTheme.Close;
 
     /// <summary>A screen over a dimmed backdrop, its panel in the middle with the title along its top.</summary>
     public static (SceneObject Root, RectTransform Panel) Frame(string name, Vector2 panelSize, int sortingOrder)
@@ -32,17 +35,28 @@ internal static class PopupTemplateParts
         return (root, panel);
     }
 
-    public static Button Button(string name, string text, RectTransform parent, Vector2 position, Vector2 size, Color color,
-        float fontSize = 22f)
+    public static Button Button(string name, string text, Transform parent, Vector2 position, Vector2 size, Color color,
+        float fontSize = UiTheme.ButtonFontSize, FontStyle fontStyle = UiTheme.ButtonFontStyle)
     {
         var rt = Rect(name, parent, position, size);
         rt.SceneObject.AddComponent<Image>().Color = color;
         var button = rt.SceneObject.AddComponent<Button>();
-        Label("Label", rt, Vector2.Zero, size, fontSize, text);
+        Label("Label", rt, Vector2.Zero, size, fontSize, text).FontStyle = fontStyle;
         return button;
     }
 
-    public static TextLabel Label(string name, RectTransform parent, Vector2 position, Vector2 size, float fontSize, string text)
+    /// <summary>The "X" at a panel's corner.</summary>
+    public static Button CloseButton(Transform parent, Vector2 position) =>
+        Button("Close", "X", parent, position, UiTheme.CloseButtonSize, UiTheme.Close);
+
+    public static TextLabel Title(string name, Transform parent, Vector2 position, Vector2 size, string text = "")
+    {
+        var title = Label(name, parent, position, size, UiTheme.TitleFontSize, text);
+        title.FontStyle = UiTheme.TitleFontStyle;
+        return title;
+    }
+
+    public static TextLabel Label(string name, Transform parent, Vector2 position, Vector2 size, float fontSize, string text = "")
     {
         var label = Rect(name, parent, position, size).SceneObject.AddComponent<TextLabel>();
         label.FontSize = fontSize;

@@ -35,7 +35,12 @@ public class ResetUserRewardsPopup : Utils.BaseUiScreen
         Create(DefaultReference, popup => popup.Init(rewards, onClosing, onClosed), skipAnim: false);
     }
 
-    /// <summary>A plain template made in code: a text of the rewards and a close button.</summary>
+    /// <summary>Where the popup's panel sits among the screens; the other popups built in code sit about here too.</summary>
+    public const int SortingOrder = 150;
+
+    public static readonly System.Numerics.Vector2 PanelSize = new(560f, 320f);
+
+    /// <summary>A template made in code: a panel with the rewards as text and a close button.</summary>
     public static void RegisterTemplate()
     {
         if (Resources.Load<SceneObject>(TemplatePath) != null)
@@ -45,16 +50,11 @@ public class ResetUserRewardsPopup : Utils.BaseUiScreen
 
         Resources.RegisterTemplate(TemplatePath, () =>
         {
-            var root = new SceneObject("ResetUserRewardsPopup", typeof(RectTransform));
-            root.AddComponent<UIScreen>();
-            root.AddComponent<ScreenAnimator>();
+            var (root, panel) = PopupTemplateParts.Frame("ResetUserRewardsPopup", PanelSize, SortingOrder);
             var popup = root.AddComponent<ResetUserRewardsPopup>();
-            var text = new SceneObject("Rewards", typeof(RectTransform));
-            text.Transform.SetParent(root.Transform, false);
-            popup._rewardsText = text.AddComponent<TextLabel>();
-            var close = new SceneObject("Close", typeof(RectTransform));
-            close.Transform.SetParent(root.Transform, false);
-            popup._closeButton = close.AddComponent<Button>();
+            popup._rewardsText = PopupTemplateParts.Label("Rewards", panel, new System.Numerics.Vector2(0f, 10f),
+                new System.Numerics.Vector2(480f, 200f), UiTheme.LabelFontSize);
+            popup._closeButton = PopupTemplateParts.CloseButton(panel, new System.Numerics.Vector2(PanelSize.X / 2 - 35f, PanelSize.Y / 2 - 35f));
             return root;
         });
     }

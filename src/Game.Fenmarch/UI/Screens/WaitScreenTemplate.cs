@@ -14,8 +14,8 @@ public static class WaitScreenTemplate
     public const float Radius = 36f;
     public const float DegreesPerSecond = -240f;
 
-    public static readonly Color DimColor = new(0.03f, 0.04f, 0.08f, 0.62f);
-    public static readonly Color DotColor = new(0.98f, 0.86f, 0.35f, 1f);
+    public static readonly Color DimColor = UiTheme.Busy;
+    public static readonly Color DotColor = UiTheme.Highlight;
 
     /// <summary>Builds the template outside every scene; the caller registers or installs it.</summary>
     public static RectTransform Build()

@@ -23,8 +23,8 @@ public class GameSettingToggle : SceneComponent
     private bool _settingEnabled = true;
     private bool _listening;
 
-    public static readonly Color OnColor = new(0.3f, 0.7f, 0.4f);
-    public static readonly Color OffColor = new(0.45f, 0.45f, 0.5f);
+    public static readonly Color OnColor = UiTheme.SwitchOn;
+    public static readonly Color OffColor = UiTheme.SwitchOff;
 
     public PlayableDirector? EnabledState { get => _enabledState; set => _enabledState = value; }
 

@@ -12,10 +12,10 @@ using static PopupTemplateParts;
 /// </summary>
 public static class GameSettingsPopupPrefab
 {
-    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color PanelColor = new(0.14f, 0.17f, 0.24f);
-    public static readonly Color ChoiceColor = new(0.25f, 0.3f, 0.4f);
-    public static readonly Color ChosenColor = new(0.95f, 0.75f, 0.25f);
+    public static readonly Color BackdropColor = UiTheme.Backdrop;
+    public static readonly Color PanelColor = UiTheme.Panel;
+    public static readonly Color ChoiceColor = UiTheme.Button;
+    public static readonly Color ChosenColor = UiTheme.Highlight;
     public static readonly Vector2 PanelSize = new(760f, 660f);
     public static readonly Vector2 SwitchSize = new(96f, 40f);
 
@@ -38,7 +38,7 @@ public static class GameSettingsPopupPrefab
 
     public static readonly Vector2 DownloadBlockSize = new(700f, 36f);
 
-    public static readonly Color DownloadFillColor = new(0.3f, 0.6f, 0.85f);
+    public static readonly Color DownloadFillColor = UiTheme.Progress;
 
     public const int SortingOrder = 150;
 
@@ -67,14 +67,14 @@ public static class GameSettingsPopupPrefab
         backdrop.SceneObject.AddComponent<Image>().Color = BackdropColor;
         var panel = Rect("Panel", root.Transform, Vector2.Zero, PanelSize);
         panel.SceneObject.AddComponent<Image>().Color = PanelColor;
-        Label("Title", panel, new Vector2(0f, 290f), new Vector2(500f, 44f), 32f, "SETTINGS");
+        Title("Title", panel, new Vector2(0f, 290f), new Vector2(500f, 44f), "SETTINGS");
 
         var main = panel.SceneObject.AddComponent<GameSettingsBlockMain>();
         main.MusicSettingToggle = Switch("Music", "Music", panel);
         main.SoundsSettingToggle = Switch("Sounds", "Sounds", panel);
         main.VibrationSettingToggle = Switch("Vibration", "Vibration", panel);
 
-        Label("QualityLabel", panel, new Vector2(0f, 70f), new Vector2(600f, 30f), 22f, "Graphics quality");
+        Label("QualityLabel", panel, new Vector2(0f, 70f), new Vector2(600f, 30f), UiTheme.LabelFontSize, "Graphics quality");
         var group = panel.SceneObject.AddComponent<ToggleGroup>();
         main.PrioBatteryQualityToggle = Choice("PrioBattery", "Battery", panel, new Vector2(-220f, 25f), group);
         main.BalancedQualityToggle = Choice("Balanced", "Balanced", panel, new Vector2(0f, 25f), group);
@@ -87,20 +87,20 @@ public static class GameSettingsPopupPrefab
         main.SmoothSettingToggle = Switch("Smooth", "Smooth frame rate", options, new Vector2(0f, 90f));
 
         var version = panel.SceneObject.AddComponent<GameSettingsBlockVersionInfo>();
-        version.UserIdLabel = Label("UserID", panel, new Vector2(-180f, -188f), new Vector2(340f, 22f), 17f, string.Empty);
-        version.ClientVersionLabel = Label("ClientVersion", panel, new Vector2(180f, -188f), new Vector2(340f, 22f), 17f, string.Empty);
-        version.EngineVersionLabel = Label("EngineVersion", panel, new Vector2(0f, -210f), new Vector2(700f, 22f), 17f, string.Empty);
+        version.UserIdLabel = Label("UserID", panel, new Vector2(-180f, -188f), new Vector2(340f, 22f), UiTheme.SmallFontSize, string.Empty);
+        version.ClientVersionLabel = Label("ClientVersion", panel, new Vector2(180f, -188f), new Vector2(340f, 22f), UiTheme.SmallFontSize, string.Empty);
+        version.EngineVersionLabel = Label("EngineVersion", panel, new Vector2(0f, -210f), new Vector2(700f, 22f), UiTheme.SmallFontSize, string.Empty);
         popup.SettingsBlockDownloadContent = DownloadBlock(panel);
 
         var links = panel.SceneObject.AddComponent<GameSettingsBlockLinks>();
-        links.PrivacyButton = Button("Privacy", "Privacy", panel, new Vector2(-240f, -295f), new Vector2(140f, 40f), ChoiceColor, 20f);
-        links.TermsButton = Button("Terms", "Terms", panel, new Vector2(-80f, -295f), new Vector2(140f, 40f), ChoiceColor, 20f);
-        links.EulaButton = Button("Eula", "EULA", panel, new Vector2(80f, -295f), new Vector2(140f, 40f), ChoiceColor, 20f);
+        links.PrivacyButton = Button("Privacy", "Privacy", panel, new Vector2(-240f, -295f), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        links.TermsButton = Button("Terms", "Terms", panel, new Vector2(-80f, -295f), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
+        links.EulaButton = Button("Eula", "EULA", panel, new Vector2(80f, -295f), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
         var restore = panel.SceneObject.AddComponent<UI.Common.Settings.GameSettingsBlockRestorePurchases>();
-        restore.RestorePurchasesButton = Button("Restore", "Restore", panel, new Vector2(240f, -295f), new Vector2(140f, 40f), ChoiceColor, 20f);
+        restore.RestorePurchasesButton = Button("Restore", "Restore", panel, new Vector2(240f, -295f), UiTheme.LinkButtonSize, ChoiceColor, UiTheme.SmallButtonFontSize);
         var orientation = panel.SceneObject.AddComponent<OrientationToggle>();
-        orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor, 20f);
-        popup.CloseButton = Button("Close", "X", panel, new Vector2(345f, 295f), new Vector2(50f, 50f), new Color(0.7f, 0.3f, 0.3f), 20f);
+        orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor, UiTheme.SmallButtonFontSize);
+        popup.CloseButton = CloseButton(panel, new Vector2(345f, 295f));
         return root;
     }
 
@@ -128,10 +128,10 @@ public static class GameSettingsPopupPrefab
         slider.MaxValue = 1f;
         slider.Interactable = false;
         block.DownloadingSlider = slider;
-        block.DownloadingBarText = Label("BarText", bar, Vector2.Zero, new Vector2(380f, 26f), 16f, string.Empty);
-        block.ConnectionInfo = Label("Connection", downloading, new Vector2(120f, 0f), new Vector2(150f, 26f), 16f, string.Empty);
+        block.DownloadingBarText = Label("BarText", bar, Vector2.Zero, new Vector2(380f, 26f), UiTheme.SmallFontSize, string.Empty);
+        block.ConnectionInfo = Label("Connection", downloading, new Vector2(120f, 0f), new Vector2(150f, 26f), UiTheme.SmallFontSize, string.Empty);
         var globe = Rect("WaitingForWifi", bar, new Vector2(196f, 10f), new Vector2(12f, 12f));
-        globe.SceneObject.AddComponent<Image>().Color = new Color(0.9f, 0.3f, 0.25f);
+        globe.SceneObject.AddComponent<Image>().Color = UiTheme.Alert;
         globe.SceneObject.SetActive(false);
         block.NotificationGlobe = globe.SceneObject;
 
@@ -139,9 +139,9 @@ public static class GameSettingsPopupPrefab
         var doneGroup = done.SceneObject.AddComponent<CanvasGroup>();
         doneGroup.Alpha = 0f;
         block.DownloadedState = doneGroup;
-        Label("Text", done, Vector2.Zero, new Vector2(500f, 30f), 18f, "All content downloaded");
+        Label("Text", done, Vector2.Zero, new Vector2(500f, 30f), UiTheme.CaptionFontSize, "All content downloaded");
 
-        Label("WifiOnlyLabel", band, new Vector2(240f, 0f), new Vector2(110f, 30f), 16f, "Wi-Fi only");
+        Label("WifiOnlyLabel", band, new Vector2(240f, 0f), new Vector2(110f, 30f), UiTheme.SmallFontSize, "Wi-Fi only");
         var switchRect = Rect("WifiOnly", band, new Vector2(320f, 0f), new Vector2(56f, 28f));
         var face = switchRect.SceneObject.AddComponent<Image>();
         var toggle = switchRect.SceneObject.AddComponent<GameSettingToggle>();
@@ -174,7 +174,7 @@ public static class GameSettingsPopupPrefab
         mark.AnchoredPosition = new Vector2(0f, -20f);
         var markImage = mark.SceneObject.AddComponent<Image>();
         markImage.Color = ChosenColor;
-        Label("Label", rt, Vector2.Zero, new Vector2(190f, 40f), 20f, text);
+        Label("Label", rt, Vector2.Zero, new Vector2(190f, 40f), UiTheme.BodyFontSize, text);
         var toggle = rt.SceneObject.AddComponent<Toggle>();
         toggle.Graphic = markImage;
         toggle.Group = group;

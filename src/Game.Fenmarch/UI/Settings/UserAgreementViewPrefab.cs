@@ -9,9 +9,9 @@ using static PopupTemplateParts;
 public static class UserAgreementViewPrefab
 {
     public const string TemplatePath = "UI/UserAgreementView";
-    public static readonly Color PanelColor = new(0.12f, 0.2f, 0.22f);
-    public static readonly Color AcceptColor = new(0.3f, 0.65f, 0.35f);
-    public static readonly Color FillColor = new(0.95f, 0.75f, 0.25f);
+    public static readonly Color PanelColor = UiTheme.Panel;
+    public static readonly Color AcceptColor = UiTheme.Accept;
+    public static readonly Color FillColor = UiTheme.Highlight;
 
     public static SceneObject Template()
     {
@@ -27,15 +27,15 @@ public static class UserAgreementViewPrefab
         root.AddComponent<GraphicRaycaster>();
         var view = root.AddComponent<Fen_UserAgreementViewController>();
         view.CanvasGroup = root.AddComponent<CanvasGroup>();
-        Fill(Rect("Backdrop", root.Transform, Vector2.Zero, Vector2.Zero)).SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        Fill(Rect("Backdrop", root.Transform, Vector2.Zero, Vector2.Zero)).SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop;
         var panel = Rect("Panel", root.Transform, Vector2.Zero, new Vector2(700f, 460f));
         panel.SceneObject.AddComponent<Image>().Color = PanelColor;
-        Label("Title", panel, new Vector2(0f, 180f), new Vector2(640f, 40f), 28f, "Terms of service");
-        Label("Ask", panel, new Vector2(0f, 120f), new Vector2(640f, 30f), 20f, "How old are you?");
-        view.YearsOldLabel = Label("Age", panel, new Vector2(0f, 70f), new Vector2(200f, 44f), 36f, "0");
+        Title("Title", panel, new Vector2(0f, 180f), new Vector2(640f, 40f), "Terms of service");
+        Label("Ask", panel, new Vector2(0f, 120f), new Vector2(640f, 30f), UiTheme.BodyFontSize, "How old are you?");
+        view.YearsOldLabel = Label("Age", panel, new Vector2(0f, 70f), new Vector2(200f, 44f), UiTheme.FigureFontSize, "0");
 
         var sliderRect = Rect("Slider", panel, new Vector2(0f, 10f), new Vector2(520f, 28f));
-        sliderRect.SceneObject.AddComponent<Image>().Color = new Color(0.3f, 0.33f, 0.38f);
+        sliderRect.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
         var fill = Rect("Fill", sliderRect, Vector2.Zero, Vector2.Zero);
         fill.AnchorMin = Vector2.Zero;
         fill.AnchorMax = new Vector2(0f, 1f);
@@ -50,12 +50,12 @@ public static class UserAgreementViewPrefab
         slider.WholeNumbers = true;
         view.Slider = slider;
 
-        view.NotFilledState = Label("NotFilled", panel, new Vector2(0f, -40f), new Vector2(640f, 26f), 18f, "Choose your age to go on").SceneObject;
-        view.PrivacyPolicyButton = Button("Privacy", "Privacy", panel, new Vector2(-220f, -100f), new Vector2(180f, 40f), new Color(0.25f, 0.3f, 0.4f), 20f);
-        view.TermsOfServiceButton = Button("Terms", "Terms", panel, new Vector2(0f, -100f), new Vector2(180f, 40f), new Color(0.25f, 0.3f, 0.4f), 20f);
-        view.UserAgreementButton = Button("Eula", "EULA", panel, new Vector2(220f, -100f), new Vector2(180f, 40f), new Color(0.25f, 0.3f, 0.4f), 20f);
-        view.AcceptButton = Button("Accept", "ACCEPT", panel, new Vector2(120f, -175f), new Vector2(200f, 50f), AcceptColor, 20f).SceneObject;
-        view.CloseButton = Button("Skip", "LATER", panel, new Vector2(-120f, -175f), new Vector2(200f, 50f), new Color(0.7f, 0.3f, 0.3f), 20f).SceneObject;
+        view.NotFilledState = Label("NotFilled", panel, new Vector2(0f, -40f), new Vector2(640f, 26f), UiTheme.CaptionFontSize, "Choose your age to go on").SceneObject;
+        view.PrivacyPolicyButton = Button("Privacy", "Privacy", panel, new Vector2(-220f, -100f), UiTheme.LinkButtonSize, UiTheme.Button, UiTheme.SmallButtonFontSize);
+        view.TermsOfServiceButton = Button("Terms", "Terms", panel, new Vector2(0f, -100f), UiTheme.LinkButtonSize, UiTheme.Button, UiTheme.SmallButtonFontSize);
+        view.UserAgreementButton = Button("Eula", "EULA", panel, new Vector2(220f, -100f), UiTheme.LinkButtonSize, UiTheme.Button, UiTheme.SmallButtonFontSize);
+        view.AcceptButton = Button("Accept", "ACCEPT", panel, new Vector2(120f, -175f), UiTheme.ButtonSize, AcceptColor, UiTheme.SmallButtonFontSize).SceneObject;
+        view.CloseButton = Button("Skip", "LATER", panel, new Vector2(-120f, -175f), UiTheme.ButtonSize, UiTheme.Close, UiTheme.SmallButtonFontSize).SceneObject;
         return root;
     }
 }

@@ -1,3 +1,4 @@
+using Grpc.Core;
 using Veltara.Dependency;
 using Veltara.GRPC;
 using Client = Vt.Rpc.Leaderboard.LeaderboardService.LeaderboardServiceClient;
@@ -6,30 +7,7 @@ namespace Veltara.Leaderboards;
 
 [InstallerUsage(InstallerOptions.GlobalByDefault)]
 [InstallerExtensionCategory]
-public class LeaderboardsExtensionInstaller : Installer, IInitializable
+public class LeaderboardsExtensionInstaller : SocialClientInstaller<ILeaderboardService, EmptyLeaderboardService, LeaderboardService, Client>
 {
-    [Serializable]
-    public class SettingsData
-    {
-        /// <summary>Bind the empty variant instead of the backend client.</summary>
-        public bool UseEmpty { get; set; }
-    }
-
-    public SettingsData Settings { get; set; } = new();
-
-    public override void InstallBindings(IBindingContainer container)
-    {
-        ArgumentNullException.ThrowIfNull(container);
-        container.Bind<IInitializable>().ToInstance(this);
-        if (Settings.UseEmpty)
-        {
-            container.Bind<ILeaderboardService>().ToSingle<EmptyLeaderboardService>();
-            return;
-        }
-
-        container.BindGrpcClient(invoker => new Client(invoker));
-        container.Bind<ILeaderboardService>().ToSingle<LeaderboardService>();
-    }
-
-    public void Initialize(IResolutionContainer container) => container.Resolve<ILeaderboardService>();
+    protected override Client NewClient(CallInvoker invoker) => new(invoker);
 }

@@ -1,3 +1,4 @@
+using Grpc.Core;
 using Veltara.Dependency;
 using Veltara.GRPC;
 using Client = Vt.Rpc.Userprofile.UserProfileService.UserProfileServiceClient;
@@ -6,29 +7,7 @@ namespace Veltara.UserProfile;
 
 [InstallerUsage(InstallerOptions.GlobalByDefault)]
 [InstallerExtensionCategory]
-public class UserProfileInstaller : Installer, IInitializable
+public class UserProfileInstaller : SocialClientInstaller<IUserProfileService, EmptyUserProfileService, UserProfileService, Client>
 {
-    [Serializable]
-    public class SettingsData
-    {
-        public bool UseEmpty { get; set; }
-    }
-
-    public SettingsData Settings { get; set; } = new();
-
-    public override void InstallBindings(IBindingContainer container)
-    {
-        ArgumentNullException.ThrowIfNull(container);
-        container.Bind<IInitializable>().ToInstance(this);
-        if (Settings.UseEmpty)
-        {
-            container.Bind<IUserProfileService>().ToSingle<EmptyUserProfileService>();
-            return;
-        }
-
-        container.BindGrpcClient(invoker => new Client(invoker));
-        container.Bind<IUserProfileService>().ToSingle<UserProfileService>();
-    }
-
-    public void Initialize(IResolutionContainer container) => container.Resolve<IUserProfileService>();
+    protected override Client NewClient(CallInvoker invoker) => new(invoker);
 }

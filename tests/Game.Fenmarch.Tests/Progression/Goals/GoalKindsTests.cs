@@ -165,7 +165,7 @@ public sealed class GoalKindsTests : IDisposable
         var world = new GoalsWorld(0) { GameMode = mode };
         var model = new GoalBehaviourPlayPvpBattleModel(new GoalBehaviourPlayPvpBattleConfig(3, onlyWins), null, null, world);
 
-        model.OnBattleEnd(result, 30, 1, 0, [], []);
+        model.OnBattleEnd(new BattleEndReport(result, 30, 1, 0, [], []));
 
         Assert.Equal(expected, model.Progress);
     }

@@ -36,7 +36,7 @@ public sealed class ConfirmationPopupsTests : ScreensFixture
         if (withSwitch) PopupConfirmation.CreateWithOptionToNotShowAgain("Title", "Message", "Get", dragon, candy, callback);
         else PopupConfirmation.Create("Title", "Message", dragon, candy, callback);
         Settle();
-        return Manager.SceneObject.GetComponentInChildren<PopupConfirmation>(includeInactive: true)!;
+        return OpenOnStack<PopupConfirmation>()!;
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class ConfirmationPopupsTests : ScreensFixture
         Settle();
 
         Assert.Equal([passed], answers);
-        Assert.Null(Manager.SceneObject.GetComponentInChildren<PopupConfirmation>(includeInactive: true));
+        Assert.Null(OpenOnStack<PopupConfirmation>());
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class ConfirmationPopupsTests : ScreensFixture
         Settle();
 
         Assert.Empty(answers);
-        Assert.Null(Manager.SceneObject.GetComponentInChildren<PopupConfirmation>(includeInactive: true));
+        Assert.Null(OpenOnStack<PopupConfirmation>());
     }
 
     [Fact]

@@ -2,14 +2,13 @@ using Engine;
 using Engine.UI;
 using Game.Fenmarch.Tests.Dragons;
 using Storage;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Screens;
 
 [Collection(UIStaticsCollection.Name)]
 public sealed class ConfirmationTemplatesTests : ScreensFixture
 {
-    private T? Open<T>() where T : Component => Manager.SceneObject.GetComponentInChildren<T>(includeInactive: true);
-
     /// <summary>Each reference is set and points into the open copy, not back into the template.</summary>
     private static void AssertAllInside(Component popup, params (string Name, object? Bound)[] fields)
     {
@@ -38,7 +37,7 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
         if (withSwitch) PopupConfirmation.CreateWithOptionToNotShowAgain("Get candies", "Turn it into candy?", "Get", dragon, candy, answer);
         else PopupConfirmation.Create("Get candies", "Turn it into candy?", dragon, candy, answer);
         Settle();
-        return Open<PopupConfirmation>() ?? throw new InvalidOperationException(string.Join("\n", Lines));
+        return OpenOnStack<PopupConfirmation>() ?? throw new InvalidOperationException(string.Join("\n", Lines));
     }
 
     [Fact]
@@ -85,12 +84,12 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
         var given = new List<bool>();
         var popup = OpenCandyConfirmation(withSwitch: true, given.Add);
 
-        for (var i = 0; i < switchPresses; i++) popup.ShowAgainButton!.OnClick.Invoke();
-        (pressed == "Confirm" ? popup.ConfirmButton! : popup.CloseButton!).OnClick.Invoke();
+        for (var i = 0; i < switchPresses; i++) Press(popup.ShowAgainButton!);
+        Press(pressed == "Confirm" ? popup.ConfirmButton! : popup.CloseButton!);
         Settle();
 
         Assert.Equal(answers, string.Join(",", given));
-        Assert.Null(Open<PopupConfirmation>());
+        Assert.Null(OpenOnStack<PopupConfirmation>());
     }
 
     [Fact]
@@ -98,7 +97,7 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
     {
         Assert.True(DeveloperPopups.OpenConfirmation());
         Settle();
-        var popup = Open<ConfirmationPopup>() ?? throw new InvalidOperationException(string.Join("\n", Lines));
+        var popup = OpenOnStack<ConfirmationPopup>() ?? throw new InvalidOperationException(string.Join("\n", Lines));
 
         AssertAllInside(popup,
             (nameof(popup.Title), popup.Title), (nameof(popup.Description), popup.Description),
@@ -108,8 +107,8 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
             (nameof(popup.RightButtonPlaceholder), popup.RightButtonPlaceholder), (nameof(popup.CloseHandler), popup.CloseHandler));
         Assert.False(string.IsNullOrEmpty(popup.Title!.Text));
         Assert.True(popup.ClosingBackground!.Interactable);
-        var left = popup.LeftButtonPlaceholder!.GetComponentInChildren<ButtonWithTextController>()!;
-        var right = popup.RightButtonPlaceholder!.GetComponentInChildren<ButtonWithTextController>()!;
+        var left = ScreenKit.Find<ButtonWithTextController>(popup.LeftButtonPlaceholder!);
+        var right = ScreenKit.Find<ButtonWithTextController>(popup.RightButtonPlaceholder!);
         Assert.True(left.SceneObject.ActiveInHierarchy && right.SceneObject.ActiveInHierarchy);
         Assert.Equal((DeveloperPopups.AcceptText, ConfirmationPopupPrefab.ButtonColors[ConfirmationPopup.ButtonColor.Red]),
             (left.Label!.Text, left.GetComponent<Image>()!.Color));
@@ -126,20 +125,20 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
     {
         DeveloperPopups.OpenConfirmation();
         Settle();
-        var popup = Open<ConfirmationPopup>()!;
+        var popup = OpenOnStack<ConfirmationPopup>()!;
         var button = pressed switch
         {
-            "left" => popup.LeftButtonPlaceholder!.GetComponentInChildren<Button>()!,
-            "right" => popup.RightButtonPlaceholder!.GetComponentInChildren<Button>()!,
+            "left" => ScreenKit.Find<Button>(popup.LeftButtonPlaceholder!),
+            "right" => ScreenKit.Find<Button>(popup.RightButtonPlaceholder!),
             _ => popup.ClosingBackground!,
         };
 
-        button.OnClick.Invoke();
+        Press(button);
         Settle();
 
         Assert.Equal([DeveloperPopups.AnsweredMessage + answer],
             Lines.Where(l => l.Contains(DeveloperPopups.AnsweredMessage, StringComparison.Ordinal))
                 .Select(l => l[l.IndexOf(DeveloperPopups.AnsweredMessage, StringComparison.Ordinal)..]));
-        Assert.Null(Open<ConfirmationPopup>());
+        Assert.Null(OpenOnStack<ConfirmationPopup>());
     }
 }

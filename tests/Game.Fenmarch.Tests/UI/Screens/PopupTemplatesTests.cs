@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Fenmarch.Tests.Dragons;
+using TestSupport;
 using Veltara.Locale;
 
 namespace Game.Fenmarch.Tests.UI.Screens;
@@ -8,24 +9,19 @@ namespace Game.Fenmarch.Tests.UI.Screens;
 [Collection(UIStaticsCollection.Name)]
 public sealed class PopupTemplatesTests : ScreensFixture
 {
-    private static Button ButtonNamed(Component root, string name) =>
-        root.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == name);
-
-    private T? Open<T>() where T : Component => Manager.SceneObject.GetComponentInChildren<T>(includeInactive: true);
-
     [Fact]
     public void TheHomeInfoTemplateOpensOnTheStackAndItsCloseButtonClosesIt()
     {
         InfoPopupsPrefab.Register();
         InfoPopupController.CreateInfoPopup(new HomeInfoPopupController.Reference { Path = HomeInfoPopupController.TemplatePath }, null!);
         Settle();
-        var popup = Open<HomeInfoPopupController>()!;
+        var popup = OpenOnStack<HomeInfoPopupController>()!;
         Assert.NotNull(popup.Screen);
 
-        popup.CloseButton!.OnClick.Invoke();
+        Press(popup.CloseButton!);
         Settle();
 
-        Assert.Null(Open<HomeInfoPopupController>());
+        Assert.Null(OpenOnStack<HomeInfoPopupController>());
     }
 
     [Fact]
@@ -39,7 +35,7 @@ public sealed class PopupTemplatesTests : ScreensFixture
 
         MoreActionsPopupController.CreateEvolutionReleasePopup(new OwnedDragonInstance("d1", species, 1, 1), null, skipAnim: true);
         Settle();
-        var popup = Open<MoreActionsPopupController>()!;
+        var popup = OpenOnStack<MoreActionsPopupController>()!;
 
         Assert.Equal("TID_MORE_ACTIONS_RELEASE_DRAGON_TITLE", popup.TitleText!.GetLocalizedTextKey().Key);
         Assert.Equal("TID_MORE_ACTIONS_RELEASE_DRAGON_SUBTITLE", popup.BodyText!.GetLocalizedTextKey().Key);
@@ -64,17 +60,17 @@ public sealed class PopupTemplatesTests : ScreensFixture
         ]);
         MoreActionsPopupController.Create(null!, parameters, () => calls.Add("ok"), null, skipAnim: true);
         Settle();
-        var popup = Open<MoreActionsPopupController>() ?? throw new InvalidOperationException(string.Join("\n", Lines));
+        var popup = OpenOnStack<MoreActionsPopupController>() ?? throw new InvalidOperationException(string.Join("\n", Lines));
         var panels = popup.ChildPanels.ToDictionary(p => p.Type, p => p.Panel!);
 
         Assert.False(panels[MoreActionsPopupController.PanelType.E_EVOLUTION_RELEASE_DRAGON].ActiveSelf);
         Assert.False(popup.CloseButtonContainer!.ActiveSelf);
-        ButtonNamed(panels[MoreActionsPopupController.PanelType.E_GET_MORE_REWARDS].Transform, "Button").OnClick.Invoke();
-        ButtonNamed(panels[MoreActionsPopupController.PanelType.E_EXTRACT_CANDY_IN_BATTLE].Transform, "Button").OnClick.Invoke();
-        popup.OkButton!.OnClick.Invoke();
+        Press(ScreenKit.Find<Button>(panels[MoreActionsPopupController.PanelType.E_GET_MORE_REWARDS], "Button"));
+        Press(ScreenKit.Find<Button>(panels[MoreActionsPopupController.PanelType.E_EXTRACT_CANDY_IN_BATTLE], "Button"));
+        Press(popup.OkButton!);
         Settle();
 
         Assert.Equal(["rewards", "battle", "ok"], calls);
-        Assert.Equal(!closeAfterOk, Open<MoreActionsPopupController>() is not null);
+        Assert.Equal(!closeAfterOk, OpenOnStack<MoreActionsPopupController>() is not null);
     }
 }

@@ -14,12 +14,12 @@ public sealed class ResetUserRewardsPopupTests : ScreensFixture
             () => events.Add("closing"), () => events.Add("hidden"));
         Settle();
 
-        var popup = Manager.SceneObject.GetComponentInChildren<ResetUserRewardsPopup>(includeInactive: true);
+        var popup = OpenOnStack<ResetUserRewardsPopup>();
         Assert.NotNull(popup);
         Assert.Equal("id_gems x500", popup.RewardsText!.Text);
         Assert.Empty(events);
 
-        popup.OnClosePressed();
+        Press(popup.CloseButton!);
         Settle();
 
         Assert.Equal(["closing", "hidden"], events);

@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 using Utils;
+using Veltara.EngineExtensions;
 using Veltara.Dependency;
 using Veltara.FirebaseCrashlytics;
 using Veltara.Scheduler;
@@ -120,11 +122,15 @@ public abstract class ScreensFixture : IDisposable
         Host.Log.MessageReceived += (message, _, type) => Lines.Add(type + " " + message);
         var root = new SceneObject("UICanvas", typeof(RectTransform));
         root.AddComponent<Canvas>();
+        // The game's UI canvas takes the pointer, so presses reach the screens on it.
+        root.AddComponent<GraphicRaycaster>();
         root.SetActive(false);
         Canvas = root.AddComponent<UIScreenManagerCanvas>();
         root.SetActive(true);
         var go = new SceneObject("Manager", typeof(RectTransform));
         go.Transform.SetParent(root.Transform, false);
+        // As the manager stretches itself over the game's root canvas, so that a popup's backdrop covers the screen.
+        ((RectTransform)go.Transform).Stretch();
         go.SetActive(false);
         Manager = go.AddComponent<UIScreenManager>();
         Manager.Validator = new UIScreenManagerNormalValidation();
@@ -156,6 +162,12 @@ public abstract class ScreensFixture : IDisposable
     {
         for (var i = 0; i < frames; i++) Host.Step(dt);
     }
+
+    /// <summary>A player's tap on the target, through the event system.</summary>
+    protected void Press(Component target) => TestSupport.ScreenKit.Press(Host, target);
+
+    /// <summary>The open screen's component of that type on the stack, if any.</summary>
+    protected T? OpenOnStack<T>() where T : Component => TestSupport.ScreenKit.TryFind<T>(Manager.SceneObject);
 
     /// <summary>Enough frames for one pass of the stack's queue and its removals.</summary>
     protected void Settle() => Step(4);

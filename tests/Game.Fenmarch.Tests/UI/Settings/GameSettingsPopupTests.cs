@@ -3,6 +3,7 @@ using Engine.UI;
 using GameQualitySettings;
 using Game.Fenmarch.Tests.Startup.Managers;
 using Game.Fenmarch.Tests.UI.Screens;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Settings;
 
@@ -16,12 +17,12 @@ public sealed class GameSettingsPopupTests : IDisposable
         GameSettingsPopupPrefab.Register();
         var template = Resources.Load<SceneObject>(battle ? GameSettingsPopup.BattleTemplatePath : GameSettingsPopup.CityTemplatePath)!;
         var popup = EngineObject.Instantiate(template).GetComponent<GameSettingsPopup>()!;
+        // In the game the popup sits on the UI canvas, whose raycaster takes the pointer.
+        popup.SceneObject.AddComponent<GraphicRaycaster>();
         popup.Init();
         _host.Host.Step(0.016f);
         return popup;
     }
-
-    private static GameSettingsBlockMain MainBlock(GameSettingsPopup popup) => popup.SceneObject.GetComponentInChildren<GameSettingsBlockMain>()!;
 
     [Fact]
     public void TheVibrationSwitchPulsesOnlyWhenItTurnsVibrationsOn()
@@ -32,13 +33,13 @@ public sealed class GameSettingsPopupTests : IDisposable
         var config = DataAsset.CreateInstance<HapticsConfig>();
         config.GameMoments.Add(new HapticsConfig.GameMoment { GameMomentType = HapticsConfig.EGameMoment.E_PRESS_BUTTON_UI });
         new SceneObject("Haptics").AddComponent<HapticsManager>().Config = config;
-        var vibration = MainBlock(Open()).VibrationSettingToggle!;
+        var vibration = ScreenKit.Find<GameSettingsBlockMain>(Open()).VibrationSettingToggle!;
 
-        vibration.OnToggle();
+        ScreenKit.Press(_host.Host, vibration.Button!);
         Assert.Empty(device.Played);
         Assert.False(_host.Settings!.VibrationsEnabled);
 
-        vibration.OnToggle();
+        ScreenKit.Press(_host.Host, vibration.Button!);
         Assert.Single(device.Played);
         Assert.True(_host.Settings.VibrationsEnabled);
     }
@@ -47,9 +48,9 @@ public sealed class GameSettingsPopupTests : IDisposable
     public void BalancedShowsItsSwitchesDimmedToHalfAndLocked()
     {
         _host.Load();
-        var main = MainBlock(Open());
+        var main = ScreenKit.Find<GameSettingsBlockMain>(Open());
 
-        main.BalancedQualityToggle!.IsOn = true;
+        ScreenKit.Press(_host.Host, main.BalancedQualityToggle!);
 
         Assert.Equal(QualityType.Balanced, _host.Quality!.CurrentQualityType);
         Assert.Equal(0.5f, main.QualityOptionsCanvasGroup!.Alpha);
@@ -57,7 +58,7 @@ public sealed class GameSettingsPopupTests : IDisposable
         Assert.False(main.ShadowsSettingToggle!.SettingEnabled);
         Assert.True(main.SharpnessSettingToggle!.SettingEnabled);
 
-        main.UserQualityToggle!.IsOn = true;
+        ScreenKit.Press(_host.Host, main.UserQualityToggle!);
         Assert.Equal(1f, main.QualityOptionsCanvasGroup.Alpha);
         Assert.True(main.QualityOptionsCanvasGroup.Interactable);
     }
@@ -67,9 +68,9 @@ public sealed class GameSettingsPopupTests : IDisposable
     {
         _host.Load();
         _host.Quality!.SetLevel(QualityType.UserDefined, doneByUser: true);
-        var main = MainBlock(Open());
+        var main = ScreenKit.Find<GameSettingsBlockMain>(Open());
 
-        main.SmoothSettingToggle!.OnToggle();
+        ScreenKit.Press(_host.Host, main.SmoothSettingToggle!.Button!);
 
         Assert.False(_host.Settings!.SmoothEnabled);
         Assert.False(_host.Model.SmoothnessUserEnabled);
@@ -80,7 +81,7 @@ public sealed class GameSettingsPopupTests : IDisposable
     [Fact]
     public void AUserIdOfZeroIsShownAfterTheLabel()
     {
-        var version = Open().SceneObject.GetComponentInChildren<GameSettingsBlockVersionInfo>()!;
+        var version = ScreenKit.Find<GameSettingsBlockVersionInfo>(Open());
 
         Assert.Equal("User ID:   0", version.UserIdLabel!.Text);
         Assert.StartsWith("Client version: ", version.ClientVersionLabel!.Text, StringComparison.Ordinal);
@@ -89,19 +90,19 @@ public sealed class GameSettingsPopupTests : IDisposable
     [Fact]
     public void TwoQuickRestorePressesStartOneRestoreUntilItAnswers()
     {
-        var restore = Open().SceneObject.GetComponentInChildren<global::UI.Common.Settings.GameSettingsBlockRestorePurchases>()!;
+        var restore = ScreenKit.Find<global::UI.Common.Settings.GameSettingsBlockRestorePurchases>(Open());
         var purchases = new SlowPurchaseService();
         restore.PurchaseService = purchases;
         var button = restore.RestorePurchasesButton!;
 
-        button.OnClick.Invoke();
-        button.OnClick.Invoke();
+        ScreenKit.Press(_host.Host, button);
+        ScreenKit.Press(_host.Host, button);
         Assert.Single(purchases.Restores);
         Assert.False(button.Interactable);
 
         purchases.Restores[0]!(null);
         Assert.True(button.Interactable);
-        button.OnClick.Invoke();
+        ScreenKit.Press(_host.Host, button);
         Assert.Equal(2, purchases.Restores.Count);
     }
 
@@ -130,9 +131,8 @@ public sealed class GameSettingsPopupTests : IDisposable
         Assert.Equal(0.5f, battle.TargetVolume);
 
         popup.SceneObject.SetActive(false);
-        for (var i = 0; i < 10; i++) _host.Host.Step(0.1f);
 
-        Assert.Equal(1f, battle.Volume);
+        ScreenKit.StepUntil(_host.Host, () => battle.Volume == 1f, "the battle music back at full volume", maxFrames: 10, frameSeconds: 0.1f);
     }
 
     [Theory]
@@ -157,7 +157,7 @@ public sealed class GameSettingsPopupTests : IDisposable
     [Fact]
     public void TheLegalLinksOpenTheirPathsOnTheLegalHost()
     {
-        var links = Open().SceneObject.GetComponentInChildren<GameSettingsBlockLinks>()!;
+        var links = ScreenKit.Find<GameSettingsBlockLinks>(Open());
 
         links.OnPrivacyPolicy();
         links.OnTermsOfService();
@@ -184,13 +184,13 @@ public sealed class GameSettingsPopupTests : IDisposable
             var popup = Open(battle);
             var band = popup.SettingsBlockDownloadContent!;
 
-            Assert.Same(band, popup.SceneObject.GetComponentInChildren<GameSettingsBlockDownloadContent>(includeInactive: true)!.SceneObject);
+            Assert.Same(band, ScreenKit.Find<GameSettingsBlockDownloadContent>(popup).SceneObject);
             Assert.Equal(needed, band.ActiveSelf);
             if (!needed) return;
-            var wifi = band.GetComponentInChildren<GameSettingToggle>()!;
+            var wifi = ScreenKit.Find<GameSettingToggle>(band);
             Assert.False(wifi.SettingEnabled);
 
-            wifi.Button!.OnClick.Invoke();
+            ScreenKit.Press(_host.Host, wifi.Button!);
 
             Assert.True(wifi.SettingEnabled);
             Assert.True(_host.Settings!.DownloadsOnlyWithWifi);

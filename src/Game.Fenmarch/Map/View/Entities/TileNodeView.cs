@@ -14,6 +14,8 @@ public class TileNodeView : TileMapEntity
 {
     public const string ClearFogKey = "TID_CLEAR_FOG";
     public const string UnderConstructionKey = "TID_INFOBAR_UNDER_CONSTRUCTION";
+    public const string PanelNameKey = "TID_PANEL_NAME_SHORT";
+    public const string PanelNameLevelKey = "TID_PANEL_NAME_LEVEL_NUMBER_SHORT";
     public const string SelectSound = "fen_ui_select_item";
     public const string NotUpgradingError = "Trying to speed up an upgrade of {0}:{1} that is not currently upgrading";
     public const string ContentObjectName = "Content";
@@ -660,12 +662,12 @@ public class TileNodeView : TileMapEntity
         {
             if (_model.Behavior is { IsUpgradeable: true } behavior)
             {
-                info.Title = "TID_PANEL_NAME_LEVEL_NUMBER_SHORT";
+                info.Title = PanelNameLevelKey;
                 info.TitleParameters = [Title, behavior.Level.ToString("00", CultureInfo.InvariantCulture)];
             }
             else
             {
-                info.Title = "TID_PANEL_NAME_SHORT";
+                info.Title = PanelNameKey;
                 info.TitleParameters = [Title];
             }
         }

@@ -61,27 +61,12 @@ public class EngineAndroidStoreManager : IAndroidStoreManager
 
     public void RequestProductData(string[] productIdentifiers)
     {
-        ArgumentNullException.ThrowIfNull(productIdentifiers);
-        Products.Clear();
-        foreach (var product in _productSource?.Products ?? [])
-        {
-            Products[product.Id] = product;
-        }
-
-        if (Products.Count == 0)
+        var list = StoreProductQuery.Run(_productSource, Products, productIdentifiers, p =>
+            new AndroidStoreProduct(p.Id, string.Empty, p.FormattedPrice, p.Locale, string.Empty, p.Currency, p.Price.ToString(CultureInfo.InvariantCulture)));
+        if (list is null)
         {
             QueryInventoryFailedEvent?.Invoke(new Error(EnginePurchaseStore.NoProductsToLoadMessage));
             return;
-        }
-
-        var list = new List<AndroidStoreProduct>();
-        foreach (var id in productIdentifiers)
-        {
-            if (Products.TryGetValue(id, out var p))
-            {
-                list.Add(new AndroidStoreProduct(p.Id, string.Empty, p.FormattedPrice, p.Locale, string.Empty, p.Currency,
-                    p.Price.ToString(CultureInfo.InvariantCulture)));
-            }
         }
 
         QueryInventorySucceededEvent?.Invoke(list);

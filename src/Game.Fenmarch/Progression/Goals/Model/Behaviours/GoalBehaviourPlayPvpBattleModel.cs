@@ -43,9 +43,10 @@ public class GoalBehaviourPlayPvpBattleModel : GoalBehaviourModel<GoalBehaviourP
     }
 
     /// <summary>Counts one ended battle by its result, in the current game mode.</summary>
-    public void OnBattleEnd(Tracking.EBattleResult result, int seconds, int playerAlive, int opponentAlive,
-        int[] playerLives, int[] opponentLives)
+    public void OnBattleEnd(BattleEndReport end)
     {
+        ArgumentNullException.ThrowIfNull(end);
+        var result = end.Result;
         if (_world?.GameMode != global::EGameMode.E_PVP || result == Tracking.EBattleResult.E_EXIT
             || (result == Tracking.EBattleResult.E_LOSE && Config.CountOnlyWins))
         {

@@ -3,7 +3,7 @@ using Storage;
 using Tracking;
 using Veltara.Dependency;
 
-namespace Game.Fenmarch.Tests.Map.Nodes.View;
+namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
 // The storage is found through the global services, shared with the screen tests.
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]

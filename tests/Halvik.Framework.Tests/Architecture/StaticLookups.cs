@@ -1,0 +1,48 @@
+using System.Reflection;
+using Mono.Cecil;
+
+namespace Halvik.Framework.Tests.Architecture;
+
+/// <summary>
+/// Where the types of some areas reach a service through a static look-up: any type's static Instance property, the
+/// global services' Current, or a lazy resolve over them. A singleton reading its own Instance is its own business
+/// and is not counted.
+/// </summary>
+public static class StaticLookups
+{
+    /// <summary>Each top-level type of the areas that makes such a look-up, with the properties it reads, "Type.Property".</summary>
+    public static IReadOnlyDictionary<string, IReadOnlySet<string>> Find(Assembly assembly, SourceAreaMap map, IReadOnlyCollection<string> areas)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        ArgumentNullException.ThrowIfNull(map);
+        var found = new SortedDictionary<string, IReadOnlySet<string>>(StringComparer.Ordinal);
+        using var module = ModuleDefinition.ReadModule(assembly.Location);
+        foreach (var type in module.GetTypes())
+        {
+            var outer = type;
+            while (outer.DeclaringType is not null) outer = outer.DeclaringType;
+            if (map.AreaOf(outer) is not { } area || !areas.Contains(area)) continue;
+            foreach (var method in type.Methods.Where(m => m.HasBody))
+            {
+                foreach (var instruction in method.Body.Instructions)
+                {
+                    if (instruction.Operand is not MethodReference called || !IsLookup(called)) continue;
+                    var owner = called.DeclaringType.Resolve() ?? called.DeclaringType;
+                    while (owner.DeclaringType is not null) owner = owner.DeclaringType;
+                    if (owner.FullName == outer.FullName) continue;
+                    var user = outer.FullName;
+                    if (!found.TryGetValue(user, out var reads)) found[user] = reads = new SortedSet<string>(StringComparer.Ordinal);
+                    ((SortedSet<string>)reads).Add(called.DeclaringType.FullName + "." + called.Name["get_".Length..]);
+                }
+            }
+        }
+        return found;
+    }
+
+    private static bool IsLookup(MethodReference called) =>
+        called.HasThis
+            ? called.Name == "get_Resolve" && called.DeclaringType.GetElementType().FullName is
+                "Veltara.Dependency.ServiceLazyResolve`1" or "Veltara.Dependency.ServiceLazyResolveList`1"
+            : called.Name == "get_Instance" ||
+              (called.Name == "get_Current" && called.DeclaringType.FullName == "Veltara.Dependency.Services");
+}
