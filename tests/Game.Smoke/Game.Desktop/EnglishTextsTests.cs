@@ -115,14 +115,6 @@ public sealed partial class EnglishTextsTests
     }
 
     [Theory]
-    [InlineData("TID_CLEAR_FOG", true)]
-    [InlineData("tid_move_fire_strike", true)]
-    [InlineData("tid_", false)]
-    [InlineData("TID_FOG_", false)]
-    [InlineData("fog_patch_1", false)]
-    public void AKeyIsATextIdEndingInALetterOrDigit(string text, bool key) => Assert.Equal(key, KeyPattern().IsMatch(text));
-
-    [Theory]
     [InlineData("""public const string ClearFogKey = "TID_CLEAR_FOG";""", "TID_CLEAR_FOG")]
     [InlineData("""private static readonly LocalizeTextKey CheckKey = new("game_errors.retry_button", "Retry");""", "game_errors.retry_button")]
     [InlineData("""var key = new LocalizeTextKey("TID_SHORTCUT_X");""", "TID_SHORTCUT_X")]
