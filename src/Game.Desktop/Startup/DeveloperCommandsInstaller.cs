@@ -109,7 +109,7 @@ public sealed class DeveloperCommandsInstaller : Installer
         {
             foreach (var product in purchases.ProductList)
             {
-                Log.i($"{product.Id} {product.FormattedPrice}");
+                Log.i($"{product.Id} {product.FormattedPrice} {product.Locale}");
             }
 
             return;

@@ -63,6 +63,7 @@ public static class FrameworkStartup
             new LocaleInstaller { LocalizationSettings = OfflineLocalizationSettings() },
             new LanguageStartInstaller(),
             new PerformanceMonitoringInstaller(),
+            new Veltara.EventSystems.EventSystemsInstaller(),
             new UIScreenManagerInstaller { Settings = { ScreenManagerCanvasPrefab = UIScreenManagerCanvasPrefab.Create() } },
             new UIInteractionBlockerInstaller { Settings = { InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() } },
             new AlertInstaller { Settings = { EngineAlertViewPrefab = EngineAlertViewPrefab.Create() } },

@@ -16,6 +16,11 @@ public static class GameScreensPrefab
 
     public const int PopupSortingOrder = 200;
 
+    /// <summary>Where the download popup's answers sit, from the screen's middle, y up.</summary>
+    public static readonly Vector2 YesPosition = new(-120f, -100f);
+
+    public static readonly Vector2 NoPosition = new(120f, -100f);
+
     /// <summary>Sets the templates the game opens the screens from; templates belong to one host, so each host gets its own.</summary>
     public static void Register()
     {
@@ -51,8 +56,8 @@ public static class GameScreensPrefab
             var popup = root.AddComponent<InitDownloadConfirmPopup>();
             popup.PopupText = Label("Text", panel, new Vector2(0f, 70f), new Vector2(540f, 110f), UiTheme.LabelFontSize);
             popup.ConnectionInfo = Label("Connection", panel, new Vector2(0f, -10f), new Vector2(540f, 30f), UiTheme.CaptionFontSize);
-            popup.YesButton = Button("Yes", "YES", panel, new Vector2(-120f, -100f), YesColor);
-            popup.NoButton = Button("No", "NO", panel, new Vector2(120f, -100f), NoColor);
+            popup.YesButton = Button("Yes", "YES", panel, YesPosition, YesColor);
+            popup.NoButton = Button("No", "NO", panel, NoPosition, NoColor);
             return popup;
         }
     }

@@ -1,6 +1,7 @@
 using Inbox;
 using Veltara.Console;
 using Veltara.Dependency;
+using Veltara.Locale;
 using Veltara.Logging;
 
 namespace Game.Desktop;
@@ -20,7 +21,7 @@ public sealed class InboxCommandsInstaller : Installer
             console.Application.AddCommand(ListCommand, new ConsoleCommand
             {
                 Description = "list the inbox's messages",
-                Delegate = _ => Run(List(c.Resolve<GameInboxManager>(), console)),
+                Delegate = _ => Run(List(c.Resolve<GameInboxManager>(), c.Resolve<ILocalization>(), console)),
             });
             console.Application.AddCommand(CollectCommand, new ConsoleCommand
             {
@@ -44,7 +45,7 @@ public sealed class InboxCommandsInstaller : Installer
         task.ContinueWith(t => Log.x(t.Exception!.GetBaseException()), CancellationToken.None,
             TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
-    private static async Task List(GameInboxManager? inbox, DeveloperConsole console)
+    private static async Task List(GameInboxManager? inbox, ILocalization? texts, DeveloperConsole console)
     {
         var messages = inbox == null ? null : await inbox.GetMessages();
         if (messages == null)
@@ -56,7 +57,8 @@ public sealed class InboxCommandsInstaller : Installer
         console.WriteLine($"{messages.Count} inbox messages");
         foreach (var message in messages)
         {
-            var line = $"{message.MessageId} [{string.Join(",", message.ReceiverTags)}] {GameInboxManager.Describe(message)}";
+            var line = $"{message.MessageId} [{string.Join(",", message.ReceiverTags)}] " +
+                       $"{GameInboxManager.DescribeSender(message, texts)}: {GameInboxManager.Describe(message, texts)}";
             console.WriteLine(line);
             Log.i(Tag, line);
         }

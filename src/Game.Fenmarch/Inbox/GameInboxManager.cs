@@ -6,6 +6,7 @@ using Veltara.Economy;
 using Veltara.GameData;
 using Veltara.GameManagers;
 using Veltara.Inbox;
+using Veltara.Locale;
 using Veltara.Logging;
 using Veltara.Login;
 using Veltara.Messaging;
@@ -54,6 +55,9 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
 
     [OptionalDependency]
     private IInboxGameConditions? _conditions;
+
+    [OptionalDependency]
+    private ILocalization? _localization = null;
 
     private readonly Dictionary<Message, PackReward> _messagesToCosume = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _sending = new(StringComparer.Ordinal);
@@ -123,7 +127,7 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
         _updateScheduler?.Add(this, UpdateableTimeMode.GameTimeUnscaled, 0f);
         if (_inboxService != null && _arrivals == null)
         {
-            _arrivals = new ArrivalLog();
+            _arrivals = new ArrivalLog(() => _localization);
             _inboxService.RegisterListener(_arrivals);
         }
 
@@ -437,11 +441,12 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     }
 
     /// <summary>Writes each message that reaches the inbox to the log, until the screens show them.</summary>
-    private sealed class ArrivalLog : IInboxService.Listener
+    private sealed class ArrivalLog(Func<ILocalization?> texts) : IInboxService.Listener
     {
         public void OnMessageBoxInitialized(string messageboxId) => Log.i(Tag, "Inbox box ready: " + messageboxId);
 
-        public void OnMessageReceived(Message message) => Log.i(Tag, $"New inbox message {message.MessageId} from {message.Sender}: {Describe(message)}");
+        public void OnMessageReceived(Message message) =>
+            Log.i(Tag, $"New inbox message {message.MessageId} from {DescribeSender(message, texts())}: {Describe(message, texts())}");
 
         public void OnMessageUpdated(Message message)
         {
@@ -452,10 +457,11 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
         }
     }
 
-    public static string Describe(Message message)
+    /// <summary>The message's subject as the player reads it: the text of its key, or the subject itself when it has none.</summary>
+    public static string Describe(Message message, ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(message);
-        return message._content switch
+        var subject = message._content switch
         {
             TextWithRewardContent text => text.Subject,
             TextContent text => text.Subject,
@@ -463,5 +469,22 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
             JObject json => (string?)json["Subject"] ?? json.ToString(Newtonsoft.Json.Formatting.None),
             var other => other?.ToString() ?? string.Empty,
         };
+        return Text(subject, texts);
     }
+
+    /// <summary>Who sent the message, by the name the player reads.</summary>
+    public static string DescribeSender(Message message, ILocalization? texts)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        return message.Sender switch
+        {
+            InboxSender game => Text(game.Name, texts),
+            InternalSender system => Text(system.Name, texts),
+            UserSender user => user.Name ?? string.Empty,
+            var other => other?.ToString() ?? string.Empty,
+        };
+    }
+
+    private static string Text(string? keyOrText, ILocalization? texts) =>
+        string.IsNullOrEmpty(keyOrText) || texts == null ? keyOrText ?? string.Empty : texts.Get(keyOrText, keyOrText);
 }

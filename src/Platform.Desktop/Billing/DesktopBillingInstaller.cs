@@ -1,5 +1,7 @@
 using Veltara.Alert;
 using Veltara.Dependency;
+using Veltara.Economy;
+using Veltara.Locale;
 using Veltara.Purchase;
 
 namespace Platform.Desktop.Billing;
@@ -15,7 +17,9 @@ public sealed class DesktopBillingInstaller : Installer
     public override void InstallBindings(IBindingContainer container)
     {
         var settings = Settings ?? throw new InvalidOperationException($"{nameof(DesktopBillingInstaller)} has no {nameof(Settings)}");
+        container.Bind<IDesktopStoreCatalogue>().ToMethodWithRequiredInstantResolution(c =>
+            new DesktopStoreCatalogue(c.Resolve<IProductConfigProvider>(), c.Resolve<ILocalization>()));
         container.Bind<IAndroidStoreManager>(null, BindingPriority).ToMethodWithRequiredInstantResolution(c =>
-            new DesktopStoreManager(settings, c.Resolve<IEngineStoreProductSource>(), c.Resolve<IAlertView>()));
+            new DesktopStoreManager(settings, c.Resolve<IDesktopStoreCatalogue>(), c.Resolve<IAlertView>()));
     }
 }

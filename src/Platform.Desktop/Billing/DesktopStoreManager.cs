@@ -11,7 +11,7 @@ using WirePurchase = Vt.Rpc.Tarnis.Purchase;
 namespace Platform.Desktop.Billing;
 
 /// <summary>
-/// The desktop's billing in place of the phone's: the game's own products, a Buy/Cancel dialog, purchase data
+/// The desktop's billing in place of the phone's: the products of its listing, a Buy/Cancel dialog, purchase data
 /// signed with the store key the backend trusts. A sale stays on disk until the game consumes it and is delivered
 /// again at each start, as a phone store does with unconsumed purchases.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
     private readonly Dictionary<string, Product> _products = new(StringComparer.Ordinal);
     private bool _redelivered;
 
-    private readonly IEngineStoreProductSource? _productSource;
+    private readonly IDesktopStoreCatalogue? _catalogue;
     private readonly IAlertView? _alertView;
 
     public DesktopStoreManager(DesktopBillingSettings settings)
@@ -38,10 +38,10 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
         _file = new PendingPurchaseFile(settings.DataFolder);
     }
 
-    public DesktopStoreManager(DesktopBillingSettings settings, IEngineStoreProductSource? productSource, IAlertView? alertView)
+    public DesktopStoreManager(DesktopBillingSettings settings, IDesktopStoreCatalogue? catalogue, IAlertView? alertView)
         : this(settings)
     {
-        _productSource = productSource;
+        _catalogue = catalogue;
         _alertView = alertView;
     }
 
@@ -74,7 +74,7 @@ public sealed class DesktopStoreManager : IAndroidStoreManager
 
     public void RequestProductData(string[] productIdentifiers)
     {
-        var list = StoreProductQuery.Run(_productSource, _products, productIdentifiers, p =>
+        var list = StoreProductQuery.Run(_catalogue?.Products, _products, productIdentifiers, p =>
             new AndroidStoreProduct(p.Id, "inapp", p.FormattedPrice, Title(p), string.Empty, p.Currency, p.Price.ToString(CultureInfo.InvariantCulture)));
         if (list is null)
         {

@@ -1,6 +1,7 @@
 using Game.Smoke.Support;
 using AddressableAssets;
 using Engine;
+using Engine.UI;
 using Game.Desktop;
 using Veltara.Dependency;
 using Veltara.Pooling;
@@ -55,7 +56,13 @@ public sealed class ContentDownloadBootTests : IDisposable
                     Assert.InRange(popup.DownloadSize, 3f, 4f);
                     Assert.Contains(InitDownloadConfirmPopup.FormatSize(popup.DownloadSize), popup.PopupText!.Text);
 
-                    popup.OnPressYES();
+                    // Pressed where it is drawn, through the event system the start-up installs.
+                    var yes = RectTransformUtility.ScreenRect((RectTransform)popup.YesButton!.Transform).Center;
+                    host.Input.MousePosition = yes;
+                    host.Input.SetMouseButton(0, true);
+                    host.Step(1f / 60f);
+                    host.Input.SetMouseButton(0, false);
+                    host.Step(1f / 60f);
                     var progress = new List<float>();
                     var process = Services.Current.Resolve<AddressableAssetsManager>();
                     await StepUntilAsync(host, () =>

@@ -135,6 +135,15 @@ public sealed class InboxBootTests : IDisposable
             var messages = await InboxOnceAllArrived(host, inbox);
             var before = WalletOf(model);
 
+            // The developer listing reads as the player would: the welcome's subject and sender in words.
+            var console = Services.Current.Resolve<Veltara.Console.DeveloperConsole>();
+            var from = console.Lines.Count;
+            console.Run(InboxCommandsInstaller.ListCommand);
+            StepUntil(host, () => console.Lines.Count > from + messages.Count, "the inbox listing");
+            var listing = console.Lines.Skip(from).ToList();
+            Assert.Contains(listing, l => l.EndsWith("The Fenmarch Council: Welcome to Fenmarch!", StringComparison.Ordinal));
+            Assert.DoesNotContain(listing, l => l.Contains("TID_", StringComparison.OrdinalIgnoreCase));
+
             Assert.True(await Await(host, inbox.CollectAndConsumeMessages(messages, avoidConsumeMessagesWithoutReward: true)));
             var popup = Assert.IsType<LogRewardsPopup>(Services.Current.Resolve<IInboxRewardsPopup>());
             Assert.True(popup.IsShown);

@@ -83,6 +83,25 @@ public sealed class PurchaseBootTests : IDisposable
     }
 
     [Fact]
+    public void TheStoreOfAReleaseBuildSellsTheConfiguredProductsAtTheirPricesWithoutPlaceholders()
+    {
+        using var run = new Run(DataDir);
+        var provider = Services.Current.Resolve<StoreProductsProvider>();
+        provider.IsDevelopmentBuild = false;
+        Run.Purchases.LoadProducts();
+        run.StepUntil(() => Run.Purchases.HasProductsLoaded, "the products of a release build");
+
+        Assert.Null(provider.PlaceholderProducts);
+        Assert.Equal(provider.Items.Select(p => p.ProductId).Order(), Run.Purchases.ProductList.Select(p => p.Id).Order());
+        Assert.All(Run.Purchases.ProductList, p => Assert.True(p.Price > 0m, p.ToString()));
+        var before = Run.Gems;
+        var dialog = run.Buy(Pouch);
+        Assert.Equal(("Pouch of 80 gems", "$0.99"), (dialog.TitleLabel!.Text, dialog.MessageLabel!.Text));
+        dialog.OnButtonClicked(0);
+        run.StepUntil(() => Run.Gems == before + 80 && run.PendingSales == 0, "the grant of a release build's sale");
+    }
+
+    [Fact]
     public void BuyGrantsOnceCancelGrantsNothingAndASaleCutOffByAStopCompletesAtTheNextStart()
     {
         long before;
@@ -90,7 +109,7 @@ public sealed class PurchaseBootTests : IDisposable
         {
             before = Run.Gems;
             var dialog = run.Buy(Pouch);
-            Assert.Equal((Pouch, "$ 0.99"), (dialog.TitleLabel!.Text, dialog.MessageLabel!.Text));
+            Assert.Equal(("Pouch of 80 gems", "$0.99"), (dialog.TitleLabel!.Text, dialog.MessageLabel!.Text));
             dialog.OnButtonClicked(0);
             run.StepUntil(() => Run.Gems == before + 80 && run.PendingSales == 0, "the grant and the consumption");
 

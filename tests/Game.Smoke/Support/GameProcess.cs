@@ -17,12 +17,16 @@ public sealed class GameProcess : IDisposable
 
     private GameProcess(Process process) => _process = process;
 
-    /// <summary>Starts the game in <paramref name="workingDirectory"/>; a null display removes DISPLAY altogether.</summary>
-    public static GameProcess Start(string workingDirectory, string? display, IEnumerable<string> args) =>
-        Start(RepoPaths.GameAssembly(), workingDirectory, display, args);
+    /// <summary>
+    /// Starts the game in <paramref name="workingDirectory"/>; a null display removes DISPLAY altogether. Only what
+    /// ships in the build unless <paramref name="downloadContent"/>: then a fresh data folder meets the start-up
+    /// download from the game's own backend.
+    /// </summary>
+    public static GameProcess Start(string workingDirectory, string? display, IEnumerable<string> args, bool downloadContent = false) =>
+        Start(RepoPaths.GameAssembly(), workingDirectory, display, args, downloadContent);
 
     /// <summary>Runs another of our assemblies the same way (the smoke scenes' own entry point).</summary>
-    public static GameProcess Start(string assembly, string workingDirectory, string? display, IEnumerable<string> args)
+    public static GameProcess Start(string assembly, string workingDirectory, string? display, IEnumerable<string> args, bool downloadContent = false)
     {
         var info = new ProcessStartInfo(RepoPaths.DotnetHost())
         {
@@ -34,8 +38,8 @@ public sealed class GameProcess : IDisposable
         info.ArgumentList.Add(assembly);
         var given = args.ToList();
         foreach (var arg in given) info.ArgumentList.Add(arg);
-        // Only the download test meets the start-up download's popup; the others start with what ships in the build.
-        if (assembly == RepoPaths.GameAssembly() && !given.Contains("--content-server"))
+        // Only the download tests meet the start-up download's popup; the others start with what ships in the build.
+        if (assembly == RepoPaths.GameAssembly() && !downloadContent && !given.Contains("--content-server"))
         {
             info.ArgumentList.Add("--content-server");
             info.ArgumentList.Add("none");

@@ -157,7 +157,7 @@ public sealed class DesktopBillingInstallerTests : IDisposable
             .AddInstance<ISessionWatcher>(new Online())
             .AddInstance<Veltara.AppEvents.IAppEvents>(new AppEventHub())
             .AddInstance<IStoreProductSource>(new Products())
-            .AddInstance<IEngineStoreProductSource>(new FixedProducts(new Product("gems.small", "", 0m, "", "$ 1")))
+            .AddInstance<Veltara.Economy.IProductConfigProvider>(new ProductRows(new Veltara.Economy.ProductItem("gems.small", 1f, null)))
             .AddInstance<Veltara.Alert.IAlertView>(new AnsweredAlert())
             .AddInstance<IEventTracker>(tracker)
             .AddInstance<ICoroutineRunner>(new ImmediateCoroutineRunner())

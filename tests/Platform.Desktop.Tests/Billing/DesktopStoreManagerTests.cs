@@ -3,7 +3,9 @@ using Grpc.Core;
 using Grpc.Net.Client;
 using Platform.Desktop.Billing;
 using Veltara.Alert;
+using Veltara.Economy;
 using Veltara.ErrorHandling;
+using Veltara.Locale;
 using Veltara.Purchase;
 using Vt.Rpc.Tarnis;
 using Error = Veltara.ErrorHandling.Error;
@@ -45,9 +47,17 @@ public sealed class AnsweredAlert : IAlertView
     }
 }
 
-public sealed class FixedProducts(params Product[] products) : IEngineStoreProductSource
+public sealed class ProductRows(params ProductItem[] items) : IProductConfigProvider
 {
-    public IEnumerable<Product>? Products { get; } = products;
+    public IEnumerable<ProductItem> Items => items;
+
+    public ProductItem? GetProduct(string? storeId) => items.FirstOrDefault(i => i.ProductId == storeId);
+}
+
+public sealed class TextTable(params (string Key, string Text)[] texts) : ILocalization
+{
+    public string Get(string key, string? defaultString) =>
+        texts.FirstOrDefault(t => t.Key == key).Text ?? defaultString ?? key;
 }
 
 /// <summary>The desktop billing under the Android store: its dialog, its signed sales on disk, and what the backend makes of them.</summary>
@@ -55,7 +65,8 @@ public sealed class DesktopStoreManagerTests : IAsyncLifetime
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "desktop-billing-" + Guid.NewGuid().ToString("N"));
     private readonly AnsweredAlert _alert = new();
-    private readonly FixedProducts _products = new(new Product("gems.small", "", 0m, "", "$ 0.99"));
+    private readonly DesktopStoreCatalogue _products = new(new ProductRows(new ProductItem("gems.small", 0.99f, null)),
+        new TextTable((DesktopStoreCatalogue.TitleKey("gems.small"), "Small pouch of gems")));
     private DesktopBillingSettings _settings = null!;
     private LocalBackendServer _server = null!;
 
@@ -105,13 +116,33 @@ public sealed class DesktopStoreManagerTests : IAsyncLifetime
 
         store.Purchase("gems.small");
         var dialog = Assert.Single(_alert.Shown);
-        Assert.Equal(("gems.small", "$ 0.99"), (dialog.Title, dialog.Message));
+        Assert.Equal(("Small pouch of gems", "$0.99"), (dialog.Title, dialog.Message));
         Assert.Equal([DesktopStoreManager.BuyButton, DesktopStoreManager.CancelButton], dialog.Buttons!);
         dialog.Pressed!(1);
 
         Assert.Equal(PurchaseState.PurchaseCanceled, reports[^1].State);
         Assert.Empty(validations);
         Assert.Empty(manager.Pending);
+    }
+
+    [Fact]
+    public void TheListingOffersEveryEnabledProductAtItsPriceAndOneWithoutATextUnderItsId()
+    {
+        var catalogue = new DesktopStoreCatalogue(
+            new ProductRows(
+                new ProductItem("gems.small", 0.99f, null),
+                new ProductItem("gems.hoard", 19.99f, null),
+                new ProductItem("coins.cart", 1.99f, null, enabled: false)),
+            new TextTable((DesktopStoreCatalogue.TitleKey("gems.small"), "Small pouch of gems")));
+
+        var products = catalogue.Products.ToList();
+
+        Assert.Equal(["gems.small", "gems.hoard"], products.Select(p => p.Id));
+        Assert.Equal(["Small pouch of gems", "gems.hoard"], products.Select(p => p.Locale));
+        Assert.Equal([0.99m, 19.99m], products.Select(p => p.Price));
+        Assert.Equal(["$0.99", "$19.99"], products.Select(p => p.FormattedPrice));
+        Assert.All(products, p => Assert.Equal(DesktopStoreCatalogue.Currency, p.Currency));
+        Assert.Empty(new DesktopStoreCatalogue(null, null).Products);
     }
 
     [Fact]

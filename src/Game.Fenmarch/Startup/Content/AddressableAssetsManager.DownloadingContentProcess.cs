@@ -202,6 +202,7 @@ public partial class AddressableAssetsManager
 
                 baseProgress += step;
                 _downloadProgress = baseProgress;
+                Log.i(Tag, Message);
                 yield return null;
             }
 

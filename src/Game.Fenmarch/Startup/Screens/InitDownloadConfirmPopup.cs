@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using GameLoading;
 using Veltara.Locale;
+using Veltara.Logging;
 using Veltara.UIScreenManagement;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
@@ -13,6 +14,9 @@ public class InitDownloadConfirmPopup : UIScreen
     public const string PopupTextPlaceholder = "The game needs to download {0} of content. Download now?";
     public const string ConnectionTypeId = "TID_GAME_SETTINGS_CONNECTION_TYPE";
     public const string ConnectionTypePlaceholder = "Connection: {0}";
+
+    /// <summary>Logged with the size when the popup is on screen and waits for an answer.</summary>
+    public const string ShownMessage = "The download popup asks for ";
 
     private NetworkReachability _lastNetworkReachability = NetworkReachability.NotReachable;
     private AddressablesInitialiser? _addressablesInitialiser;
@@ -113,6 +117,9 @@ public class InitDownloadConfirmPopup : UIScreen
     protected override void Start()
     {
         if (PopupText != null) PopupText.Text = PopupTextKey(FormatSize(_downloadSize)).Localize();
+        // Enter and Space answer YES; declining quits the game, so only the pointer says NO.
+        if (YesButton != null && EventSystem.Current is { } events) events.SetSelectedGameObject(YesButton.SceneObject);
+        Log.i(nameof(InitDownloadConfirmPopup), ShownMessage + FormatSize(_downloadSize));
     }
 
     protected override void Update()

@@ -39,6 +39,9 @@ public class ProductItem : IIdentifiedItem
 
     public string ProductId => _storeId;
 
+    /// <summary>The reference price in US dollars, as configured.</summary>
+    public float ReferencePrice => _enginePrice;
+
     /// <summary>The reference price as "$ 4.99", the number in the current culture's default form.</summary>
     public string EnginePrice => string.Format(CultureInfo.CurrentCulture, "$ {0}", _enginePrice);
 

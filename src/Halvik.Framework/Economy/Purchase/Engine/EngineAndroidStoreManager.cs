@@ -61,7 +61,7 @@ public class EngineAndroidStoreManager : IAndroidStoreManager
 
     public void RequestProductData(string[] productIdentifiers)
     {
-        var list = StoreProductQuery.Run(_productSource, Products, productIdentifiers, p =>
+        var list = StoreProductQuery.Run(_productSource?.Products, Products, productIdentifiers, p =>
             new AndroidStoreProduct(p.Id, string.Empty, p.FormattedPrice, p.Locale, string.Empty, p.Currency, p.Price.ToString(CultureInfo.InvariantCulture)));
         if (list is null)
         {

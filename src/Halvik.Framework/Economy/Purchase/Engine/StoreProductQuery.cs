@@ -1,20 +1,20 @@
 namespace Veltara.Purchase;
 
-/// <summary>How the stand-in stores answer a product query: from the game's own product source.</summary>
+/// <summary>How the stand-in stores answer a product query: from the products they have on sale.</summary>
 public static class StoreProductQuery
 {
     /// <summary>
     /// Refills <paramref name="products"/> from the source by id and describes the asked-for ones that it holds, in
     /// the order asked; null when the source has no products at all, which the store reports as a failed query.
     /// </summary>
-    public static List<AndroidStoreProduct>? Run(IEngineStoreProductSource? source, Dictionary<string, Product> products,
+    public static List<AndroidStoreProduct>? Run(IEnumerable<Product>? source, Dictionary<string, Product> products,
         string[] productIdentifiers, Func<Product, AndroidStoreProduct> describe)
     {
         ArgumentNullException.ThrowIfNull(products);
         ArgumentNullException.ThrowIfNull(productIdentifiers);
         ArgumentNullException.ThrowIfNull(describe);
         products.Clear();
-        foreach (var product in source?.Products ?? [])
+        foreach (var product in source ?? [])
         {
             products[product.Id] = product;
         }

@@ -27,6 +27,12 @@ public static class AdminPanelCanvasPrefab
     private const float Margin = 12f;
     private const float InputHeight = 34f;
 
+    /// <summary>
+    /// Room left over the output, in screen pixels: the desktop window draws its frame rate in the top-left corner,
+    /// in a box 30 pixels high, and the oldest line shown must not sit under it.
+    /// </summary>
+    public const float TopClearance = 36f;
+
     public static SceneObject Create(string name = "AdminPanelCanvas")
     {
         using (SceneObject.BeginTemplates())
@@ -49,7 +55,9 @@ public static class AdminPanelCanvasPrefab
                 InputColor, TextAnchor.MiddleLeft);
 
             controller.OutputLabel = Label("Output", panel, Vector2.Zero, Vector2.One, new Vector2(Margin, InputHeight + Margin / 2f),
-                new Vector2(-Margin, -Margin), OutputColor, TextAnchor.LowerLeft);
+                new Vector2(-Margin, -TopClearance), OutputColor, TextAnchor.LowerLeft);
+            // Long lines (the help's) wrap inside the window; the typed line keeps to one row.
+            controller.OutputLabel.HorizontalOverflow = HorizontalWrapMode.Wrap;
             return root;
         }
     }

@@ -18,6 +18,7 @@ public class AdminPanelController : SceneComponent
     private readonly StringBuilder _input = new();
     private int _shownVersion = -1;
     private int _shownFit = -1;
+    private float _shownWidth = -1f;
     private string _shownInput = string.Empty;
 
     public DeveloperConsole? Console { get; set; }
@@ -82,15 +83,37 @@ public class AdminPanelController : SceneComponent
             _shownInput = input;
         }
         if (OutputLabel == null) return;
-        // A resized window changes how many lines fit, as new output does what they are.
+        // A resized window changes how many rows fit and where lines wrap, as new output does what they are.
         var fit = VisibleLines(OutputLabel);
-        if (force || Console.Version != _shownVersion || fit != _shownFit)
+        var width = OutputLabel.RectTransform?.Rect.Width ?? 0f;
+        if (force || Console.Version != _shownVersion || fit != _shownFit || width != _shownWidth)
         {
-            var lines = Console.Lines;
-            OutputLabel.Text = string.Join('\n', lines.Skip(Math.Max(0, lines.Count - fit)));
+            ShowNewest(OutputLabel, Console.Lines, fit);
             _shownVersion = Console.Version;
             _shownFit = fit;
+            _shownWidth = width;
         }
+    }
+
+    /// <summary>
+    /// The newest lines whose wrapped rows fit: a line that wraps takes the room of the oldest ones, so the last
+    /// line written is always in view.
+    /// </summary>
+    private static void ShowNewest(TextLabel label, IReadOnlyList<string> lines, int rows)
+    {
+        var count = Math.Min(rows, lines.Count);
+        while (true)
+        {
+            label.Text = string.Join('\n', lines.Skip(lines.Count - count));
+            if (count <= 1 || WrappedRows(label) <= rows) return;
+            count--;
+        }
+    }
+
+    private static int WrappedRows(TextLabel label)
+    {
+        var rect = label.RectTransform?.Rect ?? default;
+        return label.Layout(new Rect(rect.X, rect.Y, rect.Width, float.PositiveInfinity)).Lines.Count;
     }
 
     /// <summary>How many lines the label's rectangle holds; the newest lines are the ones shown.</summary>

@@ -75,6 +75,13 @@ public class EngineAlertViewController : BaseEngineAlertViewController
 
     public void OnButtonClicked(int index) => Alert?.OnControllerResult(index);
 
+    /// <summary>Shown with its first button selected, so Enter and Space press it as a click would.</summary>
+    public override void Show()
+    {
+        base.Show();
+        if (_madeButtons.Count > 0 && EventSystem.Current is { } events) events.SetSelectedGameObject(_madeButtons[0]);
+    }
+
     private static void SetLabel(TextLabel? label, string? text)
     {
         if (label == null)

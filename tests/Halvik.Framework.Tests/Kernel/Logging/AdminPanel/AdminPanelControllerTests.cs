@@ -79,6 +79,41 @@ public sealed class AdminPanelControllerTests : IDisposable
     }
 
     [Fact]
+    public void LongLinesWrapInsideThePanelAndTakeTheRoomOfTheOldestOnes()
+    {
+        for (var i = 0; i < 40; i++) _console.WriteLine($"line {i}");
+        _console.Application.AddCommand("collect", new ConsoleCommand
+        {
+            Description = string.Join(' ', Enumerable.Repeat("collect every message of the inbox, then wait for the rewards popup;", 4)),
+            Delegate = _ => { },
+        });
+        _console.Run("help");
+
+        Frame("`", KeyCode.BackQuote);
+
+        var label = Panel.OutputLabel!;
+        var rect = label.RectTransform!.Rect;
+        var layout = label.Layout();
+        Assert.False(layout.Truncated);
+        Assert.All(layout.Lines, line => Assert.True(line.Width <= rect.Width + 0.01f, $"A row {line.Width} wide in {rect.Width}."));
+        Assert.True(layout.Lines.Count > label.Text.Split('\n').Length, "No help line wrapped: the test shows nothing.");
+        Assert.EndsWith(_console.Lines[^1], label.Text);
+        Assert.InRange(layout.Lines.Count, AdminPanelController.VisibleLines(label) - 2, AdminPanelController.VisibleLines(label));
+    }
+
+    [Fact]
+    public void TheOutputKeepsClearOfTheFrameRateInTheTopLeftCorner()
+    {
+        for (var i = 0; i < 100; i++) _console.WriteLine($"line {i}");
+
+        Frame("`", KeyCode.BackQuote);
+
+        // The window's frame-rate box reaches 30 pixels down from the top.
+        var top = _host.Screen.Height - RectTransformUtility.ScreenRect(Panel.OutputLabel!.RectTransform!).YMax;
+        Assert.True(top >= 30f, $"The oldest line shown starts {top} pixels from the top, under the frame rate.");
+    }
+
+    [Fact]
     public void ThePanelStaysOverEverySceneLoaded()
     {
         _host.Scenes.Register("Next", 1, scene => _ = new SceneObject("Thing"));

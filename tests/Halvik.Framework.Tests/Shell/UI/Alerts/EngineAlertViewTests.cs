@@ -64,6 +64,24 @@ public class EngineAlertViewTests : UITestHost
         Assert.False(EngineObject.IsAlive(dialog));
     }
 
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Space)]
+    public void EnterAndSpacePressTheFirstButton(KeyCode key)
+    {
+        var alert = Alert("Retry", "Support");
+        alert.Show(_answers.Add);
+        Step();
+
+        Host.Input.Press(key);
+        Step();
+        Host.Input.Release(key);
+        Step();
+
+        Assert.Equal([0], _answers);
+        Assert.False(alert.IsShowing);
+    }
+
     [Fact]
     public void ShowingAgainAfterAnAnswerBuildsAFreshDialogWithOnlyTheNewButtons()
     {

@@ -1,0 +1,146 @@
+using System.Numerics;
+using AddressableAssets;
+using Game.Desktop;
+using Game.Smoke.Support;
+using GameLoading;
+using Veltara.Alert;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>A new player's first start in the real window: the popups over the loading screen answer the pointer and keys.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class FirstStartSmokeTests : IDisposable
+{
+    // The window opens in the middle of the virtual screen.
+    private const int MiddleX = 960;
+    private const int MiddleY = 540;
+
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-first-start-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static async Task ClickAsync(XKeyboard pointer, Vector2 fromMiddle)
+    {
+        pointer.MovePointer(MiddleX + (int)fromMiddle.X, MiddleY - (int)fromMiddle.Y);
+        await Task.Delay(150);
+        // Held over several frames, so a slow frame cannot see the press and the release at once.
+        pointer.Button(1, press: true);
+        await Task.Delay(150);
+        pointer.Button(1, press: false);
+    }
+
+    private static async Task WaitForPopupAsync(GameProcess game)
+    {
+        await game.WaitForLineAsync(l => l.Contains(InitDownloadConfirmPopup.ShownMessage, StringComparison.Ordinal));
+        // Past the opening animation.
+        await Task.Delay(800);
+    }
+
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("Return")]
+    [InlineData("space")]
+    public async Task AFreshStartAsksForTheDownloadAndYesDownloadsItAndOpensTheCity(string answer)
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var data = Path.Combine(_root, "data");
+        using var game = GameProcess.Start(_root, displayName, ["--data-dir", data], downloadContent: true);
+        await WaitForPopupAsync(game);
+        using (var input = XKeyboard.Open(displayName))
+        {
+            if (answer == "pointer")
+            {
+                await ClickAsync(input, GameScreensPrefab.YesPosition);
+            }
+            else
+            {
+                // Keys go to the window under the pointer.
+                input.MovePointer(MiddleX, MiddleY + 250);
+                await Task.Delay(100);
+                input.Tap(answer);
+            }
+        }
+
+        // The progress after each fetched part, then the city.
+        var progress = await game.WaitForLineAsync(l => l.Contains(AddressableAssetsManager.Tag, StringComparison.Ordinal) && l.Contains("MB / ", StringComparison.Ordinal));
+        Assert.DoesNotContain("( 0.00MB", progress, StringComparison.Ordinal);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        Assert.Single(game.Output.Split('\n'), l => l.Contains(InitDownloadConfirmPopup.ShownMessage, StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(data, "downloadedGUIDs.data")), game.Output);
+    }
+
+    [Fact]
+    public async Task NoOnTheDownloadPopupEndsTheGameWithExitCodeZero()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_root, displayName, ["--data-dir", Path.Combine(_root, "data")], downloadContent: true);
+        await WaitForPopupAsync(game);
+        using (var pointer = XKeyboard.Open(displayName)) await ClickAsync(pointer, GameScreensPrefab.NoPosition);
+
+        Assert.Equal(0, await game.WaitForExitAsync(TimeSpan.FromSeconds(30)));
+        Assert.DoesNotContain("City shown:", game.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task TheRetryPopupOfAnUnreachableContentServerAnswersEnterSpaceAndThePointer()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        // Nothing listens on the discard port: every size check fails and the connection popup offers a retry.
+        using var game = GameProcess.Start(_root, displayName,
+            ["--data-dir", Path.Combine(_root, "data"), "--content-server", "http://127.0.0.1:9/content/"]);
+        // The dialog's one button: centred, 20 units above the panel's bottom edge, 56 high.
+        var retry = new Vector2(0f, -EngineAlertViewPrefab.PanelSize.Y / 2f + 20f + 28f);
+        var answers = 0;
+        using (var input = XKeyboard.Open(displayName))
+        {
+            foreach (var answer in new[] { "Return", "space", "pointer" })
+            {
+                await WaitForFailedChecksAsync(game, ++answers);
+                await Task.Delay(800);
+                if (answer == "pointer")
+                {
+                    await ClickAsync(input, retry);
+                }
+                else
+                {
+                    input.MovePointer(MiddleX, MiddleY + 250);
+                    await Task.Delay(100);
+                    input.Tap(answer);
+                }
+            }
+        }
+
+        // Each answer retried the check, which failed again behind a new popup.
+        await WaitForFailedChecksAsync(game, answers + 1);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    private static async Task WaitForFailedChecksAsync(GameProcess game, int count)
+    {
+        for (var i = 0; i < 300 && FailedChecks(game.Output) < count; i++) await Task.Delay(100);
+        Assert.True(FailedChecks(game.Output) >= count, $"Expected {count} failed size checks.\n{game.Output}");
+    }
+
+    private static int FailedChecks(string output) =>
+        output.Split('\n').Count(l => l.Contains(AddressablesInitialiser.Tag, StringComparison.Ordinal) && l.Contains("could not be measured", StringComparison.Ordinal));
+}
