@@ -12,12 +12,13 @@ public class PlayableDirector : SceneComponent
     private readonly List<Request> _requests = new();
     private PlayableAsset? _asset;
     private TimelinePlayback? _playback;
-    private PlayableDirector _self;
+    // Instantiate copies every field of an engine component; the id tells a copy from the object it was copied from.
+    private int _runtimeOwner;
     private int _evaluating;
 
     public PlayableDirector()
     {
-        _self = this;
+        _runtimeOwner = InstanceId;
     }
 
     public PlayableAsset? PlayableAsset
@@ -62,7 +63,7 @@ public class PlayableDirector : SceneComponent
     internal SceneObject? OwnerObject => OwnerOrNull;
 
     // A copy made by Instantiate carries the original's runtime fields; they stay the original's.
-    private TimelinePlayback? Playback => _playback is { } p && ReferenceEquals(_self, this) && p.Graph.IsValid ? p : null;
+    private TimelinePlayback? Playback => _playback is { } p && _runtimeOwner == InstanceId && p.Graph.IsValid ? p : null;
 
     public void SetGenericBinding(TrackAsset track, EngineObject? value)
     {
@@ -171,9 +172,9 @@ public class PlayableDirector : SceneComponent
 
     protected override void Awake()
     {
-        if (!ReferenceEquals(_self, this))
+        if (_runtimeOwner != InstanceId)
         {
-            _self = this;
+            _runtimeOwner = InstanceId;
             _playback = null;
             _evaluating = 0;
             _requests.Clear();
@@ -271,7 +272,7 @@ public class PlayableDirector : SceneComponent
     {
         if (Playback is { } existing) return existing;
         if (_asset is not TimelineAsset timeline) return null;
-        _self = this;
+        _runtimeOwner = InstanceId;
         var graph = Timeline.PlayableGraph.CreateFor(this, timeline.Name);
         _evaluating++;
         try
