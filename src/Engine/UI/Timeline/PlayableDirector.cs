@@ -249,7 +249,8 @@ public class PlayableDirector : SceneComponent
         {
             _evaluating--;
         }
-        if (stop) _requests.Add(new Request(RequestKind.Stop, null));
+        // The end is part of this evaluation: it stops before what its callbacks asked for.
+        if (stop) _requests.Insert(0, new Request(RequestKind.Stop, null));
         Drain();
     }
 
