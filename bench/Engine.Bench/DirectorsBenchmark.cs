@@ -13,9 +13,8 @@ public class DirectorsBenchmark
 {
     private const int Directors = 6;
     private EngineHost _host = null!;
-    private EngineHost _empty = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(Frame))]
     public void Setup()
     {
         _host = new EngineHost(new EngineHostOptions { RandomSeed = 1, DataFolder = Path.GetTempPath() });
@@ -66,23 +65,25 @@ public class DirectorsBenchmark
             director.Play();
         }
         for (var i = 0; i < 600; i++) _host.Step(1f / 60f);
-        _empty = new EngineHost(new EngineHostOptions { RandomSeed = 1, DataFolder = Path.GetTempPath() });
-        for (var i = 0; i < 60; i++) _empty.Step(1f / 60f);
+    }
+
+    // A host of its own: two hosts stepped in turn on one thread would each time swap the current host, which costs.
+    [GlobalSetup(Target = nameof(EmptyFrame))]
+    public void SetupEmpty()
+    {
+        _host = new EngineHost(new EngineHostOptions { RandomSeed = 1, DataFolder = Path.GetTempPath() });
+        for (var i = 0; i < 60; i++) _host.Step(1f / 60f);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        _empty.Dispose();
-    }
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
     public void Frame() => _host.Step(1f / 60f);
 
     /// <summary>The same frame of a host with nothing in it: what the host itself costs and allocates.</summary>
     [Benchmark(Baseline = true)]
-    public void EmptyFrame() => _empty.Step(1f / 60f);
+    public void EmptyFrame() => _host.Step(1f / 60f);
 
     public sealed class MarkTrack : TrackAsset
     {
