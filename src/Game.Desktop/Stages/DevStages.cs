@@ -14,10 +14,6 @@ public static class DevStages
         [MotionStage.Name] = scene => MotionStage.Build(scene),
     };
 
-    public static IEnumerable<string> Names => s_stages.Keys;
-
-    public static bool Exists(string name) => s_stages.ContainsKey(name);
-
     public static int Run(GameBootstrap bootstrap, string name)
     {
         ArgumentNullException.ThrowIfNull(bootstrap);

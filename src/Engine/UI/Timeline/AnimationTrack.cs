@@ -84,7 +84,7 @@ public class AnimationTrack : TrackAsset
         for (var i = 0; i < playback.Clips.Length; i++)
         {
             if (!playback.Active[i] || playback.Playables[i] is not AnimationClipPlayable { Clip: { } clip } playable) continue;
-            var w = playback.Mixer.GetInputWeight(i);
+            var w = playback.ClipWeights[i];
             if (w <= 0f) continue;
             var t = (float)playable.Time;
             if (clip.Loop && clip.Length > 0f)

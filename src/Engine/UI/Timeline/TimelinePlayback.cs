@@ -227,6 +227,7 @@ internal sealed class TimelinePlayback
             {
                 if (!t.Active[i])
                 {
+                    t.ClipWeights[i] = 0f;
                     if (i < t.Mixer.InputCount) t.Mixer.SetInputWeight(i, 0f);
                     continue;
                 }
@@ -235,6 +236,7 @@ internal sealed class TimelinePlayback
                 var weight = clip.EvaluateMixWeight(time);
                 playable.Time = clip.ToLocalTime(time);
                 playable.Duration = clip.LocalDuration;
+                t.ClipWeights[i] = weight;
                 if (i < t.Mixer.InputCount) t.Mixer.SetInputWeight(i, weight);
                 PlayableCalls.Frame(playable, frame.With(weight, frame.EffectivePlayState), playerData);
             }
@@ -282,6 +284,7 @@ internal sealed class TimelinePlayback
     {
         var playable = t.Playables[i];
         t.Active[i] = false;
+        t.ClipWeights[i] = 0f;
         playable.Time = localTime;
         playable.Duration = t.Clips[i].LocalDuration;
         if (i < t.Mixer.InputCount) t.Mixer.SetInputWeight(i, 0f);

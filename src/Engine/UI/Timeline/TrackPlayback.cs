@@ -15,6 +15,7 @@ internal sealed class TrackPlayback
         From = new double[clips.Length];
         To = new double[clips.Length];
         Active = new bool[clips.Length];
+        ClipWeights = new float[clips.Length];
         var properties = AnimatedPropertyAccess.Count;
         Sums = new float[properties];
         Weights = new float[properties];
@@ -42,6 +43,9 @@ internal sealed class TrackPlayback
     public double[] To { get; }
 
     public bool[] Active { get; }
+
+    /// <summary>Each clip's fade weight in the evaluation under way; 0 for a clip the playhead is not in.</summary>
+    public float[] ClipWeights { get; }
 
     public PlayableOutput? Output { get; set; }
 
