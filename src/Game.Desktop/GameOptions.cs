@@ -12,6 +12,7 @@ public sealed class GameOptions
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
           --open-url URL      open the game as if by a link (raised as an app source)
+          --stage NAME        with --dev, a developer stage instead of the game (motion)
           --help              show this text
         """;
 
@@ -37,10 +38,13 @@ public sealed class GameOptions
     /// <summary>Developer tools asked for on the command line; debug builds have them anyway.</summary>
     public bool Dev { get; private init; }
 
+    /// <summary>A developer stage to run instead of the game.</summary>
+    public string? Stage { get; private init; }
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, screenshot = null, stage = null;
         int? frames = null;
         Uri? backend = null, content = null, openUrl = null;
         var noContent = false;
@@ -93,6 +97,9 @@ public sealed class GameOptions
                 case "--dev":
                     dev = true;
                     break;
+                case "--stage":
+                    stage = Value(args, ref i);
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -100,7 +107,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, OpenUrl = openUrl };
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, OpenUrl = openUrl, Stage = stage };
     }
 
     /// <summary>

@@ -47,6 +47,7 @@ public sealed class GameOptionsTests
     [InlineData("--fullscreen")]
     [InlineData("--open-url", "shop/offer")]
     [InlineData("--open-url", "/tmp/file")]
+    [InlineData("--stage")]
     public void RefusesBadCommandLines(params string[] args)
     {
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));
