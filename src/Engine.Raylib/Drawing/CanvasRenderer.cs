@@ -30,16 +30,49 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         }
         var screen = host.Screen;
         if (screen.Width <= 0 || screen.Height <= 0) return;
+        _screenHeight = screen.Height;
+        var layers = CanvasUpdate.Run(host);
+
+        // Canvases of cameras that draw into textures go into them first, so what shows those textures sees this frame's.
+        foreach (var layer in layers)
+        {
+            if (TargetOf(layer.Canvas) is not { } target || !DrewThisFrame(painter.Frame, layer.Canvas.WorldCamera!)) continue;
+            var gpu = painter.Targets.Get(target);
+            RL.BeginTextureMode(gpu);
+            try
+            {
+                _scaleX = target.Width / (float)screen.Width;
+                _scaleY = target.Height / (float)screen.Height;
+                foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
+            }
+            finally
+            {
+                RL.EndTextureMode();
+            }
+        }
+
         _scaleX = painter.Width / (float)screen.Width;
         _scaleY = painter.Height / (float)screen.Height;
-        _screenHeight = screen.Height;
-
-        foreach (var layer in CanvasUpdate.Run(host))
+        foreach (var layer in layers)
         {
-            if (layer.Canvas.RenderMode == RenderMode.WorldSpace) continue;
+            if (layer.Canvas.RenderMode == RenderMode.WorldSpace || TargetOf(layer.Canvas) is not null) continue;
             foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
         }
         _textures.Sweep();
+    }
+
+    /// <summary>The texture a camera canvas draws into: its camera's target; none for the screen.</summary>
+    private static RenderTexture? TargetOf(Canvas canvas) =>
+        canvas.RenderMode == RenderMode.ScreenSpaceCamera ? canvas.WorldCamera?.TargetTexture : null;
+
+    private static bool DrewThisFrame(DrawList? frame, Camera camera)
+    {
+        if (frame is null) return false;
+        for (var i = 0; i < frame.PassCount; i++)
+        {
+            if (ReferenceEquals(frame[i].Camera, camera)) return true;
+        }
+        return false;
     }
 
     private void DrawGraphic(Graphic graphic)
@@ -208,22 +241,56 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         RL.EndScissorMode();
     }
 
+    /// <summary>The keyword of a raw image's material that shows its texture opaque, whatever the texture's alpha.</summary>
+    public const string ForcedAlphaKeyword = "FORCED_ALPHA";
+
     private void DrawRaw(RawImage raw, Color color)
     {
         var dest = ToWindow(raw.RectTransform!.WorldRect);
         var tint = WorldSpace.ToRaylib(color);
-        var texture = raw.Texture is null ? null : _textures.Get(raw.Texture);
-        if (texture is null)
+        if (raw.Texture is null || Gpu(raw.Texture) is not var (texture, flipped))
         {
             RL.DrawRectangleRec(dest, tint);
             return;
         }
-        var w = texture.Value.Width;
-        var h = texture.Value.Height;
+        var w = texture.Width;
+        var h = texture.Height;
         var uv = raw.UvRect;
-        var source = new Rectangle(uv.X * w, (1f - uv.Y - uv.Height) * h, uv.Width * w, uv.Height * h);
-        RL.DrawTexturePro(texture.Value, source, dest, Vector2.Zero, 0f, tint);
+        // Image rows run top-down; render targets are stored bottom-up, so they are read with a negative height.
+        var source = flipped
+            ? new Rectangle(uv.X * w, (1f - uv.Y) * h, uv.Width * w, -uv.Height * h)
+            : new Rectangle(uv.X * w, (1f - uv.Y - uv.Height) * h, uv.Width * w, uv.Height * h);
+        var opaque = raw.Material.IsKeywordEnabled(ForcedAlphaKeyword);
+        if (opaque) BeginOpaque();
+        try
+        {
+            RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, opaque ? tint with { A = 255 } : tint);
+        }
+        finally
+        {
+            if (opaque) EndOpaque();
+        }
     }
+
+    /// <summary>The GPU texture of an engine texture, and whether it is a render target (stored upside down).</summary>
+    private (GpuTexture Texture, bool Flipped)? Gpu(Texture texture)
+    {
+        if (texture is RenderTexture rt) return (_painter.Targets.Get(rt).Texture, true);
+        return _textures.Get(texture) is { } t ? (t, false) : null;
+    }
+
+    // Source colour replaces what is there and alpha counts as one: the texture shows as it was drawn, background
+    // included.
+    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+
+    private static void BeginOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+    }
+
+    private static void EndOpaque() => RL.EndBlendMode();
 
     private void DrawLabel(TextLabel label)
     {

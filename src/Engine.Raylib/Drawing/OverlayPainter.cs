@@ -6,10 +6,16 @@ namespace Engine.Raylib;
 /// <summary>The 2D drawing calls open to overlay passes; coordinates are window pixels from the top-left.</summary>
 public sealed class OverlayPainter
 {
-    internal OverlayPainter(TextRenderer text)
+    internal OverlayPainter(TextRenderer text, RenderTargetCache targets)
     {
         Text = text;
+        Targets = targets;
     }
+
+    internal RenderTargetCache Targets { get; }
+
+    /// <summary>This frame's draw list: which cameras drew, and into what.</summary>
+    public DrawList? Frame { get; internal set; }
 
     public TextRenderer Text { get; }
 

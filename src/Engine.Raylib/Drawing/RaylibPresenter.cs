@@ -18,6 +18,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private readonly List<(WorldText Label, float Depth)> _labels = new();
     private PrimitiveMeshes? _primitives;
     private BuiltMeshCache? _builtMeshes;
+    private RenderTargetCache? _targets;
     private ShaderLibrary? _shaders;
     private RMaterial _material;
     private TextRenderer? _text;
@@ -49,10 +50,11 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         if (IsLoaded) return;
         _primitives = new PrimitiveMeshes();
         _builtMeshes = new BuiltMeshCache();
+        _targets = new RenderTargetCache();
         _shaders = new ShaderLibrary();
         _material = RL.LoadMaterialDefault();
         _text = new TextRenderer(fontPath);
-        _painter = new OverlayPainter(_text);
+        _painter = new OverlayPainter(_text, _targets);
     }
 
     public void Render(EngineHost host)
@@ -62,36 +64,88 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         try
         {
             var list = _drawList.Build(host);
-            if (list.PassCount == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
+            _painter!.Frame = list;
+            DrawTexturePasses(host, list);
+            var screenPasses = 0;
+            for (var i = 0; i < list.PassCount; i++)
+            {
+                if (list[i].Target is null) screenPasses++;
+            }
+            if (screenPasses == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
             // The world is drawn at the pipeline's render scale into a smaller target, then stretched to the window.
-            var scaled = list.PassCount > 0 && BeginScaledWorld(host);
-            SetLight(host);
+            var scaled = screenPasses > 0 && BeginScaledWorld(host);
             Camera? labelCamera = null;
             for (var i = 0; i < list.PassCount; i++)
             {
                 var pass = list[i];
-                if (!pass.IsOverlay)
-                {
-                    labelCamera ??= pass.Camera;
-                    if (pass.Camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
-                        RL.ClearBackground(WorldSpace.ToRaylib(pass.Camera.ClearColor.WithAlpha(1f)));
-                }
-                else
-                {
-                    ClearDepth();
-                }
+                if (pass.Target is not null) continue;
+                if (!pass.IsOverlay) labelCamera ??= pass.Camera;
+                BeginPass(host, pass);
                 DrawPass(pass);
             }
             _builtMeshes!.EndFrame();
             if (scaled) EndScaledWorld();
             if (labelCamera is not null) DrawLabels(host, labelCamera);
             DrawOverlays(host);
+            _targets!.Sweep();
             if (ScreenshotPath is not null && (CaptureNextFrame || host.Application.QuitRequested)) SaveScreenshot(host);
         }
         finally
         {
             RL.EndDrawing();
         }
+    }
+
+    /// <summary>Every pass that draws into a texture, each base camera's texture once with its stack after it.</summary>
+    private void DrawTexturePasses(EngineHost host, DrawList list)
+    {
+        for (var i = 0; i < list.PassCount; i++)
+        {
+            var pass = list[i];
+            if (pass.Target is null) continue;
+            RL.BeginTextureMode(_targets!.Get(pass.Target));
+            try
+            {
+                BeginPass(host, pass);
+                DrawPass(pass);
+                // The cameras of its stack draw into the same texture, right after it.
+                while (i + 1 < list.PassCount && list[i + 1].IsOverlay && ReferenceEquals(list[i + 1].Target, pass.Target))
+                {
+                    i++;
+                    BeginPass(host, list[i]);
+                    DrawPass(list[i]);
+                }
+            }
+            finally
+            {
+                RL.EndTextureMode();
+            }
+        }
+    }
+
+    /// <summary>Clears for a base camera (only the depth for an overlay) and lights the pass with its camera's sun.</summary>
+    private void BeginPass(EngineHost host, CameraPass pass)
+    {
+        var camera = pass.Camera;
+        if (pass.IsOverlay)
+        {
+            ClearDepth();
+        }
+        else
+        {
+            switch (camera.ClearFlags)
+            {
+                case CameraClearFlags.SolidColor or CameraClearFlags.Skybox:
+                    // The screen is opaque; a texture keeps the clear alpha, so what it shows can stand over the UI.
+                    var clear = pass.Target is null ? camera.ClearColor.WithAlpha(1f) : camera.ClearColor;
+                    RL.ClearBackground(WorldSpace.ToRaylib(clear));
+                    break;
+                case CameraClearFlags.Depth:
+                    ClearDepth();
+                    break;
+            }
+        }
+        SetLight(host, camera.CullingMask);
     }
 
     /// <summary>The size the world is drawn at for a render scale: the window's, scaled, at least one pixel.</summary>
@@ -131,9 +185,9 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         Render(host);
     }
 
-    private void SetLight(EngineHost host)
+    private void SetLight(EngineHost host, int cullingMask)
     {
-        var sun = PlanarShadows.MainLight(host);
+        var sun = PlanarShadows.MainLight(host, cullingMask);
         var lightColor = sun is null ? new Vector3(0.75f) : ToVector(sun.Color) * sun.Intensity * 0.75f;
         var lightDirection = WorldSpace.ToRaylib(sun is null ? PlanarShadows.DefaultLightDirection : sun.SceneObject.Transform.Forward);
         _shaders!.SetLight(lightDirection, lightColor, new Vector3(0.38f, 0.4f, 0.45f));
@@ -152,7 +206,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     {
         var camera = pass.Camera;
         RL.BeginMode3D(WorldSpace.ToCamera3D(camera));
-        Rlgl.SetMatrixProjection(WorldSpace.Projection(camera, camera.Aspect));
+        Rlgl.SetMatrixProjection(WorldSpace.Projection(camera, DrawListBuilder.AspectOf(pass)));
         try
         {
             foreach (var item in pass.Opaque) DrawItem(item);
@@ -320,6 +374,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _primitives = null;
         _builtMeshes?.Dispose();
         _builtMeshes = null;
+        _targets?.Dispose();
+        _targets = null;
         _shaders?.Dispose();
         _shaders = null;
         _text?.Dispose();

@@ -5,6 +5,7 @@ public sealed class RendererRegistry
 {
     private readonly List<Renderer> _renderers = new();
     private readonly List<VirtualCamera> _virtualCameras = new();
+    private readonly List<Light> _lights = new();
 
     internal RendererRegistry()
     {
@@ -14,6 +15,13 @@ public sealed class RendererRegistry
 
     /// <summary>Enabled virtual cameras, in the order they were enabled.</summary>
     public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
+
+    /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Light> Lights => _lights;
+
+    internal void Add(Light light) => _lights.Add(light);
+
+    internal void Remove(Light light) => _lights.Remove(light);
 
     internal void Add(Renderer renderer) => _renderers.Add(renderer);
 

@@ -12,6 +12,9 @@ public sealed class CameraPass
     /// <summary>An overlay camera of a stack: only the depth is cleared before it draws.</summary>
     public bool IsOverlay { get; internal set; }
 
+    /// <summary>Where the pass draws: its base camera's target texture, or the screen when none.</summary>
+    public RenderTexture? Target { get; internal set; }
+
     /// <summary>Sorted by sorting order, then near to far.</summary>
     public List<DrawItem> Opaque { get; } = new();
 
@@ -20,7 +23,7 @@ public sealed class CameraPass
 
     /// <summary>
     /// Shadows to draw after the opaque things: one per casting renderer within the shadow distance, its world
-    /// matrix already flattened onto the ground. Base cameras only.
+    /// matrix already flattened onto the ground. Base cameras that draw to the screen only.
     /// </summary>
     public List<DrawItem> Shadows { get; } = new();
 

@@ -38,12 +38,19 @@ public sealed class DrawListBuilder
         {
             if (camera.RenderType == CameraRenderType.Base) _bases.Add(camera);
         }
-        // Stable by depth: cameras of equal depth keep the order they were enabled in.
+        // Cameras asked to draw once come in whatever their state, once each.
+        foreach (var camera in host.RenderRequests)
+        {
+            if (EngineObject.IsAlive(camera) && !_bases.Contains(camera)) _bases.Add(camera);
+        }
+        host.RenderRequests.Clear();
+        // Stable: texture cameras before screen ones (what the screen shows of them must be drawn first), then by
+        // depth; cameras of equal depth keep the order they were enabled in.
         for (var i = 1; i < _bases.Count; i++)
         {
             var camera = _bases[i];
             var j = i - 1;
-            while (j >= 0 && _bases[j].Depth > camera.Depth)
+            while (j >= 0 && DrawsAfter(_bases[j], camera))
             {
                 _bases[j + 1] = _bases[j];
                 j--;
@@ -58,22 +65,39 @@ public sealed class DrawListBuilder
             shadowDistance = 0f;
         foreach (var camera in _bases)
         {
-            var pass = list.Next(camera, overlay: false);
+            var target = camera.TargetTexture;
+            if (target is not null) target.RenderedFrame = host.FrameCount;
+            var pass = list.Next(camera, overlay: false, target);
             Fill(pass, renderers);
-            if (shadowDistance > 0f) FillShadows(pass, renderers, shadow, shadowDistance);
+            if (shadowDistance > 0f && target is null) FillShadows(pass, renderers, shadow, shadowDistance);
             foreach (var overlay in camera.CameraStack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled || overlay.RenderType != CameraRenderType.Overlay) continue;
-                Fill(list.Next(overlay, overlay: true), renderers);
+                Fill(list.Next(overlay, overlay: true, target), renderers);
             }
         }
         return list;
     }
 
+    /// <summary>A pass draws at its target's shape; an overlay in a texture camera's stack too.</summary>
+    public static float AspectOf(CameraPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        return pass.Target is { } t && !pass.Camera.HasFixedAspect ? (float)t.Width / t.Height : pass.Camera.Aspect;
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        var aScreen = a.TargetTexture is null;
+        var bScreen = b.TargetTexture is null;
+        if (aScreen != bScreen) return aScreen;
+        return a.Depth > b.Depth;
+    }
+
     private static void Fill(CameraPass pass, IReadOnlyList<Renderer> renderers)
     {
         var camera = pass.Camera;
-        var view = new ViewVolume(camera);
+        var view = new ViewVolume(camera, AspectOf(pass));
         var sortByAxis = camera.TransparencySortMode == TransparencySortMode.CustomAxis &&
                          camera.TransparencySortAxis.LengthSquared() > 1e-12f;
         var axis = sortByAxis ? Vector3.Normalize(camera.TransparencySortAxis) : Vector3.Zero;
@@ -117,7 +141,7 @@ public sealed class DrawListBuilder
     private static void FillShadows(CameraPass pass, IReadOnlyList<Renderer> renderers, Matrix4x4 shadow, float distance)
     {
         var camera = pass.Camera;
-        var view = new ViewVolume(camera);
+        var view = new ViewVolume(camera, AspectOf(pass));
         var eye = camera.Transform.Position;
         // How much longer than the caster its shadow may get: a unit of height reaches out this far along the ground.
         var stretch = 1f + new Vector2(shadow.M21, shadow.M23).Length();
@@ -167,7 +191,7 @@ public sealed class DrawListBuilder
         private readonly float _halfWidth, _halfHeight;
         private readonly float _cosH, _sinH, _cosV, _sinV;
 
-        public ViewVolume(Camera camera)
+        public ViewVolume(Camera camera, float aspect)
         {
             var t = camera.Transform;
             _eye = t.Position;
@@ -175,7 +199,6 @@ public sealed class DrawListBuilder
             _near = camera.NearClipPlane;
             _far = camera.FarClipPlane;
             _orthographic = camera.Orthographic;
-            var aspect = camera.Aspect;
             _halfHeight = camera.OrthographicSize;
             _halfWidth = _halfHeight * aspect;
             var tanV = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);

@@ -48,18 +48,32 @@ public static class PlanarShadows
         return MathF.Min(size.X, MathF.Min(size.Y, size.Z)) > 1e-4f;
     }
 
-    /// <summary>The first active directional light of the open scenes; null when there is none.</summary>
-    public static Light? MainLight(EngineHost host)
+    /// <summary>The main sun: the first enabled directional light; null when there is none.</summary>
+    public static Light? MainLight(EngineHost host) => MainLight(host, -1);
+
+    /// <summary>
+    /// The sun of a camera with this culling mask: the enabled directional light that lights the most of the layers
+    /// it sees, the narrower light on a tie (a set's own light over the world's sun), the earlier one after that.
+    /// </summary>
+    public static Light? MainLight(EngineHost host, int cameraMask)
     {
         ArgumentNullException.ThrowIfNull(host);
-        foreach (var root in host.Scenes.GetAllRootObjects())
+        Light? best = null;
+        int bestCover = 0, bestWidth = 0;
+        foreach (var light in host.Renderers.Lights)
         {
-            foreach (var light in root.GetComponents<Light>())
+            if (light.Type != LightType.Directional || !light.IsActiveAndEnabled) continue;
+            var cover = System.Numerics.BitOperations.PopCount((uint)(light.CullingMask & cameraMask));
+            if (cover == 0) continue;
+            var width = System.Numerics.BitOperations.PopCount((uint)light.CullingMask);
+            if (best is null || cover > bestCover || (cover == bestCover && width < bestWidth))
             {
-                if (light.IsActiveAndEnabled && light.Type == LightType.Directional) return light;
+                best = light;
+                bestCover = cover;
+                bestWidth = width;
             }
         }
-        return null;
+        return best;
     }
 
     /// <summary>Where the main sun's light travels, or the default sun's.</summary>

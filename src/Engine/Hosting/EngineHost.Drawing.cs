@@ -1,0 +1,12 @@
+namespace Engine;
+
+public sealed partial class EngineHost
+{
+    private RenderTexturePool? _renderTextures;
+
+    /// <summary>The temporary render textures of this host.</summary>
+    public RenderTexturePool RenderTextures => _renderTextures ??= new RenderTexturePool(this);
+
+    /// <summary>Cameras asked to draw once (<see cref="Camera.Render"/>), enabled or not, taken by the next frame's draw.</summary>
+    internal List<Camera> RenderRequests { get; } = new();
+}
