@@ -13,7 +13,6 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class CanvasRenderer : IOverlayPass, IDisposable
 {
-    private readonly CanvasTextureCache _textures = new();
     private EngineHost? _measuredHost;
     private OverlayPainter _painter = null!;
     private float _scaleX = 1f;
@@ -58,7 +57,6 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             if (layer.Canvas.RenderMode == RenderMode.WorldSpace || TargetOf(layer.Canvas) is not null) continue;
             foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
         }
-        _textures.Sweep();
     }
 
     /// <summary>The texture a camera canvas draws into: its camera's target; none for the screen.</summary>
@@ -153,7 +151,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var local = image.Type == ImageType.Filled ? image.FilledRect : image.DrawRect;
         var dest = ToWindow(LocalToScreen(rt, local));
         if (dest.Width <= 0 || dest.Height <= 0) return;
-        var texture = sprite is null ? null : _textures.Get(sprite.Texture);
+        var texture = sprite is null ? null : _painter.Textures.Get(sprite.Texture);
         if (sprite is null || texture is null)
         {
             RL.DrawRectangleRec(dest, tint);
@@ -276,7 +274,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     private (GpuTexture Texture, bool Flipped)? Gpu(Texture texture)
     {
         if (texture is RenderTexture rt) return (_painter.Targets.Get(rt).Texture, true);
-        return _textures.Get(texture) is { } t ? (t, false) : null;
+        return _painter.Textures.Get(texture) is { } t ? (t, false) : null;
     }
 
     // Source colour replaces what is there and alpha counts as one: the texture shows as it was drawn, background
@@ -307,9 +305,8 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 runColor.A *= groupAlpha;
                 if (run.IsSprite)
                 {
-                    // No glyph atlas: an inline sprite shows as a disc of the run's colour.
-                    var r = MathF.Min(rect.Width, rect.Height) * 0.4f;
-                    RL.DrawCircleV(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), r, WorldSpace.ToRaylib(runColor));
+                    // A name found nowhere draws nothing (the label logs it once).
+                    if (label.ResolveSprite(run) is { } sprite) DrawInlineSprite(sprite, rect, runColor);
                     continue;
                 }
                 var size = run.FontSize * scale;
@@ -319,6 +316,20 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 if (run.Link is not null) RL.DrawLineV(new Vector2(rect.X, rect.Y + rect.Height), new Vector2(rect.X + rect.Width, rect.Y + rect.Height), WorldSpace.ToRaylib(runColor));
             }
         }
+    }
+
+    /// <summary>The sprite fitted into the run's box, keeping its shape; tinted only by the run's alpha.</summary>
+    private void DrawInlineSprite(Sprite sprite, Rectangle box, Color runColor)
+    {
+        if (Gpu(sprite.Texture) is not var (texture, flipped)) return;
+        var r = sprite.Rect;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var scale = MathF.Min(box.Width / r.Width, box.Height / r.Height);
+        var w = r.Width * scale;
+        var h = r.Height * scale;
+        var dest = new Rectangle(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h);
+        var source = flipped ? new Rectangle(r.X, r.YMax, r.Width, -r.Height) : SpriteSource(sprite, texture);
+        RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, WorldSpace.ToRaylib(Color.White.WithAlpha(runColor.A)));
     }
 
     private static Rectangle SpriteSource(Sprite sprite, GpuTexture texture)
@@ -344,5 +355,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     private Rectangle ToWindow(Rect screen) =>
         new(screen.XMin * _scaleX, (_screenHeight - screen.YMax) * _scaleY, screen.Width * _scaleX, screen.Height * _scaleY);
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+    }
 }

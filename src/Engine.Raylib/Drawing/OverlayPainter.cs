@@ -6,11 +6,14 @@ namespace Engine.Raylib;
 /// <summary>The 2D drawing calls open to overlay passes; coordinates are window pixels from the top-left.</summary>
 public sealed class OverlayPainter
 {
-    internal OverlayPainter(TextRenderer text, RenderTargetCache targets)
+    internal OverlayPainter(TextRenderer text, RenderTargetCache targets, CanvasTextureCache textures)
     {
         Text = text;
         Targets = targets;
+        Textures = textures;
     }
+
+    internal CanvasTextureCache Textures { get; }
 
     internal RenderTargetCache Targets { get; }
 

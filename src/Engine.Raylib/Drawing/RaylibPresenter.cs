@@ -19,6 +19,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private PrimitiveMeshes? _primitives;
     private BuiltMeshCache? _builtMeshes;
     private RenderTargetCache? _targets;
+    private CanvasTextureCache? _textures;
     private ShaderLibrary? _shaders;
     private RMaterial _material;
     private TextRenderer? _text;
@@ -51,10 +52,11 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _primitives = new PrimitiveMeshes();
         _builtMeshes = new BuiltMeshCache();
         _targets = new RenderTargetCache();
+        _textures = new CanvasTextureCache();
         _shaders = new ShaderLibrary();
         _material = RL.LoadMaterialDefault();
         _text = new TextRenderer(fontPath);
-        _painter = new OverlayPainter(_text, _targets);
+        _painter = new OverlayPainter(_text, _targets, _textures);
     }
 
     public void Render(EngineHost host)
@@ -88,6 +90,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
             if (labelCamera is not null) DrawLabels(host, labelCamera);
             DrawOverlays(host);
             _targets!.Sweep();
+            _textures!.Sweep();
             if (ScreenshotPath is not null && (CaptureNextFrame || host.Application.QuitRequested)) SaveScreenshot(host);
         }
         finally
@@ -209,13 +212,13 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera, DrawListBuilder.AspectOf(pass)));
         try
         {
-            foreach (var item in pass.Opaque) DrawItem(item);
+            foreach (var item in pass.Opaque) DrawItem(item, camera);
             if (pass.Shadows.Count > 0) DrawShadows(pass.Shadows);
             if (pass.Transparent.Count > 0)
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
-                foreach (var item in pass.Transparent) DrawItem(item);
+                foreach (var item in pass.Transparent) DrawItem(item, camera);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
             }
@@ -248,8 +251,13 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         }
     }
 
-    private void DrawItem(in DrawItem item)
+    private void DrawItem(in DrawItem item, Camera camera)
     {
+        if (item.Renderer is SpriteRenderer sprite)
+        {
+            DrawSprite(sprite, camera);
+            return;
+        }
         if (item.Renderer is not MeshRenderer) return;
         var material = item.Material;
         if (_shaders!.IsLit)
@@ -272,6 +280,57 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         }
         foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive))
             RL.DrawMesh(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
+    }
+
+    /// <summary>
+    /// A quad facing the camera (its right and up), placed by the sprite's pivot, textured with the sprite's part
+    /// of its texture; flips swap the texture's sides. Both faces show, so a flip by a negative scale shows too.
+    /// </summary>
+    private void DrawSprite(SpriteRenderer renderer, Camera camera)
+    {
+        var sprite = renderer.Sprite!;
+        var gpu = GpuTexture(sprite.Texture);
+        if (gpu is not var (texture, flipped)) return;
+        var t = camera.Transform;
+        var right = WorldSpace.ToRaylib(t.Right);
+        var up = WorldSpace.ToRaylib(t.Up);
+        var size = SpriteRenderer.WorldSize(sprite, renderer.Transform.LossyScale);
+        var pivot = sprite.Pivot;
+        var bottomLeft = WorldSpace.ToRaylib(renderer.Transform.Position) - right * (size.X * pivot.X) - up * (size.Y * pivot.Y);
+        var bottomRight = bottomLeft + right * size.X;
+        var topLeft = bottomLeft + up * size.Y;
+        var topRight = topLeft + right * size.X;
+        // Engine texture rows run bottom-up; uploaded images top-down, render targets bottom-up.
+        var uv = sprite.OuterUv;
+        float u0 = uv.X, u1 = uv.Z;
+        float vTop = flipped ? uv.W : 1f - uv.W, vBottom = flipped ? uv.Y : 1f - uv.Y;
+        if (renderer.FlipX) (u0, u1) = (u1, u0);
+        if (renderer.FlipY) (vTop, vBottom) = (vBottom, vTop);
+        var c = WorldSpace.ToRaylib(renderer.Color * renderer.Material.Color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, vTop);
+        Rlgl.Vertex3f(topLeft.X, topLeft.Y, topLeft.Z);
+        Rlgl.TexCoord2f(u0, vBottom);
+        Rlgl.Vertex3f(bottomLeft.X, bottomLeft.Y, bottomLeft.Z);
+        Rlgl.TexCoord2f(u1, vBottom);
+        Rlgl.Vertex3f(bottomRight.X, bottomRight.Y, bottomRight.Z);
+        Rlgl.TexCoord2f(u1, vTop);
+        Rlgl.Vertex3f(topRight.X, topRight.Y, topRight.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The GPU texture of an engine texture, and whether it is stored bottom-up (a render target).</summary>
+    private (Raylib_cs.Texture2D Texture, bool Flipped)? GpuTexture(Texture texture)
+    {
+        if (texture is RenderTexture rt) return (_targets!.Get(rt).Texture, true);
+        return _textures!.Get(texture) is { } t ? (t, false) : null;
     }
 
     private void DrawLabels(EngineHost host, Camera camera)
@@ -302,9 +361,48 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
             var centre = RL.GetWorldToScreenEx(WorldSpace.ToRaylib(label.SceneObject.Transform.Position), view,
                 RL.GetScreenWidth(), height);
             var extent = _text!.Measure(label.Text, size);
-            _text.Draw(label.Text, centre - AnchorOffset(label.Anchor, extent), size,
-                label.Color * label.Material.Color);
+            var topLeft = centre - AnchorOffset(label.Anchor, extent);
+            if (label.BackSprite is { } back) DrawBackSprite(label, back, topLeft, extent, size);
+            DrawLabelText(label, topLeft, extent, size);
         }
+    }
+
+    private const int GradientBands = 8;
+
+    /// <summary>One colour, or a vertical gradient drawn as bands of the text clipped by the scissor.</summary>
+    private void DrawLabelText(WorldText label, Vector2 topLeft, Vector2 extent, float size)
+    {
+        if (!label.EnableVertexGradient)
+        {
+            var c = label.ColorAt(0f);
+            if (c.A > 0.001f) _text!.Draw(label.Text, topLeft, size, c);
+            return;
+        }
+        var band = extent.Y / GradientBands;
+        for (var i = 0; i < GradientBands; i++)
+        {
+            var c = label.ColorAt((i + 0.5f) / GradientBands);
+            if (c.A <= 0.001f) continue;
+            RL.BeginScissorMode((int)MathF.Floor(topLeft.X) - 2, (int)MathF.Floor(topLeft.Y + band * i),
+                (int)MathF.Ceiling(extent.X) + 4, (int)MathF.Ceiling(band) + 1);
+            _text!.Draw(label.Text, topLeft, size, c);
+            RL.EndScissorMode();
+        }
+    }
+
+    private void DrawBackSprite(WorldText label, Sprite back, Vector2 topLeft, Vector2 extent, float size)
+    {
+        if (GpuTexture(back.Texture) is not var (texture, flipped)) return;
+        var tint = label.BackColor;
+        tint.A *= label.Alpha;
+        if (tint.A <= 0.001f) return;
+        var pad = size * label.BackPadding;
+        var dest = new Rectangle(topLeft.X - pad, topLeft.Y - pad, extent.X + 2 * pad, extent.Y + 2 * pad);
+        var r = back.Rect;
+        var source = flipped
+            ? new Rectangle(r.X, r.YMax, r.Width, -r.Height)
+            : new Rectangle(r.X, texture.Height - r.YMax, r.Width, r.Height);
+        RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, WorldSpace.ToRaylib(tint));
     }
 
     /// <summary>How far the anchor point sits from the text's top-left corner.</summary>
@@ -376,6 +474,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _builtMeshes = null;
         _targets?.Dispose();
         _targets = null;
+        _textures?.Dispose();
+        _textures = null;
         _shaders?.Dispose();
         _shaders = null;
         _text?.Dispose();

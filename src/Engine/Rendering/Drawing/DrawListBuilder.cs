@@ -104,8 +104,13 @@ public sealed class DrawListBuilder
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer is not MeshRenderer mesh || !camera.SeesLayer(renderer.SceneObject.Layer)) continue;
-            if (mesh.Mesh is { IsReleased: true }) continue;
+            if (!camera.SeesLayer(renderer.SceneObject.Layer)) continue;
+            if (renderer is SpriteRenderer sprite)
+            {
+                FillSprite(pass, sprite, view, sortByAxis, axis, i);
+                continue;
+            }
+            if (renderer is not MeshRenderer mesh || mesh.Mesh is { IsReleased: true }) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
             var local = mesh.Mesh?.Bounds ?? PrimitiveBounds(mesh.Primitive);
             var centre = Vector3.Transform(local.Center, world);
@@ -132,6 +137,25 @@ public sealed class DrawListBuilder
         }
         pass.Opaque.Sort(s_opaqueOrder);
         pass.Transparent.Sort(s_transparentOrder);
+    }
+
+    /// <summary>
+    /// A sprite faces the camera, so only its size counts for the view test; its soft edges make it see-through
+    /// always, ordered with the other see-through things by sorting order and distance.
+    /// </summary>
+    private static void FillSprite(CameraPass pass, SpriteRenderer sprite, in ViewVolume view, bool sortByAxis, Vector3 axis, int order)
+    {
+        if (sprite.Sprite is not { } image || !EngineObject.IsAlive(image) || sprite.Color.A <= 0.001f) return;
+        var world = sprite.Transform.LocalToWorldMatrix;
+        var centre = sprite.Transform.Position;
+        var size = SpriteRenderer.WorldSize(image, sprite.Transform.LossyScale);
+        if (!view.Sees(centre, size.Length()))
+        {
+            pass.Culled++;
+            return;
+        }
+        var key = sortByAxis ? Vector3.Dot(centre, axis) : view.DistanceSquared(centre);
+        pass.Transparent.Add(new DrawItem(sprite, sprite.GetSharedMaterial(0), world, key, order));
     }
 
     /// <summary>
