@@ -85,6 +85,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             if (r.Width < 1 || r.Height < 1) return;
             RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
+        var program = BatchMaterials.Begin(_painter.Programs, graphic.Material, t => Gpu(t)?.Texture);
         try
         {
             switch (graphic)
@@ -103,6 +104,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         }
         finally
         {
+            BatchMaterials.End(program);
             if (clipped) RL.EndScissorMode();
         }
     }
@@ -138,6 +140,19 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         RL.DrawRectangleLinesEx(frame, thickness, WorldSpace.ToRaylib(colour));
     }
 
+    /// <summary>The colours of an image's corners when a mesh effect made them differ; none for one colour.</summary>
+    private static Corners? GradientCorners(Image image)
+    {
+        if (!image.HasMeshModifier) return null;
+        var mesh = image.BuildMesh();
+        if (mesh.CurrentVertCount < 4) return null;
+        var v = mesh.Vertices;
+        // The quad is bottom-left, top-left, top-right, bottom-right.
+        var corners = new Corners(Brightened(v[1].Color, image.Material), Brightened(v[2].Color, image.Material),
+            Brightened(v[0].Color, image.Material), Brightened(v[3].Color, image.Material));
+        return corners.IsUniform ? null : corners;
+    }
+
     private void DrawImage(Image image, Color color)
     {
         var rt = image.RectTransform!;
@@ -151,10 +166,14 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var local = image.Type == ImageType.Filled ? image.FilledRect : image.DrawRect;
         var dest = ToWindow(LocalToScreen(rt, local));
         if (dest.Width <= 0 || dest.Height <= 0) return;
+        var corners = GradientCorners(image);
+        // A gradient runs over the whole image, so a partly filled one shows its own share of the colours.
+        var whole = ToWindow(LocalToScreen(rt, image.DrawRect));
         var texture = sprite is null ? null : _painter.Textures.Get(sprite.Texture);
         if (sprite is null || texture is null)
         {
-            RL.DrawRectangleRec(dest, tint);
+            if (corners is { } c) DrawQuad(BatchMaterials.White, new Rectangle(0, 0, 1, 1), dest, c.Of(dest, whole));
+            else RL.DrawRectangleRec(dest, tint);
             return;
         }
         var source = SpriteSource(sprite, texture.Value);
@@ -181,22 +200,23 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 Top = (int)b.W,
                 Layout = NPatchLayout.NinePatch,
             };
-            if (MathF.Abs(scale - 1f) < 0.01f)
+            if (MathF.Abs(scale - 1f) < 0.01f && corners is null)
             {
                 RL.DrawTextureNPatch(texture.Value, info, dest, Vector2.Zero, 0f, tint);
             }
             else
             {
-                DrawScaledNinePatch(texture.Value, source, b * scale, b, dest, tint, image.FillCenter);
+                DrawScaledNinePatch(texture.Value, source, b * scale, b, dest, tint, image.FillCenter, corners, whole);
             }
             return;
         }
-        RL.DrawTexturePro(texture.Value, source, dest, Vector2.Zero, 0f, tint);
+        if (corners is { } cs) DrawQuad(texture.Value, source, dest, cs.Of(dest, whole));
+        else RL.DrawTexturePro(texture.Value, source, dest, Vector2.Zero, 0f, tint);
     }
 
-    /// <summary>Nine pieces by hand, for borders scaled with the canvas.</summary>
+    /// <summary>Nine pieces by hand, for borders scaled with the canvas or colours that differ by corner.</summary>
     private static void DrawScaledNinePatch(GpuTexture texture, Rectangle source, Vector4 destBorder, Vector4 border, Rectangle dest, Raylib_cs.Color tint,
-        bool fillCenter)
+        bool fillCenter, Corners? corners, Rectangle whole)
     {
         float[] sx = [source.X, source.X + border.X, source.X + source.Width - border.Z, source.X + source.Width];
         float[] sy = [source.Y, source.Y + border.W, source.Y + source.Height - border.Y, source.Y + source.Height];
@@ -214,9 +234,56 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (s.Width <= 0 || s.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
-                RL.DrawTexturePro(texture, s, d, Vector2.Zero, 0f, tint);
+                if (corners is { } c) DrawQuad(texture, s, d, c.Of(d, whole));
+                else RL.DrawTexturePro(texture, s, d, Vector2.Zero, 0f, tint);
             }
         }
+    }
+
+    /// <summary>
+    /// A textured quad with a colour per corner (top-left, top-right, bottom-left, bottom-right); a source of
+    /// negative height reads the texture upside down.
+    /// </summary>
+    private static void DrawQuad(GpuTexture texture, Rectangle source, Rectangle dest, Corners colours)
+    {
+        float w = texture.Width, h = texture.Height;
+        float u0 = source.X / w, u1 = (source.X + source.Width) / w;
+        float v0 = source.Y / h, v1 = (source.Y + source.Height) / h;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Vertex(colours.TopLeft, u0, v0, dest.X, dest.Y);
+        Vertex(colours.BottomLeft, u0, v1, dest.X, dest.Y + dest.Height);
+        Vertex(colours.BottomRight, u1, v1, dest.X + dest.Width, dest.Y + dest.Height);
+        Vertex(colours.TopRight, u1, v0, dest.X + dest.Width, dest.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Vertex(Color c, float u, float v, float x, float y)
+        {
+            var rc = WorldSpace.ToRaylib(c);
+            Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(x, y);
+        }
+    }
+
+    /// <summary>Colours at the four corners of a rectangle, blended in between.</summary>
+    private readonly record struct Corners(Color TopLeft, Color TopRight, Color BottomLeft, Color BottomRight)
+    {
+        public bool IsUniform => TopLeft == TopRight && TopLeft == BottomLeft && TopLeft == BottomRight;
+
+        /// <summary>The colour at a point of the window, for corners spread over <paramref name="whole"/>.</summary>
+        private Color At(float x, float y, Rectangle whole)
+        {
+            var fx = whole.Width > 0 ? Math.Clamp((x - whole.X) / whole.Width, 0f, 1f) : 0f;
+            var fy = whole.Height > 0 ? Math.Clamp((y - whole.Y) / whole.Height, 0f, 1f) : 0f;
+            return Color.LerpUnclamped(Color.LerpUnclamped(TopLeft, TopRight, fx), Color.LerpUnclamped(BottomLeft, BottomRight, fx), fy);
+        }
+
+        /// <summary>The corners of a piece of <paramref name="whole"/>.</summary>
+        public Corners Of(Rectangle piece, Rectangle whole) => new(
+            At(piece.X, piece.Y, whole), At(piece.X + piece.Width, piece.Y, whole),
+            At(piece.X, piece.Y + piece.Height, whole), At(piece.X + piece.Width, piece.Y + piece.Height, whole));
     }
 
     private void DrawRadial(Image image, Raylib_cs.Color tint)
@@ -258,7 +325,8 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var source = flipped
             ? new Rectangle(uv.X * w, (1f - uv.Y) * h, uv.Width * w, -uv.Height * h)
             : new Rectangle(uv.X * w, (1f - uv.Y - uv.Height) * h, uv.Width * w, uv.Height * h);
-        var opaque = raw.Material.IsKeywordEnabled(ForcedAlphaKeyword);
+        // The keyword's program shows it opaque; without programs, blending does.
+        var opaque = raw.Material.IsKeywordEnabled(ForcedAlphaKeyword) && _painter.Programs?.ForBatch(raw.Material) is null;
         if (opaque) BeginOpaque();
         try
         {

@@ -15,6 +15,8 @@ public sealed class OverlayPainter
 
     internal CanvasTextureCache Textures { get; }
 
+    internal ProgramLibrary? Programs { get; set; }
+
     internal RenderTargetCache Targets { get; }
 
     /// <summary>This frame's draw list: which cameras drew, and into what.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RMaterial = Raylib_cs.Material;
+using RShader = Raylib_cs.Shader;
+using RTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Raylib;
 
@@ -20,7 +22,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private BuiltMeshCache? _builtMeshes;
     private RenderTargetCache? _targets;
     private CanvasTextureCache? _textures;
-    private ShaderLibrary? _shaders;
+    private ProgramLibrary? _programs;
     private RMaterial _material;
     private TextRenderer? _text;
     private OverlayPainter? _painter;
@@ -53,7 +55,6 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _builtMeshes = new BuiltMeshCache();
         _targets = new RenderTargetCache();
         _textures = new CanvasTextureCache();
-        _shaders = new ShaderLibrary();
         _material = RL.LoadMaterialDefault();
         _text = new TextRenderer(fontPath);
         _painter = new OverlayPainter(_text, _targets, _textures);
@@ -65,6 +66,10 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         RL.BeginDrawing();
         try
         {
+            _programs ??= new ProgramLibrary(host.Log);
+            host.ShaderCompiler ??= _programs;
+            _painter!.Programs = _programs;
+            _time = (float)(host.TimeState.ScaledTime % 3600.0);
             var list = _drawList.Build(host);
             _painter!.Frame = list;
             DrawTexturePasses(host, list);
@@ -193,7 +198,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         var sun = PlanarShadows.MainLight(host, cullingMask);
         var lightColor = sun is null ? new Vector3(0.75f) : ToVector(sun.Color) * sun.Intensity * 0.75f;
         var lightDirection = WorldSpace.ToRaylib(sun is null ? PlanarShadows.DefaultLightDirection : sun.SceneObject.Transform.Forward);
-        _shaders!.SetLight(lightDirection, lightColor, new Vector3(0.38f, 0.4f, 0.45f));
+        _programs!.SetLight(lightDirection, lightColor, new Vector3(0.38f, 0.4f, 0.45f));
     }
 
     /// <summary>Clears only the depth: the colour mask keeps what the cameras before have drawn.</summary>
@@ -238,7 +243,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var lit = _material.Shader;
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        _material.Shader = new RShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        SetAlbedo(null);
         try
         {
             foreach (var item in shadows) DrawMesh(item, PlanarShadows.ShadowColor);
@@ -260,12 +266,66 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         }
         if (item.Renderer is not MeshRenderer) return;
         var material = item.Material;
-        if (_shaders!.IsLit)
+        if (_programs!.IsLit)
         {
-            _material.Shader = _shaders.For(material, out var program);
-            ShaderLibrary.Apply(program, material);
+            var program = _programs.ForMesh(material);
+            _material.Shader = program.Shader;
+            ApplyMesh(program, material);
+        }
+        else
+        {
+            SetAlbedo(null);
         }
         DrawMesh(item, material.Color);
+    }
+
+    private float _time;
+
+    /// <summary>The per-material values of a mesh program; the colour goes through the material map.</summary>
+    private void ApplyMesh(ProgramLibrary.Program program, Material material)
+    {
+        program.Set("overbright", material.GetFloat(Material.OverbrightProperty, 1f));
+        var texture = material.MainTexture as Texture;
+        var gpu = texture is null ? null : GpuTexture(texture);
+        SetAlbedo(gpu?.Texture);
+        // Uploaded images run top-down, the engine's texture space bottom-up; render targets bottom-up too.
+        var st = material.GetTextureScaleOffset(Material.MainTextureProperty);
+        program.Set("mainTexST", gpu is { Flipped: true } ? st : new Vector4(st.X, -st.Y, st.Z, 1f - st.W));
+        switch (material.ShaderName)
+        {
+            case Shader.Ground:
+                program.Set("useGrid", material.GetFloat("_UseGrid"));
+                break;
+            case Shader.HealingTransition:
+                var sp = material.GetVector("_StartWorldPos");
+                program.Set("startWorldPos", new Vector4(sp.X, sp.Y, -sp.Z, sp.W));
+                program.Set("cursedColor", material.GetColor("_CursedColor"));
+                program.Set("healedColor", material.GetColor("_HealedColor"));
+                break;
+            case Shader.Fog:
+                program.Set("depthDistance", material.GetFloat("_DepthDistance"));
+                program.Set("edgeThickness", material.GetFloat("_EdgeThickness"));
+                program.Set("animSpeed", material.GetFloat("_AnimSpeed"));
+                program.Set("time", _time);
+                break;
+            case Shader.Unlit:
+                break;
+            default:
+                program.Set("extraTint", material.GetColor("_ExtraTintColor"));
+                program.Set("extraTintMultiplier", material.GetFloat("_ExtraTintColorMultiplier"));
+                program.Set("dissolveAmount", material.GetFloat("_DissolveEffectAmount"));
+                program.Set("dissolveEdge", material.GetFloat("_DissolveEdge"));
+                break;
+        }
+    }
+
+    /// <summary>The texture a mesh samples: its material's, or Raylib's white one.</summary>
+    private unsafe void SetAlbedo(RTexture? texture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? new RTexture
+        {
+            Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 
     private unsafe void DrawMesh(in DrawItem item, Color color)
@@ -308,6 +368,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         if (renderer.FlipY) (vTop, vBottom) = (vBottom, vTop);
         var c = WorldSpace.ToRaylib(renderer.Color * renderer.Material.Color);
         Rlgl.DrawRenderBatchActive();
+        var program = BatchMaterials.Begin(_programs, renderer.Material, t => GpuTexture(t)?.Texture);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -323,6 +384,7 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        BatchMaterials.End(program);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -476,8 +538,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _targets = null;
         _textures?.Dispose();
         _textures = null;
-        _shaders?.Dispose();
-        _shaders = null;
+        _programs?.Dispose();
+        _programs = null;
         _text?.Dispose();
         _text = null;
         _painter = null;

@@ -9,4 +9,7 @@ public sealed partial class EngineHost
 
     /// <summary>Cameras asked to draw once (<see cref="Camera.Render"/>), enabled or not, taken by the next frame's draw.</summary>
     internal List<Camera> RenderRequests { get; } = new();
+
+    /// <summary>Compiles program variants ahead of their first draw; set by the presenter, none headless.</summary>
+    public IShaderCompiler? ShaderCompiler { get; set; }
 }
