@@ -12,7 +12,7 @@ namespace Engine.Raylib;
 /// its opaque things, its see-through ones, then each camera of its stack after a depth clear; then world labels
 /// and the 2D overlay passes (the canvases). Nothing here runs until <see cref="Load"/> is called with a window open.
 /// </summary>
-public sealed class RaylibPresenter : IPresenter, IDisposable
+public sealed partial class RaylibPresenter : IPresenter, IDisposable
 {
     private static readonly Color s_noCameraColor = new(0.08f, 0.08f, 0.1f);
 
@@ -26,8 +26,6 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private RMaterial _material;
     private TextRenderer? _text;
     private OverlayPainter? _painter;
-    private RenderTexture2D _scaledTarget;
-    private bool _hasScaledTarget;
 
     /// <summary>Drawn in order after the world. UI canvases go here as a pass of their own.</summary>
     public List<IOverlayPass> OverlayPasses { get; } = new();
@@ -79,19 +77,30 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
                 if (list[i].Target is null) screenPasses++;
             }
             if (screenPasses == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
-            // The world is drawn at the pipeline's render scale into a smaller target, then stretched to the window.
-            var scaled = screenPasses > 0 && BeginScaledWorld(host);
+            // The world goes through a texture of its own when it is drawn at a render scale below 1 (then stretched
+            // to the window) or when passes and effects must read it; else straight to the window.
+            var offscreen = screenPasses > 0 && NeedsOffscreen(host, list);
+            if (offscreen) BeginWorld(host);
             Camera? labelCamera = null;
+            CameraPass? effects = null;
             for (var i = 0; i < list.PassCount; i++)
             {
                 var pass = list[i];
                 if (pass.Target is not null) continue;
                 if (!pass.IsOverlay) labelCamera ??= pass.Camera;
+                if (offscreen) RL.BeginTextureMode(_targets!.Get(_world!));
                 BeginPass(host, pass);
                 DrawPass(pass);
+                if (offscreen) RL.EndTextureMode();
+                if (pass.PostCommands.Count > 0) Execute(host, pass.PostCommands);
+                if (!pass.IsOverlay && pass.Profile is not null) effects ??= pass;
             }
             _builtMeshes!.EndFrame();
-            if (scaled) EndScaledWorld();
+            if (offscreen)
+            {
+                if (effects is not null) ApplyProfile(host, effects.Profile!);
+                EndWorld();
+            }
             if (labelCamera is not null) DrawLabels(host, labelCamera);
             DrawOverlays(host);
             _targets!.Sweep();
@@ -159,32 +168,6 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     /// <summary>The size the world is drawn at for a render scale: the window's, scaled, at least one pixel.</summary>
     public static (int Width, int Height) ScaledSize(int width, int height, float renderScale) =>
         (Math.Max(1, (int)MathF.Round(width * renderScale)), Math.Max(1, (int)MathF.Round(height * renderScale)));
-
-    private bool BeginScaledWorld(EngineHost host)
-    {
-        var scale = host.Quality.RenderPipeline?.RenderScale ?? 1f;
-        if (scale >= 0.999f) return false;
-        var (width, height) = ScaledSize(RL.GetScreenWidth(), RL.GetScreenHeight(), scale);
-        if (!_hasScaledTarget || _scaledTarget.Texture.Width != width || _scaledTarget.Texture.Height != height)
-        {
-            if (_hasScaledTarget) RL.UnloadRenderTexture(_scaledTarget);
-            _scaledTarget = RL.LoadRenderTexture(width, height);
-            RL.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
-            _hasScaledTarget = true;
-        }
-        RL.BeginTextureMode(_scaledTarget);
-        RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
-        return true;
-    }
-
-    private void EndScaledWorld()
-    {
-        RL.EndTextureMode();
-        var texture = _scaledTarget.Texture;
-        // Render textures are stored upside down: read them with a negative height.
-        RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
-    }
 
     /// <summary>Draws one more frame outside the host's loop, to save a screenshot that the loop missed.</summary>
     public void RenderForScreenshot(EngineHost host)
@@ -543,11 +526,6 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _text?.Dispose();
         _text = null;
         _painter = null;
-        if (_hasScaledTarget)
-        {
-            RL.UnloadRenderTexture(_scaledTarget);
-            _hasScaledTarget = false;
-        }
         unsafe
         {
             // The maps array is ours; the shaders went with the library.

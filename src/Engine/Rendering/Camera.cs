@@ -96,6 +96,9 @@ public partial class Camera : Behaviour
 
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>Bit per layer: the volumes on these layers reach the camera.</summary>
+    public int VolumeLayerMask { get; set; } = -1;
+
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? Main
     {

@@ -27,6 +27,18 @@ public sealed class CameraPass
     /// </summary>
     public List<DrawItem> Shadows { get; } = new();
 
+    /// <summary>
+    /// What the renderer's features executed for this camera, to carry out after its see-through things (screen
+    /// base cameras only).
+    /// </summary>
+    public List<RenderCommand> PostCommands { get; } = new();
+
+    /// <summary>The effects of the camera's volumes (bloom, depth of field); none without one. Screen base cameras only.</summary>
+    public VolumeProfile? Profile { get; internal set; }
+
+    /// <summary>The size of the camera's colour as its features were told.</summary>
+    public RenderTextureDescriptor ColorDescriptor { get; internal set; }
+
     /// <summary>Renderers the camera sees by layer but that lie outside its view.</summary>
     public int Culled { get; internal set; }
 }

@@ -37,6 +37,8 @@ public sealed class DrawList
         pass.Opaque.Clear();
         pass.Transparent.Clear();
         pass.Shadows.Clear();
+        pass.PostCommands.Clear();
+        pass.Profile = null;
         pass.Culled = 0;
         return pass;
     }

@@ -22,6 +22,7 @@ public sealed class DrawListBuilder
     };
 
     private readonly List<Camera> _bases = new();
+    private readonly ScriptableRenderer _renderer = new();
 
     public DrawList List { get; } = new();
 
@@ -69,7 +70,11 @@ public sealed class DrawListBuilder
             if (target is not null) target.RenderedFrame = host.FrameCount;
             var pass = list.Next(camera, overlay: false, target);
             Fill(pass, renderers);
-            if (shadowDistance > 0f && target is null) FillShadows(pass, renderers, shadow, shadowDistance);
+            if (target is null)
+            {
+                if (shadowDistance > 0f) FillShadows(pass, renderers, shadow, shadowDistance);
+                RunFeatures(host, pass);
+            }
             foreach (var overlay in camera.CameraStack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled || overlay.RenderType != CameraRenderType.Overlay) continue;
@@ -77,6 +82,25 @@ public sealed class DrawListBuilder
             }
         }
         return list;
+    }
+
+    /// <summary>The screen camera's colour: the window at the pipeline's render scale, as the presenter draws it.</summary>
+    public static RenderTextureDescriptor ScreenColorDescriptor(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var scale = host.Quality.RenderPipeline?.RenderScale ?? 1f;
+        if (scale >= 0.999f) scale = 1f;
+        return new RenderTextureDescriptor((int)MathF.Round(host.Screen.Width * scale), (int)MathF.Round(host.Screen.Height * scale),
+            RenderTextureFormat.Default, 24);
+    }
+
+    private void RunFeatures(EngineHost host, CameraPass pass)
+    {
+        pass.ColorDescriptor = ScreenColorDescriptor(host);
+        pass.Profile = Volume.ProfileFor(pass.Camera);
+        var data = host.Quality.RenderPipeline?.RendererDataList;
+        if (data is null || data.Count == 0 || data[0].RendererFeatures.Count == 0) return;
+        pass.PostCommands.AddRange(_renderer.Run(data[0], pass.Camera, pass.ColorDescriptor, host.Log));
     }
 
     /// <summary>A pass draws at its target's shape; an overlay in a texture camera's stack too.</summary>
