@@ -202,6 +202,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         {
             foreach (var item in pass.Opaque) DrawItem(item, camera);
             if (pass.Shadows.Count > 0) DrawShadows(pass.Shadows);
+            if (pass.BlobShadows.Count > 0) DrawBlobs(pass.BlobShadows);
             if (pass.Transparent.Count > 0)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -238,6 +239,41 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             _material.Shader = lit;
             Rlgl.EnableDepthMask();
         }
+    }
+
+    private const int BlobSegments = 28;
+
+    /// <summary>Soft discs: the blob's colour at the centre fading to nothing at its rim, behind what stands in front.</summary>
+    private static void DrawBlobs(List<BlobShadow> blobs)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var blob in blobs)
+        {
+            var n = WorldSpace.ToRaylib(blob.Normal);
+            var u = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX)) * blob.Radius;
+            var v = Vector3.Normalize(Vector3.Cross(n, u)) * blob.Radius;
+            var centre = WorldSpace.ToRaylib(blob.Centre);
+            var c = WorldSpace.ToRaylib(blob.Color);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = 0; i < BlobSegments; i++)
+            {
+                var (s0, c0) = MathF.SinCos(i * MathF.Tau / BlobSegments);
+                var (s1, c1) = MathF.SinCos((i + 1) * MathF.Tau / BlobSegments);
+                var a = centre + u * c0 + v * s0;
+                var b = centre + u * c1 + v * s1;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
+                Rlgl.Color4ub(c.R, c.G, c.B, 0);
+                Rlgl.Vertex3f(a.X, a.Y, a.Z);
+                Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private void DrawItem(in DrawItem item, Camera camera)

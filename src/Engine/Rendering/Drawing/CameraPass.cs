@@ -28,6 +28,12 @@ public sealed class CameraPass
     public List<DrawItem> Shadows { get; } = new();
 
     /// <summary>
+    /// Soft shadows of the casters on the flat receivers, to draw after the opaque things. Cameras drawing into
+    /// textures only (a model set in the UI): the screen's cameras throw planar shadows on the ground instead.
+    /// </summary>
+    public List<BlobShadow> BlobShadows { get; } = new();
+
+    /// <summary>
     /// What the renderer's features executed for this camera, to carry out after its see-through things (screen
     /// base cameras only).
     /// </summary>

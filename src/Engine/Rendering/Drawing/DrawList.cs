@@ -37,6 +37,7 @@ public sealed class DrawList
         pass.Opaque.Clear();
         pass.Transparent.Clear();
         pass.Shadows.Clear();
+        pass.BlobShadows.Clear();
         pass.PostCommands.Clear();
         pass.Profile = null;
         pass.Culled = 0;

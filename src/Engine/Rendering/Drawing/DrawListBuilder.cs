@@ -75,6 +75,10 @@ public sealed class DrawListBuilder
                 if (shadowDistance > 0f) FillShadows(pass, renderers, shadow, shadowDistance);
                 RunFeatures(host, pass);
             }
+            else
+            {
+                PlanarShadows.FillBlobs(pass, renderers);
+            }
             foreach (var overlay in camera.CameraStack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled || overlay.RenderType != CameraRenderType.Overlay) continue;
