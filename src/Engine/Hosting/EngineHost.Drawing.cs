@@ -3,6 +3,10 @@ namespace Engine;
 public sealed partial class EngineHost
 {
     private RenderTexturePool? _renderTextures;
+    private SceneObjectNameIndex? _nameIndex;
+
+    /// <summary>Scene objects by name, for finding one without walking the hierarchies.</summary>
+    internal SceneObjectNameIndex NameIndex => _nameIndex ??= new SceneObjectNameIndex(this);
 
     /// <summary>The temporary render textures of this host.</summary>
     public RenderTexturePool RenderTextures => _renderTextures ??= new RenderTexturePool(this);
