@@ -12,6 +12,7 @@ public sealed class GameOptions
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
           --open-url URL      open the game as if by a link (raised as an app source)
+          --stage NAME        show a developer stage instead of the game (rendering)
           --help              show this text
         """;
 
@@ -34,6 +35,9 @@ public sealed class GameOptions
     /// <summary>A link the game is opened with, as the platform would report it.</summary>
     public Uri? OpenUrl { get; private init; }
 
+    /// <summary>A developer stage to show instead of the game; none runs the game.</summary>
+    public string? Stage { get; private init; }
+
     /// <summary>Developer tools asked for on the command line; debug builds have them anyway.</summary>
     public bool Dev { get; private init; }
 
@@ -46,6 +50,7 @@ public sealed class GameOptions
         var noContent = false;
         var help = false;
         var dev = false;
+        string? stage = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -93,6 +98,10 @@ public sealed class GameOptions
                 case "--dev":
                     dev = true;
                     break;
+                case "--stage":
+                    stage = Value(args, ref i);
+                    if (!StageRunner.Exists(stage)) throw new GameOptionsException($"--stage needs one of {string.Join(", ", StageRunner.Stages.Keys)}, not '{stage}'.");
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -100,7 +109,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, OpenUrl = openUrl };
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, OpenUrl = openUrl, Stage = stage };
     }
 
     /// <summary>

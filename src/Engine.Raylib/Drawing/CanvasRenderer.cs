@@ -323,7 +323,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var uv = raw.UvRect;
         // Image rows run top-down; render targets are stored bottom-up, so they are read with a negative height.
         var source = flipped
-            ? new Rectangle(uv.X * w, (1f - uv.Y) * h, uv.Width * w, -uv.Height * h)
+            ? new Rectangle(uv.X * w, uv.Y * h, uv.Width * w, -uv.Height * h)
             : new Rectangle(uv.X * w, (1f - uv.Y - uv.Height) * h, uv.Width * w, uv.Height * h);
         // The keyword's program shows it opaque; without programs, blending does.
         var opaque = raw.Material.IsKeywordEnabled(ForcedAlphaKeyword) && _painter.Programs?.ForBatch(raw.Material) is null;
@@ -396,7 +396,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var w = r.Width * scale;
         var h = r.Height * scale;
         var dest = new Rectangle(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h);
-        var source = flipped ? new Rectangle(r.X, r.YMax, r.Width, -r.Height) : SpriteSource(sprite, texture);
+        var source = flipped ? new Rectangle(r.X, r.Y, r.Width, -r.Height) : SpriteSource(sprite, texture);
         RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, WorldSpace.ToRaylib(Color.White.WithAlpha(runColor.A)));
     }
 

@@ -61,7 +61,7 @@ internal static class ProgramSources
         vec4 albedo() { return texture(texture0, fragTexCoord) * colDiffuse * fragColor; }
         """;
 
-    private const string LitFragment = Lighting + """
+    private const string LitFragment = Lighting + "\n" + """
         uniform vec4 extraTint;
         uniform float extraTintMultiplier;
         uniform float dissolveAmount;
@@ -97,7 +97,7 @@ internal static class ProgramSources
         }
         """;
 
-    private const string UnlitFragment = Lighting + """
+    private const string UnlitFragment = Lighting + "\n" + """
         void main()
         {
             vec4 a = albedo();
@@ -105,7 +105,7 @@ internal static class ProgramSources
         }
         """;
 
-    private const string GroundFragment = Lighting + """
+    private const string GroundFragment = Lighting + "\n" + """
         uniform float useGrid;
         void main()
         {
@@ -121,7 +121,7 @@ internal static class ProgramSources
         }
         """;
 
-    private const string HealingFragment = Lighting + """
+    private const string HealingFragment = Lighting + "\n" + """
         uniform vec4 startWorldPos;
         uniform vec4 cursedColor;
         uniform vec4 healedColor;
@@ -136,7 +136,7 @@ internal static class ProgramSources
 
     // Soft pieces of fog: the texture scrolls with the animation speed, the edge softens with its thickness and the
     // whole fades in with the depth distance (0 hidden, 1 full).
-    private const string FogFragment = Lighting + """
+    private const string FogFragment = Lighting + "\n" + """
         uniform float depthDistance;
         uniform float edgeThickness;
         uniform float animSpeed;
@@ -162,7 +162,7 @@ internal static class ProgramSources
     // The framework's module shader: gradient maps pick colours by the pixel's brightness from rows of a gradient
     // texture, weighted by the mask's channels; the colour module applies a 4 x 4 matrix to the row vector
     // (r, g, b, 1), turns the hue around the grey axis and multiplies a tint.
-    private const string ModulesFragment = BatchHeader + """
+    private const string ModulesFragment = BatchHeader + "\n" + """
         #if defined(GRADIENTS_1) || defined(GRADIENTS_2) || defined(GRADIENTS_3) || defined(GRADIENTS_4)
         #define GRADIENTS
         uniform sampler2D gradientTex;
@@ -217,7 +217,7 @@ internal static class ProgramSources
         }
         """;
 
-    private const string PlainBatchFragment = BatchHeader + """
+    private const string PlainBatchFragment = BatchHeader + "\n" + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
@@ -229,7 +229,7 @@ internal static class ProgramSources
         """;
 
     // The image's colour everywhere but where the mask (its texture) is lit: the holes.
-    private const string HighlightMaskFragment = BatchHeader + """
+    private const string HighlightMaskFragment = BatchHeader + "\n" + """
         void main()
         {
             float hole = clamp(texture(texture0, fragTexCoord).r, 0.0, 1.0);
@@ -240,7 +240,7 @@ internal static class ProgramSources
 
     // The blurred picture of what lies behind the element, read where the element stands on screen, in the
     // element's shape (its texture's alpha) and tint.
-    private const string UIBlurFragment = BatchHeader + """
+    private const string UIBlurFragment = BatchHeader + "\n" + """
         uniform sampler2D uiBlurTex;
         uniform vec2 screenSize;
         void main()
@@ -252,7 +252,7 @@ internal static class ProgramSources
         """;
 
     // One pass of the blur: four taps at the pass's offset around the pixel, mixed with it by the strength.
-    private const string BlurFragment = BatchHeader + """
+    private const string BlurFragment = BatchHeader + "\n" + """
         uniform vec2 texel;
         uniform float offset;
         uniform float strength;
@@ -269,7 +269,7 @@ internal static class ProgramSources
     /// <summary>The bright part of the picture above a threshold, tinted: what bloom spreads.</summary>
     public const string BloomThresholdName = "Hidden/BloomThreshold";
 
-    private const string BloomThresholdFragment = BatchHeader + """
+    private const string BloomThresholdFragment = BatchHeader + "\n" + """
         uniform float threshold;
         uniform vec4 tint;
         void main()

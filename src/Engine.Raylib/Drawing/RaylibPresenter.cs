@@ -481,7 +481,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         var dest = new Rectangle(topLeft.X - pad, topLeft.Y - pad, extent.X + 2 * pad, extent.Y + 2 * pad);
         var r = back.Rect;
         var source = flipped
-            ? new Rectangle(r.X, r.YMax, r.Width, -r.Height)
+            ? new Rectangle(r.X, r.Y, r.Width, -r.Height)
             : new Rectangle(r.X, texture.Height - r.YMax, r.Width, r.Height);
         RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, WorldSpace.ToRaylib(tint));
     }

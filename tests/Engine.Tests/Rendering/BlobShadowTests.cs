@@ -46,7 +46,7 @@ public class BlobShadowTests : HostFixture
         Assert.All(blobs, b => Assert.Same(ground, b.Receiver));
         Assert.Equal(new Vector3(0.5f, PlanarShadows.Lift, 0f), blobs[0].Centre);
         Assert.Equal(Vector3.UnitY, blobs[0].Normal);
-        Assert.Equal(0.3f, blobs[0].Radius, 4);
+        Assert.Equal(0.65f, blobs[0].Radius, 4);
         Assert.True(blobs[1].Color.A < blobs[0].Color.A);
     }
 

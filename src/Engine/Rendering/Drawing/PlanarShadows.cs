@@ -102,7 +102,7 @@ public static class PlanarShadows
 
     /// <summary>
     /// One blob per caster and flat receiver the pass's camera sees, where the caster stands over the receiver: at
-    /// the caster's centre dropped onto the receiver's plane, as wide as the caster, fainter the higher it floats.
+    /// the caster's centre dropped onto the receiver's plane, a little wider than the caster, fainter the higher it floats.
     /// </summary>
     internal static void FillBlobs(CameraPass pass, IReadOnlyList<Renderer> renderers)
     {
@@ -128,7 +128,8 @@ public static class PlanarShadows
                 var v = Vector3.Dot(offset, axisV);
                 if (MathF.Abs(u) > halfU || MathF.Abs(v) > halfV) continue;
                 var scale = caster.Transform.LossyScale;
-                var radius = 0.6f * MathF.Max(bounds.Extents.X * MathF.Abs(scale.X), bounds.Extents.Z * MathF.Abs(scale.Z));
+                // Wider than the caster's footprint, so the soft rim shows around it.
+                var radius = 1.3f * MathF.Max(bounds.Extents.X * MathF.Abs(scale.X), bounds.Extents.Z * MathF.Abs(scale.Z));
                 if (radius <= 1e-4f) continue;
                 var fade = Math.Clamp(1f - height / (radius * 8f), 0.25f, 1f);
                 var color = BlobColor.WithAlpha(BlobColor.A * fade);
