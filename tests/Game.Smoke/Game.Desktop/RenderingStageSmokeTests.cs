@@ -63,7 +63,7 @@ public sealed class RenderingStageSmokeTests : IDisposable
     }
 
     [Fact]
-    public async Task ThePopupShowsLessLocalContrastBehindItOnceBlurIsOn()
+    public async Task ThePopupShowsLessLocalContrastBehindItOnceBlurIsOnAndColourStateOneIsGrey()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
@@ -81,6 +81,9 @@ public sealed class RenderingStageSmokeTests : IDisposable
             keyboard.Key("b", press: true);
             await Task.Delay(300);
             keyboard.Key("b", press: false);
+            keyboard.Key("1", press: true);
+            await Task.Delay(300);
+            keyboard.Key("1", press: false);
         }
         await game.WaitForLineAsync(l => l.Contains(RenderingStageController.PopupShownMessage, StringComparison.Ordinal));
         await Task.Delay(1500);
@@ -94,6 +97,13 @@ public sealed class RenderingStageSmokeTests : IDisposable
         var before = LocalContrast(plain, area);
         var after = LocalContrast(blurred, area);
         Assert.True(after < before * 0.6, $"Local contrast {after:F2} behind the popup, {before:F2} without it.\n{game.Output}");
+
+        // State 1 takes the saturation to 0: the red swatch turns grey.
+        var states = RenderingStageLayout.ColourStates;
+        var swatch = blurred.Pixel((int)states.X + 30, (int)(states.Y + states.Height / 2));
+        var colourful = plain.Pixel((int)states.X + 30, (int)(states.Y + states.Height / 2));
+        Assert.True(colourful.R - colourful.G > 80, $"The first swatch starts {colourful}, not red.");
+        Assert.True(Math.Abs(swatch.R - swatch.G) <= 6 && Math.Abs(swatch.G - swatch.B) <= 6, $"The first swatch shows {swatch} in state 1, not grey.");
     }
 
     private async Task<PngImage> RunAsync(string? display, string name)
