@@ -12,7 +12,7 @@ public sealed class GameOptions
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
           --open-url URL      open the game as if by a link (raised as an app source)
-          --stage NAME        with --dev, a developer stage instead of the game (motion)
+          --stage NAME        with --dev, a developer stage instead of the game (rendering, motion)
           --help              show this text
         """;
 
@@ -35,11 +35,11 @@ public sealed class GameOptions
     /// <summary>A link the game is opened with, as the platform would report it.</summary>
     public Uri? OpenUrl { get; private init; }
 
+    /// <summary>A developer stage to show instead of the game; none runs the game.</summary>
+    public string? Stage { get; private init; }
+
     /// <summary>Developer tools asked for on the command line; debug builds have them anyway.</summary>
     public bool Dev { get; private init; }
-
-    /// <summary>A developer stage to run instead of the game.</summary>
-    public string? Stage { get; private init; }
 
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
@@ -99,6 +99,7 @@ public sealed class GameOptions
                     break;
                 case "--stage":
                     stage = Value(args, ref i);
+                    if (!StageRunner.Exists(stage)) throw new GameOptionsException($"--stage needs one of {string.Join(", ", StageRunner.Stages.Keys)}, not '{stage}'.");
                     break;
                 case "--help" or "-h":
                     help = true;

@@ -13,7 +13,6 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class CanvasRenderer : IOverlayPass, IDisposable
 {
-    private readonly CanvasTextureCache _textures = new();
     private readonly ParticleDrawer _particles = new();
     private EngineHost? _measuredHost;
     private OverlayPainter _painter = null!;
@@ -31,17 +30,49 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         }
         var screen = host.Screen;
         if (screen.Width <= 0 || screen.Height <= 0) return;
+        _screenHeight = screen.Height;
+        var layers = CanvasUpdate.Run(host);
+
+        // Canvases of cameras that draw into textures go into them first, so what shows those textures sees this frame's.
+        foreach (var layer in layers)
+        {
+            if (TargetOf(layer.Canvas) is not { } target || !DrewThisFrame(painter.Frame, layer.Canvas.WorldCamera!)) continue;
+            var gpu = painter.Targets.Get(target);
+            RL.BeginTextureMode(gpu);
+            try
+            {
+                _scaleX = target.Width / (float)screen.Width;
+                _scaleY = target.Height / (float)screen.Height;
+                foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
+            }
+            finally
+            {
+                RL.EndTextureMode();
+            }
+        }
+
         _scaleX = painter.Width / (float)screen.Width;
         _scaleY = painter.Height / (float)screen.Height;
-        _screenHeight = screen.Height;
-
-        foreach (var layer in CanvasUpdate.Run(host))
+        foreach (var layer in layers)
         {
-            if (layer.Canvas.RenderMode == RenderMode.WorldSpace) continue;
+            if (layer.Canvas.RenderMode == RenderMode.WorldSpace || TargetOf(layer.Canvas) is not null) continue;
             foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
             _particles.DrawCanvasLayer(host, layer.Canvas, _scaleX, _scaleY, _screenHeight);
         }
-        _textures.Sweep();
+    }
+
+    /// <summary>The texture a camera canvas draws into: its camera's target; none for the screen.</summary>
+    private static RenderTexture? TargetOf(Canvas canvas) =>
+        canvas.RenderMode == RenderMode.ScreenSpaceCamera ? canvas.WorldCamera?.TargetTexture : null;
+
+    private static bool DrewThisFrame(DrawList? frame, Camera camera)
+    {
+        if (frame is null) return false;
+        for (var i = 0; i < frame.PassCount; i++)
+        {
+            if (ReferenceEquals(frame[i].Camera, camera)) return true;
+        }
+        return false;
     }
 
     private void DrawGraphic(Graphic graphic)
@@ -56,6 +87,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             if (r.Width < 1 || r.Height < 1) return;
             RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         }
+        var program = BatchMaterials.Begin(_painter.Programs, graphic.Material, t => Gpu(t)?.Texture);
         try
         {
             switch (graphic)
@@ -74,6 +106,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         }
         finally
         {
+            BatchMaterials.End(program);
             if (clipped) RL.EndScissorMode();
         }
     }
@@ -109,6 +142,19 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         RL.DrawRectangleLinesEx(frame, thickness, WorldSpace.ToRaylib(colour));
     }
 
+    /// <summary>The colours of an image's corners when a mesh effect made them differ; none for one colour.</summary>
+    private static Corners? GradientCorners(Image image)
+    {
+        if (!image.HasMeshModifier) return null;
+        var mesh = image.BuildMesh();
+        if (mesh.CurrentVertCount < 4) return null;
+        var v = mesh.Vertices;
+        // The quad is bottom-left, top-left, top-right, bottom-right.
+        var corners = new Corners(Brightened(v[1].Color, image.Material), Brightened(v[2].Color, image.Material),
+            Brightened(v[0].Color, image.Material), Brightened(v[3].Color, image.Material));
+        return corners.IsUniform ? null : corners;
+    }
+
     private void DrawImage(Image image, Color color)
     {
         var rt = image.RectTransform!;
@@ -122,10 +168,14 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var local = image.Type == ImageType.Filled ? image.FilledRect : image.DrawRect;
         var dest = ToWindow(LocalToScreen(rt, local));
         if (dest.Width <= 0 || dest.Height <= 0) return;
-        var texture = sprite is null ? null : _textures.Get(sprite.Texture);
+        var corners = GradientCorners(image);
+        // A gradient runs over the whole image, so a partly filled one shows its own share of the colours.
+        var whole = ToWindow(LocalToScreen(rt, image.DrawRect));
+        var texture = sprite is null ? null : _painter.Textures.Get(sprite.Texture);
         if (sprite is null || texture is null)
         {
-            RL.DrawRectangleRec(dest, tint);
+            if (corners is { } c) DrawQuad(BatchMaterials.White, new Rectangle(0, 0, 1, 1), dest, c.Of(dest, whole));
+            else RL.DrawRectangleRec(dest, tint);
             return;
         }
         var source = SpriteSource(sprite, texture.Value);
@@ -152,22 +202,23 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 Top = (int)b.W,
                 Layout = NPatchLayout.NinePatch,
             };
-            if (MathF.Abs(scale - 1f) < 0.01f)
+            if (MathF.Abs(scale - 1f) < 0.01f && corners is null)
             {
                 RL.DrawTextureNPatch(texture.Value, info, dest, Vector2.Zero, 0f, tint);
             }
             else
             {
-                DrawScaledNinePatch(texture.Value, source, b * scale, b, dest, tint, image.FillCenter);
+                DrawScaledNinePatch(texture.Value, source, b * scale, b, dest, tint, image.FillCenter, corners, whole);
             }
             return;
         }
-        RL.DrawTexturePro(texture.Value, source, dest, Vector2.Zero, 0f, tint);
+        if (corners is { } cs) DrawQuad(texture.Value, source, dest, cs.Of(dest, whole));
+        else RL.DrawTexturePro(texture.Value, source, dest, Vector2.Zero, 0f, tint);
     }
 
-    /// <summary>Nine pieces by hand, for borders scaled with the canvas.</summary>
+    /// <summary>Nine pieces by hand, for borders scaled with the canvas or colours that differ by corner.</summary>
     private static void DrawScaledNinePatch(GpuTexture texture, Rectangle source, Vector4 destBorder, Vector4 border, Rectangle dest, Raylib_cs.Color tint,
-        bool fillCenter)
+        bool fillCenter, Corners? corners, Rectangle whole)
     {
         float[] sx = [source.X, source.X + border.X, source.X + source.Width - border.Z, source.X + source.Width];
         float[] sy = [source.Y, source.Y + border.W, source.Y + source.Height - border.Y, source.Y + source.Height];
@@ -185,9 +236,56 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (s.Width <= 0 || s.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
-                RL.DrawTexturePro(texture, s, d, Vector2.Zero, 0f, tint);
+                if (corners is { } c) DrawQuad(texture, s, d, c.Of(d, whole));
+                else RL.DrawTexturePro(texture, s, d, Vector2.Zero, 0f, tint);
             }
         }
+    }
+
+    /// <summary>
+    /// A textured quad with a colour per corner (top-left, top-right, bottom-left, bottom-right); a source of
+    /// negative height reads the texture upside down.
+    /// </summary>
+    private static void DrawQuad(GpuTexture texture, Rectangle source, Rectangle dest, Corners colours)
+    {
+        float w = texture.Width, h = texture.Height;
+        float u0 = source.X / w, u1 = (source.X + source.Width) / w;
+        float v0 = source.Y / h, v1 = (source.Y + source.Height) / h;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Vertex(colours.TopLeft, u0, v0, dest.X, dest.Y);
+        Vertex(colours.BottomLeft, u0, v1, dest.X, dest.Y + dest.Height);
+        Vertex(colours.BottomRight, u1, v1, dest.X + dest.Width, dest.Y + dest.Height);
+        Vertex(colours.TopRight, u1, v0, dest.X + dest.Width, dest.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        static void Vertex(Color c, float u, float v, float x, float y)
+        {
+            var rc = WorldSpace.ToRaylib(c);
+            Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(x, y);
+        }
+    }
+
+    /// <summary>Colours at the four corners of a rectangle, blended in between.</summary>
+    private readonly record struct Corners(Color TopLeft, Color TopRight, Color BottomLeft, Color BottomRight)
+    {
+        public bool IsUniform => TopLeft == TopRight && TopLeft == BottomLeft && TopLeft == BottomRight;
+
+        /// <summary>The colour at a point of the window, for corners spread over <paramref name="whole"/>.</summary>
+        private Color At(float x, float y, Rectangle whole)
+        {
+            var fx = whole.Width > 0 ? Math.Clamp((x - whole.X) / whole.Width, 0f, 1f) : 0f;
+            var fy = whole.Height > 0 ? Math.Clamp((y - whole.Y) / whole.Height, 0f, 1f) : 0f;
+            return Color.LerpUnclamped(Color.LerpUnclamped(TopLeft, TopRight, fx), Color.LerpUnclamped(BottomLeft, BottomRight, fx), fy);
+        }
+
+        /// <summary>The corners of a piece of <paramref name="whole"/>.</summary>
+        public Corners Of(Rectangle piece, Rectangle whole) => new(
+            At(piece.X, piece.Y, whole), At(piece.X + piece.Width, piece.Y, whole),
+            At(piece.X, piece.Y + piece.Height, whole), At(piece.X + piece.Width, piece.Y + piece.Height, whole));
     }
 
     private void DrawRadial(Image image, Raylib_cs.Color tint)
@@ -210,22 +308,57 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         RL.EndScissorMode();
     }
 
+    /// <summary>The keyword of a raw image's material that shows its texture opaque, whatever the texture's alpha.</summary>
+    public const string ForcedAlphaKeyword = "FORCED_ALPHA";
+
     private void DrawRaw(RawImage raw, Color color)
     {
         var dest = ToWindow(raw.RectTransform!.WorldRect);
         var tint = WorldSpace.ToRaylib(color);
-        var texture = raw.Texture is null ? null : _textures.Get(raw.Texture);
-        if (texture is null)
+        if (raw.Texture is null || Gpu(raw.Texture) is not var (texture, flipped))
         {
             RL.DrawRectangleRec(dest, tint);
             return;
         }
-        var w = texture.Value.Width;
-        var h = texture.Value.Height;
+        var w = texture.Width;
+        var h = texture.Height;
         var uv = raw.UvRect;
-        var source = new Rectangle(uv.X * w, (1f - uv.Y - uv.Height) * h, uv.Width * w, uv.Height * h);
-        RL.DrawTexturePro(texture.Value, source, dest, Vector2.Zero, 0f, tint);
+        // Image rows run top-down; render targets are stored bottom-up, so they are read with a negative height.
+        var source = flipped
+            ? new Rectangle(uv.X * w, uv.Y * h, uv.Width * w, -uv.Height * h)
+            : new Rectangle(uv.X * w, (1f - uv.Y - uv.Height) * h, uv.Width * w, uv.Height * h);
+        // The keyword's program shows it opaque; without programs, blending does.
+        var opaque = raw.Material.IsKeywordEnabled(ForcedAlphaKeyword) && _painter.Programs?.ForBatch(raw.Material) is null;
+        if (opaque) BeginOpaque();
+        try
+        {
+            RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, opaque ? tint with { A = 255 } : tint);
+        }
+        finally
+        {
+            if (opaque) EndOpaque();
+        }
     }
+
+    /// <summary>The GPU texture of an engine texture, and whether it is a render target (stored upside down).</summary>
+    private (GpuTexture Texture, bool Flipped)? Gpu(Texture texture)
+    {
+        if (texture is RenderTexture rt) return (_painter.Targets.Get(rt).Texture, true);
+        return _painter.Textures.Get(texture) is { } t ? (t, false) : null;
+    }
+
+    // Source colour replaces what is there and alpha counts as one: the texture shows as it was drawn, background
+    // included.
+    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+
+    private static void BeginOpaque()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.Custom);
+    }
+
+    private static void EndOpaque() => RL.EndBlendMode();
 
     private void DrawLabel(TextLabel label)
     {
@@ -242,9 +375,8 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 runColor.A *= groupAlpha;
                 if (run.IsSprite)
                 {
-                    // No glyph atlas: an inline sprite shows as a disc of the run's colour.
-                    var r = MathF.Min(rect.Width, rect.Height) * 0.4f;
-                    RL.DrawCircleV(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2), r, WorldSpace.ToRaylib(runColor));
+                    // A name found nowhere draws nothing (the label logs it once).
+                    if (label.ResolveSprite(run) is { } sprite) DrawInlineSprite(sprite, rect, runColor);
                     continue;
                 }
                 var size = run.FontSize * scale;
@@ -254,6 +386,20 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 if (run.Link is not null) RL.DrawLineV(new Vector2(rect.X, rect.Y + rect.Height), new Vector2(rect.X + rect.Width, rect.Y + rect.Height), WorldSpace.ToRaylib(runColor));
             }
         }
+    }
+
+    /// <summary>The sprite fitted into the run's box, keeping its shape; tinted only by the run's alpha.</summary>
+    private void DrawInlineSprite(Sprite sprite, Rectangle box, Color runColor)
+    {
+        if (Gpu(sprite.Texture) is not var (texture, flipped)) return;
+        var r = sprite.Rect;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var scale = MathF.Min(box.Width / r.Width, box.Height / r.Height);
+        var w = r.Width * scale;
+        var h = r.Height * scale;
+        var dest = new Rectangle(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h);
+        var source = flipped ? new Rectangle(r.X, r.Y, r.Width, -r.Height) : SpriteSource(sprite, texture);
+        RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, WorldSpace.ToRaylib(Color.White.WithAlpha(runColor.A)));
     }
 
     private static Rectangle SpriteSource(Sprite sprite, GpuTexture texture)
@@ -281,7 +427,6 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
 
     public void Dispose()
     {
-        _textures.Dispose();
         _particles.Dispose();
     }
 }

@@ -6,10 +6,21 @@ namespace Engine.Raylib;
 /// <summary>The 2D drawing calls open to overlay passes; coordinates are window pixels from the top-left.</summary>
 public sealed class OverlayPainter
 {
-    internal OverlayPainter(TextRenderer text)
+    internal OverlayPainter(TextRenderer text, RenderTargetCache targets, CanvasTextureCache textures)
     {
         Text = text;
+        Targets = targets;
+        Textures = textures;
     }
+
+    internal CanvasTextureCache Textures { get; }
+
+    internal ProgramLibrary? Programs { get; set; }
+
+    internal RenderTargetCache Targets { get; }
+
+    /// <summary>This frame's draw list: which cameras drew, and into what.</summary>
+    public DrawList? Frame { get; internal set; }
 
     public TextRenderer Text { get; }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RMaterial = Raylib_cs.Material;
+using RShader = Raylib_cs.Shader;
+using RTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Raylib;
 
@@ -10,7 +12,7 @@ namespace Engine.Raylib;
 /// its opaque things, its see-through ones, then each camera of its stack after a depth clear; then world labels
 /// and the 2D overlay passes (the canvases). Nothing here runs until <see cref="Load"/> is called with a window open.
 /// </summary>
-public sealed class RaylibPresenter : IPresenter, IDisposable
+public sealed partial class RaylibPresenter : IPresenter, IDisposable
 {
     private static readonly Color s_noCameraColor = new(0.08f, 0.08f, 0.1f);
 
@@ -18,14 +20,13 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private readonly List<(WorldText Label, float Depth)> _labels = new();
     private PrimitiveMeshes? _primitives;
     private BuiltMeshCache? _builtMeshes;
-    private ShaderLibrary? _shaders;
+    private RenderTargetCache? _targets;
+    private CanvasTextureCache? _textures;
+    private ProgramLibrary? _programs;
     private ParticleDrawer? _particles;
-    private Camera? _passCamera;
     private RMaterial _material;
     private TextRenderer? _text;
     private OverlayPainter? _painter;
-    private RenderTexture2D _scaledTarget;
-    private bool _hasScaledTarget;
 
     /// <summary>Drawn in order after the world. UI canvases go here as a pass of their own.</summary>
     public List<IOverlayPass> OverlayPasses { get; } = new();
@@ -51,11 +52,12 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         if (IsLoaded) return;
         _primitives = new PrimitiveMeshes();
         _builtMeshes = new BuiltMeshCache();
-        _shaders = new ShaderLibrary();
+        _targets = new RenderTargetCache();
+        _textures = new CanvasTextureCache();
         _particles = new ParticleDrawer();
         _material = RL.LoadMaterialDefault();
         _text = new TextRenderer(fontPath);
-        _painter = new OverlayPainter(_text);
+        _painter = new OverlayPainter(_text, _targets, _textures);
     }
 
     public void Render(EngineHost host)
@@ -64,31 +66,47 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         RL.BeginDrawing();
         try
         {
+            _programs ??= new ProgramLibrary(host.Log);
+            host.ShaderCompiler ??= _programs;
+            _painter!.Programs = _programs;
+            _time = (float)(host.TimeState.ScaledTime % 3600.0);
             var list = _drawList.Build(host);
-            if (list.PassCount == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
-            // The world is drawn at the pipeline's render scale into a smaller target, then stretched to the window.
-            var scaled = list.PassCount > 0 && BeginScaledWorld(host);
-            SetLight(host);
+            _painter!.Frame = list;
+            DrawTexturePasses(host, list);
+            var screenPasses = 0;
+            for (var i = 0; i < list.PassCount; i++)
+            {
+                if (list[i].Target is null) screenPasses++;
+            }
+            if (screenPasses == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
+            // The world goes through a texture of its own when it is drawn at a render scale below 1 (then stretched
+            // to the window) or when passes and effects must read it; else straight to the window.
+            var offscreen = screenPasses > 0 && NeedsOffscreen(host, list);
+            if (offscreen) BeginWorld(host);
             Camera? labelCamera = null;
+            CameraPass? effects = null;
             for (var i = 0; i < list.PassCount; i++)
             {
                 var pass = list[i];
-                if (!pass.IsOverlay)
-                {
-                    labelCamera ??= pass.Camera;
-                    if (pass.Camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
-                        RL.ClearBackground(WorldSpace.ToRaylib(pass.Camera.ClearColor.WithAlpha(1f)));
-                }
-                else
-                {
-                    ClearDepth();
-                }
+                if (pass.Target is not null) continue;
+                if (!pass.IsOverlay) labelCamera ??= pass.Camera;
+                if (offscreen) RL.BeginTextureMode(_targets!.Get(_world!));
+                BeginPass(host, pass);
                 DrawPass(pass);
+                if (offscreen) RL.EndTextureMode();
+                if (pass.PostCommands.Count > 0) Execute(host, pass.PostCommands);
+                if (!pass.IsOverlay && pass.Profile is not null) effects ??= pass;
             }
             _builtMeshes!.EndFrame();
-            if (scaled) EndScaledWorld();
+            if (offscreen)
+            {
+                if (effects is not null) ApplyProfile(host, effects.Profile!);
+                EndWorld();
+            }
             if (labelCamera is not null) DrawLabels(host, labelCamera);
             DrawOverlays(host);
+            _targets!.Sweep();
+            _textures!.Sweep();
             if (ScreenshotPath is not null && (CaptureNextFrame || host.Application.QuitRequested)) SaveScreenshot(host);
         }
         finally
@@ -97,35 +115,61 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         }
     }
 
+    /// <summary>Every pass that draws into a texture, each base camera's texture once with its stack after it.</summary>
+    private void DrawTexturePasses(EngineHost host, DrawList list)
+    {
+        for (var i = 0; i < list.PassCount; i++)
+        {
+            var pass = list[i];
+            if (pass.Target is null) continue;
+            RL.BeginTextureMode(_targets!.Get(pass.Target));
+            try
+            {
+                BeginPass(host, pass);
+                DrawPass(pass);
+                // The cameras of its stack draw into the same texture, right after it.
+                while (i + 1 < list.PassCount && list[i + 1].IsOverlay && ReferenceEquals(list[i + 1].Target, pass.Target))
+                {
+                    i++;
+                    BeginPass(host, list[i]);
+                    DrawPass(list[i]);
+                }
+            }
+            finally
+            {
+                RL.EndTextureMode();
+            }
+        }
+    }
+
+    /// <summary>Clears for a base camera (only the depth for an overlay) and lights the pass with its camera's sun.</summary>
+    private void BeginPass(EngineHost host, CameraPass pass)
+    {
+        var camera = pass.Camera;
+        if (pass.IsOverlay)
+        {
+            ClearDepth();
+        }
+        else
+        {
+            switch (camera.ClearFlags)
+            {
+                case CameraClearFlags.SolidColor or CameraClearFlags.Skybox:
+                    // The screen is opaque; a texture keeps the clear alpha, so what it shows can stand over the UI.
+                    var clear = pass.Target is null ? camera.ClearColor.WithAlpha(1f) : camera.ClearColor;
+                    RL.ClearBackground(WorldSpace.ToRaylib(clear));
+                    break;
+                case CameraClearFlags.Depth:
+                    ClearDepth();
+                    break;
+            }
+        }
+        SetLight(host, camera.CullingMask);
+    }
+
     /// <summary>The size the world is drawn at for a render scale: the window's, scaled, at least one pixel.</summary>
     public static (int Width, int Height) ScaledSize(int width, int height, float renderScale) =>
         (Math.Max(1, (int)MathF.Round(width * renderScale)), Math.Max(1, (int)MathF.Round(height * renderScale)));
-
-    private bool BeginScaledWorld(EngineHost host)
-    {
-        var scale = host.Quality.RenderPipeline?.RenderScale ?? 1f;
-        if (scale >= 0.999f) return false;
-        var (width, height) = ScaledSize(RL.GetScreenWidth(), RL.GetScreenHeight(), scale);
-        if (!_hasScaledTarget || _scaledTarget.Texture.Width != width || _scaledTarget.Texture.Height != height)
-        {
-            if (_hasScaledTarget) RL.UnloadRenderTexture(_scaledTarget);
-            _scaledTarget = RL.LoadRenderTexture(width, height);
-            RL.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
-            _hasScaledTarget = true;
-        }
-        RL.BeginTextureMode(_scaledTarget);
-        RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
-        return true;
-    }
-
-    private void EndScaledWorld()
-    {
-        RL.EndTextureMode();
-        var texture = _scaledTarget.Texture;
-        // Render textures are stored upside down: read them with a negative height.
-        RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
-            new Rectangle(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
-    }
 
     /// <summary>Draws one more frame outside the host's loop, to save a screenshot that the loop missed.</summary>
     public void RenderForScreenshot(EngineHost host)
@@ -134,12 +178,12 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         Render(host);
     }
 
-    private void SetLight(EngineHost host)
+    private void SetLight(EngineHost host, int cullingMask)
     {
-        var sun = PlanarShadows.MainLight(host);
+        var sun = PlanarShadows.MainLight(host, cullingMask);
         var lightColor = sun is null ? new Vector3(0.75f) : ToVector(sun.Color) * sun.Intensity * 0.75f;
         var lightDirection = WorldSpace.ToRaylib(sun is null ? PlanarShadows.DefaultLightDirection : sun.SceneObject.Transform.Forward);
-        _shaders!.SetLight(lightDirection, lightColor, new Vector3(0.38f, 0.4f, 0.45f));
+        _programs!.SetLight(lightDirection, lightColor, new Vector3(0.38f, 0.4f, 0.45f));
     }
 
     /// <summary>Clears only the depth: the colour mask keeps what the cameras before have drawn.</summary>
@@ -154,18 +198,18 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
     private void DrawPass(CameraPass pass)
     {
         var camera = pass.Camera;
-        _passCamera = camera;
         RL.BeginMode3D(WorldSpace.ToCamera3D(camera));
-        Rlgl.SetMatrixProjection(WorldSpace.Projection(camera, camera.Aspect));
+        Rlgl.SetMatrixProjection(WorldSpace.Projection(camera, DrawListBuilder.AspectOf(pass)));
         try
         {
-            foreach (var item in pass.Opaque) DrawItem(item);
+            foreach (var item in pass.Opaque) DrawItem(item, camera);
             if (pass.Shadows.Count > 0) DrawShadows(pass.Shadows);
+            if (pass.BlobShadows.Count > 0) DrawBlobs(pass.BlobShadows);
             if (pass.Transparent.Count > 0)
             {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.DisableDepthMask();
-                foreach (var item in pass.Transparent) DrawItem(item);
+                foreach (var item in pass.Transparent) DrawItem(item, camera);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
             }
@@ -185,7 +229,8 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         var lit = _material.Shader;
-        _material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        _material.Shader = new RShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        SetAlbedo(null);
         try
         {
             foreach (var item in shadows) DrawMesh(item, PlanarShadows.ShadowColor);
@@ -198,21 +243,115 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         }
     }
 
-    private void DrawItem(in DrawItem item)
+    private const int BlobSegments = 28;
+
+    /// <summary>Soft discs: the blob's colour at the centre fading to nothing at its rim, behind what stands in front.</summary>
+    private static void DrawBlobs(List<BlobShadow> blobs)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var blob in blobs)
+        {
+            var n = WorldSpace.ToRaylib(blob.Normal);
+            var u = Vector3.Normalize(Vector3.Cross(n, MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX)) * blob.Radius;
+            var v = Vector3.Normalize(Vector3.Cross(n, u)) * blob.Radius;
+            var centre = WorldSpace.ToRaylib(blob.Centre);
+            var c = WorldSpace.ToRaylib(blob.Color);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (var i = 0; i < BlobSegments; i++)
+            {
+                var (s0, c0) = MathF.SinCos(i * MathF.Tau / BlobSegments);
+                var (s1, c1) = MathF.SinCos((i + 1) * MathF.Tau / BlobSegments);
+                var a = centre + u * c0 + v * s0;
+                var b = centre + u * c1 + v * s1;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
+                Rlgl.Color4ub(c.R, c.G, c.B, 0);
+                Rlgl.Vertex3f(a.X, a.Y, a.Z);
+                Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            }
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawItem(in DrawItem item, Camera camera)
     {
         if (item.Renderer is ParticleSystemRenderer)
         {
-            _particles!.Draw(item, _passCamera!);
+            _particles!.Draw(item, camera);
+            return;
+        }
+        if (item.Renderer is SpriteRenderer sprite)
+        {
+            DrawSprite(sprite, camera);
             return;
         }
         if (item.Renderer is not MeshRenderer) return;
         var material = item.Material;
-        if (_shaders!.IsLit)
+        if (_programs!.IsLit)
         {
-            _material.Shader = _shaders.For(material, out var program);
-            ShaderLibrary.Apply(program, material);
+            var program = _programs.ForMesh(material);
+            _material.Shader = program.Shader;
+            ApplyMesh(program, material);
+        }
+        else
+        {
+            SetAlbedo(null);
         }
         DrawMesh(item, material.Color);
+    }
+
+    private float _time;
+
+    /// <summary>The per-material values of a mesh program; the colour goes through the material map.</summary>
+    private void ApplyMesh(ProgramLibrary.Program program, Material material)
+    {
+        program.Set("overbright", material.GetFloat(Material.OverbrightProperty, 1f));
+        var texture = material.MainTexture as Texture;
+        var gpu = texture is null ? null : GpuTexture(texture);
+        SetAlbedo(gpu?.Texture);
+        // Uploaded images run top-down, the engine's texture space bottom-up; render targets bottom-up too.
+        var st = material.GetTextureScaleOffset(Material.MainTextureProperty);
+        program.Set("mainTexST", gpu is { Flipped: true } ? st : new Vector4(st.X, -st.Y, st.Z, 1f - st.W));
+        switch (material.ShaderName)
+        {
+            case Shader.Ground:
+                program.Set("useGrid", material.GetFloat("_UseGrid"));
+                break;
+            case Shader.HealingTransition:
+                var sp = material.GetVector("_StartWorldPos");
+                program.Set("startWorldPos", new Vector4(sp.X, sp.Y, -sp.Z, sp.W));
+                program.Set("cursedColor", material.GetColor("_CursedColor"));
+                program.Set("healedColor", material.GetColor("_HealedColor"));
+                break;
+            case Shader.Fog:
+                program.Set("depthDistance", material.GetFloat("_DepthDistance"));
+                program.Set("edgeThickness", material.GetFloat("_EdgeThickness"));
+                program.Set("animSpeed", material.GetFloat("_AnimSpeed"));
+                program.Set("time", _time);
+                break;
+            case Shader.Unlit:
+                break;
+            default:
+                program.Set("extraTint", material.GetColor("_ExtraTintColor"));
+                program.Set("extraTintMultiplier", material.GetFloat("_ExtraTintColorMultiplier"));
+                program.Set("dissolveAmount", material.GetFloat("_DissolveEffectAmount"));
+                program.Set("dissolveEdge", material.GetFloat("_DissolveEdge"));
+                break;
+        }
+    }
+
+    /// <summary>The texture a mesh samples: its material's, or Raylib's white one.</summary>
+    private unsafe void SetAlbedo(RTexture? texture)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? new RTexture
+        {
+            Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
     }
 
     private unsafe void DrawMesh(in DrawItem item, Color color)
@@ -227,6 +366,59 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         }
         foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive))
             RL.DrawMesh(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
+    }
+
+    /// <summary>
+    /// A quad facing the camera (its right and up), placed by the sprite's pivot, textured with the sprite's part
+    /// of its texture; flips swap the texture's sides. Both faces show, so a flip by a negative scale shows too.
+    /// </summary>
+    private void DrawSprite(SpriteRenderer renderer, Camera camera)
+    {
+        var sprite = renderer.Sprite!;
+        var gpu = GpuTexture(sprite.Texture);
+        if (gpu is not var (texture, flipped)) return;
+        var t = camera.Transform;
+        var right = WorldSpace.ToRaylib(t.Right);
+        var up = WorldSpace.ToRaylib(t.Up);
+        var size = SpriteRenderer.WorldSize(sprite, renderer.Transform.LossyScale);
+        var pivot = sprite.Pivot;
+        var bottomLeft = WorldSpace.ToRaylib(renderer.Transform.Position) - right * (size.X * pivot.X) - up * (size.Y * pivot.Y);
+        var bottomRight = bottomLeft + right * size.X;
+        var topLeft = bottomLeft + up * size.Y;
+        var topRight = topLeft + right * size.X;
+        // Engine texture rows run bottom-up; uploaded images top-down, render targets bottom-up.
+        var uv = sprite.OuterUv;
+        float u0 = uv.X, u1 = uv.Z;
+        float vTop = flipped ? uv.W : 1f - uv.W, vBottom = flipped ? uv.Y : 1f - uv.Y;
+        if (renderer.FlipX) (u0, u1) = (u1, u0);
+        if (renderer.FlipY) (vTop, vBottom) = (vBottom, vTop);
+        var c = WorldSpace.ToRaylib(renderer.Color * renderer.Material.Color);
+        Rlgl.DrawRenderBatchActive();
+        var program = BatchMaterials.Begin(_programs, renderer.Material, t => GpuTexture(t)?.Texture);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, vTop);
+        Rlgl.Vertex3f(topLeft.X, topLeft.Y, topLeft.Z);
+        Rlgl.TexCoord2f(u0, vBottom);
+        Rlgl.Vertex3f(bottomLeft.X, bottomLeft.Y, bottomLeft.Z);
+        Rlgl.TexCoord2f(u1, vBottom);
+        Rlgl.Vertex3f(bottomRight.X, bottomRight.Y, bottomRight.Z);
+        Rlgl.TexCoord2f(u1, vTop);
+        Rlgl.Vertex3f(topRight.X, topRight.Y, topRight.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        BatchMaterials.End(program);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The GPU texture of an engine texture, and whether it is stored bottom-up (a render target).</summary>
+    private (Raylib_cs.Texture2D Texture, bool Flipped)? GpuTexture(Texture texture)
+    {
+        if (texture is RenderTexture rt) return (_targets!.Get(rt).Texture, true);
+        return _textures!.Get(texture) is { } t ? (t, false) : null;
     }
 
     private void DrawLabels(EngineHost host, Camera camera)
@@ -257,9 +449,48 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
             var centre = RL.GetWorldToScreenEx(WorldSpace.ToRaylib(label.SceneObject.Transform.Position), view,
                 RL.GetScreenWidth(), height);
             var extent = _text!.Measure(label.Text, size);
-            _text.Draw(label.Text, centre - AnchorOffset(label.Anchor, extent), size,
-                label.Color * label.Material.Color);
+            var topLeft = centre - AnchorOffset(label.Anchor, extent);
+            if (label.BackSprite is { } back) DrawBackSprite(label, back, topLeft, extent, size);
+            DrawLabelText(label, topLeft, extent, size);
         }
+    }
+
+    private const int GradientBands = 8;
+
+    /// <summary>One colour, or a vertical gradient drawn as bands of the text clipped by the scissor.</summary>
+    private void DrawLabelText(WorldText label, Vector2 topLeft, Vector2 extent, float size)
+    {
+        if (!label.EnableVertexGradient)
+        {
+            var c = label.ColorAt(0f);
+            if (c.A > 0.001f) _text!.Draw(label.Text, topLeft, size, c);
+            return;
+        }
+        var band = extent.Y / GradientBands;
+        for (var i = 0; i < GradientBands; i++)
+        {
+            var c = label.ColorAt((i + 0.5f) / GradientBands);
+            if (c.A <= 0.001f) continue;
+            RL.BeginScissorMode((int)MathF.Floor(topLeft.X) - 2, (int)MathF.Floor(topLeft.Y + band * i),
+                (int)MathF.Ceiling(extent.X) + 4, (int)MathF.Ceiling(band) + 1);
+            _text!.Draw(label.Text, topLeft, size, c);
+            RL.EndScissorMode();
+        }
+    }
+
+    private void DrawBackSprite(WorldText label, Sprite back, Vector2 topLeft, Vector2 extent, float size)
+    {
+        if (GpuTexture(back.Texture) is not var (texture, flipped)) return;
+        var tint = label.BackColor;
+        tint.A *= label.Alpha;
+        if (tint.A <= 0.001f) return;
+        var pad = size * label.BackPadding;
+        var dest = new Rectangle(topLeft.X - pad, topLeft.Y - pad, extent.X + 2 * pad, extent.Y + 2 * pad);
+        var r = back.Rect;
+        var source = flipped
+            ? new Rectangle(r.X, r.Y, r.Width, -r.Height)
+            : new Rectangle(r.X, texture.Height - r.YMax, r.Width, r.Height);
+        RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, WorldSpace.ToRaylib(tint));
     }
 
     /// <summary>How far the anchor point sits from the text's top-left corner.</summary>
@@ -329,18 +560,17 @@ public sealed class RaylibPresenter : IPresenter, IDisposable
         _primitives = null;
         _builtMeshes?.Dispose();
         _builtMeshes = null;
-        _shaders?.Dispose();
-        _shaders = null;
+        _targets?.Dispose();
+        _targets = null;
+        _textures?.Dispose();
+        _textures = null;
+        _programs?.Dispose();
+        _programs = null;
         _particles?.Dispose();
         _particles = null;
         _text?.Dispose();
         _text = null;
         _painter = null;
-        if (_hasScaledTarget)
-        {
-            RL.UnloadRenderTexture(_scaledTarget);
-            _hasScaledTarget = false;
-        }
         unsafe
         {
             // The maps array is ours; the shaders went with the library.

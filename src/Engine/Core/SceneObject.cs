@@ -28,6 +28,7 @@ public sealed class SceneObject : EngineObject
         : base(name)
     {
         Host = host;
+        host.NameIndex.Add(this);
         var transformType = components.FirstOrDefault(t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
         _transform = (Transform)CreateComponentInstance(transformType);
         _transform.Attach(this);
@@ -45,6 +46,17 @@ public sealed class SceneObject : EngineObject
     }
 
     internal EngineHost Host { get; }
+
+    public override string Name
+    {
+        get => base.Name;
+        set
+        {
+            var old = base.Name;
+            base.Name = value;
+            if (!IsDestroyed && !string.Equals(old, base.Name, StringComparison.Ordinal)) Host.NameIndex.Rename(this, old);
+        }
+    }
 
     /// <summary>True while the instantiator fills a clone; lifecycle calls run once it is done.</summary>
     internal bool LifecycleSuspended { get; set; }
@@ -293,7 +305,10 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
-    /// <summary>The first active object with this name, or the object at a root path "a/b".</summary>
+    /// <summary>
+    /// The first active object with this name in hierarchy order, or the object at a root path "a/b". Names are
+    /// looked up in the host's index, so this does not walk the scenes.
+    /// </summary>
     public static SceneObject? Find(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -312,24 +327,14 @@ public sealed class SceneObject : EngineObject
             }
             return null;
         }
-        foreach (var root in host.Scenes.AllRoots())
-        {
-            var found = FindActive(root, name);
-            if (found is not null) return found;
-        }
-        return null;
+        return host.NameIndex.First(name, includeInactive: false);
     }
 
-    private static SceneObject? FindActive(SceneObject obj, string name)
+    /// <summary>Every object of the open scenes with this name, in hierarchy order; inactive ones too when asked.</summary>
+    public static SceneObject[] FindAll(string name, bool includeInactive = false)
     {
-        if (!obj.ActiveInHierarchy) return null;
-        if (obj.Name == name) return obj;
-        foreach (var child in obj._transform.ChildList)
-        {
-            var found = FindActive(child.SceneObject, name);
-            if (found is not null) return found;
-        }
-        return null;
+        ArgumentNullException.ThrowIfNull(name);
+        return EngineHost.Require().NameIndex.All(name, includeInactive).ToArray();
     }
 
     /// <summary>All active objects with the tag, in hierarchy order.</summary>

@@ -422,6 +422,7 @@ public sealed partial class EngineHost : IDisposable
         {
             foreach (var c in so.ComponentList) c.IsDestroyed = true;
             so.IsDestroyed = true;
+            NameIndex.Remove(so, so.Name);
         }
         HierarchyChanged();
     }

@@ -79,9 +79,6 @@ public partial class Camera
         return (halfHeight * Aspect, halfHeight);
     }
 
-    private static Vector2 ScreenSize()
-    {
-        var screen = EngineHost.Current?.Screen;
-        return screen is null ? Vector2.Zero : new Vector2(screen.Width, screen.Height);
-    }
+    /// <summary>Screen points of a camera with a target texture are that texture's pixels.</summary>
+    private Vector2 ScreenSize() => TargetSize();
 }

@@ -31,21 +31,54 @@ public partial class Camera : Behaviour
     /// <summary>Cameras draw in rising depth order.</summary>
     public float Depth { get; set; }
 
-    /// <summary>Width over height of the viewport; follows the screen unless set.</summary>
+    /// <summary>Width over height of the viewport; follows the target texture, else the screen, unless set.</summary>
     public float Aspect
     {
         get
         {
             if (_aspect is { } a) return a;
-            var screen = (OwnerOrNull?.Host ?? EngineHost.Current)?.Screen;
-            return screen is null || screen.Height == 0 ? 16f / 9f : (float)screen.Width / screen.Height;
+            var size = TargetSize();
+            return size.Y <= 0 ? 16f / 9f : size.X / size.Y;
         }
         set => _aspect = value;
+    }
+
+    /// <summary>
+    /// Where the camera draws: a texture drawn before the screen (with the cameras of its stack after it), or the
+    /// screen when none.
+    /// </summary>
+    public RenderTexture? TargetTexture
+    {
+        get => EngineObject.IsAlive(_targetTexture) ? _targetTexture : null;
+        set => _targetTexture = value;
+    }
+
+    private RenderTexture? _targetTexture;
+
+    /// <summary>
+    /// Draws the camera once in the coming frame's drawing, whether it is enabled or not (a mask made on demand).
+    /// Asking again before that frame draws it still once.
+    /// </summary>
+    public void Render()
+    {
+        var requests = SceneObject.Host.RenderRequests;
+        if (!requests.Contains(this)) requests.Add(this);
+    }
+
+    /// <summary>The pixels drawn into: the target texture's, else the screen's.</summary>
+    internal System.Numerics.Vector2 TargetSize()
+    {
+        if (TargetTexture is { } target) return new System.Numerics.Vector2(target.Width, target.Height);
+        var screen = (OwnerOrNull?.Host ?? EngineHost.Current)?.Screen;
+        return screen is null ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(screen.Width, screen.Height);
     }
 
     private float? _aspect;
 
     public void ResetAspect() => _aspect = null;
+
+    /// <summary>Whether <see cref="Aspect"/> was set rather than following the target.</summary>
+    public bool HasFixedAspect => _aspect is not null;
 
     /// <summary>Part of the screen drawn into, in 0..1 units.</summary>
     public Rect Rect { get; set; } = new(0, 0, 1, 1);
@@ -62,6 +95,9 @@ public partial class Camera : Behaviour
     public System.Numerics.Vector3 TransparencySortAxis { get; set; } = System.Numerics.Vector3.UnitZ;
 
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>Bit per layer: the volumes on these layers reach the camera.</summary>
+    public int VolumeLayerMask { get; set; } = -1;
 
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? Main

@@ -48,4 +48,7 @@ public sealed class RenderPipelineAsset
     public bool SupportsDynamicBatching { get; set; }
 
     public int ShaderVariantLogLevel { get; set; }
+
+    /// <summary>The renderers; the first draws every screen camera, its features in order.</summary>
+    public List<ScriptableRendererData> RendererDataList { get; } = [new ScriptableRendererData()];
 }

@@ -83,6 +83,9 @@ public abstract class Renderer : Behaviour
 
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether shadows fall on it: a flat one on a camera drawing into a texture shows soft blobs under casters.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     public bool IsVisible => IsActiveAndEnabled;
 
     internal override void RunEnable() => SceneObject.Host.Renderers.Add(this);

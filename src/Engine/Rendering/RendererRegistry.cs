@@ -5,6 +5,8 @@ public sealed class RendererRegistry
 {
     private readonly List<Renderer> _renderers = new();
     private readonly List<VirtualCamera> _virtualCameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<Volume> _volumes = new();
 
     internal RendererRegistry()
     {
@@ -14,6 +16,20 @@ public sealed class RendererRegistry
 
     /// <summary>Enabled virtual cameras, in the order they were enabled.</summary>
     public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
+
+    /// <summary>Enabled lights on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>Enabled volumes on active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Volume> Volumes => _volumes;
+
+    internal void Add(Volume volume) => _volumes.Add(volume);
+
+    internal void Remove(Volume volume) => _volumes.Remove(volume);
+
+    internal void Add(Light light) => _lights.Add(light);
+
+    internal void Remove(Light light) => _lights.Remove(light);
 
     internal void Add(Renderer renderer) => _renderers.Add(renderer);
 

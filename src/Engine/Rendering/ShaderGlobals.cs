@@ -1,9 +1,20 @@
 namespace Engine;
 
-/// <summary>Integers every shader of the host can read, by name.</summary>
+/// <summary>Integers and numbers every shader of the host can read, by name.</summary>
 public sealed class ShaderGlobals
 {
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    public void SetFloat(string name, float value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _floats[name] = value;
+    }
+
+    public float GetFloat(string name, float defaultValue = 0f) => _floats.GetValueOrDefault(name, defaultValue);
+
+    public IReadOnlyDictionary<string, float> Floats => _floats;
 
     public void SetInt(string name, int value)
     {

@@ -94,7 +94,7 @@ public sealed class GameBootstrap
 
     public int Run()
     {
-        if (Options.Stage is { } stage) return DevStages.Run(this, stage);
+        if (Options.Stage is { } stage) return StageRunner.Run(this, stage);
         using var backend = Backend ??= LocalBackendStartup.Start(Options);
         using var host = CreateHost();
         RegisterScenes(host);

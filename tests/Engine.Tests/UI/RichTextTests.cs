@@ -73,4 +73,29 @@ public class RichTextTests
         Assert.Single(truncated.Lines);
         Assert.True(truncated.Truncated);
     }
+
+    [Theory]
+    [InlineData("<b>Ann</b>")]
+    [InlineData("Bo<color=red>b")]
+    [InlineData("a</noparse><b>b</b>")]
+    [InlineData("<noparse>x</noparse>")]
+    [InlineData("<sprite name=coin>")]
+    [InlineData("plain name")]
+    public void EscapedTextIsDrawnAsTypedMarkupAndAll(string typed)
+    {
+        var runs = RichText.Parse(RichText.Escape(typed));
+
+        Assert.Equal(typed, string.Concat(runs.Select(r => r.Text)));
+        Assert.DoesNotContain(runs, r => r.IsSprite || r.Bold || r.Color is not null);
+        Assert.Equal("Hi " + typed + "!", RichText.StripTags("<b>Hi</b> " + RichText.Escape(typed) + "!"));
+    }
+
+    [Theory]
+    [InlineData("grey")]
+    [InlineData("gray")]
+    public void GreyIsAColourName(string name)
+    {
+        Assert.True(RichText.TryParseColor(name, out var grey));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f), grey);
+    }
 }

@@ -8,7 +8,8 @@ public sealed class GameOptionsTests
     [Fact]
     public void ReadsEveryOptionAndMakesPathsAbsolute()
     {
-        var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--dev"]);
+        var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--dev",
+            "--stage", "rendering"]);
 
         Assert.Equal(Path.GetFullPath("d"), options.DataDir);
         Assert.Equal(30, options.Frames);
@@ -16,6 +17,7 @@ public sealed class GameOptionsTests
         Assert.Equal(new Uri("http://127.0.0.1:5000"), options.Backend);
         Assert.False(options.ShowHelp);
         Assert.True(options.Dev);
+        Assert.Equal("rendering", options.Stage);
     }
 
     [Fact]
@@ -47,6 +49,7 @@ public sealed class GameOptionsTests
     [InlineData("--fullscreen")]
     [InlineData("--open-url", "shop/offer")]
     [InlineData("--open-url", "/tmp/file")]
+    [InlineData("--stage", "nowhere")]
     [InlineData("--stage")]
     public void RefusesBadCommandLines(params string[] args)
     {

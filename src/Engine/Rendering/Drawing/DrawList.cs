@@ -1,9 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// A frame's drawing, decided without a graphics library: per base camera by depth, its culled opaque things, then
-/// its see-through ones, then each camera of its stack after a depth clear. Screen-space canvases come after all
-/// of it. Passes are reused from frame to frame, so building allocates nothing once the lists have grown.
+/// A frame's drawing, decided without a graphics library: first the cameras that draw into textures, then those
+/// that draw to the screen, each group by depth; per base camera its culled opaque things, then its see-through
+/// ones, then each camera of its stack after a depth clear, into the same target. Screen-space canvases come after
+/// all of it. Passes are reused from frame to frame, so building allocates nothing once the lists have grown.
 /// </summary>
 public sealed class DrawList
 {
@@ -26,15 +27,19 @@ public sealed class DrawList
 
     internal void Clear() => PassCount = 0;
 
-    internal CameraPass Next(Camera camera, bool overlay)
+    internal CameraPass Next(Camera camera, bool overlay, RenderTexture? target)
     {
         if (PassCount == _pool.Count) _pool.Add(new CameraPass());
         var pass = _pool[PassCount++];
         pass.Camera = camera;
         pass.IsOverlay = overlay;
+        pass.Target = target;
         pass.Opaque.Clear();
         pass.Transparent.Clear();
         pass.Shadows.Clear();
+        pass.BlobShadows.Clear();
+        pass.PostCommands.Clear();
+        pass.Profile = null;
         pass.Culled = 0;
         return pass;
     }

@@ -22,6 +22,7 @@ public sealed partial class DrawListBuilder
     };
 
     private readonly List<Camera> _bases = new();
+    private readonly ScriptableRenderer _renderer = new();
 
     public DrawList List { get; } = new();
 
@@ -38,12 +39,19 @@ public sealed partial class DrawListBuilder
         {
             if (camera.RenderType == CameraRenderType.Base) _bases.Add(camera);
         }
-        // Stable by depth: cameras of equal depth keep the order they were enabled in.
+        // Cameras asked to draw once come in whatever their state, once each.
+        foreach (var camera in host.RenderRequests)
+        {
+            if (EngineObject.IsAlive(camera) && !_bases.Contains(camera)) _bases.Add(camera);
+        }
+        host.RenderRequests.Clear();
+        // Stable: texture cameras before screen ones (what the screen shows of them must be drawn first), then by
+        // depth; cameras of equal depth keep the order they were enabled in.
         for (var i = 1; i < _bases.Count; i++)
         {
             var camera = _bases[i];
             var j = i - 1;
-            while (j >= 0 && _bases[j].Depth > camera.Depth)
+            while (j >= 0 && DrawsAfter(_bases[j], camera))
             {
                 _bases[j + 1] = _bases[j];
                 j--;
@@ -58,22 +66,66 @@ public sealed partial class DrawListBuilder
             shadowDistance = 0f;
         foreach (var camera in _bases)
         {
-            var pass = list.Next(camera, overlay: false);
+            var target = camera.TargetTexture;
+            if (target is not null) target.RenderedFrame = host.FrameCount;
+            var pass = list.Next(camera, overlay: false, target);
             Fill(pass, renderers);
-            if (shadowDistance > 0f) FillShadows(pass, renderers, shadow, shadowDistance);
+            if (target is null)
+            {
+                if (shadowDistance > 0f) FillShadows(pass, renderers, shadow, shadowDistance);
+                RunFeatures(host, pass);
+            }
+            else
+            {
+                PlanarShadows.FillBlobs(pass, renderers);
+            }
             foreach (var overlay in camera.CameraStack)
             {
                 if (overlay is null || !overlay.IsActiveAndEnabled || overlay.RenderType != CameraRenderType.Overlay) continue;
-                Fill(list.Next(overlay, overlay: true), renderers);
+                Fill(list.Next(overlay, overlay: true, target), renderers);
             }
         }
         return list;
     }
 
+    /// <summary>The screen camera's colour: the window at the pipeline's render scale, as the presenter draws it.</summary>
+    public static RenderTextureDescriptor ScreenColorDescriptor(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var scale = host.Quality.RenderPipeline?.RenderScale ?? 1f;
+        if (scale >= 0.999f) scale = 1f;
+        return new RenderTextureDescriptor((int)MathF.Round(host.Screen.Width * scale), (int)MathF.Round(host.Screen.Height * scale),
+            RenderTextureFormat.Default, 24);
+    }
+
+    private void RunFeatures(EngineHost host, CameraPass pass)
+    {
+        pass.ColorDescriptor = ScreenColorDescriptor(host);
+        pass.Profile = Volume.ProfileFor(pass.Camera);
+        var data = host.Quality.RenderPipeline?.RendererDataList;
+        if (data is null || data.Count == 0 || data[0].RendererFeatures.Count == 0) return;
+        pass.PostCommands.AddRange(_renderer.Run(data[0], pass.Camera, pass.ColorDescriptor, host.Log));
+    }
+
+    /// <summary>A pass draws at its target's shape; an overlay in a texture camera's stack too.</summary>
+    public static float AspectOf(CameraPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        return pass.Target is { } t && !pass.Camera.HasFixedAspect ? (float)t.Width / t.Height : pass.Camera.Aspect;
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        var aScreen = a.TargetTexture is null;
+        var bScreen = b.TargetTexture is null;
+        if (aScreen != bScreen) return aScreen;
+        return a.Depth > b.Depth;
+    }
+
     private static void Fill(CameraPass pass, IReadOnlyList<Renderer> renderers)
     {
         var camera = pass.Camera;
-        var view = new ViewVolume(camera);
+        var view = new ViewVolume(camera, AspectOf(pass));
         var sortByAxis = camera.TransparencySortMode == TransparencySortMode.CustomAxis &&
                          camera.TransparencySortAxis.LengthSquared() > 1e-12f;
         var axis = sortByAxis ? Vector3.Normalize(camera.TransparencySortAxis) : Vector3.Zero;
@@ -85,8 +137,13 @@ public sealed partial class DrawListBuilder
                 AddParticles(pass, particles, view, axis, sortByAxis, i);
                 continue;
             }
-            if (renderer is not MeshRenderer mesh || !camera.SeesLayer(renderer.SceneObject.Layer)) continue;
-            if (mesh.Mesh is { IsReleased: true }) continue;
+            if (!camera.SeesLayer(renderer.SceneObject.Layer)) continue;
+            if (renderer is SpriteRenderer sprite)
+            {
+                FillSprite(pass, sprite, view, sortByAxis, axis, i);
+                continue;
+            }
+            if (renderer is not MeshRenderer mesh || mesh.Mesh is { IsReleased: true }) continue;
             var world = renderer.Transform.LocalToWorldMatrix;
             var local = mesh.Mesh?.Bounds ?? PrimitiveBounds(mesh.Primitive);
             var centre = Vector3.Transform(local.Center, world);
@@ -116,13 +173,32 @@ public sealed partial class DrawListBuilder
     }
 
     /// <summary>
+    /// A sprite faces the camera, so only its size counts for the view test; its soft edges make it see-through
+    /// always, ordered with the other see-through things by sorting order and distance.
+    /// </summary>
+    private static void FillSprite(CameraPass pass, SpriteRenderer sprite, in ViewVolume view, bool sortByAxis, Vector3 axis, int order)
+    {
+        if (sprite.Sprite is not { } image || !EngineObject.IsAlive(image) || sprite.Color.A <= 0.001f) return;
+        var world = sprite.Transform.LocalToWorldMatrix;
+        var centre = sprite.Transform.Position;
+        var size = SpriteRenderer.WorldSize(image, sprite.Transform.LossyScale);
+        if (!view.Sees(centre, size.Length()))
+        {
+            pass.Culled++;
+            return;
+        }
+        var key = sortByAxis ? Vector3.Dot(centre, axis) : view.DistanceSquared(centre);
+        pass.Transparent.Add(new DrawItem(sprite, sprite.GetSharedMaterial(0), world, key, order));
+    }
+
+    /// <summary>
     /// Casters the camera sees by layer, whose centre lies within the distance of the camera and whose flattened
     /// copy falls in its view (a caster out of view may still throw a shadow into it).
     /// </summary>
     private static void FillShadows(CameraPass pass, IReadOnlyList<Renderer> renderers, Matrix4x4 shadow, float distance)
     {
         var camera = pass.Camera;
-        var view = new ViewVolume(camera);
+        var view = new ViewVolume(camera, AspectOf(pass));
         var eye = camera.Transform.Position;
         // How much longer than the caster its shadow may get: a unit of height reaches out this far along the ground.
         var stretch = 1f + new Vector2(shadow.M21, shadow.M23).Length();
@@ -172,7 +248,7 @@ public sealed partial class DrawListBuilder
         private readonly float _halfWidth, _halfHeight;
         private readonly float _cosH, _sinH, _cosV, _sinV;
 
-        public ViewVolume(Camera camera)
+        public ViewVolume(Camera camera, float aspect)
         {
             var t = camera.Transform;
             _eye = t.Position;
@@ -180,7 +256,6 @@ public sealed partial class DrawListBuilder
             _near = camera.NearClipPlane;
             _far = camera.FarClipPlane;
             _orthographic = camera.Orthographic;
-            var aspect = camera.Aspect;
             _halfHeight = camera.OrthographicSize;
             _halfWidth = _halfHeight * aspect;
             var tanV = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);

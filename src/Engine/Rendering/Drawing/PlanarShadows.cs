@@ -48,18 +48,32 @@ public static class PlanarShadows
         return MathF.Min(size.X, MathF.Min(size.Y, size.Z)) > 1e-4f;
     }
 
-    /// <summary>The first active directional light of the open scenes; null when there is none.</summary>
-    public static Light? MainLight(EngineHost host)
+    /// <summary>The main sun: the first enabled directional light; null when there is none.</summary>
+    public static Light? MainLight(EngineHost host) => MainLight(host, -1);
+
+    /// <summary>
+    /// The sun of a camera with this culling mask: the enabled directional light that lights the most of the layers
+    /// it sees, the narrower light on a tie (a set's own light over the world's sun), the earlier one after that.
+    /// </summary>
+    public static Light? MainLight(EngineHost host, int cameraMask)
     {
         ArgumentNullException.ThrowIfNull(host);
-        foreach (var root in host.Scenes.GetAllRootObjects())
+        Light? best = null;
+        int bestCover = 0, bestWidth = 0;
+        foreach (var light in host.Renderers.Lights)
         {
-            foreach (var light in root.GetComponents<Light>())
+            if (light.Type != LightType.Directional || !light.IsActiveAndEnabled) continue;
+            var cover = System.Numerics.BitOperations.PopCount((uint)(light.CullingMask & cameraMask));
+            if (cover == 0) continue;
+            var width = System.Numerics.BitOperations.PopCount((uint)light.CullingMask);
+            if (best is null || cover > bestCover || (cover == bestCover && width < bestWidth))
             {
-                if (light.IsActiveAndEnabled && light.Type == LightType.Directional) return light;
+                best = light;
+                bestCover = cover;
+                bestWidth = width;
             }
         }
-        return null;
+        return best;
     }
 
     /// <summary>Where the main sun's light travels, or the default sun's.</summary>
@@ -81,5 +95,78 @@ public static class PlanarShadows
         // The result's w is the sun's height; divided out, the matrix is affine and safe for any shader.
         matrix = shadow * (1f / towardsSun.Y);
         return true;
+    }
+
+    /// <summary>How dark a blob is at its centre on a receiver right under its caster.</summary>
+    public static readonly Color BlobColor = new(0.02f, 0.03f, 0.08f, 0.55f);
+
+    /// <summary>
+    /// One blob per caster and flat receiver the pass's camera sees, where the caster stands over the receiver: at
+    /// the caster's centre dropped onto the receiver's plane, a little wider than the caster, fainter the higher it floats.
+    /// </summary>
+    internal static void FillBlobs(CameraPass pass, IReadOnlyList<Renderer> renderers)
+    {
+        var camera = pass.Camera;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            if (renderers[r] is not MeshRenderer { ReceiveShadows: true } receiver || !camera.SeesLayer(receiver.SceneObject.Layer)) continue;
+            if (!TryPlane(receiver, out var origin, out var normal, out var axisU, out var axisV, out var halfU, out var halfV)) continue;
+            for (var c = 0; c < renderers.Count; c++)
+            {
+                var caster = renderers[c];
+                if (c == r || !Casts(caster) || !camera.SeesLayer(caster.SceneObject.Layer)) continue;
+                var mesh = (MeshRenderer)caster;
+                if (mesh.Mesh is { IsReleased: true }) continue;
+                var world = caster.Transform.LocalToWorldMatrix;
+                var bounds = mesh.Mesh?.Bounds ?? DrawListBuilder.PrimitiveBounds(mesh.Primitive);
+                var centre = Vector3.Transform(bounds.Center, world);
+                var height = Vector3.Dot(centre - origin, normal);
+                if (height < -0.05f) continue;
+                var foot = centre - normal * height;
+                var offset = foot - origin;
+                var u = Vector3.Dot(offset, axisU);
+                var v = Vector3.Dot(offset, axisV);
+                if (MathF.Abs(u) > halfU || MathF.Abs(v) > halfV) continue;
+                var scale = caster.Transform.LossyScale;
+                // Wider than the caster's footprint, so the soft rim shows around it.
+                var radius = 1.3f * MathF.Max(bounds.Extents.X * MathF.Abs(scale.X), bounds.Extents.Z * MathF.Abs(scale.Z));
+                if (radius <= 1e-4f) continue;
+                var fade = Math.Clamp(1f - height / (radius * 8f), 0.25f, 1f);
+                var color = BlobColor.WithAlpha(BlobColor.A * fade);
+                pass.BlobShadows.Add(new BlobShadow(foot + normal * Lift, normal, radius, color, caster, receiver));
+            }
+        }
+    }
+
+    /// <summary>A flat receiver's plane: where it lies, which way it faces, its two in-plane axes and half sizes.</summary>
+    private static bool TryPlane(MeshRenderer receiver, out Vector3 origin, out Vector3 normal, out Vector3 axisU, out Vector3 axisV,
+        out float halfU, out float halfV)
+    {
+        var t = receiver.Transform;
+        var bounds = receiver.Mesh?.Bounds ?? DrawListBuilder.PrimitiveBounds(receiver.Primitive);
+        var size = bounds.Size;
+        var scale = t.LossyScale;
+        origin = Vector3.Transform(bounds.Center, t.LocalToWorldMatrix);
+        if (size.Y <= 1e-4f)
+        {
+            normal = t.Up;
+            axisU = t.Right;
+            axisV = t.Forward;
+            halfU = bounds.Extents.X * MathF.Abs(scale.X);
+            halfV = bounds.Extents.Z * MathF.Abs(scale.Z);
+            return true;
+        }
+        if (size.Z <= 1e-4f)
+        {
+            normal = -t.Forward;
+            axisU = t.Right;
+            axisV = t.Up;
+            halfU = bounds.Extents.X * MathF.Abs(scale.X);
+            halfV = bounds.Extents.Y * MathF.Abs(scale.Y);
+            return true;
+        }
+        normal = axisU = axisV = default;
+        halfU = halfV = 0f;
+        return false;
     }
 }

@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// <summary>
 /// Parses the markup labels use: &lt;color=#RRGGBB[AA]&gt; or a colour name, &lt;size=N%&gt; or &lt;size=N&gt;,
 /// &lt;b&gt;, &lt;i&gt;, &lt;align=left|center|right|justified&gt;, &lt;link=id&gt; and &lt;sprite name=x&gt; /
-/// &lt;sprite=N&gt;. Anything else, unknown tags and stray closings included, stays as text.
+/// &lt;sprite=N&gt;, and &lt;noparse&gt;…&lt;/noparse&gt;, whose content stays text whatever it holds. Anything else,
+/// unknown tags and stray closings included, stays as text.
 /// </summary>
 public static class RichText
 {
@@ -46,6 +47,14 @@ public static class RichText
         while (i < text.Length)
         {
             var ch = text[i];
+            if (ch == '<' && string.CompareOrdinal(text, i, NoParseOpen, 0, NoParseOpen.Length) == 0)
+            {
+                var end = text.IndexOf(NoParseClose, i + NoParseOpen.Length, StringComparison.Ordinal);
+                var stop = end < 0 ? text.Length : end;
+                buffer.Append(text, i + NoParseOpen.Length, stop - i - NoParseOpen.Length);
+                i = end < 0 ? text.Length : end + NoParseClose.Length;
+                continue;
+            }
             if (ch != '<')
             {
                 buffer.Append(ch);
@@ -77,6 +86,19 @@ public static class RichText
         }
         Flush();
         return runs;
+    }
+
+    private const string NoParseOpen = "<noparse>";
+    private const string NoParseClose = "</noparse>";
+
+    /// <summary>
+    /// Text that parses back to exactly <paramref name="text"/>, markup and all, for what players typed (names,
+    /// messages): the whole of it goes inside one noparse span, and a closing noparse in it is split across two.
+    /// </summary>
+    public static string Escape(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return string.Empty;
+        return NoParseOpen + text.Replace(NoParseClose, "</no" + NoParseClose + NoParseOpen + "parse>", StringComparison.Ordinal) + NoParseClose;
     }
 
     /// <summary>The text without any markup that <see cref="Parse"/> understands; sprites drop out.</summary>
@@ -281,6 +303,7 @@ public static class RichText
             case "yellow": color = Color.Yellow; return true;
             case "orange": color = new Color(1f, 0.5f, 0f); return true;
             case "purple": color = new Color(0.63f, 0.13f, 0.94f); return true;
+            case "grey" or "gray": color = new Color(0.5f, 0.5f, 0.5f); return true;
             default: return false;
         }
     }

@@ -35,6 +35,16 @@ public class TextLabel : MaskableGraphic, ILayoutElement
 
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>The sprites inline sprite tags draw; none uses the host's default.</summary>
+    public SpriteAsset? SpriteAsset { get; set; }
+
+    /// <summary>The sprite an inline run draws, or none (logged once per missing name).</summary>
+    public Sprite? ResolveSprite(PlacedRun run)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        return OwnerOrNull is { } so ? SpriteAsset.Resolve(so.Host, SpriteAsset, run.SpriteName, run.SpriteIndex) : null;
+    }
+
     public bool SupportRichText
     {
         get => _richText;

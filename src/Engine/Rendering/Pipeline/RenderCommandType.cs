@@ -1,0 +1,9 @@
+namespace Engine;
+
+public enum RenderCommandType
+{
+    SetGlobalFloat,
+    GetTemporaryRT,
+    ReleaseTemporaryRT,
+    Blit,
+}

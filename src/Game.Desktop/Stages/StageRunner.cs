@@ -1,0 +1,56 @@
+using Engine;
+using Engine.Raylib;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Runs a developer stage (--dev --stage NAME): one scene that shows a part of the engine in a window of its own, with
+/// no backend and no game services.
+/// </summary>
+public static class StageRunner
+{
+    public const string SceneName = "Stage";
+
+    /// <summary>The stages by name; each builds its scene.</summary>
+    public static IReadOnlyDictionary<string, Action<Scene, StageTexts>> Stages { get; } =
+        new Dictionary<string, Action<Scene, StageTexts>>(StringComparer.Ordinal)
+        {
+            [RenderingStage.Name] = RenderingStage.Build,
+            [MotionStage.Name] = (scene, _) => MotionStage.Build(scene),
+        };
+
+    public static bool Exists(string name) => Stages.ContainsKey(name);
+
+    /// <summary>Registers the stage's scene on a host (headless tests use this too).</summary>
+    public static void Register(EngineHost host, string name)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var build = Stages[name];
+        var texts = StageTexts.Load(host.Application.StreamingAssetsPath);
+        host.Scenes.Register(SceneName, 0, scene => build(scene, texts));
+    }
+
+    public static int Run(GameBootstrap bootstrap, string name)
+    {
+        ArgumentNullException.ThrowIfNull(bootstrap);
+        if (!bootstrap.DeveloperTools)
+        {
+            Console.Error.WriteLine("--stage is a developer tool: run with --dev.");
+            return Program.UsageError;
+        }
+
+        using var host = bootstrap.CreateHost();
+        Register(host, name);
+        using var window = new RaylibWindow(host, bootstrap.CreatePresenter());
+        using var signals = new QuitSignals(window.RequestClose);
+        window.Open();
+        host.Scenes.LoadScene(SceneName);
+        window.Run(bootstrap.Options.Frames);
+        if (bootstrap.Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
+        {
+            Console.Error.WriteLine($"The screenshot '{bootstrap.Options.ScreenshotPath}' was not saved.");
+            return 1;
+        }
+        return host.Application.ExitCode;
+    }
+}
