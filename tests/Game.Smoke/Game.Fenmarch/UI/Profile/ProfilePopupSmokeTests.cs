@@ -42,13 +42,14 @@ public sealed class ProfilePopupSmokeTests : IDisposable
                 Assert.False(string.IsNullOrWhiteSpace(generated), $"The popup opened on no name.\n{game.Output}");
                 await Task.Delay(800);
                 await Click(keyboard, ProfilePopupsPrefab.NameFieldPosition);
-                // Held across a frame each, so the game sees every press.
-                for (var i = 0; i < generated.Length; i++)
+                // A key's state is read once a frame, so a press must outlast a frame even on a loaded machine; extra
+                // presses on an empty field change nothing.
+                for (var i = 0; i < generated.Length + 4; i++)
                 {
                     keyboard.Key("BackSpace", press: true);
-                    await Task.Delay(50);
+                    await Task.Delay(150);
                     keyboard.Key("BackSpace", press: false);
-                    await Task.Delay(50);
+                    await Task.Delay(150);
                 }
 
                 foreach (var key in new[] { "w", "r", "e", "n" })
