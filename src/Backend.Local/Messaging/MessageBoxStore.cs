@@ -53,7 +53,7 @@ public sealed partial class MessageBoxStore : IMessageBoxStore
     /// <summary>The push topic of a player's new messages.</summary>
     public static string TopicOf(ulong userId) => TopicPrefix + userId.ToString(CultureInfo.InvariantCulture);
 
-    [GeneratedRegex("^[A-Za-z0-9_.-]{1,64}$", RegexOptions.CultureInvariant, 100)]
+    [GeneratedRegex(@"\A[A-Za-z0-9_.-]{1,64}\z", RegexOptions.CultureInvariant, 100)]
     private static partial Regex BoxName();
 
     public static void CheckBox(string box)

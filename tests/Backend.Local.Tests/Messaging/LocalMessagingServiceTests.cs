@@ -69,13 +69,19 @@ public sealed class LocalMessagingServiceTests : IAsyncLifetime
 
     [Theory]
     [InlineData("box", StatusCode.InvalidArgument)]
+    [InlineData("box with a line break", StatusCode.InvalidArgument)]
     [InlineData("tags", StatusCode.InvalidArgument)]
     [InlineData("size", StatusCode.InvalidArgument)]
     [InlineData("receiver", StatusCode.NotFound)]
     [InlineData("id", StatusCode.InvalidArgument)]
     public async Task SizesNamesAndReceiversAreBounded(string fault, StatusCode code)
     {
-        var request = Send(fault == "receiver" ? 77UL : 2UL, box: fault == "box" ? "../../etc" : "main");
+        var request = Send(fault == "receiver" ? 77UL : 2UL, box: fault switch
+        {
+            "box" => "../../etc",
+            "box with a line break" => "main\n",
+            _ => "main",
+        });
         if (fault == "tags")
         {
             request.SenderTags.AddRange(Enumerable.Range(0, MessageBoxStore.MaxTags + 1).Select(i => "t" + i));
