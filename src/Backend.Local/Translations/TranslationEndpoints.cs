@@ -64,6 +64,6 @@ public static partial class TranslationEndpoints
         return Results.Bytes(bytes, "application/json");
     }
 
-    [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z]{2,4})?$")]
+    [GeneratedRegex(@"\A[A-Za-z]{2,3}(-[A-Za-z]{2,4})?\z")]
     private static partial Regex LanguageId();
 }

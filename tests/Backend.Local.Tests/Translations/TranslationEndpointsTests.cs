@@ -64,6 +64,7 @@ public sealed class TranslationEndpointsTests : IAsyncLifetime
     [InlineData("en", "other-key")]
     [InlineData("..%2Fsecret", Key)]
     [InlineData("e", Key)]
+    [InlineData("en%0A", Key)]
     public async Task UnknownLanguagesOtherKeysAndPathsOutsideTheFolderAreNotFound(string lang, string key)
     {
         await File.WriteAllTextAsync(Path.Combine(_content, "secret.json"), "[]");

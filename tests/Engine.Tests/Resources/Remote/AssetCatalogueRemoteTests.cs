@@ -130,6 +130,7 @@ public sealed class AssetCatalogueRemoteTests : HostFixture
     [InlineData("../escape")]
     [InlineData("sub/dir.bundle")]
     [InlineData(".hidden")]
+    [InlineData("base.bundle\\n")]
     public async Task ABundleNameThatIsNotAPlainFileNameFailsTheManifest(string name)
     {
         _server.PublishRaw("{\"bundles\":[{\"name\":\"" + name + "\",\"size\":1,\"sha256\":\"" + new string('0', 64) + "\"}],\"entries\":[]}");
