@@ -76,8 +76,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     public IHudConfig? Hud => Config?.HudConfig;
 
-    /// <summary>The economy's currency list, those of its currencies that carry a HUD look.</summary>
-    IEnumerable<IHudCurrencyConfig>? IHudCurrencyConfigProvider.Currencies => Config?.HudCurrencies?.OfType<IHudCurrencyConfig>();
+    /// <summary>The economy's currency list: every game currency carries its HUD look.</summary>
+    IEnumerable<IHudCurrencyConfig>? IHudCurrencyConfigProvider.Currencies => Config?.HudCurrencies;
 
     public EnergySet? Energy => Model?.Energy;
 
