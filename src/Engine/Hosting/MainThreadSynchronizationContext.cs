@@ -49,6 +49,19 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
+    /// <summary>
+    /// Runs what is queued now, for main-thread code that must wait inside a frame for work that finishes through
+    /// this queue (the quit handlers that wait for a last network answer).
+    /// </summary>
+    public void RunPending()
+    {
+        if (Environment.CurrentManagedThreadId != _mainThreadId)
+        {
+            throw new InvalidOperationException("Only the main thread runs the queued work.");
+        }
+        Pump();
+    }
+
     /// <summary>Runs what was queued before this call; work queued meanwhile waits for the next pump.</summary>
     internal void Pump()
     {

@@ -14,6 +14,8 @@ public sealed class DeveloperCommandsInstaller : Installer
     public const string CrashCommand = "crash";
     public const string MemoryWarningCommand = "memory-warning";
 
+    public const string CameraCommand = "camera";
+
     public const string BuyCommand = "buy";
     public const string BannerCommand = "banner";
     public const string BannerShownMessage = "Feedback banner shown: ";
@@ -61,6 +63,11 @@ public sealed class DeveloperCommandsInstaller : Installer
                 Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",
                 Delegate = ShowBanner,
             });
+            console.Application.AddCommand(CameraCommand, new ConsoleCommand
+            {
+                Description = "camera next | edit | restore: the next city camera, the edit-mode camera on or off, the camera back where it started",
+                Delegate = command => console.WriteLine(Camera(command.Arguments.Count > 0 ? command.Arguments[0] : null)),
+            });
             console.Application.AddCommand(MemoryWarningCommand, new ConsoleCommand
             {
                 Description = "raise the platform's memory warning",
@@ -93,6 +100,33 @@ public sealed class DeveloperCommandsInstaller : Installer
         banner.ShowFeedbackBanner(type);
         Log.i(BannerShownMessage + type);
         return true;
+    }
+
+    /// <summary>Switches the city's cameras as edit mode and the camera tools do; the line says where the view is.</summary>
+    public static string Camera(string? word)
+    {
+        if (CityManagementController.Instance?.CameraManager is not { } cameras)
+        {
+            throw new ConsoleException("No city camera in this scene.");
+        }
+
+        switch (word)
+        {
+            case "next":
+                if (!cameras.SetNextCamera()) throw new ConsoleException("The city has no cameras to switch between.");
+                break;
+            case "edit":
+                if (cameras.IsInEditModeCamera) cameras.DisableEditModeCamera();
+                else cameras.EnableEditModeCamera(null);
+                break;
+            case "restore":
+                cameras.RestoreCameraPosition();
+                break;
+            default:
+                throw new ConsoleException("camera next | edit | restore");
+        }
+
+        return (cameras.IsInEditModeCamera ? "edit-mode camera " : "city camera ") + cameras.CurrentCameraObject?.Name;
     }
 
     private static void ShowBanner(ConsoleCommand command) => ShowBanner(command.Arguments.Count > 0 ? command.Arguments[0] : null);

@@ -129,7 +129,11 @@ public class TutorialGameManager : IGameManager, ITutorialObserver
         TutorialStarted?.Invoke(tutorial);
     }
 
-    public void OnCompleted(ITutorial tutorial) => Leave(tutorial);
+    public void OnCompleted(ITutorial tutorial)
+    {
+        Log.i(nameof(TutorialGameManager), "Tutorial '" + tutorial.Name + "' completed");
+        Leave(tutorial);
+    }
 
     public void OnReset(ITutorial tutorial) => Leave(tutorial);
 

@@ -138,4 +138,37 @@ public sealed class ChainTests : EconomyDefinitions
         Assert.True(context.TryGetDataObject<List<int>>(out var stored));
         Assert.Same(first, stored);
     }
+
+    private sealed class CountingSave : Veltara.GameData.ILocalSaveScheduler
+    {
+        public int Requests { get; private set; }
+
+        public void RequestLocalSave() => Requests++;
+    }
+
+    [Fact]
+    public async Task EveryGrantAndSpendAsksForTheLocalSaveAFailedOneToo()
+    {
+        var player = Set((Coins, 10));
+        var save = new CountingSave();
+        var granter = new ListRewardGranter([new CurrencyRewardGranter(new Wallet(player))]) { LocalSave = save };
+        var spender = new ListCostSpender([new CurrencyCostSpender(new Wallet(player))]) { LocalSave = save };
+        var failing = new ListCostSpender([new ThrowingMember()]) { LocalSave = save };
+
+        await granter.Grant(new CurrencyReward(Value(Coins, 5)), null);
+        await spender.Spend(new CurrencyCost(Value(Coins, 3)), null);
+        await Assert.ThrowsAsync<CostException>(() => failing.Spend(new CurrencyCost(Value(Coins, 1)), null));
+        await Assert.ThrowsAsync<InvalidOperationException>(() => spender.Spend(new CurrencyCost(Value(Gems, 1)), null));
+
+        Assert.Equal(12, player[Coins]);
+        // Nothing took the last cost, so nothing changed and nothing asks.
+        Assert.Equal(3, save.Requests);
+    }
+
+    private sealed class ThrowingMember : ITypeCostSpender
+    {
+        public Task<bool> Validate(ICost? model) => Task.FromResult(true);
+
+        public Task Spend(ICost? cost, OperationContext? ctxt) => Task.FromException(new CostException("half done"));
+    }
 }

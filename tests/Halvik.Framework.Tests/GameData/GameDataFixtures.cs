@@ -72,6 +72,10 @@ public class TestGameModel : BaseGameModel
 {
     public Wallet Wallet = new();
 
+    public long SavedTime;
+
+    public override long SavedAt => SavedTime;
+
     public override bool IsBetterThan(BaseGameModel other) =>
         other is TestGameModel o && (Wallet.Level > o.Wallet.Level || (Wallet.Level == o.Wallet.Level && Wallet.Gems > o.Wallet.Gems));
 }

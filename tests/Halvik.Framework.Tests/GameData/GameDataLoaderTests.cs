@@ -86,6 +86,84 @@ public class GameDataLoaderTests
         }
     }
 
+    // Local: 5 gems, saved at 2000. Backend: 9 gems. The local state wins only when the backend's copy is one this
+    // device handed over (not after the newest it sent) and the local one was saved after it.
+    [Theory]
+    [InlineData(1000, 1000, false, 5)]
+    [InlineData(1000, 1500, false, 5)]
+    [InlineData(1500, 1000, false, 9)]
+    [InlineData(1000, 0, false, 9)]
+    [InlineData(2000, 2000, false, 9)]
+    [InlineData(1000, 1000, true, 9)]
+    public async Task ALaterLocalStateOverABackendCopyThisDeviceSentIsKeptEvenWhenPoorer(long remoteSaved, long synced, bool force,
+        long expectedGems)
+    {
+        using var s = new LoaderScenario();
+        Directory.CreateDirectory(s.UserFolder);
+        File.WriteAllText(Path.Combine(s.UserFolder, "model.json"), "{\"_playerData\":{\"UserId\":42},\"Wallet\":{\"Level\":1,\"Gems\":5},\"SavedTime\":2000}");
+        if (synced > 0)
+        {
+            File.WriteAllText(Path.Combine(s.UserFolder, GameDataLoader.SyncedFileName), "{\"savedAt\":" + synced + "}");
+        }
+
+        var user = JObject.Parse("{\"Wallet\":{\"Level\":1,\"Gems\":9},\"SavedTime\":" + remoteSaved + "}");
+
+        await s.LoadRemote(GameDataFixtures.Config(), user, force);
+
+        Assert.Equal(expectedGems, s.Model.Wallet.Gems);
+        // Whatever the backend's copy says is known from now on, so a later local save follows from it.
+        Assert.Equal(expectedGems == 9 ? Math.Max(remoteSaved, synced) : synced, s.Loader.ReadSyncedSavedAt());
+    }
+
+    [Fact]
+    public async Task EachSyncPayloadRaisesTheNewestSentSaveTimeAndABrokenRecordCountsAsUnknown()
+    {
+        using var s = new LoaderScenario();
+        await s.LoadLocal();
+        Assert.Equal(0, s.Loader.ReadSyncedSavedAt());
+
+        s.Model.SavedTime = 3000;
+        s.Queue.Delegate!();
+        s.Model.SavedTime = 2500;
+        s.Queue.Delegate!();
+        Assert.Equal(3000, s.Loader.ReadSyncedSavedAt());
+
+        File.WriteAllText(Path.Combine(s.UserFolder, GameDataLoader.SyncedFileName), "{\"savedAt\":");
+        Assert.Equal(0, s.Loader.ReadSyncedSavedAt());
+        Assert.True(File.Exists(Path.Combine(s.UserFolder, GameDataLoader.SyncedFileName + GameDataLoader.BrokenFileSuffix)));
+    }
+
+    [Fact]
+    public async Task ARequestedLocalSaveWaitsAMomentGathersABurstAndWaitsWhileTheSyncIsHeldBack()
+    {
+        using var s = new LoaderScenario();
+        await s.LoadLocal();
+        var scheduler = new Halvik.Framework.Tests.Tutorial.HandScheduler();
+        var save = new LocalSaveScheduler(s.Loader, scheduler);
+        var file = Path.Combine(s.UserFolder, "model.json");
+
+        s.Model.Wallet.Gems = 11;
+        save.RequestLocalSave();
+        s.Model.Wallet.Gems = 12;
+        save.RequestLocalSave();
+        scheduler.Tick(0.05f);
+        Assert.False(File.Exists(file));
+        scheduler.Tick(0.06f);
+        Assert.Contains("\"Gems\":12", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Empty(scheduler.Elements);
+
+        s.Queue.AutoSyncEnabled = false;
+        s.Model.Wallet.Gems = 13;
+        save.RequestLocalSave();
+        scheduler.Tick(0.2f);
+        Assert.Contains("\"Gems\":12", File.ReadAllText(file), StringComparison.Ordinal);
+
+        // Nothing to tick it: the save is written at once.
+        s.Queue.AutoSyncEnabled = true;
+        new LocalSaveScheduler(s.Loader, null).RequestLocalSave();
+        Assert.Contains("\"Gems\":13", File.ReadAllText(file), StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task TheSyncPayloadIsTheSavedModelAndNothingForAnotherUsersModel()
     {

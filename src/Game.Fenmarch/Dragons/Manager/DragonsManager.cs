@@ -57,6 +57,9 @@ public class DragonsManager : IGameManager
 
     public event Action? DragonTeamScreenOpen;
 
+    /// <summary>A dragon reward joined or left the queue of rewards waiting to be shown.</summary>
+    public event Action? PendingDragonRewardsChanged;
+
     public DragonDefinitionsConfig? Config => _config;
 
     public DragonCollection? Model => _model;
@@ -390,14 +393,22 @@ public class DragonsManager : IGameManager
         species is not null && (_mapModel?.HatchingEggs ?? Enumerable.Empty<DragonEgg>())
         .Any(e => !DragonEgg.IsNullOrEmpty(e) && string.Equals(e.Dragon.Id, species.Id, StringComparison.Ordinal));
 
-    public void AddPendingDragonReward(DragonReward reward) => RequireModel().AddPendingDragonReward(reward);
+    public void AddPendingDragonReward(DragonReward reward)
+    {
+        RequireModel().AddPendingDragonReward(reward);
+        PendingDragonRewardsChanged?.Invoke();
+    }
 
     public bool HasPendingDragonReward(out DragonReward? reward) => RequireModel().HasPendingDragonRewards(out reward);
 
     /// <summary>Every reward waiting to be delivered, oldest first.</summary>
     public IReadOnlyList<DragonReward> PendingDragonRewards => RequireModel().PendingDragonRewards;
 
-    public void RemovePendingDragonReward(DragonReward reward) => RequireModel().RemovePendingDragonReward(reward);
+    public void RemovePendingDragonReward(DragonReward reward)
+    {
+        RequireModel().RemovePendingDragonReward(reward);
+        PendingDragonRewardsChanged?.Invoke();
+    }
 
     public void CollectAllCarryingResources() => RequireModel().CollectAllCarryingResources(Economy);
 

@@ -18,7 +18,8 @@ public static class CurrencyUtils
 
     private static string Abbreviate(long amount, double divisor, CultureInfo culture)
     {
-        var text = (amount / divisor).ToString("F", culture);
+        // Two decimals whatever the culture's own default, which may round 9999.999 differently.
+        var text = (amount / divisor).ToString("F2", culture);
         var separator = culture.NumberFormat.NumberDecimalSeparator;
         var at = text.LastIndexOf(separator, StringComparison.Ordinal);
         if (at < 0)

@@ -286,6 +286,7 @@ public class BaseCameraController : SceneComponent, ICameraController
             _camera.FieldOfView = CameraToReplicate.FieldOfView;
             _camera.FarClipPlane = CameraToReplicate.FarClipPlane;
             _camera.NearClipPlane = CameraToReplicate.NearClipPlane;
+            ShowLens();
         }
         if (!_usingInertia) return;
         var dt = Time.DeltaTime;
@@ -329,6 +330,7 @@ public class BaseCameraController : SceneComponent, ICameraController
         {
             _camera.OrthographicSize *= factor;
             _camera.FieldOfView *= factor;
+            ShowLens();
             return;
         }
         if (!ViewCentre.Ground(_camera, out _, out var d)) return;
@@ -350,6 +352,64 @@ public class BaseCameraController : SceneComponent, ICameraController
         }
         if (!ViewCentre.Ground(_camera, out var ground, out _)) return;
         Transform.Position = ground - Vector3.Normalize(Transform.Forward) * newDistance;
+    }
+
+    /// <summary>
+    /// How far the view looks from the ground under its centre. Moving cameras: the ground distance itself. Cameras
+    /// that zoom by lens: the distance at which the starting lens would show as much ground, so a distance asked
+    /// of either kind frames the same.
+    /// </summary>
+    public float ViewDistance
+    {
+        get
+        {
+            if (_camera is null || !ViewCentre.Ground(_camera, out _, out var d)) return 0f;
+            if (!UsingFovZoom) return d;
+            if (_camera.Orthographic) return d * _camera.OrthographicSize / _originalOrthoSize;
+            return d * HalfFovTan(_camera.FieldOfView) / HalfFovTan(_originalFieldOfView);
+        }
+    }
+
+    /// <summary>
+    /// Frames the view from <paramref name="distance"/>: a moving camera goes there (<see cref="SetZoomDistance"/>);
+    /// a lens-zooming camera stays and changes its field of view or orthographic size to match.
+    /// </summary>
+    public void SetViewDistance(float distance)
+    {
+        if (!UsingFovZoom)
+        {
+            SetZoomDistance(distance);
+            return;
+        }
+        if (_camera is null || !float.IsFinite(distance) || distance <= 0f || !ViewCentre.Ground(_camera, out _, out var d) || d <= 1e-4f) return;
+        var share = distance / d;
+        if (_camera.Orthographic)
+        {
+            _camera.OrthographicSize = _originalOrthoSize * share;
+        }
+        else
+        {
+            var fov = 2f * MathF.Atan(HalfFovTan(_originalFieldOfView) * share) * 180f / MathF.PI;
+            _camera.FieldOfView = Math.Clamp(fov, MinFieldOfView, MaxFieldOfView);
+        }
+        ShowLens();
+        OnLensZoomed();
+    }
+
+    private const float MinFieldOfView = 1f;
+    private const float MaxFieldOfView = 170f;
+
+    private static float HalfFovTan(float degrees) => MathF.Tan(degrees * 0.5f * MathF.PI / 180f);
+
+    /// <summary>Runs after <see cref="SetViewDistance"/> changed the lens.</summary>
+    protected virtual void OnLensZoomed()
+    {
+    }
+
+    // The brain shows the virtual camera's lens: a lens zoom must reach it or nothing on screen changes.
+    private void ShowLens()
+    {
+        if (_camera is not null && GetComponent<VirtualCamera>() is { } live) live.FieldOfView = _camera.FieldOfView;
     }
 
     public Vector3 GetRotationPivotPos()

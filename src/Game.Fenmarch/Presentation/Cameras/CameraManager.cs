@@ -12,6 +12,7 @@ using Veltara.EventSystems;
 public class CameraManager : SceneComponent
 {
     public const float EntitySelectedCameraTime = 0.25f;
+    public const float RestoreCameraPositionTime = 0.2f;
     public const float BuildingFocusZoomFactor = 0.9f;
 
     private static readonly Plane s_groundPlane = PlaneExtensions.CreatePlane(Vector3.UnitY, Vector3.Zero);
@@ -32,6 +33,9 @@ public class CameraManager : SceneComponent
     public float ShadowMaxExpectedDistance = 50f;
 
     public SceneObject? EditModeCamera;
+
+    /// <summary>Yaw angles in degrees the edit-mode camera turns to, the nearest of them.</summary>
+    public List<int> EditModeCameraSnapAngles = new();
 
     public SceneObject? SceneLightsAndReflections;
 
@@ -188,18 +192,19 @@ public class CameraManager : SceneComponent
     }
 
     // Ends on the target itself: stopping a step short would leave each zoom-back a little closer than the last.
+    // A controller that zooms by lens frames the distance with its field of view, so the zoom is never refused.
     private IEnumerator ZoomRoutine(float zoomDistance, float duration, Action? callback)
     {
         var controller = _currentCameraController;
-        var start = DistanceOf(controller?.Camera);
+        var start = controller?.ViewDistance ?? 0f;
         var elapsed = 0f;
         while (elapsed < duration)
         {
-            controller?.SetZoomDistance(start + (zoomDistance - start) * (elapsed / duration));
+            controller?.SetViewDistance(start + (zoomDistance - start) * (elapsed / duration));
             yield return null;
             elapsed += Time.DeltaTime;
         }
-        controller?.SetZoomDistance(zoomDistance);
+        controller?.SetViewDistance(zoomDistance);
         EnableCameraController(true);
         _zoomDistanceCoroutine = null;
         callback?.Invoke();
@@ -300,5 +305,71 @@ public class CameraManager : SceneComponent
         }
         ActivateCamera(Cameras[cameraIdx]);
         return true;
+    }
+
+    /// <summary>The camera after the current one in the list, the first after the last; false with no cameras.</summary>
+    public bool SetNextCamera()
+    {
+        if (Cameras.Count == 0) return false;
+        var index = _currentCameraObject is null ? -1 : Cameras.IndexOf(_currentCameraObject);
+        return SetCamera((index + 1) % Cameras.Count);
+    }
+
+    /// <summary>Glides the current camera object back to where it stood when it was activated; its rotation stays.</summary>
+    public void RestoreCameraPosition()
+    {
+        if (_currentCameraObject is not { } current) return;
+        current.Transform.TweenPosition(_initialCameraPosition, RestoreCameraPositionTime).WithTarget(current.Transform);
+    }
+
+    /// <summary>
+    /// Switches to the edit-mode camera over the target, or over the nearest unlocked and healed tile from the screen
+    /// centre; its height and pitch stay as authored and its yaw snaps to the nearest of the snap angles.
+    /// </summary>
+    public void EnableEditModeCamera(Transform? targetToCenter)
+    {
+        if (EditModeCamera is not { } edit) return;
+        var yaw = _currentCameraObject?.Transform.EulerAngles.Y ?? edit.Transform.EulerAngles.Y;
+        DisableAllCameras();
+        var position = edit.Transform.Position;
+        if (targetToCenter is not null)
+        {
+            var target = targetToCenter.Position;
+            edit.Transform.Position = new Vector3(target.X, position.Y, target.Z);
+        }
+        else if (CityManagementController.Instance?.TileMapView is { Model: { } model } map
+                 && model.FindNearestUnlockedAndHealed(map.ScreenCenterPosition, new TileVector(1, 1), out var tile))
+        {
+            edit.Transform.Position = new Vector3(tile.x, position.Y, tile.y);
+        }
+        var euler = edit.Transform.EulerAngles;
+        edit.Transform.EulerAngles = new Vector3(euler.X, SnapYaw(yaw, EditModeCameraSnapAngles), euler.Z);
+        ActivateCamera(edit);
+    }
+
+    /// <summary>Back from the edit-mode camera to the default one.</summary>
+    public void DisableEditModeCamera()
+    {
+        DisableAllCameras();
+        if (Cameras.Count > 0) ActivateCamera(Cameras[0]);
+    }
+
+    /// <summary>The snap angle nearest to the yaw the short way round, the first on a tie; the yaw itself without any.</summary>
+    public static float SnapYaw(float yaw, IReadOnlyList<int> angles)
+    {
+        ArgumentNullException.ThrowIfNull(angles);
+        if (angles.Count == 0) return yaw;
+        var best = angles[0];
+        var bestDifference = MathF.Abs(Mathf.DeltaAngle(yaw, best));
+        for (var i = 1; i < angles.Count; i++)
+        {
+            var difference = MathF.Abs(Mathf.DeltaAngle(yaw, angles[i]));
+            if (difference < bestDifference)
+            {
+                best = angles[i];
+                bestDifference = difference;
+            }
+        }
+        return best;
     }
 }

@@ -3,7 +3,10 @@ using Engine;
 using Engine.UI;
 using Veltara.EngineExtensions;
 
-/// <summary>Free navigation of the city: left drag pans, right drag rotates 1° per pixel, the wheel zooms by tenths.</summary>
+/// <summary>
+/// Free navigation of the city: left drag pans, right drag rotates 1° per pixel, the wheel zooms by tenths; with
+/// <see cref="UseZoomAngle"/> the pitch follows the zoom.
+/// </summary>
 public class PanZoomRotateCameraController : BaseCameraController
 {
     public bool RotationEnabled = true;
@@ -11,6 +14,23 @@ public class PanZoomRotateCameraController : BaseCameraController
     public bool PanEnabled = true;
 
     public bool ZoomEnabled = true;
+
+    public bool UseZoomAngle;
+
+    /// <summary>Pitch in degrees when fully zoomed in.</summary>
+    public float ZoomInAngle;
+
+    /// <summary>Pitch in degrees when fully zoomed out.</summary>
+    public float ZoomOutAngle;
+
+    public AnimationCurve ZoomInAngleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+
+    public AnimationCurve ZoomOutAngleCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+
+    private float _originalAngle;
+
+    /// <summary>The object's pitch when it was created, in degrees.</summary>
+    public float OriginalAngle => _originalAngle;
 
     public override bool EnableInteractions
     {
@@ -22,7 +42,60 @@ public class PanZoomRotateCameraController : BaseCameraController
         }
     }
 
-    public void SetZoom(float zoom) => DoZoom(zoom);
+    protected override void AwakeInternal() => _originalAngle = Transform.EulerAngles.X;
+
+    protected override void OnEnableInternal()
+    {
+        if (UseZoomAngle) UpdateZoomAngle();
+    }
+
+    public void SetZoom(float zoom)
+    {
+        DoZoom(zoom);
+        if (UseZoomAngle) UpdateZoomAngle();
+    }
+
+    public override void SetZoomDistance(float newDistance)
+    {
+        base.SetZoomDistance(newDistance);
+        if (UseZoomAngle) UpdateZoomAngle();
+    }
+
+    protected override void OnLensZoomed()
+    {
+        if (UseZoomAngle) UpdateZoomAngle();
+    }
+
+    /// <summary>
+    /// Tilts the camera about the ground point under the screen centre, keeping its distance, yaw and roll: from the
+    /// zoom-in angle at <see cref="BaseCameraController.MinZoom"/> to the starting pitch at a zoom of 1, then on to the
+    /// zoom-out angle at <see cref="BaseCameraController.MaxZoom"/>.
+    /// </summary>
+    public void UpdateZoomAngle()
+    {
+        if (Camera is null || !Camera.WorldPosDistance(out var ground, out _)) return;
+        var a = AccumZoom;
+        float pitch;
+        if (a < 1f)
+        {
+            var span = 1f - MinZoom;
+            var t = span > 1e-6f ? (a - MinZoom) / span : 1f;
+            pitch = Lerp(ZoomInAngle, _originalAngle, ZoomInAngleCurve.Evaluate(t));
+        }
+        else
+        {
+            var span = MaxZoom - 1f;
+            var t = span > 1e-6f ? 1f - (MaxZoom - a) / span : 0f;
+            pitch = Lerp(_originalAngle, ZoomOutAngle, ZoomOutAngleCurve.Evaluate(t));
+        }
+        if (!float.IsFinite(pitch)) return;
+        var distance = Vector3.Distance(Transform.Position, ground);
+        var euler = Transform.EulerAngles;
+        Transform.EulerAngles = new Vector3(pitch, euler.Y, euler.Z);
+        Transform.Position = ground - Transform.Forward * distance;
+    }
+
+    private static float Lerp(float from, float to, float t) => from + (to - from) * t;
 
     protected override void OnDragOneTouch(Touch touch)
     {
@@ -40,6 +113,7 @@ public class PanZoomRotateCameraController : BaseCameraController
         {
             var now = Vector2.Distance(first.Position, second.Position);
             if (now > 1e-3f) DoZoom(Vector2.Distance(p1, p2) / now);
+            if (UseZoomAngle) UpdateZoomAngle();
         }
         if (RotationEnabled)
         {

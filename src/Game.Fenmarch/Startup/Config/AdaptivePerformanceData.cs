@@ -1,8 +1,12 @@
+using GameLoading;
+using Veltara.Dependency;
+using Veltara.Utils;
+
 namespace GameData;
 
 /// <summary>The frame rate and CPU and GPU levels wanted in one game state.</summary>
 [Serializable]
-public class AdaptivePerformanceData
+public class AdaptivePerformanceData : IIdentifiedItem
 {
     public string Id = string.Empty;
 
@@ -24,4 +28,28 @@ public class AdaptivePerformanceData
         EExpectedFPS.E_FPS_10 => 6,
         _ => 1,
     };
+
+    public string? GetId() => Id;
+
+    public override string ToString() => Id;
+
+    /// <summary>A row by id, looked up in the game configuration's per-state performance rows.</summary>
+    [Serializable]
+    public class Reference : IdentifiedItemReference<AdaptivePerformanceData>
+    {
+        public Reference()
+        {
+        }
+
+        public Reference(string? id) : base(id)
+        {
+        }
+
+        public Reference(AdaptivePerformanceData? row) : base(row)
+        {
+        }
+
+        protected override AdaptivePerformanceData? GetItem(string id) =>
+            Services.Instance?.Resolve<IGameConfigProvider>()?.Config?.AdaptivePerformancesConfig?.GetAdaptivePerformanceData(id);
+    }
 }

@@ -153,7 +153,7 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     }
 
     /// <summary>The economy's own currency list, the same object; none without an economy configuration.</summary>
-    public List<CurrencyConfig>? HudCurrencies => _economy?.Currencies;
+    public List<GameCurrencyConfig>? HudCurrencies => _economy?.Currencies;
 
     /// <summary>Whether every dragon document is here, so the dragon configuration can be read.</summary>
     public bool HasDragons => DragonsData != null && DragonsVisualsData != null && DragonsFamiliars != null

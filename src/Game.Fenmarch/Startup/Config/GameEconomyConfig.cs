@@ -5,7 +5,7 @@ using Veltara.Economy;
 namespace GameLoading;
 
 /// <summary>The game's currencies, with references to the five every part of the game names, and the speed-up prices.</summary>
-public class GameEconomyConfig : EconomyConfig
+public class GameEconomyConfig : BaseEconomyConfig<GameCurrencyConfig>
 {
     public static readonly CurrencyReference FoodCurrency = new("id_food");
     public static readonly CurrencyReference CoinsCurrency = new("id_coins");
@@ -31,9 +31,9 @@ public class GameEconomyConfig : EconomyConfig
         set => _wakeUpDragonsCost = value;
     }
 
-    /// <summary>The currency row of that currency's id, or none.</summary>
-    public CurrencyConfig? GetCurrencyConfig(CurrencyReference? currency) =>
-        currency == null ? null : Currencies.Find(c => string.Equals(c.Id, currency.Id, StringComparison.Ordinal));
+    /// <summary>The first currency row, in list order, with that currency's id; none when there is none.</summary>
+    public GameCurrencyConfig? GetCurrencyConfig(CurrencyReference? currencyRef) =>
+        currencyRef == null ? null : Currencies.Find(c => c != null && string.Equals(c.Id, currencyRef.Id, StringComparison.Ordinal));
 
     public int GetSpeedUpAmount(TimeSpan timeSpan, SpeedUpType speedUpType, out CurrencyReference? speedUpCurrency) =>
         SpeedUpConfigCollection.GetSpeedUpAmount(timeSpan, speedUpType, out speedUpCurrency);

@@ -76,8 +76,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     public IHudConfig? Hud => Config?.HudConfig;
 
-    /// <summary>The economy's currency list, those of its currencies that carry a HUD look.</summary>
-    IEnumerable<IHudCurrencyConfig>? IHudCurrencyConfigProvider.Currencies => Config?.HudCurrencies?.OfType<IHudCurrencyConfig>();
+    /// <summary>The economy's currency list: every game currency carries its HUD look.</summary>
+    IEnumerable<IHudCurrencyConfig>? IHudCurrencyConfigProvider.Currencies => Config?.HudCurrencies;
 
     public EnergySet? Energy => Model?.Energy;
 
@@ -193,6 +193,35 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<Veltara.Purchase.IStoreProductSource>().ToLookup<StoreProductsProvider>();
         container.Bind<Veltara.Purchase.IEngineStoreProductSource>().ToLookup<StoreProductsProvider>();
         InstallGameManagers(container);
+        BindLocalSaveTriggers(container);
+    }
+
+    /// <summary>
+    /// Changes the player sees that do not pass through the economy's granter and spender (which ask for the local
+    /// save themselves): a dragon collected from a hatchery or a reward, a dragon reward leaving the queue, a
+    /// breeding-card claim, an item stored or used. Each reaches the local file within a moment, not at the next sync.
+    /// </summary>
+    private static void BindLocalSaveTriggers(IBindingContainer container)
+    {
+        container.Listen<DragonsManager>().Then((c, dragons) =>
+        {
+            if (c.Resolve<Veltara.GameData.ILocalSaveScheduler>() is not { } save) return;
+            dragons.DragonCollected += (_, _) => save.RequestLocalSave();
+            dragons.DragonRemoved += _ => save.RequestLocalSave();
+            dragons.PendingDragonRewardsChanged += save.RequestLocalSave;
+        });
+        container.Listen<BreedingCard.BreedingCardManager>().Then((c, card) =>
+        {
+            if (c.Resolve<Veltara.GameData.ILocalSaveScheduler>() is not { } save) return;
+            card.EventRewardClaimed += save.RequestLocalSave;
+            card.EventCellMarkedCompleted += save.RequestLocalSave;
+        });
+        container.Listen<Storage.StorageManager>().Then((c, storage) =>
+        {
+            if (c.Resolve<Veltara.GameData.ILocalSaveScheduler>() is not { } save) return;
+            storage.StorageItemCollected += (_, _) => save.RequestLocalSave();
+            storage.StorageItemSpent += (_, _) => save.RequestLocalSave();
+        });
     }
 
     public void Initialize(IResolutionContainer container)
@@ -241,6 +270,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             BreedingCard.BreedingCardCommands.Register(console, () => c);
             DragonRewardCommands.Register(console, () => c);
             CampaignCommands.Register(console, () => c);
+            Economy.CurrencyCommands.Register(console, () => c);
+            HatcheryCommands.Register(console, () => c);
         });
     }
 

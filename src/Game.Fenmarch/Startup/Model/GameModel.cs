@@ -131,6 +131,8 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
         set => _lastSavedDataTimeStamp = value;
     }
 
+    public override long SavedAt => _lastSavedDataTimeStamp;
+
     /// <summary>Whole seconds; a fraction written is dropped.</summary>
     public TimeSpan TimeTraveled
     {

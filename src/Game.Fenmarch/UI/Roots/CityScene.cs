@@ -18,6 +18,7 @@ public static class CityScene
     public const float FieldOfView = 35f;
     public const float Pitch = 50f;
     public const float StartDistance = 20f;
+    public const float EditModePitch = 65f;
 
     public static CityManagementController Build(TileMapManager manager, NodeShapeLibrary? shapes = null)
     {
@@ -119,19 +120,9 @@ public static class CityScene
         dragObject.SetActive(false);
 
         var target = StartTarget(manager);
-        var virtualObject = Child(rig, "CityVirtualCamera");
-        var lens = virtualObject.AddComponent<Camera>();
-        lens.FieldOfView = FieldOfView;
-        lens.Enabled = false;
-        virtualObject.AddComponent<VirtualCamera>().FieldOfView = FieldOfView;
-        var pitch = Pitch * MathF.PI / 180f;
-        virtualObject.Transform.Position = target + new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch)) * StartDistance;
-        virtualObject.Transform.LookAt(target);
-        var controller = virtualObject.AddComponent<PanZoomRotateCameraController>();
-        controller.UsingFovZoom = false;
-        controller.MinZoom = 0.35f;
-        controller.MaxZoom = 2.2f;
-        controller.Bounds = MapBounds(rig, manager);
+        var bounds = MapBounds(rig, manager);
+        var virtualObject = VirtualCameraObject(rig, "CityVirtualCamera", target, Pitch, StartDistance, bounds);
+        var editObject = VirtualCameraObject(rig, "EditModeVirtualCamera", target, EditModePitch, StartDistance, bounds);
         renderObject.Transform.Position = virtualObject.Transform.Position;
         renderObject.Transform.Rotation = virtualObject.Transform.Rotation;
 
@@ -141,8 +132,42 @@ public static class CityScene
         cameras.DragCameraField = drag;
         cameras.CameraPhysicsRaycaster = raycaster;
         cameras.Cameras.Add(virtualObject);
+        cameras.EditModeCamera = editObject;
+        cameras.EditModeCameraSnapAngles.AddRange([0, 90, 180, 270]);
         rig.AddComponent<CityCameraKeys>().Cameras = cameras;
         return cameras;
+    }
+
+    /// <summary>
+    /// A virtual-camera object looking at the target, with the three controllers the camera manager switches between,
+    /// all zooming the same way: the pan-zoom-rotate one first and enabled, so activating the object enables it.
+    /// </summary>
+    private static SceneObject VirtualCameraObject(SceneObject rig, string name, Vector3 target, float pitchDegrees, float distance, BoxCollider? bounds)
+    {
+        var virtualObject = Child(rig, name);
+        var lens = virtualObject.AddComponent<Camera>();
+        lens.FieldOfView = FieldOfView;
+        lens.Enabled = false;
+        virtualObject.AddComponent<VirtualCamera>().FieldOfView = FieldOfView;
+        var pitch = pitchDegrees * MathF.PI / 180f;
+        virtualObject.Transform.Position = target + new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
+        virtualObject.Transform.LookAt(target);
+        BaseCameraController[] controllers =
+        [
+            virtualObject.AddComponent<PanZoomRotateCameraController>(),
+            virtualObject.AddComponent<TravellingCameraController>(),
+            virtualObject.AddComponent<FollowDragCameraController>(),
+        ];
+        foreach (var controller in controllers)
+        {
+            controller.UsingFovZoom = false;
+            controller.MinZoom = 0.35f;
+            controller.MaxZoom = 2.2f;
+            controller.Bounds = bounds;
+        }
+        controllers[1].Enabled = false;
+        controllers[2].Enabled = false;
+        return virtualObject;
     }
 
     /// <summary>The view starts over the middle of the first island.</summary>

@@ -13,16 +13,16 @@ public static class ProtobufJson
     private static readonly Lazy<TypeRegistry> _typeRegistry = new(() => TypeRegistry.FromMessages(GetMessageDescriptors()));
     private static readonly Lazy<JsonParser> _parser =
         new(() => new JsonParser(JsonParser.Settings.Default.WithRecursionLimit(RecursionLimit).WithTypeRegistry(_typeRegistry.Value)));
-    private static readonly Lazy<JsonFormatter> _formatter =
-        new(() => new JsonFormatter(JsonFormatter.Settings.Default.WithFormatDefaultValues(false).WithTypeRegistry(_typeRegistry.Value)));
+    private static readonly Lazy<ProtobufJsonFormatter> _formatter = new(() => new ProtobufJsonFormatter(
+        new JsonFormatter(JsonFormatter.Settings.Default.WithFormatDefaultValues(false).WithTypeRegistry(_typeRegistry.Value))));
 
     public static JsonParser Parser => _parser.Value;
 
-    public static JsonFormatter Formatter => _formatter.Value;
+    public static ProtobufJsonFormatter Formatter => _formatter.Value;
 
     public static JsonParser GetParser() => Parser;
 
-    public static JsonFormatter GetFormatter() => Formatter;
+    public static ProtobufJsonFormatter GetFormatter() => Formatter;
 
     public static TypeRegistry GetTypeRegistry() => _typeRegistry.Value;
 

@@ -30,6 +30,8 @@ public class CommandQueue : ICommandQueue, IUpdateable
     public const string BackgroundTaskName = "command_queue";
     public const string TimeTravelAddDetails = "Tried to add a unique command to a packet with a lower timestamp (time travel)";
     public const string TimeTravelBackgroundDetails = "Clock changed while in background (time travel)";
+    public const float DefaultQuitSendSeconds = 2f;
+    public const string QuitSendTimeoutMessage = "The sync on quit got no answer in time; the local save keeps the state";
 
     [RequiredDependency]
     private IAppEvents? _appEvents = null;
@@ -51,6 +53,9 @@ public class CommandQueue : ICommandQueue, IUpdateable
 
     [OptionalDependency]
     private ICommandQueueStore? _store = null;
+
+    [OptionalDependency]
+    private MainThreadActionDispatcher? _dispatcher = null;
 
     private readonly List<Packet> _keptPackets = new();
     private Packet? _currentPacket;
@@ -104,6 +109,15 @@ public class CommandQueue : ICommandQueue, IUpdateable
     public virtual bool PingEnabled { get; set; } = DefaultPingEnabled;
 
     public bool IgnoreResponses { get; set; } = DefaultIgnoreResponses;
+
+    /// <summary>How long a quit waits for its last send; the answers come back through the main thread's queues.</summary>
+    public float QuitSendSeconds { get; set; } = DefaultQuitSendSeconds;
+
+    public MainThreadActionDispatcher? Dispatcher
+    {
+        get => _dispatcher;
+        set => _dispatcher = value;
+    }
 
     public int MaxOutOfSyncInterval { get; set; } = DefaultMaxOutOfSyncInterval;
 
@@ -643,6 +657,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
         _appEvents.GameWillRestart.Add(-25, OnGameWillRestart);
         _appEvents.GameWasLoaded.Add(-1000, OnGameWasLoaded);
         _appEvents.WasOnBackground.Add(0, OnWasOnBackground);
+        _appEvents.ApplicationQuit.Add(-25, OnApplicationQuit);
         _appEventsConnected = true;
     }
 
@@ -657,6 +672,7 @@ public class CommandQueue : ICommandQueue, IUpdateable
         _appEvents.GameWillRestart.Remove(OnGameWillRestart);
         _appEvents.GameWasLoaded.Remove(OnGameWasLoaded);
         _appEvents.WasOnBackground.Remove(OnWasOnBackground);
+        _appEvents.ApplicationQuit.Remove(OnApplicationQuit);
         _appEventsConnected = false;
     }
 
@@ -666,6 +682,25 @@ public class CommandQueue : ICommandQueue, IUpdateable
         if (IsRunning)
         {
             SendUpdate();
+        }
+    }
+
+    /// <summary>
+    /// A quit sends what is pending, the state included, as going to the background does, and waits a bounded time
+    /// for the answer: without it the next start could take the backend's older copy over what the player did last.
+    /// </summary>
+    private void OnApplicationQuit()
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+
+        var finished = false;
+        Send(() => finished = true);
+        if (!MainThreadWait.Until(() => finished, TimeSpan.FromSeconds(QuitSendSeconds), _dispatcher))
+        {
+            Log.w("CommandQueue", QuitSendTimeoutMessage);
         }
     }
 

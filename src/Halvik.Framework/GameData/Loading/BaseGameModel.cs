@@ -23,4 +23,7 @@ public abstract class BaseGameModel : DataAsset
 
     /// <summary>Whether this state should replace the other one.</summary>
     public abstract bool IsBetterThan(BaseGameModel other);
+
+    /// <summary>When this state was last written (Unix milliseconds); 0 when the model does not keep it.</summary>
+    public virtual long SavedAt => 0;
 }

@@ -35,6 +35,11 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     public const string MetadataFileName = "metadata.json";
     public const string ModelFileName = "model.json";
 
+    /// <summary>Beside the model: the save time of the newest state this device handed to the backend or took from it.</summary>
+    public const string SyncedFileName = "synced.json";
+
+    public const string SyncedSavedAtKey = "savedAt";
+
     /// <summary>A broken cache file is moved to its name with this suffix, so it can be looked at later.</summary>
     public const string BrokenFileSuffix = ".broken";
 
@@ -94,6 +99,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     private string ModelPath => Path.Combine(LocalPath, ModelFileName);
 
     private string MetadataPath => Path.Combine(LocalPath, MetadataFileName);
+
+    private string SyncedPath => Path.Combine(LocalPath, SyncedFileName);
 
     private string ConfigPath => Path.Combine(LocalPath, ConfigFolder);
 
@@ -225,6 +232,12 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         return text;
     }
 
+    /// <summary>
+    /// The local save a change asks for between syncs; none while the state's sync is held back (a tutorial that
+    /// starts over from its checkpoint), as the sync and the quit do.
+    /// </summary>
+    public string SaveModelLocallyWhileSyncing() => _commandQueue.AutoSyncEnabled ? SaveModelLocally() : string.Empty;
+
     public Any? OnAutoSync()
     {
         var text = SaveModelLocally();
@@ -233,7 +246,49 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
             return null;
         }
 
+        // From here on the backend may hold this state, whether or not the packet arrives.
+        RememberSynced(GameModel!.SavedAt);
         return Any.Pack(new Vt.Rpc.Tarnis.Json { Payload = ByteString.CopyFromUtf8(text) });
+    }
+
+    /// <summary>The save time of the newest state this device handed to the backend or took from it; 0 when unknown.</summary>
+    public long ReadSyncedSavedAt()
+    {
+        var path = SyncedPath;
+        if (!File.Exists(path))
+        {
+            return 0;
+        }
+
+        try
+        {
+            return JObject.Parse(File.ReadAllText(path)).Value<long?>(SyncedSavedAtKey) ?? 0;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidCastException
+                                      or FormatException or OverflowException)
+        {
+            // Unknown is the safe answer: the states are then compared as they always were.
+            Log.x(e);
+            SetAside(path);
+            return 0;
+        }
+    }
+
+    private void RememberSynced(long savedAt)
+    {
+        if (savedAt <= 0 || savedAt <= ReadSyncedSavedAt())
+        {
+            return;
+        }
+
+        try
+        {
+            FileUtils.WriteAllText(SyncedPath, new JObject { [SyncedSavedAtKey] = savedAt }.ToString(Formatting.None));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.x(e);
+        }
     }
 
     public void CopyCurrentModelToTemplate()
@@ -547,11 +602,13 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         }
 
         var local = EngineObject.Instantiate(template!);
+        var localRead = false;
         if (File.Exists(ModelPath))
         {
             try
             {
                 local.LoadFromJson(File.ReadAllText(ModelPath));
+                localRead = true;
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
@@ -562,11 +619,28 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
             }
         }
 
-        var keepRemote = forced || remote.IsBetterThan(local);
+        var hasRemote = !string.IsNullOrEmpty(remoteText);
+        var keepRemote = forced || (!(hasRemote && localRead && FollowsFrom(local, remote)) && remote.IsBetterThan(local));
+        if (keepRemote && hasRemote)
+        {
+            RememberSynced(remote.SavedAt);
+        }
+
         var kept = keepRemote ? remote : local;
         Release(keepRemote ? local : remote);
         kept.PlayerData.UserId = _userService.UserId;
         GameModel = kept;
+    }
+
+    /// <summary>
+    /// The local state was saved after the backend's and the backend's is one this device already handed over or
+    /// took: the local one is the same game, further on, whatever the comparison of the two would say. So a spend
+    /// saved locally is not undone at the next start by the backend's older copy, which still has the currency.
+    /// </summary>
+    private bool FollowsFrom(BaseGameModel local, BaseGameModel remote)
+    {
+        var remoteSavedAt = remote.SavedAt;
+        return remoteSavedAt > 0 && local.SavedAt > remoteSavedAt && remoteSavedAt <= ReadSyncedSavedAt();
     }
 
     private static void Release(EngineObject obj)

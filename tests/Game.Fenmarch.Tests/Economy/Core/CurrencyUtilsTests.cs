@@ -30,21 +30,38 @@ public sealed class CurrencyUtilsTests
         }
     }
 
+    public static TheoryData<string, long, bool, string> CultureCases => new()
+    {
+        // A culture whose own default is three decimals still rounds to two before trimming.
+        { "three", 1_001, false, "1k" },
+        { "three", 9_999_999, false, "10000k" },
+        { "three", 12_340, false, "12.34k" },
+        { "three", 12_500_000, true, "12.5m" },
+        { "de-DE", 1_500, false, "1,5k" },
+        { "de-DE", 2_000, false, "2k" },
+        { "de-DE", 1_000_000_000, false, "1000m" },
+    };
+
     [Theory]
-    [InlineData(1_500, "1,5k")]
-    [InlineData(2_000, "2k")]
-    [InlineData(1_000_000_000, "1000m")]
-    public void TrimmingUsesTheCulturesDecimalSeparator(long amount, string expected)
+    [MemberData(nameof(CultureCases))]
+    public void TheFractionHasTwoDecimalsAndIsTrimmedAtTheCulturesSeparator(string culture, long amount, bool allowThousands, string expected)
     {
         var previous = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        CultureInfo.CurrentCulture = culture == "three" ? ThreeDecimals() : CultureInfo.GetCultureInfo(culture);
         try
         {
-            Assert.Equal(expected, CurrencyUtils.FormatCurrencyAmount(amount, false));
+            Assert.Equal(expected, CurrencyUtils.FormatCurrencyAmount(amount, allowThousands));
         }
         finally
         {
             CultureInfo.CurrentCulture = previous;
         }
+    }
+
+    private static CultureInfo ThreeDecimals()
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberDecimalDigits = 3;
+        return culture;
     }
 }

@@ -78,6 +78,27 @@ public sealed class AuthoredStartupContentTests : IDisposable
         Assert.All(shop.ResourceCategories, c => Assert.NotEmpty(c.Items));
     }
 
+    [Fact]
+    public void TheFiveCurrenciesAreGameCurrenciesNamedInEnglishAndSurviveTheConfigurationCopy()
+    {
+        var template = GameDataContent.CreateConfigTemplate();
+        var copy = EngineObject.Instantiate(template);
+        copy.InstantiateAndRegisterAllConfigs();
+        using var texts = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot(), "localization", "en.json")));
+        var english = texts.RootElement.EnumerateArray().SelectMany(o => o.EnumerateObject()).ToDictionary(p => p.Name, p => p.Value.GetString());
+
+        foreach (var config in new[] { template, copy })
+        {
+            var economy = config.Economy!;
+            Assert.Equal(["id_food", "id_coins", "id_gems", "id_wood", "id_stone"], economy.Currencies.Select(c => c.Id));
+            Assert.All(economy.Currencies, c => Assert.False(string.IsNullOrEmpty(english.GetValueOrDefault(c.CurrencyNameTid)), $"{c.Id} has no English name."));
+            Assert.All(economy.Currencies, c => Assert.True(c.AdminPanelAmountsMultiplier >= 1, c.Id));
+            Assert.False(economy.GetCurrencyConfig(GameEconomyConfig.GemsCurrency)!.StorageCurrency);
+            Assert.True(economy.GetCurrencyConfig(GameEconomyConfig.WoodCurrency)!.StorageCurrency);
+            Assert.Same(economy.Currencies, config.HudCurrencies);
+        }
+    }
+
     private static string ContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -42,6 +42,8 @@ public sealed class FogNextSmokeTests : IDisposable
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+        // The focus's zoom reaches the camera whichever controller is current when it starts.
+        Assert.DoesNotContain(BaseCameraController.ZoomDistanceError, game.Output, StringComparison.Ordinal);
         var image = Artifacts.Keep(screenshot, game.Output);
         Assert.True(image.CountColours() > 16, $"Only {image.CountColours()} colours: the city was not drawn.\n{game.Output}");
     }

@@ -13,10 +13,30 @@ public class ProtobufJsonTests
     public void TheRegistryKnowsTheErrorAndTheFormatterLeavesDefaultsOut()
     {
         Assert.NotNull(ProtobufJson.GetTypeRegistry().Find(Error.Descriptor.FullName));
-        // The runtime pads an empty object with one blank.
-        Assert.Equal("{}", ProtobufJson.Formatter.Format(new StatusDetails()).Replace(" ", "", StringComparison.Ordinal));
+        Assert.Equal("{}", ProtobufJson.Formatter.Format(new StatusDetails()));
         Assert.ThrowsAny<Exception>(() => ProtobufJson.Parser.Parse<StatusDetails>(
             "{\"details\":{\"@type\":\"type.googleapis.com/vt.rpc.pellan.Notification\"}}"));
+    }
+
+    [Theory]
+    [InlineData("{ }", "{}")]
+    [InlineData("{ \"a\": { }, \"b\": [ ] }", "{ \"a\": {}, \"b\": [] }")]
+    [InlineData("{ \"s\": \"{ } [ ] \\\" { }\" }", "{ \"s\": \"{ } [ ] \\\" { }\" }")]
+    [InlineData("{ \"a\": 1 }", "{ \"a\": 1 }")]
+    public void EmptyObjectsAndListsLoseTheirBlankButStringValuesAreKept(string written, string expected)
+    {
+        Assert.Equal(expected, ProtobufJsonFormatter.CloseEmptyBrackets(written));
+    }
+
+    [Fact]
+    public void ANestedEmptyMessageIsWrittenWithoutABlankAndParsesBack()
+    {
+        var details = new StatusDetails { Code = 14, Details = Any.Pack(new Error { UnavailableError = new Error.Types.Unavailable() }) };
+
+        var text = ProtobufJson.Formatter.Format(details);
+
+        Assert.DoesNotContain("{ }", text, StringComparison.Ordinal);
+        Assert.Equal(details, ProtobufJson.Parser.Parse<StatusDetails>(text));
     }
 
     [Fact]

@@ -300,6 +300,49 @@ public sealed class CommandQueueTests : IAsyncLifetime
         Assert.True(applied[1].Pid > applied[0].Pid);
     }
 
+    [Fact]
+    public void AQuitSendsTheLatestStateAndWaitsForTheBackendsAnswer()
+    {
+        Queue.Dispatcher = _h.Pipeline.Dispatcher;
+        Queue.Start();
+        _h.Advance(20);
+        _state = "{\"level\":1,\"gems\":15}";
+
+        _h.AppEvents.TriggerApplicationQuit();
+
+        Assert.Equal(_state, _h.Pipeline.Server.Players.Find(_h.Users.UserId)!.State);
+        Assert.False(Queue.Sending);
+        Assert.Equal(2, _h.Pipeline.Server.State.AppliedPackets.Count);
+    }
+
+    [Fact]
+    public void AQuitWaitsNoLongerThanItsBoundForAnAnswerThatDoesNotCome()
+    {
+        using var log = new RecordingLogger();
+        Queue.Dispatcher = _h.Pipeline.Dispatcher;
+        Queue.QuitSendSeconds = 0.3f;
+        Queue.Start();
+        _h.Pipeline.Server.Control.HoldPacketAnswers();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        _h.AppEvents.TriggerApplicationQuit();
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.3, 1.5);
+        Assert.Contains(log.Entries, e => e.Message?.Contains(CommandQueue.QuitSendTimeoutMessage, StringComparison.Ordinal) == true);
+        _h.Pipeline.Server.Control.ReleasePacketAnswers();
+        _h.Settle();
+    }
+
+    [Fact]
+    public void AQueueThatNeverStartedSendsNothingOnQuit()
+    {
+        Queue.Dispatcher = _h.Pipeline.Dispatcher;
+
+        _h.AppEvents.TriggerApplicationQuit();
+
+        Assert.Empty(_h.Requests);
+    }
+
     private void PlanFailure(string failure)
     {
         var control = _h.Pipeline.Server.Control;

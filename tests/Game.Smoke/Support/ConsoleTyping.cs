@@ -1,0 +1,39 @@
+namespace Game.Smoke.Support;
+
+/// <summary>Types a developer-console line into the real window, a few keys at a time as fast hands would.</summary>
+public static class ConsoleTyping
+{
+    // The window reads at most 16 typed characters a frame; smaller bursts with a pause keep every one.
+    private const int Burst = 8;
+
+    public static async Task TypeLineAsync(XKeyboard keyboard, string line)
+    {
+        ArgumentNullException.ThrowIfNull(keyboard);
+        ArgumentNullException.ThrowIfNull(line);
+        var typed = 0;
+        foreach (var c in line)
+        {
+            switch (c)
+            {
+                case ' ':
+                    keyboard.Tap("space");
+                    break;
+                case '-':
+                    keyboard.Tap("minus");
+                    break;
+                case '_':
+                    keyboard.Key("Shift_L", true);
+                    keyboard.Tap("minus");
+                    keyboard.Key("Shift_L", false);
+                    break;
+                default:
+                    keyboard.Tap(c.ToString());
+                    break;
+            }
+            if (++typed % Burst == 0) await Task.Delay(40);
+        }
+        // Return is read as a key, ahead of typed characters still queued: let the last burst land first.
+        await Task.Delay(150);
+        keyboard.Tap("Return");
+    }
+}
