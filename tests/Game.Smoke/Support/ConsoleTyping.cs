@@ -3,8 +3,11 @@ namespace Game.Smoke.Support;
 /// <summary>Types a developer-console line into the real window, a few keys at a time as fast hands would.</summary>
 public static class ConsoleTyping
 {
-    // The window reads at most 16 typed characters a frame; smaller bursts with a pause keep every one.
-    private const int Burst = 8;
+    // The window keeps at most 16 typed characters a frame and drops the rest; small bursts with a pause longer than
+    // a frame of a loaded machine keep every one.
+    private const int Burst = 6;
+
+    private const int PauseMilliseconds = 150;
 
     public static async Task TypeLineAsync(XKeyboard keyboard, string line)
     {
@@ -30,7 +33,7 @@ public static class ConsoleTyping
                     keyboard.Tap(c.ToString());
                     break;
             }
-            if (++typed % Burst == 0) await Task.Delay(40);
+            if (++typed % Burst == 0) await Task.Delay(PauseMilliseconds);
         }
         // Return is read as a key, ahead of typed characters still queued: let the last burst land first.
         await Task.Delay(150);
