@@ -9,6 +9,9 @@ public partial class TimelineBehaviour
     /// <summary>Game-logic tracks past this index are never read.</summary>
     public const int MaxGameLogicTracks = 5;
 
+    /// <summary>A hit or drain mark was reached, with the slot targets it went to; applied when the battle took it.</summary>
+    public event Action<TimelineMarkReached>? MarkReached;
+
     /// <summary>Hit and drain marks reach the battle only with a battle dragon and the battle in the foreground.</summary>
     public bool CanProcessMovement => Context?.Battle is not { BattleInBackground: true } && _dragonBehaviour is not null;
 
@@ -16,22 +19,27 @@ public partial class TimelineBehaviour
 
     public void ProcessHit(DragonTimeLine.ETimelineSlot slotIndex, bool sequentialTarget)
     {
-        if (!CanProcessMovement || GetPlayingSlot((int)slotIndex) is not { } slot) return;
+        if (GetPlayingSlot((int)slotIndex) is not { } slot) return;
         var targets = slot.ActionTargets;
-        if (!sequentialTarget || targets.Count < 2)
+        var from = 0;
+        var count = targets.Count;
+        if (sequentialTarget && targets.Count >= 2)
         {
-            _dragonBehaviour!.ApplyHitToTarget(DragonsOf(targets, 0, targets.Count));
-            return;
+            from = slot.SequentialTargetForHitsIdx >= targets.Count ? 0 : slot.SequentialTargetForHitsIdx;
+            count = 1;
+            IncrementSequentialTargetForHitsIdx(slotIndex);
         }
-        var index = slot.SequentialTargetForHitsIdx >= targets.Count ? 0 : slot.SequentialTargetForHitsIdx;
-        _dragonBehaviour!.ApplyHitToTarget(DragonsOf(targets, index, 1));
-        IncrementSequentialTargetForHitsIdx(slotIndex);
+        var applied = CanProcessMovement;
+        if (applied) _dragonBehaviour!.ApplyHitToTarget(DragonsOf(targets, from, count));
+        MarkReached?.Invoke(new TimelineMarkReached(GameLogicEventBehaviour.EEventType.E_HIT, from, count, applied));
     }
 
     public void ProcessDrain(DragonTimeLine.ETimelineSlot slotIndex)
     {
-        if (!CanProcessMovement || GetPlayingSlot((int)slotIndex) is not { } slot) return;
-        _dragonBehaviour!.ApplyDrainToTarget(DragonsOf(slot.ActionTargets, 0, slot.ActionTargets.Count));
+        if (GetPlayingSlot((int)slotIndex) is not { } slot) return;
+        var applied = CanProcessMovement;
+        if (applied) _dragonBehaviour!.ApplyDrainToTarget(DragonsOf(slot.ActionTargets, 0, slot.ActionTargets.Count));
+        MarkReached?.Invoke(new TimelineMarkReached(GameLogicEventBehaviour.EEventType.E_DRAIN, 0, slot.ActionTargets.Count, applied));
     }
 
     public void IncrementSequentialTargetForHitsIdx(DragonTimeLine.ETimelineSlot slot) => Increment(slot, static (s, n) => s.SequentialTargetForHitsIdx = n(s.SequentialTargetForHitsIdx));

@@ -16,6 +16,8 @@ public static class TimelineHelper
         var copy = new DragonTimeLine(timelineToClone.Name);
         copy.CheckTracks(config, true);
         copy.DurationMode = timelineToClone.DurationMode;
+        // A fixed-length copy without its length would last no time at all.
+        copy.FixedLength = timelineToClone.FixedLength;
         copy.DragonActionWrapMode = timelineToClone.DragonActionWrapMode;
         copy.SpeedMultiplierRandomRange = timelineToClone.SpeedMultiplierRandomRange;
         copy.TimelineSlot = timelineToClone.TimelineSlot;
