@@ -12,6 +12,7 @@ public static class DevStages
     private static readonly Dictionary<string, Action<Scene>> s_stages = new(StringComparer.Ordinal)
     {
         [MotionStage.Name] = scene => MotionStage.Build(scene),
+        [ActionsStage.Name] = scene => ActionsStage.Build(scene),
     };
 
     public static int Run(GameBootstrap bootstrap, string name)
