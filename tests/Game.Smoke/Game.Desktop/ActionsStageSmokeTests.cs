@@ -9,8 +9,8 @@ namespace Game.Smoke.GameDesktop;
 [Collection(GameBootCollection.Name)]
 public sealed class ActionsStageSmokeTests : IDisposable
 {
-    // The bite's charge holds at its stop point from 0.8 s to 1.2 s of the action.
-    private const float MidCharge = 1.0f;
+    // The hit's charge holds at its stop point from 0.4 s to 0.75 s of the action.
+    private const float MidCharge = 0.55f;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-actions-").FullName;
 

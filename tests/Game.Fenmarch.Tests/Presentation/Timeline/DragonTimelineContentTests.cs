@@ -31,7 +31,8 @@ public sealed class DragonTimelineContentTests : IDisposable
         var map = Actor("Walker", 0f, TimelineBehaviour.EGameBlockState.E_GAME_BLOCK_WORLDMAP);
         Assert.All(["ActionIdle", "ActionWorldMapWalk", "ActionWorldMapWorking"], a => Assert.True(map.HasAction(a), a));
         var battle = Actor("Fighter", 0f);
-        Assert.All(["ActionIdle", "ActionBattleEnter", "ActionAttackBite", "ActionAttackTriple", "ActionHurt", "ActionDie"],
+        Assert.All(["ActionIdle", "ActionBattleEnter", "ActionBattleExit", "ActionAttackHit", "ActionAttackMulti", "ActionAttackHeavy",
+                "ActionDrain", "ActionCharge", "ActionStatus", "ActionTaunt", "ActionExtract", "ActionHurt", "ActionDie", "ActionVictory"],
             a => Assert.True(battle.HasAction(a), a));
         Assert.False(battle.HasAction("ActionWorldMapWalk"));
         Assert.NotNull(battle.GetDummyTransformByName("D_Mouth"));
@@ -43,21 +44,37 @@ public sealed class DragonTimelineContentTests : IDisposable
     public void AuthoredClipValuesSurviveTheCopyAndTheGraph()
     {
         var actor = Actor("Counter", -5f);
-        var triple = actor.GetCopiedTimeline("ActionAttackTriple");
-        Assert.Equal(2, actor.GetHitAmountForTimeline(triple, 0, 2));
-        Assert.Equal(3, actor.GetHitClipsForTimeline(triple));
-        Assert.Equal(0.4d, actor.GetShortStartForTimeline(actor.GetCopiedTimeline("ActionAttackBite"))!.Start, 6);
+        var multi = actor.GetCopiedTimeline("ActionAttackMulti");
+        Assert.Equal(3, actor.GetHitAmountForTimeline(multi, 1, 2));
+        Assert.Equal(3, actor.GetHitClipsForTimeline(multi));
+        Assert.Equal(1, actor.GetHitAmountForTimeline(actor.GetCopiedTimeline("ActionDrain"), 0, 2));
+        Assert.Equal(0.3d, actor.GetShortStartForTimeline(actor.GetCopiedTimeline("ActionAttackHit"))!.Start, 6);
     }
 
     [Fact]
-    public void ABiteChargesAtTheTargetLandsOneHitAndComesBack()
+    public void EveryBattleActionLastsAndHitsAsTheBattlesMarksSay()
+    {
+        var actor = Actor("Checker", -5f);
+        var marks = Newtonsoft.Json.Linq.JObject.Parse(Resources.Load<TextAsset>("config/battle/DragonActionMarks")!.Text);
+        foreach (var entry in marks["Actions"]!)
+        {
+            var name = (string)entry["Id"]!;
+            var copy = actor.GetCopiedTimeline(name);
+            Assert.True(copy is not null, name);
+            Assert.Equal((double)entry["Duration"]!, copy!.Duration, 3);
+            Assert.Equal(entry["Marks"]!.Count(), actor.GetHitAmountForTimeline(copy, 0, 1));
+        }
+    }
+
+    [Fact]
+    public void AHitChargesAtTheTargetLandsOneHitAndComesBack()
     {
         var attacker = Actor("Attacker", -5f);
         var target = Actor("Target", 5f);
         var hits = 0;
         attacker.MarkReached += _ => hits++;
         var finished = false;
-        attacker.PlayAction("ActionAttackBite", [target.SceneObject], () => finished = true);
+        attacker.PlayAction("ActionAttackHit", [target.SceneObject], () => finished = true);
 
         var closest = float.MaxValue;
         for (var i = 0; i < 90 && !finished; i++)
