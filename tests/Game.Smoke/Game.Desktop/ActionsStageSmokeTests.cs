@@ -9,15 +9,15 @@ namespace Game.Smoke.GameDesktop;
 [Collection(GameBootCollection.Name)]
 public sealed class ActionsStageSmokeTests : IDisposable
 {
-    // The hit's charge holds at its stop point from 0.4 s to 0.75 s of the action.
-    private const float MidCharge = 0.55f;
+    // The hit's charge holds at its stop point from 0.4 s to 0.85 s of the action; its hit mark is at 0.6 s.
+    private const float MidCharge = 0.7f;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-actions-").FullName;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task TheBiteKeyChargesTheAttackerToItsStopPointBeforeTheOtherDragonAndLogsTheHit()
+    public async Task TheHitKeyChargesTheAttackerToItsStopPointBeforeTheOtherDragonAndLogsTheHit()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null) return;
@@ -41,14 +41,14 @@ public sealed class ActionsStageSmokeTests : IDisposable
             keyboard.MovePointer(640, 360);
             keyboard.Tap("2");
         }
-        await Task.Delay((int)(MidCharge * 1000));
+        // Shot right after the hit is logged, while the attacker still stands at its stop point.
+        await game.WaitForLineAsync(l => l.Contains("Actions stage: PRF_Firedrake_young E_HIT -> PRF_Seadragon_adult", StringComparison.Ordinal));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         var charge = Artifacts.Keep(chargeShot, game.Output);
 
         Assert.Equal("fire", Nearest(charge, stop));
         Assert.NotEqual("fire", Nearest(charge, rest));
-        Assert.Contains("Actions stage: PRF_Firedrake_young E_HIT -> PRF_Seadragon_adult", game.Output, StringComparison.Ordinal);
     }
 
     /// <summary>Where the attacker's body is drawn at rest and at its stop point, from the same stage in a host without window.</summary>
