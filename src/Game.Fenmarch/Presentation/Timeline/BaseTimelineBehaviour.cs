@@ -68,6 +68,15 @@ public abstract class BaseTimelineBehaviour : SceneComponent
                         }
                     }
                 }
+                else if (type == typeof(AnimationExtendedTrack))
+                {
+                    director.SetGenericBinding(track, _animator);
+                    if (_animator?.Controller is not { } controller) continue;
+                    foreach (var clip in track.GetClips())
+                    {
+                        if (clip.Asset is AnimationExtendedClip extended) extended.ResolveFrom(controller);
+                    }
+                }
                 else
                 {
                     director.SetGenericBinding(track, SceneObject);

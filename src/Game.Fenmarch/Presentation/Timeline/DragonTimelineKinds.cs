@@ -15,6 +15,7 @@ public static class DragonTimelineKinds
         (TrackType.E_GAME_LOGIC, "GameLogic", typeof(GameLogicClipsTrack), () => new GameLogicClipsTrack()),
         (TrackType.E_MUSIC, "Music", typeof(MusicClipsTrack), () => new MusicClipsTrack()),
         (TrackType.E_META_TIMELINE, "MetaTimeline", typeof(MetaTimelineClipsTrack), () => new MetaTimelineClipsTrack()),
+        (TrackType.E_ANIMATION_EXTENDED, "AnimationExtended", typeof(AnimationExtendedTrack), () => new AnimationExtendedTrack()),
         (TrackType.E_ANIMATION_BLEND, "AnimationBlend", typeof(AnimationBlendClipsTrack), () => new AnimationBlendClipsTrack()),
         (TrackType.E_ACTIVATION, "Activation", typeof(ActivationTrack), () => new ActivationTrack()),
         (TrackType.E_ANIMATION_ENGINE, "Animation", typeof(AnimationTrack), () => new AnimationTrack()),
@@ -29,6 +30,7 @@ public static class DragonTimelineKinds
         ("Music", () => new MusicEventClip()),
         ("MetaTimeline", () => new MetaTimelineEventClip()),
         ("AnimationBlend", () => new AnimationBlendEventClip()),
+        ("AnimationExtended", () => new AnimationExtendedClip()),
     ];
 
     /// <summary>Adds the game's kinds to a registry that holds the engine's own.</summary>

@@ -53,9 +53,13 @@ public static class TimelineHelper
             toActivation.PostPlaybackState = fromActivation.PostPlaybackState;
         foreach (var clip in from.GetClips())
         {
-            var created = to is AnimationTrack
-                ? to.AddClip(new AnimationPlayableAsset { Clip = (clip.Asset as AnimationPlayableAsset)?.Clip })
-                : to.CreateDefaultClip();
+            var created = to switch
+            {
+                AnimationExtendedTrack extended => extended.CreateClip((clip.Asset as AnimationExtendedClip)?.ClipName ?? string.Empty),
+                _ when to.GetType() == typeof(AnimationTrack) =>
+                    to.AddClip(new AnimationPlayableAsset { Clip = (clip.Asset as AnimationPlayableAsset)?.Clip }),
+                _ => to.CreateDefaultClip(),
+            };
             CopyAllDataFromClip(created, clip);
         }
     }

@@ -59,6 +59,28 @@ public sealed class ActionClipsTests : IDisposable
         Assert.Same(_rig.Actor.SceneObject, director.GetGenericBinding(sub));
     }
 
+    [Fact]
+    public void AnExtendedAnimationClipTakesTheActorsAnimationOfItsNameAndKeepsItsOwnWithoutOne()
+    {
+        var flap = new AnimationClip("Flap", 0.5f);
+        _rig.Actor.Animator!.States.Add(new AnimatorState("Flap", flap));
+        var timeline = new TimelineAsset("Extended");
+        var group = timeline.CreateTrack<GroupTrack>(null, "G");
+        var track = timeline.CreateTrack<AnimationExtendedTrack>(group, "Anim");
+        var named = (AnimationExtendedClip)track.CreateClip("Flap").Asset!;
+        var unknown = (AnimationExtendedClip)track.CreateClip("Sneeze").Asset!;
+        var own = new AnimationClip("Own", 1f);
+        unknown.Clip = own;
+        var director = new SceneObject("D").AddComponent<PlayableDirector>();
+        director.PlayableAsset = timeline;
+
+        _rig.Actor.CheckActionTrackOwners(director);
+
+        Assert.Same(_rig.Actor.Animator, director.GetGenericBinding(track));
+        Assert.Same(flap, named.Clip);
+        Assert.Same(own, unknown.Clip);
+    }
+
     private class FieldBase
     {
 #pragma warning disable CS0414, IDE0044
