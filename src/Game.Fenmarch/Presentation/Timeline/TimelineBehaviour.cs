@@ -182,6 +182,33 @@ public partial class TimelineBehaviour : BaseTimelineBehaviour, IDragonActionPla
         _initialised = true;
     }
 
+    /// <summary>
+    /// For an actor copied from an initialised one, whose director objects came along: takes each director's
+    /// action as its runtime copy, without copying or binding anything again. Once only.
+    /// </summary>
+    public void InitialiseClone(EGameBlockState gameBlockState)
+    {
+        if (_initialised) return;
+        _animator = SceneObject.GetComponentInChildren<Animator>(true);
+        PrepareSlots();
+        _currentGameBlock = gameBlockState;
+        _actionsRuntime.Clear();
+        _dragonSharedActions = Context?.Config;
+        if (_dragonSharedActions is null) return;
+        if (ActionPlayableDirectorsTR is { } holder)
+        {
+            _dataPerRuntimeActions.Clear();
+            for (var i = 0; i < holder.ChildCount; i++)
+            {
+                var child = holder.GetChild(i).SceneObject;
+                if (child.GetComponent<PlayableDirector>() is not { PlayableAsset: DragonTimeLine copy } director) continue;
+                _dataPerRuntimeActions[copy] = new DataPerRuntimeAction { PlayableDirector = director, CheckedOwnedTracks = true };
+                _actionsRuntime[child.Name] = copy;
+            }
+        }
+        _initialised = true;
+    }
+
     private void AddCopy(DragonTimeLine? action, List<string> actionsToCheck)
     {
         if (action is null || !NeedsToCloneAction(action, actionsToCheck) || _actionsRuntime.ContainsKey(action.Name)) return;
@@ -405,9 +432,12 @@ public partial class TimelineBehaviour : BaseTimelineBehaviour, IDragonActionPla
         ArmIdleBreakTimer();
     }
 
-    protected override void OnDestroyStep()
+    protected override void OnApplicationQuit()
     {
-        base.OnDestroyStep();
+        foreach (var slot in _playingActionSlots)
+        {
+            if (slot.PlayableDirector is { } director && EngineObject.IsAlive(director)) director.PlayableAsset = null;
+        }
     }
 
     /// <summary>A named anchor bound to a bone of the model.</summary>

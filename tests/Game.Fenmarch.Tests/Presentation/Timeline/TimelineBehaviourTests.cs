@@ -212,6 +212,24 @@ public sealed class TimelineBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void ACopiedActorTakesTheCopiedDirectorsActionsWithoutCopyingAgain()
+    {
+        _rig.Ready(_rig.Action("Roar", DirectorWrapMode.None, 1f));
+        var clone = EngineObject.Instantiate(_rig.Actor.SceneObject).GetComponent<TimelineBehaviour>()!;
+        clone.Init(_rig.Context);
+
+        clone.InitialiseClone(TimelineBehaviour.EGameBlockState.E_GAME_BLOCK_UI);
+
+        Assert.Same(_rig.Actor.GetCopiedTimeline("Roar"), clone.GetCopiedTimeline("Roar"));
+        Assert.NotSame(_rig.Actor.GetDirector("Roar"), clone.GetDirector("Roar"));
+        Assert.Equal(TimelineBehaviour.EGameBlockState.E_GAME_BLOCK_UI, clone.CurrentGameBlock);
+        var finished = false;
+        clone.PlayAction("Roar", null, () => finished = true);
+        _rig.StepSeconds(1.3f);
+        Assert.True(finished);
+    }
+
+    [Fact]
     public void AnUnknownActionIsLoggedFinishesAtOnceAndLeavesTheSlotsAlone()
     {
         _rig.Ready(_rig.Action("Roar", DirectorWrapMode.Loop));
