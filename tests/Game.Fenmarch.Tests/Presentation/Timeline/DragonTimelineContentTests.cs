@@ -89,6 +89,8 @@ public sealed class DragonTimelineContentTests : IDisposable
         Assert.Equal(1, hits);
         Assert.Equal(0.6f * 2f, closest, 1);
         Assert.Equal(new Vector3(0f, 0f, -5f), attacker.SceneObject.Transform.Position);
+        // Building the graph gave the authored templates no defaults: the short-start mark is still one.
+        Assert.NotNull(attacker.GetShortStartForTimeline(attacker.GetCopiedTimeline("ActionAttackHit")));
     }
 
     private static string ContentRoot()
