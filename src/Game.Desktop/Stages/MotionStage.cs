@@ -238,13 +238,13 @@ public static class MotionStage
         return child;
     }
 
-    private static void Place(SceneObject obj, Vector3 position, Vector3 target)
+    internal static void Place(SceneObject obj, Vector3 position, Vector3 target)
     {
         obj.Transform.Position = position;
         obj.Transform.LookAt(target);
     }
 
-    private static TextLabel Label(Transform parent, string text, float size, Color colour, Vector2 anchor, Vector2 position, Vector2 box)
+    internal static TextLabel Label(Transform parent, string text, float size, Color colour, Vector2 anchor, Vector2 position, Vector2 box)
     {
         var rt = Rect("Label", parent, anchor, anchor, position, box);
         rt.Pivot = anchor;
@@ -256,7 +256,7 @@ public static class MotionStage
         return label;
     }
 
-    private static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    internal static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
     {
         var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
         rt.SetParent(parent, false);

@@ -17,6 +17,7 @@ public static class StageRunner
         {
             [RenderingStage.Name] = RenderingStage.Build,
             [MotionStage.Name] = (scene, _) => MotionStage.Build(scene),
+            [ActionsStage.Name] = (scene, _) => ActionsStage.Build(scene),
         };
 
     public static bool Exists(string name) => Stages.ContainsKey(name);

@@ -28,8 +28,14 @@ public static class TimelineAssetReader
     ];
 
     /// <param name="animations">Finds an animation clip by the name an "Animation" clip gives.</param>
-    public static TimelineAsset Read(string json, TimelineKindRegistry kinds, Func<string, AnimationClip?>? animations = null)
+    public static TimelineAsset Read(string json, TimelineKindRegistry kinds, Func<string, AnimationClip?>? animations = null) =>
+        Read(json, kinds, static name => new TimelineAsset(name), animations);
+
+    /// <summary>Reads into a timeline made by <paramref name="create"/> from the file's name, so a game may keep its own asset type.</summary>
+    public static T Read<T>(string json, TimelineKindRegistry kinds, Func<string?, T> create, Func<string, AnimationClip?>? animations = null)
+        where T : TimelineAsset
     {
+        ArgumentNullException.ThrowIfNull(create);
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(kinds);
         JObject root;
@@ -45,7 +51,7 @@ public static class TimelineAssetReader
         }
         var context = new Context(kinds, animations);
         CheckKeys(root, s_timelineKeys, "timeline");
-        var timeline = new TimelineAsset(String(root, "name", "timeline"));
+        var timeline = create(String(root, "name", "timeline"));
         if (root["durationMode"] is not null) timeline.DurationMode = Enum<TimelineDurationMode>(root, "durationMode", "timeline");
         if (root["fixedLength"] is not null) timeline.FixedLength = Seconds(root, "fixedLength", "timeline");
         ReadTracks(root, timeline, null, "tracks", context);

@@ -1,0 +1,4 @@
+/// <summary>The animation fades of an action.</summary>
+public sealed class AnimationBlendClipsTrack : EventClipsTrack<AnimationBlendEventClip>
+{
+}
