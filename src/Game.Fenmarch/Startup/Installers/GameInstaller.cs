@@ -241,6 +241,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             BreedingCard.BreedingCardCommands.Register(console, () => c);
             DragonRewardCommands.Register(console, () => c);
             CampaignCommands.Register(console, () => c);
+            MapDragonCommands.Register(console);
         });
     }
 
