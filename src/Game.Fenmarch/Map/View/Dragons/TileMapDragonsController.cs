@@ -130,7 +130,6 @@ public class TileMapDragonsController
         }
         TrySpawnNextAvailableDragons(null);
         Log.d(LogTag, string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown, _dragons.Count, _restingDragons.Count));
-        foreach (var d in _dragons) Log.d(LogTag, MapDragonCommands.Describe(d, null) + " at " + d.Transform.Position);
     }
 
     public void OnDestroy()
