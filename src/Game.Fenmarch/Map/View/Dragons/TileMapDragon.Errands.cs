@@ -315,8 +315,13 @@ public partial class TileMapDragon
             _flyingEffect = MapDragonModelFactory.BuildFlyingEffect(_flyingEffectContainer.Transform);
         StopFlying();
         _finishFlyCallback = finished;
-        _flyingCoroutine = StartCoroutine(Fly(destination));
+        _flightRunning = true;
+        var routine = StartCoroutine(Fly(destination));
+        // A flight with nothing to wait for is over inside StartCoroutine already.
+        if (_flightRunning) _flyingCoroutine = routine;
     }
+
+    private bool _flightRunning;
 
     private IEnumerator Fly(Vector3 destination)
     {
@@ -333,6 +338,7 @@ public partial class TileMapDragon
             while (_flightTween is { IsActive: true, IsComplete: false }) yield return null;
         }
         _flyingCoroutine = null;
+        _flightRunning = false;
         StopFlying();
     }
 
@@ -340,6 +346,7 @@ public partial class TileMapDragon
     {
         if (_flyingCoroutine is not null) StopCoroutine(_flyingCoroutine);
         _flyingCoroutine = null;
+        _flightRunning = false;
         _flightTween?.Kill();
         _flightTween = null;
         _visualObject?.SetActive(true);
