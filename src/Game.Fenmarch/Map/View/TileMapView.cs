@@ -119,6 +119,9 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
 
     public ITileMapViewState? CurrentState => _stateMachine?.CurrentState;
 
+    /// <summary>The city's camera rig, handed over by whoever builds the city.</summary>
+    public CameraManager? Cameras { get; set; }
+
     /// <summary>The camera the map's screen conversions use; the city camera manager's when not set.</summary>
     public Camera? ViewCamera { get; set; }
 
@@ -248,7 +251,7 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
         if (SelectedDragon is not { } dragon || dragon.DragonModel is { IsOnHabitat: true }) return;
         dragon.StartRenderOnTop();
         dragon.StartBeingMoved();
-        CityManagementController.Instance?.CameraManager?.SetCameraController<FollowDragCameraController>();
+        Cameras?.SetCameraController<FollowDragCameraController>();
         _stateMachine?.ChangeToStateWithTransition(TileMapViewTransition.MoveDragonStart, 0f);
     }
 

@@ -49,6 +49,7 @@ public static class CityScene
         root.TileMapViewField = map;
 
         root.CameraManagerField = BuildCameras(rootObject, manager, shapes, actions);
+        map.Cameras = root.CameraManagerField;
         rootObject.SetActive(true);
         root.CameraManager!.SubscribeToMap();
         root.RefreshPipelineCameraStack(false);

@@ -7,18 +7,25 @@ public static class MapDragonCommands
 {
     public const string Command = "dragons";
     public const string LinePrefix = "map dragon ";
+    public const string LookMessage = "camera flying to the first map dragon";
 
     public static void Register(DeveloperConsole console)
     {
         ArgumentNullException.ThrowIfNull(console);
         console.Application.AddCommand(Command, new ConsoleCommand
         {
-            Description = "dragons: list the map dragons with their state, tile and screen pixel",
-            Delegate = _ =>
+            Description = "dragons [look]: list the map dragons with their state, tile and screen pixel; look: the camera flies to the first",
+            Delegate = command =>
             {
-                var root = CityManagementController.Instance ?? throw new ConsoleException("The city is not shown.");
+                var root = Engine.EngineObject.FindObjectOfType<CityManagementController>() ?? throw new ConsoleException("The city is not shown.");
                 var controller = root.TileMapView?.DragonsController ?? throw new ConsoleException("The city has no map dragons.");
                 var camera = root.CameraManager?.CurrentCamera;
+                if (command.Arguments.Count > 0 && command.Arguments[0] == "look" && controller.Dragons.Count > 0)
+                {
+                    root.CameraManager?.MoveTo(controller.Dragons[0].Transform.Position, 0.3f, null);
+                    console.WriteLine(LookMessage);
+                    return;
+                }
                 foreach (var dragon in controller.Dragons) console.WriteLine(Describe(dragon, camera));
             },
         });

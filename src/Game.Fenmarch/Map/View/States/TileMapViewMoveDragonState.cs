@@ -51,7 +51,7 @@ public class TileMapViewMoveDragonState : ITileMapViewState, IUpdateable
 
     public void OnStateEnter()
     {
-        var cameras = CityManagementController.Instance?.CameraManager;
+        var cameras = _mapView.Cameras;
         cameras?.SetDragCameraEnabled(true);
         _mapView.EntityDragEnded += OnEntityDragEnded;
         cameras?.SetCameraController<FollowDragCameraController>();
@@ -66,11 +66,18 @@ public class TileMapViewMoveDragonState : ITileMapViewState, IUpdateable
             if (MustShowDragDragonTooltip(mb, node.Behavior)) AddTargetTooltip(node);
             else if (MustShowCooldownTooltip(mb, node.Behavior)) AddCooldownTooltip(node);
         }
+        Veltara.Logging.Log.d(LogTag, string.Format(System.Globalization.CultureInfo.InvariantCulture, s_carrying,
+            _mapView.SelectedDragon?.DragonModel?.GetId(), _tooltips.Count(t => t.TooltipKind == DragDragonTooltip.Kind.Target),
+            _tooltips.Count(t => t.TooltipKind == DragDragonTooltip.Kind.Cooldown)));
     }
+
+    public const string LogTag = "TileMapViewMoveDragonState";
+    public const string CarryingMessage = "Carrying dragon {0}: {1} target and {2} cooldown marks.";
+    private static readonly System.Text.CompositeFormat s_carrying = System.Text.CompositeFormat.Parse(CarryingMessage);
 
     public void OnStateExit()
     {
-        CityManagementController.Instance?.CameraManager?.SetDragCameraEnabled(false);
+        _mapView.Cameras?.SetDragCameraEnabled(false);
         _mapView.EntityDragEnded -= OnEntityDragEnded;
         foreach (var tooltip in _tooltips)
         {
@@ -126,7 +133,7 @@ public class TileMapViewMoveDragonState : ITileMapViewState, IUpdateable
         var height = dragon.Transform.Position.Y;
         if (_mapView.MapManager?.IsTileInsideIslands(tile) ?? false) height = _mapView.Heights.GetTileHeight(tile);
         dragon.Transform.Position = new Vector3(p.X, height, p.Z);
-        var cameraObject = CityManagementController.Instance?.CameraManager?.CurrentCamera?.Transform ?? _mapView.ViewCamera?.Transform;
+        var cameraObject = _mapView.Cameras?.CurrentCamera?.Transform ?? _mapView.ViewCamera?.Transform;
         if (cameraObject is not null)
         {
             var look = new Vector3(cameraObject.Position.X - p.X, 0f, cameraObject.Position.Z - p.Z);
