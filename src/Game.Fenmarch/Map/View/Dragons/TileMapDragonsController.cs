@@ -33,7 +33,7 @@ public class TileMapDragonsController
     private List<LoadingDragon> _loadingDragons = new();
     private List<LoadingDragon> _loadingReplacementDragons = new();
     private readonly List<OwnedDragonInstance> _restingDragons = new();
-    private readonly Dictionary<OwnedDragonInstance, WorkableNodeViewBehavior> _preAssignedWorkables = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<OwnedDragonInstance, WorkableNodeViewBehavior> _preAssignedWorkables = new();
     private readonly TileMapView _tileMap;
     private readonly SceneObject _dragonContainer;
     private readonly TileMapManager _mapManager;
