@@ -194,6 +194,45 @@ public class OwnedDragonInstance : DragonInstance, ISimulateable, IIdentifiedIte
         CarriedResourcesChanged?.Invoke(this);
     }
 
+    /// <summary>Puts the carried energy on the tile (an orb there grows, else a new one appears); the node, or none.</summary>
+    public object? DropCarriedEnergy(Dragons.IDragonDrops drops, TileVector tile, out bool created)
+    {
+        ArgumentNullException.ThrowIfNull(drops);
+        created = false;
+        if (_carriedEnergy <= 0)
+        {
+            return null;
+        }
+
+        var node = drops.DropEnergy(tile, _carriedEnergy, out created);
+        if (node is not null)
+        {
+            _carriedEnergy = 0;
+            CarriedResourcesChanged?.Invoke(this);
+        }
+
+        return node;
+    }
+
+    /// <summary>Puts the carried currency on the tile as a new resource node; the dragon keeps it when none fits.</summary>
+    public object? DropCarriedCurrency(Dragons.IDragonDrops drops, TileVector tile)
+    {
+        ArgumentNullException.ThrowIfNull(drops);
+        if (_carriedCurrency.IsEmpty)
+        {
+            return null;
+        }
+
+        var node = drops.DropCurrency(tile, _carriedCurrency);
+        if (node is not null)
+        {
+            _carriedCurrency = new DragonCarriedCurrency();
+            CarriedResourcesChanged?.Invoke(this);
+        }
+
+        return node;
+    }
+
     public void CollectCarriedCurrency(IDragonEconomy? economy, object? originTransform, bool showParticles)
     {
         if (!_carriedCurrency.IsEmpty)

@@ -52,6 +52,8 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
     private bool _buildingsFloorVisible = true;
     private bool _islandsGridVisible = true;
     private bool _wired;
+    private TileMapDragonsController? _dragonsController;
+    private TileMapNavigation? _navigation;
 
     public event Action<TileMapEntity>? EntityClicked;
     public event Action<TileMapEntity, bool>? EntitySelected;
@@ -104,11 +106,21 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
 
     public TileNodeView? SelectedNode => _selectedEntity as TileNodeView;
 
+    public TileMapDragon? SelectedDragon => _selectedEntity as TileMapDragon;
+
+    /// <summary>The dragons on the map; none until the view is wired with the dragons service.</summary>
+    public TileMapDragonsController? DragonsController => _dragonsController;
+
+    public TileMapNavigation? Navigation => _navigation;
+
     public bool IsOnEditMode => _stateMachine?.CurrentState is TileMapViewBaseEditState;
 
     public TileMapViewStateMachine? StateMachine => _stateMachine;
 
     public ITileMapViewState? CurrentState => _stateMachine?.CurrentState;
+
+    /// <summary>The city's camera rig, handed over by whoever builds the city.</summary>
+    public CameraManager? Cameras { get; set; }
 
     /// <summary>The camera the map's screen conversions use; the city camera manager's when not set.</summary>
     public Camera? ViewCamera { get; set; }
@@ -142,7 +154,10 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
     }
 
     /// <summary>Wires the view to its map manager; the global services' one is taken when the view is created.</summary>
-    public void Init(TileMapManager mapManager)
+    public void Init(TileMapManager mapManager) => Init(mapManager, null, null);
+
+    /// <summary>Wires the view; with the dragons service the owned dragons walk the map once the city is built.</summary>
+    public void Init(TileMapManager mapManager, Dragons.DragonsManager? dragons, MapDragonModelFactory? dragonModels)
     {
         ArgumentNullException.ThrowIfNull(mapManager);
         if (_wired) return;
@@ -157,6 +172,19 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
             _model.NodeRemoved += OnNodeRemoved;
         }
         IslandsField?.Init(hit => IslandGroundClicked?.Invoke(hit));
+        _navigation = SceneObject.AddComponent<TileMapNavigation>();
+        _navigation.Init(this, mapManager);
+        if (dragons is not null && dragonModels is not null)
+        {
+            var container = new SceneObject("Dragons");
+            container.Transform.SetParent(Transform, false);
+            _dragonsController = new TileMapDragonsController(this, container, mapManager, dragons, dragonModels);
+            _dragonsController.DragonClicked += OnEntityClicked;
+            _dragonsController.DragonSelected += OnEntitySelected;
+            _dragonsController.DragonDeselected += OnEntityDeselected;
+            _dragonsController.DragonDragStarted += OnEntityDragStarted;
+            _dragonsController.DragonDragEnd += OnEntityDragEnded;
+        }
     }
 
     protected override void Start()
@@ -211,6 +239,31 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
         _mapManager.FogCleared += OnFogCleared;
         _mapManager.FogReset += OnFogReset;
         _mapManager.CursedTerrainPatchReset += OnCursedTerrainPatchReset;
+        _navigation?.Rebuild();
+        _dragonsController?.Start();
+    }
+
+    public TileMapDragon? FindMapDragon(OwnedDragonInstance dragon) => _dragonsController?.FindMapDragon(dragon);
+
+    /// <summary>The selected dragon is picked up: drawn on top, out of its errands, the camera following the drag.</summary>
+    public void StartMovingDragon()
+    {
+        if (SelectedDragon is not { } dragon || dragon.DragonModel is { IsOnHabitat: true }) return;
+        dragon.StartRenderOnTop();
+        dragon.StartBeingMoved();
+        Cameras?.SetCameraController<FollowDragCameraController>();
+        _stateMachine?.ChangeToStateWithTransition(TileMapViewTransition.MoveDragonStart, 0f);
+    }
+
+    /// <summary>The carried dragon is put down where it is; it stays selected.</summary>
+    public void EndMovingDragon()
+    {
+        if (SelectedDragon is { } dragon)
+        {
+            dragon.StopRenderOnTop();
+            dragon.StopBeingMoved();
+        }
+        _stateMachine?.ChangeToStateWithTransition(TileMapViewTransition.MoveDragonEnd, 0f);
     }
 
     // --- Views --------------------------------------------------------------------------------------------------
@@ -554,6 +607,7 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
             _model.NodeRemoved -= OnNodeRemoved;
         }
         _nodeSelectionBillboardControllers.Clear();
+        _dragonsController?.OnDestroy();
         OnDestroyTileMapView?.Invoke();
     }
 

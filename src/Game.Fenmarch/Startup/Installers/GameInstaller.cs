@@ -272,6 +272,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             CampaignCommands.Register(console, () => c);
             Economy.CurrencyCommands.Register(console, () => c);
             HatcheryCommands.Register(console, () => c);
+            MapDragonCommands.Register(console);
         });
     }
 

@@ -9,7 +9,7 @@ using Veltara.UIScreenManagement;
 /// <summary>
 /// Builds the city scene's content over a loaded map manager: the city root with its templates, the islands, the
 /// map view and the camera rig (a render camera with a brain, a drag camera, the default virtual camera with its
-/// pan-zoom-rotate controller, the desktop keys). Views appear once the map view hears that a city loading
+/// pan-zoom-rotate controller, the desktop keys) and, given the dragons service, the owned dragons on the map. Views appear once the map view hears that a city loading
 /// process finished (<see cref="TileMapView.OnGameLoadingProcessFinished"/>).
 /// </summary>
 public static class CityScene
@@ -20,7 +20,7 @@ public static class CityScene
     public const float StartDistance = 20f;
     public const float EditModePitch = 65f;
 
-    public static CityManagementController Build(TileMapManager manager, NodeShapeLibrary? shapes = null)
+    public static CityManagementController Build(TileMapManager manager, NodeShapeLibrary? shapes = null, Dragons.DragonsManager? dragons = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
         var host = EngineHost.Current ?? throw new InvalidOperationException("The city needs a running engine host.");
@@ -46,10 +46,11 @@ public static class CityScene
         gridObject.Layer = MapLayers.WorldMapLayer;
         gridObject.AddComponent<MeshRenderer>().Material = new Material("Lit") { Color = new Color(1f, 1f, 1f, 0.25f) };
         map.Grid = gridObject.AddComponent<TileMapGrid>();
-        map.Init(manager);
+        map.Init(manager, dragons, dragons is null ? null : new MapDragonModelFactory(shapes.ElementColor));
         root.TileMapViewField = map;
 
         root.CameraManagerField = BuildCameras(rootObject, manager, shapes, actions);
+        map.Cameras = root.CameraManagerField;
         rootObject.SetActive(true);
         root.CameraManager!.SubscribeToMap();
         root.RefreshPipelineCameraStack(false);

@@ -151,6 +151,13 @@ public class TileMapConfig : BaseConfig
     public int MaxWorkTierDifference => _maxWorkTierDifference;
     public float[]? WorkTierDifferenceMultiplier => _workTierDifferenceMultiplier;
     public float MinDistanceForLongFly => _minDistanceForLongFly;
+
+    /// <summary>Sets how far below the best tier a dragon still goes to work, and each difference's weight.</summary>
+    public void SetWorkTiers(int maxDifference, float[] multipliers)
+    {
+        _maxWorkTierDifference = maxDifference;
+        _workTierDifferenceMultiplier = multipliers;
+    }
     public float DistanceToWalkBeforeStartingLongFlight => _distanceToWalkBeforeStartingLongFlight;
     public float FinishLongFlightAtDistanceOf => _finishLongFlightAtDistanceOf;
     public SpriteReference? FogThumbnail => _fogThumbnail;

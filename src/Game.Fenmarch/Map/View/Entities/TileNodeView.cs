@@ -516,6 +516,15 @@ public class TileNodeView : TileMapEntity
 
     public void StopMovingFeedback() => _nodeFoot?.StopPlacingEffects();
 
+    /// <summary>Under a carried dragon: an accepting or a refusing highlight on the foot.</summary>
+    public void ShowDragDragonEffect(bool accepts)
+    {
+        if (accepts) _nodeFoot?.CanAssignDragonEffect();
+        else _nodeFoot?.CanNotAssignDragonEffect();
+    }
+
+    public void StopDragDragonEffect() => _nodeFoot?.StopAssignDragonEffect();
+
     public void StartBeingEdited() => StartRenderOnTop();
 
     public void StopBeingEdited() => StopRenderOnTop();

@@ -109,6 +109,10 @@ public abstract class BaseTileNodeViewBehavior : ITileNodeViewBehavior
 
     public virtual bool UpdateTooltip() => false;
 
+    public virtual void OnDragonDragged(TileMapDragon dragon)
+    {
+    }
+
     public virtual void OpenSidePanel()
     {
     }

@@ -1,4 +1,4 @@
 /// <summary>The view side of its node kind; it keeps the common defaults until the kind's own presentation is built.</summary>
-public class BlessedNodeViewBehavior : BaseTileNodeViewBehavior
+public class BlessedNodeViewBehavior : WorkableNodeViewBehavior
 {
 }

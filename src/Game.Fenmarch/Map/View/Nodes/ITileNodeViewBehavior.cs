@@ -69,4 +69,7 @@ public interface ITileNodeViewBehavior : IDisposable
     bool MustShowDragTooltips { get; }
 
     bool MustShowCooldownTooltip { get; }
+
+    /// <summary>A carried dragon was dropped on the node; the kind decides what happens.</summary>
+    void OnDragonDragged(TileMapDragon dragon);
 }

@@ -1,4 +1,4 @@
-/// <summary>One entity selected: taps trigger entities, a tap on the bare ground deselects.</summary>
+/// <summary>One entity selected: taps trigger entities, a tap on the bare ground deselects, a drag of the selected dragon lifts it.</summary>
 public class TileMapViewSelectState : ITileMapViewState
 {
     private readonly TileMapView _mapView;
@@ -19,6 +19,7 @@ public class TileMapViewSelectState : ITileMapViewState
     {
         _mapView.EntityClicked += OnEntityClicked;
         _mapView.IslandGroundClicked += OnGroundClicked;
+        _mapView.EntityDragStarted += OnEntityDragStarted;
         CityManagementController.Instance?.CameraManager?.SetCameraController<PanZoomRotateCameraController>();
     }
 
@@ -26,6 +27,14 @@ public class TileMapViewSelectState : ITileMapViewState
     {
         _mapView.EntityClicked -= OnEntityClicked;
         _mapView.IslandGroundClicked -= OnGroundClicked;
+        _mapView.EntityDragStarted -= OnEntityDragStarted;
+    }
+
+    // Only the selected dragon is picked up, and never in another player's city.
+    private void OnEntityDragStarted(TileMapEntity entity)
+    {
+        if (_mapView.IsVisitMode || !ReferenceEquals(entity, _mapView.SelectedDragon)) return;
+        _mapView.StartMovingDragon();
     }
 
     private static void OnEntityClicked(TileMapEntity entity) => entity.Trigger();

@@ -2,7 +2,7 @@ using Veltara.Utils;
 
 /// <summary>
 /// What taps on the map mean: idle triggers the tapped entity; select keeps one entity selected until the ground is
-/// tapped. The edit, build, dragon and node-pick states join with their own work; until then their transitions
+/// tapped; a selected dragon that is dragged is carried until it is dropped. The edit, build and node-pick states join with their own work; until then their transitions
 /// are not defined and requests for them are ignored.
 /// </summary>
 public class TileMapViewStateMachine : TransitionStateMachine<TileMapViewTransition, ITileMapViewState>
@@ -14,5 +14,8 @@ public class TileMapViewStateMachine : TransitionStateMachine<TileMapViewTransit
         DefineState(new TileMapViewSelectState(view));
         DefineTransition<TileMapViewIdleState, TileMapViewSelectState>(TileMapViewTransition.Select);
         DefineTransition<TileMapViewSelectState, TileMapViewIdleState>(TileMapViewTransition.Deselect);
+        DefineState(new TileMapViewMoveDragonState(view));
+        DefineTransition<TileMapViewSelectState, TileMapViewMoveDragonState>(TileMapViewTransition.MoveDragonStart);
+        DefineTransition<TileMapViewMoveDragonState, TileMapViewSelectState>(TileMapViewTransition.MoveDragonEnd);
     }
 }

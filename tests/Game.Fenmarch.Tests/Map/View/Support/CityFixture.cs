@@ -15,12 +15,13 @@ public sealed class CityFixture : IDisposable
 
     private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "fenmarch-city-view-" + Guid.NewGuid().ToString("N"));
 
-    public CityFixture(Action<MapFixture>? arrange = null, bool load = true, Action<TileMapConfig>? configure = null)
+    public CityFixture(Action<MapFixture>? arrange = null, bool load = true, Action<TileMapConfig>? configure = null,
+        Func<MapFixture, global::Dragons.DragonsManager>? dragons = null)
     {
         Host = new EngineHost(new EngineHostOptions { DataFolder = _dataFolder, ContentRoot = ContentRoot(), RandomSeed = 7 });
         Map = new MapFixture(arrange, configure);
         Map.Manager.Messages = Messages;
-        Root = CityScene.Build(Map.Manager);
+        Root = CityScene.Build(Map.Manager, null, dragons?.Invoke(Map));
         View = Root.TileMapView!;
         Cameras = Root.CameraManager!;
         if (load) View.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);

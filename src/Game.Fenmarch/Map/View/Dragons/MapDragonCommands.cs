@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Veltara.Console;
+
+/// <summary>The developer console's map dragon command: where each dragon stands, on the map and on screen.</summary>
+public static class MapDragonCommands
+{
+    public const string Command = "dragons";
+    public const string LinePrefix = "map dragon ";
+    public const string LookMessage = "camera flying to the first map dragon";
+
+    public static void Register(DeveloperConsole console)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        console.Application.AddCommand(Command, new ConsoleCommand
+        {
+            Description = "dragons [look]: list the map dragons with their state, tile and screen pixel; look: the camera flies to the first",
+            Delegate = command =>
+            {
+                var root = Engine.EngineObject.FindObjectOfType<CityManagementController>() ?? throw new ConsoleException("The city is not shown.");
+                var controller = root.TileMapView?.DragonsController ?? throw new ConsoleException("The city has no map dragons.");
+                var camera = root.CameraManager?.CurrentCamera;
+                if (command.Arguments.Count > 0 && command.Arguments[0] == "look" && controller.Dragons.Count > 0)
+                {
+                    root.CameraManager?.MoveTo(controller.Dragons[0].Transform.Position, 0.3f, null);
+                    console.WriteLine(LookMessage);
+                    return;
+                }
+                foreach (var dragon in controller.Dragons) console.WriteLine(Describe(dragon, camera));
+            },
+        });
+    }
+
+    /// <summary>"map dragon ID STATE tile X Y pixel PX PY", the pixel counted from the top-left of the screen.</summary>
+    public static string Describe(TileMapDragon dragon, Engine.Camera? camera)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
+        var body = dragon.VisualObject?.Transform.Find("Body")?.Position ?? dragon.Transform.Position;
+        var pixel = Vector2.Zero;
+        if (camera is not null)
+        {
+            var screen = camera.WorldToScreenPoint(body);
+            pixel = new Vector2(screen.X, Engine.Screen.Height - screen.Y);
+        }
+        var tile = dragon.TilePosition;
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} tile {3} {4} pixel {5:0} {6:0}", LinePrefix, dragon.DragonModel?.GetId(),
+            dragon.GetState(), tile.x, tile.y, pixel.X, pixel.Y);
+    }
+}
