@@ -113,8 +113,8 @@ public sealed class RewardsReceivedScreenTests : IDisposable
         for (var i = 0; i < 60; i++) _host.Step(Frame);
 
         Assert.Equal(1, closes);
-        // The first starts within a frame of the close, the rest half a second apart.
-        Assert.InRange(shown.Feedback[0].At - closedAt, 0, Frame + 1e-6);
-        Assert.Equal([0.0, 0.5, 1.0, 1.5], shown.Feedback.Select(f => Math.Round((f.At - shown.Feedback[0].At) * 20) / 20));
+        // Feedback i starts i × 0.5 s after the close, within the frame it falls in.
+        Assert.Equal(4, shown.Feedback.Count);
+        for (var i = 0; i < 4; i++) Assert.InRange(shown.Feedback[i].At - closedAt - i * 0.5, -1e-4, Frame + 1e-4);
     }
 }
