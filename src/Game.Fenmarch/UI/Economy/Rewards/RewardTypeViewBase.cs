@@ -8,7 +8,7 @@ namespace UI.EconomyViews;
 /// The base of the game's reward views: the common parts and their looks, and hold-to-tooltip that a moving list
 /// around the view holds back.
 /// </summary>
-public abstract class RewardTypeViewBase<T> : RewardTypeView<T> where T : class, IReward
+public abstract class RewardTypeViewBase<T> : RewardTypeView<T>, IRewardViewServicesUser where T : class, IReward
 {
     public const float ScrollViewMovingSpeed = 50f;
     public const float RoadListMovingSpeed = 10f;
