@@ -88,7 +88,7 @@ public class EconomyItemViewInjector : IEconomyItemViewInjector, IEconomyItemVie
     }
 
     /// <summary>Gives the services to every part of a new view that takes them.</summary>
-    public void Hand(SceneObject view)
+    public virtual void Hand(SceneObject view)
     {
         var services = Services;
         foreach (var user in view.GetComponentsInChildren<IEconomyItemViewServicesUser>(includeInactive: true))

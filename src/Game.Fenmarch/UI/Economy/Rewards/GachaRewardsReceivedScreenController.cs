@@ -136,6 +136,9 @@ public class GachaRewardsReceivedScreenController : SceneComponent
     /// <summary>Shows the hint to tap: its label is faded in once the hint plays.</summary>
     public bool IsHintShown => _tapToContinueLabel != null && _tapToContinueLabel.Alpha > 0.5f;
 
+    /// <summary>Readies each new card and summary entry before it shows its reward: its views get their services here.</summary>
+    public Action<SceneObject>? PrepareCard { get; set; }
+
     /// <summary>What closing does to the screen stack; the hosting screen sets it.</summary>
     public Action? CloseAction { get; set; }
 
@@ -190,6 +193,7 @@ public class GachaRewardsReceivedScreenController : SceneComponent
 
             var entry = Instantiate(_resultRewardEntryPrefab, _rewardsResultList);
             entry.SceneObject.SetActive(true);
+            PrepareCard?.Invoke(entry.SceneObject);
             entry.Init(reward);
             _rewardsViews.Add(entry);
         }
@@ -323,6 +327,7 @@ public class GachaRewardsReceivedScreenController : SceneComponent
             {
                 card = Instantiate(_introRewardScreenPrefab, _introItemsPlaceholder);
                 card.SceneObject.SetActive(true);
+                PrepareCard?.Invoke(card.SceneObject);
                 card.Init(reward);
             }
 
