@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Veltara.Utils.PositionProvider;
@@ -30,6 +29,7 @@ public class RewardFeedback : SceneComponent
     private Action? _onComplete;
     private bool _needOverlayConversion;
     private float? _destroyDelay;
+    private float? _destroyAt;
 
     public event Action? OnParticleBurst;
 
@@ -81,7 +81,7 @@ public class RewardFeedback : SceneComponent
             : (_particleSystem?.Main.Duration ?? 0f) + (_particleSystem?.Main.StartDelay.Constant ?? 0f);
         SetupParticles(amount);
         OnParticleBurst?.Invoke();
-        StartCoroutine(CompleteAndDestroy(_destroyDelay.Value));
+        _destroyAt = Engine.Time.ScaledTime + _destroyDelay.Value;
     }
 
     /// <summary>A particle arrived: the target's counter reacts.</summary>
@@ -99,9 +99,15 @@ public class RewardFeedback : SceneComponent
         _particleSystem?.Play();
     }
 
-    private IEnumerator CompleteAndDestroy(float delay)
+    // Counted by the frame rather than a routine, so a burst made inside another routine's step still ends.
+    protected override void Update()
     {
-        yield return new WaitForSeconds(delay);
+        if (_destroyAt is not { } at || Engine.Time.ScaledTime < at)
+        {
+            return;
+        }
+
+        _destroyAt = null;
         _onComplete?.Invoke();
         Destroy(SceneObject);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 using Engine.UI;
 
@@ -16,6 +15,10 @@ public class RewardReceivedIntroController : SceneComponent
     private CanvasGroup? _content;
 
     private bool _closing;
+    private float _fadeFrom;
+    private float _fadeTo;
+    private float _fadeTime;
+    private Action? _fadeDone;
 
     public EconomyItemViewPlaceholder? RewardPlaceholder { get => _rewardPlaceholder; set => _rewardPlaceholder = value; }
 
@@ -34,7 +37,7 @@ public class RewardReceivedIntroController : SceneComponent
             _content.Alpha = 0f;
         }
 
-        StartCoroutine(Fade(0f, 1f, null));
+        StartFade(0f, 1f, null);
     }
 
     public void Close()
@@ -45,29 +48,42 @@ public class RewardReceivedIntroController : SceneComponent
         }
 
         _closing = true;
-        StopAllCoroutines();
-        StartCoroutine(Fade(_content?.Alpha ?? 1f, 0f, OnHidden));
+        StartFade(_content?.Alpha ?? 1f, 0f, OnHidden);
     }
 
     public void OnHidden() => Destroy(SceneObject);
 
-    private IEnumerator Fade(float from, float to, Action? done)
+    // Driven by the frame rather than a routine, so a card made while its screen is still being shown fades all the same.
+    protected override void Update()
     {
-        for (var t = 0f; t < FadeSeconds; t += Engine.Time.DeltaTime)
+        if (_fadeDone is null && _fadeTo == _fadeFrom)
         {
-            if (_content != null)
-            {
-                _content.Alpha = from + (to - from) * (t / FadeSeconds);
-            }
-
-            yield return null;
+            return;
         }
 
+        _fadeTime += Engine.Time.DeltaTime;
+        var t = Math.Clamp(_fadeTime / FadeSeconds, 0f, 1f);
         if (_content != null)
         {
-            _content.Alpha = to;
+            _content.Alpha = _fadeFrom + (_fadeTo - _fadeFrom) * t;
         }
 
+        if (t < 1f)
+        {
+            return;
+        }
+
+        _fadeFrom = _fadeTo;
+        var done = _fadeDone;
+        _fadeDone = null;
         done?.Invoke();
+    }
+
+    private void StartFade(float from, float to, Action? done)
+    {
+        _fadeFrom = from;
+        _fadeTo = to;
+        _fadeTime = 0f;
+        _fadeDone = done;
     }
 }

@@ -20,6 +20,20 @@ public class GachaRewardsReceivedBulletPointsController : SceneComponent
         _rewardCount = rewardCount;
         screen.RewardsRemainingChanged += OnRemainingChanged;
         screen.CloseCalled += OnCloseCalled;
+        if (_bulletPoints.Count == 0)
+        {
+            // Without an authored list, each child is a point and its first child the highlight.
+            for (var i = 0; i < Transform.ChildCount; i++)
+            {
+                var point = Transform.GetChild(i);
+                _bulletPoints.Add(new BulletPointInfo
+                {
+                    PointContainer = point.SceneObject,
+                    SelectedForeground = point.ChildCount > 0 ? point.GetChild(0).SceneObject : null,
+                });
+            }
+        }
+
         for (var i = 0; i < _bulletPoints.Count; i++)
         {
             _bulletPoints[i].SelectedForeground?.SetActive(false);

@@ -79,6 +79,7 @@ public class GachaRewardsReceivedScreenController : SceneComponent
     private Coroutine? _hintCoroutine;
     private bool _canContinue;
     private bool _closed;
+    private bool _introPending;
     private Color _remainingRewardsLabelColor = Color.White;
     private int _rewardsRemaining;
     private IParticleFeedbackService? _particleFeedback;
@@ -182,6 +183,11 @@ public class GachaRewardsReceivedScreenController : SceneComponent
         }
 
         RewardsRemaining = rewards.Count;
+        if (_rewardsResult != null)
+        {
+            _rewardsResult.Alpha = 0f;
+        }
+
         _mergedRewards.Clear();
         RewardUtility.MergeRewards(rewards, _mergedRewards);
         foreach (var reward in _mergedRewards)
@@ -199,6 +205,21 @@ public class GachaRewardsReceivedScreenController : SceneComponent
         }
 
         SceneObject.SetActive(true);
+        _introPending = true;
+        StartPendingIntro();
+    }
+
+    // A screen is set up before the stack shows it: the intro starts with its first active frame.
+    protected override void OnEnable() => StartPendingIntro();
+
+    private void StartPendingIntro()
+    {
+        if (!_introPending || !SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        _introPending = false;
         _introCoroutine = StartCoroutine(PlayIntro());
     }
 

@@ -144,7 +144,6 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
                 point.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
                 var selected = PopupTemplateParts.Rect("Selected", point, Vector2.Zero, new Vector2(18f, 18f));
                 selected.SceneObject.AddComponent<Image>().Color = UiTheme.Highlight;
-                points.BulletPoints.Add(new GachaRewardsReceivedBulletPointsController.BulletPointInfo { PointContainer = point.SceneObject, SelectedForeground = selected.SceneObject });
             }
 
             screen._bulletPointsController = points;

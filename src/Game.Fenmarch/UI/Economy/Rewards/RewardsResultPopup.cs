@@ -32,6 +32,9 @@ public class RewardsResultPopup : Utils.BaseUiScreen
     [SerializeField]
     private RewardTooltipPanel? _tooltip;
 
+    [SerializeField]
+    private TextLabel? _acceptLabel;
+
     private List<PackReward> _rewards = new();
     private Action? _popupClosedCallback;
     private RewardScreensContext? _context;
@@ -62,7 +65,7 @@ public class RewardsResultPopup : Utils.BaseUiScreen
         {
             _tooltip?.UseTexts(_context.Views.Texts);
             if (_title != null) _title.Text = _context.Views.Translate(TitleKey);
-            if (_acceptButton?.GetComponentInChildren<TextLabel>() is { } accept) accept.Text = _context.Views.Translate(AcceptKey);
+            if (_acceptLabel != null) _acceptLabel.Text = _context.Views.Translate(AcceptKey);
             _rewardsViewer?.Init(_context.ViewerConfig, _context.Runner, _context.Views with { Tooltips = _tooltip });
         }
     }
@@ -162,6 +165,7 @@ public class RewardsResultPopup : Utils.BaseUiScreen
             });
             popup._rewardsViewer = viewer;
             popup._acceptButton = PopupTemplateParts.Button("Accept", AcceptKey, panel, AcceptPosition, UiTheme.WideButtonSize, UiTheme.Accept);
+            popup._acceptLabel = popup._acceptButton.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
             popup._tooltip = RewardTooltip(root.Transform);
             return root;
         });
