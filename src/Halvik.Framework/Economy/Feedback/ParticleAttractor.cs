@@ -10,8 +10,11 @@ public class ParticleAttractor : SceneComponent
     [SerializeField]
     private ParticleSystem? _particleSystem;
 
+    // Kept as its keys: a copy made by Instantiate carries arrays of values, not curve objects.
     [SerializeField]
-    private AnimationCurve _attractionSpeed = AnimationCurve.Constant(0f, 1f, 1000f);
+    private Keyframe[] _attractionSpeed = AnimationCurve.Constant(0f, 1f, 1000f).Keys.ToArray();
+
+    private AnimationCurve? _speedCurve;
 
     [SerializeField]
     private float _minDistance = 0.1f;
@@ -32,7 +35,15 @@ public class ParticleAttractor : SceneComponent
 
     public ParticleSystem? ParticleSystem { get => _particleSystem; set => _particleSystem = value; }
 
-    public AnimationCurve AttractionSpeed { get => _attractionSpeed; set => _attractionSpeed = value ?? AnimationCurve.Constant(0f, 1f, 0f); }
+    public AnimationCurve AttractionSpeed
+    {
+        get => _speedCurve ??= new AnimationCurve(_attractionSpeed);
+        set
+        {
+            _speedCurve = value ?? AnimationCurve.Constant(0f, 1f, 0f);
+            _attractionSpeed = _speedCurve.Keys.ToArray();
+        }
+    }
 
     public bool IgnoreZAxis { get => _ignoreZAxis; set => _ignoreZAxis = value; }
 
@@ -108,7 +119,7 @@ public class ParticleAttractor : SceneComponent
                 continue;
             }
 
-            var step = deltaTime * _attractionSpeed.Evaluate(startLifetime - p.RemainingLifetime);
+            var step = deltaTime * AttractionSpeed.Evaluate(startLifetime - p.RemainingLifetime);
             var distance = MathF.Sqrt(distanceSquared);
             if (step >= distance)
             {

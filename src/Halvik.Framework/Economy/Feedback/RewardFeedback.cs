@@ -22,14 +22,18 @@ public class RewardFeedback : SceneComponent
     [SerializeField]
     private float _customDestroyDelay = -1f;
 
+    // Kept as its keys: a copy made by Instantiate carries arrays of values, not curve objects.
     [SerializeField]
-    private AnimationCurve? _rewardToParticleCountMap;
+    private Keyframe[]? _rewardToParticleCountMap;
+
+    private AnimationCurve? _countCurve;
 
     private IRewardFeedbackTarget? _target;
     private Action? _onComplete;
     private bool _needOverlayConversion;
     private float? _destroyDelay;
     private float? _destroyAt;
+    private bool _playPending;
 
     public event Action? OnParticleBurst;
 
@@ -43,7 +47,15 @@ public class RewardFeedback : SceneComponent
 
     public float CustomDestroyDelay { get => _customDestroyDelay; set => _customDestroyDelay = value; }
 
-    public AnimationCurve? RewardToParticleCountMap { get => _rewardToParticleCountMap; set => _rewardToParticleCountMap = value; }
+    public AnimationCurve? RewardToParticleCountMap
+    {
+        get => _countCurve ??= _rewardToParticleCountMap is { } keys ? new AnimationCurve(keys) : null;
+        set
+        {
+            _countCurve = value;
+            _rewardToParticleCountMap = value?.Keys.ToArray();
+        }
+    }
 
     public IRewardFeedbackTarget? Target => _target;
 
@@ -95,13 +107,21 @@ public class RewardFeedback : SceneComponent
             _particleAttractor.EndPositionProvider = _target?.ParticlesTarget;
         }
 
-        ParticleBurstSizing.Apply(_particleSystem, _rewardToParticleCountMap, amount, _cycleCount, _cycleInterval);
-        _particleSystem?.Play();
+        ParticleBurstSizing.Apply(_particleSystem, RewardToParticleCountMap, amount, _cycleCount, _cycleInterval);
+        _playPending = true;
     }
 
     // Counted by the frame rather than a routine, so a burst made inside another routine's step still ends.
     protected override void Update()
     {
+        // The burst starts in the first frame the feedback runs: a copy made inside a routine's step wakes later,
+        // and waking would stop a system played before it.
+        if (_playPending)
+        {
+            _playPending = false;
+            _particleSystem?.Play();
+        }
+
         if (_destroyAt is not { } at || Engine.Time.ScaledTime < at)
         {
             return;

@@ -10,10 +10,10 @@ namespace UI.EconomyViews;
 public static class RewardParticles
 {
     public const string TemplatePath = "UI/Rewards/RewardParticles";
-    public const float SparkSize = 16f;
+    public const float SparkSize = 26f;
 
-    /// <summary>Three sparks for the smallest reward, up to 30 for a thousand and more.</summary>
-    public static AnimationCurve CountCurve() => AnimationCurve.Linear(0f, 3f, 1000f, 30f);
+    /// <summary>Twelve sparks for the smallest reward, up to 40 for a thousand and more.</summary>
+    public static AnimationCurve CountCurve() => AnimationCurve.Linear(0f, 12f, 1000f, 40f);
 
     public static RewardFeedback Template()
     {
@@ -39,7 +39,7 @@ public static class RewardParticles
         attractor.ParticleSystem = system;
         attractor.IgnoreZAxis = true;
         attractor.MinDistance = 12f;
-        attractor.AttractionSpeed = AnimationCurve.Linear(0f, 0f, 1.2f, 1400f);
+        attractor.AttractionSpeed = AnimationCurve.Linear(0f, 0f, 2f, 1100f);
         var feedback = root.AddComponent<RewardFeedback>();
         feedback.ParticleSystem = system;
         feedback.ParticleAttractor = attractor;

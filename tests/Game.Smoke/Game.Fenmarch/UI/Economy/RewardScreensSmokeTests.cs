@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
+using UI.EconomyViews;
 using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.UI.Economy;
@@ -86,12 +87,30 @@ public sealed class RewardScreensSmokeTests : IDisposable
                  {
                      ("chest", UiTheme.Chest, 8_000),
                      ("reward card", UiTheme.RewardCard, 4_000),
-                     ("particles", UiTheme.Highlight, 300),
                  })
         {
             var n = Count(image, colour);
             Assert.True(n > least, $"Only {n} pixels of the {part}.\n{game.Output}");
         }
+
+        // Sparks in the spark colour on the panel, clear of the chest's trim, the card and the bullet points.
+        var spark = WorldSpace.ToRaylib(UiTheme.Highlight);
+        var (chestX, chestY) = (image.Width / 2 + (int)RewardsReceivedScreen.ChestPosition.X, image.Height / 2 - (int)RewardsReceivedScreen.ChestPosition.Y);
+        var (cardX, cardY) = (image.Width / 2 + (int)RewardsReceivedScreen.CardPosition.X, image.Height / 2 - (int)RewardsReceivedScreen.CardPosition.Y);
+        var card = RewardViewTemplates.CardSize * 1.4f / 2 + new Vector2(4f, 4f);
+        var sparks = 0;
+        for (var y = image.Height / 2 - 250; y < image.Height / 2 + 230; y++)
+        {
+            for (var x = image.Width / 2 - 480; x < image.Width / 2 + 480; x++)
+            {
+                if (Math.Abs(x - chestX) < 115 && Math.Abs(y - chestY) < 85) continue;
+                if (Math.Abs(x - cardX) < card.X && Math.Abs(y - cardY) < card.Y) continue;
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - spark.R) <= 30 && Math.Abs(p.G - spark.G) <= 30 && Math.Abs(p.B - spark.B) <= 30) sparks++;
+            }
+        }
+
+        Assert.True(sparks > 60, $"Only {sparks} pixels of sparks in flight.\n{game.Output}");
     }
 
     private static int Count(PngImage image, Engine.Color colour)
