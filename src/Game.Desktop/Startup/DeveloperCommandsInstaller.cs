@@ -20,6 +20,10 @@ public sealed class DeveloperCommandsInstaller : Installer
     public const string BannerCommand = "banner";
     public const string BannerShownMessage = "Feedback banner shown: ";
 
+    public const string RewardCommand = "reward";
+    public const string GiveCommand = "give";
+    public const string GivenMessage = "Given: ";
+
     public override void InstallBindings(IBindingContainer container) =>
         container.Listen<DeveloperConsole>().Then((c, console) =>
         {
@@ -67,6 +71,16 @@ public sealed class DeveloperCommandsInstaller : Installer
             {
                 Description = "camera next | edit | restore: the next city camera, the edit-mode camera on or off, the camera back where it started",
                 Delegate = command => console.WriteLine(Camera(command.Arguments.Count > 0 ? command.Arguments[0] : null)),
+            });
+            console.Application.AddCommand(RewardCommand, new ConsoleCommand
+            {
+                Description = "reward popup <kinds> <amount>: the result popup (kinds coins,gems,food,wood,stone,xp,candy,dragon); reward gacha <n>: the gacha show",
+                Delegate = command => Reward(c, command),
+            });
+            console.Application.AddCommand(GiveCommand, new ConsoleCommand
+            {
+                Description = "give <currency> <amount>: grant a currency (coins, gems, food, wood, stone) and show it flying to its counter",
+                Delegate = command => Give(c, command),
             });
             console.Application.AddCommand(MemoryWarningCommand, new ConsoleCommand
             {
@@ -130,6 +144,47 @@ public sealed class DeveloperCommandsInstaller : Installer
     }
 
     private static void ShowBanner(ConsoleCommand command) => ShowBanner(command.Arguments.Count > 0 ? command.Arguments[0] : null);
+
+    private static void Reward(IResolutionContainer c, ConsoleCommand command)
+    {
+        var args = command.Arguments;
+        var screens = c.Resolve<UI.EconomyViews.IRewardScreens>();
+        var config = c.Resolve<GameLoading.IGameConfigProvider>()?.Config;
+        if (args.Count >= 1 && args[0] == "gacha")
+        {
+            var n = args.Count > 1 && int.TryParse(args[1], out var count) ? Math.Clamp(count, 1, 20) : 5;
+            screens.ShowReceived(UI.EconomyViews.DeveloperRewards.Gacha(n, config), () => Log.i("Gacha show closed"));
+            return;
+        }
+
+        if (args.Count >= 1 && args[0] == "popup")
+        {
+            var kinds = args.Count > 1 ? args[1] : "coins";
+            var amount = args.Count > 2 && long.TryParse(args[2], out var a) ? Math.Max(1, a) : 100;
+            var rewards = UI.EconomyViews.DeveloperRewards.MakeAll(kinds, amount, config);
+            screens.ShowResult([new Veltara.Economy.PackReward(rewards)], () => Log.i("Rewards result popup accepted"));
+            return;
+        }
+
+        Log.w("reward popup <kinds> <amount> | reward gacha <n>");
+    }
+
+    private static void Give(IResolutionContainer c, ConsoleCommand command)
+    {
+        var args = command.Arguments;
+        var amount = args.Count > 1 && long.TryParse(args[1], out var a) ? Math.Max(1, a) : 100;
+        if (args.Count == 0 || UI.EconomyViews.DeveloperRewards.Make(args[0], amount, null) is not Veltara.Economy.CurrencyReward reward)
+        {
+            Log.w("give <coins|gems|food|wood|stone> <amount>");
+            return;
+        }
+
+        var economy = c.Resolve<Economy.EconomyManager>();
+        economy?.GiveRewards(reward.Value.Currency!, reward.Value.Amount,
+            new Tracking.CurrencyOrigin(Tracking.ECurrencyOriginType.E_ADMIN_PANEL, "console"), generateParticles: false);
+        _ = c.Resolve<Veltara.Economy.IRewardFeedbackDisplayer>()?.DisplayFeedback(reward, null, null);
+        Log.i(GivenMessage + reward.Value.Amount + " " + reward.Value.Currency!.Id);
+    }
 
     private static void Buy(ConsoleCommand command)
     {

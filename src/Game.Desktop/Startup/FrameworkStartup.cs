@@ -90,6 +90,7 @@ public static class FrameworkStartup
             },
             new GameInstaller(),
             new Veltara.Economy.EconomyInstaller(),
+            new Veltara.Economy.EconomyComponentInstaller(),
             new Veltara.Energy.EnergyInstaller(),
             new Economy.GameEconomyInstaller(),
             new Shop.ShopInstaller(),
@@ -97,6 +98,7 @@ public static class FrameworkStartup
             new Veltara.Tutorial.TutorialInstaller { Settings = { AutoStart = false } },
             new Components.Tutorial.TutorialComponentInstaller { Settings = { UIPrefab = Components.Tutorial.TutorialUIController.CreatePrefab() } },
             new Tech.ResetUserRewardsInstaller(),
+            new UI.EconomyViews.RewardScreensInstaller(),
             new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

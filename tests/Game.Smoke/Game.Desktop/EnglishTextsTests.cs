@@ -96,6 +96,17 @@ public sealed partial class EnglishTextsTests
 
     public static TheoryData<string> Sources => new() { "content", "code", "made" };
 
+    [Fact]
+    public void TheEnglishTableHoldsOneTextPerKey()
+    {
+        var keys = JArray.Parse(File.ReadAllText(Path.Combine(Content, "localization", "en.json")))
+            .OfType<JObject>().SelectMany(o => o.Properties()).Select(p => p.Name);
+
+        var twice = keys.GroupBy(k => k, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+
+        Assert.True(twice.Count == 0, "Keys with more than one English text: " + string.Join(", ", twice));
+    }
+
     [Theory]
     [MemberData(nameof(Sources))]
     public void EveryKeyHasAnEnglishText(string source)

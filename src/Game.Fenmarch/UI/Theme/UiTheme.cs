@@ -80,6 +80,44 @@ public static class UiTheme
 
     public static readonly Color CandyIcon = new(0.85f, 0.55f, 0.75f);
 
+    // Economy icons, each currency also told apart by its shape.
+
+    public static readonly Color CoinIcon = new(0.98f, 0.8f, 0.2f);
+
+    public static readonly Color GemIcon = new(0.35f, 0.85f, 0.95f);
+
+    public static readonly Color FoodIcon = new(0.45f, 0.85f, 0.3f);
+
+    public static readonly Color WoodIcon = new(0.6f, 0.38f, 0.18f);
+
+    public static readonly Color StoneIcon = new(0.62f, 0.64f, 0.7f);
+
+    public static readonly Color XpIcon = new(0.55f, 0.45f, 0.95f);
+
+    /// <summary>The gacha chest and its lid.</summary>
+    public static readonly Color Chest = new(0.55f, 0.33f, 0.15f);
+
+    public static readonly Color ChestTrim = new(0.95f, 0.75f, 0.25f);
+
+    /// <summary>Owned enough, or not: the two halves of an owned/needed amount.</summary>
+    public static readonly Color Enough = new(0f, 1f, 0f);
+
+    public static readonly Color NotEnough = new(1f, 0f, 0f);
+
+    /// <summary>Candies and dragons in the colour of their element.</summary>
+    public static Color ElementColor(int element) => element switch
+    {
+        1 => new Color(0.92f, 0.35f, 0.2f),
+        2 => new Color(0.2f, 0.5f, 0.9f),
+        3 => new Color(0.35f, 0.75f, 0.3f),
+        4 => new Color(0.65f, 0.5f, 0.3f),
+        5 => new Color(0.95f, 0.85f, 0.25f),
+        6 => new Color(0.45f, 0.3f, 0.6f),
+        7 => new Color(0.98f, 0.95f, 0.75f),
+        8 => new Color(0.7f, 0.72f, 0.78f),
+        _ => new Color(0.85f, 0.85f, 0.8f),
+    };
+
     // Type.
 
     public const float TitleFontSize = 30f;

@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+using Engine;
+using Engine.UI;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// Icons drawn from shapes: coins round, gems cut, food a leaf, wood a log, stone a block, experience a star, candies
+/// wrapped sweets in their element's colour. Made once per host and shared.
+/// </summary>
+public static class EconomyIcons
+{
+    public const int Size = 64;
+
+    private static readonly ConditionalWeakTable<EngineHost, Dictionary<string, Sprite>> Made = new();
+
+    public static (EconomyIconShape Shape, Color Color) LookOf(string? currencyId) => currencyId switch
+    {
+        "id_coins" => (EconomyIconShape.Coin, UiTheme.CoinIcon),
+        "id_gems" => (EconomyIconShape.Gem, UiTheme.GemIcon),
+        "id_food" => (EconomyIconShape.Leaf, UiTheme.FoodIcon),
+        "id_wood" => (EconomyIconShape.Log, UiTheme.WoodIcon),
+        "id_stone" => (EconomyIconShape.Block, UiTheme.StoneIcon),
+        _ => (EconomyIconShape.Coin, UiTheme.StoneIcon),
+    };
+
+    public static Sprite ForCurrency(string? currencyId)
+    {
+        var (shape, color) = LookOf(currencyId);
+        return Get(shape, color, "icon_" + (currencyId ?? "none"));
+    }
+
+    public static Sprite Experience() => Get(EconomyIconShape.Star, UiTheme.XpIcon, "icon_xp");
+
+    public static Sprite Candy(int element) => Get(EconomyIconShape.Candy, UiTheme.ElementColor(element), "icon_candy_" + element);
+
+    public static Sprite Get(EconomyIconShape shape, Color color, string name)
+    {
+        var host = EngineHost.Current ?? throw new InvalidOperationException("icons are made inside a running host");
+        var sprites = Made.GetOrCreateValue(host);
+        if (sprites.TryGetValue(name, out var sprite) && EngineObject.IsAlive(sprite))
+        {
+            return sprite;
+        }
+
+        var edge = new Color(color.R * 0.55f, color.G * 0.55f, color.B * 0.55f, 1f);
+        var texture = Texture2D.Generate(Size, Size, (x, y) => Pixel(shape, color, edge, (x + 0.5f) / Size * 2f - 1f, (y + 0.5f) / Size * 2f - 1f), name);
+        sprite = Sprite.Create(texture, name: name);
+        sprites[name] = sprite;
+        return sprite;
+    }
+
+    // u, v in [-1, 1]; inside the outline the colour, on its rim a darker edge, outside clear.
+    private static Color Pixel(EconomyIconShape shape, Color fill, Color edge, float u, float v)
+    {
+        var d = Distance(shape, u, v);
+        return d > 0f ? Color.Clear : d > -0.12f ? edge : fill;
+    }
+
+    private static float Distance(EconomyIconShape shape, float u, float v) => shape switch
+    {
+        EconomyIconShape.Coin => MathF.Sqrt(u * u + v * v) - 0.9f,
+        EconomyIconShape.Gem => Math.Abs(u) / 0.8f + Math.Abs(v) / 0.95f - 1f,
+        EconomyIconShape.Leaf => Math.Max(MathF.Sqrt((u - 0.45f) * (u - 0.45f) + v * v), MathF.Sqrt((u + 0.45f) * (u + 0.45f) + v * v)) - 0.85f,
+        EconomyIconShape.Log => Math.Max(Math.Abs(u) - 0.9f, Math.Abs(v) - 0.42f),
+        EconomyIconShape.Block => Math.Max(Math.Abs(u), Math.Abs(v)) - 0.78f,
+        EconomyIconShape.Star => Star(u, v),
+        EconomyIconShape.Candy => Math.Min(MathF.Sqrt(u * u + v * v) - 0.55f, Math.Abs(v) / 0.45f + (0.95f - Math.Abs(u)) / 0.4f - 1f),
+        _ => Math.Max(Math.Abs(u) - 0.9f, Math.Abs(v) - 0.7f),
+    };
+
+    private static float Star(float u, float v)
+    {
+        var angle = MathF.Atan2(v, u);
+        var r = MathF.Sqrt(u * u + v * v);
+        var spike = 0.55f + 0.4f * MathF.Pow(MathF.Abs(MathF.Cos(2.5f * angle)), 3f);
+        return r - spike;
+    }
+}

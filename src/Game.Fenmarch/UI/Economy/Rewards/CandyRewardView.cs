@@ -1,0 +1,70 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Storage;
+
+namespace UI.EconomyViews;
+
+/// <summary>Candies of a dragon family: the name, the amount, and a sweet in the family's element colour.</summary>
+public class CandyRewardView : RewardTypeViewBase<CandyItemReward>
+{
+    [SerializeField]
+    private TextLabel? _nameLabel;
+
+    [SerializeField]
+    private TextLabel? _amountLabel;
+
+    [SerializeField]
+    private Image? _spriteImage;
+
+    [SerializeField]
+    private TextLabel? _rarityLabel;
+
+    private CandyItemReward? _currentReward;
+
+    public TextLabel? NameLabel { get => _nameLabel; set => _nameLabel = value; }
+
+    public TextLabel? AmountLabel { get => _amountLabel; set => _amountLabel = value; }
+
+    public Image? SpriteImage { get => _spriteImage; set => _spriteImage = value; }
+
+    /// <summary>Stands in for the rarity label of the dragon widgets: the family's rarity id as text.</summary>
+    public TextLabel? RarityLabel { get => _rarityLabel; set => _rarityLabel = value; }
+
+    public CandyItemReward? CurrentReward => _currentReward;
+
+    public void Setup(CandyItemReward reward) => Load(reward);
+
+    protected override void Load(CandyItemReward reward)
+    {
+        _currentReward = reward;
+        if (_nameLabel != null)
+        {
+            _nameLabel.Text = Services.Translate(reward.Candy.Name);
+        }
+
+        if (_amountLabel != null)
+        {
+            _amountLabel.Text = reward.Amount.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (_spriteImage != null)
+        {
+            var elements = reward.Candy.Elements;
+            _spriteImage.Sprite = EconomyIcons.Candy(elements.Count > 0 ? (int)elements[0] : 0);
+        }
+
+        if (_rarityLabel != null)
+        {
+            _rarityLabel.Text = reward.Candy.Family?.GetRarityForFamily()?.GetId() ?? string.Empty;
+        }
+    }
+
+    protected override void OnNeedToResolveHoldResolution(PointerEventData? eventData)
+    {
+        if (_currentReward != null)
+        {
+            Services.Tooltips?.SetupRewardCandyTooltip(eventData, _currentReward.Candy, ViewRect);
+        }
+    }
+}

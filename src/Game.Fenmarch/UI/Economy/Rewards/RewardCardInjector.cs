@@ -1,0 +1,41 @@
+using Engine;
+using Veltara.Economy;
+
+namespace UI.EconomyViews;
+
+/// <summary>The item view injector of the reward screens: its views also get the reward view services.</summary>
+public sealed class RewardCardInjector : EconomyItemViewInjector
+{
+    public const string CardType = "reward_card";
+
+    private readonly RewardViewServices _views;
+
+    public RewardCardInjector(RewardViewServices views) : base(Config(), null, views?.Texts as Veltara.Locale.ILocalizationManager, views?.Particles) =>
+        _views = views ?? RewardViewServices.None;
+
+    public override void Hand(SceneObject view)
+    {
+        base.Hand(view);
+        foreach (var user in view.GetComponentsInChildren<IRewardViewServicesUser>(includeInactive: true))
+        {
+            user.UseServices(_views);
+        }
+    }
+
+    private static EconomyItemViewInjectorConfig Config()
+    {
+        var viewer = RewardViewTemplates.Config();
+        var group = new EconomyItemViewInjectorConfig.ItemViewTypePrefabs();
+        foreach (var kind in viewer.RewardTypes)
+        {
+            if (kind.GetVisualData(GameData.RewardsViewerConfig.EVisualType.E_LARGE)?.Prefab?.Get()?.GetComponent<RewardView>() is { } view)
+            {
+                group.RewardViewPrefabs.Add(view);
+            }
+        }
+
+        var config = new EconomyItemViewInjectorConfig();
+        config.PrefabsGroups[new EconomyItemViewType(CardType)] = group;
+        return config;
+    }
+}

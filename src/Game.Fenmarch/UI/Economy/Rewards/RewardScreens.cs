@@ -1,0 +1,47 @@
+using Veltara.Dependency;
+using Veltara.Economy;
+using Veltara.Locale;
+using Veltara.Scheduler;
+
+namespace UI.EconomyViews;
+
+/// <summary>Opens the reward screens with what they need of the services.</summary>
+public sealed class RewardScreens : IRewardScreens
+{
+    [OptionalDependency]
+    private ICoroutineRunner? _runner;
+
+    [OptionalDependency]
+    private ILocalization? _texts;
+
+    [OptionalDependency]
+    private IParticleFeedbackService? _particles;
+
+    [OptionalDependency]
+    private IRewardFeedbackDisplayer? _feedback;
+
+    [OptionalDependency]
+    private IPlayerLevelBlocker? _playerLevel;
+
+    public RewardScreens()
+    {
+    }
+
+    public RewardScreens(ICoroutineRunner? runner, ILocalization? texts, IParticleFeedbackService? particles,
+        IRewardFeedbackDisplayer? feedback, IPlayerLevelBlocker? playerLevel)
+    {
+        _runner = runner;
+        _texts = texts;
+        _particles = particles;
+        _feedback = feedback;
+        _playerLevel = playerLevel;
+    }
+
+    public RewardScreensContext Context() =>
+        new(RewardViewTemplates.Config(), new RewardViewServices(_texts, null, _particles), _runner, _playerLevel, _particles, _feedback);
+
+    public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback) => RewardsResultPopup.Create(rewards, popupClosedCallback, Context());
+
+    public void ShowReceived(IReadOnlyList<IReward> rewards, Action? screenClosedCallback) =>
+        RewardsReceivedScreen.Create(rewards, screenClosedCallback, Context());
+}

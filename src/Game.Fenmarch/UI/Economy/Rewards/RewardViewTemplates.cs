@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using GameData;
+using Veltara.Economy;
+using Veltara.GameData;
+
+namespace UI.EconomyViews;
+
+/// <summary>
+/// The reward view templates built in code, one per kind in a medium card, and the viewer configuration naming them.
+/// A card is a coloured face with the reward's picture above its amount; holding it opens its tooltip.
+/// </summary>
+public static class RewardViewTemplates
+{
+    public const string PathPrefix = "UI/Rewards/";
+    public static readonly Vector2 CardSize = new(130f, 160f);
+    public static readonly Vector2 IconSize = new(76f, 76f);
+
+    public static string PathOf(RewardsViewerConfig.ERewardType kind) => PathPrefix + kind;
+
+    /// <summary>Registers the templates once per host and gives the configuration that names them.</summary>
+    public static RewardsViewerConfig Config()
+    {
+        Register(RewardsViewerConfig.ERewardType.E_CURRENCY, BuildCurrency);
+        Register(RewardsViewerConfig.ERewardType.E_XP, BuildXp);
+        Register(RewardsViewerConfig.ERewardType.E_CANDY, BuildCandy);
+        Register(RewardsViewerConfig.ERewardType.E_DRAGON, BuildDragon);
+        var config = new RewardsViewerConfig();
+        foreach (var kind in new[] { RewardsViewerConfig.ERewardType.E_CURRENCY, RewardsViewerConfig.ERewardType.E_XP,
+                     RewardsViewerConfig.ERewardType.E_CANDY, RewardsViewerConfig.ERewardType.E_DRAGON })
+        {
+            var prefab = new GameEngineObjectReference { Path = PathOf(kind) };
+            config.RewardTypes.Add(new RewardsViewerConfig.RewardTypeData(kind,
+                new RewardsViewerConfig.VisualTypeData(RewardsViewerConfig.EVisualType.E_MEDIUM, prefab),
+                new RewardsViewerConfig.VisualTypeData(RewardsViewerConfig.EVisualType.E_LARGE, prefab)));
+        }
+
+        return config;
+    }
+
+    private static void Register(RewardsViewerConfig.ERewardType kind, Func<SceneObject> build)
+    {
+        if (Resources.Load<SceneObject>(PathOf(kind)) == null)
+        {
+            Resources.RegisterTemplate(PathOf(kind), build);
+        }
+    }
+
+    private static (SceneObject Root, Image Face, Image Icon, TextLabel Amount, RewardHoldDetector Touch) Card(string name, Color face)
+    {
+        var root = new SceneObject(name, typeof(RectTransform));
+        var rect = (RectTransform)root.Transform;
+        rect.SizeDelta = CardSize;
+        var background = root.AddComponent<Image>();
+        background.Color = face;
+        root.AddComponent<LayoutElement>().PreferredWidth = CardSize.X;
+        root.GetComponent<LayoutElement>()!.MinWidth = CardSize.X;
+        root.GetComponent<LayoutElement>()!.MinHeight = CardSize.Y;
+        var touch = root.AddComponent<RewardHoldDetector>();
+        var icon = PopupTemplateParts.Rect("Icon", root.Transform, new Vector2(0f, 22f), IconSize).SceneObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        var frame = PopupTemplateParts.Rect("AmountFrame", root.Transform, new Vector2(0f, -52f), new Vector2(CardSize.X - 14f, 40f));
+        frame.SceneObject.AddComponent<Image>().Color = UiTheme.Ink;
+        frame.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        var amount = PopupTemplateParts.Label("Amount", frame, Vector2.Zero, new Vector2(CardSize.X - 14f, 40f), UiTheme.FigureFontSize);
+        amount.FontStyle = FontStyle.Bold;
+        return (root, background, icon, amount, touch);
+    }
+
+    private static void Parts<T>(RewardTypeViewBase<T> view, SceneObject root, RewardHoldDetector touch) where T : class, IReward
+    {
+        view.BackgroundTR = root.Transform;
+        view.AmountFrameTR = root.Transform.Find("AmountFrame");
+        view.AmountTR = view.AmountFrameTR;
+        view.TouchUIInteractable = touch;
+    }
+
+    private static SceneObject BuildCurrency()
+    {
+        var (root, _, icon, amount, touch) = Card("CurrencyRewardView", UiTheme.RewardCard);
+        var view = root.AddComponent<CurrencyRewardView>();
+        view.AmountLabel = amount;
+        view.SpriteImage = icon;
+        var control = root.AddComponent<CurrencyParticleFeedbackControl>();
+        control.TargetTransform = icon.Transform;
+        control.ParticleFeedbackTag = GachaRewardsReceivedScreenController.GachaTag;
+        control.RewardFeedback = RewardParticles.Template();
+        view.ParticleFeedbackControl = control;
+        Parts(view, root, touch);
+        return root;
+    }
+
+    private static SceneObject BuildXp()
+    {
+        var (root, _, icon, amount, touch) = Card("XpRewardView", UiTheme.RewardCard);
+        var view = root.AddComponent<XpRewardView>();
+        view.AmountLabel = amount;
+        view.SpriteImage = icon;
+        Parts(view, root, touch);
+        return root;
+    }
+
+    private static SceneObject BuildCandy()
+    {
+        var (root, _, icon, amount, touch) = Card("CandyRewardView", UiTheme.CandyCard);
+        var view = root.AddComponent<CandyRewardView>();
+        view.AmountLabel = amount;
+        view.SpriteImage = icon;
+        view.NameLabel = PopupTemplateParts.Label("Name", root.Transform, new Vector2(0f, 66f), new Vector2(CardSize.X - 8f, 24f), UiTheme.SmallFontSize);
+        Parts(view, root, touch);
+        return root;
+    }
+
+    private static SceneObject BuildDragon()
+    {
+        var (root, _, icon, amount, touch) = Card("DragonRewardView", UiTheme.DragonCard);
+        var view = root.AddComponent<DragonRewardView>();
+        view.AmountLabel = amount;
+        var card = root.AddComponent<DragonRewardCard>();
+        card.Body = icon;
+        card.NameLabel = PopupTemplateParts.Label("Name", root.Transform, new Vector2(0f, 66f), new Vector2(CardSize.X - 8f, 24f), UiTheme.SmallFontSize);
+        view.DragonListItem = card;
+        Parts(view, root, touch);
+        return root;
+    }
+}

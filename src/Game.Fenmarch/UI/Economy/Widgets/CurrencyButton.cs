@@ -1,0 +1,102 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Veltara.Economy;
+
+namespace Utils;
+
+/// <summary>A buy button with its currency price, "free" at a price of 0, and an optional discounted price.</summary>
+public class CurrencyButton : SceneComponent
+{
+    [SerializeField]
+    private Image? _currencyImage;
+
+    [SerializeField]
+    private TextLabel? _amountLabel;
+
+    [SerializeField]
+    private TextLabel? _discountedAmountLabel;
+
+    [SerializeField]
+    private SceneObject? _nonFreeContainer;
+
+    [SerializeField]
+    private SceneObject? _freeContainer;
+
+    [SerializeField]
+    private Button? _button;
+
+    private Action? _pressed;
+
+    public Image? CurrencyImage { get => _currencyImage; set => _currencyImage = value; }
+
+    public TextLabel? AmountLabel { get => _amountLabel; set => _amountLabel = value; }
+
+    public TextLabel? DiscountedAmountLabel { get => _discountedAmountLabel; set => _discountedAmountLabel = value; }
+
+    public SceneObject? NonFreeContainer { get => _nonFreeContainer; set => _nonFreeContainer = value; }
+
+    public SceneObject? FreeContainer { get => _freeContainer; set => _freeContainer = value; }
+
+    public Button? Button => _button;
+
+    public bool Interactable
+    {
+        get => _button?.Interactable ?? false;
+        set
+        {
+            if (_button != null) _button.Interactable = value;
+        }
+    }
+
+    protected override void Awake() => TakeButton();
+
+    public void Setup(CurrencyCost cost, Action? pressed)
+    {
+        ArgumentNullException.ThrowIfNull(cost);
+        TakeButton();
+        _discountedAmountLabel?.SceneObject.SetActive(false);
+        _pressed = pressed;
+        var free = cost.Value.Amount == 0;
+        _freeContainer?.SetActive(free);
+        _nonFreeContainer?.SetActive(!free);
+        _currencyImage?.SceneObject.SetActive(!free);
+        _amountLabel?.SceneObject.SetActive(!free);
+        if (free)
+        {
+            return;
+        }
+
+        if (_currencyImage != null)
+        {
+            _currencyImage.Sprite = EconomyIcons.ForCurrency(cost.Value.Currency?.Id);
+        }
+
+        if (_amountLabel != null)
+        {
+            _amountLabel.Text = cost.Value.Amount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void Setup(CurrencyCost cost, Action? pressed, CurrencyCost discountedCost)
+    {
+        ArgumentNullException.ThrowIfNull(discountedCost);
+        Setup(cost, pressed);
+        if (_discountedAmountLabel != null)
+        {
+            _discountedAmountLabel.SceneObject.SetActive(true);
+            _discountedAmountLabel.Text = discountedCost.Value.Amount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void TakeButton()
+    {
+        if (_button != null)
+        {
+            return;
+        }
+
+        _button = GetComponent<Button>();
+        _button?.OnClick.AddListener(() => _pressed?.Invoke());
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Veltara.Economy;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>An icon and an amount; with availability, "owned/needed" in the enough or not-enough colour.</summary>
+public class ItemDisplay : SceneComponent
+{
+    [SerializeField]
+    private Image? _icon;
+
+    [SerializeField]
+    private TextLabel? _amountText;
+
+    [SerializeField]
+    private Color _enoughResourcesColor = new(0f, 1f, 0f, 1f);
+
+    [SerializeField]
+    private Color _notEnoughResourcesColor = new(1f, 0f, 0f, 1f);
+
+    private ICurrencySetProvider? _currencies;
+    private CultureInfo? _culture;
+
+    public Image? Icon { get => _icon; set => _icon = value; }
+
+    public TextLabel? AmountText { get => _amountText; set => _amountText = value; }
+
+    public Color EnoughResourcesColor { get => _enoughResourcesColor; set => _enoughResourcesColor = value; }
+
+    public Color NotEnoughResourcesColor { get => _notEnoughResourcesColor; set => _notEnoughResourcesColor = value; }
+
+    /// <summary>Where the player's amounts and the number format come from.</summary>
+    public void UseServices(ICurrencySetProvider? currencies, CultureInfo? culture)
+    {
+        _currencies = currencies;
+        _culture = culture;
+    }
+
+    public void Init(long amount, CurrencyReference? currency, bool showAvailability)
+    {
+        SceneObject.SetActive(true);
+        SetIcon(currency);
+        var owned = showAvailability ? _currencies?.Currency?[currency] ?? 0 : 0;
+        SetAmount(amount, owned, showAvailability);
+    }
+
+    public void Init(CurrencyReference? currency, string text)
+    {
+        SceneObject.SetActive(true);
+        SetIcon(currency);
+        SetAmount(text);
+    }
+
+    public void SetIcon(CurrencyReference? currency)
+    {
+        if (_icon != null && currency != null)
+        {
+            _icon.Sprite = EconomyIcons.ForCurrency(currency.Id);
+        }
+    }
+
+    public void SetIcon(Sprite? sprite)
+    {
+        if (_icon != null)
+        {
+            _icon.Sprite = sprite;
+        }
+    }
+
+    public void SetAmount(string text)
+    {
+        if (_amountText != null)
+        {
+            _amountText.Text = text;
+        }
+    }
+
+    public void SetAmount(long amount, long owned, bool showAvailability)
+    {
+        if (_amountText == null)
+        {
+            return;
+        }
+
+        var culture = _culture ?? CultureInfo.CurrentCulture;
+        var needed = amount.ToString("N0", culture);
+        if (!showAvailability)
+        {
+            _amountText.Text = needed;
+            return;
+        }
+
+        var have = owned.ToString("N0", culture);
+        _amountText.Text = owned < amount
+            ? "<color=#" + Hex(_notEnoughResourcesColor) + ">" + have + "</color>/" + needed
+            : "<color=#" + Hex(_enoughResourcesColor) + ">" + have + "/" + needed + "</color>";
+    }
+
+    private static string Hex(Color c) => string.Format(CultureInfo.InvariantCulture, "{0:X2}{1:X2}{2:X2}",
+        (int)MathF.Round(Math.Clamp(c.R, 0f, 1f) * 255f), (int)MathF.Round(Math.Clamp(c.G, 0f, 1f) * 255f), (int)MathF.Round(Math.Clamp(c.B, 0f, 1f) * 255f));
+}

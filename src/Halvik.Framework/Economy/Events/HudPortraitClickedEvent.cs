@@ -1,0 +1,7 @@
+using Veltara.GameEvent;
+
+namespace Veltara.Economy;
+
+public sealed class HudPortraitClickedEvent : IGameEvent
+{
+}

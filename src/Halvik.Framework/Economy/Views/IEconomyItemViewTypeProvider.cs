@@ -1,0 +1,8 @@
+using Veltara.Utils;
+
+namespace Veltara.Economy;
+
+public interface IEconomyItemViewTypeProvider : IIdentifiedItemProvider<EconomyItemViewType>
+{
+    IEnumerable<EconomyItemViewType> Types { get; }
+}

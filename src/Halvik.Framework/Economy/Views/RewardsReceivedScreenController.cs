@@ -1,0 +1,229 @@
+using System.Collections;
+using Engine;
+using Engine.UI;
+using Veltara.Scheduler;
+
+namespace Veltara.Economy;
+
+/// <summary>
+/// The rewards-received screen: the rewards one by one as intro cards, by time or by tap, then the row of all of
+/// them; a tap closes it, and each reward may then fly off on its own, one after another.
+/// </summary>
+public class RewardsReceivedScreenController : SceneComponent
+{
+    [SerializeField]
+    private RewardReceivedIntroController? _introRewardScreenPrefab;
+
+    [SerializeField]
+    private RewardReceivedResultEntryController? _resultRewardEntryPrefab;
+
+    [SerializeField]
+    private bool _playIndividualFeedbackAfterClosingScreen;
+
+    [SerializeField]
+    private float _delayBetweenIndividualFeedback = 0.5f;
+
+    [SerializeField]
+    private float _timeBetweenIntroRewards = 1.5f;
+
+    [SerializeField]
+    private Transform? _rewardsResultList;
+
+    [SerializeField]
+    private CanvasGroup? _rewardsResult;
+
+    [SerializeField]
+    private Transform? _introItemsPlaceholder;
+
+    [SerializeField]
+    private PresentationFlowType _presentationFlowType;
+
+    private readonly List<RewardReceivedResultEntryController> _rewardsViews = new();
+    private IReadOnlyList<IReward> _rewards = [];
+    private Transform? _feedbackSource;
+    private Coroutine? _introCoroutine;
+    private bool _canContinue;
+    private bool _closed;
+    private ICoroutineRunner? _globalRunner;
+    private IRewardFeedbackDisplayer? _feedbackDisplayer;
+
+    public enum PresentationFlowType
+    {
+        Timed = 0,
+        UserInteraction = 1,
+    }
+
+    public RewardReceivedIntroController? IntroRewardScreenPrefab { get => _introRewardScreenPrefab; set => _introRewardScreenPrefab = value; }
+
+    public RewardReceivedResultEntryController? ResultRewardEntryPrefab { get => _resultRewardEntryPrefab; set => _resultRewardEntryPrefab = value; }
+
+    public bool PlayIndividualFeedbackAfterClosingScreen { get => _playIndividualFeedbackAfterClosingScreen; set => _playIndividualFeedbackAfterClosingScreen = value; }
+
+    public float DelayBetweenIndividualFeedback { get => _delayBetweenIndividualFeedback; set => _delayBetweenIndividualFeedback = value; }
+
+    public float TimeBetweenIntroRewards { get => _timeBetweenIntroRewards; set => _timeBetweenIntroRewards = value; }
+
+    public Transform? RewardsResultList { get => _rewardsResultList; set => _rewardsResultList = value; }
+
+    public CanvasGroup? RewardsResult { get => _rewardsResult; set => _rewardsResult = value; }
+
+    public Transform? IntroItemsPlaceholder { get => _introItemsPlaceholder; set => _introItemsPlaceholder = value; }
+
+    public PresentationFlowType FlowType { get => _presentationFlowType; set => _presentationFlowType = value; }
+
+    /// <summary>What closing does to the screen stack; the screen's host sets it.</summary>
+    public Action? CloseAction { get; set; }
+
+    public IReadOnlyList<RewardReceivedResultEntryController> RewardsViews => _rewardsViews;
+
+    public bool IsIntroRunning => _introCoroutine != null;
+
+    public void Init(IReadOnlyList<IReward> rewards, Transform? feedbackSource)
+    {
+        _rewards = rewards ?? [];
+        _feedbackSource = feedbackSource;
+    }
+
+    /// <summary>The runner that outlives the screen and the displayer the later feedback goes through.</summary>
+    public void UseServices(ICoroutineRunner? globalRunner, IRewardFeedbackDisplayer? feedbackDisplayer)
+    {
+        _globalRunner = globalRunner;
+        _feedbackDisplayer = feedbackDisplayer;
+    }
+
+    protected override void Start()
+    {
+        foreach (var reward in _rewards)
+        {
+            if (_resultRewardEntryPrefab == null || _rewardsResultList == null)
+            {
+                break;
+            }
+
+            var entry = Instantiate(_resultRewardEntryPrefab, _rewardsResultList);
+            entry.SceneObject.SetActive(true);
+            entry.Init(reward);
+            _rewardsViews.Add(entry);
+        }
+
+        _introCoroutine = StartCoroutine(PlayIntro());
+    }
+
+    public void OnTap()
+    {
+        if (_introCoroutine == null)
+        {
+            Close();
+        }
+        else if (_presentationFlowType == PresentationFlowType.UserInteraction)
+        {
+            _canContinue = true;
+        }
+        else
+        {
+            SkipIntro();
+        }
+    }
+
+    public void SkipIntro()
+    {
+        FinishIntro();
+        if (_introItemsPlaceholder == null)
+        {
+            return;
+        }
+
+        for (var i = _introItemsPlaceholder.ChildCount - 1; i >= 0; i--)
+        {
+            Destroy(_introItemsPlaceholder.GetChild(i).SceneObject);
+        }
+    }
+
+    public void PlayResultRewardsAnim()
+    {
+        foreach (var view in _rewardsViews)
+        {
+            view.PlayAppearAnim();
+        }
+    }
+
+    /// <summary>Closes once: a second tap while the screen hides neither replays the feedback nor closes again.</summary>
+    public void Close()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        if (_playIndividualFeedbackAfterClosingScreen && _globalRunner != null)
+        {
+            for (var i = 0; i < _rewards.Count; i++)
+            {
+                _globalRunner.StartCoroutine(DelayedFeedback(_rewards[i], _delayBetweenIndividualFeedback * i));
+            }
+        }
+
+        CloseAction?.Invoke();
+    }
+
+    private IEnumerator PlayIntro()
+    {
+        if (_rewardsResult != null)
+        {
+            _rewardsResult.Alpha = 0f;
+        }
+
+        foreach (var reward in _rewards)
+        {
+            RewardReceivedIntroController? card = null;
+            if (_introRewardScreenPrefab != null && _introItemsPlaceholder != null)
+            {
+                card = Instantiate(_introRewardScreenPrefab, _introItemsPlaceholder);
+                card.SceneObject.SetActive(true);
+                card.Init(reward);
+            }
+
+            if (_presentationFlowType == PresentationFlowType.Timed)
+            {
+                yield return new WaitForSeconds(_timeBetweenIntroRewards);
+            }
+            else
+            {
+                _canContinue = false;
+                while (!_canContinue)
+                {
+                    yield return null;
+                }
+            }
+
+            if (card != null)
+            {
+                card.Close();
+            }
+        }
+
+        FinishIntro();
+    }
+
+    private void FinishIntro()
+    {
+        if (_rewardsResult != null)
+        {
+            _rewardsResult.Alpha = 1f;
+        }
+
+        PlayResultRewardsAnim();
+        if (_introCoroutine != null)
+        {
+            StopCoroutine(_introCoroutine);
+            _introCoroutine = null;
+        }
+    }
+
+    private IEnumerator DelayedFeedback(IReward reward, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        _feedbackDisplayer?.DisplayFeedback(reward, _feedbackSource, null);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+using UI.EconomyViews;
+using Veltara.AdminPanel;
+
+namespace Game.Smoke.GameFenmarch.UI.Economy;
+
+[Collection(GameBootCollection.Name)]
+public sealed class RewardScreensSmokeTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-rewards-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>
+    /// The result popup over five kinds of reward: each card shows its kind's icon colour; the accept button, clicked
+    /// with the pointer, closes it; opened again it stays for the screenshot.
+    /// </summary>
+    [Fact]
+    public async Task TheResultPopupShowsFiveKindsAndClosesOnItsAcceptButton()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-rewards-result-popup.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        const string command = "reward popup coins,gems,xp,candy,dragon 250";
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            await RunCommandAsync(keyboard, game, command, RewardsResultPopup.OpenedMessage);
+            await Task.Delay(700);
+            await ClickAsync(keyboard, RewardsResultPopup.AcceptPosition);
+            await game.WaitForLineAsync(l => l.Contains("Rewards result popup accepted", StringComparison.Ordinal));
+            await Task.Delay(500);
+            await RunCommandAsync(keyboard, game, command, RewardsResultPopup.OpenedMessage, times: 2);
+        }
+
+        await Task.Delay(800);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var image = Artifacts.Keep(screenshot, game.Output);
+        foreach (var (part, colour, least) in new[]
+                 {
+                     ("panel", UiTheme.Panel, 60_000),
+                     ("reward card", UiTheme.RewardCard, 10_000),
+                     ("coin", UiTheme.CoinIcon, 1_500),
+                     ("gem", UiTheme.GemIcon, 1_000),
+                     ("experience star", UiTheme.XpIcon, 800),
+                     ("dragon card", UiTheme.DragonCard, 5_000),
+                     ("candy card", UiTheme.CandyCard, 5_000),
+                 })
+        {
+            var n = Count(image, colour);
+            Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
+        }
+    }
+
+    /// <summary>The gacha show of five rewards taken mid-intro: the chest, a card and particles flying from the chest.</summary>
+    [Fact]
+    public async Task TheGachaShowBringsRewardsOutOfItsChestWithParticles()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-gacha-rewards.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            await RunCommandAsync(keyboard, game, "reward gacha 5", RewardsReceivedScreen.OpenedMessage);
+        }
+
+        await Task.Delay(350);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var image = Artifacts.Keep(screenshot, game.Output);
+        foreach (var (part, colour, least) in new[]
+                 {
+                     ("chest", UiTheme.Chest, 8_000),
+                     ("reward card", UiTheme.RewardCard, 4_000),
+                 })
+        {
+            var n = Count(image, colour);
+            Assert.True(n > least, $"Only {n} pixels of the {part}.\n{game.Output}");
+        }
+
+        // Sparks in the spark colour on the panel, clear of the chest's trim, the card and the bullet points.
+        var spark = WorldSpace.ToRaylib(UiTheme.Highlight);
+        var (chestX, chestY) = (image.Width / 2 + (int)RewardsReceivedScreen.ChestPosition.X, image.Height / 2 - (int)RewardsReceivedScreen.ChestPosition.Y);
+        var (cardX, cardY) = (image.Width / 2 + (int)RewardsReceivedScreen.CardPosition.X, image.Height / 2 - (int)RewardsReceivedScreen.CardPosition.Y);
+        var card = RewardViewTemplates.CardSize * 1.4f / 2 + new Vector2(4f, 4f);
+        var sparks = 0;
+        for (var y = image.Height / 2 - 250; y < image.Height / 2 + 230; y++)
+        {
+            for (var x = image.Width / 2 - 480; x < image.Width / 2 + 480; x++)
+            {
+                if (Math.Abs(x - chestX) < 115 && Math.Abs(y - chestY) < 85) continue;
+                if (Math.Abs(x - cardX) < card.X && Math.Abs(y - cardY) < card.Y) continue;
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - spark.R) <= 30 && Math.Abs(p.G - spark.G) <= 30 && Math.Abs(p.B - spark.B) <= 30) sparks++;
+            }
+        }
+
+        Assert.True(sparks > 60, $"Only {sparks} pixels of sparks in flight.\n{game.Output}");
+    }
+
+    private static int Count(PngImage image, Engine.Color colour)
+    {
+        var c = WorldSpace.ToRaylib(colour);
+        return image.CountPixels(p => Math.Abs(p.R - c.R) <= 4 && Math.Abs(p.G - c.G) <= 4 && Math.Abs(p.B - c.B) <= 4);
+    }
+
+    private static async Task RunCommandAsync(XKeyboard keyboard, GameProcess game, string command, string opened, int times = 1)
+    {
+        keyboard.MovePointer(960, 540);
+        var keys = new List<string> { "grave" };
+        keys.AddRange(command.Select(c => c switch { '-' => "minus", ',' => "comma", ' ' => "space", _ => c.ToString() }));
+        keys.Add("Return");
+        // A frame takes a handful of typed characters at most: a long command goes in short runs.
+        foreach (var run in keys.Chunk(6))
+        {
+            keyboard.Tap(run);
+            await Task.Delay(200);
+        }
+
+        var seen = 0;
+        await game.WaitForLineAsync(l => l.Contains(opened, StringComparison.Ordinal) && ++seen >= times);
+        await Task.Delay(300);
+        keyboard.Key("grave", press: true);
+        await Task.Delay(100);
+        keyboard.Key("grave", press: false);
+    }
+
+    private static async Task ClickAsync(XKeyboard keyboard, Vector2 at)
+    {
+        keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
+        await Task.Delay(100);
+        keyboard.Button(1, press: true);
+        await Task.Delay(80);
+        keyboard.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
