@@ -89,6 +89,7 @@ public static class FrameworkStartup
                 Settings = { PlayerNames = Resources.Load<TextAsset>(UserProfile.FrameworkPlayerNameGenerator.NamesAssetPath) },
             },
             new GameInstaller(),
+            new Veltara.Rating.RatingInstaller(),
             new Veltara.Economy.EconomyInstaller(),
             new Veltara.Energy.EnergyInstaller(),
             new Economy.GameEconomyInstaller(),
