@@ -98,6 +98,7 @@ public static class FrameworkStartup
             new Veltara.Tutorial.TutorialInstaller { Settings = { AutoStart = false } },
             new Components.Tutorial.TutorialComponentInstaller { Settings = { UIPrefab = Components.Tutorial.TutorialUIController.CreatePrefab() } },
             new Tech.ResetUserRewardsInstaller(),
+            new Inbox.Views.GameInboxViewsInstaller(),
             new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

@@ -270,6 +270,9 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     public Task MarkMessageAsRead(Message message) =>
         _inboxService == null ? Task.CompletedTask : _inboxService.MarkAsRead(message);
 
+    /// <summary>Consumed as the consumer service tells: tagged so, or its consumption pending.</summary>
+    public bool IsConsumed(Message message) => _consumerService?.IsConsumed(message) ?? message.ReceiverTags.Contains(Message.TagText(Message.Tags.Consumed));
+
     /// <summary>Whether the message is held by the device's own store rather than by the backend.</summary>
     public bool IsLocal(Message message) => _localMessages?.Model?.ContainsMessage(message) ?? false;
 
