@@ -1,3 +1,4 @@
+using Engine;
 using Engine.UI;
 
 namespace Inbox.Views;
@@ -11,7 +12,33 @@ public class GameInboxListAdapter : ListAdapter<ListAdapterParams, GameInboxList
 
     public Dictionary<GameInboxItemModel, GameInboxListItemViewsHolder> DataViewHolders { get; private set; } = new(ReferenceEqualityComparer.Instance);
 
+    public const string ContentName = "Content";
+
     public void Init(GameInboxViewContext context) => _context = context;
+
+    /// <summary>The list scrolls its own viewport and content, whichever copy of the template it sits on.</summary>
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        if (Transform is RectTransform viewport && viewport.Find(ContentName) is RectTransform content)
+        {
+            var shared = Parameters;
+            Parameters = new ListAdapterParams
+            {
+                Viewport = viewport,
+                Content = content,
+                ItemPrefab = shared.ItemPrefab,
+                PaddingStart = shared.PaddingStart,
+                PaddingEnd = shared.PaddingEnd,
+                Spacing = shared.Spacing,
+                DefaultItemSize = shared.DefaultItemSize,
+                Vertical = shared.Vertical,
+                UseUnscaledTime = shared.UseUnscaledTime,
+            };
+        }
+
+        base.Init();
+    }
 
     public void Reset()
     {

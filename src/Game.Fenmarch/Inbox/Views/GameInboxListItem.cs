@@ -22,25 +22,55 @@ public class GameInboxListItem : SceneComponent
     private GameInboxViewContext? _context;
     private long _lastTextUpdate;
 
-    public CanvasGroup? Group { get; set; }
+    [SerializeField]
+    private CanvasGroup? _group;
 
-    public TextLabel? Title { get; set; }
+    public CanvasGroup? Group { get => _group; set => _group = value; }
 
-    public TextLabel? EndsAtText { get; set; }
+    [SerializeField]
+    private TextLabel? _title;
 
-    public TextLabel? SinceText { get; set; }
+    public TextLabel? Title { get => _title; set => _title = value; }
 
-    public InboxRewardChips? Rewards { get; set; }
+    [SerializeField]
+    private TextLabel? _endsAtText;
 
-    public SceneObject? ClosedLetterIcon { get; set; }
+    public TextLabel? EndsAtText { get => _endsAtText; set => _endsAtText = value; }
 
-    public SceneObject? ReadLetterIcon { get; set; }
+    [SerializeField]
+    private TextLabel? _sinceText;
 
-    public SceneObject? NotificationBadge { get; set; }
+    public TextLabel? SinceText { get => _sinceText; set => _sinceText = value; }
 
-    public BCSHModifier? ColourModifier { get; set; }
+    [SerializeField]
+    private InboxRewardChips? _rewards;
 
-    public Button? Button { get; set; }
+    public InboxRewardChips? Rewards { get => _rewards; set => _rewards = value; }
+
+    [SerializeField]
+    private SceneObject? _closedLetterIcon;
+
+    public SceneObject? ClosedLetterIcon { get => _closedLetterIcon; set => _closedLetterIcon = value; }
+
+    [SerializeField]
+    private SceneObject? _readLetterIcon;
+
+    public SceneObject? ReadLetterIcon { get => _readLetterIcon; set => _readLetterIcon = value; }
+
+    [SerializeField]
+    private SceneObject? _notificationBadge;
+
+    public SceneObject? NotificationBadge { get => _notificationBadge; set => _notificationBadge = value; }
+
+    [SerializeField]
+    private BCSHModifier? _colourModifier;
+
+    public BCSHModifier? ColourModifier { get => _colourModifier; set => _colourModifier = value; }
+
+    [SerializeField]
+    private Button? _button;
+
+    public Button? Button { get => _button; set => _button = value; }
 
     public GameInboxItemModel? Model { get; private set; }
 

@@ -67,7 +67,7 @@ public static class GameInboxTemplates
         var viewport = Rect("Viewport", available, Vector2.Zero, ViewportSize);
         viewport.SceneObject.AddComponent<Image>().Color = ListColor;
         viewport.SceneObject.AddComponent<RectMask2D>();
-        var content = Rect("Content", viewport, Vector2.Zero, ViewportSize);
+        var content = Rect(GameInboxListAdapter.ContentName, viewport, Vector2.Zero, ViewportSize);
         var adapter = viewport.SceneObject.AddComponent<GameInboxListAdapter>();
         adapter.Parameters.Viewport = viewport;
         adapter.Parameters.Content = content;
@@ -128,11 +128,12 @@ public static class GameInboxTemplates
             var root = new SceneObject("GameInboxListItem", typeof(RectTransform));
             var rt = (RectTransform)root.Transform;
             rt.SizeDelta = new Vector2(ViewportSize.X, RowHeight);
-            root.AddComponent<Image>().Color = UiTheme.Button;
             var item = root.AddComponent<GameInboxListItem>();
             item.Group = root.AddComponent<CanvasGroup>();
             item.Button = root.AddComponent<Button>();
+            // The face takes the pointer for the row's button and greys as a whole once the message is completed.
             var face = Stretch("Face", root.Transform);
+            face.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
             var x = -ViewportSize.X / 2;
             var (closed, read) = LetterGlyphs(face, new Vector2(x + 50f, 0f));
             item.ClosedLetterIcon = closed;

@@ -15,9 +15,15 @@ public class InboxRewardsPopup : Utils.BaseUiScreen
 
     private Action? _onAccepted;
 
-    public InboxRewardChips? Rewards { get; set; }
+    [SerializeField]
+    private InboxRewardChips? _rewards;
 
-    public Button? AcceptButton { get; set; }
+    public InboxRewardChips? Rewards { get => _rewards; set => _rewards = value; }
+
+    [SerializeField]
+    private Button? _acceptButton;
+
+    public Button? AcceptButton { get => _acceptButton; set => _acceptButton = value; }
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 

@@ -8,6 +8,7 @@ namespace Inbox.Views;
 /// <summary>Shows a collection's rewards in their popup; accepting it, on screen or through <see cref="Accept"/>, grants them once.</summary>
 public class InboxRewardsPopupPresenter : IInboxRewardsPopup
 {
+    public const string GrantedMessage = "Inbox rewards granted.";
     private const string Tag = "Inbox";
 
     [RequiredDependency]
@@ -58,6 +59,7 @@ public class InboxRewardsPopupPresenter : IInboxRewardsPopup
         try
         {
             await accepted();
+            Engine.Debug.Log(GrantedMessage);
         }
         catch (Exception e)
         {
