@@ -80,8 +80,8 @@ public class RateUsPopup : Utils.BaseUiScreen
             var popup = root.AddComponent<RateUsPopup>();
             popup._title = PopupTemplateParts.Title("Title", panel, new Vector2(0f, PanelSize.Y / 2 - 45f), new Vector2(480f, 50f));
             popup._text = PopupTemplateParts.Label("Text", panel, new Vector2(0f, 20f), new Vector2(540f, 110f), UiTheme.LabelFontSize);
-            popup._yesButton = PopupTemplateParts.Button("Yes", string.Empty, panel, YesPosition, UiTheme.WideButtonSize, UiTheme.Accept);
-            popup._noButton = PopupTemplateParts.Button("No", string.Empty, panel, NoPosition, UiTheme.WideButtonSize, UiTheme.Close);
+            popup._yesButton = PopupTemplateParts.Button("Yes", YesKey, panel, YesPosition, UiTheme.WideButtonSize, UiTheme.Accept);
+            popup._noButton = PopupTemplateParts.Button("No", NoKey, panel, NoPosition, UiTheme.WideButtonSize, UiTheme.Close);
             popup._closeButton = PopupTemplateParts.CloseButton(panel, new Vector2(PanelSize.X / 2 - 35f, PanelSize.Y / 2 - 35f));
             return root;
         });
@@ -94,8 +94,11 @@ public class RateUsPopup : Utils.BaseUiScreen
         _onDeclineCallback = onDecline;
         SetText(_title, texts, TitleKey);
         SetText(_text, texts, TextKey);
-        SetText(_yesButton?.GetComponentInChildren<TextLabel>(), texts, YesKey);
-        SetText(_noButton?.GetComponentInChildren<TextLabel>(), texts, NoKey);
+        foreach (var label in SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        {
+            if (label.Text is YesKey or NoKey) SetText(label, texts, label.Text);
+        }
+
         _yesButton?.OnClick.AddListener(OnPressYES);
         _noButton?.OnClick.AddListener(OnPressNO);
         _closeButton?.OnClick.AddListener(OnClose);

@@ -96,6 +96,7 @@ public sealed class FenAppRaterGUITests : ScreensFixture
         var popup = OpenOnStack<RateUsPopup>();
         Assert.NotNull(popup);
         Assert.Equal(RateUsPopup.TitleKey, popup.Title!.Text);
+        Assert.Equal(RateUsPopup.YesKey, TestSupport.ScreenKit.Find<TextLabel>(popup.YesButton!).Text);
 
         Press(TestSupport.ScreenKit.Find<Button>(popup, button));
         Settle();
