@@ -32,13 +32,18 @@ public sealed class InboxCommandsInstaller : Installer
             });
             console.Application.AddCommand(CollectCommand, new ConsoleCommand
             {
-                Description = "collect every inbox message; the rewards popup then waits for inbox-accept",
+                Description = "collect every inbox message; the rewards popup then waits for its button or inbox-accept",
                 Delegate = _ => Run(Collect(c.Resolve<GameInboxManager>(), console)),
             });
             console.Application.AddCommand(AcceptCommand, new ConsoleCommand
             {
                 Description = "accept the rewards popup of the inbox",
-                Delegate = _ => Run((c.Resolve<IInboxRewardsPopup>() as LogRewardsPopup)?.Accept() ?? Task.CompletedTask),
+                Delegate = _ => Run(c.Resolve<IInboxRewardsPopup>() switch
+                {
+                    Inbox.Views.InboxRewardsPopupPresenter shown => shown.Accept(),
+                    LogRewardsPopup logged => logged.Accept(),
+                    _ => Task.CompletedTask,
+                }),
             });
             console.Application.AddCommand(PostCommand, new ConsoleCommand
             {

@@ -309,4 +309,59 @@ public sealed class GameInboxViewsTests : ScreensFixture
         Assert.NotNull(OpenOnStack<GameInboxScreen>());
         GC.KeepAlive(old);
     }
+
+    /// <summary>An inbox whose reads answer when the test says, in any order.</summary>
+    private sealed class SlowInbox : Veltara.Inbox.IInboxService
+    {
+        public List<TaskCompletionSource<List<Message>>> Reads { get; } = new();
+
+        public Task<List<Message>> GetMessages() => GetMessages(new Veltara.Inbox.BasicFilter());
+
+        public Task<List<Message>> GetMessages(Veltara.Inbox.IFilter filter)
+        {
+            var read = new TaskCompletionSource<List<Message>>();
+            Reads.Add(read);
+            return read.Task;
+        }
+
+        public Task SendMessage(ulong userId, object content, List<string>? senderTags, string? messageBox, ISender? sender) => Task.CompletedTask;
+
+        public Task RemoveMessage(Message message) => Task.CompletedTask;
+
+        public Task SetReceiverTags(Message message, IReadOnlyList<string> tags) => Task.CompletedTask;
+
+        public Task AddReceiverTag(Message message, string tag) => Task.CompletedTask;
+
+        public Task AddReceiverTags(Message message, IReadOnlyList<string> tags) => Task.CompletedTask;
+
+        public Task RemoveReceiverTag(Message message, string tag) => Task.CompletedTask;
+
+        public Task RemoveReceiverTags(Message message, IReadOnlyList<string> tags) => Task.CompletedTask;
+
+        public void RegisterListener(Veltara.Inbox.IInboxService.Listener listener)
+        {
+        }
+
+        public void RemoveListener(Veltara.Inbox.IInboxService.Listener listener)
+        {
+        }
+    }
+
+    [Fact]
+    public async Task OfOverlappingReadsTheEnvelopeKeepsTheLatestAnswer()
+    {
+        var slow = new SlowInbox();
+        var button = FenInboxButtonController.Build();
+        button.Init(Context(), slow);
+        var first = button.UpdatePendingMessages();
+        var second = button.UpdatePendingMessages();
+        var unread = Text("fresh", 60);
+
+        slow.Reads[^1].SetResult([]);
+        await second;
+        slow.Reads[^2].SetResult([unread]);
+        await first;
+
+        Assert.False(button.BadgeShown);
+    }
 }
