@@ -443,7 +443,7 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
         await economy.Grant(rewards, operationContext);
     }
 
-    /// <summary>Writes each message that reaches the inbox to the log, until the screens show them.</summary>
+    /// <summary>Writes each message that reaches the inbox to the log, for the developer reading it.</summary>
     private sealed class ArrivalLog(Func<ILocalization?> texts) : IInboxService.Listener
     {
         public void OnMessageBoxInitialized(string messageboxId) => Log.i(Tag, "Inbox box ready: " + messageboxId);

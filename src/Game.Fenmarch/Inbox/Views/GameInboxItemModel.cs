@@ -42,4 +42,11 @@ public class GameInboxItemModel
     public bool FromPlayer;
 
     public bool HasRewards => Rewards is { Rewards.Count: > 0 };
+
+    // The time texts last made and the whole minutes they were made for: the texts show no finer unit.
+    internal (long Ends, long Since) TextsMinutes = (long.MinValue, long.MinValue);
+
+    internal string EndsAtText = string.Empty;
+
+    internal string SinceText = string.Empty;
 }

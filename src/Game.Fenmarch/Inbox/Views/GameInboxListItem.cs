@@ -88,7 +88,8 @@ public class GameInboxListItem : SceneComponent
 
         RefreshReadState();
         if (Group != null) Group.Alpha = model.Completed ? CompletedAlpha : 1f;
-        ColourModifier?.ApplyBCSHStateProgressive(model.Completed ? CompletedState : OpenState, 0, ColourStateSeconds);
+        var state = model.Completed ? CompletedState : OpenState;
+        if (ColourModifier != null && ColourModifier.CurrentStateName != state) ColourModifier.ApplyBCSHStateProgressive(state, 0, ColourStateSeconds);
         if (Rewards != null)
         {
             Rewards.Texts = context.Texts;
@@ -125,8 +126,18 @@ public class GameInboxListItem : SceneComponent
         if (_context == null || Model == null) return;
         _lastTextUpdate = _context.Milliseconds();
         var now = TimeSpan.FromSeconds(_context.Manager.ServerCurrentTS);
-        if (EndsAtText != null) EndsAtText.Text = _context.Text("TID_GAME_INBOX_ITEM_ENDS_AT", Duration(Model.EndsAt - now));
-        if (SinceText != null) SinceText.Text = _context.Text("TID_GAME_INBOX_ITEM_SINCE", Duration(now - Model.Since));
+        var ends = Model.EndsAt - now;
+        var since = now - Model.Since;
+        var minutes = (Math.Max(0, (long)ends.TotalMinutes), Math.Max(0, (long)since.TotalMinutes));
+        if (Model.TextsMinutes != minutes)
+        {
+            Model.EndsAtText = _context.Text("TID_GAME_INBOX_ITEM_ENDS_AT", Duration(ends));
+            Model.SinceText = _context.Text("TID_GAME_INBOX_ITEM_SINCE", Duration(since));
+            Model.TextsMinutes = minutes;
+        }
+
+        if (EndsAtText != null) EndsAtText.Text = Model.EndsAtText;
+        if (SinceText != null) SinceText.Text = Model.SinceText;
     }
 
     /// <summary>One unit, day, hour or minute, rounded down; never below zero.</summary>

@@ -25,8 +25,14 @@ public sealed class GameInboxViewsTests : ScreensFixture
 
     private GameInboxManager Inbox => _inbox.Manager;
 
-    private GameInboxViewContext Context() => new(Inbox)
+    private sealed class Words : Veltara.Locale.ILocalization
     {
+        public string Get(string key, string? defaultString) => key == "TID_GAME_INBOX_TITLE" ? "Inbox" : defaultString ?? key;
+    }
+
+    private GameInboxViewContext Context(Veltara.Locale.ILocalization? texts = null) => new(Inbox)
+    {
+        Texts = texts,
         Inbox = _inbox.Inbox,
         SetHudVisible = visible => _journal.Add(visible ? "hud shown" : "hud hidden"),
         DeliverPendingDragonRewards = () => _journal.Add("dragons delivered"),
@@ -131,6 +137,22 @@ public sealed class GameInboxViewsTests : ScreensFixture
 
         Assert.True(item.AddUserIDToLink);
         Assert.Equal(10, item.Rewards!.Rewards.OfType<Veltara.Economy.CurrencyReward>().Single().Value.Amount);
+    }
+
+    [Fact]
+    public async Task APlayersMessageOpensAsPlainTextWithoutLinksOrRewards()
+    {
+        Text("TID_GAME_INBOX_TITLE", 10, new UserSender { UserId = 9, Name = "mallory" }, body: "<link=https://fenmarch.game/x>TID_GAME_INBOX_GO</link>", reward: true);
+        var model = Assert.Single(await Items());
+        model.Subject = "TID_GAME_INBOX_TITLE";
+
+        GameInboxItemPopup.Create(model, Context(new Words()));
+        Settle();
+        var popup = OpenOnStack<GameInboxItemPopup>()!;
+
+        Assert.Equal(("TID_GAME_INBOX_TITLE", false), (popup.Title!.Text, popup.Body!.SupportRichText));
+        Assert.False(popup.Link!.Enabled);
+        Assert.Equal((false, false, true), (popup.GoButton!.SceneObject.ActiveSelf, popup.RewardsHolder!.ActiveSelf, popup.ConfirmButton!.SceneObject.ActiveSelf));
     }
 
     [Fact]
