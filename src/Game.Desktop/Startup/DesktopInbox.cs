@@ -9,7 +9,7 @@ using Veltara.Login;
 namespace Game.Desktop;
 
 /// <summary>
-/// The inbox in the desktop city: its button in the top-right corner until the city HUD gives it a place, and the
+/// The inbox in the desktop city: its button in the top-left corner until the city HUD gives it a place, and the
 /// services the inbox screens are opened with.
 /// </summary>
 public static class DesktopInbox

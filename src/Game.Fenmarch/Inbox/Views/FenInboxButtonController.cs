@@ -21,8 +21,8 @@ public class FenInboxButtonController : SceneComponent, IInboxService.Listener
     public const string PressedMessage = "Inbox button pressed.";
     public static readonly Vector2 Size = new(96f, 84f);
 
-    /// <summary>From the top-right corner of the screen, clear of the corner's other controls.</summary>
-    public static readonly Vector2 CornerOffset = new(-70f, -140f);
+    /// <summary>From the top-left corner of the screen, below the frame-rate line, over the sky rather than the city.</summary>
+    public static readonly Vector2 CornerOffset = new(64f, -110f);
 
     private GameInboxViewContext? _context;
     private IInboxService? _inboxService;
@@ -119,7 +119,7 @@ public class FenInboxButtonController : SceneComponent, IInboxService.Listener
         }
     }
 
-    /// <summary>The button on its own small canvas at the screen's top-right corner, for a city with no HUD yet.</summary>
+    /// <summary>The button on its own small canvas at the screen's top-left corner, for a city with no HUD yet.</summary>
     public static FenInboxButtonController Build(Transform? parent = null, int sortingOrder = 20)
     {
         var root = new SceneObject(ObjectName + "Canvas", typeof(RectTransform));
@@ -131,7 +131,7 @@ public class FenInboxButtonController : SceneComponent, IInboxService.Listener
         canvas.SortingOrder = sortingOrder;
         root.AddComponent<GraphicRaycaster>();
         var rt = PopupTemplateParts.Rect(ObjectName, root.Transform, CornerOffset, Size);
-        rt.AnchorMin = rt.AnchorMax = Vector2.One;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
         rt.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
         var button = rt.SceneObject.AddComponent<Button>();
         var controller = rt.SceneObject.AddComponent<FenInboxButtonController>();
