@@ -38,6 +38,7 @@ public static class DesktopCityScene
             BuildEmpty();
         }
 
+        if (Services.Instance is { } game) DesktopInbox.AddButton(game);
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
         new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();

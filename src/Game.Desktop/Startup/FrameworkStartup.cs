@@ -89,6 +89,7 @@ public static class FrameworkStartup
                 Settings = { PlayerNames = Resources.Load<TextAsset>(UserProfile.FrameworkPlayerNameGenerator.NamesAssetPath) },
             },
             new GameInstaller(),
+            new Veltara.Rating.RatingInstaller(),
             new Veltara.Economy.EconomyInstaller(),
             new Veltara.Economy.EconomyComponentInstaller(),
             new Veltara.Energy.EnergyInstaller(),
@@ -99,6 +100,7 @@ public static class FrameworkStartup
             new Components.Tutorial.TutorialComponentInstaller { Settings = { UIPrefab = Components.Tutorial.TutorialUIController.CreatePrefab() } },
             new Tech.ResetUserRewardsInstaller(),
             new UI.EconomyViews.RewardScreensInstaller(),
+            new Inbox.Views.GameInboxViewsInstaller(),
             new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

@@ -270,6 +270,9 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
     public Task MarkMessageAsRead(Message message) =>
         _inboxService == null ? Task.CompletedTask : _inboxService.MarkAsRead(message);
 
+    /// <summary>Consumed as the consumer service tells: tagged so, or its consumption pending.</summary>
+    public bool IsConsumed(Message message) => _consumerService?.IsConsumed(message) ?? message.ReceiverTags.Contains(Message.TagText(Message.Tags.Consumed));
+
     /// <summary>Whether the message is held by the device's own store rather than by the backend.</summary>
     public bool IsLocal(Message message) => _localMessages?.Model?.ContainsMessage(message) ?? false;
 
@@ -440,7 +443,7 @@ public class GameInboxManager : IGameManager, IUpdateable, ILoginDataListener
         await economy.Grant(rewards, operationContext);
     }
 
-    /// <summary>Writes each message that reaches the inbox to the log, until the screens show them.</summary>
+    /// <summary>Writes each message that reaches the inbox to the log, for the developer reading it.</summary>
     private sealed class ArrivalLog(Func<ILocalization?> texts) : IInboxService.Listener
     {
         public void OnMessageBoxInitialized(string messageboxId) => Log.i(Tag, "Inbox box ready: " + messageboxId);

@@ -145,7 +145,7 @@ public sealed class InboxBootTests : IDisposable
             Assert.DoesNotContain(listing, l => l.Contains("TID_", StringComparison.OrdinalIgnoreCase));
 
             Assert.True(await Await(host, inbox.CollectAndConsumeMessages(messages, avoidConsumeMessagesWithoutReward: true)));
-            var popup = Assert.IsType<LogRewardsPopup>(Services.Current.Resolve<IInboxRewardsPopup>());
+            var popup = Assert.IsType<Inbox.Views.InboxRewardsPopupPresenter>(Services.Current.Resolve<IInboxRewardsPopup>());
             Assert.True(popup.IsShown);
             Assert.Equal(WalletOf(model), before);
             var accepting = popup.Accept();
@@ -179,7 +179,7 @@ public sealed class InboxBootTests : IDisposable
             var messages = await InboxOnceAllArrived(again, inbox);
 
             Assert.False(await Await(again, inbox.CollectAndConsumeMessages(messages, avoidConsumeMessagesWithoutReward: true)));
-            Assert.False(Assert.IsType<LogRewardsPopup>(Services.Current.Resolve<IInboxRewardsPopup>()).IsShown);
+            Assert.False(Assert.IsType<Inbox.Views.InboxRewardsPopupPresenter>(Services.Current.Resolve<IInboxRewardsPopup>()).IsShown);
             Assert.Equal(after, WalletOf(model));
             Assert.All(messages, m => Assert.Contains("consumed", m.ReceiverTags));
         }

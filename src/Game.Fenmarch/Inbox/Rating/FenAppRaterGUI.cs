@@ -1,12 +1,12 @@
 using Veltara.Dependency;
 using Veltara.Hardware;
-using Veltara.Logging;
+using Veltara.Locale;
 
 namespace Veltara.Rating;
 
 /// <summary>
-/// The game's rating GUI: the platform's own review dialog where it has one, which counts as accepted at once.
-/// The game's rate-us popup is not built yet, so elsewhere nothing is put to the player.
+/// The game's rating GUI: the platform's own review dialog where it has one, which counts as accepted at once;
+/// elsewhere the rate-us popup, one at a time.
 /// </summary>
 public class FenAppRaterGUI : IAppRaterGUI
 {
@@ -15,13 +15,26 @@ public class FenAppRaterGUI : IAppRaterGUI
     [OptionalDependency]
     private INativeUtils? _nativeUtils = null;
 
+    [OptionalDependency]
+    private ILocalization? _texts = null;
+
+    private RateUsPopup? _open;
+    private bool _opening;
+
     public FenAppRaterGUI()
     {
     }
 
-    public FenAppRaterGUI(INativeUtils? nativeUtils) => _nativeUtils = nativeUtils;
+    public FenAppRaterGUI(INativeUtils? nativeUtils, ILocalization? texts = null)
+    {
+        _nativeUtils = nativeUtils;
+        _texts = texts;
+    }
 
     public IAppRater? AppRater { get; set; }
+
+    /// <summary>True while the rate-us popup is on its way or on screen.</summary>
+    public bool PopupShown => _opening || (_open != null && _open.IsOpen);
 
     private bool NativeReview => _nativeUtils is { SupportsReviewDialog: true };
 
@@ -29,15 +42,28 @@ public class FenAppRaterGUI : IAppRaterGUI
     {
         if (NativeReview)
         {
-            AppRater?.OnRequestResult(AppRaterRequestResult.Accept);
+            AppRater?.OnRequestResult(RateRequestResult.Accept);
             return true;
         }
 
-        // The popup is what asks on platforms without a review dialog; until it exists the request is not shown,
-        // and saying so keeps the rater from counting a prompt the player never saw.
-        Log.w(Tag, "No rating popup exists yet; the rating request was not shown.");
-        return false;
+        // A second request while the popup is up (two returns from the background) puts nothing new to the player.
+        if (PopupShown)
+        {
+            return false;
+        }
+
+        _opening = true;
+        RateUsPopup.Create(this, OnAccept, OnDecline, _texts, popup =>
+        {
+            _opening = false;
+            _open = popup;
+        });
+        return true;
     }
+
+    public void OnAccept() => AppRater?.OnRequestResult(RateRequestResult.Accept);
+
+    public void OnDecline() => AppRater?.OnRequestResult(RateRequestResult.Decline);
 
     public void Rate()
     {

@@ -122,6 +122,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         // The local notifications plug in here.
         container.Bind<IEnergyConfigProvider>().ToInstance(this);
         container.Bind<Veltara.Rating.IAppRaterGUI>().ToSingle<Veltara.Rating.FenAppRaterGUI>();
+        // A won fog battle that opens enough of the map is an occasion to ask for a rating.
+        container.Listen<FogBattles.FogBattlesManager, Veltara.Rating.IAppRater>()
+            .Then((_, fog, rater) => fog.RatingOccasion = () => rater.IncrementEventCounts(true));
         // The messaging models plug in here.
         container.Bind<IDragonsConfigProvider>().ToInstance(this);
         container.Bind<TileMap.IMapConfigProvider>().ToInstance(this);

@@ -1,9 +1,12 @@
+using Engine.UI;
+using Game.Fenmarch.Tests.UI.Screens;
 using Veltara.Hardware;
 using Veltara.Rating;
 
 namespace Game.Fenmarch.Tests.Inbox.Rating;
 
-public sealed class FenAppRaterGUITests
+[Collection(UIStaticsCollection.Name)]
+public sealed class FenAppRaterGUITests : ScreensFixture
 {
     private sealed class Native : INativeUtils
     {
@@ -30,35 +33,109 @@ public sealed class FenAppRaterGUITests
         public void ForceCrash() => Calls.Add("crash");
     }
 
-    private sealed class Rater : IAppRater
+    /// <summary>Records the answers; an accept rates through the GUI, as the app rater does.</summary>
+    private sealed class Rater(Func<IAppRaterGUI> gui) : IAppRater
     {
-        public List<AppRaterRequestResult> Answers { get; } = new();
+        public List<RateRequestResult> Answers { get; } = new();
 
-        public void OnRequestResult(AppRaterRequestResult result) => Answers.Add(result);
+        public event Action? OnRequestResultAction;
+
+        public void ShowRateView() => OnRequestResultAction?.Invoke();
+
+        public void IncrementUsesCounts(bool canPromptForRating)
+        {
+        }
+
+        public void IncrementEventCounts(bool canPromptForRating)
+        {
+        }
+
+        public void ResetStatistics()
+        {
+        }
+
+        public void OnRequestResult(RateRequestResult result)
+        {
+            Answers.Add(result);
+            if (result == RateRequestResult.Accept) gui().Rate();
+        }
     }
 
-    [Theory]
-    [InlineData(true, true, "review dialog")]
-    [InlineData(false, false, "review page")]
-    public void TheReviewDialogAnswersAcceptAtOnceAndWithoutItNothingIsShownOrAnswered(bool dialog, bool shown, string rate)
+    private static (FenAppRaterGUI Gui, Rater Rater, Native Native) Make(bool dialog = false)
     {
         var native = new Native { SupportsReviewDialog = dialog };
-        var rater = new Rater();
-        var gui = new FenAppRaterGUI(native) { AppRater = rater };
-
-        Assert.Equal(shown, gui.Show(true));
-        Assert.Equal(shown ? [AppRaterRequestResult.Accept] : [], rater.Answers);
-
-        gui.Rate();
-        Assert.Equal([rate], native.Calls);
+        FenAppRaterGUI? gui = null;
+        var rater = new Rater(() => gui!);
+        gui = new FenAppRaterGUI(native) { AppRater = rater };
+        return (gui, rater, native);
     }
 
     [Fact]
-    public void WithoutNativeUtilitiesNothingIsShownAndRatingDoesNothing()
+    public void TheReviewDialogAnswersAcceptAtOnceAndOpensNoPopup()
     {
-        var gui = new FenAppRaterGUI(null) { AppRater = new Rater() };
+        var (gui, rater, native) = Make(dialog: true);
 
-        Assert.False(gui.Show(false));
-        gui.Rate();
+        Assert.True(gui.Show(true));
+        Settle();
+
+        Assert.Null(OpenOnStack<RateUsPopup>());
+        Assert.Equal([RateRequestResult.Accept], rater.Answers);
+        Assert.Equal(["review dialog"], native.Calls);
+    }
+
+    [Theory]
+    [InlineData("Yes", RateRequestResult.Accept, 1)]
+    [InlineData("No", RateRequestResult.Decline, 0)]
+    [InlineData("Close", null, 0)]
+    public void ThePopupAsksAndEachButtonAnswersOnceAndCloses(string button, RateRequestResult? answer, int reviews)
+    {
+        var (gui, rater, native) = Make();
+
+        Assert.True(gui.Show(true));
+        Settle();
+        var popup = OpenOnStack<RateUsPopup>();
+        Assert.NotNull(popup);
+        Assert.Equal(RateUsPopup.TitleKey, popup.Title!.Text);
+        Assert.Equal(RateUsPopup.YesKey, TestSupport.ScreenKit.Find<TextLabel>(popup.YesButton!).Text);
+
+        Press(TestSupport.ScreenKit.Find<Button>(popup, button));
+        Settle();
+
+        Assert.Equal(answer is { } a ? [a] : [], rater.Answers);
+        Assert.Equal(reviews, native.Calls.Count(c => c == "review page"));
+        Assert.Null(OpenOnStack<RateUsPopup>());
+        Assert.False(gui.PopupShown);
+    }
+
+    [Fact]
+    public void ASecondRequestWhileThePopupIsUpShowsNothingMore()
+    {
+        var (gui, _, _) = Make();
+
+        Assert.True(gui.Show(true));
+        Assert.False(gui.Show(true));
+        Settle();
+        Assert.False(gui.Show(true));
+
+        Assert.Single(Manager.SceneObject.GetComponentsInChildren<RateUsPopup>(includeInactive: true));
+    }
+
+    [Fact]
+    public void APopupWithoutCallbacksStillRatesOnYesAndSimplyClosesOnNo()
+    {
+        var (gui, _, native) = Make();
+
+        RateUsPopup.Create(gui, null, null);
+        Settle();
+        Press(OpenOnStack<RateUsPopup>()!.YesButton!);
+        Settle();
+        Assert.Equal(["review page"], native.Calls);
+
+        RateUsPopup.Create(gui, null, null);
+        Settle();
+        Press(OpenOnStack<RateUsPopup>()!.NoButton!);
+        Settle();
+        Assert.Equal(["review page"], native.Calls);
+        Assert.Null(OpenOnStack<RateUsPopup>());
     }
 }

@@ -1,9 +1,9 @@
 namespace Veltara.Rating;
 
 /// <summary>The player's answer to a rating request.</summary>
-public enum AppRaterRequestResult
+public enum RateRequestResult
 {
-    Accept = 0,
-    Decline = 1,
-    Later = 2,
+    Decline = 0,
+    Accept = 1,
+    Delay = 2,
 }

@@ -1,0 +1,35 @@
+using Veltara.Inbox;
+using Veltara.Locale;
+using Veltara.Login;
+using Veltara.Time;
+
+namespace Inbox.Views;
+
+/// <summary>What the inbox screens work with, handed to them when they open instead of looked up.</summary>
+public sealed class GameInboxViewContext(GameInboxManager manager)
+{
+    public GameInboxManager Manager { get; } = manager ?? throw new ArgumentNullException(nameof(manager));
+
+    /// <summary>Marks messages read; the manager's own inbox when none is set.</summary>
+    public IInboxService? Inbox { get; init; }
+
+    public ILocalization? Texts { get; init; }
+
+    public IUserService? User { get; init; }
+
+    /// <summary>Hosts a message's links may open.</summary>
+    public IReadOnlyList<string> AllowedLinkHosts { get; init; } = [];
+
+    /// <summary>Shows (true) or hides the whole city HUD.</summary>
+    public Action<bool>? SetHudVisible { get; init; }
+
+    /// <summary>Starts the delivery of dragons won from the inbox once it has gone.</summary>
+    public Action? DeliverPendingDragonRewards { get; init; }
+
+    /// <summary>Unix milliseconds that time the refresh of the time texts; tests move it.</summary>
+    public Func<long> Milliseconds { get; init; } = () => TimeUtils.TimestampMilliseconds;
+
+    public string Text(string key) => Texts?.Get(key, key) ?? key;
+
+    public string Text(string key, string value) => string.Format(System.Globalization.CultureInfo.CurrentCulture, Text(key), value);
+}

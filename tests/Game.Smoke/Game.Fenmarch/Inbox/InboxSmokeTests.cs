@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine.Raylib;
+using Game.Smoke.Support;
+using Inbox.Views;
+using Veltara.AdminPanel;
+
+namespace Game.Smoke.GameFenmarch.Inbox;
+
+/// <summary>
+/// The inbox of the running game with the real pointer: the city's envelope opens it, a gift's popup shows its
+/// rewards, collecting and accepting grants them and greys its row; the rate-us popup asks.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class InboxSmokeTests : IDisposable
+{
+    // The 1280 × 720 window sits in the middle of the 1920 × 1080 screen.
+    private const int CentreX = 960;
+    private const int CentreY = 540;
+    private const int WindowLeft = CentreX - 640;
+    private const int WindowTop = CentreY - 360;
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-inbox-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private string DataDir => Path.Combine(_temp, "data");
+
+    private static (int X, int Y) Envelope =>
+        (WindowLeft + (int)FenInboxButtonController.CornerOffset.X, WindowTop - (int)FenInboxButtonController.CornerOffset.Y);
+
+    /// <summary>The middle of the list's row, counted from 0 at the top.</summary>
+    private static (int X, int Y) Row(int index)
+    {
+        var top = CentreY - (GameInboxTemplates.ViewportPosition.Y + GameInboxTemplates.ViewportSize.Y / 2);
+        return (CentreX, (int)(top + GameInboxTemplates.RowSpacing + GameInboxTemplates.RowHeight / 2
+                               + index * (GameInboxTemplates.RowHeight + GameInboxTemplates.RowSpacing)));
+    }
+
+    private static (int X, int Y) OnPanel(Vector2 at) => (CentreX + (int)at.X, CentreY - (int)at.Y);
+
+    [Fact]
+    public async Task TheEnvelopeOpensTheInboxAGiftIsCollectedOnceAndTheRateUsPopupAsks()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+
+        // The first run opens the newest gift: its popup shows what collecting it pays.
+        var popupShot = Path.Combine(_temp, "smoke-inbox-popup.png");
+        using (var game = await Start(displayName, popupShot, firstRun: true))
+        {
+            using var pointer = XKeyboard.Open(displayName);
+            await OpenInbox(game, pointer);
+            await Click(pointer, Row(0));
+            await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
+            await Task.Delay(1200);
+            var image = await Stop(game, popupShot);
+            Assert.True(Count(image, UiTheme.RewardCard) > 2000, $"No reward chips in the popup.\n{game.Output}");
+            Assert.True(Count(image, UiTheme.Accept) > 5000, $"No collect button in the popup.\n{game.Output}");
+        }
+
+        // The second collects it and accepts the rewards; its row goes last, greyed.
+        var listShot = Path.Combine(_temp, "smoke-inbox-list.png");
+        using (var game = await Start(displayName, listShot, firstRun: false))
+        {
+            using var pointer = XKeyboard.Open(displayName);
+            await OpenInbox(game, pointer);
+            await Click(pointer, Row(0));
+            await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
+            await Task.Delay(800);
+            await Click(pointer, OnPanel(GameInboxTemplates.CollectPosition));
+            var shown = await game.WaitForLineAsync(l => l.Contains(InboxRewardsPopup.OpenedMessage, StringComparison.Ordinal));
+            Assert.Contains("gems", shown, StringComparison.Ordinal);
+            await Task.Delay(800);
+            await Click(pointer, OnPanel(GameInboxTemplates.AcceptPosition));
+            await game.WaitForLineAsync(l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
+            await Task.Delay(1500);
+            var image = await Stop(game, listShot);
+            Assert.Single(game.Output.Split('\n'), l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
+            var open = Face(image, Row(0));
+            var greyed = Face(image, Row(2));
+            Assert.True(open.B - open.R > 25, $"The open row is not in the button's blue: {open}.\n{game.Output}");
+            Assert.True(Math.Abs(greyed.B - greyed.R) < 15 && greyed.B < open.B - 25, $"The collected row is not greyed: {greyed} against {open}.\n{game.Output}");
+        }
+
+        // The third asks for a rating from the console.
+        var rateShot = Path.Combine(_temp, "smoke-rate-us-popup.png");
+        using (var game = await Start(displayName, rateShot, firstRun: false))
+        {
+            using var keyboard = XKeyboard.Open(displayName);
+            keyboard.MovePointer(CentreX, CentreY);
+            await Task.Delay(100);
+            keyboard.Tap("grave", "r", "a", "t", "e", "r", "space", "s", "h", "o", "w", "Return");
+            await game.WaitForLineAsync(l => l.Contains(RateUsPopup.OpenedMessage, StringComparison.Ordinal));
+            await Task.Delay(300);
+            keyboard.Tap("grave");
+            await Task.Delay(1200);
+            var image = await Stop(game, rateShot);
+            Assert.True(Count(image, UiTheme.Accept) > 5000, $"No yes button on the rate-us popup.\n{game.Output}");
+        }
+    }
+
+    private async Task<GameProcess> Start(string display, string screenshot, bool firstRun)
+    {
+        var game = GameProcess.Start(_temp, display, ["--dev", "--screenshot", screenshot, "--data-dir", DataDir]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        if (firstRun)
+        {
+            await game.WaitForLineAsync(l => l.Contains("Welcome to Fenmarch!", StringComparison.Ordinal));
+            // A new player's state is kept once the main tutorial's welcome is answered: its button lies below the middle.
+            await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+            await Task.Delay(500);
+            using var pointer = XKeyboard.Open(display);
+            await Click(pointer, (CentreX, 661));
+        }
+
+        await Task.Delay(1500);
+        return game;
+    }
+
+    private static async Task OpenInbox(GameProcess game, XKeyboard pointer)
+    {
+        await Click(pointer, Envelope);
+        await game.WaitForLineAsync(l => l.Contains(GameInboxScreen.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(1500);
+    }
+
+    private static async Task<PngImage> Stop(GameProcess game, string screenshot)
+    {
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        return Artifacts.Keep(screenshot, game.Output);
+    }
+
+    private static async Task Click(XKeyboard pointer, (int X, int Y) at)
+    {
+        pointer.MovePointer(at.X, at.Y);
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(100);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    private static int Count(PngImage image, Engine.Color colour)
+    {
+        var c = WorldSpace.ToRaylib(colour);
+        return image.CountPixels(p => Math.Abs(p.R - c.R) <= 4 && Math.Abs(p.G - c.G) <= 4 && Math.Abs(p.B - c.B) <= 4);
+    }
+
+    /// <summary>The row's face at its lower right, clear of its texts and chips, in window pixels.</summary>
+    private static (int R, int G, int B) Face(PngImage image, (int X, int Y) row)
+    {
+        var p = image.Pixel(row.X - WindowLeft + 470, row.Y - WindowTop + 44);
+        return (p.R, p.G, p.B);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
