@@ -146,6 +146,16 @@ public class DragonListItem : UIInteractableBehaviour
         _raritiesConfig = parts.RaritiesConfig;
     }
 
+    /// <summary>The rarity frames and the two tables a cell reads its colours from.</summary>
+    public void SetTables(List<CommonUI.RarityInfo> rarityInfos, DragonElementsDataConfig? elements, DragonRaritiesConfig? rarities)
+    {
+        _rarityInfos = rarityInfos ?? new List<CommonUI.RarityInfo>();
+        _elementsDataConfig = elements;
+        _raritiesConfig = rarities;
+        foreach (var disc in _elements)
+            if (disc != null) disc.ElementsDataConfig = elements;
+    }
+
     /// <summary>The least a popup needs: the dragon's name on the label.</summary>
     public void Init(DragonInstance dragon)
     {

@@ -54,6 +54,8 @@ public class FilterButton : SceneComponent
 
     public CommonUI.CommonUIStates State { get; private set; } = CommonUI.CommonUIStates.E_NORMAL;
 
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnPressedButton);
+
     public void SetupAsDragonElement(DragonElement element, Action<DragonElement> callback)
     {
         _buttonType = ButtonType.Element;

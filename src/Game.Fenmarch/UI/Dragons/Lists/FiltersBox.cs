@@ -15,6 +15,7 @@ public class FiltersBox : SceneComponent
     [SerializeField] private PlayableDirector? _openTimeline;
     [SerializeField] private PlayableDirector? _closeTimeline;
     [SerializeField] private SceneObject? _notificationGlobeTR;
+    [SerializeField] private Engine.UI.Button? _openCloseButton;
 
     private bool _isFilterBoxOpened;
     private bool _setup;
@@ -45,8 +46,9 @@ public class FiltersBox : SceneComponent
 
     /// <summary>The parts a template built in code gives the box.</summary>
     public void Wire(SceneObject buttonTemplate, Transform? elementButtons, Transform? rarityButtons, PlayableDirector? open,
-        PlayableDirector? close, SceneObject? globe)
+        PlayableDirector? close, SceneObject? globe, Engine.UI.Button? openCloseButton)
     {
+        _openCloseButton = openCloseButton;
         _filterButtonPrefab = buttonTemplate;
         _elementButtonsParentTR = elementButtons;
         _rarityButtonsParentTR = rarityButtons;
@@ -61,6 +63,10 @@ public class FiltersBox : SceneComponent
         _elementsDataConfig = elements;
         _raritiesConfig = rarities;
     }
+
+    public Engine.UI.Button? OpenCloseButton => _openCloseButton;
+
+    protected override void Awake() => _openCloseButton?.OnClick.AddListener(OnPressOpenCloseButton);
 
     protected override void Start()
     {

@@ -99,7 +99,18 @@ public class UIInteractableBehaviour : SceneComponent, IBeginDragHandler, IDragH
         if (Passes(EInteractableMask.E_POINTER_CLICK)) _registeredUIComponent!.OnPointerClick(eventData);
     }
 
-    protected override void Awake() => Register(null);
+    /// <summary>The parameters the item registers with when it is made or given a manager; none gives the defaults.</summary>
+    protected virtual EIMRegisteredUIComponent.Params? BuildParams() => null;
+
+    /// <summary>Gives an item made before the manager was known its manager, and registers it as its creation would have.</summary>
+    public virtual void AttachInputManager(ExtraInputManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        InputManager = manager;
+        Register(BuildParams());
+    }
+
+    protected override void Awake() => Register(BuildParams());
 
     protected override void OnDestroy()
     {

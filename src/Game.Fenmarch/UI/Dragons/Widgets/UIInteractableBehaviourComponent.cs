@@ -6,6 +6,9 @@ public class UIInteractableBehaviourComponent : UIInteractableBehaviour
     {
     }
 
+    /// <summary>Only keeps the manager: this item registers when its owner hands it parameters.</summary>
+    public override void AttachInputManager(ExtraInputManager manager) => InputManager = manager;
+
     /// <summary>Drops any earlier registration first, so the new one starts with fresh gesture state.</summary>
     public void RegisterUIInteractableParams(EIMRegisteredUIComponent.Params paramsToUse)
     {

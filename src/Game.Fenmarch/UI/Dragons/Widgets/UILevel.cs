@@ -33,13 +33,13 @@ public class UILevel : UIInteractableBehaviour
         director.Play();
     }
 
-    protected override void Awake() =>
-        Register(new EIMRegisteredUIComponent.Params
+    protected override EIMRegisteredUIComponent.Params? BuildParams() =>
+        new EIMRegisteredUIComponent.Params
         {
             HoldTime = 0f,
             OnHoldStart = OnHoldStart,
             OnHoldEnd = _ => CommonUI.GetUITooltip()?.SetAutoHideTooltipMode(true),
-        });
+        };
 
     private void OnHoldStart(PointerEventData? pointer)
     {

@@ -47,13 +47,15 @@ public class UIStars : UIInteractableBehaviour
     {
         if (_stars == null || _stars.Length == 0)
             _stars = GetComponentsInChildren<UIStar>(includeInactive: false).ToArray();
-        Register(new EIMRegisteredUIComponent.Params
-        {
-            HoldTime = 0f,
-            OnHoldStart = OnHoldStart,
-            OnHoldEnd = _ => CommonUI.GetUITooltip()?.SetAutoHideTooltipMode(true),
-        });
+        base.Awake();
     }
+
+    protected override EIMRegisteredUIComponent.Params? BuildParams() => new()
+    {
+        HoldTime = 0f,
+        OnHoldStart = OnHoldStart,
+        OnHoldEnd = _ => CommonUI.GetUITooltip()?.SetAutoHideTooltipMode(true),
+    };
 
     private void OnHoldStart(PointerEventData? pointer)
     {

@@ -64,13 +64,15 @@ public class UIStat : UIInteractableBehaviour
     protected override void Awake()
     {
         _numericVariationAnimationHelper = GetComponent<INumericVariationAnimator>();
-        Register(new EIMRegisteredUIComponent.Params
-        {
-            HoldTime = 0f,
-            OnHoldStart = OnHoldStart,
-            OnHoldEnd = _ => CommonUI.GetUITooltip()?.SetAutoHideTooltipMode(true),
-        });
+        base.Awake();
     }
+
+    protected override EIMRegisteredUIComponent.Params? BuildParams() => new()
+    {
+        HoldTime = 0f,
+        OnHoldStart = OnHoldStart,
+        OnHoldEnd = _ => CommonUI.GetUITooltip()?.SetAutoHideTooltipMode(true),
+    };
 
     private void OnHoldStart(PointerEventData? pointer)
     {
