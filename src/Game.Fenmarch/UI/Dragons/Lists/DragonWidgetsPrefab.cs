@@ -53,16 +53,21 @@ public static class DragonWidgetsPrefab
         TextKeyOnStart.Add(Title("Title", panel, new Vector2(0f, 300f), new Vector2(500f, 44f)).SceneObject, DragonWidgetsPopup.TitleKey);
         popup.CloseButton = CloseButton(panel, CloseButtonPosition);
 
-        var holder = Rect("Templates", root.Transform, Vector2.Zero, CellSize);
-        holder.SceneObject.SetActive(false);
-        var cell = Cell(holder);
-        var filterButton = FilterButtonTemplate(holder);
-
-        var filters = FiltersBoxPart(panel, filterButton);
-        var list = ListPart(panel, cell, filters);
+        var (list, filters) = ListWithFilters(panel);
         var details = DetailsPart(panel);
         popup.Wire(list, filters, details);
         return root;
+    }
+
+    /// <summary>The owned-dragon list driven by its filters box, with the cell and button templates in a hidden holder.</summary>
+    public static (DragonsList List, FiltersBox Filters) ListWithFilters(Transform panel)
+    {
+        var holder = Rect("Templates", panel, Vector2.Zero, CellSize);
+        holder.SceneObject.SetActive(false);
+        var cell = Cell(holder);
+        var filterButton = FilterButtonTemplate(holder);
+        var filters = FiltersBoxPart(panel, filterButton);
+        return (ListPart(panel, cell, filters), filters);
     }
 
     /// <summary>A dragon cell: the front (frames per rarity, face, glyph, texts, discs, stars) flips in over the back.</summary>

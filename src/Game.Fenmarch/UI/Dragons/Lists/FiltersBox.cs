@@ -66,10 +66,9 @@ public class FiltersBox : SceneComponent
 
     public Engine.UI.Button? OpenCloseButton => _openCloseButton;
 
-    protected override void Awake() => _openCloseButton?.OnClick.AddListener(OnPressOpenCloseButton);
-
     protected override void Start()
     {
+        _openCloseButton?.OnClick.AddListener(OnPressOpenCloseButton);
         if (_closeTimeline == null) return;
         _playingPlayableDirector = _closeTimeline;
         _closeTimeline.Time = _closeTimeline.Duration;
