@@ -16,7 +16,6 @@ public class UIInfoTooltips : SceneComponent
 {
     public const float DefaultFadeTime = 0.2f;
     public const float DefaultAutoHideTime = 0.4f;
-    public const float BaseUIWidth = 1920f;
     public const string LevelNumberKey = "TID_LEVEL_NUMBER";
 
     public enum EDragonDexAmountType
@@ -77,9 +76,6 @@ public class UIInfoTooltips : SceneComponent
     public float TooltipShownTime => _tooltipShownTime;
 
     public bool AutoHideTooltip => _autoHideTooltip;
-
-    /// <summary>The factor from layout units to screen pixels: the screen's width over the base UI width.</summary>
-    public static float UIScaleFactorToDown => Engine.Screen.Width / BaseUIWidth;
 
     public UITooltipTypeData? GetTooltipDataByType(CommonUI.UITooltipType type) => _tooltipTypeDatas.FirstOrDefault(d => d.Type == type);
 
@@ -278,7 +274,10 @@ public class UIInfoTooltips : SceneComponent
         var view = _tooltipRectTransform;
         var screenW = (float)Engine.Screen.Width;
         var screenH = (float)Engine.Screen.Height;
-        var scale = UIScaleFactorToDown;
+        var size = canvas.Rect.Size;
+        // A canvas made this frame has not been sized to the screen yet.
+        if (size.X <= 0f || size.Y <= 0f) size = new Vector2(screenW, screenH);
+        var scale = screenW / size.X;
         var p = pointer?.Position ?? Vector2.Zero;
         if (_parentTooltipRT != null)
         {
@@ -297,7 +296,6 @@ public class UIInfoTooltips : SceneComponent
             if (v.X + h > screenW * 0.5f) v.X = screenW * 0.5f - h;
             if (v.X - h < -screenW * 0.5f) v.X = h - screenW * 0.5f;
         }
-        var size = canvas.Rect.Size;
         view.AnchoredPosition = new Vector2(v.X * size.X / screenW, v.Y * size.Y / screenH);
     }
 
