@@ -114,9 +114,16 @@ public class DragonWidgetsPopup : Utils.BaseUiScreen
         for (var i = 0; i < _details.Stats.Count && i < ShownStats.Length; i++)
         {
             var row = _details.Stats[i];
-            if (_statsConfig != null) row.Setup(ShownStats[i] == StatTypes.E_OTHERS ? _statsConfig.LifeStat?.Get() ?? _statsConfig.GetConfigForStat(ShownStats[i]) : _statsConfig.GetConfigForStat(ShownStats[i]));
+            if (StatRow(ShownStats[i]) is { } config) row.Setup(config);
             row.UpdateStatValue(Value(stats, ShownStats[i]), true);
         }
+    }
+
+    private DragonStatData? StatRow(StatTypes type)
+    {
+        if (_statsConfig is null) return null;
+        if (type == StatTypes.E_OTHERS && _statsConfig.LifeStat?.Get() is { } life) return life;
+        return _statsConfig.DragonStatsData.FirstOrDefault(s => s.Type == type);
     }
 
     private static int Value(DragonStats stats, StatTypes type) => type switch

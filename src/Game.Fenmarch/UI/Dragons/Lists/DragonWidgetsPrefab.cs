@@ -49,6 +49,7 @@ public static class DragonWidgetsPrefab
     public static SceneObject Build()
     {
         var (root, panel) = Frame("DragonWidgetsPopup", PanelSize, SortingOrder);
+        root.AddComponent<GraphicRaycaster>();
         var popup = root.AddComponent<DragonWidgetsPopup>();
         TextKeyOnStart.Add(Title("Title", panel, new Vector2(0f, 300f), new Vector2(500f, 44f)).SceneObject, DragonWidgetsPopup.TitleKey);
         popup.CloseButton = CloseButton(panel, CloseButtonPosition);
@@ -262,7 +263,6 @@ public static class DragonWidgetsPrefab
         var list = root.SceneObject.AddComponent<DragonsList>();
         var viewport = Rect("Viewport", root, Vector2.Zero, ListSize);
         viewport.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.2f);
-        viewport.SceneObject.AddComponent<RectMask2D>();
         var content = Rect("Content", viewport, Vector2.Zero, ListSize);
         viewport.SceneObject.SetActive(false);
         var adapter = viewport.SceneObject.AddComponent<DragonsListAdapter>();

@@ -152,7 +152,8 @@ public class DragonsList : DragonGridParentHolder
         SetState(models.Count == 0 ? CommonUI.CommonUIStates.E_EMPTY : CommonUI.CommonUIStates.E_NORMAL);
         _lastModels = models;
         _dragonsListAdapter?.SetItems(models, this, avoidListAnimation);
-        if (!avoidListAnimation) _dragonsListAdapter?.SetNormalizedPosition(0);
+        // The list adapter counts its normalised position from 1 at the start.
+        if (!avoidListAnimation) _dragonsListAdapter?.SetNormalizedPosition(1);
     }
 
     public List<DragonListItemModel> BuildModels(long elementMask, long rarityMask)
