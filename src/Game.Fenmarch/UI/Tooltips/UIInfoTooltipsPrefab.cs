@@ -58,16 +58,14 @@ public static class UIInfoTooltipsPrefab
             Type = type,
             TypeTR = rt,
             TypeCanvasGroup = rt.SceneObject.AddComponent<CanvasGroup>(),
-            Name = Text(rt, "Name", new Vector2(0f, 30f), new Vector2(340f, 34f), UiTheme.LabelFontSize, FontStyle.Bold),
+            Name = Text(rt, "Name", new Vector2(20f, 30f), new Vector2(300f, 34f), UiTheme.LabelFontSize, FontStyle.Bold),
             Description = Text(rt, "Description", new Vector2(0f, -14f), new Vector2(340f, 52f), UiTheme.CaptionFontSize, FontStyle.Normal),
             XP = Text(rt, "XP", new Vector2(0f, -40f), new Vector2(340f, 30f), UiTheme.LabelFontSize, FontStyle.Bold),
         };
-        var icon = Rect("Icon", rt, new Vector2(-190f + 24f, 30f) + new Vector2(ViewSize.X / 2f * (1f - 2f * pivot.X), 0f), new Vector2(28f, 28f));
+        var icon = Rect("Icon", rt, new Vector2(-ViewSize.X / 2f + 24f, 30f), new Vector2(28f, 28f));
         data.Icon = icon.SceneObject.AddComponent<Image>();
         data.Icon.Color = UiTheme.Highlight;
         data.Icon.RaycastTarget = false;
-        // The view's parts sit inside its own rectangle whichever side it opens to.
-        foreach (Transform child in rt) ((RectTransform)child).AnchoredPosition += new Vector2(ViewSize.X * (0.5f - pivot.X), 0f);
         return data;
     }
 

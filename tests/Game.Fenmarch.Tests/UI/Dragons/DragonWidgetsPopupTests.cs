@@ -14,7 +14,7 @@ public sealed class DragonWidgetsPopupTests : DragonWidgetsFixture
         var species = Config.Species("fire_one", elements: DragonElement.Fire);
         await LoadAsync();
         for (var i = 0; i < 12; i++) Own(species, level: 1 + i);
-        var popup = EngineObject.Instantiate(DragonWidgetsPrefab.Build()).GetComponent<DragonWidgetsPopup>()!;
+        var popup = EngineObject.Instantiate(DragonWidgetsPrefab.Template()).GetComponent<DragonWidgetsPopup>()!;
 
         popup.Init(Manager, Config, Elements, Input);
         StepFor(2f);
@@ -26,6 +26,9 @@ public sealed class DragonWidgetsPopupTests : DragonWidgetsFixture
         var first = RectTransformUtility.ScreenRect((RectTransform)cells[0].CardFront!);
         Assert.InRange(first.XMin, 20f, 120f);
         Assert.NotEmpty(popup.Parts.Stats[0].StatValue!.Text);
+        var drawn = CanvasUpdate.Run(Host).SelectMany(l => l.Graphics).ToHashSet();
+        var face = cells[0].CardFront!.Find("Face")!.SceneObject.GetComponent<Image>()!;
+        Assert.Contains(face, drawn);
 
         var row = RectTransformUtility.ScreenRect(popup.Parts.Stats[0].RectTransform!).Center;
         new ScriptedInput(Host).Down(0, row).Step().Step();

@@ -46,6 +46,13 @@ public static class DragonWidgetsPrefab
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
     }
 
+    /// <summary>The registered template, never a live popup.</summary>
+    public static SceneObject Template()
+    {
+        Register();
+        return Resources.Load<SceneObject>(TemplatePath) ?? throw new InvalidOperationException("The dragon widgets template is not registered.");
+    }
+
     public static SceneObject Build()
     {
         var (root, panel) = Frame("DragonWidgetsPopup", PanelSize, SortingOrder);
@@ -266,13 +273,7 @@ public static class DragonWidgetsPrefab
         var content = Rect("Content", viewport, Vector2.Zero, ListSize);
         viewport.SceneObject.SetActive(false);
         var adapter = viewport.SceneObject.AddComponent<DragonsListAdapter>();
-        adapter.Parameters.Viewport = viewport;
-        adapter.Parameters.Content = content;
-        adapter.Parameters.ItemPrefab = cell.SceneObject;
-        adapter.Parameters.Vertical = false;
-        adapter.Parameters.DefaultItemSize = CellSize.X;
-        adapter.Parameters.Spacing = CellSpacing;
-        adapter.Parameters.PaddingStart = 8f;
+        adapter.Configure(viewport, content, cell.SceneObject, false, CellSize.X, CellSpacing, 8f);
         viewport.SceneObject.SetActive(true);
         var empty = Label("Empty", root, Vector2.Zero, ListSize, UiTheme.LabelFontSize);
         TextKeyOnStart.Add(empty.SceneObject, DragonWidgetsPopup.EmptyKey);

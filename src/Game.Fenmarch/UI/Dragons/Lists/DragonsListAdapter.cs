@@ -1,9 +1,18 @@
+using Engine;
 using Engine.UI;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>The virtualised view of the owned-dragon list: recycled cells over the list's models.</summary>
 public class DragonsListAdapter : ListAdapter<ListAdapterParams, DragonListItemViewsHolder>
 {
+    [SerializeField] private RectTransform? _viewport;
+    [SerializeField] private RectTransform? _content;
+    [SerializeField] private SceneObject? _itemPrefab;
+    [SerializeField] private bool _vertical = true;
+    [SerializeField] private float _itemSize = 100f;
+    [SerializeField] private float _spacing;
+    [SerializeField] private float _padding;
+
     private DragonsList? _parentList;
     private float _resetTimeStart;
     private bool _avoidListAnimation;
@@ -12,6 +21,35 @@ public class DragonsListAdapter : ListAdapter<ListAdapterParams, DragonListItemV
     public DragonsListAdapter() => Data = new SimpleDataHelper<DragonListItemModel>(this);
 
     public SimpleDataHelper<DragonListItemModel> Data { get; }
+
+    /// <summary>
+    /// The list's layout, kept in the adapter's own saved fields: a copy of a template gets parameters of its own
+    /// pointing at its own viewport, content and cell template.
+    /// </summary>
+    public void Configure(RectTransform viewport, RectTransform content, SceneObject itemPrefab, bool vertical, float itemSize, float spacing,
+        float padding)
+    {
+        (_viewport, _content, _itemPrefab, _vertical, _itemSize, _spacing, _padding) = (viewport, content, itemPrefab, vertical, itemSize, spacing, padding);
+        ApplyParameters();
+    }
+
+    private void ApplyParameters() => Parameters = new ListAdapterParams
+    {
+        Viewport = _viewport,
+        Content = _content,
+        ItemPrefab = _itemPrefab,
+        Vertical = _vertical,
+        DefaultItemSize = _itemSize,
+        Spacing = _spacing,
+        PaddingStart = _padding,
+        PaddingEnd = _padding,
+    };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_content != null) ApplyParameters();
+    }
 
     public Dictionary<DragonListItemModel, DragonListItemViewsHolder> DataViewHolders { get; } = new();
 

@@ -96,7 +96,7 @@ public static class DragonWidgetsSmokeScene
         if (!loading.IsCompletedSuccessfully) throw new InvalidOperationException("The dragons did not load at once.");
 
         UIInfoTooltipsPrefab.Register();
-        var popup = EngineObject.Instantiate(DragonWidgetsPrefab.Build()).GetComponent<DragonWidgetsPopup>()!;
+        var popup = EngineObject.Instantiate(DragonWidgetsPrefab.Template()).GetComponent<DragonWidgetsPopup>()!;
         if (popup.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1f;
         popup.Init(manager, Config, elements, input);
         popup.SceneObject.AddComponent<DragonWidgetsSmokeScript>().Popup = popup;

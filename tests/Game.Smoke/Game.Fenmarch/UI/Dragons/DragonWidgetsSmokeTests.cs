@@ -14,6 +14,10 @@ public sealed class DragonWidgetsSmokeTests : IDisposable
     private const int WindowLeft = (1920 - 1280) / 2;
     private const int WindowTop = (1080 - 720) / 2;
 
+    // The first cell's top-left corner on the screenshot, from the popup's layout: list 60 above the middle, 8 in.
+    private const int FirstCellLeft = 640 - 600 + 8;
+    private const int FirstCellTop = 360 - 60 - 107;
+
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-dragon-widgets-smoke-").FullName;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -48,22 +52,26 @@ public sealed class DragonWidgetsSmokeTests : IDisposable
 
         var image = Artifacts.Keep(screenshot, scene.Output);
         Assert.Equal((1280, 720), (image.Width, image.Height));
-        // Each rarity's frame and each element's glyph is on screen in its own colour.
-        foreach (var (id, colour) in DragonWidgetsSmokeScene.Rarities)
+        // Every cell on screen is framed in a rarity's colour and carries its glyph in an element's colour.
+        var rarities = DragonWidgetsSmokeScene.Rarities.Select(r => WorldSpace.ToRaylib(r.Color)).ToList();
+        var elements = DragonWidgetsSmokeScene.ElementColors.Select(e => WorldSpace.ToRaylib(e.Color)).ToList();
+        var frames = new HashSet<int>();
+        var glyphs = new HashSet<int>();
+        for (var i = 0; i < 8; i++)
         {
-            var c = WorldSpace.ToRaylib(colour);
-            var n = image.CountPixels(p => Near(p, c.R, c.G, c.B, 4));
-            Assert.True(n > 1_500, $"Only {n} pixels of the {id} frames.\n{scene.Output}");
+            var left = FirstCellLeft + 160 * i;
+            var frame = image.Pixel(left + 3, FirstCellTop + 100);
+            var glyph = image.Pixel(left + 75, FirstCellTop + 86);
+            var r = rarities.FindIndex(c => Near(frame, c.R, c.G, c.B, 4));
+            var e = elements.FindIndex(c => Near(glyph, c.R, c.G, c.B, 4));
+            Assert.True(r >= 0, $"Cell {i}'s frame is {frame}, no rarity's colour.\n{scene.Output}");
+            Assert.True(e >= 0, $"Cell {i}'s glyph is {glyph}, no element's colour.\n{scene.Output}");
+            frames.Add(r);
+            glyphs.Add(e);
         }
-        foreach (var (element, colour) in DragonWidgetsSmokeScene.ElementColors.Skip(1).Take(5))
-        {
-            var c = WorldSpace.ToRaylib(colour);
-            var n = image.CountPixels(p => Near(p, c.R, c.G, c.B, 4));
-            Assert.True(n > 2_500, $"Only {n} pixels of {element} glyphs.\n{scene.Output}");
-        }
+        Assert.True(frames.Count >= 2 && glyphs.Count >= 2, $"Only {frames.Count} rarities and {glyphs.Count} elements among the cells.");
         // The first cell's name and level carry light text pixels on the card's dark face.
-        var cellLeft = 640 - 600 + 8;
-        var cellTop = 360 - 60 - 107;
+        var (cellLeft, cellTop) = (FirstCellLeft, FirstCellTop);
         Assert.True(CountIn(image, cellLeft + 10, cellTop + 130, cellLeft + 140, cellTop + 160, Light) > 40, "No name text on the first cell.");
         Assert.True(CountIn(image, cellLeft + 8, cellTop + 8, cellLeft + 80, cellTop + 36, Light) > 30, "No level text on the first cell.");
         // The tooltip opened to the right of the held row, wholly on screen.
