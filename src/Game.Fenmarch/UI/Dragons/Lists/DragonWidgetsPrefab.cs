@@ -231,7 +231,7 @@ public static class DragonWidgetsPrefab
         var elements = Row(rows, "Elements", ElementRowPosition);
         var rarities = Row(rows, "Rarities", RarityRowPosition);
         box.Wire(buttonTemplate.SceneObject, elements, rarities, Director(root, rows.SceneObject, true), Director(root, rows.SceneObject, false),
-            globe.SceneObject, toggle);
+            globe.SceneObject, toggle, rows.SceneObject);
         return box;
     }
 

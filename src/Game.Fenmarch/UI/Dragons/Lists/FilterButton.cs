@@ -64,6 +64,7 @@ public class FilterButton : SceneComponent
         _rarityInfo.Container?.SetActive(false);
         _elementInfo.AllContainer?.SetActive(element == DragonElement.All);
         _dragonElementData = _elementsDataConfig?.GetConfigForElement(element);
+        foreach (var icon in _elementInfo.ElementIcons) icon.SceneObject.SetActive(_dragonElementData is not null);
         if (_dragonElementData is { } row)
             foreach (var icon in _elementInfo.ElementIcons) icon.Color = row.Color;
     }
@@ -76,6 +77,7 @@ public class FilterButton : SceneComponent
         _rarityInfo.Container?.SetActive(true);
         _elementInfo.Container?.SetActive(false);
         _rarityInfo.AllContainer?.SetActive(rarity is null);
+        foreach (var background in _rarityInfo.RarityBackgrounds) background.SceneObject.SetActive(rarity is not null);
         if (rarity is null) return;
         foreach (var icon in _rarityInfo.RarityIcons) icon.Sprite = rarity.Icon?.Get();
         foreach (var background in _rarityInfo.RarityBackgrounds) background.Color = rarity.Color;

@@ -16,6 +16,7 @@ public class FiltersBox : SceneComponent
     [SerializeField] private PlayableDirector? _closeTimeline;
     [SerializeField] private SceneObject? _notificationGlobeTR;
     [SerializeField] private Engine.UI.Button? _openCloseButton;
+    [SerializeField] private SceneObject? _animatedRows;
 
     private bool _isFilterBoxOpened;
     private bool _setup;
@@ -46,8 +47,9 @@ public class FiltersBox : SceneComponent
 
     /// <summary>The parts a template built in code gives the box.</summary>
     public void Wire(SceneObject buttonTemplate, Transform? elementButtons, Transform? rarityButtons, PlayableDirector? open,
-        PlayableDirector? close, SceneObject? globe, Engine.UI.Button? openCloseButton)
+        PlayableDirector? close, SceneObject? globe, Engine.UI.Button? openCloseButton, SceneObject? animatedRows = null)
     {
+        _animatedRows = animatedRows;
         _openCloseButton = openCloseButton;
         _filterButtonPrefab = buttonTemplate;
         _elementButtonsParentTR = elementButtons;
@@ -69,6 +71,15 @@ public class FiltersBox : SceneComponent
     protected override void Start()
     {
         _openCloseButton?.OnClick.AddListener(OnPressOpenCloseButton);
+        // A copy of the box animates its own rows, not the template's.
+        if (_animatedRows != null)
+        {
+            foreach (var director in new[] { _openTimeline, _closeTimeline })
+            {
+                if (director?.PlayableAsset is not TimelineAsset timeline) continue;
+                foreach (var track in timeline.Tracks) director.SetGenericBinding(track, _animatedRows);
+            }
+        }
         if (_closeTimeline == null) return;
         _playingPlayableDirector = _closeTimeline;
         _closeTimeline.Time = _closeTimeline.Duration;
