@@ -88,7 +88,7 @@ public static class DragonWidgetsPrefab
         var front = Rect("Front", root, Vector2.Zero, CellSize);
         // The front takes the touches; the frames and texts under it do not.
         var hit = front.SceneObject.AddComponent<Image>();
-        hit.Color = new Color(0f, 0f, 0f, 0f);
+        hit.Color = UiTheme.Ink.WithAlpha(0f);
         var rarityDisplay = Rect("Rarity", front, Vector2.Zero, CellSize);
         var face = Rect("Face", front, Vector2.Zero, CellSize - new Vector2(14f, 14f));
         NoHit(face.SceneObject.AddComponent<Image>()).Color = CardFace;
@@ -269,7 +269,7 @@ public static class DragonWidgetsPrefab
         var root = Rect("DragonsList", panel, ListPosition, ListSize);
         var list = root.SceneObject.AddComponent<DragonsList>();
         var viewport = Rect("Viewport", root, Vector2.Zero, ListSize);
-        viewport.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.2f);
+        viewport.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.3f);
         var content = Rect("Content", viewport, Vector2.Zero, ListSize);
         viewport.SceneObject.SetActive(false);
         var adapter = viewport.SceneObject.AddComponent<DragonsListAdapter>();
@@ -290,7 +290,7 @@ public static class DragonWidgetsPrefab
     {
         var details = new DragonWidgetsPopup.Details();
         var root = Rect("Details", panel, new Vector2(0f, -200f), new Vector2(1200f, 250f));
-        root.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.2f);
+        root.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.3f);
         for (var i = 0; i < 6; i++)
         {
             var at = FirstStatRowPosition + new Vector2(320f * (i / 3), -56f * (i % 3)) - new Vector2(0f, -200f);
