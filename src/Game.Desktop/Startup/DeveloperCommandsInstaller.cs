@@ -62,6 +62,7 @@ public sealed class DeveloperCommandsInstaller : Installer
                 Description = "open the candy confirmation with its do-not-show-again switch and log the answer",
                 Delegate = _ => DeveloperPopups.OpenConfirmationWithSwitch(),
             });
+            DragonWidgetsCommands.Register(console, () => c);
             console.Application.AddCommand(BannerCommand, new ConsoleCommand
             {
                 Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",

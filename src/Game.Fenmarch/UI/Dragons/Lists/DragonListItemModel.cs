@@ -1,0 +1,91 @@
+using Engine;
+using Dragons;
+using GameData;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>The plain data one dragon cell shows; lists build one per dragon and hand it to a recycled cell.</summary>
+public class DragonListItemModel
+{
+    /// <summary>Team slot 0..2, or anything else for none.</summary>
+    public int IsInTeamSlot = -1;
+    public int RarityIdx;
+    public int Stars;
+    public string DragonName = string.Empty;
+    public int Level;
+    public bool IsUnlocked;
+    public bool IsNewUnlocked;
+    public int UnlockLevel;
+    public bool SeenInBattle;
+    public bool ShowRarity = true;
+    public bool ShowElements = true;
+    public int ForcedOrder;
+    public bool FakeOwned;
+    public List<DragonElement> Elements = new();
+    public DragonVisualData? VisualData;
+    public bool OwnedDragon;
+    public OwnedDragonInstance? OwnedDragonInstance;
+    public bool ShowEvolutionAvailable;
+    public DragonDefinitionConfig? DragonBase;
+    public IDragonHabitat? Habitat;
+    public bool IsBreeding;
+    public SceneComponent? RelatedScreen;
+    public Component? RelatedScript;
+    public int GeneratedGold;
+    public bool MustPlaySelectSound;
+    public DragonListItem? Item;
+    public bool GoalRelated;
+
+    public DragonListItemModel()
+    {
+    }
+
+    public DragonListItemModel(DragonDefinitionConfig species)
+    {
+        ArgumentNullException.ThrowIfNull(species);
+        FromSpecies(species);
+    }
+
+    public DragonListItemModel(DragonReward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        if (reward.Dragon?.Get() is { } species) FromSpecies(species);
+        Level = reward.Level;
+        Stars = reward.Stars;
+    }
+
+    public DragonListItemModel(DragonInstance dragon)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
+        FromInstance(dragon);
+    }
+
+    public DragonListItemModel(OwnedDragonInstance dragon)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
+        FromInstance(dragon);
+        OwnedDragonInstance = dragon;
+    }
+
+    private void FromSpecies(DragonDefinitionConfig species)
+    {
+        DragonName = species.DragonName;
+        RarityIdx = species.Rarity?.Get()?.Index ?? 0;
+        Elements = species.Elements;
+        VisualData = species.DragonVisualData?.Get();
+        DragonBase = species;
+        ForcedOrder = species.DragonDexIdx;
+    }
+
+    private void FromInstance(DragonInstance dragon)
+    {
+        var species = dragon.DragonConfig;
+        DragonName = dragon.GivenOrBaseName;
+        RarityIdx = species?.Rarity?.Get()?.Index ?? 0;
+        Stars = dragon.Stars;
+        Elements = species?.Elements ?? new List<DragonElement>();
+        VisualData = species?.DragonVisualData?.Get();
+        Level = dragon.Level;
+        ForcedOrder = species?.DragonDexIdx ?? 0;
+        DragonBase = species;
+    }
+}

@@ -1,0 +1,345 @@
+using System.Numerics;
+using Dragons;
+using Engine;
+using GameData;
+using Goals.Config.Behaviours;
+using Goals.Model;
+using Veltara.Logging;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The scrolling list of the player's owned dragons: one model per dragon that passes the filters and the show
+/// predicate, goal marks, the default order, and one or several selected dragons with their callbacks.
+/// </summary>
+public class DragonsList : DragonGridParentHolder
+{
+    private const string LogTag = nameof(DragonsList);
+
+    public enum EGoalCheckType
+    {
+        E_NONE = 0,
+        E_GOAL_BREED = 1,
+        E_GOAL_FEED = 2,
+        E_GOAL_EVOLVE = 3,
+    }
+
+    [SerializeField] private List<CommonUI.UIStateData> _stateDatas = new();
+    [SerializeField] private DragonsListAdapter? _dragonsListAdapter;
+    [SerializeField] private FiltersBox? _relatedFiltersBox;
+    [SerializeField] private bool _checkBreedingState;
+    [SerializeField] private EGoalCheckType _checkGoalRelated;
+    [SerializeField] private bool _showEvolutionReadyMark;
+    [SerializeField] private bool _canUnselectPreviousItems;
+    [SerializeField] private int _maxMultiTapSelectedItems = 2;
+    [SerializeField] private bool _mustPlaySelectSound;
+
+    private DragonElementsDataConfig? _elementsDataConfig;
+    private DragonRaritiesConfig? _raritiesConfig;
+    private DragonsManager? _dragonManager;
+    private Func<IReadOnlyList<GoalModel>>? _activeGoals;
+    private Func<bool>? _safeToShowGoalRelatedInfo;
+    private bool _isUserDragging;
+    private Predicate<OwnedDragonInstance>? _showDelegate;
+    private Func<List<DragonListItemModel>, List<DragonListItemModel>>? _sortDelegate;
+    private long _currentElementFilter = -1;
+    private long _currentRarityFilter = -1;
+    private bool _checkTeamLogic;
+    private DragonListItem? _selectedItem;
+    private bool _subscribed;
+
+    public event Action<OwnedDragonInstance?, bool>? OnSelectedItemCallback;
+
+    public event Action<OwnedDragonInstance?>? OnUnselectedItemCallback;
+
+    public event Action<OwnedDragonInstance?, Component?>? OnDraggedItemCallback;
+
+    public int SelectingIndex { get => _selectingIndex; set => _selectingIndex = value; }
+
+    public int MaxMultiTapSelectedItems => _maxMultiTapSelectedItems;
+
+    public bool CanUnselectPreviousItems { get => _canUnselectPreviousItems; set => _canUnselectPreviousItems = value; }
+
+    public DragonsListAdapter? DragonsListAdapter => _dragonsListAdapter;
+
+    public bool IsUserDragging { get => _isUserDragging; set => _isUserDragging = value; }
+
+    public DragonListItem? SelectedItem => _selectedItem;
+
+    public DragonCollection? DragonCollection => _dragonManager?.Model;
+
+    public FiltersBox? RelatedFiltersBox => _relatedFiltersBox;
+
+    public IReadOnlyList<CommonUI.UIStateData> StateDatas => _stateDatas;
+
+    public EGoalCheckType CheckGoalRelated { get => _checkGoalRelated; set => _checkGoalRelated = value; }
+
+    public bool CheckBreedingState { get => _checkBreedingState; set => _checkBreedingState = value; }
+
+    public bool ShowEvolutionReadyMark { get => _showEvolutionReadyMark; set => _showEvolutionReadyMark = value; }
+
+    public bool MustPlaySelectSound { get => _mustPlaySelectSound; set => _mustPlaySelectSound = value; }
+
+    public override SceneComponent? ScrollView => _dragonsListAdapter;
+
+    /// <summary>The models of the last rebuild, in the order shown.</summary>
+    public IReadOnlyList<DragonListItemModel> Models => _dragonsListAdapter?.Data.List ?? (IReadOnlyList<DragonListItemModel>)_lastModels;
+
+    private List<DragonListItemModel> _lastModels = new();
+
+    /// <summary>Wires the parts of a list a template built in code; the number of selection entries is fixed here.</summary>
+    public void Wire(DragonsListAdapter? adapter, FiltersBox? filtersBox, List<CommonUI.UIStateData> stateDatas, int maxMultiTapSelectedItems)
+    {
+        _dragonsListAdapter = adapter;
+        _relatedFiltersBox = filtersBox;
+        _stateDatas = stateDatas ?? new List<CommonUI.UIStateData>();
+        _maxMultiTapSelectedItems = maxMultiTapSelectedItems;
+        FillSelectionEntries();
+    }
+
+    /// <summary>What the list reads: the dragons, the two tables of the masks, and the goals with the tutorial's leave to mark them.</summary>
+    public void Init(DragonsManager dragonManager, DragonElementsDataConfig elements, DragonRaritiesConfig rarities,
+        Func<IReadOnlyList<GoalModel>>? activeGoals = null, Func<bool>? safeToShowGoalRelatedInfo = null)
+    {
+        _dragonManager = dragonManager ?? throw new ArgumentNullException(nameof(dragonManager));
+        _elementsDataConfig = elements ?? throw new ArgumentNullException(nameof(elements));
+        _raritiesConfig = rarities ?? throw new ArgumentNullException(nameof(rarities));
+        _activeGoals = activeGoals;
+        _safeToShowGoalRelatedInfo = safeToShowGoalRelatedInfo;
+        if (_dragonsListAdapter != null) _dragonsListAdapter.CheckBreedingState = _checkBreedingState;
+        Subscribe();
+    }
+
+    protected override void Awake()
+    {
+        FillSelectionEntries();
+        Subscribe();
+    }
+
+    private void FillSelectionEntries()
+    {
+        _previousSelectedItems.Clear();
+        for (var i = 0; i < _maxMultiTapSelectedItems; i++) _previousSelectedItems.Add(null);
+    }
+
+    private void Subscribe()
+    {
+        if (_subscribed || _relatedFiltersBox == null) return;
+        _relatedFiltersBox.OnNewFilter += OnNewFilter;
+        _subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed && _relatedFiltersBox != null) _relatedFiltersBox.OnNewFilter -= OnNewFilter;
+        _subscribed = false;
+    }
+
+    public void Setup(bool checkTeamLogic, Predicate<OwnedDragonInstance>? showDelegate, Func<List<DragonListItemModel>, List<DragonListItemModel>>? sortDelegate)
+    {
+        _checkTeamLogic = checkTeamLogic;
+        _showDelegate = showDelegate;
+        _sortDelegate = sortDelegate;
+    }
+
+    public void OnNewFilter(long elementMask, long rarityMask) => OnNewFilter(elementMask, rarityMask, false);
+
+    public override void OnNewFilter(long elementMask, long rarityMask, bool avoidListAnimation)
+    {
+        _currentElementFilter = elementMask;
+        _currentRarityFilter = rarityMask;
+        var models = BuildModels(elementMask, rarityMask);
+        models = _sortDelegate != null ? _sortDelegate(models) : DefaultSort(models);
+        SetState(models.Count == 0 ? CommonUI.CommonUIStates.E_EMPTY : CommonUI.CommonUIStates.E_NORMAL);
+        _lastModels = models;
+        _dragonsListAdapter?.SetItems(models, this, avoidListAnimation);
+        // The list adapter counts its normalised position from 1 at the start.
+        if (!avoidListAnimation) _dragonsListAdapter?.SetNormalizedPosition(1);
+    }
+
+    public List<DragonListItemModel> BuildModels(long elementMask, long rarityMask)
+    {
+        var models = new List<DragonListItemModel>();
+        if (_dragonManager?.Model is not { } collection) return models;
+        var hinted = new List<string>();
+        foreach (var dragon in collection.OwnedDragons)
+        {
+            if (_showDelegate != null && !_showDelegate(dragon)) continue;
+            var species = dragon.DragonConfig;
+            if (!PassesElements(species, elementMask)) continue;
+            var rarityBit = _raritiesConfig?.ConvertDragonRarityToLogicBit(species?.Rarity?.Get()) ?? 0;
+            var rarityNumber = species?.Rarity?.Get() is null ? 0L : (long)rarityBit;
+            if ((rarityNumber & rarityMask) == 0) continue;
+            var model = new DragonListItemModel(dragon)
+            {
+                ShowEvolutionAvailable = _showEvolutionReadyMark && _dragonManager.IsEvolutionAvailable(dragon),
+                MustPlaySelectSound = _mustPlaySelectSound,
+                GoalRelated = IsGoalRelated(species, hinted),
+                IsInTeamSlot = _checkTeamLogic ? collection.IsInTeamSlot(dragon) : 3,
+            };
+            if (_checkBreedingState) model.IsBreeding = dragon.IsBreeding;
+            models.Add(model);
+        }
+        return models;
+    }
+
+    private bool PassesElements(DragonDefinitionConfig? species, long elementMask)
+    {
+        if (species is null || _elementsDataConfig is null) return false;
+        foreach (var element in species.Elements)
+        {
+            if ((_elementsDataConfig.ConvertDragonElementToLogicBit(element) & elementMask) != 0) return true;
+        }
+        return false;
+    }
+
+    private bool IsGoalRelated(DragonDefinitionConfig? species, List<string> hinted)
+    {
+        if (_checkGoalRelated == EGoalCheckType.E_NONE || species is null) return false;
+        if (_safeToShowGoalRelatedInfo != null && !_safeToShowGoalRelatedInfo()) return false;
+        if (_activeGoals?.Invoke() is not { } goals) return false;
+        var stage = species.MinEvolution.Id;
+        foreach (var goal in goals)
+        {
+            if (goal.IsCompleted) continue;
+            switch (_checkGoalRelated, goal.Config?.BehaviourConfig)
+            {
+                case (EGoalCheckType.E_GOAL_BREED, GoalBehaviourBreedDragonsConfig breed):
+                    if (hinted.Contains(stage)) continue;
+                    var related = stage == breed.DragonBase1?.Get()?.MinEvolution.Id || stage == breed.DragonBase2?.Get()?.MinEvolution.Id;
+                    hinted.Add(stage);
+                    return related;
+                case (EGoalCheckType.E_GOAL_FEED, GoalBehaviourLevelUpDragonConfig feed):
+                    if (feed.DragonBase?.Get()?.MinEvolution.Id == stage) return true;
+                    break;
+                case (EGoalCheckType.E_GOAL_EVOLVE, GoalBehaviourEvolveDragonConfig evolve):
+                    if (species.IsYoungDragon && evolve.DragonBase?.Get()?.MinEvolution.Id == stage) return true;
+                    break;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Six stable sorts, the last the primary: free before breeding, team slots first, goals, rarity, stars, level.</summary>
+    public static List<DragonListItemModel> DefaultSort(List<DragonListItemModel> models)
+    {
+        ArgumentNullException.ThrowIfNull(models);
+        IEnumerable<DragonListItemModel> sorted = models;
+        sorted = sorted.OrderByDescending(m => m.Level).ToList();
+        sorted = sorted.OrderByDescending(m => m.Stars).ToList();
+        sorted = sorted.OrderByDescending(m => m.RarityIdx).ToList();
+        sorted = sorted.OrderByDescending(m => m.GoalRelated).ToList();
+        sorted = sorted.OrderBy(m => m.IsInTeamSlot).ToList();
+        return sorted.OrderBy(m => m.IsBreeding).ToList();
+    }
+
+    public void Refresh() => OnNewFilter(_currentElementFilter, _currentRarityFilter, false);
+
+    public void UpdatedDragonDataExternally(OwnedDragonInstance? dragon) => OnNewFilter(_currentElementFilter, _currentRarityFilter, true);
+
+    public void SetState(CommonUI.CommonUIStates state)
+    {
+        foreach (var entry in _stateDatas) entry.StateTR?.SetActive(entry.State == state);
+    }
+
+    public void CleanPreviousSelectedItems()
+    {
+        for (var i = 0; i < _previousSelectedItems.Count; i++) _previousSelectedItems[i] = null;
+    }
+
+    public override void SetSelectionMode(ESelectionMode mode)
+    {
+        if (mode == _selectionMode) return;
+        _selectionMode = mode;
+        _selectingIndex = 0;
+        if (mode != ESelectionMode.E_TAP)
+        {
+            UnselectPreviousSelectedItem(true, 0);
+            return;
+        }
+        if (_previousSelectedItems.Count > 0 && _previousSelectedItems[0] is { } first)
+        {
+            OnSelectedItem(first, true);
+            return;
+        }
+        if (_relatedFiltersBox != null && _checkTeamLogic && DragonCollection is { } collection)
+        {
+            for (var slot = 0; slot < DragonCollection.kMaxTeamDragons; slot++)
+            {
+                if (collection.GetTeamDragonInSlot(slot) is { } teamDragon)
+                {
+                    OnSelectedItem(teamDragon, false);
+                    return;
+                }
+            }
+            if (collection.IsTeamEmpty && collection.OwnedDragons.Count > 0) OnSelectedItem(collection.OwnedDragons[0], false);
+        }
+    }
+
+    public override void OnSelectedItem(OwnedDragonInstance? dragon, bool forced)
+    {
+        for (var i = 0; i < _previousSelectedItems.Count; i++)
+        {
+            if (!ReferenceEquals(_previousSelectedItems[i], dragon) || dragon is null || forced) continue;
+            if (!_canUnselectPreviousItems) return;
+            UnselectPreviousSelectedItem(false, i);
+            OnUnselectedItemCallback?.Invoke(dragon);
+            return;
+        }
+        // The screens keep the index inside the entries; one outside selects nothing rather than failing the touch.
+        if (_selectingIndex < 0 || _selectingIndex >= _previousSelectedItems.Count)
+        {
+            Log.w(LogTag, $"Selecting index {_selectingIndex} is outside the {_previousSelectedItems.Count} selection entries: nothing selected.");
+            return;
+        }
+        UnselectPreviousSelectedItem(false, -1);
+        if (_dragonsListAdapter?.GetDataViewHolderBy(dragon)?.View is { } cell)
+        {
+            cell.SetSelectedState(true);
+            _selectedItem = cell;
+        }
+        _previousSelectedItems[_selectingIndex] = dragon;
+        OnSelectedItemCallback?.Invoke(dragon, forced);
+    }
+
+    public void UnselectPreviousSelectedItem(bool onlyVisual, int forcedIdx = -1)
+    {
+        var index = forcedIdx == -1 ? _selectingIndex : forcedIdx;
+        if (index < 0 || index >= _previousSelectedItems.Count) return;
+        if (_dragonsListAdapter?.GetDataViewHolderBy(_previousSelectedItems[index])?.View is { } cell)
+        {
+            cell.SetSelectedState(false);
+            _selectedItem = null;
+        }
+        if (!onlyVisual) _previousSelectedItems[index] = null;
+    }
+
+    public override void OnStartDraggingItem() => _isUserDragging = true;
+
+    public override void OnFinishDraggingItem(OwnedDragonInstance? dragon, Component? relatedToOp)
+    {
+        OnDraggedItemCallback?.Invoke(dragon, relatedToOp);
+        _isUserDragging = false;
+    }
+
+    public override Vector2 TryGetAdapterVelocity()
+    {
+        if (_dragonsListAdapter == null) return Vector2.Zero;
+        var v = _dragonsListAdapter.Velocity;
+        return _dragonsListAdapter.Parameters.Vertical ? new Vector2(0, v) : new Vector2(v, 0);
+    }
+
+    public override void TrySetAdapterVelocity(Vector2 velocity)
+    {
+        if (_dragonsListAdapter == null) return;
+        _dragonsListAdapter.Velocity = _dragonsListAdapter.Parameters.Vertical ? velocity.Y : velocity.X;
+    }
+
+    public override void TrySetElasticMovement(bool enabled)
+    {
+        if (_dragonsListAdapter != null) _dragonsListAdapter.Parameters.Effects.ElasticMovement = enabled;
+    }
+
+    public override double GetNormalizedPosition() => _dragonsListAdapter?.GetNormalizedPosition() ?? 0;
+
+    public override void SetNormalizedPosition(double position) => _dragonsListAdapter?.SetNormalizedPosition((float)position);
+}

@@ -1,0 +1,31 @@
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+using GameData;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>A dragon rarity: its icon, its two-colour gradient and its translated name, each only where the label has it.</summary>
+public class UIRarityLabel : SceneComponent
+{
+    [SerializeField] private Image? _icon;
+    [SerializeField] private TwoColourTint? _colorGradient;
+    [SerializeField] private LocalizedTextMesh? _name;
+
+    public Image? Icon { get => _icon; set => _icon = value; }
+
+    public TwoColourTint? ColorGradient { get => _colorGradient; set => _colorGradient = value; }
+
+    public LocalizedTextMesh? NameText { get => _name; set => _name = value; }
+
+    public void Setup(DragonRarityData? rarity)
+    {
+        if (rarity is null) return;
+        if (_icon != null) _icon.Sprite = rarity.Icon?.Get();
+        if (_colorGradient != null)
+        {
+            _colorGradient.Color1 = rarity.GradientColor1;
+            _colorGradient.Color2 = rarity.GradientColor2;
+        }
+        _name?.SetTextKey(rarity.Name);
+    }
+}

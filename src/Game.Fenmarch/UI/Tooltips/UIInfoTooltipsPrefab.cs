@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+using static PopupTemplateParts;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The shared tooltip panel built in code: its own canvas above the screens, and one view per tooltip type the dragon
+/// widgets ask for, each a light card with dark text that opens to the right of its asker.
+/// </summary>
+public static class UIInfoTooltipsPrefab
+{
+    public const int SortingOrder = 900;
+
+    public static readonly Vector2 ViewSize = new(380f, 120f);
+    public static readonly Color ViewColor = UiTheme.Field;
+    public static readonly Color TextColor = UiTheme.FieldText;
+
+    public static void Register()
+    {
+        if (Resources.Load<SceneObject>(CommonUI.UITooltipResourcePath) == null)
+            Resources.RegisterTemplate(CommonUI.UITooltipResourcePath, Build);
+    }
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("UIInfoTooltips", typeof(RectTransform));
+        Fill((RectTransform)root.Transform);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
+        var panel = root.AddComponent<UIInfoTooltips>();
+        panel.UICanvas = (RectTransform)root.Transform;
+        panel.UIOverlayCanvas = (RectTransform)root.Transform;
+        foreach (var type in new[]
+                 {
+                     CommonUI.UITooltipType.E_STATS, CommonUI.UITooltipType.E_DRAGON_DETAIL_LEVEL, CommonUI.UITooltipType.E_DRAGON_DETAIL_STARS,
+                     CommonUI.UITooltipType.E_DRAGON_POWER, CommonUI.UITooltipType.E_DRAGON_ELEMENT, CommonUI.UITooltipType.E_DRAGON_GOLD,
+                     CommonUI.UITooltipType.E_REWARD_DRAGON, CommonUI.UITooltipType.E_HUD_CURRENCY,
+                 })
+            panel.TooltipTypeDatas.Add(View(root.Transform, type, new Vector2(0f, 0.5f)));
+        panel.TooltipTypeDatas.Add(MoveView(root.Transform, CommonUI.UITooltipType.E_MOVE, new Vector2(0f, 0.5f)));
+        panel.TooltipTypeDatas.Add(MoveView(root.Transform, CommonUI.UITooltipType.E_MOVE_LEFT, new Vector2(1f, 0.5f)));
+        return root;
+    }
+
+    private static UIInfoTooltips.UITooltipTypeData View(Transform parent, CommonUI.UITooltipType type, Vector2 pivot)
+    {
+        var rt = Rect(type.ToString(), parent, Vector2.Zero, ViewSize);
+        rt.Pivot = pivot;
+        var background = rt.SceneObject.AddComponent<Image>();
+        background.Color = ViewColor;
+        background.RaycastTarget = false;
+        var data = new UIInfoTooltips.UITooltipTypeData
+        {
+            Type = type,
+            TypeTR = rt,
+            TypeCanvasGroup = rt.SceneObject.AddComponent<CanvasGroup>(),
+            Name = Text(rt, "Name", new Vector2(20f, 30f), new Vector2(300f, 34f), UiTheme.LabelFontSize, FontStyle.Bold),
+            Description = Text(rt, "Description", new Vector2(0f, -14f), new Vector2(340f, 52f), UiTheme.CaptionFontSize, FontStyle.Normal),
+            XP = Text(rt, "XP", new Vector2(0f, -40f), new Vector2(340f, 30f), UiTheme.LabelFontSize, FontStyle.Bold),
+        };
+        var icon = Rect("Icon", rt, new Vector2(-ViewSize.X / 2f + 24f, 30f), new Vector2(28f, 28f));
+        data.Icon = icon.SceneObject.AddComponent<Image>();
+        data.Icon.Color = UiTheme.Highlight;
+        data.Icon.RaycastTarget = false;
+        return data;
+    }
+
+    private static UIInfoTooltips.UITooltipTypeData MoveView(Transform parent, CommonUI.UITooltipType type, Vector2 pivot)
+    {
+        var data = View(parent, type, pivot);
+        var tooltip = data.TypeTR!.SceneObject.AddComponent<UIMoveTooltip>();
+        tooltip.MoveDescription = data.Description;
+        tooltip.UnlockText = data.XP;
+        var locked = Rect("Locked", data.TypeTR, Vector2.Zero, ViewSize).SceneObject;
+        var learned = Rect("Learned", data.TypeTR, Vector2.Zero, ViewSize).SceneObject;
+        tooltip.StateDatas = new List<CommonUI.UIStateData>
+        {
+            new() { State = CommonUI.CommonUIStates.E_LOCKED, StateTR = locked },
+            new() { State = CommonUI.CommonUIStates.E_NORMAL, StateTR = learned, Text = data.Name, Image = data.Icon },
+        };
+        data.InternalBehaviour = tooltip;
+        return data;
+    }
+
+    private static LocalizedTextMesh Text(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, FontStyle style)
+    {
+        var label = Label(name, parent, at, size, fontSize);
+        label.Color = TextColor;
+        label.FontStyle = style;
+        return label.SceneObject.AddComponent<LocalizedTextMesh>();
+    }
+}

@@ -1,0 +1,38 @@
+using Engine;
+using Engine.UI;
+using Game.Fenmarch.Tests.UI.Screens;
+using GameData;
+
+namespace Game.Fenmarch.Tests.UI.Dragons;
+
+[Collection(UIStaticsCollection.Name)]
+public sealed class DragonWidgetsPopupTests : DragonWidgetsFixture
+{
+    [Fact]
+    public async Task TheMadePopupShowsACellPerVisibleDragonAndTheFirstDragonsStats()
+    {
+        var species = Config.Species("fire_one", elements: DragonElement.Fire);
+        await LoadAsync();
+        for (var i = 0; i < 12; i++) Own(species, level: 1 + i);
+        var popup = EngineObject.Instantiate(DragonWidgetsPrefab.Template()).GetComponent<DragonWidgetsPopup>()!;
+
+        popup.Init(Manager, Config, Elements, Input);
+        StepFor(2f);
+
+        var adapter = popup.List!.DragonsListAdapter!;
+        var cells = adapter.VisibleItems.Select(v => v.View!).ToList();
+        Assert.InRange(cells.Count, 7, 9);
+        Assert.All(cells, c => Assert.True(c.CardFront!.SceneObject.ActiveInHierarchy, c.Name));
+        var first = RectTransformUtility.ScreenRect((RectTransform)cells[0].CardFront!);
+        Assert.InRange(first.XMin, 20f, 120f);
+        Assert.NotEmpty(popup.Parts.Stats[0].StatValue!.Text);
+        var drawn = CanvasUpdate.Run(Host).SelectMany(l => l.Graphics).ToHashSet();
+        var face = cells[0].CardFront!.Find("Face")!.SceneObject.GetComponent<Image>()!;
+        Assert.Contains(face, drawn);
+
+        var row = RectTransformUtility.ScreenRect(popup.Parts.Stats[0].RectTransform!).Center;
+        new ScriptedInput(Host).Down(0, row).Step().Step();
+        Step(3);
+        Assert.Equal(CommonUI.UITooltipType.E_STATS, CommonUI.GetUITooltip()!.CurrentTooltipType);
+    }
+}

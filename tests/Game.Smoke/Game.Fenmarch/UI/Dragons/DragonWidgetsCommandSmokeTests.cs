@@ -1,0 +1,50 @@
+using Engine.Raylib;
+using Game.Smoke.Support;
+using Veltara.AdminPanel;
+
+namespace Game.Smoke.GameFenmarch.UI.Dragons;
+
+/// <summary>In the running game, the developer console's "dragons" opens the owned dragons over the city.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class DragonWidgetsCommandSmokeTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-dragons-command-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheDragonsCommandOpensTheOwnedDragonsOverTheCity()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-dragons-command.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            keyboard.MovePointer(960, 540);
+            keyboard.Tap(["grave", .. DragonWidgetsCommands.DragonsCommand.Select(c => c.ToString()), "Return"]);
+            await game.WaitForLineAsync(l => l.Contains(DragonWidgetsCommands.OpenedMessage, StringComparison.Ordinal));
+            await Task.Delay(300);
+            keyboard.Key("grave", press: true);
+            await Task.Delay(100);
+            keyboard.Key("grave", press: false);
+        }
+        await Task.Delay(1500);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var image = Artifacts.Keep(screenshot, game.Output);
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+        var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
+        var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
+        var faces = image.CountPixels(p => Math.Abs(p.R - face.R) <= 3 && Math.Abs(p.G - face.G) <= 3 && Math.Abs(p.B - face.B) <= 3);
+        Assert.True(faces > 10_000, $"Only {faces} pixels of dragon cards.\n{game.Output}");
+    }
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+}
