@@ -27,10 +27,15 @@ public static class DesktopCityScene
         var map = Services.Instance is { } services && services.HasBinding<TileMapManager>() ? services.Resolve<TileMapManager>() : null;
         if (map?.Config is not null)
         {
-            var city = global::CityScene.Build(map);
+            CityManagementController? root = null;
+            var hud = DesktopCityHud.Build(() => root);
+            var city = root = global::CityScene.Build(map);
             city.TileMapView!.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
                 city.TileMapView.Nodes.Count, map.InitialStateConfig?.AllIslands.Count ?? 0));
+            // The loader tells the HUD of its own loads; the desktop's first city is opened here, so the HUD hears it here.
+            if (GameLoaderManager.Instance is null) hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+            Debug.Log(DesktopCityHud.ShownMessage);
         }
         else
         {
