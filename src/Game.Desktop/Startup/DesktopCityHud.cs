@@ -14,6 +14,7 @@ public static class DesktopCityHud
 {
     public const string ShownMessage = "City HUD shown.";
     public const string PressedMessage = "City HUD button pressed: {0}";
+    public const string StateMessage = "City HUD state: ";
 
     private static readonly System.Text.CompositeFormat s_pressed = System.Text.CompositeFormat.Parse(PressedMessage);
 
@@ -32,6 +33,7 @@ public static class DesktopCityHud
         overlays.AdoptHud(hud);
         UpgradeSidePanelTemplate.Register();
 
+        hud.HudStateController!.StateChanged += state => Debug.Log(StateMessage + state);
         var crash = Find<IFirebaseCrashlytics>();
         hud.CrashLog = crash;
         hud.HudPanelController!.CrashLog = crash;

@@ -6,8 +6,10 @@ public class ButtonNotification : SceneComponent
     [SerializeField]
     private ButtonNotificationType _lastType = ButtonNotificationType.Unknown;
 
+    [field: SerializeField]
     public Transform? Exclamation { get; set; }
 
+    [field: SerializeField]
     public Transform? Tick { get; set; }
 
     public ButtonNotificationType LastType => _lastType;

@@ -18,11 +18,14 @@ public class CityHudButtonsController : CityHudElement
 
     public event Action<SceneObject, TileNodeButtonModel>? ButtonPressed;
 
+    [field: SerializeField]
     public CanvasGroup? VisibleCanvasGroup { get; set; }
 
     /// <summary>Its children are the action button slots; the first is the template more are copied from.</summary>
+    [field: SerializeField]
     public Transform? ButtonsContainer { get; set; }
 
+    [field: SerializeField]
     public CityHudElement? DefaultButtons { get; set; }
 
     public CityHudContext Context { get; set; } = CityHudContext.CityMode;
@@ -124,8 +127,13 @@ public class CityHudButtonsController : CityHudElement
         }
         var buttons = _currentActionsModel.Buttons;
         if (ButtonsContainer.ChildCount == 0 && buttons.Count > 0) return;
+        var template = ButtonsContainer.GetChild(0).SceneObject;
         while (ButtonsContainer.ChildCount < buttons.Count)
-            Instantiate(ButtonsContainer.GetChild(0).SceneObject, ButtonsContainer);
+        {
+            var copy = Instantiate(template, ButtonsContainer);
+            if (template.GetComponentInChildren<TileMapActionButton>(true) is { } from && copy.GetComponentInChildren<TileMapActionButton>(true) is { } to)
+                from.ShareServicesWith(to);
+        }
         var b = buttons.Count - 1;
         for (var c = ButtonsContainer.ChildCount - 1; c >= 0; c--, b--)
         {

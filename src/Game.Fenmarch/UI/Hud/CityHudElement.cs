@@ -27,13 +27,17 @@ public class CityHudElement : SceneComponent
     /// <summary>Runs the state routine; the element itself when none is given.</summary>
     public ICoroutineRunner? CoroutineRunner { get; set; }
 
+    [field: SerializeField]
     public CanvasGroup? CanvasGroupField { get; set; }
 
+    [field: SerializeField]
     public PlayableDirector? ShowAnimation { get; set; }
 
+    [field: SerializeField]
     public PlayableDirector? HideAnimation { get; set; }
 
     /// <summary>True: the element never touches its group's interactable flag.</summary>
+    [field: SerializeField]
     public bool AvoidChangeInteractable { get; set; }
 
     public StateEnum State => _state;

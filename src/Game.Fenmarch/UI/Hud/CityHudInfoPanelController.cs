@@ -15,18 +15,25 @@ public class CityHudInfoPanelController : CityHudElement
     private bool _updatingContent;
     private Coroutine? _changeContentCoroutine;
 
+    [field: SerializeField]
     public LocalizedTextMesh? NodeName { get; set; }
 
+    [field: SerializeField]
     public LocalizedTextMesh? NodeDefaultStateStatus { get; set; }
 
+    [field: SerializeField]
     public HudTimerLabel? Timer { get; set; }
 
+    [field: SerializeField]
     public CanvasGroup? ContentCanvasGroup { get; set; }
 
+    [field: SerializeField]
     public SceneObject? InactiveDisplay { get; set; }
 
+    [field: SerializeField]
     public SceneObject? XpContainer { get; set; }
 
+    [field: SerializeField]
     public TextLabel? XpAmountText { get; set; }
 
     public GoalsButtonBlockers? GoalsBlockers { get; set; }

@@ -9,8 +9,10 @@ using Veltara.Economy;
 /// </summary>
 public class HudCostLabel : SceneComponent
 {
+    [field: SerializeField]
     public Image? Icon { get; set; }
 
+    [field: SerializeField]
     public TextLabel? Amount { get; set; }
 
     public void ResetCosts()

@@ -11,6 +11,7 @@ public class HudTimerLabel : SceneComponent
     private long _finish;
     private long _shownSeconds = -1;
 
+    [field: SerializeField]
     public TextLabel? Label { get; set; }
 
     public Func<long> Now { get; set; } = () => TimeUtils.TimestampMilliseconds;

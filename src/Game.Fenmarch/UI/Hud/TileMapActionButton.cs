@@ -19,46 +19,65 @@ public class TileMapActionButton : SceneComponent, IPointerDownHandler, IPointer
     private Button? _boundButton;
 
     /// <summary>One container per icon style.</summary>
+    [Serializable]
     public sealed class StateInfo
     {
+        [field: SerializeField]
         public BaseTileNodeUIConfig.IconStyle Style { get; set; }
 
+        [field: SerializeField]
         public SceneObject? Container { get; set; }
 
+        [field: SerializeField]
         public Image? Icon { get; set; }
     }
 
     public event Action<SceneObject, TileNodeButtonModel>? ButtonPressed;
 
+    [field: SerializeField]
     public Button? Button { get; set; }
 
+    [field: SerializeField]
     public StateInfo[] States { get; set; } = [];
 
+    [field: SerializeField]
     public Veltara.Locale.LocalizedTextMesh[] Texts { get; set; } = [];
 
+    [field: SerializeField]
     public ButtonNotification? Notification { get; set; }
 
+    [field: SerializeField]
     public ButtonFrame? Frame { get; set; }
 
+    [field: SerializeField]
     public SceneObject? TooltipContainer { get; set; }
 
+    [field: SerializeField]
     public SceneObject? CustomTooltipTextContainer { get; set; }
 
+    [field: SerializeField]
     public TextLabel? CustomTooltipTextLabel { get; set; }
 
+    [field: SerializeField]
     public Image? CustomTooltipImage { get; set; }
 
+    [field: SerializeField]
     public SceneObject? CostTooltipContainer { get; set; }
 
+    [field: SerializeField]
     public TextLabel? CostTooltipText { get; set; }
 
+    [field: SerializeField]
     public Image? CostIcon { get; set; }
 
+    [field: SerializeField]
     public Image? CombinedCostBackgroundImage { get; set; }
 
     /// <summary>The button's face, tinted with the style's colour.</summary>
+    [field: SerializeField]
     public Image? Background { get; set; }
 
+    [field: SerializeField]
     public SceneObject? DefaultGO { get; set; }
 
     public IHudCurrencyConfigProvider? CurrencyConfigs { get; set; }
@@ -74,6 +93,16 @@ public class TileMapActionButton : SceneComponent, IPointerDownHandler, IPointer
     public TileNodeButtonModel? CurrentModel { get; private set; }
 
     protected override void Awake() => BindButton();
+
+    /// <summary>Gives a copy of this slot the services it was handed, which copying a slot does not carry.</summary>
+    public void ShareServicesWith(TileMapActionButton copy)
+    {
+        ArgumentNullException.ThrowIfNull(copy);
+        copy.CurrencyConfigs = CurrencyConfigs;
+        copy.ComingSoonTooltip = ComingSoonTooltip;
+        copy.Translate = Translate;
+        copy.Now = Now;
+    }
 
     private void BindButton()
     {

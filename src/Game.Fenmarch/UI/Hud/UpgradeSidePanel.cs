@@ -10,29 +10,42 @@ using Veltara.Locale;
 public class UpgradeSidePanel : SceneComponent, ITileNodePanelController, IClosableSidePanel
 {
     public const string TemplatePath = "Hud/UpgradeSidePanel";
+    public const string UpgradeKey = "TID_BTN_UPGRADE";
 
     private TileMapEntity? _entity;
     private Action? _performed;
 
     public Action? CloseRequested { get; set; }
 
+    [field: SerializeField]
     public LocalizedTextMesh? Title { get; set; }
 
+    [field: SerializeField]
     public LocalizedTextMesh? Status { get; set; }
 
+    [field: SerializeField]
     public HudCostLabel? Cost { get; set; }
 
+    [field: SerializeField]
     public TextLabel? Xp { get; set; }
 
+    [field: SerializeField]
     public HudTimerLabel? Timer { get; set; }
 
+    [field: SerializeField]
     public Button? UpgradeButton { get; set; }
 
+    [field: SerializeField]
     public Button? CloseButton { get; set; }
+
+    /// <summary>The upgrade button's caption; its key is set when the panel is made, copies included.</summary>
+    [field: SerializeField]
+    public LocalizedTextMesh? UpgradeCaption { get; set; }
 
     protected override void Awake()
     {
         UpgradeButton?.OnClick.AddListener(OnUpgrade);
+        UpgradeCaption?.SetTextKey(UpgradeKey);
         CloseButton?.OnClick.AddListener(() => CloseRequested?.Invoke());
     }
 

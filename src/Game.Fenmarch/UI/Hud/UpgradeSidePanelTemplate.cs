@@ -44,7 +44,7 @@ public static class UpgradeSidePanelTemplate
         side.Timer = timer.SceneObject.AddComponent<HudTimerLabel>();
         side.Timer.Label = timer;
         side.UpgradeButton = PopupTemplateParts.Button("Upgrade", string.Empty, panel, new Vector2(0f, -150f), UiTheme.WideButtonSize, UiTheme.Accept);
-        side.UpgradeButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject.AddComponent<LocalizedTextMesh>().SetTextKey("TID_BTN_UPGRADE");
+        side.UpgradeCaption = side.UpgradeButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject.AddComponent<LocalizedTextMesh>();
         side.CloseButton = PopupTemplateParts.CloseButton(panel, new Vector2(PanelSize.X / 2f - 35f, PanelSize.Y / 2f - 35f));
         return root;
     }

@@ -36,37 +36,52 @@ public class CityHudController : CityHudElement
     }
 
     /// <summary>True while a level-up popup sequence runs; taps on the map wait.</summary>
+    [field: SerializeField]
     public bool LevelUpInProgress { get; set; }
 
+    [field: SerializeField]
     public CityHudButtonsController? LeftBottomButtons { get; set; }
 
+    [field: SerializeField]
     public CityHudButtonsController? RightBottomButtons { get; set; }
 
+    [field: SerializeField]
     public CityHudButtonsController? LeftButtons { get; set; }
 
+    [field: SerializeField]
     public CityHudButtonsController? RightButtons { get; set; }
 
+    [field: SerializeField]
     public UI.Citymap.CityHudButtonsLeft? LeftDefaults { get; set; }
 
+    [field: SerializeField]
     public UI.Citymap.CityHudButtonsLeftBottom? LeftBottomDefaults { get; set; }
 
+    [field: SerializeField]
     public UI.Citymap.CityHudButtonsRightBottom? RightBottomDefaults { get; set; }
 
     /// <summary>The right group's default buttons: the offers.</summary>
+    [field: SerializeField]
     public UI.Citymap.CityHudButtonsRight? ViralityButtonContainer { get; set; }
 
+    [field: SerializeField]
     public CityHudInfoPanelController? InfoPanel { get; set; }
 
+    [field: SerializeField]
     public BuildingFocusHudController? BuildingFocusHud { get; set; }
 
+    [field: SerializeField]
     public SceneObject? TopHudPart { get; set; }
 
     /// <summary>The player-level part; a plain element until the level badge comes.</summary>
+    [field: SerializeField]
     public CityHudElement? PlayerLevelHud { get; set; }
 
     /// <summary>The goals button's object in the bottom-left group.</summary>
+    [field: SerializeField]
     public SceneObject? GoalsButton { get; set; }
 
+    [field: SerializeField]
     public SceneObject? GoalsPanelPrefab { get; set; }
 
     public CityHudStatesController? HudStateController { get; private set; }
@@ -98,19 +113,26 @@ public class CityHudController : CityHudElement
     public event Action<bool>? OnDisplayLeftBottomHudButtons;
     public event Action<bool>? OnDisplayRightBottomHudButtons;
 
+    [field: SerializeField]
     public bool CityHudBaseButtonsVisible { get; set; }
 
+    [field: SerializeField]
     public bool CityHudLeftButtonsVisible { get; set; }
 
+    [field: SerializeField]
     public bool CityHudRightButtonsVisible { get; set; }
 
+    [field: SerializeField]
     public bool CityHudLeftBottomButtonsVisible { get; set; }
 
+    [field: SerializeField]
     public bool CityHudRightBottomButtonsVisible { get; set; }
 
+    [field: SerializeField]
     public bool AutomaticHudStateEnabled { get; set; } = true;
 
     /// <summary>Read by the always-on-top layer.</summary>
+    [field: SerializeField]
     public bool BlockOverlayItems { get; set; }
 
     public bool TopBarEmptyConfigurationSet => _topBarEmptyConfigurationSet;

@@ -5,10 +5,13 @@ namespace UI.Citymap;
 /// <summary>The left group: dragon dex (with a badge while new dragons wait), storage and edit mode.</summary>
 public class CityHudButtonsLeft : CityHudDefaultButtonsGroup
 {
+    [field: SerializeField]
     public CityHUDButton? DragonDexButton { get; set; }
 
+    [field: SerializeField]
     public CityHUDButton? StorageButton { get; set; }
 
+    [field: SerializeField]
     public CityHUDButton? EditModeButton { get; set; }
 
     public Func<bool> HasNewDragons { get; set; } = static () => false;

@@ -5,8 +5,10 @@ namespace UI.Citymap;
 /// <summary>The bottom-left group: goals (a tick and a lit frame while a goal waits to be claimed) and social.</summary>
 public class CityHudButtonsLeftBottom : CityHudDefaultButtonsGroup
 {
+    [field: SerializeField]
     public CityHUDButton? GoalsButton { get; set; }
 
+    [field: SerializeField]
     public CityHUDButton? SocialButton { get; set; }
 
     public Func<bool> HasAnyPendingToClaim { get; set; } = static () => false;

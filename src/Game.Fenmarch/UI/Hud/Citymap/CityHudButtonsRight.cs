@@ -8,8 +8,10 @@ namespace UI.Citymap;
 /// </summary>
 public class CityHudButtonsRight : CityHudDefaultButtonsGroup
 {
+    [field: SerializeField]
     public CityHUDButton? DragonOfferButton { get; set; }
 
+    [field: SerializeField]
     public CityHUDButton? BreedingCardButton { get; set; }
 
     public Func<bool> OfferAvailable { get; set; } = static () => false;

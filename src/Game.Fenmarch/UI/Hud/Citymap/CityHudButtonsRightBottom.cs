@@ -5,12 +5,16 @@ namespace UI.Citymap;
 /// <summary>The bottom-right group: dragons, campaign and shop at home; only the way back during a visit.</summary>
 public class CityHudButtonsRightBottom : CityHudDefaultButtonsGroup
 {
+    [field: SerializeField]
     public CityHUDButton? DragonsButton { get; set; }
 
+    [field: SerializeField]
     public CityHUDButton? CampaignButton { get; set; }
 
+    [field: SerializeField]
     public CityHUDButton? ShopButton { get; set; }
 
+    [field: SerializeField]
     public CityHUDButton? ReturnFromVisit { get; set; }
 
     public Func<bool> HasNewBuildings { get; set; } = static () => false;

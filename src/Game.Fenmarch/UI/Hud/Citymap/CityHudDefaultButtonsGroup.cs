@@ -10,6 +10,7 @@ public abstract class CityHudDefaultButtonsGroup : CityHudElement
 {
     private readonly List<(CityHUDButton Button, Func<bool> Active)> _buttons = new();
 
+    [field: SerializeField]
     public CityHudController? HudController { get; set; }
 
     protected CityHudContext Context => HudController?.Context ?? CityHudContext.CityMode;

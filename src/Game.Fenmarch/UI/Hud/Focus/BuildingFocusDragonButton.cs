@@ -15,18 +15,25 @@ public class BuildingFocusDragonButton : SceneComponent
         Locked = 2,
     }
 
+    [field: SerializeField]
     public LocalizedTextMesh? Label { get; set; }
 
+    [field: SerializeField]
     public SceneObject? CurrentDragonContainer { get; set; }
 
+    [field: SerializeField]
     public SceneObject? AddDragonContainer { get; set; }
 
+    [field: SerializeField]
     public SceneObject? LockedSlotContainer { get; set; }
 
+    [field: SerializeField]
     public SceneObject? LockedBadgeContainer { get; set; }
 
+    [field: SerializeField]
     public DragonInstance? Dragon { get; set; }
 
+    [field: SerializeField]
     public StateEnum State { get; set; }
 
     public void Init(DragonInstance dragonInstance)

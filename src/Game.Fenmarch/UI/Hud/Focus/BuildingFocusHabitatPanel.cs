@@ -14,8 +14,10 @@ public class BuildingFocusHabitatPanel : BuildingFocusBasePanel
     private readonly List<BuildingFocusDragonButton> _dragonButtons = new();
     private bool _collected;
 
+    [field: SerializeField]
     public BuildingFocusDragonButton? DragonButtonPrefab { get; set; }
 
+    [field: SerializeField]
     public Transform? ButtonsContainer { get; set; }
 
     public IReadOnlyList<BuildingFocusDragonButton> DragonButtons => _dragonButtons;

@@ -22,67 +22,96 @@ public class BuildingFocusHudController : CityHudElement
     private bool _subscribedButtons;
 
     /// <summary>The upgrade block of a node.</summary>
+    [Serializable]
     public sealed class UpgradeElements
     {
+        [field: SerializeField]
         public SceneObject? MainContainer { get; set; }
 
+        [field: SerializeField]
         public SceneObject? UpgradeAvailableContainer { get; set; }
 
+        [field: SerializeField]
         public SceneObject? UpgradeInProgressContainer { get; set; }
 
+        [field: SerializeField]
         public Button? UpgradeBtn { get; set; }
 
+        [field: SerializeField]
         public HudCostLabel? CostsDisplay { get; set; }
 
+        [field: SerializeField]
         public UpgradableElementUI[] ElementUis { get; set; } = [];
 
+        [field: SerializeField]
         public SceneObject? UpgradeXpContainer { get; set; }
 
+        [field: SerializeField]
         public TextLabel? UpgradeXpAmountText { get; set; }
     }
 
     /// <summary>One "now → after upgrade" figure.</summary>
+    [Serializable]
     public sealed class UpgradableElementUI
     {
+        [field: SerializeField]
         public SceneObject? Container { get; set; }
 
+        [field: SerializeField]
         public LocalizedTextMesh? NameText { get; set; }
 
+        [field: SerializeField]
         public TextLabel? CurrentValueText { get; set; }
 
+        [field: SerializeField]
         public TextLabel? NextValueText { get; set; }
 
+        [field: SerializeField]
         public SceneObject? ArrowContainer { get; set; }
     }
 
     /// <summary>A speed-up of a running build or upgrade.</summary>
+    [Serializable]
     public sealed class SpeedUpElements
     {
+        [field: SerializeField]
         public SceneObject? Container { get; set; }
 
+        [field: SerializeField]
         public TextLabel? CostText { get; set; }
 
+        [field: SerializeField]
         public Button? Button { get; set; }
     }
 
+    [field: SerializeField]
     public LocalizedTextMesh? NodeNameText { get; set; }
 
+    [field: SerializeField]
     public LocalizedTextMesh? NodeDescriptionText { get; set; }
 
+    [field: SerializeField]
     public CityHudButtonsController? ActionButtonsController { get; set; }
 
+    [field: SerializeField]
     public SceneObject? IdleStateContainer { get; set; }
 
+    [field: SerializeField]
     public UpgradeElements Upgrade { get; set; } = new();
 
+    [field: SerializeField]
     public SpeedUpElements UpgradeSpeedUp { get; set; } = new();
 
+    [field: SerializeField]
     public SpeedUpElements BuildingSpeedUp { get; set; } = new();
 
+    [field: SerializeField]
     public SceneObject? BuildingInProgressStateContainer { get; set; }
 
+    [field: SerializeField]
     public BuildingFocusBasePanel[] ExtraPanels { get; set; } = [];
 
+    [field: SerializeField]
     public SceneObject? ExtraInfoButton { get; set; }
 
     public CityHudContext Context { get; set; } = CityHudContext.CityMode;
