@@ -22,9 +22,6 @@ public class BuildingFocusHabitatPanel : BuildingFocusBasePanel
 
     public IReadOnlyList<BuildingFocusDragonButton> DragonButtons => _dragonButtons;
 
-    /// <summary>Finds a dragon living in the habitat by its id; the dragons manager's own look-up in the game.</summary>
-    public Func<string, OwnedDragonInstance?> FindDragon { get; set; } = static _ => null;
-
     protected override void Awake() => Collect();
 
     private void Collect()
@@ -57,7 +54,7 @@ public class BuildingFocusHabitatPanel : BuildingFocusBasePanel
         if (view.Model is not { } node || node.IsBuildInProgress || node.IsBuildReady) return;
         foreach (var reference in habitat.AssignedDragons)
         {
-            var dragon = reference.Get() ?? FindDragon(reference.Id);
+            var dragon = habitat.Resolve(reference);
             if (dragon is not null) TakeSlot()?.Init(dragon);
         }
         var type = habitat.HabitatTypeConfig;
