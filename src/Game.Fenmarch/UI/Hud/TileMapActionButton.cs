@@ -17,6 +17,8 @@ public class TileMapActionButton : SceneComponent, IPointerDownHandler, IPointer
     public static readonly Color ComingSoonColor = new(0.3f, 0.3f, 0.3f, 1f);
 
     private Button? _boundButton;
+    private long _countdownSeconds = -1;
+    private string? _countdownText;
 
     /// <summary>One container per icon style.</summary>
     [Serializable]
@@ -118,6 +120,7 @@ public class TileMapActionButton : SceneComponent, IPointerDownHandler, IPointer
         BindButton();
         var model = buttonModel;
         CurrentModel = model;
+        _countdownText = null;
         TooltipContainer?.SetActive(false);
         if (model.ButtonData is { } data) ApplyStyle(model, data);
         if (model.FinishTime is { } finish)
@@ -200,10 +203,14 @@ public class TileMapActionButton : SceneComponent, IPointerDownHandler, IPointer
         return true;
     }
 
+    // The text changes once a second; between, the last one is handed out again so a frame allocates nothing.
     private string RemainingText(long finish)
     {
         var left = Math.Max(0L, finish - Now());
-        return TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.FromMilliseconds(left), TimeUtils.StandardTimeType, 2,
+        var seconds = (left + 500) / 1000;
+        if (seconds == _countdownSeconds && _countdownText is not null) return _countdownText;
+        _countdownSeconds = seconds;
+        return _countdownText = TimeUtils.GetLocalizedTimeWithTypes(TimeSpan.FromMilliseconds(left), TimeUtils.StandardTimeType, 2,
             RoundingMode.ROUND, false, false, true);
     }
 
