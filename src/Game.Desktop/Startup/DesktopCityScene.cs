@@ -28,10 +28,15 @@ public static class DesktopCityScene
         if (map?.Config is not null)
         {
             var dragons = Services.Instance is { } all && all.HasBinding<Dragons.DragonsManager>() ? all.Resolve<Dragons.DragonsManager>() : null;
-            var city = global::CityScene.Build(map, null, dragons);
+            CityManagementController? root = null;
+            var hud = DesktopCityHud.Build(() => root);
+            var city = root = global::CityScene.Build(map, null, dragons);
             city.TileMapView!.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
                 city.TileMapView.Nodes.Count, map.InitialStateConfig?.AllIslands.Count ?? 0));
+            // The loader tells the HUD of its own loads; the desktop's first city is opened here, so the HUD hears it here.
+            if (GameLoaderManager.Instance is null) hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+            Debug.Log(DesktopCityHud.ShownMessage);
         }
         else
         {

@@ -93,6 +93,9 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
 
     public bool NodeHudEnabled { get; set; } = true;
 
+    /// <summary>The side panels of the city HUD this map is registered with; none without a HUD.</summary>
+    public CityHudPanelController? HudPanels { get; set; }
+
     public bool IsPlacingNode { get; set; }
 
     public bool IsSelectingNode { get; set; }

@@ -28,7 +28,14 @@ public class UiOverlaysController : SceneComponent
         UnderlayToEverything = UnderlayToEverythingPrefab is null
             ? NewLayer<UnderlayToEverythingSystem>("UnderlayToEverything")
             : Instantiate(UnderlayToEverythingPrefab, Transform);
-        HudMap = HudMapPrefab is null ? NewLayer<CityHudController>("HudMap") : Instantiate(HudMapPrefab, Transform);
+        HudMap ??= HudMapPrefab is null ? NewLayer<CityHudController>("HudMap") : Instantiate(HudMapPrefab, Transform);
+    }
+
+    /// <summary>Takes a city HUD built in code under this root, before the map view looks for it.</summary>
+    public void AdoptHud(CityHudController hud)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        HudMap = hud;
     }
 
     private T NewLayer<T>(string name) where T : Component

@@ -27,6 +27,9 @@ public static class UiTheme
 
     public static readonly Color FieldText = new(0.1f, 0.1f, 0.15f);
 
+    /// <summary>The small dark bubble a button's countdown or cost sits on.</summary>
+    public static readonly Color Tooltip = new(0.08f, 0.1f, 0.15f, 0.9f);
+
     /// <summary>The groove a slider runs in.</summary>
     public static readonly Color Track = new(0.3f, 0.33f, 0.38f);
 

@@ -147,7 +147,8 @@ public class HabitatModelBehavior : ProducerNodeModelBehavior, IDragonHabitat, I
         }
     }
 
-    private OwnedDragonInstance? Resolve(OwnedDragonModelReference? reference) =>
+    /// <summary>The owned dragon a reference of this habitat names; none when it is not owned.</summary>
+    public OwnedDragonInstance? Resolve(OwnedDragonModelReference? reference) =>
         reference == null ? null : _added.TryGetValue(reference.Id, out var held) ? held : reference.Get();
 
     private void RecomputeRate()

@@ -9,6 +9,9 @@ public class BaseTileNodeUIConfig
 
     public List<IconWithTextAndColorData> Buttons = new();
 
+    /// <summary>The building focus's extra panels for this kind, in order; none when absent.</summary>
+    public List<BuildingFocusPanelType>? ExtraHudPanels;
+
     public enum IconStyle
     {
         E_REGULAR = 0,
@@ -26,7 +29,11 @@ public class BaseTileNodeUIConfig
 
         public string Text = string.Empty;
 
+        /// <summary>The icon's tint.</summary>
         public Color Color = Color.White;
+
+        /// <summary>The button's face; one colour until UI images take four corner colours.</summary>
+        public Color BackgroundColor = new(0.25f, 0.3f, 0.4f);
 
         public bool HasDifferentHighlightedColor;
 

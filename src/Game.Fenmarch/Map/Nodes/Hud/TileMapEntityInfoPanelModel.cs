@@ -1,6 +1,6 @@
 using Veltara.GameData;
 
-/// <summary>Title, image and description the city HUD's info panel shows for an entity.</summary>
+/// <summary>What the city HUD's info panel and the building focus header show about an entity.</summary>
 public sealed class TileMapEntityInfoPanelModel
 {
     public string Title { get; set; } = string.Empty;
@@ -10,4 +10,15 @@ public sealed class TileMapEntityInfoPanelModel
     public SpriteReference? Image { get; set; }
 
     public string Description { get; set; } = string.Empty;
+
+    public List<DragonElement> Elements { get; } = new();
+
+    public GameData.DragonRarityData? RarityData { get; set; }
+
+    public bool? Inactive { get; set; }
+
+    /// <summary>Unix time in ms the panel's timer counts to.</summary>
+    public long? FinishTimestamp { get; set; }
+
+    public long? Xp { get; set; }
 }

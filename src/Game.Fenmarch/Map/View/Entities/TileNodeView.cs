@@ -706,9 +706,11 @@ public class TileNodeView : TileMapEntity
         Veltara.Logging.Log.e("TileNodeView", string.Format(CultureInfo.InvariantCulture, s_notUpgrading, _model?.Type?.Id, _model?.Id));
     }
 
-    /// <summary>Side panels come with the city HUD; until then there is nothing to open.</summary>
+    /// <summary>The behaviour's upgrade panel, or the HUD's shared one, as the city HUD's side panel.</summary>
     public void OpenUpgradePanel()
     {
+        var template = _behavior.UpgradePanel?.Get() ?? Resources.Load<SceneObject>(UpgradeSidePanel.TemplatePath);
+        _map?.HudPanels?.OpenSidePanel(template, this, NodePanelType.Upgrade, false, false, false);
     }
 
     public void DisplayInfoPopup()

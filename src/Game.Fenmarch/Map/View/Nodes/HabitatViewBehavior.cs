@@ -2,10 +2,45 @@ using System.Numerics;
 
 /// <summary>
 /// The view side of habitats: resting dragons stand inside the content in a row, enter and leave by the entrance in
-/// front of the building, and a tap on a resting dragon of a full habitat collects the habitat.
+/// front of the building, and a tap on a resting dragon of a full habitat collects the habitat. In the HUD it offers
+/// its upgrade or upgrading button (with the cost, or the time left and the speed-up's cost) and the dragon slots
+/// under its focus panel.
 /// </summary>
 public class HabitatViewBehavior : BaseTileNodeViewBehavior
 {
+    public override BaseTileNodeUIConfig? UIConfig => View?.TileMap?.UIConfig.HabitatUIConfig;
+
+    public override TileMapEntityActionsModel HUDModel
+    {
+        get
+        {
+            var hud = new TileMapEntityActionsModel();
+            if (View is not { Model: { } model } view || view.TileMap is not { } map) return hud;
+            var actions = view.ButtonActions();
+            var ui = map.UIConfig;
+            hud.Buttons.Add(new TileNodeButtonModel(ui.ButtonInfoData, actions.Find(ui.ButtonInfoData.CallbackMethodName)));
+            if (model.IsUpgrading)
+            {
+                hud.Buttons.Add(new TileNodeButtonModel(ui.ButtonUpgradingData, actions.Find(ui.ButtonUpgradingData.CallbackMethodName))
+                {
+                    FinishTime = model.UpgradeStartTimestamp + model.UpgradeDuration,
+                });
+            }
+            else if (!model.IsMaxLevel)
+            {
+                hud.Buttons.Add(new TileNodeButtonModel(ui.ButtonUpgradeData, actions.Find(ui.ButtonUpgradeData.CallbackMethodName))
+                {
+                    Cost = HudCostOf(model.UpgradeCost),
+                    Highlight = model.CanUpgrade,
+                });
+            }
+            return hud;
+        }
+    }
+
+    private static Veltara.Economy.CurrencyCost? HudCostOf(object? cost) =>
+        HudCostLabel.FirstValue(cost) is { } value ? new Veltara.Economy.CurrencyCost(value) : null;
+
     private readonly List<TileMapDragon> _dragonViews = new();
 
     public HabitatModelBehavior? HabitatModel => View?.Model?.Behavior as HabitatModelBehavior;

@@ -9,7 +9,7 @@ public sealed class UpgradableNodeElementInfo
 
     public float ToValue;
 
-    public string Format = "{0}";
+    public EUpgradableElementFormat Format = EUpgradableElementFormat.E_PLAIN_NUMBER;
 
     public Color SpriteColor = Color.White;
 }

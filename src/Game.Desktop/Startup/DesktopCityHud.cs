@@ -1,0 +1,99 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.FirebaseCrashlytics;
+using Veltara.Locale;
+using Veltara.UIScreenManagement;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Puts the city HUD over the desktop city: the overlay root with the HUD built from its template, given the game
+/// state, the screens and the managers the HUD's buttons read, all from the container here at the composition root.
+/// </summary>
+public static class DesktopCityHud
+{
+    public const string ShownMessage = "City HUD shown.";
+    public const string PressedMessage = "City HUD button pressed: {0}";
+    public const string StateMessage = "City HUD state: ";
+
+    private static readonly System.Text.CompositeFormat s_pressed = System.Text.CompositeFormat.Parse(PressedMessage);
+
+    /// <summary>Builds the overlay root and its HUD before the city, so the map view registers with the HUD.</summary>
+    public static CityHudController Build(Func<CityManagementController?> cityRoot)
+    {
+        var services = Services.Instance;
+        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
+        var state = Find<GameStateManager>();
+        var context = new CityHudContext(
+            () => state?.CurrentGameMode ?? EGameMode.E_CITY_BUILDING,
+            () => cityRoot() is not { RaycastBlock: false });
+
+        var overlays = new SceneObject("UiOverlays").AddComponent<UiOverlaysController>();
+        var hud = CityHudTemplate.Build(overlays.Transform, HudAnimationLibrary.Load(), context);
+        overlays.AdoptHud(hud);
+        UpgradeSidePanelTemplate.Register();
+
+        hud.HudStateController!.StateChanged += state => Debug.Log(StateMessage + state);
+        var crash = Find<IFirebaseCrashlytics>();
+        hud.CrashLog = crash;
+        hud.HudPanelController!.CrashLog = crash;
+        if (Find<IUIScreenManagerHandler>()?.UIScreenManager is { } screens) hud.HudPanelController.ScreenManager = screens;
+        hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance);
+        if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
+        var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
+        foreach (var button in hud.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))
+        {
+            button.CurrencyConfigs = currencies;
+            button.Translate = key => new LocalizeTextKey(key).Localize();
+            button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, model.ButtonData?.Text));
+        }
+        var shop = Find<Shop.ShopManager>();
+        var goals = Find<Goals.GoalsManager>();
+        var breedingCard = Find<BreedingCard.BreedingCardManager>();
+        var dragons = Find<Dragons.DragonsManager>();
+        if (hud.RightBottomDefaults is { } rightBottom && shop is not null) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;
+        if (hud.LeftBottomDefaults is { } leftBottom && goals is not null) leftBottom.HasAnyPendingToClaim = goals.HasAnyPendingToClaim;
+        if (hud.ViralityButtonContainer is { } right && breedingCard is not null) right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
+        if (hud.LeftDefaults is { } left && dragons is not null) left.HasNewDragons = () => dragons.DexProgress?.HasNewDragons ?? false;
+        return hud;
+    }
+
+    /// <summary>Where the HUD's buttons lead on the desktop: the screens that exist, a toast for those still to come.</summary>
+    private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader) : ICityHudNavigation
+    {
+        public const string ComingSoonKey = "TID_HUD_COMING_SOON";
+
+        public bool IsPveUnlocked => pve?.IsUnlocked ?? false;
+
+        public void OpenGameSettings() => GameSettingsPopup.Create(false);
+
+        public void OpenInbox() => ComingSoon("inbox");
+
+        public void OpenPveScreen() => ComingSoon("campaign");
+
+        public void ReturnFromVisit() => loader?.ReturnFromVisit();
+
+        public void OpenTeam(OwnedDragonInstance? dragon, bool showCityHudAfterClosing) => ComingSoon("team");
+
+        public void OpenDragonDex() => ComingSoon("dex");
+
+        public void OpenStorage() => ComingSoon("storage");
+
+        public void OpenShop() => ComingSoon("shop");
+
+        public void StartEditingMap() => ComingSoon("edit mode");
+
+        public void ShowToast(string textKey)
+        {
+            var key = new LocalizeTextKey(textKey);
+            Debug.Log("Toast: " + key.Localize());
+            SimpleMessageSystem.ShowMessage(key);
+        }
+
+        private void ComingSoon(string what)
+        {
+            Debug.Log("Not built yet: " + what);
+            ShowToast(ComingSoonKey);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Engine;
+
+/// <summary>One fixed button of a city HUD group; it receives reward particles and punches when one arrives.</summary>
+public class CityHUDButton : SceneComponent
+{
+    public TileMapActionButton? TileMapActionButton { get; set; }
+
+    public Transform ParticlesTarget => Transform;
+
+    public void OnParticleReached() => ResetButtonScaleState();
+
+    public void ResetButtonScaleState() => Transform.LocalScale = System.Numerics.Vector3.One;
+}

@@ -1,0 +1,7 @@
+/// <summary>The top bar's configuration stack, as the city HUD registers its empty configuration in a visited city.</summary>
+public interface ITopBarConfigurations
+{
+    void Register(TopBarConfiguration configuration);
+
+    void Unregister(TopBarConfiguration configuration);
+}

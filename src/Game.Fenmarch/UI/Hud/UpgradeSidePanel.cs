@@ -1,0 +1,94 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+
+/// <summary>
+/// The side panel a node's upgrade action opens: the node's name and level, its upgrade cost, XP and duration, or
+/// the time left while it upgrades, and the button that starts the upgrade.
+/// </summary>
+public class UpgradeSidePanel : SceneComponent, ITileNodePanelController, IClosableSidePanel
+{
+    public const string TemplatePath = "Hud/UpgradeSidePanel";
+    public const string UpgradeKey = "TID_BTN_UPGRADE";
+
+    private TileMapEntity? _entity;
+    private Action? _performed;
+
+    public Action? CloseRequested { get; set; }
+
+    [field: SerializeField]
+    public LocalizedTextMesh? Title { get; set; }
+
+    [field: SerializeField]
+    public LocalizedTextMesh? Status { get; set; }
+
+    [field: SerializeField]
+    public HudCostLabel? Cost { get; set; }
+
+    [field: SerializeField]
+    public TextLabel? Xp { get; set; }
+
+    [field: SerializeField]
+    public HudTimerLabel? Timer { get; set; }
+
+    [field: SerializeField]
+    public Button? UpgradeButton { get; set; }
+
+    [field: SerializeField]
+    public Button? CloseButton { get; set; }
+
+    /// <summary>The upgrade button's caption; its key is set when the panel is made, copies included.</summary>
+    [field: SerializeField]
+    public LocalizedTextMesh? UpgradeCaption { get; set; }
+
+    protected override void Awake()
+    {
+        UpgradeButton?.OnClick.AddListener(OnUpgrade);
+        UpgradeCaption?.SetTextKey(UpgradeKey);
+        CloseButton?.OnClick.AddListener(() => CloseRequested?.Invoke());
+    }
+
+    public void Configure(TileMapEntity? entity, NodePanelType type, Action panelActionPerformedCallback)
+    {
+        _entity = entity;
+        _performed = panelActionPerformedCallback;
+        Refresh();
+    }
+
+    public void Show() => Refresh();
+
+    public void Hide()
+    {
+    }
+
+    private void Refresh()
+    {
+        if (_entity is null) return;
+        Title?.SetLocalizedTextKey(BuildingFocusHudController.TitleKey(_entity.GetInfoPanelModel()));
+        var model = (_entity as TileNodeView)?.Model;
+        var upgrading = model?.IsUpgrading ?? false;
+        var canUpgrade = model?.CanUpgrade ?? false;
+        Status?.SetTextKey(upgrading ? "TID_BTN_UPGRADING" : model?.IsMaxLevel ?? true ? "TID_HUD_MAX_LEVEL" : "TID_HUD_UPGRADE_TO_NEXT");
+        Cost?.SceneObject.SetActive(canUpgrade);
+        if (canUpgrade) Cost?.Show(model!.UpgradeCost);
+        if (Xp is not null)
+        {
+            Xp.SceneObject.SetActive(canUpgrade);
+            Xp.Text = "+" + (model?.Behavior?.UpgradeXpRewardAmount ?? 0).ToString(CultureInfo.CurrentCulture) + " XP";
+        }
+        if (Timer is not null)
+        {
+            Timer.SceneObject.SetActive(upgrading || canUpgrade);
+            Timer.SetTimestamp(upgrading ? model!.UpgradeEndTimestamp : Timer.Now() + (model?.UpgradeDuration ?? 0));
+        }
+        UpgradeButton?.SceneObject.SetActive(canUpgrade);
+    }
+
+    private void OnUpgrade()
+    {
+        if ((_entity as TileNodeView)?.Model is not { } model || !model.Upgrade()) return;
+        Refresh();
+        _performed?.Invoke();
+    }
+}

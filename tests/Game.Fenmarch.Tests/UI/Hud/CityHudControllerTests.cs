@@ -1,0 +1,111 @@
+using S = CityHudStatesController.HudState;
+
+namespace Game.Fenmarch.Tests.UI.Hud;
+
+public sealed class CityHudControllerTests : IDisposable
+{
+    private readonly HudFixture _hud = new();
+
+    public void Dispose() => _hud.Dispose();
+
+    private TileNodeView Farm(int x) => _hud.City.Add("farm_1", x, 5);
+
+    [Fact]
+    public void SelectingFromNothingAnimatesTheFocusAndSwitchingNodesShowsTheNextOneAtOnce()
+    {
+        var a = Farm(5);
+        var b = Farm(8);
+        var focus = _hud.Hud.BuildingFocusHud!;
+
+        a.Select();
+        var animatingAfterA = focus.IsAnimating;
+        _hud.Settle();
+        b.Select();
+
+        Assert.Equal([S.NodeSelected, S.NodeUpdated, S.NodeSelectedKeepHUDs], _hud.States);
+        Assert.True(animatingAfterA, "The first selection should slide the focus up.");
+        Assert.False(focus.IsAnimating);
+        Assert.Same(b, focus.SelectedNode);
+        Assert.Equal(CityHudElement.StateEnum.Shown, focus.State);
+
+        _hud.City.View.Deselect(false);
+        _hud.Settle();
+        Assert.Equal(S.NodeDeselected, _hud.States[^1]);
+        Assert.False(focus.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNodeHudsOffASelectedNodeChangesNothing()
+    {
+        _hud.City.View.NodeHudEnabled = false;
+
+        Farm(5).Select();
+
+        Assert.Empty(_hud.States);
+        Assert.False(_hud.Hud.BuildingFocusHud!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(LoadingProcessType.E_LOADING_BATTLE)]
+    [InlineData(LoadingProcessType.E_LOADING_PVE_BATTLE)]
+    [InlineData(LoadingProcessType.E_LOADING_PVP_BATTLE)]
+    public void ABattleLoadHidesAndDeactivatesTheHud(LoadingProcessType type)
+    {
+        _hud.Hud.GameLoadingProcessFinished(type);
+
+        Assert.Equal(CityHudElement.StateEnum.Hidden, _hud.Hud.State);
+        Assert.False(_hud.Hud.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AFogBattleLoadLeavesTheHudAsItIs()
+    {
+        var before = (_hud.Hud.State, _hud.Hud.SceneObject.ActiveSelf, _hud.Hud.LeftButtons!.DefaultButtons!.State);
+
+        _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_FOG_BATTLE);
+
+        Assert.Equal(before, (_hud.Hud.State, _hud.Hud.SceneObject.ActiveSelf, _hud.Hud.LeftButtons.DefaultButtons.State));
+    }
+
+    [Fact]
+    public void AVisitRegistersTheEmptyTopBarOnceAndHomeUnregistersItAndGivesBackOneGoalsBlocker()
+    {
+        // The loader adds a goals blocker for each visit it loads.
+        _hud.Hud.GoalsBlockers.AddBlocker();
+        _hud.Mode = EGameMode.E_VISIT_CITY_BUILDING;
+        _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT);
+        _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT);
+        _hud.Mode = EGameMode.E_CITY_BUILDING;
+        _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+        _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+
+        Assert.Equal(["register", "unregister"], _hud.TopBars.Calls);
+        Assert.Equal(0, _hud.Hud.GoalsBlockers.Count);
+        Assert.False(_hud.Hud.TopBarEmptyConfigurationSet);
+    }
+
+    [Fact]
+    public void ALockedCampaignShowsTheLockedToastAndAnOpenOneHidesTheHudFirst()
+    {
+        _hud.Hud.OnPressPreBattle();
+        _hud.Navigation.IsPveUnlocked = true;
+        _hud.Hud.OnPressPreBattle();
+
+        Assert.Equal(["toast tid_floating_message_battle_screen_locked", "pve"], _hud.Navigation.Calls);
+        Assert.False(_hud.Hud.AllHudVisible);
+    }
+
+    [Fact]
+    public void EscapeDropsTheSelection()
+    {
+        var a = Farm(5);
+        a.Select();
+        _hud.Settle();
+
+        _hud.City.Host.Input.Press(Engine.KeyCode.Escape);
+        _hud.City.Step();
+
+        Assert.Null(_hud.City.View.SelectedEntity);
+        Assert.Equal(S.NodeDeselected, _hud.States[^1]);
+    }
+}

@@ -1,0 +1,131 @@
+using Engine;
+using S = CityHudStatesController.HudState;
+
+namespace Game.Fenmarch.Tests.UI.Hud;
+
+public sealed class CityHudPanelControllerTests : IDisposable
+{
+    private readonly HudFixture _hud = new();
+    private readonly SceneObject _template;
+
+    public CityHudPanelControllerTests()
+    {
+        UpgradeSidePanelTemplate.Register();
+        _template = Resources.Load<SceneObject>(UpgradeSidePanel.TemplatePath)!;
+    }
+
+    public void Dispose() => _hud.Dispose();
+
+    private CityHudPanelController Panels => _hud.Hud.HudPanelController!;
+
+    private TileNodeView Farm(int x) => _hud.City.Add("farm_1", x, 5);
+
+    [Fact]
+    public void ACloseWhileThePanelIsBeingCreatedClosesItRightAfter()
+    {
+        var farm = Farm(5);
+        Panels.OpenSidePanel(_template, farm, NodePanelType.Upgrade, false, false, false);
+
+        Panels.CloseSidePanel(false, true);
+        var showingBeforeCreation = Panels.Showing;
+        _hud.Screens.CreatePending();
+
+        Assert.True(showingBeforeCreation);
+        Assert.False(Panels.Showing);
+        Assert.Equal(["push", "hide pop"], _hud.Screens.Calls);
+        Assert.Equal([S.PanelOpened, S.PanelClose], _hud.States);
+    }
+
+    [Fact]
+    public void TheSameTemplateAndEntityWithAnotherTypeReconfiguresWithoutAPush()
+    {
+        var farm = Farm(5);
+        Panels.OpenSidePanel(_template, farm, NodePanelType.Default, false, false, false);
+        _hud.Screens.CreatePending();
+        _hud.States.Clear();
+
+        Panels.OpenSidePanel(_template, farm, NodePanelType.Upgrade, false, false, false);
+        Panels.OpenSidePanel(_template, farm, NodePanelType.Upgrade, false, false, false);
+
+        Assert.Equal(["push"], _hud.Screens.Calls);
+        Assert.Empty(_hud.States);
+        Assert.Equal(NodePanelType.Upgrade, Panels.CurrentPanelType);
+    }
+
+    [Fact]
+    public void AClosedButKeptPanelReopensAndAPoppedOneOpensAnewAndEveryOpenAndCloseIsLogged()
+    {
+        var farm = Farm(5);
+        Panels.OpenSidePanel(_template, farm, NodePanelType.Upgrade, false, false, false);
+        _hud.Screens.CreatePending();
+
+        Panels.CloseSidePanel(false, false);
+        Panels.ReopenLastSidePanel(true);
+        Panels.CloseSidePanel(false, true);
+        Panels.ReopenLastSidePanel(true);
+        Panels.OpenSidePanel(_template, farm, NodePanelType.Upgrade, false, false, false);
+
+        Assert.Equal(["push", "hide", "show", "hide pop", "push"], _hud.Screens.Calls);
+        // Two opens and two closes; the reopen shows the kept panel again and is no opening of its own.
+        Assert.Equal(["open", "close", "close", "open"], _hud.Crash.Lines.Select(l =>
+            l.StartsWith(CityHudPanelController.OpeningMessage + "UpgradeSidePanel for node ", StringComparison.Ordinal) ? "open"
+            : l.StartsWith(CityHudPanelController.ClosingMessage, StringComparison.Ordinal) ? "close" : l));
+    }
+
+    [Fact]
+    public void APanelReopenedAtACityLoadGivesBackItsGoalsBlockerWhenItCloses()
+    {
+        var farm = Farm(5);
+        Panels.OpenSidePanel(_template, farm, NodePanelType.Upgrade, false, false, false);
+        _hud.Screens.CreatePending();
+        Panels.CloseSidePanel(false, false);
+
+        for (var load = 0; load < 3; load++)
+        {
+            _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+            Panels.CloseSidePanel(false, false);
+        }
+
+        Assert.Equal(0, _hud.Hud.GoalsBlockers.Count);
+    }
+
+    [Fact]
+    public void TheUpgradeButtonOfANodeOpensTheUpgradePanelForIt()
+    {
+        var farm = Farm(5);
+
+        farm.OnUpgradeButtonClicked();
+        var screen = _hud.Screens.CreatePending();
+
+        Assert.Same(farm, Panels.PanelEntity);
+        Assert.Equal(NodePanelType.Upgrade, Panels.CurrentPanelType);
+        Assert.NotNull(screen.GetComponent<UpgradeSidePanel>());
+    }
+
+    [Fact]
+    public void TheInfoPanelFollowsOnlyTheModelChangesOfTheEntityItShows()
+    {
+        var a = Farm(5);
+        var b = Farm(8);
+        var info = _hud.Hud.InfoPanel!;
+
+        info.Show(a, false);
+        _hud.Settle();
+        var afterA = info.ContentUpdates;
+        a.OnModelStateChanged();
+        var afterAChanged = info.ContentUpdates;
+        info.Show(b, true);
+        _hud.Settle();
+        var afterB = info.ContentUpdates;
+        a.OnModelStateChanged();
+        b.OnModelStateChanged();
+
+        Assert.Equal(afterA + 1, afterAChanged);
+        Assert.Equal(afterAChanged + 1, afterB);
+        Assert.Equal(afterB + 1, info.ContentUpdates);
+        Assert.Equal(CityHudElement.StateEnum.Shown, info.State);
+        Assert.Equal(1, _hud.Hud.GoalsBlockers.Count);
+        info.Hide();
+        Assert.Equal(0, _hud.Hud.GoalsBlockers.Count);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.UI.Hud;
+
+/// <summary>
+/// The city HUD in the running game, pressed with the real pointer: the idle HUD with its four corners of buttons,
+/// a habitat clicked on the map with its focus panel and dragon slots, and the side panel its upgrade button opens.
+/// Where to press comes from the same city and HUD built in a host without a window.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class CityHudSmokeTests : IDisposable
+{
+    // The window opens in the middle of the 1920×1080 virtual screen.
+    private static readonly Vector2 WindowOrigin = new(320f, 180f);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-hud-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheHudShowsItsButtonsAHabitatsFocusAndTheUpgradeSidePanel()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var places = Places.Find();
+
+        // Idle: the default buttons of three groups (the right one has no offer for a new player).
+        var (idle, idleOutput) = await RunAsync(displayName, "smoke-hud-idle.png", async (pointer, game) =>
+        {
+            await Click(pointer, places.Shop);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_SHOP", StringComparison.Ordinal), StringComparison.Ordinal));
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1200);
+        });
+        foreach (var (name, rect) in places.DefaultButtons)
+            AssertShows(idle, rect, places.Faces[name], $"the {name} button", idleOutput);
+
+        // A habitat: its focus panel slides up with the habitat's dragon slots above it.
+        var (selected, selectedOutput) = await RunAsync(displayName, "smoke-hud-habitat.png", async (pointer, game) =>
+        {
+            await Click(pointer, places.Habitat);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1200);
+        });
+        AssertShows(selected, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the focus panel", selectedOutput);
+        AssertShows(selected, places.FocusUpgradeButton, Face(places.UpgradeButtonColor), "the upgrade action button", selectedOutput);
+        AssertShows(selected, places.HabitatSlots, WorldSpace.ToRaylib(UiTheme.Button), "the habitat's dragon slots", selectedOutput);
+
+        // The upgrade action opens the side panel at the window's right.
+        var (panel, panelOutput) = await RunAsync(displayName, "smoke-hud-side-panel.png", async (pointer, game) =>
+        {
+            await Click(pointer, places.Habitat);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            await Task.Delay(800);
+            await Click(pointer, places.FocusUpgradeButton);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1500);
+        });
+        AssertShows(panel, places.SidePanel, WorldSpace.ToRaylib(UiTheme.Panel), "the side panel", panelOutput);
+    }
+
+    private static Raylib_cs.Color Face(Color color) => WorldSpace.ToRaylib(color);
+
+    private async Task<(PngImage Image, string Output)> RunAsync(string displayName, string name, Func<XKeyboard, GameProcess, Task> act)
+    {
+        var screenshot = Path.Combine(_temp, name);
+        using var game = GameProcess.Start(_temp, displayName,
+            ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-" + Path.GetFileNameWithoutExtension(name))]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        // A new player first meets the main tutorial's welcome; its one button lies below the window's middle.
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            await Click(pointer, new Vector2(640f, 481f));
+            await Task.Delay(800);
+            await act(pointer, game);
+        }
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        return (Artifacts.Keep(screenshot, game.Output), game.Output);
+    }
+
+    // A press held over several frames, so a slow frame cannot see the press and the release at once.
+    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
+    {
+        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(200);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
+
+    /// <summary>Most of the rectangle's pixels are near the colour: the part is drawn where the HUD lays it out.</summary>
+    private static void AssertShows(PngImage image, Rect rect, Raylib_cs.Color colour, string what, string output)
+    {
+        int near = 0, all = 0;
+        for (var y = (int)rect.YMin + 4; y < (int)rect.YMax - 4; y += 2)
+        {
+            for (var x = (int)rect.XMin + 4; x < (int)rect.XMax - 4; x += 2)
+            {
+                all++;
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) near++;
+            }
+        }
+        Assert.True(all > 0 && near > all / 4, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
+    }
+
+    /// <summary>Where the HUD's parts and a habitat lie in the window, in pixels from its top-left.</summary>
+    private sealed record Places(
+        IReadOnlyList<(string Name, Rect Rect)> DefaultButtons,
+        IReadOnlyDictionary<string, Raylib_cs.Color> Faces,
+        Rect Shop,
+        Vector2 Habitat,
+        Rect FocusPanel,
+        Rect FocusUpgradeButton,
+        Color UpgradeButtonColor,
+        Rect HabitatSlots,
+        Rect SidePanel)
+    {
+        public static Places Find()
+        {
+            using var city = new HeadlessCity();
+            var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
+            hud.RegisterTileMapEvents(city.Root.TileMapView!);
+            hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+            city.Step(60);
+            CanvasUpdate.Run(city.Host);
+            var buttons = new List<(string, Rect)>();
+            var faces = new Dictionary<string, Raylib_cs.Color>();
+            foreach (var view in hud.GetComponentsInChildren<TileMapActionButton>())
+            {
+                if (view.CurrentModel?.ButtonData is not { } data || view.Transform.IsChildOf(hud.BuildingFocusHud!.Transform)) continue;
+                buttons.Add((view.SceneObject.Name, InWindow((RectTransform)view.Transform)));
+                faces[view.SceneObject.Name] = WorldSpace.ToRaylib(data.BackgroundColor);
+            }
+            var shop = buttons.Single(b => b.Item1 == CityHudTemplate.Names.Shop).Item2;
+
+            var habitat = city.Root.TileMapView!.Nodes.First(n => n.Model?.Behavior is HabitatModelBehavior && n.SceneObject.ActiveInHierarchy);
+            var block = habitat.TileContent!.Model!.Transform.Find("Block")!;
+            var screen = city.Camera.WorldToScreenPoint(block.Position + new Vector3(0, block.LossyScale.Y * 0.5f, 0));
+            var habitatPixel = new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
+
+            habitat.Select();
+            city.Step(60);
+            CanvasUpdate.Run(city.Host);
+            var focus = hud.BuildingFocusHud!;
+            var upgrade = focus.ActionButtonsController!.CurrentButtons["TID_BTN_UPGRADE"];
+            var slots = focus.ExtraPanels.OfType<BuildingFocusHabitatPanel>().Single().DragonButtons[0];
+            var side = new Rect(WindowSettings.DefaultWidth - 20f - global::UpgradeSidePanelTemplate.PanelSize.X,
+                (WindowSettings.DefaultHeight - global::UpgradeSidePanelTemplate.PanelSize.Y) / 2f,
+                global::UpgradeSidePanelTemplate.PanelSize.X, global::UpgradeSidePanelTemplate.PanelSize.Y);
+            return new Places(buttons, faces, shop, habitatPixel, InWindow((RectTransform)focus.Transform),
+                InWindow((RectTransform)upgrade.Transform), city.Root.TileMapView.UIConfig.ButtonUpgradeData.BackgroundColor,
+                InWindow((RectTransform)slots.Transform), side);
+        }
+
+        private static Rect InWindow(RectTransform rect)
+        {
+            var r = RectTransformUtility.ScreenRect(rect);
+            return new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
