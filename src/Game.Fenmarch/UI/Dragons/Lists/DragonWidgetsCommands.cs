@@ -7,12 +7,12 @@ using Veltara.UIScreenManagement;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
-/// The developer console's way to the dragon widgets while no city screen holds them: "dragons" opens the owned
+/// The developer console's way to the dragon widgets while no city screen holds them: "owned-dragons" opens the owned
 /// dragons with their filters and the first dragon's stats.
 /// </summary>
 public static class DragonWidgetsCommands
 {
-    public const string DragonsCommand = "dragons";
+    public const string DragonsCommand = "owned-dragons";
     public const string OpenedMessage = "Dragon widgets popup opened: ";
 
     public static void Register(DeveloperConsole console, Func<IResolutionContainer?> container)

@@ -4,7 +4,7 @@ using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
-/// <summary>In the running game, the developer console's "dragons" opens the owned dragons over the city.</summary>
+/// <summary>In the running game, the developer console's "owned-dragons" opens the owned dragons over the city.</summary>
 [Collection(GameBootCollection.Name)]
 public sealed class DragonWidgetsCommandSmokeTests : IDisposable
 {
@@ -26,7 +26,9 @@ public sealed class DragonWidgetsCommandSmokeTests : IDisposable
         using (var keyboard = XKeyboard.Open(displayName))
         {
             keyboard.MovePointer(960, 540);
-            keyboard.Tap(["grave", .. DragonWidgetsCommands.DragonsCommand.Select(c => c.ToString()), "Return"]);
+            keyboard.Tap("grave");
+            await Task.Delay(200);
+            await ConsoleTyping.TypeLineAsync(keyboard, DragonWidgetsCommands.DragonsCommand);
             await game.WaitForLineAsync(l => l.Contains(DragonWidgetsCommands.OpenedMessage, StringComparison.Ordinal));
             await Task.Delay(300);
             keyboard.Key("grave", press: true);
