@@ -7,26 +7,27 @@ using Grpc.Core;
 using Grpc.Net.Client;
 using Vt.Rpc.Tarnis;
 
-// Many players at once against the local backend over loopback: each logs in, then sends packets that each carry
-// a "sync" command with a state document of a few kilobytes. Prints calls per second and latency percentiles.
+// Many players at once against the local backend over loopback, each on a connection of its own as a device would be:
+// each logs in, then sends packets that each carry a "sync" command with a state document of a few kilobytes.
+// Prints calls per second and latency percentiles.
 var players = ArgValue(args, "--players", 200);
 var packets = ArgValue(args, "--packets", 20);
 var folder = Directory.CreateTempSubdirectory("fenmarch-backend-load-").FullName;
 try
 {
     await using var server = await LocalBackendServer.StartAsync(new LocalBackendOptions { DataFolder = folder, Port = 0 });
-    using var channel = GrpcChannel.ForAddress(server.Address);
+    var channels = Enumerable.Range(0, players + 50).Select(_ => GrpcChannel.ForAddress(server.Address)).ToArray();
     var state = ByteString.CopyFromUtf8("{\"level\":12,\"dragons\":[" + string.Join(',', Enumerable.Range(0, 60).Select(i => "{\"id\":\"d" + i + "\",\"xp\":" + i * 37 + "}")) + "]}");
 
     // Warm-up: the server's code paths compiled to their final tier and the channel's connections open, outside the figures.
-    await Task.WhenAll(Enumerable.Range(0, 50).Select(i => RunPlayer(channel, (ulong)(1_000_000 + i), 40, state, new List<double>())));
+    await Task.WhenAll(Enumerable.Range(0, 50).Select(i => RunPlayer(channels[players + i], (ulong)(1_000_000 + i), 40, state, new List<double>())));
 
     var latencies = new List<double>[players];
     var clock = Stopwatch.StartNew();
     await Task.WhenAll(Enumerable.Range(0, players).Select(i => Task.Run(async () =>
     {
         latencies[i] = new List<double>(packets + 1);
-        await RunPlayer(channel, (ulong)(i + 1), packets, state, latencies[i]);
+        await RunPlayer(channels[i], (ulong)(i + 1), packets, state, latencies[i]);
     })));
     clock.Stop();
 
