@@ -26,7 +26,11 @@ public sealed class PushQueue(IPlayerStore players)
         };
         players.InTransaction(() =>
         {
-            player.PendingPushes.Add(new PendingPush { Id = command.Id, Command = Convert.ToBase64String(command.ToByteArray()) });
+            lock (player)
+            {
+                player.PendingPushes.Add(new PendingPush { Id = command.Id, Command = Convert.ToBase64String(command.ToByteArray()) });
+            }
+
             players.Save(player);
         });
 

@@ -10,7 +10,7 @@ public interface IPlayerStore
 
     IEnumerable<PlayerRecord> All();
 
-    /// <summary>Writes the player whole, in the current transaction when there is one.</summary>
+    /// <summary>Writes the player whole, in the current transaction when there is one, else durably before it returns.</summary>
     void Save(PlayerRecord record);
 
     /// <summary>Stores a new player; false, storing nothing, when the id is taken already.</summary>

@@ -1,8 +1,16 @@
 namespace Backend.Local;
 
-/// <summary>What the stand-in keeps of one player, one file each.</summary>
+/// <summary>
+/// What the stand-in keeps of one player. Its lists change only under a lock on the record, so a save can copy it
+/// while other calls go on.
+/// </summary>
 public sealed class PlayerRecord
 {
+    // How many copies were taken for saving, and which of them the database holds: an older copy that reaches the
+    // database after a newer one is not written over it. Neither is part of the stored document.
+    internal long CopiesTaken;
+    internal long CopyWritten;
+
     public ulong UserId { get; set; }
 
     /// <summary>SHA-256 of the security token: the token itself is never stored.</summary>

@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Backend.Local.Storage;
 using Microsoft.Data.Sqlite;
-using Newtonsoft.Json;
 
 namespace Backend.Local;
 
@@ -15,6 +14,9 @@ public sealed class PlayerStore : IPlayerStore
 {
     private readonly BackendDatabase _database;
     private readonly ConcurrentDictionary<ulong, PlayerRecord> _cache = new();
+
+    // The linked accounts as last written, so a save that leaves them alone writes only the record's row.
+    private readonly ConcurrentDictionary<ulong, string[]> _writtenAccounts = new();
 
     public PlayerStore(BackendDatabase database)
     {
@@ -83,11 +85,30 @@ public sealed class PlayerStore : IPlayerStore
     public void Save(PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var text = JsonConvert.SerializeObject(record);
-        _database.Write(connection =>
+        string text;
+        long copy;
+        lock (record)
         {
-            Upsert(connection, record, text);
-            _database.OnRollback(() => _cache.TryRemove(record.UserId, out _));
+            text = Serialize(record);
+            copy = ++record.CopiesTaken;
+        }
+
+        _database.Write(writer =>
+        {
+            // Copies taken apart reach the database in any order; a newer one written already holds this one's changes.
+            if (record.CopyWritten >= copy)
+            {
+                return;
+            }
+
+            Upsert(record, text);
+            var before = record.CopyWritten;
+            record.CopyWritten = copy;
+            _database.OnRollback(() =>
+            {
+                record.CopyWritten = before;
+                _cache.TryRemove(record.UserId, out _);
+            });
         });
         _cache[record.UserId] = record;
     }
@@ -95,11 +116,15 @@ public sealed class PlayerStore : IPlayerStore
     public bool TryRegister(PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var text = JsonConvert.SerializeObject(record);
-        var added = _database.Write(connection =>
+        string text;
+        lock (record)
         {
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO players (user_id, record) VALUES ($id, $record) ON CONFLICT (user_id) DO NOTHING;";
+            text = Serialize(record);
+        }
+
+        var added = _database.Write(writer =>
+        {
+            var command = _database.Prepared("INSERT INTO players (user_id, record) VALUES ($id, $record) ON CONFLICT (user_id) DO NOTHING;");
             command.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
             command.Parameters.AddWithValue("$record", text);
             if (command.ExecuteNonQuery() == 0)
@@ -107,7 +132,8 @@ public sealed class PlayerStore : IPlayerStore
                 return false;
             }
 
-            WriteAccounts(connection, record);
+            _writtenAccounts.TryRemove(record.UserId, out _);
+            WriteAccounts(record);
             _database.OnRollback(() => _cache.TryRemove(record.UserId, out _));
             return true;
         });
@@ -135,14 +161,15 @@ public sealed class PlayerStore : IPlayerStore
         string reason;
         try
         {
-            if (JsonConvert.DeserializeObject<PlayerRecord>(text) is { } record && record.UserId == userId)
+            if (System.Text.Json.JsonSerializer.Deserialize(text, PlayerRecordJson.Default.PlayerRecord) is { } record && record.UserId == userId)
             {
+                _writtenAccounts[userId] = Accounts(record);
                 return record;
             }
 
             reason = "the record is empty or names another player";
         }
-        catch (JsonException e)
+        catch (System.Text.Json.JsonException e)
         {
             reason = e.Message;
         }
@@ -155,39 +182,51 @@ public sealed class PlayerStore : IPlayerStore
             command.Parameters.AddWithValue("$id", unchecked((long)userId));
             command.ExecuteNonQuery();
         });
+        _writtenAccounts.TryRemove(userId, out _);
         return null;
     }
 
-    private static void Upsert(SqliteConnection connection, PlayerRecord record, string text)
-    {
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "INSERT INTO players (user_id, record) VALUES ($id, $record) ON CONFLICT (user_id) DO UPDATE SET record = excluded.record;";
-            command.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
-            command.Parameters.AddWithValue("$record", text);
-            command.ExecuteNonQuery();
-        }
+    private static string Serialize(PlayerRecord record) =>
+        System.Text.Json.JsonSerializer.Serialize(record, PlayerRecordJson.Default.PlayerRecord);
 
-        WriteAccounts(connection, record);
+    private static string[] Accounts(PlayerRecord record)
+    {
+        lock (record)
+        {
+            return record.LinkedAccounts.Distinct(StringComparer.Ordinal).ToArray();
+        }
     }
 
-    private static void WriteAccounts(SqliteConnection connection, PlayerRecord record)
+    private void Upsert(PlayerRecord record, string text)
     {
-        using (var delete = connection.CreateCommand())
+        var command = _database.Prepared("INSERT INTO players (user_id, record) VALUES ($id, $record) ON CONFLICT (user_id) DO UPDATE SET record = excluded.record;");
+        command.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
+        command.Parameters.AddWithValue("$record", text);
+        command.ExecuteNonQuery();
+        WriteAccounts(record);
+    }
+
+    private void WriteAccounts(PlayerRecord record)
+    {
+        var accounts = Accounts(record);
+        if (_writtenAccounts.TryGetValue(record.UserId, out var written) && written.AsSpan().SequenceEqual(accounts))
         {
-            delete.CommandText = "DELETE FROM linked_accounts WHERE user_id = $id;";
-            delete.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
-            delete.ExecuteNonQuery();
+            return;
         }
 
-        foreach (var account in record.LinkedAccounts.Distinct(StringComparer.Ordinal))
+        var delete = _database.Prepared("DELETE FROM linked_accounts WHERE user_id = $id;");
+        delete.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
+        delete.ExecuteNonQuery();
+        foreach (var account in accounts)
         {
-            using var insert = connection.CreateCommand();
             // An account moves with its newest owner: a KEEP takes it from the other player in the same call.
-            insert.CommandText = "INSERT INTO linked_accounts (account, user_id) VALUES ($account, $id) ON CONFLICT (account) DO UPDATE SET user_id = excluded.user_id;";
+            var insert = _database.Prepared("INSERT INTO linked_accounts (account, user_id) VALUES ($account, $id) ON CONFLICT (account) DO UPDATE SET user_id = excluded.user_id;");
             insert.Parameters.AddWithValue("$account", account);
             insert.Parameters.AddWithValue("$id", unchecked((long)record.UserId));
             insert.ExecuteNonQuery();
         }
+
+        _writtenAccounts[record.UserId] = accounts;
+        _database.OnRollback(() => _writtenAccounts.TryRemove(record.UserId, out _));
     }
 }

@@ -11,7 +11,7 @@ namespace Backend.Local;
 /// Applies each packet once: a resent packet (same number and time) is answered with the answer it first got and
 /// changes nothing. A "sync" command's document becomes the player's saved state. Pushed commands go with every
 /// answer until acknowledged; acknowledged ids leave the player's record. A packet's state, acknowledgements,
-/// seen record and sales commit as one transaction, so an answered packet is kept whatever happens next.
+/// seen record and sales commit together before it is answered, so an answered packet is kept whatever happens next.
 /// </summary>
 public sealed class LocalPacketService(IPlayerStore players, BackendControl control, BackendState state, IPurchaseLedger purchases,
     LeagueRewardTable leagueRewards)
@@ -39,21 +39,40 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
         }
 
         WirePacket.Types.Response response = null!;
-        // One player's packets apply in turn; the checks of their states run before the database is held, so other
-        // players' packets are not kept waiting on them.
-        lock (player)
+        var changed = false;
+
+        // One player's packets apply in turn, and the record's lists change under its lock. A packet with a sale
+        // writes the ledger and the record in one transaction; any other needs the database only for the record's
+        // row, so the database is not held while its states are checked and its answer is built.
+        void Apply()
         {
-            var syncs = data == null ? [] : CheckSyncs(player, data);
-            players.InTransaction(() =>
+            lock (player)
             {
-                var changed = Acknowledge(player, request.Acks);
+                var syncs = data == null ? [] : CheckSyncs(player, data);
+                changed = Acknowledge(player, request.Acks);
                 response = data == null ? new WirePacket.Types.Response() : Answer(player, data, syncs, ref changed);
                 AddPushes(player, response);
+            }
+        }
+
+        if (data != null && data.Commands.Any(c => c.DataCase == WirePacket.Types.Command.DataOneofCase.PurchaseCommand))
+        {
+            players.InTransaction(() =>
+            {
+                Apply();
                 if (changed)
                 {
                     players.Save(player);
                 }
             });
+        }
+        else
+        {
+            Apply();
+            if (changed)
+            {
+                players.Save(player);
+            }
         }
 
         await control.WaitWhileHeldAsync(context.CancellationToken).ConfigureAwait(false);

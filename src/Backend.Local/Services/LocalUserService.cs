@@ -175,7 +175,11 @@ public sealed class LocalUserService(IPlayerStore players, ILinkConfirmStore lin
                 case User.Types.Link.Types.Decision.Keep:
                     if (owner != null && owner.UserId != caller.UserId)
                     {
-                        owner.LinkedAccounts.Remove(pending.Account);
+                        lock (owner)
+                        {
+                            owner.LinkedAccounts.Remove(pending.Account);
+                        }
+
                         players.Save(owner);
                     }
 
@@ -215,7 +219,11 @@ public sealed class LocalUserService(IPlayerStore players, ILinkConfirmStore lin
             }
 
             var data = new User.Types.Link.Types.Mapping.Types.Data { UserId = player.UserId };
-            data.Accounts.AddRange(player.LinkedAccounts.Select(ParseKey));
+            lock (player)
+            {
+                data.Accounts.AddRange(player.LinkedAccounts.Select(ParseKey));
+            }
+
             response.Data.Add(data);
         }
 
@@ -226,9 +234,18 @@ public sealed class LocalUserService(IPlayerStore players, ILinkConfirmStore lin
     {
         players.InTransaction(() =>
         {
-            if (!player.LinkedAccounts.Contains(account, StringComparer.Ordinal))
+            bool added;
+            lock (player)
             {
-                player.LinkedAccounts.Add(account);
+                added = !player.LinkedAccounts.Contains(account, StringComparer.Ordinal);
+                if (added)
+                {
+                    player.LinkedAccounts.Add(account);
+                }
+            }
+
+            if (added)
+            {
                 players.Save(player);
             }
         });

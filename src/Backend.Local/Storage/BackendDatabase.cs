@@ -4,8 +4,9 @@ namespace Backend.Local.Storage;
 
 /// <summary>
 /// The one database file every store keeps its rows in. Changes go through <see cref="Write{T}"/>: one writer at a
-/// time, each outermost call one transaction, so what a call changed commits together or not at all. Nested calls
-/// join the transaction around them. Reads outside a write use a connection of their own and see committed rows.
+/// time, what each outermost call changed commits together or not at all, and calls waiting at the same moment share
+/// one commit. Nested calls join the call around them. Reads outside a write use a connection of their own and see
+/// committed rows.
 /// </summary>
 public sealed class BackendDatabase : IDisposable
 {
@@ -15,10 +16,17 @@ public sealed class BackendDatabase : IDisposable
     private readonly string _connectionString;
     private readonly object _gate = new();
     private readonly TimeProvider _clock;
-    private readonly List<Action> _onRollback = new();
+    private const int MaxCallsPerCommit = 128;
+    private const string CallSavepoint = "call";
+
+    private readonly object _queueGate = new();
+    private readonly Queue<PendingWrite> _queue = new();
+    private List<Action>? _onRollback;
+    private bool _leading;
+    private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
     private SqliteTransaction? _transaction;
     private int _depth;
-    private bool _disposed;
+    private volatile bool _disposed;
 
     public BackendDatabase(string dataFolder, BackendLog? log = null, TimeProvider? clock = null)
     {
@@ -53,54 +61,190 @@ public sealed class BackendDatabase : IDisposable
 
     public BackendLog Log { get; }
 
-    /// <summary>Runs the change in the current transaction, or in a new one that commits when it returns.</summary>
+    /// <summary>
+    /// Runs the change in the current transaction, or as a call of its own that is durable when it returns. Calls that
+    /// arrive together commit as one transaction, each in a savepoint of its own: a call that fails rolls back alone,
+    /// and every caller returns only once its change is committed (or throws when it is not).
+    /// </summary>
     public T Write<T>(Func<SqliteConnection, T> change)
     {
         ArgumentNullException.ThrowIfNull(change);
-        lock (_gate)
+        if (Monitor.IsEntered(_gate) && _depth > 0)
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            if (_depth > 0)
-            {
-                _depth++;
-                try
-                {
-                    return change(_writer);
-                }
-                finally
-                {
-                    _depth--;
-                }
-            }
-
-            _transaction = _writer.BeginTransaction(deferred: false);
-            _depth = 1;
+            _depth++;
             try
             {
-                var result = change(_writer);
-                _transaction.Commit();
-                _onRollback.Clear();
-                return result;
-            }
-            catch
-            {
-                _transaction.Rollback();
-                var undo = _onRollback.ToArray();
-                _onRollback.Clear();
-                foreach (var action in undo)
-                {
-                    action();
-                }
-
-                throw;
+                return change(_writer);
             }
             finally
             {
-                _transaction.Dispose();
+                _depth--;
+            }
+        }
+
+        var call = new PendingWrite(connection => change(connection));
+        lock (_queueGate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _queue.Enqueue(call);
+            if (!_leading)
+            {
+                _leading = true;
+                call.Leads = true;
+            }
+        }
+
+        // Woken when the change is committed, or to commit what waits by then, its own change first.
+        if (!call.Leads)
+        {
+            call.Signal.Wait();
+        }
+
+        if (!call.Done)
+        {
+            try
+            {
+                CommitQueued();
+            }
+            finally
+            {
+                lock (_queueGate)
+                {
+                    if (_queue.TryPeek(out var next))
+                    {
+                        next.Leads = true;
+                        next.Signal.Set();
+                    }
+                    else
+                    {
+                        _leading = false;
+                    }
+                }
+            }
+        }
+
+        call.Signal.Dispose();
+        if (call.Error != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(call.Error);
+        }
+
+        return (T)call.Result!;
+    }
+
+    /// <summary>Runs the calls waiting now as one transaction; the leading caller runs it for all of them.</summary>
+    private void CommitQueued()
+    {
+        var batch = new List<PendingWrite>();
+        lock (_queueGate)
+        {
+            while (batch.Count < MaxCallsPerCommit && _queue.TryDequeue(out var next))
+            {
+                batch.Add(next);
+            }
+        }
+
+        if (batch.Count == 0)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            try
+            {
+                ObjectDisposedException.ThrowIf(_disposed, this);
+
+                _transaction = _writer.BeginTransaction(deferred: false);
+                foreach (var call in batch)
+                {
+                    Run(call);
+                }
+
+                _transaction.Commit();
+            }
+            catch (Exception e)
+            {
+                // Nothing of the batch is kept: each call that had succeeded is told so and its memory undone.
+                try
+                {
+                    _transaction?.Rollback();
+                }
+                catch (SqliteException)
+                {
+                    // The transaction is gone already; the file holds none of it.
+                }
+
+                foreach (var call in batch.Where(c => c.Error == null))
+                {
+                    call.Error = e;
+                    Undo(call.Undo);
+                }
+            }
+            finally
+            {
+                _transaction?.Dispose();
                 _transaction = null;
                 _depth = 0;
             }
         }
+
+        foreach (var call in batch)
+        {
+            call.Done = true;
+            call.Signal.Set();
+        }
+    }
+
+    private void Run(PendingWrite call)
+    {
+        _transaction!.Save(CallSavepoint);
+        _depth = 1;
+        _onRollback = call.Undo;
+        try
+        {
+            call.Result = call.Change(_writer);
+            _transaction.Release(CallSavepoint);
+        }
+        catch (Exception e)
+        {
+            call.Error = e;
+            _transaction.Rollback(CallSavepoint);
+            _transaction.Release(CallSavepoint);
+            Undo(call.Undo);
+        }
+        finally
+        {
+            _depth = 0;
+            _onRollback = null;
+        }
+    }
+
+    private static void Undo(List<Action> undo)
+    {
+        var actions = undo.ToArray();
+        undo.Clear();
+        foreach (var action in actions)
+        {
+            action();
+        }
+    }
+
+    private sealed class PendingWrite(Func<SqliteConnection, object?> change)
+    {
+        public Func<SqliteConnection, object?> Change { get; } = change;
+
+        public List<Action> Undo { get; } = new();
+
+        public object? Result { get; set; }
+
+        public Exception? Error { get; set; }
+
+        public volatile bool Done;
+
+        public volatile bool Leads;
+
+        public ManualResetEventSlim Signal { get; } = new(false, 100);
     }
 
     public void Write(Action<SqliteConnection> change)
@@ -120,6 +264,42 @@ public sealed class BackendDatabase : IDisposable
         Write(_ => call());
     }
 
+    /// <summary>Calls waiting for the writer now.</summary>
+    internal int WaitingCalls
+    {
+        get
+        {
+            lock (_queueGate)
+            {
+                return _queue.Count;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A command of the writer's, compiled once and kept, for the statements every call runs; only inside a write.
+    /// Its parameters are emptied for the caller to add.
+    /// </summary>
+    public SqliteCommand Prepared(string sql)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sql);
+        if (!Monitor.IsEntered(_gate) || _depth == 0)
+        {
+            throw new InvalidOperationException("A kept command runs only inside a write");
+        }
+
+        if (!_prepared.TryGetValue(sql, out var command))
+        {
+            command = _writer.CreateCommand();
+            command.CommandText = sql;
+            _prepared[sql] = command;
+        }
+
+        command.Transaction = _transaction;
+        command.Parameters.Clear();
+        return command;
+    }
+
     /// <summary>What to undo in memory when the current transaction rolls back; nothing outside a transaction.</summary>
     public void OnRollback(Action undo)
     {
@@ -128,7 +308,7 @@ public sealed class BackendDatabase : IDisposable
         {
             if (_depth > 0)
             {
-                _onRollback.Add(undo);
+                _onRollback?.Add(undo);
             }
         }
     }
@@ -188,6 +368,12 @@ public sealed class BackendDatabase : IDisposable
             }
 
             _disposed = true;
+            foreach (var command in _prepared.Values)
+            {
+                command.Dispose();
+            }
+
+            _prepared.Clear();
             SqliteConnection.ClearPool(_writer);
             _writer.Dispose();
         }

@@ -75,4 +75,36 @@ public sealed class PacketServiceTests : IAsyncLifetime
         Assert.Null(acknowledged.Push);
         Assert.False(_backend.Server.Pushes.Push(7, "x", null, TimeProvider.System));
     }
+
+    [Fact]
+    public async Task PushesAndPacketsOfOnePlayerAtOnceLoseNothingAtARestart()
+    {
+        // Pushes and packets save the same record from different calls; whichever copy reaches the database last
+        // must hold both.
+        var pushes = Task.Run(() =>
+        {
+            for (var i = 0; i < 60; i++)
+            {
+                Assert.True(_backend.Server.Pushes.Push(42, "push-" + i, null, TimeProvider.System));
+            }
+        });
+        var packets = Task.Run(async () =>
+        {
+            for (var pid = 1; pid <= 60; pid++)
+            {
+                await Client.PacketAsync(Request(pid, pid, "c" + pid), _session);
+            }
+        });
+        await Task.WhenAll(pushes, packets);
+        await _backend.RestartAsync();
+        var login = await _backend.LoginAsync(42, "token-a");
+        _session = LocalBackendFixture.Session(42, login.GenericData.User.SessionId);
+
+        var answer = await Client.PacketAsync(Request(61, 61), _session);
+        var resent = await Client.PacketAsync(Request(60, 60, "c60"), _session);
+
+        Assert.Equal(Enumerable.Range(0, 60).Select(i => "push-" + i), answer.Push.Commands.Select(c => c.Name));
+        Assert.Equal("c60", resent.Data.Single().Commands.Single().Id);
+        Assert.Equal(0, _backend.Server.State.AppliedPackets.Count(p => p.Pid == 60));
+    }
 }

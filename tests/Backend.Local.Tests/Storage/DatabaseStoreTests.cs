@@ -90,6 +90,94 @@ public sealed class DatabaseStoreTests : IAsyncLifetime
         Assert.Null(_backend.Server.Profiles.Get(5));
     }
 
+    [Fact]
+    public async Task AnOlderCopyOfAPlayerReachingTheDatabaseLastDoesNotUndoANewerOne()
+    {
+        await _backend.LoginAsync(9, "token-9");
+        var database = _backend.Server.Database;
+        var players = _backend.Server.Players;
+        var player = players.Find(9)!;
+        using var holding = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var newer = Task.Run(() => database.InTransaction(() =>
+        {
+            holding.Set();
+            release.Wait();
+            player.Age = 30;
+            players.Save(player);
+        }));
+        holding.Wait();
+
+        // Copied now, before the age changes, but written after the copy that holds it.
+        var older = Task.Run(() => players.Save(player));
+        while (database.WaitingCalls == 0)
+        {
+            await Task.Delay(5);
+        }
+
+        release.Set();
+        await Task.WhenAll(newer, older);
+        await _backend.RestartAsync();
+
+        Assert.Equal(30, _backend.Server.Players.Find(9)!.Age);
+    }
+
+    [Fact]
+    public async Task CallsThatCommitTogetherFailAloneAndReturnCommitted()
+    {
+        var database = _backend.Server.Database;
+        var scores = _backend.Server.Scores;
+        using var holding = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+
+        // The first call holds the writer, so the others queue up behind it and commit as one.
+        var first = Task.Run(() => database.InTransaction(() =>
+        {
+            scores.Set("Global", 100, 1);
+            holding.Set();
+            release.Wait();
+        }));
+        holding.Wait();
+        var calls = Enumerable.Range(1, 40).Select(i => Task.Run(() =>
+        {
+            database.InTransaction(() =>
+            {
+                scores.Set("Global", (ulong)i, i);
+                if (i % 5 == 0)
+                {
+                    throw new InvalidOperationException("call " + i + " fails");
+                }
+            });
+
+            // Returned: committed, so a connection of its own sees the row.
+            return database.Read(c =>
+            {
+                using var command = c.CreateCommand();
+                command.CommandText = "SELECT COUNT(*) FROM scores WHERE user_id = $id;";
+                command.Parameters.AddWithValue("$id", i);
+                return (long)command.ExecuteScalar()!;
+            });
+        })).ToArray();
+        await Task.Delay(100);
+        release.Set();
+        await first;
+
+        for (var i = 1; i <= 40; i++)
+        {
+            if (i % 5 == 0)
+            {
+                var failure = await Assert.ThrowsAsync<InvalidOperationException>(() => calls[i - 1]);
+                Assert.Equal("call " + i + " fails", failure.Message);
+                Assert.Null(scores.Get("Global", (ulong)i));
+            }
+            else
+            {
+                Assert.Equal(1, await calls[i - 1]);
+                Assert.Equal(i, scores.Get("Global", (ulong)i));
+            }
+        }
+    }
+
     [Theory]
     [InlineData("UPDATE players SET record = '{not json' WHERE user_id = 1;", "player")]
     [InlineData("UPDATE profiles SET data = x'ffffff' WHERE user_id = 1;", "profile")]
