@@ -18,16 +18,21 @@ public static class LeagueClaimCheck
     public const string IndexKey = "_rewardIndex";
 
     /// <summary>Why the state cannot be taken, or null when its claims are sound.</summary>
-    public static string? FindProblem(string? previousState, string state, LeagueRewardTable rewards, long bestTrophies)
+    public static string? FindProblem(string? previousState, string state, LeagueRewardTable rewards, long bestTrophies) =>
+        FindProblem(ClaimsOf(previousState), Parse(state), rewards, bestTrophies);
+
+    /// <summary>The same check of an already parsed state, against the claims the stored state holds.</summary>
+    public static string? FindProblem(IReadOnlyCollection<(string League, int Index)> storedClaims, JObject? state, LeagueRewardTable rewards, long bestTrophies)
     {
+        ArgumentNullException.ThrowIfNull(storedClaims);
         ArgumentNullException.ThrowIfNull(rewards);
-        var claims = Claims(Parse(state), out var unreadable);
+        var claims = Claims(state, out var unreadable);
         if (unreadable != null)
         {
             return unreadable;
         }
 
-        var before = new HashSet<(string, int)>(Claims(Parse(previousState), out _));
+        var before = new HashSet<(string, int)>(storedClaims);
         var seen = new HashSet<(string, int)>();
         foreach (var claim in claims)
         {
@@ -79,6 +84,43 @@ public static class LeagueClaimCheck
         return synced.ToString(Formatting.None);
     }
 
+    /// <summary>The readable league claims of a state; none when it has none or is not a state.</summary>
+    public static IReadOnlyList<(string League, int Index)> ClaimsOf(string? state) => Claims(Parse(state), out _);
+
+    /// <summary>The readable league claims of a parsed state.</summary>
+    public static IReadOnlyList<(string League, int Index)> ClaimsOf(JObject? state) => Claims(state, out _);
+
+    /// <summary>The document as an object when it is one whole JSON object, else null.</summary>
+    public static JObject? ParseObject(string text)
+    {
+        try
+        {
+            using var reader = Reader(text);
+            var root = JToken.ReadFrom(reader) as JObject;
+            // Anything after the object but comments makes it no document.
+            while (reader.Read())
+            {
+                if (reader.TokenType != JsonToken.Comment)
+                {
+                    return null;
+                }
+            }
+
+            return root;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    // Dates and decimals stay as written, so a rewritten state changes nothing but what it must.
+    private static JsonTextReader Reader(string text) => new(new StringReader(text))
+    {
+        DateParseHandling = DateParseHandling.None,
+        FloatParseHandling = FloatParseHandling.Decimal,
+    };
+
     private static JObject? Parse(string? state)
     {
         if (string.IsNullOrWhiteSpace(state))
@@ -88,12 +130,7 @@ public static class LeagueClaimCheck
 
         try
         {
-            // Dates and decimals stay as written, so a rewritten state changes nothing but what it must.
-            using var reader = new JsonTextReader(new StringReader(state))
-            {
-                DateParseHandling = DateParseHandling.None,
-                FloatParseHandling = FloatParseHandling.Decimal,
-            };
+            using var reader = Reader(state);
             return JToken.ReadFrom(reader) as JObject;
         }
         catch (JsonException)

@@ -11,6 +11,10 @@ public sealed class PlayerRecord
     internal long CopiesTaken;
     internal long CopyWritten;
 
+    // The league claims of the state text last checked, so the next sync is checked without reading it again.
+    internal string? ClaimsState;
+    internal IReadOnlyList<(string League, int Index)>? Claims;
+
     public ulong UserId { get; set; }
 
     /// <summary>SHA-256 of the security token: the token itself is never stored.</summary>

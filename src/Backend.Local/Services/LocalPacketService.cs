@@ -94,21 +94,30 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
             }
 
             var synced = json.Payload.ToStringUtf8();
-            if (!IsJsonObject(synced))
+            var document = LeagueClaimCheck.ParseObject(synced);
+            if (document == null)
             {
                 results[i] = (stored, new WirePacket.Types.Command.Types.Error { Code = InvalidStateCode, Message = "The synced state is not a JSON object" });
                 continue;
             }
 
             WirePacket.Types.Command.Types.Error? error = null;
-            if (LeagueClaimCheck.FindProblem(stored, synced, leagueRewards, player.BestTrophies) is { } problem)
+            var before = StoredClaims(player, stored);
+            var claims = before;
+            if (LeagueClaimCheck.FindProblem(before, document, leagueRewards, player.BestTrophies) is { } problem)
             {
                 error = new WirePacket.Types.Command.Types.Error { Code = RejectedClaimCode, Message = problem };
                 synced = LeagueClaimCheck.KeepingStoredClaims(stored, synced);
             }
+            else
+            {
+                claims = LeagueClaimCheck.ClaimsOf(document);
+            }
 
             results[i] = (synced, error);
             stored = synced;
+            player.ClaimsState = synced;
+            player.Claims = claims;
         }
 
         return results;
@@ -174,16 +183,16 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
         return response;
     }
 
-    private static bool IsJsonObject(string text)
+    /// <summary>The league claims of the state stored before: kept from the sync that brought it, read once otherwise.</summary>
+    private static IReadOnlyList<(string League, int Index)> StoredClaims(PlayerRecord player, string stored)
     {
-        try
+        if (!ReferenceEquals(player.ClaimsState, stored) || player.Claims == null)
         {
-            return Newtonsoft.Json.Linq.JToken.Parse(text) is Newtonsoft.Json.Linq.JObject;
+            player.Claims = LeagueClaimCheck.ClaimsOf(stored);
+            player.ClaimsState = stored;
         }
-        catch (Newtonsoft.Json.JsonException)
-        {
-            return false;
-        }
+
+        return player.Claims;
     }
 
     private static bool Acknowledge(PlayerRecord player, IEnumerable<string> acks)

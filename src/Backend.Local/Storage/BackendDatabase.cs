@@ -244,7 +244,8 @@ public sealed class BackendDatabase : IDisposable
 
         public volatile bool Leads;
 
-        public ManualResetEventSlim Signal { get; } = new(false, 100);
+        // No spinning: a call waits at least one commit, far longer than a spin.
+        public ManualResetEventSlim Signal { get; } = new(false, 0);
     }
 
     public void Write(Action<SqliteConnection> change)
