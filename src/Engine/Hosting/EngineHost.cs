@@ -328,13 +328,44 @@ public sealed partial class EngineHost : IDisposable
     {
         if (c.IsDestroyed) return;
         var owner = c.SceneObject;
-        if (!c.Awoken) Safe(c.RunAwake, c);
+        // Called for every component a SetActive touches: direct calls, not Safe's delegates, so nothing is allocated.
+        if (!c.Awoken)
+        {
+            try
+            {
+                c.RunAwake();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, c);
+            }
+        }
         c.Awoken = true;
         if (c.IsDestroyed || !owner.ActiveInHierarchy) return;
-        if (c is Behaviour { Enabled: true } b) Safe(b.EnableNow, c);
+        if (c is Behaviour { Enabled: true } b)
+        {
+            try
+            {
+                b.EnableNow();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, c);
+            }
+        }
     }
 
-    internal void Disable(Behaviour b) => Safe(b.DisableNow, b);
+    internal void Disable(Behaviour b)
+    {
+        try
+        {
+            b.DisableNow();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, b);
+        }
+    }
 
     internal void ScheduleDestroy(EngineObject target, float delay)
     {

@@ -161,8 +161,11 @@ public sealed partial class AssetCatalogue
 
     private void Step()
     {
-        if (_pending.Count == 0) return;
-        var frame = _host.FrameCount;
+        if (_pending.Count > 0) CompleteDue(_host.FrameCount);
+    }
+
+    private void CompleteDue(int frame)
+    {
         // Loads started in this frame wait for the next one; those a completion starts wait too.
         var due = _pending.Where(p => p.Frame < frame).ToList();
         _pending.RemoveAll(p => p.Frame < frame);

@@ -37,16 +37,22 @@ public sealed class ResourceLoads
         return operation;
     }
 
+    // Each frame asks, so the empty case returns before anything that captures the frame is made.
     private void Step()
     {
-        var frame = _host.FrameCount;
-        if (_unloads.Count > 0)
-        {
-            var dueUnloads = _unloads.Where(u => u.Frame < frame).Select(u => u.Operation).ToList();
-            _unloads.RemoveAll(u => u.Frame < frame);
-            foreach (var operation in dueUnloads) _host.Safe(operation.Complete);
-        }
-        if (_loads.Count == 0) return;
+        if (_unloads.Count > 0) CompleteDueUnloads(_host.FrameCount);
+        if (_loads.Count > 0) CompleteDueLoads(_host.FrameCount);
+    }
+
+    private void CompleteDueUnloads(int frame)
+    {
+        var dueUnloads = _unloads.Where(u => u.Frame < frame).Select(u => u.Operation).ToList();
+        _unloads.RemoveAll(u => u.Frame < frame);
+        foreach (var operation in dueUnloads) _host.Safe(operation.Complete);
+    }
+
+    private void CompleteDueLoads(int frame)
+    {
         var due = _loads.Where(l => l.Frame < frame).Select(l => l.Request)
             .OrderByDescending(r => r.Priority).ThenBy(r => r.Order).ToList();
         _loads.RemoveAll(l => l.Frame < frame);

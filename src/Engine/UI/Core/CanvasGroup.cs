@@ -20,40 +20,29 @@ public class CanvasGroup : Behaviour
     /// <summary>The product of the alphas of the enabled groups on and above the object.</summary>
     public static float CombinedAlpha(SceneObject obj)
     {
-        var alpha = 1f;
-        Walk(obj, g =>
-        {
-            alpha *= g._alpha;
-            return true;
-        });
-        return alpha;
+        var visit = new AlphaProduct { Alpha = 1f };
+        Walk(obj, ref visit);
+        return visit.Alpha;
     }
 
     /// <summary>False when an enabled group on or above the object is not interactable.</summary>
     public static bool AllowsInteraction(SceneObject obj)
     {
-        var allowed = true;
-        Walk(obj, g =>
-        {
-            if (!g.Interactable) allowed = false;
-            return allowed;
-        });
-        return allowed;
+        var visit = new AllInteractable { Allowed = true };
+        Walk(obj, ref visit);
+        return visit.Allowed;
     }
 
     /// <summary>False when an enabled group on or above the object lets raycasts through.</summary>
     public static bool AllowsRaycasts(SceneObject obj)
     {
-        var allowed = true;
-        Walk(obj, g =>
-        {
-            if (!g.BlocksRaycasts) allowed = false;
-            return allowed;
-        });
-        return allowed;
+        var visit = new AllBlockRaycasts { Allowed = true };
+        Walk(obj, ref visit);
+        return visit.Allowed;
     }
 
-    private static void Walk(SceneObject obj, Func<CanvasGroup, bool> visit)
+    // Every selectable asks each frame, so the walk takes its visitor by value type: nothing is allocated.
+    private static void Walk<TVisit>(SceneObject obj, ref TVisit visit) where TVisit : struct, IGroupVisit
     {
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
@@ -61,10 +50,49 @@ public class CanvasGroup : Behaviour
             foreach (var c in t.SceneObject.ComponentList)
             {
                 if (c is not CanvasGroup { Enabled: true } g || g.IsDestroyed) continue;
-                if (!visit(g)) return;
+                if (!visit.Visit(g)) return;
                 if (g.IgnoreParentGroups) stop = true;
             }
             if (stop) return;
+        }
+    }
+
+    private interface IGroupVisit
+    {
+        /// <summary>False ends the walk.</summary>
+        bool Visit(CanvasGroup group);
+    }
+
+    private struct AlphaProduct : IGroupVisit
+    {
+        public float Alpha;
+
+        public bool Visit(CanvasGroup group)
+        {
+            Alpha *= group._alpha;
+            return true;
+        }
+    }
+
+    private struct AllInteractable : IGroupVisit
+    {
+        public bool Allowed;
+
+        public bool Visit(CanvasGroup group)
+        {
+            if (!group.Interactable) Allowed = false;
+            return Allowed;
+        }
+    }
+
+    private struct AllBlockRaycasts : IGroupVisit
+    {
+        public bool Allowed;
+
+        public bool Visit(CanvasGroup group)
+        {
+            if (!group.BlocksRaycasts) Allowed = false;
+            return Allowed;
         }
     }
 }
