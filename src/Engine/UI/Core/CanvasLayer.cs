@@ -13,7 +13,14 @@ public sealed class CanvasLayer
 
     public List<Graphic> Graphics { get; } = new();
 
-    internal int Discovery { get; }
+    internal int Discovery { get; private set; }
+
+    /// <summary>The same canvas met again by a later walk: its graphics are refilled by that walk.</summary>
+    internal void Reuse(int discovery)
+    {
+        Discovery = discovery;
+        Graphics.Clear();
+    }
 
     // The canvas's draw-order keys, read once per pass before the layers are sorted.
     internal int OverlayKey { get; private set; }

@@ -12,13 +12,12 @@ internal sealed class CanvasTree
     private readonly List<ClipNode> _clips = new();
     private Rect?[] _clipRects = [];
 
-    private CanvasTree(int version)
-    {
-        Version = version;
-    }
+    // The layers of the walk before, by canvas: a walk again after every enabled switch reuses them, not new ones.
+    private Dictionary<Canvas, CanvasLayer> _layersByCanvas = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<Canvas, CanvasLayer> _previousLayers = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The host's hierarchy version the walk saw.</summary>
-    public int Version { get; }
+    public int Version { get; private set; } = -1;
 
     /// <summary>Root canvases in hierarchy order, with whether anything under them takes part in layout.</summary>
     public List<(RectTransform Root, bool HasLayout)> Roots { get; } = new();
@@ -29,20 +28,41 @@ internal sealed class CanvasTree
     /// <summary>The layers of the last pass, in draw order.</summary>
     public List<CanvasLayer> Ordered { get; } = new();
 
-    public static CanvasTree Build(EngineHost host)
+    /// <summary>Walks the host's hierarchy again into this tree's lists, which are emptied first.</summary>
+    public void Rebuild(EngineHost host)
     {
-        var tree = new CanvasTree(host.HierarchyVersion);
-        foreach (var root in host.Scenes.AllRoots())
+        Version = host.HierarchyVersion;
+        Roots.Clear();
+        Layers.Clear();
+        Ordered.Clear();
+        _graphics.Clear();
+        _clips.Clear();
+        (_previousLayers, _layersByCanvas) = (_layersByCanvas, _previousLayers);
+        _layersByCanvas.Clear();
+        var scenes = host.Scenes;
+        for (var pass = 0; pass < 2; pass++)
         {
-            if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
-            tree.CollectCanvasRoots(root.Transform);
+            for (var s = 0; s <= scenes.SceneCount; s++)
+            {
+                var roots = s < scenes.SceneCount ? scenes.GetSceneAt(s).Roots : scenes.Persistent.Roots;
+                for (var i = 0; i < roots.Count; i++)
+                {
+                    var root = roots[i];
+                    if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
+                    if (pass == 0) CollectCanvasRoots(root.Transform);
+                    else Walk(root.Transform, null, null, -1);
+                }
+            }
         }
-        foreach (var root in host.Scenes.AllRoots())
-        {
-            if (root.IsDestroyed || !root.ActiveInHierarchy) continue;
-            tree.Walk(root.Transform, null, null, -1);
-        }
-        return tree;
+        _previousLayers.Clear();
+    }
+
+    private CanvasLayer LayerFor(Canvas canvas)
+    {
+        if (_previousLayers.Remove(canvas, out var layer)) layer.Reuse(Layers.Count);
+        else layer = new CanvasLayer(canvas, Layers.Count);
+        _layersByCanvas[canvas] = layer;
+        return layer;
     }
 
     /// <summary>
@@ -107,7 +127,7 @@ internal sealed class CanvasTree
         {
             if (canvas.OwnsSorting)
             {
-                layer = new CanvasLayer(canvas, Layers.Count);
+                layer = LayerFor(canvas);
                 Layers.Add(layer);
             }
             if (so.GetComponent<GraphicRaycaster>() is { } own) raycaster = own;

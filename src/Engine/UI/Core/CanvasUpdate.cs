@@ -58,7 +58,8 @@ public static class CanvasUpdate
 
     private static CanvasTree Current(UIHostState state, EngineHost host)
     {
-        if (state.Tree is not { } tree || tree.Version != host.HierarchyVersion) state.Tree = tree = CanvasTree.Build(host);
+        var tree = state.Tree ??= new CanvasTree();
+        if (tree.Version != host.HierarchyVersion) tree.Rebuild(host);
         return tree;
     }
 

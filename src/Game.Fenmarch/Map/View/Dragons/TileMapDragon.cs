@@ -291,7 +291,13 @@ public partial class TileMapDragon : TileMapEntity
     private void UpdateLongPath()
     {
         if (_navAgent is not { IsActiveAndEnabled: true, HasPath: true } agent || IsFlying || MapManager?.Config is not { } config) return;
-        if (!LongPathTest(agent, config)) return;
+        if (LongPathTest(agent, config)) FlyLongPath(agent, config);
+    }
+
+    // Apart from the per-frame test: the flight's callback captures the destination, and a capture in the test
+    // itself would be made every frame, flight or not.
+    private void FlyLongPath(NavMeshAgent agent, TileMapConfig config)
+    {
         var destination = agent.Destination;
         var end = NavMeshPathUtils.GetPositionAt(agent.Path, config.FinishLongFlightAtDistanceOf, NavMeshPathUtils.PathPositionMode.FromEnd);
         agent.ResetPath();
