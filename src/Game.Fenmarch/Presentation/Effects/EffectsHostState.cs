@@ -81,6 +81,24 @@ public sealed class EffectsHostState
         }
     }
 
+    /// <summary>
+    /// The seed a spawned system of a template plays from: the same for the same template and system on every play,
+    /// whatever the host's random source has given out before.
+    /// </summary>
+    public static uint StableSeed(string templateName, int systemIndex)
+    {
+        ArgumentNullException.ThrowIfNull(templateName);
+        var hash = 2166136261u;
+        foreach (var c in templateName)
+        {
+            hash ^= c;
+            hash *= 16777619u;
+        }
+        hash ^= (uint)systemIndex;
+        hash *= 16777619u;
+        return hash;
+    }
+
     private static bool IsPlainName(string name)
     {
         if (Path.IsPathRooted(name) || name[0] == '/' || name[0] == '\\' || name.Contains(':', StringComparison.Ordinal)) return false;

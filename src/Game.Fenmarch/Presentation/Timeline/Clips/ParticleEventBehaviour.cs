@@ -151,11 +151,13 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         if (actor is not null && DummyTransform.Length > 0 && actor.GetPlayingSlot((int)TargetTimelineSlot) is { } slot) Place(actor, slot);
         var layer = ForcedLayer != -1 ? ForcedLayer : actor?.ForcedVFXLayer ?? -1;
         _simulatedParticles.Clear();
-        foreach (var system in _particleSystems)
+        for (var i = 0; i < _particleSystems.Count; i++)
         {
+            var system = _particleSystems[i];
             if (layer != -1 && system.GetComponent<ParticleSystemRenderer>() is { } renderer) renderer.SceneObject.Layer = layer;
             system.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
             system.UseAutoRandomSeed = false;
+            system.RandomSeed = EffectsHostState.StableSeed(PrefabName, i);
             system.Play();
             if (UseClipDuration) _simulatedParticles.Add(new ParticleSimulator(BaseClip, system, _initPosition, null));
         }

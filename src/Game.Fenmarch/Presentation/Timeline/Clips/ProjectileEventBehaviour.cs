@@ -208,11 +208,13 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
             if (MathF.Abs(span.Z) > 0.1f && length > 0f) _initScale.Z *= MathF.Abs(span.Z) / length * (flat.Length() / length);
         }
         var layer = actor.ForcedVFXLayer;
-        foreach (var system in _particleSystems)
+        for (var i = 0; i < _particleSystems.Count; i++)
         {
+            var system = _particleSystems[i];
             if (layer != -1 && system.GetComponent<ParticleSystemRenderer>() is { } renderer) renderer.SceneObject.Layer = layer;
             system.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
             system.UseAutoRandomSeed = false;
+            system.RandomSeed = EffectsHostState.StableSeed(PrefabName, i);
             system.Play();
         }
     }
