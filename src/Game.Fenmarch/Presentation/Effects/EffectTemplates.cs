@@ -13,7 +13,7 @@ public static class EffectTemplates
     public const string Straight = "Straight";
     public const string Arc = "Arc";
 
-    private const float Lighten = 0.35f;
+    private const float Lighten = 0.25f;
 
     /// <summary>The colour states every template has, in order: the authored one first, then the elements.</summary>
     public static IReadOnlyList<string> ColourStates { get; } =
@@ -40,7 +40,7 @@ public static class EffectTemplates
         core.Main.Duration = 1f;
         core.Main.StartLifetime = 0.3f;
         core.Main.StartSpeed = 0.6f;
-        core.Main.StartSize = 0.55f;
+        core.Main.StartSize = 0.8f;
         core.Emission.RateOverTime = 90f;
         AddStates(root, elementColour, "Core");
         return root;

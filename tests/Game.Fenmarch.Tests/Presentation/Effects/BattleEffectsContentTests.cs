@@ -39,31 +39,35 @@ public sealed class BattleEffectsContentTests : IDisposable
     private static float Tint(TimelineBehaviour dragon) => dragon.DragonRenderers.Max(r => r.GetMaterial(0).GetFloat("_ExtraTintColorMultiplier"));
 
     [Fact]
-    public void AMultiAttackFliesThreeBreathsBetweenTheMouthsBurstsAndFlashesAtEachHitThenLeavesNothing()
+    public void AMultiAttackFliesThreeBreathsBetweenTheMouthsBurstsAndFlashesWithoutDissolvingAtEachHitThenLeavesNothing()
     {
         var mouth = _attacker.GetDummyTransformByName("D_Mouth")!.Position;
-        var chest = _defender.GetDummyTransformByName("D_Chest")!.Position;
+        var target = _defender.GetDummyTransformByName("D_Mouth")!.Position;
         var hits = 0;
         var flashedAtHits = 0;
         var sawFlight = false;
         _attacker.MarkReached += _ => hits++;
         _attacker.PlayAction("ActionAttackMulti", [_defender.SceneObject], null);
         var lastHits = 0;
+        var dissolved = 0f;
         for (var t = 0f; t < 3f; t += Frame)
         {
             _host.Step(Frame);
             if (EffectRig.SpawnedNamed(EffectsHostState.ProjectilesParentName, EffectTemplates.BreathProjectile) is { } breath)
             {
                 var p = breath.Transform.Position;
-                sawFlight |= p.Z > mouth.Z + 1f && p.Z < chest.Z - 1f && breath.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 0;
+                sawFlight |= p.Z > mouth.Z + 1f && p.Z < target.Z - 1f && breath.GetComponentInChildren<ParticleSystem>()!.ParticleCount > 0;
             }
             if (hits != lastHits && Tint(_defender) > 0.9f) flashedAtHits++;
+            dissolved = Math.Max(dissolved, _defender.DragonRenderers.Max(r => r.GetMaterial(0).GetFloat("_DissolveEffectAmount")));
             lastHits = hits;
         }
 
         Assert.True(sawFlight);
         Assert.Equal(3, hits);
         Assert.Equal(3, flashedAtHits);
+        // A flash only tints: the target never starts to dissolve.
+        Assert.Equal(0f, dissolved);
         Assert.Equal(0f, Tint(_defender));
         Assert.Equal(0, SceneObject.Find(EffectsHostState.ProjectilesParentName)!.Transform.ChildCount);
         Assert.Equal(0, SceneObject.Find(EffectsHostState.ParticlesParentName)!.Transform.ChildCount);
