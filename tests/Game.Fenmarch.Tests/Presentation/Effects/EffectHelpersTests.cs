@@ -102,4 +102,27 @@ public sealed class EffectHelpersTests : IDisposable
         Assert.Equal([true], spawnedWhenTold);
         Assert.True(EngineObjectPool.IsInPoolAndInactive(effect));
     }
+
+    [Fact]
+    public void ASkySphereKeepsTurningWhileItsRendererIsOffAndShowsTheWholeTurnWhenBackOn()
+    {
+        var sky = SceneObject.CreatePrimitive(PrimitiveType.Sphere);
+        var material = new Material(Shader.Unlit);
+        material.SetFloat(SkySphereRotation.RotationProperty, 0f);
+        var renderer = sky.GetComponent<MeshRenderer>()!;
+        renderer.Material = material;
+        var rotation = sky.AddComponent<SkySphereRotation>();
+        rotation.rotationRate = 10f;
+        _rig.StepSeconds(0.5f);
+        renderer.Enabled = false;
+        var shown = renderer.GetMaterial(0).GetFloat(SkySphereRotation.RotationProperty);
+        _rig.StepSeconds(0.5f);
+        Assert.Equal(shown, renderer.GetMaterial(0).GetFloat(SkySphereRotation.RotationProperty));
+
+        renderer.Enabled = true;
+        _rig.Step();
+
+        Assert.Equal(rotation.rotationOffset, renderer.GetMaterial(0).GetFloat(SkySphereRotation.RotationProperty));
+        Assert.True(rotation.rotationOffset > 9.5f);
+    }
 }
