@@ -119,8 +119,16 @@ public partial class ParticleSystem : Component
     /// <paramref name="restart"/> it first goes back to an empty start, so the result depends only on
     /// <paramref name="t"/> (and the seed): the state a play stepped frame by frame reaches at that time.
     /// </summary>
-    public void Simulate(float t, bool withChildren = true, bool restart = true) =>
+    public void Simulate(float t, bool withChildren = true, bool restart = true)
+    {
+        // One system alone needs no walk of its children (and no closure for it).
+        if (!withChildren)
+        {
+            SimulateSelf(t, restart);
+            return;
+        }
         ForEach(withChildren, p => p.SimulateSelf(t, restart));
+    }
 
     /// <summary>Emits <paramref name="count"/> particles now with the start values, whether it plays or not.</summary>
     public void Emit(int count)

@@ -78,6 +78,17 @@ public abstract class Renderer : Behaviour
 
     public int MaterialCount => _shared.Length;
 
+    /// <summary>This renderer's own copy of one slot's material, made on first use, as <see cref="Materials"/> does for every slot.</summary>
+    public Material GetMaterial(int slot)
+    {
+        var shared = _shared[slot] ??= new Material();
+        if (_copied[slot]) return shared;
+        shared = new Material(shared);
+        _shared[slot] = shared;
+        _copied[slot] = true;
+        return shared;
+    }
+
     /// <summary>The material drawn in a slot, without copying.</summary>
     public Material GetSharedMaterial(int slot) => _shared[slot] ??= new Material();
 

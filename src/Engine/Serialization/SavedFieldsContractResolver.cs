@@ -38,6 +38,10 @@ public sealed class SavedFieldsContractResolver : DefaultContractResolver
         {
             property.Converter = EngineObjectJsonConverter.Instance;
         }
+        else if (type == typeof(AnimationCurve))
+        {
+            property.Converter = AnimationCurveJsonConverter.Instance;
+        }
         else if (type != typeof(string) && typeof(IEnumerable).IsAssignableFrom(type))
         {
             // A list is read whole: appending to the one already held would duplicate its items.

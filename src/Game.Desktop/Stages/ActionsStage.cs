@@ -25,12 +25,15 @@ public static class ActionsStage
         var library = DragonTimelineLibrary.LoadFromResources();
         var description = ProceduralDragonActor.LoadDescription();
         var context = new TimelineActionsContext(library.Config, Engine.Audio.Current);
+        EffectTemplates.Register(UiTheme.ElementColor);
 
         var camera = new SceneObject("Stage Camera") { Tag = Camera.MainCameraTag };
         var view = camera.AddComponent<Camera>();
         view.ClearColor = MotionStageStyle.Sky;
         view.FieldOfView = 45f;
         MotionStage.Place(camera, CameraPosition, CameraTarget);
+        var battleCamera = camera.AddComponent<StageBattleCamera>();
+        context.BattleStage = battleCamera;
         var sun = new SceneObject("Sun");
         sun.AddComponent<Light>().Type = LightType.Directional;
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.3f), Vector3.UnitY);
@@ -46,7 +49,9 @@ public static class ActionsStage
 
         var stage = new SceneObject("Actions Stage");
         var controller = stage.AddComponent<ActionsStageController>();
-        controller.Init(left, right, texts);
+        controller.Init(left, right, texts, StageShots.Of(EngineHost.Current));
+        left.TimelineCamera = view;
+        right.TimelineCamera = view;
         BuildHud(controller, texts);
         left.PlayAction(TimelineBehaviour.kActionIdle, null, null);
         right.PlayAction(TimelineBehaviour.kActionIdle, null, null);
@@ -80,9 +85,13 @@ public static class ActionsStage
             new Vector2(0f, 1f), new Vector2(m, -m - 80f), new Vector2(1240f, 28f));
         controller.HitsLabel = MotionStage.Label(root.Transform, string.Empty, MotionStageStyle.StatusSize, ActionsStageStyle.Hit,
             new Vector2(0f, 1f), new Vector2(m, -m - 112f), new Vector2(1200f, 32f));
-        var panel = MotionStage.Rect("Keys", root.Transform, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 48f));
+        controller.EffectsLabel = MotionStage.Label(root.Transform, string.Empty, MotionStageStyle.StatusSize, MotionStageStyle.Text,
+            new Vector2(0f, 1f), new Vector2(m, -m - 144f), new Vector2(1200f, 32f));
+        var panel = MotionStage.Rect("Keys", root.Transform, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 80f));
         panel.SceneObject.AddComponent<Image>().Color = MotionStageStyle.Panel;
         MotionStage.Label(panel, texts.Get("dev_stage_actions_keys", string.Empty), MotionStageStyle.KeysSize, MotionStageStyle.Text, Vector2.Zero,
+            new Vector2(m, 42f), new Vector2(1240f, 28f));
+        MotionStage.Label(panel, texts.Get("dev_stage_actions_effect_keys", string.Empty), MotionStageStyle.KeysSize, MotionStageStyle.Text, Vector2.Zero,
             new Vector2(m, 10f), new Vector2(1240f, 28f));
     }
 }

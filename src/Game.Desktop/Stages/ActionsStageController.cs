@@ -2,18 +2,24 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Veltara.Locale;
+using Veltara.Rendering.Components;
 
 namespace Game.Desktop;
 
 /// <summary>
 /// The actions stage's keys: 1 to 9 play the attacker's own actions on the other dragon, Tab swaps the roles,
-/// S toggles the short version, X toggles double speed. Each hit mark reached is logged and counted on screen.
+/// S toggles the short version, X toggles double speed, C cycles the effects' colours by element, F makes the other
+/// dragon faint (it dissolves) or stand up again. Each hit mark reached is logged and counted on screen. With a
+/// screenshot path the first breath attack leaves three extra shots: mid-flight, at the hit and once its effects are gone.
 /// </summary>
 public sealed class ActionsStageController : SceneComponent
 {
     public const KeyCode SwapKey = KeyCode.Tab;
     public const KeyCode ShortKey = KeyCode.S;
     public const KeyCode SpeedKey = KeyCode.X;
+    public const KeyCode ColourKey = KeyCode.C;
+    public const KeyCode FaintKey = KeyCode.F;
+    public const string FaintAction = "ActionDie";
 
     private static readonly KeyCode[] s_actionKeys =
         [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6, KeyCode.Alpha7, KeyCode.Alpha8, KeyCode.Alpha9];
@@ -26,12 +32,32 @@ public sealed class ActionsStageController : SceneComponent
     private string _lastAction = string.Empty;
     private int _hits;
     private string _lastHit = string.Empty;
+    private int _colourState;
+    private bool _fainted;
+    private StageShots? _shots;
+    private ShotStep _shotStep;
+    private bool _shotActionDone;
+
+    private enum ShotStep
+    {
+        Flight,
+        Hit,
+        Clear,
+        Done,
+    }
 
     public TextLabel? StatusLabel { get; set; }
 
     public TextLabel? ActionsLabel { get; set; }
 
     public TextLabel? HitsLabel { get; set; }
+
+    public TextLabel? EffectsLabel { get; set; }
+
+    /// <summary>The effects' colour state, by its name among <see cref="EffectTemplates.ColourStates"/>.</summary>
+    public string ColourState => EffectTemplates.ColourStates[_colourState];
+
+    public bool DefenderFainted => _fainted;
 
     public bool ShortVersion { get; private set; }
 
@@ -45,8 +71,9 @@ public sealed class ActionsStageController : SceneComponent
 
     public int Hits => _hits;
 
-    public void Init(TimelineBehaviour left, TimelineBehaviour right, Localization texts)
+    public void Init(TimelineBehaviour left, TimelineBehaviour right, Localization texts, StageShots? shots = null)
     {
+        _shots = shots;
         _left = left ?? throw new ArgumentNullException(nameof(left));
         _right = right ?? throw new ArgumentNullException(nameof(right));
         _texts = texts;
@@ -64,7 +91,34 @@ public sealed class ActionsStageController : SceneComponent
         var name = _actions[index];
         _lastAction = name;
         var speed = DoubleSpeed ? 2f : 1f;
-        attacker.PlayAction(name, [Defender.SceneObject], () => attacker.PlayAction(TimelineBehaviour.kActionIdle, null, null), speed, ShortVersion);
+        var shooting = _shotStep == ShotStep.Flight && _shots is not null;
+        if (shooting) _shotActionDone = false;
+        attacker.PlayAction(name, [Defender.SceneObject], () =>
+        {
+            if (shooting) _shotActionDone = true;
+            attacker.PlayAction(TimelineBehaviour.kActionIdle, null, null);
+        }, speed, ShortVersion);
+    }
+
+    /// <summary>The next colour state for every effect, spawned and to come.</summary>
+    public void CycleColour() => _colourState = (_colourState + 1) % EffectTemplates.ColourStates.Count;
+
+    /// <summary>The defender faints and dissolves; a fainted one stands up again with its look restored.</summary>
+    public void ToggleFaint()
+    {
+        var defender = Defender;
+        if (_fainted)
+        {
+            defender.ResetLastBattleEffectsApplied();
+            defender.ResetTransform();
+            defender.PlayAction(TimelineBehaviour.kActionIdle, null, null);
+        }
+        else
+        {
+            defender.PlayAction(FaintAction, null, null);
+        }
+        _fainted = !_fainted;
+        Debug.Log("Actions stage: " + defender.SceneObject.Name + (_fainted ? " faints" : " stands up"));
     }
 
     protected override void Update()
@@ -77,11 +131,20 @@ public sealed class ActionsStageController : SceneComponent
         if (Input.GetKeyDown(SwapKey)) _leftAttacks = !_leftAttacks;
         if (Input.GetKeyDown(ShortKey)) ShortVersion = !ShortVersion;
         if (Input.GetKeyDown(SpeedKey)) DoubleSpeed = !DoubleSpeed;
+        if (Input.GetKeyDown(ColourKey)) CycleColour();
+        if (Input.GetKeyDown(FaintKey)) ToggleFaint();
     }
 
     protected override void LateUpdate()
     {
         if (_left is null) return;
+        ApplyColourState();
+        TakeShots();
+        if (EffectsLabel is not null)
+        {
+            EffectsLabel.Text = string.Format(CultureInfo.InvariantCulture, Text("dev_stage_actions_effects", "Effect colours: {0}   fainted: {1}"),
+                ColourState, _fainted ? Text("dev_stage_actions_on", "on") : Text("dev_stage_actions_off", "off"));
+        }
         if (StatusLabel is not null)
         {
             StatusLabel.Text = string.Format(CultureInfo.InvariantCulture,
@@ -109,6 +172,79 @@ public sealed class ActionsStageController : SceneComponent
         var target = slot is not null && mark.TargetCount > 0 && mark.FirstTarget < slot.ActionTargets.Count ? slot.ActionTargets[mark.FirstTarget].Name : "-";
         _lastHit = string.Format(CultureInfo.InvariantCulture, "{0} {1} -> {2}", attacker.SceneObject.Name, mark.Kind, target);
         Debug.Log("Actions stage: " + _lastHit);
+    }
+
+    private void ApplyColourState()
+    {
+        if (EngineHost.Current is not { } host) return;
+        var state = EffectsHostState.Of(host);
+        Recolour(state.ParticlesParent);
+        Recolour(state.ProjectilesParent);
+    }
+
+    private void Recolour(SceneObject? parent)
+    {
+        if (parent is null) return;
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            if (parent.Transform.GetChild(i).SceneObject.GetComponent<ParticleColorify>() is { } colorify && colorify.CurrentAppliedColorState != _colourState)
+                colorify.ApplyColorState(_colourState, false);
+        }
+    }
+
+    // The first breath attack's moments, each saved once: the breath past the middle between the mouths, the defender
+    // at full flash, and the arena once the action is over and its effects are gone.
+    private void TakeShots()
+    {
+        if (_shots is null || _shotStep == ShotStep.Done || EngineHost.Current is not { } host) return;
+        _shots.NextFrame();
+        var state = EffectsHostState.Of(host);
+        switch (_shotStep)
+        {
+            case ShotStep.Flight:
+                if (FindChild(state.ProjectilesParent, EffectTemplates.BreathProjectile) is not { } breath) return;
+                var from = Attacker.GetDummyTransformByName("D_Mouth")!.Position.Z;
+                var to = Defender.GetDummyTransformByName("D_Mouth")!.Position.Z;
+                if ((breath.Transform.Position.Z - (from + to) * 0.5f) * MathF.Sign(to - from) < 0f) return;
+                _shots.Take("flight");
+                Debug.Log("Actions stage: flight shot, breath at " + OnScreen(breath.Transform.Position) + " between "
+                          + OnScreen(Attacker.GetDummyTransformByName("D_Mouth")!.Position) + " and " + OnScreen(Defender.GetDummyTransformByName("D_Mouth")!.Position));
+                _shotStep = ShotStep.Hit;
+                break;
+            case ShotStep.Hit:
+                var tint = 0f;
+                foreach (var renderer in Defender.DragonRenderers) tint = Math.Max(tint, renderer.GetMaterial(0).GetFloat("_ExtraTintColorMultiplier"));
+                if (tint < 0.6f) return;
+                _shots.Take("hit");
+                Debug.Log("Actions stage: hit shot, defender at " + OnScreen(Defender.SceneObject.Transform.Find("Model/Body")!.Position));
+                _shotStep = ShotStep.Clear;
+                break;
+            case ShotStep.Clear:
+                if (!_shotActionDone || state.ParticlesParent?.Transform.ChildCount > 0 || state.ProjectilesParent?.Transform.ChildCount > 0) return;
+                _shots.Take("clear");
+                Debug.Log("Actions stage: clear shot");
+                _shotStep = ShotStep.Done;
+                break;
+        }
+    }
+
+    // Pixels from the top left, as a saved frame reads.
+    private static string OnScreen(System.Numerics.Vector3 world)
+    {
+        if (Camera.Main is not { } camera) return "-";
+        var p = camera.WorldToScreenPoint(world);
+        return string.Format(CultureInfo.InvariantCulture, "{0:0},{1:0}", p.X, Screen.Height - p.Y);
+    }
+
+    private static SceneObject? FindChild(SceneObject? parent, string prefix)
+    {
+        if (parent is null) return null;
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            var child = parent.Transform.GetChild(i).SceneObject;
+            if (child.Name.StartsWith(prefix, StringComparison.Ordinal)) return child;
+        }
+        return null;
     }
 
     private string Text(string key, string fallback) => _texts?.Get(key, fallback) ?? fallback;

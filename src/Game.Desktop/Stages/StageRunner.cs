@@ -43,6 +43,7 @@ public static class StageRunner
         using var host = bootstrap.CreateHost();
         Register(host, name);
         using var window = new RaylibWindow(host, bootstrap.CreatePresenter());
+        StageShots.Attach(host, window.Presenter);
         using var signals = new QuitSignals(window.RequestClose);
         window.Open();
         host.Scenes.LoadScene(SceneName);

@@ -50,8 +50,11 @@ public sealed partial class BattleManager
         foreach (var dragon in AllTeamDragons())
         {
             dragon.TimelineBehaviour?.StopCurrentAction(true);
+            dragon.TimelineBehaviour?.ResetLastBattleEffectsApplied();
             dragon.BattleState.RemoveAllEffects();
         }
+
+        Effects?.KillAll();
 
         // A battle's pending waits end with it.
         Timers.Clear();

@@ -149,6 +149,9 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
 
     public IBattleTransitions? Transitions { get; set; }
 
+    /// <summary>The spawned particles and projectiles of the battle's actions; none leaves nothing to clean.</summary>
+    public IBattleEffects? Effects { get; set; }
+
     public IBattleTracking? TrackingManager { get; set; }
 
     public IBattleCandyStorage? CandyStorage { get; set; }

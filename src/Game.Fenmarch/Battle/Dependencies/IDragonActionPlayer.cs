@@ -23,5 +23,8 @@ public interface IDragonActionPlayer
 
     void StopCurrentAction(bool avoidCallback);
 
+    /// <summary>Takes the tints its last battle effect left on dragons off them.</summary>
+    void ResetLastBattleEffectsApplied();
+
     void SetRenderersVisible(bool visible);
 }

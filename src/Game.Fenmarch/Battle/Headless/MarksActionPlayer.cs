@@ -106,6 +106,11 @@ public sealed class MarksActionPlayer : IDragonActionPlayer
         _owner.ApplyHitToTarget(_targets);
     }
 
+    /// <summary>Headless actions tint nothing.</summary>
+    public void ResetLastBattleEffectsApplied()
+    {
+    }
+
     public void StopCurrentAction(bool avoidCallback)
     {
         foreach (var handle in _running)

@@ -19,6 +19,10 @@ public static class DragonTimelineKinds
         (TrackType.E_ANIMATION_BLEND, "AnimationBlend", typeof(AnimationBlendClipsTrack), () => new AnimationBlendClipsTrack()),
         (TrackType.E_ACTIVATION, "Activation", typeof(ActivationTrack), () => new ActivationTrack()),
         (TrackType.E_ANIMATION_ENGINE, "Animation", typeof(AnimationTrack), () => new AnimationTrack()),
+        (TrackType.E_PARTICLE, "Particle", typeof(ParticleClipsTrack), () => new ParticleClipsTrack()),
+        (TrackType.E_PROJECTILE, "Projectile", typeof(ProjectileClipsTrack), () => new ProjectileClipsTrack()),
+        (TrackType.E_BATTLE_EFFECT, "BattleEffect", typeof(BattleEffectClipsTrack), () => new BattleEffectClipsTrack()),
+        (TrackType.E_ACTOR_EFFECT, "ActorEffect", typeof(ActorEffectClipsTrack), () => new ActorEffectClipsTrack()),
     ];
 
     private static readonly (string Kind, Func<PlayableAsset> Create)[] s_clips =
@@ -31,6 +35,10 @@ public static class DragonTimelineKinds
         ("MetaTimeline", () => new MetaTimelineEventClip()),
         ("AnimationBlend", () => new AnimationBlendEventClip()),
         ("AnimationExtended", () => new AnimationExtendedClip()),
+        ("Particle", () => new ParticleEventClip()),
+        ("Projectile", () => new ProjectileEventClip()),
+        ("BattleEffect", () => new BattleEffectEventClip()),
+        ("ActorEffect", () => new ActorEffectEventClip()),
     ];
 
     /// <summary>Adds the game's kinds to a registry that holds the engine's own.</summary>

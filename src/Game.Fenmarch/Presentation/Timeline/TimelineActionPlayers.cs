@@ -11,6 +11,7 @@ public static class TimelineActionPlayers
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(actorFor);
         context.Battle = new BattleTimelineState(manager);
+        manager.Effects ??= new TimelineBattleEffects();
         manager.ActionPlayerFactory = dragon =>
         {
             if (actorFor(dragon) is not { } actor) return null;

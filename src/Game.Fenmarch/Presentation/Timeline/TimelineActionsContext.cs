@@ -19,6 +19,9 @@ public sealed class TimelineActionsContext
     /// <summary>The battle in progress; none outside battle.</summary>
     public ITimelineBattleState? Battle { get; set; }
 
+    /// <summary>The battle scene's camera, anchors and camera noise; none outside battle.</summary>
+    public ITimelineBattleStage? BattleStage { get; set; }
+
     /// <summary>The audio package; none leaves sound and music clips silent.</summary>
     public AudioState? Audio { get; }
 

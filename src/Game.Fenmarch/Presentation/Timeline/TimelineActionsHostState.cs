@@ -15,11 +15,11 @@ public sealed class TimelineActionsHostState
     /// <summary>The playlist a music clip replaced, to be restored by a play-previous clip; empty when none.</summary>
     public string PreviousGameMusic { get; set; } = string.Empty;
 
-    public int MatPropertyExtraTintColor { get; } = Animator.StringToHash("_ExtraTintColor");
+    public int MatPropertyExtraTintColor { get; } = Shader.PropertyToID("_ExtraTintColor");
 
-    public int MatPropertyExtraTintColorMultiplier { get; } = Animator.StringToHash("_ExtraTintColorMultiplier");
+    public int MatPropertyExtraTintColorMultiplier { get; } = Shader.PropertyToID("_ExtraTintColorMultiplier");
 
-    public int MatPropertyDissolveEffectAmount { get; } = Animator.StringToHash("_DissolveEffectAmount");
+    public int MatPropertyDissolveEffectAmount { get; } = Shader.PropertyToID("_DissolveEffectAmount");
 
     public static TimelineActionsHostState Of(EngineHost host)
     {

@@ -94,6 +94,12 @@ public partial class TimelineBehaviour : BaseTimelineBehaviour, IDragonActionPla
 
     public IReadOnlyList<Renderer> DragonRenderers => _dragonRenderers;
 
+    /// <summary>The dragons the last battle effect started by this actor touched; cleared by the next one.</summary>
+    public List<BattleEffectEventBehaviour.UsingTimelineBehaviour> BattleEffectLastUsingTimelineBehaviours { get; } = new();
+
+    /// <summary>Takes the tints of the last battle effect this actor started off the dragons it touched, permanent ones included.</summary>
+    public void ResetLastBattleEffectsApplied() => BattleEffectEventBehaviour.ResetBattleEffects(BattleEffectLastUsingTimelineBehaviours);
+
     public IReadOnlyList<Material?> DragonMaterials => _dragonMaterials;
 
     /// <summary>The battle dragon of this actor; none outside battle.</summary>

@@ -93,7 +93,7 @@ public sealed class DragonTimelineContentTests : IDisposable
         Assert.NotNull(attacker.GetShortStartForTimeline(attacker.GetCopiedTimeline("ActionAttackHit")));
     }
 
-    private static string ContentRoot()
+    internal static string ContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

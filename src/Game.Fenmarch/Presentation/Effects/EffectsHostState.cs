@@ -1,0 +1,111 @@
+using System.Runtime.CompilerServices;
+using Engine;
+using Veltara.Logging;
+
+/// <summary>
+/// What every effect clip of one engine host shares: the two parents spawned effects live under, and the template
+/// names already refused. It lives and dies with its host, so a new host (or a test) starts afresh.
+/// </summary>
+public sealed class EffectsHostState
+{
+    public const string ParticlesParentName = "ParticlesTemporary";
+    public const string ProjectilesParentName = "ProjectilesTemporary";
+
+    private static readonly ConditionalWeakTable<EngineHost, EffectsHostState> s_perHost = new();
+
+    private readonly HashSet<string> _refusedNames = new(StringComparer.Ordinal);
+    private SceneObject? _particlesParent;
+    private SceneObject? _projectilesParent;
+
+    /// <summary>The particle clip being edited; only its preview shows.</summary>
+    public ParticleEventClip? CurrentEditingParticleClip { get; set; }
+
+    /// <summary>The projectile clip being edited; only its preview line is drawn white.</summary>
+    public ProjectileEventClip? CurrentEditingProjectileClip { get; set; }
+
+    public static EffectsHostState Of(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return s_perHost.GetValue(host, static _ => new EffectsHostState());
+    }
+
+    public static EffectsHostState Current => Of(EngineHost.Current ?? throw new InvalidOperationException("No engine host is current."));
+
+    /// <summary>The particles' parent as it stands; none before the first effect or after a scene change destroyed it.</summary>
+    public SceneObject? ParticlesParent => EngineObject.IsAlive(_particlesParent) ? _particlesParent : null;
+
+    public SceneObject? ProjectilesParent => EngineObject.IsAlive(_projectilesParent) ? _projectilesParent : null;
+
+    /// <summary>The particles' parent: the one known, else the scene object of that name, else a new one.</summary>
+    public SceneObject GetOrCreateParticlesParent() => GetOrCreate(ref _particlesParent, ParticlesParentName);
+
+    public SceneObject GetOrCreateProjectilesParent() => GetOrCreate(ref _projectilesParent, ProjectilesParentName);
+
+    // A parent destroyed with its scene compares equal to null, so it is found or made again rather than used dead.
+    private static SceneObject GetOrCreate(ref SceneObject? parent, string name)
+    {
+        if (EngineObject.IsAlive(parent)) return parent!;
+        parent = SceneObject.Find(name) ?? new SceneObject(name);
+        return parent;
+    }
+
+    /// <summary>Destroys every child of the parent at once, last child first.</summary>
+    public static void DestroyChildren(SceneObject? parent)
+    {
+        if (!EngineObject.IsAlive(parent)) return;
+        var transform = parent!.Transform;
+        for (var i = transform.ChildCount - 1; i >= 0; i--) EngineObject.DestroyImmediate(transform.GetChild(i).SceneObject);
+    }
+
+    /// <summary>
+    /// The effect template <paramref name="name"/> under <paramref name="folder"/>, or none. A name that climbs out
+    /// of the folder or is rooted loads nothing; it is logged once per host.
+    /// </summary>
+    public SceneObject? LoadTemplate(string folder, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        if (string.IsNullOrEmpty(name)) return null;
+        if (!IsPlainName(name))
+        {
+            if (_refusedNames.Add(name)) Log.e("Effect template name '" + name + "' leaves its folder " + folder + "; nothing is loaded.");
+            return null;
+        }
+        try
+        {
+            return Resources.Load<SceneObject>(folder + name);
+        }
+        catch (ArgumentException e)
+        {
+            if (_refusedNames.Add(name)) Log.e("Effect template name '" + name + "' is not a resource path: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The seed a spawned system of a template plays from: the same for the same template and system on every play,
+    /// whatever the host's random source has given out before.
+    /// </summary>
+    public static uint StableSeed(string templateName, int systemIndex)
+    {
+        ArgumentNullException.ThrowIfNull(templateName);
+        var hash = 2166136261u;
+        foreach (var c in templateName)
+        {
+            hash ^= c;
+            hash *= 16777619u;
+        }
+        hash ^= (uint)systemIndex;
+        hash *= 16777619u;
+        return hash;
+    }
+
+    private static bool IsPlainName(string name)
+    {
+        if (Path.IsPathRooted(name) || name[0] == '/' || name[0] == '\\' || name.Contains(':', StringComparison.Ordinal)) return false;
+        foreach (var part in name.Split('/', '\\'))
+        {
+            if (part == "..") return false;
+        }
+        return true;
+    }
+}
