@@ -9,7 +9,8 @@ using Veltara.Time;
 /// </summary>
 public class FogPanelController : SceneComponent, ITileNodePanelController, IClosableSidePanel
 {
-    public const string TemplatePath = "Hud/FogSidePanel";
+    public const string TemplatePath = FogTileNodeUIConfig.DefaultPanelPath;
+    public const string SpeedUpKind = "E_FOG_CLEAR";
 
     [SerializeField] private TextLabel? _timeRemaining;
     [SerializeField] private Image? _progressBar;
@@ -95,8 +96,8 @@ public class FogPanelController : SceneComponent, ITileNodePanelController, IClo
     {
         if (_nodeView is null || _fogModel is not { } model) return;
         var now = Now;
-        _nodeView.Services?.TrackSpeedUp?.Invoke(new FogSpeedUpTracking(model.FogPatch.GetId() ?? string.Empty, model.SpeedUpCost,
-            (model.FinishTimestamp - model.StartTimestamp) / 1000L, Math.Max(0L, model.FinishTimestamp - now) / 1000L));
+        _nodeView.MapManager?.Tracking?.TrackSpeedUp(SpeedUpKind, model.FogPatch.GetId() ?? string.Empty, model.SpeedUpCost,
+            (int)((model.FinishTimestamp - model.StartTimestamp) / 1000L), (int)(Math.Max(0L, model.FinishTimestamp - now) / 1000L));
         _nodeView.MapManager?.FogModel?.SpeedUpClearing(model);
         _panelActionPerformedCallback?.Invoke();
     }

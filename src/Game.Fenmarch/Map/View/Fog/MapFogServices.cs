@@ -2,7 +2,7 @@ using InitialState;
 
 /// <summary>
 /// What the fog and cursed-terrain views need from the game beyond the map: fog battles, the premium-island
-/// popups, the tutorial's hint limit, sounds and tracking. The city's builder fills it and hands it to the map
+/// popups, the tutorial's hint limit and sounds. The city's builder fills it and hands it to the map
 /// view; a missing entry means that part of the game is not there (nothing happens).
 /// </summary>
 public sealed class MapFogServices
@@ -20,9 +20,6 @@ public sealed class MapFogServices
     public Func<int>? CursedTerrainOrbHints { get; set; }
 
     public Action<string>? PlaySound { get; set; }
-
-    /// <summary>A fog speed-up: the patch id, its price, the whole duration and the remaining time in seconds.</summary>
-    public Action<FogSpeedUpTracking>? TrackSpeedUp { get; set; }
 
     /// <summary>Server-corrected Unix milliseconds.</summary>
     public Func<long> NowMilliseconds { get; set; } = () => Veltara.Time.TimeUtils.TimestampMilliseconds;
