@@ -94,7 +94,7 @@ public sealed class TileFogViewTests
             }
             m.Level.Level = setup switch
             {
-                Setup.NextToUnlock or Setup.Visit => 1,
+                Setup.NextToUnlock => 1,
                 Setup.LockedPremium => 2,
                 _ => 3,
             };
