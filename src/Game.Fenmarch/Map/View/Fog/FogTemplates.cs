@@ -45,15 +45,10 @@ public static class FogTemplates
         {
             for (var variant = 0; variant < 2; variant++)
             {
+                // Templates of their own, not children: a copy of the fog view must not carry them along.
                 var cloud = BuildCloud(side, radius * (1f + 0.06f * variant), height * (1f - 0.08f * variant), variant);
-                cloud.Transform.SetParent(root.Transform, false);
                 (side == 1 ? content.CloudsSize1Prefab : side == 2 ? content.CloudsSize2Prefab : content.CloudsSize3Prefab).Add(cloud);
             }
-        }
-        // The cloud templates ride along inactive; the clouds made from them are the live ones.
-        foreach (var list in new[] { content.CloudsSize1Prefab, content.CloudsSize2Prefab, content.CloudsSize3Prefab })
-        {
-            foreach (var cloud in list) cloud.SceneObject.SetActive(false);
         }
         content.DefaultVisuals = new FogContentController.FogVisualsData(Noise("FogDefault", Grey, 1), 1f);
         content.ReadyVisuals = new FogContentController.FogVisualsData(Noise("FogReady", Ready, 2), 1.2f);
