@@ -10,6 +10,11 @@ namespace Game.Bench;
 [MemoryDiagnoser]
 public class FogCityFrameBenchmark
 {
+    private const string Shapes = """
+        { "sea": [0.2, 0.4, 0.6], "island": [0.4, 0.6, 0.3], "floors": { "Grass": [0.5, 0.7, 0.35] },
+          "shapes": [ { "type": "deco", "height": 0.6, "roof": "Pyramid", "roofHeight": 0.5, "color": [0.8, 0.4, 0.2] } ] }
+        """;
+
     private string _data = string.Empty;
     private EngineHost _host = null!;
 
@@ -35,7 +40,7 @@ public class FogCityFrameBenchmark
                 m.East.FogPatches.Add(new InitialStateFogPatch(i + 1, [new InitialStateCursedTerrain.Reference(east, id)]));
             }
         });
-        var root = CityScene.Build(map.Manager);
+        var root = CityScene.Build(map.Manager, new NodeShapeLibrary(Shapes));
         root.TileMapView!.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         for (var i = 0; i < 300; i++) _host.Step(1f / 60f);
         if (root.TileMapView.FogPatches.Count != 20 || root.TileMapView.CursedTerrains.Count != 20)

@@ -8,6 +8,24 @@ namespace Game.Fenmarch.Tests.Map.View.Fog;
 public sealed class FogPanelControllerTests
 {
     [Fact]
+    public void ASelectedFogShowsItsNameAndClearButtonInTheFocusHud()
+    {
+        using var hud = new HudFixture();
+        var city = hud.City;
+        city.Map.Level.Level = 2;
+        city.Map.Model.FogMapModel.OnPlayerLevelChange();
+        var fog = city.View.FogPatches.Single();
+
+        fog.Trigger();
+        hud.Settle();
+
+        var focus = hud.Hud.BuildingFocusHud!;
+        Assert.True(focus.SceneObject.ActiveSelf);
+        Assert.Same(fog, focus.SelectedEntity);
+        Assert.Equal([fog.UIConfig.ButtonClear!.Text], focus.ActionButtonsController!.CurrentButtons.Keys);
+    }
+
+    [Fact]
     public void TheSpeedUpButtonOpensTheClearingPanelWhosePriceFinishesTheClearing()
     {
         using var hud = new HudFixture();
