@@ -15,6 +15,13 @@ public class EggNodeViewBehavior : BaseTileNodeViewBehavior
 
     public override bool OverrideTrigger => IsHidden;
 
+    public override bool HasExtraInformation => true;
+
+    public override void OnExtraInformation()
+    {
+        if (View is { } view) EggInfoPopupController.Create(view);
+    }
+
     private bool IsHidden => View?.Model is { } model && (model.IsInsideFog || !model.IsHealed);
 
     public EggTooltipController? Tooltip => _tooltip != null ? _tooltip : null;
@@ -29,7 +36,7 @@ public class EggNodeViewBehavior : BaseTileNodeViewBehavior
         {
             if (ReferenceEquals(t, _tooltip)) RemoveTooltip();
         };
-        _tooltip.Init(view, Family(view));
+        _tooltip.Init(view, FamilyOf(view));
         view.TileMap?.Deselect(false);
     }
 
@@ -38,9 +45,10 @@ public class EggNodeViewBehavior : BaseTileNodeViewBehavior
         using (SceneObject.BeginTemplates()) return EggTooltipController.BuildTemplate();
     }
 
-    private static DragonFamiliarConfig? Family(TileNodeView view)
+    /// <summary>The family of the egg a node view shows; none for another node or before the dragons are configured.</summary>
+    public static DragonFamiliarConfig? FamilyOf(TileNodeView? view)
     {
-        var species = (view.Model?.Behavior as EggNodeModelBehavior)?.SpeciesId;
+        var species = (view?.Model?.Behavior as EggNodeModelBehavior)?.SpeciesId;
         return Dragons.DragonsConfigContext.Current?.DragonsData?.GetDragonDefinitionWithId(species)?.DragonFamiliars.Get();
     }
 
