@@ -142,6 +142,8 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         }
 
         var image = Artifacts.Keep(screenshot, game.Output);
+        // The clouds, the cursed ground and both waves were drawn by their own programs, not the fallback.
+        Assert.DoesNotContain("did not compile", game.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(last.Terrains, t => t.Island == "island_meadow" && t.Id == 1);
         var healed = first.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 1);
         var cursed = last.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
