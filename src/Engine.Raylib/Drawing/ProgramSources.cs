@@ -134,6 +134,19 @@ internal static class ProgramSources
         }
         """;
 
+    // Ground with a wave: a bright ring of the radius in w around the start point, spreading outwards.
+    private const string GroundWaveFragment = Lighting + "\n" + """
+        uniform vec4 startWorldPos;
+        void main()
+        {
+            vec4 a = albedo();
+            float d = distance(fragWorld.xz, startWorldPos.xz);
+            float ring = 1.0 - smoothstep(0.0, 0.35, abs(d - startWorldPos.w));
+            vec3 c = a.rgb * overbright + vec3(0.9, 0.85, 1.0) * ring;
+            finalColor = vec4(c, a.a);
+        }
+        """;
+
     // Soft pieces of fog: the texture scrolls with the animation speed, the edge softens with its thickness and the
     // whole fades in with the depth distance (0 hidden, 1 full).
     private const string FogFragment = Lighting + "\n" + """
@@ -287,6 +300,7 @@ internal static class ProgramSources
         EShader.HealingTransition => (Kind.Mesh, HealingFragment),
         EShader.Unlit => (Kind.Mesh, UnlitFragment),
         EShader.Fog => (Kind.Mesh, FogFragment),
+        EShader.GroundWave => (Kind.Mesh, GroundWaveFragment),
         EShader.Standard or EShader.Lit => (Kind.Mesh, LitFragment),
         EShader.UIDefault or EShader.SpritesDefault or EShader.TextDefault => (Kind.Batch, PlainBatchFragment),
         EShader.FrameworkUI or EShader.FrameworkSprites or EShader.FrameworkText => (Kind.Batch, ModulesFragment),

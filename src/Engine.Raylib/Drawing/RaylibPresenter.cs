@@ -328,6 +328,10 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 program.Set("cursedColor", material.GetColor("_CursedColor"));
                 program.Set("healedColor", material.GetColor("_HealedColor"));
                 break;
+            case Shader.GroundWave:
+                var wave = material.GetVector("_StartWorldPos");
+                program.Set("startWorldPos", new Vector4(wave.X, wave.Y, -wave.Z, wave.W));
+                break;
             case Shader.Fog:
                 program.Set("depthDistance", material.GetFloat("_DepthDistance"));
                 program.Set("edgeThickness", material.GetFloat("_EdgeThickness"));

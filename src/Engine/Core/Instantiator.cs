@@ -125,6 +125,9 @@ internal static class Instantiator
                 return true;
             case string:
                 return true;
+            // Meshes and materials are assets: a copy draws with the same ones, as it does with textures.
+            case Mesh or Material:
+                return true;
             // Saved JSON kept as it was authored: a copy of its own, so the clone never writes into the original.
             case Newtonsoft.Json.Linq.JToken token:
                 result = token.DeepClone();

@@ -104,6 +104,52 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Fills this mesh with every piece placed by its matrix: positions and normals transformed, colours and
+    /// texture coordinates kept (a piece without them gets white and zero), triangles renumbered.
+    /// </summary>
+    public void CombineMeshes(IReadOnlyList<CombineInstance> pieces)
+    {
+        ArgumentNullException.ThrowIfNull(pieces);
+        var vertexCount = 0;
+        var indexCount = 0;
+        foreach (var piece in pieces)
+        {
+            ArgumentNullException.ThrowIfNull(piece.Mesh);
+            vertexCount += piece.Mesh._vertices.Length;
+            indexCount += piece.Mesh._triangles.Length;
+        }
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colors = new Color[vertexCount];
+        var uv = new Vector2[vertexCount];
+        var triangles = new int[indexCount];
+        var v = 0;
+        var t = 0;
+        foreach (var (mesh, matrix) in pieces)
+        {
+            var source = mesh._vertices;
+            for (var i = 0; i < source.Length; i++)
+            {
+                vertices[v + i] = Vector3.Transform(source[i], matrix);
+                normals[v + i] = i < mesh.Normals.Length ? Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], matrix)) : Vector3.UnitY;
+                colors[v + i] = i < mesh.Colors.Length ? mesh.Colors[i] : Color.White;
+                uv[v + i] = i < mesh._uv.Length ? mesh._uv[i] : Vector2.Zero;
+            }
+            foreach (var index in mesh._triangles) triangles[t++] = index + v;
+            v += source.Length;
+        }
+        _triangles = [];
+        _vertices = vertices;
+        _uv = uv;
+        Normals = normals;
+        Colors = colors;
+        _triangles = triangles;
+        RecalculateBounds();
+        IsReadable = true;
+        Version++;
+    }
+
     public void Clear()
     {
         _triangles = [];

@@ -16,6 +16,7 @@ public sealed class Shader
     public const string Ground = "Ground";
     public const string HealingTransition = "HealingTransition";
     public const string Fog = "VT/Fog";
+    public const string GroundWave = "VT/GroundWave";
     public const string UIDefault = "UI/Default";
     public const string SpritesDefault = "Sprites/Default";
     public const string TextDefault = "Text/Mobile/Distance Field";
@@ -61,6 +62,7 @@ public sealed class Shader
             new ShaderProperty("_StartWorldPos", ShaderPropertyType.Vector), C("_CursedColor", white), C("_HealedColor", white),
         ]).ToArray(), []));
         Register(new Shader(Fog, common.Concat([F("_DepthDistance", 1f), F("_EdgeThickness"), F("_AnimSpeed")]).ToArray(), []));
+        Register(new Shader(GroundWave, common.Concat([new ShaderProperty("_StartWorldPos", ShaderPropertyType.Vector)]).ToArray(), []));
         Register(new Shader(UIDefault, common, [ForcedAlphaKeyword]));
         Register(new Shader(SpritesDefault, common, []));
         Register(new Shader(TextDefault, common, []));

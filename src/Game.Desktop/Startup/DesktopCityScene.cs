@@ -31,7 +31,8 @@ public static class DesktopCityScene
             CityManagementController? root = null;
             var hud = DesktopCityHud.Build(() => root);
             var city = root = global::CityScene.Build(map, null, dragons);
-            city.TileMapView!.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
+            city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
+            city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
                 city.TileMapView.Nodes.Count, map.InitialStateConfig?.AllIslands.Count ?? 0));
             // The loader tells the HUD of its own loads; the desktop's first city is opened here, so the HUD hears it here.

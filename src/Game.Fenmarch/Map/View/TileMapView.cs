@@ -93,6 +93,9 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
 
     public bool NodeHudEnabled { get; set; } = true;
 
+    /// <summary>What the fog and cursed-terrain views reach beyond the map; none leaves those parts out.</summary>
+    public MapFogServices? FogServices { get; set; }
+
     /// <summary>The side panels of the city HUD this map is registered with; none without a HUD.</summary>
     public CityHudPanelController? HudPanels { get; set; }
 

@@ -276,6 +276,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             Economy.CurrencyCommands.Register(console, () => c);
             HatcheryCommands.Register(console, () => c);
             MapDragonCommands.Register(console);
+            MapFogCommands.Register(console);
         });
     }
 

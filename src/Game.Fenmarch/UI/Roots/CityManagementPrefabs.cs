@@ -1,4 +1,5 @@
 using Engine;
+using TileMap;
 using TileMap.View;
 using Veltara.GameData;
 
@@ -30,4 +31,16 @@ public class CityManagementPrefabs : SceneComponent
     public SceneObject? NodeSelectionArrowTooltipPrefab;
 
     public GameEngineObjectReference? DefaultNode;
+
+    public FogContentController? FogView;
+
+    public FogTooltipController? FogTooltipPrefab;
+
+    public FogTooltipController? PremiumIslandFogTooltipPrefab;
+
+    public FogProgressTooltip? FogProgressTooltipPrefab;
+
+    public CursedTerrainContentController? CursedTerrainView;
+
+    public CursedTerrainTooltipController? CursedTerrainTooltipPrefab;
 }

@@ -65,6 +65,7 @@ public static class CityScene
             prefabs.BuildingFootPrefab = shapes.BuildFootPrefab();
             prefabs.TileFloorPrefab = shapes.BuildFloorPrefab();
             prefabs.UpgradeSignPrefab = shapes.BuildUpgradeSign();
+            FogTemplates.Build(prefabs);
         }
         prefabs.CursedBuildingDefaultMaterial = new Material("Lit") { Name = "Cursed", Color = new Color(0.35f, 0.3f, 0.38f) };
         prefabs.HealingTransitionBuildingDefaultMaterial = new Material("HealingTransition") { Name = "Healing" };

@@ -25,6 +25,8 @@ public class TileMapUIConfig
 
     public BaseTileNodeUIConfig HabitatUIConfig = new() { ExtraHudPanels = [BuildingFocusPanelType.E_HABITAT] };
 
+    public FogTileNodeUIConfig FogUIConfig = FogTileNodeUIConfig.CreateDefault(GlyphPath);
+
     private static BaseTileNodeUIConfig.IconWithTextAndColorData Style(string text, string glyph, string callback, Engine.Color color) => new()
     {
         Text = text,

@@ -13,5 +13,7 @@ public interface IRewardTooltips
 
     void SetupRewardDragonTooltip(PointerEventData? eventData, DragonReward reward, RectTransform? anchor);
 
+    void SetupRewardDragonBreedTooltip(PointerEventData? eventData, GameData.DragonRarityData? rarity, RectTransform? anchor);
+
     void SetAutoHideTooltipMode(bool check);
 }

@@ -44,6 +44,9 @@ public class RewardTooltipPanel : SceneComponent, IRewardTooltips
         Show(string.Format(CultureInfo.InvariantCulture, "{0} ★{1} L{2}", reward.Dragon?.Id, reward.Stars, reward.Level), anchor);
     }
 
+    public void SetupRewardDragonBreedTooltip(PointerEventData? eventData, GameData.DragonRarityData? rarity, RectTransform? anchor) =>
+        Show(Translate(rarity?.Name ?? string.Empty), anchor);
+
     public void SetAutoHideTooltipMode(bool check)
     {
         _autoHide = check;

@@ -165,6 +165,12 @@ public class BuildingFocusHudController : CityHudElement
                 SceneObject.SetActive(true);
                 DragonSetUp(entity);
                 break;
+            case TileFogView or TileMap.TileCursedTerrainView:
+                // Fog and cursed ground have no node state to show: their name and buttons only.
+                SceneObject.SetActive(true);
+                SelectedNode = null;
+                SelectedDragon = null;
+                break;
             default:
                 return false;
         }
@@ -210,6 +216,11 @@ public class BuildingFocusHudController : CityHudElement
             DragonSetUp(dragon);
             Header(dragon);
             ActionButtonsController?.ConfigurePanel(dragon.CreateHudModel(), true, true);
+        }
+        else if (SelectedEntity is TileFogView or TileMap.TileCursedTerrainView)
+        {
+            Header(SelectedEntity);
+            ActionButtonsController?.ConfigurePanel(Context.IsVisiting ? null : SelectedEntity.CreateHudModel(), true, true);
         }
         else
         {

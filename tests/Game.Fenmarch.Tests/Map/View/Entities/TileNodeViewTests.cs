@@ -69,7 +69,8 @@ public sealed class TileNodeViewTests
         switch (outcome)
         {
             case "terrain":
-                Assert.Equal(1, city.View.CursedTerrains.Sum(t => t.TriggerCount));
+                // The terrain under it is still under fog, so the tap reaches the fog: its locked tooltip shows.
+                Assert.NotNull(city.View.FogPatches.Single().CurrentTooltip);
                 Assert.False(view.IsSelected);
                 break;
             case "applied":

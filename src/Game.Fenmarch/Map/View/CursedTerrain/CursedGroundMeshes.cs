@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine;
+
+namespace TileMap;
+
+/// <summary>
+/// The generated pieces of cursed ground and the terrain view's template: dark violet ground whose border, drawn
+/// into the vertex colours, is lighter. A piece's border faces +x (side), the −x and −z edges (outer corner) or
+/// the −x, −z corner (inner corner); the ground controller turns each piece into place.
+/// </summary>
+public static class CursedGroundMeshes
+{
+    public static readonly Color Cursed = new(0.25f, 0.1f, 0.36f);
+    public static readonly Color Border = new(0.66f, 0.5f, 0.8f);
+    public const float BorderWidth = 0.14f;
+    private const int Steps = 6;
+
+    public static Mesh Piece(float half, Func<float, float, float> borderWeight, float jitter, string name)
+    {
+        var n = Steps + 1;
+        var vertices = new Vector3[n * n];
+        var colors = new Color[n * n];
+        var normals = new Vector3[n * n];
+        var uv = new Vector2[n * n];
+        for (var i = 0; i < n; i++)
+        {
+            for (var j = 0; j < n; j++)
+            {
+                var x = -half + 2f * half * i / Steps;
+                var z = -half + 2f * half * j / Steps;
+                var k = i * n + j;
+                vertices[k] = new Vector3(x, 0f, z);
+                normals[k] = Vector3.UnitY;
+                uv[k] = new Vector2((float)i / Steps, (float)j / Steps);
+                var shade = 1f + jitter * MathF.Sin(x * 7.3f + z * 5.1f);
+                var c = Color.Lerp(Cursed, Border, Math.Clamp(borderWeight(x, z), 0f, 1f));
+                colors[k] = new Color(c.R * shade, c.G * shade, c.B * shade, 1f);
+            }
+        }
+        var triangles = new int[Steps * Steps * 6];
+        var t = 0;
+        for (var i = 0; i < Steps; i++)
+        {
+            for (var j = 0; j < Steps; j++)
+            {
+                int v0 = i * n + j, v1 = (i + 1) * n + j, v2 = (i + 1) * n + j + 1, v3 = i * n + j + 1;
+                triangles[t++] = v2;
+                triangles[t++] = v1;
+                triangles[t++] = v0;
+                triangles[t++] = v0;
+                triangles[t++] = v3;
+                triangles[t++] = v2;
+            }
+        }
+        var mesh = new Mesh { Name = name, Vertices = vertices, Triangles = triangles, Normals = normals, Colors = colors, Uv = uv };
+        return mesh;
+    }
+
+    private static float Edge(float distance) => 1f - Math.Clamp(distance / BorderWidth, 0f, 1f);
+
+    /// <summary>Two looks of each piece, so neighbouring tiles do not repeat exactly.</summary>
+    public static void Fill(CursedTerrainContentController ground)
+    {
+        ArgumentNullException.ThrowIfNull(ground);
+        foreach (var jitter in new[] { 0.03f, 0.07f })
+        {
+            ground.TileFull.Add(Piece(0.5f, (_, _) => 0f, jitter, "TileFull"));
+            ground.TileSide.Add(Piece(0.5f, (x, _) => Edge(0.5f - x), jitter, "TileSide"));
+            ground.TilePartFull.Add(Piece(0.25f, (_, _) => 0f, jitter, "PartFull"));
+            ground.TilePartSide.Add(Piece(0.25f, (x, _) => Edge(0.25f - x), jitter, "PartSide"));
+            ground.TilePartOuterCorner.Add(Piece(0.25f, (x, z) => Math.Max(Edge(x + 0.25f), Edge(z + 0.25f)), jitter, "PartOuterCorner"));
+            ground.TilePartInnerCorner.Add(Piece(0.25f, (x, z) => Edge(Vector2.Distance(new Vector2(x, z), new Vector2(-0.25f, -0.25f))), jitter,
+                "PartInnerCorner"));
+        }
+    }
+
+    /// <summary>The terrain view's template: the ground with its renderer and the two wave materials.</summary>
+    public static CursedTerrainContentController BuildTemplate()
+    {
+        var root = new SceneObject("CursedTerrainView");
+        var ground = root.AddComponent<CursedTerrainContentController>();
+        var renderer = root.AddComponent<MeshRenderer>();
+        renderer.CastShadows = false;
+        renderer.SharedMaterial = new Material(Shader.Unlit) { Name = "CursedGround", Color = Color.White };
+        ground.Renderer = renderer;
+        ground.HealingEffectMaterial = new Material(Shader.GroundWave) { Name = "HealingWave" };
+        ground.ApplyHealingPointsEffectMaterial = new Material(Shader.GroundWave) { Name = "EnergyWave" };
+        ground.EffectSpeed = 4f;
+        Fill(ground);
+        var errors = ground.Validate();
+        if (errors.Count > 0) throw new InvalidOperationException("Cursed ground template: " + string.Join("; ", errors));
+        return ground;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The pieces the map's floating tooltips are made of, in the map's look: a label with a dark back that faces the
+/// camera and a bar that fills. Sizes and colours are those of every map tooltip, so they read alike.
+/// </summary>
+public static class MapTooltipParts
+{
+    public static readonly Color Back = new(0.08f, 0.07f, 0.12f, 0.85f);
+    public static readonly Color Text = new(1f, 0.97f, 0.9f);
+    public static readonly Color Highlight = new(1f, 0.85f, 0.35f);
+    public const float LabelSize = 0.42f;
+
+    private static Sprite? s_back;
+
+    public static Sprite BackSprite => s_back ??= Sprite.Create(Texture2D.Solid(4, 4, Color.White, "TooltipBack"));
+
+    public static WorldText Label(Transform parent, string name, Vector3 local, float size = LabelSize)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var obj = new SceneObject(name) { Layer = parent.SceneObject.Layer };
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = local;
+        var text = obj.AddComponent<WorldText>();
+        text.Size = size;
+        text.Color = Text;
+        text.BackSprite = BackSprite;
+        text.BackColor = Back;
+        return text;
+    }
+
+    public static LocalizedWorldText LocalizedLabel(Transform parent, string name, Vector3 local, string key, float size = LabelSize)
+    {
+        var label = Label(parent, name, local, size);
+        var localized = label.SceneObject.AddComponent<LocalizedWorldText>();
+        localized.SetTextKey(key);
+        return localized;
+    }
+}

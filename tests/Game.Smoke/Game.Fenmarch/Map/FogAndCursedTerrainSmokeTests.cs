@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Game.Smoke.Support;
+using Veltara.AdminPanel;
+
+namespace Game.Smoke.GameFenmarch.Map;
+
+/// <summary>
+/// Fog and cursed ground in the running city: clouds over every uncleared patch, a click on a patch shows its
+/// tooltip, a cleared patch opens its cursed ground, energy flown by the console counts up on it, and a heal turns
+/// one terrain back into ground while its cursed neighbour draws a light border towards it.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
+{
+    // The window opens in the middle of the 1920 × 1080 virtual screen.
+    private const int WindowLeft = 320;
+    private const int WindowTop = 180;
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-fog-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [GeneratedRegex(@"fog patch (\S+) (\d+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)( selected)?( tooltip)?")]
+    private static partial Regex FogLine();
+
+    [GeneratedRegex(@"cursed terrain (\S+) (\d+) (\d+)/(\d+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+) edge (-?\d+) (-?\d+)( fogged)?( tooltip)?")]
+    private static partial Regex TerrainLine();
+
+    private sealed record Fog(string Island, int Id, string State, int X, int Y, bool Tooltip);
+
+    private sealed record Terrain(string Island, int Id, int Applied, int X, int Y, int EdgeX, int EdgeY, bool Fogged, bool Tooltip);
+
+    private sealed record Listing(List<Fog> Fogs, List<Terrain> Terrains);
+
+    private static int At(Match m, int i) => int.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
+
+    private static async Task Type(GameProcess game, XKeyboard keyboard, string line, string answer)
+    {
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        var before = Count(game.Output, answer);
+        await ConsoleTyping.TypeLineAsync(keyboard, line);
+        for (var i = 0; i < 60 && Count(game.Output, answer) <= before; i++) await Task.Delay(100);
+        Assert.True(Count(game.Output, answer) > before, $"The console did not answer '{line}'.\n{game.Output}");
+        await Task.Delay(150);
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+    }
+
+    private static int Count(string text, string fragment)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(fragment, StringComparison.Ordinal); i >= 0; i = text.IndexOf(fragment, i + 1, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    // Each listing ends with the terrains; only the lines after the last "fog-views" answer are read.
+    private static async Task<Listing> List(GameProcess game, XKeyboard keyboard)
+    {
+        var start = game.Output.Length;
+        await Type(game, keyboard, "fog-views", "cursed terrain ");
+        var text = game.Output[start..];
+        var fogs = FogLine().Matches(text).Select(m => new Fog(m.Groups[1].Value, At(m, 2), m.Groups[3].Value, At(m, 6), At(m, 7), m.Groups[9].Success)).ToList();
+        var terrains = TerrainLine().Matches(text).Select(m => new Terrain(m.Groups[1].Value, At(m, 2), At(m, 3), At(m, 7), At(m, 8), At(m, 9), At(m, 10),
+            m.Groups[11].Success, m.Groups[12].Success)).ToList();
+        return new Listing(fogs, terrains);
+    }
+
+    private static async Task Click(XKeyboard pointer, int x, int y)
+    {
+        pointer.MovePointer(WindowLeft + x, WindowTop + y);
+        await Task.Delay(200);
+        pointer.Button(1, press: true);
+        await Task.Delay(120);
+        pointer.Button(1, press: false);
+        await Task.Delay(300);
+    }
+
+    private static (int R, int G, int B) Around(PngImage image, int x, int y)
+    {
+        int r = 0, g = 0, b = 0, n = 0;
+        for (var dy = -2; dy <= 2; dy++)
+        {
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                var p = image.Pixel(Math.Clamp(x + dx, 0, image.Width - 1), Math.Clamp(y + dy, 0, image.Height - 1));
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                n++;
+            }
+        }
+        return (r / n, g / n, b / n);
+    }
+
+    private static bool Violet((int R, int G, int B) c) => c.B > c.G + 12 && c.R > c.G;
+
+    [Fact]
+    public async Task FogCloudsCoverThePatchesAndAHealTurnsCursedGroundBackIntoLand()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-fog-and-cursed-terrain.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        Listing first, last;
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            await Click(pointer, 640, 481);
+            pointer.MovePointer(960, 540);
+            // The camera settles after the welcome closes.
+            await Task.Delay(1500);
+            first = await List(game, pointer);
+            Assert.True(first.Fogs.Count >= 2, "Each uncleared patch has its fog view.\n" + game.Output);
+            Assert.All(first.Terrains, t => Assert.True(t.Fogged, $"{t} lies under fog at the start"));
+
+            // A click on the meadow's next patch to unlock shows its tooltip with the level it opens at.
+            var next = first.Fogs.Single(f => f.Island == "island_meadow" && f.Id == 1);
+            Assert.False(next.Tooltip);
+            await Click(pointer, next.X, next.Y);
+            var clicked = await List(game, pointer);
+            Assert.True(clicked.Fogs.Single(f => f.Island == "island_meadow" && f.Id == 1).Tooltip, "The click shows the fog's tooltip.\n" + game.Output);
+
+            // The first patch cleared opens terrains 1 and 2; energy flown to 2 counts up, 1 is healed outright.
+            await Type(game, pointer, "clear-fog island_meadow 1", "fog cleared");
+            await Task.Delay(1000);
+            await Type(game, pointer, "heal 2 5", "flying to cursed terrain 2");
+            await Type(game, pointer, "heal 1 20", "flying to cursed terrain 1");
+            await Task.Delay(1500);
+            var arrived = await List(game, pointer);
+            var two = arrived.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
+            Assert.Equal(5, two.Applied);
+            Assert.False(two.Fogged);
+            await Task.Delay(3500);
+            last = await List(game, pointer);
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
+
+        var image = Artifacts.Keep(screenshot, game.Output);
+        // The clouds, the cursed ground and both waves were drawn by their own programs, not the fallback.
+        Assert.DoesNotContain("did not compile", game.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain(last.Terrains, t => t.Island == "island_meadow" && t.Id == 1);
+        var healed = first.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 1);
+        var cursed = last.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
+        var ground = Around(image, healed.X, healed.Y);
+        var centre = Around(image, cursed.X, cursed.Y);
+        var edge = Around(image, cursed.EdgeX, cursed.EdgeY);
+        Assert.False(Violet(ground), $"The healed terrain shows ground ({ground}).");
+        Assert.True(Violet(centre), $"The cursed terrain shows its colour ({centre}).");
+        Assert.True(edge.R + edge.G + edge.B > centre.R + centre.G + centre.B + 40, $"Its edge towards the healed land is lighter ({edge} over {centre}).");
+        foreach (var fog in last.Fogs.Where(f => f.X is > 0 and < 1280 && f.Y is > 0 and < 720))
+        {
+            var cloud = Around(image, fog.X, fog.Y);
+            Assert.True(cloud.R + cloud.G + cloud.B > ground.R + ground.G + ground.B + 120, $"Clouds over {fog} are brighter than ground ({cloud} over {ground}).");
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
