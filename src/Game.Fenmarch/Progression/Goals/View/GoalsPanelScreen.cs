@@ -165,6 +165,7 @@ public class GoalsPanelScreen : Utils.BaseUiScreen, IClosableSidePanel
         var any = context.Goals.HasActiveGoals;
         _allCompletedContainer?.SetActive(!any);
         _goalsContainer?.SceneObject.SetActive(any);
+        if (_goalsContainerRT is not null && any) LayoutRebuilder.ForceRebuildLayoutImmediate(_goalsContainerRT);
     }
 
     public GoalsPanelListItem? InstantiateNewItem(GoalModel goal, int index)
@@ -228,6 +229,8 @@ public class GoalsPanelScreen : Utils.BaseUiScreen, IClosableSidePanel
         _collecting = true;
         _newGoalIdx = 0;
         SetContentInteractable(false);
+        // The rows move by hand from where the layout put them.
+        if (_goalsContainerRT is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(_goalsContainerRT);
         SetLayout(false);
         row.ShowCollectFeedback();
 
