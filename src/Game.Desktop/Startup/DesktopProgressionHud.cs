@@ -79,6 +79,14 @@ public static class DesktopProgressionHud
                 Rewards = rewards,
                 SharedBlockers = Find<UI.EconomyViews.IPlayerLevelBlocker>(),
             });
+            // Tutorials hold level-up popups back while they run.
+            if (tutorials is not null)
+            {
+                badge.SetMustShowPopup(!tutorials.HasActiveTutorial);
+                tutorials.TutorialStarted += _ => { if (EngineObject.IsAlive(badge)) badge.SetMustShowPopup(false); };
+                tutorials.TutorialEnd += _ => { if (EngineObject.IsAlive(badge)) badge.SetMustShowPopup(true); };
+            }
+
             element.SetState(CityHudElement.StateEnum.Shown, true, null);
             Debug.Log(BadgeShownMessage + progression.Level);
         }

@@ -11,6 +11,8 @@ namespace InGameNotifications;
 /// </summary>
 public class InGameNotificationView : SceneComponent
 {
+    public const string ShownMessage = "Banner shown: ";
+
     [SerializeField]
     private RectTransform? _animatedContainer;
 
@@ -104,6 +106,7 @@ public class InGameNotificationView : SceneComponent
         }
 
         _shown = true;
+        Debug.Log(ShownMessage + notification.Type + ": " + text);
         PlayAppearAnimation();
     }
 

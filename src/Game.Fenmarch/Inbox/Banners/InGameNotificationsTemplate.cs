@@ -13,7 +13,7 @@ public static class InGameNotificationsTemplate
 {
     public const string RootName = "InGameNotifications";
     public static readonly Vector2 BannerSize = new(400f, 76f);
-    public static readonly Vector2 CornerOffset = new(20f, -176f);
+    public static readonly Vector2 CornerOffset = new(136f, -176f);
     public static readonly Color BannerColor = UiTheme.Ink;
     public static readonly Color GoalAccent = UiTheme.ButtonYellow;
     public static readonly Color CandyAccent = UiTheme.CandyIcon;

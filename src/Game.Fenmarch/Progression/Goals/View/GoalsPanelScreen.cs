@@ -16,6 +16,8 @@ public class GoalsPanelScreen : Utils.BaseUiScreen, IClosableSidePanel
     public const string TemplatePath = "UI/GoalsPanel";
     public const string OpenSound = "fen_ui_panel_slide_open";
     public const string CloseSound = "fen_ui_panel_slide_close";
+    public const string ShownMessage = "Goals panel shown: ";
+    public const string CollectedMessage = "Goals panel collected: ";
 
     [SerializeField]
     private GoalsPanelListItem? _rowTemplate;
@@ -136,6 +138,7 @@ public class GoalsPanelScreen : Utils.BaseUiScreen, IClosableSidePanel
         context.PlaySound?.Invoke(OpenSound);
         RefreshList(true);
         context.Notifications?.CancelGoalNotifications();
+        Debug.Log(ShownMessage + string.Join(", ", _items.Select(i => i.Goal?.Reference.Id + (i.Goal is { IsCompleted: true } ? " (completed)" : string.Empty))));
     }
 
     private bool IsRow(Transform child) => _items.Any(i => ReferenceEquals(i.Transform, child)) || child.GetComponent<GoalsPanelListItem>() is not null;
@@ -213,6 +216,7 @@ public class GoalsPanelScreen : Utils.BaseUiScreen, IClosableSidePanel
         // Pending XP counts too: it turns into progress on the HUD before this claim's XP does.
         var levelsUp = !progression.IsMaxLevel && step > 0 && progression.XP + progression.OnHoldXp + xp >= step;
         context.Goals.Claim(goal);
+        Debug.Log(CollectedMessage + goal.Reference.Id);
         if (!levelsUp)
         {
             StartCoroutine(CollectFeedbackSequence(row));

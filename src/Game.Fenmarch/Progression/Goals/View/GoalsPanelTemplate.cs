@@ -22,7 +22,7 @@ public static class GoalsPanelTemplate
     public static readonly Vector2 PanelSize = new(500f, 660f);
     public static readonly Vector2 RowSize = new(470f, 104f);
     public const float HeaderHeight = 6f;
-    public const float RewardScale = 0.42f;
+    public const float RewardScale = 0.36f;
     public static readonly Color CollectColor = UiTheme.ButtonGreen;
     public static readonly Color GoColor = UiTheme.ButtonBlue;
 
@@ -93,11 +93,11 @@ public static class GoalsPanelTemplate
         rt.SceneObject.AddComponent<Image>().Color = UiTheme.Ink;
         var row = rt.SceneObject.AddComponent<GoalsPanelListItem>();
         row.Portrait = Portrait(rt);
-        var title = PopupTemplateParts.Label("Title", rt, new Vector2(-10f, 30f), new Vector2(270f, 34f), UiTheme.BodyFontSize);
+        var title = PopupTemplateParts.Label("Title", rt, new Vector2(-10f, 32f), new Vector2(270f, 28f), UiTheme.BodyFontSize);
         title.Alignment = TextAnchor.MiddleLeft;
         row.TitleText = title;
 
-        var rewards = PopupTemplateParts.Rect("Rewards", rt, new Vector2(-10f, -6f), new Vector2(270f / RewardScale, RewardViewTemplates.CardSize.Y));
+        var rewards = PopupTemplateParts.Rect("Rewards", rt, new Vector2(-10f, -16f), new Vector2(270f / RewardScale, RewardViewTemplates.CardSize.Y));
         rewards.LocalScale = new Vector3(RewardScale, RewardScale, 1f);
         var rewardsLayout = rewards.SceneObject.AddComponent<HorizontalLayoutGroup>();
         rewardsLayout.Spacing = 12f;
@@ -115,11 +115,11 @@ public static class GoalsPanelTemplate
         });
         row.RewardsViewer = viewer;
 
-        var inProgress = PopupTemplateParts.Rect("InProgress", rt, new Vector2(-10f, -40f), new Vector2(270f, 20f));
+        var inProgress = PopupTemplateParts.Rect("InProgress", rt, new Vector2(70f, -16f), new Vector2(110f, 44f));
         row.InProgressBlock = inProgress.SceneObject;
-        var progress = PopupTemplateParts.Rect("Progress", inProgress, Vector2.Zero, new Vector2(270f, 20f));
+        var progress = PopupTemplateParts.Rect("Progress", inProgress, Vector2.Zero, new Vector2(110f, 44f));
         row.ProgressBlock = progress.SceneObject;
-        var bar = PopupTemplateParts.Rect("Bar", progress, new Vector2(-40f, 0f), new Vector2(190f, 14f));
+        var bar = PopupTemplateParts.Rect("Bar", progress, new Vector2(0f, 10f), new Vector2(110f, 14f));
         bar.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
         var fill = PopupTemplateParts.Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
         fill.AnchorMin = Vector2.Zero;
@@ -128,8 +128,10 @@ public static class GoalsPanelTemplate
         var slider = bar.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.Interactable = false;
+        // A bar, not a control: no disabled tint over its track.
+        slider.Transition = Transition.None;
         row.ProgressSlider = slider;
-        row.ProgressText = PopupTemplateParts.Label("Text", progress, new Vector2(100f, 0f), new Vector2(70f, 20f), UiTheme.SmallFontSize);
+        row.ProgressText = PopupTemplateParts.Label("Text", progress, new Vector2(0f, -12f), new Vector2(110f, 20f), UiTheme.SmallFontSize);
 
         var collect = PopupTemplateParts.Rect("Collect", rt, new Vector2(RowSize.X / 2f - 70f, 0f), new Vector2(120f, 52f));
         row.CollectBlock = collect.SceneObject;
@@ -175,7 +177,8 @@ public static class GoalsPanelTemplate
 
     private static TextLabel Caption(TextLabel label, string key)
     {
-        label.SceneObject.AddComponent<LocalizedTextMesh>().SetTextKey(key);
+        // Written into the label itself: a copy of the template keeps its text, not a text component's key.
+        label.Text = new LocalizeTextKey(key).Localize();
         return label;
     }
 }

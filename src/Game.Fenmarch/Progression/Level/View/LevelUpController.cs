@@ -16,11 +16,13 @@ public class LevelUpController : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/LevelUp";
     public const string LevelUpSound = "fen_stg_level_up";
+    public const string ShownMessage = "Level-up popup shown: level ";
     public const float FirstTileTime = 0.7f;
     public const float FirstTileStep = 0.25f;
     public const float StepFactor = 0.8f;
     public const float PreviewGap = 0.5f;
     public const float IslandCameraSeconds = 1f;
+    public const float BackgroundMargin = 10f;
 
     [SerializeField]
     private TextLabel? _levelText;
@@ -153,6 +155,7 @@ public class LevelUpController : Utils.BaseUiScreen
         _unlockNewIsland?.SceneObject.SetActive(island);
         _clickToContinue?.SceneObject.SetActive(!island);
         _fogBattleButton?.SceneObject.SetActive(!island);
+        Debug.Log(ShownMessage + _level.ToString(CultureInfo.InvariantCulture) + ", " + _currentRewards + " + " + _nextRewards + " tiles");
     }
 
     protected override void OnHidden()
@@ -315,8 +318,15 @@ public class LevelUpController : Utils.BaseUiScreen
     {
         if (_nextRewardsBackground == null) return;
         if (_rewardsContainer != null) LayoutRebuilder.ForceRebuildLayoutImmediate(_rewardsContainer);
+        // Its left edge at the first preview tile's, wide enough for all the preview tiles.
+        var tileRect = (RectTransform)tile.Transform;
+        var width = tileRect.Rect.Width;
+        var spacing = _rewardsContainer?.GetComponent<HorizontalLayoutGroup>()?.Spacing ?? 0f;
+        _nextRewardsBackground.Pivot = new Vector2(0f, 0.5f);
+        _nextRewardsBackground.SizeDelta = new Vector2(_nextRewards * (width + spacing) - spacing + 2f * BackgroundMargin, _nextRewardsBackground.SizeDelta.Y);
         var position = _nextRewardsBackground.Position;
-        _nextRewardsBackground.Position = new Vector3(tile.Transform.Position.X, position.Y, position.Z);
+        var left = tile.Transform.Position.X - width / 2f * tile.Transform.LossyScale.X - BackgroundMargin * _nextRewardsBackground.LossyScale.X;
+        _nextRewardsBackground.Position = new Vector3(left, position.Y, position.Z);
         _nextRewardsBackground.SceneObject.SetActive(true);
     }
 

@@ -143,7 +143,8 @@ public static class LevelUpTemplate
 
     private static TextLabel Caption(TextLabel label, string key)
     {
-        label.SceneObject.AddComponent<LocalizedTextMesh>().SetTextKey(key);
+        // Written into the label itself: a copy of the template keeps its text, not a text component's key.
+        label.Text = new LocalizeTextKey(key).Localize();
         return label;
     }
 }

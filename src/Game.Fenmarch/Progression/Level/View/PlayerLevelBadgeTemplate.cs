@@ -12,7 +12,7 @@ public static class PlayerLevelBadgeTemplate
     public const string RootName = "PlayerLevelHud";
     public const float LevelFontSize = 30f;
     public static readonly Vector2 Size = new(280f, 64f);
-    public static readonly Vector2 CornerOffset = new(160f, -38f);
+    public static readonly Vector2 CornerOffset = new(230f, -36f);
     public static readonly Vector2 DiscSize = new(60f, 60f);
     public static readonly Vector2 BarSize = new(200f, 20f);
     public static readonly Color DiscColor = UiTheme.Ink;
@@ -49,6 +49,8 @@ public static class PlayerLevelBadgeTemplate
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
         slider.Interactable = false;
+        // A bar, not a control: no disabled tint over its track.
+        slider.Transition = Transition.None;
 
         var disc = PopupTemplateParts.Rect("Disc", rt, new Vector2(-Size.X / 2f + DiscSize.X / 2f + 4f, 0f), DiscSize);
         var discImage = disc.SceneObject.AddComponent<Image>();
