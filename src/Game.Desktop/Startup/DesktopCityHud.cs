@@ -55,6 +55,7 @@ public static class DesktopCityHud
         if (hud.LeftBottomDefaults is { } leftBottom && goals is not null) leftBottom.HasAnyPendingToClaim = goals.HasAnyPendingToClaim;
         if (hud.ViralityButtonContainer is { } right && breedingCard is not null) right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
         if (hud.LeftDefaults is { } left && dragons is not null) left.HasNewDragons = () => dragons.DexProgress?.HasNewDragons ?? false;
+        DesktopProgressionHud.Attach(hud, overlays.Transform, services);
         return hud;
     }
 

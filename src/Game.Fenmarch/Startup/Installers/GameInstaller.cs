@@ -186,6 +186,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<BreedingCard.IBreedingCardTracking>().ToLookup<Tracking.TrackingManager>();
         container.Bind<GameLoading.ILoadingTracking>().ToLookup<Tracking.TrackingManager>();
         container.Bind<BreedingCard.IBreedingCardBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();
+        container.Bind<Goals.IGoalNotifications>().ToLookup<InGameNotifications.InGameNotificationsManager>();
         container.Bind<INodeTracking>().ToLookup<Tracking.TrackingManager>();
         container.Bind<PlayerProgression.IXpTracking>().ToLookup<Tracking.TrackingManager>();
         // Start-up waits on the backend behind the wait screen.

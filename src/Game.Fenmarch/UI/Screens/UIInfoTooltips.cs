@@ -121,6 +121,7 @@ public class UIInfoTooltips : SceneComponent
             if (isMaxLevel) view.Name?.SetTextKey("TID_PLAYER_LEVEL_TOOLTIP_TITLE_MAX");
             else view.Name?.SetLocalizedTextKey(new LocalizeTextKey("TID_PLAYER_LEVEL_TOOLTIP_TITLE").AddParamValue(remainingXP));
             view.Description?.SetTextKey("TID_PLAYER_LEVEL_TOOLTIP_DESC");
+            (view.InternalBehaviour as UIPlayerLevelTooltip)?.Setup();
         });
     }
 

@@ -68,6 +68,9 @@ public abstract class GoalBehaviourModel
         }
     }
 
+    /// <summary>Completes the goal at once, whatever its progress: the developer console's way to finish one.</summary>
+    public void ForceComplete() => Complete();
+
     protected void Complete()
     {
         if (_isCompleted || !_stateUpdateEnabled)

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Components.Tutorial;
+using Engine;
+using Goals.View;
+using InGameNotifications;
+using PlayerProgression;
+using Tracking;
+using Veltara.Economy;
+using Veltara.Energy;
+using Veltara.UIScreenManagement;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Puts the progression's parts on the desktop city HUD: the level badge at the top left, the goals panel behind the
+/// goals button, and the in-game banners. Everything they need is found here, at the composition root.
+/// </summary>
+public static class DesktopProgressionHud
+{
+    public const string BadgeShownMessage = "Level badge shown: level ";
+
+    public static void Attach(CityHudController hud, Transform overlays, Veltara.Dependency.BaseServices? services)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        ArgumentNullException.ThrowIfNull(overlays);
+        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
+
+        var progression = Find<PlayerProgressionManager>();
+        var goals = Find<Goals.GoalsManager>();
+        var pve = Find<PVE.PVEManager>();
+        var energy = Find<EnergyManager>();
+        var shop = Find<Shop.ShopManager>();
+        var map = Find<TileMap.TileMapManager>();
+        var tutorials = Find<TutorialGameManager>();
+        var fog = Find<FogBattles.FogBattlesManager>();
+        var screens = Find<IUIScreenManagerHandler>();
+        var banners = Find<InGameNotificationsManager>();
+        var economy = Find<Economy.EconomyManager>();
+        var tracking = Find<TrackingManager>();
+        Action<string>? sound = GameSettingsManager.Instance is null ? null : id => Audio.Current.PlaySound(id, 1f);
+        Func<bool> pveUnlocked = () => pve?.IsUnlocked ?? false;
+
+        if (progression is not null)
+        {
+            var rewards = new LevelRewardsContext(progression.Config)
+            {
+                PveUnlocked = pveUnlocked,
+                ShopBuildings = shop?.Buildings ?? [],
+                EverPlaced = type => map?.Model?.Buildings.Any(b => string.Equals(b.Type?.Id, type.Id, StringComparison.Ordinal)) ?? false,
+                IslandsUnlockedAt = level => map?.InitialStateConfig?.GetIslandsUnlockedAtLevel(level) ?? [],
+            };
+            var levelUp = new LevelUpContext(rewards)
+            {
+                Tutorials = tutorials is null ? null : new Tutorials(tutorials),
+                FocusNextFogPatch = () => fog?.FocusOnNextFogPatchToUnlock(),
+                IslandCentre = island => CityManagementController.Instance?.TileMapView?.GetWorldPositionFromTile(island.CentralTile),
+                MoveCamera = (at, seconds) => CityManagementController.Instance?.CameraManager?.MoveTo(at, seconds, null),
+                PlaySound = sound,
+            };
+            var element = PlayerLevelBadgeTemplate.Build(overlays, HudAnimationLibrary.Load(), UiOverlaysController.BaseSortingOrder + 2);
+            hud.PlayerLevelHud = element;
+            var badge = element.Badge!;
+            if (EngineObject.FindObjectOfType<ExtraInputManager>() is { } input) badge.AttachInputManager(input);
+            badge.Init(new PlayerLevelContext(progression)
+            {
+                Hud = hud,
+                PveUnlocked = pveUnlocked,
+                GrantPveEnergy = (amount, origin) =>
+                {
+                    if (energy?.Config?.PVEEnergy is { } kind)
+                        energy.Grant(new EnergyReward(amount) { Reference = new EnergyReference(kind) }, origin.CreateEmptyOperationContext());
+                },
+                OpenLevelUpPopup = (level, close) =>
+                {
+                    LevelUpController.Create(levelUp, level, close);
+                    return true;
+                },
+                Tooltips = CommonUI.GetUITooltip,
+                Rewards = rewards,
+                SharedBlockers = Find<UI.EconomyViews.IPlayerLevelBlocker>(),
+            });
+            // Tutorials hold level-up popups back while they run.
+            if (tutorials is not null)
+            {
+                badge.SetMustShowPopup(!tutorials.HasActiveTutorial);
+                tutorials.TutorialStarted += _ => { if (EngineObject.IsAlive(badge)) badge.SetMustShowPopup(false); };
+                tutorials.TutorialEnd += _ => { if (EngineObject.IsAlive(badge)) badge.SetMustShowPopup(true); };
+            }
+
+            element.SetState(CityHudElement.StateEnum.Shown, true, null);
+            Debug.Log(BadgeShownMessage + progression.Level);
+        }
+
+        if (goals is not null && progression is not null)
+        {
+            var context = new GoalsPanelContext(goals, progression)
+            {
+                Shortcuts = Find<Shortcuts.ShortcutsManager>(),
+                Notifications = banners,
+                FlyCurrency = (reward, from) => economy?.GenerateParticles(reward, from),
+                TrackGoalSelected = (kind, id) => tracking?.TrackGoalSelected(kind, id),
+                SetRightBottomButtonsVisible = visible => hud.SetCityHudRightBottomButtonsVisibleState(visible),
+                PlaySound = sound,
+                ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
+            };
+            hud.GoalsPanelPrefab = GoalsPanelTemplate.Template();
+            if (screens?.UIScreenManager is { } stack)
+                stack.CreatedScreen += screen => screen.GetComponent<GoalsPanelScreen>()?.Init(context);
+            hud.SceneObject.AddComponent<GoalsPanelKey>().Hud = hud;
+        }
+
+        if (banners is not null)
+        {
+            var states = Find<GameStateManager>();
+            var controller = InGameNotificationsTemplate.Build(overlays, UiOverlaysController.BaseSortingOrder + 3);
+            controller.ScreensBusy = () => screens?.UIScreenManager is { } stack && (!stack.StackIsEmpty || stack.UpdatingStack);
+            controller.InBattle = () => states?.CurrentGameState is EGameState.E_STATE_BATTLE or EGameState.E_STATE_BATTLE_PAUSE;
+            controller.Init(banners);
+        }
+    }
+
+    private sealed class Tutorials : ILevelUpTutorials
+    {
+        private readonly TutorialGameManager _manager;
+        private Action? _started;
+
+        public Tutorials(TutorialGameManager manager)
+        {
+            _manager = manager;
+            manager.TutorialStarted += _ => _started?.Invoke();
+        }
+
+        public event Action? TutorialStarted
+        {
+            add => _started += value;
+            remove => _started -= value;
+        }
+
+        public bool HasActive => _manager.HasActiveTutorial;
+    }
+}

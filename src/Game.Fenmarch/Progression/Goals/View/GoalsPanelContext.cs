@@ -1,0 +1,53 @@
+using Engine;
+using GameData;
+using Goals.Model;
+using PlayerProgression;
+using Shortcuts;
+using Shortcuts.Config;
+using UI.EconomyViews;
+using Veltara.Economy;
+
+namespace Goals.View;
+
+/// <summary>
+/// What the goals panel works with, given by whoever builds the city HUD. The HUD hooks are optional: in a test
+/// without a HUD the panel still lists, claims and animates.
+/// </summary>
+public sealed class GoalsPanelContext(GoalsManager goals, PlayerProgressionManager progression)
+{
+    public GoalsManager Goals { get; } = goals ?? throw new ArgumentNullException(nameof(goals));
+
+    public PlayerProgressionManager Progression { get; } = progression ?? throw new ArgumentNullException(nameof(progression));
+
+    public ShortcutsManager? Shortcuts { get; init; }
+
+    /// <summary>The banners to cancel when the panel opens.</summary>
+    public IGoalNotifications? Notifications { get; init; }
+
+    /// <summary>A row's shortcut; a fresh one each call. By default the goal kind's own.</summary>
+    public Func<GoalModel, ShortcutTypeData?>? ShortcutOf { get; init; }
+
+    /// <summary>Flies a currency reward's particles from a reward view.</summary>
+    public Action<CurrencyReward, Transform>? FlyCurrency { get; init; }
+
+    /// <summary>Telemetry of a go button: the goal kind's tracking name and the goal id.</summary>
+    public Action<string?, string?>? TrackGoalSelected { get; init; }
+
+    /// <summary>Shows or hides the HUD's right-bottom buttons.</summary>
+    public Action<bool>? SetRightBottomButtonsVisible { get; init; }
+
+    /// <summary>Closes the HUD side panel the panel sits in; null without a city HUD.</summary>
+    public Action? CloseHudSidePanel { get; init; }
+
+    /// <summary>Plays a sound by id; null when the game settings are not there.</summary>
+    public Action<string>? PlaySound { get; init; }
+
+    public RewardsViewerConfig? ViewerConfig { get; init; }
+
+    public RewardViewServices Views { get; init; } = RewardViewServices.None;
+
+    public Veltara.Scheduler.ICoroutineRunner? Runner { get; init; }
+
+    public ShortcutTypeData? Shortcut(GoalModel goal) =>
+        ShortcutOf is { } of ? of(goal) : goal.Config?.BehaviourConfig?.ShortcutTypePerGoalBehaviour(Goals.World);
+}

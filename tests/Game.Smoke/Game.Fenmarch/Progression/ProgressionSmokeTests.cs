@@ -1,0 +1,195 @@
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+using Goals.View;
+using InGameNotifications;
+using Veltara.AdminPanel;
+
+namespace Game.Smoke.GameFenmarch.Progression;
+
+/// <summary>
+/// The progression on the running city: the level badge at the top left with its bar, a goal banner, the level-up
+/// popup's tiles after XP from the console, and the goals panel opened and a goal collected with the real pointer.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class ProgressionSmokeTests : IDisposable
+{
+    // The 1280 × 720 window sits in the middle of the 1920 × 1080 screen.
+    private const int WindowLeft = 320;
+    private const int WindowTop = 180;
+    private const int CentreX = WindowLeft + 640;
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-progression-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private string DataDir => Path.Combine(_temp, "data");
+
+    // Window rectangles (left, top, width, height) of what the screenshots are checked on.
+    private static (int X, int Y, int W, int H) BadgeBar =>
+        ((int)(PlayerLevelBadgeTemplate.CornerOffset.X + 26f - PlayerLevelBadgeTemplate.BarSize.X / 2f), (int)(-PlayerLevelBadgeTemplate.CornerOffset.Y - PlayerLevelBadgeTemplate.BarSize.Y / 2f),
+            (int)PlayerLevelBadgeTemplate.BarSize.X, (int)PlayerLevelBadgeTemplate.BarSize.Y);
+
+    private static (int X, int Y, int W, int H) Banner =>
+        ((int)InGameNotificationsTemplate.CornerOffset.X, (int)-InGameNotificationsTemplate.CornerOffset.Y, (int)InGameNotificationsTemplate.BannerSize.X, (int)InGameNotificationsTemplate.BannerSize.Y);
+
+    // The goals button is the first of the bottom-left group.
+    private static (int X, int Y) GoalsButton =>
+        (WindowLeft + (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.X / 2f), WindowTop + 720 - (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.Y / 2f));
+
+    // The panel's rows hang from the top of its content, under its title.
+    private static (int X, int Y) RowCentre(int index)
+    {
+        var panelCentreX = 1280f - GoalsPanelTemplate.PanelSize.X / 2f - 16f;
+        var contentTop = 360f + 30f - (GoalsPanelTemplate.PanelSize.Y - 70f) / 2f;
+        var y = contentTop + GoalsPanelTemplate.HeaderHeight + GoalsPanelTemplate.RowSize.Y * (index + 0.5f);
+        return ((int)panelCentreX, (int)y);
+    }
+
+    private static (int X, int Y) Collect(int index)
+    {
+        var (x, y) = RowCentre(index);
+        return (WindowLeft + x + (int)(GoalsPanelTemplate.RowSize.X / 2f - 70f), WindowTop + y);
+    }
+
+    [Fact]
+    public async Task TheBadgeFillsABannerShowsTheLevelUpListsItsTilesAndAGoalIsCollectedByMouse()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+
+        // A new player earns some XP and completes a goal: the bar fills part way and the goal's banner slides in.
+        var bannerShot = Path.Combine(_temp, "smoke-progression-banner.png");
+        using (var game = await Start(displayName, bannerShot, firstRun: true))
+        {
+            using var keyboard = XKeyboard.Open(displayName);
+            await Console(keyboard, "xp 30");
+            await game.WaitForLineAsync(l => l.Contains(ProgressionCommands.XpQueuedMessage + "30", StringComparison.Ordinal));
+            await Task.Delay(1800);
+            await Console(keyboard, "goal complete goal_buy_farm");
+            await game.WaitForLineAsync(l => l.Contains(InGameNotificationView.ShownMessage + "Goal", StringComparison.Ordinal));
+            await Task.Delay(1000);
+            var image = await Stop(game, bannerShot);
+            // 30 of level 1's 100 XP: about 60 of the bar's 200 × 20 pixels filled.
+            var fill = Count(image, BadgeBar, UiTheme.XpIcon);
+            Assert.True(fill is > 900 and < 1500, $"The bar is not about a third full: {fill} pixels filled.\n{game.Output}");
+            Assert.True(Count(image, Banner, InGameNotificationsTemplate.BannerColor) > 8000, $"No banner strip.\n{game.Output}");
+            Assert.True(Count(image, Banner, InGameNotificationsTemplate.GoalAccent) > 300, $"The banner has no goal accent.\n{game.Output}");
+        }
+
+        // Enough XP for a level: the popup lists level 2's tiles and level 3's preview.
+        var popupShot = Path.Combine(_temp, "smoke-progression-level-up.png");
+        using (var game = await Start(displayName, popupShot, firstRun: false))
+        {
+            using var keyboard = XKeyboard.Open(displayName);
+            await Console(keyboard, "xp 150");
+            var shown = await game.WaitForLineAsync(l => l.Contains(LevelUpController.ShownMessage, StringComparison.Ordinal));
+            Assert.Contains("level 2", shown, StringComparison.Ordinal);
+            await Task.Delay(2600);
+            var image = await Stop(game, popupShot);
+            var whole = (0, 0, 1280, 720);
+            Assert.True(Count(image, whole, LevelUpTemplate.ContinueColor) > 8000, $"No continue button.\n{game.Output}");
+            Assert.True(Count(image, whole, LevelUpTemplate.FogBattleColor) > 8000, $"No fog-battle button.\n{game.Output}");
+            Assert.True(Count(image, whole, LevelUpTemplate.TileColor) > 12000, $"Too few tiles of the reached level.\n{game.Output}");
+            Assert.True(Count(image, whole, LevelUpTemplate.PreviewTileColor) > 6000, $"No preview tile.\n{game.Output}");
+        }
+
+        // Two goals done: the panel opens by the goals button and the first is collected by its button.
+        var panelShot = Path.Combine(_temp, "smoke-progression-goals-panel.png");
+        using (var game = await Start(displayName, panelShot, firstRun: false))
+        {
+            using var keyboard = XKeyboard.Open(displayName);
+            await Console(keyboard, "goal complete goal_buy_farm");
+            await Console(keyboard, "goal complete goal_activate_farm");
+            await game.WaitForLineAsync(l => l.Contains(ProgressionCommands.GoalCompletedMessage + "goal_activate_farm", StringComparison.Ordinal));
+            await Click(keyboard, GoalsButton);
+            var listed = await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.ShownMessage, StringComparison.Ordinal));
+            Assert.Contains("goal_buy_farm (completed), goal_activate_farm (completed)", listed, StringComparison.Ordinal);
+            await Task.Delay(900);
+            await Click(keyboard, Collect(0));
+            await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.CollectedMessage + "goal_buy_farm", StringComparison.Ordinal));
+            keyboard.MovePointer(CentreX, 300);
+            await Task.Delay(2500);
+            var image = await Stop(game, panelShot);
+            var (x, y) = RowCentre(0);
+            var row = (x - 235, y - 52, 470, 104);
+            Assert.True(Count(image, row, GoalsPanelTemplate.CollectColor) > 4000, $"The completed row has no collect button.\n{game.Output}");
+            var next = (x - 235, y + 52, 470, 104);
+            Assert.True(Count(image, next, UiTheme.Ink) > 10000, $"No second row.\n{game.Output}");
+            Assert.True(Count(image, next, GoalsPanelTemplate.CollectColor) < 200, $"The new goal shows a collect button.\n{game.Output}");
+        }
+    }
+
+    private async Task<GameProcess> Start(string display, string screenshot, bool firstRun)
+    {
+        var game = GameProcess.Start(_temp, display, ["--dev", "--screenshot", screenshot, "--data-dir", DataDir]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        if (firstRun)
+        {
+            await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+            await Task.Delay(500);
+            using var pointer = XKeyboard.Open(display);
+            await Click(pointer, (CentreX, 661));
+        }
+
+        await Task.Delay(1200);
+        return game;
+    }
+
+    private static async Task Console(XKeyboard keyboard, string line)
+    {
+        keyboard.MovePointer(CentreX, 300);
+        keyboard.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(keyboard, line);
+        await Task.Delay(300);
+        keyboard.Tap("grave");
+        await Task.Delay(200);
+    }
+
+    private static async Task<PngImage> Stop(GameProcess game, string screenshot)
+    {
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        return Artifacts.Keep(screenshot, game.Output);
+    }
+
+    private static async Task Click(XKeyboard pointer, (int X, int Y) at)
+    {
+        pointer.MovePointer(at.X, at.Y);
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(100);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    private static int Count(PngImage image, (int X, int Y, int W, int H) area, Engine.Color colour)
+    {
+        var c = WorldSpace.ToRaylib(colour);
+        var count = 0;
+        for (var y = Math.Max(0, area.Y); y < Math.Min(image.Height, area.Y + area.H); y++)
+        {
+            for (var x = Math.Max(0, area.X); x < Math.Min(image.Width, area.X + area.W); x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - c.R) <= 4 && Math.Abs(p.G - c.G) <= 4 && Math.Abs(p.B - c.B) <= 4) count++;
+            }
+        }
+
+        return count;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
