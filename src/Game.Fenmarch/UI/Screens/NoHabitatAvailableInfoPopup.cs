@@ -164,7 +164,7 @@ public class NoHabitatAvailableInfoPopup : Utils.BaseUiScreen
         if (_candidates?.StartUpgrade?.NodeModel is { } node) _triggerNodeViewWhenScreenHidden = Map?.FindNodeView(node);
         var cancelled = _cancelledCallback;
         ClearCallbacks();
-        Close(false, true);
+        CloseSelf();
         cancelled?.Invoke();
     }
 
@@ -172,14 +172,14 @@ public class NoHabitatAvailableInfoPopup : Utils.BaseUiScreen
     {
         var elements = (IReadOnlyList<DragonElement>?)_dragonConfig?.Elements ?? [];
         ClearCallbacks();
-        Close(false, true);
+        CloseSelf();
         Host?.OpenShopBuildings(elements);
     }
 
     public void CloseWithoutCallback()
     {
         ClearCallbacks();
-        Close(false, true);
+        CloseSelf();
     }
 
     private void Succeed()
@@ -187,8 +187,15 @@ public class NoHabitatAvailableInfoPopup : Utils.BaseUiScreen
         Map?.Deselect(false);
         var success = _successCallback;
         ClearCallbacks();
-        Close(false, true);
+        CloseSelf();
         success?.Invoke();
+    }
+
+    /// <summary>Closes through the screen stack; a popup never pushed there only runs its after-hidden step.</summary>
+    private void CloseSelf()
+    {
+        if (Screen is null) OnHidden();
+        else Close(false, true);
     }
 
     private void ClearCallbacks()

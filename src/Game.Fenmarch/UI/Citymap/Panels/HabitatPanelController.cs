@@ -160,7 +160,7 @@ public class HabitatPanelController : BaseTileNodePanelController<HabitatModelBe
             ShowMessage(new LocalizeTextKey(FullKey, FullText));
             return;
         }
-        dragon.StopHabitat(false);
+        if (dragon.GetAssignedHabitat() is not null) dragon.StopHabitat(false);
         dragon.CancelAllMapTasks();
         dragon.StartHabitat(habitat);
         habitat.AddDragon(dragon);
