@@ -63,6 +63,7 @@ public sealed class DeveloperCommandsInstaller : Installer
                 Delegate = _ => DeveloperPopups.OpenConfirmationWithSwitch(),
             });
             DragonWidgetsCommands.Register(console, () => c);
+            NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null);
             console.Application.AddCommand(BannerCommand, new ConsoleCommand
             {
                 Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",

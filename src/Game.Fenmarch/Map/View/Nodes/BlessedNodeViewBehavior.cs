@@ -27,7 +27,8 @@ public class BlessedNodeViewBehavior : WorkableNodeViewBehavior
         (_blessedModel?.BlessedTypeConfig?.ShowDragDragonTooltip ?? false)
         && (View?.Model?.MapManager?.CursedTerrainModel?.AvailableCursedTerrains.Count ?? 0) > 0;
 
-    public override string DragDragonText => View?.TileMap?.MapManager?.Localization?.Get(DragTextKey, null) ?? DragTextKey;
+    public override string DragDragonText =>
+        View?.TileMap?.MapManager?.Localization?.Get(DragTextKey, null) ?? new Veltara.Locale.LocalizeTextKey(DragTextKey).Localize();
 
     public override void OnCreate(TileNodeView view)
     {

@@ -180,7 +180,8 @@ public abstract class ProducerTileNodeViewBehavior : BaseTileNodeViewBehavior
         return _storedProductionText;
     }
 
-    protected string Localize(string key) => View?.TileMap?.MapManager?.Localization?.Get(key, null) ?? key;
+    protected string Localize(string key) =>
+        View?.TileMap?.MapManager?.Localization?.Get(key, null) ?? new Veltara.Locale.LocalizeTextKey(key).Localize();
 
     public override bool UpdateTooltip()
     {

@@ -98,7 +98,7 @@ public class HabitatPanelController : BaseTileNodePanelController<HabitatModelBe
     {
         if (NodeView?.Model is not { } node || Behavior is not { } habitat) return;
         Title?.SetTextKey(NodeView.Title);
-        SubTitle?.SetLocalizedTextKey(new LocalizeTextKey(SubtitleKey).AddParamKey("TID_ELEMENT_" + habitat.Element.ToString().ToUpperInvariant()));
+        SubTitle?.SetLocalizedTextKey(new LocalizeTextKey(SubtitleKey).AddParamKey("tid_element_" + habitat.Element.ToString().ToLowerInvariant() + "_name"));
         LevelLabel?.SetLocalizedTextKey(new LocalizeTextKey(LevelKey).AddParamValue(habitat.Level));
         foreach (var container in new[] { ProductionContainer, UpgradeContainer, SpeedUpContainer, MaxLevelContainer, UnderConstructionContainer, XpContainer, SelectDragonHolder })
             container?.SetActive(false);
