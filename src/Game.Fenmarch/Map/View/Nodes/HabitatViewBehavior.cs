@@ -62,6 +62,8 @@ public class HabitatViewBehavior : ProducerTileNodeViewBehavior
 
     public override void Dispose()
     {
+        // A view going mid-flow still hands back the camera, the HUD and the goals blocker.
+        CollectFlow?.Cancel();
         base.Dispose();
         if (_habitatModel is not null) _habitatModel.DragonRemoved -= OnDragonRemoved;
         if (View?.Model is { } model) model.BuildApplied -= OnBuilt;
@@ -100,6 +102,7 @@ public class HabitatViewBehavior : ProducerTileNodeViewBehavior
     public override void Update()
     {
         base.Update();
+        CollectFlow?.Step(Engine.Time.DeltaTime);
         if (View?.Model is not { } node) return;
         var upgrading = node.IsUpgrading;
         var level = HabitatModel?.Level ?? -1;
@@ -309,6 +312,21 @@ public class HabitatViewBehavior : ProducerTileNodeViewBehavior
         var x = -width * 0.5f + width * (index + 0.5f) / slots;
         return view.Transform.Position + new Vector3(x, 0.55f, -view.NodeSize.y * 0.5f + 0.3f);
     }
+
+    /// <summary>The city's side of the new-dragon flow; none leaves the flow without cameras or HUD to hand back.</summary>
+    public IHabitatCollectFlowHost? CollectFlowHost { get; set; }
+
+    public HabitatCollectFlow? CollectFlow { get; private set; }
+
+    public void StartDragonCollectMapFlow()
+    {
+        if (CollectFlowHost is not { } host) return;
+        CollectFlow?.Cancel();
+        CollectFlow = new HabitatCollectFlow(this, host);
+        CollectFlow.Start();
+    }
+
+    public void FinishDragonCollectMapFlow(IDragonEggProvider eggProvider) => CollectFlow?.Finish(eggProvider);
 
     /// <summary>A tap passed on by a resting dragon: the building answers as if tapped.</summary>
     public void OnDragonTapped() => View?.Trigger();
