@@ -32,6 +32,7 @@ public static class DesktopCityScene
             var hud = DesktopCityHud.Build(() => root);
             var city = root = global::CityScene.Build(map, null, dragons);
             city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
+            city.TileMapView.NodeServices = NodeServices();
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
                 city.TileMapView.Nodes.Count, map.InitialStateConfig?.AllIslands.Count ?? 0));
@@ -49,6 +50,15 @@ public static class DesktopCityScene
         new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
         new SceneObject(global::UserProfileKey.ObjectName).AddComponent<global::UserProfileKey>();
+    }
+
+    /// <summary>The game's side of the node views, read from the services as each question comes.</summary>
+    private static GameNodeViewServices NodeServices()
+    {
+        UI.Citymap.Panels.NodePanelTemplates.Register();
+        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
+        return new GameNodeViewServices(() => Find<GameLoading.IGameModelProvider>()?.Model,
+            () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false);
     }
 
     private static void BuildEmpty()

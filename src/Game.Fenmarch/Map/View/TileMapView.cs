@@ -99,6 +99,9 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
     /// <summary>The side panels of the city HUD this map is registered with; none without a HUD.</summary>
     public CityHudPanelController? HudPanels { get; set; }
 
+    /// <summary>The game's side of node views (first-time popups, tutorial state, banners); none in bare tests.</summary>
+    public INodeViewServices? NodeServices { get; set; }
+
     public bool IsPlacingNode { get; set; }
 
     public bool IsSelectingNode { get; set; }

@@ -102,6 +102,7 @@ public class TileMapManager : IGameManager
         Model = model;
         CursedTerrainModel = model.CursedTerrainMapModel;
         FogModel = model.FogMapModel;
+        UIConfig.Validate();
         Config.InitData();
         InitialStateConfig.InitData();
         FillTilesByIslandsInfo();

@@ -12,6 +12,21 @@ public class BaseTileNodeUIConfig
     /// <summary>The building focus's extra panels for this kind, in order; none when absent.</summary>
     public List<BuildingFocusPanelType>? ExtraHudPanels;
 
+    /// <summary>How many entries of <see cref="Buttons"/> the kind reads by position.</summary>
+    public virtual int ButtonsReadByPosition => 0;
+
+    /// <summary>Fails at load, naming the kind, when <see cref="Buttons"/> is shorter than the kind reads.</summary>
+    public void Validate(string kind)
+    {
+        if (Buttons.Count < ButtonsReadByPosition)
+            throw new NodeUIConfigurationException($"The {kind} HUD configuration needs {ButtonsReadByPosition} buttons and has {Buttons.Count}.");
+    }
+
+    protected IconWithTextAndColorData ButtonAt(int index, string kind) =>
+        index < Buttons.Count
+            ? Buttons[index]
+            : throw new NodeUIConfigurationException($"The {kind} HUD configuration has no button {index}.");
+
     public enum IconStyle
     {
         E_REGULAR = 0,

@@ -11,6 +11,9 @@ public sealed class TileMapEntityInfoPanelModel
 
     public string Description { get; set; } = string.Empty;
 
+    /// <summary>The values the description's text key formats, in order.</summary>
+    public IReadOnlyList<object> DescriptionParameters { get; set; } = [];
+
     public List<DragonElement> Elements { get; } = new();
 
     public GameData.DragonRarityData? RarityData { get; set; }

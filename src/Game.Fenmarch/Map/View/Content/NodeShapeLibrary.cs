@@ -72,7 +72,8 @@ public sealed class NodeShapeLibrary
             _palette[id] = color;
             var size = type.Size;
             var path = type.Visuals?.Asset?.Path ?? NodePathPrefix + id;
-            Resources.RegisterTemplate(path, () => BuildNode(id, size, shape, color));
+            var kind = type;
+            Resources.RegisterTemplate(path, () => AddKindContent(BuildNode(id, size, shape, color), kind, config, color));
         }
     }
 
@@ -134,6 +135,96 @@ public sealed class NodeShapeLibrary
         var tooltip = Child(root, TileContent.TooltipTargetChildName);
         tooltip.Transform.LocalPosition = new Vector3(0, total + 0.3f, 0);
         return root;
+    }
+
+    public static readonly Color FoodColor = new(0.95f, 0.8f, 0.2f);
+    public static readonly Color CoinColor = new(1f, 0.85f, 0.25f);
+    public static readonly Color OrbColor = new(0.6f, 0.95f, 1f);
+
+    /// <summary>The kind's own content behaviour: the farm's food effect, the habitat's tracks, the shrine's orbs.</summary>
+    private SceneObject AddKindContent(SceneObject root, TileNodeTypeData type, TileMapConfig config, Color color)
+    {
+        var size = type.Size;
+        var w = Math.Max(1, size.x) * 0.8f;
+        var d = Math.Max(1, size.y) * 0.8f;
+        switch (type)
+        {
+            case FarmNodeTypeData:
+            {
+                var content = root.AddComponent<FarmTileContentBehavior>();
+                var effect = Child(root, "FoodEffect");
+                effect.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+                var food = effect.AddComponent<ParticleSystem>();
+                food.Stop(stopBehavior: ParticleSystemStopBehavior.StopEmittingAndClear);
+                food.Main.PlayOnAwake = false;
+                food.Main.StartLifetime = 1.4f;
+                food.Main.StartSpeed = new MinMaxCurve(0.6f, 1.1f);
+                food.Main.StartSize = 0.22f;
+                food.Main.StartColor = FoodColor;
+                food.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
+                food.Emission.RateOverTime = 10f;
+                content.FoodSpawnVFXPrefab = effect;
+                break;
+            }
+            case HabitatTypeData habitat:
+            {
+                var content = root.AddComponent<HabitatTileContentBehavior>();
+                var tracks = Math.Max(1, habitat.GetDragonCapacityAtMaxLevel());
+                for (var i = 0; i < tracks; i++)
+                {
+                    var z = -d * 0.5f + d * (i + 0.5f) / tracks;
+                    var origin = Child(root, "TrackOrigin" + i);
+                    origin.Transform.LocalPosition = new Vector3(-w * 0.45f, 0.1f, z);
+                    var destination = Child(root, "TrackDestination" + i);
+                    destination.Transform.LocalPosition = new Vector3(w * 0.45f, 0.1f, z);
+                    content.Paths.Add(new TrackPath { Origin = origin.Transform, Destination = destination.Transform });
+                }
+                var entrance = Child(root, "Entrance");
+                entrance.Transform.LocalPosition = new Vector3(0, 0, -d * 0.5f - 0.5f);
+                content.EntrancePoint = entrance.Transform;
+                var coins = Child(root, "Coins");
+                var system = coins.AddComponent<ParticleSystem>();
+                system.Main.PlayOnAwake = false;
+                system.Main.Loop = false;
+                system.Main.StartLifetime = 0.8f;
+                system.Main.StartSpeed = 1.2f;
+                system.Main.StartSize = 0.2f;
+                system.Main.StartColor = CoinColor;
+                system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
+                system.Emission.RateOverTime = 0f;
+                content.CoinSpawnVFXPrefab = system;
+                break;
+            }
+            case BlessedNodeTypeData:
+            {
+                var content = root.AddComponent<TileMap.View.ContentBehaviours.BlessedNodeContentBehavior>();
+                var zone = Child(root, "OrbsZone");
+                zone.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+                content.OrbsZoneCenter = zone.Transform;
+                content.OrbsZoneRadius = Math.Max(w, d) * 0.65f;
+                foreach (var orb in config.Orbs)
+                    content.ParticlePrefabsData.Add(new TileMap.View.ContentBehaviours.BlessedNodeContentBehavior.ParticlePrefabInfo(orb, OrbParticle(orb)));
+                break;
+            }
+        }
+        return root;
+    }
+
+    private readonly Dictionary<string, UI.Components.BlessedBuildingEnergyParticle> _orbParticles = new(StringComparer.Ordinal);
+
+    /// <summary>A sphere sized by the orb's energy, made once per orb type as a template for the pools.</summary>
+    private UI.Components.BlessedBuildingEnergyParticle OrbParticle(OrbCollectibleTypeData orb)
+    {
+        if (_orbParticles.TryGetValue(orb.Id, out var made) && EngineObject.IsAlive(made)) return made;
+        using (SceneObject.BeginTemplates())
+        {
+            var root = new SceneObject("OrbParticle_" + orb.Id) { Layer = MapLayers.WorldMapLayer };
+            var sphere = Primitive(root, "Orb", PrimitiveType.Sphere, OrbColor);
+            sphere.Transform.LocalScale = Vector3.One * (0.16f + 0.05f * MathF.Log2(Math.Max(1, orb.EnergyAmount)));
+            made = root.AddComponent<UI.Components.BlessedBuildingEnergyParticle>();
+        }
+        _orbParticles[orb.Id] = made;
+        return made;
     }
 
     /// <summary>A ridge along x: a cube turned 45° about x inside a holder scaled to the roof, its lower half in the block.</summary>

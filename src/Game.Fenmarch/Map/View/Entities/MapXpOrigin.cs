@@ -3,4 +3,5 @@ public enum MapXpOrigin
 {
     FinishBuilding = 0,
     UpgradeBuilding = 1,
+    TriggerProduction = 2,
 }

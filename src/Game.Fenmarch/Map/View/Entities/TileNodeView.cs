@@ -93,6 +93,9 @@ public class TileNodeView : TileMapEntity
     /// <summary>Set by the view's sound cue, for the settings-aware sound service to play.</summary>
     public static event Action<string>? SoundRequested;
 
+    /// <summary>Asks for a sound cue by name, as the node's own select sound is asked for.</summary>
+    public void PlaySound(string cue) => SoundRequested?.Invoke(cue);
+
     public void Init(TileMapManager mapManager, TileMapView map, TileNodeModel model, ITileNodeViewBehavior? behavior)
     {
         _mapManager = mapManager ?? throw new ArgumentNullException(nameof(mapManager));
@@ -625,7 +628,7 @@ public class TileNodeView : TileMapEntity
         ShowUpgradeAppliedFeedback();
     }
 
-    private void GrantXp(long xp, MapXpOrigin origin)
+    public void GrantXp(long xp, MapXpOrigin origin)
     {
         var receiver = XpReceiver ?? Services.Instance?.Resolve<IMapXpReceiver>();
         receiver?.AddXpFromMap(xp, Transform, origin, _model?.Type?.Id ?? string.Empty);

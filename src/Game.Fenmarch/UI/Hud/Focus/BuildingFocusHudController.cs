@@ -236,7 +236,12 @@ public class BuildingFocusHudController : CityHudElement
         {
             var has = !string.IsNullOrEmpty(info.Description);
             NodeDescriptionText.SceneObject.SetActive(has);
-            if (has) NodeDescriptionText.SetTextKey(info.Description);
+            if (has)
+            {
+                var key = new Veltara.Locale.LocalizeTextKey(info.Description);
+                foreach (var parameter in info.DescriptionParameters) key.AddParamText(parameter.ToString());
+                NodeDescriptionText.SetLocalizedTextKey(key);
+            }
         }
         ExtraInfoButton?.SetActive(entity.HasExtraInformation);
     }

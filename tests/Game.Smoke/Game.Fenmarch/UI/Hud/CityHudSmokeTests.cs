@@ -46,6 +46,7 @@ public sealed class CityHudSmokeTests : IDisposable
         {
             await Click(pointer, places.Habitat);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            await CloseFirstTimeInfo(pointer);
             pointer.MovePointer(960, 300);
             await Task.Delay(1200);
         });
@@ -59,6 +60,7 @@ public sealed class CityHudSmokeTests : IDisposable
             await Click(pointer, places.Habitat);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
             await Task.Delay(800);
+            await CloseFirstTimeInfo(pointer);
             await Click(pointer, places.FocusUpgradeButton);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
             pointer.MovePointer(960, 300);
@@ -68,6 +70,15 @@ public sealed class CityHudSmokeTests : IDisposable
     }
 
     private static Raylib_cs.Color Face(Color color) => WorldSpace.ToRaylib(color);
+
+    // The first selection of a habitat opens its info popup by itself; its close button sits at the popup's corner.
+    private static async Task CloseFirstTimeInfo(XKeyboard pointer)
+    {
+        await Task.Delay(800);
+        await Click(pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X,
+            WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y));
+        await Task.Delay(600);
+    }
 
     private async Task<(PngImage Image, string Output)> RunAsync(string displayName, string name, Func<XKeyboard, GameProcess, Task> act)
     {
@@ -158,12 +169,20 @@ public sealed class CityHudSmokeTests : IDisposable
             CanvasUpdate.Run(city.Host);
             var focus = hud.BuildingFocusHud!;
             var upgrade = focus.ActionButtonsController!.CurrentButtons["TID_BTN_UPGRADE"];
+            var upgradeRect = InWindow((RectTransform)upgrade.Transform);
+            // Without the dragons service this habitat holds no dragon and lacks the game's collect action, so the
+            // centred row stands half a button further right than in the game.
+            if (!focus.ActionButtonsController.CurrentButtons.ContainsKey("TID_BTN_COLLECT"))
+            {
+                var info = InWindow((RectTransform)focus.ActionButtonsController.CurrentButtons["TID_BTN_INFO"].Transform);
+                upgradeRect = new Rect(upgradeRect.XMin - (upgradeRect.XMin - info.XMin) / 2f, upgradeRect.YMin, upgradeRect.Width, upgradeRect.Height);
+            }
             var slots = focus.ExtraPanels.OfType<BuildingFocusHabitatPanel>().Single().DragonButtons[0];
             var side = new Rect(WindowSettings.DefaultWidth - 20f - global::UpgradeSidePanelTemplate.PanelSize.X,
                 (WindowSettings.DefaultHeight - global::UpgradeSidePanelTemplate.PanelSize.Y) / 2f,
                 global::UpgradeSidePanelTemplate.PanelSize.X, global::UpgradeSidePanelTemplate.PanelSize.Y);
             return new Places(buttons, faces, shop, habitatPixel, InWindow((RectTransform)focus.Transform),
-                InWindow((RectTransform)upgrade.Transform), city.Root.TileMapView.UIConfig.ButtonUpgradeData.BackgroundColor,
+                upgradeRect, city.Root.TileMapView.UIConfig.ButtonUpgradeData.BackgroundColor,
                 InWindow((RectTransform)slots.Transform), side);
         }
 

@@ -1,0 +1,17 @@
+/// <summary>
+/// What node views need of the game beyond the map: the first-time flags of the kinds' info popups, whether a
+/// tutorial runs, the info popups themselves and the feedback banner. The city scene gives the game's; tests give
+/// their own.
+/// </summary>
+public interface INodeViewServices
+{
+    bool IsTutorialActive { get; }
+
+    bool WasFirstTimeShown(BehaviorType kind);
+
+    void MarkFirstTimeShown(BehaviorType kind);
+
+    void OpenInfoPopup(BehaviorType kind, TileNodeView view);
+
+    void ShowFeedbackBanner(EFeedbackBannerType banner);
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+using Veltara.UIScreenManagement;
+using static PopupTemplateParts;
+
+namespace UI.Citymap.Panels;
+
+/// <summary>
+/// Builds the farm, habitat and blessed-building side panels in code, as columns at the window's right over the city,
+/// and registers them under the paths the kinds' HUD configurations name.
+/// </summary>
+public static class NodePanelTemplates
+{
+    public const int SortingOrder = 120;
+    public static readonly Vector2 PanelSize = new(400f, 520f);
+    public static readonly Vector2 CellSize = new(100f, 60f);
+
+    public static void Register()
+    {
+        Add(TileMapUIConfig.FarmPanelPath, BuildFarmPanel);
+        Add(TileMapUIConfig.HabitatPanelPath, BuildHabitatPanel);
+        Add(TileMapUIConfig.BlessedPanelPath, BuildBlessedPanel);
+    }
+
+    private static void Add(string path, Func<SceneObject> build)
+    {
+        if (Resources.Load<SceneObject>(path) == null) Resources.RegisterTemplate(path, build);
+    }
+
+    /// <summary>Where a panel's box lies in a window of the given size, in pixels from the top-left.</summary>
+    public static Rect BoxInWindow(float width, float height) =>
+        new(width - 20f - PanelSize.X, (height - PanelSize.Y) / 2f, PanelSize.X, PanelSize.Y);
+
+    public static SceneObject BuildFarmPanel()
+    {
+        var (root, panel) = Column("FarmPanel");
+        var farm = root.AddComponent<FarmPanelController>();
+        Common(farm, root, panel);
+        farm.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        farm.LevelLabel = Key(panel, "Level", new Vector2(0f, 185f), new Vector2(340f, 30f), UiTheme.BodyFontSize);
+        var production = Rect("Production", panel, new Vector2(0f, 95f), new Vector2(360f, 120f));
+        farm.ProductionContainer = production.SceneObject;
+        farm.ProductionFields = Row(production, "ProductionRow", 30f, "TID_FARM_PANEL_PRODUCTION");
+        farm.CapacityFields = Row(production, "CapacityRow", -30f, "TID_FARM_PANEL_CAPACITY");
+        var xp = Rect("Xp", panel, new Vector2(0f, 15f), new Vector2(200f, 30f));
+        farm.XpContainer = xp.SceneObject;
+        farm.XpAmountLabel = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
+        farm.XpAmountLabel.Color = UiTheme.Highlight;
+        var (upgrade, cost, upgradeButton) = UpgradeBlock(panel);
+        farm.UpgradeContainer = upgrade;
+        farm.UpgradeCost = cost;
+        farm.UpgradeButton = upgradeButton;
+        var (speedUp, slider, time, speedCost, speedButton) = SpeedUpBlock(panel);
+        farm.SpeedUpContainer = speedUp;
+        farm.ProgressBar = slider;
+        farm.TimeLabel = time;
+        farm.SpeedUpCostText = speedCost;
+        farm.SpeedUpButton = speedButton;
+        farm.MaxLevelContainer = Note(panel, "MaxLevel", "TID_HUD_MAX_LEVEL");
+        farm.UnderConstructionContainer = Note(panel, "UnderConstruction", "TID_INFOBAR_UNDER_CONSTRUCTION", 95f);
+        return root;
+    }
+
+    public static SceneObject BuildHabitatPanel()
+    {
+        var (root, panel) = Column("HabitatPanel");
+        var habitat = root.AddComponent<HabitatPanelController>();
+        Common(habitat, root, panel);
+        habitat.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        habitat.SubTitle = Key(panel, "SubTitle", new Vector2(0f, 190f), new Vector2(340f, 28f), UiTheme.CaptionFontSize);
+        habitat.LevelLabel = Key(panel, "Level", new Vector2(0f, 160f), new Vector2(340f, 28f), UiTheme.BodyFontSize);
+
+        var holder = Rect("SelectDragon", panel, new Vector2(0f, -40f), new Vector2(380f, 360f));
+        habitat.SelectDragonHolder = holder.SceneObject;
+        habitat.GridProductionAmount = Label("Production", holder, new Vector2(-90f, 150f), new Vector2(160f, 30f), UiTheme.BodyFontSize);
+        habitat.GridProductionAmount.Color = UiTheme.CoinIcon;
+        habitat.GridDragonAmount = Label("Dragons", holder, new Vector2(90f, 150f), new Vector2(160f, 30f), UiTheme.BodyFontSize);
+        var cells = Rect("Cells", holder, new Vector2(0f, -10f), new Vector2(360f, 280f));
+        var grid = cells.SceneObject.AddComponent<HabitatDragonsGrid>();
+        grid.CellsContainer = cells;
+        using (SceneObject.BeginTemplates())
+        {
+            var cell = Button("Cell", string.Empty, new SceneObject("CellHolder", typeof(RectTransform)).Transform, Vector2.Zero, CellSize, UiTheme.DragonCard, UiTheme.SmallFontSize);
+            grid.CellTemplate = cell;
+        }
+        habitat.DragonsGrid = grid;
+        habitat.NoDragonsState = TextKeyOnStart.Add(Label("NoDragons", holder, new Vector2(0f, 40f), new Vector2(340f, 60f), UiTheme.BodyFontSize).SceneObject, "TID_HABITAT_PANEL_NO_DRAGONS");
+        habitat.NoDragonsState.SceneObject.SetActive(false);
+
+        var production = Rect("Production", panel, new Vector2(0f, 80f), new Vector2(360f, 120f));
+        habitat.ProductionContainer = production.SceneObject;
+        habitat.ProductionFields = Row(production, "GoldRow", 30f, "TID_HABITAT_PANEL_GOLD_MULTIPLIER");
+        habitat.CapacityFields = Row(production, "CapacityRow", -30f, "TID_HABITAT_PANEL_CAPACITY");
+        var xp = Rect("Xp", panel, new Vector2(0f, 5f), new Vector2(200f, 30f));
+        habitat.XpContainer = xp.SceneObject;
+        habitat.XpAmountText = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
+        habitat.XpAmountText.Color = UiTheme.Highlight;
+        var (upgrade, cost, upgradeButton) = UpgradeBlock(panel);
+        habitat.UpgradeContainer = upgrade;
+        habitat.UpgradeCost = cost;
+        habitat.UpgradeButton = upgradeButton;
+        var (speedUp, slider, time, speedCost, speedButton) = SpeedUpBlock(panel);
+        habitat.SpeedUpContainer = speedUp;
+        habitat.TimeSlider = slider;
+        habitat.TimeText = time;
+        habitat.SpeedUpCostText = speedCost;
+        habitat.SpeedUpButton = speedButton;
+        habitat.MaxLevelContainer = Note(panel, "MaxLevel", "TID_HUD_MAX_LEVEL");
+        habitat.UnderConstructionContainer = Note(panel, "UnderConstruction", "TID_INFOBAR_UNDER_CONSTRUCTION", 80f);
+        return root;
+    }
+
+    public static SceneObject BuildBlessedPanel()
+    {
+        var (root, panel) = Column("BlessedPanel");
+        var blessed = root.AddComponent<BlessedPanelController>();
+        Common(blessed, root, panel);
+        blessed.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        TextKeyOnStart.Add(Label("CapacityName", panel, new Vector2(-80f, 120f), new Vector2(180f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_BLESSED_PANEL_CAPACITY");
+        blessed.EnergyCapacity = Label("Capacity", panel, new Vector2(100f, 120f), new Vector2(140f, 30f), UiTheme.FigureFontSize);
+        TextKeyOnStart.Add(Label("RateName", panel, new Vector2(-80f, 70f), new Vector2(180f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_BLESSED_PANEL_RECHARGE");
+        blessed.EnergyRechargeRateLabel = Label("Rate", panel, new Vector2(100f, 70f), new Vector2(140f, 30f), UiTheme.FigureFontSize);
+        blessed.Progress = Bar(panel, new Vector2(0f, -20f), NodeShapeLibrary.OrbColor);
+        blessed.TimeText = Label("Stored", panel, new Vector2(0f, -60f), new Vector2(300f, 30f), UiTheme.FigureFontSize);
+        return root;
+    }
+
+    private static (SceneObject Root, RectTransform Panel) Column(string name)
+    {
+        var root = new SceneObject(name, typeof(RectTransform));
+        Fill((RectTransform)root.Transform);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder;
+        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<UIScreen>();
+        root.AddComponent<ScreenAnimator>();
+        var panel = CityHudTemplate.Anchored("Panel", root.Transform, new Vector2(1f, 0.5f), new Vector2(-PanelSize.X / 2f - 20f, 0f), PanelSize);
+        panel.SceneObject.AddComponent<Image>().Color = UiTheme.Panel;
+        return (root, panel);
+    }
+
+    private static void Common<T>(BaseTileNodePanelController<T> controller, SceneObject root, RectTransform panel)
+        where T : class
+    {
+        controller.CanvasGroup = root.AddComponent<CanvasGroup>();
+        controller.Box = panel;
+        controller.CloseButton = CloseButton(panel, new Vector2(PanelSize.X / 2f - 35f, PanelSize.Y / 2f - 35f));
+    }
+
+    private static LocalizedTextMesh Key(Transform parent, string name, Vector2 at, Vector2 size, float fontSize) =>
+        Label(name, parent, at, size, fontSize).SceneObject.AddComponent<LocalizedTextMesh>();
+
+    private static NumbersInfo Row(Transform parent, string name, float y, string key)
+    {
+        var row = Rect(name, parent, new Vector2(0f, y), new Vector2(360f, 50f));
+        TextKeyOnStart.Add(Label("Name", row, new Vector2(-100f, 0f), new Vector2(150f, 40f), UiTheme.CaptionFontSize).SceneObject, key);
+        var info = new NumbersInfo
+        {
+            Current = Label("Current", row, new Vector2(25f, 0f), new Vector2(90f, 40f), UiTheme.FigureFontSize),
+            Next = Label("Next", row, new Vector2(135f, 0f), new Vector2(90f, 40f), UiTheme.FigureFontSize),
+        };
+        info.Next.Color = UiTheme.Accept;
+        var arrow = Label("Arrows", row, new Vector2(80f, 0f), new Vector2(30f, 40f), UiTheme.FigureFontSize, ">");
+        info.Arrows = arrow.SceneObject;
+        return info;
+    }
+
+    private static (SceneObject Container, HudCostLabel Cost, Button Button) UpgradeBlock(Transform panel)
+    {
+        var block = Rect("Upgrade", panel, new Vector2(0f, -110f), new Vector2(360f, 170f));
+        var cost = Rect("Cost", block, new Vector2(0f, 40f), new Vector2(200f, 40f)).SceneObject.AddComponent<HudCostLabel>();
+        cost.Icon = CityHudTemplate.Anchored("Icon", cost.Transform, new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
+        cost.Amount = Label("Amount", cost.Transform, new Vector2(20f, 0f), new Vector2(120f, 36f), UiTheme.FigureFontSize);
+        var button = Button("UpgradeButton", string.Empty, block, new Vector2(0f, -35f), UiTheme.WideButtonSize, UiTheme.Accept);
+        TextKeyOnStart.Add(button.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, "TID_BTN_UPGRADE");
+        return (block.SceneObject, cost, button);
+    }
+
+    private static (SceneObject Container, Slider Slider, TextLabel Time, TextLabel Cost, Button Button) SpeedUpBlock(Transform panel)
+    {
+        var block = Rect("SpeedUp", panel, new Vector2(0f, -130f), new Vector2(360f, 170f));
+        var slider = Bar(block, new Vector2(0f, 55f), UiTheme.Progress);
+        var time = Label("Time", block, new Vector2(0f, 20f), new Vector2(300f, 30f), UiTheme.BodyFontSize);
+        var button = Button("SpeedUpButton", string.Empty, block, new Vector2(0f, -40f), UiTheme.WideButtonSize, UiTheme.GemIcon);
+        var label = button.SceneObject.GetComponentInChildren<TextLabel>()!;
+        label.Color = UiTheme.Ink;
+        return (block.SceneObject, slider, time, label, button);
+    }
+
+    private static Slider Bar(Transform parent, Vector2 at, Color fillColor)
+    {
+        var bar = Rect("Bar", parent, at, new Vector2(320f, 22f));
+        bar.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
+        var fill = Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SceneObject.AddComponent<Image>().Color = fillColor;
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Interactable = false;
+        return slider;
+    }
+
+    private static SceneObject Note(Transform panel, string name, string key, float y = -110f)
+    {
+        return TextKeyOnStart.Add(Label(name, panel, new Vector2(0f, y), new Vector2(340f, 40f), UiTheme.LeadFontSize).SceneObject, key).SceneObject;
+    }
+}

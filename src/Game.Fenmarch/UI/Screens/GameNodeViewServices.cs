@@ -1,0 +1,68 @@
+using GameLoading;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The game's side of node views: the first-time flags saved in the game model, the tutorial manager's state, the
+/// kinds' info popups and the overlay's feedback banner.
+/// </summary>
+public sealed class GameNodeViewServices : INodeViewServices
+{
+    private readonly Func<GameModel?> _model;
+    private readonly Func<bool> _tutorialActive;
+
+    public GameNodeViewServices(Func<GameModel?> model, Func<bool> tutorialActive)
+    {
+        _model = model ?? throw new ArgumentNullException(nameof(model));
+        _tutorialActive = tutorialActive ?? throw new ArgumentNullException(nameof(tutorialActive));
+    }
+
+    public bool IsTutorialActive => _tutorialActive();
+
+    public bool WasFirstTimeShown(BehaviorType kind)
+    {
+        var flags = _model()?.firstTimeSelectedBuildingTypesData ?? default;
+        return kind switch
+        {
+            BehaviorType.Farm => flags.FarmSelected,
+            BehaviorType.Habitat => flags.HabitatSelected,
+            BehaviorType.Blessed => flags.BlessedBuildingSelected,
+            _ => true,
+        };
+    }
+
+    public void MarkFirstTimeShown(BehaviorType kind)
+    {
+        if (_model() is not { } model) return;
+        switch (kind)
+        {
+            case BehaviorType.Farm:
+                model.firstTimeSelectedBuildingTypesData.SetFarmSelected(true);
+                break;
+            case BehaviorType.Habitat:
+                model.firstTimeSelectedBuildingTypesData.SetHabitatSelected(true);
+                break;
+            case BehaviorType.Blessed:
+                model.firstTimeSelectedBuildingTypesData.SetBlessedBuildingSelected(true);
+                break;
+        }
+    }
+
+    public void OpenInfoPopup(BehaviorType kind, TileNodeView view)
+    {
+        switch (kind)
+        {
+            case BehaviorType.Farm:
+                FarmInfoPopupController.Create(view);
+                break;
+            case BehaviorType.Habitat:
+                HabitatInfoPopupController.Create(view);
+                break;
+            case BehaviorType.Blessed:
+                BlessedInfoPopupController.Create(view);
+                break;
+        }
+    }
+
+    public void ShowFeedbackBanner(EFeedbackBannerType banner) =>
+        OverlayToEverythingSystem.Current?.UiFeedbackBanner?.ShowFeedbackBanner(banner);
+}

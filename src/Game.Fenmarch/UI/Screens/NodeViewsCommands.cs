@@ -1,0 +1,67 @@
+using System.Globalization;
+using Engine;
+using Veltara.Console;
+using Veltara.Logging;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// Developer commands for the city's buildings: "time skip &lt;minutes&gt;" moves the game clock on, so farms fill and
+/// builds end; "no-habitat" opens the no-habitat popup for the first owned dragon's species.
+/// </summary>
+public static class NodeViewsCommands
+{
+    public const string TimeCommand = "time";
+    public const string SkipArgument = "skip";
+    public const string NoHabitatCommand = "no-habitat";
+    public const string SkippedMessage = "Game clock moved on by {0} minutes.";
+    public const string NoHabitatOpenedMessage = "No-habitat popup opened for ";
+    private const string Tag = nameof(NodeViewsCommands);
+
+    public static void Register(DeveloperConsole console, Func<Dragons.DragonsManager?> dragons)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        ArgumentNullException.ThrowIfNull(dragons);
+        console.Application.AddCommand(TimeCommand, new ConsoleCommand
+        {
+            Description = "time skip <minutes>: move the game clock on",
+            Delegate = command => console.WriteLine(Skip(command.Arguments)),
+        });
+        console.Application.AddCommand(NoHabitatCommand, new ConsoleCommand
+        {
+            Description = "open the no-habitat popup for the first owned dragon's species",
+            Delegate = _ => console.WriteLine(OpenNoHabitat(dragons())),
+        });
+    }
+
+    public static string Skip(IReadOnlyList<string> arguments)
+    {
+        ArgumentNullException.ThrowIfNull(arguments);
+        if (arguments.Count < 2 || arguments[0] != SkipArgument
+            || !int.TryParse(arguments[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var minutes) || minutes <= 0)
+            return "usage: time skip <minutes>";
+        Veltara.Time.TimeUtils.Offset += TimeSpan.FromMinutes(minutes);
+        var text = SkippedMessage.Replace("{0}", minutes.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Debug.Log(text);
+        return text;
+    }
+
+    public static string OpenNoHabitat(Dragons.DragonsManager? dragons)
+    {
+        if (EngineObject.FindObjectOfType<TileMapView>() is not { } map) return "open the city first";
+        if (dragons?.OwnedDragons is not { Count: > 0 } owned || owned[0].DragonConfig is not { } species) return "the player owns no dragon";
+        NoHabitatAvailableInfoPopup.Create(species, () => Log.i(Tag, "room made"), null, map, new LoggingHost());
+        Debug.Log(NoHabitatOpenedMessage + species.Id);
+        return NoHabitatOpenedMessage + species.Id;
+    }
+
+    /// <summary>Stands in for the city's level display and shop, which the popup asks for by name in the log.</summary>
+    private sealed class LoggingHost : INoHabitatPopupHost
+    {
+        public void AddPlayerLevelBlocker() => Log.i(Tag, "player level hidden");
+
+        public void RemovePlayerLevelBlocker() => Log.i(Tag, "player level shown");
+
+        public void OpenShopBuildings(IReadOnlyList<DragonElement> elements) =>
+            Log.i(Tag, "shop buildings for " + string.Join(",", elements));
+    }
+}

@@ -1,0 +1,21 @@
+namespace Game.Fenmarch.Tests.Map.View.Support;
+
+/// <summary>The game's side of node views, recorded: which info popups opened, which banners showed.</summary>
+public sealed class RecordingNodeViewServices : INodeViewServices
+{
+    private readonly HashSet<BehaviorType> _shown = new();
+
+    public bool IsTutorialActive { get; set; }
+
+    public List<(BehaviorType Kind, TileNodeView View)> Opened { get; } = new();
+
+    public List<EFeedbackBannerType> Banners { get; } = new();
+
+    public bool WasFirstTimeShown(BehaviorType kind) => _shown.Contains(kind);
+
+    public void MarkFirstTimeShown(BehaviorType kind) => _shown.Add(kind);
+
+    public void OpenInfoPopup(BehaviorType kind, TileNodeView view) => Opened.Add((kind, view));
+
+    public void ShowFeedbackBanner(EFeedbackBannerType banner) => Banners.Add(banner);
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Game.Desktop;
+using Game.Smoke.Support;
+using UI.Citymap.Panels;
+
+namespace Game.Smoke.GameFenmarch.Map;
+
+/// <summary>
+/// The farm and habitat in one running game, pressed with the real pointer: the producing farm's focus with its
+/// collect action, the farm panel its details action opens, the habitat's dragons grid its add-dragon action opens,
+/// and the no-habitat popup from the console. Each step leaves a screenshot in artifacts/; where to press comes
+/// from the same city and HUD built in a host without a window.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class BuildingViewsSmokeTests : IDisposable
+{
+    private static readonly Vector2 WindowOrigin = new(320f, 180f);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-buildings-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheFarmAndHabitatActionsOpenTheirPanelsAndTheConsoleTheNoHabitatPopup()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var places = Places.Find();
+        var shots = new Dictionary<string, PngImage>();
+
+        using var game = GameProcess.Start(_temp, displayName,
+            ["--dev", "--screenshot", Path.Combine(_temp, "last.png"), "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            await Click(pointer, new Vector2(640f, 481f));
+            await Task.Delay(800);
+
+            await Click(pointer, places.Farm);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            await Settle(pointer);
+            shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
+            await Click(pointer, places.InfoClose);
+            await Settle(pointer);
+            shots["farm"] = Shoot(displayName, "smoke-buildings-farm-producing.png", game.Output);
+
+            await Click(pointer, places.FarmDetails);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
+            await Settle(pointer);
+            shots["farmPanel"] = Shoot(displayName, "smoke-buildings-farm-panel.png", game.Output);
+
+            pointer.Tap("Escape");
+            await Task.Delay(400);
+            pointer.Tap("Escape");
+            await Task.Delay(600);
+
+            await Click(pointer, places.Habitat);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+            await Settle(pointer);
+            await Click(pointer, places.InfoClose);
+            await Settle(pointer);
+            shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
+            await Click(pointer, places.HabitatAddDragon);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal) && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 2);
+            await Settle(pointer);
+            shots["grid"] = Shoot(displayName, "smoke-buildings-habitat-grid.png", game.Output);
+
+            pointer.Tap("Escape");
+            await Task.Delay(400);
+            pointer.Tap("Escape");
+            await Task.Delay(400);
+            pointer.MovePointer(960, 540);
+            pointer.Tap("grave");
+            await Task.Delay(200);
+            await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.NoHabitatCommand);
+            await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.NoHabitatOpenedMessage, StringComparison.Ordinal));
+            await Task.Delay(300);
+            pointer.Key("grave", press: true);
+            await Task.Delay(100);
+            pointer.Key("grave", press: false);
+            await Settle(pointer);
+            shots["noHabitat"] = Shoot(displayName, "smoke-buildings-no-habitat.png", game.Output);
+        }
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var output = game.Output;
+        // The farm's info popup opens by itself the first time a farm is selected.
+        AssertShows(shots["firstTime"], places.InfoTitleBand, UiTheme.Panel, "the farm's info popup", output);
+        AssertShows(shots["farm"], places.FarmCollect, places.CollectColor, "the farm's collect action", output);
+        AssertShows(shots["farmPanel"], places.PanelBox, UiTheme.Panel, "the farm panel", output);
+        AssertShows(shots["grid"], places.PanelBox, UiTheme.Panel, "the habitat panel", output);
+        Assert.True(Count(shots["grid"], places.PanelBox, UiTheme.DragonCard) > 400, $"No dragon cell in the habitat's grid.\n{output}");
+        AssertShows(shots["noHabitat"], places.NoHabitatBox, UiTheme.Panel, "the no-habitat popup", output);
+    }
+
+    private static async Task Settle(XKeyboard pointer)
+    {
+        pointer.MovePointer(960, 240);
+        await Task.Delay(1200);
+    }
+
+    private string ShotPath(string name) => Path.Combine(_temp, name);
+
+    private PngImage Shoot(string display, string name, string output)
+    {
+        var path = ShotPath(name);
+        ScreenCapture.Save(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, output);
+    }
+
+    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
+    {
+        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(200);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
+
+    private static int Count(PngImage image, Rect rect, Color colour)
+    {
+        var c = WorldSpace.ToRaylib(colour);
+        var near = 0;
+        for (var y = (int)rect.YMin; y < (int)rect.YMax; y++)
+        {
+            for (var x = (int)rect.XMin; x < (int)rect.XMax; x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - c.R) <= 12 && Math.Abs(p.G - c.G) <= 12 && Math.Abs(p.B - c.B) <= 12) near++;
+            }
+        }
+        return near;
+    }
+
+    /// <summary>Most of the rectangle's pixels are near the colour: the part is drawn where the layout puts it.</summary>
+    private static void AssertShows(PngImage image, Rect rect, Color colour, string what, string output)
+    {
+        var inner = new Rect(rect.XMin + 4, rect.YMin + 4, rect.Width - 8, rect.Height - 8);
+        var near = Count(image, inner, colour);
+        var all = (int)inner.Width * (int)inner.Height;
+        Assert.True(all > 0 && near > all / 4, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
+    }
+
+    /// <summary>Where the farm, the habitat and their actions lie in the window, in pixels from its top-left.</summary>
+    private sealed record Places(Vector2 Farm, Rect FarmCollect, Color CollectColor, Rect FarmDetails, Vector2 Habitat,
+        Rect HabitatAddDragon, Rect PanelBox, Rect NoHabitatBox, Vector2 InfoClose, Rect InfoTitleBand)
+    {
+        public static Places Find()
+        {
+            using var city = new HeadlessCity();
+            var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
+            hud.RegisterTileMapEvents(city.Root.TileMapView!);
+            hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+            city.Step(60);
+            CanvasUpdate.Run(city.Host);
+            var map = city.Root.TileMapView!;
+            var farm = map.Nodes.First(n => n.Model?.Behavior is FarmNodeModelBehavior && n.SceneObject.ActiveInHierarchy);
+            var habitat = map.Nodes.First(n => n.Model?.Behavior is HabitatModelBehavior && n.SceneObject.ActiveInHierarchy);
+            var farmPixel = Top(city, farm);
+
+            // A selection moves the camera to the building and leaves it there: the habitat is found from where the
+            // farm's selection left the camera.
+            farm.Select();
+            city.Step(240);
+            CanvasUpdate.Run(city.Host);
+            var buttons = hud.BuildingFocusHud!.ActionButtonsController!.CurrentButtons;
+            var collect = InWindow((RectTransform)buttons["TID_BTN_COLLECT"].Transform);
+            var details = InWindow((RectTransform)buttons["TID_BTN_DETAILS"].Transform);
+            map.Deselect(false);
+            city.Step(120);
+            var habitatPixel = Top(city, habitat);
+
+            habitat.Select();
+            city.Step(240);
+            CanvasUpdate.Run(city.Host);
+            var actions = hud.BuildingFocusHud!.ActionButtonsController!.CurrentButtons;
+            var add = InWindow((RectTransform)actions["TID_BTN_ADD_DRAGON"].Transform);
+            // Without the dragons service this city's habitat holds no dragon, so it lacks the collect action the
+            // game's shows; the centred row then stands half a button further left.
+            if (!actions.ContainsKey("TID_BTN_COLLECT"))
+            {
+                var pitch = InWindow((RectTransform)actions["TID_BTN_UPGRADE"].Transform).XMin - InWindow((RectTransform)actions["TID_BTN_INFO"].Transform).XMin;
+                add = new Rect(add.XMin + pitch / 2f, add.YMin, add.Width, add.Height);
+            }
+            var size = global::NoHabitatAvailableInfoPopupPrefab.PanelSize;
+            var popup = new Rect((WindowSettings.DefaultWidth - size.X) / 2f, (WindowSettings.DefaultHeight - size.Y) / 2f + 60f, size.X, 40f);
+            return new Places(farmPixel, collect, map.UIConfig.ButtonCollectData.BackgroundColor, details, habitatPixel, add,
+                NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), popup,
+                new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X, WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y),
+                new Rect(WindowSettings.DefaultWidth / 2f - 250f, WindowSettings.DefaultHeight / 2f - 80f, 500f, 30f));
+        }
+
+        private static Vector2 Top(HeadlessCity city, TileNodeView node)
+        {
+            var block = node.TileContent!.Model!.Transform.Find("Block")!;
+            var screen = city.Camera.WorldToScreenPoint(block.Position + new Vector3(0, block.LossyScale.Y * 0.5f, 0));
+            return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
+        }
+
+        private static Rect InWindow(RectTransform rect)
+        {
+            var r = RectTransformUtility.ScreenRect(rect);
+            return new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
