@@ -25,7 +25,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
     private readonly List<BattlePointsDisplayController> _pointsPool = new();
     private readonly List<BattlePointsDisplayController> _pointsRunning = new();
     private BattleManager? _manager;
-    private BattleConfigSet? _config;
+    private IBattleGameConfig? _config;
     private Veltara.Locale.ILocalization? _texts;
     private bool _unlockedSpeed2x;
     private bool _discovering;
@@ -90,7 +90,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
         }
     }
 
-    public void Init(BattleConfigSet config, IconAndTextsDataConfig? messages, Veltara.Locale.ILocalization? texts)
+    public void Init(IBattleGameConfig config, IconAndTextsDataConfig? messages, Veltara.Locale.ILocalization? texts)
     {
         _config = config ?? throw new ArgumentNullException(nameof(config));
         _texts = texts;
