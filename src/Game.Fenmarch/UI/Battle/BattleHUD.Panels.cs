@@ -195,8 +195,7 @@ public partial class BattleHUD
 
     private string DragonLine(DragonBehaviour dragon)
     {
-        var given = dragon.DragonModel?.Name;
-        var name = string.IsNullOrEmpty(given) ? Translate(dragon.DragonDefinition.DragonNameTid) : RichText.Escape(given);
+        var name = DragonHud.DisplayName(dragon, _texts);
         return string.Format(CultureInfo.InvariantCulture, "{0}  {1} {2}  {3}/{4}", name, Translate("TID_BATTLE_LEVEL_SHORT"), dragon.DragonModel?.Level ?? 0,
             dragon.Life, dragon.BattleState.MaxLife);
     }

@@ -134,21 +134,22 @@ public class DragonHud : UIInteractableBehaviour, IDragonHud
         if (_levelText != null) _levelText.Text = (_texts?.Get("TID_BATTLE_LEVEL", "LV {0}") ?? "LV {0}").Replace("{0}", level.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
-    /// <summary>A given name is the player's own text and shows as typed; a species name is a text key.</summary>
+    /// <summary>A given name is someone's own text and shows as typed; only the species' name key is translated.</summary>
     public void SetName(DragonBehaviour dragon, bool opponent)
     {
         ArgumentNullException.ThrowIfNull(dragon);
         _ = opponent;
-        if (_nameText == null) return;
-        var given = dragon.DragonModel?.Name;
-        if (!string.IsNullOrEmpty(given))
-        {
-            _nameText.Text = RichText.Escape(given);
-            return;
-        }
+        if (_nameText != null) _nameText.Text = DisplayName(dragon, _texts);
+    }
 
+    /// <summary>The name a dragon shows under: its given name escaped, or its species' translated name.</summary>
+    public static string DisplayName(DragonBehaviour dragon, Veltara.Locale.ILocalization? texts)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
         var key = dragon.DragonDefinition.DragonNameTid;
-        _nameText.Text = RichText.Escape(_texts?.Get(key, key) ?? key);
+        var given = dragon.DragonModel?.Name;
+        if (string.IsNullOrEmpty(given) || string.Equals(given, key, StringComparison.Ordinal)) given = texts?.Get(key, key) ?? key;
+        return RichText.Escape(given);
     }
 
     public void UpdateLife(int life, int maxLife) => _lifeBar?.AnimateCurrentLife(life);
@@ -239,8 +240,7 @@ public class DragonHud : UIInteractableBehaviour, IDragonHud
         {
             foreach (var child in _messageContainerTR)
             {
-                if (child.SceneObject.GetComponent<BattleLogMessage>() is { } other && !ReferenceEquals(other, message) && other.SceneObject.ActiveSelf &&
-                    !other.HasBeenSeen)
+                if (child.SceneObject.GetComponent<BattleLogMessage>() is { } other && !ReferenceEquals(other, message) && !other.HasBeenSeen)
                 {
                     unseen++;
                 }
@@ -265,7 +265,12 @@ public class DragonHud : UIInteractableBehaviour, IDragonHud
                 messageLandedCallback?.Invoke();
             });
             seq.AppendInterval(0.2f);
-            seq.AppendCallback(() => _activeMsgSequences.Remove(seq));
+            seq.AppendCallback(() =>
+            {
+                _activeMsgSequences.Remove(seq);
+                // The kept message stays as the status's handle; its icon shows from now on.
+                message.Background?.SceneObject.SetActive(false);
+            });
             message.MarkAsSeen();
         }
         else
