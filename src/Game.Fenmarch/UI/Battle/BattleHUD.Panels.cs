@@ -219,7 +219,7 @@ public partial class BattleHUD
         var stats = Parts.TooltipStats;
         stats?.SetActive(!button.IsBlocked);
         if (button.IsBlocked || Parts.TooltipStatsText is not { } statsText) return;
-        var action = attack.GetMainStep()?.DragonAction.Get();
+        var action = attack.DetectDragonActionMainStep() ? attack.GetMainStep()?.DragonAction.Get() : null;
         var power = action is DragonActionHit hit ? hit.Power : 0;
         statsText.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}   {2} {3}{4}", Translate("TID_BATTLE_POWER"), power, Translate("TID_BATTLE_ACCURACY"),
             action?.Accuracy ?? 0, attack.IsMultitarget ? "   " + Translate("TID_BATTLE_MULTI_TARGET") : string.Empty);

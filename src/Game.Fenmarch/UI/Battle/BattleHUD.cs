@@ -230,7 +230,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
             button.SceneObject.SetActive(true);
             button.Interactable = !IsFirstTurnOnlyReady(attack) && dragon.IsAttackReady(attack);
             var index = i;
-            if (attack.GetMainStep() is not null) button.SetInfo(attack, target, () => OnPressedAttackButton(index));
+            if (attack.DetectDragonActionMainStep()) button.SetInfo(attack, target, () => OnPressedAttackButton(index));
         }
 
         var moves = dragon.DragonDefinition.MoveSet;
@@ -330,7 +330,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
     public bool IsSpecialAttack(DragonSequenceActions attack)
     {
         ArgumentNullException.ThrowIfNull(attack);
-        if (attack.GetMainStep()?.DragonAction.Get() is not DragonActionHit hit) return false;
+        if (!attack.DetectDragonActionMainStep() || attack.GetMainStep()?.DragonAction.Get() is not DragonActionHit hit) return false;
         var power = (float)hit.Power * (attack.IsMultitarget ? 2f : 1f);
         return power >= (_config?.BattleConfig.MinPowerToConsiderSpecialAttack ?? int.MaxValue);
     }

@@ -291,6 +291,7 @@ public static class BattleHudPrefab
         firstImage.Color = BattleHudStyle.Ink;
         button.FirstTurnOnlyMark = first.SceneObject;
         var locked = Rect("Locked", rt, Vector2.Zero, size);
+        button.LockedFace = locked.SceneObject;
         var lockedName = Label("Name", locked, new Vector2(0f, 10f), new Vector2(size.X - 20f, 28f), BattleHudStyle.ButtonTextSize);
         lockedName.Color = BattleHudStyle.Text;
         button.LockedName = lockedName;

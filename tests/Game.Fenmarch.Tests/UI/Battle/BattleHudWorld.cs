@@ -29,6 +29,10 @@ public sealed class BattleHudWorld : IDisposable
         Camera = cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0f, 2f, -6f);
         Hud.SetScreenVisibility(true, true);
+        var events = new SceneObject("EventSystem");
+        events.AddComponent<Engine.UI.EventSystem>();
+        events.AddComponent<Engine.UI.StandaloneInputModule>();
+        Host.Step(Frame);
     }
 
     public BattleWorld World { get; }
