@@ -83,16 +83,17 @@ public class BattlePointsDisplayController : SceneComponent
         SceneObject.SetActive(false);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, _initialHeight, p.Z);
-        var target = _animationTarget ?? Transform;
-        _originalPosition = target.Position;
-        SetRandomHorizontalOffset();
-        if (_textMeshPro != null) _textMeshPro.Alpha = 0f;
+        // Scaled before the offset, so the offset stays within its margin in world units.
         if (_camera is { } camera && _sizeRatio > 0f)
         {
             var distance = Vector3.Distance(camera.Transform.Position, Transform.Position);
             var scale = distance * camera.FieldOfView / _sizeRatio;
             if (float.IsFinite(scale) && scale > 0f) Transform.LocalScale = new Vector3(scale);
         }
+        var target = _animationTarget ?? Transform;
+        _originalPosition = target.Position;
+        SetRandomHorizontalOffset();
+        if (_textMeshPro != null) _textMeshPro.Alpha = 0f;
     }
 
     public void SetRandomHorizontalOffset()
