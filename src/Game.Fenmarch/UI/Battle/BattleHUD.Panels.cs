@@ -95,6 +95,7 @@ public partial class BattleHUD
         ArgumentNullException.ThrowIfNull(dragonToReplace);
         _changeDragonFor = dragonToReplace;
         FillChangeDragon(dragonToReplace, canBeCancelled);
+        Debug.Log(ShownMessage + ChangeDragonMessage + Parts.ChangeDragonChoices.Count(c => c.Button.SceneObject.ActiveSelf));
     }
 
     public void RefreshChangeDragon(DragonBehaviour dragonToReplace)

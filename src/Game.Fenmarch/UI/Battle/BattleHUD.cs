@@ -254,6 +254,22 @@ public partial class BattleHUD : SceneComponent, IBattleHud
 
             button.PlayAppearButtonAnimation(i, attacks.Count);
         }
+
+        Debug.Log(ShownMessage + ChooseMessage + dragon.SpeciesId + " " + string.Join(" ", buttons.Select(Describe)));
+    }
+
+    public const string ChooseMessage = "choose ";
+    public const string PointsMessage = "points ";
+    public const string ChangeDragonMessage = "change dragon ";
+
+    /// <summary>A button as the log names it: its colour when usable, else wait, locked or none.</summary>
+    private string Describe(AttackButton button)
+    {
+        if (!button.SceneObject.ActiveSelf) return "none";
+        if (button.IsBlocked) return "locked";
+        if (!button.Initialized || !button.Interactable) return "wait";
+        var c = UIElement.ColorOf(_config?.ElementsDataConfig, button.ElementShown);
+        return string.Format(CultureInfo.InvariantCulture, "#{0:X2}{1:X2}{2:X2}", (int)MathF.Round(c.R * 255f), (int)MathF.Round(c.G * 255f), (int)MathF.Round(c.B * 255f));
     }
 
     public void UpdateAttackButtons(DragonBehaviour dragon, DragonBehaviour? target)
@@ -324,6 +340,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
         display.Transform.Position = PointsPosition?.Invoke(dragon) ?? Vector3.Zero;
         display.Manager = _manager;
         display.ShowBattlePoints(text, type);
+        Debug.Log(ShownMessage + PointsMessage + text + " " + type);
     }
 
     /// <summary>Whether an attack plays with the special banner: a hit whose power (doubled for several targets) reaches the threshold.</summary>

@@ -138,6 +138,9 @@ public static class BattleHudPrefab
             GradientBottom = BattleHudStyle.LifeLow, BackImage = true,
         });
         points.TypeStyles.Add(new BattlePointsDisplayController.PointsTypeData { Type = BattlePointsType.Heal, VertexColor = BattleHudStyle.HealPoints });
+        // Drawn by the battle camera, which sees only the arena's layers.
+        go.Layer = BattleArenaView.ArenaLayer;
+        target.Layer = BattleArenaView.ArenaLayer;
         go.SetActive(false);
         return points;
     }
@@ -195,14 +198,17 @@ public static class BattleHudPrefab
         fillImage.FillOrigin = opponent ? 1 : 0;
         bar.Fill = fillImage;
         bar.BarGradient = fill.SceneObject.AddComponent<UIGradient>();
+        // The right end is always a lighter shade: the drawing drops a gradient whose corners match.
         bar.ColorLeft = Gradient(BattleHudStyle.LifeLow, BattleHudStyle.LifeMid, BattleHudStyle.LifeFull);
-        bar.ColorRight = Gradient(BattleHudStyle.LifeLow, BattleHudStyle.LifeFull, BattleHudStyle.LifeFull);
+        bar.ColorRight = Gradient(Lighter(BattleHudStyle.LifeLow), Lighter(BattleHudStyle.LifeMid), Lighter(BattleHudStyle.LifeFull));
         var text = Label("Life", rt, Vector2.Zero, size, BattleHudStyle.NumberSize);
         text.FontStyle = FontStyle.Bold;
         text.Color = BattleHudStyle.Text;
         bar.LifeText = text;
         return bar;
     }
+
+    private static Color Lighter(Color c) => Color.Lerp(c, Color.White, 0.3f);
 
     private static Gradient Gradient(Color empty, Color half, Color full)
     {
@@ -273,14 +279,15 @@ public static class BattleHudPrefab
         var unlocked = Rect("Unlocked", rt, Vector2.Zero, size);
         button.UnlockedFace = unlocked.SceneObject;
         button.NormalFace = unlocked.SceneObject.AddComponent<CanvasGroup>();
-        var icon = NoHit(Rect("ElementIcon", unlocked, new Vector2(-size.X / 2f + 24f, 8f), new Vector2(30f, 30f)).SceneObject.AddComponent<Image>());
+        var icon = NoHit(Rect("ElementIcon", unlocked, new Vector2(-size.X / 2f + 24f, 12f), new Vector2(30f, 30f)).SceneObject.AddComponent<Image>());
         icon.Color = BattleHudStyle.Ink;
         button.ElementIcon = icon;
-        var name = Label("Name", unlocked, new Vector2(16f, 8f), new Vector2(size.X - 56f, 30f), BattleHudStyle.ButtonTextSize);
+        // Nothing is drawn at the middle of the face but its colour.
+        var name = Label("Name", unlocked, new Vector2(16f, 16f), new Vector2(size.X - 56f, 26f), BattleHudStyle.ButtonTextSize);
         name.FontStyle = FontStyle.Bold;
         name.Color = BattleHudStyle.Ink;
         button.NameText = name;
-        var states = Rect("Effectiveness", unlocked, new Vector2(0f, -22f), new Vector2(size.X, 22f));
+        var states = Rect("Effectiveness", unlocked, new Vector2(0f, -24f), new Vector2(size.X, 20f));
         button.StatesDisplay = states.SceneObject;
         button.MarkEffective = Mark(states, "VeryEffective", "TID_BATTLE_VERY_EFFECTIVE", BattleHudStyle.Good);
         button.MarkNotEffective = Mark(states, "NotEffective", "TID_BATTLE_NOT_EFFECTIVE", BattleHudStyle.Bad);

@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public class BattlePointsDisplayController : SceneComponent
 {
-    [SerializeField] private float _sizeRatio = 60f;
+    [SerializeField] private float _sizeRatio = 450f;
     [SerializeField] private Transform? _animationTarget;
     [SerializeField] private WorldText? _textMeshPro;
     [SerializeField] private float _initialHeight = 0.9f;
@@ -119,7 +119,7 @@ public class BattlePointsDisplayController : SceneComponent
     public void SetStyleByType(BattlePointsType type)
     {
         if (_textMeshPro == null || GetTypeData(type) is not { } style) return;
-        _textMeshPro.Color = style.VertexColor.WithAlpha(_textMeshPro.Alpha);
+        _textMeshPro.Color = style.VertexColor;
         _textMeshPro.EnableVertexGradient = style.GradientTop is not null && style.GradientBottom is not null;
         if (_textMeshPro.EnableVertexGradient)
         {

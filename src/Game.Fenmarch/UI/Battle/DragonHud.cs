@@ -142,14 +142,19 @@ public class DragonHud : UIInteractableBehaviour, IDragonHud
         if (_nameText != null) _nameText.Text = DisplayName(dragon, _texts);
     }
 
-    /// <summary>The name a dragon shows under: its given name escaped, or its species' translated name.</summary>
+    /// <summary>The name a dragon shows under: a name key's text, a typed name as typed, or its species' name; never read as markup.</summary>
     public static string DisplayName(DragonBehaviour dragon, Veltara.Locale.ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(dragon);
-        var key = dragon.DragonDefinition.DragonNameTid;
         var given = dragon.DragonModel?.Name;
-        if (string.IsNullOrEmpty(given) || string.Equals(given, key, StringComparison.Ordinal)) given = texts?.Get(key, key) ?? key;
-        return RichText.Escape(given);
+        if (string.IsNullOrEmpty(given))
+        {
+            var key = dragon.DragonDefinition.DragonNameTid;
+            return RichText.Escape(texts?.Get(key, key) ?? key);
+        }
+
+        // Authored names are text keys; a name someone typed has no text and shows as typed.
+        return RichText.Escape(texts?.Get(given, given) ?? given);
     }
 
     public void UpdateLife(int life, int maxLife) => _lifeBar?.AnimateCurrentLife(life);

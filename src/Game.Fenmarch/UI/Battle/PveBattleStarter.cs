@@ -16,6 +16,7 @@ public sealed class PveBattleStarter : IPveBattleStarter
     private BattleHUD? _hud;
     private BattleArenaView? _arena;
     private readonly List<SceneObject> _hiddenCityHuds = new();
+    private readonly List<Camera> _stoppedCameras = new();
     private bool _running;
 
     public BattleHUD? Hud => _hud;
@@ -56,8 +57,17 @@ public sealed class PveBattleStarter : IPveBattleStarter
         return line;
     }
 
+    // The battle camera is the base while the battle shows: the city's cameras stop drawing under it.
     private void HideCityHud()
     {
+        _stoppedCameras.Clear();
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (!camera.Enabled || ReferenceEquals(camera, _arena?.BattleCamera)) continue;
+            camera.Enabled = false;
+            _stoppedCameras.Add(camera);
+        }
+
         _hiddenCityHuds.Clear();
         foreach (var hud in EngineObject.FindObjectsOfType<CityHudController>())
         {
@@ -77,5 +87,11 @@ public sealed class PveBattleStarter : IPveBattleStarter
         }
 
         _hiddenCityHuds.Clear();
+        foreach (var camera in _stoppedCameras)
+        {
+            if (EngineObject.IsAlive(camera)) camera.Enabled = true;
+        }
+
+        _stoppedCameras.Clear();
     }
 }

@@ -176,6 +176,7 @@ public sealed class BattleHudTests : IDisposable
         Hud.ShowBattlePoints(dragon, "7", BattlePointsType.Critical);
         _w.Step(0.05f);
         Assert.Equal(1f, text.Alpha, 2);
+        Assert.Equal(1f, text.ColorAt(0f).A, 2);
         _w.Step(0.55f);
         Assert.Equal(1f, text.Alpha, 2);
         var startY = target.Position.Y;

@@ -171,6 +171,11 @@ public sealed class DragonHudTests : IDisposable
         Assert.Equal("<b>Rex</b>", OpponentHud.NameText!.PlainText);
         OpponentHud.SetName(plain, true);
         Assert.Equal("Young Ember", OpponentHud.NameText.PlainText);
+        _w.Texts.Table["tid_enemy_tide_guard"] = "Tide Guard";
+        var authored = new DragonBehaviour(_w.Manager, new BattleDragonModel("authored"));
+        authored.Create(new DragonStats(new NamedDragon(species, "tid_enemy_tide_guard")), BattleManager.PlayerType.Opponent);
+        OpponentHud.SetName(authored, true);
+        Assert.Equal("Tide Guard", OpponentHud.NameText.PlainText);
     }
 
     private sealed class NamedDragon : DragonInstance
