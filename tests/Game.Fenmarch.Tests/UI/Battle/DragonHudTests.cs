@@ -206,6 +206,28 @@ public sealed class DragonHudTests : IDisposable
         Assert.Equal([hud.Dragon!], held);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AMissShowsOnlyOnAPhysicalOrMainStep(bool mainOrPhysical, bool shown)
+    {
+        var sets = _w.World.Config.DragonSequenceActions.DragonSequences;
+        foreach (var sequence in sets) sequence.DetectDragonActionMainStep();
+        var steps = _w.World.Config.DragonSequenceActions.DragonSequencesActionsSets.SelectMany(set => set.DragonActionSteps).ToList();
+        bool Qualifies(DragonSequenceActionsSet.DragonSequenceStep step) =>
+            step.IsMainStep || step.DragonAction?.Get()?.GetActionType == DragonActionBase.EActionType.Physical;
+        var step = steps.First(s => Qualifies(s) == mainOrPhysical);
+        var hud = OpponentHud;
+        var before = hud.MessageContainer!.ChildCount;
+
+        hud.Dragon!.SetLastAttackResult(new AttackResult { Missed = true, SequenceStep = step, HitAmount = 1 });
+        hud.Dragon.ApplyAttackResult();
+
+        var misses = hud.MessageContainer.Cast<Transform>().Skip(before)
+            .Count(t => t.SceneObject.GetComponent<BattleLogMessage>()?.Data?.Id == "msg_miss");
+        Assert.Equal(shown ? 1 : 0, misses);
+    }
+
     private static T Find<T>(Component root, string name) where T : Component => ScreenKit.Find<T>(root, name);
 
     private static IconAndTextData Row(string id) => BattleMessagesDocument.Load().GetIconAndTextDataWithId(id)!;
