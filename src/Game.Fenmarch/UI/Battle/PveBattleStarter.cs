@@ -46,6 +46,10 @@ public sealed class PveBattleStarter : IPveBattleStarter
 
         manager.BattleHUD = _hud;
         manager.Transitions = _arena;
+        // A tutorial running as the battle starts keeps the settings button away for the whole battle.
+        var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
+        _hud.ButtonSettingsDisabled = tutorial?.HasActiveTutorial ?? false;
+        _hud.SetSettingsVisible(!_hud.ButtonSettingsDisabled);
         pve.PrepareNextBattleSetup();
         HideCityHud();
         _running = true;
