@@ -24,7 +24,9 @@ public sealed class DeveloperCommandsInstaller : Installer
     public const string GiveCommand = "give";
     public const string GivenMessage = "Given: ";
 
-    public override void InstallBindings(IBindingContainer container) =>
+    public override void InstallBindings(IBindingContainer container)
+    {
+        container.Bind<IPveBattleStarter>().ToSingle<PveBattleStarter>((c, starter) => starter.Use(c));
         container.Listen<DeveloperConsole>().Then((c, console) =>
         {
             console.Application.AddCommand(RestartCommand, new ConsoleCommand
@@ -91,6 +93,7 @@ public sealed class DeveloperCommandsInstaller : Installer
                 Delegate = _ => c.Resolve<IAppEventsInternal>().TriggerMemoryWarning(),
             });
         });
+    }
 
     /// <summary>Throws on a thread of its own, where nothing catches it, so the process ends as a crash does.</summary>
     public static void Crash()

@@ -17,13 +17,20 @@ public static class CampaignCommands
 
         console.Application.AddCommand("pve", new ConsoleCommand
         {
-            Description = "pve [win]: show the campaign place, or win the current node (paid and advanced)",
+            Description = "pve [win | battle]: show the campaign place, win the current node (paid and advanced), or play its battle",
             Delegate = command =>
             {
                 var pve = Need<PVE.PVEManager>();
                 if (command.Arguments.Count > 0 && command.Arguments[0] == "win")
                 {
                     _ = Report(console, pve.ClaimWinWithoutBattle(), () => Place(pve));
+                    return;
+                }
+
+                if (command.Arguments.Count > 0 && command.Arguments[0] == "battle")
+                {
+                    var starter = container() is { } c && c.HasBinding<IPveBattleStarter>() ? c.Resolve<IPveBattleStarter>() : null;
+                    console.WriteLine(starter?.StartCurrentBattle() ?? throw new ConsoleException("This run has no battle screen."));
                     return;
                 }
 

@@ -37,6 +37,8 @@ public sealed class BattleWorld : IDisposable
         Manager.SetupSceneTransforms(Scene, 1920, 1080);
     }
 
+    public EngineHost Host => _host;
+
     public DragonsConfigSet Dragons { get; }
 
     public BattleConfigSet Config { get; }

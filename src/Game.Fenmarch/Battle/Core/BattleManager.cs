@@ -298,10 +298,10 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
 
     public bool IsX2SpeedUnlocked => _pveModel?.IsX2SpeedUnlocked ?? false;
 
-    /// <summary>1 or 2, saved in the campaign progress when there is one.</summary>
+    /// <summary>1 or 2, saved in the campaign progress when there is one; any other saved value reads 1, since 0 would freeze every action.</summary>
     public int SpeedMultiplier
     {
-        get => _pveModel?.BattleSpeed ?? _localSpeed;
+        get => (_pveModel?.BattleSpeed ?? _localSpeed) is var speed && speed is 1 or 2 ? speed : 1;
         set
         {
             if (_pveModel is null)

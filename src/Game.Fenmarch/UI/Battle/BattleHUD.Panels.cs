@@ -1,0 +1,266 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using GameData;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+public partial class BattleHUD
+{
+    public bool SpeedToggleShown => Parts.SpeedToggle is { ActiveSelf: true };
+
+    public bool SpeedBadgeShown => Parts.SpeedBadge is { ActiveSelf: true };
+
+    public bool SpeedSparkleShown => Parts.SpeedSparkle is { ActiveSelf: true };
+
+    public bool TooltipShown => Parts.Tooltip is { ActiveSelf: true };
+
+    /// <summary>The speed toggle as a battle's dragons enter: hidden while x2 is locked; the first time, its discovery.</summary>
+    public void SetSpeedToggle()
+    {
+        _unlockedSpeed2x = _manager?.IsX2SpeedUnlocked ?? false;
+        if (!_unlockedSpeed2x)
+        {
+            Parts.SpeedToggle?.SetActive(false);
+            Parts.SpeedSparkle?.SetActive(false);
+            Parts.SpeedBadge?.SetActive(false);
+            return;
+        }
+
+        var manager = _manager!;
+        if (manager.SpeedSeen)
+        {
+            Parts.SpeedToggle?.SetActive(true);
+            Parts.SpeedSparkle?.SetActive(!manager.SpeedUsed);
+            Parts.SpeedBadge?.SetActive(!manager.SpeedUsed);
+            SetSpeedDisplay();
+            return;
+        }
+
+        if (Parts.HudGroup is { } group) group.Interactable = false;
+        _discovering = true;
+        Parts.SpeedToggle?.SetActive(true);
+        Parts.SpeedSparkle?.SetActive(true);
+        Parts.SpeedBadge?.SetActive(true);
+        manager.SpeedSeen = true;
+        _discovery?.Kill();
+        _discovery = null;
+        // Without a discovery animation the discovery ends at once, so the HUD is never left locked.
+        if (Parts.SpeedToggle is not { } toggle || DiscoverySeconds <= 0f)
+        {
+            OnBattleSpeedDiscovered();
+            return;
+        }
+
+        toggle.Transform.LocalScale = System.Numerics.Vector3.One;
+        _discovery = toggle.Transform.TweenScale(1.25f, DiscoverySeconds / 4f).WithLoops(4, LoopType.Yoyo).WithTarget(this)
+            .WhenCompleted(OnBattleSpeedDiscovered).WhenKilled(OnBattleSpeedDiscovered);
+    }
+
+    public void OnBattleSpeedDiscovered()
+    {
+        if (!_discovering) return;
+        _discovering = false;
+        _discovery = null;
+        if (Parts.HudGroup is { } group) group.Interactable = true;
+        Parts.SpeedBadge?.SetActive(_unlockedSpeed2x && !(_manager?.SpeedUsed ?? false));
+    }
+
+    public void SetSpeedX2ToggleVisibility(bool visible)
+    {
+        Parts.SpeedToggle?.SetActive(visible && _unlockedSpeed2x);
+        Parts.SpeedSparkle?.SetActive(visible && _unlockedSpeed2x && !(_manager?.SpeedUsed ?? false));
+    }
+
+    public void OnSpeedButton()
+    {
+        if (_manager is not { } manager || _discovering) return;
+        manager.SpeedMultiplier = manager.SpeedMultiplier == 1 ? 2 : 1;
+        manager.SpeedUsed = true;
+        SetSpeedDisplay();
+        Parts.SpeedBadge?.SetActive(false);
+        Parts.SpeedSparkle?.SetActive(false);
+    }
+
+    private void SetSpeedDisplay()
+    {
+        var speed = _manager?.SpeedMultiplier ?? 1;
+        if (Parts.SpeedText is { } label) label.Text = speed == 2 ? "x2" : "x1";
+        PlayCue?.Invoke(speed == 1 ? SpeedX1Cue : SpeedX2Cue);
+    }
+
+    // ---- change dragon: the least the turn states need until the change-dragon screen lands ----
+
+    public void ShowChangeDragon(DragonBehaviour dragonToReplace, bool canBeCancelled)
+    {
+        ArgumentNullException.ThrowIfNull(dragonToReplace);
+        _changeDragonFor = dragonToReplace;
+        FillChangeDragon(dragonToReplace, canBeCancelled);
+        Debug.Log(ShownMessage + ChangeDragonMessage + Parts.ChangeDragonChoices.Count(c => c.Button.SceneObject.ActiveSelf));
+    }
+
+    public void RefreshChangeDragon(DragonBehaviour dragonToReplace)
+    {
+        ArgumentNullException.ThrowIfNull(dragonToReplace);
+        _changeDragonFor = dragonToReplace;
+        FillChangeDragon(dragonToReplace, Parts.ChangeDragonBack is { ActiveSelf: true });
+    }
+
+    public void HideChangeDragon()
+    {
+        _changeDragonFor = null;
+        Parts.ChangeDragonPanel?.SetActive(false);
+    }
+
+    public void OnChangeDragonChosen(int benchIndex)
+    {
+        if (_manager is not { } manager || _changeDragonFor is not { } exit) return;
+        var bench = manager.GetBenchDragons(BattleManager.PlayerType.Player).Where(manager.CanBeReplacement).ToList();
+        if (benchIndex < 0 || benchIndex >= bench.Count) return;
+        var reason = exit.IsAlive ? BattleManager.ESwapReason.E_PLAYER_ACTION : BattleManager.ESwapReason.E_DRAGON_DEATH;
+        manager.OnChangeDragonSelected(exit, bench[benchIndex], reason);
+    }
+
+    public void OnChangeDragonBack()
+    {
+        if (_manager?.CurrentState is BattleManager.SelectDragonReplacementState state)
+        {
+            HideChangeDragon();
+            state.OnBackPressed();
+        }
+    }
+
+    private void FillChangeDragon(DragonBehaviour exit, bool canBeCancelled)
+    {
+        if (Parts.ChangeDragonPanel is not { } panel) return;
+        panel.SetActive(true);
+        Parts.ChangeDragonBack?.SetActive(canBeCancelled && exit.IsAlive);
+        var bench = _manager?.GetBenchDragons(BattleManager.PlayerType.Player).Where(_manager.CanBeReplacement).ToList() ?? new List<DragonBehaviour>();
+        for (var i = 0; i < Parts.ChangeDragonChoices.Count; i++)
+        {
+            var choice = Parts.ChangeDragonChoices[i];
+            var shown = i < bench.Count;
+            choice.Button.SceneObject.SetActive(shown);
+            if (!shown) continue;
+            var dragon = bench[i];
+            choice.Label.Text = DragonLine(dragon);
+            if (choice.Back is { } back)
+                back.Color = UIElement.ColorOf(_config?.ElementsDataConfig, dragon.DragonDefinition.Elements.FirstOrDefault());
+        }
+    }
+
+    // ---- dragon info ----
+
+    public void ShowInfo(DragonBehaviour dragon, bool sameSide)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
+        if (_infoDragon is null)
+        {
+            SetTeamElementStateVisible(Parts.PlayerMarkers, false);
+            SetTeamElementStateVisible(Parts.OpponentMarkers, false);
+            Parts.SpeedToggle?.SetActive(false);
+            CleanAttackButtons();
+            Parts.SwapPanel?.SetActive(false);
+            Parts.ExtractPanel?.SetActive(false);
+        }
+
+        _infoDragon = dragon;
+        if (Parts.InfoPanel is not { } panel) return;
+        panel.SetActive(true);
+        if (Parts.InfoText is { } text)
+        {
+            var stats = dragon.BattleState.BaseStats;
+            text.Text = string.Join("\n",
+                DragonLine(dragon),
+                string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", Translate("TID_BATTLE_INFO_LIFE"), dragon.Life, dragon.BattleState.MaxLife),
+                string.Format(CultureInfo.InvariantCulture, "{0} {1}   {2} {3}", Translate("TID_BATTLE_INFO_ATTACK"), stats.Attack,
+                    Translate("TID_BATTLE_INFO_DEFENSE"), stats.Defense),
+                string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translate("TID_BATTLE_INFO_SPEED"), stats.Speed));
+        }
+    }
+
+    public void OnInfoClose()
+    {
+        HideInfoPanel();
+        if (_manager?.CurrentState is BattleManager.DragonInfoState state)
+        {
+            SetSpeedX2ToggleVisibility(true);
+            state.HideInfo();
+        }
+    }
+
+    private void HideInfoPanel()
+    {
+        _infoDragon = null;
+        Parts.InfoPanel?.SetActive(false);
+    }
+
+    private string DragonLine(DragonBehaviour dragon)
+    {
+        var name = DragonHud.DisplayName(dragon, _texts);
+        return string.Format(CultureInfo.InvariantCulture, "{0}  {1} {2}  {3}/{4}", name, Translate("TID_BATTLE_LEVEL_SHORT"), dragon.DragonModel?.Level ?? 0,
+            dragon.Life, dragon.BattleState.MaxLife);
+    }
+
+    // ---- attack tooltip ----
+
+    private void OnAttackHoldStarted(AttackButton button)
+    {
+        if (Parts.Tooltip is not { } tooltip) return;
+        var attack = button.IsBlocked ? button.Move?.Attack?.Get() : button.Attack;
+        if (attack is null) return;
+        tooltip.SetActive(true);
+        var element = attack.GetElement();
+        if (Parts.TooltipName is { } name)
+        {
+            name.Text = Translate(attack.Name);
+            name.Color = UIElement.ColorOf(_config?.ElementsDataConfig, element);
+        }
+
+        if (Parts.TooltipDescription is { } description) description.Text = Translate(attack.Description);
+        var stats = Parts.TooltipStats;
+        stats?.SetActive(!button.IsBlocked);
+        if (button.IsBlocked || Parts.TooltipStatsText is not { } statsText) return;
+        var action = attack.DetectDragonActionMainStep() ? attack.GetMainStep()?.DragonAction.Get() : null;
+        var power = action is DragonActionHit hit ? hit.Power : 0;
+        statsText.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}   {2} {3}{4}", Translate("TID_BATTLE_POWER"), power, Translate("TID_BATTLE_ACCURACY"),
+            action?.Accuracy ?? 0, attack.IsMultitarget ? "   " + Translate("TID_BATTLE_MULTI_TARGET") : string.Empty);
+    }
+
+    private void OnAttackHoldEnded(AttackButton button)
+    {
+        _ = button;
+        if (Parts.Tooltip is { } tooltip) Tweens.DelayedCall(0.6f, () => tooltip.SetActive(false)).WithTarget(tooltip);
+    }
+
+    private void HideTooltip()
+    {
+        if (Parts.Tooltip is not { } tooltip) return;
+        Tweens.Kill(tooltip);
+        tooltip.SetActive(false);
+    }
+
+    // ---- keys ----
+
+    protected override void Update()
+    {
+        if (_manager?.CurrentState is not BattleManager.SelectActionsState || Parts.HudGroup is { Interactable: false }) return;
+        for (var i = 0; i < Parts.AttackButtons.Count && i < 4; i++)
+        {
+            if (Input.GetKeyDown(KeyCode.Alpha1 + i)) Parts.AttackButtons[i].PressByKey();
+        }
+
+        if (Input.GetKeyDown(KeyCode.Tab)) NextTarget();
+        if (Input.GetKeyDown(KeyCode.C) && Parts.SwapPanel is { ActiveSelf: true }) OnPressedChangeDragon();
+        if (Input.GetKeyDown(KeyCode.E) && Parts.ExtractPanel is { ActiveSelf: true }) OnPressedExtract();
+        if (Input.GetKeyDown(KeyCode.Escape) && Parts.SettingsButton is { ActiveSelf: true }) OnPressedSettingsButton();
+    }
+
+    public void NextTarget()
+    {
+        if (_manager is not { } manager) return;
+        var enemies = manager.GetActiveDragons(BattleManager.PlayerType.Opponent).Where(d => d is { IsAlive: true }).ToList();
+        if (enemies.Count == 0) return;
+        var at = enemies.FindIndex(d => ReferenceEquals(d, manager.GetDragonTarget()));
+        manager.OnDragonSelected(enemies[(at + 1) % enemies.Count]!);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>The battle HUD's sizes and colours, taken from the theme where it has them.</summary>
+public static class BattleHudStyle
+{
+    public const int SortingOrder = 40;
+    public const float NameSize = UiTheme.CaptionFontSize;
+    public const float NumberSize = UiTheme.SmallFontSize;
+    public const float ButtonTextSize = UiTheme.CaptionFontSize;
+    public const float BannerTextSize = UiTheme.LeadFontSize;
+    public const float MessageTextSize = UiTheme.SmallFontSize;
+
+    public static readonly Vector2 DragonHudSize = new(260f, 86f);
+    public static readonly Vector2 LifeBarSize = new(236f, 18f);
+    public static readonly Vector2 MessageSize = new(150f, 28f);
+    public static readonly Vector2 StatusIconSize = new(28f, 28f);
+    public static readonly Vector2 BadgeSize = new(26f, 26f);
+    public static readonly Vector2 AttackButtonSize = new(220f, 74f);
+    public const float AttackButtonSpacing = 10f;
+    public static readonly Vector2 SideButtonSize = new(130f, 54f);
+    public static readonly Vector2 SmallButtonSize = new(64f, 54f);
+    public static readonly Vector2 MarkerSize = new(22f, 22f);
+    public static readonly Vector2 BannerSize = new(520f, 60f);
+    public static readonly Vector2 TooltipSize = new(420f, 150f);
+
+    public static readonly Color WidgetBack = UiTheme.Panel.WithAlpha(0.9f);
+    public static readonly Color LifeTrack = UiTheme.Track;
+    public static readonly Color LifeFull = UiTheme.SwitchOn;
+    public static readonly Color LifeLow = UiTheme.Alert;
+    public static readonly Color LifeMid = UiTheme.ButtonYellow;
+    public static readonly Color Highlight = UiTheme.Highlight;
+    public static readonly Color Text = UiTheme.Field;
+    public static readonly Color Ink = UiTheme.Ink;
+    public static readonly Color LockedButton = UiTheme.SwitchOff;
+    public static readonly Color SwapButton = UiTheme.ButtonBlue;
+    public static readonly Color ExtractButton = UiTheme.CandyCard;
+    public static readonly Color ExtractGlow = UiTheme.CandyIcon;
+    public static readonly Color SettingsButton = UiTheme.Button;
+    public static readonly Color SpeedButton = UiTheme.ButtonYellow;
+    public static readonly Color Badge = UiTheme.Alert;
+    public static readonly Color MarkerAlive = Color.White;
+    public static readonly Color MarkerDefeated = new(1f, 0f, 0f);
+    public static readonly Color Tooltip = UiTheme.Tooltip;
+    public static readonly Color Good = UiTheme.Accept;
+    public static readonly Color Bad = UiTheme.Close;
+    public static readonly Color Blocker = UiTheme.Ink.WithAlpha(0f);
+
+    public static readonly Color Ground = new(0.32f, 0.42f, 0.28f);
+    public static readonly Color Sky = new(0.5f, 0.62f, 0.78f);
+    public static readonly Color Ring = UiTheme.Highlight;
+    public static readonly Color DamagePoints = new(1f, 0.92f, 0.9f);
+    public static readonly Color CriticalPoints = new(1f, 0.8f, 0.2f);
+    public static readonly Color HealPoints = new(0.55f, 1f, 0.55f);
+    public static readonly Color PointsBack = UiTheme.Ink.WithAlpha(0.75f);
+}

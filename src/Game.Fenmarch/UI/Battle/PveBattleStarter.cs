@@ -1,0 +1,101 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.Locale;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// Puts the current campaign node's battle on screen: builds the battle HUD and the arena once, hands the node's
+/// setup to the battle manager, hides the city HUD while the battle runs and brings it back at the end.
+/// </summary>
+public sealed class PveBattleStarter : IPveBattleStarter
+{
+    public const string StartedMessage = "PvE battle started: ";
+    public const string RunningMessage = "A battle is already running.";
+
+    private IResolutionContainer? _container;
+    private BattleHUD? _hud;
+    private BattleArenaView? _arena;
+    private readonly List<SceneObject> _hiddenCityHuds = new();
+    private readonly List<Camera> _stoppedCameras = new();
+    private bool _running;
+
+    public BattleHUD? Hud => _hud;
+
+    public BattleArenaView? Arena => _arena;
+
+    /// <summary>The container the battle's managers are resolved from when a battle starts.</summary>
+    public void Use(IResolutionContainer container) => _container = container ?? throw new ArgumentNullException(nameof(container));
+
+    public string StartCurrentBattle()
+    {
+        var container = _container ?? throw new InvalidOperationException("The battle starter has no container.");
+        if (_running) return RunningMessage;
+        var manager = container.Resolve<BattleManager>() ?? throw new InvalidOperationException("The game has no battle manager.");
+        var pve = container.Resolve<PVE.PVEManager>() ?? throw new InvalidOperationException("The game has no campaign.");
+        var config = BattleConfigContext.Current ?? throw new InvalidOperationException("The battle configuration is not loaded.");
+        var texts = container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null;
+        if (manager.BattleSceneTransforms is null) manager.SetupSceneTransforms(new BattleSceneTransforms(), Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        if (_hud is null || !EngineObject.IsAlive(_hud))
+        {
+            _hud = BattleHudPrefab.Build(null);
+            _hud.Init(config, BattleMessagesDocument.Load(), texts);
+            _hud.OpenSettings = () => GameSettingsPopup.Create(true);
+            _arena = BattleArenaView.Build(manager, _hud);
+            _arena.Ended += OnEnded;
+        }
+
+        manager.BattleHUD = _hud;
+        manager.Transitions = _arena;
+        // A tutorial running as the battle starts keeps the settings button away for the whole battle.
+        var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
+        _hud.ButtonSettingsDisabled = tutorial?.HasActiveTutorial ?? false;
+        _hud.SetSettingsVisible(!_hud.ButtonSettingsDisabled);
+        pve.PrepareNextBattleSetup();
+        HideCityHud();
+        _running = true;
+        _arena!.StartCoroutine(manager.StartBattle());
+        var setup = manager.BattleSetup;
+        var line = StartedMessage + string.Join(", ", setup.OpponentTeam?.Select(d => d.DragonConfig?.Id) ?? []) + " (" + setup.PlayerLayout + " vs " +
+                   setup.OpponentLayout + ")";
+        Debug.Log(line);
+        return line;
+    }
+
+    // The battle camera is the base while the battle shows: the city's cameras stop drawing under it.
+    private void HideCityHud()
+    {
+        _stoppedCameras.Clear();
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (!camera.Enabled || ReferenceEquals(camera, _arena?.BattleCamera)) continue;
+            camera.Enabled = false;
+            _stoppedCameras.Add(camera);
+        }
+
+        _hiddenCityHuds.Clear();
+        foreach (var hud in EngineObject.FindObjectsOfType<CityHudController>())
+        {
+            if (!hud.SceneObject.ActiveSelf) continue;
+            hud.SceneObject.SetActive(false);
+            _hiddenCityHuds.Add(hud.SceneObject);
+        }
+    }
+
+    private void OnEnded(Tracking.EBattleResult result)
+    {
+        _ = result;
+        _running = false;
+        foreach (var hud in _hiddenCityHuds)
+        {
+            if (EngineObject.IsAlive(hud)) hud.SetActive(true);
+        }
+
+        _hiddenCityHuds.Clear();
+        foreach (var camera in _stoppedCameras)
+        {
+            if (EngineObject.IsAlive(camera)) camera.Enabled = true;
+        }
+
+        _stoppedCameras.Clear();
+    }
+}
