@@ -136,6 +136,9 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
 
     private Camera? CityCamera => ViewCamera ?? CityManagementController.Instance?.CameraManager?.CurrentCamera;
 
+    /// <summary>The city's templates, for the entities the map makes views of.</summary>
+    public CityManagementPrefabs? Prefabs => CityManagementController.Instance?.Prefabs;
+
     public bool BuildingsFloorVisible
     {
         get => _buildingsFloorVisible;

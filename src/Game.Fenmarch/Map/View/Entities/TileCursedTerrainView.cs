@@ -53,7 +53,7 @@ public class TileCursedTerrainView : TileMapEntity
         var origin = data.OriginTile;
         Transform.Position = new Vector3(origin.x, mapView.Heights.GetTileHeight(data.CentralTile), origin.y);
 
-        if (CityManagementController.Instance?.Prefabs?.CursedTerrainView is { } template)
+        if (_mapView?.Prefabs?.CursedTerrainView is { } template)
         {
             _content = Instantiate(template, Transform, false);
             _content.Init(data, TileToLocal, IsTileHealed);
@@ -122,7 +122,7 @@ public class TileCursedTerrainView : TileMapEntity
     private CursedTerrainTooltipController? SpawnTooltip()
     {
         if (_tooltip != null) return _tooltip;
-        if (CityManagementController.Instance?.Prefabs?.CursedTerrainTooltipPrefab is not { } template) return null;
+        if (_mapView?.Prefabs?.CursedTerrainTooltipPrefab is not { } template) return null;
         _tooltip = Instantiate(template, GetTooltipSpawnTarget().Transform, false);
         SetLayerRecursively(_tooltip.SceneObject, Layer);
         return _tooltip;

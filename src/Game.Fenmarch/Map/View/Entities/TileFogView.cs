@@ -60,7 +60,7 @@ public class TileFogView : TileMapEntity
         var central = patch.Tiles.Count > 0 ? patch.CentralTile : default;
         Transform.Position = new Vector3(central.x, map.Heights.GetTileHeight(central), central.y);
 
-        if (CityManagementController.Instance?.Prefabs?.FogView is { } template)
+        if (_mapView?.Prefabs?.FogView is { } template)
         {
             _content = Instantiate(template, Transform, false);
             _content.Init(model, tile => new Vector3(tile.x - central.x, 0f, tile.y - central.y));
@@ -146,7 +146,7 @@ public class TileFogView : TileMapEntity
     private void ShowStateTooltip()
     {
         RemoveTooltip();
-        var prefabs = CityManagementController.Instance?.Prefabs;
+        var prefabs = _mapView?.Prefabs;
         var template = IsPremium ? prefabs?.PremiumIslandFogTooltipPrefab ?? prefabs?.FogTooltipPrefab : prefabs?.FogTooltipPrefab;
         if (template is null) return;
         var tooltip = Instantiate(template, GetTooltipSpawnTarget().Transform, false);
@@ -157,7 +157,7 @@ public class TileFogView : TileMapEntity
 
     private void ShowProgressTooltip()
     {
-        if (CityManagementController.Instance?.Prefabs?.FogProgressTooltipPrefab is not { } template || _model is null) return;
+        if (_mapView?.Prefabs?.FogProgressTooltipPrefab is not { } template || _model is null) return;
         var tooltip = Instantiate(template, GetTooltipSpawnTarget().Transform, false);
         _tooltip = tooltip.SceneObject;
         SetLayerRecursively(_tooltip, Layer);
