@@ -8,7 +8,7 @@ public sealed class GameAreasTests
     private static readonly string[][] Levels =
     [
         ["Startup", "Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression"],
-        ["Presentation", "Map/View", "UI"],
+        ["Presentation", "Map/View", "UI", "Economy/Shop/Views", "Economy/Storage/Views"],
     ];
 
     private static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];
