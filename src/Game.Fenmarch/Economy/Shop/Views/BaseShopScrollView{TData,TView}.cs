@@ -35,8 +35,16 @@ public abstract class BaseShopScrollView<TData, TView> : EnrichedScroller<TData,
     /// <summary>How many times the rows were computed; a tab shown again reuses them.</summary>
     public int ComputeCount { get; private set; }
 
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        Parameters = ShopListParameters.OwnCopy(Parameters, Transform);
+        base.Init();
+    }
+
     public void RefreshItems(bool avoidListAnimation, Action<object>? itemClickedCallback, bool forceRecomputeItems)
     {
+        if (!IsInitialized) Init();
         _itemClickedShopCallback = itemClickedCallback;
         _avoidListAnimation = avoidListAnimation;
         _resetListStartTime = Time.UnscaledTime;

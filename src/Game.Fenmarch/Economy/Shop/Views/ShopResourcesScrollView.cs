@@ -16,7 +16,7 @@ public class ShopResourcesScrollView : BaseShopScrollView<ResourcesRow, ShopReso
 
     public void RefreshItems(bool avoidListAnimation, Action<ShopResourcesItemView>? itemClickedCallback, bool forceRecomputeItems = false)
     {
-        RefreshItems(avoidListAnimation, (Action<object>?)null, forceRecomputeItems);
+        base.RefreshItems(avoidListAnimation, null, forceRecomputeItems);
         _itemClickedCallback = itemClickedCallback;
     }
 

@@ -36,6 +36,13 @@ public class ShopScrollView : ListAdapter<ShopBuildingItemsData, ShopBuldingItem
         _onItemsRefresh = onItemsRefresh;
     }
 
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        Parameters = ShopListParameters.OwnCopy(Parameters, Transform);
+        base.Init();
+    }
+
     protected override void Start()
     {
         base.Start();
@@ -53,6 +60,7 @@ public class ShopScrollView : ListAdapter<ShopBuildingItemsData, ShopBuldingItem
 
         _type = type;
         _currentStatesToShow = statesToShow;
+        if (!IsInitialized) Init();
         var data = Parameters;
         if (Context != null)
         {
@@ -74,7 +82,6 @@ public class ShopScrollView : ListAdapter<ShopBuildingItemsData, ShopBuldingItem
             entry.OnClickedCallback = c => OnCellClicked((ShopBuildingItemView)c);
         }
 
-        if (!IsInitialized) Init();
         ResetItems(data.Data.Count);
         _onItemsRefresh?.Invoke();
     }
