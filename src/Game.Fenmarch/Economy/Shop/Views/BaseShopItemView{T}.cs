@@ -168,7 +168,14 @@ public abstract class BaseShopItemView<T> : SceneComponent, IItemView<ShopItemVi
                 }
                 else
                 {
-                    _appearWait = Tweens.DelayedCall(start - now, ProceedWithAppear, ignoreTimeScale: true);
+                    // An earlier delay still runs to its end; only the latest one is this set-up's own.
+                    Tween? wait = null;
+                    wait = Tweens.DelayedCall(start - now, () =>
+                    {
+                        if (ReferenceEquals(_appearWait, wait)) ProceedWithAppear();
+                        else _sharedElements?.AppearAnimation?.Tween.Play();
+                    }, ignoreTimeScale: true);
+                    _appearWait = wait;
                 }
 
                 return;
