@@ -19,6 +19,7 @@ public abstract class BaseShopItemView<T> : SceneComponent, IItemView<ShopItemVi
     private Action<BaseShopItemView<T>>? _onClicked;
     private Tween? _appearWait;
     private bool _productAvailable = true;
+    private bool _captionsTranslated;
 
     public ShopItemViewSharedElements? SharedElements { get => _sharedElements; set => _sharedElements = value; }
 
@@ -75,6 +76,12 @@ public abstract class BaseShopItemView<T> : SceneComponent, IItemView<ShopItemVi
         if (shared == null)
         {
             return;
+        }
+
+        if (!_captionsTranslated && Context != null)
+        {
+            _captionsTranslated = true;
+            Views.ShopTemplates.TranslateCaptions(SceneObject, Context);
         }
 
         shared.Shop = Context?.Shop ?? shared.Shop;

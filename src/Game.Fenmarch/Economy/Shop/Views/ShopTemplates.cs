@@ -175,7 +175,6 @@ public static class ShopTemplates
         list.Parameters.PaddingStart = CardSpacing;
         list.Parameters.PaddingEnd = CardSpacing;
         list.AllowDifferentItemsSizes = false;
-        list.ContentToCenter = content;
         container.SetActive(false);
         return (list, container);
     }
@@ -249,11 +248,11 @@ public static class ShopTemplates
         var card = root.AddComponent<ShopResourcesItemView>();
         card.SharedElements = shared;
         var t = root.Transform;
-        var itemBack = Rect("ItemBackground", t, new Vector2(0f, 48f), new Vector2(90f, 90f));
+        var itemBack = Rect("ItemBackground", t, new Vector2(0f, 36f), new Vector2(76f, 76f));
         shared.ItemBackgroundImage = Shape(itemBack, Color.White);
-        shared.ItemImage = Picture("ItemImage", itemBack, Vector2.Zero, new Vector2(76f, 76f), null);
-        shared.ItemName = Localized(Label("Name", t, new Vector2(0f, 86f), new Vector2(190f, 24f), UiTheme.SmallFontSize));
-        card.GrantedAmountText = Label("Amount", t, new Vector2(0f, -20f), new Vector2(190f, 34f), UiTheme.FigureFontSize);
+        shared.ItemImage = Picture("ItemImage", itemBack, Vector2.Zero, new Vector2(64f, 64f), null);
+        shared.ItemName = Localized(Label("Name", t, new Vector2(0f, 86f), new Vector2(120f, 24f), UiTheme.SmallFontSize));
+        card.GrantedAmountText = Label("Amount", t, new Vector2(0f, -24f), new Vector2(190f, 34f), UiTheme.FigureFontSize);
         card.GrantedAmountText.FontStyle = FontStyle.Bold;
         var old = Rect("OldAmount", t, new Vector2(60f, 10f), new Vector2(80f, 28f));
         Shape(old, UiTheme.Highlight);
@@ -420,12 +419,15 @@ public static class ShopTemplates
         Shape(newBadge, UiTheme.Alert);
         Label("Caption", newBadge, Vector2.Zero, new Vector2(70f, 28f), UiTheme.SmallFontSize, "TID_SHOP_NEW");
 
-        var locked = Rect("Locked", parent, Vector2.Zero, size);
+        // The dimmers cover the whole card, however tall the list makes it.
+        var locked = Stretch("Locked", parent);
         Shape(locked, Dimmer);
-        Label("Caption", locked, new Vector2(0f, 20f), new Vector2(size.X, 30f), UiTheme.CaptionFontSize, "TID_SHOP_REQUIRED_LEVEL");
-        shared.RequiredLevel = Label("Level", locked, new Vector2(0f, -14f), new Vector2(size.X, 36f), UiTheme.FigureFontSize);
+        var plate = Rect("Plate", locked, new Vector2(0f, (size.Y / 2) - 50f), new Vector2(size.X - 20f, 70f));
+        Shape(plate, UiTheme.Tooltip);
+        Label("Caption", plate, new Vector2(0f, 16f), new Vector2(size.X - 20f, 30f), UiTheme.CaptionFontSize, "TID_SHOP_REQUIRED_LEVEL");
+        shared.RequiredLevel = Label("Level", plate, new Vector2(0f, -16f), new Vector2(size.X - 20f, 36f), UiTheme.FigureFontSize);
 
-        var bought = Rect("Bought", parent, Vector2.Zero, size);
+        var bought = Stretch("Bought", parent);
         Shape(bought, Dimmer);
         Label("Caption", bought, Vector2.Zero, new Vector2(size.X, 36f), UiTheme.LeadFontSize, "TID_SHOP_BOUGHT");
 

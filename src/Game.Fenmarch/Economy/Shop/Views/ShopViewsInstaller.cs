@@ -9,5 +9,6 @@ public class ShopViewsInstaller : Installer
     {
         container.Bind<ShopViewsPresenter>().ToSingle<ShopViewsPresenter>();
         container.Bind<Economy.IShopRedirectOpener>().ToLookup<ShopViewsPresenter>();
+        container.Listen<Veltara.Console.DeveloperConsole>().Then((c, console) => ShopCommands.Register(console, () => c));
     }
 }

@@ -29,9 +29,6 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
 
     [OptionalDependency]
     private ILocalization? _texts;
-
-    [OptionalDependency]
-    private DragonRewardDelivery? _dragonRewards;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds: the city camera, the HUD, the screens the shop covers.</summary>
@@ -52,7 +49,8 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
             Currencies = _config?.Config?.Economy,
             Purchases = _purchases,
             Texts = _texts,
-            StartPendingDragonRewardFlow = _dragonRewards == null ? null : () => _dragonRewards.TryStartPendingDragonRewardFlow(),
+            // The delivery is bound late in start-up, so it is asked for only when a dragon was bought.
+            StartPendingDragonRewardFlow = () => DragonRewardUtils.TryStartPendingDragonRewardFlow(),
         };
         return Decorate?.Invoke(context) ?? context;
     }
