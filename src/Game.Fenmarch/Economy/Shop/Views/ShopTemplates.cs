@@ -28,6 +28,11 @@ public static class ShopTemplates
     /// <summary>What a card that cannot be bought now is dimmed by.</summary>
     public static readonly Color Dimmer = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>What shades a tab while it is not selected, and the lists' ground.</summary>
+    public static readonly Color TabShade = new(0f, 0f, 0f, 0.35f);
+
+    public static readonly Color ListGround = new(0f, 0f, 0f, 0.2f);
+
     public static readonly Vector2 RedirectPanelSize = new(600f, 360f);
     public static readonly Vector2 OfferPanelSize = new(720f, 560f);
 
@@ -113,7 +118,7 @@ public static class ShopTemplates
             Label("Caption", rt, Vector2.Zero, TabSize, UiTheme.ButtonFontSize, caption).FontStyle = UiTheme.ButtonFontStyle;
             var overlay = Rect("Inactive", rt, Vector2.Zero, TabSize);
             var shade = overlay.SceneObject.AddComponent<Image>();
-            shade.Color = new Color(0f, 0f, 0f, 0.35f);
+            shade.Color = TabShade;
             shade.RaycastTarget = false;
             tab.InactiveOverlay = overlay.SceneObject;
             var dot = Rect("Notification", rt, new Vector2((TabSize.X / 2) - 10f, (TabSize.Y / 2) - 10f), new Vector2(18f, 18f));
@@ -141,7 +146,7 @@ public static class ShopTemplates
         var container = Rect(name, parent, ListPosition, ListSize);
         var viewport = Rect("Viewport", container, Vector2.Zero, ListSize);
         var face = viewport.SceneObject.AddComponent<Image>();
-        face.Color = new Color(0f, 0f, 0f, 0.2f);
+        face.Color = ListGround;
         viewport.SceneObject.AddComponent<RectMask2D>();
         var content = Rect("Content", viewport, Vector2.Zero, ListSize);
         return (viewport, content, container.SceneObject);
