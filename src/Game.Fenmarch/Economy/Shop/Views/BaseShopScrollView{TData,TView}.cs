@@ -23,6 +23,7 @@ public abstract class BaseShopScrollView<TData, TView> : EnrichedScroller<TData,
     protected float _resetListStartTime;
     protected List<TData>? _viewsData;
     protected Action<object>? _itemClickedShopCallback;
+    private List<TData>? _handedData;
 
     public bool CenterWhenContentFitsInScreen { get => _centerWhenContentFitsInScreen; set => _centerWhenContentFitsInScreen = value; }
 
@@ -55,6 +56,15 @@ public abstract class BaseShopScrollView<TData, TView> : EnrichedScroller<TData,
         }
 
         OnRefreshed(_viewsData);
+
+        // Rows reused as they are keep their cells: building them again is most of a tab switch's time.
+        if (ReferenceEquals(_handedData, _viewsData))
+        {
+            SetNormalizedPosition(1f);
+            return;
+        }
+
+        _handedData = _viewsData;
         Data.SetItems(_viewsData);
         for (var i = 0; i < _viewsData.Count; i++)
         {

@@ -46,6 +46,8 @@ public sealed class ShopSmokeTests : IDisposable
 
         await Click(pointer, shopButton);
         await game.WaitForLineAsync(l => l.Contains(ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal));
+        // The list scrolls to its first entry, which then plays its highlight: both are over well within this.
+        await Task.Delay(1500);
         var buildings = await Shot(displayName, pointer, "smoke-shop-buildings.png");
         // Farm first (shown first), the shrine in green, the level-locked farm in gold under the dimmer.
         AssertCorner(buildings, Card(0, ShopTemplates.BuildingCardSize.X), Style("default"), "the farm's card", game);
