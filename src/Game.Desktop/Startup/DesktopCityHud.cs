@@ -38,7 +38,7 @@ public static class DesktopCityHud
         hud.CrashLog = crash;
         hud.HudPanelController!.CrashLog = crash;
         if (Find<IUIScreenManagerHandler>()?.UIScreenManager is { } screens) hud.HudPanelController.ScreenManager = screens;
-        hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance);
+        hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>());
         if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
         foreach (var button in hud.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))
@@ -60,7 +60,7 @@ public static class DesktopCityHud
     }
 
     /// <summary>Where the HUD's buttons lead on the desktop: the screens that exist, a toast for those still to come.</summary>
-    private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader) : ICityHudNavigation
+    private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop) : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
 
@@ -80,7 +80,10 @@ public static class DesktopCityHud
 
         public void OpenStorage() => ComingSoon("storage");
 
-        public void OpenShop() => ComingSoon("shop");
+        public void OpenShop()
+        {
+            if (shop?.OpenShop() != true) ComingSoon("shop");
+        }
 
         public void StartEditingMap() => ComingSoon("edit mode");
 

@@ -101,6 +101,7 @@ public static class FrameworkStartup
             new Tech.ResetUserRewardsInstaller(),
             new UI.EconomyViews.RewardScreensInstaller(),
             new Inbox.Views.GameInboxViewsInstaller(),
+            new Shop.Views.ShopViewsInstaller(),
             new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

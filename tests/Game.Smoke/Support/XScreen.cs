@@ -63,6 +63,10 @@ public static partial class XScreen
         }
     }
 
+    /// <summary>The area of the screen at <paramref name="path"/>, read back for checks.</summary>
+    public static PngImage Capture(string display, int x, int y, int width, int height, string path) =>
+        Shoot(display, path, x, y, width, height);
+
     private static byte[] Encode(int width, int height, byte[] rgb)
     {
         using var raw = new MemoryStream();

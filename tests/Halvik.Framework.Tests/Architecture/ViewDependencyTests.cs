@@ -6,7 +6,7 @@ namespace Halvik.Framework.Tests.Architecture;
 /// </summary>
 public sealed class ViewDependencyTests
 {
-    private static readonly string[] ViewAreas = ["Presentation", "Map/View", "UI"];
+    private static readonly string[] ViewAreas = ["Presentation", "Map/View", "UI", "Economy/Shop/Views", "Economy/Storage/Views"];
 
     // The look-ups that stood when the rule came in. Remove an entry once its look-up is gone; add none.
     private static readonly (string User, string Reads)[] Known =

@@ -40,6 +40,9 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
     private Shop.ShopManager? _shopManager;
 
     [OptionalDependency]
+    private IShopRedirectOpener? _shopRedirect;
+
+    [OptionalDependency]
     private Storage.StorageManager? _storageManager;
 
     private GameEconomyConfig? _config;
@@ -341,7 +344,11 @@ public class EconomyManager : IGameManager, TileMap.IMapEconomy, Dragons.IDragon
     protected virtual void OpenShopRedirect(CurrencySet missing)
     {
         Log.i(Tag, "Shop redirect for " + missing);
+        _shopRedirect?.OpenShopRedirect(missing);
     }
+
+    /// <summary>Where the redirect popup opens; the container gives it otherwise.</summary>
+    public IShopRedirectOpener? ShopRedirect { get => _shopRedirect; set => _shopRedirect = value; }
 
     protected virtual void ShowFloatingMessage(string textKey) => SimpleMessageSystem.ShowMessage(new LocalizeTextKey(textKey));
 

@@ -73,8 +73,12 @@ public sealed class AuthoredStartupContentTests : IDisposable
             .Select(b => b.GetProperty("_building").GetProperty("_id").GetString()!).ToList();
         Assert.NotEmpty(buildings);
         Assert.All(buildings, id => Assert.True(config.TileMapConfig!.GetTileNodeType(id) is not null, $"The shop sells an unknown building {id}."));
-        Assert.All(shop.AllItems, i => Assert.True(config.Economy!.GetCurrencyConfig(i.RawCost?.Value.Currency) is not null, $"{i.Id} has no known price."));
-        Assert.All(shop.Resources, r => Assert.True(config.Economy!.GetCurrencyConfig(r.AwardedCurrency.Currency) is not null, $"{r.Id} awards no known currency."));
+        // Real-money items are priced and paid by their store product, which must be one the game sells.
+        using var products = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentRoot(), "GameData", "Config", "StoreProducts.json")));
+        var productIds = products.RootElement.GetProperty("purchase_products").EnumerateArray().Select(p => p.GetProperty("id").GetString()).ToHashSet();
+        Assert.All(shop.AllItems.Where(i => i.HasIapCost), i => Assert.Contains(i.IapCost?.ProductReference?.Id, productIds));
+        Assert.All(shop.AllItems.Where(i => !i.HasIapCost), i => Assert.True(config.Economy!.GetCurrencyConfig(i.RawCost?.Value.Currency) is not null, $"{i.Id} has no known price."));
+        Assert.All(shop.Resources.Where(r => !r.HasIapCost), r => Assert.True(config.Economy!.GetCurrencyConfig(r.AwardedCurrency.Currency) is not null, $"{r.Id} awards no known currency."));
         Assert.All(shop.ResourceCategories, c => Assert.NotEmpty(c.Items));
     }
 

@@ -111,7 +111,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
     private PngImage Shoot(string display, string name, string output)
     {
         var path = ShotPath(name);
-        ScreenCapture.Save(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
         return Artifacts.Keep(path, output);
     }
 

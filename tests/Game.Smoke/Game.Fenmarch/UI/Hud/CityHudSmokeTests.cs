@@ -35,6 +35,10 @@ public sealed class CityHudSmokeTests : IDisposable
         {
             await Click(pointer, places.Shop);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_SHOP", StringComparison.Ordinal), StringComparison.Ordinal));
+            // The shop opens over the HUD; its close button at the window's top-right corner leaves the HUD idle again.
+            await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage, StringComparison.Ordinal));
+            await Task.Delay(600);
+            await Click(pointer, new Vector2(1240f, 40f));
             pointer.MovePointer(960, 300);
             await Task.Delay(1200);
         });

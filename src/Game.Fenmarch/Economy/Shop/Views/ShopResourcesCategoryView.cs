@@ -1,0 +1,7 @@
+namespace Shop;
+
+/// <summary>A category row of the resources list.</summary>
+public class ShopResourcesCategoryView
+    : BaseGridShopItemView<ShopResourcesCategoryConfig, ShopResourcesItemConfig, ShopResourcesItemConfig.Reference, ShopResourcesItemView>
+{
+}

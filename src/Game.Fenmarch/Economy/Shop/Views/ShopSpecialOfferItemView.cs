@@ -1,0 +1,32 @@
+using Engine;
+
+namespace Shop;
+
+/// <summary>A special offer's card: the shared card parts and the offer's own rewards.</summary>
+public class ShopSpecialOfferItemView : BaseShopItemView<ShopSpecialOfferConfig>
+{
+    [SerializeField]
+    private ShopSpecialOfferViewSharedElements? _specialOfferElements;
+
+    public ShopSpecialOfferViewSharedElements? SpecialOfferElements { get => _specialOfferElements; set => _specialOfferElements = value; }
+
+    public override string GetItemName(ShopItemViewData<ShopSpecialOfferConfig> data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return data.ItemConfig.Name;
+    }
+
+    public override void OnRecycle()
+    {
+    }
+
+    public override void Setup(ShopItemViewData<ShopSpecialOfferConfig> data, float appearListStart, int listIdx, bool avoidListAnimation)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        base.Setup(data, appearListStart, listIdx, avoidListAnimation);
+        _specialOfferElements?.Setup(data.ItemConfig);
+    }
+
+    protected override Sprite? FallbackSprite(ShopItemViewData<ShopSpecialOfferConfig> data) =>
+        EconomyIcons.Get(EconomyIconShape.Chest, UiTheme.Chest, "shop_offer_card");
+}

@@ -1,0 +1,70 @@
+using Engine;
+using Veltara.Economy;
+using Veltara.Locale;
+using Veltara.Purchase;
+
+namespace Shop.Views;
+
+/// <summary>
+/// What the shop's screens and cards work with, handed to them when they open instead of looked up. Screens the
+/// game has not built yet (those the shop covers or closes, the HUD's parts) are hooks that default to nothing.
+/// </summary>
+public sealed class ShopViewContext(ShopManager shop)
+{
+    public ShopManager Shop { get; } = shop ?? throw new ArgumentNullException(nameof(shop));
+
+    public Economy.EconomyManager? Economy { get; init; }
+
+    public TileMap.IPlayerLevelSource? Progression { get; init; }
+
+    /// <summary>The currencies' name keys and icons.</summary>
+    public GameLoading.GameEconomyConfig? Currencies { get; init; }
+
+    /// <summary>The store the real-money buttons ask for prices.</summary>
+    public IPurchaseService? Purchases { get; init; }
+
+    /// <summary>A floating message; the game's floating messages when none is given.</summary>
+    public Action<LocalizeTextKey>? ShowMessage { get; init; }
+
+    /// <summary>Plays a UI sound cue, or nothing while the game's sound gate is missing.</summary>
+    public Action<string>? PlaySound { get; init; }
+
+    /// <summary>Whether the city scene is loaded; some tabs are disabled outside it.</summary>
+    public Func<bool> IsInCity { get; init; } = () => true;
+
+    /// <summary>Whether the city's camera is on, and turning it off and on, while the game is in the city.</summary>
+    public Func<bool>? IsCityCameraActive { get; init; }
+
+    public Action<bool>? SetCityCameraEnabled { get; init; }
+
+    /// <summary>The open screens the shop may be opened over (evolution, breeding, team, cauldron): hidden while it shows.</summary>
+    public Func<IReadOnlyList<SceneObject>> CoveredScreens { get; init; } = () => [];
+
+    /// <summary>Closes the screens under the shop for a purchase's sake; true when at least one was closed.</summary>
+    public Func<bool>? CloseScreensUnderShop { get; init; }
+
+    public Action<bool>? SetTopHudVisible { get; init; }
+
+    public Action<bool>? SetBottomHudVisible { get; init; }
+
+    /// <summary>The HUD top bar's counter of a currency, where a bought amount flies to.</summary>
+    public Func<CurrencyReference, Transform?>? TopBarCurrency { get; init; }
+
+    /// <summary>Starts the delivery of a dragon just bought.</summary>
+    public Action? StartPendingDragonRewardFlow { get; init; }
+
+    /// <summary>Translates the screens' captions; the keys stand when none is given.</summary>
+    public ILocalization? Texts { get; init; }
+
+    public string Text(string key) => Texts?.Get(key, key) ?? key;
+
+    public int PlayerLevel => Progression?.Level ?? 1;
+
+    public void Message(LocalizeTextKey key)
+    {
+        if (ShowMessage != null) ShowMessage(key);
+        else SimpleMessageSystem.ShowMessage(key);
+    }
+
+    public string CurrencyNameKey(CurrencyReference? currency) => Currencies?.GetCurrencyConfig(currency)?.CurrencyNameTid ?? currency?.Id ?? string.Empty;
+}

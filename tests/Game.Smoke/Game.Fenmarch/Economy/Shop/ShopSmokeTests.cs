@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Game.Desktop;
+using Game.Smoke.Support;
+using Shop.Views;
+
+namespace Game.Smoke.GameFenmarch.Economy.Shop;
+
+/// <summary>
+/// The shop in the running game, pressed with the real pointer: the HUD's shop button opens the buildings, the tabs
+/// switch to the resources and the offers, and a redirect for missing gems leads to the resources tab. Each card
+/// shows its style's colour at its corner; a level-locked card is darker.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class ShopSmokeTests : IDisposable
+{
+    // The window opens in the middle of the 1920×1080 virtual screen.
+    private static readonly Vector2 WindowOrigin = new(320f, 180f);
+
+    // The screen's frame is laid out for the 1280×720 window: these are its tabs and lists in window pixels.
+    private static readonly Vector2 WindowMiddle = new(640f, 360f);
+    private const float ListTop = 200f;
+    private const float ListLeft = 20f;
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-shop-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheShopOpensFromTheHudSwitchesTabsAndTheRedirectLeadsToTheResources()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var shopButton = FindShopButton();
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        // A new player first meets the main tutorial's welcome; its one button lies below the window's middle.
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using var pointer = XKeyboard.Open(displayName);
+        await Click(pointer, new Vector2(640f, 481f));
+        await Task.Delay(800);
+
+        await Click(pointer, shopButton);
+        await game.WaitForLineAsync(l => l.Contains(ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal));
+        // The list scrolls to its first entry, which then plays its highlight: both are over well within this.
+        await Task.Delay(1500);
+        var buildings = await Shot(displayName, pointer, "smoke-shop-buildings.png");
+        // Farm first (shown first), the shrine in green, the level-locked farm in gold under the dimmer.
+        AssertCorner(buildings, Card(0, ShopTemplates.BuildingCardSize.X), Style("default"), "the farm's card", game);
+        AssertCorner(buildings, Card(1, ShopTemplates.BuildingCardSize.X), Style("green"), "the shrine's card", game);
+        AssertDarker(buildings, Card(2, ShopTemplates.BuildingCardSize.X), Style("gold"), "the locked farm's card", game);
+
+        await Click(pointer, Tab(3));
+        await Task.Delay(600);
+        var resources = await Shot(displayName, pointer, "smoke-shop-resources.png");
+        // Two-row categories: a row's first card is in its upper half; the gems row of big cards lies third.
+        AssertCorner(resources, new Vector2(ListLeft + (ShopTemplates.CardSpacing * 2) + 3f, ListTop + 66f), Style("default"), "the first food pack", game);
+        AssertCorner(resources, new Vector2(ListLeft + 540f + 3f, ListTop + 178f), Style("gold"), "the first gem pack", game);
+
+        await Click(pointer, Tab(4));
+        await Task.Delay(600);
+        var offers = await Shot(displayName, pointer, "smoke-shop-offers.png");
+        AssertCorner(offers, Card(0, ShopTemplates.OfferCardSize.X), Style("green"), "the offer's card", game);
+
+        await Click(pointer, WindowMiddle + new Vector2(600f, -320f));
+        await Task.Delay(600);
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, ShopCommands.RedirectCommand + " id_gems 50000");
+        await game.WaitForLineAsync(l => l.Contains("Shop redirect asked for", StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(900);
+        var redirect = await Shot(displayName, pointer, "smoke-shop-redirect.png");
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+        var panelPixels = redirect.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the redirect popup's panel.\n{game.Output}");
+
+        await Click(pointer, WindowMiddle + new Vector2(0f, 110f));
+        await game.WaitForLineAsync(l => l.Contains(ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal));
+        await Task.Delay(600);
+        await Shot(displayName, pointer, "smoke-shop-redirected.png");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    private static Vector2 Tab(int index) =>
+        WindowMiddle + new Vector2((index - 2) * (ShopTemplates.TabSize.X + 10f), -ShopTemplates.TabsY);
+
+    private static Vector2 Card(int index, float width) =>
+        new(ListLeft + ShopTemplates.CardSpacing + (index * (width + ShopTemplates.CardSpacing)) + 3f, ListTop + 3f);
+
+    private static Raylib_cs.Color Style(string id)
+    {
+        var styles = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(RepoPaths.Root(), "content", "GameData", "Config", "Shop.json")))["_itemVisualStyles"]!;
+        var corner = styles.First(s => (string?)s["_id"] == id)["_backgroundGradient"]!["Color1"]!;
+        return WorldSpace.ToRaylib(new Color((float)corner["R"]!, (float)corner["G"]!, (float)corner["B"]!));
+    }
+
+    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
+    {
+        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
+        await Task.Delay(300);
+        var path = Path.Combine(_temp, name);
+        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, string.Empty);
+    }
+
+    private static void AssertCorner(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
+    {
+        var p = image.Pixel((int)at.X, (int)at.Y);
+        Assert.True(Math.Abs(p.R - colour.R) <= 24 && Math.Abs(p.G - colour.G) <= 24 && Math.Abs(p.B - colour.B) <= 24,
+            $"The corner of {what} at {at} is {p}, not near {colour}.\n{game.Output}");
+    }
+
+    private static void AssertDarker(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
+    {
+        var p = image.Pixel((int)at.X, (int)at.Y);
+        var shown = p.R + p.G + p.B;
+        var style = colour.R + colour.G + colour.B;
+        Assert.True(shown > 20 && shown < style * 0.7, $"The corner of {what} at {at} is {p}, not a darkened {colour}.\n{game.Output}");
+    }
+
+    // A press held over several frames, so a slow frame cannot see the press and the release at once.
+    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
+    {
+        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(200);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    /// <summary>The HUD's shop button in window pixels, from the same HUD built in a host without a window.</summary>
+    private static Vector2 FindShopButton()
+    {
+        using var city = new HeadlessCity();
+        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
+        hud.RegisterTileMapEvents(city.Root.TileMapView!);
+        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+        city.Step(60);
+        CanvasUpdate.Run(city.Host);
+        var button = hud.GetComponentsInChildren<TileMapActionButton>().First(b => b.SceneObject.Name == CityHudTemplate.Names.Shop);
+        var r = RectTransformUtility.ScreenRect((RectTransform)button.Transform);
+        return new Vector2(r.Center.X, WindowSettings.DefaultHeight - r.Center.Y);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
