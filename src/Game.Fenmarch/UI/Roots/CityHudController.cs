@@ -101,7 +101,7 @@ public class CityHudController : CityHudElement
     public ITopBarConfigurations? TopBarConfigurations { get; set; }
 
     /// <summary>The object the empty top-bar configuration of a visit drives.</summary>
-    public object? TopBar { get; set; }
+    public TopBar? TopBar { get; set; }
 
     public IFirebaseCrashlytics? CrashLog { get; set; }
 
