@@ -8,7 +8,7 @@ using Veltara.Energy;
 /// It registers its own configuration when created; the manager's current configuration decides what it shows.
 /// Counters can also slide into view for a while and out again (only the overlay's bar does that).
 /// </summary>
-public class TopBar : SceneComponent
+public class TopBar : SceneComponent, IOverlayTopBar
 {
     public static readonly Vector3 OutOfView = new(0f, 300f, 0f);
 
