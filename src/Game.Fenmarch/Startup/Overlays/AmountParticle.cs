@@ -9,13 +9,17 @@ public class AmountParticle : SceneComponent
 {
     public const float DriftUp = 100f;
 
+    [field: SerializeField]
     public Transform? Content { get; set; }
 
+    [field: SerializeField]
     public Image? Icon { get; set; }
 
+    [field: SerializeField]
     public TextLabel? AmountText { get; set; }
 
     /// <summary>Seconds it drifts for; none means it does not drift.</summary>
+    [field: SerializeField]
     public float? TimeToDisappear { get; set; }
 
     protected override void Start()

@@ -12,10 +12,13 @@ public class UIParticleTrailObject : SceneComponent
     private float _timeDisplayed;
     private UIParticlesController? _spawner;
 
+    [field: SerializeField]
     public Image? Image { get; set; }
 
+    [field: SerializeField]
     public Color StartColor { get; set; } = Color.White;
 
+    [field: SerializeField]
     public Color EndColor { get; set; } = new(1f, 1f, 1f, 0f);
 
     public bool IsInUse => _isInUse;

@@ -17,12 +17,16 @@ public class UIParticlesController : SceneComponent
     private int _trailSegmentsStarted;
     private Transform? _parentTransform;
 
+    [field: SerializeField]
     public UIParticleTrailObject? TrailObject { get; set; }
 
+    [field: SerializeField]
     public int TrailSegments { get; set; } = 8;
 
+    [field: SerializeField]
     public float TrailTimeOffset { get; set; }
 
+    [field: SerializeField]
     public bool NeedCustomParent { get; set; }
 
     public int SegmentsStarted => _trailSegmentsStarted;

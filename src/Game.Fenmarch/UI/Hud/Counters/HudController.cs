@@ -21,12 +21,16 @@ public class HudController : SceneComponent, IGameEventListener
     private CurrencySet? _playerCurrencySet;
     private IGameEventDispatcher? _registeredWith;
 
+    [field: SerializeField]
     public Transform? CurrencyContainer { get; set; }
 
+    [field: SerializeField]
     public HudEnergyView? EnergyViewPrefab { get; set; }
 
+    [field: SerializeField]
     public HudCurrencyView? CurrencyViewPrefab { get; set; }
 
+    [field: SerializeField]
     public TextLabel? AmountFloater { get; set; }
 
     public IHudConfigProvider? HudConfigs { get; set; }

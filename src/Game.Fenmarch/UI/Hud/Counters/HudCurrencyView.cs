@@ -27,24 +27,34 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     private CurrencySet? _subscribedSet;
     private IGameEventDispatcher? _registeredWith;
 
+    [field: SerializeField]
     public CurrencyReference? CurrencyReference { get; set; }
 
+    [field: SerializeField]
     public Image? Icon { get; set; }
 
+    [field: SerializeField]
     public TextLabel? AmountText { get; set; }
 
+    [field: SerializeField]
     public TextLabel? AmountFloater { get; set; }
 
+    [field: SerializeField]
     public Color AmountFloaterColor { get; set; } = Color.White;
 
+    [field: SerializeField]
     public Color AmountFloaterCostColor { get; set; } = Color.White;
 
+    [field: SerializeField]
     public RewardFeedback? RewardFeedbackPrefab { get; set; }
 
+    [field: SerializeField]
     public AnimationCurve? CountingCurve { get; set; }
 
+    [field: SerializeField]
     public UiGlowControl? UiGlow { get; set; }
 
+    [field: SerializeField]
     public SceneObject? GetMoreButton { get; set; }
 
     public float MaxAnimationTriggerWait

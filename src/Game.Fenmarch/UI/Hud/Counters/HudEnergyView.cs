@@ -29,30 +29,43 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
     private EnergySet? _subscribedSet;
     private IGameEventDispatcher? _registeredWith;
 
+    [field: SerializeField]
     public EnergyReference? EnergyReference { get; set; }
 
+    [field: SerializeField]
     public Image? EnergyIcon { get; set; }
 
+    [field: SerializeField]
     public Slider? EnergySlider { get; set; }
 
+    [field: SerializeField]
     public TextLabel? EnergyText { get; set; }
 
+    [field: SerializeField]
     public SceneObject? Timer { get; set; }
 
+    [field: SerializeField]
     public TextLabel? TimeText { get; set; }
 
+    [field: SerializeField]
     public RewardFeedback? EnergyRewardFeedback { get; set; }
 
+    [field: SerializeField]
     public AnimationCurve? CountingCurve { get; set; }
 
+    [field: SerializeField]
     public UiGlowControl? UiGlow { get; set; }
 
+    [field: SerializeField]
     public bool DisplayValue { get; set; } = true;
 
+    [field: SerializeField]
     public bool DisplayTime { get; set; } = true;
 
+    [field: SerializeField]
     public Color NormalColor { get; set; } = Color.White;
 
+    [field: SerializeField]
     public Color SurplusEnergyColor { get; set; } = new(0f, 1f, 0f, 1f);
 
     public float MaxAnimationTriggerWait

@@ -11,8 +11,10 @@ public class HudElement : SceneComponent, IHudElement
     private CanvasGroup? _canvasGroup;
     private UIElementIdentifierReference? _registeredAs;
 
+    [field: SerializeField]
     public UIElementIdentifierController? IdentifierController { get; set; }
 
+    [field: SerializeField]
     public HudElementAnimator? Animator { get; set; }
 
     /// <summary>The HUD element service it registers with when it starts; given by whoever builds it.</summary>

@@ -10,8 +10,10 @@ public class HudElementAnimator : SceneComponent
     [SerializeField]
     private bool _initialShownState = true;
 
+    [field: SerializeField]
     public HudAnimation? ShowAnimation { get; set; }
 
+    [field: SerializeField]
     public HudAnimation? HideAnimation { get; set; }
 
     public bool InitialShownState
@@ -25,6 +27,7 @@ public class HudElementAnimator : SceneComponent
     public Action? HideAnimationEnd { get; set; }
 
     /// <summary>The state last asked for, set before any animation runs.</summary>
+    [field: SerializeField]
     public bool IsShown { get; set; }
 
     // Every element starts at the end of the animation of its authored state.

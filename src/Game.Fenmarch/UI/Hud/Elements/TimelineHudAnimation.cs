@@ -1,9 +1,11 @@
+using Engine;
 using Engine.Timeline;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>A HUD animation played by the director on its object; a skip starts the director at its end.</summary>
 public class TimelineHudAnimation : HudAnimation
 {
+    [SerializeField]
     private PlayableDirector? _director;
 
     public PlayableDirector? Director

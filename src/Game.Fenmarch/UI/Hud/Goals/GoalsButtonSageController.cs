@@ -35,18 +35,25 @@ public class GoalsButtonSageController : SceneComponent
 
     static GoalsButtonSageController() => InitDomain();
 
+    [field: SerializeField]
     public CanvasGroup? CanvasGroup { get; set; }
 
+    [field: SerializeField]
     public PlayableDirector? ShowUpAnimation { get; set; }
 
+    [field: SerializeField]
     public int AlwaysVisibleUntilLevel { get; set; } = 4;
 
+    [field: SerializeField]
     public RectTransform? NextGoalMask { get; set; }
 
+    [field: SerializeField]
     public TextLabel? NextGoalText { get; set; }
 
+    [field: SerializeField]
     public int NextGoalShowDurationMS { get; set; } = 4000;
 
+    [field: SerializeField]
     public float NextGoalChangeAnimDuration { get; set; } = 0.3f;
 
     public IGoalsGiverGoals? Goals { get; set; }

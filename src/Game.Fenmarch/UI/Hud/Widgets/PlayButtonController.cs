@@ -13,8 +13,10 @@ public class PlayButtonController : SceneComponent, IGameEventListener
 
     private IGameEventDispatcher? _registeredWith;
 
+    [field: SerializeField]
     public TextLabel? EnergyCostFloater { get; set; }
 
+    [field: SerializeField]
     public Transform? FromTransform { get; set; }
 
     /// <summary>Set before the component wakes.</summary>

@@ -27,22 +27,31 @@ public class PremiumIslandUnlockPopup : Utils.BaseUiScreen
     private bool _unlocking;
     private bool _canUnlock;
 
+    [field: SerializeField]
     public SceneObject? LockedContainer { get; set; }
 
+    [field: SerializeField]
     public TextLabel? IslandNameLabel { get; set; }
 
+    [field: SerializeField]
     public TextLabel? DescriptionText { get; set; }
 
+    [field: SerializeField]
     public TextLabel? UnlockLevelLabel { get; set; }
 
+    [field: SerializeField]
     public SceneObject? DiscountContainer { get; set; }
 
+    [field: SerializeField]
     public TextLabel? DiscountLabel { get; set; }
 
+    [field: SerializeField]
     public CurrencyButton? BuyCurrencyButton { get; set; }
 
+    [field: SerializeField]
     public IapButton? BuyIapButton { get; set; }
 
+    [field: SerializeField]
     public Button? CloseButton { get; set; }
 
     public InitialStateIsland? Island { get; private set; }

@@ -9,6 +9,7 @@ public class SettingsButtonController : SceneComponent
 
     private long _lastUpdateTS;
 
+    [field: SerializeField]
     public SceneObject? NotificationGlobe { get; set; }
 
     /// <summary>True while a background download is needed and may not yet proceed.</summary>

@@ -8,6 +8,7 @@ public class TimerLabel : SceneComponent
 {
     private long _endTimestampMilliseconds;
 
+    [field: SerializeField]
     public TextLabel? Timer { get; set; }
 
     public Func<long> NowMilliseconds { get; set; } = static () => TimeUtils.TimestampMilliseconds;
