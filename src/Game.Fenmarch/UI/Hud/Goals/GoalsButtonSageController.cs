@@ -70,6 +70,8 @@ public class GoalsButtonSageController : SceneComponent
 
     public Func<GoalModel, bool> IsImportant { get; set; } = static goal => goal.Config?.IsImportant ?? false;
 
+    public Func<GoalModel, bool> IsCompleted { get; set; } = static goal => goal.IsCompleted;
+
     public Func<GoalModel, string> Title { get; set; } = static goal => goal.Config?.Title.Localize() ?? string.Empty;
 
     public Func<long> NowMilliseconds { get; set; } = static () => TimeUtils.TimestampMilliseconds;
@@ -178,7 +180,7 @@ public class GoalsButtonSageController : SceneComponent
 
     private void OnGoalActivated(GoalModel goal)
     {
-        if (_goalsCheckInitiated && IsImportant(goal) && !goal.IsCompleted && !_shownPerGoals.Contains(goal))
+        if (_goalsCheckInitiated && IsImportant(goal) && !IsCompleted(goal) && !_shownPerGoals.Contains(goal))
         {
             _showPerGoal = goal;
             _canBeVisibleSteps = 0;
@@ -197,7 +199,7 @@ public class GoalsButtonSageController : SceneComponent
         var id = start;
         do
         {
-            if (!goals[id].IsCompleted)
+            if (!IsCompleted(goals[id]))
             {
                 _nextGoalCurrentId = id;
                 return Title(goals[id]);
