@@ -98,6 +98,9 @@ public class CityHudController : CityHudElement, IOverlayItemsHud
 
     public GoalsButtonBlockers GoalsBlockers { get; set; } = new();
 
+    /// <summary>The goals-giver beside the goals button; flows add and remove its blockers here.</summary>
+    public GoalsButtonSageController? GoalButtonSageTooltip { get; set; }
+
     public ITopBarConfigurations? TopBarConfigurations { get; set; }
 
     /// <summary>The object the empty top-bar configuration of a visit drives.</summary>

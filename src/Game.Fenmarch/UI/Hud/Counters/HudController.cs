@@ -137,7 +137,7 @@ public class HudController : SceneComponent, IGameEventListener
         var id = reward.Value.Currency?.Id;
         if (id is null || HudConfigs?.Hud?.CurrencyRewardFeedbacks is not { } feedbacks || !feedbacks.TryGetValue(id, out var path)) return;
         if (!_currencyViews.TryGetValue(id, out var target) || LoadFeedback(path) is not { } template) return;
-        var feedback = Instantiate(template);
+        var feedback = Instantiate(template, target.Transform, false);
         feedback.Init(amount, e.StartTransform, target, null, false);
     }
 

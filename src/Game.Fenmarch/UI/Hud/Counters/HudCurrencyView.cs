@@ -232,7 +232,7 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
         if (e.Tag != HudTag || e.Reward is not { } reward || !IsMine(reward.Value) || reward.Value.Amount == 0 || e.StartTransform is null) return;
         HudAmounts.Float(AmountFloater, e.StartTransform, HudAmounts.Floating(reward.Value.Amount, Culture()), AmountFloaterColor);
         if (RewardFeedbackPrefab is null) return;
-        var feedback = Instantiate(RewardFeedbackPrefab);
+        var feedback = Instantiate(RewardFeedbackPrefab, Transform, false);
         feedback.Init(reward.Value.Amount, e.StartTransform, this, OnFeedbackFinished, false);
     }
 

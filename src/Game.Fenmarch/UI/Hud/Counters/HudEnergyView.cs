@@ -254,7 +254,7 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
     public void ShowRewardFeedback(long amount, Transform? start)
     {
         if (amount <= 0 || EnergyRewardFeedback is null) return;
-        var feedback = Instantiate(EnergyRewardFeedback);
+        var feedback = Instantiate(EnergyRewardFeedback, Transform, false);
         feedback.Init(amount, start, this, () => Events?.Raise(new HudEnergyFeedbackFinishedEvent(EnergyReference)), false);
     }
 
