@@ -20,7 +20,7 @@ public static class DesktopHudWidgets
 
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
 
-    public static void Attach(CityHudController hud, IHudCurrencyConfigProvider? currencyConfigs)
+    public static void Attach(CityHudController hud, IHudCurrencyConfigProvider? currencyConfigs, Func<CityManagementController?> city)
     {
         ArgumentNullException.ThrowIfNull(hud);
         var services = Services.Instance;
@@ -71,6 +71,21 @@ public static class DesktopHudWidgets
             giver.PlayerLevel = () => progression?.Level ?? 1;
             giver.Translate = key => new LocalizeTextKey(key).Localize();
         });
+        if (Find<Veltara.Console.DeveloperConsole>() is not null)
+        {
+            var keys = new SceneObject(HudDeveloperKeys.ObjectName).AddComponent<HudDeveloperKeys>();
+            keys.Transform.SetParent(hud.Transform, false);
+            keys.Hud = hud;
+            keys.City = city;
+            keys.Economy = Find<Economy.EconomyManager>();
+            keys.Events = events;
+        }
+        // A premium island that could never be bought is a configuration fault: said once the map is loaded.
+        if (Find<TileMap.TileMapManager>() is { InitialStateConfig: { } initial })
+        {
+            foreach (var error in UI.Citymap.PremiumIslandUnlockPopup.UnsupportedUnlockCosts(initial.AllIslands, i => Economy.EconomyObjects.ToCost(i.UnlockCost)))
+                Debug.LogError(error);
+        }
         // The goals the giver has shown belong to one run of the game: a restart in the process forgets them.
         if (Find<IAppEvents>() is { } app)
         {
