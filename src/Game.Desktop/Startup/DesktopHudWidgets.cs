@@ -83,7 +83,7 @@ public static class DesktopHudWidgets
         // A premium island that could never be bought is a configuration fault: said once the map is loaded.
         if (Find<TileMap.TileMapManager>() is { InitialStateConfig: { } initial })
         {
-            foreach (var error in UI.Citymap.PremiumIslandUnlockPopup.UnsupportedUnlockCosts(initial.AllIslands, i => Economy.EconomyObjects.ToCost(i.UnlockCost)))
+            foreach (var error in UI.Citymap.PremiumIslandUnlockPopup.UnsupportedUnlockCosts(initial.AllIslands, TileMapPremiumIslandUnlocks.ReadCost))
                 Debug.LogError(error);
         }
         // The goals the giver has shown belong to one run of the game: a restart in the process forgets them.

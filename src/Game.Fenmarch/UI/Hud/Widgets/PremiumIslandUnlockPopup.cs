@@ -107,6 +107,12 @@ public class PremiumIslandUnlockPopup : Utils.BaseUiScreen
             case CurrencyCost currency when BuyCurrencyButton is not null:
                 BuyCurrencyButton.Setup(currency, BuyButtonPressed);
                 BuyCurrencyButton.Interactable = _canUnlock;
+                if (BuyCurrencyButton.CurrencyImage is { } icon)
+                {
+                    // Told apart by shape as the top bar's counters are.
+                    icon.Sprite = HudGlyphs.Sprite(HudGlyphs.ForCurrency(currency.Value.Currency?.Id));
+                    icon.Color = HudGlyphs.CurrencyColor(currency.Value.Currency?.Id);
+                }
                 break;
             case PurchaseCost purchase when BuyIapButton is not null:
                 BuyIapButton.Setup(purchase, BuyButtonPressed, UpdateIapButtonState, 0);
@@ -171,7 +177,7 @@ public class PremiumIslandUnlockPopup : Utils.BaseUiScreen
             PopupTemplateParts.Label("Text", locked, Vector2.Zero, new Vector2(520f, 40f), UiTheme.LabelFontSize,
                 new LocalizeTextKey("TID_ISLAND_UNLOCK_LOCKED").Localize()).Color = UiTheme.Close;
             popup.LockedContainer = locked.SceneObject;
-            var discount = PopupTemplateParts.Rect("Discount", panel, new Vector2(220f, 160f), new Vector2(110f, 50f));
+            var discount = PopupTemplateParts.Rect("Discount", panel, new Vector2(-230f, 160f), new Vector2(110f, 50f));
             discount.SceneObject.AddComponent<Image>().Color = UiTheme.Close;
             popup.DiscountLabel = PopupTemplateParts.Label("Text", discount, Vector2.Zero, new Vector2(110f, 50f), UiTheme.LabelFontSize);
             popup.DiscountContainer = discount.SceneObject;

@@ -18,7 +18,15 @@ public sealed class TileMapPremiumIslandUnlocks(TileMapManager manager, Func<Cit
 
     public Task<bool> UnlockIsland(InitialStateIsland island) => _manager.UnlockIsland(island);
 
-    public ICost? UnlockCost(InitialStateIsland island) => Economy.EconomyObjects.ToCost(island?.UnlockCost);
+    public ICost? UnlockCost(InitialStateIsland island) => ReadCost(island);
+
+    /// <summary>The island's authored cost; a set of one currency is that currency's price, as the buy button shows it.</summary>
+    public static ICost? ReadCost(InitialStateIsland? island)
+    {
+        var cost = Economy.EconomyObjects.ToCost(island?.UnlockCost);
+        if (cost is CurrencySetCost { Currency.Count: 1 } set && set.Currency.First() is var only) return new CurrencyCost(only);
+        return cost;
+    }
 
     /// <summary>The island's ground is redrawn as unlocked; its own unlock show comes with the map's islands.</summary>
     public void PlayUnlockAnimation(InitialStateIsland island)
