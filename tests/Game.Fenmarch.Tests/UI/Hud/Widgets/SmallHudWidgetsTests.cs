@@ -121,6 +121,20 @@ public sealed class SmallHudWidgetsTests : IDisposable
         Assert.False(popup.BuyCurrencyButton!.Interactable);
     }
 
+    [Theory]
+    [InlineData("""{"_currencies":[{"Amount":500,"Currency":{"_id":"id_gems"}}]}""", true)]
+    [InlineData("""{"_currencies":[{"Amount":5,"Currency":{"_id":"id_gems"}},{"Amount":9,"Currency":{"_id":"id_coins"}}]}""", false)]
+    public void AnAuthoredSetOfOneCurrencyIsThatCurrencysPriceAndALargerSetIsNotSupported(string json, bool supported)
+    {
+        var island = Island(level: 1, discount: 0);
+        typeof(InitialStateIsland).GetField("_unlockCost", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(island, Newtonsoft.Json.Linq.JObject.Parse(json));
+
+        var cost = TileMapPremiumIslandUnlocks.ReadCost(island);
+
+        Assert.Equal(supported, cost is CurrencyCost { Value.Amount: 500 });
+        Assert.Equal(supported ? 0 : 1, PremiumIslandUnlockPopup.UnsupportedUnlockCosts([island], TileMapPremiumIslandUnlocks.ReadCost).Count);
+    }
+
     [Fact]
     public void ThePlayButtonFloatsTheEnergySpentAndRaisesTheGameStart()
     {
