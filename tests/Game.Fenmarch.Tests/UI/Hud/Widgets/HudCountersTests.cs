@@ -218,4 +218,31 @@ public sealed class HudCountersTests : IDisposable
         go.OnInteractEnergyButton();
         Assert.Equal(1, asked);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCountingHelperCountsAfterItsWaitAndOnAnInactiveObjectSetsTheEndWithoutTheCallback(bool active)
+    {
+        var go = new SceneObject("Stat");
+        var helper = go.AddComponent<NumericVariationAnimationHelper>();
+        helper.CountingCurve = HudWidgetsFixture.OneSecondCurve();
+        go.SetActive(active);
+        var values = new List<int>();
+        var order = new List<string>();
+
+        helper.AnimateAmount(v => { values.Add(v); order.Add("set " + v); }, 10, 20, () => order.Add("finished"));
+        _fixture.StepSeconds(2.5f);
+
+        Assert.Equal(20, values[^1]);
+        if (active)
+        {
+            Assert.Contains(values, v => v is > 10 and < 20);
+            Assert.Equal(["finished", "set 20"], order.TakeLast(2));
+        }
+        else
+        {
+            Assert.Equal(["set 20"], order);
+        }
+    }
 }
