@@ -95,6 +95,26 @@ public sealed class HudElementsTests : IDisposable
         Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
     }
 
+    [Theory]
+    [InlineData(ContainerAnimationControl.OpenTriggerName, ContainerAnimationControl.OpenTriggerName)]
+    [InlineData(ContainerAnimationControl.InProgressTriggerName, ContainerAnimationControl.InProgressTriggerName)]
+    [InlineData("Unknown", ContainerAnimationControl.UnlockedTriggerName)]
+    [InlineData(null, ContainerAnimationControl.UnlockedTriggerName)]
+    public void AContainerTriggerLeavesOnlyItselfSetAndOtherNamesAreIgnored(string? played, string expected)
+    {
+        var go = new SceneObject("Container");
+        var control = go.AddComponent<ContainerAnimationControl>();
+        control.Animator = go.AddComponent<Animator>();
+        var handle = go.AddComponent<ContainerAnimatorHandle>();
+        handle.ContainerAnimationControl = control;
+        handle.PlayAnimation(ContainerAnimationControl.UnlockedTriggerName);
+
+        handle.PlayAnimation(played);
+
+        string[] all = [ContainerAnimationControl.InProgressTriggerName, ContainerAnimationControl.UnlockedTriggerName, ContainerAnimationControl.OpenTriggerName];
+        Assert.Equal([expected], all.Where(control.Animator.IsTriggerSet));
+    }
+
     private sealed class Recording(List<string> log, string name) : IHudElement
     {
         public void SetVisible(bool value, bool skipAnimation = false) => log.Add(name + (value ? "+" : "-"));
