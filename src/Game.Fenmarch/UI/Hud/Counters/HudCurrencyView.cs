@@ -24,6 +24,8 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     private long _previousAmount;
     private Coroutine? _countingCoroutine;
     private bool _waitForCountingTrigger;
+    private long? _writtenAmount;
+    private CultureInfo? _writtenCulture;
     private CurrencySet? _subscribedSet;
     private IGameEventDispatcher? _registeredWith;
 
@@ -151,9 +153,13 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
 
     public void SetGetMoreButtonEnabled(bool enabled) => GetMoreButton?.SetActive(enabled);
 
+    // A count writes each frame; the text is made only when the shown number changes.
     private void Write(long amount)
     {
-        if (AmountText is not null) AmountText.Text = HudAmounts.Format(amount, Culture());
+        if (AmountText is null || (amount == _writtenAmount && _writtenCulture == Culture())) return;
+        _writtenAmount = amount;
+        _writtenCulture = Culture();
+        AmountText.Text = HudAmounts.Format(amount, _writtenCulture);
     }
 
     private void StopCount()
