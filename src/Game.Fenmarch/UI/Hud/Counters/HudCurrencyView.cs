@@ -153,6 +153,12 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
 
     public void SetGetMoreButtonEnabled(bool enabled) => GetMoreButton?.SetActive(enabled);
 
+    /// <summary>A tap on the counter asks where to get one more of its currency.</summary>
+    public void OnClick()
+    {
+        if (CurrencyReference is { } currency && !string.IsNullOrEmpty(currency.Id)) Events?.Raise(new ShowRequiredCurrencyEvent(new CurrencyValue(currency, 1)));
+    }
+
     // A count writes each frame; the text is made only when the shown number changes.
     private void Write(long amount)
     {

@@ -57,6 +57,7 @@ public static class TopBarTemplate
             view.TimeText = PopupTemplateParts.Label("Time", timer, Vector2.Zero, new Vector2(104f, 22f), TimerFontSize);
             view.CountingCurve = AnimationCurve.EaseInOut(0f, 0f, 0.8f, 1f);
             view.UiGlow = Glow(counter, view.EnergyText);
+            counter.AddComponent<Button>().OnClick.AddListener(view.OnInteractEnergyButton);
             bar.Settings.EnergyGOs.Add(new TopBar.TopBarSettings.HudPerEnergy { EnergyReference = view.EnergyReference, EnergyHUDGO = counter });
         }
         for (var i = 0; i < CurrencyIds.Length; i++)
@@ -73,6 +74,7 @@ public static class TopBarTemplate
             view.AmountFloaterCostColor = UiTheme.Alert;
             view.CountingCurve = AnimationCurve.EaseInOut(0f, 0f, 0.8f, 1f);
             view.UiGlow = Glow(counter, view.AmountText);
+            counter.AddComponent<Button>().OnClick.AddListener(view.OnClick);
             bar.Settings.CurrencyGOs.Add(new TopBar.TopBarSettings.HudPerCurrency { CurrencyReference = view.CurrencyReference, CurrencyHUDGO = counter });
         }
         // Counters take their services before they wake and subscribe.
@@ -87,7 +89,6 @@ public static class TopBarTemplate
         var counter = CityHudTemplate.Anchored(name, holder, new Vector2(0.5f, 0.5f), Vector2.Zero, CounterSize);
         var back = counter.SceneObject.AddComponent<Image>();
         back.Color = PillColor;
-        back.RaycastTarget = false;
         return counter.SceneObject;
     }
 
