@@ -30,27 +30,26 @@ public class CanvasGroup : Behaviour
     }
 
     /// <summary>False when an enabled group on or above the object is not interactable.</summary>
-    public static bool AllowsInteraction(SceneObject obj)
-    {
-        var allowed = true;
-        Walk(obj, g =>
-        {
-            if (!g.Interactable) allowed = false;
-            return allowed;
-        });
-        return allowed;
-    }
+    public static bool AllowsInteraction(SceneObject obj) => AllGroupsAllow(obj, raycasts: false);
 
     /// <summary>False when an enabled group on or above the object lets raycasts through.</summary>
-    public static bool AllowsRaycasts(SceneObject obj)
+    public static bool AllowsRaycasts(SceneObject obj) => AllGroupsAllow(obj, raycasts: true);
+
+    // Asked by every selectable every frame: a plain walk, without a closure to allocate.
+    private static bool AllGroupsAllow(SceneObject obj, bool raycasts)
     {
-        var allowed = true;
-        Walk(obj, g =>
+        for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (!g.BlocksRaycasts) allowed = false;
-            return allowed;
-        });
-        return allowed;
+            var stop = false;
+            foreach (var c in t.SceneObject.ComponentList)
+            {
+                if (c is not CanvasGroup { Enabled: true } g || g.IsDestroyed) continue;
+                if (!(raycasts ? g.BlocksRaycasts : g.Interactable)) return false;
+                if (g.IgnoreParentGroups) stop = true;
+            }
+            if (stop) return true;
+        }
+        return true;
     }
 
     private static void Walk(SceneObject obj, Func<CanvasGroup, bool> visit)
