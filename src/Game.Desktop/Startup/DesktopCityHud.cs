@@ -47,6 +47,7 @@ public static class DesktopCityHud
             button.Translate = key => new LocalizeTextKey(key).Localize();
             button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, model.ButtonData?.Text));
         }
+        DesktopHudWidgets.Attach(hud, currencies, cityRoot);
         var shop = Find<Shop.ShopManager>();
         var goals = Find<Goals.GoalsManager>();
         var breedingCard = Find<BreedingCard.BreedingCardManager>();

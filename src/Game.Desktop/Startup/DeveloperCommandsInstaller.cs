@@ -24,6 +24,9 @@ public sealed class DeveloperCommandsInstaller : Installer
     public const string GiveCommand = "give";
     public const string GivenMessage = "Given: ";
 
+    public const string IslandPopupCommand = "island-popup";
+    public const string IslandPopupMessage = "Premium island popup opened: ";
+
     public override void InstallBindings(IBindingContainer container)
     {
         container.Bind<IPveBattleStarter>().ToSingle<PveBattleStarter>((c, starter) => starter.Use(c));
@@ -86,6 +89,11 @@ public sealed class DeveloperCommandsInstaller : Installer
             {
                 Description = "give <currency> <amount>: grant a currency (coins, gems, food, wood, stone) and show it flying to its counter",
                 Delegate = command => Give(c, command),
+            });
+            console.Application.AddCommand(IslandPopupCommand, new ConsoleCommand
+            {
+                Description = "island-popup [id]: open the unlock popup of a locked premium island (the first one without an id)",
+                Delegate = command => OpenIslandPopup(c, command.Arguments.Count > 0 ? command.Arguments[0] : null),
             });
             console.Application.AddCommand(MemoryWarningCommand, new ConsoleCommand
             {
@@ -190,6 +198,23 @@ public sealed class DeveloperCommandsInstaller : Installer
             new Tracking.CurrencyOrigin(Tracking.ECurrencyOriginType.E_ADMIN_PANEL, "console"), generateParticles: false);
         _ = c.Resolve<Veltara.Economy.IRewardFeedbackDisplayer>()?.DisplayFeedback(reward, null, null);
         Log.i(GivenMessage + reward.Value.Amount + " " + reward.Value.Currency!.Id);
+    }
+
+    private static void OpenIslandPopup(IResolutionContainer c, string? id)
+    {
+        var map = c.Resolve<TileMap.TileMapManager>();
+        var island = map?.InitialStateConfig?.AllIslands.FirstOrDefault(i =>
+            i.UnlockMode == InitialState.InitialStateIsland.UnlockModeEnum.PaidPremiumIsland
+            && (id is null ? map.Model?.Islands.IsIslandUnlocked(i) != true : i.Id == id));
+        if (map is null || island is null)
+        {
+            Log.w("island-popup: no locked premium island" + (id is null ? string.Empty : " " + id));
+            return;
+        }
+
+        var unlocks = new TileMapPremiumIslandUnlocks(map, () => Engine.EngineObject.FindObjectOfType<CityManagementController>());
+        UI.Citymap.PremiumIslandUnlockPopup.Create(island, unlocks);
+        Log.i(IslandPopupMessage + island.Id);
     }
 
     private static void Buy(ConsoleCommand command)

@@ -89,6 +89,7 @@ public sealed class GameBootstrap
         var presenter = new RaylibPresenter { ScreenshotPath = Options.ScreenshotPath };
         presenter.OverlayPasses.Add(new CanvasRenderer());
         presenter.OverlayPasses.Add(new FrameRateOverlay());
+        HudDeveloperKeys.Presenter = presenter;
         return presenter;
     }
 

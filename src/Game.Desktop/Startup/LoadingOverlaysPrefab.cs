@@ -96,6 +96,7 @@ public static class LoadingOverlaysPrefab
         overlay.UiFeedbackBanner = FeedbackBanners(layer.Transform);
         (overlay.LoadingIndicator, overlay.DownloadingObject) = LoadingIndicator(layer.Transform);
         overlay.RefreshIndicator();
+        OverlayFlyToParts.Build(overlay, layer.Transform);
         overlay.ScreenBlocker = OverlayToEverythingSystem.CreateScreenBlocker(layer.Transform);
         return overlay;
     }

@@ -1,15 +1,34 @@
+using System.Numerics;
 using BackgroundLoader;
 using Engine;
 using Engine.UI;
+using Veltara.Economy;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// The top full-screen layer: a fader over everything, the containers for overlay items, the loading indicator
 /// that says whether it is loading or downloading, the feedback banner and a blocker that swallows every touch.
+/// It flies reward items to the HUD button that takes them, or to its own dex and storage icons when the city HUD
+/// cannot, and owns the skip button of UI scenes.
 /// </summary>
 public class OverlayToEverythingSystem : SceneComponent
 {
+    public enum EOverlayDestinations
+    {
+        E_DEST_DRAGONDEX = 0,
+        E_DEST_STORAGE = 1,
+    }
+
+    public const float IconOutX = -300f;
+    public const float SkipButtonOutY = -300f;
+
     private static OverlayToEverythingSystem? _current;
+
+    private readonly List<SceneObject> _uiMarkers = new();
+    private Sequence? _dragonDexSequence;
+    private Sequence? _storageSequence;
+    private Tween? _skipUISceneButtonTween;
+    private Action? _skipCallback;
 
     [SerializeField]
     private Image? _fader;
@@ -171,9 +190,288 @@ public class OverlayToEverythingSystem : SceneComponent
 
     protected override void Awake() => _current = this;
 
+    protected override void Start()
+    {
+        HideDragonDex(true);
+        HideStorage(true);
+        HideSkipUISceneButton(true);
+        if (TopBar is not { } bar) return;
+        // The overlay's bar shows counters only while they fly; the configuration stack never drives it.
+        bar.HideInbox();
+        bar.HideSettings();
+        bar.HideAllEnergies();
+        bar.HideAllCurrencies();
+        bar.UnregisterConfiguration();
+    }
+
     protected override void OnDestroy()
     {
         _screenFadeTween?.Kill();
+        _dragonDexSequence?.Kill();
+        _storageSequence?.Kill();
+        _skipUISceneButtonTween?.Kill();
         if (ReferenceEquals(_current, this)) _current = null;
+    }
+
+    /// <summary>The overlay's own top bar, whose counters slide in while particles fly to them.</summary>
+    public IOverlayTopBar? TopBar { get; set; }
+
+    /// <summary>The city HUD, when there is one; its left buttons take the flying items while shown.</summary>
+    public Func<IOverlayItemsHud?> CityHud { get; set; } = static () => null;
+
+    /// <summary>True while the city's scene root exists.</summary>
+    public Func<bool> InCity { get; set; } = static () => false;
+
+    public Transform? CurrencyParticlesDefaultOrigin { get; set; }
+
+    public Transform? DragonDexItemDestination { get; set; }
+
+    public Transform? StorageParticlesDestination { get; set; }
+
+    public RectTransform? DragonDexButton { get; set; }
+
+    public RectTransform? StorageButton { get; set; }
+
+    public Button? SkipUISceneButton { get; set; }
+
+    public Transform? UIMarkersContainer { get; set; }
+
+    public AmountParticle? AmountParticlePrefab { get; set; }
+
+    public float StorageFadeDuration { get; set; } = 0.3f;
+
+    public float StorageShowDuration { get; set; } = 1.5f;
+
+    /// <summary>The fly duration d of an overlay item, in seconds.</summary>
+    public float OverlayItemDuration { get; set; } = 1f;
+
+    private bool CityHudTakesItems => CityHud() is { CityHudLeftButtonsVisible: true };
+
+    /// <summary>A copy of the template placed at the screen point under the screen container.</summary>
+    public SceneObject CreateItem(SceneObject template, Vector2 screenPoint, bool needOverlayConversion)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var parent = Container ?? Transform;
+        var item = EngineObject.Instantiate(template, parent, false);
+        if (item.Transform is not RectTransform rect) return item;
+        if (needOverlayConversion)
+        {
+            rect.Position = new Vector3(screenPoint, 0f);
+        }
+        else if (parent is RectTransform parentRect && RectTransformUtility.ScreenPointToLocalPointInRectangle(parentRect, screenPoint, null, out var local))
+        {
+            rect.LocalPosition = new Vector3(local, 0f);
+        }
+        return item;
+    }
+
+    /// <summary>Flies any template from the screen point to the dex or storage destination.</summary>
+    public SceneObject CreateOverlayFlyingItem(SceneObject template, Vector2 screenPoint, EOverlayDestinations destination, bool needOverlayConversion)
+    {
+        var item = CreateItem(template, screenPoint, needOverlayConversion);
+        DoOverlayFlyingItem(destination, item);
+        return item;
+    }
+
+    /// <summary>Flies the template to the object's reward target and runs the callback on arrival; none without a target.</summary>
+    public SceneObject? CreateOverlayFlyingItem(SceneObject template, Vector2 screenPoint, SceneObject destination, Action? callback, bool needOverlayConversion)
+    {
+        ArgumentNullException.ThrowIfNull(destination);
+        if (destination.GetComponent<IRewardFeedbackTarget>() is not { } target) return null;
+        var item = CreateItem(template, screenPoint, needOverlayConversion);
+        TryPlayParticleFlyAnimation(target, item.Transform as RectTransform, item, callback, needOverlayConversion);
+        return item;
+    }
+
+    private void DoOverlayFlyingItem(EOverlayDestinations destination, SceneObject item)
+    {
+        var rect = item.Transform as RectTransform;
+        if (CityHud() is { CityHudLeftButtonsVisible: true, BlockOverlayItems: false } hud)
+        {
+            var key = destination == EOverlayDestinations.E_DEST_STORAGE ? "storage" : "dragondex";
+            IRewardFeedbackTarget? target = null;
+            foreach (var (name, button) in hud.LeftDefaultButtons)
+            {
+                if (!name.ToLowerInvariant().Contains(key, StringComparison.Ordinal)) continue;
+                target = button;
+                break;
+            }
+            TryPlayParticleFlyAnimation(target, rect, item, null, true);
+            return;
+        }
+        Transform? own;
+        if (destination == EOverlayDestinations.E_DEST_STORAGE)
+        {
+            ShowStorage();
+            own = StorageParticlesDestination;
+        }
+        else
+        {
+            ShowDragonDex();
+            own = DragonDexItemDestination;
+        }
+        TryPlayParticleFlyAnimation(own is null ? null : new TransformTarget(own), rect, item, null, false);
+    }
+
+    /// <summary>
+    /// Waits 0.6 d, then moves over 0.3 d (out-cubic); meanwhile scales 0 → 2 → 1.5, holds, → 0.5 over 1.0 d in all;
+    /// then tells the target and runs the callback. The item is destroyed in every case.
+    /// </summary>
+    public Sequence? TryPlayParticleFlyAnimation(IRewardFeedbackTarget? target, RectTransform? itemRect, SceneObject item, Action? callback, bool needOverlayConversion)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var destination = target?.ParticlesTarget is { IsValid: true } provider ? provider.Position : Vector3.Zero;
+        // UI world positions are screen points here, so the overlay conversion keeps the point as it is.
+        _ = needOverlayConversion;
+        if (itemRect is null) return null;
+        var d = OverlayItemDuration;
+        var move = Tweens.Sequence();
+        move.AppendInterval(0.6f * d);
+        move.Append(itemRect.TweenPosition(destination, 0.3f * d).WithEase(Ease.OutCubic));
+        itemRect.LocalScale = Vector3.Zero;
+        var scale = Tweens.Sequence();
+        scale.Append(itemRect.TweenScale(new Vector3(2f), 0.1f * d));
+        scale.Append(itemRect.TweenScale(new Vector3(1.5f), 0.05f * d));
+        scale.AppendInterval(0.65f * d);
+        scale.Append(itemRect.TweenScale(new Vector3(0.5f), 0.2f * d));
+        scale.WhenCompleted(() =>
+        {
+            if (target is not null)
+            {
+                target.OnParticleReached();
+                callback?.Invoke();
+            }
+            if (IsAlive(item)) Destroy(item);
+        });
+        return scale;
+    }
+
+    public void ShowDragonDexIcon()
+    {
+        if (DragonDexButton is null || (InCity() && CityHudTakesItems)) return;
+        ShowDragonDex();
+    }
+
+    public void ShowStorageIcon()
+    {
+        if (StorageButton is null || (InCity() && CityHudTakesItems)) return;
+        ShowStorage();
+    }
+
+    public void ShowDragonDex() => _dragonDexSequence = ShowIcon(DragonDexButton, _dragonDexSequence, () => HideDragonDex(false));
+
+    public void ShowStorage() => _storageSequence = ShowIcon(StorageButton, _storageSequence, () => HideStorage(false));
+
+    public void HideDragonDex(bool immediate) => _dragonDexSequence = HideIcon(DragonDexButton, _dragonDexSequence, immediate, () => _dragonDexSequence = null);
+
+    public void HideStorage(bool immediate) => _storageSequence = HideIcon(StorageButton, _storageSequence, immediate, () => _storageSequence = null);
+
+    private Sequence? ShowIcon(RectTransform? icon, Sequence? running, Action hide)
+    {
+        if (icon is null) return running;
+        running?.Kill();
+        var sequence = Tweens.Sequence();
+        sequence.Append(icon.TweenLocalPosition(Vector3.Zero, StorageFadeDuration));
+        sequence.AppendInterval(StorageShowDuration);
+        sequence.WhenCompleted(hide);
+        return sequence;
+    }
+
+    private Sequence? HideIcon(RectTransform? icon, Sequence? running, bool immediate, Action forget)
+    {
+        if (icon is null) return running;
+        var atOnce = InCity() && CityHud() is not null ? CityHudTakesItems : immediate;
+        running?.Kill();
+        var outOfView = new Vector3(IconOutX, 0f, 0f);
+        if (atOnce)
+        {
+            icon.LocalPosition = outOfView;
+            return null;
+        }
+        var sequence = Tweens.Sequence();
+        sequence.Append(icon.TweenLocalPosition(outOfView, StorageFadeDuration));
+        sequence.WhenCompleted(forget);
+        return sequence;
+    }
+
+    public bool SkipUISceneButtonShown => SkipUISceneButton is { } button && button.Transform is RectTransform rect && rect.AnchoredPosition.Y > SkipButtonOutY;
+
+    /// <summary>
+    /// Slides the skip button in; a press runs the callback once and slides it out. A second press while it
+    /// slides out runs nothing, and a later show replaces the callback.
+    /// </summary>
+    public void ShowSkipUISceneButton(Action? skipCallback)
+    {
+        if (SkipUISceneButton is not { } button) return;
+        _skipCallback = skipCallback;
+        button.OnClick = new UIEvent();
+        button.OnClick.AddListener(OnSkipPressed);
+        _skipUISceneButtonTween?.Kill();
+        if (button.Transform is RectTransform rect) _skipUISceneButtonTween = SlideAnchored(rect, Vector2.Zero);
+    }
+
+    private void OnSkipPressed()
+    {
+        var callback = _skipCallback;
+        _skipCallback = null;
+        if (SkipUISceneButton is { } button) button.OnClick.RemoveListener(OnSkipPressed);
+        callback?.Invoke();
+        HideSkipUISceneButton(false);
+    }
+
+    public void HideSkipUISceneButton(bool immediate)
+    {
+        _skipUISceneButtonTween?.Kill();
+        _skipUISceneButtonTween = null;
+        if (SkipUISceneButton?.Transform is not RectTransform rect) return;
+        var outOfView = new Vector2(0f, SkipButtonOutY);
+        if (immediate)
+        {
+            rect.AnchoredPosition = outOfView;
+            return;
+        }
+        var tween = SlideAnchored(rect, outOfView);
+        tween.WhenCompleted(() => _skipUISceneButtonTween = null);
+        _skipUISceneButtonTween = tween;
+    }
+
+    private ValueTween<Vector2> SlideAnchored(RectTransform rect, Vector2 to) =>
+        Tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, to, StorageFadeDuration);
+
+    /// <summary>A floating amount label from the overlay's template under the screen container; none without a template.</summary>
+    public AmountParticle? CreateAmountParticle(long amount, Sprite? sprite)
+    {
+        if (AmountParticlePrefab is null) return null;
+        var particle = EngineObject.Instantiate(AmountParticlePrefab, Container ?? Transform, false);
+        particle.Setup(amount, sprite);
+        return particle;
+    }
+
+    /// <summary>A new empty marker under the markers' container; none without one.</summary>
+    public SceneObject? RegisterNewUIMarker()
+    {
+        if (UIMarkersContainer is null) return null;
+        var marker = new SceneObject("UIMarker", typeof(RectTransform));
+        marker.Transform.SetParent(UIMarkersContainer, false);
+        _uiMarkers.Add(marker);
+        return marker;
+    }
+
+    public void UnRegisterNewUIMarker(SceneObject? marker)
+    {
+        if (marker is null) return;
+        var index = _uiMarkers.LastIndexOf(marker);
+        if (index >= 0) _uiMarkers.RemoveAt(index);
+        Destroy(marker);
+    }
+
+    /// <summary>The overlay's own icon destination as a reward target that nobody is told about.</summary>
+    private sealed class TransformTarget(Transform transform) : IRewardFeedbackTarget
+    {
+        public Veltara.Utils.PositionProvider.IPositionProvider ParticlesTarget => new Veltara.Utils.PositionProvider.TransformPositionProvider(transform);
+
+        public void OnParticleReached()
+        {
+        }
     }
 }

@@ -384,7 +384,8 @@ public static class CityHudTemplate
 
     private static CityHudInfoPanelController InfoPanel(CityHudController hud, HudAnimationLibrary animations)
     {
-        var rt = Anchored("InfoPanel", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(440f, 90f));
+        // Below the top bar's counters.
+        var rt = Anchored("InfoPanel", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(440f, 90f));
         var back = rt.SceneObject.AddComponent<Image>();
         back.Color = FocusPanelColor;
         back.RaycastTarget = false;

@@ -7,7 +7,7 @@ using Veltara.FirebaseCrashlytics;
 /// from whoever builds it (<see cref="Context"/>, <see cref="Navigation"/> and the stand-ins of parts still to
 /// come), never from a static look-up.
 /// </summary>
-public class CityHudController : CityHudElement
+public class CityHudController : CityHudElement, IOverlayItemsHud
 {
     public const string BattleLockedKey = "tid_floating_message_battle_screen_locked";
 
@@ -98,10 +98,26 @@ public class CityHudController : CityHudElement
 
     public GoalsButtonBlockers GoalsBlockers { get; set; } = new();
 
+    /// <summary>The goals-giver beside the goals button; flows add and remove its blockers here.</summary>
+    public GoalsButtonSageController? GoalButtonSageTooltip { get; set; }
+
     public ITopBarConfigurations? TopBarConfigurations { get; set; }
 
     /// <summary>The object the empty top-bar configuration of a visit drives.</summary>
-    public object? TopBar { get; set; }
+    public TopBar? TopBar { get; set; }
+
+    /// <summary>The left group's default buttons by object name, for items flown by the always-on-top layer.</summary>
+    public IEnumerable<KeyValuePair<string, Veltara.Economy.IRewardFeedbackTarget>> LeftDefaultButtons
+    {
+        get
+        {
+            if (LeftDefaults is not { } left) yield break;
+            foreach (var button in new[] { left.DragonDexButton, left.StorageButton, left.EditModeButton })
+            {
+                if (button is not null) yield return new(button.SceneObject.Name, button);
+            }
+        }
+    }
 
     public IFirebaseCrashlytics? CrashLog { get; set; }
 

@@ -1,0 +1,258 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Veltara.Economy;
+using Veltara.GameEvent;
+using Veltara.Utils.PositionProvider;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// A currency counter of the HUD: shows the balance, follows the player's set, and when a reward flies to it waits
+/// for the first particle (at most its wait limit) before counting up along its curve with a glow.
+/// </summary>
+public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTarget, ICostFeedbackSource, IGameEventListener
+{
+    public const string HudTag = "HUD";
+    public const string MissingConfigsMessage = "could not resolve IHudCurrencyConfigProvider, HUD will not show currency icons";
+
+    [SerializeField]
+    private float _maxAnimationTriggerWait = 1f;
+
+    private bool _initialized;
+    private long _currentAmount;
+    private long _previousAmount;
+    private Coroutine? _countingCoroutine;
+    private bool _waitForCountingTrigger;
+    private long? _writtenAmount;
+    private CultureInfo? _writtenCulture;
+    private CurrencySet? _subscribedSet;
+    private IGameEventDispatcher? _registeredWith;
+
+    [field: SerializeField]
+    public CurrencyReference? CurrencyReference { get; set; }
+
+    [field: SerializeField]
+    public Image? Icon { get; set; }
+
+    [field: SerializeField]
+    public TextLabel? AmountText { get; set; }
+
+    [field: SerializeField]
+    public TextLabel? AmountFloater { get; set; }
+
+    [field: SerializeField]
+    public Color AmountFloaterColor { get; set; } = Color.White;
+
+    [field: SerializeField]
+    public Color AmountFloaterCostColor { get; set; } = Color.White;
+
+    [field: SerializeField]
+    public RewardFeedback? RewardFeedbackPrefab { get; set; }
+
+    [field: SerializeField]
+    public AnimationCurve? CountingCurve { get; set; }
+
+    [field: SerializeField]
+    public UiGlowControl? UiGlow { get; set; }
+
+    [field: SerializeField]
+    public SceneObject? GetMoreButton { get; set; }
+
+    public float MaxAnimationTriggerWait
+    {
+        get => _maxAnimationTriggerWait;
+        set => _maxAnimationTriggerWait = value;
+    }
+
+    public IHudCurrencyConfigProvider? CurrencyConfigs { get; set; }
+
+    public CurrencySet? CurrencySet { get; set; }
+
+    public IGameEventDispatcher? Events { get; set; }
+
+    public Func<CultureInfo?> Culture { get; set; } = static () => null;
+
+    /// <summary>Raised when a count starts, as the counting tweens play.</summary>
+    public event Action? CountingStarted;
+
+    public long CurrentAmount => _currentAmount;
+
+    public bool IsCounting => _countingCoroutine is not null;
+
+    public bool WaitingForTrigger => _waitForCountingTrigger;
+
+    public IPositionProvider ParticlesTarget => new TransformPositionProvider(Icon is null ? Transform : Icon.Transform);
+
+    public IPositionProvider ParticlesSource => ParticlesTarget;
+
+    protected override void Start()
+    {
+        if (CurrencySet is not null)
+        {
+            _subscribedSet = CurrencySet;
+            CurrencySet.Modified += OnSetModified;
+            OnSetModified(CurrencySet);
+        }
+        if (Events is not null)
+        {
+            _registeredWith = Events;
+            Events.Register(typeof(ViewCurrencyRewardEvent), this);
+            Events.Register(typeof(ViewCurrencyCostEvent), this);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribedSet is not null) _subscribedSet.Modified -= OnSetModified;
+        _registeredWith?.Unregister(typeof(ViewCurrencyRewardEvent), this);
+        _registeredWith?.Unregister(typeof(ViewCurrencyCostEvent), this);
+    }
+
+    private void OnSetModified(CurrencySet set)
+    {
+        if (CurrencyReference is not { } reference || string.IsNullOrEmpty(reference.Id)) return;
+        TryLoad(new CurrencyValue(reference, set[reference]));
+    }
+
+    protected override void Load(CurrencyReward reward)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        TryLoad(reward.Value);
+    }
+
+    /// <summary>Shows a value; false when the currency has no HUD configuration.</summary>
+    public bool TryLoad(CurrencyValue value)
+    {
+        if (_initialized && value.Amount == _currentAmount) return true;
+        if (CurrencyReference is null || string.IsNullOrEmpty(CurrencyReference.Id)) CurrencyReference = value.Currency;
+        if (CurrencyConfigs is null)
+        {
+            Debug.LogError(MissingConfigsMessage);
+            return false;
+        }
+        if (CurrencyConfigs.Load(CurrencyReference) is not { } config) return false;
+        if (Icon is not null && config.Icon is { } sprite) Icon.Sprite = sprite;
+        if (!_initialized)
+        {
+            _initialized = true;
+            Write(value.Amount);
+        }
+        else if (value.Amount < _currentAmount)
+        {
+            StopCount();
+            Write(value.Amount);
+        }
+        else
+        {
+            AnimateAmount(value.Amount);
+        }
+        _currentAmount = value.Amount;
+        return true;
+    }
+
+    public void SetGetMoreButtonEnabled(bool enabled) => GetMoreButton?.SetActive(enabled);
+
+    /// <summary>A tap on the counter asks where to get one more of its currency.</summary>
+    public void OnClick()
+    {
+        if (CurrencyReference is { } currency && !string.IsNullOrEmpty(currency.Id)) Events?.Raise(new ShowRequiredCurrencyEvent(new CurrencyValue(currency, 1)));
+    }
+
+    // A count writes each frame; the text is made only when the shown number changes.
+    private void Write(long amount)
+    {
+        if (AmountText is null || (amount == _writtenAmount && _writtenCulture == Culture())) return;
+        _writtenAmount = amount;
+        _writtenCulture = Culture();
+        AmountText.Text = HudAmounts.Format(amount, _writtenCulture);
+    }
+
+    private void StopCount()
+    {
+        if (_countingCoroutine is null) return;
+        StopCoroutine(_countingCoroutine);
+        _countingCoroutine = null;
+        _waitForCountingTrigger = false;
+        Write(_previousAmount);
+    }
+
+    private void AnimateAmount(long amount)
+    {
+        StopCount();
+        _previousAmount = amount;
+        if (!IsActiveAndEnabled)
+        {
+            Write(amount);
+            return;
+        }
+        _countingCoroutine = StartCoroutine(Count(_currentAmount, amount));
+    }
+
+    private IEnumerator Count(long start, long end)
+    {
+        _waitForCountingTrigger = true;
+        var t = 0f;
+        while (_waitForCountingTrigger && t < _maxAnimationTriggerWait)
+        {
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        _waitForCountingTrigger = false;
+        t = 0f;
+        var duration = CountingCurve is { Length: > 0 } curve ? curve[curve.Length - 1].Time : 0f;
+        while (t < duration)
+        {
+            var factor = Math.Clamp(CountingCurve!.Evaluate(t), 0f, 1f);
+            Write((long)MathF.Round(start + (end - start) * factor, MidpointRounding.ToEven));
+            yield return null;
+            t += Time.DeltaTime;
+        }
+        Write(end);
+        _countingCoroutine = null;
+    }
+
+    public void OnParticleReached() => Trigger();
+
+    public void OnCostFeedbackStarted() => Trigger();
+
+    private void Trigger()
+    {
+        _waitForCountingTrigger = false;
+        CountingStarted?.Invoke();
+        UiGlow?.PlayGlow();
+    }
+
+    public void OnEvent(GameEventData gameEvent)
+    {
+        switch (gameEvent.Event)
+        {
+            case ViewCurrencyRewardEvent reward:
+                OnReward(reward);
+                break;
+            case ViewCurrencyCostEvent cost:
+                OnCost(cost);
+                break;
+        }
+    }
+
+    private bool IsMine(CurrencyValue value) =>
+        CurrencyReference is null || string.IsNullOrEmpty(CurrencyReference.Id) || CurrencyReference.Id == value.Currency?.Id;
+
+    private void OnReward(ViewCurrencyRewardEvent e)
+    {
+        if (e.Tag != HudTag || e.Reward is not { } reward || !IsMine(reward.Value) || reward.Value.Amount == 0 || e.StartTransform is null) return;
+        HudAmounts.Float(AmountFloater, e.StartTransform, HudAmounts.Floating(reward.Value.Amount, Culture()), AmountFloaterColor);
+        if (RewardFeedbackPrefab is null) return;
+        var feedback = Instantiate(RewardFeedbackPrefab, Transform, false);
+        feedback.Init(reward.Value.Amount, e.StartTransform, this, OnFeedbackFinished, false);
+    }
+
+    private void OnCost(ViewCurrencyCostEvent e)
+    {
+        if (e.Cost is not { } cost || !IsMine(cost.Value) || cost.Value.Amount == 0) return;
+        HudAmounts.Float(AmountFloater, Icon is null ? Transform : Icon.Transform, HudAmounts.Floating(-cost.Value.Amount, Culture()), AmountFloaterCostColor);
+    }
+
+    private void OnFeedbackFinished() => Events?.Raise(new HudCurrencyFeedbackFinishedEvent(CurrencyReference));
+}

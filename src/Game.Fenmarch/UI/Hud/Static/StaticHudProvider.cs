@@ -1,0 +1,6 @@
+namespace Veltara.Hud;
+
+public class StaticHudProvider : IStaticHudProvider
+{
+    public StaticHudController? StaticHudController { get; set; }
+}

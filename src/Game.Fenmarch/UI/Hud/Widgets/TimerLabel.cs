@@ -1,0 +1,31 @@
+using Engine;
+using Engine.UI;
+using Veltara.Time;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>A label counting down to an end time in Unix milliseconds: two units at most, rounded down; zero once the end has passed.</summary>
+public class TimerLabel : SceneComponent
+{
+    private long _endTimestampMilliseconds;
+
+    [field: SerializeField]
+    public TextLabel? Timer { get; set; }
+
+    public Func<long> NowMilliseconds { get; set; } = static () => TimeUtils.TimestampMilliseconds;
+
+    public void SetTimestamp(long finishTimestampMilliseconds)
+    {
+        _endTimestampMilliseconds = finishTimestampMilliseconds;
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    private void Refresh()
+    {
+        if (Timer is null) return;
+        // A passed end shows zero rather than a negative span the duration text is not made for.
+        var seconds = Math.Max(0L, _endTimestampMilliseconds - NowMilliseconds()) * 0.001f;
+        Timer.Text = TimeUtils.FormatTime(seconds, false, false);
+    }
+}

@@ -1,0 +1,248 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Veltara.Economy;
+using Veltara.Energy;
+using Veltara.GameEvent;
+
+namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
+
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class HudCountersTests : IDisposable
+{
+    private readonly HudWidgetsFixture _fixture = new();
+    private readonly GameEventDispatcher _events = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    private HudCurrencyView Coins(CurrencySet? set = null)
+    {
+        var go = new SceneObject("Coins", typeof(RectTransform));
+        var view = go.AddComponent<HudCurrencyView>();
+        view.CurrencyReference = new CurrencyReference("id_coins");
+        view.AmountText = HudWidgetsFixture.Label("Amount", go.Transform);
+        view.AmountFloater = HudWidgetsFixture.Label("Floater");
+        view.AmountFloater.SceneObject.SetActive(false);
+        view.CountingCurve = HudWidgetsFixture.OneSecondCurve();
+        view.CurrencyConfigs = new FakeHudCurrencies("id_coins", "id_gems");
+        view.Culture = () => CultureInfo.GetCultureInfo("en-US");
+        view.CurrencySet = set;
+        view.Events = _events;
+        _fixture.Step(1);
+        return view;
+    }
+
+    [Fact]
+    public void TheSameAmountTwiceChangesNothingAndALowerOneIsWrittenAtOnceAndCancelsTheCount()
+    {
+        var view = Coins();
+        Assert.True(view.TryLoad(new CurrencyValue("id_coins", 500)));
+        Assert.Equal("500", view.AmountText!.Text);
+
+        Assert.True(view.TryLoad(new CurrencyValue("id_coins", 500)));
+        Assert.False(view.IsCounting);
+
+        view.TryLoad(new CurrencyValue("id_coins", 900));
+        Assert.True(view.IsCounting);
+        view.TryLoad(new CurrencyValue("id_coins", 200));
+
+        Assert.False(view.IsCounting);
+        Assert.Equal("200", view.AmountText.Text);
+        _fixture.StepSeconds(3f);
+        Assert.Equal("200", view.AmountText.Text);
+    }
+
+    [Fact]
+    public void AThousandWithAOneSecondCurveAndNoParticleStartsAfterTheWaitLimitAndEndsExactlyOnTheAmount()
+    {
+        var view = Coins();
+        view.TryLoad(new CurrencyValue("id_coins", 1_000));
+        view.TryLoad(new CurrencyValue("id_coins", 2_000));
+
+        _fixture.StepSeconds(0.9f);
+        Assert.True(view.WaitingForTrigger);
+        Assert.Equal("1,000", view.AmountText!.Text);
+
+        _fixture.StepSeconds(0.6f);
+        Assert.False(view.WaitingForTrigger);
+        var midway = long.Parse(view.AmountText.Text, NumberStyles.AllowThousands, CultureInfo.GetCultureInfo("en-US"));
+        Assert.InRange(midway, 1_001, 1_999);
+
+        _fixture.StepSeconds(1f);
+        Assert.False(view.IsCounting);
+        Assert.Equal("2,000", view.AmountText.Text);
+    }
+
+    [Fact]
+    public void AnArrivingParticleStartsTheCountAtOnceWithTheCountingFeedback()
+    {
+        var view = Coins();
+        var started = 0;
+        view.CountingStarted += () => started++;
+        view.TryLoad(new CurrencyValue("id_coins", 10));
+        view.TryLoad(new CurrencyValue("id_coins", 20));
+        _fixture.Step(2);
+
+        view.OnParticleReached();
+        _fixture.Step(2);
+
+        Assert.Equal(1, started);
+        Assert.False(view.WaitingForTrigger);
+    }
+
+    [Fact]
+    public void TheCounterFollowsThePlayersSet()
+    {
+        var set = new CurrencySet();
+        set["id_coins"] = 40;
+        var view = Coins(set);
+        Assert.Equal("40", view.AmountText!.Text);
+
+        set["id_coins"] = 12;
+
+        Assert.Equal("12", view.AmountText.Text);
+    }
+
+    [Theory]
+    [InlineData("HUD", "id_coins", 25, true)]
+    [InlineData("Shop", "id_coins", 25, false)]
+    [InlineData("HUD", "id_coins", 0, false)]
+    [InlineData("HUD", "id_gems", 25, false)]
+    public void OnlyAHudTaggedRewardOfItsOwnCurrencyAboveZeroFloatsOverTheCounter(string tag, string currency, long amount, bool floats)
+    {
+        var view = Coins();
+        view.TryLoad(new CurrencyValue("id_coins", 5));
+        var start = new SceneObject("Start", typeof(RectTransform)).Transform;
+
+        _events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(new CurrencyValue(currency, amount)), start, tag));
+
+        var floater = start.GetComponentInChildren<TextLabel>();
+        Assert.Equal(floats, floater is not null);
+        if (floats) Assert.Equal("+25", floater!.Text);
+        Assert.Equal("5", view.AmountText!.Text);
+    }
+
+    [Theory]
+    [InlineData("en-US", 1234567L, "1,234,567")]
+    [InlineData("de-DE", 1234567L, "1.234.567")]
+    [InlineData("en-US", 0L, "0")]
+    public void AmountsAreWrittenN0InTheLanguagesCulture(string culture, long amount, string expected)
+    {
+        Assert.Equal(expected, HudAmounts.Format(amount, CultureInfo.GetCultureInfo(culture)));
+    }
+
+    [Theory]
+    [InlineData(3L, "+3")]
+    [InlineData(1L, "+1")]
+    [InlineData(0L, "0")]
+    [InlineData(-5L, "-5")]
+    public void FloatingAmountsCarryAPlusFromOne(long amount, string expected) =>
+        Assert.Equal(expected, HudAmounts.Floating(amount, CultureInfo.InvariantCulture));
+
+    private static HudEnergyView Energy(long now)
+    {
+        var go = new SceneObject("Energy", typeof(RectTransform));
+        var view = go.AddComponent<HudEnergyView>();
+        view.EnergyText = HudWidgetsFixture.Label("Amount", go.Transform);
+        var sliderObject = new SceneObject("Slider", typeof(RectTransform));
+        sliderObject.Transform.SetParent(go.Transform, false);
+        view.EnergySlider = sliderObject.AddComponent<Slider>();
+        view.Timer = new SceneObject("Timer", typeof(RectTransform));
+        view.Timer.Transform.SetParent(go.Transform, false);
+        view.TimeText = HudWidgetsFixture.Label("Time", view.Timer.Transform);
+        view.CountingCurve = HudWidgetsFixture.OneSecondCurve();
+        view.Now = () => now;
+        return view;
+    }
+
+    [Fact]
+    public void EnergyAboveTheCapShowsTheBareTotalInTheSurplusColourWithAFullSliderAndNoTimer()
+    {
+        const long now = 1_000_000;
+        var view = Energy(now);
+
+        view.Load(new EnergyValue(new EnergyReference(HudWidgetsFixture.Pve), now, bonusTicks: 3));
+
+        Assert.Equal("8", view.EnergyText!.Text);
+        Assert.Equal(view.SurplusEnergyColor, view.EnergyText.Color);
+        Assert.Equal(1f, view.EnergySlider!.Value);
+        Assert.False(view.Timer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThreeOfFiveWithThePointDueIn65SecondsShowsTotalCapAndTheTimer()
+    {
+        const long now = 1_000_000;
+        var view = Energy(now);
+
+        // Two points missing, refilled every 100 s: the next is due in 65 s.
+        view.Load(new EnergyValue(new EnergyReference(HudWidgetsFixture.Pve), now + 165, 0));
+
+        Assert.Equal("3/5", view.EnergyText!.Text);
+        Assert.Equal(view.NormalColor, view.EnergyText.Color);
+        Assert.Equal(0.6f, view.EnergySlider!.Value, 3);
+        Assert.True(view.Timer!.ActiveSelf);
+        Assert.Equal(HudEnergyView.TimerText(65), view.TimeText!.Text);
+    }
+
+    [Theory]
+    [InlineData(65L, "1minute 5seconds")]
+    [InlineData(7_230L, "2hours 0minutes")]
+    [InlineData(30L, "30seconds")]
+    public void TheTimerShowsTwoUnitsAtMostSkippingLeadingZerosAndKeepingLaterOnes(long seconds, string expected) =>
+        Assert.Equal(expected, HudEnergyView.TimerText(seconds));
+
+    [Fact]
+    public void AnEnergyGainCountsUpOnceItsParticlesArriveAndAPurchaseWaitsForIt()
+    {
+        long now = 1_000_000;
+        var go = Energy(now);
+        go.Now = () => now;
+        go.Events = _events;
+        var asked = 0;
+        _events.Register<NeedEnergyEvent>(_ => asked++);
+        var value = new EnergyValue(new EnergyReference(HudWidgetsFixture.Pve), now + 165, 0);
+        go.Load(value);
+        _fixture.Step(1);
+
+        go.Load(new EnergyValue(new EnergyReference(HudWidgetsFixture.Pve), now + 65, 0));
+        Assert.True(go.CountUpPending);
+        go.OnInteractEnergyButton();
+        Assert.Equal(0, asked);
+
+        go.OnParticleReached();
+        _fixture.StepSeconds(1.2f);
+
+        Assert.False(go.CountUpPending);
+        Assert.Equal("4/5", go.EnergyText!.Text);
+        go.OnInteractEnergyButton();
+        Assert.Equal(1, asked);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCountingHelperCountsAfterItsWaitAndOnAnInactiveObjectSetsTheEndWithoutTheCallback(bool active)
+    {
+        var go = new SceneObject("Stat");
+        var helper = go.AddComponent<NumericVariationAnimationHelper>();
+        helper.CountingCurve = HudWidgetsFixture.OneSecondCurve();
+        go.SetActive(active);
+        var values = new List<int>();
+        var order = new List<string>();
+
+        helper.AnimateAmount(v => { values.Add(v); order.Add("set " + v); }, 10, 20, () => order.Add("finished"));
+        _fixture.StepSeconds(2.5f);
+
+        Assert.Equal(20, values[^1]);
+        if (active)
+        {
+            Assert.Contains(values, v => v is > 10 and < 20);
+            Assert.Equal(["finished", "set 20"], order.TakeLast(2));
+        }
+        else
+        {
+            Assert.Equal(["set 20"], order);
+        }
+    }
+}

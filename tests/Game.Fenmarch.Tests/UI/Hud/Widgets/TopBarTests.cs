@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine;
+using Veltara.Economy;
+using Veltara.Energy;
+
+namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
+
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class TopBarTests : IDisposable
+{
+    private readonly HudWidgetsFixture _fixture = new();
+    private readonly TopBarManager _manager = new SceneObject("TopBarManager").AddComponent<TopBarManager>();
+    private readonly Locks _locks = new();
+
+    public void Dispose() => _fixture.Dispose();
+
+    private sealed class Locks : ITopBarFeatureLocks
+    {
+        public string? PveEnergyId => HudWidgetsFixture.Pve.GetId();
+
+        public string? PvpEnergyId => HudWidgetsFixture.Pvp.GetId();
+
+        public bool IsPveUnlocked { get; set; }
+
+        public bool IsPvpUnlocked { get; set; } = true;
+
+        public event Action? UnlockStateChanged;
+
+        public void Raise() => UnlockStateChanged?.Invoke();
+    }
+
+    private TopBar Bar(string name, bool shown = true)
+    {
+        var go = new SceneObject(name);
+        go.SetActive(false);
+        var bar = go.AddComponent<TopBar>();
+        foreach (var id in new[] { "id_energy_pve", "id_energy_pvp" })
+        {
+            bar.Settings.EnergyGOs.Add(new TopBar.TopBarSettings.HudPerEnergy { EnergyReference = new EnergyReference(id), EnergyHUDGO = Counter(go, id, shown) });
+        }
+        foreach (var id in new[] { "id_food", "id_coins", "id_gems" })
+        {
+            bar.Settings.CurrencyGOs.Add(new TopBar.TopBarSettings.HudPerCurrency { CurrencyReference = new CurrencyReference(id), CurrencyHUDGO = Counter(go, id, shown) });
+        }
+        bar.Manager = _manager;
+        bar.Locks = _locks;
+        bar.CurrencyFadeDuration = 0.2f;
+        bar.CurrencyShowDuration = 1f;
+        go.SetActive(true);
+        return bar;
+    }
+
+    private static SceneObject Counter(SceneObject bar, string id, bool shown)
+    {
+        var parent = new SceneObject(id + "Holder");
+        parent.Transform.SetParent(bar.Transform, false);
+        parent.SetActive(shown);
+        var counter = new SceneObject(id);
+        counter.Transform.SetParent(parent.Transform, false);
+        return counter;
+    }
+
+    private static bool Shown(TopBar bar, string id) =>
+        bar.GetCurrencyGO(new CurrencyReference(id)) is { } c ? c.Transform.Parent!.SceneObject.ActiveSelf
+        : bar.GetEnergyGO(new EnergyReference(id))!.Transform.Parent!.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void TheLastRegisteredConfigurationDrivesEveryBarAndRemovingItRestoresTheOneBelow()
+    {
+        var a = Bar("A", shown: true);
+        var b = Bar("B", shown: false);
+        Assert.False(Shown(a, "id_coins"));
+
+        b.UnregisterConfiguration();
+        Assert.True(Shown(a, "id_coins"));
+        Assert.Same(a.OwnConfiguration, _manager.CurrentTopBarConfiguration);
+
+        a.UnregisterConfiguration();
+        Assert.Empty(_manager.Configurations);
+        Assert.Same(a.OwnConfiguration, _manager.CurrentTopBarConfiguration);
+        Assert.True(Shown(a, "id_coins"));
+    }
+
+    [Fact]
+    public void ThePveCounterStaysHiddenWhilePveIsLockedAndShowsOnTheUnlockEvent()
+    {
+        var bar = Bar("Bar");
+        bar.ConfigTopBarWith(bar.OwnConfiguration!);
+        Assert.False(Shown(bar, "id_energy_pve"));
+        Assert.True(Shown(bar, "id_energy_pvp"));
+
+        _locks.IsPveUnlocked = true;
+        _locks.Raise();
+
+        Assert.True(Shown(bar, "id_energy_pve"));
+    }
+
+    [Fact]
+    public void ShowCurrencyActsOnlyWhileCurrenciesAreHiddenThenSlidesBackOut()
+    {
+        var bar = Bar("Overlay");
+        var coins = bar.GetCurrencyGO(new CurrencyReference("id_coins"))!;
+        bar.HideAllCurrencies();
+        Assert.Equal(TopBar.OutOfView, coins.Transform.LocalPosition);
+
+        bar.ShowCurrency(new CurrencyReference("id_coins"));
+        _fixture.StepSeconds(0.5f);
+        Assert.Equal(TopBar.OutOfView, coins.Transform.LocalPosition);
+
+        _manager.RegisterCurrenciesHide(true);
+        bar.ShowCurrency(new CurrencyReference("id_coins"));
+        _fixture.StepSeconds(0.5f);
+        Assert.Equal(Vector3.Zero, coins.Transform.LocalPosition);
+        _fixture.StepSeconds(1.2f);
+
+        Assert.Equal(TopBar.OutOfView, coins.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void HiddenFlagStacksPopToTheirTopAndAnEmptyPopLeavesFalse()
+    {
+        _manager.RegisterEnergiesHide(true);
+        _manager.RegisterEnergiesHide(false);
+        _manager.UnRegisterEnergiesHide();
+        Assert.True(_manager.CurrentEnergiesHUDHidden);
+        _manager.UnRegisterEnergiesHide();
+        _manager.UnRegisterEnergiesHide();
+        Assert.False(_manager.CurrentEnergiesHUDHidden);
+    }
+
+    [Fact]
+    public void TheCurrencyEntriesAreFoodCoinsGemsInThatOrder()
+    {
+        var bar = Bar("Bar");
+        Assert.Equal(["id_food", "id_coins", "id_gems"], bar.Settings.CurrencyGOs.Select(e => e.CurrencyReference!.Id));
+        Assert.Equal(TopBarConfiguration.kCurrentHUDCurrenciesAmount, new TopBarConfiguration().CurrencyHUDsEnabled.Count);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.UI.Hud;
+
+/// <summary>
+/// The HUD widgets in the running game, in one start: the top bar with its counters, coins granted from a building
+/// flying to their counter, and the popup of a locked premium island opened from the console.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class HudWidgetsSmokeTests : IDisposable
+{
+    private static readonly Vector2 WindowOrigin = new(320f, 180f);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-hud-widgets-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    [Fact]
+    public async Task TheTopBarShowsItsCountersCoinsFlyToTheirCounterAndALockedIslandOpensItsPopup()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-hud-widgets.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        string before, after;
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            await Click(keyboard, new Vector2(640f, 481f));
+            keyboard.MovePointer(960, 700);
+            await Task.Delay(1500);
+            before = await Shot(keyboard, game, 1);
+
+            keyboard.Tap("F9");
+            await game.WaitForLineAsync(l => l.Contains(HudDeveloperKeys.GrantedMessage, StringComparison.Ordinal));
+            await Task.Delay(450);
+            await Shot(keyboard, game, 2);
+            await Task.Delay(3000);
+            after = await Shot(keyboard, game, 3);
+
+            keyboard.Tap("grave");
+            await Task.Delay(200);
+            await ConsoleTyping.TypeLineAsync(keyboard, DeveloperCommandsInstaller.IslandPopupCommand);
+            await game.WaitForLineAsync(l => l.Contains(DeveloperCommandsInstaller.IslandPopupMessage, StringComparison.Ordinal));
+            await Task.Delay(300);
+            keyboard.Key("grave", press: true);
+            await Task.Delay(100);
+            keyboard.Key("grave", press: false);
+            await Task.Delay(1200);
+        }
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var bar = Artifacts.Keep(Numbered(screenshot, 1), game.Output);
+        var flying = Artifacts.Keep(Numbered(screenshot, 2), game.Output);
+        var popup = Artifacts.Keep(screenshot, game.Output);
+        Artifacts.Keep(Numbered(screenshot, 3), game.Output);
+
+        // Counter texts: food, coins and gems in "N0", and the coins 250 more once the count ended.
+        Assert.Matches(@"id_food=[\d,]+, id_coins=[\d,]+, id_gems=[\d,]+", before);
+        Assert.Equal(Coins(before) + HudDeveloperKeys.GrantedCoins, Coins(after));
+
+        // The counters' pills along the top right and each currency's glyph in its colour.
+        for (var i = 0; i < 3; i++)
+        {
+            var x = 1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X * (3 - i) - TopBarTemplate.Spacing * (2 - i);
+            var pill = new Rect(x, TopBarTemplate.TopMargin, TopBarTemplate.CounterSize.X, TopBarTemplate.CounterSize.Y);
+            var id = TopBarTemplate.CurrencyIds[i];
+            Assert.True(Count(bar, pill, WorldSpace.ToRaylib(global::HudGlyphs.CurrencyColor(id)), 30) > 150, $"No {id} glyph in {pill}.\n{game.Output}");
+            Assert.True(Count(bar, pill, WorldSpace.ToRaylib(TopBarTemplate.PillColor.WithAlpha(1f)), 20) > 800, $"No counter pill for {id}.\n{game.Output}");
+        }
+
+        // Coins in flight: the sparks between the building and the counter, in the highlight colour.
+        var sparks = Count(flying, new Rect(0f, 70f, 1280f, 560f), WorldSpace.ToRaylib(UiTheme.Highlight), 40);
+        Assert.True(sparks > 20, $"Only {sparks} spark pixels of coins in flight.\n{game.Output}");
+
+        // The island popup: its panel in the middle of the window.
+        var panel = Count(popup, new Rect(360f, 160f, 560f, 400f), WorldSpace.ToRaylib(UiTheme.Panel), 6);
+        Assert.True(panel > 20_000, $"Only {panel} pixels of the island popup's panel.\n{game.Output}");
+    }
+
+    private static string Numbered(string main, int n) =>
+        Path.Combine(Path.GetDirectoryName(main)!, Path.GetFileNameWithoutExtension(main) + "-" + n + ".png");
+
+    private static long Coins(string counters)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(counters, @"id_coins=([\d,]+)");
+        return long.Parse(match.Groups[1].Value.Replace(",", string.Empty, StringComparison.Ordinal), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Presses F8 and returns the counters' texts logged with the screenshot.</summary>
+    private static async Task<string> Shot(XKeyboard keyboard, GameProcess game, int n)
+    {
+        keyboard.Tap("F8");
+        var line = await game.WaitForLineAsync(l => l.Contains(HudDeveloperKeys.CountersMessage + n + ":", StringComparison.Ordinal));
+        await Task.Delay(300);
+        return line;
+    }
+
+    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
+    {
+        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(200);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    private static int Count(PngImage image, Rect rect, Raylib_cs.Color colour, int tolerance)
+    {
+        var near = 0;
+        for (var y = (int)rect.YMin; y < (int)rect.YMax; y++)
+        {
+            for (var x = (int)rect.XMin; x < (int)rect.XMax; x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) near++;
+            }
+        }
+        return near;
+    }
+}
