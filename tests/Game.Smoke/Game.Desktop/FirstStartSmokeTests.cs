@@ -36,7 +36,7 @@ public sealed class FirstStartSmokeTests : IDisposable
         await Task.Delay(150);
         // Held over several frames, so a slow frame cannot see the press and the release at once.
         pointer.Button(1, press: true);
-        await Task.Delay(150);
+        await Task.Delay(180);
         pointer.Button(1, press: false);
     }
 

@@ -58,6 +58,24 @@ public sealed partial class XKeyboard : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>
+    /// Takes the keyboard focus from the window that holds it, as switching to another program does, and returns the
+    /// window so <see cref="Focus"/> can give it back.
+    /// </summary>
+    public nuint FocusAway()
+    {
+        _ = XGetInputFocus(_display, out var window, out _);
+        _ = XSetInputFocus(_display, XDefaultRootWindow(_display), RevertToPointerRoot, 0);
+        _ = XSync(_display, 0);
+        return window;
+    }
+
+    public void Focus(nuint window)
+    {
+        _ = XSetInputFocus(_display, window, RevertToParent, 0);
+        _ = XSync(_display, 0);
+    }
+
     public void Dispose()
     {
         if (_display == IntPtr.Zero) return;
@@ -79,6 +97,18 @@ public sealed partial class XKeyboard : IDisposable
 
     [LibraryImport(X11)]
     private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    private const int RevertToPointerRoot = 1;
+    private const int RevertToParent = 2;
+
+    [LibraryImport(X11)]
+    private static partial int XGetInputFocus(IntPtr display, out nuint window, out int revertTo);
+
+    [LibraryImport(X11)]
+    private static partial int XSetInputFocus(IntPtr display, nuint window, int revertTo, nuint time);
+
+    [LibraryImport(X11)]
+    private static partial nuint XDefaultRootWindow(IntPtr display);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);

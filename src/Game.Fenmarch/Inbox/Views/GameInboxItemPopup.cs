@@ -29,6 +29,8 @@ public class GameInboxItemPopup : Utils.BaseUiScreen
     [SerializeField]
     private Image? _senderThumbnail;
 
+    private TextLabel? _senderInitial;
+
     [SerializeField]
     private SceneObject? _rewardsHolder;
 
@@ -65,6 +67,9 @@ public class GameInboxItemPopup : Utils.BaseUiScreen
     public TextLabel? EndsAtText { get => _endsAtText; set => _endsAtText = value; }
 
     public Image? SenderThumbnail { get => _senderThumbnail; set => _senderThumbnail = value; }
+
+    /// <summary>The letter on a generated sender picture.</summary>
+    public TextLabel? SenderInitial { get => _senderInitial; set => _senderInitial = value; }
 
     public SceneObject? RewardsHolder { get => _rewardsHolder; set => _rewardsHolder = value; }
 
@@ -120,7 +125,7 @@ public class GameInboxItemPopup : Utils.BaseUiScreen
         SetText(_body, model.FromPlayer ? model.Body : context.Text(model.Body), !model.FromPlayer);
         SetText(_senderName, context.Text("TID_GAME_INBOX_ITEM_SENDER", context.Text(model.SenderName)), false);
         _senderName?.SceneObject.SetActive(!string.IsNullOrEmpty(model.SenderName));
-        _senderThumbnail?.SceneObject.SetActive(!string.IsNullOrEmpty(model.SenderThumbnail));
+        ShowSenderPicture(model, context);
         RefreshButtons();
         _rewardsHolder?.SetActive(model.HasRewards);
         if (!model.HasRewards)
@@ -158,6 +163,18 @@ public class GameInboxItemPopup : Utils.BaseUiScreen
         _lastTextUpdate = _context!.Milliseconds();
         var now = TimeSpan.FromMilliseconds(_context.Milliseconds());
         if (_endsAtText != null) _endsAtText.Text = _context.Text("TID_GAME_INBOX_ITEM_ENDS_AT", GameInboxListItem.Duration(Model!.EndsAt - now));
+    }
+
+    private void ShowSenderPicture(GameInboxItemModel model, GameInboxViewContext context)
+    {
+        if (_senderThumbnail == null) return;
+        var shown = !string.IsNullOrEmpty(model.SenderThumbnail);
+        _senderThumbnail.SceneObject.SetActive(shown);
+        if (!shown) return;
+        var sprite = Resources.Load<Sprite>(model.SenderThumbnail);
+        _senderThumbnail.Sprite = sprite;
+        _senderThumbnail.Color = sprite != null ? Color.White : SenderPicture.ColourOf(model.SenderThumbnail);
+        if (_senderInitial != null) _senderInitial.Text = sprite != null ? string.Empty : SenderPicture.InitialOf(context.Text(model.SenderName));
     }
 
     public void OnGoPressed() => _link?.OpenLink();

@@ -167,6 +167,7 @@ public static class GameInboxTemplates
         var thumb = Rect("Thumbnail", panel, new Vector2(-PopupPanelSize.X / 2 + 50f, top - 50f), new Vector2(56f, 56f));
         popup.SenderThumbnail = thumb.SceneObject.AddComponent<Image>();
         popup.SenderThumbnail.Color = UiTheme.Highlight;
+        popup.SenderInitial = Label("Initial", thumb, Vector2.Zero, new Vector2(56f, 56f), UiTheme.LeadFontSize);
         popup.Body = Label("Body", panel, new Vector2(0f, 40f), new Vector2(620f, 170f), UiTheme.BodyFontSize);
         popup.Link = popup.Body.SceneObject.AddComponent<TextOpenHyperlink>();
         var holder = Rect("RewardsHolder", panel, new Vector2(0f, -95f), new Vector2(620f, 90f));

@@ -23,10 +23,12 @@ public sealed class GameInstallerTests
         "Economy.EconomyManager",
     ];
 
-    private static StandaloneContainer Container()
+    private static StandaloneContainer Container(Veltara.Rating.IAppRater? rater = null)
     {
         var events = new Veltara.AppEvents.AppEvents();
-        return StandaloneContainer.Create()
+        var container = StandaloneContainer.Create();
+        if (rater != null) container = container.AddInstance<Veltara.Rating.IAppRater>(rater);
+        return container
             .AddInstance<IAppEvents>(events)
             .AddInstance<IAppEventsInternal>(events)
             .AddInstance<ICoroutineRunner>(new UpdateCoroutineRunner())
@@ -52,6 +54,37 @@ public sealed class GameInstallerTests
         public BaseGameConfig? GameConfig => null;
 
         public BaseGameModel? GameModel => null;
+    }
+
+    [Fact]
+    public void AFogBattlesRatingOccasionCountsAnEventThatMayPromptTheRater()
+    {
+        var rater = new CountingRater();
+        Container(rater).Resolve(out FogBattles.FogBattlesManager fog);
+
+        fog.RatingOccasion!.Invoke();
+
+        Assert.Equal([true], rater.Events);
+        Assert.Empty(rater.Uses);
+    }
+
+    private sealed class CountingRater : Veltara.Rating.IAppRater
+    {
+        public List<bool> Events { get; } = new();
+
+        public List<bool> Uses { get; } = new();
+
+        public event Action? OnRequestResultAction;
+
+        public void ShowRateView() => throw new InvalidOperationException("not asked here");
+
+        public void IncrementUsesCounts(bool canPromptForRating) => Uses.Add(canPromptForRating);
+
+        public void IncrementEventCounts(bool canPromptForRating) => Events.Add(canPromptForRating);
+
+        public void ResetStatistics() => throw new InvalidOperationException("not asked here");
+
+        public void OnRequestResult(Veltara.Rating.RateRequestResult result) => OnRequestResultAction?.Invoke();
     }
 
     [Fact]

@@ -83,20 +83,50 @@ public sealed class InboxSmokeTests : IDisposable
             Assert.True(Math.Abs(greyed.B - greyed.R) < 15 && greyed.B < open.B - 25, $"The collected row is not greyed: {greyed} against {open}.\n{game.Output}");
         }
 
-        // The third asks for a rating from the console.
+        // The third counts a use when the window is focused again, then asks for a rating from the console.
         var rateShot = Path.Combine(_temp, "smoke-rate-us-popup.png");
         using (var game = await Start(displayName, rateShot, firstRun: false))
         {
             using var keyboard = XKeyboard.Open(displayName);
             keyboard.MovePointer(CentreX, CentreY);
             await Task.Delay(100);
-            keyboard.Tap("grave", "r", "a", "t", "e", "r", "space", "s", "h", "o", "w", "Return");
+            keyboard.Tap("grave");
+            await ConsoleTyping.TypeLineAsync(keyboard, "rater stats");
+            var before = await UsesAsync(game, 1);
+            // Another program takes the focus and gives it back: a return to the game.
+            var window = keyboard.FocusAway();
+            await game.WaitForLineAsync(l => l.Contains("WillGoBackground", StringComparison.Ordinal));
+            keyboard.Focus(window);
+            await game.WaitForLineAsync(l => l.Contains("WasOnBackground", StringComparison.Ordinal));
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(keyboard, "rater stats");
+            Assert.Equal(before + 1, await UsesAsync(game, 2));
+            await ConsoleTyping.TypeLineAsync(keyboard, "rater show");
             await game.WaitForLineAsync(l => l.Contains(RateUsPopup.OpenedMessage, StringComparison.Ordinal));
             await Task.Delay(300);
             keyboard.Tap("grave");
             await Task.Delay(1200);
             var image = await Stop(game, rateShot);
             Assert.True(Count(image, UiTheme.Accept) > 5000, $"No yes button on the rate-us popup.\n{game.Output}");
+        }
+    }
+
+    /// <summary>The rater's use count in the <paramref name="nth"/> statistics the console printed.</summary>
+    private static async Task<int> UsesAsync(GameProcess game, int nth)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var lines = game.Output.Split('\n').Where(l => l.Contains(Veltara.Rating.AppRater.UsesKey, StringComparison.Ordinal)).ToList();
+            if (lines.Count >= nth)
+            {
+                var found = System.Text.RegularExpressions.Regex.Match(lines[nth - 1], Veltara.Rating.AppRater.UsesKey + @"\D*(\d+)");
+                Assert.True(found.Success, $"No use count in '{lines[nth - 1]}'.");
+                return int.Parse(found.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            }
+
+            if (clock.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException($"The rater's statistics were not printed {nth} times.\n{game.Output}");
+            await Task.Delay(100);
         }
     }
 
@@ -138,7 +168,7 @@ public sealed class InboxSmokeTests : IDisposable
         pointer.MovePointer(at.X, at.Y);
         await Task.Delay(150);
         pointer.Button(1, press: true);
-        await Task.Delay(100);
+        await Task.Delay(180);
         pointer.Button(1, press: false);
         await Task.Delay(150);
     }

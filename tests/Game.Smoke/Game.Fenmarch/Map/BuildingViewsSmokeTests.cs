@@ -120,7 +120,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
         await Task.Delay(150);
         pointer.Button(1, press: true);
-        await Task.Delay(200);
+        await Task.Delay(180);
         pointer.Button(1, press: false);
         await Task.Delay(150);
     }

@@ -72,7 +72,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         pointer.MovePointer(WindowLeft + x, WindowTop + y);
         await Task.Delay(200);
         pointer.Button(1, press: true);
-        await Task.Delay(120);
+        await Task.Delay(180);
         pointer.Button(1, press: false);
         await Task.Delay(300);
     }

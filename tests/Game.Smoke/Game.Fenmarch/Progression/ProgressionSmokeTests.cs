@@ -161,7 +161,7 @@ public sealed class ProgressionSmokeTests : IDisposable
         pointer.MovePointer(at.X, at.Y);
         await Task.Delay(150);
         pointer.Button(1, press: true);
-        await Task.Delay(100);
+        await Task.Delay(180);
         pointer.Button(1, press: false);
         await Task.Delay(150);
     }

@@ -146,7 +146,7 @@ public sealed class RewardScreensSmokeTests : IDisposable
         keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
         await Task.Delay(100);
         keyboard.Button(1, press: true);
-        await Task.Delay(80);
+        await Task.Delay(180);
         keyboard.Button(1, press: false);
         await Task.Delay(150);
     }

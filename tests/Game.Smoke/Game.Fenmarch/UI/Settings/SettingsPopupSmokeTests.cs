@@ -131,7 +131,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             keyboard.MovePointer(960 + 52, 530);
             await Task.Delay(100);
             keyboard.Button(1, press: true);
-            await Task.Delay(80);
+            await Task.Delay(180);
             keyboard.Button(1, press: false);
             await Task.Delay(100);
             keyboard.MovePointer(100, 100);
@@ -191,7 +191,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
         await Task.Delay(100);
         keyboard.Button(1, press: true);
-        await Task.Delay(80);
+        await Task.Delay(180);
         keyboard.Button(1, press: false);
     }
 
