@@ -86,7 +86,13 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         {
             _hud = BattleHudPrefab.Build(null);
             _hud.Init(config, BattleMessagesDocument.Load(), texts);
-            _hud.OpenSettings = () => GameSettingsPopup.Create(true);
+            _hud.OpenSettings = () => GameSettingsPopup.Create(true, popup =>
+            {
+                if (popup.SceneObject.GetComponentInChildren<GameSettingsBlockBattleNavigation>() is not { } navigation) return;
+                // Leaving ends the battle through whatever sequences it: the battle screens, or the arena on its own.
+                navigation.ShowExitSequence = manager.Transitions is { } transitions ? transitions.ShowExitSequence : manager.ExitBattle;
+                navigation.PlaySound = container.HasBinding<GameSettingsManager>() ? id => Engine.Audio.Current.PlaySound(id, 1f) : null;
+            });
             _arena = BattleArenaView.Build(manager, _hud);
             _arena.Ended += OnEnded;
         }

@@ -62,7 +62,7 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
         screen.BattleLoaded = () => _transitions.BattleLoadRequested;
         screen.BattleStarting += _ => _transitions.Reset();
         screen.ScreenClosed += OnPreBattleClosed;
-        screen.Init(mode, _services.PreBattle(r => StartCoroutine(r)), _versus, _services.ModePanel?.Invoke(screen));
+        screen.Init(mode, _services.PreBattle(r => StartCoroutine(r)), _versus, _services.ModePanel?.Invoke(mode));
         Debug.Log(OpenedMessage + BattleScreensPrefab.PreBattleName + " " + mode);
         return true;
     }

@@ -17,8 +17,8 @@ public sealed class BattleScreensServices
 
     public IBattleRandom Random { get; init; } = new EngineBattleRandom();
 
-    /// <summary>The mode's panel for a pre-battle screen just built; none leaves the screen without one.</summary>
-    public Func<PreBattleOverlayScreen, IPreBattleModePanel?>? ModePanel { get; init; }
+    /// <summary>The mode's panel for a pre-battle screen being opened; none leaves the screen without one.</summary>
+    public Func<BattleSetup.BattleInGameMode, IPreBattleModePanel?>? ModePanel { get; init; }
 
     /// <summary>The arena shows behind the versus screen.</summary>
     public Action<BattleSetup>? ShowArena { get; init; }

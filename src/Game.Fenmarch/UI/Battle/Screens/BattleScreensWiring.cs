@@ -51,7 +51,7 @@ public static class BattleScreensWiring
                     BattleUtils.CalculateWeakTeam(setup))
                 : (false, false),
             Tips = BattleConfigContext.Current?.BattleTipsConfig,
-            ModePanel = screen => screen.BattleMode == BattleSetup.BattleInGameMode.E_PVE && pve is not null
+            ModePanel = mode => mode == BattleSetup.BattleInGameMode.E_PVE && pve is not null
                 ? new PveModePanelStandIn(() => NodeLine(pve, Text))
                 : null,
             ShowArena = starter.ShowArena,

@@ -117,5 +117,16 @@ public sealed class BattleEndScreensTests : IDisposable
         Assert.StartsWith("tid_tip_" + type.ToString().ToLowerInvariant(), exit.TipKey, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void LeavingFromTheBattleSettingsShowsTheExitSequenceOnceAsAnExit()
+    {
+        var navigation = new Engine.SceneObject("Navigation").AddComponent<GameSettingsBlockBattleNavigation>();
+        var results = new List<Tracking.EBattleResult>();
+        navigation.ShowExitSequence = results.Add;
+        navigation.ExitLevel();
+        navigation.ExitLevel();
+        Assert.Equal([Tracking.EBattleResult.E_EXIT], results);
+    }
+
     public void Dispose() => _fx.Dispose();
 }
