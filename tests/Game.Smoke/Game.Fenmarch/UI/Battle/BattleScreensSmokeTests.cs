@@ -50,9 +50,16 @@ public sealed class BattleScreensSmokeTests : IDisposable
 
         await ClickAsync(pointer, BattleScreensStyle.BattleButtonPosition);
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
-        // Both teams' actors grow in within a second; the versus screen stays while the battle loads.
-        await Task.Delay(1100);
-        var versus = Shoot(displayName, artifacts, "smoke-battle-versus.png");
+        // Each team's actors grow in once its models are made; the versus screen stays a good second after the opponent's.
+        PngImage versus;
+        var tries = 0;
+        do
+        {
+            await Task.Delay(250);
+            versus = Shoot(displayName, artifacts, "smoke-battle-versus.png");
+        }
+        while (++tries < 16 && (ModelPixels(versus, -1, BattleScreensStyle.PlayerSide) <= 300 || ModelPixels(versus, 1, BattleScreensStyle.OpponentSide) <= 300));
+
         AssertModels(versus, -1, BattleScreensStyle.PlayerSide, game.Output);
         AssertModels(versus, 1, BattleScreensStyle.OpponentSide, game.Output);
 
@@ -133,6 +140,15 @@ public sealed class BattleScreensSmokeTests : IDisposable
         var (pr, pg, pb, _) = shot.Pixel(cx - (int)size.X / 2 + 6, cy + (int)size.Y / 2 - 6);
         Assert.True(Math.Abs(pr - want.R) <= 12 && Math.Abs(pg - want.G) <= 12 && Math.Abs(pb - want.B) <= 12,
             $"The {(side < 0 ? "player's" : "opponent's")} panel shows ({pr}, {pg}, {pb}) at its corner, not its colour.\n{output}");
+        var models = ModelPixels(shot, side, panel);
+        Assert.True(models > 300, $"The {(side < 0 ? "player's" : "opponent's")} panel shows no actors ({models} pixels).\n{output}");
+    }
+
+    private static int ModelPixels(PngImage shot, int side, Engine.Color panel)
+    {
+        var want = WorldSpace.ToRaylib(panel);
+        var (cx, cy) = (640 + side * (int)BattleScreensStyle.TeamPanelX, 360 - 20 + 16);
+        var size = BattleScreensStyle.TeamImageSize;
         var models = 0;
         for (var y = cy - (int)size.Y / 2 + 4; y < cy + size.Y / 2 - 4; y += 2)
         for (var x = cx - (int)size.X / 2 + 4; x < cx + size.X / 2 - 4; x += 2)
@@ -141,7 +157,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
             if (Math.Abs(r - want.R) + Math.Abs(g - want.G) + Math.Abs(b - want.B) > 60) models++;
         }
 
-        Assert.True(models > 300, $"The {(side < 0 ? "player's" : "opponent's")} panel shows no actors ({models} pixels).\n{output}");
+        return models;
     }
 
     // Down and up a few frames apart, well under the 0.2 s that would make it a hold.
