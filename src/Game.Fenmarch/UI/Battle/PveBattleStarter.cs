@@ -37,6 +37,7 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         var pve = container.Resolve<PVE.PVEManager>() ?? throw new InvalidOperationException("The game has no campaign.");
         PrepareViews(container, manager);
         manager.Transitions = _arena;
+        _hud!.OpenChangeDragonScreen = null;
         pve.PrepareNextBattleSetup();
         HideCityHud();
         HideCityCameras();
@@ -65,6 +66,7 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
             _screens = BattleScreens.Build(manager, transitions, BattleScreensWiring.Services(container, manager, this));
         }
 
+        _hud!.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(_screens?.Transform, m, dragon, cancel);
         return _screens!.OpenPreBattle(mode);
     }
 
