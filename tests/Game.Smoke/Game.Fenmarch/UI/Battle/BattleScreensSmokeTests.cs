@@ -86,7 +86,8 @@ public sealed class BattleScreensSmokeTests : IDisposable
             {
                 changes++;
                 await Task.Delay(400);
-                await ClickAsync(pointer, new System.Numerics.Vector2(0, 80));
+                // The first bench dragon on the change-dragon screen.
+                await ClickAsync(pointer, new System.Numerics.Vector2(-160, -80));
                 continue;
             }
 
