@@ -17,7 +17,7 @@ public static class CampaignCommands
 
         console.Application.AddCommand("pve", new ConsoleCommand
         {
-            Description = "pve [win | battle]: show the campaign place, win the current node (paid and advanced), or play its battle",
+            Description = "pve [win | battle | open]: show the campaign place, win the current node (paid and advanced), play its battle, or open its pre-battle screen",
             Delegate = command =>
             {
                 var pve = Need<PVE.PVEManager>();
@@ -31,6 +31,14 @@ public static class CampaignCommands
                 {
                     var starter = container() is { } c && c.HasBinding<IPveBattleStarter>() ? c.Resolve<IPveBattleStarter>() : null;
                     console.WriteLine(starter?.StartCurrentBattle() ?? throw new ConsoleException("This run has no battle screen."));
+                    return;
+                }
+
+                if (command.Arguments.Count > 0 && command.Arguments[0] == "open")
+                {
+                    var opener = container() is { } c && c.HasBinding<IPreBattleScreenOpener>() ? c.Resolve<IPreBattleScreenOpener>() : null;
+                    if (opener is null) throw new ConsoleException("This run has no battle screen.");
+                    console.WriteLine(opener.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE) ? "pre-battle screen opened" : "a battle screen is already open");
                     return;
                 }
 

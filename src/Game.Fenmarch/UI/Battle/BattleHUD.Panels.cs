@@ -90,10 +90,25 @@ public partial class BattleHUD
 
     // ---- change dragon: the least the turn states need until the change-dragon screen lands ----
 
+    /// <summary>Where set, the change-dragon screen it opens takes the place of the HUD's own panel.</summary>
+    public Func<BattleManager, DragonBehaviour, bool, ChangeDragonScreen>? OpenChangeDragonScreen { get; set; }
+
+    public ChangeDragonScreen? ChangeDragonScreen => _changeDragonScreen is { Closing: false } s && EngineObject.IsAlive(s) ? s : null;
+
+    private ChangeDragonScreen? _changeDragonScreen;
+
     public void ShowChangeDragon(DragonBehaviour dragonToReplace, bool canBeCancelled)
     {
         ArgumentNullException.ThrowIfNull(dragonToReplace);
         _changeDragonFor = dragonToReplace;
+        if (OpenChangeDragonScreen is { } open && _manager is { } manager)
+        {
+            ChangeDragonScreen?.CloseScreen();
+            _changeDragonScreen = open(manager, dragonToReplace, canBeCancelled && dragonToReplace.IsAlive);
+            Debug.Log(ShownMessage + ChangeDragonMessage + _changeDragonScreen.BenchItems.Count(c => c.CanBeSelected));
+            return;
+        }
+
         FillChangeDragon(dragonToReplace, canBeCancelled);
         Debug.Log(ShownMessage + ChangeDragonMessage + Parts.ChangeDragonChoices.Count(c => c.Button.SceneObject.ActiveSelf));
     }
@@ -102,12 +117,21 @@ public partial class BattleHUD
     {
         ArgumentNullException.ThrowIfNull(dragonToReplace);
         _changeDragonFor = dragonToReplace;
+        if (ChangeDragonScreen is { } screen && _manager is { } manager)
+        {
+            screen.RefreshData(manager.GetActiveDragons(BattleManager.PlayerType.Player), dragonToReplace,
+                manager.GetBenchDragons(BattleManager.PlayerType.Player), manager.GetDragonTarget());
+            return;
+        }
+
         FillChangeDragon(dragonToReplace, Parts.ChangeDragonBack is { ActiveSelf: true });
     }
 
     public void HideChangeDragon()
     {
         _changeDragonFor = null;
+        ChangeDragonScreen?.CloseScreen();
+        _changeDragonScreen = null;
         Parts.ChangeDragonPanel?.SetActive(false);
     }
 

@@ -7,7 +7,7 @@ using Veltara.Locale;
 /// Puts the current campaign node's battle on screen: builds the battle HUD and the arena once, hands the node's
 /// setup to the battle manager, hides the city HUD while the battle runs and brings it back at the end.
 /// </summary>
-public sealed class PveBattleStarter : IPveBattleStarter
+public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
 {
     public const string StartedMessage = "PvE battle started: ";
     public const string RunningMessage = "A battle is already running.";
@@ -18,10 +18,13 @@ public sealed class PveBattleStarter : IPveBattleStarter
     private readonly List<SceneObject> _hiddenCityHuds = new();
     private readonly List<Camera> _stoppedCameras = new();
     private bool _running;
+    private BattleScreens? _screens;
 
     public BattleHUD? Hud => _hud;
 
     public BattleArenaView? Arena => _arena;
+
+    public BattleScreens? Screens => _screens is { } s && EngineObject.IsAlive(s) ? s : null;
 
     /// <summary>The container the battle's managers are resolved from when a battle starts.</summary>
     public void Use(IResolutionContainer container) => _container = container ?? throw new ArgumentNullException(nameof(container));
@@ -32,26 +35,12 @@ public sealed class PveBattleStarter : IPveBattleStarter
         if (_running) return RunningMessage;
         var manager = container.Resolve<BattleManager>() ?? throw new InvalidOperationException("The game has no battle manager.");
         var pve = container.Resolve<PVE.PVEManager>() ?? throw new InvalidOperationException("The game has no campaign.");
-        var config = BattleConfigContext.Current ?? throw new InvalidOperationException("The battle configuration is not loaded.");
-        var texts = container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null;
-        if (manager.BattleSceneTransforms is null) manager.SetupSceneTransforms(new BattleSceneTransforms(), Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
-        if (_hud is null || !EngineObject.IsAlive(_hud))
-        {
-            _hud = BattleHudPrefab.Build(null);
-            _hud.Init(config, BattleMessagesDocument.Load(), texts);
-            _hud.OpenSettings = () => GameSettingsPopup.Create(true);
-            _arena = BattleArenaView.Build(manager, _hud);
-            _arena.Ended += OnEnded;
-        }
-
-        manager.BattleHUD = _hud;
+        PrepareViews(container, manager);
         manager.Transitions = _arena;
-        // A tutorial running as the battle starts keeps the settings button away for the whole battle.
-        var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
-        _hud.ButtonSettingsDisabled = tutorial?.HasActiveTutorial ?? false;
-        _hud.SetSettingsVisible(!_hud.ButtonSettingsDisabled);
+        _hud!.OpenChangeDragonScreen = null;
         pve.PrepareNextBattleSetup();
         HideCityHud();
+        HideCityCameras();
         _running = true;
         _arena!.StartCoroutine(manager.StartBattle());
         var setup = manager.BattleSetup;
@@ -61,17 +50,76 @@ public sealed class PveBattleStarter : IPveBattleStarter
         return line;
     }
 
+    /// <summary>The way into a battle by mouse: the mode's pre-battle screen, its Battle button, the versus screen, the battle and its end screens.</summary>
+    public bool OpenPreBattle(BattleSetup.BattleInGameMode mode)
+    {
+        var container = _container ?? throw new InvalidOperationException("The battle starter has no container.");
+        if (_running) return false;
+        var manager = container.Resolve<BattleManager>() ?? throw new InvalidOperationException("The game has no battle manager.");
+        PrepareViews(container, manager);
+        if (Screens is null)
+        {
+            var transitions = container.HasBinding<BattleTransitions.BattleTransitionsManager>()
+                ? container.Resolve<BattleTransitions.BattleTransitionsManager>()
+                : new BattleTransitions.BattleTransitionsManager();
+            transitions.BattleTornDown = r => _arena?.PutAway(r);
+            _screens = BattleScreens.Build(manager, transitions, BattleScreensWiring.Services(container, manager, this));
+        }
+
+        _hud!.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(_screens?.Transform, m, dragon, cancel);
+        return _screens!.OpenPreBattle(mode);
+    }
+
+    /// <summary>The arena shows behind the versus screen: the battle's cameras take over from the city's.</summary>
+    internal void ShowArena(BattleSetup setup)
+    {
+        if (_arena is null) return;
+        _running = true;
+        _arena.ShowBattleInSequence(setup);
+        HideCityCameras();
+    }
+
+    private void PrepareViews(IResolutionContainer container, BattleManager manager)
+    {
+        var config = BattleConfigContext.Current ?? throw new InvalidOperationException("The battle configuration is not loaded.");
+        var texts = container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null;
+        if (manager.BattleSceneTransforms is null) manager.SetupSceneTransforms(new BattleSceneTransforms(), Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        if (_hud is null || !EngineObject.IsAlive(_hud))
+        {
+            _hud = BattleHudPrefab.Build(null);
+            _hud.Init(config, BattleMessagesDocument.Load(), texts);
+            _hud.OpenSettings = () => GameSettingsPopup.Create(true, popup =>
+            {
+                if (popup.SceneObject.GetComponentInChildren<GameSettingsBlockBattleNavigation>() is not { } navigation) return;
+                // Leaving ends the battle through whatever sequences it: the battle screens, or the arena on its own.
+                navigation.ShowExitSequence = manager.Transitions is { } transitions ? transitions.ShowExitSequence : manager.ExitBattle;
+                navigation.PlaySound = container.HasBinding<GameSettingsManager>() ? id => Engine.Audio.Current.PlaySound(id, 1f) : null;
+            });
+            _arena = BattleArenaView.Build(manager, _hud);
+            _arena.Ended += OnEnded;
+        }
+
+        manager.BattleHUD = _hud;
+        // A tutorial running as the battle starts keeps the settings button away for the whole battle.
+        var tutorial = container.HasBinding<Components.Tutorial.TutorialGameManager>() ? container.Resolve<Components.Tutorial.TutorialGameManager>() : null;
+        _hud.ButtonSettingsDisabled = tutorial?.HasActiveTutorial ?? false;
+        _hud.SetSettingsVisible(!_hud.ButtonSettingsDisabled);
+    }
+
     // The battle camera is the base while the battle shows: the city's cameras stop drawing under it.
-    private void HideCityHud()
+    private void HideCityCameras()
     {
         _stoppedCameras.Clear();
         foreach (var camera in Camera.AllCameras)
         {
-            if (!camera.Enabled || ReferenceEquals(camera, _arena?.BattleCamera)) continue;
+            if (!camera.Enabled || ReferenceEquals(camera, _arena?.BattleCamera) || camera.TargetTexture is not null) continue;
             camera.Enabled = false;
             _stoppedCameras.Add(camera);
         }
+    }
 
+    private void HideCityHud()
+    {
         _hiddenCityHuds.Clear();
         foreach (var hud in EngineObject.FindObjectsOfType<CityHudController>())
         {
@@ -81,16 +129,29 @@ public sealed class PveBattleStarter : IPveBattleStarter
         }
     }
 
-    private void OnEnded(Tracking.EBattleResult result)
+    /// <summary>The pre-battle screen hides the city HUD while it shows and brings it back when it closes.</summary>
+    internal void SetCityHudVisible(bool visible)
     {
-        _ = result;
-        _running = false;
+        if (!visible)
+        {
+            HideCityHud();
+            return;
+        }
+
         foreach (var hud in _hiddenCityHuds)
         {
             if (EngineObject.IsAlive(hud)) hud.SetActive(true);
         }
 
         _hiddenCityHuds.Clear();
+    }
+
+    private void OnEnded(Tracking.EBattleResult result)
+    {
+        _ = result;
+        _running = false;
+        // Behind the battle screens the pre-battle screen still shows: the city HUD comes back when it closes.
+        if (Screens?.PreBattle is null) SetCityHudVisible(true);
         foreach (var camera in _stoppedCameras)
         {
             if (EngineObject.IsAlive(camera)) camera.Enabled = true;

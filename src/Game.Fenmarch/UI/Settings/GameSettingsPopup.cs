@@ -43,11 +43,18 @@ public class GameSettingsPopup : Utils.BaseUiScreen
     public static Func<bool> SecondaryDownloadNeeded { get; set; } = static () =>
         Veltara.Dependency.Services.Instance?.Resolve<AddressableAssets.AddressableAssetsManager>()?.IsSecondaryDownloadNeeded ?? false;
 
-    public static void Create(bool battleSettings)
+    public static void Create(bool battleSettings) => Create(battleSettings, null);
+
+    /// <summary>Opens the popup; <paramref name="onCreated"/> then gets it, to hand its blocks what they act on.</summary>
+    public static void Create(bool battleSettings, Action<GameSettingsPopup>? onCreated)
     {
         GameSettingsPopupPrefab.Register();
         var reference = new Reference { Path = battleSettings ? BattleTemplatePath : CityTemplatePath };
-        Create(reference, popup => popup.Init(), skipAnim: false);
+        Create(reference, popup =>
+        {
+            popup.Init();
+            onCreated?.Invoke(popup);
+        }, skipAnim: false);
     }
 
     protected override void Awake()

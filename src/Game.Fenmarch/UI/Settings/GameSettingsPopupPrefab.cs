@@ -50,6 +50,11 @@ public static class GameSettingsPopupPrefab
             Resources.RegisterTemplate(GameSettingsPopup.BattleTemplatePath, () => Build("BattleSettingsPopup", pauseTime: true));
     }
 
+    public const string ContinueKey = "TID_BATTLE_CONTINUE";
+    public const string LeaveKey = "TID_BATTLE_LEAVE";
+    public static readonly Vector2 ContinueButtonPosition = new(-510f, 40f);
+    public static readonly Vector2 LeaveButtonPosition = new(-510f, -30f);
+
     public static SceneObject Build(string name, bool pauseTime)
     {
         var root = new SceneObject(name, typeof(RectTransform));
@@ -101,6 +106,16 @@ public static class GameSettingsPopupPrefab
         var orientation = panel.SceneObject.AddComponent<OrientationToggle>();
         orientation.OrientationToggleButton = Button("Orientation", "Rotate", panel, OrientationButtonPosition, new Vector2(120f, 40f), ChoiceColor, UiTheme.SmallButtonFontSize);
         popup.CloseButton = CloseButton(panel, new Vector2(345f, 295f));
+        if (pauseTime)
+        {
+            // Beside the panel in battle: continue, or leave the battle.
+            var navigation = root.AddComponent<GameSettingsBlockBattleNavigation>();
+            navigation.ContinueButton = Button("Continue", string.Empty, root.Transform, ContinueButtonPosition, UiTheme.ButtonSize, UiTheme.ButtonGreen);
+            TextKeyOnStart.Add(navigation.ContinueButton.GetComponentInChildren<TextLabel>()!.SceneObject, ContinueKey);
+            navigation.LeaveButton = Button("Leave", string.Empty, root.Transform, LeaveButtonPosition, UiTheme.ButtonSize, UiTheme.ButtonRed);
+            TextKeyOnStart.Add(navigation.LeaveButton.GetComponentInChildren<TextLabel>()!.SceneObject, LeaveKey);
+        }
+
         return root;
     }
 

@@ -157,6 +157,12 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     private void End(EBattleResult result)
     {
         _manager?.ExitBattle(result);
+        PutAway(result);
+    }
+
+    /// <summary>The battle has been torn down: the arena and the HUD go away.</summary>
+    public void PutAway(EBattleResult result)
+    {
         _world?.SetActive(false);
         if (_hud is { } hud)
         {

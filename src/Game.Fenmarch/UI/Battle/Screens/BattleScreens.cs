@@ -1,0 +1,191 @@
+using BattleTransitions;
+using BattleTransitions.Views;
+using Engine;
+using Engine.Timeline;
+using PreBattle.Views;
+using Tracking;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The battle screens' host: opens the pre-battle screen with its versus screen, shows the victory and exit screens
+/// the transitions ask for, and drives the transitions every frame on unscaled time. Enter starts the battle from
+/// the pre-battle screen; Escape takes a ready end screen's tap or closes the pre-battle screen.
+/// </summary>
+public class BattleScreens : SceneComponent, IBattleSequenceScreens
+{
+    public const string OpenedMessage = "Battle screen shown: ";
+
+    private BattleManager? _manager;
+    private BattleTransitionsManager? _transitions;
+    private BattleScreensServices? _services;
+    private PreBattleOverlayScreen? _preBattle;
+    private BattleTransitionIn? _versus;
+    private BattleEndVictory? _victory;
+    private BattleEndExitScreen? _exit;
+
+    public PreBattleOverlayScreen? PreBattle => _preBattle is { } p && EngineObject.IsAlive(p) ? p : null;
+
+    public BattleTransitionIn? Versus => _versus is { } v && EngineObject.IsAlive(v) ? v : null;
+
+    public BattleEndVictory? Victory => _victory is { } v && EngineObject.IsAlive(v) ? v : null;
+
+    public BattleEndExitScreen? Exit => _exit is { } e && EngineObject.IsAlive(e) ? e : null;
+
+    public BattleTransitionsManager? Transitions => _transitions;
+
+    public static BattleScreens Build(BattleManager manager, BattleTransitionsManager transitions, BattleScreensServices services)
+    {
+        var root = new SceneObject("BattleScreens", typeof(RectTransform));
+        var screens = root.AddComponent<BattleScreens>();
+        screens.Init(manager, transitions, services);
+        return screens;
+    }
+
+    public void Init(BattleManager manager, BattleTransitionsManager transitions, BattleScreensServices services)
+    {
+        _manager = manager ?? throw new ArgumentNullException(nameof(manager));
+        _transitions = transitions ?? throw new ArgumentNullException(nameof(transitions));
+        _services = services ?? throw new ArgumentNullException(nameof(services));
+        transitions.Init(manager, this);
+    }
+
+    /// <summary>Opens the pre-battle screen of a mode with its versus screen behind; false while one is open.</summary>
+    public bool OpenPreBattle(BattleSetup.BattleInGameMode mode)
+    {
+        if (PreBattle is not null || _manager is null || _services is null || _transitions is null) return false;
+        _transitions.Init(_manager, this);
+        if (Versus is null) _versus = BattleScreensPrefab.BuildVersus(Transform);
+        _versus!.SceneObject.SetActive(true);
+        _versus.Init(_manager);
+        var screen = BattleScreensPrefab.BuildPreBattle(Transform, out _, out _, out _);
+        _preBattle = screen;
+        screen.BattleLoaded = () => _transitions.BattleLoadRequested;
+        screen.BattleStarting += _ => _transitions.Reset();
+        screen.ScreenClosed += OnPreBattleClosed;
+        screen.Init(mode, _services.PreBattle(r => StartCoroutine(r)), _versus, _services.ModePanel?.Invoke(mode));
+        Debug.Log(OpenedMessage + BattleScreensPrefab.PreBattleName + " " + mode);
+        return true;
+    }
+
+    private void OnPreBattleClosed(PreBattleOverlayScreen screen)
+    {
+        if (ReferenceEquals(screen, _preBattle)) _preBattle = null;
+        Debug.Log(OpenedMessage + "City");
+    }
+
+    // ---- the transitions' screens ----
+
+    public bool AnyScreenInTransition
+    {
+        get
+        {
+            foreach (var screen in new SceneComponent?[] { Victory, Exit, PreBattle, Versus })
+            {
+                if (screen is null || !screen.SceneObject.ActiveInHierarchy) continue;
+                foreach (var director in screen.SceneObject.GetComponentsInChildren<PlayableDirector>())
+                {
+                    if (director.State == PlayState.Playing) return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    public void ShowVersus(BattleSetup setup)
+    {
+        _services?.ShowArena?.Invoke(setup);
+        if (Versus is not { } versus) return;
+        versus.SceneObject.SetActive(true);
+        versus.ShowOpponentSide(setup);
+        Debug.Log(OpenedMessage + BattleScreensPrefab.VersusName);
+    }
+
+    public void SetupVersus(BattleSetup setup, Action infoOpened)
+    {
+        if (Versus is not { } versus)
+        {
+            infoOpened();
+            return;
+        }
+
+        versus.Setup(setup);
+        versus.PlayScreenAnimation(BattleTransitionIn.ETimelineAnimation.E_OPEN_INFO, false, infoOpened, false);
+    }
+
+    public void ShowTapToContinue(BattleSetup setup, Action onContinue)
+    {
+        if (Versus is { } versus) versus.ShowTapToContinue(setup, onContinue);
+        else onContinue();
+    }
+
+    public void CloseVersus() => Versus?.CloseForBattle();
+
+    public void ShowVictory(BattleSetup setup, Action onContinue, Action onTap)
+    {
+        var rewards = _services?.VictoryFor?.Invoke(setup)
+                      ?? new VictoryRewards(string.Empty, 0, null, [], -1, [], null);
+        _victory = BattleScreensPrefab.BuildVictory(Transform);
+        _victory.Init(rewards, onContinue, onTap);
+        _services?.PlaySound?.Invoke(BattleEndVictory.VictorySound);
+        Debug.Log(OpenedMessage + BattleScreensPrefab.VictoryName + " " + BattleEndVictory.Describe(rewards));
+    }
+
+    public void ShowExit(BattleSetup setup, Action onShown)
+    {
+        _exit = BattleScreensPrefab.BuildExit(Transform);
+        var (element, weak) = _services?.TipInputs?.Invoke(setup) ?? (false, false);
+        _exit.Init(_services?.Tips, element, weak, _services?.Random ?? new EngineBattleRandom());
+        _services?.PlaySound?.Invoke(BattleEndExitScreen.DefeatSound);
+        Debug.Log(OpenedMessage + BattleScreensPrefab.ExitName + " " + _exit.TipType + " " + _exit.TipKey);
+        onShown();
+    }
+
+    public void AllowCloseExit(Action onExit) => Exit?.AllowClose(onExit);
+
+    public void ReturnToPreBattle(BattleSetup setup)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        PreBattle?.ReturnToPreBattleScreenStates();
+        if (Versus is not { } versus) return;
+        versus.SceneObject.SetActive(true);
+        if (setup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK)
+        {
+            versus.PlayScreenAnimation(BattleTransitionIn.ETimelineAnimation.E_OPEN_RIGHT_PANEL, true, null, false);
+        }
+
+        versus.PlayScreenAnimation(BattleTransitionIn.ETimelineAnimation.E_OPEN_LEFT_PANEL, true, null, true);
+    }
+
+    public void ExecuteBattleResult(EBattleResult result) => PreBattle?.ExecuteBattleResult(result);
+
+    public void HideSequenceScreen(Action onHidden)
+    {
+        ArgumentNullException.ThrowIfNull(onHidden);
+        if (Victory is { } victory) Destroy(victory.SceneObject);
+        if (Exit is { } exit) Destroy(exit.SceneObject);
+        _victory = null;
+        _exit = null;
+        Debug.Log(OpenedMessage + BattleScreensPrefab.PreBattleName + " again");
+        onHidden();
+    }
+
+    public void ReturnFromBattle() => PreBattle?.ReturnFromBattle();
+
+    public void ReturnToCity() => PreBattle?.OnCloseClicked();
+
+    protected override void Update()
+    {
+        _transitions?.Update();
+        if (Input.GetKeyDown(KeyCode.Return) && PreBattle is { } enter && enter.SceneObject.ActiveSelf && Victory is null && Exit is null)
+        {
+            enter.StartBattle();
+            return;
+        }
+
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (Victory is { IsTapReady: true } victory) victory.OnTap();
+        else if (Exit is { ExitAllowed: true } exit) exit.OnTap();
+        else if (Victory is null && Exit is null && PreBattle is { } screen && screen.SceneObject.ActiveSelf) screen.OnCloseClicked();
+    }
+}

@@ -1,0 +1,27 @@
+using PreBattle.Views;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>What the battle screens need of the rest of the game, handed to <see cref="BattleScreens.Init"/>.</summary>
+public sealed class BattleScreensServices
+{
+    /// <summary>The pre-battle screen's own needs; its routine runner is the battle screens' host.</summary>
+    public required Func<Action<System.Collections.IEnumerator>, PreBattleServices> PreBattle { get; init; }
+
+    /// <summary>The victory screen's data for the battle just won, read before the win is paid.</summary>
+    public Func<BattleSetup, VictoryRewards>? VictoryFor { get; init; }
+
+    /// <summary>For the exit screen's tip: one of the team's elements is weak against the opponents, and the team is much weaker.</summary>
+    public Func<BattleSetup, (bool ElementNotVeryEffective, bool WeakTeam)>? TipInputs { get; init; }
+
+    public BattleTips.BattleTipsConfig? Tips { get; init; }
+
+    public IBattleRandom Random { get; init; } = new EngineBattleRandom();
+
+    /// <summary>The mode's panel for a pre-battle screen being opened; none leaves the screen without one.</summary>
+    public Func<BattleSetup.BattleInGameMode, IPreBattleModePanel?>? ModePanel { get; init; }
+
+    /// <summary>The arena shows behind the versus screen.</summary>
+    public Action<BattleSetup>? ShowArena { get; init; }
+
+    public Action<string>? PlaySound { get; init; }
+}

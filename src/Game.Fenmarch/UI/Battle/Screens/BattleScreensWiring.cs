@@ -1,0 +1,91 @@
+using System.Globalization;
+using Dragons;
+using GameData;
+using Veltara.Dependency;
+using Veltara.Locale;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>The battle screens' services, read from the game's container: the campaign, the dragons, the loader, the sounds.</summary>
+public static class BattleScreensWiring
+{
+    public const string NodeCaptionKey = "TID_PREBATTLE_NODE";
+    public const string RewardsKey = "TID_PREBATTLE_REWARDS";
+
+    public static BattleScreensServices Services(IResolutionContainer container, BattleManager manager, PveBattleStarter starter)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(starter);
+        T? Optional<T>() where T : class => container.HasBinding<T>() ? container.Resolve<T>() : null;
+        var pve = Optional<PVE.PVEManager>();
+        var pvp = Optional<Pvp.PvpManager>();
+        var dragons = Optional<DragonsManager>();
+        var texts = Optional<ILocalization>();
+        var state = Optional<GameStateManager>();
+        var loader = Optional<GameLoaderManager>();
+        var config = Optional<GameLoading.IGameConfigProvider>();
+        Action<string>? sound = Optional<GameSettingsManager>() is null ? null : id => Engine.Audio.Current.PlaySound(id, 1f);
+        string Text(string key) => texts?.Get(key, key) ?? key;
+        return new BattleScreensServices
+        {
+            PreBattle = run => new PreBattle.Views.PreBattleServices
+            {
+                Manager = manager,
+                RunRoutine = run,
+                PrepareNextBattleSetup = mode =>
+                {
+                    if (mode == BattleSetup.BattleInGameMode.E_PVP) pvp?.PrepareNextBattleSetup();
+                    else pve?.PrepareNextBattleSetup();
+                },
+                InCityBuilding = () => state is null || state.CurrentGameMode == EGameMode.E_CITY_BUILDING,
+                LoadCity = loader is null ? null : done => loader.LoadCityManagement(false, done),
+                PlaySound = sound,
+                TeamPower = () => TeamPower(dragons?.Model, config?.Config?.DragonPowerConfig),
+                TeamNeedsAttention = () => (pve?.UINewOwnedUnequippedDragonAvailable ?? false) ||
+                                           dragons?.Model is { } team && team.TeamCurrentSize < team.TeamDragonsCount,
+                SetCityHudVisible = starter.SetCityHudVisible,
+            },
+            VictoryFor = _ => Victory(pve, dragons),
+            TipInputs = setup => BattleConfigContext.Current is { } battle
+                ? (BattleUtils.CalculateElementTeamEffectiveness(setup, ElementEffectiveness.NotVeryEffective, battle.DragonElementsEffectivenessData),
+                    BattleUtils.CalculateWeakTeam(setup))
+                : (false, false),
+            Tips = BattleConfigContext.Current?.BattleTipsConfig,
+            ModePanel = mode => mode == BattleSetup.BattleInGameMode.E_PVE && pve is not null
+                ? new PveModePanelStandIn(() => NodeLine(pve, Text))
+                : null,
+            ShowArena = starter.ShowArena,
+            PlaySound = sound,
+        };
+    }
+
+    private static int TeamPower(DragonCollection? team, DragonPowerConfig? power)
+    {
+        if (team is null || power is null) return 0;
+        var total = 0;
+        foreach (var dragon in BattleUtils.GetTeamDragonsBehaviors(team))
+        {
+            total += power.GetPowerFor(dragon.DragonConfig?.Rarity?.Get(), dragon.Stars, dragon.Level);
+        }
+
+        return total;
+    }
+
+    private static VictoryRewards Victory(PVE.PVEManager? pve, DragonsManager? dragons)
+    {
+        var node = pve?.SelectedRegionNodeData;
+        var level = pve?.GlobalCurrentLevel ?? 0;
+        return VictoryRewards.For(pve?.CurrentRegion?.Name ?? string.Empty, level, node?.CurrencySetRewards ?? new Veltara.Economy.CurrencySet(),
+            node?.DragonReward, (l, reverse) => dragons?.DragonSlotsUnlockedAtLevel(l, reverse) ?? [], l => dragons?.GetNextLevelToUnlockSlots(l) ?? -1);
+    }
+
+    private static (string Node, string Rewards) NodeLine(PVE.PVEManager pve, Func<string, string> text)
+    {
+        var region = pve.CurrentRegion?.Name is { Length: > 0 } name ? text(name) : string.Empty;
+        var node = string.Format(CultureInfo.CurrentCulture, text(NodeCaptionKey), Engine.UI.RichText.Escape(region), pve.GlobalCurrentLevel);
+        var rewards = pve.SelectedRegionNodeData?.CurrencySetRewards.Where(v => !v.IsEmpty)
+            .Select(v => string.Format(CultureInfo.CurrentCulture, "{0} {1}", v.Amount, text(v.Currency?.Get()?.Name ?? v.Currency?.Id ?? string.Empty)))
+            .ToList() ?? [];
+        return (node, string.Format(CultureInfo.CurrentCulture, text(RewardsKey), string.Join(", ", rewards)));
+    }
+}

@@ -1,0 +1,132 @@
+using BattleTips;
+using BattleTransitions.Views;
+using GameData;
+using Veltara.Economy;
+
+namespace Game.Fenmarch.Tests.UI.Battle.Screens;
+
+public sealed class BattleEndScreensTests : IDisposable
+{
+    private readonly BattleScreensFixture _fx = new();
+    private float _now;
+
+    private VictoryRewards Rewards(CurrencySet rewards, string[] unlocked, int next, string[] nextUnlocked, DragonReward? dragon = null) =>
+        VictoryRewards.For("TID_REGION", 4, rewards, dragon,
+            (level, _) => (level == 4 ? unlocked : level == next ? nextUnlocked : []).Select(_fx.World.Species).ToList(), _ => next);
+
+    private BattleEndVictory Victory(VictoryRewards rewards, Action? onContinue = null, Action? onTap = null)
+    {
+        var victory = BattleScreensPrefab.BuildVictory(null);
+        victory.Init(rewards, onContinue ?? (() => { }), onTap ?? (() => { }), () => _now);
+        return victory;
+    }
+
+    private void Advance(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-5f; t += BattleScreensFixture.Frame)
+        {
+            _now += BattleScreensFixture.Frame;
+            _fx.Host.Step(BattleScreensFixture.Frame);
+        }
+    }
+
+    [Fact]
+    public void ALevelUnlockingTwoSpeciesShowsTheirSlotsAndNoDragonReward()
+    {
+        var victory = Victory(Rewards(new CurrencySet(), ["young_tide", "young_ember"], -1, [], new DragonReward()));
+        Assert.Same(victory.ShowRewardsWithDragonDexTimeline, victory.RewardAnimation);
+        Assert.True(victory.SlotUnlockContainer!.ActiveSelf);
+        Assert.True(victory.UnlockedContainer!.ActiveSelf);
+        Assert.False(victory.NextUnlockContainer!.ActiveSelf);
+        Assert.False(victory.DragonRewardContainer!.ActiveSelf);
+        Assert.Equal([true, true, false, false], Enumerable.Range(0, 4).Select(victory.CardShown));
+        var amount = victory.SlotsUnlockAmount!.GetLocalizedTextKey();
+        Assert.Equal(BattleEndVictory.SlotsAmountKey, amount.Key);
+        Assert.Equal("2", amount.Parameters[0].Key);
+    }
+
+    [Fact]
+    public void NoUnlockNowOrLaterHidesBothSlotPanels()
+    {
+        var victory = Victory(Rewards(new CurrencySet(), [], -1, []));
+        Assert.Same(victory.ShowRewardsTimeline, victory.RewardAnimation);
+        Assert.False(victory.UnlockedContainer!.ActiveSelf);
+        Assert.False(victory.NextUnlockContainer!.ActiveSelf);
+        Assert.False(victory.CurrencyContainer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheNextUnlockShowsItsLevelAndItsSpeciesCards()
+    {
+        var victory = Victory(Rewards(new CurrencySet(), [], 7, ["young_moss"]));
+        Assert.True(victory.NextUnlockContainer!.ActiveSelf);
+        Assert.Equal("7", victory.NextLevel!.GetLocalizedTextKey().Parameters[0].Key);
+        Assert.Equal(1, victory.NextSlotUnlockCards.Count(c => c.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void OnlyTheLargestCurrencyRewardIsShown()
+    {
+        var rewards = Rewards(new CurrencySet { new CurrencyValue("id_gems", 5), new CurrencyValue("id_coins", 100) }, [], -1, []);
+        Assert.Equal(("id_coins", 100L), (rewards.Currency!.Value.Currency!.Id, rewards.Currency.Value.Amount));
+        Assert.True(Victory(rewards).CurrencyContainer!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ATapCountsExactlyOneSecondAfterTheContinueCallback()
+    {
+        var continued = -1f;
+        var taps = 0;
+        var victory = Victory(Rewards(new CurrencySet(), [], -1, []), () => continued = _now, () => taps++);
+        victory.OnTap();
+        Advance(0.1f + (float)victory.RewardAnimation!.Duration + 0.05f);
+        Assert.True(continued > 0f);
+        Advance(continued + 1f - _now - 0.05f);
+        victory.OnTap();
+        Assert.Equal(0, taps);
+        Advance(0.1f);
+        Assert.True(victory.IsTapReady);
+        victory.OnTap();
+        victory.OnTap();
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
+    public void TheExitScreenIgnoresTapsUntilItMayClose()
+    {
+        var exit = BattleScreensPrefab.BuildExit(null);
+        exit.Init(null, false, false, new EngineBattleRandom(3));
+        var exits = 0;
+        exit.OnTap();
+        exit.AllowClose(() => exits++);
+        exit.OnTap();
+        exit.OnTap();
+        Assert.Equal(1, exits);
+    }
+
+    [Theory]
+    [InlineData(true, true, BattleTipsData.TipType.Element)]
+    [InlineData(true, false, BattleTipsData.TipType.Element)]
+    [InlineData(false, true, BattleTipsData.TipType.Level)]
+    [InlineData(false, false, BattleTipsData.TipType.Common)]
+    public void AnElementTipBeatsALevelTip(bool element, bool weak, BattleTipsData.TipType type)
+    {
+        var exit = BattleScreensPrefab.BuildExit(null);
+        exit.Init(_fx.World.Config.BattleTipsConfig, element, weak, new EngineBattleRandom(3));
+        Assert.Equal(type, exit.TipType);
+        Assert.StartsWith("tid_tip_" + type.ToString().ToLowerInvariant(), exit.TipKey, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void LeavingFromTheBattleSettingsShowsTheExitSequenceOnceAsAnExit()
+    {
+        var navigation = new Engine.SceneObject("Navigation").AddComponent<GameSettingsBlockBattleNavigation>();
+        var results = new List<Tracking.EBattleResult>();
+        navigation.ShowExitSequence = results.Add;
+        navigation.ExitLevel();
+        navigation.ExitLevel();
+        Assert.Equal([Tracking.EBattleResult.E_EXIT], results);
+    }
+
+    public void Dispose() => _fx.Dispose();
+}
