@@ -4,6 +4,7 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Economy.Cauldron;
 
+[Collection(LogCollection.Name)]
 public sealed class CandyCauldronConfigTests
 {
     private static CandyCauldronConfig.CandyRarityCraftingDuration Row(string rarity, long seconds) =>

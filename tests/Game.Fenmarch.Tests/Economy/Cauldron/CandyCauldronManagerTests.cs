@@ -5,6 +5,7 @@ using static Game.Fenmarch.Tests.Economy.Cauldron.CauldronWorld;
 
 namespace Game.Fenmarch.Tests.Economy.Cauldron;
 
+[Collection(LogCollection.Name)]
 public sealed class CandyCauldronManagerTests
 {
     [Theory]
