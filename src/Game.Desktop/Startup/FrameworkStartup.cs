@@ -102,6 +102,7 @@ public static class FrameworkStartup
             new UI.EconomyViews.RewardScreensInstaller(),
             new Inbox.Views.GameInboxViewsInstaller(),
             new Shop.Views.ShopViewsInstaller(),
+            new CandyCauldron.CandyCauldronViewsInstaller(),
             new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

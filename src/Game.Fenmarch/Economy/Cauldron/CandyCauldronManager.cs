@@ -617,6 +617,25 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
         return list;
     }
 
+    /// <summary>For the developer console: so many candies of every family with a base dragon; the count of families.</summary>
+    public int GrantCandiesOfEveryFamily(int amount)
+    {
+        var families = 0;
+        if (_storageManager == null || _familiarsConfig == null || amount < 1)
+        {
+            return 0;
+        }
+
+        foreach (var family in _familiarsConfig.DragonFamiliars.Where(f => f.BaseDragon != null))
+        {
+            _storageManager.CollectStorageItem(new CandyItem(family.Id), amount, false,
+                TrackingUtils.ContextForCandyOperation(ECurrencyOriginType.E_CANDY_CRAFTING, "admin"));
+            families++;
+        }
+
+        return families;
+    }
+
     /// <summary>The rarity's place in the rarity list for the candy's family; -1 when unknown.</summary>
     public int RarityIndex(CandyItem? candy) =>
         _raritiesConfig == null || candy == null ? -1 : _raritiesConfig.GetRarityIndex(RarityById(Family(candy.FamilyReference)?.BaseDragon?.Rarity?.Id));
