@@ -14,6 +14,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/CandyCauldronScreen";
     public const float TimerUpdateFrequency = 0.5f;
+    public const string StateMessage = "Candy cauldron screen state: ";
 
     [SerializeField]
     private SceneObject?[] _stateObjects = new SceneObject?[3];
@@ -406,6 +407,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
         }
 
         _currentState = target;
+        Debug.Log(StateMessage + target);
         _timeSinceLastTimerUpdate = TimerUpdateFrequency;
         if (target == State.E_CRAFTING_IN_PROGRESS)
         {
