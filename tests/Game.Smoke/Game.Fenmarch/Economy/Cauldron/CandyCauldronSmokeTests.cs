@@ -3,13 +3,16 @@ using CandyCauldron;
 using Engine;
 using Engine.Raylib;
 using Game.Desktop;
+using Engine.UI;
 using Game.Smoke.Support;
+using Storage.Views;
 
 namespace Game.Smoke.GameFenmarch.Economy.Cauldron;
 
 /// <summary>
 /// The cauldron in the running game, pressed with the real pointer: candies clicked into the slots, the start, the
-/// fill bar just begun, the speed-up paid with gems and the brewed candy collected.
+/// fill bar just begun, the speed-up paid with gems and the brewed candy collected; then the HUD's storage button
+/// opens the storage grid, and a cell its detail popup.
 /// </summary>
 [Collection(GameBootCollection.Name)]
 public sealed class CandyCauldronSmokeTests : IDisposable
@@ -27,6 +30,7 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var storageButton = FindStorageButton();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
@@ -81,6 +85,24 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         await Click(pointer, Frame(CandyCauldronTemplates.RightX, -170f));
         await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE", StringComparison.Ordinal) &&
                                          game.Output.Contains("E_CRAFTING_FINISHED", StringComparison.Ordinal));
+        await Task.Delay(400);
+
+        // Closed, the HUD's storage button opens the storage on its first tab; a cell opens its details.
+        await Click(pointer, Frame(600f, 320f));
+        await Task.Delay(800);
+        await Click(pointer, storageButton);
+        await game.WaitForLineAsync(l => l.Contains(StorageScreen.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(600);
+        var storage = await Shot(displayName, pointer, "smoke-storage-grid.png");
+        var cellGround = WorldSpace.ToRaylib(UiTheme.CandyCard);
+        var cells = storage.CountPixels(p => Near(p, cellGround));
+        Assert.True(cells > 6 * 10_000, $"Only {cells} pixels of storage cells.\n{game.Output}");
+        await Click(pointer, Frame(StorageTemplates.CellPosition(0).X, StorageTemplates.CellPosition(0).Y));
+        await Task.Delay(800);
+        var details = await Shot(displayName, pointer, "smoke-storage-details.png");
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+        var panelPixels = details.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        Assert.True(panelPixels > 100_000, $"Only {panelPixels} pixels of the detail popup's panel.\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
@@ -121,6 +143,20 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         await Task.Delay(200);
         pointer.Button(1, press: false);
         await Task.Delay(150);
+    }
+
+    /// <summary>The HUD's storage button in window pixels, from the same HUD built in a host without a window.</summary>
+    private static Vector2 FindStorageButton()
+    {
+        using var city = new HeadlessCity();
+        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
+        hud.RegisterTileMapEvents(city.Root.TileMapView!);
+        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+        city.Step(60);
+        CanvasUpdate.Run(city.Host);
+        var button = hud.GetComponentsInChildren<TileMapActionButton>().First(b => b.SceneObject.Name == CityHudTemplate.Names.Storage);
+        var r = RectTransformUtility.ScreenRect((RectTransform)button.Transform);
+        return new Vector2(r.Center.X, WindowSettings.DefaultHeight - r.Center.Y);
     }
 
     public void Dispose()
