@@ -57,6 +57,12 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
     private Managers.UnlockFeatureByBuildingChecker<CandyCauldronNodeModelBehaviour>? _unlockChecker;
     private TileMapModel? _listenedModel;
 
+    // The first forms of the enabled species with their element bits, and the bits found per rarity id: the species
+    // table does not change between loads, and every expected-result refresh walks it once per rarity.
+    private List<(DragonDefinitionConfig Species, int Bits)>? _firstForms;
+    private Dictionary<string, HashSet<int>>? _combinationsByRarity;
+    private Dictionary<string, DragonFamiliarConfig>? _familiesById;
+
     public CandyCauldronManager()
         : this(new Random())
     {
@@ -119,6 +125,9 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
         _familiarsConfig = families;
         _raritiesConfig = rarities;
         _ownedDragonsModel = owned;
+        _firstForms = null;
+        _combinationsByRarity = null;
+        _familiesById = null;
         foreach (var problem in _config.Validate(rarities))
         {
             Log.e(Tag, problem);
@@ -266,9 +275,9 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
     /// <summary>The possible results, rarest first.</summary>
     public List<CandyItemWeight> GetBestPotentialCraftingResults(IReadOnlyList<CandyAmount> input)
     {
-        var list = GetPotentialCraftingResults(input);
-        list.Sort((a, b) => RarityIndex(b.Item).CompareTo(RarityIndex(a.Item)));
-        return list;
+        var keyed = GetPotentialCraftingResults(input).Select(r => (Result: r, Index: RarityIndex(r.Item))).ToList();
+        keyed.Sort((a, b) => b.Index.CompareTo(a.Index));
+        return keyed.Select(k => k.Result).ToList();
     }
 
     /// <summary>The possible results, heaviest first; weights less than 1 apart compare equal.</summary>
@@ -304,9 +313,9 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
             }
 
             var atRarity = new List<CandyItemWeight>();
-            foreach (var species in EnabledSpecies)
+            foreach (var (species, bits) in FirstForms)
             {
-                if (IsDragonPotentialCandyCraftingResult(rarityEntry.value, combinations, species, out var weight))
+                if (IsPotential(rarityEntry.value, combinations, species, bits, out var weight))
                 {
                     atRarity.Add(new CandyItemWeight(new CandyItem(species.DragonFamiliars.Id), weight * rarityEntry.weight));
                 }
@@ -358,7 +367,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
         _sharedDragonsWeightedList.Clear();
         foreach (var entry in input)
         {
-            if (entry.CandyItem.Family?.BaseDragon is { } baseDragon)
+            if (Family(entry.CandyItem.FamilyReference)?.BaseDragon is { } baseDragon)
             {
                 _sharedDragonsWeightedList.Add(baseDragon, entry.Amount);
             }
@@ -387,7 +396,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
 
         foreach (var entry in input)
         {
-            var family = entry?.CandyItem?.Family;
+            var family = Family(entry?.CandyItem?.FamilyReference);
             if (family?.BaseDragon is not { } baseDragon || entry!.Amount < 1)
             {
                 continue;
@@ -464,7 +473,7 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
     /// <summary>A copy of the shared combinations, keeping those some first-form species of the rarity has exactly.</summary>
     public WeightedList<int> PurgeNonExistentElementsFromSharedWeightedList(DragonRarityData rarity)
     {
-        var existing = new HashSet<int>(EnabledSpecies.Where(s => s.IsMinEvolution && SameRarity(s, rarity)).Select(Combination));
+        var existing = CombinationsAt(rarity);
         var list = new WeightedList<int>(_random);
         foreach (var entry in _sharedElementWeightedList)
         {
@@ -481,28 +490,36 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
         out double weight)
     {
         weight = 0;
-        if (!species.IsMinEvolution || !SameRarity(species, rarity))
+        return species.IsMinEvolution && IsPotential(rarity, combinations, species, Combination(species), out weight);
+    }
+
+    // The rest of the test for a first form whose element bits are known.
+    private bool IsPotential(DragonRarityData rarity, WeightedList<int> combinations, DragonDefinitionConfig species, int bits, out double weight)
+    {
+        weight = 0;
+        if (!SameRarity(species, rarity))
         {
             return false;
         }
 
-        var bits = Combination(species);
-        var match = combinations.FirstOrDefault(c => c.value == bits);
-        if (match.weight <= 0 || match.value != bits)
+        foreach (var entry in combinations)
         {
-            return false;
+            if (entry.value == bits)
+            {
+                weight = entry.weight;
+                return _config.AllowNonOwnedDragonsCandy || IsOwned(species);
+            }
         }
 
-        weight = match.weight;
-        return _config.AllowNonOwnedDragonsCandy || IsOwned(species);
+        return false;
     }
 
     public DragonDefinitionConfig? GetRandomDragon(DragonRarityData rarity, WeightedList<int> combinations, IReadOnlyList<CandyAmount> input)
     {
         var list = new WeightedList<DragonDefinitionConfig>(_random);
-        foreach (var species in EnabledSpecies)
+        foreach (var (species, bits) in FirstForms)
         {
-            if (IsDragonPotentialCandyCraftingResult(rarity, combinations, species, out var weight))
+            if (IsPotential(rarity, combinations, species, bits, out var weight))
             {
                 list.Add(species, weight);
             }
@@ -649,6 +666,16 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
 
     private IEnumerable<DragonDefinitionConfig> EnabledSpecies => _dragonCollection?.EnabledDragons ?? [];
 
+    private List<(DragonDefinitionConfig Species, int Bits)> FirstForms =>
+        _firstForms ??= EnabledSpecies.Where(s => s.IsMinEvolution).Select(s => (s, Combination(s))).ToList();
+
+    private HashSet<int> CombinationsAt(DragonRarityData rarity)
+    {
+        _combinationsByRarity ??= FirstForms.GroupBy(f => f.Species.Rarity?.Id ?? string.Empty, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => g.Select(f => f.Bits).ToHashSet(), StringComparer.Ordinal);
+        return _combinationsByRarity.TryGetValue(rarity.Id, out var bits) ? bits : [];
+    }
+
     private long Now => _tileMapManager?.Clock.NowMilliseconds ?? Veltara.Time.TimeUtils.TimestampMilliseconds;
 
     private static int Bit(DragonElement element) => 1 << (int)element;
@@ -677,8 +704,25 @@ public class CandyCauldronManager : IGameManager, ICandyCraftingRules
 
     private DragonRarityData? Rarity(DragonFamiliarConfig family) => RarityById(family.BaseDragon?.Rarity?.Id);
 
-    private DragonFamiliarConfig? Family(DragonFamiliarConfig.Reference? reference) =>
-        reference == null ? null : _familiarsConfig?.GetDragonFamiliarsWithId(reference.Id) ?? reference.Get();
+    private DragonFamiliarConfig? Family(DragonFamiliarConfig.Reference? reference)
+    {
+        if (reference?.Id is not { } id)
+        {
+            return null;
+        }
+
+        if (_familiarsConfig != null)
+        {
+            _familiesById ??= _familiarsConfig.DragonFamiliars.GroupBy(f => f.Id, StringComparer.Ordinal)
+                .ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);
+            if (_familiesById.TryGetValue(id, out var family))
+            {
+                return family;
+            }
+        }
+
+        return reference.Get();
+    }
 
     // All or nothing: a spend that fails part-way gives back what was already taken.
     private static bool SpendAll(StorageManager storage, IReadOnlyList<CandyAmount> input)
