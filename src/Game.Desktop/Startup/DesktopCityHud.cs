@@ -40,6 +40,7 @@ public static class DesktopCityHud
         if (Find<IUIScreenManagerHandler>()?.UIScreenManager is { } screens) hud.HudPanelController.ScreenManager = screens;
         hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>(),
             Find<Storage.Views.StorageViewsPresenter>());
+        if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(hud.SetVisibleStateToAllHUD);
         if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
         foreach (var button in hud.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))

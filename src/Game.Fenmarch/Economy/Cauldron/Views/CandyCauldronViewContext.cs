@@ -24,6 +24,12 @@ public sealed class CandyCauldronViewContext
     /// <summary>Shows or hides the city HUD.</summary>
     public Action<bool>? SetHudVisible { get; init; }
 
+    /// <summary>The same context, showing and hiding the given HUD.</summary>
+    public CandyCauldronViewContext WithHud(Action<bool>? setHudVisible) => new(Manager)
+    {
+        Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible,
+    };
+
     public string Text(string key) => Texts?.Get(key, key) ?? key;
 
     public string Text(string key, params object[] args) =>
