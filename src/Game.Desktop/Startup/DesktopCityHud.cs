@@ -38,7 +38,9 @@ public static class DesktopCityHud
         hud.CrashLog = crash;
         hud.HudPanelController!.CrashLog = crash;
         if (Find<IUIScreenManagerHandler>()?.UIScreenManager is { } screens) hud.HudPanelController.ScreenManager = screens;
-        hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>());
+        hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>(),
+            Find<Storage.Views.StorageViewsPresenter>());
+        if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(hud.SetVisibleStateToAllHUD);
         if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
         foreach (var button in hud.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))
@@ -61,7 +63,8 @@ public static class DesktopCityHud
     }
 
     /// <summary>Where the HUD's buttons lead on the desktop: the screens that exist, a toast for those still to come.</summary>
-    private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop) : ICityHudNavigation
+    private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop,
+        Storage.Views.StorageViewsPresenter? storage) : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
 
@@ -79,7 +82,10 @@ public static class DesktopCityHud
 
         public void OpenDragonDex() => ComingSoon("dex");
 
-        public void OpenStorage() => ComingSoon("storage");
+        public void OpenStorage()
+        {
+            if (storage?.OpenStorage() != true) ComingSoon("storage");
+        }
 
         public void OpenShop()
         {

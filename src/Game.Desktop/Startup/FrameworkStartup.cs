@@ -102,6 +102,8 @@ public static class FrameworkStartup
             new UI.EconomyViews.RewardScreensInstaller(),
             new Inbox.Views.GameInboxViewsInstaller(),
             new Shop.Views.ShopViewsInstaller(),
+            new CandyCauldron.CandyCauldronViewsInstaller(),
+            new Storage.Views.StorageViewsInstaller(),
             new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

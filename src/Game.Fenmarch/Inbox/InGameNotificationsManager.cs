@@ -13,7 +13,8 @@ namespace InGameNotifications;
 /// resumes them; they come back only 1.2 s after the last screen closed. The queue outlives clean-ups, so a banner
 /// posted just before a reload is still shown after it.
 /// </summary>
-public class InGameNotificationsManager : Managers.EmptyGameManager, IDeltaUpdateable, BreedingCard.IBreedingCardBanners, Goals.IGoalNotifications
+public class InGameNotificationsManager : Managers.EmptyGameManager, IDeltaUpdateable, BreedingCard.IBreedingCardBanners, Goals.IGoalNotifications,
+    CandyCauldron.ICandyCauldronBanners
 {
     public const string Tag = "InGameNotificationsManager";
     public const string EmptyConsumeMessage = "Consumed notification when there isn't any pending";
@@ -86,6 +87,11 @@ public class InGameNotificationsManager : Managers.EmptyGameManager, IDeltaUpdat
         ArgumentException.ThrowIfNullOrEmpty(textKey);
         Add(new LocalizeTextKey(textKey), (NotificationType)type);
     }
+
+    object? CandyCauldron.ICandyCauldronBanners.Add(string textKey, string familyName, int type) =>
+        Add(new LocalizeTextKey(textKey).AddParamKey(familyName), (Sprite?)null, (NotificationType)type);
+
+    bool CandyCauldron.ICandyCauldronBanners.TryRemove(object? handle) => TryRemove(handle as IInGameNotification);
 
     void BreedingCard.IBreedingCardBanners.CancelNotificationsForType(int type) => CancelNotificationsForType((NotificationType)type);
 

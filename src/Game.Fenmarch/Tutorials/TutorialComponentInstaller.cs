@@ -33,6 +33,7 @@ public class TutorialComponentInstaller : Installer, ITutorialManagerConfigSourc
         container.Bind<ITutorialManagerModelSource>().ToInstance(this);
         container.Bind<TutorialGameManager>().ToSingle<TutorialGameManager>();
         container.Bind<IGameManager>().ToLookup<TutorialGameManager>();
+        container.Bind<CandyCauldron.ICandyCauldronTutorial>().ToLookup<TutorialGameManager>();
         container.BindDefault<ITutorialHud>().ToSingle<RecordedTutorialHud>();
         container.Listen<ITutorialManager>().ThenResolve<TutorialGameManager>();
     }

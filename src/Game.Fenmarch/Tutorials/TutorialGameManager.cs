@@ -11,7 +11,7 @@ namespace Components.Tutorial;
 /// Puts the game into tutorial mode while a tutorial runs (the UI blocker on, goals, level-up popups and the camera
 /// held back, the tutorial's extra settings applied) and back into normal play when it ends.
 /// </summary>
-public class TutorialGameManager : IGameManager, ITutorialObserver
+public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldron.ICandyCauldronTutorial
 {
     public const string kMainTutorialName = "main-tutorial";
 
@@ -58,6 +58,8 @@ public class TutorialGameManager : IGameManager, ITutorialObserver
     public ITutorial? ActiveTutorial => _activeTutorial;
 
     public TutorialGameConfig.TutorialExtraInfo? ActiveTutorialInfo => _tutorialExtraInfo;
+
+    public bool HasCandyCauldronFreeSpeedups => HasActiveTutorial && _tutorialExtraInfo is { HasCandyCauldronFreeSpeedups: true };
 
     public TutorialGameConfig? Config
     {

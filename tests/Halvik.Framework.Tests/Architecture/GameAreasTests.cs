@@ -8,7 +8,7 @@ public sealed class GameAreasTests
     private static readonly string[][] Levels =
     [
         ["Startup", "Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression"],
-        ["Presentation", "Map/View", "UI", "Progression/Level/View", "Progression/Goals/View", "Economy/Shop/Views", "Economy/Storage/Views"],
+        ["Presentation", "Map/View", "UI", "Progression/Level/View", "Progression/Goals/View", "Economy/Shop/Views", "Economy/Storage/Views", "Economy/Cauldron/Views"],
     ];
 
     private static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];

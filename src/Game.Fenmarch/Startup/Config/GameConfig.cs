@@ -98,6 +98,9 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     public StorageConfig? StorageConfig;
 
     [SerializeField]
+    private CandyCauldron.CandyCauldronConfig? _candyCauldronConfig;
+
+    [SerializeField]
     private ProductConfig? _storeProductsConfig;
 
     [SerializeField]
@@ -144,6 +147,12 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
     {
         get => _storeProductsConfig;
         set => _storeProductsConfig = value;
+    }
+
+    public CandyCauldron.CandyCauldronConfig? CandyCauldronConfig
+    {
+        get => _candyCauldronConfig;
+        set => _candyCauldronConfig = value;
     }
 
     public HudConfig? HudConfig

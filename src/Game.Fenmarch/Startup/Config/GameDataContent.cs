@@ -21,6 +21,8 @@ public static class GameDataContent
     public const string AddressablesPath = ConfigFolder + "Addressables";
     public const string BreedingCardPath = ConfigFolder + "BreedingCard";
     public const string ShopPath = ConfigFolder + "Shop";
+    public const string CandyCauldronPath = ConfigFolder + "CandyCauldron";
+    public const string StoragePath = ConfigFolder + "Storage";
     public const string InboxMessagesPath = ConfigFolder + "InboxMessages";
     public const string InboxBroadcastMessagesPath = ConfigFolder + "InboxBroadcastMessages";
     public const string NotificationsPath = ConfigFolder + "Notifications";
@@ -59,6 +61,8 @@ public static class GameDataContent
         AddDragons(root, DragonsConfigSet.LoadFromResources());
         root.BreedingCardConfig = Read<BreedingCard.BreedingCardConfig>(BreedingCardPath);
         root.Shop = Read<global::Shop.ShopConfig>(ShopPath);
+        root.CandyCauldronConfig = Read<CandyCauldron.CandyCauldronConfig>(CandyCauldronPath);
+        root.StorageConfig = Read<StorageConfig>(StoragePath);
         root.TileMapConfig = Read<TileMapConfig>(TileMapConfigPath);
         root.InitialState = ReadInitialState();
         root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);

@@ -164,6 +164,9 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<GameQualitySettings.QualitySettingsManager>(container);
         BindManager<GameSettingsManager>(container);
         BindManager<CandyCauldron.CandyCauldronManager>(container);
+        container.Bind<CandyCauldron.ICandyCraftingRules>().ToLookup<CandyCauldron.CandyCauldronManager>();
+        container.Bind<CandyCauldron.ICandyCauldronBanners>().ToLookup<InGameNotifications.InGameNotificationsManager>();
+        container.Bind<CandyCauldron.ICandyCauldronTracking>().ToLookup<Tracking.TrackingManager>();
         BindManager<InGameNotifications.InGameNotificationsManager>(container);
         BindManager<FogBattles.FogBattlesManager>(container);
         BindManager<Funnels.FunnelsManager>(container);

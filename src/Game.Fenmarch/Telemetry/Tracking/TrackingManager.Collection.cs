@@ -5,7 +5,7 @@ using Veltara.Attributes;
 
 namespace Tracking;
 
-public partial class TrackingManager
+public partial class TrackingManager : ICandyCauldronTracking
 {
     public void TrackBuildingPlacement(BuildingPlacementTrackingInfo buildingInfo, bool confirmed) =>
         Guard(() => Send("game.building_placement_completed", Group("operation", Dic(

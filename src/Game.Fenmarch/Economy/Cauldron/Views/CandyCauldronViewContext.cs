@@ -1,0 +1,48 @@
+using System.Globalization;
+using Veltara.Locale;
+
+namespace CandyCauldron;
+
+/// <summary>What the cauldron screen reads and calls, handed in by whoever opens it.</summary>
+public sealed class CandyCauldronViewContext
+{
+    public CandyCauldronViewContext(CandyCauldronManager manager)
+    {
+        Manager = manager ?? throw new ArgumentNullException(nameof(manager));
+    }
+
+    public CandyCauldronManager Manager { get; }
+
+    public ILocalization? Texts { get; init; }
+
+    /// <summary>The map's clock, in milliseconds.</summary>
+    public Func<long> Now { get; init; } = () => Veltara.Time.TimeUtils.TimestampMilliseconds;
+
+    /// <summary>True while another screen (the shop) covers the cauldron: its timer then waits.</summary>
+    public Func<bool> IsCovered { get; init; } = static () => false;
+
+    /// <summary>Shows or hides the city HUD.</summary>
+    public Action<bool>? SetHudVisible { get; init; }
+
+    /// <summary>The same context, showing and hiding the given HUD.</summary>
+    public CandyCauldronViewContext WithHud(Action<bool>? setHudVisible) => new(Manager)
+    {
+        Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible,
+    };
+
+    public string Text(string key) => Texts?.Get(key, key) ?? key;
+
+    public string Text(string key, params object[] args) =>
+        string.Format(CultureInfo.CurrentCulture, Text(key), args);
+
+    /// <summary>At most two units, rounded down: "1m 05s".</summary>
+    public string FormatTime(long seconds)
+    {
+        var span = TimeSpan.FromSeconds(Math.Max(0, seconds));
+        return span.TotalHours >= 1
+            ? string.Format(CultureInfo.InvariantCulture, "{0}h {1:00}m", (long)span.TotalHours, span.Minutes)
+            : span.TotalMinutes >= 1
+                ? string.Format(CultureInfo.InvariantCulture, "{0}m {1:00}s", span.Minutes, span.Seconds)
+                : string.Format(CultureInfo.InvariantCulture, "{0}s", span.Seconds);
+    }
+}

@@ -1,0 +1,69 @@
+using TileMap;
+using Veltara.Dependency;
+using Veltara.Locale;
+
+namespace CandyCauldron;
+
+/// <summary>Opens the cauldron screen with what the container holds.</summary>
+public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
+{
+#pragma warning disable CS0649 // set by the container
+    [OptionalDependency]
+    private CandyCauldronManager? _manager;
+
+    [OptionalDependency]
+    private TileMapManager? _map;
+
+    [OptionalDependency]
+    private ILocalization? _texts;
+#pragma warning restore CS0649
+
+    public CandyCauldronViewsPresenter()
+    {
+    }
+
+    public CandyCauldronViewsPresenter(CandyCauldronManager manager, TileMapManager? map, ILocalization? texts)
+    {
+        _manager = manager;
+        _map = map;
+        _texts = texts;
+    }
+
+    /// <summary>Extra hooks the composition root adds, such as the city HUD.</summary>
+    public Func<CandyCauldronViewContext, CandyCauldronViewContext>? Decorate { get; set; }
+
+    public CandyCauldronManager? Manager => _manager;
+
+    public CandyCauldronViewContext? Context()
+    {
+        if (_manager == null)
+        {
+            return null;
+        }
+
+        var map = _map;
+        var context = new CandyCauldronViewContext(_manager)
+        {
+            Texts = _texts,
+            Now = map == null ? () => Veltara.Time.TimeUtils.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
+            IsCovered = static () => Shop.Views.ShopScreen.CurrentInstance != null,
+        };
+        return Decorate?.Invoke(context) ?? context;
+    }
+
+    public bool OpenCauldron(CandyCauldronNodeModelBehaviour cauldron, object? nodeView)
+    {
+        if (cauldron == null || Context() is not { } context)
+        {
+            return false;
+        }
+
+        CandyCauldronTemplates.SlotCount = Math.Max(1, context.Manager.CandyAmountNeeded);
+        CandyCauldronScreen.Create(context, cauldron, nodeView);
+        return true;
+    }
+
+    /// <summary>The first built and healed cauldron's screen.</summary>
+    public bool OpenFirstCauldron() =>
+        _manager?.GetAllCauldrons().FirstOrDefault() is { } cauldron && OpenCauldron(cauldron, null);
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine;
+using Engine.UI;
+using static PopupTemplateParts;
+
+namespace Storage.Views;
+
+/// <summary>
+/// The storage screens' looks, built in code: tabs down the left, a grid of cells, the detail popup. Candies are
+/// sweets and eggs ovals in their element's colour, buildings blocks, currencies their icon; captions are keys.
+/// </summary>
+public static class StorageTemplates
+{
+    public const int ScreenSortingOrder = 125;
+    public const int PopupSortingOrder = 150;
+    public const int Columns = 6;
+    public const int Rows = 3;
+
+    public static readonly Vector2 TabSize = new(200f, 60f);
+    public static readonly Vector2 CellSize = new(140f, 140f);
+    public static readonly Vector2 GridOrigin = new(-225f, 170f);
+    public const float CellSpacing = 10f;
+    public const float TabsX = -520f;
+    public static readonly Vector2 DetailPanelSize = new(560f, 440f);
+
+    /// <summary>The tabs, in order, with the kinds each lists.</summary>
+    public static readonly (string Caption, ItemType[] Types)[] Tabs =
+    [
+        ("tid_storage_tab_all", [ItemType.Currency, ItemType.Candy, ItemType.Egg, ItemType.Building, ItemType.ElementalToken]),
+        ("tid_storage_tab_candies", [ItemType.Candy]),
+        ("tid_storage_tab_eggs", [ItemType.Egg]),
+        ("tid_storage_tab_buildings", [ItemType.Building]),
+    ];
+
+    private static readonly ConditionalWeakTable<EngineHost, Dictionary<string, Sprite>> Eggs = new();
+
+    public static void Register()
+    {
+        if (Resources.Load<SceneObject>(StorageScreen.TemplatePath) != null) return;
+        Resources.RegisterTemplate(StorageScreen.TemplatePath, BuildScreen);
+        Resources.RegisterTemplate(StorageItemDetailScreenController.TemplatePath, BuildDetails);
+    }
+
+    public static void TranslateCaptions(SceneObject root, StorageViewContext? context)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        {
+            if (label.Text.StartsWith("TID_", StringComparison.OrdinalIgnoreCase))
+            {
+                label.Text = context?.Text(label.Text) ?? label.Text;
+            }
+        }
+    }
+
+    /// <summary>The cell centre of an index in frame coordinates (middle origin, y up).</summary>
+    public static Vector2 CellPosition(int index) =>
+        GridOrigin + new Vector2(index % Columns * (CellSize.X + CellSpacing), -(index / Columns) * (CellSize.Y + CellSpacing));
+
+    public static Vector2 TabPosition(int index) => new(TabsX, 200f - index * (TabSize.Y + 12f));
+
+    public static Sprite Picture(StorageItemData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var element = data.Elements.Count > 0 ? (int)data.Elements[0] : 0;
+        return data.Type switch
+        {
+            ItemType.Candy => EconomyIcons.Candy(element),
+            ItemType.Egg => Egg(element),
+            ItemType.Currency => EconomyIcons.ForCurrency(data.CurrencyId),
+            ItemType.Building => EconomyIcons.Get(EconomyIconShape.Block, UiTheme.ButtonBlue, "icon_storage_building"),
+            _ => EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ElementColor(element), "icon_token_" + element),
+        };
+    }
+
+    /// <summary>An oval in the element's colour with a darker rim.</summary>
+    public static Sprite Egg(int element)
+    {
+        var host = EngineHost.Current ?? throw new InvalidOperationException("pictures are made inside a running host");
+        var made = Eggs.GetOrCreateValue(host);
+        var name = "icon_egg_" + element;
+        if (made.TryGetValue(name, out var sprite) && EngineObject.IsAlive(sprite))
+        {
+            return sprite;
+        }
+
+        var fill = UiTheme.ElementColor(element);
+        var rim = new Color(fill.R * 0.55f, fill.G * 0.55f, fill.B * 0.55f, 1f);
+        const int size = 64;
+        var texture = Texture2D.Generate(size, size, (x, y) =>
+        {
+            var u = ((x + 0.5f) / size * 2f) - 1f;
+            var v = ((y + 0.5f) / size * 2f) - 1f;
+            // Narrower towards the top, as an egg is.
+            var width = 0.72f - (0.12f * v);
+            var d = ((u / width) * (u / width)) + ((v / 0.95f) * (v / 0.95f));
+            return d > 1f ? Color.Clear : d > 0.8f ? rim : fill;
+        }, name);
+        sprite = Sprite.Create(texture, name: name);
+        made[name] = sprite;
+        return sprite;
+    }
+
+    private static SceneObject BuildScreen()
+    {
+        var root = new SceneObject("StorageScreen", typeof(RectTransform));
+        Fill((RectTransform)root.Transform);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = ScreenSortingOrder;
+        root.AddComponent<Veltara.UIScreenManagement.UIScreen>();
+        root.AddComponent<Veltara.UIScreenManagement.ScreenAnimator>();
+        root.AddComponent<CanvasGroup>();
+        var screen = root.AddComponent<StorageScreen>();
+        Stretch("Backdrop", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
+        var frame = Rect("Frame", root.Transform, Vector2.Zero, new Vector2(1280f, 720f));
+        Title("Title", frame, new Vector2(-440f, 320f), new Vector2(360f, 50f), "TID_HUD_STORAGE");
+        screen.CloseButton = CloseButton(frame, new Vector2(600f, 320f));
+
+        var barRect = Rect("FiltersBar", frame, Vector2.Zero, new Vector2(1280f, 720f));
+        var bar = barRect.SceneObject.AddComponent<StorageFiltersBar>();
+        var tabs = new List<StorageFilterTab>();
+        for (var i = 0; i < Tabs.Length; i++)
+        {
+            var rt = Rect("Tab" + i, barRect, TabPosition(i), TabSize);
+            rt.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
+            rt.SceneObject.AddComponent<VTButton>();
+            var tab = rt.SceneObject.AddComponent<StorageFilterTab>();
+            tab.EditableTypesToShow.AddRange(Tabs[i].Types);
+            var overlay = Rect("Selected", rt, Vector2.Zero, TabSize);
+            overlay.SceneObject.AddComponent<Image>().Color = UiTheme.ButtonBlue;
+            tab.ActiveOverlay = overlay.SceneObject;
+            tab.TextLabel = Label("Caption", rt, Vector2.Zero, TabSize, UiTheme.ButtonFontSize, Tabs[i].Caption);
+            tab.TextLabel.FontStyle = UiTheme.ButtonFontStyle;
+            tabs.Add(tab);
+        }
+
+        bar.EditableTabs = tabs.ToArray();
+        screen.FiltersBar = bar;
+
+        var cells = new List<StorageItemView>();
+        for (var i = 0; i < Columns * Rows; i++)
+        {
+            cells.Add(Cell("storage_cell_" + i, frame, CellPosition(i)));
+        }
+
+        screen.Cells = cells.ToArray();
+        var empty = Label("EmptyState", frame, new Vector2(160f, 0f), new Vector2(700f, 80f), UiTheme.LeadFontSize, "tid_storage_empty");
+        empty.SceneObject.SetActive(false);
+        screen.EmptyState = empty.SceneObject;
+        return root;
+    }
+
+    private static StorageItemView Cell(string name, Transform parent, Vector2 position)
+    {
+        var rt = Rect(name, parent, position, CellSize);
+        rt.SceneObject.AddComponent<Image>().Color = UiTheme.CandyCard;
+        var view = rt.SceneObject.AddComponent<StorageItemView>();
+        view.Button = rt.SceneObject.AddComponent<Button>();
+        var content = Stretch("AnimationContainer", rt);
+        view.ItemThumbnail = Picture("Thumbnail", content, new Vector2(0f, 12f), new Vector2(76f, 76f));
+        var mark = Rect("Rarity", content, new Vector2(-CellSize.X / 2 + 17f, CellSize.Y / 2 - 17f), new Vector2(28f, 28f));
+        mark.SceneObject.AddComponent<Image>().Color = UiTheme.Ink;
+        view.RarityInfo = Label("Mark", mark, Vector2.Zero, new Vector2(28f, 28f), UiTheme.SmallFontSize);
+        view.ItemName = Label("Name", content, new Vector2(0f, -CellSize.Y / 2 + 16f), new Vector2(CellSize.X - 6f, 26f), UiTheme.SmallFontSize);
+        view.ItemAmount = Label("Amount", content, new Vector2(CellSize.X / 2 - 30f, CellSize.Y / 2 - 17f), new Vector2(56f, 26f), UiTheme.SmallFontSize);
+        return view;
+    }
+
+    private static SceneObject BuildDetails()
+    {
+        var (root, panel) = Frame("StorageItemDetails", DetailPanelSize, PopupSortingOrder);
+        var popup = root.AddComponent<StorageItemDetailScreenController>();
+        popup.NameText = Title("Name", panel, new Vector2(0f, 175f), new Vector2(480f, 50f));
+        popup.CloseButton = CloseButton(panel, new Vector2(DetailPanelSize.X / 2 - 30f, DetailPanelSize.Y / 2 - 30f));
+        popup.Thumbnail = Picture("Thumbnail", panel, new Vector2(0f, 40f), new Vector2(160f, 160f));
+        popup.RarityText = Label("Rarity", panel, new Vector2(0f, -70f), new Vector2(400f, 36f), UiTheme.LabelFontSize);
+        popup.AmountText = Label("Amount", panel, new Vector2(0f, -110f), new Vector2(400f, 36f), UiTheme.FigureFontSize);
+        popup.HatchButton = Button("HatchButton", "tid_storage_hatch", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonGreen);
+        popup.PlaceButton = Button("PlaceButton", "tid_storage_place", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonBlue);
+        return root;
+    }
+
+    private static Image Picture(string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var image = Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+}

@@ -1,0 +1,33 @@
+using TileMap;
+using Veltara.Economy;
+using Veltara.Locale;
+
+namespace Storage.Views;
+
+/// <summary>What the storage screens read and call, handed in by whoever opens them.</summary>
+public sealed class StorageViewContext
+{
+    public StorageViewContext(StorageManager storage)
+    {
+        Storage = storage ?? throw new ArgumentNullException(nameof(storage));
+    }
+
+    public StorageManager Storage { get; }
+
+    public GameData.DragonRaritiesConfig? Rarities { get; init; }
+
+    public Func<CurrencySet?> Currencies { get; init; } = static () => null;
+
+    public ILocalization? Texts { get; init; }
+
+    /// <summary>The player's map, for a free hatchery.</summary>
+    public Func<TileMapModel?> Map { get; init; } = static () => null;
+
+    /// <summary>A short floating message of the key.</summary>
+    public Action<string>? ShowMessage { get; init; }
+
+    /// <summary>Moves the city camera to the node.</summary>
+    public Action<TileNodeModel>? FocusNode { get; init; }
+
+    public string Text(string key) => Texts?.Get(key, key) ?? key;
+}

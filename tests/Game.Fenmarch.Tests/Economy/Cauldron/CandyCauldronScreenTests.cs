@@ -1,0 +1,91 @@
+using CandyCauldron;
+using Game.Fenmarch.Tests.UI.Screens;
+using static Game.Fenmarch.Tests.Economy.Cauldron.CauldronWorld;
+
+namespace Game.Fenmarch.Tests.Economy.Cauldron;
+
+/// <summary>The cauldron screen on the screen stack over the small cauldron world.</summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
+{
+    private readonly CauldronWorld _world = new();
+    private bool _covered;
+
+    public CandyCauldronScreenTests()
+    {
+        Host.Screen.SetSize(1280, 720);
+        CandyCauldronScreen.ResetStatics();
+        _world.Give("ember", 3);
+        _world.Start(_world.Cauldrons[0], Amount("ember", 3));
+    }
+
+    private CandyCauldronScreen Open()
+    {
+        var context = new CandyCauldronViewContext(_world.Manager) { Now = () => _world.Nodes.Map.Clock.NowMilliseconds, IsCovered = () => _covered };
+        CandyCauldronTemplates.SlotCount = _world.Config.CandyAmountNeeded;
+        CandyCauldronScreen.Create(context, _world.Cauldrons[0], null);
+        Settle();
+        return OpenOnStack<CandyCauldronScreen>() ?? throw new InvalidOperationException("The screen did not open.");
+    }
+
+    private void Advance(long milliseconds)
+    {
+        _world.Nodes.Map.Clock.NowMilliseconds += milliseconds;
+        _world.Nodes.Model.Simulate(_world.Nodes.Map.Clock.NowMilliseconds);
+    }
+
+    [Fact]
+    public void ACraftingThatEndedWhileAwayIsCollectedOnOpening()
+    {
+        Advance(61_000);
+
+        var screen = Open();
+
+        Assert.Equal(CandyCauldronScreen.State.E_CRAFTING_FINISHED, screen.CurrentState);
+        Assert.True(_world.Cauldrons[0].IsEmpty);
+        Assert.Single(_world.Nodes.Map.Storage.Collected);
+        Assert.Equal(1, _world.Banners.Queued.Count);
+    }
+
+    [Fact]
+    public void TheTimerShowsAtOnceThenEveryHalfSecondAndWaitsWhileCovered()
+    {
+        var screen = Open();
+        var first = screen.CraftingTimeLeftText!.Text;
+        Advance(10_000);
+        FramesUntilTheTextChanges(screen);
+        Advance(10_000);
+        var cadence = FramesUntilTheTextChanges(screen);
+        _covered = true;
+        Advance(10_000);
+        Step(8, 0.125f);
+        var covered = screen.CraftingTimeLeftText.Text;
+
+        Assert.Equal(CandyCauldronScreen.State.E_CRAFTING_IN_PROGRESS, screen.CurrentState);
+        Assert.Equal("1m 00s", first);
+        Assert.Equal(4, cadence); // 0.5 s in frames of 0.125 s
+        Assert.Equal("40s", covered);
+        Assert.Equal(["family_ember", "family_ember", "family_ember"], screen.SlotCandy.Select(c => c!.FamilyReference.Id));
+    }
+
+    private int FramesUntilTheTextChanges(CandyCauldronScreen screen)
+    {
+        var text = screen.CraftingTimeLeftText!.Text;
+        for (var frames = 1; frames <= 20; frames++)
+        {
+            Step(1, 0.125f);
+            if (screen.CraftingTimeLeftText.Text != text)
+            {
+                return frames;
+            }
+        }
+
+        return -1;
+    }
+
+    void IDisposable.Dispose()
+    {
+        _world.Dispose();
+        base.Dispose();
+    }
+}

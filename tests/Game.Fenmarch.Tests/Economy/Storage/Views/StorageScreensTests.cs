@@ -1,0 +1,105 @@
+using Game.Fenmarch.Tests.Dragons;
+using Game.Fenmarch.Tests.Map.Nodes.Support;
+using Game.Fenmarch.Tests.UI.Screens;
+using GameData;
+using Storage;
+using Storage.Views;
+
+namespace Game.Fenmarch.Tests.Economy.Storage.Views;
+
+/// <summary>The storage screen and its detail popup on the screen stack, over a map with one hatchery.</summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class StorageScreensTests : ScreensFixture, IDisposable
+{
+    private readonly DragonTestConfig _dragons = new();
+    private readonly IDisposable _scope;
+    private readonly NodeFixture _map;
+    private readonly StorageManager _storage = new();
+    private readonly List<string> _messages = new();
+    private readonly List<TileNodeModel> _focused = new();
+    private readonly HatcheryNodeModelBehavior _hatchery;
+    private readonly DragonEggItem _egg;
+
+    public StorageScreensTests()
+    {
+        Host.Screen.SetSize(1280, 720);
+        var ember = _dragons.Species("ember", "family_ember", "common", DragonElement.Fire);
+        _dragons.Ready();
+        _scope = _dragons.Use();
+        _map = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2")));
+        _hatchery = (HatcheryNodeModelBehavior)_map.Add("hatchery", 6, 6).Behavior!;
+        _egg = new DragonEggItem(new DragonEgg(ember, 1, 1, false));
+        _storage.Model.AddItemAmount(_egg, 2);
+    }
+
+    private StorageViewContext Context() => new(_storage)
+    {
+        Rarities = _dragons.DragonRaritiesConfig,
+        Map = () => _map.Model,
+        ShowMessage = _messages.Add,
+        FocusNode = _focused.Add,
+    };
+
+    private (StorageScreen Screen, StorageItemDetailScreenController Popup) OpenEggDetails()
+    {
+        StorageScreen.Create(Context());
+        Settle();
+        var screen = OpenOnStack<StorageScreen>()!;
+        var cell = screen.Cells.First(c => c.SceneObject.ActiveSelf && c.Item?.Type == ItemType.Egg);
+        Press(cell.Button!);
+        Settle();
+        return (screen, OpenOnStack<StorageItemDetailScreenController>()!);
+    }
+
+    [Fact]
+    public void WithEveryHatcheryBusyTheEggStaysAndBothScreensStayOpen()
+    {
+        _hatchery.StartHatching(new DragonEgg(_egg.Egg), null, HatchOrigin.E_BREEDING);
+        var (_, popup) = OpenEggDetails();
+
+        Press(popup.HatchButton!);
+        Settle();
+
+        Assert.Equal([StorageItemDetailScreenController.HatcheriesBusyMessage], _messages);
+        Assert.Equal(2, _storage.Model.GetItemCount(_egg));
+        Assert.NotNull(OpenOnStack<StorageItemDetailScreenController>());
+        Assert.NotNull(OpenOnStack<StorageScreen>());
+    }
+
+    [Fact]
+    public void AHatchTakesOneEggClosesBothScreensAndFocusesTheHatcheryOnce()
+    {
+        var (_, popup) = OpenEggDetails();
+
+        Press(popup.HatchButton!);
+        popup.OnHatchEgg();
+        Settle();
+
+        Assert.Equal(1, _storage.Model.GetItemCount(_egg));
+        Assert.False(_hatchery.IsIdle);
+        Assert.Null(OpenOnStack<StorageItemDetailScreenController>());
+        Assert.Null(OpenOnStack<StorageScreen>());
+        Assert.Same(_hatchery.NodeModel, Assert.Single(_focused));
+    }
+
+    [Fact]
+    public void AFilterLeavingNothingKeepsTheEmptyStateAsItWas()
+    {
+        StorageScreen.Create(Context());
+        Settle();
+        var screen = OpenOnStack<StorageScreen>()!;
+        var emptyBefore = screen.EmptyState!.ActiveSelf;
+
+        screen.OnNewFilter(0, 0);
+
+        Assert.False(emptyBefore);
+        Assert.Empty(screen.Items);
+        Assert.False(screen.EmptyState.ActiveSelf);
+    }
+
+    void IDisposable.Dispose()
+    {
+        _scope.Dispose();
+        base.Dispose();
+    }
+}

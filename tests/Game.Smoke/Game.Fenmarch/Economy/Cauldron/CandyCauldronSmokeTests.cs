@@ -1,0 +1,172 @@
+using System.Numerics;
+using CandyCauldron;
+using Engine;
+using Engine.Raylib;
+using Game.Desktop;
+using Engine.UI;
+using Game.Smoke.Support;
+using Storage.Views;
+
+namespace Game.Smoke.GameFenmarch.Economy.Cauldron;
+
+/// <summary>
+/// The cauldron in the running game, pressed with the real pointer: candies clicked into the slots, the start, the
+/// fill bar just begun, the speed-up paid with gems and the brewed candy collected; then the HUD's storage button
+/// opens the storage grid, and a cell its detail popup.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class CandyCauldronSmokeTests : IDisposable
+{
+    private static readonly Vector2 WindowOrigin = new(320f, 180f);
+    private static readonly Vector2 WindowMiddle = new(640f, 360f);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-cauldron-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task CandiesGoIntoTheSlotsTheBrewFillsAndASpeedUpHandsOverTheCandy()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var storageButton = FindStorageButton();
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using var pointer = XKeyboard.Open(displayName);
+        await Click(pointer, new Vector2(640f, 481f));
+        await Task.Delay(800);
+
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, CandyCauldronCommands.CandiesCommand + " 3");
+        await game.WaitForLineAsync(l => l.Contains("Granted 3 candies", StringComparison.Ordinal));
+        await ConsoleTyping.TypeLineAsync(pointer, CandyCauldronCommands.OpenCommand);
+        await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE", StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(600);
+
+        // The first owned cell always holds a candy: a family clicked out of it moves the next one in.
+        for (var i = 0; i < CandyCauldronTemplates.SlotCount; i++)
+        {
+            await Click(pointer, Frame(-555f, 165f));
+        }
+
+        await Task.Delay(400);
+        var choosing = await Shot(displayName, pointer, "smoke-cauldron-choosing.png");
+        var sweets = choosing.CountPixels(p => IsElementColour(p));
+        Assert.True(sweets > 2_000, $"Only {sweets} pixels of candies in element colours.\n{game.Output}");
+
+        await Click(pointer, Frame(CandyCauldronTemplates.RightX, -200f));
+        await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_IN_PROGRESS", StringComparison.Ordinal));
+        await Task.Delay(1200);
+        var brewing = await Shot(displayName, pointer, "smoke-cauldron-brewing.png");
+        // A brew lasts at least a minute: a few seconds in, the bar is filled for a sliver only.
+        var bar = Frame(CandyCauldronTemplates.RightX - (CandyCauldronTemplates.BarSize.X / 2), 20f);
+        var fill = WorldSpace.ToRaylib(UiTheme.Progress);
+        var track = WorldSpace.ToRaylib(UiTheme.Track);
+        var filled = 0;
+        var empty = 0;
+        for (var x = 0; x < (int)CandyCauldronTemplates.BarSize.X; x++)
+        {
+            var p = brewing.Pixel((int)bar.X + x, (int)bar.Y);
+            if (Near(p, fill)) filled++;
+            else if (Near(p, track)) empty++;
+        }
+
+        Assert.True(empty > 380 && filled < 100, $"The bar shows {filled} filled and {empty} empty pixels.\n{game.Output}");
+
+        await Click(pointer, Frame(CandyCauldronTemplates.RightX, -140f));
+        await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_FINISHED", StringComparison.Ordinal));
+        await Task.Delay(600);
+        await Shot(displayName, pointer, "smoke-cauldron-brewed.png");
+        await Click(pointer, Frame(CandyCauldronTemplates.RightX, -170f));
+        await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE", StringComparison.Ordinal) &&
+                                         game.Output.Contains("E_CRAFTING_FINISHED", StringComparison.Ordinal));
+        await Task.Delay(400);
+
+        // Closed, the HUD's storage button opens the storage on its first tab; a cell opens its details.
+        await Click(pointer, Frame(600f, 320f));
+        await Task.Delay(800);
+        await Click(pointer, storageButton);
+        await game.WaitForLineAsync(l => l.Contains(StorageScreen.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(600);
+        var storage = await Shot(displayName, pointer, "smoke-storage-grid.png");
+        var cellGround = WorldSpace.ToRaylib(UiTheme.CandyCard);
+        var cells = storage.CountPixels(p => Near(p, cellGround));
+        Assert.True(cells > 6 * 10_000, $"Only {cells} pixels of storage cells.\n{game.Output}");
+        await Click(pointer, Frame(StorageTemplates.CellPosition(0).X, StorageTemplates.CellPosition(0).Y));
+        await Task.Delay(800);
+        var details = await Shot(displayName, pointer, "smoke-storage-details.png");
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+        var panelPixels = details.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        Assert.True(panelPixels > 100_000, $"Only {panelPixels} pixels of the detail popup's panel.\n{game.Output}");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    // Frame coordinates (middle origin, y up) in window pixels.
+    private static Vector2 Frame(float x, float y) => WindowMiddle + new Vector2(x, -y);
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c) =>
+        Math.Abs(p.R - c.R) <= 12 && Math.Abs(p.G - c.G) <= 12 && Math.Abs(p.B - c.B) <= 12;
+
+    private static bool IsElementColour((byte R, byte G, byte B, byte A) p)
+    {
+        for (var element = 1; element <= 8; element++)
+        {
+            if (Near(p, WorldSpace.ToRaylib(UiTheme.ElementColor(element))))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
+    {
+        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
+        await Task.Delay(300);
+        var path = Path.Combine(_temp, name);
+        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, string.Empty);
+    }
+
+    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
+    {
+        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(200);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    /// <summary>The HUD's storage button in window pixels, from the same HUD built in a host without a window.</summary>
+    private static Vector2 FindStorageButton()
+    {
+        using var city = new HeadlessCity();
+        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
+        hud.RegisterTileMapEvents(city.Root.TileMapView!);
+        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+        city.Step(60);
+        CanvasUpdate.Run(city.Host);
+        var button = hud.GetComponentsInChildren<TileMapActionButton>().First(b => b.SceneObject.Name == CityHudTemplate.Names.Storage);
+        var r = RectTransformUtility.ScreenRect((RectTransform)button.Transform);
+        return new Vector2(r.Center.X, WindowSettings.DefaultHeight - r.Center.Y);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
