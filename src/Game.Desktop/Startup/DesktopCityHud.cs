@@ -38,7 +38,8 @@ public static class DesktopCityHud
         hud.CrashLog = crash;
         hud.HudPanelController!.CrashLog = crash;
         if (Find<IUIScreenManagerHandler>()?.UIScreenManager is { } screens) hud.HudPanelController.ScreenManager = screens;
-        hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>());
+        hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>(),
+            DesktopCampaignViews.Create(services, hud));
         if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
         foreach (var button in hud.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))
@@ -48,6 +49,7 @@ public static class DesktopCityHud
             button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, model.ButtonData?.Text));
         }
         DesktopHudWidgets.Attach(hud, currencies, cityRoot);
+        hud.SceneObject.AddComponent<CampaignKey>().Hud = hud;
         var shop = Find<Shop.ShopManager>();
         var goals = Find<Goals.GoalsManager>();
         var breedingCard = Find<BreedingCard.BreedingCardManager>();
@@ -61,7 +63,8 @@ public static class DesktopCityHud
     }
 
     /// <summary>Where the HUD's buttons lead on the desktop: the screens that exist, a toast for those still to come.</summary>
-    private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop) : ICityHudNavigation
+    private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop, ICampaignViews? campaign)
+        : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
 
@@ -71,7 +74,11 @@ public static class DesktopCityHud
 
         public void OpenInbox() => ComingSoon("inbox");
 
-        public void OpenPveScreen() => ComingSoon("campaign");
+        public void OpenPveScreen()
+        {
+            if (campaign is null) ComingSoon("campaign");
+            else campaign.OpenPveRoad();
+        }
 
         public void ReturnFromVisit() => loader?.ReturnFromVisit();
 
