@@ -17,6 +17,9 @@ public static class PVERoadTemplate
     public const string BattleCaption = "TID_PVE_ROAD_BATTLE";
     public const string TitleCaption = "TID_PVE_ROAD_TITLE";
 
+    /// <summary>The current node's ring, pale around its gold medallion.</summary>
+    public static readonly Color RingColor = UiTheme.Field;
+
     public static readonly Vector2 MedallionSize = new(96f, 96f);
     public static readonly Vector2 RingSize = new(124f, 124f);
     public static readonly Vector2 RowSize = new(1240f, 200f);
@@ -63,7 +66,7 @@ public static class PVERoadTemplate
         var cell = rt.SceneObject.AddComponent<PVENode>();
         var ring = Rect("Ring", rt, Vector2.Zero, RingSize).SceneObject.AddComponent<Image>();
         ring.Sprite = Disc();
-        ring.Color = UiTheme.Highlight;
+        ring.Color = RingColor;
         ring.RaycastTarget = false;
         var medallion = Rect("Medallion", rt, Vector2.Zero, MedallionSize).SceneObject.AddComponent<Image>();
         medallion.Sprite = Disc();
