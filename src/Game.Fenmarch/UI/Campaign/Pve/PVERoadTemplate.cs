@@ -49,7 +49,7 @@ public static class PVERoadTemplate
         Title("Caption", root.Transform, new Vector2(0f, 300f), new Vector2(600f, 50f), TitleCaption);
         screen.RegionName = Title("Region", root.Transform, new Vector2(0f, 240f), new Vector2(800f, 50f));
         var row = Rect("Road", root.Transform, RowPosition, RowSize);
-        row.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.2f);
+        row.SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop;
         row.SceneObject.AddComponent<RectMask2D>();
         // The content's origin is the row's middle; the screen slides it so the current entry sits there.
         screen.Content = Rect("Content", row, Vector2.Zero, new Vector2(Spacing, RowSize.Y));
