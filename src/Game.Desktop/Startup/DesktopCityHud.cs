@@ -39,7 +39,7 @@ public static class DesktopCityHud
         hud.HudPanelController!.CrashLog = crash;
         if (Find<IUIScreenManagerHandler>()?.UIScreenManager is { } screens) hud.HudPanelController.ScreenManager = screens;
         hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>(),
-            Find<Storage.Views.StorageViewsPresenter>());
+            Find<Storage.Views.StorageViewsPresenter>(), DesktopCampaignViews.Create(services, hud));
         if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(hud.SetVisibleStateToAllHUD);
         if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
@@ -50,6 +50,7 @@ public static class DesktopCityHud
             button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, model.ButtonData?.Text));
         }
         DesktopHudWidgets.Attach(hud, currencies, cityRoot);
+        hud.SceneObject.AddComponent<CampaignKey>().Hud = hud;
         var shop = Find<Shop.ShopManager>();
         var goals = Find<Goals.GoalsManager>();
         var breedingCard = Find<BreedingCard.BreedingCardManager>();
@@ -64,7 +65,7 @@ public static class DesktopCityHud
 
     /// <summary>Where the HUD's buttons lead on the desktop: the screens that exist, a toast for those still to come.</summary>
     private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop,
-        Storage.Views.StorageViewsPresenter? storage) : ICityHudNavigation
+        Storage.Views.StorageViewsPresenter? storage, ICampaignViews? campaign) : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
 
@@ -74,7 +75,11 @@ public static class DesktopCityHud
 
         public void OpenInbox() => ComingSoon("inbox");
 
-        public void OpenPveScreen() => ComingSoon("campaign");
+        public void OpenPveScreen()
+        {
+            if (campaign is null) ComingSoon("campaign");
+            else campaign.OpenPveRoad();
+        }
 
         public void ReturnFromVisit() => loader?.ReturnFromVisit();
 

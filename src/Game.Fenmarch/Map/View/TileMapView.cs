@@ -102,6 +102,9 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
     /// <summary>The game's side of node views (first-time popups, tutorial state, banners); none in bare tests.</summary>
     public INodeViewServices? NodeServices { get; set; }
 
+    /// <summary>The campaign's screens the campaign buildings open; none until the UI sets them.</summary>
+    public ICampaignViews? CampaignViews { get; set; }
+
     public bool IsPlacingNode { get; set; }
 
     public bool IsSelectingNode { get; set; }

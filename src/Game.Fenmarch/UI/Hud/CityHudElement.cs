@@ -79,7 +79,9 @@ public class CityHudElement : SceneComponent
             pending?.Invoke();
         }
         _onFinish = onFinish;
-        _animationCoroutine = StateRoutine(immediate);
+        // Nothing plays an animation under an inactive object, so there the change takes its end state at once
+        // (waiting for the animation would spin forever).
+        _animationCoroutine = StateRoutine(immediate || (CoroutineRunner is null && !SceneObject.ActiveInHierarchy));
         StartRoutine(_animationCoroutine);
     }
 

@@ -65,6 +65,22 @@ public sealed class CityHudElementTests : IDisposable
     }
 
     [Fact]
+    public void AnAnimatedChangeUnderAnInactiveObjectTakesItsEndStateAtOnce()
+    {
+        var element = Element(animated: true);
+        var parent = new SceneObject("Hud", typeof(RectTransform));
+        element.Transform.SetParent(parent.Transform, false);
+        parent.SetActive(false);
+        var finished = false;
+
+        element.SetState(CityHudElement.StateEnum.Shown, false, () => finished = true);
+
+        Assert.True(finished);
+        Assert.False(element.IsAnimating);
+        Assert.Equal(1f, element.CanvasGroup!.Alpha);
+    }
+
+    [Fact]
     public void APartWithoutAShowAnimationSkipsItsHooksAndKeepsItsInteractableFlag()
     {
         var element = Element(animated: false);

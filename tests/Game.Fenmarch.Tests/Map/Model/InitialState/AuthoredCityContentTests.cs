@@ -49,7 +49,7 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.Equal(new[] { 5, 10, 50 }, config.Orbs.Select(o => o.EnergyAmount));
         Assert.Equal(new[] { "fog_meadow_1", "fog_meadow_2" }, initial.ProgressionPatches().Select(p => p.UnlockData!.Id));
         Assert.Equal(Enumerable.Range(1, 7).Append(12), model.PermanentBuildings.Select(n => n.Id));
-        Assert.Equal(Enumerable.Range(1, 12), model.Buildings.Select(n => n.Id).Order());
+        Assert.Equal(Enumerable.Range(1, 13), model.Buildings.Select(n => n.Id).Order());
         Assert.True(model.Islands.IsIslandUnlocked(initial.AllIslands[0]));
         Assert.False(model.Islands.IsIslandUnlocked(initial.AllIslands[1]));
         Assert.Equal(PatchStateEnum.NextToUnlock, model.FogMapModel.GetModelFor(initial.AllIslands[1].FogPatches[0])!.State);

@@ -1,0 +1,34 @@
+using Engine;
+using PVE.Views;
+using Veltara.Dependency;
+using Veltara.Locale;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The campaign's screens on the desktop: the road over the container's campaign, its battle started by the
+/// battle starter after the team check and the energy, the city HUD stepping aside while the road shows.
+/// </summary>
+public static class DesktopCampaignViews
+{
+    public static PveRoadOpener? Create(Services? services, CityHudController? hud)
+    {
+        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
+        if (Find<PVE.PVEManager>() is not { } pve) return null;
+        var dragons = Find<Dragons.DragonsManager>();
+        var energy = Find<EnergyManager>();
+        var toast = (string key) =>
+        {
+            var text = new LocalizeTextKey(key);
+            Debug.Log("Toast: " + text.Localize());
+            SimpleMessageSystem.ShowMessage(text);
+        };
+        return new PveRoadOpener(pve,
+            () => Find<IPveBattleStarter>() is { } starter ? new PveBattleLauncher(pve, () => dragons?.Model, energy, starter, toast) : null,
+            key => new LocalizeTextKey(key).Localize())
+        {
+            Opened = () => hud?.SetVisibleStateToAllHUD(false),
+            Closed = () => hud?.SetVisibleStateToAllHUD(true),
+        };
+    }
+}

@@ -1,0 +1,8 @@
+/// <summary>The campaign's screens as the map's buildings open them; the UI sets it on the map view.</summary>
+public interface ICampaignViews
+{
+    bool IsPveRoadOpen { get; }
+
+    /// <summary>Opens the campaign road; false when there is none to open.</summary>
+    bool OpenPveRoad();
+}

@@ -1,0 +1,304 @@
+using Engine;
+using Engine.UI;
+using GameData;
+using Veltara.Logging;
+
+namespace PVE.Views;
+
+/// <summary>
+/// The campaign road: the current region's nodes as a row of medallions between fillers, scrolled so the current
+/// node sits in the middle. A move of the player along the road is shown 0.4 s after it happened, with a 0.3 s
+/// scroll; the current medallion (or the battle button) starts the node's battle.
+/// </summary>
+public class PVERoadScreen : Utils.BaseUiScreen
+{
+    public const string TemplatePath = "UI/PVERoadScreen";
+    public const string OpenedMessage = "Campaign road opened: ";
+    public const string RebuiltMessage = "Campaign road built: ";
+    public const int FillerCount = 5;
+    public const float RebuildDelay = 0.4f;
+    public const float ScrollDuration = 0.3f;
+    private const string LogTag = "PVERoadScreen";
+
+    private static readonly PVENodeListItemModel Filler = new();
+
+    [SerializeField]
+    private RectTransform? _content;
+
+    [SerializeField]
+    private TextLabel? _regionName;
+
+    [SerializeField]
+    private Button? _battleButton;
+
+    [SerializeField]
+    private Button? _closeButton;
+
+    private readonly List<PVENode> _cells = new();
+    private readonly List<PVENodeListItemModel> _items = new();
+    private PveRoadContext? _context;
+    private PVERegionData? _currentViewingRegion;
+    private bool _initialised;
+    private int _currentUpdatedNode = -1;
+    private int _currentUpdatedRegion = -1;
+    private float _preparingInfoStartTime = -1f;
+    private float _preparingInfoDelay = -1f;
+    private float _normalizedPosition;
+    private float _scrollFrom;
+    private float _scrollTo;
+    private float _scrollStart = -1f;
+    private float _scrollDuration;
+    private bool _closed;
+
+    /// <summary>The road that is open, or none.</summary>
+    public static PVERoadScreen? CurrentInstance { get; private set; }
+
+    public RectTransform? Content { get => _content; set => _content = value; }
+
+    public TextLabel? RegionName { get => _regionName; set => _regionName = value; }
+
+    public Button? BattleButton { get => _battleButton; set => _battleButton = value; }
+
+    public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    public IReadOnlyList<PVENodeListItemModel> Items => _items;
+
+    public IReadOnlyList<PVENode> Cells => _cells;
+
+    /// <summary>How many times the list was built, for the screen's watchers and tests.</summary>
+    public int BuildCount { get; private set; }
+
+    /// <summary>0 with the first node in the middle, 1 with the last.</summary>
+    public float NormalizedPosition => _normalizedPosition;
+
+    public bool IsScrolling => _scrollStart >= 0f;
+
+    public static Reference DefaultReference => new() { Path = TemplatePath };
+
+    public static new void ResetStatics() => CurrentInstance = null;
+
+    public static void Create(PveRoadContext context, Action<PVERoadScreen>? onCreated = null)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        PVERoadTemplate.Register();
+        Create(DefaultReference, screen =>
+        {
+            screen.Init(context);
+            onCreated?.Invoke(screen);
+        }, skipAnim: true);
+    }
+
+    /// <summary>
+    /// The entries for a region: five fillers, one per node with its state against the player's place, five fillers.
+    /// </summary>
+    public static List<PVENodeListItemModel> BuildItems(PVEConfig config, PVERegionData region, PVEProgression progression)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(region);
+        ArgumentNullException.ThrowIfNull(progression);
+        var b = config.PVERegions.IndexOf(region);
+        var r = progression.CurrentRegion;
+        var n = progression.CurrentRegionNode;
+        var items = new List<PVENodeListItemModel>(region.Nodes.Count + (2 * FillerCount));
+        for (var i = 0; i < FillerCount; i++) items.Add(Filler);
+        for (var i = 0; i < region.Nodes.Count; i++)
+        {
+            var node = config.GetRegionNodeDataWithId(region.Nodes[i].Id);
+            items.Add(new PVENodeListItemModel
+            {
+                NodeIdx = i,
+                BattleType = node?.BattleType ?? EBattleType.E_NORMAL,
+                CurrencyRewards = node?.CurrencyRewards,
+                XpReward = node?.XPReward,
+                DragonReward = node?.DragonReward,
+                State = b < r || (b == r && i < n) ? CommonUI.CommonUIStates.E_COMPLETED
+                    : b == r && i == n ? CommonUI.CommonUIStates.E_CURRENT
+                    : CommonUI.CommonUIStates.E_DISABLED,
+            });
+        }
+
+        for (var i = 0; i < FillerCount; i++) items.Add(Filler);
+        return items;
+    }
+
+    /// <summary>Where the list rests with the node in the middle; a one-node region rests at 0 (no division by zero).</summary>
+    public static float ScrollTarget(int nodeCount, int node) => nodeCount <= 1 ? 0f : Math.Clamp((float)node / (nodeCount - 1), 0f, 1f);
+
+    public void Init(PveRoadContext context)
+    {
+        _context = context ?? throw new ArgumentNullException(nameof(context));
+        CurrentInstance = this;
+        _context.Pve.RegionCompleted += OnRegionCompleted;
+        _context.Pve.NodeCompleted += OnNodeCompleted;
+        _battleButton?.OnClick.AddListener(OnBattlePressed);
+        _closeButton?.OnClick.AddListener(() => CloseScreen(false));
+        foreach (var label in SceneObject.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        {
+            if (label.Text.StartsWith("TID_", StringComparison.Ordinal)) label.Text = context.Translate(label.Text);
+        }
+    }
+
+    /// <summary>Builds the list now and puts the current node in the middle at once.</summary>
+    public void Setup()
+    {
+        PrepareRegionInfo(true);
+    }
+
+    public void CloseScreen(bool immediate)
+    {
+        if (_closed) return;
+        _closed = true;
+        Unsubscribe();
+        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        Close(skipAnim: immediate, pop: true);
+        _context?.Closed?.Invoke();
+    }
+
+    /// <summary>The current node's medallion or the battle button: the node's battle, the road giving way to it.</summary>
+    public void OnBattlePressed()
+    {
+        if (_context?.StartBattle is not { } start || _closed) return;
+        if (start()) CloseScreen(true);
+    }
+
+    public void OnNodePressed(PVENodeListItemModel item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (item.State == CommonUI.CommonUIStates.E_CURRENT) OnBattlePressed();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_context?.Pve.Progression is not { } progression || _closed) return;
+        if (!_initialised)
+        {
+            _initialised = true;
+            PrepareRegionInfo(true);
+            MoveListToCurrentNode(true);
+            Debug.Log(OpenedMessage + _context.Pve.GlobalCurrentLevel);
+        }
+        else if (progression.CurrentRegion != _currentUpdatedRegion || progression.CurrentRegionNode != _currentUpdatedNode)
+        {
+            var now = Time.ScaledTime;
+            if (_preparingInfoStartTime < 0f)
+            {
+                _preparingInfoStartTime = now;
+                _preparingInfoDelay = RebuildDelay;
+            }
+            else if (now >= _preparingInfoStartTime + _preparingInfoDelay - 1e-4f)
+            {
+                PrepareRegionInfo(false);
+            }
+        }
+
+        AdvanceScroll();
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        base.OnDestroy();
+    }
+
+    private void PrepareRegionInfo(bool wasImmediate)
+    {
+        var pve = _context!.Pve;
+        if (pve.Config is not { } config || pve.Progression is not { } progression || config.PVERegions.Count == 0)
+        {
+            Log.w(LogTag, "No campaign to show.");
+            return;
+        }
+
+        var r = Math.Clamp(progression.CurrentRegion, 0, config.PVERegions.Count - 1);
+        _currentViewingRegion = config.PVERegions[r];
+        _items.Clear();
+        _items.AddRange(BuildItems(config, _currentViewingRegion, progression));
+        _currentUpdatedRegion = progression.CurrentRegion;
+        _currentUpdatedNode = progression.CurrentRegionNode;
+        _preparingInfoStartTime = -1f;
+        _preparingInfoDelay = -1f;
+        BuildCount++;
+        if (_regionName != null) _regionName.Text = _context.Translate(_currentViewingRegion.Name);
+        FillCells(pve, r);
+        Debug.Log(RebuiltMessage + _currentViewingRegion.Id + " node " + progression.CurrentRegionNode);
+        MoveListToCurrentNode(wasImmediate);
+    }
+
+    private void FillCells(PVEManager pve, int region)
+    {
+        if (_content == null) return;
+        while (_cells.Count < _items.Count)
+        {
+            var cell = PVERoadTemplate.Cell(_content, _cells.Count);
+            cell.Pressed += OnNodePressed;
+            _cells.Add(cell);
+        }
+
+        for (var i = 0; i < _cells.Count; i++)
+        {
+            var item = i < _items.Count ? _items[i] : Filler;
+            _cells[i].SceneObject.SetActive(i < _items.Count);
+            _cells[i].Setup(item, item.IsFiller ? 0 : pve.GlobalLevel(region, item.NodeIdx), _context!.RegionColor(_currentViewingRegion));
+        }
+    }
+
+    private void MoveListToCurrentNode(bool immediate)
+    {
+        var count = _currentViewingRegion?.Nodes.Count ?? 0;
+        var target = ScrollTarget(count, _context?.Pve.Progression?.CurrentRegionNode ?? 0);
+        _scrollFrom = _normalizedPosition;
+        _scrollTo = target;
+        if (immediate)
+        {
+            _scrollStart = -1f;
+            SetPosition(target);
+            return;
+        }
+
+        _scrollStart = Time.ScaledTime;
+        _scrollDuration = ScrollDuration;
+    }
+
+    private void AdvanceScroll()
+    {
+        if (_scrollStart < 0f) return;
+        var t = _scrollDuration <= 0f ? 1f : (Time.ScaledTime - _scrollStart) / _scrollDuration;
+        if (t >= 1f - 1e-4f)
+        {
+            _scrollStart = -1f;
+            SetPosition(_scrollTo);
+            return;
+        }
+
+        // Eased in and out, as the road's move curve.
+        var eased = t * t * (3f - (2f * t));
+        SetPosition(_scrollFrom + ((_scrollTo - _scrollFrom) * eased));
+    }
+
+    private void SetPosition(float position)
+    {
+        _normalizedPosition = position;
+        if (_content == null) return;
+        var count = _currentViewingRegion?.Nodes.Count ?? 1;
+        var centre = FillerCount + (position * Math.Max(0, count - 1));
+        _content.AnchoredPosition = new System.Numerics.Vector2(-centre * PVERoadTemplate.Spacing, 0f);
+    }
+
+    private void OnRegionCompleted(PVERegionData region) => PrepareRegionInfo(true);
+
+    private void OnNodeCompleted(PVERegionData region, PVERegionNodeData? node, int level) => MoveListToCurrentNode(true);
+
+    private void Unsubscribe()
+    {
+        if (_context == null) return;
+        _context.Pve.RegionCompleted -= OnRegionCompleted;
+        _context.Pve.NodeCompleted -= OnNodeCompleted;
+    }
+
+    [Serializable]
+    public sealed class Reference : Utils.UIScreenReferences.ScreenReference<PVERoadScreen>
+    {
+    }
+}

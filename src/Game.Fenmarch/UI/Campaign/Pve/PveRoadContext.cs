@@ -1,0 +1,25 @@
+using GameData;
+
+namespace PVE.Views;
+
+/// <summary>What the road screen works with: the campaign, the battle start and the texts, given by whoever opens it.</summary>
+public sealed class PveRoadContext
+{
+    public PveRoadContext(PVEManager pve)
+    {
+        Pve = pve ?? throw new ArgumentNullException(nameof(pve));
+    }
+
+    public PVEManager Pve { get; }
+
+    /// <summary>Starts the current node's battle; true when it started.</summary>
+    public Func<bool>? StartBattle { get; init; }
+
+    /// <summary>Runs once the road has closed.</summary>
+    public Action? Closed { get; init; }
+
+    public Func<string, string> Translate { get; init; } = key => key;
+
+    /// <summary>The medallions' colour in a region; the theme's highlight unless the region brings its own.</summary>
+    public Func<PVERegionData?, Engine.Color> RegionColor { get; init; } = _ => UiTheme.Highlight;
+}

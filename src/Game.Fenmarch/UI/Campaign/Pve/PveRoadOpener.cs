@@ -1,0 +1,49 @@
+namespace PVE.Views;
+
+/// <summary>
+/// Opens the campaign road for the map's campaign building and the HUD's battle button, with the battle started
+/// through the launcher and the texts of the game.
+/// </summary>
+public sealed class PveRoadOpener : ICampaignViews
+{
+    private readonly PVEManager _pve;
+    private readonly Func<PveBattleLauncher?> _launcher;
+    private readonly Func<string, string> _translate;
+
+    public PveRoadOpener(PVEManager pve, Func<PveBattleLauncher?> launcher, Func<string, string> translate)
+    {
+        _pve = pve ?? throw new ArgumentNullException(nameof(pve));
+        _launcher = launcher ?? throw new ArgumentNullException(nameof(launcher));
+        _translate = translate ?? throw new ArgumentNullException(nameof(translate));
+    }
+
+    /// <summary>Runs as the road opens (the city's HUD steps aside) and after it closed.</summary>
+    public Action? Opened { get; set; }
+
+    public Action? Closed { get; set; }
+
+    public bool IsPveRoadOpen => PVERoadScreen.CurrentInstance != null;
+
+    public bool OpenPveRoad()
+    {
+        if (IsPveRoadOpen) return false;
+        Opened?.Invoke();
+        PVERoadScreen.Create(new PveRoadContext(_pve)
+        {
+            StartBattle = () => _launcher()?.TryStart() ?? false,
+            Closed = () => Closed?.Invoke(),
+            Translate = _translate,
+            RegionColor = region => region is null ? UiTheme.Highlight : Brightest(region.PortalColor),
+        });
+        return true;
+    }
+
+    // A region's portal colour at full brightness, so the current medallion stays the brightest thing on the road;
+    // an uncoloured (white or black) region takes the theme's highlight.
+    private static Engine.Color Brightest(Engine.Color c)
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        return max <= 0.01f || min >= 0.99f ? UiTheme.Highlight : new Engine.Color(c.R / max, c.G / max, c.B / max, 1f);
+    }
+}

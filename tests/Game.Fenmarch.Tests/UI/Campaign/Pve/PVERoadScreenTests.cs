@@ -1,0 +1,142 @@
+using Game.Fenmarch.Tests.UI.Screens;
+using GameData;
+using PVE.Views;
+using static CommonUI;
+
+namespace Game.Fenmarch.Tests.UI.Campaign.Pve;
+
+[Collection(UIStaticsCollection.Name)]
+public sealed class PVERoadScreenTests : ScreensFixture
+{
+    private readonly PveRoadWorld _road = new(10, 10, 1);
+
+    public PVERoadScreenTests() => PVERoadScreen.ResetStatics();
+
+    private PVERoadScreen Opened(Func<bool>? start = null)
+    {
+        _road.Open(start);
+        Settle();
+        return Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance);
+    }
+
+    // Region 1 of three, seen with the player in region 0, 1 or 2 at node 4.
+    [Theory]
+    [InlineData(1, 0, "DDDDDDDDDD")]
+    [InlineData(1, 1, "CCCCUDDDDD")]
+    [InlineData(1, 2, "CCCCCCCCCC")]
+    public void EntriesAreFiveFillersTheRegionsNodesInStateAndFiveFillers(int shownRegion, int playerRegion, string states)
+    {
+        var progression = new PVEProgression { CurrentRegion = playerRegion, CurrentRegionNode = 4 };
+        var items = PVERoadScreen.BuildItems(_road.Config, _road.Config.PVERegions[shownRegion], progression);
+
+        Assert.Equal(5 + 10 + 5, items.Count);
+        Assert.All(items.Take(5).Concat(items.TakeLast(5)), i => Assert.True(i.IsFiller && i.State == CommonUIStates.E_EMPTY));
+        var letters = string.Concat(items.Skip(5).Take(10).Select(i => i.State switch
+        {
+            CommonUIStates.E_COMPLETED => 'C',
+            CommonUIStates.E_CURRENT => 'U',
+            _ => 'D',
+        }));
+        Assert.Equal(states, letters);
+        Assert.Equal(Enumerable.Range(0, 10), items.Skip(5).Take(10).Select(i => i.NodeIdx));
+    }
+
+    [Theory]
+    [InlineData(10, 4, 4f / 9f)]
+    [InlineData(10, 0, 0f)]
+    [InlineData(10, 9, 1f)]
+    [InlineData(1, 0, 0f)]
+    [InlineData(0, 0, 0f)]
+    public void TheScrollTargetPutsTheNodeInTheMiddleAndAOneNodeRegionRestsAtZero(int count, int node, float target) =>
+        Assert.Equal(target, PVERoadScreen.ScrollTarget(count, node), 5);
+
+    [Fact]
+    public void OpenedOnNodeFourTheCurrentMedallionIsRingedAndTheRowRestsAtFourNinths()
+    {
+        _road.Start(0, 4);
+        var road = Opened();
+
+        Assert.Equal(4f / 9f, road.NormalizedPosition, 5);
+        var nodes = road.Cells.Skip(5).Take(10).ToList();
+        Assert.Equal([false, false, false, false, true, false, false, false, false, false], nodes.Select(c => c.Ring!.Enabled));
+        Assert.Equal("05", nodes[4].Level!.Text);
+        Assert.True(nodes[4].Button!.Interactable);
+        Assert.False(nodes[5].Button!.Interactable);
+        Assert.False(road.Cells[0].Medallion!.Enabled);
+    }
+
+    [Fact]
+    public void AWinWithTheRoadOpenRebuildsFourTenthsAfterTheMoveAndScrollsInThreeTenths()
+    {
+        _road.Start(0, 4);
+        var road = Opened();
+        var builds = road.BuildCount;
+
+        _road.Manager.ClaimWinWithoutBattle();
+        Step(3);
+        Assert.Equal(builds, road.BuildCount);
+        Assert.Equal(CommonUIStates.E_CURRENT, road.Items[5 + 4].State);
+
+        Step(2);
+        Assert.Equal(builds + 1, road.BuildCount);
+        Assert.Equal(CommonUIStates.E_CURRENT, road.Items[5 + 5].State);
+        Assert.True(road.IsScrolling);
+        Step(2);
+        Assert.True(road.IsScrolling);
+        Step(2);
+        Assert.False(road.IsScrolling);
+        Assert.Equal(5f / 9f, road.NormalizedPosition, 5);
+    }
+
+    [Fact]
+    public void TwoMovesWithinFourTenthsGiveOneRebuildForTheLatestPlace()
+    {
+        _road.Start(0, 4);
+        var road = Opened();
+        var builds = road.BuildCount;
+
+        _road.Manager.ClaimWinWithoutBattle();
+        Step(2);
+        _road.Manager.ClaimWinWithoutBattle();
+        Step(8);
+
+        Assert.Equal(builds + 1, road.BuildCount);
+        Assert.Equal(CommonUIStates.E_CURRENT, road.Items[5 + 6].State);
+        Assert.Equal(6f / 9f, road.NormalizedPosition, 5);
+    }
+
+    [Fact]
+    public void TheLastNodeOfARegionLeadsIntoTheNextRegionsFirstAtZero()
+    {
+        _road.Start(0, 9);
+        var road = Opened();
+        Assert.Equal(1f, road.NormalizedPosition, 5);
+
+        _road.Manager.ClaimWinWithoutBattle();
+        Step(10);
+
+        Assert.Equal(1, _road.Progression.CurrentRegion);
+        Assert.Equal(0f, road.NormalizedPosition, 5);
+        Assert.Equal(CommonUIStates.E_CURRENT, road.Items[5].State);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheCurrentMedallionStartsTheBattleAndTheRoadGivesWayOnlyWhenItStarted(bool starts, bool closed)
+    {
+        _road.Start(0, 2);
+        var asked = 0;
+        var road = Opened(() =>
+        {
+            asked++;
+            return starts;
+        });
+
+        Press(road.Cells[5 + 2].Button!);
+        Settle();
+
+        Assert.Equal(1, asked);
+        Assert.Equal(closed, PVERoadScreen.CurrentInstance is null);
+    }
+}
