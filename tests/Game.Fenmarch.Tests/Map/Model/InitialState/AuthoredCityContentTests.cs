@@ -48,7 +48,7 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.All(config.FarmBuildings, f => Assert.True(f.ProductionRate > 0 && f.ProductionCapacity > 0 && f.ProductionTime > 0, f.Id));
         Assert.Equal(new[] { 5, 10, 50 }, config.Orbs.Select(o => o.EnergyAmount));
         Assert.Equal(new[] { "fog_meadow_1", "fog_meadow_2" }, initial.ProgressionPatches().Select(p => p.UnlockData!.Id));
-        Assert.Equal(Enumerable.Range(1, 7).Append(12), model.PermanentBuildings.Select(n => n.Id));
+        Assert.Equal(Enumerable.Range(1, 7).Append(12).Append(13), model.PermanentBuildings.Select(n => n.Id));
         Assert.Equal(Enumerable.Range(1, 13), model.Buildings.Select(n => n.Id).Order());
         Assert.True(model.Islands.IsIslandUnlocked(initial.AllIslands[0]));
         Assert.False(model.Islands.IsIslandUnlocked(initial.AllIslands[1]));
