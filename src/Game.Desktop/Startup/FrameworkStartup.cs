@@ -102,6 +102,7 @@ public static class FrameworkStartup
             new UI.EconomyViews.RewardScreensInstaller(),
             new Inbox.Views.GameInboxViewsInstaller(),
             new Shop.Views.ShopViewsInstaller(),
+            new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
