@@ -220,7 +220,14 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
         _teamViewController?.SetViewState(false, true);
         _feedViewController?.SetViewState(false, true);
         Debug.Log("Sound: " + CloseSound);
-        Close(false, true);
+        if (Screen?.Manager != null)
+        {
+            Close(false, true);
+            return;
+        }
+        // Built outside a screen stack (a preview of the template): nothing to pop, so it goes at once.
+        OnHidden();
+        Destroy(SceneObject);
     }
 
     protected override void OnShown()

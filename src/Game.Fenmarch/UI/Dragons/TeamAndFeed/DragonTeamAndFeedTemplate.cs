@@ -16,8 +16,7 @@ public static class DragonTeamAndFeedTemplate
     public const string TeamTabKey = "TID_TEAM_TAB";
     public const string FeedTabKey = "TID_FEED_TAB";
     public const string PowerKey = "TID_TEAM_POWER";
-    public const string FeedKey = "TID_BTN_FEED";
-    public const string TreatKey = "TID_BTN_TREAT";
+    public const string LevelCaptionKey = "TID_DRAGON_LEVEL_CAPTION";
 
     public static readonly Vector2 PanelSize = new(1240f, 680f);
     public static readonly Vector2 SlotSize = new(260f, 230f);
@@ -79,7 +78,7 @@ public static class DragonTeamAndFeedTemplate
         var name = Label("Name", feedRoot, new Vector2(200f, 230f), new Vector2(420f, 40f), UiTheme.FigureFontSize);
         name.FontStyle = FontStyle.Bold;
         TextKeyOnStart.Add(Label("LevelCaption", feedRoot, new Vector2(110f, 180f), new Vector2(160f, 36f), UiTheme.LabelFontSize).SceneObject,
-            DragonTeamSlot.LevelKey);
+            LevelCaptionKey);
         var level = Label("Level", feedRoot, new Vector2(260f, 180f), new Vector2(120f, 40f), UiTheme.FigureFontSize);
         level.FontStyle = FontStyle.Bold;
         var slider = Bar(feedRoot, new Vector2(200f, 130f));
