@@ -211,6 +211,9 @@ public class DragonFeedViewController : SceneComponent
         var starCost = _levels.GetStarData(dragon.Stars).Cost.ToString(CultureInfo.InvariantCulture);
         if (_feedButtonText != null) _feedButtonText.Text = new LocalizeTextKey(FeedButtonKey).AddParamText(levelCost).Localize();
         if (_treatButtonText != null) _treatButtonText.Text = new LocalizeTextKey(TreatButtonKey).AddParamText(starCost).Localize();
+        // One of the two buttons at a time: feeding up to the stars' cap, then the treat.
+        _feedButtonText?.Transform.Parent?.SceneObject.SetActive(!CanTreat);
+        _treatButtonText?.Transform.Parent?.SceneObject.SetActive(CanTreat);
         if (_evolutionRequiredCandyText != null && _evolutionCandy != null)
             _evolutionRequiredCandyText.Text = EvolutionText(_evolutionCandy(dragon));
     }

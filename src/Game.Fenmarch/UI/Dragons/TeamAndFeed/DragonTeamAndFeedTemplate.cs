@@ -23,7 +23,7 @@ public static class DragonTeamAndFeedTemplate
     public static readonly Vector2 FigureSize = new(110f, 110f);
 
     /// <summary>Where the three pedestals stand from the panel's middle; the smoke test reads their colours there.</summary>
-    public static readonly Vector2[] SlotPositions = [new(-360f, 120f), new(0f, 120f), new(360f, 120f)];
+    public static readonly Vector2[] SlotPositions = [new(-320f, 120f), new(10f, 120f), new(340f, 120f)];
     public static readonly Vector2 TeamTabPosition = new(-500f, 300f);
     public static readonly Vector2 FeedTabPosition = new(-320f, 300f);
     public static readonly Vector2 FeedButtonPosition = new(80f, 20f);
@@ -112,7 +112,7 @@ public static class DragonTeamAndFeedTemplate
     {
         var rect = Rect("Slot" + index, parent, SlotPositions[index], SlotSize);
         var pedestal = rect.SceneObject.AddComponent<Image>();
-        pedestal.Color = UiTheme.Panel;
+        pedestal.Color = UiTheme.Track;
         var slot = rect.SceneObject.AddComponent<DragonTeamSlot>();
         var touch = rect.SceneObject.AddComponent<DragonTeamSlotTouch>();
         touch.Slot = slot;

@@ -86,6 +86,6 @@ public class DragonTeamSlot : SceneComponent
     public void SetState(CommonUI.CommonUIStates state)
     {
         _state = state;
-        if (_pedestal != null) _pedestal.Color = state == CommonUI.CommonUIStates.E_NORMAL ? UiTheme.Button : UiTheme.Panel;
+        if (_pedestal != null) _pedestal.Color = state == CommonUI.CommonUIStates.E_NORMAL ? UiTheme.Button : UiTheme.Track;
     }
 }

@@ -14,6 +14,9 @@ public class DragonTeamViewController : SceneComponent
 {
     public const string TitleKey = "TID_MY_TEAM";
 
+    /// <summary>Logged when the slots are set up: each slot's first element number, "-" for an empty one.</summary>
+    public const string SlotsMessage = "Team view slots: ";
+
     [SerializeField] private DragonsList? _dragonsList;
     [SerializeField] private List<DragonTeamSlot> _teamSlots = new();
     [SerializeField] private TextLabel? _dragonPowerLabel;
@@ -59,6 +62,9 @@ public class DragonTeamViewController : SceneComponent
             else slot.CleanTeamSlot(true);
         }
         UpdateDragonPower();
+        Debug.Log(SlotsMessage + string.Join(", ", _teamSlots.Select(s => s.OwnedDragonInSlot?.DragonConfig is { Elements.Count: > 0 } d
+            ? ((int)d.Elements[0]).ToString(CultureInfo.InvariantCulture)
+            : "-")));
     }
 
     public void SetupDragonList()
