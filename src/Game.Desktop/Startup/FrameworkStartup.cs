@@ -103,6 +103,7 @@ public static class FrameworkStartup
             new Inbox.Views.GameInboxViewsInstaller(),
             new Shop.Views.ShopViewsInstaller(),
             new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
+            new BreedingScreenInstaller(),
             new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

@@ -22,6 +22,9 @@ public class BreedingController : Utils.BaseUiScreen
         E_SPEED_UP = 4,
     }
 
+    /// <summary>What each state shows: the breed button while a pair waits, the timer and its buttons while breeding.</summary>
+    public sealed record StateParts(SceneObject? Breed, SceneObject? SpeedUp, SceneObject? HatchNow, SceneObject? Timer);
+
     public const string FoundKey = "TID_BREEDING_FOUND";
     public const string LockedKey = "TID_BREEDING_LOCKED";
     public const string SpeedUpSubcategory = "breeding";
@@ -73,6 +76,8 @@ public class BreedingController : Utils.BaseUiScreen
     public float TimerFill { get; private set; }
 
     public bool AvoidShowHUD { get; set; }
+
+    public StateParts? Parts { get; set; }
 
     /// <summary>The breeding ended on this screen; true when the egg was hatched at once.</summary>
     public Action<BreedingNodeModelBehavior, bool>? BreedingEnded { get; set; }
@@ -129,6 +134,10 @@ public class BreedingController : Utils.BaseUiScreen
     public void SetState(EBreedingState state)
     {
         CurrentState = state;
+        Parts?.Breed?.SetActive(state == EBreedingState.E_TO_BREED);
+        Parts?.SpeedUp?.SetActive(state == EBreedingState.E_BREEDING);
+        Parts?.HatchNow?.SetActive(state == EBreedingState.E_BREEDING);
+        Parts?.Timer?.SetActive(state is EBreedingState.E_BREEDING or EBreedingState.E_SPEED_UP);
         if (state == EBreedingState.E_TO_BREED) ShowPairStatistics();
         if (state == EBreedingState.E_BREEDING)
         {

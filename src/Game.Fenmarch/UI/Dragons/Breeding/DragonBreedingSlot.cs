@@ -4,7 +4,7 @@ using Veltara.Locale;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>One of the breeding screen's two parent slots: empty, being filled, or holding a dragon.</summary>
-public class DragonBreedingSlot : SceneComponent
+public class DragonBreedingSlot : SceneComponent, IPointerClickHandler
 {
     [SerializeField] private TextLabel? _dragonNameText;
     [SerializeField] private Image? _dragonFigure;
@@ -47,4 +47,6 @@ public class DragonBreedingSlot : SceneComponent
 
     /// <summary>The slot's tap; the screen decides whether it counts.</summary>
     public void Tap() => OnSelectedBreedingSlot?.Invoke(BreedingSlotIdx);
+
+    public void OnPointerClick(PointerEventData eventData) => Tap();
 }
