@@ -36,7 +36,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         await Task.Delay(500);
         using var pointer = XKeyboard.Open(displayName);
         await Click(pointer, new Vector2(640f, 481f));
-        await Task.Delay(800);
+        await Task.Delay(500);
         pointer.Tap("grave");
         await Task.Delay(200);
         await ConsoleTyping.TypeLineAsync(pointer, "currency grant id_food 5000");
@@ -50,13 +50,13 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
         await Click(pointer, teamButton);
         await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedPresenter.OpenedMessage + "E_DRAGON_FEED", StringComparison.Ordinal));
-        await Task.Delay(800);
+        await Task.Delay(500);
         var before = await Shot(displayName, pointer, "smoke-team-feed-view.png");
 
         // The feed view opens first; the team view sets its slots up, and says what they hold, at the tab's press.
         await Click(pointer, Window(DragonTeamAndFeedTemplate.TeamTabPosition));
         var line = await game.WaitForLineAsync(l => l.Contains(DragonTeamViewController.SlotsMessage, StringComparison.Ordinal));
-        await Task.Delay(800);
+        await Task.Delay(500);
         var team = await Shot(displayName, pointer, "smoke-team-view.png");
         var elements = line[(line.IndexOf(DragonTeamViewController.SlotsMessage, StringComparison.Ordinal) + DragonTeamViewController.SlotsMessage.Length)..]
             .Trim().Split(", ");
@@ -69,7 +69,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         }
 
         await Click(pointer, Window(DragonTeamAndFeedTemplate.FeedTabPosition));
-        await Task.Delay(800);
+        await Task.Delay(500);
         var levelBefore = await Shot(displayName, pointer, "smoke-team-feed-before.png");
         pointer.Tap("grave");
         await Task.Delay(200);
@@ -80,7 +80,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedCommands.FedMessage, StringComparison.Ordinal) && l.Contains(subLevel, StringComparison.Ordinal));
         }
         pointer.Tap("grave");
-        await Task.Delay(800);
+        await Task.Delay(500);
         var levelAfter = await Shot(displayName, pointer, "smoke-team-feed-after.png");
         var levelRect = Window(new Vector2(260f, 180f));
         Assert.True(Differs(levelBefore, levelAfter, levelRect, 50, 16), $"The level text did not change after four feeds.\n{game.Output}");
