@@ -38,8 +38,14 @@ public static class DesktopCityHud
         hud.CrashLog = crash;
         hud.HudPanelController!.CrashLog = crash;
         if (Find<IUIScreenManagerHandler>()?.UIScreenManager is { } screens) hud.HudPanelController.ScreenManager = screens;
+        var team = Find<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
+        if (team is not null)
+        {
+            team.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
+            team.Decorate = c => c with { ShowCityHud = () => hud.SetVisibleStateToAllHUD(true) };
+        }
         hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>(),
-            Find<Storage.Views.StorageViewsPresenter>(), DesktopCampaignViews.Create(services, hud));
+            Find<Storage.Views.StorageViewsPresenter>(), DesktopCampaignViews.Create(services, hud), team);
         if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(hud.SetVisibleStateToAllHUD);
         if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
@@ -65,7 +71,8 @@ public static class DesktopCityHud
 
     /// <summary>Where the HUD's buttons lead on the desktop: the screens that exist, a toast for those still to come.</summary>
     private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop,
-        Storage.Views.StorageViewsPresenter? storage, ICampaignViews? campaign) : ICityHudNavigation
+        Storage.Views.StorageViewsPresenter? storage, ICampaignViews? campaign, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? team)
+        : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
 
@@ -83,7 +90,10 @@ public static class DesktopCityHud
 
         public void ReturnFromVisit() => loader?.ReturnFromVisit();
 
-        public void OpenTeam(OwnedDragonInstance? dragon, bool showCityHudAfterClosing) => ComingSoon("team");
+        public void OpenTeam(OwnedDragonInstance? dragon, bool showCityHudAfterClosing)
+        {
+            if (team?.Open(dragon, DragonTeamAndFeed.Views.EScreenViews.E_DRAGON_FEED, null, null, showCityHudAfterClosing, false) != true) ComingSoon("team");
+        }
 
         public void OpenDragonDex() => ComingSoon("dex");
 

@@ -104,6 +104,8 @@ public static class FrameworkStartup
             new Shop.Views.ShopViewsInstaller(),
             new CandyCauldron.CandyCauldronViewsInstaller(),
             new Storage.Views.StorageViewsInstaller(),
+            new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
+            new BreedingScreenInstaller(),
             new CityNodePlacementInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

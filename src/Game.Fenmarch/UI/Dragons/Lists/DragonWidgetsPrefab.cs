@@ -68,14 +68,14 @@ public static class DragonWidgetsPrefab
     }
 
     /// <summary>The owned-dragon list driven by its filters box, with the cell and button templates in a hidden holder.</summary>
-    public static (DragonsList List, FiltersBox Filters) ListWithFilters(Transform panel)
+    public static (DragonsList List, FiltersBox Filters) ListWithFilters(Transform panel, int selectionEntries = 1)
     {
         var holder = Rect("Templates", panel, Vector2.Zero, CellSize);
         holder.SceneObject.SetActive(false);
         var cell = Cell(holder);
         var filterButton = FilterButtonTemplate(holder);
         var filters = FiltersBoxPart(panel, filterButton);
-        return (ListPart(panel, cell, filters), filters);
+        return (ListPart(panel, cell, filters, selectionEntries), filters);
     }
 
     /// <summary>A dragon cell: the front (frames per rarity, face, glyph, texts, discs, stars) flips in over the back.</summary>
@@ -264,7 +264,7 @@ public static class DragonWidgetsPrefab
         return director;
     }
 
-    private static DragonsList ListPart(Transform panel, DragonListItem cell, FiltersBox filters)
+    private static DragonsList ListPart(Transform panel, DragonListItem cell, FiltersBox filters, int selectionEntries)
     {
         var root = Rect("DragonsList", panel, ListPosition, ListSize);
         var list = root.SceneObject.AddComponent<DragonsList>();
@@ -282,7 +282,7 @@ public static class DragonWidgetsPrefab
         {
             new() { State = CommonUI.CommonUIStates.E_NORMAL, StateTR = viewport.SceneObject },
             new() { State = CommonUI.CommonUIStates.E_EMPTY, StateTR = empty.SceneObject },
-        }, 1);
+        }, selectionEntries);
         return list;
     }
 

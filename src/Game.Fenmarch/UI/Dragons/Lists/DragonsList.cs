@@ -301,6 +301,12 @@ public class DragonsList : DragonGridParentHolder
         OnSelectedItemCallback?.Invoke(dragon, forced);
     }
 
+    /// <summary>Writes one selection entry directly, as the team view does when a drop moves a dragon between slots.</summary>
+    public void SetSelectionEntry(int index, OwnedDragonInstance? dragon)
+    {
+        if (index >= 0 && index < _previousSelectedItems.Count) _previousSelectedItems[index] = dragon;
+    }
+
     public void UnselectPreviousSelectedItem(bool onlyVisual, int forcedIdx = -1)
     {
         var index = forcedIdx == -1 ? _selectingIndex : forcedIdx;

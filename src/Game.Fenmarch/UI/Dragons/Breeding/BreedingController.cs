@@ -1,0 +1,363 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using GameData;
+using Veltara.Economy;
+using Veltara.Locale;
+using Veltara.Time;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The breeding screen of one breeding building: two parents picked from the list, the pair's odds, the breeding
+/// timer, and the speed-up and hatch-now buttons. Each breeding is charged at most once.
+/// </summary>
+public class BreedingController : Utils.BaseUiScreen
+{
+    public enum EBreedingState
+    {
+        E_NONE = 0,
+        E_SELECTING_DRAGONS = 1,
+        E_TO_BREED = 2,
+        E_BREEDING = 3,
+        E_SPEED_UP = 4,
+    }
+
+    /// <summary>What each state shows: the breed button while a pair waits, the timer and its buttons while breeding.</summary>
+    public sealed record StateParts(SceneObject? Breed, SceneObject? SpeedUp, SceneObject? HatchNow, SceneObject? Timer);
+
+    public const string FoundKey = "TID_BREEDING_FOUND";
+    public const string LockedKey = "TID_BREEDING_LOCKED";
+    public const string SpeedUpSubcategory = "breeding";
+    public const string HatchNowSubcategory = "breeding-and-hatching";
+
+    [SerializeField] private List<DragonBreedingSlot> _breedingSlots = new();
+    [SerializeField] private DragonsList? _dragonsList;
+    [SerializeField] private float _selectingSlotIntervalDelay = 0.3f;
+    [SerializeField] private TextLabel? _breedingDiscoveredText;
+    [SerializeField] private SceneObject? _breedingLockedContainer;
+    [SerializeField] private TextLabel? _breedingLockedText;
+    [SerializeField] private Slider? _breedingLeftTimeFiller;
+    [SerializeField] private TextLabel? _breedingLeftTimeText;
+    [SerializeField] private TextLabel? _speedUpCostText;
+    [SerializeField] private TextLabel? _hatchNowCostText;
+
+    private BreedingNodeModelBehavior? _modelBehavior;
+    private IBreedingScreenServices? _services;
+    private float _selectingSlotIntervalStartTime = float.NegativeInfinity;
+    private int _lastBreedingTimerUpdate = -1;
+    private int _selectingIndex;
+    private bool _charging;
+    private bool _charged;
+
+    public static BreedingController? CurrentInstance { get; private set; }
+
+    public override int UnloadResourcesWeight => 2;
+
+    public EBreedingState CurrentState { get; private set; } = EBreedingState.E_NONE;
+
+    public IReadOnlyList<DragonBreedingSlot> BreedingSlots => _breedingSlots;
+
+    public int SelectingIndex => _selectingIndex;
+
+    public float OwnedFill { get; private set; }
+
+    public float LockedFill { get; private set; }
+
+    public float ToDiscoverFill { get; private set; }
+
+    public TextLabel? DiscoveredText => _breedingDiscoveredText;
+
+    public TextLabel? LockedText => _breedingLockedText;
+
+    public SceneObject? LockedContainer => _breedingLockedContainer;
+
+    public TextLabel? TimerText => _breedingLeftTimeText;
+
+    public float TimerFill { get; private set; }
+
+    public bool AvoidShowHUD { get; set; }
+
+    public StateParts? Parts { get; set; }
+
+    /// <summary>The breeding ended on this screen; true when the egg was hatched at once.</summary>
+    public Action<BreedingNodeModelBehavior, bool>? BreedingEnded { get; set; }
+
+    /// <summary>Hatch-now found no habitat for the egg's species.</summary>
+    public Action<DragonDefinitionConfig>? NoHabitat { get; set; }
+
+    public Action? Closed { get; set; }
+
+    public void Wire(List<DragonBreedingSlot> slots, DragonsList? list, TextLabel? found, SceneObject? lockedContainer, TextLabel? locked,
+        Slider? timerFill, TextLabel? timerText, TextLabel? speedUpCost, TextLabel? hatchNowCost)
+    {
+        _breedingSlots = slots ?? new List<DragonBreedingSlot>();
+        _dragonsList = list;
+        _breedingDiscoveredText = found;
+        _breedingLockedContainer = lockedContainer;
+        _breedingLockedText = locked;
+        _breedingLeftTimeFiller = timerFill;
+        _breedingLeftTimeText = timerText;
+        _speedUpCostText = speedUpCost;
+        _hatchNowCostText = hatchNowCost;
+    }
+
+    public void Init(BreedingNodeModelBehavior model, IBreedingScreenServices services)
+    {
+        _modelBehavior = model ?? throw new ArgumentNullException(nameof(model));
+        _services = services ?? throw new ArgumentNullException(nameof(services));
+        CurrentInstance = this;
+        for (var i = 0; i < _breedingSlots.Count; i++)
+        {
+            _breedingSlots[i].Setup(i);
+            _breedingSlots[i].OnSelectedBreedingSlot += OnSlotTapped;
+        }
+        if (_dragonsList != null)
+        {
+            _dragonsList.OnSelectedItemCallback += OnSelectedItem;
+            _dragonsList.OnUnselectedItemCallback += OnUnselectedItem;
+            _dragonsList.Setup(false, null, null);
+            _dragonsList.SetSelectionMode(DragonGridParentHolder.ESelectionMode.E_MULTI_TAP);
+        }
+        if (model.IsBreedingInProgress || model.IsBreedingFinished)
+        {
+            var collection = _dragonsList?.DragonCollection;
+            _breedingSlots[0].SetInfo(collection?.FindOwnedDragon(model.CurrentDragon1?.Id));
+            _breedingSlots[1].SetInfo(collection?.FindOwnedDragon(model.CurrentDragon2?.Id));
+            foreach (var slot in _breedingSlots) slot.SetState(CommonUI.CommonUIStates.E_NORMAL);
+            SetState(EBreedingState.E_BREEDING);
+            return;
+        }
+        SetState(EBreedingState.E_SELECTING_DRAGONS);
+        SelectSlot(0);
+    }
+
+    public void SetState(EBreedingState state)
+    {
+        CurrentState = state;
+        Parts?.Breed?.SetActive(state == EBreedingState.E_TO_BREED);
+        Parts?.SpeedUp?.SetActive(state == EBreedingState.E_BREEDING);
+        Parts?.HatchNow?.SetActive(state == EBreedingState.E_BREEDING);
+        Parts?.Timer?.SetActive(state is EBreedingState.E_BREEDING or EBreedingState.E_SPEED_UP);
+        if (state == EBreedingState.E_TO_BREED) ShowPairStatistics();
+        if (state == EBreedingState.E_BREEDING)
+        {
+            _lastBreedingTimerUpdate = -1;
+            _dragonsList?.SceneObject.SetActive(false);
+            UpdateTimer();
+        }
+        if (state == EBreedingState.E_SPEED_UP) FinishBreeding();
+    }
+
+    /// <summary>A slot tap counts only while picking and at least the interval after the last one that counted.</summary>
+    public void OnSlotTapped(int index)
+    {
+        if (CurrentState is not (EBreedingState.E_SELECTING_DRAGONS or EBreedingState.E_TO_BREED)) return;
+        var now = Time.UnscaledTime;
+        if (now - _selectingSlotIntervalStartTime < _selectingSlotIntervalDelay) return;
+        _selectingSlotIntervalStartTime = now;
+        SelectSlot(index);
+    }
+
+    public void SelectSlot(int k)
+    {
+        if (k < 0 || k >= _breedingSlots.Count) return;
+        if (CurrentState is EBreedingState.E_SELECTING_DRAGONS or EBreedingState.E_TO_BREED)
+        {
+            var current = _breedingSlots[_selectingIndex];
+            if (current.SelectedDragon == null) current.SetState(CommonUI.CommonUIStates.E_DISABLED);
+        }
+        _selectingIndex = k;
+        if (_dragonsList != null) _dragonsList.SelectingIndex = k;
+        var slot = _breedingSlots[k];
+        if (slot.CurrentState == CommonUI.CommonUIStates.E_DISABLED) slot.SetState(CommonUI.CommonUIStates.E_EMPTY);
+        if (slot.SelectedDragon != null)
+        {
+            slot.SetInfo(null);
+            slot.SetState(CommonUI.CommonUIStates.E_EMPTY);
+            _dragonsList?.UnselectPreviousSelectedItem(false, k);
+            SetState(EBreedingState.E_SELECTING_DRAGONS);
+        }
+    }
+
+    public void OnSelectedItem(OwnedDragonInstance? dragon, bool forced)
+    {
+        if (dragon == null || _modelBehavior == null || CurrentState is not (EBreedingState.E_SELECTING_DRAGONS or EBreedingState.E_TO_BREED)) return;
+        var slot = _breedingSlots[_selectingIndex];
+        slot.SetInfo(dragon);
+        slot.SetState(CommonUI.CommonUIStates.E_NORMAL);
+        if (_breedingSlots.All(s => s.SelectedDragon != null) && _modelBehavior.IsIdle)
+        {
+            SetState(EBreedingState.E_TO_BREED);
+            return;
+        }
+        if (!forced && _breedingSlots.Any(s => s.SelectedDragon == null)) SelectSlot(1 - _selectingIndex);
+    }
+
+    public void OnUnselectedItem(OwnedDragonInstance? dragon)
+    {
+        var slot = _breedingSlots.FirstOrDefault(s => dragon != null && ReferenceEquals(s.SelectedDragon, dragon));
+        if (slot == null) return;
+        _selectingIndex = slot.BreedingSlotIdx;
+        if (_dragonsList != null) _dragonsList.SelectingIndex = _selectingIndex;
+        slot.SetInfo(null);
+        slot.SetState(CommonUI.CommonUIStates.E_EMPTY);
+        if (_breedingSlots.All(s => s.SelectedDragon == null))
+        {
+            _selectingIndex = 0;
+            if (_dragonsList != null) _dragonsList.SelectingIndex = 0;
+        }
+        SetState(EBreedingState.E_SELECTING_DRAGONS);
+    }
+
+    public void ShowPairStatistics()
+    {
+        if (_services == null || _breedingSlots.Count < 2 || _breedingSlots[0].SelectedDragon?.DragonConfig is not { } a
+            || _breedingSlots[1].SelectedDragon?.DragonConfig is not { } b)
+            return;
+        var stats = _services.GetBreedingStatistics(a, b) ?? new BreedingManager.BreedingStatistics();
+        var total = Math.Max(0, stats.TotalDragons);
+        var locked = total - stats.UnlockedDragons;
+        if (_breedingDiscoveredText != null)
+            _breedingDiscoveredText.Text = new LocalizeTextKey(FoundKey).AddParamText(Num(stats.OwnedDragons)).AddParamText(Num(total)).Localize();
+        _breedingLockedContainer?.SetActive(locked > 0);
+        if (_breedingLockedText != null) _breedingLockedText.Text = new LocalizeTextKey(LockedKey).AddParamText(Num(locked)).Localize();
+        OwnedFill = total == 0 ? 0f : 0.5f * stats.OwnedDragons / total;
+        LockedFill = total == 0 ? 0f : 0.5f * locked / total;
+        ToDiscoverFill = 0.5f;
+    }
+
+    /// <summary>Starts the breeding only with two different dragons, neither of them breeding already.</summary>
+    public bool OnPressBreedButton()
+    {
+        if (_modelBehavior == null || CurrentState != EBreedingState.E_TO_BREED) return false;
+        var a = _breedingSlots[0].SelectedDragon;
+        var b = _breedingSlots[1].SelectedDragon;
+        if (a == null || b == null || ReferenceEquals(a, b) || a.IsBreeding || b.IsBreeding) return false;
+        if (!_modelBehavior.StartBreeding(a, b)) return false;
+        _charged = false;
+        SetState(EBreedingState.E_BREEDING);
+        return true;
+    }
+
+    public CurrencyCost GetSpeedUpCost() =>
+        _services?.GetSpeedUpCost(_modelBehavior?.RemainingBreedingTime ?? TimeSpan.Zero, SpeedUpType.E_BREEDING) ?? new CurrencyCost();
+
+    /// <summary>
+    /// The remaining breeding's speed-up and the full hatching's, each in its own currency: adding the second amount
+    /// to the first's currency would charge gems as coins, or the other way round.
+    /// </summary>
+    public CurrencySet GetHatchNowCost()
+    {
+        var set = new CurrencySet();
+        set.Add(GetSpeedUpCost().Value);
+        var hatching = _modelBehavior?.Egg?.HatchingTime ?? TimeSpan.Zero;
+        if (_services != null) set.Add(_services.GetSpeedUpCost(hatching, SpeedUpType.E_HATCHING).Value);
+        return set;
+    }
+
+    public async Task<bool> OnSpeedUpButtonPressed()
+    {
+        if (_modelBehavior == null || _services == null || CurrentState != EBreedingState.E_BREEDING || _charging || _charged) return false;
+        _charging = true;
+        try
+        {
+            if (!await _services.SpendAsync(GetSpeedUpCost(), SpeedUpSubcategory)) return false;
+            _charged = true;
+        }
+        finally
+        {
+            _charging = false;
+        }
+        _modelBehavior.SpeedUp();
+        SetState(EBreedingState.E_SPEED_UP);
+        return true;
+    }
+
+    public async Task<bool> OnPressHatchNowButton()
+    {
+        if (_modelBehavior == null || _services == null || CurrentState != EBreedingState.E_BREEDING || _charging || _charged) return false;
+        if (_modelBehavior.Egg?.Dragon?.Get() is { } species && !_services.HasHabitatFor(species))
+        {
+            NoHabitat?.Invoke(species);
+            return false;
+        }
+        _charging = true;
+        try
+        {
+            if (!await _services.SpendAsync(new CurrencySetCost(GetHatchNowCost()), HatchNowSubcategory)) return false;
+            _charged = true;
+        }
+        finally
+        {
+            _charging = false;
+        }
+        _modelBehavior.HatchNow();
+        SetState(EBreedingState.E_SPEED_UP);
+        return true;
+    }
+
+    public void OnPressBackButton()
+    {
+        if (Screen?.Manager != null) Close(true, true);
+        else OnHidden();
+    }
+
+    /// <summary>The timer: the fill every frame, the text at most once a whole second; a breeding of no time shows full.</summary>
+    public void UpdateTimer()
+    {
+        if (_modelBehavior == null) return;
+        var remaining = _modelBehavior.RemainingBreedingTime;
+        var total = _modelBehavior.BreedingTime.TotalMilliseconds;
+        TimerFill = total <= 0 ? 1f : (float)Math.Clamp(1.0 - remaining.TotalMilliseconds / total, 0.0, 1.0);
+        if (_breedingLeftTimeFiller != null) _breedingLeftTimeFiller.Value = TimerFill;
+        var seconds = (int)Math.Floor(remaining.TotalSeconds + 0.5);
+        if (seconds != _lastBreedingTimerUpdate)
+        {
+            _lastBreedingTimerUpdate = seconds;
+            TimerTextUpdates++;
+            if (_breedingLeftTimeText != null) _breedingLeftTimeText.Text = TimeUtils.FormatTime(seconds, true);
+            if (_speedUpCostText != null) _speedUpCostText.Text = Num(GetSpeedUpCost().Value.Amount);
+            if (_hatchNowCostText != null) _hatchNowCostText.Text = string.Join(" + ", GetHatchNowCost().Select(v => Num(v.Amount)));
+        }
+        if (remaining <= TimeSpan.Zero && CurrentState == EBreedingState.E_BREEDING) SetState(EBreedingState.E_SPEED_UP);
+    }
+
+    /// <summary>How often the timer text was written; the tests read it.</summary>
+    public int TimerTextUpdates { get; private set; }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (CurrentState == EBreedingState.E_BREEDING) UpdateTimer();
+    }
+
+    protected override void OnHidden()
+    {
+        base.OnHidden();
+        if (_dragonsList != null)
+        {
+            _dragonsList.OnSelectedItemCallback -= OnSelectedItem;
+            _dragonsList.OnUnselectedItemCallback -= OnUnselectedItem;
+        }
+        var closed = Closed;
+        Closed = null;
+        closed?.Invoke();
+        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        base.OnDestroy();
+    }
+
+    private void FinishBreeding()
+    {
+        if (_modelBehavior == null) return;
+        var ended = BreedingEnded;
+        BreedingEnded = null;
+        ended?.Invoke(_modelBehavior, _modelBehavior.Egg?.IsHatched ?? false);
+    }
+
+    private static string Num(long value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,80 @@
+using Dragons;
+using Engine;
+using Veltara.Dependency;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// Opens the breeding screen of a breeding building with what the container holds. A finished egg goes to an idle
+/// hatchery; one hatched at once is collected into the habitat found for it.
+/// </summary>
+public class BreedingScreenPresenter
+{
+    public const string OpenedMessage = "Breeding screen opened: ";
+    public const string EndedMessage = "Breeding ended on its screen: ";
+
+#pragma warning disable CS0649 // set by the container
+    [OptionalDependency]
+    private Dragons.DragonsManager? _dragons;
+
+    [OptionalDependency]
+    private GameLoading.IGameConfigProvider? _config;
+
+    [OptionalDependency]
+    private Economy.EconomyManager? _economy;
+
+    [OptionalDependency]
+    private BreedingManager? _breeding;
+
+    [OptionalDependency]
+    private TileMap.TileMapManager? _map;
+#pragma warning restore CS0649
+
+    public Func<ExtraInputManager?>? Input { get; set; }
+
+    /// <summary>The first breeding building on the map, built and healed.</summary>
+    public BreedingNodeModelBehavior? FirstSite() => _map?.Model?.BuildingsWithBehaviorBuiltAndHealed<BreedingNodeModelBehavior>().FirstOrDefault();
+
+    public bool Open(BreedingNodeModelBehavior? site)
+    {
+        if (site == null || _dragons is not { } dragons || _config?.Config is not IDragonsGameConfig config || _economy == null) return false;
+        var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
+        var services = new BreedingScreenServices(_economy, _breeding, dragons);
+        var input = Input?.Invoke();
+        var map = _map;
+        Utils.BaseUiScreen.ScreensManager.PushAndShow(BreedingScreenTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!, false,
+            screen =>
+            {
+                if (screen.GetComponent<BreedingController>() is not { } breeding) return;
+                var list = screen.GetComponentInChildren<DragonsList>(true);
+                if (list?.DragonsListAdapter?.Parameters.ItemPrefab?.GetComponent<DragonListItem>() is { } cell)
+                {
+                    DragonWidgetsPrefab.AddRarityFrames(cell, config.DragonRaritiesConfig, elements);
+                    cell.InputManager = input;
+                }
+                screen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, config.DragonRaritiesConfig);
+                list?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
+                breeding.BreedingEnded = (model, hatched) => Ended(breeding, model, hatched, dragons, map);
+                breeding.Init(site, services);
+            });
+        Debug.Log(OpenedMessage + site.NodeModel?.Id);
+        return true;
+    }
+
+    private static void Ended(BreedingController screen, BreedingNodeModelBehavior model, bool hatched, Dragons.DragonsManager dragons,
+        TileMap.TileMapManager? map)
+    {
+        string outcome;
+        if (hatched && model.Egg is { } egg && egg.Dragon?.Get() is { } species && dragons.FindHabitatForDragon(species) is { } habitat
+            && model.TryCollectEgg() is { } collected)
+        {
+            dragons.CollectDragon(collected, model, habitat);
+            outcome = "collected";
+        }
+        else
+        {
+            outcome = model.SendToHatchery(map?.Model?.FindAvailableHatchery() as HatcheryNodeModelBehavior) ? "to hatchery" : "egg kept";
+        }
+        Debug.Log(EndedMessage + outcome);
+        screen.OnPressBackButton();
+    }
+}

@@ -1,0 +1,209 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// The new-dragon reveal: the dragon's presentation, then its name, dex number, elements and stars, and the two
+/// choices, collect or (for a species owned before) convert into candy. Either choice is taken once.
+/// </summary>
+public class NewDragonController : SceneComponent
+{
+    public const string DragonOnlyAction = "UISceneTimeline_NewDragonScreenDragonOnly";
+    public const string HatcheryFinishAction = "UISceneTimeline_HatcheryFinish";
+
+    [SerializeField] private TextLabel? _dragonNameText;
+    [SerializeField] private TextLabel? _dragondexIndex;
+    [SerializeField] private List<SceneObject> _elements = new();
+    [SerializeField] private List<SceneObject> _stars = new();
+    [SerializeField] private SceneObject? _newDragonSection;
+    [SerializeField] private SceneObject? _candyContainer;
+    [SerializeField] private TextLabel? _candyAmount;
+    [SerializeField] private Button? _collectButton;
+    [SerializeField] private Button? _convertButton;
+    [SerializeField] private float _delayBeforeRegularStar = 0.25f;
+    [SerializeField] private float _delayBeforeFinalStar = 0.4f;
+    [SerializeField] private float _presentationTimeout = 5f;
+
+    private readonly List<(float At, int Star, bool Final)> _pendingStars = new();
+    private INewDragonFlow? _flow;
+    private float _clock;
+    private bool _presenting;
+    private bool _informationShown;
+    private bool _conversionApplied;
+
+    public event Action? NewDragonScreenFinished;
+
+    public bool Interactive { get; private set; }
+
+    public bool AlreadyCollected { get; private set; }
+
+    public bool AlreadyConverted { get; private set; }
+
+    /// <summary>Stars as they appeared: index and whether it came with the final star's particles.</summary>
+    public List<(int Star, bool Final)> StarsShown { get; } = new();
+
+    /// <summary>
+    /// Starts the UI-scene presentation on slot 0 with its actors and calls back when it ends; false when the slot
+    /// has no UI-scene timeline or the dragon could not be loaded.
+    /// </summary>
+    public Func<string, Action, bool>? PlayPresentation { get; set; }
+
+    /// <summary>Opens the dex on the new species; the callback is the collect step once the dex closes.</summary>
+    public Action<Action>? ShowInDex { get; set; }
+
+    /// <summary>Hides the screen; the reveal then applies a pending conversion.</summary>
+    public Action? Hide { get; set; }
+
+    public TextLabel? DexIndexText => _dragondexIndex;
+
+    public SceneObject? CandyContainer => _candyContainer;
+
+    public SceneObject? NewDragonSection => _newDragonSection;
+
+    public Button? CollectButton => _collectButton;
+
+    public Button? ConvertButton => _convertButton;
+
+    public float PresentationTimeout { get => _presentationTimeout; set => _presentationTimeout = value; }
+
+    public void Wire(TextLabel? name, TextLabel? dexIndex, List<SceneObject> elements, List<SceneObject> stars, SceneObject? newSection,
+        SceneObject? candyContainer, TextLabel? candyAmount, Button? collect, Button? convert)
+    {
+        _dragonNameText = name;
+        _dragondexIndex = dexIndex;
+        _elements = elements ?? new List<SceneObject>();
+        _stars = stars ?? new List<SceneObject>();
+        _newDragonSection = newSection;
+        _candyContainer = candyContainer;
+        _candyAmount = candyAmount;
+        _collectButton = collect;
+        _convertButton = convert;
+    }
+
+    public void Init(INewDragonFlow flow)
+    {
+        _flow = flow ?? throw new ArgumentNullException(nameof(flow));
+        _collectButton?.OnClick.AddListener(OnPressCollectButton);
+        _convertButton?.OnClick.AddListener(OnPressConvertButton);
+        SetButtonsInteractable(false);
+        _clock = 0f;
+        _presenting = true;
+        var action = flow.IsReward ? DragonOnlyAction : HatcheryFinishAction;
+        // A presentation that cannot start, or never ends, must not leave the player on a black screen: the
+        // information comes after the time-out either way.
+        if (PlayPresentation?.Invoke(action, OpenFinished) != true) Log("No presentation for the new dragon; waiting out the time-out.");
+    }
+
+    /// <summary>"000" of the dex index plus one: index 7 shows "008".</summary>
+    public static string DexNumber(int dragonDexIdx) => (dragonDexIdx + 1).ToString("000", CultureInfo.InvariantCulture);
+
+    public void OpenFinished()
+    {
+        if (!_presenting) return;
+        _presenting = false;
+        ConfigureScreen();
+        PlayStarsAnimation(_flow?.Egg?.Stars ?? 1);
+        InformationEnd();
+    }
+
+    public void ConfigureScreen()
+    {
+        if (_flow?.Egg?.Dragon?.Get() is not { } species) return;
+        if (_dragonNameText != null) _dragonNameText.Text = new LocalizeTextKey(species.DragonNameTid).Localize();
+        if (_dragondexIndex != null) _dragondexIndex.Text = DexNumber(species.DragonDexIdx);
+        for (var i = 0; i < _elements.Count; i++) _elements[i].SetActive(i < species.Elements.Count);
+        foreach (var star in _stars) star.SetActive(false);
+        _newDragonSection?.SetActive(!_flow.AlreadyOwned);
+        _candyContainer?.SetActive(_flow.AlreadyOwned);
+        _convertButton?.SceneObject.SetActive(_flow.AlreadyOwned);
+        if (_flow.AlreadyOwned && _candyAmount != null) _candyAmount.Text = (_flow.CandyConversion?.Amount ?? 0).ToString(CultureInfo.InvariantCulture);
+        _informationShown = true;
+    }
+
+    /// <summary>Regular stars one after another, then the last with the final star's particles; one star is only the final one.</summary>
+    public void PlayStarsAnimation(int stars)
+    {
+        _pendingStars.Clear();
+        var at = _clock;
+        for (var i = 0; i < stars - 1; i++)
+        {
+            at += _delayBeforeRegularStar;
+            _pendingStars.Add((at, i, false));
+        }
+        if (stars > 0) _pendingStars.Add((at + _delayBeforeFinalStar, stars - 1, true));
+    }
+
+    public void OnPressCollectButton()
+    {
+        if (!Interactive || AlreadyCollected || AlreadyConverted || _flow == null) return;
+        AlreadyCollected = true;
+        var duplicate = (_flow.IsReward && _flow.Habitat == null) || _flow.AlreadyOwned;
+        if (duplicate || ShowInDex == null)
+        {
+            _flow.Collect();
+            Hide?.Invoke();
+            return;
+        }
+        var flow = _flow;
+        ShowInDex(flow.Collect);
+        Hide?.Invoke();
+    }
+
+    public void OnPressConvertButton()
+    {
+        if (!Interactive || AlreadyCollected || AlreadyConverted || _flow is not { AlreadyOwned: true }) return;
+        AlreadyConverted = true;
+        Hide?.Invoke();
+    }
+
+    /// <summary>The screen has been hidden: a chosen conversion is applied now, once.</summary>
+    public void OnHidden()
+    {
+        if (AlreadyConverted && !AlreadyCollected) ApplyConversion();
+    }
+
+    /// <summary>The presentation's own conversion cue; after the screen has applied it, it does nothing.</summary>
+    public void ConvertDragonEnd()
+    {
+        if (AlreadyConverted) ApplyConversion();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        _clock += Time.UnscaledDeltaTime;
+        if (_presenting && _clock >= _presentationTimeout) OpenFinished();
+        while (_pendingStars.Count > 0 && _pendingStars[0].At <= _clock)
+        {
+            var (_, star, final) = _pendingStars[0];
+            _pendingStars.RemoveAt(0);
+            if (star < _stars.Count) _stars[star].SetActive(true);
+            StarsShown.Add((star, final));
+        }
+    }
+
+    private void ApplyConversion()
+    {
+        if (_conversionApplied || _flow == null) return;
+        _conversionApplied = true;
+        _flow.Convert();
+    }
+
+    private void InformationEnd()
+    {
+        if (!_informationShown) ConfigureScreen();
+        Interactive = true;
+        SetButtonsInteractable(true);
+        NewDragonScreenFinished?.Invoke();
+    }
+
+    private void SetButtonsInteractable(bool on)
+    {
+        if (_collectButton != null) _collectButton.Interactable = on;
+        if (_convertButton != null) _convertButton.Interactable = on;
+    }
+
+    private static void Log(string line) => Debug.Log("[NewDragonController] " + line);
+}

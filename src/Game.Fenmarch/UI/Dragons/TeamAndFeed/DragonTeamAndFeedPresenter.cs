@@ -1,0 +1,86 @@
+using Dragons;
+using Engine;
+using Veltara.Dependency;
+
+namespace DragonTeamAndFeed.Views;
+
+/// <summary>
+/// Opens the team-and-feed screen with what the container holds: the player's dragons, the tables, and the economy
+/// the feed view spends from. The composition root adds the city camera and HUD through <see cref="Decorate"/>.
+/// </summary>
+public class DragonTeamAndFeedPresenter
+{
+    public const string OpenedMessage = "Team and feed screen opened: ";
+
+#pragma warning disable CS0649 // set by the container
+    [OptionalDependency]
+    private DragonsManager? _dragons;
+
+    [OptionalDependency]
+    private GameLoading.IGameConfigProvider? _config;
+
+    [OptionalDependency]
+    private GameLoading.IGameModelProvider? _model;
+
+    [OptionalDependency]
+    private Economy.EconomyManager? _economy;
+
+    [OptionalDependency]
+    private Storage.StorageManager? _storage;
+
+    [OptionalDependency]
+    private PlayerProgression.PlayerProgressionManager? _progression;
+
+    [OptionalDependency]
+    private Tracking.TrackingManager? _tracking;
+
+    [OptionalDependency]
+    private IBattleTeamState? _battle;
+#pragma warning restore CS0649
+
+    public Func<DragonTeamAndFeedContext, DragonTeamAndFeedContext>? Decorate { get; set; }
+
+    /// <summary>The input manager the list's cards register with; the desktop finds it in the scene.</summary>
+    public Func<ExtraInputManager?>? Input { get; set; }
+
+    public bool Open(OwnedDragonInstance? dragon, EScreenViews view, Action<bool>? onTeamChanged, Action? onShown, bool showCityHudAfterClosing,
+        bool openedInsideAnotherScreen)
+    {
+        if (_dragons?.Model is not { } collection || _config?.Config is not IDragonsGameConfig config || _economy == null) return false;
+        var levels = config.DragonLevelsConfig;
+        var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
+        var battle = _battle;
+        var context = new DragonTeamAndFeedContext { MarkBattleTeamDirty = battle is null ? null : () => battle.TeamIsDirty = true };
+        context = Decorate?.Invoke(context) ?? context;
+        var feedEconomy = new DragonFeedEconomy(_economy, () => _model?.Model?.Currency, _storage, _progression, _tracking);
+        var input = Input?.Invoke();
+        var dragons = _dragons;
+        Utils.BaseUiScreen.ScreensManager.PushAndShow(DragonTeamAndFeedTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!, false,
+            screen =>
+            {
+                if (screen.GetComponent<DragonTeamAndFeedScreen>() is not { } teamScreen) return;
+                if (teamScreen.List?.DragonsListAdapter?.Parameters.ItemPrefab?.GetComponent<DragonListItem>() is { } cell)
+                {
+                    DragonWidgetsPrefab.AddRarityFrames(cell, config.DragonRaritiesConfig, elements);
+                    cell.InputManager = input;
+                }
+                teamScreen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, config.DragonRaritiesConfig);
+                teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
+                teamScreen.TeamView?.Init(collection, config.DragonPowerConfig);
+                teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
+                teamScreen.Init(collection, context, dragon, view, onTeamChanged, onShown, showCityHudAfterClosing, openedInsideAnotherScreen);
+            });
+        Debug.Log(OpenedMessage + view);
+        return true;
+    }
+
+    /// <summary>A shortcut's screen path names the view; anything else opens the feed view.</summary>
+    public bool Open(OwnedDragonInstance? dragon, string? screenPath) =>
+        Open(dragon, DragonTeamAndFeedScreen.ParseScreenView(screenPath), null, null, false, false);
+
+    private static (int Owned, int Needed) EvolutionCandy(DragonsManager dragons, OwnedDragonInstance dragon)
+    {
+        dragons.GetEvolutionCandyAmount(dragon, out var needed, out var owned);
+        return (owned, needed);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static PopupTemplateParts;
+
+namespace DragonTeamAndFeed.Views;
+
+/// <summary>
+/// The team-and-feed screen built in code: two tabs, the team view's three pedestals with the team power, the feed
+/// view's dragon with its level, sub-level bar and buttons, and the shared list with its filters along the bottom.
+/// </summary>
+public static class DragonTeamAndFeedTemplate
+{
+    public const string TemplatePath = "UI/Dragons/DragonTeamAndFeedScreen";
+    public const int SortingOrder = 140;
+    public const string TeamTabKey = "TID_TEAM_TAB";
+    public const string FeedTabKey = "TID_FEED_TAB";
+    public const string PowerKey = "TID_TEAM_POWER";
+    public const string LevelCaptionKey = "TID_DRAGON_LEVEL_CAPTION";
+
+    public static readonly Vector2 PanelSize = new(1240f, 680f);
+    public static readonly Vector2 SlotSize = new(260f, 230f);
+    public static readonly Vector2 FigureSize = new(110f, 110f);
+
+    /// <summary>Where the three pedestals stand from the panel's middle; the smoke test reads their colours there.</summary>
+    public static readonly Vector2[] SlotPositions = [new(-320f, 120f), new(10f, 120f), new(340f, 120f)];
+    public static readonly Vector2 TeamTabPosition = new(-500f, 300f);
+    public static readonly Vector2 FeedTabPosition = new(-320f, 300f);
+    public static readonly Vector2 FeedButtonPosition = new(80f, 20f);
+    public static readonly Vector2 TreatButtonPosition = new(320f, 20f);
+    public static readonly Vector2 CloseButtonPosition = new(590f, 310f);
+    public static readonly Vector2 ListAreaOffset = new(0f, -270f);
+
+    public static void Register()
+    {
+        Lists();
+        if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
+    }
+
+    public static SceneObject Template()
+    {
+        Register();
+        return Resources.Load<SceneObject>(TemplatePath) ?? throw new InvalidOperationException("The team-and-feed template is not registered.");
+    }
+
+    public static SceneObject Build()
+    {
+        var (root, panel) = Frame("DragonTeamAndFeedScreen", PanelSize, SortingOrder);
+        root.AddComponent<GraphicRaycaster>();
+        var screen = root.AddComponent<DragonTeamAndFeedScreen>();
+        var teamTab = Tab(panel, "TeamTab", TeamTabPosition, TeamTabKey);
+        var feedTab = Tab(panel, "FeedTab", FeedTabPosition, FeedTabKey);
+        var close = CloseButton(panel, CloseButtonPosition);
+
+        var listArea = Rect("ListArea", panel, ListAreaOffset, PanelSize);
+        var (list, filters) = DragonWidgetsPrefab.ListWithFilters(listArea, GameData.DragonCollection.kMaxTeamDragons);
+
+        var teamRoot = Stretch("TeamView", panel);
+        var teamGroup = teamRoot.SceneObject.AddComponent<CanvasGroup>();
+        var team = teamRoot.SceneObject.AddComponent<DragonTeamViewController>();
+        TextKeyOnStart.Add(Title("Title", teamRoot, new Vector2(60f, 300f), new Vector2(360f, 44f)).SceneObject, DragonTeamViewController.TitleKey);
+        TextKeyOnStart.Add(Label("PowerCaption", teamRoot, new Vector2(330f, 300f), new Vector2(160f, 36f), UiTheme.LabelFontSize).SceneObject, PowerKey);
+        var power = Label("Power", teamRoot, new Vector2(460f, 300f), new Vector2(120f, 36f), UiTheme.FigureFontSize);
+        power.FontStyle = FontStyle.Bold;
+        var slots = new List<DragonTeamSlot>();
+        for (var i = 0; i < SlotPositions.Length; i++) slots.Add(Slot(teamRoot, i, team));
+        team.Wire(list, slots, power);
+
+        var feedRoot = Stretch("FeedView", panel);
+        var feedGroup = feedRoot.SceneObject.AddComponent<CanvasGroup>();
+        var feed = feedRoot.SceneObject.AddComponent<DragonFeedViewController>();
+        var pedestal = Rect("Pedestal", feedRoot, new Vector2(-300f, 120f), new Vector2(300f, 230f));
+        pedestal.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
+        var figureRect = Rect("Dragon", pedestal, new Vector2(0f, 10f), FigureSize * 1.4f);
+        var figure = figureRect.SceneObject.AddComponent<Image>();
+        var preview = pedestal.SceneObject.AddComponent<DragonPreview>();
+        preview.Wire(figureRect);
+        var name = Label("Name", feedRoot, new Vector2(200f, 230f), new Vector2(420f, 40f), UiTheme.FigureFontSize);
+        name.FontStyle = FontStyle.Bold;
+        TextKeyOnStart.Add(Label("LevelCaption", feedRoot, new Vector2(110f, 180f), new Vector2(160f, 36f), UiTheme.LabelFontSize).SceneObject,
+            LevelCaptionKey);
+        var level = Label("Level", feedRoot, new Vector2(260f, 180f), new Vector2(120f, 40f), UiTheme.FigureFontSize);
+        level.FontStyle = FontStyle.Bold;
+        var slider = Bar(feedRoot, new Vector2(200f, 130f));
+        var feedButton = Button("Feed", string.Empty, feedRoot, FeedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
+        var treatButton = Button("Treat", string.Empty, feedRoot, TreatButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonYellow);
+        var feedText = feedButton.GetComponentInChildren<TextLabel>();
+        var treatText = treatButton.GetComponentInChildren<TextLabel>();
+        var evolution = Label("EvolutionCandy", feedRoot, new Vector2(-300f, -20f), new Vector2(260f, 30f), UiTheme.LabelFontSize);
+        var message = Label("Message", feedRoot, new Vector2(200f, 70f), new Vector2(480f, 30f), UiTheme.LabelFontSize);
+        feed.Wire(list, name, level, feedText, treatText, evolution, message, slider, figure);
+        feedButton.OnClick.AddListener(() => _ = feed.OnPressFeedButton());
+        treatButton.OnClick.AddListener(feed.OnPressTreatButton);
+        feed.OnSelectedNewDragon += _ => preview.OnSelectedNewDragon();
+
+        // The list and its filters sit over both views so a card can be dragged up onto a pedestal.
+        listArea.SetAsLastSibling();
+        screen.Wire(feedGroup, teamGroup, feed, team, feedTab, teamTab, close, list, filters);
+        return root;
+    }
+
+    private static void Lists() => DragonWidgetsPrefab.Register();
+
+    private static Button Tab(Transform panel, string name, Vector2 at, string key)
+    {
+        var tab = Button(name, string.Empty, panel, at, new Vector2(170f, 48f), UiTheme.Button);
+        if (tab.GetComponentInChildren<TextLabel>() is { } label) TextKeyOnStart.Add(label.SceneObject, key);
+        return tab;
+    }
+
+    private static DragonTeamSlot Slot(Transform parent, int index, DragonTeamViewController team)
+    {
+        var rect = Rect("Slot" + index, parent, SlotPositions[index], SlotSize);
+        var pedestal = rect.SceneObject.AddComponent<Image>();
+        pedestal.Color = UiTheme.Track;
+        var slot = rect.SceneObject.AddComponent<DragonTeamSlot>();
+        var touch = rect.SceneObject.AddComponent<DragonTeamSlotTouch>();
+        touch.Slot = slot;
+        touch.Team = team;
+        var figureRect = Rect("Dragon", rect, new Vector2(0f, 30f), FigureSize);
+        var figure = figureRect.SceneObject.AddComponent<Image>();
+        figure.RaycastTarget = false;
+        figureRect.SceneObject.SetActive(false);
+        var name = Label("Name", rect, new Vector2(0f, -55f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
+        var level = Label("Level", rect, new Vector2(0f, -88f), new Vector2(200f, 28f), UiTheme.CaptionFontSize);
+        var elements = new List<Image>();
+        for (var e = 0; e < 2; e++)
+        {
+            var disc = Rect("Element" + e, rect, new Vector2(-105f + 30f * e, 90f), new Vector2(22f, 22f)).SceneObject.AddComponent<Image>();
+            disc.Color = UiTheme.Highlight;
+            disc.RaycastTarget = false;
+            disc.SceneObject.SetActive(false);
+            elements.Add(disc);
+        }
+        slot.Wire(name, level, figure, pedestal, elements);
+        return slot;
+    }
+
+    private static Slider Bar(Transform parent, Vector2 at)
+    {
+        var bar = Rect("SubLevel", parent, at, new Vector2(320f, 22f));
+        bar.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
+        var fill = Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SceneObject.AddComponent<Image>().Color = UiTheme.FoodIcon;
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Interactable = false;
+        return slider;
+    }
+}

@@ -1,0 +1,63 @@
+using Engine;
+using Engine.UI;
+
+namespace DragonTeamAndFeed.Views;
+
+/// <summary>
+/// The pointer on a team slot: hovering marks the drop target, a tap takes the dragon out of the team, a drag lifts
+/// it and carries its figure until it is let go.
+/// </summary>
+public class DragonTeamSlotTouch : SceneComponent, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler,
+    IEndDragHandler
+{
+    private System.Numerics.Vector3 _figureHome;
+    private bool _dragging;
+
+    public DragonTeamSlot? Slot { get; set; }
+
+    public DragonTeamViewController? Team { get; set; }
+
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (Slot != null) Slot.IsMouseOver = true;
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (Slot != null) Slot.IsMouseOver = false;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (_dragging || Slot == null || Team == null) return;
+        Team.OnSlotTapped(Slot);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (Slot?.OwnedDragonInSlot == null || Team == null) return;
+        _dragging = true;
+        if (Slot.DragonFigure is { } figure) _figureHome = figure.Transform.LocalPosition;
+        Team.BeginSlotDrag(Slot);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (!_dragging || Slot?.DragonFigure is not { } figure) return;
+        figure.SceneObject.SetActive(true);
+        var delta = eventData.Position - eventData.PressPosition;
+        figure.Transform.LocalPosition = _figureHome + new System.Numerics.Vector3(delta.X, delta.Y, 0f);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!_dragging || Slot == null || Team == null) return;
+        _dragging = false;
+        if (Slot.DragonFigure is { } figure) figure.Transform.LocalPosition = _figureHome;
+        // The slot the pointer ends over is the drop target, whichever slot heard the drag.
+        var over = eventData?.PointerCurrentRaycast.GameObject?.GetComponentInParent<DragonTeamSlot>();
+        foreach (var slot in Team.TeamSlots) slot.IsMouseOver = ReferenceEquals(slot, over);
+        Team.EndSlotDrag(Slot);
+    }
+}

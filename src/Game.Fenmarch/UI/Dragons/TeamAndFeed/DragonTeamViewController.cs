@@ -1,0 +1,242 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using GameData;
+using Veltara.Locale;
+
+namespace DragonTeamAndFeed.Views;
+
+/// <summary>
+/// The team view: three slots mirrored by the shared list's selection entries. Every tap, drop and removal is
+/// written into the collection's team at once, so the battle and the profile see the team as it stands.
+/// </summary>
+public class DragonTeamViewController : SceneComponent
+{
+    public const string TitleKey = "TID_MY_TEAM";
+
+    /// <summary>Logged when the slots are set up: each slot's first element number, "-" for an empty one.</summary>
+    public const string SlotsMessage = "Team view slots: ";
+
+    [SerializeField] private DragonsList? _dragonsList;
+    [SerializeField] private List<DragonTeamSlot> _teamSlots = new();
+    [SerializeField] private TextLabel? _dragonPowerLabel;
+
+    private DragonCollection? _dragonCollection;
+    private DragonPowerConfig? _powerConfig;
+    private bool _subscribed;
+    private DragonTeamSlot? _draggedSlot;
+
+    public bool SettingTeam { get; set; }
+
+    public IReadOnlyList<DragonTeamSlot> TeamSlots => _teamSlots;
+
+    public DragonsList? DragonsList => _dragonsList;
+
+    public TextLabel? DragonPowerLabel => _dragonPowerLabel;
+
+    /// <summary>The slot whose dragon the pointer carries, none otherwise.</summary>
+    public DragonTeamSlot? DraggedSlot => _draggedSlot;
+
+    public int TeamPower { get; private set; }
+
+    public void Wire(DragonsList list, List<DragonTeamSlot> slots, TextLabel? powerLabel)
+    {
+        _dragonsList = list;
+        _teamSlots = slots ?? new List<DragonTeamSlot>();
+        _dragonPowerLabel = powerLabel;
+    }
+
+    public void Init(DragonCollection collection, DragonPowerConfig? powerConfig)
+    {
+        _dragonCollection = collection ?? throw new ArgumentNullException(nameof(collection));
+        _powerConfig = powerConfig;
+    }
+
+    public void Setup()
+    {
+        for (var i = 0; i < _teamSlots.Count; i++)
+        {
+            var slot = _teamSlots[i];
+            slot.TeamIdx = i;
+            if (_dragonCollection?.GetTeamDragonInSlot(i) is { } dragon) slot.SetupTeamSlot(dragon);
+            else slot.CleanTeamSlot(true);
+        }
+        UpdateDragonPower();
+        Debug.Log(SlotsMessage + string.Join(", ", _teamSlots.Select(s => s.OwnedDragonInSlot?.DragonConfig is { Elements.Count: > 0 } d
+            ? ((int)d.Elements[0]).ToString(CultureInfo.InvariantCulture)
+            : "-")));
+    }
+
+    public void SetupDragonList()
+    {
+        if (_dragonsList == null) return;
+        _dragonsList.CleanPreviousSelectedItems();
+        Subscribe(true);
+        _dragonsList.SetSelectionMode(DragonGridParentHolder.ESelectionMode.E_MULTI_TAP_AND_DRAG);
+    }
+
+    public void SetViewState(bool enabled, bool cleanModels)
+    {
+        if (!enabled && cleanModels)
+        {
+            foreach (var slot in _teamSlots) slot.DragonFigure?.SceneObject.SetActive(false);
+        }
+        SceneObject.SetActive(enabled);
+        if (!enabled) Subscribe(false);
+    }
+
+    public void UpdateDragonPower()
+    {
+        var total = 0;
+        if (_dragonCollection != null && _powerConfig != null)
+        {
+            for (var i = 0; i < DragonCollection.kMaxTeamDragons; i++)
+            {
+                if (_dragonCollection.GetTeamDragonInSlot(i) is { } dragon)
+                    total += _powerConfig.GetPowerFor(dragon.DragonConfig?.Rarity?.Get(), dragon.Stars, dragon.Level);
+            }
+        }
+        TeamPower = total;
+        if (_dragonPowerLabel != null) _dragonPowerLabel.Text = total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The next tap fills the first empty slot; with a full team the index stays where it was.</summary>
+    public void CheckNextSelectingIdx()
+    {
+        if (_dragonCollection == null || _dragonsList == null) return;
+        for (var i = 0; i < DragonCollection.kMaxTeamDragons; i++)
+        {
+            if (_dragonCollection.GetTeamDragonInSlot(i) is null)
+            {
+                _dragonsList.SelectingIndex = i;
+                return;
+            }
+        }
+    }
+
+    public void OnSelectedItem(OwnedDragonInstance? dragon, bool forced)
+    {
+        if (!SettingTeam && dragon != null && _dragonCollection != null && SlotAt(_dragonsList?.SelectingIndex ?? -1) is { } slot)
+        {
+            _dragonCollection.AddOrReplaceDragonToTeam(dragon, slot.TeamIdx);
+            slot.SetupTeamSlot(dragon);
+            CheckNextSelectingIdx();
+            _dragonsList?.Refresh();
+        }
+        UpdateDragonPower();
+    }
+
+    public void OnUnselectedItem(OwnedDragonInstance? dragon)
+    {
+        var slot = _teamSlots.FirstOrDefault(s => dragon != null && ReferenceEquals(s.OwnedDragonInSlot, dragon));
+        if (!SettingTeam && dragon != null && _dragonCollection != null)
+        {
+            _dragonCollection.RemoveDragonFromTeam(dragon);
+            slot?.CleanTeamSlot(true);
+        }
+        CheckNextSelectingIdx();
+        if (!SettingTeam) _dragonsList?.Refresh();
+        UpdateDragonPower();
+    }
+
+    /// <summary>A drag ended; <paramref name="relatedToOp"/> is the slot it started from, none for a list card.</summary>
+    public void OnDraggedItem(OwnedDragonInstance? dragon, Component? relatedToOp)
+    {
+        if (dragon != null && _dragonCollection != null && _dragonsList != null)
+        {
+            var origin = relatedToOp as DragonTeamSlot;
+            foreach (var target in _teamSlots.Where(s => s.IsMouseOver).ToList())
+            {
+                var displaced = target.OwnedDragonInSlot;
+                for (var i = 0; i < DragonCollection.kMaxTeamDragons; i++)
+                {
+                    if (!ReferenceEquals(_dragonCollection.GetTeamDragonInSlot(i), dragon)) continue;
+                    _dragonCollection.RemoveDragonFromTeam(i);
+                    _dragonsList.SetSelectionEntry(i, null);
+                    SlotAt(i)?.CleanTeamSlot(true);
+                }
+                _dragonCollection.AddOrReplaceDragonToTeam(dragon, target.TeamIdx);
+                _dragonsList.SetSelectionEntry(target.TeamIdx, dragon);
+                _dragonsList.SelectingIndex = target.TeamIdx;
+                if (origin != null && !ReferenceEquals(origin, target) && displaced != null && !ReferenceEquals(displaced, dragon))
+                {
+                    _dragonCollection.AddOrReplaceDragonToTeam(displaced, origin.TeamIdx);
+                    _dragonsList.SetSelectionEntry(origin.TeamIdx, displaced);
+                    origin.SetupTeamSlot(displaced);
+                }
+                _dragonsList.Refresh();
+                target.SetupTeamSlot(dragon);
+                CheckNextSelectingIdx();
+            }
+        }
+        UpdateDragonPower();
+    }
+
+    /// <summary>
+    /// A slot's dragon is lifted: it leaves the team at once, so the list shows it free while the pointer carries it.
+    /// </summary>
+    public void BeginSlotDrag(DragonTeamSlot slot)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        if (slot.OwnedDragonInSlot == null || _draggedSlot != null || _dragonCollection == null) return;
+        _draggedSlot = slot;
+        _dragonCollection.RemoveDragonFromTeam(slot.TeamIdx);
+        _dragonsList?.SetSelectionEntry(slot.TeamIdx, null);
+        CheckNextSelectingIdx();
+        _dragonsList?.OnStartDraggingItem();
+        _dragonsList?.Refresh();
+        slot.CleanTeamSlot(false);
+        UpdateDragonPower();
+    }
+
+    /// <summary>The lifted dragon is let go: over a slot it lands there, elsewhere the slot stays empty.</summary>
+    public void EndSlotDrag(DragonTeamSlot slot)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        if (!ReferenceEquals(_draggedSlot, slot)) return;
+        _draggedSlot = null;
+        var dragon = slot.OwnedDragonInSlot;
+        slot.CleanTeamSlot(true);
+        if (_dragonsList != null) _dragonsList.OnFinishDraggingItem(dragon, slot);
+        else OnDraggedItem(dragon, slot);
+    }
+
+    /// <summary>A tap on a filled slot takes its dragon out of the team.</summary>
+    public void OnSlotTapped(DragonTeamSlot slot)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        if (slot.OwnedDragonInSlot == null || _dragonCollection == null) return;
+        _dragonCollection.RemoveDragonFromTeam(slot.TeamIdx);
+        _dragonsList?.SetSelectionEntry(slot.TeamIdx, null);
+        CheckNextSelectingIdx();
+        _dragonsList?.Refresh();
+        slot.CleanTeamSlot(true);
+        UpdateDragonPower();
+    }
+
+    protected override void OnDestroy()
+    {
+        Subscribe(false);
+        base.OnDestroy();
+    }
+
+    private DragonTeamSlot? SlotAt(int index) => _teamSlots.FirstOrDefault(s => s.TeamIdx == index);
+
+    private void Subscribe(bool on)
+    {
+        if (_dragonsList == null || on == _subscribed) return;
+        _subscribed = on;
+        if (on)
+        {
+            _dragonsList.OnSelectedItemCallback += OnSelectedItem;
+            _dragonsList.OnUnselectedItemCallback += OnUnselectedItem;
+            _dragonsList.OnDraggedItemCallback += OnDraggedItem;
+        }
+        else
+        {
+            _dragonsList.OnSelectedItemCallback -= OnSelectedItem;
+            _dragonsList.OnUnselectedItemCallback -= OnUnselectedItem;
+            _dragonsList.OnDraggedItemCallback -= OnDraggedItem;
+        }
+    }
+}

@@ -1,0 +1,220 @@
+using Game.Fenmarch.Tests.Map.Nodes.Support;
+using Game.Fenmarch.Tests.UI.Screens;
+using GameData;
+using Veltara.Economy;
+using static BreedingController;
+
+namespace Game.Fenmarch.Tests.UI.Dragons.Breeding;
+
+[Collection(UIStaticsCollection.Name)]
+public sealed class BreedingControllerTests : DragonWidgetsFixture
+{
+    private static readonly CurrencyReference Gems = new("id_gems");
+    private static readonly CurrencyReference Coins = new("id_coins");
+
+    private readonly Services _services = new();
+    private NodeFixture _nodes = null!;
+    private BreedingNodeModelBehavior _site = null!;
+    private BreedingController _screen = null!;
+    private DragonDefinitionConfig _species = null!;
+
+    private sealed class Rules(DragonDefinitionConfig species) : INodeBreeding
+    {
+        public DragonEgg BreedDragons(OwnedDragonInstance dragon1, OwnedDragonInstance dragon2, bool avoidGameLogicRestrictions) =>
+            new(species, 1, 1, false);
+
+        public void OnBredEggCollected(DragonEgg egg)
+        {
+        }
+    }
+
+    private sealed class Services : IBreedingScreenServices
+    {
+        public CurrencyReference HatchingCurrency { get; set; } = Coins;
+
+        public BreedingManager.BreedingStatistics Statistics { get; set; } = new();
+
+        public bool Habitat { get; set; } = true;
+
+        public TaskCompletionSource<bool>? Gate { get; set; }
+
+        public List<(ICost Cost, string Subcategory)> Spent { get; } = new();
+
+        public CurrencyCost GetSpeedUpCost(TimeSpan remaining, SpeedUpType type) =>
+            new(new CurrencyValue(type == SpeedUpType.E_HATCHING ? HatchingCurrency : Gems, (long)Math.Ceiling(remaining.TotalSeconds)));
+
+        public async Task<bool> SpendAsync(ICost cost, string subcategory)
+        {
+            Spent.Add((cost, subcategory));
+            return Gate is null || await Gate.Task;
+        }
+
+        public BreedingManager.BreedingStatistics? GetBreedingStatistics(DragonDefinitionConfig a, DragonDefinitionConfig b) => Statistics;
+
+        public bool HasHabitatFor(DragonDefinitionConfig species) => Habitat;
+    }
+
+    private async Task OpenAsync(int breedingSeconds = 60)
+    {
+        _species = Config.Species("young_ember", rarity: "rare");
+        Config.DragonsFamiliars.DragonFamiliars.Single(f => f.Id == "family_young_ember").BreedingTimeSeconds = breedingSeconds;
+        await LoadAsync();
+        _nodes = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("nest", BehaviorType.Breeding, "v2")));
+        _nodes.Map.Clock.NowMilliseconds = _nodes.Now;
+        _site = (BreedingNodeModelBehavior)_nodes.Add("nest", 2, 6).Behavior!;
+        _site.Breeding = new Rules(_species);
+        var root = new Engine.SceneObject("Breeding", typeof(Engine.RectTransform));
+        root.AddComponent<Veltara.UIScreenManagement.UIScreen>();
+        _screen = root.AddComponent<BreedingController>();
+        var slots = Enumerable.Range(0, 2).Select(i => new Engine.SceneObject("Slot" + i).AddComponent<DragonBreedingSlot>()).ToList();
+        var locked = new Engine.SceneObject("Locked");
+        _screen.Wire(slots, null, new Engine.UI.TextLabel(), locked, null, null, new Engine.UI.TextLabel(), null, null);
+        _screen.Init(_site, _services);
+    }
+
+    private (OwnedDragonInstance A, OwnedDragonInstance B) PickPair()
+    {
+        var a = Own(_species);
+        var b = Own(_species);
+        _screen.OnSelectedItem(a, false);
+        _screen.OnSelectedItem(b, false);
+        return (a, b);
+    }
+
+    private void Advance(long milliseconds)
+    {
+        _nodes.Step(milliseconds);
+        _screen.UpdateTimer();
+    }
+
+    [Fact]
+    public async Task ASecondSlotTapWithinTheIntervalIsIgnored()
+    {
+        await OpenAsync();
+
+        _screen.BreedingSlots[1].Tap();
+        StepFor(0.1f);
+        _screen.BreedingSlots[0].Tap();
+        Assert.Equal(1, _screen.SelectingIndex);
+
+        StepFor(0.25f);
+        _screen.BreedingSlots[0].Tap();
+        Assert.Equal(0, _screen.SelectingIndex);
+    }
+
+    [Fact]
+    public async Task ThePairsStatisticsCountFoundAndLockedSpeciesAndFillTheBar()
+    {
+        await OpenAsync();
+        _services.Statistics = new BreedingManager.BreedingStatistics { TotalDragons = 4, OwnedDragons = 1, UnlockedDragons = 3 };
+
+        PickPair();
+
+        Assert.Equal(EBreedingState.E_TO_BREED, _screen.CurrentState);
+        Assert.True(_screen.LockedContainer!.ActiveSelf);
+        Assert.Equal((0.125f, 0.125f, 0.5f), (_screen.OwnedFill, _screen.LockedFill, _screen.ToDiscoverFill));
+    }
+
+    [Fact]
+    public async Task TheTimerTextChangesAtMostOnceASecondAndTheFillEveryFrame()
+    {
+        await OpenAsync();
+        PickPair();
+        Assert.True(_screen.OnPressBreedButton());
+        var texts = _screen.TimerTextUpdates;
+        var fills = new List<float>();
+
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Advance(100);
+            fills.Add(_screen.TimerFill);
+        }
+
+        Assert.InRange(_screen.TimerTextUpdates - texts, 3, 4);
+        Assert.Equal(30, fills.Distinct().Count());
+    }
+
+    [Fact]
+    public async Task ABreedingOfNoTimeShowsAFullBar()
+    {
+        await OpenAsync(breedingSeconds: 0);
+        PickPair();
+
+        Assert.True(_screen.OnPressBreedButton());
+
+        Assert.Equal(1f, _screen.TimerFill);
+        Assert.False(float.IsNaN(_screen.TimerFill));
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public async Task HatchNowChargesTheRemainingBreedingAndTheFullHatchingEachInItsOwnCurrency(bool sameCurrency, int currencies)
+    {
+        await OpenAsync();
+        _services.HatchingCurrency = sameCurrency ? Gems : Coins;
+        PickPair();
+        _screen.OnPressBreedButton();
+        Advance(59_000);
+
+        var cost = _screen.GetHatchNowCost();
+
+        Assert.Equal(currencies, cost.Count);
+        Assert.Equal(1 + 120, cost.Sum(v => v.Amount));
+        if (!sameCurrency) Assert.Equal((1L, 120L), (cost[Gems], cost[Coins]));
+    }
+
+    [Fact]
+    public async Task SpeedUpAndHatchNowChargeOncePerBreeding()
+    {
+        await OpenAsync();
+        PickPair();
+        _screen.OnPressBreedButton();
+        _services.Gate = new TaskCompletionSource<bool>();
+        var ended = new List<bool>();
+        _screen.BreedingEnded = (_, hatched) => ended.Add(hatched);
+
+        var first = _screen.OnSpeedUpButtonPressed();
+        var second = _screen.OnSpeedUpButtonPressed();
+        var third = _screen.OnPressHatchNowButton();
+        _services.Gate.SetResult(true);
+
+        Assert.Equal(new[] { true, false, false }, await Task.WhenAll(first, second, third));
+        Assert.False(await _screen.OnPressHatchNowButton());
+        Assert.Single(_services.Spent);
+        Assert.Equal(BreedingController.SpeedUpSubcategory, _services.Spent[0].Subcategory);
+        Assert.Equal(new[] { false }, ended);
+    }
+
+    [Fact]
+    public async Task BreedingStartsOnlyWithTwoDifferentDragonsNeitherOfThemBreeding()
+    {
+        await OpenAsync();
+        var a = Own(_species);
+        var busy = Own(_species);
+        busy.StartBreeding();
+        _screen.OnSelectedItem(a, false);
+        _screen.OnSelectedItem(a, false);
+        Assert.False(_screen.OnPressBreedButton());
+
+        _screen.BreedingSlots[1].SetInfo(busy);
+        Assert.False(_screen.OnPressBreedButton());
+        Assert.True(_site.IsIdle);
+    }
+
+    [Fact]
+    public async Task HatchNowWithoutAHabitatOpensTheNoHabitatPathAndChargesNothing()
+    {
+        await OpenAsync();
+        PickPair();
+        _screen.OnPressBreedButton();
+        _services.Habitat = false;
+        var asked = new List<DragonDefinitionConfig>();
+        _screen.NoHabitat = asked.Add;
+
+        Assert.False(await _screen.OnPressHatchNowButton());
+
+        Assert.Equal(new[] { _species }, asked);
+        Assert.Empty(_services.Spent);
+    }
+}

@@ -1,0 +1,156 @@
+using Dragons;
+using Engine;
+using Engine.UI;
+using Game.Fenmarch.Tests.Dragons;
+using Game.Fenmarch.Tests.UI.Screens;
+using GameData;
+
+namespace Game.Fenmarch.Tests.UI.Dragons.NewDragon;
+
+[Collection(UIStaticsCollection.Name)]
+public sealed class NewDragonControllerTests : DragonWidgetsFixture
+{
+    private readonly Flow _flow = new();
+    private NewDragonController _reveal = null!;
+    private readonly List<string> _events = new();
+    private Action? _endPresentation;
+
+    private sealed class Flow : INewDragonFlow
+    {
+        public DragonEgg? Egg { get; set; }
+
+        public bool AlreadyOwned { get; set; }
+
+        public IDragonHabitat? Habitat { get; set; }
+
+        public bool IsReward { get; set; }
+
+        public DragonCandyAmount? CandyConversion => new(null, 6);
+
+        public List<string> Choices { get; } = new();
+
+        public void Collect() => Choices.Add("collect");
+
+        public void Convert() => Choices.Add("convert");
+    }
+
+    private void Open(int stars = 1, bool owned = false, bool reward = false, bool habitat = true, bool presentation = true, int dexIdx = 0)
+    {
+        var species = Config.Species("young_ember", elements: [DragonElement.Fire, DragonElement.Sea]);
+        species.DragonDexIdx = dexIdx;
+        Config.Ready();
+        _flow.Egg = new DragonEgg(species, 1, stars, false);
+        _flow.AlreadyOwned = owned;
+        _flow.IsReward = reward;
+        _flow.Habitat = habitat ? new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 3) : null;
+        var root = new SceneObject("Reveal", typeof(RectTransform));
+        root.Transform.SetParent(Canvas, false);
+        _reveal = root.AddComponent<NewDragonController>();
+        SceneObject Part(string name) => new SceneObject(name, typeof(RectTransform)) { Transform = { Parent = root.Transform } };
+        var collect = Part("Collect").AddComponent<Button>();
+        var convert = Part("Convert").AddComponent<Button>();
+        _reveal.Wire(new TextLabel(), Part("Dex").AddComponent<TextLabel>(), [Part("E0"), Part("E1"), Part("E2")],
+            [Part("S0"), Part("S1"), Part("S2")], Part("New"), Part("Candy"), Part("Amount").AddComponent<TextLabel>(), collect, convert);
+        _reveal.NewDragonScreenFinished += () => _events.Add("finished");
+        _reveal.Hide = () => _events.Add("hide");
+        _reveal.ShowInDex = then =>
+        {
+            _events.Add("dex");
+            then();
+        };
+        _reveal.PlayPresentation = presentation
+            ? (action, end) =>
+            {
+                _events.Add(action);
+                _endPresentation = end;
+                return true;
+            }
+            : null;
+        _reveal.Init(_flow);
+    }
+
+    [Theory]
+    [InlineData(0, "001")]
+    [InlineData(7, "008")]
+    [InlineData(150, "151")]
+    public void TheDexNumberIsTheIndexPlusOneInThreeDigits(int index, string text) => Assert.Equal(text, NewDragonController.DexNumber(index));
+
+    [Theory]
+    [InlineData(1, new[] { "0F" })]
+    [InlineData(3, new[] { "0", "1", "2F" })]
+    public void StarsAppearOneByOneAndOneStarIsOnlyTheFinalOne(int stars, string[] shown)
+    {
+        Open(stars);
+        _endPresentation!();
+
+        StepFor(2f);
+
+        Assert.Equal(shown, _reveal.StarsShown.Select(s => s.Star + (s.Final ? "F" : string.Empty)));
+    }
+
+    [Fact]
+    public void ButtonsWorkOnlyAfterThePresentation()
+    {
+        Open();
+
+        _reveal.OnPressCollectButton();
+        Assert.Empty(_flow.Choices);
+        Assert.False(_reveal.CollectButton!.Interactable);
+
+        _endPresentation!();
+        Assert.True(_reveal.CollectButton.Interactable);
+        Assert.Equal("001", _reveal.DexIndexText!.Text);
+        _reveal.OnPressCollectButton();
+        _reveal.OnPressCollectButton();
+        Assert.Equal(new[] { "collect" }, _flow.Choices);
+    }
+
+    [Theory]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, true, false, false)]
+    [InlineData(false, true, true, true)]
+    [InlineData(false, false, true, true)]
+    public void AnOwnedSpeciesOrARewardWithNoHabitatIsCollectedWithoutTheDex(bool owned, bool reward, bool habitat, bool viaDex)
+    {
+        Open(owned: owned, reward: reward, habitat: habitat);
+        _endPresentation!();
+        _events.Clear();
+
+        _reveal.OnPressCollectButton();
+
+        Assert.Equal(owned, _reveal.CandyContainer!.ActiveSelf);
+        Assert.Equal(!owned, _reveal.NewDragonSection!.ActiveSelf);
+        Assert.Equal(viaDex ? new[] { "dex", "hide" } : new[] { "hide" }, _events);
+        Assert.Equal(new[] { "collect" }, _flow.Choices);
+    }
+
+    [Fact]
+    public void TheConversionIsAppliedOnceThoughThePresentationAsksAgainAfterTheHide()
+    {
+        Open(owned: true);
+        _endPresentation!();
+
+        _reveal.OnPressConvertButton();
+        _reveal.OnHidden();
+        _reveal.ConvertDragonEnd();
+        _reveal.OnPressCollectButton();
+
+        Assert.Equal(new[] { "convert" }, _flow.Choices);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutAPresentationOrOneThatNeverEndsTheInformationAndButtonsComeAfterTheTimeOut(bool presentationStarts)
+    {
+        Open(presentation: presentationStarts);
+        Assert.False(_reveal.Interactive);
+
+        StepFor(_reveal.PresentationTimeout + 0.1f);
+
+        Assert.True(_reveal.Interactive);
+        Assert.Equal(new[] { "finished" }, _events.Where(e => e == "finished"));
+        _reveal.OnPressCollectButton();
+        Assert.Equal(new[] { "collect" }, _flow.Choices);
+    }
+}

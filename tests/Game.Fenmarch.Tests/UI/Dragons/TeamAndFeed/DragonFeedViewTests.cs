@@ -1,0 +1,134 @@
+using DragonTeamAndFeed.Views;
+using Game.Fenmarch.Tests.UI.Screens;
+using GameData;
+
+namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
+
+/// <summary>Levels cost 10 × level food per feed; star rows: 1 → cap 10, 20 candy; 2 → cap 20, 60 candy; 3 → cap 30, 150 XP.</summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class DragonFeedViewTests : TeamAndFeedFixture
+{
+    private async Task<OwnedDragonInstance> ShowAsync(int level, int stars = 1, int feeds = 0)
+    {
+        await LoadDragonsAsync();
+        var dragon = Own(Fire, level: level, stars: stars);
+        for (var i = 0; i < feeds; i++) dragon.DoFeed();
+        Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
+        Assert.Same(dragon, Feed.CurrentDragonDetails);
+        return dragon;
+    }
+
+    [Fact]
+    public async Task TheLastFeedWithExactlyItsCostRaisesTheLevelAndSpendsThatCost()
+    {
+        var dragon = await ShowAsync(level: 3, feeds: 3);
+        Economy.Food = 30;
+
+        await Feed.OnPressFeedButton();
+
+        Assert.Equal((4, 0), (dragon.Level, dragon.SubLevel));
+        Assert.Equal(new[] { (30L, "fire") }, Economy.FoodSpent);
+        Assert.Equal(0, Economy.Food);
+        Assert.Equal("04", Feed.LevelText!.Text);
+    }
+
+    [Fact]
+    public async Task FourFeedsCostFourTimesTheLevelsCostAndTrackOneLevelUp()
+    {
+        var dragon = await ShowAsync(level: 3);
+        Economy.Food = 1000;
+        var levelUps = 0;
+        dragon.LevelChanged += _ => levelUps++;
+
+        for (var i = 0; i < 4; i++) await Feed.OnPressFeedButton();
+
+        Assert.Equal(120, Economy.FoodSpent.Sum(s => s.Amount));
+        Assert.Equal(new[] { ("game.level_up_dragon", 4, 1) }, Economy.Tracked);
+        Assert.Equal(1, levelUps);
+        Assert.Equal(0f, Feed.FeedSlider!.Value);
+    }
+
+    [Fact]
+    public async Task NotEnoughFoodRedirectsToTheShopForTheCost()
+    {
+        var dragon = await ShowAsync(level: 3);
+        Economy.Food = 29;
+
+        await Feed.OnPressFeedButton();
+
+        Assert.Equal(new[] { 30L }, Economy.Redirects);
+        Assert.Equal(0, dragon.SubLevel);
+    }
+
+    [Theory]
+    [InlineData(10, 1)]
+    [InlineData(20, 2)]
+    [InlineData(30, 3)]
+    public async Task NoFeedPastTheLevelCapOfTheStars(int level, int stars)
+    {
+        var dragon = await ShowAsync(level, stars);
+        Economy.Food = 10_000;
+
+        await Feed.OnPressFeedButton();
+
+        Assert.Equal((level, 0), (dragon.Level, dragon.SubLevel));
+        Assert.Empty(Economy.FoodSpent);
+        Assert.False(Feed.CanFeed);
+    }
+
+    [Fact]
+    public async Task TheFoodIsSpentBeforeTheFeedAndARefusedSpendChangesNoLevel()
+    {
+        var dragon = await ShowAsync(level: 3, feeds: 3);
+        Economy.Food = 1000;
+        Economy.Gate = new TaskCompletionSource<bool>();
+
+        var pending = Feed.OnPressFeedButton();
+        Assert.Equal((3, 3), (dragon.Level, dragon.SubLevel));
+        Economy.Gate.SetResult(false);
+        await pending;
+
+        Assert.Equal((3, 3), (dragon.Level, dragon.SubLevel));
+        Assert.Empty(Economy.Tracked);
+    }
+
+    [Fact]
+    public async Task StarUpSpendsTheCurrentRowsCandyAndGrantsTheNextRowsXp()
+    {
+        var dragon = await ShowAsync(level: 20, stars: 2);
+        Economy.Candy = 60;
+        Assert.True(Feed.CanTreat);
+
+        Feed.OnPressTreatButton();
+
+        Assert.Equal(3, dragon.Stars);
+        Assert.Equal(new[] { (60, 2, "fire") }, Economy.CandySpent);
+        Assert.Equal(new[] { (150L, "fire") }, Economy.Xp);
+        Assert.Equal(new[] { ("game.rank_up_dragon", 20, 3) }, Economy.Tracked);
+        Assert.True(Feed.CanFeed);
+    }
+
+    [Theory]
+    [InlineData(59, false)]
+    [InlineData(60, true)]
+    public async Task ACandyShortOrARefusedExpendShowsNotEnoughCandyAndChangesNothing(int candy, bool refused)
+    {
+        var dragon = await ShowAsync(level: 20, stars: 2);
+        Economy.Candy = candy;
+        Economy.RefuseCandy = refused;
+
+        Feed.OnPressTreatButton();
+
+        Assert.Equal(2, dragon.Stars);
+        Assert.Equal(DragonFeedViewController.NotEnoughCandyKey, Feed.LastMessage);
+        Assert.Empty(Economy.Xp);
+    }
+
+    [Fact]
+    public async Task TheEvolutionTextReadsOwnedOverNeeded()
+    {
+        await ShowAsync(level: 3);
+
+        Assert.Equal("3 / 10", Feed.EvolutionRequiredCandyText!.Text);
+    }
+}

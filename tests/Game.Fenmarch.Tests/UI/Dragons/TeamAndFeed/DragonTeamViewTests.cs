@@ -1,0 +1,119 @@
+using DragonTeamAndFeed.Views;
+using Game.Fenmarch.Tests.UI.Screens;
+using GameData;
+using TestSupport;
+
+namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
+
+[Collection(UIStaticsCollection.Name)]
+public sealed class DragonTeamViewTests : TeamAndFeedFixture
+{
+    private OwnedDragonInstance _a = null!;
+    private OwnedDragonInstance _b = null!;
+    private OwnedDragonInstance _c = null!;
+    private OwnedDragonInstance _d = null!;
+
+    private async Task TeamOfThreeAndOneOutsideAsync()
+    {
+        await LoadDragonsAsync();
+        _a = Own(Fire, level: 5);
+        _b = Own(Sea, level: 7);
+        _c = Own(Fire, level: 9);
+        _d = Own(Sea, level: 2);
+    }
+
+    private OwnedDragonInstance?[] TeamNow() => Enumerable.Range(0, 3).Select(World.Dragons.GetTeamDragonInSlot).ToArray();
+
+    [Fact]
+    public async Task ATapInTheListFillsTheFirstEmptySlot()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        World.Dragons.RemoveDragonFromTeam(1);
+        Open(EScreenViews.E_TEAM_SELECTION);
+
+        List.OnSelectedItem(_d, false);
+
+        Assert.Equal(new[] { _a, _d, _c }, TeamNow());
+        Assert.Same(_d, Team.TeamSlots[1].OwnedDragonInSlot);
+        Assert.Equal(1, TeamEvents);
+    }
+
+    [Fact]
+    public async Task TappingATeamDragonInTheListEmptiesItsSlotAndTheNextTapFillsIt()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        Open(EScreenViews.E_TEAM_SELECTION);
+
+        List.OnSelectedItem(_b, false);
+        Assert.Equal(new[] { _a, null, _c }, TeamNow());
+        Assert.Equal(CommonUI.CommonUIStates.E_EMPTY, Team.TeamSlots[1].State);
+
+        List.OnSelectedItem(_d, false);
+        Assert.Equal(new[] { _a, _d, _c }, TeamNow());
+        Assert.Equal(2, TeamEvents);
+    }
+
+    [Fact]
+    public async Task DraggingASlotsDragonOntoAnotherSlotSwapsThemAndKeepsThePower()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        Open(EScreenViews.E_TEAM_SELECTION);
+        var power = Team.TeamPower;
+
+        Team.BeginSlotDrag(Team.TeamSlots[0]);
+        Team.TeamSlots[2].IsMouseOver = true;
+        Team.EndSlotDrag(Team.TeamSlots[0]);
+
+        Assert.Equal(new[] { _c, _b, _a }, TeamNow());
+        Assert.Equal(new[] { _c, _b, _a }, Team.TeamSlots.Select(s => s.OwnedDragonInSlot));
+        Assert.Equal(power, Team.TeamPower);
+        Assert.Equal(power.ToString(System.Globalization.CultureInfo.InvariantCulture), Team.DragonPowerLabel!.Text);
+        // Lifted from slot 0, dropped into slot 2, the displaced dragon written into slot 0.
+        Assert.Equal(3, TeamEvents);
+    }
+
+    [Fact]
+    public async Task ADragonDroppedOutsideTheSlotsLeavesItsSlotEmpty()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        Open(EScreenViews.E_TEAM_SELECTION);
+
+        Team.BeginSlotDrag(Team.TeamSlots[0]);
+        Team.EndSlotDrag(Team.TeamSlots[0]);
+
+        Assert.Equal(new[] { null, _b, _c }, TeamNow());
+        Assert.Null(Team.TeamSlots[0].OwnedDragonInSlot);
+        Assert.Equal(0, List.SelectingIndex);
+        Assert.Equal(1, TeamEvents);
+    }
+
+    [Fact]
+    public async Task AListCardDroppedOnAFilledSlotReplacesItsDragonAndOneAlreadyInTheTeamMoves()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        Open(EScreenViews.E_TEAM_SELECTION);
+
+        Team.TeamSlots[1].IsMouseOver = true;
+        List.OnFinishDraggingItem(_d, null);
+        Assert.Equal(new[] { _a, _d, _c }, TeamNow());
+
+        Team.TeamSlots[1].IsMouseOver = false;
+        Team.TeamSlots[2].IsMouseOver = true;
+        List.OnFinishDraggingItem(_a, null);
+        Assert.Equal(new[] { null, _d, _a }, TeamNow());
+        Assert.Equal(3, TeamEvents);
+    }
+
+    [Fact]
+    public async Task TappingAFilledSlotTakesItsDragonOut()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        Open(EScreenViews.E_TEAM_SELECTION);
+
+        ScreenKit.Press(Host, Team.TeamSlots[2]);
+
+        Assert.Equal(new[] { _a, _b, null }, TeamNow());
+        Assert.Equal(2, List.SelectingIndex);
+        Assert.Equal(1, TeamEvents);
+    }
+}

@@ -1,0 +1,63 @@
+using DragonTeamAndFeed.Views;
+using Engine;
+using GameData;
+
+namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
+
+/// <summary>The team-and-feed screen from its template over the small dragon configuration, with a fake economy.</summary>
+public abstract class TeamAndFeedFixture : DragonWidgetsFixture
+{
+    protected FakeFeedEconomy Economy { get; } = new();
+
+    protected List<bool> CameraSwitches { get; } = new();
+
+    protected List<bool> TeamChangedAnswers { get; } = new();
+
+    protected int TeamEvents { get; private set; }
+
+    protected int HudShown { get; private set; }
+
+    protected int BattleDirty { get; private set; }
+
+    protected DragonTeamAndFeedScreen Screen { get; private set; } = null!;
+
+    protected DragonTeamViewController Team => Screen.TeamView!;
+
+    protected DragonFeedViewController Feed => Screen.FeedView!;
+
+    protected DragonsList List => Screen.List!;
+
+    protected DragonDefinitionConfig Fire { get; private set; } = null!;
+
+    protected DragonDefinitionConfig Sea { get; private set; } = null!;
+
+    protected async Task LoadDragonsAsync()
+    {
+        Fire = Config.Species("fire", "family_fire", elements: DragonElement.Fire);
+        Sea = Config.Species("sea", "family_sea", elements: DragonElement.Sea);
+        await LoadAsync();
+        Manager.DragonTeamChanged += () => TeamEvents++;
+    }
+
+    protected void Open(EScreenViews view, bool insideAnotherScreen = false, OwnedDragonInstance? dragon = null)
+    {
+        var root = DragonTeamAndFeedTemplate.Build();
+        Screen = root.GetComponent<DragonTeamAndFeedScreen>()!;
+        var cell = List.DragonsListAdapter!.Parameters.ItemPrefab!.GetComponent<DragonListItem>()!;
+        DragonWidgetsPrefab.AddRarityFrames(cell, Config.DragonRaritiesConfig, Elements);
+        cell.InputManager = Input;
+        root.GetComponentInChildren<FiltersBox>(true)!.Init(Elements, Config.DragonRaritiesConfig);
+        List.Init(Manager, Elements, Config.DragonRaritiesConfig, null, null);
+        Team.Init(World.Dragons, Config.DragonPowerConfig);
+        Feed.Init(World.Dragons, Config.DragonLevelsConfig, Economy, _ => (3, 10));
+        var context = new DragonTeamAndFeedContext
+        {
+            SetCityCameraEnabled = CameraSwitches.Add,
+            ShowCityHud = () => HudShown++,
+            MarkBattleTeamDirty = () => BattleDirty++,
+        };
+        Screen.Init(World.Dragons, context, dragon, view, TeamChangedAnswers.Add, null, true, insideAnotherScreen);
+        Step(2);
+        TeamEvents = 0;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using DragonTeamAndFeed.Views;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.UI.Dragons;
+
+/// <summary>
+/// The team and feed screen in the running game, pressed with the real pointer: the HUD's team button opens the feed
+/// view, the team tab shows the team's dragons on their pedestals in their elements' colours, and four scripted
+/// feeds raise the level text.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class TeamAndFeedSmokeTests : IDisposable
+{
+    private static readonly Vector2 WindowOrigin = new(320f, 180f);
+    private static readonly Vector2 WindowMiddle = new(640f, 360f);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-team-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheTeamButtonOpensTheScreenTheTeamStandsInItsColoursAndFeedingRaisesTheLevel()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var teamButton = FindTeamButton();
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using var pointer = XKeyboard.Open(displayName);
+        await Click(pointer, new Vector2(640f, 481f));
+        await Task.Delay(500);
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, "currency grant id_food 5000");
+        await game.WaitForLineAsync(l => l.Contains("> currency grant id_food", StringComparison.Ordinal));
+        // A second dragon for the team, in the fire habitat the new player's city has room in.
+        await ConsoleTyping.TypeLineAsync(pointer, "hatch young_ember");
+        await game.WaitForLineAsync(l => l.Contains("hatched young_ember", StringComparison.Ordinal));
+        await Task.Delay(300);
+        pointer.Tap("grave");
+        await Task.Delay(600);
+
+        await Click(pointer, teamButton);
+        await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedPresenter.OpenedMessage + "E_DRAGON_FEED", StringComparison.Ordinal));
+        await Task.Delay(500);
+        var before = await Shot(displayName, pointer, "smoke-team-feed-view.png");
+
+        // The feed view opens first; the team view sets its slots up, and says what they hold, at the tab's press.
+        await Click(pointer, Window(DragonTeamAndFeedTemplate.TeamTabPosition));
+        var line = await game.WaitForLineAsync(l => l.Contains(DragonTeamViewController.SlotsMessage, StringComparison.Ordinal));
+        await Task.Delay(500);
+        var team = await Shot(displayName, pointer, "smoke-team-view.png");
+        var elements = line[(line.IndexOf(DragonTeamViewController.SlotsMessage, StringComparison.Ordinal) + DragonTeamViewController.SlotsMessage.Length)..]
+            .Trim().Split(", ");
+        Assert.Contains(elements, e => e != "-");
+        for (var i = 0; i < DragonTeamAndFeedTemplate.SlotPositions.Length; i++)
+        {
+            var at = Window(DragonTeamAndFeedTemplate.SlotPositions[i] + new Vector2(0f, 30f));
+            var expected = elements[i] == "-" ? UiTheme.Track : UiTheme.ElementColor(int.Parse(elements[i], System.Globalization.CultureInfo.InvariantCulture));
+            AssertNear(team, at, WorldSpace.ToRaylib(expected), "slot " + i + " (element " + elements[i] + ")", game);
+        }
+
+        await Click(pointer, Window(DragonTeamAndFeedTemplate.FeedTabPosition));
+        await Task.Delay(500);
+        var levelBefore = await Shot(displayName, pointer, "smoke-team-feed-before.png");
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        for (var i = 0; i < 4; i++)
+        {
+            await ConsoleTyping.TypeLineAsync(pointer, DragonTeamAndFeedCommands.Command + " feed");
+            var subLevel = " sub-level " + ((i + 1) % 4);
+            await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedCommands.FedMessage, StringComparison.Ordinal) && l.Contains(subLevel, StringComparison.Ordinal));
+        }
+        pointer.Tap("grave");
+        await Task.Delay(500);
+        var levelAfter = await Shot(displayName, pointer, "smoke-team-feed-after.png");
+        var levelRect = Window(new Vector2(260f, 180f));
+        Assert.True(Differs(levelBefore, levelAfter, levelRect, 50, 16), $"The level text did not change after four feeds.\n{game.Output}");
+        Assert.NotNull(before);
+
+        await Click(pointer, Window(DragonTeamAndFeedTemplate.CloseButtonPosition));
+        await game.WaitForLineAsync(l => l.Contains("Sound: " + DragonTeamAndFeedScreen.CloseSound, StringComparison.Ordinal));
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static Vector2 Window(Vector2 fromPanelMiddle) => WindowMiddle + new Vector2(fromPanelMiddle.X, -fromPanelMiddle.Y);
+
+    private static bool Differs(PngImage a, PngImage b, Vector2 centre, int halfWidth, int halfHeight)
+    {
+        for (var y = (int)centre.Y - halfHeight; y <= centre.Y + halfHeight; y++)
+        {
+            for (var x = (int)centre.X - halfWidth; x <= centre.X + halfWidth; x++)
+            {
+                var p = a.Pixel(x, y);
+                var q = b.Pixel(x, y);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) return true;
+            }
+        }
+        return false;
+    }
+
+    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
+    {
+        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
+        await Task.Delay(300);
+        var path = Path.Combine(_temp, name);
+        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, string.Empty);
+    }
+
+    private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
+    {
+        var p = image.Pixel((int)at.X, (int)at.Y);
+        Assert.True(Math.Abs(p.R - colour.R) <= 24 && Math.Abs(p.G - colour.G) <= 24 && Math.Abs(p.B - colour.B) <= 24,
+            $"The figure of {what} at {at} is {p}, not near {colour}.\n{game.Output}");
+    }
+
+    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
+    {
+        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(200);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    /// <summary>The HUD's team button in window pixels, from the same HUD built in a host without a window.</summary>
+    private static Vector2 FindTeamButton()
+    {
+        using var city = new HeadlessCity();
+        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
+        hud.RegisterTileMapEvents(city.Root.TileMapView!);
+        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+        city.Step(60);
+        CanvasUpdate.Run(city.Host);
+        var button = hud.GetComponentsInChildren<TileMapActionButton>().First(b => b.SceneObject.Name == CityHudTemplate.Names.Dragons);
+        var r = RectTransformUtility.ScreenRect((RectTransform)button.Transform);
+        return new Vector2(r.Center.X, WindowSettings.DefaultHeight - r.Center.Y);
+    }
+}
