@@ -102,6 +102,9 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
     /// <summary>The game's side of node views (first-time popups, tutorial state, banners); none in bare tests.</summary>
     public INodeViewServices? NodeServices { get; set; }
 
+    /// <summary>The screens and state single node kinds reach; none in a city that offers them none.</summary>
+    public NodeKindServices? KindServices { get; set; }
+
     public bool IsPlacingNode { get; set; }
 
     public bool IsSelectingNode { get; set; }
