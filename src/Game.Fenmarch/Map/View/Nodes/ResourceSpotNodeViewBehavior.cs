@@ -83,10 +83,13 @@ public class ResourceSpotNodeViewBehavior : WorkableNodeViewBehavior
         }
     }
 
+    /// <summary>The side panel the gather button opens; none when the configuration names none.</summary>
+    public SceneObject? GatherPanelTemplate => SpotUIConfig?.Panel is { IsEmpty: false } panel ? panel.Get() : null;
+
     public void OnGatherButton()
     {
-        if (SpotUIConfig?.Panel is not { IsEmpty: false } panel || View is not { } view) return;
-        view.TileMap?.HudPanels?.OpenSidePanel(panel.Get(), view, NodePanelType.Default, false, false, false);
+        if (GatherPanelTemplate is not { } template || View is not { } view) return;
+        view.TileMap?.HudPanels?.OpenSidePanel(template, view, NodePanelType.Default, false, false, false);
     }
 
     public override void OpenSidePanel() => OnGatherButton();
