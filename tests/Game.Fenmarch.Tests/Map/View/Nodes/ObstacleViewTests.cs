@@ -189,6 +189,24 @@ public sealed class ObstacleViewTests
     }
 
     [Fact]
+    public void APanelWhoseNodeLeavesTheMapClosesAndLetsItGo()
+    {
+        using var city = City();
+        var view = city.Add("rock", 6, 6);
+        Obstacle(view).StartRemove();
+        var panel = Panel(view);
+        var closed = 0;
+        panel.CloseRequested = () => closed++;
+
+        city.Map.Model.RemoveNode(view.Model!);
+        city.City.Step(2);
+
+        Assert.Equal(1, closed);
+        Assert.Null(panel.NodeView);
+        Assert.Null(panel.Behavior);
+    }
+
+    [Fact]
     public void TheHudStaysBetweenObstaclesInTheSameRemovalState()
     {
         using var city = City();
