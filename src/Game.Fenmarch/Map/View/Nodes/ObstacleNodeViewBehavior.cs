@@ -12,6 +12,8 @@ public class ObstacleNodeViewBehavior : BaseTileNodeViewBehavior
     public const string IdleKey = "TID_INFOBAR_OBSTACLE_IDLE_{0}";
     public const string RemovingKey = "TID_INFOBAR_OBSTACLE_REMOVING";
     public const float ShrinkSeconds = 0.25f;
+    public const string LogTag = "ObstacleNodeViewBehavior";
+    public const string ClearedMessage = "Obstacle cleared: {0}, drops: {1}.";
 
     private ObstacleNodeModelBehavior? _obstacleBehavior;
     private bool _beingRemoved;
@@ -265,6 +267,8 @@ public class ObstacleNodeViewBehavior : BaseTileNodeViewBehavior
         node.MapManager?.Model?.RemoveNode(node);
         var drops = model.Collect();
         ScatteredDrops = drops;
+        Veltara.Logging.Log.d(LogTag, ClearedMessage.Replace("{0}", node.Type?.Id, StringComparison.Ordinal)
+            .Replace("{1}", drops.Count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
         var from = view.Transform.Position;
         foreach (var drop in drops)
         {
