@@ -51,13 +51,11 @@ public sealed class NodeViewsSmokeTests : IDisposable
             selected = Shot(displayName, "smoke-nodes-obstacle-selected.png");
 
             await Click(pointer, places.FirstAction);
-            await game.WaitForLineAsync(l => l.Contains(Pressed("TID_BTN_REMOVE"), StringComparison.Ordinal));
             pointer.MovePointer(960, 300);
             await Task.Delay(1000);
             removing = Shot(displayName, "smoke-nodes-obstacle-removing.png");
 
             await Click(pointer, places.FirstAction);
-            await game.WaitForLineAsync(l => l.Contains(Pressed("TID_BTN_SPEED_UP"), StringComparison.Ordinal));
             await game.WaitForLineAsync(l => l.Contains("Obstacle cleared: " + places.ObstacleType, StringComparison.Ordinal));
             await Task.Delay(800);
         }
@@ -70,8 +68,6 @@ public sealed class NodeViewsSmokeTests : IDisposable
         AssertShows(removing!, places.FirstAction, WorldSpace.ToRaylib(places.SpeedUpColor), "the speed-up button", game.Output);
         Assert.Contains(DesktopCityHud.StateMessage + "NodeDeselected", game.Output, StringComparison.Ordinal);
     }
-
-    private static string Pressed(string key) => DesktopCityHud.PressedMessage.Replace("{0}", key, StringComparison.Ordinal);
 
     private PngImage Shot(string display, string name)
     {

@@ -182,7 +182,7 @@ public class ObstacleNodeViewBehavior : BaseTileNodeViewBehavior
             foreach (var (currency, amount) in amounts)
             {
                 parameters.Add(ResourceCollectibleTypeData.GetUIFormattedAmount(amount.MinAmount, amount.MaxAmount));
-                parameters.Add(NodeCurrencyNames.NameKey(currency));
+                parameters.Add(new Veltara.Locale.LocalizeTextKey(NodeCurrencyNames.NameKey(currency)));
             }
             info.DescriptionParameters = parameters;
             info.Xp = model.ObstacleTypeConfig?.RemoveXP;

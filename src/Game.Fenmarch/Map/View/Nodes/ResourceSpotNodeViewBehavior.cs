@@ -101,7 +101,7 @@ public class ResourceSpotNodeViewBehavior : WorkableNodeViewBehavior
             var info = new TileMapEntityInfoPanelModel();
             if (_modelBehaviour is not { } spot) return info;
             _isWorkingActivePrevious = spot.IsWorkingActive;
-            var currency = NodeCurrencyNames.NameKey(CurrencyId);
+            var currency = new Veltara.Locale.LocalizeTextKey(NodeCurrencyNames.NameKey(CurrencyId));
             if (spot.IsWorkingActive)
             {
                 info.Description = CollectingKey;

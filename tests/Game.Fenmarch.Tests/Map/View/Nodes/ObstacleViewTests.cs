@@ -57,7 +57,7 @@ public sealed class ObstacleViewTests
         var panel = Panel(view);
 
         Assert.Equal(key, info.Description);
-        Assert.Equal(parameters, info.DescriptionParameters.Select(p => p.ToString()));
+        Assert.Equal(parameters, info.DescriptionParameters.Select(p => p is Veltara.Locale.LocalizeTextKey k ? k.Key : p.ToString()));
         Assert.Equal(panelKey, panel.InfoText!.GetLocalizedTextKey().Key);
         Assert.Equal(parameters.Length / 2, panel.DropEntries.Count(e => e.SceneObject.ActiveSelf));
         Assert.Equal("+7", panel.XpAmountText!.Text);

@@ -26,6 +26,8 @@ public sealed class WorkableAndDropViewTests
         c.ResourceCollectibles.Add(drop);
     }
 
+    private static string? Text(object parameter) => parameter is Veltara.Locale.LocalizeTextKey key ? key.Key : parameter.ToString();
+
     private static ResourceSpotNodeViewBehavior Spot(TileNodeView view) => (ResourceSpotNodeViewBehavior)view.Behavior;
 
     [Fact]
@@ -63,9 +65,9 @@ public sealed class WorkableAndDropViewTests
         var working = view.GetInfoPanelModel();
 
         Assert.Equal("TID_INFOBAR_RESOURCE_SPOT_CAPACITY", idle.Description);
-        Assert.Equal(["0", "100", "TID_CURRENCY_STONE"], idle.DescriptionParameters);
+        Assert.Equal(["0", "100", "TID_CURRENCY_STONE"], idle.DescriptionParameters.Select(Text));
         Assert.Equal("TID_INFOBAR_RESOURCE_SPOT_COLLECTING", working.Description);
-        Assert.Equal(["30", "TID_CURRENCY_STONE"], working.DescriptionParameters);
+        Assert.Equal(["30", "TID_CURRENCY_STONE"], working.DescriptionParameters.Select(Text));
         Assert.Equal(1, refreshes);
         Assert.Null(spot.WorkEffect);
         Assert.False(spot.CanBeMoved);
