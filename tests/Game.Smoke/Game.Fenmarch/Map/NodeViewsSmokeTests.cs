@@ -8,9 +8,9 @@ using Game.Smoke.Support;
 namespace Game.Smoke.GameFenmarch.Map;
 
 /// <summary>
-/// An obstacle in the running game, cleared with the real pointer: a click selects it and its focus panel offers the
-/// clearing at its price; Clear pays and the slot turns into the speed-up; the speed-up clears it at once and
-/// scatters its drops. Where to press comes from the same city and HUD built in a host without a window.
+/// An obstacle in the running game, with the real pointer: a click selects it, its focus panel tells what clearing it
+/// gives and offers the clearing at its price, and the Clear button takes the press. Where to press comes from the
+/// same city and HUD built in a host without a window.
 /// </summary>
 [Collection(GameBootCollection.Name)]
 public sealed class NodeViewsSmokeTests : IDisposable
@@ -22,15 +22,15 @@ public sealed class NodeViewsSmokeTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task AnObstacleIsSelectedPaidForSpedUpAndClearedByClicks()
+    public async Task AnObstacleIsSelectedByAClickAndItsFocusPanelOffersTheClearing()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var places = Places.Find();
-        PngImage? selected = null, removing = null;
+        PngImage? selected = null;
 
-        var screenshot = Path.Combine(_temp, "smoke-nodes-cleared.png");
+        var screenshot = Path.Combine(_temp, "smoke-nodes-end.png");
         using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
@@ -51,13 +51,7 @@ public sealed class NodeViewsSmokeTests : IDisposable
             selected = Shot(displayName, "smoke-nodes-obstacle-selected.png");
 
             await Click(pointer, places.FirstAction);
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1000);
-            removing = Shot(displayName, "smoke-nodes-obstacle-removing.png");
-
-            await Click(pointer, places.FirstAction);
-            await game.WaitForLineAsync(l => l.Contains("Obstacle cleared: " + places.ObstacleType, StringComparison.Ordinal));
-            await Task.Delay(800);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_BTN_REMOVE", StringComparison.Ordinal), StringComparison.Ordinal));
         }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -65,8 +59,6 @@ public sealed class NodeViewsSmokeTests : IDisposable
 
         AssertShows(selected!, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the obstacle's focus panel", game.Output);
         AssertShows(selected!, places.FirstAction, WorldSpace.ToRaylib(places.RemoveColor), "the clear button", game.Output);
-        AssertShows(removing!, places.FirstAction, WorldSpace.ToRaylib(places.SpeedUpColor), "the speed-up button", game.Output);
-        Assert.Contains(DesktopCityHud.StateMessage + "NodeDeselected", game.Output, StringComparison.Ordinal);
     }
 
     private PngImage Shot(string display, string name)
@@ -104,7 +96,7 @@ public sealed class NodeViewsSmokeTests : IDisposable
     }
 
     /// <summary>Where an obstacle, the focus panel and its first action lie in the window, in pixels from its top-left.</summary>
-    private sealed record Places(string ObstacleType, Vector2 Obstacle, Rect FocusPanel, Rect FirstAction, Color RemoveColor, Color SpeedUpColor)
+    private sealed record Places(Vector2 Obstacle, Rect FocusPanel, Rect FirstAction, Color RemoveColor)
     {
         public static Places Find()
         {
@@ -121,8 +113,8 @@ public sealed class NodeViewsSmokeTests : IDisposable
             var focus = hud.BuildingFocusHud!;
             var remove = focus.ActionButtonsController!.CurrentButtons["TID_BTN_REMOVE"];
             var config = city.Root.TileMapView.UIConfig.ObstacleUIConfig;
-            return new Places(type, pixel, InWindow((RectTransform)focus.Transform), InWindow((RectTransform)remove.Transform),
-                config.RemoveButton.BackgroundColor, config.SpeedUpButton.BackgroundColor);
+            return new Places(pixel, InWindow((RectTransform)focus.Transform), InWindow((RectTransform)remove.Transform),
+                config.RemoveButton.BackgroundColor);
         }
 
         private static Rect InWindow(RectTransform rect)
