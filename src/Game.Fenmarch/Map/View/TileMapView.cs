@@ -105,6 +105,9 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
     /// <summary>The campaign's screens the campaign buildings open; none until the UI sets them.</summary>
     public ICampaignViews? CampaignViews { get; set; }
 
+    /// <summary>The screens and state single node kinds reach; none in a city that offers them none.</summary>
+    public NodeKindServices? KindServices { get; set; }
+
     public bool IsPlacingNode { get; set; }
 
     public bool IsSelectingNode { get; set; }

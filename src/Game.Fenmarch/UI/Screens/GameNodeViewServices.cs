@@ -26,6 +26,7 @@ public sealed class GameNodeViewServices : INodeViewServices
             BehaviorType.Farm => flags.FarmSelected,
             BehaviorType.Habitat => flags.HabitatSelected,
             BehaviorType.Blessed => flags.BlessedBuildingSelected,
+            BehaviorType.Obstacle => flags.ObstacleSelected,
             _ => true,
         };
     }
@@ -44,6 +45,9 @@ public sealed class GameNodeViewServices : INodeViewServices
             case BehaviorType.Blessed:
                 model.firstTimeSelectedBuildingTypesData.SetBlessedBuildingSelected(true);
                 break;
+            case BehaviorType.Obstacle:
+                model.firstTimeSelectedBuildingTypesData.SetObstacleSelected(true);
+                break;
         }
     }
 
@@ -59,6 +63,9 @@ public sealed class GameNodeViewServices : INodeViewServices
                 break;
             case BehaviorType.Blessed:
                 BlessedInfoPopupController.Create(view);
+                break;
+            case BehaviorType.Obstacle:
+                ObstacleInfoPanelController.Create(view);
                 break;
         }
     }

@@ -3,7 +3,7 @@ using Engine;
 using static PopupTemplateParts;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>The farm, habitat and blessed-building info popups, built in code: a title, two lines about the building and a close button.</summary>
+/// <summary>The farm, habitat, blessed-building and obstacle info popups, built in code: a title, two lines about the building and a close button.</summary>
 public static class NodeInfoPopupsPrefab
 {
     public static readonly Vector2 PanelSize = new(600f, 320f);
@@ -15,6 +15,7 @@ public static class NodeInfoPopupsPrefab
         Add(FarmInfoPopupController.TemplatePath, () => Build<FarmInfoPopupController>("FarmInfoPopup", "TID_FARM_INFO_TITLE", "TID_FARM_INFO_DESCRIPTION"));
         Add(HabitatInfoPopupController.TemplatePath, () => Build<HabitatInfoPopupController>("HabitatInfoPopup", "TID_HABITAT_INFO_TITLE", "TID_HABITAT_INFO_DESCRIPTION"));
         Add(BlessedInfoPopupController.TemplatePath, () => Build<BlessedInfoPopupController>("BlessedInfoPopup", "TID_BLESSED_INFO_TITLE", "TID_BLESSED_INFO_DESCRIPTION"));
+        Add(ObstacleInfoPanelController.TemplatePath, () => Build<ObstacleInfoPanelController>("ObstacleInfoPopup", "TID_OBSTACLE_INFO_TITLE", "TID_OBSTACLE_INFO_DESCRIPTION"));
     }
 
     private static void Add(string path, Func<SceneObject> build)

@@ -56,7 +56,7 @@ public class NearestSpotNodePlacement : INodePlacement
 
     /// <summary>
     /// Moves what lies loose under the node (things that do not block their tiles) to the nearest empty spot; an orb
-    /// with no spot left decides itself what happens to its energy.
+    /// with no spot left decides itself what happens to its energy; others tell their views.
     /// </summary>
     public static void MakeSpaceFor(TileMapModel model, TileNodeModel node)
     {
@@ -77,6 +77,11 @@ public class NearestSpotNodePlacement : INodePlacement
             else if (loose.Behavior is OrbNodeModelBehaviour orb)
             {
                 orb.OnNoRoomWhenPushedAside();
+            }
+            else
+            {
+                // A currency drop's view collects it rather than let it be buried.
+                loose.RaiseNoRoomWhenPushedAside();
             }
         }
     }

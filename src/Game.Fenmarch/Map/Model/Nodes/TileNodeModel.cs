@@ -74,6 +74,9 @@ public class TileNodeModel : ISimulateable, IQuadObject
     public event Action<InitialStateCursedTerrain?>? Healed;
     public event Action<InitialStateCursedTerrain?>? Cursed;
     public event Action? RestoredFromStorage;
+
+    /// <summary>Raised when a placement pushed this loose node aside and no empty place was left for it.</summary>
+    public event Action? NoRoomWhenPushedAside;
     public event EventHandler? BoundsChanged;
 
     public TileNodeTypeData? Type => _type ??= _typeReference?.Get();
@@ -355,6 +358,8 @@ public class TileNodeModel : ISimulateable, IQuadObject
         _behavior?.OnUpgraded();
         UpgradeApplied?.Invoke();
     }
+
+    public void RaiseNoRoomWhenPushedAside() => NoRoomWhenPushedAside?.Invoke();
 
     public void Move(TileVector pos)
     {

@@ -30,6 +30,8 @@ public class TileMapUIConfig
     public const string FarmPanelPath = "UI/Citymap/Panels/FarmPanel";
     public const string HabitatPanelPath = "UI/Citymap/Panels/HabitatPanel";
     public const string BlessedPanelPath = "UI/Citymap/Panels/BlessedPanel";
+    public const string ObstaclePanelPath = "UI/Citymap/Panels/ObstaclePanel";
+    public const string ResourceSpotPanelPath = "UI/Citymap/Panels/ResourceSpotPanel";
 
     public FarmTileNodeUIConfig FarmUIConfig = Farm();
 
@@ -37,12 +39,24 @@ public class TileMapUIConfig
 
     public BlessedBuildingUIConfig BlessedUIConfig = Blessed();
 
+    public ObstacleTileNodeUIConfig ObstacleUIConfig = Obstacle();
+
+    public ResourceSpotUIConfig ResourceSpotUIConfig = ResourceSpot();
+
+    public EvolutionNodeUIConfig EvolutionUIConfig = Single<EvolutionNodeUIConfig>(Style("TID_BTN_EVOLVE", "Arrow", "OnEvolve", new(0.6f, 0.4f, 0.7f)));
+
+    public BreedingCardNodeUIConfig BreedingCardUIConfig = Single<BreedingCardNodeUIConfig>(Style("TID_BTN_BREEDING_CARD", "Bars", "OnBreedingCardOpen", new(0.7f, 0.45f, 0.3f)));
+
     /// <summary>Fails at load, naming the kind, when a kind's button list is shorter than its code reads.</summary>
     public void Validate()
     {
         FarmUIConfig.Validate("farm");
         HabitatUIConfig.Validate("habitat");
         BlessedUIConfig.Validate("blessed building");
+        ObstacleUIConfig.Validate("obstacle");
+        ResourceSpotUIConfig.Validate("resource spot");
+        EvolutionUIConfig.Validate("evolution building");
+        BreedingCardUIConfig.Validate("breeding-card building");
     }
 
     private static FarmTileNodeUIConfig Farm()
@@ -75,6 +89,31 @@ public class TileMapUIConfig
         var config = new BlessedBuildingUIConfig { Panel = new GameEngineObjectReference { Path = BlessedPanelPath } };
         config.Buttons.Add(Style("TID_BTN_ORBS", "Circle", "OpenSidePanel", new(0.5f, 0.75f, 0.85f)));
         config.Buttons.Add(Style("TID_BTN_INFO", "Circle", "OnExtraInformation", new(0.3f, 0.45f, 0.7f)));
+        return config;
+    }
+
+    private static ObstacleTileNodeUIConfig Obstacle()
+    {
+        var config = new ObstacleTileNodeUIConfig { Panel = new GameEngineObjectReference { Path = ObstaclePanelPath } };
+        config.Buttons.Add(Style("TID_BTN_REMOVE", "Arrow", "StartRemove", new(0.45f, 0.6f, 0.3f)));
+        config.Buttons.Add(Style("TID_BTN_SPEED_UP", "Ring", "SpeedUp", new(0.3f, 0.55f, 0.75f)));
+        config.Buttons.Add(Style("TID_BTN_DETAILS", "Bars", "OpenPanel", new(0.3f, 0.6f, 0.35f)));
+        config.Buttons.Add(Style("TID_BTN_INFO", "Circle", "OnExtraInformation", new(0.3f, 0.45f, 0.7f)));
+        return config;
+    }
+
+    private static T Single<T>(BaseTileNodeUIConfig.IconWithTextAndColorData button)
+        where T : BaseTileNodeUIConfig, new()
+    {
+        var config = new T();
+        config.Buttons.Add(button);
+        return config;
+    }
+
+    private static ResourceSpotUIConfig ResourceSpot()
+    {
+        var config = new ResourceSpotUIConfig { Panel = new GameEngineObjectReference { Path = ResourceSpotPanelPath } };
+        config.GatherButton = Style("TID_BTN_GATHER", "Bars", "OnGatherButton", new(0.8f, 0.62f, 0.2f));
         return config;
     }
 

@@ -4,4 +4,5 @@ public enum MapXpOrigin
     FinishBuilding = 0,
     UpgradeBuilding = 1,
     TriggerProduction = 2,
+    RemoveObstacle = 3,
 }

@@ -113,6 +113,7 @@ public class TileNodeView : TileMapEntity
         model.Moved += OnModelMoved;
         model.Rotated += OnModelRotated;
         model.Healed += OnModelHealed;
+        model.NoRoomWhenPushedAside += OnNoRoomWhenPushedAside;
         model.BeforeHealed += OnModelBeforeHealed;
         model.Cursed += OnModelCursed;
 
@@ -599,6 +600,8 @@ public class TileNodeView : TileMapEntity
 
     private void OnModelBuildStarted() => UpdateTooltip();
 
+    private void OnNoRoomWhenPushedAside() => _behavior.OnCouldNotFindEmptyPosition();
+
     private void OnModelBuildApplied()
     {
         UpdateTooltip();
@@ -738,6 +741,7 @@ public class TileNodeView : TileMapEntity
             _model.BuildApplied -= OnModelBuildApplied;
             _model.Moved -= OnModelMoved;
             _model.Rotated -= OnModelRotated;
+            _model.NoRoomWhenPushedAside -= OnNoRoomWhenPushedAside;
             _model.Healed -= OnModelHealed;
             _model.BeforeHealed -= OnModelBeforeHealed;
             _model.Cursed -= OnModelCursed;

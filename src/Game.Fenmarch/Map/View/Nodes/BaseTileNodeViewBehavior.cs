@@ -10,6 +10,9 @@ public abstract class BaseTileNodeViewBehavior : ITileNodeViewBehavior
 
     public TileNodeView? View { get; set; }
 
+    /// <summary>The tooltip the last refresh chose; none when it showed nothing.</summary>
+    public NodeBehaviourTooltip? ShownTooltip { get; protected set; }
+
     public virtual bool OverrideSelect => false;
 
     public virtual bool OverrideTrigger => false;

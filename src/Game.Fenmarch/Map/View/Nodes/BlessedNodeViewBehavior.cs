@@ -38,7 +38,6 @@ public class BlessedNodeViewBehavior : WorkableNodeViewBehavior
         {
             _blessedModel.Collected += OnCollected;
             _blessedModel.CollectThresholdReached += OnCollectThresholdReached;
-            _blessedModel.WorkerAdded += OnWorkerAdded;
         }
         if (view?.Model is { } model) model.RestoredFromStorage += OnPlaced;
     }
@@ -50,7 +49,6 @@ public class BlessedNodeViewBehavior : WorkableNodeViewBehavior
         {
             _blessedModel.Collected -= OnCollected;
             _blessedModel.CollectThresholdReached -= OnCollectThresholdReached;
-            _blessedModel.WorkerAdded -= OnWorkerAdded;
         }
         if (View?.Model is { } model) model.RestoredFromStorage -= OnPlaced;
         GC.SuppressFinalize(this);
@@ -88,9 +86,9 @@ public class BlessedNodeViewBehavior : WorkableNodeViewBehavior
 
     private void OnCollectThresholdReached(BlessedNodeModelBehavior building) => UpdateState();
 
-    private void OnWorkerAdded()
+    public override void OnWorkerAdded()
     {
-        View?.UpdateTooltip();
+        base.OnWorkerAdded();
         View?.OnModelStateChanged();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Storage;
 using Tracking;
 using Veltara.Dependency;
@@ -41,6 +42,22 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
         }
 
         View?.TileMap?.Deselect(false);
+    }
+
+    public const float SpawnSeconds = 0.4f;
+
+    /// <summary>The drop flies out from where it came from to its own place, growing as it goes.</summary>
+    public void LaunchSpawnAnimation(Vector3 from)
+    {
+        if (View is not { } view) return;
+        var target = view.Transform.Position;
+        view.Transform.Position = from;
+        view.Transform.TweenPosition(target, SpawnSeconds).WithEase(Engine.Ease.OutQuad);
+        if (view.TileContent?.Model is { } content)
+        {
+            content.Transform.LocalScale = new Vector3(0.2f);
+            content.Transform.TweenScale(Vector3.One, SpawnSeconds).WithEase(Engine.Ease.OutBack);
+        }
     }
 
     private Vector2? ScreenPoint()

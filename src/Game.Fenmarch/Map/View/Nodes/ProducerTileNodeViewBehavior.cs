@@ -18,9 +18,6 @@ public abstract class ProducerTileNodeViewBehavior : BaseTileNodeViewBehavior
 
     public ProducerNodeModelBehavior? Producer => _producerBehaviour;
 
-    /// <summary>The tooltip the last refresh chose; none when it showed nothing.</summary>
-    public NodeBehaviourTooltip? ShownTooltip { get; protected set; }
-
     public override bool OverrideTrigger => _producerBehaviour?.HasReachedSignificantCollectPercentage ?? false;
 
     public override void OnCreate(TileNodeView view)

@@ -1,4 +1,35 @@
-/// <summary>The view side of its node kind; it keeps the common defaults until the kind's own presentation is built.</summary>
-public class ResourceTileNodeViewBehavior : BaseTileNodeViewBehavior
+using System.Numerics;
+using TileMap;
+
+/// <summary>
+/// A currency drop on the map: a tap gives its amount with the map as origin and the tile's region, and takes it off
+/// the map; pushed aside without room, it is collected the same way rather than lost.
+/// </summary>
+public class ResourceTileNodeViewBehavior : CollectibleNodeViewBehavior
 {
+    public const string MapOriginKind = "E_MAP";
+
+    private ResourceNodeModelBehavior? _modelBehaviour;
+
+    public override bool OverrideTrigger => true;
+
+    public override void OnCreate(TileNodeView view)
+    {
+        base.OnCreate(view);
+        _modelBehaviour = view?.Model?.Behavior as ResourceNodeModelBehavior;
+    }
+
+    public override void OnTrigger() => Collect();
+
+    public override void OnCouldNotFindEmptyPosition() => Collect();
+
+    private void Collect()
+    {
+        if (_modelBehaviour is not { } drop || View is not { } view || view.Model is not { } node) return;
+        var reward = drop.Collect();
+        var region = RegionId;
+        if (node.MapManager?.Economy is { } economy) _ = economy.Grant(reward, new MapOrigin(MapOriginKind, region));
+        node.MapManager?.Model?.RemoveNode(node);
+        view.TileMap?.Deselect(false);
+    }
 }

@@ -100,6 +100,15 @@ public abstract class BaseTileNodePanelController<T> : SceneComponent, ITileNode
 
     protected override void Update()
     {
+        // The node went off the map (removed or stored) while shown: the panel must not act on it any more.
+        if (NodeView is not null && !EngineObject.IsAlive(NodeView))
+        {
+            NodeView = null;
+            Behavior = null;
+            _panelActionPerformedCallback = null;
+            CloseRequested?.Invoke();
+            return;
+        }
         if (IsAnimationPlaying)
         {
             _animationLeft -= Time.UnscaledDeltaTime;

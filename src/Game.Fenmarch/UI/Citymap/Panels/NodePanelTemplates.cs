@@ -8,7 +8,7 @@ using static PopupTemplateParts;
 namespace UI.Citymap.Panels;
 
 /// <summary>
-/// Builds the farm, habitat and blessed-building side panels in code, as columns at the window's right over the city,
+/// Builds the farm, habitat, blessed-building, obstacle and resource-spot side panels in code, as columns at the window's right over the city,
 /// and registers them under the paths the kinds' HUD configurations name.
 /// </summary>
 public static class NodePanelTemplates
@@ -22,6 +22,8 @@ public static class NodePanelTemplates
         Add(TileMapUIConfig.FarmPanelPath, BuildFarmPanel);
         Add(TileMapUIConfig.HabitatPanelPath, BuildHabitatPanel);
         Add(TileMapUIConfig.BlessedPanelPath, BuildBlessedPanel);
+        Add(TileMapUIConfig.ObstaclePanelPath, BuildObstaclePanel);
+        Add(TileMapUIConfig.ResourceSpotPanelPath, BuildResourceSpotPanel);
     }
 
     private static void Add(string path, Func<SceneObject> build)
@@ -124,6 +126,41 @@ public static class NodePanelTemplates
         blessed.EnergyRechargeRateLabel = Label("Rate", panel, new Vector2(100f, 70f), new Vector2(140f, 30f), UiTheme.FigureFontSize);
         blessed.Progress = Bar(panel, new Vector2(0f, -20f), NodeShapeLibrary.OrbColor);
         blessed.TimeText = Label("Stored", panel, new Vector2(0f, -60f), new Vector2(300f, 30f), UiTheme.FigureFontSize);
+        return root;
+    }
+
+    public static SceneObject BuildObstaclePanel()
+    {
+        var (root, panel) = Column("ObstaclePanel");
+        var obstacle = root.AddComponent<ObstaclePanelController>();
+        Common(obstacle, root, panel);
+        obstacle.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        obstacle.InfoText = Key(panel, "Info", new Vector2(0f, 165f), new Vector2(360f, 70f), UiTheme.BodyFontSize);
+        for (var i = 0; i < 3; i++)
+            obstacle.DropEntries.Add(Label("Drop" + i, panel, new Vector2(0f, 105f - i * 34f), new Vector2(320f, 30f), UiTheme.FigureFontSize));
+        var xp = Rect("Xp", panel, new Vector2(0f, 0f), new Vector2(200f, 30f));
+        obstacle.XpContainer = xp.SceneObject;
+        obstacle.XpAmountText = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
+        obstacle.XpAmountText.Color = UiTheme.Highlight;
+        var (speedUp, slider, time, speedCost, speedButton) = SpeedUpBlock(panel);
+        obstacle.SpeedUpContainer = speedUp;
+        obstacle.TimeSlider = slider;
+        obstacle.TimeText = time;
+        obstacle.CostText = speedCost;
+        obstacle.SpeedUpButton = speedButton;
+        return root;
+    }
+
+    public static SceneObject BuildResourceSpotPanel()
+    {
+        var (root, panel) = Column("ResourceSpotPanel");
+        var spot = root.AddComponent<ResourceSpotPanelController>();
+        Common(spot, root, panel);
+        spot.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        spot.Description = Key(panel, "Description", new Vector2(0f, 150f), new Vector2(360f, 90f), UiTheme.BodyFontSize);
+        spot.ProgressText = Key(panel, "Progress", new Vector2(0f, 40f), new Vector2(340f, 40f), UiTheme.FigureFontSize);
+        spot.NextBatch = Label("NextBatch", panel, new Vector2(0f, -20f), new Vector2(300f, 40f), UiTheme.FigureFontSize);
+        spot.NextBatch.Color = UiTheme.Highlight;
         return root;
     }
 

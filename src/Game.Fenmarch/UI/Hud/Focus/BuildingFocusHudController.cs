@@ -239,7 +239,12 @@ public class BuildingFocusHudController : CityHudElement
             if (has)
             {
                 var key = new Veltara.Locale.LocalizeTextKey(info.Description);
-                foreach (var parameter in info.DescriptionParameters) key.AddParamText(parameter.ToString());
+                // A name key comes as a key of its own, so it is translated; anything else is shown as it stands.
+                foreach (var parameter in info.DescriptionParameters)
+                {
+                    if (parameter is Veltara.Locale.LocalizeTextKey name) key.AddParam(name);
+                    else key.AddParamText(parameter.ToString());
+                }
                 NodeDescriptionText.SetLocalizedTextKey(key);
             }
         }
