@@ -6,7 +6,6 @@ using Game.Smoke.Support;
 
 namespace Game.Smoke;
 
-[Collection(GameBootCollection.Name)]
 public sealed class DesktopGameSmokeTests : IDisposable
 {
     private const int Frames = 30;
@@ -56,7 +55,10 @@ public sealed class DesktopGameSmokeTests : IDisposable
         // Below the city's middle lies the lit ground of the home island.
         Assert.Equal("island", NearestByHue(shot.Pixel(shot.Width / 2, shot.Height - 12), candidates));
         Assert.True(nodes.Count >= 7, $"Only {nodes.Count} nodes are on screen.");
-        foreach (var node in nodes)
+        // A new player's first goal may be completed at once: its banner then covers the top left for a few seconds.
+        var banner = new Engine.Rect(InGameNotifications.InGameNotificationsTemplate.CornerOffset.X, -InGameNotifications.InGameNotificationsTemplate.CornerOffset.Y,
+            InGameNotifications.InGameNotificationsTemplate.BannerSize.X, InGameNotifications.InGameNotificationsTemplate.BannerSize.Y);
+        foreach (var node in nodes.Where(n => !banner.Contains(n.Pixel)))
         {
             var pixel = shot.Pixel((int)node.Pixel.X, (int)node.Pixel.Y);
             Assert.True(NearestByHue(pixel, candidates) == node.Type,

@@ -9,7 +9,6 @@ namespace Game.Smoke.GameDesktop;
 /// The real game, typed at: a developer command ends the process the way the command names, and the next start of
 /// the same player reports that end once, without a session, to a backend this test keeps so it can read it.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class CrashCommandProcessTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-crash-process-").FullName;

@@ -8,7 +8,6 @@ using Veltara.Alert;
 namespace Game.Smoke.GameDesktop;
 
 /// <summary>A new player's first start in the real window: the popups over the loading screen answer the pointer and keys.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class FirstStartSmokeTests : IDisposable
 {
     // The window opens in the middle of the virtual screen.

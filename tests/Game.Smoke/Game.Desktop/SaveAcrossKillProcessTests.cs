@@ -13,7 +13,6 @@ namespace Game.Smoke.GameDesktop;
 /// spent, claimed, delivered or hatched is still there, once, after the process is killed a moment later and started
 /// again, and a spend survives a normal quit although the backend's older copy has more gems.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-kill-process-").FullName;

@@ -4,7 +4,6 @@ using Veltara.AdminPanel;
 namespace Game.Smoke.GameFenmarch.Campaign;
 
 /// <summary>The console's <c>fog next</c> in the running game: the camera flies to the map's next fog patch.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class FogNextSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-fog-smoke-").FullName;

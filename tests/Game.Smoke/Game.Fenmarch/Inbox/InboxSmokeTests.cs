@@ -10,7 +10,6 @@ namespace Game.Smoke.GameFenmarch.Inbox;
 /// The inbox of the running game with the real pointer: the city's envelope opens it, a gift's popup shows its
 /// rewards, collecting and accepting grants them and greys its row; the rate-us popup asks.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class InboxSmokeTests : IDisposable
 {
     // The 1280 × 720 window sits in the middle of the 1920 × 1080 screen.
@@ -101,6 +100,10 @@ public sealed class InboxSmokeTests : IDisposable
             await Task.Delay(300);
             await ConsoleTyping.TypeLineAsync(keyboard, "rater stats");
             Assert.Equal(before + 1, await UsesAsync(game, 2));
+            await ConsoleTyping.TypeLineAsync(keyboard, "rater use");
+            Assert.Equal(before + 2, await UsesAsync(game, 3));
+            await ConsoleTyping.TypeLineAsync(keyboard, "inbox post link");
+            await game.WaitForLineAsync(l => l.Contains("posted a link message", StringComparison.Ordinal));
             await ConsoleTyping.TypeLineAsync(keyboard, "rater show");
             await game.WaitForLineAsync(l => l.Contains(RateUsPopup.OpenedMessage, StringComparison.Ordinal));
             await Task.Delay(300);

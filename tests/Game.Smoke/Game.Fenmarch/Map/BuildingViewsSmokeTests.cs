@@ -14,7 +14,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// and the no-habitat popup from the console. Each step leaves a screenshot in artifacts/; where to press comes
 /// from the same city and HUD built in a host without a window.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class BuildingViewsSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowOrigin = new(320f, 180f);

@@ -10,7 +10,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// tooltip, a cleared patch opens its cursed ground, energy flown by the console counts up on it, and a heal turns
 /// one terrain back into ground while its cursed neighbour draws a light border towards it.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
 {
     // The window opens in the middle of the 1920 × 1080 virtual screen.

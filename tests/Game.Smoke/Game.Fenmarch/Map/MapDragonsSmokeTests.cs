@@ -9,7 +9,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// The map dragons in the running game: the new player's dragon walks out of its habitat, a click selects it and a
 /// drag with the real pointer lifts it, while arrows mark the buildings that would take it.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed partial class MapDragonsSmokeTests : IDisposable
 {
     // The window opens in the middle of the 1920 × 1080 virtual screen.

@@ -12,7 +12,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// gives and offers the clearing at its price, and the Clear button takes the press. Where to press comes from the
 /// same city and HUD built in a host without a window.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NodeViewsSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowOrigin = new(320f, 180f);

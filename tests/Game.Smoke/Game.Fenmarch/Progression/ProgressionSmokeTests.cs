@@ -11,7 +11,6 @@ namespace Game.Smoke.GameFenmarch.Progression;
 /// The progression on the running city: the level badge at the top left with its bar, a goal banner, the level-up
 /// popup's tiles after XP from the console, and the goals panel opened and a goal collected with the real pointer.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ProgressionSmokeTests : IDisposable
 {
     // The 1280 × 720 window sits in the middle of the 1920 × 1080 screen.

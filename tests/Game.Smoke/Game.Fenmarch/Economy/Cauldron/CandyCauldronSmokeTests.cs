@@ -14,7 +14,6 @@ namespace Game.Smoke.GameFenmarch.Economy.Cauldron;
 /// fill bar just begun, the speed-up paid with gems and the brewed candy collected; then the HUD's storage button
 /// opens the storage grid, and a cell its detail popup.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class CandyCauldronSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowOrigin = new(320f, 180f);

@@ -13,7 +13,6 @@ namespace Game.Smoke.GameFenmarch.Economy.Shop;
 /// switch to the resources and the offers, and a redirect for missing gems leads to the resources tab. Each card
 /// shows its style's colour at its corner; a level-locked card is darker.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ShopSmokeTests : IDisposable
 {
     // The window opens in the middle of the 1920×1080 virtual screen.

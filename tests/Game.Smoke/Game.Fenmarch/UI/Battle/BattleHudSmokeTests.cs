@@ -10,7 +10,6 @@ namespace Game.Smoke.GameFenmarch.UI.Battle;
 /// In the running game, "pve battle" opens the current node's battle and the attack buttons, clicked with the real
 /// pointer, play it to its end; the choice and a hit are kept as screenshots.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class BattleHudSmokeTests : IDisposable
 {
     private const int WindowLeft = (1920 - 1280) / 2;

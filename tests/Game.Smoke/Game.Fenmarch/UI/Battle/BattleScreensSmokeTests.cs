@@ -10,7 +10,6 @@ namespace Game.Smoke.GameFenmarch.UI.Battle;
 /// leads through the versus screen and the battle to the end screen, a click on it back to the pre-battle screen,
 /// and Escape to the city. Each screen is kept as a screenshot and checked by its pixels.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class BattleScreensSmokeTests : IDisposable
 {
     private const int WindowLeft = (1920 - 1280) / 2;
@@ -58,7 +57,9 @@ public sealed class BattleScreensSmokeTests : IDisposable
             await Task.Delay(250);
             versus = Shoot(displayName, artifacts, "smoke-battle-versus.png");
         }
-        while (++tries < 16 && (ModelPixels(versus, -1, BattleScreensStyle.PlayerSide) <= 300 || ModelPixels(versus, 1, BattleScreensStyle.OpponentSide) <= 300));
+        // The panels slide in first: on a loaded machine the first shots catch them on the way.
+        while (++tries < 40 && !(InPlace(versus, -1, BattleScreensStyle.PlayerSide) && InPlace(versus, 1, BattleScreensStyle.OpponentSide) &&
+                                 ModelPixels(versus, -1, BattleScreensStyle.PlayerSide) > 300 && ModelPixels(versus, 1, BattleScreensStyle.OpponentSide) > 300));
 
         AssertModels(versus, -1, BattleScreensStyle.PlayerSide, game.Output);
         AssertModels(versus, 1, BattleScreensStyle.OpponentSide, game.Output);
@@ -143,6 +144,15 @@ public sealed class BattleScreensSmokeTests : IDisposable
             $"The {(side < 0 ? "player's" : "opponent's")} panel shows ({pr}, {pg}, {pb}) at its corner, not its colour.\n{output}");
         var models = ModelPixels(shot, side, panel);
         Assert.True(models > 300, $"The {(side < 0 ? "player's" : "opponent's")} panel shows no actors ({models} pixels).\n{output}");
+    }
+
+    private static bool InPlace(PngImage shot, int side, Engine.Color panel)
+    {
+        var want = WorldSpace.ToRaylib(panel);
+        var (cx, cy) = (640 + side * (int)BattleScreensStyle.TeamPanelX, 360 - 20 + 16);
+        var size = BattleScreensStyle.TeamImageSize;
+        var (pr, pg, pb, _) = shot.Pixel(cx - (int)size.X / 2 + 6, cy + (int)size.Y / 2 - 6);
+        return Math.Abs(pr - want.R) <= 12 && Math.Abs(pg - want.G) <= 12 && Math.Abs(pb - want.B) <= 12;
     }
 
     private static int ModelPixels(PngImage shot, int side, Engine.Color panel)

@@ -11,7 +11,6 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// the current medallion in the middle and brightest, its close button shuts it, B (the HUD's battle button) opens
 /// it again, and the current medallion starts the node's battle.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class CampaignViewsSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowOrigin = new(320f, 180f);

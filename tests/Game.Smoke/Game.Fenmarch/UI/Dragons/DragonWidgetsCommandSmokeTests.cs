@@ -5,7 +5,6 @@ using Veltara.AdminPanel;
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>In the running game, the developer console's "owned-dragons" opens the owned dragons over the city.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class DragonWidgetsCommandSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-dragons-command-smoke-").FullName;

@@ -13,7 +13,6 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 /// view, the team tab shows the team's dragons on their pedestals in their elements' colours, and four scripted
 /// feeds raise the level text.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class TeamAndFeedSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowOrigin = new(320f, 180f);

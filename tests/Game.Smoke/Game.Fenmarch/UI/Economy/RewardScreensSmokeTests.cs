@@ -7,7 +7,6 @@ using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.UI.Economy;
 
-[Collection(GameBootCollection.Name)]
 public sealed class RewardScreensSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-rewards-smoke-").FullName;

@@ -12,7 +12,6 @@ namespace Game.Smoke.GameFenmarch.UI.Hud;
 /// a habitat clicked on the map with its focus panel and dragon slots, and the side panel its upgrade button opens.
 /// Where to press comes from the same city and HUD built in a host without a window.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class CityHudSmokeTests : IDisposable
 {
     // The window opens in the middle of the 1920×1080 virtual screen.

@@ -10,7 +10,6 @@ namespace Game.Smoke.GameFenmarch.UI.Hud;
 /// The HUD widgets in the running game, in one start: the top bar with its counters, coins granted from a building
 /// flying to their counter, and the popup of a locked premium island opened from the console.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class HudWidgetsSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowOrigin = new(320f, 180f);

@@ -3,7 +3,6 @@ using Game.Smoke.Support;
 
 namespace Game.Smoke.GameFenmarch.UI.Profile;
 
-[Collection(GameBootCollection.Name)]
 public sealed class ProfilePopupSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-profile-smoke-").FullName;

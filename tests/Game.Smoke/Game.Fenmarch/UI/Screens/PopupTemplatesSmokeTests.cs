@@ -5,7 +5,6 @@ using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.UI.Screens;
 
-[Collection(GameBootCollection.Name)]
 public sealed class PopupTemplatesSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-popups-smoke-").FullName;

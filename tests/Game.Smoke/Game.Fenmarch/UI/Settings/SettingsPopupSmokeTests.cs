@@ -4,7 +4,6 @@ using Game.Smoke.Support;
 
 namespace Game.Smoke.GameFenmarch.UI.Settings;
 
-[Collection(GameBootCollection.Name)]
 public sealed class SettingsPopupSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-settings-smoke-").FullName;
@@ -63,21 +62,15 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
 
-        // A new player: the first quality step picks the user-defined type, all switches on.
+        // Two players past the welcome, so no tutorial popup or first banner stands in either view: one keeps the new
+        // player's switches (the first quality step picks the user-defined type, all on), one turns shadows off.
         var on = Path.Combine(_temp, "smoke-shadows-on.png");
+        await PastTheWelcomeAsync(displayName, Path.Combine(_temp, "data-on"), switchShadowsOff: false);
         using (var first = GameProcess.Start(_temp, displayName, ["--frames", "150", "--screenshot", on, "--data-dir", Path.Combine(_temp, "data-on")]))
             Assert.True(await first.WaitForExitAsync() == 0, first.Output);
 
         var dataDir = Path.Combine(_temp, "data-off");
-        using (var game = GameProcess.Start(_temp, displayName, ["--data-dir", dataDir]))
-        {
-            await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-            await Task.Delay(500);
-            await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.SwitchPositions["Shadows"]);
-            await Task.Delay(1000);
-            await game.SignalAsync("TERM");
-            await game.WaitForExitAsync();
-        }
+        await PastTheWelcomeAsync(displayName, dataDir, switchShadowsOff: true);
         var off = Path.Combine(_temp, "smoke-shadows-off.png");
         using (var again = GameProcess.Start(_temp, displayName, ["--frames", "150", "--screenshot", off, "--data-dir", dataDir]))
             Assert.True(await again.WaitForExitAsync() == 0, again.Output);
@@ -90,9 +83,10 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         // The same view twice: with shadows, patches of the ground beside the buildings are darker. The walking dragons
         // stand elsewhere in each run, so a few dragon-sized patches differ either way.
         int darker = 0, lighter = 0;
-        for (var y = 40; y < lit.Height; y++)
+        // The fog's clouds drift on either side of the home island and over its top, so only the island is compared.
+        for (var y = 160; y < lit.Height; y++)
         {
-            for (var x = 0; x < lit.Width; x++)
+            for (var x = 0; x < 900; x++)
             {
                 var a = lit.Pixel(x, y);
                 var b = unlit.Pixel(x, y);
@@ -117,6 +111,8 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, "smoke-consent-view.png");
+        // Past the welcome first: its popup would take the slider's click.
+        await PastTheWelcomeAsync(displayName, Path.Combine(_temp, "data-consent"), switchShadowsOff: false);
         using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-consent")]);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         await Task.Delay(500);
@@ -179,6 +175,34 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     }
 
     /// <summary>Opens the settings with F2 and clicks a point given from the popup's middle in canvas units, y up.</summary>
+    /// <summary>A first start that answers the main tutorial's welcome, waits for the start's banner to go and quits.</summary>
+    private async Task PastTheWelcomeAsync(string displayName, string dataDir, bool switchShadowsOff)
+    {
+        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", dataDir]);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            // The welcome's button lies below the window's middle.
+            pointer.MovePointer(960, 661);
+            await Task.Delay(150);
+            pointer.Button(1, press: true);
+            await Task.Delay(180);
+            pointer.Button(1, press: false);
+        }
+
+        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        if (switchShadowsOff)
+        {
+            await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.SwitchPositions["Shadows"]);
+            await Task.Delay(1000);
+        }
+
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
     private static async Task OpenSettingsAndClickAsync(GameProcess game, string displayName, System.Numerics.Vector2 at)
     {
         using var keyboard = XKeyboard.Open(displayName);
