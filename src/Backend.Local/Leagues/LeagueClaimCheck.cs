@@ -27,11 +27,16 @@ public static class LeagueClaimCheck
         ArgumentNullException.ThrowIfNull(storedClaims);
         ArgumentNullException.ThrowIfNull(rewards);
         var claims = Claims(state, out var unreadable);
-        if (unreadable != null)
-        {
-            return unreadable;
-        }
+        return unreadable ?? FindProblem(storedClaims, claims, rewards, bestTrophies);
+    }
 
+    /// <summary>The same check of claims already read, against the claims the stored state holds.</summary>
+    public static string? FindProblem(IReadOnlyCollection<(string League, int Index)> storedClaims, IReadOnlyList<(string League, int Index)> claims,
+        LeagueRewardTable rewards, long bestTrophies)
+    {
+        ArgumentNullException.ThrowIfNull(storedClaims);
+        ArgumentNullException.ThrowIfNull(claims);
+        ArgumentNullException.ThrowIfNull(rewards);
         var before = new HashSet<(string, int)>(storedClaims);
         var seen = new HashSet<(string, int)>();
         foreach (var claim in claims)
@@ -89,6 +94,66 @@ public static class LeagueClaimCheck
 
     /// <summary>The readable league claims of a parsed state.</summary>
     public static IReadOnlyList<(string League, int Index)> ClaimsOf(JObject? state) => Claims(state, out _);
+
+    /// <summary>
+    /// A quick reading of a synced state: whether it is one JSON object and, if so, its league claims. False when the
+    /// quick reader cannot tell (a document in a looser form than standard JSON, or claims that do not read), for
+    /// <see cref="ParseObject"/> and the full check to decide as before.
+    /// </summary>
+    public static bool TryReadQuickly(string text, out bool isObject, out List<(string League, int Index)> claims)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        isObject = false;
+        claims = new List<(string, int)>();
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(text, QuickOptions);
+            var root = document.RootElement;
+            if (root.ValueKind != System.Text.Json.JsonValueKind.Object)
+            {
+                return true;
+            }
+
+            isObject = true;
+            if (!root.TryGetProperty(LeaguesKey, out var leagues) || leagues.ValueKind != System.Text.Json.JsonValueKind.Object ||
+                !leagues.TryGetProperty(ClaimedKey, out var claimed) || claimed.ValueKind == System.Text.Json.JsonValueKind.Null)
+            {
+                return true;
+            }
+
+            if (claimed.ValueKind != System.Text.Json.JsonValueKind.Array)
+            {
+                return false;
+            }
+
+            foreach (var entry in claimed.EnumerateArray())
+            {
+                if (entry.ValueKind != System.Text.Json.JsonValueKind.Object ||
+                    !entry.TryGetProperty(LeagueKey, out var league) || league.ValueKind != System.Text.Json.JsonValueKind.Object ||
+                    !league.TryGetProperty(IdKey, out var id) || id.ValueKind != System.Text.Json.JsonValueKind.String ||
+                    !entry.TryGetProperty(IndexKey, out var index) || index.ValueKind != System.Text.Json.JsonValueKind.Number ||
+                    !index.TryGetInt32(out var place))
+                {
+                    return false;
+                }
+
+                claims.Add((id.GetString()!, place));
+            }
+
+            return true;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return false;
+        }
+    }
+
+    // What the quick reader takes besides standard JSON; anything looser goes to the full parse.
+    private static readonly System.Text.Json.JsonDocumentOptions QuickOptions = new()
+    {
+        CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
 
     /// <summary>The document as an object when it is one whole JSON object, else null.</summary>
     public static JObject? ParseObject(string text)

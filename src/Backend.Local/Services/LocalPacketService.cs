@@ -94,8 +94,22 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
             }
 
             var synced = json.Payload.ToStringUtf8();
-            var document = LeagueClaimCheck.ParseObject(synced);
-            if (document == null)
+            // Most states read quickly; a looser document or unreadable claims take the full parse, as they always did.
+            List<(string League, int Index)>? quick = null;
+            Newtonsoft.Json.Linq.JObject? document = null;
+            bool isObject;
+            if (LeagueClaimCheck.TryReadQuickly(synced, out var quickIsObject, out var quickClaims))
+            {
+                isObject = quickIsObject;
+                quick = quickClaims;
+            }
+            else
+            {
+                document = LeagueClaimCheck.ParseObject(synced);
+                isObject = document != null;
+            }
+
+            if (!isObject)
             {
                 results[i] = (stored, new WirePacket.Types.Command.Types.Error { Code = InvalidStateCode, Message = "The synced state is not a JSON object" });
                 continue;
@@ -104,14 +118,17 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
             WirePacket.Types.Command.Types.Error? error = null;
             var before = StoredClaims(player, stored);
             var claims = before;
-            if (LeagueClaimCheck.FindProblem(before, document, leagueRewards, player.BestTrophies) is { } problem)
+            var problem = quick != null
+                ? LeagueClaimCheck.FindProblem(before, quick, leagueRewards, player.BestTrophies)
+                : LeagueClaimCheck.FindProblem(before, document, leagueRewards, player.BestTrophies);
+            if (problem != null)
             {
                 error = new WirePacket.Types.Command.Types.Error { Code = RejectedClaimCode, Message = problem };
                 synced = LeagueClaimCheck.KeepingStoredClaims(stored, synced);
             }
             else
             {
-                claims = LeagueClaimCheck.ClaimsOf(document);
+                claims = quick ?? LeagueClaimCheck.ClaimsOf(document);
             }
 
             results[i] = (synced, error);

@@ -43,6 +43,34 @@ public sealed class LeagueClaimCheckTests
         { string.Empty, "not a game state", 0, null },
     };
 
+    // The quick reader either decides as the full parse does or leaves the document to it.
+    [Theory]
+    [InlineData("{ \"Leagues\": { \"_claimedRewards\": [ { \"_league\": { \"_id\": \"a\" }, \"_rewardIndex\": 1 } ] } }", true, true, "a:1")]
+    [InlineData("{ \"coins\": 1, /* kept */ \"Leagues\": { \"_claimedRewards\": null }, }", true, true, "")]
+    [InlineData("{ \"Leagues\": [] }", true, true, "")]
+    [InlineData("[ 1, 2 ]", true, false, "")]
+    [InlineData("\"text\"", true, false, "")]
+    [InlineData("{ 'coins': 1 }", false, false, "")]
+    [InlineData("{ \"a\": 1 } trailing", false, false, "")]
+    [InlineData("not json", false, false, "")]
+    [InlineData("{ \"Leagues\": { \"_claimedRewards\": { } } }", false, false, "")]
+    [InlineData("{ \"Leagues\": { \"_claimedRewards\": [ { \"_league\": { \"_id\": \"a\" }, \"_rewardIndex\": 1.0 } ] } }", false, false, "")]
+    [InlineData("{ \"Leagues\": { \"_claimedRewards\": [ { \"_rewardIndex\": 0 } ] } }", false, false, "")]
+    public void AQuickReadingAgreesWithTheFullParseOrLeavesTheDocumentToIt(string text, bool decided, bool isObject, string claims)
+    {
+        Assert.Equal(decided, LeagueClaimCheck.TryReadQuickly(text, out var quickIsObject, out var quickClaims));
+        if (!decided)
+        {
+            return;
+        }
+
+        var full = LeagueClaimCheck.ParseObject(text);
+        Assert.Equal(isObject, quickIsObject);
+        Assert.Equal(full != null, quickIsObject);
+        Assert.Equal(claims, string.Join(",", quickClaims.Select(c => c.League + ":" + c.Index)));
+        Assert.Equal(LeagueClaimCheck.ClaimsOf(full), quickClaims);
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void NewClaimsMustBeAuthoredOnceAndWithinTheBestAcceptedScore(string previous, string synced, long best, string? problem)
