@@ -54,6 +54,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
         await Task.Delay(500);
         Sighting shown;
+        string standing;
         using (var pointer = XKeyboard.Open(displayName))
         {
             await PressWelcome(pointer);
@@ -66,11 +67,15 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             }
             Assert.True(walked.TileX != first.TileX || walked.TileY != first.TileY, $"The dragon stood still: {first}\n{game.Output}");
             shown = await Standing(game, pointer);
+            // Shot at once: by the time the game quits, the dragon may have walked on.
+            standing = Path.Combine(_temp, "smoke-map-dragons-standing.png");
+            XScreen.Shoot(displayName, standing, WindowLeft, WindowTop, 1280, 720);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }
 
-        var image = Artifacts.Keep(screenshot, game.Output);
+        Artifacts.Keep(screenshot, game.Output);
+        var image = Artifacts.Keep(standing, game.Output);
         var red = RedAround(image, shown.X, shown.Y, -25, 25, -25, 25);
         Assert.True(red > 60, $"The dragon is not drawn at {shown} ({red} red px).\n{game.Output}");
     }

@@ -57,9 +57,13 @@ public sealed class BattleHudSmokeTests : IDisposable
             await Task.Delay(100);
             if (hit is null && greeted && Count(game, Points) > pointsAtGreeting)
             {
-                // A number is fully shown half a second after it appears.
-                await Task.Delay(600);
-                hit = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-hit.png"), WindowLeft, WindowTop, 1280, 720);
+                // A number is fully shown half a second after it appears; a loaded machine shows it later.
+                await Task.Delay(450);
+                for (var shots = 0; shots < 10 && (hit is null || NumberPixels(hit) <= 20); shots++)
+                {
+                    await Task.Delay(150);
+                    hit = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-hit.png"), WindowLeft, WindowTop, 1280, 720);
+                }
             }
 
             // The main tutorial greets a new player over whatever shows; its Ok, pressed until the tutorial ends, lets the battle go on.
@@ -126,9 +130,14 @@ public sealed class BattleHudSmokeTests : IDisposable
         }
 
         Assert.True(notSky > size.X * size.Y / 2, $"The banner covers only {notSky} pixels.\n{output}");
-        var styles = new[] { BattleHudStyle.DamagePoints, BattleHudStyle.CriticalPoints, BattleHudStyle.HealPoints }.Select(WorldSpace.ToRaylib).ToList();
-        var number = shot.CountPixels(p => styles.Any(c => Math.Abs(p.R - c.R) <= 10 && Math.Abs(p.G - c.G) <= 10 && Math.Abs(p.B - c.B) <= 10));
+        var number = NumberPixels(shot);
         Assert.True(number > 20, $"No floating number in the hit shot ({number} pixels).\n{output}");
+    }
+
+    private static int NumberPixels(PngImage shot)
+    {
+        var styles = new[] { BattleHudStyle.DamagePoints, BattleHudStyle.CriticalPoints, BattleHudStyle.HealPoints }.Select(WorldSpace.ToRaylib).ToList();
+        return shot.CountPixels(p => styles.Any(c => Math.Abs(p.R - c.R) <= 10 && Math.Abs(p.G - c.G) <= 10 && Math.Abs(p.B - c.B) <= 10));
     }
 
     private static void AssertButtonColours(PngImage shot, string[] states, string output)
