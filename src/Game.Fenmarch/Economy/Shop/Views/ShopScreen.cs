@@ -42,7 +42,7 @@ public class ShopScreen : Utils.BaseUiScreen
     private SceneObject? _resourcesScrollContainer;
 
     [SerializeField]
-    private ShopSpecialOffersScrollView? _specialOffersScroll;
+    private ShopOffersScrollView? _specialOffersScroll;
 
     [SerializeField]
     private SceneObject? _specialOffersScrollContainer;
@@ -85,7 +85,7 @@ public class ShopScreen : Utils.BaseUiScreen
 
     public SceneObject? ResourcesScrollContainer { get => _resourcesScrollContainer; set => _resourcesScrollContainer = value; }
 
-    public ShopSpecialOffersScrollView? SpecialOffersScroll { get => _specialOffersScroll; set => _specialOffersScroll = value; }
+    public ShopOffersScrollView? SpecialOffersScroll { get => _specialOffersScroll; set => _specialOffersScroll = value; }
 
     public SceneObject? SpecialOffersScrollContainer { get => _specialOffersScrollContainer; set => _specialOffersScrollContainer = value; }
 
@@ -322,7 +322,7 @@ public class ShopScreen : Utils.BaseUiScreen
                 _emptyState?.SetActive((_resourcesScroll?.ViewsData.Count ?? 0) == 0);
                 break;
             case ShopFilterTabType.E_SPECIAL_OFFERS:
-                _specialOffersScroll?.RefreshItems(false, c => OnItemPressed((ShopSpecialOfferItemView)c), recompute);
+                _specialOffersScroll?.RefreshItems(false, c => OnItemPressed((ShopOfferItemView)c), recompute);
                 _emptyState?.SetActive((_specialOffersScroll?.ViewsData.Count ?? 0) == 0);
                 break;
             default:
@@ -506,7 +506,7 @@ public class ShopScreen : Utils.BaseUiScreen
 
     public void OnItemPressed(ShopResourcesItemView card) => _ = BuyResourcesAsync(card);
 
-    public void OnItemPressed(ShopSpecialOfferItemView card) => _ = BuySpecialOfferAsync(card);
+    public void OnItemPressed(ShopOfferItemView card) => _ = BuySpecialOfferAsync(card);
 
     /// <summary>One purchase per item at a time; the card is found again by id once paid, the shop may have moved on.</summary>
     public async Task<bool> BuyResourcesAsync(ShopResourcesItemView card)
@@ -535,7 +535,7 @@ public class ShopScreen : Utils.BaseUiScreen
         return bought;
     }
 
-    public async Task<bool> BuySpecialOfferAsync(ShopSpecialOfferItemView card)
+    public async Task<bool> BuySpecialOfferAsync(ShopOfferItemView card)
     {
         ArgumentNullException.ThrowIfNull(card);
         if (_context == null || _closed || !card.CanBuy || card.Item?.ItemConfig is not { } offer || !_purchasesUnderWay.Add(offer.Id))
@@ -563,7 +563,7 @@ public class ShopScreen : Utils.BaseUiScreen
             SafeExitFromAnotherScreen();
         }
 
-        ShopSpecialOfferViewSharedElements.GenerateCurrencyRewardParticles(_context.Economy, offer.AdditionalRewards, _context.TopBarCurrency);
+        ShopOfferViewSharedElements.GenerateCurrencyRewardParticles(_context.Economy, offer.AdditionalRewards, _context.TopBarCurrency);
         if (offer.MainReward.RewardType == SpecialOfferRewardConfig.Type.E_DRAGON)
         {
             _context.StartPendingDragonRewardFlow?.Invoke();

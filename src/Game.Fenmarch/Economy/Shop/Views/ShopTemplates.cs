@@ -184,10 +184,10 @@ public static class ShopTemplates
         return (list, container);
     }
 
-    private static (ShopSpecialOffersScrollView, SceneObject) BuildOffersList(Transform parent)
+    private static (ShopOffersScrollView, SceneObject) BuildOffersList(Transform parent)
     {
         var (viewport, content, container) = ListFrame(parent, "SpecialOffersList");
-        var list = viewport.SceneObject.AddComponent<ShopSpecialOffersScrollView>();
+        var list = viewport.SceneObject.AddComponent<ShopOffersScrollView>();
         list.Parameters.Viewport = viewport;
         list.Parameters.Content = content;
         list.Parameters.Vertical = false;
@@ -310,7 +310,7 @@ public static class ShopTemplates
     {
         using var _ = SceneObject.BeginTemplates();
         var (root, shared) = CardFace("ShopSpecialOfferCard", OfferCardSize);
-        var card = root.AddComponent<ShopSpecialOfferItemView>();
+        var card = root.AddComponent<ShopOfferItemView>();
         card.SharedElements = shared;
         var t = root.Transform;
         shared.ItemName = Localized(Label("Name", t, new Vector2(0f, 200f), new Vector2(360f, 40f), UiTheme.LeadFontSize));
@@ -329,17 +329,17 @@ public static class ShopTemplates
     }
 
     /// <summary>The main reward's picture and description views, and four slots for the further rewards.</summary>
-    private static ShopSpecialOfferViewSharedElements OfferElements(SceneObject host, Transform parent, Vector2 at)
+    private static ShopOfferViewSharedElements OfferElements(SceneObject host, Transform parent, Vector2 at)
     {
-        var elements = host.AddComponent<ShopSpecialOfferViewSharedElements>();
+        var elements = host.AddComponent<ShopOfferViewSharedElements>();
         elements.MainRewardImage = Picture("MainReward", parent, at + new Vector2(0f, 40f), new Vector2(120f, 120f), null);
         elements.MainRewardInfos = [.. Enum.GetValues<SpecialOfferRewardConfig.Type>().Select(type => MainRewardView(parent, at + new Vector2(0f, -45f), type))];
-        var slots = new List<ShopSpecialOfferRewardSlot>();
+        var slots = new List<ShopOfferRewardSlot>();
         for (var i = 0; i < 4; i++)
         {
             var slot = Rect("Reward" + i, parent, at + new Vector2(-135f + (i * 90f), -110f), new Vector2(80f, 80f));
             Shape(slot, UiTheme.Tooltip);
-            var view = slot.SceneObject.AddComponent<ShopSpecialOfferRewardSlot>();
+            var view = slot.SceneObject.AddComponent<ShopOfferRewardSlot>();
             view.Icon = Picture("Icon", slot, new Vector2(0f, 10f), new Vector2(48f, 48f), null);
             view.Amount = Label("Amount", slot, new Vector2(0f, -28f), new Vector2(80f, 24f), UiTheme.SmallFontSize);
             slots.Add(view);
@@ -349,10 +349,10 @@ public static class ShopTemplates
         return elements;
     }
 
-    private static ShopSpecialOfferMainRewardView MainRewardView(Transform parent, Vector2 at, SpecialOfferRewardConfig.Type type)
+    private static ShopOfferMainRewardView MainRewardView(Transform parent, Vector2 at, SpecialOfferRewardConfig.Type type)
     {
         var rt = Rect("MainRewardInfo" + type, parent, at, new Vector2(340f, 60f));
-        var view = rt.SceneObject.AddComponent<ShopSpecialOfferMainRewardView>();
+        var view = rt.SceneObject.AddComponent<ShopOfferMainRewardView>();
         view.RewardType = type;
         view.NameText = Localized(Label("Name", rt, new Vector2(0f, 14f), new Vector2(340f, 30f), UiTheme.BodyFontSize));
         var stars = new List<Image>();

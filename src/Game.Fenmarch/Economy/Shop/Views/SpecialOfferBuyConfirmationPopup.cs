@@ -14,10 +14,10 @@ public class SpecialOfferBuyConfirmationPopup : Utils.BaseUiScreen
     public const string TemplatePath = "UI/SpecialOfferBuyConfirmationPopup";
 
     [SerializeField]
-    private ShopSpecialOfferMainRewardView[] _mainRewardInfos = [];
+    private ShopOfferMainRewardView[] _mainRewardInfos = [];
 
     [SerializeField]
-    private ShopSpecialOfferViewSharedElements? _specialOfferElements;
+    private ShopOfferViewSharedElements? _specialOfferElements;
 
     [SerializeField]
     private LocalizedTextMesh? _offerNameText;
@@ -44,16 +44,16 @@ public class SpecialOfferBuyConfirmationPopup : Utils.BaseUiScreen
     private Button? _closeButton;
 
     private Shop.Views.ShopViewContext? _context;
-    private ShopSpecialOfferItemView? _offerItemView;
-    private Action<ShopSpecialOfferItemView>? _viewConfirmCallback;
+    private ShopOfferItemView? _offerItemView;
+    private Action<ShopOfferItemView>? _viewConfirmCallback;
     private ShopSpecialOfferConfig? _offerConfig;
     private Action<ShopSpecialOfferConfig>? _configConfirmCallback;
     private bool _buying;
     private bool _closing;
 
-    public ShopSpecialOfferMainRewardView[] MainRewardInfos { get => _mainRewardInfos; set => _mainRewardInfos = value ?? []; }
+    public ShopOfferMainRewardView[] MainRewardInfos { get => _mainRewardInfos; set => _mainRewardInfos = value ?? []; }
 
-    public ShopSpecialOfferViewSharedElements? SpecialOfferElements { get => _specialOfferElements; set => _specialOfferElements = value; }
+    public ShopOfferViewSharedElements? SpecialOfferElements { get => _specialOfferElements; set => _specialOfferElements = value; }
 
     public LocalizedTextMesh? OfferNameText { get => _offerNameText; set => _offerNameText = value; }
 
@@ -77,7 +77,7 @@ public class SpecialOfferBuyConfirmationPopup : Utils.BaseUiScreen
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
-    public static void Create(Shop.Views.ShopViewContext context, ShopSpecialOfferItemView offerItemView, Action<ShopSpecialOfferItemView>? confirmCallback)
+    public static void Create(Shop.Views.ShopViewContext context, ShopOfferItemView offerItemView, Action<ShopOfferItemView>? confirmCallback)
     {
         ArgumentNullException.ThrowIfNull(context);
         Shop.Views.ShopTemplates.Register();
@@ -99,7 +99,7 @@ public class SpecialOfferBuyConfirmationPopup : Utils.BaseUiScreen
         }, skipAnim: false);
     }
 
-    public void Init(ShopSpecialOfferItemView offerItemView, Action<ShopSpecialOfferItemView>? confirmCallback)
+    public void Init(ShopOfferItemView offerItemView, Action<ShopOfferItemView>? confirmCallback)
     {
         ArgumentNullException.ThrowIfNull(offerItemView);
         _offerItemView = offerItemView;
@@ -130,7 +130,7 @@ public class SpecialOfferBuyConfirmationPopup : Utils.BaseUiScreen
             return;
         }
 
-        ShopSpecialOfferViewSharedElements.SetupMainRewardInfo(_mainRewardInfos, offer.MainReward);
+        ShopOfferViewSharedElements.SetupMainRewardInfo(_mainRewardInfos, offer.MainReward);
         if (_specialOfferElements != null)
         {
             _specialOfferElements.SetupMainRewardImage(offer);
@@ -202,7 +202,7 @@ public class SpecialOfferBuyConfirmationPopup : Utils.BaseUiScreen
             Close(skipAnim: false, pop: true);
         }
 
-        ShopSpecialOfferViewSharedElements.GenerateCurrencyRewardParticles(_context.Economy, offer.AdditionalRewards, _context.TopBarCurrency);
+        ShopOfferViewSharedElements.GenerateCurrencyRewardParticles(_context.Economy, offer.AdditionalRewards, _context.TopBarCurrency);
         if (offer.MainReward.RewardType == SpecialOfferRewardConfig.Type.E_DRAGON)
         {
             _context.StartPendingDragonRewardFlow?.Invoke();

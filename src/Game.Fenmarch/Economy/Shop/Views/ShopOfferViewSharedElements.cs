@@ -8,22 +8,22 @@ namespace Shop;
 /// A special offer's main reward shown large with its description, and its further rewards one slot each; also the
 /// fly-to feedback of an offer's currencies after a purchase.
 /// </summary>
-public class ShopSpecialOfferViewSharedElements : SceneComponent
+public class ShopOfferViewSharedElements : SceneComponent
 {
     [SerializeField]
     private Image? _mainRewardImage;
 
     [SerializeField]
-    private ShopSpecialOfferMainRewardView[] _mainRewardInfos = [];
+    private ShopOfferMainRewardView[] _mainRewardInfos = [];
 
     [SerializeField]
-    private ShopSpecialOfferRewardSlot[] _smallerRewards = [];
+    private ShopOfferRewardSlot[] _smallerRewards = [];
 
     public Image? MainRewardImage { get => _mainRewardImage; set => _mainRewardImage = value; }
 
-    public ShopSpecialOfferMainRewardView[] MainRewardInfos { get => _mainRewardInfos; set => _mainRewardInfos = value ?? []; }
+    public ShopOfferMainRewardView[] MainRewardInfos { get => _mainRewardInfos; set => _mainRewardInfos = value ?? []; }
 
-    public ShopSpecialOfferRewardSlot[] SmallerRewards { get => _smallerRewards; set => _smallerRewards = value ?? []; }
+    public ShopOfferRewardSlot[] SmallerRewards { get => _smallerRewards; set => _smallerRewards = value ?? []; }
 
     public void Setup(ShopSpecialOfferConfig offer)
     {
@@ -52,7 +52,7 @@ public class ShopSpecialOfferViewSharedElements : SceneComponent
         };
     }
 
-    public static void SetupMainRewardInfo(IEnumerable<ShopSpecialOfferMainRewardView> views, SpecialOfferRewardConfig mainReward)
+    public static void SetupMainRewardInfo(IEnumerable<ShopOfferMainRewardView> views, SpecialOfferRewardConfig mainReward)
     {
         ArgumentNullException.ThrowIfNull(views);
         ArgumentNullException.ThrowIfNull(mainReward);

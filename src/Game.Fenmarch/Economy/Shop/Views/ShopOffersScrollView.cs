@@ -1,7 +1,7 @@
 namespace Shop;
 
 /// <summary>The special offers list: every offer on sale, in configured order.</summary>
-public class ShopSpecialOffersScrollView : BaseShopScrollView<ShopItemViewData<ShopSpecialOfferConfig>, ShopSpecialOfferItemView>
+public class ShopOffersScrollView : BaseShopScrollView<ShopItemViewData<ShopSpecialOfferConfig>, ShopOfferItemView>
 {
     protected override List<ShopItemViewData<ShopSpecialOfferConfig>> ComputeViewsData()
     {
@@ -21,7 +21,7 @@ public class ShopSpecialOffersScrollView : BaseShopScrollView<ShopItemViewData<S
             entries.Add(new ShopItemViewData<ShopSpecialOfferConfig>(offer, ShopItemViewSharedElements.StateEnum.Available)
             {
                 ItemIdx = entries.Count,
-                OnClickedCallback = c => OnItemClicked((ShopSpecialOfferItemView)c),
+                OnClickedCallback = c => OnItemClicked((ShopOfferItemView)c),
             });
         }
 
@@ -38,7 +38,7 @@ public class ShopSpecialOffersScrollView : BaseShopScrollView<ShopItemViewData<S
         }
     }
 
-    protected override void InitItem(Veltara.Extensions.Scroller.EnrichedBaseItemViewsHolder<ShopSpecialOfferItemView, ShopItemViewData<ShopSpecialOfferConfig>> viewsHolder)
+    protected override void InitItem(Veltara.Extensions.Scroller.EnrichedBaseItemViewsHolder<ShopOfferItemView, ShopItemViewData<ShopSpecialOfferConfig>> viewsHolder)
     {
         ArgumentNullException.ThrowIfNull(viewsHolder);
         viewsHolder.CollectViews();
@@ -48,9 +48,9 @@ public class ShopSpecialOffersScrollView : BaseShopScrollView<ShopItemViewData<S
         }
     }
 
-    public void OnItemClicked(ShopSpecialOfferItemView card) => _itemClickedShopCallback?.Invoke(card);
+    public void OnItemClicked(ShopOfferItemView card) => _itemClickedShopCallback?.Invoke(card);
 
-    public ShopSpecialOfferItemView? FindCard(string itemId)
+    public ShopOfferItemView? FindCard(string itemId)
     {
         foreach (var holder in VisibleItems)
         {

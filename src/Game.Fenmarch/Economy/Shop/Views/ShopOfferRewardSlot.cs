@@ -5,7 +5,7 @@ using Veltara.Economy;
 namespace Shop;
 
 /// <summary>One slot of a special offer's further rewards: an icon and an amount.</summary>
-public class ShopSpecialOfferRewardSlot : SceneComponent
+public class ShopOfferRewardSlot : SceneComponent
 {
     [SerializeField]
     private Image? _icon;

@@ -5,7 +5,7 @@ using Veltara.Locale;
 namespace Shop;
 
 /// <summary>The description of a special offer's main reward of one kind: a name or amount, stars and elements.</summary>
-public class ShopSpecialOfferMainRewardView : SceneComponent
+public class ShopOfferMainRewardView : SceneComponent
 {
     [SerializeField]
     private SpecialOfferRewardConfig.Type _rewardType;

@@ -3,12 +3,12 @@ using Engine;
 namespace Shop;
 
 /// <summary>A special offer's card: the shared card parts and the offer's own rewards.</summary>
-public class ShopSpecialOfferItemView : BaseShopItemView<ShopSpecialOfferConfig>
+public class ShopOfferItemView : BaseShopItemView<ShopSpecialOfferConfig>
 {
     [SerializeField]
-    private ShopSpecialOfferViewSharedElements? _specialOfferElements;
+    private ShopOfferViewSharedElements? _specialOfferElements;
 
-    public ShopSpecialOfferViewSharedElements? SpecialOfferElements { get => _specialOfferElements; set => _specialOfferElements = value; }
+    public ShopOfferViewSharedElements? SpecialOfferElements { get => _specialOfferElements; set => _specialOfferElements = value; }
 
     public override string GetItemName(ShopItemViewData<ShopSpecialOfferConfig> data)
     {
