@@ -96,7 +96,8 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             }
         }
         Assert.True(darker > 5_000, $"Only {darker} pixels are darker with shadows on.");
-        Assert.True(lighter < darker / 3, $"{lighter} pixels are lighter with shadows on, against {darker} darker.");
+        // A walking dragon darkens as many pixels where it stands in one shot as it lightens where it stood in the other.
+        Assert.True(darker - lighter > 3_000, $"{lighter} pixels are lighter with shadows on, against {darker} darker.");
     }
 
     private static string? LastTarget(string output) => output.Split('\n')
