@@ -14,6 +14,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     private const int CityFrames = 90;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-smoke-").FullName;
+    private string _lastOutput = string.Empty;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -58,7 +59,11 @@ public sealed class DesktopGameSmokeTests : IDisposable
         // A new player's first goal may be completed at once: its banner then covers the top left for a few seconds.
         var banner = new Engine.Rect(InGameNotifications.InGameNotificationsTemplate.CornerOffset.X, -InGameNotifications.InGameNotificationsTemplate.CornerOffset.Y,
             InGameNotifications.InGameNotificationsTemplate.BannerSize.X, InGameNotifications.InGameNotificationsTemplate.BannerSize.Y);
-        foreach (var node in nodes.Where(n => !banner.Contains(n.Pixel)))
+        // On a slow machine the tutorial's welcome alert may already stand in the middle when the shot is taken.
+        var alertSize = Veltara.Alert.EngineAlertViewPrefab.PanelSize;
+        var alert = new Engine.Rect((shot.Width - alertSize.X) / 2f, (shot.Height - alertSize.Y) / 2f, alertSize.X, alertSize.Y);
+        var alertShown = _lastOutput.Contains("runs step 'welcome'", StringComparison.Ordinal);
+        foreach (var node in nodes.Where(n => !banner.Contains(n.Pixel) && !(alertShown && alert.Contains(n.Pixel))))
         {
             var pixel = shot.Pixel((int)node.Pixel.X, (int)node.Pixel.Y);
             Assert.True(NearestByHue(pixel, candidates) == node.Type,
@@ -242,6 +247,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}.\n{game.Output}");
         Assert.Contains($"Quitting after {frames} frames.", game.Output);
+        _lastOutput = game.Output;
         return KeepArtifact(screenshot, game.Output);
     }
 

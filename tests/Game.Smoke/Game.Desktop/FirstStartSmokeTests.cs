@@ -29,15 +29,7 @@ public sealed class FirstStartSmokeTests : IDisposable
         }
     }
 
-    private static async Task ClickAsync(XKeyboard pointer, Vector2 fromMiddle)
-    {
-        pointer.MovePointer(MiddleX + (int)fromMiddle.X, MiddleY - (int)fromMiddle.Y);
-        await Task.Delay(150);
-        // Held over several frames, so a slow frame cannot see the press and the release at once.
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-    }
+    private static Task ClickAsync(XKeyboard pointer, Vector2 fromMiddle) => pointer.ClickAsync(MiddleX + (int)fromMiddle.X, MiddleY - (int)fromMiddle.Y, settleMs: 0);
 
     private static async Task WaitForPopupAsync(GameProcess game)
     {

@@ -17,6 +17,9 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>The DISPLAY value, like ":3".</summary>
     public string Display { get; }
 
+    public const int Width = 1920;
+    public const int Height = 1080;
+
     public const string NotInstalled = "Xvfb is not installed: install it (.ci/run does), run the tests under xvfb-run, or set DISPLAY.";
 
     /// <summary>A server of our own when Xvfb is there, else none (the caller then uses the display it has).</summary>
@@ -32,7 +35,7 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
-    public static VirtualDisplay Start(int width = 1920, int height = 1080, TimeSpan? timeout = null, string program = "Xvfb")
+    public static VirtualDisplay Start(int width = Width, int height = Height, TimeSpan? timeout = null, string program = "Xvfb")
     {
         var info = new ProcessStartInfo(program)
         {

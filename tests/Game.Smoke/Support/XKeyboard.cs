@@ -34,6 +34,21 @@ public sealed partial class XKeyboard : IDisposable
         _ = XSync(_display, 0);
     }
 
+    /// <summary>
+    /// Moves to a screen point, lets the game see the pointer there, and clicks. The press is held over several frames
+    /// so a slow frame cannot see the press and the release at once; battle taps pass a shorter hold, since a hold
+    /// past 0.2 s reads as a long press there.
+    /// </summary>
+    public async Task ClickAsync(int x, int y, int holdMs = 180, int approachMs = 150, int settleMs = 150)
+    {
+        MovePointer(x, y);
+        await Task.Delay(approachMs);
+        Button(1, press: true);
+        await Task.Delay(holdMs);
+        Button(1, press: false);
+        if (settleMs > 0) await Task.Delay(settleMs);
+    }
+
     /// <summary>Presses and lets go each key, named as X names them ("grave", "h", "Return").</summary>
     public void Tap(params string[] keys)
     {

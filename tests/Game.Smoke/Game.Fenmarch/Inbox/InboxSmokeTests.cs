@@ -166,15 +166,7 @@ public sealed class InboxSmokeTests : IDisposable
         return Artifacts.Keep(screenshot, game.Output);
     }
 
-    private static async Task Click(XKeyboard pointer, (int X, int Y) at)
-    {
-        pointer.MovePointer(at.X, at.Y);
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);
 
     private static int Count(PngImage image, Engine.Color colour)
     {

@@ -16,8 +16,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// </summary>
 public sealed class BuildingViewsSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-buildings-smoke-").FullName;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -110,19 +108,11 @@ public sealed class BuildingViewsSmokeTests : IDisposable
     private PngImage Shoot(string display, string name, string output)
     {
         var path = ShotPath(name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
         return Artifacts.Keep(path, output);
     }
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
 

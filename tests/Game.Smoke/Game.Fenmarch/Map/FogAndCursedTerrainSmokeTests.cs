@@ -66,15 +66,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         return new Listing(fogs, terrains);
     }
 
-    private static async Task Click(XKeyboard pointer, int x, int y)
-    {
-        pointer.MovePointer(WindowLeft + x, WindowTop + y);
-        await Task.Delay(200);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(300);
-    }
+    private static Task Click(XKeyboard pointer, int x, int y) => pointer.ClickAsync(WindowLeft + x, WindowTop + y, approachMs: 200, settleMs: 300);
 
     private static (int R, int G, int B) Around(PngImage image, int x, int y)
     {

@@ -209,14 +209,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         throw new Xunit.Sdk.XunitException("The dragon never stood still in view.\n" + game.Output);
     }
 
-    private static async Task Click(XKeyboard pointer, Sighting at)
-    {
-        pointer.MovePointer(WindowLeft + at.X, WindowTop + at.Y);
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(120);
-        pointer.Button(1, press: false);
-    }
+    private static Task Click(XKeyboard pointer, Sighting at) => pointer.ClickAsync(WindowLeft + at.X, WindowTop + at.Y, holdMs: 120, settleMs: 0);
 
     private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b) =>
         Math.Abs(p.R - r) < 20 && Math.Abs(p.G - g) < 20 && Math.Abs(p.B - b) < 20;

@@ -14,8 +14,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// </summary>
 public sealed class NodeViewsSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-nodes-smoke-").FullName;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -63,19 +61,11 @@ public sealed class NodeViewsSmokeTests : IDisposable
     private PngImage Shot(string display, string name)
     {
         var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
         return Artifacts.Keep(path, string.Empty);
     }
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(200);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
 

@@ -155,15 +155,7 @@ public sealed class ProgressionSmokeTests : IDisposable
         return Artifacts.Keep(screenshot, game.Output);
     }
 
-    private static async Task Click(XKeyboard pointer, (int X, int Y) at)
-    {
-        pointer.MovePointer(at.X, at.Y);
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);
 
     private static int Count(PngImage image, (int X, int Y, int W, int H) area, Engine.Color colour)
     {

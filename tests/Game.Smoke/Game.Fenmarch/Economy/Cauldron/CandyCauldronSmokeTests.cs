@@ -16,7 +16,6 @@ namespace Game.Smoke.GameFenmarch.Economy.Cauldron;
 /// </summary>
 public sealed class CandyCauldronSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
     private static readonly Vector2 WindowMiddle = new(640f, 360f);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-cauldron-smoke-").FullName;
@@ -125,24 +124,9 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         return false;
     }
 
-    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
-    {
-        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
-        await Task.Delay(300);
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(200);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     /// <summary>The HUD's storage button in window pixels, from the same HUD built in a host without a window.</summary>
     private static Vector2 FindStorageButton()

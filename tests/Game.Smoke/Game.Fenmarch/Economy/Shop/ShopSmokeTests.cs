@@ -16,8 +16,6 @@ namespace Game.Smoke.GameFenmarch.Economy.Shop;
 public sealed class ShopSmokeTests : IDisposable
 {
     // The window opens in the middle of the 1920×1080 virtual screen.
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
-
     // The screen's frame is laid out for the 1280×720 window: these are its tabs and lists in window pixels.
     private static readonly Vector2 WindowMiddle = new(640f, 360f);
     private const float ListTop = 200f;
@@ -99,14 +97,7 @@ public sealed class ShopSmokeTests : IDisposable
         return WorldSpace.ToRaylib(new Color((float)corner["R"]!, (float)corner["G"]!, (float)corner["B"]!));
     }
 
-    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
-    {
-        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
-        await Task.Delay(300);
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
     private static void AssertCorner(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
     {
@@ -124,15 +115,7 @@ public sealed class ShopSmokeTests : IDisposable
     }
 
     // A press held over several frames, so a slow frame cannot see the press and the release at once.
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     /// <summary>The HUD's shop button in window pixels, from the same HUD built in a host without a window.</summary>
     private static Vector2 FindShopButton()

@@ -173,14 +173,7 @@ public sealed class BattleHudSmokeTests : IDisposable
     }
 
     // Down and up a few frames apart, well under the 0.2 s that would make it a hold.
-    private static async Task ClickAsync(XKeyboard pointer, int x, int y)
-    {
-        pointer.MovePointer(960 + x, 540 - y);
-        await Task.Delay(60);
-        pointer.Button(1, press: true);
-        await Task.Delay(80);
-        pointer.Button(1, press: false);
-    }
+    private static Task ClickAsync(XKeyboard pointer, int x, int y) => pointer.ClickAsync(960 + x, 540 - y, holdMs: 80, approachMs: 60, settleMs: 0);
 
     private static List<string> Lines(GameProcess game, string marker) =>
         game.Output.Split('\n').Where(l => l.Contains(marker, StringComparison.Ordinal)).ToList();

@@ -172,14 +172,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
     }
 
     // Down and up a few frames apart, well under the 0.2 s that would make it a hold.
-    private static async Task ClickAsync(XKeyboard pointer, System.Numerics.Vector2 at)
-    {
-        pointer.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
-        await Task.Delay(60);
-        pointer.Button(1, press: true);
-        await Task.Delay(80);
-        pointer.Button(1, press: false);
-    }
+    private static Task ClickAsync(XKeyboard pointer, System.Numerics.Vector2 at) => pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, holdMs: 80, approachMs: 60, settleMs: 0);
 
     private static List<string> Lines(GameProcess game, string marker) =>
         game.Output.Split('\n').Where(l => l.Contains(marker, StringComparison.Ordinal)).ToList();

@@ -13,7 +13,6 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// </summary>
 public sealed class CampaignViewsSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
     private static readonly Vector2 WindowMiddle = new(640f, 360f);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-campaign-smoke-").FullName;
@@ -56,7 +55,7 @@ public sealed class CampaignViewsSmokeTests : IDisposable
 
         await Click(pointer, WindowMiddle + new Vector2(PVERoadTemplate.ClosePosition.X, -PVERoadTemplate.ClosePosition.Y));
         await Task.Delay(600);
-        pointer.MovePointer((int)WindowOrigin.X + 900, (int)WindowOrigin.Y + 100);
+        pointer.MovePointer(GameWindow.Left + 900, GameWindow.Top + 100);
         pointer.Tap("b");
         await WaitFor(game, () => game.Output.Split(PVERoadScreen.OpenedMessage).Length > 2, "the road opened again by B");
         await Task.Delay(600);
@@ -81,24 +80,9 @@ public sealed class CampaignViewsSmokeTests : IDisposable
 
     private static int Brightness((byte R, byte G, byte B, byte A) c) => c.R + c.G + c.B;
 
-    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
-    {
-        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
-        await Task.Delay(300);
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(200);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     /// <summary>The campaign gate's roof in window pixels, from the same city built in a host without a window.</summary>
     private static Vector2 FindGate()

@@ -84,15 +84,7 @@ public sealed class DragonWidgetsSmokeTests : IDisposable
         Assert.True(tooltipPixels > 20_000, $"Only {tooltipPixels} tooltip pixels where it should lie.\n{scene.Output}");
     }
 
-    private static async Task ClickAsync(XKeyboard pointer, int x, int y)
-    {
-        pointer.MovePointer(WindowLeft + x, WindowTop + 720 - y);
-        await Task.Delay(120);
-        pointer.Button(1, press: true);
-        await Task.Delay(80);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task ClickAsync(XKeyboard pointer, int x, int y) => pointer.ClickAsync(WindowLeft + x, WindowTop + 720 - y, holdMs: 80, approachMs: 120);
 
     private static bool Light((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 200 && p.B > 200;
 

@@ -15,7 +15,6 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 /// </summary>
 public sealed class TeamAndFeedSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
     private static readonly Vector2 WindowMiddle = new(640f, 360f);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-team-smoke-").FullName;
@@ -118,14 +117,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         return false;
     }
 
-    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
-    {
-        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
-        await Task.Delay(300);
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
     private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
     {
@@ -134,15 +126,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             $"The figure of {what} at {at} is {p}, not near {colour}.\n{game.Output}");
     }
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(200);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     /// <summary>The HUD's team button in window pixels, from the same HUD built in a host without a window.</summary>
     private static Vector2 FindTeamButton()

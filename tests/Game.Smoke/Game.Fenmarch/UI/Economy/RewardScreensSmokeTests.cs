@@ -140,15 +140,7 @@ public sealed class RewardScreensSmokeTests : IDisposable
         keyboard.Key("grave", press: false);
     }
 
-    private static async Task ClickAsync(XKeyboard keyboard, Vector2 at)
-    {
-        keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
-        await Task.Delay(100);
-        keyboard.Button(1, press: true);
-        await Task.Delay(180);
-        keyboard.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task ClickAsync(XKeyboard keyboard, Vector2 at) => keyboard.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, approachMs: 100);
 
     public void Dispose()
     {

@@ -15,8 +15,6 @@ namespace Game.Smoke.GameFenmarch.UI.Hud;
 public sealed class CityHudSmokeTests : IDisposable
 {
     // The window opens in the middle of the 1920×1080 virtual screen.
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-hud-smoke-").FullName;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -104,15 +102,7 @@ public sealed class CityHudSmokeTests : IDisposable
     }
 
     // A press held over several frames, so a slow frame cannot see the press and the release at once.
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
 

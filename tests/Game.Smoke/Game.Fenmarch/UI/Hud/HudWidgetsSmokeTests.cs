@@ -12,8 +12,6 @@ namespace Game.Smoke.GameFenmarch.UI.Hud;
 /// </summary>
 public sealed class HudWidgetsSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-hud-widgets-").FullName;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -105,15 +103,7 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         return line;
     }
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     private static int Count(PngImage image, Rect rect, Raylib_cs.Color colour, int tolerance)
     {

@@ -92,15 +92,7 @@ public sealed class ProfilePopupSmokeTests : IDisposable
     private static string NameIn(string line) =>
         line[(line.IndexOf(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal) + UserProfilePopupControl.OpenedMessage.Length)..].Trim();
 
-    private static async Task Click(XKeyboard keyboard, System.Numerics.Vector2 at)
-    {
-        keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
-        await Task.Delay(100);
-        keyboard.Button(1, press: true);
-        await Task.Delay(80);
-        keyboard.Button(1, press: false);
-        await Task.Delay(100);
-    }
+    private static Task Click(XKeyboard keyboard, System.Numerics.Vector2 at) => keyboard.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, holdMs: 80, approachMs: 100, settleMs: 100);
 
     public void Dispose()
     {

@@ -138,15 +138,7 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
     }
 
     /// <summary>Clicks a point given from the window's middle in canvas units, y up.</summary>
-    private static async Task ClickAsync(XKeyboard keyboard, Vector2 at)
-    {
-        keyboard.MovePointer(960 + (int)at.X, 540 - (int)at.Y);
-        await Task.Delay(100);
-        keyboard.Button(1, press: true);
-        await Task.Delay(180);
-        keyboard.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task ClickAsync(XKeyboard keyboard, Vector2 at) => keyboard.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, approachMs: 100);
 
     public void Dispose()
     {
