@@ -266,9 +266,22 @@ public sealed partial class EngineHost : IDisposable
             c.StartQueued = false;
             if (c.IsDestroyed || !c.EnabledDelivered || c.Started) continue;
             c.Started = true;
-            Safe(c.InvokeStart, c);
+            Safe(static c => c.InvokeStart(), c, c);
         }
         _startQueue.Clear();
+    }
+
+    /// <summary>The same guard for a call on one argument: a static lambda allocates nothing per call.</summary>
+    internal void Safe<T>(Action<T> action, T argument, EngineObject? context)
+    {
+        try
+        {
+            action(argument);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, context);
+        }
     }
 
     internal void Safe(Action action, EngineObject? context = null)
@@ -420,7 +433,7 @@ public sealed partial class EngineHost : IDisposable
     {
         if (c is Behaviour b) Disable(b);
         if (c is SceneComponent sc) Coroutines.StopAll(sc);
-        if (c.Awoken) Safe(c.RunDestroy, c);
+        if (c.Awoken) Safe(static c => c.RunDestroy(), c, c);
         c.IsDestroyed = true;
         c.OwnerOrNull?.RemoveComponent(c);
         HierarchyChanged();
@@ -428,12 +441,31 @@ public sealed partial class EngineHost : IDisposable
 
     private void DestroyObject(SceneObject root)
     {
-        var tree = new List<SceneObject>();
+        // OnDestroy may destroy other objects at once, so each call takes lists of its own from the pool.
+        var tree = _destroyTrees.Count > 0 ? _destroyTrees.Pop() : new List<SceneObject>();
+        var components = _destroyComponents.Count > 0 ? _destroyComponents.Pop() : new List<Component>();
+        try
+        {
+            DestroyTree(root, tree, components);
+        }
+        finally
+        {
+            tree.Clear();
+            components.Clear();
+            _destroyTrees.Push(tree);
+            _destroyComponents.Push(components);
+        }
+    }
+
+    private void DestroyTree(SceneObject root, List<SceneObject> tree, List<Component> components)
+    {
         Collect(root, tree);
         foreach (var so in tree) so.DestroyRequested = true;
         foreach (var so in tree)
         {
-            foreach (var c in so.ComponentList.ToArray())
+            components.Clear();
+            components.AddRange(so.ComponentList);
+            foreach (var c in components)
             {
                 if (c is Behaviour b) Disable(b);
                 if (c is SceneComponent sc) Coroutines.StopAll(sc);
@@ -441,9 +473,11 @@ public sealed partial class EngineHost : IDisposable
         }
         foreach (var so in tree)
         {
-            foreach (var c in so.ComponentList.ToArray())
+            components.Clear();
+            components.AddRange(so.ComponentList);
+            foreach (var c in components)
             {
-                if (c.Awoken && !c.IsDestroyed) Safe(c.RunDestroy, c);
+                if (c.Awoken && !c.IsDestroyed) Safe(static c => c.RunDestroy(), c, c);
             }
         }
         var parent = root.Transform.Parent;
@@ -457,6 +491,9 @@ public sealed partial class EngineHost : IDisposable
         }
         HierarchyChanged();
     }
+
+    private readonly Stack<List<SceneObject>> _destroyTrees = new();
+    private readonly Stack<List<Component>> _destroyComponents = new();
 
     private static void Collect(SceneObject so, List<SceneObject> into)
     {

@@ -40,8 +40,7 @@ public class Sequence : Tween
         tween.Runner?.Detach(tween);
         atTime = MathF.Max(0, atTime);
         _lastAppendStart = atTime;
-        _items.Add(new Item(atTime, tween, null));
-        SortItems();
+        InsertByStart(new Item(atTime, tween, null));
         Duration = MathF.Max(Duration, atTime + tween.SlotDuration);
         return this;
     }
@@ -58,8 +57,7 @@ public class Sequence : Tween
     {
         ArgumentNullException.ThrowIfNull(callback);
         atTime = MathF.Max(0, atTime);
-        _items.Add(new Item(atTime, null, callback));
-        SortItems();
+        InsertByStart(new Item(atTime, null, callback));
         Duration = MathF.Max(Duration, atTime);
         return this;
     }
@@ -134,12 +132,12 @@ public class Sequence : Tween
         }
     }
 
-    private void SortItems()
+    // Kept ordered by start time; items at one moment keep the order they were added in.
+    private void InsertByStart(Item item)
     {
-        // Stable by start time so items at one moment keep the order they were added in.
-        var sorted = _items.OrderBy(i => i.Start).ToList();
-        _items.Clear();
-        _items.AddRange(sorted);
+        var at = _items.Count;
+        while (at > 0 && _items[at - 1].Start > item.Start) at--;
+        _items.Insert(at, item);
     }
 
     private sealed record Item(float Start, Tween? Tween, Action? Callback);

@@ -153,6 +153,7 @@ public class BattleLogMessage : SceneComponent
     {
         _seenSequence?.Kill();
         _setupAnimation?.Kill();
+        if (_relatedMessages.Count == 0 && _relatedIcons.Count == 0) return;
         // Copies first: each destruction walks back into the lists of the other.
         var related = _relatedMessages.Concat(_relatedIcons).ToList();
         _relatedMessages.Clear();

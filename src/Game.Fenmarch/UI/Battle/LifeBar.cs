@@ -20,7 +20,11 @@ public class LifeBar : SceneComponent
     [SerializeField] private Gradient? _barColorGradientLeft;
     [SerializeField] private Gradient? _barColorGradientRight;
 
+    // A drain shows every value between two lives, so each text is built once per bar and kept.
+    private const int MaxCachedTexts = 4096;
+
     private readonly StringBuilder _stringBuilder = new(20);
+    private readonly Dictionary<int, string> _texts = new();
     private bool _opponent;
     private bool _highlighted;
     private float _progression;
@@ -57,7 +61,13 @@ public class LifeBar : SceneComponent
 
     public void Init(int currentLife, int maxLife, bool opponent)
     {
-        _maxLife = Math.Max(0, maxLife);
+        var max = Math.Max(0, maxLife);
+        if (max != _maxLife)
+        {
+            _texts.Clear();
+            _shownLife = -1;
+        }
+        _maxLife = max;
         KillTween();
         SetCurrentLife(currentLife);
         _opponent = opponent;
@@ -109,9 +119,14 @@ public class LifeBar : SceneComponent
         var life = CurrentLife;
         if (life == _shownLife) return;
         _shownLife = life;
-        _stringBuilder.Clear();
-        _stringBuilder.Append(life.ToString(CultureInfo.InvariantCulture)).Append(SlashAndMax).Append(_maxLife.ToString(CultureInfo.InvariantCulture));
-        if (_lifeText != null) _lifeText.Text = _stringBuilder.ToString();
+        if (!_texts.TryGetValue(life, out var text))
+        {
+            _stringBuilder.Clear();
+            _stringBuilder.Append(CultureInfo.InvariantCulture, $"{life}").Append(SlashAndMax).Append(CultureInfo.InvariantCulture, $"{_maxLife}");
+            text = _stringBuilder.ToString();
+            if (_texts.Count < MaxCachedTexts) _texts[life] = text;
+        }
+        if (_lifeText != null) _lifeText.Text = text;
     }
 
     public string Text => _lifeText?.Text ?? string.Empty;

@@ -117,6 +117,10 @@ public sealed class LifeBarTests : IDisposable
         Run(() => !_bar.HasPendingAnimations);
         _host.Step(Frame);
         Assert.Equal("60<size=67%>/300", _bar.LifeText.Text);
+
+        // A dragon swapped in at the same life but another maximum shows the new maximum.
+        _bar.Init(60, 200, false);
+        Assert.Equal("60<size=67%>/200", _bar.LifeText.Text);
     }
 
     [Fact]
