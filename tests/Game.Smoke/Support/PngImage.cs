@@ -38,6 +38,16 @@ public sealed class PngImage
         return count;
     }
 
+    /// <summary>Matching pixels inside a rectangle, clipped to the image.</summary>
+    public int CountPixels(int left, int top, int width, int height, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(Height, top + height); y++)
+        for (var x = Math.Max(0, left); x < Math.Min(Width, left + width); x++)
+            if (match(Pixel(x, y))) count++;
+        return count;
+    }
+
     public int CountColours()
     {
         var seen = new HashSet<int>();

@@ -55,6 +55,8 @@ public partial class BattleHUD : SceneComponent, IBattleHud
     /// <summary>Plays a sound cue by name; none while the settings manager is absent.</summary>
     public Action<string>? PlayCue { get; set; }
 
+    private GameLoaderManager? _loader;
+
     /// <summary>Where a dragon stands in the arena, for its floating points.</summary>
     public Func<DragonBehaviour, Vector3>? PointsPosition { get; set; }
 
@@ -443,5 +445,37 @@ public partial class BattleHUD : SceneComponent, IBattleHud
         if (_pointsRunning.Count == 0) _manager?.SetWorldUICameraEnabled(false);
     }
 
-    protected override void OnDestroy() => Tweens.Kill(this);
+    protected override void OnDestroy()
+    {
+        Tweens.Kill(this);
+        if (_loader is not null) _loader.GameLoadingProcessFinished -= GameLoadingProcessFinished;
+        _loader = null;
+    }
+
+    /// <summary>Follows the loader's end of each loading process until this HUD goes away.</summary>
+    public void ListenToLoader(GameLoaderManager loader)
+    {
+        ArgumentNullException.ThrowIfNull(loader);
+        if (_loader is not null) _loader.GameLoadingProcessFinished -= GameLoadingProcessFinished;
+        _loader = loader;
+        loader.GameLoadingProcessFinished += GameLoadingProcessFinished;
+    }
+
+    /// <summary>A city load puts the HUD away; a battle load brings it out, buttons hidden only in the all-actions test.</summary>
+    public void GameLoadingProcessFinished(LoadingProcessType processType)
+    {
+        switch (processType)
+        {
+            case LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT or LoadingProcessType.E_LOADING_CITY_MANAGEMENT:
+                SetScreenVisibility(false, false);
+                SceneObject.SetActive(false);
+                break;
+            case LoadingProcessType.E_LOADING_BATTLE or LoadingProcessType.E_LOADING_PVE_BATTLE or LoadingProcessType.E_LOADING_PVP_BATTLE
+                or LoadingProcessType.E_LOADING_FOG_BATTLE:
+                SceneObject.SetActive(true);
+                var test = _manager?.BattleSetup.InGameMode == BattleSetup.BattleInGameMode.E_ALL_DRAGON_ACTIONS_TEST;
+                SetScreenVisibility(true, !test);
+                break;
+        }
+    }
 }

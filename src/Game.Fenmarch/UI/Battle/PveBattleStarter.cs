@@ -95,6 +95,9 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
                 navigation.ShowExitSequence = manager.Transitions is { } transitions ? transitions.ShowExitSequence : manager.ExitBattle;
                 navigation.PlaySound = container.HasBinding<GameSettingsManager>() ? id => Engine.Audio.Current.PlaySound(id, 1f) : null;
             });
+            // Cues play only where the settings manager runs, as every other sound of the game.
+            _hud.PlayCue = container.HasBinding<GameSettingsManager>() ? id => Engine.Audio.Current.PlaySound(id, 1f) : null;
+            if (container.HasBinding<GameLoaderManager>()) _hud.ListenToLoader(container.Resolve<GameLoaderManager>());
             _arena = BattleArenaView.Build(manager, _hud);
             _arena.Ended += OnEnded;
         }

@@ -36,6 +36,26 @@ public sealed class BattleHudTests : IDisposable
     }
 
     [Theory]
+    [InlineData(LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT, BattleSetup.BattleInGameMode.E_PVE, false, 0f, 0f)]
+    [InlineData(LoadingProcessType.E_LOADING_CITY_MANAGEMENT, BattleSetup.BattleInGameMode.E_PVE, false, 0f, 0f)]
+    [InlineData(LoadingProcessType.E_LOADING_PVE_BATTLE, BattleSetup.BattleInGameMode.E_PVE, true, 1f, 1f)]
+    [InlineData(LoadingProcessType.E_LOADING_FOG_BATTLE, BattleSetup.BattleInGameMode.E_PVE, true, 1f, 1f)]
+    [InlineData(LoadingProcessType.E_LOADING_BATTLE, BattleSetup.BattleInGameMode.E_ALL_DRAGON_ACTIONS_TEST, true, 1f, 0f)]
+    [InlineData(LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT, BattleSetup.BattleInGameMode.E_PVE, false, 1f, 1f)]
+    public void ACityLoadPutsTheHudAwayAndABattleLoadBringsItOut(LoadingProcessType type, BattleSetup.BattleInGameMode mode, bool active, float hud, float buttons)
+    {
+        Hud.AddToBattle(_w.Manager);
+        Hud.SceneObject.SetActive(false);
+        _w.Manager.BattleSetup.InGameMode = mode;
+
+        Hud.GameLoadingProcessFinished(type);
+
+        Assert.Equal(active, Hud.SceneObject.ActiveSelf);
+        Assert.Equal(hud, Hud.Parts.HudGroup!.Alpha);
+        Assert.Equal(buttons, Hud.Parts.ButtonsGroup!.Alpha);
+    }
+
+    [Theory]
     [InlineData(false, 0, true)]
     [InlineData(false, -1, false)]
     [InlineData(true, 0, true)]

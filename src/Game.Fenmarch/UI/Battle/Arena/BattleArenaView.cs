@@ -146,6 +146,9 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     public void LoadBattle(BattleSetup setup)
     {
         if (_manager is not { } manager) return;
+        // The battle has loaded: its cameras come on and the camera row follows this battle's layout, so two
+        // opponents stand on two anchors rather than on the single one the previous layout had.
+        manager.BattleInBackground = false;
         manager.ContinuePreparingBattle();
         manager.EnterDragons();
     }

@@ -7,11 +7,13 @@ using Veltara.AdminPanel;
 namespace Game.Smoke.GameFenmarch.UI.Battle;
 
 /// <summary>
-/// In the running game, "pve battle" opens the current node's battle and the attack buttons, clicked with the real
-/// pointer, play it to its end; the choice and a hit are kept as screenshots.
+/// In the running game, with a second dragon in the team and the campaign at its first 2 vs 2 node, "pve battle"
+/// opens that battle and the attack buttons, clicked with the real pointer, play it to its end; the choice (four
+/// widgets) and a hit are kept as screenshots.
 /// </summary>
 public sealed class BattleHudSmokeTests : IDisposable
 {
+    private const int TwoVersusTwoNode = 5;
     private const int WindowLeft = (1920 - 1280) / 2;
     private const int WindowTop = (1080 - 720) / 2;
     private const string Choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
@@ -38,6 +40,17 @@ public sealed class BattleHudSmokeTests : IDisposable
         pointer.MovePointer(960, 540);
         pointer.Tap("grave");
         await Task.Delay(200);
+        // A second dragon joins the team, and five won nodes bring the campaign to its first 2 vs 2 battle.
+        await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 5");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver");
+        await Task.Delay(300);
+        for (var i = 0; i < TwoVersusTwoNode; i++)
+        {
+            await ConsoleTyping.TypeLineAsync(pointer, "pve win");
+            await Task.Delay(300);
+        }
+
         await ConsoleTyping.TypeLineAsync(pointer, "pve battle");
         await game.WaitForLineAsync(l => l.Contains(PveBattleStarter.StartedMessage, StringComparison.Ordinal));
         pointer.Key("grave", press: true);
@@ -49,13 +62,14 @@ public sealed class BattleHudSmokeTests : IDisposable
         var handled = 0;
         var changes = 0;
         var clicks = 0;
-        var greeted = false;
-        var pointsAtGreeting = 0;
+        var pointsAtGreeting = -1;
         var clock = Stopwatch.StartNew();
-        while (!Printed(game, BattleArenaView.EndedMessage) && clock.Elapsed < TimeSpan.FromSeconds(45))
+        while (!Printed(game, BattleArenaView.EndedMessage) && clock.Elapsed < TimeSpan.FromSeconds(90))
         {
             await Task.Delay(100);
-            if (hit is null && greeted && Count(game, Points) > pointsAtGreeting)
+            // A number that appears once the welcome has gone is shot with nothing over it.
+            if (pointsAtGreeting < 0 && Printed(game, "Tutorial 'main-tutorial' completed")) pointsAtGreeting = Count(game, Points);
+            if (hit is null && pointsAtGreeting >= 0 && Count(game, Points) > pointsAtGreeting)
             {
                 // A number is fully shown half a second after it appears; a loaded machine shows it later.
                 await Task.Delay(450);
@@ -69,8 +83,6 @@ public sealed class BattleHudSmokeTests : IDisposable
             // The main tutorial greets a new player over whatever shows; its Ok, pressed until the tutorial ends, lets the battle go on.
             if (Printed(game, "runs step 'welcome'") && !Printed(game, "Tutorial 'main-tutorial' completed"))
             {
-                if (!greeted) pointsAtGreeting = Count(game, Points);
-                greeted = true;
                 await Task.Delay(700);
                 if (!Printed(game, "Tutorial 'main-tutorial' completed")) await ClickAsync(pointer, 0, -101);
                 continue;
@@ -107,12 +119,23 @@ public sealed class BattleHudSmokeTests : IDisposable
         await game.WaitForExitAsync();
         Artifacts.Keep(screenshot, game.Output);
         Assert.True(ended, $"The battle did not end after {clicks} clicks.\n{game.Output}");
-        Assert.NotNull(choice);
-        Assert.NotNull(hit);
+        Assert.True(choice is not null, $"No choice was shot.\n{game.Output}");
+        Assert.True(hit is not null, $"No hit was shot.\n{game.Output}");
         AssertHit(hit!, game.Output);
         var started = Lines(game, PveBattleStarter.StartedMessage)[0];
-        var dragons = (started.Contains("Layout2 vs", StringComparison.Ordinal) ? 2 : 1) + (started.Contains("vs Layout2", StringComparison.Ordinal) ? 2 : 1);
-        AssertWidgets(choice!, dragons, game.Output);
+        Assert.True(started.Contains("(Layout2 vs Layout2)", StringComparison.Ordinal), $"Not a 2 vs 2 battle: {started}\n{game.Output}");
+        AssertWidgets(choice!, 4, game.Output);
+        AssertTwoOpponentsApart(choice!, game.Output);
+    }
+
+    /// <summary>The two opponents stand on anchors of their own, left and right at the back of the arena.</summary>
+    private static void AssertTwoOpponentsApart(PngImage shot, string output)
+    {
+        // Outside the middle, where a single anchor would put them both.
+        int Actor(int left) => shot.CountPixels(left, 310, 115, 70, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 110);
+        var (leftBack, rightBack) = (Actor(440), Actor(725));
+        Assert.True(leftBack > 1000 && rightBack > 1000,
+            $"The opponents do not stand apart: {leftBack} actor pixels at the back left, {rightBack} at the back right.\n{output}");
     }
 
     /// <summary>The hit: the attack's banner over the top middle and a floating number in the arena.</summary>
