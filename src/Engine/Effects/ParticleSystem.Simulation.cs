@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Engine;
@@ -238,7 +239,17 @@ public partial class ParticleSystem
     {
         if (_particles.Length >= needed) return;
         var size = Math.Max(needed, Math.Min(Math.Max(16, _particles.Length * 2), Math.Max(needed, Main.MaxParticles)));
-        Array.Resize(ref _particles, size);
+        // Effects are made and destroyed all through a battle: their storage comes from a shared pool.
+        var grown = ArrayPool<Particle>.Shared.Rent(size);
+        Array.Copy(_particles, grown, _count);
+        ReturnParticleStorage();
+        _particles = grown;
+    }
+
+    private void ReturnParticleStorage()
+    {
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = [];
     }
 
     private void ResetBounds()

@@ -166,6 +166,8 @@ public partial class ParticleSystem : Component
         _random = new EngineRandom(1);
         _playing = _paused = _emitting = _awaitingStop = false;
         _time = _delayLeft = 0f;
+        // A copy may hold its source's array: it takes storage of its own from the pool when it first emits.
+        _particles = [];
         ClearParticles();
         host.Particles.Add(this);
         if (GetComponent<ParticleSystemRenderer>() is null) SceneObject.AddComponent<ParticleSystemRenderer>();
@@ -175,6 +177,7 @@ public partial class ParticleSystem : Component
     internal override void RunDestroy()
     {
         SceneObject.Host.Particles.Remove(this);
+        ReturnParticleStorage();
         base.RunDestroy();
     }
 

@@ -348,6 +348,25 @@ public class ParticleSystemTests : HostFixture
         Assert.NotNull(copy.GetComponent<ParticleSystemRenderer>());
     }
 
+    [Fact]
+    public void ACopyAndItsSourceKeepParticlesOfTheirOwnAndADestroyedSystemTakesNoneWithIt()
+    {
+        var source = NewSystem("source");
+        source.Emit(3);
+        var before = Read(source);
+        var copy = EngineObject.Instantiate(source.SceneObject).GetComponent<ParticleSystem>()!;
+        copy.Main.StartSpeed = 7f;
+        copy.Emit(2);
+
+        EngineObject.DestroyImmediate(copy.SceneObject);
+        var other = NewSystem("other");
+        other.Main.StartSpeed = 3f;
+        other.Emit(8);
+
+        Assert.Equal(before, Read(source));
+        Assert.All(Read(other), p => Assert.Equal(3f, p.Velocity.Length(), 3));
+    }
+
     private sealed class StopListener : SceneComponent, IParticleSystemStoppedHandler
     {
         public int Calls { get; private set; }

@@ -61,6 +61,8 @@ public sealed class EffectsHostState
     /// The effect template <paramref name="name"/> under <paramref name="folder"/>, or none. A name that climbs out
     /// of the folder or is rooted loads nothing; it is logged once per host.
     /// </summary>
+    private readonly Dictionary<(string Folder, string Name), SceneObject> _templates = new();
+
     public SceneObject? LoadTemplate(string folder, string? name)
     {
         ArgumentNullException.ThrowIfNull(folder);
@@ -70,9 +72,13 @@ public sealed class EffectsHostState
             if (_refusedNames.Add(name)) Log.e("Effect template name '" + name + "' leaves its folder " + folder + "; nothing is loaded.");
             return null;
         }
+        // Effects start all through a battle: a template found once is not looked up again while it lives.
+        if (_templates.TryGetValue((folder, name), out var known) && EngineObject.IsAlive(known)) return known;
         try
         {
-            return Resources.Load<SceneObject>(folder + name);
+            var template = Resources.Load<SceneObject>(folder + name);
+            if (template is not null) _templates[(folder, name)] = template;
+            return template;
         }
         catch (ArgumentException e)
         {

@@ -426,6 +426,12 @@ public partial class TimelineBehaviour : BaseTimelineBehaviour, IDragonActionPla
         if (breaks is null || breaks.Count == 0) return;
         var normalized = _animator.GetCurrentAnimatorStateInfo(0).NormalizedTime;
         if (normalized - MathF.Floor(normalized) >= 0.1f) return;
+        PlayNextIdleBreak(breaks);
+    }
+
+    // Apart from the checks above, so the callback's captured state is made only when a break plays, not every frame.
+    private void PlayNextIdleBreak(List<DragonTimelineAssetReference> breaks)
+    {
         _playIdleBreaksCurrentActionIdx = (_playIdleBreaksCurrentActionIdx + 1) % breaks.Count;
         _storeLastActionSpeedMultiplier = false;
         var speed = _lastActionSpeedMultiplierForIdleBreaks;

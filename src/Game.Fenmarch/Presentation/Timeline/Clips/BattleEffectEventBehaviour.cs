@@ -170,8 +170,10 @@ public sealed class BattleEffectEventBehaviour : BaseEventBehaviour
         ArgumentNullException.ThrowIfNull(list);
         if (list.Count == 0 || EngineHost.Current is not { } host) return;
         var ids = TimelineActionsHostState.Of(host);
-        foreach (var record in list)
+        // Indexed: a foreach over the interface boxes its enumerator every frame of the effect.
+        for (var i = 0; i < list.Count; i++)
         {
+            var record = list[i];
             if (!EngineObject.IsAlive(record.TimelineBehaviour)) continue;
             ApplyTint(record.TimelineBehaviour.DragonRenderers, ids, deltaCurve, deltaDissolveCurve, tintColor);
         }
@@ -179,8 +181,9 @@ public sealed class BattleEffectEventBehaviour : BaseEventBehaviour
 
     internal static void ApplyTint(IReadOnlyList<Renderer> renderers, TimelineActionsHostState ids, float strength, float dissolve, Color color)
     {
-        foreach (var renderer in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (!EngineObject.IsAlive(renderer)) continue;
             var material = renderer.GetMaterial(0);
             if (material.HasProperty(ids.MatPropertyExtraTintColor)) material.SetColor(ids.MatPropertyExtraTintColor, color);
