@@ -8,6 +8,9 @@ public sealed class AudioState
 {
     private const float CueDuration = 0.25f;
 
+    /// <summary>At least this many of the latest sounds stay in <see cref="Played"/>.</summary>
+    public const int PlayedKept = 512;
+
     private readonly EngineHost _host;
     private readonly Dictionary<string, SoundBus> _buses = new(StringComparer.Ordinal);
     private readonly List<PlayedSound> _played = new();
@@ -22,6 +25,7 @@ public sealed class AudioState
 
     public IReadOnlyCollection<SoundBus> Buses => _buses.Values;
 
+    /// <summary>The sounds played, oldest first: at least the latest <see cref="PlayedKept"/>.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     /// <summary>The bus names that exist while the game runs, in the order they were made.</summary>
@@ -199,6 +203,8 @@ public sealed class AudioState
     private SoundPlayResult Start(SoundVoice voice)
     {
         var sound = new PlayedSound(voice.Name, voice.Volume, voice.Bus, voice.Group?.Name, voice.Variation?.Name);
+        // A game plays sounds for hours: only the latest are kept, the older half dropped at once.
+        if (_played.Count >= PlayedKept * 2) _played.RemoveRange(0, PlayedKept);
         _played.Add(sound);
         if (voice.Remaining > 0f) _voices.Add(voice);
         else voice.IsPlaying = false;

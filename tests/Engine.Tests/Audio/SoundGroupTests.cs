@@ -118,4 +118,15 @@ public sealed class SoundGroupTests : HostFixture
         Host.Audio.PlaylistMasterVolume = 3f;
         Assert.Equal(1f, Host.Audio.PlaylistMasterVolume);
     }
+
+    [Fact]
+    public void TheRecordOfPlayedSoundsKeepsTheLatestAndDoesNotGrowWithoutEnd()
+    {
+        for (var i = 0; i < AudioState.PlayedKept * 5; i++) Host.Audio.PlaySound("cue_" + i);
+
+        Assert.InRange(Host.Audio.Played.Count, AudioState.PlayedKept, AudioState.PlayedKept * 2);
+        Assert.Equal("cue_" + (AudioState.PlayedKept * 5 - 1), Host.Audio.Played[^1].Name);
+        Assert.Equal(Enumerable.Range(AudioState.PlayedKept * 5 - Host.Audio.Played.Count, Host.Audio.Played.Count).Select(i => "cue_" + i),
+            Host.Audio.Played.Select(p => p.Name));
+    }
 }

@@ -72,7 +72,14 @@ public sealed class SoundEventBehaviour : BaseEventBehaviour
     public override void ProcessStart()
     {
         if (string.IsNullOrEmpty(SoundPath)) return;
-        _playingSound = AfterLastSlash(SoundPath);
+        // The clip plays each time its action does: its sound's name is cut from the path once.
+        if (!ReferenceEquals(_nameFromPath, SoundPath))
+        {
+            _nameFromPath = SoundPath;
+            _soundName = AfterLastSlash(SoundPath);
+        }
+
+        _playingSound = _soundName;
         if (_playingSound.Length == 0) return;
         var actor = Actor;
         var context = Context;
@@ -102,6 +109,9 @@ public sealed class SoundEventBehaviour : BaseEventBehaviour
         if (!SoundStopByClip || _playingSound.Length == 0 || _playingSoundResult is not { SoundPlayed: true }) return;
         Context?.Audio?.StopSoundGroup(_playingSound);
     }
+
+    private string? _nameFromPath;
+    private string _soundName = string.Empty;
 
     internal static string AfterLastSlash(string path)
     {
