@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Raylib;
 
@@ -17,6 +18,31 @@ public static class GameWindow
     /// <summary>Clicks a window pixel with the real pointer.</summary>
     public static Task ClickAsync(XKeyboard pointer, Vector2 windowPixel, int holdMs = 180) =>
         pointer.ClickAsync(Left + (int)windowPixel.X, Top + (int)windowPixel.Y, holdMs);
+
+    public const string WelcomeStep = "runs step 'welcome'";
+    public const string TutorialCompleted = "Tutorial 'main-tutorial' completed";
+
+    /// <summary>The welcome alert's one button, below the window's middle.</summary>
+    public static readonly Vector2 WelcomeOk = new(640f, 481f);
+
+    /// <summary>
+    /// Waits for a new player's welcome alert and presses its button until the tutorial says it is done: a slow
+    /// frame may miss a single click.
+    /// </summary>
+    public static async Task AnswerWelcomeAsync(GameProcess game, XKeyboard pointer)
+    {
+        await game.WaitForLineAsync(l => l.Contains(WelcomeStep, StringComparison.Ordinal));
+        await Task.Delay(500);
+        for (var attempt = 0; attempt < 6 && !Done(); attempt++)
+        {
+            await ClickAsync(pointer, WelcomeOk, holdMs: 250);
+            var clock = Stopwatch.StartNew();
+            while (!Done() && clock.Elapsed < TimeSpan.FromSeconds(2)) await Task.Delay(100);
+        }
+
+        Assert.True(Done(), $"The welcome was not answered.\n{game.Output}");
+        bool Done() => game.Output.Contains(TutorialCompleted, StringComparison.Ordinal);
+    }
 
     /// <summary>
     /// Parks the pointer on the bottom edge (no hover highlight in the shot), captures the window into

@@ -32,11 +32,9 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         using var game = GameProcess.Start(_temp, displayName,
             ["--dev", "--screenshot", Path.Combine(_temp, "last.png"), "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
         using (var pointer = XKeyboard.Open(displayName))
         {
-            await Click(pointer, new Vector2(640f, 481f));
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(800);
 
             await Click(pointer, places.Farm);

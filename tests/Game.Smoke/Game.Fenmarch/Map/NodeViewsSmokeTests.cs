@@ -30,11 +30,9 @@ public sealed class NodeViewsSmokeTests : IDisposable
         var screenshot = Path.Combine(_temp, "smoke-nodes-end.png");
         using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
         using (var pointer = XKeyboard.Open(displayName))
         {
-            await Click(pointer, new Vector2(640f, 481f));
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(800);
 
             await Click(pointer, places.Obstacle);

@@ -109,6 +109,7 @@ public class GoalsPanelListItem : SceneComponent
             var pack = config.AllRewards;
             Veltara.Economy.PackReward? shown = pack;
             if (shown is not null) _rewardsViewer.SetupRewards([shown], use3DVersion: false, passInputsTo: null, disableRaycastTarget: true);
+            EnlargeAmounts();
         }
 
         _portrait?.ConfigurePortraits(goal);
@@ -174,6 +175,23 @@ public class GoalsPanelListItem : SceneComponent
         }
 
         if (!xpGranted && goal.Config is { Xp: > 0 } config) context.Progression.AddXpFromUI(config.Xp, Transform, origin);
+    }
+
+    /// <summary>Amount font size on the row's small cards, so the figures read at about 14 px once the cards are scaled down.</summary>
+    public const float RowAmountFontSize = 40f;
+
+    // The row shows the reward cards at a third of their size: their figures are written larger to stay legible.
+    private void EnlargeAmounts()
+    {
+        foreach (var view in RewardViews())
+        {
+            foreach (var label in view.GetComponentsInChildren<TextLabel>(true))
+            {
+                if (label.SceneObject.Name != "Amount") continue;
+                label.FontSize = RowAmountFontSize;
+                label.FontStyle = FontStyle.Bold;
+            }
+        }
     }
 
     private IEnumerable<SceneObject> RewardViews()

@@ -19,6 +19,7 @@ public static class LevelUpTemplate
     public const string NextLevelKey = "TID_LEVEL_UP_NEXT_LEVEL";
     public static readonly Vector2 PanelSize = new(960f, 540f);
     public static readonly Vector2 TileSize = new(120f, 150f);
+    private const float CaptionBand = 26f;
     public static readonly Color ContinueColor = UiTheme.Accept;
     public static readonly Color FogBattleColor = UiTheme.ButtonBlue;
     public static readonly Color IslandColor = UiTheme.ButtonYellow;
@@ -52,15 +53,18 @@ public static class LevelUpTemplate
         level.Color = Color.White;
         popup.LevelText = level;
 
-        var viewport = PopupTemplateParts.Rect("Rewards", panel, new Vector2(0f, -30f), new Vector2(PanelSize.X - 60f, TileSize.Y + 30f));
+        // Room above the tiles for the next rewards' caption, inside the scroll's mask.
+        var viewport = PopupTemplateParts.Rect("Rewards", panel, new Vector2(0f, -30f), new Vector2(PanelSize.X - 60f, TileSize.Y + CaptionBand + 30f));
         viewport.SceneObject.AddComponent<Image>().Color = UiTheme.Panel;
         viewport.SceneObject.AddComponent<RectMask2D>();
-        var background = PopupTemplateParts.Rect("NextRewardsBackground", viewport, Vector2.Zero, new Vector2(TileSize.X * 2f + 40f, TileSize.Y + 24f));
+        var backgroundSize = new Vector2(TileSize.X * 2f + 40f, TileSize.Y + 24f + CaptionBand);
+        var background = PopupTemplateParts.Rect("NextRewardsBackground", viewport, Vector2.Zero, backgroundSize);
         background.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
-        Caption(PopupTemplateParts.Label("Caption", background, new Vector2(0f, TileSize.Y / 2f + 2f), new Vector2(200f, 20f), UiTheme.SmallFontSize), NextLevelKey);
+        Caption(PopupTemplateParts.Label("Caption", background, new Vector2(0f, backgroundSize.Y / 2f - CaptionBand / 2f - 2f), new Vector2(200f, CaptionBand),
+            UiTheme.SmallFontSize), NextLevelKey);
         background.SceneObject.SetActive(false);
         popup.NextRewardsBackground = background;
-        var content = PopupTemplateParts.Rect("Content", viewport, Vector2.Zero, new Vector2(PanelSize.X - 60f, TileSize.Y));
+        var content = PopupTemplateParts.Rect("Content", viewport, new Vector2(0f, -CaptionBand / 2f), new Vector2(PanelSize.X - 60f, TileSize.Y));
         var layout = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 14f;
         layout.ChildAlignment = TextAnchor.MiddleCenter;

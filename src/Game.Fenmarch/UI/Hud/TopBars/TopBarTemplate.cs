@@ -16,7 +16,8 @@ public static class TopBarTemplate
     public static readonly Vector2 CounterSize = new(150f, 56f);
     public const float Spacing = 10f;
     public const float TopMargin = 6f;
-    public const float EnergiesLeft = 130f;
+    // Right of the level badge and its XP bar, which stand in the top-left corner.
+    public const float EnergiesLeft = 380f;
     public const float CurrenciesRight = 20f;
     public const float AmountFontSize = UiTheme.BodyFontSize;
     public const float TimerFontSize = UiTheme.CaptionFontSize;

@@ -31,10 +31,8 @@ public sealed class CampaignViewsSmokeTests : IDisposable
         var gate = FindGate();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
         using var pointer = XKeyboard.Open(displayName);
-        await Click(pointer, new Vector2(640f, 481f));
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
         await Task.Delay(800);
 
         await Click(pointer, gate);

@@ -30,10 +30,8 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         var teamButton = FindTeamButton();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
         using var pointer = XKeyboard.Open(displayName);
-        await Click(pointer, new Vector2(640f, 481f));
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
         await Task.Delay(500);
         pointer.Tap("grave");
         await Task.Delay(200);

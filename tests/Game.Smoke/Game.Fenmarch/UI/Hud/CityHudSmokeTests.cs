@@ -87,12 +87,9 @@ public sealed class CityHudSmokeTests : IDisposable
         using var game = GameProcess.Start(_temp, displayName,
             ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-" + Path.GetFileNameWithoutExtension(name))]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        // A new player first meets the main tutorial's welcome; its one button lies below the window's middle.
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
         using (var pointer = XKeyboard.Open(displayName))
         {
-            await Click(pointer, new Vector2(640f, 481f));
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(800);
             await act(pointer, game);
         }

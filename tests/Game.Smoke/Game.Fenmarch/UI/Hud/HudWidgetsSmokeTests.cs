@@ -27,12 +27,10 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         var screenshot = Path.Combine(_temp, "smoke-hud-widgets.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
         string before, after;
         using (var keyboard = XKeyboard.Open(displayName))
         {
-            await Click(keyboard, new Vector2(640f, 481f));
+            await GameWindow.AnswerWelcomeAsync(game, keyboard);
             keyboard.MovePointer(960, 700);
             await Task.Delay(1500);
             before = await Shot(keyboard, game, 1);
