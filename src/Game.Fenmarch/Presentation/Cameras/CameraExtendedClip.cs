@@ -58,7 +58,14 @@ public sealed class CameraExtendedClip : BaseEventClip<CameraExtendedEventBehavi
         return base.CreatePlayableInternal(graph, owner);
     }
 
-    protected override void OnBehaviourCreated(CameraExtendedEventBehaviour behaviour) => behaviour.VirtualCameraPath = _virtualCameraPath;
+    /// <summary>The behaviour of the playable made last from this clip.</summary>
+    public CameraExtendedEventBehaviour? Clone { get; private set; }
+
+    protected override void OnBehaviourCreated(CameraExtendedEventBehaviour behaviour)
+    {
+        behaviour.VirtualCameraPath = _virtualCameraPath;
+        Clone = behaviour;
+    }
 
     private static BattleTimelineBehaviour? BattleOf(SceneObject? owner) =>
         owner?.GetComponentInParent<BaseTimelineBehaviour>(true)?.Context?.BattleStage as BattleTimelineBehaviour;
