@@ -89,7 +89,7 @@ public static class ActionsStage
         noise.RotationAmplitude = new Vector3(0.8f, 0.8f, 0.4f);
         var rig = new SceneObject(CameraExtendedEventBehaviour.BattleRigName);
         rig.Transform.SetParent(root.Transform, false);
-        Glide(rig.Transform, "IdleOrbit", [new Vector3(11f, 3.5f, -6f), new Vector3(12f, 4.5f, 0f), new Vector3(11f, 3.5f, 6f)], CameraTarget, 50f);
+        Glide(rig.Transform, "IdleOrbit", [new Vector3(5f, 2.2f, -12f), new Vector3(9f, 2.8f, -8f), new Vector3(12f, 3.5f, -2f)], CameraTarget, 42f);
         Glide(rig.Transform, "IdleHigh", [new Vector3(5f, 13f, -3f), new Vector3(5f, 13f, 3f)], CameraTarget, 45f);
         Glide(rig.Transform, "Sweep", [new Vector3(-9f, 3f, -7f), new Vector3(-9f, 3f, 7f)], CameraTarget, 50f);
         var battle = root.AddComponent<BattleTimelineBehaviour>();
