@@ -173,6 +173,8 @@ public static class ActionsStage
             new Vector2(0f, 1f), new Vector2(m, -m - 176f), new Vector2(1200f, 32f));
         MotionStage.Label(root.Transform, texts.Get("dev_stage_actions_camera_keys", string.Empty), MotionStageStyle.KeysSize, MotionStageStyle.Muted,
             new Vector2(0f, 1f), new Vector2(m, -m - 208f), new Vector2(1240f, 28f));
+        controller.LayoutLabel = MotionStage.Label(root.Transform, string.Empty, MotionStageStyle.StatusSize, ActionsStageStyle.Hit,
+            new Vector2(0f, 1f), new Vector2(m, -m - 240f), new Vector2(900f, 60f));
         var panel = MotionStage.Rect("Keys", root.Transform, Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 80f));
         panel.SceneObject.AddComponent<Image>().Color = MotionStageStyle.Panel;
         MotionStage.Label(panel, texts.Get("dev_stage_actions_keys", string.Empty), MotionStageStyle.KeysSize, MotionStageStyle.Text, Vector2.Zero,

@@ -24,6 +24,7 @@ public sealed class ActionsStageController : SceneComponent
     public const KeyCode SweepKey = KeyCode.B;
     public const string CloseUpAction = "ActionCloseUp";
     public const string SweepAction = "Sweep";
+    public const KeyCode LayoutKey = KeyCode.L;
 
     private static readonly KeyCode[] s_actionKeys =
         [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6, KeyCode.Alpha7, KeyCode.Alpha8, KeyCode.Alpha9];
@@ -60,6 +61,31 @@ public sealed class ActionsStageController : SceneComponent
     public TextLabel? EffectsLabel { get; set; }
 
     public TextLabel? CameraLabel { get; set; }
+
+    /// <summary>The layout tool's info, shown while the tool is open.</summary>
+    public TextLabel? LayoutLabel { get; set; }
+
+    /// <summary>The battle camera layout tool, open while L has switched it on: the arrows move the attacker's anchor.</summary>
+    public BattleCameraManager? Layout { get; private set; }
+
+    public void ToggleLayout()
+    {
+        if (Layout is { } open)
+        {
+            Destroy(open.SceneObject);
+            Layout = null;
+            if (LayoutLabel is not null) LayoutLabel.Text = string.Empty;
+            Debug.Log("Actions stage: layout tool closed");
+            return;
+        }
+        var tool = new SceneObject("Battle Camera Layout").AddComponent<BattleCameraManager>();
+        tool._textInfo = LayoutLabel;
+        tool.Init(null, null, null,
+            [(_left!.SceneObject.Transform, new DragonsHandler([_left.SceneObject.Name], null)), (_right!.SceneObject.Transform, new DragonsHandler([_right.SceneObject.Name], null))],
+            Screen.Width, Screen.Height);
+        Layout = tool;
+        Debug.Log("Actions stage: layout tool open");
+    }
 
     /// <summary>The battle's camera side: idle cameras after a quiet spell, custom camera actions, shots.</summary>
     public BattleTimelineBehaviour? Battle { get; set; }
@@ -170,6 +196,15 @@ public sealed class ActionsStageController : SceneComponent
         if (Input.GetKeyDown(FaintKey)) ToggleFaint();
         if (Input.GetKeyDown(CloseUpKey)) PlayCloseUp();
         if (Input.GetKeyDown(SweepKey)) PlaySweep();
+        if (Input.GetKeyDown(LayoutKey)) ToggleLayout();
+        if (Layout is { } layout)
+        {
+            layout.Edit(_leftAttacks ? 0 : 1);
+            if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyUp(KeyCode.UpArrow)) layout.Up(Input.GetKey(KeyCode.UpArrow));
+            if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyUp(KeyCode.DownArrow)) layout.Down(Input.GetKey(KeyCode.DownArrow));
+            if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyUp(KeyCode.LeftArrow)) layout.Left(Input.GetKey(KeyCode.LeftArrow));
+            if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyUp(KeyCode.RightArrow)) layout.Rigth(Input.GetKey(KeyCode.RightArrow));
+        }
         var live = LiveCameraName;
         if (live != _lastLiveCamera)
         {
