@@ -87,6 +87,70 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
         await game.WaitForExitAsync();
     }
 
+    [Fact]
+    public async Task CityTooltipsHangAtTheProjectionsOfTheirBuildings()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var expected = TooltipAnchors();
+        Assert.True(expected.Count >= 3, $"Only {expected.Count} buildings carry a tooltip.");
+        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "city")]);
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            // The welcome's button lies below the window's middle.
+            pointer.MovePointer(960, 661);
+            await Task.Delay(150);
+            pointer.Button(1, press: true);
+            await Task.Delay(180);
+            pointer.Button(1, press: false);
+        }
+        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        await Task.Delay(800);
+        var city = Shoot(displayName, "smoke-city-tooltips.png");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        // Each tooltip's dark back stands on its anchor, the projection of its building's tooltip point; the same
+        // band beside it, beyond the longest name, is the bright island.
+        var found = expected.Where(p => DarkShare(city, (int)p.X - 20, (int)p.Y - 20, 40, 16) > 0.4).ToList();
+        Assert.True(found.Count >= expected.Count - 2, $"Tooltips stand at {found.Count} of the {expected.Count} projected anchors: {string.Join(" ", expected)}.");
+    }
+
+    // Where each building's tooltip hangs in window pixels: its tooltip point raised by the offset, projected by the
+    // city camera of the same city built without a window.
+    private static List<System.Numerics.Vector2> TooltipAnchors()
+    {
+        using var city = new HeadlessCity();
+        var result = new List<System.Numerics.Vector2>();
+        foreach (var node in city.Root.TileMapView!.Nodes)
+        {
+            if (node.Model is not { Behavior: not null, IsInsideFog: false } || node.Title.Length == 0) continue;
+            var screen = city.Camera.WorldToScreenPoint(node.GetTooltipSpawnTarget().Transform.Position + DesktopNodeTooltips.Offset);
+            var pixel = new System.Numerics.Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
+            // Under the HUD's top bar and side buttons a tooltip is covered.
+            if (screen.Z > 0 && pixel.X is > 140 and < 1140 && pixel.Y is > 110 and < 600) result.Add(pixel);
+        }
+        return result;
+    }
+
+    private static double DarkShare(PngImage image, int left, int top, int width, int height)
+    {
+        int dark = 0, all = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(image.Height, top + height); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(image.Width, left + width); x++)
+            {
+                var p = image.Pixel(x, y);
+                all++;
+                if (p.R + p.G + p.B < 200) dark++;
+            }
+        }
+        return all == 0 ? 0 : (double)dark / all;
+    }
+
     private static async Task Occurrences(GameProcess game, string text, int count, TimeSpan within)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
