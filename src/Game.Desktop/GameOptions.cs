@@ -12,7 +12,7 @@ public sealed class GameOptions
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
           --open-url URL      open the game as if by a link (raised as an app source)
-          --stage NAME        with --dev, a developer stage instead of the game (rendering, motion, actions)
+          --stage NAME        with --dev, a developer stage instead of the game (rendering, motion, actions, uiscene)
           --help              show this text
         """;
 

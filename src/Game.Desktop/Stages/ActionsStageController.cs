@@ -20,6 +20,11 @@ public sealed class ActionsStageController : SceneComponent
     public const KeyCode ColourKey = KeyCode.C;
     public const KeyCode FaintKey = KeyCode.F;
     public const string FaintAction = "ActionDie";
+    public const KeyCode CloseUpKey = KeyCode.V;
+    public const KeyCode SweepKey = KeyCode.B;
+    public const string CloseUpAction = "ActionCloseUp";
+    public const string SweepAction = "Sweep";
+    public const KeyCode LayoutKey = KeyCode.L;
 
     private static readonly KeyCode[] s_actionKeys =
         [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6, KeyCode.Alpha7, KeyCode.Alpha8, KeyCode.Alpha9];
@@ -37,6 +42,7 @@ public sealed class ActionsStageController : SceneComponent
     private StageShots? _shots;
     private ShotStep _shotStep;
     private bool _shotActionDone;
+    private string _lastLiveCamera = string.Empty;
 
     private enum ShotStep
     {
@@ -53,6 +59,61 @@ public sealed class ActionsStageController : SceneComponent
     public TextLabel? HitsLabel { get; set; }
 
     public TextLabel? EffectsLabel { get; set; }
+
+    public TextLabel? CameraLabel { get; set; }
+
+    /// <summary>The layout tool's info, shown while the tool is open.</summary>
+    public TextLabel? LayoutLabel { get; set; }
+
+    /// <summary>The battle camera layout tool, open while L has switched it on: the arrows move the attacker's anchor.</summary>
+    public BattleCameraManager? Layout { get; private set; }
+
+    public void ToggleLayout()
+    {
+        if (Layout is { } open)
+        {
+            Destroy(open.SceneObject);
+            Layout = null;
+            if (LayoutLabel is not null) LayoutLabel.Text = string.Empty;
+            Debug.Log("Actions stage: layout tool closed");
+            return;
+        }
+        var tool = new SceneObject("Battle Camera Layout").AddComponent<BattleCameraManager>();
+        tool._textInfo = LayoutLabel;
+        tool.Init(null, null, null,
+            [(_left!.SceneObject.Transform, new DragonsHandler([_left.SceneObject.Name], null)), (_right!.SceneObject.Transform, new DragonsHandler([_right.SceneObject.Name], null))],
+            Screen.Width, Screen.Height);
+        Layout = tool;
+        Debug.Log("Actions stage: layout tool open");
+    }
+
+    /// <summary>The battle's camera side: idle cameras after a quiet spell, custom camera actions, shots.</summary>
+    public BattleTimelineBehaviour? Battle { get; set; }
+
+    /// <summary>The virtual camera the view shows now, by name; the default one when no shot holds it.</summary>
+    public string LiveCameraName
+    {
+        get
+        {
+            var live = Camera.Main?.GetComponent<CameraBrain>()?.ActiveVirtualCamera;
+            return live is null ? "-" : live.SceneObject.Name;
+        }
+    }
+
+    /// <summary>The attacker's close-up on the defender: its camera slides to the side the defender stands on.</summary>
+    public void PlayCloseUp()
+    {
+        var attacker = Attacker;
+        _lastAction = CloseUpAction;
+        attacker.PlayAction(CloseUpAction, [Defender.SceneObject], () => attacker.PlayAction(TimelineBehaviour.kActionIdle, null, null));
+        Debug.Log("Actions stage: close-up by " + attacker.SceneObject.Name);
+    }
+
+    public void PlaySweep()
+    {
+        Battle?.PlayAction(SweepAction, null, () => Debug.Log("Actions stage: sweep ended"));
+        Debug.Log("Actions stage: sweep");
+    }
 
     /// <summary>The effects' colour state, by its name among <see cref="EffectTemplates.ColourStates"/>.</summary>
     public string ColourState => EffectTemplates.ColourStates[_colourState];
@@ -133,6 +194,23 @@ public sealed class ActionsStageController : SceneComponent
         if (Input.GetKeyDown(SpeedKey)) DoubleSpeed = !DoubleSpeed;
         if (Input.GetKeyDown(ColourKey)) CycleColour();
         if (Input.GetKeyDown(FaintKey)) ToggleFaint();
+        if (Input.GetKeyDown(CloseUpKey)) PlayCloseUp();
+        if (Input.GetKeyDown(SweepKey)) PlaySweep();
+        if (Input.GetKeyDown(LayoutKey)) ToggleLayout();
+        if (Layout is { } layout)
+        {
+            layout.Edit(_leftAttacks ? 0 : 1);
+            if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyUp(KeyCode.UpArrow)) layout.Up(Input.GetKey(KeyCode.UpArrow));
+            if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyUp(KeyCode.DownArrow)) layout.Down(Input.GetKey(KeyCode.DownArrow));
+            if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyUp(KeyCode.LeftArrow)) layout.Left(Input.GetKey(KeyCode.LeftArrow));
+            if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyUp(KeyCode.RightArrow)) layout.Rigth(Input.GetKey(KeyCode.RightArrow));
+        }
+        var live = LiveCameraName;
+        if (live != _lastLiveCamera)
+        {
+            _lastLiveCamera = live;
+            Debug.Log("Actions stage: camera " + live + (Battle is { PlayingIdleBattleCameras: true } ? " (idle)" : string.Empty));
+        }
     }
 
     protected override void LateUpdate()
@@ -144,6 +222,11 @@ public sealed class ActionsStageController : SceneComponent
         {
             EffectsLabel.Text = string.Format(CultureInfo.InvariantCulture, Text("dev_stage_actions_effects", "Effect colours: {0}   fainted: {1}"),
                 ColourState, _fainted ? Text("dev_stage_actions_on", "on") : Text("dev_stage_actions_off", "off"));
+        }
+        if (CameraLabel is not null)
+        {
+            CameraLabel.Text = string.Format(CultureInfo.InvariantCulture, Text("dev_stage_actions_camera", "Camera: {0}{1}"), LiveCameraName,
+                Battle is { PlayingIdleBattleCameras: true } ? Text("dev_stage_actions_camera_idle", "   (idle camera; click to cut back)") : string.Empty);
         }
         if (StatusLabel is not null)
         {

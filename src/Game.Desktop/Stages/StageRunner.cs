@@ -18,6 +18,7 @@ public static class StageRunner
             [RenderingStage.Name] = RenderingStage.Build,
             [MotionStage.Name] = (scene, _) => MotionStage.Build(scene),
             [ActionsStage.Name] = (scene, _) => ActionsStage.Build(scene),
+            [UISceneStage.Name] = (scene, _) => UISceneStage.Build(scene),
         };
 
     public static bool Exists(string name) => Stages.ContainsKey(name);

@@ -35,6 +35,7 @@ public static class DesktopCityScene
             city.TileMapView.NodeServices = NodeServices();
             city.TileMapView.CampaignViews = DesktopCampaignViews.Create(Services.Instance, hud);
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
+            DesktopNodeTooltips.Build(city);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
                 city.TileMapView.Nodes.Count, map.InitialStateConfig?.AllIslands.Count ?? 0));
             // The loader tells the HUD of its own loads; the desktop's first city is opened here, so the HUD hears it here.

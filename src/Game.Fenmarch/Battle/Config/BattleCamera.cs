@@ -1,11 +1,14 @@
 using System.Numerics;
+using Veltara.Utils;
 
 namespace GameData;
 
 /// <summary>The battle camera and anchors for one aspect class and layout.</summary>
 [Serializable]
-public class BattleCamera
+public class BattleCamera : IIdentifiedItem
 {
+    public string Id = string.Empty;
+
     public BattleManager.AspectRatioTypes AspectRatio;
 
     public BattleSetup.BattleLayoutVisualTypes BattleLayout;
@@ -23,4 +26,22 @@ public class BattleCamera
     public Vector2 AnchorEnemyLeft;
 
     public Vector2 AnchorEnemyRight;
+
+    public string? GetId() => Id;
+
+    /// <summary>A row by its id, looked up in the battle configuration in use.</summary>
+    [Serializable]
+    public sealed class Reference : IdentifiedItemReference<BattleCamera>
+    {
+        public Reference()
+        {
+        }
+
+        public Reference(string? id)
+            : base(id)
+        {
+        }
+
+        protected override BattleCamera? GetItem(string id) => BattleConfigContext.Current?.BattleCamerasConfig.GetBattleCameraDataWithId(id);
+    }
 }

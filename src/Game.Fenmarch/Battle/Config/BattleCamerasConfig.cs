@@ -6,4 +6,14 @@ namespace GameData;
 public class BattleCamerasConfig : BaseConfig
 {
     public List<BattleCamera> Cameras = new();
+
+    /// <summary>The first row of that id (ordinal), or none.</summary>
+    public BattleCamera? GetBattleCameraDataWithId(string? id)
+    {
+        foreach (var camera in Cameras)
+        {
+            if (string.Equals(camera.Id, id, StringComparison.Ordinal)) return camera;
+        }
+        return null;
+    }
 }

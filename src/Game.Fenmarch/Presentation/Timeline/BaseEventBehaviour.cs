@@ -76,7 +76,8 @@ public abstract class BaseEventBehaviour : PlayableBehaviour
         if (_targetObject is null) return;
         if (_targetPlayableDirector is { PlayableAsset: DragonTimeLine playing }) _targetTimelineSlot = playing.TimelineSlot;
         _targetTimelineBehaviour = _targetObject.GetComponent<TimelineBehaviour>()
-                                   ?? (BaseTimelineBehaviour?)_targetObject.GetComponentInParent<TimelineBehaviour>(true);
+                                   ?? (BaseTimelineBehaviour?)_targetObject.GetComponentInParent<TimelineBehaviour>(true)
+                                   ?? _targetObject.GetComponent<UISceneTimelineBehaviour>();
     }
 
     public virtual void CopyDataTo(BaseEventBehaviour behaviourTo)

@@ -26,6 +26,9 @@ public abstract class BaseTimelineBehaviour : SceneComponent
     /// <summary>The camera this player's actions are seen through; effects that face the camera face this one.</summary>
     public Camera? TimelineCamera { get; set; }
 
+    /// <summary>The brain camera tracks are bound to; none where the player drives no camera.</summary>
+    public CameraBrain? CameraBrain { get; set; }
+
     /// <summary>The game services the player and its clips use; given through <see cref="Init"/>.</summary>
     public TimelineActionsContext? Context { get; private set; }
 

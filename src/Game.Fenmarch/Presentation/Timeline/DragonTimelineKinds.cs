@@ -23,6 +23,8 @@ public static class DragonTimelineKinds
         (TrackType.E_PROJECTILE, "Projectile", typeof(ProjectileClipsTrack), () => new ProjectileClipsTrack()),
         (TrackType.E_BATTLE_EFFECT, "BattleEffect", typeof(BattleEffectClipsTrack), () => new BattleEffectClipsTrack()),
         (TrackType.E_ACTOR_EFFECT, "ActorEffect", typeof(ActorEffectClipsTrack), () => new ActorEffectClipsTrack()),
+        (TrackType.E_CAMERA_CAMERARIG_EXTENDED, "CameraExtended", typeof(CameraExtendedClipsTrack), () => new CameraExtendedClipsTrack()),
+        (TrackType.E_UISCENE_EFFECT, "UISceneEffect", typeof(UISceneEffectClipsTrack), () => new UISceneEffectClipsTrack()),
     ];
 
     private static readonly (string Kind, Func<PlayableAsset> Create)[] s_clips =
@@ -39,6 +41,8 @@ public static class DragonTimelineKinds
         ("Projectile", () => new ProjectileEventClip()),
         ("BattleEffect", () => new BattleEffectEventClip()),
         ("ActorEffect", () => new ActorEffectEventClip()),
+        ("CameraExtended", () => new CameraExtendedClip()),
+        ("UISceneEffect", () => new UISceneEffectEventClip()),
     ];
 
     /// <summary>Adds the game's kinds to a registry that holds the engine's own.</summary>

@@ -71,7 +71,10 @@ public sealed class DragonTimelineLibrary
     }
 
     /// <summary>One action: its settings around its timeline.</summary>
-    public static DragonTimeLine ReadAction(string json, TimelineKindRegistry kinds)
+    public static DragonTimeLine ReadAction(string json, TimelineKindRegistry kinds) => ReadAction(json, kinds, static name => new DragonTimeLine(name));
+
+    /// <summary>One action of a kind of its own (a battle camera or stage action), made by <paramref name="create"/>.</summary>
+    public static T ReadAction<T>(string json, TimelineKindRegistry kinds, Func<string, T> create) where T : DragonTimeLine
     {
         ArgumentNullException.ThrowIfNull(json);
         JObject root;
@@ -88,7 +91,7 @@ public sealed class DragonTimelineLibrary
             if (Array.IndexOf(s_actionKeys, p.Name) < 0) throw new InvalidDataException($"The action has the unknown key '{p.Name}'.");
         }
         if (root["timeline"] is not JObject timeline) throw new InvalidDataException("The action has no timeline.");
-        var action = TimelineAssetReader.Read(timeline.ToString(Formatting.None), kinds, static name => new DragonTimeLine(name));
+        var action = TimelineAssetReader.Read(timeline.ToString(Formatting.None), kinds, name => create(name ?? string.Empty));
         try
         {
             if (root["slot"] is { } slot) action.TimelineSlot = Enum.Parse<DragonTimeLine.ETimelineSlot>(slot.Value<string>()!, false);

@@ -134,6 +134,15 @@ public partial class TimelineBehaviour : BaseTimelineBehaviour, IDragonActionPla
         _initRotation = SceneObject.Transform.Rotation;
     }
 
+    // The battle's camera side keeps the dragons present: shots pick among them and follow their rigs.
+    protected override void Start() => (Context?.BattleStage as BattleTimelineBehaviour)?.RegistryDragon(this);
+
+    protected override void OnDestroyStep()
+    {
+        base.OnDestroyStep();
+        if (Context?.BattleStage is BattleTimelineBehaviour battle && IsAlive(battle)) battle.UnRegistryDragon(this);
+    }
+
     public override PlayingActionSlot? GetPlayingSlot(int slot)
     {
         if (slot < 0 || slot >= _playingActionSlots.Count)
@@ -384,7 +393,11 @@ public partial class TimelineBehaviour : BaseTimelineBehaviour, IDragonActionPla
                 director.Play();
             }
         }
-        if (slot.TimelineSlot == DragonTimeLine.ETimelineSlot.E_MAIN_TIMELINE) Shared.PlayingOneShotAction = false;
+        if (slot.TimelineSlot == DragonTimeLine.ETimelineSlot.E_MAIN_TIMELINE)
+        {
+            Shared.PlayingOneShotAction = false;
+            (Context?.BattleStage as BattleTimelineBehaviour)?.StopIdleBattleCameras();
+        }
         slot.PlayingAction = false;
         if (!avoidCallback) slot.ActionFinishCallback?.Invoke();
     }

@@ -26,6 +26,23 @@ public sealed class DragonTimelineContentTests : IDisposable
             new Vector3(0f, 0f, z), block);
 
     [Fact]
+    public void TheBattleCameraActionsAndTheCloseUpShotKeepTheirCameraPathsFromContentToTheActorsCopy()
+    {
+        var cameras = BattleCameraActionsLibrary.LoadFromResources();
+
+        Assert.Equal(5f, cameras.IdleBattleCamerasTime);
+        Assert.Equal(["IdleOrbit", "IdleHigh"], cameras.IdleActions.Select(r => r.Get()!.Name));
+        Assert.Equal("Sweep", Assert.Single(cameras.CustomActions).Get()!.Name);
+        var orbit = cameras.IdleActions[0].Get()!.GetRootTracks()[0].GetChildTracks().OfType<CameraExtendedClipsTrack>().Single();
+        Assert.Equal("BattleVirtualCameras/IdleOrbit", ((CameraExtendedClip)orbit.GetClips()[0].Asset!).VirtualCameraPath);
+        var actor = Actor("Shooter", -4f);
+        var copy = actor.GetCopiedTimeline("ActionCloseUp")!;
+        var shot = copy.GetRootTracks()[0].GetChildTracks().OfType<CameraExtendedClipsTrack>().Single().GetClips()[0];
+        Assert.Equal("DragonVirtualCameras/Cam_CloseUp", ((CameraExtendedClip)shot.Asset!).VirtualCameraPath);
+        Assert.Equal(2.2d, shot.Duration, 6);
+    }
+
+    [Fact]
     public void TheMapAndBattleActionsExistForTheirBlocks()
     {
         var map = Actor("Walker", 0f, TimelineBehaviour.EGameBlockState.E_GAME_BLOCK_WORLDMAP);

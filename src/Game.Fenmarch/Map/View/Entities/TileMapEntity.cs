@@ -42,7 +42,11 @@ public abstract class TileMapEntity : SceneComponent, IPointerClickHandler, IBeg
 
     public virtual bool HasExtraInformation => false;
 
-    protected override void OnDestroy() => EntityDestroyed();
+    protected override void OnDestroy()
+    {
+        DestroyTooltip();
+        EntityDestroyed();
+    }
 
     protected virtual void EntityDestroyed()
     {
@@ -72,6 +76,43 @@ public abstract class TileMapEntity : SceneComponent, IPointerClickHandler, IBeg
     public virtual TileMapEntityActionsModel CreateHudModel() => new();
 
     public virtual SceneObject GetTooltipSpawnTarget() => SceneObject;
+
+    private BillboardController? _tooltip;
+    private BillboardsManager? _tooltipManager;
+
+    public event Action<TileMapEntity>? OnTooltipDestroyed;
+
+    /// <summary>The entity's one tooltip; none when it shows none.</summary>
+    public BillboardController? Tooltip => EngineObject.IsAlive(_tooltip) ? _tooltip : null;
+
+    /// <summary>Spawns the entity's tooltip over its tooltip target, replacing the one it had.</summary>
+    public BillboardController? SpawnTooltip(BillboardsManager manager, SceneObject template, BillboardsManager.BillboardFlags flags)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        DestroyTooltip();
+        _tooltipManager = manager;
+        _tooltip = manager.Spawn(template, GetTooltipSpawnTarget(), flags);
+        return _tooltip;
+    }
+
+    public void DestroyTooltip()
+    {
+        if (_tooltip is null) return;
+        if (EngineObject.IsAlive(_tooltip)) _tooltipManager?.Remove(_tooltip.SceneObject);
+        _tooltip = null;
+        OnTooltipDestroyed?.Invoke(this);
+    }
+
+    public void SetTooltipActiveState(bool active) => Tooltip?.SceneObject.SetActive(active);
+
+    public void UpdateTooltipDrawOrder()
+    {
+        if (Tooltip is { } tooltip) _tooltipManager?.UpdateChildDrawOrder(tooltip);
+    }
+
+    /// <summary>Whether the billboard hangs over this entity's tooltip target.</summary>
+    public bool IsTooltipOwner(BillboardController? billboardController) =>
+        billboardController is not null && ReferenceEquals(billboardController.Target, GetTooltipSpawnTarget());
 
     public virtual void OnExtraInformation()
     {

@@ -6,7 +6,7 @@ public sealed class MetaTimelineEventBehaviour : BaseEventBehaviour
     private string _playingTimelineAction = string.Empty;
 
     /// <summary>The speed UI scenes play their actions at; 1 until a UI-scene player sets another.</summary>
-    public static float UISceneSpeedMultiplier => 1f;
+    public static float UISceneSpeedMultiplier => UISceneTimelineBehaviour.CurrentPlayingSpeedMultiplier;
 
     protected override void ApplyDefaults() => TimelineAction = string.Empty;
 
@@ -23,5 +23,7 @@ public sealed class MetaTimelineEventBehaviour : BaseEventBehaviour
         if (_playingTimelineAction.Length == 0 || TargetTimelineBehaviour is null) return;
         if (Actor is { } actor && actor.HasAction(_playingTimelineAction))
             actor.PlayAction(_playingTimelineAction, null, null, UISceneSpeedMultiplier, false, null);
+        else if (TargetTimelineBehaviour is UISceneTimelineBehaviour stage && stage.HasAction(_playingTimelineAction))
+            stage.PlayAction(_playingTimelineAction, null, UISceneSpeedMultiplier, false, false);
     }
 }

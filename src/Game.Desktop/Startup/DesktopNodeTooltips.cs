@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The desktop city's billboards layer: a name tooltip hangs over every building, on a canvas of its own under the
+/// HUD, and follows the city camera through pans, zooms and turns. The tooltips hide while a building is selected,
+/// except the selected one's own.
+/// </summary>
+public static class DesktopNodeTooltips
+{
+    public const string CanvasName = "Node Tooltips";
+    public const int SortingOrder = -10;
+    public const float TooltipHeight = 24f;
+    public const float TextSize = 15f;
+
+    /// <summary>Where a tooltip hangs above its node's origin, in world units.</summary>
+    public static readonly Vector3 Offset = new(0f, 1.1f, 0f);
+
+    public static readonly Color Back = new(0.08f, 0.1f, 0.16f, 0.82f);
+    public static readonly Color Text = new(1f, 0.97f, 0.88f);
+
+    public static BillboardsManager Build(CityManagementController city)
+    {
+        ArgumentNullException.ThrowIfNull(city);
+        var canvasObject = new SceneObject(CanvasName, typeof(RectTransform));
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = SortingOrder;
+        var layer = (RectTransform)new SceneObject("Billboards", typeof(RectTransform)).Transform;
+        layer.SetParent(canvasObject.Transform, false);
+        layer.AnchorMin = Vector2.Zero;
+        layer.AnchorMax = Vector2.One;
+        layer.SizeDelta = Vector2.Zero;
+        var manager = canvasObject.AddComponent<BillboardsManager>();
+        manager.BillboardsParent = layer;
+        manager.Cameras = city.CameraManager;
+        var template = Template();
+        if (city.TileMapView is { } map)
+        {
+            manager.RegisterTileMapEvents(map);
+            foreach (var node in map.Nodes) Hang(manager, template, node);
+            map.NodeCreated += node => Hang(manager, template, node);
+        }
+        return manager;
+    }
+
+    private static void Hang(BillboardsManager manager, SceneObject template, TileNodeView node)
+    {
+        // Under the fog a building is not known yet.
+        if (node.Model is not { Behavior: not null, IsInsideFog: false } || node.Title.Length == 0) return;
+        var tooltip = node.SpawnTooltip(manager, template, BillboardsManager.BillboardFlags.ShowWhenBuildingSelected);
+        if (tooltip?.SceneObject.GetComponentInChildren<TextLabel>(true) is not { } label) return;
+        var text = new LocalizeTextKey(node.Title).Localize();
+        label.Text = text;
+        // Wide enough for the name at its largest scale.
+        ((RectTransform)tooltip.Transform).SizeDelta = new Vector2(Math.Max(70f, text.Length * TextSize * 0.6f + 16f), TooltipHeight);
+    }
+
+    private static SceneObject Template()
+    {
+        var root = new SceneObject("Node tooltip", typeof(RectTransform));
+        root.SetActive(false);
+        var rect = (RectTransform)root.Transform;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(140f, TooltipHeight);
+        var back = root.AddComponent<Image>();
+        back.Color = Back;
+        // A tooltip never takes the click meant for the building under it.
+        back.RaycastTarget = false;
+        var controller = root.AddComponent<BillboardController>();
+        controller._offset = Offset;
+        var labelObject = new SceneObject("Name", typeof(RectTransform));
+        var labelRect = (RectTransform)labelObject.Transform;
+        labelRect.SetParent(rect, false);
+        labelRect.AnchorMin = Vector2.Zero;
+        labelRect.AnchorMax = Vector2.One;
+        labelRect.SizeDelta = Vector2.Zero;
+        var label = labelObject.AddComponent<TextLabel>();
+        label.FontSize = TextSize;
+        label.Color = Text;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        return root;
+    }
+}

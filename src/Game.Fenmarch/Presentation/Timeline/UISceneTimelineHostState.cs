@@ -1,0 +1,34 @@
+using System.Runtime.CompilerServices;
+using Engine;
+
+/// <summary>
+/// What every stage player of one engine host shares: the speed of the stage action played last and the stage
+/// being skipped. The skip belongs to that stage: it ends when the stage stops, plays another action or is gone,
+/// so a stage closed mid-skip cannot keep later particle clips from spawning.
+/// </summary>
+public sealed class UISceneTimelineHostState
+{
+    private static readonly ConditionalWeakTable<EngineHost, UISceneTimelineHostState> s_perHost = new();
+
+    private UISceneTimelineBehaviour? _skippingStage;
+
+    /// <summary>The speed of the stage action played last; 1 until one plays.</summary>
+    public float CurrentPlayingSpeedMultiplier { get; set; } = 1f;
+
+    public UISceneTimelineBehaviour? SkippingStage
+    {
+        get => EngineObject.IsAlive(_skippingStage) ? _skippingStage : null;
+        set => _skippingStage = value;
+    }
+
+    public bool SkippingAction => SkippingStage is not null;
+
+    public static UISceneTimelineHostState Of(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return s_perHost.GetValue(host, static _ => new UISceneTimelineHostState());
+    }
+
+    /// <summary>The calling flow's host's state; none without a running host.</summary>
+    public static UISceneTimelineHostState? Current => EngineHost.Current is { } host ? Of(host) : null;
+}

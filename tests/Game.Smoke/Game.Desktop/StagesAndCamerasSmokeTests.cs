@@ -1,0 +1,217 @@
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>
+/// The battle's camera side and the screens' 3D stages in their developer stages: idle cameras glide in after the
+/// quiet spell and a click cuts back, a close-up shot takes the view, and the hatching reveal shows its dragon inside
+/// the render-target panel. Mid-run shots go to artifacts/.
+/// </summary>
+public sealed class StagesAndCamerasSmokeTests : IDisposable
+{
+    private const int WindowLeft = (1920 - 1280) / 2;
+    private const int WindowTop = (1080 - 720) / 2;
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-stages-cameras-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task IdleCamerasGlideInAClickCutsBackAndTheCloseUpShotTakesTheView()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--stage", ActionsStage.Name]);
+        await game.WaitForLineAsync(l => l.Contains("Actions stage: camera VirtualBattleCam", StringComparison.Ordinal));
+        await Task.Delay(400);
+        var rest = Shoot(displayName, "smoke-cameras-default.png");
+
+        await game.WaitForLineAsync(l => l.Contains("Actions stage: camera IdleOrbit (idle)", StringComparison.Ordinal));
+        await Task.Delay(1500);
+        var idle = Shoot(displayName, "smoke-cameras-idle.png");
+        Assert.True(Differing(rest, idle) > 60_000, $"The idle camera's view differs from the default one in only {Differing(rest, idle)} pixels.");
+
+        using var pointer = XKeyboard.Open(displayName);
+        pointer.MovePointer(WindowLeft + 640, WindowTop + 420);
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(180);
+        pointer.Button(1, press: false);
+        // The idle action would end by itself only after its 4 s; the click cuts back at once.
+        await Occurrences(game, "Actions stage: camera VirtualBattleCam", 2, TimeSpan.FromSeconds(1.5));
+        await Task.Delay(300);
+        var back = Shoot(displayName, "smoke-cameras-cut-back.png");
+        Assert.True(Differing(rest, back) < 15_000, $"After the click the view still differs from the default one in {Differing(rest, back)} pixels.");
+
+        pointer.Tap("v");
+        await game.WaitForLineAsync(l => l.Contains("Actions stage: camera Cam_CloseUp", StringComparison.Ordinal));
+        await Task.Delay(900);
+        var closeUp = Shoot(displayName, "smoke-cameras-close-up.png");
+        Assert.True(Differing(rest, closeUp) > 60_000, $"The close-up differs from the default view in only {Differing(rest, closeUp)} pixels.");
+        // Seen from in front of the fire dragon's head, its orange fills much of the view.
+        Assert.True(Orange(closeUp) > Orange(rest) * 2, $"The close-up shows {Orange(closeUp)} orange pixels against {Orange(rest)} at rest.");
+
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    [Fact]
+    public async Task TheHatchingRevealShowsItsDragonInsideTheRenderTargetPanelAndSpaceSkipsIt()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--stage", UISceneStage.Name]);
+        await game.WaitForLineAsync(l => l.Contains("UI scene stage: playing", StringComparison.Ordinal));
+        await Task.Delay(3400);
+        var reveal = Shoot(displayName, "smoke-uiscene-reveal.png");
+        var panel = UISceneStage.Panel;
+        var inside = OrangeIn(reveal, (int)panel.X, (int)panel.Y, (int)panel.Width, (int)panel.Height);
+        var all = Orange(reveal);
+        Assert.True(inside > 3_000, $"Only {inside} of the dragon's orange pixels inside the panel.");
+        Assert.True(all - inside < 200, $"{all - inside} orange pixels outside the panel.");
+
+        using var keyboard = XKeyboard.Open(displayName);
+        keyboard.MovePointer(WindowLeft + 640, WindowTop + 360);
+        keyboard.Tap("r");
+        await Occurrences(game, "UI scene stage: playing", 2, TimeSpan.FromSeconds(5));
+        await Task.Delay(300);
+        keyboard.Tap("space");
+        // Skipped at a hundred times its speed, the reveal's remaining 4.7 s pass within a few frames.
+        await Occurrences(game, "UISceneTimeline_HatcheryFinish finished (skipped)", 1, TimeSpan.FromSeconds(1.5));
+
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    [Fact]
+    public async Task CityTooltipsHangAtTheProjectionsOfTheirBuildings()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var expected = TooltipAnchors();
+        Assert.True(expected.Count >= 3, $"Only {expected.Count} buildings carry a tooltip.");
+        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "city")]);
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            // The welcome's button lies below the window's middle.
+            pointer.MovePointer(960, 661);
+            await Task.Delay(150);
+            pointer.Button(1, press: true);
+            await Task.Delay(180);
+            pointer.Button(1, press: false);
+        }
+        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        await Task.Delay(800);
+        var city = Shoot(displayName, "smoke-city-tooltips.png");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        // Each tooltip's dark back stands on its anchor, the projection of its building's tooltip point; the same
+        // band beside it, beyond the longest name, is the bright island.
+        var found = expected.Where(p => DarkShare(city, (int)p.X - 20, (int)p.Y - 20, 40, 16) > 0.4).ToList();
+        Assert.True(found.Count >= expected.Count - 2, $"Tooltips stand at {found.Count} of the {expected.Count} projected anchors: {string.Join(" ", expected)}.");
+    }
+
+    // Where each building's tooltip hangs in window pixels: its tooltip point raised by the offset, projected by the
+    // city camera of the same city built without a window.
+    private static List<System.Numerics.Vector2> TooltipAnchors()
+    {
+        using var city = new HeadlessCity();
+        var result = new List<System.Numerics.Vector2>();
+        foreach (var node in city.Root.TileMapView!.Nodes)
+        {
+            if (node.Model is not { Behavior: not null, IsInsideFog: false } || node.Title.Length == 0) continue;
+            var screen = city.Camera.WorldToScreenPoint(node.GetTooltipSpawnTarget().Transform.Position + DesktopNodeTooltips.Offset);
+            var pixel = new System.Numerics.Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
+            // Under the HUD's top bar and side buttons a tooltip is covered.
+            if (screen.Z > 0 && pixel.X is > 140 and < 1140 && pixel.Y is > 110 and < 600) result.Add(pixel);
+        }
+        return result;
+    }
+
+    private static double DarkShare(PngImage image, int left, int top, int width, int height)
+    {
+        int dark = 0, all = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(image.Height, top + height); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(image.Width, left + width); x++)
+            {
+                var p = image.Pixel(x, y);
+                all++;
+                if (p.R + p.G + p.B < 200) dark++;
+            }
+        }
+        return all == 0 ? 0 : (double)dark / all;
+    }
+
+    private static async Task Occurrences(GameProcess game, string text, int count, TimeSpan within)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (game.Output.Split('\n').Count(l => l.Contains(text, StringComparison.Ordinal)) < count)
+        {
+            Assert.True(clock.Elapsed < within, $"'{text}' was not printed {count} times in time.\n{game.Output}");
+            await Task.Delay(50);
+        }
+    }
+
+    private static PngImage Shoot(string display, string name) =>
+        XScreen.Shoot(display, Path.Combine(ArtifactsFolder(), name), WindowLeft, WindowTop, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+
+    private static string ArtifactsFolder()
+    {
+        var folder = Path.Combine(RepoPaths.Root(), "artifacts");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    // The HUD's text rows at the top change between shots; only the scene below them is compared.
+    private static int Differing(PngImage a, PngImage b)
+    {
+        var n = 0;
+        for (var y = 240; y < Math.Min(a.Height, b.Height) - 90; y++)
+        {
+            for (var x = 0; x < Math.Min(a.Width, b.Width); x++)
+            {
+                var p = a.Pixel(x, y);
+                var q = b.Pixel(x, y);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 40) n++;
+            }
+        }
+        return n;
+    }
+
+    private static int Orange(PngImage image) => OrangeIn(image, 0, 0, image.Width, image.Height);
+
+    // The fire dragon's lit and shaded faces: red well above green, green well above blue.
+    private static int OrangeIn(PngImage image, int left, int top, int width, int height)
+    {
+        var n = 0;
+        for (var y = top; y < Math.Min(image.Height, top + height); y++)
+        {
+            for (var x = left; x < Math.Min(image.Width, left + width); x++)
+            {
+                var p = image.Pixel(x, y);
+                if (p.R > 110 && p.R > p.G + 50 && p.G > p.B + 15) n++;
+            }
+        }
+        return n;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
