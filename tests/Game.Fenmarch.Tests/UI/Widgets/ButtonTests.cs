@@ -34,10 +34,10 @@ public sealed class ButtonTests : ScreensFixture
     private static void Presets(SceneObject go)
     {
         var modifier = go.AddComponent<BCSHModifier>();
-        modifier.States.Add(new BCSHState(BCSHButton.DefaultPreset));
-        modifier.States.Add(new BCSHState(BCSHButton.HighlightedPreset, brightness: 0.1f));
-        modifier.States.Add(new BCSHState(BCSHButton.PressedPreset, brightness: -0.3f));
-        modifier.States.Add(new BCSHState(BCSHButton.DisabledPreset, saturation: -1f));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.DefaultPreset));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.HighlightedPreset, brightness: 1.1f));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.PressedPreset, brightness: 0.7f));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.DisabledPreset, saturation: 0f));
     }
 
     [Fact]
