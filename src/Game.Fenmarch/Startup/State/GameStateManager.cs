@@ -227,12 +227,17 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
         }
     }
 
-    private void OnGameWillRestart() => SetCurrentGameState(EGameState.E_STATE_GAME_LOADING);
+    private void OnGameWillRestart()
+    {
+        UIBlur.GameWillRestart();
+        SetCurrentGameState(EGameState.E_STATE_GAME_LOADING);
+    }
 
     private void OnApplicationQuit()
     {
         UnsubscribeSceneLoaded();
         GameQualitySettings.QualitySettingsManager.Instance?.ResetPipelineAsset();
+        UIBlur.ResetRendererFeatures();
         Services.Instance?.Resolve<AddressableAssets.AddressableAssetsManager>()?.SaveCurrentDownloadedGUIDs();
     }
 
