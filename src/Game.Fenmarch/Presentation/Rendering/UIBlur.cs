@@ -17,12 +17,21 @@ public partial class UIBlur : SceneComponent
     public const string CanvasSizeProperty = "_canvasSize";
     public const string UIBlurTextureProperty = "_uiBlurTex";
 
-    private static Blur? sBlurRendererFeature;
-    private static Blur? sUIBlurRendererFeature;
-    private static RendererFeaturesAssetData? sRendererFeaturesInitData;
-    private static int sUIBlurStackedAmount;
-    private static float sCurrentUIBlurValue;
-    private static readonly List<UIBlur> s_live = new();
+    // Shared by every element of one game: one per host, so games side by side (tests) never count each other's.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, SharedState> s_shared = new();
+    private static readonly SharedState s_noHost = new();
+
+    private sealed class SharedState
+    {
+        public Blur? BlurRendererFeature;
+        public Blur? UIBlurRendererFeature;
+        public RendererFeaturesAssetData? RendererFeaturesInitData;
+        public int UIBlurStackedAmount;
+        public float CurrentUIBlurValue;
+        public readonly List<UIBlur> Live = new();
+    }
+
+    private static SharedState Shared => EngineHost.Current is { } host ? s_shared.GetValue(host, _ => new SharedState()) : s_noHost;
 
     [SerializeField]
     private float _defaultFadeDuration = 0.2f;
@@ -41,13 +50,13 @@ public partial class UIBlur : SceneComponent
     private float _authoredAlpha = 1f;
     private bool _started;
 
-    public static Blur? BlurRendererFeature => sBlurRendererFeature;
+    public static Blur? BlurRendererFeature => Shared.BlurRendererFeature;
 
-    public static Blur? UIBlurRendererFeature => sUIBlurRendererFeature;
+    public static Blur? UIBlurRendererFeature => Shared.UIBlurRendererFeature;
 
-    public static int StackedAmount => sUIBlurStackedAmount;
+    public static int StackedAmount => Shared.UIBlurStackedAmount;
 
-    public static float CurrentUIBlurValue => sCurrentUIBlurValue;
+    public static float CurrentUIBlurValue => Shared.CurrentUIBlurValue;
 
     public float DefaultFadeDuration { get => _defaultFadeDuration; set => _defaultFadeDuration = value; }
 
@@ -71,7 +80,7 @@ public partial class UIBlur : SceneComponent
     {
         base.Awake();
         FindFeatures();
-        s_live.Add(this);
+        Shared.Live.Add(this);
         _relatedMaskableGraphic = GetComponent<Graphic>();
         if (_relatedMaskableGraphic is null) return;
         if (_relatedMaskableGraphic.MaterialOverride is not { Name: kUIBlurMaterialName })
@@ -98,7 +107,7 @@ public partial class UIBlur : SceneComponent
 
     private static void FindFeatures()
     {
-        if (sBlurRendererFeature is not null && sUIBlurRendererFeature is not null) return;
+        if (Shared.BlurRendererFeature is not null && Shared.UIBlurRendererFeature is not null) return;
         if (EngineHost.Current?.Quality.RenderPipeline is not { } pipeline || pipeline.RendererDataList.Count == 0) return;
         var features = pipeline.RendererDataList[0].RendererFeatures;
         if (features.Count < 2)
@@ -106,37 +115,37 @@ public partial class UIBlur : SceneComponent
             Debug.LogError($"The first renderer carries {features.Count} features; the scene blur and the UI blur must be its first two.");
             return;
         }
-        sBlurRendererFeature = features[0] as Blur;
-        sUIBlurRendererFeature = features[1] as Blur;
-        if (sBlurRendererFeature is null || sUIBlurRendererFeature is null)
+        Shared.BlurRendererFeature = features[0] as Blur;
+        Shared.UIBlurRendererFeature = features[1] as Blur;
+        if (Shared.BlurRendererFeature is null || Shared.UIBlurRendererFeature is null)
         {
-            sBlurRendererFeature = sUIBlurRendererFeature = null;
+            Shared.BlurRendererFeature = Shared.UIBlurRendererFeature = null;
             Debug.LogError("The first two features of the first renderer are not blurs.");
             return;
         }
-        sRendererFeaturesInitData = new RendererFeaturesAssetData();
-        sRendererFeaturesInitData.CopyData(sBlurRendererFeature, sUIBlurRendererFeature);
+        Shared.RendererFeaturesInitData = new RendererFeaturesAssetData();
+        Shared.RendererFeaturesInitData.CopyData(Shared.BlurRendererFeature, Shared.UIBlurRendererFeature);
     }
 
     protected override void Start()
     {
         base.Start();
         _started = true;
-        if (!Application.IsPlaying || !SceneObject.ActiveSelf || sUIBlurRendererFeature is not { } feature) return;
-        if (sUIBlurStackedAmount == 0)
+        if (!Application.IsPlaying || !SceneObject.ActiveSelf || Shared.UIBlurRendererFeature is not { } feature) return;
+        if (Shared.UIBlurStackedAmount == 0)
         {
             feature.SetActive(true);
             FadeTo(1f, _openTimeline is { } open ? (float)open.Duration : _defaultFadeDuration);
         }
-        sUIBlurStackedAmount++;
+        Shared.UIBlurStackedAmount++;
         _counted = true;
     }
 
     protected override void Update()
     {
         base.Update();
-        if (_material is not null) ShowAmount(_relatedCanvas is null ? 0f : sCurrentUIBlurValue);
-        if (_relatedCanvas is not null || _material is null || sUIBlurRendererFeature?.Settings.DestTexture is not { } blurred || _relatedMaskableGraphic is null) return;
+        if (_material is not null) ShowAmount(_relatedCanvas is null ? 0f : Shared.CurrentUIBlurValue);
+        if (_relatedCanvas is not null || _material is null || Shared.UIBlurRendererFeature?.Settings.DestTexture is not { } blurred || _relatedMaskableGraphic is null) return;
         if (_relatedMaskableGraphic.GetComponentInParent<Canvas>(includeInactive: true) is not { } canvas) return;
         _relatedCanvas = canvas.RootCanvas;
         if (_material.HasProperty(CanvasSizeProperty) && _material.HasProperty(UIBlurTextureProperty))
@@ -150,20 +159,20 @@ public partial class UIBlur : SceneComponent
     /// <summary>Called by a blurred popup as it starts closing: the last open one fades the blur out.</summary>
     public void OnClose()
     {
-        if (!SceneObject.ActiveSelf || sUIBlurRendererFeature is null || sUIBlurStackedAmount != 1) return;
+        if (!SceneObject.ActiveSelf || Shared.UIBlurRendererFeature is null || Shared.UIBlurStackedAmount != 1) return;
         FadeTo(0f, _closeTimeline is { } close ? (float)close.Duration : _defaultFadeDuration);
     }
 
     private void FadeTo(float value, float duration)
     {
         KillFade();
-        _uiBlurTween = Tweens.To(() => sCurrentUIBlurValue, SetShared, value, Math.Max(0f, duration)).WithUnscaledTime().WithTarget(this);
+        _uiBlurTween = Tweens.To(() => Shared.CurrentUIBlurValue, SetShared, value, Math.Max(0f, duration)).WithUnscaledTime().WithTarget(this);
     }
 
     private static void SetShared(float value)
     {
-        sCurrentUIBlurValue = value;
-        sUIBlurRendererFeature?.SetStrength(value);
+        Shared.CurrentUIBlurValue = value;
+        Shared.UIBlurRendererFeature?.SetStrength(value);
     }
 
     private void KillFade()
@@ -174,20 +183,20 @@ public partial class UIBlur : SceneComponent
 
     protected override void OnDestroy()
     {
-        s_live.Remove(this);
+        Shared.Live.Remove(this);
         if (Application.IsPlaying && _counted)
         {
             _counted = false;
-            sUIBlurStackedAmount = Math.Max(0, sUIBlurStackedAmount - 1);
-            if (sUIBlurStackedAmount == 0)
+            Shared.UIBlurStackedAmount = Math.Max(0, Shared.UIBlurStackedAmount - 1);
+            if (Shared.UIBlurStackedAmount == 0)
             {
-                if (sUIBlurRendererFeature is { } feature)
+                if (Shared.UIBlurRendererFeature is { } feature)
                 {
                     KillFade();
                     feature.SetActive(false);
                     feature.SetStrength(0f);
                 }
-                sCurrentUIBlurValue = 0f;
+                Shared.CurrentUIBlurValue = 0f;
             }
         }
         KillFade();
@@ -199,7 +208,7 @@ public partial class UIBlur : SceneComponent
     {
         ResetRendererFeatures();
         ResetStaticState();
-        foreach (var element in s_live.ToArray())
+        foreach (var element in Shared.Live.ToArray())
         {
             element.KillFade();
             element._counted = false;
@@ -208,17 +217,17 @@ public partial class UIBlur : SceneComponent
 
     public static void ResetRendererFeatures()
     {
-        if (sRendererFeaturesInitData is { } data && sBlurRendererFeature is { } scene && sUIBlurRendererFeature is { } ui) data.Reset(scene, ui);
+        if (Shared.RendererFeaturesInitData is { } data && Shared.BlurRendererFeature is { } scene && Shared.UIBlurRendererFeature is { } ui) data.Reset(scene, ui);
     }
 
     /// <summary>The shared state as before any element: as when the scripts start.</summary>
     public static void ResetStaticState()
     {
-        sUIBlurStackedAmount = 0;
-        sCurrentUIBlurValue = 0f;
-        sBlurRendererFeature = null;
-        sUIBlurRendererFeature = null;
-        sRendererFeaturesInitData = null;
+        Shared.UIBlurStackedAmount = 0;
+        Shared.CurrentUIBlurValue = 0f;
+        Shared.BlurRendererFeature = null;
+        Shared.UIBlurRendererFeature = null;
+        Shared.RendererFeaturesInitData = null;
     }
 
     internal bool HasStarted => _started;

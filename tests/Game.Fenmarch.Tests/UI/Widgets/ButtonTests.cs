@@ -80,7 +80,9 @@ public sealed class ButtonTests : ScreensFixture
         script.Down(0, new Vector2(150, 120)).Step();
 
         Assert.Equal(BCSHButton.PressedPreset, button.LastPreset);
-        Assert.NotEqual(Color.White, button.GetComponent<Image>()!.Color);
+        var material = button.GetComponent<Image>()!.Material;
+        Assert.True(material.IsKeywordEnabled(Veltara.Rendering.Common.MaterialReplacer.BcshKeyword));
+        Assert.Equal(-0.3f, material.GetMatrix("_ColorSpaceMtx").M41, 4);
     }
 
     [Fact]
