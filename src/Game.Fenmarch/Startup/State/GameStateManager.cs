@@ -227,17 +227,12 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
         }
     }
 
-    private void OnGameWillRestart()
-    {
-        UIBlur.GameWillRestart();
-        SetCurrentGameState(EGameState.E_STATE_GAME_LOADING);
-    }
+    private void OnGameWillRestart() => SetCurrentGameState(EGameState.E_STATE_GAME_LOADING);
 
     private void OnApplicationQuit()
     {
         UnsubscribeSceneLoaded();
         GameQualitySettings.QualitySettingsManager.Instance?.ResetPipelineAsset();
-        UIBlur.ResetRendererFeatures();
         Services.Instance?.Resolve<AddressableAssets.AddressableAssetsManager>()?.SaveCurrentDownloadedGUIDs();
     }
 

@@ -11,6 +11,9 @@ public partial class PhotoshopGradientImporter
     /// </summary>
     public sealed class BigEndianBinaryReader : BinaryReader
     {
+        private readonly byte[] _buffer = new byte[64];
+        private readonly Dictionary<int, string> _keys = new();
+
         public BigEndianBinaryReader(Stream input) : base(input, Encoding.Latin1, leaveOpen: false)
         {
         }
@@ -19,11 +22,13 @@ public partial class PhotoshopGradientImporter
 
         public long Remaining => BaseStream.Length - BaseStream.Position;
 
+        /// <summary>The next bytes, read into a buffer reused for everything of up to 64 bytes.</summary>
         private ReadOnlySpan<byte> Take(int count)
         {
             if (count < 0 || count > Remaining) throw new GrdFormatException($"Expected {count} more bytes, {Remaining} left", Position);
-            var bytes = base.ReadBytes(count);
-            return bytes;
+            var target = count <= _buffer.Length ? _buffer : new byte[count];
+            BaseStream.ReadExactly(target, 0, count);
+            return target.AsSpan(0, count);
         }
 
         public override short ReadInt16() => BinaryPrimitives.ReadInt16BigEndian(Take(2));
@@ -40,8 +45,15 @@ public partial class PhotoshopGradientImporter
 
         public override byte[] ReadBytes(int count) => Take(count).ToArray();
 
-        /// <summary>n bytes as single-byte characters.</summary>
-        public string ReadText(int count) => Encoding.Latin1.GetString(Take(count));
+        /// <summary>n bytes as single-byte characters; the 4-byte keys and types come back as one string each.</summary>
+        public string ReadText(int count)
+        {
+            var bytes = Take(count);
+            if (count != 4) return Encoding.Latin1.GetString(bytes);
+            var key = BinaryPrimitives.ReadInt32BigEndian(bytes);
+            if (!_keys.TryGetValue(key, out var text) && _keys.Count < 4096) _keys[key] = text = Encoding.Latin1.GetString(bytes);
+            return text ?? Encoding.Latin1.GetString(bytes);
+        }
 
         /// <summary>The 4-byte length prefix of the next key, read and not used.</summary>
         public void SkipPrefix() => Take(4);
