@@ -16,9 +16,11 @@ public sealed class GameShadersContentTests : IDisposable
     [Fact]
     public void EveryRowIsWarmedAndNamesAKnownShader()
     {
-        var shaders = GameDataContent.CreateConfigTemplate().GameShaders!;
+        // The game plays on a copy of the authored configuration.
+        var shaders = EngineObject.Instantiate(GameDataContent.CreateConfigTemplate().GameShaders!);
 
         Assert.NotEmpty(shaders.Shaders.GameShadersInfo);
+        Assert.NotEmpty(shaders.ShadersToPreload);
         Assert.All(shaders.ShadersToPreload, s => Assert.True(s is not null && Shader.IsKnown(s.Name), s?.Name));
         Assert.All(shaders.Shaders.GameShadersInfo, row =>
         {
