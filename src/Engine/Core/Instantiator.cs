@@ -125,8 +125,8 @@ internal static class Instantiator
                 return true;
             case string:
                 return true;
-            // Meshes and materials are assets: a copy draws with the same ones, as it does with textures.
-            case Mesh or Material:
+            // Meshes, materials and shaders are assets: a copy draws with the same ones, as it does with textures.
+            case Mesh or Material or Shader:
                 return true;
             // Saved JSON kept as it was authored: a copy of its own, so the clone never writes into the original.
             case Newtonsoft.Json.Linq.JToken token:

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Veltara.Rendering.Components;
 
 namespace Game.Desktop;
 
@@ -29,17 +30,14 @@ public static class RenderingStage
         var coin = Sprite.Create(Disc(48, new Color(1f, 0.78f, 0.15f), new Color(0.75f, 0.5f, 0.05f)), name: "coin");
         SpriteAsset.SetDefault(host, new SpriteAsset("Stage sprites") { Sprites = { coin } });
 
-        var pipeline = host.Quality.RenderPipeline ??= new RenderPipelineAsset();
-        var blur = new DownsampledBlurFeature { Name = "Popup blur", Passes = 4, Downsample = 2 };
-        // Off until a popup wants it.
-        blur.SetActive(false);
-        pipeline.RendererDataList[0].RendererFeatures.Add(blur);
+        // The game's blurs, off until a popup wants one.
+        RenderingFeatures.Install(host);
 
         var world = BuildWorld(texts);
         var set = BuildModelSet();
-        var ui = BuildUI(texts, set, blur);
+        var ui = BuildUI(texts, set);
         var controller = new SceneObject("Rendering stage").AddComponent<RenderingStageController>();
-        controller.Init(world, set, ui, blur, texts);
+        controller.Init(world, set, ui, texts);
     }
 
     internal sealed record World(Camera Camera, MeshRenderer TexturedCube, MeshRenderer Dissolving, MeshRenderer Tinted, MeshRenderer Fog,
@@ -47,8 +45,9 @@ public static class RenderingStage
 
     internal sealed record ModelSet(Camera Camera, Transform Model, RenderTexture Texture);
 
-    internal sealed record StageUI(Image[] ColourStateImages, TextLabel ColourStateLabel, SceneObject Popup, Camera MaskCamera,
-        TextLabel WarmUpLabel, RawImage Opaque, RawImage SeeThrough);
+    internal sealed record StageUI(BCSHModifier ColourStates, TextLabel ColourStateLabel, Func<SceneObject> BuildPopup, HighlightMaskRenderer Mask,
+        Func<IEnumerable<HighlightData>> Holes, RawImage Overlay, PhotoshopGradient GradientMap, TextLabel GradientLabel, TextLabel WarmUpLabel,
+        RawImage Opaque, RawImage SeeThrough);
 
     private static World BuildWorld(StageTexts texts)
     {
@@ -178,13 +177,14 @@ public static class RenderingStage
         return new ModelSet(camera, model.Transform, texture);
     }
 
-    private static StageUI BuildUI(StageTexts texts, ModelSet set, DownsampledBlurFeature blur)
+    private static StageUI BuildUI(StageTexts texts, ModelSet set)
     {
         var canvas = Canvas("Stage UI", sortingOrder: 0);
         var root = canvas.Transform;
 
         var title = Label(root, "Title", RenderingStageLayout.Title, texts["TID_STAGE_RENDERING_TITLE"] + "   " + texts["TID_STAGE_RENDERING_KEYS"], 22f);
         title.FontStyle = FontStyle.Bold;
+        Label(root, "More keys", RenderingStageLayout.MoreKeys, texts["TID_STAGE_RENDERING_KEYS_MORE"], 18f);
 
         Caption(root, RenderingStageLayout.GradientBar, texts["TID_STAGE_RENDERING_GRADIENTS"]);
         var bar = Box(root, "Horizontal gradient", RenderingStageLayout.GradientBar, Color.White);
@@ -200,27 +200,13 @@ public static class RenderingStage
 
         var states = RenderingStageLayout.ColourStates;
         var stateLabel = Caption(root, states, texts.Format("TID_STAGE_RENDERING_COLOUR_STATE", 0));
-        Color[] swatches = [new(0.95f, 0.3f, 0.25f), new(0.25f, 0.8f, 0.35f), new(0.3f, 0.45f, 0.95f), new(0.95f, 0.85f, 0.25f)];
-        var images = new Image[swatches.Length];
-        var w = states.Width / swatches.Length;
-        for (var i = 0; i < swatches.Length; i++)
-        {
-            var image = Box(root, "Colour state " + i, new Rect(states.X + i * w + 4, states.Y, w - 8, states.Height), swatches[i]);
-            image.Sprite = RoundedSprite();
-            image.Type = ImageType.Sliced;
-            image.Material = new Material(Shader.Find(Shader.FrameworkUI)) { Name = "Colour states " + i };
-            images[i] = image;
-        }
+        var modifier = ColourStatePanel(root, states);
 
+        var gradientLabel = Caption(root, RenderingStageLayout.GradientMap, texts.Format("TID_STAGE_RENDERING_GRADIENT_MAP", 1, StageGradients.Rows.Length));
         var map = Box(root, "Gradient map", RenderingStageLayout.GradientMap, Color.White);
         map.Sprite = Sprite.Create(Texture2D.Generate(128, 8, (x, _) => Color.Lerp(Color.Black, Color.White, x / 127f), "Ramp"));
-        map.Material = new Material(Shader.Find(Shader.FrameworkUI)) { Name = "Gradient map" };
-        map.Material.SetTexture("_GradientTex", Texture2D.Generate(64, 1, (x, _) => x < 32
-            ? Color.Lerp(new Color(0.1f, 0.05f, 0.35f), new Color(0.1f, 0.75f, 0.7f), x / 31f)
-            : Color.Lerp(new Color(0.1f, 0.75f, 0.7f), new Color(1f, 0.9f, 0.3f), (x - 32) / 31f), "Gradient rows"));
-        map.Material.SetFloat("_GradientsCount", 1f);
-        map.Material.SetFloat("_GradientChannelsCount", 1f);
-        map.Material.EnableKeyword(Shader.GradientKeywords[0]);
+        var gradient = map.SceneObject.AddComponent<PhotoshopGradient>();
+        gradient.GradientTexture = StageGradients.Bake(64);
 
         var rich = Label(root, "Rich text", RenderingStageLayout.RichLabel,
             texts["TID_STAGE_RENDERING_RICH"] + "\n" + texts["TID_STAGE_RENDERING_TYPED"] + " " + RichText.Escape(TypedName), 18f);
@@ -243,63 +229,99 @@ public static class RenderingStage
 
         var warm = Label(root, "Warm-up", new Rect(980, 470, 280, 30), texts.Format("TID_STAGE_RENDERING_WARMUP", 0, 0), 16f);
 
-        var maskCamera = BuildMask(root, texts);
-        var popup = BuildPopup(texts, blur);
-        return new StageUI(images, stateLabel, popup, maskCamera, warm, opaque, seeThrough);
+        var (mask, holes, overlay) = BuildMask(root, texts);
+        return new StageUI(modifier, stateLabel, () => BuildPopup(texts), mask, holes, overlay, gradient, gradientLabel, warm, opaque, seeThrough);
     }
 
     /// <summary>
-    /// The highlight overlay: a canvas of white hole shapes drawn once, on demand, by its own camera into a texture a
-    /// quarter of the screen's size; an image over the region shows that texture through the mask program, dark
-    /// everywhere but in the holes. The circle keeps its shape on the wide element.
+    /// Four swatches on a panel under one colour modifier that drives them all: its states are the stage's four
+    /// looks, built before the modifier wakes so it finds every swatch.
     /// </summary>
-    private static Camera BuildMask(Transform ui, StageTexts texts)
+    private static BCSHModifier ColourStatePanel(Transform root, Rect states)
     {
-        Box(ui, "Wide element", RenderingStageLayout.WideElement, new Color(0.3f, 0.6f, 0.9f));
+        var panel = Box(root, "Colour states", states, RenderingStageLayout.Panel);
+        panel.Sprite = RoundedSprite();
+        panel.Type = ImageType.Sliced;
+        panel.SceneObject.SetActive(false);
+        Color[] swatches = [new(0.95f, 0.3f, 0.25f), new(0.25f, 0.8f, 0.35f), new(0.3f, 0.45f, 0.95f), new(0.95f, 0.85f, 0.25f)];
+        var w = states.Width / swatches.Length;
+        for (var i = 0; i < swatches.Length; i++)
+        {
+            var image = Box(panel.Transform, "Swatch " + i, new Rect(states.X + i * w + 4, states.Y, w - 8, states.Height), swatches[i], states);
+            image.Sprite = RoundedSprite();
+            image.Type = ImageType.Sliced;
+        }
+        var modifier = panel.SceneObject.AddComponent<BCSHModifier>();
+        modifier.ApplyRecursively = true;
+        modifier.BCSHStates.AddRange(ColourStates.Create());
+        panel.SceneObject.SetActive(true);
+        return modifier;
+    }
+
+    /// <summary>
+    /// The highlight overlay: the mask renderer places a white shape over each of three elements (a circle on the
+    /// wide one, which stays round, a rounded rectangle and a rectangle) on a canvas its own camera draws on demand
+    /// into a texture a quarter of the screen's size; an image over the region shows that texture through the mask
+    /// program, dark everywhere but in the holes.
+    /// </summary>
+    private static (HighlightMaskRenderer Mask, Func<IEnumerable<HighlightData>> Holes, RawImage Overlay) BuildMask(Transform ui, StageTexts texts)
+    {
+        var wide = Box(ui, "Wide element", RenderingStageLayout.WideElement, new Color(0.3f, 0.6f, 0.9f));
         Label(ui, "Wide element caption", RenderingStageLayout.WideElement, texts["TID_STAGE_RENDERING_MASK"], 18f).Alignment = TextAnchor.MiddleCenter;
         var rounded = Box(ui, "Rounded element", RenderingStageLayout.RoundedElement, new Color(0.95f, 0.6f, 0.2f));
         rounded.Sprite = RoundedSprite();
         rounded.Type = ImageType.Sliced;
-        Box(ui, "Under the overlay", new Rect(60, 620, 300, 60), new Color(0.85f, 0.85f, 0.9f));
+        var plain = Box(ui, "Under the overlay", RenderingStageLayout.RectangleElement, new Color(0.85f, 0.85f, 0.9f));
 
-        var cameraObject = new SceneObject("Mask Camera");
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = new SceneObject("Mask Camera").AddComponent<Camera>();
         camera.CullingMask = 0;
         camera.ClearColor = new Color(0f, 0f, 0f, 0f);
-        camera.TargetTexture = new RenderTexture(new RenderTextureDescriptor(RenderingStageLayout.Width / 4, RenderingStageLayout.Height / 4), "Highlight mask");
-        camera.Enabled = false;
         var maskCanvas = Canvas("Mask canvas", sortingOrder: 0);
         maskCanvas.RenderMode = RenderMode.ScreenSpaceCamera;
         maskCanvas.WorldCamera = camera;
-        var circle = Box(maskCanvas.Transform, "Circle hole", RenderingStageLayout.WideElement, Color.White);
-        circle.Sprite = Sprite.Create(Disc(64, Color.White, Color.White), name: "Circle");
-        circle.PreserveAspect = true;
-        var roundedHole = Box(maskCanvas.Transform, "Rounded hole", RenderingStageLayout.RoundedElement, Color.White);
-        roundedHole.Sprite = RoundedSprite();
-        roundedHole.Type = ImageType.Sliced;
+        var container = Place(maskCanvas.Transform, "Holes", new Rect(0, 0, RenderingStageLayout.Width, RenderingStageLayout.Height));
+        var template = Box(container, "Hole", new Rect(0, 0, 10, 10), Color.White, new Rect(0, 0, RenderingStageLayout.Width, RenderingStageLayout.Height));
+        template.SceneObject.SetActive(false);
+
+        var holder = new SceneObject("Highlight mask");
+        holder.SetActive(false);
+        var mask = holder.AddComponent<HighlightMaskRenderer>();
+        mask.CanvasRectTransform = (RectTransform)maskCanvas.Transform;
+        mask.HighlightContainer = container;
+        mask.HighlightPrefab = template;
+        mask.HighlightCamera = camera;
+        mask.RectangleSprite = Sprite.Create(Texture2D.Solid(4, 4, Color.White), name: "Rectangle");
+        mask.CircleSprite = Sprite.Create(Disc(64, Color.White, Color.White), name: "Circle");
+        mask.RoundedRectangleSprite = RoundedSprite();
+        holder.SetActive(true);
 
         var region = RenderingStageLayout.MaskRegion;
-        var overlay = Raw(ui, "Highlight overlay", region, camera.TargetTexture);
+        var overlay = Raw(ui, "Highlight overlay", region, Texture2D.Solid(1, 1, Color.Black));
         overlay.Color = RenderingStageLayout.MaskDarkness;
         overlay.Material = new Material(Shader.Find(Shader.HighlightMask)) { Name = "Highlight overlay" };
         overlay.UvRect = new Rect(region.X / RenderingStageLayout.Width, 1f - region.YMax / RenderingStageLayout.Height,
             region.Width / RenderingStageLayout.Width, region.Height / RenderingStageLayout.Height);
         overlay.RaycastTarget = false;
-        return camera;
+        IEnumerable<HighlightData> Holes() =>
+        [
+            new((RectTransform)wide.Transform, HighlightShape.Circle),
+            new((RectTransform)rounded.Transform, HighlightShape.RoundedRectangle),
+            new((RectTransform)plain.Transform, HighlightShape.Rectangle, 0.8f),
+        ];
+        return (mask, Holes, overlay);
     }
 
-    private static SceneObject BuildPopup(StageTexts texts, DownsampledBlurFeature blur)
+    /// <summary>A popup whose background shows the world blurred behind it; made each time it opens, destroyed once it has closed.</summary>
+    private static SceneObject BuildPopup(StageTexts texts)
     {
         var canvas = Canvas("Popup", sortingOrder: 10);
         var back = Box(canvas.Transform, "Blurred background", RenderingStageLayout.Popup, new Color(0.92f, 0.95f, 1f));
         back.Sprite = RoundedSprite();
         back.Type = ImageType.Sliced;
-        back.Material = new Material(Shader.Find(Shader.UIBlur)) { Name = "UI blur" };
-        back.SceneObject.AddComponent<BlurredBackground>().Feature = blur;
+        back.SceneObject.AddComponent<UIBlur>();
         var popup = RenderingStageLayout.Popup;
         Label(canvas.Transform, "Popup title", new Rect(popup.X, popup.Y + 12, popup.Width, 40), texts["TID_STAGE_RENDERING_POPUP"], 26f).Alignment =
             TextAnchor.MiddleCenter;
-        canvas.SceneObject.SetActive(false);
         return canvas.SceneObject;
     }
 
@@ -316,15 +338,16 @@ public static class RenderingStage
     }
 
     /// <summary>A child placed at a window rectangle (from the top-left) of the 1280 x 720 layout.</summary>
-    private static RectTransform Place(Transform parent, string name, Rect window)
+    private static RectTransform Place(Transform parent, string name, Rect window, Rect? parentWindow = null)
     {
         var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;
         rt.SetParent(parent, false);
         var canvasRect = RenderingStageLayout.ToCanvas(window);
+        var origin = parentWindow is { } p ? RenderingStageLayout.ToCanvas(p) : default;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = new Vector2(canvasRect.X, canvasRect.Y);
+        rt.AnchoredPosition = new Vector2(canvasRect.X - origin.X, canvasRect.Y - origin.Y);
         rt.SizeDelta = new Vector2(canvasRect.Width, canvasRect.Height);
         return rt;
     }
@@ -351,9 +374,9 @@ public static class RenderingStage
         system.Play();
     }
 
-    private static Image Box(Transform parent, string name, Rect window, Color color)
+    private static Image Box(Transform parent, string name, Rect window, Color color, Rect? parentWindow = null)
     {
-        var image = Place(parent, name, window).SceneObject.AddComponent<Image>();
+        var image = Place(parent, name, window, parentWindow).SceneObject.AddComponent<Image>();
         image.Color = color;
         return image;
     }

@@ -1,40 +1,47 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Veltara.UIScreenManagement;
 
 namespace Game.Desktop;
 
 /// <summary>
-/// Drives the rendering stage: keys 0 to 3 switch the colour state, B shows or hides the blurred popup (the blur
-/// fades in and out); the materials move (scrolling texture, dissolve, tint, fog, label alpha) and the programs
-/// the stage uses are compiled ahead, one a frame, with their count shown.
+/// Drives the rendering stage: keys 0 to 3 switch the colour state at once and N blends to the next one, G shows
+/// the next gradient row, B opens or closes the blurred popup (the blur fades in and out); the materials move
+/// (scrolling texture, dissolve, tint, fog, label alpha) and the programs the stage uses are compiled ahead, one
+/// a frame, with their count shown.
 /// </summary>
 public sealed class RenderingStageController : SceneComponent
 {
     public const string ReadyMessage = "Rendering stage is up.";
     public const string PopupShownMessage = "Rendering stage: popup shown.";
+    public const string GradientMessage = "Rendering stage: gradient row ";
     public const KeyCode BlurKey = KeyCode.B;
-    public const float BlurFadeSeconds = 0.25f;
+    public const KeyCode BlendKey = KeyCode.N;
+    public const KeyCode GradientKey = KeyCode.G;
+    public const float BlendSeconds = 0.6f;
+
+    /// <summary>A closed popup stays while its blur fades out, then goes.</summary>
+    public const float PopupCloseSeconds = 0.25f;
 
     private RenderingStage.World _world = null!;
     private RenderingStage.ModelSet _set = null!;
     private RenderingStage.StageUI _ui = null!;
-    private DownsampledBlurFeature _blur = null!;
     private StageTexts _texts = null!;
     private readonly ShaderVariantCollection _warmUp = new();
     private (int Width, int Height) _maskSize;
-    private float _blurTarget;
+    private bool _maskPending;
+    private SceneObject? _popup;
 
     public int ColourState { get; private set; }
 
-    public bool PopupShown => _ui.Popup.ActiveSelf;
+    public bool PopupShown => _popup is not null;
 
-    internal void Init(RenderingStage.World world, RenderingStage.ModelSet set, RenderingStage.StageUI ui, DownsampledBlurFeature blur, StageTexts texts)
+    internal void Init(RenderingStage.World world, RenderingStage.ModelSet set, RenderingStage.StageUI ui, StageTexts texts)
     {
         _world = world;
         _set = set;
         _ui = ui;
-        _blur = blur;
         _texts = texts;
         string[][] ui1 = [[Shader.BcshKeyword], [Shader.GradientKeywords[0]], [Shader.BcshKeyword, Shader.GradientKeywords[0]]];
         foreach (var keywords in ui1) _warmUp.Add(new ShaderVariant(Shader.Find(Shader.FrameworkUI), 0, keywords));
@@ -51,41 +58,68 @@ public sealed class RenderingStageController : SceneComponent
         {
             if (Input.GetKeyDown(KeyCode.Alpha0 + i)) SetColourState(i);
         }
+        if (Input.GetKeyDown(BlendKey)) BlendToNextColourState();
+        if (Input.GetKeyDown(GradientKey)) NextGradient();
         if (Input.GetKeyDown(BlurKey)) SetPopup(!PopupShown);
         if (!_warmUp.IsWarmedUp) _warmUp.WarmUpProgressively(1);
         _ui.WarmUpLabel.Text = _texts.Format("TID_STAGE_RENDERING_WARMUP", _warmUp.WarmedUpVariantCount, _warmUp.VariantCount);
         Animate((float)Time.TimeSinceLevelLoad);
-        FadeBlur();
-        // The mask is drawn once, and again when the screen changes size.
-        var screen = (Screen.Width, Screen.Height);
-        if (screen != _maskSize)
+        UpdateMask();
+    }
+
+    /// <summary>The holes are placed again when the screen changes size, and drawn into the mask the frame after.</summary>
+    private void UpdateMask()
+    {
+        if (_maskPending)
         {
-            _maskSize = screen;
-            _ui.MaskCamera.Render();
+            _maskPending = false;
+            _ui.Overlay.Texture = _ui.Mask.GetHighlightMask();
         }
+        var screen = (Screen.Width, Screen.Height);
+        if (screen == _maskSize) return;
+        _maskSize = screen;
+        _ui.Mask.ClearHighlights();
+        _ui.Mask.Init(new UICameraHandler());
+        foreach (var hole in _ui.Holes()) _ui.Mask.AddHighlight(hole);
+        _maskPending = true;
     }
 
     public void SetColourState(int state)
     {
         ColourState = Math.Clamp(state, 0, ColourStates.Count - 1);
-        foreach (var image in _ui.ColourStateImages) ColourStates.Apply(image.Material, ColourState);
+        _ui.ColourStates.ApplyBCSHState(ColourState);
         _ui.ColourStateLabel.Text = _texts.Format("TID_STAGE_RENDERING_COLOUR_STATE", ColourState);
+    }
+
+    public void BlendToNextColourState()
+    {
+        ColourState = (ColourState + 1) % ColourStates.Count;
+        _ui.ColourStates.ApplyBCSHStateProgressive(ColourState, -1, BlendSeconds);
+        _ui.ColourStateLabel.Text = _texts.Format("TID_STAGE_RENDERING_COLOUR_STATE", ColourState);
+    }
+
+    public void NextGradient()
+    {
+        var map = _ui.GradientMap;
+        var count = Math.Max(1, map.GradientCombinationsCount);
+        map.GradientCombinationIndex = (map.GradientCombinationIndex + 1) % count;
+        _ui.GradientLabel.Text = _texts.Format("TID_STAGE_RENDERING_GRADIENT_MAP", map.GradientCombinationIndex + 1, count);
+        Debug.Log(GradientMessage + map.GradientCombinationIndex);
     }
 
     public void SetPopup(bool shown)
     {
-        _ui.Popup.SetActive(shown);
-        if (shown) Debug.Log(PopupShownMessage);
-        _blurTarget = shown ? 1f : 0f;
-        // The feature runs only while a popup wants it.
-        if (shown) _blur.SetActive(true);
-    }
-
-    private void FadeBlur()
-    {
-        var step = Time.UnscaledDeltaTime / BlurFadeSeconds;
-        _blur.Strength = _blur.Strength < _blurTarget ? MathF.Min(_blurTarget, _blur.Strength + step) : MathF.Max(_blurTarget, _blur.Strength - step);
-        if (_blur.Strength <= 0f && _blurTarget <= 0f) _blur.SetActive(false);
+        if (shown == PopupShown) return;
+        if (shown)
+        {
+            _popup = _ui.BuildPopup();
+            Debug.Log(PopupShownMessage);
+            return;
+        }
+        var closing = _popup!;
+        _popup = null;
+        foreach (var blur in closing.GetComponentsInChildren<UIBlur>()) blur.OnClose();
+        Tweens.DelayedCall(PopupCloseSeconds, () => EngineObject.Destroy(closing), ignoreTimeScale: true);
     }
 
     private void Animate(float t)

@@ -46,6 +46,10 @@ public static class RenderingStageLayout
     public static readonly Rect MaskRegion = new(20, 460, 620, 240);
     public static readonly Rect WideElement = new(60, 500, 320, 70);
     public static readonly Rect RoundedElement = new(440, 600, 150, 70);
+    public static readonly Rect RectangleElement = new(60, 620, 300, 60);
+
+    /// <summary>The second line of keys, under the title.</summary>
+    public static readonly Rect MoreKeys = new(130, 40, 1130, 24);
 
     /// <summary>Left free for a particle emitter.</summary>
     public static readonly Rect ParticleSpot = new(660, 480, 300, 220);

@@ -70,6 +70,7 @@ public sealed class DeveloperCommandsInstaller : Installer
                 Delegate = _ => DeveloperPopups.OpenConfirmationWithSwitch(),
             });
             DragonWidgetsCommands.Register(console, () => c);
+            GradientFileCommand.Register(console);
             ProgressionCommands.Register(console, () => c);
             NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null);
             console.Application.AddCommand(BannerCommand, new ConsoleCommand

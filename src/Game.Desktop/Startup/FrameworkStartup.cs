@@ -107,6 +107,7 @@ public static class FrameworkStartup
             new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new BreedingScreenInstaller(),
             new CityNodePlacementInstaller(),
+            new RenderingInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;
         return new GlobalDependencyConfigurer { Installers = installers };

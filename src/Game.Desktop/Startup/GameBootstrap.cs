@@ -49,6 +49,7 @@ public sealed class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(host);
         FrameworkStartup.RegisterResources(host, DeveloperTools);
+        RenderingFeatures.Install(host);
         Backend?.Register(host, DeveloperTools);
         RegisterSocial(host);
         GameScreensPrefab.Register();

@@ -60,6 +60,15 @@ public sealed class RenderingStageSmokeTests : IDisposable
         Assert.True(roundedCentre.R > 180 && roundedCentre.G > 100, $"The rounded hole shows {roundedCentre}, not the element's orange.");
         var region = RenderingStageLayout.MaskRegion;
         Assert.True(Brightness(shot.Pixel((int)region.X + 8, (int)region.YMax - 8)) < 60, "The overlay's corner is not dark.");
+        // The third hole, a rectangle at 0.8 of its element: light in the middle, dark at the element's own edge.
+        var plain = RenderingStageLayout.RectangleElement;
+        var plainCentre = shot.Pixel((int)(plain.X + plain.Width / 2), (int)(plain.Y + plain.Height / 2));
+        var plainEdge = shot.Pixel((int)plain.X + 6, (int)(plain.Y + plain.Height / 2));
+        Assert.True(Brightness(plainCentre) > 3 * Brightness(plainEdge), $"The rectangle's hole {plainCentre} is not lighter than its edge {plainEdge}.");
+
+        // The gradient map shows its first row: the ramp's white end takes the row's last colour.
+        var map = RenderingStageLayout.GradientMap;
+        AssertNear(StageGradients.Rows[0][^1].Colour, shot.Pixel((int)map.XMax - 3, (int)(map.Y + map.Height / 2)), 30);
     }
 
     [Fact]
@@ -84,6 +93,9 @@ public sealed class RenderingStageSmokeTests : IDisposable
             keyboard.Key("1", press: true);
             await Task.Delay(300);
             keyboard.Key("1", press: false);
+            keyboard.Key("g", press: true);
+            await Task.Delay(300);
+            keyboard.Key("g", press: false);
         }
         await game.WaitForLineAsync(l => l.Contains(RenderingStageController.PopupShownMessage, StringComparison.Ordinal));
         await Task.Delay(1500);
@@ -104,6 +116,10 @@ public sealed class RenderingStageSmokeTests : IDisposable
         var colourful = plain.Pixel((int)states.X + 30, (int)(states.Y + states.Height / 2));
         Assert.True(colourful.R - colourful.G > 80, $"The first swatch starts {colourful}, not red.");
         Assert.True(Math.Abs(swatch.R - swatch.G) <= 6 && Math.Abs(swatch.G - swatch.B) <= 6, $"The first swatch shows {swatch} in state 1, not grey.");
+
+        // G moved the gradient map to its second row, whose last colour is a pale orange.
+        var map = RenderingStageLayout.GradientMap;
+        AssertNear(StageGradients.Rows[1][^1].Colour, blurred.Pixel((int)map.XMax - 3, (int)(map.Y + map.Height / 2)), 30);
     }
 
     private async Task<PngImage> RunAsync(string? display, string name)

@@ -146,9 +146,11 @@ public static class GameInboxTemplates
             item.EndsAtText = Label("EndsAt", face, new Vector2(-x - 130f, 22f), new Vector2(230f, 30f), UiTheme.CaptionFontSize);
             item.EndsAtText.Alignment = TextAnchor.MiddleRight;
             var modifier = face.SceneObject.AddComponent<BCSHModifier>();
-            modifier.States.Add(new BCSHState(GameInboxListItem.OpenState));
-            modifier.States.Add(new BCSHState(GameInboxListItem.CompletedState, brightness: -0.12f, saturation: -0.85f));
-            modifier.ProgressiveCurves.Add(AnimationCurve.Linear(0f, 0f, 1f, 1f));
+            // The face's labels grey with it.
+            modifier.ApplyRecursively = true;
+            modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(GameInboxListItem.OpenState));
+            modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(GameInboxListItem.CompletedState, brightness: 0.88f, saturation: 0.15f));
+            modifier.ProgressiveCurveAnimations.Add(AnimationCurve.Linear(0f, 0f, 1f, 1f));
             item.ColourModifier = modifier;
             item.NotificationBadge = Badge(root.Transform, new Vector2(x + 80f, 22f), 16f);
             var chips = Rect("Rewards", root.Transform, new Vector2(x + 600f, -20f), new Vector2(420f, 36f));

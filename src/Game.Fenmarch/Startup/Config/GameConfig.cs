@@ -75,6 +75,8 @@ public class GameConfig : BaseGameConfig, IDragonsGameConfig, IMapConfigProvider
 
     public FogBattles.FogBattlesConfig? FogBattlesConfig;
 
+    public GameData.GameShaders? GameShaders;
+
     [SerializeField]
     private InitialStateConfig? _initialState;
 

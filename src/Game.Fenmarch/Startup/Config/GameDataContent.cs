@@ -35,6 +35,7 @@ public static class GameDataContent
     public const string LeagueRewardsPath = ConfigFolder + "LeagueRewards";
     public const string PortraitsPath = ConfigFolder + "Portraits";
     public const string FogBattlesPath = ConfigFolder + "FogBattles";
+    public const string GameShadersPath = ConfigFolder + "GameShaders";
     public const string ModelTemplatePath = "GameData/GameModelTemplate";
     public const string TileMapConfigPath = "Config/TileMapConfig";
     public const string InitialStatePath = "Config/InitialState";
@@ -86,6 +87,7 @@ public static class GameDataContent
         root.LeagueRewardsConfig = Read<Pvp.LeagueRewardsConfig>(LeagueRewardsPath);
         root.PortraitsConfig = Read<Pvp.PortraitsConfig>(PortraitsPath);
         root.FogBattlesConfig = Read<FogBattles.FogBattlesConfig>(FogBattlesPath);
+        root.GameShaders = Read<GameData.GameShaders>(GameShadersPath);
         return root;
     }
 

@@ -247,7 +247,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     public IEnumerable<ILoadingOperation> CreateOperations() =>
     [
         new GameContextInitialiser(),
-        new GameShadersPreloaderInitialiser(),
+        new GameShadersPreloaderInitialiser(this, null),
         new AddressablesInitialiser(),
         CreateTeamPreloader(),
         new Tech.ResetUserRewardsLoadingOperation(this),

@@ -20,6 +20,9 @@ public class GameStateManager : Veltara.GameManagers.IGameManager
     /// <summary>An event this many milliseconds after the last handled one of its kind is handled.</summary>
     public const long BottleneckWindowMs = 5001;
 
+    /// <summary>The shader variants warmed at start, kept alive by shader.</summary>
+    public static readonly Dictionary<Shader, ShaderVariantCollection> sWarmedUpShaders = new();
+
     private readonly RenderSettingsData _renderSettingsPrimary = new();
     private readonly RenderSettingsData _renderSettingsSecondary = new();
 

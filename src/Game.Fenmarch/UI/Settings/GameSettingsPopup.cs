@@ -89,7 +89,11 @@ public class GameSettingsPopup : Utils.BaseUiScreen
 
     public static void SetTimeScale(float timeScale) => Time.TimeScale = timeScale;
 
-    public void OnClose() => Close(skipAnim: false, pop: true);
+    public void OnClose()
+    {
+        foreach (var blur in SceneObject.GetComponentsInChildren<UIBlur>()) blur.OnClose();
+        Close(skipAnim: false, pop: true);
+    }
 
     protected override void OnHide()
     {

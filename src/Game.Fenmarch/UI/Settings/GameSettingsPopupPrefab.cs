@@ -68,6 +68,10 @@ public static class GameSettingsPopupPrefab
         var popup = root.AddComponent<GameSettingsPopup>();
         popup.PauseTimeScale = pauseTime;
 
+        // The city behind, blurred; the backdrop darkens it.
+        var blurred = Stretch("Blurred", root.Transform);
+        blurred.SceneObject.AddComponent<Image>().Color = Color.White;
+        blurred.SceneObject.AddComponent<UIBlur>();
         var backdrop = Stretch("Backdrop", root.Transform);
         backdrop.SceneObject.AddComponent<Image>().Color = BackdropColor;
         var panel = Rect("Panel", root.Transform, Vector2.Zero, PanelSize);

@@ -122,7 +122,7 @@ public class BCSHButton : VTButton
         var modifier = BcshModifier;
         if (modifier == null) return;
         LastPreset = stateName;
-        if (_bcshData.TransitionDuration > 0f && _bcshData.CurveIndex >= 0 && _bcshData.CurveIndex < modifier.ProgressiveCurves.Count)
+        if (_bcshData.TransitionDuration > 0f && _bcshData.CurveIndex >= 0 && _bcshData.CurveIndex < modifier.ProgressiveCurveAnimations.Count)
             modifier.ApplyBCSHStateProgressive(stateName, _bcshData.CurveIndex, _bcshData.TransitionDuration);
         else
             modifier.ApplyBCSHState(stateName);

@@ -181,7 +181,7 @@ public sealed class GameInboxViewsTests : ScreensFixture
 
         Assert.Equal((1f, 0.9f), (open.Group!.Alpha, done.Group!.Alpha));
         Assert.Equal((GameInboxListItem.OpenState, GameInboxListItem.CompletedState), (open.ColourModifier!.CurrentStateName, done.ColourModifier!.CurrentStateName));
-        Assert.Equal((-0.85f, 0f), (done.ColourModifier.Current.Saturation, open.ColourModifier.Current.Saturation));
+        Assert.Equal((0.15f, 1f), (done.ColourModifier.Saturation, open.ColourModifier.Saturation));
         Assert.Equal((false, true), (open.Rewards!.Disabled, done.Rewards!.Disabled));
         Assert.Equal(["TID_GAME_INBOX_ITEM_SINCE", "TID_GAME_INBOX_ITEM_ENDS_AT"], new[] { open.SinceText!.Text, open.EndsAtText!.Text });
 

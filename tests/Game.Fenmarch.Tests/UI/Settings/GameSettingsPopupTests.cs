@@ -25,6 +25,32 @@ public sealed class GameSettingsPopupTests : IDisposable
     }
 
     [Fact]
+    public void TheCityBehindIsBlurredEveryTimeThePopupOpensAndTheBlurGoesWhenItCloses()
+    {
+        RenderingFeatures.Install(_host.Host);
+        for (var time = 0; time < 2; time++)
+        {
+            var popup = Open();
+            var blur = popup.GetComponentInChildren<UIBlur>()!;
+            _host.Host.Step(0.016f);
+            Assert.Equal(1, UIBlur.StackedAmount);
+            Assert.True(UIBlur.UIBlurRendererFeature!.IsActive);
+            Assert.True(blur.IsFading);
+            for (var i = 0; i < 20; i++) _host.Host.Step(0.016f);
+            Assert.Equal(1f, UIBlur.CurrentUIBlurValue);
+
+            // What the popup's close does before the screen manager animates it out and pops it.
+            blur.OnClose();
+            for (var i = 0; i < 20; i++) _host.Host.Step(0.016f);
+            Assert.Equal(0f, UIBlur.CurrentUIBlurValue);
+            EngineObject.Destroy(popup.SceneObject);
+            _host.Host.Step(0.016f);
+            Assert.Equal(0, UIBlur.StackedAmount);
+            Assert.False(UIBlur.UIBlurRendererFeature.IsActive);
+        }
+    }
+
+    [Fact]
     public void TheVibrationSwitchPulsesOnlyWhenItTurnsVibrationsOn()
     {
         var device = new RecordingHaptics(supported: true);

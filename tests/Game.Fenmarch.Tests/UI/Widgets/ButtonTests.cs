@@ -34,10 +34,10 @@ public sealed class ButtonTests : ScreensFixture
     private static void Presets(SceneObject go)
     {
         var modifier = go.AddComponent<BCSHModifier>();
-        modifier.States.Add(new BCSHState(BCSHButton.DefaultPreset));
-        modifier.States.Add(new BCSHState(BCSHButton.HighlightedPreset, brightness: 0.1f));
-        modifier.States.Add(new BCSHState(BCSHButton.PressedPreset, brightness: -0.3f));
-        modifier.States.Add(new BCSHState(BCSHButton.DisabledPreset, saturation: -1f));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.DefaultPreset));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.HighlightedPreset, brightness: 1.1f));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.PressedPreset, brightness: 0.7f));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.DisabledPreset, saturation: 0f));
     }
 
     [Fact]
@@ -80,7 +80,9 @@ public sealed class ButtonTests : ScreensFixture
         script.Down(0, new Vector2(150, 120)).Step();
 
         Assert.Equal(BCSHButton.PressedPreset, button.LastPreset);
-        Assert.NotEqual(Color.White, button.GetComponent<Image>()!.Color);
+        var material = button.GetComponent<Image>()!.Material;
+        Assert.True(material.IsKeywordEnabled(Veltara.Rendering.Common.MaterialReplacer.BcshKeyword));
+        Assert.Equal(-0.3f, material.GetMatrix("_ColorSpaceMtx").M41, 4);
     }
 
     [Fact]

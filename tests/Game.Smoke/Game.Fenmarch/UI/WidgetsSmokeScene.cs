@@ -91,10 +91,11 @@ public static class WidgetsSmokeScene
     {
         var rect = Panel(parent, name, at, ButtonColor);
         var modifier = rect.SceneObject.AddComponent<BCSHModifier>();
-        modifier.States.Add(new BCSHState(BCSHButton.DefaultPreset));
-        modifier.States.Add(new BCSHState(BCSHButton.HighlightedPreset, brightness: 0.1f));
-        modifier.States.Add(new BCSHState(BCSHButton.PressedPreset, brightness: -0.22f, saturation: 0.4f, hue: -40f));
-        modifier.States.Add(new BCSHState(BCSHButton.DisabledPreset, saturation: -1f));
+        modifier.ApplyRecursively = true;
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.DefaultPreset));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.HighlightedPreset, brightness: 1.1f));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.PressedPreset, brightness: 0.78f, saturation: 1.4f, hue: -40f / 360f));
+        modifier.BCSHStates.Add(new BCSHModifier.BCSHStateData(BCSHButton.DisabledPreset, saturation: 0f));
         var button = rect.SceneObject.AddComponent<BCSHButton>();
         button.Transition = Transition.None;
         Label(rect, text, new Rect(0, 0, at.Width, at.Height), 22, Color.White, TextAnchor.MiddleCenter);

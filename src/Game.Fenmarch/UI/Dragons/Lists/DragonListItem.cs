@@ -368,9 +368,7 @@ public class DragonListItem : UIInteractableBehaviour
     public void SetEnabledState(bool enabled)
     {
         if (_disabledModifier == null) return;
-        var states = _disabledModifier.States;
-        var index = enabled ? 0 : 1;
-        if (index < states.Count) _disabledModifier.ApplyBCSHState(states[index].Name);
+        _disabledModifier.ApplyBCSHState(enabled ? 0 : 1);
     }
 
     public void SetGoalRelatedState(bool related) => _goalRelated?.SetActive(related);

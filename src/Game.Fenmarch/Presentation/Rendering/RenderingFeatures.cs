@@ -1,0 +1,23 @@
+using Engine;
+using Veltara.Rendering.Common;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// What the game's drawing needs on a host before its first scene: the two blur features first on the pipeline's
+/// first renderer, the UI blur material, and the framework's module-capable materials.
+/// </summary>
+public static class RenderingFeatures
+{
+    public static void Install(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Blur.EnsureOnPipeline(host);
+        if (host.Resources.Load<Material>(UIBlur.UIBlurMaterialPath) is null)
+            host.Resources.Register(UIBlur.UIBlurMaterialPath, new Material(Shader.Find(Shader.UIBlur)) { Name = UIBlur.kUIBlurMaterialName });
+        foreach (var row in MaterialReplacer.Materials)
+        {
+            var path = MaterialReplacer.MaterialsFolder + "/" + row.Resource;
+            if (host.Resources.Load<Material>(path) is null) host.Resources.Register(path, new Material(row.FrameworkShader) { Name = row.Resource });
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Engine;
+using Veltara.UIScreenManagement;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// Keeps the UI camera a base camera while a scene change has taken the scene camera away: the city and battle
+/// raise <see cref="ForceCameraBase"/> while they tear their stack down, and while it is raised and a loading
+/// process runs the UI camera is made a base camera every frame. Nothing here makes it an overlay again.
+/// </summary>
+public class UICameraFen : SceneComponent
+{
+    private static UICameraFen? _instance;
+
+    private UICameraHandler? _cameraHandler;
+    private Func<bool>? _gameStateManagerExists;
+    private Func<bool>? _loadingProcessInProgress;
+    private CameraRenderData? _universalAdditionalCameraDataUiCamera;
+    private bool _forceCameraBase;
+    private bool _initialised;
+
+    public static UICameraFen? Instance => _instance;
+
+    /// <summary>Writing checks the camera at once, whether or not loading runs.</summary>
+    public bool ForceCameraBase
+    {
+        get => _forceCameraBase;
+        set
+        {
+            _forceCameraBase = value;
+            CheckCameraState(true);
+        }
+    }
+
+    public bool Initialised => _initialised;
+
+    /// <summary>The current instance is forgotten, as when the scripts first start.</summary>
+    public static void InitDomain() => _instance = null;
+
+    /// <summary>What the component reads: the UI camera, whether the game state manager exists and whether loading runs.</summary>
+    public void Init(UICameraHandler cameraHandler, Func<bool> gameStateManagerExists, Func<bool> loadingProcessInProgress)
+    {
+        _cameraHandler = cameraHandler ?? throw new ArgumentNullException(nameof(cameraHandler));
+        _gameStateManagerExists = gameStateManagerExists ?? throw new ArgumentNullException(nameof(gameStateManagerExists));
+        _loadingProcessInProgress = loadingProcessInProgress ?? throw new ArgumentNullException(nameof(loadingProcessInProgress));
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+        base.OnDestroy();
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!_initialised)
+        {
+            if (_gameStateManagerExists?.Invoke() != true) return;
+            _universalAdditionalCameraDataUiCamera = GameStateManager.GetCameraData(_cameraHandler?.CameraComponent);
+            _initialised = true;
+        }
+        CheckCameraState(false);
+    }
+
+    public void CheckCameraState(bool avoidCheckingLoadingProgress)
+    {
+        if (!_forceCameraBase || _universalAdditionalCameraDataUiCamera is not { } data) return;
+        if (!avoidCheckingLoadingProgress && _loadingProcessInProgress?.Invoke() != true) return;
+        data.RenderType = CameraRenderType.Base;
+    }
+}
