@@ -10,4 +10,6 @@ public sealed class NodeKindServices
     public IEvolutionBuildingServices? Evolution { get; init; }
 
     public IBreedingCardBuildingServices? BreedingCard { get; init; }
+
+    public IEggRoadServices? EggRoad { get; init; }
 }
