@@ -53,8 +53,20 @@ public class BreedingTileContentBehavior : BaseTileContentBehavior
         set => _current3DEgg = value;
     }
 
-    /// <summary>Builds the parents' stand-in models; the game gives element-coloured shapes.</summary>
-    public Func<OwnedDragonInstance, SceneObject?>? DragonModelFactory { get; set; }
+    /// <summary>Builds a parent's model; a capsule in its family's colour unless another is given.</summary>
+    public Func<OwnedDragonInstance, SceneObject?> DragonModelFactory { get; set; } = ParentModel;
+
+    /// <summary>A parent standing in its family's colour.</summary>
+    public static SceneObject ParentModel(OwnedDragonInstance dragon)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
+        var body = SceneObject.CreatePrimitive(PrimitiveType.Capsule);
+        body.Name = "Parent_" + dragon.GetId();
+        body.Transform.LocalScale = new Vector3(0.35f, 0.3f, 0.35f);
+        body.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        body.GetComponent<MeshRenderer>()!.Material = NodeShapeLibrary.Lit(EggModels.ColorOf(dragon.DragonConfig?.DragonFamiliars.Id));
+        return body;
+    }
 
     protected override void Awake()
     {
@@ -75,8 +87,8 @@ public class BreedingTileContentBehavior : BaseTileContentBehavior
     public void SetupBreedingInProgress(BreedingNodeModelBehavior model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        if (model.CurrentDragon1?.Get() is { } left) SetupLeftBreedingInProgress(left);
-        if (model.CurrentDragon2?.Get() is { } right) SetupRightBreedingInProgress(right);
+        if (model.Parent1 is { } left) SetupLeftBreedingInProgress(left);
+        if (model.Parent2 is { } right) SetupRightBreedingInProgress(right);
     }
 
     public void SetupLeftBreedingInProgress(OwnedDragonInstance dragon) => Place(_breedingModelLeft, dragon);
@@ -152,8 +164,10 @@ public class BreedingTileContentBehavior : BaseTileContentBehavior
     {
         if (anchor is null) return;
         DestroyChildren(anchor, null);
-        if (DragonModelFactory?.Invoke(dragon) is not { } model) return;
+        if (DragonModelFactory(dragon) is not { } model) return;
+        var local = model.Transform.LocalPosition;
         model.Transform.SetParent(anchor, false);
+        model.Transform.LocalPosition = local;
         model.Layer = EggModels.EggRenderLayer;
     }
 

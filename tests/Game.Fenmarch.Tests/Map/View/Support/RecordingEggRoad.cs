@@ -1,0 +1,54 @@
+using System.Numerics;
+using GameData;
+
+namespace Game.Fenmarch.Tests.Map.View.Support;
+
+/// <summary>The egg road's game side as a log: every screen opened, blocker and event, and a habitat answer set by the test.</summary>
+public sealed class RecordingEggRoad : IEggRoadServices
+{
+    public List<string> Calls { get; } = new();
+
+    public HashSet<string> Owned { get; } = new(StringComparer.Ordinal);
+
+    public global::Dragons.IDragonHabitat? Habitat { get; set; }
+
+    public Action? RoomMade { get; private set; }
+
+    public Action? RevealClosed { get; private set; }
+
+    public int Blockers { get; private set; }
+
+    public List<DragonEgg> Stored { get; } = new();
+
+    public bool IsSpeciesOwned(DragonDefinitionConfig? species) => species is not null && Owned.Contains(species.Id);
+
+    public global::Dragons.IDragonHabitat? FindHabitatWithRoom(DragonDefinitionConfig species) => Habitat;
+
+    public void OpenBreedingScreen(TileNodeView site) => Calls.Add("breeding");
+
+    public void OpenNewDragon(IDragonEggProvider provider, global::Dragons.IDragonHabitat habitat, TileNodeView? reopenBreeding, Action? closed)
+    {
+        Calls.Add(reopenBreeding is null ? "reveal" : "reveal then breeding");
+        RevealClosed = closed;
+    }
+
+    public void OpenNoHabitat(DragonDefinitionConfig species, Action onRoomMade)
+    {
+        Calls.Add("no-habitat " + species.Id);
+        RoomMade = onRoomMade;
+    }
+
+    public void OpenHatcheryInfo(TileNodeView hatchery) => Calls.Add("hatchery info");
+
+    public void AddGoalsBlocker() => Blockers++;
+
+    public void RemoveGoalsBlocker() => Blockers--;
+
+    public void OnEggReachedHatchery() => Calls.Add("egg reached");
+
+    public void StoreEgg(DragonEgg egg, Vector2? screenPoint)
+    {
+        Stored.Add(egg);
+        Calls.Add("stored");
+    }
+}
