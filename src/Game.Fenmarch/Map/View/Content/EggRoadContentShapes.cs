@@ -114,12 +114,10 @@ public static class EggRoadContentShapes
         content.DisappearEffect = system;
     }
 
-    private static readonly Dictionary<string, BlessedEnergyParticle> s_particles = new(StringComparer.Ordinal);
-
-    /// <summary>A glowing sphere sized by the orb's energy, made once per orb type as a template for the pool.</summary>
+    /// <summary>A glowing sphere sized by the orb's energy, a template for the pool; made with each orb content of the running host.</summary>
     private static BlessedEnergyParticle Particle(OrbCollectibleTypeData orb)
     {
-        if (s_particles.TryGetValue(orb.Id, out var made) && EngineObject.IsAlive(made)) return made;
+        BlessedEnergyParticle made;
         using (SceneObject.BeginTemplates())
         {
             var root = new SceneObject("EnergyParticle_" + orb.Id) { Layer = MapLayers.WorldMapLayer };
@@ -134,7 +132,6 @@ public static class EggRoadContentShapes
             made._movementTime = 1.2f;
         }
 
-        s_particles[orb.Id] = made;
         return made;
     }
 

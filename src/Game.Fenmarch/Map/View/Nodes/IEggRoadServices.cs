@@ -28,6 +28,21 @@ public interface IEggRoadServices
 
     void OpenHatcheryInfo(TileNodeView hatchery);
 
+    /// <summary>The candy an egg of an owned species turns into.</summary>
+    Dragons.DragonCandyAmount? CandyConversion(DragonEgg egg);
+
+    /// <summary>Shows the rewards popup with the candy; <paramref name="closed"/> runs when it closes.</summary>
+    void ShowCandyRewards(Dragons.DragonCandyAmount candy, Action closed);
+
+    /// <summary>Puts the candy of a converted egg into storage.</summary>
+    void GiveCandy(Dragons.DragonCandyAmount candy, string speciesId);
+
+    /// <summary>The gem price of finishing a hatching that has this long left.</summary>
+    long HatchingSpeedUpCost(long remainingMilliseconds);
+
+    /// <summary>Pays a hatching speed-up; false, with the shop offered, when the player cannot pay.</summary>
+    bool PayHatchingSpeedUp(long remainingMilliseconds);
+
     void AddGoalsBlocker();
 
     void RemoveGoalsBlocker();

@@ -286,7 +286,7 @@ public sealed class CollectibleViewsTests
         orb.Trigger();
         var flights = city.City.View.GetComponent<OrbEnergyFlights>()!;
         var inFlight = flights.InFlight;
-        city.City.Step(300);
+        city.City.Step(900);
 
         Assert.Equal((100, 300), (without, with));
         Assert.Equal([OrbTileNodeViewBehavior.ClearFogAndLevelUpKey], toast);

@@ -40,6 +40,32 @@ public sealed class RecordingEggRoad : IEggRoadServices
 
     public void OpenHatcheryInfo(TileNodeView hatchery) => Calls.Add("hatchery info");
 
+    public int Gems { get; set; } = 1_000;
+
+    public List<(global::Dragons.DragonCandyAmount Candy, string Species)> Candies { get; } = new();
+
+    public Action? RewardsClosed { get; private set; }
+
+    public global::Dragons.DragonCandyAmount? CandyConversion(DragonEgg egg) => new(egg.Dragon.Get()?.DragonFamiliars.Get(), 5);
+
+    public void ShowCandyRewards(global::Dragons.DragonCandyAmount candy, Action closed)
+    {
+        Calls.Add("rewards " + candy.Amount);
+        RewardsClosed = closed;
+    }
+
+    public void GiveCandy(global::Dragons.DragonCandyAmount candy, string speciesId) => Candies.Add((candy, speciesId));
+
+    public long HatchingSpeedUpCost(long remainingMilliseconds) => (remainingMilliseconds + 59_999) / 60_000;
+
+    public bool PayHatchingSpeedUp(long remainingMilliseconds)
+    {
+        var cost = HatchingSpeedUpCost(remainingMilliseconds);
+        if (cost > Gems) return false;
+        Gems -= (int)cost;
+        return true;
+    }
+
     public void AddGoalsBlocker() => Blockers++;
 
     public void RemoveGoalsBlocker() => Blockers--;
