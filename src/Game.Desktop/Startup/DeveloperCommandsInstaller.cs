@@ -72,6 +72,7 @@ public sealed class DeveloperCommandsInstaller : Installer
             DragonWidgetsCommands.Register(console, () => c);
             ProgressionCommands.Register(console, () => c);
             NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null);
+            EggRoadCommands.Register(console);
             console.Application.AddCommand(BannerCommand, new ConsoleCommand
             {
                 Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",
