@@ -9,6 +9,11 @@ namespace ChestFlow.Views;
 /// <summary>One reward shown in a chest's slot: its amount and a swatch of its kind's colour.</summary>
 public class ChestFlowRewardItem : SceneComponent
 {
+    public const string CandyKey = "TID_CHEST_REWARD_CANDY";
+    public const string TokenKey = "TID_CHEST_REWARD_TOKEN";
+    public const string DragonKey = "TID_CHEST_REWARD_DRAGON";
+    public static readonly Color CandyColor = new(1f, 0.45f, 0.65f);
+
     [field: SerializeField] public TextLabel? AmountLabel { get; set; }
     [field: SerializeField] public TextLabel? KindLabel { get; set; }
     [field: SerializeField] public Image? Swatch { get; set; }
@@ -26,15 +31,15 @@ public class ChestFlowRewardItem : SceneComponent
         SlotIndex = slotIndex;
         var (amount, kind, color, item) = reward switch
         {
-            DragonReward dragon => (1L, dragon.Dragon.Id ?? "dragon", UiTheme.DragonCard, (IStorageItem?)null),
-            CurrencyReward currency when currency.GetType() == typeof(CurrencyReward) => (currency.Value.Amount, currency.Value.Currency?.Id ?? string.Empty, UiTheme.CoinIcon, null),
-            CandyItemReward candy => (candy.Amount, "candy", new Color(1f, 0.45f, 0.65f), candy.Item),
-            ElementalTokenItemReward token => (token.Amount, "token", UiTheme.Highlight, token.Item),
+            DragonReward => (1L, DragonKey, UiTheme.DragonCard, (IStorageItem?)null),
+            CurrencyReward currency when currency.GetType() == typeof(CurrencyReward) => (currency.Value.Amount, NodeCurrencyNames.NameKey(currency.Value.Currency?.Id ?? string.Empty), UiTheme.CoinIcon, null),
+            CandyItemReward candy => (candy.Amount, CandyKey, CandyColor, candy.Item),
+            ElementalTokenItemReward token => (token.Amount, TokenKey, UiTheme.Highlight, token.Item),
             _ => (0L, string.Empty, UiTheme.Track, null),
         };
         StorageItem = item;
         if (AmountLabel is not null) AmountLabel.Text = amount > 0 ? "x" + amount.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        if (KindLabel is not null) KindLabel.Text = kind;
+        if (KindLabel is not null) KindLabel.Text = kind.Length == 0 ? string.Empty : new Veltara.Locale.LocalizeTextKey(kind).Localize();
         if (Swatch is not null) Swatch.Color = color;
     }
 }

@@ -50,7 +50,7 @@ public static class ChestFlowScreenTemplate
         for (var i = 0; i < SlotCount; i++)
         {
             var slot = Rect("Slot" + i, slots, new Vector2((i - (SlotCount - 1) / 2f) * (SlotSize.X + 20f), 0f), SlotSize);
-            slot.SceneObject.AddComponent<Image>().Color = UiTheme.Track.WithAlpha(0.6f);
+            Shape(slot, UiTheme.Track.WithAlpha(0.6f));
         }
 
         screen.RewardItemsParentTR = slots;
@@ -68,14 +68,23 @@ public static class ChestFlowScreenTemplate
         rt.SizeDelta = new Vector2(240f, 200f);
         var actor = root.AddComponent<ChestFlowChestActor>();
         var body = Rect("Body", root.Transform, new Vector2(0f, -30f), new Vector2(240f, 140f));
-        body.SceneObject.AddComponent<Image>().Color = ChestColor;
-        Rect("Band", body, Vector2.Zero, new Vector2(40f, 140f)).SceneObject.AddComponent<Image>().Color = BandColor;
+        Shape(body, ChestColor);
+        Shape(Rect("Band", body, Vector2.Zero, new Vector2(40f, 140f)), BandColor);
         var hinge = Rect("Hinge", root.Transform, new Vector2(-120f, 40f), new Vector2(1f, 1f));
         var lid = Rect("Lid", hinge, new Vector2(120f, 30f), new Vector2(250f, 60f));
-        lid.SceneObject.AddComponent<Image>().Color = LidColor;
+        Shape(lid, LidColor);
         actor.Body = body;
         actor.Lid = hinge;
         return root;
+    }
+
+    /// <summary>A coloured shape that lets taps through to the screen's tap area.</summary>
+    private static Image Shape(RectTransform rect, Color color)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static ChestFlowRewardItem RewardItem()
@@ -84,7 +93,7 @@ public static class ChestFlowScreenTemplate
         var rt = (RectTransform)root.Transform;
         rt.SizeDelta = SlotSize - new Vector2(16f, 16f);
         var item = root.AddComponent<ChestFlowRewardItem>();
-        item.Swatch = root.AddComponent<Image>();
+        item.Swatch = Shape(rt, UiTheme.Track);
         item.AmountLabel = Label("Amount", root.Transform, new Vector2(0f, -35f), new Vector2(130f, 36f), UiTheme.FigureFontSize);
         item.AmountLabel.Color = UiTheme.Ink;
         item.KindLabel = Label("Kind", root.Transform, new Vector2(0f, 25f), new Vector2(130f, 30f), UiTheme.SmallFontSize);

@@ -13,6 +13,9 @@ public static class EggRoadContentShapes
     public static readonly Color CursedColor = new(0.35f, 0.15f, 0.4f);
     public static readonly Color LidColor = new(0.55f, 0.35f, 0.15f);
 
+    /// <summary>Eggs are drawn larger than life so they read at a glance.</summary>
+    public const float EggScale = 1.8f;
+
     /// <summary>Adds the kind's content behaviour to a node's shape; other kinds are left as they are.</summary>
     public static void Add(SceneObject root, TileNodeTypeData type, TileMapConfig config, float width, float depth, float height)
     {
@@ -50,6 +53,7 @@ public static class EggRoadContentShapes
         content.BreedingModelLeft = Child(root, "DragonLeft", new Vector3(-width * 0.3f, 0f, front)).Transform;
         content.BreedingModelRight = Child(root, "DragonRight", new Vector3(width * 0.3f, 0f, front)).Transform;
         content.BreedingModelEgg = Child(root, "Egg", new Vector3(0f, 0.05f, front)).Transform;
+        content.BreedingModelEgg.LocalScale = Vector3.One * EggScale;
         var ready = Ring(root, "ReadyRing", new Vector3(0f, 0.02f, front), 0.7f, ReadyColor);
         content.StateDatas.Add(new CommonUI.UIStateData { State = CommonUI.CommonUIStates.E_COMPLETED, StateTR = ready });
     }
@@ -60,6 +64,7 @@ public static class EggRoadContentShapes
         var nest = Child(root, "Nest", new Vector3(0f, 0f, -depth * 0.5f - 0.35f));
         Ring(nest, "NestRing", Vector3.Zero, 0.6f, new Color(0.75f, 0.6f, 0.4f));
         content.EggModelDummy = Child(nest, "EggAnchor", new Vector3(0f, 0.05f, 0f)).Transform;
+        content.EggModelDummy.LocalScale = Vector3.One * EggScale;
         var hatched = Ring(nest, "HatchedRing", new Vector3(0f, 0.03f, 0f), 0.75f, ReadyColor);
         content.StateDatas.Add(new CommonUI.UIStateData { State = CommonUI.CommonUIStates.E_COMPLETED, StateTR = hatched });
         content.NewDragonTransform = Child(root, "NewDragon", new Vector3(0f, 0f, -depth * 0.5f - 0.5f)).Transform;
@@ -85,6 +90,7 @@ public static class EggRoadContentShapes
     {
         var content = root.AddComponent<EggTileContentBehavior>();
         content.EggContainer = Child(root, "EggContainer", Vector3.Zero).Transform;
+        content.EggContainer.LocalScale = Vector3.One * EggScale;
         var cursed = Ring(root, "Cursed", new Vector3(0f, 0.02f, 0f), 0.6f, CursedColor);
         cursed.SetActive(false);
         content.CursedVisualization = cursed;
