@@ -12,7 +12,7 @@ public class ChestFlowRewardItem : SceneComponent
     public const string CandyKey = "TID_CHEST_REWARD_CANDY";
     public const string TokenKey = "TID_CHEST_REWARD_TOKEN";
     public const string DragonKey = "TID_CHEST_REWARD_DRAGON";
-    public static readonly Color CandyColor = new(1f, 0.45f, 0.65f);
+    public static readonly Color CandyColor = UiTheme.CandyIcon;
 
     [field: SerializeField] public TextLabel? AmountLabel { get; set; }
     [field: SerializeField] public TextLabel? KindLabel { get; set; }

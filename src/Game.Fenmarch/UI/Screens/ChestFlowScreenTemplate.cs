@@ -15,9 +15,9 @@ public static class ChestFlowScreenTemplate
     public const int SortingOrder = 160;
     public const int SlotCount = 3;
     public static readonly Vector2 SlotSize = new(150f, 150f);
-    public static readonly Color ChestColor = new(0.7f, 0.45f, 0.2f);
-    public static readonly Color LidColor = new(0.55f, 0.33f, 0.14f);
-    public static readonly Color BandColor = new(0.95f, 0.8f, 0.3f);
+    public static readonly Color ChestColor = UiTheme.WoodIcon;
+    public static readonly Color LidColor = UiTheme.Chest;
+    public static readonly Color BandColor = UiTheme.ChestTrim;
 
     public static SceneObject Build()
     {
