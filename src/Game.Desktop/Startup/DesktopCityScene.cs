@@ -33,6 +33,7 @@ public static class DesktopCityScene
             var city = root = global::CityScene.Build(map, null, dragons);
             city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
+            city.TileMapView.KindServices = new NodeKindServices { EggRoad = EggRoad() };
             city.TileMapView.CampaignViews = DesktopCampaignViews.Create(Services.Instance, hud);
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             DesktopNodeTooltips.Build(city);
@@ -61,6 +62,14 @@ public static class DesktopCityScene
         static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         return new GameNodeViewServices(() => Find<GameLoading.IGameModelProvider>()?.Model,
             () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false);
+    }
+
+    /// <summary>The game's side of the breeding site, the hatchery and eggs on the map.</summary>
+    private static GameEggRoadServices EggRoad()
+    {
+        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
+        return new GameEggRoadServices(Find<Dragons.DragonsManager>, Find<Storage.StorageManager>, Find<Economy.EconomyManager>,
+            Find<BreedingScreenPresenter>, Find<UI.EconomyViews.IRewardScreens>);
     }
 
     private static void BuildEmpty()

@@ -73,6 +73,7 @@ public sealed class DeveloperCommandsInstaller : Installer
             GradientFileCommand.Register(console);
             ProgressionCommands.Register(console, () => c);
             NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null);
+            EggRoadCommands.Register(console);
             console.Application.AddCommand(BannerCommand, new ConsoleCommand
             {
                 Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",

@@ -75,6 +75,11 @@ public class BreedingNodeModelBehavior : BaseTileNodeModelBehavior, IDragonEggPr
 
     public OwnedDragonModelReference? CurrentDragon2 => _dragon2;
 
+    /// <summary>The first parent breeding now, as the site holds it; none while idle or when it is no longer owned.</summary>
+    public OwnedDragonInstance? Parent1 => Resolve(_dragon1);
+
+    public OwnedDragonInstance? Parent2 => Resolve(_dragon2);
+
     public OwnedDragonModelReference? PreviousDragon1 => _previousDragon1;
 
     public OwnedDragonModelReference? PreviousDragon2 => _previousDragon2;

@@ -45,6 +45,14 @@ public class TileMapUIConfig
 
     public EvolutionNodeUIConfig EvolutionUIConfig = Single<EvolutionNodeUIConfig>(Style("TID_BTN_EVOLVE", "Arrow", "OnEvolve", new(0.6f, 0.4f, 0.7f)));
 
+    public const string HatcheryPanelPath = "UI/Citymap/Panels/HatcheryPanel";
+
+    public BreedingTileNodeUIConfig BreedingUIConfig = Breeding();
+
+    public HatcheryTileNodeUIConfig HatcheryUIConfig = Hatchery();
+
+    public BaseTileNodeUIConfig EggUIConfig = Egg();
+
     public BreedingCardNodeUIConfig BreedingCardUIConfig = Single<BreedingCardNodeUIConfig>(Style("TID_BTN_BREEDING_CARD", "Bars", "OnBreedingCardOpen", new(0.7f, 0.45f, 0.3f)));
 
     /// <summary>Fails at load, naming the kind, when a kind's button list is shorter than its code reads.</summary>
@@ -57,6 +65,8 @@ public class TileMapUIConfig
         ResourceSpotUIConfig.Validate("resource spot");
         EvolutionUIConfig.Validate("evolution building");
         BreedingCardUIConfig.Validate("breeding-card building");
+        BreedingUIConfig.Validate("breeding site");
+        HatcheryUIConfig.Validate("hatchery");
     }
 
     private static FarmTileNodeUIConfig Farm()
@@ -99,6 +109,33 @@ public class TileMapUIConfig
         config.Buttons.Add(Style("TID_BTN_SPEED_UP", "Ring", "SpeedUp", new(0.3f, 0.55f, 0.75f)));
         config.Buttons.Add(Style("TID_BTN_DETAILS", "Bars", "OpenPanel", new(0.3f, 0.6f, 0.35f)));
         config.Buttons.Add(Style("TID_BTN_INFO", "Circle", "OnExtraInformation", new(0.3f, 0.45f, 0.7f)));
+        return config;
+    }
+
+    private static BreedingTileNodeUIConfig Breeding()
+    {
+        var config = new BreedingTileNodeUIConfig();
+        config.Buttons.Add(Style("TID_BTN_BREED", "Arrow", "OpenBreed", new(0.7f, 0.35f, 0.85f)));
+        config.Buttons.Add(Style("TID_BTN_IN_PROGRESS", "Ring", "OpenBreed", new(0.75f, 0.55f, 0.2f)));
+        config.Buttons.Add(Style("TID_BTN_COLLECT", "Circle", "TryHatchEgg", new(0.8f, 0.62f, 0.2f)));
+        config.Buttons.Add(Style("TID_BTN_BREED_AGAIN", "Arrow", "OpenBreed", new(0.7f, 0.35f, 0.85f)));
+        return config;
+    }
+
+    private static HatcheryTileNodeUIConfig Hatchery()
+    {
+        var config = new HatcheryTileNodeUIConfig { Panel = new GameEngineObjectReference { Path = HatcheryPanelPath } };
+        config.Buttons.Add(Style("TID_BTN_IN_PROGRESS", "Ring", "OpenSidePanel", new(0.75f, 0.55f, 0.2f)));
+        config.Buttons.Add(Style("TID_BTN_HATCH", "Circle", "OpenSidePanel", new(0.8f, 0.62f, 0.2f)));
+        config.Buttons.Add(Style("TID_BTN_INFO", "Circle", "TriggerEmptyLogic", new(0.3f, 0.45f, 0.7f)));
+        return config;
+    }
+
+    private static BaseTileNodeUIConfig Egg()
+    {
+        var config = new BaseTileNodeUIConfig();
+        config.Buttons.Add(Style("TID_BTN_HATCH", "Circle", "OnHatch", new(0.95f, 0.55f, 0.75f)));
+        config.Buttons.Add(Style("TID_STORE", "Bars", "OnStoreEgg", new(0.4f, 0.4f, 0.55f)));
         return config;
     }
 

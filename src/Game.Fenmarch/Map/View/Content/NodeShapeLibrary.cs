@@ -206,6 +206,9 @@ public sealed class NodeShapeLibrary
                     content.ParticlePrefabsData.Add(new TileMap.View.ContentBehaviours.BlessedNodeContentBehavior.ParticlePrefabInfo(orb, OrbParticle(orb)));
                 break;
             }
+            default:
+                EggRoadContentShapes.Add(root, type, config, w, d, ((float?)_shapes.FirstOrDefault(s => (string?)s["type"] == type.Id)?["height"]) ?? 1f);
+                break;
         }
         return root;
     }

@@ -1,4 +1,4 @@
-/// <summary>A tap on elemental tokens puts them into storage.</summary>
+/// <summary>A tap on elemental tokens puts them into storage, silently.</summary>
 public class ElementalTokenViewBehavior : CollectibleNodeViewBehavior
 {
     private ElementalTokenModelBehavior? _modelBehaviour;
@@ -9,5 +9,9 @@ public class ElementalTokenViewBehavior : CollectibleNodeViewBehavior
         _modelBehaviour = view?.Model?.Behavior as ElementalTokenModelBehavior;
     }
 
-    public override void OnTrigger() => CollectAndRemove(_modelBehaviour?.Collect(), string.Empty);
+    public override void OnTrigger()
+    {
+        if (!IsOnMap) return;
+        CollectAndRemove(_modelBehaviour?.Collect(), string.Empty);
+    }
 }

@@ -10,4 +10,9 @@ public sealed class NodeKindServices
     public IEvolutionBuildingServices? Evolution { get; init; }
 
     public IBreedingCardBuildingServices? BreedingCard { get; init; }
+
+    public IEggRoadServices? EggRoad { get; init; }
+
+    /// <summary>How many orbs the player collects before orbs stop showing hint arrows.</summary>
+    public int CollectOrbHints { get; init; }
 }

@@ -1,5 +1,164 @@
-/// <summary>The view side of orbs; pushed aside without room, the orb decides itself whether it is spent or stays.</summary>
-public class OrbTileNodeViewBehavior : BaseTileNodeViewBehavior
+using Engine;
+
+/// <summary>
+/// A blessed orb on the map: a tap spends its energy on the cursed ground, flying one particle per healing step,
+/// or, with no cursed ground available, tells the player what to do first and keeps the orb. While few orbs have
+/// been collected, up to three orbs show a hint arrow.
+/// </summary>
+public class OrbTileNodeViewBehavior : CollectibleNodeViewBehavior
 {
-    public override void OnCouldNotFindEmptyPosition() => (View?.Model?.Behavior as OrbNodeModelBehaviour)?.OnNoRoomWhenPushedAside();
+    public const string SpawnSound = "fen_sfx_orb_spawn";
+    public const string CollectSound = "fen_sfx_orb";
+    public const string ClearFogFirstKey = "TID_GET_NO_AVAILABLE_CLEAR_FOG_FIRST";
+    public const string ClearFogAndLevelUpKey = "TID_GET_CLEAR_FOG_AND_LEVEL_UP_FIRST";
+    public const string NoCursedTerrainKey = "TID_GET_NO_AVAILABLE_CURSED_TERRAIN";
+    public const int MaxHints = 3;
+
+    private static readonly List<TileNodeView> s_currentTooltipsInOrbNodes = new();
+
+    private OrbNodeModelBehaviour? _modelBehaviour;
+    private OrbTileContentBehavior? _orbTileContent;
+    private float _delayStep = OrbParticleStagger.DelayStep(OrbTileContentBehavior.DefaultMaxDelay, 1);
+    private TileMapModel? _mapModel;
+
+    /// <summary>The orb views showing a hint arrow now; views that are gone are dropped as they are read.</summary>
+    public static IReadOnlyList<TileNodeView> CurrentHints
+    {
+        get
+        {
+            s_currentTooltipsInOrbNodes.RemoveAll(v => !EngineObject.IsAlive(v));
+            return s_currentTooltipsInOrbNodes;
+        }
+    }
+
+    /// <summary>Draws the stagger steps; the engine's generator unless a test gives its own.</summary>
+    public Func<float, float, float> RandomRange { get; set; } = Rand.Range;
+
+    public float DelayStep => _delayStep;
+
+    public OrbTileContentBehavior? OrbContent => EngineObject.IsAlive(_orbTileContent) ? _orbTileContent : null;
+
+    /// <summary>The last launch, kept for a test to read.</summary>
+    public OrbEnergyFlights.Launch? LastLaunch { get; private set; }
+
+    private bool HasAvailableCursedTerrain =>
+        View?.Model?.MapManager?.CursedTerrainModel is { AvailableCursedTerrains.Count: > 0 };
+
+    public override int TouchPriority => HasAvailableCursedTerrain ? base.TouchPriority : 100;
+
+    public override void OnCreate(TileNodeView view)
+    {
+        base.OnCreate(view);
+        _modelBehaviour = view?.Model?.Behavior as OrbNodeModelBehaviour;
+        _mapModel = view?.Model?.MapManager?.Model;
+        if (_mapModel is not null) _mapModel.NodeRemoved += OnNodeRemoved;
+        if (view?.Model?.MapManager is { } manager) manager.FogCleared += OnFogCleared;
+    }
+
+    public override void Dispose()
+    {
+        if (_mapModel is not null) _mapModel.NodeRemoved -= OnNodeRemoved;
+        if (View?.Model?.MapManager is { } manager) manager.FogCleared -= OnFogCleared;
+        if (View is { } view) s_currentTooltipsInOrbNodes.Remove(view);
+        base.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    public override void CreateExtraContent()
+    {
+        base.CreateExtraContent();
+        _orbTileContent = ContentBehavior as OrbTileContentBehavior;
+        _delayStep = OrbParticleStagger.DelayStep(OrbContent?.MaxDelay ?? OrbTileContentBehavior.DefaultMaxDelay, _modelBehaviour?.OrbTypeConfig?.GeneratedOrbs ?? 0);
+    }
+
+    public override void OnSpawnAnimationLaunched()
+    {
+        base.OnSpawnAnimationLaunched();
+        View?.PlaySound(SpawnSound);
+    }
+
+    public override void OnTrigger()
+    {
+        if (!IsOnMap || View is not { } view) return;
+        if (HasAvailableCursedTerrain) Apply();
+        else ShowNextStep();
+        view.TileMap?.TryDeselect(view);
+    }
+
+    public override void OnCouldNotFindEmptyPosition()
+    {
+        if (!IsOnMap || View?.Model is not { } node) return;
+        if (HasAvailableCursedTerrain) Apply();
+        else node.MapManager?.Model?.RemoveNode(node);
+    }
+
+    public void ShowNextStep()
+    {
+        var fog = View?.Model?.MapManager?.FogModel;
+        var key = fog?.GetFogPatchToUnlock() is not null ? ClearFogFirstKey
+            : fog?.GetNextFogPatchToUnlock() is not null ? ClearFogAndLevelUpKey
+            : NoCursedTerrainKey;
+        View?.TileMap?.ShowMessage(key);
+    }
+
+    private void Apply()
+    {
+        var view = View!;
+        var node = view.Model!;
+        var manager = node.MapManager!;
+        PlayCollectibleDisappearVfx();
+        var tree = manager.ApplyBlessedOrb(_modelBehaviour!);
+        if (view.TileMap is { } map)
+        {
+            var content = OrbContent;
+            // The launch copies what it needs now: the orb's view and content are gone before the particles land.
+            LastLaunch = new OrbEnergyFlights.Launch(content?.GetBlessedEnergyParticleFor(_modelBehaviour!.OrbTypeConfig),
+                content?.MinDelay ?? OrbTileContentBehavior.DefaultMinDelay, _delayStep, RandomRange);
+            OrbEnergyFlights.For(map).LaunchOrbParticles(tree, LastLaunch);
+        }
+
+        manager.Model?.CollectOrb();
+        manager.Model?.RemoveNode(node);
+    }
+
+    private void PlayCollectibleDisappearVfx()
+    {
+        var view = View!;
+        view.PlaySound(CollectSound);
+        if (OrbContent?.DisappearEffect is { } effect)
+        {
+            var copy = EngineObject.Instantiate(effect.SceneObject, null, false);
+            copy.Transform.Position = view.Transform.Position;
+            copy.SetActive(true);
+            var system = copy.GetComponent<ParticleSystem>();
+            system?.Play();
+            EngineObject.Destroy(copy, Math.Max(0.1f, system?.Main.Duration ?? 1f));
+        }
+    }
+
+    public override bool UpdateTooltip()
+    {
+        ShownTooltip = null;
+        if (View is not { } view) return false;
+        var limit = view.TileMap?.KindServices?.CollectOrbHints ?? 0;
+        if ((view.TileMap?.NodeServices?.IsTutorialActive ?? false) || !HasAvailableCursedTerrain ||
+            (_mapModel?.GetCollectedOrbs() ?? 0) >= limit)
+        {
+            s_currentTooltipsInOrbNodes.Remove(view);
+            return false;
+        }
+
+        if (CurrentHints.Count < MaxHints && !s_currentTooltipsInOrbNodes.Contains(view)) s_currentTooltipsInOrbNodes.Add(view);
+        if (s_currentTooltipsInOrbNodes.Contains(view)) ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Available, string.Empty, false);
+        return true;
+    }
+
+    private void OnNodeRemoved(TileNodeModel node)
+    {
+        if (node?.Type?.Behavior != BehaviorType.Orb || View is not { } view || !EngineObject.IsAlive(view)) return;
+        s_currentTooltipsInOrbNodes.Remove(view);
+        view.UpdateTooltip();
+    }
+
+    private void OnFogCleared(IFogPatchModel patch) => View?.UpdateTooltip();
 }

@@ -24,6 +24,7 @@ public static class NodePanelTemplates
         Add(TileMapUIConfig.BlessedPanelPath, BuildBlessedPanel);
         Add(TileMapUIConfig.ObstaclePanelPath, BuildObstaclePanel);
         Add(TileMapUIConfig.ResourceSpotPanelPath, BuildResourceSpotPanel);
+        Add(TileMapUIConfig.HatcheryPanelPath, HatcheryPanelTemplate.Build);
     }
 
     private static void Add(string path, Func<SceneObject> build)

@@ -1,0 +1,296 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+
+namespace UI.Citymap.Panels;
+
+/// <summary>
+/// The hatchery's side panel. Empty, it lists every breeding site's ready egg, and a tap brings that egg in; while an
+/// egg hatches it shows the egg, the seconds left and the speed-up; a hatched egg offers the reveal, or, for a
+/// species already owned, the conversion into candy.
+/// </summary>
+public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeModelBehavior>
+{
+    public const string EggNameKey = "TID_PANEL_HATCHERY_EGG_NAME";
+    public const string NewEggSound = "fen_sfx_new_egg_popup";
+    public const float DefaultAnimationOffset = 0.15f;
+
+    public enum State
+    {
+        None = 0,
+        Empty = 1,
+        InProgress = 2,
+        Completed = 3,
+        CompletedAlreadyOwned = 4,
+    }
+
+    private readonly List<HatcheryPanelListItem> _items = new();
+    private int _lastHatcheryTimerUpdate = -1;
+    private bool _alreadyOwnedDragonInEgg;
+    private bool _startingHatching;
+    private bool _releasing;
+    private bool _subscribed;
+
+    [field: SerializeField] public SceneObject? StateEmpty { get; set; }
+    [field: SerializeField] public SceneObject? StateInProgress { get; set; }
+    [field: SerializeField] public SceneObject? StateCompleted { get; set; }
+    [field: SerializeField] public SceneObject? StateCompletedAlreadyOwned { get; set; }
+    [field: SerializeField] public SceneObject? StateDragonList { get; set; }
+    [field: SerializeField] public SceneObject? StateFindEggs { get; set; }
+    [field: SerializeField] public LocalizedTextMesh? EggNameText { get; set; }
+    [field: SerializeField] public SceneObject? NewEggUI { get; set; }
+    [field: SerializeField] public Image? EggImage { get; set; }
+    [field: SerializeField] public TextLabel? TimeRemaining { get; set; }
+    [field: SerializeField] public TextLabel? HatchSpeedUpCost { get; set; }
+    [field: SerializeField] public Slider? ProgressBar { get; set; }
+    [field: SerializeField] public Transform? EggList { get; set; }
+    [field: SerializeField] public HatcheryPanelListItem? EggListItemPrefab { get; set; }
+    [field: SerializeField] public float AnimationOffset { get; set; } = DefaultAnimationOffset;
+    [field: SerializeField] public SceneObject? XpInfo { get; set; }
+    [field: SerializeField] public TextLabel? XpText { get; set; }
+    [field: SerializeField] public TextLabel? ConvertToCandyAmount { get; set; }
+    [field: SerializeField] public Button? SpeedUpButton { get; set; }
+    [field: SerializeField] public Button? CollectButton { get; set; }
+    [field: SerializeField] public Button? ConvertButton { get; set; }
+
+    public State CurrentState { get; private set; }
+
+    public IReadOnlyList<HatcheryPanelListItem> Items => _items;
+
+    /// <summary>How many times the panel refreshed after an egg from the list was put in; a test reads it.</summary>
+    public int HatchingStartedRefreshes { get; private set; }
+
+    private IEggRoadServices? Road => NodeView?.TileMap?.KindServices?.EggRoad;
+
+    private HatcheryTileNodeViewBehavior? ViewBehavior => NodeView?.Behavior as HatcheryTileNodeViewBehavior;
+
+    /// <summary>Whole seconds left, rounded to the nearest: what the countdown shows.</summary>
+    public static int RemainingSeconds(long finishTimestamp, long now) => (int)((finishTimestamp - now) * 0.001 + 0.5);
+
+    /// <summary>The hatching's share done; a hatching of no length is done.</summary>
+    public static float Progress(long start, long finish, long now) =>
+        finish <= start ? 1f : Math.Clamp((float)(now - start) / (finish - start), 0f, 1f);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SpeedUpButton?.OnClick.AddListener(OnSpeedUp);
+        CollectButton?.OnClick.AddListener(OnCollect);
+        ConvertButton?.OnClick.AddListener(OnConvert);
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        if (Behavior is not { } hatchery) return;
+        if (!_subscribed)
+        {
+            hatchery.HatchingFinished += OnHatchingFinished;
+            hatchery.HatchingCollected += OnHatchingCollected;
+            _subscribed = true;
+        }
+
+        _alreadyOwnedDragonInEgg = Road?.IsSpeciesOwned(hatchery.Egg?.Dragon.Get()) ?? false;
+        UpdateState();
+        if (PanelType == NodePanelType.Default) UpdateDefaultPanelData();
+        if (ViewBehavior is { IsOnAutomaticTransition: true } view)
+        {
+            NodeView?.PlaySound(NewEggSound);
+            view.IsOnAutomaticTransition = false;
+        }
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        Unsubscribe();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Unsubscribe();
+    }
+
+    public void UpdateState()
+    {
+        HideAllStates();
+        if (Behavior is not { } hatchery) return;
+        var egg = hatchery.Egg;
+        var hasEgg = !DragonEgg.IsNullOrEmpty(egg);
+        CurrentState = !hasEgg ? State.Empty
+            : hatchery.IsHatchingInProgress ? State.InProgress
+            : _alreadyOwnedDragonInEgg ? State.CompletedAlreadyOwned
+            : State.Completed;
+        StateEmpty?.SetActive(CurrentState == State.Empty);
+        StateInProgress?.SetActive(CurrentState == State.InProgress);
+        StateCompleted?.SetActive(CurrentState == State.Completed);
+        StateCompletedAlreadyOwned?.SetActive(CurrentState == State.CompletedAlreadyOwned);
+        XpInfo?.SetActive(hasEgg);
+        if (hasEgg && XpText is not null) XpText.Text = "+" + (egg!.Dragon.Get()?.RewardXp ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (hasEgg && _alreadyOwnedDragonInEgg && ConvertToCandyAmount is not null)
+            ConvertToCandyAmount.Text = (Road?.CandyConversion(egg!)?.Amount ?? 0).ToString(CultureInfo.InvariantCulture);
+        _lastHatcheryTimerUpdate = -1;
+        if (CurrentState == State.InProgress) UpdateHatchingInProgress();
+    }
+
+    private void HideAllStates()
+    {
+        StateEmpty?.SetActive(false);
+        StateInProgress?.SetActive(false);
+        StateCompleted?.SetActive(false);
+        StateCompletedAlreadyOwned?.SetActive(false);
+        XpInfo?.SetActive(false);
+    }
+
+    /// <summary>The egg's name and looks, or the list of ready eggs on the map; an old list goes before a new one is made.</summary>
+    public void UpdateDefaultPanelData()
+    {
+        ClearItems();
+        _startingHatching = false;
+        if (Behavior is not { } hatchery || NodeView?.TileMap is not { } map) return;
+        if (!DragonEgg.IsNullOrEmpty(hatchery.Egg))
+        {
+            var species = hatchery.Egg!.Dragon.Get();
+            NewEggUI?.SetActive(!_alreadyOwnedDragonInEgg);
+            EggNameText?.SetLocalizedTextKey(new LocalizeTextKey(EggNameKey).AddParamKey(EggModels.FamilyOf(species)?.Name ?? string.Empty));
+            if (EggImage is not null) EggImage.Color = EggModels.ColorOf(EggModels.FamilyOf(species)?.Id);
+            return;
+        }
+
+        foreach (var view in map.Nodes)
+        {
+            if (view.Model?.Behavior is not BreedingNodeModelBehavior { IsBreedingFinished: true } site || site.Egg is not { } egg) continue;
+            if (EggListItemPrefab is null || EggList is null) break;
+            var item = Instantiate(EggListItemPrefab, EggList, false);
+            item.SceneObject.SetActive(true);
+            item.UpdateData(egg);
+            item.AnimateAppear(AnimationOffset * (_items.Count + 1));
+            item.Button?.OnClick.AddListener(() => StartHatching(site));
+            _items.Add(item);
+        }
+
+        StateDragonList?.SetActive(_items.Count > 0);
+        StateFindEggs?.SetActive(_items.Count == 0);
+    }
+
+    /// <summary>Brings a listed egg in; taps on the list while it is leaving are ignored.</summary>
+    public void StartHatching(BreedingNodeModelBehavior site)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        if (_startingHatching || Behavior is not { } hatchery || site.Egg is not { } egg) return;
+        _startingHatching = true;
+        var d = AnimationOffset;
+        var last = d + d * _items.Count;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (ReferenceEquals(_items[i].Egg, egg)) _items[i].AnimateFocus(last);
+            else _items[i].AnimateDisappear(d * i);
+        }
+
+        site.SendToHatchery(hatchery);
+        Tweens.Sequence().AppendInterval(last).AppendCallback(() =>
+        {
+            if (!IsAlive(this)) return;
+            HatchingStartedRefreshes++;
+            UpdateState();
+            UpdateDefaultPanelData();
+        }).WithTarget(this);
+    }
+
+    protected override void PanelUpdate()
+    {
+        if (Behavior is { IsHatchingInProgress: true }) UpdateHatchingInProgress();
+    }
+
+    public void UpdateHatchingInProgress()
+    {
+        if (Behavior is not { } hatchery) return;
+        var now = hatchery.NodeModel?.MapManager?.Clock?.NowMilliseconds ?? 0;
+        if (ProgressBar is not null) ProgressBar.Value = Progress(hatchery.StartTimestamp, hatchery.FinishTimestamp, now);
+        var seconds = RemainingSeconds(hatchery.FinishTimestamp, now);
+        if (seconds == _lastHatcheryTimerUpdate) return;
+        _lastHatcheryTimerUpdate = seconds;
+        if (TimeRemaining is not null) TimeRemaining.Text = Veltara.Time.TimeUtils.FormatTime(seconds, false);
+        if (HatchSpeedUpCost is not null) HatchSpeedUpCost.Text = GetSpeedUpCost().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public long GetSpeedUpCost() => Road?.HatchingSpeedUpCost(RemainingMilliseconds()) ?? 0;
+
+    private long RemainingMilliseconds()
+    {
+        if (Behavior is not { } hatchery) return 0;
+        var now = hatchery.NodeModel?.MapManager?.Clock?.NowMilliseconds ?? 0;
+        return Math.Max(0, hatchery.FinishTimestamp - now);
+    }
+
+    public void OnSpeedUp()
+    {
+        if (Behavior is not { IsHatchingInProgress: true } hatchery || Road is not { } road || hatchery.Egg?.Dragon.Get() is not { } species) return;
+        var habitat = road.FindHabitatWithRoom(species);
+        if (habitat is null && !_alreadyOwnedDragonInEgg)
+        {
+            road.OpenNoHabitat(species, OnSpeedUp);
+            return;
+        }
+
+        if (!road.PayHatchingSpeedUp(RemainingMilliseconds())) return;
+        hatchery.SpeedUp();
+        if (_alreadyOwnedDragonInEgg || habitat is null) UpdateState();
+        else ViewBehavior?.OnTriggerNewDragonFlow(habitat);
+    }
+
+    public void OnCollect()
+    {
+        if (Behavior is not { IsHatchingFinished: true } hatchery || Road is not { } road || hatchery.Egg?.Dragon.Get() is not { } species) return;
+        if (road.FindHabitatWithRoom(species) is { } habitat) ViewBehavior?.OnTriggerNewDragonFlow(habitat);
+        else road.OpenNoHabitat(species, OnCollect);
+    }
+
+    /// <summary>An owned species' egg turns into candy; the candies reach the storage once the rewards popup closes.</summary>
+    public void OnConvert()
+    {
+        if (_releasing || Behavior is not { IsHatchingFinished: true } hatchery || !_alreadyOwnedDragonInEgg || Road is not { } road) return;
+        if (hatchery.Egg is not { } egg || road.CandyConversion(egg) is not { IsEmpty: false } candy) return;
+        _releasing = true;
+        road.ShowCandyRewards(candy, () =>
+        {
+            DoReleaseEgg();
+            DeselectNode();
+        });
+    }
+
+    /// <summary>Collects the egg from the hatchery and gives its candy; once, however often it is asked.</summary>
+    public void DoReleaseEgg()
+    {
+        if (Behavior is not { } hatchery || Road is not { } road) return;
+        if (hatchery.TryCollectEgg() is not { } egg) return;
+        if (road.CandyConversion(egg) is { IsEmpty: false } candy) road.GiveCandy(candy, egg.Dragon.Id ?? string.Empty);
+    }
+
+    private void OnHatchingFinished(HatcheryNodeModelBehavior hatchery, bool spedUp)
+    {
+        if (!spedUp) UpdateState();
+    }
+
+    private void OnHatchingCollected(HatcheryNodeModelBehavior hatchery, DragonEgg egg) => DeselectNode();
+
+    private void ClearItems()
+    {
+        foreach (var item in _items)
+        {
+            if (IsAlive(item)) Destroy(item.SceneObject);
+        }
+
+        _items.Clear();
+    }
+
+    private void Unsubscribe()
+    {
+        if (!_subscribed || Behavior is not { } hatchery) return;
+        hatchery.HatchingFinished -= OnHatchingFinished;
+        hatchery.HatchingCollected -= OnHatchingCollected;
+        _subscribed = false;
+    }
+}

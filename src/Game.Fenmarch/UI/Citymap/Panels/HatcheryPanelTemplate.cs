@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+using Veltara.UIScreenManagement;
+using static PopupTemplateParts;
+
+namespace UI.Citymap.Panels;
+
+/// <summary>
+/// Builds the hatchery's side panel in code, a column at the window's right like the other node panels: the list of
+/// ready eggs with its hint, the hatching egg with its countdown and speed-up, and the reveal and candy buttons.
+/// </summary>
+public static class HatcheryPanelTemplate
+{
+    public static readonly Vector2 ItemSize = new(360f, 64f);
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("HatcheryPanel", typeof(RectTransform));
+        Fill((RectTransform)root.Transform);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = NodePanelTemplates.SortingOrder;
+        root.AddComponent<GraphicRaycaster>();
+        root.AddComponent<UIScreen>();
+        root.AddComponent<ScreenAnimator>();
+        var size = NodePanelTemplates.PanelSize;
+        var panel = CityHudTemplate.Anchored("Panel", root.Transform, new Vector2(1f, 0.5f), new Vector2(-size.X / 2f - 20f, 0f), size);
+        panel.SceneObject.AddComponent<Image>().Color = UiTheme.Panel;
+
+        var hatchery = root.AddComponent<HatcheryPanelController>();
+        hatchery.CanvasGroup = root.AddComponent<CanvasGroup>();
+        hatchery.Box = panel;
+        hatchery.CloseButton = CloseButton(panel, new Vector2(size.X / 2f - 35f, size.Y / 2f - 35f));
+        TextKeyOnStart.Add(Label("Title", panel, new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize).SceneObject, "tid_special_hatchery");
+
+        var empty = Rect("Empty", panel, new Vector2(0f, -20f), new Vector2(380f, 420f));
+        hatchery.StateEmpty = empty.SceneObject;
+        var list = Rect("DragonList", empty, new Vector2(0f, 20f), new Vector2(380f, 380f));
+        hatchery.StateDragonList = list.SceneObject;
+        TextKeyOnStart.Add(Label("Pick", list, new Vector2(0f, 170f), new Vector2(360f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_PANEL_HATCHERY_PICK_EGG");
+        var items = Rect("Items", list, new Vector2(0f, -20f), new Vector2(380f, 330f));
+        var layout = items.SceneObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 8f;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        hatchery.EggList = items;
+        hatchery.StateFindEggs = TextKeyOnStart.Add(Label("FindEggs", empty, new Vector2(0f, 40f), new Vector2(340f, 120f), UiTheme.BodyFontSize).SceneObject, "TID_PANEL_HATCHERY_FIND_EGGS").SceneObject;
+        using (SceneObject.BeginTemplates()) hatchery.EggListItemPrefab = BuildItem();
+
+        var egg = Rect("Egg", panel, new Vector2(0f, 120f), new Vector2(380f, 150f));
+        hatchery.EggImage = Rect("EggImage", egg, new Vector2(-120f, 0f), new Vector2(70f, 92f)).SceneObject.AddComponent<Image>();
+        hatchery.EggNameText = Label("EggName", egg, new Vector2(50f, 25f), new Vector2(250f, 40f), UiTheme.LeadFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
+        var newEgg = Label("NewEgg", egg, new Vector2(50f, -20f), new Vector2(200f, 30f), UiTheme.CaptionFontSize);
+        newEgg.Color = UiTheme.Highlight;
+        hatchery.NewEggUI = TextKeyOnStart.Add(newEgg.SceneObject, "TID_PANEL_HATCHERY_NEW_EGG").SceneObject;
+        var xp = Rect("Xp", panel, new Vector2(0f, 30f), new Vector2(200f, 30f));
+        hatchery.XpInfo = xp.SceneObject;
+        hatchery.XpText = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
+        hatchery.XpText.Color = UiTheme.Highlight;
+
+        var progress = Rect("InProgress", panel, new Vector2(0f, -110f), new Vector2(380f, 200f));
+        hatchery.StateInProgress = progress.SceneObject;
+        hatchery.ProgressBar = Bar(progress, new Vector2(0f, 60f));
+        hatchery.TimeRemaining = Label("Time", progress, new Vector2(0f, 20f), new Vector2(300f, 34f), UiTheme.FigureFontSize);
+        hatchery.SpeedUpButton = Button("SpeedUpButton", string.Empty, progress, new Vector2(0f, -45f), UiTheme.WideButtonSize, UiTheme.GemIcon);
+        hatchery.HatchSpeedUpCost = hatchery.SpeedUpButton.SceneObject.GetComponentInChildren<TextLabel>()!;
+        hatchery.HatchSpeedUpCost.Color = UiTheme.Ink;
+
+        var completed = Rect("Completed", panel, new Vector2(0f, -110f), new Vector2(380f, 200f));
+        hatchery.StateCompleted = completed.SceneObject;
+        hatchery.CollectButton = Button("CollectButton", string.Empty, completed, new Vector2(0f, -20f), UiTheme.WideButtonSize, UiTheme.Accept);
+        TextKeyOnStart.Add(hatchery.CollectButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, "TID_BTN_HATCH");
+
+        var owned = Rect("CompletedOwned", panel, new Vector2(0f, -110f), new Vector2(380f, 200f));
+        hatchery.StateCompletedAlreadyOwned = owned.SceneObject;
+        TextKeyOnStart.Add(Label("Owned", owned, new Vector2(0f, 55f), new Vector2(360f, 50f), UiTheme.BodyFontSize).SceneObject, "TID_PANEL_HATCHERY_ALREADY_OWNED");
+        hatchery.ConvertToCandyAmount = Label("CandyAmount", owned, new Vector2(0f, 10f), new Vector2(200f, 34f), UiTheme.FigureFontSize);
+        hatchery.ConvertButton = Button("ConvertButton", string.Empty, owned, new Vector2(0f, -45f), UiTheme.WideButtonSize, UiTheme.Accept);
+        TextKeyOnStart.Add(hatchery.ConvertButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, "TID_GET_CANDIES");
+
+        foreach (var state in new[] { empty, progress, completed, owned }) state.SceneObject.SetActive(false);
+        return root;
+    }
+
+    private static HatcheryPanelListItem BuildItem()
+    {
+        var button = Button("EggItem", string.Empty, new SceneObject("ItemHolder", typeof(RectTransform)).Transform, Vector2.Zero, ItemSize, UiTheme.DragonCard, UiTheme.SmallFontSize);
+        var root = button.SceneObject;
+        root.AddComponent<LayoutElement>().PreferredHeight = ItemSize.Y;
+        var item = root.AddComponent<HatcheryPanelListItem>();
+        item.Button = button;
+        item.Group = root.AddComponent<CanvasGroup>();
+        item.DragonEggImage = Rect("Egg", root.Transform, new Vector2(-145f, 0f), new Vector2(40f, 52f)).SceneObject.AddComponent<Image>();
+        item.DragonName = Label("Name", root.Transform, new Vector2(10f, 10f), new Vector2(240f, 30f), UiTheme.BodyFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
+        item.RarityName = Label("Rarity", root.Transform, new Vector2(10f, -16f), new Vector2(240f, 24f), UiTheme.SmallFontSize);
+        item.RarityName.Color = UiTheme.Highlight;
+        return item;
+    }
+
+    private static Slider Bar(Transform parent, Vector2 at)
+    {
+        var bar = Rect("Bar", parent, at, new Vector2(320f, 22f));
+        bar.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
+        var fill = Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SceneObject.AddComponent<Image>().Color = UiTheme.Progress;
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Interactable = false;
+        return slider;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Storage;
+using Veltara.Economy;
+
+namespace ChestFlow.Views;
+
+/// <summary>One reward shown in a chest's slot: its amount and a swatch of its kind's colour.</summary>
+public class ChestFlowRewardItem : SceneComponent
+{
+    public const string CandyKey = "TID_CHEST_REWARD_CANDY";
+    public const string TokenKey = "TID_CHEST_REWARD_TOKEN";
+    public const string DragonKey = "TID_CHEST_REWARD_DRAGON";
+    public static readonly Color CandyColor = UiTheme.CandyIcon;
+
+    [field: SerializeField] public TextLabel? AmountLabel { get; set; }
+    [field: SerializeField] public TextLabel? KindLabel { get; set; }
+    [field: SerializeField] public Image? Swatch { get; set; }
+
+    public IReward? Reward { get; private set; }
+
+    public int SlotIndex { get; private set; }
+
+    /// <summary>The storage item the collect flies to the storage button; none for currencies.</summary>
+    public IStorageItem? StorageItem { get; private set; }
+
+    public void Setup(IReward reward, int slotIndex)
+    {
+        Reward = reward;
+        SlotIndex = slotIndex;
+        var (amount, kind, color, item) = reward switch
+        {
+            DragonReward => (1L, DragonKey, UiTheme.DragonCard, (IStorageItem?)null),
+            CurrencyReward currency when currency.GetType() == typeof(CurrencyReward) => (currency.Value.Amount, NodeCurrencyNames.NameKey(currency.Value.Currency?.Id ?? string.Empty), UiTheme.CoinIcon, null),
+            CandyItemReward candy => (candy.Amount, CandyKey, CandyColor, candy.Item),
+            ElementalTokenItemReward token => (token.Amount, TokenKey, UiTheme.Highlight, token.Item),
+            _ => (0L, string.Empty, UiTheme.Track, null),
+        };
+        StorageItem = item;
+        if (AmountLabel is not null) AmountLabel.Text = amount > 0 ? "x" + amount.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        if (KindLabel is not null) KindLabel.Text = kind.Length == 0 ? string.Empty : new Veltara.Locale.LocalizeTextKey(kind).Localize();
+        if (Swatch is not null) Swatch.Color = color;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Dragons;
+using Economy;
+using Engine;
+using GameData;
+using Storage;
+using Tracking;
+using Veltara.Logging;
+
+/// <summary>
+/// The game's side of the egg's road, read from the game's managers as each question comes: the dex and habitats,
+/// the breeding screen, storage and candy, the hatching speed-up, and the no-habitat and rewards popups. Until the
+/// new-dragon reveal is on screen, a reveal puts the dragon straight into its habitat and says so in the log.
+/// </summary>
+public sealed class GameEggRoadServices : IEggRoadServices
+{
+    public const string Tag = "EggRoad";
+    public const string CollectedMessage = "New dragon {0} went into its habitat";
+    public const string SpeedUpSubcategory = "hatching";
+
+    private readonly Func<DragonsManager?> _dragons;
+    private readonly Func<StorageManager?> _storage;
+    private readonly Func<EconomyManager?> _economy;
+    private readonly Func<BreedingScreenPresenter?> _breeding;
+    private readonly Func<UI.EconomyViews.IRewardScreens?> _rewards;
+    private int _goalsBlockers;
+
+    public GameEggRoadServices(Func<DragonsManager?> dragons, Func<StorageManager?> storage, Func<EconomyManager?> economy,
+        Func<BreedingScreenPresenter?> breeding, Func<UI.EconomyViews.IRewardScreens?> rewards)
+    {
+        _dragons = dragons ?? throw new ArgumentNullException(nameof(dragons));
+        _storage = storage ?? throw new ArgumentNullException(nameof(storage));
+        _economy = economy ?? throw new ArgumentNullException(nameof(economy));
+        _breeding = breeding ?? throw new ArgumentNullException(nameof(breeding));
+        _rewards = rewards ?? throw new ArgumentNullException(nameof(rewards));
+    }
+
+    /// <summary>The goals button's blockers this side holds; the goals button reads them.</summary>
+    public int GoalsBlockers => _goalsBlockers;
+
+    public event Action? EggReachedHatchery;
+
+    public bool IsSpeciesOwned(DragonDefinitionConfig? species) => _dragons()?.DexProgress?.IsDragonOwned(species) ?? false;
+
+    public IDragonHabitat? FindHabitatWithRoom(DragonDefinitionConfig species) =>
+        _dragons() is { } dragons && dragons.CanCollectDragon(species, out var habitat) ? habitat : null;
+
+    public void OpenBreedingScreen(TileNodeView site)
+    {
+        ArgumentNullException.ThrowIfNull(site);
+        if (site.Model?.Behavior is not BreedingNodeModelBehavior model || _breeding() is not { } presenter) return;
+        presenter.Input ??= () => EngineObject.FindObjectOfType<ExtraInputManager>();
+        presenter.Open(model);
+    }
+
+    public void OpenNewDragon(IDragonEggProvider provider, IDragonHabitat habitat, TileNodeView? reopenBreeding, Action? closed)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        try
+        {
+            if (_dragons() is not { } dragons || provider.TryCollectEgg() is not { } egg) return;
+            var dragon = dragons.CollectDragon(egg, provider, habitat);
+            Log.i(Tag, CollectedMessage.Replace("{0}", dragon?.DragonConfig?.Id ?? egg.Dragon.Id, StringComparison.Ordinal));
+            if (reopenBreeding is not null && EngineObject.IsAlive(reopenBreeding)) OpenBreedingScreen(reopenBreeding);
+        }
+        finally
+        {
+            closed?.Invoke();
+        }
+    }
+
+    public void OpenNoHabitat(DragonDefinitionConfig species, Action onRoomMade)
+    {
+        if (EngineObject.FindObjectOfType<TileMapView>() is not { } map) return;
+        NoHabitatAvailableInfoPopup.Create(species, onRoomMade, null, map, null);
+    }
+
+    public void OpenHatcheryInfo(TileNodeView hatchery) => HatcheryInfoController.Create(hatchery, null);
+
+    public void StoreEgg(DragonEgg egg, Vector2? screenPoint)
+    {
+        ArgumentNullException.ThrowIfNull(egg);
+        var context = new CurrencyOrigin(ECurrencyOriginType.E_MAP, string.Empty).CreateEmptyOperationContext();
+        _storage()?.CollectStorageItem(new DragonEggItem(egg), 1, true, context, screenPoint);
+    }
+
+    public DragonCandyAmount? CandyConversion(DragonEgg egg) => _dragons()?.GetCandyConversion(egg);
+
+    public void ShowCandyRewards(DragonCandyAmount candy, Action closed)
+    {
+        ArgumentNullException.ThrowIfNull(candy);
+        ArgumentNullException.ThrowIfNull(closed);
+        if (_rewards() is not { } screens || candy.Family is null)
+        {
+            closed();
+            return;
+        }
+
+        screens.ShowResult([new Veltara.Economy.PackReward([new CandyItemReward(new CandyItem(candy.Family), candy.Amount)])], closed);
+    }
+
+    public void GiveCandy(DragonCandyAmount candy, string speciesId)
+    {
+        ArgumentNullException.ThrowIfNull(candy);
+        if (candy.IsEmpty) return;
+        var context = new CurrencyOrigin(ECurrencyOriginType.E_DUPLICATED_EGG, speciesId).CreateEmptyOperationContext();
+        _storage()?.CollectStorageItem(new CandyItem(candy.Family!), candy.Amount, true, context);
+    }
+
+    public long HatchingSpeedUpCost(long remainingMilliseconds) =>
+        _economy()?.GetSpeedUpCost(TimeSpan.FromMilliseconds(Math.Max(0, remainingMilliseconds)), SpeedUpType.E_HATCHING).Value.Amount ?? 0;
+
+    public bool PayHatchingSpeedUp(long remainingMilliseconds)
+    {
+        if (_economy() is not { } economy) return false;
+        var cost = economy.GetSpeedUpCost(TimeSpan.FromMilliseconds(Math.Max(0, remainingMilliseconds)), SpeedUpType.E_HATCHING);
+        var context = new CurrencyOrigin(ECurrencyOriginType.E_SPEED_UP, SpeedUpSubcategory).CreateEmptyOperationContext();
+        return economy.Spend(cost, context);
+    }
+
+    public void AddGoalsBlocker() => _goalsBlockers++;
+
+    public void RemoveGoalsBlocker() => _goalsBlockers = Math.Max(0, _goalsBlockers - 1);
+
+    public void OnEggReachedHatchery() => EggReachedHatchery?.Invoke();
+}

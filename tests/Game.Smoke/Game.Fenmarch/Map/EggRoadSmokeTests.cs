@@ -1,0 +1,202 @@
+using System.Numerics;
+using ChestFlow.Views;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Game.Desktop;
+using Game.Smoke.Support;
+using UI.Citymap.Panels;
+
+namespace Game.Smoke.GameFenmarch.Map;
+
+/// <summary>
+/// The egg's road in the running game, with the real pointer: an egg dropped on the city is clicked, its Hatch button
+/// sends it flying into the hatchery, the hatchery's panel then shows the new egg; the chest screen falls in, opens
+/// on clicks and fills its slots. Where to press comes from the same city and HUD built in a host without a window.
+/// </summary>
+public sealed class EggRoadSmokeTests : IDisposable
+{
+    private const string EggType = "egg_young_tide";
+    private static readonly Vector2 WindowOrigin = new(320f, 180f);
+    private static readonly TileVector EggAim = new(6, 13);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-egg-road-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task AnEggFliesIntoTheHatcheryWhosePanelShowsItAndTheChestScreenFillsItsSlots()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var places = Places.Find();
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using var pointer = XKeyboard.Open(displayName);
+        await Click(pointer, new Vector2(640f, 481f));
+        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        await Task.Delay(600);
+
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, $"{EggRoadCommands.SpawnCommand} {EggType} {EggAim.x} {EggAim.y}");
+        await game.WaitForLineAsync(l => l.Contains("Spawned " + EggType, StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(1500);
+
+        // The egg is found where it shows: the city's camera has moved on since the start.
+        var spawned = Shot(displayName, "smoke-egg-road-spawned.png");
+        var egg = WorldSpace.ToRaylib(EggModels.ColorOf("family_tide"));
+        var dropped = Centroid(spawned, p => Near(p, egg, 24));
+        Assert.True(dropped.HasValue, $"The dropped egg is not on screen.\n{game.Output}");
+        await Click(pointer, dropped!.Value);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        await Task.Delay(900);
+        await Click(pointer, places.HatchButton);
+        await Task.Delay(450);
+        var flying = Shot(displayName, "smoke-egg-road-flying.png");
+        await Task.Delay(2500);
+        var panel = Shot(displayName, "smoke-egg-road-hatchery-panel.png");
+
+        var box = NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+        var eggInFlight = flying.CountPixels(p => Near(p, egg, 30));
+        Assert.True(eggInFlight > 40, $"Only {eggInFlight} pixels of the flying egg.\n{game.Output}");
+        AssertShare(panel, box, WorldSpace.ToRaylib(UiTheme.Panel), 0.4f, "the hatchery panel", game.Output);
+        var eggInPanel = Count(panel, box, p => Near(p, egg, 12));
+        Assert.True(eggInPanel > 1_500, $"Only {eggInPanel} pixels of the egg in the hatchery panel.\n{game.Output}");
+
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, EggRoadCommands.ChestFlowCommand + " candies");
+        await game.WaitForLineAsync(l => l.Contains(EggRoadCommands.ChestFlowOpenedMessage + "candies", StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(500);
+        var fallen = Shot(displayName, "smoke-egg-road-chest-falling.png");
+        for (var i = 0; i < 3; i++)
+        {
+            await Click(pointer, new Vector2(640f, 250f));
+            await Task.Delay(700);
+        }
+
+        await Task.Delay(1200);
+        var slots = Shot(displayName, "smoke-egg-road-chest-slots.png");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        var chest = WorldSpace.ToRaylib(ChestFlowScreenTemplate.ChestColor);
+        var chestPixels = fallen.CountPixels(p => Near(p, chest, 12));
+        Assert.True(chestPixels > 800, $"Only {chestPixels} pixels of the chest.\n{game.Output}");
+        var candy = WorldSpace.ToRaylib(ChestFlowRewardItem.CandyColor);
+        var coins = WorldSpace.ToRaylib(UiTheme.CoinIcon);
+        var slotsRow = new Rect(640f + 150f - 255f, 360f + 140f - 75f, 510f, 150f);
+        Assert.True(Count(slots, slotsRow, p => Near(p, candy, 12)) > 4_000, $"No candy reward in the slots.\n{game.Output}");
+        Assert.True(Count(slots, slotsRow, p => Near(p, coins, 12)) > 4_000, $"No coin reward in the slots.\n{game.Output}");
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
+        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
+
+    /// <summary>The middle of the densest 24-pixel cell of matching pixels, so a building of a near colour elsewhere does not pull it away.</summary>
+    private static Vector2? Centroid(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        const int cell = 24;
+        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
+        // The HUD's columns at the sides and bottom are left out.
+        for (var y = 80; y < image.Height - 130; y++)
+        {
+            for (var x = 130; x < image.Width - 130; x++)
+            {
+                if (!match(image.Pixel(x, y))) continue;
+                var key = (x / cell, y / cell);
+                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
+                cells[key] = (sx + x, sy + y, n + 1);
+            }
+        }
+
+        if (cells.Count == 0) return null;
+        var best = cells.Values.MaxBy(c => c.N);
+        return best.N < 20 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
+    }
+
+    private static int Count(PngImage image, Rect rect, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(image.Height, (int)rect.YMax); y++)
+        {
+            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(image.Width, (int)rect.XMax); x++)
+            {
+                if (match(image.Pixel(x, y))) n++;
+            }
+        }
+
+        return n;
+    }
+
+    private static void AssertShare(PngImage image, Rect rect, Raylib_cs.Color colour, float share, string what, string output)
+    {
+        var near = Count(image, rect, p => Near(p, colour, 6));
+        var all = (int)(rect.Width * rect.Height);
+        Assert.True(near > all * share, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
+    }
+
+    private PngImage Shot(string display, string name)
+    {
+        var path = Path.Combine(_temp, name);
+        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, string.Empty);
+    }
+
+    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
+    {
+        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(180);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
+    }
+
+    private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
+
+    /// <summary>Where the dropped egg and its Hatch button lie in the window, in pixels from its top-left.</summary>
+    private sealed record Places(Rect HatchButton)
+    {
+        public static Places Find()
+        {
+            using var city = new HeadlessCity();
+            var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
+            var map = city.Root.TileMapView!;
+            hud.RegisterTileMapEvents(map);
+            hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+            city.Step(60);
+            var model = map.MapManager!.Model!;
+            var type = map.MapManager.Config!.GetCollectibleType(EggType)!;
+            Assert.True(model.FindNearestEmpty(EggAim, type.Size, out var tile));
+            var node = model.CreateTileNode(type, tile, TileMap.RotationValue.Rotation0);
+            model.AddNode(node);
+            city.Step(30);
+            var view = map.FindNodeView(node)!;
+            view.Select();
+            city.Step(60);
+            CanvasUpdate.Run(city.Host);
+            var hatch = hud.BuildingFocusHud!.ActionButtonsController!.CurrentButtons["TID_BTN_HATCH"];
+            var r = RectTransformUtility.ScreenRect((RectTransform)hatch.Transform);
+            return new Places(new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height));
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
