@@ -1,4 +1,5 @@
 using Dragons;
+using Engine;
 using Veltara.Dependency;
 using Veltara.GameData;
 using Veltara.GameManagers;
@@ -100,10 +101,10 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     {
         _activeTutorial = tutorial;
         _tutorialRootProvider?.InstantiateUi();
-        if (_tutorialRootProvider?.Instance is { } root)
+        if (_tutorialRootProvider?.Instance?.BlockerController is { } blocker)
         {
-            root.InputBlocker.Reset();
-            root.InputBlocker.Activate();
+            blocker.Reset();
+            blocker.SetBlocking(true);
         }
 
         _goalsManager?.DisableCheckingGoals();
@@ -169,10 +170,12 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
         var previous = _activeTutorial;
         _activeTutorial = null;
         _tutorialExtraInfo = null;
-        if (_tutorialRootProvider?.Instance is { } root)
+        if (_tutorialRootProvider?.Instance is { } root && EngineObject.IsAlive(root))
         {
-            root.InputBlocker.Reset();
-            root.InputBlocker.Deactivate();
+            // Whatever a step left on screen goes with the tutorial.
+            root.Reset();
+            root.Hide();
+            root.BlockerController?.SetBlocking(false);
         }
 
         _goalsManager?.EnableCheckingGoals();

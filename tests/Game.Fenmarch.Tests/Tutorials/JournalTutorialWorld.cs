@@ -102,7 +102,7 @@ public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, I
     public void InstantiateUi()
     {
         Journal.Add("ui");
-        Instance ??= new SceneObject("TutorialUI").AddComponent<TutorialUIController>();
+        Instance ??= EngineObject.Instantiate(TutorialUIController.CreatePrefab()).GetComponent<TutorialUIController>();
     }
 
     public void Dispose() => _host.Dispose();
