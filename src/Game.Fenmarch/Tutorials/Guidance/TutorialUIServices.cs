@@ -1,3 +1,4 @@
+using TileMap;
 using Veltara.Tutorial;
 using Veltara.UIScreenManagement;
 
@@ -15,6 +16,7 @@ public sealed class TutorialUIServices
     private UICameraHandler? _uiCamera;
     private IUIIdentifiedElementsProvider? _identifiedElements;
     private TutorialGameManager? _gameManager;
+    private TileMapModel? _map;
 
     public TutorialUIServices()
     {
@@ -55,6 +57,16 @@ public sealed class TutorialUIServices
     }
 
     public IUIScreenManager? ScreenManager => ScreenManagerHandler?.UIScreenManager;
+
+    /// <summary>The tile map's model, from its manager.</summary>
+    public TileMapModel? Map
+    {
+        get => _map ?? Global<TileMapManager>()?.Model;
+        set => _map = value;
+    }
+
+    /// <summary>The city scene's controller; none outside the city.</summary>
+    public Func<CityManagementController?> City { get; set; } = () => CityManagementController.Instance;
 
     /// <summary>Any other service a step needs, by the same rule.</summary>
     public T? Resolve<T>()

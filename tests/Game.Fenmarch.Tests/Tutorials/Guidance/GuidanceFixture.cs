@@ -21,7 +21,7 @@ public abstract class GuidanceFixture : ScreensFixture
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();
         events.AddComponent<StandaloneInputModule>();
-        Services = new TutorialUIServices { ScreenManagerHandler = Canvas, RootProvider = Provider, IdentifiedElements = Elements };
+        Services = new TutorialUIServices { ScreenManagerHandler = Veltara.Dependency.Services.Instance!.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), RootProvider = Provider, IdentifiedElements = Elements };
         Step();
     }
 

@@ -7,6 +7,7 @@ using Veltara.UIScreenManagement;
 
 namespace Game.Fenmarch.Tests.Tutorials.Guidance;
 
+[Collection(UI.Screens.UIStaticsCollection.Name)]
 public sealed class TutorialUIComponentTests : GuidanceFixture
 {
     private ProbeStep Step(params UIElementReference[] references)
