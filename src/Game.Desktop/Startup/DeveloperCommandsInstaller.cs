@@ -71,6 +71,7 @@ public sealed class DeveloperCommandsInstaller : Installer
             });
             DragonWidgetsCommands.Register(console, () => c);
             ProgressionCommands.Register(console, () => c);
+            TutorialGuideCommands.Register(console, () => c);
             NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null);
             console.Application.AddCommand(BannerCommand, new ConsoleCommand
             {
