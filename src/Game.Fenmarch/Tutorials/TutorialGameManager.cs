@@ -70,6 +70,9 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
 
     public bool SafeToShowGoalRelatedInfo => _safeToShowGoalRelatedInfo;
 
+    /// <summary>The city HUD, none outside the city; a step may have taken its show and hide requests away.</summary>
+    public Func<CityHudController?> CityHud { get; set; } = static () => UiOverlaysController.Instance?.HudMap;
+
     /// <summary>The current camera of the city view, none outside the city.</summary>
     public Func<BaseCameraController?> CityCamera { get; set; } =
         () => CityManagementController.Instance?.CameraManager?.CurrentCameraController;
@@ -196,6 +199,12 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
         if (CityCamera() is { } camera)
         {
             camera.EnableInteractions = true;
+        }
+
+        // A step's manual HUD mode ends with its tutorial, or the HUD would never show or hide by itself again.
+        if (CityHud() is { } cityHud && EngineObject.IsAlive(cityHud))
+        {
+            cityHud.AutomaticHudStateEnabled = true;
         }
 
         TutorialEnd?.Invoke(previous);

@@ -123,4 +123,20 @@ public sealed class TutorialGameManagerTests : IDisposable
         Assert.Contains("end none", _world.Journal);
         Assert.Null(_world.Instance);
     }
+
+    [Fact]
+    public void AManualHudModeThatAStepTookEndsWithTheTutorial()
+    {
+        var holder = new SceneObject("Hud");
+        holder.SetActive(false);
+        _world.Hud = holder.AddComponent<CityHudController>();
+        _world.Add("intro", null, "A");
+        _world.Engine.Start();
+        new ChangeHudStateTutorialStep { ControlHUDState = true, Hud = () => _world.Hud }.Start();
+        Assert.False(_world.Hud.AutomaticHudStateEnabled);
+
+        _world.Engine.ForceComplete("intro");
+
+        Assert.True(_world.Hud.AutomaticHudStateEnabled);
+    }
 }
