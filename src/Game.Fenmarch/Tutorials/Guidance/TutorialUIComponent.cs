@@ -399,8 +399,11 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
             world = target.Transform.Position;
         }
 
-        return ToViewport(world, target.Transform is RectTransform);
+        return ToViewport(world, OnCanvas(target));
     }
+
+    // A marker that floats over the map is a plain point inside a rectangle of the HUD.
+    private static bool OnCanvas(SceneObject target) => target.Transform is RectTransform || target.Transform.Parent is RectTransform;
 
     private Vector2 ToViewport(Vector3 world, bool onCanvas)
     {
@@ -424,12 +427,17 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
             : new Vector2(world.X / screen.Width, world.Y / screen.Height);
     }
 
-    /// <summary>The target's rectangle in screen pixels; none for a target off the canvases.</summary>
+    /// <summary>Side of the hole round a target that is a point (a marker over the map), in screen pixels.</summary>
+    public const float PointTargetHoleSize = 140f;
+
+    /// <summary>The target's rectangle in screen pixels; a square round a point on a canvas; none off the canvases.</summary>
     private Rect? ScreenRect(SceneObject target)
     {
         if (target.Transform is not RectTransform)
         {
-            return null;
+            if (!OnCanvas(target) || EngineHost.Current?.Screen is not { } s) return null;
+            var at = ViewportPosition(target, TextAnchor.MiddleCenter) * new Vector2(s.Width, s.Height);
+            return new Rect(at - new Vector2(PointTargetHoleSize / 2f), new Vector2(PointTargetHoleSize));
         }
 
         var min = ViewportPosition(target, TextAnchor.LowerLeft);
