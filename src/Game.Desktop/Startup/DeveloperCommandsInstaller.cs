@@ -72,6 +72,7 @@ public sealed class DeveloperCommandsInstaller : Installer
             DragonWidgetsCommands.Register(console, () => c);
             GradientFileCommand.Register(console);
             ProgressionCommands.Register(console, () => c);
+            TutorialGuideCommands.Register(console, () => c);
             NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null);
             EggRoadCommands.Register(console);
             console.Application.AddCommand(BannerCommand, new ConsoleCommand

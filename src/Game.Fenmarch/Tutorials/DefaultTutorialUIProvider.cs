@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.AppEvents;
 using Veltara.Dependency;
 using Veltara.UIScreenManagement;
 
@@ -10,7 +11,19 @@ public class DefaultTutorialUIProvider : ITutorialUIProvider
     [OptionalDependency]
     private IUIScreenManagerHandler? _uiCanvas = null;
 
+    [OptionalDependency]
+    private IAppEvents? _appEvents = null;
+
+    [OptionalDependency]
+    private UICameraHandler? _uiCameraHandler = null;
+
     public SceneObject? UIPrefab { get; set; }
+
+    public IAppEvents? AppEvents
+    {
+        get => _appEvents;
+        set => _appEvents = value;
+    }
 
     public TutorialUIController? Instance { get; private set; }
 
@@ -39,5 +52,6 @@ public class DefaultTutorialUIProvider : ITutorialUIProvider
         var root = EngineObject.Instantiate(UIPrefab, parent);
         Instance = root.GetComponent<TutorialUIController>() ?? root.AddComponent<TutorialUIController>();
         root.Transform.SetAsLastSibling();
+        Instance.Init(_uiCameraHandler, _appEvents, _uiCanvas);
     }
 }

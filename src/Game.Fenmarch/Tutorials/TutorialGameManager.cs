@@ -1,4 +1,5 @@
 using Dragons;
+using Engine;
 using Veltara.Dependency;
 using Veltara.GameData;
 using Veltara.GameManagers;
@@ -69,6 +70,9 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
 
     public bool SafeToShowGoalRelatedInfo => _safeToShowGoalRelatedInfo;
 
+    /// <summary>The city HUD, none outside the city; a step may have taken its show and hide requests away.</summary>
+    public Func<CityHudController?> CityHud { get; set; } = static () => UiOverlaysController.Instance?.HudMap;
+
     /// <summary>The current camera of the city view, none outside the city.</summary>
     public Func<BaseCameraController?> CityCamera { get; set; } =
         () => CityManagementController.Instance?.CameraManager?.CurrentCameraController;
@@ -100,10 +104,10 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     {
         _activeTutorial = tutorial;
         _tutorialRootProvider?.InstantiateUi();
-        if (_tutorialRootProvider?.Instance is { } root)
+        if (_tutorialRootProvider?.Instance?.BlockerController is { } blocker)
         {
-            root.InputBlocker.Reset();
-            root.InputBlocker.Activate();
+            blocker.Reset();
+            blocker.SetBlocking(true);
         }
 
         _goalsManager?.DisableCheckingGoals();
@@ -169,10 +173,12 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
         var previous = _activeTutorial;
         _activeTutorial = null;
         _tutorialExtraInfo = null;
-        if (_tutorialRootProvider?.Instance is { } root)
+        if (_tutorialRootProvider?.Instance is { } root && EngineObject.IsAlive(root))
         {
-            root.InputBlocker.Reset();
-            root.InputBlocker.Deactivate();
+            // Whatever a step left on screen goes with the tutorial.
+            root.Reset();
+            root.Hide();
+            root.BlockerController?.SetBlocking(false);
         }
 
         _goalsManager?.EnableCheckingGoals();
@@ -193,6 +199,12 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
         if (CityCamera() is { } camera)
         {
             camera.EnableInteractions = true;
+        }
+
+        // A step's manual HUD mode ends with its tutorial, or the HUD would never show or hide by itself again.
+        if (CityHud() is { } cityHud && EngineObject.IsAlive(cityHud))
+        {
+            cityHud.AutomaticHudStateEnabled = true;
         }
 
         TutorialEnd?.Invoke(previous);

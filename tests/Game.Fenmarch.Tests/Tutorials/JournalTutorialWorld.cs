@@ -19,6 +19,7 @@ public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, I
         {
             Config = GameConfig,
             CityCamera = () => Camera,
+            CityHud = () => Hud,
         };
         Manager.Init();
         Manager.TutorialStarted += t => Journal.Add("started " + (t?.Name ?? "none"));
@@ -40,6 +41,8 @@ public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, I
     public global::Dragons.DragonsManager Dragons { get; } = new();
 
     public JournalCamera? Camera { get; set; }
+
+    public CityHudController? Hud { get; set; }
 
     public TutorialUIController? Instance { get; private set; }
 
@@ -102,7 +105,7 @@ public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, I
     public void InstantiateUi()
     {
         Journal.Add("ui");
-        Instance ??= new SceneObject("TutorialUI").AddComponent<TutorialUIController>();
+        Instance ??= EngineObject.Instantiate(TutorialUIController.CreatePrefab()).GetComponent<TutorialUIController>();
     }
 
     public void Dispose() => _host.Dispose();

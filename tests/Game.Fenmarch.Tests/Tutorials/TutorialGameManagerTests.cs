@@ -1,4 +1,5 @@
 using Components.Tutorial;
+using Engine;
 using Veltara.Tutorial;
 
 namespace Game.Fenmarch.Tests.Tutorials;
@@ -24,11 +25,15 @@ public sealed class TutorialGameManagerTests : IDisposable
         _world.Engine.Start();
 
         Assert.Equal(["ui", "goals off", "camera False", "popups False", "started intro"], _world.Journal);
-        Assert.Equal(["reset", "on"], _world.Instance!.InputBlocker.Calls);
+        var blocker = _world.Instance!.BlockerController!;
+        Assert.True(blocker.IsBlocking);
+        Assert.Empty(blocker.AllowedObjects);
         Assert.False(_world.Dragons.DragonsWorkersCanWork);
         Assert.Same(extra, _world.Manager.ActiveTutorialInfo);
         Assert.True(_world.Manager.HasActiveTutorial);
 
+        blocker.AddAllowedObject(new SceneObject("Left by a step"));
+        blocker.AllowAnyTap = true;
         _world.Journal.Clear();
         _world.Engine.ForceComplete("intro");
 
@@ -38,7 +43,9 @@ public sealed class TutorialGameManagerTests : IDisposable
             "end intro", "goals on", "hud True", "top True True", "center True", "down True True", "popups True",
             "camera True", "end none",
         ], _world.Journal);
-        Assert.Equal(["reset", "on", "reset", "off", "reset", "off"], _world.Instance.InputBlocker.Calls);
+        Assert.False(blocker.IsBlocking);
+        Assert.Empty(blocker.AllowedObjects);
+        Assert.False(blocker.AllowAnyTap);
         Assert.True(_world.Dragons.DragonsWorkersCanWork);
         Assert.Null(_world.Manager.ActiveTutorialInfo);
         Assert.False(_world.Manager.HasActiveTutorial);
@@ -102,7 +109,7 @@ public sealed class TutorialGameManagerTests : IDisposable
 
         Assert.Empty(_world.Journal);
         Assert.Equal("intro", _world.Manager.ActiveTutorial?.Name);
-        Assert.Equal(["reset", "on"], _world.Instance!.InputBlocker.Calls);
+        Assert.True(_world.Instance!.BlockerController!.IsBlocking);
     }
 
     [Fact]
@@ -115,5 +122,21 @@ public sealed class TutorialGameManagerTests : IDisposable
 
         Assert.Contains("end none", _world.Journal);
         Assert.Null(_world.Instance);
+    }
+
+    [Fact]
+    public void AManualHudModeThatAStepTookEndsWithTheTutorial()
+    {
+        var holder = new SceneObject("Hud");
+        holder.SetActive(false);
+        _world.Hud = holder.AddComponent<CityHudController>();
+        _world.Add("intro", null, "A");
+        _world.Engine.Start();
+        new ChangeHudStateTutorialStep { ControlHUDState = true, Hud = () => _world.Hud }.Start();
+        Assert.False(_world.Hud.AutomaticHudStateEnabled);
+
+        _world.Engine.ForceComplete("intro");
+
+        Assert.True(_world.Hud.AutomaticHudStateEnabled);
     }
 }

@@ -37,8 +37,13 @@ public class HighlightMaskRenderer : SceneComponent
     [SerializeField]
     private Sprite? _roundedRectangleSprite;
 
+    private static Sprite? s_disc;
+    private static Sprite? s_rounded;
+
+    private readonly List<Image> _highlights = new();
     private Camera? _uiCamera;
     private RenderTexture? _highlightMaskRenderTexture;
+    private Canvas? _ownCanvas;
 
     public RectTransform? CanvasRectTransform { get => _canvasRectTransform; set => _canvasRectTransform = value; }
 
@@ -58,6 +63,9 @@ public class HighlightMaskRenderer : SceneComponent
     public Sprite? RoundedRectangleSprite { get => _roundedRectangleSprite; set => _roundedRectangleSprite = value; }
 
     public RenderTexture? MaskTexture => _highlightMaskRenderTexture;
+
+    /// <summary>The holes standing now, in the order they were cut.</summary>
+    public IReadOnlyList<Image> Highlights => _highlights;
 
     /// <summary>The mask's size for a screen: each side divided by the factor (at least 1), in whole pixels.</summary>
     public static (int Width, int Height) MaskSize(int screenWidth, int screenHeight, int downScaleFactor)
@@ -88,10 +96,17 @@ public class HighlightMaskRenderer : SceneComponent
         _highlightMaskRenderTexture = null;
     }
 
-    public void Init(UICameraHandler? uiCameraHandler)
+    public void Init(UICameraHandler? uiCameraHandler) => Init(uiCameraHandler?.CameraComponent);
+
+    /// <summary>
+    /// Makes the mask at the screen's size; a renderer made without its canvas, container, shape image and camera
+    /// builds them itself, with generated round and rounded shapes.
+    /// </summary>
+    public void Init(Camera? uiCamera)
     {
         ReleaseMask();
-        _uiCamera = uiCameraHandler?.CameraComponent;
+        _uiCamera = uiCamera;
+        if (_highlightCamera is null || _highlightContainer is null || _highlightPrefab is null) BuildOwnParts();
         if (_canvasRectTransform is not null) _canvasRectTransform.SizeDelta = new Vector2(Screen.Width, Screen.Height);
         var (width, height) = MaskSize(Screen.Width, Screen.Height, _downScaleFactor);
         _highlightMaskRenderTexture = new RenderTexture(new RenderTextureDescriptor(width, height, RenderTextureFormat.Default, 2), "Highlight mask");
@@ -106,6 +121,36 @@ public class HighlightMaskRenderer : SceneComponent
         image.SceneObject.SetActive(true);
         SetHighlightPosition((RectTransform)image.Transform, highlightData.RectTransform, highlightData.Scale);
         SetHighlightMask(image, highlightData.Shape);
+        _highlights.Add(image);
+        return image;
+    }
+
+    /// <summary>
+    /// A hole over a screen rectangle (pixels, origin at the bottom left), for targets without a rectangle of their
+    /// own such as map markers; grown about its middle by <paramref name="scale"/>.
+    /// </summary>
+    public Image? AddHighlight(Rect screenRect, HighlightShape shape, float scale)
+    {
+        if (_highlightPrefab is null || _highlightContainer is null) Init(_uiCamera);
+        var size = screenRect.Size * scale;
+        if (shape == HighlightShape.Circle)
+        {
+            // A circle round the whole target, not an ellipse squeezed into it.
+            var side = MathF.Max(size.X, size.Y) * 1.15f;
+            size = new Vector2(side, side);
+        }
+
+        var image = EngineObject.Instantiate(_highlightPrefab!.SceneObject, _highlightContainer).GetComponent<Image>()!;
+        image.SceneObject.SetActive(true);
+        var rect = (RectTransform)image.Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        var canvasScale = _ownCanvas is { ScaleFactor: > 0f } c ? c.ScaleFactor : 1f;
+        rect.AnchoredPosition = screenRect.Center / canvasScale;
+        rect.SizeDelta = size / canvasScale;
+        SetHighlightMask(image, shape);
+        _highlights.Add(image);
         return image;
     }
 
@@ -115,8 +160,13 @@ public class HighlightMaskRenderer : SceneComponent
 
     public void ClearHighlights()
     {
+        _highlights.Clear();
         if (_highlightContainer is null) return;
-        foreach (var child in _highlightContainer.Cast<Transform>().ToArray()) EngineObject.Destroy(child.SceneObject);
+        foreach (var child in _highlightContainer.Cast<Transform>().ToArray())
+        {
+            if (_highlightPrefab is not null && ReferenceEquals(child, _highlightPrefab.Transform)) continue;
+            EngineObject.Destroy(child.SceneObject);
+        }
     }
 
     /// <summary>Renders the mask once and hands it over; the camera stays off otherwise.</summary>
@@ -200,5 +250,70 @@ public class HighlightMaskRenderer : SceneComponent
         if (_highlightContainer is null) return screen;
         RectTransformUtility.ScreenPointToLocalPointInRectangle(_highlightContainer, screen, null, out var local);
         return local;
+    }
+
+    // The parts a prefab would bring: a camera drawing only this canvas into the mask, the canvas filling the
+    // screen, and an inactive white shape to copy for each hole.
+    private void BuildOwnParts()
+    {
+        if (_highlightCamera is null)
+        {
+            var cameraObject = new SceneObject("Highlight mask camera");
+            cameraObject.Transform.SetParent(Transform, false);
+            _highlightCamera = cameraObject.AddComponent<Camera>();
+            _highlightCamera.CullingMask = 0;
+            _highlightCamera.ClearColor = new Color(0f, 0f, 0f, 0f);
+            _highlightCamera.Enabled = false;
+        }
+
+        if (_highlightContainer is null)
+        {
+            var canvasObject = new SceneObject("Highlight mask canvas", typeof(RectTransform));
+            canvasObject.Transform.SetParent(Transform, false);
+            _ownCanvas = canvasObject.AddComponent<Canvas>();
+            _ownCanvas.RenderMode = RenderMode.ScreenSpaceCamera;
+            _ownCanvas.WorldCamera = _highlightCamera;
+            _canvasRectTransform = (RectTransform)canvasObject.Transform;
+            _highlightContainer = _canvasRectTransform;
+        }
+
+        if (_highlightPrefab is null)
+        {
+            var shape = new SceneObject("Highlight", typeof(RectTransform));
+            shape.Transform.SetParent(_highlightContainer, false);
+            _highlightPrefab = shape.AddComponent<Image>();
+            _highlightPrefab.Color = Color.White;
+            _highlightPrefab.RaycastTarget = false;
+            shape.SetActive(false);
+        }
+
+        _circleSprite ??= Disc();
+        _roundedRectangleSprite ??= Rounded();
+    }
+
+    private static Sprite Disc()
+    {
+        if (s_disc is not null && EngineObject.IsAlive(s_disc)) return s_disc;
+        const int size = 128;
+        var texture = Texture2D.Generate(size, size, (x, y) =>
+        {
+            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) - size / 2f + 1f;
+            return Color.White.WithAlpha(Math.Clamp(-d, 0f, 1f));
+        }, "Highlight disc");
+        return s_disc = Sprite.Create(texture, name: "Highlight disc");
+    }
+
+    private static Sprite Rounded()
+    {
+        if (s_rounded is not null && EngineObject.IsAlive(s_rounded)) return s_rounded;
+        const int size = 48, radius = 16;
+        var texture = Texture2D.Generate(size, size, (x, y) =>
+        {
+            var cx = Math.Clamp(x + 0.5f, radius, size - radius);
+            var cy = Math.Clamp(y + 0.5f, radius, size - radius);
+            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
+            return Color.White.WithAlpha(Math.Clamp(radius - d, 0f, 1f));
+        }, "Highlight rounded");
+        return s_rounded = Sprite.Create(texture, new Vector4(radius, radius, radius, radius), "Highlight rounded");
     }
 }

@@ -10,6 +10,9 @@ namespace Veltara.Alert;
 /// </summary>
 public static class EngineAlertViewPrefab
 {
+    /// <summary>A dialog stands over everything, the tutorial's input blocker and the loading overlays included.</summary>
+    public const int SortingOrder = 1000;
+
     public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
     public static readonly Color PanelColor = new(0.16f, 0.19f, 0.24f);
     public static readonly Color ButtonColor = new(0.27f, 0.52f, 0.8f);
@@ -21,7 +24,9 @@ public static class EngineAlertViewPrefab
         using (SceneObject.BeginTemplates())
         {
             var root = new SceneObject(name, typeof(RectTransform));
-            root.AddComponent<Canvas>().RenderMode = RenderMode.ScreenSpaceOverlay;
+            var canvas = root.AddComponent<Canvas>();
+            canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+            canvas.SortingOrder = SortingOrder;
             root.AddComponent<GraphicRaycaster>();
             var controller = root.AddComponent<EngineAlertViewController>();
 

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Engine;
+
+namespace Components.Tutorial;
+
+/// <summary>The hand that taps on a target, or slides from one point to another, over and over.</summary>
+public class TutorialHandController : SceneComponent
+{
+    public const float TapStartScale = 1.5f;
+
+    [SerializeField]
+    private RectTransform? _handRoot;
+
+    [SerializeField]
+    private CanvasGroup? _handCanvasGroup;
+
+    [SerializeField]
+    private RectTransform? _fullScreenPlaceholder;
+
+    [SerializeField]
+    private RectTransform? _safeAreaPlaceholder;
+
+    private Sequence? _sequence;
+
+    public RectTransform? HandRoot
+    {
+        get => _handRoot;
+        set => _handRoot = value;
+    }
+
+    public CanvasGroup? HandCanvasGroup
+    {
+        get => _handCanvasGroup;
+        set => _handCanvasGroup = value;
+    }
+
+    public RectTransform? FullScreenPlaceholder
+    {
+        get => _fullScreenPlaceholder;
+        set => _fullScreenPlaceholder = value;
+    }
+
+    public RectTransform? SafeAreaPlaceholder
+    {
+        get => _safeAreaPlaceholder;
+        set => _safeAreaPlaceholder = value;
+    }
+
+    public Sequence? Animation => _sequence;
+
+    /// <summary>Attached: at a target's viewport point, tapping at the start offset or sliding to the end offset.</summary>
+    public void SetupWithViewportPosition(Vector2 viewportPosition, HandParameters parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        if (!MoveRootUnder(_fullScreenPlaceholder)) return;
+        var start = CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.StartOffset);
+        if (parameters.AnimateHand) SetupAnimate(start, CanvasPosition(_fullScreenPlaceholder, viewportPosition, parameters.EndOffset));
+        else SetupTap(start);
+    }
+
+    /// <summary>Detached: at anchors of the safe area.</summary>
+    public void SetupWithAnchors(HandParameters parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        if (!MoveRootUnder(_safeAreaPlaceholder)) return;
+        var start = CanvasPosition(_safeAreaPlaceholder, parameters.StartAnchor, Vector2.Zero);
+        if (parameters.AnimateHand) SetupAnimate(start, CanvasPosition(_safeAreaPlaceholder, parameters.EndAnchor, Vector2.Zero));
+        else SetupTap(start);
+    }
+
+    public void SetupTap(Vector2 at)
+    {
+        if (_handRoot is null) return;
+        if (_handCanvasGroup is not null) _handCanvasGroup.Alpha = 1f;
+        Kill();
+        _handRoot.AnchoredPosition = at;
+        _handRoot.LocalScale = new Vector3(TapStartScale);
+        _sequence = Tweens.Sequence()
+            .Append(_handRoot.TweenScale(1f, 0.6f).WithEase(Ease.InCubic))
+            .Append(_handRoot.TweenScale(1.2f, 0.1f).WithEase(Ease.Linear))
+            .Append(_handRoot.TweenScale(1f, 0.1f).WithEase(Ease.Linear))
+            .Append(_handRoot.TweenScale(TapStartScale, 0.6f).WithEase(Ease.OutCubic))
+            .AppendInterval(1f)
+            .WithLoops(-1)
+            .WithUnscaledTime();
+    }
+
+    public void SetupAnimate(Vector2 from, Vector2 to)
+    {
+        if (_handRoot is null) return;
+        if (_handCanvasGroup is not null) _handCanvasGroup.Alpha = 0f;
+        Kill();
+        _handRoot.LocalScale = Vector3.One;
+        _handRoot.AnchoredPosition = from;
+        var hand = _handRoot;
+        var group = _handCanvasGroup;
+        var sequence = Tweens.Sequence();
+        if (group is not null) sequence.Append(Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, 0.4f).WithEase(Ease.Linear));
+        else sequence.AppendInterval(0.4f);
+        sequence.Append(Tweens.To(() => hand.AnchoredPosition, p => hand.AnchoredPosition = p, to, 1f).WithEase(Ease.InOutCubic));
+        if (group is not null) sequence.Append(Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 0.4f).WithEase(Ease.Linear));
+        else sequence.AppendInterval(0.4f);
+        sequence.AppendInterval(0.8f);
+        sequence.WhenLoopCompleted(() => hand.AnchoredPosition = from);
+        _sequence = sequence.WithLoops(-1).WithUnscaledTime();
+    }
+
+    /// <summary>Stops the animation and takes the hand back under this view.</summary>
+    public void Reset()
+    {
+        Kill();
+        if (_handRoot is not null && EngineObject.IsAlive(_handRoot)) _handRoot.SetParent(Transform, false);
+    }
+
+    protected override void OnDestroy() => Kill();
+
+    private void Kill()
+    {
+        _sequence?.Kill();
+        _sequence = null;
+    }
+
+    private bool MoveRootUnder(RectTransform? parent)
+    {
+        if (_handRoot is null) return false;
+        _handRoot.SetParent(parent ?? Transform, false);
+        _handRoot.AnchorMin = Vector2.Zero;
+        _handRoot.AnchorMax = Vector2.Zero;
+        return true;
+    }
+
+    private Vector2 CanvasPosition(RectTransform? parent, Vector2 viewport, Vector2 offset) =>
+        offset + viewport * ((parent ?? Transform as RectTransform)?.Rect.Size ?? Vector2.Zero);
+
+    /// <summary>Where the hand stands and whether it taps or slides.</summary>
+    [Serializable]
+    public class HandParameters : TutorialUIParameters
+    {
+        [SerializeField]
+        private Vector2 _startOffset;
+
+        [SerializeField]
+        private Vector2 _startAnchor;
+
+        [SerializeField]
+        private bool _animateHand;
+
+        [SerializeField]
+        private Vector2 _endOffset;
+
+        [SerializeField]
+        private Vector2 _endAnchor;
+
+        public Vector2 StartOffset
+        {
+            get => _startOffset;
+            set => _startOffset = value;
+        }
+
+        public Vector2 StartAnchor
+        {
+            get => _startAnchor;
+            set => _startAnchor = value;
+        }
+
+        public bool AnimateHand
+        {
+            get => _animateHand;
+            set => _animateHand = value;
+        }
+
+        public Vector2 EndOffset
+        {
+            get => _endOffset;
+            set => _endOffset = value;
+        }
+
+        public Vector2 EndAnchor
+        {
+            get => _endAnchor;
+            set => _endAnchor = value;
+        }
+
+        public bool AnimateRelativeToUiReference => AnimateHand && AttachToUIElementReference;
+
+        public bool AnimateRelativeToAnchors => AnimateHand && !AttachToUIElementReference;
+    }
+}

@@ -1,0 +1,456 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Engine;
+using Veltara.Logging;
+using Veltara.Tutorial;
+using Veltara.UIScreenManagement;
+
+namespace Components.Tutorial;
+
+/// <summary>
+/// The base of every tutorial step that guides the player on the screen: it finds its targets once the screens
+/// stand still, shows the configured arrow, hand, message and overlay on them, and lets only them be touched until
+/// the step completes. A target that never shows up does not lock the game: after a while input is let through.
+/// </summary>
+[Serializable]
+public abstract class TutorialUIComponent : IUpdateableTutorialComponent
+{
+    public const float FindTargetsRetryDelay = 0.1f;
+
+    /// <summary>How long a step searches for missing targets before it lets the player's input through.</summary>
+    public const float MissingTargetsPatience = 30f;
+
+    public const string ElementNotFoundWarning = "Tutorial were not able to find the Identified Element ";
+    public const string ButtonNotFoundError = "Could not find button with identifier ";
+    public const string TargetsMissingError = "Targets not found after {0} s; input is no longer blocked. Still searching.";
+
+    private static readonly CompositeFormat s_targetsMissing = CompositeFormat.Parse(TargetsMissingError);
+
+    [SerializeField]
+    protected UIElementReference? _uiElementReference;
+
+    [SerializeField]
+    protected List<UIElementReference> _altUIElementReferences = new();
+
+    [SerializeField]
+    protected TutorialOverlayController.OverlayParameters? _overlayParameters;
+
+    [SerializeField]
+    protected TutorialArrowController.ArrowParameters? _arrowParameters;
+
+    [SerializeField]
+    protected TutorialHandController.HandParameters? _handParameters;
+
+    [SerializeField]
+    protected TutorialMessageController.MessageParameters? _messageParameters;
+
+    [NonSerialized]
+    private TutorialUIServices? _services;
+
+    [NonSerialized]
+    protected List<SceneObject> _targetObjects = new();
+
+    [NonSerialized]
+    protected List<SceneObject>? _additionalObjectsToAllowInput;
+
+    [NonSerialized]
+    protected List<FollowingArrow> _arrows = new();
+
+    [NonSerialized]
+    protected TutorialMessageController? _messageController;
+
+    [NonSerialized]
+    protected float _findTargetsRetryElapsed;
+
+    [NonSerialized]
+    protected bool _targetsResolved;
+
+    [NonSerialized]
+    private bool _completed;
+
+    [NonSerialized]
+    private float _searchElapsed;
+
+    [NonSerialized]
+    private bool _inputReleased;
+
+    [NonSerialized]
+    private readonly List<string> _names = new();
+
+    [NonSerialized]
+    private readonly Vector3[] _corners = new Vector3[4];
+
+    /// <summary>An arrow that moves with the target it points at.</summary>
+    protected readonly record struct FollowingArrow(RectTransform Arrow, SceneObject Target);
+
+    /// <summary>What the step reaches in the game; the global services unless a test gives its own.</summary>
+    public TutorialUIServices Services
+    {
+        get => _services ??= TutorialUIServices.FromGlobal();
+        set => _services = value;
+    }
+
+    public UIElementReference? UIElementReference { get => _uiElementReference; set => _uiElementReference = value; }
+
+    public List<UIElementReference> AltUIElementReferences => _altUIElementReferences;
+
+    public TutorialOverlayController.OverlayParameters? OverlayParameters { get => _overlayParameters; set => _overlayParameters = value; }
+
+    public TutorialArrowController.ArrowParameters? ArrowParameters { get => _arrowParameters; set => _arrowParameters = value; }
+
+    public TutorialHandController.HandParameters? HandParameters { get => _handParameters; set => _handParameters = value; }
+
+    public TutorialMessageController.MessageParameters? MessageParameters { get => _messageParameters; set => _messageParameters = value; }
+
+    public virtual bool Completed => _completed;
+
+    /// <summary>Search for targets even without references: the step adds targets of its own.</summary>
+    public virtual bool ForceTargetUIElements => false;
+
+    public virtual bool AllowUIElementReference => true;
+
+    public TutorialUIController? UIController => Services.RootProvider?.Instance is { } root && EngineObject.IsAlive(root) ? root : null;
+
+    public bool HasTargetedUIElements => IsSet(_uiElementReference) || _altUIElementReferences.Count > 0;
+
+    public bool HasFoundTargetedUIElements => _targetsResolved;
+
+    public IReadOnlyList<SceneObject>? TargetObjects => _targetObjects.Count == 0 ? null : _targetObjects;
+
+    public SceneObject? MainTargetObject => _targetObjects.Count == 0 ? null : _targetObjects[0];
+
+    /// <summary>True once the step gave up blocking input for want of its targets.</summary>
+    public bool InputReleasedForMissingTargets => _inputReleased;
+
+    protected string Tag => GetType().Name;
+
+    public virtual void Start()
+    {
+        Reset();
+        _arrows = new List<FollowingArrow>();
+    }
+
+    public virtual void Update(float delta)
+    {
+        if (!_targetsResolved)
+        {
+            _findTargetsRetryElapsed += delta;
+            _searchElapsed += delta;
+            TryFindTargets();
+            if (!_targetsResolved && !_inputReleased && _searchElapsed >= MissingTargetsPatience) ReleaseInput();
+        }
+
+        if (!_targetsResolved) return;
+        FollowTargets();
+    }
+
+    public virtual void Reset()
+    {
+        _targetsResolved = false;
+        _completed = false;
+        _findTargetsRetryElapsed = 0f;
+        _searchElapsed = 0f;
+        _targetObjects = new List<SceneObject>();
+        _additionalObjectsToAllowInput = null;
+        _messageController = null;
+        _arrows.Clear();
+        if (_inputReleased)
+        {
+            _inputReleased = false;
+            UIController?.BlockerController?.SetBlocking(true);
+        }
+
+        if (UIController is { } root)
+        {
+            root.Reset();
+            root.Hide();
+        }
+    }
+
+    /// <summary>Ends the step: guidance gone, completed.</summary>
+    public virtual void Complete()
+    {
+        Reset();
+        _completed = true;
+    }
+
+    protected virtual void AddExtraUIElementGameObjects(List<SceneObject> list)
+    {
+    }
+
+    protected virtual List<SceneObject>? GetAdditionalObjectsToAllowInput() => null;
+
+    protected virtual void OnTargetObjectsFound()
+    {
+    }
+
+    protected void TryFindTargets()
+    {
+        if (HasTargetedUIElements || ForceTargetUIElements)
+        {
+            if (Services.ScreenManager is { } screens && (screens.UpdatingStack || screens.AnyScreenTransitioning)) return;
+            if (_findTargetsRetryElapsed < FindTargetsRetryDelay) return;
+            _findTargetsRetryElapsed = 0f;
+            CollectTargets();
+            _additionalObjectsToAllowInput = GetAdditionalObjectsToAllowInput();
+            if (_targetObjects.Count == 0) return;
+        }
+
+        _targetsResolved = true;
+        if (_inputReleased)
+        {
+            _inputReleased = false;
+            UIController?.BlockerController?.SetBlocking(true);
+        }
+
+        OnTargetObjectsFound();
+        // A hook may have completed or reset the step.
+        if (!_targetsResolved) return;
+        ShowArrow();
+        ShowHand();
+        ShowMessage();
+        BlockUserInput();
+        ShowOverlay();
+    }
+
+    private void CollectTargets()
+    {
+        _targetObjects.Clear();
+        _names.Clear();
+        Collect(_uiElementReference);
+        foreach (var reference in _altUIElementReferences) Collect(reference);
+        foreach (var name in _names)
+        {
+            foreach (var found in SceneObject.FindAll(name)) _targetObjects.Add(found);
+        }
+
+        AddExtraUIElementGameObjects(_targetObjects);
+    }
+
+    private void Collect(UIElementReference? reference)
+    {
+        if (!IsSet(reference)) return;
+        if (reference!.UseHardcodedGameObjectName)
+        {
+            _names.Add(reference.Name);
+            return;
+        }
+
+        var found = Services.IdentifiedElements?.GetIdentifiedElements(reference.IdentifierReference, true);
+        if (found is { Count: > 0 })
+        {
+            foreach (var element in found)
+            {
+                if (element is not null && EngineObject.IsAlive(element)) _targetObjects.Add(element);
+            }
+        }
+        else
+        {
+            Log.w(Tag, ElementNotFoundWarning + reference.IdentifierReference?.Id);
+        }
+    }
+
+    private void ReleaseInput()
+    {
+        _inputReleased = true;
+        Log.e(Tag, string.Format(CultureInfo.InvariantCulture, s_targetsMissing, MissingTargetsPatience));
+        UIController?.BlockerController?.SetBlocking(false);
+    }
+
+    public virtual void ShowArrow()
+    {
+        if (_arrowParameters is null || UIController?.ArrowController is not { } arrows) return;
+        arrows.SceneObject.SetActive(true);
+        _arrows.Clear();
+        if (_arrowParameters.AttachToUIElementReference)
+        {
+            var anchor = TutorialArrowController.AnchorFacing(_arrowParameters.Orientation);
+            foreach (var target in _targetObjects)
+            {
+                var arrow = arrows.AddArrow(ViewportPosition(target, anchor), _arrowParameters.Offset, _arrowParameters);
+                if (arrow is not null && _arrowParameters.FollowTarget) _arrows.Add(new FollowingArrow(arrow, target));
+            }
+        }
+        else
+        {
+            arrows.AddArrow(_arrowParameters.Anchor, Vector2.Zero, _arrowParameters);
+        }
+    }
+
+    protected virtual void ShowHand()
+    {
+        if (_handParameters is null || UIController?.HandController is not { } hand) return;
+        hand.SceneObject.SetActive(true);
+        if (!_handParameters.AttachToUIElementReference)
+        {
+            hand.SetupWithAnchors(_handParameters);
+            return;
+        }
+
+        if (MainTargetObject is not { } main)
+        {
+            Log.e(Tag, ButtonNotFoundError + _uiElementReference);
+            return;
+        }
+
+        hand.SetupWithViewportPosition(ViewportPosition(main, TextAnchor.MiddleCenter), _handParameters);
+    }
+
+    public virtual void ShowMessage()
+    {
+        if (_messageParameters is null || UIController?.MessageSpawner is not { } spawner) return;
+        spawner.SceneObject.SetActive(true);
+        Vector2 position;
+        var offset = Vector2.Zero;
+        if (_messageParameters.AttachToUIElementReference)
+        {
+            offset = _messageParameters.Offset;
+            if (MainTargetObject is { } main)
+            {
+                position = ViewportPosition(main, _messageParameters.MessageOrientation);
+            }
+            else
+            {
+                Log.e(Tag, ButtonNotFoundError + _uiElementReference);
+                position = Vector2.Zero;
+            }
+        }
+        else
+        {
+            position = _messageParameters.Anchor;
+        }
+
+        var message = spawner.Spawn(!_messageParameters.AttachToUIElementReference);
+        if (message is null) return;
+        message.Init(_messageParameters, position, offset);
+        _messageController = _messageParameters.FollowTarget ? message : null;
+    }
+
+    /// <summary>Lets the targets and the step's other allowed objects be touched.</summary>
+    protected void BlockUserInput()
+    {
+        if (UIController?.BlockerController is not { } blocker) return;
+        foreach (var target in _targetObjects) blocker.AddAllowedObject(target);
+        if (_additionalObjectsToAllowInput is null) return;
+        foreach (var allowed in _additionalObjectsToAllowInput) blocker.AddAllowedObject(allowed);
+    }
+
+    protected void ShowOverlay()
+    {
+        if (_overlayParameters is null || UIController?.OverlayController is not { } overlay) return;
+        foreach (var target in _targetObjects)
+        {
+            if (ScreenRect(target) is { } rect) overlay.AddHighlight(rect, _overlayParameters.Shape, _overlayParameters.Scale);
+        }
+
+        overlay.Show(_overlayParameters.DarknessAlpha);
+    }
+
+    private void FollowTargets()
+    {
+        if (_arrowParameters is not null && UIController?.ArrowController is { } arrows)
+        {
+            var anchor = TutorialArrowController.AnchorFacing(_arrowParameters.Orientation);
+            for (var i = 0; i < _arrows.Count; i++)
+            {
+                var (arrow, target) = _arrows[i];
+                if (!EngineObject.IsAlive(arrow) || !EngineObject.IsAlive(target)) continue;
+                arrows.UpdateArrow(arrow, ViewportPosition(target, anchor), _arrowParameters.Offset, _arrowParameters);
+            }
+        }
+
+        if (_messageController is not null && _messageParameters is not null && EngineObject.IsAlive(_messageController)
+            && MainTargetObject is { } main && EngineObject.IsAlive(main))
+        {
+            _messageController.SetPosition(ViewportPosition(main, _messageParameters.MessageOrientation), _messageParameters.Offset,
+                _messageParameters.MessageOrientation);
+        }
+    }
+
+    /// <summary>The target's point for the anchor, in viewport units (0..1 over the screen, origin at the bottom left).</summary>
+    public Vector2 ViewportPosition(SceneObject target, TextAnchor anchor)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Vector3 world;
+        if (target.Transform is RectTransform rect)
+        {
+            rect.GetWorldCorners(_corners);
+            // Corners: bottom-left, top-left, top-right, bottom-right.
+            var left = (_corners[0] + _corners[1]) * 0.5f;
+            var right = (_corners[2] + _corners[3]) * 0.5f;
+            var top = (_corners[1] + _corners[2]) * 0.5f;
+            var bottom = (_corners[0] + _corners[3]) * 0.5f;
+            world = anchor switch
+            {
+                TextAnchor.UpperLeft => _corners[1],
+                TextAnchor.UpperCenter => top,
+                TextAnchor.UpperRight => _corners[2],
+                TextAnchor.MiddleLeft => left,
+                TextAnchor.MiddleRight => right,
+                TextAnchor.LowerLeft => _corners[0],
+                TextAnchor.LowerCenter => bottom,
+                TextAnchor.LowerRight => _corners[3],
+                _ => (left + right) * 0.5f,
+            };
+        }
+        else
+        {
+            world = target.Transform.Position;
+        }
+
+        return ToViewport(world, OnCanvas(target));
+    }
+
+    // A marker that floats over the map is a plain point inside a rectangle of the HUD.
+    private static bool OnCanvas(SceneObject target) => target.Transform is RectTransform || target.Transform.Parent is RectTransform;
+
+    private Vector2 ToViewport(Vector3 world, bool onCanvas)
+    {
+        var camera = Services.UICamera?.CameraComponent;
+        if (camera is not null && EngineObject.IsAlive(camera))
+        {
+            var v = camera.WorldToViewportPoint(world);
+            return new Vector2(v.X, v.Y);
+        }
+
+        if (!onCanvas && Camera.Main is { } main)
+        {
+            var v = main.WorldToViewportPoint(world);
+            return new Vector2(v.X, v.Y);
+        }
+
+        // A canvas over the screen: world units are the screen's pixels.
+        var screen = EngineHost.Current?.Screen;
+        return screen is null || screen.Width <= 0 || screen.Height <= 0
+            ? Vector2.Zero
+            : new Vector2(world.X / screen.Width, world.Y / screen.Height);
+    }
+
+    /// <summary>Side of the hole round a target that is a point (a marker over the map), in screen pixels.</summary>
+    public const float PointTargetHoleSize = 140f;
+
+    /// <summary>The target's rectangle in screen pixels; a square round a point on a canvas; none off the canvases.</summary>
+    private Rect? ScreenRect(SceneObject target)
+    {
+        if (target.Transform is not RectTransform)
+        {
+            if (!OnCanvas(target) || EngineHost.Current?.Screen is not { } s) return null;
+            var at = ViewportPosition(target, TextAnchor.MiddleCenter) * new Vector2(s.Width, s.Height);
+            return new Rect(at - new Vector2(PointTargetHoleSize / 2f), new Vector2(PointTargetHoleSize));
+        }
+
+        var min = ViewportPosition(target, TextAnchor.LowerLeft);
+        var max = ViewportPosition(target, TextAnchor.UpperRight);
+        var screen = EngineHost.Current?.Screen;
+        if (screen is null) return null;
+        var size = new Vector2(screen.Width, screen.Height);
+        return Rect.MinMaxRect(MathF.Min(min.X, max.X) * size.X, MathF.Min(min.Y, max.Y) * size.Y,
+            MathF.Max(min.X, max.X) * size.X, MathF.Max(min.Y, max.Y) * size.Y);
+    }
+
+    private static bool IsSet(UIElementReference? reference) =>
+        reference is not null && (reference.UseHardcodedGameObjectName
+            ? !string.IsNullOrEmpty(reference.Name)
+            : !string.IsNullOrEmpty(reference.IdentifierReference?.Id));
+}

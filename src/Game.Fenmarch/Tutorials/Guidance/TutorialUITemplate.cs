@@ -1,0 +1,211 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Veltara.Locale;
+using static PopupTemplateParts;
+
+namespace Components.Tutorial;
+
+/// <summary>
+/// The look of the tutorial guidance, built in code: a dark layer with holes, a yellow arrow, a white hand and a
+/// light bubble with dark text beside a round speaker.
+/// </summary>
+public static class TutorialUITemplate
+{
+    public const string TapToContinueKey = "TID_TUTORIAL_TAP_TO_CONTINUE";
+
+    public static readonly Color Darkness = new(0f, 0f, 0f, 0.75f);
+    public static readonly Color ArrowColor = UiTheme.Highlight;
+    public static readonly Color HandColor = Color.White;
+    public static readonly Color BubbleColor = UiTheme.Field;
+    public static readonly Color TextColor = UiTheme.FieldText;
+    public static readonly Color SpeakerColor = UiTheme.ButtonBlue;
+    public static readonly Vector2 ArrowSize = new(64f, 84f);
+    public static readonly Vector2 HandSize = new(72f, 90f);
+    public static readonly Vector2 BubbleSize = new(440f, 120f);
+    public const float MessageFontSize = UiTheme.BodyFontSize;
+
+    public static SceneObject Create()
+    {
+        using (SceneObject.BeginTemplates())
+        {
+            var arrowTemplate = ArrowTemplate();
+            var messageTemplate = MessageTemplate();
+
+            var root = new SceneObject("TutorialUI", typeof(RectTransform)) { Layer = Veltara.UIScreenManagement.UIScreenManager.UILayer };
+            Fill((RectTransform)root.Transform);
+            // Over the city HUD, under the popups that steps open.
+            var canvas = root.AddComponent<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortingOrder = UiOverlaysController.TutorialSortingOrder;
+            root.AddComponent<GraphicRaycaster>();
+            var controller = root.AddComponent<TutorialUIController>();
+
+            var overlayObject = Stretch("Overlay", root.Transform).SceneObject;
+            var dark = overlayObject.AddComponent<RawImage>();
+            dark.Color = Darkness;
+            dark.Material = new Material(Shader.Find(Shader.HighlightMask)) { Name = "Tutorial overlay" };
+            dark.RaycastTarget = false;
+            var overlay = overlayObject.AddComponent<TutorialOverlayController>();
+            overlay.HighlightMaskImage = dark;
+            overlay.DarkImage = dark;
+
+            var arrows = Stretch("Arrows", root.Transform).SceneObject.AddComponent<TutorialArrowController>();
+            var hand = Stretch("Hand", root.Transform).SceneObject.AddComponent<TutorialHandController>();
+            var messages = Stretch("Messages", root.Transform).SceneObject.AddComponent<TutorialMessageSpawner>();
+            var fullScreen = Stretch("FullScreenPlaceholder", root.Transform);
+            var safeArea = Stretch("SafeAreaPlaceholder", root.Transform);
+            var generated = Stretch("GeneratedDynamicPrefabs", root.Transform);
+
+            arrows.ArrowPrefab = arrowTemplate;
+            arrows.FullScreenPlaceholder = fullScreen;
+            arrows.SafeAreaPlaceholder = safeArea;
+
+            var handRoot = Rect("HandRoot", hand.Transform, Vector2.Zero, HandSize);
+            // The finger's tip is the point the hand taps.
+            handRoot.Pivot = new Vector2(0.3f, 1f);
+            hand.HandCanvasGroup = handRoot.SceneObject.AddComponent<CanvasGroup>();
+            var handImage = handRoot.SceneObject.AddComponent<Image>();
+            handImage.Sprite = HandSprite();
+            handImage.Color = HandColor;
+            handImage.RaycastTarget = false;
+            hand.HandRoot = handRoot;
+            hand.FullScreenPlaceholder = fullScreen;
+            hand.SafeAreaPlaceholder = safeArea;
+
+            messages.MessagePrefab = messageTemplate;
+            messages.FullScreenPlaceholder = fullScreen;
+            messages.SafeAreaPlaceholder = safeArea;
+
+            var blockerObject = Stretch("Blocker", root.Transform).SceneObject;
+            // Seen by the pointer, not by the player.
+            blockerObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+            var blocker = blockerObject.AddComponent<TutorialInteractionBlockerController>();
+
+            controller.OverlayController = overlay;
+            controller.ArrowController = arrows;
+            controller.HandController = hand;
+            controller.MessageSpawner = messages;
+            controller.BlockerController = blocker;
+            controller.FullScreenPlaceholder = fullScreen;
+            controller.SafeAreaPlaceholder = safeArea;
+            controller.GeneratedDynamicPrefabs = generated;
+            return root;
+        }
+    }
+
+    private static SceneObject ArrowTemplate()
+    {
+        var arrow = new SceneObject("TutorialArrow", typeof(RectTransform)) { Layer = Veltara.UIScreenManagement.UIScreenManager.UILayer };
+        var rect = (RectTransform)arrow.Transform;
+        rect.SizeDelta = ArrowSize;
+        rect.Pivot = new Vector2(0.5f, 0f);
+        var image = arrow.AddComponent<Image>();
+        image.Sprite = ArrowSprite();
+        image.Color = ArrowColor;
+        image.RaycastTarget = false;
+        return arrow;
+    }
+
+    private static SceneObject MessageTemplate()
+    {
+        var message = new SceneObject("TutorialMessage", typeof(RectTransform)) { Layer = Veltara.UIScreenManagement.UIScreenManager.UILayer };
+        Fill((RectTransform)message.Transform);
+        var controller = message.AddComponent<TutorialMessageController>();
+        var container = Rect("Bubble", message.Transform, Vector2.Zero, BubbleSize);
+        var bubble = container.SceneObject.AddComponent<Image>();
+        bubble.Color = BubbleColor;
+        bubble.RaycastTarget = false;
+
+        var tail = Rect("Tail", container, new Vector2(0f, 0f), new Vector2(28f, 18f));
+        tail.AnchorMin = new Vector2(0.5f, 0f);
+        tail.AnchorMax = new Vector2(0.5f, 0f);
+        tail.Pivot = new Vector2(0.5f, 1f);
+        var tailImage = tail.SceneObject.AddComponent<Image>();
+        tailImage.Sprite = TailSprite();
+        tailImage.Color = BubbleColor;
+        tailImage.RaycastTarget = false;
+
+        var speaker = Rect("Speaker", container, new Vector2(-BubbleSize.X / 2f + 44f, 0f), new Vector2(64f, 64f));
+        var speakerImage = speaker.SceneObject.AddComponent<Image>();
+        speakerImage.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+        speakerImage.Color = SpeakerColor;
+        speakerImage.RaycastTarget = false;
+
+        var text = Rect("Text", container, new Vector2(40f, 8f), new Vector2(BubbleSize.X - 110f, BubbleSize.Y - 28f));
+        var label = text.SceneObject.AddComponent<TextLabel>();
+        label.FontSize = MessageFontSize;
+        label.Color = TextColor;
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.RaycastTarget = false;
+        var localized = text.SceneObject.AddComponent<LocalizedTextMesh>();
+
+        var tap = Rect("TapToContinue", container, new Vector2(40f, -BubbleSize.Y / 2f + 14f), new Vector2(BubbleSize.X - 110f, 22f));
+        var tapLabel = tap.SceneObject.AddComponent<TextLabel>();
+        tapLabel.FontSize = UiTheme.CaptionFontSize;
+        tapLabel.Color = TextColor;
+        tapLabel.Alignment = TextAnchor.MiddleRight;
+        tapLabel.RaycastTarget = false;
+        tap.SceneObject.AddComponent<LocalizedTextMesh>().SetTextKey(TapToContinueKey);
+        tap.SceneObject.SetActive(false);
+
+        controller.Label = localized;
+        controller.Container = container;
+        controller.Tail = tail;
+        controller.Speaker = speaker;
+        controller.TapToContinue = tap.SceneObject;
+        controller.Speakers.Add(new SpeakerImageInfo { Type = SpeakerSpriteEnum.Default, Image = speakerImage });
+        return message;
+    }
+
+    private static Sprite? s_arrow;
+    private static Sprite? s_hand;
+    private static Sprite? s_tail;
+
+    /// <summary>A broad arrow pointing down: a head at the bottom under a shaft.</summary>
+    public static Sprite ArrowSprite()
+    {
+        if (s_arrow is not null && EngineObject.IsAlive(s_arrow)) return s_arrow;
+        const int w = 64, h = 84;
+        var texture = Texture2D.Generate(w, h, (x, y) =>
+        {
+            var fx = (x + 0.5f) / w * 2f - 1f;
+            var fy = (y + 0.5f) / h;
+            var head = fy < 0.5f && MathF.Abs(fx) < fy * 2f;
+            var shaft = fy >= 0.45f && MathF.Abs(fx) < 0.36f;
+            return head || shaft ? Color.White : new Color(1f, 1f, 1f, 0f);
+        }, "TutorialArrow");
+        return s_arrow = Sprite.Create(texture, name: "TutorialArrow");
+    }
+
+    /// <summary>A pointing hand: a palm with one finger up, its tip at the top.</summary>
+    public static Sprite HandSprite()
+    {
+        if (s_hand is not null && EngineObject.IsAlive(s_hand)) return s_hand;
+        const int w = 72, h = 90;
+        var texture = Texture2D.Generate(w, h, (x, y) =>
+        {
+            var px = x + 0.5f;
+            var py = y + 0.5f;
+            var finger = px > 14f && px < 30f && py > 34f && py < 84f;
+            var tip = Vector2.Distance(new Vector2(px, py), new Vector2(22f, 84f)) < 8f;
+            var palm = px > 8f && px < 64f && py > 4f && py < 44f;
+            var knuckles = px > 30f && px < 64f && py >= 44f && py < 54f;
+            return finger || tip || palm || knuckles ? Color.White : new Color(1f, 1f, 1f, 0f);
+        }, "TutorialHand");
+        return s_hand = Sprite.Create(texture, name: "TutorialHand");
+    }
+
+    private static Sprite TailSprite()
+    {
+        if (s_tail is not null && EngineObject.IsAlive(s_tail)) return s_tail;
+        const int w = 28, h = 18;
+        var texture = Texture2D.Generate(w, h, (x, y) =>
+        {
+            var fx = MathF.Abs((x + 0.5f) / w * 2f - 1f);
+            var fy = (y + 0.5f) / h;
+            return fx < fy ? Color.White : new Color(1f, 1f, 1f, 0f);
+        }, "TutorialTail");
+        return s_tail = Sprite.Create(texture, name: "TutorialTail");
+    }
+}

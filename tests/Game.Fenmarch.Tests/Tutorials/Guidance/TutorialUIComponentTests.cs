@@ -1,0 +1,206 @@
+using System.Numerics;
+using Components.Tutorial;
+using Engine;
+using Engine.UI;
+using Utils;
+using Veltara.UIScreenManagement;
+
+namespace Game.Fenmarch.Tests.Tutorials.Guidance;
+
+[Collection(UI.Screens.UIStaticsCollection.Name)]
+public sealed class TutorialUIComponentTests : GuidanceFixture
+{
+    private ProbeStep Step(params UIElementReference[] references)
+    {
+        var step = new ProbeStep
+        {
+            Services = Services,
+            UIElementReference = references.Length > 0 ? references[0] : null,
+            ArrowParameters = new TutorialArrowController.ArrowParameters { Orientation = RectTransformEdge.Bottom, FollowTarget = true },
+            HandParameters = new TutorialHandController.HandParameters(),
+            MessageParameters = new TutorialMessageController.MessageParameters { Message = "TID_TEST", MessageOrientation = TextAnchor.UpperCenter },
+            OverlayParameters = new TutorialOverlayController.OverlayParameters(),
+        };
+        step.AltUIElementReferences.AddRange(references.Skip(1));
+        step.Start();
+        return step;
+    }
+
+    private static Vector2 At(RectTransform guide) => guide.AnchoredPosition;
+
+    [Fact]
+    public void NothingIsShownWhileAScreenOpensThenWithinATenthOfASecondOfItStanding()
+    {
+        AddButton("Target", new Vector2(500, 250), new Vector2(100, 40), "target");
+        var step = Step(ById("target"));
+        BaseUiScreen.Create(ScreenTemplate("Opening"), null, skipAnim: false);
+
+        var moving = 0;
+        while (Manager.UpdatingStack || Manager.AnyScreenTransitioning)
+        {
+            Run(step, 0.02f);
+            Assert.False(step.HasFoundTargetedUIElements);
+            Assert.True(++moving < 500, "The screen never stood still.");
+        }
+
+        Assert.True(moving > 1, "The screen did not take any time to open.");
+        Run(step, 0.12f);
+        Assert.True(step.HasFoundTargetedUIElements);
+        Assert.Equal(["found Target"], step.Journal);
+    }
+
+    [Fact]
+    public void TwoReferencesGiveTwoArrowsAndHolesWhileHandAndBubbleGoToTheFirst()
+    {
+        AddButton("First", new Vector2(200, 250), new Vector2(100, 40), "first");
+        AddButton("Second", new Vector2(800, 100), new Vector2(100, 40), "second");
+        var step = Step(ById("first"), ById("second"));
+
+        Run(step, 0.2f);
+
+        Assert.Equal(["found First,Second"], step.Journal);
+        var arrows = Root.ArrowController!.Arrows;
+        Assert.Equal(2, arrows.Count);
+        Assert.Equal(new Vector2(200, 270), At(arrows[0]));
+        Assert.Equal(new Vector2(800, 120), At(arrows[1]));
+        Assert.Equal(2, Root.OverlayController!.MaskRenderer!.Highlights.Count);
+        Assert.True(Root.OverlayController.SceneObject.ActiveSelf);
+        Assert.Equal(0.75f, Root.OverlayController.DarkImage!.Color.A, 3);
+        Assert.Equal(new Vector2(200, 250), Root.HandController!.HandRoot!.AnchoredPosition);
+        var bubble = Root.MessageSpawner!.Current!;
+        Assert.Equal(new Vector2(200, 270), bubble.Container!.AnchoredPosition);
+        Assert.Equal(["First", "Second"], Blocker.AllowedObjects.Select(o => o.Name));
+    }
+
+    [Theory]
+    [InlineData(RectTransformEdge.Left, 550f, 250f, -90f)]
+    [InlineData(RectTransformEdge.Right, 450f, 250f, 90f)]
+    [InlineData(RectTransformEdge.Top, 500f, 230f, 180f)]
+    [InlineData(RectTransformEdge.Bottom, 500f, 270f, 0f)]
+    public void AnArrowPointsAtTheSideOfTheTargetThatFacesIt(RectTransformEdge orientation, float x, float y, float degrees)
+    {
+        AddButton("Target", new Vector2(500, 250), new Vector2(100, 40), "target");
+        var step = Step(ById("target"));
+        step.ArrowParameters!.Orientation = orientation;
+        step.ArrowParameters.Offset = new Vector2(0, 0);
+
+        Run(step, 0.2f);
+
+        var arrow = Assert.Single(Root.ArrowController!.Arrows);
+        Assert.Equal(new Vector2(x, y), At(arrow));
+        var turned = Vector3.Transform(-Vector3.UnitY, arrow.LocalRotation);
+        var expected = Vector3.Transform(-Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f));
+        Assert.True(Vector3.Distance(expected, turned) < 1e-4f, $"turned to {turned}");
+    }
+
+    [Fact]
+    public void AFollowingArrowMovesWithItsTarget()
+    {
+        var button = AddButton("Target", new Vector2(500, 250), new Vector2(100, 40), "target");
+        var step = Step(ById("target"));
+        Run(step, 0.2f);
+
+        ((RectTransform)button.Transform).AnchoredPosition = new Vector2(300, 100);
+        Run(step, 0.02f);
+
+        Assert.Equal(new Vector2(300, 120), At(Root.ArrowController!.Arrows[0]));
+    }
+
+    [Fact]
+    public void AnAllowedButtonUnderADecorationGetsTheClickAndOthersNone()
+    {
+        var clicks = new List<string>();
+        AddButton("Target", new Vector2(500, 250), new Vector2(100, 40), "target", () => clicks.Add("target"));
+        AddButton("Other", new Vector2(200, 250), new Vector2(100, 40), null, () => clicks.Add("other"));
+        // A picture over the target, nearer the player.
+        var decoration = (RectTransform)new SceneObject("Decoration", typeof(RectTransform)).Transform;
+        decoration.SetParent(Canvas.Transform, false);
+        decoration.SiblingIndex = 2;
+        decoration.AnchorMin = decoration.AnchorMax = Vector2.Zero;
+        decoration.AnchoredPosition = new Vector2(500, 250);
+        decoration.SizeDelta = new Vector2(60, 60);
+        decoration.SceneObject.AddComponent<Image>();
+        var step = Step(ById("target"));
+        var seen = new List<string>();
+        Blocker.AllowedInteractionTriggered += (_, handler, isClick) => seen.Add(handler.Name + (isClick ? " click" : ""));
+        Run(step, 0.2f);
+
+        Tap(new Vector2(500, 250));
+        Tap(new Vector2(200, 250));
+
+        Assert.Equal(["target"], clicks);
+        Assert.Contains("Target click", seen);
+    }
+
+    [Fact]
+    public void WithAnyTapATapRaisesTheBlockerItselfAndReachesNoControl()
+    {
+        var clicks = new List<string>();
+        AddButton("Target", new Vector2(500, 250), new Vector2(100, 40), "target", () => clicks.Add("target"));
+        var step = Step(ById("target"));
+        Run(step, 0.2f);
+        Blocker.AllowAnyTap = true;
+        var seen = new List<(SceneObject Handler, bool IsClick)>();
+        Blocker.AllowedInteractionTriggered += (_, handler, isClick) => seen.Add((handler, isClick));
+
+        Tap(new Vector2(500, 250));
+
+        Assert.Empty(clicks);
+        Assert.Contains((Blocker.SceneObject, true), seen);
+    }
+
+    [Fact]
+    public void AMissingTargetIsSoughtOnButAfterThirtySecondsLogsOnceAndLetsInputThrough()
+    {
+        var step = Step(ById("late"));
+
+        Run(step, 29.9f, 0.1f);
+        Assert.True(Blocker.IsBlocking);
+        Run(step, 0.2f, 0.1f);
+        Assert.False(Blocker.IsBlocking);
+        Run(step, 5f, 0.1f);
+        Assert.Single(Lines, l => l.Contains("input is no longer blocked", StringComparison.Ordinal));
+        Assert.Contains(Lines, l => l.Contains(TutorialUIComponent.ElementNotFoundWarning + "late", StringComparison.Ordinal));
+
+        AddButton("Late", new Vector2(500, 250), new Vector2(100, 40), "late");
+        Run(step, 0.2f);
+
+        Assert.True(step.HasFoundTargetedUIElements);
+        Assert.True(Blocker.IsBlocking);
+        Assert.Equal(["Late"], Blocker.AllowedObjects.Select(o => o.Name));
+    }
+
+    [Fact]
+    public void CompletingTakesAllGuidanceAwayAndAStepWithoutReferencesFindsAtOnce()
+    {
+        AddButton("Target", new Vector2(500, 250), new Vector2(100, 40), "target");
+        var step = Step(ById("target"));
+        Run(step, 0.2f);
+
+        step.Complete();
+
+        Assert.True(step.Completed);
+        Assert.Empty(Root.ArrowController!.Arrows);
+        Assert.Empty(Root.OverlayController!.MaskRenderer!.Highlights);
+        Assert.False(Root.OverlayController.SceneObject.ActiveSelf);
+        Assert.Empty(Blocker.AllowedObjects);
+        Assert.Null(Root.MessageSpawner!.Current);
+
+        var bare = new ProbeStep { Services = Services };
+        bare.Start();
+        bare.Update(0f);
+        Assert.Equal(["found "], bare.Journal);
+    }
+
+    [Fact]
+    public void AHardcodedNameFindsEveryActiveObjectOfThatName()
+    {
+        AddButton("Orb", new Vector2(100, 100), new Vector2(40, 40));
+        AddButton("Orb", new Vector2(300, 100), new Vector2(40, 40));
+        var step = Step(new UIElementReference("Orb"));
+
+        Run(step, 0.2f);
+
+        Assert.Equal(2, step.TargetObjects!.Count);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Components.Tutorial;
+using Engine;
+using Game.Fenmarch.Tests.Tutorials.Guidance;
+
+namespace Game.Fenmarch.Tests.Tutorials.Steps;
+
+[Collection(UI.Screens.UIStaticsCollection.Name)]
+public sealed class BattleStepsTests : GuidanceFixture
+{
+    private sealed class FakeBattle : ITutorialBattle
+    {
+        public bool BattleStarted { get; set; } = true;
+
+        public bool IsSelectingActions { get; set; }
+
+        public List<SceneObject> Buttons { get; } = new();
+
+        public IReadOnlyList<SceneObject> AttackButtons => Buttons;
+
+        public SceneObject? AttackListPanel { get; set; }
+
+        public event Action<int>? AttackSelected;
+
+        public event Action<bool>? StateChanged;
+
+        public event Action? BattleReady;
+
+        public void Select(int index) => AttackSelected?.Invoke(index);
+
+        public void Enter(bool selecting)
+        {
+            IsSelectingActions = selecting;
+            StateChanged?.Invoke(selecting);
+        }
+
+        public void Ready() => BattleReady?.Invoke();
+
+        public int Listeners => (AttackSelected?.GetInvocationList().Length ?? 0) + (StateChanged?.GetInvocationList().Length ?? 0)
+            + (BattleReady?.GetInvocationList().Length ?? 0);
+    }
+
+    private FakeBattle Battle(int buttons = 4)
+    {
+        var battle = new FakeBattle { AttackListPanel = AddButton("AttackList", new Vector2(500, 60), new Vector2(900, 100)).SceneObject };
+        for (var i = 0; i < buttons; i++) battle.Buttons.Add(AddButton("Attack" + i, new Vector2(200 + 200 * i, 60), new Vector2(150, 60)).SceneObject);
+        return battle;
+    }
+
+    private BattleSelectAttackTutorialStep Select(FakeBattle battle, int index)
+    {
+        var step = new BattleSelectAttackTutorialStep
+        {
+            Services = Services,
+            BattleSource = () => battle,
+            DesiredAttackIndex = index,
+            ArrowParameters = new TutorialArrowController.ArrowParameters { Orientation = RectTransformEdge.Bottom },
+        };
+        step.Start();
+        return step;
+    }
+
+    [Fact]
+    public void WithoutAnIndexEveryAttackMayBePickedAndNoArrowPointsAtTheButtons()
+    {
+        var battle = Battle();
+        var step = Select(battle, -1);
+        Run(step, 0.3f);
+        Assert.False(step.HasFoundTargetedUIElements);
+
+        battle.IsSelectingActions = true;
+        Run(step, 0.2f);
+
+        Assert.Empty(Root.ArrowController!.Arrows);
+        Assert.Equal(["AttackList", "Attack0", "Attack1", "Attack2", "Attack3"], Blocker.AllowedObjects.Select(o => o.Name));
+        battle.Select(2);
+        Assert.True(step.Completed);
+        Assert.Equal(0, battle.Listeners);
+    }
+
+    [Fact]
+    public void WithAnIndexTheArrowPointsAtThatButtonAloneAndTheOthersStayBlocked()
+    {
+        var battle = Battle();
+        battle.IsSelectingActions = true;
+        var step = Select(battle, 1);
+
+        Run(step, 0.2f);
+
+        var arrow = Assert.Single(Root.ArrowController!.Arrows);
+        Assert.Equal(new Vector2(400, 90), arrow.AnchoredPosition);
+        Assert.Equal(["AttackList", "Attack1"], Blocker.AllowedObjects.Select(o => o.Name));
+        battle.Select(3);
+        Assert.True(step.Completed);
+    }
+
+    [Fact]
+    public void OutsideABattleTheAttackStepEndsAtOnce()
+    {
+        var battle = Battle();
+        battle.BattleStarted = false;
+
+        var step = Select(battle, 0);
+
+        Assert.True(step.Completed);
+        Assert.Contains(Lines, l => l.Contains(BattleSelectAttackTutorialStep.NotInBattleError, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheNextTurnStepWaitsForAChangeIntoTheAttackSelection()
+    {
+        var battle = Battle();
+        battle.IsSelectingActions = true;
+        var step = new BattleWaitUntilNextTurnTutorialStep { BattleSource = () => battle };
+        step.Start();
+        Assert.False(step.Completed);
+
+        battle.Enter(false);
+        Assert.False(step.Completed);
+        battle.Enter(true);
+
+        Assert.True(step.Completed);
+        step.Reset();
+        Assert.False(step.Completed);
+        Assert.Equal(0, battle.Listeners);
+    }
+
+    [Fact]
+    public void TheBattleReadyStepIsBackToWaitingAfterAReset()
+    {
+        var battle = Battle();
+        var step = new WaitBattleIsReadyTutorialStep { BattleSource = () => battle };
+        step.Start();
+        battle.Ready();
+        Assert.True(step.Completed);
+
+        step.Reset();
+        Assert.False(step.Completed);
+        step.Start();
+        Assert.False(step.Completed);
+        step.Reset();
+        battle.Ready();
+
+        Assert.False(step.Completed);
+        Assert.Equal(0, battle.Listeners);
+    }
+}

@@ -1,0 +1,60 @@
+using Components.Tutorial;
+using Game.Fenmarch.Tests.Dragons;
+using Game.Fenmarch.Tests.Map.Nodes.Support;
+using GameData;
+
+namespace Game.Fenmarch.Tests.Tutorials.Steps;
+
+public sealed class ReduceHatchingTimeStepTests : IDisposable
+{
+    private readonly DragonTestConfig _dragons = new();
+    private readonly DragonDefinitionConfig _ember;
+    private readonly IDisposable _scope;
+    private readonly NodeFixture _fixture;
+    private readonly HatcheryNodeModelBehavior _hatchery;
+
+    public ReduceHatchingTimeStepTests()
+    {
+        _ember = _dragons.Species("young_ember", rarity: "rare");
+        _dragons.Ready();
+        _scope = _dragons.Use();
+        _fixture = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2")));
+        _hatchery = (HatcheryNodeModelBehavior)_fixture.Add("hatchery", 6, 6).Behavior!;
+        _fixture.Map.Clock.NowMilliseconds = _fixture.Now;
+    }
+
+    public void Dispose() => _scope.Dispose();
+
+    private TutorialReduceHatchingTimeStep Step() => new() { Services = new TutorialUIServices { Map = _fixture.Model } };
+
+    [Fact]
+    public void OnAnIdleHatcheryTheNextHatchingFinishesAtOnceAndCompletesTheStep()
+    {
+        var step = Step();
+        step.Start();
+        Assert.False(step.Completed);
+
+        _hatchery.StartHatching(new DragonEgg(_ember, 1, 1, false), null, HatchOrigin.E_STORAGE);
+
+        Assert.True(step.Completed);
+        Assert.True(_hatchery.IsHatchingFinished);
+    }
+
+    [Fact]
+    public void AResetStepIsBackToWaitingAndNoLongerSpeedsUpAHatching()
+    {
+        var step = Step();
+        step.Start();
+        step.Reset();
+
+        _hatchery.StartHatching(new DragonEgg(_ember, 1, 1, false), null, HatchOrigin.E_STORAGE);
+
+        Assert.False(step.Completed);
+        Assert.True(_hatchery.IsHatchingInProgress);
+
+        step.Start();
+        Assert.True(step.Completed);
+        step.Reset();
+        Assert.False(step.Completed);
+    }
+}
