@@ -33,6 +33,7 @@ public static class DesktopCityScene
             var city = root = global::CityScene.Build(map, null, dragons);
             city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
+            city.TileMapView.KindServices = KindServices();
             city.TileMapView.CampaignViews = DesktopCampaignViews.Create(Services.Instance, hud);
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
@@ -60,6 +61,15 @@ public static class DesktopCityScene
         static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         return new GameNodeViewServices(() => Find<GameLoading.IGameModelProvider>()?.Model,
             () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false);
+    }
+
+    /// <summary>The screens single node kinds open; a kind whose screen the game lacks stays quiet.</summary>
+    private static NodeKindServices KindServices()
+    {
+        var cauldron = Services.Instance is { } s && s.HasBinding<CandyCauldron.ICandyCauldronScreenOpener>()
+            ? s.Resolve<CandyCauldron.ICandyCauldronScreenOpener>()
+            : null;
+        return new NodeKindServices { CandyCauldron = cauldron is null ? null : new CandyCauldronScreens(cauldron) };
     }
 
     private static void BuildEmpty()
