@@ -66,10 +66,14 @@ public static class DesktopCityScene
     /// <summary>The screens single node kinds open; a kind whose screen the game lacks stays quiet.</summary>
     private static NodeKindServices KindServices()
     {
-        var cauldron = Services.Instance is { } s && s.HasBinding<CandyCauldron.ICandyCauldronScreenOpener>()
-            ? s.Resolve<CandyCauldron.ICandyCauldronScreenOpener>()
-            : null;
-        return new NodeKindServices { CandyCauldron = cauldron is null ? null : new CandyCauldronScreens(cauldron) };
+        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
+        var cauldron = Find<CandyCauldron.ICandyCauldronScreenOpener>();
+        var host = new CityNoHabitatPopupHost(() => EngineObject.FindObjectOfType<PlayerLevelController>(), () => Find<Shop.Views.ShopViewsPresenter>()?.Context());
+        return new NodeKindServices
+        {
+            CandyCauldron = cauldron is null ? null : new CandyCauldronScreens(cauldron),
+            Hatchery = new GameHatcheryBuildingServices(Find<Dragons.DragonsManager>, host),
+        };
     }
 
     private static void BuildEmpty()
