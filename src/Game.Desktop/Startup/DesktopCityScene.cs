@@ -33,7 +33,7 @@ public static class DesktopCityScene
             var city = root = global::CityScene.Build(map, null, dragons);
             city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
-            city.TileMapView.KindServices = new NodeKindServices { EggRoad = EggRoad() };
+            city.TileMapView.KindServices = KindServices();
             city.TileMapView.CampaignViews = DesktopCampaignViews.Create(Services.Instance, hud);
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             DesktopNodeTooltips.Build(city);
@@ -64,12 +64,28 @@ public static class DesktopCityScene
             () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false);
     }
 
+    /// <summary>The screens single node kinds open; a kind whose screen the game lacks stays quiet.</summary>
+    private static NodeKindServices KindServices()
+    {
+        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
+        var cauldron = Find<CandyCauldron.ICandyCauldronScreenOpener>();
+        return new NodeKindServices
+        {
+            CandyCauldron = cauldron is null ? null : new CandyCauldronScreens(cauldron),
+            EggRoad = EggRoad(),
+        };
+    }
+
     /// <summary>The game's side of the breeding site, the hatchery and eggs on the map.</summary>
     private static GameEggRoadServices EggRoad()
     {
         static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         return new GameEggRoadServices(Find<Dragons.DragonsManager>, Find<Storage.StorageManager>, Find<Economy.EconomyManager>,
-            Find<BreedingScreenPresenter>, Find<UI.EconomyViews.IRewardScreens>);
+            Find<BreedingScreenPresenter>, Find<UI.EconomyViews.IRewardScreens>)
+        {
+            NoHabitatHost = new CityNoHabitatPopupHost(() => EngineObject.FindObjectOfType<PlayerLevelController>(),
+                () => Find<Shop.Views.ShopViewsPresenter>()?.Context()),
+        };
     }
 
     private static void BuildEmpty()

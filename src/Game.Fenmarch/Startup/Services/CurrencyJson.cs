@@ -7,7 +7,7 @@ namespace GameLoading;
 
 /// <summary>
 /// Reads the currency amounts that authored content carries as plain JSON: a set ({"_currencies": [...]} or the
-/// saved {"_values": [...]}) or one value ({"Amount", "Currency": {"_id"}}).
+/// saved {"_values": [...]}) or one value ({"Amount", "Currency": {"_id"}}), and the typed currency costs node types give.
 /// </summary>
 public static class CurrencyJson
 {
@@ -24,6 +24,11 @@ public static class CurrencyJson
                 return set;
             case CurrencyValue single:
                 return new CurrencySet(single);
+            // Typed costs come from node types (an obstacle's removal price), not from authored JSON.
+            case CurrencyCost cost:
+                return new CurrencySet(cost.Value);
+            case CurrencySetCost costs:
+                return costs.Currency;
             case JObject json:
                 return FromJson(json);
             default:

@@ -48,6 +48,7 @@ public static class CityScene
         map.Grid = gridObject.AddComponent<TileMapGrid>();
         map.Init(manager, dragons, dragons is null ? null : new MapDragonModelFactory(shapes.ElementColor));
         root.TileMapViewField = map;
+        mapObject.AddComponent<NodeTooltipLayer>().Map = map;
 
         root.CameraManagerField = BuildCameras(rootObject, manager, shapes, actions);
         map.Cameras = root.CameraManagerField;

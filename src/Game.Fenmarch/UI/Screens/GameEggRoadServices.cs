@@ -25,6 +25,9 @@ public sealed class GameEggRoadServices : IEggRoadServices
     private readonly Func<UI.EconomyViews.IRewardScreens?> _rewards;
     private int _goalsBlockers;
 
+    /// <summary>The city around the no-habitat popup (level badge blocker, shop); none leaves both out.</summary>
+    public INoHabitatPopupHost? NoHabitatHost { get; init; }
+
     public GameEggRoadServices(Func<DragonsManager?> dragons, Func<StorageManager?> storage, Func<EconomyManager?> economy,
         Func<BreedingScreenPresenter?> breeding, Func<UI.EconomyViews.IRewardScreens?> rewards)
     {
@@ -72,7 +75,7 @@ public sealed class GameEggRoadServices : IEggRoadServices
     public void OpenNoHabitat(DragonDefinitionConfig species, Action onRoomMade)
     {
         if (EngineObject.FindObjectOfType<TileMapView>() is not { } map) return;
-        NoHabitatAvailableInfoPopup.Create(species, onRoomMade, null, map, null);
+        NoHabitatAvailableInfoPopup.Create(species, onRoomMade, null, map, NoHabitatHost);
     }
 
     public void OpenHatcheryInfo(TileNodeView hatchery) => HatcheryInfoController.Create(hatchery, null);

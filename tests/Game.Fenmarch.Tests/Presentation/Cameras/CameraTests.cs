@@ -169,6 +169,26 @@ public sealed class CameraTests
         Assert.Equal(moved, camera.Position);
     }
 
+    // Typing "clear-fog island_meadow 2" into the console panned, turned and zoomed the city under it.
+    [Fact]
+    public void KeysTypedIntoTheOpenConsoleMoveNothing()
+    {
+        using var city = new CityFixture();
+        var camera = city.Cameras.CurrentCameraController!.Transform;
+        var console = new SceneObject("Console").AddComponent<Veltara.AdminPanel.AdminPanelController>();
+        console.Panel = new SceneObject("Panel");
+        var input = new ScriptedInput(city.Host);
+        var start = camera.Position;
+
+        input.Key(KeyCode.W, true).Key(KeyCode.E, true).Key(KeyCode.R, true).Steps(10);
+        var typing = camera.Position;
+        console.SetOpen(false);
+        input.Steps(10);
+
+        Assert.Equal(start, typing);
+        Assert.NotEqual(start, camera.Position);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -38,6 +38,21 @@ public sealed class GameMapEconomyTests : IDisposable
         Assert.Equal((coins, gems), (_model.Currency["id_coins"], _model.Currency["id_gems"]));
     }
 
+    // A node type's price arrives as a typed cost, not as JSON: refusing it left an obstacle's Clear doing nothing.
+    [Theory]
+    [InlineData(false, 20, true, 480)]
+    [InlineData(false, 501, false, 500)]
+    [InlineData(true, 20, true, 480)]
+    [InlineData(true, 501, false, 500)]
+    public void ATypedCurrencyCostIsPaidLikeAnAuthoredOne(bool asSet, int price, bool paid, long coins)
+    {
+        var value = new CurrencyValue("id_coins", price);
+        ICost cost = asSet ? new CurrencySetCost(new CurrencySet(value)) : new CurrencyCost(value);
+
+        Assert.Equal(paid, _economy.Spend(cost, Origin, tryRedirectToShop: true));
+        Assert.Equal(coins, _model.Currency["id_coins"]);
+    }
+
     [Fact]
     public async Task NoCostIsFreeAndACurrencyRewardIsPaidIn()
     {

@@ -37,8 +37,57 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(800);
 
+            // The shrine stands in fog on cursed ground: the console clears its patch and heals its ground.
+            pointer.MovePointer(960, 540);
+            await Command(game, pointer, MapFogCommands.ClearCommand + " " + places.ShrineFog, "fog cleared");
+            await Command(game, pointer, TileMap.CursedTerrainCommands.Command + " " + places.ShrineHeal, "flying to cursed terrain");
+            // Found by its colour once the camera rests: clearing and healing fly it about.
+            Vector2? shrineAt = null;
+            for (var i = 0; i < 15; i++)
+            {
+                await Task.Delay(700);
+                var healed = Shoot(displayName, "smoke-buildings-shrine-healed.png", game.Output);
+                var seen = Centroid(healed, places.ShrineColor);
+                if (seen is { } now && shrineAt is { } before && Vector2.Distance(now, before) < 3f) break;
+                shrineAt = seen;
+            }
+            var shrine = shrineAt ?? throw new InvalidOperationException("The healed shrine is not on screen.\n" + game.Output);
+            await Click(pointer, shrine);
+            try
+            {
+                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+            }
+            catch (TimeoutException e)
+            {
+                throw new TimeoutException("The shrine was not selected by a click at " + shrine + ".", e);
+            }
+            // Its info popup opens by itself the first time; a loaded machine may take a while to show it.
+            await Settle(pointer);
+            for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-shrine-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
+                await Task.Delay(500);
+            await Task.Delay(800);
+            await Click(pointer, places.InfoClose);
+            await Settle(pointer);
+            for (var i = 0; i < 3 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); i++)
+            {
+                await Click(pointer, places.ShrineOrbs);
+                for (var wait = 0; wait < 40 && !game.Output.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal); wait++)
+                    await Task.Delay(100);
+            }
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
+            await Settle(pointer);
+            shots["shrine"] = Shoot(displayName, "smoke-buildings-shrine-panel.png", game.Output);
+            pointer.Tap("Escape");
+            await Task.Delay(400);
+            pointer.Tap("Escape");
+            await Task.Delay(600);
+            // The shrine's selection took the camera over it; the farm is found from where the city starts.
+            await Command(game, pointer, "camera restore", "city camera");
+            await Task.Delay(1500);
+
             await Click(pointer, places.Farm);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
+                && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
             await Settle(pointer);
             shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
             await Click(pointer, places.InfoClose);
@@ -46,7 +95,8 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             shots["farm"] = Shoot(displayName, "smoke-buildings-farm-producing.png", game.Output);
 
             await Click(pointer, places.FarmDetails);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal)
+                && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 2);
             await Settle(pointer);
             shots["farmPanel"] = Shoot(displayName, "smoke-buildings-farm-panel.png", game.Output);
 
@@ -56,20 +106,22 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             await Task.Delay(600);
 
             await Click(pointer, places.Habitat);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
+                && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
             await Settle(pointer);
             await Click(pointer, places.InfoClose);
             await Settle(pointer);
             shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
             await Click(pointer, places.HabitatAddDragon);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal) && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 2);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal) && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 3);
             await Settle(pointer);
             shots["grid"] = Shoot(displayName, "smoke-buildings-habitat-grid.png", game.Output);
 
             pointer.Tap("Escape");
             await Task.Delay(400);
             pointer.Tap("Escape");
-            await Task.Delay(400);
+            await Task.Delay(1200);
+
             pointer.MovePointer(960, 540);
             pointer.Tap("grave");
             await Task.Delay(200);
@@ -92,8 +144,52 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         AssertShows(shots["farmPanel"], places.PanelBox, UiTheme.Panel, "the farm panel", output);
         AssertShows(shots["grid"], places.PanelBox, UiTheme.Panel, "the habitat panel", output);
         Assert.True(Count(shots["grid"], places.PanelBox, UiTheme.DragonCard) > 400, $"No dragon cell in the habitat's grid.\n{output}");
+        AssertShows(shots["shrine"], places.PanelBox, UiTheme.Panel, "the shrine panel", output);
         AssertShows(shots["noHabitat"], places.NoHabitatBox, UiTheme.Panel, "the no-habitat popup", output);
     }
+
+    // The middle of the pixels near a lit block's colour; none when too few show.
+    private static Vector2? Centroid(PngImage image, Color colour)
+    {
+        var c = WorldSpace.ToRaylib(colour);
+        double x = 0, y = 0;
+        var n = 0;
+        for (var py = 80; py < image.Height - 120; py++)
+        {
+            for (var px = 0; px < image.Width; px++)
+            {
+                var p = image.Pixel(px, py);
+                if (Math.Abs(p.R - c.R) > 40 || Math.Abs(p.G - c.G) > 40 || Math.Abs(p.B - c.B) > 40) continue;
+                x += px;
+                y += py;
+                n++;
+            }
+        }
+        return n < 200 ? null : new Vector2((float)(x / n), (float)(y / n));
+    }
+
+    // One console line in a console opened for it, answered before it closes again; a loaded machine may drop a
+    // typed key, so a line the console could not read is typed again.
+    private static async Task Command(GameProcess game, XKeyboard keyboard, string line, string answer)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var answers = Occurrences(game.Output, answer);
+            var errors = Occurrences(game.Output, "[Console] error:");
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(keyboard, line);
+            for (var i = 0; i < 100 && Occurrences(game.Output, answer) == answers && Occurrences(game.Output, "[Console] error:") == errors; i++)
+                await Task.Delay(100);
+            await Task.Delay(150);
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+            if (Occurrences(game.Output, answer) > answers) return;
+        }
+        throw new TimeoutException($"The console did not answer '{line}'.\n{game.Output}");
+    }
+
+    private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
 
     private static async Task Settle(XKeyboard pointer)
     {
@@ -129,6 +225,12 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         return near;
     }
 
+    private static bool Shows(PngImage image, Rect rect, Color colour)
+    {
+        var inner = new Rect(rect.XMin + 4, rect.YMin + 4, rect.Width - 8, rect.Height - 8);
+        return Count(image, inner, colour) > (int)inner.Width * (int)inner.Height / 4;
+    }
+
     /// <summary>Most of the rectangle's pixels are near the colour: the part is drawn where the layout puts it.</summary>
     private static void AssertShows(PngImage image, Rect rect, Color colour, string what, string output)
     {
@@ -140,7 +242,8 @@ public sealed class BuildingViewsSmokeTests : IDisposable
 
     /// <summary>Where the farm, the habitat and their actions lie in the window, in pixels from its top-left.</summary>
     private sealed record Places(Vector2 Farm, Rect FarmCollect, Color CollectColor, Rect FarmDetails, Vector2 Habitat,
-        Rect HabitatAddDragon, Rect PanelBox, Rect NoHabitatBox, Vector2 InfoClose, Rect InfoTitleBand)
+        Rect HabitatAddDragon, Rect PanelBox, Rect NoHabitatBox, Vector2 InfoClose, Rect InfoTitleBand, string ShrineFog,
+        string ShrineHeal, Color ShrineColor, Rect ShrineOrbs)
     {
         public static Places Find()
         {
@@ -153,7 +256,13 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             var map = city.Root.TileMapView!;
             var farm = map.Nodes.First(n => n.Model?.Behavior is FarmNodeModelBehavior && n.SceneObject.ActiveInHierarchy);
             var habitat = map.Nodes.First(n => n.Model?.Behavior is HabitatModelBehavior && n.SceneObject.ActiveInHierarchy);
+            // The shrine comes first; then the camera goes back to where the city starts, as "camera restore" takes it.
             var farmPixel = Top(city, farm);
+            var (shrineFog, shrineHeal, shrine, orbs) = FindShrine(city, hud);
+            map.Deselect(false);
+            city.Step(30);
+            city.Root.CameraManager!.RestoreCameraPosition();
+            city.Step(120);
 
             // A selection moves the camera to the building and leaves it there: the habitat is found from where the
             // farm's selection left the camera.
@@ -184,7 +293,34 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             return new Places(farmPixel, collect, map.UIConfig.ButtonCollectData.BackgroundColor, details, habitatPixel, add,
                 NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight), popup,
                 new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X, WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y),
-                new Rect(WindowSettings.DefaultWidth / 2f - 250f, WindowSettings.DefaultHeight / 2f - 80f, 500f, 30f));
+                new Rect(WindowSettings.DefaultWidth / 2f - 250f, WindowSettings.DefaultHeight / 2f - 80f, 500f, 30f),
+                shrineFog, shrineHeal, shrine, orbs);
+        }
+
+        /// <summary>
+        /// The console arguments that clear the shrine's fog and heal its ground, where the shrine then stands from
+        /// the camera the habitat's selection left, and its orbs action once selected.
+        /// </summary>
+        private static (string Fog, string Heal, Color Colour, Rect Orbs) FindShrine(HeadlessCity city, CityHudController hud)
+        {
+            var map = city.Root.TileMapView!;
+            var shrine = map.Nodes.First(n => n.Model?.Behavior is BlessedNodeModelBehavior);
+            var tile = shrine.Model!.Position;
+            var terrain = map.CursedTerrains.First(t => t.Data!.Tiles.Any(p => p.x == tile.x && p.y == tile.y));
+            var fog = map.FogPatches.First(f => f.Model!.FogPatch.CursedTerrains.Any(c => c.Id == terrain.Data!.GetId()));
+            var patch = fog.Model!.FogPatch;
+            map.MapManager!.FogModel!.CollectClearing(fog.Model);
+            var needed = terrain.Data!.AmountNeeded;
+            TileMap.CursedTerrainCommands.Fly(map, terrain, needed);
+            city.Step(600);
+            // Healed, the shrine stands in its own colour.
+            var colour = city.VisibleNodes().First(n => n.Type == shrine.Model.Type!.Id).Color;
+            shrine.Select();
+            city.Step(240);
+            CanvasUpdate.Run(city.Host);
+            var orbs = InWindow((RectTransform)hud.BuildingFocusHud!.ActionButtonsController!.CurrentButtons["TID_BTN_ORBS"].Transform);
+            return (patch.Island!.Id + " " + patch.GetId(), terrain.Data.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + needed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                colour, orbs);
         }
 
         private static Vector2 Top(HeadlessCity city, TileNodeView node)

@@ -8,9 +8,11 @@ using Game.Smoke.Support;
 namespace Game.Smoke.GameFenmarch.Map;
 
 /// <summary>
-/// An obstacle in the running game, with the real pointer: a click selects it, its focus panel tells what clearing it
-/// gives and offers the clearing at its price, and the Clear button takes the press. Where to press comes from the
-/// same city and HUD built in a host without a window.
+/// Node views in the running game, with the real pointer: a click selects the bush beside the town hall, its focus
+/// panel offers the clearing at its price, Clear starts a timer drawn over the bush, and once it is ready a click on
+/// its bubble clears it. Meanwhile the idle cauldron shows its crafting bubble, and a click on the cauldron building
+/// opens the cauldron screen. Where to look and press comes from the same city and HUD built in a host without a
+/// window.
 /// </summary>
 public sealed class NodeViewsSmokeTests : IDisposable
 {
@@ -19,21 +21,22 @@ public sealed class NodeViewsSmokeTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task AnObstacleIsSelectedByAClickAndItsFocusPanelOffersTheClearing()
+    public async Task AnObstacleIsClearedByClicksAndTheCauldronShowsItsBubbleAndOpensItsScreen()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var places = Places.Find();
-        PngImage? selected = null;
+        PngImage selected, removing, ready, cauldronScreen;
 
         var screenshot = Path.Combine(_temp, "smoke-nodes-end.png");
         using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using (var pointer = XKeyboard.Open(displayName))
+        try
         {
+            using var pointer = XKeyboard.Open(displayName);
             await GameWindow.AnswerWelcomeAsync(game, pointer);
-            await Task.Delay(800);
+            await Task.Delay(500);
 
             await Click(pointer, places.Obstacle);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
@@ -46,14 +49,50 @@ public sealed class NodeViewsSmokeTests : IDisposable
             selected = Shot(displayName, "smoke-nodes-obstacle-selected.png");
 
             await Click(pointer, places.FirstAction);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_BTN_REMOVE", StringComparison.Ordinal), StringComparison.Ordinal));
+            await game.WaitForLineAsync(l => l.Contains(Message(ObstacleNodeViewBehavior.RemoveStartedMessage, places.ObstacleType), StringComparison.Ordinal));
+            // The timer hangs over the bush once it is no longer selected: Escape lets it go.
+            pointer.Tap("Escape");
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1500);
+            removing = Shot(displayName, "smoke-nodes-obstacle-removing.png");
+
+            await game.WaitForLineAsync(l => l.Contains(Message(ObstacleNodeViewBehavior.RemoveReadyMessage, places.ObstacleType), StringComparison.Ordinal),
+                TimeSpan.FromSeconds(40));
+            await Task.Delay(800);
+            ready = Shot(displayName, "smoke-nodes-obstacle-ready.png");
+
+            await Click(pointer, places.ObstacleBubble);
+            await game.WaitForLineAsync(l => l.Contains(Message(ObstacleNodeViewBehavior.ClearedMessage, places.ObstacleType), StringComparison.Ordinal));
+            await Task.Delay(800);
+            Shot(displayName, "smoke-nodes-obstacle-cleared.png");
+
+            await Click(pointer, places.Cauldron);
+            await game.WaitForLineAsync(l => l.Contains(CandyCauldron.CandyCauldronScreen.StateMessage, StringComparison.Ordinal));
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1000);
+            cauldronScreen = Shot(displayName, "smoke-nodes-cauldron-screen.png");
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message} Places: {places}\n{game.Output}", e);
         }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         Artifacts.Keep(screenshot, game.Output);
 
-        AssertShows(selected!, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the obstacle's focus panel", game.Output);
-        AssertShows(selected!, places.FirstAction, WorldSpace.ToRaylib(places.RemoveColor), "the clear button", game.Output);
+        AssertShows(selected, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the obstacle's focus panel", game.Output);
+        AssertShows(selected, places.FirstAction, WorldSpace.ToRaylib(places.RemoveColor), "the clear button", game.Output);
+        var barBack = WorldSpace.ToRaylib(TooltipWorldBar.BackColor);
+        AssertAround(removing, places.ObstacleBubble, barBack, 60, "the removal's timer bar over the bush", game.Output);
+        var bubbleBack = WorldSpace.ToRaylib(NodeTooltipBubble.CollectBack);
+        AssertAround(ready, places.ObstacleBubble, bubbleBack, 150, "the ready bubble over the bush", game.Output);
+        // Idle for its authored time since the city showed, the cauldron offers crafting.
+        var white = WorldSpace.ToRaylib(Color.White);
+        AssertAround(ready, places.CauldronBubble, white, 150, "the cauldron's crafting bubble", game.Output);
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+        var panelPixels = cauldronScreen.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the cauldron screen's panel.\n{game.Output}");
     }
 
     private PngImage Shot(string display, string name)
@@ -82,8 +121,32 @@ public sealed class NodeViewsSmokeTests : IDisposable
         Assert.True(all > 0 && near > all / 4, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
     }
 
+    // A log message up to the end of its first argument.
+    private static string Message(string format, string first) => format[..(format.IndexOf("{0}", StringComparison.Ordinal) + 3)].Replace("{0}", first, StringComparison.Ordinal);
+
+    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34)
+    {
+        var near = 0;
+        for (var y = Math.Max(0, (int)at.Y - radius); y < Math.Min(image.Height, (int)at.Y + radius); y++)
+        {
+            for (var x = Math.Max(0, (int)at.X - radius); x < Math.Min(image.Width, (int)at.X + radius); x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) near++;
+            }
+        }
+        return near;
+    }
+
+    private static void AssertAround(PngImage image, Vector2 at, Raylib_cs.Color colour, int least, string what, string output)
+    {
+        var near = Around(image, at, colour);
+        Assert.True(near >= least, $"Only {near} pixels of {what} around {at} are near {colour}.\n{output}");
+    }
+
     /// <summary>Where an obstacle, the focus panel and its first action lie in the window, in pixels from its top-left.</summary>
-    private sealed record Places(Vector2 Obstacle, Rect FocusPanel, Rect FirstAction, Color RemoveColor)
+    private sealed record Places(string ObstacleType, Vector2 Obstacle, Rect FocusPanel, Rect FirstAction, Color RemoveColor,
+        Vector2 ObstacleBubble, Vector2 Cauldron, Vector2 CauldronBubble)
     {
         public static Places Find()
         {
@@ -92,16 +155,32 @@ public sealed class NodeViewsSmokeTests : IDisposable
             hud.RegisterTileMapEvents(city.Root.TileMapView!);
             hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
             city.Step(60);
-            var (type, pixel, _) = city.VisibleNodes().First(n => n.Type.StartsWith("obstacle_", StringComparison.Ordinal));
-            var obstacle = city.Root.TileMapView!.Nodes.First(n => n.Model?.Type?.Id == type && n.SceneObject.ActiveInHierarchy);
+            var visible = city.VisibleNodes();
+            var (type, pixel, _) = visible.First(n => n.Type.StartsWith("obstacle_", StringComparison.Ordinal));
+            var map = city.Root.TileMapView!;
+            var obstacle = map.Nodes.First(n => n.Model?.Type?.Id == type && n.SceneObject.ActiveInHierarchy);
+            var cauldronView = map.Nodes.First(n => n.Model?.Type?.Id == "special_candy_cauldron");
             obstacle.Select();
             city.Step(60);
             CanvasUpdate.Run(city.Host);
             var focus = hud.BuildingFocusHud!;
             var remove = focus.ActionButtonsController!.CurrentButtons["TID_BTN_REMOVE"];
-            var config = city.Root.TileMapView.UIConfig.ObstacleUIConfig;
-            return new Places(pixel, InWindow((RectTransform)focus.Transform), InWindow((RectTransform)remove.Transform),
-                config.RemoveButton.BackgroundColor);
+            var config = map.UIConfig.ObstacleUIConfig;
+            var panel = InWindow((RectTransform)focus.Transform);
+            var action = InWindow((RectTransform)remove.Transform);
+            map.Deselect(false);
+            city.Step(120);
+            var cauldron = city.VisibleNodes().First(n => n.Type == "special_candy_cauldron").Pixel;
+            return new Places(type, pixel, panel, action, config.RemoveButton.BackgroundColor, Bubble(city, obstacle),
+                cauldron, Bubble(city, cauldronView));
+        }
+
+        // Where a node's bubble floats, in window pixels.
+        private static Vector2 Bubble(HeadlessCity city, TileNodeView view)
+        {
+            var at = view.GetTooltipSpawnTarget().Transform.Position + new Vector3(0f, NodeTooltipBubble.Lift, 0f);
+            var screen = city.Camera.WorldToScreenPoint(at);
+            return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
         }
 
         private static Rect InWindow(RectTransform rect)

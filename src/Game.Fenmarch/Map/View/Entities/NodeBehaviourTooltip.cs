@@ -24,6 +24,9 @@ public sealed record NodeBehaviourTooltip(NodeBehaviourTooltip.Kind Look, string
     /// <summary>The icon's tint; none for the look's own colour.</summary>
     public Engine.Color? Tint { get; init; }
 
+    /// <summary>The icon it shows; none for its look's own (the currency's, the XP star, a mark).</summary>
+    public Engine.Sprite? Icon { get; init; }
+
     /// <summary>Whether it still shows while its node is selected.</summary>
     public bool ShowWhenSelected { get; init; }
 

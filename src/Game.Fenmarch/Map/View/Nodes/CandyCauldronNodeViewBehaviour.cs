@@ -87,6 +87,7 @@ public class CandyCauldronNodeViewBehaviour : BaseTileNodeViewBehavior
             ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Ready, cauldron.CandyFamily?.Id ?? string.Empty, false)
             {
                 Tint = _content?.CraftingFinishedTooltipColor ?? CandyCauldronTileContentBehaviour.DefaultFinishedColor,
+                Icon = FinishedCandyIcon,
                 ShowWhenSelected = true,
                 Clickable = true,
             };
@@ -104,6 +105,7 @@ public class CandyCauldronNodeViewBehaviour : BaseTileNodeViewBehavior
             ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Available, string.Empty, false)
             {
                 Tint = _content?.CraftingAvailableTooltipColor ?? Color.White,
+                Icon = _content?.CraftingAvailableTooltipSprite,
                 Clickable = true,
             };
             return true;
@@ -112,6 +114,9 @@ public class CandyCauldronNodeViewBehaviour : BaseTileNodeViewBehavior
         SetEffect(true);
         return true;
     }
+
+    // A plain candy, so that the finished colour tints it.
+    private static Sprite FinishedCandyIcon => EconomyIcons.Get(EconomyIconShape.Candy, Color.White, "icon_candy_plain");
 
     private void SetEffect(bool on)
     {

@@ -14,6 +14,8 @@ public class ObstacleNodeViewBehavior : BaseTileNodeViewBehavior
     public const float ShrinkSeconds = 0.25f;
     public const string LogTag = "ObstacleNodeViewBehavior";
     public const string ClearedMessage = "Obstacle cleared: {0}, drops: {1}.";
+    public const string RemoveStartedMessage = "Obstacle removal started: {0}.";
+    public const string RemoveReadyMessage = "Obstacle ready to clear: {0}.";
 
     private ObstacleNodeModelBehavior? _obstacleBehavior;
     private bool _beingRemoved;
@@ -45,7 +47,7 @@ public class ObstacleNodeViewBehavior : BaseTileNodeViewBehavior
         _obstacleBehavior = view?.Model?.Behavior?.GetType() == typeof(ObstacleNodeModelBehavior) ? (ObstacleNodeModelBehavior)view.Model!.Behavior! : null;
         if (_obstacleBehavior is null) return;
         _obstacleBehavior.RemoveStarted += OnRemoveStateChanged;
-        _obstacleBehavior.RemoveCompleted += OnRemoveStateChanged;
+        _obstacleBehavior.RemoveCompleted += OnRemoveCompleted;
     }
 
     public override void Dispose()
@@ -54,9 +56,15 @@ public class ObstacleNodeViewBehavior : BaseTileNodeViewBehavior
         if (_obstacleBehavior is not null)
         {
             _obstacleBehavior.RemoveStarted -= OnRemoveStateChanged;
-            _obstacleBehavior.RemoveCompleted -= OnRemoveStateChanged;
+            _obstacleBehavior.RemoveCompleted -= OnRemoveCompleted;
         }
         GC.SuppressFinalize(this);
+    }
+
+    private void OnRemoveCompleted()
+    {
+        Veltara.Logging.Log.d(LogTag, RemoveReadyMessage.Replace("{0}", View?.Model?.Type?.Id, StringComparison.Ordinal));
+        OnRemoveStateChanged();
     }
 
     private void OnRemoveStateChanged()
@@ -119,7 +127,8 @@ public class ObstacleNodeViewBehavior : BaseTileNodeViewBehavior
     public void StartRemove()
     {
         if (_obstacleBehavior is not { IsBeingRemoved: false, IsRemoveReady: false } model || _beingRemoved) return;
-        model.StartRemoving();
+        if (model.StartRemoving())
+            Veltara.Logging.Log.d(LogTag, RemoveStartedMessage.Replace("{0}", View?.Model?.Type?.Id, StringComparison.Ordinal));
     }
 
     /// <summary>Pays to finish at once and applies the removal, closing the HUD.</summary>

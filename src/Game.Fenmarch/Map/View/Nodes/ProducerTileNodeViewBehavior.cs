@@ -195,7 +195,12 @@ public abstract class ProducerTileNodeViewBehavior : BaseTileNodeViewBehavior
             best = value.Amount;
             largest = value.Currency?.Id ?? string.Empty;
         }
-        ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Collect, largest, _producerBehaviour.IsFull);
+        // Shown over a selected producer too; a tap on it collects as a tap on the node does.
+        ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Collect, largest, _producerBehaviour.IsFull)
+        {
+            ShowWhenSelected = true,
+            Clickable = true,
+        };
         return true;
     }
 

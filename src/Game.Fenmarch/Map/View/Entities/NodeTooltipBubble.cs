@@ -1,0 +1,120 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Veltara.EventSystems;
+
+/// <summary>
+/// The floating tooltip over one node, facing the camera: an icon on a round back (collect, ready, available), a
+/// mark (exclamation) or a timer bar (progress). A clickable one takes the taps over its node and runs its action;
+/// the others have no collider, so a tap on them is a tap on the node.
+/// </summary>
+public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPrioritizable
+{
+    public const string ObjectName = "NodeTooltip";
+
+    /// <summary>How far above the node's tooltip target the bubble floats.</summary>
+    public const float Lift = 0.45f;
+
+    public const float BackScale = 1.3f;
+    public const float IconScale = 0.85f;
+
+    /// <summary>The back of a collect bubble; a full one takes the highlight.</summary>
+    public static readonly Color CollectBack = new(0.97f, 0.97f, 0.95f);
+
+    public NodeBehaviourTooltip? Shown { get; private set; }
+
+    /// <summary>What a tap runs; none when the tooltip is not clickable.</summary>
+    public Action? Tapped { get; set; }
+
+    public TooltipWorldBar? Bar { get; private set; }
+
+    public SpriteRenderer? Back { get; private set; }
+
+    public SpriteRenderer? Icon { get; private set; }
+
+    public WorldText? Mark { get; private set; }
+
+    // Above the node (100), its drops (300) and dragons (200): a clickable tooltip is what the player aims at.
+    public int TouchPriority => 400;
+
+    public void OnPointerClick(PointerEventData eventData) => Tapped?.Invoke();
+
+    /// <summary>Builds the bubble of a tooltip under the node's tooltip target; progress reads the map's clock.</summary>
+    public static NodeTooltipBubble Build(Transform parent, NodeBehaviourTooltip tooltip, Func<long> now, Action? tapped)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(tooltip);
+        ArgumentNullException.ThrowIfNull(now);
+        var root = new SceneObject(ObjectName) { Layer = parent.SceneObject.Layer };
+        root.Transform.SetParent(parent, false);
+        root.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
+        root.AddComponent<MapTooltipBillboard>();
+        var bubble = root.AddComponent<NodeTooltipBubble>();
+        bubble.Shown = tooltip;
+        var tint = tooltip.Tint is { A: > 0f } t ? t : Color.White;
+        switch (tooltip.Look)
+        {
+            case NodeBehaviourTooltip.Kind.Progress:
+                var timer = FogProgressTooltip.BuildTemplate();
+                timer.SceneObject.Name = "Progress";
+                timer.Transform.SetParent(root.Transform, false);
+                timer.NowMilliseconds = now;
+                timer.SetTimestamps(tooltip.StartTimestamp, tooltip.EndTimestamp);
+                bubble.Bar = timer.Bar;
+                break;
+            case NodeBehaviourTooltip.Kind.Exclamation:
+                bubble.Back = bubble.Sprite("Back", Disc(MapTooltipParts.Highlight), BackScale, 0f);
+                bubble.Mark = bubble.Text("!");
+                break;
+            case NodeBehaviourTooltip.Kind.Collect:
+                bubble.Back = bubble.Sprite("Back", Disc(tooltip.IsFull ? MapTooltipParts.Highlight : CollectBack), BackScale, 0f);
+                bubble.Icon = bubble.Sprite("Icon", tooltip.Icon ?? EconomyIcons.ForCurrency(tooltip.CurrencyId), IconScale, -0.05f);
+                bubble.Icon.Color = tint;
+                break;
+            case NodeBehaviourTooltip.Kind.Ready:
+                bubble.Back = bubble.Sprite("Back", Disc(CollectBack), BackScale, 0f);
+                bubble.Icon = bubble.Sprite("Icon", tooltip.Icon ?? EconomyIcons.Experience(), IconScale, -0.05f);
+                bubble.Icon.Color = tint;
+                break;
+            default:
+                bubble.Back = bubble.Sprite("Back", Disc(tint), BackScale, 0f);
+                if (tooltip.Icon is { } icon) bubble.Icon = bubble.Sprite("Icon", icon, IconScale, -0.05f);
+                else bubble.Mark = bubble.Text("+");
+                break;
+        }
+        if (tooltip.Clickable && tapped is not null)
+        {
+            bubble.Tapped = tapped;
+            var collider = root.AddComponent<BoxCollider>();
+            collider.Size = tooltip.Look == NodeBehaviourTooltip.Kind.Progress ? new Vector3(TooltipWorldBar.Width, 0.5f, 0.2f) : new Vector3(0.85f, 0.85f, 0.2f);
+        }
+        TileMapEntity.SetLayerRecursively(root, parent.SceneObject.Layer);
+        return bubble;
+    }
+
+    private SpriteRenderer Sprite(string name, Sprite sprite, float scale, float towardCamera)
+    {
+        var obj = new SceneObject(name) { Layer = SceneObject.Layer };
+        obj.Transform.SetParent(Transform, false);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, towardCamera);
+        obj.Transform.LocalScale = new Vector3(scale);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        return renderer;
+    }
+
+    private WorldText Text(string mark)
+    {
+        var obj = new SceneObject("Mark") { Layer = SceneObject.Layer };
+        obj.Transform.SetParent(Transform, false);
+        var text = obj.AddComponent<WorldText>();
+        text.Text = mark;
+        text.Size = 0.6f;
+        text.Color = MapTooltipParts.Back;
+        return text;
+    }
+
+    // Shared per host and colour by the icon cache.
+    private static Sprite Disc(Color color) =>
+        EconomyIcons.Get(EconomyIconShape.Coin, color, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"tooltip_back_{color.R:F2}_{color.G:F2}_{color.B:F2}"));
+}
