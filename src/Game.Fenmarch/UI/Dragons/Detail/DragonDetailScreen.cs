@@ -122,6 +122,7 @@ public class DragonDetailScreen : Utils.BaseUiScreen
     public void Init(DragonDefinitionConfig? dragon, bool openedWithDragonDex, bool ownedDragon, bool showNavBar, float youngScale,
         Action<bool>? setCityCameraEnabled, Action<DragonDetailScreen>? onCreatedCallback)
     {
+        _set?.Init();
         _viewingDragon = dragon;
         _openedWithDragonDex = openedWithDragonDex;
         _ownedDragon = ownedDragon;

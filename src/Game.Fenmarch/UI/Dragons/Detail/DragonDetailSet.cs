@@ -17,6 +17,8 @@ public class DragonDetailSet : SceneComponent
     public static readonly Vector3 SetOrigin = new(0f, -2000f, 0f);
     public static readonly Vector3 CameraStart = new(0f, 1.6f, -9.5f);
 
+    [SerializeField] private RawImage? _image;
+
     private SceneObject? _world;
     private SceneObject? _habitat;
     private SceneObject? _dragon;
@@ -38,9 +40,14 @@ public class DragonDetailSet : SceneComponent
     /// <summary>The ground's colour now; none without a habitat.</summary>
     public Color? GroundColor { get; private set; }
 
-    public void Init(RawImage image)
+    public void Wire(RawImage image) => _image = image;
+
+    public bool IsBuilt => _world != null;
+
+    /// <summary>Builds the set for this screen's copy; the template only names its picture.</summary>
+    public void Init()
     {
-        ArgumentNullException.ThrowIfNull(image);
+        if (_world != null || _image is not { } image) return;
         _target = new RenderTexture(960, 600, 16);
         image.Texture = _target;
         _world = new SceneObject("DragonDetailSet") { Layer = SetLayer };

@@ -41,7 +41,7 @@ public static class DragonDetailTemplate
         var picture = Rect("Set", panel, PicturePosition, PictureSize);
         var image = picture.SceneObject.AddComponent<RawImage>();
         var set = picture.SceneObject.AddComponent<DragonDetailSet>();
-        set.Init(image);
+        set.Wire(image);
         picture.SceneObject.AddComponent<DragonDetailScreenInteractableTouch>().DetailScreen = screen;
         TextKeyOnStart.Add(Label("Hint", panel, PicturePosition + new Vector2(0f, -310f), new Vector2(700f, 26f), UiTheme.CaptionFontSize).SceneObject, HintKey);
 

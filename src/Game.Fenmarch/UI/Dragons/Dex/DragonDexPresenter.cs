@@ -41,6 +41,9 @@ public class DragonDexPresenter
 
     public Func<DragonDexContext, DragonDexContext>? Decorate { get; set; }
 
+    /// <summary>The element table; the battle configuration's when none is given.</summary>
+    public DragonElementsDataConfig? Elements { get; set; }
+
     /// <summary>Whether the game shows a full-screen screen now; the detail set's shadows follow only then.</summary>
     public Func<bool>? IsFullScreenUi { get; set; }
 
@@ -50,7 +53,7 @@ public class DragonDexPresenter
         if (_dragons?.Config is not { } species || _dragons.DexProgress is not { } dex) return false;
         var context = new DragonDexContext(species, dex) { Events = _events };
         context = Decorate?.Invoke(context) ?? context;
-        var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
+        var elements = Elements ?? (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
         var rarities = _config?.Config?.DragonRaritiesConfig;
         var pve = _config?.Config?.PVEConfig;
         var young = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f;
