@@ -39,13 +39,7 @@ public static class DragonDexCommands
         switch (verb)
         {
             case "reveal":
-                var overlay = new SceneObject("DexRevealOverlay", typeof(RectTransform));
-                var canvas = overlay.AddComponent<Canvas>();
-                canvas.OverrideSorting = true;
-                canvas.SortingOrder = DragonDexTemplate.SortingOrder + 5;
-                var card = DragonDexTemplate.RevealCard(overlay.Transform);
-                card.Setup(new DragonListItemModel(species));
-                presenter.Open(species, card);
+                presenter.Open(species, DragonDexTemplate.RevealOverCanvas(species));
                 break;
             case "pick":
                 if (DragonDexScreen.CurrentInstance is not { } dex) throw new ConsoleException("The dex is not open.");

@@ -42,6 +42,9 @@ public class DragonDexGridItem3D : SceneComponent
 
     public bool FacesHidden { get; private set; }
 
+    /// <summary>The object that goes with the card when the dex is done with it: its own canvas, or the card itself.</summary>
+    public SceneObject? Holder { get; set; }
+
     public void Wire(TextLabel name, TextLabel rarity, List<Image> elements, CanvasGroup group, Image portrait, RectTransform rear, RectTransform front,
         RectTransform frontHide, SceneObject swapVfx)
     {

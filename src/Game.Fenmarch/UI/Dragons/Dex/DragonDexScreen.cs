@@ -174,7 +174,7 @@ public class DragonDexScreen : Utils.BaseUiScreen
         {
             // No cell in view to land on: the card is not flown. Pending new slots still open, so the blocker
             // always ends (the way out of this state is ours to choose).
-            if (_dragonDexItem3DScript != null) Destroy(_dragonDexItem3DScript.SceneObject);
+            if (_dragonDexItem3DScript != null) Destroy(_dragonDexItem3DScript.Holder ?? _dragonDexItem3DScript.SceneObject);
             if (_newSlotsToOpenFrom.Count == 0) _allScreenBlocker?.SetActive(false);
             else CheckNewSlotsAnimationNeeded();
             yield return null;
@@ -212,7 +212,7 @@ public class DragonDexScreen : Utils.BaseUiScreen
         if (card.DragonDexGridItemModel is { } model) card.Setup(model, 0f, 0, true, true);
         card.SetShinyEnabledState(true);
         yield return new WaitForSeconds(1f);
-        if (_dragonDexItem3DScript != null) Destroy(_dragonDexItem3DScript.SceneObject);
+        if (_dragonDexItem3DScript != null) Destroy(_dragonDexItem3DScript.Holder ?? _dragonDexItem3DScript.SceneObject);
         _dragonDexItem3DScript = null;
         _context.Events?.Raise(new DragonDexOpenedEvent());
         dex.ClearNewDragon(dragonConfig);

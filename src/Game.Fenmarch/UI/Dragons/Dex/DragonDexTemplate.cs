@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using GameData;
 using static PopupTemplateParts;
 
 namespace DragonDex.Views;
@@ -180,6 +181,19 @@ public static class DragonDexTemplate
         NoHit(swap.SceneObject.AddComponent<Image>()).Color = UiTheme.Highlight.WithAlpha(0.4f);
         swap.SceneObject.SetActive(false);
         card.Wire(name, rarity, elements, group, portrait, rear, front, frontHide, swap.SceneObject);
+        return card;
+    }
+
+    /// <summary>The large card of a species on a canvas of its own over every screen, set up and entering.</summary>
+    public static DragonDexGridItem3D RevealOverCanvas(DragonDefinitionConfig species)
+    {
+        var overlay = new SceneObject("DexRevealOverlay", typeof(RectTransform));
+        var canvas = overlay.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrder + 5;
+        var card = RevealCard(overlay.Transform);
+        card.Holder = overlay;
+        card.Setup(new DragonListItemModel(species));
         return card;
     }
 
