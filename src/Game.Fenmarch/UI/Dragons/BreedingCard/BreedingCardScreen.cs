@@ -131,6 +131,9 @@ public class BreedingCardScreen : Utils.BaseUiScreen
         if (shape is { } s)
         {
             for (var i = 0; i < _cardBackgroundsTR.Count; i++) _cardBackgroundsTR[i].SetActive(i == s.Background);
+            // One background serves both small cards; it takes the grid's size.
+            if (s.Background < _cardBackgroundsTR.Count && _cardBackgroundsTR[s.Background].Transform is RectTransform back)
+                back.SizeDelta = new System.Numerics.Vector2(s.Columns * BreedingCardTemplate.CellPitch + 16f, s.Rows * BreedingCardTemplate.CellPitch + 16f);
             foreach (var reward in _breedingVerticalRewards) reward.SceneObject.SetActive(false);
             foreach (var reward in _breedingHorizontalRewards) reward.SceneObject.SetActive(false);
         }
@@ -266,6 +269,12 @@ public class BreedingCardScreen : Utils.BaseUiScreen
     {
         base.Update();
         if (_context == null) return;
+        if (!_processingFinishedCard && ReferenceEquals(CurrentInstance, this) && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take())
+        {
+            if (BreedingCardItemInfoPanelOpened) OnCloseBreedingCardItemInfoPanel();
+            else OnCloseClicked();
+            return;
+        }
         var model = _context.Manager.Model;
         var remaining = model.RemainingCardTime;
         if (remaining.Seconds != _previousTimeSeconds)

@@ -18,6 +18,8 @@ public class DragonDetailScreen : Utils.BaseUiScreen
     public const float MinCameraHeight = 0.2f;
     public const float FirstLoopShare = 0.05f;
     public const float FirstLoopDegrees = 9f;
+    public const string ShowsMessage = "Dragon detail shows ";
+    public const string BackToDexMessage = "Dragon detail closed, the dex shows again.";
 
     [SerializeField] private CanvasGroup? _canvasGroup;
     [SerializeField] private DragonDetailSet? _set;
@@ -183,6 +185,7 @@ public class DragonDetailScreen : Utils.BaseUiScreen
             }
             loaded = _set.ShowDragon(dragon, 1f).SceneObject;
         }
+        Debug.Log(ShowsMessage + dragon.Id + (_set?.GroundColor is { } ground ? " on ground " + ground : string.Empty));
         readyToShowCallback?.Invoke(loaded);
         if (readyToShowCallback == null) Play3DEntryAnimation();
         OnLoadedNewDragon?.Invoke();
@@ -311,6 +314,11 @@ public class DragonDetailScreen : Utils.BaseUiScreen
     protected override void Update()
     {
         base.Update();
+        // In dex mode the detail stands alone on screen only once it shows a species and the dex is hidden.
+        var shown = _canvasGroup == null || _canvasGroup.Alpha > 0f;
+        var dexShown = _onHiddenScreenToOpen != null && _onHiddenScreenToOpen.SceneObject.ActiveInHierarchy
+                       && _onHiddenScreenToOpen.GetComponent<CanvasGroup>() is not { Alpha: <= 0f };
+        if (shown && _viewingDragon != null && !(_openedWithDragonDex && dexShown) && DragonDex.Views.EscapeKey.Take()) OnCloseClicked();
         UpdateOrbit();
         UpdateShadowDistance();
     }
@@ -376,6 +384,7 @@ public class DragonDetailScreen : Utils.BaseUiScreen
         _set?.CleanDragon();
         if (_canvasGroup != null) _canvasGroup.Alpha = 0f;
         if (_onHiddenScreenToOpen?.Screen is { } dex && dex.Manager != null) dex.Manager.Show(dex);
+        Debug.Log(BackToDexMessage);
     }
 
     protected override void OnShow()

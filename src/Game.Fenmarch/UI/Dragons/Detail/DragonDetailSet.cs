@@ -127,7 +127,9 @@ public class DragonDetailSet : SceneComponent
     {
         ArgumentNullException.ThrowIfNull(species);
         CleanDragon();
-        var color = UiTheme.ElementColor(species.Elements.Count > 0 ? (int)species.Elements[0] : 0);
+        var element = UiTheme.ElementColor(species.Elements.Count > 0 ? (int)species.Elements[0] : 0);
+        // A lighter shade of the element, so the dragon stands out from its ground of the same element.
+        var color = new Color(element.R + (1f - element.R) * 0.35f, element.G + (1f - element.G) * 0.35f, element.B + (1f - element.B) * 0.35f, 1f);
         _dragon = new SceneObject("Dragon_" + species.Id) { Layer = SetLayer };
         _dragon.Transform.SetParent(_world!.Transform, false);
         _dragon.Transform.LocalScale = new Vector3(scale);

@@ -7,7 +7,8 @@ namespace DragonDex.Views;
 
 /// <summary>
 /// The console's way into the dex: "dex" opens it, "dex reveal &lt;species&gt;" opens it flying that species' card
-/// onto its slot, "dex pick &lt;species&gt;" chooses a card as a tap would.
+/// onto its slot, "dex pick &lt;species&gt;" chooses a card as a tap would, "dex mark owned|seen|unlocked &lt;species&gt;"
+/// writes the saved dex, and "dex cards" lists the cards in view with their looks and texts.
 /// </summary>
 public static class DragonDexCommands
 {
@@ -19,10 +20,55 @@ public static class DragonDexCommands
         ArgumentNullException.ThrowIfNull(container);
         console.Application.AddCommand(Command, new ConsoleCommand
         {
-            Description = "dex [reveal|pick <species>]: open the dragon dex, reveal a species in it, or choose its card",
-            Delegate = command => Run(console, container(), command.Arguments.Count > 0 ? command.Arguments[0] : null,
-                command.Arguments.Count > 1 ? command.Arguments[1] : null),
+            Description = "dex [reveal|pick <species>] [mark owned|seen|unlocked <species>] [cards]: the dragon dex",
+            Delegate = command =>
+            {
+                var args = command.Arguments;
+                if (args.Count > 0 && args[0] == "mark") Mark(console, container(), args.Count > 1 ? args[1] : null, args.Count > 2 ? args[2] : null);
+                else if (args.Count > 0 && args[0] == "cards") Cards(console);
+                else Run(console, container(), args.Count > 0 ? args[0] : null, args.Count > 1 ? args[1] : null);
+            },
         });
+    }
+
+    public const string CardsMessage = "Dex card ";
+
+    private static void Mark(DeveloperConsole console, IResolutionContainer? container, string? what, string? id)
+    {
+        var dex = container?.HasBinding<Dragons.DragonsManager>() == true ? container.Resolve<Dragons.DragonsManager>().DexProgress : null;
+        if (dex == null) throw new ConsoleException("The game has no dex.");
+        var species = new DragonDefinitionConfig.Reference(id ?? string.Empty).Get() ?? throw new ConsoleException($"No species '{id}'.");
+        switch (what)
+        {
+            case "owned":
+                dex.MarkDragonOwned(species);
+                break;
+            case "seen":
+                dex.MarkDragonUnlocked(species);
+                dex.MarkDragonSeen(species);
+                dex.ClearNewDragon(species);
+                break;
+            case "unlocked":
+                dex.MarkDragonUnlocked(species);
+                dex.ClearNewDragon(species);
+                break;
+            default:
+                throw new ConsoleException("Mark a species owned, seen or unlocked.");
+        }
+        console.WriteLine("dex marked " + species.Id + " " + what);
+    }
+
+    private static void Cards(DeveloperConsole console)
+    {
+        if (DragonDexScreen.CurrentInstance?.Grid?.DragonsDexGridAdapter is not { } adapter) throw new ConsoleException("The dex is not open.");
+        foreach (var holder in adapter.Holders.Where(h => h.ItemIndex >= 0).OrderBy(h => h.ItemIndex))
+        {
+            var card = holder.View;
+            var line = CardsMessage + card.NumberLabel?.Text + " " + card.DragonDexGridItemModel?.DragonBase?.Id + " " + card.State
+                       + (card.State == CommonUI.CommonUIStates.E_LOCKED ? " level " + card.UnlockLabel?.Text : string.Empty);
+            Debug.Log(line);
+            console.WriteLine(line);
+        }
     }
 
     private static void Run(DeveloperConsole console, IResolutionContainer? container, string? verb, string? id)

@@ -311,6 +311,12 @@ public class DragonDexScreen : Utils.BaseUiScreen
         Debug.Log("Sound: " + CloseSound);
     }
 
+    protected override void Update()
+    {
+        base.Update();
+        if (!_closeCallbackInvoked && AllowsInteractions && SceneObject.ActiveInHierarchy && !_selectedDragon && EscapeKey.IsTop(this) && EscapeKey.Take()) OnCloseClicked();
+    }
+
     protected override void OnRemove()
     {
         base.OnRemove();

@@ -86,10 +86,10 @@ public static class DragonDexTemplate
 
     private static TextLabel Counter(Transform panel, string name, string key, Vector2 at)
     {
-        var caption = Label(name + "Caption", panel, at - new Vector2(45f, 0f), new Vector2(110f, 36f), UiTheme.LabelFontSize);
+        var caption = Label(name + "Caption", panel, at - new Vector2(52f, 0f), new Vector2(110f, 36f), UiTheme.LabelFontSize);
         caption.Alignment = TextAnchor.MiddleRight;
         TextKeyOnStart.Add(caption.SceneObject, key);
-        var value = Label(name, panel, at + new Vector2(50f, 0f), new Vector2(80f, 36f), UiTheme.FigureFontSize);
+        var value = Label(name, panel, at + new Vector2(54f, 0f), new Vector2(80f, 36f), UiTheme.FigureFontSize);
         value.FontStyle = FontStyle.Bold;
         value.Alignment = TextAnchor.MiddleLeft;
         return value;

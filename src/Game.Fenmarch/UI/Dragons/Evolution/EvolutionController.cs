@@ -350,6 +350,7 @@ public class EvolutionController : Utils.BaseUiScreen
     protected override void Update()
     {
         base.Update();
+        if (!_executingEvolution && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take()) OnPressBackButton();
         if (_loadPending)
         {
             // The two figures are made from the species' colours, ready by the next frame.
