@@ -27,8 +27,8 @@ public static class DragonDexTemplate
     public static readonly Vector2 GridPosition = new(0f, -36f);
     public static readonly Vector2 GridSize = new(1180f, 580f);
     public static readonly Vector2 CloseButtonPosition = new(590f, 310f);
-    public static readonly Color SilhouetteColor = new(0.05f, 0.05f, 0.07f);
-    public static readonly Color LockedColor = new(0.2f, 0.22f, 0.27f);
+    public static readonly Color SilhouetteColor = UiTheme.Silhouette;
+    public static readonly Color LockedColor = UiTheme.LockedCard;
     public const float Spacing = 14f;
 
     public static void Register()

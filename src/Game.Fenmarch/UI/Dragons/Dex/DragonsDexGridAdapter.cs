@@ -30,7 +30,7 @@ public class DragonsDexGridAdapter : SceneComponent
 
     public List<DragonListItemModel> Data { get; } = new();
 
-    public Dictionary<DragonListItemModel, DragonDexGridItemViewsHolder> DataViewHolders { get; } = new(ReferenceEqualityComparer.Instance);
+    public Dictionary<DragonListItemModel, DragonDexGridItemViewsHolder> DataViewHolders { get; } = new();
 
     public ScrollRect? ScrollRect => _scrollRect;
 
