@@ -17,6 +17,8 @@ public sealed class DesktopDragonScreens : SceneComponent
     public const KeyCode CardKey = KeyCode.C;
     public const string HatcheryTitleKey = "TID_DRAGONDEX_HATCHERY_TITLE";
     public const string HatcheryTextKey = "TID_DRAGONDEX_HATCHERY_TEXT";
+    public const string ReleaseTitleKey = "TID_GET_CANDIES_CONFIRM_TITLE";
+    public const string ReleaseTextKey = "TID_TRANSFORM_DRAGON_TO_CANDIES_CONFIRM_MSG";
 
     private DragonDexPresenter? _dex;
     private BreedingCardPresenter? _card;
@@ -50,6 +52,11 @@ public sealed class DesktopDragonScreens : SceneComponent
             evolution.Decorate = c => c with
             {
                 ShowCityHud = ShowHud,
+                OpenCandyPopup = dragon => MoreActionsPopupController.CreateEvolutionReleasePopup(dragon, null, false),
+                ConfirmRelease = (dragon, release) => PopupConfirmation.Create(ReleaseTitleKey, ReleaseTextKey, dragon, null, ok =>
+                {
+                    if (ok) release();
+                }),
                 Toast = (key, args) =>
                 {
                     var text = new LocalizeTextKey(key);

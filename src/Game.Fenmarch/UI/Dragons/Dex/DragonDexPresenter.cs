@@ -67,6 +67,7 @@ public class DragonDexPresenter
             manager.PushAndShow(DragonDexTemplate.Template().GetComponent<UIScreen>(), false, dexMade =>
             {
                 if (dexMade.GetComponent<DragonDexScreen>() is not { } screen) return;
+                if (rarities != null) screen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, rarities);
                 screen.Grid?.Init(species, elements, rarities, collection, dex, index => RegionName(pve, index));
                 screen.Init(context, detail, unlockedDragon, revealCard, onCreated);
             });

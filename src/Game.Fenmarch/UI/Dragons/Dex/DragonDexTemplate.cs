@@ -47,7 +47,7 @@ public static class DragonDexTemplate
         var (root, panel) = Frame("DragonDexScreen", PanelSize, SortingOrder);
         root.AddComponent<GraphicRaycaster>();
         var screen = root.AddComponent<DragonDexScreen>();
-        TextKeyOnStart.Add(Title("Title", panel, new Vector2(-440f, 305f), new Vector2(320f, 44f)).SceneObject, TitleKey);
+        TextKeyOnStart.Add(Title("Title", panel, new Vector2(-330f, 305f), new Vector2(240f, 44f)).SceneObject, TitleKey);
         var owned = Counter(panel, "Owned", OwnedKey, new Vector2(-80f, 305f));
         var seen = Counter(panel, "Seen", SeenKey, new Vector2(130f, 305f));
         var total = Counter(panel, "Total", TotalKey, new Vector2(340f, 305f));
@@ -56,6 +56,7 @@ public static class DragonDexTemplate
         var holder = Rect("Templates", panel, Vector2.Zero, CardSize);
         holder.SceneObject.SetActive(false);
         var card = Card(holder);
+        var filterButton = DragonWidgetsPrefab.FilterButtonTemplate(holder);
 
         var viewport = Rect("Grid", panel, GridPosition, GridSize);
         viewport.SceneObject.AddComponent<Image>().Color = UiTheme.Ink;
@@ -75,12 +76,13 @@ public static class DragonDexTemplate
         var adapter = gridObject.AddComponent<DragonsDexGridAdapter>();
         adapter.Wire(scroll, card.SceneObject, CellsPerRow, CardSize, Spacing);
         var grid = gridObject.AddComponent<DragonsDexGrid>();
-        grid.Wire(adapter, null);
+        var filters = DragonWidgetsPrefab.FiltersBoxPart(panel, filterButton);
+        grid.Wire(adapter, filters);
 
         var blocker = Stretch("Blocker", root.Transform);
         blocker.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0f);
         blocker.SceneObject.SetActive(false);
-        screen.Wire(grid, null, owned, seen, total, blocker.SceneObject, close);
+        screen.Wire(grid, filters, owned, seen, total, blocker.SceneObject, close);
         return root;
     }
 

@@ -162,10 +162,11 @@ public class DragonsDexGridAdapter : SceneComponent
         if (firstRow == _boundFirstRow) return;
         _boundFirstRow = firstRow;
         var firstItem = firstRow * _cellsPerRow;
-        for (var i = 0; i < _holders.Count; i++)
+        // A ring of cells: item k always lands in cell k mod n, so a row scrolled in rebinds only that row's cells.
+        var count = _holders.Count;
+        for (var index = firstItem; index < firstItem + count; index++)
         {
-            var holder = _holders[i];
-            var index = firstItem + i;
+            var holder = _holders[index % count];
             if (index >= Data.Count)
             {
                 holder.ItemIndex = -1;

@@ -27,6 +27,9 @@ public sealed record EvolutionContext(DragonDexProgress Dex)
     /// <summary>Not enough candy: the popup with the ways to get more.</summary>
     public Action<OwnedDragonInstance>? OpenCandyPopup { get; init; }
 
+    /// <summary>Asks whether to release the dragon for its candy; the action runs on yes.</summary>
+    public Action<OwnedDragonInstance, Action>? ConfirmRelease { get; init; }
+
     /// <summary>Opens the feed view for the dragon; the action runs when it closes, telling whether the team changed.</summary>
     public Func<OwnedDragonInstance, Action<bool>, bool>? OpenFeed { get; init; }
 

@@ -395,7 +395,22 @@ public class EvolutionController : Utils.BaseUiScreen
             _context?.Toast?.Invoke(CantReleaseKey.Replace("{0}", verdict.ToString(), StringComparison.Ordinal), []);
             return;
         }
-        _context?.OpenCandyPopup?.Invoke(dragon);
+        _context?.ConfirmRelease?.Invoke(dragon, () => ReleaseDragon(dragon));
+    }
+
+    /// <summary>Releases the dragon for its candy when it still may go; the screen starts over without it.</summary>
+    public void ReleaseDragon(OwnedDragonInstance dragon)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
+        if (_dragonsManager == null) return;
+        var verdict = _dragonsManager.CanConvertIntoCandy(dragon);
+        if (verdict != DragonsManager.DragonRemovalCapability.E_CAN_REMOVE)
+        {
+            Log.e(LogTag, "Dragon " + dragon.GetId() + " cannot be released because " + verdict);
+            return;
+        }
+        _dragonsManager.ConvertIntoCandy(dragon, true);
+        ResetState();
     }
 
     public void OnPressLevelUpButton()

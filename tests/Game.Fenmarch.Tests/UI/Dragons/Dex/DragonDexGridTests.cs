@@ -87,6 +87,24 @@ public sealed class DragonDexGridTests : DexScreensFixture
         Assert.Equal(180f, card.CurrentCardRotation);
     }
 
+    [Theory]
+    [InlineData(DragonElement.Fire, new[] { "fire", "steam" })]
+    [InlineData(DragonElement.Sea, new[] { "sea", "steam" })]
+    [InlineData(DragonElement.Nature, new string[0])]
+    public async Task TheElementFilterKeepsSpeciesWithOneMatchingElementAndNeverOneWithoutElements(DragonElement element, string[] kept)
+    {
+        Config.Species("fire", elements: DragonElement.Fire);
+        Config.Species("sea", elements: DragonElement.Sea);
+        Config.Species("steam", elements: [DragonElement.Fire, DragonElement.Sea]);
+        Config.Species("bare");
+        await LoadAsync();
+        OpenDex();
+
+        var models = Dex.Grid!.BuildModels(Elements.ConvertDragonElementToLogicBit(element), -1L);
+
+        Assert.Equal(kept, models.Select(m => m.DragonBase!.Id));
+    }
+
     [Fact]
     public async Task OnlyTheRowsInViewHaveCardsAndScrollingHandsThemOn()
     {

@@ -201,6 +201,18 @@ public sealed class EvolutionControllerTests : DexScreensFixture
     }
 
     [Fact]
+    public async Task TheOnlyDragonOfItsFamilyCannotBeReleasedForCandy()
+    {
+        await SetUpAsync();
+        Own(_fire, level: 3);
+        OpenScreen();
+
+        _screen.OnPressFindMoreCandyButton();
+
+        Assert.Equal(new[] { "TID_CANT_RELEASE_DRAGON_E_NOT_ENOUGH_FAMILIARS" }, _toasts);
+    }
+
+    [Fact]
     public async Task TooLittleCandyOrLevelStopsTheEvolveWithItsOwnAnswer()
     {
         await SetUpAsync(candy: 4);
