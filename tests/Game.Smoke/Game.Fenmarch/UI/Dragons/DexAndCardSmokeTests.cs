@@ -49,7 +49,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
 
         pointer.Tap("x");
         await game.WaitForLineAsync(l => l.Contains(DragonDexPresenter.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(1500);
+        await Task.Delay(1000);
         var dex = await Shot(displayName, pointer, "smoke-dex.png");
         // Row 0 holds dex numbers 001-007, row 1 from 008: tide is 004, moss 006, the locked young_spark 009.
         AssertNear(dex, Window(Card(3) + new Vector2(0f, 8f)), WorldSpace.ToRaylib(UiTheme.ElementColor(2)), 30, "the owned tide's portrait", game);
@@ -64,10 +64,10 @@ public sealed class DexAndCardSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(400);
 
-        await Click(pointer, Window(Card(3)), 90);
+        await Click(pointer, Window(Card(3)));
         var shows = await game.WaitForLineAsync(l => l.Contains(DragonDetailScreen.ShowsMessage + "tide", StringComparison.Ordinal));
         Assert.Contains("on ground " + UiTheme.ElementColor(2), shows, StringComparison.Ordinal);
-        await Task.Delay(1200);
+        await Task.Delay(800);
         var detail = await Shot(displayName, pointer, "smoke-detail.png");
         var ground = detail.Pixel((int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).X,
             (int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).Y);
@@ -78,7 +78,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
         await Task.Delay(600);
         var turned = await Shot(displayName, pointer, "smoke-detail-turned.png");
         Assert.True(Differs(detail, turned, picture, 300, 200), $"A drag over the detail did not turn its view.\n{game.Output}");
-        await Click(pointer, picture + new Vector2(0f, 10f), 90);
+        await Click(pointer, picture + new Vector2(0f, 10f));
         await game.WaitForLineAsync(l => l.Contains("Detail dragon plays " + DetailDragonFigure.ActionSpecial, StringComparison.Ordinal));
 
         pointer.Tap("Escape");
@@ -93,21 +93,21 @@ public sealed class DexAndCardSmokeTests : IDisposable
         await ConsoleTyping.TypeLineAsync(pointer, "evolution");
         await game.WaitForLineAsync(l => l.Contains(EvolutionPresenter.OpenedMessage, StringComparison.Ordinal));
         pointer.Tap("grave");
-        await Task.Delay(1000);
+        await Task.Delay(600);
         await Shot(displayName, pointer, "smoke-evolution.png");
         pointer.Tap("Escape");
         await Task.Delay(800);
 
         pointer.Tap("c");
         await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(1200);
+        await Task.Delay(800);
         await Shot(displayName, pointer, "smoke-breeding-card.png");
         pointer.Tap("grave");
         await Task.Delay(200);
         await ConsoleTyping.TypeLineAsync(pointer, "card expire");
         await game.WaitForLineAsync(l => l.Contains("finished", StringComparison.Ordinal) && l.Contains("card ", StringComparison.Ordinal));
         pointer.Tap("grave");
-        await Task.Delay((int)(BreedingCard.Views.BreedingCardScreen.NextCardDelay * 1000) + 1200);
+        await Task.Delay((int)(BreedingCard.Views.BreedingCardScreen.NextCardDelay * 1000) + 500);
         await Shot(displayName, pointer, "smoke-breeding-card-next.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -169,12 +169,12 @@ public sealed class DexAndCardSmokeTests : IDisposable
             $"{what} at {at} is {p}, not near {colour}.\n{game.Output}");
     }
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel, int holdMilliseconds = 180)
+    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
     {
         pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
         await Task.Delay(150);
         pointer.Button(1, press: true);
-        await Task.Delay(holdMilliseconds);
+        await Task.Delay(180);
         pointer.Button(1, press: false);
         await Task.Delay(150);
     }
