@@ -38,6 +38,7 @@ public sealed class DesktopDragonScreens : SceneComponent
         void ShowHud(bool visible) => hud.SetVisibleStateToAllHUD(visible);
         if (screens._dex is { } dex)
         {
+            dex.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
             dex.Decorate = c => c with
             {
                 OpenLockedPopup = () => DragodexLockedInfoController.Create(null, null),

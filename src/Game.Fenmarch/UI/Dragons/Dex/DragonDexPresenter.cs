@@ -41,6 +41,9 @@ public class DragonDexPresenter
 
     public Func<DragonDexContext, DragonDexContext>? Decorate { get; set; }
 
+    /// <summary>The input manager the counters' holds register with; the desktop finds it in the scene.</summary>
+    public Func<ExtraInputManager?>? Input { get; set; }
+
     /// <summary>The element table; the battle configuration's when none is given.</summary>
     public DragonElementsDataConfig? Elements { get; set; }
 
@@ -68,6 +71,8 @@ public class DragonDexPresenter
             {
                 if (dexMade.GetComponent<DragonDexScreen>() is not { } screen) return;
                 if (rarities != null) screen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, rarities);
+                if (Input?.Invoke() is { } input)
+                    foreach (var counter in screen.GetComponentsInChildren<UIDragonDexAmount>(true)) counter.AttachInputManager(input);
                 screen.Grid?.Init(species, elements, rarities, collection, dex, index => RegionName(pve, index));
                 screen.Init(context, detail, unlockedDragon, revealCard, onCreated);
             });

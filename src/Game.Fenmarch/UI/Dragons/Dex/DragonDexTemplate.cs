@@ -48,9 +48,9 @@ public static class DragonDexTemplate
         root.AddComponent<GraphicRaycaster>();
         var screen = root.AddComponent<DragonDexScreen>();
         TextKeyOnStart.Add(Title("Title", panel, new Vector2(-330f, 305f), new Vector2(240f, 44f)).SceneObject, TitleKey);
-        var owned = Counter(panel, "Owned", OwnedKey, new Vector2(-80f, 305f));
-        var seen = Counter(panel, "Seen", SeenKey, new Vector2(130f, 305f));
-        var total = Counter(panel, "Total", TotalKey, new Vector2(340f, 305f));
+        var owned = Counter(panel, "Owned", OwnedKey, new Vector2(-80f, 305f), UIInfoTooltips.EDragonDexAmountType.E_OWNED);
+        var seen = Counter(panel, "Seen", SeenKey, new Vector2(130f, 305f), UIInfoTooltips.EDragonDexAmountType.E_SEEN);
+        var total = Counter(panel, "Total", TotalKey, new Vector2(340f, 305f), UIInfoTooltips.EDragonDexAmountType.E_TOTAL);
         var close = CloseButton(panel, CloseButtonPosition);
 
         var holder = Rect("Templates", panel, Vector2.Zero, CardSize);
@@ -86,8 +86,11 @@ public static class DragonDexTemplate
         return root;
     }
 
-    private static TextLabel Counter(Transform panel, string name, string key, Vector2 at)
+    private static TextLabel Counter(Transform panel, string name, string key, Vector2 at, UIInfoTooltips.EDragonDexAmountType type)
     {
+        var area = Rect(name + "Touch", panel, at, new Vector2(200f, 40f));
+        area.SceneObject.AddComponent<Image>().Color = UiTheme.Panel.WithAlpha(0f);
+        area.SceneObject.AddComponent<UIDragonDexAmount>().AmountType = type;
         var caption = Label(name + "Caption", panel, at - new Vector2(52f, 0f), new Vector2(110f, 36f), UiTheme.LabelFontSize);
         caption.Alignment = TextAnchor.MiddleRight;
         TextKeyOnStart.Add(caption.SceneObject, key);

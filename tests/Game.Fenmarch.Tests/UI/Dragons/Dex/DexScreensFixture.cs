@@ -103,6 +103,7 @@ public abstract class DexScreensFixture : DragonWidgetsFixture
         var presenter = new DragonDexPresenter(Manager, null, Events)
         {
             Elements = Elements,
+            Input = () => Input,
             Decorate = c => c with
             {
                 SetCityCameraEnabled = CameraSwitches.Add,

@@ -28,6 +28,23 @@ public sealed class DragonDexScreenTests : DexScreensFixture
         Assert.Equal(new[] { false }, CameraSwitches);
     }
 
+    [Theory]
+    [InlineData(UIInfoTooltips.EDragonDexAmountType.E_OWNED, "TID_TOOLTIP_DRAGONDEX_OWNED_DESC")]
+    [InlineData(UIInfoTooltips.EDragonDexAmountType.E_TOTAL, "TID_TOOLTIP_DRAGONDEX_TOTAL_DESC")]
+    public async Task HoldingACounterTellsWhatItCounts(UIInfoTooltips.EDragonDexAmountType type, string description)
+    {
+        AddSpecies(2);
+        await LoadAsync();
+        OpenDex();
+        var counter = Dex.GetComponentsInChildren<UIDragonDexAmount>().Single(c => c.AmountType == type);
+
+        TestSupport.ScreenKit.Press(Host, counter);
+
+        var view = CommonUI.GetUITooltip()!.GetTooltipDataByType(CommonUI.UITooltipType.E_DRAGONDEX_SIDEBAR)!;
+        Assert.True(view.TypeTR!.SceneObject.ActiveSelf);
+        Assert.Equal(description, view.Description!.GetLocalizedTextKey().Key);
+    }
+
     [Fact]
     public async Task NewSlotsOpenAFifthOfASecondApartThenTheBlockerGoes()
     {
