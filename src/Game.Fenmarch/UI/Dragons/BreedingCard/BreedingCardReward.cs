@@ -101,7 +101,7 @@ public class BreedingCardReward : SceneComponent, IPointerDownHandler, IPointerU
         }
     }
 
-    private static Color CurrencyColor(string? id) => id switch
+    internal static Color CurrencyColor(string? id) => id switch
     {
         "id_coins" => UiTheme.CoinIcon,
         "id_gems" => UiTheme.GemIcon,

@@ -195,7 +195,7 @@ public class BreedingCardScreen : Utils.BaseUiScreen
                 if (_mainRewardText != null) _mainRewardText.Text = (candy.Item as Storage.CandyItem)?.Family?.Name ?? string.Empty;
                 break;
             case CurrencyReward currency:
-                if (_mainRewardThumbnail != null) _mainRewardThumbnail.Color = UiTheme.CoinIcon;
+                if (_mainRewardThumbnail != null) _mainRewardThumbnail.Color = BreedingCardReward.CurrencyColor(currency.Value.Currency?.Id);
                 if (_mainRewardAmountText != null) _mainRewardAmountText.Text = currency.Value.Amount.ToString(CultureInfo.InvariantCulture);
                 break;
         }
