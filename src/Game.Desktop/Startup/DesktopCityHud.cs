@@ -44,8 +44,9 @@ public static class DesktopCityHud
             team.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
             team.Decorate = c => c with { ShowCityHud = () => hud.SetVisibleStateToAllHUD(true) };
         }
+        var dragonScreens = DesktopDragonScreens.Attach(hud, services);
         hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>(),
-            Find<Storage.Views.StorageViewsPresenter>(), DesktopCampaignViews.Create(services, hud), team);
+            Find<Storage.Views.StorageViewsPresenter>(), DesktopCampaignViews.Create(services, hud), team) { Dex = dragonScreens.OpenDex };
         if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(hud.SetVisibleStateToAllHUD);
         if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
@@ -95,7 +96,12 @@ public static class DesktopCityHud
             if (team?.Open(dragon, DragonTeamAndFeed.Views.EScreenViews.E_DRAGON_FEED, null, null, showCityHudAfterClosing, false) != true) ComingSoon("team");
         }
 
-        public void OpenDragonDex() => ComingSoon("dex");
+        public Func<bool>? Dex { get; init; }
+
+        public void OpenDragonDex()
+        {
+            if (Dex?.Invoke() != true) ComingSoon("dex");
+        }
 
         public void OpenStorage()
         {

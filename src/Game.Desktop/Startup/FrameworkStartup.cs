@@ -106,6 +106,9 @@ public static class FrameworkStartup
             new Storage.Views.StorageViewsInstaller(),
             new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new BreedingScreenInstaller(),
+            new DragonDex.Views.DragonDexInstaller(),
+            new EvolutionInstaller(),
+            new BreedingCard.Views.BreedingCardViewsInstaller(),
             new CityNodePlacementInstaller(),
             new RenderingInstaller(),
         ];

@@ -137,6 +137,9 @@ public class RectTransform : Transform
         for (var i = 0; i < 4; i++) corners[i] = Vector3.Transform(corners[i], m);
     }
 
+    [ThreadStatic]
+    private static Vector3[]? s_worldRectCorners;
+
     public Vector3[] GetWorldCorners()
     {
         var corners = new Vector3[4];
@@ -156,11 +159,13 @@ public class RectTransform : Transform
     }
 
     /// <summary>The axis-aligned bounds of the world corners, in the x/y plane.</summary>
+    /// <remarks>Masks and scroll views ask every frame, so the corners go through one scratch array (one per thread).</remarks>
     public Rect WorldRect
     {
         get
         {
-            var c = GetWorldCorners();
+            var c = s_worldRectCorners ??= new Vector3[4];
+            GetWorldCorners(c);
             var minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
             var maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
             var minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));

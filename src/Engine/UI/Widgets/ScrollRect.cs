@@ -178,7 +178,9 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private (Rect Content, Rect View) Bounds()
     {
         var view = ViewRect!.Rect;
-        var corners = Content!.GetWorldCorners();
+        // Asked every frame: the corners go through one scratch array (one per thread).
+        var corners = s_corners ??= new Vector3[4];
+        Content!.GetWorldCorners(corners);
         var toView = ViewRect.WorldToLocalMatrix;
         var a = Vector3.Transform(corners[0], toView);
         var b = Vector3.Transform(corners[2], toView);
@@ -187,6 +189,9 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     }
 
     /// <summary>How far the content, moved by delta, must shift back to stay over the viewport.</summary>
+    [ThreadStatic]
+    private static Vector3[]? s_corners;
+
     private Vector2 CalculateOffset(Vector2 delta)
     {
         if (MovementType == MovementType.Unrestricted || Content is null || ViewRect is null) return Vector2.Zero;

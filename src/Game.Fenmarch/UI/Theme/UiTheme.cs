@@ -107,6 +107,12 @@ public static class UiTheme
 
     public static readonly Color NotEnough = new(1f, 0f, 0f);
 
+    /// <summary>A species seen but not owned: its near-black shape.</summary>
+    public static readonly Color Silhouette = new(0.05f, 0.05f, 0.07f);
+
+    /// <summary>The face of a card still locked.</summary>
+    public static readonly Color LockedCard = new(0.2f, 0.22f, 0.27f);
+
     /// <summary>Candies and dragons in the colour of their element.</summary>
     public static Color ElementColor(int element) => element switch
     {

@@ -80,8 +80,14 @@ public abstract class DragonWidgetsFixture : IDisposable
 
     protected static PointerEventData Pointer(Vector2 at) => new(EventSystem.Current) { Position = at };
 
+    /// <summary>What a derived fixture undoes before the host goes.</summary>
+    protected virtual void CleanUp()
+    {
+    }
+
     public void Dispose()
     {
+        CleanUp();
         _scope.Dispose();
         CommonUI.ResetStatics();
         DragonListItem.ResetStatics();

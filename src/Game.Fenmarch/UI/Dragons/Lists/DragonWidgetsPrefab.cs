@@ -217,7 +217,7 @@ public static class DragonWidgetsPrefab
         return all.SceneObject;
     }
 
-    private static FiltersBox FiltersBoxPart(Transform panel, FilterButton buttonTemplate)
+    public static FiltersBox FiltersBoxPart(Transform panel, FilterButton buttonTemplate)
     {
         var root = Rect("FiltersBox", panel, Vector2.Zero, PanelSize);
         root.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = true;

@@ -1,0 +1,92 @@
+using BreedingCard;
+using BreedingCard.Views;
+using DragonDex.Views;
+using Engine;
+using Veltara.Dependency;
+using Veltara.Locale;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Gives the dex, the evolution screen and the breeding card the desktop city: the HUD they hide and show again,
+/// the HUD's dex and card buttons, keys X (dex) and C (card), and the hatchery popup of an empty dex card.
+/// </summary>
+public sealed class DesktopDragonScreens : SceneComponent
+{
+    public const KeyCode DexKey = KeyCode.X;
+    public const KeyCode CardKey = KeyCode.C;
+    public const string HatcheryTitleKey = "TID_DRAGONDEX_HATCHERY_TITLE";
+    public const string HatcheryTextKey = "TID_DRAGONDEX_HATCHERY_TEXT";
+    public const string ReleaseTitleKey = "TID_GET_CANDIES_CONFIRM_TITLE";
+    public const string ReleaseTextKey = "TID_TRANSFORM_DRAGON_TO_CANDIES_CONFIRM_MSG";
+
+    private DragonDexPresenter? _dex;
+    private BreedingCardPresenter? _card;
+    private BreedingCardManager? _cards;
+
+    public CityHudController? Hud { get; private set; }
+
+    public static DesktopDragonScreens Attach(CityHudController hud, Services? services)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
+        var screens = hud.SceneObject.AddComponent<DesktopDragonScreens>();
+        screens.Hud = hud;
+        screens._dex = Find<DragonDexPresenter>();
+        screens._card = Find<BreedingCardPresenter>();
+        screens._cards = Find<BreedingCardManager>();
+        void ShowHud(bool visible) => hud.SetVisibleStateToAllHUD(visible);
+        if (screens._dex is { } dex)
+        {
+            dex.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
+            dex.Decorate = c => c with
+            {
+                OpenLockedPopup = () => DragodexLockedInfoController.Create(null, null),
+                OpenHatcheryPopup = shortcut => PopupConfirmation.Create(HatcheryTitleKey, HatcheryTextKey, null, null, ok =>
+                {
+                    if (ok) shortcut();
+                }),
+            };
+        }
+        if (screens._card is { } card) card.Decorate = c => c with { ShowCityHud = ShowHud };
+        if (Find<EvolutionPresenter>() is { } evolution)
+            evolution.Decorate = c => c with
+            {
+                ShowCityHud = ShowHud,
+                OpenCandyPopup = dragon => MoreActionsPopupController.CreateEvolutionReleasePopup(dragon, null, false),
+                ConfirmRelease = (dragon, release) => PopupConfirmation.Create(ReleaseTitleKey, ReleaseTextKey, dragon, null, ok =>
+                {
+                    if (ok) release();
+                }),
+                Toast = (key, args) =>
+                {
+                    var text = new LocalizeTextKey(key);
+                    foreach (var arg in args) text.AddParamText(Convert.ToString(arg, System.Globalization.CultureInfo.InvariantCulture));
+                    SimpleMessageSystem.ShowMessage(text);
+                },
+            };
+        if (hud.ViralityButtonContainer is { } right) right.OpenBreedingCard = () => screens.OpenCard();
+        return screens;
+    }
+
+    public bool OpenDex() => _dex?.Open() == true;
+
+    /// <summary>Opens the card; while no card has run yet (no building starts one here), the first one starts.</summary>
+    public bool OpenCard()
+    {
+        if (_cards is { IsBreedingCardInProgress: false } cards && cards.Config != null) cards.StartNewCard(false);
+        return _card?.Open() == true;
+    }
+
+    protected override void Update()
+    {
+        var dex = Input.GetKeyDown(DexKey);
+        var card = Input.GetKeyDown(CardKey);
+        if (!dex && !card) return;
+        if (Hud is not { AllHudVisible: true, LevelUpInProgress: false }) return;
+        if (EngineObject.FindObjectOfType<Veltara.AdminPanel.AdminPanelController>() is { IsOpen: true }) return;
+        if (Engine.UI.EventSystem.Current?.CurrentSelectedObject?.GetComponent<Engine.UI.InputField>() is not null) return;
+        if (dex && DragonDexScreen.CurrentInstance == null) OpenDex();
+        else if (card && !BreedingCardScreen.IsOpen) OpenCard();
+    }
+}

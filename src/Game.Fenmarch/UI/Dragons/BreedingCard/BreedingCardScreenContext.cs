@@ -1,0 +1,27 @@
+using Veltara.Economy;
+
+namespace BreedingCard.Views;
+
+/// <summary>
+/// What the breeding-card screen reaches beyond the card, given by its opener: the rewards popup, the city
+/// (camera, HUD, level badge), the locked-species popup and the way to a breeding building. A part left out is skipped.
+/// </summary>
+public sealed record BreedingCardScreenContext(BreedingCardManager Manager)
+{
+    /// <summary>Shows the packs in the rewards popup and runs the action when it closes.</summary>
+    public Action<List<PackReward>, Action>? OpenRewardsPopup { get; init; }
+
+    public Func<bool> IsCityMode { get; init; } = static () => true;
+
+    public Action<bool>? SetCityCameraEnabled { get; init; }
+
+    public Action<bool>? BlockPlayerLevel { get; init; }
+
+    public Action<bool>? ShowCityHud { get; init; }
+
+    public Action? OpenLockedPopup { get; init; }
+
+    public Action? GoToBreeding { get; init; }
+
+    public GameData.DragonDexProgress? Dex { get; init; }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static PopupTemplateParts;
+
+namespace DragonDetail.Views;
+
+/// <summary>
+/// The detail screen built in code: the set's picture on the left, where drags, the wheel and taps act, and the
+/// species' number, name, elements, rarity and candy on the right, with the close button in the navigation bar.
+/// </summary>
+public static class DragonDetailTemplate
+{
+    public const string TemplatePath = "UI/Dragons/DragonDetailScreen";
+    public const int SortingOrder = 145;
+    public const string CandyKey = "TID_DRAGON_DETAIL_CANDY";
+    public const string HintKey = "TID_DRAGON_DETAIL_HINT";
+
+    public static readonly Vector2 PanelSize = new(1240f, 680f);
+    public static readonly Vector2 PicturePosition = new(-190f, -10f);
+    public static readonly Vector2 PictureSize = new(820f, 580f);
+    public static readonly Vector2 CloseButtonPosition = new(590f, 310f);
+
+    public static void Register()
+    {
+        if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
+    }
+
+    public static SceneObject Template()
+    {
+        Register();
+        return Resources.Load<SceneObject>(TemplatePath) ?? throw new InvalidOperationException("The detail template is not registered.");
+    }
+
+    public static SceneObject Build()
+    {
+        var (root, panel) = Frame("DragonDetailScreen", PanelSize, SortingOrder);
+        root.AddComponent<GraphicRaycaster>();
+        var group = root.GetComponent<CanvasGroup>()!;
+        var screen = root.AddComponent<DragonDetailScreen>();
+        var picture = Rect("Set", panel, PicturePosition, PictureSize);
+        var image = picture.SceneObject.AddComponent<RawImage>();
+        var set = picture.SceneObject.AddComponent<DragonDetailSet>();
+        set.Wire(image);
+        picture.SceneObject.AddComponent<DragonDetailScreenInteractableTouch>().DetailScreen = screen;
+        TextKeyOnStart.Add(Label("Hint", panel, PicturePosition + new Vector2(0f, -310f), new Vector2(700f, 26f), UiTheme.CaptionFontSize).SceneObject, HintKey);
+
+        var number = Label("Number", panel, new Vector2(420f, 230f), new Vector2(300f, 60f), UiTheme.TitleFontSize * 1.6f);
+        number.FontStyle = FontStyle.Bold;
+        var name = Label("Name", panel, new Vector2(420f, 170f), new Vector2(340f, 44f), UiTheme.TitleFontSize);
+        name.FontStyle = UiTheme.TitleFontStyle;
+        var rarity = Label("Rarity", panel, new Vector2(420f, 125f), new Vector2(300f, 32f), UiTheme.LabelFontSize);
+        var elements = new List<Image>();
+        for (var e = 0; e < 2; e++)
+        {
+            var disc = Rect("Element" + e, panel, new Vector2(380f + 80f * e, 70f), new Vector2(48f, 48f)).SceneObject.AddComponent<Image>();
+            disc.RaycastTarget = false;
+            disc.SceneObject.SetActive(false);
+            elements.Add(disc);
+        }
+        TextKeyOnStart.Add(Label("CandyCaption", panel, new Vector2(420f, 10f), new Vector2(300f, 30f), UiTheme.CaptionFontSize).SceneObject, CandyKey);
+        var candy = Label("Candy", panel, new Vector2(420f, -24f), new Vector2(320f, 32f), UiTheme.LabelFontSize);
+
+        var nav = Rect("NavBar", panel, CloseButtonPosition, UiTheme.CloseButtonSize);
+        var close = CloseButton(nav, Vector2.Zero);
+        screen.Wire(group, set, name, number, candy, rarity, elements, close, nav.SceneObject);
+        return root;
+    }
+}

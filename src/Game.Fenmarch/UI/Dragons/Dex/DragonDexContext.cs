@@ -1,0 +1,25 @@
+using GameData;
+using Veltara.GameEvent;
+
+namespace DragonDex.Views;
+
+/// <summary>
+/// What the dex reaches beyond itself, given by its opener: the saved dex and the species, the game events, the city
+/// camera and the level badge, and the two popups its cards open. A part left out is skipped.
+/// </summary>
+public sealed record DragonDexContext(DragonDefinitionsConfig Species, DragonDexProgress Dex)
+{
+    public IGameEventDispatcher? Events { get; init; }
+
+    public Func<bool> IsCityMode { get; init; } = static () => true;
+
+    public Action<bool>? SetCityCameraEnabled { get; init; }
+
+    /// <summary>true adds a blocker to the level badge, false removes one.</summary>
+    public Action<bool>? BlockPlayerLevel { get; init; }
+
+    public Action? OpenLockedPopup { get; init; }
+
+    /// <summary>Opens the hatchery popup; its shortcut calls the given action first.</summary>
+    public Action<Action>? OpenHatcheryPopup { get; init; }
+}

@@ -1,0 +1,89 @@
+using DragonDetail.Views;
+using Dragons;
+using Engine;
+using GameData;
+using Veltara.Dependency;
+using Veltara.GameEvent;
+using Veltara.UIScreenManagement;
+
+namespace DragonDex.Views;
+
+/// <summary>
+/// Opens the dex as its openers must: a detail screen in dex mode first, then, once it is made, the dex linked to
+/// it. The composition root adds the city camera, the level badge and the popups through <see cref="Decorate"/>.
+/// </summary>
+public class DragonDexPresenter
+{
+    public const string OpenedMessage = "Dragon dex opened.";
+
+#pragma warning disable CS0649 // set by the container
+    [OptionalDependency]
+    private DragonsManager? _dragons;
+
+    [OptionalDependency]
+    private GameLoading.IGameConfigProvider? _config;
+
+    [OptionalDependency]
+    private IGameEventDispatcher? _events;
+#pragma warning restore CS0649
+
+    public DragonDexPresenter()
+    {
+    }
+
+    /// <summary>For tests and callers without a container.</summary>
+    public DragonDexPresenter(DragonsManager dragons, GameLoading.IGameConfigProvider? config, IGameEventDispatcher? events)
+    {
+        _dragons = dragons;
+        _config = config;
+        _events = events;
+    }
+
+    public Func<DragonDexContext, DragonDexContext>? Decorate { get; set; }
+
+    /// <summary>The input manager the counters' holds register with; the desktop finds it in the scene.</summary>
+    public Func<ExtraInputManager?>? Input { get; set; }
+
+    /// <summary>The element table; the battle configuration's when none is given.</summary>
+    public DragonElementsDataConfig? Elements { get; set; }
+
+    /// <summary>Whether the game shows a full-screen screen now; the detail set's shadows follow only then.</summary>
+    public Func<bool>? IsFullScreenUi { get; set; }
+
+    /// <summary>Opens the detail screen and the dex over it; false when the game has no dex to show.</summary>
+    public bool Open(DragonDefinitionConfig? unlockedDragon = null, DragonDexGridItem3D? revealCard = null, Action<DragonDexScreen>? onCreated = null)
+    {
+        if (_dragons?.Config is not { } species || _dragons.DexProgress is not { } dex) return false;
+        var context = new DragonDexContext(species, dex) { Events = _events };
+        context = Decorate?.Invoke(context) ?? context;
+        var elements = Elements ?? (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
+        var rarities = _config?.Config?.DragonRaritiesConfig;
+        var pve = _config?.Config?.PVEConfig;
+        var young = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f;
+        var collection = _dragons.Model;
+        var manager = Utils.BaseUiScreen.ScreensManager;
+        manager.PushAndShow(DragonDetailTemplate.Template().GetComponent<UIScreen>(), true, made =>
+        {
+            if (made.GetComponent<DragonDetailScreen>() is not { } detail) return;
+            if (IsFullScreenUi is { } full) detail.IsFullScreenUi = full;
+            detail.Init(null, true, false, true, young, context.SetCityCameraEnabled, null);
+            manager.PushAndShow(DragonDexTemplate.Template().GetComponent<UIScreen>(), false, dexMade =>
+            {
+                if (dexMade.GetComponent<DragonDexScreen>() is not { } screen) return;
+                if (rarities != null) screen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, rarities);
+                if (Input?.Invoke() is { } input)
+                    foreach (var counter in screen.GetComponentsInChildren<UIDragonDexAmount>(true)) counter.AttachInputManager(input);
+                screen.Grid?.Init(species, elements, rarities, collection, dex, index => RegionName(pve, index));
+                screen.Init(context, detail, unlockedDragon, revealCard, onCreated);
+            });
+        });
+        Debug.Log(OpenedMessage);
+        return true;
+    }
+
+    private static string RegionName(PVEConfig? pve, int nodeIndex)
+    {
+        if (pve?.GetRegionForNodeIdx(nodeIndex) is not { } region || string.IsNullOrEmpty(region.Name)) return string.Empty;
+        return new Veltara.Locale.LocalizeTextKey(region.Name).Localize();
+    }
+}

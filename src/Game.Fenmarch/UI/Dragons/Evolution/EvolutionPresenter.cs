@@ -1,0 +1,65 @@
+using DragonDex.Views;
+using Dragons;
+using Engine;
+using Veltara.Dependency;
+using Veltara.GameEvent;
+using Veltara.UIScreenManagement;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// Opens the evolution screen with what the container holds: the dragons, the economy it spends and pays with, the
+/// dex it reveals new forms in and the feed view it leads to. The composition root adds the city through
+/// <see cref="Decorate"/>.
+/// </summary>
+public class EvolutionPresenter
+{
+    public const string OpenedMessage = "Evolution screen opened.";
+
+#pragma warning disable CS0649 // set by the container
+    [OptionalDependency]
+    private DragonsManager? _dragons;
+
+    [OptionalDependency]
+    private Storage.StorageManager? _storage;
+
+    [OptionalDependency]
+    private PlayerProgression.PlayerProgressionManager? _progression;
+
+    [OptionalDependency]
+    private Tracking.TrackingManager? _tracking;
+
+    [OptionalDependency]
+    private IGameEventDispatcher? _events;
+
+    [OptionalDependency]
+    private DragonDexPresenter? _dex;
+
+    [OptionalDependency]
+    private DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? _team;
+#pragma warning restore CS0649
+
+    public Func<EvolutionContext, EvolutionContext>? Decorate { get; set; }
+
+    public bool Open()
+    {
+        if (_dragons?.DexProgress is not { } dex || EvolutionController.CurrentInstance != null) return false;
+        var dexPresenter = _dex;
+        var team = _team;
+        var context = new EvolutionContext(dex)
+        {
+            Economy = new EvolutionEconomy(_storage, _progression, _tracking),
+            Events = _events,
+            OpenDex = dexPresenter is null ? null : (species, card, onCreated) => dexPresenter.Open(species, card, onCreated),
+            MakeRevealCard = DragonDexTemplate.RevealOverCanvas,
+            OpenFeed = team is null
+                ? null
+                : (dragon, closed) => team.Open(dragon, DragonTeamAndFeed.Views.EScreenViews.E_DRAGON_FEED, closed, null, false, true),
+        };
+        context = Decorate?.Invoke(context) ?? context;
+        var dragons = _dragons;
+        Utils.BaseUiScreen.ScreensManager.PushAndShow(EvolutionTemplate.Template().GetComponent<UIScreen>(), false,
+            made => made.GetComponent<EvolutionController>()?.Init(dragons, context));
+        Debug.Log(OpenedMessage);
+        return true;
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using DragonDetail.Views;
+using DragonDex.Views;
+using Engine;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.UI.Dragons;
+
+/// <summary>
+/// The dex, the detail, the evolution screen and the breeding card in the running game, with the real pointer and
+/// keys: with authored progress the dex shows an owned card in colour, a seen one dark and a locked one with its
+/// level; a clicked card opens the detail on its element's ground, a drag turns it and Escape goes back; the console
+/// opens the evolution screen, and C the card, whose time-out runs with it open.
+/// </summary>
+public sealed class DexAndCardSmokeTests : IDisposable
+{
+    private static readonly Vector2 WindowOrigin = new(320f, 180f);
+    private static readonly Vector2 WindowMiddle = new(640f, 360f);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-dex-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheDexShowsItsFourLooksACardOpensItsDetailAndTheCardScreenRunsItsTimeOut()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        using var pointer = XKeyboard.Open(displayName);
+        await Click(pointer, new Vector2(640f, 481f));
+        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        await Task.Delay(300);
+
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, "dex mark owned tide");
+        await game.WaitForLineAsync(l => l.Contains("dex marked tide owned", StringComparison.Ordinal));
+        await ConsoleTyping.TypeLineAsync(pointer, "dex mark seen moss");
+        await game.WaitForLineAsync(l => l.Contains("dex marked moss seen", StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(400);
+
+        pointer.Tap("x");
+        await game.WaitForLineAsync(l => l.Contains(DragonDexPresenter.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(1000);
+        var dex = await Shot(displayName, pointer, "smoke-dex.png");
+        // Row 0 holds dex numbers 001-007, row 1 from 008: tide is 004, moss 006, the locked young_spark 009.
+        AssertNear(dex, Window(Card(3) + new Vector2(0f, 8f)), WorldSpace.ToRaylib(UiTheme.ElementColor(2)), 30, "the owned tide's portrait", game);
+        AssertNear(dex, Window(Card(5) + new Vector2(0f, 8f)), WorldSpace.ToRaylib(DragonDexTemplate.SilhouetteColor), 30, "the seen moss's silhouette", game);
+        AssertNear(dex, Window(Card(8) + new Vector2(-68f, -30f)), WorldSpace.ToRaylib(DragonDexTemplate.LockedColor), 30, "the locked young_spark's face", game);
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, "dex cards");
+        await game.WaitForLineAsync(l => l.Contains(DragonDexCommands.CardsMessage + "009 young_spark E_LOCKED level 3", StringComparison.Ordinal));
+        Assert.Contains(DragonDexCommands.CardsMessage + "004 tide E_COMPLETED", game.Output, StringComparison.Ordinal);
+        Assert.Contains(DragonDexCommands.CardsMessage + "006 moss E_DISABLED", game.Output, StringComparison.Ordinal);
+        pointer.Tap("grave");
+        await Task.Delay(400);
+
+        await Click(pointer, Window(Card(3)));
+        var shows = await game.WaitForLineAsync(l => l.Contains(DragonDetailScreen.ShowsMessage + "tide", StringComparison.Ordinal));
+        Assert.Contains("on ground " + UiTheme.ElementColor(2), shows, StringComparison.Ordinal);
+        await Task.Delay(800);
+        var detail = await Shot(displayName, pointer, "smoke-detail.png");
+        var ground = detail.Pixel((int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).X,
+            (int)Window(DragonDetailTemplate.PicturePosition + new Vector2(0f, -220f)).Y);
+        Assert.True(ground.B > ground.R + 40 && ground.B > ground.G, $"The detail's ground below the dragon is {ground}, not the sea's blue.\n{game.Output}");
+
+        var picture = Window(DragonDetailTemplate.PicturePosition);
+        await Drag(pointer, picture + new Vector2(-150f, 120f), picture + new Vector2(150f, 120f));
+        await Task.Delay(600);
+        var turned = await Shot(displayName, pointer, "smoke-detail-turned.png");
+        Assert.True(Differs(detail, turned, picture, 300, 200), $"A drag over the detail did not turn its view.\n{game.Output}");
+        await Click(pointer, picture + new Vector2(0f, 10f));
+        await game.WaitForLineAsync(l => l.Contains("Detail dragon plays " + DetailDragonFigure.ActionSpecial, StringComparison.Ordinal));
+
+        pointer.Tap("Escape");
+        await game.WaitForLineAsync(l => l.Contains(DragonDetailScreen.BackToDexMessage, StringComparison.Ordinal));
+        await Task.Delay(800);
+        pointer.Tap("Escape");
+        await game.WaitForLineAsync(l => l.Contains("Sound: " + DragonDexScreen.CloseSound, StringComparison.Ordinal));
+        await Task.Delay(800);
+
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, "evolution");
+        await game.WaitForLineAsync(l => l.Contains(EvolutionPresenter.OpenedMessage, StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(600);
+        await Shot(displayName, pointer, "smoke-evolution.png");
+        pointer.Tap("Escape");
+        await Task.Delay(800);
+
+        pointer.Tap("c");
+        await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(800);
+        await Shot(displayName, pointer, "smoke-breeding-card.png");
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, "card expire");
+        await game.WaitForLineAsync(l => l.Contains("finished", StringComparison.Ordinal) && l.Contains("card ", StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay((int)(BreedingCard.Views.BreedingCardScreen.NextCardDelay * 1000) + 500);
+        await Shot(displayName, pointer, "smoke-breeding-card-next.png");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>A card's middle from the dex panel's middle, by its place in the grid.</summary>
+    private static Vector2 Card(int index)
+    {
+        var size = DragonDexTemplate.CardSize;
+        var spacing = DragonDexTemplate.Spacing;
+        var width = DragonDexTemplate.CellsPerRow * size.X + (DragonDexTemplate.CellsPerRow - 1) * spacing;
+        var top = DragonDexTemplate.GridPosition.Y + DragonDexTemplate.GridSize.Y / 2f;
+        var row = index / DragonDexTemplate.CellsPerRow;
+        var column = index % DragonDexTemplate.CellsPerRow;
+        return new Vector2(-width / 2f + size.X / 2f + column * (size.X + spacing), top - (spacing + size.Y / 2f + row * (size.Y + spacing)));
+    }
+
+    private static Vector2 Window(Vector2 fromPanelMiddle) => WindowMiddle + new Vector2(fromPanelMiddle.X, -fromPanelMiddle.Y);
+
+    private static bool Differs(PngImage a, PngImage b, Vector2 centre, int halfWidth, int halfHeight)
+    {
+        var changed = 0;
+        for (var y = (int)centre.Y - halfHeight; y <= centre.Y + halfHeight; y += 4)
+        {
+            for (var x = (int)centre.X - halfWidth; x <= centre.X + halfWidth; x += 4)
+            {
+                var p = a.Pixel(x, y);
+                var q = b.Pixel(x, y);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
+            }
+        }
+        return changed > 50;
+    }
+
+    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
+    {
+        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
+        await Task.Delay(300);
+        var path = Path.Combine(_temp, name);
+        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, string.Empty);
+    }
+
+    private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, string what, GameProcess game)
+    {
+        var p = image.Pixel((int)at.X, (int)at.Y);
+        Assert.True(Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance,
+            $"{what} at {at} is {p}, not near {colour}.\n{game.Output}");
+    }
+
+    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
+    {
+        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(180);
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+
+    private static async Task Drag(XKeyboard pointer, Vector2 from, Vector2 to)
+    {
+        pointer.MovePointer((int)(WindowOrigin.X + from.X), (int)(WindowOrigin.Y + from.Y));
+        await Task.Delay(150);
+        pointer.Button(1, press: true);
+        await Task.Delay(150);
+        for (var i = 1; i <= 12; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / 12f);
+            pointer.MovePointer((int)(WindowOrigin.X + at.X), (int)(WindowOrigin.Y + at.Y));
+            await Task.Delay(60);
+        }
+        pointer.Button(1, press: false);
+        await Task.Delay(150);
+    }
+}
