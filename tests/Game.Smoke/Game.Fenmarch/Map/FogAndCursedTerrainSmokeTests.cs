@@ -144,7 +144,9 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         Assert.False(Violet(ground), $"The healed terrain shows ground ({ground}).");
         Assert.True(Violet(centre), $"The cursed terrain shows its colour ({centre}).");
         Assert.True(edge.R + edge.G + edge.B > centre.R + centre.G + centre.B + 40, $"Its edge towards the healed land is lighter ({edge} over {centre}).");
-        foreach (var fog in last.Fogs.Where(f => f.X is > 0 and < 1280 && f.Y is > 0 and < 720))
+        // Below the top bar, whose counters stand over whatever lies at the window's top edge.
+        var belowBar = (int)(TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y) + 10;
+        foreach (var fog in last.Fogs.Where(f => f.X is > 0 and < 1280 && f.Y > belowBar && f.Y < 720))
         {
             var cloud = Around(image, fog.X, fog.Y);
             Assert.True(cloud.R + cloud.G + cloud.B > ground.R + ground.G + ground.B + 120, $"Clouds over {fog} are brighter than ground ({cloud} over {ground}).");

@@ -33,8 +33,9 @@ public sealed class BattleScreensSmokeTests : IDisposable
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        await Task.Delay(500);
         using var pointer = XKeyboard.Open(displayName);
+        // The main tutorial holds the city's input until its welcome is answered.
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
         pointer.MovePointer(960, 540);
         pointer.Tap("grave");
         await Task.Delay(200);

@@ -27,10 +27,11 @@ public sealed class RewardScreensSmokeTests : IDisposable
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        await Task.Delay(500);
         const string command = "reward popup coins,gems,xp,candy,dragon 250";
         using (var keyboard = XKeyboard.Open(displayName))
         {
+            // The main tutorial holds the city's input until its welcome is answered.
+            await GameWindow.AnswerWelcomeAsync(game, keyboard);
             await RunCommandAsync(keyboard, game, command, RewardsResultPopup.OpenedMessage);
             await Task.Delay(700);
             await ClickAsync(keyboard, RewardsResultPopup.AcceptPosition);

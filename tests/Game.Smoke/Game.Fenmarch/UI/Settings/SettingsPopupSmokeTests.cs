@@ -23,7 +23,8 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         using (var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]))
         {
             await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-            await Task.Delay(500);
+            // The main tutorial holds the city's input until its welcome is answered.
+            using (var pointer = XKeyboard.Open(displayName)) await GameWindow.AnswerWelcomeAsync(game, pointer);
             await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.SwitchPositions["Smooth"]);
             await Task.Delay(1500);
             await game.SignalAsync("TERM");
@@ -161,7 +162,8 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         var screenshot = Path.Combine(_temp, "smoke-settings-portrait.png");
         using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        await Task.Delay(500);
+        // The main tutorial holds the city's input until its welcome is answered.
+        using (var pointer = XKeyboard.Open(displayName)) await GameWindow.AnswerWelcomeAsync(game, pointer);
         await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.OrientationButtonPosition);
         for (var i = 0; i < 300 && Count(game.Output, "City shown:") < 2; i++) await Task.Delay(100);
         Assert.True(Count(game.Output, "City shown:") >= 2, $"The game did not come back to the city after the restart.\n{game.Output}");
@@ -181,19 +183,7 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     {
         using var game = GameProcess.Start(_temp, displayName, ["--data-dir", dataDir]);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            // The welcome's button lies below the window's middle.
-            pointer.MovePointer(960, 661);
-            await Task.Delay(150);
-            pointer.Button(1, press: true);
-            await Task.Delay(180);
-            pointer.Button(1, press: false);
-        }
-
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        using (var pointer = XKeyboard.Open(displayName)) await GameWindow.AnswerWelcomeAsync(game, pointer);
         if (switchShadowsOff)
         {
             await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.SwitchPositions["Shadows"]);
