@@ -19,6 +19,7 @@ public static class DesktopCityScene
     public static readonly Color GroundColor = new(0.36f, 0.55f, 0.3f);
 
     public const string ShownMessage = "City shown: {0} nodes on {1} islands.";
+    public const string MapStateMessage = "Map state: ";
 
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
 
@@ -33,6 +34,8 @@ public static class DesktopCityScene
             var city = root = global::CityScene.Build(map, null, dragons);
             city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
+            city.TileMapView.EditServices = EditServices();
+            city.TileMapView.StateChanged += state => Debug.Log(MapStateMessage + state.GetType().Name);
             city.TileMapView.CampaignViews = DesktopCampaignViews.Create(Services.Instance, hud);
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
@@ -60,6 +63,24 @@ public static class DesktopCityScene
         static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         return new GameNodeViewServices(() => Find<GameLoading.IGameModelProvider>()?.Model,
             () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false);
+    }
+
+    /// <summary>Telemetry, sound and the first-time flag of edit mode, read from the services as each is needed.</summary>
+    private static MapEditServices EditServices()
+    {
+        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
+        var tracking = Find<Tracking.TrackingManager>();
+        return new MapEditServices
+        {
+            TrackPlacement = tracking is null ? null : tracking.TrackBuildingPlacement,
+            PlaySound = GameSettingsManager.Instance is null ? null : id => Audio.Current.PlaySound(id, 1f),
+            IsTutorialActive = () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
+            WasEditModeOpened = () => Find<GameLoading.IGameModelProvider>()?.Model?.FirstTimeOpenedPopupData.EditModeOpened ?? true,
+            MarkEditModeOpened = () =>
+            {
+                if (Find<GameLoading.IGameModelProvider>()?.Model is { } model) model.firstTimeOpenedPopupData.SetEditModeOpened(true);
+            },
+        };
     }
 
     private static void BuildEmpty()
