@@ -20,8 +20,10 @@ public static class DesktopCityScene
 
     public const string ShownMessage = "City shown: {0} nodes on {1} islands.";
     public const string MapStateMessage = "Map state: ";
+    public const string NodeMovedMessage = "Map node moved: {0} to {1},{2}";
 
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
+    private static readonly System.Text.CompositeFormat s_moved = System.Text.CompositeFormat.Parse(NodeMovedMessage);
 
     public static void Build(Scene scene)
     {
@@ -36,6 +38,8 @@ public static class DesktopCityScene
             city.TileMapView.NodeServices = NodeServices();
             city.TileMapView.EditServices = EditServices();
             city.TileMapView.StateChanged += state => Debug.Log(MapStateMessage + state.GetType().Name);
+            city.TileMapView.NodeMoved += node => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_moved,
+                node.Model?.Type?.Id, node.TilePosition.x, node.TilePosition.y));
             city.TileMapView.CampaignViews = DesktopCampaignViews.Create(Services.Instance, hud);
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,

@@ -10,7 +10,7 @@ using Veltara.Locale;
 public static class CityHudEditModeTemplate
 {
     public const string RootName = "EditModeHud";
-    public static readonly Vector2 BannerSize = new(460f, 64f);
+    public static readonly Vector2 BannerSize = new(640f, 56f);
     public const float BannerTop = 96f;
     public const float ButtonsBottom = 40f;
     public static readonly Color BannerColor = UiTheme.Panel.WithAlpha(0.94f);
