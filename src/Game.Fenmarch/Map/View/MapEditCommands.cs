@@ -1,0 +1,64 @@
+using System.Globalization;
+using Engine;
+using TileMap;
+using Tracking;
+using Veltara.Console;
+
+/// <summary>
+/// The developer console's layout commands: "place TYPE" places a new building of a type (free) as the shop does,
+/// "edit" starts edit mode and "pick-node [TYPE]" asks for a pick among the built buildings (of that type).
+/// </summary>
+public static class MapEditCommands
+{
+    public const string PlaceCommand = "place";
+    public const string EditCommand = "edit";
+    public const string PickCommand = "pick-node";
+    public const string PlacedLine = "placed {0} at {1},{2}";
+    public const string PlaceCancelledLine = "placement cancelled";
+    public const string PickedLine = "node picked: {0} at {1},{2}";
+
+    private static readonly System.Text.CompositeFormat s_placed = System.Text.CompositeFormat.Parse(PlacedLine);
+    private static readonly System.Text.CompositeFormat s_picked = System.Text.CompositeFormat.Parse(PickedLine);
+
+    public static void Register(DeveloperConsole console)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        console.Application.AddCommand(PlaceCommand, new ConsoleCommand
+        {
+            Description = "place <type>: places a new building of the type, moved by taps and drags, accepted or cancelled on the edit HUD",
+            Delegate = command =>
+            {
+                if (command.Arguments.Count < 1) throw new ConsoleException("place <type>");
+                var map = Map();
+                var type = map.MapManager?.Config?.GetTileNodeType(command.Arguments[0]) ?? throw new ConsoleException("No building type " + command.Arguments[0]);
+                var started = new CityNodePlacement().StartPlacingNode(type, false, EBuildingPlacementOriginType.E_BUY_BUILDING,
+                    node => Debug.Log(string.Format(CultureInfo.InvariantCulture, s_placed, node.Type?.Id, node.Position.x, node.Position.y)),
+                    () => Debug.Log(PlaceCancelledLine), null);
+                console.WriteLine(started ? "placing " + type.Id : "the placement could not start");
+            },
+        });
+        console.Application.AddCommand(EditCommand, new ConsoleCommand
+        {
+            Description = "edit: starts edit mode (drag buildings, Space rotates, Enter accepts, Escape cancels)",
+            Delegate = _ => Map().StartEditingMap(),
+        });
+        console.Application.AddCommand(PickCommand, new ConsoleCommand
+        {
+            Description = "pick-node [type]: arrows over the built buildings (of the type) until one is tapped",
+            Delegate = command =>
+            {
+                var map = Map();
+                var id = command.Arguments.Count > 0 ? command.Arguments[0] : null;
+                bool Allowed(TileNodeModel node) => node is { IsBuilt: true, IsHealed: true, Behavior.BlocksPosition: true } &&
+                                                    (id is null || string.Equals(node.Type?.Id, id, StringComparison.Ordinal));
+                var centre = map.ScreenCenterWorldPosition;
+                var started = map.StartSelectingNode(centre, Allowed,
+                    node => Debug.Log(string.Format(CultureInfo.InvariantCulture, s_picked, node.Type?.Id, node.Position.x, node.Position.y)), out var first);
+                console.WriteLine(started ? "pick one of the marked buildings (first: " + first?.Type?.Id + ")" : "no building can be picked now");
+            },
+        });
+    }
+
+    private static TileMapView Map() =>
+        EngineObject.FindObjectOfType<CityManagementController>()?.TileMapView ?? throw new ConsoleException("The city is not shown.");
+}
