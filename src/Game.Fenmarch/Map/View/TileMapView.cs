@@ -127,7 +127,8 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
 
     public TileMapNavigation? Navigation => _navigation;
 
-    public bool IsOnEditMode => _stateMachine?.CurrentState is TileMapViewBaseEditState;
+    /// <summary>In edit or build state, or a placement begun whose state starts at the next tick.</summary>
+    public bool IsOnEditMode => IsPlacingNode || _stateMachine?.CurrentState is TileMapViewBaseEditState;
 
     public TileMapViewStateMachine? StateMachine => _stateMachine;
 

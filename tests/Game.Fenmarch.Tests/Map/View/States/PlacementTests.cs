@@ -161,4 +161,21 @@ public sealed class PlacementTests
 
         Assert.Equal(RotationValue.Rotation90, placed!.Rotation);
     }
+
+    [Fact]
+    public void ThePlacementsOwnSelectionOpensNoFirstTimePopupButTheBuiltNodesDoes()
+    {
+        using var city = new Support.ProducerCity();
+        var view = city.City.View;
+        var node = city.City.Map.Model.CreateTileNode(city.City.Map.Type("farm_1"), new TileVector(0, 0), RotationValue.Rotation0);
+
+        Assert.True(view.StartPlacingNodeAtPos(node, new TileVector(5, 5), true, null, null, null));
+        city.City.Step();
+        Assert.Empty(city.Services.Opened);
+
+        Assert.IsType<TileMapViewBuildState>(view.CurrentState).OnConfirm();
+        city.City.Step(2);
+
+        Assert.Equal(BehaviorType.Farm, Assert.Single(city.Services.Opened).Kind);
+    }
 }
