@@ -13,6 +13,7 @@ public static class MapEditCommands
     public const string PlaceCommand = "place";
     public const string EditCommand = "edit";
     public const string PickCommand = "pick-node";
+    public const string UnlockIslandCommand = "unlock-island";
     public const string PlacedLine = "placed {0} at {1},{2}";
     public const string PlaceCancelledLine = "placement cancelled";
     public const string PickedLine = "node picked: {0} at {1},{2}";
@@ -37,6 +38,7 @@ public static class MapEditCommands
                 console.WriteLine(started ? "placing " + type.Id : "the placement could not start");
             },
         });
+        RegisterUnlock(console);
         console.Application.AddCommand(EditCommand, new ConsoleCommand
         {
             Description = "edit: starts edit mode (drag buildings, Space rotates, Enter accepts, Escape cancels)",
@@ -58,6 +60,23 @@ public static class MapEditCommands
             },
         });
     }
+
+    private static void RegisterUnlock(DeveloperConsole console) =>
+        console.Application.AddCommand(UnlockIslandCommand, new ConsoleCommand
+        {
+            Description = "unlock-island <id>: plays the island's unlock show (flight, its cursed terrains healed, the banner)",
+            Delegate = command =>
+            {
+                if (command.Arguments.Count < 1) throw new ConsoleException("unlock-island <id>");
+                var map = Map();
+                var island = map.MapManager?.InitialStateConfig?.AllIslands.FirstOrDefault(i => string.Equals(i.Id, command.Arguments[0], StringComparison.Ordinal))
+                             ?? throw new ConsoleException("No island " + command.Arguments[0]);
+                var view = map.Islands?.GetInfoFor(island) ?? throw new ConsoleException("The island has no view.");
+                TileMap.View.IslandUnlockShowTemplate.Attach(view, map);
+                view.PlayUnlockAnimation();
+                console.WriteLine("unlock show of " + island.Id);
+            },
+        });
 
     private static TileMapView Map() =>
         EngineObject.FindObjectOfType<CityManagementController>()?.TileMapView ?? throw new ConsoleException("The city is not shown.");
