@@ -89,6 +89,16 @@ public class CityHudEditModeController : CityHudElement
         RotateButton?.SceneObject.SetActive(false);
         StoreButton?.SceneObject.SetActive(false);
         if (State != StateEnum.Hidden) SetState(StateEnum.Hidden, true, null);
+        if (State == StateEnum.Hidden) ApplyVisible(false);
+    }
+
+    // The slide animations move the part; whether it is seen and takes presses is its group's, set here.
+    private void ApplyVisible(bool visible)
+    {
+        if (CanvasGroup is not { } group) return;
+        group.Alpha = visible ? 1f : 0f;
+        group.Interactable = visible;
+        group.BlocksRaycasts = visible;
     }
 
     /// <summary>Follows the selection of the map; a destroyed map lets go, so the next one is followed in turn.</summary>
@@ -198,6 +208,7 @@ public class CityHudEditModeController : CityHudElement
             GoalsBlockers?.AddBlocker();
             _goalsBlocked = true;
         }
+        ApplyVisible(true);
         if (State != StateEnum.Shown) SetState(StateEnum.Shown, false, null);
     }
 
@@ -208,7 +219,17 @@ public class CityHudEditModeController : CityHudElement
             bars.Unregister(_topBarConfiguration);
             _topBarConfiguration = null;
         }
-        if (State != StateEnum.Hidden) SetState(StateEnum.Hidden, false, null);
+        if (State != StateEnum.Hidden)
+        {
+            SetState(StateEnum.Hidden, false, () =>
+            {
+                if (State == StateEnum.Hidden) ApplyVisible(false);
+            });
+        }
+        else
+        {
+            ApplyVisible(false);
+        }
         if (_goalsBlocked)
         {
             GoalsBlockers?.RemoveBlocker();

@@ -26,8 +26,11 @@ public static class CityHudEditModeTemplate
         root.AnchorMax = Vector2.One;
         root.SizeDelta = Vector2.Zero;
         var group = root.SceneObject.AddComponent<CanvasGroup>();
-        // The HUD's own fades must not hide the edit HUD, which stands while the rest is away.
+        // The HUD's own fades must not hide the edit HUD, which stands while the rest is away; it starts unseen.
         group.IgnoreParentGroups = true;
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
         var controller = root.SceneObject.AddComponent<CityHudEditModeController>();
         controller.CanvasGroupField = group;
         if (animations is not null)
@@ -48,6 +51,8 @@ public static class CityHudEditModeTemplate
         var image = icon.SceneObject.AddComponent<Image>();
         image.RaycastTarget = false;
         controller.PlaceForCostCurrency = image;
+        controller.PlaceWithPriceGO.SetActive(false);
+        controller.PlaceWithoutPriceGO.SetActive(false);
 
         var size = CityHudTemplate.ButtonSize;
         var width = ButtonNames.Length * size.X + (ButtonNames.Length - 1) * CityHudTemplate.ButtonSpacing;

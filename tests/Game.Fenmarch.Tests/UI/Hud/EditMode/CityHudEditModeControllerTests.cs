@@ -157,4 +157,23 @@ public sealed class CityHudEditModeControllerTests
 
         Assert.True(parts.Edit.RotateButton!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void WithItsSlideAnimationsThePartIsUnseenAndTakesNoPressesUntilShownAndAgainOnceHidden()
+    {
+        using var hud = new HudFixture();
+        var edit = CityHudEditModeTemplate.Build(hud.Hud, HudAnimationLibrary.Load());
+        hud.Settle();
+        var group = edit.CanvasGroup!;
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+        Assert.False(edit.PlaceWithPriceGO!.ActiveSelf || edit.PlaceWithoutPriceGO!.ActiveSelf);
+
+        edit.Show();
+        hud.Settle();
+        Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+
+        edit.Hide();
+        hud.Settle();
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksRaycasts));
+    }
 }
