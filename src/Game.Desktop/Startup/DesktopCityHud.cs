@@ -29,7 +29,8 @@ public static class DesktopCityHud
             () => cityRoot() is not { RaycastBlock: false });
 
         var overlays = new SceneObject("UiOverlays").AddComponent<UiOverlaysController>();
-        var hud = CityHudTemplate.Build(overlays.Transform, HudAnimationLibrary.Load(), context);
+        var animations = HudAnimationLibrary.Load();
+        var hud = CityHudTemplate.Build(overlays.Transform, animations, context);
         overlays.AdoptHud(hud);
         UpgradeSidePanelTemplate.Register();
 
@@ -46,7 +47,7 @@ public static class DesktopCityHud
         }
         var dragonScreens = DesktopDragonScreens.Attach(hud, services);
         hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>(),
-            Find<Storage.Views.StorageViewsPresenter>(), DesktopCampaignViews.Create(services, hud), team) { Dex = dragonScreens.OpenDex };
+            Find<Storage.Views.StorageViewsPresenter>(), DesktopCampaignViews.Create(services, hud), team, cityRoot) { Dex = dragonScreens.OpenDex };
         if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(hud.SetVisibleStateToAllHUD);
         if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
@@ -57,6 +58,7 @@ public static class DesktopCityHud
             button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, model.ButtonData?.Text));
         }
         DesktopHudWidgets.Attach(hud, currencies, cityRoot);
+        DesktopEditModeHud.Attach(hud, animations, currencies, s_pressed);
         hud.SceneObject.AddComponent<CampaignKey>().Hud = hud;
         var shop = Find<Shop.ShopManager>();
         var goals = Find<Goals.GoalsManager>();
@@ -72,7 +74,8 @@ public static class DesktopCityHud
 
     /// <summary>Where the HUD's buttons lead on the desktop: the screens that exist, a toast for those still to come.</summary>
     private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop,
-        Storage.Views.StorageViewsPresenter? storage, ICampaignViews? campaign, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? team)
+        Storage.Views.StorageViewsPresenter? storage, ICampaignViews? campaign, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? team,
+        Func<CityManagementController?> city)
         : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
@@ -113,7 +116,7 @@ public static class DesktopCityHud
             if (shop?.OpenShop() != true) ComingSoon("shop");
         }
 
-        public void StartEditingMap() => ComingSoon("edit mode");
+        public void StartEditingMap() => city()?.TileMapView?.StartEditingMap();
 
         public void ShowToast(string textKey)
         {

@@ -19,8 +19,11 @@ public static class DesktopCityScene
     public static readonly Color GroundColor = new(0.36f, 0.55f, 0.3f);
 
     public const string ShownMessage = "City shown: {0} nodes on {1} islands.";
+    public const string MapStateMessage = "Map state: ";
+    public const string NodeMovedMessage = "Map node moved: {0} to {1},{2}";
 
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
+    private static readonly System.Text.CompositeFormat s_moved = System.Text.CompositeFormat.Parse(NodeMovedMessage);
 
     public static void Build(Scene scene)
     {
@@ -34,6 +37,10 @@ public static class DesktopCityScene
             city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
             city.TileMapView.KindServices = KindServices();
+            city.TileMapView.EditServices = EditServices();
+            city.TileMapView.StateChanged += state => Debug.Log(MapStateMessage + state.GetType().Name);
+            city.TileMapView.NodeMoved += node => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_moved,
+                node.Model?.Type?.Id, node.TilePosition.x, node.TilePosition.y));
             city.TileMapView.CampaignViews = DesktopCampaignViews.Create(Services.Instance, hud);
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             DesktopNodeTooltips.Build(city);
@@ -85,6 +92,24 @@ public static class DesktopCityScene
         {
             NoHabitatHost = new CityNoHabitatPopupHost(() => EngineObject.FindObjectOfType<PlayerLevelController>(),
                 () => Find<Shop.Views.ShopViewsPresenter>()?.Context()),
+        };
+    }
+
+    /// <summary>Telemetry, sound and the first-time flag of edit mode, read from the services as each is needed.</summary>
+    private static MapEditServices EditServices()
+    {
+        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
+        var tracking = Find<Tracking.TrackingManager>();
+        return new MapEditServices
+        {
+            TrackPlacement = tracking is null ? null : tracking.TrackBuildingPlacement,
+            PlaySound = GameSettingsManager.Instance is null ? null : id => Audio.Current.PlaySound(id, 1f),
+            IsTutorialActive = () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
+            WasEditModeOpened = () => Find<GameLoading.IGameModelProvider>()?.Model?.FirstTimeOpenedPopupData.EditModeOpened ?? true,
+            MarkEditModeOpened = () =>
+            {
+                if (Find<GameLoading.IGameModelProvider>()?.Model is { } model) model.firstTimeOpenedPopupData.SetEditModeOpened(true);
+            },
         };
     }
 

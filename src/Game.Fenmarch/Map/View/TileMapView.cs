@@ -14,7 +14,7 @@ using Veltara.Logging;
 /// The root of the city map's scene side: one view per node, fog patch and cursed terrain; every frame it steps the
 /// map model to now, event by event, then ticks its interaction machine; it keeps the one selection and raises it.
 /// </summary>
-public class TileMapView : SceneComponent, ITouchPrioritizable
+public partial class TileMapView : SceneComponent, ITouchPrioritizable
 {
     public const string LogTag = "TileMapView";
     public const string RecursionMessage =
@@ -35,7 +35,6 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
 
     public Transform? OrbShadowsContainer;
 
-    private readonly List<BillboardStandIn> _nodeSelectionBillboardControllers = new();
     private readonly TileMapViewHeights _heights = new();
     private List<TileNodeView>? _nodes;
     private List<TileCursedTerrainView>? _cursedTerrains;
@@ -128,7 +127,8 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
 
     public TileMapNavigation? Navigation => _navigation;
 
-    public bool IsOnEditMode => _stateMachine?.CurrentState is TileMapViewBaseEditState;
+    /// <summary>In edit or build state, or a placement begun whose state starts at the next tick.</summary>
+    public bool IsOnEditMode => IsPlacingNode || _stateMachine?.CurrentState is TileMapViewBaseEditState;
 
     public TileMapViewStateMachine? StateMachine => _stateMachine;
 
@@ -624,11 +624,8 @@ public class TileMapView : SceneComponent, ITouchPrioritizable
             _model.NodeAdded -= OnNodeAdded;
             _model.NodeRemoved -= OnNodeRemoved;
         }
-        _nodeSelectionBillboardControllers.Clear();
+        ClearNodeSelectionArrows();
         _dragonsController?.OnDestroy();
         OnDestroyTileMapView?.Invoke();
     }
-
-    /// <summary>The arrows of a node pick; they come with the billboards.</summary>
-    private sealed class BillboardStandIn;
 }

@@ -323,8 +323,9 @@ public class CameraManager : SceneComponent
     }
 
     /// <summary>
-    /// Switches to the edit-mode camera over the target, or over the nearest unlocked and healed tile from the screen
-    /// centre; its height and pitch stay as authored and its yaw snaps to the nearest of the snap angles.
+    /// Switches to the edit-mode camera looking at the target, or at the nearest unlocked and healed tile from the screen
+    /// centre, with the middle of the view; its height and pitch stay as authored and its yaw snaps to the nearest of
+    /// the snap angles.
     /// </summary>
     public void EnableEditModeCamera(Transform? targetToCenter)
     {
@@ -332,18 +333,26 @@ public class CameraManager : SceneComponent
         var yaw = _currentCameraObject?.Transform.EulerAngles.Y ?? edit.Transform.EulerAngles.Y;
         DisableAllCameras();
         var position = edit.Transform.Position;
+        Vector3? focus = null;
         if (targetToCenter is not null)
         {
-            var target = targetToCenter.Position;
-            edit.Transform.Position = new Vector3(target.X, position.Y, target.Z);
+            focus = targetToCenter.Position;
         }
         else if (CityManagementController.Instance?.TileMapView is { Model: { } model } map
                  && model.FindNearestUnlockedAndHealed(map.ScreenCenterPosition, new TileVector(1, 1), out var tile))
         {
-            edit.Transform.Position = new Vector3(tile.x, position.Y, tile.y);
+            focus = new Vector3(tile.x, map.Heights.GetTileHeight(tile), tile.y);
         }
         var euler = edit.Transform.EulerAngles;
         edit.Transform.EulerAngles = new Vector3(euler.X, SnapYaw(yaw, EditModeCameraSnapAngles), euler.Z);
+        if (focus is { } at)
+        {
+            // The pitched camera keeps its height and looks at the focus with the middle of the view.
+            var forward = edit.Transform.Forward;
+            edit.Transform.Position = forward.Y < -0.01f
+                ? new Vector3(at.X, position.Y, at.Z) - new Vector3(forward.X, 0f, forward.Z) * ((position.Y - at.Y) / -forward.Y)
+                : new Vector3(at.X, position.Y, at.Z);
+        }
         ActivateCamera(edit);
     }
 

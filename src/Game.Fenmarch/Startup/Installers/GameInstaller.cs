@@ -281,6 +281,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             HatcheryCommands.Register(console, () => c);
             MapDragonCommands.Register(console);
             MapFogCommands.Register(console);
+            MapEditCommands.Register(console);
         });
     }
 

@@ -86,6 +86,9 @@ public class CityHudController : CityHudElement, IOverlayItemsHud
 
     public CityHudStatesController? HudStateController { get; private set; }
 
+    /// <summary>The HUD of edit and placement mode; none until it is built over this HUD.</summary>
+    public CityHudEditModeController? EditModeController { get; set; }
+
     public CityHudPanelController? HudPanelController { get; private set; }
 
     public TileMapView? TileMapView { get; private set; }
@@ -196,7 +199,8 @@ public class CityHudController : CityHudElement, IOverlayItemsHud
     // Escape closes the side panel first, then drops the selection.
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // In edit and placement mode Escape belongs to the edit-mode HUD (cancel).
+        if (!Input.GetKeyDown(KeyCode.Escape) || TileMapView is { IsOnEditMode: true }) return;
         if (HudPanelController is { Showing: true } panels) panels.CloseSidePanel(false, true);
         else if (TileMapView?.SelectedEntity is not null) TileMapView.Deselect(false);
     }
@@ -210,6 +214,8 @@ public class CityHudController : CityHudElement, IOverlayItemsHud
         if (ReferenceEquals(TileMapView, tilemap)) return;
         TileMapView = tilemap;
         tilemap.HudPanels = HudPanelController;
+        tilemap.Hud = this;
+        EditModeController?.Follow(tilemap);
         tilemap.NodeHUDActionsChanged += OnNodeActionsChanged;
         tilemap.EntitySelected += OnEntitySelected;
         tilemap.EntityDeselected += OnEntityDeselected;

@@ -67,9 +67,9 @@ public class CityManagementController : SceneComponent, ICityCameraStack
     /// <summary>Rebuilds (false) or tears down (true) the stack: city camera base, then drag and UI cameras as overlays.</summary>
     public void RefreshPipelineCameraStack(bool destroying)
     {
+        // Without a UI camera the drag camera still stacks on the city camera, or what is carried is never drawn.
         var handler = CameraHandler ?? ResolveHandler();
-        if (handler is null) return;
-        var uiCamera = handler.CameraComponent;
+        var uiCamera = handler?.CameraComponent;
         var city = CameraManager?.CurrentCamera;
         if (!destroying)
         {
@@ -85,6 +85,7 @@ public class CityManagementController : SceneComponent, ICityCameraStack
             city.SceneObject.SetActive(true);
             return;
         }
+        if (handler is null) return;
         if (CameraManager?.CurrentCameraScript is { } current && IsAlive(current)) current.SceneObject.SetActive(false);
         if (uiCamera is null) return;
         if (city is not null && IsAlive(city))

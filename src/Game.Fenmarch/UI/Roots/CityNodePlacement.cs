@@ -3,21 +3,37 @@ using Tracking;
 using Veltara.Economy;
 
 /// <summary>
-/// Placement on the city on screen: the building goes to the spot nearest the tile under the screen centre. Outside
-/// the city nothing starts.
+/// Placement on the city on screen: the building starts at the spot nearest the screen centre and the player moves
+/// it, then accepts or cancels on the edit-mode HUD. Both outcomes hide that HUD before the buyer's callback runs.
+/// Outside the city nothing starts.
 /// </summary>
 public class CityNodePlacement : INodePlacement
 {
     public bool StartPlacingNode(TileNodeTypeData type, bool alreadyBuilt, EBuildingPlacementOriginType origin,
-        Action<TileNodeModel>? completed, Action? cancelled, ICost? cost) =>
-        Current() is { } placement && placement.StartPlacingNode(type, alreadyBuilt, origin, completed, cancelled, cost);
+        Action<TileNodeModel>? completed, Action? cancelled, ICost? cost)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return Map() is { } map && map.StartPlacingNode(type, alreadyBuilt, origin, Completed(map, completed), Cancelled(map, cancelled), cost);
+    }
 
     public bool StartPlacingNode(TileNodeModel node, bool alreadyBuilt, EBuildingPlacementOriginType origin,
-        Action<TileNodeModel>? completed, Action? cancelled, ICost? cost) =>
-        Current() is { } placement && placement.StartPlacingNode(node, alreadyBuilt, origin, completed, cancelled, cost);
+        Action<TileNodeModel>? completed, Action? cancelled, ICost? cost)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return Map() is { } map && map.StartPlacingNode(node, alreadyBuilt, origin, Completed(map, completed), Cancelled(map, cancelled), cost);
+    }
 
-    private static NearestSpotNodePlacement? Current() =>
-        CityManagementController.Instance?.TileMapView is { MapManager: { } manager } map
-            ? new NearestSpotNodePlacement(manager, () => map.ScreenCenterPosition)
-            : null;
+    private static Action<TileNodeModel> Completed(TileMapView map, Action<TileNodeModel>? completed) => node =>
+    {
+        map.EditModeHud?.Hide();
+        completed?.Invoke(node);
+    };
+
+    private static Action Cancelled(TileMapView map, Action? cancelled) => () =>
+    {
+        map.EditModeHud?.Hide();
+        cancelled?.Invoke();
+    };
+
+    private static TileMapView? Map() => CityManagementController.Instance?.TileMapView is { MapManager: not null, IsLoaded: true } map ? map : null;
 }

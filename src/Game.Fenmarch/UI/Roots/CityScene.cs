@@ -114,12 +114,17 @@ public static class CityScene
         var raycaster = renderObject.AddComponent<FenPhysicsRaycasterCustomSort>();
         raycaster.Type = SortType.Priority;
 
-        var dragObject = Child(rig, "DragCamera");
+        // The drag camera rides on the render camera, so what it draws on top stands where the city camera sees it,
+        // and its own raycaster lets what it draws be pressed and dragged.
+        var dragObject = Child(renderObject, "DragCamera");
         var drag = dragObject.AddComponent<Camera>();
         drag.FieldOfView = FieldOfView;
+        drag.FarClipPlane = render.FarClipPlane;
         drag.ClearFlags = CameraClearFlags.Depth;
         drag.CullingMask = 1 << MapLayers.DraggedBuildingLayer;
         drag.RenderType = CameraRenderType.Overlay;
+        var dragRaycaster = dragObject.AddComponent<FenPhysicsRaycasterCustomSort>();
+        dragRaycaster.Type = SortType.Priority;
         dragObject.SetActive(false);
 
         var target = StartTarget(manager);
@@ -134,6 +139,7 @@ public static class CityScene
         cameras.RenderCamera = render;
         cameras.DragCameraField = drag;
         cameras.CameraPhysicsRaycaster = raycaster;
+        cameras.DragCameraPhysicsRaycaster = dragRaycaster;
         cameras.Cameras.Add(virtualObject);
         cameras.EditModeCamera = editObject;
         cameras.EditModeCameraSnapAngles.AddRange([0, 90, 180, 270]);

@@ -29,7 +29,7 @@ public sealed class CameraManagerTests
     }
 
     [Fact]
-    public void TheEditCameraStandsOverTheTargetAtItsOwnHeightAndPitchWithTheSnappedYawAndGivesTheDefaultBack()
+    public void TheEditCameraLooksAtTheTargetFromItsOwnHeightAndPitchWithTheSnappedYawAndGivesTheDefaultBack()
     {
         using var city = new CityFixture();
         var cameras = city.Cameras;
@@ -46,7 +46,10 @@ public sealed class CameraManagerTests
         Assert.True(cameras.IsInEditModeCamera);
         Assert.True(edit.ActiveSelf);
         Assert.False(cameras.Cameras[0].ActiveSelf);
-        Assert.Equal(new Vector3(target.Position.X, height, target.Position.Z), edit.Transform.Position);
+        Assert.Equal(height, edit.Transform.Position.Y, 3);
+        var looked = ViewCentreOnGround(edit.Transform, target.Position.Y);
+        Assert.Equal(target.Position.X, looked.X, 2);
+        Assert.Equal(target.Position.Z, looked.Z, 2);
         Assert.Equal(90f, Yaw(edit.Transform), 2);
         Assert.Equal(pitch, Pitch(edit.Transform), 2);
         Assert.Same(edit, cameras.CurrentCameraController!.SceneObject);
@@ -63,7 +66,7 @@ public sealed class CameraManagerTests
     [Theory]
     [InlineData(3, 7, 3)]
     [InlineData(11, 5, 9)]
-    public void WithoutATargetTheEditCameraStandsOverTheNearestHealedTileFromTheScreenCentre(int x, int y, int expectedX)
+    public void WithoutATargetTheEditCameraLooksAtTheNearestHealedTileFromTheScreenCentre(int x, int y, int expectedX)
     {
         using var city = new CityFixture();
         LookAtTile(city, x, y);
@@ -72,9 +75,10 @@ public sealed class CameraManagerTests
 
         city.Cameras.EnableEditModeCamera(null);
 
-        var edit = city.Cameras.EditModeCamera!.Transform.Position;
-        var tile = new TileVector((int)edit.X, (int)edit.Z);
-        Assert.Equal(new Vector3(tile.x, edit.Y, tile.y), edit);
+        var edit = ViewCentreOnGround(city.Cameras.EditModeCamera!.Transform, 0f);
+        var tile = new TileVector((int)MathF.Round(edit.X), (int)MathF.Round(edit.Z));
+        Assert.Equal(tile.x, edit.X, 2);
+        Assert.Equal(tile.y, edit.Z, 2);
         Assert.True(city.View.Model!.IsUnlockAndHealed(tile, new TileVector(1, 1)), $"{tile} is not healed");
         Assert.Equal(expectedX, tile.x);
         // The nearest such tile: none is closer than the cursed columns' edge.
@@ -208,5 +212,11 @@ public sealed class CameraManagerTests
         {
             Application.LogMessageReceived -= Listen;
         }
+    }
+
+    private static Vector3 ViewCentreOnGround(Transform camera, float groundHeight)
+    {
+        var forward = camera.Forward;
+        return camera.Position + forward * ((groundHeight - camera.Position.Y) / forward.Y);
     }
 }

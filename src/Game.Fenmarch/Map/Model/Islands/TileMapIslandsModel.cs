@@ -55,8 +55,24 @@ public class TileMapIslandsModel
         _islandStateChangedCallback = islandStateChangedCallback;
     }
 
-    public TileIslandModel? GetIsland(InitialStateIsland? islandConfig) =>
-        islandConfig == null ? null : _islands.FirstOrDefault(m => ReferenceEquals(m.Island, islandConfig));
+    // Asked for every tile of every placement check: a plain loop, nothing allocated.
+    public TileIslandModel? GetIsland(InitialStateIsland? islandConfig)
+    {
+        if (islandConfig == null)
+        {
+            return null;
+        }
+
+        foreach (var island in _islands)
+        {
+            if (ReferenceEquals(island.Island, islandConfig))
+            {
+                return island;
+            }
+        }
+
+        return null;
+    }
 
     public bool IsIslandUnlocked(InitialStateIsland? islandConfig) => GetIsland(islandConfig)?.IsUnlocked ?? false;
 

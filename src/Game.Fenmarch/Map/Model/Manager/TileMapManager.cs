@@ -211,7 +211,22 @@ public class TileMapManager : IGameManager
 
     public bool IsAreaHealed(TileRect rect, bool countPendingHeal) => Every(rect, t => IsTileHealed(t, countPendingHeal));
 
-    public bool IsAreaUnlockedAndHealed(TileRect rect) => Every(rect, t => IsTileUnlockedAndHealed(t, false));
+    // Edit mode asks this for every edited building on every tick: no delegate per call.
+    public bool IsAreaUnlockedAndHealed(TileRect rect)
+    {
+        for (var x = rect.XMin; x < rect.XMax; x++)
+        {
+            for (var y = rect.YMin; y < rect.YMax; y++)
+            {
+                if (!IsTileUnlockedAndHealed(new TileVector(x, y), false))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
 
     public bool IsTileInsideFog(TileVector tile) =>
         GetInfoForTile(tile)?.FogPatch is { } patch && !(FogModel?.HasBeenCleared(patch) ?? false);

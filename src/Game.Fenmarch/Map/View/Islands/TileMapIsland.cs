@@ -14,6 +14,8 @@ public class TileMapIsland : SceneComponent
 
     public MeshRenderer? MainGround;
 
+    public TileMapIslandUnlockAnimationController? UnlockAnimation;
+
     private InitialStateIsland? _island;
 
     public InitialStateIsland? Island => _island;
@@ -22,6 +24,12 @@ public class TileMapIsland : SceneComponent
     {
         _island = island ?? throw new ArgumentNullException(nameof(island));
         IslandId = island.Id;
+    }
+
+    /// <summary>Plays the unlock show of this island, when it has one.</summary>
+    public void PlayUnlockAnimation()
+    {
+        if (_island is not null) UnlockAnimation?.PlayUnlockAnimation(_island);
     }
 
     public void CreateMesh() => UpdateMesh();

@@ -23,7 +23,7 @@ public class TileMapViewIdleState : ITileMapViewState
             _mapView.NodeToAutoSelect = null;
             next.Select();
         }
-        CityManagementController.Instance?.CameraManager?.SetCameraController<PanZoomRotateCameraController>();
+        _mapView.Cameras?.SetCameraController<PanZoomRotateCameraController>();
         _mapView.EntityClicked += OnEntityClicked;
     }
 
@@ -31,7 +31,8 @@ public class TileMapViewIdleState : ITileMapViewState
 
     private void OnEntityClicked(TileMapEntity entity)
     {
-        if (UiOverlaysController.Instance?.HudMap is { LevelUpInProgress: true }) return;
+        // Taps wait while the level-up popups play; the select state does not wait.
+        if (_mapView.Hud is { LevelUpInProgress: true }) return;
         entity.Trigger();
     }
 }

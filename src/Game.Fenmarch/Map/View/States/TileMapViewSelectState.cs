@@ -20,7 +20,7 @@ public class TileMapViewSelectState : ITileMapViewState
         _mapView.EntityClicked += OnEntityClicked;
         _mapView.IslandGroundClicked += OnGroundClicked;
         _mapView.EntityDragStarted += OnEntityDragStarted;
-        CityManagementController.Instance?.CameraManager?.SetCameraController<PanZoomRotateCameraController>();
+        _mapView.Cameras?.SetCameraController<PanZoomRotateCameraController>();
     }
 
     public void OnStateExit()

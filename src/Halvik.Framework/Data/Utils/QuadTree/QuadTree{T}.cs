@@ -15,6 +15,9 @@ public class QuadTree<T> where T : class, IQuadObject
     private int objectSortId;
 #pragma warning restore IDE1006
 
+    // Made once: a query sorts on every call and must not allocate its comparison each time.
+    private Comparison<T>? _bySortOrder;
+
     public QuadTree(QuadTreeSize minLeafSize, int maxObjectsPerLeaf)
         : this(minLeafSize, maxObjectsPerLeaf, false)
     {
@@ -96,7 +99,7 @@ public class QuadTree<T> where T : class, IQuadObject
             Query(rect, root, results);
             if (sort)
             {
-                results.Sort((a, b) => GetSortOrder(a).CompareTo(GetSortOrder(b)));
+                results.Sort(_bySortOrder ??= (a, b) => GetSortOrder(a).CompareTo(GetSortOrder(b)));
             }
         }
     }
@@ -353,9 +356,11 @@ public class QuadTree<T> where T : class, IQuadObject
             }
         }
 
-        foreach (var child in node.Nodes)
+        // By index: the read-only collection's enumerator would be allocated on every node of every query.
+        var children = node.Nodes;
+        for (var i = 0; i < children.Count; i++)
         {
-            Query(rect, child, results);
+            Query(rect, children[i], results);
         }
     }
 

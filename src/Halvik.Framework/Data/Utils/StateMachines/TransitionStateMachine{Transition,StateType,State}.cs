@@ -18,6 +18,10 @@ public class TransitionStateMachine<Transition, StateType, State> : StateMachine
         _transitions[transition] = to;
     }
 
+    /// <summary>Whether a request of the transition would be taken from the current state, without making it.</summary>
+    public bool CanChangeWithTransition(Transition transition) =>
+        _stateTransitions.ContainsKey(new StateTransition(transition, CurrentStateType)) || _transitions.ContainsKey(transition);
+
     public bool ChangeToStateWithTransition(Transition transition, float delay)
     {
         // The current key is used even while a change is pending.

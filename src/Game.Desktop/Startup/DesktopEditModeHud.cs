@@ -1,0 +1,26 @@
+using Engine;
+using Veltara.Locale;
+
+namespace Game.Desktop;
+
+/// <summary>Puts the edit-mode HUD over the desktop city HUD, with the top bar and captions the HUD's other buttons use.</summary>
+public static class DesktopEditModeHud
+{
+    public const string ShownMessage = "Edit-mode HUD shown: ";
+
+    public static CityHudEditModeController Attach(CityHudController hud, HudAnimationLibrary animations, IHudCurrencyConfigProvider? currencies,
+        System.Text.CompositeFormat pressed)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        var edit = CityHudEditModeTemplate.Build(hud, animations);
+        edit.TopBars = hud.TopBarConfigurations;
+        edit.TopBarScript = hud.TopBar;
+        foreach (var button in edit.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))
+        {
+            button.CurrencyConfigs = currencies;
+            button.Translate = key => new LocalizeTextKey(key).Localize();
+            button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, pressed, model.ButtonData?.Text));
+        }
+        return edit;
+    }
+}

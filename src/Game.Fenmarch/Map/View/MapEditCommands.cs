@@ -1,0 +1,83 @@
+using System.Globalization;
+using Engine;
+using TileMap;
+using Tracking;
+using Veltara.Console;
+
+/// <summary>
+/// The developer console's layout commands: "place TYPE" places a new building of a type (free) as the shop does,
+/// "edit" starts edit mode and "pick-node [TYPE]" asks for a pick among the built buildings (of that type).
+/// </summary>
+public static class MapEditCommands
+{
+    public const string PlaceCommand = "place";
+    public const string EditCommand = "edit";
+    public const string PickCommand = "pick-node";
+    public const string UnlockIslandCommand = "unlock-island";
+    public const string PlacedLine = "placed {0} at {1},{2}";
+    public const string PlaceCancelledLine = "placement cancelled";
+    public const string PickedLine = "node picked: {0} at {1},{2}";
+
+    private static readonly System.Text.CompositeFormat s_placed = System.Text.CompositeFormat.Parse(PlacedLine);
+    private static readonly System.Text.CompositeFormat s_picked = System.Text.CompositeFormat.Parse(PickedLine);
+
+    public static void Register(DeveloperConsole console)
+    {
+        ArgumentNullException.ThrowIfNull(console);
+        console.Application.AddCommand(PlaceCommand, new ConsoleCommand
+        {
+            Description = "place <type>: places a new building of the type, moved by taps and drags, accepted or cancelled on the edit HUD",
+            Delegate = command =>
+            {
+                if (command.Arguments.Count < 1) throw new ConsoleException("place <type>");
+                var map = Map();
+                var type = map.MapManager?.Config?.GetTileNodeType(command.Arguments[0]) ?? throw new ConsoleException("No building type " + command.Arguments[0]);
+                var started = new CityNodePlacement().StartPlacingNode(type, false, EBuildingPlacementOriginType.E_BUY_BUILDING,
+                    node => Debug.Log(string.Format(CultureInfo.InvariantCulture, s_placed, node.Type?.Id, node.Position.x, node.Position.y)),
+                    () => Debug.Log(PlaceCancelledLine), null);
+                console.WriteLine(started ? "placing " + type.Id : "the placement could not start");
+            },
+        });
+        RegisterUnlock(console);
+        console.Application.AddCommand(EditCommand, new ConsoleCommand
+        {
+            Description = "edit: starts edit mode (drag buildings, Space rotates, Enter accepts, Escape cancels)",
+            Delegate = _ => Map().StartEditingMap(),
+        });
+        console.Application.AddCommand(PickCommand, new ConsoleCommand
+        {
+            Description = "pick-node [type]: arrows over the built buildings (of the type) until one is tapped",
+            Delegate = command =>
+            {
+                var map = Map();
+                var id = command.Arguments.Count > 0 ? command.Arguments[0] : null;
+                bool Allowed(TileNodeModel node) => node is { IsBuilt: true, IsHealed: true, Behavior.BlocksPosition: true } &&
+                                                    (id is null || string.Equals(node.Type?.Id, id, StringComparison.Ordinal));
+                var centre = map.ScreenCenterWorldPosition;
+                var started = map.StartSelectingNode(centre, Allowed,
+                    node => Debug.Log(string.Format(CultureInfo.InvariantCulture, s_picked, node.Type?.Id, node.Position.x, node.Position.y)), out var first);
+                console.WriteLine(started ? "pick one of the marked buildings (first: " + first?.Type?.Id + ")" : "no building can be picked now");
+            },
+        });
+    }
+
+    private static void RegisterUnlock(DeveloperConsole console) =>
+        console.Application.AddCommand(UnlockIslandCommand, new ConsoleCommand
+        {
+            Description = "unlock-island <id>: plays the island's unlock show (flight, its cursed terrains healed, the banner)",
+            Delegate = command =>
+            {
+                if (command.Arguments.Count < 1) throw new ConsoleException("unlock-island <id>");
+                var map = Map();
+                var island = map.MapManager?.InitialStateConfig?.AllIslands.FirstOrDefault(i => string.Equals(i.Id, command.Arguments[0], StringComparison.Ordinal))
+                             ?? throw new ConsoleException("No island " + command.Arguments[0]);
+                var view = map.Islands?.GetInfoFor(island) ?? throw new ConsoleException("The island has no view.");
+                TileMap.View.IslandUnlockShowTemplate.Attach(view, map);
+                view.PlayUnlockAnimation();
+                console.WriteLine("unlock show of " + island.Id);
+            },
+        });
+
+    private static TileMapView Map() =>
+        EngineObject.FindObjectOfType<CityManagementController>()?.TileMapView ?? throw new ConsoleException("The city is not shown.");
+}

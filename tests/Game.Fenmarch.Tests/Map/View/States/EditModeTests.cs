@@ -1,0 +1,150 @@
+using Game.Fenmarch.Tests.Dragons;
+using Veltara.EngineExtensions;
+using TileMap;
+using Tracking;
+
+namespace Game.Fenmarch.Tests.Map.View.States;
+
+[Collection(LogCollection.Name)]
+public sealed class EditModeTests
+{
+    private static TileMapViewEditState StartEditing(EditCity city)
+    {
+        city.View.StartEditingMap();
+        city.Step();
+        return city.State<TileMapViewEditState>();
+    }
+
+    [Fact]
+    public void TwoEditedBuildingsOverlappingEachOtherAreBothInvalidAndConfirmToastsAndMovesTheCameraToTheFirstTouched()
+    {
+        using var city = new EditCity();
+        var a = city.Add("farm_1", 5, 5);
+        var b = city.Add("farm_1", 7, 7);
+        var edit = StartEditing(city);
+
+        a.Select();
+        a.TilePosition = new TileVector(6, 0);
+        b.Select();
+        b.TilePosition = new TileVector(7, 1);
+        city.Step();
+
+        Assert.Equal([a, b], edit.EditedNodes);
+        Assert.False(edit.IsInValidPosition(a));
+        Assert.False(edit.IsInValidPosition(b));
+        Assert.True(a.Foot!.CanNotPlaceObject!.ActiveSelf);
+        Assert.True(b.Foot!.CanNotPlaceObject!.ActiveSelf);
+
+        edit.OnConfirm();
+        city.Step(40);
+
+        Assert.Equal([TileMapViewBuildState.OccupiedKey], city.Messages);
+        Assert.IsType<TileMapViewEditState>(city.View.CurrentState);
+        var ground = city.Hud.City.Cameras.CurrentCamera!;
+        Assert.True(ground.WorldPosDistance(out var centre, out _));
+        Assert.Equal(a.Transform.Position.X, centre.X, 1);
+        Assert.Equal(a.Transform.Position.Z, centre.Z, 1);
+        Assert.Equal(new TileVector(5, 5), a.Model!.Position);
+    }
+
+    [Fact]
+    public void ABuildingMayMoveOntoTheOldPlaceOfAnotherEditedOneAndConfirmWritesBoth()
+    {
+        using var city = new EditCity();
+        var a = city.Add("farm_1", 5, 5);
+        var b = city.Add("farm_1", 7, 5);
+        var edit = StartEditing(city);
+
+        a.Select();
+        a.TilePosition = new TileVector(5, 0);
+        b.Select();
+        b.TilePosition = new TileVector(5, 5);
+        city.Step();
+        Assert.True(edit.AreAllNodesInValidPositions(out _));
+
+        edit.OnConfirm();
+        city.Step();
+
+        Assert.Equal((new TileVector(5, 0), new TileVector(5, 5)), (a.Model!.Position, b.Model!.Position));
+        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        var (info, confirmed) = Assert.Single(city.Records);
+        Assert.Equal((EBuildingPlacementOriginType.E_EDIT_MODE, true), (info.PlacementOrigin, confirmed));
+    }
+
+    [Fact]
+    public void ACancelledEditPutsPositionsBackButKeepsTheRotationWrittenAtDeselection()
+    {
+        using var city = new EditCity();
+        var a = city.Add("farm_1", 5, 5);
+        var b = city.Add("farm_1", 7, 7);
+        var edit = StartEditing(city);
+
+        a.Select();
+        edit.RotateSelected();
+        a.TilePosition = new TileVector(5, 0);
+        b.Select();
+        b.TilePosition = new TileVector(0, 7);
+        edit.OnCancel();
+        city.Step();
+
+        Assert.Equal((new TileVector(5, 5), new TileVector(7, 7)), (a.TilePosition, b.TilePosition));
+        Assert.Equal((new TileVector(5, 5), new TileVector(7, 7)), (a.Model!.Position, b.Model!.Position));
+        Assert.Equal(RotationValue.Rotation90, a.Model.Rotation);
+        Assert.False(Assert.Single(city.Records).Confirmed);
+        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        Assert.Equal(CityHudElement.StateEnum.Hidden, city.EditHud.State);
+    }
+
+    [Fact]
+    public void APlacementBegunInEditModePutsTheUnconfirmedMovesBackAndEndsInIdleWithTheHudHidden()
+    {
+        using var city = new EditCity();
+        var a = city.Add("farm_1", 5, 5);
+        StartEditing(city);
+        a.Select();
+        a.TilePosition = new TileVector(5, 0);
+        var placement = city.NewNode("deco");
+        var done = 0;
+        Assert.True(new CityNodePlacementProbe(city.View).Start(placement, () => done++));
+        Assert.Equal(new TileVector(5, 5), a.TilePosition);
+        city.Step();
+        var build = city.State<TileMapViewBuildState>();
+
+        build.OnCancel();
+        city.Step();
+
+        Assert.Equal(1, done);
+        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        Assert.Equal(CityHudElement.StateEnum.Hidden, city.EditHud.State);
+        Assert.Equal(0, city.Hud.Hud.GoalsBlockers.Count);
+        Assert.Equal(city.Hud.TopBars.Calls.Count(c => c == "register"), city.Hud.TopBars.Calls.Count(c => c == "unregister"));
+    }
+
+    [Fact]
+    public void EditModeShowsTheGridAndTheHudAndLeavingItRestoresThem()
+    {
+        using var city = new EditCity();
+        StartEditing(city);
+
+        Assert.True(city.View.Grid!.SceneObject.ActiveSelf);
+        Assert.False(city.View.NodeHudEnabled);
+        Assert.Equal(CityHudElement.StateEnum.Shown, city.EditHud.State);
+        Assert.Equal(1, city.Hud.Hud.GoalsBlockers.Count);
+        Assert.Contains(CityHudStatesController.HudState.OnEditMode, city.Hud.States);
+
+        city.State<TileMapViewEditState>().OnConfirm();
+        city.Step();
+
+        Assert.False(city.View.Grid.SceneObject.ActiveSelf);
+        Assert.True(city.View.NodeHudEnabled);
+        Assert.Equal(0, city.Hud.Hud.GoalsBlockers.Count);
+        Assert.Contains(CityHudStatesController.HudState.OnEditModeExit, city.Hud.States);
+    }
+
+    /// <summary>Starts a placement as the shop does, through the city's placement service on this map.</summary>
+    private sealed class CityNodePlacementProbe(TileMapView map)
+    {
+        public bool Start(TileNodeModel node, Action done) =>
+            map.StartPlacingNodeAtPos(node, new TileVector(8, 8), false, _ => { map.EditModeHud?.Hide(); done(); }, () => { map.EditModeHud?.Hide(); done(); }, null);
+    }
+}
