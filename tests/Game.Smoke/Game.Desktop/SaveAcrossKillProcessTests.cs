@@ -117,7 +117,9 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-9} killed {1,5:F2} s after: {2}", action, delay, outcome));
         }
 
-        Assert.All(cells, c => Assert.Equal((c.Action, "kept once"), c));
+        var answers = string.Join("\n", seen.Select(kv => kv.Key + ": " + kv.Value.Line));
+        Assert.True(cells.All(c => c.Outcome == "kept once"),
+            string.Join(", ", cells.Select(c => c.Action + " " + c.Outcome)) + "\nConsole answers:\n" + answers);
     }
 
     [Fact]

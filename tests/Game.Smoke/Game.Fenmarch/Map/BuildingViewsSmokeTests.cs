@@ -89,6 +89,8 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
                 && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
             await Settle(pointer);
+            for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
+                await Task.Delay(500);
             shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
             await Click(pointer, places.InfoClose);
             await Settle(pointer);
@@ -109,6 +111,9 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
                 && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
             await Settle(pointer);
+            // Its first-time popup may come a while after the selection on a loaded machine: closed once it shows.
+            for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-habitat-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
+                await Task.Delay(500);
             await Click(pointer, places.InfoClose);
             await Settle(pointer);
             shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
