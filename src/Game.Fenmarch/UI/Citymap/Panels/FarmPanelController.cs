@@ -20,13 +20,8 @@ public class FarmPanelController : UpgradableNodePanelController<FarmNodeModelBe
     [field: SerializeField] public SceneObject? ProductionContainer { get; set; }
     [field: SerializeField] public NumbersInfo ProductionFields { get; set; } = new();
     [field: SerializeField] public NumbersInfo CapacityFields { get; set; } = new();
-    [field: SerializeField] public SceneObject? UnderConstructionContainer { get; set; }
-    [field: SerializeField] public SceneObject? UpgradeContainer { get; set; }
-    [field: SerializeField] public HudCostLabel? UpgradeCost { get; set; }
-    [field: SerializeField] public SceneObject? SpeedUpContainer { get; set; }
     [field: SerializeField] public Slider? ProgressBar { get; set; }
     [field: SerializeField] public TextLabel? TimeLabel { get; set; }
-    [field: SerializeField] public SceneObject? MaxLevelContainer { get; set; }
 
     protected override Slider? RunningProgressBar => ProgressBar;
 

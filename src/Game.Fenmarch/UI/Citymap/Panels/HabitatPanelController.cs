@@ -36,13 +36,8 @@ public class HabitatPanelController : UpgradableNodePanelController<HabitatModel
     [field: SerializeField] public SceneObject? ProductionContainer { get; set; }
     [field: SerializeField] public NumbersInfo ProductionFields { get; set; } = new();
     [field: SerializeField] public NumbersInfo CapacityFields { get; set; } = new();
-    [field: SerializeField] public SceneObject? UpgradeContainer { get; set; }
-    [field: SerializeField] public HudCostLabel? UpgradeCost { get; set; }
-    [field: SerializeField] public SceneObject? SpeedUpContainer { get; set; }
     [field: SerializeField] public TextLabel? TimeText { get; set; }
     [field: SerializeField] public Slider? TimeSlider { get; set; }
-    [field: SerializeField] public SceneObject? MaxLevelContainer { get; set; }
-    [field: SerializeField] public SceneObject? UnderConstructionContainer { get; set; }
     [field: SerializeField] public SceneObject? XpContainer { get; set; }
     [field: SerializeField] public TextLabel? XpAmountText { get; set; }
 

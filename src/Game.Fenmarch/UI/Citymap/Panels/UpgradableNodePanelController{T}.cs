@@ -6,16 +6,21 @@ namespace UI.Citymap.Panels;
 
 /// <summary>
 /// The side panel of a node that is built and upgraded over time: the running build's or upgrade's progress with its
-/// speed-up cost, and the upgrade and speed-up buttons. Once the work no longer runs, the panel closes.
+/// speed-up cost, the upgrade offer, the last-level and under-construction notes, and the upgrade and speed-up buttons. Once the work no longer runs, the panel closes.
 /// </summary>
 public abstract class UpgradableNodePanelController<T> : BaseTileNodePanelController<T>
     where T : class
 {
     public PanelMode CurrentMode { get; protected set; }
 
+    [field: SerializeField] public SceneObject? UpgradeContainer { get; set; }
+    [field: SerializeField] public HudCostLabel? UpgradeCost { get; set; }
     [field: SerializeField] public Button? UpgradeButton { get; set; }
+    [field: SerializeField] public SceneObject? SpeedUpContainer { get; set; }
     [field: SerializeField] public TextLabel? SpeedUpCostText { get; set; }
     [field: SerializeField] public Button? SpeedUpButton { get; set; }
+    [field: SerializeField] public SceneObject? MaxLevelContainer { get; set; }
+    [field: SerializeField] public SceneObject? UnderConstructionContainer { get; set; }
 
     /// <summary>The bar that fills as the build or upgrade runs.</summary>
     protected abstract Slider? RunningProgressBar { get; }
