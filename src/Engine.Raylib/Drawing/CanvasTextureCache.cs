@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using GpuTexture = Raylib_cs.Texture2D;
@@ -9,34 +8,13 @@ namespace Engine.Raylib;
 /// GPU copies of engine textures, uploaded again when a texture's pixels change and released once the texture is
 /// destroyed or collected.
 /// </summary>
-internal sealed class CanvasTextureCache : IDisposable
+internal sealed class CanvasTextureCache : GpuCache<Texture, GpuTexture>
 {
-    private sealed class Entry(Texture owner)
-    {
-        public readonly WeakReference<Texture> Owner = new(owner);
-        public GpuTexture Texture;
-        public int Version;
-    }
+    public GpuTexture? Get(Texture texture) => texture is Engine.Texture2D ? GetOrMake(texture) : null;
 
-    private readonly ConditionalWeakTable<Texture, Entry> _entries = new();
-    private readonly List<Entry> _all = new();
+    protected override GpuTexture Make(Texture owner) => Upload((Engine.Texture2D)owner);
 
-    public GpuTexture? Get(Texture texture)
-    {
-        if (texture is not Engine.Texture2D source) return null;
-        if (_entries.TryGetValue(texture, out var entry))
-        {
-            if (entry.Version == texture.Version) return entry.Texture;
-            RL.UnloadTexture(entry.Texture);
-            entry.Texture = Upload(source);
-            entry.Version = texture.Version;
-            return entry.Texture;
-        }
-        entry = new Entry(texture) { Texture = Upload(source), Version = texture.Version };
-        _entries.Add(texture, entry);
-        _all.Add(entry);
-        return entry.Texture;
-    }
+    protected override void Unload(GpuTexture gpu) => RL.UnloadTexture(gpu);
 
     private static unsafe GpuTexture Upload(Engine.Texture2D source)
     {
@@ -73,23 +51,5 @@ internal sealed class CanvasTextureCache : IDisposable
         RL.SetTextureFilter(gpu, source.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, source.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
-    }
-
-    /// <summary>Releases the copies of textures that are gone; called once a frame after drawing.</summary>
-    public void Sweep()
-    {
-        _all.RemoveAll(e =>
-        {
-            if (e.Owner.TryGetTarget(out var owner) && EngineObject.IsAlive(owner)) return false;
-            RL.UnloadTexture(e.Texture);
-            if (owner is not null) _entries.Remove(owner);
-            return true;
-        });
-    }
-
-    public void Dispose()
-    {
-        foreach (var e in _all) RL.UnloadTexture(e.Texture);
-        _all.Clear();
     }
 }

@@ -35,6 +35,50 @@ public static class PopupTemplateParts
         return (root, panel);
     }
 
+    /// <summary>
+    /// A screen over the whole window: its canvas at the sorting order, the screen component added after the screen
+    /// parts, the screen backdrop, and a 1280x720 frame in the middle for the content.
+    /// </summary>
+    public static (SceneObject Root, TScreen Screen, RectTransform Frame) FullScreen<TScreen>(string name, int sortingOrder)
+        where TScreen : Component
+    {
+        var root = new SceneObject(name, typeof(RectTransform));
+        Fill((RectTransform)root.Transform);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = sortingOrder;
+        root.AddComponent<UIScreen>();
+        root.AddComponent<ScreenAnimator>();
+        root.AddComponent<CanvasGroup>();
+        var screen = root.AddComponent<TScreen>();
+        Stretch("Backdrop", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
+        var frame = Rect("Frame", root.Transform, Vector2.Zero, new Vector2(1280f, 720f));
+        return (root, screen, frame);
+    }
+
+    /// <summary>Replaces every caption key ("TID_…", any case) below the root by its text; none without a text source.</summary>
+    public static void TranslateCaptionKeys(SceneObject root, Func<string, string>? text)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
+        {
+            if (label.Text.StartsWith("TID_", StringComparison.OrdinalIgnoreCase))
+            {
+                label.Text = text?.Invoke(label.Text) ?? label.Text;
+            }
+        }
+    }
+
+    /// <summary>A picture that keeps its aspect and lets touches through.</summary>
+    public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite = null)
+    {
+        var image = Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static Button Button(string name, string text, Transform parent, Vector2 position, Vector2 size, Color color,
         float fontSize = UiTheme.ButtonFontSize, FontStyle fontStyle = UiTheme.ButtonFontStyle)
     {

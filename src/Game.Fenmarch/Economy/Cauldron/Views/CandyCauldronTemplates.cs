@@ -32,31 +32,12 @@ public static class CandyCauldronTemplates
     }
 
     /// <summary>Replaces every caption key below the root by its text.</summary>
-    public static void TranslateCaptions(SceneObject root, CandyCauldronViewContext? context)
-    {
-        ArgumentNullException.ThrowIfNull(root);
-        foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
-        {
-            if (label.Text.StartsWith("TID_", StringComparison.OrdinalIgnoreCase))
-            {
-                label.Text = context?.Text(label.Text) ?? label.Text;
-            }
-        }
-    }
+    public static void TranslateCaptions(SceneObject root, CandyCauldronViewContext? context) =>
+        TranslateCaptionKeys(root, context is null ? null : context.Text);
 
     private static SceneObject BuildScreen()
     {
-        var root = new SceneObject("CandyCauldronScreen", typeof(RectTransform));
-        Fill((RectTransform)root.Transform);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = ScreenSortingOrder;
-        root.AddComponent<Veltara.UIScreenManagement.UIScreen>();
-        root.AddComponent<Veltara.UIScreenManagement.ScreenAnimator>();
-        root.AddComponent<CanvasGroup>();
-        var screen = root.AddComponent<CandyCauldronScreen>();
-        Stretch("Backdrop", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
-        var frame = Rect("Frame", root.Transform, Vector2.Zero, new Vector2(1280f, 720f));
+        var (root, screen, frame) = FullScreen<CandyCauldronScreen>("CandyCauldronScreen", ScreenSortingOrder);
         Title("Title", frame, new Vector2(-330f, 320f), new Vector2(500f, 50f), "tid_candy_cauldron_title");
         screen.CloseButton = CloseButton(frame, new Vector2(600f, 320f));
 
@@ -167,14 +148,5 @@ public static class CandyCauldronTemplates
         }
 
         return view;
-    }
-
-    private static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite? sprite)
-    {
-        var image = Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
     }
 }

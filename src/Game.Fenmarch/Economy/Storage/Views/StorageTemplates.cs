@@ -42,17 +42,8 @@ public static class StorageTemplates
         Resources.RegisterTemplate(StorageItemDetailScreenController.TemplatePath, BuildDetails);
     }
 
-    public static void TranslateCaptions(SceneObject root, StorageViewContext? context)
-    {
-        ArgumentNullException.ThrowIfNull(root);
-        foreach (var label in root.GetComponentsInChildren<TextLabel>(includeInactive: true))
-        {
-            if (label.Text.StartsWith("TID_", StringComparison.OrdinalIgnoreCase))
-            {
-                label.Text = context?.Text(label.Text) ?? label.Text;
-            }
-        }
-    }
+    public static void TranslateCaptions(SceneObject root, StorageViewContext? context) =>
+        TranslateCaptionKeys(root, context is null ? null : context.Text);
 
     /// <summary>The cell centre of an index in frame coordinates (middle origin, y up).</summary>
     public static Vector2 CellPosition(int index) =>
@@ -104,17 +95,7 @@ public static class StorageTemplates
 
     private static SceneObject BuildScreen()
     {
-        var root = new SceneObject("StorageScreen", typeof(RectTransform));
-        Fill((RectTransform)root.Transform);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = ScreenSortingOrder;
-        root.AddComponent<Veltara.UIScreenManagement.UIScreen>();
-        root.AddComponent<Veltara.UIScreenManagement.ScreenAnimator>();
-        root.AddComponent<CanvasGroup>();
-        var screen = root.AddComponent<StorageScreen>();
-        Stretch("Backdrop", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
-        var frame = Rect("Frame", root.Transform, Vector2.Zero, new Vector2(1280f, 720f));
+        var (root, screen, frame) = FullScreen<StorageScreen>("StorageScreen", ScreenSortingOrder);
         Title("Title", frame, new Vector2(-440f, 320f), new Vector2(360f, 50f), "TID_HUD_STORAGE");
         screen.CloseButton = CloseButton(frame, new Vector2(600f, 320f));
 
@@ -159,7 +140,7 @@ public static class StorageTemplates
         var view = rt.SceneObject.AddComponent<StorageItemView>();
         view.Button = rt.SceneObject.AddComponent<Button>();
         var content = Stretch("AnimationContainer", rt);
-        view.ItemThumbnail = Picture("Thumbnail", content, new Vector2(0f, 12f), new Vector2(76f, 76f));
+        view.ItemThumbnail = PopupTemplateParts.Picture("Thumbnail", content, new Vector2(0f, 12f), new Vector2(76f, 76f));
         var mark = Rect("Rarity", content, new Vector2(-CellSize.X / 2 + 17f, CellSize.Y / 2 - 17f), new Vector2(28f, 28f));
         mark.SceneObject.AddComponent<Image>().Color = UiTheme.Ink;
         view.RarityInfo = Label("Mark", mark, Vector2.Zero, new Vector2(28f, 28f), UiTheme.SmallFontSize);
@@ -174,19 +155,11 @@ public static class StorageTemplates
         var popup = root.AddComponent<StorageItemDetailScreenController>();
         popup.NameText = Title("Name", panel, new Vector2(0f, 175f), new Vector2(480f, 50f));
         popup.CloseButton = CloseButton(panel, new Vector2(DetailPanelSize.X / 2 - 30f, DetailPanelSize.Y / 2 - 30f));
-        popup.Thumbnail = Picture("Thumbnail", panel, new Vector2(0f, 40f), new Vector2(160f, 160f));
+        popup.Thumbnail = PopupTemplateParts.Picture("Thumbnail", panel, new Vector2(0f, 40f), new Vector2(160f, 160f));
         popup.RarityText = Label("Rarity", panel, new Vector2(0f, -70f), new Vector2(400f, 36f), UiTheme.LabelFontSize);
         popup.AmountText = Label("Amount", panel, new Vector2(0f, -110f), new Vector2(400f, 36f), UiTheme.FigureFontSize);
         popup.HatchButton = Button("HatchButton", "tid_storage_hatch", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonGreen);
         popup.PlaceButton = Button("PlaceButton", "tid_storage_place", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonBlue);
         return root;
-    }
-
-    private static Image Picture(string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var image = Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
     }
 }

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine;
-using Engine.Timeline;
 
 /// <summary>
 /// Tints, dissolves and shakes whatever object its track is bound to: its active renderers take the colour, and
 /// the parent of the first renderer (when that is not the object itself) is shaken around where it stood.
 /// </summary>
-public sealed class ActorEffectEventBehaviour : BaseEventBehaviour
+public sealed class ActorEffectEventBehaviour : TintShakeEventBehaviour
 {
     public const float kShakeAmountMin = BattleEffectEventBehaviour.kShakeAmountMin;
     public const float kShakeAmountMax = BattleEffectEventBehaviour.kShakeAmountMax;
@@ -14,52 +13,19 @@ public sealed class ActorEffectEventBehaviour : BaseEventBehaviour
     /// <summary>How long a new clip lasts.</summary>
     public const double DefaultDuration = 1d;
 
-    public AnimationCurve ShakeCurve = AnimationCurve.Constant(0f, 1f, 1f);
-    public float ShakeMultiplierX = 1f;
-    public float ShakeMultiplierY = 1f;
-    public float ShakeMultiplierZ = 1f;
-    public bool ShakeEnabled;
-    public AnimationCurve DissolveCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-    public AnimationCurve TintCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-    public Color TintColor = new(1f, 0f, 0f, 1f);
-    public bool TintColorEnabled;
-
     private readonly List<Renderer> _usingRenderers = new();
     private Transform? _usingRenderersModelParentTR;
     private Vector3 _startModelLocalPosition;
     private Vector3 _tempVector;
 
+    public ActorEffectEventBehaviour()
+        : base(() => AnimationCurve.Constant(0f, 1f, 1f))
+    {
+    }
+
     public IReadOnlyList<Renderer> UsingRenderers => _usingRenderers;
 
     public Transform? ModelParent => _usingRenderersModelParentTR;
-
-    protected override void ApplyDefaults()
-    {
-        ShakeCurve = AnimationCurve.Constant(0f, 1f, 1f);
-        ShakeMultiplierX = ShakeMultiplierY = ShakeMultiplierZ = 1f;
-        ShakeEnabled = false;
-        DissolveCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-        TintCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-        TintColor = new Color(1f, 0f, 0f, 1f);
-        TintColorEnabled = false;
-    }
-
-    public override void CopyDataTo(BaseEventBehaviour behaviourTo)
-    {
-        base.CopyDataTo(behaviourTo);
-        if (behaviourTo is not ActorEffectEventBehaviour to) return;
-        to.ShakeCurve = ShakeCurve;
-        to.ShakeMultiplierX = ShakeMultiplierX;
-        to.ShakeMultiplierY = ShakeMultiplierY;
-        to.ShakeMultiplierZ = ShakeMultiplierZ;
-        to.ShakeEnabled = ShakeEnabled;
-        to.DissolveCurve = DissolveCurve;
-        to.TintCurve = TintCurve;
-        to.TintColor = TintColor;
-        to.TintColorEnabled = TintColorEnabled;
-    }
-
-    public override void OnPlayableDestroy(Playable playable) => FinishClipBehaviour();
 
     public override void ProcessStart()
     {
@@ -77,22 +43,15 @@ public sealed class ActorEffectEventBehaviour : BaseEventBehaviour
         _startModelLocalPosition = parent.LocalPosition;
     }
 
-    public override void ProcessFrameInternal(float clipDeltaTime)
-    {
-        InterpolateShake(clipDeltaTime);
-        InterpolateTintColor(clipDeltaTime);
-    }
-
-    public void InterpolateShake(float t)
+    public override void InterpolateShake(float t)
     {
         if (ShakeEnabled && _usingRenderersModelParentTR is not null) ApplyShakeInActor(ShakeCurve.Evaluate(t));
     }
 
-    public void InterpolateTintColor(float t)
+    public override void InterpolateTintColor(float t)
     {
         if (!TintColorEnabled || _usingRenderers.Count == 0) return;
-        var dissolve = DissolveCurve is { Length: > 0 } ? DissolveCurve.Evaluate(t) : 0f;
-        ApplyTintColor(TintCurve.Evaluate(t), dissolve);
+        ApplyTintColor(TintCurve.Evaluate(t), DissolveAt(t));
     }
 
     public void ApplyTintColor(float deltaCurve, float dissolveCurve)
@@ -114,15 +73,7 @@ public sealed class ActorEffectEventBehaviour : BaseEventBehaviour
         model.LocalPosition = _startModelLocalPosition + _tempVector;
     }
 
-    public override void ProcessFinishBefore() => FinishClipBehaviour();
-
-    public override void ProcessFinishAfter()
-    {
-        ProcessFrameInternal(1f);
-        FinishClipBehaviour();
-    }
-
-    public void FinishClipBehaviour()
+    public override void FinishClipBehaviour()
     {
         if (TargetObject is null || TargetTimelineBehaviour is null) return;
         ApplyTintColor(0f, 0f);

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Engine;
-using Engine.Timeline;
 
 /// <summary>
 /// The impact of a battle action: hides the arena's scenery, tints, dissolves and shakes the dragons it touches
 /// (the targets or the attacker), or shakes the battle cameras. The dragons touched are fixed when the clip starts
 /// and remembered by the actor, so that a tint left on can be cleared later.
 /// </summary>
-public sealed class BattleEffectEventBehaviour : BaseEventBehaviour
+public sealed class BattleEffectEventBehaviour : TintShakeEventBehaviour
 {
     public const float kShakeAmountMin = 0.001f;
     public const float kShakeAmountMax = 0.05f;
@@ -18,17 +17,8 @@ public sealed class BattleEffectEventBehaviour : BaseEventBehaviour
 
     public string EventType = "E_DRAGON_EFFECT";
     public string TargetType = "E_TARGET";
-    public AnimationCurve ShakeCurve = AnimationCurve.Linear(0f, 1f, 1f, 1f);
     public float AmplitudeGain = 1f;
     public float FrequencyGain = 5f;
-    public float ShakeMultiplierX = 1f;
-    public float ShakeMultiplierY = 1f;
-    public float ShakeMultiplierZ = 1f;
-    public bool ShakeEnabled;
-    public AnimationCurve DissolveCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-    public AnimationCurve TintCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-    public Color TintColor = new(1f, 0f, 0f, 1f);
-    public bool TintColorEnabled;
     public bool TintColorPermanent;
 
     private EEventType _eventType;
@@ -52,6 +42,11 @@ public sealed class BattleEffectEventBehaviour : BaseEventBehaviour
         E_TARGET_SEQUENTIAL = 3,
     }
 
+    public BattleEffectEventBehaviour()
+        : base(() => AnimationCurve.Linear(0f, 1f, 1f, 1f))
+    {
+    }
+
     public IReadOnlyList<UsingTimelineBehaviour> UsingTimelineBehaviours => _usingTimelineBehaviours;
 
     public Vector3 LastShake => _tempVector;
@@ -62,17 +57,11 @@ public sealed class BattleEffectEventBehaviour : BaseEventBehaviour
 
     protected override void ApplyDefaults()
     {
+        base.ApplyDefaults();
         EventType = "E_DRAGON_EFFECT";
         TargetType = "E_TARGET";
-        ShakeCurve = AnimationCurve.Linear(0f, 1f, 1f, 1f);
         AmplitudeGain = 1f;
         FrequencyGain = 5f;
-        ShakeMultiplierX = ShakeMultiplierY = ShakeMultiplierZ = 1f;
-        ShakeEnabled = false;
-        DissolveCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-        TintCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-        TintColor = new Color(1f, 0f, 0f, 1f);
-        TintColorEnabled = false;
         TintColorPermanent = false;
     }
 
@@ -82,21 +71,10 @@ public sealed class BattleEffectEventBehaviour : BaseEventBehaviour
         if (behaviourTo is not BattleEffectEventBehaviour to) return;
         to.EventType = EventType;
         to.TargetType = TargetType;
-        to.ShakeCurve = ShakeCurve;
         to.AmplitudeGain = AmplitudeGain;
         to.FrequencyGain = FrequencyGain;
-        to.ShakeMultiplierX = ShakeMultiplierX;
-        to.ShakeMultiplierY = ShakeMultiplierY;
-        to.ShakeMultiplierZ = ShakeMultiplierZ;
-        to.ShakeEnabled = ShakeEnabled;
-        to.DissolveCurve = DissolveCurve;
-        to.TintCurve = TintCurve;
-        to.TintColor = TintColor;
-        to.TintColorEnabled = TintColorEnabled;
         to.TintColorPermanent = TintColorPermanent;
     }
-
-    public override void OnPlayableDestroy(Playable playable) => FinishClipBehaviour();
 
     public override void ProcessStart()
     {
@@ -144,24 +122,17 @@ public sealed class BattleEffectEventBehaviour : BaseEventBehaviour
         actor.BattleEffectLastUsingTimelineBehaviours.Add(record);
     }
 
-    public override void ProcessFrameInternal(float clipDeltaTime)
-    {
-        InterpolateShake(clipDeltaTime);
-        InterpolateTintColor(clipDeltaTime);
-    }
-
-    public void InterpolateShake(float t)
+    public override void InterpolateShake(float t)
     {
         if (!ShakeEnabled) return;
         if (_eventType == EEventType.E_DRAGON_EFFECT && _usingTimelineBehaviours.Count > 0) ApplyShakeInDragon(ShakeCurve.Evaluate(t));
         else if (_eventType == EEventType.E_CAMERA_EFFECT) ApplyShakeInCamera(ShakeCurve.Evaluate(t));
     }
 
-    public void InterpolateTintColor(float t)
+    public override void InterpolateTintColor(float t)
     {
         if (!TintColorEnabled || _eventType != EEventType.E_DRAGON_EFFECT || _usingTimelineBehaviours.Count == 0) return;
-        var dissolve = DissolveCurve is { Length: > 0 } ? DissolveCurve.Evaluate(t) : 0f;
-        ApplyTintColor(_usingTimelineBehaviours, TintCurve.Evaluate(t), dissolve, TintColor);
+        ApplyTintColor(_usingTimelineBehaviours, TintCurve.Evaluate(t), DissolveAt(t), TintColor);
     }
 
     /// <summary>Writes the colour, its strength and the dissolve into every model material of the dragons that has those properties.</summary>
@@ -237,16 +208,8 @@ public sealed class BattleEffectEventBehaviour : BaseEventBehaviour
         }
     }
 
-    public override void ProcessFinishBefore() => FinishClipBehaviour();
-
-    public override void ProcessFinishAfter()
-    {
-        ProcessFrameInternal(1f);
-        FinishClipBehaviour();
-    }
-
     /// <summary>Ends what the clip started: cameras still, tint off unless permanent, models back, scenery shown.</summary>
-    public void FinishClipBehaviour()
+    public override void FinishClipBehaviour()
     {
         if (TargetObject is null || TargetTimelineBehaviour is null) return;
         switch (_eventType)

@@ -10,7 +10,7 @@ namespace UI.Citymap.Panels;
 /// a tapped one in; as its upgrade or build panel it shows the upgrade offer, the running build or upgrade with its
 /// speed-up, or the last-level notice, with production, capacity and XP.
 /// </summary>
-public class HabitatPanelController : BaseTileNodePanelController<HabitatModelBehavior>
+public class HabitatPanelController : UpgradableNodePanelController<HabitatModelBehavior>
 {
     public const string SubtitleKey = "TID_HABITAT_PANEL_DESCRIPTION_NAME";
     public const string LevelKey = "TID_PANEL_BUILDING_LEVEL";
@@ -20,10 +20,7 @@ public class HabitatPanelController : BaseTileNodePanelController<HabitatModelBe
     public const string FullText = "This habitat is full. Upgrade it to have space for more Dragons";
     public const string EmptySlotKey = "TID_HABITAT_TOBREN_DROP_DRAGON";
 
-    private PanelMode _mode;
     private HabitatViewBehavior? _habitatView;
-
-    public PanelMode CurrentMode => _mode;
 
     /// <summary>Where the panel's toasts go; the shared floating messages unless a test listens.</summary>
     public Action<LocalizeTextKey> ShowMessage { get; set; } = key => SimpleMessageSystem.ShowMessage(key);
@@ -39,25 +36,14 @@ public class HabitatPanelController : BaseTileNodePanelController<HabitatModelBe
     [field: SerializeField] public SceneObject? ProductionContainer { get; set; }
     [field: SerializeField] public NumbersInfo ProductionFields { get; set; } = new();
     [field: SerializeField] public NumbersInfo CapacityFields { get; set; } = new();
-    [field: SerializeField] public SceneObject? UpgradeContainer { get; set; }
-    [field: SerializeField] public HudCostLabel? UpgradeCost { get; set; }
-    [field: SerializeField] public Button? UpgradeButton { get; set; }
-    [field: SerializeField] public SceneObject? SpeedUpContainer { get; set; }
-    [field: SerializeField] public TextLabel? SpeedUpCostText { get; set; }
     [field: SerializeField] public TextLabel? TimeText { get; set; }
     [field: SerializeField] public Slider? TimeSlider { get; set; }
-    [field: SerializeField] public Button? SpeedUpButton { get; set; }
-    [field: SerializeField] public SceneObject? MaxLevelContainer { get; set; }
-    [field: SerializeField] public SceneObject? UnderConstructionContainer { get; set; }
     [field: SerializeField] public SceneObject? XpContainer { get; set; }
     [field: SerializeField] public TextLabel? XpAmountText { get; set; }
 
-    protected override void Awake()
-    {
-        base.Awake();
-        UpgradeButton?.OnClick.AddListener(OnUpgrade);
-        SpeedUpButton?.OnClick.AddListener(OnSpeedUp);
-    }
+    protected override Slider? RunningProgressBar => TimeSlider;
+
+    protected override TextLabel? RunningTimeLabel => TimeText;
 
     protected override void OnConfigure()
     {
@@ -89,12 +75,12 @@ public class HabitatPanelController : BaseTileNodePanelController<HabitatModelBe
 
     private void OnMustUpdate(OwnedDragonInstance dragon)
     {
-        if (_mode == PanelMode.DragonGrid) UpgradeDragonGridData();
+        if (CurrentMode == PanelMode.DragonGrid) UpgradeDragonGridData();
     }
 
     private void OnDragonsChanged(OwnedDragonInstance dragon, bool mustChangeButtons) => OnMustUpdate(dragon);
 
-    public void UpdateData()
+    public override void UpdateData()
     {
         if (NodeView?.Model is not { } node || Behavior is not { } habitat) return;
         Title?.SetTextKey(NodeView.Title);
@@ -104,34 +90,34 @@ public class HabitatPanelController : BaseTileNodePanelController<HabitatModelBe
             container?.SetActive(false);
         if (PanelType == NodePanelType.Default)
         {
-            _mode = PanelMode.DragonGrid;
+            CurrentMode = PanelMode.DragonGrid;
             SelectDragonHolder?.SetActive(true);
             UpgradeDragonGridData();
             return;
         }
         if (!node.IsBuilt)
         {
-            _mode = PanelMode.UnderConstruction;
+            CurrentMode = PanelMode.UnderConstruction;
             UnderConstructionContainer?.SetActive(true);
             SpeedUpContainer?.SetActive(true);
             UpdateProgress(build: true);
         }
         else if (node.IsUpgrading)
         {
-            _mode = PanelMode.SpeedUp;
+            CurrentMode = PanelMode.SpeedUp;
             SpeedUpContainer?.SetActive(true);
             UpdateProgress(build: false);
         }
         else if (node.CanUpgrade)
         {
-            _mode = PanelMode.Upgrade;
+            CurrentMode = PanelMode.Upgrade;
             UpdateCostText();
             UpgradeContainer?.SetActive(true);
         }
-        else _mode = PanelMode.MaxLevel;
-        if (_mode == PanelMode.MaxLevel) MaxLevelContainer?.SetActive(true);
-        if (_mode != PanelMode.UnderConstruction) ShowProductionInfo();
-        if (_mode != PanelMode.MaxLevel) ShowXp();
+        else CurrentMode = PanelMode.MaxLevel;
+        if (CurrentMode == PanelMode.MaxLevel) MaxLevelContainer?.SetActive(true);
+        if (CurrentMode != PanelMode.UnderConstruction) ShowProductionInfo();
+        if (CurrentMode != PanelMode.MaxLevel) ShowXp();
     }
 
     public void UpgradeDragonGridData()
@@ -179,7 +165,7 @@ public class HabitatPanelController : BaseTileNodePanelController<HabitatModelBe
         if (Behavior is not { } habitat) return;
         ProductionContainer?.SetActive(true);
         var next = habitat.NextLevelHabitatTypeConfig;
-        var showNext = _mode != PanelMode.MaxLevel;
+        var showNext = CurrentMode != PanelMode.MaxLevel;
         ProductionFields.SetTexts(Multiplier(habitat.HabitatTypeConfig?.GoldMultiplier ?? 0f), Multiplier(next?.GoldMultiplier ?? 0f), showNext);
         CapacityFields.SetTexts(FarmTileNodeViewBehavior.Largest(habitat.Capacity).ToString(CultureInfo.InvariantCulture),
             FarmTileNodeViewBehavior.Largest(habitat.NextLevelCapacity).ToString(CultureInfo.InvariantCulture), showNext);
@@ -194,45 +180,5 @@ public class HabitatPanelController : BaseTileNodePanelController<HabitatModelBe
 
     public void UpdateCostText() => UpgradeCost?.Show(NodeView?.Model?.UpgradeCost);
 
-    protected override void PanelUpdate()
-    {
-        if (_mode == PanelMode.SpeedUp) UpdateProgress(build: false);
-        else if (_mode == PanelMode.UnderConstruction) UpdateProgress(build: true);
-    }
-
-    private void UpdateProgress(bool build)
-    {
-        if (NodeView?.Model is not { } node) return;
-        var running = build ? node.IsBuildInProgress : node.IsUpgrading && !node.IsUpgradeReady;
-        if (!running)
-        {
-            if (!IsAnimationPlaying) DeselectNode();
-            return;
-        }
-        if (TimeSlider is not null) TimeSlider.Value = Math.Clamp(build ? node.BuildProgress : node.UpgradeProgress, 0f, 1f);
-        if (TimeText is not null) TimeText.Text = Remaining(build ? node.RemainingBuildTime : node.RemainingUpgradeTime);
-        if (!IsAnimationPlaying && SpeedUpCostText is not null)
-            SpeedUpCostText.Text = Amount(build ? node.BuildSpeedUpCost : node.UpgradeSpeedUpCost).ToString(CultureInfo.InvariantCulture);
-    }
-
-    public void OnUpgrade()
-    {
-        if (NodeView?.Model is not { } node || !node.Upgrade()) return;
-        UpdateProgress(build: false);
-        PlayAnimation(UpdateData);
-        TriggerActionPerformedEvent();
-    }
-
-    public void OnSpeedUp()
-    {
-        if (NodeView?.Model is not { } node) return;
-        if (node.IsBuildInProgress)
-        {
-            if (node.BuildSpeedUp()) DeselectNode();
-            return;
-        }
-        if (!node.IsUpgrading || !node.UpgradeSpeedUp()) return;
-        UpdateCostText();
-        PlayAnimation(UpdateData);
-    }
+    protected override void OnUpgradeSpedUp() => UpdateCostText();
 }

@@ -41,28 +41,12 @@ public static class NodePanelTemplates
         var (root, panel) = Column("FarmPanel");
         var farm = root.AddComponent<FarmPanelController>();
         Common(farm, root, panel);
-        farm.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        farm.Title = Title(panel);
         farm.LevelLabel = Key(panel, "Level", new Vector2(0f, 185f), new Vector2(340f, 30f), UiTheme.BodyFontSize);
-        var production = Rect("Production", panel, new Vector2(0f, 95f), new Vector2(360f, 120f));
-        farm.ProductionContainer = production.SceneObject;
-        farm.ProductionFields = Row(production, "ProductionRow", 30f, "TID_FARM_PANEL_PRODUCTION");
-        farm.CapacityFields = Row(production, "CapacityRow", -30f, "TID_FARM_PANEL_CAPACITY");
-        var xp = Rect("Xp", panel, new Vector2(0f, 15f), new Vector2(200f, 30f));
-        farm.XpContainer = xp.SceneObject;
-        farm.XpAmountLabel = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
-        farm.XpAmountLabel.Color = UiTheme.Highlight;
-        var (upgrade, cost, upgradeButton) = UpgradeBlock(panel);
-        farm.UpgradeContainer = upgrade;
-        farm.UpgradeCost = cost;
-        farm.UpgradeButton = upgradeButton;
-        var (speedUp, slider, time, speedCost, speedButton) = SpeedUpBlock(panel);
-        farm.SpeedUpContainer = speedUp;
-        farm.ProgressBar = slider;
-        farm.TimeLabel = time;
-        farm.SpeedUpCostText = speedCost;
-        farm.SpeedUpButton = speedButton;
-        farm.MaxLevelContainer = Note(panel, "MaxLevel", "TID_HUD_MAX_LEVEL");
-        farm.UnderConstructionContainer = Note(panel, "UnderConstruction", "TID_INFOBAR_UNDER_CONSTRUCTION", 95f);
+        (farm.ProductionContainer, farm.ProductionFields, farm.CapacityFields) =
+            ProductionBlock(panel, 95f, "ProductionRow", "TID_FARM_PANEL_PRODUCTION", "TID_FARM_PANEL_CAPACITY");
+        (farm.XpContainer, farm.XpAmountLabel) = XpBlock(panel, 15f);
+        (farm.ProgressBar, farm.TimeLabel) = UpgradeFaces(farm, panel, 95f);
         return root;
     }
 
@@ -71,7 +55,7 @@ public static class NodePanelTemplates
         var (root, panel) = Column("HabitatPanel");
         var habitat = root.AddComponent<HabitatPanelController>();
         Common(habitat, root, panel);
-        habitat.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        habitat.Title = Title(panel);
         habitat.SubTitle = Key(panel, "SubTitle", new Vector2(0f, 190f), new Vector2(340f, 28f), UiTheme.CaptionFontSize);
         habitat.LevelLabel = Key(panel, "Level", new Vector2(0f, 160f), new Vector2(340f, 28f), UiTheme.BodyFontSize);
 
@@ -92,26 +76,10 @@ public static class NodePanelTemplates
         habitat.NoDragonsState = TextKeyOnStart.Add(Label("NoDragons", holder, new Vector2(0f, 40f), new Vector2(340f, 60f), UiTheme.BodyFontSize).SceneObject, "TID_HABITAT_PANEL_NO_DRAGONS");
         habitat.NoDragonsState.SceneObject.SetActive(false);
 
-        var production = Rect("Production", panel, new Vector2(0f, 80f), new Vector2(360f, 120f));
-        habitat.ProductionContainer = production.SceneObject;
-        habitat.ProductionFields = Row(production, "GoldRow", 30f, "TID_HABITAT_PANEL_GOLD_MULTIPLIER");
-        habitat.CapacityFields = Row(production, "CapacityRow", -30f, "TID_HABITAT_PANEL_CAPACITY");
-        var xp = Rect("Xp", panel, new Vector2(0f, 5f), new Vector2(200f, 30f));
-        habitat.XpContainer = xp.SceneObject;
-        habitat.XpAmountText = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
-        habitat.XpAmountText.Color = UiTheme.Highlight;
-        var (upgrade, cost, upgradeButton) = UpgradeBlock(panel);
-        habitat.UpgradeContainer = upgrade;
-        habitat.UpgradeCost = cost;
-        habitat.UpgradeButton = upgradeButton;
-        var (speedUp, slider, time, speedCost, speedButton) = SpeedUpBlock(panel);
-        habitat.SpeedUpContainer = speedUp;
-        habitat.TimeSlider = slider;
-        habitat.TimeText = time;
-        habitat.SpeedUpCostText = speedCost;
-        habitat.SpeedUpButton = speedButton;
-        habitat.MaxLevelContainer = Note(panel, "MaxLevel", "TID_HUD_MAX_LEVEL");
-        habitat.UnderConstructionContainer = Note(panel, "UnderConstruction", "TID_INFOBAR_UNDER_CONSTRUCTION", 80f);
+        (habitat.ProductionContainer, habitat.ProductionFields, habitat.CapacityFields) =
+            ProductionBlock(panel, 80f, "GoldRow", "TID_HABITAT_PANEL_GOLD_MULTIPLIER", "TID_HABITAT_PANEL_CAPACITY");
+        (habitat.XpContainer, habitat.XpAmountText) = XpBlock(panel, 5f);
+        (habitat.TimeSlider, habitat.TimeText) = UpgradeFaces(habitat, panel, 80f);
         return root;
     }
 
@@ -120,7 +88,7 @@ public static class NodePanelTemplates
         var (root, panel) = Column("BlessedPanel");
         var blessed = root.AddComponent<BlessedPanelController>();
         Common(blessed, root, panel);
-        blessed.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        blessed.Title = Title(panel);
         TextKeyOnStart.Add(Label("CapacityName", panel, new Vector2(-80f, 120f), new Vector2(180f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_BLESSED_PANEL_CAPACITY");
         blessed.EnergyCapacity = Label("Capacity", panel, new Vector2(100f, 120f), new Vector2(140f, 30f), UiTheme.FigureFontSize);
         TextKeyOnStart.Add(Label("RateName", panel, new Vector2(-80f, 70f), new Vector2(180f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_BLESSED_PANEL_RECHARGE");
@@ -135,14 +103,11 @@ public static class NodePanelTemplates
         var (root, panel) = Column("ObstaclePanel");
         var obstacle = root.AddComponent<ObstaclePanelController>();
         Common(obstacle, root, panel);
-        obstacle.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        obstacle.Title = Title(panel);
         obstacle.InfoText = Key(panel, "Info", new Vector2(0f, 165f), new Vector2(360f, 70f), UiTheme.BodyFontSize);
         for (var i = 0; i < 3; i++)
             obstacle.DropEntries.Add(Label("Drop" + i, panel, new Vector2(0f, 105f - i * 34f), new Vector2(320f, 30f), UiTheme.FigureFontSize));
-        var xp = Rect("Xp", panel, new Vector2(0f, 0f), new Vector2(200f, 30f));
-        obstacle.XpContainer = xp.SceneObject;
-        obstacle.XpAmountText = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
-        obstacle.XpAmountText.Color = UiTheme.Highlight;
+        (obstacle.XpContainer, obstacle.XpAmountText) = XpBlock(panel, 0f);
         var (speedUp, slider, time, speedCost, speedButton) = SpeedUpBlock(panel);
         obstacle.SpeedUpContainer = speedUp;
         obstacle.TimeSlider = slider;
@@ -157,7 +122,7 @@ public static class NodePanelTemplates
         var (root, panel) = Column("ResourceSpotPanel");
         var spot = root.AddComponent<ResourceSpotPanelController>();
         Common(spot, root, panel);
-        spot.Title = Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+        spot.Title = Title(panel);
         spot.Description = Key(panel, "Description", new Vector2(0f, 150f), new Vector2(360f, 90f), UiTheme.BodyFontSize);
         spot.ProgressText = Key(panel, "Progress", new Vector2(0f, 40f), new Vector2(340f, 40f), UiTheme.FigureFontSize);
         spot.NextBatch = Label("NextBatch", panel, new Vector2(0f, -20f), new Vector2(300f, 40f), UiTheme.FigureFontSize);
@@ -188,6 +153,9 @@ public static class NodePanelTemplates
         controller.CloseButton = CloseButton(panel, new Vector2(PanelSize.X / 2f - 35f, PanelSize.Y / 2f - 35f));
     }
 
+    private static LocalizedTextMesh Title(Transform panel) =>
+        Key(panel, "Title", new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize);
+
     private static LocalizedTextMesh Key(Transform parent, string name, Vector2 at, Vector2 size, float fontSize) =>
         Label(name, parent, at, size, fontSize).SceneObject.AddComponent<LocalizedTextMesh>();
 
@@ -204,6 +172,36 @@ public static class NodePanelTemplates
         var arrow = Label("Arrows", row, new Vector2(80f, 0f), new Vector2(30f, 40f), UiTheme.FigureFontSize, ">");
         info.Arrows = arrow.SceneObject;
         return info;
+    }
+
+    private static (SceneObject Container, NumbersInfo Production, NumbersInfo Capacity) ProductionBlock(Transform panel, float y,
+        string productionRow, string productionKey, string capacityKey)
+    {
+        var production = Rect("Production", panel, new Vector2(0f, y), new Vector2(360f, 120f));
+        return (production.SceneObject, Row(production, productionRow, 30f, productionKey), Row(production, "CapacityRow", -30f, capacityKey));
+    }
+
+    private static (SceneObject Container, TextLabel Amount) XpBlock(Transform panel, float y)
+    {
+        var xp = Rect("Xp", panel, new Vector2(0f, y), new Vector2(200f, 30f));
+        var amount = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
+        amount.Color = UiTheme.Highlight;
+        return (xp.SceneObject, amount);
+    }
+
+    /// <summary>The upgrade offer, the running work with its speed-up, and the last-level and under-construction notes;
+    /// gives back the progress bar and time label for the panel's own fields.</summary>
+    private static (Slider Bar, TextLabel Time) UpgradeFaces<T>(UpgradableNodePanelController<T> controller, Transform panel, float underConstructionY)
+        where T : class
+    {
+        (controller.UpgradeContainer, controller.UpgradeCost, controller.UpgradeButton) = UpgradeBlock(panel);
+        var (speedUp, slider, time, speedCost, speedButton) = SpeedUpBlock(panel);
+        controller.SpeedUpContainer = speedUp;
+        controller.SpeedUpCostText = speedCost;
+        controller.SpeedUpButton = speedButton;
+        controller.MaxLevelContainer = Note(panel, "MaxLevel", "TID_HUD_MAX_LEVEL");
+        controller.UnderConstructionContainer = Note(panel, "UnderConstruction", "TID_INFOBAR_UNDER_CONSTRUCTION", underConstructionY);
+        return (slider, time);
     }
 
     private static (SceneObject Container, HudCostLabel Cost, Button Button) UpgradeBlock(Transform panel)
