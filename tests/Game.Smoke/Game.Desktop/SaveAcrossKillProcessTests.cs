@@ -98,7 +98,9 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
         var coinsBase = After(seen["coins"].Line);
         var hatchedId = seen["hatch"].Line[(seen["hatch"].Line.LastIndexOf(' ') + 1)..];
         var claims = saved["_breedingCard"]!["_rowsRewardsClaimedIndexes"]!.Values<int>().ToList();
-        var tideEggs = ((JArray)saved["_storage"]!["_storage"]!).Count(i => ((string)i["SerializedItem"]!).Contains("\"young_tide\"", StringComparison.Ordinal));
+        // With an egg type for the species and room by the hatchery, the egg is laid on the map; else it is stored.
+        var tideEggs = ((JArray)saved["_storage"]!["_storage"]!).Count(i => ((string)i["SerializedItem"]!).Contains("\"young_tide\"", StringComparison.Ordinal))
+                       + saved["TileMap"]!["_buildings"]!.Count(n => (string?)n["_typeReference"]?["_id"] == "egg_young_tide");
         var tidePending = saved["Dragons"]!["_pendingDragonRewards"]!.Count(r => (string)r["_dragon"]!["_id"]! == "young_tide");
         var hatched = saved["Dragons"]!["OwnedDragons"]!.Count(d => (string)d["_id"]! == hatchedId);
 

@@ -79,10 +79,11 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        await Task.Delay(500);
         string answered;
         using (var keyboard = XKeyboard.Open(displayName))
         {
+            // The main tutorial holds the city's input until its welcome is answered.
+            await GameWindow.AnswerWelcomeAsync(game, keyboard);
             await RunCommandAsync(keyboard, game, command, opened);
             await Task.Delay(700);
             foreach (var at in clicks) await ClickAsync(keyboard, at);
