@@ -52,7 +52,7 @@ public static class ShopTemplates
         if (Resources.Load<SceneObject>(ShopScreen.TemplatePath) != null) return;
         Resources.RegisterTemplate(ShopScreen.TemplatePath, BuildScreen);
         Resources.RegisterTemplate(ShopRedirectPopup.TemplatePath, BuildRedirectPopup);
-        Resources.RegisterTemplate(SpecialOfferBuyConfirmationPopup.TemplatePath, BuildOfferPopup);
+        Resources.RegisterTemplate(OfferBuyConfirmationPopup.TemplatePath, BuildOfferPopup);
     }
 
     /// <summary>Replaces every caption key below the root by its text.</summary>
@@ -468,8 +468,8 @@ public static class ShopTemplates
 
     private static SceneObject BuildOfferPopup()
     {
-        var (root, panel) = Frame("SpecialOfferBuyConfirmationPopup", OfferPanelSize, PopupSortingOrder);
-        var popup = root.AddComponent<SpecialOfferBuyConfirmationPopup>();
+        var (root, panel) = Frame("OfferBuyConfirmationPopup", OfferPanelSize, PopupSortingOrder);
+        var popup = root.AddComponent<OfferBuyConfirmationPopup>();
         popup.OfferNameText = Localized(Title("Name", panel, new Vector2(0f, (OfferPanelSize.Y / 2) - 40f), new Vector2(600f, 50f)));
         var elements = OfferElements(root, panel, new Vector2(0f, 90f));
         popup.SpecialOfferElements = elements;

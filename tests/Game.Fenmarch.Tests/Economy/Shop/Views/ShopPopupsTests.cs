@@ -88,12 +88,12 @@ public sealed class ShopPopupsTests : ShopViewsFixture
         return offer;
     }
 
-    private SpecialOfferBuyConfirmationPopup OpenOffer(ShopSpecialOfferConfig offer, Action<ShopSpecialOfferConfig>? confirmed = null)
+    private OfferBuyConfirmationPopup OpenOffer(ShopSpecialOfferConfig offer, Action<ShopSpecialOfferConfig>? confirmed = null)
     {
         Load();
-        SpecialOfferBuyConfirmationPopup.Create(Context(), offer, confirmed);
+        OfferBuyConfirmationPopup.Create(Context(), offer, confirmed);
         Settle();
-        return OpenOnStack<SpecialOfferBuyConfirmationPopup>() ?? throw new InvalidOperationException("The popup did not open.");
+        return OpenOnStack<OfferBuyConfirmationPopup>() ?? throw new InvalidOperationException("The popup did not open.");
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class ShopPopupsTests : ShopViewsFixture
         Press(popup.CurrencyButton);
         Settle();
 
-        Assert.Null(OpenOnStack<SpecialOfferBuyConfirmationPopup>());
+        Assert.Null(OpenOnStack<OfferBuyConfirmationPopup>());
         Assert.Equal(["o"], confirmed);
         Assert.Equal([Coins, Food], World.Manager.Particles.Select(p => p.Value.Currency!.Id));
         Assert.Equal(["dragon flow"], Events);
@@ -129,7 +129,7 @@ public sealed class ShopPopupsTests : ShopViewsFixture
         Granter.Open();
         Settle();
 
-        Assert.NotNull(OpenOnStack<SpecialOfferBuyConfirmationPopup>());
+        Assert.NotNull(OpenOnStack<OfferBuyConfirmationPopup>());
         Assert.Empty(Events);
         Assert.Contains("TID_NOT_ENOUGH_RESOURCES_FLOATING_MESSAGE", World.Manager.Messages);
     }

@@ -9,9 +9,9 @@ using Veltara.Locale;
 /// One special offer in full: its main reward, further rewards, name, price, discount and time left; buys it on the
 /// price button. A purchase is under way at most once; the popup closes when it succeeds and stays when it fails.
 /// </summary>
-public class SpecialOfferBuyConfirmationPopup : Utils.BaseUiScreen
+public class OfferBuyConfirmationPopup : Utils.BaseUiScreen
 {
-    public const string TemplatePath = "UI/SpecialOfferBuyConfirmationPopup";
+    public const string TemplatePath = "UI/OfferBuyConfirmationPopup";
 
     [SerializeField]
     private ShopOfferMainRewardView[] _mainRewardInfos = [];
@@ -223,7 +223,7 @@ public class SpecialOfferBuyConfirmationPopup : Utils.BaseUiScreen
     }
 
     [Serializable]
-    public sealed class Reference : Utils.UIScreenReferences.ScreenReference<SpecialOfferBuyConfirmationPopup>
+    public sealed class Reference : Utils.UIScreenReferences.ScreenReference<OfferBuyConfirmationPopup>
     {
     }
 }
