@@ -43,6 +43,31 @@ public sealed class HeadlessCity : IDisposable
         for (var i = 0; i < frames; i++) Host.Step(1f / 60f);
     }
 
+    /// <summary>
+    /// The city HUD over this city as the game shows it once the city has loaded, laid out; <paramref name="extend"/>
+    /// adds parts to it before it follows the map.
+    /// </summary>
+    public CityHudController ShowHud(Action<CityHudController, HudAnimationLibrary>? extend = null)
+    {
+        var animations = HudAnimationLibrary.Load();
+        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, animations, CityHudContext.CityMode);
+        extend?.Invoke(hud, animations);
+        hud.RegisterTileMapEvents(Root.TileMapView!);
+        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+        Step(60);
+        Engine.UI.CanvasUpdate.Run(Host);
+        return hud;
+    }
+
+    /// <summary>The middle of one of the HUD's action buttons in window pixels, from the same HUD built without a window.</summary>
+    public static Vector2 HudButtonCentre(string name)
+    {
+        using var city = new HeadlessCity();
+        var button = city.ShowHud().GetComponentsInChildren<TileMapActionButton>().First(b => b.SceneObject.Name == name);
+        var r = RectTransformUtility.ScreenRect((RectTransform)button.Transform);
+        return new Vector2(r.Center.X, WindowSettings.DefaultHeight - r.Center.Y);
+    }
+
     /// <summary>Where the top of each drawn block appears, in image pixels from the top-left, with its palette colour.</summary>
     public IReadOnlyList<(string Type, Vector2 Pixel, Color Color)> VisibleNodes()
     {

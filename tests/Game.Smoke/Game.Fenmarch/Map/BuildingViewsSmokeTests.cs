@@ -253,11 +253,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         public static Places Find()
         {
             using var city = new HeadlessCity();
-            var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
-            hud.RegisterTileMapEvents(city.Root.TileMapView!);
-            hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-            city.Step(60);
-            CanvasUpdate.Run(city.Host);
+            var hud = city.ShowHud();
             var map = city.Root.TileMapView!;
             var farm = map.Nodes.First(n => n.Model?.Behavior is FarmNodeModelBehavior && n.SceneObject.ActiveInHierarchy);
             var habitat = map.Nodes.First(n => n.Model?.Behavior is HabitatModelBehavior && n.SceneObject.ActiveInHierarchy);

@@ -166,13 +166,9 @@ public sealed class EditModeSmokeTests : IDisposable
         public static Places Build()
         {
             var city = new HeadlessCity();
-            var animations = global::HudAnimationLibrary.Load();
-            var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, animations, CityHudContext.CityMode);
-            var edit = CityHudEditModeTemplate.Build(hud, animations);
-            hud.RegisterTileMapEvents(city.Root.TileMapView!);
-            hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-            city.Step(60);
-            return new Places(city, hud, edit);
+            CityHudEditModeController? edit = null;
+            var hud = city.ShowHud((h, animations) => edit = CityHudEditModeTemplate.Build(h, animations));
+            return new Places(city, hud, edit!);
         }
 
         public sealed record Found(Vector2 EditButton, Vector2 AcceptButton, Vector2 CancelButton, Vector2 RotateButton, Vector2 DraggedPixel, Vector2 TargetPixel, Color CanNotPlace);

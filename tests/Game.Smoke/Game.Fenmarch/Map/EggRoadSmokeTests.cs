@@ -168,11 +168,8 @@ public sealed class EggRoadSmokeTests : IDisposable
         public static Places Find()
         {
             using var city = new HeadlessCity();
-            var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
+            var hud = city.ShowHud();
             var map = city.Root.TileMapView!;
-            hud.RegisterTileMapEvents(map);
-            hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-            city.Step(60);
             var model = map.MapManager!.Model!;
             var type = map.MapManager.Config!.GetCollectibleType(EggType)!;
             Assert.True(model.FindNearestEmpty(EggAim, type.Size, out var tile));

@@ -151,10 +151,7 @@ public sealed class NodeViewsSmokeTests : IDisposable
         public static Places Find()
         {
             using var city = new HeadlessCity();
-            var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
-            hud.RegisterTileMapEvents(city.Root.TileMapView!);
-            hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-            city.Step(60);
+            var hud = city.ShowHud();
             var visible = city.VisibleNodes();
             var (type, pixel, _) = visible.First(n => n.Type.StartsWith("obstacle_", StringComparison.Ordinal));
             var map = city.Root.TileMapView!;

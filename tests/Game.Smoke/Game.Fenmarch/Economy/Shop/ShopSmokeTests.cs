@@ -31,7 +31,7 @@ public sealed class ShopSmokeTests : IDisposable
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        var shopButton = FindShopButton();
+        var shopButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
@@ -113,20 +113,6 @@ public sealed class ShopSmokeTests : IDisposable
 
     // A press held over several frames, so a slow frame cannot see the press and the release at once.
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
-
-    /// <summary>The HUD's shop button in window pixels, from the same HUD built in a host without a window.</summary>
-    private static Vector2 FindShopButton()
-    {
-        using var city = new HeadlessCity();
-        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
-        hud.RegisterTileMapEvents(city.Root.TileMapView!);
-        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-        city.Step(60);
-        CanvasUpdate.Run(city.Host);
-        var button = hud.GetComponentsInChildren<TileMapActionButton>().First(b => b.SceneObject.Name == CityHudTemplate.Names.Shop);
-        var r = RectTransformUtility.ScreenRect((RectTransform)button.Transform);
-        return new Vector2(r.Center.X, WindowSettings.DefaultHeight - r.Center.Y);
-    }
 
     public void Dispose()
     {

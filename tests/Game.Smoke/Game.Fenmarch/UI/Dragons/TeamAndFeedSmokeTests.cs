@@ -27,7 +27,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        var teamButton = FindTeamButton();
+        var teamButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Dragons);
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
@@ -125,18 +125,4 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
     }
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
-
-    /// <summary>The HUD's team button in window pixels, from the same HUD built in a host without a window.</summary>
-    private static Vector2 FindTeamButton()
-    {
-        using var city = new HeadlessCity();
-        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
-        hud.RegisterTileMapEvents(city.Root.TileMapView!);
-        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-        city.Step(60);
-        CanvasUpdate.Run(city.Host);
-        var button = hud.GetComponentsInChildren<TileMapActionButton>().First(b => b.SceneObject.Name == CityHudTemplate.Names.Dragons);
-        var r = RectTransformUtility.ScreenRect((RectTransform)button.Transform);
-        return new Vector2(r.Center.X, WindowSettings.DefaultHeight - r.Center.Y);
-    }
 }

@@ -134,11 +134,7 @@ public sealed class CityHudSmokeTests : IDisposable
         public static Places Find()
         {
             using var city = new HeadlessCity();
-            var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, global::HudAnimationLibrary.Load(), CityHudContext.CityMode);
-            hud.RegisterTileMapEvents(city.Root.TileMapView!);
-            hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-            city.Step(60);
-            CanvasUpdate.Run(city.Host);
+            var hud = city.ShowHud();
             var buttons = new List<(string, Rect)>();
             var faces = new Dictionary<string, Raylib_cs.Color>();
             foreach (var view in hud.GetComponentsInChildren<TileMapActionButton>())
