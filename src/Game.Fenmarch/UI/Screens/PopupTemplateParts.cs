@@ -110,6 +110,23 @@ public static class PopupTemplateParts
         return label;
     }
 
+    /// <summary>A bar that shows a share from 0 to 1: the track, its fill from the left, and a slider nobody drags.</summary>
+    public static Slider ProgressBar(string name, Transform parent, Vector2 position, Vector2 size, Color fillColor)
+    {
+        var bar = Rect(name, parent, position, size);
+        bar.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
+        var fill = Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0f, 1f);
+        fill.SceneObject.AddComponent<Image>().Color = fillColor;
+        var slider = bar.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Interactable = false;
+        return slider;
+    }
+
     public static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
     {
         var rt = (RectTransform)new SceneObject(name, typeof(RectTransform)).Transform;

@@ -119,15 +119,7 @@ public static class GoalsPanelTemplate
         row.InProgressBlock = inProgress.SceneObject;
         var progress = PopupTemplateParts.Rect("Progress", inProgress, Vector2.Zero, new Vector2(110f, 44f));
         row.ProgressBlock = progress.SceneObject;
-        var bar = PopupTemplateParts.Rect("Bar", progress, new Vector2(0f, 10f), new Vector2(110f, 14f));
-        bar.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
-        var fill = PopupTemplateParts.Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
-        fill.AnchorMin = Vector2.Zero;
-        fill.AnchorMax = new Vector2(0f, 1f);
-        fill.SceneObject.AddComponent<Image>().Color = UiTheme.Progress;
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
+        var slider = PopupTemplateParts.ProgressBar("Bar", progress, new Vector2(0f, 10f), new Vector2(110f, 14f), UiTheme.Progress);
         // A bar, not a control: no disabled tint over its track.
         slider.Transition = Transition.None;
         row.ProgressSlider = slider;

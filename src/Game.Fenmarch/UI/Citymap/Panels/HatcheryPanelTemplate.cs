@@ -98,19 +98,6 @@ public static class HatcheryPanelTemplate
         return item;
     }
 
-    private static Slider Bar(Transform parent, Vector2 at)
-    {
-        var bar = Rect("Bar", parent, at, new Vector2(320f, 22f));
-        bar.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
-        var fill = Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
-        fill.AnchorMin = Vector2.Zero;
-        fill.AnchorMax = new Vector2(0f, 1f);
-        fill.SceneObject.AddComponent<Image>().Color = UiTheme.Progress;
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
-        slider.Interactable = false;
-        return slider;
-    }
+    private static Slider Bar(Transform parent, Vector2 at) =>
+        PopupTemplateParts.ProgressBar("Bar", parent, at, new Vector2(320f, 22f), UiTheme.Progress);
 }

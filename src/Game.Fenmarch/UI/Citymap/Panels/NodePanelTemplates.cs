@@ -226,21 +226,8 @@ public static class NodePanelTemplates
         return (block.SceneObject, slider, time, label, button);
     }
 
-    private static Slider Bar(Transform parent, Vector2 at, Color fillColor)
-    {
-        var bar = Rect("Bar", parent, at, new Vector2(320f, 22f));
-        bar.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
-        var fill = Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
-        fill.AnchorMin = Vector2.Zero;
-        fill.AnchorMax = new Vector2(0f, 1f);
-        fill.SceneObject.AddComponent<Image>().Color = fillColor;
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
-        slider.Interactable = false;
-        return slider;
-    }
+    private static Slider Bar(Transform parent, Vector2 at, Color fillColor) =>
+        PopupTemplateParts.ProgressBar("Bar", parent, at, new Vector2(320f, 22f), fillColor);
 
     private static SceneObject Note(Transform panel, string name, string key, float y = -110f)
     {

@@ -57,15 +57,7 @@ public static class BreedingScreenTemplate
         var breed = Button("Breed", string.Empty, panel, BreedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
         TextKeyOnStart.Add(breed.GetComponentInChildren<TextLabel>()!.SceneObject, BreedKey);
         breed.OnClick.AddListener(() => screen.OnPressBreedButton());
-        var bar = Rect("Timer", panel, new Vector2(0f, 100f), new Vector2(320f, 22f));
-        bar.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
-        var fill = Rect("Fill", bar, Vector2.Zero, Vector2.Zero);
-        fill.AnchorMin = Vector2.Zero;
-        fill.AnchorMax = new Vector2(0f, 1f);
-        fill.SceneObject.AddComponent<Image>().Color = UiTheme.Progress;
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
+        var slider = PopupTemplateParts.ProgressBar("Timer", panel, new Vector2(0f, 100f), new Vector2(320f, 22f), UiTheme.Progress);
         var timer = Label("TimerText", panel, new Vector2(0f, 130f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
         var speedUp = Button("SpeedUp", string.Empty, panel, new Vector2(-130f, -20f), new Vector2(220f, 54f), UiTheme.ButtonBlue);
         var hatchNow = Button("HatchNow", string.Empty, panel, new Vector2(130f, -20f), new Vector2(220f, 54f), UiTheme.ButtonYellow);
@@ -77,7 +69,7 @@ public static class BreedingScreenTemplate
         hatchNow.OnClick.AddListener(() => _ = screen.OnPressHatchNowButton());
         listArea.SetAsLastSibling();
         screen.Wire(slots, list, found, lockedRoot.SceneObject, locked, slider, timer, speedUpCost, hatchNowCost);
-        screen.Parts = new BreedingController.StateParts(breed.SceneObject, speedUp.SceneObject, hatchNow.SceneObject, bar.SceneObject);
+        screen.Parts = new BreedingController.StateParts(breed.SceneObject, speedUp.SceneObject, hatchNow.SceneObject, slider.SceneObject);
         return root;
     }
 }
