@@ -28,6 +28,9 @@ public sealed class HeadlessCity : IDisposable
         Host.Scenes.Register("City", 0, _ => Root = Show(LoadManager()));
         Host.Scenes.LoadScene("City");
         Step(3);
+        // A loaded machine may take more frames to bring the scene in.
+        for (var i = 0; i < 600 && (Root is null || Root.TileMapView is null); i++) Step(1);
+        if (Root?.TileMapView is null) throw new InvalidOperationException("The headless city did not load its map.");
     }
 
     public EngineHost Host { get; }

@@ -6,6 +6,7 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
+[Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
 public sealed class DragonStepsTests : IDisposable
 {
     private readonly DragonTestConfig _dragons = new();

@@ -4,6 +4,7 @@ using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
+[Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
 public sealed class FlowStepsTests
 {
     private sealed class Switch

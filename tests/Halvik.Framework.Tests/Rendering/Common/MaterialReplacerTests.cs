@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Halvik.Framework.Tests.Rendering.Common;
 
+[Collection(Halvik.Framework.Tests.Rendering.MaterialReplacementCollection.Name)]
 public sealed class MaterialReplacerTests : IDisposable
 {
     private readonly EngineHost _host = new();

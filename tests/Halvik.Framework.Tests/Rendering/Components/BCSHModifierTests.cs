@@ -8,6 +8,7 @@ using State = Veltara.Rendering.Components.BCSHModifier.BCSHStateData;
 
 namespace Halvik.Framework.Tests.Rendering.Components;
 
+[Collection(Halvik.Framework.Tests.Rendering.MaterialReplacementCollection.Name)]
 public sealed class BCSHModifierTests : IDisposable
 {
     private readonly EngineHost _host = new();

@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Halvik.Framework.Tests.Rendering.Components;
 
+[Collection(Halvik.Framework.Tests.Rendering.MaterialReplacementCollection.Name)]
 public sealed class PhotoshopGradientTests : IDisposable
 {
     private readonly EngineHost _host = new();
