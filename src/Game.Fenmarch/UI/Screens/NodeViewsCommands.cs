@@ -6,12 +6,14 @@ using Veltara.Logging;
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// Developer commands for the city's buildings: "time skip &lt;minutes&gt;" moves the game clock on, so farms fill and
-/// builds end; "no-habitat" opens the no-habitat popup for the first owned dragon's species.
+/// builds end; "clock +&lt;seconds&gt;" does the same by seconds; "no-habitat" opens the no-habitat popup for the first owned dragon's species.
 /// </summary>
 public static class NodeViewsCommands
 {
     public const string TimeCommand = "time";
     public const string SkipArgument = "skip";
+    public const string ClockCommand = "clock";
+    public const string ClockMessage = "Game clock moved on by {0} seconds.";
     public const string NoHabitatCommand = "no-habitat";
     public const string SkippedMessage = "Game clock moved on by {0} minutes.";
     public const string NoHabitatOpenedMessage = "No-habitat popup opened for ";
@@ -25,6 +27,11 @@ public static class NodeViewsCommands
         {
             Description = "time skip <minutes>: move the game clock on",
             Delegate = command => console.WriteLine(Skip(command.Arguments)),
+        });
+        console.Application.AddCommand(ClockCommand, new ConsoleCommand
+        {
+            Description = "clock +<seconds>: move the game clock on",
+            Delegate = command => console.WriteLine(Clock(command.Arguments)),
         });
         console.Application.AddCommand(NoHabitatCommand, new ConsoleCommand
         {
@@ -41,6 +48,19 @@ public static class NodeViewsCommands
             return "usage: time skip <minutes>";
         Veltara.Time.TimeUtils.Offset += TimeSpan.FromMinutes(minutes);
         var text = SkippedMessage.Replace("{0}", minutes.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Debug.Log(text);
+        return text;
+    }
+
+    /// <summary>Moves the clock on by whole seconds; only forward, since timers already ended must not run again.</summary>
+    public static string Clock(IReadOnlyList<string> arguments)
+    {
+        ArgumentNullException.ThrowIfNull(arguments);
+        if (arguments.Count != 1 || !arguments[0].StartsWith('+')
+            || !int.TryParse(arguments[0].AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+            return "usage: clock +<seconds>";
+        Veltara.Time.TimeUtils.Offset += TimeSpan.FromSeconds(seconds);
+        var text = ClockMessage.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         Debug.Log(text);
         return text;
     }
