@@ -24,6 +24,11 @@ public static class ConsoleTyping
                 case '-':
                     keyboard.Tap("minus");
                     break;
+                case '+':
+                    keyboard.Key("Shift_L", true);
+                    keyboard.Tap("equal");
+                    keyboard.Key("Shift_L", false);
+                    break;
                 case '_':
                     keyboard.Key("Shift_L", true);
                     keyboard.Tap("minus");

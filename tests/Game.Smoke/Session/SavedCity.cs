@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Newtonsoft.Json.Linq;
+
+namespace Game.Smoke.Session;
+
+/// <summary>
+/// The player's state as the game last saved it in its data folder: what a step changed in the model, read back
+/// from outside the process.
+/// </summary>
+public sealed class SavedCity
+{
+    private readonly JObject _model;
+
+    private SavedCity(JObject model) => _model = model;
+
+    public static SavedCity? Read(string dataDir)
+    {
+        var folder = Path.Combine(dataDir, "SavedData");
+        if (!Directory.Exists(folder)) return null;
+        var file = Directory.EnumerateFiles(folder, "model.json", SearchOption.AllDirectories).FirstOrDefault();
+        if (file is null) return null;
+        try
+        {
+            return new SavedCity(JObject.Parse(File.ReadAllText(file)));
+        }
+        catch (Exception e) when (e is IOException or Newtonsoft.Json.JsonReaderException)
+        {
+            // Caught mid-write; the next read sees the whole file.
+            return null;
+        }
+    }
+
+    /// <summary>Reads the save until <paramref name="holds"/> is true of it, or fails saying what was awaited.</summary>
+    public static async Task<SavedCity> WaitAsync(string dataDir, Func<SavedCity, bool> holds, string what, TimeSpan? patience = null)
+    {
+        var clock = Stopwatch.StartNew();
+        SavedCity? last = null;
+        while (clock.Elapsed < (patience ?? TimeSpan.FromSeconds(30)))
+        {
+            last = Read(dataDir) ?? last;
+            if (last is not null && holds(last)) return last;
+            await Task.Delay(250);
+        }
+        throw new TimeoutException($"The saved city never showed {what}. Last saved: {last?.Summary() ?? "nothing"}");
+    }
+
+    public long Currency(string id) =>
+        _model["Currency"]?["_values"]?.FirstOrDefault(v => (string?)v["Currency"]?["_id"] == id)?["Amount"]?.Value<long>() ?? 0;
+
+    public IReadOnlyList<SavedBuilding> Buildings =>
+        (_model["TileMap"]?["_buildings"] as JArray ?? []).Select(b => new SavedBuilding(
+            (string?)b["_typeReference"]?["_id"] ?? string.Empty,
+            b["_data"]?["Id"]?.Value<int>() ?? 0,
+            b["_data"]?["Position"]?["x"]?.Value<int>() ?? 0,
+            b["_data"]?["Position"]?["y"]?.Value<int>() ?? 0,
+            JObject.Parse((string?)b["_behaviourSerializedInfo"] is { Length: > 0 } info ? info : "{}"))).ToList();
+
+    public IReadOnlyList<string> OwnedDragons =>
+        (_model["Dragons"]?["OwnedDragons"] as JArray ?? []).Select(d => (string?)d["DragonDefinition"]?["_id"] ?? string.Empty).ToList();
+
+    public string Summary() =>
+        $"coins {Currency("id_coins")}, food {Currency("id_food")}, gems {Currency("id_gems")}; buildings "
+        + string.Join(", ", Buildings.Select(b => $"{b.Type}#{b.Id}@{b.X},{b.Y}")) + "; dragons " + string.Join(", ", OwnedDragons);
+}
+
+/// <summary>One node of the saved map, with its behaviour's own saved fields.</summary>
+public sealed record SavedBuilding(string Type, int Id, int X, int Y, JObject Behaviour)
+{
+    public double StoredProduction(string currency) =>
+        (Behaviour["_storedProduction"] as JArray ?? []).Where(p => (string?)p["Currency"]?["_id"] == currency).Sum(p => p["Amount"]?.Value<double>() ?? 0);
+
+    public long ProductionStart => Behaviour["_productionStartTimestamp"]?.Value<long>() ?? 0;
+}
