@@ -8,7 +8,7 @@ namespace Game.Desktop;
 /// <summary>
 /// The desktop city's billboards layer: a name tooltip hangs over every building, on a canvas of its own under the
 /// HUD, and follows the city camera through pans, zooms and turns. The tooltips hide while a building is selected,
-/// except the selected one's own.
+/// except the selected one's own, and all of them while a battle shows.
 /// </summary>
 public static class DesktopNodeTooltips
 {
@@ -38,6 +38,7 @@ public static class DesktopNodeTooltips
         var manager = canvasObject.AddComponent<BillboardsManager>();
         manager.BillboardsParent = layer;
         manager.Cameras = city.CameraManager;
+        CityOnlyOverlay.Attach(canvas, () => city.CameraManager?.CurrentCamera);
         var template = Template();
         if (city.TileMapView is { } map)
         {

@@ -1,0 +1,35 @@
+using Engine;
+using Engine.UI;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// Draws a city overlay of the desktop's own (building names, the envelope) only while the city's camera draws: a
+/// battle stops the city's cameras and hides the city HUD, but not canvases that hang outside the HUD. Only the
+/// canvas is switched, so whatever shows or hides the overlay's object itself keeps doing so.
+/// </summary>
+public sealed class CityOnlyOverlay : SceneComponent
+{
+    private Canvas? _canvas;
+    private Func<Camera?> _cityCamera = static () => null;
+
+    public static CityOnlyOverlay Attach(Canvas canvas, Func<Camera?> cityCamera)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(cityCamera);
+        var keeper = canvas.SceneObject.AddComponent<CityOnlyOverlay>();
+        keeper._canvas = canvas;
+        keeper._cityCamera = cityCamera;
+        keeper.Follow();
+        return keeper;
+    }
+
+    protected override void LateUpdate() => Follow();
+
+    public void Follow()
+    {
+        if (_canvas is null || !IsAlive(_canvas)) return;
+        var shown = _cityCamera() is { } camera && IsAlive(camera) && camera.IsActiveAndEnabled;
+        if (_canvas.Enabled != shown) _canvas.Enabled = shown;
+    }
+}
