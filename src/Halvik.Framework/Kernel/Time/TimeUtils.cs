@@ -104,7 +104,8 @@ public static class TimeUtils
         bool showZeroValues)
     {
         var max = maxTypesToShow < 1 ? int.MaxValue : maxTypesToShow;
-        var pattern = separateNumberAndUnit ? "{0} {1}" : "{0}{1}";
+        // Only a short unit sits against its number ("8m"); a unit written out never does ("8 minutes").
+        var pattern = separateNumberAndUnit || !userShortUnits ? "{0} {1}" : "{0}{1}";
         var text = new StringBuilder();
         var written = 0;
         for (var i = 0; i < typesTimeFormat.Count; i++)

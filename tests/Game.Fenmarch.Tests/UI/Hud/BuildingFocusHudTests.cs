@@ -38,9 +38,9 @@ public sealed class BuildingFocusHudTests : IDisposable
     private BuildingFocusHudController Focus => _hud.Hud.BuildingFocusHud!;
 
     [Theory]
-    [InlineData(90f, EUpgradableElementFormat.E_TIME, "1minute")]
-    [InlineData(59.9f, EUpgradableElementFormat.E_TIME, "59seconds")]
-    [InlineData(0f, EUpgradableElementFormat.E_TIME, "0seconds")]
+    [InlineData(90f, EUpgradableElementFormat.E_TIME, "1 minute")]
+    [InlineData(59.9f, EUpgradableElementFormat.E_TIME, "59 seconds")]
+    [InlineData(0f, EUpgradableElementFormat.E_TIME, "0 seconds")]
     [InlineData(3f, EUpgradableElementFormat.E_MULTIPLIER, "x3")]
     [InlineData(12f, EUpgradableElementFormat.E_ADDITION, "+12")]
     [InlineData(7f, (EUpgradableElementFormat)9, "7")]

@@ -61,10 +61,10 @@ public sealed class TileMapActionButtonTests : IDisposable
         _button.Now = () => Now + 200_000;
         _host.Step(1f / 60f);
 
-        Assert.Equal("1minute 30seconds", started);
+        Assert.Equal("1 minute 30 seconds", started);
         Assert.True(Shown(_button.CustomTooltipTextContainer));
         Assert.False(Shown(_button.CostTooltipContainer));
-        Assert.Equal("0seconds", _button.CustomTooltipTextLabel.Text);
+        Assert.Equal("0 seconds", _button.CustomTooltipTextLabel.Text);
     }
 
     public static TheoryData<string, Func<TileNodeButtonModel, TileNodeButtonModel>, bool> Pairs()

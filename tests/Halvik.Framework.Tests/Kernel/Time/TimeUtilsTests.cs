@@ -26,6 +26,9 @@ public class DurationTextTests
         Assert.Equal(longText, TimeUtils.FormatTime((float)seconds, true, false));
         Assert.Equal(shortText, TimeUtils.FormatTime((float)seconds, false, true));
         Assert.Equal(longText, TimeUtils.FormatTime((long)seconds, true));
+        // Unseparated, a written-out unit still stands apart from its number.
+        Assert.Equal(longText, TimeUtils.FormatTime((float)seconds, false, false));
+        Assert.Equal(longText, TimeUtils.FormatTime((long)seconds, false));
     }
 
     [Fact]

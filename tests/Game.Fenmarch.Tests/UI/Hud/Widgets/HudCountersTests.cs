@@ -186,9 +186,9 @@ public sealed class HudCountersTests : IDisposable
     }
 
     [Theory]
-    [InlineData(65L, "1minute 5seconds")]
-    [InlineData(7_230L, "2hours 0minutes")]
-    [InlineData(30L, "30seconds")]
+    [InlineData(65L, "1 minute 5 seconds")]
+    [InlineData(7_230L, "2 hours 0 minutes")]
+    [InlineData(30L, "30 seconds")]
     public void TheTimerShowsTwoUnitsAtMostSkippingLeadingZerosAndKeepingLaterOnes(long seconds, string expected) =>
         Assert.Equal(expected, HudEnergyView.TimerText(seconds));
 

@@ -165,10 +165,10 @@ public sealed class SmallHudWidgetsTests : IDisposable
         timer.NowMilliseconds = () => now;
 
         timer.SetTimestamp(now + 65_000);
-        Assert.Equal("1minute 5seconds", timer.Timer.Text);
+        Assert.Equal("1 minute 5 seconds", timer.Timer.Text);
 
         now += 90_000;
         _fixture.Step(1);
-        Assert.Equal("0seconds", timer.Timer.Text);
+        Assert.Equal("0 seconds", timer.Timer.Text);
     }
 }
