@@ -58,9 +58,16 @@ public sealed class SavedCity
     public IReadOnlyList<string> OwnedDragons =>
         (_model["Dragons"]?["OwnedDragons"] as JArray ?? []).Select(d => (string?)d["DragonDefinition"]?["_id"] ?? string.Empty).ToList();
 
+    /// <summary>How far the campaign has come: its region and node in one count.</summary>
+    public int CampaignNode => ((_model["PVE"]?["CurrentRegion"]?.Value<int>() ?? 0) * 1000) + (_model["PVE"]?["CurrentRegionNode"]?.Value<int>() ?? 0);
+
+    public IReadOnlyList<string> ClaimedGoals =>
+        (_model["_goals"]?["_claimedGoals"] as JArray ?? []).Select(g => (string?)g["_id"] ?? string.Empty).ToList();
+
     public string Summary() =>
         $"coins {Currency("id_coins")}, food {Currency("id_food")}, gems {Currency("id_gems")}; buildings "
-        + string.Join(", ", Buildings.Select(b => $"{b.Type}#{b.Id}@{b.X},{b.Y}")) + "; dragons " + string.Join(", ", OwnedDragons);
+        + string.Join(", ", Buildings.Select(b => $"{b.Type}#{b.Id}@{b.X},{b.Y}")) + "; dragons " + string.Join(", ", OwnedDragons)
+        + $"; campaign {CampaignNode}; goals " + string.Join(", ", ClaimedGoals);
 }
 
 /// <summary>One node of the saved map, with its behaviour's own saved fields.</summary>

@@ -13,6 +13,7 @@ namespace Game.Smoke.Session;
 /// </summary>
 public sealed record SessionPlaces(
     Vector2 ShopButton,
+    Vector2 CampaignButton,
     Vector2 EditAccept,
     Vector2 FirstAction,
     Vector2 InfoPopupClose,
@@ -29,6 +30,7 @@ public sealed record SessionPlaces(
         CityHudEditModeController? edit = null;
         var hud = city.ShowHud((h, animations) => edit = CityHudEditModeTemplate.Build(h, animations));
         var shop = HudButton(hud, CityHudTemplate.Names.Shop);
+        var campaign = HudButton(hud, CityHudTemplate.Names.Campaign);
         var map = city.Root.TileMapView!;
         var (obstacleType, _, _) = city.VisibleNodes().First(n => n.Type.StartsWith("obstacle_", StringComparison.Ordinal));
         var obstacleView = map.Nodes.First(n => n.Model?.Type?.Id == obstacleType && n.SceneObject.ActiveInHierarchy);
@@ -51,7 +53,7 @@ public sealed record SessionPlaces(
 
         var close = new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X,
             WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y);
-        return new SessionPlaces(shop, accept, first, close, obstacleType);
+        return new SessionPlaces(shop, campaign, accept, first, close, obstacleType);
     }
 
     /// <summary>

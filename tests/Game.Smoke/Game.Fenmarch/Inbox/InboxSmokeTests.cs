@@ -24,18 +24,18 @@ public sealed class InboxSmokeTests : IDisposable
 
     private string DataDir => Path.Combine(_temp, "data");
 
-    private static (int X, int Y) Envelope =>
+    internal static (int X, int Y) Envelope =>
         (WindowLeft + (int)FenInboxButtonController.CornerOffset.X, WindowTop - (int)FenInboxButtonController.CornerOffset.Y);
 
     /// <summary>The middle of the list's row, counted from 0 at the top.</summary>
-    private static (int X, int Y) Row(int index)
+    internal static (int X, int Y) Row(int index)
     {
         var top = CentreY - (GameInboxTemplates.ViewportPosition.Y + GameInboxTemplates.ViewportSize.Y / 2);
         return (CentreX, (int)(top + GameInboxTemplates.RowSpacing + GameInboxTemplates.RowHeight / 2
                                + index * (GameInboxTemplates.RowHeight + GameInboxTemplates.RowSpacing)));
     }
 
-    private static (int X, int Y) OnPanel(Vector2 at) => (CentreX + (int)at.X, CentreY - (int)at.Y);
+    internal static (int X, int Y) OnPanel(Vector2 at) => (CentreX + (int)at.X, CentreY - (int)at.Y);
 
     [Fact]
     public async Task TheEnvelopeOpensTheInboxAGiftIsCollectedOnceAndTheRateUsPopupAsks()

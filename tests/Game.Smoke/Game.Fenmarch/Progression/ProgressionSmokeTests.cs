@@ -33,7 +33,7 @@ public sealed class ProgressionSmokeTests : IDisposable
         ((int)InGameNotificationsTemplate.CornerOffset.X, (int)-InGameNotificationsTemplate.CornerOffset.Y, (int)InGameNotificationsTemplate.BannerSize.X, (int)InGameNotificationsTemplate.BannerSize.Y);
 
     // The goals button is the first of the bottom-left group.
-    private static (int X, int Y) GoalsButton =>
+    internal static (int X, int Y) GoalsButton =>
         (WindowLeft + (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.X / 2f), WindowTop + 720 - (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.Y / 2f));
 
     // The panel's rows hang from the top of its content, under its title.
@@ -45,7 +45,7 @@ public sealed class ProgressionSmokeTests : IDisposable
         return ((int)panelCentreX, (int)y);
     }
 
-    private static (int X, int Y) Collect(int index)
+    internal static (int X, int Y) Collect(int index)
     {
         var (x, y) = RowCentre(index);
         return (WindowLeft + x + (int)(GoalsPanelTemplate.RowSize.X / 2f - 70f), WindowTop + y);
