@@ -218,6 +218,63 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
         }
     }
 
+    [Fact]
+    public async Task AFarmBoughtJustBeforeTheProcessIsKilledIsThereOnceAtTheNextStart()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var places = SessionPlaces.Find();
+        string[] args = ["--dev", "--data-dir", DataDir];
+        using var pointer = XKeyboard.Open(displayName);
+        (_display, _pointer) = (displayName, pointer);
+        SavedCity start = null!;
+        var game = GameProcess.Start(_temp, displayName, args);
+        try
+        {
+            await Step("welcome", async () =>
+            {
+                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+                await GameWindow.AnswerWelcomeAsync(game, pointer);
+                start = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count > 0, "the first city");
+                await Task.Delay(800);
+            });
+
+            await Step("buy a farm and kill the game at once", async () =>
+            {
+                await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
+                await Task.Delay(1500);
+                await PressAsync(game, pointer, SessionPlaces.FirstBuildingPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
+                await Task.Delay(800);
+                await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
+                // Killed as soon as the player has seen the farm stand and the coins go: a frame or two later.
+                await Task.Delay(500);
+                await game.SignalAsync("KILL");
+                await game.WaitForExitAsync();
+                output.WriteLine("saved at the kill: " + SavedCity.Read(DataDir)?.Summary());
+            });
+            game.Dispose();
+
+            game = GameProcess.Start(_temp, displayName, args);
+            await Step("start again and find the farm once", async () =>
+            {
+                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+                await Task.Delay(2000);
+                var again = SavedCity.Read(DataDir)!;
+                Assert.True(Farms(again).Count == Farms(start).Count + 1, $"Not one farm more than at the start: {again.Summary()}");
+                var price = start.Currency("id_coins") - again.Currency("id_coins");
+                Assert.True(price > 0, $"The farm stands but was not paid for: {again.Summary()}");
+                await Shot(pointer, displayName, "session-kill-after-purchase.png");
+            });
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     private async Task Step(string name, Func<Task> body)
     {
         output.WriteLine("session step: " + name);

@@ -316,7 +316,10 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
             () => map = new TileMap.TileMapManager(
                 new GameMapDragons(() => Model, () => _container?.Resolve<DragonsManager>()),
                 new GamePlayerLevel(() => Model),
-                new GameMapEconomy(() => Model, () => map),
+                new GameMapEconomy(() => Model, () => map, () =>
+                {
+                    if (_container is { } c && c.HasBinding<Veltara.GameData.ILocalSaveScheduler>()) c.Resolve<Veltara.GameData.ILocalSaveScheduler>()?.RequestLocalSave();
+                }),
                 storage: null,
                 TileMap.ServerClock.Instance),
             (c, manager) => manager.AppEvents = c.Resolve<IAppEvents>());

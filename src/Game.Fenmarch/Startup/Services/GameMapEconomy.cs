@@ -14,11 +14,14 @@ public sealed class GameMapEconomy : IMapEconomy
 
     private readonly Func<GameModel?> _model;
     private readonly Func<TileMapManager?> _map;
+    private readonly Action? _changed;
 
-    public GameMapEconomy(Func<GameModel?> model, Func<TileMapManager?> map)
+    /// <param name="changed">Told after every spend and grant that went through, so the local file follows at once.</param>
+    public GameMapEconomy(Func<GameModel?> model, Func<TileMapManager?> map, Action? changed = null)
     {
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _map = map ?? throw new ArgumentNullException(nameof(map));
+        _changed = changed;
     }
 
     /// <summary>No cost is always paid; a cost that is not a currency amount never is.</summary>
@@ -51,6 +54,8 @@ public sealed class GameMapEconomy : IMapEconomy
             _model()!.Currency.Substract(amounts);
         }
 
+        // What the spend pays for (a placed building, a started harvest) changes in the same frame.
+        _changed?.Invoke();
         return true;
     }
 
@@ -62,11 +67,13 @@ public sealed class GameMapEconomy : IMapEconomy
         {
             case Economy.PremiumIslandReward island:
                 await new Economy.PremiumIslandRewardGranter(_map).Grant(island, origin).ConfigureAwait(true);
+                _changed?.Invoke();
                 return;
             default:
                 if (CurrencyJson.ToCurrencySet(reward) is { } amounts && _model()?.Currency is { } wallet)
                 {
                     wallet.Add(amounts, CurrencyOperationBehaviour.AllowOverflow);
+                    _changed?.Invoke();
                     return;
                 }
 

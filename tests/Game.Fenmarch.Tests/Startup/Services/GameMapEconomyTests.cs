@@ -23,6 +23,22 @@ public sealed class GameMapEconomyTests : IDisposable
 
     private static readonly MapOrigin Origin = new(MapOrigin.UpgradeBuilding, "farm_1");
 
+    // Placing a building paid through here and wrote nothing: a kill right after it lost the building and its price.
+    [Fact]
+    public async Task EverySpendAndGrantThatWentThroughAsksForTheLocalSaveAndARefusalDoesNot()
+    {
+        var saves = 0;
+        var economy = new GameMapEconomy(() => _model, () => null, () => saves++);
+
+        Assert.False(economy.Spend(new CurrencyCost(new CurrencyValue("id_coins", 501)), Origin, tryRedirectToShop: false));
+        Assert.Equal(0, saves);
+        Assert.True(economy.Spend(new CurrencyCost(new CurrencyValue("id_coins", 150)), Origin, tryRedirectToShop: false));
+        Assert.True(economy.Spend(null, Origin, tryRedirectToShop: false));
+        await economy.Grant(JObject.Parse("""{"_currencies":[{"Amount":7,"Currency":{"_id":"id_gems"}}]}"""), Origin);
+        await economy.Grant("not a reward", Origin);
+        Assert.Equal(3, saves);
+    }
+
     [Theory]
     [InlineData("""{"_currencies":[{"Amount":200,"Currency":{"_id":"id_coins"}}]}""", true, 300, 20)]
     [InlineData("""{"_values":[{"Amount":500,"Currency":{"_id":"id_coins"}},{"Amount":5,"Currency":{"_id":"id_gems"}}]}""", true, 0, 15)]
