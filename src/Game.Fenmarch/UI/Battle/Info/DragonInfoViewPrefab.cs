@@ -25,7 +25,7 @@ public static class DragonInfoViewPrefab
         var root = Stretch(left ? LeftName : RightName, parent);
         var view = root.SceneObject.AddComponent<DragonInfoView>();
         var panel = Rect("Panel", root, new Vector2(left ? -PanelX : PanelX, PanelY), PanelSize);
-        panel.SceneObject.AddComponent<Image>().Color = UiTheme.Panel.WithAlpha(0.95f);
+        panel.SceneObject.AddComponent<Image>().Color = UiTheme.Panel;
         view.AnimableTransform = panel;
         view.Alignment = left ? -Alignment : Alignment;
 
