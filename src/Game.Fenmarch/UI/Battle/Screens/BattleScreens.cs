@@ -199,7 +199,7 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.I) && PreBattle is { } info && info.SceneObject.ActiveSelf && Victory is null && Exit is null)
+        if (Input.GetKeyDown(KeyCode.I) && !CityCameraKeys.KeysTakenByText() && PreBattle is { } info && info.SceneObject.ActiveSelf && Victory is null && Exit is null)
         {
             OpenElementChart();
             return;

@@ -134,6 +134,6 @@ public class LeaderboardScreen : SceneComponent
 
     protected override void Update()
     {
-        if (!_closed && Input.GetKeyDown(KeyCode.Escape)) Close();
+        if (!_closed && Input.GetKeyDown(KeyCode.Escape) && !CityCameraKeys.KeysTakenByText()) Close();
     }
 }

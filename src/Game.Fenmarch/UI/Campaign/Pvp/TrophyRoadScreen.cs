@@ -34,6 +34,7 @@ public class TrophyRoadScreen : SceneComponent
     ];
 
     private readonly List<TrophyRoadSlice> _slices = new();
+    private RectTransform? _emblems;
     private List<TrophyRoadListItemModel> _items = new();
     private TrophyRoadContext? _context;
     private Action? _unsubscribe;
@@ -125,6 +126,7 @@ public class TrophyRoadScreen : SceneComponent
             _items = TrophyRoadItems.Build(context.Leagues, context.Model, current, false);
             foreach (var slice in _slices) Destroy(slice.SceneObject);
             _slices.Clear();
+            if (_emblems is not null) Destroy(_emblems.SceneObject);
             for (var i = 0; i < _items.Count; i++)
             {
                 var slice = TrophyRoadSlice.Build(Content!, i);
@@ -136,7 +138,13 @@ public class TrophyRoadScreen : SceneComponent
                 _slices.Add(slice);
             }
 
-            if (Content is { } content) content.SizeDelta = new Vector2(_items.Count * TrophyRoadSlice.Width, ViewportSize.Y);
+            if (Content is { } content)
+            {
+                content.SizeDelta = new Vector2(_items.Count * TrophyRoadSlice.Width, ViewportSize.Y);
+                // The emblems sit on the seams between slices: drawn after every slice, so no neighbour's bar covers them.
+                _emblems = Stretch("Emblems", content);
+                foreach (var slice in _slices) slice.Emblem?.Transform.SetParent(_emblems, true);
+            }
             SetListCenteredToCurrentReward(MoveListDuration, immediate, null);
         }
         else
@@ -264,7 +272,7 @@ public class TrophyRoadScreen : SceneComponent
     protected override void Update()
     {
         // The leaderboard over the road takes Escape first, the frame it closes included.
-        if (Leaderboard is not null || _leaderboardClosedFrame == Time.FrameCount) return;
+        if (Leaderboard is not null || _leaderboardClosedFrame == Time.FrameCount || CityCameraKeys.KeysTakenByText()) return;
         if (!_closed && Input.GetKeyDown(KeyCode.Escape)) CloseScreen();
         if (!_closed && Input.GetKeyDown(KeyCode.L)) OnLeaderboardPressed();
     }

@@ -145,6 +145,28 @@ public class TrophyRoadSlice : SceneComponent
         SetupReward();
     }
 
+    /// <summary>What the reward holds, as the player reads it: currency amounts by name, other rewards by kind.</summary>
+    private string Contents(TrophyRoadListItemModel model)
+    {
+        if (model.RewardInfo is not { } reward) return string.Empty;
+        var parts = new List<string>();
+        foreach (var item in reward.Rewards.Rewards)
+        {
+            if (item is Veltara.Economy.CurrencyReward { Value: var value })
+            {
+                var name = value.Currency?.Get()?.Name ?? value.Currency?.Id ?? string.Empty;
+                parts.Add(value.Amount.ToString(CultureInfo.InvariantCulture) + " " + (Translate?.Invoke(name) ?? name));
+            }
+            else
+            {
+                var kind = item is DragonReward ? "TID_TROPHY_ROAD_DRAGON" : "TID_TROPHY_ROAD_ITEM";
+                parts.Add(Translate?.Invoke(kind) ?? kind);
+            }
+        }
+
+        return string.Join("\n", parts);
+    }
+
     public void UpdateProgressBars()
     {
         if (Model is not { } model) return;
@@ -175,7 +197,8 @@ public class TrophyRoadSlice : SceneComponent
         if (RewardText is not null)
         {
             var key = State == RewardState.E_COMPLETED ? "TID_TROPHY_ROAD_CLAIMED" : "TID_TROPHY_ROAD_CHEST";
-            RewardText.Text = RichText.Escape(Translate?.Invoke(key) ?? key);
+            var contents = Contents(model);
+            RewardText.Text = RichText.Escape(Translate?.Invoke(key) ?? key) + (contents.Length > 0 ? "\n" + RichText.Escape(contents) : string.Empty);
         }
     }
 }
