@@ -52,6 +52,8 @@ public class TrophyRoadSlice : SceneComponent
 
     public RewardState State { get; private set; }
 
+    private TrophyRoadListItemModel? _textFor;
+
     public float CurrentFraction => Model?.Fraction(Model.PlayerCurrentTrophies) ?? 0f;
 
     public float BaseWidth { get; set; } = Width;
@@ -177,6 +179,7 @@ public class TrophyRoadSlice : SceneComponent
     private void SetupReward()
     {
         if (Model is not { } model) return;
+        var before = State;
         State = model.ClaimedReward ? RewardState.E_COMPLETED
             : model.UnlockedReward ? RewardState.E_NORMAL
             : model.IsNextReward ? RewardState.E_CURRENT
@@ -194,8 +197,10 @@ public class TrophyRoadSlice : SceneComponent
 
         NextRing?.SetActive(State == RewardState.E_CURRENT);
         ClaimButton?.SceneObject.SetActive(State == RewardState.E_NORMAL);
-        if (RewardText is not null)
+        // A counting trophy refreshes every item each step: the text changes only with the look.
+        if (RewardText is not null && (before != State || ReferenceEquals(_textFor, null) || !ReferenceEquals(_textFor, model)))
         {
+            _textFor = model;
             var key = State == RewardState.E_COMPLETED ? "TID_TROPHY_ROAD_CLAIMED" : "TID_TROPHY_ROAD_CHEST";
             var contents = Contents(model);
             RewardText.Text = RichText.Escape(Translate?.Invoke(key) ?? key) + (contents.Length > 0 ? "\n" + RichText.Escape(contents) : string.Empty);
