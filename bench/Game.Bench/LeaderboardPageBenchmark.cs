@@ -13,6 +13,8 @@ public class LeaderboardPageBenchmark
 
     private LeaderboardUsersList _list = null!;
     private LeaderboardData _page = null!;
+    private Engine.EngineHost _host = null!;
+    private LeaderboardScreen _screen = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -28,7 +30,23 @@ public class LeaderboardPageBenchmark
                 Position = i,
             }));
         }
+
+        _host = new Engine.EngineHost(new Engine.EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720, RandomSeed = 3 });
+        _list.UpdateEntries(_page, 41, Rows);
+        _screen = LeaderboardScreen.Create(null, _list, null);
     }
+
+    /// <summary>The same page laid out as the screen's 200 row views.</summary>
+    [Benchmark]
+    public int ApplyPageToScreen()
+    {
+        _screen.Apply();
+        _host.Step(1f / 60f);
+        return _screen.RowViews.Count;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
     public int ApplyPage()

@@ -11,7 +11,22 @@ namespace Game.Desktop;
 /// </summary>
 public static class DesktopCampaignViews
 {
-    public static PveRoadOpener? Create(Services? services, CityHudController? hud)
+    public static ICampaignViews? Create(Services? services, CityHudController? hud)
+    {
+        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
+        var pve = CreatePve(services, hud);
+        var pvp = Find<Pvp.PvpManager>() is { } manager
+            ? new TrophyRoad.Views.TrophyRoadOpener(manager, Find<Leaderboards.LeaderboardManager>, () => Find<Veltara.Login.IUserService>()?.UserId ?? 0,
+                key => new LocalizeTextKey(key).Localize())
+            {
+                Opened = () => hud?.SetVisibleStateToAllHUD(false),
+                Closed = () => hud?.SetVisibleStateToAllHUD(true),
+            }
+            : null;
+        return pve is null && pvp is null ? null : new CampaignViewsOpener(pve, pvp);
+    }
+
+    private static PveRoadOpener? CreatePve(Services? services, CityHudController? hud)
     {
         T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
         if (Find<PVE.PVEManager>() is not { } pve) return null;

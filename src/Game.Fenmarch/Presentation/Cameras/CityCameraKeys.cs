@@ -42,8 +42,8 @@ public class CityCameraKeys : SceneComponent
         if (zoom != 0 && controller.ZoomEnabled) controller.SetZoom(1f + zoom * ZoomSpeed * dt);
     }
 
-    // Letters typed into a command or a name are not camera moves.
-    private static bool KeysTakenByText() =>
+    /// <summary>Letters typed into a command or a name are no shortcuts or camera moves.</summary>
+    public static bool KeysTakenByText() =>
         EngineObject.FindObjectOfType<Veltara.AdminPanel.AdminPanelController>() is { IsOpen: true }
         || Engine.UI.EventSystem.Current?.CurrentSelectedObject?.GetComponent<Engine.UI.InputField>() is not null;
 }

@@ -174,6 +174,11 @@ public partial class BattleHUD
 
     // ---- dragon info ----
 
+    /// <summary>The info panel showing now; one on its way out is not it.</summary>
+    public DragonInfoView? InfoView => _infoView is { Hiding: false } v && EngineObject.IsAlive(v) ? v : null;
+
+    private DragonInfoView? _infoView;
+
     public void ShowInfo(DragonBehaviour dragon, bool sameSide)
     {
         ArgumentNullException.ThrowIfNull(dragon);
@@ -188,23 +193,41 @@ public partial class BattleHUD
         }
 
         _infoDragon = dragon;
-        if (Parts.InfoPanel is not { } panel) return;
-        panel.SetActive(true);
-        if (Parts.InfoText is { } text)
+        // The previous panel slides out on its own while the new one slides in.
+        InfoView?.HideInfo();
+        var view = DragonInfoViewPrefab.Build(Transform, dragon.Owner == BattleManager.PlayerType.Player);
+        view.Context = new DragonInfoViewContext
         {
-            var stats = dragon.BattleState.BaseStats;
-            text.Text = string.Join("\n",
-                DragonLine(dragon),
-                string.Format(CultureInfo.InvariantCulture, "{0} {1}/{2}", Translate("TID_BATTLE_INFO_LIFE"), dragon.Life, dragon.BattleState.MaxLife),
-                string.Format(CultureInfo.InvariantCulture, "{0} {1}   {2} {3}", Translate("TID_BATTLE_INFO_ATTACK"), stats.Attack,
-                    Translate("TID_BATTLE_INFO_DEFENSE"), stats.Defense),
-                string.Format(CultureInfo.InvariantCulture, "{0} {1}", Translate("TID_BATTLE_INFO_SPEED"), stats.Speed));
-        }
+            Texts = _texts,
+            Stats = StatsConfig ?? Dragons.DragonsConfigContext.Current?.DragonStatsDataConfig,
+            Messages = _messages,
+        };
+        view.ClosedByTap = CloseInfoByTap;
+        foreach (var badge in view.Elements) badge.ElementsConfig = _config?.ElementsDataConfig;
+        _infoView = view;
+        view.SetInfo(dragon, _manager?.CurrentState as BattleManager.DragonInfoState, sameSide);
     }
+
+    /// <summary>The stat rows the info panel names its attributes by; the dragons' configuration where unset.</summary>
+    public DragonStatsDataConfig? StatsConfig { get; set; }
+
+    /// <summary>A tap on the arena off every dragon: an open info panel closes.</summary>
+    public void OnArenaTapOutside() => InfoView?.OnClickOutside();
 
     public void OnInfoClose()
     {
-        HideInfoPanel();
+        if (InfoView is { } view)
+        {
+            view.OnClickOutside();
+            return;
+        }
+
+        CloseInfoByTap();
+    }
+
+    private void CloseInfoByTap()
+    {
+        _infoDragon = null;
         if (_manager?.CurrentState is BattleManager.DragonInfoState state)
         {
             SetSpeedX2ToggleVisibility(true);
@@ -215,7 +238,8 @@ public partial class BattleHUD
     private void HideInfoPanel()
     {
         _infoDragon = null;
-        Parts.InfoPanel?.SetActive(false);
+        if (_infoView is { } view && EngineObject.IsAlive(view)) Destroy(view.SceneObject);
+        _infoView = null;
     }
 
     private string DragonLine(DragonBehaviour dragon)

@@ -27,6 +27,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
     private BattleManager? _manager;
     private IBattleGameConfig? _config;
     private Veltara.Locale.ILocalization? _texts;
+    private IconAndTextsDataConfig? _messages;
     private bool _unlockedSpeed2x;
     private bool _discovering;
     private Tween? _discovery;
@@ -96,6 +97,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
     {
         _config = config ?? throw new ArgumentNullException(nameof(config));
         _texts = texts;
+        _messages = messages;
         foreach (var hud in DragonHuds) hud?.Init(messages, texts);
         foreach (var button in Parts.AttackButtons)
         {
@@ -396,13 +398,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
         Tweens.DelayedCall(ToastSeconds, () => toast.SetActive(false)).WithTarget(toast);
     }
 
-    public void WiggleInfo()
-    {
-        if (Parts.InfoPanel is not { } panel || !panel.ActiveSelf) return;
-        var rect = panel.Transform;
-        rect.LocalRotation = Quaternion.Identity;
-        rect.TweenLocalRotation(new Vector3(0f, 0f, 4f), 0.08f).WithLoops(4, LoopType.Yoyo).WithTarget(this);
-    }
+    public void WiggleInfo() => InfoView?.Wiggle();
 
     // ---- button handlers ----
 

@@ -72,10 +72,6 @@ public sealed class BattleHudParts
 
     public List<ChangeDragonChoice> ChangeDragonChoices { get; } = new();
 
-    public SceneObject? InfoPanel { get; set; }
-
-    public TextLabel? InfoText { get; set; }
-
     /// <summary>One bench dragon's button on the change-dragon panel.</summary>
     public sealed record ChangeDragonChoice(Button Button, TextLabel Label, Image? Back);
 }

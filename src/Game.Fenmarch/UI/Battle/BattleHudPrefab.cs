@@ -47,7 +47,7 @@ public static class BattleHudPrefab
         // Touches on the arena go to the dragons under them, never to the city below.
         var blocker = Stretch("ArenaTouch", root.Transform);
         blocker.SceneObject.AddComponent<Image>().Color = BattleHudStyle.Blocker;
-        blocker.SceneObject.AddComponent<BattleArenaTouch>().Hud = hud;
+        blocker.SceneObject.AddComponent<BattleTouchEventsReceiver>().Hud = hud;
 
         parts.Player1 = Widget("Player1DragonHud", root.Transform, Player1Position, false);
         parts.Player2 = Widget("Player2DragonHud", root.Transform, Player2Position, false);
@@ -113,7 +113,6 @@ public static class BattleHudPrefab
         BuildNotices(root.Transform, parts);
         BuildTooltip(root.Transform, parts);
         BuildChangeDragon(root.Transform, hud);
-        BuildInfo(root.Transform, hud);
         parts.PointsFactory = () => PointsDisplay();
         return hud;
     }
@@ -419,19 +418,6 @@ public static class BattleHudPrefab
         parts.ChangeDragonBack = back.SceneObject;
         panel.SceneObject.SetActive(false);
         parts.ChangeDragonPanel = panel.SceneObject;
-    }
-
-    private static void BuildInfo(Transform root, BattleHUD hud)
-    {
-        var parts = hud.Parts;
-        var panel = Rect("DragonInfo", root, new Vector2(-300f, 60f), new Vector2(440f, 220f));
-        panel.SceneObject.AddComponent<Image>().Color = UiTheme.Panel;
-        parts.InfoText = Label("Text", panel, new Vector2(0f, 20f), new Vector2(420f, 150f), UiTheme.BodyFontSize);
-        parts.InfoText.Color = BattleHudStyle.Text;
-        var close = CloseButton(panel, new Vector2(195f, 85f));
-        close.OnClick.AddListener(hud.OnInfoClose);
-        panel.SceneObject.SetActive(false);
-        parts.InfoPanel = panel.SceneObject;
     }
 
     private static void Caption(Button button, string key)

@@ -5,4 +5,10 @@ public interface ICampaignViews
 
     /// <summary>Opens the campaign road; false when there is none to open.</summary>
     bool OpenPveRoad();
+
+    /// <summary>True while the PvP building's trophy road shows.</summary>
+    bool IsTrophyRoadOpen => false;
+
+    /// <summary>Opens the trophy road of the PvP building; false when there is none to open.</summary>
+    bool OpenTrophyRoad() => false;
 }

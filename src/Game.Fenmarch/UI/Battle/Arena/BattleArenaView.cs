@@ -11,7 +11,7 @@ using Tracking;
 /// </summary>
 public class BattleArenaView : SceneComponent, IBattleTransitions
 {
-    public const int DragonLayer = BattleArenaTouch.DragonLayer;
+    public const int DragonLayer = BattleTouchEventsReceiver.DragonLayer;
     public const int ArenaLayer = 14;
     public const int ArenaMask = (1 << DragonLayer) | (1 << ArenaLayer);
     public const float ActorScale = 0.32f;
@@ -30,6 +30,7 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     private DragonActorDescription? _description;
     private DragonTimelineLibrary? _library;
     private TimelineActionsContext? _context;
+    private BattleTouchEventsReceiver? _touch;
 
     public Camera? BattleCamera => _camera;
 
@@ -103,7 +104,14 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
 
         hud.PointsPosition = PositionOf;
         hud.PointsCamera = () => _camera;
-        if (hud.SceneObject.GetComponentInChildren<BattleArenaTouch>() is { } touch) touch.DragonAt = DragonAt;
+        if (hud.SceneObject.GetComponentInChildren<BattleTouchEventsReceiver>() is { } touch)
+        {
+            _touch = touch;
+            touch.BattleCamera = () => _camera is { IsActiveAndEnabled: true } c ? c : null;
+            touch.DragonOf = DragonOf;
+            touch.DefaultCameraLive = DefaultCameraLive;
+            if (touch.InputManager is null && EngineObject.FindObjectOfType<ExtraInputManager>() is { } input) touch.AttachInputManager(input);
+        }
         manager.BattleHUD = hud;
         manager.Transitions = this;
         _world.SetActive(false);
@@ -118,16 +126,31 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     }
 
     /// <summary>The combatant whose actor a screen point lands on.</summary>
-    public DragonBehaviour? DragonAt(Vector2 screenPoint)
+    public DragonBehaviour? DragonAt(Vector2 screenPoint) => _touch?.CheckDragonTouch(screenPoint);
+
+    /// <summary>The combatant whose actor holds an object.</summary>
+    public DragonBehaviour? DragonOf(SceneObject hit)
     {
-        if (_camera is not { } camera || !camera.IsActiveAndEnabled) return null;
-        if (!Physics.Raycast(camera.ScreenPointToRay(screenPoint), out var hit, 100f, 1 << DragonLayer) || hit.Collider is not { } collider) return null;
+        ArgumentNullException.ThrowIfNull(hit);
         foreach (var (dragon, actor) in _actors)
         {
-            if (EngineObject.IsAlive(actor) && collider.Transform.IsChildOf(actor.Transform)) return dragon;
+            if (EngineObject.IsAlive(actor) && hit.Transform.IsChildOf(actor.Transform)) return dragon;
         }
 
         return null;
+    }
+
+    /// <summary>The default camera is shown unless a dragon's close-up is on or the round's attacks play their shots.</summary>
+    public bool DefaultCameraLive()
+    {
+        if (_manager is not { } manager) return false;
+        if (manager.CurrentState is BattleManager.PlayActionsState or BattleManager.PlayPriorityActionState or BattleManager.DragonInfoState) return false;
+        foreach (var dragon in _actors.Keys)
+        {
+            if (dragon.Model.InfoCameraLeft.IsActive || dragon.Model.InfoCameraRight.IsActive) return false;
+        }
+
+        return true;
     }
 
     // ---- the sequences into and out of battle ----
@@ -181,8 +204,10 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     {
         if (_manager?.BattleSceneTransforms is not { } scene || _camera is null || _world is null || !_world.ActiveSelf) return;
         _camera.FieldOfView = scene.FieldOfView > 0f ? scene.FieldOfView : 50f;
-        _camera.Transform.Position = scene.CameraPosition;
-        var forward = scene.LookAtPosition - scene.CameraPosition;
+        // The rest position is read from the scene every frame, so a pan orbits the camera row that applies now.
+        var position = _touch?.PannedPosition(scene.CameraPosition) ?? scene.CameraPosition;
+        _camera.Transform.Position = position;
+        var forward = scene.LookAtPosition - position;
         if (forward.LengthSquared() > 1e-6f) _camera.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
         foreach (var (dragon, actor) in _actors)
         {

@@ -22,6 +22,7 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
     private BattleTransitionIn? _versus;
     private BattleEndVictory? _victory;
     private BattleEndExitScreen? _exit;
+    private ElementDisplayPopupController? _elementChart;
 
     public PreBattleOverlayScreen? PreBattle => _preBattle is { } p && EngineObject.IsAlive(p) ? p : null;
 
@@ -32,6 +33,19 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
     public BattleEndExitScreen? Exit => _exit is { } e && EngineObject.IsAlive(e) ? e : null;
 
     public BattleTransitionsManager? Transitions => _transitions;
+
+    public ElementDisplayPopupController? ElementChart => _elementChart is { Closing: false } c && EngineObject.IsAlive(c) ? c : null;
+
+    /// <summary>The element chart over the pre-battle screen, filled with the saved team; one at a time.</summary>
+    public ElementDisplayPopupController? OpenElementChart()
+    {
+        if (ElementChart is { } open) return open;
+        if (_services?.TeamDragons is not { } team) return null;
+        var battle = BattleConfigContext.Current;
+        _elementChart = ElementDisplayPopupController.Create(Transform, team, battle?.ElementsDataConfig, battle?.DragonElementsEffectivenessData,
+            _services.Translate, null);
+        return _elementChart;
+    }
 
     public static BattleScreens Build(BattleManager manager, BattleTransitionsManager transitions, BattleScreensServices services)
     {
@@ -62,6 +76,7 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
         screen.BattleLoaded = () => _transitions.BattleLoadRequested;
         screen.BattleStarting += _ => _transitions.Reset();
         screen.ScreenClosed += OnPreBattleClosed;
+        screen.OpenElementChart = () => OpenElementChart();
         screen.Init(mode, _services.PreBattle(r => StartCoroutine(r)), _versus, _services.ModePanel?.Invoke(mode));
         Debug.Log(OpenedMessage + BattleScreensPrefab.PreBattleName + " " + mode);
         return true;
@@ -177,6 +192,19 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
     protected override void Update()
     {
         _transitions?.Update();
+        // The chart over the screen takes the keys: Escape closes it alone.
+        if (ElementChart is { } chart)
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) chart.Close();
+            return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.I) && !CityCameraKeys.KeysTakenByText() && PreBattle is { } info && info.SceneObject.ActiveSelf && Victory is null && Exit is null)
+        {
+            OpenElementChart();
+            return;
+        }
+
         if (Input.GetKeyDown(KeyCode.Return) && PreBattle is { } enter && enter.SceneObject.ActiveSelf && Victory is null && Exit is null)
         {
             enter.StartBattle();

@@ -114,6 +114,16 @@ public static class BattleScreensPrefab
         return (node, rewards);
     }
 
+    /// <summary>The battle information button beside the node caption; it opens the element chart.</summary>
+    public static Button ElementInfoButton(PreBattleOverlayScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        var button = Button("ElementInfo", "i", screen.Transform, BattleScreensStyle.ElementInfoPosition, new Vector2(54f, 54f), UiTheme.ButtonBlue,
+            UiTheme.LeadFontSize);
+        button.OnClick.AddListener(() => screen.OpenElementChart?.Invoke());
+        return button;
+    }
+
     public static BattleEndVictory BuildVictory(Transform? parent)
     {
         var root = Root(VictoryName, parent, BattleScreensStyle.EndSortingOrder);

@@ -24,4 +24,9 @@ public sealed class BattleScreensServices
     public Action<BattleSetup>? ShowArena { get; init; }
 
     public Action<string>? PlaySound { get; init; }
+
+    /// <summary>The player's saved team in slot order, for the element chart; none opens no chart.</summary>
+    public Func<List<DragonInstance>>? TeamDragons { get; init; }
+
+    public Func<string, string>? Translate { get; init; }
 }

@@ -28,6 +28,7 @@ public static class BattleScreensStyle
     public static readonly Vector2 PowerPosition = new(-480f, -290f);
     public static readonly Vector2 NodePosition = new(0f, 300f);
     public static readonly Vector2 RewardsPosition = new(0f, 262f);
+    public static readonly Vector2 ElementInfoPosition = new(300f, 300f);
     public static readonly Vector2 EndPanelSize = new(680f, 480f);
     public static readonly Vector2 CardSize = new(120f, 70f);
 

@@ -56,6 +56,8 @@ public static class BattleScreensWiring
                 : null,
             ShowArena = starter.ShowArena,
             PlaySound = sound,
+            TeamDragons = dragons?.Model is { } team ? () => BattleUtils.GetTeamDragonsBehaviors(team) : null,
+            Translate = Text,
         };
     }
 

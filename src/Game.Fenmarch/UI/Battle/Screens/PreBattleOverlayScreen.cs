@@ -153,6 +153,9 @@ public class PreBattleOverlayScreen : SceneComponent
     /// <summary>Set by the host: whether the start routine got as far as loading the battle.</summary>
     public Func<bool>? BattleLoaded { get; set; }
 
+    /// <summary>Opens the element chart over the screen; the mode panel's information button calls it.</summary>
+    public Action? OpenElementChart { get; set; }
+
     private IEnumerator RunBattleStart(PreBattleServices services)
     {
         var routine = services.Manager.StartBattle();

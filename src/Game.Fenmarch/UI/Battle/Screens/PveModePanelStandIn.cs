@@ -16,11 +16,15 @@ public sealed class PveModePanelStandIn : IPreBattleModePanel
     /// <param name="node">The current node's caption and reward line, as shown.</param>
     public PveModePanelStandIn(Func<(string Node, string Rewards)> node) => _node = node ?? throw new ArgumentNullException(nameof(node));
 
+    /// <summary>The battle information button: it opens the element chart.</summary>
+    public Engine.UI.Button? InfoButton { get; private set; }
+
     public string RewardsShown => _rewardsText?.Text ?? string.Empty;
 
     public void Setup(PreBattleOverlayScreen screen)
     {
         (_nodeText, _rewardsText) = BattleScreensPrefab.NodeCaptions(screen);
+        InfoButton = BattleScreensPrefab.ElementInfoButton(screen);
         Refresh();
     }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using GameData;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
@@ -13,6 +14,75 @@ public class PopupInfoDragonTypesItemController : SceneComponent
 
     [SerializeField]
     private List<UIElement> _notEffectiveUIElements = new();
+
+    [SerializeField]
+    private UIElement? _mainElement;
+
+    [SerializeField]
+    private SceneObject? _dragonItem;
+
+    [SerializeField]
+    private TextLabel? _dragonName;
+
+    [SerializeField]
+    private List<UIElement> _dragonElements = new();
+
+    [SerializeField]
+    private SceneObject? _backgroundGameObject;
+
+    public UIElement? MainElement { get => _mainElement; set => _mainElement = value; }
+
+    /// <summary>The dragon's part of the row: its name and its element badges.</summary>
+    public SceneObject? DragonItem { get => _dragonItem; set => _dragonItem = value; }
+
+    public TextLabel? DragonName { get => _dragonName; set => _dragonName = value; }
+
+    public List<UIElement> DragonElements => _dragonElements;
+
+    public SceneObject? Background { get => _backgroundGameObject; set => _backgroundGameObject = value; }
+
+    /// <summary>Translates the dragon's name key; the key itself where unset.</summary>
+    public Func<string, string>? Translate { get; set; }
+
+    /// <summary>A row for a team dragon: its name and elements, and what its species' elements hit hard or weakly.</summary>
+    public void InitElementDisplay(DragonInstance dragon, int index)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
+        SceneObject.SetActive(true);
+        _mainElement?.SceneObject.SetActive(false);
+        _dragonItem?.SetActive(true);
+        var elements = dragon.DragonConfig?.Elements ?? new List<DragonElement>();
+        if (_dragonName != null)
+        {
+            var name = dragon.GivenOrBaseName;
+            _dragonName.Text = RichText.Escape(Translate?.Invoke(name) ?? name);
+        }
+
+        for (var i = 0; i < _dragonElements.Count; i++)
+        {
+            var shown = i < elements.Count;
+            _dragonElements[i].SceneObject.SetActive(shown);
+            if (shown) _dragonElements[i].Setup(elements[i], true, false);
+        }
+
+        SetElementData(elements);
+        _backgroundGameObject?.SetActive(index % 2 == 0);
+    }
+
+    /// <summary>A row for one element: its badge and what it hits hard or weakly.</summary>
+    public void InitElementDisplay(DragonElement element, int index)
+    {
+        SceneObject.SetActive(true);
+        _dragonItem?.SetActive(false);
+        if (_mainElement is { } main)
+        {
+            main.SceneObject.SetActive(true);
+            main.Setup(element, true, false);
+        }
+
+        SetElementData(element);
+        _backgroundGameObject?.SetActive(index % 2 == 0);
+    }
 
     public List<UIElement> EffectiveUIElements => _effectiveUIElements;
 

@@ -48,7 +48,25 @@ public sealed class BattleScreensSmokeTests : IDisposable
         var preBattle = Shoot(displayName, artifacts, "smoke-battle-prebattle.png");
         AssertColourAt(preBattle, BattleScreensStyle.BattleButtonPosition + new System.Numerics.Vector2(100f, 20f), UiTheme.ButtonGreen, "the Battle button", game.Output);
 
-        await ClickAsync(pointer, BattleScreensStyle.BattleButtonPosition);
+        // The information button opens the element chart over the screen; Escape closes the chart alone.
+        await ClickAsync(pointer, BattleScreensStyle.ElementInfoPosition);
+        await game.WaitForLineAsync(l => l.Contains(ElementDisplayPopupController.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(700);
+        var chart = Shoot(displayName, artifacts, "smoke-battle-element-chart.png");
+        AssertElementChart(chart, game.Output);
+        pointer.Tap("Escape");
+        await Task.Delay(600);
+        AssertColourAt(Shoot(displayName, artifacts, "smoke-battle-prebattle-after-chart.png"), BattleScreensStyle.BattleButtonPosition + new System.Numerics.Vector2(100f, 20f),
+            UiTheme.ButtonGreen, "the Battle button once the chart closed", game.Output);
+
+        // At a few frames a second a short click can fall between two frames: press again until the versus shows.
+        for (var i = 0; i < 5 && !Printed(game, Shown + BattleScreensPrefab.VersusName); i++)
+        {
+            await pointer.ClickAsync(960 + (int)BattleScreensStyle.BattleButtonPosition.X, 540 - (int)BattleScreensStyle.BattleButtonPosition.Y, holdMs: 150,
+                approachMs: 60, settleMs: 0);
+            await Task.Delay(1500);
+        }
+
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
         // Each team's actors grow in once its models are made; the versus screen stays a good second after the opponent's.
         PngImage versus;
@@ -68,6 +86,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
         var handled = 0;
         var changes = 0;
         var greeted = false;
+        var infoShown = false;
         var clock = Stopwatch.StartNew();
         while (!Printed(game, Shown + BattleScreensPrefab.VictoryName) && !Printed(game, Shown + BattleScreensPrefab.ExitName) &&
                clock.Elapsed < TimeSpan.FromSeconds(60))
@@ -97,6 +116,22 @@ public sealed class BattleScreensSmokeTests : IDisposable
             if (chooses.Count <= handled) continue;
             handled = chooses.Count;
             await Task.Delay(900);
+            if (!infoShown)
+            {
+                // A hold on the opponent opens its info panel; a tap on the sky closes it and the choice goes on.
+                infoShown = true;
+                var arena = Shoot(displayName, artifacts, "smoke-battle-before-info.png");
+                var (ox, oy) = OpponentCentre(arena);
+                await pointer.ClickAsync(WindowLeft + ox, WindowTop + oy, holdMs: 600, approachMs: 60, settleMs: 0);
+                await game.WaitForLineAsync(l => l.Contains(DragonInfoView.ShownMessage, StringComparison.Ordinal));
+                await Task.Delay(900);
+                AssertInfoPanel(Shoot(displayName, artifacts, "smoke-battle-dragon-info.png"), game.Output);
+                await ClickAsync(pointer, new System.Numerics.Vector2(-150f, 250f));
+                await Task.Delay(900);
+                var closed = Shoot(displayName, artifacts, "smoke-battle-info-closed.png");
+                Assert.True(InfoPanelPixels(closed) < 2000, $"The info panel is still up after a tap outside.\n{game.Output}");
+            }
+
             var states = chooses[^1].Split(' ')[^4..];
             var usable = Array.FindIndex(states, s => s.StartsWith('#'));
             if (usable >= 0) await ClickAsync(pointer, BattleHudPrefab.AttackButtonPosition(usable));
@@ -109,7 +144,13 @@ public sealed class BattleScreensSmokeTests : IDisposable
         var end = Shoot(displayName, artifacts, won ? "smoke-battle-victory.png" : "smoke-battle-exit.png");
         AssertColourAt(end, new System.Numerics.Vector2(0f, 170f), won ? BattleScreensStyle.VictoryPanel : BattleScreensStyle.DefeatPanel, "the end panel",
             game.Output);
-        await ClickAsync(pointer, System.Numerics.Vector2.Zero);
+        // The end screen takes its tap once the transitions allow it; a slow machine may need a second one.
+        for (var i = 0; i < 10 && !Printed(game, Shown + BattleScreensPrefab.PreBattleName + " again"); i++)
+        {
+            await ClickAsync(pointer, System.Numerics.Vector2.Zero);
+            await Task.Delay(800);
+        }
+
         await game.WaitForLineAsync(l => l.Contains(Shown + BattleScreensPrefab.PreBattleName + " again", StringComparison.Ordinal));
         await Task.Delay(600);
         var back = Shoot(displayName, artifacts, "smoke-battle-prebattle-again.png");
@@ -121,6 +162,52 @@ public sealed class BattleScreensSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         Artifacts.Keep(screenshot, game.Output);
+    }
+
+    /// <summary>The chart's rows: a row background under the first row and the selection frame round the team tab.</summary>
+    private static void AssertElementChart(PngImage shot, string output)
+    {
+        var tabY = ElementDisplayPopupController.PanelSize.Y / 2f - 90f;
+        AssertColourAt(shot, new System.Numerics.Vector2(-110f - ElementDisplayPopupController.TabSize.X / 2f - 3f, tabY), UiTheme.Highlight, "the tab frame", output);
+        var badges = shot.CountPixels(440, 250, 400, 200, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 90);
+        Assert.True(badges > 400, $"The chart shows no element badges ({badges} pixels).\n{output}");
+    }
+
+    /// <summary>The middle of the saturated pixels at the back of the arena, where the single opponent stands.</summary>
+    private static (int X, int Y) OpponentCentre(PngImage shot)
+    {
+        long sx = 0, sy = 0, n = 0;
+        for (var y = 250; y < 386; y += 2)
+        for (var x = 420; x < 860; x += 2)
+        {
+            var (r, g, b, _) = shot.Pixel(x, y);
+            if (Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 110) continue;
+            sx += x;
+            sy += y;
+            n++;
+        }
+
+        return n == 0 ? (640, 330) : ((int)(sx / n), (int)(sy / n));
+    }
+
+    // The lower part of the right panel's place: below the opponent's widget, so only the panel itself counts there.
+    private const int InfoTop = 260;
+    private const int InfoBottom = 570;
+
+    private static int InfoPanelPixels(PngImage shot)
+    {
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+        var size = DragonInfoViewPrefab.PanelSize;
+        return shot.CountPixels(640 + (int)DragonInfoViewPrefab.PanelX - (int)size.X / 2, InfoTop, (int)size.X, InfoBottom - InfoTop,
+            p => Math.Abs(p.R - panel.R) <= 14 && Math.Abs(p.G - panel.G) <= 14 && Math.Abs(p.B - panel.B) <= 14);
+    }
+
+    /// <summary>The opponent's info panel stands at the right, mostly panel colour, with its rows' text over it.</summary>
+    private static void AssertInfoPanel(PngImage shot, string output)
+    {
+        var pixels = InfoPanelPixels(shot);
+        var area = DragonInfoViewPrefab.PanelSize.X * (InfoBottom - InfoTop);
+        Assert.True(pixels > area / 2 && pixels < area * 0.99f, $"The info panel covers {pixels} of {area} pixels.\n{output}");
     }
 
     private static PngImage Shoot(string display, string artifacts, string name) =>

@@ -1,0 +1,26 @@
+using Pvp;
+
+namespace TrophyRoad.Views;
+
+/// <summary>What the trophy road reads and calls: the leagues, the saved maximum and claims, the current trophies.</summary>
+public sealed class TrophyRoadContext
+{
+    public required LeaguesConfig Leagues { get; init; }
+
+    public required LeaguesModel Model { get; init; }
+
+    public required Func<long> CurrentTrophies { get; init; }
+
+    /// <summary>Claims a reached reward; false when the claim was refused (the reward stays claimable).</summary>
+    public Func<LeagueConfig, LeagueRewardConfig, Task<bool>>? Claim { get; init; }
+
+    /// <summary>Subscribes the road to trophy changes and claims; the returned action unsubscribes.</summary>
+    public Func<Action, Action>? Subscribe { get; init; }
+
+    public Func<string, string>? Translate { get; init; }
+
+    /// <summary>Opens the leaderboard over the road; the road keeps its keys away from it while it shows.</summary>
+    public Func<Pvp.Views.LeaderboardScreen?>? OpenLeaderboard { get; init; }
+
+    public Action? Closed { get; init; }
+}

@@ -1,0 +1,67 @@
+using Engine;
+using Leaderboards;
+using Pvp.Views;
+
+namespace TrophyRoad.Views;
+
+/// <summary>Opens the trophy road for the map's PvP building over the game's PvP manager, with its leaderboard.</summary>
+public sealed class TrophyRoadOpener
+{
+    private readonly Pvp.PvpManager _pvp;
+    private readonly Func<LeaderboardManager?> _leaderboards;
+    private readonly Func<ulong> _ownUserId;
+    private readonly Func<string, string> _translate;
+
+    public TrophyRoadOpener(Pvp.PvpManager pvp, Func<LeaderboardManager?> leaderboards, Func<ulong> ownUserId, Func<string, string> translate)
+    {
+        _pvp = pvp ?? throw new ArgumentNullException(nameof(pvp));
+        _leaderboards = leaderboards ?? throw new ArgumentNullException(nameof(leaderboards));
+        _ownUserId = ownUserId ?? throw new ArgumentNullException(nameof(ownUserId));
+        _translate = translate ?? throw new ArgumentNullException(nameof(translate));
+    }
+
+    public Action? Opened { get; set; }
+
+    public Action? Closed { get; set; }
+
+    public bool IsOpen => TrophyRoadScreen.CurrentInstance is { } s && EngineObject.IsAlive(s);
+
+    public bool Open()
+    {
+        if (IsOpen || _pvp.LeaguesConfig is not { } leagues || _pvp.LeaguesModel is not { } model) return false;
+        Opened?.Invoke();
+        var screen = TrophyRoadScreen.Create(null, new TrophyRoadContext
+        {
+            Leagues = leagues,
+            Model = model,
+            CurrentTrophies = _pvp.GetCurrentTrophies,
+            Claim = _pvp.ClaimLeagueReward,
+            Subscribe = changed =>
+            {
+                void OnClaimed(Pvp.LeagueConfig l, Pvp.LeagueRewardConfig r) => changed();
+                _pvp.TrophiesUpdated += changed;
+                _pvp.LeagueRewardClaimed += OnClaimed;
+                _pvp.LeagueRewardUnlocked += OnClaimed;
+                return () =>
+                {
+                    _pvp.TrophiesUpdated -= changed;
+                    _pvp.LeagueRewardClaimed -= OnClaimed;
+                    _pvp.LeagueRewardUnlocked -= OnClaimed;
+                };
+            },
+            Translate = _translate,
+            OpenLeaderboard = OpenLeaderboard,
+            Closed = () => Closed?.Invoke(),
+        });
+        return screen is not null;
+    }
+
+    private LeaderboardScreen? OpenLeaderboard()
+    {
+        if (_leaderboards() is not { } manager) return null;
+        var list = new LeaderboardUsersList(new LeaderboardManagerPages(manager), _ownUserId, message => Debug.LogWarning(message));
+        var screen = LeaderboardScreen.Create(null, list, _translate);
+        _ = screen.Show(LeaderboardType.Global);
+        return screen;
+    }
+}

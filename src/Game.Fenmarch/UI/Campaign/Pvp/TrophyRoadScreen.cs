@@ -1,0 +1,287 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Pvp;
+using static PopupTemplateParts;
+
+namespace TrophyRoad.Views;
+
+/// <summary>
+/// Every league reward along one horizontal line of trophies: bars filled to the current trophies and the saved
+/// maximum, league emblems with rank numerals at the milestones, each reward locked, next, ready to claim or
+/// claimed. It opens centred on the next reward; trophy changes refresh the items in place.
+/// </summary>
+public class TrophyRoadScreen : SceneComponent
+{
+    public const string TitleKey = "TID_TITLE_TROPHY_ROAD";
+    public const string TrophiesKey = "TID_TROPHY_ROAD_TROPHIES";
+    public const string LeaderboardKey = "TID_TROPHY_ROAD_LEADERBOARD";
+    public const string OpenedMessage = "Trophy road opened: ";
+    public const string ClaimedMessage = "Trophy road claim: ";
+    public const int SortingOrder = 42;
+    public const float MoveListDuration = 0.3f;
+    public static readonly Vector2 ViewportSize = new(1200f, 340f);
+    public static readonly Vector2 ViewportPosition = new(0f, -20f);
+    public static readonly Vector2 LeaderboardButtonPosition = new(480f, -300f);
+    public static readonly Vector2 CloseButtonPosition = new(600f, 320f);
+
+    /// <summary>The generated league emblem colours, by league index.</summary>
+    public static readonly Color[] LeagueColors =
+    [
+        new(0.8f, 0.52f, 0.3f), new(0.78f, 0.8f, 0.86f), new(0.98f, 0.8f, 0.25f), new(0.35f, 0.85f, 0.55f), new(0.4f, 0.65f, 1f),
+        new(0.75f, 0.5f, 0.95f), new(1f, 0.42f, 0.45f),
+    ];
+
+    private readonly List<TrophyRoadSlice> _slices = new();
+    private RectTransform? _emblems;
+    private List<TrophyRoadListItemModel> _items = new();
+    private TrophyRoadContext? _context;
+    private Action? _unsubscribe;
+    private Tween? _move;
+    private bool _closed;
+    private float _centeredPosition;
+
+    public static TrophyRoadScreen? CurrentInstance { get; private set; }
+
+    public ScrollRect? Scroll { get; private set; }
+
+    public RectTransform? Content { get; private set; }
+
+    public TextLabel? TrophiesText { get; private set; }
+
+    public TextLabel? LeagueText { get; private set; }
+
+    public Button? LeaderboardButton { get; private set; }
+
+    public Button? CloseButton { get; private set; }
+
+    public IReadOnlyList<TrophyRoadListItemModel> Items => _items;
+
+    public IReadOnlyList<TrophyRoadSlice> Slices => _slices;
+
+    public float CenteredPosition => _centeredPosition;
+
+    public static void ResetStatics() => CurrentInstance = null;
+
+    /// <summary>Opens the road; none while one is open.</summary>
+    public static TrophyRoadScreen? Create(Transform? parent, TrophyRoadContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        if (CurrentInstance is { } open && EngineObject.IsAlive(open)) return null;
+        var (root, screen, frame) = FullScreen<TrophyRoadScreen>("TrophyRoadScreen", SortingOrder);
+        if (parent != null) root.Transform.SetParent(parent, false);
+        root.AddComponent<GraphicRaycaster>();
+        screen.Build(frame);
+        TranslateCaptionKeys(root, context.Translate);
+        screen.Init(context);
+        return screen;
+    }
+
+    private void Build(RectTransform frame)
+    {
+        Title("Title", frame, new Vector2(0f, 310f), new Vector2(700f, 44f), TitleKey);
+        TrophiesText = Label("Trophies", frame, new Vector2(-380f, 250f), new Vector2(420f, 36f), UiTheme.LeadFontSize);
+        TrophiesText.FontStyle = FontStyle.Bold;
+        TrophiesText.Color = UiTheme.Highlight;
+        LeagueText = Label("League", frame, new Vector2(300f, 250f), new Vector2(560f, 36f), UiTheme.LabelFontSize);
+        LeagueText.Color = UiTheme.Field;
+        var viewport = Rect("ViewPort", frame, ViewportPosition, ViewportSize);
+        viewport.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.5f);
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var content = Rect("Content", viewport, Vector2.Zero, new Vector2(0f, ViewportSize.Y));
+        content.AnchorMin = content.AnchorMax = new Vector2(0f, 0.5f);
+        content.Pivot = new Vector2(0f, 0.5f);
+        Content = content;
+        Scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        Scroll.Content = content;
+        Scroll.Viewport = viewport;
+        Scroll.Vertical = false;
+        LeaderboardButton = Button("Leaderboard", LeaderboardKey, frame, LeaderboardButtonPosition, UiTheme.WideButtonSize, UiTheme.ButtonBlue);
+        LeaderboardButton.OnClick.AddListener(OnLeaderboardPressed);
+        CloseButton = PopupTemplateParts.CloseButton(frame, CloseButtonPosition);
+        CloseButton.OnClick.AddListener(CloseScreen);
+    }
+
+    public void Init(TrophyRoadContext context)
+    {
+        _context = context ?? throw new ArgumentNullException(nameof(context));
+        CurrentInstance = this;
+        SetupTrophyList(true, true);
+        _unsubscribe = context.Subscribe?.Invoke(() =>
+        {
+            if (!_closed) SetupTrophyList(false, false);
+        });
+        Debug.Log(OpenedMessage + _items.Count + " items, trophies " + context.CurrentTrophies().ToString(CultureInfo.InvariantCulture) +
+                  ", centred at " + _centeredPosition.ToString("0.###", CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Builds the road anew, or only refreshes the items' figures and looks.</summary>
+    public void SetupTrophyList(bool updateContent, bool immediate)
+    {
+        if (_context is not { } context) return;
+        var current = context.CurrentTrophies();
+        if (updateContent)
+        {
+            _items = TrophyRoadItems.Build(context.Leagues, context.Model, current, false);
+            foreach (var slice in _slices) Destroy(slice.SceneObject);
+            _slices.Clear();
+            if (_emblems is not null) Destroy(_emblems.SceneObject);
+            for (var i = 0; i < _items.Count; i++)
+            {
+                var slice = TrophyRoadSlice.Build(Content!, i);
+                slice.EmblemColor = EmblemColor;
+                slice.Translate = context.Translate;
+                slice.ClaimPressed += OnClaimPressed;
+                if (slice.ClaimButton?.GetComponentInChildren<TextLabel>() is { } claim) claim.Text = context.Translate?.Invoke(claim.Text) ?? claim.Text;
+                slice.Setup(_items[i]);
+                _slices.Add(slice);
+            }
+
+            if (Content is { } content)
+            {
+                content.SizeDelta = new Vector2(_items.Count * TrophyRoadSlice.Width, ViewportSize.Y);
+                // The emblems sit on the seams between slices: drawn after every slice, so no neighbour's bar covers them.
+                _emblems = Stretch("Emblems", content);
+                foreach (var slice in _slices) slice.Emblem?.Transform.SetParent(_emblems, true);
+            }
+            SetListCenteredToCurrentReward(MoveListDuration, immediate, null);
+        }
+        else
+        {
+            foreach (var item in _items)
+            {
+                TrophyRoadItems.Refresh(item, current, context.Model.MaxTrophies);
+                if (item.RewardInfo is { } reward && !item.IsEmpty) item.UnlockedReward = context.Model.HasBeenUnlocked(reward);
+            }
+
+            for (var i = 0; i < _slices.Count; i++) _slices[i].SetupUpdate(_items[i]);
+        }
+
+        UpdateHeader(current);
+    }
+
+    private void UpdateHeader(long current)
+    {
+        if (_context is not { } context) return;
+        if (TrophiesText is not null)
+        {
+            var format = context.Translate?.Invoke(TrophiesKey) ?? TrophiesKey;
+            TrophiesText.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, format.Contains("{0}", StringComparison.Ordinal) ? format : "{0}",
+                current));
+        }
+
+        if (LeagueText is not null && context.Leagues.GetLeague(current) is { } league)
+        {
+            var key = LeagueNameKey(league);
+            var name = context.Translate?.Invoke(key) ?? key;
+            LeagueText.Text = RichText.Escape(name + " " + TrophyRoadItems.ConvertLeagueRankToRomanNumber(league.GetRank(current)));
+        }
+    }
+
+    /// <summary>A league's name text is keyed by its id.</summary>
+    public static string LeagueNameKey(LeagueConfig league) => "tid_" + (league ?? throw new ArgumentNullException(nameof(league))).Id;
+
+    private Color EmblemColor(TrophyRoadListItemModel model)
+    {
+        var index = _context?.Leagues.GetLeagueIdx(model.LeagueIcon) ?? -1;
+        return index < 0 ? UiTheme.Highlight : LeagueColors[index % LeagueColors.Length];
+    }
+
+    public void SetListCenteredToCurrentReward(float duration, bool immediate, Action? finished)
+    {
+        if (_context is not { } context) return;
+        MoveTo(TrophyRoadItems.CentreOnNextReward(context.Leagues, _items.Count, context.Model.MaxTrophies), duration, immediate, finished);
+    }
+
+    public void SetListCenteredToCurrentPosition(float duration, bool immediate, Action? finished, bool exact)
+    {
+        if (_context is not { } context) return;
+        MoveTo(TrophyRoadItems.CentreOnCurrent(context.Leagues, _items, context.CurrentTrophies(), exact), duration, immediate, finished);
+    }
+
+    private void MoveTo(float target, float duration, bool immediate, Action? finished)
+    {
+        _centeredPosition = target;
+        _move?.Kill();
+        _move = null;
+        if (Scroll is not { } scroll) return;
+        scroll.StopMovement();
+        if (immediate || duration <= 0f)
+        {
+            scroll.HorizontalNormalizedPosition = target;
+            finished?.Invoke();
+            return;
+        }
+
+        _move = Tweens.To(() => scroll.HorizontalNormalizedPosition, v => scroll.HorizontalNormalizedPosition = v, target, duration).WithUnscaledTime()
+            .WithTarget(this).WhenCompleted(() =>
+            {
+                scroll.HorizontalNormalizedPosition = target;
+                finished?.Invoke();
+            });
+    }
+
+    /// <summary>A reached reward is claimed; a refused claim keeps it claimable.</summary>
+    private async void OnClaimPressed(TrophyRoadSlice slice)
+    {
+        if (_context?.Claim is not { } claim || slice.Model is not { League: { } league, RewardInfo: { } reward, ClaimedReward: false } model) return;
+        slice.ClaimButton?.SceneObject.SetActive(false);
+        bool granted;
+        try
+        {
+            granted = await claim(league, reward);
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogWarning(ClaimedMessage + "refused: " + e.Message);
+            granted = false;
+        }
+
+        if (_closed || !EngineObject.IsAlive(slice)) return;
+        model.ClaimedReward = granted || _context.Model.HasBeenClaimed(league, reward);
+        Debug.Log(ClaimedMessage + (model.ClaimedReward ? "claimed " : "refused ") + reward.Trophies.ToString(CultureInfo.InvariantCulture));
+        slice.SetupUpdate(model);
+    }
+
+    public Pvp.Views.LeaderboardScreen? Leaderboard => _leaderboard is { } l && EngineObject.IsAlive(l) ? l : null;
+
+    private Pvp.Views.LeaderboardScreen? _leaderboard;
+    private int _leaderboardClosedFrame = -1;
+
+    public void OnLeaderboardPressed()
+    {
+        if (_closed || Leaderboard is not null || _context?.OpenLeaderboard?.Invoke() is not { } board) return;
+        _leaderboard = board;
+        board.Closed += () => _leaderboardClosedFrame = Time.FrameCount;
+    }
+
+    public void CloseScreen()
+    {
+        if (_closed) return;
+        _closed = true;
+        _move?.Kill();
+        Leaderboard?.Close();
+        _unsubscribe?.Invoke();
+        _unsubscribe = null;
+        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        _context?.Closed?.Invoke();
+        Destroy(SceneObject);
+    }
+
+    protected override void Update()
+    {
+        // The leaderboard over the road takes Escape first, the frame it closes included.
+        if (Leaderboard is not null || _leaderboardClosedFrame == Time.FrameCount || CityCameraKeys.KeysTakenByText()) return;
+        if (!_closed && Input.GetKeyDown(KeyCode.Escape)) CloseScreen();
+        if (!_closed && Input.GetKeyDown(KeyCode.L)) OnLeaderboardPressed();
+    }
+
+    protected override void OnDestroy()
+    {
+        _move?.Kill();
+        _unsubscribe?.Invoke();
+        _unsubscribe = null;
+        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+using Pvp.Views;
+using TrophyRoad.Views;
+
+namespace Game.Smoke.GameFenmarch.UI.Campaign;
+
+/// <summary>
+/// The PvP building in the running game, by the real pointer: the arena on the map opens the trophy road with its
+/// bar filled to the trophies held, a won battle ("pvp result win") fills it further in place, and the leaderboard
+/// button opens the leaderboard with the player's own row marked.
+/// </summary>
+public sealed class PvpViewsSmokeTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-pvp-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheArenaOpensTheTrophyRoadFilledToTheTrophiesHeldAndItsLeaderboard()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var arena = FindArena();
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        await Type(pointer, "pvp result win");
+        await game.WaitForLineAsync(l => l.Contains("Player Trophies: 0 => ", StringComparison.Ordinal));
+        await Task.Delay(600);
+
+        for (var i = 0; i < 4 && !game.Output.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal); i++)
+        {
+            await GameWindow.ClickAsync(pointer, arena);
+            await Task.Delay(1200);
+        }
+
+        await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(800);
+        var road = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-pvp-trophy-road.png");
+        var filled = BarPixels(road);
+        Assert.True(filled > 300, $"The trophy bar shows {filled} filled pixels after a win.\n{game.Output}");
+        Assert.True(Emblems(road) > 300, $"The road shows no league emblem.\n{game.Output}");
+
+        await Type(pointer, "pvp result win");
+        await Task.Delay(1200);
+        var more = BarPixels(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-pvp-trophy-road-won.png"));
+        Assert.True(more > filled + 100, $"A second win did not fill the bar further ({filled} then {more} pixels).\n{game.Output}");
+
+        pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
+        pointer.Tap("l");
+        await game.WaitForLineAsync(l => l.Contains(LeaderboardScreen.ShownMessage, StringComparison.Ordinal));
+        await Task.Delay(800);
+        var board = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-pvp-leaderboard.png");
+        var own = WorldSpace.ToRaylib(LeaderboardScreen.OwnRowColor);
+        var ownPixels = board.CountPixels(p => Math.Abs(p.R - own.R) <= 10 && Math.Abs(p.G - own.G) <= 10 && Math.Abs(p.B - own.B) <= 10);
+        Assert.True(ownPixels > 5000, $"The leaderboard shows no own row ({ownPixels} pixels).\n{game.Output}");
+
+        pointer.Tap("Escape");
+        await Task.Delay(500);
+        pointer.Tap("Escape");
+        await Task.Delay(800);
+        Assert.Equal(1, game.Output.Split(TrophyRoadScreen.OpenedMessage).Length - 1);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    private static async Task Type(XKeyboard pointer, string line)
+    {
+        pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(pointer, line);
+        await Task.Delay(200);
+        pointer.Tap("grave");
+        await Task.Delay(300);
+    }
+
+    /// <summary>The current-trophies bar's colour along the road's bar band.</summary>
+    private static int BarPixels(PngImage shot)
+    {
+        var bar = WorldSpace.ToRaylib(UiTheme.Highlight);
+        var y = 360 - (int)(TrophyRoadScreen.ViewportPosition.Y + TrophyRoadSlice.BarY);
+        return shot.CountPixels(40, y - 8, 1200, 16, p => Math.Abs(p.R - bar.R) <= 12 && Math.Abs(p.G - bar.G) <= 12 && Math.Abs(p.B - bar.B) <= 12);
+    }
+
+    private static int Emblems(PngImage shot)
+    {
+        var bronze = WorldSpace.ToRaylib(TrophyRoadScreen.LeagueColors[0]);
+        return shot.CountPixels(p => Math.Abs(p.R - bronze.R) <= 12 && Math.Abs(p.G - bronze.G) <= 12 && Math.Abs(p.B - bronze.B) <= 12);
+    }
+
+    /// <summary>The arena's roof in window pixels, from the same city built in a host without a window.</summary>
+    private static Vector2 FindArena()
+    {
+        using var city = new HeadlessCity();
+        return city.VisibleNodes().First(n => n.Type == "special_pvp").Pixel;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
