@@ -100,6 +100,8 @@ public static class DesktopCityScene
         {
             NoHabitatHost = new CityNoHabitatPopupHost(() => EngineObject.FindObjectOfType<PlayerLevelController>(),
                 () => Find<Shop.Views.ShopViewsPresenter>()?.Context()),
+            HabitatFlowHost = new CityHabitatCollectFlowHost(Find<Dragons.DragonsManager>, () => CityManagementController.Instance,
+                () => UiOverlaysController.Instance?.HudMap),
         };
     }
 
