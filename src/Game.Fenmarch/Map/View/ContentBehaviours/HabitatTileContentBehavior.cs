@@ -112,7 +112,8 @@ public class HabitatTileContentBehavior : BaseTileContentBehavior
     {
         _elapsedMs += dt * 1000.0;
         var now = (long)_elapsedMs;
-        foreach (var track in Tracks)
+        // The array itself, not the read-only list: no enumerator made per habitat per frame.
+        foreach (var track in _tracks ??= BuildTracks())
         {
             if (track.Dragon is not { } dragon || !IsAlive(dragon)) continue;
             if (!track.IsInIdle)
