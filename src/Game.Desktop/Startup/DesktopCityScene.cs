@@ -37,7 +37,7 @@ public static class DesktopCityScene
             var city = root = shown = global::CityScene.Build(map, null, dragons);
             city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
-            city.TileMapView.KindServices = KindServices();
+            city.TileMapView.KindServices = KindServices(hud);
             city.TileMapView.EditServices = EditServices();
             city.TileMapView.StateChanged += state => Debug.Log(MapStateMessage + state.GetType().Name);
             city.TileMapView.NodeMoved += node => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_moved,
@@ -73,13 +73,21 @@ public static class DesktopCityScene
     }
 
     /// <summary>The screens single node kinds open; a kind whose screen the game lacks stays quiet.</summary>
-    private static NodeKindServices KindServices()
+    private static NodeKindServices KindServices(CityHudController hud)
     {
         static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         var cauldron = Find<CandyCauldron.ICandyCauldronScreenOpener>();
+        var dragons = Find<Dragons.DragonsManager>();
+        var evolution = Find<EvolutionPresenter>();
+        var cards = Find<BreedingCard.BreedingCardManager>();
+        var dragonScreens = hud.GetComponent<DesktopDragonScreens>();
         return new NodeKindServices
         {
             CandyCauldron = cauldron is null ? null : new CandyCauldronScreens(cauldron),
+            Evolution = dragons is null || evolution is null
+                ? null
+                : new EvolutionBuildingServices(dragons, Find<Storage.StorageManager>(), evolution.Open, hud.SetVisibleStateToAllHUD),
+            BreedingCard = cards is null || dragonScreens is null ? null : new BreedingCardBuildingServices(cards, dragonScreens.OpenCard),
             EggRoad = EggRoad(),
         };
     }
@@ -93,6 +101,8 @@ public static class DesktopCityScene
         {
             NoHabitatHost = new CityNoHabitatPopupHost(() => EngineObject.FindObjectOfType<PlayerLevelController>(),
                 () => Find<Shop.Views.ShopViewsPresenter>()?.Context()),
+            HabitatFlowHost = new CityHabitatCollectFlowHost(Find<Dragons.DragonsManager>, () => CityManagementController.Instance,
+                () => UiOverlaysController.Instance?.HudMap),
         };
     }
 

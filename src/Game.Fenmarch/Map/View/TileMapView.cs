@@ -51,6 +51,7 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     private bool _buildingsFloorVisible = true;
     private bool _islandsGridVisible = true;
     private bool _wired;
+    private NodeKindServices? _kindServices;
     private TileMapDragonsController? _dragonsController;
     private TileMapNavigation? _navigation;
 
@@ -105,7 +106,17 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     public ICampaignViews? CampaignViews { get; set; }
 
     /// <summary>The screens and state single node kinds reach; none in a city that offers them none.</summary>
-    public NodeKindServices? KindServices { get; set; }
+    public NodeKindServices? KindServices
+    {
+        get => _kindServices;
+        set
+        {
+            _kindServices = value;
+            // Views made before the services came pick them up as their tooltips are chosen again.
+            if (_nodes is null) return;
+            foreach (var node in _nodes) node.UpdateTooltip();
+        }
+    }
 
     public bool IsPlacingNode { get; set; }
 

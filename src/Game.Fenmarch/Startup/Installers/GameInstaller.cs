@@ -129,7 +129,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IDragonsConfigProvider>().ToInstance(this);
         container.Bind<TileMap.IMapConfigProvider>().ToInstance(this);
         container.Bind<IBattleConfigProvider>().ToInstance(this);
-        container.Bind<IDragonEconomy>().ToInstance(new GameDragonEconomy(() => Model));
+        // Only a fallback: the economy manager, bound below, counts the candies in the storage.
+        container.BindDefault<IDragonEconomy>().ToInstance(new GameDragonEconomy(() => Model));
         BindDragonRewards(container);
 
         BindManager<Migration.MigrationManager>(container);

@@ -38,6 +38,21 @@ public sealed class GameEggRoadServices : IEggRoadServices
         _rewards = rewards ?? throw new ArgumentNullException(nameof(rewards));
     }
 
+    /// <summary>The city around a habitat's new-dragon shot; none puts a hatched dragon straight into its habitat.</summary>
+    public CityHabitatCollectFlowHost? HabitatFlowHost
+    {
+        get => _flowHost;
+        init
+        {
+            _flowHost = value;
+            if (value is not null) value.DragonCollected += dragon => LogCollected(dragon.DragonConfig?.Id);
+        }
+    }
+
+    private readonly CityHabitatCollectFlowHost? _flowHost;
+
+    private static void LogCollected(string? species) => Log.i(Tag, CollectedMessage.Replace("{0}", species, StringComparison.Ordinal));
+
     /// <summary>The goals button's blockers this side holds; the goals button reads them.</summary>
     public int GoalsBlockers => _goalsBlockers;
 
@@ -61,9 +76,17 @@ public sealed class GameEggRoadServices : IEggRoadServices
         ArgumentNullException.ThrowIfNull(provider);
         try
         {
+            // From a hatchery the city cuts to the habitat, which takes the egg a second later and lets its dragon in.
+            if (reopenBreeding is null && HabitatFlowHost is { } host && HabitatView(habitat) is { } pen)
+            {
+                pen.CollectFlowHost = host;
+                pen.StartDragonCollectMapFlow();
+                pen.FinishDragonCollectMapFlow(provider);
+                return;
+            }
             if (_dragons() is not { } dragons || provider.TryCollectEgg() is not { } egg) return;
             var dragon = dragons.CollectDragon(egg, provider, habitat);
-            Log.i(Tag, CollectedMessage.Replace("{0}", dragon?.DragonConfig?.Id ?? egg.Dragon.Id, StringComparison.Ordinal));
+            LogCollected(dragon?.DragonConfig?.Id ?? egg.Dragon.Id);
             if (reopenBreeding is not null && EngineObject.IsAlive(reopenBreeding)) OpenBreedingScreen(reopenBreeding);
         }
         finally
@@ -71,6 +94,11 @@ public sealed class GameEggRoadServices : IEggRoadServices
             closed?.Invoke();
         }
     }
+
+    private static HabitatViewBehavior? HabitatView(IDragonHabitat habitat) =>
+        habitat is HabitatModelBehavior { NodeModel: { } node } && EngineObject.FindObjectOfType<TileMapView>()?.FindNodeView(node) is { } view
+            ? view.Behavior as HabitatViewBehavior
+            : null;
 
     public void OpenNoHabitat(DragonDefinitionConfig species, Action onRoomMade)
     {

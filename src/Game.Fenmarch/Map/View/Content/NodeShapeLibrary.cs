@@ -193,6 +193,7 @@ public sealed class NodeShapeLibrary
                 system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
                 system.Emission.RateOverTime = 0f;
                 content.CoinSpawnVFXPrefab = system;
+                AddNewDragonCameras(root, content, Math.Max(w, d));
                 break;
             }
             case BlessedNodeTypeData:
@@ -211,6 +212,35 @@ public sealed class NodeShapeLibrary
                 break;
         }
         return root;
+    }
+
+    /// <summary>
+    /// The habitat's two shots, seen from the city camera's side: a close one on the pen for the new dragon, and a
+    /// wider one the city view leaves from. Both keep their world direction however the habitat is turned.
+    /// </summary>
+    private static void AddNewDragonCameras(SceneObject root, HabitatTileContentBehavior content, float size)
+    {
+        var rig = Child(root, "Cameras");
+        var cameraBase = rig.AddComponent<TileMapBase>();
+        cameraBase.SetInvertRotationParent(root.Transform);
+        content.CameraBase = cameraBase;
+        content.NewDragonCamera = Shot(rig, "NewDragonCamera", new Vector3(0f, 2.2f + size, -2.6f - size), new Vector3(0f, 0.4f, 0f));
+        content.DefaultExitCamera = Shot(rig, "DefaultExitCamera", new Vector3(0f, 5f + size * 2f, -4.5f - size * 2f), new Vector3(0f, 0.4f, 0f));
+    }
+
+    private static TileMapBase.BuildingCameras Shot(SceneObject rig, string name, Vector3 position, Vector3 lookAt)
+    {
+        var shot = Child(rig, name);
+        shot.Transform.LocalPosition = position;
+        shot.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(lookAt - position), Vector3.UnitY);
+        var lens = shot.AddComponent<Camera>();
+        lens.FieldOfView = global::CityScene.FieldOfView;
+        lens.Enabled = false;
+        var camera = shot.AddComponent<VirtualCamera>();
+        camera.FieldOfView = global::CityScene.FieldOfView;
+        camera.Priority = TileMapBase.RestPriority;
+        shot.SetActive(false);
+        return new TileMapBase.BuildingCameras { BuildingCamera = camera, InvertRootRotation = true };
     }
 
     private readonly Dictionary<string, UI.Components.BlessedBuildingEnergyParticle> _orbParticles = new(StringComparer.Ordinal);

@@ -25,7 +25,25 @@ public class HabitatTileContentBehavior : BaseTileContentBehavior
     [SerializeField]
     private int _coinSpawnInterval = 700;
 
+    [SerializeField]
+    private TileMapBase? _cameraBase;
+
+    [SerializeField]
+    private TileMapBase.BuildingCameras _newDragonCamera = new();
+
+    [SerializeField]
+    private TileMapBase.BuildingCameras _defaultExitCamera = new();
+
     private HabitatTrack[]? _tracks;
+
+    /// <summary>Switches the city view to this habitat's cameras and back; none leaves the city camera alone.</summary>
+    public TileMapBase? CameraBase { get => _cameraBase; set => _cameraBase = value; }
+
+    /// <summary>The close shot the city cuts to as a new dragon arrives.</summary>
+    public TileMapBase.BuildingCameras NewDragonCamera { get => _newDragonCamera; set => _newDragonCamera = value ?? new(); }
+
+    /// <summary>The wider shot the view blends out to, whose pose the city camera then keeps.</summary>
+    public TileMapBase.BuildingCameras DefaultExitCamera { get => _defaultExitCamera; set => _defaultExitCamera = value ?? new(); }
 
     public List<TrackPath> Paths => _paths;
 
@@ -94,7 +112,8 @@ public class HabitatTileContentBehavior : BaseTileContentBehavior
     {
         _elapsedMs += dt * 1000.0;
         var now = (long)_elapsedMs;
-        foreach (var track in Tracks)
+        // The array itself, not the read-only list: no enumerator made per habitat per frame.
+        foreach (var track in _tracks ??= BuildTracks())
         {
             if (track.Dragon is not { } dragon || !IsAlive(dragon)) continue;
             if (!track.IsInIdle)

@@ -51,9 +51,15 @@ public class NodeTooltipLayer : SceneComponent
         if (alive) Destroy(entry.Bubble.SceneObject);
         var tooltip = own ?? Describe(map, view, kind);
         if (tooltip is null) return;
+        _shown[view] = new Entry(kind, own, Build(view, kind, tooltip));
+    }
+
+    // Apart from the refresh, so the clock's closure over the view is made only when a bubble is built, not for
+    // every node every frame.
+    private static NodeTooltipBubble Build(TileNodeView view, NodeTooltip kind, NodeBehaviourTooltip tooltip)
+    {
         Action tapped = kind == NodeTooltip.Behaviour ? view.Behavior.OnTrigger : view.Trigger;
-        var bubble = NodeTooltipBubble.Build(view.GetTooltipSpawnTarget().Transform, tooltip, () => view.Model?.LastTimestamp ?? 0L, tapped);
-        _shown[view] = new Entry(kind, own, bubble);
+        return NodeTooltipBubble.Build(view.GetTooltipSpawnTarget().Transform, tooltip, () => view.Model?.LastTimestamp ?? 0L, tapped);
     }
 
     // The node's own build and upgrade states, told as tooltips of the same looks.

@@ -12,16 +12,33 @@ public class BreedingCardTileNodeViewBehaviour : BaseTileNodeViewBehavior
 
     public override bool OverrideTrigger => true;
 
+    // Read from the map each time, so services given after the views were made are heard too.
+    private IBreedingCardBuildingServices? Card
+    {
+        get
+        {
+            var current = View?.TileMap?.KindServices?.BreedingCard;
+            if (!ReferenceEquals(current, _card)) Bind(current);
+            return _card;
+        }
+    }
+
     public override void OnCreate(TileNodeView view)
     {
         base.OnCreate(view);
-        _card = view?.TileMap?.KindServices?.BreedingCard;
+        Bind(view?.TileMap?.KindServices?.BreedingCard);
+    }
+
+    private void Bind(IBreedingCardBuildingServices? card)
+    {
+        if (_card is not null) _card.StateChanged -= UpdateState;
+        _card = card;
         if (_card is not null) _card.StateChanged += UpdateState;
     }
 
     public override void Dispose()
     {
-        if (_card is not null) _card.StateChanged -= UpdateState;
+        Bind(null);
         base.Dispose();
         GC.SuppressFinalize(this);
     }
@@ -53,24 +70,24 @@ public class BreedingCardTileNodeViewBehaviour : BaseTileNodeViewBehavior
         if (View is not { } view || view.TileMap is not { } map || map.SelectedEntity is not null) return;
         base.OnTrigger();
         map.Deselect(false);
-        _card?.OpenScreen();
+        Card?.OpenScreen();
     }
 
     public void OnBreedingCardOpen()
     {
-        _card?.OpenScreen();
+        Card?.OpenScreen();
         View?.TileMap?.Deselect(false);
     }
 
     public override bool UpdateTooltip()
     {
         if (base.UpdateTooltip()) return true;
-        if (_card is { } card && (card.IsCurrentCardFinished || card.CanCollectCard))
+        if (Card is { } card && (card.IsCurrentCardFinished || card.CanCollectCard))
         {
             ShownTooltip = new NodeBehaviourTooltip(NodeBehaviourTooltip.Kind.Ready, string.Empty, false) { ShowWhenSelected = true };
             return true;
         }
-        if (_card is { } open && (open.HasAnyCellReadyToScratch || open.CanCollectSomething))
+        if (Card is { } open && (open.HasAnyCellReadyToScratch || open.CanCollectSomething))
         {
             ShownTooltip = NodeBehaviourTooltip.ExclamationTooltip with { ShowWhenSelected = true };
             return true;

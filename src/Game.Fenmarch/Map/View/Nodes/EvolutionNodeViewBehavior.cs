@@ -23,13 +23,34 @@ public class EvolutionNodeViewBehavior : BaseTileNodeViewBehavior
 
     public override bool OverrideTrigger => true;
 
-    private bool IsAnyEvolutionAvailable => _services?.IsAnyEvolutionAvailable ?? false;
+    private bool IsAnyEvolutionAvailable => Services?.IsAnyEvolutionAvailable ?? false;
+
+    // Read from the map each time, so services given after the views were made are heard too.
+    private IEvolutionBuildingServices? Services
+    {
+        get
+        {
+            var current = View?.TileMap?.KindServices?.Evolution;
+            if (!ReferenceEquals(current, _services)) Bind(current);
+            return _services;
+        }
+    }
 
     public override void OnCreate(TileNodeView view)
     {
         base.OnCreate(view);
         _modelBehaviour = view?.Model?.Behavior as EvolutionNodeModelBehavior;
-        _services = view?.TileMap?.KindServices?.Evolution;
+        Bind(view?.TileMap?.KindServices?.Evolution);
+    }
+
+    private void Bind(IEvolutionBuildingServices? services)
+    {
+        if (_services is not null)
+        {
+            _services.DragonsChanged -= OnDragonsChanged;
+            _services.ItemCollected -= OnItemCollected;
+        }
+        _services = services;
         if (_services is null) return;
         _services.DragonsChanged += OnDragonsChanged;
         _services.ItemCollected += OnItemCollected;
@@ -38,11 +59,7 @@ public class EvolutionNodeViewBehavior : BaseTileNodeViewBehavior
     public override void Dispose()
     {
         base.Dispose();
-        if (_services is not null)
-        {
-            _services.DragonsChanged -= OnDragonsChanged;
-            _services.ItemCollected -= OnItemCollected;
-        }
+        Bind(null);
         GC.SuppressFinalize(this);
     }
 
@@ -79,13 +96,13 @@ public class EvolutionNodeViewBehavior : BaseTileNodeViewBehavior
         if (View is not { } view || view.TileMap is not { } map || map.SelectedEntity is not null) return;
         base.OnTrigger();
         map.Deselect(false);
-        _services?.OpenEvolutionScreen(view);
+        Services?.OpenEvolutionScreen(view);
     }
 
     /// <summary>Opens the screen whatever is selected.</summary>
     public void OnEvolve()
     {
-        if (View is { } view) _services?.OpenEvolutionScreen(view);
+        if (View is { } view) Services?.OpenEvolutionScreen(view);
     }
 
     public override bool UpdateTooltip()

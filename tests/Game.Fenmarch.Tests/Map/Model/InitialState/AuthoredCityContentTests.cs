@@ -48,9 +48,9 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.All(config.FarmBuildings, f => Assert.True(f.ProductionRate > 0 && f.ProductionCapacity > 0 && f.ProductionTime > 0, f.Id));
         Assert.Equal(new[] { 5, 10, 50 }, config.Orbs.Select(o => o.EnergyAmount));
         Assert.Equal(new[] { "fog_meadow_1", "fog_meadow_2" }, initial.ProgressionPatches().Select(p => p.UnlockData!.Id));
-        // The bush on the home island's open ground and the arena stand outside every fog patch.
-        Assert.Equal(Enumerable.Range(1, 7).Concat(Enumerable.Range(12, 4)), model.PermanentBuildings.Select(n => n.Id));
-        Assert.Equal(Enumerable.Range(1, 15), model.Buildings.Select(n => n.Id).Order());
+        // The bush on the home island's open ground, the arena and the screen buildings stand outside every fog patch.
+        Assert.Equal(Enumerable.Range(1, 7).Concat(Enumerable.Range(12, 8)), model.PermanentBuildings.Select(n => n.Id));
+        Assert.Equal(Enumerable.Range(1, 19), model.Buildings.Select(n => n.Id).Order());
         // An obstacle that costs nothing, takes no time or drops nothing would clear itself at a tap.
         Assert.All(config.Obstacles, o => Assert.True(o.RemoveCost.Amount > 0 && o.RemoveTime > TimeSpan.Zero && o.CollectibleTypes.Count > 0, o.Id));
         Assert.True(model.Islands.IsIslandUnlocked(initial.AllIslands[0]));

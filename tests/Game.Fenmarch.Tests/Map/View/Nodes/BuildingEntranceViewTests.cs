@@ -199,6 +199,32 @@ public sealed class BuildingEntranceViewTests
     }
 
     [Fact]
+    public void ServicesGivenAfterTheBuildingsWereMadeMarkThemAndAreHeardFromThen()
+    {
+        var (city, screens) = City();
+        using var scope = city;
+        city.City.View.KindServices = null;
+        var evolution = city.Add("evolution");
+        var card = city.Add("card", 3, 8);
+        screens.IsAnyEvolutionAvailable = true;
+        screens.HasAnyCellReadyToScratch = true;
+        evolution.UpdateTooltip();
+        static NodeBehaviourTooltip? Shown(TileNodeView view) => ((BaseTileNodeViewBehavior)view.Behavior).ShownTooltip;
+        var before = (Shown(evolution), Shown(card));
+
+        city.City.View.KindServices = new NodeKindServices { Evolution = screens, BreedingCard = screens };
+        var given = (Shown(evolution)?.Look, Shown(card)?.Look);
+        screens.IsAnyEvolutionAvailable = false;
+        screens.HasAnyCellReadyToScratch = false;
+        screens.Collect(Storage.ItemType.Candy);
+        screens.Change();
+
+        Assert.Equal((null, null), before);
+        Assert.Equal((NodeBehaviourTooltip.Kind.Exclamation, NodeBehaviourTooltip.Kind.Exclamation), given);
+        Assert.Equal((null, null), (Shown(evolution), Shown(card)));
+    }
+
+    [Fact]
     public void ATapWithTheCardScreenOpenOpensNoSecondOneButDeselectsTheMap()
     {
         var (city, screens) = City();

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.Map;
+
+/// <summary>
+/// The producing farm in the running game: "time skip" moves the game clock on, the farm fills and wears its full
+/// collect bubble, and a click on the bubble collects, so the bubble goes. Where to look comes from the same city
+/// built in a host without a window.
+/// </summary>
+public sealed class FarmTimeSkipSmokeTests : IDisposable
+{
+    private const string FarmType = "farm_1";
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-farm-skip-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task ASkippedHourFillsTheFarmAndAClickOnItsBubbleCollects()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var bubble = FarmBubble();
+        PngImage before, full, collected;
+
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
+            await Task.Delay(600);
+            pointer.MovePointer(960, 300);
+            before = Shot(displayName, "smoke-farm-before-skip.png");
+
+            pointer.Tap("grave");
+            await Task.Delay(200);
+            await ConsoleTyping.TypeLineAsync(pointer, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60");
+            await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.SkippedMessage.Replace("{0}", "60", StringComparison.Ordinal), StringComparison.Ordinal));
+            pointer.Tap("grave");
+            await Task.Delay(1500);
+            pointer.MovePointer(960, 300);
+            await Task.Delay(300);
+            full = Shot(displayName, "smoke-farm-full-bubble.png");
+
+            await GameWindow.ClickAsync(pointer, bubble);
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1500);
+            collected = Shot(displayName, "smoke-farm-collected.png");
+        }
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        Artifacts.Keep(Path.Combine(_temp, "smoke-farm-full-bubble.png"), game.Output);
+
+        // A full farm's bubble: the food leaf on the highlight's disc; once collected the leaf is gone (the emptied
+        // farm asks to be started again with its "!").
+        var highlight = WorldSpace.ToRaylib(MapTooltipParts.Highlight);
+        var leaf = WorldSpace.ToRaylib(UiTheme.FoodIcon);
+        var (a, b) = (Around(before, bubble, highlight, 12), Around(full, bubble, highlight, 12));
+        var (l, m) = (Around(full, bubble, leaf, 24, 16), Around(collected, bubble, leaf, 24, 16));
+        Assert.True(b >= 150 && b > a + 100, $"Highlight pixels around the farm's bubble at {bubble}: {a} before the skip, {b} once full.\n{game.Output}");
+        Assert.True(l >= 20 && m < l / 4, $"Food-leaf pixels around the farm's bubble at {bubble}: {l} once full, {m} after the click.\n{game.Output}");
+    }
+
+    private static Vector2 FarmBubble()
+    {
+        using var city = new HeadlessCity();
+        var farm = city.Root.TileMapView!.Nodes.First(n => n.Model?.Type?.Id == FarmType);
+        var at = farm.GetTooltipSpawnTarget().Transform.Position + new Vector3(0f, NodeTooltipBubble.Lift, 0f);
+        var screen = city.Camera.WorldToScreenPoint(at);
+        return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
+    }
+
+    private PngImage Shot(string display, string name)
+    {
+        var path = Path.Combine(_temp, name);
+        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, string.Empty);
+    }
+
+    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, int radius = 34)
+    {
+        var near = 0;
+        for (var y = Math.Max(0, (int)at.Y - radius); y < Math.Min(image.Height, (int)at.Y + radius); y++)
+        {
+            for (var x = Math.Max(0, (int)at.X - radius); x < Math.Min(image.Width, (int)at.X + radius); x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) near++;
+            }
+        }
+        return near;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

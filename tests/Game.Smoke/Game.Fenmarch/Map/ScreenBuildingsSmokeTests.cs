@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.Map;
+
+/// <summary>
+/// The buildings that lead to a screen, in the running game with the real pointer: once a dragon of the evolution
+/// level is owned and candies arrive, the evolution tower wears its "!" at once and a click on it opens the evolution
+/// screen; a click on the breeding-card board opens the card; the stone quarry's gather action opens its panel. Where to look and press comes from the same city built
+/// in a host without a window.
+/// </summary>
+public sealed class ScreenBuildingsSmokeTests : IDisposable
+{
+    public const string EvolutionType = "special_evolution";
+    public const string CardType = "special_breeding_card";
+    public const string SpotType = "spot_stone";
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-screen-buildings-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheEvolutionTowerMarksAnEvolutionAndBothBuildingsOpenTheirScreens()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var places = Places.Find();
+        PngImage before, marked, evolution, card, spot;
+
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        try
+        {
+            using var pointer = XKeyboard.Open(displayName);
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
+            await Task.Delay(500);
+            pointer.MovePointer(960, 300);
+            before = Shot(displayName, "smoke-evolution-tower-idle.png");
+
+            pointer.Tap("grave");
+            await Task.Delay(200);
+            await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 10");
+            await game.WaitForLineAsync(l => l.Contains("queued", StringComparison.Ordinal));
+            await ConsoleTyping.TypeLineAsync(pointer, "reward deliver");
+            await game.WaitForLineAsync(l => l.Contains("delivered to", StringComparison.Ordinal) || l.Contains("no pending", StringComparison.Ordinal));
+            await ConsoleTyping.TypeLineAsync(pointer, "cauldron candies 30");
+            await game.WaitForLineAsync(l => l.Contains("Granted 30 candies", StringComparison.Ordinal));
+            pointer.Tap("grave");
+            await Task.Delay(1200);
+            pointer.MovePointer(960, 300);
+            await Task.Delay(300);
+            marked = Shot(displayName, "smoke-evolution-tower-marked.png");
+
+            await GameWindow.ClickAsync(pointer, places.Evolution);
+            await game.WaitForLineAsync(l => l.Contains(EvolutionPresenter.OpenedMessage, StringComparison.Ordinal));
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1000);
+            evolution = Shot(displayName, "smoke-evolution-tower-screen.png");
+            pointer.Tap("Escape");
+            await Task.Delay(1200);
+
+            await GameWindow.ClickAsync(pointer, places.Card);
+            await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.OpenedMessage, StringComparison.Ordinal));
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1000);
+            card = Shot(displayName, "smoke-breeding-card-board-screen.png");
+            pointer.Tap("Escape");
+            await Task.Delay(1200);
+
+            // The quarry: selected, its gather action opens its panel with the stock taken so far.
+            await GameWindow.ClickAsync(pointer, places.Spot);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            await Task.Delay(900);
+            await GameWindow.ClickAsync(pointer, places.Gather);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1000);
+            spot = Shot(displayName, "smoke-stone-quarry-panel.png");
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message} Places: {places}\n{game.Output}", e);
+        }
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        Artifacts.Keep(Path.Combine(_temp, "smoke-evolution-tower-marked.png"), game.Output);
+
+        // The "!" sits on a disc of the highlight colour over the tower.
+        var highlight = WorldSpace.ToRaylib(MapTooltipParts.Highlight);
+        var idle = Around(before, places.EvolutionBubble, highlight);
+        var shown = Around(marked, places.EvolutionBubble, highlight);
+        Assert.True(shown >= 150 && shown > idle + 100, $"The evolution mark around {places.EvolutionBubble}: {idle} highlight pixels before, {shown} after.\n{game.Output}");
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+        Assert.True(Count(evolution, panel) > 50_000, $"Only {Count(evolution, panel)} pixels of the evolution screen's panel.\n{game.Output}");
+        Assert.True(Count(card, panel) > 50_000, $"Only {Count(card, panel)} pixels of the breeding card's panel.\n{game.Output}");
+        var box = global::UI.Citymap.Panels.NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+        var inBox = 0;
+        for (var y = (int)box.YMin; y < (int)box.YMax; y += 2)
+        {
+            for (var x = (int)box.XMin; x < (int)box.XMax; x += 2)
+            {
+                var p = spot.Pixel(x, y);
+                if (Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3) inBox++;
+            }
+        }
+        Assert.True(inBox > box.Width * box.Height / 4 * 0.4f, $"Only {inBox} sampled pixels of the quarry's panel in {box}.\n{game.Output}");
+    }
+
+    private PngImage Shot(string display, string name)
+    {
+        var path = Path.Combine(_temp, name);
+        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, string.Empty);
+    }
+
+    private static int Count(PngImage image, Raylib_cs.Color colour) =>
+        image.CountPixels(p => Math.Abs(p.R - colour.R) <= 3 && Math.Abs(p.G - colour.G) <= 3 && Math.Abs(p.B - colour.B) <= 3);
+
+    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34)
+    {
+        var near = 0;
+        for (var y = Math.Max(0, (int)at.Y - radius); y < Math.Min(image.Height, (int)at.Y + radius); y++)
+        {
+            for (var x = Math.Max(0, (int)at.X - radius); x < Math.Min(image.Width, (int)at.X + radius); x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) near++;
+            }
+        }
+        return near;
+    }
+
+    /// <summary>Where the two buildings and the tower's bubble lie in the window, in pixels from its top-left.</summary>
+    private sealed record Places(Vector2 Evolution, Vector2 EvolutionBubble, Vector2 Card, Vector2 Spot, Vector2 Gather)
+    {
+        public static Places Find()
+        {
+            using var city = new HeadlessCity();
+            var visible = city.VisibleNodes();
+            var evolution = visible.First(n => n.Type == EvolutionType).Pixel;
+            var card = visible.First(n => n.Type == CardType).Pixel;
+            var spot = visible.First(n => n.Type == SpotType).Pixel;
+            var map = city.Root.TileMapView!;
+            var tower = map.Nodes.First(n => n.Model?.Type?.Id == EvolutionType);
+            var at = tower.GetTooltipSpawnTarget().Transform.Position + new Vector3(0f, NodeTooltipBubble.Lift, 0f);
+            var screen = city.Camera.WorldToScreenPoint(at);
+            // Last: a selection moves the camera on to the node.
+            var hud = city.ShowHud();
+            map.Nodes.First(n => n.Model?.Type?.Id == SpotType).Select();
+            city.Step(60);
+            Engine.UI.CanvasUpdate.Run(city.Host);
+            var gather = hud.BuildingFocusHud!.ActionButtonsController!.CurrentButtons["TID_BTN_GATHER"];
+            var g = RectTransformUtility.ScreenRect((RectTransform)gather.Transform);
+            return new Places(evolution, new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y), card, spot,
+                new Vector2(g.Center.X, WindowSettings.DefaultHeight - g.Center.Y));
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
