@@ -96,6 +96,8 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
         _ring = ring.Transform;
         SetLayer(_world.Transform, ArenaLayer);
 
+        // The breaths, bursts and flight paths the battle actions name.
+        EffectTemplates.Register(UiTheme.ElementColor);
         _description = ProceduralDragonActor.LoadDescription();
         _library = DragonTimelineLibrary.LoadFromResources();
         _context = new TimelineActionsContext(_library.Config, Engine.Audio.Current);
