@@ -6,7 +6,7 @@ using Tracking;
 namespace Game.Fenmarch.Tests.Presentation.Timeline;
 
 /// <summary>
-/// A whole 2 vs 2 battle in the real arena: every move is played by the dragons' timeline actions, whose hit marks
+/// A whole 2 vs 2 battle in the real arena, with the battle's camera side: every move is played by the dragons' timeline actions, whose hit marks
 /// deal the damage, and the breaths and bursts those actions name are spawned from the arena's effect templates.
 /// </summary>
 [Collection(LogCollection.Name)]
@@ -45,6 +45,11 @@ public sealed class BattleThroughTimelineActionsTests : IDisposable
 
         Assert.NotNull(result);
         Assert.Equal(4, arena.Actors.Count);
+        // The actors are known to the battle's camera side, which looks through the arena camera.
+        Assert.Same(arena.Stage, BattleTimelineBehaviour.Instance);
+        Assert.Equal(4, arena.Stage!.DragonTimelineBehaviours.Count);
+        Assert.Same(arena.BattleCamera, arena.Stage.BattleCamera);
+        Assert.True(arena.BattleCamera!.GetComponent<CameraPostProcessInterface>()!.MainCamera);
         Assert.True(hits > 0, "no hit mark was reached");
         Assert.True(mostProjectiles > 0, "no breath flew");
         Assert.True(mostParticles > 0, "no burst was spawned");
