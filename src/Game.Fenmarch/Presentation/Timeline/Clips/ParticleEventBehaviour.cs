@@ -146,8 +146,9 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         _offsetPosition = Vector3.Zero;
         _particleSystems.Clear();
         if (template is null) return;
-        _particleInstance = EngineObject.Instantiate(template, parent.Transform, true);
-        _particleSystems.AddRange(_particleInstance.GetComponentsInChildren<ParticleSystem>(true));
+        var effect = state.Spawn(template, parent.Transform);
+        _particleInstance = effect.SceneObject;
+        _particleSystems.AddRange(effect.Systems);
         if (actor is not null && DummyTransform.Length > 0 && actor.GetPlayingSlot((int)TargetTimelineSlot) is { } slot) Place(actor, slot);
         var layer = ForcedLayer != -1 ? ForcedLayer : actor?.ForcedVFXLayer ?? -1;
         _simulatedParticles.Clear();
@@ -256,8 +257,8 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         if (ParticleInstance is { } instance)
         {
             if (Permanent) AttachToTransformIfPermanent(instance);
-            else if (UseClipDuration) EngineObject.Destroy(instance);
-            else if (instance.GetComponent<VFXAutoKiller>() is null) instance.AddComponent<VFXAutoKiller>().TimeToDisappear = AutoKillInTime;
+            else if (UseClipDuration) EffectsHostState.EndEffect(instance);
+            else EffectsHostState.LeaveToDie(instance, AutoKillInTime);
         }
         _particleInstance = null;
     }

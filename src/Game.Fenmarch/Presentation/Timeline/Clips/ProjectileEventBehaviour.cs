@@ -140,12 +140,13 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
         _initTransform = null;
         _destinationTransform = null;
         if (template is null) return;
-        _projectileInstance = EngineObject.Instantiate(template, parent.Transform, true);
+        var effect = state.Spawn(template, parent.Transform);
+        _projectileInstance = effect.SceneObject;
         _initScale = _projectileInstance.Transform.LocalScale;
-        _particleSystems.AddRange(_projectileInstance.GetComponentsInChildren<ParticleSystem>(true));
+        _particleSystems.AddRange(effect.Systems);
         if (pathAnimation is not null && AnimationName.Length > 0)
         {
-            var copy = EngineObject.Instantiate(paths!, parent.Transform, true);
+            var copy = state.Spawn(paths!, parent.Transform).SceneObject;
             _projectileAnimation = copy.GetComponent<Animation>();
             foreach (var s in _projectileAnimation!.States)
             {
@@ -279,11 +280,11 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     {
         if (ProjectileInstance is { } instance)
         {
-            if (UseClipDuration) EngineObject.Destroy(instance);
-            else if (instance.GetComponent<VFXAutoKiller>() is null) instance.AddComponent<VFXAutoKiller>().TimeToDisappear = AutoKillInTime;
+            if (UseClipDuration) EffectsHostState.EndEffect(instance);
+            else EffectsHostState.LeaveToDie(instance, AutoKillInTime);
         }
         _projectileInstance = null;
-        if (_projectileAnimation is { } animation && EngineObject.IsAlive(animation)) EngineObject.Destroy(animation.SceneObject);
+        if (_projectileAnimation is { } animation && EngineObject.IsAlive(animation)) EffectsHostState.EndEffect(animation.SceneObject);
         _projectileAnimation = null;
     }
 }
