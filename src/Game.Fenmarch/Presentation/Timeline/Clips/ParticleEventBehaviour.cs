@@ -156,10 +156,11 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         {
             var system = _particleSystems[i];
             if (layer != -1 && system.GetComponent<ParticleSystemRenderer>() is { } renderer) renderer.SceneObject.Layer = layer;
-            system.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+            // The list holds the children too: each system is restarted once, on its own seed.
+            system.Stop(false, ParticleSystemStopBehavior.StopEmittingAndClear);
             system.UseAutoRandomSeed = false;
             system.RandomSeed = EffectsHostState.StableSeed(PrefabName, i);
-            system.Play();
+            system.Play(false);
             if (UseClipDuration) _simulatedParticles.Add(new ParticleSimulator(BaseClip, system, _initPosition, null));
         }
     }
