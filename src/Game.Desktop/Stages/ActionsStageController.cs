@@ -350,7 +350,7 @@ public sealed class ActionsStageController : SceneComponent
                 _shotStep = ShotStep.Clear;
                 break;
             case ShotStep.Clear:
-                if (!_shotActionDone || state.ParticlesParent?.Transform.ChildCount > 0 || state.ProjectilesParent?.Transform.ChildCount > 0) return;
+                if (!_shotActionDone || Shown(state.ParticlesParent) > 0 || Shown(state.ProjectilesParent) > 0) return;
                 _shots.Take("clear");
                 Debug.Log("Actions stage: clear shot");
                 _shotStep = ShotStep.Done;
@@ -372,9 +372,20 @@ public sealed class ActionsStageController : SceneComponent
         for (var i = 0; i < parent.Transform.ChildCount; i++)
         {
             var child = parent.Transform.GetChild(i).SceneObject;
-            if (child.Name.StartsWith(prefix, StringComparison.Ordinal)) return child;
+            if (child.ActiveSelf && child.Name.StartsWith(prefix, StringComparison.Ordinal)) return child;
         }
         return null;
+    }
+
+    // Ended effects wait switched off under their parent to be used again: only the live ones show.
+    private static int Shown(SceneObject? parent)
+    {
+        var n = 0;
+        for (var i = 0; parent is not null && i < parent.Transform.ChildCount; i++)
+        {
+            if (parent.Transform.GetChild(i).SceneObject.ActiveSelf) n++;
+        }
+        return n;
     }
 
     private string Text(string key, string fallback) => _texts?.Get(key, fallback) ?? fallback;
