@@ -148,10 +148,11 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
         {
             var copy = state.Spawn(paths!, parent.Transform).SceneObject;
             _projectileAnimation = copy.GetComponent<Animation>();
-            foreach (var s in _projectileAnimation!.States)
+            var states = _projectileAnimation!.States;
+            for (var i = 0; i < states.Count; i++)
             {
-                if (!string.Equals(s.Name, AnimationName, StringComparison.Ordinal)) continue;
-                _projectileAnimationState = s;
+                if (!string.Equals(states[i].Name, AnimationName, StringComparison.Ordinal)) continue;
+                _projectileAnimationState = states[i];
                 break;
             }
         }
