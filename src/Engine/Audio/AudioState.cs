@@ -19,6 +19,7 @@ public sealed class AudioState
     private readonly List<PlaylistController> _controllerOrder = new();
     private readonly Dictionary<string, SoundGroup> _groups = new(StringComparer.Ordinal);
     private readonly List<SoundVoice> _voices = new();
+    private readonly Stack<SoundVoice> _voicePool = new();
     private float _playlistMasterVolume = 1f;
 
     internal AudioState(EngineHost host) => _host = host;
@@ -127,6 +128,7 @@ public sealed class AudioState
             voice.Remaining = 0f;
             voice.IsPlaying = false;
             _voices.RemoveAt(i);
+            Release(voice);
         }
     }
 
@@ -152,13 +154,23 @@ public sealed class AudioState
     /// Plays a sound group: the variation asked for, or one picked with the host's random. A name that is no group is
     /// played as a bare cue. A variation the group does not have, or a group without variations, is not played.
     /// </summary>
-    public SoundPlayResult PlaySound(string name, float volume = 1f, string? bus = null, string? variationName = null)
+    public SoundPlayResult PlaySound(string name, float volume = 1f, string? bus = null, string? variationName = null) =>
+        Play(name, volume, bus, variationName, pooled: false);
+
+    /// <summary>
+    /// Plays as <see cref="PlaySound"/> does, for a caller that keeps no handle: the result carries no voice, and the
+    /// voice is used again once it ends, so sounds played all through a battle make nothing new.
+    /// </summary>
+    public SoundPlayResult PlayOneShot(string name, float volume = 1f, string? bus = null, string? variationName = null) =>
+        Play(name, volume, bus, variationName, pooled: true);
+
+    private SoundPlayResult Play(string name, float volume, string? bus, string? variationName, bool pooled)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         var level = Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f);
         if (!_groups.TryGetValue(name, out var group))
         {
-            return Start(new SoundVoice(name, null, null, level, bus, CueDuration));
+            return Start(Voice(pooled, name, null, null, level, bus, CueDuration));
         }
         SoundVariation? variation;
         if (!string.IsNullOrEmpty(variationName))
@@ -179,8 +191,21 @@ public sealed class AudioState
         {
             variation = group.Variations[_host.Random.Range(0, group.Variations.Count)];
         }
-        var voice = new SoundVoice(name, group, variation, level * group.Volume * variation.Volume, bus ?? group.Bus, variation.Duration);
-        return Start(voice);
+        return Start(Voice(pooled, name, group, variation, level * group.Volume * variation.Volume, bus ?? group.Bus, variation.Duration));
+    }
+
+    private SoundVoice Voice(bool pooled, string name, SoundGroup? group, SoundVariation? variation, float volume, string? bus, float duration)
+    {
+        if (!pooled) return new SoundVoice(name, group, variation, volume, bus, duration);
+        if (_voicePool.TryPop(out var voice)) voice.Reset(name, group, variation, volume, bus, duration);
+        else voice = new SoundVoice(name, group, variation, volume, bus, duration);
+        voice.Pooled = true;
+        return voice;
+    }
+
+    private void Release(SoundVoice voice)
+    {
+        if (voice.Pooled) _voicePool.Push(voice);
     }
 
     /// <summary>Stops every playing voice of the group (or cue) of that name; returns how many.</summary>
@@ -195,6 +220,7 @@ public sealed class AudioState
             _voices.RemoveAt(i);
             voice.IsPlaying = false;
             Device?.Stop(voice);
+            Release(voice);
             stopped++;
         }
         return stopped;
@@ -206,11 +232,14 @@ public sealed class AudioState
         // A game plays sounds for hours: only the latest are kept, the older half dropped at once.
         if (_played.Count >= PlayedKept * 2) _played.RemoveRange(0, PlayedKept);
         _played.Add(sound);
-        if (voice.Remaining > 0f) _voices.Add(voice);
+        var playing = voice.Remaining > 0f;
+        if (playing) _voices.Add(voice);
         else voice.IsPlaying = false;
         Device?.Play(voice, HeardVolume(voice));
         SoundPlayed?.Invoke(sound);
-        return new SoundPlayResult(true, voice.Variation?.Name, voice);
+        var result = new SoundPlayResult(true, voice.Variation?.Name, voice.Pooled ? null : voice);
+        if (!playing) Release(voice);
+        return result;
     }
 
     // What reaches the speaker: the voice through its bus, silent on a muted bus.

@@ -25,6 +25,10 @@ public sealed class ActionsStageController : SceneComponent
     public const string CloseUpAction = "ActionCloseUp";
     public const string SweepAction = "Sweep";
     public const KeyCode LayoutKey = KeyCode.L;
+    public const KeyCode AsideKey = KeyCode.R;
+
+    /// <summary>How far the defender steps to the attacker's right, so the close-up takes its mirrored "_right" move.</summary>
+    public const float AsideStep = 3f;
 
     private static readonly KeyCode[] s_actionKeys =
         [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6, KeyCode.Alpha7, KeyCode.Alpha8, KeyCode.Alpha9];
@@ -43,6 +47,9 @@ public sealed class ActionsStageController : SceneComponent
     private ShotStep _shotStep;
     private bool _shotActionDone;
     private string _lastLiveCamera = string.Empty;
+    private string _lastRigMove = string.Empty;
+    private System.Numerics.Vector3 _asideOffset;
+    private TimelineBehaviour? _asideDragon;
 
     private enum ShotStep
     {
@@ -107,6 +114,35 @@ public sealed class ActionsStageController : SceneComponent
         _lastAction = CloseUpAction;
         attacker.PlayAction(CloseUpAction, [Defender.SceneObject], () => attacker.PlayAction(TimelineBehaviour.kActionIdle, null, null));
         Debug.Log("Actions stage: close-up by " + attacker.SceneObject.Name);
+    }
+
+    /// <summary>The defender steps to the attacker's right, or back where it stood.</summary>
+    public void ToggleDefenderAside()
+    {
+        if (_asideDragon is { } aside)
+        {
+            Move(aside, -_asideOffset);
+            _asideDragon = null;
+            Debug.Log("Actions stage: " + aside.SceneObject.Name + " steps back");
+            return;
+        }
+        var defender = Defender;
+        // Facing +z the right is +x; facing back along z it is -x.
+        _asideOffset = new System.Numerics.Vector3(Attacker.InitPosition.Z > 0f ? -AsideStep : AsideStep, 0f, 0f);
+        _asideDragon = defender;
+        Move(defender, _asideOffset);
+        Debug.Log("Actions stage: " + defender.SceneObject.Name + " steps to the attacker's right");
+    }
+
+    public bool DefenderAside => _asideDragon is not null;
+
+    // Re-enabled, the actor takes its new place as the one it acts from.
+    private static void Move(TimelineBehaviour dragon, System.Numerics.Vector3 by)
+    {
+        dragon.Transform.Position += by;
+        dragon.SceneObject.SetActive(false);
+        dragon.SceneObject.SetActive(true);
+        dragon.PlayAction(TimelineBehaviour.kActionIdle, null, null);
     }
 
     public void PlaySweep()
@@ -197,6 +233,7 @@ public sealed class ActionsStageController : SceneComponent
         if (Input.GetKeyDown(CloseUpKey)) PlayCloseUp();
         if (Input.GetKeyDown(SweepKey)) PlaySweep();
         if (Input.GetKeyDown(LayoutKey)) ToggleLayout();
+        if (Input.GetKeyDown(AsideKey)) ToggleDefenderAside();
         if (Layout is { } layout)
         {
             layout.Edit(_leftAttacks ? 0 : 1);
@@ -204,6 +241,13 @@ public sealed class ActionsStageController : SceneComponent
             if (Input.GetKeyDown(KeyCode.DownArrow) || Input.GetKeyUp(KeyCode.DownArrow)) layout.Down(Input.GetKey(KeyCode.DownArrow));
             if (Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyUp(KeyCode.LeftArrow)) layout.Left(Input.GetKey(KeyCode.LeftArrow));
             if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyUp(KeyCode.RightArrow)) layout.Rigth(Input.GetKey(KeyCode.RightArrow));
+        }
+        // The attacker's rig move a shot chose: the base one, or its "_right" mirror.
+        var move = Attacker.Transform.Find(Gameplay.Battle.DragonVirtualCameras.ObjectName)?.GetComponent<Animation>()?.Clip?.Name ?? string.Empty;
+        if (move != _lastRigMove)
+        {
+            _lastRigMove = move;
+            if (move.Length > 0) Debug.Log("Actions stage: rig move " + move);
         }
         var live = LiveCameraName;
         if (live != _lastLiveCamera)
@@ -225,7 +269,10 @@ public sealed class ActionsStageController : SceneComponent
         }
         if (CameraLabel is not null)
         {
-            CameraLabel.Text = string.Format(CultureInfo.InvariantCulture, Text("dev_stage_actions_camera", "Camera: {0}{1}"), LiveCameraName,
+            // A shot of the dragon's rig names the move it took, "_right" for a target on the right.
+            var live = LiveCameraName;
+            if (live == ActionsStage.CloseUpCameraName && _lastRigMove.Length > 0) live += "  (" + _lastRigMove + ")";
+            CameraLabel.Text = string.Format(CultureInfo.InvariantCulture, Text("dev_stage_actions_camera", "Camera: {0}{1}"), live,
                 Battle is { PlayingIdleBattleCameras: true } ? Text("dev_stage_actions_camera_idle", "   (idle camera; click to cut back)") : string.Empty);
         }
         if (StatusLabel is not null)
@@ -303,7 +350,7 @@ public sealed class ActionsStageController : SceneComponent
                 _shotStep = ShotStep.Clear;
                 break;
             case ShotStep.Clear:
-                if (!_shotActionDone || state.ParticlesParent?.Transform.ChildCount > 0 || state.ProjectilesParent?.Transform.ChildCount > 0) return;
+                if (!_shotActionDone || Shown(state.ParticlesParent) > 0 || Shown(state.ProjectilesParent) > 0) return;
                 _shots.Take("clear");
                 Debug.Log("Actions stage: clear shot");
                 _shotStep = ShotStep.Done;
@@ -325,9 +372,20 @@ public sealed class ActionsStageController : SceneComponent
         for (var i = 0; i < parent.Transform.ChildCount; i++)
         {
             var child = parent.Transform.GetChild(i).SceneObject;
-            if (child.Name.StartsWith(prefix, StringComparison.Ordinal)) return child;
+            if (child.ActiveSelf && child.Name.StartsWith(prefix, StringComparison.Ordinal)) return child;
         }
         return null;
+    }
+
+    // Ended effects wait switched off under their parent to be used again: only the live ones show.
+    private static int Shown(SceneObject? parent)
+    {
+        var n = 0;
+        for (var i = 0; parent is not null && i < parent.Transform.ChildCount; i++)
+        {
+            if (parent.Transform.GetChild(i).SceneObject.ActiveSelf) n++;
+        }
+        return n;
     }
 
     private string Text(string key, string fallback) => _texts?.Get(key, fallback) ?? fallback;

@@ -84,6 +84,32 @@ public sealed class SoundGroupTests : HostFixture
     }
 
     [Fact]
+    public void AOneShotHandsOutNoVoiceAndItsEndedVoiceIsUsedAgainButAHeldOneNever()
+    {
+        Roar();
+        var held = Host.Audio.PlaySound("roar").Voice!;
+
+        var shot = Host.Audio.PlayOneShot("roar", variationName: "roar_firedrake");
+        Assert.True(shot.SoundPlayed);
+        Assert.Null(shot.Voice);
+        var pooled = Assert.Single(Host.Audio.ActiveVoices, v => !ReferenceEquals(v, held));
+        Assert.Equal(2, Host.Audio.StopSoundGroup("roar"));
+        Assert.False(held.IsPlaying);
+
+        Host.Audio.PlayOneShot("roar", variationName: "roar_seadragon");
+        var again = Assert.Single(Host.Audio.ActiveVoices);
+        Assert.Same(pooled, again);
+        Assert.Equal("roar_seadragon", again.Variation!.Name);
+        Assert.True(again.IsPlaying);
+        Step(11, 0.1f);
+        Assert.Empty(Host.Audio.ActiveVoices);
+
+        Host.Audio.PlayOneShot("roar");
+        Assert.Same(pooled, Assert.Single(Host.Audio.ActiveVoices));
+        Assert.False(held.IsPlaying);
+    }
+
+    [Fact]
     public void AGroupWithoutVariationsPlaysNothingAndSaysSo()
     {
         Host.Audio.CreateSoundGroup("empty");

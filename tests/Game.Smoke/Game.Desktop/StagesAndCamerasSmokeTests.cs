@@ -54,6 +54,17 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
         // Seen from in front of the fire dragon's head, its orange fills much of the view.
         Assert.True(Orange(closeUp) > Orange(rest) * 2, $"The close-up shows {Orange(closeUp)} orange pixels against {Orange(rest)} at rest.");
 
+        // The defender steps to the attacker's right: the same shot takes the rig's mirrored "_right" move.
+        pointer.Tap("r");
+        await game.WaitForLineAsync(l => l.Contains("steps to the attacker's right", StringComparison.Ordinal));
+        pointer.Tap("v");
+        await game.WaitForLineAsync(l => l.Contains("Actions stage: rig move cam_closeup_right", StringComparison.Ordinal));
+        await Task.Delay(900);
+        var right = Shoot(displayName, "smoke-cameras-close-up-right.png");
+        Assert.True(Orange(right) > Orange(rest) * 2, $"The right close-up shows {Orange(right)} orange pixels against {Orange(rest)} at rest.");
+        var (baseX, rightX) = (OrangeCentreX(closeUp), OrangeCentreX(right));
+        Assert.True(Math.Abs(baseX - rightX) > 60, $"The fire dragon stands at x {baseX:F0} in the close-up and at {rightX:F0} in its mirrored version.");
+
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
@@ -188,6 +199,25 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     }
 
     private static int Orange(PngImage image) => OrangeIn(image, 0, 0, image.Width, image.Height);
+
+    private static double OrangeCentreX(PngImage image)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = 240; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = image.Pixel(x, y);
+                if (p.R > 110 && p.R > p.G + 50 && p.G > p.B + 15)
+                {
+                    sum += x;
+                    n++;
+                }
+            }
+        }
+        return n == 0 ? -1 : sum / n;
+    }
 
     // The fire dragon's lit and shaded faces: red well above green, green well above blue.
     private static int OrangeIn(PngImage image, int left, int top, int width, int height)

@@ -77,6 +77,7 @@ public class RateUsPopup : Utils.BaseUiScreen
         Resources.RegisterTemplate(TemplatePath, () =>
         {
             var (root, panel) = PopupTemplateParts.Frame("RateUsPopup", PanelSize, SortingOrder);
+            UIBlur.AddBehind(root.Transform);
             var popup = root.AddComponent<RateUsPopup>();
             popup._title = PopupTemplateParts.Title("Title", panel, new Vector2(0f, PanelSize.Y / 2 - 45f), new Vector2(480f, 50f));
             popup._text = PopupTemplateParts.Label("Text", panel, new Vector2(0f, 20f), new Vector2(540f, 110f), UiTheme.LabelFontSize);
@@ -128,7 +129,7 @@ public class RateUsPopup : Utils.BaseUiScreen
         OnClose();
     }
 
-    /// <summary>Closes with its animation; the dimmed backdrop goes with it, as no blur lies behind it.</summary>
+    /// <summary>Closes with its animation; the blur behind it fades out as it goes.</summary>
     public void OnClose()
     {
         if (_closing) return;

@@ -162,6 +162,7 @@ public static class GameInboxTemplates
     private static SceneObject BuildPopup()
     {
         var (root, panel) = Frame("GameInboxItemPopup", PopupPanelSize, PopupSortingOrder);
+        UIBlur.AddBehind(root.Transform);
         var popup = root.AddComponent<GameInboxItemPopup>();
         var top = PopupPanelSize.Y / 2;
         popup.Title = Title("Title", panel, new Vector2(0f, top - 45f), new Vector2(600f, 50f));

@@ -49,6 +49,94 @@ public sealed class EffectsHostState
         return parent;
     }
 
+    private readonly Dictionary<SceneObject, Stack<PooledEffect>> _pools = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> under <paramref name="parent"/>: one that ended earlier when there is one,
+    /// placed as the template stands, else a new copy.
+    /// </summary>
+    public PooledEffect Spawn(SceneObject template, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(parent);
+        if (_pools.TryGetValue(template, out var pool))
+        {
+            while (pool.TryPop(out var pooled))
+            {
+                // Killed with all effects, or by a scene change, while it waited.
+                if (!EngineObject.IsAlive(pooled)) continue;
+                var transform = pooled.Transform;
+                if (!ReferenceEquals(transform.Parent, parent)) transform.SetParent(parent, false);
+                transform.Position = template.Transform.Position;
+                transform.Rotation = template.Transform.Rotation;
+                transform.LocalScale = template.Transform.LocalScale;
+                pooled.InPool = false;
+                pooled.SceneObject.SetActive(true);
+                // A killer the template carries runs from the spawn, as on a new copy.
+                if (!pooled.KillerAdded && pooled.GetComponent<VFXAutoKiller>() is { } authored) authored.Rearm(authored.TimeToDisappear);
+                return pooled;
+            }
+        }
+        var copy = EngineObject.Instantiate(template, parent, true);
+        var effect = copy.GetComponent<PooledEffect>() ?? copy.AddComponent<PooledEffect>();
+        effect.Template = template;
+        effect.KillerAdded = false;
+        effect.InPool = false;
+        effect.Systems.Clear();
+        effect.Systems.AddRange(copy.GetComponentsInChildren<ParticleSystem>(true));
+        return effect;
+    }
+
+    /// <summary>
+    /// Switches an ended copy off to be used again; false when it is no pooled copy (the caller destroys it then). A
+    /// copy whose template is gone is destroyed here.
+    /// </summary>
+    public bool Release(SceneObject? instance)
+    {
+        if (!EngineObject.IsAlive(instance) || instance!.GetComponent<PooledEffect>() is not { } effect) return false;
+        if (effect.InPool) return true;
+        if (effect.Template is not { } template || !EngineObject.IsAlive(template))
+        {
+            EngineObject.Destroy(instance);
+            return true;
+        }
+        if (instance.GetComponent<VFXAutoKiller>() is { } killer) killer.Enabled = false;
+        instance.SetActive(false);
+        effect.InPool = true;
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new Stack<PooledEffect>();
+        pool.Push(effect);
+        return true;
+    }
+
+    /// <summary>An effect ends now: a pooled copy waits to be used again, anything else is destroyed.</summary>
+    public static void EndEffect(SceneObject instance)
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        if (EngineHost.Current is not { } host || !Of(host).Release(instance)) EngineObject.Destroy(instance);
+    }
+
+    /// <summary>
+    /// An effect is left to die after <paramref name="seconds"/>: its killer, added once, is armed again each time the
+    /// copy is used. A killer the template carries keeps its own time.
+    /// </summary>
+    public static void LeaveToDie(SceneObject instance, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(instance);
+        var pooled = instance.GetComponent<PooledEffect>();
+        if (instance.GetComponent<VFXAutoKiller>() is not { } killer)
+        {
+            instance.AddComponent<VFXAutoKiller>().TimeToDisappear = seconds;
+            if (pooled is not null) pooled.KillerAdded = true;
+        }
+        else if (pooled is { KillerAdded: true })
+        {
+            killer.Rearm(seconds);
+        }
+    }
+
+    /// <summary>How many ended copies of the template wait to be used again.</summary>
+    public int Pooled(SceneObject template) => _pools.TryGetValue(template, out var pool) ? pool.Count : 0;
+
     /// <summary>Destroys every child of the parent at once, last child first.</summary>
     public static void DestroyChildren(SceneObject? parent)
     {

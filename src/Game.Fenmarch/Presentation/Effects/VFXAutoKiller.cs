@@ -6,7 +6,8 @@ using Timer = Veltara.Time.Timer;
 /// <summary>
 /// Ends its effect after <see cref="TimeToDisappear"/> seconds. With a smooth death the particle systems stop
 /// emitting and the live particles get <see cref="TimeToStopParticles"/> seconds to die out while their alpha
-/// fades; then the effect ends. A pooled effect goes back to its pool, any other is destroyed.
+/// fades; then the effect ends. A pooled effect goes back to its pool, a copy the effect clips made waits to be
+/// used again, any other is destroyed.
 /// </summary>
 public class VFXAutoKiller : SceneComponent
 {
@@ -44,6 +45,17 @@ public class VFXAutoKiller : SceneComponent
     public void SetParticleTimeToStop(float seconds) => TimeToStopParticles = seconds;
 
     protected override void Start() => _timeToDisappearTimer.Wait(TimeToDisappear);
+
+    /// <summary>Arms the killer again, for an effect used once more: it ends <paramref name="seconds"/> from now.</summary>
+    public void Rearm(float seconds)
+    {
+        TimeToDisappear = seconds;
+        _particleStoppingSequence?.Kill();
+        _particleStoppingSequence = null;
+        _particlesStopping = false;
+        _timeToDisappearTimer.Wait(seconds);
+        Enabled = true;
+    }
 
     protected override void Update()
     {
@@ -83,7 +95,7 @@ public class VFXAutoKiller : SceneComponent
     {
         _particlesStopping = false;
         if (_isRecycled) EngineObjectPool.Recycle(SceneObject);
-        else EngineObject.Destroy(SceneObject);
+        else if (EngineHost.Current is not { } host || !EffectsHostState.Of(host).Release(SceneObject)) EngineObject.Destroy(SceneObject);
     }
 
     protected override void OnDestroy() => _particleStoppingSequence?.Kill();

@@ -76,6 +76,30 @@ public partial class UIBlur : SceneComponent
             Resources.Register(UIBlurMaterialPath, new Material(Shader.Find(Shader.UIBlur)) { Name = kUIBlurMaterialName });
     }
 
+    /// <summary>
+    /// The blurred scene behind a popup: a white image over the whole popup carrying the blur, first under its root
+    /// so the popup's own backdrop and panel draw over it.
+    /// </summary>
+    public static UIBlur AddBehind(Transform popupRoot)
+    {
+        ArgumentNullException.ThrowIfNull(popupRoot);
+        var rect = (RectTransform)new SceneObject("Blurred", typeof(RectTransform)).Transform;
+        rect.SetParent(popupRoot, false);
+        rect.SetAsFirstSibling();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.SceneObject.AddComponent<Image>().Color = Color.White;
+        return rect.SceneObject.AddComponent<UIBlur>();
+    }
+
+    /// <summary>A popup starts closing: its blur elements fade out when they are the last open.</summary>
+    public static void CloseAllIn(SceneObject popupRoot)
+    {
+        ArgumentNullException.ThrowIfNull(popupRoot);
+        foreach (var blur in popupRoot.GetComponentsInChildren<UIBlur>()) blur.OnClose();
+    }
+
     protected override void Awake()
     {
         base.Awake();

@@ -157,11 +157,15 @@ public partial class TimelineBehaviour : BaseTimelineBehaviour, IDragonActionPla
     public void Initialise(EGameBlockState gameBlockState, bool avoidActionsEditorLogic = false, bool disableBCSH = false, bool forceInitialise = false)
     {
         _ = avoidActionsEditorLogic;
-        _ = disableBCSH;
         if (_initialised && !forceInitialise) return;
         _animator = SceneObject.GetComponentInChildren<Animator>(true);
         if (forceInitialise) PrepareSlots();
         _currentGameBlock = gameBlockState;
+        // The map shows dragons in their own colours: their colour modifiers stay off there.
+        if (disableBCSH)
+        {
+            foreach (var modifier in SceneObject.GetComponentsInChildren<Veltara.Rendering.Components.BCSHModifier>(true)) modifier.Enabled = false;
+        }
         _actionsRuntime.Clear();
         var actionsToCheck = new List<string>();
         if (gameBlockState == EGameBlockState.E_GAME_BLOCK_BATTLE && _dragonBehaviour is { } dragon)

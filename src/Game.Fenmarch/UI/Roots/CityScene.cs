@@ -158,6 +158,8 @@ public static class CityScene
         lens.FieldOfView = FieldOfView;
         lens.Enabled = false;
         virtualObject.AddComponent<VirtualCamera>().FieldOfView = FieldOfView;
+        // The fields the camera's animations set for depth of field, bloom and the scene blur.
+        virtualObject.AddComponent<CameraPostProcessInterface>().MainCamera = true;
         var pitch = pitchDegrees * MathF.PI / 180f;
         virtualObject.Transform.Position = target + new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
         virtualObject.Transform.LookAt(target);

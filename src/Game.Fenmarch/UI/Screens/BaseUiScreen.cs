@@ -109,6 +109,8 @@ public abstract class BaseUiScreen : SceneComponent
     public void Close(bool skipAnim, bool pop)
     {
         var screen = Screen ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' has no UIScreen.");
+        // A blurred popup fades its blur out as it starts closing.
+        UIBlur.CloseAllIn(screen.SceneObject);
         ScreensManager.Hide(screen, skipAnim, pop);
     }
 

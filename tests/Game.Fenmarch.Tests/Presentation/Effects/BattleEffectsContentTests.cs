@@ -69,8 +69,8 @@ public sealed class BattleEffectsContentTests : IDisposable
         // A flash only tints: the target never starts to dissolve.
         Assert.Equal(0f, dissolved);
         Assert.Equal(0f, Tint(_defender));
-        Assert.Equal(0, SceneObject.Find(EffectsHostState.ProjectilesParentName)!.Transform.ChildCount);
-        Assert.Equal(0, SceneObject.Find(EffectsHostState.ParticlesParentName)!.Transform.ChildCount);
+        Assert.Equal(0, EffectRig.Shown(EffectsHostState.ProjectilesParentName));
+        Assert.Equal(0, EffectRig.Shown(EffectsHostState.ParticlesParentName));
         Assert.Empty(_log.Errors);
     }
 

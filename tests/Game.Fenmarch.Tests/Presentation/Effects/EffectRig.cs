@@ -156,10 +156,17 @@ public sealed class EffectRig : IDisposable
     /// <summary>Steps until <paramref name="seconds"/> of the action passed (the start frame counted).</summary>
     public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
+    // Ended copies wait switched off under the same parent to be used again: only the live ones count.
     public static SceneObject? Spawned(string parentName, int index = 0)
     {
         var parent = SceneObject.Find(parentName);
-        return parent is not null && parent.Transform.ChildCount > index ? parent.Transform.GetChild(index).SceneObject : null;
+        if (parent is null) return null;
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
+        {
+            var child = parent.Transform.GetChild(i).SceneObject;
+            if (child.ActiveSelf && index-- == 0) return child;
+        }
+        return null;
     }
 
     public static SceneObject? SpawnedNamed(string parentName, string prefix)
@@ -169,9 +176,20 @@ public sealed class EffectRig : IDisposable
         for (var i = 0; i < parent.Transform.ChildCount; i++)
         {
             var child = parent.Transform.GetChild(i).SceneObject;
-            if (child.Name.StartsWith(prefix, StringComparison.Ordinal)) return child;
+            if (child.ActiveSelf && child.Name.StartsWith(prefix, StringComparison.Ordinal)) return child;
         }
         return null;
+    }
+
+    public static int Shown(string parentName)
+    {
+        var parent = SceneObject.Find(parentName);
+        var n = 0;
+        for (var i = 0; parent is not null && i < parent.Transform.ChildCount; i++)
+        {
+            if (parent.Transform.GetChild(i).SceneObject.ActiveSelf) n++;
+        }
+        return n;
     }
 
     public void Dispose()

@@ -138,7 +138,37 @@ public sealed class ParticleClipsTests : IDisposable
 
         Assert.Equal(0.4f, effect.GetComponent<VFXAutoKiller>()!.TimeToDisappear);
         _rig.StepSeconds(0.5f);
-        Assert.False(EngineObject.IsAlive(effect));
+        // Ended, it waits switched off to be used again.
+        Assert.False(effect.ActiveSelf);
+        Assert.Null(EffectRig.Spawned(EffectsHostState.ParticlesParentName));
+    }
+
+    [Fact]
+    public void AnEndedEffectIsUsedAgainWithItsKillerArmedAgainAndAKillOfAllLeavesNoneWaiting()
+    {
+        var action = _rig.Action("Burst", 1f);
+        EffectRig.Particle(action, 0.1d, 0.3d, p => p.AutoKillInTime = 0.4f);
+        var actor = _rig.Ready(_rig.Dragon("Attacker", new Vector3(0f, 0f, -4f)), action);
+        actor.PlayAction("Burst", null, null);
+        _rig.StepSeconds(0.3f);
+        var first = Spawned();
+        _rig.StepSeconds(1.2f);
+        Assert.False(first.ActiveSelf);
+
+        actor.PlayAction("Burst", null, null);
+        _rig.StepSeconds(0.3f);
+        Assert.Same(first, Spawned());
+        // The clip ends at 0.4 s, the killer armed again then ends it at 0.8 s, not at once.
+        _rig.StepSeconds(0.4f);
+        Assert.True(first.ActiveSelf);
+        _rig.StepSeconds(0.5f);
+        Assert.False(first.ActiveSelf);
+
+        ParticleEventBehaviour.KillAllParticles();
+        actor.PlayAction("Burst", null, null);
+        _rig.StepSeconds(0.3f);
+        Assert.False(EngineObject.IsAlive(first));
+        Assert.NotNull(Spawned());
     }
 
     [Fact]

@@ -111,6 +111,21 @@ public sealed class TimelineBehaviourTests : IDisposable
         Assert.Equal(1f, _rig.Actor.MainPlayingSlot!.CurrentPlayingSpeed);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void AskedAtInitialisationTheActorSwitchesOffEveryColourModifierBelowIt(bool disable, bool stillEnabled)
+    {
+        var model = _rig.Actor.Transform.GetChild(0).SceneObject;
+        var deep = new SceneObject("Wing");
+        deep.Transform.SetParent(model.Transform, false);
+        var modifiers = new[] { model.AddComponent<Veltara.Rendering.Components.BCSHModifier>(), deep.AddComponent<Veltara.Rendering.Components.BCSHModifier>() };
+
+        _rig.Actor.Initialise(TimelineBehaviour.EGameBlockState.E_GAME_BLOCK_WORLDMAP, disableBCSH: disable);
+
+        Assert.All(modifiers, m => Assert.Equal(stillEnabled, m.Enabled));
+    }
+
     [Fact]
     public void OnlyTheLastOfTwoRequestsMadeBeforeInitialisationPlays()
     {

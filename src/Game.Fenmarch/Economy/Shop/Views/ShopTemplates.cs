@@ -446,6 +446,7 @@ public static class ShopTemplates
     private static SceneObject BuildRedirectPopup()
     {
         var (root, panel) = Frame("ShopRedirectPopup", RedirectPanelSize, PopupSortingOrder);
+        UIBlur.AddBehind(root.Transform);
         var popup = root.AddComponent<ShopRedirectPopup>();
         Title("Title", panel, new Vector2(0f, (RedirectPanelSize.Y / 2) - 40f), new Vector2(500f, 50f), "TID_SHOP_REDIRECT_TITLE");
         Label("Message", panel, new Vector2(0f, 80f), new Vector2(540f, 40f), UiTheme.LabelFontSize, "TID_SHOP_REDIRECT_MESSAGE");
@@ -469,6 +470,7 @@ public static class ShopTemplates
     private static SceneObject BuildOfferPopup()
     {
         var (root, panel) = Frame("OfferBuyConfirmationPopup", OfferPanelSize, PopupSortingOrder);
+        UIBlur.AddBehind(root.Transform);
         var popup = root.AddComponent<OfferBuyConfirmationPopup>();
         popup.OfferNameText = Localized(Title("Name", panel, new Vector2(0f, (OfferPanelSize.Y / 2) - 40f), new Vector2(600f, 50f)));
         var elements = OfferElements(root, panel, new Vector2(0f, 90f));

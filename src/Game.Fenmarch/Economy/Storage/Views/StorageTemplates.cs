@@ -152,6 +152,7 @@ public static class StorageTemplates
     private static SceneObject BuildDetails()
     {
         var (root, panel) = Frame("StorageItemDetails", DetailPanelSize, PopupSortingOrder);
+        UIBlur.AddBehind(root.Transform);
         var popup = root.AddComponent<StorageItemDetailScreenController>();
         popup.NameText = Title("Name", panel, new Vector2(0f, 175f), new Vector2(480f, 50f));
         popup.CloseButton = CloseButton(panel, new Vector2(DetailPanelSize.X / 2 - 30f, DetailPanelSize.Y / 2 - 30f));

@@ -25,6 +25,8 @@ public sealed class BattleEffectEventBehaviour : TintShakeEventBehaviour
     private TargetTypes _targetType;
     private SceneObject? _sceneModelGO;
     private readonly List<UsingTimelineBehaviour> _usingTimelineBehaviours = new();
+    // The records this clip made, used again at each start: the lists that held them were emptied then.
+    private readonly List<UsingTimelineBehaviour> _records = new();
     private Vector3 _tempVector;
 
     public enum EEventType
@@ -117,7 +119,19 @@ public sealed class BattleEffectEventBehaviour : TintShakeEventBehaviour
     public void AddUsingTimelineBehaviour(TimelineBehaviour? dragon)
     {
         if (dragon is null || Actor is not { } actor) return;
-        var record = new UsingTimelineBehaviour(dragon, dragon.ModelParentTR is { } model ? model.LocalPosition : Vector3.Zero);
+        var start = dragon.ModelParentTR is { } model ? model.LocalPosition : Vector3.Zero;
+        var used = _usingTimelineBehaviours.Count;
+        UsingTimelineBehaviour record;
+        if (used < _records.Count)
+        {
+            record = _records[used];
+            record.Set(dragon, start);
+        }
+        else
+        {
+            record = new UsingTimelineBehaviour(dragon, start);
+            _records.Add(record);
+        }
         _usingTimelineBehaviours.Add(record);
         actor.BattleEffectLastUsingTimelineBehaviours.Add(record);
     }
@@ -200,8 +214,10 @@ public sealed class BattleEffectEventBehaviour : TintShakeEventBehaviour
     public void ApplyShakeInCamera(float deltaCurve)
     {
         if (Actor?.Context?.BattleStage is not { } stage) return;
-        foreach (var noise in stage.CameraNoises)
+        var noises = stage.CameraNoises;
+        for (var i = 0; i < noises.Count; i++)
         {
+            var noise = noises[i];
             if (!EngineObject.IsAlive(noise)) continue;
             noise!.AmplitudeGain = AmplitudeGain * deltaCurve;
             noise.FrequencyGain = FrequencyGain * deltaCurve;
@@ -236,8 +252,14 @@ public sealed class BattleEffectEventBehaviour : TintShakeEventBehaviour
             StartModelLocalPosition = startModelLocalPosition;
         }
 
-        public TimelineBehaviour TimelineBehaviour { get; }
+        public TimelineBehaviour TimelineBehaviour { get; private set; }
 
-        public Vector3 StartModelLocalPosition { get; }
+        public Vector3 StartModelLocalPosition { get; private set; }
+
+        internal void Set(TimelineBehaviour timelineBehaviour, Vector3 startModelLocalPosition)
+        {
+            TimelineBehaviour = timelineBehaviour;
+            StartModelLocalPosition = startModelLocalPosition;
+        }
     }
 }

@@ -146,8 +146,9 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         _offsetPosition = Vector3.Zero;
         _particleSystems.Clear();
         if (template is null) return;
-        _particleInstance = EngineObject.Instantiate(template, parent.Transform, true);
-        _particleSystems.AddRange(_particleInstance.GetComponentsInChildren<ParticleSystem>(true));
+        var effect = state.Spawn(template, parent.Transform);
+        _particleInstance = effect.SceneObject;
+        _particleSystems.AddRange(effect.Systems);
         if (actor is not null && DummyTransform.Length > 0 && actor.GetPlayingSlot((int)TargetTimelineSlot) is { } slot) Place(actor, slot);
         var layer = ForcedLayer != -1 ? ForcedLayer : actor?.ForcedVFXLayer ?? -1;
         _simulatedParticles.Clear();
@@ -155,10 +156,11 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         {
             var system = _particleSystems[i];
             if (layer != -1 && system.GetComponent<ParticleSystemRenderer>() is { } renderer) renderer.SceneObject.Layer = layer;
-            system.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+            // The list holds the children too: each system is restarted once, on its own seed.
+            system.Stop(false, ParticleSystemStopBehavior.StopEmittingAndClear);
             system.UseAutoRandomSeed = false;
             system.RandomSeed = EffectsHostState.StableSeed(PrefabName, i);
-            system.Play();
+            system.Play(false);
             if (UseClipDuration) _simulatedParticles.Add(new ParticleSimulator(BaseClip, system, _initPosition, null));
         }
     }
@@ -256,8 +258,8 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         if (ParticleInstance is { } instance)
         {
             if (Permanent) AttachToTransformIfPermanent(instance);
-            else if (UseClipDuration) EngineObject.Destroy(instance);
-            else if (instance.GetComponent<VFXAutoKiller>() is null) instance.AddComponent<VFXAutoKiller>().TimeToDisappear = AutoKillInTime;
+            else if (UseClipDuration) EffectsHostState.EndEffect(instance);
+            else EffectsHostState.LeaveToDie(instance, AutoKillInTime);
         }
         _particleInstance = null;
     }

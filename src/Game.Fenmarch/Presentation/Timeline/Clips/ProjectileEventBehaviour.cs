@@ -140,17 +140,19 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
         _initTransform = null;
         _destinationTransform = null;
         if (template is null) return;
-        _projectileInstance = EngineObject.Instantiate(template, parent.Transform, true);
+        var effect = state.Spawn(template, parent.Transform);
+        _projectileInstance = effect.SceneObject;
         _initScale = _projectileInstance.Transform.LocalScale;
-        _particleSystems.AddRange(_projectileInstance.GetComponentsInChildren<ParticleSystem>(true));
+        _particleSystems.AddRange(effect.Systems);
         if (pathAnimation is not null && AnimationName.Length > 0)
         {
-            var copy = EngineObject.Instantiate(paths!, parent.Transform, true);
+            var copy = state.Spawn(paths!, parent.Transform).SceneObject;
             _projectileAnimation = copy.GetComponent<Animation>();
-            foreach (var s in _projectileAnimation!.States)
+            var states = _projectileAnimation!.States;
+            for (var i = 0; i < states.Count; i++)
             {
-                if (!string.Equals(s.Name, AnimationName, StringComparison.Ordinal)) continue;
-                _projectileAnimationState = s;
+                if (!string.Equals(states[i].Name, AnimationName, StringComparison.Ordinal)) continue;
+                _projectileAnimationState = states[i];
                 break;
             }
         }
@@ -212,10 +214,11 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
         {
             var system = _particleSystems[i];
             if (layer != -1 && system.GetComponent<ParticleSystemRenderer>() is { } renderer) renderer.SceneObject.Layer = layer;
-            system.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+            // The list holds the children too: each system is restarted once, on its own seed.
+            system.Stop(false, ParticleSystemStopBehavior.StopEmittingAndClear);
             system.UseAutoRandomSeed = false;
             system.RandomSeed = EffectsHostState.StableSeed(PrefabName, i);
-            system.Play();
+            system.Play(false);
         }
     }
 
@@ -279,11 +282,11 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     {
         if (ProjectileInstance is { } instance)
         {
-            if (UseClipDuration) EngineObject.Destroy(instance);
-            else if (instance.GetComponent<VFXAutoKiller>() is null) instance.AddComponent<VFXAutoKiller>().TimeToDisappear = AutoKillInTime;
+            if (UseClipDuration) EffectsHostState.EndEffect(instance);
+            else EffectsHostState.LeaveToDie(instance, AutoKillInTime);
         }
         _projectileInstance = null;
-        if (_projectileAnimation is { } animation && EngineObject.IsAlive(animation)) EngineObject.Destroy(animation.SceneObject);
+        if (_projectileAnimation is { } animation && EngineObject.IsAlive(animation)) EffectsHostState.EndEffect(animation.SceneObject);
         _projectileAnimation = null;
     }
 }

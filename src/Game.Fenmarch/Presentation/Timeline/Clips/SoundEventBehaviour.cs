@@ -97,7 +97,7 @@ public sealed class SoundEventBehaviour : BaseEventBehaviour
             variation = SoundVariation == kDefaultVariation ? null : SoundVariation;
         }
         if (context is not { AudioSettingsAvailable: true, Audio: { } audio }) return;
-        _playingSoundResult = audio.PlaySound(_playingSound, 1f, null, variation);
+        _playingSoundResult = audio.PlayOneShot(_playingSound, 1f, null, variation);
     }
 
     public override void ProcessFinishBefore() => StopSound();

@@ -97,9 +97,12 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
         _ring = ring.Transform;
         SetLayer(_world.Transform, ArenaLayer);
 
+        // The breaths, bursts and flight paths the battle actions name.
+        EffectTemplates.Register(UiTheme.ElementColor);
         _description = ProceduralDragonActor.LoadDescription();
         _library = DragonTimelineLibrary.LoadFromResources();
         _context = new TimelineActionsContext(_library.Config, Engine.Audio.Current);
+        _context.BattleStage = BuildStage(_world.Transform, _camera);
         TimelineActionPlayers.Install(manager, _context, ActorFor);
 
         hud.PointsPosition = PositionOf;
@@ -116,6 +119,26 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
         manager.Transitions = this;
         _world.SetActive(false);
     }
+
+    /// <summary>
+    /// The battle's camera side over the arena camera: the actors register with it, camera-attached effects ride the
+    /// camera, and the camera carries the post-processing fields its animations set. The arena camera is placed from
+    /// the scene transforms rather than by virtual cameras, so no idle cameras glide here.
+    /// </summary>
+    private static BattleTimelineBehaviour BuildStage(Transform world, Camera camera)
+    {
+        var stageObject = new SceneObject("Battle");
+        stageObject.SetActive(false);
+        stageObject.Transform.SetParent(world, false);
+        var stage = stageObject.AddComponent<BattleTimelineBehaviour>();
+        stage.BattleCameraField = camera;
+        stageObject.SetActive(true);
+        stage.Configure(BattleCameraActionsLibrary.LoadFromResources());
+        camera.SceneObject.AddComponent<CameraPostProcessInterface>().MainCamera = true;
+        return stage;
+    }
+
+    public BattleTimelineBehaviour? Stage => _context?.BattleStage as BattleTimelineBehaviour;
 
     /// <summary>Where a combatant's actor stands; its anchor while it has no actor.</summary>
     public Vector3 PositionOf(DragonBehaviour dragon)
@@ -246,6 +269,7 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
         actor.Transform.SetParent(_world.Transform, true);
         actor.Transform.LocalScale = new Vector3(ActorScale);
         SetLayer(actor.Transform, DragonLayer);
+        actor.TimelineCamera = _camera;
         _actors[dragon] = actor;
         return actor;
     }

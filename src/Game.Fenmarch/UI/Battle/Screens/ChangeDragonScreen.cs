@@ -47,6 +47,7 @@ public class ChangeDragonScreen : SceneComponent
         canvas.OverrideSorting = true;
         canvas.SortingOrder = BattleScreensStyle.EndSortingOrder - 5;
         root.AddComponent<GraphicRaycaster>();
+        UIBlur.AddBehind(root.Transform);
         Stretch("Blur", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop;
         var screen = root.AddComponent<ChangeDragonScreen>();
         TextKeyOnStart.Add(Title("Title", root.Transform, new Vector2(0f, 300f), new Vector2(600f, 44f)).SceneObject, TitleKey);
@@ -167,6 +168,7 @@ public class ChangeDragonScreen : SceneComponent
     {
         if (_closing) return;
         _closing = true;
+        UIBlur.CloseAllIn(SceneObject);
         Closed?.Invoke(this);
         Destroy(SceneObject);
     }

@@ -101,6 +101,61 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         Assert.True(darker - lighter > 3_000, $"{lighter} pixels are lighter with shadows on, against {darker} darker.");
     }
 
+    [Fact]
+    public async Task TheSettingsPopupBlursTheCityBehindItAndTheBlurGoesWithIt()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "data-blur")]);
+        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        await Task.Delay(1500);
+        var sharp = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-settings-city-sharp.png");
+
+        pointer.Tap("F2");
+        await game.WaitForLineAsync(l => l.Contains(GameSettingsKey.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(1200);
+        var blurred = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-settings-city-blurred.png");
+
+        pointer.Tap("F2");
+        await Task.Delay(1500);
+        var after = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-settings-city-after.png");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        // The city left of the panel: the popup's backdrop darkens it, which scales detail and spread alike, so only a
+        // blur lowers the detail measured against the spread.
+        var (x0, y0, x1, y1) = (16, 140, 240, 640);
+        var (before, behind, again) = (Sharpness(sharp, x0, y0, x1, y1), Sharpness(blurred, x0, y0, x1, y1), Sharpness(after, x0, y0, x1, y1));
+        Assert.True(behind < before * 0.6, $"Detail against spread {behind:F3} behind the popup, {before:F3} without it.\n{game.Output}");
+        Assert.True(again > before * 0.75, $"Detail against spread {again:F3} once the popup closed, {before:F3} before it opened.");
+    }
+
+    // Mean neighbour difference over the standard deviation of the area's brightness.
+    private static double Sharpness(PngImage image, int x0, int y0, int x1, int y1)
+    {
+        double detail = 0, sum = 0, squares = 0;
+        var n = 0;
+        for (var y = y0; y < y1 - 1; y++)
+        {
+            for (var x = x0; x < x1 - 1; x++)
+            {
+                var p = Brightness(image.Pixel(x, y));
+                detail += Math.Abs(p - Brightness(image.Pixel(x + 1, y))) + Math.Abs(p - Brightness(image.Pixel(x, y + 1)));
+                sum += p;
+                squares += p * p;
+                n++;
+            }
+        }
+        var mean = sum / n;
+        var spread = Math.Sqrt(Math.Max(1e-6, (squares / n) - (mean * mean)));
+        return detail / n / spread;
+    }
+
+    private static double Brightness((byte R, byte G, byte B, byte A) p) => (p.R + p.G + p.B) / 3.0;
+
     private static string? LastTarget(string output) => output.Split('\n')
         .Where(l => l.Contains(GameQualitySettings.QualitySettingsManager.FrameRateMessage, StringComparison.Ordinal))
         .Select(l => l[(l.IndexOf(GameQualitySettings.QualitySettingsManager.FrameRateMessage, StringComparison.Ordinal) + GameQualitySettings.QualitySettingsManager.FrameRateMessage.Length)..].Trim())

@@ -1,0 +1,30 @@
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>The city's name tooltips, built without a window: a building the fog gives up gets its name at once.</summary>
+[Collection(GameBootCollection.Name)]
+public sealed class NodeTooltipsFogTests
+{
+    [Fact]
+    public void BuildingsUnderAClearedFogGetTheirNameWithoutACityReload()
+    {
+        using var city = new HeadlessCity();
+        DesktopNodeTooltips.Build(city.Root);
+        var map = city.Root.TileMapView!;
+        var fogged = map.Nodes.Where(n => n.Model is { Behavior: not null, IsInsideFog: true } && n.Title.Length > 0).ToList();
+        Assert.NotEmpty(fogged);
+        Assert.All(fogged, n => Assert.Null(n.Tooltip));
+
+        foreach (var fog in map.FogPatches.ToList())
+        {
+            if (fog.Model is { } patch && map.MapManager!.FogModel!.HasBeenCleared(patch.FogPatch) == false) map.MapManager.FogModel.CollectClearing(patch);
+        }
+        city.Step(2);
+
+        var named = fogged.Where(n => n.Model is { IsInsideFog: false }).ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, n => Assert.NotNull(n.Tooltip));
+    }
+}
