@@ -447,6 +447,7 @@ public static class ShopTemplates
     {
         var (root, panel) = Frame("ShopRedirectPopup", RedirectPanelSize, PopupSortingOrder);
         var popup = root.AddComponent<ShopRedirectPopup>();
+        popup.Blur = BlurBehind(root);
         Title("Title", panel, new Vector2(0f, (RedirectPanelSize.Y / 2) - 40f), new Vector2(500f, 50f), "TID_SHOP_REDIRECT_TITLE");
         Label("Message", panel, new Vector2(0f, 80f), new Vector2(540f, 40f), UiTheme.LabelFontSize, "TID_SHOP_REDIRECT_MESSAGE");
         var views = new List<ShopRedirectPopup.CurrencyView>();
@@ -470,6 +471,7 @@ public static class ShopTemplates
     {
         var (root, panel) = Frame("OfferBuyConfirmationPopup", OfferPanelSize, PopupSortingOrder);
         var popup = root.AddComponent<OfferBuyConfirmationPopup>();
+        popup.Blur = BlurBehind(root);
         popup.OfferNameText = Localized(Title("Name", panel, new Vector2(0f, (OfferPanelSize.Y / 2) - 40f), new Vector2(600f, 50f)));
         var elements = OfferElements(root, panel, new Vector2(0f, 90f));
         popup.SpecialOfferElements = elements;
@@ -488,6 +490,15 @@ public static class ShopTemplates
         popup.LimitedTimeTimerLabel = timer;
         popup.CloseButton = CloseButton(panel, new Vector2((OfferPanelSize.X / 2) - 35f, (OfferPanelSize.Y / 2) - 35f));
         return root;
+    }
+
+    /// <summary>The screen behind a popup, blurred, under its dimmed backdrop.</summary>
+    private static UIBlur BlurBehind(SceneObject root)
+    {
+        var blurred = Stretch("Blurred", root.Transform);
+        blurred.SetAsFirstSibling();
+        blurred.SceneObject.AddComponent<Image>().Color = Color.White;
+        return blurred.SceneObject.AddComponent<UIBlur>();
     }
 
     private static Image Shape(RectTransform rt, Color color)
