@@ -33,6 +33,9 @@ public static class ShopTemplates
 
     public static readonly Color ListGround = new(0f, 0f, 0f, 0.2f);
 
+    public static readonly Color BannerLight = new(0.95f, 0.55f, 0.2f, 1f);
+    public static readonly Color BannerDark = new(0.75f, 0.25f, 0.15f, 1f);
+
     public static readonly Vector2 RedirectPanelSize = new(600f, 360f);
     public static readonly Vector2 OfferPanelSize = new(720f, 560f);
 
@@ -88,6 +91,7 @@ public static class ShopTemplates
         Picture("XpIcon", level, new Vector2(-30f, 0f), new Vector2(44f, 44f), EconomyIcons.Experience());
         screen.PlayerLevelText = Label("PlayerLevel", level, new Vector2(25f, 0f), new Vector2(60f, 44f), UiTheme.FigureFontSize);
         screen.CloseButton = CloseButton(frame, new Vector2(600f, 320f));
+        screen.ShopBannerContainer = BuildBanner(frame);
 
         screen.FiltersBar = BuildBar(frame);
 
@@ -99,6 +103,23 @@ public static class ShopTemplates
         empty.SceneObject.SetActive(false);
         screen.EmptyState = empty.SceneObject;
         return root;
+    }
+
+    /// <summary>The strip along the top that advertises the shop's offer until it was bought.</summary>
+    private static SceneObject BuildBanner(Transform parent)
+    {
+        var banner = Rect("ShopBanner", parent, new Vector2(-20f, 320f), new Vector2(520f, 52f));
+        banner.SceneObject.AddComponent<Image>().Color = Color.White;
+        var gradient = banner.SceneObject.AddComponent<UIGradient>();
+        gradient.GradientType = UIGradientType.Corners;
+        gradient.Color1 = BannerLight;
+        gradient.Color2 = BannerLight;
+        gradient.Color3 = BannerDark;
+        gradient.Color4 = BannerDark;
+        Picture("Star", banner, new Vector2(-230f, 0f), new Vector2(40f, 40f), EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ChestTrim, "shop_banner_star"));
+        Label("Caption", banner, new Vector2(20f, 0f), new Vector2(440f, 48f), UiTheme.LabelFontSize, "TID_SHOP_BANNER").FontStyle = UiTheme.ButtonFontStyle;
+        banner.SceneObject.SetActive(false);
+        return banner.SceneObject;
     }
 
     private static ShopFiltersBar BuildBar(Transform parent)
