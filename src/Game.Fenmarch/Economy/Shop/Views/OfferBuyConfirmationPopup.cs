@@ -138,6 +138,8 @@ public class OfferBuyConfirmationPopup : Utils.BaseUiScreen
         ShopOfferViewSharedElements.SetupMainRewardInfo(_mainRewardInfos, offer.MainReward);
         if (_specialOfferElements != null)
         {
+            _specialOfferElements.Models = _context?.Models;
+            _specialOfferElements.YoungDragonScale = _context?.YoungDragonScale ?? 1f;
             _specialOfferElements.SetupMainRewardImage(offer);
             _specialOfferElements.SetupAdditionalRewards(offer.AdditionalRewards);
         }

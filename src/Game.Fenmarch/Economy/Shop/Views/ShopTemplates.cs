@@ -354,6 +354,12 @@ public static class ShopTemplates
     {
         var elements = host.AddComponent<ShopOfferViewSharedElements>();
         elements.MainRewardImage = Picture("MainReward", parent, at + new Vector2(0f, 40f), new Vector2(120f, 120f), null);
+        var model = Rect("MainRewardModel", parent, at + new Vector2(0f, 40f), new Vector2(170f, 130f));
+        var picture = model.SceneObject.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        elements.RewardInOfferRT = model.SceneObject.AddComponent<UI.EconomyViews.RewardDragonModelView>();
+        elements.RewardInOfferRT.Image = picture;
+        model.SceneObject.SetActive(false);
         elements.MainRewardInfos = [.. Enum.GetValues<SpecialOfferRewardConfig.Type>().Select(type => MainRewardView(parent, at + new Vector2(0f, -45f), type))];
         var slots = new List<ShopOfferRewardSlot>();
         for (var i = 0; i < 4; i++)
