@@ -82,6 +82,7 @@ public static class ShopTemplates
         root.AddComponent<ScreenAnimator>();
         root.AddComponent<CanvasGroup>();
         var screen = root.AddComponent<ShopScreen>();
+        BlurBehind(root);
         var back = Stretch("Backdrop", root.Transform);
         back.SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
         var frame = Rect("Frame", root.Transform, Vector2.Zero, new Vector2(1280f, 720f));

@@ -165,8 +165,13 @@ public class RewardDragonModelView : SceneComponent
         root.SetActive(false);
         Part(PrimitiveType.Capsule, root.Transform, new Vector3(0f, 1f, 0f), new Vector3(1.1f, 1f, 1.1f), body).Name = "Body";
         Part(PrimitiveType.Sphere, root.Transform, new Vector3(0f, 2.15f, -0.35f), new Vector3(0.8f), body).Name = "Head";
-        Part(PrimitiveType.Cube, root.Transform, new Vector3(-0.85f, 1.4f, 0.2f), new Vector3(1f, 0.1f, 0.6f), wings).Name = "WingL";
-        Part(PrimitiveType.Cube, root.Transform, new Vector3(0.85f, 1.4f, 0.2f), new Vector3(1f, 0.1f, 0.6f), wings).Name = "WingR";
+        // Wings raised, so they read from the front as well as from the side.
+        var left = Part(PrimitiveType.Cube, root.Transform, new Vector3(-0.95f, 1.7f, 0.2f), new Vector3(1.2f, 0.12f, 0.8f), wings);
+        left.Name = "WingL";
+        left.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f);
+        var right = Part(PrimitiveType.Cube, root.Transform, new Vector3(0.95f, 1.7f, 0.2f), new Vector3(1.2f, 0.12f, 0.8f), wings);
+        right.Name = "WingR";
+        right.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
         Part(PrimitiveType.Cube, root.Transform, new Vector3(0f, 0.6f, 0.9f), new Vector3(0.25f, 0.25f, 0.9f), wings).Name = "Tail";
         root.SetActive(true);
         return root;
