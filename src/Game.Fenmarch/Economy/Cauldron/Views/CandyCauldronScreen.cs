@@ -71,6 +71,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     private State _currentState;
     private float _timeSinceLastTimerUpdate;
     private bool _craftingFinishedReceived;
+    private bool _musicFaded;
     private bool _closing;
     private long _elementMask;
     private long _rarityMask;
@@ -440,6 +441,46 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
 
         RefreshOwnedCandyList();
         _resultView?.Setup(candy == null ? null : CandyCauldronCandyGrid.ItemData(candy, _context.Manager, 1, _context.Text));
+        if (candy != null && _context.ShowResult is { } show)
+        {
+            // The candy is already in storage: the popup only shows it, and accepting it lets the player choose again.
+            show([new Veltara.Economy.PackReward([new CandyItemReward(candy, 1)])], OnResultAccepted);
+        }
+    }
+
+    private void OnResultAccepted()
+    {
+        if (IsAlive(this) && _currentState == State.E_CRAFTING_FINISHED)
+        {
+            SetState(State.E_CRAFTING_AVAILABLE);
+        }
+    }
+
+    public const string MainPlaylist = "PlaylistController";
+    public const string CollectionPlaylist = "PlaylistControllerCollection";
+    public const float MusicFadeSeconds = 1f;
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        if (_context != null && !_musicFaded)
+        {
+            _musicFaded = true;
+            _context.FadePlaylist(MainPlaylist, 0f, MusicFadeSeconds);
+            _context.FadePlaylist(CollectionPlaylist, 1f, MusicFadeSeconds);
+        }
+    }
+
+    // However the screen goes (its button, the shop closing it), the city's music comes back.
+    protected override void OnHide()
+    {
+        base.OnHide();
+        if (_context != null && _musicFaded)
+        {
+            _musicFaded = false;
+            _context.FadePlaylist(MainPlaylist, 1f, MusicFadeSeconds);
+            _context.FadePlaylist(CollectionPlaylist, 0f, MusicFadeSeconds);
+        }
     }
 
     private void RecoverInputSlotsFromModel()

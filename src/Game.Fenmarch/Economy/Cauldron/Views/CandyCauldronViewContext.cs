@@ -24,10 +24,17 @@ public sealed class CandyCauldronViewContext
     /// <summary>Shows or hides the city HUD.</summary>
     public Action<bool>? SetHudVisible { get; init; }
 
+    /// <summary>Opens the rewards result popup over packs and calls back once it was accepted; none keeps the screen's own face.</summary>
+    public Action<List<Veltara.Economy.PackReward>, Action>? ShowResult { get; init; }
+
+    /// <summary>Fades a playlist controller to a volume over seconds.</summary>
+    public Action<string, float, float> FadePlaylist { get; init; } = static (controller, volume, seconds) =>
+        Engine.Audio.Current.FadePlaylistToVolume(controller, volume, seconds);
+
     /// <summary>The same context, showing and hiding the given HUD.</summary>
     public CandyCauldronViewContext WithHud(Action<bool>? setHudVisible) => new(Manager)
     {
-        Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible,
+        Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible, ShowResult = ShowResult, FadePlaylist = FadePlaylist,
     };
 
     public string Text(string key) => Texts?.Get(key, key) ?? key;
