@@ -160,6 +160,7 @@ public static class StorageTemplates
         popup.AmountText = Label("Amount", panel, new Vector2(0f, -110f), new Vector2(400f, 36f), UiTheme.FigureFontSize);
         popup.HatchButton = Button("HatchButton", "tid_storage_hatch", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonGreen);
         popup.PlaceButton = Button("PlaceButton", "tid_storage_place", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonBlue);
+        popup.EvolutionButton = Button("EvolutionButton", "tid_storage_evolution", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonBlue);
         return root;
     }
 }

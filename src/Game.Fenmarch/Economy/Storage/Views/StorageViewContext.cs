@@ -29,5 +29,8 @@ public sealed class StorageViewContext
     /// <summary>Moves the city camera to the node.</summary>
     public Action<TileNodeModel>? FocusNode { get; init; }
 
+    /// <summary>Opens the evolution screen when the map has a built, healed evolution building; false when it has none.</summary>
+    public Func<bool>? GoToEvolution { get; init; }
+
     public string Text(string key) => Texts?.Get(key, key) ?? key;
 }

@@ -26,11 +26,17 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         var ember = _dragons.Species("ember", "family_ember", "common", DragonElement.Fire);
         _dragons.Ready();
         _scope = _dragons.Use();
-        _map = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2")));
+        _map = new NodeFixture(c =>
+        {
+            c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2"));
+            c.SpecialBuildings.Add(new TileNodeTypeData().Define("evolution", BehaviorType.Evolution, "v3"));
+        });
         _hatchery = (HatcheryNodeModelBehavior)_map.Add("hatchery", 6, 6).Behavior!;
         _egg = new DragonEggItem(new DragonEgg(ember, 1, 1, false));
         _storage.Model.AddItemAmount(_egg, 2);
     }
+
+    private Func<bool>? _goToEvolution;
 
     private StorageViewContext Context() => new(_storage)
     {
@@ -38,14 +44,17 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         Map = () => _map.Model,
         ShowMessage = _messages.Add,
         FocusNode = _focused.Add,
+        GoToEvolution = _goToEvolution,
     };
 
-    private (StorageScreen Screen, StorageItemDetailScreenController Popup) OpenEggDetails()
+    private (StorageScreen Screen, StorageItemDetailScreenController Popup) OpenEggDetails() => OpenDetails(ItemType.Egg);
+
+    private (StorageScreen Screen, StorageItemDetailScreenController Popup) OpenDetails(ItemType type)
     {
         StorageScreen.Create(Context());
         Settle();
         var screen = OpenOnStack<StorageScreen>()!;
-        var cell = screen.Cells.First(c => c.SceneObject.ActiveSelf && c.Item?.Type == ItemType.Egg);
+        var cell = screen.Cells.First(c => c.SceneObject.ActiveSelf && c.Item?.Type == type);
         Press(cell.Button!);
         Settle();
         return (screen, OpenOnStack<StorageItemDetailScreenController>()!);
@@ -80,6 +89,42 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         Assert.Null(OpenOnStack<StorageItemDetailScreenController>());
         Assert.Null(OpenOnStack<StorageScreen>());
         Assert.Same(_hatchery.NodeModel, Assert.Single(_focused));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ACandysEvolutionButtonOpensTheEvolutionScreenAndClosesBothOrDoesNothingWithoutTheBuilding(bool building, bool staysOpen)
+    {
+        var opened = 0;
+        _goToEvolution = () =>
+        {
+            if (!building) return false;
+            opened++;
+            return true;
+        };
+        _storage.Model.AddItemAmount(new CandyItem("family_ember"), 3);
+        var (_, popup) = OpenDetails(ItemType.Candy);
+        Assert.True(popup.EvolutionButton!.SceneObject.ActiveSelf);
+        Assert.False(popup.HatchButton!.SceneObject.ActiveSelf);
+
+        Press(popup.EvolutionButton);
+        popup.OnGoToEvolution();
+        Settle();
+
+        Assert.Equal(building ? 1 : 0, opened);
+        Assert.Equal(staysOpen, OpenOnStack<StorageItemDetailScreenController>() != null);
+        Assert.Equal(staysOpen, OpenOnStack<StorageScreen>() != null);
+    }
+
+    [Fact]
+    public void OnlyABuiltEvolutionBuildingCountsForTheButton()
+    {
+        Assert.False(StorageViewsPresenter.HasEvolutionBuilding(_map.Model));
+
+        _map.Add("evolution", 10, 10);
+
+        Assert.True(StorageViewsPresenter.HasEvolutionBuilding(_map.Model));
     }
 
     [Fact]
