@@ -14,6 +14,9 @@ public static class StorageTemplates
 {
     public const int ScreenSortingOrder = 125;
     public const int PopupSortingOrder = 150;
+    /// <summary>Where the filter box stands: its toggle right of the title, its rows opening over the grid.</summary>
+    public static readonly Vector2 FiltersShift = new(420f, 0f);
+
     public const int Columns = 6;
     public const int Rows = 3;
 
@@ -109,6 +112,8 @@ public static class StorageTemplates
             rt.SceneObject.AddComponent<VTButton>();
             var tab = rt.SceneObject.AddComponent<StorageFilterTab>();
             tab.EditableTypesToShow.AddRange(Tabs[i].Types);
+            // Eggs and candies have elements and rarities to narrow them by.
+            tab.ShowFilter = Tabs[i].Types.All(t => t is ItemType.Candy or ItemType.Egg);
             var overlay = Rect("Selected", rt, Vector2.Zero, TabSize);
             overlay.SceneObject.AddComponent<Image>().Color = UiTheme.ButtonBlue;
             tab.ActiveOverlay = overlay.SceneObject;
@@ -119,6 +124,10 @@ public static class StorageTemplates
 
         bar.EditableTabs = tabs.ToArray();
         screen.FiltersBar = bar;
+        var filters = DragonWidgetsPrefab.FiltersBoxPart(frame, DragonWidgetsPrefab.FilterButtonTemplate(frame));
+        ((RectTransform)filters.Transform).AnchoredPosition = FiltersShift;
+        filters.SceneObject.SetActive(false);
+        screen.ElementFilter = filters;
 
         var cells = new List<StorageItemView>();
         for (var i = 0; i < Columns * Rows; i++)

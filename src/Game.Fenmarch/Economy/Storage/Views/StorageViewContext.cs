@@ -16,6 +16,9 @@ public sealed class StorageViewContext
 
     public GameData.DragonRaritiesConfig? Rarities { get; init; }
 
+    /// <summary>The elements the filter box offers and reads its masks from.</summary>
+    public GameData.DragonElementsDataConfig? Elements { get; init; }
+
     public Func<CurrencySet?> Currencies { get; init; } = static () => null;
 
     public ILocalization? Texts { get; init; }

@@ -43,6 +43,7 @@ public class StorageViewsPresenter
         var context = new StorageViewContext(_storage)
         {
             Rarities = _config?.Config?.DragonRaritiesConfig,
+            Elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig,
             Currencies = () => currencies?.Currency,
             Texts = _texts,
             Map = () => map?.Model,

@@ -24,6 +24,7 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
     {
         Host.Screen.SetSize(1280, 720);
         var ember = _dragons.Species("ember", "family_ember", "common", DragonElement.Fire);
+        _tide = _dragons.Species("tide", "family_tide", "common", DragonElement.Sea);
         _dragons.Ready();
         _scope = _dragons.Use();
         _map = new NodeFixture(c =>
@@ -36,7 +37,9 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         _storage.Model.AddItemAmount(_egg, 2);
     }
 
+    private readonly DragonDefinitionConfig _tide;
     private Func<bool>? _goToEvolution;
+    private DragonElementsDataConfig? _elements;
 
     private StorageViewContext Context() => new(_storage)
     {
@@ -45,6 +48,7 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         ShowMessage = _messages.Add,
         FocusNode = _focused.Add,
         GoToEvolution = _goToEvolution,
+        Elements = _elements,
     };
 
     private (StorageScreen Screen, StorageItemDetailScreenController Popup) OpenEggDetails() => OpenDetails(ItemType.Egg);
@@ -125,6 +129,29 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         _map.Add("evolution", 10, 10);
 
         Assert.True(StorageViewsPresenter.HasEvolutionBuilding(_map.Model));
+    }
+
+    [Fact]
+    public void TheFilterBoxShowsOnTheEggTabAndItsElementNarrowsTheEggsWhateverTheElementTablesOrder()
+    {
+        // Rows not in the elements' own order: the box's first row is the sea.
+        _elements = new DragonElementsDataConfig();
+        _elements.DragonElementsData.Add(new DragonElementData { Id = "sea", Type = DragonElement.Sea });
+        _elements.DragonElementsData.Add(new DragonElementData { Id = "fire", Type = DragonElement.Fire });
+        _storage.Model.AddItemAmount(new DragonEggItem(new DragonEgg(_tide, 1, 1, false)), 1);
+        StorageScreen.Create(Context());
+        Settle();
+        var screen = OpenOnStack<StorageScreen>()!;
+        Assert.False(screen.ElementFilter!.SceneObject.ActiveSelf);
+
+        Press(screen.FiltersBar!.Tabs.First(t => t.TypesToShow.SequenceEqual([ItemType.Egg])));
+        Settle();
+        Assert.True(screen.ElementFilter.SceneObject.ActiveSelf);
+        Assert.Equal(3, screen.Items.Count);
+        screen.ElementFilter.OnFilterByElement(DragonElement.Sea);
+
+        var egg = Assert.Single(screen.Items);
+        Assert.Equal("tide", ((DragonEggItem)egg.StorageItem!).Egg.Dragon!.Id);
     }
 
     [Fact]
