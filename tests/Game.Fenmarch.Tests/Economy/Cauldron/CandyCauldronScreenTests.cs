@@ -22,6 +22,8 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
     private readonly List<string> _music = new();
     private readonly List<(List<Veltara.Economy.PackReward> Packs, Action Accepted)> _results = new();
 
+    private GameData.DragonElementsDataConfig? _elements;
+
     private CandyCauldronScreen Open()
     {
         var context = new CandyCauldronViewContext(_world.Manager)
@@ -30,6 +32,7 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
             IsCovered = () => _covered,
             ShowResult = (packs, accepted) => _results.Add((packs, accepted)),
             FadePlaylist = (controller, volume, seconds) => _music.Add(controller + " " + volume + " " + seconds),
+            Elements = _elements,
         };
         CandyCauldronTemplates.SlotCount = _world.Config.CandyAmountNeeded;
         CandyCauldronScreen.Create(context, _world.Cauldrons[0], null);
@@ -85,6 +88,25 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
 
         Assert.Null(OpenOnStack<CandyCauldronScreen>());
         Assert.Equal(["PlaylistController 0 1", "PlaylistControllerCollection 1 1", "PlaylistController 1 1", "PlaylistControllerCollection 0 1"], _music);
+    }
+
+    [Theory]
+    [InlineData(DragonElement.Fire, new[] { "family_steam" })]
+    [InlineData(DragonElement.Sea, new[] { "family_tide", "family_steam" })]
+    public void TheFilterBoxsElementNarrowsTheOwnedCandiesWhateverTheElementTablesOrder(DragonElement element, string[] families)
+    {
+        // Rows not in the elements' own order: the box's first row is the sea.
+        _elements = new GameData.DragonElementsDataConfig();
+        _elements.DragonElementsData.Add(new GameData.DragonElementData { Id = "sea", Type = DragonElement.Sea });
+        _elements.DragonElementsData.Add(new GameData.DragonElementData { Id = "fire", Type = DragonElement.Fire });
+        _world.Give("tide", 2);
+        _world.Give("steam", 1);
+        var screen = Open();
+
+        screen.FiltersBox!.OnFilterByElement(element);
+
+        var shown = screen.OwnedCells.Where(c => c.SceneObject.ActiveSelf).Select(c => c.Item!.StorageItem.FamilyReference.Id).ToList();
+        Assert.Equal(families.Order(), shown.Order());
     }
 
     [Fact]

@@ -70,6 +70,9 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     private CandyItem?[] _slotCandy = [];
     private State _currentState;
     private float _timeSinceLastTimerUpdate;
+    [SerializeField]
+    private FiltersBox? _filtersBox;
+
     private bool _craftingFinishedReceived;
     private bool _musicFaded;
     private bool _closing;
@@ -117,6 +120,9 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     public TextLabel? SpeedUpPriceText { get => _speedUpPriceText; set => _speedUpPriceText = value; }
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    /// <summary>The element and rarity filter box over the owned candies.</summary>
+    public FiltersBox? FiltersBox { get => _filtersBox; set => _filtersBox = value; }
 
     public Button? AcceptButton { get => _acceptButton; set => _acceptButton = value; }
 
@@ -185,7 +191,17 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
         _speedUpButton?.OnClick.AddListener(OnSpeedUpCraftingPressed);
         _closeButton?.OnClick.AddListener(OnClosePressed);
         _acceptButton?.OnClick.AddListener(OnAcceptPressed);
+        if (_filtersBox != null && _context != null)
+        {
+            if (_context.Elements != null && _context.Manager.RaritiesConfig is { } rarities) _filtersBox.Init(_context.Elements, rarities);
+            _filtersBox.Setup(filterByElements: true, filterByRarity: true);
+            _filtersBox.OnNewFilter += OnFilterChange;
+        }
     }
+
+    // The box counts elements by their row in the elements table, the grid by the element's own value.
+    private void OnFilterChange(long rowMask, long rarityMask) =>
+        SetOwnedCandyFilter(CandyCauldronCandyGrid.ElementMaskOfRows(_context?.Elements, rowMask), rarityMask);
 
     /// <summary>Refills the owned candies with the current masks.</summary>
     public void RefreshOwnedCandyList() => SetOwnedCandyFilter(_elementMask, _rarityMask);
@@ -558,6 +574,11 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
         if (_model != null)
         {
             _model.CraftingFinished -= OnModelCraftingFinished;
+        }
+
+        if (_filtersBox != null)
+        {
+            _filtersBox.OnNewFilter -= OnFilterChange;
         }
 
         if (!AvoidShowHUD)

@@ -21,6 +21,9 @@ public sealed class CandyCauldronViewContext
     /// <summary>True while another screen (the shop) covers the cauldron: its timer then waits.</summary>
     public Func<bool> IsCovered { get; init; } = static () => false;
 
+    /// <summary>The elements the filter box offers and reads its masks from.</summary>
+    public GameData.DragonElementsDataConfig? Elements { get; init; }
+
     /// <summary>Shows or hides the city HUD.</summary>
     public Action<bool>? SetHudVisible { get; init; }
 
@@ -34,7 +37,7 @@ public sealed class CandyCauldronViewContext
     /// <summary>The same context, showing and hiding the given HUD.</summary>
     public CandyCauldronViewContext WithHud(Action<bool>? setHudVisible) => new(Manager)
     {
-        Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible, ShowResult = ShowResult, FadePlaylist = FadePlaylist,
+        Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible, ShowResult = ShowResult, FadePlaylist = FadePlaylist, Elements = Elements,
     };
 
     public string Text(string key) => Texts?.Get(key, key) ?? key;

@@ -50,6 +50,7 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
             Texts = _texts,
             Now = map == null ? () => Veltara.Time.TimeUtils.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
             IsCovered = static () => Shop.Views.ShopScreen.CurrentInstance != null,
+            Elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig,
             ShowResult = _rewards == null ? null : (packs, accepted) => _rewards.ShowResult(packs, accepted),
         };
         return Decorate?.Invoke(context) ?? context;

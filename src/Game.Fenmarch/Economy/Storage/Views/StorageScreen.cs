@@ -103,24 +103,7 @@ public class StorageScreen : Utils.BaseUiScreen
 
     // The box counts elements by their row in the elements table, the grid by the element's own value.
     private void OnFilterBoxChanged(long rowMask, long rarityMask) =>
-        OnNewFilter(ElementMaskOfRows(_context?.Elements, rowMask), rarityMask);
-
-    /// <summary>A mask of element rows as a mask of the elements themselves; every element for "all" (-1) or no table.</summary>
-    public static long ElementMaskOfRows(GameData.DragonElementsDataConfig? elements, long rowMask)
-    {
-        if (elements == null || rowMask == -1L)
-        {
-            return CandyCauldron.CandyCauldronCandyGrid.AllElementsMask();
-        }
-
-        var mask = 0L;
-        for (var i = 0; i < elements.DragonElementsData.Count && i < 64; i++)
-        {
-            if ((rowMask & (1L << i)) != 0) mask |= CandyCauldron.CandyCauldronCandyGrid.ElementBit(elements.DragonElementsData[i].Type);
-        }
-
-        return mask;
-    }
+        OnNewFilter(CandyCauldron.CandyCauldronCandyGrid.ElementMaskOfRows(_context?.Elements, rowMask), rarityMask);
 
     /// <summary>Refills the grid; the empty state stays as the last tab press left it.</summary>
     public void OnNewFilter(long elementMask, long rarityMask)
