@@ -78,7 +78,10 @@ public static class CandyCauldronTemplates
         }
 
         screen.OwnedCells = cells.ToArray();
-        var filters = DragonWidgetsPrefab.FiltersBoxPart(face, DragonWidgetsPrefab.FilterButtonTemplate(face));
+        // The filter buttons' template waits, hidden, in a holder of its own.
+        var holder = Rect("FilterTemplates", face, Vector2.Zero, Vector2.One);
+        holder.SceneObject.SetActive(false);
+        var filters = DragonWidgetsPrefab.FiltersBoxPart(face, DragonWidgetsPrefab.FilterButtonTemplate(holder));
         ((RectTransform)filters.Transform).AnchoredPosition = FiltersShift;
         screen.FiltersBox = filters;
         var empty = Label("OwnedEmpty", face, new Vector2(-330f, 25f), new Vector2(560f, 80f), UiTheme.BodyFontSize, "tid_candy_cauldron_no_candy");

@@ -124,7 +124,10 @@ public static class StorageTemplates
 
         bar.EditableTabs = tabs.ToArray();
         screen.FiltersBar = bar;
-        var filters = DragonWidgetsPrefab.FiltersBoxPart(frame, DragonWidgetsPrefab.FilterButtonTemplate(frame));
+        // The filter buttons' template waits, hidden, in a holder of its own.
+        var holder = Rect("FilterTemplates", frame, Vector2.Zero, Vector2.One);
+        holder.SceneObject.SetActive(false);
+        var filters = DragonWidgetsPrefab.FiltersBoxPart(frame, DragonWidgetsPrefab.FilterButtonTemplate(holder));
         ((RectTransform)filters.Transform).AnchoredPosition = FiltersShift;
         filters.SceneObject.SetActive(false);
         screen.ElementFilter = filters;
