@@ -127,7 +127,10 @@ public sealed class IdlePurchaseService : IPurchaseService
     {
     }
 
-    public Product? GetProduct(string productId) => null;
+    /// <summary>Products the store knows; none unless a test adds them.</summary>
+    public List<Product> Known { get; } = new();
+
+    public Product? GetProduct(string productId) => Known.Find(p => p.Id == productId);
 
     public Receipt? GetReceipt(string productId) => null;
 

@@ -8,7 +8,7 @@ using Veltara.UIScreenManagement;
 /// The bubble of a tap tooltip: hidden until laid out and placed next to its element (flipped towards the screen's
 /// centre when asked, shifted into the safe area), then shown; a touch outside it closes it.
 /// </summary>
-public class TooltipBubbleUi : SceneComponent
+public class TooltipBubbleUi : SceneComponent, Veltara.Economy.ITooltipBubble
 {
     [Serializable]
     public class TailOrientation

@@ -1,7 +1,7 @@
 using Engine;
 
 /// <summary>A tooltip whose bubble shows a copy of an authored content template.</summary>
-public class TooltipCustom : TooltipHandler
+public class TooltipCustom : TooltipHandler, Veltara.Economy.ICustomContentTooltip
 {
     [SerializeField]
     private SceneObject? _content;
@@ -12,6 +12,14 @@ public class TooltipCustom : TooltipHandler
 
     public event Action<TooltipBubbleUi, SceneObject>? ContentInstantiatedWithBubble;
 
+    private event Action<Veltara.Economy.ITooltipBubble, SceneObject>? ContentWithBubble;
+
+    event Action<Veltara.Economy.ITooltipBubble, SceneObject>? Veltara.Economy.ICustomContentTooltip.ContentWithBubble
+    {
+        add => ContentWithBubble += value;
+        remove => ContentWithBubble -= value;
+    }
+
     public override void OnStart(TooltipBubbleUi bubble)
     {
         ArgumentNullException.ThrowIfNull(bubble);
@@ -21,5 +29,6 @@ public class TooltipCustom : TooltipHandler
         var content = Instantiate(_content, container, false);
         ContentInstantiated?.Invoke(content);
         ContentInstantiatedWithBubble?.Invoke(bubble, content);
+        ContentWithBubble?.Invoke(bubble, content);
     }
 }

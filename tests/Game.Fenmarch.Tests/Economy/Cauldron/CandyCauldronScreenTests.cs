@@ -19,9 +19,21 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
         _world.Start(_world.Cauldrons[0], Amount("ember", 3));
     }
 
+    private readonly List<string> _music = new();
+    private readonly List<(List<Veltara.Economy.PackReward> Packs, Action Accepted)> _results = new();
+
+    private GameData.DragonElementsDataConfig? _elements;
+
     private CandyCauldronScreen Open()
     {
-        var context = new CandyCauldronViewContext(_world.Manager) { Now = () => _world.Nodes.Map.Clock.NowMilliseconds, IsCovered = () => _covered };
+        var context = new CandyCauldronViewContext(_world.Manager)
+        {
+            Now = () => _world.Nodes.Map.Clock.NowMilliseconds,
+            IsCovered = () => _covered,
+            ShowResult = (packs, accepted) => _results.Add((packs, accepted)),
+            FadePlaylist = (controller, volume, seconds) => _music.Add(controller + " " + volume + " " + seconds),
+            Elements = _elements,
+        };
         CandyCauldronTemplates.SlotCount = _world.Config.CandyAmountNeeded;
         CandyCauldronScreen.Create(context, _world.Cauldrons[0], null);
         Settle();
@@ -45,6 +57,56 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
         Assert.True(_world.Cauldrons[0].IsEmpty);
         Assert.Single(_world.Nodes.Map.Storage.Collected);
         Assert.Equal(1, _world.Banners.Queued.Count);
+    }
+
+    [Fact]
+    public void TheCollectedCandyShowsInTheResultPopupWhoseAcceptLetsThePlayerChooseAgain()
+    {
+        Advance(61_000);
+        var screen = Open();
+
+        var (packs, accepted) = Assert.Single(_results);
+        var candy = Assert.IsType<global::Storage.CandyItemReward>(Assert.Single(Assert.Single(packs).Rewards));
+        Assert.Equal(("family_ember", 1), (candy.Candy.FamilyReference.Id, candy.Amount));
+        Assert.Single(_world.Nodes.Map.Storage.Collected);
+        accepted();
+
+        Assert.Equal(CandyCauldronScreen.State.E_CRAFTING_AVAILABLE, screen.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCollectionMusicPlaysWhileItShowsAndTheCityMusicComesBackHoweverItCloses(bool byItsButton)
+    {
+        var screen = Open();
+        Assert.Equal(["PlaylistController 0 1", "PlaylistControllerCollection 1 1"], _music);
+
+        if (byItsButton) Press(screen.CloseButton!);
+        else screen.Close(skipAnim: true, pop: true);
+        Settle();
+
+        Assert.Null(OpenOnStack<CandyCauldronScreen>());
+        Assert.Equal(["PlaylistController 0 1", "PlaylistControllerCollection 1 1", "PlaylistController 1 1", "PlaylistControllerCollection 0 1"], _music);
+    }
+
+    [Theory]
+    [InlineData(DragonElement.Fire, new[] { "family_steam" })]
+    [InlineData(DragonElement.Sea, new[] { "family_tide", "family_steam" })]
+    public void TheFilterBoxsElementNarrowsTheOwnedCandiesWhateverTheElementTablesOrder(DragonElement element, string[] families)
+    {
+        // Rows not in the elements' own order: the box's first row is the sea.
+        _elements = new GameData.DragonElementsDataConfig();
+        _elements.DragonElementsData.Add(new GameData.DragonElementData { Id = "sea", Type = DragonElement.Sea });
+        _elements.DragonElementsData.Add(new GameData.DragonElementData { Id = "fire", Type = DragonElement.Fire });
+        _world.Give("tide", 2);
+        _world.Give("steam", 1);
+        var screen = Open();
+
+        screen.FiltersBox!.OnFilterByElement(element);
+
+        var shown = screen.OwnedCells.Where(c => c.SceneObject.ActiveSelf).Select(c => c.Item!.StorageItem.FamilyReference.Id).ToList();
+        Assert.Equal(families.Order(), shown.Order());
     }
 
     [Fact]

@@ -195,4 +195,46 @@ public sealed class RewardFeedbackTests : IDisposable
             Assert.Equal(speed * frame, particles[0].Position.Length(), 3);
         }
     }
+
+    private sealed class Counter(Vector3 at) : ICostFeedbackSource
+    {
+        public int Started { get; private set; }
+
+        public IPositionProvider ParticlesSource { get; } = new Vector3PositionProvider(at);
+
+        public void OnCostFeedbackStarted() => Started++;
+    }
+
+    [Theory]
+    [InlineData(true, 10, 2.5f)]
+    [InlineData(false, 0, 0f)]
+    public void ACostBurstLeavesItsCounterTowardTheCostAndIsGoneAfterItsSystemsDuration(bool withCurve, int cycles, float perCycle)
+    {
+        var go = new SceneObject("cost");
+        var system = go.AddComponent<ParticleSystem>();
+        system.Main.Duration = 0.5f;
+        system.Main.Loop = false;
+        var attractor = go.AddComponent<ParticleAttractor>();
+        attractor.ParticleSystem = system;
+        var feedback = go.AddComponent<CostFeedback>();
+        feedback.ParticleSystem = system;
+        feedback.ParticleAttractor = attractor;
+        if (withCurve) feedback.CostToParticleCountMap = AnimationCurve.Linear(0f, 0f, 100f, 25f);
+        var source = new Counter(new Vector3(10f, 20f, 0f));
+        var target = new Vector3PositionProvider(new Vector3(-5f, 0f, 0f));
+        var completed = 0;
+
+        feedback.Init(100, target, source, () => completed++);
+
+        Assert.Equal(new Vector3(10f, 20f, 0f), go.Transform.Position);
+        Assert.Equal(1, source.Started);
+        Assert.Equal(withCurve ? target.Position : null, attractor.EndPositionProvider?.Position);
+        var burst = system.Emission.BurstCount > 0 ? system.Emission.GetBurst(0) : default;
+        Assert.Equal((cycles, perCycle), (burst.CycleCount, withCurve ? burst.Count.Constant : 0f));
+        for (var i = 0; i < 4; i++) _host.Step(0.1f);
+        Assert.Equal(0, completed);
+        for (var i = 0; i < 3; i++) _host.Step(0.1f);
+        Assert.Equal(1, completed);
+        Assert.False(EngineObject.IsAlive(go));
+    }
 }

@@ -81,4 +81,21 @@ public static class CandyCauldronCandyGrid
 
     private static bool AppliesMasks(CandyItem candy, CandyCauldronManager manager, DragonRaritiesConfig? rarities, long elementsMask, long rarityMask) =>
         AppliesElementsMask(candy.Elements, elementsMask) && AppliesRarityMask(manager.RarityOf(candy), rarities, rarityMask);
+
+    /// <summary>A mask of element rows as a mask of the elements themselves; every element for "all" (-1) or no table.</summary>
+    public static long ElementMaskOfRows(GameData.DragonElementsDataConfig? elements, long rowMask)
+    {
+        if (elements == null || rowMask == -1L)
+        {
+            return AllElementsMask();
+        }
+
+        var mask = 0L;
+        for (var i = 0; i < elements.DragonElementsData.Count && i < 64; i++)
+        {
+            if ((rowMask & (1L << i)) != 0) mask |= ElementBit(elements.DragonElementsData[i].Type);
+        }
+
+        return mask;
+    }
 }

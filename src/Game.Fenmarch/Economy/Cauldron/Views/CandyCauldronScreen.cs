@@ -70,7 +70,11 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     private CandyItem?[] _slotCandy = [];
     private State _currentState;
     private float _timeSinceLastTimerUpdate;
+    [SerializeField]
+    private FiltersBox? _filtersBox;
+
     private bool _craftingFinishedReceived;
+    private bool _musicFaded;
     private bool _closing;
     private long _elementMask;
     private long _rarityMask;
@@ -116,6 +120,9 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     public TextLabel? SpeedUpPriceText { get => _speedUpPriceText; set => _speedUpPriceText = value; }
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    /// <summary>The element and rarity filter box over the owned candies.</summary>
+    public FiltersBox? FiltersBox { get => _filtersBox; set => _filtersBox = value; }
 
     public Button? AcceptButton { get => _acceptButton; set => _acceptButton = value; }
 
@@ -184,7 +191,17 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
         _speedUpButton?.OnClick.AddListener(OnSpeedUpCraftingPressed);
         _closeButton?.OnClick.AddListener(OnClosePressed);
         _acceptButton?.OnClick.AddListener(OnAcceptPressed);
+        if (_filtersBox != null && _context != null)
+        {
+            if (_context.Elements != null && _context.Manager.RaritiesConfig is { } rarities) _filtersBox.Init(_context.Elements, rarities);
+            _filtersBox.Setup(filterByElements: true, filterByRarity: true);
+            _filtersBox.OnNewFilter += OnFilterChange;
+        }
     }
+
+    // The box counts elements by their row in the elements table, the grid by the element's own value.
+    private void OnFilterChange(long rowMask, long rarityMask) =>
+        SetOwnedCandyFilter(CandyCauldronCandyGrid.ElementMaskOfRows(_context?.Elements, rowMask), rarityMask);
 
     /// <summary>Refills the owned candies with the current masks.</summary>
     public void RefreshOwnedCandyList() => SetOwnedCandyFilter(_elementMask, _rarityMask);
@@ -440,6 +457,46 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
 
         RefreshOwnedCandyList();
         _resultView?.Setup(candy == null ? null : CandyCauldronCandyGrid.ItemData(candy, _context.Manager, 1, _context.Text));
+        if (candy != null && _context.ShowResult is { } show)
+        {
+            // The candy is already in storage: the popup only shows it, and accepting it lets the player choose again.
+            show([new Veltara.Economy.PackReward([new CandyItemReward(candy, 1)])], OnResultAccepted);
+        }
+    }
+
+    private void OnResultAccepted()
+    {
+        if (IsAlive(this) && _currentState == State.E_CRAFTING_FINISHED)
+        {
+            SetState(State.E_CRAFTING_AVAILABLE);
+        }
+    }
+
+    public const string MainPlaylist = "PlaylistController";
+    public const string CollectionPlaylist = "PlaylistControllerCollection";
+    public const float MusicFadeSeconds = 1f;
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        if (_context != null && !_musicFaded)
+        {
+            _musicFaded = true;
+            _context.FadePlaylist(MainPlaylist, 0f, MusicFadeSeconds);
+            _context.FadePlaylist(CollectionPlaylist, 1f, MusicFadeSeconds);
+        }
+    }
+
+    // However the screen goes (its button, the shop closing it), the city's music comes back.
+    protected override void OnHide()
+    {
+        base.OnHide();
+        if (_context != null && _musicFaded)
+        {
+            _musicFaded = false;
+            _context.FadePlaylist(MainPlaylist, 1f, MusicFadeSeconds);
+            _context.FadePlaylist(CollectionPlaylist, 0f, MusicFadeSeconds);
+        }
     }
 
     private void RecoverInputSlotsFromModel()
@@ -517,6 +574,11 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
         if (_model != null)
         {
             _model.CraftingFinished -= OnModelCraftingFinished;
+        }
+
+        if (_filtersBox != null)
+        {
+            _filtersBox.OnNewFilter -= OnFilterChange;
         }
 
         if (!AvoidShowHUD)

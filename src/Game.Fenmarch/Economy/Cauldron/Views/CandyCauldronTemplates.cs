@@ -18,6 +18,9 @@ public static class CandyCauldronTemplates
     public const int FallbackSlots = 5;
 
     public static readonly Vector2 CellSize = new(140f, 130f);
+
+    /// <summary>Where the filter box stands: its toggle right of the owned candies' title, its rows opening over the slots.</summary>
+    public static readonly Vector2 FiltersShift = new(410f, -45f);
     public static readonly Vector2 SlotSize = new(100f, 100f);
     public static readonly Vector2 BarSize = new(500f, 40f);
     public const float RightX = 330f;
@@ -75,6 +78,12 @@ public static class CandyCauldronTemplates
         }
 
         screen.OwnedCells = cells.ToArray();
+        // The filter buttons' template waits, hidden, in a holder of its own.
+        var holder = Rect("FilterTemplates", face, Vector2.Zero, Vector2.One);
+        holder.SceneObject.SetActive(false);
+        var filters = DragonWidgetsPrefab.FiltersBoxPart(face, DragonWidgetsPrefab.FilterButtonTemplate(holder));
+        ((RectTransform)filters.Transform).AnchoredPosition = FiltersShift;
+        screen.FiltersBox = filters;
         var empty = Label("OwnedEmpty", face, new Vector2(-330f, 25f), new Vector2(560f, 80f), UiTheme.BodyFontSize, "tid_candy_cauldron_no_candy");
         screen.OwnedCandyEmptyMessage = empty.SceneObject;
 

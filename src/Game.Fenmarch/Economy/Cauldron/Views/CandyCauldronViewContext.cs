@@ -21,13 +21,23 @@ public sealed class CandyCauldronViewContext
     /// <summary>True while another screen (the shop) covers the cauldron: its timer then waits.</summary>
     public Func<bool> IsCovered { get; init; } = static () => false;
 
+    /// <summary>The elements the filter box offers and reads its masks from.</summary>
+    public GameData.DragonElementsDataConfig? Elements { get; init; }
+
     /// <summary>Shows or hides the city HUD.</summary>
     public Action<bool>? SetHudVisible { get; init; }
+
+    /// <summary>Opens the rewards result popup over packs and calls back once it was accepted; none keeps the screen's own face.</summary>
+    public Action<List<Veltara.Economy.PackReward>, Action>? ShowResult { get; init; }
+
+    /// <summary>Fades a playlist controller to a volume over seconds.</summary>
+    public Action<string, float, float> FadePlaylist { get; init; } = static (controller, volume, seconds) =>
+        Engine.Audio.Current.FadePlaylistToVolume(controller, volume, seconds);
 
     /// <summary>The same context, showing and hiding the given HUD.</summary>
     public CandyCauldronViewContext WithHud(Action<bool>? setHudVisible) => new(Manager)
     {
-        Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible,
+        Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible, ShowResult = ShowResult, FadePlaylist = FadePlaylist, Elements = Elements,
     };
 
     public string Text(string key) => Texts?.Get(key, key) ?? key;

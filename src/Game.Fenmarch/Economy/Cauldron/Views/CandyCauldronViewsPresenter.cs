@@ -16,6 +16,9 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
 
     [OptionalDependency]
     private ILocalization? _texts;
+
+    [OptionalDependency]
+    private UI.EconomyViews.IRewardScreens? _rewards;
 #pragma warning restore CS0649
 
     public CandyCauldronViewsPresenter()
@@ -47,6 +50,8 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
             Texts = _texts,
             Now = map == null ? () => Veltara.Time.TimeUtils.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
             IsCovered = static () => Shop.Views.ShopScreen.CurrentInstance != null,
+            Elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig,
+            ShowResult = _rewards == null ? null : (packs, accepted) => _rewards.ShowResult(packs, accepted),
         };
         return Decorate?.Invoke(context) ?? context;
     }

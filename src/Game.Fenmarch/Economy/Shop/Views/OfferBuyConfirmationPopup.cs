@@ -43,6 +43,9 @@ public class OfferBuyConfirmationPopup : Utils.BaseUiScreen
     [SerializeField]
     private Button? _closeButton;
 
+    [SerializeField]
+    private UIBlur? _uiBlur;
+
     private Shop.Views.ShopViewContext? _context;
     private ShopOfferItemView? _offerItemView;
     private Action<ShopOfferItemView>? _viewConfirmCallback;
@@ -70,6 +73,8 @@ public class OfferBuyConfirmationPopup : Utils.BaseUiScreen
     public HudTimerLabel? LimitedTimeTimerLabel { get => _limitedTimeTimerLabel; set => _limitedTimeTimerLabel = value; }
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    public UIBlur? Blur { get => _uiBlur; set => _uiBlur = value; }
 
     public ShopSpecialOfferConfig? Offer => _offerConfig;
 
@@ -133,6 +138,8 @@ public class OfferBuyConfirmationPopup : Utils.BaseUiScreen
         ShopOfferViewSharedElements.SetupMainRewardInfo(_mainRewardInfos, offer.MainReward);
         if (_specialOfferElements != null)
         {
+            _specialOfferElements.Models = _context?.Models;
+            _specialOfferElements.YoungDragonScale = _context?.YoungDragonScale ?? 1f;
             _specialOfferElements.SetupMainRewardImage(offer);
             _specialOfferElements.SetupAdditionalRewards(offer.AdditionalRewards);
         }
@@ -219,6 +226,8 @@ public class OfferBuyConfirmationPopup : Utils.BaseUiScreen
         }
 
         _closing = true;
+        // A purchase closes without the fade: the next screen (the dragon's reveal) takes over at once.
+        if (_uiBlur != null) _uiBlur.OnClose();
         Close(skipAnim: false, pop: true);
     }
 

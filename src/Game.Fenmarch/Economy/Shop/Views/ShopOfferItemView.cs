@@ -24,6 +24,12 @@ public class ShopOfferItemView : BaseShopItemView<ShopSpecialOfferConfig>
     {
         ArgumentNullException.ThrowIfNull(data);
         base.Setup(data, appearListStart, listIdx, avoidListAnimation);
+        if (_specialOfferElements != null && Context != null)
+        {
+            _specialOfferElements.Models = Context.Models;
+            _specialOfferElements.YoungDragonScale = Context.YoungDragonScale;
+        }
+
         _specialOfferElements?.Setup(data.ItemConfig);
     }
 

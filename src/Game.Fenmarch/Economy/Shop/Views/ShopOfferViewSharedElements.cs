@@ -19,11 +19,22 @@ public class ShopOfferViewSharedElements : SceneComponent
     [SerializeField]
     private ShopOfferRewardSlot[] _smallerRewards = [];
 
+    [SerializeField]
+    private UI.EconomyViews.RewardDragonModelView? _rewardInOfferRT;
+
     public Image? MainRewardImage { get => _mainRewardImage; set => _mainRewardImage = value; }
 
     public ShopOfferMainRewardView[] MainRewardInfos { get => _mainRewardInfos; set => _mainRewardInfos = value ?? []; }
 
     public ShopOfferRewardSlot[] SmallerRewards { get => _smallerRewards; set => _smallerRewards = value ?? []; }
+
+    /// <summary>The dragon main reward's figure, turning; optional.</summary>
+    public UI.EconomyViews.RewardDragonModelView? RewardInOfferRT { get => _rewardInOfferRT; set => _rewardInOfferRT = value; }
+
+    /// <summary>Where the dragon's figure is loaded from; none leaves the 3D view empty.</summary>
+    public BackgroundLoader.BackgroundLoaderManager? Models { get; set; }
+
+    public float YoungDragonScale { get; set; } = 1f;
 
     public void Setup(ShopSpecialOfferConfig offer)
     {
@@ -33,23 +44,56 @@ public class ShopOfferViewSharedElements : SceneComponent
         SetupAdditionalRewards(offer.AdditionalRewards);
     }
 
-    /// <summary>Drawn, not loaded: a dragon's reward as its first element's colour, other kinds as a chest.</summary>
+    /// <summary>
+    /// A dragon shows its figure turning in the 3D view (its colour on the picture where there is no view); other
+    /// kinds show their picture: the largest currency's icon, or a chest.
+    /// </summary>
     public void SetupMainRewardImage(ShopSpecialOfferConfig offer)
     {
         ArgumentNullException.ThrowIfNull(offer);
+        var species = offer.MainReward.RewardType == SpecialOfferRewardConfig.Type.E_DRAGON ? offer.MainReward.Dragon.Get() : null;
+        var in3D = offer.MainReward.RewardType == SpecialOfferRewardConfig.Type.E_DRAGON && _rewardInOfferRT != null;
+        _rewardInOfferRT?.SceneObject.SetActive(in3D);
+        if (in3D)
+        {
+            _mainRewardImage?.SceneObject.SetActive(false);
+            if (species != null && !string.IsNullOrEmpty(species.Id)) LoadDragon(_rewardInOfferRT!, species);
+            return;
+        }
+
         if (_mainRewardImage == null)
         {
             return;
         }
 
+        _mainRewardImage.SceneObject.SetActive(true);
         _mainRewardImage.Sprite = offer.MainReward.RewardType switch
         {
-            SpecialOfferRewardConfig.Type.E_DRAGON when offer.MainReward.Dragon.Get() is { Elements.Count: > 0 } species =>
+            SpecialOfferRewardConfig.Type.E_DRAGON when species is { Elements.Count: > 0 } =>
                 EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ElementColor((int)species.Elements[0]), "shop_offer_dragon_" + (int)species.Elements[0]),
             SpecialOfferRewardConfig.Type.E_CURRENCY when offer.MainReward.CurrencySet.MaxValue is { } largest =>
                 EconomyIcons.ForCurrency(largest.Currency?.Id),
             _ => EconomyIcons.Get(EconomyIconShape.Chest, UiTheme.Chest, "shop_offer_chest"),
         };
+    }
+
+    private void LoadDragon(UI.EconomyViews.RewardDragonModelView view, GameData.DragonDefinitionConfig species)
+    {
+        view.Loader ??= Models;
+        var scale = species.IsYoungDragon ? YoungDragonScale : 1f;
+        var path = UI.EconomyViews.RewardDragonModelView.EnsureTemplate(species);
+        view.EnsureBuilt().LoadModel(path, 0, shadowsEnabled: true, setLightingSetting: false, needToPrepareVirtualCameras: false, data =>
+        {
+            // A recycled or closed card's figure is released, never placed.
+            if (!IsAlive(this) || !IsAlive(view))
+            {
+                if (data.LoadedGO is { } stray && IsAlive(stray)) Destroy(stray);
+                return;
+            }
+
+            if (data.LoadedGO is { } model) model.Transform.LocalScale *= scale;
+            if (view.RenderTarget?.Expected3DModelsInfo[0].TimelineBehaviour is { } actor) actor.PlayIdleBreaks = true;
+        });
     }
 
     public static void SetupMainRewardInfo(IEnumerable<ShopOfferMainRewardView> views, SpecialOfferRewardConfig mainReward)

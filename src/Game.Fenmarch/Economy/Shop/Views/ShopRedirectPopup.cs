@@ -21,6 +21,9 @@ public class ShopRedirectPopup : Utils.BaseUiScreen
     [SerializeField]
     private Button? _closeButton;
 
+    [SerializeField]
+    private UIBlur? _uiBlur;
+
     private CurrencySet _targetCurrencySet = new();
     private Views.ShopViewContext? _context;
     private bool _closing;
@@ -30,6 +33,8 @@ public class ShopRedirectPopup : Utils.BaseUiScreen
     public Button? RedirectButton { get => _redirectButton; set => _redirectButton = value; }
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    public UIBlur? Blur { get => _uiBlur; set => _uiBlur = value; }
 
     public CurrencySet TargetCurrencySet => _targetCurrencySet;
 
@@ -112,6 +117,7 @@ public class ShopRedirectPopup : Utils.BaseUiScreen
         }
 
         _closing = true;
+        if (_uiBlur != null) _uiBlur.OnClose();
         Close(skipAnim: false, pop: true);
     }
 

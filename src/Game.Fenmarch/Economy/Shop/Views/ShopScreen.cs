@@ -451,6 +451,7 @@ public class ShopScreen : Utils.BaseUiScreen
         }
 
         _closed = true;
+        foreach (var blur in SceneObject.GetComponentsInChildren<UIBlur>()) blur.OnClose();
         Close(skipAnim: false, pop: true);
     }
 

@@ -33,6 +33,9 @@ public static class ShopTemplates
 
     public static readonly Color ListGround = new(0f, 0f, 0f, 0.2f);
 
+    public static readonly Color BannerLight = new(0.95f, 0.55f, 0.2f, 1f);
+    public static readonly Color BannerDark = new(0.75f, 0.25f, 0.15f, 1f);
+
     public static readonly Vector2 RedirectPanelSize = new(600f, 360f);
     public static readonly Vector2 OfferPanelSize = new(720f, 560f);
 
@@ -79,6 +82,7 @@ public static class ShopTemplates
         root.AddComponent<ScreenAnimator>();
         root.AddComponent<CanvasGroup>();
         var screen = root.AddComponent<ShopScreen>();
+        BlurBehind(root);
         var back = Stretch("Backdrop", root.Transform);
         back.SceneObject.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
         var frame = Rect("Frame", root.Transform, Vector2.Zero, new Vector2(1280f, 720f));
@@ -88,6 +92,7 @@ public static class ShopTemplates
         Picture("XpIcon", level, new Vector2(-30f, 0f), new Vector2(44f, 44f), EconomyIcons.Experience());
         screen.PlayerLevelText = Label("PlayerLevel", level, new Vector2(25f, 0f), new Vector2(60f, 44f), UiTheme.FigureFontSize);
         screen.CloseButton = CloseButton(frame, new Vector2(600f, 320f));
+        screen.ShopBannerContainer = BuildBanner(frame);
 
         screen.FiltersBar = BuildBar(frame);
 
@@ -99,6 +104,23 @@ public static class ShopTemplates
         empty.SceneObject.SetActive(false);
         screen.EmptyState = empty.SceneObject;
         return root;
+    }
+
+    /// <summary>The strip along the top that advertises the shop's offer until it was bought.</summary>
+    private static SceneObject BuildBanner(Transform parent)
+    {
+        var banner = Rect("ShopBanner", parent, new Vector2(-20f, 320f), new Vector2(520f, 52f));
+        banner.SceneObject.AddComponent<Image>().Color = Color.White;
+        var gradient = banner.SceneObject.AddComponent<UIGradient>();
+        gradient.GradientType = UIGradientType.Corners;
+        gradient.Color1 = BannerLight;
+        gradient.Color2 = BannerLight;
+        gradient.Color3 = BannerDark;
+        gradient.Color4 = BannerDark;
+        Picture("Star", banner, new Vector2(-230f, 0f), new Vector2(40f, 40f), EconomyIcons.Get(EconomyIconShape.Star, UiTheme.ChestTrim, "shop_banner_star"));
+        Label("Caption", banner, new Vector2(20f, 0f), new Vector2(440f, 48f), UiTheme.LabelFontSize, "TID_SHOP_BANNER").FontStyle = UiTheme.ButtonFontStyle;
+        banner.SceneObject.SetActive(false);
+        return banner.SceneObject;
     }
 
     private static ShopFiltersBar BuildBar(Transform parent)
@@ -333,6 +355,12 @@ public static class ShopTemplates
     {
         var elements = host.AddComponent<ShopOfferViewSharedElements>();
         elements.MainRewardImage = Picture("MainReward", parent, at + new Vector2(0f, 40f), new Vector2(120f, 120f), null);
+        var model = Rect("MainRewardModel", parent, at + new Vector2(0f, 40f), new Vector2(170f, 130f));
+        var picture = model.SceneObject.AddComponent<RawImage>();
+        picture.RaycastTarget = false;
+        elements.RewardInOfferRT = model.SceneObject.AddComponent<UI.EconomyViews.RewardDragonModelView>();
+        elements.RewardInOfferRT.Image = picture;
+        model.SceneObject.SetActive(false);
         elements.MainRewardInfos = [.. Enum.GetValues<SpecialOfferRewardConfig.Type>().Select(type => MainRewardView(parent, at + new Vector2(0f, -45f), type))];
         var slots = new List<ShopOfferRewardSlot>();
         for (var i = 0; i < 4; i++)
@@ -448,6 +476,7 @@ public static class ShopTemplates
         var (root, panel) = Frame("ShopRedirectPopup", RedirectPanelSize, PopupSortingOrder);
         UIBlur.AddBehind(root.Transform);
         var popup = root.AddComponent<ShopRedirectPopup>();
+        popup.Blur = BlurBehind(root);
         Title("Title", panel, new Vector2(0f, (RedirectPanelSize.Y / 2) - 40f), new Vector2(500f, 50f), "TID_SHOP_REDIRECT_TITLE");
         Label("Message", panel, new Vector2(0f, 80f), new Vector2(540f, 40f), UiTheme.LabelFontSize, "TID_SHOP_REDIRECT_MESSAGE");
         var views = new List<ShopRedirectPopup.CurrencyView>();
@@ -472,6 +501,7 @@ public static class ShopTemplates
         var (root, panel) = Frame("OfferBuyConfirmationPopup", OfferPanelSize, PopupSortingOrder);
         UIBlur.AddBehind(root.Transform);
         var popup = root.AddComponent<OfferBuyConfirmationPopup>();
+        popup.Blur = BlurBehind(root);
         popup.OfferNameText = Localized(Title("Name", panel, new Vector2(0f, (OfferPanelSize.Y / 2) - 40f), new Vector2(600f, 50f)));
         var elements = OfferElements(root, panel, new Vector2(0f, 90f));
         popup.SpecialOfferElements = elements;
@@ -490,6 +520,15 @@ public static class ShopTemplates
         popup.LimitedTimeTimerLabel = timer;
         popup.CloseButton = CloseButton(panel, new Vector2((OfferPanelSize.X / 2) - 35f, (OfferPanelSize.Y / 2) - 35f));
         return root;
+    }
+
+    /// <summary>The screen behind a popup, blurred, under its dimmed backdrop.</summary>
+    private static UIBlur BlurBehind(SceneObject root)
+    {
+        var blurred = Stretch("Blurred", root.Transform);
+        blurred.SetAsFirstSibling();
+        blurred.SceneObject.AddComponent<Image>().Color = Color.White;
+        return blurred.SceneObject.AddComponent<UIBlur>();
     }
 
     private static Image Shape(RectTransform rt, Color color)

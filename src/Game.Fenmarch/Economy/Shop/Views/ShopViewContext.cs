@@ -56,6 +56,12 @@ public sealed class ShopViewContext(ShopManager shop)
     /// <summary>Translates the screens' captions; the keys stand when none is given.</summary>
     public ILocalization? Texts { get; init; }
 
+    /// <summary>Where the offers' dragon figures are loaded from; none leaves their 3D views empty.</summary>
+    public BackgroundLoader.BackgroundLoaderManager? Models { get; init; }
+
+    /// <summary>How much larger a young dragon is shown in the UI than its model.</summary>
+    public float YoungDragonScale { get; init; } = 1f;
+
     public string Text(string key) => Texts?.Get(key, key) ?? key;
 
     public int PlayerLevel => Progression?.Level ?? 1;

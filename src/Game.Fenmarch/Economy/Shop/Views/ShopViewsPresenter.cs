@@ -29,6 +29,9 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
 
     [OptionalDependency]
     private ILocalization? _texts;
+
+    [OptionalDependency]
+    private BackgroundLoader.BackgroundLoaderManager? _models;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds: the city camera, the HUD, the screens the shop covers.</summary>
@@ -49,6 +52,8 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
             Currencies = _config?.Config?.Economy,
             Purchases = _purchases,
             Texts = _texts,
+            Models = _models,
+            YoungDragonScale = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
             // The delivery is bound late in start-up, so it is asked for only when a dragon was bought.
             StartPendingDragonRewardFlow = () => DragonRewardUtils.TryStartPendingDragonRewardFlow(),
         };

@@ -34,6 +34,9 @@ public class StorageItemDetailScreenController : Utils.BaseUiScreen
     [SerializeField]
     private Button? _closeButton;
 
+    [SerializeField]
+    private Button? _evolutionButton;
+
     private StorageScreen? _storageScreen;
     private StorageItemData? _storageItemData;
     private bool _done;
@@ -53,6 +56,8 @@ public class StorageItemDetailScreenController : Utils.BaseUiScreen
     public Button? PlaceButton { get => _placeButton; set => _placeButton = value; }
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    public Button? EvolutionButton { get => _evolutionButton; set => _evolutionButton = value; }
 
     public static void Create(StorageScreen storageScreen, StorageItemData data)
     {
@@ -89,6 +94,9 @@ public class StorageItemDetailScreenController : Utils.BaseUiScreen
 
         _hatchButton?.SceneObject.SetActive(data.Type == ItemType.Egg);
         _placeButton?.SceneObject.SetActive(data.Type == ItemType.Building);
+        // Candies are what dragons evolve with: their face leads to the evolution building.
+        _evolutionButton?.SceneObject.SetActive(data.Type == ItemType.Candy);
+        _evolutionButton?.OnClick.AddListener(OnGoToEvolution);
         _hatchButton?.OnClick.AddListener(OnHatchEgg);
         _placeButton?.OnClick.AddListener(OnPlaceBuilding);
         _closeButton?.OnClick.AddListener(OnClose);
@@ -151,6 +159,18 @@ public class StorageItemDetailScreenController : Utils.BaseUiScreen
         }
 
         context.Storage.StartPlacingStorageBuilding(building);
+        OnClose();
+        _storageScreen.DoClose();
+    }
+
+    /// <summary>Opens the evolution screen of a built, healed evolution building and closes both screens; without one, nothing.</summary>
+    public void OnGoToEvolution()
+    {
+        if (_done || _storageScreen?.Context?.GoToEvolution is not { } go || !go())
+        {
+            return;
+        }
+
         OnClose();
         _storageScreen.DoClose();
     }

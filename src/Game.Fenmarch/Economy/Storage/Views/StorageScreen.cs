@@ -27,6 +27,9 @@ public class StorageScreen : Utils.BaseUiScreen
     private StorageViewContext? _context;
     private List<StorageItemData> _items = new();
     private long _typesFilter;
+
+    [SerializeField]
+    private FiltersBox? _elementFilter;
     private bool _initialised;
     private bool _closed;
 
@@ -39,6 +42,9 @@ public class StorageScreen : Utils.BaseUiScreen
     public SceneObject? EmptyState { get => _emptyState; set => _emptyState = value; }
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    /// <summary>The element and rarity filter box, shown on the tabs that narrow eggs and candies.</summary>
+    public FiltersBox? ElementFilter { get => _elementFilter; set => _elementFilter = value; }
 
     public IReadOnlyList<StorageItemData> Items => _items;
 
@@ -57,6 +63,13 @@ public class StorageScreen : Utils.BaseUiScreen
         StorageTemplates.TranslateCaptions(SceneObject, context);
         _filtersBar?.Init(OnCategoryPressed, static _ => false, key => context.ShowMessage?.Invoke(key.Key ?? string.Empty));
         _closeButton?.OnClick.AddListener(OnCloseClicked);
+        if (_elementFilter != null)
+        {
+            if (context.Elements != null && context.Rarities != null) _elementFilter.Init(context.Elements, context.Rarities);
+            _elementFilter.Setup(filterByElements: true, filterByRarity: true);
+            _elementFilter.OnNewFilter += OnFilterBoxChanged;
+        }
+
         foreach (var cell in _cells)
         {
             cell.Pressed = OnSelectedItem;
@@ -77,10 +90,20 @@ public class StorageScreen : Utils.BaseUiScreen
     {
         ArgumentNullException.ThrowIfNull(tab);
         _typesFilter = StorageGridItems.Mask(tab.TypesToShow);
+        if (_elementFilter != null)
+        {
+            _elementFilter.SceneObject.SetActive(tab.ShowFilter);
+            if (tab.ShowFilter) _elementFilter.Reset();
+        }
+
         OnNewFilter(CandyCauldron.CandyCauldronCandyGrid.AllElementsMask(), _context?.Rarities?.ConvertDragonRarityToLogicBit(null) ?? 0);
         _emptyState?.SetActive(_items.Count == 0);
         Debug.Log(OpenedMessage + string.Join(",", tab.TypesToShow));
     }
+
+    // The box counts elements by their row in the elements table, the grid by the element's own value.
+    private void OnFilterBoxChanged(long rowMask, long rarityMask) =>
+        OnNewFilter(CandyCauldron.CandyCauldronCandyGrid.ElementMaskOfRows(_context?.Elements, rowMask), rarityMask);
 
     /// <summary>Refills the grid; the empty state stays as the last tab press left it.</summary>
     public void OnNewFilter(long elementMask, long rarityMask)
@@ -119,6 +142,7 @@ public class StorageScreen : Utils.BaseUiScreen
         }
 
         _closed = true;
+        if (_elementFilter != null) _elementFilter.OnNewFilter -= OnFilterBoxChanged;
         Close(skipAnim: false, pop: true);
     }
 

@@ -14,6 +14,9 @@ public static class StorageTemplates
 {
     public const int ScreenSortingOrder = 125;
     public const int PopupSortingOrder = 150;
+    /// <summary>Where the filter box stands: its toggle right of the title, its rows opening over the grid.</summary>
+    public static readonly Vector2 FiltersShift = new(420f, 0f);
+
     public const int Columns = 6;
     public const int Rows = 3;
 
@@ -109,6 +112,8 @@ public static class StorageTemplates
             rt.SceneObject.AddComponent<VTButton>();
             var tab = rt.SceneObject.AddComponent<StorageFilterTab>();
             tab.EditableTypesToShow.AddRange(Tabs[i].Types);
+            // Eggs and candies have elements and rarities to narrow them by.
+            tab.ShowFilter = Tabs[i].Types.All(t => t is ItemType.Candy or ItemType.Egg);
             var overlay = Rect("Selected", rt, Vector2.Zero, TabSize);
             overlay.SceneObject.AddComponent<Image>().Color = UiTheme.ButtonBlue;
             tab.ActiveOverlay = overlay.SceneObject;
@@ -119,6 +124,13 @@ public static class StorageTemplates
 
         bar.EditableTabs = tabs.ToArray();
         screen.FiltersBar = bar;
+        // The filter buttons' template waits, hidden, in a holder of its own.
+        var holder = Rect("FilterTemplates", frame, Vector2.Zero, Vector2.One);
+        holder.SceneObject.SetActive(false);
+        var filters = DragonWidgetsPrefab.FiltersBoxPart(frame, DragonWidgetsPrefab.FilterButtonTemplate(holder));
+        ((RectTransform)filters.Transform).AnchoredPosition = FiltersShift;
+        filters.SceneObject.SetActive(false);
+        screen.ElementFilter = filters;
 
         var cells = new List<StorageItemView>();
         for (var i = 0; i < Columns * Rows; i++)
@@ -161,6 +173,7 @@ public static class StorageTemplates
         popup.AmountText = Label("Amount", panel, new Vector2(0f, -110f), new Vector2(400f, 36f), UiTheme.FigureFontSize);
         popup.HatchButton = Button("HatchButton", "tid_storage_hatch", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonGreen);
         popup.PlaceButton = Button("PlaceButton", "tid_storage_place", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonBlue);
+        popup.EvolutionButton = Button("EvolutionButton", "tid_storage_evolution", panel, new Vector2(0f, -170f), new Vector2(220f, 60f), UiTheme.ButtonBlue);
         return root;
     }
 }

@@ -16,6 +16,9 @@ public sealed class StorageViewContext
 
     public GameData.DragonRaritiesConfig? Rarities { get; init; }
 
+    /// <summary>The elements the filter box offers and reads its masks from.</summary>
+    public GameData.DragonElementsDataConfig? Elements { get; init; }
+
     public Func<CurrencySet?> Currencies { get; init; } = static () => null;
 
     public ILocalization? Texts { get; init; }
@@ -28,6 +31,9 @@ public sealed class StorageViewContext
 
     /// <summary>Moves the city camera to the node.</summary>
     public Action<TileNodeModel>? FocusNode { get; init; }
+
+    /// <summary>Opens the evolution screen when the map has a built, healed evolution building; false when it has none.</summary>
+    public Func<bool>? GoToEvolution { get; init; }
 
     public string Text(string key) => Texts?.Get(key, key) ?? key;
 }

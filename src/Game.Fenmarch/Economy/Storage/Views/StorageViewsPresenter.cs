@@ -23,6 +23,9 @@ public class StorageViewsPresenter
 
     [OptionalDependency]
     private ILocalization? _texts;
+
+    [OptionalDependency]
+    private EvolutionPresenter? _evolution;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds, such as the camera's move to a node.</summary>
@@ -40,13 +43,18 @@ public class StorageViewsPresenter
         var context = new StorageViewContext(_storage)
         {
             Rarities = _config?.Config?.DragonRaritiesConfig,
+            Elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig,
             Currencies = () => currencies?.Currency,
             Texts = _texts,
             Map = () => map?.Model,
             ShowMessage = key => SimpleMessageSystem.ShowMessage(new LocalizeTextKey(key)),
+            GoToEvolution = _evolution is not { } evolution ? null : () => HasEvolutionBuilding(map?.Model) && evolution.Open(),
         };
         return Decorate?.Invoke(context) ?? context;
     }
+
+    public static bool HasEvolutionBuilding(TileMapModel? map) =>
+        map?.Buildings.Any(n => n is { Behavior: EvolutionNodeModelBehavior, IsBuilt: true, IsHealed: true }) == true;
 
     public bool OpenStorage()
     {

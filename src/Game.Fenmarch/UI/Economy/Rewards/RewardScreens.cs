@@ -23,6 +23,14 @@ public sealed class RewardScreens : IRewardScreens
     [OptionalDependency]
     private IPlayerLevelBlocker? _playerLevel;
 
+#pragma warning disable CS0649 // set by the container
+    [OptionalDependency]
+    private BackgroundLoader.BackgroundLoaderManager? _models;
+
+    [OptionalDependency]
+    private GameLoading.IGameConfigProvider? _config;
+#pragma warning restore CS0649
+
     public RewardScreens()
     {
     }
@@ -38,7 +46,11 @@ public sealed class RewardScreens : IRewardScreens
     }
 
     public RewardScreensContext Context() =>
-        new(RewardViewTemplates.Config(), new RewardViewServices(_texts, null, _particles), _runner, _playerLevel, _particles, _feedback);
+        new(RewardViewTemplates.Config(), new RewardViewServices(_texts, null, _particles)
+        {
+            Models = _models,
+            YoungDragonScale = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
+        }, _runner, _playerLevel, _particles, _feedback);
 
     public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback) => RewardsResultPopup.Create(rewards, popupClosedCallback, Context());
 

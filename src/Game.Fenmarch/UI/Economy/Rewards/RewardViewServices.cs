@@ -9,5 +9,11 @@ public sealed record RewardViewServices(ILocalization? Texts, IRewardTooltips? T
 {
     public static readonly RewardViewServices None = new(null, null, null);
 
+    /// <summary>Where 3D reward views load their figures from; none leaves their pictures empty.</summary>
+    public BackgroundLoader.BackgroundLoaderManager? Models { get; init; }
+
+    /// <summary>How much larger a young dragon is shown in the UI than its model.</summary>
+    public float YoungDragonScale { get; init; } = 1f;
+
     public string Translate(string key) => Texts?.Get(key, null) ?? key;
 }

@@ -26,9 +26,10 @@ public static class RewardViewTemplates
         Register(RewardsViewerConfig.ERewardType.E_XP, BuildXp);
         Register(RewardsViewerConfig.ERewardType.E_CANDY, BuildCandy);
         Register(RewardsViewerConfig.ERewardType.E_DRAGON, BuildDragon);
+        Register(RewardsViewerConfig.ERewardType.E_3D_DRAGON, BuildDragon3D);
         var config = new RewardsViewerConfig();
         foreach (var kind in new[] { RewardsViewerConfig.ERewardType.E_CURRENCY, RewardsViewerConfig.ERewardType.E_XP,
-                     RewardsViewerConfig.ERewardType.E_CANDY, RewardsViewerConfig.ERewardType.E_DRAGON })
+                     RewardsViewerConfig.ERewardType.E_CANDY, RewardsViewerConfig.ERewardType.E_DRAGON, RewardsViewerConfig.ERewardType.E_3D_DRAGON })
         {
             var prefab = new GameEngineObjectReference { Path = PathOf(kind) };
             config.RewardTypes.Add(new RewardsViewerConfig.RewardTypeData(kind,
@@ -121,6 +122,23 @@ public static class RewardViewTemplates
         card.Body = icon;
         card.NameLabel = PopupTemplateParts.Label("Name", root.Transform, new Vector2(0f, 66f), new Vector2(CardSize.X - 8f, 24f), UiTheme.SmallFontSize);
         view.DragonListItem = card;
+        Parts(view, root, touch);
+        return root;
+    }
+
+    /// <summary>The dragon's card with its figure turning in the picture's place.</summary>
+    private static SceneObject BuildDragon3D()
+    {
+        var (root, _, icon, amount, touch) = Card("Dragon3DRewardView", UiTheme.DragonCard);
+        var view = root.AddComponent<Dragon3DRewardView>();
+        view.AmountLabel = amount;
+        icon.SceneObject.SetActive(false);
+        var picture = PopupTemplateParts.Rect("Model", root.Transform, new Vector2(0f, 24f), new Vector2(CardSize.X - 10f, 100f)).SceneObject;
+        var image = picture.AddComponent<RawImage>();
+        image.RaycastTarget = false;
+        var model = picture.AddComponent<RewardDragonModelView>();
+        model.Image = image;
+        view.DragonInRT = model;
         Parts(view, root, touch);
         return root;
     }

@@ -135,6 +135,26 @@ public sealed class ShopPopupsTests : ShopViewsFixture
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EitherPopupBlursWhatIsBehindAndItsCloseButtonFadesTheBlurOut(bool offer)
+    {
+        RenderingFeatures.Install(Host);
+        Utils.BaseUiScreen popup = offer ? OpenOffer(DragonOffer()) : OpenRedirect(Set((Coins, 1)));
+        for (var i = 0; i < 20; i++) Step();
+        Assert.Equal(1f, UIBlur.CurrentUIBlurValue);
+        var blur = popup.GetComponentInChildren<UIBlur>()!;
+
+        Press(offer ? ((OfferBuyConfirmationPopup)popup).CloseButton! : ((ShopRedirectPopup)popup).CloseButton!);
+        Assert.True(blur.IsFading);
+        for (var i = 0; i < 20; i++) Step();
+
+        Assert.Null(OpenOnStack<Utils.BaseUiScreen>());
+        Assert.Equal(0f, UIBlur.CurrentUIBlurValue);
+        Assert.Equal(0, UIBlur.StackedAmount);
+    }
+
+    [Theory]
     [InlineData(SpecialOfferRewardConfig.Type.E_CURRENCY, "500", 0)]
     [InlineData(SpecialOfferRewardConfig.Type.E_DRAGON, "", 3)]
     public void TheMainRewardDescriptionShowsTheLargestAmountOrTheDragonsStars(SpecialOfferRewardConfig.Type type, string name, int stars)

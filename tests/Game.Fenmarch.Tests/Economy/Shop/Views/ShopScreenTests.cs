@@ -176,6 +176,24 @@ public sealed class ShopScreenTests : ShopViewsFixture
     }
 
     [Fact]
+    public void TheBannerShowsUntilTheOfferItAdvertisesIsBought()
+    {
+        var offer = new ShopSpecialOfferConfig { Id = "o", RawCost = new CurrencyCost(new CurrencyValue(Gems, 10)) };
+        offer.MainReward.RewardType = SpecialOfferRewardConfig.Type.E_CURRENCY;
+        Config.SpecialOffers.Add(offer);
+        Config.ShopBannerRelatedItems.Add(new BaseShopItemConfig.Reference("o"));
+        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_SPECIAL_OFFERS, (CurrencyReference?)null));
+        Assert.True(screen.ShopBannerContainer!.ActiveSelf);
+
+        Press(screen.SpecialOffersScroll!.FindCard("o")!.SharedElements!.CurrencyButton!);
+        Settle();
+        Assert.Null(OpenOnStack<ShopScreen>());
+        screen = OpenShop();
+
+        Assert.False(screen.ShopBannerContainer!.ActiveSelf);
+    }
+
+    [Fact]
     public void OutsideTheCityTheBuildingTabsCannotBePressed()
     {
         Config.Buildings.Add(Building("b"));

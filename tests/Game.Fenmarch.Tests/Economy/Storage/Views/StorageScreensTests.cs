@@ -24,13 +24,22 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
     {
         Host.Screen.SetSize(1280, 720);
         var ember = _dragons.Species("ember", "family_ember", "common", DragonElement.Fire);
+        _tide = _dragons.Species("tide", "family_tide", "common", DragonElement.Sea);
         _dragons.Ready();
         _scope = _dragons.Use();
-        _map = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2")));
+        _map = new NodeFixture(c =>
+        {
+            c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2"));
+            c.SpecialBuildings.Add(new TileNodeTypeData().Define("evolution", BehaviorType.Evolution, "v3"));
+        });
         _hatchery = (HatcheryNodeModelBehavior)_map.Add("hatchery", 6, 6).Behavior!;
         _egg = new DragonEggItem(new DragonEgg(ember, 1, 1, false));
         _storage.Model.AddItemAmount(_egg, 2);
     }
+
+    private readonly DragonDefinitionConfig _tide;
+    private Func<bool>? _goToEvolution;
+    private DragonElementsDataConfig? _elements;
 
     private StorageViewContext Context() => new(_storage)
     {
@@ -38,14 +47,18 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         Map = () => _map.Model,
         ShowMessage = _messages.Add,
         FocusNode = _focused.Add,
+        GoToEvolution = _goToEvolution,
+        Elements = _elements,
     };
 
-    private (StorageScreen Screen, StorageItemDetailScreenController Popup) OpenEggDetails()
+    private (StorageScreen Screen, StorageItemDetailScreenController Popup) OpenEggDetails() => OpenDetails(ItemType.Egg);
+
+    private (StorageScreen Screen, StorageItemDetailScreenController Popup) OpenDetails(ItemType type)
     {
         StorageScreen.Create(Context());
         Settle();
         var screen = OpenOnStack<StorageScreen>()!;
-        var cell = screen.Cells.First(c => c.SceneObject.ActiveSelf && c.Item?.Type == ItemType.Egg);
+        var cell = screen.Cells.First(c => c.SceneObject.ActiveSelf && c.Item?.Type == type);
         Press(cell.Button!);
         Settle();
         return (screen, OpenOnStack<StorageItemDetailScreenController>()!);
@@ -80,6 +93,65 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         Assert.Null(OpenOnStack<StorageItemDetailScreenController>());
         Assert.Null(OpenOnStack<StorageScreen>());
         Assert.Same(_hatchery.NodeModel, Assert.Single(_focused));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ACandysEvolutionButtonOpensTheEvolutionScreenAndClosesBothOrDoesNothingWithoutTheBuilding(bool building, bool staysOpen)
+    {
+        var opened = 0;
+        _goToEvolution = () =>
+        {
+            if (!building) return false;
+            opened++;
+            return true;
+        };
+        _storage.Model.AddItemAmount(new CandyItem("family_ember"), 3);
+        var (_, popup) = OpenDetails(ItemType.Candy);
+        Assert.True(popup.EvolutionButton!.SceneObject.ActiveSelf);
+        Assert.False(popup.HatchButton!.SceneObject.ActiveSelf);
+
+        Press(popup.EvolutionButton);
+        popup.OnGoToEvolution();
+        Settle();
+
+        Assert.Equal(building ? 1 : 0, opened);
+        Assert.Equal(staysOpen, OpenOnStack<StorageItemDetailScreenController>() != null);
+        Assert.Equal(staysOpen, OpenOnStack<StorageScreen>() != null);
+    }
+
+    [Fact]
+    public void OnlyABuiltEvolutionBuildingCountsForTheButton()
+    {
+        Assert.False(StorageViewsPresenter.HasEvolutionBuilding(_map.Model));
+
+        _map.Add("evolution", 10, 10);
+
+        Assert.True(StorageViewsPresenter.HasEvolutionBuilding(_map.Model));
+    }
+
+    [Fact]
+    public void TheFilterBoxShowsOnTheEggTabAndItsElementNarrowsTheEggsWhateverTheElementTablesOrder()
+    {
+        // Rows not in the elements' own order: the box's first row is the sea.
+        _elements = new DragonElementsDataConfig();
+        _elements.DragonElementsData.Add(new DragonElementData { Id = "sea", Type = DragonElement.Sea });
+        _elements.DragonElementsData.Add(new DragonElementData { Id = "fire", Type = DragonElement.Fire });
+        _storage.Model.AddItemAmount(new DragonEggItem(new DragonEgg(_tide, 1, 1, false)), 1);
+        StorageScreen.Create(Context());
+        Settle();
+        var screen = OpenOnStack<StorageScreen>()!;
+        Assert.False(screen.ElementFilter!.SceneObject.ActiveSelf);
+
+        Press(screen.FiltersBar!.Tabs.First(t => t.TypesToShow.SequenceEqual([ItemType.Egg])));
+        Settle();
+        Assert.True(screen.ElementFilter.SceneObject.ActiveSelf);
+        Assert.Equal(3, screen.Items.Count);
+        screen.ElementFilter.OnFilterByElement(DragonElement.Sea);
+
+        var egg = Assert.Single(screen.Items);
+        Assert.Equal("tide", ((DragonEggItem)egg.StorageItem!).Egg.Dragon!.Id);
     }
 
     [Fact]

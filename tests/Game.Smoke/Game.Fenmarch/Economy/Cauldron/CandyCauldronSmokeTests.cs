@@ -77,8 +77,13 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         await Click(pointer, Frame(CandyCauldronTemplates.RightX, -140f));
         await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_FINISHED", StringComparison.Ordinal));
         await Task.Delay(600);
-        await Shot(displayName, pointer, "smoke-cauldron-brewed.png");
-        await Click(pointer, Frame(CandyCauldronTemplates.RightX, -170f));
+        // The candy handed over shows in the rewards result popup; its accept lets the player choose again.
+        await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(600);
+        var result = await Shot(displayName, pointer, "smoke-cauldron-result.png");
+        var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
+        Assert.True(result.CountPixels(p => Near(p, candyCard)) > 5_000, $"No candy card in the result popup.\n{game.Output}");
+        await Click(pointer, Frame(global::RewardsResultPopup.AcceptPosition.X, global::RewardsResultPopup.AcceptPosition.Y));
         await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE", StringComparison.Ordinal) &&
                                          game.Output.Contains("E_CRAFTING_FINISHED", StringComparison.Ordinal));
         await Task.Delay(400);

@@ -47,6 +47,8 @@ public sealed class ShopSmokeTests : IDisposable
         AssertCorner(buildings, Card(0, ShopTemplates.BuildingCardSize.X), Style("default"), "the farm's card", game);
         AssertCorner(buildings, Card(1, ShopTemplates.BuildingCardSize.X), Style("green"), "the shrine's card", game);
         AssertDarker(buildings, Card(2, ShopTemplates.BuildingCardSize.X), Style("gold"), "the locked farm's card", game);
+        // The banner along the top advertises the offer nobody bought yet.
+        AssertPixels(buildings, WorldSpace.ToRaylib(ShopTemplates.BannerLight), 2_000, "the banner's light edge", game);
 
         await Click(pointer, Tab(3));
         await Task.Delay(600);
@@ -59,6 +61,8 @@ public sealed class ShopSmokeTests : IDisposable
         await Task.Delay(600);
         var offers = await Shot(displayName, pointer, "smoke-shop-offers.png");
         AssertCorner(offers, Card(0, ShopTemplates.OfferCardSize.X), Style("green"), "the offer's card", game);
+        // The Ember dragon turns in its own picture: the set's sky around it, the fire colour of its body within.
+        AssertPixels(offers, WorldSpace.ToRaylib(global::UI.EconomyViews.RewardDragonModelView.Sky), 4_000, "the dragon picture's sky", game);
 
         await Click(pointer, WindowMiddle + new Vector2(600f, -320f));
         await Task.Delay(600);
@@ -101,6 +105,12 @@ public sealed class ShopSmokeTests : IDisposable
         var p = image.Pixel((int)at.X, (int)at.Y);
         Assert.True(Math.Abs(p.R - colour.R) <= 24 && Math.Abs(p.G - colour.G) <= 24 && Math.Abs(p.B - colour.B) <= 24,
             $"The corner of {what} at {at} is {p}, not near {colour}.\n{game.Output}");
+    }
+
+    private static void AssertPixels(PngImage image, Raylib_cs.Color colour, int atLeast, string what, GameProcess game)
+    {
+        var count = image.CountPixels(p => Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12);
+        Assert.True(count >= atLeast, $"Only {count} pixels of {what} ({colour}).\n{game.Output}");
     }
 
     private static void AssertDarker(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
