@@ -55,7 +55,8 @@ public static class DesktopCityScene
             BuildEmpty();
         }
 
-        if (Services.Instance is { } game) DesktopInbox.AddButton(game);
+        if (Services.Instance is { } game && DesktopInbox.AddButton(game) is { } envelope)
+            EngineObject.FindObjectOfType<CityHudController>()?.AddCompanion(envelope.SceneObject);
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
         new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
