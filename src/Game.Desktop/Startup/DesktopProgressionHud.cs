@@ -119,6 +119,8 @@ public static class DesktopProgressionHud
             // The city HUD is switched off while a battle or its screens show.
             controller.InBattle = () => states?.CurrentGameState is EGameState.E_STATE_BATTLE or EGameState.E_STATE_BATTLE_PAUSE
                 || (EngineObject.IsAlive(hud) && !hud.SceneObject.ActiveSelf);
+            // A banner's picture named by the poster is one of the game's sprites; an unknown one leaves the template's.
+            controller.LoadSprite = reference => reference.RuntimeKey is string key && key.Length > 0 ? Resources.Load<Sprite>(key) : null;
             controller.Init(banners);
         }
     }
