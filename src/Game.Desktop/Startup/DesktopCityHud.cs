@@ -66,7 +66,11 @@ public static class DesktopCityHud
         var dragons = Find<Dragons.DragonsManager>();
         if (hud.RightBottomDefaults is { } rightBottom && shop is not null) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;
         if (hud.LeftBottomDefaults is { } leftBottom && goals is not null) leftBottom.HasAnyPendingToClaim = goals.HasAnyPendingToClaim;
-        if (hud.ViralityButtonContainer is { } right && breedingCard is not null) right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
+        if (hud.ViralityButtonContainer is { } right && breedingCard is not null)
+        {
+            right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
+            right.BreedingCardManager = breedingCard;
+        }
         if (hud.LeftDefaults is { } left && dragons is not null) left.HasNewDragons = () => dragons.DexProgress?.HasNewDragons ?? false;
         DesktopProgressionHud.Attach(hud, overlays.Transform, services);
         return hud;

@@ -70,6 +70,7 @@ public static class CityHudTemplate
         Adopt(right, rightDefaults, animations, "SlideInFromRight", "SlideOutToRight");
         rightDefaults.DragonOfferButton = Fixed(right, Names.Offer, HudGlyphs.Shape.Star);
         rightDefaults.BreedingCardButton = Fixed(right, Names.BreedingCard, HudGlyphs.Shape.Hexagon);
+        rightDefaults.BreedingCardFaces = BreedingCardFaces(rightDefaults.BreedingCardButton);
 
         var leftBottomDefaults = leftBottom.Defaults.AddComponent<CityHudButtonsLeftBottom>();
         Adopt(leftBottom, leftBottomDefaults, animations, "SlideInFromBottom", "SlideOutToBottom");
@@ -159,6 +160,56 @@ public static class CityHudTemplate
         layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
+    }
+
+    public const string BreedingCardNewKey = "tid_hud_breeding_card_new";
+    public const string BreedingCardCompletedKey = "tid_hud_breeding_card_completed";
+
+    /// <summary>
+    /// The breeding card button's faces over its glyph: a countdown strip under the button while a card runs, a green
+    /// "done" strip when the card can be completed, a yellow "NEW" strip once it finished, and a red globe at the
+    /// top left while something waits on the card.
+    /// </summary>
+    private static CityHudBreedingCardViralityButton BreedingCardFaces(CityHUDButton button)
+    {
+        var rt = (RectTransform)button.Transform;
+        var faces = button.SceneObject.AddComponent<CityHudBreedingCardViralityButton>();
+        var strip = new Vector2(0f, -ButtonSize.Y / 2f - 14f);
+        var size = new Vector2(ButtonSize.X + 16f, 26f);
+
+        var normal = Anchored("Normal", rt, new Vector2(0.5f, 0.5f), strip, size);
+        var back = normal.SceneObject.AddComponent<Image>();
+        back.Color = TooltipColor;
+        back.RaycastTarget = false;
+        var timer = normal.SceneObject.AddComponent<TimerLabel>();
+        timer.Timer = Label("Time", normal, Vector2.Zero, size, UiTheme.SmallFontSize);
+        timer.Timer.FontStyle = FontStyle.Bold;
+        faces.RemainingTimerLabel = timer;
+        faces.NormalGameObject = normal.SceneObject;
+
+        faces.CompletedGameObject = Strip(rt, "Completed", strip, size, TickColor, BreedingCardCompletedKey);
+        faces.NewGameObject = Strip(rt, "New", strip, size, UiTheme.ButtonYellow, BreedingCardNewKey);
+
+        var globe = Anchored("Globe", rt, new Vector2(0.5f, 0.5f), new Vector2(-ButtonSize.X / 2f + 8f, ButtonSize.Y / 2f - 8f), new Vector2(20f, 20f));
+        var disc = globe.SceneObject.AddComponent<Image>();
+        disc.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+        disc.Color = UiTheme.Alert;
+        disc.RaycastTarget = false;
+        faces.NotificationGlobe = globe.SceneObject;
+        foreach (var face in new[] { normal.SceneObject, faces.CompletedGameObject, faces.NewGameObject, globe.SceneObject }) face.SetActive(false);
+        return faces;
+    }
+
+    private static SceneObject Strip(RectTransform parent, string name, Vector2 at, Vector2 size, Color color, string key)
+    {
+        var rt = Anchored(name, parent, new Vector2(0.5f, 0.5f), at, size);
+        var back = rt.SceneObject.AddComponent<Image>();
+        back.Color = color;
+        back.RaycastTarget = false;
+        var text = Label("Text", rt, Vector2.Zero, size, UiTheme.SmallFontSize, new LocalizeTextKey(key).Localize());
+        text.FontStyle = FontStyle.Bold;
+        text.Color = UiTheme.Ink;
+        return rt.SceneObject;
     }
 
     /// <summary>One action button: face, glyph, caption, a tooltip above it (countdown, cost or free), badge and frame.</summary>

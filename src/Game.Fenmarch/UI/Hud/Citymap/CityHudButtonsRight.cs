@@ -14,6 +14,13 @@ public class CityHudButtonsRight : CityHudDefaultButtonsGroup
     [field: SerializeField]
     public CityHUDButton? BreedingCardButton { get; set; }
 
+    /// <summary>The breeding card button's timer, faces and globe.</summary>
+    [field: SerializeField]
+    public CityHudBreedingCardViralityButton? BreedingCardFaces { get; set; }
+
+    /// <summary>The manager the breeding card button follows; its faces stay hidden without one.</summary>
+    public BreedingCard.BreedingCardManager? BreedingCardManager { get; set; }
+
     public Func<bool> OfferAvailable { get; set; } = static () => false;
 
     public Func<bool> BreedingCardUnlocked { get; set; } = static () => false;
@@ -28,6 +35,18 @@ public class CityHudButtonsRight : CityHudDefaultButtonsGroup
             () => Context.IsCityMode && OfferAvailable());
         Bind(BreedingCardButton, new TileNodeButtonModel(Style("TID_HUD_BREEDING_CARD", UiTheme.CandyCard), () => OpenBreedingCard?.Invoke()),
             () => Context.IsCityMode && BreedingCardUnlocked());
+        InitBreedingCard();
+    }
+
+    // The faces follow the manager from the start; the button itself still shows only while the card is unlocked.
+    private void InitBreedingCard()
+    {
+        if (BreedingCardFaces is not { } faces || BreedingCardManager is not { } manager) return;
+        faces.BreedingCardManager = manager;
+        faces.Unlocked = () => BreedingCardUnlocked();
+        faces.OpenScreen = () => OpenBreedingCard?.Invoke();
+        if (BreedingCardUnlocked()) faces.Init();
+        else faces.Setup();
     }
 
     /// <summary>At the end of every city load: hides the group when it has nothing to offer.</summary>
@@ -39,5 +58,6 @@ public class CityHudButtonsRight : CityHudDefaultButtonsGroup
             return;
         }
         UpdateButtons();
+        InitBreedingCard();
     }
 }
