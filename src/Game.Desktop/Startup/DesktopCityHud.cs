@@ -71,6 +71,9 @@ public static class DesktopCityHud
             right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
             right.BreedingCardManager = breedingCard;
         }
+        if (hud.BuildingFocusHud?.ExtraPanels.OfType<BuildingFocusObstaclePanel>().FirstOrDefault() is { } obstacle
+            && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
+            obstacle.CurrencyNameKey = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new Veltara.Economy.CurrencyReference(id))?.CurrencyNameTid;
         if (hud.LeftDefaults is { } left && dragons is not null) left.HasNewDragons = () => dragons.DexProgress?.HasNewDragons ?? false;
         DesktopProgressionHud.Attach(hud, overlays.Transform, services);
         return hud;

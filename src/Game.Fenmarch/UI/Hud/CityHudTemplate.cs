@@ -371,8 +371,89 @@ public static class CityHudTemplate
         strip.ButtonsContainer = slots;
         focus.ActionButtonsController = strip;
 
-        focus.ExtraPanels = [HabitatPanel(rt)];
+        focus.ExtraPanels = [HabitatPanel(rt), ObstaclePanel(rt), BlessedPanel(rt), ResourceSpotPanel(rt)];
         return focus;
+    }
+
+    public const string BlessedEnergyLeftKey = "TID_BLESSED_PANEL_ENERGY_LEFT";
+    public static readonly Vector2 InfoStripSize = new(FocusSize.X, 64f);
+
+    // A strip above the focus panel, like the habitat's slots: figures side by side, each a picture, a name and a value.
+    private static (RectTransform Strip, BuildingFocusBasePanel.ElementUI[] Rows) InfoStrip(Transform focus, string name, int rows, float rowWidth, float left)
+    {
+        var rt = Anchored(name, focus, new Vector2(0.5f, 0.5f), new Vector2(0f, FocusSize.Y / 2f + 40f), InfoStripSize);
+        rt.SceneObject.AddComponent<Image>().Color = FocusPanelColor;
+        var list = new BuildingFocusBasePanel.ElementUI[rows];
+        for (var i = 0; i < rows; i++)
+        {
+            var row = Anchored("Element" + i, rt, new Vector2(0.5f, 0.5f), new Vector2(left + rowWidth * (i + 0.5f), 0f), new Vector2(rowWidth - 10f, 56f));
+            var icon = Anchored("Icon", row, new Vector2(0.5f, 0.5f), new Vector2(-rowWidth / 2f + 26f, 0f), new Vector2(36f, 36f)).SceneObject.AddComponent<Image>();
+            icon.RaycastTarget = false;
+            var label = Label("Name", row, new Vector2(22f, 12f), new Vector2(rowWidth - 60f, 24f), UiTheme.SmallFontSize);
+            label.Alignment = TextAnchor.MiddleLeft;
+            var value = Label("Value", row, new Vector2(22f, -12f), new Vector2(rowWidth - 60f, 26f), UiTheme.CaptionFontSize);
+            value.Alignment = TextAnchor.MiddleLeft;
+            value.FontStyle = FontStyle.Bold;
+            row.SceneObject.SetActive(false);
+            list[i] = new BuildingFocusBasePanel.ElementUI
+            {
+                Container = row.SceneObject,
+                NameText = label.SceneObject.AddComponent<LocalizedTextMesh>(),
+                Sprite = icon,
+                CurrentValueText = value,
+            };
+        }
+
+        rt.SceneObject.SetActive(false);
+        return (rt, list);
+    }
+
+    // Drops and XP; the clean and speed-up actions stay on the focus panel's own buttons, priced there.
+    private static BuildingFocusObstaclePanel ObstaclePanel(Transform focus)
+    {
+        var (rt, rows) = InfoStrip(focus, "ObstaclePanel", 3, 190f, -FocusSize.X / 2f + 10f);
+        var panel = rt.SceneObject.AddComponent<BuildingFocusObstaclePanel>();
+        panel.PanelType = BuildingFocusPanelType.E_OBSTACLE;
+        panel.ElementUis = rows;
+        var xp = Anchored("Xp", rt, new Vector2(0.5f, 0.5f), new Vector2(FocusSize.X / 2f - 80f, 0f), new Vector2(140f, 48f));
+        var star = Anchored("Icon", xp, new Vector2(0.5f, 0.5f), new Vector2(-44f, 0f), new Vector2(36f, 36f)).SceneObject.AddComponent<Image>();
+        star.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Star);
+        star.Color = UiTheme.XpIcon;
+        star.RaycastTarget = false;
+        panel.XpAmountText = Label("Amount", xp, new Vector2(20f, 0f), new Vector2(90f, 30f), UiTheme.CaptionFontSize);
+        panel.XpAmountText.FontStyle = FontStyle.Bold;
+        panel.XpAmountText.Color = UiTheme.Highlight;
+        return panel;
+    }
+
+    private static BuildingFocusBlessedPanel BlessedPanel(Transform focus)
+    {
+        var (rt, rows) = InfoStrip(focus, "BlessedPanel", 2, 230f, -FocusSize.X / 2f + 10f);
+        var panel = rt.SceneObject.AddComponent<BuildingFocusBlessedPanel>();
+        // No panel kind of its own: a blessed building's UI configuration lists this one.
+        panel.PanelType = BuildingFocusPanelType.E_DECORATION;
+        panel.ElementUis = rows;
+        panel.PanelHealingProductionName = "TID_BLESSED_PANEL_RECHARGE";
+        panel.PanelHealingProductionSprite = HudGlyphs.Sprite(HudGlyphs.Shape.Plus);
+        panel.PanelHealingProductionSpriteColor = UiTheme.SwitchOn;
+        panel.PanelEnergyLeftName = BlessedEnergyLeftKey;
+        panel.PanelEnergyLeftSprite = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+        panel.PanelEnergyleftSpriteColor = UiTheme.Highlight;
+        panel.HealingPowerLeftSlider = PopupTemplateParts.ProgressBar("Energy", rt, new Vector2(FocusSize.X / 2f - 130f, 0f), new Vector2(220f, 18f), UiTheme.Highlight);
+        panel.HealingPowerLeftSlider.Transition = Transition.None;
+        return panel;
+    }
+
+    private static BuildingFocusResourceSpotPanel ResourceSpotPanel(Transform focus)
+    {
+        var (rt, rows) = InfoStrip(focus, "ResourceSpotPanel", 2, 260f, -FocusSize.X / 2f + 10f);
+        var panel = rt.SceneObject.AddComponent<BuildingFocusResourceSpotPanel>();
+        panel.PanelType = BuildingFocusPanelType.E_RESOURCE_SPOT;
+        panel.ElementUis = rows;
+        // Without the spot's own picture: the gathered pile and the next batch as a log and an arrow.
+        rows[0].Sprite!.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Bars);
+        rows[1].Sprite!.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Arrow);
+        return panel;
     }
 
     private static BuildingFocusHudController.SpeedUpElements SpeedUp(string name, Transform parent, Vector2 at)

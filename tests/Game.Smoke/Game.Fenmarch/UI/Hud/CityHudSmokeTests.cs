@@ -203,7 +203,7 @@ public sealed class CityHudSmokeTests : IDisposable
                 InWindow((RectTransform)slots.Transform), side, ground);
         }
 
-        // The nearest open, healed, fog-free tile of the habitat's island with no building within two tiles, in the
+        // The nearest open, healed, fog-free tile of the habitat's island with no building on it or beside it, in the
         // middle band of the window, clear of the HUD's corners.
         private static Vector2 GroundBeside(HeadlessCity city, TileNodeView habitat)
         {
@@ -211,7 +211,7 @@ public sealed class CityHudSmokeTests : IDisposable
             var manager = view.MapManager!;
             var from = habitat.Model!.Position;
             var nodes = view.Nodes.Where(n => n.Model is not null).Select(n => (n.Model!.Position, n.Model.Size)).ToList();
-            for (var radius = 2; radius < 10; radius++)
+            for (var radius = 2; radius < 14; radius++)
             {
                 for (var dx = -radius; dx <= radius; dx++)
                 {
@@ -220,11 +220,11 @@ public sealed class CityHudSmokeTests : IDisposable
                         if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != radius) continue;
                         var tile = new TileVector(from.x + dx, from.y + dy);
                         if (!manager.IsTileUnlockedAndHealed(tile, false) || manager.IsTileInsideFog(tile)) continue;
-                        if (nodes.Any(n => tile.x >= n.Position.x - 2 && tile.x < n.Position.x + Math.Max(1, n.Size.x) + 2
-                            && tile.y >= n.Position.y - 2 && tile.y < n.Position.y + Math.Max(1, n.Size.y) + 2)) continue;
+                        if (nodes.Any(n => tile.x >= n.Position.x - 1 && tile.x < n.Position.x + Math.Max(1, n.Size.x) + 1
+                            && tile.y >= n.Position.y - 1 && tile.y < n.Position.y + Math.Max(1, n.Size.y) + 1)) continue;
                         var screen = city.Camera.WorldToScreenPoint(view.GetWorldPositionFromTile(tile));
                         var pixel = new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
-                        if (pixel.X is > 260f and < 1020f && pixel.Y is > 140f and < 460f) return pixel;
+                        if (pixel.X is > 150f and < 1130f && pixel.Y is > 110f and < 440f) return pixel;
                     }
                 }
             }
