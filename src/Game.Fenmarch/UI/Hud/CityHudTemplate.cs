@@ -516,8 +516,9 @@ public static class CityHudTemplate
 
     private static CityHudInfoPanelController InfoPanel(CityHudController hud, HudAnimationLibrary animations)
     {
-        // Below the top bar's counters.
-        var rt = Anchored("InfoPanel", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(440f, 90f));
+        // Below the top bar's counters: the picture at the left, the texts in the middle, elements and rarity at the right.
+        var size = new Vector2(560f, 96f);
+        var rt = Anchored("InfoPanel", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), size);
         var back = rt.SceneObject.AddComponent<Image>();
         back.Color = FocusPanelColor;
         back.RaycastTarget = false;
@@ -525,19 +526,61 @@ public static class CityHudTemplate
         var panel = rt.SceneObject.AddComponent<CityHudInfoPanelController>();
         panel.ShowAnimation = animations.Attach("FadeIn", rt.SceneObject);
         panel.HideAnimation = animations.Attach("FadeOut", rt.SceneObject);
-        var content = Anchored("Content", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 90f));
+        var content = Anchored("Content", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         panel.ContentCanvasGroup = content.SceneObject.AddComponent<CanvasGroup>();
-        panel.NodeName = Label("Title", content, new Vector2(0f, 22f), new Vector2(420f, 32f), UiTheme.LabelFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
-        panel.NodeDefaultStateStatus = Label("Description", content, new Vector2(0f, -8f), new Vector2(420f, 24f), UiTheme.CaptionFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
-        var timer = Label("Timer", content, new Vector2(-100f, -32f), new Vector2(180f, 24f), UiTheme.CaptionFontSize);
+        panel.NodeName = Label("Title", content, new Vector2(-20f, 24f), new Vector2(330f, 32f), UiTheme.LabelFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
+        panel.NodeDefaultStateStatus = Label("Description", content, new Vector2(-20f, -6f), new Vector2(330f, 24f), UiTheme.CaptionFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
+        var timer = Label("Timer", content, new Vector2(-100f, -32f), new Vector2(160f, 24f), UiTheme.CaptionFontSize);
         panel.Timer = timer.SceneObject.AddComponent<HudTimerLabel>();
         panel.Timer.Label = timer;
-        var xp = Label("Xp", content, new Vector2(100f, -32f), new Vector2(180f, 24f), UiTheme.CaptionFontSize);
+        var xp = Label("Xp", content, new Vector2(60f, -32f), new Vector2(140f, 24f), UiTheme.CaptionFontSize);
         xp.Color = UiTheme.Highlight;
         panel.XpContainer = xp.SceneObject;
         panel.XpAmountText = xp;
+
+        // A house for a node and a triangle for a dragon until the model brings its own picture.
+        panel.NodeThumbnail = Picture(content, "NodeThumbnail", HudGlyphs.Shape.House, UiTheme.Highlight);
+        panel.DragonThumbnail = Picture(content, "DragonThumbnail", HudGlyphs.Shape.Triangle, UiTheme.DragonCard);
+        var work = Label("WorkTimes", content, new Vector2(-size.X / 2f + 48f, -40f), new Vector2(90f, 18f), UiTheme.SmallFontSize);
+        panel.DragonWorkTimes = work.SceneObject;
+        panel.DragonWorkTimesLabel = work;
+        work.SceneObject.SetActive(false);
+        var blessed = Anchored("Blessed", content, new Vector2(0.5f, 0.5f), new Vector2(-size.X / 2f + 76f, 26f), new Vector2(26f, 26f));
+        panel.BlessedContainer = blessed.SceneObject;
+        panel.BlessedOrbImage = blessed.SceneObject.AddComponent<Image>();
+        panel.BlessedOrbImage.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+        panel.BlessedOrbImage.Color = UiTheme.SwitchOn;
+        panel.BlessedOrbImage.RaycastTarget = false;
+        blessed.SceneObject.SetActive(false);
+        for (var i = 0; i < 2; i++)
+        {
+            var badge = BattleHudPrefab.Badge(content, new Vector2(size.X / 2f - 86f + 34f * i, 24f));
+            badge.SceneObject.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+            panel.Elements.Add(badge);
+        }
+
+        var rarityRt = Anchored("Rarity", content, new Vector2(0.5f, 0.5f), new Vector2(size.X / 2f - 76f, -20f), new Vector2(128f, 30f));
+        var rarity = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
+        rarity.ColorGradient = rarityRt.SceneObject.AddComponent<TwoColourTint>();
+        rarityRt.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var rarityName = Label("Name", rarityRt, Vector2.Zero, new Vector2(128f, 30f), UiTheme.CaptionFontSize);
+        rarityName.Color = UiTheme.Ink;
+        rarityName.FontStyle = FontStyle.Bold;
+        rarity.NameText = rarityName.SceneObject.AddComponent<LocalizedTextMesh>();
+        rarityRt.SceneObject.SetActive(false);
+        panel.RarityInfo = rarity;
         panel.GoalsBlockers = hud.GoalsBlockers;
         return panel;
+    }
+
+    private static Image Picture(Transform content, string name, HudGlyphs.Shape shape, Color color)
+    {
+        var image = Anchored(name, content, new Vector2(0.5f, 0.5f), new Vector2(-560f / 2f + 48f, 4f), new Vector2(64f, 64f)).SceneObject.AddComponent<Image>();
+        image.Sprite = HudGlyphs.Sprite(shape);
+        image.Color = color;
+        image.RaycastTarget = false;
+        image.SceneObject.SetActive(false);
+        return image;
     }
 
     // --- Layout helpers -----------------------------------------------------------------------------------------
