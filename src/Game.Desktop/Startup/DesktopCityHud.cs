@@ -71,6 +71,16 @@ public static class DesktopCityHud
             right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
             right.BreedingCardManager = breedingCard;
         }
+        if (hud.ViralityButtonContainer is { } offers && shop is not null)
+        {
+            offers.ShopManager = shop;
+            var shopViews = Find<Shop.Views.ShopViewsPresenter>();
+            if (offers.ViralityButton is { } offerButton)
+                offerButton.OpenConfirmation = offer =>
+                {
+                    if (shopViews?.Context() is { } shopContext) OfferBuyConfirmationPopup.Create(shopContext, offer, o => _ = shop.TryBuySpecialOfferAsync(o));
+                };
+        }
         if (hud.BuildingFocusHud?.ExtraPanels.OfType<BuildingFocusObstaclePanel>().FirstOrDefault() is { } obstacle
             && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
             obstacle.CurrencyNameKey = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new Veltara.Economy.CurrencyReference(id))?.CurrencyNameTid;

@@ -71,6 +71,7 @@ public static class CityHudTemplate
         rightDefaults.DragonOfferButton = Fixed(right, Names.Offer, HudGlyphs.Shape.Star);
         rightDefaults.BreedingCardButton = Fixed(right, Names.BreedingCard, HudGlyphs.Shape.Hexagon);
         rightDefaults.BreedingCardFaces = BreedingCardFaces(rightDefaults.BreedingCardButton);
+        rightDefaults.ViralityButton = OfferFaces(rightDefaults.DragonOfferButton);
 
         var leftBottomDefaults = leftBottom.Defaults.AddComponent<CityHudButtonsLeftBottom>();
         Adopt(leftBottom, leftBottomDefaults, animations, "SlideInFromBottom", "SlideOutToBottom");
@@ -197,6 +198,36 @@ public static class CityHudTemplate
         disc.RaycastTarget = false;
         faces.NotificationGlobe = globe.SceneObject;
         foreach (var face in new[] { normal.SceneObject, faces.CompletedGameObject, faces.NewGameObject, globe.SceneObject }) face.SetActive(false);
+        return faces;
+    }
+
+    /// <summary>The offer button's name strip, or its remaining time for a time-limited offer, under the button.</summary>
+    private static CityHudViralityButton OfferFaces(CityHUDButton button)
+    {
+        var rt = (RectTransform)button.Transform;
+        var faces = button.SceneObject.AddComponent<CityHudViralityButton>();
+        faces.ButtonImage = button.TileMapActionButton?.States[0].Icon;
+        var at = new Vector2(0f, -ButtonSize.Y / 2f - 14f);
+        var size = new Vector2(ButtonSize.X + 16f, 26f);
+        var name = Anchored("Name", rt, new Vector2(0.5f, 0.5f), at, size);
+        var back = name.SceneObject.AddComponent<Image>();
+        back.Color = UiTheme.ButtonYellow;
+        back.RaycastTarget = false;
+        var nameLabel = Label("Text", name, Vector2.Zero, size, UiTheme.SmallFontSize);
+        nameLabel.FontStyle = FontStyle.Bold;
+        nameLabel.Color = UiTheme.Ink;
+        faces.NameText = nameLabel.SceneObject.AddComponent<LocalizedTextMesh>();
+        var timer = Anchored("Timer", rt, new Vector2(0.5f, 0.5f), at, size);
+        var timerBack = timer.SceneObject.AddComponent<Image>();
+        timerBack.Color = TooltipColor;
+        timerBack.RaycastTarget = false;
+        var time = Label("Time", timer, Vector2.Zero, size, UiTheme.SmallFontSize);
+        time.FontStyle = FontStyle.Bold;
+        faces.RemainingTimerLabel = timer.SceneObject.AddComponent<HudTimerLabel>();
+        faces.RemainingTimerLabel.Label = time;
+        faces.TimerBadge = timer.SceneObject;
+        name.SceneObject.SetActive(false);
+        timer.SceneObject.SetActive(false);
         return faces;
     }
 

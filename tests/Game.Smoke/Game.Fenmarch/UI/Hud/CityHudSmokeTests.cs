@@ -62,7 +62,14 @@ public sealed class CityHudSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
             await CloseFirstTimeInfo(pointer);
             await Click(pointer, places.Ground);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
+            try
+            {
+                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
+            }
+            catch (TimeoutException e)
+            {
+                throw new TimeoutException($"A click on the ground at {places.Ground} kept the habitat selected.", e);
+            }
             pointer.MovePointer(960, 300);
             await Task.Delay(1200);
         });
@@ -204,7 +211,7 @@ public sealed class CityHudSmokeTests : IDisposable
         }
 
         // The nearest open, healed, fog-free tile of the habitat's island with no building on it or beside it, in the
-        // middle band of the window, clear of the HUD's corners.
+        // middle band of the window, above the focus panel and its slots and clear of the side buttons.
         private static Vector2 GroundBeside(HeadlessCity city, TileNodeView habitat)
         {
             var view = city.Root.TileMapView!;
@@ -224,7 +231,7 @@ public sealed class CityHudSmokeTests : IDisposable
                             && tile.y >= n.Position.y - 1 && tile.y < n.Position.y + Math.Max(1, n.Size.y) + 1)) continue;
                         var screen = city.Camera.WorldToScreenPoint(view.GetWorldPositionFromTile(tile));
                         var pixel = new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
-                        if (pixel.X is > 150f and < 1130f && pixel.Y is > 110f and < 440f) return pixel;
+                        if (pixel.X is > 150f and < 1130f && pixel.Y is > 120f and < 360f) return pixel;
                     }
                 }
             }
