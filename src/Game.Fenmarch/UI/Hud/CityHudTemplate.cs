@@ -13,6 +13,8 @@ public static class CityHudTemplate
 {
     public const string RootName = "HudMap";
     public static readonly Vector2 ButtonSize = new(96f, 96f);
+    public const float PunchScale = 1.2f;
+    public const float PunchSeconds = 0.25f;
     public const float ButtonSpacing = 12f;
     public const float Margin = 20f;
     public static readonly Vector2 FocusSize = new(720f, 250f);
@@ -147,6 +149,17 @@ public static class CityHudTemplate
         view.States[0].Icon!.Sprite = HudGlyphs.Sprite(glyph);
         var button = view.SceneObject.AddComponent<CityHUDButton>();
         button.TileMapActionButton = view;
+        // A short swell back to size as each flying item lands on the button.
+        var punch = view.SceneObject.AddComponent<Veltara.UIScreenManagement.TweenAnimation>();
+        punch.Kind = Veltara.UIScreenManagement.TweenAnimationKind.Scale;
+        punch.TargetIsSelf = true;
+        punch.From = new Vector3(PunchScale, PunchScale, 1f);
+        punch.To = Vector3.One;
+        punch.Duration = PunchSeconds;
+        punch.Ease = Ease.OutBack;
+        punch.AutoPlay = false;
+        punch.AutoKill = false;
+        button.ParticleReceivedTween = punch;
         return button;
     }
 
