@@ -28,11 +28,12 @@ public static class DesktopCityScene
     public static void Build(Scene scene)
     {
         var map = Services.Instance is { } services && services.HasBinding<TileMapManager>() ? services.Resolve<TileMapManager>() : null;
+        CityHudController? cityHud = null;
         if (map?.Config is not null)
         {
             var dragons = Services.Instance is { } all && all.HasBinding<Dragons.DragonsManager>() ? all.Resolve<Dragons.DragonsManager>() : null;
             CityManagementController? root = null;
-            var hud = DesktopCityHud.Build(() => root);
+            var hud = cityHud = DesktopCityHud.Build(() => root);
             var city = root = global::CityScene.Build(map, null, dragons);
             city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
@@ -56,7 +57,7 @@ public static class DesktopCityScene
         }
 
         if (Services.Instance is { } game && DesktopInbox.AddButton(game) is { } envelope)
-            EngineObject.FindObjectOfType<CityHudController>()?.AddCompanion(envelope.SceneObject);
+            cityHud?.AddCompanion(envelope.SceneObject);
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
         new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
