@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Game.Desktop;
 
 /// <summary>
-/// Draws a city overlay of the desktop's own (building names, the envelope) only while the city's camera draws: a
+/// Draws a city overlay of the desktop's own (the building names) only while the city's camera draws: a
 /// battle stops the city's cameras and hides the city HUD, but not canvases that hang outside the HUD. Only the
 /// canvas is switched, so whatever shows or hides the overlay's object itself keeps doing so.
 /// </summary>

@@ -66,7 +66,24 @@ public static class DesktopCityHud
         var dragons = Find<Dragons.DragonsManager>();
         if (hud.RightBottomDefaults is { } rightBottom && shop is not null) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;
         if (hud.LeftBottomDefaults is { } leftBottom && goals is not null) leftBottom.HasAnyPendingToClaim = goals.HasAnyPendingToClaim;
-        if (hud.ViralityButtonContainer is { } right && breedingCard is not null) right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
+        if (hud.ViralityButtonContainer is { } right && breedingCard is not null)
+        {
+            right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
+            right.BreedingCardManager = breedingCard;
+        }
+        if (hud.ViralityButtonContainer is { } offers && shop is not null)
+        {
+            offers.ShopManager = shop;
+            var shopViews = Find<Shop.Views.ShopViewsPresenter>();
+            if (offers.ViralityButton is { } offerButton)
+                offerButton.OpenConfirmation = offer =>
+                {
+                    if (shopViews?.Context() is { } shopContext) OfferBuyConfirmationPopup.Create(shopContext, offer, o => _ = shop.TryBuySpecialOfferAsync(o));
+                };
+        }
+        if (hud.BuildingFocusHud?.ExtraPanels.OfType<BuildingFocusObstaclePanel>().FirstOrDefault() is { } obstacle
+            && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
+            obstacle.CurrencyNameKey = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new Veltara.Economy.CurrencyReference(id))?.CurrencyNameTid;
         if (hud.LeftDefaults is { } left && dragons is not null) left.HasNewDragons = () => dragons.DexProgress?.HasNewDragons ?? false;
         DesktopProgressionHud.Attach(hud, overlays.Transform, services);
         return hud;

@@ -28,13 +28,13 @@ public static class DesktopCityScene
     public static void Build(Scene scene)
     {
         var map = Services.Instance is { } services && services.HasBinding<TileMapManager>() ? services.Resolve<TileMapManager>() : null;
-        CityManagementController? shown = null;
+        CityHudController? cityHud = null;
         if (map?.Config is not null)
         {
             var dragons = Services.Instance is { } all && all.HasBinding<Dragons.DragonsManager>() ? all.Resolve<Dragons.DragonsManager>() : null;
             CityManagementController? root = null;
-            var hud = DesktopCityHud.Build(() => root);
-            var city = root = shown = global::CityScene.Build(map, null, dragons);
+            var hud = cityHud = DesktopCityHud.Build(() => root);
+            var city = root = global::CityScene.Build(map, null, dragons);
             city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
             city.TileMapView.KindServices = KindServices(hud);
@@ -56,7 +56,8 @@ public static class DesktopCityScene
             BuildEmpty();
         }
 
-        if (Services.Instance is { } game) DesktopInbox.AddButton(game, shown is null ? null : () => shown.CameraManager?.CurrentCamera);
+        if (Services.Instance is { } game && DesktopInbox.AddButton(game) is { } envelope)
+            cityHud?.AddCompanion(envelope.SceneObject);
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
         new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();

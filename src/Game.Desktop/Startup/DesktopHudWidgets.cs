@@ -47,6 +47,8 @@ public static class DesktopHudWidgets
                 view.Events = events;
                 view.Culture = () => localization?.CurrentCultureInfo;
                 view.RewardFeedbackPrefab = feedback;
+                if (entry.CurrencyHUDGO.GetComponent<HudCurrencyViewInteractable>() is { } hold && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
+                    hold.NameKeyOf = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new CurrencyReference(id))?.CurrencyNameTid;
             }
             foreach (var entry in bar.Settings.EnergyGOs)
             {

@@ -36,11 +36,8 @@ public static class DesktopInbox
         };
     }
 
-    /// <summary>
-    /// Puts the inbox button in the city, drawn while <paramref name="cityCamera"/> draws when one is given; nothing
-    /// when the game has no inbox.
-    /// </summary>
-    public static FenInboxButtonController? AddButton(BaseServices services, Func<Camera?>? cityCamera = null)
+    /// <summary>Puts the inbox button in the city; nothing when the game has no inbox.</summary>
+    public static FenInboxButtonController? AddButton(BaseServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
         var inbox = Optional<IInboxService>(services);
@@ -55,7 +52,6 @@ public static class DesktopInbox
         }
 
         button.Init(context, inbox);
-        if (cityCamera is not null && canvas.GetComponent<Canvas>() is { } drawn) CityOnlyOverlay.Attach(drawn, cityCamera);
         return button;
     }
 

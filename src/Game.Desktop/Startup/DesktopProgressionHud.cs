@@ -88,6 +88,8 @@ public static class DesktopProgressionHud
             }
 
             element.SetState(CityHudElement.StateEnum.Shown, true, null);
+            // Drawn on the overlay, not under the HUD: battles switch it off with the HUD.
+            hud.AddCompanion(element.SceneObject);
             Debug.Log(BadgeShownMessage + progression.Level);
         }
 
@@ -114,7 +116,11 @@ public static class DesktopProgressionHud
             var states = Find<GameStateManager>();
             var controller = InGameNotificationsTemplate.Build(overlays, UiOverlaysController.BaseSortingOrder + 3);
             controller.ScreensBusy = () => screens?.UIScreenManager is { } stack && (!stack.StackIsEmpty || stack.UpdatingStack);
-            controller.InBattle = () => states?.CurrentGameState is EGameState.E_STATE_BATTLE or EGameState.E_STATE_BATTLE_PAUSE;
+            // The city HUD is switched off while a battle or its screens show.
+            controller.InBattle = () => states?.CurrentGameState is EGameState.E_STATE_BATTLE or EGameState.E_STATE_BATTLE_PAUSE
+                || (EngineObject.IsAlive(hud) && !hud.SceneObject.ActiveSelf);
+            // A banner's picture named by the poster is one of the game's sprites; an unknown one leaves the template's.
+            controller.LoadSprite = reference => reference.RuntimeKey is string key && key.Length > 0 ? Resources.Load<Sprite>(key) : null;
             controller.Init(banners);
         }
     }

@@ -67,12 +67,13 @@ public static class InGameNotificationsTemplate
         var candy = Layout(animated, "CandyCauldron", CandyAccent);
         view.CandyCauldron.Root = candy.Root;
         view.CandyCauldron.Text = candy.Text;
-        view.CandyCauldron.Image = Picture(candy.Root.Transform);
+        view.CandyCauldron.Image = Picture(candy.Root.Transform, EconomyIcons.Get(EconomyIconShape.Candy, UiTheme.CandyIcon, "banner_picture_candy"));
 
         var card = Layout(animated, "BreedingCard", CardAccent);
         view.BreedingCard.Root = card.Root;
         view.BreedingCard.Text = card.Text;
-        view.BreedingCard.Image = Picture(card.Root.Transform);
+        // A card, not a candy: the player tells the two banners apart by their picture as well as their edge.
+        view.BreedingCard.Image = Picture(card.Root.Transform, EconomyIcons.Get(EconomyIconShape.Block, CardAccent, "banner_picture_card"));
         return view;
     }
 
@@ -88,10 +89,10 @@ public static class InGameNotificationsTemplate
         return (root.SceneObject, text);
     }
 
-    private static Image Picture(Transform parent)
+    private static Image Picture(Transform parent, Sprite sprite)
     {
         var image = PopupTemplateParts.Rect("Picture", parent, new Vector2(-BannerSize.X / 2f + 40f, 0f), new Vector2(56f, 56f)).SceneObject.AddComponent<Image>();
-        image.Sprite = EconomyIcons.Get(EconomyIconShape.Candy, UiTheme.CandyIcon, "banner_picture");
+        image.Sprite = sprite;
         image.RaycastTarget = false;
         return image;
     }

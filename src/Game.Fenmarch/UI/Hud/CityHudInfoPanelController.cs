@@ -36,6 +36,35 @@ public class CityHudInfoPanelController : CityHudElement
     [field: SerializeField]
     public TextLabel? XpAmountText { get; set; }
 
+    [field: SerializeField]
+    public Image? NodeThumbnail { get; set; }
+
+    /// <summary>The element badges; one per element of the entity, the rest shown off.</summary>
+    [field: SerializeField]
+    public List<UIElement> Elements { get; set; } = new();
+
+    [field: SerializeField]
+    public Image? DragonThumbnail { get; set; }
+
+    [field: SerializeField]
+    public SceneObject? DragonWorkTimes { get; set; }
+
+    [field: SerializeField]
+    public TextLabel? DragonWorkTimesLabel { get; set; }
+
+    [field: SerializeField]
+    public SceneObject? BlessedContainer { get; set; }
+
+    [field: SerializeField]
+    public Image? BlessedOrbImage { get; set; }
+
+    [field: SerializeField]
+    public UIRarityLabel? RarityInfo { get; set; }
+
+    /// <summary>Loads a model's picture; none keeps the template's own picture.</summary>
+    public Func<Veltara.GameData.SpriteReference?, Sprite?> LoadSprite { get; set; } =
+        static reference => reference is { IsEmpty: false } ? reference.Get() : null;
+
     public GoalsButtonBlockers? GoalsBlockers { get; set; }
 
     public TileMapEntity? Entity => _entity;
@@ -120,7 +149,31 @@ public class CityHudInfoPanelController : CityHudElement
             Timer.SceneObject.SetActive(model.FinishTimestamp.HasValue);
             if (model.FinishTimestamp is { } finish) Timer.SetTimestamp(finish);
         }
+        if (RarityInfo is not null)
+        {
+            RarityInfo.SceneObject.SetActive(model.RarityData is not null);
+            if (model.RarityData is { } rarity) RarityInfo.Setup(rarity);
+        }
+
+        NodeThumbnail?.SceneObject.SetActive(false);
+        DragonThumbnail?.SceneObject.SetActive(false);
+        DragonWorkTimes?.SetActive(false);
+        BlessedContainer?.SetActive(false);
         XpContainer?.SetActive(model.Xp.HasValue);
         if (model.Xp is { } xp && XpAmountText is not null) XpAmountText.Text = "+" + xp.ToString(CultureInfo.CurrentCulture);
+        for (var i = 0; i < Elements.Count; i++)
+        {
+            if (i < model.Elements.Count) Elements[i].Setup(model.Elements[i], true, true);
+            else Elements[i].Setup(DragonElement.Normal, false, true);
+        }
+
+        var picture = _entity is TileMapDragon ? DragonThumbnail : NodeThumbnail;
+        if (picture is not null)
+        {
+            picture.SceneObject.SetActive(true);
+            if (LoadSprite(model.Image) is { } sprite) picture.Sprite = sprite;
+        }
+
+        if (_entity is TileNodeView { Behavior: BlessedNodeViewBehavior }) BlessedContainer?.SetActive(true);
     }
 }

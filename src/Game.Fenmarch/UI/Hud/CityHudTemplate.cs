@@ -13,6 +13,8 @@ public static class CityHudTemplate
 {
     public const string RootName = "HudMap";
     public static readonly Vector2 ButtonSize = new(96f, 96f);
+    public const float PunchScale = 1.2f;
+    public const float PunchSeconds = 0.25f;
     public const float ButtonSpacing = 12f;
     public const float Margin = 20f;
     public static readonly Vector2 FocusSize = new(720f, 250f);
@@ -70,6 +72,8 @@ public static class CityHudTemplate
         Adopt(right, rightDefaults, animations, "SlideInFromRight", "SlideOutToRight");
         rightDefaults.DragonOfferButton = Fixed(right, Names.Offer, HudGlyphs.Shape.Star);
         rightDefaults.BreedingCardButton = Fixed(right, Names.BreedingCard, HudGlyphs.Shape.Hexagon);
+        rightDefaults.BreedingCardFaces = BreedingCardFaces(rightDefaults.BreedingCardButton);
+        rightDefaults.ViralityButton = OfferFaces(rightDefaults.DragonOfferButton);
 
         var leftBottomDefaults = leftBottom.Defaults.AddComponent<CityHudButtonsLeftBottom>();
         Adopt(leftBottom, leftBottomDefaults, animations, "SlideInFromBottom", "SlideOutToBottom");
@@ -145,6 +149,17 @@ public static class CityHudTemplate
         view.States[0].Icon!.Sprite = HudGlyphs.Sprite(glyph);
         var button = view.SceneObject.AddComponent<CityHUDButton>();
         button.TileMapActionButton = view;
+        // A short swell back to size as each flying item lands on the button.
+        var punch = view.SceneObject.AddComponent<Veltara.UIScreenManagement.TweenAnimation>();
+        punch.Kind = Veltara.UIScreenManagement.TweenAnimationKind.Scale;
+        punch.TargetIsSelf = true;
+        punch.From = new Vector3(PunchScale, PunchScale, 1f);
+        punch.To = Vector3.One;
+        punch.Duration = PunchSeconds;
+        punch.Ease = Ease.OutBack;
+        punch.AutoPlay = false;
+        punch.AutoKill = false;
+        button.ParticleReceivedTween = punch;
         return button;
     }
 
@@ -159,6 +174,86 @@ public static class CityHudTemplate
         layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
+    }
+
+    public const string BreedingCardNewKey = "tid_hud_breeding_card_new";
+    public const string BreedingCardCompletedKey = "tid_hud_breeding_card_completed";
+
+    /// <summary>
+    /// The breeding card button's faces over its glyph: a countdown strip under the button while a card runs, a green
+    /// "done" strip when the card can be completed, a yellow "NEW" strip once it finished, and a red globe at the
+    /// top left while something waits on the card.
+    /// </summary>
+    private static CityHudBreedingCardViralityButton BreedingCardFaces(CityHUDButton button)
+    {
+        var rt = (RectTransform)button.Transform;
+        var faces = button.SceneObject.AddComponent<CityHudBreedingCardViralityButton>();
+        var strip = new Vector2(0f, -ButtonSize.Y / 2f - 14f);
+        var size = new Vector2(ButtonSize.X + 16f, 26f);
+
+        var normal = Anchored("Normal", rt, new Vector2(0.5f, 0.5f), strip, size);
+        var back = normal.SceneObject.AddComponent<Image>();
+        back.Color = TooltipColor;
+        back.RaycastTarget = false;
+        var timer = normal.SceneObject.AddComponent<TimerLabel>();
+        timer.Timer = Label("Time", normal, Vector2.Zero, size, UiTheme.SmallFontSize);
+        timer.Timer.FontStyle = FontStyle.Bold;
+        faces.RemainingTimerLabel = timer;
+        faces.NormalGameObject = normal.SceneObject;
+
+        faces.CompletedGameObject = Strip(rt, "Completed", strip, size, TickColor, BreedingCardCompletedKey);
+        faces.NewGameObject = Strip(rt, "New", strip, size, UiTheme.ButtonYellow, BreedingCardNewKey);
+
+        var globe = Anchored("Globe", rt, new Vector2(0.5f, 0.5f), new Vector2(-ButtonSize.X / 2f + 8f, ButtonSize.Y / 2f - 8f), new Vector2(20f, 20f));
+        var disc = globe.SceneObject.AddComponent<Image>();
+        disc.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+        disc.Color = UiTheme.Alert;
+        disc.RaycastTarget = false;
+        faces.NotificationGlobe = globe.SceneObject;
+        foreach (var face in new[] { normal.SceneObject, faces.CompletedGameObject, faces.NewGameObject, globe.SceneObject }) face.SetActive(false);
+        return faces;
+    }
+
+    /// <summary>The offer button's name strip, or its remaining time for a time-limited offer, under the button.</summary>
+    private static CityHudViralityButton OfferFaces(CityHUDButton button)
+    {
+        var rt = (RectTransform)button.Transform;
+        var faces = button.SceneObject.AddComponent<CityHudViralityButton>();
+        faces.ButtonImage = button.TileMapActionButton?.States[0].Icon;
+        var at = new Vector2(0f, -ButtonSize.Y / 2f - 14f);
+        var size = new Vector2(ButtonSize.X + 16f, 26f);
+        var name = Anchored("Name", rt, new Vector2(0.5f, 0.5f), at, size);
+        var back = name.SceneObject.AddComponent<Image>();
+        back.Color = UiTheme.ButtonYellow;
+        back.RaycastTarget = false;
+        var nameLabel = Label("Text", name, Vector2.Zero, size, UiTheme.SmallFontSize);
+        nameLabel.FontStyle = FontStyle.Bold;
+        nameLabel.Color = UiTheme.Ink;
+        faces.NameText = nameLabel.SceneObject.AddComponent<LocalizedTextMesh>();
+        var timer = Anchored("Timer", rt, new Vector2(0.5f, 0.5f), at, size);
+        var timerBack = timer.SceneObject.AddComponent<Image>();
+        timerBack.Color = TooltipColor;
+        timerBack.RaycastTarget = false;
+        var time = Label("Time", timer, Vector2.Zero, size, UiTheme.SmallFontSize);
+        time.FontStyle = FontStyle.Bold;
+        faces.RemainingTimerLabel = timer.SceneObject.AddComponent<HudTimerLabel>();
+        faces.RemainingTimerLabel.Label = time;
+        faces.TimerBadge = timer.SceneObject;
+        name.SceneObject.SetActive(false);
+        timer.SceneObject.SetActive(false);
+        return faces;
+    }
+
+    private static SceneObject Strip(RectTransform parent, string name, Vector2 at, Vector2 size, Color color, string key)
+    {
+        var rt = Anchored(name, parent, new Vector2(0.5f, 0.5f), at, size);
+        var back = rt.SceneObject.AddComponent<Image>();
+        back.Color = color;
+        back.RaycastTarget = false;
+        var text = Label("Text", rt, Vector2.Zero, size, UiTheme.SmallFontSize, new LocalizeTextKey(key).Localize());
+        text.FontStyle = FontStyle.Bold;
+        text.Color = UiTheme.Ink;
+        return rt.SceneObject;
     }
 
     /// <summary>One action button: face, glyph, caption, a tooltip above it (countdown, cost or free), badge and frame.</summary>
@@ -320,8 +415,89 @@ public static class CityHudTemplate
         strip.ButtonsContainer = slots;
         focus.ActionButtonsController = strip;
 
-        focus.ExtraPanels = [HabitatPanel(rt)];
+        focus.ExtraPanels = [HabitatPanel(rt), ObstaclePanel(rt), BlessedPanel(rt), ResourceSpotPanel(rt)];
         return focus;
+    }
+
+    public const string BlessedEnergyLeftKey = "TID_BLESSED_PANEL_ENERGY_LEFT";
+    public static readonly Vector2 InfoStripSize = new(FocusSize.X, 64f);
+
+    // A strip above the focus panel, like the habitat's slots: figures side by side, each a picture, a name and a value.
+    private static (RectTransform Strip, BuildingFocusBasePanel.ElementUI[] Rows) InfoStrip(Transform focus, string name, int rows, float rowWidth, float left)
+    {
+        var rt = Anchored(name, focus, new Vector2(0.5f, 0.5f), new Vector2(0f, FocusSize.Y / 2f + 40f), InfoStripSize);
+        rt.SceneObject.AddComponent<Image>().Color = FocusPanelColor;
+        var list = new BuildingFocusBasePanel.ElementUI[rows];
+        for (var i = 0; i < rows; i++)
+        {
+            var row = Anchored("Element" + i, rt, new Vector2(0.5f, 0.5f), new Vector2(left + rowWidth * (i + 0.5f), 0f), new Vector2(rowWidth - 10f, 56f));
+            var icon = Anchored("Icon", row, new Vector2(0.5f, 0.5f), new Vector2(-rowWidth / 2f + 26f, 0f), new Vector2(36f, 36f)).SceneObject.AddComponent<Image>();
+            icon.RaycastTarget = false;
+            var label = Label("Name", row, new Vector2(22f, 12f), new Vector2(rowWidth - 60f, 24f), UiTheme.SmallFontSize);
+            label.Alignment = TextAnchor.MiddleLeft;
+            var value = Label("Value", row, new Vector2(22f, -12f), new Vector2(rowWidth - 60f, 26f), UiTheme.CaptionFontSize);
+            value.Alignment = TextAnchor.MiddleLeft;
+            value.FontStyle = FontStyle.Bold;
+            row.SceneObject.SetActive(false);
+            list[i] = new BuildingFocusBasePanel.ElementUI
+            {
+                Container = row.SceneObject,
+                NameText = label.SceneObject.AddComponent<LocalizedTextMesh>(),
+                Sprite = icon,
+                CurrentValueText = value,
+            };
+        }
+
+        rt.SceneObject.SetActive(false);
+        return (rt, list);
+    }
+
+    // Drops and XP; the clean and speed-up actions stay on the focus panel's own buttons, priced there.
+    private static BuildingFocusObstaclePanel ObstaclePanel(Transform focus)
+    {
+        var (rt, rows) = InfoStrip(focus, "ObstaclePanel", 3, 190f, -FocusSize.X / 2f + 10f);
+        var panel = rt.SceneObject.AddComponent<BuildingFocusObstaclePanel>();
+        panel.PanelType = BuildingFocusPanelType.E_OBSTACLE;
+        panel.ElementUis = rows;
+        var xp = Anchored("Xp", rt, new Vector2(0.5f, 0.5f), new Vector2(FocusSize.X / 2f - 80f, 0f), new Vector2(140f, 48f));
+        var star = Anchored("Icon", xp, new Vector2(0.5f, 0.5f), new Vector2(-44f, 0f), new Vector2(36f, 36f)).SceneObject.AddComponent<Image>();
+        star.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Star);
+        star.Color = UiTheme.XpIcon;
+        star.RaycastTarget = false;
+        panel.XpAmountText = Label("Amount", xp, new Vector2(20f, 0f), new Vector2(90f, 30f), UiTheme.CaptionFontSize);
+        panel.XpAmountText.FontStyle = FontStyle.Bold;
+        panel.XpAmountText.Color = UiTheme.Highlight;
+        return panel;
+    }
+
+    private static BuildingFocusBlessedPanel BlessedPanel(Transform focus)
+    {
+        var (rt, rows) = InfoStrip(focus, "BlessedPanel", 2, 230f, -FocusSize.X / 2f + 10f);
+        var panel = rt.SceneObject.AddComponent<BuildingFocusBlessedPanel>();
+        // No panel kind of its own: a blessed building's UI configuration lists this one.
+        panel.PanelType = BuildingFocusPanelType.E_DECORATION;
+        panel.ElementUis = rows;
+        panel.PanelHealingProductionName = "TID_BLESSED_PANEL_RECHARGE";
+        panel.PanelHealingProductionSprite = HudGlyphs.Sprite(HudGlyphs.Shape.Plus);
+        panel.PanelHealingProductionSpriteColor = UiTheme.SwitchOn;
+        panel.PanelEnergyLeftName = BlessedEnergyLeftKey;
+        panel.PanelEnergyLeftSprite = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+        panel.PanelEnergyleftSpriteColor = UiTheme.Highlight;
+        panel.HealingPowerLeftSlider = PopupTemplateParts.ProgressBar("Energy", rt, new Vector2(FocusSize.X / 2f - 130f, 0f), new Vector2(220f, 18f), UiTheme.Highlight);
+        panel.HealingPowerLeftSlider.Transition = Transition.None;
+        return panel;
+    }
+
+    private static BuildingFocusResourceSpotPanel ResourceSpotPanel(Transform focus)
+    {
+        var (rt, rows) = InfoStrip(focus, "ResourceSpotPanel", 2, 260f, -FocusSize.X / 2f + 10f);
+        var panel = rt.SceneObject.AddComponent<BuildingFocusResourceSpotPanel>();
+        panel.PanelType = BuildingFocusPanelType.E_RESOURCE_SPOT;
+        panel.ElementUis = rows;
+        // Without the spot's own picture: the gathered pile and the next batch as a log and an arrow.
+        rows[0].Sprite!.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Bars);
+        rows[1].Sprite!.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Arrow);
+        return panel;
     }
 
     private static BuildingFocusHudController.SpeedUpElements SpeedUp(string name, Transform parent, Vector2 at)
@@ -384,8 +560,9 @@ public static class CityHudTemplate
 
     private static CityHudInfoPanelController InfoPanel(CityHudController hud, HudAnimationLibrary animations)
     {
-        // Below the top bar's counters.
-        var rt = Anchored("InfoPanel", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(440f, 90f));
+        // Below the top bar's counters: the picture at the left, the texts in the middle, elements and rarity at the right.
+        var size = new Vector2(560f, 96f);
+        var rt = Anchored("InfoPanel", hud.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), size);
         var back = rt.SceneObject.AddComponent<Image>();
         back.Color = FocusPanelColor;
         back.RaycastTarget = false;
@@ -393,19 +570,61 @@ public static class CityHudTemplate
         var panel = rt.SceneObject.AddComponent<CityHudInfoPanelController>();
         panel.ShowAnimation = animations.Attach("FadeIn", rt.SceneObject);
         panel.HideAnimation = animations.Attach("FadeOut", rt.SceneObject);
-        var content = Anchored("Content", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 90f));
+        var content = Anchored("Content", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         panel.ContentCanvasGroup = content.SceneObject.AddComponent<CanvasGroup>();
-        panel.NodeName = Label("Title", content, new Vector2(0f, 22f), new Vector2(420f, 32f), UiTheme.LabelFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
-        panel.NodeDefaultStateStatus = Label("Description", content, new Vector2(0f, -8f), new Vector2(420f, 24f), UiTheme.CaptionFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
-        var timer = Label("Timer", content, new Vector2(-100f, -32f), new Vector2(180f, 24f), UiTheme.CaptionFontSize);
+        panel.NodeName = Label("Title", content, new Vector2(-20f, 24f), new Vector2(330f, 32f), UiTheme.LabelFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
+        panel.NodeDefaultStateStatus = Label("Description", content, new Vector2(-20f, -6f), new Vector2(330f, 24f), UiTheme.CaptionFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
+        var timer = Label("Timer", content, new Vector2(-100f, -32f), new Vector2(160f, 24f), UiTheme.CaptionFontSize);
         panel.Timer = timer.SceneObject.AddComponent<HudTimerLabel>();
         panel.Timer.Label = timer;
-        var xp = Label("Xp", content, new Vector2(100f, -32f), new Vector2(180f, 24f), UiTheme.CaptionFontSize);
+        var xp = Label("Xp", content, new Vector2(60f, -32f), new Vector2(140f, 24f), UiTheme.CaptionFontSize);
         xp.Color = UiTheme.Highlight;
         panel.XpContainer = xp.SceneObject;
         panel.XpAmountText = xp;
+
+        // A house for a node and a triangle for a dragon until the model brings its own picture.
+        panel.NodeThumbnail = Picture(content, "NodeThumbnail", HudGlyphs.Shape.House, UiTheme.Highlight);
+        panel.DragonThumbnail = Picture(content, "DragonThumbnail", HudGlyphs.Shape.Triangle, UiTheme.DragonCard);
+        var work = Label("WorkTimes", content, new Vector2(-size.X / 2f + 48f, -40f), new Vector2(90f, 18f), UiTheme.SmallFontSize);
+        panel.DragonWorkTimes = work.SceneObject;
+        panel.DragonWorkTimesLabel = work;
+        work.SceneObject.SetActive(false);
+        var blessed = Anchored("Blessed", content, new Vector2(0.5f, 0.5f), new Vector2(-size.X / 2f + 76f, 26f), new Vector2(26f, 26f));
+        panel.BlessedContainer = blessed.SceneObject;
+        panel.BlessedOrbImage = blessed.SceneObject.AddComponent<Image>();
+        panel.BlessedOrbImage.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
+        panel.BlessedOrbImage.Color = UiTheme.SwitchOn;
+        panel.BlessedOrbImage.RaycastTarget = false;
+        blessed.SceneObject.SetActive(false);
+        for (var i = 0; i < 2; i++)
+        {
+            var badge = BattleHudPrefab.Badge(content, new Vector2(size.X / 2f - 86f + 34f * i, 24f));
+            badge.SceneObject.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+            panel.Elements.Add(badge);
+        }
+
+        var rarityRt = Anchored("Rarity", content, new Vector2(0.5f, 0.5f), new Vector2(size.X / 2f - 76f, -20f), new Vector2(128f, 30f));
+        var rarity = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
+        rarity.ColorGradient = rarityRt.SceneObject.AddComponent<TwoColourTint>();
+        rarityRt.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var rarityName = Label("Name", rarityRt, Vector2.Zero, new Vector2(128f, 30f), UiTheme.CaptionFontSize);
+        rarityName.Color = UiTheme.Ink;
+        rarityName.FontStyle = FontStyle.Bold;
+        rarity.NameText = rarityName.SceneObject.AddComponent<LocalizedTextMesh>();
+        rarityRt.SceneObject.SetActive(false);
+        panel.RarityInfo = rarity;
         panel.GoalsBlockers = hud.GoalsBlockers;
         return panel;
+    }
+
+    private static Image Picture(Transform content, string name, HudGlyphs.Shape shape, Color color)
+    {
+        var image = Anchored(name, content, new Vector2(0.5f, 0.5f), new Vector2(-560f / 2f + 48f, 4f), new Vector2(64f, 64f)).SceneObject.AddComponent<Image>();
+        image.Sprite = HudGlyphs.Sprite(shape);
+        image.Color = color;
+        image.RaycastTarget = false;
+        image.SceneObject.SetActive(false);
+        return image;
     }
 
     // --- Layout helpers -----------------------------------------------------------------------------------------

@@ -12,6 +12,8 @@ public class CityHudController : CityHudElement, IOverlayItemsHud
     public const string BattleLockedKey = "tid_floating_message_battle_screen_locked";
 
     private readonly List<TileMapView> _maps = new();
+    private readonly List<SceneObject> _companions = new();
+    private readonly List<SceneObject> _hiddenCompanions = new();
     private TileMapEntity? _shownNodeActions;
     private TopBarConfiguration? _topBarConfigurationEmpty;
     private bool _topBarEmptyConfigurationSet;
@@ -192,6 +194,49 @@ public class CityHudController : CityHudElement, IOverlayItemsHud
     {
         if (_subscribedLoader is not null) _subscribedLoader.GameLoadingProcessFinished -= GameLoadingProcessFinished;
         _subscribedLoader = null;
+        RestoreCompanions();
+        _companions.Clear();
+    }
+
+    /// <summary>
+    /// A part of the city's overlay drawn on a canvas of its own (the level badge, the envelope, the banners): it is
+    /// switched off with this HUD's object, as battles and their screens do, and comes back with it.
+    /// </summary>
+    public void AddCompanion(SceneObject companion)
+    {
+        ArgumentNullException.ThrowIfNull(companion);
+        if (_companions.Contains(companion)) return;
+        _companions.Add(companion);
+        if (!SceneObject.ActiveInHierarchy && companion.ActiveSelf)
+        {
+            companion.SetActive(false);
+            _hiddenCompanions.Add(companion);
+        }
+    }
+
+    public IReadOnlyList<SceneObject> Companions => _companions;
+
+    protected override void OnEnable() => RestoreCompanions();
+
+    protected override void OnDisable()
+    {
+        foreach (var companion in _companions)
+        {
+            // Only what was showing is put away, so a companion its own owner hid stays hidden.
+            if (!EngineObject.IsAlive(companion) || !companion.ActiveSelf || _hiddenCompanions.Contains(companion)) continue;
+            companion.SetActive(false);
+            _hiddenCompanions.Add(companion);
+        }
+    }
+
+    private void RestoreCompanions()
+    {
+        foreach (var companion in _hiddenCompanions)
+        {
+            if (EngineObject.IsAlive(companion)) companion.SetActive(true);
+        }
+
+        _hiddenCompanions.Clear();
     }
 
     public void OnGameWillRestart() => Destroy(SceneObject);

@@ -162,4 +162,19 @@ public sealed class CityHudButtonsControllerTests : IDisposable
         Assert.False(tickAfterRepeat);
         Assert.False(badge.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void AParticleLandingOnAFixedButtonSwellsItAndItSettlesBackToItsSize()
+    {
+        var storage = _hud.Hud.LeftDefaults!.StorageButton!;
+
+        storage.OnParticleReached();
+        _hud.City.Step(2);
+        var swollen = storage.Transform.LocalScale.X;
+        storage.OnParticleReached();
+        _hud.City.Step(30);
+
+        Assert.InRange(swollen, 1.05f, CityHudTemplate.PunchScale + 0.01f);
+        Assert.Equal(1f, storage.Transform.LocalScale.X, 3);
+    }
 }

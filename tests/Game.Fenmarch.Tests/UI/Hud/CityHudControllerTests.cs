@@ -1,3 +1,4 @@
+using Engine;
 using S = CityHudStatesController.HudState;
 
 namespace Game.Fenmarch.Tests.UI.Hud;
@@ -55,6 +56,32 @@ public sealed class CityHudControllerTests : IDisposable
 
         Assert.Equal(CityHudElement.StateEnum.Hidden, _hud.Hud.State);
         Assert.False(_hud.Hud.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void OverlayPartsOfTheHudGoAwayWithItForABattleAndOnlyThoseThatWereShowingComeBack()
+    {
+        var badge = new SceneObject("Badge");
+        var envelope = new SceneObject("Envelope");
+        var hiddenByItsOwner = new SceneObject("Hidden");
+        hiddenByItsOwner.SetActive(false);
+        foreach (var part in new[] { badge, envelope, hiddenByItsOwner }) _hud.Hud.AddCompanion(part);
+
+        _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_PVE_BATTLE);
+        var inBattle = (badge.ActiveSelf, envelope.ActiveSelf, hiddenByItsOwner.ActiveSelf);
+        _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+
+        Assert.Equal((false, false, false), inBattle);
+        Assert.Equal((true, true, false), (badge.ActiveSelf, envelope.ActiveSelf, hiddenByItsOwner.ActiveSelf));
+
+        // A part added while the HUD is away waits for it too; the HUD going for good leaves its parts showing.
+        _hud.Hud.SceneObject.SetActive(false);
+        var late = new SceneObject("Late");
+        _hud.Hud.AddCompanion(late);
+        var lateInBattle = late.ActiveSelf;
+        EngineObject.DestroyImmediate(_hud.Hud.SceneObject);
+        Assert.False(lateInBattle);
+        Assert.True(late.ActiveSelf && badge.ActiveSelf);
     }
 
     [Fact]

@@ -128,4 +128,32 @@ public sealed class CityHudPanelControllerTests : IDisposable
         info.Hide();
         Assert.Equal(0, _hud.Hud.GoalsBlockers.Count);
     }
+
+    private sealed class ScriptedEntity : TileMapEntity
+    {
+        public TileMapEntityInfoPanelModel Model { get; set; } = new();
+
+        public override TileMapEntityInfoPanelModel GetInfoPanelModel() => Model;
+    }
+
+    [Fact]
+    public void TheInfoPanelShowsTheEntitysPictureElementsAndRarityAndTurnsOffWhatTheModelLacks()
+    {
+        var info = _hud.Hud.InfoPanel!;
+        var entity = new Engine.SceneObject("Scripted").AddComponent<ScriptedEntity>();
+        entity.Model = new TileMapEntityInfoPanelModel { Title = "t", RarityData = new GameData.DragonRarityData { Id = "rare", Name = "TID_RARE" } };
+        entity.Model.Elements.Add(DragonElement.Fire);
+
+        info.Show(entity, false);
+        _hud.Settle();
+        var shown = (info.NodeThumbnail!.SceneObject.ActiveSelf, info.DragonThumbnail!.SceneObject.ActiveSelf, info.RarityInfo!.SceneObject.ActiveSelf,
+            info.Elements[0].Element, info.Elements[0].Icon!.Enabled, info.Elements[1].Icon!.Enabled, info.BlessedContainer!.ActiveSelf);
+
+        entity.Model = new TileMapEntityInfoPanelModel { Title = "t" };
+        entity.OnModelStateChanged();
+
+        Assert.Equal((true, false, true, DragonElement.Fire, true, false, false), shown);
+        Assert.False(info.RarityInfo.SceneObject.ActiveSelf);
+        Assert.False(info.Elements[0].Icon!.Enabled);
+    }
 }

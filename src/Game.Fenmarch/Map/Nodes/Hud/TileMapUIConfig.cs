@@ -96,7 +96,11 @@ public class TileMapUIConfig
 
     private static BlessedBuildingUIConfig Blessed()
     {
-        var config = new BlessedBuildingUIConfig { Panel = new GameEngineObjectReference { Path = BlessedPanelPath } };
+        var config = new BlessedBuildingUIConfig
+        {
+            ExtraHudPanels = [BuildingFocusPanelType.E_DECORATION],
+            Panel = new GameEngineObjectReference { Path = BlessedPanelPath },
+        };
         config.Buttons.Add(Style("TID_BTN_ORBS", "Circle", "OpenSidePanel", new(0.5f, 0.75f, 0.85f)));
         config.Buttons.Add(Style("TID_BTN_INFO", "Circle", "OnExtraInformation", new(0.3f, 0.45f, 0.7f)));
         return config;
@@ -104,7 +108,11 @@ public class TileMapUIConfig
 
     private static ObstacleTileNodeUIConfig Obstacle()
     {
-        var config = new ObstacleTileNodeUIConfig { Panel = new GameEngineObjectReference { Path = ObstaclePanelPath } };
+        var config = new ObstacleTileNodeUIConfig
+        {
+            ExtraHudPanels = [BuildingFocusPanelType.E_OBSTACLE],
+            Panel = new GameEngineObjectReference { Path = ObstaclePanelPath },
+        };
         config.Buttons.Add(Style("TID_BTN_REMOVE", "Arrow", "StartRemove", new(0.45f, 0.6f, 0.3f)));
         config.Buttons.Add(Style("TID_BTN_SPEED_UP", "Ring", "SpeedUp", new(0.3f, 0.55f, 0.75f)));
         config.Buttons.Add(Style("TID_BTN_DETAILS", "Bars", "OpenPanel", new(0.3f, 0.6f, 0.35f)));
@@ -149,7 +157,11 @@ public class TileMapUIConfig
 
     private static ResourceSpotUIConfig ResourceSpot()
     {
-        var config = new ResourceSpotUIConfig { Panel = new GameEngineObjectReference { Path = ResourceSpotPanelPath } };
+        var config = new ResourceSpotUIConfig
+        {
+            ExtraHudPanels = [BuildingFocusPanelType.E_RESOURCE_SPOT],
+            Panel = new GameEngineObjectReference { Path = ResourceSpotPanelPath },
+        };
         config.GatherButton = Style("TID_BTN_GATHER", "Bars", "OnGatherButton", new(0.8f, 0.62f, 0.2f));
         return config;
     }

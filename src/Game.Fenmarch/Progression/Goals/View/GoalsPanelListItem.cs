@@ -64,6 +64,8 @@ public class GoalsPanelListItem : SceneComponent
     private Action<GoalsPanelListItem>? _collectCallback;
     private ShortcutTypeData? _shortcut;
     private bool _feedbackShown;
+    private PackReward? _shownRewards;
+    private GoalsPanelContext? _shownContext;
 
     /// <summary>An extra listener of the go button; tutorials wait on it.</summary>
     public Action? shortCutCallback;
@@ -105,11 +107,16 @@ public class GoalsPanelListItem : SceneComponent
         if (_titleText != null) _titleText.Text = config?.Title.Localize() ?? goal.Reference.Id ?? string.Empty;
         if (_rewardsViewer != null && config is not null && context is not null)
         {
-            _rewardsViewer.Init(context.ViewerConfig, context.Runner, context.Views);
             var pack = config.AllRewards;
-            Veltara.Economy.PackReward? shown = pack;
-            if (shown is not null) _rewardsViewer.SetupRewards([shown], use3DVersion: false, passInputsTo: null, disableRaycastTarget: true);
-            EnlargeAmounts();
+            // A row kept for the same goal shows the same cards: they are not made again.
+            if (!ReferenceEquals(pack, _shownRewards) || !ReferenceEquals(context, _shownContext) || !HasRewardViews())
+            {
+                _rewardsViewer.Init(context.ViewerConfig, context.Runner, context.Views);
+                _shownRewards = pack;
+                _shownContext = context;
+                if (pack is not null) _rewardsViewer.SetupRewards([pack], use3DVersion: false, passInputsTo: null, disableRaycastTarget: true);
+                EnlargeAmounts();
+            }
         }
 
         _portrait?.ConfigurePortraits(goal);
@@ -143,6 +150,26 @@ public class GoalsPanelListItem : SceneComponent
             var marker = _goButton.GetComponent<GoalShortcutButton>() ?? _goButton.SceneObject.AddComponent<GoalShortcutButton>();
             marker.ItemParent = this;
         }
+    }
+
+    /// <summary>Shows the row's goal again as it stands now (progress, completion, shortcut).</summary>
+    public void Refresh()
+    {
+        if (_panel is { } panel && _goal is { } goal) Init(panel, goal, _collectCallback);
+    }
+
+    private bool HasRewardViews()
+    {
+        if (_rewardsViewer == null) return false;
+        foreach (var descriptor in _rewardsViewer.RewardsViewerDescriptors)
+        {
+            foreach (var view in descriptor.RewardViews)
+            {
+                if (EngineObject.IsAlive(view)) return true;
+            }
+        }
+
+        return false;
     }
 
     public void OnCollectPressed()

@@ -48,6 +48,8 @@ public class GoalsPanelScreen : Utils.BaseUiScreen, IClosableSidePanel
     private float _defaultGoalItemSize;
     private int _newGoalIdx = -1;
     private readonly List<GoalsPanelListItem> _items = new();
+    private readonly List<GoalsPanelListItem> _spareRows = new();
+    private readonly Dictionary<GoalModel, GoalsPanelListItem> _spareByGoal = new(ReferenceEqualityComparer.Instance);
     private bool _shown;
     private bool _collecting;
 
@@ -143,43 +145,122 @@ public class GoalsPanelScreen : Utils.BaseUiScreen, IClosableSidePanel
 
     private bool IsRow(Transform child) => _items.Any(i => ReferenceEquals(i.Transform, child)) || child.GetComponent<GoalsPanelListItem>() is not null;
 
+    /// <summary>
+    /// Rebuilds the rows for the active goals. Rows are kept between rebuilds: a goal that had a row gets it back
+    /// (its reward cards are not made again), the others take a spare row, and only the rest are instantiated.
+    /// </summary>
     public void RefreshList(bool ordered)
     {
+        _spareByGoal.Clear();
+        var stillActive = Context?.Goals.ActiveGoals;
         foreach (var item in _items)
         {
-            if (EngineObject.IsAlive(item)) DestroyImmediate(item.SceneObject);
+            if (!EngineObject.IsAlive(item)) continue;
+            if (item.Goal is { } shown && stillActive is not null && Contains(stillActive, shown) && !_spareByGoal.ContainsKey(shown))
+                _spareByGoal.Add(shown, item);
+            else _spareRows.Add(item);
         }
 
         _items.Clear();
-        if (Context is not { } context) return;
-        var active = context.Goals.ActiveGoals;
-        if (ordered)
+        if (Context is { } context)
         {
-            foreach (var goal in active.Where(g => g.IsCompleted)) InstantiateNewItem(goal, -1);
-            foreach (var goal in active.Where(g => !g.IsCompleted)) InstantiateNewItem(goal, -1);
+            var active = context.Goals.ActiveGoals;
+            if (ordered)
+            {
+                foreach (var goal in active)
+                {
+                    if (goal.IsCompleted) PlaceRow(goal);
+                }
+
+                foreach (var goal in active)
+                {
+                    if (!goal.IsCompleted) PlaceRow(goal);
+                }
+            }
+            else
+            {
+                foreach (var goal in active) PlaceRow(goal);
+            }
         }
-        else
+
+        foreach (var unused in _spareByGoal.Values) _spareRows.Add(unused);
+        _spareByGoal.Clear();
+        foreach (var spare in _spareRows)
         {
-            foreach (var goal in active) InstantiateNewItem(goal, -1);
+            if (EngineObject.IsAlive(spare)) spare.SceneObject.SetActive(false);
+        }
+
+        if (Context is null)
+        {
+            DestroySpareRows();
+            return;
         }
 
         UpdateContainerHeight();
         UpdateShowMoreGoalsContainer();
-        var any = context.Goals.HasActiveGoals;
+        var any = Context.Goals.HasActiveGoals;
         _allCompletedContainer?.SetActive(!any);
         _goalsContainer?.SceneObject.SetActive(any);
         if (_goalsContainerRT is not null && any) LayoutRebuilder.ForceRebuildLayoutImmediate(_goalsContainerRT);
     }
 
+    private static bool Contains(IReadOnlyList<GoalModel> goals, GoalModel goal)
+    {
+        for (var i = 0; i < goals.Count; i++)
+        {
+            if (ReferenceEquals(goals[i], goal)) return true;
+        }
+
+        return false;
+    }
+
+    // Appends the goal's row in list and sibling order, reusing the row it had or a spare one.
+    private void PlaceRow(GoalModel goal)
+    {
+        if (_spareByGoal.Remove(goal, out var row))
+        {
+            row.SceneObject.SetActive(true);
+            row.Refresh();
+            _items.Add(row);
+            row.Transform.SetAsLastSibling();
+            return;
+        }
+
+        InstantiateNewItem(goal, -1)?.Transform.SetAsLastSibling();
+    }
+
+    private GoalsPanelListItem? TakeSpareRow()
+    {
+        while (_spareRows.Count > 0)
+        {
+            var last = _spareRows[^1];
+            _spareRows.RemoveAt(_spareRows.Count - 1);
+            if (EngineObject.IsAlive(last)) return last;
+        }
+
+        return null;
+    }
+
+    private void DestroySpareRows()
+    {
+        foreach (var spare in _spareRows)
+        {
+            if (EngineObject.IsAlive(spare)) DestroyImmediate(spare.SceneObject);
+        }
+
+        _spareRows.Clear();
+    }
+
     public GoalsPanelListItem? InstantiateNewItem(GoalModel goal, int index)
     {
         if (_rowTemplate == null || _goalsContainer == null) return null;
-        var row = Instantiate(_rowTemplate, _goalsContainer.Transform);
+        var row = TakeSpareRow() ?? Instantiate(_rowTemplate, _goalsContainer.Transform);
         row.SceneObject.SetActive(true);
         row.Init(this, goal, OnCollectPressed);
         if (index < 0 || index >= _items.Count)
         {
             _items.Add(row);
+            row.Transform.SetAsLastSibling();
         }
         else
         {

@@ -7,11 +7,26 @@ public class CityHUDButton : SceneComponent, IRewardFeedbackTarget
 {
     public TileMapActionButton? TileMapActionButton { get; set; }
 
+    /// <summary>The punch played when a particle arrives; none leaves the button still.</summary>
+    [field: SerializeField]
+    public Veltara.UIScreenManagement.TweenAnimation? ParticleReceivedTween { get; set; }
+
     public Transform ParticlesTarget => Transform;
 
     IPositionProvider IRewardFeedbackTarget.ParticlesTarget => new TransformPositionProvider(Transform);
 
-    public void OnParticleReached() => ResetButtonScaleState();
+    public void OnParticleReached()
+    {
+        if (ParticleReceivedTween is not { } punch) return;
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        punch.Tween.Rewind();
+        punch.Tween.Play();
+    }
 
-    public void ResetButtonScaleState() => Transform.LocalScale = System.Numerics.Vector3.One;
+    public void ResetButtonScaleState()
+    {
+        if (ParticleReceivedTween is not { } punch) return;
+        punch.Tween.Rewind();
+        Transform.LocalScale = System.Numerics.Vector3.One;
+    }
 }

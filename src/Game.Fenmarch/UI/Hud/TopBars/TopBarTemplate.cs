@@ -59,6 +59,7 @@ public static class TopBarTemplate
             view.CountingCurve = AnimationCurve.EaseInOut(0f, 0f, 0.8f, 1f);
             view.UiGlow = Glow(counter, view.EnergyText);
             counter.AddComponent<Button>().OnClick.AddListener(view.OnInteractEnergyButton);
+            counter.AddComponent<HudCurrencyViewInteractable>().EnergyReference = view.EnergyReference;
             bar.Settings.EnergyGOs.Add(new TopBar.TopBarSettings.HudPerEnergy { EnergyReference = view.EnergyReference, EnergyHUDGO = counter });
         }
         for (var i = 0; i < CurrencyIds.Length; i++)
@@ -76,6 +77,7 @@ public static class TopBarTemplate
             view.CountingCurve = AnimationCurve.EaseInOut(0f, 0f, 0.8f, 1f);
             view.UiGlow = Glow(counter, view.AmountText);
             counter.AddComponent<Button>().OnClick.AddListener(view.OnClick);
+            counter.AddComponent<HudCurrencyViewInteractable>().CurrencyReference = view.CurrencyReference;
             bar.Settings.CurrencyGOs.Add(new TopBar.TopBarSettings.HudPerCurrency { CurrencyReference = view.CurrencyReference, CurrencyHUDGO = counter });
         }
         // Counters take their services before they wake and subscribe.

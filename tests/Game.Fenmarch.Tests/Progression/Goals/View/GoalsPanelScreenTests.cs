@@ -131,6 +131,35 @@ public sealed class GoalsPanelScreenTests : ScreensFixture
     }
 
     [Fact]
+    public void ARebuildKeepsEachGoalsRowAndCardsReordersThemAndGivesALeftGoalsRowToTheNewOne()
+    {
+        var panel = OpenPanel(3, [], Pve("a"), Pve("b"), Pve("c", xp: 30), Pve("d"));
+        var before = panel.Items.ToDictionary(i => i.Goal!.Reference.Id!);
+        var cCards = RewardViews(before["c"]);
+        Assert.NotEmpty(cCards);
+
+        _world.CompletePveNode("n_a");
+        _world.CompletePveNode("n_c");
+        _world.Manager.Claim(_world.Active("a"));
+        panel.RefreshList(true);
+
+        Assert.Equal(["c", "b", "d"], Rows(panel));
+        Assert.Same(before["c"], panel.Items[0]);
+        Assert.Equal(cCards, RewardViews(panel.Items[0]));
+        Assert.True(panel.Items[0].CollectButton!.SceneObject.ActiveSelf);
+        Assert.False(panel.Items[1].CollectButton!.SceneObject.ActiveSelf);
+        // The row "a" left is the one "d" now shows, and it stands last among the rows.
+        Assert.Same(before["a"], panel.Items[2]);
+        var shown = panel.GoalsContainer!.Transform.Select(c => c.GetComponent<GoalsPanelListItem>())
+            .OfType<GoalsPanelListItem>().Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(panel.Items, shown);
+        Assert.Equal(panel.DefaultGoalsContainerSize + 3 * panel.DefaultGoalItemSize, panel.ContainerHeight);
+    }
+
+    private static List<SceneObject> RewardViews(GoalsPanelListItem row) =>
+        row.RewardsViewer!.RewardsViewerDescriptors.SelectMany(d => d.RewardViews).Where(EngineObject.IsAlive).ToList();
+
+    [Fact]
     public void TheProgressBlockShowsOnlyAboveOneStepAndTheGoButtonOnlyWithAShortcut()
     {
         _shortcuts["g1"] = new ShortcutOpenScreenTypeData("open_shop", EScreenType.E_SHOP);

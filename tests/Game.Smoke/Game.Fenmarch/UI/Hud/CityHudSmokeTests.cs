@@ -55,6 +55,26 @@ public sealed class CityHudSmokeTests : IDisposable
         AssertShows(selected, places.FocusUpgradeButton, Face(places.UpgradeButtonColor), "the upgrade action button", selectedOutput);
         AssertShows(selected, places.HabitatSlots, WorldSpace.ToRaylib(UiTheme.Button), "the habitat's dragon slots", selectedOutput);
 
+        // A click on the bare ground beside the habitat drops the selection: the focus panel slides away.
+        var (dropped, droppedOutput) = await RunAsync(displayName, "smoke-hud-ground-click.png", async (pointer, game) =>
+        {
+            await Click(pointer, places.Habitat);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+            await CloseFirstTimeInfo(pointer);
+            await Click(pointer, places.Ground);
+            try
+            {
+                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
+            }
+            catch (TimeoutException e)
+            {
+                throw new TimeoutException($"A click on the ground at {places.Ground} kept the habitat selected.", e);
+            }
+            pointer.MovePointer(960, 300);
+            await Task.Delay(1200);
+        });
+        AssertLacks(dropped, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the focus panel after a ground click", droppedOutput);
+
         // The upgrade action opens the side panel at the window's right.
         var (panel, panelOutput) = await RunAsync(displayName, "smoke-hud-side-panel.png", async (pointer, game) =>
         {
@@ -119,6 +139,21 @@ public sealed class CityHudSmokeTests : IDisposable
         Assert.True(all > 0 && near > all / 4, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
     }
 
+    private static void AssertLacks(PngImage image, Rect rect, Raylib_cs.Color colour, string what, string output)
+    {
+        int near = 0, all = 0;
+        for (var y = (int)rect.YMin + 4; y < (int)rect.YMax - 4; y += 2)
+        {
+            for (var x = (int)rect.XMin + 4; x < (int)rect.XMax - 4; x += 2)
+            {
+                all++;
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= 6 && Math.Abs(p.G - colour.G) <= 6 && Math.Abs(p.B - colour.B) <= 6) near++;
+            }
+        }
+        Assert.True(all > 0 && near < all / 10, $"{near} of {all} pixels at {rect} are still near {colour}: {what} shows.\n{output}");
+    }
+
     /// <summary>Where the HUD's parts and a habitat lie in the window, in pixels from its top-left.</summary>
     private sealed record Places(
         IReadOnlyList<(string Name, Rect Rect)> DefaultButtons,
@@ -129,7 +164,8 @@ public sealed class CityHudSmokeTests : IDisposable
         Rect FocusUpgradeButton,
         Color UpgradeButtonColor,
         Rect HabitatSlots,
-        Rect SidePanel)
+        Rect SidePanel,
+        Vector2 Ground)
     {
         public static Places Find()
         {
@@ -152,6 +188,8 @@ public sealed class CityHudSmokeTests : IDisposable
 
             habitat.Select();
             city.Step(60);
+            // After the selection's camera move, as the game shows it once the selection settled.
+            var ground = GroundBeside(city, habitat);
             CanvasUpdate.Run(city.Host);
             var focus = hud.BuildingFocusHud!;
             var upgrade = focus.ActionButtonsController!.CurrentButtons["TID_BTN_UPGRADE"];
@@ -169,7 +207,36 @@ public sealed class CityHudSmokeTests : IDisposable
                 global::UpgradeSidePanelTemplate.PanelSize.X, global::UpgradeSidePanelTemplate.PanelSize.Y);
             return new Places(buttons, faces, shop, habitatPixel, InWindow((RectTransform)focus.Transform),
                 upgradeRect, city.Root.TileMapView.UIConfig.ButtonUpgradeData.BackgroundColor,
-                InWindow((RectTransform)slots.Transform), side);
+                InWindow((RectTransform)slots.Transform), side, ground);
+        }
+
+        // The nearest open, healed, fog-free tile of the habitat's island with no building on it or beside it, in the
+        // middle band of the window, above the focus panel and its slots and clear of the side buttons.
+        private static Vector2 GroundBeside(HeadlessCity city, TileNodeView habitat)
+        {
+            var view = city.Root.TileMapView!;
+            var manager = view.MapManager!;
+            var from = habitat.Model!.Position;
+            var nodes = view.Nodes.Where(n => n.Model is not null).Select(n => (n.Model!.Position, n.Model.Size)).ToList();
+            for (var radius = 2; radius < 14; radius++)
+            {
+                for (var dx = -radius; dx <= radius; dx++)
+                {
+                    for (var dy = -radius; dy <= radius; dy++)
+                    {
+                        if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != radius) continue;
+                        var tile = new TileVector(from.x + dx, from.y + dy);
+                        if (!manager.IsTileUnlockedAndHealed(tile, false) || manager.IsTileInsideFog(tile)) continue;
+                        if (nodes.Any(n => tile.x >= n.Position.x - 1 && tile.x < n.Position.x + Math.Max(1, n.Size.x) + 1
+                            && tile.y >= n.Position.y - 1 && tile.y < n.Position.y + Math.Max(1, n.Size.y) + 1)) continue;
+                        var screen = city.Camera.WorldToScreenPoint(view.GetWorldPositionFromTile(tile));
+                        var pixel = new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
+                        if (pixel.X is > 150f and < 1130f && pixel.Y is > 120f and < 360f) return pixel;
+                    }
+                }
+            }
+
+            throw new InvalidOperationException("No bare ground beside the habitat in the middle of the window.");
         }
 
         private static Rect InWindow(RectTransform rect)

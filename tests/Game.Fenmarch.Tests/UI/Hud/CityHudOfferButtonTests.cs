@@ -1,0 +1,70 @@
+using Engine;
+using Game.Fenmarch.Tests.Economy.Core;
+using Shop;
+using UI.Citymap;
+using ShopManager = global::Shop.ShopManager;
+
+namespace Game.Fenmarch.Tests.UI.Hud;
+
+/// <summary>The right group's starter-pack offer button over a real shop: shown while the offer is on sale.</summary>
+public sealed class CityHudOfferButtonTests : IDisposable
+{
+    private readonly EngineHost _host = new(new EngineHostOptions { DataFolder = Path.GetTempPath(), ContentRoot = Map.View.Support.CityFixture.ContentRoot() });
+    private readonly CityHudButtonsRight _group;
+    private readonly List<string> _opened = new();
+    private long _now = 1;
+
+    public CityHudOfferButtonTests()
+    {
+        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, HudAnimationLibrary.Load(), CityHudContext.CityMode);
+        _group = hud.ViralityButtonContainer!;
+        _group.ViralityButton!.OpenConfirmation = offer => _opened.Add(offer.Id);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private ShopManager Shop(string offer)
+    {
+        var config = new ShopConfig();
+        JsonObjectSerializer.FromJsonOverwrite("{ \"_specialOffers\": [ " + offer + " ], "
+            + "\"_starterPackOffers\": [ { \"_specialOffer\": { \"_id\": \"starter\" }, \"_viralityButtonName\": \"tid_starter_button\" } ] }", config);
+        var world = new EconomyWorld();
+        var shop = new ShopManager(world.Manager, null, world.Granter, () => _now);
+        shop.Load(config, world.Model.Shop);
+        return shop;
+    }
+
+    [Fact]
+    public void AnOfferOnSaleShowsItsNameAndAPressOpensItsConfirmation()
+    {
+        _group.ShopManager = Shop("{ \"_id\": \"starter\", \"_name\": \"tid_starter\" }");
+
+        _group.Setup();
+        _group.UpdateButtons();
+        _group.DragonOfferButton!.TileMapActionButton!.CurrentModel!.Callback!.Invoke();
+
+        var virality = _group.ViralityButton!;
+        Assert.True(_group.DragonOfferButton.SceneObject.ActiveSelf);
+        Assert.True(virality.NameText!.SceneObject.ActiveSelf);
+        Assert.False(virality.TimerBadge!.ActiveSelf);
+        Assert.Equal("tid_starter_button", virality.NameText.GetLocalizedTextKey().Key);
+        Assert.Equal(["starter"], _opened);
+    }
+
+    [Fact]
+    public void ATimeLimitedOfferShowsItsRemainingTimeAndTheButtonGoesOnceItEnds()
+    {
+        _group.ShopManager = Shop("{ \"_id\": \"starter\", \"_isTimeLimited\": true, \"_timeLimitedStartTimestamp\": 0, \"_timeLimitedEndTimestamp\": 100 }");
+        _now = 50;
+
+        _group.Setup();
+        _group.UpdateButtons();
+        var virality = _group.ViralityButton!;
+        var shown = (_group.DragonOfferButton!.SceneObject.ActiveSelf, virality.TimerBadge!.ActiveSelf, virality.NameText!.SceneObject.ActiveSelf);
+        _now = 200;
+        _host.Step(1f / 60f);
+
+        Assert.Equal((true, true, false), shown);
+        Assert.False(_group.DragonOfferButton.SceneObject.ActiveSelf);
+    }
+}
