@@ -53,6 +53,10 @@ public class BreedingCardReward : SceneComponent, IPointerDownHandler, IPointerU
 
     public float FillMaxHeight => _fillingMaskMaxHeight;
 
+    public bool ArrowLeftShown => _arrowLeft != null && _arrowLeft.ActiveSelf;
+
+    public bool ArrowTopShown => _arrowTop != null && _arrowTop.ActiveSelf;
+
     public bool BadgeShown => _notificationBadge != null && _notificationBadge.ActiveSelf;
 
     public void Wire(SceneObject arrowLeft, SceneObject arrowTop, Image thumbnail, TextLabel amount, RectTransform fill, float fillMax, SceneObject badge,

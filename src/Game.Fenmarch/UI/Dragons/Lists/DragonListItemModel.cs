@@ -66,6 +66,53 @@ public class DragonListItemModel
         OwnedDragonInstance = dragon;
     }
 
+    /// <summary>Back to what a model made from the species holds, so a list can refresh its models in place.</summary>
+    public void ResetToSpecies(DragonDefinitionConfig species)
+    {
+        ArgumentNullException.ThrowIfNull(species);
+        ResetState();
+        FromSpecies(species);
+    }
+
+    /// <summary>Back to what a model made from the owned dragon holds, so a list can refresh its models in place.</summary>
+    public void ResetToOwned(OwnedDragonInstance dragon)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
+        ResetState();
+        FromInstance(dragon);
+        OwnedDragonInstance = dragon;
+    }
+
+    private void ResetState()
+    {
+        IsInTeamSlot = -1;
+        RarityIdx = 0;
+        Stars = 0;
+        DragonName = string.Empty;
+        Level = 0;
+        IsUnlocked = false;
+        IsNewUnlocked = false;
+        UnlockLevel = 0;
+        SeenInBattle = false;
+        ShowRarity = true;
+        ShowElements = true;
+        ForcedOrder = 0;
+        FakeOwned = false;
+        VisualData = null;
+        OwnedDragon = false;
+        OwnedDragonInstance = null;
+        ShowEvolutionAvailable = false;
+        DragonBase = null;
+        Habitat = null;
+        IsBreeding = false;
+        RelatedScreen = null;
+        RelatedScript = null;
+        GeneratedGold = 0;
+        MustPlaySelectSound = false;
+        Item = null;
+        GoalRelated = false;
+    }
+
     private void FromSpecies(DragonDefinitionConfig species)
     {
         DragonName = species.DragonName;

@@ -211,4 +211,38 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
         Assert.Single(_popups);
         Assert.False(_card.Model.CurrentBreedingCardFinished);
     }
+
+    [Fact]
+    public async Task TheHelpButtonOpensTheHelpOverTheCardAndItsOkClosesItAlone()
+    {
+        await OpenAsync("pair");
+
+        TestSupport.ScreenKit.Press(Host, _screen.InfoButton!);
+        Step(6);
+
+        var help = BreedingCardsInfoController.CurrentInstance;
+        Assert.NotNull(help);
+        Assert.Same(help.Screen, Stack.TopScreen);
+        _screen.OnInfo();
+        Step(4);
+        Assert.Single(Stack.ScreenStack, s => s.GetComponent<BreedingCardsInfoController>() != null);
+
+        TestSupport.ScreenKit.Press(Host, help.CloseButton!);
+        Step(6);
+
+        Assert.False(BreedingCardsInfoController.IsOpen);
+        Assert.Same(_screen.Screen, Stack.TopScreen);
+        Assert.True(BreedingCardScreen.IsOpen);
+    }
+
+    [Fact]
+    public async Task RowRewardsPointLeftAtTheirRowAndColumnRewardsDownAtTheirColumn()
+    {
+        await OpenAsync("six");
+
+        foreach (var reward in _screen.RowRewards.Where(r => r.SceneObject.ActiveSelf))
+            Assert.Equal((true, false), (reward.ArrowLeftShown, reward.ArrowTopShown));
+        foreach (var reward in _screen.ColumnRewards.Where(r => r.SceneObject.ActiveSelf))
+            Assert.Equal((false, true), (reward.ArrowLeftShown, reward.ArrowTopShown));
+    }
 }
