@@ -24,6 +24,7 @@ public class DragonsDexGrid : SceneComponent
     private bool _forceScrolling;
     private bool _subscribed;
     private readonly List<DragonListItemModel> _models = new();
+    private readonly Dictionary<DragonDefinitionConfig, OwnedDragonInstance> _firstOwned = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<DragonDefinitionConfig, DragonListItemModel> _modelsBySpecies = new(ReferenceEqualityComparer.Instance);
 
     public DragonsDexGridAdapter? DragonsDexGridAdapter => _dragonsDexGridAdapter;
@@ -103,6 +104,12 @@ public class DragonsDexGrid : SceneComponent
         _models.Clear();
         if (_dragonsDataConfig == null || _dexProgress == null) return;
         var enabled = _dragonsDataConfig.EnabledDragons;
+        // The first owned dragon of each species and the new marks, looked up once rather than per species.
+        _firstOwned.Clear();
+        if (_dragonCollection != null)
+            foreach (var dragon in _dragonCollection.OwnedDragons)
+                if (dragon.DragonConfig is { } owned) _firstOwned.TryAdd(owned, dragon);
+        var anyNew = _dexProgress.HasNewDragons;
         for (var i = 0; i < enabled.Count; i++)
         {
             var species = enabled[i];
@@ -120,10 +127,10 @@ public class DragonsDexGrid : SceneComponent
             }
             model.RelatedScreen = RelatedScreen;
             model.OwnedDragon = _dexProgress.IsDragonOwned(species);
-            model.OwnedDragonInstance = _dragonCollection?.GetDragonOwnedByDragonBase(species);
+            model.OwnedDragonInstance = _firstOwned.TryGetValue(species, out var first) ? first : null;
             model.SeenInBattle = _dexProgress.IsDragonSeen(species);
             model.IsUnlocked = _dexProgress.IsDragonUnlocked(species);
-            model.IsNewUnlocked = _dexProgress.IsNewDragonUnlocked(species);
+            model.IsNewUnlocked = anyNew && _dexProgress.IsNewDragonUnlocked(species);
             model.UnlockLevel = species.UnlockNode;
             model.FakeOwned = ReferenceEquals(species, _fakeOwnedDragon);
             _models.Add(model);
