@@ -24,8 +24,8 @@ public class DragonsDexGrid : SceneComponent
     private bool _forceScrolling;
     private bool _subscribed;
     private readonly List<DragonListItemModel> _models = new();
-    private readonly Dictionary<DragonDefinitionConfig, OwnedDragonInstance> _firstOwned = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<DragonDefinitionConfig, DragonListItemModel> _modelsBySpecies = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<DragonDefinitionConfig, OwnedDragonInstance> _firstOwned = new();
+    private readonly Dictionary<DragonDefinitionConfig, DragonListItemModel> _modelsBySpecies = new();
 
     public DragonsDexGridAdapter? DragonsDexGridAdapter => _dragonsDexGridAdapter;
 

@@ -87,8 +87,8 @@ public class DragonsList : DragonGridParentHolder
     private List<DragonListItemModel> _lastModels = new();
     private readonly List<DragonListItemModel> _models = new();
     private readonly List<string> _hinted = new();
-    private Dictionary<OwnedDragonInstance, DragonListItemModel> _modelsByDragon = new(ReferenceEqualityComparer.Instance);
-    private Dictionary<OwnedDragonInstance, DragonListItemModel> _spareModels = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<OwnedDragonInstance, DragonListItemModel> _modelsByDragon = new();
+    private Dictionary<OwnedDragonInstance, DragonListItemModel> _spareModels = new();
 
     /// <summary>Wires the parts of a list a template built in code; the number of selection entries is fixed here.</summary>
     public void Wire(DragonsListAdapter? adapter, FiltersBox? filtersBox, List<CommonUI.UIStateData> stateDatas, int maxMultiTapSelectedItems)
