@@ -24,6 +24,7 @@ public class DragonsDexGrid : SceneComponent
     private bool _forceScrolling;
     private bool _subscribed;
     private readonly List<DragonListItemModel> _models = new();
+    private readonly ElementBitCache _elementBits = new();
     private readonly Dictionary<DragonDefinitionConfig, OwnedDragonInstance> _firstOwned = new();
     private readonly Dictionary<DragonDefinitionConfig, DragonListItemModel> _modelsBySpecies = new();
 
@@ -153,7 +154,7 @@ public class DragonsDexGrid : SceneComponent
     {
         foreach (var element in species.Elements)
         {
-            var bit = _elementsDataConfig?.ConvertDragonElementToLogicBit(element) ?? -1L;
+            var bit = _elementsDataConfig is { } table ? _elementBits.BitOf(table, element) : -1L;
             if ((bit & elementMask) != 0) return true;
         }
         return false;

@@ -70,16 +70,19 @@ public class DragonListItemModel
     public void ResetToSpecies(DragonDefinitionConfig species)
     {
         ArgumentNullException.ThrowIfNull(species);
+        var known = ReferenceEquals(DragonBase, species) ? VisualData : null;
         ResetState();
-        FromSpecies(species);
+        FromSpecies(species, known);
     }
 
     /// <summary>Back to what a model made from the owned dragon holds, so a list can refresh its models in place.</summary>
     public void ResetToOwned(OwnedDragonInstance dragon)
     {
         ArgumentNullException.ThrowIfNull(dragon);
+        // The species' look is kept from the last refresh: looking it up allocates.
+        var known = ReferenceEquals(DragonBase, dragon.DragonConfig) ? VisualData : null;
         ResetState();
-        FromInstance(dragon);
+        FromInstance(dragon, known);
         OwnedDragonInstance = dragon;
     }
 
@@ -113,24 +116,24 @@ public class DragonListItemModel
         GoalRelated = false;
     }
 
-    private void FromSpecies(DragonDefinitionConfig species)
+    private void FromSpecies(DragonDefinitionConfig species, DragonVisualData? knownVisual = null)
     {
         DragonName = species.DragonName;
         RarityIdx = species.Rarity?.Get()?.Index ?? 0;
         Elements = species.Elements;
-        VisualData = species.DragonVisualData?.Get();
+        VisualData = knownVisual ?? species.DragonVisualData?.Get();
         DragonBase = species;
         ForcedOrder = species.DragonDexIdx;
     }
 
-    private void FromInstance(DragonInstance dragon)
+    private void FromInstance(DragonInstance dragon, DragonVisualData? knownVisual = null)
     {
         var species = dragon.DragonConfig;
         DragonName = dragon.GivenOrBaseName;
         RarityIdx = species?.Rarity?.Get()?.Index ?? 0;
         Stars = dragon.Stars;
         Elements = species?.Elements ?? new List<DragonElement>();
-        VisualData = species?.DragonVisualData?.Get();
+        VisualData = knownVisual ?? species?.DragonVisualData?.Get();
         Level = dragon.Level;
         ForcedOrder = species?.DragonDexIdx ?? 0;
         DragonBase = species;

@@ -87,6 +87,7 @@ public class DragonsList : DragonGridParentHolder
     private List<DragonListItemModel> _lastModels = new();
     private readonly List<DragonListItemModel> _models = new();
     private readonly List<string> _hinted = new();
+    private readonly ElementBitCache _elementBits = new();
     private Dictionary<OwnedDragonInstance, DragonListItemModel> _modelsByDragon = new();
     private Dictionary<OwnedDragonInstance, DragonListItemModel> _spareModels = new();
 
@@ -200,7 +201,7 @@ public class DragonsList : DragonGridParentHolder
         if (species is null || _elementsDataConfig is null) return false;
         foreach (var element in species.Elements)
         {
-            if ((_elementsDataConfig.ConvertDragonElementToLogicBit(element) & elementMask) != 0) return true;
+            if ((_elementBits.BitOf(_elementsDataConfig, element) & elementMask) != 0) return true;
         }
         return false;
     }
