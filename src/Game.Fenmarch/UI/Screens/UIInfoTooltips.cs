@@ -105,6 +105,24 @@ public class UIInfoTooltips : SceneComponent
     public void SetupRewardCurrencyTooltip(PointerEventData? pointer, string nameKey, RectTransform? parent) =>
         Show(pointer, parent, CommonUI.UITooltipType.E_REWARD_CURRENCY, view => view.Description?.SetTextKey(nameKey));
 
+    /// <summary>A candy reward: its name, in the colour of its family's rarity.</summary>
+    public void SetupRewardCandyTooltip(PointerEventData? pointer, Storage.CandyItem? candy, RectTransform? parent) =>
+        Show(pointer, parent, CommonUI.UITooltipType.E_REWARD_CANDY, view =>
+        {
+            if (candy is null || view.Name == null) return;
+            view.Name.SetTextKey(candy.Name);
+            var rarity = candy.FamilyReference.Get()?.GetRarityForFamily();
+            if (rarity is not null) view.Description?.SetTextKey(rarity.Name);
+            if (rarity is not null && view.Description?.Label != null) view.Description.Label.Color = rarity.Color;
+            (view.InternalBehaviour as UIRarityLabel)?.Setup(rarity);
+        });
+
+    public void SetupRewardElementalTokenTooltip(PointerEventData? pointer, Storage.ElementalTokenItem? token, RectTransform? parent) =>
+        Show(pointer, parent, CommonUI.UITooltipType.E_REWARD_ELEMENTAL_TOKEN, view =>
+        {
+            if (token is not null) view.Name?.SetTextKey(token.Name);
+        });
+
     public void SetupDragonPowerTooltip(PointerEventData? pointer, RectTransform? parent) =>
         Show(pointer, parent, CommonUI.UITooltipType.E_DRAGON_POWER, _ => { });
 

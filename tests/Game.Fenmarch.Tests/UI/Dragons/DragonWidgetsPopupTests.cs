@@ -35,4 +35,31 @@ public sealed class DragonWidgetsPopupTests : DragonWidgetsFixture
         Step(3);
         Assert.Equal(CommonUI.UITooltipType.E_STATS, CommonUI.GetUITooltip()!.CurrentTooltipType);
     }
+
+    [Fact]
+    public async Task ThePopupShowsTheCollectionsPowerAndCountAndPowerFollowsALevelUp()
+    {
+        var species = Config.Species("fire_one", elements: DragonElement.Fire);
+        await LoadAsync();
+        var dragon = Own(species, level: 1);
+        Own(species, level: 2);
+        Manager.RecalculateTotalDragonPower();
+        var popup = EngineObject.Instantiate(DragonWidgetsPrefab.Template()).GetComponent<DragonWidgetsPopup>()!;
+
+        popup.Init(Manager, Config, Elements, Input);
+        Step(2);
+
+        var power = popup.Parts.Power!.Controller!;
+        Assert.Equal(Manager.GetTotalDragonPower().ToString(System.Globalization.CultureInfo.InvariantCulture), power.AmountLabel!.Text);
+        Assert.Equal("2", popup.Parts.Capacity!.TextField!.Text);
+
+        for (var i = 0; i < DragonInstance.kSubLevelsPerLevel * 3; i++) dragon.DoFeed();
+        StepFor(power.CountDuration + 0.2f);
+
+        Assert.Equal(Manager.GetTotalDragonPower().ToString(System.Globalization.CultureInfo.InvariantCulture), power.AmountLabel.Text);
+        var at = RectTransformUtility.ScreenRect(popup.Parts.Power.RectTransform!).Center;
+        new ScriptedInput(Host).Down(0, at).Step().Step();
+        Step(3);
+        Assert.Equal(CommonUI.UITooltipType.E_DRAGON_POWER, CommonUI.GetUITooltip()!.CurrentTooltipType);
+    }
 }

@@ -69,6 +69,26 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
+    public async Task ARefreshKeepsEachDragonsModelShowsWhatChangedAndDropsAReleasedDragon()
+    {
+        var species = Config.Species("fire_one", elements: DragonElement.Fire);
+        await LoadAsync();
+        var kept = Own(species, level: 2);
+        var released = Own(species, level: 1);
+        Build();
+        var model = _list.Models.Single(m => ReferenceEquals(m.OwnedDragonInstance, kept));
+
+        kept.Level = 7;
+        World.Dragons.RemoveDragon(released);
+        _list.Refresh();
+        Step(2);
+
+        Assert.Same(model, Assert.Single(_list.Models));
+        Assert.Equal(7, model.Level);
+        Assert.Equal(7, CellOf(kept).DragonListItemModel!.Level);
+    }
+
+    [Fact]
     public async Task FireThenRarityRowTwoRaisesFiresBitAndFourAndTheSameButtonAgainRaisesNothing()
     {
         Config.Species("fire_one", elements: DragonElement.Fire);

@@ -21,7 +21,20 @@ public class BreedingCardPresenter
 
     [OptionalDependency]
     private Dragons.DragonsManager? _dragons;
+
+    [OptionalDependency]
+    private TileMap.TileMapManager? _map;
+
+    [OptionalDependency]
+    private BreedingScreenPresenter? _breedingScreen;
 #pragma warning restore CS0649
+
+    public const string GoToBreedingMessage = "Breeding card: to the breeding building ";
+    public const string NoBreedingMessage = "Breeding card: no breeding building to go to.";
+    public const float GoToBreedingCameraTime = 0.5f;
+
+    /// <summary>The city's map view; the one in the scene when left out.</summary>
+    public Func<TileMapView?>? MapView { get; set; }
 
     public Func<BreedingCardScreenContext, BreedingCardScreenContext>? Decorate { get; set; }
 
@@ -34,6 +47,7 @@ public class BreedingCardPresenter
             OpenRewardsPopup = rewards is null ? null : (packs, closed) => rewards.ShowResult(packs, closed),
             OpenLockedPopup = () => DragodexLockedInfoController.Create(null, null),
             Dex = _dragons?.DexProgress,
+            GoToBreeding = () => GoToBreeding(),
         };
         context = Decorate?.Invoke(context) ?? context;
         context.ShowCityHud?.Invoke(false);
@@ -41,5 +55,46 @@ public class BreedingCardPresenter
             made => made.GetComponent<BreedingCardScreen>()?.Init(context));
         Debug.Log(OpenedMessage);
         return true;
+    }
+
+    /// <summary>
+    /// To the first idle built and healed breeding building, else the first one: a finished breeding is shown on the
+    /// map with its building selected, any other opens its breeding screen. False when there is none on the map.
+    /// </summary>
+    public bool GoToBreeding()
+    {
+        var screen = _breedingScreen;
+        var went = GoToBreeding(_map?.Model, MapView?.Invoke() ?? EngineObject.FindObjectOfType<TileMapView>(), site =>
+        {
+            if (screen is null) return false;
+            screen.Input ??= () => EngineObject.FindObjectOfType<ExtraInputManager>();
+            return screen.Open(site);
+        });
+        if (!went) Debug.Log(NoBreedingMessage);
+        return went;
+    }
+
+    public static bool GoToBreeding(TileMapModel? model, TileMapView? mapView, Func<BreedingNodeModelBehavior, bool> openScreen)
+    {
+        ArgumentNullException.ThrowIfNull(openScreen);
+        if (model is null) return false;
+        BreedingNodeModelBehavior? first = null;
+        BreedingNodeModelBehavior? idle = null;
+        foreach (var site in model.BuildingsWithBehaviorBuiltAndHealed<BreedingNodeModelBehavior>())
+        {
+            first ??= site;
+            if (!site.IsIdle) continue;
+            idle = site;
+            break;
+        }
+        if ((idle ?? first) is not { NodeModel: { } node } chosen || mapView?.FindNodeView(node) is not { } view) return false;
+        Debug.Log(GoToBreedingMessage + node.Id);
+        if (chosen.IsBreedingFinished)
+        {
+            mapView.Cameras?.MoveTo(view.Transform.Position, GoToBreedingCameraTime, null);
+            view.Select();
+            return true;
+        }
+        return openScreen(chosen);
     }
 }

@@ -53,6 +53,10 @@ public class BreedingCardReward : SceneComponent, IPointerDownHandler, IPointerU
 
     public float FillMaxHeight => _fillingMaskMaxHeight;
 
+    public bool ArrowLeftShown => _arrowLeft != null && _arrowLeft.ActiveSelf;
+
+    public bool ArrowTopShown => _arrowTop != null && _arrowTop.ActiveSelf;
+
     public bool BadgeShown => _notificationBadge != null && _notificationBadge.ActiveSelf;
 
     public void Wire(SceneObject arrowLeft, SceneObject arrowTop, Image thumbnail, TextLabel amount, RectTransform fill, float fillMax, SceneObject badge,
@@ -173,17 +177,52 @@ public class BreedingCardReward : SceneComponent, IPointerDownHandler, IPointerU
         return claimed;
     }
 
-    public void OnPointerDown(PointerEventData eventData) => _isPressingItem = true;
+    public const float HoldTime = 0.2f;
+
+    private float _pressTime;
+    private bool _holding;
+    private PointerEventData? _pressPointer;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        _isPressingItem = true;
+        _pressTime = 0f;
+        _pressPointer = eventData;
+    }
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        if (_holding)
+        {
+            _holding = false;
+            CommonUI.GetUITooltip()?.SetAutoHideTooltipMode(true);
+        }
         if (!_isPressingItem) return;
         _isPressingItem = false;
         if (AllRelatedItemsCompleted) _ = ClaimReward();
     }
 
+    /// <summary>Held, the reward tells what it pays in the shared tooltip; the press ends, so the release claims nothing.</summary>
+    private void OnHoldStart()
+    {
+        _isPressingItem = false;
+        if (CommonUI.GetUITooltip() is not { } panel || _rewards?.Rewards is not { Count: > 0 } rewards) return;
+        _holding = true;
+        var rect = Transform as RectTransform;
+        if (rewards[0] is Storage.CandyItemReward { Item: Storage.CandyItem candy }) panel.SetupRewardCandyTooltip(_pressPointer, candy, rect);
+        else if (rewards[0] is CurrencyReward currency)
+            panel.SetupRewardCurrencyTooltip(_pressPointer, UI.EconomyViews.CurrencyRewardView.CurrencyNameKey(currency.Value.Currency?.Id), rect);
+    }
+
+    public bool Holding => _holding;
+
     protected override void Update()
     {
+        if (_isPressingItem)
+        {
+            _pressTime += Time.UnscaledDeltaTime;
+            if (_pressTime >= HoldTime) OnHoldStart();
+        }
         if (_tweenTime < 0f) return;
         _tweenTime += Time.DeltaTime;
         var t = _progressChangeDuration <= 0f ? 1f : Math.Clamp(_tweenTime / _progressChangeDuration, 0f, 1f);

@@ -32,6 +32,7 @@ public class BreedingCardScreen : Utils.BaseUiScreen
     [SerializeField] private Button? _breedingCardItemInfoPanelCloseButton;
     [SerializeField] private Button? _goToBreedingButton;
     [SerializeField] private Button? _breedsUnlockButton;
+    [SerializeField] private Button? _infoButton;
     [SerializeField] private float _cardItemsAppearAnimStartWait = 0.3f;
     [SerializeField] private float _cardEachItemAppearAnimDuration = 0.05f;
 
@@ -64,6 +65,13 @@ public class BreedingCardScreen : Utils.BaseUiScreen
     public Button? ClaimButton => _claimButton;
 
     public BreedingCardItemInfoPanel? InfoPanel => _breedingCardItemInfoPanel;
+
+    public Button? InfoButton => _infoButton;
+
+    public Button? GoToBreedingButton => _goToBreedingButton;
+
+    /// <summary>The help popup's button; the template adds it after the rest.</summary>
+    public void WireInfo(Button info) => _infoButton = info;
 
     public void Wire(List<SceneObject> backgrounds, Transform cells, Transform rowRewards, Transform columnRewards, TextLabel time, Image mainThumbnail,
         TextLabel mainAmount, TextLabel mainText, Button close, Button claim, BreedingCardItemInfoPanel panel, Button panelClose, Button goToBreeding,
@@ -104,6 +112,7 @@ public class BreedingCardScreen : Utils.BaseUiScreen
         _breedingCardItemInfoPanelCloseButton?.OnClick.AddListener(OnCloseBreedingCardItemInfoPanel);
         _goToBreedingButton?.OnClick.AddListener(OnGoToBreeding);
         _breedsUnlockButton?.OnClick.AddListener(() => _context.OpenLockedPopup?.Invoke());
+        _infoButton?.OnClick.AddListener(OnInfo);
         CloseInfoPanel();
         SetupCard();
     }
@@ -371,6 +380,12 @@ public class BreedingCardScreen : Utils.BaseUiScreen
         BreedingCardItemInfoPanelOpened = false;
     }
 
+    public void OnInfo()
+    {
+        Debug.Log("Sound: fen_ui_btn_main");
+        BreedingCardsInfoController.Create();
+    }
+
     public void OnGoToBreeding()
     {
         var go = _context?.GoToBreeding;
@@ -402,6 +417,6 @@ public class BreedingCardScreen : Utils.BaseUiScreen
         for (var c = 0; c < _breedingHorizontalRewards.Count; c++)
             if (_breedingHorizontalRewards[c].Transform is RectTransform rt)
                 rt.AnchoredPosition = new System.Numerics.Vector2((c - (columns - 1) / 2f) * BreedingCardTemplate.CellPitch,
-                    (rows / 2f) * BreedingCardTemplate.CellPitch + 62f);
+                    (rows / 2f) * BreedingCardTemplate.CellPitch + 80f);
     }
 }

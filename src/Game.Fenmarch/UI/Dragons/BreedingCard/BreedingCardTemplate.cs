@@ -72,6 +72,9 @@ public static class BreedingCardTemplate
 
         var (infoPanel, panelClose, go, unlock) = InfoPanel(panel);
         screen.Wire(backgrounds, cells, rowRewards, columnRewards, time, thumb, amount, mainText, close, claim, infoPanel, panelClose, go, unlock);
+        var info = Button("Info", "?", panel, new Vector2(515f, 310f), new Vector2(48f, 48f), UiTheme.Button);
+        info.GetComponentInChildren<TextLabel>()!.FontStyle = FontStyle.Bold;
+        screen.WireInfo(info);
         return root;
     }
 
@@ -130,7 +133,8 @@ public static class BreedingCardTemplate
         var amount = Label("Amount", rect, new Vector2(0f, -30f), new Vector2(96f, 28f), UiTheme.LabelFontSize);
         amount.FontStyle = FontStyle.Bold;
         var left = Label("ArrowLeft", rect, new Vector2(62f, 0f), new Vector2(24f, 40f), UiTheme.TitleFontSize, ">").SceneObject;
-        var top = Label("ArrowTop", rect, new Vector2(0f, -62f), new Vector2(40f, 24f), UiTheme.TitleFontSize, "v").SceneObject;
+        // A box as tall as the font, or the label draws nothing.
+        var top = Label("ArrowTop", rect, new Vector2(0f, -68f), new Vector2(40f, 36f), UiTheme.TitleFontSize, "v").SceneObject;
         var badge = Rect("Badge", rect, new Vector2(42f, 42f), new Vector2(24f, 24f));
         NoHit(badge.SceneObject.AddComponent<Image>()).Color = UiTheme.Alert;
         Label("Mark", badge, Vector2.Zero, new Vector2(24f, 24f), UiTheme.LabelFontSize, "!").FontStyle = FontStyle.Bold;

@@ -89,7 +89,18 @@ public class DragonDexGridItem : SceneComponent, IPointerDownHandler, IPointerUp
     }
 
     /// <summary>The dex number: index + 1 with at least three digits.</summary>
-    public static string FormatNumber(int dexIndex) => (dexIndex + 1).ToString(NumberFormat, CultureInfo.InvariantCulture);
+    public static string FormatNumber(int dexIndex)
+    {
+        if (dexIndex < 0 || dexIndex >= NumberTexts.Length) return (dexIndex + 1).ToString(NumberFormat, CultureInfo.InvariantCulture);
+        return NumberTexts[dexIndex] ??= (dexIndex + 1).ToString(NumberFormat, CultureInfo.InvariantCulture);
+    }
+
+    // Cards rebind as rows scroll in; their numbers and levels are made once each.
+    private static readonly string?[] NumberTexts = new string?[2048];
+    private static readonly string?[] LevelTexts = new string?[512];
+
+    private static string LevelText(int level) =>
+        level < 0 || level >= LevelTexts.Length ? level.ToString(CultureInfo.InvariantCulture) : LevelTexts[level] ??= level.ToString(CultureInfo.InvariantCulture);
 
     public void SetState(CommonUI.CommonUIStates state)
     {
@@ -114,7 +125,7 @@ public class DragonDexGridItem : SceneComponent, IPointerDownHandler, IPointerUp
             SetState(ChooseState(model));
             if (_state == CommonUI.CommonUIStates.E_LOCKED)
             {
-                if (_levelUnlockLabel != null) _levelUnlockLabel.Text = model.UnlockLevel.ToString(CultureInfo.InvariantCulture);
+                if (_levelUnlockLabel != null) _levelUnlockLabel.Text = LevelText(model.UnlockLevel);
                 if (_levelUnlockRegionLabel != null) _levelUnlockRegionLabel.Text = _parentGrid?.RegionNameFor(model.UnlockLevel - 1) ?? string.Empty;
             }
             _newHolder?.SetActive(model.IsUnlocked && model.IsNewUnlocked);

@@ -23,6 +23,10 @@ public class DragonsDexGrid : SceneComponent
     private DragonDefinitionConfig? _fakeOwnedDragon;
     private bool _forceScrolling;
     private bool _subscribed;
+    private readonly List<DragonListItemModel> _models = new();
+    private readonly ElementBitCache _elementBits = new();
+    private readonly Dictionary<DragonDefinitionConfig, OwnedDragonInstance> _firstOwned = new();
+    private readonly Dictionary<DragonDefinitionConfig, DragonListItemModel> _modelsBySpecies = new();
 
     public DragonsDexGridAdapter? DragonsDexGridAdapter => _dragonsDexGridAdapter;
 
@@ -83,42 +87,74 @@ public class DragonsDexGrid : SceneComponent
     public void OnNewFilter(long elementMask, long rarityMask, bool avoidListAnimation)
     {
         if (_dragonsDexGridAdapter == null) return;
-        _dragonsDexGridAdapter.SetItems(BuildModels(elementMask, rarityMask), this, false);
+        FillModels(elementMask, rarityMask);
+        _dragonsDexGridAdapter.SetItems(_models, this, false);
         if (!avoidListAnimation) _dragonsDexGridAdapter.ScrollToStart();
     }
 
     /// <summary>The list models of the species that pass both masks, in dex order (equal indexes keep configuration order).</summary>
     public List<DragonListItemModel> BuildModels(long elementMask, long rarityMask)
     {
-        var models = new List<DragonListItemModel>();
-        if (_dragonsDataConfig == null || _dexProgress == null) return models;
-        foreach (var species in _dragonsDataConfig.EnabledDragons)
+        FillModels(elementMask, rarityMask);
+        return new List<DragonListItemModel>(_models);
+    }
+
+    // A filter change rebuilds the list from the species' own models, refreshed in place, so refiltering allocates nothing.
+    private void FillModels(long elementMask, long rarityMask)
+    {
+        _models.Clear();
+        if (_dragonsDataConfig == null || _dexProgress == null) return;
+        var enabled = _dragonsDataConfig.EnabledDragons;
+        // The first owned dragon of each species and the new marks, looked up once rather than per species.
+        _firstOwned.Clear();
+        if (_dragonCollection != null)
+            foreach (var dragon in _dragonCollection.OwnedDragons)
+                if (dragon.DragonConfig is { } owned) _firstOwned.TryAdd(owned, dragon);
+        var anyNew = _dexProgress.HasNewDragons;
+        for (var i = 0; i < enabled.Count; i++)
         {
+            var species = enabled[i];
             if (!PassesElements(species, elementMask)) continue;
             var rarityBit = _raritiesConfig?.ConvertDragonRarityToLogicBit(species.Rarity?.Get()) ?? -1L;
             if ((rarityBit & rarityMask) == 0) continue;
-            var model = new DragonListItemModel(species)
+            if (!_modelsBySpecies.TryGetValue(species, out var model))
             {
-                RelatedScreen = RelatedScreen,
-                OwnedDragon = _dexProgress.IsDragonOwned(species),
-                OwnedDragonInstance = _dragonCollection?.GetDragonOwnedByDragonBase(species),
-                SeenInBattle = _dexProgress.IsDragonSeen(species),
-                IsUnlocked = _dexProgress.IsDragonUnlocked(species),
-                IsNewUnlocked = _dexProgress.IsNewDragonUnlocked(species),
-                UnlockLevel = species.UnlockNode,
-                FakeOwned = ReferenceEquals(species, _fakeOwnedDragon),
-            };
-            models.Add(model);
+                model = new DragonListItemModel(species);
+                _modelsBySpecies.Add(species, model);
+            }
+            else
+            {
+                model.ResetToSpecies(species);
+            }
+            model.RelatedScreen = RelatedScreen;
+            model.OwnedDragon = _dexProgress.IsDragonOwned(species);
+            model.OwnedDragonInstance = _firstOwned.TryGetValue(species, out var first) ? first : null;
+            model.SeenInBattle = _dexProgress.IsDragonSeen(species);
+            model.IsUnlocked = _dexProgress.IsDragonUnlocked(species);
+            model.IsNewUnlocked = anyNew && _dexProgress.IsNewDragonUnlocked(species);
+            model.UnlockLevel = species.UnlockNode;
+            model.FakeOwned = ReferenceEquals(species, _fakeOwnedDragon);
+            _models.Add(model);
         }
-        // OrderBy is stable.
-        return models.OrderBy(m => m.ForcedOrder).ToList();
+        // Insertion sort: stable, and the species come nearly in dex order already.
+        for (var i = 1; i < _models.Count; i++)
+        {
+            var item = _models[i];
+            var j = i - 1;
+            while (j >= 0 && _models[j].ForcedOrder > item.ForcedOrder)
+            {
+                _models[j + 1] = _models[j];
+                j--;
+            }
+            _models[j + 1] = item;
+        }
     }
 
     private bool PassesElements(DragonDefinitionConfig species, long elementMask)
     {
         foreach (var element in species.Elements)
         {
-            var bit = _elementsDataConfig?.ConvertDragonElementToLogicBit(element) ?? -1L;
+            var bit = _elementsDataConfig is { } table ? _elementBits.BitOf(table, element) : -1L;
             if ((bit & elementMask) != 0) return true;
         }
         return false;

@@ -17,6 +17,9 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
     [SerializeField] private Image? _toFigure;
     [SerializeField] private Image? _flash;
     [SerializeField] private TextLabel? _caption;
+#pragma warning disable IDE1006 // the display's authored name
+    [SerializeField] private DragonStatsDisplay? statsDisplay;
+#pragma warning restore IDE1006
 
     private Action<Utils.BaseUiScreen>? _onFinishCallback;
     private bool _autoClose;
@@ -31,8 +34,11 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
 
     public override int UnloadResourcesWeight => 2;
 
-    public void Wire(Image from, Image to, Image flash, TextLabel caption)
+    public DragonStatsDisplay? StatsDisplay => statsDisplay;
+
+    public void Wire(Image from, Image to, Image flash, TextLabel caption, DragonStatsDisplay? stats = null)
     {
+        statsDisplay = stats;
         _fromFigure = from;
         _toFigure = to;
         _flash = flash;
@@ -40,7 +46,7 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
     }
 
     public void Init(OwnedDragonInstance dragon, DragonDefinitionConfig? evolvesTo, Action<Utils.BaseUiScreen>? onFinishCallback, bool autoClose,
-        Action? onShownCallback)
+        Action? onShownCallback, DragonStatsDataConfig? statsConfig = null)
     {
         _dragon = dragon ?? throw new ArgumentNullException(nameof(dragon));
         _onFinishCallback = onFinishCallback;
@@ -56,6 +62,10 @@ public class DragonEvolutionScreen : Utils.BaseUiScreen
         }
         if (_caption != null) _caption.Text = evolvesTo?.DragonName ?? string.Empty;
         _elapsed = 0f;
+        // The stats it reaches show only with a next form to compare against.
+        var compare = statsDisplay != null && evolvesTo != null;
+        statsDisplay?.SceneObject.SetActive(compare);
+        if (compare) statsDisplay!.InitVariation(dragon, evolvesTo!, statsConfig);
     }
 
     protected override void OnShown()

@@ -11,6 +11,9 @@ public sealed record EvolutionContext(DragonDexProgress Dex)
 {
     public IEvolutionEconomy? Economy { get; init; }
 
+    /// <summary>The stat rows' icons and names, for the stats the evolution reaches.</summary>
+    public DragonStatsDataConfig? Stats { get; init; }
+
     public IGameEventDispatcher? Events { get; init; }
 
     public Func<bool> IsCityMode { get; init; } = static () => true;

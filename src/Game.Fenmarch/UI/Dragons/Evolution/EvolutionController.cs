@@ -284,7 +284,7 @@ public class EvolutionController : Utils.BaseUiScreen
         var template = DragonEvolutionTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>();
         var autoClose = !_evolutionUnlocksDragonDexCard;
         ScreensManager.PushAndShow(template, false, made =>
-            made.GetComponent<DragonEvolutionScreen>()?.Init(dragon, next, OnReturnedFromDragonEvolution, autoClose, HideBehindAnimation));
+            made.GetComponent<DragonEvolutionScreen>()?.Init(dragon, next, OnReturnedFromDragonEvolution, autoClose, HideBehindAnimation, _context?.Stats));
     }
 
     private void HideBehindAnimation()

@@ -32,6 +32,9 @@ public class EvolutionPresenter
     private IGameEventDispatcher? _events;
 
     [OptionalDependency]
+    private GameLoading.IGameConfigProvider? _config;
+
+    [OptionalDependency]
     private DragonDexPresenter? _dex;
 
     [OptionalDependency]
@@ -49,6 +52,7 @@ public class EvolutionPresenter
         {
             Economy = new EvolutionEconomy(_storage, _progression, _tracking),
             Events = _events,
+            Stats = (_config?.Config as IDragonsGameConfig)?.DragonStatsDataConfig,
             OpenDex = dexPresenter is null ? null : (species, card, onCreated) => dexPresenter.Open(species, card, onCreated),
             MakeRevealCard = DragonDexTemplate.RevealOverCanvas,
             OpenFeed = team is null

@@ -66,24 +66,74 @@ public class DragonListItemModel
         OwnedDragonInstance = dragon;
     }
 
-    private void FromSpecies(DragonDefinitionConfig species)
+    /// <summary>Back to what a model made from the species holds, so a list can refresh its models in place.</summary>
+    public void ResetToSpecies(DragonDefinitionConfig species)
+    {
+        ArgumentNullException.ThrowIfNull(species);
+        var known = ReferenceEquals(DragonBase, species) ? VisualData : null;
+        ResetState();
+        FromSpecies(species, known);
+    }
+
+    /// <summary>Back to what a model made from the owned dragon holds, so a list can refresh its models in place.</summary>
+    public void ResetToOwned(OwnedDragonInstance dragon)
+    {
+        ArgumentNullException.ThrowIfNull(dragon);
+        // The species' look is kept from the last refresh: looking it up allocates.
+        var known = ReferenceEquals(DragonBase, dragon.DragonConfig) ? VisualData : null;
+        ResetState();
+        FromInstance(dragon, known);
+        OwnedDragonInstance = dragon;
+    }
+
+    private void ResetState()
+    {
+        IsInTeamSlot = -1;
+        RarityIdx = 0;
+        Stars = 0;
+        DragonName = string.Empty;
+        Level = 0;
+        IsUnlocked = false;
+        IsNewUnlocked = false;
+        UnlockLevel = 0;
+        SeenInBattle = false;
+        ShowRarity = true;
+        ShowElements = true;
+        ForcedOrder = 0;
+        FakeOwned = false;
+        VisualData = null;
+        OwnedDragon = false;
+        OwnedDragonInstance = null;
+        ShowEvolutionAvailable = false;
+        DragonBase = null;
+        Habitat = null;
+        IsBreeding = false;
+        RelatedScreen = null;
+        RelatedScript = null;
+        GeneratedGold = 0;
+        MustPlaySelectSound = false;
+        Item = null;
+        GoalRelated = false;
+    }
+
+    private void FromSpecies(DragonDefinitionConfig species, DragonVisualData? knownVisual = null)
     {
         DragonName = species.DragonName;
         RarityIdx = species.Rarity?.Get()?.Index ?? 0;
         Elements = species.Elements;
-        VisualData = species.DragonVisualData?.Get();
+        VisualData = knownVisual ?? species.DragonVisualData?.Get();
         DragonBase = species;
         ForcedOrder = species.DragonDexIdx;
     }
 
-    private void FromInstance(DragonInstance dragon)
+    private void FromInstance(DragonInstance dragon, DragonVisualData? knownVisual = null)
     {
         var species = dragon.DragonConfig;
         DragonName = dragon.GivenOrBaseName;
         RarityIdx = species?.Rarity?.Get()?.Index ?? 0;
         Stars = dragon.Stars;
         Elements = species?.Elements ?? new List<DragonElement>();
-        VisualData = species?.DragonVisualData?.Get();
+        VisualData = knownVisual ?? species?.DragonVisualData?.Get();
         Level = dragon.Level;
         ForcedOrder = species?.DragonDexIdx ?? 0;
         DragonBase = species;

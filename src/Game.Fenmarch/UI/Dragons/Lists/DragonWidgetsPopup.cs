@@ -29,6 +29,8 @@ public class DragonWidgetsPopup : Utils.BaseUiScreen
         public LocalizedTextMesh? LevelText;
         public UIStars? Stars;
         public UIRarityLabel? Rarity;
+        public DragonPowerHUDController? Power;
+        public DragonCapacityViewer? Capacity;
     }
 
     private static readonly StatTypes[] ShownStats = [StatTypes.E_OTHERS, StatTypes.E_ATK, StatTypes.E_DEF, StatTypes.E_SP_ATK, StatTypes.E_SP_DEF, StatTypes.E_SPEED];
@@ -84,7 +86,16 @@ public class DragonWidgetsPopup : Utils.BaseUiScreen
             foreach (var stat in _details.Stats) stat.AttachInputManager(input);
             _details.Level?.AttachInputManager(input);
             _details.Stars?.AttachInputManager(input);
+            _details.Power?.AttachInputManager(input);
         }
+        // The collection's total power, followed as dragons level up, and how many dragons there are.
+        if (_details.Power?.Controller is { } power)
+        {
+            power.Init(dragons);
+            power.AutoUpdateEnabled = true;
+            power.ForceUpdateAmount();
+        }
+        _details.Capacity?.Init(dragons);
         if (_details.Level != null) _details.Level.LevelsConfig = config.DragonLevelsConfig;
         if (_details.Stars != null) _details.Stars.LevelsConfig = config.DragonLevelsConfig;
         _filters?.Init(elements, config.DragonRaritiesConfig);

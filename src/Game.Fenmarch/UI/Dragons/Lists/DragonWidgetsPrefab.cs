@@ -63,6 +63,7 @@ public static class DragonWidgetsPrefab
 
         var (list, filters) = ListWithFilters(panel);
         var details = DetailsPart(panel);
+        (details.Power, details.Capacity) = PowerAndCapacity(panel);
         popup.Wire(list, filters, details);
         return root;
     }
@@ -285,6 +286,33 @@ public static class DragonWidgetsPrefab
         }, selectionEntries);
         return list;
     }
+
+    /// <summary>Top right: the collection's power (held, its tooltip) and the number of dragons owned.</summary>
+    private static (DragonPowerHUDController Power, DragonCapacityViewer Capacity) PowerAndCapacity(Transform panel)
+    {
+        var powerRt = Rect("Power", panel, PowerPosition, new Vector2(170f, 44f));
+        powerRt.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
+        var icon = NoHit(Rect("Icon", powerRt, new Vector2(-62f, 0f), new Vector2(30f, 30f)).SceneObject.AddComponent<Image>());
+        icon.Color = UiTheme.Alert;
+        var amount = Label("Amount", powerRt, new Vector2(18f, 0f), new Vector2(120f, 40f), UiTheme.LabelFontSize);
+        amount.FontStyle = FontStyle.Bold;
+        powerRt.SceneObject.SetActive(false);
+        var controller = powerRt.SceneObject.AddComponent<UI.DragonPowerController>();
+        controller.Wire(icon, amount);
+        var hud = powerRt.SceneObject.AddComponent<DragonPowerHUDController>();
+        powerRt.SceneObject.SetActive(true);
+
+        var capacityRt = Rect("Capacity", panel, PowerPosition + new Vector2(145f, 0f), new Vector2(100f, 44f));
+        capacityRt.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
+        Label("Mark", capacityRt, new Vector2(-30f, 0f), new Vector2(40f, 40f), UiTheme.LabelFontSize, "#");
+        var count = Label("Count", capacityRt, new Vector2(16f, 0f), new Vector2(70f, 40f), UiTheme.LabelFontSize);
+        count.FontStyle = FontStyle.Bold;
+        var capacity = capacityRt.SceneObject.AddComponent<DragonCapacityViewer>();
+        capacity.TextField = count;
+        return (hud, capacity);
+    }
+
+    public static readonly Vector2 PowerPosition = new(355f, 300f);
 
     private static DragonWidgetsPopup.Details DetailsPart(Transform panel)
     {

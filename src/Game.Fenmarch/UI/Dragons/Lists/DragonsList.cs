@@ -85,6 +85,11 @@ public class DragonsList : DragonGridParentHolder
     public IReadOnlyList<DragonListItemModel> Models => _dragonsListAdapter?.Data.List ?? (IReadOnlyList<DragonListItemModel>)_lastModels;
 
     private List<DragonListItemModel> _lastModels = new();
+    private readonly List<DragonListItemModel> _models = new();
+    private readonly List<string> _hinted = new();
+    private readonly ElementBitCache _elementBits = new();
+    private Dictionary<OwnedDragonInstance, DragonListItemModel> _modelsByDragon = new();
+    private Dictionary<OwnedDragonInstance, DragonListItemModel> _spareModels = new();
 
     /// <summary>Wires the parts of a list a template built in code; the number of selection entries is fixed here.</summary>
     public void Wire(DragonsListAdapter? adapter, FiltersBox? filtersBox, List<CommonUI.UIStateData> stateDatas, int maxMultiTapSelectedItems)
@@ -156,30 +161,39 @@ public class DragonsList : DragonGridParentHolder
         if (!avoidListAnimation) _dragonsListAdapter?.SetNormalizedPosition(1);
     }
 
+    /// <summary>
+    /// The models of the owned dragons that pass the filters, in collection order. Each dragon keeps its model from one
+    /// build to the next, refreshed in place, and the list itself is reused: a refresh allocates nothing once warm.
+    /// </summary>
     public List<DragonListItemModel> BuildModels(long elementMask, long rarityMask)
     {
-        var models = new List<DragonListItemModel>();
-        if (_dragonManager?.Model is not { } collection) return models;
-        var hinted = new List<string>();
-        foreach (var dragon in collection.OwnedDragons)
+        _models.Clear();
+        _spareModels.Clear();
+        if (_dragonManager?.Model is not { } collection) return _models;
+        _hinted.Clear();
+        var owned = collection.OwnedDragons;
+        for (var i = 0; i < owned.Count; i++)
         {
+            var dragon = owned[i];
             if (_showDelegate != null && !_showDelegate(dragon)) continue;
             var species = dragon.DragonConfig;
             if (!PassesElements(species, elementMask)) continue;
             var rarityBit = _raritiesConfig?.ConvertDragonRarityToLogicBit(species?.Rarity?.Get()) ?? 0;
             var rarityNumber = species?.Rarity?.Get() is null ? 0L : (long)rarityBit;
             if ((rarityNumber & rarityMask) == 0) continue;
-            var model = new DragonListItemModel(dragon)
-            {
-                ShowEvolutionAvailable = _showEvolutionReadyMark && _dragonManager.IsEvolutionAvailable(dragon),
-                MustPlaySelectSound = _mustPlaySelectSound,
-                GoalRelated = IsGoalRelated(species, hinted),
-                IsInTeamSlot = _checkTeamLogic ? collection.IsInTeamSlot(dragon) : 3,
-            };
+            if (_modelsByDragon.TryGetValue(dragon, out var model)) model.ResetToOwned(dragon);
+            else model = new DragonListItemModel(dragon);
+            model.ShowEvolutionAvailable = _showEvolutionReadyMark && _dragonManager.IsEvolutionAvailable(dragon);
+            model.MustPlaySelectSound = _mustPlaySelectSound;
+            model.GoalRelated = IsGoalRelated(species, _hinted);
+            model.IsInTeamSlot = _checkTeamLogic ? collection.IsInTeamSlot(dragon) : 3;
             if (_checkBreedingState) model.IsBreeding = dragon.IsBreeding;
-            models.Add(model);
+            _models.Add(model);
+            _spareModels[dragon] = model;
         }
-        return models;
+        // Only the dragons listed now keep their models, so released dragons are let go.
+        (_modelsByDragon, _spareModels) = (_spareModels, _modelsByDragon);
+        return _models;
     }
 
     private bool PassesElements(DragonDefinitionConfig? species, long elementMask)
@@ -187,7 +201,7 @@ public class DragonsList : DragonGridParentHolder
         if (species is null || _elementsDataConfig is null) return false;
         foreach (var element in species.Elements)
         {
-            if ((_elementsDataConfig.ConvertDragonElementToLogicBit(element) & elementMask) != 0) return true;
+            if ((_elementBits.BitOf(_elementsDataConfig, element) & elementMask) != 0) return true;
         }
         return false;
     }
@@ -198,8 +212,9 @@ public class DragonsList : DragonGridParentHolder
         if (_safeToShowGoalRelatedInfo != null && !_safeToShowGoalRelatedInfo()) return false;
         if (_activeGoals?.Invoke() is not { } goals) return false;
         var stage = species.MinEvolution.Id;
-        foreach (var goal in goals)
+        for (var g = 0; g < goals.Count; g++)
         {
+            var goal = goals[g];
             if (goal.IsCompleted) continue;
             switch (_checkGoalRelated, goal.Config?.BehaviourConfig)
             {
@@ -220,16 +235,47 @@ public class DragonsList : DragonGridParentHolder
     }
 
     /// <summary>Six stable sorts, the last the primary: free before breeding, team slots first, goals, rarity, stars, level.</summary>
+    /// <remarks>One stable merge sort on the six keys at once, in place, equal to the six sorts in turn.</remarks>
     public static List<DragonListItemModel> DefaultSort(List<DragonListItemModel> models)
     {
         ArgumentNullException.ThrowIfNull(models);
-        IEnumerable<DragonListItemModel> sorted = models;
-        sorted = sorted.OrderByDescending(m => m.Level).ToList();
-        sorted = sorted.OrderByDescending(m => m.Stars).ToList();
-        sorted = sorted.OrderByDescending(m => m.RarityIdx).ToList();
-        sorted = sorted.OrderByDescending(m => m.GoalRelated).ToList();
-        sorted = sorted.OrderBy(m => m.IsInTeamSlot).ToList();
-        return sorted.OrderBy(m => m.IsBreeding).ToList();
+        if (models.Count < 2) return models;
+        var buffer = s_sortBuffer;
+        buffer.Clear();
+        for (var i = 0; i < models.Count; i++) buffer.Add(models[i]);
+        MergeSort(buffer, models, 0, models.Count);
+        return models;
+    }
+
+    private static readonly List<DragonListItemModel> s_sortBuffer = new();
+
+    private static int CompareDefault(DragonListItemModel a, DragonListItemModel b)
+    {
+        var c = a.IsBreeding.CompareTo(b.IsBreeding);
+        if (c != 0) return c;
+        c = a.IsInTeamSlot.CompareTo(b.IsInTeamSlot);
+        if (c != 0) return c;
+        c = b.GoalRelated.CompareTo(a.GoalRelated);
+        if (c != 0) return c;
+        c = b.RarityIdx.CompareTo(a.RarityIdx);
+        if (c != 0) return c;
+        c = b.Stars.CompareTo(a.Stars);
+        return c != 0 ? c : b.Level.CompareTo(a.Level);
+    }
+
+    // Sorts [from, to) of target, with source holding the same items; ties keep their order.
+    private static void MergeSort(List<DragonListItemModel> source, List<DragonListItemModel> target, int from, int to)
+    {
+        if (to - from < 2) return;
+        var middle = (from + to) / 2;
+        MergeSort(target, source, from, middle);
+        MergeSort(target, source, middle, to);
+        int left = from, right = middle;
+        for (var k = from; k < to; k++)
+        {
+            if (left < middle && (right >= to || CompareDefault(source[left], source[right]) <= 0)) target[k] = source[left++];
+            else target[k] = source[right++];
+        }
     }
 
     public void Refresh() => OnNewFilter(_currentElementFilter, _currentRarityFilter, false);

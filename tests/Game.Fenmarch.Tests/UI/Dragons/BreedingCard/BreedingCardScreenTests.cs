@@ -211,4 +211,64 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
         Assert.Single(_popups);
         Assert.False(_card.Model.CurrentBreedingCardFinished);
     }
+
+    [Fact]
+    public async Task TheHelpButtonOpensTheHelpOverTheCardAndItsOkClosesItAlone()
+    {
+        await OpenAsync("pair");
+
+        TestSupport.ScreenKit.Press(Host, _screen.InfoButton!);
+        Step(6);
+
+        var help = BreedingCardsInfoController.CurrentInstance;
+        Assert.NotNull(help);
+        Assert.Same(help.Screen, Stack.TopScreen);
+        _screen.OnInfo();
+        Step(4);
+        Assert.Single(Stack.ScreenStack, s => s.GetComponent<BreedingCardsInfoController>() != null);
+
+        TestSupport.ScreenKit.Press(Host, help.CloseButton!);
+        Step(6);
+
+        Assert.False(BreedingCardsInfoController.IsOpen);
+        Assert.Same(_screen.Screen, Stack.TopScreen);
+        Assert.True(BreedingCardScreen.IsOpen);
+    }
+
+    [Fact]
+    public async Task RowRewardsPointLeftAtTheirRowAndColumnRewardsDownAtTheirColumn()
+    {
+        await OpenAsync("six");
+
+        foreach (var reward in _screen.RowRewards.Where(r => r.SceneObject.ActiveSelf))
+            Assert.Equal((true, false), (reward.ArrowLeftShown, reward.ArrowTopShown));
+        foreach (var reward in _screen.ColumnRewards.Where(r => r.SceneObject.ActiveSelf))
+            Assert.Equal((false, true), (reward.ArrowLeftShown, reward.ArrowTopShown));
+    }
+
+    [Fact]
+    public async Task AHeldRewardTellsWhatItPaysAndItsReleaseClaimsNothing()
+    {
+        await OpenAsync("pair");
+        _card.Complete(0, 1);
+        _screen.SetupCard();
+        var pointer = new Engine.UI.PointerEventData(Engine.UI.EventSystem.Current);
+        var row = _screen.RowRewards[0];
+        var column = _screen.ColumnRewards[0];
+
+        row.OnPointerDown(pointer);
+        StepFor(BreedingCardReward.HoldTime + 0.05f);
+        var shown = CommonUI.GetUITooltip()!.CurrentTooltipType;
+        row.OnPointerUp(pointer);
+        column.OnPointerDown(pointer);
+        StepFor(BreedingCardReward.HoldTime + 0.05f);
+        var columnShown = CommonUI.GetUITooltip()!.CurrentTooltipType;
+        column.OnPointerUp(pointer);
+        Step(2);
+
+        Assert.Contains(shown, new[] { CommonUI.UITooltipType.E_REWARD_CURRENCY, CommonUI.UITooltipType.E_REWARD_CANDY });
+        Assert.Contains(columnShown, new[] { CommonUI.UITooltipType.E_REWARD_CURRENCY, CommonUI.UITooltipType.E_REWARD_CANDY });
+        Assert.False(row.IsCollected);
+        Assert.True(_card.Manager.CanCollectRow(0));
+    }
 }

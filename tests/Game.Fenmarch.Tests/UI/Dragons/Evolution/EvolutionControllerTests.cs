@@ -79,6 +79,7 @@ public sealed class EvolutionControllerTests : DexScreensFixture
             OpenCandyPopup = _ => _candyPopups++,
             IsDragonOnMap = _ => _onMap,
             RespawnOnMap = _ => _respawned++,
+            Stats = Config.DragonStatsDataConfig,
         };
         Stack.PushAndShow(EvolutionTemplate.Template().GetComponent<UIScreen>(), true,
             made => made.GetComponent<EvolutionController>()!.Init(Manager, context));
@@ -133,6 +134,26 @@ public sealed class EvolutionControllerTests : DexScreensFixture
         Step(4);
         Assert.Single(Stack.ScreenStack, s => s.GetComponent<DragonEvolutionScreen>() != null);
         Assert.Contains(_screen.Screen!, Stack.ScreenStack);
+    }
+
+    [Fact]
+    public async Task TheEvolutionShowsTheStatsTheDragonReachesCountingUpFromItsOwn()
+    {
+        await SetUpAsync();
+        _fire2.Attack = 100;
+        var dragon = Own(_fire, level: 10);
+        OpenScreen();
+        _screen.OnSelectedListItem(dragon, false);
+        Step();
+
+        _screen.OnPressEvolveButton();
+        Step(4);
+
+        var animation = Stack.ScreenStack.Select(s => s.GetComponent<DragonEvolutionScreen>()).Single(s => s != null)!;
+        var stats = animation.StatsDisplay!;
+        Assert.True(stats.SceneObject.ActiveSelf);
+        Assert.Equal((15, 25), (stats.GetOriginalStats(StatTypes.E_ATK), stats.GetReachedStats(StatTypes.E_ATK)));
+        Assert.Equal(6, stats.FilledStats.Count);
     }
 
     [Theory]

@@ -101,7 +101,33 @@ public sealed class DexAndCardSmokeTests : IDisposable
         pointer.Tap("c");
         await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.OpenedMessage, StringComparison.Ordinal));
         await Task.Delay(800);
-        await Shot(displayName, pointer, "smoke-breeding-card.png");
+        var card = await Shot(displayName, pointer, "smoke-breeding-card.png");
+        // The first card pairs two species: one row reward, two column rewards, each with its arrow to its line.
+        var arrow = Window(BreedingCard.Views.BreedingCardTemplate.GridCentre + new Vector2(-65f, 65f + 80f - 68f));
+        var light = card.CountPixels((int)arrow.X - 16, (int)arrow.Y - 16, 32, 32, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(light > 10, $"The first column reward's arrow shows {light} light pixels.\n{game.Output}");
+
+        await Click(pointer, Window(new Vector2(515f, 310f)));
+        await game.WaitForLineAsync(l => l.Contains("Sound: fen_ui_btn_main", StringComparison.Ordinal));
+        await Task.Delay(800);
+        var help = await Shot(displayName, pointer, "smoke-breeding-card-help.png");
+        AssertNear(help, Window(new Vector2(-276f, 96f)), WorldSpace.ToRaylib(UiTheme.Highlight), 30, "the help's first step mark", game);
+        pointer.Tap("Escape");
+        await Task.Delay(800);
+
+        // An unbred cell opens its species panel, whose "Go to breeding" leaves the card for a breeding building.
+        await Click(pointer, Window(BreedingCard.Views.BreedingCardTemplate.GridCentre + new Vector2(-65f, 0f)));
+        await Task.Delay(800);
+        var species = await Shot(displayName, pointer, "smoke-breeding-card-species.png");
+        AssertNear(species, Window(new Vector2(-250f, 0f)), WorldSpace.ToRaylib(UiTheme.Tooltip), 30, "the species panel", game);
+        await Click(pointer, Window(new Vector2(0f, -90f)));
+        await game.WaitForLineAsync(l => l.Contains(BreedingCard.Views.BreedingCardPresenter.GoToBreedingMessage, StringComparison.Ordinal)
+            || l.Contains(BreedingCard.Views.BreedingCardPresenter.NoBreedingMessage, StringComparison.Ordinal));
+        await Task.Delay(800);
+        if (game.Output.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal)) pointer.Tap("Escape");
+        await Task.Delay(600);
+        pointer.Tap("c");
+        await Task.Delay(800);
         pointer.Tap("grave");
         await Task.Delay(200);
         await ConsoleTyping.TypeLineAsync(pointer, "card expire");

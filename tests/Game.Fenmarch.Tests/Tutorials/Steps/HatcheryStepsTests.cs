@@ -5,7 +5,8 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
-public sealed class ReduceHatchingTimeStepTests : IDisposable
+[Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
+public sealed class HatcheryStepsTests : IDisposable
 {
     private readonly DragonTestConfig _dragons = new();
     private readonly DragonDefinitionConfig _ember;
@@ -13,7 +14,7 @@ public sealed class ReduceHatchingTimeStepTests : IDisposable
     private readonly NodeFixture _fixture;
     private readonly HatcheryNodeModelBehavior _hatchery;
 
-    public ReduceHatchingTimeStepTests()
+    public HatcheryStepsTests()
     {
         _ember = _dragons.Species("young_ember", rarity: "rare");
         _dragons.Ready();
@@ -56,5 +57,40 @@ public sealed class ReduceHatchingTimeStepTests : IDisposable
         Assert.True(step.Completed);
         step.Reset();
         Assert.False(step.Completed);
+    }
+
+    [Fact]
+    public void TheDexStepCompletesWhenTheHatchedDragonIsCollectedAndAResetStepListensNoMore()
+    {
+        _hatchery.StartHatching(new DragonEgg(_ember, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        _hatchery.SpeedUp();
+        var dex = false;
+        var step = new CloseDragonDexTutorialStep { Services = new TutorialUIServices { Map = _fixture.Model }, DexShowing = () => dex };
+        step.Start();
+        step.Update(0.1f);
+        dex = true;
+        step.Update(0.1f);
+        Assert.False(step.Completed);
+
+        Assert.NotNull(_hatchery.TryCollectEgg());
+        Assert.True(step.Completed);
+
+        step.Reset();
+        _hatchery.StartHatching(new DragonEgg(_ember, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        _hatchery.SpeedUp();
+        Assert.NotNull(_hatchery.TryCollectEgg());
+        Assert.False(step.Completed);
+    }
+
+    [Fact]
+    public void WithNoFinishedHatchingTheDexStepLogsAndCompletes()
+    {
+        using var log = new RecordingLogger();
+        var step = new CloseDragonDexTutorialStep { Services = new TutorialUIServices { Map = _fixture.Model }, DexShowing = () => true };
+
+        step.Start();
+
+        Assert.True(step.Completed);
+        Assert.Equal(1, log.Count(CloseDragonDexTutorialStep.NoHatchingMessage));
     }
 }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using static PopupTemplateParts;
+
+namespace BreedingCard.Views;
+
+/// <summary>
+/// The breeding card's help: how cells are filled by breeding, how lines and the card pay, and that the card runs
+/// out. Opened by the card screen's "?" button; its OK button or Escape closes it.
+/// </summary>
+public class BreedingCardsInfoController : Utils.BaseUiScreen
+{
+    public const string TemplatePath = "UI/Dragons/BreedingCardsInfo";
+    public const string TitleKey = "TID_BREEDING_CARD_INFO_TITLE";
+    public static readonly string[] StepKeys = ["TID_BREEDING_CARD_INFO_STEP_1", "TID_BREEDING_CARD_INFO_STEP_2", "TID_BREEDING_CARD_INFO_STEP_3"];
+    public const int SortingOrder = 150;
+
+    [SerializeField] private Button? _closeButton;
+
+    public static BreedingCardsInfoController? CurrentInstance { get; private set; }
+
+    public static bool IsOpen => CurrentInstance != null && EngineObject.IsAlive(CurrentInstance);
+
+    public Button? CloseButton => _closeButton;
+
+    public static void Create()
+    {
+        if (IsOpen) return;
+        if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
+        var template = Resources.Load<SceneObject>(TemplatePath)!.GetComponent<Veltara.UIScreenManagement.UIScreen>();
+        ScreensManager.PushAndShow(template, false, screen => screen.GetComponent<BreedingCardsInfoController>()?.Init());
+    }
+
+    public void Init()
+    {
+        CurrentInstance = this;
+        _closeButton?.OnClick.AddListener(DoClose);
+    }
+
+    public void DoClose()
+    {
+        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        if (Screen?.Manager != null) Close(false, true);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (ReferenceEquals(CurrentInstance, this) && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take()) DoClose();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
+        base.OnDestroy();
+    }
+
+    public static SceneObject Build()
+    {
+        var (root, panel) = Frame("BreedingCardsInfo", new Vector2(640f, 420f), SortingOrder);
+        root.AddComponent<GraphicRaycaster>();
+        var popup = root.AddComponent<BreedingCardsInfoController>();
+        TextKeyOnStart.Add(Title("Title", panel, new Vector2(0f, 160f), new Vector2(560f, 44f)).SceneObject, TitleKey);
+        for (var i = 0; i < StepKeys.Length; i++)
+        {
+            var y = 80f - i * 80f;
+            var disc = Rect("Step" + (i + 1), panel, new Vector2(-260f, y), new Vector2(44f, 44f));
+            disc.SceneObject.AddComponent<Image>().Color = UiTheme.Highlight;
+            Label("Number", disc, Vector2.Zero, new Vector2(44f, 44f), UiTheme.TitleFontSize, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .FontStyle = FontStyle.Bold;
+            var text = Label("Text" + (i + 1), panel, new Vector2(30f, y), new Vector2(520f, 72f), UiTheme.BodyFontSize);
+            TextKeyOnStart.Add(text.SceneObject, StepKeys[i]);
+        }
+        popup._closeButton = Button("Ok", "OK", panel, new Vector2(0f, -165f), new Vector2(160f, 50f), UiTheme.ButtonGreen);
+        return root;
+    }
+}
