@@ -57,7 +57,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         string standing;
         using (var pointer = XKeyboard.Open(displayName))
         {
-            await PressWelcome(pointer);
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
+            pointer.MovePointer(960, 540);
             var first = await Locate(game, pointer);
             var walked = first;
             for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY; i++)
@@ -80,17 +81,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Assert.True(red > 60, $"The dragon is not drawn at {shown} ({red} red px).\n{game.Output}");
     }
 
-    private static async Task PressWelcome(XKeyboard pointer)
-    {
-        pointer.MovePointer(960, 661);
-        await Task.Delay(200);
-        pointer.Button(1, press: true);
-        await Task.Delay(250);
-        pointer.Button(1, press: false);
-        await Task.Delay(500);
-        pointer.MovePointer(960, 540);
-    }
-
     private static int RedAround(PngImage image, int cx, int cy, int left, int right, int up, int down)
     {
         var red = 0;
@@ -108,9 +98,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         return red;
     }
 
-    // The pick-up itself works in process (the move-dragon state tests); through the real pointer the click that
-    // should select the standing dragon lands on it only now and then, so the drag never starts reliably yet.
-    [Fact(Skip = "The real-pointer click does not yet select the standing dragon reliably; the drag runs in the state tests.")]
+    [Fact]
     public async Task TheDragonWalksAndADragLiftsItWithArrowsOverTheBuildingsThatTakeIt()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
@@ -124,14 +112,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Sighting held;
         using (var pointer = XKeyboard.Open(displayName))
         {
-            // The welcome's one button first.
-            pointer.MovePointer(960, 661);
-            await Task.Delay(200);
-            pointer.Button(1, press: true);
-            await Task.Delay(250);
-            pointer.Button(1, press: false);
-            await Task.Delay(500);
-
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
             pointer.MovePointer(960, 540);
             var first = await Locate(game, pointer);
             var walked = first;
