@@ -133,6 +133,7 @@ public class BillboardsManager : SceneComponent
     {
         ArgumentNullException.ThrowIfNull(tileMapView);
         _tileMapView = tileMapView;
+        tileMapView.Billboards = this;
         tileMapView.StateChanged += OnTileMapStateChanged;
         tileMapView.EntitySelected += OnTileMapEntitySelected;
     }
@@ -143,6 +144,7 @@ public class BillboardsManager : SceneComponent
         tileMapView.StateChanged -= OnTileMapStateChanged;
         tileMapView.EntitySelected -= OnTileMapEntitySelected;
         if (ReferenceEquals(_tileMapView, tileMapView)) _tileMapView = null;
+        if (ReferenceEquals(tileMapView.Billboards, this)) tileMapView.Billboards = null;
     }
 
     public void OnTileMapStateChanged(ITileMapViewState? state)

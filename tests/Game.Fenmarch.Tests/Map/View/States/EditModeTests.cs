@@ -121,11 +121,16 @@ public sealed class EditModeTests
     }
 
     [Fact]
-    public void EditModeShowsTheGridAndTheHudAndLeavingItRestoresThem()
+    public void EditModeShowsTheGridAndTheHudHidesBillboardsAndOrbShadowsAndLeavingItRestoresThem()
     {
         using var city = new EditCity();
+        var billboards = new Engine.SceneObject("Billboards").AddComponent<BillboardsManager>();
+        billboards.RegisterTileMapEvents(city.View);
+        city.View.OrbShadowsContainer = new Engine.SceneObject("Orb shadows").Transform;
         StartEditing(city);
 
+        Assert.False(billboards.SceneObject.ActiveSelf);
+        Assert.False(city.View.OrbShadowsContainer.SceneObject.ActiveSelf);
         Assert.True(city.View.Grid!.SceneObject.ActiveSelf);
         Assert.False(city.View.NodeHudEnabled);
         Assert.Equal(CityHudElement.StateEnum.Shown, city.EditHud.State);
@@ -136,6 +141,8 @@ public sealed class EditModeTests
         city.Step();
 
         Assert.False(city.View.Grid.SceneObject.ActiveSelf);
+        Assert.True(billboards.SceneObject.ActiveSelf);
+        Assert.True(city.View.OrbShadowsContainer.SceneObject.ActiveSelf);
         Assert.True(city.View.NodeHudEnabled);
         Assert.Equal(0, city.Hud.Hud.GoalsBlockers.Count);
         Assert.Contains(CityHudStatesController.HudState.OnEditModeExit, city.Hud.States);
