@@ -105,6 +105,7 @@ public static class DesktopCityScene
             TrackPlacement = tracking is null ? null : tracking.TrackBuildingPlacement,
             PlaySound = GameSettingsManager.Instance is null ? null : id => Audio.Current.PlaySound(id, 1f),
             IsTutorialActive = () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
+            XpReceiver = new ProgressionMapXpReceiver(Find<PlayerProgression.PlayerProgressionManager>),
             WasEditModeOpened = () => Find<GameLoading.IGameModelProvider>()?.Model?.FirstTimeOpenedPopupData.EditModeOpened ?? true,
             MarkEditModeOpened = () =>
             {
