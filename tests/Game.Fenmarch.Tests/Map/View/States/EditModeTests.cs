@@ -148,6 +148,27 @@ public sealed class EditModeTests
         Assert.Contains(CityHudStatesController.HudState.OnEditModeExit, city.Hud.States);
     }
 
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void TheInfoPopupOpensOnlyTheFirstTimeEditModeIsEnteredWithNoTutorialRunning(bool openedBefore, bool tutorial, int popups)
+    {
+        using var city = new EditCity();
+        var opened = openedBefore;
+        var shown = 0;
+        city.View.EditServices.WasEditModeOpened = () => opened;
+        city.View.EditServices.MarkEditModeOpened = () => opened = true;
+        city.View.EditServices.IsTutorialActive = () => tutorial;
+        city.View.EditServices.OpenEditModeInfo = () => shown++;
+
+        StartEditing(city).OnCancel();
+        city.Step();
+        StartEditing(city);
+
+        Assert.Equal((popups, openedBefore || !tutorial), (shown, opened));
+    }
+
     /// <summary>Starts a placement as the shop does, through the city's placement service on this map.</summary>
     private sealed class CityNodePlacementProbe(TileMapView map)
     {
