@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Smoke.Support;
+using Game.Desktop;
 using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.Map;
@@ -16,6 +17,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     private const int WindowTop = 180;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-map-dragons-smoke-").FullName;
+
+    private const string WorkSpot = "spot_gold_vein";
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -114,6 +117,17 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         {
             await GameWindow.AnswerWelcomeAsync(game, pointer);
             pointer.MovePointer(960, 540);
+            // The new player's city has nowhere a dragon works: a gold vein is placed (Enter accepts where it stands).
+            pointer.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot);
+            await Task.Delay(300);
+            pointer.Tap("grave");
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
+            await Task.Delay(400);
+            pointer.Tap("Return");
+            await game.WaitForLineAsync(l => l.Contains("placed " + WorkSpot, StringComparison.Ordinal));
+            await Task.Delay(400);
             var first = await Locate(game, pointer);
             var walked = first;
             for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY && walked.X == first.X; i++)
