@@ -16,6 +16,9 @@ public class EditModeInfoController : Utils.BaseUiScreen
     public const string CloseKey = "TID_EDIT_MODE_INFO_OK";
     public const int SortingOrder = 160;
 
+    /// <summary>Where the close button stands from the screen's middle, in canvas units (y up).</summary>
+    public static readonly Vector2 CloseButtonPosition = new(0f, -125f);
+
     [SerializeField] private Button? _closeButton;
 
     public static EditModeInfoController? CurrentInstance { get; private set; }
@@ -60,7 +63,7 @@ public class EditModeInfoController : Utils.BaseUiScreen
         TextKeyOnStart.Add(Title("Title", panel, new Vector2(0f, 130f), new Vector2(520f, 44f)).SceneObject, TitleKey);
         var text = Label("Text", panel, new Vector2(0f, 10f), new Vector2(540f, 180f), UiTheme.BodyFontSize);
         TextKeyOnStart.Add(text.SceneObject, TextKey);
-        popup._closeButton = Button("Ok", string.Empty, panel, new Vector2(0f, -125f), new Vector2(180f, 50f), UiTheme.ButtonGreen);
+        popup._closeButton = Button("Ok", string.Empty, panel, CloseButtonPosition, new Vector2(180f, 50f), UiTheme.ButtonGreen);
         TextKeyOnStart.Add(popup._closeButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, CloseKey);
         return root;
     }
