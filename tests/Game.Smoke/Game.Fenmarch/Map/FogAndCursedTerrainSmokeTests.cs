@@ -212,6 +212,41 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         await game.WaitForExitAsync();
     }
 
+    [Fact]
+    public async Task ATapOnThePremiumIslandsFogOpensItsUnlockPopup()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        pointer.MovePointer(960, 540);
+        await Task.Delay(1500);
+
+        // The sunken island lies at the top edge of the first view: W pans the city until its patch stands clear of the bar.
+        var sunken = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_sunken");
+        for (var i = 0; i < 8 && sunken.Y < 220; i++)
+        {
+            pointer.Key("w", press: true);
+            await Task.Delay(250);
+            pointer.Key("w", press: false);
+            await Task.Delay(300);
+            sunken = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_sunken");
+        }
+        Assert.True(sunken.Y is >= 220 and < 600 && sunken.X is > 150 and < 1130, $"The sunken island's fog did not come into view: {sunken}.\n{game.Output}");
+
+        await Click(pointer, sunken.X, sunken.Y);
+        await Task.Delay(1200);
+        var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-premium-island-popup.png");
+        var panel = Engine.Raylib.WorldSpace.ToRaylib(UiTheme.Panel);
+        var panelPixels = popup.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the premium island's popup panel.\n{game.Output}");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
     // Pixels of the energy's pale cyan in the shot that were something else before, away from the orb itself
     // (whose own place changes as it goes and bursts).
     private static int NewOrbPixels(PngImage before, PngImage now, System.Numerics.Vector2 orb)
