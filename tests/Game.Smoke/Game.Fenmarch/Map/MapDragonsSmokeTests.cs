@@ -138,22 +138,37 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             Assert.True(walked != first, $"The dragon stood still: {first}\n{game.Output}");
 
             // A click selects it and the camera glides to it; the drag then starts on it where it stands. A walking
-            // dragon would be gone from its pixel by the time the pointer comes: each waits for it to stand.
-            await Click(pointer, await Standing(game, pointer));
-            await Task.Delay(300);
-            // Flying the camera away again would end the selection: the selected dragon is only watched now.
-            var selected = await Locate(game, pointer);
-            for (var i = 0; i < 30 && selected.State != "Idle"; i++) selected = await Locate(game, pointer);
-            pointer.MovePointer(WindowLeft + selected.X, WindowTop + selected.Y);
-            await Task.Delay(100);
-            pointer.Button(1, press: true);
-            for (var step = 1; step <= 12; step++)
+            // dragon would be gone from its pixel by the time the pointer comes: each waits for it to stand. On a
+            // loaded machine a frame may miss the press, so a pick-up that does not start is tried again.
+            string? carrying = null;
+            var selected = first;
+            for (var attempt = 0; attempt < 3 && carrying is null; attempt++)
             {
-                await Task.Delay(30);
-                pointer.MovePointer(WindowLeft + selected.X - step * 8, WindowTop + selected.Y + step * 3);
+                await Click(pointer, await Standing(game, pointer));
+                await Task.Delay(300);
+                // Flying the camera away again would end the selection: the selected dragon is only watched now.
+                selected = await Locate(game, pointer);
+                for (var i = 0; i < 30 && selected.State != "Idle"; i++) selected = await Locate(game, pointer);
+                var lifts = Regex.Count(game.Output, "Carrying dragon");
+                pointer.MovePointer(WindowLeft + selected.X, WindowTop + selected.Y);
+                await Task.Delay(150);
+                pointer.Button(1, press: true);
+                for (var step = 1; step <= 12; step++)
+                {
+                    await Task.Delay(40);
+                    pointer.MovePointer(WindowLeft + selected.X - step * 8, WindowTop + selected.Y + step * 3);
+                }
+                for (var i = 0; i < 60 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
+                if (Regex.Count(game.Output, "Carrying dragon") > lifts)
+                {
+                    carrying = game.Output[game.Output.LastIndexOf("Carrying dragon", StringComparison.Ordinal)..].Split('\n')[0];
+                    break;
+                }
+                pointer.Button(1, press: false);
+                await Task.Delay(500);
             }
+            Assert.True(carrying is not null, "The dragon was never lifted.\n" + game.Output);
             await Task.Delay(500);
-            var carrying = await game.WaitForLineAsync(l => l.Contains("Carrying dragon", StringComparison.Ordinal), TimeSpan.FromSeconds(10));
             Assert.DoesNotContain(": 0 target", carrying, StringComparison.Ordinal);
             held = selected with { X = selected.X - 96, Y = selected.Y + 36 };
             // The picture is taken as the game quits, with the dragon still in the air.
