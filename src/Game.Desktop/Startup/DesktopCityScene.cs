@@ -117,6 +117,8 @@ public static class DesktopCityScene
             TrackPlacement = tracking is null ? null : tracking.TrackBuildingPlacement,
             PlaySound = GameSettingsManager.Instance is null ? null : id => Audio.Current.PlaySound(id, 1f),
             IsTutorialActive = () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
+            XpReceiver = new ProgressionMapXpReceiver(Find<PlayerProgression.PlayerProgressionManager>),
+            OpenEditModeInfo = () => EditModeInfoController.Create(null),
             WasEditModeOpened = () => Find<GameLoading.IGameModelProvider>()?.Model?.FirstTimeOpenedPopupData.EditModeOpened ?? true,
             MarkEditModeOpened = () =>
             {

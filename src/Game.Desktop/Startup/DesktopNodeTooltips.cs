@@ -72,8 +72,8 @@ public static class DesktopNodeTooltips
 
     private static void Hang(BillboardsManager manager, SceneObject template, TileNodeView node)
     {
-        // Under the fog a building is not known yet.
-        if (node.Model is not { Behavior: not null, IsInsideFog: false } || node.Title.Length == 0) return;
+        // Buildings under fog get theirs too: the manager keeps it hidden until the fog clears.
+        if (node.Model is not { Behavior: not null } || node.Title.Length == 0) return;
         var tooltip = node.SpawnTooltip(manager, template, BillboardsManager.BillboardFlags.ShowWhenBuildingSelected);
         if (tooltip?.SceneObject.GetComponentInChildren<TextLabel>(true) is not { } label) return;
         var text = new LocalizeTextKey(node.Title).Localize();

@@ -53,7 +53,6 @@ public sealed class ViewDependencyTests
         ("TileMapView", "UiOverlaysController.Instance"),
         ("TileMapView", "Veltara.Dependency.Services.Instance"),
         ("TileNodeView", "CityManagementController.Instance"),
-        ("TileNodeView", "Veltara.Dependency.Services.Instance"),
         ("TooltipBubbleUi", "Veltara.Dependency.Services.Instance"),
         ("TooltipHandler", "Veltara.Dependency.ServiceLazyResolve`1<ITooltipService>.Resolve"),
         ("TooltipHandler", "Veltara.Dependency.Services.Instance"),

@@ -39,6 +39,29 @@ public static class MapEditCommands
             },
         });
         RegisterUnlock(console);
+        console.Application.AddCommand(NodesCommand, new ConsoleCommand
+        {
+            Description = "map-nodes <type>: the nodes of the type with their tile and screen pixel; with energy particles in flight, theirs too",
+            Delegate = command =>
+            {
+                if (command.Arguments.Count < 1) throw new ConsoleException("map-nodes <type>");
+                var map = Map();
+                var camera = EngineObject.FindObjectOfType<CityManagementController>()?.CameraManager?.CurrentCamera;
+                foreach (var view in map.Nodes)
+                {
+                    if (view.Model is not { } node || !string.Equals(node.Type?.Id, command.Arguments[0], StringComparison.Ordinal)) continue;
+                    var pixel = Pixel(view.Transform.Position, camera);
+                    Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0}{1} tile {2} {3} pixel {4:0} {5:0}", NodeLinePrefix, node.Type?.Id,
+                        node.Position.x, node.Position.y, pixel.X, pixel.Y));
+                }
+                foreach (var particle in EngineObject.FindObjectsOfType<BlessedEnergyParticle>())
+                {
+                    var pixel = Pixel(particle.Transform.Position, camera);
+                    Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0}pixel {1:0} {2:0}", ParticleLinePrefix, pixel.X, pixel.Y));
+                }
+                console.WriteLine("listed " + command.Arguments[0]);
+            },
+        });
         console.Application.AddCommand(EditCommand, new ConsoleCommand
         {
             Description = "edit: starts edit mode (drag buildings, Space rotates, Enter accepts, Escape cancels)",
@@ -57,8 +80,36 @@ public static class MapEditCommands
                 var started = map.StartSelectingNode(centre, Allowed,
                     node => Debug.Log(string.Format(CultureInfo.InvariantCulture, s_picked, node.Type?.Id, node.Position.x, node.Position.y)), out var first);
                 console.WriteLine(started ? "pick one of the marked buildings (first: " + first?.Type?.Id + ")" : "no building can be picked now");
+                if (!started) return;
+                var camera = EngineObject.FindObjectOfType<CityManagementController>()?.CameraManager?.CurrentCamera;
+                foreach (var arrow in map.NodeSelectionArrows) Debug.Log(DescribeArrow(arrow, camera));
             },
         });
+    }
+
+    public const string ArrowLinePrefix = "pick arrow ";
+    public const string NodesCommand = "map-nodes";
+    public const string NodeLinePrefix = "map node ";
+    public const string ParticleLinePrefix = "energy particle ";
+
+    /// <summary>
+    /// "pick arrow NAME pixel PX PY base BX BY": the arrow's point and the middle of its building's foot, counted
+    /// from the top-left of the screen.
+    /// </summary>
+    public static string DescribeArrow(SceneObject arrow, Camera? camera)
+    {
+        ArgumentNullException.ThrowIfNull(arrow);
+        var point = arrow.Transform.Position;
+        var pixel = Pixel(point, camera);
+        var foot = Pixel(point - new System.Numerics.Vector3(0f, NodeSelectionArrow.Height, 0f), camera);
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1} pixel {2:0} {3:0} base {4:0} {5:0}", ArrowLinePrefix, arrow.Name, pixel.X, pixel.Y, foot.X, foot.Y);
+    }
+
+    private static System.Numerics.Vector2 Pixel(System.Numerics.Vector3 world, Camera? camera)
+    {
+        if (camera is null) return System.Numerics.Vector2.Zero;
+        var screen = camera.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(screen.X, Screen.Height - screen.Y);
     }
 
     private static void RegisterUnlock(DeveloperConsole console) =>

@@ -35,6 +35,9 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
 
     public Transform? OrbShadowsContainer;
 
+    /// <summary>The billboards hung over the map; hidden while an edit state runs. Set when the manager follows this map.</summary>
+    public BillboardsManager? Billboards { get; set; }
+
     private readonly TileMapViewHeights _heights = new();
     private List<TileNodeView>? _nodes;
     private List<TileCursedTerrainView>? _cursedTerrains;

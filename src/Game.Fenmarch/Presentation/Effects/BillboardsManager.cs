@@ -12,6 +12,7 @@ public class BillboardsManager : SceneComponent
     private readonly List<BillboardController> _scratch = new();
     private BillboardFlags _billboardFlagsToShow = BillboardFlags.All;
     private TileMapView? _tileMapView;
+    private TileMap.TileMapManager? _fogSource;
 
     [Flags]
     public enum BillboardFlags
@@ -119,10 +120,15 @@ public class BillboardsManager : SceneComponent
     public void UpdateVisibility(BillboardController billboard)
     {
         ArgumentNullException.ThrowIfNull(billboard);
-        var shown = ShouldBeShown(billboard.BillboardFlags)
-                    || (_tileMapView is { SelectedEntity: { } selected } && selected.IsTooltipOwner(billboard));
+        // A building under fog is not known yet: its billboards wait until the fog clears.
+        var shown = (ShouldBeShown(billboard.BillboardFlags)
+                     || (_tileMapView is { SelectedEntity: { } selected } && selected.IsTooltipOwner(billboard)))
+                    && !IsUnderFog(billboard);
         if (billboard.SceneObject.ActiveSelf != shown) billboard.SceneObject.SetActive(shown);
     }
+
+    private static bool IsUnderFog(BillboardController billboard) =>
+        billboard.Target?.GetComponent<TileNodeView>() is { Model.IsInsideFog: true };
 
     public void UpdateVisibilityForAll()
     {
@@ -133,6 +139,9 @@ public class BillboardsManager : SceneComponent
     {
         ArgumentNullException.ThrowIfNull(tileMapView);
         _tileMapView = tileMapView;
+        tileMapView.Billboards = this;
+        _fogSource = tileMapView.MapManager;
+        if (_fogSource is not null) _fogSource.FogCleared += OnFogCleared;
         tileMapView.StateChanged += OnTileMapStateChanged;
         tileMapView.EntitySelected += OnTileMapEntitySelected;
     }
@@ -143,6 +152,12 @@ public class BillboardsManager : SceneComponent
         tileMapView.StateChanged -= OnTileMapStateChanged;
         tileMapView.EntitySelected -= OnTileMapEntitySelected;
         if (ReferenceEquals(_tileMapView, tileMapView)) _tileMapView = null;
+        if (ReferenceEquals(tileMapView.Billboards, this)) tileMapView.Billboards = null;
+        if (_fogSource is not null && ReferenceEquals(_fogSource, tileMapView.MapManager))
+        {
+            _fogSource.FogCleared -= OnFogCleared;
+            _fogSource = null;
+        }
     }
 
     public void OnTileMapStateChanged(ITileMapViewState? state)
@@ -156,6 +171,15 @@ public class BillboardsManager : SceneComponent
             _ => BillboardFlags.All,
         };
         UpdateVisibilityForAll();
+    }
+
+    private void OnFogCleared(IFogPatchModel patch) => UpdateVisibilityForAll();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_fogSource is not null) _fogSource.FogCleared -= OnFogCleared;
+        _fogSource = null;
     }
 
     private void OnTileMapEntitySelected(TileMapEntity entity, bool selected)

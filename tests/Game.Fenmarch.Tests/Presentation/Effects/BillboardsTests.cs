@@ -109,6 +109,25 @@ public sealed class BillboardsTests
     }
 
     [Fact]
+    public void ABuildingUnderFogShowsNoBillboardUntilItsFogClearsWhatEverTheMapState()
+    {
+        using var city = new CityFixture();
+        var (manager, template) = Layer(city.Cameras);
+        manager.RegisterTileMapEvents(city.View);
+        var fogged = city.View.Nodes.Single(n => n.Model!.Position == new TileVector(10, 1));
+        var open = city.Add("deco", 7, 3);
+        var hidden = fogged.SpawnTooltip(manager, template, Flags.ShowWhenBuildingSelected)!;
+        var shown = open.SpawnTooltip(manager, template, Flags.ShowWhenBuildingSelected)!;
+        manager.OnTileMapStateChanged(null);
+
+        Assert.Equal((false, true), (hidden.SceneObject.ActiveSelf, shown.SceneObject.ActiveSelf));
+        city.Map.Model.FogMapModel.CollectClearing(city.View.FogPatches.Single().Model!);
+        city.Step(2);
+
+        Assert.True(hidden.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ABillboardStandsAtItsTargetsProjectionAndFollowsTheCamera()
     {
         using var city = new CityFixture();

@@ -40,6 +40,24 @@ public sealed class DragonBreedRewardViewTests : IDisposable
     }
 
     [Fact]
+    public void TheRewardTemplatesNameABreedCardWithABandPerConfiguredRarityOfWhichTheRewardsShows()
+    {
+        var dragons = new Game.Fenmarch.Tests.Dragons.DragonTestConfig();
+        dragons.Ready();
+        using var scope = dragons.Use();
+
+        var config = RewardViewTemplates.Config();
+        var template = Resources.Load<SceneObject>(RewardViewTemplates.PathOf(RewardsViewerConfig.ERewardType.E_DRAGON_BREED));
+        Assert.Contains(config.RewardTypes, t => t.RewardType == RewardsViewerConfig.ERewardType.E_DRAGON_BREED);
+        var view = EngineObject.Instantiate(template!).GetComponent<DragonBreedRewardView>()!;
+        view.Setup(new DragonBreedItemReward(new DragonRarityData.Reference("epic"), 1));
+        _host.Step(0.02f);
+
+        Assert.Equal(["common", "rare", "epic"], view.RarityData.Select(r => r.Rarity!.Id));
+        Assert.Equal("epic", Shown(view));
+    }
+
+    [Fact]
     public void ADisabledViewShowsNoRarityEvenAfterALaterReward()
     {
         var view = View();

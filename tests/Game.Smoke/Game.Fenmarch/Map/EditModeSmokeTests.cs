@@ -15,7 +15,7 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// colour at their projected points; Escape cancels and the map goes back to idle. Where to press and where the
 /// arrows stand come from the same city and HUD built in a host without a window.
 /// </summary>
-public sealed class EditModeSmokeTests : IDisposable
+public sealed partial class EditModeSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowOrigin = new(320f, 180f);
     private const string Dragged = "deco_tree";
@@ -45,8 +45,15 @@ public sealed class EditModeSmokeTests : IDisposable
 
         await Click(pointer, places.EditButton);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewEditState), StringComparison.Ordinal));
+        // The first time, edit mode opens with its info popup; its button closes it.
         pointer.MovePointer(960, 300);
-        await Task.Delay(1500);
+        await Task.Delay(1200);
+        var info = Shot(displayName, "smoke-edit-info.png");
+        var infoClose = new Vector2(640f, 360f) + new Vector2(EditModeInfoController.CloseButtonPosition.X, -EditModeInfoController.CloseButtonPosition.Y);
+        AssertNear(info, infoClose, WorldSpace.ToRaylib(UiTheme.ButtonGreen), 12, "the info popup's button", game.Output);
+        await Click(pointer, infoClose);
+        pointer.MovePointer(960, 300);
+        await Task.Delay(1200);
         var editing = Shot(displayName, "smoke-edit-mode.png");
         AssertNear(editing, places.AcceptButton, WorldSpace.ToRaylib(UiTheme.ButtonGreen), 12, "the accept button", game.Output);
         AssertNear(editing, places.CancelButton, WorldSpace.ToRaylib(UiTheme.ButtonRed), 12, "the cancel button", game.Output);
@@ -74,6 +81,90 @@ public sealed class EditModeSmokeTests : IDisposable
         Shot(displayName, "smoke-edit-cancelled.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+    }
+
+    [Fact]
+    public async Task APricedPlacementShowsItsFootAndThePriceAndANodePickHangsArrowsOverTheBuildings()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var shopButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
+        using var city = Places.Build();
+        var placed = city.PlacementFeet(Placed);
+        var canPlace = WorldSpace.ToRaylib(Places.Colours.CanPlace);
+
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        await Task.Delay(800);
+
+        // The shop's first building card is the farm; its price button starts the placement.
+        await Click(pointer, shopButton);
+        await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal));
+        await Task.Delay(1500);
+        await Click(pointer, FarmPriceButton);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
+        pointer.MovePointer(960, 300);
+        await Task.Delay(1200);
+        var placing = Shot(displayName, "smoke-place-priced.png");
+        var green = placed.Arrows.Count(a => Near(placing, a, canPlace, 40));
+        Assert.True(green >= 2, $"Only {green} of the farm's foot arrows at {string.Join(" ", placed.Arrows)} (tile {placed.Tile}) show the can-place colour {canPlace}.\n{game.Output}");
+
+        pointer.Tap("Escape");
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + nameof(CityHudStatesController.HudState.OnEditModeExit), StringComparison.Ordinal));
+        await Task.Delay(600);
+
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PickCommand);
+        await Task.Delay(300);
+        pointer.Tap("grave");
+        await game.WaitForLineAsync(l => l.Contains(MapEditCommands.ArrowLinePrefix, StringComparison.Ordinal));
+        pointer.MovePointer(960, 300);
+        await Task.Delay(900);
+        var picking = Shot(displayName, "smoke-node-pick.png");
+        // The console names where each arrow's point stands under the game's own camera; those clear of the HUD are looked at.
+        static float At(System.Text.RegularExpressions.Match m, int i) => float.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
+        var marked = ArrowLine().Matches(game.Output).Select(m => (Point: new Vector2(At(m, 1), At(m, 2)), Foot: new Vector2(At(m, 3), At(m, 4))))
+            .Where(a => a.Point.X is > 140f and < 1180f && a.Point.Y is > 90f and < 560f).ToList();
+        var arrows = marked.Select(a => a.Point).ToList();
+        Assert.True(arrows.Count >= 3, $"Only {arrows.Count} pick arrows stand in view.\n{game.Output}");
+        var orange = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
+        var shown = arrows.Count(a => Near(picking, a, orange, 40));
+        Assert.True(shown >= arrows.Count - 1, $"Only {shown} of {arrows.Count} pick arrows at {string.Join(" ", arrows)} are drawn.\n{game.Output}");
+
+        // The first marked building is tapped in the middle of its foot.
+        await Click(pointer, marked[0].Foot);
+        await game.WaitForLineAsync(l => l.Contains("node picked: ", StringComparison.Ordinal));
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    private const string Placed = "farm_1";
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"pick arrow \S+ pixel (-?\d+) (-?\d+) base (-?\d+) (-?\d+)")]
+    private static partial System.Text.RegularExpressions.Regex ArrowLine();
+
+    // The buildings tab's first card, laid for the 1280 × 720 window: its middle, and the price button 170 below.
+    private static readonly Vector2 FarmPriceButton = new(20f + 14f + 110f, 200f + 230f + 170f);
+
+    // Any pixel close to the colour within a few pixels of the point: arrows are lit, so their shade varies.
+    private static bool Near(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance)
+    {
+        for (var dy = -8; dy <= 8; dy++)
+        {
+            for (var dx = -8; dx <= 8; dx++)
+            {
+                var x = (int)at.X + dx;
+                var y = (int)at.Y + dy;
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) return true;
+            }
+        }
+        return false;
     }
 
     private static TileVector ParseTile(string line)
@@ -189,10 +280,29 @@ public sealed class EditModeSmokeTests : IDisposable
                 nodes.First(n => n.Type == Dragged).Pixel, nodes.First(n => n.Type == Target).Pixel, shapes.FootColors["canNotPlace"]);
         }
 
-        /// <summary>Where the four foot arrows of the dragged building stand in the window with the building at the tile.</summary>
-        public IReadOnlyList<Vector2> ArrowPixels(TileVector tile)
+        public sealed record Feet(TileVector Tile, IReadOnlyList<Vector2> Arrows);
+
+        public sealed record Palette(Color CanPlace);
+
+        public static Palette Colours => new(NodeShapeLibrary.Load().FootColors["canPlace"]);
+
+        /// <summary>Where a bought building of the type starts and its foot arrows, as the shop starts it.</summary>
+        public Feet PlacementFeet(string type)
         {
-            var view = _city.Root.TileMapView!.Nodes.First(n => n.Model?.Type?.Id == Dragged);
+            var map = _city.Root.TileMapView!;
+            var cost = new Veltara.Economy.CurrencyCost(new Veltara.Economy.CurrencyValue("id_coins", 150));
+            if (!map.StartPlacingNode(map.MapManager!.Config!.GetTileNodeType(type)!, false, Tracking.EBuildingPlacementOriginType.E_BUY_BUILDING, null, null, cost))
+                throw new InvalidOperationException("The headless placement did not start.");
+            _city.Step(30);
+            CanvasUpdate.Run(_city.Host);
+            var tile = map.SelectedNode!.TilePosition;
+            return new Feet(tile, ArrowPixels(tile, type));
+        }
+
+        /// <summary>Where the four foot arrows of a building of the type stand in the window with the building at the tile.</summary>
+        public IReadOnlyList<Vector2> ArrowPixels(TileVector tile, string type = Dragged)
+        {
+            var view = _city.Root.TileMapView!.Nodes.First(n => n.Model?.Type?.Id == type);
             var centre = view.GetWorldPosition(tile);
             var size = view.NodeSize;
             var camera = _city.Camera;

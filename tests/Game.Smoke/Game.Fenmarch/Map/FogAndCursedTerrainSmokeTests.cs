@@ -2,13 +2,15 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Smoke.Support;
 using Veltara.AdminPanel;
+using TileMap;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
 /// <summary>
 /// Fog and cursed ground in the running city: clouds over every uncleared patch, a click on a patch shows its
 /// tooltip, a cleared patch opens its cursed ground, energy flown by the console counts up on it, and a heal turns
-/// one terrain back into ground while its cursed neighbour draws a light border towards it.
+/// one terrain back into ground while its cursed neighbour draws a light border towards it; a tapped orb's energy
+/// flies to the cursed ground and counts up there.
 /// </summary>
 public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
 {
@@ -151,6 +153,118 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
             var cloud = Around(image, fog.X, fog.Y);
             Assert.True(cloud.R + cloud.G + cloud.B > ground.R + ground.G + ground.B + 120, $"Clouds over {fog} are brighter than ground ({cloud} over {ground}).");
         }
+    }
+
+    [GeneratedRegex(@"map node orb_large tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
+    private static partial Regex OrbLine();
+
+    [Fact]
+    public async Task AnOrbsTapFliesItsEnergyInAnArcToTheCursedGroundWhereItCountsUp()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        pointer.MovePointer(960, 540);
+        await Task.Delay(1500);
+
+        // With the meadow's first patch cleared its cursed ground can take energy; an orb lands in the home island.
+        await Type(game, pointer, "clear-fog island_meadow 1", "fog cleared");
+        await Task.Delay(800);
+        var before = await List(game, pointer);
+        var open = before.Terrains.Where(t => t.Island == "island_meadow" && !t.Fogged).ToList();
+        Assert.NotEmpty(open);
+        await Type(game, pointer, "spawn orb_large", "Spawned orb_large");
+        await Task.Delay(1500);
+        var from = game.Output.Length;
+        await Type(game, pointer, MapEditCommands.NodesCommand + " orb_large", "listed orb_large");
+        var orbLine = OrbLine().Match(game.Output[from..]);
+        Assert.True(orbLine.Success, "The orb is not on the map.\n" + game.Output);
+        var orb = new System.Numerics.Vector2(At(orbLine, 3), At(orbLine, 4));
+
+        var still = XScreen.Capture(displayName, WindowLeft, WindowTop, 1280, 720, Path.Combine(_temp, "orb-before.png"));
+        // On the orb's dome, a little above the middle of its tile.
+        await pointer.ClickAsync(WindowLeft + (int)orb.X, WindowTop + (int)orb.Y - 8, holdMs: 200, approachMs: 300, settleMs: 0);
+        // The particles take 1.2 s from the orb to the ground: shots through that time, the busiest kept.
+        var best = (Count: -1, Path: string.Empty);
+        for (var i = 0; i < 10; i++)
+        {
+            await Task.Delay(120);
+            var path = Path.Combine(_temp, "orb-flight-" + i + ".png");
+            var count = NewOrbPixels(still, XScreen.Capture(displayName, WindowLeft, WindowTop, 1280, 720, path), orb);
+            if (count > best.Count) best = (count, path);
+        }
+        File.Copy(best.Path, Path.Combine(_temp, "smoke-orb-energy-flight.png"), overwrite: true);
+        Artifacts.Keep(Path.Combine(_temp, "smoke-orb-energy-flight.png"), game.Output);
+        File.Copy(Path.Combine(_temp, "orb-before.png"), Path.Combine(_temp, "smoke-orb-before-tap.png"), overwrite: true);
+        Artifacts.Keep(Path.Combine(_temp, "smoke-orb-before-tap.png"), game.Output);
+        Assert.True(best.Count > 30, $"No energy particle in flight away from the orb at {orb} ({best.Count} new orb-coloured px).\n{game.Output}");
+
+        await Task.Delay(2500);
+        var after = await List(game, pointer);
+        var gained = open.Sum(t => after.Terrains.FirstOrDefault(a => a.Island == t.Island && a.Id == t.Id)?.Applied ?? int.MaxValue / 4) - open.Sum(t => t.Applied);
+        Assert.True(gained > 0, $"The orb's energy did not reach the meadow's cursed ground.\n{game.Output}");
+        Assert.Empty(OrbLine().Matches(game.Output[game.Output.LastIndexOf("fog-views", StringComparison.Ordinal)..]));
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    [Fact]
+    public async Task ATapOnThePremiumIslandsFogOpensItsUnlockPopup()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        pointer.MovePointer(960, 540);
+        await Task.Delay(1500);
+
+        // The sunken island lies at the top edge of the first view: W pans the city until its patch stands clear of the bar.
+        var sunken = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_sunken");
+        for (var i = 0; i < 8 && sunken.Y < 220; i++)
+        {
+            pointer.Key("w", press: true);
+            await Task.Delay(250);
+            pointer.Key("w", press: false);
+            await Task.Delay(300);
+            sunken = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_sunken");
+        }
+        Assert.True(sunken.Y is >= 220 and < 600 && sunken.X is > 150 and < 1130, $"The sunken island's fog did not come into view: {sunken}.\n{game.Output}");
+
+        await Click(pointer, sunken.X, sunken.Y);
+        await Task.Delay(1200);
+        var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-premium-island-popup.png");
+        var panel = Engine.Raylib.WorldSpace.ToRaylib(UiTheme.Panel);
+        var panelPixels = popup.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the premium island's popup panel.\n{game.Output}");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    // Pixels of the energy's pale cyan in the shot that were something else before, away from the orb itself
+    // (whose own place changes as it goes and bursts).
+    private static int NewOrbPixels(PngImage before, PngImage now, System.Numerics.Vector2 orb)
+    {
+        var n = 0;
+        for (var y = 80; y < 600; y += 2)
+        {
+            for (var x = 0; x < now.Width; x += 2)
+            {
+                if (System.Numerics.Vector2.Distance(new System.Numerics.Vector2(x, y), orb) < 70f) continue;
+                var p = now.Pixel(x, y);
+                var q = before.Pixel(x, y);
+                var cyan = p.B > 170 && p.G > 150 && p.R < p.G - 25 && p.R < p.B - 25;
+                var changed = Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 90;
+                if (cyan && changed) n++;
+            }
+        }
+        return n;
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Smoke.Support;
+using Game.Desktop;
 using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.Map;
@@ -16,6 +17,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     private const int WindowTop = 180;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-map-dragons-smoke-").FullName;
+
+    private const string WorkSpot = "spot_gold_vein";
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -57,7 +60,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         string standing;
         using (var pointer = XKeyboard.Open(displayName))
         {
-            await PressWelcome(pointer);
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
+            pointer.MovePointer(960, 540);
             var first = await Locate(game, pointer);
             var walked = first;
             for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY; i++)
@@ -80,17 +84,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Assert.True(red > 60, $"The dragon is not drawn at {shown} ({red} red px).\n{game.Output}");
     }
 
-    private static async Task PressWelcome(XKeyboard pointer)
-    {
-        pointer.MovePointer(960, 661);
-        await Task.Delay(200);
-        pointer.Button(1, press: true);
-        await Task.Delay(250);
-        pointer.Button(1, press: false);
-        await Task.Delay(500);
-        pointer.MovePointer(960, 540);
-    }
-
     private static int RedAround(PngImage image, int cx, int cy, int left, int right, int up, int down)
     {
         var red = 0;
@@ -108,9 +101,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         return red;
     }
 
-    // The pick-up itself works in process (the move-dragon state tests); through the real pointer the click that
-    // should select the standing dragon lands on it only now and then, so the drag never starts reliably yet.
-    [Fact(Skip = "The real-pointer click does not yet select the standing dragon reliably; the drag runs in the state tests.")]
+    [Fact]
     public async Task TheDragonWalksAndADragLiftsItWithArrowsOverTheBuildingsThatTakeIt()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
@@ -124,15 +115,19 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Sighting held;
         using (var pointer = XKeyboard.Open(displayName))
         {
-            // The welcome's one button first.
-            pointer.MovePointer(960, 661);
-            await Task.Delay(200);
-            pointer.Button(1, press: true);
-            await Task.Delay(250);
-            pointer.Button(1, press: false);
-            await Task.Delay(500);
-
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
             pointer.MovePointer(960, 540);
+            // The new player's city has nowhere a dragon works: a gold vein is placed (Enter accepts where it stands).
+            pointer.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot);
+            await Task.Delay(300);
+            pointer.Tap("grave");
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
+            await Task.Delay(400);
+            pointer.Tap("Return");
+            await game.WaitForLineAsync(l => l.Contains("placed " + WorkSpot, StringComparison.Ordinal));
+            await Task.Delay(400);
             var first = await Locate(game, pointer);
             var walked = first;
             for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY && walked.X == first.X; i++)
@@ -143,22 +138,37 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             Assert.True(walked != first, $"The dragon stood still: {first}\n{game.Output}");
 
             // A click selects it and the camera glides to it; the drag then starts on it where it stands. A walking
-            // dragon would be gone from its pixel by the time the pointer comes: each waits for it to stand.
-            await Click(pointer, await Standing(game, pointer));
-            await Task.Delay(300);
-            // Flying the camera away again would end the selection: the selected dragon is only watched now.
-            var selected = await Locate(game, pointer);
-            for (var i = 0; i < 30 && selected.State != "Idle"; i++) selected = await Locate(game, pointer);
-            pointer.MovePointer(WindowLeft + selected.X, WindowTop + selected.Y);
-            await Task.Delay(100);
-            pointer.Button(1, press: true);
-            for (var step = 1; step <= 12; step++)
+            // dragon would be gone from its pixel by the time the pointer comes: each waits for it to stand. On a
+            // loaded machine a frame may miss the press, so a pick-up that does not start is tried again.
+            string? carrying = null;
+            var selected = first;
+            for (var attempt = 0; attempt < 3 && carrying is null; attempt++)
             {
-                await Task.Delay(30);
-                pointer.MovePointer(WindowLeft + selected.X - step * 8, WindowTop + selected.Y + step * 3);
+                await Click(pointer, await Standing(game, pointer));
+                await Task.Delay(300);
+                // Flying the camera away again would end the selection: the selected dragon is only watched now.
+                selected = await Locate(game, pointer);
+                for (var i = 0; i < 30 && selected.State != "Idle"; i++) selected = await Locate(game, pointer);
+                var lifts = Regex.Count(game.Output, "Carrying dragon");
+                pointer.MovePointer(WindowLeft + selected.X, WindowTop + selected.Y);
+                await Task.Delay(150);
+                pointer.Button(1, press: true);
+                for (var step = 1; step <= 12; step++)
+                {
+                    await Task.Delay(40);
+                    pointer.MovePointer(WindowLeft + selected.X - step * 8, WindowTop + selected.Y + step * 3);
+                }
+                for (var i = 0; i < 60 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
+                if (Regex.Count(game.Output, "Carrying dragon") > lifts)
+                {
+                    carrying = game.Output[game.Output.LastIndexOf("Carrying dragon", StringComparison.Ordinal)..].Split('\n')[0];
+                    break;
+                }
+                pointer.Button(1, press: false);
+                await Task.Delay(500);
             }
+            Assert.True(carrying is not null, "The dragon was never lifted.\n" + game.Output);
             await Task.Delay(500);
-            var carrying = await game.WaitForLineAsync(l => l.Contains("Carrying dragon", StringComparison.Ordinal), TimeSpan.FromSeconds(10));
             Assert.DoesNotContain(": 0 target", carrying, StringComparison.Ordinal);
             held = selected with { X = selected.X - 96, Y = selected.Y + 36 };
             // The picture is taken as the game quits, with the dragon still in the air.

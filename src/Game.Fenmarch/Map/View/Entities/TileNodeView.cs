@@ -633,7 +633,7 @@ public class TileNodeView : TileMapEntity
 
     public void GrantXp(long xp, MapXpOrigin origin)
     {
-        var receiver = XpReceiver ?? Services.Instance?.Resolve<IMapXpReceiver>();
+        var receiver = XpReceiver ?? TileMap?.EditServices.XpReceiver;
         receiver?.AddXpFromMap(xp, Transform, origin, _model?.Type?.Id ?? string.Empty);
     }
 

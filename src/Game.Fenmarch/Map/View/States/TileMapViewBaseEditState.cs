@@ -42,6 +42,7 @@ public abstract class TileMapViewBaseEditState : ITileMapViewState
             hud.HudPanelController?.CloseSidePanel(false, true);
             hud.HudStateController?.SetHudState(CityHudStatesController.HudState.OnEditMode);
         }
+        _mapView.Billboards?.SceneObject.SetActive(false);
         if (_mapView.SelectedNode is { } selected)
         {
             selected.ShowMovingFeedback(IsPlaceable(selected));
@@ -66,6 +67,7 @@ public abstract class TileMapViewBaseEditState : ITileMapViewState
             cameras.SetDragCameraEnabled(false);
             if (cameras.IsInEditModeCamera) cameras.DisableEditModeCamera();
         }
+        _mapView.Billboards?.SceneObject.SetActive(true);
         _mapView.Hud?.HudStateController?.SetHudState(CityHudStatesController.HudState.OnEditModeExit);
         _mapView.OrbShadowsContainer?.SceneObject.SetActive(true);
         _mapView.EntityDragStarted -= OnEntityDragStarted;

@@ -27,9 +27,11 @@ public static class RewardViewTemplates
         Register(RewardsViewerConfig.ERewardType.E_CANDY, BuildCandy);
         Register(RewardsViewerConfig.ERewardType.E_DRAGON, BuildDragon);
         Register(RewardsViewerConfig.ERewardType.E_3D_DRAGON, BuildDragon3D);
+        Register(RewardsViewerConfig.ERewardType.E_DRAGON_BREED, BuildDragonBreed);
         var config = new RewardsViewerConfig();
         foreach (var kind in new[] { RewardsViewerConfig.ERewardType.E_CURRENCY, RewardsViewerConfig.ERewardType.E_XP,
-                     RewardsViewerConfig.ERewardType.E_CANDY, RewardsViewerConfig.ERewardType.E_DRAGON, RewardsViewerConfig.ERewardType.E_3D_DRAGON })
+                     RewardsViewerConfig.ERewardType.E_CANDY, RewardsViewerConfig.ERewardType.E_DRAGON, RewardsViewerConfig.ERewardType.E_3D_DRAGON,
+                     RewardsViewerConfig.ERewardType.E_DRAGON_BREED })
         {
             var prefab = new GameEngineObjectReference { Path = PathOf(kind) };
             config.RewardTypes.Add(new RewardsViewerConfig.RewardTypeData(kind,
@@ -109,6 +111,34 @@ public static class RewardViewTemplates
         view.AmountLabel = amount;
         view.SpriteImage = icon;
         view.NameLabel = PopupTemplateParts.Label("Name", root.Transform, new Vector2(0f, 66f), new Vector2(CardSize.X - 8f, 24f), UiTheme.SmallFontSize);
+        Parts(view, root, touch);
+        return root;
+    }
+
+    /// <summary>
+    /// A dragon-breed card: the rarity's label, and one band per configured rarity in its colour, of which only the
+    /// reward's shows.
+    /// </summary>
+    private static SceneObject BuildDragonBreed()
+    {
+        var (root, _, icon, amount, touch) = Card("DragonBreedRewardView", UiTheme.DragonCard);
+        var view = root.AddComponent<DragonBreedRewardView>();
+        amount.Text = string.Empty;
+        icon.Color = UiTheme.Panel;
+        var rarityRt = PopupTemplateParts.Rect("Rarity", root.Transform, new Vector2(0f, 66f), new Vector2(CardSize.X - 8f, 24f));
+        var label = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
+        var name = PopupTemplateParts.Label("Name", rarityRt, Vector2.Zero, new Vector2(CardSize.X - 8f, 24f), UiTheme.SmallFontSize);
+        label.NameText = name.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
+        view.RarityLabel = label;
+        foreach (var rarity in Dragons.DragonsConfigContext.Current?.DragonRaritiesConfig?.DragonRarities ?? new List<DragonRarityData>())
+        {
+            var band = PopupTemplateParts.Rect("Rarity_" + rarity.Id, icon.Transform, Vector2.Zero, IconSize * 0.8f);
+            var image = band.SceneObject.AddComponent<Image>();
+            image.Color = rarity.GradientColor1;
+            image.RaycastTarget = false;
+            band.SceneObject.SetActive(false);
+            view.RarityData.Add(new CommonUI.RarityInfo { Rarity = new DragonRarityData.Reference(rarity.Id), RarityTR = band.SceneObject });
+        }
         Parts(view, root, touch);
         return root;
     }

@@ -154,8 +154,12 @@ public class CityHudEditModeController : CityHudElement
         _eggNodeViewBehaviour = null;
     }
 
-    /// <summary>The store button: the selected building goes to the storage.</summary>
-    public void OnStore() => _selectedEntityTileNodeView?.OnStoreButtonClicked();
+    /// <summary>The store button: a selected egg goes to the storage as an egg, any other building as itself.</summary>
+    public void OnStore()
+    {
+        if (_eggNodeViewBehaviour is { } egg) egg.OnStoreEgg();
+        else _selectedEntityTileNodeView?.OnStoreButtonClicked();
+    }
 
     public void SetEditMode(EEditModeType modeType, ICost? cost, bool placeAlreadyBuilt)
     {

@@ -121,11 +121,16 @@ public sealed class EditModeTests
     }
 
     [Fact]
-    public void EditModeShowsTheGridAndTheHudAndLeavingItRestoresThem()
+    public void EditModeShowsTheGridAndTheHudHidesBillboardsAndOrbShadowsAndLeavingItRestoresThem()
     {
         using var city = new EditCity();
+        var billboards = new Engine.SceneObject("Billboards").AddComponent<BillboardsManager>();
+        billboards.RegisterTileMapEvents(city.View);
+        city.View.OrbShadowsContainer = new Engine.SceneObject("Orb shadows").Transform;
         StartEditing(city);
 
+        Assert.False(billboards.SceneObject.ActiveSelf);
+        Assert.False(city.View.OrbShadowsContainer.SceneObject.ActiveSelf);
         Assert.True(city.View.Grid!.SceneObject.ActiveSelf);
         Assert.False(city.View.NodeHudEnabled);
         Assert.Equal(CityHudElement.StateEnum.Shown, city.EditHud.State);
@@ -136,9 +141,32 @@ public sealed class EditModeTests
         city.Step();
 
         Assert.False(city.View.Grid.SceneObject.ActiveSelf);
+        Assert.True(billboards.SceneObject.ActiveSelf);
+        Assert.True(city.View.OrbShadowsContainer.SceneObject.ActiveSelf);
         Assert.True(city.View.NodeHudEnabled);
         Assert.Equal(0, city.Hud.Hud.GoalsBlockers.Count);
         Assert.Contains(CityHudStatesController.HudState.OnEditModeExit, city.Hud.States);
+    }
+
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void TheInfoPopupOpensOnlyTheFirstTimeEditModeIsEnteredWithNoTutorialRunning(bool openedBefore, bool tutorial, int popups)
+    {
+        using var city = new EditCity();
+        var opened = openedBefore;
+        var shown = 0;
+        city.View.EditServices.WasEditModeOpened = () => opened;
+        city.View.EditServices.MarkEditModeOpened = () => opened = true;
+        city.View.EditServices.IsTutorialActive = () => tutorial;
+        city.View.EditServices.OpenEditModeInfo = () => shown++;
+
+        StartEditing(city).OnCancel();
+        city.Step();
+        StartEditing(city);
+
+        Assert.Equal((popups, openedBefore || !tutorial), (shown, opened));
     }
 
     /// <summary>Starts a placement as the shop does, through the city's placement service on this map.</summary>

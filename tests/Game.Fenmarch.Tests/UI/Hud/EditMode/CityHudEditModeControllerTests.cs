@@ -140,6 +140,29 @@ public sealed class CityHudEditModeControllerTests
     }
 
     [Fact]
+    public void TheStoreButtonPutsASelectedEggIntoStorageAsAnEggAndTakesItOffTheMap()
+    {
+        var dragons = new DragonTestConfig();
+        dragons.Species("young_ember", elements: DragonElement.Fire);
+        dragons.Ready();
+        using var scope = dragons.Use();
+        using var parts = new Parts();
+        var city = parts.Hud.City;
+        var road = new Game.Fenmarch.Tests.Map.View.Support.RecordingEggRoad();
+        city.View.KindServices = new NodeKindServices { EggRoad = road };
+        var egg = city.Add("egg_ember", 4, 4);
+        parts.Edit.SetEditMode(CityHudEditModeController.EEditModeType.E_EDIT_MODE, null, false);
+        egg.Select();
+
+        parts.Edit.OnStore();
+        city.Step(2);
+
+        Assert.Equal("young_ember", Assert.Single(road.Stored).Dragon.Id);
+        Assert.DoesNotContain(city.View.Model!.Buildings, n => n.Type?.Id == "egg_ember");
+        Assert.False(parts.Edit.StoreButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void AfterTheMapViewIsDestroyedTheNextOneIsFollowed()
     {
         using var parts = new Parts();
