@@ -92,6 +92,7 @@ public static class DesktopCityScene
         {
             NoHabitatHost = new CityNoHabitatPopupHost(() => EngineObject.FindObjectOfType<PlayerLevelController>(),
                 () => Find<Shop.Views.ShopViewsPresenter>()?.Context()),
+            NewDragon = Find<NewDragonPresenter>,
         };
     }
 
