@@ -8,10 +8,11 @@ public class NewDragonInstaller : Installer
     {
         container.Bind<NewDragonPresenter>().ToSingle<NewDragonPresenter>();
         // Each delivery is followed once, however often the container hands it out.
-        var followed = new HashSet<DragonRewardDelivery>(ReferenceEqualityComparer.Instance);
+        var followed = new List<DragonRewardDelivery>();
         container.Listen<DragonRewardDelivery>().Then((c, delivery) =>
         {
-            if (!followed.Add(delivery)) return;
+            if (followed.Exists(d => ReferenceEquals(d, delivery))) return;
+            followed.Add(delivery);
             delivery.RevealStarted += reveal => c.Resolve<NewDragonPresenter>().OpenReward(delivery, reveal);
         });
     }

@@ -27,7 +27,7 @@ public static class NewDragonScreenTemplate
     public static readonly Vector2 ConvertPosition = new(330f, -225f);
     public static readonly Vector2 StarsPosition = new(330f, 60f);
 
-    public static readonly Color SetBackground = new(0.2f, 0.26f, 0.36f);
+    public static readonly Color SetBackground = UiTheme.Button;
     public static readonly Color StarColor = UiTheme.Highlight;
 
     public static SceneObject Template()
