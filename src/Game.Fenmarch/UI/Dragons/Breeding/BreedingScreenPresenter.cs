@@ -54,8 +54,11 @@ public class BreedingScreenPresenter
                     DragonWidgetsPrefab.AddRarityFrames(cell, config.DragonRaritiesConfig, elements);
                     cell.InputManager = input;
                 }
-                screen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, config.DragonRaritiesConfig);
+                var filters = screen.GetComponentInChildren<FiltersBox>(true);
+                filters?.Init(elements, config.DragonRaritiesConfig);
                 list?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
+                // The filters' first pass fills the list with every owned dragon.
+                filters?.Setup(true, true);
                 breeding.BreedingEnded = (model, hatched) => Ended(breeding, model, hatched, dragons, map, _reveal, () => Open(model));
                 breeding.Init(site, services);
             });

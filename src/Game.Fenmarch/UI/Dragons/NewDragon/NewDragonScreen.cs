@@ -26,6 +26,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
     private float _presentationClock;
     private bool _egg;
     private bool _hidden;
+    private bool _closing;
 
     public override int UnloadResourcesWeight => 2;
 
@@ -52,7 +53,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
         if (_controller is not { } controller) return;
         _flow = flow;
         controller.PlayPresentation = PlayPresentation;
-        controller.Hide = () => Close(false, true);
+        controller.Hide = CloseOnce;
         controller.NewDragonScreenFinished += ColourElements;
         controller.Init(flow);
         Debug.Log(ShownMessage + (flow.Egg?.Dragon?.Id ?? "?") + (flow.IsReward ? " (reward)" : string.Empty));
@@ -85,9 +86,24 @@ public class NewDragonScreen : Utils.BaseUiScreen
         _presentationClock = 0f;
     }
 
+    private void CloseOnce()
+    {
+        if (_closing) return;
+        _closing = true;
+        if (Screen?.Manager != null) Close(false, true);
+        else OnHidden();
+    }
+
     protected override void Update()
     {
         base.Update();
+        // A reward delivered while its reveal shows (from the console) leaves nothing to choose: the screen goes.
+        if (!_closing && _flow is DragonRewardRevealFlow { DeliveredElsewhere: true } && _controller is { AlreadyCollected: false, AlreadyConverted: false })
+        {
+            Debug.Log(ChoiceMessage + "delivered elsewhere");
+            CloseOnce();
+            return;
+        }
         if (PresentationStep is < 0 or >= 2 || _stage == null) return;
         _presentationClock += Time.UnscaledDeltaTime;
         if (PresentationStep == 0)
