@@ -125,7 +125,7 @@ public static class DragonTeamAndFeedTemplate
         var figureImage = figureRect.SceneObject.AddComponent<RawImage>();
         figureImage.RaycastTarget = false;
         var figure = figureRect.SceneObject.AddComponent<DragonFigureStage>();
-        figure.Wire(figureImage, (int)FigureSize.X * 2, (int)FigureSize.Y * 2, UiTheme.Track);
+        figure.Wire(figureImage, (int)FigureSize.X * 2, (int)FigureSize.Y * 2, UiTheme.Button);
         figureRect.SceneObject.SetActive(false);
         var name = Label("Name", rect, new Vector2(0f, -55f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
         var level = Label("Level", rect, new Vector2(0f, -88f), new Vector2(200f, 28f), UiTheme.CaptionFontSize);
