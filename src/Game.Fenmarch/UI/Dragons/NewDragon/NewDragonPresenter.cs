@@ -53,8 +53,19 @@ public class NewDragonPresenter
     {
         ArgumentNullException.ThrowIfNull(flow);
         if (IsOpen) return Refuse("another reveal is showing", closed);
+        Veltara.UIScreenManagement.IUIScreenManager screens;
+        try
+        {
+            screens = Utils.BaseUiScreen.ScreensManager;
+        }
+        catch (InvalidOperationException e)
+        {
+            // No screen stack (a game run without screens): the reward's delivery stays pending for another way.
+            return Refuse(e.Message, closed);
+        }
+
         var template = NewDragonScreenTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!;
-        Utils.BaseUiScreen.ScreensManager.PushAndShow(template, false, screen =>
+        screens.PushAndShow(template, false, screen =>
         {
             if (screen.GetComponent<NewDragonScreen>() is not { } reveal)
             {
