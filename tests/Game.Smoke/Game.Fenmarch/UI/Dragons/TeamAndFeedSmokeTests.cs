@@ -9,7 +9,7 @@ using Game.Smoke.Support;
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
-/// The team and feed screen in the running game, pressed with the real pointer: the HUD's team button opens the feed
+/// The team and feed screen in the running game, pressed with the real pointer and keys: the HUD's team button (and T) opens the feed
 /// view, the team tab shows the team's 3D dragons on their pedestals in their elements' colours, and four scripted
 /// feeds raise the level text.
 /// </summary>
@@ -93,6 +93,12 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
         await Click(pointer, Window(DragonTeamAndFeedTemplate.CloseButtonPosition));
         await game.WaitForLineAsync(l => l.Contains("Sound: " + DragonTeamAndFeedScreen.CloseSound, StringComparison.Ordinal));
+
+        // The keyboard's way in: T opens the screen again.
+        await Task.Delay(1200);
+        var opened = game.Output.Split(DragonTeamAndFeedPresenter.OpenedMessage).Length;
+        pointer.Tap("t");
+        await game.WaitForLineAsync(_ => game.Output.Split(DragonTeamAndFeedPresenter.OpenedMessage).Length > opened, TimeSpan.FromSeconds(20));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
