@@ -11,7 +11,8 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 /// <summary>
 /// The new-dragon reveal and the breeding building in the running game, pressed with the real pointer: a dragon
 /// reward of a new fire species shows its reveal, the dragon standing in its set with its stars, and Collect puts it
-/// into the habitat. A click on the breeding building then opens its screen, whose list holds both dragons to pick.
+/// into the habitat. A click on the breeding building then opens its screen, and two taps on its list's cards stand
+/// both as 3D fire dragons on the parent pedestals.
 /// </summary>
 public sealed class BreedingRevealSmokeTests : IDisposable
 {
@@ -22,7 +23,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task ARewardIsRevealedAndCollectedAndAClickOnTheBreedingBuildingOpensItsScreen()
+    public async Task ARewardIsRevealedAndCollectedThenTheClickedBreedingBuildingTakesItsTwoParents()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
@@ -59,7 +60,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         // The full habitat's banner, of the breeding building's colour, goes first.
         await Task.Delay(6000);
 
-        // The breeding building, clicked, opens its screen with both fire dragons in its list.
+        // The breeding building, clicked, opens its screen: the two fire dragons are picked from the list.
         var city = await Shot(displayName, pointer, "smoke-breeding-city.png");
         var building = Densest(city, p => SameHue(p, places.BreedingColour), MapArea);
         Assert.True(building.HasValue, $"The breeding building is not on screen.\n{game.Output}");
@@ -69,8 +70,26 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         var opened = await Shot(displayName, pointer, "smoke-breeding-screen.png");
         var cards = Cards(opened);
         Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.\n{game.Output}");
+        // A card is a tap; one lost between two slow frames is given again.
+        PngImage? parents = null;
+        for (var i = 0; i < BreedingScreenTemplate.SlotPositions.Length; i++)
+        {
+            var pedestal = Around(Window(BreedingScreenTemplate.SlotPositions[i] + new Vector2(0f, 20f)),
+                BreedingScreenTemplate.FigureSize.X / 2f, BreedingScreenTemplate.FigureSize.Y / 2f);
+            var shown = false;
+            for (var attempt = 0; attempt < 4 && !shown; attempt++)
+            {
+                await GameWindow.ClickAsync(pointer, cards[i] + new Vector2(0f, 80f), holdMs: 90 + 60 * attempt);
+                await Task.Delay(900);
+                parents = await Shot(displayName, pointer, "smoke-breeding-parents.png");
+                shown = Count(parents, pedestal, p => SameHue(p, fire)) > 800;
+            }
+            Assert.True(shown, $"No fire dragon on the pedestal {i} after its card's tap.\n{game.Output}");
+        }
+
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+        Assert.NotNull(parents);
     }
 
     private static async Task Console(XKeyboard pointer, string line)
