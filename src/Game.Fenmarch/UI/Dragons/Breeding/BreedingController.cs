@@ -44,6 +44,8 @@ public class BreedingController : Utils.BaseUiScreen
     [SerializeField] private SceneObject? _speedUpPart;
     [SerializeField] private SceneObject? _hatchNowPart;
     [SerializeField] private SceneObject? _timerPart;
+    [SerializeField] private Button? _backButton;
+    private bool _buttonsWired;
 
     private BreedingNodeModelBehavior? _modelBehavior;
     private IBreedingScreenServices? _services;
@@ -118,11 +120,15 @@ public class BreedingController : Utils.BaseUiScreen
         _hatchNowCostText = hatchNowCost;
     }
 
+    /// <summary>The close button; its press is wired at <see cref="Init"/>, on this copy.</summary>
+    public Button? BackButton { get => _backButton; set => _backButton = value; }
+
     public void Init(BreedingNodeModelBehavior model, IBreedingScreenServices services)
     {
         _modelBehavior = model ?? throw new ArgumentNullException(nameof(model));
         _services = services ?? throw new ArgumentNullException(nameof(services));
         CurrentInstance = this;
+        WireButtons();
         for (var i = 0; i < _breedingSlots.Count; i++)
         {
             _breedingSlots[i].Setup(i);
@@ -146,6 +152,17 @@ public class BreedingController : Utils.BaseUiScreen
         }
         SetState(EBreedingState.E_SELECTING_DRAGONS);
         SelectSlot(0);
+    }
+
+    // Presses are wired on the copy at its start: listeners added to the template would call the template's screen.
+    private void WireButtons()
+    {
+        if (_buttonsWired) return;
+        _buttonsWired = true;
+        _breedPart?.GetComponent<Button>()?.OnClick.AddListener(() => OnPressBreedButton());
+        _speedUpPart?.GetComponent<Button>()?.OnClick.AddListener(() => _ = OnSpeedUpButtonPressed());
+        _hatchNowPart?.GetComponent<Button>()?.OnClick.AddListener(() => _ = OnPressHatchNowButton());
+        _backButton?.OnClick.AddListener(OnPressBackButton);
     }
 
     public void SetState(EBreedingState state)

@@ -35,7 +35,7 @@ public static class BreedingScreenTemplate
         root.AddComponent<GraphicRaycaster>();
         var screen = root.AddComponent<BreedingController>();
         var back = CloseButton(panel, new Vector2(590f, 310f));
-        back.OnClick.AddListener(screen.OnPressBackButton);
+        screen.BackButton = back;
         var listArea = Rect("ListArea", panel, new Vector2(0f, -270f), PanelSize);
         var (list, _) = DragonWidgetsPrefab.ListWithFilters(listArea, 2);
         var slots = new List<DragonBreedingSlot>();
@@ -61,7 +61,6 @@ public static class BreedingScreenTemplate
         lockedRoot.SceneObject.SetActive(false);
         var breed = Button("Breed", string.Empty, panel, BreedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
         TextKeyOnStart.Add(breed.GetComponentInChildren<TextLabel>()!.SceneObject, BreedKey);
-        breed.OnClick.AddListener(() => screen.OnPressBreedButton());
         var slider = PopupTemplateParts.ProgressBar("Timer", panel, new Vector2(0f, 100f), new Vector2(320f, 22f), UiTheme.Progress);
         var timer = Label("TimerText", panel, new Vector2(0f, 130f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
         var speedUp = Button("SpeedUp", string.Empty, panel, SpeedUpPosition, new Vector2(220f, 54f), UiTheme.ButtonBlue);
@@ -70,8 +69,6 @@ public static class BreedingScreenTemplate
         var hatchNowCost = Label("Cost", hatchNow.Transform, new Vector2(0f, -40f), new Vector2(200f, 26f), UiTheme.CaptionFontSize);
         TextKeyOnStart.Add(speedUp.GetComponentInChildren<TextLabel>()!.SceneObject, SpeedUpKey);
         TextKeyOnStart.Add(hatchNow.GetComponentInChildren<TextLabel>()!.SceneObject, HatchNowKey);
-        speedUp.OnClick.AddListener(() => _ = screen.OnSpeedUpButtonPressed());
-        hatchNow.OnClick.AddListener(() => _ = screen.OnPressHatchNowButton());
         listArea.SetAsLastSibling();
         screen.Wire(slots, list, found, lockedRoot.SceneObject, locked, slider, timer, speedUpCost, hatchNowCost);
         screen.Parts = new BreedingController.StateParts(breed.SceneObject, speedUp.SceneObject, hatchNow.SceneObject, slider.SceneObject);

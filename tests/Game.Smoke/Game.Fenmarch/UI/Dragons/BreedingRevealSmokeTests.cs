@@ -11,8 +11,8 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 /// <summary>
 /// The new-dragon reveal and the breeding building in the running game, pressed with the real pointer: a dragon
 /// reward of a new fire species shows its reveal, the dragon standing in its set with its stars, and Collect puts it
-/// into the habitat. A click on the breeding building then opens its screen, and two taps on its list's cards stand
-/// both as 3D fire dragons on the parent pedestals.
+/// into the habitat. A click on the breeding building then opens its screen, two taps on its list's cards stand both
+/// as 3D fire dragons on the parent pedestals, Breed starts the timer, and closed, the site on the map shows its parents.
 /// </summary>
 public sealed class BreedingRevealSmokeTests : IDisposable
 {
@@ -23,7 +23,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task ARewardIsRevealedAndCollectedThenTheClickedBreedingBuildingTakesItsTwoParents()
+    public async Task ARewardIsRevealedAndCollectedThenTheClickedBreedingBuildingBreedsItsTwoParents()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
@@ -87,9 +87,25 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             Assert.True(shown, $"No fire dragon on the pedestal {i} after its card's tap.\n{game.Output}");
         }
 
+        PngImage? breeding = null;
+        var started = false;
+        for (var attempt = 0; attempt < 3 && !started; attempt++)
+        {
+            await Click(pointer, Window(BreedingScreenTemplate.BreedButtonPosition));
+            await Task.Delay(1200);
+            breeding = await Shot(displayName, pointer, "smoke-breeding-timer.png");
+            started = Count(breeding, Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                p => Near(p, WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+        }
+        Assert.True(started, $"No hatch-now button while breeding.\n{game.Output}");
+        await Click(pointer, Window(new Vector2(590f, 310f)));
+        await Task.Delay(1500);
+        var site = await Shot(displayName, pointer, "smoke-breeding-site-parents.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+
         Assert.NotNull(parents);
+        Assert.True(Count(site, Around(building.Value, 110f, 90f), p => SameHue(p, fire)) > 60, $"No parents at the breeding site.\n{game.Output}");
     }
 
     private static async Task Console(XKeyboard pointer, string line)
