@@ -26,6 +26,10 @@ public class DragonFeedViewController : SceneComponent
     [SerializeField] private TextLabel? _message;
     [SerializeField] private Slider? _feedSlider;
     [SerializeField] private DragonFigureStage? _dragonFigure;
+    [SerializeField] private Button? _feedButton;
+    [SerializeField] private Button? _treatButton;
+    [SerializeField] private DragonPreview? _preview;
+    private bool _buttonsWired;
 
     private DragonCollection? _dragonCollection;
     private DragonLevelsConfig? _levels;
@@ -85,6 +89,29 @@ public class DragonFeedViewController : SceneComponent
         _levels = levels ?? throw new ArgumentNullException(nameof(levels));
         _economy = economy ?? throw new ArgumentNullException(nameof(economy));
         _evolutionCandy = evolutionCandy;
+        WireButtons();
+    }
+
+    /// <summary>The buttons and the preview, set on the template and wired on each copy at its start.</summary>
+    public void WirePresses(Button? feed, Button? treat, DragonPreview? preview)
+    {
+        _feedButton = feed;
+        _treatButton = treat;
+        _preview = preview;
+    }
+
+    // Listeners added to the template would call the template's own view: each copy wires its own once.
+    private void WireButtons()
+    {
+        if (_buttonsWired) return;
+        _buttonsWired = true;
+        _feedButton?.OnClick.AddListener(() => _ = OnPressFeedButton());
+        _treatButton?.OnClick.AddListener(OnPressTreatButton);
+        if (_preview is { } preview)
+        {
+            if (_dragonFigure != null) preview.Figure = _dragonFigure;
+            OnSelectedNewDragon += _ => preview.OnSelectedNewDragon();
+        }
     }
 
     public void SetupDragonList(OwnedDragonInstance? selectedDragon)

@@ -93,9 +93,7 @@ public static class DragonTeamAndFeedTemplate
         var evolution = Label("EvolutionCandy", feedRoot, new Vector2(-300f, -20f), new Vector2(260f, 30f), UiTheme.LabelFontSize);
         var message = Label("Message", feedRoot, new Vector2(200f, 70f), new Vector2(480f, 30f), UiTheme.LabelFontSize);
         feed.Wire(list, name, level, feedText, treatText, evolution, message, slider, figure);
-        feedButton.OnClick.AddListener(() => _ = feed.OnPressFeedButton());
-        treatButton.OnClick.AddListener(feed.OnPressTreatButton);
-        feed.OnSelectedNewDragon += _ => preview.OnSelectedNewDragon();
+        feed.WirePresses(feedButton, treatButton, preview);
 
         // The list and its filters sit over both views so a card can be dragged up onto a pedestal.
         listArea.SetAsLastSibling();
