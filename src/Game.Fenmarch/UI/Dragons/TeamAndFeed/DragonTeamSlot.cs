@@ -64,7 +64,11 @@ public class DragonTeamSlot : SceneComponent
             else _dragonFigure.Clear();
         }
         var count = species?.Elements.Count ?? 0;
-        for (var i = 0; i < _elements.Count; i++) _elements[i].SceneObject.SetActive(i < count);
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            _elements[i].SceneObject.SetActive(i < count);
+            if (i < count) _elements[i].Color = UiTheme.ElementColor((int)species!.Elements[i]);
+        }
         SetState(CommonUI.CommonUIStates.E_NORMAL);
     }
 
