@@ -60,6 +60,7 @@ public static class DesktopCityHud
         DesktopHudWidgets.Attach(hud, currencies, cityRoot);
         DesktopEditModeHud.Attach(hud, animations, currencies, s_pressed);
         hud.SceneObject.AddComponent<CampaignKey>().Hud = hud;
+        hud.SceneObject.AddComponent<TeamAndFeedKey>().Hud = hud;
         var shop = Find<Shop.ShopManager>();
         var goals = Find<Goals.GoalsManager>();
         var breedingCard = Find<BreedingCard.BreedingCardManager>();

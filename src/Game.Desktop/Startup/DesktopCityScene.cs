@@ -43,6 +43,8 @@ public static class DesktopCityScene
             city.TileMapView.NodeMoved += node => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_moved,
                 node.Model?.Type?.Id, node.TilePosition.x, node.TilePosition.y));
             city.TileMapView.CampaignViews = DesktopCampaignViews.Create(Services.Instance, hud);
+            // The dragon lists' cards take their taps through the gesture layer; without one in the city none register.
+            if (EngineObject.FindObjectOfType<ExtraInputManager>() is null) new SceneObject(nameof(ExtraInputManager)).AddComponent<ExtraInputManager>();
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
             DesktopNodeTooltips.Build(city);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
@@ -104,6 +106,7 @@ public static class DesktopCityScene
                 () => Find<Shop.Views.ShopViewsPresenter>()?.Context()),
             HabitatFlowHost = new CityHabitatCollectFlowHost(Find<Dragons.DragonsManager>, () => CityManagementController.Instance,
                 () => UiOverlaysController.Instance?.HudMap),
+            NewDragon = Find<NewDragonPresenter>,
         };
     }
 

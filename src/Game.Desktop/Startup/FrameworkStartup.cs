@@ -106,6 +106,7 @@ public static class FrameworkStartup
             new Storage.Views.StorageViewsInstaller(),
             new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new BreedingScreenInstaller(),
+            new NewDragonInstaller(),
             new DragonDex.Views.DragonDexInstaller(),
             new EvolutionInstaller(),
             new BreedingCard.Views.BreedingCardViewsInstaller(),

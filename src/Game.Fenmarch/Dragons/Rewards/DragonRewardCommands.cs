@@ -34,13 +34,20 @@ public static class DragonRewardCommands
         });
         console.Application.AddCommand("reward deliver", new ConsoleCommand
         {
-            Description = "reward deliver [convert]: show the first pending dragon reward and collect (or convert) it",
+            Description = "reward deliver [convert|show]: show the first pending dragon reward and collect (or convert) it, or only show it",
             Delegate = command =>
             {
                 var delivery = Need<DragonRewardDelivery>();
                 if (!delivery.TryStartPendingDragonRewardFlow() && delivery.Current == null)
                 {
                     console.WriteLine("no pending dragon reward");
+                    return;
+                }
+
+                // "show" leaves the choice to the player on the reveal.
+                if (command.Arguments.Count > 0 && command.Arguments[0] == "show")
+                {
+                    console.WriteLine("showing " + delivery.Current?.Reward.ToDebugString());
                     return;
                 }
 

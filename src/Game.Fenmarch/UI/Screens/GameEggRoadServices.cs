@@ -9,8 +9,9 @@ using Veltara.Logging;
 
 /// <summary>
 /// The game's side of the egg's road, read from the game's managers as each question comes: the dex and habitats,
-/// the breeding screen, storage and candy, the hatching speed-up, and the no-habitat and rewards popups. Until the
-/// new-dragon reveal is on screen, a reveal puts the dragon straight into its habitat and says so in the log.
+/// the breeding screen, storage and candy, the hatching speed-up, the new-dragon reveal, and the no-habitat and
+/// rewards popups. Without a reveal to show (a game without screens), the dragon goes straight into its habitat
+/// and the log says so.
 /// </summary>
 public sealed class GameEggRoadServices : IEggRoadServices
 {
@@ -27,6 +28,9 @@ public sealed class GameEggRoadServices : IEggRoadServices
 
     /// <summary>The city around the no-habitat popup (level badge blocker, shop); none leaves both out.</summary>
     public INoHabitatPopupHost? NoHabitatHost { get; init; }
+
+    /// <summary>The new-dragon reveal; none collects the dragon at once.</summary>
+    public Func<NewDragonPresenter?>? NewDragon { get; init; }
 
     public GameEggRoadServices(Func<DragonsManager?> dragons, Func<StorageManager?> storage, Func<EconomyManager?> economy,
         Func<BreedingScreenPresenter?> breeding, Func<UI.EconomyViews.IRewardScreens?> rewards)
@@ -74,6 +78,24 @@ public sealed class GameEggRoadServices : IEggRoadServices
     public void OpenNewDragon(IDragonEggProvider provider, IDragonHabitat habitat, TileNodeView? reopenBreeding, Action? closed)
     {
         ArgumentNullException.ThrowIfNull(provider);
+        ArgumentNullException.ThrowIfNull(habitat);
+        if (NewDragon?.Invoke() is { } reveal)
+        {
+            reveal.GiveCandy ??= (candy, species) => ShowCandyRewards(candy, () => GiveCandy(candy, species));
+            reveal.OpenHatched(provider, habitat, () =>
+            {
+                try
+                {
+                    if (reopenBreeding is not null && EngineObject.IsAlive(reopenBreeding)) OpenBreedingScreen(reopenBreeding);
+                }
+                finally
+                {
+                    closed?.Invoke();
+                }
+            });
+            return;
+        }
+
         try
         {
             // From a hatchery the city cuts to the habitat, which takes the egg a second later and lets its dragon in.

@@ -40,6 +40,12 @@ public class BreedingController : Utils.BaseUiScreen
     [SerializeField] private TextLabel? _breedingLeftTimeText;
     [SerializeField] private TextLabel? _speedUpCostText;
     [SerializeField] private TextLabel? _hatchNowCostText;
+    [SerializeField] private SceneObject? _breedPart;
+    [SerializeField] private SceneObject? _speedUpPart;
+    [SerializeField] private SceneObject? _hatchNowPart;
+    [SerializeField] private SceneObject? _timerPart;
+    [SerializeField] private Button? _backButton;
+    private bool _buttonsWired;
 
     private BreedingNodeModelBehavior? _modelBehavior;
     private IBreedingScreenServices? _services;
@@ -77,7 +83,20 @@ public class BreedingController : Utils.BaseUiScreen
 
     public bool AvoidShowHUD { get; set; }
 
-    public StateParts? Parts { get; set; }
+    /// <summary>The parts each state shows; kept in saved fields, so every copy of the template has its own.</summary>
+    public StateParts? Parts
+    {
+        get => _breedPart == null && _speedUpPart == null && _hatchNowPart == null && _timerPart == null
+            ? null
+            : new StateParts(_breedPart, _speedUpPart, _hatchNowPart, _timerPart);
+        set
+        {
+            _breedPart = value?.Breed;
+            _speedUpPart = value?.SpeedUp;
+            _hatchNowPart = value?.HatchNow;
+            _timerPart = value?.Timer;
+        }
+    }
 
     /// <summary>The breeding ended on this screen; true when the egg was hatched at once.</summary>
     public Action<BreedingNodeModelBehavior, bool>? BreedingEnded { get; set; }
@@ -101,11 +120,15 @@ public class BreedingController : Utils.BaseUiScreen
         _hatchNowCostText = hatchNowCost;
     }
 
+    /// <summary>The close button; its press is wired at <see cref="Init"/>, on this copy.</summary>
+    public Button? BackButton { get => _backButton; set => _backButton = value; }
+
     public void Init(BreedingNodeModelBehavior model, IBreedingScreenServices services)
     {
         _modelBehavior = model ?? throw new ArgumentNullException(nameof(model));
         _services = services ?? throw new ArgumentNullException(nameof(services));
         CurrentInstance = this;
+        WireButtons();
         for (var i = 0; i < _breedingSlots.Count; i++)
         {
             _breedingSlots[i].Setup(i);
@@ -131,13 +154,24 @@ public class BreedingController : Utils.BaseUiScreen
         SelectSlot(0);
     }
 
+    // Presses are wired on the copy at its start: listeners added to the template would call the template's screen.
+    private void WireButtons()
+    {
+        if (_buttonsWired) return;
+        _buttonsWired = true;
+        _breedPart?.GetComponent<Button>()?.OnClick.AddListener(() => OnPressBreedButton());
+        _speedUpPart?.GetComponent<Button>()?.OnClick.AddListener(() => _ = OnSpeedUpButtonPressed());
+        _hatchNowPart?.GetComponent<Button>()?.OnClick.AddListener(() => _ = OnPressHatchNowButton());
+        _backButton?.OnClick.AddListener(OnPressBackButton);
+    }
+
     public void SetState(EBreedingState state)
     {
         CurrentState = state;
-        Parts?.Breed?.SetActive(state == EBreedingState.E_TO_BREED);
-        Parts?.SpeedUp?.SetActive(state == EBreedingState.E_BREEDING);
-        Parts?.HatchNow?.SetActive(state == EBreedingState.E_BREEDING);
-        Parts?.Timer?.SetActive(state is EBreedingState.E_BREEDING or EBreedingState.E_SPEED_UP);
+        _breedPart?.SetActive(state == EBreedingState.E_TO_BREED);
+        _speedUpPart?.SetActive(state == EBreedingState.E_BREEDING);
+        _hatchNowPart?.SetActive(state == EBreedingState.E_BREEDING);
+        _timerPart?.SetActive(state is EBreedingState.E_BREEDING or EBreedingState.E_SPEED_UP);
         if (state == EBreedingState.E_TO_BREED) ShowPairStatistics();
         if (state == EBreedingState.E_BREEDING)
         {

@@ -9,6 +9,11 @@ public class BreedingScreenInstaller : Installer
     public override void InstallBindings(IBindingContainer container)
     {
         container.Bind<BreedingScreenPresenter>().ToSingle<BreedingScreenPresenter>();
+        // The breeding buildings on the map breed through the game's breeding manager.
+        IResolutionContainer? resolver = null;
+        container.Bind<INodeBreeding>().ToMethod<INodeBreeding>(
+            () => new BreedingManagerNodeBreeding(() => resolver?.Resolve<BreedingManager>()),
+            (c, _) => resolver = c);
         container.Listen<Veltara.Console.DeveloperConsole>().Then((c, console) =>
             console.Application.AddCommand(Command, new Veltara.Console.ConsoleCommand
             {

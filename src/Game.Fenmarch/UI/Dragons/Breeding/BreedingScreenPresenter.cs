@@ -5,7 +5,7 @@ using Veltara.Dependency;
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// Opens the breeding screen of a breeding building with what the container holds. A finished egg goes to an idle
-/// hatchery; one hatched at once is collected into the habitat found for it.
+/// hatchery; one hatched at once is revealed, collected into the habitat found for it, and the screen comes back.
 /// </summary>
 public class BreedingScreenPresenter
 {
@@ -27,6 +27,9 @@ public class BreedingScreenPresenter
 
     [OptionalDependency]
     private TileMap.TileMapManager? _map;
+
+    [OptionalDependency]
+    private NewDragonPresenter? _reveal;
 #pragma warning restore CS0649
 
     public Func<ExtraInputManager?>? Input { get; set; }
@@ -51,9 +54,12 @@ public class BreedingScreenPresenter
                     DragonWidgetsPrefab.AddRarityFrames(cell, config.DragonRaritiesConfig, elements);
                     cell.InputManager = input;
                 }
-                screen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, config.DragonRaritiesConfig);
+                var filters = screen.GetComponentInChildren<FiltersBox>(true);
+                filters?.Init(elements, config.DragonRaritiesConfig);
                 list?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
-                breeding.BreedingEnded = (model, hatched) => Ended(breeding, model, hatched, dragons, map);
+                // The filters' first pass fills the list with every owned dragon.
+                filters?.Setup(true, true);
+                breeding.BreedingEnded = (model, hatched) => Ended(breeding, model, hatched, dragons, map, _reveal, () => Open(model));
                 breeding.Init(site, services);
             });
         Debug.Log(OpenedMessage + site.NodeModel?.Id);
@@ -61,11 +67,16 @@ public class BreedingScreenPresenter
     }
 
     private static void Ended(BreedingController screen, BreedingNodeModelBehavior model, bool hatched, Dragons.DragonsManager dragons,
-        TileMap.TileMapManager? map)
+        TileMap.TileMapManager? map, NewDragonPresenter? reveal, Action reopen)
     {
         string outcome;
-        if (hatched && model.Egg is { } egg && egg.Dragon?.Get() is { } species && dragons.FindHabitatForDragon(species) is { } habitat
-            && model.TryCollectEgg() is { } collected)
+        var habitat = hatched && model.Egg?.Dragon?.Get() is { } hatchedSpecies ? dragons.FindHabitatForDragon(hatchedSpecies) : null;
+        // Hatched at once: the reveal shows the dragon, and this site's screen comes back after it.
+        if (habitat is not null && reveal is not null && reveal.OpenHatched(model, habitat, reopen))
+        {
+            outcome = "reveal";
+        }
+        else if (habitat is not null && model.TryCollectEgg() is { } collected)
         {
             dragons.CollectDragon(collected, model, habitat);
             outcome = "collected";

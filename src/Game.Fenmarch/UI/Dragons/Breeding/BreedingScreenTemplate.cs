@@ -18,6 +18,9 @@ public static class BreedingScreenTemplate
     public static readonly Vector2 PanelSize = new(1240f, 680f);
     public static readonly Vector2[] SlotPositions = [new(-260f, 150f), new(260f, 150f)];
     public static readonly Vector2 BreedButtonPosition = new(0f, 40f);
+    public static readonly Vector2 HatchNowPosition = new(130f, -20f);
+    public static readonly Vector2 SpeedUpPosition = new(-130f, -20f);
+    public static readonly Vector2 FigureSize = new(150f, 130f);
 
     public static SceneObject Template()
     {
@@ -32,7 +35,7 @@ public static class BreedingScreenTemplate
         root.AddComponent<GraphicRaycaster>();
         var screen = root.AddComponent<BreedingController>();
         var back = CloseButton(panel, new Vector2(590f, 310f));
-        back.OnClick.AddListener(screen.OnPressBackButton);
+        screen.BackButton = back;
         var listArea = Rect("ListArea", panel, new Vector2(0f, -270f), PanelSize);
         var (list, _) = DragonWidgetsPrefab.ListWithFilters(listArea, 2);
         var slots = new List<DragonBreedingSlot>();
@@ -41,12 +44,14 @@ public static class BreedingScreenTemplate
             var rect = Rect("Slot" + i, panel, SlotPositions[i], new Vector2(260f, 200f));
             var frame = rect.SceneObject.AddComponent<Image>();
             var slot = rect.SceneObject.AddComponent<DragonBreedingSlot>();
-            var figureRect = Rect("Dragon", rect, new Vector2(0f, 20f), new Vector2(100f, 100f));
-            var figure = figureRect.SceneObject.AddComponent<Image>();
+            var figureRect = Rect("Dragon", rect, new Vector2(0f, 20f), FigureSize);
+            var figure = figureRect.SceneObject.AddComponent<RawImage>();
             figure.RaycastTarget = false;
+            var stage = figureRect.SceneObject.AddComponent<DragonFigureStage>();
+            stage.Wire(figure, (int)FigureSize.X * 2, (int)FigureSize.Y * 2, UiTheme.Button);
             figureRect.SceneObject.SetActive(false);
             var name = Label("Name", rect, new Vector2(0f, -70f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
-            slot.Wire(name, figure, frame);
+            slot.Wire(name, stage, frame);
             slot.SetState(CommonUI.CommonUIStates.E_DISABLED);
             slots.Add(slot);
         }
@@ -56,17 +61,14 @@ public static class BreedingScreenTemplate
         lockedRoot.SceneObject.SetActive(false);
         var breed = Button("Breed", string.Empty, panel, BreedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
         TextKeyOnStart.Add(breed.GetComponentInChildren<TextLabel>()!.SceneObject, BreedKey);
-        breed.OnClick.AddListener(() => screen.OnPressBreedButton());
         var slider = PopupTemplateParts.ProgressBar("Timer", panel, new Vector2(0f, 100f), new Vector2(320f, 22f), UiTheme.Progress);
         var timer = Label("TimerText", panel, new Vector2(0f, 130f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
-        var speedUp = Button("SpeedUp", string.Empty, panel, new Vector2(-130f, -20f), new Vector2(220f, 54f), UiTheme.ButtonBlue);
-        var hatchNow = Button("HatchNow", string.Empty, panel, new Vector2(130f, -20f), new Vector2(220f, 54f), UiTheme.ButtonYellow);
+        var speedUp = Button("SpeedUp", string.Empty, panel, SpeedUpPosition, new Vector2(220f, 54f), UiTheme.ButtonBlue);
+        var hatchNow = Button("HatchNow", string.Empty, panel, HatchNowPosition, new Vector2(220f, 54f), UiTheme.ButtonYellow);
         var speedUpCost = Label("Cost", speedUp.Transform, new Vector2(0f, -40f), new Vector2(200f, 26f), UiTheme.CaptionFontSize);
         var hatchNowCost = Label("Cost", hatchNow.Transform, new Vector2(0f, -40f), new Vector2(200f, 26f), UiTheme.CaptionFontSize);
         TextKeyOnStart.Add(speedUp.GetComponentInChildren<TextLabel>()!.SceneObject, SpeedUpKey);
         TextKeyOnStart.Add(hatchNow.GetComponentInChildren<TextLabel>()!.SceneObject, HatchNowKey);
-        speedUp.OnClick.AddListener(() => _ = screen.OnSpeedUpButtonPressed());
-        hatchNow.OnClick.AddListener(() => _ = screen.OnPressHatchNowButton());
         listArea.SetAsLastSibling();
         screen.Wire(slots, list, found, lockedRoot.SceneObject, locked, slider, timer, speedUpCost, hatchNowCost);
         screen.Parts = new BreedingController.StateParts(breed.SceneObject, speedUp.SceneObject, hatchNow.SceneObject, slider.SceneObject);

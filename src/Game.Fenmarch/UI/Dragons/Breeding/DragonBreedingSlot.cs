@@ -3,11 +3,11 @@ using Engine.UI;
 using Veltara.Locale;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>One of the breeding screen's two parent slots: empty, being filled, or holding a dragon.</summary>
+/// <summary>One of the breeding screen's two parent slots: empty, being filled, or holding a dragon standing in its 3D set.</summary>
 public class DragonBreedingSlot : SceneComponent, IPointerClickHandler
 {
     [SerializeField] private TextLabel? _dragonNameText;
-    [SerializeField] private Image? _dragonFigure;
+    [SerializeField] private DragonFigureStage? _dragonFigure;
     [SerializeField] private Image? _frame;
 
     public event Action<int>? OnSelectedBreedingSlot;
@@ -20,7 +20,9 @@ public class DragonBreedingSlot : SceneComponent, IPointerClickHandler
 
     public TextLabel? NameText => _dragonNameText;
 
-    public void Wire(TextLabel? name, Image? figure, Image? frame)
+    public DragonFigureStage? Figure => _dragonFigure;
+
+    public void Wire(TextLabel? name, DragonFigureStage? figure, Image? frame)
     {
         _dragonNameText = name;
         _dragonFigure = figure;
@@ -42,7 +44,8 @@ public class DragonBreedingSlot : SceneComponent, IPointerClickHandler
         if (_dragonNameText != null) _dragonNameText.Text = species is null ? string.Empty : new LocalizeTextKey(species.DragonNameTid).Localize();
         if (_dragonFigure == null) return;
         _dragonFigure.SceneObject.SetActive(species != null);
-        if (species != null) _dragonFigure.Color = UiTheme.ElementColor(species.Elements.Count > 0 ? (int)species.Elements[0] : 0);
+        if (species != null) _dragonFigure.ShowDragon(species);
+        else _dragonFigure.Clear();
     }
 
     /// <summary>The slot's tap; the screen decides whether it counts.</summary>

@@ -24,6 +24,9 @@ public sealed class DragonRewardRevealFlow : INewDragonFlow
 
     public bool IsReward => true;
 
+    /// <summary>The reward left the queue another way (the console delivered it): the reveal has nothing left to offer.</summary>
+    public bool DeliveredElsewhere => !ReferenceEquals(_delivery.Current, _reveal);
+
     public DragonCandyAmount? CandyConversion => Egg is { } egg ? _dragons.GetCandyConversion(egg) : null;
 
     public void Collect() => _delivery.Collect();

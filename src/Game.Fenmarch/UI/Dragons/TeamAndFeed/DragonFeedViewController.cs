@@ -25,7 +25,11 @@ public class DragonFeedViewController : SceneComponent
     [SerializeField] private TextLabel? _evolutionRequiredCandyText;
     [SerializeField] private TextLabel? _message;
     [SerializeField] private Slider? _feedSlider;
-    [SerializeField] private Image? _dragonFigure;
+    [SerializeField] private DragonFigureStage? _dragonFigure;
+    [SerializeField] private Button? _feedButton;
+    [SerializeField] private Button? _treatButton;
+    [SerializeField] private DragonPreview? _preview;
+    private bool _buttonsWired;
 
     private DragonCollection? _dragonCollection;
     private DragonLevelsConfig? _levels;
@@ -52,6 +56,12 @@ public class DragonFeedViewController : SceneComponent
 
     public TextLabel? LevelText => _level;
 
+    /// <summary>The 3D dragon standing on the feed view's pedestal.</summary>
+    public DragonFigureStage? Figure => _dragonFigure;
+
+    /// <summary>How much larger young dragons stand in dragon screens.</summary>
+    public float YoungScale { get; set; } = 1f;
+
     public TextLabel? FeedButtonText => _feedButtonText;
 
     public TextLabel? EvolutionRequiredCandyText => _evolutionRequiredCandyText;
@@ -59,7 +69,7 @@ public class DragonFeedViewController : SceneComponent
     public Slider? FeedSlider => _feedSlider;
 
     public void Wire(DragonsList? list, TextLabel? name, TextLabel? level, TextLabel? feedText, TextLabel? treatText, TextLabel? evolutionText,
-        TextLabel? message, Slider? slider, Image? figure)
+        TextLabel? message, Slider? slider, DragonFigureStage? figure)
     {
         _dragonsList = list;
         _dragonName = name;
@@ -79,6 +89,29 @@ public class DragonFeedViewController : SceneComponent
         _levels = levels ?? throw new ArgumentNullException(nameof(levels));
         _economy = economy ?? throw new ArgumentNullException(nameof(economy));
         _evolutionCandy = evolutionCandy;
+        WireButtons();
+    }
+
+    /// <summary>The buttons and the preview, set on the template and wired on each copy at its start.</summary>
+    public void WirePresses(Button? feed, Button? treat, DragonPreview? preview)
+    {
+        _feedButton = feed;
+        _treatButton = treat;
+        _preview = preview;
+    }
+
+    // Listeners added to the template would call the template's own view: each copy wires its own once.
+    private void WireButtons()
+    {
+        if (_buttonsWired) return;
+        _buttonsWired = true;
+        _feedButton?.OnClick.AddListener(() => _ = OnPressFeedButton());
+        _treatButton?.OnClick.AddListener(OnPressTreatButton);
+        if (_preview is { } preview)
+        {
+            if (_dragonFigure != null) preview.Figure = _dragonFigure;
+            OnSelectedNewDragon += _ => preview.OnSelectedNewDragon();
+        }
     }
 
     public void SetupDragonList(OwnedDragonInstance? selectedDragon)
@@ -116,7 +149,8 @@ public class DragonFeedViewController : SceneComponent
         if (_dragonFigure != null)
         {
             _dragonFigure.SceneObject.SetActive(true);
-            _dragonFigure.Color = UiTheme.ElementColor(species is { Elements.Count: > 0 } ? (int)species.Elements[0] : 0);
+            if (species is not null) _dragonFigure.ShowDragon(species, YoungScale);
+            else _dragonFigure.Clear();
         }
         UpdateSlider();
         UpdateLevelRelatedInfo();
@@ -156,7 +190,7 @@ public class DragonFeedViewController : SceneComponent
         dragon.DoFeed();
         if (dragon.Level == level)
         {
-            LastDragonAction = "ActionEat";
+            PlayDragonAction(DragonFigureStage.ActionEat);
         }
         else
         {
@@ -164,7 +198,7 @@ public class DragonFeedViewController : SceneComponent
             TryLearningNewSkills(dragon);
             _economy.TrackProgress(dragon, false);
             _dragonsList?.UpdatedDragonDataExternally(dragon);
-            LastDragonAction = "UIDragonLevelUp";
+            PlayDragonAction(DragonFigureStage.ActionLevelUp);
         }
         UpdateSlider();
         UpdateLevelRelatedInfo();
@@ -190,7 +224,7 @@ public class DragonFeedViewController : SceneComponent
         _economy.AddStarUpXp(_levels.GetStarData(dragon.Stars).RewardXp, species.Id);
         TryLearningNewSkills(dragon);
         _economy.TrackProgress(dragon, true);
-        LastDragonAction = "UIDragonLevelUp";
+        PlayDragonAction(DragonFigureStage.ActionLevelUp);
         _dragonsList?.UpdatedDragonDataExternally(dragon);
         UpdateLevelRelatedInfo();
     }
@@ -240,6 +274,12 @@ public class DragonFeedViewController : SceneComponent
     {
         if (_subscribed && _dragonsList != null) _dragonsList.OnSelectedItemCallback -= OnSelectedItem;
         _subscribed = false;
+    }
+
+    private void PlayDragonAction(string action)
+    {
+        LastDragonAction = action;
+        _dragonFigure?.PlayAction(action, null);
     }
 
     private void UpdateSlider()

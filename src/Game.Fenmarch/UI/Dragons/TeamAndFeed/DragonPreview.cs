@@ -21,6 +21,7 @@ public class DragonPreview : SceneComponent, IDragHandler, IEndDragHandler, IPoi
     private bool _wasDoingPan;
     private bool _actionSpecialFinished = true;
     private float _panStartX;
+    private DragonFigureStage? _figure;
 
     /// <summary>Plays a named action on the dragon and calls back when it ends; none while no dragon stands there.</summary>
     public Action<string, Action?>? PlayAction { get; set; }
@@ -30,6 +31,19 @@ public class DragonPreview : SceneComponent, IDragHandler, IEndDragHandler, IPoi
 
     public Transform? Model { get => _model; set => _model = value; }
 
+    /// <summary>The 3D dragon the pan turns and the tap plays on; without one the model's transform turns.</summary>
+    public DragonFigureStage? Figure
+    {
+        get => _figure;
+        set
+        {
+            _figure = value;
+            if (value is null) return;
+            PlayAction = value.PlayAction;
+            PlayingAction = () => value.PlayingAction;
+        }
+    }
+
     public void Wire(Transform? model) => _model = model;
 
     /// <summary>A new dragon stands on the pedestal; it may rear at the next tap.</summary>
@@ -38,6 +52,12 @@ public class DragonPreview : SceneComponent, IDragHandler, IEndDragHandler, IPoi
     /// <summary>Turns the dragon by x × 180 degrees, absolute, x the pan's share of the screen's width.</summary>
     public void OnPan(float x)
     {
+        if (_figure != null)
+        {
+            _wasDoingPan = true;
+            _figure.Turn(x * MathF.PI);
+            return;
+        }
         if (_model == null) return;
         _wasDoingPan = true;
         _model.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, x * MathF.PI);

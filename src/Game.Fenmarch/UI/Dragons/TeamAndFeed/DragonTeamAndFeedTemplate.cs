@@ -20,7 +20,7 @@ public static class DragonTeamAndFeedTemplate
 
     public static readonly Vector2 PanelSize = new(1240f, 680f);
     public static readonly Vector2 SlotSize = new(260f, 230f);
-    public static readonly Vector2 FigureSize = new(110f, 110f);
+    public static readonly Vector2 FigureSize = new(170f, 140f);
 
     /// <summary>Where the three pedestals stand from the panel's middle; the smoke test reads their colours there.</summary>
     public static readonly Vector2[] SlotPositions = [new(-320f, 120f), new(10f, 120f), new(340f, 120f)];
@@ -71,10 +71,14 @@ public static class DragonTeamAndFeedTemplate
         var feed = feedRoot.SceneObject.AddComponent<DragonFeedViewController>();
         var pedestal = Rect("Pedestal", feedRoot, new Vector2(-300f, 120f), new Vector2(300f, 230f));
         pedestal.SceneObject.AddComponent<Image>().Color = UiTheme.Button;
-        var figureRect = Rect("Dragon", pedestal, new Vector2(0f, 10f), FigureSize * 1.4f);
-        var figure = figureRect.SceneObject.AddComponent<Image>();
+        var figureRect = Rect("Dragon", pedestal, new Vector2(0f, 10f), new Vector2(280f, 210f));
+        var figureImage = figureRect.SceneObject.AddComponent<RawImage>();
+        figureImage.RaycastTarget = false;
+        var figure = figureRect.SceneObject.AddComponent<DragonFigureStage>();
+        figure.Wire(figureImage, 560, 420, UiTheme.Button);
         var preview = pedestal.SceneObject.AddComponent<DragonPreview>();
         preview.Wire(figureRect);
+        preview.Figure = figure;
         var name = Label("Name", feedRoot, new Vector2(200f, 230f), new Vector2(420f, 40f), UiTheme.FigureFontSize);
         name.FontStyle = FontStyle.Bold;
         TextKeyOnStart.Add(Label("LevelCaption", feedRoot, new Vector2(110f, 180f), new Vector2(160f, 36f), UiTheme.LabelFontSize).SceneObject,
@@ -89,9 +93,7 @@ public static class DragonTeamAndFeedTemplate
         var evolution = Label("EvolutionCandy", feedRoot, new Vector2(-300f, -20f), new Vector2(260f, 30f), UiTheme.LabelFontSize);
         var message = Label("Message", feedRoot, new Vector2(200f, 70f), new Vector2(480f, 30f), UiTheme.LabelFontSize);
         feed.Wire(list, name, level, feedText, treatText, evolution, message, slider, figure);
-        feedButton.OnClick.AddListener(() => _ = feed.OnPressFeedButton());
-        treatButton.OnClick.AddListener(feed.OnPressTreatButton);
-        feed.OnSelectedNewDragon += _ => preview.OnSelectedNewDragon();
+        feed.WirePresses(feedButton, treatButton, preview);
 
         // The list and its filters sit over both views so a card can be dragged up onto a pedestal.
         listArea.SetAsLastSibling();
@@ -118,8 +120,10 @@ public static class DragonTeamAndFeedTemplate
         touch.Slot = slot;
         touch.Team = team;
         var figureRect = Rect("Dragon", rect, new Vector2(0f, 30f), FigureSize);
-        var figure = figureRect.SceneObject.AddComponent<Image>();
-        figure.RaycastTarget = false;
+        var figureImage = figureRect.SceneObject.AddComponent<RawImage>();
+        figureImage.RaycastTarget = false;
+        var figure = figureRect.SceneObject.AddComponent<DragonFigureStage>();
+        figure.Wire(figureImage, (int)FigureSize.X * 2, (int)FigureSize.Y * 2, UiTheme.Button);
         figureRect.SceneObject.SetActive(false);
         var name = Label("Name", rect, new Vector2(0f, -55f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
         var level = Label("Level", rect, new Vector2(0f, -88f), new Vector2(200f, 28f), UiTheme.CaptionFontSize);

@@ -6,7 +6,7 @@ using Veltara.Locale;
 namespace DragonTeamAndFeed.Views;
 
 /// <summary>
-/// One of the three team slots: the dragon standing on it with its name, level and elements, or the empty pedestal.
+/// One of the three team slots: the 3D dragon standing on it with its name, level and elements, or the empty pedestal.
 /// Taps and drags come through the team view, which writes the team.
 /// </summary>
 public class DragonTeamSlot : SceneComponent
@@ -15,7 +15,7 @@ public class DragonTeamSlot : SceneComponent
 
     [SerializeField] private TextLabel? _dragonNameText;
     [SerializeField] private TextLabel? _levelText;
-    [SerializeField] private Image? _dragonFigure;
+    [SerializeField] private DragonFigureStage? _dragonFigure;
     [SerializeField] private Image? _pedestal;
     [SerializeField] private List<Image> _elements = new();
 
@@ -33,13 +33,13 @@ public class DragonTeamSlot : SceneComponent
 
     public float YoungScale { get; set; } = 1f;
 
-    public Image? DragonFigure => _dragonFigure;
+    public DragonFigureStage? DragonFigure => _dragonFigure;
 
     public TextLabel? LevelText => _levelText;
 
     public TextLabel? NameText => _dragonNameText;
 
-    public void Wire(TextLabel? name, TextLabel? level, Image? figure, Image? pedestal, List<Image> elements)
+    public void Wire(TextLabel? name, TextLabel? level, DragonFigureStage? figure, Image? pedestal, List<Image> elements)
     {
         _dragonNameText = name;
         _levelText = level;
@@ -59,13 +59,16 @@ public class DragonTeamSlot : SceneComponent
         if (_dragonFigure != null)
         {
             _dragonFigure.SceneObject.SetActive(true);
-            _dragonFigure.Color = UiTheme.ElementColor(species is { Elements.Count: > 0 } ? (int)species.Elements[0] : 0);
-            // Young dragons stand larger, as they do in every dragon screen.
-            var scale = species?.IsYoungDragon == true ? YoungScale : 1f;
-            _dragonFigure.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+            // Young dragons stand scaled as in every dragon screen.
+            if (species is not null) _dragonFigure.ShowDragon(species, YoungScale);
+            else _dragonFigure.Clear();
         }
         var count = species?.Elements.Count ?? 0;
-        for (var i = 0; i < _elements.Count; i++) _elements[i].SceneObject.SetActive(i < count);
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            _elements[i].SceneObject.SetActive(i < count);
+            if (i < count) _elements[i].Color = UiTheme.ElementColor((int)species!.Elements[i]);
+        }
         SetState(CommonUI.CommonUIStates.E_NORMAL);
     }
 
@@ -75,6 +78,7 @@ public class DragonTeamSlot : SceneComponent
         if (forgetDragon)
         {
             _ownedDragonInSlot = null;
+            _dragonFigure?.Clear();
             _dragonFigure?.SceneObject.SetActive(false);
         }
         if (_dragonNameText != null) _dragonNameText.Text = string.Empty;

@@ -9,8 +9,8 @@ using Game.Smoke.Support;
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
-/// The team and feed screen in the running game, pressed with the real pointer: the HUD's team button opens the feed
-/// view, the team tab shows the team's dragons on their pedestals in their elements' colours, and four scripted
+/// The team and feed screen in the running game, pressed with the real pointer and keys: the HUD's team button (and T) opens the feed
+/// view, the team tab shows the team's 3D dragons on their pedestals in their elements' colours, and four scripted
 /// feeds raise the level text.
 /// </summary>
 public sealed class TeamAndFeedSmokeTests : IDisposable
@@ -60,8 +60,17 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         for (var i = 0; i < DragonTeamAndFeedTemplate.SlotPositions.Length; i++)
         {
             var at = Window(DragonTeamAndFeedTemplate.SlotPositions[i] + new Vector2(0f, 30f));
-            var expected = elements[i] == "-" ? UiTheme.Track : UiTheme.ElementColor(int.Parse(elements[i], System.Globalization.CultureInfo.InvariantCulture));
-            AssertNear(team, at, WorldSpace.ToRaylib(expected), "slot " + i + " (element " + elements[i] + ")", game);
+            if (elements[i] == "-")
+            {
+                AssertNear(team, at, WorldSpace.ToRaylib(UiTheme.Track), "empty slot " + i, game);
+                continue;
+            }
+
+            // The 3D dragon is lit and shaded: its pixels keep the element colour's proportions, not its exact value.
+            var element = UiTheme.ElementColor(int.Parse(elements[i], System.Globalization.CultureInfo.InvariantCulture));
+            var figure = DragonTeamAndFeedTemplate.FigureSize / 2f;
+            var shaded = CountSameHue(team, at, figure, element);
+            Assert.True(shaded > 400, $"Only {shaded} pixels of the element {elements[i]} dragon in slot {i}.\n{game.Output}");
         }
 
         await Click(pointer, Window(DragonTeamAndFeedTemplate.FeedTabPosition));
@@ -84,6 +93,12 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
         await Click(pointer, Window(DragonTeamAndFeedTemplate.CloseButtonPosition));
         await game.WaitForLineAsync(l => l.Contains("Sound: " + DragonTeamAndFeedScreen.CloseSound, StringComparison.Ordinal));
+
+        // The keyboard's way in: T opens the screen again.
+        await Task.Delay(1200);
+        var opened = game.Output.Split(DragonTeamAndFeedPresenter.OpenedMessage).Length;
+        pointer.Tap("t");
+        await game.WaitForLineAsync(_ => game.Output.Split(DragonTeamAndFeedPresenter.OpenedMessage).Length > opened, TimeSpan.FromSeconds(20));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
@@ -116,6 +131,24 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
     }
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
+
+    private static int CountSameHue(PngImage image, Vector2 centre, Vector2 half, Color colour)
+    {
+        var top = Math.Max(colour.R, Math.Max(colour.G, colour.B));
+        var n = 0;
+        for (var y = (int)(centre.Y - half.Y); y < centre.Y + half.Y; y++)
+        {
+            for (var x = (int)(centre.X - half.X); x < centre.X + half.X; x++)
+            {
+                var p = image.Pixel(x, y);
+                var max = Math.Max(p.R, Math.Max(p.G, p.B));
+                if (max < 60) continue;
+                if (Math.Abs(p.R / (float)max - colour.R / top) < 0.12f && Math.Abs(p.G / (float)max - colour.G / top) < 0.12f
+                                                                       && Math.Abs(p.B / (float)max - colour.B / top) < 0.12f) n++;
+            }
+        }
+        return n;
+    }
 
     private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
     {

@@ -1,0 +1,93 @@
+using Dragons;
+using Engine;
+using Veltara.Dependency;
+
+#pragma warning disable CA1050 // known to the rest of the game by its bare name
+/// <summary>
+/// Opens the new-dragon reveal on the screen stack: for a hatched or bred egg (into the habitat found for it) and
+/// for a dragon reward as its delivery starts. One reveal at a time; a second asked for while one shows waits for
+/// nothing and is refused, so an egg is never shown twice.
+/// </summary>
+public class NewDragonPresenter
+{
+    public const string OpenedMessage = "New dragon reveal opened: ";
+    public const string RefusedMessage = "New dragon reveal refused: ";
+
+#pragma warning disable CS0649 // set by the container
+    [OptionalDependency]
+    private DragonsManager? _dragons;
+#pragma warning restore CS0649
+
+    private NewDragonScreen? _open;
+
+    public NewDragonPresenter()
+    {
+    }
+
+    public NewDragonPresenter(DragonsManager dragons) => _dragons = dragons;
+
+    /// <summary>Where a converted egg's candy goes: a rewards popup, then the storage. None drops it into the log only.</summary>
+    public Action<DragonCandyAmount, string>? GiveCandy { get; set; }
+
+    public bool IsOpen => _open != null && EngineObject.IsAlive(_open);
+
+    /// <summary>The reveal of the provider's egg into the habitat; <paramref name="closed"/> runs once however it ends.</summary>
+    public bool OpenHatched(IDragonEggProvider provider, IDragonHabitat habitat, Action? closed)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        ArgumentNullException.ThrowIfNull(habitat);
+        if (_dragons is not { } dragons || provider.Egg?.Dragon?.Get() is null) return Refuse("no dragon to show", closed);
+        return Open(new HatchedEggRevealFlow(provider, habitat, dragons, GiveCandy), closed);
+    }
+
+    /// <summary>The reveal of a dragon reward whose delivery has started.</summary>
+    public bool OpenReward(DragonRewardDelivery delivery, DragonRewardReveal reveal)
+    {
+        ArgumentNullException.ThrowIfNull(delivery);
+        ArgumentNullException.ThrowIfNull(reveal);
+        if (_dragons is not { } dragons) return Refuse("no dragons", null);
+        return Open(new DragonRewardRevealFlow(delivery, reveal, dragons), null);
+    }
+
+    public bool Open(INewDragonFlow flow, Action? closed)
+    {
+        ArgumentNullException.ThrowIfNull(flow);
+        if (IsOpen) return Refuse("another reveal is showing", closed);
+        Veltara.UIScreenManagement.IUIScreenManager screens;
+        try
+        {
+            screens = Utils.BaseUiScreen.ScreensManager;
+        }
+        catch (InvalidOperationException e)
+        {
+            // No screen stack (a game run without screens): the reward's delivery stays pending for another way.
+            return Refuse(e.Message, closed);
+        }
+
+        var template = NewDragonScreenTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!;
+        screens.PushAndShow(template, false, screen =>
+        {
+            if (screen.GetComponent<NewDragonScreen>() is not { } reveal)
+            {
+                closed?.Invoke();
+                return;
+            }
+            _open = reveal;
+            reveal.Closed = () =>
+            {
+                if (ReferenceEquals(_open, reveal)) _open = null;
+                closed?.Invoke();
+            };
+            reveal.Init(flow);
+        });
+        Debug.Log(OpenedMessage + (flow.Egg?.Dragon?.Id ?? "?"));
+        return true;
+    }
+
+    private static bool Refuse(string why, Action? closed)
+    {
+        Debug.Log(RefusedMessage + why);
+        closed?.Invoke();
+        return false;
+    }
+}

@@ -1,0 +1,140 @@
+using Dragons;
+using Engine;
+using Game.Fenmarch.Tests.Dragons;
+using Game.Fenmarch.Tests.UI.Screens;
+using GameData;
+
+namespace Game.Fenmarch.Tests.UI.Dragons.NewDragon;
+
+/// <summary>
+/// The reveal on the screen stack: the egg shakes and opens on the dragon (a reward shows the dragon alone), the
+/// buttons work only once the information is shown, one choice hides the screen and ends the flow once, and a
+/// second reveal asked for while one shows is refused with its own end still called.
+/// </summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class NewDragonScreenTests : ScreensFixture, IDisposable
+{
+    private readonly DragonTestConfig _config = new();
+    private readonly IDisposable _scope;
+    private readonly NewDragonPresenter _presenter = new();
+    private readonly List<string> _ends = new();
+
+    public NewDragonScreenTests() => _scope = _config.Use();
+
+    private sealed class Flow(DragonEgg egg, bool reward, bool owned) : INewDragonFlow
+    {
+        public DragonEgg? Egg { get; } = egg;
+
+        public bool AlreadyOwned { get; } = owned;
+
+        public IDragonHabitat? Habitat { get; } = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 3);
+
+        public bool IsReward { get; } = reward;
+
+        public DragonCandyAmount? CandyConversion => new(null, 4);
+
+        public List<string> Choices { get; } = new();
+
+        public void Collect() => Choices.Add("collect");
+
+        public void Convert() => Choices.Add("convert");
+    }
+
+    private Flow Open(bool reward = false, bool owned = false, int stars = 2)
+    {
+        var species = _config.Species("young_ember", elements: [DragonElement.Fire, DragonElement.Sea]);
+        _config.Ready();
+        var flow = new Flow(new DragonEgg(species, 1, stars, false), reward, owned);
+        Assert.True(_presenter.Open(flow, () => _ends.Add("end")));
+        Step(2, 0.02f);
+        return flow;
+    }
+
+    private NewDragonScreen Screen => OpenOnStack<NewDragonScreen>() ?? throw new InvalidOperationException("No reveal on the stack.");
+
+    private void StepFor(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 0.05f) Step(1, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AnEggOpensOnItsDragonAndARewardShowsTheDragonAlone(bool reward, bool eggFirst)
+    {
+        Open(reward);
+        var screen = Screen;
+
+        Assert.Equal(eggFirst, screen.Stage!.ShowsEgg);
+        Assert.NotNull(screen.Stage.Figure);
+        Assert.False(screen.Controller!.Interactive);
+        if (eggFirst)
+        {
+            StepFor(NewDragonScreen.EggShakeSeconds);
+            Assert.False(screen.Stage.ShowsEgg);
+            Assert.StartsWith("Dragon_young_ember", screen.Stage.Figure!.Name, StringComparison.Ordinal);
+        }
+
+        StepFor(NewDragonScreen.DragonLandSeconds + 0.1f);
+        Assert.True(screen.Controller.Interactive);
+        Assert.Equal(2, screen.PresentationStep);
+    }
+
+    [Fact]
+    public void TheButtonsWaitForTheInformationAndOneChoiceEndsTheFlowOnce()
+    {
+        var flow = Open();
+        var screen = Screen;
+        var collect = screen.Controller!.CollectButton!;
+
+        Press(collect);
+        Step(2);
+        Assert.Empty(flow.Choices);
+
+        StepFor(3f);
+        Assert.NotNull(screen.Controller.DexIndexText);
+        Assert.Equal("001", screen.Controller.DexIndexText!.Text);
+        Press(collect);
+        Press(collect);
+        Step(10);
+
+        Assert.Equal(["collect"], flow.Choices);
+        Assert.Equal(["end"], _ends);
+        Assert.Null(OpenOnStack<NewDragonScreen>());
+        Assert.False(_presenter.IsOpen);
+    }
+
+    [Fact]
+    public void AnOwnedSpeciesConvertsOnceTheScreenHasGone()
+    {
+        var flow = Open(owned: true);
+        var screen = Screen;
+        StepFor(3f);
+        Assert.True(screen.Controller!.ConvertButton!.SceneObject.ActiveSelf);
+
+        Press(screen.Controller.ConvertButton);
+        Step(10);
+        screen.Controller.ConvertDragonEnd();
+
+        Assert.Equal(["convert"], flow.Choices);
+        Assert.Equal(["end"], _ends);
+    }
+
+    [Fact]
+    public void ASecondRevealWhileOneShowsIsRefusedAndItsEndStillRuns()
+    {
+        Open();
+        var other = new Flow(new DragonEgg(_config.Species("young_tide"), 1, 1, false), false, false);
+
+        Assert.False(_presenter.Open(other, () => _ends.Add("second end")));
+
+        Assert.Equal(["second end"], _ends);
+        Assert.True(_presenter.IsOpen);
+    }
+
+    public new void Dispose()
+    {
+        _scope.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.Map;
+
+/// <summary>
+/// A chest on the city, clicked with the real pointer: its lid opens and a drop flies out of it onto a tile beside
+/// it, where it lies once landed. The chest is found by what changed on screen when it was dropped, in its colour.
+/// </summary>
+public sealed class ChestDropSmokeTests : IDisposable
+{
+    private static readonly Color ChestColour = new(0.80f, 0.55f, 0.20f);
+    private static readonly Rect MapArea = new(130f, 80f, 1020f, 500f);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-chest-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task AClickedChestOpensAndItsDropFliesOutAndLandsBesideIt()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        await Task.Delay(1500);
+        var bare = await Shot(displayName, pointer, "smoke-chest-before.png");
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, EggRoadCommands.SpawnCommand + " chest_wood 9 8");
+        await game.WaitForLineAsync(l => l.Contains("Spawned chest_wood", StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(1500);
+        var dropped = await Shot(displayName, pointer, "smoke-chest-on-map.png");
+
+        var chest = Densest(dropped, (x, y) => SameHue(dropped.Pixel(x, y), ChestColour) && Differs(bare.Pixel(x, y), dropped.Pixel(x, y)));
+        Assert.True(chest.HasValue, $"The chest is not on screen.\n{game.Output}");
+
+        await GameWindow.ClickAsync(pointer, chest!.Value);
+        await Task.Delay(250);
+        var opening = await Shot(displayName, pointer, "smoke-chest-open-drop-flying.png");
+        await Task.Delay(2000);
+        var landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        Assert.Contains("Spawned", game.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain(DesktopCityHud.StateMessage + "NodeSelected", game.Output[game.Output.LastIndexOf("Spawned chest_wood", StringComparison.Ordinal)..],
+            StringComparison.Ordinal);
+        var around = new Rect(chest.Value.X - 120f, chest.Value.Y - 110f, 240f, 180f);
+        var moved = Count(dropped, opening, around);
+        Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
+        var drop = Count(dropped, landed, around);
+        Assert.True(drop > 150, $"Only {drop} pixels changed around the chest once its drop landed.\n{game.Output}");
+    }
+
+    /// <summary>The chest's colour under any light: its channels in the same proportions.</summary>
+    private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
+    {
+        var max = Math.Max(p.R, Math.Max(p.G, p.B));
+        if (max < 60) return false;
+        var top = Math.Max(c.R, Math.Max(c.G, c.B));
+        return Math.Abs(p.R / (float)max - c.R / top) < 0.07f && Math.Abs(p.G / (float)max - c.G / top) < 0.07f
+                                                            && Math.Abs(p.B / (float)max - c.B / top) < 0.07f;
+    }
+
+    private static bool Differs((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B, byte A) q) =>
+        Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60;
+
+    private static int Count(PngImage before, PngImage after, Rect rect)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(after.Height, (int)rect.YMax); y++)
+        {
+            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(after.Width, (int)rect.XMax); x++)
+            {
+                if (Differs(before.Pixel(x, y), after.Pixel(x, y))) n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The middle of the densest 16-pixel cell of matching pixels on the city, between the HUD's columns.</summary>
+    private static Vector2? Densest(PngImage image, Func<int, int, bool> match)
+    {
+        const int cell = 16;
+        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
+        for (var y = (int)MapArea.YMin; y < Math.Min(image.Height, (int)MapArea.YMax); y++)
+        {
+            for (var x = (int)MapArea.XMin; x < Math.Min(image.Width, (int)MapArea.XMax); x++)
+            {
+                if (!match(x, y)) continue;
+                var key = (x / cell, y / cell);
+                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
+                cells[key] = (sx + x, sy + y, n + 1);
+            }
+        }
+
+        if (cells.Count == 0) return null;
+        var best = cells.Values.MaxBy(c => c.N);
+        return best.N < 20 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
+    }
+
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Game.Desktop;
+using Game.Smoke.Support;
+using UI.Citymap.Panels;
+
+namespace Game.Smoke.GameFenmarch.UI.Dragons;
+
+/// <summary>
+/// The new-dragon reveal and the breeding building in the running game, pressed with the real pointer: a dragon
+/// reward of a new fire species shows its reveal, the dragon standing in its set with its stars, and Collect puts it
+/// into the habitat. A click on the breeding building then opens its screen, two taps on its list's cards stand both
+/// as 3D fire dragons on the parent pedestals, Breed starts the timer, and closed, the site on the map shows its parents.
+/// </summary>
+public sealed class BreedingRevealSmokeTests : IDisposable
+{
+    private static readonly Vector2 WindowMiddle = new(640f, 360f);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-breeding-reveal-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task ARewardIsRevealedAndCollectedThenTheClickedBreedingBuildingBreedsItsTwoParents()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var places = Places.Find();
+
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        await Task.Delay(500);
+        // A dragon reward of a species new to the player: its reveal shows the dragon alone, and the player chooses.
+        await Console(pointer, "reward dragon ember 1 1");
+        await game.WaitForLineAsync(l => l.Contains("queued", StringComparison.Ordinal));
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver show");
+        await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ShownMessage + "ember (reward)", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        var early = await Shot(displayName, pointer, "smoke-reveal-presenting.png");
+        await Task.Delay(3000);
+        var dragon = await Shot(displayName, pointer, "smoke-reveal-dragon.png");
+
+        var set = new Rect(WindowMiddle.X + NewDragonScreenTemplate.SetPosition.X - NewDragonScreenTemplate.SetSize.X / 2f,
+            WindowMiddle.Y - NewDragonScreenTemplate.SetPosition.Y - NewDragonScreenTemplate.SetSize.Y / 2f,
+            NewDragonScreenTemplate.SetSize.X, NewDragonScreenTemplate.SetSize.Y);
+        var fire = UiTheme.ElementColor((int)DragonElement.Fire);
+        Assert.NotNull(early);
+        Assert.True(Count(dragon, set, p => SameHue(p, fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
+        Assert.True(Count(dragon, Around(Window(NewDragonScreenTemplate.StarsPosition), 130f, 24f),
+            p => Near(p, WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor), 12)) > 200, $"No stars shown.\n{game.Output}");
+
+        await Click(pointer, Window(NewDragonScreenTemplate.CollectPosition));
+        await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ChoiceMessage + "collected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        // The full habitat's banner, of the breeding building's colour, goes first.
+        await Task.Delay(6000);
+
+        // The breeding building, clicked, opens its screen: the two fire dragons are picked from the list.
+        var city = await Shot(displayName, pointer, "smoke-breeding-city.png");
+        var building = Densest(city, p => SameHue(p, places.BreedingColour), MapArea);
+        Assert.True(building.HasValue, $"The breeding building is not on screen.\n{game.Output}");
+        await Click(pointer, building!.Value);
+        await game.WaitForLineAsync(l => l.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        await Task.Delay(1200);
+        var opened = await Shot(displayName, pointer, "smoke-breeding-screen.png");
+        var cards = Cards(opened);
+        Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.\n{game.Output}");
+        // A card is a tap; one lost between two slow frames is given again.
+        PngImage? parents = null;
+        for (var i = 0; i < BreedingScreenTemplate.SlotPositions.Length; i++)
+        {
+            var pedestal = Around(Window(BreedingScreenTemplate.SlotPositions[i] + new Vector2(0f, 20f)),
+                BreedingScreenTemplate.FigureSize.X / 2f, BreedingScreenTemplate.FigureSize.Y / 2f);
+            var shown = false;
+            for (var attempt = 0; attempt < 4 && !shown; attempt++)
+            {
+                await GameWindow.ClickAsync(pointer, cards[i] + new Vector2(0f, 80f), holdMs: 90 + 60 * attempt);
+                await Task.Delay(900);
+                parents = await Shot(displayName, pointer, "smoke-breeding-parents.png");
+                shown = Count(parents, pedestal, p => SameHue(p, fire)) > 800;
+            }
+            Assert.True(shown, $"No fire dragon on the pedestal {i} after its card's tap.\n{game.Output}");
+        }
+
+        PngImage? breeding = null;
+        var started = false;
+        for (var attempt = 0; attempt < 3 && !started; attempt++)
+        {
+            await Click(pointer, Window(BreedingScreenTemplate.BreedButtonPosition));
+            await Task.Delay(1200);
+            breeding = await Shot(displayName, pointer, "smoke-breeding-timer.png");
+            started = Count(breeding, Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                p => Near(p, WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+        }
+        Assert.True(started, $"No hatch-now button while breeding.\n{game.Output}");
+        await Click(pointer, Window(new Vector2(590f, 310f)));
+        await Task.Delay(1500);
+        var site = await Shot(displayName, pointer, "smoke-breeding-site-parents.png");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        Assert.NotNull(parents);
+        Assert.True(Count(site, Around(building.Value, 110f, 90f), p => SameHue(p, fire)) > 60, $"No parents at the breeding site.\n{game.Output}");
+    }
+
+    private static async Task Console(XKeyboard pointer, string line)
+    {
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, line);
+    }
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
+        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
+
+    /// <summary>The same colour under any light: the channels in the same proportions, and bright enough to tell.</summary>
+    private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
+    {
+        var max = Math.Max(p.R, Math.Max(p.G, p.B));
+        if (max < 60) return false;
+        var top = Math.Max(c.R, Math.Max(c.G, c.B));
+        return Math.Abs(p.R / (float)max - c.R / top) < 0.12f && Math.Abs(p.G / (float)max - c.G / top) < 0.12f
+                                                            && Math.Abs(p.B / (float)max - c.B / top) < 0.12f;
+    }
+
+    /// <summary>The city between the HUD's columns and bars.</summary>
+    private static readonly Rect MapArea = new(130f, 80f, 1020f, 500f);
+
+    private static Rect Around(Vector2 centre, float halfWidth, float halfHeight) =>
+        new(centre.X - halfWidth, centre.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
+
+    /// <summary>The middle of the densest 24-pixel cell of matching pixels inside the rectangle.</summary>
+    private static Vector2? Densest(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match, Rect within)
+    {
+        const int cell = 24;
+        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
+        for (var y = Math.Max(0, (int)within.YMin); y < Math.Min(image.Height, (int)within.YMax); y++)
+        {
+            for (var x = Math.Max(0, (int)within.XMin); x < Math.Min(image.Width, (int)within.XMax); x++)
+            {
+                if (!match(image.Pixel(x, y))) continue;
+                var key = (x / cell, y / cell);
+                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
+                cells[key] = (sx + x, sy + y, n + 1);
+            }
+        }
+
+        if (cells.Count == 0) return null;
+        var best = cells.Values.MaxBy(c => c.N);
+        return best.N < 20 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
+    }
+
+    private static int Count(PngImage image, Rect rect, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(image.Height, (int)rect.YMax); y++)
+        {
+            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(image.Width, (int)rect.XMax); x++)
+            {
+                if (match(image.Pixel(x, y))) n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>The middles of the list's dragon cards, left to right, found by their dark face across the list's row.</summary>
+    private static List<Vector2> Cards(PngImage image)
+    {
+        var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
+        var result = new List<Vector2>();
+        for (var y = 470; y < 700 && result.Count == 0; y += 10)
+        {
+            var run = 0;
+            for (var x = 0; x < image.Width; x++)
+            {
+                var near = Near(image.Pixel(x, y), face, 6);
+                if (near) run++;
+                if ((!near || x == image.Width - 1) && run > 0)
+                {
+                    if (run is > 80 and < 160) result.Add(new Vector2(x - run * 0.5f, y));
+                    run = 0;
+                }
+            }
+        }
+        return result;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static Vector2 Window(Vector2 fromMiddle) => WindowMiddle + new Vector2(fromMiddle.X, -fromMiddle.Y);
+
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
+
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
+
+    /// <summary>The breeding building's colour, from the same city built without a window.</summary>
+    private sealed record Places(Color BreedingColour)
+    {
+        public static Places Find()
+        {
+            using var city = new HeadlessCity();
+            city.Step(30);
+            return new Places(city.VisibleNodes().First(n => n.Type == "special_breeding").Color);
+        }
+    }
+}
