@@ -52,22 +52,11 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
         var game = GameProcess.Start(_temp, displayName, args);
         try
         {
-            await Step("welcome", async () =>
-            {
-                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-                await GameWindow.AnswerWelcomeAsync(game, pointer);
-                start = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count > 0, "the first city");
-                await Task.Delay(800);
-            });
+            await Step("welcome", async () => start = await WelcomeAsync(game, pointer));
 
             await Step("buy a farm from the shop and place it", async () =>
             {
-                await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
-                await Task.Delay(1500);
-                await PressAsync(game, pointer, SessionPlaces.FirstBuildingPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
-                await Task.Delay(800);
-                await Shot(pointer, displayName, "session-01-farm-placing.png");
-                await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
+                await PlaceFarmAsync(game, pointer, places, () => Shot(pointer, displayName, "session-01-farm-placing.png"));
                 var saved = await SavedCity.WaitAsync(DataDir, c => Farms(c).Count > Farms(start).Count, "a second farm");
                 farm = Farms(saved).Single(f => Farms(start).All(s => s.Id != f.Id));
                 Assert.True(saved.Currency("id_coins") < start.Currency("id_coins"), $"The farm was placed for nothing: {saved.Summary()}");
@@ -232,21 +221,11 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
         var game = GameProcess.Start(_temp, displayName, args);
         try
         {
-            await Step("welcome", async () =>
-            {
-                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-                await GameWindow.AnswerWelcomeAsync(game, pointer);
-                start = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count > 0, "the first city");
-                await Task.Delay(800);
-            });
+            await Step("welcome", async () => start = await WelcomeAsync(game, pointer));
 
             await Step("buy a farm and kill the game at once", async () =>
             {
-                await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
-                await Task.Delay(1500);
-                await PressAsync(game, pointer, SessionPlaces.FirstBuildingPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
-                await Task.Delay(800);
-                await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
+                await PlaceFarmAsync(game, pointer, places, () => Task.CompletedTask);
                 // Killed as soon as the player has seen the farm stand and the coins go: a frame or two later.
                 await Task.Delay(500);
                 await game.SignalAsync("KILL");
@@ -273,6 +252,26 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
         {
             game.Dispose();
         }
+    }
+
+    private async Task<SavedCity> WelcomeAsync(GameProcess game, XKeyboard pointer)
+    {
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        var start = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count > 0, "the first city");
+        await Task.Delay(800);
+        return start;
+    }
+
+    /// <summary>The shop's first building card bought and its placement accepted where the game proposes it.</summary>
+    private static async Task PlaceFarmAsync(GameProcess game, XKeyboard pointer, SessionPlaces places, Func<Task> whilePlacing)
+    {
+        await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
+        await Task.Delay(1500);
+        await PressAsync(game, pointer, SessionPlaces.FirstBuildingPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
+        await Task.Delay(800);
+        await whilePlacing();
+        await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
     }
 
     private async Task Step(string name, Func<Task> body)
