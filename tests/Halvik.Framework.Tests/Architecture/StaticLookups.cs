@@ -43,6 +43,7 @@ public static class StaticLookups
         called.HasThis
             ? called.Name == "get_Resolve" && called.DeclaringType.GetElementType().FullName is
                 "Veltara.Dependency.ServiceLazyResolve`1" or "Veltara.Dependency.ServiceLazyResolveList`1"
-            : called.Name == "get_Instance" ||
+            // The runtime's own singletons (comparers, pools) hold no game service.
+            : (called.Name == "get_Instance" && !called.DeclaringType.FullName.StartsWith("System.", StringComparison.Ordinal)) ||
               (called.Name == "get_Current" && called.DeclaringType.FullName == "Veltara.Dependency.Services");
 }

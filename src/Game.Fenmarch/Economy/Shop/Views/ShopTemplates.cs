@@ -474,7 +474,6 @@ public static class ShopTemplates
     private static SceneObject BuildRedirectPopup()
     {
         var (root, panel) = Frame("ShopRedirectPopup", RedirectPanelSize, PopupSortingOrder);
-        UIBlur.AddBehind(root.Transform);
         var popup = root.AddComponent<ShopRedirectPopup>();
         popup.Blur = BlurBehind(root);
         Title("Title", panel, new Vector2(0f, (RedirectPanelSize.Y / 2) - 40f), new Vector2(500f, 50f), "TID_SHOP_REDIRECT_TITLE");
@@ -499,7 +498,6 @@ public static class ShopTemplates
     private static SceneObject BuildOfferPopup()
     {
         var (root, panel) = Frame("OfferBuyConfirmationPopup", OfferPanelSize, PopupSortingOrder);
-        UIBlur.AddBehind(root.Transform);
         var popup = root.AddComponent<OfferBuyConfirmationPopup>();
         popup.Blur = BlurBehind(root);
         popup.OfferNameText = Localized(Title("Name", panel, new Vector2(0f, (OfferPanelSize.Y / 2) - 40f), new Vector2(600f, 50f)));
@@ -523,13 +521,7 @@ public static class ShopTemplates
     }
 
     /// <summary>The screen behind a popup, blurred, under its dimmed backdrop.</summary>
-    private static UIBlur BlurBehind(SceneObject root)
-    {
-        var blurred = Stretch("Blurred", root.Transform);
-        blurred.SetAsFirstSibling();
-        blurred.SceneObject.AddComponent<Image>().Color = Color.White;
-        return blurred.SceneObject.AddComponent<UIBlur>();
-    }
+    private static UIBlur BlurBehind(SceneObject root) => UIBlur.AddBehind(root.Transform);
 
     private static Image Shape(RectTransform rt, Color color)
     {
