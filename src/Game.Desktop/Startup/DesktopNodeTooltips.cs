@@ -46,28 +46,8 @@ public static class DesktopNodeTooltips
             manager.RegisterTileMapEvents(map);
             foreach (var node in map.Nodes) Hang(manager, template, node);
             map.NodeCreated += node => Hang(manager, template, node);
-            if (map.MapManager is { } mapManager) HangWhenFogClears(mapManager, map, manager, template);
         }
         return manager;
-    }
-
-    // A building the fog gave up is known from then on: its name hangs over it at once, not from the next city load.
-    private static void HangWhenFogClears(TileMapManager mapManager, TileMapView map, BillboardsManager manager, SceneObject template)
-    {
-        Action<IFogPatchModel>? cleared = null;
-        cleared = _ =>
-        {
-            if (!EngineObject.IsAlive(manager) || !EngineObject.IsAlive(map))
-            {
-                mapManager.FogCleared -= cleared;
-                return;
-            }
-            foreach (var node in map.Nodes)
-            {
-                if (node.Tooltip is null) Hang(manager, template, node);
-            }
-        };
-        mapManager.FogCleared += cleared;
     }
 
     private static void Hang(BillboardsManager manager, SceneObject template, TileNodeView node)

@@ -3,7 +3,10 @@ using Game.Smoke.Support;
 
 namespace Game.Smoke.GameDesktop;
 
-/// <summary>The city's name tooltips, built without a window: a building the fog gives up gets its name at once.</summary>
+/// <summary>
+/// The city's name tooltips, built without a window: a building under fog shows no name, and one the fog gives up
+/// shows its name at once, without a city reload.
+/// </summary>
 [Collection(GameBootCollection.Name)]
 public sealed class NodeTooltipsFogTests
 {
@@ -15,7 +18,8 @@ public sealed class NodeTooltipsFogTests
         var map = city.Root.TileMapView!;
         var fogged = map.Nodes.Where(n => n.Model is { Behavior: not null, IsInsideFog: true } && n.Title.Length > 0).ToList();
         Assert.NotEmpty(fogged);
-        Assert.All(fogged, n => Assert.Null(n.Tooltip));
+        city.Step(2);
+        Assert.All(fogged, n => Assert.False(n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy, n.Model!.Type!.Id + " shows its name under fog"));
 
         foreach (var fog in map.FogPatches.ToList())
         {
@@ -25,6 +29,6 @@ public sealed class NodeTooltipsFogTests
 
         var named = fogged.Where(n => n.Model is { IsInsideFog: false }).ToList();
         Assert.NotEmpty(named);
-        Assert.All(named, n => Assert.NotNull(n.Tooltip));
+        Assert.All(named, n => Assert.True(n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy, n.Model!.Type!.Id + " shows no name"));
     }
 }

@@ -128,7 +128,8 @@ public class BillboardsManager : SceneComponent
     }
 
     private static bool IsUnderFog(BillboardController billboard) =>
-        billboard.Target?.GetComponent<TileNodeView>() is { Model.IsInsideFog: true };
+        // A billboard may follow a part of its building (the shrine's orb) rather than the building itself.
+        billboard.Target?.GetComponentInParent<TileNodeView>(true) is { Model.IsInsideFog: true };
 
     public void UpdateVisibilityForAll()
     {

@@ -105,7 +105,8 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await game.WaitForExitAsync();
 
         Assert.NotNull(parents);
-        Assert.True(Count(site, Around(building.Value, 110f, 90f), p => SameHue(p, fire)) > 60, $"No parents at the breeding site.\n{game.Output}");
+        // The parents stand on the site's ground, in front of the building and so below its roof on screen.
+        Assert.True(Count(site, Around(building.Value + new Vector2(0f, 60f), 120f, 120f), p => SameHue(p, fire)) > 60, $"No parents at the breeding site.\n{game.Output}");
     }
 
     private static async Task Console(XKeyboard pointer, string line)
