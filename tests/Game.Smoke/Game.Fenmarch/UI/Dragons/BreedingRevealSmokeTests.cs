@@ -99,14 +99,21 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         }
         Assert.True(started, $"No hatch-now button while breeding.\n{game.Output}");
         await Click(pointer, Window(new Vector2(590f, 310f)));
-        await Task.Delay(1500);
-        var site = await Shot(displayName, pointer, "smoke-breeding-site-parents.png");
+        // The parents walk over from their habitat: their figures stand on the site's ground, in front of the
+        // building and so below its roof on screen, once they are there.
+        var ground = Around(building.Value + new Vector2(0f, 60f), 120f, 120f);
+        var atSite = 0;
+        for (var look = 0; look < 12 && atSite <= 60; look++)
+        {
+            await Task.Delay(1000);
+            var site = await Shot(displayName, pointer, "smoke-breeding-site-parents.png");
+            atSite = Count(site, ground, p => SameHue(p, fire));
+        }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
         Assert.NotNull(parents);
-        // The parents stand on the site's ground, in front of the building and so below its roof on screen.
-        Assert.True(Count(site, Around(building.Value + new Vector2(0f, 60f), 120f, 120f), p => SameHue(p, fire)) > 60, $"No parents at the breeding site.\n{game.Output}");
+        Assert.True(atSite > 60, $"No parents at the breeding site.\n{game.Output}");
     }
 
     private static async Task Console(XKeyboard pointer, string line)
