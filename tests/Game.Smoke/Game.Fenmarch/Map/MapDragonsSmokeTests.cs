@@ -197,6 +197,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     }
 
     // Once the dragon stands (it idles 1 to 5 s between walks) the camera is brought over it, clear of the HUD.
+    private static bool InView(Sighting seen) => seen.X is > 100 and < 1180 && seen.Y is > 150 and < 620;
+
     private static async Task<Sighting> Standing(GameProcess game, XKeyboard pointer)
     {
         for (var attempt = 0; attempt < 30; attempt++)
@@ -207,6 +209,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 await Task.Delay(200);
                 continue;
             }
+            // Standing where it can be clicked already: the camera's flight would only use up its idle time.
+            if (InView(seen)) return seen;
             pointer.Tap("grave");
             await Task.Delay(200);
             pointer.Tap("d", "r", "a", "g", "o", "n", "s", "space", "l", "o", "o", "k", "Return");
@@ -214,7 +218,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             pointer.Tap("grave");
             await Task.Delay(200);
             seen = await Locate(game, pointer);
-            if (seen.State == "Idle" && seen.X is > 100 and < 1180 && seen.Y is > 150 and < 620) return seen;
+            if (seen.State == "Idle" && InView(seen)) return seen;
         }
         throw new Xunit.Sdk.XunitException("The dragon never stood still in view.\n" + game.Output);
     }
