@@ -99,21 +99,23 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         }
         Assert.True(started, $"No hatch-now button while breeding.\n{game.Output}");
         await Click(pointer, Window(new Vector2(590f, 310f)));
-        // The parents walk over from their habitat: their figures stand on the site's ground, in front of the
-        // building and so below its roof on screen, once they are there.
+        // The site stands its two parents on its ground, in front of the building and so below its roof on screen,
+        // as figures in their family's colour; the building's own purple is near it, so only what was added counts.
         var ground = Around(building.Value + new Vector2(0f, 60f), 120f, 120f);
+        var family = EggModels.ColorOf("family_ember");
+        var before = Count(city, ground, p => SameHue(p, family));
         var atSite = 0;
-        for (var look = 0; look < 12 && atSite <= 60; look++)
+        for (var look = 0; look < 6 && atSite <= 200; look++)
         {
             await Task.Delay(1000);
             var site = await Shot(displayName, pointer, "smoke-breeding-site-parents.png");
-            atSite = Count(site, ground, p => SameHue(p, fire));
+            atSite = Count(site, ground, p => SameHue(p, family)) - before;
         }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
         Assert.NotNull(parents);
-        Assert.True(atSite > 60, $"No parents at the breeding site.\n{game.Output}");
+        Assert.True(atSite > 200, $"No parents at the breeding site ({atSite} pixels more of their colour).\n{game.Output}");
     }
 
     private static async Task Console(XKeyboard pointer, string line)
