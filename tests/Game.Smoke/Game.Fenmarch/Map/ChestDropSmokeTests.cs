@@ -3,6 +3,7 @@ using Engine;
 using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
+using TileMap;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
@@ -13,7 +14,7 @@ namespace Game.Smoke.GameFenmarch.Map;
 public sealed class ChestDropSmokeTests : IDisposable
 {
     private static readonly Color ChestColour = new(0.80f, 0.55f, 0.20f);
-    private static readonly Rect MapArea = new(130f, 80f, 1020f, 500f);
+    private static readonly TileVector ChestTile = new(9, 8);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-chest-smoke-").FullName;
 
@@ -22,6 +23,8 @@ public sealed class ChestDropSmokeTests : IDisposable
     [Fact]
     public async Task AClickedChestOpensAndItsDropFliesOutAndLandsBesideIt()
     {
+        // Only near its tile: a map dragon walking by in warm colours also differs from the bare city.
+        var near = NearChestTile();
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
@@ -33,14 +36,14 @@ public sealed class ChestDropSmokeTests : IDisposable
         var bare = await Shot(displayName, pointer, "smoke-chest-before.png");
         pointer.Tap("grave");
         await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, EggRoadCommands.SpawnCommand + " chest_wood 9 8");
+        await ConsoleTyping.TypeLineAsync(pointer, EggRoadCommands.SpawnCommand + $" chest_wood {ChestTile.x} {ChestTile.y}");
         await game.WaitForLineAsync(l => l.Contains("Spawned chest_wood", StringComparison.Ordinal));
         pointer.Tap("grave");
         await Task.Delay(1500);
         var dropped = await Shot(displayName, pointer, "smoke-chest-on-map.png");
 
-        var chest = Densest(dropped, (x, y) => SameHue(dropped.Pixel(x, y), ChestColour) && Differs(bare.Pixel(x, y), dropped.Pixel(x, y)));
-        Assert.True(chest.HasValue, $"The chest is not on screen.\n{game.Output}");
+        var chest = Densest(dropped, near, (x, y) => SameHue(dropped.Pixel(x, y), ChestColour) && Differs(bare.Pixel(x, y), dropped.Pixel(x, y)));
+        Assert.True(chest.HasValue, $"The chest is not on screen near {near}.\n{game.Output}");
 
         await GameWindow.ClickAsync(pointer, chest!.Value);
         await Task.Delay(250);
@@ -86,14 +89,23 @@ public sealed class ChestDropSmokeTests : IDisposable
         return n;
     }
 
-    /// <summary>The middle of the densest 16-pixel cell of matching pixels on the city, between the HUD's columns.</summary>
-    private static Vector2? Densest(PngImage image, Func<int, int, bool> match)
+    /// <summary>Window pixels around where the chest's tile appears, from the same city built without a window.</summary>
+    private static Rect NearChestTile()
+    {
+        using var city = new HeadlessCity();
+        var screen = city.Camera.WorldToScreenPoint(city.Root.TileMapView!.GetWorldPositionFromTile(ChestTile));
+        var pixel = new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
+        return new Rect(pixel.X - 90f, pixel.Y - 110f, 180f, 160f);
+    }
+
+    /// <summary>The middle of the densest 16-pixel cell of matching pixels within <paramref name="area"/>.</summary>
+    private static Vector2? Densest(PngImage image, Rect area, Func<int, int, bool> match)
     {
         const int cell = 16;
         var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
-        for (var y = (int)MapArea.YMin; y < Math.Min(image.Height, (int)MapArea.YMax); y++)
+        for (var y = Math.Max(0, (int)area.YMin); y < Math.Min(image.Height, (int)area.YMax); y++)
         {
-            for (var x = (int)MapArea.XMin; x < Math.Min(image.Width, (int)MapArea.XMax); x++)
+            for (var x = Math.Max(0, (int)area.XMin); x < Math.Min(image.Width, (int)area.XMax); x++)
             {
                 if (!match(x, y)) continue;
                 var key = (x / cell, y / cell);
