@@ -8,6 +8,8 @@ public sealed class GameOptions
           --data-dir DIR      keep the player's data in DIR
           --frames N          run N frames, then quit
           --screenshot FILE   save the last frame as a PNG file
+          --text-log FILE     write each text drawn, once, with its size in pixels (for testers)
+          --frame-log FILE    write each second's frame work in milliseconds, mean and worst (for testers)
           --backend URL       the backend to talk to
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
@@ -21,6 +23,12 @@ public sealed class GameOptions
     public int? Frames { get; private init; }
 
     public string? ScreenshotPath { get; private init; }
+
+    /// <summary>Where each text drawn is written once with its size; none writes nothing.</summary>
+    public string? TextLogPath { get; private init; }
+
+    /// <summary>Where each second's frame work is written; none writes nothing.</summary>
+    public string? FrameLogPath { get; private init; }
 
     public Uri? Backend { get; private init; }
 
@@ -44,7 +52,7 @@ public sealed class GameOptions
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        string? dataDir = null, screenshot = null, stage = null;
+        string? dataDir = null, screenshot = null, stage = null, textLog = null, frameLog = null;
         int? frames = null;
         Uri? backend = null, content = null, openUrl = null;
         var noContent = false;
@@ -67,6 +75,12 @@ public sealed class GameOptions
                     break;
                 case "--screenshot":
                     screenshot = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--text-log":
+                    textLog = Path.GetFullPath(Value(args, ref i));
+                    break;
+                case "--frame-log":
+                    frameLog = Path.GetFullPath(Value(args, ref i));
                     break;
                 case "--backend":
                     var url = Value(args, ref i);
@@ -108,7 +122,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, OpenUrl = openUrl, Stage = stage };
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, OpenUrl = openUrl, Stage = stage };
     }
 
     /// <summary>
@@ -124,6 +138,15 @@ public sealed class GameOptions
             if (folder is null || !Directory.Exists(folder))
                 throw new GameOptionsException($"--screenshot '{ScreenshotPath}': the folder '{folder}' does not exist.");
         }
+        CheckFolder("--text-log", TextLogPath);
+        CheckFolder("--frame-log", FrameLogPath);
+    }
+
+    private static void CheckFolder(string option, string? file)
+    {
+        if (file is null) return;
+        var folder = Path.GetDirectoryName(file);
+        if (folder is null || !Directory.Exists(folder)) throw new GameOptionsException($"{option} '{file}': the folder '{folder}' does not exist.");
     }
 
     private static void CheckDataDir(string dir)

@@ -34,6 +34,9 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
     /// <summary>Where to save the last frame as PNG; null saves nothing.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Told each text drawn and its size in window pixels, from <see cref="Load"/> on; testers read it.</summary>
+    public Action<string, float>? TextDrawn { get; set; }
+
     /// <summary>Set by the loop when the coming frame is the last one.</summary>
     public bool CaptureNextFrame { get; set; }
 
@@ -56,7 +59,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         _textures = new CanvasTextureCache();
         _particles = new ParticleDrawer();
         _material = RL.LoadMaterialDefault();
-        _text = new TextRenderer(fontPath);
+        _text = new TextRenderer(fontPath, TextDrawn);
         _painter = new OverlayPainter(_text, _targets, _textures);
     }
 
@@ -111,9 +114,18 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         }
         finally
         {
+            if (FrameMeter is { } meter)
+            {
+                // What is still batched is drawn now, so the frame's work ends before the swap and its wait.
+                Rlgl.DrawRenderBatchActive();
+                meter.EndWork();
+            }
             RL.EndDrawing();
         }
     }
+
+    /// <summary>Told where each frame's work ends, before the swap; the window starts it.</summary>
+    public FrameCpuMeter? FrameMeter { get; set; }
 
     /// <summary>Every pass that draws into a texture, each base camera's texture once with its stack after it.</summary>
     private void DrawTexturePasses(EngineHost host, DrawList list)

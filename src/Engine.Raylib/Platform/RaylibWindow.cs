@@ -67,6 +67,7 @@ public sealed class RaylibWindow : IDisposable
         {
             var finalFrame = maxFrames is { } n && FramesRun >= n - 1;
             if (maxFrames is { } m && FramesRun >= m) break;
+            Presenter.FrameMeter?.BeginFrame();
             CheckClose();
             _activity.Update(_host, RL.IsWindowFocused(), RL.IsWindowMinimized());
             UpdateScreen();

@@ -9,11 +9,13 @@ public sealed class TextRenderer : IDisposable
 {
     private const int AtlasSize = 48;
 
+    private readonly Action<string, float>? _drawn;
     private Font _font;
     private bool _owned;
 
-    internal TextRenderer(string? fontPath)
+    internal TextRenderer(string? fontPath, Action<string, float>? drawn = null)
     {
+        _drawn = drawn;
         if (fontPath is not null)
         {
             var font = RL.LoadFontEx(fontPath, AtlasSize, Codepoints(), 0);
@@ -35,8 +37,11 @@ public sealed class TextRenderer : IDisposable
     public Vector2 Measure(string text, float size) => RL.MeasureTextEx(_font, text, size, Spacing(size));
 
     /// <param name="topLeft">Window pixels from the top-left corner.</param>
-    public void Draw(string text, Vector2 topLeft, float size, Color color) =>
+    public void Draw(string text, Vector2 topLeft, float size, Color color)
+    {
+        _drawn?.Invoke(text, size);
         RL.DrawTextEx(_font, text, topLeft, size, Spacing(size), WorldSpace.ToRaylib(color));
+    }
 
     private float Spacing(float size) => _owned ? 0f : size / 10f;
 

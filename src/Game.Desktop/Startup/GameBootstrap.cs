@@ -85,9 +85,26 @@ public sealed class GameBootstrap
         }
     }
 
+    /// <summary>Where the texts drawn are written, with --text-log.</summary>
+    private DrawnTextLog? _textLog;
+
+    /// <summary>Where each second's frame work is written, with --frame-log.</summary>
+    private FrameTimeLog? _frameLog;
+
     public RaylibPresenter CreatePresenter()
     {
         var presenter = new RaylibPresenter { ScreenshotPath = Options.ScreenshotPath };
+        if (Options.TextLogPath is { } textLog)
+        {
+            _textLog ??= new DrawnTextLog(textLog);
+            presenter.TextDrawn = _textLog.Record;
+        }
+        if (Options.FrameLogPath is { } frameLog)
+        {
+            _frameLog ??= new FrameTimeLog(frameLog);
+            presenter.FrameMeter = new FrameCpuMeter();
+            presenter.FrameMeter.Measured += _frameLog.Record;
+        }
         presenter.OverlayPasses.Add(new CanvasRenderer());
         presenter.OverlayPasses.Add(new FrameRateOverlay());
         HudDeveloperKeys.Presenter = presenter;
@@ -111,6 +128,8 @@ public sealed class GameBootstrap
         host.Scenes.LoadScene(LoadingScene.Name);
         window.Run(Options.Frames);
         Social?.Network.Dispose();
+        _textLog?.Dispose();
+        _frameLog?.Dispose();
         if (Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
         {
             Console.Error.WriteLine($"The screenshot '{Options.ScreenshotPath}' was not saved.");

@@ -64,28 +64,36 @@ public sealed class LocalBackendStartup : IDisposable
                 url.GetLeftPart(UriPartial.Authority), billing);
         }
 
-        var contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
-
-        var folder = options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
-        var socialKey = LoadOrCreateSocialKey(folder);
+        var local = LocalServerOptions(options);
         // Before the frame loop exists: nothing on this thread is waiting to run.
 #pragma warning disable RS0030
-        var server = Task.Run(() => LocalBackendServer.StartAsync(new LocalBackendOptions
-            {
-                DataFolder = folder,
-                Port = 0,
-                ContentRoot = contentRoot,
-                TranslationKey = LocalTranslationKey(contentRoot),
-                Purchases = DesktopBilling.BackendSettings(billing, contentRoot),
-                WelcomeMessage = MessagingStartup.BackendWelcome(),
-                SocialTokenKey = socialKey,
-            }))
-            .GetAwaiter().GetResult();
+        var server = Task.Run(() => LocalBackendServer.StartAsync(local)).GetAwaiter().GetResult();
 #pragma warning restore RS0030
         Console.WriteLine($"Local backend on {server.Address}");
         var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + server.Port, false);
         var translations = (server.TranslationsAddress ?? server.Address).GetLeftPart(UriPartial.Authority);
-        return new LocalBackendStartup(environment, server, translations, billing, socialKey);
+        return new LocalBackendStartup(environment, server, translations, billing, local.SocialTokenKey);
+    }
+
+    /// <summary>
+    /// What the local stand-in is started with for these options, on <paramref name="port"/> (0 takes a free one);
+    /// a test that stops the backend starts it again from the same.
+    /// </summary>
+    public static LocalBackendOptions LocalServerOptions(GameOptions options, int port = 0)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
+        var folder = options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
+        return new LocalBackendOptions
+        {
+            DataFolder = folder,
+            Port = port,
+            ContentRoot = contentRoot,
+            TranslationKey = LocalTranslationKey(contentRoot),
+            Purchases = DesktopBilling.BackendSettings(DesktopBilling.CreateSettings(options), contentRoot),
+            WelcomeMessage = MessagingStartup.BackendWelcome(),
+            SocialTokenKey = LoadOrCreateSocialKey(folder),
+        };
     }
 
     /// <summary>A random key made once per backend folder and kept there (written atomically), never built in.</summary>

@@ -9,7 +9,7 @@ public sealed class GameOptionsTests
     public void ReadsEveryOptionAndMakesPathsAbsolute()
     {
         var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--dev",
-            "--stage", "rendering"]);
+            "--stage", "rendering", "--text-log", "t.tsv", "--frame-log", "f.tsv"]);
 
         Assert.Equal(Path.GetFullPath("d"), options.DataDir);
         Assert.Equal(30, options.Frames);
@@ -18,6 +18,8 @@ public sealed class GameOptionsTests
         Assert.False(options.ShowHelp);
         Assert.True(options.Dev);
         Assert.Equal("rendering", options.Stage);
+        Assert.Equal(Path.GetFullPath("t.tsv"), options.TextLogPath);
+        Assert.Equal(Path.GetFullPath("f.tsv"), options.FrameLogPath);
     }
 
     [Fact]
@@ -61,6 +63,8 @@ public sealed class GameOptionsTests
     [InlineData("--data-dir", "a-file", "cannot be created")]
     [InlineData("--screenshot", "missing/shot.png", "does not exist")]
     [InlineData("--screenshot", "a-file/shot.png", "does not exist")]
+    [InlineData("--text-log", "missing/texts.tsv", "does not exist")]
+    [InlineData("--frame-log", "a-file/frames.tsv", "does not exist")]
     public void PathsTheRunCouldOnlyFailOnAreRefusedBeforeItStarts(string option, string relative, string reason)
     {
         using var folder = new TempFolder();

@@ -21,18 +21,8 @@ namespace Game.Smoke.Session;
 /// the game saved and keeps a shot; then the window is closed as a player closes it, the game started again, and
 /// every result is found in the city once.
 /// </summary>
-public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
+public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest(output)
 {
-    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-session-").FullName;
-
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    private string DataDir => Path.Combine(_temp, "data");
-
-    // Kept for the shot of a failed step.
-    private string? _display;
-    private XKeyboard? _pointer;
-
     [Fact]
     public async Task ASessionPlayedByMouseIsAllThereAfterTheWindowIsClosedAndTheGameStartedAgain()
     {
@@ -40,68 +30,29 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var places = SessionPlaces.Find();
-        output.WriteLine(places.ToString());
-        string[] args = ["--dev", "--data-dir", DataDir];
+        Output.WriteLine(places.ToString());
+        string[] args = ["--dev", "--data-dir", DataDir, "--text-log", TextLog, "--frame-log", FrameLog];
         using var pointer = XKeyboard.Open(displayName);
-        (_display, _pointer) = (displayName, pointer);
+        PlayOn(displayName, pointer);
         SavedCity start = null!;
         SavedBuilding farm = null!;
         SessionPlaces.CityPoints at = null!;
         var claimedGoal = string.Empty;
 
-        var game = GameProcess.Start(_temp, displayName, args);
+        var game = GameProcess.Start(Temp, displayName, args);
         try
         {
             await Step("welcome", async () => start = await WelcomeAsync(game, pointer));
 
             await Step("buy a farm from the shop and place it", async () =>
-            {
-                await PlaceFarmAsync(game, pointer, places, () => Shot(pointer, displayName, "session-01-farm-placing.png"));
-                var saved = await SavedCity.WaitAsync(DataDir, c => Farms(c).Count > Farms(start).Count, "a second farm");
-                farm = Farms(saved).Single(f => Farms(start).All(s => s.Id != f.Id));
-                Assert.True(saved.Currency("id_coins") < start.Currency("id_coins"), $"The farm was placed for nothing: {saved.Summary()}");
-                pointer.Tap("Escape");
-                at = SessionPlaces.AfterFarmAt(new TileVector(farm.X, farm.Y), places.ObstacleType);
-                output.WriteLine($"new farm at {farm.X},{farm.Y}: {at}");
-                await Task.Delay(1000);
-                await Shot(pointer, displayName, "session-02-farm-building.png");
-            });
+                (farm, at) = await PlaceNewFarmAsync(game, pointer, places, start, "session-01-farm-placing.png", "session-02-farm-building.png"));
 
-            await Step("finish the farm's build", async () =>
-            {
-                await Clock(game, pointer, 600);
-                await Task.Delay(1000);
-                // The finished build shows its bubble; its tap opens the farm's first-time info, closed at once.
-                await GameWindow.ClickAsync(pointer, at.FarmBubble, holdMs: 300);
-                await Task.Delay(1200);
-                await GameWindow.ClickAsync(pointer, places.InfoPopupClose, holdMs: 300);
-                await Task.Delay(800);
-                await Shot(pointer, displayName, "session-03-farm-built.png");
-            });
+            await Step("finish the farm's build", () => FinishFarmBuildAsync(game, pointer, places, at, "session-03-farm-built.png"));
 
             long foodBefore = 0;
-            await Step("seed the farm", async () =>
-            {
-                await SelectAsync(game, pointer, at.Farm);
-                foodBefore = (SavedCity.Read(DataDir) ?? start).Currency("id_food");
-                await PressAsync(game, pointer, places.FirstAction, Pressed("TID_BTN_START_PRODUCTION"));
-                await SavedCity.WaitAsync(DataDir, c => Farm(c, farm.Id).ProductionStart > 0, "the farm's harvest started");
-                await Task.Delay(600);
-                await Shot(pointer, displayName, "session-04-farm-seeded.png");
-            });
+            await Step("seed the farm", async () => foodBefore = await SeedFarmAsync(game, pointer, places, at, farm.Id, start, "session-04-farm-seeded.png"));
 
-            await Step("wait and collect the food", async () =>
-            {
-                await Clock(game, pointer, 3600);
-                await Task.Delay(800);
-                await PressAsync(game, pointer, places.FirstAction, Pressed("TID_BTN_COLLECT"));
-                // The food flies to its counter while it is counted.
-                await Task.Delay(250);
-                await Shot(pointer, displayName, "session-05-food-flying.png");
-                await SavedCity.WaitAsync(DataDir, c => c.Currency("id_food") > foodBefore, "more food than " + foodBefore);
-                pointer.Tap("Escape");
-                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
-            });
+            await Step("wait and collect the food", () => CollectFoodAsync(game, pointer, places, foodBefore, "session-05-food-flying.png"));
 
             await Step("clear an obstacle", async () =>
             {
@@ -135,7 +86,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the battle's coins");
                 await Task.Delay(1500);
                 await Shot(pointer, displayName, "session-09-after-battle.png");
-                output.WriteLine($"campaign at node {won.CampaignNode}");
+                Output.WriteLine($"campaign at node {won.CampaignNode}");
             });
 
             await Step("open the inbox and collect a gift", async () =>
@@ -174,15 +125,23 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
             await Step("close the window", async () =>
             {
                 before = SavedCity.Read(DataDir)!;
-                Assert.Equal(1, XWindowClose.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
+                Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
                 Assert.Equal(0, await game.WaitForExitAsync());
             });
             game.Dispose();
+            await Step("every text drawn legible and translated", () =>
+            {
+                AssertTextsLegible();
+                return Task.CompletedTask;
+            });
+            ReportFrameTimes();
 
-            game = GameProcess.Start(_temp, displayName, args);
+            var restarted = System.Diagnostics.Stopwatch.StartNew();
+            game = GameProcess.Start(Temp, displayName, args);
             await Step("start again and find every result", async () =>
             {
                 await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+                Output.WriteLine($"start to a city taking input on a warm machine: {restarted.Elapsed.TotalSeconds:F1} s");
                 await Task.Delay(2000);
                 var again = SavedCity.Read(DataDir)!;
                 Assert.Contains(again.Buildings, b => b.Id == farm.Id && b.Type == SessionPlaces.FarmType && b.X == farm.X && b.Y == farm.Y);
@@ -194,9 +153,18 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
                 Assert.Contains(claimedGoal, again.ClaimedGoals);
                 Assert.DoesNotContain(GameWindow.WelcomeStep, game.Output, StringComparison.Ordinal);
                 var shot = await Shot(pointer, displayName, "session-12-after-restart.png");
-                // The new farm stands where it was built: its yellow-green top, not the green ground.
-                var p = shot.Pixel((int)at.FarmAtStart.X, (int)at.FarmAtStart.Y + 8);
-                Assert.True(p.R > p.B + 50 && p.G > p.B + 50, $"No farm at {at.FarmAtStart} after the start again: {p}.");
+                // The new farm stands where it was built: its yellow-green top, not the green ground, around the
+                // point (its food tooltip may cover the middle).
+                var farmTop = 0;
+                for (var y = (int)at.FarmAtStart.Y - 10; y < (int)at.FarmAtStart.Y + 40; y++)
+                {
+                    for (var x = (int)at.FarmAtStart.X - 40; x < (int)at.FarmAtStart.X + 40; x++)
+                    {
+                        var p = shot.Pixel(x, y);
+                        if (p.R > p.B + 50 && p.G > p.B + 50) farmTop++;
+                    }
+                }
+                Assert.True(farmTop > 400, $"No farm at {at.FarmAtStart} after the start again: {farmTop} of its pixels.");
             });
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
@@ -216,9 +184,9 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
         var places = SessionPlaces.Find();
         string[] args = ["--dev", "--data-dir", DataDir];
         using var pointer = XKeyboard.Open(displayName);
-        (_display, _pointer) = (displayName, pointer);
+        PlayOn(displayName, pointer);
         SavedCity start = null!;
-        var game = GameProcess.Start(_temp, displayName, args);
+        var game = GameProcess.Start(Temp, displayName, args);
         try
         {
             await Step("welcome", async () => start = await WelcomeAsync(game, pointer));
@@ -230,11 +198,11 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
                 await Task.Delay(500);
                 await game.SignalAsync("KILL");
                 await game.WaitForExitAsync();
-                output.WriteLine("saved at the kill: " + SavedCity.Read(DataDir)?.Summary());
+                Output.WriteLine("saved at the kill: " + SavedCity.Read(DataDir)?.Summary());
             });
             game.Dispose();
 
-            game = GameProcess.Start(_temp, displayName, args);
+            game = GameProcess.Start(Temp, displayName, args);
             await Step("start again and find the farm once", async () =>
             {
                 await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
@@ -253,43 +221,6 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
             game.Dispose();
         }
     }
-
-    private async Task<SavedCity> WelcomeAsync(GameProcess game, XKeyboard pointer)
-    {
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
-        var start = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count > 0, "the first city");
-        await Task.Delay(800);
-        return start;
-    }
-
-    /// <summary>The shop's first building card bought and its placement accepted where the game proposes it.</summary>
-    private static async Task PlaceFarmAsync(GameProcess game, XKeyboard pointer, SessionPlaces places, Func<Task> whilePlacing)
-    {
-        await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
-        await Task.Delay(1500);
-        await PressAsync(game, pointer, SessionPlaces.FirstBuildingPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
-        await Task.Delay(800);
-        await whilePlacing();
-        await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
-    }
-
-    private async Task Step(string name, Func<Task> body)
-    {
-        output.WriteLine("session step: " + name);
-        try
-        {
-            await body();
-        }
-        catch (Exception e) when (e is not XunitException { Message: var m } || !m.StartsWith("The session failed", StringComparison.Ordinal))
-        {
-            if (_display is not null && _pointer is not null) await Shot(_pointer, _display, "session-failed.png");
-            throw new XunitException($"The session failed at step '{name}': {e.Message}");
-        }
-    }
-
-    // A point given from the window's middle, y up, as the screens lay out their buttons.
-    private static Vector2 OnScreenMiddle(Vector2 at) => new(WindowSettings.DefaultWidth / 2f + at.X, WindowSettings.DefaultHeight / 2f - at.Y);
 
     /// <summary>
     /// Clicks the last usable attack each time the HUD offers a choice, until the battle ends; a click a slow frame
@@ -336,76 +267,5 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : IDisposable
         }
 
         bool Ended() => game.Output.Contains(BattleArenaView.EndedMessage, StringComparison.Ordinal);
-    }
-
-    private static IReadOnlyList<SavedBuilding> Farms(SavedCity city) => city.Buildings.Where(b => b.Type == SessionPlaces.FarmType).ToList();
-
-    private static SavedBuilding Farm(SavedCity city, int id) => city.Buildings.Single(b => b.Id == id);
-
-    private static string Pressed(string key) => DesktopCityHud.PressedMessage.Replace("{0}", key, StringComparison.Ordinal);
-
-    // A log message up to the end of its first argument.
-    private static string Started(string format, string first) =>
-        format[..(format.IndexOf("{0}", StringComparison.Ordinal) + 3)].Replace("{0}", first, StringComparison.Ordinal);
-
-    private static async Task SelectAsync(GameProcess game, XKeyboard pointer, Vector2 at)
-    {
-        await PressAsync(game, pointer, at, DesktopCityHud.StateMessage + "NodeSelected");
-        await Task.Delay(800);
-    }
-
-    /// <summary>
-    /// Clicks a window pixel until the game prints <paramref name="line"/> once more than before: a frame of a loaded
-    /// machine may see a press and its release together and take neither. Returns the line.
-    /// </summary>
-    private static async Task<string> PressAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line)
-    {
-        var before = Count(game.Output, line);
-        for (var attempt = 0; attempt < 5; attempt++)
-        {
-            await GameWindow.ClickAsync(pointer, at, holdMs: 250 + (attempt * 100));
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (waited.Elapsed < TimeSpan.FromSeconds(4))
-            {
-                if (Count(game.Output, line) > before)
-                    return game.Output.Split('\n').Last(l => l.Contains(line, StringComparison.Ordinal));
-                await Task.Delay(100);
-            }
-        }
-        throw new TimeoutException($"Pressing {at} never printed \"{line}\".");
-    }
-
-    private static Vector2 Window((int X, int Y) screen) => new(screen.X - GameWindow.Left, screen.Y - GameWindow.Top);
-
-    private static int Count(string text, string what)
-    {
-        var n = 0;
-        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
-        return n;
-    }
-
-    private static async Task Clock(GameProcess game, XKeyboard keyboard, int seconds)
-    {
-        var said = NodeViewsCommands.ClockMessage.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        var before = Count(game.Output, said);
-        keyboard.Tap("grave");
-        await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(keyboard, NodeViewsCommands.ClockCommand + " +" + seconds.ToString(CultureInfo.InvariantCulture));
-        await game.WaitForLineAsync(_ => Count(game.Output, said) > before);
-        keyboard.Tap("grave");
-        await Task.Delay(400);
-    }
-
-    private Task<PngImage> Shot(XKeyboard pointer, string display, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_temp, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -44,8 +44,12 @@ public sealed class SavedCity
         throw new TimeoutException($"The saved city never showed {what}. Last saved: {last?.Summary() ?? "nothing"}");
     }
 
+    /// <summary>A state as another holder keeps it: the backend's copy of the player.</summary>
+    public static SavedCity Parse(string json) => new(JObject.Parse(json));
+
     public long Currency(string id) =>
-        _model["Currency"]?["_values"]?.FirstOrDefault(v => (string?)v["Currency"]?["_id"] == id)?["Amount"]?.Value<long>() ?? 0;
+        (_model["Currency"] is JObject set ? set["_values"] : _model["Currency"])
+        ?.FirstOrDefault(v => (string?)v["Currency"]?["_id"] == id)?["Amount"]?.Value<long>() ?? 0;
 
     public IReadOnlyList<SavedBuilding> Buildings =>
         (_model["TileMap"]?["_buildings"] as JArray ?? []).Select(b => new SavedBuilding(

@@ -15,14 +15,15 @@ public sealed class HeadlessCity : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "fenmarch-headless-city-" + Guid.NewGuid().ToString("N"));
 
-    public HeadlessCity()
+    public HeadlessCity(int width = WindowSettings.DefaultWidth, int height = WindowSettings.DefaultHeight)
     {
+        (Width, Height) = (width, height);
         Host = new EngineHost(new EngineHostOptions
         {
             DataFolder = _data,
             ContentRoot = Path.Combine(RepoPaths.Root(), "content"),
-            ScreenWidth = WindowSettings.DefaultWidth,
-            ScreenHeight = WindowSettings.DefaultHeight,
+            ScreenWidth = width,
+            ScreenHeight = height,
         });
         Host.Presenter = Presenter;
         Host.Scenes.Register("City", 0, _ => Root = Show(LoadManager()));
@@ -34,6 +35,11 @@ public sealed class HeadlessCity : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>The window size this city is laid out for.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
 
     public HeadlessPresenter Presenter { get; } = new();
 
@@ -63,12 +69,12 @@ public sealed class HeadlessCity : IDisposable
     }
 
     /// <summary>The middle of one of the HUD's action buttons in window pixels, from the same HUD built without a window.</summary>
-    public static Vector2 HudButtonCentre(string name)
+    public static Vector2 HudButtonCentre(string name, int width = WindowSettings.DefaultWidth, int height = WindowSettings.DefaultHeight)
     {
-        using var city = new HeadlessCity();
+        using var city = new HeadlessCity(width, height);
         var button = city.ShowHud().GetComponentsInChildren<TileMapActionButton>().First(b => b.SceneObject.Name == name);
         var r = RectTransformUtility.ScreenRect((RectTransform)button.Transform);
-        return new Vector2(r.Center.X, WindowSettings.DefaultHeight - r.Center.Y);
+        return new Vector2(r.Center.X, height - r.Center.Y);
     }
 
     /// <summary>Where the top of each drawn block appears, in image pixels from the top-left, with its palette colour.</summary>
@@ -85,8 +91,8 @@ public sealed class HeadlessCity : IDisposable
             var top = block.Position + new Vector3(0, block.LossyScale.Y * 0.5f, 0);
             var screen = Camera.WorldToScreenPoint(top);
             if (screen.Z <= 0) continue;
-            var pixel = new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
-            if (pixel.X < 0 || pixel.Y < 0 || pixel.X >= WindowSettings.DefaultWidth || pixel.Y >= WindowSettings.DefaultHeight) continue;
+            var pixel = new Vector2(screen.X, Height - screen.Y);
+            if (pixel.X < 0 || pixel.Y < 0 || pixel.X >= Width || pixel.Y >= Height) continue;
             result.Add((id, pixel, block.SceneObject.GetComponent<MeshRenderer>()!.Material.Color));
         }
         return result;

@@ -200,7 +200,7 @@ public static class BattleHudPrefab
         // The right end is always a lighter shade: the drawing drops a gradient whose corners match.
         bar.ColorLeft = Gradient(BattleHudStyle.LifeLow, BattleHudStyle.LifeMid, BattleHudStyle.LifeFull);
         bar.ColorRight = Gradient(Lighter(BattleHudStyle.LifeLow), Lighter(BattleHudStyle.LifeMid), Lighter(BattleHudStyle.LifeFull));
-        var text = Label("Life", rt, Vector2.Zero, size, BattleHudStyle.NumberSize);
+        var text = Label("Life", rt, Vector2.Zero, size, BattleHudStyle.LifeNumberSize);
         text.FontStyle = FontStyle.Bold;
         text.Color = BattleHudStyle.Text;
         bar.LifeText = text;
@@ -331,12 +331,15 @@ public static class BattleHudPrefab
 
     private static SceneObject Mark(Transform parent, string name, string key, Color color)
     {
-        var label = Label(name, parent, Vector2.Zero, new Vector2(200f, 22f), UiTheme.SmallFontSize);
+        // A dark strip under the word: green or red reads on any element's face colour.
+        var strip = Rect(name, parent, Vector2.Zero, new Vector2(150f, 22f));
+        NoHit(strip.SceneObject.AddComponent<Image>()).Color = BattleHudStyle.MarkStrip;
+        var label = Label("Text", strip, Vector2.Zero, new Vector2(150f, 22f), BattleHudStyle.MarkTextSize);
         label.FontStyle = FontStyle.Bold;
         label.Color = color;
         TextKeyOnStart.Add(label.SceneObject, key);
-        label.SceneObject.SetActive(false);
-        return label.SceneObject;
+        strip.SceneObject.SetActive(false);
+        return strip.SceneObject;
     }
 
     private static TeamMarker Marker(Transform parent, int index)

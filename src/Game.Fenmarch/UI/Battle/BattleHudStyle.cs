@@ -8,12 +8,18 @@ public static class BattleHudStyle
     public const int SortingOrder = 40;
     public const float NameSize = UiTheme.CaptionFontSize;
     public const float NumberSize = UiTheme.SmallFontSize;
+
+    // The maximum after the slash is drawn at two thirds: this keeps it at 14 px.
+    public const float LifeNumberSize = 21f;
+
+    // Drawn on the attack button, which rests a little smaller than its full size.
+    public const float MarkTextSize = UiTheme.CaptionFontSize;
     public const float ButtonTextSize = UiTheme.CaptionFontSize;
     public const float BannerTextSize = UiTheme.LeadFontSize;
     public const float MessageTextSize = UiTheme.SmallFontSize;
 
     public static readonly Vector2 DragonHudSize = new(260f, 86f);
-    public static readonly Vector2 LifeBarSize = new(236f, 18f);
+    public static readonly Vector2 LifeBarSize = new(236f, 22f);
     public static readonly Vector2 MessageSize = new(150f, 28f);
     public static readonly Vector2 StatusIconSize = new(28f, 28f);
     public static readonly Vector2 BadgeSize = new(26f, 26f);
@@ -44,6 +50,7 @@ public static class BattleHudStyle
     public static readonly Color MarkerDefeated = new(1f, 0f, 0f);
     public static readonly Color Tooltip = UiTheme.Tooltip;
     public static readonly Color Good = UiTheme.Accept;
+    public static readonly Color MarkStrip = new(0.08f, 0.09f, 0.12f, 0.78f);
     public static readonly Color Bad = UiTheme.Close;
     public static readonly Color Blocker = UiTheme.Ink.WithAlpha(0f);
 

@@ -1,0 +1,57 @@
+using Game.Desktop;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>The two logs a tester reads after a run: the texts drawn and each second's frame work.</summary>
+public sealed class TesterLogsTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("fenmarch-tester-logs-").FullName;
+
+    [Fact]
+    public void ATextIsWrittenOncePerSizeAndBlankOnesNot()
+    {
+        var path = Path.Combine(_folder, "texts.tsv");
+        using (var log = new DrawnTextLog(path))
+        {
+            log.Record("Shop", 18f);
+            log.Record("Shop", 18.2f);
+            log.Record("Shop", 9f);
+            log.Record("  ", 18f);
+            log.Record("Two\nlines", 16f);
+        }
+
+        Assert.Equal(["18\tShop", "9\tShop", "16\tTwo lines"], File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void EachSecondOfFramesIsOneLineWithItsMeanAndWorst()
+    {
+        var clock = new SteppedClock(1_000_000);
+        var path = Path.Combine(_folder, "frames.tsv");
+        using (var log = new FrameTimeLog(path, clock))
+        {
+            foreach (var ms in new[] { 2.0, 4.0, 9.0 })
+            {
+                log.Record(ms);
+                clock.Advance(400);
+            }
+            // The first frame of the next second closes the one before; the last, partial one is written at the end.
+            log.Record(1.0);
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.StartsWith("#", lines[0]);
+        Assert.Equal(["1000000\t3\t5.00\t9.00", "1001200\t1\t1.00\t1.00"], lines[1..]);
+    }
+
+    private sealed class SteppedClock(long startMs) : TimeProvider
+    {
+        private long _now = startMs;
+
+        public void Advance(long ms) => _now += ms;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeMilliseconds(_now);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}

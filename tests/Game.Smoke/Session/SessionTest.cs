@@ -1,0 +1,259 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+using Shop.Views;
+using TileMap;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Game.Smoke.Session;
+
+/// <summary>
+/// What the played sessions share: a fresh folder, steps that name themselves when they fail, presses repeated until
+/// the game answers, the testers' clock and the farm's road from the shop to its harvest.
+/// </summary>
+public abstract partial class SessionTest(ITestOutputHelper output) : IDisposable
+{
+    protected string Temp { get; } = Directory.CreateTempSubdirectory("fenmarch-session-").FullName;
+
+    // Kept for the shot of a failed step.
+    private string? _display;
+
+    protected ITestOutputHelper Output { get; } = output;
+
+    protected static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    protected string DataDir => Path.Combine(Temp, "data");
+
+    /// <summary>Where the game writes every text it draws (its --text-log).</summary>
+    protected string TextLog => Path.Combine(Temp, "texts.tsv");
+
+    /// <summary>Where the game writes each second's frame work (its --frame-log).</summary>
+    protected string FrameLog => Path.Combine(Temp, "frames.tsv");
+
+    private readonly List<(string Step, DateTimeOffset Started)> _steps = new();
+
+    /// <summary>The smallest text a player is asked to read, in window pixels.</summary>
+    public const int SmallestText = 14;
+
+    protected XKeyboard? Pointer { get; private set; }
+
+    protected string Display => _display ?? throw new InvalidOperationException("No display yet.");
+
+    /// <summary>The display and pointer the steps play on.</summary>
+    protected void PlayOn(string display, XKeyboard pointer) => (_display, Pointer) = (display, pointer);
+
+    protected async Task<SavedCity> WelcomeAsync(GameProcess game, XKeyboard pointer)
+    {
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        var start = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count > 0, "the first city");
+        await Task.Delay(800);
+        return start;
+    }
+
+    /// <summary>The shop's first building card bought and its placement accepted where the game proposes it.</summary>
+    protected static async Task PlaceFarmAsync(GameProcess game, XKeyboard pointer, SessionPlaces places, Func<Task> whilePlacing)
+    {
+        await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
+        await Task.Delay(1500);
+        await PressAsync(game, pointer, SessionPlaces.FirstBuildingPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
+        await Task.Delay(800);
+        await whilePlacing();
+        await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
+    }
+
+    /// <summary>A farm bought from the shop and placed where the game proposes it; the new farm and where it shows.</summary>
+    protected async Task<(SavedBuilding Farm, SessionPlaces.CityPoints At)> PlaceNewFarmAsync(GameProcess game, XKeyboard pointer,
+        SessionPlaces places, SavedCity start, string placingShot, string buildingShot)
+    {
+        await PlaceFarmAsync(game, pointer, places, () => Shot(pointer, Display, placingShot));
+        var saved = await SavedCity.WaitAsync(DataDir, c => Farms(c).Count > Farms(start).Count, "a second farm");
+        var farm = Farms(saved).Single(f => Farms(start).All(s => s.Id != f.Id));
+        Assert.True(saved.Currency("id_coins") < start.Currency("id_coins"), $"The farm was placed for nothing: {saved.Summary()}");
+        pointer.Tap("Escape");
+        var at = SessionPlaces.AfterFarmAt(new TileVector(farm.X, farm.Y), places.ObstacleType);
+        Output.WriteLine($"new farm at {farm.X},{farm.Y}: {at}");
+        await Task.Delay(1000);
+        await Shot(pointer, Display, buildingShot);
+        return (farm, at);
+    }
+
+    /// <summary>The build's time passed by the clock and its bubble tapped; the farm's first-time info closed at once.</summary>
+    protected async Task FinishFarmBuildAsync(GameProcess game, XKeyboard pointer, SessionPlaces places, SessionPlaces.CityPoints at, string shot)
+    {
+        await Clock(game, pointer, 600);
+        await Task.Delay(1000);
+        await GameWindow.ClickAsync(pointer, at.FarmBubble, holdMs: 300);
+        await Task.Delay(1200);
+        await GameWindow.ClickAsync(pointer, places.InfoPopupClose, holdMs: 300);
+        await Task.Delay(800);
+        await Shot(pointer, Display, shot);
+    }
+
+    /// <summary>The farm selected and its harvest started; the food the player had before it.</summary>
+    protected async Task<long> SeedFarmAsync(GameProcess game, XKeyboard pointer, SessionPlaces places, SessionPlaces.CityPoints at,
+        int farmId, SavedCity start, string shot)
+    {
+        await SelectAsync(game, pointer, at.Farm);
+        var foodBefore = (SavedCity.Read(DataDir) ?? start).Currency("id_food");
+        await PressAsync(game, pointer, places.FirstAction, Pressed("TID_BTN_START_PRODUCTION"));
+        await SavedCity.WaitAsync(DataDir, c => Farm(c, farmId).ProductionStart > 0, "the farm's harvest started");
+        await Task.Delay(600);
+        await Shot(pointer, Display, shot);
+        return foodBefore;
+    }
+
+    /// <summary>An hour passed by the clock and the harvest collected from the still selected farm, then deselected.</summary>
+    protected async Task<SavedCity> CollectFoodAsync(GameProcess game, XKeyboard pointer, SessionPlaces places, long foodBefore, string flyingShot)
+    {
+        await Clock(game, pointer, 3600);
+        await Task.Delay(800);
+        await PressAsync(game, pointer, places.FirstAction, Pressed("TID_BTN_COLLECT"));
+        // The food flies to its counter while it is counted.
+        await Task.Delay(250);
+        await Shot(pointer, Display, flyingShot);
+        var saved = await SavedCity.WaitAsync(DataDir, c => c.Currency("id_food") > foodBefore, "more food than " + foodBefore);
+        pointer.Tap("Escape");
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
+        return saved;
+    }
+
+    /// <summary>
+    /// Every text the game drew in the session, at the largest size it took, is at least <see cref="SmallestText"/> pixels tall and none is a
+    /// text key shown as it stands, untranslated.
+    /// </summary>
+    protected void AssertTextsLegible()
+    {
+        var drawn = File.ReadAllLines(TextLog).Select(l => l.Split('\t', 2)).Where(p => p.Length == 2)
+            .Select(p => (Size: int.Parse(p[0], CultureInfo.InvariantCulture), Text: p[1])).ToList();
+        Assert.NotEmpty(drawn);
+        Output.WriteLine($"{drawn.Count} texts drawn, {drawn.Select(d => d.Text).Distinct().Count()} distinct");
+        var raw = drawn.Where(d => RawKey().IsMatch(d.Text)).Select(d => d.Text).Distinct().ToList();
+        Assert.True(raw.Count == 0, "Text keys drawn untranslated: " + string.Join(" | ", raw));
+        // A text growing in or out is drawn smaller on its way: its largest size is the one it is read at.
+        var small = drawn.GroupBy(d => d.Text).Where(g => g.Max(d => d.Size) < SmallestText).Select(g => $"{g.Max(d => d.Size)} px \"{g.Key}\"").ToList();
+        Assert.True(small.Count == 0, "Texts drawn under " + SmallestText + " px: " + string.Join(" | ", small));
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex("(?<![A-Za-z0-9])(TID|tid)_[A-Za-z0-9_]+")]
+    private static partial System.Text.RegularExpressions.Regex RawKey();
+
+    /// <summary>
+    /// The busiest second of each step from the frame log: the mean and the worst frame's work in milliseconds.
+    /// Figures to read, not to pass on: a shared machine's load moves them.
+    /// </summary>
+    protected void ReportFrameTimes()
+    {
+        if (!File.Exists(FrameLog)) return;
+        var lines = File.ReadAllLines(FrameLog);
+        Output.WriteLine("frame work, " + lines.FirstOrDefault()?.TrimStart('#', ' '));
+        var seconds = lines.Where(l => !l.StartsWith('#')).Select(l => l.Split('\t')).Where(p => p.Length == 4)
+            .Select(p => (At: long.Parse(p[0], CultureInfo.InvariantCulture), Frames: int.Parse(p[1], CultureInfo.InvariantCulture),
+                Mean: double.Parse(p[2], CultureInfo.InvariantCulture), Worst: double.Parse(p[3], CultureInfo.InvariantCulture))).ToList();
+        for (var i = 0; i < _steps.Count; i++)
+        {
+            var from = _steps[i].Started.ToUnixTimeMilliseconds();
+            var to = i + 1 < _steps.Count ? _steps[i + 1].Started.ToUnixTimeMilliseconds() : long.MaxValue;
+            var during = seconds.Where(x => x.At >= from && x.At < to).ToList();
+            if (during.Count == 0) continue;
+            var busiest = during.MaxBy(x => x.Mean);
+            Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {_steps[i].Step}: busiest second {busiest.Mean:F2} ms mean over {busiest.Frames} frames, worst frame {during.Max(x => x.Worst):F2} ms"));
+        }
+        if (_steps.Count > 0) Output.WriteLine($"session wall time {(TimeProvider.System.GetUtcNow() - _steps[0].Started).TotalSeconds:F0} s");
+    }
+
+    protected async Task Step(string name, Func<Task> body)
+    {
+        Output.WriteLine("session step: " + name);
+        _steps.Add((name, TimeProvider.System.GetUtcNow()));
+        try
+        {
+            await body();
+        }
+        catch (Exception e) when (e is not XunitException { Message: var m } || !m.StartsWith("The session failed", StringComparison.Ordinal))
+        {
+            if (_display is not null && Pointer is not null) await Shot(Pointer, _display, "session-failed.png");
+            throw new XunitException($"The session failed at step '{name}': {e.Message}");
+        }
+    }
+
+    // A point given from the window's middle, y up, as the screens lay out their buttons.
+    protected static Vector2 OnScreenMiddle(Vector2 at) => new(WindowSettings.DefaultWidth / 2f + at.X, WindowSettings.DefaultHeight / 2f - at.Y);
+
+    protected static IReadOnlyList<SavedBuilding> Farms(SavedCity city) => city.Buildings.Where(b => b.Type == SessionPlaces.FarmType).ToList();
+
+    protected static SavedBuilding Farm(SavedCity city, int id) => city.Buildings.Single(b => b.Id == id);
+
+    protected static string Pressed(string key) => DesktopCityHud.PressedMessage.Replace("{0}", key, StringComparison.Ordinal);
+
+    // A log message up to the end of its first argument.
+    protected static string Started(string format, string first) =>
+        format[..(format.IndexOf("{0}", StringComparison.Ordinal) + 3)].Replace("{0}", first, StringComparison.Ordinal);
+
+    protected static async Task SelectAsync(GameProcess game, XKeyboard pointer, Vector2 at)
+    {
+        await PressAsync(game, pointer, at, DesktopCityHud.StateMessage + "NodeSelected");
+        await Task.Delay(800);
+    }
+
+    /// <summary>
+    /// Clicks a window pixel until the game prints <paramref name="line"/> once more than before: a frame of a loaded
+    /// machine may see a press and its release together and take neither. Returns the line.
+    /// </summary>
+    protected static async Task<string> PressAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line, Vector2? windowOrigin = null)
+    {
+        var origin = windowOrigin ?? GameWindow.Origin;
+        var before = Count(game.Output, line);
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            await pointer.ClickAsync((int)origin.X + (int)at.X, (int)origin.Y + (int)at.Y, holdMs: 250 + (attempt * 100));
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (waited.Elapsed < TimeSpan.FromSeconds(4))
+            {
+                if (Count(game.Output, line) > before)
+                    return game.Output.Split('\n').Last(l => l.Contains(line, StringComparison.Ordinal));
+                await Task.Delay(100);
+            }
+        }
+        throw new TimeoutException($"Pressing {at} never printed \"{line}\".");
+    }
+
+    protected static Vector2 Window((int X, int Y) screen) => new(screen.X - GameWindow.Left, screen.Y - GameWindow.Top);
+
+    protected static int Count(string text, string what)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    protected static async Task Clock(GameProcess game, XKeyboard keyboard, int seconds)
+    {
+        var said = NodeViewsCommands.ClockMessage.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var before = Count(game.Output, said);
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(keyboard, NodeViewsCommands.ClockCommand + " +" + seconds.ToString(CultureInfo.InvariantCulture));
+        await game.WaitForLineAsync(_ => Count(game.Output, said) > before);
+        keyboard.Tap("grave");
+        await Task.Delay(400);
+    }
+
+    protected Task<PngImage> Shot(XKeyboard pointer, string display, string name) => GameWindow.ShotAsync(display, pointer, Temp, name);
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        try
+        {
+            Directory.Delete(Temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
