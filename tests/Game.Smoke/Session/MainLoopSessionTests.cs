@@ -5,6 +5,7 @@ using Game.Desktop;
 using Game.Smoke.Support;
 using Game.Smoke.GameFenmarch.Inbox;
 using Game.Smoke.GameFenmarch.Progression;
+using DragonTeamAndFeed.Views;
 using Goals.View;
 using Inbox.Views;
 using PVE.Views;
@@ -53,6 +54,28 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
             await Step("seed the farm", async () => foodBefore = await SeedFarmAsync(game, pointer, places, at, farm.Id, start, "session-04-farm-seeded.png"));
 
             await Step("wait and collect the food", () => CollectFoodAsync(game, pointer, places, foodBefore, "session-05-food-flying.png"));
+
+            await Step("feed a dragon a level in the team and feed screen", async () =>
+            {
+                var city = SavedCity.Read(DataDir)!;
+                var (dragon, level) = city.DragonLevels.First();
+                var opened = Count(game.Output, DragonTeamAndFeedPresenter.OpenedMessage);
+                pointer.Tap("t");
+                await game.WaitForLineAsync(_ => Count(game.Output, DragonTeamAndFeedPresenter.OpenedMessage) > opened);
+                await Task.Delay(1500);
+                // Each press feeds once; a few make a level.
+                var feed = OnScreenMiddle(DragonTeamAndFeedTemplate.FeedButtonPosition);
+                for (var i = 0; i < 10 && SavedCity.Read(DataDir)?.DragonLevels.GetValueOrDefault(dragon) <= level; i++)
+                {
+                    await GameWindow.ClickAsync(pointer, feed, holdMs: 200);
+                    await Task.Delay(900);
+                }
+                var fed = await SavedCity.WaitAsync(DataDir, c => c.DragonLevels.GetValueOrDefault(dragon) > level, $"dragon {dragon} above level {level}");
+                Assert.True(fed.Currency("id_food") < city.Currency("id_food"), $"The dragon was fed for nothing: {fed.Summary()}");
+                await Shot(pointer, displayName, "session-05b-dragon-fed.png");
+                await GameWindow.ClickAsync(pointer, OnScreenMiddle(DragonTeamAndFeedTemplate.CloseButtonPosition), holdMs: 250);
+                await Task.Delay(1200);
+            });
 
             await Step("clear an obstacle", async () =>
             {
@@ -149,6 +172,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 foreach (var currency in new[] { "id_coins", "id_food", "id_gems" })
                     Assert.True(again.Currency(currency) == before.Currency(currency), $"{currency} was {before.Currency(currency)} at the close and is {again.Currency(currency)} after the start: {again.Summary()}");
                 Assert.Equal(before.OwnedDragons, again.OwnedDragons);
+                Assert.Equal(before.DragonLevels, again.DragonLevels);
                 Assert.Equal(before.CampaignNode, again.CampaignNode);
                 Assert.Contains(claimedGoal, again.ClaimedGoals);
                 Assert.DoesNotContain(GameWindow.WelcomeStep, game.Output, StringComparison.Ordinal);

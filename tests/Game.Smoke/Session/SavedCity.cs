@@ -62,6 +62,10 @@ public sealed class SavedCity
     public IReadOnlyList<string> OwnedDragons =>
         (_model["Dragons"]?["OwnedDragons"] as JArray ?? []).Select(d => (string?)d["DragonDefinition"]?["_id"] ?? string.Empty).ToList();
 
+    /// <summary>Each owned dragon's own id with its level.</summary>
+    public IReadOnlyDictionary<string, int> DragonLevels =>
+        (_model["Dragons"]?["OwnedDragons"] as JArray ?? []).ToDictionary(d => (string?)d["_id"] ?? string.Empty, d => d["_level"]?.Value<int>() ?? 0);
+
     /// <summary>How far the campaign has come: its region and node in one count.</summary>
     public int CampaignNode => ((_model["PVE"]?["CurrentRegion"]?.Value<int>() ?? 0) * 1000) + (_model["PVE"]?["CurrentRegionNode"]?.Value<int>() ?? 0);
 
@@ -71,6 +75,7 @@ public sealed class SavedCity
     public string Summary() =>
         $"coins {Currency("id_coins")}, food {Currency("id_food")}, gems {Currency("id_gems")}; buildings "
         + string.Join(", ", Buildings.Select(b => $"{b.Type}#{b.Id}@{b.X},{b.Y}")) + "; dragons " + string.Join(", ", OwnedDragons)
+        + " (levels " + string.Join(", ", DragonLevels.Values) + ")"
         + $"; campaign {CampaignNode}; goals " + string.Join(", ", ClaimedGoals);
 }
 
