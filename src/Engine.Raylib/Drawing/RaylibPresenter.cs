@@ -66,6 +66,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
     public void Render(EngineHost host)
     {
         if (!IsLoaded) return;
+        FrameMeter?.BeginDrawing();
         RL.BeginDrawing();
         try
         {

@@ -14,21 +14,33 @@ public sealed partial class FrameCpuMeter
     private static readonly bool s_threadClock = OperatingSystem.IsLinux() && TryThreadClock(out _);
 
     private double _frameStart;
+    private double _drawStart;
 
-    /// <summary>Told each frame's work in milliseconds once it is measured.</summary>
-    public event Action<double>? Measured;
+    /// <summary>
+    /// Told each frame's work in milliseconds once it is measured: all of it, and the part spent drawing (handing
+    /// the frame to the GL driver, which draws in software under a virtual display).
+    /// </summary>
+    public event Action<double, double>? Measured;
 
     /// <summary>Whether the thread's processor time is what is measured.</summary>
     public static bool CountsProcessorTime => s_threadClock;
 
-    public void BeginFrame() => _frameStart = NowMs();
+    public void BeginFrame()
+    {
+        _frameStart = NowMs();
+        _drawStart = 0;
+    }
+
+    public void BeginDrawing() => _drawStart = NowMs();
 
     public void EndWork()
     {
         if (_frameStart <= 0) return;
-        var ms = NowMs() - _frameStart;
+        var now = NowMs();
+        var drawing = _drawStart > 0 ? now - _drawStart : 0;
+        var ms = now - _frameStart;
         _frameStart = 0;
-        Measured?.Invoke(ms);
+        Measured?.Invoke(ms, drawing);
     }
 
     private static double NowMs() =>

@@ -5,7 +5,7 @@ namespace Game.Desktop;
 
 /// <summary>
 /// Each second of frames written as one line: the wall clock's Unix milliseconds, the frames, their mean and their
-/// worst work in milliseconds, so a tester can find the busiest moment of a session.
+/// worst work in milliseconds, and the mean of its drawing part, so a tester can find the busiest moment of a session.
 /// </summary>
 public sealed class FrameTimeLog : IDisposable
 {
@@ -15,6 +15,7 @@ public sealed class FrameTimeLog : IDisposable
     private int _frames;
     private double _sum;
     private double _worst;
+    private double _drawing;
 
     public FrameTimeLog(string path, TimeProvider? clock = null)
     {
@@ -23,7 +24,7 @@ public sealed class FrameTimeLog : IDisposable
         _writer.WriteLine(FrameCpuMeter.CountsProcessorTime ? "# thread processor time" : "# wall time");
     }
 
-    public void Record(double milliseconds)
+    public void Record(double milliseconds, double drawing)
     {
         var now = _clock.GetUtcNow().ToUnixTimeMilliseconds();
         if (_secondStarted == 0) _secondStarted = now;
@@ -31,16 +32,18 @@ public sealed class FrameTimeLog : IDisposable
         _frames++;
         _sum += milliseconds;
         _worst = Math.Max(_worst, milliseconds);
+        _drawing += drawing;
     }
 
     private void Flush(long now)
     {
         if (_frames > 0)
-            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_secondStarted}\t{_frames}\t{_sum / _frames:F2}\t{_worst:F2}"));
+            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_secondStarted}\t{_frames}\t{_sum / _frames:F2}\t{_worst:F2}\t{_drawing / _frames:F2}"));
         _secondStarted = now;
         _frames = 0;
         _sum = 0;
         _worst = 0;
+        _drawing = 0;
     }
 
     public void Dispose()

@@ -32,16 +32,16 @@ public sealed class TesterLogsTests : IDisposable
         {
             foreach (var ms in new[] { 2.0, 4.0, 9.0 })
             {
-                log.Record(ms);
+                log.Record(ms, ms / 2);
                 clock.Advance(400);
             }
             // The first frame of the next second closes the one before; the last, partial one is written at the end.
-            log.Record(1.0);
+            log.Record(1.0, 0.25);
         }
 
         var lines = File.ReadAllLines(path);
         Assert.StartsWith("#", lines[0]);
-        Assert.Equal(["1000000\t3\t5.00\t9.00", "1001200\t1\t1.00\t1.00"], lines[1..]);
+        Assert.Equal(["1000000\t3\t5.00\t9.00\t2.50", "1001200\t1\t1.00\t1.00\t0.25"], lines[1..]);
     }
 
     private sealed class SteppedClock(long startMs) : TimeProvider

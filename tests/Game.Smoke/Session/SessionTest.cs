@@ -150,9 +150,10 @@ public abstract partial class SessionTest(ITestOutputHelper output) : IDisposabl
         if (!File.Exists(FrameLog)) return;
         var lines = File.ReadAllLines(FrameLog);
         Output.WriteLine("frame work, " + lines.FirstOrDefault()?.TrimStart('#', ' '));
-        var seconds = lines.Where(l => !l.StartsWith('#')).Select(l => l.Split('\t')).Where(p => p.Length == 4)
+        var seconds = lines.Where(l => !l.StartsWith('#')).Select(l => l.Split('\t')).Where(p => p.Length == 5)
             .Select(p => (At: long.Parse(p[0], CultureInfo.InvariantCulture), Frames: int.Parse(p[1], CultureInfo.InvariantCulture),
-                Mean: double.Parse(p[2], CultureInfo.InvariantCulture), Worst: double.Parse(p[3], CultureInfo.InvariantCulture))).ToList();
+                Mean: double.Parse(p[2], CultureInfo.InvariantCulture), Worst: double.Parse(p[3], CultureInfo.InvariantCulture),
+                Drawing: double.Parse(p[4], CultureInfo.InvariantCulture))).ToList();
         for (var i = 0; i < _steps.Count; i++)
         {
             var from = _steps[i].Started.ToUnixTimeMilliseconds();
@@ -161,7 +162,7 @@ public abstract partial class SessionTest(ITestOutputHelper output) : IDisposabl
             if (during.Count == 0) continue;
             var busiest = during.MaxBy(x => x.Mean);
             Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {_steps[i].Step}: busiest second {busiest.Mean:F2} ms mean over {busiest.Frames} frames, worst frame {during.Max(x => x.Worst):F2} ms"));
+                $"  {_steps[i].Step}: busiest second {busiest.Mean:F2} ms mean ({busiest.Mean - busiest.Drawing:F2} before drawing) over {busiest.Frames} frames, worst frame {during.Max(x => x.Worst):F2} ms"));
         }
         if (_steps.Count > 0) Output.WriteLine($"session wall time {(TimeProvider.System.GetUtcNow() - _steps[0].Started).TotalSeconds:F0} s");
     }
