@@ -40,7 +40,7 @@ public sealed class ProgressionSmokeTests : IDisposable
     private static (int X, int Y) RowCentre(int index)
     {
         var panelCentreX = 1280f - GoalsPanelTemplate.PanelSize.X / 2f - 16f;
-        var contentTop = 360f + 30f - (GoalsPanelTemplate.PanelSize.Y - 70f) / 2f;
+        var contentTop = 360f + GoalsPanelTemplate.PanelBelowMiddle + 30f - (GoalsPanelTemplate.PanelSize.Y - 70f) / 2f;
         var y = contentTop + GoalsPanelTemplate.HeaderHeight + GoalsPanelTemplate.RowSize.Y * (index + 0.5f);
         return ((int)panelCentreX, (int)y);
     }

@@ -19,7 +19,10 @@ public static class GoalsPanelTemplate
     public const string GoKey = "tid_goals_panel_go";
     public const string AllCompletedKey = "tid_goals_panel_all_completed";
     public const string ShowMoreKey = "tid_goals_panel_complete_to_show_more";
-    public static readonly Vector2 PanelSize = new(500f, 660f);
+    public static readonly Vector2 PanelSize = new(500f, 620f);
+
+    // Below the top bar, whose counters the player watches as goal rewards come in.
+    public const float PanelBelowMiddle = 20f;
     public static readonly Vector2 RowSize = new(470f, 104f);
     public const float HeaderHeight = 6f;
     public const float RewardScale = 0.36f;
@@ -52,7 +55,7 @@ public static class GoalsPanelTemplate
         root.AddComponent<CanvasGroup>();
         var screen = root.AddComponent<GoalsPanelScreen>();
 
-        var panel = CityHudTemplate.Anchored("Panel", root.Transform, new Vector2(1f, 0.5f), new Vector2(-PanelSize.X / 2f - 16f, 0f), PanelSize);
+        var panel = CityHudTemplate.Anchored("Panel", root.Transform, new Vector2(1f, 0.5f), new Vector2(-PanelSize.X / 2f - 16f, -PanelBelowMiddle), PanelSize);
         panel.SceneObject.AddComponent<Image>().Color = UiTheme.Panel;
         var title = PopupTemplateParts.Title("Title", panel, new Vector2(-20f, PanelSize.Y / 2f - 32f), new Vector2(PanelSize.X - 100f, 44f));
         Caption(title, TitleKey);
