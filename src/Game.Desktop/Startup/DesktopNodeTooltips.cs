@@ -9,7 +9,7 @@ namespace Game.Desktop;
 /// <summary>
 /// The desktop city's billboards layer: a name tooltip hangs over every building, on a canvas of its own under the
 /// HUD, and follows the city camera through pans, zooms and turns. The tooltips hide while a building is selected,
-/// except the selected one's own, and all of them while a battle shows.
+/// except the selected one's own, and all of them while a battle shows; one covered by a nearer one fades out.
 /// </summary>
 public static class DesktopNodeTooltips
 {
@@ -39,6 +39,7 @@ public static class DesktopNodeTooltips
         var manager = canvasObject.AddComponent<BillboardsManager>();
         manager.BillboardsParent = layer;
         manager.Cameras = city.CameraManager;
+        NameTagDeclutter.Attach(manager);
         CityOnlyOverlay.Attach(canvas, () => city.CameraManager?.CurrentCamera);
         var template = Template();
         if (city.TileMapView is { } map)
@@ -73,6 +74,8 @@ public static class DesktopNodeTooltips
         back.Color = Back;
         // A tooltip never takes the click meant for the building under it.
         back.RaycastTarget = false;
+        // Faded out while a nearer building's tag covers it.
+        root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var controller = root.AddComponent<BillboardController>();
         controller._offset = Offset;
         var labelObject = new SceneObject("Name", typeof(RectTransform));
