@@ -71,7 +71,7 @@ public class UIMoveTooltip : SceneComponent
             }
             else if (move != null)
             {
-                var element = _elementsDataConfig?.GetConfigForElement(move.GetElement());
+                var element = (_elementsDataConfig ?? BattleConfigContext.Current?.ElementsDataConfig)?.GetConfigForElement(move.GetElement());
                 if (entry.Image != null && element != null) entry.Image.Color = element.Color;
                 if (entry.Text != null)
                 {
