@@ -10,6 +10,9 @@ public abstract class DragonInfoPopup : Utils.BaseUiScreen
     public const int SortingOrder = 165;
     public static readonly Vector2 PanelSize = new(620f, 340f);
 
+    /// <summary>Where the OK button stands from the screen's middle.</summary>
+    public static readonly Vector2 OkPosition = new(0f, -125f);
+
     [SerializeField] private Button? _closeButton;
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
@@ -41,7 +44,7 @@ public abstract class DragonInfoPopup : Utils.BaseUiScreen
         TextKeyOnStart.Add(Title("Title", panel, new Vector2(0f, 125f), new Vector2(560f, 44f)).SceneObject, titleKey);
         var text = Label("Text", panel, new Vector2(0f, 5f), new Vector2(560f, 170f), UiTheme.BodyFontSize);
         TextKeyOnStart.Add(text.SceneObject, textKey);
-        popup._closeButton = Button("Ok", "OK", panel, new Vector2(0f, -125f), new Vector2(160f, 50f), UiTheme.ButtonGreen);
+        popup._closeButton = Button("Ok", "OK", panel, OkPosition, new Vector2(160f, 50f), UiTheme.ButtonGreen);
         return root;
     }
 }
