@@ -15,6 +15,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     public const string TemplatePath = "UI/CandyCauldronScreen";
     public const float TimerUpdateFrequency = 0.5f;
     public const string StateMessage = "Candy cauldron screen state: ";
+    public const string SlotFilledMessage = "Candy cauldron slots filled: ";
 
     [SerializeField]
     private SceneObject?[] _stateObjects = new SceneObject?[3];
@@ -245,6 +246,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
             _slotCandy[free] = data.StorageItem;
             RefreshInputCandySlot(free);
             RefreshCraftingButtonAvailability();
+            Debug.Log(SlotFilledMessage + _slotCandy.Count(c => c != null) + "/" + _slotCandy.Length);
         }
 
         RefreshOwnedCandyList();

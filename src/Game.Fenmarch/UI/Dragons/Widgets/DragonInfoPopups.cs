@@ -30,9 +30,17 @@ public abstract class DragonInfoPopup : Utils.BaseUiScreen
         });
     }
 
+    public const string ClosedMessage = "Dragon info popup closed: ";
+
     public void DoClose()
     {
         if (Screen?.Manager != null) Close(false, true);
+    }
+
+    protected override void OnHidden()
+    {
+        base.OnHidden();
+        Debug.Log(ClosedMessage + GetType().Name);
     }
 
     protected static SceneObject Build<T>(string name, string titleKey, string textKey)

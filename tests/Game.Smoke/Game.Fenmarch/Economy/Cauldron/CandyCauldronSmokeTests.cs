@@ -44,10 +44,18 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(600);
 
-        // The first owned cell always holds a candy: a family clicked out of it moves the next one in.
-        for (var i = 0; i < CandyCauldronTemplates.SlotCount; i++)
+        // The first owned cell always holds a candy: a family clicked out of it moves the next one in. A frame of a
+        // loaded machine can drop a click, so each slot is clicked until the screen says it is filled.
+        for (var i = 1; i <= CandyCauldronTemplates.SlotCount; i++)
         {
-            await Click(pointer, Frame(-555f, 165f));
+            var slotLine = CandyCauldronScreen.SlotFilledMessage + i + "/";
+            for (var attempt = 0; attempt < 5 && !game.Output.Contains(slotLine, StringComparison.Ordinal); attempt++)
+            {
+                await Click(pointer, Frame(CandyCauldronTemplates.FirstOwnedCell.X, CandyCauldronTemplates.FirstOwnedCell.Y));
+                await Task.Delay(400);
+            }
+
+            Assert.Contains(slotLine, game.Output, StringComparison.Ordinal);
         }
 
         await Task.Delay(400);

@@ -87,15 +87,14 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
         await Task.Delay(800);
         var info = await Shot(pointer, displayName, "smoke-team-management-info.png");
         AssertPopup(info, game);
-        await GameWindow.ClickAsync(pointer, Window(DragonInfoPopup.OkPosition));
+        await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
         await Task.Delay(800);
         await GameWindow.ClickAsync(pointer, Window(TeamAndFeedInfoPopups.CapacityButtonPosition));
         await game.WaitForLineAsync(l => l.Contains(DragonCapacityInfoPopupController.OpenedMessage, StringComparison.Ordinal));
         await Task.Delay(800);
         var capacity = await Shot(pointer, displayName, "smoke-capacity-info.png");
         AssertPopup(capacity, game);
-        await GameWindow.ClickAsync(pointer, Window(DragonInfoPopup.OkPosition));
-        await Task.Delay(500);
+        await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }

@@ -55,7 +55,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         // A new player's first team view explains teams: its OK closes the popup over the pedestals.
         await game.WaitForLineAsync(l => l.Contains(TeamManagementInfoController.OpenedMessage, StringComparison.Ordinal));
         await Task.Delay(600);
-        await Click(pointer, Window(DragonInfoPopup.OkPosition));
+        await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
         await Task.Delay(500);
         var team = await Shot(displayName, pointer, "smoke-team-view.png");
         var elements = line[(line.IndexOf(DragonTeamViewController.SlotsMessage, StringComparison.Ordinal) + DragonTeamViewController.SlotsMessage.Length)..]
