@@ -144,11 +144,11 @@ public class UIMove : UIInteractableBehaviour
         {
             if (move != null) entry.Text?.SetTextKey(move.Name);
         }
-        var element = move is null ? null : Elements()?.GetConfigForElement(move.GetElement());
+        var element = move is null ? null : ElementRows.Of(Elements(), move.GetElement());
         // The element rows carry no icon picture: the icon is the element's colour with its initial.
         if (_iconType != null && element != null) _iconType.Color = element.Color;
         if (_imageColoredByElement != null && element != null) _imageColoredByElement.Color = element.Color;
-        if (_iconLetter != null) _iconLetter.Text = move is null ? string.Empty : move.GetElement().ToString()[..1];
+        if (_iconLetter != null) _iconLetter.Text = move is null ? string.Empty : ElementDisc.InitialOf(move.GetElement());
         var byLevel = model.StarsToUnlock < 1;
         _unlockLevelContainer?.SetActive(byLevel);
         _unlockStarContainer?.SetActive(!byLevel);
