@@ -4,19 +4,6 @@ using Engine.UI;
 
 namespace Storage.Views;
 
-/// <summary>A grid cell of the item grids: the view on the card the cell's root centres.</summary>
-public class ItemsGridCell<TView> : CellViewsHolder
-    where TView : SceneComponent
-{
-    public TView? View { get; private set; }
-
-    public override void CollectViews()
-    {
-        base.CollectViews();
-        View = Root.GetComponentInChildren<TView>(includeInactive: true);
-    }
-}
-
 /// <summary>
 /// The virtualised grid of the storage and cauldron screens: only the lines in view have cells, recycled as the grid
 /// scrolls. A press selects only while the grid is nearly still; a press on a moving grid only stops it.
