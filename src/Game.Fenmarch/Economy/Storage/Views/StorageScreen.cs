@@ -11,6 +11,7 @@ public class StorageScreen : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/StorageScreen";
     public const string OpenedMessage = "Storage tab shown: ";
+    public const string CityCameraMessage = "Storage: city camera ";
 
     [SerializeField]
     private StorageFiltersBar? _filtersBar;
@@ -96,6 +97,7 @@ public class StorageScreen : Utils.BaseUiScreen
         {
             setCamera(false);
             _cityCameraSwitchedOff = true;
+            Debug.Log(CityCameraMessage + "off");
         }
     }
 
@@ -111,6 +113,7 @@ public class StorageScreen : Utils.BaseUiScreen
         if (!_cityCameraSwitchedOff) return;
         _cityCameraSwitchedOff = false;
         _context?.SetCityCameraEnabled?.Invoke(true);
+        Debug.Log(CityCameraMessage + "on");
     }
 
     public void OnCategoryPressed(StorageFilterTab tab)
