@@ -46,7 +46,7 @@ public static class DragonFeedWidgetsPrefab
         // Behind the view's own caption and level.
         rt.SetAsFirstSibling();
         var level = rt.SceneObject.AddComponent<UILevel>();
-        level.LevelUpAnimation = UIPulseTimeline.Add(rt.SceneObject, rt.SceneObject, 0.6f, 1.25f, CelebrationColor);
+        level.LevelUpAnimation = UIPulseTimeline.Add(rt.SceneObject, rt.SceneObject, 0.9f, 1.25f, CelebrationColor);
         level.StarUpAnimation = UIPulseTimeline.Add(rt.SceneObject, rt.SceneObject, 0.8f, 1.4f, UiTheme.Accept);
         return level;
     }
