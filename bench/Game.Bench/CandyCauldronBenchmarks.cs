@@ -11,7 +11,7 @@ namespace Game.Bench;
 
 /// <summary>
 /// The cauldron screen's expected results for five slots over 300 species (target 0.5 ms), and the storage grid
-/// filled from 1,000 storage entries (target 3 ms).
+/// filled from 1,000 storage entries (target 3 ms): the list alone, and the screen's virtualised grid refilled.
 /// </summary>
 [MemoryDiagnoser]
 public class CandyCauldronBenchmarks
@@ -25,6 +25,9 @@ public class CandyCauldronBenchmarks
     private StorageConfig _storageConfig = null!;
     private DragonRaritiesConfig _rarities = null!;
     private IDisposable? _scope;
+    private EngineHost? _host;
+    private StorageScreen _screen = null!;
+    private long _allRarities;
 
     [GlobalSetup]
     public void Setup()
@@ -88,10 +91,31 @@ public class CandyCauldronBenchmarks
         {
             throw new InvalidOperationException("The storage holds " + _storage.Storage.Count + " entries.");
         }
+
+        _host = new EngineHost(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        StorageTemplates.Register();
+        var canvas = new SceneObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        _screen = EngineObject.Instantiate(Resources.Load<SceneObject>(StorageScreen.TemplatePath)!, canvas.Transform).GetComponent<StorageScreen>()!;
+        _screen.Init(new StorageViewContext(new StorageManager { Model = _storage }) { Rarities = _rarities, Currencies = () => new CurrencySet() });
+        for (var i = 0; i < 10; i++) _host.Step(1f / 60f);
+        _allRarities = _rarities.ConvertDragonRarityToLogicBit(null);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _scope?.Dispose();
+    public void Cleanup()
+    {
+        _scope?.Dispose();
+        _host?.Dispose();
+    }
+
+    /// <summary>The storage screen's grid refilled from the thousand entries: the list, the grid's items and the cells in view.</summary>
+    [Benchmark]
+    public int StorageScreenGridRefilled()
+    {
+        _screen.OnNewFilter(CandyCauldronCandyGrid.AllElementsMask(), _allRarities);
+        return _screen.Cells.Count;
+    }
 
     [Benchmark]
     public int ExpectedResultsOfFiveSlots() => CandyCauldronScreen.ExpectedResults(_manager, _input).Count;

@@ -93,7 +93,10 @@ public class DragonsListBenchmarks
     {
         var adapter = _shown.DragonsListAdapter!;
         adapter.ScrollBy(12f * _direction);
-        if (adapter.GetNormalizedPosition() is <= 0.01f or >= 0.99f) _direction = -_direction;
+        // Scrolling on runs towards 0; the direction turns at either end (turning at both each frame jittered at the start).
+        var at = adapter.GetNormalizedPosition();
+        if (at <= 0.01f) _direction = -1f;
+        else if (at >= 0.99f) _direction = 1f;
         if (_host.FrameCount % 24 == 0) _shown.Refresh();
         _host.Step(1f / 60f);
     }

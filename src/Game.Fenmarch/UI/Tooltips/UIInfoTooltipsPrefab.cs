@@ -76,16 +76,32 @@ public static class UIInfoTooltipsPrefab
         var data = View(parent, type, pivot);
         var tooltip = data.TypeTR!.SceneObject.AddComponent<UIMoveTooltip>();
         tooltip.MoveDescription = data.Description;
-        tooltip.UnlockText = data.XP;
         var locked = Rect("Locked", data.TypeTR, Vector2.Zero, ViewSize).SceneObject;
         var learned = Rect("Learned", data.TypeTR, Vector2.Zero, ViewSize).SceneObject;
+        // The bottom line: what unlocks a locked move, the kind, power and accuracy of a learned one.
+        data.XP!.SceneObject.SetActive(false);
+        tooltip.UnlockText = Text(locked.Transform, "Unlock", new Vector2(0f, -40f), new Vector2(340f, 30f), UiTheme.LabelFontSize, FontStyle.Bold);
+        tooltip.MoveTypeText = Text(learned.Transform, "Kind", new Vector2(-110f, -40f), new Vector2(120f, 30f), UiTheme.CaptionFontSize, FontStyle.Normal);
+        tooltip.MoveDatas = new List<CommonUI.IconWithTextData> { Figure(learned.Transform, "Power", 20f, UiTheme.Alert), Figure(learned.Transform, "Accuracy", 120f, UiTheme.Progress) };
         tooltip.StateDatas = new List<CommonUI.UIStateData>
         {
-            new() { State = CommonUI.CommonUIStates.E_LOCKED, StateTR = locked },
+            new() { State = CommonUI.CommonUIStates.E_LOCKED, StateTR = locked, Text = data.Name },
             new() { State = CommonUI.CommonUIStates.E_NORMAL, StateTR = learned, Text = data.Name, Image = data.Icon },
         };
         data.InternalBehaviour = tooltip;
         return data;
+    }
+
+    // A square icon in its own colour beside a figure.
+    private static CommonUI.IconWithTextData Figure(Transform parent, string name, float x, Color colour)
+    {
+        var icon = Rect(name + "Icon", parent, new Vector2(x - 26f, -40f), new Vector2(18f, 18f)).SceneObject.AddComponent<Image>();
+        icon.Color = colour;
+        icon.RaycastTarget = false;
+        var text = Label(name, parent, new Vector2(x + 14f, -40f), new Vector2(60f, 30f), UiTheme.LabelFontSize);
+        text.Color = TextColor;
+        text.FontStyle = FontStyle.Bold;
+        return new CommonUI.IconWithTextData { Image = icon, Text = text };
     }
 
     private static LocalizedTextMesh Text(Transform parent, string name, Vector2 at, Vector2 size, float fontSize, FontStyle style)

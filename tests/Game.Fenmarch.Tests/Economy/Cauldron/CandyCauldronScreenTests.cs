@@ -74,6 +74,24 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
         Assert.Equal(CandyCauldronScreen.State.E_CRAFTING_AVAILABLE, screen.CurrentState);
     }
 
+    [Fact]
+    public void APressOnAnOwnedCellOfTheGridFillsTheFirstFreeSlot()
+    {
+        Advance(61_000);
+        var screen = Open();
+        Assert.Single(_results).Accepted();
+        _world.Give("tide", 2);
+        screen.RefreshOwnedCandyList();
+        Settle();
+        var first = screen.OwnedCells[0].Item!.StorageItem;
+
+        Press(screen.OwnedCells[0].Button!);
+        Settle();
+
+        Assert.Equal(first, screen.SlotCandy[0]);
+        Assert.Null(screen.SlotCandy[1]);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

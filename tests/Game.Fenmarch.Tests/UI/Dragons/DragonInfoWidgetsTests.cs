@@ -139,42 +139,9 @@ public sealed class DragonInfoWidgetsTests : DragonWidgetsFixture
         Assert.Equal((key, parameter), (unlock.Key, unlock.Parameters.Single().Key));
     }
 
-    private readonly MovesConfig _moves = new();
+    private readonly TestMoves _moves = new();
 
-    private DragonSequenceActions FindMove(bool hit)
-    {
-        var id = hit ? "hit" : "status";
-        if (hit) _moves.DragonActions.DragonActionsHit.Add(new DragonActionHit { Id = id, Power = 40, Accuracy = 90 });
-        else _moves.DragonActions.DragonActionsStatus.Add(new DragonActionStatus { Id = id, Accuracy = 90 });
-        var set = new DragonSequenceActionsSet { Id = id + "_set" };
-        set.DragonActionSteps.Add(new DragonSequenceActionsSet.DragonSequenceStep { DragonAction = new DragonActionBase.Reference(id) });
-        _moves.DragonSequenceActions.DragonSequencesActionsSets.Add(set);
-        var move = new DragonSequenceActions { Id = id + "_move", Name = "tid_move_" + id };
-        move.DragonActionsSet.Add(new DragonSequenceActionsSet.Reference(set.Id));
-        _moves.DragonSequenceActions.DragonSequences.Add(move);
-        return move;
-    }
-
-    private sealed class MovesConfig : IBattleGameConfig
-    {
-        public BattleConfig BattleConfig { get; } = DataAsset.CreateInstance<BattleConfig>();
-
-        public DragonElementsEffectivenessDataConfig DragonElementsEffectivenessData { get; } = DataAsset.CreateInstance<DragonElementsEffectivenessDataConfig>();
-
-        public DragonElementsDataConfig ElementsDataConfig { get; } = DataAsset.CreateInstance<DragonElementsDataConfig>();
-
-        public StatusEffectsBaseConfig StatusEffectsBaseData { get; } = DataAsset.CreateInstance<StatusEffectsBaseConfig>();
-
-        public GameLoading.DragonActionsConfig DragonActions { get; } = DataAsset.CreateInstance<GameLoading.DragonActionsConfig>();
-
-        public GameLoading.DragonSequenceActionsConfig DragonSequenceActions { get; } = DataAsset.CreateInstance<GameLoading.DragonSequenceActionsConfig>();
-
-        public DragonActionMarksConfig DragonActionMarks { get; } = DataAsset.CreateInstance<DragonActionMarksConfig>();
-
-        public BattleCamerasConfig BattleCamerasConfig { get; } = DataAsset.CreateInstance<BattleCamerasConfig>();
-
-        public BattleTips.BattleTipsConfig BattleTipsConfig { get; } = DataAsset.CreateInstance<BattleTips.BattleTipsConfig>();
-    }
+    private DragonSequenceActions FindMove(bool hit) => _moves.Move(hit ? "hit" : "status", hit);
 
     [Theory]
     [InlineData(true, false)]

@@ -5,7 +5,7 @@ using Engine.UI;
 namespace CandyCauldron;
 
 /// <summary>A candy drawn as a sweet in its element's colour with its rarity's initial; used by cells, slots and results.</summary>
-public class CandyCauldronItemView : SceneComponent
+public class CandyCauldronItemView : SceneComponent, IPointerDownHandler
 {
     [SerializeField]
     private TextLabel? _itemName;
@@ -28,6 +28,7 @@ public class CandyCauldronItemView : SceneComponent
     private CandyCauldronItemData? _itemData;
     private int _callbackItemIdx;
     private Action<int>? _customPressedCallback;
+    private bool _pressStoppedTheGrid;
 
     public TextLabel? ItemName { get => _itemName; set => _itemName = value; }
 
@@ -42,6 +43,11 @@ public class CandyCauldronItemView : SceneComponent
     public Button? Button { get => _button; set => _button = value; }
 
     public CandyCauldronItemData? Item => _itemData;
+
+    /// <summary>The owned-candy grid showing this cell, or none for a slot or a result.</summary>
+    public CandyCauldronCandyGridAdapter? Grid { get; set; }
+
+    public void OnPointerDown(PointerEventData eventData) => _pressStoppedTheGrid = Grid != null && !Grid.PressStarts();
 
     public void Setup(CandyCauldronItemData? data)
     {
@@ -64,12 +70,26 @@ public class CandyCauldronItemView : SceneComponent
 
     public void OnCustomPressed() => _customPressedCallback?.Invoke(_callbackItemIdx);
 
+    // In the grid a press selects only while the grid is still; a press that stopped it is spent.
+    private void OnPressed()
+    {
+        var stopped = _pressStoppedTheGrid;
+        _pressStoppedTheGrid = false;
+        if (Grid != null)
+        {
+            if (stopped || !Grid.IsStill || _itemData == null) return;
+            Grid.Select(_itemData);
+        }
+
+        OnCustomPressed();
+    }
+
     /// <summary>Shows or hides the part shown only while a slot holds a candy, or the whole view without one.</summary>
     public void SetForegroundItemActive(bool active) => (_foregroundItemContainer ?? SceneObject).SetActive(active);
 
     protected override void Awake()
     {
         base.Awake();
-        _button?.OnClick.AddListener(OnCustomPressed);
+        _button?.OnClick.AddListener(OnPressed);
     }
 }

@@ -15,12 +15,13 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     public const string TemplatePath = "UI/CandyCauldronScreen";
     public const float TimerUpdateFrequency = 0.5f;
     public const string StateMessage = "Candy cauldron screen state: ";
+    public const string SlotFilledMessage = "Candy cauldron slots filled: ";
 
     [SerializeField]
     private SceneObject?[] _stateObjects = new SceneObject?[3];
 
     [SerializeField]
-    private CandyCauldronItemView[] _ownedCells = [];
+    private CandyCauldronCandyGridAdapter? _ownedGrid;
 
     [SerializeField]
     private CandyCauldronItemView[] _inputSlots = [];
@@ -101,7 +102,11 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
 
     public SceneObject?[] StateObjects { get => _stateObjects; set => _stateObjects = value ?? []; }
 
-    public CandyCauldronItemView[] OwnedCells { get => _ownedCells; set => _ownedCells = value ?? []; }
+    /// <summary>The virtualised grid of the candies that can still go into a slot.</summary>
+    public CandyCauldronCandyGridAdapter? OwnedGrid { get => _ownedGrid; set => _ownedGrid = value; }
+
+    /// <summary>The owned-candy cells in view now.</summary>
+    public IReadOnlyList<CandyCauldronItemView> OwnedCells => _ownedGrid?.VisibleViews().ToList() ?? [];
 
     public CandyCauldronItemView[] InputSlots { get => _inputSlots; set => _inputSlots = value ?? []; }
 
@@ -182,10 +187,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
             RefreshInputCandySlot(i);
         }
 
-        for (var i = 0; i < _ownedCells.Length; i++)
-        {
-            _ownedCells[i].SetItemPressedCustomCallback(i, OnOwnedCellPressed);
-        }
+        if (_ownedGrid != null) _ownedGrid.OnSelectedItem = OnOwnedCandySelected;
 
         _startCraftingButton?.OnClick.AddListener(OnStartCraftingPressed);
         _speedUpButton?.OnClick.AddListener(OnSpeedUpCraftingPressed);
@@ -217,19 +219,23 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
 
         var items = CandyCauldronCandyGrid.OwnedItems(storage, _context.Manager, _context.Manager.RaritiesConfig, _slotCandy, elementMask,
             rarityMask, _context.Text);
-        for (var i = 0; i < _ownedCells.Length; i++)
-        {
-            var shown = i < items.Count;
-            _ownedCells[i].SceneObject.SetActive(shown);
-            _ownedCells[i].Setup(shown ? items[i] : null);
-        }
+        // A refill keeps the grid where the player scrolled it.
+        _ownedGrid?.SetItems(items, avoidListAnimation: false);
 
         _ownedCandyEmptyMessage?.SetActive(items.Count == 0);
     }
 
+    /// <summary>The owned candy at a place of the grid goes into the first free slot.</summary>
     public void OnOwnedCellPressed(int index)
     {
-        if (_currentState != State.E_CRAFTING_AVAILABLE || index < 0 || index >= _ownedCells.Length || _ownedCells[index].Item is not { } data)
+        if (_ownedGrid is not { } grid || index < 0 || index >= grid.Data.Count) return;
+        OnOwnedCandySelected(grid.Data[index]);
+    }
+
+    public void OnOwnedCandySelected(CandyCauldronItemData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (_currentState != State.E_CRAFTING_AVAILABLE)
         {
             return;
         }
@@ -240,6 +246,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
             _slotCandy[free] = data.StorageItem;
             RefreshInputCandySlot(free);
             RefreshCraftingButtonAvailability();
+            Debug.Log(SlotFilledMessage + _slotCandy.Count(c => c != null) + "/" + _slotCandy.Length);
         }
 
         RefreshOwnedCandyList();

@@ -18,6 +18,13 @@ public static class CandyCauldronTemplates
     public const int FallbackSlots = 5;
 
     public static readonly Vector2 CellSize = new(140f, 130f);
+    public const float CellSpacing = 10f;
+
+    /// <summary>Where the first owned cell stands with the grid at its start.</summary>
+    public static readonly Vector2 FirstOwnedCell = new(-555f, 165f);
+    public static readonly Vector2 OwnedGridSize = new(OwnedColumns * (CellSize.X + CellSpacing), OwnedRows * (CellSize.Y + CellSpacing));
+    public static readonly Vector2 OwnedGridCentre =
+        FirstOwnedCell + new Vector2((OwnedColumns - 1) * (CellSize.X + CellSpacing) / 2f, -(OwnedRows - 1) * (CellSize.Y + CellSpacing) / 2f);
 
     /// <summary>Where the filter box stands: its toggle right of the owned candies' title, its rows opening over the slots.</summary>
     public static readonly Vector2 FiltersShift = new(410f, -45f);
@@ -67,17 +74,20 @@ public static class CandyCauldronTemplates
     private static void BuildChoosing(CandyCauldronScreen screen, Transform face)
     {
         Label("OwnedTitle", face, new Vector2(-330f, 255f), new Vector2(560f, 36f), UiTheme.LeadFontSize, "tid_candy_cauldron_owned");
-        var cells = new List<CandyCauldronItemView>();
-        for (var row = 0; row < OwnedRows; row++)
-        {
-            for (var column = 0; column < OwnedColumns; column++)
-            {
-                var position = new Vector2(-555f + column * (CellSize.X + 10f), 165f - row * (CellSize.Y + 10f));
-                cells.Add(Candy("owned_candy_" + cells.Count, face, position, CellSize, UiTheme.CandyCard, slot: false));
-            }
-        }
-
-        screen.OwnedCells = cells.ToArray();
+        // Three lines of four cells in view; the grid makes cells only for the lines it shows.
+        var viewport = Rect("OwnedGrid", face, OwnedGridCentre, OwnedGridSize);
+        viewport.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0f);
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var content = Rect("Content", viewport, Vector2.Zero, OwnedGridSize);
+        var cellHolder = Rect("CellTemplates", face, Vector2.Zero, CellSize);
+        cellHolder.SceneObject.SetActive(false);
+        var cellRoot = Rect("owned_candy", cellHolder, Vector2.Zero, CellSize + new Vector2(CellSpacing, CellSpacing));
+        Candy("Card", cellRoot, Vector2.Zero, CellSize, UiTheme.CandyCard, slot: false);
+        viewport.SceneObject.SetActive(false);
+        var grid = viewport.SceneObject.AddComponent<CandyCauldronCandyGridAdapter>();
+        grid.Configure(viewport, content, cellRoot.SceneObject, OwnedColumns, CellSize.Y, CellSpacing);
+        viewport.SceneObject.SetActive(true);
+        screen.OwnedGrid = grid;
         // The filter buttons' template waits, hidden, in a holder of its own.
         var holder = Rect("FilterTemplates", face, Vector2.Zero, Vector2.One);
         holder.SceneObject.SetActive(false);

@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Storage.Views;
 
 /// <summary>One storage cell: a sweet, an oval egg, a block or a coin, with its name, amount and rarity's initial.</summary>
-public class StorageItemView : SceneComponent
+public class StorageItemView : SceneComponent, IPointerDownHandler
 {
     [SerializeField]
     private TextLabel? _itemName;
@@ -23,6 +23,7 @@ public class StorageItemView : SceneComponent
     private Button? _button;
 
     private StorageItemData? _itemData;
+    private bool _pressStoppedTheGrid;
 
     public TextLabel? ItemName { get => _itemName; set => _itemName = value; }
 
@@ -36,8 +37,27 @@ public class StorageItemView : SceneComponent
 
     public StorageItemData? Item => _itemData;
 
-    /// <summary>Called with the cell's data on a press.</summary>
+    /// <summary>Called with the cell's data on a press, for a cell outside a grid.</summary>
     public Action<StorageItemData>? Pressed { get; set; }
+
+    /// <summary>The grid showing this cell; a press selects through it.</summary>
+    public StorageGridAdapter? Grid { get; set; }
+
+    public void OnPointerDown(PointerEventData eventData) => _pressStoppedTheGrid = Grid != null && !Grid.PressStarts();
+
+    private void OnPressed()
+    {
+        var stopped = _pressStoppedTheGrid;
+        _pressStoppedTheGrid = false;
+        if (_itemData == null || stopped) return;
+        if (Grid != null)
+        {
+            if (Grid.IsStill) Grid.Select(_itemData);
+            return;
+        }
+
+        Pressed?.Invoke(_itemData);
+    }
 
     public void Setup(StorageItemData? data)
     {
@@ -59,9 +79,6 @@ public class StorageItemView : SceneComponent
     protected override void Awake()
     {
         base.Awake();
-        _button?.OnClick.AddListener(() =>
-        {
-            if (_itemData != null) Pressed?.Invoke(_itemData);
-        });
+        _button?.OnClick.AddListener(OnPressed);
     }
 }

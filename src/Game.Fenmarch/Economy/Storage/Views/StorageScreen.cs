@@ -11,12 +11,13 @@ public class StorageScreen : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/StorageScreen";
     public const string OpenedMessage = "Storage tab shown: ";
+    public const string CityCameraMessage = "Storage: city camera ";
 
     [SerializeField]
     private StorageFiltersBar? _filtersBar;
 
     [SerializeField]
-    private StorageItemView[] _cells = [];
+    private StorageGridAdapter? _grid;
 
     [SerializeField]
     private SceneObject? _emptyState;
@@ -32,12 +33,17 @@ public class StorageScreen : Utils.BaseUiScreen
     private FiltersBox? _elementFilter;
     private bool _initialised;
     private bool _closed;
+    private bool _cityCameraSwitchedOff;
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
     public StorageFiltersBar? FiltersBar { get => _filtersBar; set => _filtersBar = value; }
 
-    public StorageItemView[] Cells { get => _cells; set => _cells = value ?? []; }
+    /// <summary>The virtualised grid of the listed items.</summary>
+    public StorageGridAdapter? Grid { get => _grid; set => _grid = value; }
+
+    /// <summary>The cells in view now.</summary>
+    public IReadOnlyList<StorageItemView> Cells => _grid?.VisibleViews().ToList() ?? [];
 
     public SceneObject? EmptyState { get => _emptyState; set => _emptyState = value; }
 
@@ -70,10 +76,7 @@ public class StorageScreen : Utils.BaseUiScreen
             _elementFilter.OnNewFilter += OnFilterBoxChanged;
         }
 
-        foreach (var cell in _cells)
-        {
-            cell.Pressed = OnSelectedItem;
-        }
+        if (_grid != null) _grid.OnSelectedItem = OnSelectedItem;
     }
 
     protected override void Update()
@@ -84,6 +87,33 @@ public class StorageScreen : Utils.BaseUiScreen
             OnCategoryPressed(bar.Tabs[0]);
             _initialised = true;
         }
+    }
+
+    /// <summary>The storage covers the city: its camera stops drawing until the screen goes.</summary>
+    protected override void OnShown()
+    {
+        base.OnShown();
+        if (_context is { SetCityCameraEnabled: { } setCamera } && !_cityCameraSwitchedOff && _context.IsCityMode())
+        {
+            setCamera(false);
+            _cityCameraSwitchedOff = true;
+            Debug.Log(CityCameraMessage + "off");
+        }
+    }
+
+    // However the screen goes (its button, an action of the details or the stack's back), the camera comes back.
+    protected override void OnHide()
+    {
+        base.OnHide();
+        RestoreCityCamera();
+    }
+
+    private void RestoreCityCamera()
+    {
+        if (!_cityCameraSwitchedOff) return;
+        _cityCameraSwitchedOff = false;
+        _context?.SetCityCameraEnabled?.Invoke(true);
+        Debug.Log(CityCameraMessage + "on");
     }
 
     public void OnCategoryPressed(StorageFilterTab tab)
@@ -115,12 +145,10 @@ public class StorageScreen : Utils.BaseUiScreen
 
         _items = StorageGridItems.Build(_context.Storage.Model, _context.Storage.Config, _context.Currencies(), _typesFilter, elementMask, rarityMask,
             _context.Rarities, _context.Text);
-        for (var i = 0; i < _cells.Length; i++)
-        {
-            var shown = i < _items.Count;
-            _cells[i].SceneObject.SetActive(shown);
-            _cells[i].Setup(shown ? _items[i] : null);
-        }
+        if (_grid == null) return;
+        _grid.SetItems(_items, avoidListAnimation: false);
+        // Every refill starts at the top.
+        _grid.SetNormalizedPosition(1f);
     }
 
     public void OnSelectedItem(StorageItemData item)
@@ -143,6 +171,8 @@ public class StorageScreen : Utils.BaseUiScreen
 
         _closed = true;
         if (_elementFilter != null) _elementFilter.OnNewFilter -= OnFilterBoxChanged;
+        // Before a hatch moves the camera to its hatchery, the camera draws again.
+        RestoreCityCamera();
         Close(skipAnim: false, pop: true);
     }
 

@@ -24,6 +24,10 @@ public static class StorageTemplates
     public static readonly Vector2 CellSize = new(140f, 140f);
     public static readonly Vector2 GridOrigin = new(-225f, 170f);
     public const float CellSpacing = 10f;
+
+    /// <summary>The middle and size of the grid's view: <see cref="Rows"/> lines of <see cref="Columns"/> cells.</summary>
+    public static readonly Vector2 GridCentre = GridOrigin + new Vector2((Columns - 1) * (CellSize.X + CellSpacing) / 2f, -(Rows - 1) * (CellSize.Y + CellSpacing) / 2f);
+    public static readonly Vector2 GridSize = new(Columns * (CellSize.X + CellSpacing), Rows * (CellSize.Y + CellSpacing));
     public const float TabsX = -520f;
     public static readonly Vector2 DetailPanelSize = new(560f, 440f);
 
@@ -48,7 +52,7 @@ public static class StorageTemplates
     public static void TranslateCaptions(SceneObject root, StorageViewContext? context) =>
         TranslateCaptionKeys(root, context is null ? null : context.Text);
 
-    /// <summary>The cell centre of an index in frame coordinates (middle origin, y up).</summary>
+    /// <summary>The cell centre of an index in view, the grid at its start, in frame coordinates (middle origin, y up).</summary>
     public static Vector2 CellPosition(int index) =>
         GridOrigin + new Vector2(index % Columns * (CellSize.X + CellSpacing), -(index / Columns) * (CellSize.Y + CellSpacing));
 
@@ -132,22 +136,30 @@ public static class StorageTemplates
         filters.SceneObject.SetActive(false);
         screen.ElementFilter = filters;
 
-        var cells = new List<StorageItemView>();
-        for (var i = 0; i < Columns * Rows; i++)
-        {
-            cells.Add(Cell("storage_cell_" + i, frame, CellPosition(i)));
-        }
-
-        screen.Cells = cells.ToArray();
+        // Three lines of six cells in view; the grid makes cells only for the lines it shows.
+        var viewport = Rect("Grid", frame, GridCentre, GridSize);
+        viewport.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0f);
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var content = Rect("Content", viewport, Vector2.Zero, GridSize);
+        var cellHolder = Rect("CellTemplates", frame, Vector2.Zero, CellSize);
+        cellHolder.SceneObject.SetActive(false);
+        var cell = Cell("storage_cell", cellHolder);
+        viewport.SceneObject.SetActive(false);
+        var grid = viewport.SceneObject.AddComponent<StorageGridAdapter>();
+        grid.Configure(viewport, content, cell, Columns, CellSize.Y, CellSpacing);
+        viewport.SceneObject.SetActive(true);
+        screen.Grid = grid;
         var empty = Label("EmptyState", frame, new Vector2(160f, 0f), new Vector2(700f, 80f), UiTheme.LeadFontSize, "tid_storage_empty");
         empty.SceneObject.SetActive(false);
         screen.EmptyState = empty.SceneObject;
         return root;
     }
 
-    private static StorageItemView Cell(string name, Transform parent, Vector2 position)
+    // The grid sizes the cell's root; the card stands in its middle, leaving the spacing around it.
+    private static SceneObject Cell(string name, Transform holder)
     {
-        var rt = Rect(name, parent, position, CellSize);
+        var root = Rect(name, holder, Vector2.Zero, CellSize + new Vector2(CellSpacing, CellSpacing));
+        var rt = Rect("Card", root, Vector2.Zero, CellSize);
         rt.SceneObject.AddComponent<Image>().Color = UiTheme.CandyCard;
         var view = rt.SceneObject.AddComponent<StorageItemView>();
         view.Button = rt.SceneObject.AddComponent<Button>();
@@ -158,7 +170,7 @@ public static class StorageTemplates
         view.RarityInfo = Label("Mark", mark, Vector2.Zero, new Vector2(28f, 28f), UiTheme.SmallFontSize);
         view.ItemName = Label("Name", content, new Vector2(0f, -CellSize.Y / 2 + 16f), new Vector2(CellSize.X - 6f, 26f), UiTheme.SmallFontSize);
         view.ItemAmount = Label("Amount", content, new Vector2(CellSize.X / 2 - 30f, CellSize.Y / 2 - 17f), new Vector2(56f, 26f), UiTheme.SmallFontSize);
-        return view;
+        return root.SceneObject;
     }
 
     private static SceneObject BuildDetails()

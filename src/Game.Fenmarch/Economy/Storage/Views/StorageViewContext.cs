@@ -32,6 +32,12 @@ public sealed class StorageViewContext
     /// <summary>Moves the city camera to the node.</summary>
     public Action<TileNodeModel>? FocusNode { get; init; }
 
+    /// <summary>Whether the city is what the player sees (not a battle), so that the screen may switch its camera.</summary>
+    public Func<bool> IsCityMode { get; init; } = static () => true;
+
+    /// <summary>Switches the city's main camera: off while the storage covers the city, on again when it closes.</summary>
+    public Action<bool>? SetCityCameraEnabled { get; init; }
+
     /// <summary>Opens the evolution screen when the map has a built, healed evolution building; false when it has none.</summary>
     public Func<bool>? GoToEvolution { get; init; }
 

@@ -49,9 +49,26 @@ public class StorageViewsPresenter
             Map = () => map?.Model,
             ShowMessage = key => SimpleMessageSystem.ShowMessage(new LocalizeTextKey(key)),
             GoToEvolution = _evolution is not { } evolution ? null : () => HasEvolutionBuilding(map?.Model) && evolution.Open(),
+            FocusNode = node => FocusOn(MapView(), node),
+            SetCityCameraEnabled = on => MapView()?.Cameras?.SetMainCameraEnabled(on),
+            IsCityMode = () => MapView() is { } view && view.SceneObject.ActiveInHierarchy,
         };
         return Decorate?.Invoke(context) ?? context;
     }
+
+    /// <summary>The city on screen, if any.</summary>
+    public Func<TileMapView?> MapView { get; set; } = static () => Engine.EngineObject.FindObjectOfType<TileMapView>();
+
+    /// <summary>A hatchery centres the camera as its view does; any other node has the camera moved over it.</summary>
+    public static void FocusOn(TileMapView? mapView, TileNodeModel node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (mapView?.FindNodeView(node) is not { } view) return;
+        if (view.Behavior is HatcheryTileNodeViewBehavior hatchery) hatchery.CenterCamera();
+        else mapView.Cameras?.MoveTo(view.Transform.Position, FocusSeconds, null);
+    }
+
+    public const float FocusSeconds = 0.5f;
 
     public static bool HasEvolutionBuilding(TileMapModel? map) =>
         map?.Buildings.Any(n => n is { Behavior: EvolutionNodeModelBehavior, IsBuilt: true, IsHealed: true }) == true;

@@ -169,7 +169,7 @@ public class DragonListItem : UIInteractableBehaviour
     {
         ArgumentNullException.ThrowIfNull(model);
         SceneObject.SetActive(true);
-        SceneObject.Name = NamePrefix + (model.DragonBase?.Id ?? string.Empty);
+        SceneObject.Name = CellName(model.DragonBase?.Id);
         model.Item = this;
         _dragonListItemModel = model;
         _hideInfo = hideInfo;
@@ -202,9 +202,13 @@ public class DragonListItem : UIInteractableBehaviour
         if (_nameLabel != null) _nameLabel.Text = model.DragonName;
         if (_levelTextLocalised != null)
         {
-            var key = new LocalizeTextKey(useDragonCardInfo ? CardLevelKey : LevelKey);
-            key.AddParamText(model.Level.ToString("00", CultureInfo.InvariantCulture));
-            _levelTextLocalised.SetLocalizedTextKey(key);
+            // One key a level, shared by the cells: a recycled cell showing the same level is not localised again.
+            var key = LevelKeyFor(useDragonCardInfo ? CardLevelKey : LevelKey, model.Level);
+            if (!ReferenceEquals(key, _shownLevelKey))
+            {
+                _levelTextLocalised.SetLocalizedTextKey(key);
+                _shownLevelKey = key;
+            }
         }
         var levelObject = _levelText?.SceneObject ?? _levelTextLocalised?.SceneObject;
         levelObject?.SetActive(!hideInfo);
@@ -233,7 +237,11 @@ public class DragonListItem : UIInteractableBehaviour
             _selectedData.Cross.SceneObject.SetActive(owned.IsBreeding);
 
         if (_goldData.Container != null) _goldData.Container.SetActive(model.GeneratedGold > 0);
-        if (_goldData.Amount != null) _goldData.Amount.Text = model.GeneratedGold.ToString(CultureInfo.InvariantCulture);
+        if (_goldData.Amount != null && model.GeneratedGold != _shownGold)
+        {
+            _goldData.Amount.Text = model.GeneratedGold.ToString(CultureInfo.InvariantCulture);
+            _shownGold = model.GeneratedGold;
+        }
         _goalRelated?.SetActive(model.GoalRelated);
     }
 
@@ -242,7 +250,7 @@ public class DragonListItem : UIInteractableBehaviour
     {
         if (_portrait == null) return;
         var main = model.Elements.Count > 0 ? model.Elements[0] : DragonElement.Normal;
-        _portrait.Color = _elementsDataConfig?.GetConfigForElement(main)?.Color ?? Color.White;
+        _portrait.Color = ElementRows.Of(_elementsDataConfig, main)?.Color ?? Color.White;
     }
 
     private void ShowElements(DragonListItemModel model, bool useDragonCardInfo)
@@ -298,8 +306,9 @@ public class DragonListItem : UIInteractableBehaviour
             FrontFirstStep(half);
             return;
         }
+        _toFront ??= () => FrontFirstStep(_reverseTime / 2f);
         _reversingCardTween = _reverseTR.TweenLocalRotation(new Vector3(0f, 80f, 0f), Math.Max(0f, half - d)).WithEase(Ease.Linear)
-            .WhenCompleted(() => FrontFirstStep(half));
+            .WhenCompleted(_toFront);
     }
 
     private void FrontFirstStep(float remaining)
@@ -312,8 +321,9 @@ public class DragonListItem : UIInteractableBehaviour
         }
         _animationContainerTR.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -80f * MathF.PI / 180f);
         _animationContainerTR.SceneObject.SetActive(true);
+        _finishFlip ??= FinishFlip;
         _reversingCardTween = _animationContainerTR.TweenLocalRotation(Vector3.Zero, remaining).WithEase(Ease.Linear)
-            .WhenCompleted(FinishFlip);
+            .WhenCompleted(_finishFlip);
     }
 
     private void FinishFlip()
@@ -483,6 +493,29 @@ public class DragonListItem : UIInteractableBehaviour
 
     /// <summary>Clears the shared press flag, for tests.</summary>
     public static void ResetStatics() => _selectingItem = false;
+
+    // Cells are recycled many times a second while a list scrolls: their names and level keys are made once.
+    private static readonly Dictionary<string, string> s_cellNames = new(StringComparer.Ordinal);
+    private static readonly Dictionary<(string Key, int Level), LocalizeTextKey> s_levelKeys = new();
+    private LocalizeTextKey? _shownLevelKey;
+    private long _shownGold = -1;
+    private Action? _toFront;
+    private Action? _finishFlip;
+
+    private static string CellName(string? id)
+    {
+        id ??= string.Empty;
+        if (!s_cellNames.TryGetValue(id, out var name)) s_cellNames[id] = name = NamePrefix + id;
+        return name;
+    }
+
+    /// <summary>The level key of a cell, with the level written in two digits at least.</summary>
+    public static LocalizeTextKey LevelKeyFor(string key, int level)
+    {
+        if (!s_levelKeys.TryGetValue((key, level), out var text))
+            s_levelKeys[(key, level)] = text = new LocalizeTextKey(key).AddParamText(level.ToString("00", CultureInfo.InvariantCulture));
+        return text;
+    }
 
     protected override void Awake()
     {

@@ -70,8 +70,10 @@ public class DragonListItemModel
     public void ResetToSpecies(DragonDefinitionConfig species)
     {
         ArgumentNullException.ThrowIfNull(species);
-        var known = ReferenceEquals(DragonBase, species) ? VisualData : null;
+        var known = ReferenceEquals(_visualOf, species);
+        var visual = VisualData;
         ResetState();
+        if (known) VisualData = visual;
         FromSpecies(species, known);
     }
 
@@ -79,9 +81,11 @@ public class DragonListItemModel
     public void ResetToOwned(OwnedDragonInstance dragon)
     {
         ArgumentNullException.ThrowIfNull(dragon);
-        // The species' look is kept from the last refresh: looking it up allocates.
-        var known = ReferenceEquals(DragonBase, dragon.DragonConfig) ? VisualData : null;
+        // The species' look, or that it has none, is kept from the last refresh: looking it up allocates.
+        var known = _visualOf is not null && ReferenceEquals(_visualOf, dragon.DragonConfig);
+        var visual = VisualData;
         ResetState();
+        if (known) VisualData = visual;
         FromInstance(dragon, known);
         OwnedDragonInstance = dragon;
     }
@@ -116,24 +120,29 @@ public class DragonListItemModel
         GoalRelated = false;
     }
 
-    private void FromSpecies(DragonDefinitionConfig species, DragonVisualData? knownVisual = null)
+    // The species VisualData was looked up for, so that a species without a look is not looked up again.
+    private DragonDefinitionConfig? _visualOf;
+
+    private void FromSpecies(DragonDefinitionConfig species, bool visualKnown = false)
     {
         DragonName = species.DragonName;
         RarityIdx = species.Rarity?.Get()?.Index ?? 0;
         Elements = species.Elements;
-        VisualData = knownVisual ?? species.DragonVisualData?.Get();
+        if (!visualKnown) VisualData = species.DragonVisualData?.Get();
+        _visualOf = species;
         DragonBase = species;
         ForcedOrder = species.DragonDexIdx;
     }
 
-    private void FromInstance(DragonInstance dragon, DragonVisualData? knownVisual = null)
+    private void FromInstance(DragonInstance dragon, bool visualKnown = false)
     {
         var species = dragon.DragonConfig;
         DragonName = dragon.GivenOrBaseName;
         RarityIdx = species?.Rarity?.Get()?.Index ?? 0;
         Stars = dragon.Stars;
         Elements = species?.Elements ?? new List<DragonElement>();
-        VisualData = knownVisual ?? species?.DragonVisualData?.Get();
+        if (!visualKnown) VisualData = species?.DragonVisualData?.Get();
+        _visualOf = species;
         Level = dragon.Level;
         ForcedOrder = species?.DragonDexIdx ?? 0;
         DragonBase = species;

@@ -23,3 +23,33 @@ public sealed class ElementBitCache
         return _bits[index];
     }
 }
+
+/// <summary>
+/// Each element's row of an elements table, looked up once: list cells and element discs colour themselves at every
+/// set-up, many a second while a list scrolls, and the table's own look-up allocates.
+/// </summary>
+public static class ElementRows
+{
+    private sealed class Rows
+    {
+        public int Count = -1;
+        public readonly DragonElementData?[] ByElement = new DragonElementData?[(int)DragonElement.All + 1];
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<DragonElementsDataConfig, Rows> s_rows = new();
+
+    public static DragonElementData? Of(DragonElementsDataConfig? elements, DragonElement element)
+    {
+        if (elements is null) return null;
+        var index = (int)element;
+        if ((uint)index > (uint)DragonElement.All) return elements.GetConfigForElement(element);
+        var rows = s_rows.GetOrCreateValue(elements);
+        // Rows added to the table since (a table being authored) are read again.
+        if (rows.Count != elements.DragonElementsData.Count)
+        {
+            rows.Count = elements.DragonElementsData.Count;
+            for (var i = 0; i < rows.ByElement.Length; i++) rows.ByElement[i] = elements.GetConfigForElement((DragonElement)i);
+        }
+        return rows.ByElement[index];
+    }
+}

@@ -68,6 +68,7 @@ public class DragonTeamAndFeedPresenter
                 teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
                 teamScreen.TeamView?.Init(collection, config.DragonPowerConfig);
                 teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
+                teamScreen.GetComponent<TeamAndFeedInfoPopups>()?.Init(_model?.Model, null);
                 teamScreen.Init(collection, context, dragon, view, onTeamChanged, onShown, showCityHudAfterClosing, openedInsideAnotherScreen);
             });
         Debug.Log(OpenedMessage + view);

@@ -94,10 +94,12 @@ public static class DragonTeamAndFeedTemplate
         var message = Label("Message", feedRoot, new Vector2(200f, 70f), new Vector2(480f, 30f), UiTheme.LabelFontSize);
         feed.Wire(list, name, level, feedText, treatText, evolution, message, slider, figure);
         feed.WirePresses(feedButton, treatButton, preview);
+        DragonFeedWidgetsPrefab.AddTo(feedRoot, feed);
 
         // The list and its filters sit over both views so a card can be dragged up onto a pedestal.
         listArea.SetAsLastSibling();
         screen.Wire(feedGroup, teamGroup, feed, team, feedTab, teamTab, close, list, filters);
+        TeamAndFeedInfoPopups.AddTo(screen, teamRoot);
         return root;
     }
 

@@ -33,8 +33,17 @@ public class ElementDisc : SceneComponent
         EnabledState = enabledState;
         TooltipDisabled = disableTooltip;
         if (_coloredCircle != null)
-            _coloredCircle.Color = enabledState ? _elementsDataConfig?.GetConfigForElement(element)?.Color ?? Color.White : DisabledColor;
-        if (_letter != null) _letter.Text = element.ToString()[..1];
+            _coloredCircle.Color = enabledState ? ElementRows.Of(_elementsDataConfig, element)?.Color ?? Color.White : DisabledColor;
+        if (_letter != null) _letter.Text = InitialOf(element);
+    }
+
+    private static readonly Dictionary<DragonElement, string> s_letters = new();
+
+    /// <summary>The element's initial, made once an element.</summary>
+    public static string InitialOf(DragonElement element)
+    {
+        if (!s_letters.TryGetValue(element, out var letter)) s_letters[element] = letter = element.ToString()[..1];
+        return letter;
     }
 
     public void SetDisabledColor()

@@ -71,18 +71,29 @@ public class UIMoveTooltip : SceneComponent
             }
             else if (move != null)
             {
-                var element = _elementsDataConfig?.GetConfigForElement(move.GetElement());
+                var element = (_elementsDataConfig ?? BattleConfigContext.Current?.ElementsDataConfig)?.GetConfigForElement(move.GetElement());
                 if (entry.Image != null && element != null) entry.Image.Color = element.Color;
                 if (entry.Text != null)
                 {
                     entry.Text.SetTextKey(move.Name);
-                    if (entry.Text.Label != null && element != null) entry.Text.Label.Color = element.Color;
+                    if (entry.Text.Label != null && element != null) entry.Text.Label.Color = OnLightCard(element.Color);
                 }
                 FillFigures(move, avoidAttackInfo);
             }
         }
         SetState(state);
     }
+
+    /// <summary>The element's colour, darkened where it is too pale to read on the tooltip's light card (Normal's grey).</summary>
+    public static Engine.Color OnLightCard(Engine.Color colour)
+    {
+        var luminance = (0.2126f * colour.R) + (0.7152f * colour.G) + (0.0722f * colour.B);
+        if (luminance <= MaxLuminanceOnLight) return colour;
+        var k = MaxLuminanceOnLight / luminance;
+        return new Engine.Color(colour.R * k, colour.G * k, colour.B * k, colour.A);
+    }
+
+    public const float MaxLuminanceOnLight = 0.5f;
 
     private void FillFigures(DragonSequenceActions move, bool avoidAttackInfo)
     {

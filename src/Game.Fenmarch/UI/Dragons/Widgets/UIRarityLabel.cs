@@ -17,9 +17,13 @@ public class UIRarityLabel : SceneComponent
 
     public LocalizedTextMesh? NameText { get => _name; set => _name = value; }
 
+    private DragonRarityData? _shown;
+
     public void Setup(DragonRarityData? rarity)
     {
-        if (rarity is null) return;
+        // The same rarity again changes nothing: a recycled list cell would translate its name anew.
+        if (rarity is null || ReferenceEquals(rarity, _shown)) return;
+        _shown = rarity;
         if (_icon != null) _icon.Sprite = rarity.Icon?.Get();
         if (_colorGradient != null)
         {

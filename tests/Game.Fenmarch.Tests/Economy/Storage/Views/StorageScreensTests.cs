@@ -39,6 +39,8 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
 
     private readonly DragonDefinitionConfig _tide;
     private Func<bool>? _goToEvolution;
+    private readonly List<string> _camera = new();
+    private bool _cityMode = true;
     private DragonElementsDataConfig? _elements;
 
     private StorageViewContext Context() => new(_storage)
@@ -46,7 +48,13 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         Rarities = _dragons.DragonRaritiesConfig,
         Map = () => _map.Model,
         ShowMessage = _messages.Add,
-        FocusNode = _focused.Add,
+        FocusNode = node =>
+        {
+            _focused.Add(node);
+            _camera.Add("focus");
+        },
+        SetCityCameraEnabled = on => _camera.Add(on ? "on" : "off"),
+        IsCityMode = () => _cityMode,
         GoToEvolution = _goToEvolution,
         Elements = _elements,
     };
@@ -93,6 +101,31 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         Assert.Null(OpenOnStack<StorageItemDetailScreenController>());
         Assert.Null(OpenOnStack<StorageScreen>());
         Assert.Same(_hatchery.NodeModel, Assert.Single(_focused));
+    }
+
+    [Theory]
+    [InlineData(true, true, new[] { "off", "on" })]
+    [InlineData(false, true, new[] { "off", "on", "focus" })]
+    [InlineData(true, false, new string[0])]
+    public void TheCityCameraStopsWhileTheStorageShowsAndDrawsAgainBeforeAHatchMovesIt(bool byTheCloseButton, bool cityMode, string[] expected)
+    {
+        _cityMode = cityMode;
+        var (screen, popup) = OpenEggDetails();
+
+        if (byTheCloseButton)
+        {
+            popup.OnClose();
+            Settle();
+            Press(screen.CloseButton!);
+        }
+        else
+        {
+            Press(popup.HatchButton!);
+        }
+
+        Settle();
+        Assert.Null(OpenOnStack<StorageScreen>());
+        Assert.Equal(expected, _camera);
     }
 
     [Theory]
@@ -167,6 +200,34 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
         Assert.False(emptyBefore);
         Assert.Empty(screen.Items);
         Assert.False(screen.EmptyState.ActiveSelf);
+    }
+
+    [Fact]
+    public void AGridLongerThanItsViewKeepsEveryEggMakesCellsOnlyForTheLinesInViewAndAPressWhileItMovesOnlyStopsIt()
+    {
+        _storage.Model.AddItemAmount(_egg, 40);
+        StorageScreen.Create(Context());
+        Settle();
+        var screen = OpenOnStack<StorageScreen>()!;
+        var grid = screen.Grid!;
+
+        Assert.Equal(42, grid.Data.List.Count(d => d.Type == ItemType.Egg));
+        Assert.InRange(screen.Cells.Count, StorageTemplates.Columns * StorageTemplates.Rows, StorageTemplates.Columns * (StorageTemplates.Rows + 1));
+        grid.SetNormalizedPosition(0f);
+        Settle();
+        Assert.Contains(screen.Cells, c => ReferenceEquals(c.Item, grid.Data[grid.Data.Count - 1]));
+
+        grid.SetNormalizedPosition(0.5f);
+        Settle();
+        grid.Velocity = grid.SelectListVelocityMagnitude * 5f;
+        Press(screen.Cells[StorageTemplates.Columns].Button!);
+        Settle();
+        Assert.Null(OpenOnStack<StorageItemDetailScreenController>());
+        Assert.Equal(0f, grid.Velocity);
+
+        Press(screen.Cells[StorageTemplates.Columns].Button!);
+        Settle();
+        Assert.NotNull(OpenOnStack<StorageItemDetailScreenController>());
     }
 
     void IDisposable.Dispose()

@@ -44,10 +44,18 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(600);
 
-        // The first owned cell always holds a candy: a family clicked out of it moves the next one in.
-        for (var i = 0; i < CandyCauldronTemplates.SlotCount; i++)
+        // The first owned cell always holds a candy: a family clicked out of it moves the next one in. A frame of a
+        // loaded machine can drop a click, so each slot is clicked until the screen says it is filled.
+        for (var i = 1; i <= CandyCauldronTemplates.SlotCount; i++)
         {
-            await Click(pointer, Frame(-555f, 165f));
+            var slotLine = CandyCauldronScreen.SlotFilledMessage + i + "/";
+            for (var attempt = 0; attempt < 5 && !game.Output.Contains(slotLine, StringComparison.Ordinal); attempt++)
+            {
+                await Click(pointer, Frame(CandyCauldronTemplates.FirstOwnedCell.X, CandyCauldronTemplates.FirstOwnedCell.Y));
+                await Task.Delay(400);
+            }
+
+            Assert.Contains(slotLine, game.Output, StringComparison.Ordinal);
         }
 
         await Task.Delay(400);
@@ -93,6 +101,8 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         await Task.Delay(800);
         await Click(pointer, storageButton);
         await game.WaitForLineAsync(l => l.Contains(StorageScreen.OpenedMessage, StringComparison.Ordinal));
+        // The storage covers the city, whose camera stops drawing until it closes.
+        await game.WaitForLineAsync(l => l.Contains(StorageScreen.CityCameraMessage + "off", StringComparison.Ordinal));
         await Task.Delay(600);
         var storage = await Shot(displayName, pointer, "smoke-storage-grid.png");
         var cellGround = WorldSpace.ToRaylib(UiTheme.CandyCard);
@@ -104,6 +114,10 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
         var panelPixels = details.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
         Assert.True(panelPixels > 100_000, $"Only {panelPixels} pixels of the detail popup's panel.\n{game.Output}");
+        await Click(pointer, Frame(StorageTemplates.DetailPanelSize.X / 2 - 30f, StorageTemplates.DetailPanelSize.Y / 2 - 30f));
+        await Task.Delay(600);
+        await Click(pointer, Frame(600f, 320f));
+        await game.WaitForLineAsync(l => l.Contains(StorageScreen.CityCameraMessage + "on", StringComparison.Ordinal));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }

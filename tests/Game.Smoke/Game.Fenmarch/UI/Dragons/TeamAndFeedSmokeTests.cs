@@ -52,6 +52,10 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         // The feed view opens first; the team view sets its slots up, and says what they hold, at the tab's press.
         await Click(pointer, Window(DragonTeamAndFeedTemplate.TeamTabPosition));
         var line = await game.WaitForLineAsync(l => l.Contains(DragonTeamViewController.SlotsMessage, StringComparison.Ordinal));
+        // A new player's first team view explains teams: its OK closes the popup over the pedestals.
+        await game.WaitForLineAsync(l => l.Contains(TeamManagementInfoController.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(600);
+        await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
         await Task.Delay(500);
         var team = await Shot(displayName, pointer, "smoke-team-view.png");
         var elements = line[(line.IndexOf(DragonTeamViewController.SlotsMessage, StringComparison.Ordinal) + DragonTeamViewController.SlotsMessage.Length)..]

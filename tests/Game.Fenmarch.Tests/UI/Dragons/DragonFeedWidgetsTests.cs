@@ -1,0 +1,63 @@
+using DragonTeamAndFeed.Views;
+using Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
+using Game.Fenmarch.Tests.UI.Screens;
+using GameData;
+
+namespace Game.Fenmarch.Tests.UI.Dragons;
+
+/// <summary>The feed view's move grid, level badge and stars following what feeding and starring up do to its dragon.</summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class DragonFeedWidgetsTests : TeamAndFeedFixture
+{
+    private readonly TestMoves _moves = new();
+
+    private DragonFeedWidgets Widgets => Feed.GetComponent<DragonFeedWidgets>()!;
+
+    private static bool Swollen(Engine.Component widget) => widget.Transform.LocalScale.X > 1.02f;
+
+    [Fact]
+    public async Task ALevelUpSwellsTheBadgeAndTheMoveItTeachesIsAnnouncedThenListedLearnedWithoutASecondUnlock()
+    {
+        using var _ = BattleConfigContext.Use(_moves);
+        await LoadDragonsAsync();
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(_moves.Move("bite")), Level = 1 });
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(_moves.Move("roar")), Level = 4 });
+        var dragon = Own(Fire, level: 3);
+        dragon.RefreshAttackSequences();
+        for (var i = 0; i < 3; i++) dragon.DoFeed();
+        Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
+        var grid = Widgets.Moves!.UIMovesGridAdapter!;
+        Assert.Equal([CommonUI.CommonUIStates.E_NORMAL, CommonUI.CommonUIStates.E_LOCKED], grid.VisibleCards().Select(c => c.ShownState));
+
+        Economy.Food = 30;
+        await Feed.OnPressFeedButton();
+        StepFor(0.3f);
+
+        Assert.True(Swollen(Widgets.Level!));
+        Assert.True(Widgets.Notification!.SceneObject.ActiveSelf);
+        StepFor(2f);
+        Assert.False(Swollen(Widgets.Level!));
+        Assert.Equal((1, CommonUI.CommonUIStates.E_NORMAL), (Widgets.Notification.UIMove!.UnlockPlays, Widgets.Notification.UIMove.ShownState));
+        Assert.All(grid.VisibleCards(), c => Assert.Equal((CommonUI.CommonUIStates.E_NORMAL, 0), (c.ShownState, c.UnlockPlays)));
+    }
+
+    [Fact]
+    public async Task AStarUpShowsAndSwellsTheNewStar()
+    {
+        await LoadDragonsAsync();
+        var dragon = Own(Fire, level: 20, stars: 2);
+        Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
+        var stars = Widgets.Stars!.Stars;
+        Assert.Equal([true, true, false, false, false], stars.Select(s => s.SceneObject.ActiveSelf));
+
+        Economy.Candy = 60;
+        Feed.OnPressTreatButton();
+        StepFor(0.25f);
+
+        Assert.Equal([true, true, true, false, false], stars.Select(s => s.SceneObject.ActiveSelf));
+        Assert.True(Swollen(stars[2]));
+        Assert.False(Swollen(stars[1]));
+        StepFor(1f);
+        Assert.False(Swollen(stars[2]));
+    }
+}

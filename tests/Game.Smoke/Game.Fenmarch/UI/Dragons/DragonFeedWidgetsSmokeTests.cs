@@ -1,0 +1,158 @@
+using System.Numerics;
+using DragonTeamAndFeed.Views;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.UI.Dragons;
+
+/// <summary>
+/// The feed view's dragon widgets in the running game, by the real pointer: the move cards (learned and locked) and
+/// the star row beside the dragon, a held move card's tooltip beside it, the level badge lit by a level-up after
+/// four presses of Feed, then the team view's first-time popup and the capacity popup its button opens.
+/// </summary>
+public sealed class DragonFeedWidgetsSmokeTests : IDisposable
+{
+    private static readonly Vector2 WindowMiddle = new(640f, 360f);
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-feed-widgets-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheFeedViewShowsMovesStarsAndItsLevelUpAndTheTeamViewItsTwoInfoPopups()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var teamButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Dragons);
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        await Task.Delay(500);
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(pointer, "currency grant id_food 5000");
+        await game.WaitForLineAsync(l => l.Contains("> currency grant id_food", StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(600);
+
+        await GameWindow.ClickAsync(pointer, teamButton);
+        await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedPresenter.OpenedMessage + "E_DRAGON_FEED", StringComparison.Ordinal));
+        await Task.Delay(800);
+        var feed = await Shot(pointer, displayName, "smoke-feed-widgets.png");
+        var column = Area(DragonFeedWidgetsPrefab.MovesPosition, DragonFeedWidgetsPrefab.MovesSize);
+        var learned = Count(feed, column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LearnedCard));
+        var locked = Count(feed, column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard));
+        Assert.True(learned > 2_000 && locked > 2_000, $"The move column shows {learned} learned and {locked} locked card pixels.\n{game.Output}");
+        var stars = Count(feed, Area(DragonFeedWidgetsPrefab.StarsPosition, new Vector2(200f, 40f)), WorldSpace.ToRaylib(DragonWidgetsPrefab.StarColor));
+        Assert.True(stars > 300, $"Only {stars} star pixels under the level bar.\n{game.Output}");
+
+        // Held, the first card tells its move beside it; the frame is taken while the button is down.
+        var firstCard = Window(DragonFeedWidgetsPrefab.MovesPosition + new Vector2(0f, DragonFeedWidgetsPrefab.MovesSize.Y / 2f - DragonFeedWidgetsPrefab.CardSize.Y / 2f));
+        pointer.MovePointer(GameWindow.Left + (int)firstCard.X, GameWindow.Top + (int)firstCard.Y);
+        await Task.Delay(200);
+        pointer.Button(1, press: true);
+        await Task.Delay(900);
+        var held = Capture(displayName, "smoke-feed-move-tooltip.png");
+        pointer.Button(1, press: false);
+        var face = WorldSpace.ToRaylib(UIInfoTooltipsPrefab.ViewColor);
+        var left = (X0: (int)firstCard.X - 500, Y0: (int)firstCard.Y - 80, X1: (int)firstCard.X - 80, Y1: (int)firstCard.Y + 80);
+        var tooltip = Count(held, left, face);
+        Assert.True(tooltip > 20_000, $"Only {tooltip} tooltip pixels left of the held card.\n{game.Output}");
+        await Task.Delay(800);
+
+        // Four feeds make a level: the badge behind the level lights in the celebration's colour as it swells.
+        var badge = Area(DragonFeedWidgetsPrefab.LevelBadgePosition, DragonFeedWidgetsPrefab.LevelBadgeSize * 1.3f);
+        var celebration = WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.CelebrationColor);
+        var lit = 0;
+        for (var feeds = 0; feeds < 4; feeds++)
+        {
+            await GameWindow.ClickAsync(pointer, Window(DragonTeamAndFeedTemplate.FeedButtonPosition));
+            await Task.Delay(feeds < 3 ? 500 : 60);
+        }
+        for (var attempt = 0; attempt < 5 && lit < 3_000; attempt++)
+        {
+            lit = Count(Capture(displayName, "smoke-feed-level-up.png"), badge, celebration);
+            await Task.Delay(60);
+        }
+        Assert.True(lit > 3_000, $"Only {lit} pixels of the level badge lit after the level-up.\n{game.Output}");
+
+        // The team view's first showing explains teams; its button for more room explains capacity.
+        await GameWindow.ClickAsync(pointer, Window(DragonTeamAndFeedTemplate.TeamTabPosition));
+        await game.WaitForLineAsync(l => l.Contains(TeamManagementInfoController.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(800);
+        var info = await Shot(pointer, displayName, "smoke-team-management-info.png");
+        AssertPopup(info, game);
+        await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
+        await Task.Delay(800);
+        await GameWindow.ClickAsync(pointer, Window(TeamAndFeedInfoPopups.CapacityButtonPosition));
+        await game.WaitForLineAsync(l => l.Contains(DragonCapacityInfoPopupController.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(800);
+        var capacity = await Shot(pointer, displayName, "smoke-capacity-info.png");
+        AssertPopup(capacity, game);
+        await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    // The popup's panel fills its rectangle over the screen's middle, with its title's light text.
+    private static void AssertPopup(PngImage image, GameProcess game)
+    {
+        var panel = WorldSpace.ToRaylib(UiTheme.Panel);
+        var area = Area(Vector2.Zero, DragonInfoPopup.PanelSize);
+        var pixels = Count(image, area, panel, 3);
+        Assert.True(pixels > 80_000, $"Only {pixels} pixels of the popup's panel.\n{game.Output}");
+        var title = Area(new Vector2(0f, 125f), new Vector2(560f, 44f));
+        var light = 0;
+        for (var y = title.Y0; y < title.Y1; y++)
+            for (var x = title.X0; x < title.X1; x++)
+                if (image.Pixel(x, y) is { R: > 200, G: > 200, B: > 200 }) light++;
+        Assert.True(light > 150, $"No title text on the popup ({light} light pixels).\n{game.Output}");
+    }
+
+    private static Vector2 Window(Vector2 fromPanelMiddle) => WindowMiddle + new Vector2(fromPanelMiddle.X, -fromPanelMiddle.Y);
+
+    private static (int X0, int Y0, int X1, int Y1) Area(Vector2 centre, Vector2 size)
+    {
+        var c = Window(centre);
+        return ((int)(c.X - size.X / 2f), (int)(c.Y - size.Y / 2f), (int)(c.X + size.X / 2f), (int)(c.Y + size.Y / 2f));
+    }
+
+    private static int Count(PngImage image, (int X0, int Y0, int X1, int Y1) area, Raylib_cs.Color colour, int tolerance = 10)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, area.Y0); y < Math.Min(image.Height, area.Y1); y++)
+        {
+            for (var x = Math.Max(0, area.X0); x < Math.Min(image.Width, area.X1); x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) n++;
+            }
+        }
+        return n;
+    }
+
+    private PngImage Capture(string display, string name)
+    {
+        var path = Path.Combine(_temp, name);
+        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, string.Empty);
+    }
+
+    private Task<PngImage> Shot(XKeyboard pointer, string display, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
