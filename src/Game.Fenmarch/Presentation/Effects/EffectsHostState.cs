@@ -196,9 +196,13 @@ public sealed class EffectsHostState
     private static bool IsPlainName(string name)
     {
         if (Path.IsPathRooted(name) || name[0] == '/' || name[0] == '\\' || name.Contains(':', StringComparison.Ordinal)) return false;
-        foreach (var part in name.Split('/', '\\'))
+        // Checked on every effect's start: the parts are walked in place, not split into new strings.
+        var start = 0;
+        for (var i = 0; i <= name.Length; i++)
         {
-            if (part == "..") return false;
+            if (i < name.Length && name[i] != '/' && name[i] != '\\') continue;
+            if (i - start == 2 && name[start] == '.' && name[start + 1] == '.') return false;
+            start = i + 1;
         }
         return true;
     }

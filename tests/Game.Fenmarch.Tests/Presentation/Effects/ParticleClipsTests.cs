@@ -199,6 +199,8 @@ public sealed class ParticleClipsTests : IDisposable
     [InlineData("../Secret")]
     [InlineData("/etc/passwd")]
     [InlineData("Sub/../../Up")]
+    [InlineData("Sub\\..")]
+    [InlineData("..")]
     public void ATemplateNameOutsideTheFolderLoadsNothingAndIsLoggedOnce(string name)
     {
         var action = _rig.Action("Burst", 1f);
