@@ -12,7 +12,7 @@ using Timer = Veltara.Time.Timer;
 /// battle waits for the player and custom camera actions by name, keeps the dragon actors present, and follows the
 /// camera's distance with the shadow distance. The one created last in a host is <see cref="Instance"/>.
 /// </summary>
-public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleStage
+public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleStage, IBattleIdleCameras
 {
     public const string AnchorsName = "Anchors";
     public const string LeftAnchorName = "Left";
