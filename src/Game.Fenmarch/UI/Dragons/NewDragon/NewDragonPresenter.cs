@@ -31,6 +31,9 @@ public class NewDragonPresenter
 
     public bool IsOpen => _open != null && EngineObject.IsAlive(_open);
 
+    /// <summary>Whether reveals play their presentation as the content's stage actions (the game's way) or on the figure set.</summary>
+    public bool PlayStageActions { get; set; }
+
     /// <summary>The reveal of the provider's egg into the habitat; <paramref name="closed"/> runs once however it ends.</summary>
     public bool OpenHatched(IDragonEggProvider provider, IDragonHabitat habitat, Action? closed)
     {
@@ -73,6 +76,7 @@ public class NewDragonPresenter
                 return;
             }
             _open = reveal;
+            reveal.PlayStageActions = PlayStageActions;
             reveal.Closed = () =>
             {
                 if (ReferenceEquals(_open, reveal)) _open = null;
