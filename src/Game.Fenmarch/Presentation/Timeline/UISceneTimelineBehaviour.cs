@@ -47,6 +47,9 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
 
     public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
 
+    /// <summary>What every stage shares (the effects' offset unit); none places camera-attached effects on the camera itself.</summary>
+    public GameLoading.UIScenesActionsConfig? UIScenesActions { get; set; }
+
     /// <summary>Where the skip button is shown; none plays every action to its end.</summary>
     public OverlayToEverythingSystem? Overlay { get; set; }
 

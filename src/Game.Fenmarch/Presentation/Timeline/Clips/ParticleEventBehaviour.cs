@@ -149,8 +149,10 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         var effect = state.Spawn(template, parent.Transform);
         _particleInstance = effect.SceneObject;
         _particleSystems.AddRange(effect.Systems);
+        var stage = actor is null ? TargetTimelineBehaviour as UISceneTimelineBehaviour : null;
         if (actor is not null && DummyTransform.Length > 0 && actor.GetPlayingSlot((int)TargetTimelineSlot) is { } slot) Place(actor, slot);
-        var layer = ForcedLayer != -1 ? ForcedLayer : actor?.ForcedVFXLayer ?? -1;
+        else if (stage is not null) PlaceOnStage(stage);
+        var layer = ForcedLayer != -1 ? ForcedLayer : actor?.ForcedVFXLayer ?? stage?.ForcedVFXLayer ?? -1;
         _simulatedParticles.Clear();
         for (var i = 0; i < _particleSystems.Count; i++)
         {
@@ -222,6 +224,26 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
                 var side = EffectGeometry.Side(f);
                 var o = OffsetTransformPosition;
                 _offsetPosition = (f * o.Z + side * o.X + Vector3.UnitY * o.Y) * (offsetVolume * m);
+                break;
+        }
+    }
+
+    // A screen stage's effects: at a fixed point of the stage (world axes, unscaled), or riding the set's camera,
+    // ahead of it by the stages' offset unit. The other kinds place nothing there.
+    private void PlaceOnStage(UISceneTimelineBehaviour stage)
+    {
+        switch (_transformType)
+        {
+            case TransformTypes.E_FREE_TRANSFORM:
+                _initPosition = FreeTransformPosition;
+                break;
+            case TransformTypes.E_CAMERA_ATTACHED:
+                var set = TargetObject?.GetComponentInParent<Model3DInRenderTarget>(true);
+                if (set?.CameraRenderTarget is not { } camera || !EngineObject.IsAlive(camera)) return;
+                _initTransform = camera.Transform;
+                _particleInstance!.Transform.SetParent(camera.Transform, true);
+                var unit = stage.UIScenesActions?.VFXOffsetVolumeSize;
+                _particleInstance.Transform.LocalPosition = unit is { } k ? new Vector3(0f, 0f, OffsetTransformPosition.Z * k) * ScaleMultiplier : Vector3.Zero;
                 break;
         }
     }
