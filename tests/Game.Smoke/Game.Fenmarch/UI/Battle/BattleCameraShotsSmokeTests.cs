@@ -13,11 +13,11 @@ public sealed class BattleCameraShotsSmokeTests : IDisposable
 {
     private const string Choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
 
-    // The arena between the top bar and the attack buttons, in window pixels.
-    private const int AreaLeft = 160;
-    private const int AreaTop = 120;
-    private const int AreaWidth = 960;
-    private const int AreaHeight = 360;
+    // The arena between the dragons' panels, above the attack buttons, in window pixels.
+    private const int AreaLeft = 300;
+    private const int AreaTop = 250;
+    private const int AreaWidth = 830;
+    private const int AreaHeight = 375;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-battle-shots-smoke-").FullName;
 
@@ -48,35 +48,42 @@ public sealed class BattleCameraShotsSmokeTests : IDisposable
         // Halfway along its dolly.
         await Task.Delay(1500);
         var idle = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-battle-idle-shot.png");
-        var moved = Changed(row, idle);
-        Assert.True(moved > AreaWidth * AreaHeight / 5, $"The idle shot shows what the row shows ({moved} pixels changed).\n{game.Output}");
+        // The player's fire dragon is seen from elsewhere: it stands elsewhere in the picture.
+        var atRow = FireDragon(row);
+        var atIdle = FireDragon(idle);
+        Assert.True(atRow.HasValue && atIdle.HasValue, $"The fire dragon is not in the arena's view.\n{game.Output}");
+        var moved = Vector2.Distance(atRow!.Value, atIdle!.Value);
+        Assert.True(moved > 100f, $"The idle shot shows the fire dragon where the row does ({atRow} and {atIdle}).\n{game.Output}");
 
         // A click in the sky, away from every button and dragon, ends the shot with a cut.
         await GameWindow.ClickAsync(pointer, new Vector2(640f, 135f));
         await Task.Delay(600);
         var back = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-battle-shot-cut.png");
-        var rest = Changed(row, back);
-        Assert.True(rest * 3 < moved, $"After the click the view is not back on the row ({rest} against {moved} pixels changed).\n{game.Output}");
+        var atBack = FireDragon(back);
+        Assert.True(atBack.HasValue && Vector2.Distance(atRow.Value, atBack!.Value) < 25f,
+            $"After the click the view is not back on the row ({atRow} and {atBack}).\n{game.Output}");
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
 
-    // Pixels of the arena whose colour moved by more than a little between two shots.
-    private static int Changed(PngImage a, PngImage b)
+    // The middle of the fire dragon's orange in the arena; none with too little of it.
+    private static Vector2? FireDragon(PngImage shot)
     {
-        var changed = 0;
+        var sum = Vector2.Zero;
+        var count = 0;
         for (var y = AreaTop; y < AreaTop + AreaHeight; y++)
         {
             for (var x = AreaLeft; x < AreaLeft + AreaWidth; x++)
             {
-                var p = a.Pixel(x, y);
-                var q = b.Pixel(x, y);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
+                var p = shot.Pixel(x, y);
+                if (p.R < 150 || p.R - p.G < 80 || p.B > 100) continue;
+                sum += new Vector2(x, y);
+                count++;
             }
         }
 
-        return changed;
+        return count > 1_500 ? sum / count : null;
     }
 
     public void Dispose()
