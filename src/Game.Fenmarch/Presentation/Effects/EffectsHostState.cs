@@ -17,6 +17,12 @@ public sealed class EffectsHostState
     private SceneObject? _particlesParent;
     private SceneObject? _projectilesParent;
 
+    /// <summary>
+    /// Effects are previewed for authoring rather than played: they follow the clip's time (scrubbed back and forth),
+    /// end with their clip, and show their preview axes and lines. The game itself never turns it on.
+    /// </summary>
+    public bool AuthoringPreview { get; set; }
+
     /// <summary>The particle clip being edited; only its preview shows.</summary>
     public ParticleEventClip? CurrentEditingParticleClip { get; set; }
 
