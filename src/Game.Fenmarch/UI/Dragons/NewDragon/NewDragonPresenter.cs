@@ -16,6 +16,9 @@ public class NewDragonPresenter
 #pragma warning disable CS0649 // set by the container
     [OptionalDependency]
     private DragonsManager? _dragons;
+
+    [OptionalDependency]
+    private GameLoaderManager? _loader;
 #pragma warning restore CS0649
 
     private NewDragonScreen? _open;
@@ -77,6 +80,8 @@ public class NewDragonPresenter
             }
             _open = reveal;
             reveal.PlayStageActions = PlayStageActions;
+            // The always-on-top layer shows the stage action's skip button.
+            reveal.Overlay = _loader?.OverlayToEverythingSystem;
             reveal.Closed = () =>
             {
                 if (ReferenceEquals(_open, reveal)) _open = null;

@@ -38,6 +38,9 @@ public class NewDragonScreen : Utils.BaseUiScreen
     /// <summary>Whether the presentation plays as the content's stage action on a stage of its own; else the figure set shows it.</summary>
     public bool PlayStageActions { get; set; }
 
+    /// <summary>Where a stage action's skip button shows; none plays it to its end.</summary>
+    public OverlayToEverythingSystem? Overlay { get; set; }
+
     /// <summary>The stage playing (or showing the end of) the presentation; none on the figure set.</summary>
     public UISceneRevealStage? RevealStage => _reveal is { IsAlive: true } reveal ? reveal : null;
 
@@ -94,7 +97,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
         Color? egg = _egg ? EggModels.ColorOf(EggModels.FamilyOf(species)?.Id) : null;
         var size = NewDragonScreenTemplate.SetSize;
         _reveal = UISceneRevealStage.Play(action, image, (int)size.X, (int)size.Y, NewDragonScreenTemplate.SetBackground,
-            UiTheme.Track, species.Id, element, egg, EndOfStageAction);
+            UiTheme.Track, species.Id, element, egg, EndOfStageAction, Overlay);
         if (_reveal is null) return false;
         PresentationStep = _egg ? 0 : 1;
         return true;
