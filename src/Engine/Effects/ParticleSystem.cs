@@ -108,8 +108,19 @@ public partial class ParticleSystem : Component
     /// Ends emission and goes back to the start of the cycle. With <see cref="ParticleSystemStopBehavior.StopEmitting"/>
     /// the live particles play out; the stop action runs once the last is gone.
     /// </summary>
-    public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting) =>
-        ForEach(withChildren, p => p.StopSelf(stopBehavior));
+    public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
+    {
+        // Effects restart each system alone on every play: no closure for that.
+        if (!withChildren)
+        {
+            StopSelf(stopBehavior);
+            return;
+        }
+        StopWithChildren(stopBehavior);
+    }
+
+    // Apart, since a captured parameter makes its closure at the entry of the method that holds the lambda.
+    private void StopWithChildren(ParticleSystemStopBehavior stopBehavior) => ForEach(true, p => p.StopSelf(stopBehavior));
 
     /// <summary>Removes every live particle at once; a playing system goes on emitting.</summary>
     public void Clear(bool withChildren = true) => ForEach(withChildren, static p => p.ClearParticles());
@@ -127,7 +138,12 @@ public partial class ParticleSystem : Component
             SimulateSelf(t, restart);
             return;
         }
-        ForEach(withChildren, p => p.SimulateSelf(t, restart));
+        SimulateWithChildren(t, restart);
+    }
+
+    private void SimulateWithChildren(float t, bool restart)
+    {
+        ForEach(true, p => p.SimulateSelf(t, restart));
     }
 
     /// <summary>Emits <paramref name="count"/> particles now with the start values, whether it plays or not.</summary>

@@ -13,10 +13,6 @@ namespace Game.Desktop;
 public static class UISceneStage
 {
     public const string Name = "uiscene";
-    public const string ActionsFolder = "timelines/ui_scenes";
-    public const string ActorGroupPrefix = "Actor - ";
-    public const string EggAnchor = "EggAnchor";
-    public const string DragonAnchor = "DragonAnchor";
 
     /// <summary>The set's render layer; the main camera never sees it.</summary>
     public const int SetLayer = 20;
@@ -39,21 +35,14 @@ public static class UISceneStage
         mainCamera.ClearColor = MotionStageStyle.Sky;
         mainCamera.CullingMask = ~(1 << SetLayer);
 
-        var set = BuildSet();
+        var parts = UISceneStageSet.Build("Model set", SetOrigin, SetLayer, null, (int)Panel.Width, (int)Panel.Height,
+            UISceneStageStyle.SetBackground, UISceneStageStyle.SetGround);
+        var set = parts.Set;
+        var stage = parts.Stage;
         var egg = Egg();
         var dragon = ProceduralDragonActor.Build(description, library, context, "PRF_Firedrake_young", ActionsStageStyle.Fire, Vector3.Zero,
             TimelineBehaviour.EGameBlockState.E_GAME_BLOCK_UI);
         dragon.SceneObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.8f);
-
-        var stageObject = new SceneObject("UI Scene Stage");
-        stageObject.SetActive(false);
-        stageObject.Transform.SetParent(set.Transform, false);
-        var stage = stageObject.AddComponent<UISceneTimelineBehaviour>();
-        var kinds = DragonTimelineLibrary.Kinds();
-        foreach (var file in Resources.LoadAll<TextAsset>(ActionsFolder))
-            stage.Actions.Add(CastFromGroups(DragonTimelineLibrary.ReadAction(file.Text, kinds, static n => new UISceneTimeLine(n))));
-        stage.CameraBrain = set.CameraRenderTarget?.GetComponent<CameraBrain>();
-        stageObject.SetActive(true);
 
         var ui = BuildUI(set, texts);
         var controller = new SceneObject("UI Scene Stage Controller").AddComponent<UISceneStageController>();
@@ -61,81 +50,6 @@ public static class UISceneStage
         Debug.Log("UI scene stage: ready with " + stage.Actions.Count + " stage actions.");
         controller.Play();
         return controller;
-    }
-
-    // The cast follows the action's groups: "Actor - EggAnchor" stands at the slot parent named "EggAnchor", in order.
-    private static UISceneTimeLine CastFromGroups(UISceneTimeLine action)
-    {
-        foreach (var root in action.GetRootTracks())
-        {
-            if (root is not Engine.Timeline.GroupTrack group || !group.Name.StartsWith(ActorGroupPrefix, StringComparison.Ordinal)) continue;
-            action.SceneActors.Add(new UISceneTimeLine.UISceneActor { InitTransformPath = group.Name[ActorGroupPrefix.Length..], GroupTrack = group });
-        }
-        return action;
-    }
-
-    /// <summary>The set: its camera on a brain with a virtual camera the shakes drive, two lights, the shadow ground, two slots.</summary>
-    private static Model3DInRenderTarget BuildSet()
-    {
-        var root = new SceneObject("Model set");
-        root.SetActive(false);
-        root.Transform.Position = SetOrigin;
-        var set = root.AddComponent<Model3DInRenderTarget>();
-
-        var cameraObject = new SceneObject("Set Camera");
-        cameraObject.Transform.SetParent(root.Transform, false);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.ClearColor = UISceneStageStyle.SetBackground;
-        camera.FieldOfView = 38f;
-        cameraObject.AddComponent<CameraBrain>().DefaultBlend = CameraBlendDefinition.Cut;
-        var virtualObject = new SceneObject("UISceneCameras");
-        virtualObject.Transform.SetParent(root.Transform, false);
-        var shot = new SceneObject("Default");
-        shot.Transform.SetParent(virtualObject.Transform, false);
-        shot.Transform.Position = SetOrigin + new Vector3(0f, 2.2f, -6.2f);
-        shot.Transform.LookAt(SetOrigin + new Vector3(0f, 1f, 0f));
-        var virtualCamera = shot.AddComponent<VirtualCamera>();
-        virtualCamera.FieldOfView = 38f;
-        var noise = shot.AddComponent<BasicMultiChannelPerlin>();
-        noise.AmplitudeGain = 0f;
-        noise.FrequencyGain = 0f;
-        noise.PositionAmplitude = new Vector3(0.05f, 0.05f, 0.05f);
-        noise.RotationAmplitude = new Vector3(0.6f, 0.6f, 0.3f);
-
-        var main = new SceneObject("Set Main Light").AddComponent<Light>();
-        main.Transform.SetParent(root.Transform, false);
-        main.Transform.Rotation = Transform.LookRotation(new Vector3(0.4f, -1f, 0.6f), Vector3.UnitY);
-        var secondary = new SceneObject("Set Secondary Light").AddComponent<Light>();
-        secondary.Transform.SetParent(root.Transform, false);
-        secondary.Intensity = 0.4f;
-        secondary.Transform.Rotation = Transform.LookRotation(new Vector3(-0.6f, -0.5f, -0.4f), Vector3.UnitY);
-
-        var ground = SceneObject.CreatePrimitive(PrimitiveType.Plane);
-        ground.Name = "Set Shadows";
-        ground.Transform.SetParent(root.Transform, false);
-        ground.Transform.LocalScale = new Vector3(0.5f, 1f, 0.5f);
-        var groundRenderer = ground.GetComponent<MeshRenderer>()!;
-        groundRenderer.Material.Color = UISceneStageStyle.SetGround;
-
-        var models = new SceneObject("Models");
-        models.Transform.SetParent(root.Transform, false);
-        foreach (var anchor in new[] { EggAnchor, DragonAnchor })
-        {
-            var slot = new SceneObject(anchor);
-            slot.Transform.SetParent(models.Transform, false);
-            set._expected3DModelsInfo.Add(new Model3DInRenderTarget.Model3DInfo { WorkingLayer = SetLayer });
-        }
-
-        set._cameraRenderTarget = camera;
-        set._lightMainRenderTarget = main;
-        set._lightSecondaryRenderTarget = secondary;
-        set._shadowsReceiver = groundRenderer;
-        set._models3DParentTR = models.Transform;
-        set._renderTargetTextureSize = 560;
-        set._renderTargetTextureSizeY = 480;
-        set._renderTargetOpaqueByDefault = true;
-        root.SetActive(true);
-        return set;
     }
 
     private static SceneObject Egg()

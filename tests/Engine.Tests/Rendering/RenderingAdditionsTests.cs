@@ -46,6 +46,32 @@ public class RenderingAdditionsTests : HostFixture
     }
 
     [Fact]
+    public void TwoBrainsOnTheirOwnChannelsNeverShowEachOthersCameras()
+    {
+        var city = new SceneObject("city render");
+        city.AddComponent<Camera>();
+        var cityBrain = city.AddComponent<CameraBrain>();
+        var set = new SceneObject("set render");
+        set.AddComponent<Camera>();
+        var setBrain = set.AddComponent<CameraBrain>();
+        setBrain.ChannelMask = 2;
+        var cityShot = new SceneObject("city shot").AddComponent<VirtualCamera>();
+        cityShot.Transform.Position = new Vector3(0, 20, 0);
+        var setShot = new SceneObject("set shot").AddComponent<VirtualCamera>();
+        setShot.Channel = 2;
+        setShot.Priority = 30;
+        setShot.Transform.Position = new Vector3(0, -60, 0);
+
+        Host.Step(0.1f);
+
+        Assert.Same(cityShot, cityBrain.ActiveVirtualCamera);
+        Assert.Equal(cityShot.Transform.Position, city.Transform.Position);
+        Assert.Same(setShot, setBrain.ActiveVirtualCamera);
+        Assert.Equal(setShot.Transform.Position, set.Transform.Position);
+        Assert.Same(setShot, CameraBrain.HighestPriority(Host));
+    }
+
+    [Fact]
     public void MaterialValuesSetEveryFrameDoNotAllocate()
     {
         var material = new Material();

@@ -34,8 +34,14 @@ public class CameraBrain : SceneComponent
     /// <summary>True while a camera track holds the brain.</summary>
     public bool IsOverridden => _overrideId != 0;
 
-    /// <summary>The enabled virtual camera of highest priority, the last enabled on a tie; none when there is none.</summary>
-    public static VirtualCamera? HighestPriority(EngineHost host)
+    /// <summary>The channels this brain listens on, as bits (see <see cref="VirtualCamera.Channel"/>); channel 1 by default.</summary>
+    public int ChannelMask { get; set; } = 1;
+
+    /// <summary>
+    /// The enabled virtual camera of highest priority on one of <paramref name="channelMask"/>'s channels, the last
+    /// enabled on a tie; none when there is none.
+    /// </summary>
+    public static VirtualCamera? HighestPriority(EngineHost host, int channelMask = -1)
     {
         ArgumentNullException.ThrowIfNull(host);
         VirtualCamera? best = null;
@@ -43,6 +49,7 @@ public class CameraBrain : SceneComponent
         for (var i = 0; i < cameras.Count; i++)
         {
             var candidate = cameras[i];
+            if ((candidate.Channel & channelMask) == 0) continue;
             if (best is null || candidate.Priority >= best.Priority) best = candidate;
         }
         return best;
@@ -128,5 +135,5 @@ public class CameraBrain : SceneComponent
         if (camera is not null && shown.FieldOfView > 0f) camera.FieldOfView = shown.FieldOfView;
     }
 
-    private VirtualCamera? Live() => HighestPriority(SceneObject.Host);
+    private VirtualCamera? Live() => HighestPriority(SceneObject.Host, ChannelMask);
 }

@@ -9,6 +9,13 @@ public class VirtualCamera : Behaviour
 {
     public int Priority { get; set; } = 10;
 
+    /// <summary>
+    /// The channels this camera is offered on, as bits; a brain considers it only when the brain listens on one of
+    /// them. Every camera and brain starts on channel 1, so a set of its own (a screen's 3D stage) moves its cameras
+    /// and its brain to another and neither takes the other's view.
+    /// </summary>
+    public int Channel { get; set; } = 1;
+
     /// <summary>Degrees, vertical.</summary>
     public float FieldOfView { get; set; } = 35f;
 

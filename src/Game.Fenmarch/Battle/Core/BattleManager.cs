@@ -152,6 +152,9 @@ public sealed partial class BattleManager : IUpdateable, IBattleTeamState
     /// <summary>The spawned particles and projectiles of the battle's actions; none leaves nothing to clean.</summary>
     public IBattleEffects? Effects { get; set; }
 
+    /// <summary>The view's idle camera shots while the player chooses; none keeps the view on the camera row.</summary>
+    public IBattleIdleCameras? IdleCameras { get; set; }
+
     public IBattleTracking? TrackingManager { get; set; }
 
     public IBattleCandyStorage? CandyStorage { get; set; }

@@ -37,6 +37,7 @@ public sealed partial class BattleManager
             Manager.EventDragonSelectedLong += OnDragonSelectedLong;
             Manager.EventInitChangeDragon += OnChangeDragonInit;
             Manager.EventInitExtract += OnExtractInit;
+            Manager.IdleCameras?.EnableIdleBattleCameras(true);
         }
 
         public override void OnExit()
@@ -52,6 +53,7 @@ public sealed partial class BattleManager
             Manager.EventDragonSelectedLong -= OnDragonSelectedLong;
             Manager.EventInitChangeDragon -= OnChangeDragonInit;
             Manager.EventInitExtract -= OnExtractInit;
+            Manager.IdleCameras?.EnableIdleBattleCameras(false);
         }
 
         public void StartNewRound()

@@ -17,6 +17,12 @@ public sealed class EffectsHostState
     private SceneObject? _particlesParent;
     private SceneObject? _projectilesParent;
 
+    /// <summary>
+    /// Effects are previewed for authoring rather than played: they follow the clip's time (scrubbed back and forth),
+    /// end with their clip, and show their preview axes and lines. The game itself never turns it on.
+    /// </summary>
+    public bool AuthoringPreview { get; set; }
+
     /// <summary>The particle clip being edited; only its preview shows.</summary>
     public ParticleEventClip? CurrentEditingParticleClip { get; set; }
 
@@ -196,9 +202,13 @@ public sealed class EffectsHostState
     private static bool IsPlainName(string name)
     {
         if (Path.IsPathRooted(name) || name[0] == '/' || name[0] == '\\' || name.Contains(':', StringComparison.Ordinal)) return false;
-        foreach (var part in name.Split('/', '\\'))
+        // Checked on every effect's start: the parts are walked in place, not split into new strings.
+        var start = 0;
+        for (var i = 0; i <= name.Length; i++)
         {
-            if (part == "..") return false;
+            if (i < name.Length && name[i] != '/' && name[i] != '\\') continue;
+            if (i - start == 2 && name[start] == '.' && name[start + 1] == '.') return false;
+            start = i + 1;
         }
         return true;
     }

@@ -12,12 +12,13 @@ using Timer = Veltara.Time.Timer;
 /// battle waits for the player and custom camera actions by name, keeps the dragon actors present, and follows the
 /// camera's distance with the shadow distance. The one created last in a host is <see cref="Instance"/>.
 /// </summary>
-public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleStage
+public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleStage, IBattleIdleCameras
 {
     public const string AnchorsName = "Anchors";
     public const string LeftAnchorName = "Left";
     public const string RightAnchorName = "Right";
     public const string BattleVirtualCameraName = "VirtualBattleCam";
+    public const string IdleShotMessage = "Battle idle camera shot: ";
 
     private static readonly HostLocal<BattleTimelineBehaviour> s_instance = new();
 
@@ -216,6 +217,7 @@ public class BattleTimelineBehaviour : BaseTimelineBehaviour, ITimelineBattleSta
         if (idle[_nextIdleCamera].Get() is not { } action) return;
         Start(director, action, Draw(action));
         _playingIdleBattleCameras = true;
+        Debug.Log(IdleShotMessage + action.Name);
     }
 
     /// <summary>Plays a custom camera action by name; the targets are not used.</summary>

@@ -47,6 +47,9 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
 
     public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
 
+    /// <summary>What every stage shares (the effects' offset unit); none places camera-attached effects on the camera itself.</summary>
+    public GameLoading.UIScenesActionsConfig? UIScenesActions { get; set; }
+
     /// <summary>Where the skip button is shown; none plays every action to its end.</summary>
     public OverlayToEverythingSystem? Overlay { get; set; }
 
@@ -71,12 +74,25 @@ public class UISceneTimelineBehaviour : BaseTimelineBehaviour
         _initialised = true;
     }
 
-    /// <summary>The active virtual cameras, each with its first field of view and a noise the shake clips drive.</summary>
+    /// <summary>
+    /// The active virtual cameras its brain can show (all of them without a brain), each with its first field of view
+    /// and a noise the shake clips drive. A stage's brain listens on a channel of its own, so the city's cameras are
+    /// neither given noise nor shaken by a stage action.
+    /// </summary>
     public void RetrieveAllVirtualCameras()
     {
         _camerasInitData.Clear();
         var host = EngineHost.Current;
-        _virtualCameras = host is null ? [] : host.Renderers.VirtualCameras.ToArray();
+        var channels = CameraBrain is { } brain && IsAlive(brain) ? brain.ChannelMask : -1;
+        var found = new List<VirtualCamera>();
+        if (host is not null)
+        {
+            foreach (var camera in host.Renderers.VirtualCameras)
+            {
+                if ((camera.Channel & channels) != 0) found.Add(camera);
+            }
+        }
+        _virtualCameras = found.ToArray();
         foreach (var camera in _virtualCameras) _camerasInitData.Add(new CameraInitData(camera));
     }
 

@@ -16,7 +16,7 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
     private BattleHUD? _hud;
     private BattleArenaView? _arena;
     private readonly List<SceneObject> _hiddenCityHuds = new();
-    private readonly List<Camera> _stoppedCameras = new();
+    private readonly CamerasStandAside _cityCameras = new();
     private bool _running;
     private BattleScreens? _screens;
 
@@ -109,17 +109,10 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         _hud.SetSettingsVisible(!_hud.ButtonSettingsDisabled);
     }
 
-    // The battle camera is the base while the battle shows: the city's cameras stop drawing under it.
-    private void HideCityCameras()
-    {
-        _stoppedCameras.Clear();
-        foreach (var camera in Camera.AllCameras)
-        {
-            if (!camera.Enabled || ReferenceEquals(camera, _arena?.BattleCamera) || camera.TargetTexture is not null) continue;
-            camera.Enabled = false;
-            _stoppedCameras.Add(camera);
-        }
-    }
+    // The battle camera is the base while the battle shows: the city's cameras stop drawing under it, and its virtual
+    // cameras and brains stand aside so the battle's row and shots hold the view. A second call (the arena showing
+    // after a start) keeps what the first put aside, so all of it comes back.
+    private void HideCityCameras() => _cityCameras.StandAside(_arena?.Transform);
 
     private void HideCityHud()
     {
@@ -155,11 +148,6 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         _running = false;
         // Behind the battle screens the pre-battle screen still shows: the city HUD comes back when it closes.
         if (Screens?.PreBattle is null) SetCityHudVisible(true);
-        foreach (var camera in _stoppedCameras)
-        {
-            if (EngineObject.IsAlive(camera)) camera.Enabled = true;
-        }
-
-        _stoppedCameras.Clear();
+        _cityCameras.Return();
     }
 }

@@ -199,6 +199,8 @@ public sealed class ParticleClipsTests : IDisposable
     [InlineData("../Secret")]
     [InlineData("/etc/passwd")]
     [InlineData("Sub/../../Up")]
+    [InlineData("Sub\\..")]
+    [InlineData("..")]
     public void ATemplateNameOutsideTheFolderLoadsNothingAndIsLoggedOnce(string name)
     {
         var action = _rig.Action("Burst", 1f);
@@ -230,4 +232,46 @@ public sealed class ParticleClipsTests : IDisposable
 
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}.");
+    [Fact]
+    public void APreviewedEffectShowsItsAxesOnlyWhileItsClipIsEditedFollowsTheClipAndKeepsNothingAfterIt()
+    {
+        var state = EffectsHostState.Of(_rig.Host);
+        state.AuthoringPreview = true;
+        var target = _rig.Dragon("Target", new Vector3(0f, 0f, 4f));
+        var action = _rig.Action("Burst");
+        EffectRig.Particle(action, 0.1d, 1d, p =>
+        {
+            p.TransformType = "E_FREE_TRANSFORM";
+            p.FreeTransformPosition = new Vector3(1f, 0.5f, 0.25f);
+            p.Permanent = true;
+        });
+        var actor = _rig.Ready(_rig.Dragon("Attacker", new Vector3(0f, 0f, -4f)), action);
+        var copied = (ParticleEventClip)actor.GetCopiedTimeline("Burst")!.GetTrackByTypeAndIdx(GameLoading.DragonTimelinesConfig.DragonTimelineTrackType.E_PARTICLE, 0)!
+            .GetClips()[0].Asset!;
+        state.CurrentEditingParticleClip = copied;
+        actor.PlayAction("Burst", [target.SceneObject], null);
+        _rig.StepSeconds(0.5f);
+
+        var effect = EffectRig.SpawnedNamed(EffectsHostState.ParticlesParentName, EffectRig.Spark)!;
+        var axes = EffectRig.SpawnedNamed(EffectsHostState.ParticlesParentName, ParticleEventBehaviour.PreviewAxesName)!;
+        Assert.NotNull(axes);
+        Assert.Equal(["AxisX", "AxisY", "AxisZ"], Enumerable.Range(0, 3).Select(i => axes.Transform.GetChild(i).SceneObject.Name));
+        // Lines of half-length 10 through the effect: x along the side, z towards the target, at the preview width.
+        var side = axes.Transform.GetChild(0);
+        var forward = axes.Transform.GetChild(2);
+        AssertNear(effect.Transform.Position, side.Position);
+        AssertNear(new Vector3(PreviewLines.Width, PreviewLines.Width, 20f), side.LocalScale);
+        AssertNear(Vector3.UnitX, side.Forward);
+        AssertNear(Vector3.UnitZ, forward.Forward);
+        // Previewed, the effect follows its clip's time through its simulators.
+        Assert.NotEmpty(copied.Clone!.Simulators);
+
+        state.CurrentEditingParticleClip = null;
+        _rig.Step();
+        Assert.False(axes.ActiveSelf);
+
+        _rig.StepSeconds(1f);
+        Assert.Null(EffectRig.SpawnedNamed(EffectsHostState.ParticlesParentName, EffectRig.Spark));
+        Assert.False(EngineObject.IsAlive(axes));
+    }
 }

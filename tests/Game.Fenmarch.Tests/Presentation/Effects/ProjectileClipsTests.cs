@@ -132,4 +132,32 @@ public sealed class ProjectileClipsTests : IDisposable
         ProjectileEventBehaviour.KillAllProjectiles();
         Assert.Null(EffectRig.Spawned(EffectsHostState.ProjectilesParentName));
     }
+    [Fact]
+    public void APreviewedFlightDrawsItsPathShortOfTheEndWhiteOnlyWhileItsClipIsEditedAndRemovesItAfterwards()
+    {
+        var state = EffectsHostState.Of(_rig.Host);
+        state.AuthoringPreview = true;
+        var (_, actor) = Fly(_ => { }, 0.3f);
+        var behaviour = Behaviour(actor);
+        var line = behaviour.PreviewLine!;
+
+        Assert.NotNull(line);
+        Assert.Equal(ProjectileEventBehaviour.kNumPreviewPoints - 1, line.Transform.ChildCount);
+        var first = line.Transform.GetChild(0);
+        var last = line.Transform.GetChild(line.Transform.ChildCount - 1);
+        var end = last.Position + last.Forward * (last.LocalScale.Z / 2f);
+        AssertNear(s_mouth + (s_chest - s_mouth) * 0.99f, end);
+        AssertNear(s_mouth, first.Position - first.Forward * (first.LocalScale.Z / 2f));
+        Assert.Equal(Color.Red, first.SceneObject.GetComponent<MeshRenderer>()!.Material.Color);
+
+        var copied = (ProjectileEventClip)actor.GetCopiedTimeline("Breath")!.GetTrackByTypeAndIdx(GameLoading.DragonTimelinesConfig.DragonTimelineTrackType.E_PROJECTILE, 0)!
+            .GetClips()[0].Asset!;
+        state.CurrentEditingProjectileClip = copied;
+        _rig.Step();
+        Assert.Equal(Color.White, first.SceneObject.GetComponent<MeshRenderer>()!.Material.Color);
+
+        _rig.StepSeconds(1f);
+        Assert.False(EngineObject.IsAlive(line));
+        Assert.Null(behaviour.PreviewLine);
+    }
 }

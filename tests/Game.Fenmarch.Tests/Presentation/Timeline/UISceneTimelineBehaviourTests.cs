@@ -193,4 +193,58 @@ public sealed class UISceneTimelineBehaviourTests : IDisposable
         Assert.Same(actor.GetDirector("Roar"), actor.MainPlayingSlot.PlayableDirector);
         Assert.Equal(5f, actor.MainPlayingSlot.CurrentPlayingSpeed);
     }
+    // A stage inside a render-target set: its camera at the set's corner, the stage's effects on layer 22.
+    private static UISceneTimelineBehaviour StageInSet(UISceneTimeLine action, UIScenesActionsConfig? shared)
+    {
+        var root = new SceneObject("Set");
+        root.SetActive(false);
+        var set = root.AddComponent<Model3DInRenderTarget>();
+        var camera = new SceneObject("Set Camera");
+        camera.Transform.SetParent(root.Transform, false);
+        camera.Transform.Position = new System.Numerics.Vector3(0f, 2f, -6f);
+        set._cameraRenderTarget = camera.AddComponent<Camera>();
+        var stageObject = new SceneObject("Stage");
+        stageObject.Transform.SetParent(root.Transform, false);
+        var stage = stageObject.AddComponent<UISceneTimelineBehaviour>();
+        stage.Actions.Add(action);
+        stage.ForcedVFXLayer = 22;
+        stage.UIScenesActions = shared;
+        root.SetActive(true);
+        return stage;
+    }
+
+    [Theory]
+    [InlineData("E_FREE_TRANSFORM", true, false, 1f, 2f, 3f)]
+    [InlineData("E_CAMERA_ATTACHED", true, true, 0f, 0f, 3f)]
+    [InlineData("E_CAMERA_ATTACHED", false, true, 0f, 0f, 0f)]
+    public void AStagesParticleStandsAtItsFreePointOrRidesTheSetsCameraOnTheStagesLayer(string kind, bool withShared, bool onCamera, float x, float y, float z)
+    {
+        Resources.RegisterTemplate(ParticleEventBehaviour.kPathToParticles + Effects.EffectRig.Spark, () => Effects.EffectRig.Emitter(Effects.EffectRig.Spark, 1f));
+        var action = StageAction("Sparkle", 1f);
+        var track = ((GroupTrack)action.GetRootTracks().First(t => t.Name == "Stage")).GetChildTracks()[1];
+        var clip = track.CreateDefaultClip();
+        clip.Start = 0.1d;
+        clip.Duration = 0.5d;
+        var particle = (ParticleEventClip)clip.Asset!;
+        particle.template.Initialise(null);
+        particle.template.PrefabName = Effects.EffectRig.Spark;
+        particle.template.TransformType = kind;
+        particle.template.FreeTransformPosition = new System.Numerics.Vector3(1f, 2f, 3f);
+        particle.template.OffsetTransformPosition = new System.Numerics.Vector3(5f, 5f, 2f);
+        particle.template.UseClipDuration = true;
+        var stage = StageInSet(action, withShared ? new UIScenesActionsConfig { VFXOffsetVolumeSize = 1.5f } : null);
+        _rig.Step();
+
+        stage.PlayAction("Sparkle", null, 1f);
+        _rig.StepSeconds(0.3f);
+
+        var effect = EffectsHostState.Of(_rig.Host).ParticlesParent?.Transform.ChildCount > 0
+            ? EffectsHostState.Of(_rig.Host).ParticlesParent!.Transform.GetChild(0).SceneObject
+            : stage.Transform.Parent!.Find("Set Camera")!.GetChild(0).SceneObject;
+        var camera = stage.Transform.Parent!.Find("Set Camera")!;
+        Assert.Equal(onCamera, effect.Transform.Parent == camera);
+        var at = onCamera ? effect.Transform.LocalPosition : effect.Transform.Position;
+        Assert.Equal(new System.Numerics.Vector3(x, y, z), at);
+        Assert.Equal(22, effect.GetComponent<ParticleSystemRenderer>()?.SceneObject.Layer ?? effect.Layer);
+    }
 }

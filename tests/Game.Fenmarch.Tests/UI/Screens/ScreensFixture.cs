@@ -112,13 +112,19 @@ public abstract class ScreensFixture : IDisposable
         }
     }
 
-    protected ScreensFixture()
+    /// <summary>A host without content, or reading the repository's content when <paramref name="withContent"/>.</summary>
+    protected ScreensFixture(bool withContent = false)
     {
         Services.ResetStatics();
         BaseUiScreen.ResetStatics();
         CommonUI.ResetStatics();
         JournalScreen.Journal.Clear();
-        Host = new EngineHost(new EngineHostOptions { ScreenWidth = 1000, ScreenHeight = 500 });
+        Host = new EngineHost(new EngineHostOptions
+        {
+            ScreenWidth = 1000,
+            ScreenHeight = 500,
+            ContentRoot = withContent ? Presentation.Timeline.DragonTimelineContentTests.ContentRoot() : null,
+        });
         Host.Log.MessageReceived += (message, _, type) => Lines.Add(type + " " + message);
         var root = new SceneObject("UICanvas", typeof(RectTransform));
         root.AddComponent<Canvas>();

@@ -11,6 +11,9 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
 {
     public const string kPathToParticles = "VFX/Particles/";
     public const string kPathToParticlesInAssets = "Assets/Resources/VFX/Particles";
+    public const string PreviewAxesName = "PreviewAxisPosition";
+    public const string PreviewMaterialPath = "Materials/ParticlePreviewMaterial";
+    public const float PreviewHalfLength = 10f;
 
     /// <summary>How long a new clip lasts, and the duration until a template tells its own.</summary>
     public const double DefaultDuration = 2d;
@@ -41,6 +44,10 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
     private double _particleMaxDuration = DefaultDuration;
     private readonly List<ParticleSimulator> _simulatedParticles = new();
     private bool _applySideRotation;
+    private SceneObject? _previewLinesAxisGO;
+    private Vector3 _previewForward = Vector3.UnitZ;
+    private Vector3 _previewSide = Vector3.UnitX;
+    private float _previewWidth = PreviewLines.Width;
 
     public enum TransformTypes
     {
@@ -66,6 +73,9 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
     public Vector3 OffsetPosition => _offsetPosition;
 
     public IReadOnlyList<ParticleSimulator> Simulators => _simulatedParticles;
+
+    /// <summary>The authoring preview's three axes through the effect, while previewed.</summary>
+    public SceneObject? PreviewAxes => EngineObject.IsAlive(_previewLinesAxisGO) ? _previewLinesAxisGO : null;
 
     /// <summary>Destroys every spawned particle effect of the current host at once, last first.</summary>
     public static void KillAllParticles()
@@ -141,6 +151,12 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         if (TimelineNames.TryParse<TransformTypes>(TransformType, out var parsed)) _transformType = parsed;
         var state = EffectsHostState.Of(host);
         var parent = state.GetOrCreateParticlesParent();
+        var preview = state.AuthoringPreview;
+        var stage = actor is null ? TargetTimelineBehaviour as UISceneTimelineBehaviour : null;
+        _previewForward = Vector3.UnitZ;
+        _previewSide = Vector3.UnitX;
+        if (preview && _transformType != TransformTypes.E_CAMERA_ATTACHED && PreviewAxes is null)
+            CreatePreviewAxes(parent.Transform, stage is not null ? PreviewLines.UISceneWidth : PreviewLines.Width);
         var template = state.LoadTemplate(kPathToParticles, PrefabName);
         _initTransform = null;
         _offsetPosition = Vector3.Zero;
@@ -150,7 +166,8 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         _particleInstance = effect.SceneObject;
         _particleSystems.AddRange(effect.Systems);
         if (actor is not null && DummyTransform.Length > 0 && actor.GetPlayingSlot((int)TargetTimelineSlot) is { } slot) Place(actor, slot);
-        var layer = ForcedLayer != -1 ? ForcedLayer : actor?.ForcedVFXLayer ?? -1;
+        else if (stage is not null) PlaceOnStage(stage);
+        var layer = ForcedLayer != -1 ? ForcedLayer : actor?.ForcedVFXLayer ?? stage?.ForcedVFXLayer ?? -1;
         _simulatedParticles.Clear();
         for (var i = 0; i < _particleSystems.Count; i++)
         {
@@ -161,8 +178,32 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
             system.UseAutoRandomSeed = false;
             system.RandomSeed = EffectsHostState.StableSeed(PrefabName, i);
             system.Play(false);
-            if (UseClipDuration) _simulatedParticles.Add(new ParticleSimulator(BaseClip, system, _initPosition, null));
+            if (UseClipDuration || preview) _simulatedParticles.Add(new ParticleSimulator(BaseClip, system, _initPosition, null));
         }
+        UpdatePreviewAxes();
+    }
+
+    private void CreatePreviewAxes(Transform parent, float width)
+    {
+        _previewWidth = width;
+        _previewLinesAxisGO = new SceneObject(PreviewAxesName);
+        _previewLinesAxisGO.Transform.SetParent(parent, false);
+        PreviewLines.Bar("AxisX", _previewLinesAxisGO.Transform, PreviewMaterialPath, Color.Red);
+        PreviewLines.Bar("AxisY", _previewLinesAxisGO.Transform, PreviewMaterialPath, Color.Green);
+        PreviewLines.Bar("AxisZ", _previewLinesAxisGO.Transform, PreviewMaterialPath, Color.Blue);
+    }
+
+    // Shown only for the clip being edited: lines through the effect along its side, up and forward.
+    private void UpdatePreviewAxes()
+    {
+        if (PreviewAxes is not { } axes || EngineHost.Current is not { } host) return;
+        axes.SetActive(ReferenceEquals(EffectsHostState.Of(host).CurrentEditingParticleClip, BaseClip));
+        var at = ParticleInstance?.Transform.Position ?? _initPosition;
+        var t = axes.Transform;
+        if (t.ChildCount < 3) return;
+        PreviewLines.Place(t.GetChild(0), at - _previewSide * PreviewHalfLength, at + _previewSide * PreviewHalfLength, _previewWidth);
+        PreviewLines.Place(t.GetChild(1), at - Vector3.UnitY * PreviewHalfLength, at + Vector3.UnitY * PreviewHalfLength, _previewWidth);
+        PreviewLines.Place(t.GetChild(2), at - _previewForward * PreviewHalfLength, at + _previewForward * PreviewHalfLength, _previewWidth);
     }
 
     private void Place(TimelineBehaviour actor, BaseTimelineBehaviour.PlayingActionSlot slot)
@@ -202,6 +243,8 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         var t = EffectGeometry.TargetPoint(a, targets, stage);
         var v = t - a;
         var d = _transformType == TransformTypes.E_BATTLE_FREE_TRANSFORM ? EffectGeometry.SideForward(a) : EffectGeometry.Direction(a, v);
+        _previewForward = d;
+        _previewSide = EffectGeometry.Side(d);
         if (a.Z > 0f) _applySideRotation = true;
         if (anchor is not null) _initPosition = anchor.Position;
         var m = ScaleMultiplier;
@@ -226,6 +269,26 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         }
     }
 
+    // A screen stage's effects: at a fixed point of the stage (world axes, unscaled), or riding the set's camera,
+    // ahead of it by the stages' offset unit. The other kinds place nothing there.
+    private void PlaceOnStage(UISceneTimelineBehaviour stage)
+    {
+        switch (_transformType)
+        {
+            case TransformTypes.E_FREE_TRANSFORM:
+                _initPosition = FreeTransformPosition;
+                break;
+            case TransformTypes.E_CAMERA_ATTACHED:
+                var set = TargetObject?.GetComponentInParent<Model3DInRenderTarget>(true);
+                if (set?.CameraRenderTarget is not { } camera || !EngineObject.IsAlive(camera)) return;
+                _initTransform = camera.Transform;
+                _particleInstance!.Transform.SetParent(camera.Transform, true);
+                var unit = stage.UIScenesActions?.VFXOffsetVolumeSize;
+                _particleInstance.Transform.LocalPosition = unit is { } k ? new Vector3(0f, 0f, OffsetTransformPosition.Z * k) * ScaleMultiplier : Vector3.Zero;
+                break;
+        }
+    }
+
     public override void ProcessFrameInternal(float clipDeltaTime)
     {
         if (ParticleInstance is not { } instance || TargetTimelineBehaviour is null) return;
@@ -244,6 +307,7 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
             var angle = RotationYAngle + (ApplyBattleSideOrientation && _applySideRotation ? 180f : 0f);
             if (angle > 0f) transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * (MathF.PI / 180f));
         }
+        UpdatePreviewAxes();
         if (_simulatedParticles.Count == 0) return;
         var current = TargetTimelineBehaviour.MainPlayingSlot?.PlayableDirector?.Time ?? 0d;
         foreach (var simulator in _simulatedParticles) simulator.Simulate(UseClipDuration, clipDeltaTime, current);
@@ -258,14 +322,24 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         if (ParticleInstance is { } instance)
         {
             if (Permanent) AttachToTransformIfPermanent(instance);
-            else if (UseClipDuration) EffectsHostState.EndEffect(instance);
+            else if (UseClipDuration || Previewed) EffectsHostState.EndEffect(instance);
             else EffectsHostState.LeaveToDie(instance, AutoKillInTime);
         }
         _particleInstance = null;
+        if (PreviewAxes is { } axes) EngineObject.Destroy(axes);
+        _previewLinesAxisGO = null;
     }
+
+    private static bool Previewed => EngineHost.Current is { } host && EffectsHostState.Of(host).AuthoringPreview;
 
     private void AttachToTransformIfPermanent(SceneObject instance)
     {
+        // A preview keeps nothing after its clip.
+        if (Previewed)
+        {
+            EffectsHostState.EndEffect(instance);
+            return;
+        }
         if (Actor is not { } actor) return;
         if (actor.NeedToAvoidPermanentParticles)
         {

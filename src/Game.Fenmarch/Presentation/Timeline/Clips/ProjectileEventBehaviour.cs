@@ -16,6 +16,8 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     public const float kAnimYMax = 5f;
     public const float kAnimZMax = 10f;
     public const int kNumPreviewPoints = 100;
+    public const string PreviewLineName = "PreviewLine";
+    public const string PreviewMaterialPath = "Materials/ProjectilePreviewMaterial";
 
     /// <summary>How long a new clip lasts.</summary>
     public const double DefaultDuration = 2d;
@@ -50,6 +52,7 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     private Vector3 _destinationPosition;
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<ParticleSimulator> _simulatedParticles = new();
+    private SceneObject? _previewLineRenderer;
 
     public enum TransformTypes
     {
@@ -66,6 +69,9 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     public Vector3 DestinationPosition => _destinationPosition;
 
     public Vector3 InitScale => _initScale;
+
+    /// <summary>The authoring preview's line along the flight, while previewed.</summary>
+    public SceneObject? PreviewLine => EngineObject.IsAlive(_previewLineRenderer) ? _previewLineRenderer : null;
 
     public Transform? DestinationTransform => _destinationTransform;
 
@@ -209,6 +215,8 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
             var length = span.Length();
             if (MathF.Abs(span.Z) > 0.1f && length > 0f) _initScale.Z *= MathF.Abs(span.Z) / length * (flat.Length() / length);
         }
+        var preview = state.AuthoringPreview;
+        if (preview && _projectileAnimationState is not null && PreviewLine is null) CreatePreviewLine(parent.Transform);
         var layer = actor.ForcedVFXLayer;
         for (var i = 0; i < _particleSystems.Count; i++)
         {
@@ -219,6 +227,32 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
             system.UseAutoRandomSeed = false;
             system.RandomSeed = EffectsHostState.StableSeed(PrefabName, i);
             system.Play(false);
+            if (preview) _simulatedParticles.Add(new ParticleSimulator(BaseClip, system, _initPosition, this));
+        }
+    }
+
+    private void CreatePreviewLine(Transform parent)
+    {
+        _previewLineRenderer = new SceneObject(PreviewLineName);
+        _previewLineRenderer.Transform.SetParent(parent, false);
+        for (var i = 0; i < kNumPreviewPoints - 1; i++) PreviewLines.Bar("Segment", _previewLineRenderer.Transform, PreviewMaterialPath, Color.Red);
+    }
+
+    // White for the clip being edited, red for the others; point i stands at the path point of i / 100, so the line
+    // ends short of the destination.
+    private void UpdatePreviewLine()
+    {
+        if (PreviewLine is not { } line || EngineHost.Current is not { } host) return;
+        var color = ReferenceEquals(EffectsHostState.Of(host).CurrentEditingProjectileClip, BaseClip) ? Color.White : Color.Red;
+        var t = line.Transform;
+        var from = PathPoint(0f);
+        for (var i = 1; i < kNumPreviewPoints && i - 1 < t.ChildCount; i++)
+        {
+            var to = PathPoint(i / (float)kNumPreviewPoints);
+            var segment = t.GetChild(i - 1);
+            PreviewLines.Place(segment, from, to, PreviewLines.Width);
+            PreviewLines.Colour(segment.SceneObject, color);
+            from = to;
         }
     }
 
@@ -226,6 +260,7 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     {
         if (ProjectileInstance is not { } instance || Actor is null || _projectileAnimationState is null) return;
         instance.Transform.LocalScale = _initScale * (ScaleCurve.Evaluate(clipDeltaTime) * ScaleMultiplier);
+        UpdatePreviewLine();
         var p = Progress(clipDeltaTime);
         instance.Transform.Position = EvaluateProjectileAnimation(LookAtTarget, p);
         if (_simulatedParticles.Count == 0) return;
@@ -282,10 +317,12 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     {
         if (ProjectileInstance is { } instance)
         {
-            if (UseClipDuration) EffectsHostState.EndEffect(instance);
+            if (UseClipDuration || (EngineHost.Current is { } host && EffectsHostState.Of(host).AuthoringPreview)) EffectsHostState.EndEffect(instance);
             else EffectsHostState.LeaveToDie(instance, AutoKillInTime);
         }
         _projectileInstance = null;
+        if (PreviewLine is { } line) EngineObject.Destroy(line);
+        _previewLineRenderer = null;
         if (_projectileAnimation is { } animation && EngineObject.IsAlive(animation)) EffectsHostState.EndEffect(animation.SceneObject);
         _projectileAnimation = null;
     }

@@ -31,8 +31,12 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     private DragonTimelineLibrary? _library;
     private TimelineActionsContext? _context;
     private BattleTouchEventsReceiver? _touch;
+    private VirtualCamera? _defaultCamera;
 
     public Camera? BattleCamera => _camera;
+
+    /// <summary>The virtual camera the camera row drives; idle and custom shots take the view from it and give it back.</summary>
+    public VirtualCamera? DefaultVirtualCamera => _defaultCamera;
 
     public IReadOnlyDictionary<DragonBehaviour, TimelineBehaviour> Actors => _actors;
 
@@ -102,7 +106,9 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
         _description = ProceduralDragonActor.LoadDescription();
         _library = DragonTimelineLibrary.LoadFromResources();
         _context = new TimelineActionsContext(_library.Config, Engine.Audio.Current);
-        _context.BattleStage = BuildStage(_world.Transform, _camera);
+        var stage = BuildStage(_world.Transform, _camera, out _defaultCamera);
+        _context.BattleStage = stage;
+        manager.IdleCameras = stage;
         TimelineActionPlayers.Install(manager, _context, ActorFor);
 
         hud.PointsPosition = PositionOf;
@@ -113,6 +119,7 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
             touch.BattleCamera = () => _camera is { IsActiveAndEnabled: true } c ? c : null;
             touch.DragonOf = DragonOf;
             touch.DefaultCameraLive = DefaultCameraLive;
+            touch.PanApplied += stage.ResetIdleBattleCamerasTimer;
             if (touch.InputManager is null && EngineObject.FindObjectOfType<ExtraInputManager>() is { } input) touch.AttachInputManager(input);
         }
         manager.BattleHUD = hud;
@@ -122,14 +129,17 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
 
     /// <summary>
     /// The battle's camera side over the arena camera: the actors register with it, camera-attached effects ride the
-    /// camera, and the camera carries the post-processing fields its animations set. The arena camera is placed from
-    /// the scene transforms rather than by virtual cameras, so no idle cameras glide here.
+    /// camera, and the camera carries the post-processing fields its animations set. A brain on the camera shows the
+    /// default virtual camera the camera row drives, or the idle and custom shots while they play.
     /// </summary>
-    private static BattleTimelineBehaviour BuildStage(Transform world, Camera camera)
+    private static BattleTimelineBehaviour BuildStage(Transform world, Camera camera, out VirtualCamera defaultCamera)
     {
         var stageObject = new SceneObject("Battle");
         stageObject.SetActive(false);
         stageObject.Transform.SetParent(world, false);
+        camera.SceneObject.AddComponent<CameraBrain>().DefaultBlend = CameraBlendDefinition.Cut;
+        // Built before the stage wakes, which gathers the virtual cameras.
+        defaultCamera = BattleVirtualCamerasRig.Build(stageObject.Transform, ShotsCentre, 1f);
         var stage = stageObject.AddComponent<BattleTimelineBehaviour>();
         stage.BattleCameraField = camera;
         stageObject.SetActive(true);
@@ -139,6 +149,9 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     }
 
     public BattleTimelineBehaviour? Stage => _context?.BattleStage as BattleTimelineBehaviour;
+
+    /// <summary>Where the idle shots look: the middle of the arena, a little above the ground.</summary>
+    public static readonly Vector3 ShotsCentre = new(0f, 0.5f, 0f);
 
     /// <summary>Where a combatant's actor stands; its anchor while it has no actor.</summary>
     public Vector3 PositionOf(DragonBehaviour dragon)
@@ -226,12 +239,16 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
     protected override void LateUpdate()
     {
         if (_manager?.BattleSceneTransforms is not { } scene || _camera is null || _world is null || !_world.ActiveSelf) return;
-        _camera.FieldOfView = scene.FieldOfView > 0f ? scene.FieldOfView : 50f;
+        var fieldOfView = scene.FieldOfView > 0f ? scene.FieldOfView : 50f;
+        // The camera row drives the default virtual camera; the camera's brain shows it unless a shot plays.
+        var pose = _defaultCamera is { } live && EngineObject.IsAlive(live) ? live.Transform : _camera.Transform;
+        if (_defaultCamera is { } rowCamera && EngineObject.IsAlive(rowCamera)) rowCamera.FieldOfView = fieldOfView;
+        else _camera.FieldOfView = fieldOfView;
         // The rest position is read from the scene every frame, so a pan orbits the camera row that applies now.
         var position = _touch?.PannedPosition(scene.CameraPosition) ?? scene.CameraPosition;
-        _camera.Transform.Position = position;
+        pose.Position = position;
         var forward = scene.LookAtPosition - position;
-        if (forward.LengthSquared() > 1e-6f) _camera.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
+        if (forward.LengthSquared() > 1e-6f) pose.Rotation = Transform.LookRotation(Vector3.Normalize(forward), Vector3.UnitY);
         foreach (var (dragon, actor) in _actors)
         {
             if (!EngineObject.IsAlive(actor)) continue;

@@ -6,7 +6,7 @@ public class NewDragonInstaller : Installer
 {
     public override void InstallBindings(IBindingContainer container)
     {
-        container.Bind<NewDragonPresenter>().ToSingle<NewDragonPresenter>();
+        container.Bind<NewDragonPresenter>().ToSingle<NewDragonPresenter>((_, presenter) => presenter.PlayStageActions = true);
         // Each delivery is followed once, however often the container hands it out.
         var followed = new List<DragonRewardDelivery>();
         container.Listen<DragonRewardDelivery>().Then((c, delivery) =>

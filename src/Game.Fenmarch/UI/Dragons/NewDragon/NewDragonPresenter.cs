@@ -16,6 +16,9 @@ public class NewDragonPresenter
 #pragma warning disable CS0649 // set by the container
     [OptionalDependency]
     private DragonsManager? _dragons;
+
+    [OptionalDependency]
+    private GameLoaderManager? _loader;
 #pragma warning restore CS0649
 
     private NewDragonScreen? _open;
@@ -30,6 +33,9 @@ public class NewDragonPresenter
     public Action<DragonCandyAmount, string>? GiveCandy { get; set; }
 
     public bool IsOpen => _open != null && EngineObject.IsAlive(_open);
+
+    /// <summary>Whether reveals play their presentation as the content's stage actions (the game's way) or on the figure set.</summary>
+    public bool PlayStageActions { get; set; }
 
     /// <summary>The reveal of the provider's egg into the habitat; <paramref name="closed"/> runs once however it ends.</summary>
     public bool OpenHatched(IDragonEggProvider provider, IDragonHabitat habitat, Action? closed)
@@ -73,6 +79,9 @@ public class NewDragonPresenter
                 return;
             }
             _open = reveal;
+            reveal.PlayStageActions = PlayStageActions;
+            // The always-on-top layer shows the stage action's skip button.
+            reveal.Overlay = _loader?.OverlayToEverythingSystem;
             reveal.Closed = () =>
             {
                 if (ReferenceEquals(_open, reveal)) _open = null;

@@ -27,12 +27,22 @@ public class NewDragonScreen : Utils.BaseUiScreen
     private bool _egg;
     private bool _hidden;
     private bool _closing;
+    private UISceneRevealStage? _reveal;
 
     public override int UnloadResourcesWeight => 2;
 
     public NewDragonController? Controller => _controller;
 
     public DragonFigureStage? Stage => _stage;
+
+    /// <summary>Whether the presentation plays as the content's stage action on a stage of its own; else the figure set shows it.</summary>
+    public bool PlayStageActions { get; set; }
+
+    /// <summary>Where a stage action's skip button shows; none plays it to its end.</summary>
+    public OverlayToEverythingSystem? Overlay { get; set; }
+
+    /// <summary>The stage playing (or showing the end of) the presentation; none on the figure set.</summary>
+    public UISceneRevealStage? RevealStage => _reveal is { IsAlive: true } reveal ? reveal : null;
 
     /// <summary>Runs once when the screen has been hidden, whatever was chosen.</summary>
     public Action? Closed { get; set; }
@@ -66,6 +76,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
         _presentationEnd = end;
         _presentationClock = 0f;
         _egg = action == NewDragonController.HatcheryFinishAction;
+        if (PlayStageActions && PlayOnStage(action, species)) return true;
         if (_egg)
         {
             _stage.ShowEgg(species);
@@ -76,6 +87,29 @@ public class NewDragonScreen : Utils.BaseUiScreen
             ShowDragon(species);
         }
         return true;
+    }
+
+    // The egg and the dragon as the stage action's cast, drawn into the set's picture; its end is the presentation's.
+    private bool PlayOnStage(string action, DragonDefinitionConfig species)
+    {
+        if (_stage?.Image is not { } image) return false;
+        var element = UiTheme.ElementColor(species.Elements.Count > 0 ? (int)species.Elements[0] : 0);
+        Color? egg = _egg ? EggModels.ColorOf(EggModels.FamilyOf(species)?.Id) : null;
+        var size = NewDragonScreenTemplate.SetSize;
+        _reveal = UISceneRevealStage.Play(action, image, (int)size.X, (int)size.Y, NewDragonScreenTemplate.SetBackground,
+            UiTheme.Track, species.Id, element, egg, EndOfStageAction, Overlay);
+        if (_reveal is null) return false;
+        PresentationStep = _egg ? 0 : 1;
+        return true;
+    }
+
+    private void EndOfStageAction()
+    {
+        if (PresentationStep >= 2) return;
+        PresentationStep = 2;
+        var end = _presentationEnd;
+        _presentationEnd = null;
+        end?.Invoke();
     }
 
     private void ShowDragon(DragonDefinitionConfig species)
@@ -104,7 +138,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
             CloseOnce();
             return;
         }
-        if (PresentationStep is < 0 or >= 2 || _stage == null) return;
+        if (PresentationStep is < 0 or >= 2 || _stage == null || _reveal is not null) return;
         _presentationClock += Time.UnscaledDeltaTime;
         if (PresentationStep == 0)
         {
@@ -143,6 +177,8 @@ public class NewDragonScreen : Utils.BaseUiScreen
 
     protected override void OnDestroy()
     {
+        _reveal?.Destroy();
+        _reveal = null;
         if (_controller != null) _controller.NewDragonScreenFinished -= ColourElements;
         // A screen torn down without hiding (a restart) still ends the flow that opened it.
         if (!_hidden)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dragons;
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
@@ -19,7 +20,8 @@ public sealed class NewDragonScreenTests : ScreensFixture, IDisposable
     private readonly NewDragonPresenter _presenter = new();
     private readonly List<string> _ends = new();
 
-    public NewDragonScreenTests() => _scope = _config.Use();
+    // The stage actions, the actor and its actions come from the content.
+    public NewDragonScreenTests() : base(withContent: true) => _scope = _config.Use();
 
     private sealed class Flow(DragonEgg egg, bool reward, bool owned) : INewDragonFlow
     {
@@ -78,6 +80,49 @@ public sealed class NewDragonScreenTests : ScreensFixture, IDisposable
         StepFor(NewDragonScreen.DragonLandSeconds + 0.1f);
         Assert.True(screen.Controller.Interactive);
         Assert.Equal(2, screen.PresentationStep);
+    }
+
+    [Theory]
+    [InlineData(false, UISceneActionNames.HatcheryFinish)]
+    [InlineData(true, UISceneActionNames.NewDragonScreenDragonOnly)]
+    public void AsAStageActionTheRevealCastsTheEggAndTheDragonIntoItsOwnSetWithoutTouchingTheCitysCamera(bool reward, string action)
+    {
+        var city = new SceneObject("CityRender");
+        city.AddComponent<Camera>();
+        var cityBrain = city.AddComponent<CameraBrain>();
+        var cityShot = new SceneObject("CityVirtualCamera").AddComponent<VirtualCamera>();
+        cityShot.Transform.Position = new Vector3(0f, 30f, -20f);
+        _presenter.PlayStageActions = true;
+        Open(reward);
+        var screen = Screen;
+
+        var reveal = screen.RevealStage!;
+        Assert.NotNull(reveal);
+        var stage = reveal.Parts.Stage;
+        Assert.True(stage.MainPlayingSlot!.PlayingAction);
+        Assert.Equal(action, stage.MainPlayingSlot.PlayableDirector!.PlayableAsset!.Name);
+        Assert.Equal(TimelineBehaviour.EGameBlockState.E_GAME_BLOCK_UI, reveal.Dragon.CurrentGameBlock);
+        Assert.Equal(reward, reveal.Egg is null);
+        // The cast stands in the set's slots, on the set's layer.
+        Assert.True(reveal.Dragon.Transform.IsChildOf(reveal.Parts.Set.Transform));
+        if (reveal.Egg is { } egg) Assert.True(egg.Transform.IsChildOf(reveal.Parts.Set.Transform));
+        Assert.False(screen.Controller!.Interactive);
+
+        StepFor(stage.MainPlayingSlot.PlayableAssetDuration > 0 ? (float)stage.MainPlayingSlot.PlayableAssetDuration + 0.3f : 5.5f);
+        Assert.True(screen.Controller.Interactive);
+        Assert.Equal(2, screen.PresentationStep);
+        Assert.False(stage.MainPlayingSlot.PlayingAction);
+        Assert.NotNull(reveal.Parts.Set.RenderTexture);
+        Assert.Same(reveal.Parts.Set.RenderTexture, screen.Stage!.Image!.Texture);
+        Assert.True(reveal.Dragon.SceneObject.ActiveInHierarchy, "the dragon stays shown after the presentation");
+        // The stage's shake and cameras kept to the set: the city's camera shows its own shot, unshaken.
+        Assert.Same(cityShot, cityBrain.ActiveVirtualCamera);
+        Assert.Null(cityShot.GetComponent<BasicMultiChannelPerlin>());
+        Assert.Equal(cityShot.Transform.Position, city.Transform.Position);
+
+        Press(screen.Controller.CollectButton!);
+        Step(10);
+        Assert.False(reveal.IsAlive);
     }
 
     [Fact]

@@ -1,0 +1,12 @@
+/// <summary>
+/// The battle view's idle camera shots: on while the player chooses attacks, their quiet period restarted by a pan.
+/// The battle's timeline player binds it; without one the view simply stays on the camera row.
+/// </summary>
+public interface IBattleIdleCameras
+{
+    /// <summary>Switches the shots on (their quiet period starts) or off (a running shot stops); nothing when already so.</summary>
+    void EnableIdleBattleCameras(bool enable);
+
+    /// <summary>Starts the quiet period before the next shot again.</summary>
+    void ResetIdleBattleCamerasTimer();
+}

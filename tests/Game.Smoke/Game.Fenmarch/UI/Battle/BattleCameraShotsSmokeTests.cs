@@ -1,0 +1,99 @@
+using System.Numerics;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.UI.Battle;
+
+/// <summary>
+/// In the running game's first campaign battle, left alone while the player chooses, the view glides to an idle
+/// camera shot after its quiet time (a view unlike the camera row's), and a click cuts back to the row. Shots:
+/// smoke-battle-row.png, smoke-battle-idle-shot.png, smoke-battle-shot-cut.png.
+/// </summary>
+public sealed class BattleCameraShotsSmokeTests : IDisposable
+{
+    private const string Choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
+
+    // The arena between the dragons' panels, above the attack buttons, in window pixels.
+    private const int AreaLeft = 300;
+    private const int AreaTop = 250;
+    private const int AreaWidth = 830;
+    private const int AreaHeight = 375;
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-battle-shots-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task LeftAloneTheBattleGlidesToAnIdleShotAndAClickCutsBackToTheRow()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        await Task.Delay(500);
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(pointer, "pve battle");
+        await game.WaitForLineAsync(l => l.Contains(PveBattleStarter.StartedMessage, StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await game.WaitForLineAsync(l => l.Contains(Choose, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+        // The buttons grow in; the row's view is shot before the quiet time runs out.
+        await Task.Delay(1200);
+        var row = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-battle-row.png");
+
+        await game.WaitForLineAsync(l => l.Contains(BattleTimelineBehaviour.IdleShotMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        // Halfway along its dolly.
+        await Task.Delay(1500);
+        var idle = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-battle-idle-shot.png");
+        // The player's fire dragon is seen from elsewhere: it stands elsewhere in the picture.
+        var atRow = FireDragon(row);
+        var atIdle = FireDragon(idle);
+        Assert.True(atRow.HasValue && atIdle.HasValue, $"The fire dragon is not in the arena's view.\n{game.Output}");
+        var moved = Vector2.Distance(atRow!.Value, atIdle!.Value);
+        Assert.True(moved > 100f, $"The idle shot shows the fire dragon where the row does ({atRow} and {atIdle}).\n{game.Output}");
+
+        // A click in the sky, away from every button and dragon, ends the shot with a cut.
+        await GameWindow.ClickAsync(pointer, new Vector2(640f, 135f));
+        await Task.Delay(600);
+        var back = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-battle-shot-cut.png");
+        var atBack = FireDragon(back);
+        Assert.True(atBack.HasValue && Vector2.Distance(atRow.Value, atBack!.Value) < 25f,
+            $"After the click the view is not back on the row ({atRow} and {atBack}).\n{game.Output}");
+
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    // The middle of the fire dragon's orange in the arena; none with too little of it.
+    private static Vector2? FireDragon(PngImage shot)
+    {
+        var sum = Vector2.Zero;
+        var count = 0;
+        for (var y = AreaTop; y < AreaTop + AreaHeight; y++)
+        {
+            for (var x = AreaLeft; x < AreaLeft + AreaWidth; x++)
+            {
+                var p = shot.Pixel(x, y);
+                if (p.R < 150 || p.R - p.G < 80 || p.B > 100) continue;
+                sum += new Vector2(x, y);
+                count++;
+            }
+        }
+
+        return count > 1_500 ? sum / count : null;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
