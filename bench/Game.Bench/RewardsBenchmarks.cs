@@ -19,6 +19,7 @@ public class RewardsBenchmarks
     private ParticleAttractor[] _attractors = [];
     private RewardsViewer _viewer = null!;
     private List<PackReward> _packs = new();
+    private RewardsViewer _fresh = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -45,19 +46,37 @@ public class RewardsBenchmarks
             _attractors[i] = attractor;
         }
 
+        _viewer = NewViewer();
+        _packs = Enumerable.Range(0, 3).Select(p => new PackReward(Enumerable.Range(0, 10)
+            .Select(i => i % 2 == 0 ? (IReward)new CurrencyReward(new CurrencyValue("id_coins", i + 1)) : new XpReward(i)))).ToList();
+        for (var i = 0; i < 10; i++) Attract();
+        // A first screen in the session builds the view templates; that is loading, not the layout measured here.
+        LayOutThreePacksOfTen();
+    }
+
+    private static RewardsViewer NewViewer()
+    {
         var canvas = new SceneObject("canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
         var content = PopupTemplateParts.Rect("content", canvas.Transform, Vector2.Zero, new Vector2(1200f, 600f));
         var layout = content.SceneObject.AddComponent<GridLayoutGroup>();
-        _viewer = canvas.AddComponent<RewardsViewer>();
-        _viewer.RewardsViewerDescriptors.Add(new RewardsViewer.RewardsViewerDescriptor
+        var viewer = canvas.AddComponent<RewardsViewer>();
+        viewer.RewardsViewerDescriptors.Add(new RewardsViewer.RewardsViewerDescriptor
         {
             RewardsVisualType = GameData.RewardsViewerConfig.EVisualType.E_MEDIUM, RewardsContentTR = content, RelatedLayout = layout,
         });
-        _viewer.Init(RewardViewTemplates.Config(), null, RewardViewServices.None);
-        _packs = Enumerable.Range(0, 3).Select(p => new PackReward(Enumerable.Range(0, 10)
-            .Select(i => i % 2 == 0 ? (IReward)new CurrencyReward(new CurrencyValue("id_coins", i + 1)) : new XpReward(i)))).ToList();
-        for (var i = 0; i < 10; i++) Attract();
+        viewer.Init(RewardViewTemplates.Config(), null, RewardViewServices.None);
+        return viewer;
+    }
+
+    [IterationSetup(Target = nameof(FirstLayOutOfANewScreen))]
+    public void OpenNewScreen() => _fresh = NewViewer();
+
+    [IterationCleanup(Target = nameof(FirstLayOutOfANewScreen))]
+    public void CloseNewScreen()
+    {
+        EngineObject.Destroy(_fresh.SceneObject);
+        _host.Step(1f / 60f);
     }
 
     [GlobalCleanup]
@@ -73,6 +92,14 @@ public class RewardsBenchmarks
     public void LayOutThreePacksOfTen()
     {
         _viewer.SetupRewards(_packs, use3DVersion: false, null, disableRaycastTarget: false);
+        _host.Step(1f / 60f);
+    }
+
+    /// <summary>A screen opened for the first time: a new viewer and containers, its views made and laid out in one frame.</summary>
+    [Benchmark]
+    public void FirstLayOutOfANewScreen()
+    {
+        _fresh.SetupRewards(_packs, use3DVersion: false, null, disableRaycastTarget: false);
         _host.Step(1f / 60f);
     }
 }

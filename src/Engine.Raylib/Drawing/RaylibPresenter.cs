@@ -93,7 +93,8 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             {
                 var pass = list[i];
                 if (pass.Target is not null) continue;
-                if (!pass.IsOverlay) labelCamera ??= pass.Camera;
+                // A base that sees no layer (the UI camera, clearing behind the canvases) has no labels to place.
+                if (!pass.IsOverlay && pass.Camera.CullingMask != 0) labelCamera ??= pass.Camera;
                 if (offscreen) RL.BeginTextureMode(_targets!.Get(_world!));
                 BeginPass(host, pass);
                 DrawPass(pass);

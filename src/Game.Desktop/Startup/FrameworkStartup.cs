@@ -65,6 +65,8 @@ public static class FrameworkStartup
             new PerformanceMonitoringInstaller(),
             new Veltara.EventSystems.EventSystemsInstaller(),
             new UIScreenManagerInstaller { Settings = { ScreenManagerCanvasPrefab = UIScreenManagerCanvasPrefab.Create() } },
+            new UICameraInstaller { Settings = { UICameraPrefab = UICameraTemplate.Create() } },
+            new UICameraKeeperInstaller(),
             new UIInteractionBlockerInstaller { Settings = { InteractionBlockerPrefab = UIInteractionBlockerPrefab.Create() } },
             new AlertInstaller { Settings = { EngineAlertViewPrefab = EngineAlertViewPrefab.Create() } },
             new WaitScreenInstaller { Settings = { WaitScreen = WaitScreenTemplate.Build() } },

@@ -51,6 +51,8 @@ public static class GameScreensPrefab
             canvas.OverrideSorting = true;
             canvas.SortingOrder = PopupSortingOrder;
             Stretch("Backdrop", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop;
+            // The blur goes first in the popup's own canvas, so the backdrop and panel draw above it.
+            UIBlur.AddBehind(root.Transform);
             var panel = Rect("Panel", root.Transform, Vector2.Zero, new Vector2(600f, 320f));
             panel.SceneObject.AddComponent<Image>().Color = PanelColor;
             var popup = root.AddComponent<InitDownloadConfirmPopup>();

@@ -83,4 +83,21 @@ public class CanvasPassTests : UIFixture
     }
 
     private static Image Late(Transform parent) => MakeRect<Image>("Late", parent, Vector2.Zero, new Vector2(50, 50));
+
+    [Theory]
+    [InlineData(0, "Overlay,Carried")]
+    [InlineData(1, "Carried,Overlay")]
+    public void ACameraCanvasSortsAmongTheOverlaysOnlyWhenItsCameraSeesNoLayer(int cullingMask, string drawn)
+    {
+        var overlay = MakeCanvas("OverlayCanvas", sortingOrder: 50);
+        MakeRect<Image>("Overlay", overlay.Transform, Vector2.Zero, new Vector2(50, 50));
+        var carried = MakeCanvas("CameraCanvas", sortingOrder: 100);
+        carried.RenderMode = RenderMode.ScreenSpaceCamera;
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.CullingMask = cullingMask;
+        carried.WorldCamera = camera;
+        MakeRect<Image>("Carried", carried.Transform, Vector2.Zero, new Vector2(50, 50));
+
+        Assert.Equal(drawn, string.Join(",", CanvasUpdate.Run(Host).SelectMany(l => l.Graphics).Select(g => g.Name)));
+    }
 }

@@ -56,6 +56,12 @@ public sealed class ContentDownloadBootTests : IDisposable
                     Assert.InRange(popup.DownloadSize, 3f, 4f);
                     Assert.Contains(InitDownloadConfirmPopup.FormatSize(popup.DownloadSize), popup.PopupText!.Text);
 
+                    // The popup blurs what is behind it and draws above its own blur.
+                    var blur = popup.GetComponentInChildren<UIBlur>()!;
+                    Assert.Equal(1, UIBlur.StackedAmount);
+                    var drawn = CanvasUpdate.Run(host).Single(l => l.Canvas == popup.GetComponent<Canvas>()).Graphics;
+                    Assert.True(drawn.IndexOf(blur.GetComponent<Graphic>()!) < drawn.FindIndex(g => g.Name == "Panel"));
+
                     // Pressed where it is drawn, through the event system the start-up installs.
                     var yes = RectTransformUtility.ScreenRect((RectTransform)popup.YesButton!.Transform).Center;
                     host.Input.MousePosition = yes;
@@ -71,6 +77,7 @@ public sealed class ContentDownloadBootTests : IDisposable
                         return InCity();
                     }, "the city did not open after the download");
                     Assert.Contains(progress, p => p > 0f && p < 1f);
+                    Assert.Equal(0, UIBlur.StackedAmount);
                     Assert.True(process.IsGUIDDownloaded(process.Config!._primaryDownloadableContent[1].GuidsToDownload[0]));
                 }
                 else

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AddressableAssets;
+using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
 using GameLoading;
@@ -54,6 +55,12 @@ public sealed class FirstStartSmokeTests : IDisposable
         {
             if (answer == "pointer")
             {
+                // The panel draws above the blur behind it.
+                var shot = await GameWindow.ShotAsync(displayName, input, _root, "first-start-download-popup.png");
+                var panel = WorldSpace.ToRaylib(GameScreensPrefab.PanelColor);
+                var centre = shot.Pixel(WindowSettings.DefaultWidth / 2 - 285, WindowSettings.DefaultHeight / 2 - 60);
+                Assert.True(Math.Abs(centre.R - panel.R) <= 6 && Math.Abs(centre.G - panel.G) <= 6 && Math.Abs(centre.B - panel.B) <= 6,
+                    $"Found {centre} where the download popup's panel should be.");
                 await ClickAsync(input, GameScreensPrefab.YesPosition);
             }
             else

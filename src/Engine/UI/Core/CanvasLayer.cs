@@ -31,7 +31,10 @@ public sealed class CanvasLayer
 
     internal void RefreshSortKeys()
     {
-        var overlay = Canvas.RenderMode == RenderMode.ScreenSpaceOverlay;
+        // A camera that sees no layer and draws to the screen only carries canvases: its canvases sort among the
+        // overlays by their order, as they would if every canvas went through that camera.
+        var overlay = Canvas.RenderMode == RenderMode.ScreenSpaceOverlay ||
+                      Canvas.RenderMode == RenderMode.ScreenSpaceCamera && Canvas.WorldCamera is { CullingMask: 0, TargetTexture: null };
         OverlayKey = overlay ? 1 : 0;
         DepthKey = overlay ? 0f : Canvas.EventCamera?.Depth ?? 0f;
         SortingOrderKey = Canvas.SortingOrder;

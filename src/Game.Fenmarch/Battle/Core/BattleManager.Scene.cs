@@ -1,3 +1,7 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.UIScreenManagement;
+
 public sealed partial class BattleManager
 {
     private float _screenW = 1920f;
@@ -72,6 +76,7 @@ public sealed partial class BattleManager
             stack.BattleCameraStack.Clear();
             stack.UICameraIsBase = true;
             stack.UICameraForcedBase = true;
+            ForceUICameraBase(true);
             return;
         }
 
@@ -88,6 +93,22 @@ public sealed partial class BattleManager
         }
 
         stack.UICameraForcedBase = false;
+        ForceUICameraBase(false);
+    }
+
+    /// <summary>The game's UI camera follows the stack: an overlay over the battle, a base while the battle's cameras are gone.</summary>
+    private static void ForceUICameraBase(bool destroying)
+    {
+        if (EngineHost.Current is null) return;
+        if (!destroying && Services.Instance?.Resolve<UICameraHandler>()?.CameraComponent is { } camera && CameraRenderData.Of(camera) is { } data)
+        {
+            data.RenderType = CameraRenderType.Overlay;
+        }
+
+        if (EngineObject.FindObjectOfType<IUICameraBaseKeeper>() is { } keeper)
+        {
+            keeper.ForceCameraBase = destroying;
+        }
     }
 
     /// <summary>The aspect class of a screen, either way up: each bound is the class's ratio plus 0.1.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Veltara.UIScreenManagement;
 
@@ -7,7 +8,7 @@ using Veltara.UIScreenManagement;
 /// raise <see cref="ForceCameraBase"/> while they tear their stack down, and while it is raised and a loading
 /// process runs the UI camera is made a base camera every frame. Nothing here makes it an overlay again.
 /// </summary>
-public class UICameraFen : SceneComponent
+public class UICameraFen : SceneComponent, IUICameraBaseKeeper
 {
     private static UICameraFen? _instance;
 
@@ -48,6 +49,7 @@ public class UICameraFen : SceneComponent
     {
         base.Awake();
         _instance = this;
+        FitToScreen();
     }
 
     protected override void OnDestroy()
@@ -59,6 +61,7 @@ public class UICameraFen : SceneComponent
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        FitToScreen();
         if (!_initialised)
         {
             if (_gameStateManagerExists?.Invoke() != true) return;
@@ -66,6 +69,18 @@ public class UICameraFen : SceneComponent
             _initialised = true;
         }
         CheckCameraState(false);
+    }
+
+    /// <summary>
+    /// A camera on this object looks straight at the screen-space canvases, whose units are the screen's pixels, so
+    /// what measures UI points through the UI camera gets the points the canvases draw at.
+    /// </summary>
+    private void FitToScreen()
+    {
+        if (GetComponent<Camera>() is not { Orthographic: true } camera || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return;
+        camera.Transform.Position = new Vector3(screen.Width * 0.5f, screen.Height * 0.5f, -UICameraTemplate.Distance);
+        camera.Transform.Rotation = Quaternion.Identity;
+        camera.OrthographicSize = screen.Height * 0.5f;
     }
 
     public void CheckCameraState(bool avoidCheckingLoadingProgress)

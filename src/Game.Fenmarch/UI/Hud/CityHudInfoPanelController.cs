@@ -137,11 +137,12 @@ public class CityHudInfoPanelController : CityHudElement
         if (_entity is null) return;
         ContentUpdates++;
         var model = _entity.GetInfoPanelModel();
-        NodeName?.SetTextKey(model.Title);
+        // With their parameters, as the focus panel's header reads them (a name and a level).
+        NodeName?.SetLocalizedTextKey(BuildingFocusHudController.TitleKey(model));
         if (NodeDefaultStateStatus is not null)
         {
             NodeDefaultStateStatus.SceneObject.SetActive(!string.IsNullOrEmpty(model.Description));
-            if (!string.IsNullOrEmpty(model.Description)) NodeDefaultStateStatus.SetTextKey(model.Description);
+            if (!string.IsNullOrEmpty(model.Description)) NodeDefaultStateStatus.SetLocalizedTextKey(BuildingFocusHudController.DescriptionKey(model));
         }
         InactiveDisplay?.SetActive(model.Inactive == false);
         if (Timer is not null)

@@ -131,6 +131,10 @@ public class CityHudStatesController : SceneComponent
         hud.SetCityHudRightBottomButtonsVisibleState(false);
         hud.HudPanelController?.CloseSidePanel(false, true);
         hud.BuildingFocusHud?.Show(entity, hud.Context.IsVisiting ? null : model, keepHUDs);
+        // A map dragon answers a tap with its info panel too (portrait, name and level, what it does, its elements);
+        // a building says as much in its focus panel, so selecting one takes a dragon's info panel away.
+        if (entity is IMapDragonEntity) hud.InfoPanel?.Show(entity, keepHUDs);
+        else hud.InfoPanel?.Hide();
     }
 
     private static void HideBottomLeft(CityHudController hud)

@@ -214,14 +214,17 @@ public static class CityHudTemplate
         return faces;
     }
 
-    /// <summary>The offer button's name strip, or its remaining time for a time-limited offer, under the button.</summary>
+    /// <summary>
+    /// The offer button's name strip, or its remaining time for a time-limited offer, beside the button on the map's
+    /// side: the breeding card button stands right under it and would cover a strip below.
+    /// </summary>
     private static CityHudViralityButton OfferFaces(CityHUDButton button)
     {
         var rt = (RectTransform)button.Transform;
         var faces = button.SceneObject.AddComponent<CityHudViralityButton>();
         faces.ButtonImage = button.TileMapActionButton?.States[0].Icon;
-        var at = new Vector2(0f, -ButtonSize.Y / 2f - 14f);
         var size = new Vector2(ButtonSize.X + 16f, 26f);
+        var at = new Vector2(-ButtonSize.X / 2f - size.X / 2f - 6f, -ButtonSize.Y / 2f + size.Y / 2f + 6f);
         var name = Anchored("Name", rt, new Vector2(0.5f, 0.5f), at, size);
         var back = name.SceneObject.AddComponent<Image>();
         back.Color = UiTheme.ButtonYellow;
@@ -230,6 +233,7 @@ public static class CityHudTemplate
         nameLabel.FontStyle = FontStyle.Bold;
         nameLabel.Color = UiTheme.Ink;
         faces.NameText = nameLabel.SceneObject.AddComponent<LocalizedTextMesh>();
+        faces.NameBadge = name.SceneObject;
         var timer = Anchored("Timer", rt, new Vector2(0.5f, 0.5f), at, size);
         var timerBack = timer.SceneObject.AddComponent<Image>();
         timerBack.Color = TooltipColor;

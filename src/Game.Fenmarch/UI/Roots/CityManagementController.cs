@@ -83,6 +83,7 @@ public class CityManagementController : SceneComponent, ICityCameraStack
             if (drag is not null) city.CameraStack.Add(drag);
             if (uiCamera is not null) city.CameraStack.Add(uiCamera);
             city.SceneObject.SetActive(true);
+            if (FindObjectOfType<IUICameraBaseKeeper>() is { } keeper) keeper.ForceCameraBase = false;
             return;
         }
         if (handler is null) return;
@@ -94,6 +95,7 @@ public class CityManagementController : SceneComponent, ICityCameraStack
             city.SceneObject.SetActive(false);
         }
         uiCamera.RenderType = CameraRenderType.Base;
+        if (FindObjectOfType<IUICameraBaseKeeper>() is { } uiCameraKeeper) uiCameraKeeper.ForceCameraBase = true;
     }
 
     private static UICameraHandler? ResolveHandler() => Services.Instance?.Resolve<UICameraHandler>();

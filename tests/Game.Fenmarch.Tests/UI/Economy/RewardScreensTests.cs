@@ -92,6 +92,19 @@ public sealed class RewardScreensTests : ScreensFixture
     }
 
     [Fact]
+    public void ASecondSetupReplacesEveryPackOfTheFirstInASharedContainer()
+    {
+        var popup = OpenResult([new PackReward([Coins(1), Coins(2)]), new PackReward([Coins(3)])]);
+        var viewer = popup.RewardsViewer!;
+        var content = viewer.RewardsViewerDescriptors[0].RewardsContentTR!;
+
+        viewer.SetupRewards([new PackReward([Coins(7)])], use3DVersion: false, null, disableRaycastTarget: false);
+        Settle();
+
+        Assert.Equal(["7"], Enumerable.Range(0, content.ChildCount).Select(i => Amount(content.GetChild(i).SceneObject)));
+    }
+
+    [Fact]
     public void ThePopupHoldsTheLevelBackUntilEveryOneOfItsKindIsHidden()
     {
         var closed = 0;

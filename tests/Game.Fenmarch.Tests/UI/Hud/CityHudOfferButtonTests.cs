@@ -28,6 +28,11 @@ public sealed class CityHudOfferButtonTests : IDisposable
         var config = new ShopConfig();
         JsonObjectSerializer.FromJsonOverwrite("{ \"_specialOffers\": [ " + offer + " ], "
             + "\"_starterPackOffers\": [ { \"_specialOffer\": { \"_id\": \"starter\" }, \"_viralityButtonName\": \"tid_starter_button\" } ] }", config);
+        return Shop(config);
+    }
+
+    private ShopManager Shop(ShopConfig config)
+    {
         var world = new EconomyWorld();
         var shop = new ShopManager(world.Manager, null, world.Granter, () => _now);
         shop.Load(config, world.Model.Shop);
@@ -45,10 +50,24 @@ public sealed class CityHudOfferButtonTests : IDisposable
 
         var virality = _group.ViralityButton!;
         Assert.True(_group.DragonOfferButton.SceneObject.ActiveSelf);
-        Assert.True(virality.NameText!.SceneObject.ActiveSelf);
+        // In the hierarchy: the strip it stands on shows with it.
+        Assert.True(virality.NameText!.SceneObject.ActiveInHierarchy);
         Assert.False(virality.TimerBadge!.ActiveSelf);
         Assert.Equal("tid_starter_button", virality.NameText.GetLocalizedTextKey().Key);
         Assert.Equal(["starter"], _opened);
+    }
+
+    [Fact]
+    public void TheAuthoredStarterPackIsOnSaleForANewPlayerAndNamesItsButton()
+    {
+        _group.ShopManager = Shop(GameLoading.GameDataContent.CreateConfigTemplate().Shop!);
+
+        _group.Setup();
+        _group.UpdateButtons();
+
+        Assert.True(_group.DragonOfferButton!.SceneObject.ActiveSelf);
+        Assert.Equal("TID_HUD_STARTER_PACK", _group.ViralityButton!.NameText!.GetLocalizedTextKey().Key);
+        Assert.Equal("offer_starter_pack", _group.ShopManager.GetSpecialOfferItem(_group.ShopManager.StarterPackOffers[0].SpecialOffer)!.Id);
     }
 
     [Fact]

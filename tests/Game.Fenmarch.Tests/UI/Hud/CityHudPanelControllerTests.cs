@@ -136,6 +136,36 @@ public sealed class CityHudPanelControllerTests : IDisposable
         public override TileMapEntityInfoPanelModel GetInfoPanelModel() => Model;
     }
 
+    private sealed class ScriptedDragon : TileMapEntity, IMapDragonEntity
+    {
+        public OwnedDragonInstance? Dragon => null;
+
+        public override TileMapEntityInfoPanelModel GetInfoPanelModel() => new()
+        {
+            Title = "TID_PANEL_NAME_LEVEL_NUMBER_SHORT", TitleParameters = ["tid_ember_name", "03"], Description = "TID_IDLE_STATE",
+        };
+    }
+
+    [Fact]
+    public void ASelectedMapDragonShowsItsInfoPanelWithItsNameAndLevelAndANodeSelectedAfterItTakesThePanelAway()
+    {
+        var dragon = new Engine.SceneObject("Dragon").AddComponent<ScriptedDragon>();
+        var states = _hud.Hud.HudStateController!;
+        var info = _hud.Hud.InfoPanel!;
+
+        states.SelectedEntity = dragon;
+        states.SetHudState(S.DragonSelected);
+        _hud.Settle();
+        var title = info.NodeName!.GetLocalizedTextKey();
+        var shown = (info.State, info.Entity, title.Key, string.Join(",", title.Parameters.Select(p => p.Key)));
+        states.SelectedEntity = Farm(5);
+        states.SetHudState(S.NodeSelectedKeepHUDs);
+        _hud.Settle();
+
+        Assert.Equal((CityHudElement.StateEnum.Shown, (TileMapEntity?)dragon, "TID_PANEL_NAME_LEVEL_NUMBER_SHORT", "tid_ember_name,03"), shown);
+        Assert.Equal(CityHudElement.StateEnum.Hidden, info.State);
+    }
+
     [Fact]
     public void TheInfoPanelShowsTheEntitysPictureElementsAndRarityAndTurnsOffWhatTheModelLacks()
     {

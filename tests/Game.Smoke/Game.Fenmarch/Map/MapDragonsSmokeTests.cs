@@ -25,10 +25,11 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
     private static partial Regex DragonLine();
 
-    private sealed record Sighting(string State, int TileX, int TileY, int X, int Y);
+    internal sealed record Sighting(string State, int TileX, int TileY, int X, int Y);
 
     // The console answers each "dragons" with one line per dragon; lines are counted so only a new answer is read.
-    private static async Task<Sighting> Locate(GameProcess game, XKeyboard keyboard)
+    // The city HUD's smoke finds a standing dragon to click this way too.
+    internal static async Task<Sighting> Locate(GameProcess game, XKeyboard keyboard)
     {
         keyboard.Tap("grave");
         await Task.Delay(300);
@@ -199,7 +200,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     // Once the dragon stands (it idles 1 to 5 s between walks) the camera is brought over it, clear of the HUD.
     private static bool InView(Sighting seen) => seen.X is > 100 and < 1180 && seen.Y is > 150 and < 620;
 
-    private static async Task<Sighting> Standing(GameProcess game, XKeyboard pointer)
+    internal static async Task<Sighting> Standing(GameProcess game, XKeyboard pointer)
     {
         for (var attempt = 0; attempt < 30; attempt++)
         {
@@ -223,7 +224,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         throw new Xunit.Sdk.XunitException("The dragon never stood still in view.\n" + game.Output);
     }
 
-    private static Task Click(XKeyboard pointer, Sighting at) => pointer.ClickAsync(WindowLeft + at.X, WindowTop + at.Y, holdMs: 120, settleMs: 0);
+    internal static Task Click(XKeyboard pointer, Sighting at) => pointer.ClickAsync(WindowLeft + at.X, WindowTop + at.Y, holdMs: 120, settleMs: 0);
 
     private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b) =>
         Math.Abs(p.R - r) < 20 && Math.Abs(p.G - g) < 20 && Math.Abs(p.B - b) < 20;

@@ -43,7 +43,7 @@ public partial class TileMapDragon
     public override TileMapEntityInfoPanelModel GetInfoPanelModel()
     {
         var species = _dragonModel?.DragonConfig;
-        return new TileMapEntityInfoPanelModel
+        var info = new TileMapEntityInfoPanelModel
         {
             Title = PanelTitleKey,
             TitleParameters = [species?.DragonNameTid ?? string.Empty, (_dragonModel?.Level ?? 0).ToString("00", System.Globalization.CultureInfo.InvariantCulture)],
@@ -54,6 +54,8 @@ public partial class TileMapDragon
                 _ => IdleStateKey,
             },
         };
+        if (species is not null) info.Elements.AddRange(species.Elements);
+        return info;
     }
 
     public override TileMapEntityActionsModel CreateHudModel() => new();

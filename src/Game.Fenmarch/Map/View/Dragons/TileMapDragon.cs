@@ -12,7 +12,7 @@ using Timer = Veltara.Time.Timer;
 /// One owned dragon on the city map: it idles, patrols, walks to work and back with what it earned, drops it as an
 /// orb or resource node, rests in its habitat, flies over water and long ways, and can be picked up and dropped.
 /// </summary>
-public partial class TileMapDragon : TileMapEntity
+public partial class TileMapDragon : TileMapEntity, IMapDragonEntity
 {
     public enum DragonState
     {
@@ -101,6 +101,9 @@ public partial class TileMapDragon : TileMapEntity
     public override bool HasExtraInformation => true;
 
     public OwnedDragonInstance? DragonModel => _dragonModel;
+
+    /// <summary>What the city HUD knows a selected map dragon by.</summary>
+    public OwnedDragonInstance? Dragon => _dragonModel;
 
     public IMapDragonActions? Timeline => _timelineBehaviour;
 

@@ -121,16 +121,19 @@ public class RewardsViewer : SceneComponent
         }
     }
 
-    /// <summary>Destroys every view the viewer made; the objects go at the end of the frame.</summary>
+    /// <summary>
+    /// Destroys every child of every container; the objects go at the end of the frame. The children, not the tracked
+    /// views: a container holding several packs tracks only the last, and the others would pile up at each setup.
+    /// </summary>
     public void CleanRewards()
     {
         foreach (var descriptor in _rewardsViewerDescriptors)
         {
-            foreach (var view in descriptor.RewardViews)
+            if (descriptor.RewardsContentTR is { } content && IsAlive(content))
             {
-                if (IsAlive(view))
+                for (var i = content.ChildCount - 1; i >= 0; i--)
                 {
-                    Destroy(view);
+                    Destroy(content.GetChild(i).SceneObject);
                 }
             }
 

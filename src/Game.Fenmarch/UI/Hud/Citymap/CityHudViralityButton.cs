@@ -24,6 +24,10 @@ public class CityHudViralityButton : SceneComponent
     [field: SerializeField]
     public SceneObject? TimerBadge { get; set; }
 
+    /// <summary>What the name stands on, shown with the name; the name's own object when not set.</summary>
+    [field: SerializeField]
+    public SceneObject? NameBadge { get; set; }
+
     public ShopManager? ShopManager { get; set; }
 
     /// <summary>Opens the buy confirmation of the offer's special offer.</summary>
@@ -45,12 +49,14 @@ public class CityHudViralityButton : SceneComponent
         {
             ShopViewUtils.SetupLimitedTime(ShopManager!, TimerBadge, RemainingTimerLabel, offer!);
             NameText?.SceneObject.SetActive(false);
+            NameBadge?.SetActive(false);
             return;
         }
 
         TimerBadge?.SetActive(false);
         if (NameText is not null)
         {
+            NameBadge?.SetActive(true);
             NameText.SceneObject.SetActive(true);
             NameText.SetTextKey(offerConfig.ViralityButtonName);
         }

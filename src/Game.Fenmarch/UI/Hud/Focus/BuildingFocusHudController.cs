@@ -236,19 +236,23 @@ public class BuildingFocusHudController : CityHudElement
         {
             var has = !string.IsNullOrEmpty(info.Description);
             NodeDescriptionText.SceneObject.SetActive(has);
-            if (has)
-            {
-                var key = new Veltara.Locale.LocalizeTextKey(info.Description);
-                // A name key comes as a key of its own, so it is translated; anything else is shown as it stands.
-                foreach (var parameter in info.DescriptionParameters)
-                {
-                    if (parameter is Veltara.Locale.LocalizeTextKey name) key.AddParam(name);
-                    else key.AddParamText(parameter.ToString());
-                }
-                NodeDescriptionText.SetLocalizedTextKey(key);
-            }
+            if (has) NodeDescriptionText.SetLocalizedTextKey(DescriptionKey(info));
         }
         ExtraInfoButton?.SetActive(entity.HasExtraInformation);
+    }
+
+    /// <summary>The description key with its parameters.</summary>
+    public static LocalizeTextKey DescriptionKey(TileMapEntityInfoPanelModel info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var key = new LocalizeTextKey(info.Description);
+        // A name key comes as a key of its own, so it is translated; anything else is shown as it stands.
+        foreach (var parameter in info.DescriptionParameters)
+        {
+            if (parameter is LocalizeTextKey name) key.AddParam(name);
+            else key.AddParamText(parameter.ToString());
+        }
+        return key;
     }
 
     /// <summary>The title key with its parameters: a name key first, then plain texts (a level).</summary>

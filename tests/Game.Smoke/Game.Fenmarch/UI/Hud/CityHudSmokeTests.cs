@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Engine;
 using Engine.Raylib;
 using Engine.UI;
@@ -27,7 +28,7 @@ public sealed class CityHudSmokeTests : IDisposable
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var places = Places.Find();
 
-        // Idle: the default buttons of three groups (the right one has no offer for a new player).
+        // Idle: the default buttons of the four groups; the right one holds the starter pack's offer and the breeding card.
         var (idle, idleOutput) = await RunAsync(displayName, "smoke-hud-idle.png", async (pointer, game) =>
         {
             await Click(pointer, places.Shop);
@@ -90,6 +91,73 @@ public sealed class CityHudSmokeTests : IDisposable
         AssertShows(panel, places.SidePanel, WorldSpace.ToRaylib(UiTheme.Panel), "the side panel", panelOutput);
     }
 
+    [Fact]
+    public async Task TheOfferAndCardButtonsOpenTheirScreensAndAClickedMapDragonShowsItsInfoPanel()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var places = Places.Find();
+        Rect Button(string name) => places.DefaultButtons.FirstOrDefault(b => b.Name == name) is { Name: not null } found
+            ? found.Rect
+            : throw new Xunit.Sdk.XunitException($"No {name} button among {string.Join(", ", places.DefaultButtons.Select(b => b.Name))}.");
+        var offerButton = Button(CityHudTemplate.Names.Offer);
+        var cardButton = Button(CityHudTemplate.Names.BreedingCard);
+
+        // The offer button opens the starter pack's buy confirmation over the city.
+        var (offer, offerOutput) = await RunAsync(displayName, "smoke-hud-starter-offer.png", async (pointer, game) =>
+        {
+            await Click(pointer, offerButton);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_OFFER", StringComparison.Ordinal), StringComparison.Ordinal));
+            pointer.MovePointer(960, 1000);
+            await Task.Delay(1500);
+        });
+        var popupCorner = new Rect((WindowSettings.DefaultWidth - Shop.Views.ShopTemplates.OfferPanelSize.X) / 2f + 10f,
+            (WindowSettings.DefaultHeight + Shop.Views.ShopTemplates.OfferPanelSize.Y) / 2f - 60f, 120f, 50f);
+        AssertShows(offer, popupCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor), "the starter pack's confirmation", offerOutput);
+
+        // The breeding card button opens the card.
+        var (card, cardOutput) = await RunAsync(displayName, "smoke-hud-breeding-card.png", async (pointer, game) =>
+        {
+            await Click(pointer, cardButton);
+            await game.WaitForLineAsync(l => l.Contains("Sound: " + BreedingCard.Views.BreedingCardScreen.SlideSound, StringComparison.Ordinal));
+            pointer.MovePointer(960, 1000);
+            await Task.Delay(1500);
+        });
+        var cardCorner = new Rect((WindowSettings.DefaultWidth - BreedingCard.Views.BreedingCardTemplate.PanelSize.X) / 2f + 10f,
+            (WindowSettings.DefaultHeight + BreedingCard.Views.BreedingCardTemplate.PanelSize.Y) / 2f - 60f, 100f, 50f);
+        AssertShows(card, cardCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor), "the breeding card", cardOutput);
+
+        // A click on the new player's dragon where it stands selects it, and the info panel tells about it.
+        var (info, infoOutput) = await RunAsync(displayName, "smoke-hud-info-panel.png", async (pointer, game) =>
+        {
+            // The dragon is small and often stands before a building, which then takes the click: Escape drops that
+            // selection and the next try aims a little higher or lower on the dragon.
+            var selections = 0;
+            int[] lifts = [0, 14, -8, 24, 0, 10];
+            for (var attempt = 0; attempt < lifts.Length && selections == 0; attempt++)
+            {
+                var seen = await GameFenmarch.Map.MapDragonsSmokeTests.Standing(game, pointer);
+                var nodes = Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected"));
+                await GameFenmarch.Map.MapDragonsSmokeTests.Click(pointer, seen with { Y = seen.Y - lifts[attempt] });
+                for (var i = 0; i < 20 && selections == 0; i++)
+                {
+                    await Task.Delay(100);
+                    selections = Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "DragonSelected"));
+                }
+                if (selections == 0 && Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected")) > nodes)
+                {
+                    pointer.Tap("Escape");
+                    await Task.Delay(600);
+                }
+            }
+            Assert.True(selections > 0, "A click on the dragon did not select it.\n" + game.Output);
+            pointer.MovePointer(960, 1000);
+            await Task.Delay(1200);
+        }, dev: true);
+        AssertShows(info, places.InfoPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the info panel", infoOutput);
+    }
+
     private static Raylib_cs.Color Face(Color color) => WorldSpace.ToRaylib(color);
 
     // The first selection of a habitat opens its info popup by itself; its close button sits at the popup's corner.
@@ -101,11 +169,11 @@ public sealed class CityHudSmokeTests : IDisposable
         await Task.Delay(600);
     }
 
-    private async Task<(PngImage Image, string Output)> RunAsync(string displayName, string name, Func<XKeyboard, GameProcess, Task> act)
+    private async Task<(PngImage Image, string Output)> RunAsync(string displayName, string name, Func<XKeyboard, GameProcess, Task> act, bool dev = false)
     {
         var screenshot = Path.Combine(_temp, name);
-        using var game = GameProcess.Start(_temp, displayName,
-            ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-" + Path.GetFileNameWithoutExtension(name))]);
+        string[] options = ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-" + Path.GetFileNameWithoutExtension(name))];
+        using var game = GameProcess.Start(_temp, displayName, dev ? ["--dev", .. options] : options);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         using (var pointer = XKeyboard.Open(displayName))
         {
@@ -165,12 +233,21 @@ public sealed class CityHudSmokeTests : IDisposable
         Color UpgradeButtonColor,
         Rect HabitatSlots,
         Rect SidePanel,
-        Vector2 Ground)
+        Vector2 Ground,
+        Rect InfoPanel)
     {
         public static Places Find()
         {
             using var city = new HeadlessCity();
-            var hud = city.ShowHud();
+            // The game's right group shows the starter pack's offer and the breeding card; the city alone has neither.
+            var hud = city.ShowHud((h, _) =>
+            {
+                if (h.ViralityButtonContainer is not { } right) return;
+                right.OfferAvailable = static () => true;
+                right.BreedingCardUnlocked = static () => true;
+                // Without the card's manager its faces would take the button away again.
+                if (right.BreedingCardFaces is { } faces) faces.Unlocked = static () => true;
+            });
             var buttons = new List<(string, Rect)>();
             var faces = new Dictionary<string, Raylib_cs.Color>();
             foreach (var view in hud.GetComponentsInChildren<TileMapActionButton>())
@@ -207,7 +284,7 @@ public sealed class CityHudSmokeTests : IDisposable
                 global::UpgradeSidePanelTemplate.PanelSize.X, global::UpgradeSidePanelTemplate.PanelSize.Y);
             return new Places(buttons, faces, shop, habitatPixel, InWindow((RectTransform)focus.Transform),
                 upgradeRect, city.Root.TileMapView.UIConfig.ButtonUpgradeData.BackgroundColor,
-                InWindow((RectTransform)slots.Transform), side, ground);
+                InWindow((RectTransform)slots.Transform), side, ground, InWindow((RectTransform)hud.InfoPanel!.Transform));
         }
 
         // The nearest open, healed, fog-free tile of the habitat's island with no building on it or beside it, in the

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using Game.Fenmarch.Tests.Map.View.Support;
+using Veltara.UIScreenManagement;
+
+namespace Game.Fenmarch.Tests.Presentation.Rendering;
+
+/// <summary>The game's UI camera over a real city root: an overlay of the city camera, a base of its own once the city's stack is gone.</summary>
+[Collection(BlurStatics.Name)]
+public sealed class UICameraTests : IDisposable
+{
+    private readonly CityFixture _city = new();
+    private readonly Camera _ui;
+
+    public UICameraTests()
+    {
+        _ui = EngineObject.Instantiate(UICameraTemplate.Create()).GetComponent<Camera>()!;
+        _city.Root.CameraHandler = new UICameraHandler { CameraComponent = _ui };
+        UICameraFen.Instance!.Init(_city.Root.CameraHandler, () => true, () => false);
+        _city.Host.Step(CityFixture.Frame);
+    }
+
+    public void Dispose()
+    {
+        UICameraFen.InitDomain();
+        _city.Dispose();
+    }
+
+    private List<(Camera Camera, bool Overlay)> Passes()
+    {
+        var list = new DrawListBuilder().Build(_city.Host);
+        return Enumerable.Range(0, list.PassCount).Select(i => (list[i].Camera, list[i].IsOverlay)).ToList();
+    }
+
+    [Fact]
+    public void TheUICameraIsABaseOnlyWhileTheCityStackIsTornDown()
+    {
+        _city.Root.RefreshPipelineCameraStack(false);
+        var city = _city.Cameras.CurrentCamera!;
+        Assert.DoesNotContain((_ui, false), Passes());
+        Assert.Contains((_ui, true), Passes());
+        Assert.False(UICameraFen.Instance!.ForceCameraBase);
+
+        _city.Root.RefreshPipelineCameraStack(true);
+        Assert.Equal([(_ui, false)], Passes());
+        Assert.True(UICameraFen.Instance.ForceCameraBase);
+
+        _city.Root.RefreshPipelineCameraStack(false);
+        Assert.Equal(city, Passes()[0].Camera);
+        Assert.Equal((_ui, true), Passes()[^1]);
+    }
+
+    [Fact]
+    public void AsABaseBesideASceneCameraItDrawsFirstSoTheSceneCovers()
+    {
+        _city.Root.RefreshPipelineCameraStack(false);
+        _ui.RenderType = CameraRenderType.Base;
+
+        var bases = Passes().Where(p => !p.Overlay).Select(p => p.Camera).ToList();
+
+        Assert.Equal(_ui, bases[0]);
+        Assert.Contains(_city.Cameras.CurrentCamera!, bases);
+        Assert.Equal(0, _ui.CullingMask);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.75f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    public void ItLooksAtTheCanvasesSoAPixelOfTheScreenIsItsViewportPoint(float x, float y)
+    {
+        var screen = _city.Host.Screen;
+        var viewport = _ui.WorldToViewportPoint(new Vector3(x * screen.Width, y * screen.Height, 0f));
+
+        Assert.Equal(x, viewport.X, 3);
+        Assert.Equal(y, viewport.Y, 3);
+    }
+}
