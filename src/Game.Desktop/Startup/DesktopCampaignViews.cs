@@ -21,6 +21,7 @@ public static class DesktopCampaignViews
             {
                 Opened = () => hud?.SetVisibleStateToAllHUD(false),
                 Closed = () => hud?.SetVisibleStateToAllHUD(true),
+                StartBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP) ?? false,
             }
             : null;
         return pve is null && pvp is null ? null : new CampaignViewsOpener(pve, pvp);

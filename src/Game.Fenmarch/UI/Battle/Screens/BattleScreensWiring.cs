@@ -53,7 +53,7 @@ public static class BattleScreensWiring
             Tips = BattleConfigContext.Current?.BattleTipsConfig,
             ModePanel = mode => mode == BattleSetup.BattleInGameMode.E_PVE && pve is not null
                 ? new PveModePanelStandIn(() => NodeLine(pve, Text))
-                : null,
+                : mode == BattleSetup.BattleInGameMode.E_PVP ? PreBattle.Views.PvpPanels.ForGame(container, manager, Text, sound) : null,
             ShowArena = starter.ShowArena,
             PlaySound = sound,
             TeamDragons = dragons?.Model is { } team ? () => BattleUtils.GetTeamDragonsBehaviors(team) : null,
