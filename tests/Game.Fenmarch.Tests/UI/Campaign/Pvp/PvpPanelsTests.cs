@@ -76,7 +76,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
     {
         Assert.False(_gate.TryPay());
 
-        Assert.Equal([PvpBattleGate.TeamIsEmptyKey], _toasts);
+        Assert.Equal([BattleEnergyGate.TeamIsEmptyKey], _toasts);
         Assert.Equal(5, Energy(PvpEnergy));
         Assert.Empty(_spender.Contexts);
     }
@@ -108,7 +108,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
         _gate.Refund("no opponent");
 
         Assert.Equal(5, Energy(PvpEnergy));
-        Assert.Single(_log, l => l.Contains(PvpBattleGate.RefundedMessage + "no opponent", StringComparison.Ordinal));
+        Assert.Single(_log, l => l.Contains(BattleEnergyGate.RefundedMessage + "no opponent", StringComparison.Ordinal));
     }
 
     [Fact]
