@@ -64,7 +64,7 @@ public class PVEPanelController : SceneComponent, IPreBattleModePanel
     /// <summary>The enemy cards shown, in the node's order.</summary>
     public IReadOnlyList<SceneObject> Cards => _cards is null ? [] : _cards.Select(c => c.SceneObject).ToList();
 
-    /// <summary>Dex items launched so far, with the panel's clock at their launch.</summary>
+    /// <summary>Dex items launched so far, with the time on the panel's clock each was due.</summary>
     public List<(string Species, float At)> Launched { get; } = new();
 
     public static PVEPanelController Create(PvePanelServices services)
@@ -215,14 +215,14 @@ public class PVEPanelController : SceneComponent, IPreBattleModePanel
         for (var i = 0; i < _flights.Count; i++)
         {
             if (_flights[i].At > _clock + 1e-4f) continue;
-            Launch(_flights[i].Species, _flights[i].Color);
+            Launch(_flights[i].Species, _flights[i].Color, _flights[i].At);
             _flights.RemoveAt(i--);
         }
     }
 
-    private void Launch(string species, Color color)
+    private void Launch(string species, Color color, float at)
     {
-        Launched.Add((species, _clock));
+        Launched.Add((species, at));
         Debug.Log(FlightMessage + species);
         var item = Rect("DexItem", Transform, Vector2.Zero, new Vector2(90f, 90f));
         item.SceneObject.AddComponent<Image>().Color = color;
