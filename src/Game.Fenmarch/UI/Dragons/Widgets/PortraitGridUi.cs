@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Pvp;
+using static PopupTemplateParts;
+
+/// <summary>
+/// The profile popup's portrait picker: a grid of the configured portraits, the chosen one carrying the highlight.
+/// Cells come and go as the grid scrolls; the highlight follows the chosen portrait's cell whenever it shows, and
+/// a pressed cell's portrait becomes the popup's choice.
+/// </summary>
+public class PortraitGridUi : SceneComponent
+{
+    public const string ChosenMessage = "Portrait chosen: ";
+    public static readonly Vector2 CellSize = new(80f, 80f);
+    public static readonly Color HighlightColor = UiTheme.Highlight;
+
+    private bool _initialised;
+
+    public UserProfilePopupControl? UserProfilePopupControl { get; set; }
+
+    public PortraitGridAdapter? PortraitGridAdapter { get; set; }
+
+    public RectTransform? PortraitHighlight { get; set; }
+
+    /// <summary>The configured portraits; none leaves the grid empty.</summary>
+    public Func<IReadOnlyList<PortraitItem>?>? Portraits { get; set; }
+
+    /// <summary>Builds the picker into a popup panel: the grid of <paramref name="columns"/> cells a row, its cell template and the highlight.</summary>
+    public static PortraitGridUi Build(RectTransform panel, UserProfilePopupControl? popup, Vector2 position, Vector2 size, int columns,
+        Func<IReadOnlyList<PortraitItem>?> portraits)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var viewport = Rect("PortraitGrid", panel, position, size);
+        viewport.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.6f);
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var content = Rect("Content", viewport, Vector2.Zero, size);
+        viewport.SceneObject.SetActive(false);
+        var adapter = viewport.SceneObject.AddComponent<PortraitGridAdapter>();
+        adapter.Parameters.Viewport = viewport;
+        adapter.Parameters.Content = content;
+        adapter.Parameters.ItemPrefab = CellTemplate();
+        adapter.Parameters.DefaultItemSize = CellSize.Y + 4f;
+        adapter.Parameters.CellsPerLine = Math.Max(1, columns);
+        var highlight = Rect("PortraitHighlight", viewport, Vector2.Zero, CellSize + new Vector2(8f, 8f));
+        highlight.SceneObject.AddComponent<Image>().Color = HighlightColor;
+        highlight.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        highlight.SceneObject.SetActive(false);
+        var picker = viewport.SceneObject.AddComponent<PortraitGridUi>();
+        picker.UserProfilePopupControl = popup;
+        picker.PortraitGridAdapter = adapter;
+        picker.PortraitHighlight = highlight;
+        picker.Portraits = portraits;
+        viewport.SceneObject.SetActive(true);
+        return picker;
+    }
+
+    private static SceneObject CellTemplate()
+    {
+        using var _ = SceneObject.BeginTemplates();
+        var cell = new SceneObject("PortraitCell", typeof(RectTransform));
+        ((RectTransform)cell.Transform).SizeDelta = CellSize;
+        var view = cell.AddComponent<PortraitItemView>();
+        var face = Rect("Portrait", cell.Transform, Vector2.Zero, CellSize - new Vector2(8f, 8f));
+        view.PortraitImage = face.SceneObject.AddComponent<Image>();
+        view.Button = face.SceneObject.AddComponent<Button>();
+        var number = Label("Number", face, Vector2.Zero, CellSize, UiTheme.LeadFontSize);
+        number.FontStyle = FontStyle.Bold;
+        number.Color = UiTheme.Ink;
+        return cell;
+    }
+
+    protected override void Start() => Initialize();
+
+    public void Initialize()
+    {
+        if (_initialised || PortraitGridAdapter is not { } adapter) return;
+        _initialised = true;
+        adapter.ItemAdded += OnItemAdded;
+        adapter.ItemRemoved += OnItemRemoved;
+        adapter.Data.SetItems((Portraits?.Invoke() ?? []).ToList());
+    }
+
+    public bool IsSelectedPortrait(PortraitItem? item) =>
+        item is not null && UserProfilePopupControl is { } popup && EngineObject.IsAlive(popup) && item.Id == popup.PortraitId;
+
+    public void SetSelected(bool value, PortraitItemView cell)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        if (PortraitHighlight is not { } highlight) return;
+        if (value)
+        {
+            cell.SetHighlight(highlight);
+            // Behind the cell's face, so the portrait shows inside its frame.
+            highlight.SetAsFirstSibling();
+            highlight.AnchoredPosition = Vector2.Zero;
+        }
+
+        highlight.SceneObject.SetActive(value);
+    }
+
+    private void OnItemAdded(PortraitItemView cell)
+    {
+        cell.ButtonPressed -= OnPressed;
+        cell.ButtonPressed += OnPressed;
+        Paint(cell);
+        if (IsSelectedPortrait(cell.PortraitItem)) SetSelected(true, cell);
+    }
+
+    private void OnItemRemoved(PortraitItemView cell)
+    {
+        cell.ButtonPressed -= OnPressed;
+        if (IsSelectedPortrait(cell.PortraitItem) && PortraitHighlight is { } highlight && highlight.Parent == cell.Transform) SetSelected(false, cell);
+    }
+
+    private void OnPressed(PortraitItemView cell)
+    {
+        SetSelected(true, cell);
+        if (UserProfilePopupControl is { } popup && EngineObject.IsAlive(popup) && cell.PortraitItem is { } item)
+        {
+            popup.PortraitId = item.Id;
+            Debug.Log(ChosenMessage + item.Id);
+        }
+    }
+
+    // No portrait art: each portrait a generated colour with its number, so the cells tell apart at a glance.
+    private static void Paint(PortraitItemView cell)
+    {
+        if (cell.PortraitItem is not { } item || cell.PortraitImage is not { } image) return;
+        if (image.Sprite is null) image.Color = ColorFor(item.Id);
+        if (image.SceneObject.GetComponentInChildren<TextLabel>() is { } number)
+        {
+            var digits = new string(item.Id.Where(char.IsDigit).ToArray());
+            number.Text = digits.Length > 0 ? int.Parse(digits, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture) : item.Id;
+        }
+    }
+
+    public static Color ColorFor(string id)
+    {
+        var hash = 17;
+        foreach (var c in id ?? string.Empty) hash = unchecked((hash * 31) + c);
+        // A hue around the wheel at one pastel saturation and brightness.
+        var h = (hash & 0x7fffffff) % 360 / 60f;
+        var x = 1f - MathF.Abs((h % 2f) - 1f);
+        var (r, g, b) = ((int)h) switch
+        {
+            0 => (1f, x, 0f),
+            1 => (x, 1f, 0f),
+            2 => (0f, 1f, x),
+            3 => (0f, x, 1f),
+            4 => (x, 0f, 1f),
+            _ => (1f, 0f, x),
+        };
+        return new Color(0.45f + (0.5f * r), 0.45f + (0.5f * g), 0.45f + (0.5f * b));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (PortraitGridAdapter is not { } adapter) return;
+        adapter.ItemAdded -= OnItemAdded;
+        adapter.ItemRemoved -= OnItemRemoved;
+    }
+}
