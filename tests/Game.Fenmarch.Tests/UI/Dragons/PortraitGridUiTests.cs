@@ -18,7 +18,8 @@ public sealed class PortraitGridUiTests : IDisposable
         var popup = panel.SceneObject.AddComponent<UserProfilePopupControl>();
         popup.PortraitId = chosen;
         var items = Enumerable.Range(1, 30).Select(i => new PortraitItem { Id = "portrait_" + i.ToString("00", System.Globalization.CultureInfo.InvariantCulture) }).ToList();
-        var picker = PortraitGridUi.Build(panel, popup, Vector2.Zero, new Vector2(560f, 84f), 6, () => items);
+        var picker = PortraitGridUi.Place(panel, Vector2.Zero, new Vector2(560f, 84f), 6);
+        picker.Portraits = () => items;
         for (var i = 0; i < 3; i++) _host.Step(0.02f);
         return (picker, popup);
     }

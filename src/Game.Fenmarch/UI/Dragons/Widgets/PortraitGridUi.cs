@@ -16,45 +16,59 @@ public class PortraitGridUi : SceneComponent
     public static readonly Vector2 CellSize = new(80f, 80f);
     public static readonly Color HighlightColor = UiTheme.Highlight;
 
+    [SerializeField] private int _columns = 6;
     private bool _initialised;
 
     public UserProfilePopupControl? UserProfilePopupControl { get; set; }
 
-    public PortraitGridAdapter? PortraitGridAdapter { get; set; }
+    public PortraitGridAdapter? PortraitGridAdapter { get; private set; }
 
-    public RectTransform? PortraitHighlight { get; set; }
+    public RectTransform? PortraitHighlight { get; private set; }
 
-    /// <summary>The configured portraits; none leaves the grid empty.</summary>
+    /// <summary>The configured portraits; the game's PvP portraits unless set.</summary>
     public Func<IReadOnlyList<PortraitItem>?>? Portraits { get; set; }
 
-    /// <summary>Builds the picker into a popup panel: the grid of <paramref name="columns"/> cells a row, its cell template and the highlight.</summary>
-    public static PortraitGridUi Build(RectTransform panel, UserProfilePopupControl? popup, Vector2 position, Vector2 size, int columns,
-        Func<IReadOnlyList<PortraitItem>?> portraits)
+    /// <summary>
+    /// Places the picker in a popup panel: its rectangle with <paramref name="columns"/> cells a row. The grid itself is
+    /// made when the picker starts, so a popup template copied for each opening gets a grid of its own.
+    /// </summary>
+    public static PortraitGridUi Place(RectTransform panel, Vector2 position, Vector2 size, int columns)
     {
         ArgumentNullException.ThrowIfNull(panel);
         var viewport = Rect("PortraitGrid", panel, position, size);
         viewport.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.6f);
         viewport.SceneObject.AddComponent<RectMask2D>();
-        var content = Rect("Content", viewport, Vector2.Zero, size);
-        viewport.SceneObject.SetActive(false);
-        var adapter = viewport.SceneObject.AddComponent<PortraitGridAdapter>();
-        adapter.Parameters.Viewport = viewport;
+        var picker = viewport.SceneObject.AddComponent<PortraitGridUi>();
+        picker._columns = Math.Max(1, columns);
+        return picker;
+    }
+
+    private void BuildGrid()
+    {
+        var viewport = (RectTransform)Transform;
+        var scroller = Stretch("Scroller", viewport);
+        scroller.SceneObject.SetActive(false);
+        // Takes the wheel and drags between the cells.
+        scroller.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.01f);
+        var content = Rect("Content", scroller, Vector2.Zero, viewport.SizeDelta);
+        var adapter = scroller.SceneObject.AddComponent<PortraitGridAdapter>();
+        adapter.Parameters.Viewport = scroller;
         adapter.Parameters.Content = content;
         adapter.Parameters.ItemPrefab = CellTemplate();
         adapter.Parameters.DefaultItemSize = CellSize.Y + 4f;
-        adapter.Parameters.CellsPerLine = Math.Max(1, columns);
-        var highlight = Rect("PortraitHighlight", viewport, Vector2.Zero, CellSize + new Vector2(8f, 8f));
-        highlight.SceneObject.AddComponent<Image>().Color = HighlightColor;
-        highlight.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        adapter.Parameters.CellsPerLine = _columns;
+        var highlight = Rect("PortraitHighlight", scroller, Vector2.Zero, CellSize + new Vector2(8f, 8f));
+        var frame = highlight.SceneObject.AddComponent<Image>();
+        frame.Color = HighlightColor;
+        frame.RaycastTarget = false;
         highlight.SceneObject.SetActive(false);
-        var picker = viewport.SceneObject.AddComponent<PortraitGridUi>();
-        picker.UserProfilePopupControl = popup;
-        picker.PortraitGridAdapter = adapter;
-        picker.PortraitHighlight = highlight;
-        picker.Portraits = portraits;
-        viewport.SceneObject.SetActive(true);
-        return picker;
+        PortraitGridAdapter = adapter;
+        PortraitHighlight = highlight;
+        scroller.SceneObject.SetActive(true);
     }
+
+    private static List<PortraitItem>? GamePortraits() =>
+        Veltara.Dependency.Services.Instance is { } services && services.HasBinding<PvpManager>() ? services.Resolve<PvpManager>().Portraits?.Items : null;
 
     private static SceneObject CellTemplate()
     {
@@ -75,8 +89,12 @@ public class PortraitGridUi : SceneComponent
 
     public void Initialize()
     {
-        if (_initialised || PortraitGridAdapter is not { } adapter) return;
+        if (_initialised) return;
         _initialised = true;
+        UserProfilePopupControl ??= GetComponentInParent<UserProfilePopupControl>();
+        Portraits ??= GamePortraits;
+        BuildGrid();
+        var adapter = PortraitGridAdapter!;
         adapter.ItemAdded += OnItemAdded;
         adapter.ItemRemoved += OnItemRemoved;
         adapter.Data.SetItems((Portraits?.Invoke() ?? []).ToList());
@@ -138,10 +156,10 @@ public class PortraitGridUi : SceneComponent
 
     public static Color ColorFor(string id)
     {
-        var hash = 17;
-        foreach (var c in id ?? string.Empty) hash = unchecked((hash * 31) + c);
-        // A hue around the wheel at one pastel saturation and brightness.
-        var h = (hash & 0x7fffffff) % 360 / 60f;
+        var hash = 17u;
+        foreach (var c in id ?? string.Empty) hash = unchecked((hash * 31u) + c);
+        // Neighbouring ids land far apart on the wheel, at one pastel saturation and brightness.
+        var h = (unchecked(hash * 2654435761u) >> 8) % 360 / 60f;
         var x = 1f - MathF.Abs((h % 2f) - 1f);
         var (r, g, b) = ((int)h) switch
         {
