@@ -25,7 +25,7 @@ public class PortraitGridUi : SceneComponent
 
     public RectTransform? PortraitHighlight { get; private set; }
 
-    /// <summary>The configured portraits; the game's PvP portraits unless set.</summary>
+    /// <summary>The configured portraits; the profile popup's unless set.</summary>
     public Func<IReadOnlyList<PortraitItem>?>? Portraits { get; set; }
 
     /// <summary>
@@ -67,8 +67,8 @@ public class PortraitGridUi : SceneComponent
         scroller.SceneObject.SetActive(true);
     }
 
-    private static List<PortraitItem>? GamePortraits() =>
-        Veltara.Dependency.Services.Instance is { } services && services.HasBinding<PvpManager>() ? services.Resolve<PvpManager>().Portraits?.Items : null;
+    // The configured portraits as the profile popup's manager holds them (there is no portrait art to load).
+    private List<PortraitItem>? PopupPortraits() => UserProfilePopupControl?.PortraitIds.Select(id => new PortraitItem { Id = id }).ToList();
 
     private static SceneObject CellTemplate()
     {
@@ -92,7 +92,7 @@ public class PortraitGridUi : SceneComponent
         if (_initialised) return;
         _initialised = true;
         UserProfilePopupControl ??= GetComponentInParent<UserProfilePopupControl>();
-        Portraits ??= GamePortraits;
+        Portraits ??= PopupPortraits;
         BuildGrid();
         var adapter = PortraitGridAdapter!;
         adapter.ItemAdded += OnItemAdded;
