@@ -21,9 +21,10 @@ public static class DesktopCampaignViews
             {
                 Opened = () => hud?.SetVisibleStateToAllHUD(false),
                 Closed = () => hud?.SetVisibleStateToAllHUD(true),
+                StartBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP) ?? false,
             }
             : null;
-        return pve is null && pvp is null ? null : new CampaignViewsOpener(pve, pvp);
+        return pve is null && pvp is null ? null : new CampaignViewsOpener(pve, pvp, Find<EnergyManager>());
     }
 
     private static PveRoadOpener? CreatePve(Services? services, CityHudController? hud)

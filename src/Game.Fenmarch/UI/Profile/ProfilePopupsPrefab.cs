@@ -39,7 +39,8 @@ public static class ProfilePopupsPrefab
         var (root, panel) = Frame("UserProfilePopup", "PROFILE", SortingOrder);
         var popup = root.AddComponent<UserProfilePopupControl>();
         popup.NameInput = NameField(panel);
-        popup.PortraitLabel = Label("Portrait", panel, new Vector2(0f, -40f), new Vector2(500f, 30f), UiTheme.BodyFontSize, string.Empty);
+        popup.PortraitLabel = Label("Portrait", panel, new Vector2(0f, -4f), new Vector2(500f, 30f), UiTheme.BodyFontSize, string.Empty);
+        PortraitGridUi.Place(panel, new Vector2(0f, -62f), new Vector2(560f, 84f), 6);
         popup.ConfirmButton = Button("Confirm", "Confirm", panel, ConfirmPosition, UiTheme.ButtonSize, UiTheme.Button);
         popup.CloseButton = CloseButton(panel, new Vector2(275f, 155f));
         return root;

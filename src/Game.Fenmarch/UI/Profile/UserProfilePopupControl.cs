@@ -35,6 +35,9 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
         }
     }
 
+    /// <summary>The portraits a player may choose, as the profile manager knows them.</summary>
+    public IReadOnlyList<string> PortraitIds => Manager?.PortraitIds ?? [];
+
     public static void Create()
     {
         ProfilePopupsPrefab.Register();

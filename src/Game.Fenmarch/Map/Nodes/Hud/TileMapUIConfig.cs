@@ -55,6 +55,10 @@ public class TileMapUIConfig
 
     public BreedingCardNodeUIConfig BreedingCardUIConfig = Single<BreedingCardNodeUIConfig>(Style("TID_BTN_BREEDING_CARD", "Bars", "OnBreedingCardOpen", new(0.7f, 0.45f, 0.3f)));
 
+    public PveNodeUIConfig PveUIConfig = Single<PveNodeUIConfig>(Style("TID_BTN_COMBAT", "Arrow", "OnCombatPressed", new(0.8f, 0.35f, 0.25f)));
+
+    public PvpNodeUIConfig PvpUIConfig = Single<PvpNodeUIConfig>(Style("TID_BTN_COMBAT", "Arrow", "OnCombatPressed", new(0.8f, 0.35f, 0.25f)));
+
     /// <summary>Fails at load, naming the kind, when a kind's button list is shorter than its code reads.</summary>
     public void Validate()
     {
@@ -67,6 +71,8 @@ public class TileMapUIConfig
         BreedingCardUIConfig.Validate("breeding-card building");
         BreedingUIConfig.Validate("breeding site");
         HatcheryUIConfig.Validate("hatchery");
+        PveUIConfig.Validate("campaign building");
+        PvpUIConfig.Validate("arena");
     }
 
     private static FarmTileNodeUIConfig Farm()

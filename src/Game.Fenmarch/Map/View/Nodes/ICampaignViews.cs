@@ -11,4 +11,17 @@ public interface ICampaignViews
 
     /// <summary>Opens the trophy road of the PvP building; false when there is none to open.</summary>
     bool OpenTrophyRoad() => false;
+
+    /// <summary>The player has campaign energy for a battle now.</summary>
+    bool HasPveEnergy => false;
+
+    /// <summary>The player has league energy for a battle now.</summary>
+    bool HasPvpEnergy => false;
+
+    /// <summary>Raised when the player's energies change: spent, granted or refilled over time.</summary>
+    event Action? EnergyChanged
+    {
+        add { }
+        remove { }
+    }
 }

@@ -52,8 +52,8 @@ public static class BattleScreensWiring
                 : (false, false),
             Tips = BattleConfigContext.Current?.BattleTipsConfig,
             ModePanel = mode => mode == BattleSetup.BattleInGameMode.E_PVE && pve is not null
-                ? new PveModePanelStandIn(() => NodeLine(pve, Text))
-                : null,
+                ? PVE.Views.PvePanels.ForGame(container, manager, Text, () => NodeLine(pve, Text))
+                : mode == BattleSetup.BattleInGameMode.E_PVP ? PreBattle.Views.PvpPanels.ForGame(container, manager, Text, sound) : null,
             ShowArena = starter.ShowArena,
             PlaySound = sound,
             TeamDragons = dragons?.Model is { } team ? () => BattleUtils.GetTeamDragonsBehaviors(team) : null,

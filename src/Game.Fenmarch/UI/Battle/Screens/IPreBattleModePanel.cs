@@ -11,4 +11,17 @@ public interface IPreBattleModePanel
 
     /// <summary>The team changed: the panel's element advantage mark is worked out again.</summary>
     void UpdateElementalInfo();
+
+    /// <summary>The battle button's checks (a team, the energy paid); false keeps the screen as it is.</summary>
+    bool CanProceedToBattle() => true;
+
+    /// <summary>The start gave up after <see cref="CanProceedToBattle"/> passed: what it paid is given back.</summary>
+    void BattleStartFailed()
+    {
+    }
+
+    /// <summary>A battle of this mode is back with its result.</summary>
+    void BattleResult(Tracking.EBattleResult result)
+    {
+    }
 }

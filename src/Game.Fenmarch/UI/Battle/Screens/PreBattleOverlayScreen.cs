@@ -137,6 +137,7 @@ public class PreBattleOverlayScreen : SceneComponent
     public void StartBattle()
     {
         if (_battleStarting || _closingScreen || _services is not { } services) return;
+        if (_panel is { } panel && !panel.CanProceedToBattle()) return;
         _battleStarting = true;
         BattlesStarted++;
         AllScreenBlocker?.SetActive(true);
@@ -164,6 +165,7 @@ public class PreBattleOverlayScreen : SceneComponent
         // The start gave up (its wait for the setup or the teams ran out): the player gets the screen back.
         Debug.LogWarning("The battle did not start; back to the pre-battle screen");
         _battleStarting = false;
+        _panel?.BattleStartFailed();
         _versus?.CloseScreen(true);
         ReturnToPreBattleScreenStates();
     }
@@ -180,6 +182,7 @@ public class PreBattleOverlayScreen : SceneComponent
     {
         _battleStarting = false;
         LastResult = battleResult;
+        _panel?.BattleResult(battleResult);
         if (_battleMode == BattleSetup.BattleInGameMode.E_PVE && battleResult == EBattleResult.E_WIN) _panel?.ShowRewardsAndAdvanceNode();
     }
 

@@ -23,4 +23,10 @@ public sealed class TrophyRoadContext
     public Func<Pvp.Views.LeaderboardScreen?>? OpenLeaderboard { get; init; }
 
     public Action? Closed { get; init; }
+
+    /// <summary>The road's battle button: the road closes, then this leads on to the league battle; none shows no button.</summary>
+    public Func<bool>? StartBattle { get; init; }
+
+    /// <summary>A reward to open the road on (one just reached); none centres on the next reward.</summary>
+    public LeagueRewardConfig? FocusReward { get; init; }
 }

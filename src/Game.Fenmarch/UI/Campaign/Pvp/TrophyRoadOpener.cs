@@ -24,9 +24,15 @@ public sealed class TrophyRoadOpener
 
     public Action? Closed { get; set; }
 
+    /// <summary>The road's battle button leads here; none shows no battle button.</summary>
+    public Func<bool>? StartBattle { get; set; }
+
+    public int SortingOrder { get; set; } = TrophyRoadScreen.SortingOrder;
+
     public bool IsOpen => TrophyRoadScreen.CurrentInstance is { } s && EngineObject.IsAlive(s);
 
-    public bool Open()
+    /// <summary>Opens the road, on a reward just reached when one is given.</summary>
+    public bool Open(Pvp.LeagueRewardConfig? focus = null)
     {
         if (IsOpen || _pvp.LeaguesConfig is not { } leagues || _pvp.LeaguesModel is not { } model) return false;
         Opened?.Invoke();
@@ -52,7 +58,9 @@ public sealed class TrophyRoadOpener
             Translate = _translate,
             OpenLeaderboard = OpenLeaderboard,
             Closed = () => Closed?.Invoke(),
-        });
+            StartBattle = StartBattle,
+            FocusReward = focus,
+        }, SortingOrder);
         return screen is not null;
     }
 

@@ -17,6 +17,8 @@ public class TrophyRoadScreen : SceneComponent
     public const string TitleKey = "TID_TITLE_TROPHY_ROAD";
     public const string TrophiesKey = "TID_TROPHY_ROAD_TROPHIES";
     public const string LeaderboardKey = "TID_TROPHY_ROAD_LEADERBOARD";
+    public const string BattleKey = "TID_TROPHY_ROAD_BATTLE";
+    public const string BattlePressedMessage = "Trophy road battle pressed";
     public const string OpenedMessage = "Trophy road opened: ";
     public const string ClaimedMessage = "Trophy road claim: ";
     public const int SortingOrder = 42;
@@ -24,6 +26,7 @@ public class TrophyRoadScreen : SceneComponent
     public static readonly Vector2 ViewportSize = new(1200f, 340f);
     public static readonly Vector2 ViewportPosition = new(0f, -20f);
     public static readonly Vector2 LeaderboardButtonPosition = new(480f, -300f);
+    public static readonly Vector2 BattleButtonPosition = new(0f, -300f);
     public static readonly Vector2 CloseButtonPosition = new(600f, 320f);
 
     /// <summary>The generated league emblem colours, by league index.</summary>
@@ -56,6 +59,8 @@ public class TrophyRoadScreen : SceneComponent
 
     public Button? CloseButton { get; private set; }
 
+    public Button? BattleButton { get; private set; }
+
     public IReadOnlyList<TrophyRoadListItemModel> Items => _items;
 
     public IReadOnlyList<TrophyRoadSlice> Slices => _slices;
@@ -65,14 +70,20 @@ public class TrophyRoadScreen : SceneComponent
     public static void ResetStatics() => CurrentInstance = null;
 
     /// <summary>Opens the road; none while one is open.</summary>
-    public static TrophyRoadScreen? Create(Transform? parent, TrophyRoadContext context)
+    public static TrophyRoadScreen? Create(Transform? parent, TrophyRoadContext context, int sortingOrder = SortingOrder)
     {
         ArgumentNullException.ThrowIfNull(context);
         if (CurrentInstance is { } open && EngineObject.IsAlive(open)) return null;
-        var (root, screen, frame) = FullScreen<TrophyRoadScreen>("TrophyRoadScreen", SortingOrder);
+        var (root, screen, frame) = FullScreen<TrophyRoadScreen>("TrophyRoadScreen", sortingOrder);
         if (parent != null) root.Transform.SetParent(parent, false);
         root.AddComponent<GraphicRaycaster>();
         screen.Build(frame);
+        if (context.StartBattle is not null)
+        {
+            screen.BattleButton = Button("Battle", BattleKey, frame, BattleButtonPosition, UiTheme.WideButtonSize, UiTheme.ButtonGreen);
+            screen.BattleButton.OnClick.AddListener(screen.OnBattlePressed);
+        }
+
         TranslateCaptionKeys(root, context.Translate);
         screen.Init(context);
         return screen;
@@ -145,7 +156,8 @@ public class TrophyRoadScreen : SceneComponent
                 _emblems = Stretch("Emblems", content);
                 foreach (var slice in _slices) slice.Emblem?.Transform.SetParent(_emblems, true);
             }
-            SetListCenteredToCurrentReward(MoveListDuration, immediate, null);
+            if (context.FocusReward is { } focus && immediate) MoveTo(TrophyRoadItems.CentreOnNextReward(context.Leagues, _items.Count, focus.Trophies - 1), 0f, true, null);
+            else SetListCenteredToCurrentReward(MoveListDuration, immediate, null);
         }
         else
         {
@@ -254,6 +266,15 @@ public class TrophyRoadScreen : SceneComponent
         if (_closed || Leaderboard is not null || _context?.OpenLeaderboard?.Invoke() is not { } board) return;
         _leaderboard = board;
         board.Closed += () => _leaderboardClosedFrame = Time.FrameCount;
+    }
+
+    /// <summary>The battle button: the road makes way for the league battle's pre-battle screen.</summary>
+    public void OnBattlePressed()
+    {
+        if (_closed || _context?.StartBattle is not { } start) return;
+        Debug.Log(BattlePressedMessage);
+        CloseScreen();
+        start();
     }
 
     public void CloseScreen()

@@ -80,5 +80,18 @@ public sealed class BattleScreensFixture : IDisposable
         public void ShowRewardsAndAdvanceNode() => Calls.Add("rewards");
 
         public void UpdateElementalInfo() => Calls.Add("elements");
+
+        /// <summary>What the panel's checks answer before a start.</summary>
+        public bool Proceeds { get; set; } = true;
+
+        public bool CanProceedToBattle()
+        {
+            Calls.Add("checks");
+            return Proceeds;
+        }
+
+        public void BattleStartFailed() => Calls.Add("start failed");
+
+        public void BattleResult(Tracking.EBattleResult result) => Calls.Add("result " + result);
     }
 }

@@ -132,5 +132,20 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
         Assert.Equal(result, screen.LastResult);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheModePanelsChecksComeFirstAndARefusalStartsNothing(bool proceeds)
+    {
+        var panel = new BattleScreensFixture.RecordingPanel { Proceeds = proceeds };
+        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVP, null, panel);
+        screen.StartBattle();
+        Assert.Contains("checks", panel.Calls);
+        Assert.Equal(proceeds ? 1 : 0, screen.BattlesStarted);
+        Assert.Equal(proceeds ? [BattleSetup.BattleInGameMode.E_PVP] : [], _fx.Prepared);
+        screen.ExecuteBattleResult(EBattleResult.E_LOSE);
+        Assert.Contains("result E_LOSE", panel.Calls);
+    }
+
     public void Dispose() => _fx.Dispose();
 }

@@ -69,7 +69,7 @@ public sealed class PvpViewsSmokeTests : IDisposable
         await game.WaitForExitAsync();
     }
 
-    private static async Task Type(XKeyboard pointer, string line)
+    internal static async Task Type(XKeyboard pointer, string line)
     {
         pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
         pointer.Tap("grave");
@@ -95,7 +95,7 @@ public sealed class PvpViewsSmokeTests : IDisposable
     }
 
     /// <summary>The arena's roof in window pixels, from the same city built in a host without a window.</summary>
-    private static Vector2 FindArena()
+    internal static Vector2 FindArena()
     {
         using var city = new HeadlessCity();
         return city.VisibleNodes().First(n => n.Type == "special_pvp").Pixel;

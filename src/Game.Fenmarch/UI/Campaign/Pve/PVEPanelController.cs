@@ -1,0 +1,245 @@
+using System.Globalization;
+using GameData;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using PVE.Views;
+using static PopupTemplateParts;
+
+namespace PreBattle.Views;
+
+/// <summary>
+/// The pre-battle screen in campaign mode: the node and its rewards, the enemy cards with their power, the
+/// experience the node gives, the element advantage of the team, and the energy a battle costs. Its checks guard
+/// the battle button (a team, one campaign energy paid, given back when the start gives up). After a win it shows
+/// what the node paid and sends a dex item flying for each species the node's level unlocks, 0.2 s apart; the
+/// campaign manager pays and moves on by itself.
+/// </summary>
+public class PVEPanelController : SceneComponent, IPreBattleModePanel
+{
+    public const string OpponentsKey = "TID_PVE_OPPONENTS";
+    public const string PowerKey = "TID_PVE_OPPONENT_POWER";
+    public const string XpKey = "TID_PVE_XP";
+    public const string AdvantageKey = "TID_PVE_ADVANTAGE";
+    public const string DisadvantageKey = "TID_PVE_DISADVANTAGE";
+    public const string EnergyCostKey = "TID_PVE_ENERGY_COST";
+    public const string WonKey = "TID_PVE_WON";
+    public const string SpentMessage = "PvE battle paid: ";
+    public const string FlightMessage = "PvE dex item flies: ";
+    public const float FlightInterval = 0.2f;
+    public const float FlightTime = 0.8f;
+    public static readonly Vector2 EnemiesPosition = new(330f, 110f);
+    public static readonly Vector2 EnemiesSize = new(540f, 250f);
+    public static readonly Vector2 CardSize = new(150f, 150f);
+    public static readonly Vector2 EnergyPosition = new(245f, -290f);
+    public static readonly Vector2 DexDestination = new(-572f, 150f);
+    public static readonly Color AdvantageColor = new(0.25f, 0.62f, 0.32f);
+    public static readonly Color DisadvantageColor = new(0.72f, 0.26f, 0.26f);
+
+    private readonly List<(string Species, Color Color, float At)> _flights = new();
+    private PvePanelServices? _services;
+    private PreBattleOverlayScreen? _screen;
+    private RectTransform? _cards;
+    private bool _initialised;
+    private int _paidLevel = -1;
+    private string _paidRewards = string.Empty;
+    private float _clock;
+
+    public TextLabel? NodeText { get; private set; }
+
+    public TextLabel? RewardsText { get; private set; }
+
+    public TextLabel? PowerText { get; private set; }
+
+    public TextLabel? XpText { get; private set; }
+
+    public TextLabel? EnergyAmount { get; private set; }
+
+    public Image? Advantage { get; private set; }
+
+    public Button? InfoButton { get; private set; }
+
+    public PveNodeSummary? Summary { get; private set; }
+
+    /// <summary>The enemy cards shown, in the node's order.</summary>
+    public IReadOnlyList<SceneObject> Cards => _cards is null ? [] : _cards.Select(c => c.SceneObject).ToList();
+
+    /// <summary>Dex items launched so far, with the time on the panel's clock each was due.</summary>
+    public List<(string Species, float At)> Launched { get; } = new();
+
+    public static PVEPanelController Create(PvePanelServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var root = new SceneObject("PVEPanel", typeof(RectTransform));
+        var panel = root.AddComponent<PVEPanelController>();
+        panel._services = services;
+        return panel;
+    }
+
+    public void Setup(PreBattleOverlayScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        if (_services is not { } services) return;
+        _screen = screen;
+        var rt = (RectTransform)Transform;
+        rt.SetParent(screen.Transform, false);
+        Fill(rt);
+        Build(rt, screen);
+        if (!_initialised)
+        {
+            _initialised = true;
+            services.Pve.NodeChanged += OnNodeChanged;
+            services.Pve.RegionChanged += OnRegionChanged;
+            if (services.Battle is { } battle) battle.OnBattleStarted += OnBattleStarted;
+        }
+
+        Refresh();
+    }
+
+    private void Build(RectTransform rt, PreBattleOverlayScreen screen)
+    {
+        if (NodeText is not null) return;
+        (NodeText, RewardsText) = BattleScreensPrefab.NodeCaptions(screen);
+        InfoButton = BattleScreensPrefab.ElementInfoButton(screen);
+        var enemies = Rect("Enemies", rt, EnemiesPosition, EnemiesSize);
+        enemies.SceneObject.AddComponent<Image>().Color = UiTheme.Panel.WithAlpha(0.88f);
+        Label("Title", enemies, new Vector2(0f, 100f), new Vector2(EnemiesSize.X, 34f), UiTheme.LeadFontSize, Text(OpponentsKey)).FontStyle = FontStyle.Bold;
+        _cards = Rect("Cards", enemies, new Vector2(0f, 0f), new Vector2(EnemiesSize.X, CardSize.Y));
+        PowerText = Label("Power", enemies, new Vector2(-130f, -100f), new Vector2(260f, 30f), UiTheme.BodyFontSize);
+        XpText = Label("Xp", enemies, new Vector2(130f, -100f), new Vector2(260f, 30f), UiTheme.BodyFontSize);
+        XpText.Color = UiTheme.XpIcon;
+        var advantage = Rect("Advantage", rt, EnemiesPosition + new Vector2(0f, -EnemiesSize.Y / 2f - 28f), new Vector2(300f, 40f));
+        Advantage = advantage.SceneObject.AddComponent<Image>();
+        Label("Text", advantage, Vector2.Zero, new Vector2(300f, 40f), UiTheme.BodyFontSize);
+        EnergyAmount = Label("EnergyCost", rt, EnergyPosition, new Vector2(230f, 40f), UiTheme.CaptionFontSize);
+    }
+
+    private string Text(string key) => _services?.Translate?.Invoke(key) ?? key;
+
+    private string Format(string key, object value)
+    {
+        var format = Text(key);
+        return RichText.Escape(string.Format(CultureInfo.CurrentCulture, format.Contains("{0}", StringComparison.Ordinal) ? format : "{0}", value));
+    }
+
+    /// <summary>Everything for the current node, again.</summary>
+    public void Refresh()
+    {
+        if (_services is not { } services) return;
+        var (node, rewards) = services.NodeLine();
+        if (NodeText is not null) NodeText.Text = node;
+        if (RewardsText is not null) RewardsText.Text = rewards;
+        if (EnergyAmount is not null) EnergyAmount.Text = Format(EnergyCostKey, services.Gate.Cost?.Amount ?? 1);
+        Summary = PveNodeSummary.For(services.Pve.SelectedRegionNodeData, services.Team(), services.Chart, services.Power);
+        FillCards(Summary);
+        if (PowerText is not null) PowerText.Text = Format(PowerKey, Summary.OpponentPower);
+        if (XpText is not null) XpText.Text = Format(XpKey, Summary.XpText);
+        UpdateElementalInfo();
+    }
+
+    private void FillCards(PveNodeSummary summary)
+    {
+        if (_cards is null) return;
+        foreach (var child in _cards.ToList()) DestroyImmediate(child.SceneObject);
+        var n = summary.Enemies.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var enemy = summary.Enemies[i];
+            var x = (i - ((n - 1) / 2f)) * (CardSize.X + 16f);
+            var card = Rect("Enemy" + i.ToString(CultureInfo.InvariantCulture), _cards, new Vector2(x, 0f), CardSize);
+            var element = enemy.Species?.Elements.Count > 0 ? (int)enemy.Species.Elements[0] : 0;
+            card.SceneObject.AddComponent<Image>().Color = UiTheme.ElementColor(element);
+            var name = enemy.Species is { } species ? Text(species.DragonNameTid) : "?";
+            var label = Label("Name", card, new Vector2(0f, 40f), new Vector2(CardSize.X - 8f, 30f), UiTheme.CaptionFontSize, RichText.Escape(name));
+            label.Color = UiTheme.Ink;
+            label.FontStyle = FontStyle.Bold;
+            var level = Label("Level", card, new Vector2(0f, -10f), new Vector2(CardSize.X, 40f), UiTheme.FigureFontSize,
+                "Lv " + enemy.Level.ToString("00", CultureInfo.InvariantCulture));
+            level.Color = UiTheme.Ink;
+            level.FontStyle = FontStyle.Bold;
+            Label("Stars", card, new Vector2(0f, -50f), new Vector2(CardSize.X, 28f), UiTheme.CaptionFontSize,
+                new string('*', Math.Clamp(enemy.Stars, 0, 6))).Color = UiTheme.Ink;
+        }
+    }
+
+    public void UpdateElementalInfo()
+    {
+        if (_services is not { } services) return;
+        var summary = PveNodeSummary.For(services.Pve.SelectedRegionNodeData, services.Team(), services.Chart, services.Power);
+        Summary = summary;
+        if (Advantage is null) return;
+        Advantage.Color = summary.Advantage ? AdvantageColor : DisadvantageColor;
+        if (Advantage.SceneObject.GetComponentInChildren<TextLabel>() is { } text) text.Text = Text(summary.Advantage ? AdvantageKey : DisadvantageKey);
+    }
+
+    /// <summary>The battle button's checks: a team, and one campaign energy paid.</summary>
+    public bool CanProceedToBattle()
+    {
+        if (_services is not { } services || !services.Gate.TryPay()) return false;
+        _paidLevel = services.Pve.GlobalCurrentLevel;
+        _paidRewards = services.NodeLine().Rewards;
+        Debug.Log(SpentMessage + "level " + _paidLevel.ToString(CultureInfo.InvariantCulture));
+        return true;
+    }
+
+    public void BattleStartFailed() => _services?.Gate.Refund("the battle did not load");
+
+    private void OnBattleStarted()
+    {
+        if (_screen?.BattleMode == BattleSetup.BattleInGameMode.E_PVE) _services?.Gate.Started();
+    }
+
+    /// <summary>A won battle: what the node paid, and the dex items of the species its level unlocks flying to the dex.</summary>
+    public void ShowRewardsAndAdvanceNode()
+    {
+        if (_services is not { } services) return;
+        var level = _paidLevel >= 0 ? _paidLevel : services.Pve.GlobalCurrentLevel;
+        var won = _paidRewards;
+        Refresh();
+        if (RewardsText is not null && won.Length > 0) RewardsText.Text = Format(WonKey, won);
+        var start = _clock;
+        var species = services.UnlockedAt(level);
+        for (var i = 0; i < species.Count; i++)
+        {
+            var element = species[i].Elements.Count > 0 ? (int)species[i].Elements[0] : 0;
+            _flights.Add((species[i].Id, UiTheme.ElementColor(element), start + (i * FlightInterval)));
+        }
+
+        _paidLevel = -1;
+        _paidRewards = string.Empty;
+    }
+
+    protected override void Update()
+    {
+        _clock += Time.UnscaledDeltaTime;
+        for (var i = 0; i < _flights.Count; i++)
+        {
+            if (_flights[i].At > _clock + 1e-4f) continue;
+            Launch(_flights[i].Species, _flights[i].Color, _flights[i].At);
+            _flights.RemoveAt(i--);
+        }
+    }
+
+    private void Launch(string species, Color color, float at)
+    {
+        Launched.Add((species, at));
+        Debug.Log(FlightMessage + species);
+        var item = Rect("DexItem", Transform, Vector2.Zero, new Vector2(90f, 90f));
+        item.SceneObject.AddComponent<Image>().Color = color;
+        Label("Name", item, Vector2.Zero, new Vector2(90f, 90f), UiTheme.CaptionFontSize, RichText.Escape(Text("tid_" + species + "_name"))).Color = UiTheme.Ink;
+        Tweens.To(() => 0f, t => item.AnchoredPosition = Vector2.Lerp(Vector2.Zero, DexDestination, t), 1f, FlightTime).WithUnscaledTime().WithTarget(item)
+            .WhenCompleted(() => Destroy(item.SceneObject));
+    }
+
+    private void OnNodeChanged(PVERegionData region, PVERegionNodeData? node, int index) => Refresh();
+
+    private void OnRegionChanged(PVERegionData region) => Refresh();
+
+    protected override void OnDestroy()
+    {
+        if (!_initialised || _services is not { } services) return;
+        services.Pve.NodeChanged -= OnNodeChanged;
+        services.Pve.RegionChanged -= OnRegionChanged;
+        if (services.Battle is { } battle) battle.OnBattleStarted -= OnBattleStarted;
+    }
+}

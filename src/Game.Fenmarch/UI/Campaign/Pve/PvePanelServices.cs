@@ -1,0 +1,29 @@
+using GameData;
+
+namespace PVE.Views;
+
+/// <summary>What the campaign's pre-battle panel reads and calls.</summary>
+public sealed class PvePanelServices
+{
+    public required PVEManager Pve { get; init; }
+
+    public required BattleEnergyGate Gate { get; init; }
+
+    /// <summary>The player's team in slot order.</summary>
+    public Func<IReadOnlyList<DragonInstance>> Team { get; init; } = () => [];
+
+    public DragonElementsEffectivenessDataConfig? Chart { get; init; }
+
+    public DragonPowerConfig? Power { get; init; }
+
+    /// <summary>The species whose dex slots a global level unlocks, by rarity.</summary>
+    public Func<int, IReadOnlyList<DragonDefinitionConfig>> UnlockedAt { get; init; } = _ => [];
+
+    /// <summary>The battle manager whose start confirms the paid energy; none confirms nothing.</summary>
+    public BattleManager? Battle { get; init; }
+
+    public Func<string, string>? Translate { get; init; }
+
+    /// <summary>The node's caption and its reward line, as shown.</summary>
+    public Func<(string Node, string Rewards)> NodeLine { get; init; } = () => (string.Empty, string.Empty);
+}

@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Pvp;
+using Pvp.Views;
+using static PopupTemplateParts;
+
+namespace PreBattle.Views;
+
+/// <summary>
+/// The pre-battle screen's result of a league battle: victory or defeat with the trophies won or lost, then the
+/// trophies counted one at a time from the total before the battle, and a reward reached past the saved maximum
+/// offered half a second after the count. The PvP manager moved the trophies already; this panel only shows them.
+/// </summary>
+public class PVPBattleEndPanel : SceneComponent
+{
+    public const string VictorySound = "fen_stg_victory";
+    public const string DefeatSound = "fen_stg_defeat";
+    public const string ShownMessage = "PvP result shown: ";
+    public const string OfferedMessage = "PvP result offers the reward at ";
+    public const float StartDelay = 0.5f;
+    public const float StepTime = 0.1f;
+    public const float RewardDelay = 0.5f;
+    public static readonly Vector2 Position = new(300f, 130f);
+    public static readonly Vector2 Size = new(460f, 170f);
+    public static readonly Color VictoryColor = new(0.2f, 0.5f, 0.3f, 0.95f);
+    public static readonly Color DefeatColor = new(0.55f, 0.2f, 0.2f, 0.95f);
+
+    private readonly List<PVPBattleEndStateData> _stateDatas = new();
+    private PvpBattleResult? _result;
+    private Phase _phase = Phase.Idle;
+    private float _wait;
+    private int _stepsDone;
+
+    public enum PVPBattleEndStates
+    {
+        E_VICTORY = 0,
+        E_DEFEAT = 1,
+    }
+
+    private enum Phase
+    {
+        Idle,
+        Starting,
+        Counting,
+        Offering,
+        Finished,
+    }
+
+    /// <summary>The state objects: one shows at a time.</summary>
+    public IReadOnlyList<PVPBattleEndStateData> StateDatas => _stateDatas;
+
+    public TextLabel? TrophiesText { get; private set; }
+
+    public Func<string, string>? Translate { get; set; }
+
+    public Action<string>? PlaySound { get; set; }
+
+    /// <summary>Offers the reached reward; the panel finishes when it closes.</summary>
+    public Action<LeagueConfig, LeagueRewardConfig, Action>? OfferReward { get; set; }
+
+    /// <summary>Raised when the whole result sequence is over.</summary>
+    public event Action? OnTrophyRoadAnimationsFinished;
+
+    public PvpBattleResult? Result => _result;
+
+    /// <summary>The trophies as counted so far.</summary>
+    public long CountedTrophies { get; private set; }
+
+    public bool Counting => _phase is Phase.Starting or Phase.Counting or Phase.Offering;
+
+    public static PVPBattleEndPanel Build(Transform parent)
+    {
+        var rt = Rect("PVPBattleEndPanel", parent, Position, Size);
+        var panel = rt.SceneObject.AddComponent<PVPBattleEndPanel>();
+        panel._stateDatas.Add(State(PVPBattleEndStates.E_VICTORY, rt, VictoryColor, BattleScreensPrefab.VictoryKey));
+        panel._stateDatas.Add(State(PVPBattleEndStates.E_DEFEAT, rt, DefeatColor, BattleScreensPrefab.DefeatKey));
+        panel.TrophiesText = Label("Trophies", rt, new Vector2(0f, -52f), new Vector2(Size.X, 34f), UiTheme.LeadFontSize);
+        panel.TrophiesText.FontStyle = FontStyle.Bold;
+        panel.TrophiesText.Color = UiTheme.Highlight;
+        rt.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static PVPBattleEndStateData State(PVPBattleEndStates state, RectTransform parent, Color color, string titleKey)
+    {
+        var root = Stretch(state.ToString(), parent);
+        root.SceneObject.AddComponent<Image>().Color = color;
+        Title("Title", root, new Vector2(0f, 52f), new Vector2(Size.X, 40f), titleKey);
+        var trophies = Label("TrophiesResult", root, new Vector2(0f, 4f), new Vector2(Size.X, 44f), UiTheme.TitleFontSize + 6f);
+        trophies.FontStyle = FontStyle.Bold;
+        return new PVPBattleEndStateData(state, root.SceneObject, trophies);
+    }
+
+    /// <summary>Shows the entry of the state and hides the others; none when no entry has it.</summary>
+    public PVPBattleEndStateData? SetState(PVPBattleEndStates state)
+    {
+        PVPBattleEndStateData? shown = null;
+        foreach (var data in _stateDatas)
+        {
+            var on = data.State == state;
+            data.StateTR.SetActive(on);
+            if (on) shown = data;
+        }
+
+        return shown;
+    }
+
+    /// <summary>Starts the sequence for a battle just over.</summary>
+    public void Setup(PvpBattleResult result)
+    {
+        _result = result ?? throw new ArgumentNullException(nameof(result));
+        SceneObject.SetActive(true);
+        var data = SetState(result.Victory ? PVPBattleEndStates.E_VICTORY : PVPBattleEndStates.E_DEFEAT);
+        if (data is not null)
+        {
+            data.TrophiesResult.Text = result.TrophiesText;
+            foreach (var label in data.StateTR.GetComponentsInChildren<TextLabel>())
+            {
+                if (label.Text.StartsWith("TID_", StringComparison.Ordinal)) label.Text = Translate?.Invoke(label.Text) ?? label.Text;
+            }
+        }
+
+        PlaySound?.Invoke(result.Victory ? VictorySound : DefeatSound);
+        CountedTrophies = result.From;
+        _stepsDone = 0;
+        ShowCount();
+        _phase = Phase.Starting;
+        _wait = StartDelay;
+        Debug.Log(ShownMessage + (result.Victory ? PVPBattleEndStates.E_VICTORY : PVPBattleEndStates.E_DEFEAT) + " " + result.TrophiesText);
+        Debug.Log(result.LogLine);
+    }
+
+    /// <summary>A new battle starts: the last result goes.</summary>
+    public void Hide()
+    {
+        _phase = Phase.Idle;
+        SceneObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (_result is not { } result || _phase is Phase.Idle or Phase.Finished) return;
+        _wait -= Time.UnscaledDeltaTime;
+        while (_wait <= 0f && _phase is Phase.Starting or Phase.Counting)
+        {
+            if (_phase == Phase.Starting)
+            {
+                _phase = Phase.Counting;
+                _wait += StepTime;
+                continue;
+            }
+
+            if (_stepsDone >= result.Steps)
+            {
+                EndCount(result);
+                return;
+            }
+
+            _stepsDone++;
+            CountedTrophies += result.Step;
+            ShowCount();
+            _wait += StepTime;
+        }
+
+        if (_phase == Phase.Offering && _wait <= 0f)
+        {
+            _phase = Phase.Finished;
+            if (OfferReward is { } offer && result is { RewardLeague: { } league, RewardToCollect: { } reward })
+            {
+                Debug.Log(OfferedMessage + reward.Trophies.ToString(CultureInfo.InvariantCulture));
+                offer(league, reward, Finish);
+            }
+            else
+            {
+                Finish();
+            }
+        }
+    }
+
+    private void EndCount(PvpBattleResult result)
+    {
+        CountedTrophies = result.To;
+        ShowCount();
+        if (result.RewardToCollect is null)
+        {
+            _phase = Phase.Finished;
+            Finish();
+            return;
+        }
+
+        _phase = Phase.Offering;
+        _wait = RewardDelay;
+    }
+
+    private void Finish() => OnTrophyRoadAnimationsFinished?.Invoke();
+
+    private void ShowCount()
+    {
+        if (TrophiesText is null) return;
+        var format = Translate?.Invoke(TrophyRoad.Views.TrophyRoadScreen.TrophiesKey) ?? "{0}";
+        TrophiesText.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, format.Contains("{0}", StringComparison.Ordinal) ? format : "{0}",
+            CountedTrophies));
+    }
+
+    /// <summary>One state of the panel: its object and the trophies text in it.</summary>
+    public sealed record PVPBattleEndStateData(PVPBattleEndStates State, SceneObject StateTR, TextLabel TrophiesResult);
+}

@@ -1,0 +1,235 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Pvp;
+using Pvp.Views;
+using Tracking;
+using static PopupTemplateParts;
+
+namespace PreBattle.Views;
+
+/// <summary>
+/// The pre-battle screen in PvP mode: the trophies held, the league with its emblem and rank, the PvP energy a
+/// battle costs, and the checks before the battle button may start a league battle (a team, one PvP energy paid,
+/// given back when the start fails). After the battle its result panel counts the trophies; the road button opens
+/// the trophy road over the screen.
+/// </summary>
+public class PVPPanelController : SceneComponent, IPreBattleModePanel
+{
+    public const string EnergyCostKey = "TID_PVP_ENERGY_COST";
+    public const string SpentMessage = "PvP battle paid: ";
+    public static readonly Vector2 TrophiesPosition = new(60f, 300f);
+    public static readonly Vector2 LeaguePosition = new(60f, 262f);
+    public static readonly Vector2 EmblemPosition = new(-190f, 281f);
+    public static readonly Vector2 EmblemSize = new(64f, 64f);
+    public static readonly Vector2 EnergyPosition = new(245f, -290f);
+
+    private PvpPanelServices? _services;
+    private PreBattleOverlayScreen? _screen;
+    private PVPBattleEndPanel? _endPanel;
+    private bool _initialised;
+    private bool _battlePaid;
+    private LeagueConfig? _currentLeagueConfig;
+
+    public TextLabel? TrophiesLabel { get; private set; }
+
+    public TextLabel? LeagueName { get; private set; }
+
+    public Image? LeagueIcon { get; private set; }
+
+    public TextLabel? LeagueRankAmount { get; private set; }
+
+    public TextLabel? EnergyAmount { get; private set; }
+
+    public PVPBattleEndPanel? EndPanel => _endPanel;
+
+    public PreBattleOverlayScreen? Screen => _screen;
+
+    /// <summary>The panel waits on its own object until the pre-battle screen sets it up under itself.</summary>
+    public static PVPPanelController Create(PvpPanelServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var root = new SceneObject("PVPPanel", typeof(RectTransform));
+        var panel = root.AddComponent<PVPPanelController>();
+        panel._services = services;
+        return panel;
+    }
+
+    public void Setup(PreBattleOverlayScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        if (_services is not { } services) return;
+        _screen = screen;
+        var rt = (RectTransform)Transform;
+        rt.SetParent(screen.Transform, false);
+        Fill(rt);
+        Build(rt, screen);
+        if (!_initialised)
+        {
+            _initialised = true;
+            services.Pvp.TrophiesUpdated += UpdateTrophies;
+            services.Pvp.LeagueRewardClaimed += OnClaimedReward;
+            if (services.Battle is { } battle)
+            {
+                battle.OnBattleStarted += OnBattleStarted;
+                battle.OnBattleEnd += OnBattleEnd;
+            }
+        }
+
+        UpdateTrophies();
+        SetupRegionInfo(screen);
+        if (EnergyAmount is not null)
+        {
+            var format = services.Translate?.Invoke(EnergyCostKey) ?? EnergyCostKey;
+            var amount = services.Gate.Cost?.Amount ?? 1;
+            EnergyAmount.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, format.Contains("{0}", StringComparison.Ordinal) ? format : "{0}", amount));
+        }
+    }
+
+    private void Build(RectTransform rt, PreBattleOverlayScreen screen)
+    {
+        if (TrophiesLabel is not null) return;
+        TrophiesLabel = Label("Trophies", rt, TrophiesPosition, new Vector2(360f, 34f), UiTheme.LeadFontSize);
+        TrophiesLabel.FontStyle = FontStyle.Bold;
+        TrophiesLabel.Color = UiTheme.Highlight;
+        LeagueName = Label("League", rt, LeaguePosition, new Vector2(360f, 30f), UiTheme.BodyFontSize);
+        LeagueIcon = Rect("LeagueIcon", rt, EmblemPosition, EmblemSize).SceneObject.AddComponent<Image>();
+        LeagueIcon.RaycastTarget = false;
+        LeagueRankAmount = Label("Rank", LeagueIcon.Transform, Vector2.Zero, EmblemSize, UiTheme.LeadFontSize);
+        LeagueRankAmount.FontStyle = FontStyle.Bold;
+        LeagueRankAmount.Color = UiTheme.Ink;
+        EnergyAmount = Label("EnergyCost", rt, EnergyPosition, new Vector2(230f, 40f), UiTheme.CaptionFontSize);
+        _endPanel = PVPBattleEndPanel.Build(rt);
+        _endPanel.Translate = _services?.Translate;
+        _endPanel.PlaySound = _services?.PlaySound;
+        _endPanel.OfferReward = OfferReward;
+        _endPanel.OnTrophyRoadAnimationsFinished += FinishEndBattleScreen;
+        // The screen's road button opens the trophy road in this mode.
+        if (screen.SecondaryScreenButtons?.GetComponentInChildren<Button>() is { } road)
+        {
+            road.OnClick.RemoveAllListeners();
+            road.OnClick.AddListener(OnTrophyRoadPressed);
+        }
+    }
+
+    private static void SetupRegionInfo(PreBattleOverlayScreen screen)
+    {
+        if (screen.Transform.Find("TopBar/Title") is not { } title) return;
+        if (title.SceneObject.GetComponent<TextKeyOnStart>() is { } key) key.Key = TrophyRoad.Views.TrophyRoadScreen.TitleKey;
+        if (title.SceneObject.GetComponent<Veltara.Locale.LocalizedTextMesh>() is { } text) text.SetTextKey(TrophyRoad.Views.TrophyRoadScreen.TitleKey);
+    }
+
+    public void UpdateTrophies()
+    {
+        if (_services is not { } services) return;
+        var trophies = services.Pvp.GetCurrentTrophies();
+        _currentLeagueConfig = services.Pvp.LeaguesConfig?.GetLeague(trophies);
+        if (TrophiesLabel is not null) TrophiesLabel.Text = trophies.ToString(CultureInfo.InvariantCulture);
+        if (TrophiesLabel is not null && services.Translate?.Invoke(TrophyRoad.Views.TrophyRoadScreen.TrophiesKey) is { } format &&
+            format.Contains("{0}", StringComparison.Ordinal))
+        {
+            TrophiesLabel.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, format, trophies));
+        }
+
+        var league = _currentLeagueConfig;
+        LeagueIcon?.SceneObject.SetActive(league is not null);
+        if (league is null) return;
+        var index = services.Pvp.LeaguesConfig!.GetLeagueIdx(league);
+        if (LeagueIcon is not null) LeagueIcon.Color = TrophyRoad.Views.TrophyRoadScreen.LeagueColors[index % TrophyRoad.Views.TrophyRoadScreen.LeagueColors.Length];
+        if (LeagueRankAmount is not null) LeagueRankAmount.Text = TrophyRoad.Views.TrophyRoadItems.ConvertLeagueRankToRomanNumber(league.GetRank(trophies));
+        if (LeagueName is not null)
+        {
+            var key = TrophyRoad.Views.TrophyRoadScreen.LeagueNameKey(league);
+            LeagueName.Text = RichText.Escape(services.Translate?.Invoke(key) ?? key);
+        }
+    }
+
+    private void OnClaimedReward(LeagueConfig league, LeagueRewardConfig reward) => UpdateTrophies();
+
+    /// <summary>The battle button's checks: a team, and one PvP energy paid; the last result makes way.</summary>
+    public bool CanProceedToBattle()
+    {
+        if (_services is not { } services || !services.Gate.TryPay()) return false;
+        _battlePaid = true;
+        _endPanel?.Hide();
+        Debug.Log(SpentMessage + (services.Gate.Cost?.Amount ?? 1).ToString(CultureInfo.InvariantCulture) + " at " +
+                  services.Gate.TrophiesBefore.ToString(CultureInfo.InvariantCulture) + " trophies");
+        ShowEnergySpent();
+        return true;
+    }
+
+    // The energy-spent feedback: "-1" rising from the battle button and fading.
+    private void ShowEnergySpent()
+    {
+        if (EnergyAmount is null) return;
+        var spent = Label("EnergySpent", Transform, EnergyPosition + new Vector2(0f, 30f), new Vector2(120f, 34f), UiTheme.LeadFontSize, "-1");
+        spent.FontStyle = FontStyle.Bold;
+        spent.Color = UiTheme.Alert;
+        var rt = (RectTransform)spent.Transform;
+        var from = rt.AnchoredPosition;
+        Tweens.To(() => 0f, t => rt.AnchoredPosition = from + new Vector2(0f, 60f * t), 1f, 0.8f).WithUnscaledTime().WithTarget(spent)
+            .WhenCompleted(() => Destroy(spent.SceneObject));
+    }
+
+    public void BattleStartFailed()
+    {
+        _battlePaid = false;
+        _services?.Gate.Refund("the battle did not load");
+    }
+
+    public void BattleResult(EBattleResult result)
+    {
+        if (_services is not { } services) return;
+        services.Gate.Started();
+        var before = _battlePaid ? services.Gate.TrophiesBefore : services.Pvp.GetCurrentTrophies();
+        var max = _battlePaid ? services.Gate.MaxTrophiesBefore : services.Pvp.LeaguesModel?.MaxTrophies ?? before;
+        _battlePaid = false;
+        if (services.Pvp.Config is not { } config || services.Pvp.LeaguesConfig is not { } leagues || services.Pvp.LeaguesModel is not { } model) return;
+        _endPanel?.Setup(PvpBattleResult.For(result, before, max, services.Pvp.GetCurrentTrophies(), config, leagues, model));
+        UpdateTrophies();
+    }
+
+    private void OfferReward(LeagueConfig league, LeagueRewardConfig reward, Action closed)
+    {
+        if (_services?.OpenTrophyRoad is not { } open || !open(reward, closed)) closed();
+    }
+
+    private void FinishEndBattleScreen() =>
+        _screen?.PlayScreenAnimation(BattleTransitions.Views.BattleTransitionIn.ETimelineAnimation.E_OPEN_LEFT_PANEL, false, null);
+
+    public void OnTrophyRoadPressed() => _services?.OpenTrophyRoad?.Invoke(null, null);
+
+    private void OnBattleStarted()
+    {
+        if (_screen?.BattleMode != BattleSetup.BattleInGameMode.E_PVP) return;
+        _services?.Gate.Started();
+        _services?.TrackBattleStart?.Invoke();
+    }
+
+    private void OnBattleEnd(BattleEndReport report)
+    {
+        if (_screen?.BattleMode != BattleSetup.BattleInGameMode.E_PVP || _services?.Battle?.BattleSetup.InGameMode != BattleSetup.BattleInGameMode.E_PVP) return;
+        _services?.TrackBattleEnd?.Invoke(report);
+    }
+
+    public void ShowRewardsAndAdvanceNode()
+    {
+    }
+
+    public void UpdateElementalInfo()
+    {
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_initialised || _services is not { } services) return;
+        services.Pvp.TrophiesUpdated -= UpdateTrophies;
+        services.Pvp.LeagueRewardClaimed -= OnClaimedReward;
+        if (services.Battle is { } battle)
+        {
+            battle.OnBattleStarted -= OnBattleStarted;
+            battle.OnBattleEnd -= OnBattleEnd;
+        }
+    }
+}

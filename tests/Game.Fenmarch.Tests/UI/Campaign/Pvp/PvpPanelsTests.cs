@@ -1,0 +1,254 @@
+using Engine;
+using Game.Fenmarch.Tests.Campaign.Pvp;
+using GameLoading;
+using PreBattle.Views;
+using Pvp;
+using Pvp.Views;
+using Tracking;
+using Veltara.Dependency;
+using Veltara.Economy;
+using Veltara.Energy;
+using Veltara.ServerEvents;
+
+namespace Game.Fenmarch.Tests.UI.Campaign.Pvp;
+
+/// <summary>
+/// The league battle's panels over a loaded PvP manager (+30 / −10, rewards at 50, 100 in l1 and 200, 300 in l2):
+/// the gate before the battle with a real energy manager, the result as the panel reads it, and the count on screen.
+/// </summary>
+// The energy definitions are global services, shared with the screen tests.
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class PvpPanelsTests : IAsyncLifetime
+{
+    private static readonly GameEnergyItem PveEnergy = new("id_energy_pve", "Campaign", 600, 10);
+    private static readonly GameEnergyItem PvpEnergy = new("id_energy_pvp", "League", 600, 5);
+
+    private readonly GameModel _model = new();
+    private readonly PvpFixture _pvp = new();
+    private readonly List<string> _toasts = new();
+    private readonly List<string> _log = new();
+    private readonly RecordingSpender _spender;
+    private readonly EnergyManager _energy;
+    private readonly GameConfig _config;
+    private readonly PvpBattleGate _gate;
+
+    public PvpPanelsTests()
+    {
+        Services.ResetStatics();
+        Services.SetupInstance([new EnergyDefinitions()]);
+        // The fixture's world is the running host.
+        Host.Log.MessageReceived += (message, _, _) => _log.Add(message);
+        var player = new Player(_model);
+        _spender = new RecordingSpender([new EnergyCostSpender(player)]);
+        _energy = new EnergyManager(player, _spender, new ListRewardGranter([new EnergyRewardGranter(player)]), null, () => Veltara.Time.TimeUtils.Timestamp,
+            () => EGameMode.E_CITY_BUILDING);
+        _config = new GameConfig { EnergyConfig = new GameEnergyConfig() };
+        _config.EnergyConfig.Energies.Add(PveEnergy);
+        _config.EnergyConfig.Energies.Add(PvpEnergy);
+        _pvp.Load();
+        _gate = new PvpBattleGate(_pvp.Manager, () => _pvp.World.Collection, _energy, _toasts.Add);
+    }
+
+    public async Task InitializeAsync()
+    {
+        await _energy.OnGameDataLoaded(_config, _model);
+        await _energy.OnAllManagersLoaded();
+    }
+
+    public Task DisposeAsync()
+    {
+        _pvp.Dispose();
+        Services.ResetStatics();
+        return Task.CompletedTask;
+    }
+
+    private EngineHost Host => _pvp.World.Host;
+
+    private long Energy(GameEnergyItem kind) => _model.Energy[kind]!.TotalTicks(Veltara.Time.TimeUtils.Timestamp);
+
+    private void TeamOfOne() => _pvp.World.Collection.AddOrReplaceDragonToTeam(
+        _pvp.World.Collection.AddCreatedDragon(new OwnedDragonInstance("d1", new GameData.DragonDefinitionConfig(), 1, 1)), 0);
+
+    // ---- the gate ----
+
+    [Fact]
+    public void AnEmptyTeamToastsAndSpendsNothing()
+    {
+        Assert.False(_gate.TryPay());
+
+        Assert.Equal([BattleEnergyGate.TeamIsEmptyKey], _toasts);
+        Assert.Equal(5, Energy(PvpEnergy));
+        Assert.Empty(_spender.Contexts);
+    }
+
+    [Fact]
+    public void ABattleCostsOneLeagueEnergySpentAsAPvpBattleOfTheCurrentLeague()
+    {
+        TeamOfOne();
+        _pvp.Board.CurrentTrophies = 120;
+        _pvp.Model.UpdateMaxTrophies(150);
+
+        Assert.True(_gate.TryPay());
+
+        Assert.Equal(4, Energy(PvpEnergy));
+        Assert.Equal(10, Energy(PveEnergy));
+        var record = Assert.Single(_spender.Contexts).GetOrAddDataObject<ResourceOperation>();
+        Assert.Equal(ECurrencyOriginType.E_PVP_BATTLE.ToTrackFormattedString(), record.Category);
+        Assert.Equal("l2", record.Subcategory);
+        Assert.Equal((120, 150), (_gate.TrophiesBefore, _gate.MaxTrophiesBefore));
+    }
+
+    [Fact]
+    public void AStartThatGivesUpGetsItsEnergyBackOnceAndSaysSo()
+    {
+        TeamOfOne();
+        Assert.True(_gate.TryPay());
+
+        _gate.Refund("no opponent");
+        _gate.Refund("no opponent");
+
+        Assert.Equal(5, Energy(PvpEnergy));
+        Assert.Single(_log, l => l.Contains(BattleEnergyGate.RefundedMessage + "no opponent", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AStartedBattleKeepsItsEnergySpentAndWithoutEnergyNoneStarts()
+    {
+        TeamOfOne();
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.True(_gate.TryPay());
+            _gate.Started();
+            _gate.Refund("late");
+        }
+
+        Assert.False(_gate.TryPay());
+        Assert.Equal(0, Energy(PvpEnergy));
+    }
+
+    // ---- the result ----
+
+    [Theory]
+    // result, before, max before, after, text, steps, reward offered
+    [InlineData(EBattleResult.E_WIN, 0, 0, 30, "+30", 30, -1)]
+    [InlineData(EBattleResult.E_WIN, 30, 30, 60, "+30", 30, 50)]
+    [InlineData(EBattleResult.E_LOSE, 4, 40, 0, "-10", 4, -1)]
+    [InlineData(EBattleResult.E_LOSE, 60, 60, 50, "-10", 10, -1)]
+    // Below the saved maximum a win only climbs back: the next reward past it is 100, not reached.
+    [InlineData(EBattleResult.E_WIN, 30, 90, 60, "+30", 30, -1)]
+    [InlineData(EBattleResult.E_WIN, 80, 90, 110, "+30", 30, 100)]
+    // A maximum on a league's last reward looks for the next league's first.
+    [InlineData(EBattleResult.E_WIN, 100, 100, 130, "+30", 30, -1)]
+    [InlineData(EBattleResult.E_WIN, 180, 180, 210, "+30", 30, 200)]
+    public void TheResultCountsFromTheOldTotalAndOffersTheNextRewardPastTheOldMaximum(EBattleResult outcome, long before, long max, long after, string text,
+        int steps, long reward)
+    {
+        var result = PvpBattleResult.For(outcome, before, max, after, _pvp.Config, _pvp.Leagues, _pvp.Model);
+
+        Assert.Equal(text, result.TrophiesText);
+        Assert.Equal(steps, result.Steps);
+        Assert.Equal(outcome == EBattleResult.E_WIN ? 1 : -1, result.Step);
+        Assert.Equal($"Player Trophies: {before} => {after}", result.LogLine);
+        Assert.Equal(reward, result.RewardToCollect?.Trophies ?? -1);
+    }
+
+    [Fact]
+    public void AClaimedRewardIsNeverOfferedAgain()
+    {
+        var l1 = _pvp.Leagues.Leagues[0];
+        _pvp.Model.MarkAsClaimed(l1, l1.Rewards[0]);
+
+        var result = PvpBattleResult.For(EBattleResult.E_WIN, 30, 30, 60, _pvp.Config, _pvp.Leagues, _pvp.Model);
+
+        Assert.Null(result.RewardToCollect);
+    }
+
+    // ---- the count on screen ----
+
+    [Fact]
+    public void TheCountRunsOneTrophyATenthOfASecondToZeroAndLogsItsRange()
+    {
+        var panel = Panel(out var finished, out _);
+        panel.Setup(PvpBattleResult.For(EBattleResult.E_LOSE, 4, 4, 0, _pvp.Config, _pvp.Leagues, _pvp.Model));
+        Assert.Equal("-10", panel.StateDatas.Single(d => d.StateTR.ActiveSelf).TrophiesResult.Text);
+        Assert.Equal(PVPBattleEndPanel.PVPBattleEndStates.E_DEFEAT, panel.StateDatas.Single(d => d.StateTR.ActiveSelf).State);
+        Assert.Contains("Player Trophies: 4 => 0", _log);
+
+        var seen = new List<long>();
+        for (var t = 0f; t < 1.5f; t += 0.05f)
+        {
+            Host.Step(0.05f);
+            if (seen.Count == 0 || seen[^1] != panel.CountedTrophies) seen.Add(panel.CountedTrophies);
+        }
+
+        Assert.Equal([4, 3, 2, 1, 0], seen);
+        Assert.Equal(1, finished());
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AReachedRewardIsOfferedHalfASecondAfterTheCountAndAClaimedOneNever(bool claimed, int offers)
+    {
+        var l1 = _pvp.Leagues.Leagues[0];
+        if (claimed) _pvp.Model.MarkAsClaimed(l1, l1.Rewards[0]);
+        var panel = Panel(out var finished, out var offered);
+        panel.Setup(PvpBattleResult.For(EBattleResult.E_WIN, 30, 30, 60, _pvp.Config, _pvp.Leagues, _pvp.Model));
+
+        // 0.5 s before the count, 30 steps of 0.1 s.
+        Run(0.5f + 3.05f);
+        Assert.Equal(60, panel.CountedTrophies);
+        Assert.Empty(offered);
+        Run(0.55f);
+
+        Assert.Equal(offers, offered.Count);
+        Assert.Equal(1, finished());
+    }
+
+    private void Run(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += 0.05f) Host.Step(0.05f);
+    }
+
+    private static PVPBattleEndPanel Panel(out Func<int> finished, out List<long> offered)
+    {
+        var root = new SceneObject("Screen", typeof(RectTransform));
+        var panel = PVPBattleEndPanel.Build(root.Transform);
+        var done = 0;
+        var offers = new List<long>();
+        panel.OnTrophyRoadAnimationsFinished += () => done++;
+        panel.OfferReward = (_, reward, closed) =>
+        {
+            offers.Add(reward.Trophies);
+            closed();
+        };
+        finished = () => done;
+        offered = offers;
+        return panel;
+    }
+
+    private sealed class RecordingSpender(IEnumerable<ITypeCostSpender> members) : ListCostSpender(members)
+    {
+        public List<OperationContext> Contexts { get; } = new();
+
+        public override Task Spend(ICost? cost, OperationContext? ctxt)
+        {
+            if (ctxt is not null) Contexts.Add(ctxt);
+            return base.Spend(cost, ctxt);
+        }
+    }
+
+    private sealed class Player(GameModel model) : IEnergySetProvider
+    {
+        public EnergySet? Energy => model.Energy;
+    }
+
+    private sealed class EnergyDefinitions : Installer, IEnergyConfigProvider
+    {
+        public IEnumerable<IEnergyConfig>? Energies => [PveEnergy, PvpEnergy];
+
+        public IEnergyConfig? Load(string id) => EnergyConfigProviderExtensions.Load(this, id);
+
+        public override void InstallBindings(IBindingContainer container) => container.Bind<IEnergyConfigProvider>().ToInstance(this);
+    }
+}

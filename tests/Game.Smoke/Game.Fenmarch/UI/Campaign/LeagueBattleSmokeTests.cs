@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+using PreBattle.Views;
+using TrophyRoad.Views;
+
+namespace Game.Smoke.GameFenmarch.UI.Campaign;
+
+/// <summary>
+/// A league battle from the arena, by the real pointer: the arena opens the trophy road, its Battle button the
+/// pre-battle screen in PvP mode (trophies, league emblem, energy cost), whose Battle button pays one league energy
+/// and plays the battle; back on the screen the result panel counts the trophies from the old total, and a win that
+/// reaches the next reward offers it on the trophy road.
+/// </summary>
+public sealed class LeagueBattleSmokeTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-league-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>A window pixel from a position on the 1280x720 canvas, its middle at 0 and y up.</summary>
+    private static Vector2 OnScreen(Vector2 canvas) => new(640f + canvas.X, 360f - canvas.Y);
+
+    [Fact]
+    public async Task TheArenaLeadsToALeagueBattlePlayedByMouseAndItsTrophiesCounted()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var arena = PvpViewsSmokeTests.FindArena();
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        // One earlier win: the next one reaches the first reward.
+        await PvpViewsSmokeTests.Type(pointer, "pvp result win");
+        await game.WaitForLineAsync(l => l.Contains("Player Trophies: 0 => ", StringComparison.Ordinal));
+        await Task.Delay(600);
+
+        // With league energy the arena shows its battle tooltip above its roof.
+        var city = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-arena-tooltip.png");
+        var tint = WorldSpace.ToRaylib(new TileMapUIConfig().PveUIConfig.TooltipIcon.BackgroundColor);
+        var tooltip = city.CountPixels((int)arena.X - 60, (int)arena.Y - 140, 120, 140,
+            p => Math.Abs(p.R - tint.R) <= 16 && Math.Abs(p.G - tint.G) <= 16 && Math.Abs(p.B - tint.B) <= 16);
+        Assert.True(tooltip > 150, $"The arena shows no battle tooltip ({tooltip} pixels).\n{game.Output}");
+
+        for (var i = 0; i < 4 && !game.Output.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal); i++)
+        {
+            await GameWindow.ClickAsync(pointer, arena);
+            await Task.Delay(1200);
+        }
+
+        await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(800);
+        var road = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-road-battle-button.png");
+        AssertColour(road, OnScreen(TrophyRoadScreen.BattleButtonPosition + new Vector2(100f, 20f)), UiTheme.ButtonGreen, "the road's Battle button", game.Output);
+
+        await PressUntil(game, pointer, OnScreen(TrophyRoadScreen.BattleButtonPosition), BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " E_PVP");
+        await Task.Delay(1500);
+        var preBattle = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-prebattle.png");
+        var bronze = TrophyRoadScreen.LeagueColors[0];
+        AssertColour(preBattle, OnScreen(PVPPanelController.EmblemPosition + new Vector2(24f, 24f)), bronze, "the league emblem", game.Output);
+
+        await PressUntil(game, pointer, OnScreen(BattleScreensStyle.BattleButtonPosition), PVPPanelController.SpentMessage);
+        await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
+        // The versus screen of a league battle waits for a tap once both teams are in.
+        var battleStart = game.Output.Length;
+        await Task.Delay(1500);
+        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-versus.png");
+        await PressUntil(game, pointer, new Vector2(640f, 600f), BattleHUD.ShownMessage, 20);
+        var shot = false;
+        await BattleByPointer.PlayAsync(game, pointer, battleStart, async () =>
+        {
+            if (shot) return;
+            shot = true;
+            await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-battle.png");
+        });
+
+        var shown = await game.WaitForLineAsync(l => l.Contains(PVPBattleEndPanel.ShownMessage, StringComparison.Ordinal));
+        var won = shown.Contains("E_VICTORY +30", StringComparison.Ordinal);
+        Assert.True(won || shown.Contains("E_DEFEAT -10", StringComparison.Ordinal), shown);
+        Assert.Contains(won ? "Player Trophies: 30 => 60" : "Player Trophies: 30 => 20", game.Output, StringComparison.Ordinal);
+        await Task.Delay(1200);
+        var result = await GameWindow.ShotAsync(displayName, pointer, _temp, won ? "smoke-league-result-victory.png" : "smoke-league-result-defeat.png");
+        AssertColour(result, OnScreen(PVPBattleEndPanel.Position + new Vector2(-200f, 70f)), won ? PVPBattleEndPanel.VictoryColor : PVPBattleEndPanel.DefeatColor,
+            "the result panel", game.Output);
+
+        if (won)
+        {
+            // 60 is the first bronze reward: it is offered on the road over the pre-battle screen.
+            await game.WaitForLineAsync(l => l.Contains(PVPBattleEndPanel.OfferedMessage + "60", StringComparison.Ordinal));
+            await Task.Delay(1200);
+            await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-reward-offered.png");
+            pointer.Tap("Escape");
+            await Task.Delay(800);
+        }
+
+        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-after.png");
+        pointer.Tap("Escape");
+        await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal));
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    private static async Task PressUntil(GameProcess game, XKeyboard pointer, Vector2 at, string line, int tries = 5)
+    {
+        var before = game.Output.Split(line).Length;
+        for (var i = 0; i < tries && game.Output.Split(line).Length == before; i++)
+        {
+            await GameWindow.ClickAsync(pointer, at, holdMs: 150 + (i % 5 * 100));
+            await Task.Delay(1500);
+        }
+
+        Assert.True(game.Output.Split(line).Length > before, $"Pressing {at} never printed \"{line}\".\n{game.Output}");
+    }
+
+    private static void AssertColour(PngImage shot, Vector2 at, Engine.Color expected, string what, string output)
+    {
+        var want = WorldSpace.ToRaylib(expected);
+        var (r, g, b, _) = shot.Pixel((int)at.X, (int)at.Y);
+        Assert.True(Math.Abs(r - want.R) <= 16 && Math.Abs(g - want.G) <= 16 && Math.Abs(b - want.B) <= 16,
+            $"{what} at {at} is ({r}, {g}, {b}), not ({want.R}, {want.G}, {want.B}).\n{output}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameFenmarch.UI.Dragons;
+
+/// <summary>
+/// The portrait picker in the profile popup (F4), by the real pointer: the chosen portrait is framed, a click on
+/// the first cell chooses it, and the frame is still on it after the grid is wheeled away and back.
+/// </summary>
+public sealed class PortraitPickerSmokeTests : IDisposable
+{
+    // The grid's middle in the window: the popup's panel is centred, the grid 62 below its middle.
+    private const int GridX = 640;
+    private const int GridY = 360 + 62;
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-portraits-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheChosenPortraitIsFramedAndStaysFramedAfterTheGridScrolls()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
+        pointer.Tap("F4");
+        await game.WaitForLineAsync(l => l.Contains(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(1200);
+        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-opened.png");
+
+        // The first cell of the first row.
+        var first = (X: GridX - 280 + 46, Y: GridY);
+        for (var i = 0; i < 4 && !game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal); i++)
+        {
+            await GameWindow.ClickAsync(pointer, new System.Numerics.Vector2(first.X, first.Y), holdMs: 150 + (i * 100));
+            await Task.Delay(800);
+        }
+
+        await game.WaitForLineAsync(l => l.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(5));
+        var chosen = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker.png"));
+        Assert.True(chosen > 150, $"The chosen portrait shows no frame ({chosen} pixels).\n{game.Output}");
+
+        pointer.MovePointer(GameWindow.Left + GridX, GameWindow.Top + GridY);
+        for (var i = 0; i < 4; i++)
+        {
+            pointer.Button(5, press: true);
+            pointer.Button(5, press: false);
+            await Task.Delay(150);
+        }
+
+        await Task.Delay(600);
+        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-scrolled.png");
+        pointer.MovePointer(GameWindow.Left + GridX, GameWindow.Top + GridY);
+        for (var i = 0; i < 8; i++)
+        {
+            pointer.Button(4, press: true);
+            pointer.Button(4, press: false);
+            await Task.Delay(150);
+        }
+
+        await Task.Delay(600);
+        var back = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-back.png"));
+        Assert.True(back > 150, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    private static int Framed(PngImage shot)
+    {
+        var frame = WorldSpace.ToRaylib(PortraitGridUi.HighlightColor);
+        return shot.CountPixels(GridX - 280, GridY - 42, 560, 84,
+            p => Math.Abs(p.R - frame.R) <= 12 && Math.Abs(p.G - frame.G) <= 12 && Math.Abs(p.B - frame.B) <= 12);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Game.Smoke.Support;
+
+/// <summary>
+/// Plays a battle in the window with the real pointer: each time the HUD asks for a choice, the last usable attack
+/// is clicked; a change-dragon screen takes its first bench dragon; the main tutorial's greeting over the battle is
+/// answered. Returns once the arena reports the battle ended.
+/// </summary>
+public static class BattleByPointer
+{
+    private const string Choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
+    private const string Change = BattleHUD.ShownMessage + BattleHUD.ChangeDragonMessage;
+
+    /// <param name="since">Where in the game's output the battle began (its first choice may be printed already); now unless given.</param>
+    public static async Task PlayAsync(GameProcess game, XKeyboard pointer, int? since = null, Func<Task>? atFirstChoice = null, TimeSpan? patience = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(pointer);
+        var start = since ?? game.Output.Length;
+        var handled = 0;
+        var changes = 0;
+        var greeted = false;
+        var clock = Stopwatch.StartNew();
+        string Since() => game.Output[Math.Min(start, game.Output.Length)..];
+        while (!Since().Contains(BattleArenaView.EndedMessage, StringComparison.Ordinal))
+        {
+            if (clock.Elapsed > (patience ?? TimeSpan.FromSeconds(150))) throw new TimeoutException("The battle did not end.\n" + game.Output);
+            await Task.Delay(100);
+            var output = Since();
+            if (!greeted && output.Contains("runs step 'welcome'", StringComparison.Ordinal))
+            {
+                greeted = true;
+                await Task.Delay(700);
+                await GameWindow.ClickAsync(pointer, GameWindow.WelcomeOk);
+                await Task.Delay(300);
+                continue;
+            }
+
+            if (Count(output, Change) > changes)
+            {
+                changes++;
+                await Task.Delay(400);
+                // The first bench dragon on the change-dragon screen.
+                await GameWindow.ClickAsync(pointer, new Vector2(640f - 160f, 360f + 80f));
+                continue;
+            }
+
+            var chooses = output.Split('\n').Where(l => l.Contains(Choose, StringComparison.Ordinal)).ToList();
+            if (chooses.Count <= handled) continue;
+            handled = chooses.Count;
+            // The buttons grow in before they take a press.
+            await Task.Delay(900);
+            if (handled == 1 && atFirstChoice is not null) await atFirstChoice();
+            var states = chooses[^1].Split(' ')[^4..];
+            var usable = Array.FindLastIndex(states, s => s.StartsWith('#'));
+            if (usable < 0) continue;
+            var button = BattleHudPrefab.AttackButtonPosition(usable);
+            // A press held past a fifth of a second reads as a long press in battle.
+            await pointer.ClickAsync(GameWindow.Left + 640 + (int)button.X, GameWindow.Top + 360 - (int)button.Y, holdMs: 120, approachMs: 100, settleMs: 0);
+        }
+    }
+
+    private static int Count(string text, string what)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+}
