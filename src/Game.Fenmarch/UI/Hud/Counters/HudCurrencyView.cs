@@ -73,6 +73,9 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
 
     public Func<CultureInfo?> Culture { get; set; } = static () => null;
 
+    /// <summary>The shop the get-more button opens; nothing opens while none is given.</summary>
+    public Func<Shop.Views.ShopViewContext?>? ShopContext { get; set; }
+
     /// <summary>Raised when a count starts, as the counting tweens play.</summary>
     public event Action? CountingStarted;
 
@@ -157,6 +160,13 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     public void OnClick()
     {
         if (CurrencyReference is { } currency && !string.IsNullOrEmpty(currency.Id)) Events?.Raise(new ShowRequiredCurrencyEvent(new CurrencyValue(currency, 1)));
+    }
+
+    /// <summary>The get-more button: the shop's resources tab at this counter's currency.</summary>
+    public void OnGetMorePressed()
+    {
+        if (ShopContext?.Invoke() is not { } context) return;
+        Shop.Views.ShopScreen.CreateOrGoToCurrency(context, Shop.ShopFilterTabType.E_RESOURCES, CurrencyReference);
     }
 
     // A count writes each frame; the text is made only when the shown number changes.
