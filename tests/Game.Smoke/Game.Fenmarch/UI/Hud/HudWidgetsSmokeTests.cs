@@ -113,10 +113,19 @@ public sealed class HudWidgetsSmokeTests : IDisposable
             flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
             await Task.Delay(3000);
             after = await Shot(keyboard, game, 2);
+
+            // The gems counter's "+" opens the shop on its resources tab.
+            var gems = new Vector2(1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X / 2f, TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y / 2f)
+                + new Vector2(TopBarTemplate.GetMoreOffset.X, -TopBarTemplate.GetMoreOffset.Y);
+            await Click(keyboard, gems);
+            await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal));
+            await Task.Delay(800);
+            await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-get-more-shop.png");
         }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
         Artifacts.Keep(Numbered(screenshot, 2), game.Output);
+        Artifacts.Keep(Path.Combine(_temp, "smoke-hud-get-more-shop.png"), game.Output);
 
         // Sparks in the highlight colour between the farm and the top bar that were not there before the click.
         var spark = WorldSpace.ToRaylib(UiTheme.Highlight);
