@@ -154,6 +154,9 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
         routine = null;
     }
 
+    // The wait holds no state, so every counter shares one instead of making one a second.
+    private static readonly WaitForSecondsRealtime OneSecond = new(1f);
+
     private void StartRefreshLoop()
     {
         if (IsActiveAndEnabled) _updateCoroutine = StartCoroutine(RefreshLoop());
@@ -163,7 +166,7 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
     {
         while (true)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return OneSecond;
             Refresh();
         }
     }
