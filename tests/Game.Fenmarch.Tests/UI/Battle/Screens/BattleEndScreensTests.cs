@@ -75,6 +75,7 @@ public sealed class BattleEndScreensTests : IDisposable
         Assert.Equal(rarity, card.Reward!.Rarity.Id);
         Assert.Equal(1, card.Reward.Amount);
         Assert.All(card.RarityData, r => Assert.Equal(r.Rarity!.Id == rarity, r.RarityTR!.ActiveSelf));
+        Assert.Equal([true, false, false, false], victory.NextSlotUnlockCards.Select(c => c.Transform.Parent!.SceneObject.ActiveSelf));
     }
 
     [Fact]
