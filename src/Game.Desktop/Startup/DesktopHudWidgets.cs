@@ -62,6 +62,7 @@ public static class DesktopHudWidgets
                 if (entry.EnergyHUDGO?.GetComponent<HudEnergyView>() is not { } view) continue;
                 view.EnergySet = energies;
                 view.Events = events;
+                view.EnergyRewardFeedback = feedback;
             }
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;

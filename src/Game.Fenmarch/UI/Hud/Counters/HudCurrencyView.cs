@@ -51,6 +51,9 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     public RewardFeedback? RewardFeedbackPrefab { get; set; }
 
     [field: SerializeField]
+    public CostFeedback? CostFeedbackPrefab { get; set; }
+
+    [field: SerializeField]
     public AnimationCurve? CountingCurve { get; set; }
 
     [field: SerializeField]
@@ -262,6 +265,10 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     {
         if (e.Cost is not { } cost || !IsMine(cost.Value) || cost.Value.Amount == 0) return;
         HudAmounts.Float(AmountFloater, Icon is null ? Transform : Icon.Transform, HudAmounts.Floating(-cost.Value.Amount, Culture()), AmountFloaterCostColor);
+        if (CostFeedbackPrefab is null) return;
+        IPositionProvider? target = e.TargetTransform is null ? null : new TransformPositionProvider(e.TargetTransform);
+        // The effect tells the counter it started, so the tweens and glow play as the particles leave.
+        Instantiate(CostFeedbackPrefab, Transform, false).Init(cost.Value.Amount, target, this, OnFeedbackFinished);
     }
 
     private void OnFeedbackFinished() => Events?.Raise(new HudCurrencyFeedbackFinishedEvent(CurrencyReference));

@@ -64,6 +64,7 @@ public static class TopBarTemplate
             view.TimeText = PopupTemplateParts.Label("Time", timer, Vector2.Zero, new Vector2(104f, 22f), TimerFontSize);
             view.CountingCurve = AnimationCurve.EaseInOut(0f, 0f, 0.8f, 1f);
             view.UiGlow = Glow(counter, view.EnergyText);
+            view.EnergyCostFeedback = CostParticles.Template();
             counter.AddComponent<Button>().OnClick.AddListener(view.OnInteractEnergyButton);
             counter.AddComponent<HudCurrencyViewInteractable>().EnergyReference = view.EnergyReference;
             bar.Settings.EnergyGOs.Add(new TopBar.TopBarSettings.HudPerEnergy { EnergyReference = view.EnergyReference, EnergyHUDGO = counter });
@@ -82,6 +83,7 @@ public static class TopBarTemplate
             view.AmountFloaterCostColor = UiTheme.Alert;
             view.CountingCurve = AnimationCurve.EaseInOut(0f, 0f, 0.8f, 1f);
             view.UiGlow = Glow(counter, view.AmountText);
+            view.CostFeedbackPrefab = CostParticles.Template();
             counter.AddComponent<Button>().OnClick.AddListener(view.OnClick);
             counter.AddComponent<HudCurrencyViewInteractable>().CurrencyReference = view.CurrencyReference;
             var getMore = PopupTemplateParts.Button(GetMoreName, "+", counter.Transform, GetMoreOffset, GetMoreSize, UiTheme.Highlight, UiTheme.LabelFontSize);
@@ -101,6 +103,7 @@ public static class TopBarTemplate
         consumable.AmountFloaterCostColor = UiTheme.Alert;
         consumable.ParticlesTransform = itemIcon.Transform;
         consumable.UiGlow = Glow(item, consumable.AmountText);
+        consumable.CostFeedbackPrefab = CostParticles.Template();
         item.SetActive(false);
         bar.Settings.ConsumableItemHUDGO = item;
         // Counters take their services before they wake and subscribe.
