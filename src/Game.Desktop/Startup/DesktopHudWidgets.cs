@@ -47,14 +47,22 @@ public static class DesktopHudWidgets
                 view.Events = events;
                 view.Culture = () => localization?.CurrentCultureInfo;
                 view.RewardFeedbackPrefab = feedback;
+                view.ShopContext = () => Find<Shop.Views.ShopViewsPresenter>()?.Context();
                 if (entry.CurrencyHUDGO.GetComponent<HudCurrencyViewInteractable>() is { } hold && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
                     hold.NameKeyOf = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new CurrencyReference(id))?.CurrencyNameTid;
+            }
+            if (bar.Settings.ConsumableItemHUDGO?.GetComponent<HudConsumableItemView>() is { } item)
+            {
+                item.Storage = Find<Storage.StorageManager>();
+                item.Events = events;
+                item.RewardFeedbackPrefab = feedback;
             }
             foreach (var entry in bar.Settings.EnergyGOs)
             {
                 if (entry.EnergyHUDGO?.GetComponent<HudEnergyView>() is not { } view) continue;
                 view.EnergySet = energies;
                 view.Events = events;
+                view.EnergyRewardFeedback = feedback;
             }
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;

@@ -148,13 +148,20 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
 
     public ITileMapViewState? CurrentState => _stateMachine?.CurrentState;
 
+    private Camera? _viewCamera;
+
     /// <summary>The city's camera rig, handed over by whoever builds the city.</summary>
     public CameraManager? Cameras { get; set; }
 
     /// <summary>The camera the map's screen conversions use; the city camera manager's when not set.</summary>
-    public Camera? ViewCamera { get; set; }
+    // Unset it answered none, so a farm's collected food flew from the screen's middle instead of from the farm.
+    public Camera? ViewCamera
+    {
+        get => _viewCamera ?? CityManagementController.Instance?.CameraManager?.CurrentCamera;
+        set => _viewCamera = value;
+    }
 
-    private Camera? CityCamera => ViewCamera ?? CityManagementController.Instance?.CameraManager?.CurrentCamera;
+    private Camera? CityCamera => ViewCamera;
 
     /// <summary>The city's templates, for the entities the map makes views of.</summary>
     public CityManagementPrefabs? Prefabs => CityManagementController.Instance?.Prefabs;

@@ -320,7 +320,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
                 new GameMapEconomy(() => Model, () => map, () =>
                 {
                     if (_container is { } c && c.HasBinding<Veltara.GameData.ILocalSaveScheduler>()) c.Resolve<Veltara.GameData.ILocalSaveScheduler>()?.RequestLocalSave();
-                }),
+                },
+                () => _container is { } c && c.HasBinding<Veltara.GameEvent.IGameEventDispatcher>() ? c.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null),
                 storage: null,
                 TileMap.ServerClock.Instance),
             (c, manager) => manager.AppEvents = c.Resolve<IAppEvents>());

@@ -15,13 +15,17 @@ public sealed class GameMapEconomy : IMapEconomy
     private readonly Func<GameModel?> _model;
     private readonly Func<TileMapManager?> _map;
     private readonly Action? _changed;
+    private readonly Func<Veltara.GameEvent.IGameEventDispatcher?>? _events;
 
     /// <param name="changed">Told after every spend and grant that went through, so the local file follows at once.</param>
-    public GameMapEconomy(Func<GameModel?> model, Func<TileMapManager?> map, Action? changed = null)
+    /// <param name="events">Where a grant from the map tells the HUD counters to fly its currencies in.</param>
+    public GameMapEconomy(Func<GameModel?> model, Func<TileMapManager?> map, Action? changed = null,
+        Func<Veltara.GameEvent.IGameEventDispatcher?>? events = null)
     {
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _map = map ?? throw new ArgumentNullException(nameof(map));
         _changed = changed;
+        _events = events;
     }
 
     /// <summary>No cost is always paid; a cost that is not a currency amount never is.</summary>
@@ -80,6 +84,21 @@ public sealed class GameMapEconomy : IMapEconomy
                 Log.e(Tag, $"The reward {reward} from {origin} is not one the game can grant yet.");
                 return;
         }
+    }
+
+    /// <summary>The currencies fly from the anchor to their counters first, so the counters count as they land.</summary>
+    public Task Grant(object reward, MapOrigin origin, Engine.Transform? particlesOrigin)
+    {
+        if (particlesOrigin is not null && reward is not Economy.PremiumIslandReward && CurrencyJson.ToCurrencySet(reward) is { } amounts
+            && _events?.Invoke() is { } events)
+        {
+            foreach (var value in amounts)
+            {
+                if (value.Amount > 0) events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(value), particlesOrigin, CurrencyFeedbackDisplayer.DefaultTag));
+            }
+        }
+
+        return Grant(reward, origin);
     }
 
     public void TryRedirectingToShop(object? cost)

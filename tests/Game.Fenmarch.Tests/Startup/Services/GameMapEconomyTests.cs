@@ -39,6 +39,33 @@ public sealed class GameMapEconomyTests : IDisposable
         Assert.Equal(3, saves);
     }
 
+    // A farm's collected food reached the wallet, but nothing flew to its counter: the counter only waited and counted.
+    [Fact]
+    public async Task AGrantFromAScreenAnchorFliesEachGainedCurrencyToItsCounterBeforeTheWalletChanges()
+    {
+        var events = new Veltara.GameEvent.GameEventDispatcher();
+        var economy = new GameMapEconomy(() => _model, () => null, events: () => events);
+        var seen = new List<(string? Id, long Amount, long CoinsThen, string Tag)>();
+        var listener = new Listener(e => seen.Add((e.Reward.Value.Currency?.Id, e.Reward.Value.Amount, _model.Currency["id_coins"], e.Tag)));
+        events.Register(typeof(ViewCurrencyRewardEvent), listener);
+        var anchor = new SceneObject("Marker").Transform;
+        var collected = new CurrencySet { new CurrencyValue("id_coins", 40), new CurrencyValue("id_gems", 0) };
+
+        await economy.Grant(collected, Origin, anchor);
+        await economy.Grant(new CurrencySet { new CurrencyValue("id_coins", 5) }, Origin, null);
+
+        Assert.Equal([("id_coins", 40L, 500L, "HUD")], seen);
+        Assert.Equal(545, _model.Currency["id_coins"]);
+    }
+
+    private sealed class Listener(Action<ViewCurrencyRewardEvent> seen) : Veltara.GameEvent.IGameEventListener
+    {
+        public void OnEvent(Veltara.GameEvent.GameEventData gameEvent)
+        {
+            if (gameEvent.Event is ViewCurrencyRewardEvent reward) seen(reward);
+        }
+    }
+
     [Theory]
     [InlineData("""{"_currencies":[{"Amount":200,"Currency":{"_id":"id_coins"}}]}""", true, 300, 20)]
     [InlineData("""{"_values":[{"Amount":500,"Currency":{"_id":"id_coins"}},{"Amount":5,"Currency":{"_id":"id_gems"}}]}""", true, 0, 15)]

@@ -66,7 +66,7 @@ public sealed class FarmTimeSkipSmokeTests : IDisposable
         Assert.True(l >= 20 && m < l / 4, $"Food-leaf pixels around the farm's bubble at {bubble}: {l} once full, {m} after the click.\n{game.Output}");
     }
 
-    private static Vector2 FarmBubble()
+    internal static Vector2 FarmBubble()
     {
         using var city = new HeadlessCity();
         var farm = city.Root.TileMapView!.Nodes.First(n => n.Model?.Type?.Id == FarmType);

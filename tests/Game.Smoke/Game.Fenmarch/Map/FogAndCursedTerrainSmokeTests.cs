@@ -247,6 +247,45 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         await game.WaitForExitAsync();
     }
 
+    [Fact]
+    public async Task ATapOnTheFogOfAnIslandNotOpenYetSaysSoInItsPopup()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        pointer.MovePointer(960, 540);
+        await Task.Delay(1500);
+
+        // The frost island lies beyond the others: the camera pans until its patch stands clear of the bars.
+        var frost = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_frost");
+        for (var i = 0; i < 12 && !(frost.Y is >= 220 and < 600 && frost.X is > 150 and < 1130); i++)
+        {
+            var key = frost.Y < 220 ? "w" : frost.Y >= 600 ? "s" : frost.X <= 150 ? "a" : "d";
+            pointer.Key(key, press: true);
+            await Task.Delay(250);
+            pointer.Key(key, press: false);
+            await Task.Delay(300);
+            frost = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_frost");
+        }
+        Assert.True(frost.Y is >= 220 and < 600 && frost.X is > 150 and < 1130, $"The frost island's fog did not come into view: {frost}.\n{game.Output}");
+
+        var panel = Engine.Raylib.WorldSpace.ToRaylib(UiTheme.Panel);
+        bool IsPanel((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3;
+        var before = (await GameWindow.ShotAsync(displayName, pointer, _temp, "island-not-active-before.png")).CountPixels(IsPanel);
+        await Click(pointer, frost.X, frost.Y);
+        await Task.Delay(1200);
+        var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-island-not-active-popup.png");
+        // The popup's panel (520 × 260) in the middle of the window.
+        var added = popup.CountPixels(IsPanel) - before;
+        Assert.True(added > 60_000, $"Only {added} more pixels of panel once the frost island's fog was tapped.\n{game.Output}");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
     // Pixels of the energy's pale cyan in the shot that were something else before, away from the orb itself
     // (whose own place changes as it goes and bursts).
     private static int NewOrbPixels(PngImage before, PngImage now, System.Numerics.Vector2 orb)

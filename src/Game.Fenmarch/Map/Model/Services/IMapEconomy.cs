@@ -15,6 +15,9 @@ public interface IMapEconomy
 
     Task Grant(object reward, MapOrigin origin);
 
+    /// <summary>Grants as above, the reward's currencies flying to their counters from the given screen anchor.</summary>
+    Task Grant(object reward, MapOrigin origin, Engine.Transform? particlesOrigin) => Grant(reward, origin);
+
     void TryRedirectingToShop(object? cost);
 
     /// <summary>The price of finishing the remaining time now.</summary>

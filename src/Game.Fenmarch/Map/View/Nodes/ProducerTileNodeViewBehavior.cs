@@ -120,7 +120,7 @@ public abstract class ProducerTileNodeViewBehavior : BaseTileNodeViewBehavior
             if (map.ViewCamera is { } camera) _uiMarker.MatchWorldPosition(camera, view.Transform.Position);
             else _uiMarker.WorldPosition = view.Transform.Position;
             if (!collected.IsEmpty)
-                _ = map.MapManager?.Economy?.Grant(collected, new TileMap.MapOrigin(CollectOrigin, view.Model?.Type?.Id ?? string.Empty));
+                _ = map.MapManager?.Economy?.Grant(collected, new TileMap.MapOrigin(CollectOrigin, view.Model?.Type?.Id ?? string.Empty), _uiMarker.Transform);
         }
         view.UpdateTooltip();
         RaiseButtonsChanged();

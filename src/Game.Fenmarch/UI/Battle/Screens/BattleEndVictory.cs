@@ -136,7 +136,11 @@ public class BattleEndVictory : SceneComponent
         {
             var shown = i < species.Count;
             cards[i].SceneObject.SetActive(shown);
-            if (shown) cards[i].Text = RichText.Escape(species[i].Rarity.Get()?.Id ?? species[i].Id);
+            // The card itself goes too: an empty card read as a slot of no rarity.
+            cards[i].Transform.Parent?.SceneObject.SetActive(shown);
+            if (!shown) continue;
+            cards[i].Text = RichText.Escape(species[i].Rarity.Get()?.Id ?? species[i].Id);
+            UI.EconomyViews.DragonBreedRewardCards.Show(cards[i].Transform.Parent?.SceneObject, species[i]);
         }
     }
 

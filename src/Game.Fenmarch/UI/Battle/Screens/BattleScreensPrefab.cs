@@ -155,6 +155,9 @@ public static class BattleScreensPrefab
         Keyed(Label("Caption", next, new Vector2(-120f, 40f), new Vector2(340f, 28f), UiTheme.BodyFontSize), NextUnlockKey);
         victory.NextLevel = Keyed(Label("Level", next, new Vector2(140f, 40f), new Vector2(200f, 28f), UiTheme.BodyFontSize), string.Empty);
         Cards(next, victory.NextSlotUnlockCards, new Vector2(0f, -12f));
+        // The slots that open next are shown as breed rewards of their rarities.
+        foreach (var card in victory.NextSlotUnlockCards)
+            UI.EconomyViews.DragonBreedRewardCards.Attach((RectTransform)card.Transform.Parent!, Dragons.DragonsConfigContext.Current?.DragonRaritiesConfig?.DragonRarities);
         victory.TapHint = Keyed(Label("TapHint", panel, new Vector2(0f, -215f), new Vector2(600f, 30f), UiTheme.LabelFontSize), TapKey).SceneObject;
         victory.ShowRewardsTimeline = Fade(root.Transform, panel, true, "ShowRewards");
         victory.ShowRewardsWithDragonDexTimeline = Fade(root.Transform, panel, true, "ShowRewardsWithDex");

@@ -51,6 +51,9 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     public RewardFeedback? RewardFeedbackPrefab { get; set; }
 
     [field: SerializeField]
+    public CostFeedback? CostFeedbackPrefab { get; set; }
+
+    [field: SerializeField]
     public AnimationCurve? CountingCurve { get; set; }
 
     [field: SerializeField]
@@ -72,6 +75,9 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     public IGameEventDispatcher? Events { get; set; }
 
     public Func<CultureInfo?> Culture { get; set; } = static () => null;
+
+    /// <summary>The shop the get-more button opens; nothing opens while none is given.</summary>
+    public Func<Shop.Views.ShopViewContext?>? ShopContext { get; set; }
 
     /// <summary>Raised when a count starts, as the counting tweens play.</summary>
     public event Action? CountingStarted;
@@ -157,6 +163,13 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     public void OnClick()
     {
         if (CurrencyReference is { } currency && !string.IsNullOrEmpty(currency.Id)) Events?.Raise(new ShowRequiredCurrencyEvent(new CurrencyValue(currency, 1)));
+    }
+
+    /// <summary>The get-more button: the shop's resources tab at this counter's currency.</summary>
+    public void OnGetMorePressed()
+    {
+        if (ShopContext?.Invoke() is not { } context) return;
+        Shop.Views.ShopScreen.CreateOrGoToCurrency(context, Shop.ShopFilterTabType.E_RESOURCES, CurrencyReference);
     }
 
     // A count writes each frame; the text is made only when the shown number changes.
@@ -252,6 +265,10 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     {
         if (e.Cost is not { } cost || !IsMine(cost.Value) || cost.Value.Amount == 0) return;
         HudAmounts.Float(AmountFloater, Icon is null ? Transform : Icon.Transform, HudAmounts.Floating(-cost.Value.Amount, Culture()), AmountFloaterCostColor);
+        if (CostFeedbackPrefab is null) return;
+        IPositionProvider? target = e.TargetTransform is null ? null : new TransformPositionProvider(e.TargetTransform);
+        // The effect tells the counter it started, so the tweens and glow play as the particles leave.
+        Instantiate(CostFeedbackPrefab, Transform, false).Init(cost.Value.Amount, target, this, OnFeedbackFinished);
     }
 
     private void OnFeedbackFinished() => Events?.Raise(new HudCurrencyFeedbackFinishedEvent(CurrencyReference));

@@ -51,6 +51,9 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
     public RewardFeedback? EnergyRewardFeedback { get; set; }
 
     [field: SerializeField]
+    public CostFeedback? EnergyCostFeedback { get; set; }
+
+    [field: SerializeField]
     public AnimationCurve? CountingCurve { get; set; }
 
     [field: SerializeField]
@@ -110,9 +113,14 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
         if (Events is null) return;
         _registeredWith = Events;
         Events.Register(typeof(EnergyCostEvent), this);
+        Events.Register(typeof(EnergyRewardEvent), this);
     }
 
-    protected override void OnDestroy() => _registeredWith?.Unregister(typeof(EnergyCostEvent), this);
+    protected override void OnDestroy()
+    {
+        _registeredWith?.Unregister(typeof(EnergyCostEvent), this);
+        _registeredWith?.Unregister(typeof(EnergyRewardEvent), this);
+    }
 
     // Back from the background: refreshed at once, not at the next tick.
     protected override void OnApplicationPause(bool paused)
@@ -154,6 +162,9 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
         routine = null;
     }
 
+    // The wait holds no state, so every counter shares one instead of making one a second.
+    private static readonly WaitForSecondsRealtime OneSecond = new(1f);
+
     private void StartRefreshLoop()
     {
         if (IsActiveAndEnabled) _updateCoroutine = StartCoroutine(RefreshLoop());
@@ -163,7 +174,7 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
     {
         while (true)
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return OneSecond;
             Refresh();
         }
     }
@@ -240,15 +251,24 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
         UiGlow?.PlayGlow();
     }
 
-    // The economy has no cost effect yet: a spend of at least 1 plays the counter's tweens and glow as it leaves.
+    // These events name no energy: every energy counter shows each of them.
     public void OnEvent(GameEventData gameEvent)
     {
-        if (gameEvent.Event is EnergyCostEvent { Amount: >= 1 })
+        switch (gameEvent.Event)
         {
-            OnCostFeedbackStarted();
-            Events?.Raise(new HudEnergyFeedbackFinishedEvent(EnergyReference));
+            case EnergyRewardEvent { Amount: > 0 } reward when EnergyRewardFeedback is not null:
+                Instantiate(EnergyRewardFeedback, Transform, false)
+                    .Init(reward.Amount, reward.StartPosition, this, OnFeedbackFinished, false);
+                break;
+            case EnergyCostEvent { Amount: >= 1 } cost when EnergyCostFeedback is not null:
+                IPositionProvider? target = cost.TargetTransform is null ? null : new TransformPositionProvider(cost.TargetTransform);
+                // The effect tells the counter it started, which plays its tweens and glow as the particles leave.
+                Instantiate(EnergyCostFeedback, Transform, false).Init(cost.Amount, target, this, OnFeedbackFinished);
+                break;
         }
     }
+
+    private void OnFeedbackFinished() => Events?.Raise(new HudEnergyFeedbackFinishedEvent(EnergyReference));
 
     /// <summary>Flies a gain to this counter from the start; the counter counts once the particles arrive.</summary>
     public void ShowRewardFeedback(long amount, Transform? start)

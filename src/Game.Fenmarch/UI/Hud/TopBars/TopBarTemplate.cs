@@ -22,6 +22,12 @@ public static class TopBarTemplate
     public const float AmountFontSize = UiTheme.BodyFontSize;
     public const float TimerFontSize = UiTheme.CaptionFontSize;
     public static readonly Color PillColor = UiTheme.Panel.WithAlpha(0.9f);
+    public static readonly Vector2 GetMoreSize = new(26f, 26f);
+    public const string GetMoreName = "GetMore";
+    public const string ConsumableName = "ConsumableItem";
+
+    /// <summary>The get-more badge's centre relative to its counter's: over the pill's lower right corner.</summary>
+    public static Vector2 GetMoreOffset => new(CounterSize.X / 2f - 6f, -CounterSize.Y / 2f + 8f);
 
     /// <summary>The glyph of an energy: the campaign's a star, the league's a flag, apart from every currency's.</summary>
     public static HudGlyphs.Shape EnergyGlyph(int index) => index == 0 ? HudGlyphs.Shape.Star : HudGlyphs.Shape.Flag;
@@ -58,6 +64,7 @@ public static class TopBarTemplate
             view.TimeText = PopupTemplateParts.Label("Time", timer, Vector2.Zero, new Vector2(104f, 22f), TimerFontSize);
             view.CountingCurve = AnimationCurve.EaseInOut(0f, 0f, 0.8f, 1f);
             view.UiGlow = Glow(counter, view.EnergyText);
+            view.EnergyCostFeedback = CostParticles.Template();
             counter.AddComponent<Button>().OnClick.AddListener(view.OnInteractEnergyButton);
             counter.AddComponent<HudCurrencyViewInteractable>().EnergyReference = view.EnergyReference;
             bar.Settings.EnergyGOs.Add(new TopBar.TopBarSettings.HudPerEnergy { EnergyReference = view.EnergyReference, EnergyHUDGO = counter });
@@ -76,10 +83,29 @@ public static class TopBarTemplate
             view.AmountFloaterCostColor = UiTheme.Alert;
             view.CountingCurve = AnimationCurve.EaseInOut(0f, 0f, 0.8f, 1f);
             view.UiGlow = Glow(counter, view.AmountText);
+            view.CostFeedbackPrefab = CostParticles.Template();
             counter.AddComponent<Button>().OnClick.AddListener(view.OnClick);
             counter.AddComponent<HudCurrencyViewInteractable>().CurrencyReference = view.CurrencyReference;
+            var getMore = PopupTemplateParts.Button(GetMoreName, "+", counter.Transform, GetMoreOffset, GetMoreSize, UiTheme.Highlight, UiTheme.LabelFontSize);
+            getMore.OnClick.AddListener(view.OnGetMorePressed);
+            view.GetMoreButton = getMore.SceneObject;
             bar.Settings.CurrencyGOs.Add(new TopBar.TopBarSettings.HudPerCurrency { CurrencyReference = view.CurrencyReference, CurrencyHUDGO = counter });
         }
+        // The storage item's counter, under the food counter, shown only by a bar configuration that asks for it.
+        var itemX = -CurrenciesRight - CounterSize.X / 2f - (CurrencyIds.Length - 1) * (CounterSize.X + Spacing);
+        var item = Holder(root.Transform, ConsumableName, new Vector2(1f, 1f), new Vector2(itemX, -TopMargin * 2f - CounterSize.Y * 1.5f));
+        var consumable = item.AddComponent<HudConsumableItemView>();
+        var itemIcon = Icon(item.Transform, HudGlyphs.Sprite(HudGlyphs.Shape.Ring), UiTheme.Highlight);
+        consumable.Icon = itemIcon.SceneObject.AddComponent<Utils.Addressables.AddressableImage>();
+        consumable.AmountText = Amount(item.Transform, new Vector2(18f, 0f));
+        consumable.AmountFloater = Floater(item.Transform);
+        consumable.AmountFloaterRewardColor = UiTheme.Highlight;
+        consumable.AmountFloaterCostColor = UiTheme.Alert;
+        consumable.ParticlesTransform = itemIcon.Transform;
+        consumable.UiGlow = Glow(item, consumable.AmountText);
+        consumable.CostFeedbackPrefab = CostParticles.Template();
+        item.SetActive(false);
+        bar.Settings.ConsumableItemHUDGO = item;
         // Counters take their services before they wake and subscribe.
         configure?.Invoke(bar);
         root.SetActive(true);

@@ -40,7 +40,9 @@ public sealed class AuthoredCityContentTests : IDisposable
         manager.OnGameDataLoaded(config, initial, model);
         manager.OnAllManagersLoaded();
 
-        Assert.Equal(new[] { "island_home", "island_meadow", "island_sunken" }, initial.AllIslands.Select(i => i.Id));
+        Assert.Equal(new[] { "island_home", "island_meadow", "island_sunken", "island_frost" }, initial.AllIslands.Select(i => i.Id));
+        // The frost island is authored but not open yet: its fog answers with the island-not-active popup.
+        Assert.Equal(new[] { true, true, true, false }, initial.AllIslands.Select(i => i.IsActive));
         Assert.All(initial.Buildings, b => Assert.NotNull(b.Type));
         Assert.All(config.AllBuildingTypes, t => Assert.NotNull(t.Visuals));
         Assert.Equal(new[] { 1, 2, 3 }, config.FarmBuildings.Select(f => f.Level));
@@ -57,7 +59,7 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.False(model.Islands.IsIslandUnlocked(initial.AllIslands[1]));
         Assert.Equal(PatchStateEnum.NextToUnlock, model.FogMapModel.GetModelFor(initial.AllIslands[1].FogPatches[0])!.State);
         Assert.Equal(PatchStateEnum.Locked, model.FogMapModel.GetModelFor(initial.AllIslands[2].FogPatches[0])!.State);
-        Assert.Equal(144 + 144 + 96, manager.CountTilesInsideIslands());
+        Assert.Equal(144 + 144 + 96 + 48, manager.CountTilesInsideIslands());
     }
 
     private T Load<T>(string path) where T : DataAsset

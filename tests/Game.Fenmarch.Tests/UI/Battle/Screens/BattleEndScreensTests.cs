@@ -65,6 +65,20 @@ public sealed class BattleEndScreensTests : IDisposable
     }
 
     [Fact]
+    public void TheNextUnlocksCardsAreBreedRewardsOfTheirSpeciesRarities()
+    {
+        var victory = Victory(Rewards(new CurrencySet(), [], 7, ["young_moss"]));
+        _fx.Host.Step(BattleScreensFixture.Frame);
+
+        var card = victory.NextSlotUnlockCards[0].Transform.Parent!.GetComponent<global::UI.EconomyViews.DragonBreedRewardView>()!;
+        var rarity = _fx.World.Species("young_moss").Rarity.Id;
+        Assert.Equal(rarity, card.Reward!.Rarity.Id);
+        Assert.Equal(1, card.Reward.Amount);
+        Assert.All(card.RarityData, r => Assert.Equal(r.Rarity!.Id == rarity, r.RarityTR!.ActiveSelf));
+        Assert.Equal([true, false, false, false], victory.NextSlotUnlockCards.Select(c => c.Transform.Parent!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void OnlyTheLargestCurrencyRewardIsShown()
     {
         var rewards = Rewards(new CurrencySet { new CurrencyValue("id_gems", 5), new CurrencyValue("id_coins", 100) }, [], -1, []);

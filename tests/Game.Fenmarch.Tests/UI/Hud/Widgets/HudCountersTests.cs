@@ -91,6 +91,25 @@ public sealed class HudCountersTests : IDisposable
     }
 
     [Fact]
+    public void ACostOfItsCurrencyFloatsTheNegatedAmountAndSendsParticlesOutOfTheCounter()
+    {
+        var view = Coins();
+        view.CostFeedbackPrefab = CostParticles.Template();
+        var started = 0;
+        view.CountingStarted += () => started++;
+        var target = new SceneObject("Target", typeof(RectTransform)).Transform;
+
+        _events.Raise(new ViewCurrencyCostEvent(new CurrencyCost(new CurrencyValue("id_gems", 5)), target));
+        _events.Raise(new ViewCurrencyCostEvent(new CurrencyCost(new CurrencyValue("id_coins", 0)), target));
+        Assert.Equal(0, started);
+        _events.Raise(new ViewCurrencyCostEvent(new CurrencyCost(new CurrencyValue("id_coins", 1_250)), target));
+
+        Assert.Equal(1, started);
+        Assert.Same(view, Assert.Single(view.GetComponentsInChildren<CostFeedback>()).Source);
+        Assert.Equal("-1,250", view.GetComponentsInChildren<TextLabel>().Single(l => l.SceneObject.Name.StartsWith("Floater", StringComparison.Ordinal)).Text);
+    }
+
+    [Fact]
     public void TheCounterFollowsThePlayersSet()
     {
         var set = new CurrencySet();
@@ -153,6 +172,45 @@ public sealed class HudCountersTests : IDisposable
         view.CountingCurve = HudWidgetsFixture.OneSecondCurve();
         view.Now = () => now;
         return view;
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void EveryEnergyCounterSendsCostParticlesTowardsTheTargetAndGlowsAsTheyLeave(long cost, int bursts)
+    {
+        var counters = new[] { Energy(1_000_000), Energy(1_000_000) };
+        var started = 0;
+        foreach (var view in counters)
+        {
+            view.Events = _events;
+            view.EnergyCostFeedback = CostParticles.Template();
+            view.CountingStarted += () => started++;
+        }
+        _fixture.Step(1);
+        var button = new SceneObject("PlayButton", typeof(RectTransform)).Transform;
+
+        _events.Raise(new Veltara.Economy.Energy.EnergyCostEvent(cost, button));
+        _fixture.Step(1);
+
+        Assert.Equal(2 * bursts, started);
+        Assert.All(counters, view => Assert.Equal(bursts, view.GetComponentsInChildren<CostFeedback>().Length));
+        Assert.All(counters, view => Assert.Equal(bursts, view.GetComponentsInChildren<CostFeedback>().Count(f => ReferenceEquals(f.Source, view))));
+    }
+
+    [Fact]
+    public void AnEnergyGainFliesToTheCounterWhichCountsWhenTheParticlesArrive()
+    {
+        var view = Energy(1_000_000);
+        view.Events = _events;
+        view.EnergyRewardFeedback = global::UI.EconomyViews.RewardParticles.Template();
+        _fixture.Step(1);
+
+        _events.Raise(new Veltara.Economy.Energy.EnergyRewardEvent(0, System.Numerics.Vector3.Zero));
+        Assert.Empty(view.GetComponentsInChildren<RewardFeedback>());
+        _events.Raise(new Veltara.Economy.Energy.EnergyRewardEvent(2, new System.Numerics.Vector3(100f, 100f, 0f)));
+
+        Assert.Same(view, Assert.Single(view.GetComponentsInChildren<RewardFeedback>()).Target);
     }
 
     [Fact]

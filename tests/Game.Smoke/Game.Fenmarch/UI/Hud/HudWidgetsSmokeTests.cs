@@ -83,6 +83,77 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         Assert.True(panel > 20_000, $"Only {panel} pixels of the island popup's panel.\n{game.Output}");
     }
 
+    [Fact]
+    public async Task AFarmsCollectedFoodFliesToTheFoodCounterWhichCountsUp()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-hud-farm-food.png");
+        var bubble = GameFenmarch.Map.FarmTimeSkipSmokeTests.FarmBubble();
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        string before, after;
+        PngImage ready, flying;
+        using (var keyboard = XKeyboard.Open(displayName))
+        {
+            await GameWindow.AnswerWelcomeAsync(game, keyboard);
+            keyboard.Tap("grave");
+            await Task.Delay(200);
+            await ConsoleTyping.TypeLineAsync(keyboard, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60");
+            await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.SkippedMessage.Replace("{0}", "60", StringComparison.Ordinal), StringComparison.Ordinal));
+            keyboard.Tap("grave");
+            keyboard.MovePointer(960, 300);
+            await Task.Delay(1500);
+            before = await Shot(keyboard, game, 1);
+            ready = Artifacts.Keep(Numbered(screenshot, 1), game.Output);
+
+            await Click(keyboard, bubble);
+            await Task.Delay(150);
+            flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
+            await Task.Delay(3000);
+            after = await Shot(keyboard, game, 2);
+
+            // The gems counter's "+" opens the shop on its resources tab.
+            var gems = new Vector2(1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X / 2f, TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y / 2f)
+                + new Vector2(TopBarTemplate.GetMoreOffset.X, -TopBarTemplate.GetMoreOffset.Y);
+            await Click(keyboard, gems);
+            await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal));
+            await Task.Delay(800);
+            await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-get-more-shop.png");
+        }
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        Artifacts.Keep(Numbered(screenshot, 2), game.Output);
+        Artifacts.Keep(Path.Combine(_temp, "smoke-hud-get-more-shop.png"), game.Output);
+
+        // Sparks in the highlight colour between the farm and the top bar that were not there before the click.
+        var spark = WorldSpace.ToRaylib(UiTheme.Highlight);
+        var (sparks, atFarm) = (0, 0);
+        for (var y = 70; y < 650; y++)
+        {
+            for (var x = 0; x < 1280; x++)
+            {
+                var p = flying.Pixel(x, y);
+                var q = ready.Pixel(x, y);
+                bool Near((byte R, byte G, byte B, byte A) c) => Math.Abs(c.R - spark.R) <= 40 && Math.Abs(c.G - spark.G) <= 40 && Math.Abs(c.B - spark.B) <= 40;
+                if (!Near(p) || Near(q)) continue;
+                sparks++;
+                if (System.Numerics.Vector2.Distance(new System.Numerics.Vector2(x, y), bubble) < 160f) atFarm++;
+            }
+        }
+        Assert.True(sparks > 20, $"Only {sparks} new spark pixels once the farm's food was collected.\n{game.Output}");
+        // They leave from the farm, not from the middle of the screen.
+        Assert.True(atFarm > sparks / 3, $"Only {atFarm} of {sparks} spark pixels near the farm at {bubble}.\n{game.Output}");
+        Assert.True(Food(after) > Food(before), $"The food counter did not count up: {before} then {after}.\n{game.Output}");
+    }
+
+    private static long Food(string counters)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(counters, @"id_food=([\d,]+)");
+        return long.Parse(match.Groups[1].Value.Replace(",", string.Empty, StringComparison.Ordinal), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private static string Numbered(string main, int n) =>
         Path.Combine(Path.GetDirectoryName(main)!, Path.GetFileNameWithoutExtension(main) + "-" + n + ".png");
 
