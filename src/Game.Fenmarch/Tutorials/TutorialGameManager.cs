@@ -31,6 +31,9 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     [OptionalDependency]
     private ITutorialHud? _hud = null;
 
+    [OptionalDependency]
+    private ILocalSaveScheduler? _localSave = null;
+
     private TutorialGameConfig? _tutorialGameConfig;
     private ITutorial? _activeTutorial;
     private TutorialGameConfig.TutorialExtraInfo? _tutorialExtraInfo;
@@ -41,8 +44,9 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     }
 
     public TutorialGameManager(ITutorialManager? tutorialManager, ITutorialUIProvider? rootProvider,
-        ITutorialGoalsSwitch? goals, DragonsManager? dragons, ITutorialHud? hud)
+        ITutorialGoalsSwitch? goals, DragonsManager? dragons, ITutorialHud? hud, ILocalSaveScheduler? localSave = null)
     {
+        _localSave = localSave;
         _tutorialManager = tutorialManager;
         _tutorialRootProvider = rootProvider;
         _goalsManager = goals;
@@ -139,6 +143,7 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     {
         Log.i(nameof(TutorialGameManager), "Tutorial '" + tutorial.Name + "' completed");
         Leave(tutorial);
+        _localSave?.RequestLocalSave();
     }
 
     public void OnReset(ITutorial tutorial) => Leave(tutorial);
@@ -157,9 +162,11 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     public void OnStepStarted(ITutorial tutorial, ITutorialStep step) =>
         Log.i(nameof(TutorialGameManager), "Tutorial '" + tutorial.Name + "' runs step '" + step.Name + "'");
 
-    public void OnCheckpointReached(ITutorial tutorial, string step)
-    {
-    }
+    /// <summary>
+    /// The state sync is held back while the main tutorial runs, so a checkpoint is written to the local save at
+    /// once: a restart goes on from it.
+    /// </summary>
+    public void OnCheckpointReached(ITutorial tutorial, string step) => _localSave?.RequestLocalSave();
 
     private void Leave(ITutorial tutorial)
     {

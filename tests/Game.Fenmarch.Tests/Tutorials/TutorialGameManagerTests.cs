@@ -41,7 +41,7 @@ public sealed class TutorialGameManagerTests : IDisposable
         [
             "goals on", "hud True", "top True True", "center True", "down True True", "popups True", "camera True",
             "end intro", "goals on", "hud True", "top True True", "center True", "down True True", "popups True",
-            "camera True", "end none",
+            "camera True", "end none", "save -",
         ], _world.Journal);
         Assert.False(blocker.IsBlocking);
         Assert.Empty(blocker.AllowedObjects);
@@ -49,6 +49,25 @@ public sealed class TutorialGameManagerTests : IDisposable
         Assert.True(_world.Dragons.DragonsWorkersCanWork);
         Assert.Null(_world.Manager.ActiveTutorialInfo);
         Assert.False(_world.Manager.HasActiveTutorial);
+    }
+
+    [Fact]
+    public void ACheckpointIsSavedAtOnceAndSoIsTheEnd()
+    {
+        var road = _world.Add("road", null, "A", "B", "C");
+        road.StepsList[1].Checkpoint = true;
+        _world.Engine.Start();
+        _world.Journal.Clear();
+
+        _world.Engine.Run("road", "B");
+        Assert.Equal(["save B"], _world.Journal);
+        _world.Journal.Clear();
+
+        _world.Engine.Run("road", "C");
+        Assert.Empty(_world.Journal);
+        _world.Engine.ForceComplete("road");
+        Assert.Equal("save B", _world.Journal[^1]);
+        Assert.True(_world.Model.HasCompletedTutorial("road"));
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     public const string ElementNotFoundWarning = "Tutorial were not able to find the Identified Element ";
     public const string ButtonNotFoundError = "Could not find button with identifier ";
+    /// <summary>Logged once the guidance shows, with the guided target's centre in screen pixels from the top left.</summary>
+    public const string GuidingMessage = "Guiding to ";
+
     public const string TargetsMissingError = "Targets not found after {0} s; input is no longer blocked. Still searching.";
 
     private static readonly CompositeFormat s_targetsMissing = CompositeFormat.Parse(TargetsMissingError);
@@ -44,6 +47,10 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     [SerializeField]
     protected TutorialMessageController.MessageParameters? _messageParameters;
+
+    /// <summary>A hint that may be skipped: when its targets never show, it gives up and completes instead of searching on.</summary>
+    [SerializeField]
+    protected bool _completeWhenTargetsMissing;
 
     [NonSerialized]
     private TutorialUIServices? _services;
@@ -95,6 +102,8 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     public List<UIElementReference> AltUIElementReferences => _altUIElementReferences;
 
+    public bool CompleteWhenTargetsMissing { get => _completeWhenTargetsMissing; set => _completeWhenTargetsMissing = value; }
+
     public TutorialOverlayController.OverlayParameters? OverlayParameters { get => _overlayParameters; set => _overlayParameters = value; }
 
     public TutorialArrowController.ArrowParameters? ArrowParameters { get => _arrowParameters; set => _arrowParameters = value; }
@@ -120,6 +129,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     public SceneObject? MainTargetObject => _targetObjects.Count == 0 ? null : _targetObjects[0];
 
+    /// <summary>What the player is led to press: the main target unless a step points at another of its targets.</summary>
+    public virtual SceneObject? GuidedTarget => MainTargetObject;
+
     /// <summary>True once the step gave up blocking input for want of its targets.</summary>
     public bool InputReleasedForMissingTargets => _inputReleased;
 
@@ -138,7 +150,15 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
             _findTargetsRetryElapsed += delta;
             _searchElapsed += delta;
             TryFindTargets();
-            if (!_targetsResolved && !_inputReleased && _searchElapsed >= MissingTargetsPatience) ReleaseInput();
+            if (!_targetsResolved && !_inputReleased && _searchElapsed >= MissingTargetsPatience)
+            {
+                ReleaseInput();
+                if (_completeWhenTargetsMissing)
+                {
+                    Complete();
+                    return;
+                }
+            }
         }
 
         if (!_targetsResolved) return;
@@ -212,6 +232,15 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         ShowMessage();
         BlockUserInput();
         ShowOverlay();
+        LogGuidedTarget();
+    }
+
+    private void LogGuidedTarget()
+    {
+        if (GuidedTarget is not { } target || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return;
+        var at = ViewportPosition(target, TextAnchor.MiddleCenter);
+        Log.i(Tag, string.Create(CultureInfo.InvariantCulture,
+            $"{GuidingMessage}{target.Name} at {MathF.Round(at.X * screen.Width)},{MathF.Round((1f - at.Y) * screen.Height)}"));
     }
 
     private void CollectTargets()

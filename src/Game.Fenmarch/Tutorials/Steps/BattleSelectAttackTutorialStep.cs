@@ -28,6 +28,11 @@ public class BattleSelectAttackTutorialStep : TutorialUIComponent
 
     public override bool ForceTargetUIElements => true;
 
+    /// <summary>The attack pointed at; with any attack allowed, the first.</summary>
+    public override SceneObject? GuidedTarget =>
+        ValidIndex ? _battle!.AttackButtons[_desiredAttackIndex]
+        : _battle is { AttackButtons.Count: > 0 } ? _battle.AttackButtons[0] : MainTargetObject;
+
     private bool ValidIndex => _battle is not null && _desiredAttackIndex >= 0 && _desiredAttackIndex < _battle.AttackButtons.Count;
 
     public override void Start()
