@@ -71,6 +71,60 @@ public sealed class TutorialGameManagerTests : IDisposable
     }
 
     [Fact]
+    public void WithTheStateSyncHeldBackACheckpointStillPushesTheStateOnceAndHoldsItBackAgain()
+    {
+        var queue = new SendRecordingQueue();
+        _world.Manager.CommandQueue = queue;
+        var road = _world.Add("road", null, "A", "B");
+        road.StepsList[1].Checkpoint = true;
+        _world.Engine.Start();
+
+        _world.Engine.Run("road", "B");
+
+        Assert.Equal([true], queue.SentWithAutoSync);
+        Assert.False(queue.AutoSyncEnabled);
+        Assert.Equal("B", _world.Model.GetTutorialCheckpoint("road"));
+    }
+
+    private sealed class SendRecordingQueue : Veltara.ServerSync.ICommandQueue
+    {
+        public List<bool> SentWithAutoSync { get; } = new();
+
+        public int SendInterval { get; set; }
+
+        public bool PingEnabled { get; set; }
+
+        public Veltara.ServerSync.SyncDelegate? AutoSync
+        {
+            set { }
+        }
+
+        public bool AutoSyncEnabled { get; set; }
+
+        public event Veltara.ServerSync.CommandQueueErrorDelegate? GeneralError { add { } remove { } }
+
+        public event Veltara.ServerSync.CommandErrorDelegate? CommandError { add { } remove { } }
+
+        public event Veltara.ServerSync.CommandResponseDelegate? CommandResponse { add { } remove { } }
+
+        public void Send(Action? finish) => SentWithAutoSync.Add(AutoSyncEnabled);
+
+        public void Start() { }
+
+        public void Stop() { }
+
+        public void Reset() { }
+
+        public void Add(Veltara.ServerSync.Command cmd, Action<Google.Protobuf.WellKnownTypes.Any?, Veltara.ErrorHandling.Error?>? callback) { }
+
+        public int Remove(Veltara.ServerSync.Packet.FilterDelegate callback) => 0;
+
+        public void Flush() { }
+
+        public void Dispose() { }
+    }
+
+    [Fact]
     public void WithoutExtraInfoTheWorkersFlagIsLeftAlone()
     {
         _world.Dragons.DragonsWorkersCanWork = false;

@@ -88,6 +88,12 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     [NonSerialized]
     private readonly Vector3[] _corners = new Vector3[4];
 
+    [NonSerialized]
+    private readonly List<Vector2> _lastCentres = new();
+
+    [NonSerialized]
+    private bool _settling;
+
     /// <summary>An arrow that moves with the target it points at.</summary>
     protected readonly record struct FollowingArrow(RectTransform Arrow, SceneObject Target);
 
@@ -171,6 +177,8 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         _completed = false;
         _findTargetsRetryElapsed = 0f;
         _searchElapsed = 0f;
+        _lastCentres.Clear();
+        _settling = false;
         _targetObjects = new List<SceneObject>();
         _additionalObjectsToAllowInput = null;
         _messageController = null;
@@ -210,11 +218,27 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         if (HasTargetedUIElements || ForceTargetUIElements)
         {
             if (Services.ScreenManager is { } screens && (screens.UpdatingStack || screens.AnyScreenTransitioning)) return;
-            if (_findTargetsRetryElapsed < FindTargetsRetryDelay) return;
-            _findTargetsRetryElapsed = 0f;
-            CollectTargets();
-            _additionalObjectsToAllowInput = GetAdditionalObjectsToAllowInput();
-            if (_targetObjects.Count == 0) return;
+            if (!_settling)
+            {
+                if (_findTargetsRetryElapsed < FindTargetsRetryDelay) return;
+                _findTargetsRetryElapsed = 0f;
+                CollectTargets();
+                _additionalObjectsToAllowInput = GetAdditionalObjectsToAllowInput();
+                if (_targetObjects.Count == 0) return;
+                _lastCentres.Clear();
+                TargetsSettled();
+                _settling = true;
+                return;
+            }
+
+            // Found a frame ago: taken once they stand still; gone, they are looked for again.
+            if (!TargetsSettled())
+            {
+                if (_targetObjects.Exists(t => !EngineObject.IsAlive(t))) _settling = false;
+                return;
+            }
+
+            _settling = false;
         }
 
         _targetsResolved = true;
@@ -242,6 +266,36 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         Log.i(Tag, string.Create(CultureInfo.InvariantCulture,
             $"{GuidingMessage}{target.Name} at {MathF.Round(at.X * screen.Width)},{MathF.Round((1f - at.Y) * screen.Height)}"));
     }
+
+    /// <summary>
+    /// A control still sliding or growing in (a HUD coming back, a list appearing) is not guided yet: the hole, hand
+    /// and bubble would stay where it was. Its centre must stand on the screen, where it stood a frame before.
+    /// </summary>
+    private bool TargetsSettled()
+    {
+        var settled = _lastCentres.Count == _targetObjects.Count;
+        for (var i = 0; i < _targetObjects.Count; i++)
+        {
+            var target = _targetObjects[i];
+            if (!EngineObject.IsAlive(target)) return false;
+            var centre = target.Transform is RectTransform ? ViewportPosition(target, TextAnchor.MiddleCenter) : new Vector2(0.5f);
+            if (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f) settled = false;
+            if (i < _lastCentres.Count)
+            {
+                if (Vector2.DistanceSquared(_lastCentres[i], centre) > SettledTolerance * SettledTolerance) settled = false;
+                _lastCentres[i] = centre;
+            }
+            else
+            {
+                _lastCentres.Add(centre);
+            }
+        }
+
+        return settled;
+    }
+
+    /// <summary>How far, in viewport units, a target may move in a frame and still count as standing.</summary>
+    private const float SettledTolerance = 0.001f;
 
     private void CollectTargets()
     {

@@ -150,6 +150,27 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
     }
 
     [Fact]
+    public void AButtonSlidingInFromBelowTheScreenIsGuidedOnceItStandsWhereItStops()
+    {
+        var button = AddButton("Sliding", new Vector2(500, -200), new Vector2(100, 40), "sliding");
+        var rect = (RectTransform)button.Transform;
+        var step = Step(ById("sliding"));
+
+        for (var y = -200f; y < 250f; y += 15f)
+        {
+            rect.AnchoredPosition = new Vector2(500, y);
+            Run(step, 0.02f);
+            Assert.False(step.HasFoundTargetedUIElements, $"Guided while sliding, at {y}.");
+        }
+
+        rect.AnchoredPosition = new Vector2(500, 250);
+        Run(step, 0.14f);
+
+        Assert.True(step.HasFoundTargetedUIElements);
+        Assert.Equal(new Vector2(500, 250), Root.HandController!.HandRoot!.AnchoredPosition);
+    }
+
+    [Fact]
     public void AMissingTargetIsSoughtOnButAfterThirtySecondsLogsOnceAndLetsInputThrough()
     {
         var step = Step(ById("late"));

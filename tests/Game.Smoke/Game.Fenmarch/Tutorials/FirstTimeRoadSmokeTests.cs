@@ -58,6 +58,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await Task.Delay(1500);
             Assert.Equal(1, XWindowClose.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
             Assert.Equal(0, await game.WaitForExitAsync());
+            output.WriteLine(game.Output);
             game.Dispose();
             game = GameProcess.Start(_temp, displayName, args);
             await game.WaitForLineAsync(l => l.Contains(Runs("shop-open"), StringComparison.Ordinal));
