@@ -24,13 +24,13 @@ public sealed class TutorialContentTests : IDisposable
             var main = config.TutorialConfig!.Tutorials!.Single(t => t.Name == TutorialGameManager.kMainTutorialName);
             Assert.False(main.Repeatable);
             Assert.Equal(
-                ["look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "campaign-open",
+                ["look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "campaign-open",
                     "battle-start", "battle-ready", "battle-attack", "battle-play", "road-done"],
                 main.Steps.Select(s => s.Name));
             Assert.Equal("Welcome to Fenmarch", Assert.IsType<AlertTutorialComponent>(main.Steps[1].Action).AlertMessage);
             Assert.Equal("GoalsButton", Assert.IsType<TutorialWaitUIClick>(main.Steps[2].Action).UIElementReference!.Name);
             Assert.Equal("farm_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps[6].Action).BuildingType.Id);
-            Assert.Equal(0, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps[10].Action).DesiredAttackIndex);
+            Assert.Equal(0, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps[11].Action).DesiredAttackIndex);
             // A restart resumes at the last part begun, never before the greeting.
             Assert.Equal(["look-around", "goals-open", "shop-open", "campaign-open", "road-done"],
                 main.Steps.Where(s => s.Checkpoint).Select(s => s.Name));

@@ -193,6 +193,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         {
             root.Reset();
             root.Hide();
+            if (root.SceneObject.GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = UiOverlaysController.TutorialSortingOrder;
         }
     }
 
@@ -251,12 +252,39 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         OnTargetObjectsFound();
         // A hook may have completed or reset the step.
         if (!_targetsResolved) return;
+        DrawOverTargets();
         ShowArrow();
         ShowHand();
         ShowMessage();
         BlockUserInput();
         ShowOverlay();
         LogGuidedTarget();
+    }
+
+    /// <summary>
+    /// The guidance draws over the HUD and under the popups a step opens; guiding inside a screen (the shop, the
+    /// campaign) it must draw over that screen too, or its overlay, hand and bubble would hide behind it.
+    /// </summary>
+    private void DrawOverTargets()
+    {
+        if (UIController?.SceneObject.GetComponent<Canvas>() is not { } canvas) return;
+        var order = UiOverlaysController.TutorialSortingOrder;
+        foreach (var target in _targetObjects)
+        {
+            if (SortingOrderOf(target) is { } own && own >= order) order = own + 1;
+        }
+
+        canvas.SortingOrder = order;
+    }
+
+    private static int? SortingOrderOf(SceneObject target)
+    {
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas && (canvas.OverrideSorting || t.Parent is null)) return canvas.SortingOrder;
+        }
+
+        return null;
     }
 
     private void LogGuidedTarget()
@@ -278,7 +306,15 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         {
             var target = _targetObjects[i];
             if (!EngineObject.IsAlive(target)) return false;
-            var centre = target.Transform is RectTransform ? ViewportPosition(target, TextAnchor.MiddleCenter) : new Vector2(0.5f);
+            var centre = new Vector2(0.5f);
+            if (target.Transform is RectTransform)
+            {
+                centre = ViewportPosition(target, TextAnchor.MiddleCenter);
+                // A control scaled to nothing (about to grow in) has no place to point at yet.
+                var size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
+                if (MathF.Abs(size.X) < SettledTolerance || MathF.Abs(size.Y) < SettledTolerance) settled = false;
+            }
+
             if (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f) settled = false;
             if (i < _lastCentres.Count)
             {
@@ -371,7 +407,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
             return;
         }
 
-        if (MainTargetObject is not { } main)
+        if (GuidedTarget is not { } main)
         {
             Log.e(Tag, ButtonNotFoundError + _uiElementReference);
             return;
@@ -389,7 +425,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         if (_messageParameters.AttachToUIElementReference)
         {
             offset = _messageParameters.Offset;
-            if (MainTargetObject is { } main)
+            if (GuidedTarget is { } main)
             {
                 position = ViewportPosition(main, _messageParameters.MessageOrientation);
             }
@@ -444,7 +480,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         }
 
         if (_messageController is not null && _messageParameters is not null && EngineObject.IsAlive(_messageController)
-            && MainTargetObject is { } main && EngineObject.IsAlive(main))
+            && GuidedTarget is { } main && EngineObject.IsAlive(main))
         {
             _messageController.SetPosition(ViewportPosition(main, _messageParameters.MessageOrientation), _messageParameters.Offset,
                 _messageParameters.MessageOrientation);

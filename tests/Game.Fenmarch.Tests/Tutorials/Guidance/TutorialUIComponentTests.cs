@@ -171,6 +171,41 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
     }
 
     [Fact]
+    public void AButtonScaledToNothingIsGuidedOnlyOnceItHasGrownIn()
+    {
+        var rect = (RectTransform)AddButton("Growing", new Vector2(300, 100), new Vector2(100, 40), "growing").Transform;
+        rect.LocalScale = Vector3.Zero;
+        var step = Step(ById("growing"));
+
+        Run(step, 0.5f);
+        Assert.False(step.HasFoundTargetedUIElements);
+
+        rect.LocalScale = Vector3.One;
+        Run(step, 0.14f);
+        Assert.True(step.HasFoundTargetedUIElements);
+    }
+
+    [Fact]
+    public void GuidingInsideAScreenDrawsOverThatScreenAndBackUnderItsPopupsOnceDone()
+    {
+        var rect = (RectTransform)AddButton("InShop", new Vector2(300, 100), new Vector2(100, 40), "in-shop").Transform;
+        var screen = new SceneObject("Shop", typeof(RectTransform));
+        screen.Transform.SetParent(Canvas.Transform, false);
+        var own = screen.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = 130;
+        rect.SetParent(screen.Transform, false);
+        var step = Step(ById("in-shop"));
+
+        Run(step, 0.2f);
+        Assert.True(step.HasFoundTargetedUIElements);
+        Assert.Equal(131, Root.SceneObject.GetComponent<Canvas>()!.SortingOrder);
+
+        step.Complete();
+        Assert.Equal(UiOverlaysController.TutorialSortingOrder, Root.SceneObject.GetComponent<Canvas>()!.SortingOrder);
+    }
+
+    [Fact]
     public void AMissingTargetIsSoughtOnButAfterThirtySecondsLogsOnceAndLetsInputThrough()
     {
         var step = Step(ById("late"));
