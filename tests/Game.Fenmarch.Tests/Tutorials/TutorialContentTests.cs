@@ -25,14 +25,16 @@ public sealed class TutorialContentTests : IDisposable
             Assert.False(main.Repeatable);
             Assert.Equal(
                 ["look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "campaign-open",
-                    "battle-start", "battle-ready", "battle-attack", "battle-play", "road-done"],
+                    "battle-start", "battle-ready", "battle-attack", "battle-play", "feed-open", "feed-dragon", "feed-close", "road-done"],
                 main.Steps.Select(s => s.Name));
             Assert.Equal("Welcome to Fenmarch", Assert.IsType<AlertTutorialComponent>(main.Steps[1].Action).AlertMessage);
             Assert.Equal("GoalsButton", Assert.IsType<TutorialWaitUIClick>(main.Steps[2].Action).UIElementReference!.Name);
             Assert.Equal("farm_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps[6].Action).BuildingType.Id);
-            Assert.Equal(0, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps[11].Action).DesiredAttackIndex);
+            Assert.Equal(1, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps[11].Action).DesiredAttackIndex);
+            var feed = Assert.IsType<FeedDragonTutorialStep>(main.Steps.Single(s => s.Name == "feed-dragon").Action);
+            Assert.Equal(("young_ember", 3), (feed.DragonConfig.Id, feed.DesiredLevel));
             // A restart resumes at the last part begun, never before the greeting.
-            Assert.Equal(["look-around", "goals-open", "shop-open", "campaign-open", "road-done"],
+            Assert.Equal(["look-around", "goals-open", "shop-open", "campaign-open", "feed-open", "road-done"],
                 main.Steps.Where(s => s.Checkpoint).Select(s => s.Name));
             Assert.Contains(main.Observers, o => o.Observer is EventTrackerTutorialObserver);
             Assert.Equal("welcome", config.TutorialGameConfig!.MainTutorialSafeToShowGoalRelatedInfoAfterStep);

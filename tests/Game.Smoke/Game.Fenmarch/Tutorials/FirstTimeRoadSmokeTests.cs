@@ -79,11 +79,26 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await PressUntilAsync(game, pointer, attack, Runs("battle-play"), holdMs: 120);
             await PlayBattleAsync(game, pointer);
 
+            // Back in the city the dragon is fed: each press of the guided button is one feed, four to a level.
+            await game.WaitForLineAsync(l => l.Contains(Runs("feed-open"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+            await FollowAsync(game, pointer, displayName, "feed-open", "feed-dragon", "smoke-road-09-dragons-button.png");
+            var (_, feed) = await GuidedAsync(game, "feed-dragon");
+            await Task.Delay(700);
+            await Shot(displayName, pointer, "smoke-road-10-feed.png");
+            for (var press = 0; press < 24 && !game.Output.Contains(Runs("feed-close"), StringComparison.Ordinal); press++)
+            {
+                await GameWindow.ClickAsync(pointer, feed, holdMs: 150);
+                await Task.Delay(700);
+            }
+
+            await FollowAsync(game, pointer, displayName, "feed-close", "road-done", "smoke-road-11-fed.png");
+
             await game.WaitForLineAsync(l => l.Contains(Runs("road-done"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
             await Task.Delay(800);
-            await Shot(displayName, pointer, "smoke-road-09-done.png");
+            await Shot(displayName, pointer, "smoke-road-12-done.png");
             await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, GameWindow.TutorialCompleted);
             await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(TutorialGameManager.kMainTutorialName), "the road completed");
+            Assert.Equal(3, SavedDragonLevel());
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }
@@ -98,6 +113,10 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             game.Dispose();
         }
     }
+
+    private int SavedDragonLevel() =>
+        Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Directory.EnumerateFiles(Path.Combine(DataDir, "SavedData"), "model.json", SearchOption.AllDirectories).First()))
+            .SelectToken("Dragons.OwnedDragons[0]._level")?.ToObject<int>() ?? 0;
 
     private static string Runs(string step) => $"runs step '{step}'";
 
