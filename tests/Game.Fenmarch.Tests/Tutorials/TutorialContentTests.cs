@@ -47,6 +47,8 @@ public sealed class TutorialContentTests : IDisposable
                 var trigger = Assert.IsType<AllTutorialComponent>(hint.Trigger);
                 Assert.Equal(TutorialGameManager.kMainTutorialName,
                     Assert.Single(trigger.Components.OfType<WhenOtherTutorialCompletesComponent>()).OtherTutorial.Id);
+                // A hint never holds the state's sync back: a player who quits while it shows keeps what was done.
+                Assert.False(hint.DisableStateSyncing, hint.Name);
                 // A hint never holds the player: any tap ends it, and so does a button that never shows.
                 var show = Assert.IsType<TutorialWaitAnyTap>(Assert.Single(hint.Steps).Action);
                 Assert.True(show.CompleteWhenTargetsMissing || !show.HasTargetedUIElements, hint.Name);

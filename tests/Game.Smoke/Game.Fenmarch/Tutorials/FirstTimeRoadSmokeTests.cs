@@ -99,6 +99,28 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, GameWindow.TutorialCompleted);
             await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(TutorialGameManager.kMainTutorialName), "the road completed");
             Assert.Equal(3, SavedDragonLevel());
+
+            // After the road each feature already open shows its hint once; any tap ends it, so none holds the player.
+            var hints = 0;
+            for (var seen = 0; seen < 5; seen++)
+            {
+                var clock = Stopwatch.StartNew();
+                while (HintsShown(game) <= hints && clock.Elapsed < TimeSpan.FromSeconds(8)) await Task.Delay(100);
+                if (HintsShown(game) <= hints) break;
+                hints = HintsShown(game);
+                await Task.Delay(1200);
+                if (hints == 1) await Shot(displayName, pointer, "smoke-road-13-feature-hint.png");
+                var ended = HintsEnded(game);
+                for (var tap = 0; tap < 6 && HintsEnded(game) == ended; tap++)
+                {
+                    await GameWindow.ClickAsync(pointer, new Vector2(640f, 420f), 200);
+                    await Task.Delay(1000);
+                }
+
+                Assert.True(HintsEnded(game) > ended, "A feature hint did not end on a tap.");
+            }
+
+            Assert.True(hints >= 1, "No feature hint followed the road.");
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }
@@ -117,6 +139,10 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
     private int SavedDragonLevel() =>
         Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Directory.EnumerateFiles(Path.Combine(DataDir, "SavedData"), "model.json", SearchOption.AllDirectories).First()))
             .SelectToken("Dragons.OwnedDragons[0]._level")?.ToObject<int>() ?? 0;
+
+    private static int HintsShown(GameProcess game) => Regex.Count(game.Output, @"Tutorial 'feature-[a-z-]+' runs step 'show'");
+
+    private static int HintsEnded(GameProcess game) => Regex.Count(game.Output, @"Tutorial 'feature-[a-z-]+' completed");
 
     private static string Runs(string step) => $"runs step '{step}'";
 
