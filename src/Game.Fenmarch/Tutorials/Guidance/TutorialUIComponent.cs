@@ -94,6 +94,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     [NonSerialized]
     private bool _settling;
 
+    [NonSerialized]
+    private float _settlingFor;
+
     /// <summary>An arrow that moves with the target it points at.</summary>
     protected readonly record struct FollowingArrow(RectTransform Arrow, SceneObject Target);
 
@@ -155,7 +158,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         {
             _findTargetsRetryElapsed += delta;
             _searchElapsed += delta;
-            TryFindTargets();
+            TryFindTargets(delta);
             if (!_targetsResolved && !_inputReleased && _searchElapsed >= MissingTargetsPatience)
             {
                 ReleaseInput();
@@ -214,7 +217,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     {
     }
 
-    protected void TryFindTargets()
+    protected void TryFindTargets(float delta)
     {
         if (HasTargetedUIElements || ForceTargetUIElements)
         {
@@ -227,13 +230,14 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
                 _additionalObjectsToAllowInput = GetAdditionalObjectsToAllowInput();
                 if (_targetObjects.Count == 0) return;
                 _lastCentres.Clear();
-                TargetsSettled();
+                _settlingFor = 0f;
+                TargetsSettled(0f);
                 _settling = true;
                 return;
             }
 
             // Found a frame ago: taken once they stand still; gone, they are looked for again.
-            if (!TargetsSettled())
+            if (!TargetsSettled(delta))
             {
                 if (_targetObjects.Exists(t => !EngineObject.IsAlive(t))) _settling = false;
                 return;
@@ -297,11 +301,14 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     /// <summary>
     /// A control still sliding or growing in (a HUD coming back, a list appearing) is not guided yet: the hole, hand
-    /// and bubble would stay where it was. Its centre must stand on the screen, where it stood a frame before.
+    /// and bubble would stay where it was. Its centre must stand on the screen where it stood a frame before, with a
+    /// size; one that never stops (a bobbing marker) is taken where it is after <see cref="SettlePatience"/>.
     /// </summary>
-    private bool TargetsSettled()
+    private bool TargetsSettled(float delta)
     {
-        var settled = _lastCentres.Count == _targetObjects.Count;
+        _settlingFor += delta;
+        var placeable = true;
+        var still = _lastCentres.Count == _targetObjects.Count;
         for (var i = 0; i < _targetObjects.Count; i++)
         {
             var target = _targetObjects[i];
@@ -312,13 +319,13 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
                 centre = ViewportPosition(target, TextAnchor.MiddleCenter);
                 // A control scaled to nothing (about to grow in) has no place to point at yet.
                 var size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
-                if (MathF.Abs(size.X) < SettledTolerance || MathF.Abs(size.Y) < SettledTolerance) settled = false;
+                if (MathF.Abs(size.X) < SettledTolerance || MathF.Abs(size.Y) < SettledTolerance) placeable = false;
             }
 
-            if (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f) settled = false;
+            if (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f) placeable = false;
             if (i < _lastCentres.Count)
             {
-                if (Vector2.DistanceSquared(_lastCentres[i], centre) > SettledTolerance * SettledTolerance) settled = false;
+                if (Vector2.DistanceSquared(_lastCentres[i], centre) > SettledTolerance * SettledTolerance) still = false;
                 _lastCentres[i] = centre;
             }
             else
@@ -327,11 +334,14 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
             }
         }
 
-        return settled;
+        return placeable && (still || _settlingFor >= SettlePatience);
     }
 
     /// <summary>How far, in viewport units, a target may move in a frame and still count as standing.</summary>
     private const float SettledTolerance = 0.001f;
+
+    /// <summary>Seconds a target on the screen may keep moving before it is guided where it stands.</summary>
+    public const float SettlePatience = 0.5f;
 
     private void CollectTargets()
     {

@@ -171,6 +171,23 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
     }
 
     [Fact]
+    public void AButtonThatNeverStopsBobbingIsGuidedWhereItStandsAfterHalfASecond()
+    {
+        var rect = (RectTransform)AddButton("Bobbing", new Vector2(300, 100), new Vector2(100, 40), "bobbing").Transform;
+        var step = Step(ById("bobbing"));
+        var frames = 0;
+
+        while (!step.HasFoundTargetedUIElements && frames < 100)
+        {
+            rect.AnchoredPosition = new Vector2(300, 100 + ((frames++ & 1) == 0 ? 6 : -6));
+            Run(step, 0.02f);
+        }
+
+        Assert.True(step.HasFoundTargetedUIElements);
+        Assert.InRange(frames * 0.02f, TutorialUIComponent.SettlePatience, TutorialUIComponent.SettlePatience + 0.15f);
+    }
+
+    [Fact]
     public void AButtonScaledToNothingIsGuidedOnlyOnceItHasGrownIn()
     {
         var rect = (RectTransform)AddButton("Growing", new Vector2(300, 100), new Vector2(100, 40), "growing").Transform;
