@@ -121,6 +121,17 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             }
 
             Assert.True(hints >= 1, "No feature hint followed the road.");
+
+            // F7 (developer tools) plays the road again from its start.
+            var started = Regex.Count(game.Output, Regex.Escape(Runs("look-around")));
+            pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 300);
+            for (var press = 0; press < 4 && Regex.Count(game.Output, Regex.Escape(Runs("look-around"))) == started; press++)
+            {
+                pointer.Tap("F7");
+                await Task.Delay(1500);
+            }
+
+            Assert.True(Regex.Count(game.Output, Regex.Escape(Runs("look-around"))) > started, "F7 did not replay the road.");
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }
