@@ -47,7 +47,8 @@ public class TutorialGuidanceBenchmark
         };
         _step.AltUIElementReferences.Add(new UIElementReference("GuidedSecond"));
         _step.Start();
-        for (var i = 0; i < 30; i++) Frame();
+        // The targets keep moving: the guidance takes them where they stand once it has waited for them to stop.
+        for (var i = 0; i < 90; i++) Frame();
         if (!_step.HasFoundTargetedUIElements) throw new InvalidOperationException("The guidance found no targets.");
     }
 

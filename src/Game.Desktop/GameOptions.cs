@@ -13,6 +13,8 @@ public sealed class GameOptions
           --backend URL       the backend to talk to
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
+          --tutorial T        "road" (the default): a new player is led along the first-time road; "welcome": only
+                              the welcome greeting, no guided road and no feature tutorials (for testers)
           --open-url URL      open the game as if by a link (raised as an app source)
           --stage NAME        with --dev, a developer stage instead of the game (rendering, motion, actions, uiscene)
           --help              show this text
@@ -49,6 +51,9 @@ public sealed class GameOptions
     /// <summary>Developer tools asked for on the command line; debug builds have them anyway.</summary>
     public bool Dev { get; private init; }
 
+    /// <summary>Only the welcome greeting instead of the first-time road and the feature tutorials.</summary>
+    public bool WelcomeOnlyTutorial { get; private init; }
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -58,6 +63,7 @@ public sealed class GameOptions
         var noContent = false;
         var help = false;
         var dev = false;
+        var welcomeOnly = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -111,6 +117,15 @@ public sealed class GameOptions
                 case "--dev":
                     dev = true;
                     break;
+                case "--tutorial":
+                    var tutorial = Value(args, ref i);
+                    welcomeOnly = tutorial switch
+                    {
+                        "road" => false,
+                        "welcome" => true,
+                        _ => throw new GameOptionsException($"--tutorial needs road or welcome, not '{tutorial}'."),
+                    };
+                    break;
                 case "--stage":
                     stage = Value(args, ref i);
                     if (!StageRunner.Exists(stage)) throw new GameOptionsException($"--stage needs one of {string.Join(", ", StageRunner.Stages.Keys)}, not '{stage}'.");
@@ -122,7 +137,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, OpenUrl = openUrl, Stage = stage };
+        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, OpenUrl = openUrl, Stage = stage };
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ public sealed class GameBootstrap
     public GameBootstrap(GameOptions options)
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
+        Components.Tutorial.TutorialContent.WelcomeOnly = options.WelcomeOnlyTutorial;
     }
 
     public GameOptions Options { get; }

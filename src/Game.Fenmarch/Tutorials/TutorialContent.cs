@@ -10,6 +10,15 @@ public static class TutorialContent
     public const string TutorialsPath = "GameData/Config/Tutorials";
     public const string TutorialGamePath = "GameData/Config/TutorialGame";
 
+    /// <summary>The main tutorial's steps kept when only the welcome is asked for.</summary>
+    public static readonly IReadOnlyList<string> WelcomeSteps = ["look-around", "welcome"];
+
+    /// <summary>
+    /// Testers who play freely from fresh data ask for only the welcome: the main tutorial keeps its greeting and
+    /// nothing else, and no other tutorial runs, so nothing takes their input.
+    /// </summary>
+    public static bool WelcomeOnly { get; set; }
+
     /// <summary>
     /// The tutorials document, with its authoring mistakes logged as warnings. Each game-data load copies it, so
     /// every load gets component instances of its own that the manager's rebuilds then reuse.
@@ -38,6 +47,25 @@ public static class TutorialContent
             Log.w(nameof(TutorialContent), path + ": " + problem);
         }
 
+        if (WelcomeOnly)
+        {
+            KeepOnlyTheWelcome(config);
+        }
+
         return config;
+    }
+
+    /// <summary>Drops every tutorial but the main one, and the main one's steps but the welcome's.</summary>
+    public static void KeepOnlyTheWelcome(TutorialManagerConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var list = config.TutorialsList ?? new List<TutorialConfig>();
+        list.RemoveAll(t => !string.Equals(t.Name, TutorialGameManager.kMainTutorialName, StringComparison.Ordinal));
+        foreach (var main in list)
+        {
+            main.StepsList.RemoveAll(step => !WelcomeSteps.Contains(step.Name, StringComparer.Ordinal));
+        }
+
+        config.TutorialsList = list;
     }
 }

@@ -31,6 +31,12 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     [OptionalDependency]
     private ITutorialHud? _hud = null;
 
+    [OptionalDependency]
+    private ILocalSaveScheduler? _localSave = null;
+
+    [OptionalDependency]
+    private Veltara.ServerSync.ICommandQueue? _commandQueue = null;
+
     private TutorialGameConfig? _tutorialGameConfig;
     private ITutorial? _activeTutorial;
     private TutorialGameConfig.TutorialExtraInfo? _tutorialExtraInfo;
@@ -41,8 +47,9 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     }
 
     public TutorialGameManager(ITutorialManager? tutorialManager, ITutorialUIProvider? rootProvider,
-        ITutorialGoalsSwitch? goals, DragonsManager? dragons, ITutorialHud? hud)
+        ITutorialGoalsSwitch? goals, DragonsManager? dragons, ITutorialHud? hud, ILocalSaveScheduler? localSave = null)
     {
+        _localSave = localSave;
         _tutorialManager = tutorialManager;
         _tutorialRootProvider = rootProvider;
         _goalsManager = goals;
@@ -139,6 +146,7 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     {
         Log.i(nameof(TutorialGameManager), "Tutorial '" + tutorial.Name + "' completed");
         Leave(tutorial);
+        _localSave?.RequestLocalSave();
     }
 
     public void OnReset(ITutorial tutorial) => Leave(tutorial);
@@ -157,8 +165,32 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
     public void OnStepStarted(ITutorial tutorial, ITutorialStep step) =>
         Log.i(nameof(TutorialGameManager), "Tutorial '" + tutorial.Name + "' runs step '" + step.Name + "'");
 
+    /// <summary>Where a checkpoint pushes the player's state; the bound queue unless a test gives its own.</summary>
+    public Veltara.ServerSync.ICommandQueue? CommandQueue { get => _commandQueue; set => _commandQueue = value; }
+
+    /// <summary>
+    /// The main tutorial holds the state's sync back while it runs, so a restart would start it over from nothing. A
+    /// checkpoint is a point the road may go on from: the state is pushed there once (the local file and the backend),
+    /// as when a tutorial triggers, and a restart goes on from it.
+    /// </summary>
     public void OnCheckpointReached(ITutorial tutorial, string step)
     {
+        if (_commandQueue is null)
+        {
+            _localSave?.RequestLocalSave();
+            return;
+        }
+
+        var previous = _commandQueue.AutoSyncEnabled;
+        _commandQueue.AutoSyncEnabled = true;
+        try
+        {
+            _commandQueue.Send(null);
+        }
+        finally
+        {
+            _commandQueue.AutoSyncEnabled = previous;
+        }
     }
 
     private void Leave(ITutorial tutorial)

@@ -6,7 +6,7 @@ namespace Game.Fenmarch.Tests.Tutorials;
 
 /// <summary>The game's tutorial manager over fakes that write what tutorial mode does into one journal.</summary>
 public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, ITutorialUIProvider,
-    ITutorialManagerConfigSource, ITutorialManagerModelSource, IDisposable
+    ITutorialManagerConfigSource, ITutorialManagerModelSource, Veltara.GameData.ILocalSaveScheduler, IDisposable
 {
     private readonly EngineHost _host = new(new EngineHostOptions());
 
@@ -15,7 +15,7 @@ public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, I
         Config = DataAsset.CreateInstance<TutorialManagerConfig>();
         Engine = new TutorialManager(null, this, this, new TutorialFactory(null));
         GameConfig = DataAsset.CreateInstance<TutorialGameConfig>();
-        Manager = new TutorialGameManager(Engine, this, this, Dragons, this)
+        Manager = new TutorialGameManager(Engine, this, this, Dragons, this, this)
         {
             Config = GameConfig,
             CityCamera = () => Camera,
@@ -49,6 +49,8 @@ public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, I
     ITutorialManagerConfig? ITutorialManagerConfigSource.TutorialManagerConfig => Config;
 
     ITutorialManagerModel? ITutorialManagerModelSource.TutorialManagerModel => Model;
+
+    public void RequestLocalSave() => Journal.Add("save " + (Model.GetTutorialCheckpoint("road") ?? "-"));
 
     public bool IsLevelUpPopupEnabled
     {

@@ -12,7 +12,7 @@ public sealed class TutorialContentTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TheShippedMainTutorialWaitsThenWelcomesAndSurvivesTheGameDataCopy()
+    public void TheShippedRoadSurvivesTheGameDataCopyAndEveryFeatureHasAHintAfterIt()
     {
         var template = GameDataContent.CreateConfigTemplate();
         var copy = EngineObject.Instantiate(template);
@@ -21,17 +21,70 @@ public sealed class TutorialContentTests : IDisposable
         foreach (var config in new[] { template, copy })
         {
             Assert.Empty(TutorialConfigCheck.Problems(config.TutorialConfig!));
-            var main = Assert.Single(config.TutorialConfig!.Tutorials!);
-            Assert.Equal(TutorialGameManager.kMainTutorialName, main.Name);
+            var main = config.TutorialConfig!.Tutorials!.Single(t => t.Name == TutorialGameManager.kMainTutorialName);
             Assert.False(main.Repeatable);
-            Assert.IsType<WaitTutorialComponent>(main.Steps[0].Action);
+            Assert.Equal(
+                ["look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "campaign-open",
+                    "battle-start", "battle-ready", "battle-attack", "battle-play", "feed-open", "feed-dragon", "feed-close", "road-done"],
+                main.Steps.Select(s => s.Name));
             Assert.Equal("Welcome to Fenmarch", Assert.IsType<AlertTutorialComponent>(main.Steps[1].Action).AlertMessage);
+            Assert.Equal("GoalsButton", Assert.IsType<TutorialWaitUIClick>(main.Steps[2].Action).UIElementReference!.Name);
+            Assert.Equal("farm_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps[6].Action).BuildingType.Id);
+            Assert.Equal(1, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps[11].Action).DesiredAttackIndex);
+            var feed = Assert.IsType<FeedDragonTutorialStep>(main.Steps.Single(s => s.Name == "feed-dragon").Action);
+            Assert.Equal(("young_ember", 3), (feed.DragonConfig.Id, feed.DesiredLevel));
+            // A restart resumes at the last part begun, never before the greeting.
+            Assert.Equal(["look-around", "goals-open", "shop-open", "campaign-open", "feed-open", "road-done"],
+                main.Steps.Where(s => s.Checkpoint).Select(s => s.Name));
             Assert.Contains(main.Observers, o => o.Observer is EventTrackerTutorialObserver);
             Assert.Equal("welcome", config.TutorialGameConfig!.MainTutorialSafeToShowGoalRelatedInfoAfterStep);
+
+            var hints = config.TutorialConfig.Tutorials!.Where(t => t != main).ToList();
+            Assert.Equal(Enum.GetValues<FeatureUnlockedTutorialTrigger.FeatureTypeEnum>(),
+                hints.Select(h => FeatureOf(h).FeatureType).Order());
+            foreach (var hint in hints)
+            {
+                var trigger = Assert.IsType<AllTutorialComponent>(hint.Trigger);
+                Assert.Equal(TutorialGameManager.kMainTutorialName,
+                    Assert.Single(trigger.Components.OfType<WhenOtherTutorialCompletesComponent>()).OtherTutorial.Id);
+                // A hint never holds the state's sync back: a player who quits while it shows keeps what was done.
+                Assert.False(hint.DisableStateSyncing, hint.Name);
+                // A hint never holds the player: any tap ends it, and so does a button that never shows.
+                var show = Assert.IsType<TutorialWaitAnyTap>(Assert.Single(hint.Steps).Action);
+                Assert.True(show.CompleteWhenTargetsMissing || !show.HasTargetedUIElements, hint.Name);
+            }
         }
 
         Assert.NotSame(template.TutorialConfig!.Tutorials![0].Steps[0].Action, copy.TutorialConfig!.Tutorials![0].Steps[0].Action);
     }
+
+    [Fact]
+    public void EveryMessageOfTheShippedTutorialsHasEnglishText()
+    {
+        var english = File.ReadAllText(Path.Combine(ContentRoot(), "localization", "en.json"));
+        var config = GameDataContent.CreateConfigTemplate().TutorialConfig!;
+        var keys = config.Tutorials!.SelectMany(t => t.Steps).Select(s => (s.Action as TutorialUIComponent)?.MessageParameters?.Message)
+            .Where(k => !string.IsNullOrEmpty(k)).ToList();
+
+        Assert.NotEmpty(keys);
+        Assert.All(keys, key => Assert.Contains("\"" + key + "\":", english, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OnlyTheWelcomeIsLeftWhenTestersAskForIt()
+    {
+        var config = TutorialContent.ReadManagerConfig();
+        TutorialContent.KeepOnlyTheWelcome(config);
+
+        var main = Assert.Single(config.Tutorials!);
+        Assert.Equal(TutorialGameManager.kMainTutorialName, main.Name);
+        Assert.Equal(TutorialContent.WelcomeSteps, main.Steps.Select(s => s.Name));
+        Assert.IsType<WaitTutorialComponent>(main.Steps[0].Action);
+        Assert.IsType<AlertTutorialComponent>(main.Steps[1].Action);
+    }
+
+    private static FeatureUnlockedTutorialTrigger FeatureOf(ITutorialConfig tutorial) =>
+        Assert.Single(Assert.IsType<AllTutorialComponent>(tutorial.Trigger).Components.OfType<FeatureUnlockedTutorialTrigger>());
 
     [Fact]
     public void ExtraInfoIsFoundByTheTutorialsName()

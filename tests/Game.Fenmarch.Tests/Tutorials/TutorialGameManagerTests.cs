@@ -41,7 +41,7 @@ public sealed class TutorialGameManagerTests : IDisposable
         [
             "goals on", "hud True", "top True True", "center True", "down True True", "popups True", "camera True",
             "end intro", "goals on", "hud True", "top True True", "center True", "down True True", "popups True",
-            "camera True", "end none",
+            "camera True", "end none", "save -",
         ], _world.Journal);
         Assert.False(blocker.IsBlocking);
         Assert.Empty(blocker.AllowedObjects);
@@ -49,6 +49,79 @@ public sealed class TutorialGameManagerTests : IDisposable
         Assert.True(_world.Dragons.DragonsWorkersCanWork);
         Assert.Null(_world.Manager.ActiveTutorialInfo);
         Assert.False(_world.Manager.HasActiveTutorial);
+    }
+
+    [Fact]
+    public void ACheckpointIsSavedAtOnceAndSoIsTheEnd()
+    {
+        var road = _world.Add("road", null, "A", "B", "C");
+        road.StepsList[1].Checkpoint = true;
+        _world.Engine.Start();
+        _world.Journal.Clear();
+
+        _world.Engine.Run("road", "B");
+        Assert.Equal(["save B"], _world.Journal);
+        _world.Journal.Clear();
+
+        _world.Engine.Run("road", "C");
+        Assert.Empty(_world.Journal);
+        _world.Engine.ForceComplete("road");
+        Assert.Equal("save B", _world.Journal[^1]);
+        Assert.True(_world.Model.HasCompletedTutorial("road"));
+    }
+
+    [Fact]
+    public void WithTheStateSyncHeldBackACheckpointStillPushesTheStateOnceAndHoldsItBackAgain()
+    {
+        var queue = new SendRecordingQueue();
+        _world.Manager.CommandQueue = queue;
+        var road = _world.Add("road", null, "A", "B");
+        road.StepsList[1].Checkpoint = true;
+        _world.Engine.Start();
+
+        _world.Engine.Run("road", "B");
+
+        Assert.Equal([true], queue.SentWithAutoSync);
+        Assert.False(queue.AutoSyncEnabled);
+        Assert.Equal("B", _world.Model.GetTutorialCheckpoint("road"));
+    }
+
+    private sealed class SendRecordingQueue : Veltara.ServerSync.ICommandQueue
+    {
+        public List<bool> SentWithAutoSync { get; } = new();
+
+        public int SendInterval { get; set; }
+
+        public bool PingEnabled { get; set; }
+
+        public Veltara.ServerSync.SyncDelegate? AutoSync
+        {
+            set { }
+        }
+
+        public bool AutoSyncEnabled { get; set; }
+
+        public event Veltara.ServerSync.CommandQueueErrorDelegate? GeneralError { add { } remove { } }
+
+        public event Veltara.ServerSync.CommandErrorDelegate? CommandError { add { } remove { } }
+
+        public event Veltara.ServerSync.CommandResponseDelegate? CommandResponse { add { } remove { } }
+
+        public void Send(Action? finish) => SentWithAutoSync.Add(AutoSyncEnabled);
+
+        public void Start() { }
+
+        public void Stop() { }
+
+        public void Reset() { }
+
+        public void Add(Veltara.ServerSync.Command cmd, Action<Google.Protobuf.WellKnownTypes.Any?, Veltara.ErrorHandling.Error?>? callback) { }
+
+        public int Remove(Veltara.ServerSync.Packet.FilterDelegate callback) => 0;
+
+        public void Flush() { }
+
+        public void Dispose() { }
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class CityStateBootTests : IDisposable
         Assert.True(InCity(), "the loading road did not reach the city");
         host.Step(1f / 60f);
         // The main tutorial holds the state back while it runs; these boots are about a player past it.
-        var tutorialShown = Services.Current.Resolve<Components.Tutorial.TutorialGameManager>().HasActiveTutorial;
+        var tutorialShown = Services.Current.Resolve<Components.Tutorial.TutorialGameManager>().ActiveTutorial?.Name == Components.Tutorial.TutorialGameManager.kMainTutorialName;
         Services.Current.Resolve<Veltara.Tutorial.TutorialManager>().ForceComplete(Components.Tutorial.TutorialGameManager.kMainTutorialName);
 
         var model = Services.Current.Resolve<IGameModelProvider>().Model!;

@@ -36,6 +36,10 @@ public sealed class GameOptionsTests
 
         Assert.Equal((null, null, null, null), (options.DataDir, options.Frames, options.ScreenshotPath, options.Backend));
         Assert.False(options.Dev);
+        // A player's plain start gets the first-time road; testers ask for only the welcome.
+        Assert.False(options.WelcomeOnlyTutorial);
+        Assert.True(GameOptions.Parse(["--tutorial", "welcome"]).WelcomeOnlyTutorial);
+        Assert.False(GameOptions.Parse(["--tutorial", "road"]).WelcomeOnlyTutorial);
     }
 
     [Theory]
@@ -53,6 +57,8 @@ public sealed class GameOptionsTests
     [InlineData("--open-url", "/tmp/file")]
     [InlineData("--stage", "nowhere")]
     [InlineData("--stage")]
+    [InlineData("--tutorial", "none")]
+    [InlineData("--tutorial")]
     public void RefusesBadCommandLines(params string[] args)
     {
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));

@@ -72,6 +72,9 @@ public sealed class SavedCity
     public IReadOnlyList<string> ClaimedGoals =>
         (_model["_goals"]?["_claimedGoals"] as JArray ?? []).Select(g => (string?)g["_id"] ?? string.Empty).ToList();
 
+    public IReadOnlyList<string> CompletedTutorials =>
+        (_model["_tutorial"]?["_completedTutorials"] as JArray ?? []).Select(t => (string?)t ?? string.Empty).ToList();
+
     public string Summary() =>
         $"coins {Currency("id_coins")}, food {Currency("id_food")}, gems {Currency("id_gems")}; buildings "
         + string.Join(", ", Buildings.Select(b => $"{b.Type}#{b.Id}@{b.X},{b.Y}")) + "; dragons " + string.Join(", ", OwnedDragons)

@@ -44,6 +44,12 @@ public sealed class GameProcess : IDisposable
             info.ArgumentList.Add("--content-server");
             info.ArgumentList.Add("none");
         }
+        // The first-time road leads a new player by the hand; tests that play freely get only the welcome.
+        if (assembly == RepoPaths.GameAssembly() && !given.Contains("--tutorial"))
+        {
+            info.ArgumentList.Add("--tutorial");
+            info.ArgumentList.Add("welcome");
+        }
         if (display is null)
         {
             info.Environment.Remove("DISPLAY");

@@ -23,6 +23,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     public const string ElementNotFoundWarning = "Tutorial were not able to find the Identified Element ";
     public const string ButtonNotFoundError = "Could not find button with identifier ";
+    /// <summary>Logged once the guidance shows, with the guided target's centre in screen pixels from the top left.</summary>
+    public const string GuidingMessage = "Guiding to ";
+
     public const string TargetsMissingError = "Targets not found after {0} s; input is no longer blocked. Still searching.";
 
     private static readonly CompositeFormat s_targetsMissing = CompositeFormat.Parse(TargetsMissingError);
@@ -44,6 +47,10 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     [SerializeField]
     protected TutorialMessageController.MessageParameters? _messageParameters;
+
+    /// <summary>A hint that may be skipped: when its targets never show, it gives up and completes instead of searching on.</summary>
+    [SerializeField]
+    protected bool _completeWhenTargetsMissing;
 
     [NonSerialized]
     private TutorialUIServices? _services;
@@ -81,6 +88,15 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     [NonSerialized]
     private readonly Vector3[] _corners = new Vector3[4];
 
+    [NonSerialized]
+    private readonly List<Vector2> _lastCentres = new();
+
+    [NonSerialized]
+    private bool _settling;
+
+    [NonSerialized]
+    private float _settlingFor;
+
     /// <summary>An arrow that moves with the target it points at.</summary>
     protected readonly record struct FollowingArrow(RectTransform Arrow, SceneObject Target);
 
@@ -94,6 +110,8 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     public UIElementReference? UIElementReference { get => _uiElementReference; set => _uiElementReference = value; }
 
     public List<UIElementReference> AltUIElementReferences => _altUIElementReferences;
+
+    public bool CompleteWhenTargetsMissing { get => _completeWhenTargetsMissing; set => _completeWhenTargetsMissing = value; }
 
     public TutorialOverlayController.OverlayParameters? OverlayParameters { get => _overlayParameters; set => _overlayParameters = value; }
 
@@ -120,6 +138,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     public SceneObject? MainTargetObject => _targetObjects.Count == 0 ? null : _targetObjects[0];
 
+    /// <summary>What the player is led to press: the main target unless a step points at another of its targets.</summary>
+    public virtual SceneObject? GuidedTarget => MainTargetObject;
+
     /// <summary>True once the step gave up blocking input for want of its targets.</summary>
     public bool InputReleasedForMissingTargets => _inputReleased;
 
@@ -137,8 +158,16 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         {
             _findTargetsRetryElapsed += delta;
             _searchElapsed += delta;
-            TryFindTargets();
-            if (!_targetsResolved && !_inputReleased && _searchElapsed >= MissingTargetsPatience) ReleaseInput();
+            TryFindTargets(delta);
+            if (!_targetsResolved && !_inputReleased && _searchElapsed >= MissingTargetsPatience)
+            {
+                ReleaseInput();
+                if (_completeWhenTargetsMissing)
+                {
+                    Complete();
+                    return;
+                }
+            }
         }
 
         if (!_targetsResolved) return;
@@ -151,6 +180,8 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         _completed = false;
         _findTargetsRetryElapsed = 0f;
         _searchElapsed = 0f;
+        _lastCentres.Clear();
+        _settling = false;
         _targetObjects = new List<SceneObject>();
         _additionalObjectsToAllowInput = null;
         _messageController = null;
@@ -165,6 +196,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         {
             root.Reset();
             root.Hide();
+            if (root.SceneObject.GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = UiOverlaysController.TutorialSortingOrder;
         }
     }
 
@@ -185,16 +217,33 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     {
     }
 
-    protected void TryFindTargets()
+    protected void TryFindTargets(float delta)
     {
         if (HasTargetedUIElements || ForceTargetUIElements)
         {
             if (Services.ScreenManager is { } screens && (screens.UpdatingStack || screens.AnyScreenTransitioning)) return;
-            if (_findTargetsRetryElapsed < FindTargetsRetryDelay) return;
-            _findTargetsRetryElapsed = 0f;
-            CollectTargets();
-            _additionalObjectsToAllowInput = GetAdditionalObjectsToAllowInput();
-            if (_targetObjects.Count == 0) return;
+            if (!_settling)
+            {
+                if (_findTargetsRetryElapsed < FindTargetsRetryDelay) return;
+                _findTargetsRetryElapsed = 0f;
+                CollectTargets();
+                _additionalObjectsToAllowInput = GetAdditionalObjectsToAllowInput();
+                if (_targetObjects.Count == 0) return;
+                _lastCentres.Clear();
+                _settlingFor = 0f;
+                TargetsSettled(0f);
+                _settling = true;
+                return;
+            }
+
+            // Found a frame ago: taken once they stand still; gone, they are looked for again.
+            if (!TargetsSettled(delta))
+            {
+                if (_targetObjects.Exists(t => !EngineObject.IsAlive(t))) _settling = false;
+                return;
+            }
+
+            _settling = false;
         }
 
         _targetsResolved = true;
@@ -207,12 +256,92 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         OnTargetObjectsFound();
         // A hook may have completed or reset the step.
         if (!_targetsResolved) return;
+        DrawOverTargets();
         ShowArrow();
         ShowHand();
         ShowMessage();
         BlockUserInput();
         ShowOverlay();
+        LogGuidedTarget();
     }
+
+    /// <summary>
+    /// The guidance draws over the HUD and under the popups a step opens; guiding inside a screen (the shop, the
+    /// campaign) it must draw over that screen too, or its overlay, hand and bubble would hide behind it.
+    /// </summary>
+    private void DrawOverTargets()
+    {
+        if (UIController?.SceneObject.GetComponent<Canvas>() is not { } canvas) return;
+        var order = UiOverlaysController.TutorialSortingOrder;
+        foreach (var target in _targetObjects)
+        {
+            if (SortingOrderOf(target) is { } own && own >= order) order = own + 1;
+        }
+
+        canvas.SortingOrder = order;
+    }
+
+    private static int? SortingOrderOf(SceneObject target)
+    {
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas && (canvas.OverrideSorting || t.Parent is null)) return canvas.SortingOrder;
+        }
+
+        return null;
+    }
+
+    private void LogGuidedTarget()
+    {
+        if (GuidedTarget is not { } target || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return;
+        var at = ViewportPosition(target, TextAnchor.MiddleCenter);
+        Log.i(Tag, string.Create(CultureInfo.InvariantCulture,
+            $"{GuidingMessage}{target.Name} at {MathF.Round(at.X * screen.Width)},{MathF.Round((1f - at.Y) * screen.Height)}"));
+    }
+
+    /// <summary>
+    /// A control still sliding or growing in (a HUD coming back, a list appearing) is not guided yet: the hole, hand
+    /// and bubble would stay where it was. Its centre must stand on the screen where it stood a frame before, with a
+    /// size; one that never stops (a bobbing marker) is taken where it is after <see cref="SettlePatience"/>.
+    /// </summary>
+    private bool TargetsSettled(float delta)
+    {
+        _settlingFor += delta;
+        var placeable = true;
+        var still = _lastCentres.Count == _targetObjects.Count;
+        for (var i = 0; i < _targetObjects.Count; i++)
+        {
+            var target = _targetObjects[i];
+            if (!EngineObject.IsAlive(target)) return false;
+            var centre = new Vector2(0.5f);
+            if (target.Transform is RectTransform)
+            {
+                centre = ViewportPosition(target, TextAnchor.MiddleCenter);
+                // A control scaled to nothing (about to grow in) has no place to point at yet.
+                var size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
+                if (MathF.Abs(size.X) < SettledTolerance || MathF.Abs(size.Y) < SettledTolerance) placeable = false;
+            }
+
+            if (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f) placeable = false;
+            if (i < _lastCentres.Count)
+            {
+                if (Vector2.DistanceSquared(_lastCentres[i], centre) > SettledTolerance * SettledTolerance) still = false;
+                _lastCentres[i] = centre;
+            }
+            else
+            {
+                _lastCentres.Add(centre);
+            }
+        }
+
+        return placeable && (still || _settlingFor >= SettlePatience);
+    }
+
+    /// <summary>How far, in viewport units, a target may move in a frame and still count as standing.</summary>
+    private const float SettledTolerance = 0.001f;
+
+    /// <summary>Seconds a target on the screen may keep moving before it is guided where it stands.</summary>
+    public const float SettlePatience = 0.5f;
 
     private void CollectTargets()
     {
@@ -288,7 +417,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
             return;
         }
 
-        if (MainTargetObject is not { } main)
+        if (GuidedTarget is not { } main)
         {
             Log.e(Tag, ButtonNotFoundError + _uiElementReference);
             return;
@@ -306,7 +435,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         if (_messageParameters.AttachToUIElementReference)
         {
             offset = _messageParameters.Offset;
-            if (MainTargetObject is { } main)
+            if (GuidedTarget is { } main)
             {
                 position = ViewportPosition(main, _messageParameters.MessageOrientation);
             }
@@ -361,7 +490,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         }
 
         if (_messageController is not null && _messageParameters is not null && EngineObject.IsAlive(_messageController)
-            && MainTargetObject is { } main && EngineObject.IsAlive(main))
+            && GuidedTarget is { } main && EngineObject.IsAlive(main))
         {
             _messageController.SetPosition(ViewportPosition(main, _messageParameters.MessageOrientation), _messageParameters.Offset,
                 _messageParameters.MessageOrientation);

@@ -28,6 +28,9 @@ public class BattleSelectAttackTutorialStep : TutorialUIComponent
 
     public override bool ForceTargetUIElements => true;
 
+    /// <summary>The attack pointed at; with any attack allowed, the list of them.</summary>
+    public override SceneObject? GuidedTarget => ValidIndex ? _battle!.AttackButtons[_desiredAttackIndex] : MainTargetObject;
+
     private bool ValidIndex => _battle is not null && _desiredAttackIndex >= 0 && _desiredAttackIndex < _battle.AttackButtons.Count;
 
     public override void Start()

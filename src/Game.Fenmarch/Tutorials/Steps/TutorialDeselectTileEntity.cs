@@ -21,7 +21,7 @@ public class TutorialDeselectTileEntity : ITutorialComponent
     public void Start()
     {
         if (Services.City()?.TileMapView is { } map) map.Deselect(false);
-        else Log.e(nameof(TutorialDeselectTileEntity), "Step executed when there is o Tilemap available. Skipping");
+        else Log.e(nameof(TutorialDeselectTileEntity), "Step executed when there is no Tilemap available. Skipping");
         _completed = true;
     }
 

@@ -150,6 +150,79 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
     }
 
     [Fact]
+    public void AButtonSlidingInFromBelowTheScreenIsGuidedOnceItStandsWhereItStops()
+    {
+        var button = AddButton("Sliding", new Vector2(500, -200), new Vector2(100, 40), "sliding");
+        var rect = (RectTransform)button.Transform;
+        var step = Step(ById("sliding"));
+
+        for (var y = -200f; y < 250f; y += 15f)
+        {
+            rect.AnchoredPosition = new Vector2(500, y);
+            Run(step, 0.02f);
+            Assert.False(step.HasFoundTargetedUIElements, $"Guided while sliding, at {y}.");
+        }
+
+        rect.AnchoredPosition = new Vector2(500, 250);
+        Run(step, 0.14f);
+
+        Assert.True(step.HasFoundTargetedUIElements);
+        Assert.Equal(new Vector2(500, 250), Root.HandController!.HandRoot!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void AButtonThatNeverStopsBobbingIsGuidedWhereItStandsAfterHalfASecond()
+    {
+        var rect = (RectTransform)AddButton("Bobbing", new Vector2(300, 100), new Vector2(100, 40), "bobbing").Transform;
+        var step = Step(ById("bobbing"));
+        var frames = 0;
+
+        while (!step.HasFoundTargetedUIElements && frames < 100)
+        {
+            rect.AnchoredPosition = new Vector2(300, 100 + ((frames++ & 1) == 0 ? 6 : -6));
+            Run(step, 0.02f);
+        }
+
+        Assert.True(step.HasFoundTargetedUIElements);
+        Assert.InRange(frames * 0.02f, TutorialUIComponent.SettlePatience, TutorialUIComponent.SettlePatience + 0.15f);
+    }
+
+    [Fact]
+    public void AButtonScaledToNothingIsGuidedOnlyOnceItHasGrownIn()
+    {
+        var rect = (RectTransform)AddButton("Growing", new Vector2(300, 100), new Vector2(100, 40), "growing").Transform;
+        rect.LocalScale = Vector3.Zero;
+        var step = Step(ById("growing"));
+
+        Run(step, 0.5f);
+        Assert.False(step.HasFoundTargetedUIElements);
+
+        rect.LocalScale = Vector3.One;
+        Run(step, 0.14f);
+        Assert.True(step.HasFoundTargetedUIElements);
+    }
+
+    [Fact]
+    public void GuidingInsideAScreenDrawsOverThatScreenAndBackUnderItsPopupsOnceDone()
+    {
+        var rect = (RectTransform)AddButton("InShop", new Vector2(300, 100), new Vector2(100, 40), "in-shop").Transform;
+        var screen = new SceneObject("Shop", typeof(RectTransform));
+        screen.Transform.SetParent(Canvas.Transform, false);
+        var own = screen.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = 130;
+        rect.SetParent(screen.Transform, false);
+        var step = Step(ById("in-shop"));
+
+        Run(step, 0.2f);
+        Assert.True(step.HasFoundTargetedUIElements);
+        Assert.Equal(131, Root.SceneObject.GetComponent<Canvas>()!.SortingOrder);
+
+        step.Complete();
+        Assert.Equal(UiOverlaysController.TutorialSortingOrder, Root.SceneObject.GetComponent<Canvas>()!.SortingOrder);
+    }
+
+    [Fact]
     public void AMissingTargetIsSoughtOnButAfterThirtySecondsLogsOnceAndLetsInputThrough()
     {
         var step = Step(ById("late"));

@@ -55,6 +55,7 @@ public sealed class BattleStepsTests : GuidanceFixture
             BattleSource = () => battle,
             DesiredAttackIndex = index,
             ArrowParameters = new TutorialArrowController.ArrowParameters { Orientation = RectTransformEdge.Bottom },
+            HandParameters = new TutorialHandController.HandParameters(),
         };
         step.Start();
         return step;
@@ -72,6 +73,7 @@ public sealed class BattleStepsTests : GuidanceFixture
         Run(step, 0.2f);
 
         Assert.Empty(Root.ArrowController!.Arrows);
+        Assert.Equal(new Vector2(500, 60), Root.HandController!.HandRoot!.AnchoredPosition);
         Assert.Equal(["AttackList", "Attack0", "Attack1", "Attack2", "Attack3"], Blocker.AllowedObjects.Select(o => o.Name));
         battle.Select(2);
         Assert.True(step.Completed);
@@ -89,6 +91,8 @@ public sealed class BattleStepsTests : GuidanceFixture
 
         var arrow = Assert.Single(Root.ArrowController!.Arrows);
         Assert.Equal(new Vector2(400, 90), arrow.AnchoredPosition);
+        // The hand presses the attack too, not the middle of the list around it.
+        Assert.Equal(new Vector2(400, 60), Root.HandController!.HandRoot!.AnchoredPosition);
         Assert.Equal(["AttackList", "Attack1"], Blocker.AllowedObjects.Select(o => o.Name));
         battle.Select(3);
         Assert.True(step.Completed);

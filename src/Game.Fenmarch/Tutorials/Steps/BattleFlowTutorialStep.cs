@@ -1,0 +1,81 @@
+using Engine;
+using Veltara.Tutorial;
+
+namespace Components.Tutorial;
+
+/// <summary>
+/// Follows a battle the road leads into: waits, still blocking, until it stands ready for the first pick; or lets
+/// the player fight it out freely and completes once it is over and every screen after it is closed.
+/// </summary>
+[Serializable]
+[TutorialAction("Battle flow", "Completes when the battle is ready, or once it is over and the screens are closed")]
+public class BattleFlowTutorialStep : IUpdateableTutorialComponent
+{
+    public enum WaitFor
+    {
+        Ready = 0,
+        OverAndClosed = 1,
+    }
+
+    [SerializeField]
+    private WaitFor _waitFor = WaitFor.Ready;
+
+    [NonSerialized]
+    private bool _completed;
+
+    [NonSerialized]
+    private bool _released;
+
+    [NonSerialized]
+    private TutorialUIServices? _services;
+
+    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+
+    public WaitFor Until { get => _waitFor; set => _waitFor = value; }
+
+    /// <summary>The running battle, polled each tick; none before it is built and after it is gone.</summary>
+    public Func<ITutorialBattle?> BattleSource { get; set; } = BattleManagerTutorialBattle.Current;
+
+    public bool Completed => _completed;
+
+    public void Start()
+    {
+        Reset();
+        if (_waitFor == WaitFor.OverAndClosed)
+        {
+            _released = true;
+            Blocker()?.SetBlocking(false);
+        }
+    }
+
+    public void Update(float delta)
+    {
+        if (_completed) return;
+        var battle = BattleSource();
+        if (_waitFor == WaitFor.Ready)
+        {
+            if (battle is { BattleStarted: true, IsSelectingActions: true }) _completed = true;
+            return;
+        }
+
+        if (battle is { BattleStarted: true }) return;
+        if (Services.ScreenManager is { UpdatingStack: false, AnyScreenTransitioning: false, StackSize: 0 } or null) Finish();
+    }
+
+    public void Reset()
+    {
+        _completed = false;
+        if (!_released) return;
+        _released = false;
+        Blocker()?.SetBlocking(true);
+    }
+
+    private void Finish()
+    {
+        Reset();
+        _completed = true;
+    }
+
+    private TutorialInteractionBlockerController? Blocker() =>
+        Services.RootProvider?.Instance is { } root && EngineObject.IsAlive(root) ? root.BlockerController : null;
+}

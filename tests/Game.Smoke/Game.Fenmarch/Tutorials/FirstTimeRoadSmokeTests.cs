@@ -1,0 +1,277 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Components.Tutorial;
+using Engine.Raylib;
+using Game.Smoke.Session;
+using Game.Smoke.Support;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Game.Smoke.GameFenmarch.Tutorials;
+
+/// <summary>
+/// A new player's first-time road in the running game, from fresh data, pressed with the real pointer: each guided
+/// step is played by clicking the target the game says it guides to, the alerts by their button, the farm's
+/// placement by its accept, the battle by its attacks. Half way the window is closed and the game started again: the
+/// road goes on from its last checkpoint. At the end "main-tutorial" is saved completed.
+/// </summary>
+public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-road-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private string DataDir => Path.Combine(_temp, "data");
+
+    [GeneratedRegex(@"Guiding to (\S+) at (-?\d+),(-?\d+)")]
+    private static partial Regex Guiding();
+
+    [Fact]
+    public async Task TheRoadIsPlayedByClickingEachStepsTargetAndGoesOnAfterARestart()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var places = SessionPlaces.Find();
+        string[] args = ["--dev", "--tutorial", "road", "--data-dir", DataDir];
+        using var pointer = XKeyboard.Open(displayName);
+
+        var game = GameProcess.Start(_temp, displayName, args);
+        try
+        {
+            await game.WaitForLineAsync(l => l.Contains(Runs("look-around"), StringComparison.Ordinal));
+            await Task.Delay(2500);
+            var bare = await Shot(displayName, pointer, "smoke-road-00-bare.png");
+            await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, Runs("goals-open"));
+
+            var (_, goals) = await GuidedAsync(game, "goals-open");
+            await Task.Delay(800);
+            var guided = await Shot(displayName, pointer, "smoke-road-01-goals-guided.png");
+            AssertOverlay(bare, guided, goals, game);
+            await PressUntilAsync(game, pointer, goals, Runs("goals-close"));
+            await FollowAsync(game, pointer, displayName, "goals-close", "shop-open", "smoke-road-02-goals-close.png");
+
+            // The road's checkpoint holds across a closed window: the game starts again at the shop.
+            await GuidedAsync(game, "shop-open");
+            await Task.Delay(1500);
+            Assert.Equal(1, XWindowClose.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
+            Assert.Equal(0, await game.WaitForExitAsync());
+            output.WriteLine(game.Output);
+            game.Dispose();
+            game = GameProcess.Start(_temp, displayName, args);
+            await game.WaitForLineAsync(l => l.Contains(Runs("shop-open"), StringComparison.Ordinal));
+            Assert.DoesNotContain(Runs("welcome"), game.Output, StringComparison.Ordinal);
+
+            await FollowAsync(game, pointer, displayName, "shop-open", "shop-farm", "smoke-road-03-shop.png");
+            await FollowAsync(game, pointer, displayName, "shop-farm", "farm-place", "smoke-road-04-farm-card.png");
+            await Task.Delay(1200);
+            await Shot(displayName, pointer, "smoke-road-05-farm-placing.png");
+            await PressUntilAsync(game, pointer, places.EditAccept, Runs("campaign-open"));
+            await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count(b => b.Type == SessionPlaces.FarmType) >= 2, "the road's farm");
+
+            await FollowAsync(game, pointer, displayName, "campaign-open", "battle-start", "smoke-road-06-campaign.png");
+            await FollowAsync(game, pointer, displayName, "battle-start", "battle-ready", "smoke-road-07-battle-button.png");
+            var (_, attack) = await GuidedAsync(game, "battle-attack");
+            await Task.Delay(900);
+            await Shot(displayName, pointer, "smoke-road-08-guided-attack.png");
+            await PressUntilAsync(game, pointer, attack, Runs("battle-play"), holdMs: 120);
+            await PlayBattleAsync(game, pointer);
+
+            // Back in the city the dragon is fed: each press of the guided button is one feed, four to a level.
+            await game.WaitForLineAsync(l => l.Contains(Runs("feed-open"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+            await FollowAsync(game, pointer, displayName, "feed-open", "feed-dragon", "smoke-road-09-dragons-button.png");
+            var (_, feed) = await GuidedAsync(game, "feed-dragon");
+            await Task.Delay(700);
+            await Shot(displayName, pointer, "smoke-road-10-feed.png");
+            for (var press = 0; press < 24 && !game.Output.Contains(Runs("feed-close"), StringComparison.Ordinal); press++)
+            {
+                await GameWindow.ClickAsync(pointer, feed, holdMs: 150);
+                await Task.Delay(700);
+            }
+
+            await FollowAsync(game, pointer, displayName, "feed-close", "road-done", "smoke-road-11-fed.png");
+
+            await game.WaitForLineAsync(l => l.Contains(Runs("road-done"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+            await Task.Delay(800);
+            await Shot(displayName, pointer, "smoke-road-12-done.png");
+            await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, GameWindow.TutorialCompleted);
+            await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(TutorialGameManager.kMainTutorialName), "the road completed");
+            Assert.Equal(3, SavedDragonLevel());
+
+            // After the road each feature already open shows its hint once; any tap ends it, so none holds the player.
+            var hints = 0;
+            for (var seen = 0; seen < 5; seen++)
+            {
+                var clock = Stopwatch.StartNew();
+                while (HintsShown(game) <= hints && clock.Elapsed < TimeSpan.FromSeconds(8)) await Task.Delay(100);
+                if (HintsShown(game) <= hints) break;
+                hints = HintsShown(game);
+                await Task.Delay(1200);
+                if (hints == 1) await Shot(displayName, pointer, "smoke-road-13-feature-hint.png");
+                var ended = HintsEnded(game);
+                for (var tap = 0; tap < 6 && HintsEnded(game) == ended; tap++)
+                {
+                    await GameWindow.ClickAsync(pointer, new Vector2(640f, 420f), 200);
+                    await Task.Delay(1000);
+                }
+
+                Assert.True(HintsEnded(game) > ended, "A feature hint did not end on a tap.");
+            }
+
+            Assert.True(hints >= 1, "No feature hint followed the road.");
+
+            // F7 (developer tools) plays the road again from its start.
+            var started = Regex.Count(game.Output, Regex.Escape(Runs("look-around")));
+            pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 300);
+            for (var press = 0; press < 4 && Regex.Count(game.Output, Regex.Escape(Runs("look-around"))) == started; press++)
+            {
+                pointer.Tap("F7");
+                await Task.Delay(1500);
+            }
+
+            Assert.True(Regex.Count(game.Output, Regex.Escape(Runs("look-around"))) > started, "F7 did not replay the road.");
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
+        catch (Exception e) when (e is not XunitException)
+        {
+            await Shot(displayName, pointer, "smoke-road-failed.png");
+            throw new XunitException($"{e.Message}\n{game.Output}");
+        }
+        finally
+        {
+            output.WriteLine(game.Output);
+            game.Dispose();
+        }
+    }
+
+    private int SavedDragonLevel() =>
+        Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Directory.EnumerateFiles(Path.Combine(DataDir, "SavedData"), "model.json", SearchOption.AllDirectories).First()))
+            .SelectToken("Dragons.OwnedDragons[0]._level")?.ToObject<int>() ?? 0;
+
+    private static int HintsShown(GameProcess game) => Regex.Count(game.Output, @"Tutorial 'feature-[a-z-]+' runs step 'show'");
+
+    private static int HintsEnded(GameProcess game) => Regex.Count(game.Output, @"Tutorial 'feature-[a-z-]+' completed");
+
+    private static string Runs(string step) => $"runs step '{step}'";
+
+    /// <summary>Waits for the step's guidance and returns its target, read from the line the game logs.</summary>
+    private static async Task<(string Name, Vector2 At)> GuidedAsync(GameProcess game, string step)
+    {
+        await game.WaitForLineAsync(l => l.Contains(Runs(step), StringComparison.Ordinal));
+        var from = game.Output.IndexOf(Runs(step), StringComparison.Ordinal);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            var match = Guiding().Match(game.Output, from);
+            if (match.Success)
+            {
+                return (match.Groups[1].Value, new Vector2(Number(match.Groups[2].Value), Number(match.Groups[3].Value)));
+            }
+
+            await Task.Delay(100);
+        }
+
+        throw new TimeoutException($"Step '{step}' never showed its guidance.");
+    }
+
+    private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+
+    /// <summary>Shoots the step's guidance and clicks its target until the next step runs.</summary>
+    private async Task FollowAsync(GameProcess game, XKeyboard pointer, string display, string step, string next, string shot)
+    {
+        var (_, at) = await GuidedAsync(game, step);
+        await Task.Delay(700);
+        await Shot(display, pointer, shot);
+        await PressUntilAsync(game, pointer, at, Runs(next));
+    }
+
+    /// <summary>Clicks a window pixel until <paramref name="line"/> is printed: a slow frame may drop a click.</summary>
+    private static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line, int holdMs = 250)
+    {
+        for (var attempt = 0; attempt < 8 && !game.Output.Contains(line, StringComparison.Ordinal); attempt++)
+        {
+            await GameWindow.ClickAsync(pointer, at, holdMs);
+            var clock = Stopwatch.StartNew();
+            while (!game.Output.Contains(line, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(3)) await Task.Delay(100);
+        }
+
+        Assert.True(game.Output.Contains(line, StringComparison.Ordinal), $"Pressing {at} never led to '{line}'.");
+    }
+
+    /// <summary>Presses the first usable attack each time the battle offers a choice, until it ends.</summary>
+    private static async Task PlayBattleAsync(GameProcess game, XKeyboard pointer)
+    {
+        var choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
+        var clock = Stopwatch.StartNew();
+        var answered = ChoiceCount(game);
+        while (!game.Output.Contains(BattleArenaView.EndedMessage, StringComparison.Ordinal))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(150)) throw new TimeoutException("The battle did not end.");
+            if (ChoiceCount(game) <= answered)
+            {
+                await Task.Delay(100);
+                continue;
+            }
+
+            await Task.Delay(900);
+            var last = game.Output.Split('\n').Last(l => l.Contains(choose, StringComparison.Ordinal));
+            var states = last.Split(' ')[^4..];
+            var usable = Array.FindIndex(states, st => st.StartsWith('#'));
+            Assert.True(usable >= 0, "No usable attack: " + last);
+            var at = BattleHudPrefab.AttackButtonPosition(usable);
+            var button = new Vector2(WindowSettings.DefaultWidth / 2f + at.X, WindowSettings.DefaultHeight / 2f - at.Y);
+            await GameWindow.ClickAsync(pointer, button, holdMs: 120);
+            var waited = Stopwatch.StartNew();
+            while (ChoiceCount(game) == answered + 1 && waited.Elapsed < TimeSpan.FromSeconds(4)
+                   && !game.Output.Contains(BattleArenaView.EndedMessage, StringComparison.Ordinal))
+                await Task.Delay(100);
+            answered = ChoiceCount(game) > answered + 1 ? answered + 1 : ChoiceCount(game);
+        }
+
+        int ChoiceCount(GameProcess g) => g.Output.Split('\n').Count(l => l.Contains(choose, StringComparison.Ordinal));
+    }
+
+    /// <summary>Outside the hole a quarter of the light is left; inside, the button is as bright as bare.</summary>
+    private static void AssertOverlay(PngImage bare, PngImage guided, Vector2 target, GameProcess game)
+    {
+        var open = (780, 220, 300, 200);
+        var outside = Light(guided, open) / Light(bare, open);
+        Assert.True(outside is > 0.18 and < 0.32, $"Outside the hole the light went to {outside:F2} of it.\n{game.Output}");
+        var hole = ((int)target.X - 24, (int)target.Y - 30, 20, 14);
+        var inside = Light(guided, hole) / Light(bare, hole);
+        Assert.True(inside is > 0.85 and < 1.15, $"Inside the hole the light went to {inside:F2} of it.\n{game.Output}");
+    }
+
+    private static double Light(PngImage image, (int X, int Y, int W, int H) area)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = area.Y; y < area.Y + area.H; y++)
+        {
+            for (var x = area.X; x < area.X + area.W; x++)
+            {
+                var p = image.Pixel(x, y);
+                sum += (p.R + p.G + p.B) / 3.0;
+                n++;
+            }
+        }
+
+        return n == 0 ? 0 : sum / n;
+    }
+
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
