@@ -56,7 +56,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             // The road's checkpoint holds across a closed window: the game starts again at the shop.
             await GuidedAsync(game, "shop-open");
             await Task.Delay(1500);
-            Assert.Equal(1, XWindowClose.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
+            Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
             Assert.Equal(0, await game.WaitForExitAsync());
             output.WriteLine(game.Output);
             game.Dispose();
