@@ -49,6 +49,7 @@ public sealed class DesktopDragonScreens : SceneComponent
             };
         }
         if (screens._card is { } card) card.Decorate = c => c with { ShowCityHud = ShowHud };
+        if (Find<NewDragonPresenter>() is { } reveal) screens.WireReveal(reveal);
         if (Find<EvolutionPresenter>() is { } evolution)
             evolution.Decorate = c => c with
             {
@@ -70,6 +71,18 @@ public sealed class DesktopDragonScreens : SceneComponent
     }
 
     public bool OpenDex() => _dex?.Open() == true;
+
+    /// <summary>
+    /// The reveal darkens the city while it shows (only when the city's camera was drawing), and a species new to
+    /// the player opens the dex on it; the dragon is collected when the dex closes.
+    /// </summary>
+    private void WireReveal(NewDragonPresenter reveal)
+    {
+        static CameraManager? Cameras() => CityManagementController.Instance?.CameraManager;
+        reveal.IsCityMode = () => Cameras()?.CurrentCamera is { Enabled: true };
+        reveal.SetCityCameraEnabled = on => Cameras()?.SetMainCameraEnabled(on);
+        reveal.OpenDex = (species, collected) => _dex?.Open(species, null, dex => dex.CloseCallback += collected) == true;
+    }
 
     /// <summary>Opens the card; while no card has run yet (no building starts one here), the first one starts.</summary>
     public bool OpenCard()
