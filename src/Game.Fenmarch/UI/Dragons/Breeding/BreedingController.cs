@@ -356,6 +356,8 @@ public class BreedingController : Utils.BaseUiScreen
         if (remaining <= TimeSpan.Zero && CurrentState == EBreedingState.E_BREEDING) SetState(EBreedingState.E_SPEED_UP);
     }
 
+    private bool _backPressed;
+
     /// <summary>How often the timer text was written; the tests read it.</summary>
     public int TimerTextUpdates { get; private set; }
 
@@ -363,6 +365,12 @@ public class BreedingController : Utils.BaseUiScreen
     {
         base.Update();
         if (CurrentState == EBreedingState.E_BREEDING) UpdateTimer();
+        // Escape goes back as the back button does, once, and only while no popup stands over the screen.
+        if (!_backPressed && SceneObject.ActiveInHierarchy && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take())
+        {
+            _backPressed = true;
+            OnPressBackButton();
+        }
     }
 
     protected override void OnHidden()

@@ -88,6 +88,21 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     }
 
     [Fact]
+    public async Task EscapeGoesBackAsTheBackButtonDoesAndOnlyOnce()
+    {
+        await OpenAsync();
+        var closed = 0;
+        _screen.Closed = () => closed++;
+
+        Host.Input.Press(Engine.KeyCode.Escape);
+        Step(2);
+        Host.Input.Press(Engine.KeyCode.Escape);
+        Step(2);
+
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public async Task ASecondSlotTapWithinTheIntervalIsIgnored()
     {
         await OpenAsync();
