@@ -10,8 +10,8 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
 /// The new-dragon reveal and the breeding building in the running game, pressed with the real pointer: a dragon
-/// reward of a new fire species shows its reveal, the dragon standing in its set with its stars, and Collect puts it
-/// into the habitat. A click on the breeding building then opens its screen, two taps on its list's cards stand both
+/// reward of a new fire species shows its reveal, the dragon standing in its set with its stars, and Collect opens the
+/// dex on the new species and, the dex closed, puts it into the habitat. A click on the breeding building then opens its screen, two taps on its list's cards stand both
 /// as 3D fire dragons on the parent pedestals, Breed starts the timer, and closed, the site on the map shows its parents.
 /// </summary>
 public sealed class BreedingRevealSmokeTests : IDisposable
@@ -57,6 +57,11 @@ public sealed class BreedingRevealSmokeTests : IDisposable
 
         await Click(pointer, Window(NewDragonScreenTemplate.CollectPosition));
         await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ChoiceMessage + "collected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        // A species new to the player opens the dex on it; the dragon goes into the habitat as the dex closes.
+        await game.WaitForLineAsync(l => l.Contains(global::DragonDex.Views.DragonDexPresenter.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        await Task.Delay(2000);
+        await Shot(displayName, pointer, "smoke-reveal-dex.png");
+        pointer.Tap("Escape");
         // The full habitat's banner, of the breeding building's colour, goes first.
         await Task.Delay(6000);
 
