@@ -106,6 +106,32 @@ public class BreedingController : Utils.BaseUiScreen
 
     public Action? Closed { get; set; }
 
+    public const string CityPlaylist = "PlaylistController";
+    public const string BreedPlaylist = "PlaylistControllerBreed";
+    public const float MusicFadeSeconds = 1f;
+
+    /// <summary>
+    /// The city camera's switch, given when the screen covers the city: off while it shows, with the breeding music
+    /// faded in over the city's; none leaves camera and music as they are.
+    /// </summary>
+    public Action<bool>? CityCamera { get; set; }
+
+    /// <summary>Fades a named music controller to a volume over seconds.</summary>
+    public Action<string, float, float> FadePlaylist { get; set; } = static (controller, volume, seconds) =>
+        Engine.Audio.Current.FadePlaylistToVolume(controller, volume, seconds);
+
+    private bool _coveringCity;
+
+    /// <summary>Covers the city (camera off, breeding music up) or gives it back, each once.</summary>
+    private void CoverCity(bool cover)
+    {
+        if (CityCamera is not { } camera || _coveringCity == cover) return;
+        _coveringCity = cover;
+        camera(!cover);
+        FadePlaylist(CityPlaylist, cover ? 0f : 1f, MusicFadeSeconds);
+        FadePlaylist(BreedPlaylist, cover ? 1f : 0f, MusicFadeSeconds);
+    }
+
     public void Wire(List<DragonBreedingSlot> slots, DragonsList? list, TextLabel? found, SceneObject? lockedContainer, TextLabel? locked,
         Slider? timerFill, TextLabel? timerText, TextLabel? speedUpCost, TextLabel? hatchNowCost)
     {
@@ -128,6 +154,7 @@ public class BreedingController : Utils.BaseUiScreen
         _modelBehavior = model ?? throw new ArgumentNullException(nameof(model));
         _services = services ?? throw new ArgumentNullException(nameof(services));
         CurrentInstance = this;
+        CoverCity(true);
         WireButtons();
         for (var i = 0; i < _breedingSlots.Count; i++)
         {
@@ -376,6 +403,7 @@ public class BreedingController : Utils.BaseUiScreen
     protected override void OnHidden()
     {
         base.OnHidden();
+        CoverCity(false);
         if (_dragonsList != null)
         {
             _dragonsList.OnSelectedItemCallback -= OnSelectedItem;
@@ -389,6 +417,8 @@ public class BreedingController : Utils.BaseUiScreen
 
     protected override void OnDestroy()
     {
+        // Torn down without hiding (a restart), the city still gets its camera and music back.
+        CoverCity(false);
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
         base.OnDestroy();
     }
