@@ -70,7 +70,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         await CloseFirstTimeInfoAsync(displayName, pointer, places);
         await LeaveAsync(game, pointer);
 
-        // The new player's dragon, resting in the starter habitat, is picked from the new habitat's grid and walks in.
+        // The new player's dragon, which belongs to the starter habitat, is picked from the new habitat's grid and walks in.
         await PickIntoAsync(game, displayName, pointer, places, secondTile, firstSelection: false, "smoke-habitat-grid-pick.png");
         var walkedIn = await LookAtAsync(game, displayName, pointer, secondTile, "smoke-habitat-dragon-walked-in.png", fire, 150);
 
@@ -90,7 +90,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
 
         // Both into one habitat: the habitat the reward went to takes the other dragon from its grid.
         var home = dragons.Where(d => IsHome(d, starter.Tile)).ToArray() is { Length: > 0 } ? starter.Tile : secondTile;
-        var other = Same(home, starter.Tile) ? secondTile : starter.Tile;
+        // The hatched dragon will go to the other one, which still has room.
+        var withRoom = Same(home, starter.Tile) ? secondTile : starter.Tile;
         if (dragons.Count(d => IsHome(d, home)) < 2) await PickIntoAsync(game, displayName, pointer, places, home, firstSelection: Same(home, starter.Tile), "smoke-habitat-grid-second-pick.png");
         Sighting[] two = [];
         for (var look = 0; look < 6 && two.Length < 2; look++)
@@ -100,7 +101,6 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         }
         Assert.True(two.Length == 2, $"The habitat at {home} holds {two.Length} dragons.\n{game.Output}");
         var full = await LookAtAsync(game, displayName, pointer, home, "smoke-habitat-two-dragons.png", fire, 300);
-        secondTile = other;
 
         // The breeding building breeds the two, hatch-now opens the hatched dragon's reveal, and its Collect puts the
         // dragon into the habitat with room.
@@ -147,10 +147,10 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         Sighting[] hatched = [];
         for (var look = 0; look < 6 && hatched.Length == 0; look++)
         {
-            hatched = (await Dragons(game, pointer)).Where(d => IsHome(d, secondTile)).ToArray();
+            hatched = (await Dragons(game, pointer)).Where(d => IsHome(d, withRoom)).ToArray();
             if (hatched.Length == 0) await Task.Delay(800);
         }
-        var inSecond = await LookAtAsync(game, displayName, pointer, secondTile, "smoke-hatch-now-in-second-habitat.png", fire, 0);
+        var inSecond = await LookAtAsync(game, displayName, pointer, withRoom, "smoke-hatch-now-in-habitat.png", fire, 0);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
@@ -158,8 +158,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         Assert.True(full > 300, $"Two dragons are not drawn at the full habitat ({full} px).\n{game.Output}");
         Assert.NotNull(egg);
         Assert.Contains(BreedingScreenPresenter.EndedMessage + "reveal", game.Output, StringComparison.Ordinal);
-        Assert.True(hatched.Length == 1, $"The hatched dragon is not in the second habitat at {secondTile}.\n{game.Output}");
-        Assert.True(inSecond > 100, $"No dragon drawn at the second habitat ({inSecond} px).\n{game.Output}");
+        Assert.True(hatched.Length == 1, $"The hatched dragon is not in the habitat with room at {withRoom}.\n{game.Output}");
+        Assert.True(inSecond > 100, $"No dragon drawn at the habitat with room ({inSecond} px).\n{game.Output}");
     }
 
     private static bool Same(TileVector a, TileVector b) => a.x == b.x && a.y == b.y;
