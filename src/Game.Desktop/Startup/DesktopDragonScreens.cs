@@ -49,6 +49,7 @@ public sealed class DesktopDragonScreens : SceneComponent
             };
         }
         if (screens._card is { } card) card.Decorate = c => c with { ShowCityHud = ShowHud };
+        screens.WireCityCovers(Find<NewDragonPresenter>(), Find<BreedingScreenPresenter>());
         if (Find<EvolutionPresenter>() is { } evolution)
             evolution.Decorate = c => c with
             {
@@ -70,6 +71,28 @@ public sealed class DesktopDragonScreens : SceneComponent
     }
 
     public bool OpenDex() => _dex?.Open() == true;
+
+    /// <summary>
+    /// The reveal and the breeding screen darken the city while they show (in the city only), one switch counting
+    /// both; a species new to the player opens the dex on it, the dragon collected when the dex closes.
+    /// </summary>
+    private void WireCityCovers(NewDragonPresenter? reveal, BreedingScreenPresenter? breeding)
+    {
+        static CameraManager? Cameras() => CityManagementController.Instance?.CameraManager;
+        static bool InCity() => CityManagementController.Instance is { } city && city.IsCityMode();
+        var covers = new CityCameraCovers(on => Cameras()?.SetMainCameraEnabled(on));
+        if (reveal is not null)
+        {
+            reveal.IsCityMode = InCity;
+            reveal.SetCityCameraEnabled = covers.Set;
+            reveal.OpenDex = (species, collected) => _dex?.Open(species, null, dex => dex.CloseCallback += collected) == true;
+        }
+        if (breeding is not null)
+        {
+            breeding.IsCityMode = InCity;
+            breeding.SetCityCameraEnabled = covers.Set;
+        }
+    }
 
     /// <summary>Opens the card; while no card has run yet (no building starts one here), the first one starts.</summary>
     public bool OpenCard()

@@ -48,6 +48,13 @@ public class BlessedEnergyParticle : SceneComponent, IEngineRecyclable
     private ParticleSystem? _orbParticleSystem;
     private readonly List<AnimationData> _calculatedCurveDataList = new();
     private Sequence? _sequence;
+    private Sequence? _launchWait;
+    private float _sequenceLength = -1f;
+    private Vector3 _flightFrom;
+    private float _flightTop;
+    private bool _flightArc;
+    private AnimationCurve? _flightCurveY;
+    private readonly AnimationCurve _flatCurve = AnimationCurve.Constant(0f, 1f, 0f);
 
     /// <summary>Plays a sound by name; the owner wires it to the game's audio.</summary>
     public Action<string>? PlaySound { get; set; }
@@ -66,8 +73,19 @@ public class BlessedEnergyParticle : SceneComponent, IEngineRecyclable
     {
         Transform.Position = origin;
         _destination = destination;
-        _sequence?.Kill();
-        _sequence = Tweens.Sequence().InsertCallback(delay, PlayLaunch);
+        _sequence?.Pause();
+        // Both steps are built once and replayed: a shrine's orbs throw many particles, each launch would be garbage.
+        var wait = _launchWait is { IsActive: true } ? _launchWait : _launchWait = BuildLaunchWait();
+        wait.WithDelay(MathF.Max(0f, delay));
+        wait.Restart();
+    }
+
+    private Sequence BuildLaunchWait()
+    {
+        var wait = Tweens.Sequence().AppendInterval(0f).WithAutoKill(false);
+        wait.WhenCompleted(PlayLaunch);
+        wait.Pause();
+        return wait;
     }
 
     private void PlayLaunch()
@@ -86,22 +104,50 @@ public class BlessedEnergyParticle : SceneComponent, IEngineRecyclable
     {
         _targetReached = false;
         _thrown = true;
-        var h0 = Transform.Position.Y;
-        var sequence = Tweens.Sequence();
-        _sequence = sequence;
-        _maxDistance = HorizontalDistance(Transform.Position, _destination);
-        if (_arcEnabled)
+        var from = Transform.Position;
+        _flightFrom = from;
+        _maxDistance = HorizontalDistance(from, _destination);
+        _flightArc = _arcEnabled;
+        if (_flightArc)
         {
-            var top = h0 + Rand.Range(_minHeight, _maxHeight);
-            var curve = GetAnimationCurveY(_maxDistance);
-            sequence.Insert(0f, Tweens.To(() => Transform.Position.Y, y => Transform.Position = Transform.Position with { Y = y }, top, _movementTime)
-                .WithEase(curve));
+            _flightTop = from.Y + Rand.Range(_minHeight, _maxHeight);
+            _flightCurveY = GetAnimationCurveY(_maxDistance);
         }
-        sequence.Insert(0f, Tweens.To(() => Transform.Position.X, x => Transform.Position = Transform.Position with { X = x }, _destination.X, _movementTime)
-            .WithEase(_curveDisplacement));
-        sequence.Insert(0f, Tweens.To(() => Transform.Position.Z, z => Transform.Position = Transform.Position with { Z = z }, _destination.Z, _movementTime)
-            .WithEase(_curveDisplacement));
-        sequence.AppendCallback(() => _targetReached = true);
+        if (_sequence is not { IsActive: true } || _sequenceLength != _movementTime) _sequence = BuildMoveSequence();
+        _sequence.Restart();
+    }
+
+    /// <summary>
+    /// One flight: height along the chosen curve up to the drawn top, ground position along the displacement curve,
+    /// each from where the launch left the particle; arrival is reported when it completes. Values come from the
+    /// fields each launch sets, so the sequence plays again for the next throw.
+    /// </summary>
+    private Sequence BuildMoveSequence()
+    {
+        _sequence?.Kill();
+        _sequenceLength = _movementTime;
+        var sequence = Tweens.Sequence().WithAutoKill(false);
+        sequence.Insert(0f, Tweens.To(static () => 0f, FlyY, 1f, _movementTime).WithEase(Ease.Linear));
+        sequence.Insert(0f, Tweens.To(static () => 0f, FlyGround, 1f, _movementTime).WithEase(Ease.Linear));
+        sequence.WhenCompleted(() => _targetReached = true);
+        sequence.Pause();
+        return sequence;
+    }
+
+    private void FlyY(float t)
+    {
+        if (!_flightArc || _flightCurveY is null) return;
+        Transform.Position = Transform.Position with { Y = _flightFrom.Y + (_flightTop - _flightFrom.Y) * _flightCurveY.Evaluate(t) };
+    }
+
+    private void FlyGround(float t)
+    {
+        var k = _curveDisplacement.Evaluate(t);
+        Transform.Position = Transform.Position with
+        {
+            X = _flightFrom.X + (_destination.X - _flightFrom.X) * k,
+            Z = _flightFrom.Z + (_destination.Z - _flightFrom.Z) * k,
+        };
     }
 
     private static float HorizontalDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
@@ -119,7 +165,7 @@ public class BlessedEnergyParticle : SceneComponent, IEngineRecyclable
             if (data.MaxDistance <= distance) _calculatedCurveDataList.Add(data);
         }
         if (_calculatedCurveDataList.Count == 0 && _curveDataList.Count > 0) _calculatedCurveDataList.Add(_curveDataList[0]);
-        if (_calculatedCurveDataList.Count == 0) return AnimationCurve.Constant(0f, 1f, 0f);
+        if (_calculatedCurveDataList.Count == 0) return _flatCurve;
         return _calculatedCurveDataList[Rand.Range(0, _calculatedCurveDataList.Count)].AnimationCurve;
     }
 
@@ -164,5 +210,14 @@ public class BlessedEnergyParticle : SceneComponent, IEngineRecyclable
     {
         _targetReached = false;
         _orbParticleSystem?.Stop();
+        _launchWait?.Pause();
+        _sequence?.Pause();
+    }
+
+    protected override void OnDestroy()
+    {
+        _launchWait?.Kill();
+        _sequence?.Kill();
+        base.OnDestroy();
     }
 }

@@ -20,6 +20,14 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     private SceneObject? _clonedObjectForAnimation;
     private Vector3 _viewScaleBeforePunch = Vector3.One;
 
+    // The appear animation is built once and replayed: pick-ups drop often, and a sequence per drop is garbage.
+    private Sequence? _spawnSequence;
+    private Transform? _spawnMoved;
+    private Vector3 _spawnFrom;
+    private Vector3 _spawnTo;
+    private Vector3 _spawnScale = Vector3.One;
+    private bool _spawnVisualsHidden;
+
     public override bool OverrideTrigger => true;
 
     public override bool CanBeSelected => false;
@@ -29,7 +37,7 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     public override int TouchPriority => 300;
 
     /// <summary>The running appear animation; none when nothing flies.</summary>
-    public Sequence? CurrentSequence => _currentSequence is { IsActive: true } ? _currentSequence : null;
+    public Sequence? CurrentSequence => _currentSequence is { IsActive: true, IsComplete: false } ? _currentSequence : null;
 
     /// <summary>The copy an add-amount animation flies; none otherwise.</summary>
     public SceneObject? ClonedObjectForAnimation => EngineObject.IsAlive(_clonedObjectForAnimation) ? _clonedObjectForAnimation : null;
@@ -68,17 +76,55 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     {
         CancelSpawnAndAddAmountAnimations();
         if (View is not { } view || view.TileContent?.Content is not { } content) return;
-        var final = view.Transform.Position;
-        var moved = content.Transform;
-        moved.Position = spawnPosition;
-        moved.LocalScale = spawnScale;
+        _spawnMoved = content.Transform;
+        _spawnFrom = spawnPosition;
+        _spawnTo = view.Transform.Position;
+        _spawnScale = spawnScale;
+        _spawnMoved.Position = spawnPosition;
+        _spawnMoved.LocalScale = spawnScale;
         SetVisualsEnable(false);
-        var sequence = Tweens.Sequence();
-        sequence.InsertCallback(delay, () => SetVisualsEnable(true));
-        sequence.Insert(delay, CollectibleBouncePath.Tween(moved, spawnPosition, final));
-        sequence.Insert(delay, moved.TweenScale(Vector3.One, SpawnScaleSeconds));
-        Track(sequence);
+        _spawnVisualsHidden = true;
+        var sequence = SpawnSequence();
+        sequence.WithDelay(MathF.Max(0f, delay));
+        sequence.Restart();
+        _currentSequence = sequence;
         OnSpawnAnimationLaunched();
+    }
+
+    /// <summary>
+    /// The one appear sequence of this view: the arc and the growth read the launch's values, and the hidden
+    /// children show again on its first step past the delay. It is never killed by completing, so it can replay.
+    /// </summary>
+    private Sequence SpawnSequence()
+    {
+        if (_spawnSequence is { IsActive: true } reused) return reused;
+        var sequence = Tweens.Sequence().WithAutoKill(false);
+        sequence.Insert(0f, Tweens.To(static () => 0f, SpawnStep, CollectibleBouncePath.Duration, CollectibleBouncePath.Duration).WithEase(Ease.Linear));
+        sequence.Insert(0f, Tweens.To(static () => 0f, SpawnGrow, 1f, SpawnScaleSeconds).WithEase(Ease.OutQuad));
+        sequence.WhenCompleted(() =>
+        {
+            if (ReferenceEquals(_currentSequence, _spawnSequence)) _currentSequence = null;
+        });
+        sequence.Pause();
+        _spawnSequence = sequence;
+        return sequence;
+    }
+
+    private void SpawnStep(float elapsed)
+    {
+        if (_currentSequence is null || !ReferenceEquals(_currentSequence, _spawnSequence)) return;
+        if (_spawnVisualsHidden && _spawnSequence.IsPlaying)
+        {
+            _spawnVisualsHidden = false;
+            SetVisualsEnable(true);
+        }
+        if (EngineObject.IsAlive(_spawnMoved)) _spawnMoved!.Position = CollectibleBouncePath.Evaluate(_spawnFrom, _spawnTo, elapsed);
+    }
+
+    private void SpawnGrow(float fraction)
+    {
+        if (_currentSequence is null || !ReferenceEquals(_currentSequence, _spawnSequence)) return;
+        if (EngineObject.IsAlive(_spawnMoved)) _spawnMoved!.LocalScale = Vector3.Lerp(_spawnScale, Vector3.One, fraction);
     }
 
     /// <summary>A copy of what was carried (or of the node's own content) flies in; the node then shows its new amount.</summary>
@@ -116,9 +162,12 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     {
         var running = _currentSequence;
         _currentSequence = null;
+        _spawnVisualsHidden = false;
         if (running is not null)
         {
-            running.Kill(false);
+            // The reusable appear sequence only stops; a one-off add-amount sequence is killed.
+            if (ReferenceEquals(running, _spawnSequence)) running.Pause();
+            else running.Kill(false);
             SetVisualsEnable(true);
             if (View is { } view && EngineObject.IsAlive(view)) view.Transform.LocalScale = _viewScaleBeforePunch;
         }
@@ -136,8 +185,10 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     public void SetVisualsEnable(bool enable)
     {
         if (View is not { } view || !EngineObject.IsAlive(view)) return;
-        foreach (var child in view.Transform)
+        var children = view.Transform;
+        for (var i = 0; i < children.ChildCount; i++)
         {
+            var child = children.GetChild(i);
             if (ReferenceEquals(child.SceneObject, _clonedObjectForAnimation)) continue;
             child.SceneObject.SetActive(enable);
         }
@@ -152,6 +203,8 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     {
         base.Dispose();
         CancelSpawnAndAddAmountAnimations();
+        _spawnSequence?.Kill(false);
+        _spawnSequence = null;
         GC.SuppressFinalize(this);
     }
 

@@ -106,6 +106,32 @@ public class BreedingController : Utils.BaseUiScreen
 
     public Action? Closed { get; set; }
 
+    public const string CityPlaylist = "PlaylistController";
+    public const string BreedPlaylist = "PlaylistControllerBreed";
+    public const float MusicFadeSeconds = 1f;
+
+    /// <summary>
+    /// The city camera's switch, given when the screen covers the city: off while it shows, with the breeding music
+    /// faded in over the city's; none leaves camera and music as they are.
+    /// </summary>
+    public Action<bool>? CityCamera { get; set; }
+
+    /// <summary>Fades a named music controller to a volume over seconds.</summary>
+    public Action<string, float, float> FadePlaylist { get; set; } = static (controller, volume, seconds) =>
+        Engine.Audio.Current.FadePlaylistToVolume(controller, volume, seconds);
+
+    private bool _coveringCity;
+
+    /// <summary>Covers the city (camera off, breeding music up) or gives it back, each once.</summary>
+    private void CoverCity(bool cover)
+    {
+        if (CityCamera is not { } camera || _coveringCity == cover) return;
+        _coveringCity = cover;
+        camera(!cover);
+        FadePlaylist(CityPlaylist, cover ? 0f : 1f, MusicFadeSeconds);
+        FadePlaylist(BreedPlaylist, cover ? 1f : 0f, MusicFadeSeconds);
+    }
+
     public void Wire(List<DragonBreedingSlot> slots, DragonsList? list, TextLabel? found, SceneObject? lockedContainer, TextLabel? locked,
         Slider? timerFill, TextLabel? timerText, TextLabel? speedUpCost, TextLabel? hatchNowCost)
     {
@@ -128,6 +154,7 @@ public class BreedingController : Utils.BaseUiScreen
         _modelBehavior = model ?? throw new ArgumentNullException(nameof(model));
         _services = services ?? throw new ArgumentNullException(nameof(services));
         CurrentInstance = this;
+        CoverCity(true);
         WireButtons();
         for (var i = 0; i < _breedingSlots.Count; i++)
         {
@@ -356,6 +383,8 @@ public class BreedingController : Utils.BaseUiScreen
         if (remaining <= TimeSpan.Zero && CurrentState == EBreedingState.E_BREEDING) SetState(EBreedingState.E_SPEED_UP);
     }
 
+    private bool _backPressed;
+
     /// <summary>How often the timer text was written; the tests read it.</summary>
     public int TimerTextUpdates { get; private set; }
 
@@ -363,11 +392,18 @@ public class BreedingController : Utils.BaseUiScreen
     {
         base.Update();
         if (CurrentState == EBreedingState.E_BREEDING) UpdateTimer();
+        // Escape goes back as the back button does, once, and only while no popup stands over the screen.
+        if (!_backPressed && SceneObject.ActiveInHierarchy && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take())
+        {
+            _backPressed = true;
+            OnPressBackButton();
+        }
     }
 
     protected override void OnHidden()
     {
         base.OnHidden();
+        CoverCity(false);
         if (_dragonsList != null)
         {
             _dragonsList.OnSelectedItemCallback -= OnSelectedItem;
@@ -381,6 +417,8 @@ public class BreedingController : Utils.BaseUiScreen
 
     protected override void OnDestroy()
     {
+        // Torn down without hiding (a restart), the city still gets its camera and music back.
+        CoverCity(false);
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
         base.OnDestroy();
     }

@@ -34,6 +34,12 @@ public class BreedingScreenPresenter
 
     public Func<ExtraInputManager?>? Input { get; set; }
 
+    /// <summary>Switches the city's camera off while the screen covers it and on again; none leaves it as it is.</summary>
+    public Action<bool>? SetCityCameraEnabled { get; set; }
+
+    /// <summary>Whether the city is what the screen covers; camera and music are switched only then.</summary>
+    public Func<bool> IsCityMode { get; set; } = static () => true;
+
     /// <summary>The first breeding building on the map, built and healed.</summary>
     public BreedingNodeModelBehavior? FirstSite() => _map?.Model?.BuildingsWithBehaviorBuiltAndHealed<BreedingNodeModelBehavior>().FirstOrDefault();
 
@@ -59,6 +65,7 @@ public class BreedingScreenPresenter
                 list?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
                 // The filters' first pass fills the list with every owned dragon.
                 filters?.Setup(true, true);
+                breeding.CityCamera = IsCityMode() ? SetCityCameraEnabled : null;
                 breeding.BreedingEnded = (model, hatched) => Ended(breeding, model, hatched, dragons, map, _reveal, () => Open(model));
                 breeding.Init(site, services);
             });

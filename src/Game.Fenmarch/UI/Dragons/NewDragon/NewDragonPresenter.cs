@@ -37,6 +37,18 @@ public class NewDragonPresenter
     /// <summary>Whether reveals play their presentation as the content's stage actions (the game's way) or on the figure set.</summary>
     public bool PlayStageActions { get; set; }
 
+    /// <summary>Switches the city's camera off while the reveal covers it, and on again; none leaves it as it is.</summary>
+    public Action<bool>? SetCityCameraEnabled { get; set; }
+
+    /// <summary>Whether the city is what the reveal covers (not a battle); the camera is switched only then.</summary>
+    public Func<bool> IsCityMode { get; set; } = static () => true;
+
+    /// <summary>
+    /// Opens the dex on a species new to the player; the action is the collect step, run once the dex closes.
+    /// False when no dex can open: the dragon is then collected at once.
+    /// </summary>
+    public Func<GameData.DragonDefinitionConfig, Action, bool>? OpenDex { get; set; }
+
     /// <summary>The reveal of the provider's egg into the habitat; <paramref name="closed"/> runs once however it ends.</summary>
     public bool OpenHatched(IDragonEggProvider provider, IDragonHabitat habitat, Action? closed)
     {
@@ -87,6 +99,8 @@ public class NewDragonPresenter
                 if (ReferenceEquals(_open, reveal)) _open = null;
                 closed?.Invoke();
             };
+            reveal.CityCamera = IsCityMode() ? SetCityCameraEnabled : null;
+            reveal.OpenDex = OpenDex;
             reveal.Init(flow);
         });
         Debug.Log(OpenedMessage + (flow.Egg?.Dragon?.Id ?? "?"));

@@ -28,6 +28,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
     private bool _hidden;
     private bool _closing;
     private UISceneRevealStage? _reveal;
+    private bool _dexTakesOver;
 
     public override int UnloadResourcesWeight => 2;
 
@@ -47,6 +48,12 @@ public class NewDragonScreen : Utils.BaseUiScreen
     /// <summary>Runs once when the screen has been hidden, whatever was chosen.</summary>
     public Action? Closed { get; set; }
 
+    /// <summary>The city camera's switch, given in the city: off while the reveal shows, on again once it has gone.</summary>
+    public Action<bool>? CityCamera { get; set; }
+
+    /// <summary>Opens the dex on a new species with the collect step for its close; see <see cref="NewDragonPresenter.OpenDex"/>.</summary>
+    public Func<DragonDefinitionConfig, Action, bool>? OpenDex { get; set; }
+
     /// <summary>Where the presentation stands: 0 egg, 1 dragon landing, 2 done; -1 before it starts.</summary>
     public int PresentationStep { get; private set; } = -1;
 
@@ -64,6 +71,26 @@ public class NewDragonScreen : Utils.BaseUiScreen
         _flow = flow;
         controller.PlayPresentation = PlayPresentation;
         controller.Hide = CloseOnce;
+        if (OpenDex is { } openDex && flow.Egg?.Dragon?.Get() is { } species)
+        {
+            controller.ShowInDex = collect =>
+            {
+                // The dex opens over the reveal; the city stays dark until it closes, and the dragon is collected then.
+                var once = false;
+                void CollectAndLight()
+                {
+                    if (once) return;
+                    once = true;
+                    collect();
+                    CityCamera?.Invoke(true);
+                }
+
+                _dexTakesOver = openDex(species, CollectAndLight);
+                // No dex: collected now, and the city lights up as the reveal goes.
+                if (!_dexTakesOver) collect();
+            };
+        }
+        CityCamera?.Invoke(false);
         controller.NewDragonScreenFinished += ColourElements;
         controller.Init(flow);
         Debug.Log(ShownMessage + (flow.Egg?.Dragon?.Id ?? "?") + (flow.IsReward ? " (reward)" : string.Empty));
@@ -168,6 +195,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
         if (_hidden) return;
         _hidden = true;
         _controller?.OnHidden();
+        if (!_dexTakesOver) CityCamera?.Invoke(true);
         var choice = _controller is { AlreadyConverted: true } ? "converted" : _controller is { AlreadyCollected: true } ? "collected" : "closed";
         Debug.Log(ChoiceMessage + choice);
         var closed = Closed;
@@ -184,6 +212,7 @@ public class NewDragonScreen : Utils.BaseUiScreen
         if (!_hidden)
         {
             _hidden = true;
+            if (!_dexTakesOver) CityCamera?.Invoke(true);
             var closed = Closed;
             Closed = null;
             closed?.Invoke();

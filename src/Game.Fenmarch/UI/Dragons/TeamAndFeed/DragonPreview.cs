@@ -21,7 +21,7 @@ public class DragonPreview : SceneComponent, IDragHandler, IEndDragHandler, IPoi
     private bool _wasDoingPan;
     private bool _actionSpecialFinished = true;
     private float _panStartX;
-    private DragonFigureStage? _figure;
+    [SerializeField] private DragonFigureStage? _figure;
 
     /// <summary>Plays a named action on the dragon and calls back when it ends; none while no dragon stands there.</summary>
     public Action<string, Action?>? PlayAction { get; set; }
@@ -45,6 +45,13 @@ public class DragonPreview : SceneComponent, IDragHandler, IEndDragHandler, IPoi
     }
 
     public void Wire(Transform? model) => _model = model;
+
+    // A copy of the screen keeps the figure but not the calls taken from it: they are taken again from the copy's.
+    protected override void Awake()
+    {
+        base.Awake();
+        if (_figure != null) Figure = _figure;
+    }
 
     /// <summary>A new dragon stands on the pedestal; it may rear at the next tap.</summary>
     public void OnSelectedNewDragon() => _actionSpecialFinished = true;

@@ -13,9 +13,10 @@ public class DragonTeamSlotTouch : SceneComponent, IPointerEnterHandler, IPointe
     private System.Numerics.Vector3 _figureHome;
     private bool _dragging;
 
-    public DragonTeamSlot? Slot { get; set; }
+    // Kept with the component: the screen shown is a copy of its template, and an unkept reference stays unset there.
+    [field: SerializeField] public DragonTeamSlot? Slot { get; set; }
 
-    public DragonTeamViewController? Team { get; set; }
+    [field: SerializeField] public DragonTeamViewController? Team { get; set; }
 
     public void OnPointerEnter(PointerEventData eventData)
     {

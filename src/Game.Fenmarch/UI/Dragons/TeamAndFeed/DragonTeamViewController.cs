@@ -16,6 +16,7 @@ public class DragonTeamViewController : SceneComponent
 
     /// <summary>Logged when the slots are set up: each slot's first element number, "-" for an empty one.</summary>
     public const string SlotsMessage = "Team view slots: ";
+    public const string LiftedMessage = "Team slot lifted: ";
 
     [SerializeField] private DragonsList? _dragonsList;
     [SerializeField] private List<DragonTeamSlot> _teamSlots = new();
@@ -180,6 +181,7 @@ public class DragonTeamViewController : SceneComponent
         ArgumentNullException.ThrowIfNull(slot);
         if (slot.OwnedDragonInSlot == null || _draggedSlot != null || _dragonCollection == null) return;
         _draggedSlot = slot;
+        Debug.Log(LiftedMessage + slot.TeamIdx);
         _dragonCollection.RemoveDragonFromTeam(slot.TeamIdx);
         _dragonsList?.SetSelectionEntry(slot.TeamIdx, null);
         CheckNextSelectingIdx();

@@ -76,6 +76,41 @@ public sealed class CollectibleViewsTests
     }
 
     [Fact]
+    public void ALandedDropFliesAgainFromEachLaunchHiddenThroughItsDelayAndLandsInPlace()
+    {
+        using var city = City();
+        var chest = city.City.Add(Chest, 5, 5);
+        city.City.Step();
+        chest.Trigger();
+        var drop = city.City.View.Nodes.Single(v => v.Behavior is OrbTileNodeViewBehavior);
+        var behavior = (CollectibleNodeViewBehavior)drop.Behavior;
+        city.City.Step(70);
+        var content = drop.TileContent!.Content!;
+        var spawn = drop.Transform.Position + new Vector3(3f, 0f, 0f);
+
+        behavior.LaunchSpawnAnimation(spawn, Vector3.One * 0.5f, 0.2f);
+        var first = behavior.CurrentSequence;
+        city.City.Step(6);
+        var hiddenInDelay = drop.Transform.Cast<Transform>().All(c => !c.SceneObject.ActiveSelf);
+        var waitingAt = content.Transform.Position;
+        city.City.Step(20);
+        var inFlight = content.Transform.Position;
+        city.City.Step(60);
+        var landed = (content.Transform.LocalPosition, content.Transform.LocalScale, behavior.CurrentSequence);
+        behavior.LaunchSpawnAnimation(spawn + new Vector3(0f, 0f, 2f), Vector3.One, 0f);
+        city.City.Step(10);
+
+        Assert.True(hiddenInDelay);
+        Assert.Equal(spawn, waitingAt);
+        Assert.NotEqual(spawn, inFlight);
+        Assert.True(inFlight.Y > spawn.Y);
+        Assert.Equal((Vector3.Zero, Vector3.One, (Sequence?)null), landed);
+        Assert.Same(first, behavior.CurrentSequence);
+        Assert.True(content.Transform.Position.Z > drop.Transform.Position.Z);
+        Assert.All(drop.Transform, child => Assert.True(child.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void ANewAnimationCancelsTheRunningOneTheContentBackInPlaceAndTheCopyGone()
     {
         using var city = City();

@@ -54,7 +54,7 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
         public bool HasHabitatFor(DragonDefinitionConfig species) => Habitat;
     }
 
-    private async Task OpenAsync(int breedingSeconds = 60)
+    private async Task OpenAsync(int breedingSeconds = 60, Action<BreedingController>? beforeInit = null)
     {
         _species = Config.Species("young_ember", rarity: "rare");
         Config.DragonsFamiliars.DragonFamiliars.Single(f => f.Id == "family_young_ember").BreedingTimeSeconds = breedingSeconds;
@@ -69,6 +69,7 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
         var slots = Enumerable.Range(0, 2).Select(i => new Engine.SceneObject("Slot" + i).AddComponent<DragonBreedingSlot>()).ToList();
         var locked = new Engine.SceneObject("Locked");
         _screen.Wire(slots, null, new Engine.UI.TextLabel(), locked, null, null, new Engine.UI.TextLabel(), null, null);
+        beforeInit?.Invoke(_screen);
         _screen.Init(_site, _services);
     }
 
@@ -85,6 +86,40 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     {
         _nodes.Step(milliseconds);
         _screen.UpdateTimer();
+    }
+
+    [Fact]
+    public async Task TheScreenCoversTheCityWithTheBreedingMusicAndGivesBothBackOnceClosed()
+    {
+        var log = new List<string>();
+        await OpenAsync(beforeInit: screen =>
+        {
+            screen.CityCamera = on => log.Add(on ? "camera on" : "camera off");
+            screen.FadePlaylist = (controller, volume, seconds) => log.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{controller} {volume} {seconds}"));
+        });
+        var shown = log.ToList();
+        log.Clear();
+
+        _screen.OnPressBackButton();
+        _screen.OnPressBackButton();
+
+        Assert.Equal(["camera off", "PlaylistController 0 1", "PlaylistControllerBreed 1 1"], shown);
+        Assert.Equal(["camera on", "PlaylistController 1 1", "PlaylistControllerBreed 0 1"], log);
+    }
+
+    [Fact]
+    public async Task EscapeGoesBackAsTheBackButtonDoesAndOnlyOnce()
+    {
+        await OpenAsync();
+        var closed = 0;
+        _screen.Closed = () => closed++;
+
+        Host.Input.Press(Engine.KeyCode.Escape);
+        Step(2);
+        Host.Input.Press(Engine.KeyCode.Escape);
+        Step(2);
+
+        Assert.Equal(1, closed);
     }
 
     [Fact]

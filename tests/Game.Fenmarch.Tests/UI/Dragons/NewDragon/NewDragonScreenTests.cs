@@ -37,7 +37,13 @@ public sealed class NewDragonScreenTests : ScreensFixture, IDisposable
 
         public List<string> Choices { get; } = new();
 
-        public void Collect() => Choices.Add("collect");
+        public Action? Collected { get; set; }
+
+        public void Collect()
+        {
+            Choices.Add("collect");
+            Collected?.Invoke();
+        }
 
         public void Convert() => Choices.Add("convert");
     }
@@ -162,6 +168,55 @@ public sealed class NewDragonScreenTests : ScreensFixture, IDisposable
         screen.Controller.ConvertDragonEnd();
 
         Assert.Equal(["convert"], flow.Choices);
+        Assert.Equal(["end"], _ends);
+    }
+
+    [Theory]
+    [InlineData(true, true, "collect", "off | dex young_ember | closed | collect | on")]
+    [InlineData(false, true, "collect", "off | collect | on | closed")]
+    [InlineData(false, true, "convert", "off | on | closed")]
+    [InlineData(true, false, "collect", "off | dex refused | collect | on | closed")]
+    public void ANewSpeciesIsCollectedWhenTheDexClosesAndTheCityCameraComesBackOnceEverythingHasGone(bool newSpecies, bool dexOpens, string choice, string expected)
+    {
+        var log = new List<string>();
+        Action? closeDex = null;
+        _presenter.SetCityCameraEnabled = on => log.Add(on ? "on" : "off");
+        _presenter.OpenDex = (species, collected) =>
+        {
+            log.Add(dexOpens ? "dex " + species.Id : "dex refused");
+            closeDex = collected;
+            return dexOpens;
+        };
+        var flow = Open(owned: !newSpecies);
+        flow.Collected = () => log.Add("collect");
+        var screen = Screen;
+        StepFor(3f);
+
+        Press((choice == "collect" ? screen.Controller!.CollectButton : screen.Controller!.ConvertButton)!);
+        Step(10);
+        log.Add("closed");
+        if (dexOpens && newSpecies)
+        {
+            closeDex!();
+            closeDex();
+        }
+
+        Assert.Equal(expected.Split(" | "), log);
+        Assert.Equal(["end"], _ends);
+    }
+
+    [Fact]
+    public void OutsideTheCityTheRevealLeavesTheCameraAlone()
+    {
+        var log = new List<string>();
+        _presenter.SetCityCameraEnabled = on => log.Add(on ? "on" : "off");
+        _presenter.IsCityMode = () => false;
+        Open(owned: true);
+        StepFor(3f);
+        Press(Screen.Controller!.CollectButton!);
+        Step(10);
+
+        Assert.Empty(log);
         Assert.Equal(["end"], _ends);
     }
 

@@ -25,6 +25,26 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     private OwnedDragonInstance?[] TeamNow() => Enumerable.Range(0, 3).Select(World.Dragons.GetTeamDragonInSlot).ToArray();
 
     [Fact]
+    public void TheShownCopyOfTheScreenKeepsEachSlotsTouchOnItsOwnSlotAndTeamAndThePreviewOnItsFigure()
+    {
+        var template = DragonTeamAndFeedTemplate.Build();
+        var copy = Engine.EngineObject.Instantiate(template);
+        var team = copy.GetComponentInChildren<DragonTeamViewController>(true);
+        var touches = copy.GetComponentsInChildren<DragonTeamSlotTouch>(true);
+
+        Assert.Equal(3, touches.Length);
+        Assert.All(touches, touch =>
+        {
+            Assert.Same(touch.GetComponent<DragonTeamSlot>(), touch.Slot);
+            Assert.Same(team, touch.Team);
+        });
+        var preview = copy.GetComponentInChildren<DragonPreview>(true)!;
+        Assert.NotNull(preview.Figure);
+        Assert.True(preview.Figure!.Transform.IsChildOf(copy.Transform));
+        Assert.NotNull(preview.PlayAction);
+    }
+
+    [Fact]
     public async Task ATapInTheListFillsTheFirstEmptySlot()
     {
         await TeamOfThreeAndOneOutsideAsync();

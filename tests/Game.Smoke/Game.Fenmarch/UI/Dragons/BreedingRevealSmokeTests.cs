@@ -10,8 +10,8 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
 /// The new-dragon reveal and the breeding building in the running game, pressed with the real pointer: a dragon
-/// reward of a new fire species shows its reveal, the dragon standing in its set with its stars, and Collect puts it
-/// into the habitat. A click on the breeding building then opens its screen, two taps on its list's cards stand both
+/// reward of a new fire species shows its reveal, the dragon standing in its set with its stars, and Collect opens the
+/// dex on the new species and, the dex closed, puts it into the habitat. A click on the breeding building then opens its screen, two taps on its list's cards stand both
 /// as 3D fire dragons on the parent pedestals, Breed starts the timer, and closed, the site on the map shows its parents.
 /// </summary>
 public sealed class BreedingRevealSmokeTests : IDisposable
@@ -57,6 +57,11 @@ public sealed class BreedingRevealSmokeTests : IDisposable
 
         await Click(pointer, Window(NewDragonScreenTemplate.CollectPosition));
         await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ChoiceMessage + "collected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        // A species new to the player opens the dex on it; the dragon goes into the habitat as the dex closes.
+        await game.WaitForLineAsync(l => l.Contains(global::DragonDex.Views.DragonDexPresenter.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        await Task.Delay(2000);
+        await Shot(displayName, pointer, "smoke-reveal-dex.png");
+        pointer.Tap("Escape");
         // The full habitat's banner, of the breeding building's colour, goes first.
         await Task.Delay(6000);
 
@@ -64,7 +69,13 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         var city = await Shot(displayName, pointer, "smoke-breeding-city.png");
         var building = Densest(city, p => SameHue(p, places.BreedingColour), MapArea);
         Assert.True(building.HasValue, $"The breeding building is not on screen.\n{game.Output}");
-        await Click(pointer, building!.Value);
+        // A click a slow frame drops is given again.
+        for (var attempt = 0; attempt < 4 && !game.Output.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal); attempt++)
+        {
+            await GameWindow.ClickAsync(pointer, building!.Value, holdMs: 180 + 60 * attempt);
+            for (var wait = 0; wait < 50 && !game.Output.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal); wait++)
+                await Task.Delay(100);
+        }
         await game.WaitForLineAsync(l => l.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         await Task.Delay(1200);
         var opened = await Shot(displayName, pointer, "smoke-breeding-screen.png");

@@ -10,8 +10,9 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
 /// The team and feed screen in the running game, pressed with the real pointer and keys: the HUD's team button (and T) opens the feed
-/// view, the team tab shows the team's 3D dragons on their pedestals in their elements' colours, and four scripted
-/// feeds raise the level text.
+/// view, the team tab shows the team's 3D dragons on their pedestals in their elements' colours, a slot's dragon dragged
+/// with the pointer carries its 3D figure and lands on an empty slot, a list card dragged onto the slot left empty
+/// stands its dragon there, and four scripted feeds raise the level text.
 /// </summary>
 public sealed class TeamAndFeedSmokeTests : IDisposable
 {
@@ -75,6 +76,40 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             var figure = DragonTeamAndFeedTemplate.FigureSize / 2f;
             var shaded = CountSameHue(team, at, figure, element);
             Assert.True(shaded > 400, $"Only {shaded} pixels of the element {elements[i]} dragon in slot {i}.\n{game.Output}");
+        }
+
+        // A slot's dragon, dragged with the real pointer, carries its 3D figure under the pointer and lands on the
+        // empty slot it is let go over; a list card dragged onto the slot left empty stands its dragon there.
+        var from = Array.FindIndex(elements, e => e != "-");
+        var to = Array.FindIndex(elements, e => e == "-");
+        if (to >= 0)
+        {
+            var colour = UiTheme.ElementColor(int.Parse(elements[from], System.Globalization.CultureInfo.InvariantCulture));
+            var half = DragonTeamAndFeedTemplate.FigureSize / 2f;
+            var start = Window(DragonTeamAndFeedTemplate.SlotPositions[from] + new Vector2(0f, 30f));
+            var end = Window(DragonTeamAndFeedTemplate.SlotPositions[to] + new Vector2(0f, 30f));
+            // Between the slots and the list nothing else stands: the figure there is the carried one.
+            var between = (start + end) / 2f + new Vector2(0f, 160f);
+            var lifts = Occurrences(game.Output, DragonTeamViewController.LiftedMessage);
+            var (carried, under) = await DragAsync(displayName, pointer, [start, between, end], 1, "smoke-team-drag-carried.png");
+            await Task.Delay(800);
+            var landed = await Shot(displayName, pointer, "smoke-team-drag-landed.png");
+            Assert.True(Occurrences(game.Output, DragonTeamViewController.LiftedMessage) > lifts, $"The drag did not lift slot {from}'s dragon.\n{game.Output}");
+            Assert.True(CountSameHue(carried, under, half, colour) > 400, $"The dragged dragon's figure is not under the pointer at {under}.\n{game.Output}");
+            Assert.True(CountSameHue(landed, end, half, colour) > 400, $"The dragon did not land on slot {to}.\n{game.Output}");
+            AssertNear(landed, start, WorldSpace.ToRaylib(UiTheme.Track), "the slot left empty " + from, game);
+
+            var cards = Cards(landed);
+            var filled = false;
+            for (var c = cards.Count - 1; c >= 0 && !filled; c--)
+            {
+                // A card leaves the list on a quick upward swipe (over 500 px/s); slower, the pointer scrolls the list.
+                await DragAsync(displayName, pointer, [cards[c], cards[c] - new Vector2(0f, 120f), start], 2, "smoke-team-card-drag.png", stepMs: 40, firstLegSteps: 3);
+                await Task.Delay(900);
+                var shot = await Shot(displayName, pointer, "smoke-team-card-landed.png");
+                filled = CountSameHue(shot, start, half, colour) > 400;
+            }
+            Assert.True(filled, $"No list card dragged onto slot {from} stood its dragon there ({cards.Count} cards).\n{game.Output}");
         }
 
         await Click(pointer, Window(DragonTeamAndFeedTemplate.FeedTabPosition));
@@ -162,4 +197,61 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
     }
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
+
+    /// <summary>
+    /// Presses at the first point, moves through the others in small steps of the given pause and lets go; at the given point the
+    /// window is shot with the pointer resting there, and the shot returned with that point.
+    /// </summary>
+    private async Task<(PngImage Shot, Vector2 Pointer)> DragAsync(string display, XKeyboard pointer, Vector2[] path, int shootAt, string name, int stepMs = 110, int firstLegSteps = 15)
+    {
+        PngImage? shot = null;
+        pointer.MovePointer(GameWindow.Left + (int)path[0].X, GameWindow.Top + (int)path[0].Y);
+        await Task.Delay(300);
+        pointer.Button(1, press: true);
+        await Task.Delay(400);
+        for (var leg = 1; leg < path.Length; leg++)
+        {
+            var steps = leg == 1 ? firstLegSteps : 15;
+            for (var i = 1; i <= steps; i++)
+            {
+                var p = Vector2.Lerp(path[leg - 1], path[leg], i / (float)steps);
+                pointer.MovePointer(GameWindow.Left + (int)p.X, GameWindow.Top + (int)p.Y);
+                await Task.Delay(stepMs);
+            }
+            if (leg != shootAt) continue;
+            await Task.Delay(500);
+            var file = Path.Combine(_temp, name);
+            XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, file);
+            shot = Artifacts.Keep(file, string.Empty);
+        }
+        await Task.Delay(400);
+        pointer.Button(1, press: false);
+        await Task.Delay(300);
+        return (shot!, path[Math.Min(shootAt, path.Length - 1)]);
+    }
+
+    private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
+
+    /// <summary>The middles of the list's dragon cards, left to right, found by their dark face across the list's row.</summary>
+    private static List<Vector2> Cards(PngImage image)
+    {
+        var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
+        var result = new List<Vector2>();
+        for (var y = 470; y < 700 && result.Count == 0; y += 10)
+        {
+            var run = 0;
+            for (var x = 0; x < image.Width; x++)
+            {
+                var p = image.Pixel(x, y);
+                var near = Math.Abs(p.R - face.R) <= 6 && Math.Abs(p.G - face.G) <= 6 && Math.Abs(p.B - face.B) <= 6;
+                if (near) run++;
+                if ((!near || x == image.Width - 1) && run > 0)
+                {
+                    if (run is > 80 and < 160) result.Add(new Vector2(x - run * 0.5f, y + 40f));
+                    run = 0;
+                }
+            }
+        }
+        return result;
+    }
 }
