@@ -8,6 +8,8 @@ using Game.Smoke.GameFenmarch.Progression;
 using DragonTeamAndFeed.Views;
 using Goals.View;
 using Inbox.Views;
+using PreBattle.Views;
+using TrophyRoad.Views;
 using PVE.Views;
 using Shop.Views;
 using TileMap;
@@ -44,6 +46,38 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
         try
         {
             await Step("welcome", async () => start = await WelcomeAsync(game, pointer));
+
+            var trophies = 0L;
+            await Step("play a league battle from the arena", async () =>
+            {
+                await PressAsync(game, pointer, places.Arena, TrophyRoadScreen.OpenedMessage);
+                await Task.Delay(800);
+                await PressAsync(game, pointer, OnScreenMiddle(TrophyRoadScreen.BattleButtonPosition),
+                    BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " E_PVP");
+                await Task.Delay(1500);
+                await PressAsync(game, pointer, OnScreenMiddle(BattleScreensStyle.BattleButtonPosition), PVPPanelController.SpentMessage);
+                await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
+                var battle = game.Output.Length;
+                await Task.Delay(1500);
+                // The versus screen of a league battle waits for a tap once both teams are in.
+                await PressAsync(game, pointer, new Vector2(640f, 600f), BattleHUD.ShownMessage);
+                await BattleByPointer.PlayAsync(game, pointer, battle, () => Shot(pointer, displayName, "session-01a-league-battle.png"));
+                var shown = await game.WaitForLineAsync(l => l.Contains(PVPBattleEndPanel.ShownMessage, StringComparison.Ordinal));
+                Assert.True(shown.Contains("E_VICTORY +30", StringComparison.Ordinal) || shown.Contains("E_DEFEAT -10", StringComparison.Ordinal), shown);
+                var played = await SavedCity.WaitAsync(DataDir, c => c.EnergyTicks("id_energy_pvp") < start.EnergyTicks("id_energy_pvp"), "a league energy spent");
+                trophies = played.Trophies;
+                await Task.Delay(1200);
+                await Shot(pointer, displayName, "session-01b-league-result.png");
+                // Back to the city: a won reward's road first, then the pre-battle screen.
+                for (var i = 0; i < 4 && !game.Output[battle..].Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal); i++)
+                {
+                    pointer.Tap("Escape");
+                    await Task.Delay(1200);
+                }
+                await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal) && game.Output.IndexOf(l, battle, StringComparison.Ordinal) >= 0);
+                await Task.Delay(1000);
+                start = SavedCity.Read(DataDir)!;
+            });
 
             await Step("buy a farm from the shop and place it", async () =>
                 (farm, at) = await PlaceNewFarmAsync(game, pointer, places, start, "session-01-farm-placing.png", "session-02-farm-building.png"));
@@ -173,6 +207,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                     Assert.True(again.Currency(currency) == before.Currency(currency), $"{currency} was {before.Currency(currency)} at the close and is {again.Currency(currency)} after the start: {again.Summary()}");
                 Assert.Equal(before.OwnedDragons, again.OwnedDragons);
                 Assert.Equal(before.DragonLevels, again.DragonLevels);
+                Assert.Equal(trophies, again.Trophies);
                 Assert.Equal(before.CampaignNode, again.CampaignNode);
                 Assert.Contains(claimedGoal, again.ClaimedGoals);
                 Assert.DoesNotContain(GameWindow.WelcomeStep, game.Output, StringComparison.Ordinal);

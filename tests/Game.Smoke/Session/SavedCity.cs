@@ -62,6 +62,12 @@ public sealed class SavedCity
     public IReadOnlyList<string> OwnedDragons =>
         (_model["Dragons"]?["OwnedDragons"] as JArray ?? []).Select(d => (string?)d["DragonDefinition"]?["_id"] ?? string.Empty).ToList();
 
+    /// <summary>The energy's stored ticks (what is left of it when it last changed).</summary>
+    public long EnergyTicks(string id) =>
+        (_model["Energy"]?["_values"] as JArray ?? []).FirstOrDefault(v => (string?)v["Energy"]?["_id"] == id)?["LastKnownNormalTicks"]?.Value<long>() ?? 0;
+
+    public long Trophies => _model["_userProfile"]?["_trophies"]?.Value<long>() ?? 0;
+
     /// <summary>Each owned dragon's own id with its level.</summary>
     public IReadOnlyDictionary<string, int> DragonLevels =>
         (_model["Dragons"]?["OwnedDragons"] as JArray ?? []).ToDictionary(d => (string?)d["_id"] ?? string.Empty, d => d["_level"]?.Value<int>() ?? 0);

@@ -17,7 +17,8 @@ public sealed record SessionPlaces(
     Vector2 EditAccept,
     Vector2 FirstAction,
     Vector2 InfoPopupClose,
-    string ObstacleType)
+    string ObstacleType,
+    Vector2 Arena)
 {
     public const string FarmType = "farm_1";
 
@@ -53,7 +54,8 @@ public sealed record SessionPlaces(
 
         var close = new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X,
             WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y);
-        return new SessionPlaces(shop, campaign, accept, first, close, obstacleType);
+        var arena = city.VisibleNodes().First(n => n.Type == "special_pvp").Pixel;
+        return new SessionPlaces(shop, campaign, accept, first, close, obstacleType, arena);
     }
 
     /// <summary>
