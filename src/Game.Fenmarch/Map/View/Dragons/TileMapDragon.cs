@@ -93,6 +93,8 @@ public partial class TileMapDragon : TileMapEntity
     private WorkableNodeViewBehavior? _workable;
     private TileNodeModel? _workableNode;
     private TileMapManager? _subscribedEditMode;
+    private Action? _tryStartPatrol;
+    private Action? _tryToAssignWork;
 
     public override int Layer => MapLayers.DragonsWorldMapLayer;
 
@@ -344,7 +346,8 @@ public partial class TileMapDragon : TileMapEntity
         if (!IsCarringResources)
         {
             var patrolOnly = (_dragonModel?.NeedsWorkCooldown ?? true) || !(_dragonsController?.DragonsWorkersCanWork ?? false);
-            TryToRestOrDoAction(patrolOnly ? TryStartPatrol : TryToAssignWork);
+            // The two follow-ups are made once: a method group passed on is a new delegate each time.
+            TryToRestOrDoAction(patrolOnly ? _tryStartPatrol ??= TryStartPatrol : _tryToAssignWork ??= TryToAssignWork);
             return;
         }
         if (GetDropPosition(out var tile)) StartDropResources(tile);

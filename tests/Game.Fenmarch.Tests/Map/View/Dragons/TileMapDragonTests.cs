@@ -143,6 +143,30 @@ public sealed class TileMapDragonTests
     }
 
     [Fact]
+    public void ADroppedOrbFliesInFromTheCarriedItemAndASecondDropFliesACopyIntoIt()
+    {
+        using var city = new MapDragonsCity(1);
+        var dragon = Spawned(city);
+        dragon.DragonModel!.CarryEnergy(5);
+        var marker = dragon.CarryMarker!.Transform.Position;
+        dragon.DropResources(new TileVector(7, 7));
+        var node = city.City.Map.Model.Buildings.Single(n => n.Position == new TileVector(7, 7));
+        var view = city.View.FindNodeView(node)!;
+        var orb = Assert.IsAssignableFrom<CollectibleNodeViewBehavior>(view.Behavior);
+        Assert.NotNull(orb.CurrentSequence);
+        Assert.True(Vector3.Distance(marker, view.TileContent!.Content!.Transform.Position) < 0.01f, "the orb did not start at the carried item");
+        city.Step(2f);
+        Assert.Null(orb.CurrentSequence);
+        Assert.True(Vector3.Distance(view.Transform.Position, view.TileContent!.Content!.Transform.Position) < 0.01f, "the orb did not land on its tile");
+
+        dragon.DragonModel.CarryEnergy(3);
+        dragon.DropResources(new TileVector(7, 7));
+        Assert.Equal(8, Assert.IsType<OrbNodeModelBehaviour>(node.Behavior).Amount);
+        Assert.NotNull(orb.ClonedObjectForAnimation);
+        Assert.StartsWith("CarryObject", orb.ClonedObjectForAnimation!.Name, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AFlightAtNoSpeedEndsAtOnceAndRunsItsCallback()
     {
         using var city = new MapDragonsCity(1);
