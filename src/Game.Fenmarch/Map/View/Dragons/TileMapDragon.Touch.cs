@@ -43,7 +43,7 @@ public partial class TileMapDragon
     public override TileMapEntityInfoPanelModel GetInfoPanelModel()
     {
         var species = _dragonModel?.DragonConfig;
-        return new TileMapEntityInfoPanelModel
+        var info = new TileMapEntityInfoPanelModel
         {
             Title = PanelTitleKey,
             TitleParameters = [species?.DragonNameTid ?? string.Empty, (_dragonModel?.Level ?? 0).ToString("00", System.Globalization.CultureInfo.InvariantCulture)],
@@ -54,9 +54,37 @@ public partial class TileMapDragon
                 _ => IdleStateKey,
             },
         };
+        if (species is not null) info.Elements.AddRange(species.Elements);
+        return info;
     }
 
-    public override TileMapEntityActionsModel CreateHudModel() => new();
+    /// <summary>One button when the model carries its button data: it opens this dragon among the player's dragons.</summary>
+    public override TileMapEntityActionsModel CreateHudModel()
+    {
+        var hud = new TileMapEntityActionsModel();
+        if (GetComponentInChildren<DragonUIButtonData>() is not { ButtonMyDragons: { } data } buttonData) return hud;
+        var style = new BaseTileNodeUIConfig.IconWithTextAndColorData
+        {
+            Text = data.Name,
+            Sprite = data.BigIconSprite,
+            BackgroundColor = data.Color,
+            CallbackMethodName = buttonData.CallbackMethodName,
+        };
+        hud.Buttons.Add(new TileNodeButtonModel(style, CommonUI.GetActionDelegateFromMethodName(buttonData.CallbackMethodName, this)));
+        return hud;
+    }
+
+    public bool TryGetNamedAction(string methodName, out Action? action)
+    {
+        action = string.Equals(methodName, nameof(OnMyDragons), StringComparison.Ordinal) ? OnMyDragons : null;
+        return action is not null;
+    }
+
+    /// <summary>The city HUD's team screen, opened on this dragon.</summary>
+    public void OnMyDragons()
+    {
+        if (_dragonModel is { } dragon) Map?.Hud?.OnPressTeamDragonSelected(dragon);
+    }
 
     public void EnableManualControl()
     {

@@ -6,13 +6,14 @@ using TileMap;
 using Utils;
 using Veltara.Logging;
 using GameData;
+using Gameplay.Battle;
 using Timer = Veltara.Time.Timer;
 
 /// <summary>
 /// One owned dragon on the city map: it idles, patrols, walks to work and back with what it earned, drops it as an
 /// orb or resource node, rests in its habitat, flies over water and long ways, and can be picked up and dropped.
 /// </summary>
-public partial class TileMapDragon : TileMapEntity
+public partial class TileMapDragon : TileMapEntity, INamedActionSource
 {
     public enum DragonState
     {
@@ -104,6 +105,9 @@ public partial class TileMapDragon : TileMapEntity
 
     public OwnedDragonInstance? DragonModel => _dragonModel;
 
+    /// <summary>The dragon's own camera rig, reduced to the cameras the city keeps.</summary>
+    public DragonVirtualCameras? Cameras { get; set; }
+
     public IMapDragonActions? Timeline => _timelineBehaviour;
 
     public NavMeshAgent? Agent => _navAgent;
@@ -181,6 +185,8 @@ public partial class TileMapDragon : TileMapEntity
         if (_carryMarker is null) Log.e(LogTag, NoCarryMarkerError);
         _flyingEffectContainer = setup?.FlyingEffectContainer;
         if (_flyingEffectContainer is null) Log.e(LogTag, NoFlyingContainerError);
+        Cameras = GetComponentInChildren<DragonVirtualCameras>(includeInactive: true);
+        Cameras?.DestroyCamerasNotNeededInCityManagement();
         UpdateCarryObject();
         if (_navAgent is not null)
         {

@@ -190,4 +190,37 @@ public sealed class TileMapDragonTests
         resting.Trigger();
         Assert.Equal(habitat.HasReachedSignificantCollectPercentage, !resting.IsSelected);
     }
+    [Fact]
+    public void TheInfoPanelNamesTheDragonWithItsLevelStateAndElementsAndTheHudOffersMyDragons()
+    {
+        using var city = new MapDragonsCity(2, (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned));
+        var resting = city.Controller.Dragons.Single(d => d.GetState() == TileMapDragon.DragonState.Habitat);
+        var walking = city.Controller.Dragons.Single(d => !ReferenceEquals(d, resting));
+        walking.StartIdle();
+        Assert.Equal(TileMapDragon.RestingStateKey, resting.GetInfoPanelModel().Description);
+        var info = walking.GetInfoPanelModel();
+        Assert.Equal(TileMapDragon.IdleStateKey, info.Description);
+        Assert.Equal(TileMapDragon.PanelTitleKey, info.Title);
+        Assert.Equal(["tid_young_fire_name", "01"], info.TitleParameters);
+        Assert.Equal([DragonElement.Fire], info.Elements);
+
+        var hud = walking.CreateHudModel();
+        var button = Assert.Single(hud.Buttons);
+        Assert.Equal(MapDragonModelFactory.MyDragonsTextKey, button.ButtonData!.Text);
+        Assert.NotNull(button.Callback);
+        Assert.True(walking.TryGetNamedAction(nameof(TileMapDragon.OnMyDragons), out _));
+        Assert.False(walking.TryGetNamedAction("OnSomethingElse", out _));
+    }
+
+    [Fact]
+    public void APlacedDragonKeepsOnlyTheCityCameraOfItsRigAndItIsOff()
+    {
+        using var city = new MapDragonsCity(1);
+        var dragon = Spawned(city);
+        var rig = dragon.Cameras!;
+        var kept = Assert.Single(rig.Transform.Cast<Engine.Transform>());
+        Assert.Same(rig.DefaultCityManagementCamera, kept.SceneObject);
+        Assert.Equal(MapDragonModelFactory.CityCameraName, kept.SceneObject.Name);
+        Assert.False(kept.SceneObject.ActiveSelf);
+    }
 }
