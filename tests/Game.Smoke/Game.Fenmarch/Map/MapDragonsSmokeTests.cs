@@ -22,10 +22,20 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
+    [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)(?: bar (-?\d+) (-?\d+) progress ([\d.]+))?( selected)?")]
     private static partial Regex DragonLine();
 
-    private sealed record Sighting(string State, int TileX, int TileY, int X, int Y);
+    [GeneratedRegex(@"map node spot_gold_vein tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
+    private static partial Regex VeinLine();
+
+    private sealed record Sighting(string State, int TileX, int TileY, int X, int Y)
+    {
+        public (int X, int Y)? Bar { get; init; }
+
+        public float Progress { get; init; }
+
+        public bool Selected { get; init; }
+    }
 
     // The console answers each "dragons" with one line per dragon; lines are counted so only a new answer is read.
     private static async Task<Sighting> Locate(GameProcess game, XKeyboard keyboard)
@@ -42,7 +52,44 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         await Task.Delay(300);
         var m = all[^1];
         int At(int i) => int.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
-        return new Sighting(m.Groups[2].Value, At(3), At(4), At(5), At(6));
+        return new Sighting(m.Groups[2].Value, At(3), At(4), At(5), At(6))
+        {
+            Bar = m.Groups[7].Success ? (At(7), At(8)) : null,
+            Progress = m.Groups[9].Success ? float.Parse(m.Groups[9].Value, CultureInfo.InvariantCulture) : 0f,
+            Selected = m.Groups[10].Success,
+        };
+    }
+
+    // Where the vein's middle is drawn now, from the console's "map-nodes" answer.
+    private static async Task<(int X, int Y)> Vein(GameProcess game, XKeyboard keyboard)
+    {
+        var before = VeinLine().Count(game.Output);
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + WorkSpot);
+        for (var i = 0; i < 50 && VeinLine().Count(game.Output) <= before; i++) await Task.Delay(100);
+        await Task.Delay(200);
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        var all = VeinLine().Matches(game.Output);
+        Assert.True(all.Count > before, "The console did not list the vein.\n" + game.Output);
+        var m = all[^1];
+        return (int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture));
+    }
+
+    // The new player's city has nowhere a dragon works: a gold vein is placed (Enter accepts where it stands).
+    private static async Task PlaceVein(GameProcess game, XKeyboard pointer)
+    {
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot);
+        await Task.Delay(300);
+        pointer.Tap("grave");
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
+        await Task.Delay(400);
+        pointer.Tap("Return");
+        await game.WaitForLineAsync(l => l.Contains("placed " + WorkSpot, StringComparison.Ordinal));
+        await Task.Delay(400);
     }
 
     [Fact]
@@ -117,17 +164,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         {
             await GameWindow.AnswerWelcomeAsync(game, pointer);
             pointer.MovePointer(960, 540);
-            // The new player's city has nowhere a dragon works: a gold vein is placed (Enter accepts where it stands).
-            pointer.Tap("grave");
-            await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot);
-            await Task.Delay(300);
-            pointer.Tap("grave");
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
-            await Task.Delay(400);
-            pointer.Tap("Return");
-            await game.WaitForLineAsync(l => l.Contains("placed " + WorkSpot, StringComparison.Ordinal));
-            await Task.Delay(400);
+            await PlaceVein(game, pointer);
             var first = await Locate(game, pointer);
             var walked = first;
             for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY && walked.X == first.X; i++)
@@ -196,15 +233,162 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Assert.True(red > 60, $"The carried dragon is not drawn at {held} ({red} red px).\n{game.Output}");
     }
 
+    [Fact]
+    public async Task AClickSelectsTheDragonAndItsDropOnTheGoldVeinStartsWorkUnderAProgressBar()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-map-dragons-working.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        PngImage? selectedShot = null;
+        Sighting selected = new("None", 0, 0, 0, 0);
+        Sighting glided = selected;
+        Sighting working;
+        string workingShot;
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
+            pointer.MovePointer(960, 540);
+            await PlaceVein(game, pointer);
+
+            // The dragon is lifted where it and the vein are both clear of the edges (a drag there scrolls the view)
+            // and of the HUD, and apart (a press on the vein would pick the vein). A selected dragon goes on with
+            // its errands, so each try waits for it to stand, and one that walked off is selected again.
+            Sighting? picked = null;
+            (int X, int Y) target = default;
+            (int X, int Y) aside = default;
+            var lifted = false;
+            for (var attempt = 0; attempt < 12 && !lifted; attempt++)
+            {
+                if (picked is not { Selected: true })
+                {
+                    var seen = await Standing(game, pointer, orWorking: true);
+                    var vein = await Vein(game, pointer);
+                    var (dx, dy) = (vein.X - seen.X, vein.Y - seen.Y);
+                    // The click glides the camera until the dragon stands a little above the middle of the view.
+                    if (Math.Abs(dx) > 420 || dy < -160 || dy > 150)
+                    {
+                        await Task.Delay(500);
+                        continue;
+                    }
+                    await Click(pointer, seen);
+                    await Task.Delay(1200);
+                    picked = await Locate(game, pointer);
+                    if (!picked.Selected) continue;
+                    glided = picked;
+                }
+                target = await Vein(game, pointer);
+                var at = await Locate(game, pointer);
+                for (var i = 0; i < 30 && at.Selected && !StandsStill(at, orWorking: true); i++) at = await Locate(game, pointer);
+                picked = at;
+                if (selectedShot is null && at.Selected && StandsStill(at, orWorking: true) && Reachable(at.X, at.Y))
+                {
+                    // Shot at once, the dragon standing where it was seen: the ring is looked for at its feet.
+                    var selectedPath = Path.Combine(_temp, "smoke-map-dragons-selected.png");
+                    selectedShot = XScreen.Shoot(displayName, selectedPath, WindowLeft, WindowTop, 1280, 720);
+                    Artifacts.Keep(selectedPath, game.Output);
+                    selected = at;
+                }
+                // The dragon may be at work on the vein already: it is carried off to one side and back.
+                aside = Reachable(target.X - 200, target.Y) ? (X: target.X - 200, Y: target.Y) : (X: target.X + 200, Y: target.Y);
+                if (!at.Selected || !Reachable(at.X, at.Y) || !Reachable(target.X, target.Y) || !Reachable(aside.X, aside.Y)) continue;
+                var lifts = Regex.Count(game.Output, "Carrying dragon");
+                pointer.MovePointer(WindowLeft + at.X, WindowTop + at.Y);
+                await Task.Delay(150);
+                pointer.Button(1, press: true);
+                for (var step = 1; step <= 12; step++)
+                {
+                    await Task.Delay(50);
+                    pointer.MovePointer(WindowLeft + at.X + (aside.X - at.X) * step / 12, WindowTop + at.Y + (aside.Y - at.Y) * step / 12);
+                }
+                for (var i = 0; i < 40 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
+                lifted = Regex.Count(game.Output, "Carrying dragon") > lifts;
+                if (lifted) break;
+                pointer.Button(1, press: false);
+                await Task.Delay(500);
+                picked = await Locate(game, pointer);
+            }
+            Assert.True(lifted, "The dragon was never lifted where the vein could be reached.\n" + game.Output);
+            await Task.Delay(300);
+            var from = aside;
+            for (var step = 1; step <= 12; step++)
+            {
+                await Task.Delay(50);
+                pointer.MovePointer(WindowLeft + from.X + (target.X - from.X) * step / 12, WindowTop + from.Y + (target.Y - from.Y) * step / 12);
+            }
+            pointer.MovePointer(WindowLeft + target.X + 1, WindowTop + target.Y);
+            await Task.Delay(400);
+            pointer.MovePointer(WindowLeft + target.X, WindowTop + target.Y);
+            await Task.Delay(300);
+            pointer.Button(1, press: false);
+            await game.WaitForLineAsync(l => l.Contains("dropped on " + WorkSpot, StringComparison.Ordinal));
+
+            // The work starts afresh at the drop, whatever the dragon did before it was lifted.
+            working = await Locate(game, pointer);
+            Assert.True(working.State != "Working" || working.Progress < 0.1f, $"The dragon went on with older work: {working}\n{game.Output}");
+            for (var i = 0; i < 60 && (working.State != "Working" || working.Progress < 0.2f); i++)
+            {
+                await Task.Delay(400);
+                working = await Locate(game, pointer);
+            }
+            Assert.True(working.State == "Working" && working.Bar is not null, $"The dropped dragon did not go to work: {working}\n{game.Output}");
+            workingShot = Path.Combine(_temp, "smoke-map-dragons-working-bar.png");
+            XScreen.Shoot(displayName, workingShot, WindowLeft, WindowTop, 1280, 720);
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
+
+        Artifacts.Keep(screenshot, game.Output);
+        // The click glided the camera over the dragon and put the white ring at its feet.
+        Assert.True(Math.Abs(glided.X - 640) < 120 && Math.Abs(glided.Y - 360) < 120, $"The camera did not glide to the dragon: {glided}\n{game.Output}");
+        Assert.True(selectedShot is not null, "The selected dragon never stood still for its picture.\n" + game.Output);
+        var ring = CountAround(selectedShot!, selected.X, selected.Y, -60, 60, -20, 60, p => p.R > 215 && p.G > 215 && p.B > 215);
+        Assert.True(ring > 40, $"No ring under the selected dragon at {selected} ({ring} px).\n{game.Output}");
+
+        // Over the working dragon its bar: a dark frame with the green fill growing from the left.
+        var image = Artifacts.Keep(workingShot, game.Output);
+        var (bx, by) = working.Bar!.Value;
+        // The bar stands on the point over the dragon's head.
+        var frame = CountAround(image, bx, by, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50);
+        var fill = CountAround(image, bx, by, -60, 60, -30, 4, p => Near(p, 89, 230, 89));
+        Assert.True(frame > 60 && fill > 40, $"No progress bar over the working dragon at {working} ({frame} dark, {fill} green px).\n{game.Output}");
+    }
+
+    // Inside the band where a drag does not scroll the view, and above the selected dragon's HUD.
+    private static bool Reachable(int x, int y) => x is > 200 and < 1080 && y is > 120 and < 450;
+
+    private static int CountAround(PngImage image, int cx, int cy, int left, int right, int up, int down, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var count = 0;
+        for (var dy = up; dy <= down; dy++)
+        {
+            for (var dx = left; dx <= right; dx++)
+            {
+                var x = cx + dx;
+                var y = cy + dy;
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
+                if (match(image.Pixel(x, y))) count++;
+            }
+        }
+        return count;
+    }
+
     // Once the dragon stands (it idles 1 to 5 s between walks) the camera is brought over it, clear of the HUD.
     private static bool InView(Sighting seen) => seen.X is > 100 and < 1180 && seen.Y is > 150 and < 620;
 
-    private static async Task<Sighting> Standing(GameProcess game, XKeyboard pointer)
+    // A working dragon stands still too; only a test that wants the dragon free of work leaves it out.
+    private static bool StandsStill(Sighting seen, bool orWorking) => seen.State == "Idle" || (orWorking && seen.State == "Working");
+
+    private static async Task<Sighting> Standing(GameProcess game, XKeyboard pointer, bool orWorking = false)
     {
         for (var attempt = 0; attempt < 30; attempt++)
         {
             var seen = await Locate(game, pointer);
-            if (seen.State != "Idle")
+            if (!StandsStill(seen, orWorking))
             {
                 await Task.Delay(200);
                 continue;
@@ -218,7 +402,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             pointer.Tap("grave");
             await Task.Delay(200);
             seen = await Locate(game, pointer);
-            if (seen.State == "Idle" && InView(seen)) return seen;
+            if (StandsStill(seen, orWorking) && InView(seen)) return seen;
         }
         throw new Xunit.Sdk.XunitException("The dragon never stood still in view.\n" + game.Output);
     }

@@ -78,11 +78,19 @@ public partial class TileMapDragon
     {
         if (_state == DragonState.Working)
         {
+            // On the city's billboards layer where there is one; a city without one (headless) gets the bar in the world.
+            if (_workingTooltip is null && Map?.Billboards is { } billboards) _workingTooltip = MapDragonWorkingTooltip.Spawn(this, billboards);
             _workingTooltip ??= MapDragonWorkingTooltip.Build(Transform);
             return;
         }
+        RemoveWorkingTooltip();
+    }
+
+    private void RemoveWorkingTooltip()
+    {
         if (_workingTooltip is null) return;
-        Destroy(_workingTooltip.SceneObject);
+        if (_workingTooltip.IsBillboard) DestroyTooltip();
+        else Destroy(_workingTooltip.SceneObject);
         _workingTooltip = null;
     }
 

@@ -100,8 +100,7 @@ public partial class TileMapDragon
 
     protected override void EntityDestroyed()
     {
-        if (_workingTooltip is not null) Destroy(_workingTooltip.SceneObject);
-        _workingTooltip = null;
+        RemoveWorkingTooltip();
         if (_dragonModel is { } dragon)
         {
             dragon.WorkCompleted -= OnWorkCompleted;

@@ -13,7 +13,7 @@ using Timer = Veltara.Time.Timer;
 /// One owned dragon on the city map: it idles, patrols, walks to work and back with what it earned, drops it as an
 /// orb or resource node, rests in its habitat, flies over water and long ways, and can be picked up and dropped.
 /// </summary>
-public partial class TileMapDragon : TileMapEntity, INamedActionSource
+public partial class TileMapDragon : TileMapEntity, INamedActionSource, IMapDragonEntity
 {
     public enum DragonState
     {
@@ -104,6 +104,9 @@ public partial class TileMapDragon : TileMapEntity, INamedActionSource
     public override bool HasExtraInformation => true;
 
     public OwnedDragonInstance? DragonModel => _dragonModel;
+
+    /// <summary>The HUD knows a dragon by this: without it a selected dragon showed no focus, name or buttons.</summary>
+    public OwnedDragonInstance? Dragon => _dragonModel;
 
     /// <summary>The dragon's own camera rig, reduced to the cameras the city keeps.</summary>
     public DragonVirtualCameras? Cameras { get; set; }
