@@ -223,4 +223,30 @@ public sealed class TileMapDragonTests
         Assert.Equal(MapDragonModelFactory.CityCameraName, kept.SceneObject.Name);
         Assert.False(kept.SceneObject.ActiveSelf);
     }
+    [Fact]
+    public void AWorkingDragonsBarHangsOnTheBillboardsLayerFillsToItsProgressAndGoesWithTheWork()
+    {
+        using var city = new MapDragonsCity(1, (c, m) => m.Add("spot_t3", 8, 6));
+        var layer = new Engine.SceneObject("Billboards", typeof(Engine.RectTransform));
+        var billboards = layer.AddComponent<BillboardsManager>();
+        billboards.BillboardsParent = layer.Transform;
+        billboards.RegisterTileMapEvents(city.View);
+        var dragon = Spawned(city);
+        var spot = city.View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single();
+        dragon.WorkInWorkable(spot);
+        city.Step(6f);
+        Assert.Equal(TileMapDragon.DragonState.Working, dragon.GetState());
+        var bar = dragon.CurrentTooltip!;
+        Assert.True(bar.IsBillboard);
+        Assert.Same(dragon.SceneObject, dragon.Tooltip!.Target);
+        Assert.Contains(dragon.Tooltip, billboards.Billboards);
+        bar.SetProgress(0.5f);
+        Assert.Equal(MapDragonWorkingTooltip.BillboardWidth / 2f, bar.FillRect!.SizeDelta.X, 3);
+        bar.SetProgress(1.5f);
+        Assert.Equal(MapDragonWorkingTooltip.BillboardWidth, bar.FillRect.SizeDelta.X, 3);
+
+        dragon.DragonModel!.CancelWork();
+        Assert.Null(dragon.CurrentTooltip);
+        Assert.Empty(billboards.Billboards);
+    }
 }
