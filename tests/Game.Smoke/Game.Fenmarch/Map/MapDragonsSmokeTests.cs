@@ -22,7 +22,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)(?: bar (-?\d+) (-?\d+) progress ([\d.]+))?( selected)?")]
+    [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)(?: bar (-?\d+) (-?\d+) progress ([\d.]+))?( selected)?(?: carrying (-?\d+) (-?\d+))?")]
     private static partial Regex DragonLine();
 
     [GeneratedRegex(@"map node spot_gold_vein tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
@@ -35,6 +35,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         public float Progress { get; init; }
 
         public bool Selected { get; init; }
+
+        public (int X, int Y)? Carried { get; init; }
     }
 
     // The console answers each "dragons" with one line per dragon; lines are counted so only a new answer is read.
@@ -57,20 +59,48 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             Bar = m.Groups[7].Success ? (At(7), At(8)) : null,
             Progress = m.Groups[9].Success ? float.Parse(m.Groups[9].Value, CultureInfo.InvariantCulture) : 0f,
             Selected = m.Groups[10].Success,
+            Carried = m.Groups[11].Success ? (At(11), At(12)) : null,
         };
     }
 
+    private const string CoinDrop = "drop_coins";
+
+    // How many nodes of the type the console's "map-nodes" lists now.
+    private static async Task<int> CountNodes(GameProcess game, XKeyboard keyboard, string type)
+    {
+        var answers = Regex.Count(game.Output, "listed " + type);
+        var start = game.Output.Length;
+        for (var attempt = 0; attempt < 3 && Regex.Count(game.Output, "listed " + type) <= answers; attempt++)
+        {
+            start = game.Output.Length;
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + type);
+            for (var i = 0; i < 50 && Regex.Count(game.Output, "listed " + type) <= answers; i++) await Task.Delay(100);
+            await Task.Delay(200);
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+        }
+        Assert.True(Regex.Count(game.Output, "listed " + type) > answers, $"The console did not list {type}.\n{game.Output}");
+        var listed = game.Output[start..];
+        return Regex.Count(listed[..listed.IndexOf("listed " + type, StringComparison.Ordinal)], "map node " + type + " tile");
+    }
+
     // Where the vein's middle is drawn now, from the console's "map-nodes" answer.
+    // A loaded machine may lose a typed key: the line is typed again when no answer comes.
     private static async Task<(int X, int Y)> Vein(GameProcess game, XKeyboard keyboard)
     {
         var before = VeinLine().Count(game.Output);
-        keyboard.Tap("grave");
-        await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + WorkSpot);
-        for (var i = 0; i < 50 && VeinLine().Count(game.Output) <= before; i++) await Task.Delay(100);
-        await Task.Delay(200);
-        keyboard.Tap("grave");
-        await Task.Delay(300);
+        for (var attempt = 0; attempt < 3 && VeinLine().Count(game.Output) <= before; attempt++)
+        {
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + WorkSpot);
+            for (var i = 0; i < 50 && VeinLine().Count(game.Output) <= before; i++) await Task.Delay(100);
+            await Task.Delay(200);
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+        }
         var all = VeinLine().Matches(game.Output);
         Assert.True(all.Count > before, "The console did not list the vein.\n" + game.Output);
         var m = all[^1];
@@ -249,6 +279,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Sighting glided = selected;
         Sighting working;
         string workingShot;
+        string carryingShot;
+        Sighting carrying;
         using (var pointer = XKeyboard.Open(displayName))
         {
             await GameWindow.AnswerWelcomeAsync(game, pointer);
@@ -262,7 +294,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             (int X, int Y) target = default;
             (int X, int Y) aside = default;
             var lifted = false;
-            for (var attempt = 0; attempt < 12 && !lifted; attempt++)
+            for (var attempt = 0; attempt < 20 && !lifted; attempt++)
             {
                 if (picked is not { Selected: true })
                 {
@@ -270,7 +302,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                     var vein = await Vein(game, pointer);
                     var (dx, dy) = (vein.X - seen.X, vein.Y - seen.Y);
                     // The click glides the camera until the dragon stands a little above the middle of the view.
-                    if (Math.Abs(dx) > 420 || dy < -160 || dy > 150)
+                    if (Math.Abs(dx) > 420 || dy < -160 || dy > 150 || !Reachable(seen.X, seen.Y))
                     {
                         await Task.Delay(500);
                         continue;
@@ -295,7 +327,13 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 }
                 // The dragon may be at work on the vein already: it is carried off to one side and back.
                 aside = Reachable(target.X - 200, target.Y) ? (X: target.X - 200, Y: target.Y) : (X: target.X + 200, Y: target.Y);
-                if (!at.Selected || !Reachable(at.X, at.Y) || !Reachable(target.X, target.Y) || !Reachable(aside.X, aside.Y)) continue;
+                if (!at.Selected || !Reachable(at.X, at.Y) || !Reachable(target.X, target.Y) || !Reachable(aside.X, aside.Y))
+                {
+                    // Walked off out of reach: it is looked for and clicked again (the camera's flight to it ends
+                    // the selection).
+                    picked = null;
+                    continue;
+                }
                 var lifts = Regex.Count(game.Output, "Carrying dragon");
                 pointer.MovePointer(WindowLeft + at.X, WindowTop + at.Y);
                 await Task.Delay(150);
@@ -338,6 +376,25 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             Assert.True(working.State == "Working" && working.Bar is not null, $"The dropped dragon did not go to work: {working}\n{game.Output}");
             workingShot = Path.Combine(_temp, "smoke-map-dragons-working-bar.png");
             XScreen.Shoot(displayName, workingShot, WindowLeft, WindowTop, 1280, 720);
+
+            // The work done, the dragon carries its coin off and drops it as a coin node of the map.
+            var coinsBefore = await CountNodes(game, pointer, CoinDrop);
+            carrying = await Locate(game, pointer);
+            for (var i = 0; i < 60 && carrying.Carried is null; i++)
+            {
+                await Task.Delay(500);
+                carrying = await Locate(game, pointer);
+            }
+            Assert.True(carrying.Carried is not null, $"The dragon never carried its earnings: {carrying}\n{game.Output}");
+            carryingShot = Path.Combine(_temp, "smoke-map-dragons-carrying.png");
+            XScreen.Shoot(displayName, carryingShot, WindowLeft, WindowTop, 1280, 720);
+            var coinsAfter = coinsBefore;
+            for (var i = 0; i < 20 && coinsAfter <= coinsBefore; i++)
+            {
+                await Task.Delay(500);
+                coinsAfter = await CountNodes(game, pointer, CoinDrop);
+            }
+            Assert.True(coinsAfter > coinsBefore, $"No coin node was dropped ({coinsBefore} then {coinsAfter}).\n{game.Output}");
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }
@@ -356,6 +413,12 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         var frame = CountAround(image, bx, by, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50);
         var fill = CountAround(image, bx, by, -60, 60, -30, 4, p => Near(p, 89, 230, 89));
         Assert.True(frame > 60 && fill > 40, $"No progress bar over the working dragon at {working} ({frame} dark, {fill} green px).\n{game.Output}");
+
+        // The carried coin, gold, over the dragon.
+        var carriedShot = Artifacts.Keep(carryingShot, game.Output);
+        var (cx, cy) = carrying.Carried!.Value;
+        var gold = CountAround(carriedShot, cx, cy, -20, 20, -20, 20, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
+        Assert.True(gold > 15, $"No coin drawn over the carrying dragon at {carrying} ({gold} gold px).\n{game.Output}");
     }
 
     // Inside the band where a drag does not scroll the view, and above the selected dragon's HUD.

@@ -32,7 +32,7 @@ public static class MapDragonCommands
     }
 
     /// <summary>
-    /// "map dragon ID STATE tile X Y pixel PX PY [bar BX BY progress P] [selected]", pixels counted from the top-left
+    /// "map dragon ID STATE tile X Y pixel PX PY [bar BX BY progress P] [selected] [carrying CX CY]", pixels counted from the top-left
     /// of the screen.
     /// </summary>
     public static string Describe(TileMapDragon dragon, Engine.Camera? camera)
@@ -56,6 +56,11 @@ public static class MapDragonCommands
             line += string.Format(CultureInfo.InvariantCulture, " bar {0:0} {1:0} progress {2:0.00}", screen.X, Engine.Screen.Height - screen.Y, bar.Progress);
         }
         if (dragon.IsSelected) line += " selected";
+        if (dragon.CarryObject is { } carried && camera is not null)
+        {
+            var screen = camera.WorldToScreenPoint(carried.Transform.Position);
+            line += string.Format(CultureInfo.InvariantCulture, " carrying {0:0} {1:0}", screen.X, Engine.Screen.Height - screen.Y);
+        }
         return line;
     }
 }
