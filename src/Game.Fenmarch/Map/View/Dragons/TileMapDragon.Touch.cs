@@ -80,6 +80,9 @@ public partial class TileMapDragon
         return action is not null;
     }
 
+    /// <summary>The "i" of a selected dragon: what dragons do on the map.</summary>
+    public override void OnExtraInformation() => DragonMapInfoPopupController.Create(this);
+
     /// <summary>The city HUD's team screen, opened on this dragon.</summary>
     public void OnMyDragons()
     {
