@@ -329,9 +329,10 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 aside = Reachable(target.X - 200, target.Y) ? (X: target.X - 200, Y: target.Y) : (X: target.X + 200, Y: target.Y);
                 if (!at.Selected || !Reachable(at.X, at.Y) || !Reachable(target.X, target.Y) || !Reachable(aside.X, aside.Y))
                 {
-                    // Walked off out of reach: it is looked for and clicked again (the camera's flight to it ends
-                    // the selection).
-                    picked = null;
+                    // Walked off out of reach (under the HUD, say): the camera flies to it. A long flight ends the
+                    // selection and the dragon is clicked again; a short one keeps it, now in the middle of the view.
+                    if (at.Selected && !Reachable(at.X, at.Y)) await LookAtDragon(pointer);
+                    picked = await Locate(game, pointer);
                     continue;
                 }
                 var lifts = Regex.Count(game.Output, "Carrying dragon");
@@ -442,6 +443,16 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     // Once the dragon stands (it idles 1 to 5 s between walks) the camera is brought over it, clear of the HUD.
     private static bool InView(Sighting seen) => seen.X is > 100 and < 1180 && seen.Y is > 150 and < 620;
+
+    private static async Task LookAtDragon(XKeyboard pointer)
+    {
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        pointer.Tap("d", "r", "a", "g", "o", "n", "s", "space", "l", "o", "o", "k", "Return");
+        await Task.Delay(600);
+        pointer.Tap("grave");
+        await Task.Delay(300);
+    }
 
     // A working dragon stands still too; only a test that wants the dragon free of work leaves it out.
     private static bool StandsStill(Sighting seen, bool orWorking) => seen.State == "Idle" || (orWorking && seen.State == "Working");
