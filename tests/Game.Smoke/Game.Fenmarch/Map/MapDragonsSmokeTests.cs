@@ -415,11 +415,11 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         var fill = CountAround(image, bx, by, -60, 60, -30, 4, p => Near(p, 89, 230, 89));
         Assert.True(frame > 60 && fill > 40, $"No progress bar over the working dragon at {working} ({frame} dark, {fill} green px).\n{game.Output}");
 
-        // The carried coin, gold, over the dragon.
+        // The carried coin, gold, over the dragon; it spins, so it may be caught nearly edge on.
         var carriedShot = Artifacts.Keep(carryingShot, game.Output);
         var (cx, cy) = carrying.Carried!.Value;
-        var gold = CountAround(carriedShot, cx, cy, -20, 20, -20, 20, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
-        Assert.True(gold > 15, $"No coin drawn over the carrying dragon at {carrying} ({gold} gold px).\n{game.Output}");
+        var gold = CountAround(carriedShot, cx, cy, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
+        Assert.True(gold > 5, $"No coin drawn over the carrying dragon at {carrying} ({gold} gold px).\n{game.Output}");
     }
 
     // Inside the band where a drag does not scroll the view, and above the selected dragon's HUD.
