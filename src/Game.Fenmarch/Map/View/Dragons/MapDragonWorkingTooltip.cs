@@ -96,7 +96,12 @@ public class MapDragonWorkingTooltip : SceneComponent
     // city's, and a bar left alone turned with its dragon and was seen edge on.
     protected override void LateUpdate()
     {
-        if (IsBillboard) return;
+        if (IsBillboard)
+        {
+            // Over the name tags around it, which would otherwise cover the fill: the layer draws its children in order.
+            if (Transform.Parent is { } layer && Transform.SiblingIndex != layer.ChildCount - 1) Transform.SetAsLastSibling();
+            return;
+        }
         if ((CityManagementController.Instance?.CameraManager?.CurrentCamera ?? Camera.Main) is { } camera) Transform.Rotation = camera.Transform.Rotation;
     }
 
