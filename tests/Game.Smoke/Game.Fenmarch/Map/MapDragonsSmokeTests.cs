@@ -22,10 +22,22 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
+    [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)(?: bar (-?\d+) (-?\d+) progress ([\d.]+))?( selected)?(?: carrying (-?\d+) (-?\d+))?")]
     private static partial Regex DragonLine();
 
-    internal sealed record Sighting(string State, int TileX, int TileY, int X, int Y);
+    [GeneratedRegex(@"map node spot_gold_vein tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
+    private static partial Regex VeinLine();
+
+    internal sealed record Sighting(string State, int TileX, int TileY, int X, int Y)
+    {
+        public (int X, int Y)? Bar { get; init; }
+
+        public float Progress { get; init; }
+
+        public bool Selected { get; init; }
+
+        public (int X, int Y)? Carried { get; init; }
+    }
 
     // The console answers each "dragons" with one line per dragon; lines are counted so only a new answer is read.
     // The city HUD's smoke finds a standing dragon to click this way too.
@@ -43,7 +55,72 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         await Task.Delay(300);
         var m = all[^1];
         int At(int i) => int.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
-        return new Sighting(m.Groups[2].Value, At(3), At(4), At(5), At(6));
+        return new Sighting(m.Groups[2].Value, At(3), At(4), At(5), At(6))
+        {
+            Bar = m.Groups[7].Success ? (At(7), At(8)) : null,
+            Progress = m.Groups[9].Success ? float.Parse(m.Groups[9].Value, CultureInfo.InvariantCulture) : 0f,
+            Selected = m.Groups[10].Success,
+            Carried = m.Groups[11].Success ? (At(11), At(12)) : null,
+        };
+    }
+
+    private const string CoinDrop = "drop_coins";
+
+    // How many nodes of the type the console's "map-nodes" lists now.
+    private static async Task<int> CountNodes(GameProcess game, XKeyboard keyboard, string type)
+    {
+        var answers = Regex.Count(game.Output, "listed " + type);
+        var start = game.Output.Length;
+        for (var attempt = 0; attempt < 3 && Regex.Count(game.Output, "listed " + type) <= answers; attempt++)
+        {
+            start = game.Output.Length;
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + type);
+            for (var i = 0; i < 50 && Regex.Count(game.Output, "listed " + type) <= answers; i++) await Task.Delay(100);
+            await Task.Delay(200);
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+        }
+        Assert.True(Regex.Count(game.Output, "listed " + type) > answers, $"The console did not list {type}.\n{game.Output}");
+        var listed = game.Output[start..];
+        return Regex.Count(listed[..listed.IndexOf("listed " + type, StringComparison.Ordinal)], "map node " + type + " tile");
+    }
+
+    // Where the vein's middle is drawn now, from the console's "map-nodes" answer.
+    // A loaded machine may lose a typed key: the line is typed again when no answer comes.
+    private static async Task<(int X, int Y)> Vein(GameProcess game, XKeyboard keyboard)
+    {
+        var before = VeinLine().Count(game.Output);
+        for (var attempt = 0; attempt < 3 && VeinLine().Count(game.Output) <= before; attempt++)
+        {
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(keyboard, MapEditCommands.NodesCommand + " " + WorkSpot);
+            for (var i = 0; i < 50 && VeinLine().Count(game.Output) <= before; i++) await Task.Delay(100);
+            await Task.Delay(200);
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+        }
+        var all = VeinLine().Matches(game.Output);
+        Assert.True(all.Count > before, "The console did not list the vein.\n" + game.Output);
+        var m = all[^1];
+        return (int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture));
+    }
+
+    // The new player's city has nowhere a dragon works: a gold vein is placed (Enter accepts where it stands).
+    private static async Task PlaceVein(GameProcess game, XKeyboard pointer)
+    {
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot);
+        await Task.Delay(300);
+        pointer.Tap("grave");
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
+        await Task.Delay(400);
+        pointer.Tap("Return");
+        await game.WaitForLineAsync(l => l.Contains("placed " + WorkSpot, StringComparison.Ordinal));
+        await Task.Delay(400);
     }
 
     [Fact]
@@ -118,17 +195,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         {
             await GameWindow.AnswerWelcomeAsync(game, pointer);
             pointer.MovePointer(960, 540);
-            // The new player's city has nowhere a dragon works: a gold vein is placed (Enter accepts where it stands).
-            pointer.Tap("grave");
-            await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(pointer, MapEditCommands.PlaceCommand + " " + WorkSpot);
-            await Task.Delay(300);
-            pointer.Tap("grave");
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
-            await Task.Delay(400);
-            pointer.Tap("Return");
-            await game.WaitForLineAsync(l => l.Contains("placed " + WorkSpot, StringComparison.Ordinal));
-            await Task.Delay(400);
+            await PlaceVein(game, pointer);
             var first = await Locate(game, pointer);
             var walked = first;
             for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY && walked.X == first.X; i++)
@@ -197,15 +264,206 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Assert.True(red > 60, $"The carried dragon is not drawn at {held} ({red} red px).\n{game.Output}");
     }
 
+    [Fact]
+    public async Task AClickSelectsTheDragonAndItsDropOnTheGoldVeinStartsWorkUnderAProgressBar()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var screenshot = Path.Combine(_temp, "smoke-map-dragons-working.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await Task.Delay(500);
+        PngImage? selectedShot = null;
+        Sighting selected = new("None", 0, 0, 0, 0);
+        Sighting glided = selected;
+        Sighting working;
+        string workingShot;
+        string carryingShot;
+        Sighting carrying;
+        using (var pointer = XKeyboard.Open(displayName))
+        {
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
+            pointer.MovePointer(960, 540);
+            await PlaceVein(game, pointer);
+
+            // The dragon is lifted where it and the vein are both clear of the edges (a drag there scrolls the view)
+            // and of the HUD, and apart (a press on the vein would pick the vein). A selected dragon goes on with
+            // its errands, so each try waits for it to stand, and one that walked off is selected again.
+            Sighting? picked = null;
+            (int X, int Y) target = default;
+            (int X, int Y) aside = default;
+            var lifted = false;
+            for (var attempt = 0; attempt < 20 && !lifted; attempt++)
+            {
+                if (picked is not { Selected: true })
+                {
+                    var seen = await Standing(game, pointer, orWorking: true);
+                    var vein = await Vein(game, pointer);
+                    var (dx, dy) = (vein.X - seen.X, vein.Y - seen.Y);
+                    // The click glides the camera until the dragon stands a little above the middle of the view.
+                    if (Math.Abs(dx) > 420 || dy < -160 || dy > 150 || !Reachable(seen.X, seen.Y))
+                    {
+                        await Task.Delay(500);
+                        continue;
+                    }
+                    await Click(pointer, seen);
+                    await Task.Delay(1200);
+                    picked = await Locate(game, pointer);
+                    if (!picked.Selected) continue;
+                    glided = picked;
+                }
+                target = await Vein(game, pointer);
+                var at = await Locate(game, pointer);
+                for (var i = 0; i < 30 && at.Selected && !StandsStill(at, orWorking: true); i++) at = await Locate(game, pointer);
+                picked = at;
+                if (selectedShot is null && at.Selected && StandsStill(at, orWorking: true) && Reachable(at.X, at.Y))
+                {
+                    // Shot at once, the dragon standing where it was seen: the ring is looked for at its feet.
+                    var selectedPath = Path.Combine(_temp, "smoke-map-dragons-selected.png");
+                    selectedShot = XScreen.Shoot(displayName, selectedPath, WindowLeft, WindowTop, 1280, 720);
+                    Artifacts.Keep(selectedPath, game.Output);
+                    selected = at;
+                }
+                // The dragon may be at work on the vein already: it is carried off to one side and back.
+                aside = Reachable(target.X - 200, target.Y) ? (X: target.X - 200, Y: target.Y) : (X: target.X + 200, Y: target.Y);
+                if (!at.Selected || !Reachable(at.X, at.Y) || !Reachable(target.X, target.Y) || !Reachable(aside.X, aside.Y))
+                {
+                    // Walked off out of reach (under the HUD, say): the camera flies to it. A long flight ends the
+                    // selection and the dragon is clicked again; a short one keeps it, now in the middle of the view.
+                    if (at.Selected && !Reachable(at.X, at.Y)) await LookAtDragon(pointer);
+                    picked = await Locate(game, pointer);
+                    continue;
+                }
+                var lifts = Regex.Count(game.Output, "Carrying dragon");
+                pointer.MovePointer(WindowLeft + at.X, WindowTop + at.Y);
+                await Task.Delay(150);
+                pointer.Button(1, press: true);
+                for (var step = 1; step <= 12; step++)
+                {
+                    await Task.Delay(50);
+                    pointer.MovePointer(WindowLeft + at.X + (aside.X - at.X) * step / 12, WindowTop + at.Y + (aside.Y - at.Y) * step / 12);
+                }
+                for (var i = 0; i < 40 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
+                lifted = Regex.Count(game.Output, "Carrying dragon") > lifts;
+                if (lifted) break;
+                pointer.Button(1, press: false);
+                await Task.Delay(500);
+                picked = await Locate(game, pointer);
+            }
+            Assert.True(lifted, "The dragon was never lifted where the vein could be reached.\n" + game.Output);
+            await Task.Delay(300);
+            var from = aside;
+            for (var step = 1; step <= 12; step++)
+            {
+                await Task.Delay(50);
+                pointer.MovePointer(WindowLeft + from.X + (target.X - from.X) * step / 12, WindowTop + from.Y + (target.Y - from.Y) * step / 12);
+            }
+            pointer.MovePointer(WindowLeft + target.X + 1, WindowTop + target.Y);
+            await Task.Delay(400);
+            pointer.MovePointer(WindowLeft + target.X, WindowTop + target.Y);
+            await Task.Delay(300);
+            pointer.Button(1, press: false);
+            await game.WaitForLineAsync(l => l.Contains("dropped on " + WorkSpot, StringComparison.Ordinal));
+
+            // The work starts afresh at the drop, whatever the dragon did before it was lifted.
+            working = await Locate(game, pointer);
+            Assert.True(working.State != "Working" || working.Progress < 0.1f, $"The dragon went on with older work: {working}\n{game.Output}");
+            for (var i = 0; i < 60 && (working.State != "Working" || working.Progress < 0.2f); i++)
+            {
+                await Task.Delay(400);
+                working = await Locate(game, pointer);
+            }
+            Assert.True(working.State == "Working" && working.Bar is not null, $"The dropped dragon did not go to work: {working}\n{game.Output}");
+            workingShot = Path.Combine(_temp, "smoke-map-dragons-working-bar.png");
+            XScreen.Shoot(displayName, workingShot, WindowLeft, WindowTop, 1280, 720);
+
+            // The work done, the dragon carries its coin off and drops it as a coin node of the map.
+            var coinsBefore = await CountNodes(game, pointer, CoinDrop);
+            carrying = await Locate(game, pointer);
+            for (var i = 0; i < 60 && carrying.Carried is null; i++)
+            {
+                await Task.Delay(500);
+                carrying = await Locate(game, pointer);
+            }
+            Assert.True(carrying.Carried is not null, $"The dragon never carried its earnings: {carrying}\n{game.Output}");
+            carryingShot = Path.Combine(_temp, "smoke-map-dragons-carrying.png");
+            XScreen.Shoot(displayName, carryingShot, WindowLeft, WindowTop, 1280, 720);
+            var coinsAfter = coinsBefore;
+            for (var i = 0; i < 20 && coinsAfter <= coinsBefore; i++)
+            {
+                await Task.Delay(500);
+                coinsAfter = await CountNodes(game, pointer, CoinDrop);
+            }
+            Assert.True(coinsAfter > coinsBefore, $"No coin node was dropped ({coinsBefore} then {coinsAfter}).\n{game.Output}");
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
+
+        Artifacts.Keep(screenshot, game.Output);
+        // The click glided the camera over the dragon and put the white ring at its feet.
+        Assert.True(Math.Abs(glided.X - 640) < 120 && Math.Abs(glided.Y - 360) < 120, $"The camera did not glide to the dragon: {glided}\n{game.Output}");
+        Assert.True(selectedShot is not null, "The selected dragon never stood still for its picture.\n" + game.Output);
+        var ring = CountAround(selectedShot!, selected.X, selected.Y, -60, 60, -20, 60, p => p.R > 215 && p.G > 215 && p.B > 215);
+        Assert.True(ring > 40, $"No ring under the selected dragon at {selected} ({ring} px).\n{game.Output}");
+
+        // Over the working dragon its bar: a dark frame with the green fill growing from the left.
+        var image = Artifacts.Keep(workingShot, game.Output);
+        var (bx, by) = working.Bar!.Value;
+        // The bar stands on the point over the dragon's head.
+        var frame = CountAround(image, bx, by, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50);
+        var fill = CountAround(image, bx, by, -60, 60, -30, 4, p => Near(p, 89, 230, 89));
+        Assert.True(frame > 60 && fill > 40, $"No progress bar over the working dragon at {working} ({frame} dark, {fill} green px).\n{game.Output}");
+
+        // The carried coin, gold, over the dragon; it spins, so it may be caught nearly edge on.
+        var carriedShot = Artifacts.Keep(carryingShot, game.Output);
+        var (cx, cy) = carrying.Carried!.Value;
+        var gold = CountAround(carriedShot, cx, cy, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
+        Assert.True(gold > 5, $"No coin drawn over the carrying dragon at {carrying} ({gold} gold px).\n{game.Output}");
+    }
+
+    // Inside the band where a drag does not scroll the view, and above the selected dragon's HUD.
+    private static bool Reachable(int x, int y) => x is > 200 and < 1080 && y is > 120 and < 450;
+
+    private static int CountAround(PngImage image, int cx, int cy, int left, int right, int up, int down, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var count = 0;
+        for (var dy = up; dy <= down; dy++)
+        {
+            for (var dx = left; dx <= right; dx++)
+            {
+                var x = cx + dx;
+                var y = cy + dy;
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
+                if (match(image.Pixel(x, y))) count++;
+            }
+        }
+        return count;
+    }
+
     // Once the dragon stands (it idles 1 to 5 s between walks) the camera is brought over it, clear of the HUD.
     private static bool InView(Sighting seen) => seen.X is > 100 and < 1180 && seen.Y is > 150 and < 620;
 
-    internal static async Task<Sighting> Standing(GameProcess game, XKeyboard pointer)
+    private static async Task LookAtDragon(XKeyboard pointer)
+    {
+        pointer.Tap("grave");
+        await Task.Delay(200);
+        pointer.Tap("d", "r", "a", "g", "o", "n", "s", "space", "l", "o", "o", "k", "Return");
+        await Task.Delay(600);
+        pointer.Tap("grave");
+        await Task.Delay(300);
+    }
+
+    // A working dragon stands still too; only a test that wants the dragon free of work leaves it out.
+    private static bool StandsStill(Sighting seen, bool orWorking) => seen.State == "Idle" || (orWorking && seen.State == "Working");
+
+    internal static async Task<Sighting> Standing(GameProcess game, XKeyboard pointer, bool orWorking = false)
     {
         for (var attempt = 0; attempt < 30; attempt++)
         {
             var seen = await Locate(game, pointer);
-            if (seen.State != "Idle")
+            if (!StandsStill(seen, orWorking))
             {
                 await Task.Delay(200);
                 continue;
@@ -219,7 +477,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             pointer.Tap("grave");
             await Task.Delay(200);
             seen = await Locate(game, pointer);
-            if (seen.State == "Idle" && InView(seen)) return seen;
+            if (StandsStill(seen, orWorking) && InView(seen)) return seen;
         }
         throw new Xunit.Sdk.XunitException("The dragon never stood still in view.\n" + game.Output);
     }

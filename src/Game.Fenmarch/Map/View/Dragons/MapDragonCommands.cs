@@ -31,7 +31,10 @@ public static class MapDragonCommands
         });
     }
 
-    /// <summary>"map dragon ID STATE tile X Y pixel PX PY", the pixel counted from the top-left of the screen.</summary>
+    /// <summary>
+    /// "map dragon ID STATE tile X Y pixel PX PY [bar BX BY progress P] [selected] [carrying CX CY]", pixels counted from the top-left
+    /// of the screen.
+    /// </summary>
     public static string Describe(TileMapDragon dragon, Engine.Camera? camera)
     {
         ArgumentNullException.ThrowIfNull(dragon);
@@ -43,7 +46,21 @@ public static class MapDragonCommands
             pixel = new Vector2(screen.X, Engine.Screen.Height - screen.Y);
         }
         var tile = dragon.TilePosition;
-        return string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} tile {3} {4} pixel {5:0} {6:0}", LinePrefix, dragon.DragonModel?.GetId(),
+        var line = string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} tile {3} {4} pixel {5:0} {6:0}", LinePrefix, dragon.DragonModel?.GetId(),
             dragon.GetState(), tile.x, tile.y, pixel.X, pixel.Y);
+        // A working dragon's bar, and whether the dragon is selected, for a test that looks at them on screen.
+        if (dragon.CurrentTooltip is { } bar && camera is not null)
+        {
+            var at = bar.GetComponent<BillboardController>()?.TargetAdjustedPosition ?? bar.Transform.Position;
+            var screen = camera.WorldToScreenPoint(at);
+            line += string.Format(CultureInfo.InvariantCulture, " bar {0:0} {1:0} progress {2:0.00}", screen.X, Engine.Screen.Height - screen.Y, bar.Progress);
+        }
+        if (dragon.IsSelected) line += " selected";
+        if (dragon.CarryObject is { } carried && camera is not null)
+        {
+            var screen = camera.WorldToScreenPoint(carried.Transform.Position);
+            line += string.Format(CultureInfo.InvariantCulture, " carrying {0:0} {1:0}", screen.X, Engine.Screen.Height - screen.Y);
+        }
+        return line;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Gameplay.Battle;
 using TileMap;
 
 /// <summary>
@@ -13,6 +14,11 @@ public class MapDragonModelFactory
     public const string ModelChildName = "Model";
     public const float AdultScale = 1.6f;
     public const float YoungScale = 1.1f;
+    public const string MyDragonsButtonId = "ButtonMyDragons";
+    public const string MyDragonsTextKey = "TID_HUD_DRAGONS";
+    public const string CityCameraName = "CityManagementCamera";
+    public const string InfoCameraLeftName = "InfoCameraLeft";
+    public const string InfoCameraRightName = "InfoCameraRight";
 
     private readonly Func<DragonElement, Color> _elementColor;
 
@@ -23,6 +29,7 @@ public class MapDragonModelFactory
     public static readonly Color CoinColor = new(1f, 0.8f, 0.15f);
     public static readonly Color FootColor = new(1f, 1f, 1f, 0.9f);
     public static readonly Color TrailColor = new(1f, 1f, 1f, 0.8f);
+    public static readonly Color MyDragonsButtonColor = new(0.75f, 0.3f, 0.25f);
 
     public Color ColorOf(OwnedDragonInstance dragon)
     {
@@ -64,6 +71,16 @@ public class MapDragonModelFactory
         var actions = root.AddComponent<MapDragonActions>();
         actions.Model = model.Transform;
 
+        var buttons = root.AddComponent<DragonUIButtonData>();
+        buttons.ButtonData.Add(new GameData.IconAndTextData
+        {
+            Id = MyDragonsButtonId,
+            Name = MyDragonsTextKey,
+            BigIconSprite = new Veltara.GameData.SpriteReference { Path = TileMapUIConfig.GlyphPath + "Triangle" },
+            Color = MyDragonsButtonColor,
+        });
+        BuildCameraRig(root, young);
+
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Radius = young ? 0.3f : 0.4f;
         agent.AutoTraverseOffMeshLink = false;
@@ -71,6 +88,33 @@ public class MapDragonModelFactory
         obstacle.Size = new Vector3(0.6f, 1f, 0.6f);
         obstacle.Enabled = false;
         return root;
+    }
+
+    /// <summary>
+    /// The dragon's own cameras: one the city keeps, looking down at the dragon from behind, and the two close-ups of
+    /// its info view, which the city has no use for and drops when it places the model. All start switched off, so
+    /// none takes the picture from the city's camera.
+    /// </summary>
+    public static DragonVirtualCameras BuildCameraRig(SceneObject root, bool young)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var rig = Child(root, DragonVirtualCameras.ObjectName).AddComponent<DragonVirtualCameras>();
+        var height = young ? 3.5f : 4.5f;
+        rig.DefaultCityManagementCamera = RigCamera(rig, CityCameraName, new Vector3(0f, height, -height), MathF.PI / 4f, 0f);
+        rig.CamerasToKeepInCityManagement.Add(rig.DefaultCityManagementCamera);
+        RigCamera(rig, InfoCameraLeftName, new Vector3(-2f, 1.2f, 2.5f), 0.08f, MathF.PI * 0.8f);
+        RigCamera(rig, InfoCameraRightName, new Vector3(2f, 1.2f, 2.5f), 0.08f, -MathF.PI * 0.8f);
+        return rig;
+    }
+
+    private static SceneObject RigCamera(DragonVirtualCameras rig, string name, Vector3 position, float pitch, float yaw)
+    {
+        var camera = Child(rig.SceneObject, name);
+        camera.Transform.LocalPosition = position;
+        camera.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+        camera.AddComponent<VirtualCamera>().Priority = 0;
+        camera.SetActive(false);
+        return camera;
     }
 
     /// <summary>The foot ring shown under a selected dragon.</summary>

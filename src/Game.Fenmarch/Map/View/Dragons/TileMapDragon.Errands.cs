@@ -78,11 +78,19 @@ public partial class TileMapDragon
     {
         if (_state == DragonState.Working)
         {
+            // On the city's billboards layer where there is one; a city without one (headless) gets the bar in the world.
+            if (_workingTooltip is null && Map?.Billboards is { } billboards) _workingTooltip = MapDragonWorkingTooltip.Spawn(this, billboards);
             _workingTooltip ??= MapDragonWorkingTooltip.Build(Transform);
             return;
         }
+        RemoveWorkingTooltip();
+    }
+
+    private void RemoveWorkingTooltip()
+    {
         if (_workingTooltip is null) return;
-        Destroy(_workingTooltip.SceneObject);
+        if (_workingTooltip.IsBillboard) DestroyTooltip();
+        else Destroy(_workingTooltip.SceneObject);
         _workingTooltip = null;
     }
 
@@ -179,19 +187,20 @@ public partial class TileMapDragon
         if (_dragonModel is null || _dragonsController?.Drops is not { } drops) return;
         _numberOfWorksDone++;
         var from = _carryMarker?.Transform.Position ?? Transform.Position;
-        var scale = _carryObject?.Transform.LocalScale ?? Vector3.One;
+        // The drop replaces the carried item at once (its change event): keep it for the animation, it is only
+        // destroyed at the end of the frame.
+        var carried = _carryObject;
+        var scale = carried?.Transform.LocalScale ?? Vector3.One;
         object? node;
         var created = true;
         if (_dragonModel.CarriedEnergy >= 1) node = _dragonModel.DropCarriedEnergy(drops, tile, out created);
         else node = _dragonModel.DropCarriedCurrency(drops, tile);
-        if (node is TileNodeModel model && Map?.FindNodeView(model) is { } view)
+        // The dropped node flies in from where the carried item was: a new one grows from the item's size, an orb
+        // that took the energy gets a copy of the item and then shows its new amount.
+        if (node is TileNodeModel model && Map?.FindNodeView(model)?.Behavior is CollectibleNodeViewBehavior collectible)
         {
-            // The dropped node starts where the carried item was and settles on its tile.
-            var target = view.Transform.Position;
-            view.Transform.Position = from;
-            view.Transform.LocalScale = created ? scale : view.Transform.LocalScale;
-            view.Transform.TweenPosition(target, 0.35f).WithEase(Ease.OutQuad);
-            view.Transform.TweenScale(Vector3.One, 0.35f);
+            if (created) collectible.LaunchSpawnAnimation(from, scale, 0f);
+            else collectible.LaunchAddAmountAnimation(carried, from, 0f);
         }
         OnModelStateChanged();
     }

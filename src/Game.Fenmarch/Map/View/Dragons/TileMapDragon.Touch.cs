@@ -58,7 +58,36 @@ public partial class TileMapDragon
         return info;
     }
 
-    public override TileMapEntityActionsModel CreateHudModel() => new();
+    /// <summary>One button when the model carries its button data: it opens this dragon among the player's dragons.</summary>
+    public override TileMapEntityActionsModel CreateHudModel()
+    {
+        var hud = new TileMapEntityActionsModel();
+        if (GetComponentInChildren<DragonUIButtonData>() is not { ButtonMyDragons: { } data } buttonData) return hud;
+        var style = new BaseTileNodeUIConfig.IconWithTextAndColorData
+        {
+            Text = data.Name,
+            Sprite = data.BigIconSprite,
+            BackgroundColor = data.Color,
+            CallbackMethodName = buttonData.CallbackMethodName,
+        };
+        hud.Buttons.Add(new TileNodeButtonModel(style, CommonUI.GetActionDelegateFromMethodName(buttonData.CallbackMethodName, this)));
+        return hud;
+    }
+
+    public bool TryGetNamedAction(string methodName, out Action? action)
+    {
+        action = string.Equals(methodName, nameof(OnMyDragons), StringComparison.Ordinal) ? OnMyDragons : null;
+        return action is not null;
+    }
+
+    /// <summary>The "i" of a selected dragon: what dragons do on the map.</summary>
+    public override void OnExtraInformation() => DragonMapInfoPopupController.Create(this);
+
+    /// <summary>The city HUD's team screen, opened on this dragon.</summary>
+    public void OnMyDragons()
+    {
+        if (_dragonModel is { } dragon) Map?.Hud?.OnPressTeamDragonSelected(dragon);
+    }
 
     public void EnableManualControl()
     {
@@ -74,8 +103,7 @@ public partial class TileMapDragon
 
     protected override void EntityDestroyed()
     {
-        if (_workingTooltip is not null) Destroy(_workingTooltip.SceneObject);
-        _workingTooltip = null;
+        RemoveWorkingTooltip();
         if (_dragonModel is { } dragon)
         {
             dragon.WorkCompleted -= OnWorkCompleted;

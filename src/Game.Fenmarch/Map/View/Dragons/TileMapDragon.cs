@@ -6,13 +6,14 @@ using TileMap;
 using Utils;
 using Veltara.Logging;
 using GameData;
+using Gameplay.Battle;
 using Timer = Veltara.Time.Timer;
 
 /// <summary>
 /// One owned dragon on the city map: it idles, patrols, walks to work and back with what it earned, drops it as an
 /// orb or resource node, rests in its habitat, flies over water and long ways, and can be picked up and dropped.
 /// </summary>
-public partial class TileMapDragon : TileMapEntity, IMapDragonEntity
+public partial class TileMapDragon : TileMapEntity, INamedActionSource, IMapDragonEntity
 {
     public enum DragonState
     {
@@ -93,6 +94,8 @@ public partial class TileMapDragon : TileMapEntity, IMapDragonEntity
     private WorkableNodeViewBehavior? _workable;
     private TileNodeModel? _workableNode;
     private TileMapManager? _subscribedEditMode;
+    private Action? _tryStartPatrol;
+    private Action? _tryToAssignWork;
 
     public override int Layer => MapLayers.DragonsWorldMapLayer;
 
@@ -102,8 +105,11 @@ public partial class TileMapDragon : TileMapEntity, IMapDragonEntity
 
     public OwnedDragonInstance? DragonModel => _dragonModel;
 
-    /// <summary>What the city HUD knows a selected map dragon by.</summary>
+    /// <summary>The HUD knows a dragon by this: without it a selected dragon showed no focus, name or buttons.</summary>
     public OwnedDragonInstance? Dragon => _dragonModel;
+
+    /// <summary>The dragon's own camera rig, reduced to the cameras the city keeps.</summary>
+    public DragonVirtualCameras? Cameras { get; set; }
 
     public IMapDragonActions? Timeline => _timelineBehaviour;
 
@@ -182,6 +188,8 @@ public partial class TileMapDragon : TileMapEntity, IMapDragonEntity
         if (_carryMarker is null) Log.e(LogTag, NoCarryMarkerError);
         _flyingEffectContainer = setup?.FlyingEffectContainer;
         if (_flyingEffectContainer is null) Log.e(LogTag, NoFlyingContainerError);
+        Cameras = GetComponentInChildren<DragonVirtualCameras>(includeInactive: true);
+        Cameras?.DestroyCamerasNotNeededInCityManagement();
         UpdateCarryObject();
         if (_navAgent is not null)
         {
@@ -347,7 +355,8 @@ public partial class TileMapDragon : TileMapEntity, IMapDragonEntity
         if (!IsCarringResources)
         {
             var patrolOnly = (_dragonModel?.NeedsWorkCooldown ?? true) || !(_dragonsController?.DragonsWorkersCanWork ?? false);
-            TryToRestOrDoAction(patrolOnly ? TryStartPatrol : TryToAssignWork);
+            // The two follow-ups are made once: a method group passed on is a new delegate each time.
+            TryToRestOrDoAction(patrolOnly ? _tryStartPatrol ??= TryStartPatrol : _tryToAssignWork ??= TryToAssignWork);
             return;
         }
         if (GetDropPosition(out var tile)) StartDropResources(tile);

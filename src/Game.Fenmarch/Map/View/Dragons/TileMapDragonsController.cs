@@ -340,23 +340,33 @@ public class TileMapDragonsController
         if (_mapManager.Config is not { } config) return null;
         var maxTier = 0;
         var any = false;
-        foreach (var w in _tileMap.NodesWithBehaviorBuiltAndHealed<WorkableNodeViewBehavior>())
+        // Walked by index: every idle dragon asks, and the map's node enumeration allocates an iterator each time.
+        var nodes = _tileMap.Nodes;
+        for (var i = 0; i < nodes.Count; i++)
         {
-            if (w.WorkableModel is not { RequiresMoreDragons: true }) continue;
+            if (!IsBuiltHealedWorkable(nodes[i], out var w) || w.WorkableModel is not { RequiresMoreDragons: true }) continue;
             any = true;
             maxTier = Math.Max(maxTier, w.Tier);
         }
         if (!any) return null;
         _workables.Clear();
-        foreach (var w in _tileMap.NodesWithBehaviorBuiltAndHealed<WorkableNodeViewBehavior>())
+        for (var i = 0; i < nodes.Count; i++)
         {
-            if (w.WorkableModel is not { RequiresMoreDragons: true } || w.View is not { } view) continue;
+            if (!IsBuiltHealedWorkable(nodes[i], out var w) || w.WorkableModel is not { RequiresMoreDragons: true } || w.View is not { } view) continue;
             var weight = WorkWeight(config.Size, dragon.TilePosition, view.TilePosition, maxTier - w.Tier, config);
             _workables.Add(w, weight);
         }
         var chosen = _workables.Count > 0 ? _workables.Get() : null;
         _workables.Clear();
         return chosen;
+    }
+
+    private static bool IsBuiltHealedWorkable(TileNodeView node, out WorkableNodeViewBehavior workable)
+    {
+        workable = null!;
+        if (node.Behavior is not WorkableNodeViewBehavior w || node.Model is not { IsBuilt: true, IsHealed: true }) return false;
+        workable = w;
+        return true;
     }
 
     private void OnNodeRemoved(TileNodeModel node)

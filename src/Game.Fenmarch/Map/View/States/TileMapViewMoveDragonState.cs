@@ -74,6 +74,8 @@ public class TileMapViewMoveDragonState : ITileMapViewState, IUpdateable
     public const string LogTag = "TileMapViewMoveDragonState";
     public const string CarryingMessage = "Carrying dragon {0}: {1} target and {2} cooldown marks.";
     private static readonly System.Text.CompositeFormat s_carrying = System.Text.CompositeFormat.Parse(CarryingMessage);
+    public const string DroppedMessage = "Dragon {0} dropped on {1}: {2}.";
+    private static readonly System.Text.CompositeFormat s_dropped = System.Text.CompositeFormat.Parse(DroppedMessage);
 
     public void OnStateExit()
     {
@@ -169,7 +171,12 @@ public class TileMapViewMoveDragonState : ITileMapViewState, IUpdateable
         if (_draggedOverBuilding is { } building && _mapView.FindNodeView(building) is { } view)
         {
             view.StopDragDragonEffect();
-            if (CanDragDragon(view.Model)) view.Behavior.OnDragonDragged(dragon);
+            if (CanDragDragon(view.Model))
+            {
+                view.Behavior.OnDragonDragged(dragon);
+                Veltara.Logging.Log.d(LogTag, string.Format(System.Globalization.CultureInfo.InvariantCulture, s_dropped,
+                    dragon.DragonModel?.GetId(), building.Type?.Id, dragon.GetState()));
+            }
         }
         _draggedOverBuilding = null;
     }

@@ -12,6 +12,9 @@ public class DragonUIButtonData : SceneComponent
 
     public List<GameData.IconAndTextData> ButtonData => _buttonData;
 
+    /// <summary>The dragon's operation the button runs, by name.</summary>
+    public string CallbackMethodName = "OnMyDragons";
+
     /// <summary>The first entry; with none the dragon offers no button (logged) rather than failing the HUD.</summary>
     public GameData.IconAndTextData? ButtonMyDragons
     {

@@ -143,6 +143,30 @@ public sealed class TileMapDragonTests
     }
 
     [Fact]
+    public void ADroppedOrbFliesInFromTheCarriedItemAndASecondDropFliesACopyIntoIt()
+    {
+        using var city = new MapDragonsCity(1);
+        var dragon = Spawned(city);
+        dragon.DragonModel!.CarryEnergy(5);
+        var marker = dragon.CarryMarker!.Transform.Position;
+        dragon.DropResources(new TileVector(7, 7));
+        var node = city.City.Map.Model.Buildings.Single(n => n.Position == new TileVector(7, 7));
+        var view = city.View.FindNodeView(node)!;
+        var orb = Assert.IsAssignableFrom<CollectibleNodeViewBehavior>(view.Behavior);
+        Assert.NotNull(orb.CurrentSequence);
+        Assert.True(Vector3.Distance(marker, view.TileContent!.Content!.Transform.Position) < 0.01f, "the orb did not start at the carried item");
+        city.Step(2f);
+        Assert.Null(orb.CurrentSequence);
+        Assert.True(Vector3.Distance(view.Transform.Position, view.TileContent!.Content!.Transform.Position) < 0.01f, "the orb did not land on its tile");
+
+        dragon.DragonModel.CarryEnergy(3);
+        dragon.DropResources(new TileVector(7, 7));
+        Assert.Equal(8, Assert.IsType<OrbNodeModelBehaviour>(node.Behavior).Amount);
+        Assert.NotNull(orb.ClonedObjectForAnimation);
+        Assert.StartsWith("CarryObject", orb.ClonedObjectForAnimation!.Name, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AFlightAtNoSpeedEndsAtOnceAndRunsItsCallback()
     {
         using var city = new MapDragonsCity(1);
@@ -165,5 +189,64 @@ public sealed class TileMapDragonTests
         habitat.GetType();
         resting.Trigger();
         Assert.Equal(habitat.HasReachedSignificantCollectPercentage, !resting.IsSelected);
+    }
+    [Fact]
+    public void TheInfoPanelNamesTheDragonWithItsLevelStateAndElementsAndTheHudOffersMyDragons()
+    {
+        using var city = new MapDragonsCity(2, (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned));
+        var resting = city.Controller.Dragons.Single(d => d.GetState() == TileMapDragon.DragonState.Habitat);
+        var walking = city.Controller.Dragons.Single(d => !ReferenceEquals(d, resting));
+        walking.StartIdle();
+        Assert.Equal(TileMapDragon.RestingStateKey, resting.GetInfoPanelModel().Description);
+        var info = walking.GetInfoPanelModel();
+        Assert.Equal(TileMapDragon.IdleStateKey, info.Description);
+        Assert.Equal(TileMapDragon.PanelTitleKey, info.Title);
+        Assert.Equal(["tid_young_fire_name", "01"], info.TitleParameters);
+        Assert.Equal([DragonElement.Fire], info.Elements);
+
+        var hud = walking.CreateHudModel();
+        var button = Assert.Single(hud.Buttons);
+        Assert.Equal(MapDragonModelFactory.MyDragonsTextKey, button.ButtonData!.Text);
+        Assert.NotNull(button.Callback);
+        Assert.True(walking.TryGetNamedAction(nameof(TileMapDragon.OnMyDragons), out _));
+        Assert.False(walking.TryGetNamedAction("OnSomethingElse", out _));
+    }
+
+    [Fact]
+    public void APlacedDragonKeepsOnlyTheCityCameraOfItsRigAndItIsOff()
+    {
+        using var city = new MapDragonsCity(1);
+        var dragon = Spawned(city);
+        var rig = dragon.Cameras!;
+        var kept = Assert.Single(rig.Transform.Cast<Engine.Transform>());
+        Assert.Same(rig.DefaultCityManagementCamera, kept.SceneObject);
+        Assert.Equal(MapDragonModelFactory.CityCameraName, kept.SceneObject.Name);
+        Assert.False(kept.SceneObject.ActiveSelf);
+    }
+    [Fact]
+    public void AWorkingDragonsBarHangsOnTheBillboardsLayerFillsToItsProgressAndGoesWithTheWork()
+    {
+        using var city = new MapDragonsCity(1, (c, m) => m.Add("spot_t3", 8, 6));
+        var layer = new Engine.SceneObject("Billboards", typeof(Engine.RectTransform));
+        var billboards = layer.AddComponent<BillboardsManager>();
+        billboards.BillboardsParent = layer.Transform;
+        billboards.RegisterTileMapEvents(city.View);
+        var dragon = Spawned(city);
+        var spot = city.View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single();
+        dragon.WorkInWorkable(spot);
+        city.Step(6f);
+        Assert.Equal(TileMapDragon.DragonState.Working, dragon.GetState());
+        var bar = dragon.CurrentTooltip!;
+        Assert.True(bar.IsBillboard);
+        Assert.Same(dragon.SceneObject, dragon.Tooltip!.Target);
+        Assert.Contains(dragon.Tooltip, billboards.Billboards);
+        bar.SetProgress(0.5f);
+        Assert.Equal(MapDragonWorkingTooltip.BillboardWidth / 2f, bar.FillRect!.SizeDelta.X, 3);
+        bar.SetProgress(1.5f);
+        Assert.Equal(MapDragonWorkingTooltip.BillboardWidth, bar.FillRect.SizeDelta.X, 3);
+
+        dragon.DragonModel!.CancelWork();
+        Assert.Null(dragon.CurrentTooltip);
+        Assert.Empty(billboards.Billboards);
     }
 }
