@@ -83,6 +83,9 @@ public class MapDragonWorkingTooltip : SceneComponent
         return tooltip;
     }
 
+    /// <summary>The camera the city is seen through (its map's); the main camera when none is given.</summary>
+    public Func<Camera?>? ViewCamera { get; set; }
+
     public void SetProgress(float value)
     {
         Progress = Math.Clamp(value, 0f, 1f);
@@ -102,7 +105,7 @@ public class MapDragonWorkingTooltip : SceneComponent
             if (Transform.Parent is { } layer && Transform.SiblingIndex != layer.ChildCount - 1) Transform.SetAsLastSibling();
             return;
         }
-        if ((CityManagementController.Instance?.CameraManager?.CurrentCamera ?? Camera.Main) is { } camera) Transform.Rotation = camera.Transform.Rotation;
+        if ((ViewCamera?.Invoke() ?? Camera.Main) is { } camera) Transform.Rotation = camera.Transform.Rotation;
     }
 
     private static SceneObject Bar(SceneObject parent, string name, Color color, Vector3 scale)

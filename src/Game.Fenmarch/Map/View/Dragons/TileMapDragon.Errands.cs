@@ -80,7 +80,12 @@ public partial class TileMapDragon
         {
             // On the city's billboards layer where there is one; a city without one (headless) gets the bar in the world.
             if (_workingTooltip is null && Map?.Billboards is { } billboards) _workingTooltip = MapDragonWorkingTooltip.Spawn(this, billboards);
-            _workingTooltip ??= MapDragonWorkingTooltip.Build(Transform);
+            if (_workingTooltip is null)
+            {
+                _workingTooltip = MapDragonWorkingTooltip.Build(Transform);
+                var map = Map;
+                _workingTooltip.ViewCamera = () => map?.ViewCamera;
+            }
             return;
         }
         RemoveWorkingTooltip();
