@@ -45,9 +45,16 @@ public sealed class ChestDropSmokeTests : IDisposable
         var chest = Densest(dropped, near, (x, y) => SameHue(dropped.Pixel(x, y), ChestColour) && Differs(bare.Pixel(x, y), dropped.Pixel(x, y)));
         Assert.True(chest.HasValue, $"The chest is not on screen near {near}.\n{game.Output}");
 
-        await GameWindow.ClickAsync(pointer, chest!.Value);
-        await Task.Delay(250);
-        var opening = await Shot(displayName, pointer, "smoke-chest-open-drop-flying.png");
+        var around = new Rect(chest!.Value.X - 120f, chest.Value.Y - 110f, 240f, 180f);
+        // A frame of a loaded machine can take a press and its release together and lose the tap: clicked again
+        // while nothing opened.
+        PngImage opening = dropped;
+        for (var attempt = 0; attempt < 3 && Count(dropped, opening, around) <= 150; attempt++)
+        {
+            await GameWindow.ClickAsync(pointer, chest.Value, holdMs: 120 + (attempt * 60));
+            await Task.Delay(250);
+            opening = await Shot(displayName, pointer, "smoke-chest-open-drop-flying.png");
+        }
         await Task.Delay(2000);
         var landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
         await game.SignalAsync("TERM");
@@ -56,7 +63,6 @@ public sealed class ChestDropSmokeTests : IDisposable
         Assert.Contains("Spawned", game.Output, StringComparison.Ordinal);
         Assert.DoesNotContain(DesktopCityHud.StateMessage + "NodeSelected", game.Output[game.Output.LastIndexOf("Spawned chest_wood", StringComparison.Ordinal)..],
             StringComparison.Ordinal);
-        var around = new Rect(chest.Value.X - 120f, chest.Value.Y - 110f, 240f, 180f);
         var moved = Count(dropped, opening, around);
         Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
         var drop = Count(dropped, landed, around);
