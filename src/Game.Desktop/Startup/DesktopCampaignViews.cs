@@ -21,6 +21,9 @@ public static class DesktopCampaignViews
             {
                 Opened = () => hud?.SetVisibleStateToAllHUD(false),
                 Closed = () => hud?.SetVisibleStateToAllHUD(true),
+                // The pre-battle screen switches the HUD off at once and brings back what showed: a HUD still
+                // sliding in was brought back half faded and took no press.
+                ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
                 StartBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP) ?? false,
             }
             : null;

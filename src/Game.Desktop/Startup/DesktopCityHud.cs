@@ -48,7 +48,7 @@ public static class DesktopCityHud
         var dragonScreens = DesktopDragonScreens.Attach(hud, services);
         hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? GameLoaderManager.Instance, Find<Shop.Views.ShopViewsPresenter>(),
             Find<Storage.Views.StorageViewsPresenter>(), DesktopCampaignViews.Create(services, hud), team, cityRoot) { Dex = dragonScreens.OpenDex };
-        if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(hud.SetVisibleStateToAllHUD);
+        if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (GameLoaderManager.Instance is { } loader) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
         foreach (var button in hud.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))

@@ -89,7 +89,7 @@ public static class DesktopCityScene
             CandyCauldron = cauldron is null ? null : new CandyCauldronScreens(cauldron),
             Evolution = dragons is null || evolution is null
                 ? null
-                : new EvolutionBuildingServices(dragons, Find<Storage.StorageManager>(), evolution.Open, hud.SetVisibleStateToAllHUD),
+                : new EvolutionBuildingServices(dragons, Find<Storage.StorageManager>(), evolution.Open, v => hud.SetVisibleStateToAllHUD(v)),
             BreedingCard = cards is null || dragonScreens is null ? null : new BreedingCardBuildingServices(cards, dragonScreens.OpenCard),
             EggRoad = EggRoad(),
         };

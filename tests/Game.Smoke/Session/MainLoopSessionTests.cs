@@ -50,7 +50,14 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
             var trophies = 0L;
             await Step("play a league battle from the arena", async () =>
             {
-                await PressAsync(game, pointer, places.Arena, TrophyRoadScreen.OpenedMessage);
+                // The arena's battle tooltip over its roof opens its road too, and a dragon walking past never takes
+                // a click meant for it.
+                var city = await Shot(pointer, displayName, "session-01-arena.png");
+                var tint = WorldSpace.ToRaylib(new TileMapUIConfig().PveUIConfig.TooltipIcon.BackgroundColor);
+                var tooltip = Centroid(city, (int)places.Arena.X - 60, (int)places.Arena.Y - 140, 120, 140,
+                    p => Math.Abs(p.R - tint.R) <= 16 && Math.Abs(p.G - tint.G) <= 16 && Math.Abs(p.B - tint.B) <= 16);
+                Assert.True(tooltip.HasValue, "The arena shows no battle tooltip.");
+                await PressAsync(game, pointer, tooltip!.Value, TrophyRoadScreen.OpenedMessage);
                 await Task.Delay(800);
                 await PressAsync(game, pointer, OnScreenMiddle(TrophyRoadScreen.BattleButtonPosition),
                     BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " E_PVP");
@@ -279,6 +286,24 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
         {
             game.Dispose();
         }
+    }
+
+    /// <summary>The middle of the pixels in a rectangle that match; none when fewer than 100 do.</summary>
+    private static Vector2? Centroid(PngImage image, int left, int top, int width, int height, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        double sx = 0, sy = 0;
+        var n = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(image.Height, top + height); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(image.Width, left + width); x++)
+            {
+                if (!match(image.Pixel(x, y))) continue;
+                sx += x;
+                sy += y;
+                n++;
+            }
+        }
+        return n < 100 ? null : new Vector2((float)(sx / n), (float)(sy / n));
     }
 
     /// <summary>

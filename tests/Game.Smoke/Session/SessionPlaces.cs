@@ -35,6 +35,8 @@ public sealed record SessionPlaces(
         var map = city.Root.TileMapView!;
         var (obstacleType, _, _) = city.VisibleNodes().First(n => n.Type.StartsWith("obstacle_", StringComparison.Ordinal));
         var obstacleView = map.Nodes.First(n => n.Model?.Type?.Id == obstacleType && n.SceneObject.ActiveInHierarchy);
+        // Before any selection swings the camera: where the arena shows at the start.
+        var arena = city.VisibleNodes().First(n => n.Type == "special_pvp").Pixel;
 
         map.StartEditingMap();
         city.Step(60);
@@ -54,7 +56,6 @@ public sealed record SessionPlaces(
 
         var close = new Vector2(WindowSettings.DefaultWidth / 2f + global::NodeInfoPopupsPrefab.ClosePosition.X,
             WindowSettings.DefaultHeight / 2f - global::NodeInfoPopupsPrefab.ClosePosition.Y);
-        var arena = city.VisibleNodes().First(n => n.Type == "special_pvp").Pixel;
         return new SessionPlaces(shop, campaign, accept, first, close, obstacleType, arena);
     }
 

@@ -382,7 +382,8 @@ public class CityHudController : CityHudElement, IOverlayItemsHud
 
     // --- Visibility ---------------------------------------------------------------------------------------------
 
-    public void SetVisibleStateToAllHUD(bool visible)
+    /// <param name="immediate">Without the slides: a screen opening at once over the HUD finds it settled.</param>
+    public void SetVisibleStateToAllHUD(bool visible, bool immediate = false)
     {
         if (!AutomaticHudStateEnabled) return;
         AllHudVisible = visible;
@@ -391,12 +392,12 @@ public class CityHudController : CityHudElement, IOverlayItemsHud
             HudPanelController?.CloseSidePanel(false, true);
             TileMapView?.Deselect(false);
         }
-        SetCityHudLevelVisibleState(visible, false);
-        SetCityHudBaseButtonsVisibleState(visible, false);
-        SetCityHudLeftButtonsVisibleState(visible, false);
-        SetCityHudRightButtonsVisibleState(visible, false);
-        SetCityHudLeftBottomButtonsVisibleState(visible, false);
-        SetCityHudRightBottomButtonsVisibleState(visible, false);
+        SetCityHudLevelVisibleState(visible, immediate);
+        SetCityHudBaseButtonsVisibleState(visible, immediate);
+        SetCityHudLeftButtonsVisibleState(visible, immediate);
+        SetCityHudRightButtonsVisibleState(visible, immediate);
+        SetCityHudLeftBottomButtonsVisibleState(visible, immediate);
+        SetCityHudRightBottomButtonsVisibleState(visible, immediate);
     }
 
     public void SetCityHudBaseButtonsVisibleState(bool visible, bool immediate = false)

@@ -24,6 +24,9 @@ public sealed class TrophyRoadContext
 
     public Action? Closed { get; init; }
 
+    /// <summary>Runs instead of <see cref="Closed"/> when the road closes for its battle; none runs <see cref="Closed"/>.</summary>
+    public Action? ClosedForBattle { get; init; }
+
     /// <summary>The road's battle button: the road closes, then this leads on to the league battle; none shows no button.</summary>
     public Func<bool>? StartBattle { get; init; }
 

@@ -24,6 +24,9 @@ public sealed class TrophyRoadOpener
 
     public Action? Closed { get; set; }
 
+    /// <summary>When the road closes for its battle; none runs <see cref="Closed"/>.</summary>
+    public Action? ClosedForBattle { get; set; }
+
     /// <summary>The road's battle button leads here; none shows no battle button.</summary>
     public Func<bool>? StartBattle { get; set; }
 
@@ -58,6 +61,7 @@ public sealed class TrophyRoadOpener
             Translate = _translate,
             OpenLeaderboard = OpenLeaderboard,
             Closed = () => Closed?.Invoke(),
+            ClosedForBattle = () => (ClosedForBattle ?? Closed)?.Invoke(),
             StartBattle = StartBattle,
             FocusReward = focus,
         }, SortingOrder);

@@ -273,11 +273,13 @@ public class TrophyRoadScreen : SceneComponent
     {
         if (_closed || _context?.StartBattle is not { } start) return;
         Debug.Log(BattlePressedMessage);
-        CloseScreen();
+        CloseScreen(forBattle: true);
         start();
     }
 
-    public void CloseScreen()
+    public void CloseScreen() => CloseScreen(forBattle: false);
+
+    private void CloseScreen(bool forBattle)
     {
         if (_closed) return;
         _closed = true;
@@ -286,7 +288,8 @@ public class TrophyRoadScreen : SceneComponent
         _unsubscribe?.Invoke();
         _unsubscribe = null;
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
-        _context?.Closed?.Invoke();
+        if (forBattle && _context?.ClosedForBattle is { } closedForBattle) closedForBattle();
+        else _context?.Closed?.Invoke();
         Destroy(SceneObject);
     }
 

@@ -171,4 +171,32 @@ public sealed class TrophyRoadTests : IDisposable
         screen.CloseScreen();
         Assert.Null(TrophyRoadScreen.CurrentInstance);
     }
+
+    [Theory]
+    // The battle button closes the road for its battle; Escape or the close button closes it plainly.
+    [InlineData(true, "battle", "start")]
+    [InlineData(false, "closed", "")]
+    public void TheRoadClosedForItsBattleSaysSoBeforeTheBattleStarts(bool battle, string closedAs, string then)
+    {
+        var leagues = Road(10, ("bronze", 100));
+        var calls = new List<string>();
+        var screen = TrophyRoadScreen.Create(null, new TrophyRoadContext
+        {
+            Leagues = leagues,
+            Model = new LeaguesModel(),
+            CurrentTrophies = () => 0,
+            Closed = () => calls.Add("closed"),
+            ClosedForBattle = () => calls.Add("battle"),
+            StartBattle = () =>
+            {
+                calls.Add("start");
+                return true;
+            },
+        })!;
+
+        if (battle) screen.OnBattlePressed();
+        else screen.CloseScreen();
+
+        Assert.Equal(then.Length == 0 ? [closedAs] : new[] { closedAs, then }, calls);
+    }
 }
