@@ -143,9 +143,10 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await PressAsync(game, pointer, places.CampaignButton, PVERoadScreen.OpenedMessage);
                 await Task.Delay(1200);
                 await Shot(pointer, displayName, "session-07-campaign-road.png");
+                var battle = game.Output.Length;
                 await PressAsync(game, pointer, OnScreenMiddle(PVERoadTemplate.BattleButtonPosition), PveBattleStarter.StartedMessage);
-                await PlayBattleAsync(game, pointer, displayName);
-                Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", game.Output, StringComparison.Ordinal);
+                await BattleByPointer.PlayAsync(game, pointer, battle, () => Shot(pointer, displayName, "session-08-battle.png"));
+                Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", game.Output[battle..], StringComparison.Ordinal);
                 var won = await SavedCity.WaitAsync(DataDir, c => c.CampaignNode > city.CampaignNode, "the campaign's next node");
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the battle's coins");
                 await Task.Delay(1500);
@@ -304,52 +305,5 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
             }
         }
         return n < 100 ? null : new Vector2((float)(sx / n), (float)(sy / n));
-    }
-
-    /// <summary>
-    /// Clicks the last usable attack each time the HUD offers a choice, until the battle ends; a click a slow frame
-    /// lost is given again when nothing follows it.
-    /// </summary>
-    private async Task PlayBattleAsync(GameProcess game, XKeyboard pointer, string display)
-    {
-        var choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
-        var shot = false;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!Ended())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(150)) throw new TimeoutException("The battle did not end.");
-            var chooses = game.Output.Split('\n').Where(l => l.Contains(choose, StringComparison.Ordinal)).ToList();
-            if (chooses.Count == 0)
-            {
-                await Task.Delay(100);
-                continue;
-            }
-            // The buttons grow in before they take a press.
-            await Task.Delay(900);
-            if (!shot)
-            {
-                await Shot(pointer, display, "session-08-battle.png");
-                shot = true;
-            }
-            var states = chooses[^1].Split(' ')[^4..];
-            var usable = Array.FindLastIndex(states, st => st.StartsWith('#'));
-            Assert.True(usable >= 0, "No usable attack: " + chooses[^1]);
-            var button = OnScreenMiddle(BattleHudPrefab.AttackButtonPosition(usable));
-            var lines = game.Output.Length;
-            // A press held past a fifth of a second reads as a long press in battle.
-            await pointer.ClickAsync(GameWindow.Left + (int)button.X, GameWindow.Top + (int)button.Y, holdMs: 120, approachMs: 100, settleMs: 0);
-            var waited = System.Diagnostics.Stopwatch.StartNew();
-            while (!Ended() && waited.Elapsed < TimeSpan.FromSeconds(4) && !game.Output[lines..].Contains(BattleHUD.ShownMessage, StringComparison.Ordinal))
-                await Task.Delay(100);
-            // Then the turn plays out until the next choice or the end.
-            var turn = game.Output.Split('\n').Count(l => l.Contains(choose, StringComparison.Ordinal));
-            waited.Restart();
-            while (!Ended() && waited.Elapsed < TimeSpan.FromSeconds(20)
-                   && game.Output.Split('\n').Count(l => l.Contains(choose, StringComparison.Ordinal)) == turn
-                   && game.Output[lines..].Contains(BattleHUD.ShownMessage, StringComparison.Ordinal))
-                await Task.Delay(100);
-        }
-
-        bool Ended() => game.Output.Contains(BattleArenaView.EndedMessage, StringComparison.Ordinal);
     }
 }
