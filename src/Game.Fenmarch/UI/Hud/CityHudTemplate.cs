@@ -17,7 +17,8 @@ public static class CityHudTemplate
     public const float PunchSeconds = 0.25f;
     public const float ButtonSpacing = 12f;
     public const float Margin = 20f;
-    public static readonly Vector2 FocusSize = new(720f, 250f);
+    // Tall enough that the figure rows stay clear of the strips (timers, costs, amounts) above the action buttons.
+    public static readonly Vector2 FocusSize = new(720f, 280f);
     public const float CaptionFontSize = UiTheme.SmallFontSize;
     public static readonly Color FocusPanelColor = UiTheme.Panel.WithAlpha(0.94f);
     public static readonly Color TooltipColor = UiTheme.Tooltip;
