@@ -13,6 +13,8 @@ public sealed class DesktopGameSmokeTests : IDisposable
     // The loading road runs first: the city stands and has settled well within this many frames.
     private const int CityFrames = 90;
 
+    private static readonly (int X, int Y)[] Around = [(0, 0), (-8, 0), (8, 0), (0, -6), (0, 6)];
+
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-smoke-").FullName;
     private string _lastOutput = string.Empty;
 
@@ -65,9 +67,10 @@ public sealed class DesktopGameSmokeTests : IDisposable
         var alertShown = _lastOutput.Contains("runs step 'welcome'", StringComparison.Ordinal);
         foreach (var node in nodes.Where(n => !banner.Contains(n.Pixel) && !(alertShown && alert.Contains(n.Pixel))))
         {
-            var pixel = shot.Pixel((int)node.Pixel.X, (int)node.Pixel.Y);
-            Assert.True(NearestByHue(pixel, candidates) == node.Type,
-                $"{node.Type} at {node.Pixel} shows {pixel}, nearest {NearestByHue(pixel, candidates)}");
+            // The roaming dragon, or a coin it dropped, can stand on a node's middle: a few pixels around it count.
+            var around = Around.Select(d => shot.Pixel(Math.Clamp((int)node.Pixel.X + d.X, 0, shot.Width - 1), Math.Clamp((int)node.Pixel.Y + d.Y, 0, shot.Height - 1))).ToList();
+            Assert.True(around.Any(p => NearestByHue(p, candidates) == node.Type),
+                $"{node.Type} at {node.Pixel} shows {string.Join(", ", around)}, nearest {string.Join(", ", around.Select(p => NearestByHue(p, candidates)))}");
         }
     }
 

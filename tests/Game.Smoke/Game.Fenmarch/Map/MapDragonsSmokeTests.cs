@@ -186,11 +186,13 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var screenshot = Path.Combine(_temp, "smoke-map-dragons-drag.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
         await Task.Delay(500);
         Sighting held;
+        var arrows = 0;
+        var red = 0;
         using (var pointer = XKeyboard.Open(displayName))
         {
             await GameWindow.AnswerWelcomeAsync(game, pointer);
@@ -239,16 +241,29 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             await Task.Delay(500);
             Assert.DoesNotContain(": 0 target", carrying, StringComparison.Ordinal);
             held = selected with { X = selected.X - 96, Y = selected.Y + 36 };
-            // The picture is taken as the game quits, with the dragon still in the air.
+            // Shot while the dragon is held: on a loaded machine the marks may take a few frames to appear, and
+            // the camera may still be gliding to the selection.
+            for (var attempt = 0; attempt < 10; attempt++)
+            {
+                var image = XScreen.Shoot(displayName, screenshot, WindowLeft, WindowTop, 1280, 720);
+                arrows = image.CountPixels(p => Near(p, 51, 242, 89));
+                red = CarriedRed(image, held);
+                if (arrows > 40 && red > 60) break;
+                await Task.Delay(400);
+            }
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
             pointer.Button(1, press: false);
         }
 
-        var image = Artifacts.Keep(screenshot, game.Output);
-        var arrows = image.CountPixels(p => Near(p, 51, 242, 89));
+        Artifacts.Keep(screenshot, game.Output);
         Assert.True(arrows > 40, $"No arrows over buildings that take the dragon ({arrows} px).\n{game.Output}");
         // The lifted dragon, drawn larger in its fire element's red, hangs above the pointer (it is held behind it).
+        Assert.True(red > 60, $"The carried dragon is not drawn at {held} ({red} red px).\n{game.Output}");
+    }
+
+    private static int CarriedRed(PngImage image, Sighting held)
+    {
         var red = 0;
         for (var dy = -160; dy <= 20; dy++)
         {
@@ -261,7 +276,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 if (p.R > 90 && p.R > p.G + 40 && p.R > p.B + 40) red++;
             }
         }
-        Assert.True(red > 60, $"The carried dragon is not drawn at {held} ({red} red px).\n{game.Output}");
+        return red;
     }
 
     [Fact(Skip = "Not steady yet: the dragon's ring, coin and rest are caught behind buildings and name tags in some runs")]
