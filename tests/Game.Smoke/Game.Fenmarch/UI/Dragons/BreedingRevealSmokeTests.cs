@@ -136,11 +136,11 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await ConsoleTyping.TypeLineAsync(pointer, line);
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
+    internal static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
         Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
 
     /// <summary>The same colour under any light: the channels in the same proportions, and bright enough to tell.</summary>
-    private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
+    internal static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
     {
         var max = Math.Max(p.R, Math.Max(p.G, p.B));
         if (max < 60) return false;
@@ -150,13 +150,13 @@ public sealed class BreedingRevealSmokeTests : IDisposable
     }
 
     /// <summary>The city between the HUD's columns and bars.</summary>
-    private static readonly Rect MapArea = new(130f, 80f, 1020f, 500f);
+    internal static readonly Rect MapArea = new(130f, 80f, 1020f, 500f);
 
-    private static Rect Around(Vector2 centre, float halfWidth, float halfHeight) =>
+    internal static Rect Around(Vector2 centre, float halfWidth, float halfHeight) =>
         new(centre.X - halfWidth, centre.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
 
     /// <summary>The middle of the densest 24-pixel cell of matching pixels inside the rectangle.</summary>
-    private static Vector2? Densest(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match, Rect within)
+    internal static Vector2? Densest(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match, Rect within)
     {
         const int cell = 24;
         var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
@@ -176,7 +176,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         return best.N < 20 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
     }
 
-    private static int Count(PngImage image, Rect rect, Func<(byte R, byte G, byte B, byte A), bool> match)
+    internal static int Count(PngImage image, Rect rect, Func<(byte R, byte G, byte B, byte A), bool> match)
     {
         var n = 0;
         for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(image.Height, (int)rect.YMax); y++)
@@ -191,7 +191,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
     }
 
     /// <summary>The middles of the list's dragon cards, left to right, found by their dark face across the list's row.</summary>
-    private static List<Vector2> Cards(PngImage image)
+    internal static List<Vector2> Cards(PngImage image)
     {
         var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
         var result = new List<Vector2>();
@@ -230,7 +230,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     /// <summary>The breeding building's colour, from the same city built without a window.</summary>
-    private sealed record Places(Color BreedingColour)
+    internal sealed record Places(Color BreedingColour)
     {
         public static Places Find()
         {

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.GameFenmarch.Inbox;
+using Game.Smoke.GameFenmarch.UI.Dragons;
+using Game.Smoke.Support;
+using Inbox.Views;
+using Shop.Views;
+using TileMap;
+using UI.Citymap.Panels;
+using Xunit.Abstractions;
+
+namespace Game.Smoke.Session;
+
+/// <summary>
+/// The dragons' road of a session, by the real pointer: the inbox's gifts pay for a sea habitat and the starter
+/// pack's sea dragon, which lives there; the fire and the sea dragon breed a new species, the egg is sped up at the
+/// breeding site and at the hatchery, revealed and collected; the game is killed at once and the next start holds
+/// the new dragon once; an hour's gold later the habitat's coins are collected.
+/// </summary>
+public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest(output)
+{
+    private const string SeaHabitat = "habitat_sea_1";
+    private const string StarterDragon = "tide";
+    private const string BredSpecies = "young_steam";
+
+    // Window pixels of controls laid out for the 1280×720 window.
+    private static readonly Vector2 HabitatsTab = new(420f, 110f);
+    private static readonly Vector2 SecondCardPrice = SessionPlaces.FirstBuildingPrice + new Vector2(234f, 0f);
+    private static readonly Vector2 BuildSpeedUp = new(888f, 550f);
+    private static readonly Vector2 OfferButton = new(1212f, 265f);
+    private static readonly Vector2 StarterPackBuy = new(640f, 560f);
+    private static readonly Vector2 HatcherySpeedUp = new(1060f, 515f);
+
+    [Fact]
+    public async Task ABredDragonIsHatchedIntoAHabitatKeptOnceAfterAKillAndItsHabitatsCoinsAreCollected()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var places = SessionPlaces.Find();
+        var breeding = BreedingRevealSmokeTests.Places.Find().BreedingColour;
+        string[] args = ["--dev", "--data-dir", DataDir];
+        using var pointer = XKeyboard.Open(displayName);
+        PlayOn(displayName, pointer);
+        SavedCity start = null!;
+        SavedCity hatched = null!;
+
+        var game = GameProcess.Start(Temp, displayName, args);
+        try
+        {
+            await Step("welcome", async () => start = await WelcomeAsync(game, pointer));
+
+            await Step("collect every inbox gift", async () =>
+            {
+                await PressAsync(game, pointer, Window(InboxSmokeTests.Envelope), GameInboxScreen.OpenedMessage);
+                await Task.Delay(1500);
+                await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(GameInboxTemplates.CollectAllPosition)), InboxRewardsPopup.OpenedMessage);
+                await Task.Delay(1000);
+                await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(GameInboxTemplates.AcceptPosition)), InboxRewardsPopupPresenter.GrantedMessage);
+                await SavedCity.WaitAsync(DataDir, c => c.Currency("id_gems") >= 90, "the gifts' gems");
+                await Task.Delay(800);
+                await GameWindow.ClickAsync(pointer, OnScreenMiddle(GameInboxTemplates.ScreenPanelSize / 2f - new Vector2(35f, 35f)), holdMs: 300);
+                await Task.Delay(1000);
+            });
+
+            await Step("buy a sea habitat and finish it", async () =>
+            {
+                var city = SavedCity.Read(DataDir)!;
+                await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
+                await Task.Delay(1500);
+                await GameWindow.ClickAsync(pointer, HabitatsTab, holdMs: 250);
+                await Task.Delay(1200);
+                await Shot(pointer, displayName, "session-breed-01-habitats.png");
+                await PressAsync(game, pointer, SecondCardPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
+                await Task.Delay(800);
+                await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
+                var placed = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "a sea habitat");
+                Assert.True(placed.Currency("id_coins") < city.Currency("id_coins"), $"The habitat was placed for nothing: {placed.Summary()}");
+                await Task.Delay(1000);
+                // The new building stays selected: its focus panel offers the build's speed-up.
+                await GameWindow.ClickAsync(pointer, BuildSpeedUp, holdMs: 300);
+                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
+                                                 && game.Output.LastIndexOf(l, StringComparison.Ordinal) > game.Output.LastIndexOf("OnEditModeExit", StringComparison.Ordinal));
+                await Task.Delay(1200);
+                // The first habitat built explains itself.
+                await GameWindow.ClickAsync(pointer, places.InfoPopupClose, holdMs: 300);
+                await Task.Delay(800);
+                pointer.Tap("Escape");
+                await Task.Delay(1000);
+            });
+
+            await Step("buy the starter pack and collect its dragon into the sea habitat", async () =>
+            {
+                var city = SavedCity.Read(DataDir)!;
+                await PressAsync(game, pointer, OfferButton, DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_OFFER", StringComparison.Ordinal));
+                await Task.Delay(1500);
+                await Shot(pointer, displayName, "session-breed-02-starter-pack.png");
+                await PressAsync(game, pointer, StarterPackBuy, NewDragonScreen.ShownMessage + StarterDragon);
+                await CollectRevealedAsync(game, pointer, displayName, "session-breed-03-starter-dragon.png");
+                var owned = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(StarterDragon), "the starter pack's dragon owned");
+                Assert.True(owned.Currency("id_gems") < city.Currency("id_gems"), $"The starter pack was given for nothing: {owned.Summary()}");
+            });
+
+            await Step("breed the two dragons, speed the egg up and hatch it", async () =>
+            {
+                var city = await Shot(pointer, displayName, "session-breed-04-city.png");
+                var nest = BreedingRevealSmokeTests.Densest(city, p => BreedingRevealSmokeTests.SameHue(p, breeding), BreedingRevealSmokeTests.MapArea);
+                Assert.True(nest.HasValue, "The breeding building is not on screen.");
+                await PressAsync(game, pointer, nest!.Value, BreedingScreenPresenter.OpenedMessage);
+                await Task.Delay(1500);
+                var cards = BreedingRevealSmokeTests.Cards(await Shot(pointer, displayName, "session-breed-05-breeding.png"));
+                Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.");
+                foreach (var card in cards.Take(2))
+                {
+                    await GameWindow.ClickAsync(pointer, card + new Vector2(0f, 80f), holdMs: 200);
+                    await Task.Delay(1000);
+                }
+                var before = SavedCity.Read(DataDir)!;
+                // Breeding shows its hatch-now button; a press a slow frame lost is given again.
+                var started = false;
+                for (var attempt = 0; attempt < 3 && !started; attempt++)
+                {
+                    await GameWindow.ClickAsync(pointer, OnScreenMiddle(BreedingScreenTemplate.BreedButtonPosition), holdMs: 250 + 100 * attempt);
+                    await Task.Delay(1500);
+                    var timer = await Shot(pointer, displayName, "session-breed-06-breeding-timer.png");
+                    started = BreedingRevealSmokeTests.Count(timer, BreedingRevealSmokeTests.Around(OnScreenMiddle(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                        p => BreedingRevealSmokeTests.Near(p, WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+                }
+                Assert.True(started, "The breeding never started.");
+                // A new species' egg flies to the hatchery, whose panel opens on it.
+                var opened = Count(game.Output, DesktopCityHud.StateMessage + "PanelOpened");
+                await PressAsync(game, pointer, OnScreenMiddle(BreedingScreenTemplate.SpeedUpPosition), BreedingScreenPresenter.EndedMessage + "to hatchery");
+                await game.WaitForLineAsync(_ => Count(game.Output, DesktopCityHud.StateMessage + "PanelOpened") > opened);
+                await Task.Delay(1500);
+                await Shot(pointer, displayName, "session-breed-07-hatchery.png");
+                await PressAsync(game, pointer, HatcherySpeedUp, NewDragonScreen.ShownMessage + BredSpecies);
+                await CollectRevealedAsync(game, pointer, displayName, "session-breed-08-bred-dragon.png");
+                hatched = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(BredSpecies), "the bred dragon owned");
+                Assert.True(hatched.Currency("id_gems") < before.Currency("id_gems"), $"The speed-ups cost nothing: {hatched.Summary()}");
+            });
+
+            await Step("kill the game right after the hatch", async () =>
+            {
+                await game.SignalAsync("KILL");
+                await game.WaitForExitAsync();
+            });
+            game.Dispose();
+
+            game = GameProcess.Start(Temp, displayName, args);
+            await Step("start again and find the bred dragon once", async () =>
+            {
+                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+                await Task.Delay(2000);
+                var again = SavedCity.Read(DataDir)!;
+                Assert.Equal(1, again.OwnedDragons.Count(d => d == BredSpecies));
+                Assert.Equal(hatched.OwnedDragons.Count, again.OwnedDragons.Count);
+                Assert.Equal(hatched.Currency("id_gems"), again.Currency("id_gems"));
+                await Shot(pointer, displayName, "session-breed-09-after-kill.png");
+            });
+
+            await Step("collect the habitat's coins", async () =>
+            {
+                var city = SavedCity.Read(DataDir)!;
+                await Clock(game, pointer, 36000);
+                await Task.Delay(1500);
+                // A habitat holding coins shows a coin over its roof; a tap on it collects them.
+                var shot = await Shot(pointer, displayName, "session-breed-10-habitat-gold.png");
+                var coin = WorldSpace.ToRaylib(UiTheme.CoinIcon);
+                var habitat = BreedingRevealSmokeTests.Densest(shot, p => BreedingRevealSmokeTests.Near(p, coin, 6), BreedingRevealSmokeTests.MapArea);
+                Assert.True(habitat.HasValue, "No habitat shows its coins.");
+                for (var attempt = 0; attempt < 4 && SavedCity.Read(DataDir)!.Currency("id_coins") <= city.Currency("id_coins"); attempt++)
+                {
+                    await GameWindow.ClickAsync(pointer, habitat!.Value, holdMs: 200 + 80 * attempt);
+                    await Task.Delay(1500);
+                }
+                await Shot(pointer, displayName, "session-breed-11-coins-collected.png");
+                await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the habitat's coins");
+            });
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    /// <summary>The reveal's Collect pressed; a species new to the player opens the dex, which Escape closes.</summary>
+    private async Task CollectRevealedAsync(GameProcess game, XKeyboard pointer, string displayName, string shot)
+    {
+        await Task.Delay(3500);
+        await Shot(pointer, displayName, shot);
+        var dex = Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
+        await PressAsync(game, pointer, OnScreenMiddle(NewDragonScreenTemplate.CollectPosition), NewDragonScreen.ChoiceMessage + "collected");
+        for (var i = 0; i < 30 && Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) == dex; i++) await Task.Delay(100);
+        if (Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) > dex)
+        {
+            await Task.Delay(1500);
+            pointer.Tap("Escape");
+        }
+        await Task.Delay(2500);
+    }
+}
