@@ -46,7 +46,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
         SavedCity start = null!;
         SavedCity hatched = null!;
 
-        var game = GameProcess.Start(Temp, displayName, args);
+        var game = GameProcess.Start(Temp, displayName, [.. args, "--text-log", TextLog]);
         try
         {
             await Step("welcome", async () => start = await WelcomeAsync(game, pointer));
@@ -146,6 +146,11 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 await game.WaitForExitAsync();
             });
             game.Dispose();
+            await Step("every text drawn legible and translated", () =>
+            {
+                AssertTextsLegible();
+                return Task.CompletedTask;
+            });
 
             game = GameProcess.Start(Temp, displayName, args);
             await Step("start again and find the bred dragon once", async () =>
