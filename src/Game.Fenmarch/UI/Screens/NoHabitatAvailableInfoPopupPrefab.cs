@@ -30,7 +30,7 @@ public static class NoHabitatAvailableInfoPopupPrefab
         TextKeyOnStart.Add(Label("Name", upgrade, new Vector2(-200f, 30f), new Vector2(200f, 30f), UiTheme.CaptionFontSize).SceneObject, "TID_NO_HABITAT_UPGRADE");
         popup.UpgradeElementSlots = Slots(upgrade);
         (popup.UpgradeSpeedupButton, popup.UpgradeSpeedupCost) = Offer(upgrade, "UpgradeSpeedup", "TID_NO_HABITAT_FINISH", UiTheme.GemIcon);
-        (popup.UpgradeStartButton, _) = Offer(upgrade, "UpgradeStart", "TID_NO_HABITAT_START_UPGRADE", UiTheme.Accept);
+        (popup.UpgradeStartButton, _) = Offer(upgrade, "UpgradeStart", "TID_NO_HABITAT_START_UPGRADE", UiTheme.Accept, captionInside: true);
 
         var separator = Rect("Separator", panel, new Vector2(0f, -5f), new Vector2(560f, 3f));
         separator.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
@@ -41,7 +41,7 @@ public static class NoHabitatAvailableInfoPopupPrefab
         TextKeyOnStart.Add(Label("Name", build, new Vector2(-200f, 30f), new Vector2(200f, 30f), UiTheme.CaptionFontSize).SceneObject, "TID_NO_HABITAT_BUILD");
         popup.BuildElementSlots = Slots(build);
         (popup.BuildSpeedupButton, popup.BuildSpeedupCost) = Offer(build, "BuildSpeedup", "TID_NO_HABITAT_FINISH", UiTheme.GemIcon);
-        (popup.BuildStartButton, _) = Offer(build, "BuildStart", "TID_NO_HABITAT_BUY", UiTheme.Accept);
+        (popup.BuildStartButton, _) = Offer(build, "BuildStart", "TID_NO_HABITAT_BUY", UiTheme.Accept, captionInside: true);
 
         popup.CloseButton = CloseButton(panel, new Vector2(PanelSize.X / 2f - 35f, PanelSize.Y / 2f - 35f));
         return root;
@@ -58,10 +58,16 @@ public static class NoHabitatAvailableInfoPopupPrefab
         return slots;
     }
 
-    private static (Button Button, TextLabel Caption) Offer(Transform row, string name, string key, Color color)
+    // A speed-up shows its price on the button and says what it does above it; a button without a price says it on itself.
+    private static (Button Button, TextLabel Caption) Offer(Transform row, string name, string key, Color color, bool captionInside = false)
     {
         var button = Button(name, string.Empty, row, new Vector2(170f, -5f), UiTheme.WideButtonSize, color);
         var caption = button.SceneObject.GetComponentInChildren<TextLabel>()!;
+        if (captionInside)
+        {
+            TextKeyOnStart.Add(caption.SceneObject, key);
+            return (button, caption);
+        }
         caption.Color = UiTheme.Ink;
         TextKeyOnStart.Add(Label("Caption", button.Transform, new Vector2(0f, 40f), new Vector2(240f, 24f), UiTheme.SmallFontSize).SceneObject, key);
         return (button, caption);
