@@ -56,6 +56,9 @@ public class DragonFeedViewController : SceneComponent
 
     public TextLabel? LevelText => _level;
 
+    /// <summary>Where candies spent here are shown leaving the HUD's candy counter; none shows nothing.</summary>
+    public Veltara.GameEvent.IGameEventDispatcher? Events { get; set; }
+
     /// <summary>The 3D dragon standing on the feed view's pedestal.</summary>
     public DragonFigureStage? Figure => _dragonFigure;
 
@@ -221,6 +224,7 @@ public class DragonFeedViewController : SceneComponent
             return;
         }
         dragon.StarUp();
+        DispatchCandyConsumedEvent(Events, new Storage.CandyItem(family), cost);
         _economy.AddStarUpXp(_levels.GetStarData(dragon.Stars).RewardXp, species.Id);
         TryLearningNewSkills(dragon);
         _economy.TrackProgress(dragon, true);
@@ -228,6 +232,12 @@ public class DragonFeedViewController : SceneComponent
         _dragonsList?.UpdatedDragonDataExternally(dragon);
         UpdateLevelRelatedInfo();
     }
+
+    /// <summary>Candies spent: they leave the top bar's candy counter.</summary>
+    public static void DispatchCandyConsumedEvent(Veltara.GameEvent.IGameEventDispatcher? events, Storage.CandyItem candy, int amount) =>
+        events?.Raise(new UI.MainScreen.ViewStorageItemCostEvent(candy, amount, ConsumableTarget()));
+
+    private static Transform? ConsumableTarget() => UiOverlaysController.Instance?.HudMap?.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
 
     public void ShowSimpleMessage(string tid)
     {

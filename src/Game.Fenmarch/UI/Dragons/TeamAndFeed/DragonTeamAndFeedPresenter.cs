@@ -36,6 +36,9 @@ public class DragonTeamAndFeedPresenter
 
     [OptionalDependency]
     private IBattleTeamState? _battle;
+
+    [OptionalDependency]
+    private Veltara.GameEvent.IGameEventDispatcher? _events;
 #pragma warning restore CS0649
 
     public Func<DragonTeamAndFeedContext, DragonTeamAndFeedContext>? Decorate { get; set; }
@@ -68,6 +71,7 @@ public class DragonTeamAndFeedPresenter
                 teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
                 teamScreen.TeamView?.Init(collection, config.DragonPowerConfig);
                 teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
+                if (teamScreen.FeedView is { } feed) feed.Events = _events;
                 teamScreen.GetComponent<TeamAndFeedInfoPopups>()?.Init(_model?.Model, null);
                 teamScreen.Init(collection, context, dragon, view, onTeamChanged, onShown, showCityHudAfterClosing, openedInsideAnotherScreen);
             });

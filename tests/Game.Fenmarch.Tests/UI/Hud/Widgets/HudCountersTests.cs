@@ -110,6 +110,33 @@ public sealed class HudCountersTests : IDisposable
     }
 
     [Fact]
+    public void EachRewardBurstPlaysTheCountersCollectCueOnceOnItsFirstParticle()
+    {
+        var view = Coins();
+        view.RewardFeedbackPrefab = global::UI.EconomyViews.RewardParticles.Template();
+        view.CollectSound = Veltara.Audio.HudCollectSounds.For("id_coins");
+        var cues = new List<string>();
+        view.PlayCue = cue => cues.Add(cue.SoundId);
+        var start = new SceneObject("Start", typeof(RectTransform)).Transform;
+
+        _events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(new CurrencyValue("id_gems", 5)), start, "HUD"));
+        view.OnParticleReached();
+        Assert.Empty(cues);
+
+        _events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(new CurrencyValue("id_coins", 5)), start, "HUD"));
+        view.OnParticleReached();
+        view.OnParticleReached();
+        Assert.Equal(["fen_sfx_collect_coins"], cues);
+
+        // A burst left to fly lands by itself with one cue; once it is gone a stray arrival plays none.
+        _events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(new CurrencyValue("id_coins", 5)), start, "HUD"));
+        _fixture.StepSeconds(10f);
+        Assert.Equal(2, cues.Count);
+        view.OnParticleReached();
+        Assert.Equal(2, cues.Count);
+    }
+
+    [Fact]
     public void TheCounterFollowsThePlayersSet()
     {
         var set = new CurrencySet();
