@@ -14,6 +14,7 @@ using Veltara.Utils.PositionProvider;
 public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTarget, ICostFeedbackSource, IGameEventListener
 {
     public const string HudTag = "HUD";
+    public const int CountSteps = 64;
     public const string CollectSoundMessage = "HUD collect sound: ";
     public const string MissingConfigsMessage = "could not resolve IHudCurrencyConfigProvider, HUD will not show currency icons";
 
@@ -229,13 +230,22 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
         var duration = CountingCurve is { Length: > 0 } curve ? curve[curve.Length - 1].Time : 0f;
         while (t < duration)
         {
-            var factor = Math.Clamp(CountingCurve!.Evaluate(t), 0f, 1f);
-            Write((long)MathF.Round(start + (end - start) * factor, MidpointRounding.ToEven));
+            Write(CountedAmount(start, end, Math.Clamp(CountingCurve!.Evaluate(t), 0f, 1f)));
             yield return null;
             t += Time.DeltaTime;
         }
         Write(end);
         _countingCoroutine = null;
+    }
+
+    /// <summary>
+    /// The number a count shows at a share of its curve. It moves in <see cref="CountSteps"/> steps, so a count makes
+    /// at most that many texts however long it runs, and none in the frames between two steps.
+    /// </summary>
+    public static long CountedAmount(long start, long end, float factor)
+    {
+        var step = MathF.Round(Math.Clamp(factor, 0f, 1f) * CountSteps, MidpointRounding.ToEven);
+        return start + (long)Math.Round((end - start) * (double)step / CountSteps, MidpointRounding.ToEven);
     }
 
     public void OnParticleReached()

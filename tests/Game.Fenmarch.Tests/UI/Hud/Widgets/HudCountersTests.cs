@@ -136,6 +136,19 @@ public sealed class HudCountersTests : IDisposable
         Assert.Equal(2, cues.Count);
     }
 
+    [Theory]
+    [InlineData(1_000L, 1_000_000L)]
+    [InlineData(10L, 13L)]
+    public void ACountStartsAndEndsExactlyAndShowsAtMostOneNumberPerStepInBetween(long start, long end)
+    {
+        var shown = Enumerable.Range(0, 100_001).Select(i => HudCurrencyView.CountedAmount(start, end, i / 100_000f)).ToList();
+
+        Assert.Equal(start, shown[0]);
+        Assert.Equal(end, shown[^1]);
+        Assert.True(shown.Distinct().Count() <= HudCurrencyView.CountSteps + 1);
+        Assert.Equal(shown.OrderBy(a => a), shown);
+    }
+
     [Fact]
     public void TheCounterFollowsThePlayersSet()
     {
