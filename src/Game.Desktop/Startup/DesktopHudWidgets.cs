@@ -67,9 +67,12 @@ public static class DesktopHudWidgets
                 view.Events = events;
                 view.EnergyRewardFeedback = feedback;
                 view.EnergyCostFeedback = costs;
+                view.Language = () => localization?.CurrentLanguage;
             }
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
+        if (Find<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>() is { } team)
+            team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
             string.Join(", ", TopBarTemplate.CurrencyIds.Concat(energyIds.Select(id => id ?? "?")))));
 
