@@ -62,6 +62,8 @@ public sealed class HudWidgetsSmokeTests : IDisposable
 
         // Counter texts: food, coins and gems in "N0", and the coins 250 more once the count ended.
         Assert.Matches(@"id_food=[\d,]+, id_coins=[\d,]+, id_gems=[\d,]+", before);
+        // Both energies after them, each as total / cap (a timer follows only below the cap).
+        Assert.Matches(@"id_energy_pve=\d+/\d+.*, id_energy_pvp=\d+/\d+", before);
         Assert.Equal(Coins(before) + HudDeveloperKeys.GrantedCoins, Coins(after));
 
         // The counters' pills along the top right and each currency's glyph in its colour.
