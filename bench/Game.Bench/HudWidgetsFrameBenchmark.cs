@@ -3,6 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.UI;
 using Veltara.Economy;
+using GameLoading;
+using Veltara.Dependency;
 using Veltara.Energy;
 
 namespace Game.Bench;
@@ -31,8 +33,14 @@ public class HudWidgetsFrameBenchmark
         canvas.AddComponent<Canvas>();
         var currencies = new CurrencySet();
         foreach (var id in TopBarTemplate.CurrencyIds) currencies[id] = 1_000;
+        // Both energies empty, their timers running: the clock cycles through the first refill's seconds.
+        Services.SetupInstance([new EnergyDefinitions()]);
+        const long start = 1_000_000;
         var energies = new EnergySet();
-        var bar = TopBarTemplate.Build(canvas.Transform, null, null, [null, null], built =>
+        energies.AddValue(new EnergyReference(Pve), start + Pve.Cap * Pve.RefreshTimeInSeconds, 0);
+        energies.AddValue(new EnergyReference(Pvp), start + Pvp.Cap * Pvp.RefreshTimeInSeconds, 0);
+        long Now() => start + (long)Time.RealtimeSinceStartup % Pve.RefreshTimeInSeconds;
+        var bar = TopBarTemplate.Build(canvas.Transform, null, null, [Pve.Id, Pvp.Id], built =>
         {
             foreach (var entry in built.Settings.CurrencyGOs)
             {
@@ -42,7 +50,12 @@ public class HudWidgetsFrameBenchmark
                 // A count that lasts the whole run.
                 view.CountingCurve = AnimationCurve.Linear(0f, 0f, 1_000_000f, 1f);
             }
-            foreach (var entry in built.Settings.EnergyGOs) entry.EnergyHUDGO!.GetComponent<HudEnergyView>()!.EnergySet = energies;
+            foreach (var entry in built.Settings.EnergyGOs)
+            {
+                var view = entry.EnergyHUDGO!.GetComponent<HudEnergyView>()!;
+                view.Now = Now;
+                view.EnergySet = energies;
+            }
         });
         _host.Step(1f / 60f);
         foreach (var id in TopBarTemplate.CurrencyIds) currencies[id] = 1_000_000;
@@ -73,12 +86,20 @@ public class HudWidgetsFrameBenchmark
         trail.TrailObject = segment.AddComponent<UIParticleTrailObject>();
         trail.TrailSegments = 12;
         trail.SetEnabled(true, 1_000_000f, null);
-        for (var i = 0; i < 120; i++) Frame();
+        // Past one whole cycle of the timers.
+        for (var i = 0; i < 60 * (Pve.RefreshTimeInSeconds + 5); i++) Frame();
+        foreach (var entry in bar.Settings.EnergyGOs)
+        {
+            var view = entry.EnergyHUDGO!.GetComponent<HudEnergyView>()!;
+            if (view.Timer?.ActiveSelf != true || string.IsNullOrEmpty(view.TimeText?.Text) || view.EnergyText?.Text != "0/5")
+                throw new InvalidOperationException("The energy counters are not counting down: " + view.EnergyText?.Text + " " + view.TimeText?.Text);
+        }
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        Services.ResetStatics();
         _host.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
     }
@@ -93,6 +114,18 @@ public class HudWidgetsFrameBenchmark
             if (File.Exists(Path.Combine(dir.FullName, "Fenmarch.slnx"))) return Path.Combine(dir.FullName, "content");
         }
         throw new DirectoryNotFoundException("No checkout above " + AppContext.BaseDirectory);
+    }
+
+    private static readonly GameEnergyItem Pve = new("id_energy_pve", "Campaign", 100, 5);
+    private static readonly GameEnergyItem Pvp = new("id_energy_pvp", "League", 1800, 5);
+
+    private sealed class EnergyDefinitions : Installer, IEnergyConfigProvider
+    {
+        public IEnumerable<IEnergyConfig>? Energies => [Pve, Pvp];
+
+        public IEnergyConfig? Load(string id) => EnergyConfigProviderExtensions.Load(this, id);
+
+        public override void InstallBindings(IBindingContainer container) => container.Bind<IEnergyConfigProvider>().ToInstance(this);
     }
 
     private sealed class Configs : IHudCurrencyConfigProvider

@@ -37,6 +37,7 @@ public static class DesktopHudWidgets
         hud.TopBarConfigurations = manager;
         var energyIds = new[] { locks.PveEnergyId, locks.PvpEnergyId };
         var feedback = UI.EconomyViews.RewardParticles.Template();
+        var costs = CostParticles.Template();
         hud.TopBar = TopBarTemplate.Build(hud.Transform, manager, locks, energyIds, bar =>
         {
             foreach (var entry in bar.Settings.CurrencyGOs)
@@ -47,6 +48,8 @@ public static class DesktopHudWidgets
                 view.Events = events;
                 view.Culture = () => localization?.CurrentCultureInfo;
                 view.RewardFeedbackPrefab = feedback;
+                view.CostFeedbackPrefab = costs;
+                view.CollectSound = Veltara.Audio.HudCollectSounds.For(view.CurrencyReference?.Id);
                 view.ShopContext = () => Find<Shop.Views.ShopViewsPresenter>()?.Context();
                 if (entry.CurrencyHUDGO.GetComponent<HudCurrencyViewInteractable>() is { } hold && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
                     hold.NameKeyOf = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new CurrencyReference(id))?.CurrencyNameTid;
@@ -63,9 +66,13 @@ public static class DesktopHudWidgets
                 view.EnergySet = energies;
                 view.Events = events;
                 view.EnergyRewardFeedback = feedback;
+                view.EnergyCostFeedback = costs;
+                view.Language = () => localization?.CurrentLanguage;
             }
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
+        if (Find<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>() is { } team)
+            team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
             string.Join(", ", TopBarTemplate.CurrencyIds.Concat(energyIds.Select(id => id ?? "?")))));
 

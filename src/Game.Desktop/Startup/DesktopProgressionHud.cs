@@ -70,6 +70,7 @@ public static class DesktopProgressionHud
                     if (energy?.Config?.PVEEnergy is { } kind)
                         energy.Grant(new EnergyReward(amount) { Reference = new EnergyReference(kind) }, origin.CreateEmptyOperationContext());
                 },
+                Events = Find<Veltara.GameEvent.IGameEventDispatcher>(),
                 OpenLevelUpPopup = (level, close) =>
                 {
                     LevelUpController.Create(levelUp, level, close);

@@ -35,6 +35,9 @@ public class BattleEnergyGate
         _toast = toast ?? throw new ArgumentNullException(nameof(toast));
     }
 
+    /// <summary>Where a paid energy is shown leaving the energy counters; none shows nothing.</summary>
+    public Veltara.GameEvent.IGameEventDispatcher? Events { get; set; }
+
     /// <summary>A battle was paid and has not yet started or been given back.</summary>
     public bool Paying => _paid is not null;
 
@@ -61,6 +64,7 @@ public class BattleEnergyGate
         // A refused spend shows the energy manager's own message.
         if (!_energy.Spend(cost, context)) return false;
         _paid = (cost, context);
+        Events?.Raise(new Veltara.Economy.Energy.EnergyCostEvent(cost.Amount, null));
         return true;
     }
 

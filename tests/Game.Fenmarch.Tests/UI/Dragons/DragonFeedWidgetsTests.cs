@@ -39,6 +39,10 @@ public sealed class DragonFeedWidgetsTests : TeamAndFeedFixture
         Assert.False(Swollen(Widgets.Level!));
         Assert.Equal((1, CommonUI.CommonUIStates.E_NORMAL), (Widgets.Notification.UIMove!.UnlockPlays, Widgets.Notification.UIMove.ShownState));
         Assert.All(grid.VisibleCards(), c => Assert.Equal((CommonUI.CommonUIStates.E_NORMAL, 0), (c.ShownState, c.UnlockPlays)));
+        // The produced gold follows the dragon shown and its new level.
+        Assert.Same(dragon, Widgets.ProducedGold!.Dragon);
+        Assert.Equal(dragon.GeneratedGold.ToString(System.Globalization.CultureInfo.InvariantCulture), Widgets.ProducedGold.Amount!.Text);
+        Assert.True(Widgets.ProducedGold.Amount.FontSize >= 18f);
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class PlayerLevelContext(PlayerProgressionManager progression)
     /// <summary>Grants PvE energy units with their origin.</summary>
     public Action<int, CurrencyOrigin>? GrantPveEnergy { get; init; }
 
+    /// <summary>Where the granted energy is shown flying from the badge to the energy counters; none shows nothing.</summary>
+    public Veltara.GameEvent.IGameEventDispatcher? Events { get; init; }
+
     /// <summary>Opens the level-up popup for a level with the close callback; false when it could not open.</summary>
     public Func<int, Action, bool>? OpenLevelUpPopup { get; init; }
 

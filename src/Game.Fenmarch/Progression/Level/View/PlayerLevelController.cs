@@ -249,8 +249,11 @@ public class PlayerLevelController : UIInteractableBehaviour, IRewardFeedbackTar
         }
 
         context.Progression.NotifyLevelUpEffective();
-        if (context.PveUnlocked())
-            context.GrantPveEnergy?.Invoke(LevelUpEnergy, new CurrencyOrigin(ECurrencyOriginType.E_PLAYER_LEVEL_UP, level.ToString(CultureInfo.InvariantCulture)));
+        if (context.PveUnlocked() && context.GrantPveEnergy is { } grant)
+        {
+            grant(LevelUpEnergy, new CurrencyOrigin(ECurrencyOriginType.E_PLAYER_LEVEL_UP, level.ToString(CultureInfo.InvariantCulture)));
+            context.Events?.Raise(new Veltara.Economy.Energy.EnergyRewardEvent(LevelUpEnergy, Transform.Position));
+        }
         if (opened) return;
         // Taps on the map stay ignored while a level-up runs; a popup that never opened must not leave it running.
         Log.e(LogTag, PopupFailedMessage);

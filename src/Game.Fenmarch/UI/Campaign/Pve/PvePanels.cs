@@ -21,6 +21,7 @@ public static class PvePanels
         var config = Optional<GameLoading.IGameConfigProvider>();
         var gate = new BattleEnergyGate(() => dragons?.Model, energy, () => energy?.Config?.PVEEnergy, Tracking.ECurrencyOriginType.E_PVE_BATTLE,
             () => pve.GlobalCurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), Toast);
+        gate.Events = Optional<Veltara.GameEvent.IGameEventDispatcher>();
         return PreBattle.Views.PVEPanelController.Create(new PvePanelServices
         {
             Pve = pve,

@@ -22,6 +22,7 @@ public static class PvpPanels
         var dragons = Optional<Dragons.DragonsManager>();
         var tracking = Optional<Tracking.TrackingManager>();
         var gate = new PvpBattleGate(pvp, () => dragons?.Model, Optional<EnergyManager>(), Toast);
+        gate.Events = Optional<Veltara.GameEvent.IGameEventDispatcher>();
         Action? whenRoadCloses = null;
         var road = new TrophyRoadOpener(pvp, Optional<Leaderboards.LeaderboardManager>, () => Optional<Veltara.Login.IUserService>()?.UserId ?? 0, translate)
         {

@@ -56,6 +56,12 @@ public class DragonFeedViewController : SceneComponent
 
     public TextLabel? LevelText => _level;
 
+    /// <summary>Where candies spent here are shown leaving the HUD's candy counter; none shows nothing.</summary>
+    public Veltara.GameEvent.IGameEventDispatcher? Events { get; set; }
+
+    /// <summary>The top bar's candy counter the spent candies are shown at; none without a top bar.</summary>
+    public Func<Transform?> CandyCounter { get; set; } = static () => null;
+
     /// <summary>The 3D dragon standing on the feed view's pedestal.</summary>
     public DragonFigureStage? Figure => _dragonFigure;
 
@@ -221,6 +227,7 @@ public class DragonFeedViewController : SceneComponent
             return;
         }
         dragon.StarUp();
+        DispatchCandyConsumedEvent(Events, new Storage.CandyItem(family), cost, CandyCounter());
         _economy.AddStarUpXp(_levels.GetStarData(dragon.Stars).RewardXp, species.Id);
         TryLearningNewSkills(dragon);
         _economy.TrackProgress(dragon, true);
@@ -228,6 +235,10 @@ public class DragonFeedViewController : SceneComponent
         _dragonsList?.UpdatedDragonDataExternally(dragon);
         UpdateLevelRelatedInfo();
     }
+
+    /// <summary>Candies spent: they leave the top bar's candy counter.</summary>
+    public static void DispatchCandyConsumedEvent(Veltara.GameEvent.IGameEventDispatcher? events, Storage.CandyItem candy, int amount, Transform? candyCounter) =>
+        events?.Raise(new UI.MainScreen.ViewStorageItemCostEvent(candy, amount, candyCounter));
 
     public void ShowSimpleMessage(string tid)
     {

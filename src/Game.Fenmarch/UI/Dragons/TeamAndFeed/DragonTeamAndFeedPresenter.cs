@@ -36,9 +36,15 @@ public class DragonTeamAndFeedPresenter
 
     [OptionalDependency]
     private IBattleTeamState? _battle;
+
+    [OptionalDependency]
+    private Veltara.GameEvent.IGameEventDispatcher? _events;
 #pragma warning restore CS0649
 
     public Func<DragonTeamAndFeedContext, DragonTeamAndFeedContext>? Decorate { get; set; }
+
+    /// <summary>The top bar's candy counter, where the feed view shows spent candies; set by the composition root.</summary>
+    public Func<Transform?>? CandyCounter { get; set; }
 
     /// <summary>The input manager the list's cards register with; the desktop finds it in the scene.</summary>
     public Func<ExtraInputManager?>? Input { get; set; }
@@ -68,6 +74,11 @@ public class DragonTeamAndFeedPresenter
                 teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
                 teamScreen.TeamView?.Init(collection, config.DragonPowerConfig);
                 teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
+                if (teamScreen.FeedView is { } feed)
+                {
+                    feed.Events = _events;
+                    if (CandyCounter is { } counter) feed.CandyCounter = counter;
+                }
                 teamScreen.GetComponent<TeamAndFeedInfoPopups>()?.Init(_model?.Model, null);
                 teamScreen.Init(collection, context, dragon, view, onTeamChanged, onShown, showCityHudAfterClosing, openedInsideAnotherScreen);
             });

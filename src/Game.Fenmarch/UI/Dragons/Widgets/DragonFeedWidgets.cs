@@ -14,6 +14,7 @@ public class DragonFeedWidgets : SceneComponent
     [SerializeField] private UILevel? _level;
     [SerializeField] private UIStars? _stars;
     [SerializeField] private DragonMoveUnlockedNotification? _notification;
+    [SerializeField] private UIProducedGold? _producedGold;
 
     private OwnedDragonInstance? _shown;
     private int _shownLevel;
@@ -31,6 +32,8 @@ public class DragonFeedWidgets : SceneComponent
     public UIStars? Stars => _stars;
 
     public DragonMoveUnlockedNotification? Notification => _notification;
+
+    public UIProducedGold? ProducedGold { get => _producedGold; set => _producedGold = value; }
 
     public void Wire(DragonFeedViewController feed, UIMovesGrid moves, UILevel level, UIStars stars, DragonMoveUnlockedNotification notification)
     {
@@ -51,6 +54,7 @@ public class DragonFeedWidgets : SceneComponent
         _inputAttached = true;
         _level?.AttachInputManager(input);
         _stars?.AttachInputManager(input);
+        _producedGold?.AttachInputManager(input);
         if (_moves?.UIMovesGridAdapter?.Parameters.ItemPrefab?.GetComponent<UIMove>() is { } card) card.InputManager = input;
         foreach (var shown in _moves?.UIMovesGridAdapter?.VisibleCards() ?? []) shown.InputManager = input;
         if (_notification?.UIMove is { } note) note.InputManager = input;
@@ -77,6 +81,7 @@ public class DragonFeedWidgets : SceneComponent
         if (dragon.Level > _shownLevel)
         {
             _level?.PlayLevelUpAnimation();
+            _producedGold?.UpdateGold();
             changed = true;
         }
         if (dragon.Stars > _shownStars)
@@ -121,6 +126,7 @@ public class DragonFeedWidgets : SceneComponent
         _level?.SetCurrentDragonDetails(dragon);
         _stars?.SetCurrentDragonDetails(dragon);
         _stars?.UpdateStars(dragon.Stars);
+        _producedGold?.SetCurrentDragonDetails(dragon);
         _moves?.UpdateGridData(dragon);
     }
 }

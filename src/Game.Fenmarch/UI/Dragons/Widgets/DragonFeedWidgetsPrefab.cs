@@ -24,6 +24,7 @@ public static class DragonFeedWidgetsPrefab
     public static readonly Vector2 LevelBadgeSize = new(330f, 46f);
     public static readonly Vector2 StarsPosition = new(200f, 100f);
     public static readonly Vector2 NotificationPosition = new(-300f, 40f);
+    public static readonly Vector2 ProducedGoldPosition = new(-300f, -60f);
 
     public static readonly Color LockedCard = UiTheme.LockedCard;
     public static readonly Color LearnedCard = UiTheme.Button;
@@ -36,6 +37,7 @@ public static class DragonFeedWidgetsPrefab
         ArgumentNullException.ThrowIfNull(feed);
         var widgets = feedRoot.SceneObject.AddComponent<DragonFeedWidgets>();
         widgets.Wire(feed, MovesGrid(feedRoot), LevelBadge(feedRoot), StarRow(feedRoot, StarsPosition), Notification(feedRoot));
+        widgets.ProducedGold = UIProducedGoldTemplate.Build(feedRoot, ProducedGoldPosition);
         return widgets;
     }
 

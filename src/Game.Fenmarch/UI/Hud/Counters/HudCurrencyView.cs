@@ -14,6 +14,8 @@ using Veltara.Utils.PositionProvider;
 public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTarget, ICostFeedbackSource, IGameEventListener
 {
     public const string HudTag = "HUD";
+    public const int CountSteps = 64;
+    public const string CollectSoundMessage = "HUD collect sound: ";
     public const string MissingConfigsMessage = "could not resolve IHudCurrencyConfigProvider, HUD will not show currency icons";
 
     [SerializeField]
@@ -28,6 +30,7 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     private CultureInfo? _writtenCulture;
     private CurrencySet? _subscribedSet;
     private IGameEventDispatcher? _registeredWith;
+    private bool _collectSoundPending;
 
     [field: SerializeField]
     public CurrencyReference? CurrencyReference { get; set; }
@@ -61,6 +64,17 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
 
     [field: SerializeField]
     public SceneObject? GetMoreButton { get; set; }
+
+    /// <summary>The collect cue of this counter's currency, played as the first particle of a reward lands.</summary>
+    [field: SerializeField]
+    public Veltara.Audio.AudioEvent? CollectSound { get; set; }
+
+    /// <summary>How a cue is played; the audio package unless a test listens.</summary>
+    public Action<Veltara.Audio.AudioEvent> PlayCue { get; set; } = static cue =>
+    {
+        cue.Play();
+        Debug.Log(CollectSoundMessage + cue.SoundId);
+    };
 
     public float MaxAnimationTriggerWait
     {
@@ -216,8 +230,7 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
         var duration = CountingCurve is { Length: > 0 } curve ? curve[curve.Length - 1].Time : 0f;
         while (t < duration)
         {
-            var factor = Math.Clamp(CountingCurve!.Evaluate(t), 0f, 1f);
-            Write((long)MathF.Round(start + (end - start) * factor, MidpointRounding.ToEven));
+            Write(CountedAmount(start, end, Math.Clamp(CountingCurve!.Evaluate(t), 0f, 1f)));
             yield return null;
             t += Time.DeltaTime;
         }
@@ -225,7 +238,26 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
         _countingCoroutine = null;
     }
 
-    public void OnParticleReached() => Trigger();
+    /// <summary>
+    /// The number a count shows at a share of its curve. It moves in <see cref="CountSteps"/> steps, so a count makes
+    /// at most that many texts however long it runs, and none in the frames between two steps.
+    /// </summary>
+    public static long CountedAmount(long start, long end, float factor)
+    {
+        var step = MathF.Round(Math.Clamp(factor, 0f, 1f) * CountSteps, MidpointRounding.ToEven);
+        return start + (long)Math.Round((end - start) * (double)step / CountSteps, MidpointRounding.ToEven);
+    }
+
+    public void OnParticleReached()
+    {
+        // One cue per burst, on its first particle: the rest lands silently.
+        if (_collectSoundPending)
+        {
+            _collectSoundPending = false;
+            if (CollectSound is { } cue) PlayCue(cue);
+        }
+        Trigger();
+    }
 
     public void OnCostFeedbackStarted() => Trigger();
 
@@ -258,7 +290,8 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
         HudAmounts.Float(AmountFloater, e.StartTransform, HudAmounts.Floating(reward.Value.Amount, Culture()), AmountFloaterColor);
         if (RewardFeedbackPrefab is null) return;
         var feedback = Instantiate(RewardFeedbackPrefab, Transform, false);
-        feedback.Init(reward.Value.Amount, e.StartTransform, this, OnFeedbackFinished, false);
+        _collectSoundPending = true;
+        feedback.Init(reward.Value.Amount, e.StartTransform, this, OnRewardFeedbackFinished, false);
     }
 
     private void OnCost(ViewCurrencyCostEvent e)
@@ -269,6 +302,13 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
         IPositionProvider? target = e.TargetTransform is null ? null : new TransformPositionProvider(e.TargetTransform);
         // The effect tells the counter it started, so the tweens and glow play as the particles leave.
         Instantiate(CostFeedbackPrefab, Transform, false).Init(cost.Value.Amount, target, this, OnFeedbackFinished);
+    }
+
+    // A burst none of whose particles landed leaves no cue waiting for the next one.
+    private void OnRewardFeedbackFinished()
+    {
+        _collectSoundPending = false;
+        OnFeedbackFinished();
     }
 
     private void OnFeedbackFinished() => Events?.Raise(new HudCurrencyFeedbackFinishedEvent(CurrencyReference));

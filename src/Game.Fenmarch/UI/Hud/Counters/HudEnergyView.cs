@@ -84,6 +84,15 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
     /// <summary>Server-corrected Unix time in seconds.</summary>
     public Func<long> Now { get; set; } = static () => TimeUtils.Timestamp;
 
+    /// <summary>The language the timer is written in; its texts are made again when it changes.</summary>
+    public Func<string?> Language { get; set; } = static () => null;
+
+    // The texts shown each second are kept: the timer cycles through the same seconds refill after refill.
+    private const int MaxTimerTexts = 4096;
+    private readonly Dictionary<long, string> _timerTexts = new();
+    private string? _timerLanguage;
+    private (long Total, long Cap)? _writtenEnergy;
+
     public event Action? CountingStarted;
 
     public bool CountUpPending => _waitToCountCoroutine is not null;
@@ -193,9 +202,13 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
         {
             EnergyText.SceneObject.SetActive(DisplayValue);
             EnergyText.Color = total > cap ? SurplusEnergyColor : NormalColor;
-            EnergyText.Text = total > cap
-                ? total.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", total, cap);
+            if (_writtenEnergy != (total, cap))
+            {
+                _writtenEnergy = (total, cap);
+                EnergyText.Text = total > cap
+                    ? total.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", total, cap);
+            }
         }
         if (EnergySlider is not null) EnergySlider.Value = cap <= 0 ? 1f : Math.Clamp((float)total / cap, 0f, 1f);
         if (Timer is null) return;
@@ -208,7 +221,19 @@ public class HudEnergyView : SceneComponent, IGameEventListener, IRewardFeedback
         if (TimeText is null || _energyValue is null) return;
         var seconds = _energyValue.NextNormalTickIntervalInSeconds(Now());
         if (seconds == 0) seconds = _energyValue.Energy?.Get()?.RefreshTimeInSeconds ?? 0;
-        TimeText.Text = TimerText(seconds);
+        TimeText.Text = CachedTimerText(seconds);
+    }
+
+    private string CachedTimerText(long seconds)
+    {
+        var language = Language();
+        if (!string.Equals(language, _timerLanguage, StringComparison.Ordinal) || _timerTexts.Count >= MaxTimerTexts)
+        {
+            _timerTexts.Clear();
+            _timerLanguage = language;
+        }
+        if (!_timerTexts.TryGetValue(seconds, out var text)) _timerTexts[seconds] = text = TimerText(seconds);
+        return text;
     }
 
     /// <summary>Hours, minutes and seconds, two units at most, rounded down, full names.</summary>

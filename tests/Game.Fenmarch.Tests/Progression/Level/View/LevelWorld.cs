@@ -47,6 +47,8 @@ public sealed class LevelWorld
 
     public List<(int Amount, CurrencyOrigin Origin)> Energy { get; } = new();
 
+    public Veltara.GameEvent.GameEventDispatcher Events { get; } = new();
+
     public List<long> Flown { get; } = new();
 
     /// <summary>When true a flown particle arrives on the next frame; otherwise <see cref="Arrive"/> brings it.</summary>
@@ -59,6 +61,7 @@ public sealed class LevelWorld
         Hud = hud,
         PveUnlocked = () => PveUnlocked,
         GrantPveEnergy = (amount, origin) => Energy.Add((amount, origin)),
+        Events = Events,
         OpenLevelUpPopup = (level, close) =>
         {
             Popups.Add(level);

@@ -65,6 +65,8 @@ public sealed class PlayerLevelControllerTests : ScreensFixture
     {
         var world = new LevelWorld(2, 100) { PveUnlocked = pve };
         var badge = Badge(world);
+        var shown = new EnergyShown();
+        world.Events.Register(typeof(Veltara.Economy.Energy.EnergyRewardEvent), shown);
         world.Gain(100 + 300 + 100);
         Run(0.5f);
 
@@ -78,6 +80,8 @@ public sealed class PlayerLevelControllerTests : ScreensFixture
         Assert.Equal("4", badge.LevelText.Text);
         Assert.Equal(1, world.Effective);
         Assert.Equal(pve ? [(3, new CurrencyOrigin(ECurrencyOriginType.E_PLAYER_LEVEL_UP, "4"))] : [], world.Energy);
+        // The refill flies from the badge to the energy counters.
+        Assert.Equal(pve ? [(3L, badge.Transform.Position)] : [], shown.Events);
         Run(1.0625f);
         Assert.Equal(0.25f, badge.XpSlider.Value, 0.001f);
         Assert.Equal([4], world.Popups);
@@ -192,5 +196,15 @@ public sealed class PlayerLevelControllerTests : ScreensFixture
         Assert.Equal(tiles, levelTooltip.Tiles.Count);
         Assert.Equal(tiles > 0, levelTooltip.NextLevelRewardsBlock!.ActiveSelf);
         Assert.Equal(max, world.Progression.IsMaxLevel);
+    }
+
+    private sealed class EnergyShown : Veltara.GameEvent.IGameEventListener
+    {
+        public List<(long Amount, System.Numerics.Vector3 From)> Events { get; } = new();
+
+        public void OnEvent(Veltara.GameEvent.GameEventData gameEvent)
+        {
+            if (gameEvent.Event is Veltara.Economy.Energy.EnergyRewardEvent e) Events.Add((e.Amount, e.StartPosition));
+        }
     }
 }

@@ -115,6 +115,10 @@ public sealed class PvpPanelsTests : IAsyncLifetime
     public void AStartedBattleKeepsItsEnergySpentAndWithoutEnergyNoneStarts()
     {
         TeamOfOne();
+        var events = new Veltara.GameEvent.GameEventDispatcher();
+        var shown = new List<long>();
+        events.Register(typeof(Veltara.Economy.Energy.EnergyCostEvent), new Listener(e => shown.Add(((Veltara.Economy.Energy.EnergyCostEvent)e!).Amount)));
+        _gate.Events = events;
         for (var i = 0; i < 5; i++)
         {
             Assert.True(_gate.TryPay());
@@ -124,6 +128,13 @@ public sealed class PvpPanelsTests : IAsyncLifetime
 
         Assert.False(_gate.TryPay());
         Assert.Equal(0, Energy(PvpEnergy));
+        // Each paid battle shows its energy leaving the counters; the refused one shows nothing.
+        Assert.Equal([1L, 1L, 1L, 1L, 1L], shown);
+    }
+
+    private sealed class Listener(Action<Veltara.GameEvent.IGameEvent?> heard) : Veltara.GameEvent.IGameEventListener
+    {
+        public void OnEvent(Veltara.GameEvent.GameEventData gameEvent) => heard(gameEvent.Event);
     }
 
     // ---- the result ----

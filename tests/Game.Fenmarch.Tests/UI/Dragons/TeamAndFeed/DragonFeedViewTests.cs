@@ -98,8 +98,14 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
         var dragon = await ShowAsync(level: 20, stars: 2);
         Economy.Candy = 60;
         Assert.True(Feed.CanTreat);
+        var spent = ListenForCandyCosts();
 
         Feed.OnPressTreatButton();
+
+        // The HUD's candy counter shows the candy leaving.
+        var shown = Assert.Single(spent);
+        Assert.Equal(60, shown.Cost);
+        Assert.Equal(new Storage.CandyItem(dragon.DragonConfig!.DragonFamiliars!.Get()!), shown.Item);
 
         Assert.Equal(3, dragon.Stars);
         Assert.Equal(new[] { (60, 2, "fire") }, Economy.CandySpent);
@@ -116,9 +122,11 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
         var dragon = await ShowAsync(level: 20, stars: 2);
         Economy.Candy = candy;
         Economy.RefuseCandy = refused;
+        var spent = ListenForCandyCosts();
 
         Feed.OnPressTreatButton();
 
+        Assert.Empty(spent);
         Assert.Equal(2, dragon.Stars);
         Assert.Equal(DragonFeedViewController.NotEnoughCandyKey, Feed.LastMessage);
         Assert.Empty(Economy.Xp);
@@ -130,5 +138,24 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
         await ShowAsync(level: 3);
 
         Assert.Equal("3 / 10", Feed.EvolutionRequiredCandyText!.Text);
+    }
+
+    private List<global::UI.MainScreen.ViewStorageItemCostEvent> ListenForCandyCosts()
+    {
+        var events = new Veltara.GameEvent.GameEventDispatcher();
+        var heard = new CandyCosts();
+        events.Register(typeof(global::UI.MainScreen.ViewStorageItemCostEvent), heard);
+        Feed.Events = events;
+        return heard.Events;
+    }
+
+    private sealed class CandyCosts : Veltara.GameEvent.IGameEventListener
+    {
+        public List<global::UI.MainScreen.ViewStorageItemCostEvent> Events { get; } = new();
+
+        public void OnEvent(Veltara.GameEvent.GameEventData gameEvent)
+        {
+            if (gameEvent.Event is global::UI.MainScreen.ViewStorageItemCostEvent e) Events.Add(e);
+        }
     }
 }

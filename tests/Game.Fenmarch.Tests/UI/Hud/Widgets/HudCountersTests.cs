@@ -110,6 +110,46 @@ public sealed class HudCountersTests : IDisposable
     }
 
     [Fact]
+    public void EachRewardBurstPlaysTheCountersCollectCueOnceOnItsFirstParticle()
+    {
+        var view = Coins();
+        view.RewardFeedbackPrefab = global::UI.EconomyViews.RewardParticles.Template();
+        view.CollectSound = Veltara.Audio.HudCollectSounds.For("id_coins");
+        var cues = new List<string>();
+        view.PlayCue = cue => cues.Add(cue.SoundId);
+        var start = new SceneObject("Start", typeof(RectTransform)).Transform;
+
+        _events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(new CurrencyValue("id_gems", 5)), start, "HUD"));
+        view.OnParticleReached();
+        Assert.Empty(cues);
+
+        _events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(new CurrencyValue("id_coins", 5)), start, "HUD"));
+        view.OnParticleReached();
+        view.OnParticleReached();
+        Assert.Equal(["fen_sfx_collect_coins"], cues);
+
+        // A burst left to fly lands by itself with one cue; once it is gone a stray arrival plays none.
+        _events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(new CurrencyValue("id_coins", 5)), start, "HUD"));
+        _fixture.StepSeconds(10f);
+        Assert.Equal(2, cues.Count);
+        view.OnParticleReached();
+        Assert.Equal(2, cues.Count);
+    }
+
+    [Theory]
+    [InlineData(1_000L, 1_000_000L)]
+    [InlineData(10L, 13L)]
+    public void ACountStartsAndEndsExactlyAndShowsAtMostOneNumberPerStepInBetween(long start, long end)
+    {
+        var shown = Enumerable.Range(0, 100_001).Select(i => HudCurrencyView.CountedAmount(start, end, i / 100_000f)).ToList();
+
+        Assert.Equal(start, shown[0]);
+        Assert.Equal(end, shown[^1]);
+        Assert.True(shown.Distinct().Count() <= HudCurrencyView.CountSteps + 1);
+        Assert.Equal(shown.OrderBy(a => a), shown);
+    }
+
+    [Fact]
     public void TheCounterFollowsThePlayersSet()
     {
         var set = new CurrencySet();

@@ -62,6 +62,8 @@ public sealed class HudWidgetsSmokeTests : IDisposable
 
         // Counter texts: food, coins and gems in "N0", and the coins 250 more once the count ended.
         Assert.Matches(@"id_food=[\d,]+, id_coins=[\d,]+, id_gems=[\d,]+", before);
+        // Both energies after them, each as total / cap (a timer follows only below the cap).
+        Assert.Matches(@"id_energy_pve=\d+/\d+.*, id_energy_pvp=\d+/\d+", before);
         Assert.Equal(Coins(before) + HudDeveloperKeys.GrantedCoins, Coins(after));
 
         // The counters' pills along the top right and each currency's glyph in its colour.
@@ -109,10 +111,21 @@ public sealed class HudWidgetsSmokeTests : IDisposable
             ready = Artifacts.Keep(Numbered(screenshot, 1), game.Output);
 
             await Click(keyboard, bubble);
-            await Task.Delay(150);
+            // Shot while the burst is in the air: a loaded machine may show it a few frames late.
             flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
-            await Task.Delay(3000);
+            for (var tries = 0; tries < 5 && Sparks(flying, ready, bubble).All < 20; tries++)
+            {
+                await Task.Delay(100);
+                flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
+            }
+            // The food counter plays its collect cue as the first particle lands.
+            await game.WaitForLineAsync(l => l.Contains(HudCurrencyView.CollectSoundMessage + "fen_sfx_collect_food", StringComparison.Ordinal));
             after = await Shot(keyboard, game, 2);
+            for (var n = 3; n < 10 && Food(after) <= Food(before); n++)
+            {
+                await Task.Delay(700);
+                after = await Shot(keyboard, game, n);
+            }
 
             // The gems counter's "+" opens the shop on its resources tab.
             var gems = new Vector2(1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X / 2f, TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y / 2f)
@@ -124,10 +137,18 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
-        Artifacts.Keep(Numbered(screenshot, 2), game.Output);
         Artifacts.Keep(Path.Combine(_temp, "smoke-hud-get-more-shop.png"), game.Output);
 
         // Sparks in the highlight colour between the farm and the top bar that were not there before the click.
+        var (sparks, atFarm) = Sparks(flying, ready, bubble);
+        Assert.True(sparks > 20, $"Only {sparks} new spark pixels once the farm's food was collected.\n{game.Output}");
+        // They leave from the farm, not from the middle of the screen.
+        Assert.True(atFarm > sparks / 3, $"Only {atFarm} of {sparks} spark pixels near the farm at {bubble}.\n{game.Output}");
+        Assert.True(Food(after) > Food(before), $"The food counter did not count up: {before} then {after}.\n{game.Output}");
+    }
+
+    private static (int All, int AtFarm) Sparks(PngImage flying, PngImage ready, Vector2 farm)
+    {
         var spark = WorldSpace.ToRaylib(UiTheme.Highlight);
         var (sparks, atFarm) = (0, 0);
         for (var y = 70; y < 650; y++)
@@ -139,13 +160,10 @@ public sealed class HudWidgetsSmokeTests : IDisposable
                 bool Near((byte R, byte G, byte B, byte A) c) => Math.Abs(c.R - spark.R) <= 40 && Math.Abs(c.G - spark.G) <= 40 && Math.Abs(c.B - spark.B) <= 40;
                 if (!Near(p) || Near(q)) continue;
                 sparks++;
-                if (System.Numerics.Vector2.Distance(new System.Numerics.Vector2(x, y), bubble) < 160f) atFarm++;
+                if (Vector2.Distance(new Vector2(x, y), farm) < 160f) atFarm++;
             }
         }
-        Assert.True(sparks > 20, $"Only {sparks} new spark pixels once the farm's food was collected.\n{game.Output}");
-        // They leave from the farm, not from the middle of the screen.
-        Assert.True(atFarm > sparks / 3, $"Only {atFarm} of {sparks} spark pixels near the farm at {bubble}.\n{game.Output}");
-        Assert.True(Food(after) > Food(before), $"The food counter did not count up: {before} then {after}.\n{game.Output}");
+        return (sparks, atFarm);
     }
 
     private static long Food(string counters)
