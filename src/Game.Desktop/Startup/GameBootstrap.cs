@@ -30,14 +30,21 @@ public sealed class GameBootstrap
 
     public EngineHost CreateHost()
     {
-        var host = new EngineHost(new EngineHostOptions
-        {
-            DataFolder = Options.DataDir,
-            ContentRoot = FindContentRoot(AppContext.BaseDirectory),
-            EchoLogToConsole = true,
-        });
-        if (ContentServer is { } content) AssetCatalogue.For(host).Remote = new RemoteContentOptions { BaseUrl = content };
+        var host = NewHost();
+        UseContentServer(host);
         return host;
+    }
+
+    private EngineHost NewHost() => new(new EngineHostOptions
+    {
+        DataFolder = Options.DataDir,
+        ContentRoot = FindContentRoot(AppContext.BaseDirectory),
+        EchoLogToConsole = true,
+    });
+
+    private void UseContentServer(EngineHost host)
+    {
+        if (ContentServer is { } content) AssetCatalogue.For(host).Remote = new RemoteContentOptions { BaseUrl = content };
     }
 
     /// <summary>The downloadable content's folder URL: --content-server, else the backend's; none with --content-server none.</summary>
@@ -50,6 +57,11 @@ public sealed class GameBootstrap
     {
         ArgumentNullException.ThrowIfNull(host);
         FrameworkStartup.RegisterResources(host, DeveloperTools);
+        RegisterScenesAfterResources(host);
+    }
+
+    private void RegisterScenesAfterResources(EngineHost host)
+    {
         RenderingFeatures.Install(host);
         Backend?.Register(host, DeveloperTools);
         RegisterSocial(host);
@@ -115,9 +127,32 @@ public sealed class GameBootstrap
     public int Run()
     {
         if (Options.Stage is { } stage) return StageRunner.Run(this, stage);
-        using var backend = Backend ??= LocalBackendStartup.Start(Options);
-        using var host = CreateHost();
-        RegisterScenes(host);
+        // The local backend starts beside the host and its resources, which read nothing of it; everything after
+        // waits for it. Much of each is first-use work, so the two overlap well.
+#pragma warning disable RS0030 // before the frame loop exists: nothing on this thread is waiting to run
+        var starting = Backend is null ? Task.Run(() => LocalBackendStartup.Start(Options)) : Task.FromResult(Backend);
+        try
+        {
+            return RunWith(starting);
+        }
+        finally
+        {
+            // The backend outlives the host, as the host's last save may still reach it.
+            if (starting.IsCompletedSuccessfully) starting.Result.Dispose();
+            else if (!starting.IsCompleted) starting.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion).Wait();
+        }
+#pragma warning restore RS0030
+    }
+
+    private int RunWith(Task<LocalBackendStartup> starting)
+    {
+        using var host = NewHost();
+        FrameworkStartup.RegisterResources(host, DeveloperTools);
+#pragma warning disable RS0030 // still before the frame loop
+        Backend = starting.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        UseContentServer(host);
+        RegisterScenesAfterResources(host);
         // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
         Social?.Network.StartPictureServer();
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
