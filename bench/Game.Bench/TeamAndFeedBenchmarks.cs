@@ -56,7 +56,8 @@ public class TeamAndFeedBenchmarks
 #pragma warning disable RS0030 // set-up runs outside any frame loop
     public void Setup()
     {
-        _host = new EngineHost(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        // The content's timelines: the slots' dragons play their idle through their own players, as in the game.
+        _host = new EngineHost(new EngineHostOptions { ContentRoot = ContentRoot(), ScreenWidth = 1280, ScreenHeight = 720 });
         var config = new DragonTestConfig();
         _scope = config.Use();
         var elements = DataAsset.CreateInstance<DragonElementsDataConfig>();
@@ -69,6 +70,8 @@ public class TeamAndFeedBenchmarks
         for (var i = 0; i < Dragons; i++) model.Dragons.CreateOwnedDragonModel(species[i % species.Length], 1, 1 + i % 30);
         var manager = new DragonsManager();
         manager.OnGameDataLoaded(config, model).Wait();
+        // Three of them stand in the team, each on its pedestal.
+        for (var i = 0; i < 3; i++) model.Dragons.AddOrReplaceDragonToTeam(model.Dragons.OwnedDragons[i], i);
 
         var root = DragonTeamAndFeedTemplate.Build();
         var screen = root.GetComponent<DragonTeamAndFeedScreen>()!;
@@ -77,7 +80,10 @@ public class TeamAndFeedBenchmarks
         screen.TeamView!.Init(model.Dragons, config.DragonPowerConfig);
         screen.FeedView!.Init(model.Dragons, config.DragonLevelsConfig, new NoEconomy());
         screen.Init(model.Dragons, null, null, EScreenViews.E_TEAM_SELECTION, null, null, false, false);
+        // Shown without a screen stack: the team view stands its dragons on the pedestals itself.
+        screen.TeamView!.Setup();
         for (var i = 0; i < 60; i++) _host.Step(1f / 60f);
+        if (screen.TeamView.TeamSlots.Any(s => s.DragonFigure?.Actor is null)) throw new InvalidOperationException("A team dragon has no timeline player.");
         _touch = screen.TeamView.TeamSlots[0].GetComponent<DragonTeamSlotTouch>()!;
         _pointer = new PointerEventData(EventSystem.Current) { PressPosition = new System.Numerics.Vector2(320f, 500f) };
         _touch.OnBeginDrag(_pointer);
@@ -90,6 +96,15 @@ public class TeamAndFeedBenchmarks
     {
         _scope.Dispose();
         _host.Dispose();
+    }
+
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Fenmarch.slnx"))) return Path.Combine(dir.FullName, "content");
+        }
+        throw new DirectoryNotFoundException("No checkout above " + AppContext.BaseDirectory);
     }
 
     [Benchmark]

@@ -66,7 +66,10 @@ public sealed class DragonRewardDelivery
     }
 
     /// <summary>The collect choice: into the habitat found for it, else the egg goes to the map or the storage.</summary>
-    public DragonRewardOutcome Collect()
+    public DragonRewardOutcome Collect() => Collect(Current?.Habitat);
+
+    /// <summary>The collect choice into the habitat the player picked; none sends the egg to the map or the storage.</summary>
+    public DragonRewardOutcome Collect(IDragonHabitat? into)
     {
         if (Current is not { } reveal)
         {
@@ -74,7 +77,7 @@ public sealed class DragonRewardDelivery
         }
 
         Current = null;
-        if (reveal.Habitat is { } habitat)
+        if (into is { } habitat)
         {
             if (reveal.EggProvider.TryCollectEgg() is not { } egg)
             {

@@ -82,7 +82,7 @@ public sealed class GameEggRoadServices : IEggRoadServices
         if (NewDragon?.Invoke() is { } reveal)
         {
             reveal.GiveCandy ??= (candy, species) => ShowCandyRewards(candy, () => GiveCandy(candy, species));
-            reveal.OpenHatched(provider, habitat, () =>
+            reveal.OpenHatched(provider, habitat, reopensBreeding: reopenBreeding is not null, closed: () =>
             {
                 try
                 {

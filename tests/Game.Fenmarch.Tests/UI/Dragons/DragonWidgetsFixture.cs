@@ -15,12 +15,18 @@ public abstract class DragonWidgetsFixture : IDisposable
 {
     private readonly IDisposable _scope;
 
-    protected DragonWidgetsFixture()
+    /// <summary>A host without content, or reading the repository's content (its timelines) when <paramref name="withContent"/>.</summary>
+    protected DragonWidgetsFixture(bool withContent = false)
     {
         CommonUI.ResetStatics();
         DragonListItem.ResetStatics();
         IconTooltipController.ResetStatics();
-        Host = new EngineHost(new EngineHostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        Host = new EngineHost(new EngineHostOptions
+        {
+            ScreenWidth = 1280,
+            ScreenHeight = 720,
+            ContentRoot = withContent ? Presentation.Timeline.DragonTimelineContentTests.ContentRoot() : null,
+        });
         _scope = Config.Use();
         Elements = DataAsset.CreateInstance<DragonElementsDataConfig>();
         foreach (var (element, color) in new[]

@@ -16,7 +16,7 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// the dex, which opens on it, and the habitat then holds two. A second habitat is placed and built from the console,
 /// the breeding building breeds the two, hatch-now opens the hatched dragon's reveal and Collect puts it into the
 /// habitat with room. Each step leaves a shot in artifacts/; where dragons and buildings stand comes from the
-/// console's lists of them.
+/// console's lists of them. Collect on the reward's reveal goes on to the map, where the habitat is picked with a click.
 /// </summary>
 public sealed partial class HabitatDragonsSmokeTests : IDisposable
 {
@@ -84,7 +84,25 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         await Task.Delay(2500);
         await Shot(displayName, pointer, "smoke-reveal-dex-new-species.png");
         pointer.Tap("Escape");
-        await Task.Delay(3000);
+        // Collect goes on to the map: an arrow over each habitat with room, and the habitat clicked takes the dragon.
+        await game.WaitForLineAsync(l => l.Contains(RevealHabitatPick.StartedMessage + "ember", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        await Task.Delay(1200);
+        var target = (await Habitats(game, pointer)).Single(h => Same(h.Tile, secondTile));
+        var arrows = 0;
+        for (var look = 0; look < 5 && arrows <= 40; look++)
+        {
+            var offered = await Shot(displayName, pointer, "smoke-reveal-habitat-pick.png");
+            arrows = Count(offered, Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => Near(p, ArrowColour, 24));
+            if (arrows <= 40) await Task.Delay(500);
+        }
+        Assert.True(arrows > 40, $"No pick arrow over the habitat at {secondTile} ({arrows} px).\n{game.Output}");
+        await PickOnMapAsync(game, pointer, target);
+        var chosen = RevealHabitatPick.ChosenMessage + Habitat + " at " + secondTile.x.ToString(CultureInfo.InvariantCulture) + ","
+                     + secondTile.y.ToString(CultureInfo.InvariantCulture);
+        Assert.Contains(chosen, game.Output, StringComparison.Ordinal);
+        await Task.Delay(1500);
+        await Shot(displayName, pointer, "smoke-reveal-habitat-picked.png");
+        await Task.Delay(2500);
         var dragons = await Dragons(game, pointer);
         Assert.True(dragons.Length == 2, $"The new species' dragon is not on the map: {string.Join("; ", dragons)}.\n{game.Output}");
 
@@ -163,6 +181,21 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     }
 
     private static bool Same(TileVector a, TileVector b) => a.x == b.x && a.y == b.y;
+
+    private static readonly Raylib_cs.Color ArrowColour = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
+
+    /// <summary>Clicks the habitat's roof, then other spots of it (a resting dragon takes no pick), until the pick ends.</summary>
+    private static async Task PickOnMapAsync(GameProcess game, XKeyboard pointer, Sighting habitat)
+    {
+        Vector2[] spots = [habitat.Pixel + new Vector2(-25f, -45f), habitat.Pixel + new Vector2(25f, -45f), habitat.Pixel, habitat.Pixel + new Vector2(0f, -60f)];
+        bool Picked() => game.Output.Contains(RevealHabitatPick.ChosenMessage, StringComparison.Ordinal);
+        for (var attempt = 0; attempt < spots.Length * 2 && !Picked(); attempt++)
+        {
+            await GameWindow.ClickAsync(pointer, spots[attempt % spots.Length], holdMs: 150 + 40 * (attempt / spots.Length));
+            for (var i = 0; i < 20 && !Picked(); i++) await Task.Delay(100);
+        }
+        Assert.True(Picked(), $"No habitat taken by the map pick.\n{game.Output}");
+    }
 
     /// <summary>
     /// Selects the habitat at the tile, opens its grid from its add-dragon action and taps its cards until a dragon

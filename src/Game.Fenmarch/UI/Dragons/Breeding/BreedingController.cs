@@ -206,7 +206,42 @@ public class BreedingController : Utils.BaseUiScreen
             _dragonsList?.SceneObject.SetActive(false);
             UpdateTimer();
         }
-        if (state == EBreedingState.E_SPEED_UP) FinishBreeding();
+        if (state == EBreedingState.E_BREEDING) PlayParents(DragonFigureStage.ActionSpecial, null);
+        if (state == EBreedingState.E_SPEED_UP)
+        {
+            // Both parents rear as the egg comes; the screen goes on when both are done, or after a while at the latest.
+            _finishBy = _clock + ParentsActionTimeout;
+            PlayParents(DragonFigureStage.ActionSpecial, FinishBreeding);
+        }
+    }
+
+    /// <summary>How long an egg's end waits at most for the parents' action.</summary>
+    public const float ParentsActionTimeout = 2f;
+
+    private float _clock;
+    private float _finishBy = float.MaxValue;
+
+    /// <summary>Plays the action on every parent standing on a pedestal; <paramref name="then"/> once all are done, at once with none.</summary>
+    private void PlayParents(string action, Action? then)
+    {
+        var pending = 0;
+        foreach (var slot in _breedingSlots)
+        {
+            if (slot.Figure is { Figure: not null }) pending++;
+        }
+        if (pending == 0)
+        {
+            then?.Invoke();
+            return;
+        }
+        foreach (var slot in _breedingSlots)
+        {
+            if (slot.Figure is not { Figure: not null } figure) continue;
+            figure.PlayAction(action, () =>
+            {
+                if (--pending == 0) then?.Invoke();
+            });
+        }
     }
 
     /// <summary>A slot tap counts only while picking and at least the interval after the last one that counted.</summary>
@@ -391,6 +426,12 @@ public class BreedingController : Utils.BaseUiScreen
     protected override void Update()
     {
         base.Update();
+        _clock += Time.UnscaledDeltaTime;
+        if (_clock >= _finishBy)
+        {
+            _finishBy = float.MaxValue;
+            FinishBreeding();
+        }
         if (CurrentState == EBreedingState.E_BREEDING) UpdateTimer();
         // Escape goes back as the back button does, once, and only while no popup stands over the screen.
         if (!_backPressed && SceneObject.ActiveInHierarchy && DragonDex.Views.EscapeKey.IsTop(this) && DragonDex.Views.EscapeKey.Take())
@@ -425,6 +466,7 @@ public class BreedingController : Utils.BaseUiScreen
 
     private void FinishBreeding()
     {
+        _finishBy = float.MaxValue;
         if (_modelBehavior == null) return;
         var ended = BreedingEnded;
         BreedingEnded = null;

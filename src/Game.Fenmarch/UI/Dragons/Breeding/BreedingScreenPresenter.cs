@@ -32,7 +32,20 @@ public class BreedingScreenPresenter
     private NewDragonPresenter? _reveal;
 #pragma warning restore CS0649
 
+    public const string NoHabitatMessage = "Hatch now: no habitat for ";
+
     public Func<ExtraInputManager?>? Input { get; set; }
+
+    /// <summary>
+    /// Opens the no-habitat popup for a species, with the action that retries once room was made and the one that
+    /// runs when it is closed; false when it cannot open. By default the city map's popup.
+    /// </summary>
+    public Func<GameData.DragonDefinitionConfig, Action, Action, bool>? OpenNoHabitat { get; set; } = static (species, retry, cancelled) =>
+    {
+        if (EngineObject.FindObjectOfType<TileMapView>() is not { } map) return false;
+        NoHabitatAvailableInfoPopup.Create(species, retry, cancelled, map, null);
+        return true;
+    };
 
     /// <summary>Switches the city's camera off while the screen covers it and on again; none leaves it as it is.</summary>
     public Action<bool>? SetCityCameraEnabled { get; set; }
@@ -66,6 +79,12 @@ public class BreedingScreenPresenter
                 // The filters' first pass fills the list with every owned dragon.
                 filters?.Setup(true, true);
                 breeding.CityCamera = IsCityMode() ? SetCityCameraEnabled : null;
+                // Hatch-now with no habitat for the egg's species: the popup's way to room retries it, its close leaves the screen.
+                breeding.NoHabitat = species =>
+                {
+                    if (OpenNoHabitat?.Invoke(species, () => _ = breeding.OnPressHatchNowButton(), breeding.OnPressBackButton) != true)
+                        Debug.Log(NoHabitatMessage + species.Id);
+                };
                 breeding.BreedingEnded = (model, hatched) => Ended(breeding, model, hatched, dragons, map, _reveal, () => Open(model));
                 breeding.Init(site, services);
             });
@@ -79,7 +98,7 @@ public class BreedingScreenPresenter
         string outcome;
         var habitat = hatched && model.Egg?.Dragon?.Get() is { } hatchedSpecies ? dragons.FindHabitatForDragon(hatchedSpecies) : null;
         // Hatched at once: the reveal shows the dragon, and this site's screen comes back after it.
-        if (habitat is not null && reveal is not null && reveal.OpenHatched(model, habitat, reopen))
+        if (habitat is not null && reveal is not null && reveal.OpenHatched(model, habitat, reopen, reopensBreeding: true))
         {
             outcome = "reveal";
         }

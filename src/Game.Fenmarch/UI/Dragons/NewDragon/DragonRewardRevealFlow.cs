@@ -31,5 +31,9 @@ public sealed class DragonRewardRevealFlow : INewDragonFlow
 
     public void Collect() => _delivery.Collect();
 
+    public bool PicksHabitatOnMap => Habitat != null;
+
+    public void CollectInto(IDragonHabitat habitat) => _delivery.Collect(habitat ?? throw new ArgumentNullException(nameof(habitat)));
+
     public void Convert() => _delivery.Convert();
 }

@@ -13,8 +13,10 @@ public sealed class HatchedEggRevealFlow : INewDragonFlow
     private readonly DragonsManager _dragons;
     private readonly Action<DragonCandyAmount, string>? _giveCandy;
 
-    public HatchedEggRevealFlow(IDragonEggProvider provider, IDragonHabitat habitat, DragonsManager dragons, Action<DragonCandyAmount, string>? giveCandy)
+    public HatchedEggRevealFlow(IDragonEggProvider provider, IDragonHabitat habitat, DragonsManager dragons, Action<DragonCandyAmount, string>? giveCandy,
+        bool reopensBreeding = false)
     {
+        ReopensBreeding = reopensBreeding;
         _provider = provider ?? throw new ArgumentNullException(nameof(provider));
         Habitat = habitat ?? throw new ArgumentNullException(nameof(habitat));
         _dragons = dragons ?? throw new ArgumentNullException(nameof(dragons));
@@ -32,15 +34,23 @@ public sealed class HatchedEggRevealFlow : INewDragonFlow
 
     public bool IsReward => false;
 
+    /// <summary>The breeding screen comes back after the reveal, so the dragon goes straight into the proposed habitat.</summary>
+    public bool ReopensBreeding { get; }
+
+    public bool PicksHabitatOnMap => !ReopensBreeding;
+
     public DragonCandyAmount? CandyConversion => Egg is { } egg ? _dragons.GetCandyConversion(egg) : null;
 
     /// <summary>The dragon collected, none before or when the egg was already taken.</summary>
     public OwnedDragonInstance? Collected { get; private set; }
 
-    public void Collect()
+    public void Collect() => CollectInto(Habitat!);
+
+    public void CollectInto(IDragonHabitat habitat)
     {
+        ArgumentNullException.ThrowIfNull(habitat);
         if (_provider.TryCollectEgg() is not { } egg) return;
-        Collected = _dragons.CollectDragon(egg, _provider, Habitat);
+        Collected = _dragons.CollectDragon(egg, _provider, habitat);
     }
 
     public void Convert()

@@ -20,5 +20,14 @@ public interface INewDragonFlow
 
     void Collect();
 
+    /// <summary>
+    /// Whether Collect lets the player pick the habitat on the map (from the proposed one); a reveal that reopens a
+    /// breeding screen collects into the proposed habitat at once.
+    /// </summary>
+    bool PicksHabitatOnMap => false;
+
+    /// <summary>Collects into the habitat the player picked instead of the proposed one.</summary>
+    void CollectInto(IDragonHabitat habitat) => Collect();
+
     void Convert();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dragons;
 using Engine;
 using Engine.UI;
 using Veltara.Locale;
@@ -52,6 +53,15 @@ public class NewDragonController : SceneComponent
 
     /// <summary>Opens the dex on the new species; the callback is the collect step once the dex closes.</summary>
     public Action<Action>? ShowInDex { get; set; }
+
+    /// <summary>
+    /// Starts the pick of a habitat on the map from the proposed one; the action collects into the one picked. False
+    /// when no pick can start, and the dragon then goes into the proposed habitat.
+    /// </summary>
+    public Func<IDragonHabitat, Action<IDragonHabitat>, bool>? PickHabitat { get; set; }
+
+    /// <summary>Collect went on to the map's habitat pick.</summary>
+    public bool HabitatPickStarted { get; private set; }
 
     /// <summary>Hides the screen; the reveal then applies a pending conversion.</summary>
     public Action? Hide { get; set; }
@@ -140,15 +150,29 @@ public class NewDragonController : SceneComponent
         if (!Interactive || AlreadyCollected || AlreadyConverted || _flow == null) return;
         AlreadyCollected = true;
         var duplicate = (_flow.IsReward && _flow.Habitat == null) || _flow.AlreadyOwned;
+        var flow = _flow;
         if (duplicate || ShowInDex == null)
         {
-            _flow.Collect();
+            CollectStep(flow);
             Hide?.Invoke();
             return;
         }
-        var flow = _flow;
-        ShowInDex(flow.Collect);
+        ShowInDex(() => CollectStep(flow));
         Hide?.Invoke();
+    }
+
+    /// <summary>
+    /// Into the habitat the player picks on the map, starting at the proposed one; straight into the proposed one
+    /// when the flow reopens a breeding screen or no pick can start; with none proposed, the flow's own way.
+    /// </summary>
+    private void CollectStep(INewDragonFlow flow)
+    {
+        if (flow.PicksHabitatOnMap && flow.Habitat is { } proposed && PickHabitat is { } pick && pick(proposed, flow.CollectInto))
+        {
+            HabitatPickStarted = true;
+            return;
+        }
+        flow.Collect();
     }
 
     public void OnPressConvertButton()

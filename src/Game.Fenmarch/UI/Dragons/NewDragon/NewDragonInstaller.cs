@@ -1,3 +1,4 @@
+using Engine;
 using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
@@ -6,7 +7,13 @@ public class NewDragonInstaller : Installer
 {
     public override void InstallBindings(IBindingContainer container)
     {
-        container.Bind<NewDragonPresenter>().ToSingle<NewDragonPresenter>((_, presenter) => presenter.PlayStageActions = true);
+        container.Bind<NewDragonPresenter>().ToSingle<NewDragonPresenter>((_, presenter) =>
+        {
+            presenter.PlayStageActions = true;
+            // Collect on the reveal goes on to the city map, where the player picks the habitat.
+            presenter.PickHabitat = (species, proposed, chosen) =>
+                RevealHabitatPick.Start(EngineObject.FindObjectOfType<TileMapView>(), species, proposed, chosen) is not null;
+        });
         // Each delivery is followed once, however often the container hands it out.
         var followed = new List<DragonRewardDelivery>();
         container.Listen<DragonRewardDelivery>().Then((c, delivery) =>

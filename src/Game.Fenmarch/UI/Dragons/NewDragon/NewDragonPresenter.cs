@@ -49,13 +49,23 @@ public class NewDragonPresenter
     /// </summary>
     public Func<GameData.DragonDefinitionConfig, Action, bool>? OpenDex { get; set; }
 
-    /// <summary>The reveal of the provider's egg into the habitat; <paramref name="closed"/> runs once however it ends.</summary>
-    public bool OpenHatched(IDragonEggProvider provider, IDragonHabitat habitat, Action? closed)
+    /// <summary>
+    /// Lets the player pick on the map the habitat a collected dragon goes to, from the proposed one; the action
+    /// collects into the one picked. False when no pick can start: the dragon goes into the proposed habitat. None
+    /// collects into the proposed habitat always.
+    /// </summary>
+    public Func<GameData.DragonDefinitionConfig, IDragonHabitat, Action<IDragonHabitat>, bool>? PickHabitat { get; set; }
+
+    /// <summary>
+    /// The reveal of the provider's egg into the habitat; <paramref name="closed"/> runs once however it ends. One
+    /// that <paramref name="reopensBreeding"/> collects into that habitat at once, since the breeding screen follows.
+    /// </summary>
+    public bool OpenHatched(IDragonEggProvider provider, IDragonHabitat habitat, Action? closed, bool reopensBreeding = false)
     {
         ArgumentNullException.ThrowIfNull(provider);
         ArgumentNullException.ThrowIfNull(habitat);
         if (_dragons is not { } dragons || provider.Egg?.Dragon?.Get() is null) return Refuse("no dragon to show", closed);
-        return Open(new HatchedEggRevealFlow(provider, habitat, dragons, GiveCandy), closed);
+        return Open(new HatchedEggRevealFlow(provider, habitat, dragons, GiveCandy, reopensBreeding), closed);
     }
 
     /// <summary>The reveal of a dragon reward whose delivery has started.</summary>
@@ -101,6 +111,7 @@ public class NewDragonPresenter
             };
             reveal.CityCamera = IsCityMode() ? SetCityCameraEnabled : null;
             reveal.OpenDex = OpenDex;
+            reveal.PickHabitat = PickHabitat;
             reveal.Init(flow);
         });
         Debug.Log(OpenedMessage + (flow.Egg?.Dragon?.Id ?? "?"));

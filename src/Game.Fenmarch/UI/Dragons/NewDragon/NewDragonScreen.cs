@@ -54,6 +54,9 @@ public class NewDragonScreen : Utils.BaseUiScreen
     /// <summary>Opens the dex on a new species with the collect step for its close; see <see cref="NewDragonPresenter.OpenDex"/>.</summary>
     public Func<DragonDefinitionConfig, Action, bool>? OpenDex { get; set; }
 
+    /// <summary>Starts the map's habitat pick for the species from the proposed habitat; see <see cref="NewDragonPresenter.PickHabitat"/>.</summary>
+    public Func<DragonDefinitionConfig, Dragons.IDragonHabitat, Action<Dragons.IDragonHabitat>, bool>? PickHabitat { get; set; }
+
     /// <summary>Where the presentation stands: 0 egg, 1 dragon landing, 2 done; -1 before it starts.</summary>
     public int PresentationStep { get; private set; } = -1;
 
@@ -90,6 +93,8 @@ public class NewDragonScreen : Utils.BaseUiScreen
                 if (!_dexTakesOver) collect();
             };
         }
+        if (PickHabitat is { } pick && flow.Egg?.Dragon?.Get() is { } picked)
+            controller.PickHabitat = (proposed, chosen) => pick(picked, proposed, chosen);
         CityCamera?.Invoke(false);
         controller.NewDragonScreenFinished += ColourElements;
         controller.Init(flow);

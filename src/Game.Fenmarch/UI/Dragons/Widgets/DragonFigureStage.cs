@@ -12,10 +12,10 @@ using GameData;
 public class DragonFigureStage : SceneComponent
 {
     public const int StageLayer = 21;
-    public const string ActionIdle = "ActionIdle";
-    public const string ActionSpecial = "ActionSpecial";
-    public const string ActionEat = "ActionEat";
-    public const string ActionLevelUp = "UIDragonLevelUp";
+    public const string ActionIdle = ScreenDragonActor.ActionIdle;
+    public const string ActionSpecial = ScreenDragonActor.ActionSpecial;
+    public const string ActionEat = ScreenDragonActor.ActionEat;
+    public const string ActionLevelUp = ScreenDragonActor.ActionLevelUp;
     public const float YoungSize = 0.75f;
 
     private static readonly Vector3 StagesOrigin = new(0f, -3000f, 0f);
@@ -34,6 +34,8 @@ public class DragonFigureStage : SceneComponent
     private RenderTexture? _target;
     private string? _playing;
     private Action? _onActionEnd;
+    private TimelineBehaviour? _actor;
+    private int _actionToken;
     private float _actionTime;
     private float _clock;
 
@@ -63,6 +65,9 @@ public class DragonFigureStage : SceneComponent
 
     /// <summary>The action now playing, none while idle.</summary>
     public string? PlayingAction => _playing;
+
+    /// <summary>The dragon's timeline player, which plays its actions from the content; none for an egg or without content.</summary>
+    public TimelineBehaviour? Actor => _actor;
 
     public static float ActionLength(string action) => action switch
     {
@@ -101,23 +106,32 @@ public class DragonFigureStage : SceneComponent
         _figure.Transform.LocalScale = new Vector3(size);
         // Seen three-quarters from the front.
         _figure.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.15f);
-        var model = Node("Model", _figure.Transform, Vector3.Zero);
+        // The actions turn the model about its own z to rear and dip: its frame is turned a quarter so that z runs
+        // across the dragon, and the shape turned back inside it.
+        var axis = Node("Axis", _figure.Transform, Vector3.Zero);
+        axis.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI * 0.5f);
+        var model = Node("Model", axis.Transform, Vector3.Zero);
+        model.AddComponent<Animator>();
         _model = model.Transform;
-        Part(PrimitiveType.Capsule, _model, "Body", new Vector3(0f, 0.95f, 0f), new Vector3(0.95f, 0.75f, 0.95f), body)
+        var shape = Node("Shape", _model, Vector3.Zero).Transform;
+        shape.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        Part(PrimitiveType.Capsule, shape, "Body", new Vector3(0f, 0.95f, 0f), new Vector3(0.95f, 0.75f, 0.95f), body)
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.32f);
-        Part(PrimitiveType.Sphere, _model, "Head", new Vector3(0f, 1.85f, 0.55f), new Vector3(0.75f), body);
-        Part(PrimitiveType.Cube, _model, "Snout", new Vector3(0f, 1.75f, 0.98f), new Vector3(0.36f, 0.28f, 0.42f), Shade(body, 0.85f));
-        Part(PrimitiveType.Cube, _model, "HornL", new Vector3(-0.2f, 2.25f, 0.45f), new Vector3(0.1f, 0.35f, 0.1f), wings);
-        Part(PrimitiveType.Cube, _model, "HornR", new Vector3(0.2f, 2.25f, 0.45f), new Vector3(0.1f, 0.35f, 0.1f), wings);
-        var left = Part(PrimitiveType.Cube, _model, "WingL", new Vector3(-0.85f, 1.35f, -0.15f), new Vector3(1.1f, 0.08f, 0.7f), wings);
+        Part(PrimitiveType.Sphere, shape, "Head", new Vector3(0f, 1.85f, 0.55f), new Vector3(0.75f), body);
+        Part(PrimitiveType.Cube, shape, "Snout", new Vector3(0f, 1.75f, 0.98f), new Vector3(0.36f, 0.28f, 0.42f), Shade(body, 0.85f));
+        Part(PrimitiveType.Cube, shape, "HornL", new Vector3(-0.2f, 2.25f, 0.45f), new Vector3(0.1f, 0.35f, 0.1f), wings);
+        Part(PrimitiveType.Cube, shape, "HornR", new Vector3(0.2f, 2.25f, 0.45f), new Vector3(0.1f, 0.35f, 0.1f), wings);
+        var left = Part(PrimitiveType.Cube, shape, "WingL", new Vector3(-0.85f, 1.35f, -0.15f), new Vector3(1.1f, 0.08f, 0.7f), wings);
         left.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.45f);
-        var right = Part(PrimitiveType.Cube, _model, "WingR", new Vector3(0.85f, 1.35f, -0.15f), new Vector3(1.1f, 0.08f, 0.7f), wings);
+        var right = Part(PrimitiveType.Cube, shape, "WingR", new Vector3(0.85f, 1.35f, -0.15f), new Vector3(1.1f, 0.08f, 0.7f), wings);
         right.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f);
-        var tail = Part(PrimitiveType.Cylinder, _model, "Tail", new Vector3(0f, 0.45f, -0.8f), new Vector3(0.22f, 0.5f, 0.22f), Shade(body, 0.8f));
+        var tail = Part(PrimitiveType.Cylinder, shape, "Tail", new Vector3(0f, 0.45f, -0.8f), new Vector3(0.22f, 0.5f, 0.22f), Shade(body, 0.8f));
         tail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.38f);
-        Part(PrimitiveType.Sphere, _model, "Belly", new Vector3(0f, 0.95f, 0.3f), new Vector3(0.6f, 0.7f, 0.5f), Color.Lerp(body, Color.White, 0.35f));
+        Part(PrimitiveType.Sphere, shape, "Belly", new Vector3(0f, 0.95f, 0.3f), new Vector3(0.6f, 0.7f, 0.5f), Color.Lerp(body, Color.White, 0.35f));
         _clock = 0f;
         _playing = null;
+        _actor = ScreenDragonActor.Attach(_figure, _model);
+        _actor?.PlayAction(ActionIdle, null, null);
         return _figure;
     }
 
@@ -152,6 +166,7 @@ public class DragonFigureStage : SceneComponent
         if (_figure != null) Destroy(_figure);
         _figure = null;
         _model = null;
+        _actor = null;
         ShowsEgg = false;
     }
 
@@ -159,6 +174,25 @@ public class DragonFigureStage : SceneComponent
     public void PlayAction(string action, Action? done)
     {
         FinishAction(false);
+        if (_actor is { } actor)
+        {
+            if (!actor.HasAction(action) || action == ActionIdle)
+            {
+                done?.Invoke();
+                return;
+            }
+            // The dragon's own player plays it; idle comes back after it, unless another action took its place.
+            var token = ++_actionToken;
+            _playing = action;
+            actor.PlayAction(action, null, () =>
+            {
+                if (token != _actionToken) return;
+                _playing = null;
+                if (EngineObject.IsAlive(actor)) actor.PlayAction(ActionIdle, null, null);
+                done?.Invoke();
+            });
+            return;
+        }
         if (_model == null || ActionLength(action) <= 0f)
         {
             _playing = null;
@@ -179,7 +213,8 @@ public class DragonFigureStage : SceneComponent
 
     protected override void Update()
     {
-        if (_model == null) return;
+        // A dragon with its player is moved by its actions alone.
+        if (_model == null || _actor != null) return;
         var dt = Time.UnscaledDeltaTime;
         _clock += dt;
         var bob = MathF.Sin(_clock * 2.4f) * 0.06f;
@@ -206,7 +241,8 @@ public class DragonFigureStage : SceneComponent
             if (_actionTime >= length) FinishAction(true);
         }
         _model.LocalPosition = new Vector3(0f, ShowsEgg ? 0f : bob, 0f);
-        _model.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
+        // A dragon's model is turned a quarter inside its axis (see ShowDragon), an egg's is not.
+        _model.LocalRotation = ShowsEgg ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch) : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -pitch);
         _model.LocalScale = new Vector3(scale);
     }
 
@@ -218,6 +254,7 @@ public class DragonFigureStage : SceneComponent
 
     private void FinishAction(bool notify)
     {
+        _actionToken++;
         var done = _onActionEnd;
         _onActionEnd = null;
         _playing = null;

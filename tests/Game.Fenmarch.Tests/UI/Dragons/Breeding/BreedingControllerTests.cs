@@ -1,5 +1,6 @@
 using Game.Fenmarch.Tests.Map.Nodes.Support;
 using Game.Fenmarch.Tests.UI.Screens;
+using Engine;
 using GameData;
 using Veltara.Economy;
 using static BreedingController;
@@ -17,6 +18,11 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     private BreedingNodeModelBehavior _site = null!;
     private BreedingController _screen = null!;
     private DragonDefinitionConfig _species = null!;
+
+    public BreedingControllerTests()
+        : base(withContent: true)
+    {
+    }
 
     private sealed class Rules(DragonDefinitionConfig species) : INodeBreeding
     {
@@ -219,6 +225,42 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
         Assert.Single(_services.Spent);
         Assert.Equal(BreedingController.SpeedUpSubcategory, _services.Spent[0].Subcategory);
         Assert.Equal(new[] { false }, ended);
+    }
+
+    [Fact]
+    public async Task BothParentsIdleThroughTheirPlayersRearOnBreedAndTheHatchedEggWaitsForTheirRear()
+    {
+        var figures = new List<DragonFigureStage>();
+        await OpenAsync(beforeInit: screen =>
+        {
+            foreach (var slot in screen.BreedingSlots)
+            {
+                var picture = new Engine.SceneObject("Picture", typeof(Engine.RectTransform)).AddComponent<Engine.UI.RawImage>();
+                var figure = picture.SceneObject.AddComponent<DragonFigureStage>();
+                figure.Wire(picture, 64, 64, Color.Black);
+                slot.Wire(new Engine.UI.TextLabel(), figure, null);
+                figures.Add(figure);
+            }
+        });
+        PickPair();
+        Step(2);
+        Assert.All(figures, f => Assert.Same(f.Actor!.GetDirector(ScreenDragonActor.ActionIdle), f.Actor.MainPlayingSlot!.PlayableDirector));
+
+        Assert.True(_screen.OnPressBreedButton());
+        Step(2);
+        Assert.All(figures, f => Assert.Same(f.Actor!.GetDirector(ScreenDragonActor.ActionSpecial), f.Actor.MainPlayingSlot!.PlayableDirector));
+        StepFor(1.5f);
+        var ended = new List<bool>();
+        _screen.BreedingEnded = (_, hatched) => ended.Add(hatched);
+
+        Assert.True(await _screen.OnPressHatchNowButton());
+        Step(2);
+        Assert.Empty(ended);
+        Assert.All(figures, f => Assert.Equal(ScreenDragonActor.ActionSpecial, f.PlayingAction));
+        StepFor(1.5f);
+
+        Assert.Equal(new[] { true }, ended);
+        Assert.All(figures, f => Assert.Null(f.PlayingAction));
     }
 
     [Fact]

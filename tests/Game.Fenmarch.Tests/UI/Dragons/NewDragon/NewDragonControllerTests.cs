@@ -31,6 +31,10 @@ public sealed class NewDragonControllerTests : DragonWidgetsFixture
 
         public void Collect() => Choices.Add("collect");
 
+        public bool PicksHabitatOnMap { get; set; }
+
+        public void CollectInto(IDragonHabitat habitat) => Choices.Add(ReferenceEquals(habitat, Habitat) ? "into proposed" : "into picked");
+
         public void Convert() => Choices.Add("convert");
     }
 
@@ -152,5 +156,43 @@ public sealed class NewDragonControllerTests : DragonWidgetsFixture
         Assert.Equal(new[] { "finished" }, _events.Where(e => e == "finished"));
         _reveal.OnPressCollectButton();
         Assert.Equal(new[] { "collect" }, _flow.Choices);
+    }
+
+    [Theory]
+    // A picked habitat takes the dragon once the player tapped it on the map, through the dex for a new species.
+    [InlineData(false, false, true, true, true, "pick", "into picked")]
+    [InlineData(true, false, true, true, true, "pick", "into picked")]
+    [InlineData(true, true, true, true, true, "pick", "into picked")]
+    // A reveal that reopens the breeding screen, or a pick that cannot start, collects into the proposed habitat at once.
+    [InlineData(false, false, true, false, true, "", "collect")]
+    [InlineData(true, false, true, true, false, "refused", "collect")]
+    // A reward with no habitat goes the delivery's own way (the egg to the map), with no pick.
+    [InlineData(false, true, false, true, true, "", "collect")]
+    public void CollectGoesOnToTheMapsHabitatPickFromTheProposedOne(bool owned, bool reward, bool habitat, bool picks, bool pickStarts, string pickSeen,
+        string choice)
+    {
+        Open(owned: owned, reward: reward, habitat: habitat);
+        _flow.PicksHabitatOnMap = picks;
+        var seen = new List<string>();
+        Action<IDragonHabitat>? chosen = null;
+        _reveal.PickHabitat = (proposed, then) =>
+        {
+            Assert.Same(_flow.Habitat, proposed);
+            seen.Add(pickStarts ? "pick" : "refused");
+            chosen = then;
+            return pickStarts;
+        };
+        _endPresentation!();
+
+        _reveal.OnPressCollectButton();
+        if (pickStarts && chosen is not null)
+        {
+            Assert.Empty(_flow.Choices);
+            chosen(new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 3));
+        }
+
+        Assert.Equal(pickSeen.Length == 0 ? [] : new[] { pickSeen }, seen);
+        Assert.Equal(new[] { choice }, _flow.Choices);
+        Assert.Equal(seen.Contains("pick"), _reveal.HabitatPickStarted);
     }
 }

@@ -7,6 +7,11 @@ namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
 /// <summary>The team-and-feed screen from its template over the small dragon configuration, with a fake economy.</summary>
 public abstract class TeamAndFeedFixture : DragonWidgetsFixture
 {
+    protected TeamAndFeedFixture(bool withContent = false)
+        : base(withContent)
+    {
+    }
+
     protected FakeFeedEconomy Economy { get; } = new();
 
     protected List<bool> CameraSwitches { get; } = new();

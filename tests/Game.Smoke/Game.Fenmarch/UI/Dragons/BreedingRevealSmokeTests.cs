@@ -62,8 +62,23 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await Task.Delay(2000);
         await Shot(displayName, pointer, "smoke-reveal-dex.png");
         pointer.Tap("Escape");
-        // The full habitat's banner, of the breeding building's colour, goes first.
-        await Task.Delay(6000);
+        // The map's habitat pick follows; Escape leaves the dragon in the habitat proposed.
+        await game.WaitForLineAsync(l => l.Contains(RevealHabitatPick.StartedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        for (var attempt = 0; attempt < 4 && !game.Output.Contains(RevealHabitatPick.ChosenMessage, StringComparison.Ordinal); attempt++)
+        {
+            await Task.Delay(700);
+            pointer.Tap("Escape");
+            for (var wait = 0; wait < 20 && !game.Output.Contains(RevealHabitatPick.ChosenMessage, StringComparison.Ordinal); wait++) await Task.Delay(100);
+        }
+        Assert.Contains(RevealHabitatPick.ChosenMessage, game.Output, StringComparison.Ordinal);
+        // The habitat's shot and the full habitat's banner, of the breeding building's colour, go first; the city
+        // camera, left on the habitat, goes back to where the city opens.
+        await Task.Delay(5000);
+        var restored = game.Output.Length;
+        await Console(pointer, "camera restore");
+        for (var wait = 0; wait < 50 && !game.Output[restored..].Contains("city camera", StringComparison.Ordinal); wait++) await Task.Delay(100);
+        pointer.Tap("grave");
+        await Task.Delay(1500);
 
         // The breeding building, clicked, opens its screen: the two fire dragons are picked from the list.
         var city = await Shot(displayName, pointer, "smoke-breeding-city.png");
