@@ -91,14 +91,24 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
                 await Task.Delay(700);
             }
 
-            await FollowAsync(game, pointer, displayName, "feed-close", "road-done", "smoke-road-11-fed.png");
+            await FollowAsync(game, pointer, displayName, "feed-close", "evolution-open", "smoke-road-11-fed.png");
+
+            // Food went as far as level 3; on the evolution tower a gift of candies lifts the dragon to level 5.
+            await FollowAsync(game, pointer, displayName, "evolution-open", "evolution-candies", "smoke-road-11a-evolution-tower.png");
+            await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+            await Task.Delay(900);
+            await Shot(displayName, pointer, "smoke-road-11b-candies.png");
+            var accept = new Vector2(WindowSettings.DefaultWidth / 2f + global::RewardsResultPopup.AcceptPosition.X,
+                WindowSettings.DefaultHeight / 2f - global::RewardsResultPopup.AcceptPosition.Y);
+            await PressUntilAsync(game, pointer, accept, Runs("evolution-close"));
+            await FollowAsync(game, pointer, displayName, "evolution-close", "road-done", "smoke-road-11c-level-5.png");
 
             await game.WaitForLineAsync(l => l.Contains(Runs("road-done"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
             await Task.Delay(800);
             await Shot(displayName, pointer, "smoke-road-12-done.png");
             await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, GameWindow.TutorialCompleted);
             await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(TutorialGameManager.kMainTutorialName), "the road completed");
-            Assert.Equal(3, SavedDragonLevel());
+            Assert.Equal(5, SavedDragonLevel());
 
             // After the road each feature already open shows its hint once; any tap ends it, so none holds the player.
             var hints = 0;
