@@ -49,6 +49,7 @@ public sealed class MapStepsTests
     [Fact]
     public void TheMarkerStandsHighOnABuildingsBodyAndOnOtherTargetsWhereTheyAre()
     {
+        using var host = new Engine.EngineHost(new Engine.EngineHostOptions());
         var node = new Engine.SceneObject("tower");
         node.AddComponent<TileNodeView>();
         node.Transform.Position = new System.Numerics.Vector3(13f, 0f, 5f);
