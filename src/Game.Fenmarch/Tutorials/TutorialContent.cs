@@ -25,6 +25,8 @@ public static class TutorialContent
     /// </summary>
     public static TutorialManagerConfig ReadManagerConfig(string path = TutorialsPath)
     {
+        // The templates the content names, ready before any step makes one.
+        IntroCurseLandScene.RegisterTemplate();
         var text = Resources.Load<TextAsset>(path)?.Text
             ?? throw new FileNotFoundException($"The content file '{path}' is missing from the content folder.", path);
         var config = DataAsset.CreateInstance<TutorialManagerConfig>();

@@ -24,17 +24,25 @@ public sealed class TutorialContentTests : IDisposable
             var main = config.TutorialConfig!.Tutorials!.Single(t => t.Name == TutorialGameManager.kMainTutorialName);
             Assert.False(main.Repeatable);
             Assert.Equal(
-                ["look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "campaign-open",
-                    "battle-start", "battle-ready", "battle-attack", "battle-play", "feed-open", "feed-dragon", "feed-close", "road-done"],
+                ["intro", "look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "campaign-open",
+                    "battle-start", "battle-ready", "battle-attack", "battle-play", "feed-open", "feed-dragon", "feed-close", "evolution-open",
+                    "evolution-candies", "evolution-close", "road-done"],
                 main.Steps.Select(s => s.Name));
-            Assert.Equal("Welcome to Fenmarch", Assert.IsType<AlertTutorialComponent>(main.Steps[1].Action).AlertMessage);
-            Assert.Equal("GoalsButton", Assert.IsType<TutorialWaitUIClick>(main.Steps[2].Action).UIElementReference!.Name);
-            Assert.Equal("farm_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps[6].Action).BuildingType.Id);
-            Assert.Equal(1, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps[11].Action).DesiredAttackIndex);
+            Assert.Equal("Welcome to Fenmarch", Assert.IsType<AlertTutorialComponent>(main.Steps[2].Action).AlertMessage);
+            Assert.Equal("GoalsButton", Assert.IsType<TutorialWaitUIClick>(main.Steps[3].Action).UIElementReference!.Name);
+            Assert.Equal("farm_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps[7].Action).BuildingType.Id);
+            Assert.Equal(1, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps[12].Action).DesiredAttackIndex);
             var feed = Assert.IsType<FeedDragonTutorialStep>(main.Steps.Single(s => s.Name == "feed-dragon").Action);
             Assert.Equal(("young_ember", 3), (feed.DragonConfig.Id, feed.DesiredLevel));
+            Assert.Equal(IntroCurseLandScene.TemplatePath, Assert.IsType<PlayIntroAnimationTutorialComponent>(main.Steps[0].Action).AnimationPrefab.Path);
+            // Food takes a new player's dragon to level 3; the candy gift on the evolution tower lifts it to 5.
+            var tower = Assert.IsType<SelectTileEntityStep>(main.Steps.Single(s => s.Name == "evolution-open").Action);
+            Assert.Equal((SelectTileEntityStep.ModeEnum.Click, "special_evolution"), (tower.Mode, tower.BuildingType.Id));
+            var candies = Assert.IsType<GiveCandiesTutorialStep>(main.Steps.Single(s => s.Name == "evolution-candies").Action);
+            Assert.Equal("young_ember", candies.Dragon.Id);
+            Assert.True(candies.Amount > 0);
             // A restart resumes at the last part begun, never before the greeting.
-            Assert.Equal(["look-around", "goals-open", "shop-open", "campaign-open", "feed-open", "road-done"],
+            Assert.Equal(["intro", "look-around", "goals-open", "shop-open", "campaign-open", "feed-open", "evolution-open", "road-done"],
                 main.Steps.Where(s => s.Checkpoint).Select(s => s.Name));
             Assert.Contains(main.Observers, o => o.Observer is EventTrackerTutorialObserver);
             Assert.Equal("welcome", config.TutorialGameConfig!.MainTutorialSafeToShowGoalRelatedInfoAfterStep);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Dragons;
 using Engine;
 using GameData;
@@ -146,7 +147,7 @@ public class SelectTileEntityStep : TutorialUIComponent
         if (_uiMarker is not null && _targetToFollow is not null && EngineObject.IsAlive(_uiMarker) && EngineObject.IsAlive(_targetToFollow)
             && Services.City()?.CameraManager?.CurrentCamera is { } camera)
         {
-            _uiMarker.MatchWorldPosition(camera, _targetToFollow.Transform.Position);
+            _uiMarker.MatchWorldPosition(camera, MarkedPoint(_targetToFollow));
         }
     }
 
@@ -188,7 +189,7 @@ public class SelectTileEntityStep : TutorialUIComponent
         if (target is null || Services.City()?.CameraManager?.CurrentCamera is not { } camera) return;
         _targetToFollow = target;
         _uiMarker = _map.CreateUIMarker();
-        _uiMarker.MatchWorldPosition(camera, target.Transform.Position);
+        _uiMarker.MatchWorldPosition(camera, MarkedPoint(target));
         list.Add(_uiMarker.SceneObject);
     }
 
@@ -261,6 +262,26 @@ public class SelectTileEntityStep : TutorialUIComponent
     {
         if (IsTarget(entity)) Complete();
     }
+
+    /// <summary>
+    /// Where the marker stands over a target: high on a building's body rather than at its foot, where the building in
+    /// front of it on the screen takes the tap; a walking dragon or a fog patch where it is.
+    /// </summary>
+    public static Vector3 MarkedPoint(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.GetComponent<TileNodeView>() is null) return target.Transform.Position;
+        BoxCollider? body = null;
+        foreach (var box in target.GetComponentsInChildren<BoxCollider>())
+        {
+            if (box.Enabled && (body is null || box.Size.Y > body.Size.Y)) body = box;
+        }
+
+        return body is null ? target.Transform.Position : body.Transform.TransformPoint(body.Center + new Vector3(0f, body.Size.Y * BodyHeightShare, 0f));
+    }
+
+    /// <summary>How far above the body's middle the marker stands, as a share of the body's height.</summary>
+    public const float BodyHeightShare = 0.3f;
 
     private static void AddColliders(SceneObject root, List<SceneObject> into)
     {

@@ -9,12 +9,13 @@ namespace Veltara.Tutorial;
 
 /// <summary>
 /// Reads a tutorial configuration document. Components, observers and tracking sources are polymorphic: each is
-/// an envelope whose type can only name a class of the framework or the game that implements that interface.
+/// an envelope whose type can only name a class of the framework or the game that implements that interface. So are
+/// the rewards in a step's reward packs (a tutorial may gift a dragon).
 /// </summary>
 public static class TutorialConfigReader
 {
     private static readonly Type[] Polymorphic =
-        [typeof(ITutorialComponent), typeof(ITutorialObserver), typeof(IAdditionalTrackingDataSource)];
+        [typeof(ITutorialComponent), typeof(ITutorialObserver), typeof(IAdditionalTrackingDataSource), typeof(Veltara.Economy.IReward)];
 
     public static JsonSerializer CreateSerializer()
     {

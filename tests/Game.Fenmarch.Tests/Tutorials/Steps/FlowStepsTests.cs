@@ -90,6 +90,40 @@ public sealed class FlowStepsTests
         Assert.True(step.Completed);
     }
 
+    [Fact]
+    public void AGiftPackReadFromATutorialDocumentCarriesItsDragonAndWritesBackTheSame()
+    {
+        const string json = """
+            {"_identifier": "t", "_tutorials": [{"_name": "gift", "_steps": [{"_name": "dragon", "_action": {
+              "type": "GiftPackRewardsTutorialComponent", "value": {"_packRewards": [{"_rewards": [
+                {"type": "DragonReward", "value": {"_dragon": {"_id": "tide"}, "_stars": 1, "_level": 2}}]}]}}}]}]}
+            """;
+        var config = Engine.DataAsset.CreateInstance<Veltara.Tutorial.TutorialManagerConfig>();
+        Veltara.Tutorial.TutorialConfigReader.Populate(json, config);
+
+        var gift = Assert.IsType<GiftPackRewardsTutorialComponent>(config.Tutorials![0].Steps[0].Action);
+        var dragon = Assert.IsType<DragonReward>(Assert.Single(Assert.Single(gift.PackRewards).Rewards));
+        Assert.Equal(("tide", 1, 2), (dragon.Dragon.Id, dragon.Stars, dragon.Level));
+
+        var again = Engine.DataAsset.CreateInstance<Veltara.Tutorial.TutorialManagerConfig>();
+        Veltara.Tutorial.TutorialConfigReader.Populate(Veltara.Tutorial.TutorialConfigReader.ToJson(config, false), again);
+        var copy = Assert.IsType<GiftPackRewardsTutorialComponent>(again.Tutorials![0].Steps[0].Action);
+        Assert.Equal("tide", Assert.IsType<DragonReward>(copy.PackRewards[0].Rewards[0]).Dragon.Id);
+    }
+
+    [Fact]
+    public void ARewardOfAnUnknownKindInATutorialDocumentIsRefused()
+    {
+        const string json = """
+            {"_identifier": "t", "_tutorials": [{"_name": "gift", "_steps": [{"_name": "dragon", "_action": {
+              "type": "GiftPackRewardsTutorialComponent", "value": {"_packRewards": [{"_rewards": [
+                {"type": "DragonRewardd", "value": {}}]}]}}}]}]}
+            """;
+        var config = Engine.DataAsset.CreateInstance<Veltara.Tutorial.TutorialManagerConfig>();
+
+        Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => Veltara.Tutorial.TutorialConfigReader.Populate(json, config));
+    }
+
     private sealed class PopupSpy(Action<Action?> onShow) : global::UI.EconomyViews.IRewardScreens
     {
         public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback) => onShow(popupClosedCallback);

@@ -27,4 +27,35 @@ public sealed class GuidanceObjectStepTests : GuidanceFixture
         Assert.True(destroy.Completed);
         Assert.Equal(0, container.ChildCount);
     }
+
+    [Fact]
+    public void TheIntroPlaysItsRingOverTheHomeIslandForTheTimelinesLengthAndIsTakenAwayAtTheEnd()
+    {
+        IntroCurseLandScene.RegisterTemplate();
+        var step = new PlayIntroAnimationTutorialComponent
+        {
+            Services = Services,
+            AnimationPrefab = new Veltara.GameData.GameEngineObjectReference { Path = IntroCurseLandScene.TemplatePath },
+        };
+        step.Start();
+        var made = step.AnimationInstance!;
+        var intro = made.GetComponentInChildren<IntroCurseLand>()!;
+        Assert.Equal(IntroCurseLandScene.PiecesPerSide * IntroCurseLandScene.PiecesPerSide, intro.CurseRenderers.Count);
+        Assert.All(intro.CurseRenderers, r => Assert.Equal(Shader.HealingTransition, r.SharedMaterials[0].ShaderName));
+
+        var time = 0f;
+        while (!step.Completed && time < 10f)
+        {
+            Run(step, 0.1f);
+            time += 0.1f;
+            // Half way through its two seconds the ring has crossed half of the land.
+            if (MathF.Abs(time - 1f) < 0.05f) Assert.InRange(intro.Radius, 7f, 8.3f);
+        }
+
+        Assert.True(step.Completed);
+        Assert.InRange(time, (float)IntroCurseLandScene.Length - 0.05f, (float)IntroCurseLandScene.Length + 0.25f);
+        Assert.True(intro.Radius >= intro.End);
+        Assert.False(EngineObject.IsAlive(made));
+    }
 }
+

@@ -45,4 +45,31 @@ public sealed class MapStepsTests
 
         Assert.Same(farms[expected], Step(notUnique, index).GetTargetBuilding());
     }
+
+    [Fact]
+    public void TheMarkerStandsHighOnABuildingsBodyAndOnOtherTargetsWhereTheyAre()
+    {
+        using var host = new Engine.EngineHost(new Engine.EngineHostOptions());
+        var node = new Engine.SceneObject("tower");
+        node.AddComponent<TileNodeView>();
+        node.Transform.Position = new System.Numerics.Vector3(13f, 0f, 5f);
+        var content = new Engine.SceneObject("Content");
+        content.Transform.SetParent(node.Transform, false);
+        var body = content.AddComponent<Engine.BoxCollider>();
+        body.Size = new System.Numerics.Vector3(2f, 4f, 2f);
+        body.Center = new System.Numerics.Vector3(0f, 2f, 0f);
+        // The thin footprint used while the building is moved is off otherwise.
+        var foot = content.AddComponent<Engine.BoxCollider>();
+        foot.Size = new System.Numerics.Vector3(2f, 9f, 2f);
+        foot.Enabled = false;
+
+        var point = SelectTileEntityStep.MarkedPoint(node);
+
+        Assert.Equal(13f, point.X, 3);
+        Assert.Equal(2f + 4f * SelectTileEntityStep.BodyHeightShare, point.Y, 3);
+        Assert.Equal(5f, point.Z, 3);
+        var dragon = new Engine.SceneObject("dragon");
+        dragon.Transform.Position = new System.Numerics.Vector3(4f, 0f, 7f);
+        Assert.Equal(dragon.Transform.Position, SelectTileEntityStep.MarkedPoint(dragon));
+    }
 }

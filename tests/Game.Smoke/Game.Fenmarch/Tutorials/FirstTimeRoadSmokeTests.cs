@@ -41,9 +41,16 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
         var game = GameProcess.Start(_temp, displayName, args);
         try
         {
+            // The intro: a ring grows from the island's middle and turns the land purple behind it, then fog rises.
+            await game.WaitForLineAsync(l => l.Contains(IntroCurseLandScene.StartedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+            await Task.Delay(700);
+            var ring = await Shot(displayName, pointer, "smoke-road-00a-intro-ring.png");
+            Assert.DoesNotContain(Runs("look-around"), game.Output, StringComparison.Ordinal);
             await game.WaitForLineAsync(l => l.Contains(Runs("look-around"), StringComparison.Ordinal));
             await Task.Delay(2500);
             var bare = await Shot(displayName, pointer, "smoke-road-00-bare.png");
+            var cursed = Cursed(ring) - Cursed(bare);
+            Assert.True(cursed > 3_000, $"The intro ring turned only {cursed} more pixels purple than the bare city.\n{game.Output}");
             await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, Runs("goals-open"));
 
             var (_, goals) = await GuidedAsync(game, "goals-open");
@@ -91,14 +98,24 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
                 await Task.Delay(700);
             }
 
-            await FollowAsync(game, pointer, displayName, "feed-close", "road-done", "smoke-road-11-fed.png");
+            await FollowAsync(game, pointer, displayName, "feed-close", "evolution-open", "smoke-road-11-fed.png");
+
+            // Food went as far as level 3; on the evolution tower a gift of candies lifts the dragon to level 5.
+            await FollowAsync(game, pointer, displayName, "evolution-open", "evolution-candies", "smoke-road-11a-evolution-tower.png");
+            await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+            await Task.Delay(900);
+            await Shot(displayName, pointer, "smoke-road-11b-candies.png");
+            var accept = new Vector2(WindowSettings.DefaultWidth / 2f + global::RewardsResultPopup.AcceptPosition.X,
+                WindowSettings.DefaultHeight / 2f - global::RewardsResultPopup.AcceptPosition.Y);
+            await PressUntilAsync(game, pointer, accept, Runs("evolution-close"));
+            await FollowAsync(game, pointer, displayName, "evolution-close", "road-done", "smoke-road-11c-level-5.png");
 
             await game.WaitForLineAsync(l => l.Contains(Runs("road-done"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
             await Task.Delay(800);
             await Shot(displayName, pointer, "smoke-road-12-done.png");
             await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, GameWindow.TutorialCompleted);
             await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(TutorialGameManager.kMainTutorialName), "the road completed");
-            Assert.Equal(3, SavedDragonLevel());
+            Assert.Equal(5, SavedDragonLevel());
 
             // After the road each feature already open shows its hint once; any tap ends it, so none holds the player.
             var hints = 0;
@@ -123,15 +140,15 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             Assert.True(hints >= 1, "No feature hint followed the road.");
 
             // F7 (developer tools) plays the road again from its start.
-            var started = Regex.Count(game.Output, Regex.Escape(Runs("look-around")));
+            var started = Regex.Count(game.Output, Regex.Escape(Runs("intro")));
             pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 300);
-            for (var press = 0; press < 4 && Regex.Count(game.Output, Regex.Escape(Runs("look-around"))) == started; press++)
+            for (var press = 0; press < 4 && Regex.Count(game.Output, Regex.Escape(Runs("intro"))) == started; press++)
             {
                 pointer.Tap("F7");
                 await Task.Delay(1500);
             }
 
-            Assert.True(Regex.Count(game.Output, Regex.Escape(Runs("look-around"))) > started, "F7 did not replay the road.");
+            Assert.True(Regex.Count(game.Output, Regex.Escape(Runs("intro"))) > started, "F7 did not replay the road.");
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }
@@ -145,6 +162,22 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             output.WriteLine(game.Output);
             game.Dispose();
         }
+    }
+
+    /// <summary>Pixels of the cursed land's purple, lit or in shade, over the map between the HUD's bars.</summary>
+    private static int Cursed(PngImage image)
+    {
+        var n = 0;
+        for (var y = 90; y < 600; y += 2)
+        {
+            for (var x = 130; x < 1150; x += 2)
+            {
+                var p = image.Pixel(x, y);
+                if (p.B > p.G + 35 && p.R > p.G + 20 && p.B >= p.R && p.B > 60) n++;
+            }
+        }
+
+        return n * 4;
     }
 
     private int SavedDragonLevel() =>

@@ -146,6 +146,9 @@ public class RewardsResultPopup : Utils.BaseUiScreen
         Resources.RegisterTemplate(TemplatePath, () =>
         {
             var (root, panel) = PopupTemplateParts.Frame("RewardsResultPopup", PanelSize, SortingOrder);
+            // Raycast on its own order: over a screen with a raycaster of its own (the evolution tower) the shared
+            // one ranks below it, and Accept under the pointer went to the screen behind.
+            root.AddComponent<GraphicRaycaster>();
             var popup = root.AddComponent<RewardsResultPopup>();
             popup._title = PopupTemplateParts.Title("Title", panel, new Vector2(0f, PanelSize.Y / 2 - 40f), new Vector2(PanelSize.X - 120f, 50f), TitleKey);
             var content = PopupTemplateParts.Rect("Rewards", panel, new Vector2(0f, 20f), new Vector2(PanelSize.X - 40f, RewardViewTemplates.CardSize.Y));
