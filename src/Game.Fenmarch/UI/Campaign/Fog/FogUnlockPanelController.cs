@@ -24,13 +24,15 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
     public const string SceneMessage = "Fog scene: ";
     public const int ElementIcons = 3;
     public const float TeamIsEmptyHeight = 170f;
-    public static readonly Vector2 ScenePosition = new(330f, 70f);
-    public static readonly Vector2 SceneSize = new(540f, 330f);
-    public static readonly Vector2 InfoPosition = new(330f, -150f);
-    public static readonly Vector2 EnemyStart = new(190f, 40f);
-    public static readonly Vector2 EnemyEnd = new(-90f, -30f);
+    public static readonly Vector2 ScenePosition = new(380f, 65f);
+    public static readonly Vector2 SceneSize = new(480f, 330f);
+    public static readonly Vector2 InfoPosition = new(380f, -145f);
+    public static readonly Vector2 EnemyStart = new(150f, 30f);
+    public static readonly Vector2 EnemyEnd = new(-100f, -20f);
     public const float EnemySize = 150f;
     public static readonly Color FogColor = new(0.72f, 0.74f, 0.8f);
+
+    private static Sprite? s_round;
 
     private readonly List<Image> _elements = new();
     private FogPanelServices? _services;
@@ -40,6 +42,7 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
     private float _sceneClock = -1f;
     private float _enemyScale = 1f;
     private bool _initialised;
+    private bool _won;
 
     public TextLabel? RegionName { get; private set; }
 
@@ -106,36 +109,39 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
         {
             if (title.SceneObject.GetComponent<TextKeyOnStart>() is { } key) key.Key = ModeNameKey;
             if (title.SceneObject.GetComponent<Veltara.Locale.LocalizedTextMesh>() is { } text) text.SetTextKey(ModeNameKey);
-            RegionName = title.SceneObject.GetComponent<TextLabel>();
-            if (RegionName is not null) RegionName.Text = Text(ModeNameKey);
         }
 
         var scene = Rect("FogScene", rt, ScenePosition, SceneSize);
-        scene.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.22f, 0.3f, 0.9f);
+        scene.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.22f, 0.3f);
         scene.SceneObject.AddComponent<RectMask2D>();
+        RegionName = Label("ModeName", scene, new Vector2(-90f, SceneSize.Y / 2f - 26f), new Vector2(280f, 36f), UiTheme.LeadFontSize, RichText.Escape(Text(ModeNameKey)));
+        RegionName.FontStyle = FontStyle.Bold;
         // The enemy steps out from behind the bank: the puffs are drawn after it.
         var enemy = Rect("Enemy", scene, EnemyStart, new Vector2(EnemySize, EnemySize));
-        enemy.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var body = enemy.SceneObject.AddComponent<Image>();
+        body.Sprite = Round;
+        body.RaycastTarget = false;
         Label("Name", enemy, Vector2.Zero, new Vector2(EnemySize, 40f), UiTheme.CaptionFontSize).Color = UiTheme.Ink;
         Enemy = enemy;
-        var bank = Rect("FogBank", scene, new Vector2(170f, 0f), new Vector2(240f, SceneSize.Y));
+        var bank = Rect("FogBank", scene, new Vector2(150f, 0f), new Vector2(200f, SceneSize.Y));
         for (var i = 0; i < 7; i++)
         {
             var size = 110f + (i % 3) * 30f;
-            var puff = Rect("Puff" + i.ToString(CultureInfo.InvariantCulture), bank, new Vector2(-60f + (i % 2) * 90f, -130f + i * 45f), new Vector2(size, size));
+            var puff = Rect("Puff" + i.ToString(CultureInfo.InvariantCulture), bank, new Vector2(-40f + (i % 2) * 80f, -130f + i * 45f), new Vector2(size, size));
             var image = puff.SceneObject.AddComponent<Image>();
+            image.Sprite = Round;
             image.Color = FogColor.WithAlpha(0.55f);
             image.RaycastTarget = false;
         }
 
         FogBank = bank;
         var info = Rect("EnemyInfo", rt, InfoPosition, new Vector2(SceneSize.X, 90f));
-        info.SceneObject.AddComponent<Image>().Color = UiTheme.Panel.WithAlpha(0.9f);
-        DragonName = Label("DragonName", info, new Vector2(-140f, 20f), new Vector2(250f, 34f), UiTheme.LeadFontSize);
+        info.SceneObject.AddComponent<Image>().Color = UiTheme.Panel;
+        DragonName = Label("DragonName", info, new Vector2(-110f, 20f), new Vector2(240f, 34f), UiTheme.LeadFontSize);
         DragonName.FontStyle = FontStyle.Bold;
-        LevelText = Label("Level", info, new Vector2(-140f, -20f), new Vector2(250f, 30f), UiTheme.BodyFontSize);
+        LevelText = Label("Level", info, new Vector2(-110f, -20f), new Vector2(240f, 30f), UiTheme.BodyFontSize);
         LevelText.Color = UiTheme.Highlight;
-        PowerText = Label("Power", info, new Vector2(150f, -22f), new Vector2(240f, 30f), UiTheme.BodyFontSize);
+        PowerText = Label("Power", info, new Vector2(120f, -22f), new Vector2(230f, 30f), UiTheme.BodyFontSize);
         for (var i = 0; i < ElementIcons; i++)
         {
             var icon = Rect("Element" + i.ToString(CultureInfo.InvariantCulture), info, new Vector2(70f + i * 50f, 20f), new Vector2(40f, 40f));
@@ -144,6 +150,8 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
             _elements.Add(image);
         }
     }
+
+    private static Sprite Round => s_round is { } made && IsAlive(made) ? made : s_round = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
 
     private string Text(string key) => _services?.Translate?.Invoke(key) ?? key;
 
@@ -277,6 +285,7 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
         }
 
         services.Fog.LastBattleResult = report.Result;
+        _won |= report.Result == EBattleResult.E_WIN;
     }
 
     public void ShowRewardsAndAdvanceNode()
@@ -289,6 +298,8 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
 
     protected override void OnDestroy()
     {
+        // A won battle's clearing brings the city's HUD back; any other way out brings it back here.
+        if (_initialised && !_won) _services?.Fog.OnPreBattleClosedWithoutWin();
         if (!_initialised || _services?.Battle is not { } battle) return;
         battle.OnBattleStarted -= OnBattleStarted;
         battle.OnBattleEnd -= OnBattleEnd;

@@ -39,7 +39,7 @@ public sealed class FogUnlockPanelTests : IDisposable
         var panel = Open();
 
         Assert.Equal(Engine.UI.RichText.Escape("Lv 04"), panel.LevelText!.Text);
-        Assert.Equal(FogUnlockPanelController.ModeNameKey, panel.RegionName?.Text);
+        Assert.Equal(Engine.UI.RichText.Escape(FogUnlockPanelController.ModeNameKey), panel.RegionName?.Text);
         // The young ember has one element: the first icon shows, the other two hide.
         Assert.Equal([true, false, false], panel.Elements.Select(e => e.SceneObject.ActiveSelf));
         Assert.Equal(UiTheme.ElementColor((int)DragonElement.Fire), panel.Elements[0].Color);
@@ -93,5 +93,20 @@ public sealed class FogUnlockPanelTests : IDisposable
         Assert.Equal(0, panel.OpponentPower);
         Assert.False(panel.Enemy!.SceneObject.ActiveSelf);
         Assert.All(panel.Elements, e => Assert.False(e.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void BackingOutOfTheFogBattleBringsBackTheHudTheFlightHid()
+    {
+        Assert.True(_fog.Manager.FocusOnNextFogPatchToUnlock());
+        _fog.StepFor(2f);
+        Assert.True(_fog.Manager.HudWasHidden);
+        var panel = Open();
+
+        Engine.EngineObject.Destroy(panel.SceneObject);
+        _screens.Step(BattleScreensFixture.Frame);
+
+        Assert.False(_fog.Manager.HudWasHidden);
+        Assert.Equal("show hud", _fog.City.Names.Last());
     }
 }
