@@ -74,6 +74,27 @@ public sealed class CampaignBuildingsTests
         Assert.Equal(arena ? (0, 1) : (1, 0), (views.PveOpened, views.PvpOpened));
     }
 
+    [Theory]
+    // arena, another entity selected, road already open, opened
+    [InlineData(false, false, false, 1)]
+    [InlineData(false, true, false, 0)]
+    [InlineData(false, false, true, 0)]
+    [InlineData(true, false, false, 1)]
+    [InlineData(true, true, false, 0)]
+    [InlineData(true, false, true, 0)]
+    public void ATapOpensTheRoadOnlyWithNothingElseSelectedAndNoRoadOpen(bool arena, bool otherSelected, bool roadOpen, int opened)
+    {
+        using var city = new CityFixture();
+        var views = new Views { RoadOpen = roadOpen };
+        city.View.CampaignViews = views;
+        var (_, behaviour) = Building(city, arena);
+        if (otherSelected) Assert.True(city.Add("farm_1", 3, 8).Select());
+
+        behaviour.OnTrigger();
+
+        Assert.Equal(opened, views.PveOpened + views.PvpOpened);
+    }
+
     private static PveBuildingTileContentBehavior AttachPortal(TileNodeView view)
     {
         var root = new SceneObject("GateContent");
@@ -176,7 +197,11 @@ public sealed class CampaignBuildingsTests
 
         public int Listeners => _changed?.GetInvocationList().Length ?? 0;
 
-        public bool IsPveRoadOpen => false;
+        public bool RoadOpen { get; set; }
+
+        public bool IsPveRoadOpen => RoadOpen;
+
+        public bool IsTrophyRoadOpen => RoadOpen;
 
         public bool HasPveEnergy => Energy;
 
