@@ -6,19 +6,19 @@ namespace Game.Fenmarch.Tests.UI.Campaign.Fog;
 public sealed class FogBattleTeaserTests
 {
     // "egg:N" an egg of dex number N, "shrine:R" a shrine of R energy an hour, anything else a building of that behaviour.
-    private static TileNodeTypeData Node(string spec)
+    private static TileNodeTypeData Node(string code)
     {
-        var parts = spec.Split(':');
+        var parts = code.Split(':');
         switch (parts[0])
         {
             case "egg":
-                return new EggNodeTypeData { Id = spec, Dragon = new ConfigIdReference(parts[1]) };
+                return new EggNodeTypeData { Id = code, Dragon = new ConfigIdReference(parts[1]) };
             case "shrine":
-                var shrine = new BlessedNodeTypeData { Id = spec, Behavior = BehaviorType.Blessed };
+                var shrine = new BlessedNodeTypeData { Id = code, Behavior = BehaviorType.Blessed };
                 shrine.SetEnergy(int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), 10);
                 return shrine;
             default:
-                return new TileNodeTypeData { Id = spec, Behavior = Enum.Parse<BehaviorType>(parts[0]) };
+                return new TileNodeTypeData { Id = code, Behavior = Enum.Parse<BehaviorType>(parts[0]) };
         }
     }
 
