@@ -47,7 +47,10 @@ public static class BattleScreensWiring
                                            dragons?.Model is { } team && team.TeamCurrentSize < team.TeamDragonsCount,
                 SetCityHudVisible = starter.SetCityHudVisible,
             },
-            VictoryFor = _ => Victory(pve, dragons),
+            // A fog win names the mode and the patch's level, not the campaign's current node and its rewards.
+            VictoryFor = setup => setup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK && fog is not null
+                ? new VictoryRewards(PreBattle.Views.FogUnlockPanelController.ModeNameKey, fog.CurrentFogPatchModel?.UnlockData?.Level ?? 0, null, [], -1, [], null)
+                : Victory(pve, dragons),
             TipInputs = setup => BattleConfigContext.Current is { } battle
                 ? (BattleUtils.CalculateElementTeamEffectiveness(setup, ElementEffectiveness.NotVeryEffective, battle.DragonElementsEffectivenessData),
                     BattleUtils.CalculateWeakTeam(setup))
