@@ -101,7 +101,7 @@ public sealed class CampaignViewsSmokeTests : IDisposable
         while (!answered() && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             await Click(pointer, at);
-            for (var i = 0; i < 30 && !answered(); i++) await Task.Delay(100);
+            for (var i = 0; i < 50 && !answered(); i++) await Task.Delay(100);
         }
 
         Assert.True(answered(), $"No sign of {what}.\n{game.Output}");
