@@ -7,7 +7,8 @@ using Veltara.Economy;
 namespace Game.Bench;
 
 /// <summary>
-/// The trophy road: a road of 100 league rewards laid out, and a counting frame (one trophy added, the items
+/// The trophy road: a road of 100 league rewards laid out (its items alone, and the screen's list rebuilt with its
+/// slices and a frame stepped), and a counting frame (one trophy added, the items
 /// refreshed in place and a headless frame stepped) on a road of 12 slices.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,6 +19,7 @@ public class TrophyRoadBenchmarks
     private LeaguesConfig _big = null!;
     private LeaguesModel _model = null!;
     private TrophyRoadScreen _screen = null!;
+    private TrophyRoadScreen _bigScreen = null!;
     private long _trophies;
 
     private static LeaguesConfig Road(int rewards, int leagues)
@@ -49,7 +51,18 @@ public class TrophyRoadBenchmarks
         _model.UpdateMaxTrophies(345);
         var small = Road(8, 2);
         _screen = TrophyRoadScreen.Create(null, new TrophyRoadContext { Leagues = small, Model = _model, CurrentTrophies = () => _trophies })!;
+        // A second screen beside the first, for the long road: the open-once rule is the game's, not the bench's.
+        TrophyRoadScreen.ResetStatics();
+        _bigScreen = TrophyRoadScreen.Create(null, new TrophyRoadContext { Leagues = _big, Model = _model, CurrentTrophies = () => 345 })!;
         for (var i = 0; i < 10; i++) _host.Step(Frame);
+    }
+
+    [Benchmark]
+    public int BuildRoadScreenOf100Rewards()
+    {
+        _bigScreen.SetupTrophyList(true, true);
+        _host.Step(Frame);
+        return _bigScreen.PooledSlices;
     }
 
     [Benchmark]

@@ -15,6 +15,9 @@ public static class DesktopCampaignViews
     {
         T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
         var pve = CreatePve(services, hud);
+        // A ready fog patch's tap opens its battle's pre-battle screen.
+        if (Find<FogBattles.FogBattlesManager>() is { } fog)
+            fog.OpenPreBattle ??= () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_FOG_UNLOCK);
         var pvp = Find<Pvp.PvpManager>() is { } manager
             ? new TrophyRoad.Views.TrophyRoadOpener(manager, Find<Leaderboards.LeaderboardManager>, () => Find<Veltara.Login.IUserService>()?.UserId ?? 0,
                 key => new LocalizeTextKey(key).Localize())

@@ -403,6 +403,21 @@ public class FogBattlesManager : IGameManager
     }
 
     /// <summary>
+    /// The pre-battle screen closed with no won battle (backed out, or lost): the HUD hidden for the flight to the
+    /// patch comes back, since no clearing will bring it.
+    /// </summary>
+    public void OnPreBattleClosedWithoutWin()
+    {
+        if (!_hudWasHidden)
+        {
+            return;
+        }
+
+        City.ShowHud();
+        _hudWasHidden = false;
+    }
+
+    /// <summary>
     /// Clears the current patch on the fog map and forgets the saved win; from the configured level on, a rating
     /// occasion follows 3 s later. Then input and the HUD come back.
     /// </summary>

@@ -32,6 +32,10 @@ public sealed class CampaignViewsOpener : ICampaignViews
 
     public bool HasPvpEnergy => _energy?.HasPVPEnergy() ?? false;
 
+    public Engine.Color PortalColor => _pve?.PortalColor ?? Engine.Color.White;
+
+    public string PortalCubemap => _pve?.PortalCubemap ?? string.Empty;
+
     /// <summary>The energy set and the refills are listened to while someone listens here.</summary>
     public event Action? EnergyChanged
     {

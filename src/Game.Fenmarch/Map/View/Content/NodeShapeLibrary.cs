@@ -207,11 +207,61 @@ public sealed class NodeShapeLibrary
                     content.ParticlePrefabsData.Add(new TileMap.View.ContentBehaviours.BlessedNodeContentBehavior.ParticlePrefabInfo(orb, OrbParticle(orb)));
                 break;
             }
+            case { Behavior: BehaviorType.Pve }:
+                Portal(root, d);
+                break;
             default:
                 EggRoadContentShapes.Add(root, type, config, w, d, ((float?)_shapes.FirstOrDefault(s => (string?)s["type"] == type.Id)?["height"]) ?? 1f);
                 break;
         }
         return root;
+    }
+
+    /// <summary>
+    /// The campaign gate's portal in front of it: an upright rim with a ring of beads (both take the region's colour
+    /// when it opens), a dark inner disc for the arena's sky, an enable burst and a few sparks.
+    /// </summary>
+    private static void Portal(SceneObject root, float depth)
+    {
+        var content = root.AddComponent<PveBuildingTileContentBehavior>();
+        var portal = Child(root, "ReadyToBattlePortal");
+        portal.Transform.LocalPosition = new Vector3(0f, 1.1f, -depth * 0.5f - 0.35f);
+        var rim = Primitive(portal, "Rim", PrimitiveType.Cylinder, Color.White);
+        rim.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        rim.Transform.LocalScale = new Vector3(1.3f, 0.04f, 1.3f);
+        var sky = Primitive(portal, "Cubemap", PrimitiveType.Cylinder, new Color(0.08f, 0.06f, 0.16f));
+        sky.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        sky.Transform.LocalPosition = new Vector3(0f, 0f, -0.03f);
+        sky.Transform.LocalScale = new Vector3(0.95f, 0.04f, 0.95f);
+        for (var i = 0; i < 12; i++)
+        {
+            var angle = i * MathF.Tau / 12f;
+            var bead = Primitive(portal, "Bead" + i, PrimitiveType.Sphere, Color.White);
+            bead.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 0.72f, MathF.Sin(angle) * 0.72f, -0.05f);
+            bead.Transform.LocalScale = new Vector3(0.16f);
+        }
+
+        content.Portal = portal;
+        content.Cubemap = sky;
+        content.EnableParticles = PortalParticles(portal, "Enable", 0f, 0.45f, 2.2f, 24);
+        content.SparkParticles = PortalParticles(portal, "Sparks", 6f, 0.12f, 0.7f, 0);
+        content.GlowParticles = PortalParticles(portal, "Glow", 2f, 0.35f, 0.2f, 0);
+    }
+
+    private static ParticleSystem PortalParticles(SceneObject portal, string name, float rate, float size, float speed, int burst)
+    {
+        var holder = Child(portal, name);
+        var system = holder.AddComponent<ParticleSystem>();
+        system.Stop(stopBehavior: ParticleSystemStopBehavior.StopEmittingAndClear);
+        system.Main.PlayOnAwake = rate > 0f;
+        system.Main.Loop = rate > 0f;
+        system.Main.StartLifetime = 0.9f;
+        system.Main.StartSpeed = speed;
+        system.Main.StartSize = size;
+        system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
+        system.Emission.RateOverTime = rate;
+        if (burst > 0) system.Emission.SetBursts(new ParticleBurst(0f, burst));
+        return system;
     }
 
     /// <summary>

@@ -26,12 +26,19 @@ public abstract class CampaignRoadNodeViewBehaviour : BaseTileNodeViewBehavior
         base.OnCreate(view);
         ListenToEnergy();
         View?.UpdateTooltip();
+        OnBattleStateChanged();
     }
 
     public override void OnHealed()
     {
         base.OnHealed();
         View?.UpdateTooltip();
+        OnBattleStateChanged();
+    }
+
+    /// <summary>The energy or the healing changed: the building's own looks follow (the campaign gate's portal).</summary>
+    protected virtual void OnBattleStateChanged()
+    {
     }
 
     public override void RegisterButtonActions(NodeButtonActions actions)
@@ -99,7 +106,11 @@ public abstract class CampaignRoadNodeViewBehaviour : BaseTileNodeViewBehavior
         if (views is not null) views.EnergyChanged += OnEnergyChanged;
     }
 
-    private void OnEnergyChanged() => View?.UpdateTooltip();
+    private void OnEnergyChanged()
+    {
+        View?.UpdateTooltip();
+        OnBattleStateChanged();
+    }
 
     public override void Dispose()
     {

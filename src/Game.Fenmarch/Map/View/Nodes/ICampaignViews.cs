@@ -18,6 +18,12 @@ public interface ICampaignViews
     /// <summary>The player has league energy for a battle now.</summary>
     bool HasPvpEnergy => false;
 
+    /// <summary>The current campaign region's portal colour.</summary>
+    Engine.Color PortalColor => Engine.Color.White;
+
+    /// <summary>The name of the next campaign battle's arena, whose cubemap the portal shows.</summary>
+    string PortalCubemap => string.Empty;
+
     /// <summary>Raised when the player's energies change: spent, granted or refilled over time.</summary>
     event Action? EnergyChanged
     {

@@ -19,6 +19,7 @@ public static class BattleScreensWiring
         T? Optional<T>() where T : class => container.HasBinding<T>() ? container.Resolve<T>() : null;
         var pve = Optional<PVE.PVEManager>();
         var pvp = Optional<Pvp.PvpManager>();
+        var fog = Optional<FogBattles.FogBattlesManager>();
         var dragons = Optional<DragonsManager>();
         var texts = Optional<ILocalization>();
         var state = Optional<GameStateManager>();
@@ -35,6 +36,7 @@ public static class BattleScreensWiring
                 PrepareNextBattleSetup = mode =>
                 {
                     if (mode == BattleSetup.BattleInGameMode.E_PVP) pvp?.PrepareNextBattleSetup();
+                    else if (mode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK) fog?.PrepareNextBattleSetup();
                     else pve?.PrepareNextBattleSetup();
                 },
                 InCityBuilding = () => state is null || state.CurrentGameMode == EGameMode.E_CITY_BUILDING,
@@ -45,7 +47,10 @@ public static class BattleScreensWiring
                                            dragons?.Model is { } team && team.TeamCurrentSize < team.TeamDragonsCount,
                 SetCityHudVisible = starter.SetCityHudVisible,
             },
-            VictoryFor = _ => Victory(pve, dragons),
+            // A fog win names the mode and the patch's level, not the campaign's current node and its rewards.
+            VictoryFor = setup => setup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK && fog is not null
+                ? new VictoryRewards(PreBattle.Views.FogUnlockPanelController.ModeNameKey, fog.CurrentFogPatchModel?.UnlockData?.Level ?? 0, null, [], -1, [], null)
+                : Victory(pve, dragons),
             TipInputs = setup => BattleConfigContext.Current is { } battle
                 ? (BattleUtils.CalculateElementTeamEffectiveness(setup, ElementEffectiveness.NotVeryEffective, battle.DragonElementsEffectivenessData),
                     BattleUtils.CalculateWeakTeam(setup))
@@ -53,7 +58,8 @@ public static class BattleScreensWiring
             Tips = BattleConfigContext.Current?.BattleTipsConfig,
             ModePanel = mode => mode == BattleSetup.BattleInGameMode.E_PVE && pve is not null
                 ? PVE.Views.PvePanels.ForGame(container, manager, Text, () => NodeLine(pve, Text))
-                : mode == BattleSetup.BattleInGameMode.E_PVP ? PreBattle.Views.PvpPanels.ForGame(container, manager, Text, sound) : null,
+                : mode == BattleSetup.BattleInGameMode.E_PVP ? PreBattle.Views.PvpPanels.ForGame(container, manager, Text, sound)
+                : mode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK ? PreBattle.Views.FogPanels.ForGame(container, manager, Text) : null,
             ShowArena = starter.ShowArena,
             PlaySound = sound,
             TeamDragons = dragons?.Model is { } team ? () => BattleUtils.GetTeamDragonsBehaviors(team) : null,

@@ -24,6 +24,10 @@ public sealed class PveRoadOpener : ICampaignViews
 
     public bool IsPveRoadOpen => PVERoadScreen.CurrentInstance != null;
 
+    public Engine.Color PortalColor => _pve.GetNextBattlePortalColor();
+
+    public string PortalCubemap => _pve.GetNextBattlePortalCubemap();
+
     public bool OpenPveRoad()
     {
         if (IsPveRoadOpen) return false;

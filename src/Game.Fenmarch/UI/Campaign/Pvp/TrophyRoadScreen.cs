@@ -44,6 +44,7 @@ public class TrophyRoadScreen : SceneComponent
     private Tween? _move;
     private bool _closed;
     private float _centeredPosition;
+    private int _shownFrom = int.MinValue;
 
     public static TrophyRoadScreen? CurrentInstance { get; private set; }
 
@@ -63,7 +64,14 @@ public class TrophyRoadScreen : SceneComponent
 
     public IReadOnlyList<TrophyRoadListItemModel> Items => _items;
 
-    public IReadOnlyList<TrophyRoadSlice> Slices => _slices;
+    /// <summary>The slices on show, in road order: only those in and just beside the viewport exist.</summary>
+    public IReadOnlyList<TrophyRoadSlice> Slices => _slices.Where(s => s.Index >= 0).OrderBy(s => s.Index).ToList();
+
+    /// <summary>The slice showing the road item of that index; none while it is out of view.</summary>
+    public TrophyRoadSlice? SliceFor(int index) => _slices.FirstOrDefault(s => s.Index == index);
+
+    /// <summary>How many slices the screen made: a window's worth, whatever the road's length.</summary>
+    public int PooledSlices => _slices.Count;
 
     public float CenteredPosition => _centeredPosition;
 
@@ -135,29 +143,19 @@ public class TrophyRoadScreen : SceneComponent
         if (updateContent)
         {
             _items = TrophyRoadItems.Build(context.Leagues, context.Model, current, false);
-            foreach (var slice in _slices) Destroy(slice.SceneObject);
-            _slices.Clear();
-            if (_emblems is not null) Destroy(_emblems.SceneObject);
-            for (var i = 0; i < _items.Count; i++)
-            {
-                var slice = TrophyRoadSlice.Build(Content!, i);
-                slice.EmblemColor = EmblemColor;
-                slice.Translate = context.Translate;
-                slice.ClaimPressed += OnClaimPressed;
-                if (slice.ClaimButton?.GetComponentInChildren<TextLabel>() is { } claim) claim.Text = context.Translate?.Invoke(claim.Text) ?? claim.Text;
-                slice.Setup(_items[i]);
-                _slices.Add(slice);
-            }
-
             if (Content is { } content)
             {
                 content.SizeDelta = new Vector2(_items.Count * TrophyRoadSlice.Width, ViewportSize.Y);
                 // The emblems sit on the seams between slices: drawn after every slice, so no neighbour's bar covers them.
-                _emblems = Stretch("Emblems", content);
-                foreach (var slice in _slices) slice.Emblem?.Transform.SetParent(_emblems, true);
+                _emblems ??= Stretch("Emblems", content);
+                _emblems.SetAsLastSibling();
             }
+
+            foreach (var slice in _slices) slice.PlaceAt(-1);
+            _shownFrom = int.MinValue;
             if (context.FocusReward is { } focus && immediate) MoveTo(TrophyRoadItems.CentreOnNextReward(context.Leagues, _items.Count, focus.Trophies - 1), 0f, true, null);
             else SetListCenteredToCurrentReward(MoveListDuration, immediate, null);
+            ShowVisibleSlices();
         }
         else
         {
@@ -167,10 +165,73 @@ public class TrophyRoadScreen : SceneComponent
                 if (item.RewardInfo is { } reward && !item.IsEmpty) item.UnlockedReward = context.Model.HasBeenUnlocked(reward);
             }
 
-            for (var i = 0; i < _slices.Count; i++) _slices[i].SetupUpdate(_items[i]);
+            foreach (var slice in _slices)
+            {
+                if (slice.Index >= 0 && slice.Index < _items.Count) slice.SetupUpdate(_items[slice.Index]);
+            }
         }
 
         UpdateHeader(current);
+    }
+
+    /// <summary>
+    /// The road as a virtualised list: the items in and one beside the viewport get a slice, taken from those that
+    /// scrolled out of it; a long road makes no more slices than a window holds.
+    /// </summary>
+    private void ShowVisibleSlices()
+    {
+        if (_context is not { } context || Content is not { } content) return;
+        var offset = -content.AnchoredPosition.X;
+        var first = Math.Max(0, (int)MathF.Floor(offset / TrophyRoadSlice.Width) - 1);
+        var last = Math.Min(_items.Count - 1, (int)MathF.Ceiling((offset + ViewportSize.X) / TrophyRoadSlice.Width));
+        if (first == _shownFrom && _slices.Count(s => s.Index >= 0) == Math.Max(0, last - first + 1)) return;
+        _shownFrom = first;
+        foreach (var slice in _slices)
+        {
+            if (slice.Index < first || slice.Index > last) slice.PlaceAt(-1);
+        }
+
+        for (var i = first; i <= last; i++)
+        {
+            if (SliceFor(i) is not null) continue;
+            var slice = _slices.FirstOrDefault(s => s.Index < 0) ?? NewSlice(context);
+            slice.SceneObject.SetActive(true);
+            slice.PlaceAt(i);
+            slice.Setup(_items[i]);
+        }
+
+        foreach (var slice in _slices)
+        {
+            if (slice.Index >= 0) continue;
+            slice.SceneObject.SetActive(false);
+            slice.Emblem?.SetActive(false);
+        }
+    }
+
+    private TrophyRoadSlice NewSlice(TrophyRoadContext context)
+    {
+        var slice = TrophyRoadSlice.Build(Content!, _slices.Count);
+        slice.EmblemColor = EmblemColor;
+        slice.Translate = context.Translate;
+        slice.ClaimPressed += OnClaimPressed;
+        if (slice.ClaimButton?.GetComponentInChildren<TextLabel>() is { } claim) claim.Text = context.Translate?.Invoke(claim.Text) ?? claim.Text;
+        if (_emblems is not null && slice.Emblem is { } emblem)
+        {
+            var holder = Rect("EmblemHolder", _emblems, Vector2.Zero, new Vector2(TrophyRoadSlice.Width, ViewportSize.Y));
+            holder.AnchorMin = holder.AnchorMax = new Vector2(0f, 0.5f);
+            emblem.Transform.SetParent(holder, false);
+            slice.EmblemHolder = holder;
+        }
+
+        _slices.Add(slice);
+        // New slices are added after the emblems' layer: it goes back on top.
+        _emblems?.SetAsLastSibling();
+        return slice;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_closed) ShowVisibleSlices();
     }
 
     private void UpdateHeader(long current)
@@ -250,10 +311,11 @@ public class TrophyRoadScreen : SceneComponent
             granted = false;
         }
 
-        if (_closed || !EngineObject.IsAlive(slice)) return;
+        if (_closed) return;
         model.ClaimedReward = granted || _context.Model.HasBeenClaimed(league, reward);
         Debug.Log(ClaimedMessage + (model.ClaimedReward ? "claimed " : "refused ") + reward.Trophies.ToString(CultureInfo.InvariantCulture));
-        slice.SetupUpdate(model);
+        // The list may have scrolled while the claim ran: the slice showing the item now takes the new look.
+        _slices.FirstOrDefault(s => s.Index >= 0 && ReferenceEquals(_items[s.Index], model))?.SetupUpdate(model);
     }
 
     public Pvp.Views.LeaderboardScreen? Leaderboard => _leaderboard is { } l && EngineObject.IsAlive(l) ? l : null;

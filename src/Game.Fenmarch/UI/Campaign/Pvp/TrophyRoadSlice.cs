@@ -64,6 +64,21 @@ public class TrophyRoadSlice : SceneComponent
 
     public event Action<TrophyRoadSlice>? ClaimPressed;
 
+    /// <summary>The road item this slice shows now; a recycled slice moves on to another.</summary>
+    public int Index { get; private set; } = -1;
+
+    /// <summary>Where the emblem sits, on the layer over every slice; it moves with the slice.</summary>
+    public RectTransform? EmblemHolder { get; set; }
+
+    /// <summary>Moves the slice (and its emblem's holder) to the road item of that index.</summary>
+    public void PlaceAt(int index)
+    {
+        Index = index;
+        var at = new Vector2(index * Width + Width / 2f, 0f);
+        ((RectTransform)Transform).AnchoredPosition = at;
+        if (EmblemHolder is not null) EmblemHolder.AnchoredPosition = at;
+    }
+
     public static TrophyRoadSlice Build(Transform parent, int index)
     {
         var rt = Rect("Slice" + index, parent, new Vector2(index * Width + Width / 2f, 0f), new Vector2(Width, 330f));
@@ -115,7 +130,12 @@ public class TrophyRoadSlice : SceneComponent
         Model = model ?? throw new ArgumentNullException(nameof(model));
         var shown = !model.IsEmpty;
         foreach (Transform child in Transform) child.SceneObject.SetActive(shown);
-        if (!shown) return;
+        if (!shown)
+        {
+            Emblem?.SetActive(false);
+            return;
+        }
+
         UpdateProgressBars();
         SetupReward();
         if (TrophiesText is not null)

@@ -74,6 +74,117 @@ public sealed class CampaignBuildingsTests
         Assert.Equal(arena ? (0, 1) : (1, 0), (views.PveOpened, views.PvpOpened));
     }
 
+    [Theory]
+    // arena, another entity selected, road already open, opened
+    [InlineData(false, false, false, 1)]
+    [InlineData(false, true, false, 0)]
+    [InlineData(false, false, true, 0)]
+    [InlineData(true, false, false, 1)]
+    [InlineData(true, true, false, 0)]
+    [InlineData(true, false, true, 0)]
+    public void ATapOpensTheRoadOnlyWithNothingElseSelectedAndNoRoadOpen(bool arena, bool otherSelected, bool roadOpen, int opened)
+    {
+        using var city = new CityFixture();
+        var views = new Views { RoadOpen = roadOpen };
+        city.View.CampaignViews = views;
+        var (_, behaviour) = Building(city, arena);
+        if (otherSelected) Assert.True(city.Add("farm_1", 3, 8).Select());
+
+        behaviour.OnTrigger();
+
+        Assert.Equal(opened, views.PveOpened + views.PvpOpened);
+    }
+
+    private static PveBuildingTileContentBehavior AttachPortal(TileNodeView view)
+    {
+        var root = new SceneObject("GateContent");
+        var content = root.AddComponent<PveBuildingTileContentBehavior>();
+        var portal = new SceneObject("Portal");
+        portal.Transform.SetParent(root.Transform, false);
+        portal.Transform.LocalScale = new System.Numerics.Vector3(2f);
+        portal.AddComponent<MeshRenderer>();
+        var enable = new SceneObject("Enable");
+        enable.Transform.SetParent(portal.Transform, false);
+        var burst = enable.AddComponent<ParticleSystem>();
+        burst.Main.PlayOnAwake = false;
+        content.Portal = portal;
+        content.EnableParticles = burst;
+        content.RingParticles = enable.AddComponent<ParticleSystem>();
+        root.Transform.SetParent(view.TileContent!.Transform, false);
+        // Under the node's own content name, so a healing keeps it rather than loading the type's content again.
+        view.TileContent.LoadPrefab(view.TileContent.Content?.Name ?? "GateContent", root);
+        return (PveBuildingTileContentBehavior)view.TileContent.ContentBehavior!;
+    }
+
+    [Fact]
+    public void TheLastEnergySpentShrinksThePortalAwayAndARefillMidShrinkReopensIt()
+    {
+        using var city = new CityFixture();
+        var views = new Views { Energy = true, Portal = new Color(0.2f, 0.9f, 0.4f) };
+        city.View.CampaignViews = views;
+        var (view, behaviour) = Building(city, arena: false);
+        var portal = AttachPortal(view);
+        var gate = portal.Portal!;
+        Assert.True(gate.ActiveSelf);
+        Assert.True(portal.EffectPlaying);
+        Assert.Equal(1, portal.EnableBursts);
+        Assert.Equal(views.Portal, gate.GetComponent<MeshRenderer>()!.Material.GetColor(PveBuildingTileContentBehavior.OuterColorProperty));
+        Assert.Equal(views.Portal, portal.RingParticles!.Main.StartColor.Color);
+
+        views.Set(false);
+        Assert.Null(behaviour.ShownTooltip);
+        Assert.False(portal.EffectPlaying);
+        city.Step(45);
+        Assert.True(gate.ActiveSelf);
+        Assert.InRange(gate.Transform.LocalScale.X, 0.5f, 1.5f);
+
+        // Refilled halfway through the shrink: the shrink ends at once and the portal opens again with its burst.
+        views.Set(true);
+        Assert.True(gate.ActiveSelf);
+        Assert.Equal(2f, gate.Transform.LocalScale.X, 3);
+        Assert.Equal(2, portal.EnableBursts);
+        Assert.NotNull(behaviour.ShownTooltip);
+
+        views.Set(false);
+        city.Step(95);
+        Assert.False(gate.ActiveSelf);
+        Assert.Equal(2f, gate.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void AnUnhealedGateOpensNeitherTooltipNorPortalUntilItIsHealed()
+    {
+        using var city = new CityFixture();
+        var views = new Views { Energy = true };
+        city.View.CampaignViews = views;
+        var (view, behaviour) = Building(city, arena: false);
+        view.Model!.OnCursed(null);
+        var portal = AttachPortal(view);
+        view.UpdateTooltip();
+        views.Set(true);
+
+        Assert.False(view.CurrentTooltip == NodeTooltip.Behaviour && behaviour.ShownTooltip is not null);
+        Assert.False(portal.Portal!.ActiveSelf);
+        Assert.Equal(0, portal.EnableBursts);
+
+        view.Model.OnHealed(null);
+        behaviour.OnHealed();
+
+        Assert.True(view.CurrentTooltip == NodeTooltip.Behaviour && behaviour.ShownTooltip is not null);
+        Assert.True(portal.Portal.ActiveSelf);
+        Assert.Equal(1, portal.EnableBursts);
+    }
+
+    [Theory]
+    [InlineData("Arena_ashen_marsh", "TileMap/Buildings/PvE/Arena_ashen_marsh")]
+    [InlineData("../Secrets", null)]
+    [InlineData("Sub/Arena", null)]
+    [InlineData("..", null)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void ThePortalCubemapIsOneNameUnderTheBuildingsFolder(string? name, string? path) =>
+        Assert.Equal(path, PveBuildingTileContentBehavior.CubemapPath(name));
+
     private sealed class Views : ICampaignViews
     {
         private Action? _changed;
@@ -86,11 +197,19 @@ public sealed class CampaignBuildingsTests
 
         public int Listeners => _changed?.GetInvocationList().Length ?? 0;
 
-        public bool IsPveRoadOpen => false;
+        public bool RoadOpen { get; set; }
+
+        public bool IsPveRoadOpen => RoadOpen;
+
+        public bool IsTrophyRoadOpen => RoadOpen;
 
         public bool HasPveEnergy => Energy;
 
         public bool HasPvpEnergy => Energy;
+
+        public Color Portal { get; set; } = Color.White;
+
+        public Color PortalColor => Portal;
 
         public event Action? EnergyChanged
         {

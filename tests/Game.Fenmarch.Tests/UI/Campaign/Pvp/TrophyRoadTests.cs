@@ -101,6 +101,32 @@ public sealed class TrophyRoadTests : IDisposable
         Assert.Equal(4, items.Count(i => i.UnlockedReward));
     }
 
+    [Fact]
+    public void ALongRoadIsShownByAWindowOfSlicesThatMoveOnAsItScrolls()
+    {
+        // 100 rewards, 104 items: only the items in and beside the viewport get a slice.
+        var leagues = Road(10, ("bronze", 500), ("silver", 1000));
+        var (screen, _, _) = Open(leagues, new LeaguesModel(), new Claims(), 0);
+        _host.Step(1f / 60f);
+        var window = (int)MathF.Ceiling(TrophyRoadScreen.ViewportSize.X / TrophyRoadSlice.Width) + 2;
+        Assert.InRange(screen.PooledSlices, 1, window);
+        Assert.Equal(0, screen.Slices[0].Index);
+
+        screen.Scroll!.HorizontalNormalizedPosition = 1f;
+        _host.Step(1f / 60f);
+
+        Assert.InRange(screen.PooledSlices, 1, window);
+        Assert.Null(screen.SliceFor(0));
+        var last = Assert.IsType<TrophyRoadSlice>(screen.SliceFor(screen.Items.Count - 3));
+        Assert.Same(screen.Items[^3], last.Model);
+        Assert.Equal(1000, last.Model!.MaxTrophies);
+        // A slice that left the road's start for its end shows no emblem it had there.
+        Assert.All(screen.Slices.Where(sl => sl.Model!.MilestoneNumber < 0), sl => Assert.False(sl.Emblem!.ActiveSelf));
+        // The emblems' layer stays over every slice, those made while scrolling too.
+        var content = screen.Content!;
+        Assert.Equal(content.ChildCount - 1, content.Find("Emblems")!.SiblingIndex);
+    }
+
     private sealed class Claims
     {
         public bool Answer { get; set; }

@@ -7,9 +7,11 @@ using PVE.Views;
 namespace Game.Smoke.GameFenmarch.UI.Campaign;
 
 /// <summary>
-/// The campaign road in the running game, by the real pointer and keys: the campaign gate on the map opens it with
-/// the current medallion in the middle and brightest, its close button shuts it, B (the HUD's battle button) opens
-/// it again, and the current medallion starts the node's battle.
+/// The campaign road in the running game, by the real pointer and keys: the gate's portal glows in the region's
+/// colour while campaign energy is left; a level-up's fog battle button opens the fog patch's pre-battle screen with
+/// its enemy walking out of the fog; the campaign gate on the map opens the road with the current medallion in the
+/// middle and brightest, its close button shuts it, B (the HUD's battle button) opens it again, and the current
+/// medallion starts the node's battle.
 /// </summary>
 public sealed class CampaignViewsSmokeTests : IDisposable
 {
@@ -35,6 +37,10 @@ public sealed class CampaignViewsSmokeTests : IDisposable
         await GameWindow.AnswerWelcomeAsync(game, pointer);
         await Task.Delay(800);
 
+        // The first region's portal in front of the gate, in its orange, while the player has campaign energy.
+        var portal = await ShotUntil(displayName, pointer, "smoke-campaign-gate-portal.png", shot => PortalPixels(shot, gate) > 40);
+        Assert.True(PortalPixels(portal, gate) > 40, $"No portal glow by the gate ({PortalPixels(portal, gate)} pixels).\n{game.Output}");
+
         await Click(pointer, gate);
         await game.WaitForLineAsync(l => l.Contains(PVERoadScreen.OpenedMessage, StringComparison.Ordinal));
         await Task.Delay(600);
@@ -53,6 +59,8 @@ public sealed class CampaignViewsSmokeTests : IDisposable
 
         await Click(pointer, WindowMiddle + new Vector2(PVERoadTemplate.ClosePosition.X, -PVERoadTemplate.ClosePosition.Y));
         await Task.Delay(600);
+        // The fog battle's flight moves the camera off the gate: it comes after the gate's clicks.
+        await OpenFogBattle(game, pointer, displayName);
         pointer.MovePointer(GameWindow.Left + 900, GameWindow.Top + 100);
         pointer.Tap("b");
         await WaitFor(game, () => game.Output.Split(PVERoadScreen.OpenedMessage).Length > 2, "the road opened again by B");
@@ -64,6 +72,78 @@ public sealed class CampaignViewsSmokeTests : IDisposable
         await Shot(displayName, pointer, "smoke-campaign-battle.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+    }
+
+    // Level 2 reached: the level-up's fog battle button flies to the meadow's first patch and opens its battle.
+    private async Task OpenFogBattle(GameProcess game, XKeyboard pointer, string displayName)
+    {
+        await PvpViewsSmokeTests.Type(pointer, "xp 150");
+        await game.WaitForLineAsync(l => l.Contains(LevelUpController.ShownMessage, StringComparison.Ordinal));
+        await Task.Delay(1500);
+        var fogMode = BattleScreens.OpenedMessage + "PreBattleOverlay " + BattleSetup.BattleInGameMode.E_FOG_UNLOCK;
+        await PressUntil(game, pointer, WindowMiddle + new Vector2(LevelUpFogButton.X, -LevelUpFogButton.Y), () => game.Output.Contains(fogMode, StringComparison.Ordinal),
+            "the fog battle's pre-battle screen");
+        await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogUnlockPanelController.SceneMessage + "walking", StringComparison.Ordinal));
+        await Task.Delay(2200);
+        var fog = await ShotUntil(displayName, pointer, "smoke-fog-prebattle.png", shot => FogEnemyPixels(shot) > 3000);
+        Assert.True(FogEnemyPixels(fog) > 3000, $"No fire enemy out of the fog ({FogEnemyPixels(fog)} pixels).\n{game.Output}");
+        Assert.True(FogBankPixels(fog) > 3000, $"No fog bank on the right ({FogBankPixels(fog)} pixels).\n{game.Output}");
+        await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.CloseButtonPosition.X, -BattleScreensStyle.CloseButtonPosition.Y),
+            () => game.Output.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal), "the city again");
+        await Task.Delay(1200);
+    }
+
+    private static readonly Vector2 LevelUpFogButton = new(150f, -LevelUpTemplate.PanelSize.Y / 2f + 60f);
+
+    private static async Task PressUntil(GameProcess game, XKeyboard pointer, Vector2 at, Func<bool> answered, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!answered() && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            await Click(pointer, at);
+            for (var i = 0; i < 50 && !answered(); i++) await Task.Delay(100);
+        }
+
+        Assert.True(answered(), $"No sign of {what}.\n{game.Output}");
+    }
+
+    private async Task<PngImage> ShotUntil(string display, XKeyboard pointer, string name, Func<PngImage, bool> holds)
+    {
+        var shot = await Shot(display, pointer, name);
+        for (var i = 0; i < 4 && !holds(shot); i++)
+        {
+            await Task.Delay(400);
+            shot = await Shot(display, pointer, name);
+        }
+
+        return shot;
+    }
+
+    // The portal stands in front of the gate, below and around its roof: bright orange pixels, which no building has.
+    private static int PortalPixels(PngImage shot, Vector2 gate) =>
+        shot.CountPixels((int)gate.X - 90, (int)gate.Y - 60, 180, 200, p => p.R > 200 && p.G is > 95 and < 200 && p.B < 120 && p.R - p.B > 120);
+
+    private static (int X, int Y, int W, int H) FogScene
+    {
+        get
+        {
+            var centre = WindowMiddle + new Vector2(PreBattle.Views.FogUnlockPanelController.ScenePosition.X, -PreBattle.Views.FogUnlockPanelController.ScenePosition.Y);
+            var size = PreBattle.Views.FogUnlockPanelController.SceneSize;
+            return ((int)(centre.X - size.X / 2f), (int)(centre.Y - size.Y / 2f), (int)size.X, (int)size.Y);
+        }
+    }
+
+    private static int FogEnemyPixels(PngImage shot)
+    {
+        var fire = WorldSpace.ToRaylib(UiTheme.ElementColor(1));
+        var (x, y, w, h) = FogScene;
+        return shot.CountPixels(x, y, w, h, p => Math.Abs(p.R - fire.R) <= 20 && Math.Abs(p.G - fire.G) <= 20 && Math.Abs(p.B - fire.B) <= 20);
+    }
+
+    private static int FogBankPixels(PngImage shot)
+    {
+        var (x, y, w, h) = FogScene;
+        return shot.CountPixels(x + w / 2, y, w / 2, h, p => p.R > 110 && Math.Abs(p.R - p.B) < 40 && Math.Abs(p.R - p.G) < 25);
     }
 
     private static async Task WaitFor(GameProcess game, Func<bool> condition, string what)
