@@ -191,12 +191,16 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
         }
     }
 
-    /// <summary>The reveal's Collect pressed; a species new to the player opens the dex, which Escape closes.</summary>
+    /// <summary>
+    /// The reveal's Collect pressed; a species new to the player opens the dex, which Escape closes; then the
+    /// habitat under the arrows the map shows takes the dragon.
+    /// </summary>
     private async Task CollectRevealedAsync(GameProcess game, XKeyboard pointer, string displayName, string shot)
     {
         await Task.Delay(3500);
         await Shot(pointer, displayName, shot);
         var dex = Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
+        var picks = Count(game.Output, RevealHabitatPick.StartedMessage);
         await PressAsync(game, pointer, OnScreenMiddle(NewDragonScreenTemplate.CollectPosition), NewDragonScreen.ChoiceMessage + "collected");
         for (var i = 0; i < 30 && Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) == dex; i++) await Task.Delay(100);
         if (Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) > dex)
@@ -204,6 +208,24 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             await Task.Delay(1500);
             pointer.Tap("Escape");
         }
+        await game.WaitForLineAsync(_ => Count(game.Output, RevealHabitatPick.StartedMessage) > picks);
+        // The camera glides to the proposed habitat; the arrow stands over its roof.
+        await Task.Delay(2000);
+        var map = await Shot(pointer, displayName, shot.Replace(".png", "-pick.png", StringComparison.Ordinal));
+        var colour = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
+        bool IsArrow((byte R, byte G, byte B, byte A) p) => BreedingRevealSmokeTests.Near(p, colour, 24);
+        var arrow = BreedingRevealSmokeTests.Densest(map, IsArrow, BreedingRevealSmokeTests.MapArea);
+        Assert.True(arrow.HasValue, "No arrow over a habitat that takes the new dragon.");
+        // The roof lies just under the arrow's tip.
+        var tip = (int)arrow!.Value.Y;
+        for (var y = tip; y < Math.Min(map.Height, tip + 200); y++)
+        {
+            for (var x = (int)arrow.Value.X - 30; x <= (int)arrow.Value.X + 30; x++)
+            {
+                if (x >= 0 && x < map.Width && IsArrow(map.Pixel(x, y))) tip = y;
+            }
+        }
+        await PressAsync(game, pointer, new Vector2(arrow.Value.X, tip + 50f), RevealHabitatPick.ChosenMessage);
         await Task.Delay(2500);
     }
 }
