@@ -8,7 +8,8 @@ namespace Game.Smoke.GameFenmarch.Map;
 
 /// <summary>
 /// The map dragons in the running game: the new player's dragon walks out of its habitat, a click selects it and a
-/// drag with the real pointer lifts it, while arrows mark the buildings that would take it.
+/// drag with the real pointer lifts it, while arrows mark the buildings that would take it; dropped on a gold vein it
+/// works there under a progress bar and brings back a coin.
 /// </summary>
 public sealed partial class MapDragonsSmokeTests : IDisposable
 {
@@ -179,89 +180,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         return red;
     }
 
-    [Fact]
-    public async Task TheDragonWalksAndADragLiftsItWithArrowsOverTheBuildingsThatTakeIt()
-    {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        var screenshot = Path.Combine(_temp, "smoke-map-dragons-drag.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        Sighting held;
-        var arrows = 0;
-        var red = 0;
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
-            pointer.MovePointer(960, 540);
-            await PlaceVein(game, pointer);
-            var first = await Locate(game, pointer);
-            var walked = first;
-            for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY && walked.X == first.X; i++)
-            {
-                await Task.Delay(400);
-                walked = await Locate(game, pointer);
-            }
-            Assert.True(walked != first, $"The dragon stood still: {first}\n{game.Output}");
-
-            // A click selects it and the camera glides to it; the drag then starts on it where it stands. A walking
-            // dragon would be gone from its pixel by the time the pointer comes: each waits for it to stand. On a
-            // loaded machine a frame may miss the press, so a pick-up that does not start is tried again.
-            string? carrying = null;
-            var selected = first;
-            for (var attempt = 0; attempt < 3 && carrying is null; attempt++)
-            {
-                await Click(pointer, await Standing(game, pointer));
-                await Task.Delay(300);
-                // Flying the camera away again would end the selection: the selected dragon is only watched now.
-                selected = await Locate(game, pointer);
-                for (var i = 0; i < 30 && selected.State != "Idle"; i++) selected = await Locate(game, pointer);
-                var lifts = Regex.Count(game.Output, "Carrying dragon");
-                pointer.MovePointer(WindowLeft + selected.X, WindowTop + selected.Y);
-                await Task.Delay(150);
-                pointer.Button(1, press: true);
-                for (var step = 1; step <= 12; step++)
-                {
-                    await Task.Delay(40);
-                    pointer.MovePointer(WindowLeft + selected.X - step * 8, WindowTop + selected.Y + step * 3);
-                }
-                for (var i = 0; i < 60 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
-                if (Regex.Count(game.Output, "Carrying dragon") > lifts)
-                {
-                    carrying = game.Output[game.Output.LastIndexOf("Carrying dragon", StringComparison.Ordinal)..].Split('\n')[0];
-                    break;
-                }
-                pointer.Button(1, press: false);
-                await Task.Delay(500);
-            }
-            Assert.True(carrying is not null, "The dragon was never lifted.\n" + game.Output);
-            await Task.Delay(500);
-            Assert.DoesNotContain(": 0 target", carrying, StringComparison.Ordinal);
-            held = selected with { X = selected.X - 96, Y = selected.Y + 36 };
-            // Shot while the dragon is held: on a loaded machine the marks may take a few frames to appear, and
-            // the camera may still be gliding to the selection.
-            for (var attempt = 0; attempt < 10; attempt++)
-            {
-                var image = XScreen.Shoot(displayName, screenshot, WindowLeft, WindowTop, 1280, 720);
-                arrows = image.CountPixels(p => Near(p, 51, 242, 89));
-                red = CarriedRed(image, held);
-                if (arrows > 40 && red > 60) break;
-                await Task.Delay(400);
-            }
-            await game.SignalAsync("TERM");
-            await game.WaitForExitAsync();
-            pointer.Button(1, press: false);
-        }
-
-        Artifacts.Keep(screenshot, game.Output);
-        Assert.True(arrows > 40, $"No arrows over buildings that take the dragon ({arrows} px).\n{game.Output}");
-        // The lifted dragon, drawn larger in its fire element's red, hangs above the pointer (it is held behind it).
-        Assert.True(red > 60, $"The carried dragon is not drawn at {held} ({red} red px).\n{game.Output}");
-    }
-
     private static int CarriedRed(PngImage image, Sighting held)
     {
         var red = 0;
@@ -294,6 +212,11 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         var barPath = Path.Combine(_temp, "smoke-map-dragons-working-bar.png");
         var popupPath = Path.Combine(_temp, "smoke-map-dragons-info-popup.png");
         var coinPath = Path.Combine(_temp, "smoke-map-dragons-carrying.png");
+        var dragPath = Path.Combine(_temp, "smoke-map-dragons-drag.png");
+        var carryingLine = string.Empty;
+        Sighting held = new("None", 0, 0, 0, 0);
+        var arrows = 0;
+        var red = 0;
         var ring = 0;
         Sighting ringAt = new("None", 0, 0, 0, 0);
         Sighting glided = ringAt;
@@ -352,7 +275,18 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 lifted = Regex.Count(game.Output, "Carrying dragon") > lifts;
                 if (lifted)
                 {
-                    await Task.Delay(300);
+                    // Held aside: arrows over the buildings that take it, the vein beside it among them, and the
+                    // lifted dragon, drawn larger in its fire element's red, hanging behind the pointer. The marks
+                    // may take a few frames to appear on a loaded machine: the shot is retried while it is held.
+                    carryingLine = game.Output[game.Output.LastIndexOf("Carrying dragon", StringComparison.Ordinal)..].Split('\n')[0];
+                    held = at with { X = aside.X, Y = aside.Y };
+                    for (var shot = 0; shot < 10 && (arrows <= 40 || red <= 60); shot++)
+                    {
+                        await Task.Delay(300);
+                        var image = ShootWindow(displayName, dragPath);
+                        arrows = image.CountPixels(p => Near(p, 51, 242, 89));
+                        red = CarriedRed(image, held);
+                    }
                     for (var step = 1; step <= 12; step++)
                     {
                         await Task.Delay(50);
@@ -473,6 +407,10 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         Assert.True(glided.Selected, "The dragon was never selected.\n" + game.Output);
         Assert.True(Math.Abs(glided.X - 640) < 120 && Math.Abs(glided.Y - 360) < 120, $"The camera did not glide from {clicked} to the dragon: {glided}\n{game.Output}");
         Assert.True(ring > RingPixels, $"No ring under the selected dragon at {ringAt} ({ring} px).\n{game.Output}");
+        Artifacts.Keep(dragPath, game.Output);
+        Assert.DoesNotContain(": 0 target", carryingLine, StringComparison.Ordinal);
+        Assert.True(arrows > 40, $"No arrows over buildings that take the dragon ({arrows} px).\n{game.Output}");
+        Assert.True(red > 60, $"The carried dragon is not drawn at {held} ({red} red px).\n{game.Output}");
         Artifacts.Keep(ringPath, game.Output);
         // Over the working dragon its bar: a dark frame with the green fill growing from the left.
         Artifacts.Keep(barPath, game.Output);
