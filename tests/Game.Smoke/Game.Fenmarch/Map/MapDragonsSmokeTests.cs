@@ -8,7 +8,8 @@ namespace Game.Smoke.GameFenmarch.Map;
 
 /// <summary>
 /// The map dragons in the running game: the new player's dragon walks out of its habitat, a click selects it and a
-/// drag with the real pointer lifts it, while arrows mark the buildings that would take it.
+/// drag with the real pointer lifts it, while arrows mark the buildings that would take it; dropped on a gold vein it
+/// works there under a progress bar and brings back a coin.
 /// </summary>
 public sealed partial class MapDragonsSmokeTests : IDisposable
 {
@@ -179,89 +180,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         return red;
     }
 
-    [Fact]
-    public async Task TheDragonWalksAndADragLiftsItWithArrowsOverTheBuildingsThatTakeIt()
-    {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        var screenshot = Path.Combine(_temp, "smoke-map-dragons-drag.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        Sighting held;
-        var arrows = 0;
-        var red = 0;
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
-            pointer.MovePointer(960, 540);
-            await PlaceVein(game, pointer);
-            var first = await Locate(game, pointer);
-            var walked = first;
-            for (var i = 0; i < 20 && walked.TileX == first.TileX && walked.TileY == first.TileY && walked.X == first.X; i++)
-            {
-                await Task.Delay(400);
-                walked = await Locate(game, pointer);
-            }
-            Assert.True(walked != first, $"The dragon stood still: {first}\n{game.Output}");
-
-            // A click selects it and the camera glides to it; the drag then starts on it where it stands. A walking
-            // dragon would be gone from its pixel by the time the pointer comes: each waits for it to stand. On a
-            // loaded machine a frame may miss the press, so a pick-up that does not start is tried again.
-            string? carrying = null;
-            var selected = first;
-            for (var attempt = 0; attempt < 3 && carrying is null; attempt++)
-            {
-                await Click(pointer, await Standing(game, pointer));
-                await Task.Delay(300);
-                // Flying the camera away again would end the selection: the selected dragon is only watched now.
-                selected = await Locate(game, pointer);
-                for (var i = 0; i < 30 && selected.State != "Idle"; i++) selected = await Locate(game, pointer);
-                var lifts = Regex.Count(game.Output, "Carrying dragon");
-                pointer.MovePointer(WindowLeft + selected.X, WindowTop + selected.Y);
-                await Task.Delay(150);
-                pointer.Button(1, press: true);
-                for (var step = 1; step <= 12; step++)
-                {
-                    await Task.Delay(40);
-                    pointer.MovePointer(WindowLeft + selected.X - step * 8, WindowTop + selected.Y + step * 3);
-                }
-                for (var i = 0; i < 60 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
-                if (Regex.Count(game.Output, "Carrying dragon") > lifts)
-                {
-                    carrying = game.Output[game.Output.LastIndexOf("Carrying dragon", StringComparison.Ordinal)..].Split('\n')[0];
-                    break;
-                }
-                pointer.Button(1, press: false);
-                await Task.Delay(500);
-            }
-            Assert.True(carrying is not null, "The dragon was never lifted.\n" + game.Output);
-            await Task.Delay(500);
-            Assert.DoesNotContain(": 0 target", carrying, StringComparison.Ordinal);
-            held = selected with { X = selected.X - 96, Y = selected.Y + 36 };
-            // Shot while the dragon is held: on a loaded machine the marks may take a few frames to appear, and
-            // the camera may still be gliding to the selection.
-            for (var attempt = 0; attempt < 10; attempt++)
-            {
-                var image = XScreen.Shoot(displayName, screenshot, WindowLeft, WindowTop, 1280, 720);
-                arrows = image.CountPixels(p => Near(p, 51, 242, 89));
-                red = CarriedRed(image, held);
-                if (arrows > 40 && red > 60) break;
-                await Task.Delay(400);
-            }
-            await game.SignalAsync("TERM");
-            await game.WaitForExitAsync();
-            pointer.Button(1, press: false);
-        }
-
-        Artifacts.Keep(screenshot, game.Output);
-        Assert.True(arrows > 40, $"No arrows over buildings that take the dragon ({arrows} px).\n{game.Output}");
-        // The lifted dragon, drawn larger in its fire element's red, hangs above the pointer (it is held behind it).
-        Assert.True(red > 60, $"The carried dragon is not drawn at {held} ({red} red px).\n{game.Output}");
-    }
-
     private static int CarriedRed(PngImage image, Sighting held)
     {
         var red = 0;
@@ -279,7 +197,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         return red;
     }
 
-    [Fact(Skip = "Not steady yet: the dragon's ring, coin and rest are caught behind buildings and name tags in some runs")]
+    [Fact]
     public async Task AClickSelectsTheDragonAndItsDropOnTheGoldVeinStartsWorkUnderAProgressBar()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
@@ -290,67 +208,60 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
         await Task.Delay(500);
-        PngImage? selectedShot = null;
-        Sighting selected = new("None", 0, 0, 0, 0);
-        Sighting glided = selected;
-        Sighting working;
-        string workingShot;
-        string carryingShot;
-        Sighting carrying;
+        var ringPath = Path.Combine(_temp, "smoke-map-dragons-selected.png");
+        var barPath = Path.Combine(_temp, "smoke-map-dragons-working-bar.png");
+        var popupPath = Path.Combine(_temp, "smoke-map-dragons-info-popup.png");
+        var coinPath = Path.Combine(_temp, "smoke-map-dragons-carrying.png");
+        var dragPath = Path.Combine(_temp, "smoke-map-dragons-drag.png");
+        var carryingLine = string.Empty;
+        Sighting held = new("None", 0, 0, 0, 0);
+        var arrows = 0;
+        var red = 0;
+        var ring = 0;
+        Sighting ringAt = new("None", 0, 0, 0, 0);
+        Sighting glided = ringAt;
+        Sighting clicked = ringAt;
+        Sighting working = ringAt;
+        Sighting carrying = ringAt;
+        (int Frame, int Fill) bar = default;
+        var popup = 0;
+        var gold = 0;
         using (var pointer = XKeyboard.Open(displayName))
         {
             await GameWindow.AnswerWelcomeAsync(game, pointer);
             pointer.MovePointer(960, 540);
             await PlaceVein(game, pointer);
 
-            // The dragon is lifted where it and the vein are both clear of the edges (a drag there scrolls the view)
-            // and of the HUD, and apart (a press on the vein would pick the vein). A selected dragon goes on with
-            // its errands, so each try waits for it to stand, and one that walked off is selected again.
-            Sighting? picked = null;
-            (int X, int Y) target = default;
-            (int X, int Y) aside = default;
+            // The dragon goes to work on the new vein by itself and stands there for the whole work: the camera is
+            // brought over it, a click selects it, and it is lifted off one side and dropped back on the vein.
             var lifted = false;
-            for (var attempt = 0; attempt < 20 && !lifted; attempt++)
+            (int X, int Y) target = default;
+            for (var attempt = 0; attempt < 6 && !lifted; attempt++)
             {
-                if (picked is not { Selected: true })
-                {
-                    var seen = await Standing(game, pointer, orWorking: true);
-                    var vein = await Vein(game, pointer);
-                    var (dx, dy) = (vein.X - seen.X, vein.Y - seen.Y);
-                    // The click glides the camera until the dragon stands a little above the middle of the view.
-                    if (Math.Abs(dx) > 420 || dy < -160 || dy > 150 || !Reachable(seen.X, seen.Y))
-                    {
-                        await Task.Delay(500);
-                        continue;
-                    }
-                    await Click(pointer, seen);
-                    await Task.Delay(1200);
-                    picked = await Locate(game, pointer);
-                    if (!picked.Selected) continue;
-                    glided = picked;
-                }
-                target = await Vein(game, pointer);
                 var at = await Locate(game, pointer);
-                for (var i = 0; i < 30 && at.Selected && !StandsStill(at, orWorking: true); i++) at = await Locate(game, pointer);
-                picked = at;
-                if (selectedShot is null && at.Selected && StandsStill(at, orWorking: true) && Reachable(at.X, at.Y))
+                for (var i = 0; i < 120 && at.State != "Working"; i++)
                 {
-                    // Shot at once, the dragon standing where it was seen: the ring is looked for at its feet.
-                    var selectedPath = Path.Combine(_temp, "smoke-map-dragons-selected.png");
-                    selectedShot = XScreen.Shoot(displayName, selectedPath, WindowLeft, WindowTop, 1280, 720);
-                    Artifacts.Keep(selectedPath, game.Output);
-                    selected = at;
+                    await Task.Delay(300);
+                    at = await Locate(game, pointer);
                 }
-                // The dragon may be at work on the vein already: it is carried off to one side and back.
-                aside = Reachable(target.X - 200, target.Y) ? (X: target.X - 200, Y: target.Y) : (X: target.X + 200, Y: target.Y);
-                if (!at.Selected || !Reachable(at.X, at.Y) || !Reachable(target.X, target.Y) || !Reachable(aside.X, aside.Y))
+                Assert.True(at.State == "Working", $"The dragon never went to work on the vein: {at}\n{game.Output}");
+                if (!ClearOfHud(at.X, at.Y))
                 {
-                    // Walked off out of reach (under the HUD, say): the camera flies to it. A long flight ends the
-                    // selection and the dragon is clicked again; a short one keeps it, now in the middle of the view.
-                    if (at.Selected && !Reachable(at.X, at.Y)) await LookAtDragon(pointer);
-                    picked = await Locate(game, pointer);
-                    continue;
+                    await LookAtDragon(pointer);
+                    at = await Locate(game, pointer);
                 }
+                if (!at.Selected && at.State == "Working" && ClearOfHud(at.X, at.Y))
+                {
+                    var before = at;
+                    await Click(pointer, at);
+                    await Task.Delay(1200);
+                    at = await Locate(game, pointer);
+                    if (at.Selected) (clicked, glided) = (before, at);
+                }
+                if (!at.Selected || at.State != "Working" || !ClearOfHud(at.X, at.Y)) continue;
+                for (var shot = 0; shot < 3 && ring <= RingPixels; shot++) (ring, ringAt) = (Ring(ShootWindow(displayName, ringPath), at), at);
+                target = await Vein(game, pointer);
+                var aside = ClearOfHud(at.X - 200, at.Y) ? (X: at.X - 200, Y: at.Y) : (X: at.X + 200, Y: at.Y);
                 var lifts = Regex.Count(game.Output, "Carrying dragon");
                 pointer.MovePointer(WindowLeft + at.X, WindowTop + at.Y);
                 await Task.Delay(150);
@@ -362,49 +273,123 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 }
                 for (var i = 0; i < 40 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
                 lifted = Regex.Count(game.Output, "Carrying dragon") > lifts;
-                if (lifted) break;
+                if (lifted)
+                {
+                    // Held aside: arrows over the buildings that take it, the vein beside it among them, and the
+                    // lifted dragon, drawn larger in its fire element's red, hanging behind the pointer. The marks
+                    // may take a few frames to appear on a loaded machine: the shot is retried while it is held.
+                    carryingLine = game.Output[game.Output.LastIndexOf("Carrying dragon", StringComparison.Ordinal)..].Split('\n')[0];
+                    held = at with { X = aside.X, Y = aside.Y };
+                    for (var shot = 0; shot < 10 && (arrows <= 40 || red <= 60); shot++)
+                    {
+                        await Task.Delay(300);
+                        var image = ShootWindow(displayName, dragPath);
+                        arrows = image.CountPixels(p => Near(p, 51, 242, 89));
+                        red = CarriedRed(image, held);
+                    }
+                    for (var step = 1; step <= 12; step++)
+                    {
+                        await Task.Delay(50);
+                        pointer.MovePointer(WindowLeft + aside.X + (target.X - aside.X) * step / 12, WindowTop + aside.Y + (target.Y - aside.Y) * step / 12);
+                    }
+                    pointer.MovePointer(WindowLeft + target.X + 1, WindowTop + target.Y);
+                    await Task.Delay(400);
+                    pointer.MovePointer(WindowLeft + target.X, WindowTop + target.Y);
+                    await Task.Delay(300);
+                }
                 pointer.Button(1, press: false);
                 await Task.Delay(500);
-                picked = await Locate(game, pointer);
             }
-            Assert.True(lifted, "The dragon was never lifted where the vein could be reached.\n" + game.Output);
-            await Task.Delay(300);
-            var from = aside;
-            for (var step = 1; step <= 12; step++)
-            {
-                await Task.Delay(50);
-                pointer.MovePointer(WindowLeft + from.X + (target.X - from.X) * step / 12, WindowTop + from.Y + (target.Y - from.Y) * step / 12);
-            }
-            pointer.MovePointer(WindowLeft + target.X + 1, WindowTop + target.Y);
-            await Task.Delay(400);
-            pointer.MovePointer(WindowLeft + target.X, WindowTop + target.Y);
-            await Task.Delay(300);
-            pointer.Button(1, press: false);
+            Assert.True(lifted, "The working dragon was never lifted.\n" + game.Output);
             await game.WaitForLineAsync(l => l.Contains("dropped on " + WorkSpot, StringComparison.Ordinal));
+            pointer.MovePointer(960, 540);
 
             // The work starts afresh at the drop, whatever the dragon did before it was lifted.
             working = await Locate(game, pointer);
             Assert.True(working.State != "Working" || working.Progress < 0.1f, $"The dragon went on with older work: {working}\n{game.Output}");
-            for (var i = 0; i < 60 && (working.State != "Working" || working.Progress < 0.2f); i++)
+            for (var i = 0; i < 60 && (working.State != "Working" || working.Bar is null); i++)
             {
-                await Task.Delay(400);
+                await Task.Delay(300);
                 working = await Locate(game, pointer);
             }
             Assert.True(working.State == "Working" && working.Bar is not null, $"The dropped dragon did not go to work: {working}\n{game.Output}");
-            workingShot = Path.Combine(_temp, "smoke-map-dragons-working-bar.png");
-            XScreen.Shoot(displayName, workingShot, WindowLeft, WindowTop, 1280, 720);
 
-            // The work done, the dragon carries its coin off and drops it as a coin node of the map.
+            // The dragon stands at the vein for the whole work: the camera is brought over it, so its bar is clear
+            // of the HUD panels, and each shot is taken while it still works there.
+            for (var attempt = 0; attempt < 6 && (bar.Frame <= 60 || bar.Fill <= 40); attempt++)
+            {
+                if (working.Bar is not { } b || !ClearOfHud(b.X, b.Y))
+                {
+                    await LookAtDragon(pointer);
+                    working = await Locate(game, pointer);
+                    continue;
+                }
+                var image = ShootWindow(displayName, barPath);
+                bar = Bar(image, b);
+                if (ring <= RingPixels && working.Selected) (ring, ringAt) = (Ring(image, working), working);
+                if (bar.Frame > 60 && bar.Fill > 40) break;
+                await Task.Delay(400);
+                working = await Locate(game, pointer);
+            }
+            Assert.True(working.State == "Working", $"The dragon stopped working before its bar was seen: {working}\n{game.Output}");
+
+            // The selected dragon's "i" opens the map dragons' info popup; its close button shuts it again.
+            for (var attempt = 0; attempt < 4 && popup <= PopupPixels; attempt++)
+            {
+                var at = await Locate(game, pointer);
+                if (!at.Selected)
+                {
+                    await Click(pointer, at);
+                    await Task.Delay(1200);
+                    at = await Locate(game, pointer);
+                    if (ring <= RingPixels && at.Selected && ClearOfHud(at.X, at.Y)) (ring, ringAt) = (Ring(ShootWindow(displayName, ringPath), at), at);
+                    if (!at.Selected) continue;
+                }
+                var opened = Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage));
+                await pointer.ClickAsync(WindowLeft + InfoButton.X, WindowTop + InfoButton.Y, holdMs: 120, settleMs: 0);
+                for (var i = 0; i < 30 && Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage)) <= opened; i++) await Task.Delay(100);
+                for (var shot = 0; shot < 5 && popup <= PopupPixels; shot++)
+                {
+                    await Task.Delay(300);
+                    popup = PopupPanel(ShootWindow(displayName, popupPath));
+                }
+            }
+            var closed = popup <= PopupPixels;
+            for (var attempt = 0; attempt < 4 && !closed; attempt++)
+            {
+                await pointer.ClickAsync(WindowLeft + PopupClose.X, WindowTop + PopupClose.Y, holdMs: 120, settleMs: 0);
+                await Task.Delay(600);
+                closed = PopupPanel(XScreen.Shoot(displayName, Path.Combine(_temp, "closed.png"), WindowLeft, WindowTop, 1280, 720)) <= PopupPixels / 4;
+            }
+
+            // The work done, the dragon carries its coin off (idling a moment first) and drops it as a coin node.
             var coinsBefore = await CountNodes(game, pointer, CoinDrop);
             carrying = await Locate(game, pointer);
-            for (var i = 0; i < 60 && carrying.Carried is null; i++)
+            var carried = false;
+            for (var i = 0; i < 80 && gold <= 5; i++)
             {
-                await Task.Delay(500);
-                carrying = await Locate(game, pointer);
+                if (carrying.Carried is { } c)
+                {
+                    carried = true;
+                    if (!ClearOfHud(c.X, c.Y))
+                    {
+                        await LookAtDragon(pointer);
+                    }
+                    else
+                    {
+                        gold = Gold(ShootWindow(displayName, coinPath), c);
+                        if (gold > 5) break;
+                    }
+                }
+                else
+                {
+                    await Task.Delay(400);
+                }
+                var next = await Locate(game, pointer);
+                // Dropped before a clear shot: the node is still counted below.
+                if (carried && next.Carried is null) break;
+                carrying = next;
             }
-            Assert.True(carrying.Carried is not null, $"The dragon never carried its earnings: {carrying}\n{game.Output}");
-            carryingShot = Path.Combine(_temp, "smoke-map-dragons-carrying.png");
-            XScreen.Shoot(displayName, carryingShot, WindowLeft, WindowTop, 1280, 720);
             var coinsAfter = coinsBefore;
             for (var i = 0; i < 20 && coinsAfter <= coinsBefore; i++)
             {
@@ -412,34 +397,61 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 coinsAfter = await CountNodes(game, pointer, CoinDrop);
             }
             Assert.True(coinsAfter > coinsBefore, $"No coin node was dropped ({coinsBefore} then {coinsAfter}).\n{game.Output}");
+            Assert.True(closed, "The info popup did not close.\n" + game.Output);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }
 
         Artifacts.Keep(screenshot, game.Output);
         // The click glided the camera over the dragon and put the white ring at its feet.
-        Assert.True(Math.Abs(glided.X - 640) < 120 && Math.Abs(glided.Y - 360) < 120, $"The camera did not glide to the dragon: {glided}\n{game.Output}");
-        Assert.True(selectedShot is not null, "The selected dragon never stood still for its picture.\n" + game.Output);
-        var ring = CountAround(selectedShot!, selected.X, selected.Y, -60, 60, -20, 60, p => p.R > 215 && p.G > 215 && p.B > 215);
-        Assert.True(ring > 40, $"No ring under the selected dragon at {selected} ({ring} px).\n{game.Output}");
-
+        Assert.True(glided.Selected, "The dragon was never selected.\n" + game.Output);
+        Assert.True(Math.Abs(glided.X - 640) < 120 && Math.Abs(glided.Y - 360) < 120, $"The camera did not glide from {clicked} to the dragon: {glided}\n{game.Output}");
+        Assert.True(ring > RingPixels, $"No ring under the selected dragon at {ringAt} ({ring} px).\n{game.Output}");
+        Artifacts.Keep(dragPath, game.Output);
+        Assert.DoesNotContain(": 0 target", carryingLine, StringComparison.Ordinal);
+        Assert.True(arrows > 40, $"No arrows over buildings that take the dragon ({arrows} px).\n{game.Output}");
+        Assert.True(red > 60, $"The carried dragon is not drawn at {held} ({red} red px).\n{game.Output}");
+        Artifacts.Keep(ringPath, game.Output);
         // Over the working dragon its bar: a dark frame with the green fill growing from the left.
-        var image = Artifacts.Keep(workingShot, game.Output);
-        var (bx, by) = working.Bar!.Value;
-        // The bar stands on the point over the dragon's head.
-        var frame = CountAround(image, bx, by, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50);
-        var fill = CountAround(image, bx, by, -60, 60, -30, 4, p => Near(p, 89, 230, 89));
-        Assert.True(frame > 60 && fill > 40, $"No progress bar over the working dragon at {working} ({frame} dark, {fill} green px).\n{game.Output}");
-
+        Artifacts.Keep(barPath, game.Output);
+        Assert.True(bar.Frame > 60 && bar.Fill > 40, $"No progress bar over the working dragon at {working} ({bar.Frame} dark, {bar.Fill} green px).\n{game.Output}");
+        Artifacts.Keep(popupPath, game.Output);
+        Assert.True(popup > PopupPixels, $"The dragon's info popup did not open over the map ({popup} panel px).\n{game.Output}");
         // The carried coin, gold, over the dragon; it spins, so it may be caught nearly edge on.
-        var carriedShot = Artifacts.Keep(carryingShot, game.Output);
-        var (cx, cy) = carrying.Carried!.Value;
-        var gold = CountAround(carriedShot, cx, cy, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
+        Artifacts.Keep(coinPath, game.Output);
         Assert.True(gold > 5, $"No coin drawn over the carrying dragon at {carrying} ({gold} gold px).\n{game.Output}");
     }
 
-    // Inside the band where a drag does not scroll the view, and above the selected dragon's HUD.
-    private static bool Reachable(int x, int y) => x is > 200 and < 1080 && y is > 120 and < 450;
+    private const int RingPixels = 40;
+    private const int PopupPixels = 60000;
+
+    // The focus panel's "i" and the info popup's close button, from the HUD's and the popup's own layout.
+    private static readonly (int X, int Y) InfoButton = (
+        (int)(640 + CityHudTemplate.FocusSize.X / 2f - 30f),
+        (int)(720 - (CityHudTemplate.FocusSize.Y / 2f + 10f) - (CityHudTemplate.FocusSize.Y / 2f - 28f)));
+
+    private static readonly (int X, int Y) PopupClose = ((int)(640 + NodeInfoPopupsPrefab.ClosePosition.X), (int)(360 - NodeInfoPopupsPrefab.ClosePosition.Y));
+
+    private static PngImage ShootWindow(string display, string path) => XScreen.Shoot(display, path, WindowLeft, WindowTop, 1280, 720);
+
+    // Clear of the top bar and the selected entity's info panel above, the focus panel below and the side buttons.
+    private static bool ClearOfHud(int x, int y) => x is > 150 and < 1130 && y is > 190 and < 400;
+
+    private static int Ring(PngImage image, Sighting at) =>
+        CountAround(image, at.X, at.Y, -60, 60, -20, 60, p => p.R > 215 && p.G > 215 && p.B > 215);
+
+    // The bar stands on the point over the dragon's head.
+    private static (int Frame, int Fill) Bar(PngImage image, (int X, int Y) at) => (
+        CountAround(image, at.X, at.Y, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50),
+        CountAround(image, at.X, at.Y, -60, 60, -30, 4, p => Near(p, 89, 230, 89)));
+
+    // The popup's panel in the middle of the window, above the focus panel (which the popup's backdrop darkens).
+    private static int PopupPanel(PngImage image) =>
+        CountAround(image, 640, 320, -280, 280, -100, 100, p => Near(p, 36, 43, 61));
+
+    private static int Gold(PngImage image, (int X, int Y) at) =>
+        CountAround(image, at.X, at.Y, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
+
 
     private static int CountAround(PngImage image, int cx, int cy, int left, int right, int up, int down, Func<(byte R, byte G, byte B, byte A), bool> match)
     {

@@ -9,12 +9,14 @@ public class DragonMapInfoPopupController : InfoPopupController
     public const string TemplatePath = "UI/InfoPopups/DragonMapInfoPopup";
     public const string TitleKey = "TID_DRAGON_MAP_INFO_TITLE";
     public const string DescriptionKey = "TID_DRAGON_MAP_INFO_DESCRIPTION";
+    public const string OpenedMessage = "Dragon map info popup opened.";
 
     public static void Create(TileMapEntity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, BuildTemplate);
         CreateInfoPopup(new Reference { Path = TemplatePath }, entity);
+        Debug.Log(OpenedMessage);
     }
 
     // Built as the building info popups are: a title, a few lines and a close button.

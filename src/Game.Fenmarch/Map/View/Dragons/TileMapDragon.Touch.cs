@@ -47,12 +47,7 @@ public partial class TileMapDragon
         {
             Title = PanelTitleKey,
             TitleParameters = [species?.DragonNameTid ?? string.Empty, (_dragonModel?.Level ?? 0).ToString("00", System.Globalization.CultureInfo.InvariantCulture)],
-            Description = _state switch
-            {
-                DragonState.Working => WorkingStateKey,
-                DragonState.Habitat => RestingStateKey,
-                _ => IdleStateKey,
-            },
+            Description = StateKey(_state),
         };
         if (species is not null) info.Elements.AddRange(species.Elements);
         return info;

@@ -159,9 +159,19 @@ public partial class TileMapDragon : TileMapEntity, INamedActionSource, IMapDrag
 
     public void SetState(DragonState state)
     {
+        var described = StateKey(_state);
         _state = state;
         UpdateTooltip();
+        // The HUD's state line reads the info panel: it is told when that line would read otherwise.
+        if (!ReferenceEquals(described, StateKey(state))) OnModelStateChanged();
     }
+
+    private static string StateKey(DragonState state) => state switch
+    {
+        DragonState.Working => WorkingStateKey,
+        DragonState.Habitat => RestingStateKey,
+        _ => IdleStateKey,
+    };
 
     // --- Creation ------------------------------------------------------------------------------------------------
 

@@ -19,6 +19,7 @@ public class BuildingFocusHudController : CityHudElement
     private static readonly TimeType[] s_figureUnits = [TimeType.DAY, TimeType.HOUR, TimeType.MIN, TimeType.SEC];
 
     private TileNodeModel? _subscribedModel;
+    private TileMapEntity? _subscribedDragon;
     private bool _subscribedButtons;
 
     /// <summary>The upgrade block of a node.</summary>
@@ -322,6 +323,9 @@ public class BuildingFocusHudController : CityHudElement
         Unsubscribe();
         SelectedNode = null;
         SelectedDragon = dragon;
+        // The state line follows the dragon as it goes to work or to rest, not the state it had when selected.
+        _subscribedDragon = dragon;
+        dragon.ModelStateChanged += OnSelectedDragonChanged;
         IdleStateContainer?.SetActive(false);
         Upgrade.MainContainer?.SetActive(false);
         Upgrade.UpgradeAvailableContainer?.SetActive(false);
@@ -393,11 +397,18 @@ public class BuildingFocusHudController : CityHudElement
 
     private void Unsubscribe()
     {
+        if (_subscribedDragon is not null) _subscribedDragon.ModelStateChanged -= OnSelectedDragonChanged;
+        _subscribedDragon = null;
         if (_subscribedModel is null) return;
         _subscribedModel.UpgradeFinished -= OnUpgradeFinished;
         _subscribedModel.UpgradeApplied -= OnUpgradeApplied;
         _subscribedModel.BuildFinished -= OnBuildFinished;
         _subscribedModel = null;
+    }
+
+    private void OnSelectedDragonChanged()
+    {
+        if (SelectedDragon is { } dragon) Header(dragon);
     }
 
     // --- Events and buttons -------------------------------------------------------------------------------------

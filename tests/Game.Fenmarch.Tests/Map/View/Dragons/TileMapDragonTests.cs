@@ -181,6 +181,30 @@ public sealed class TileMapDragonTests
     }
 
     [Fact]
+    public void AWalkOverALinkAcrossWaterIsFlownUnderItsTrailAndEndsOnTheFarShore()
+    {
+        using var city = new MapDragonsCity(1);
+        var grid = city.View.Navigation!.Grid!;
+        // Water down column 4 of the home island, crossed by one link.
+        for (var y = grid.OriginY; y < grid.OriginY + grid.Height; y++) grid.SetWalkable(4, y, false);
+        grid.AddLink(city.Centre(5, 7), city.Centre(3, 7), bidirectional: true);
+        var dragon = Spawned(city, 7, 7);
+        dragon.MoveManuallyTo(city.Centre(1, 7));
+        var flew = false;
+        var trail = false;
+        for (var i = 0; i < 900 && !(flew && !dragon.IsFlying && dragon.TilePosition.x <= 1); i++)
+        {
+            city.City.Step(1);
+            flew |= dragon.IsFlying;
+            trail |= dragon.IsFlying && (dragon.FlyingEffect?._trail?.IsEmitting ?? false);
+        }
+        Assert.True(flew, "the dragon never flew the link");
+        Assert.True(trail, "no trail while flying");
+        Assert.False(dragon.FlyingEffect!._trail!.IsEmitting);
+        Assert.Equal(new TileVector(1, 7), dragon.TilePosition);
+    }
+
+    [Fact]
     public void ATapOnADragonRestingInAFullHabitatCollectsTheHabitatInsteadOfSelecting()
     {
         using var city = new MapDragonsCity(2, (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned));
