@@ -13,6 +13,12 @@ public sealed class LocalBackendOptions
     /// <summary>0 takes a free port.</summary>
     public int Port { get; init; } = DefaultPort;
 
+    /// <summary>
+    /// Whether Ctrl+C and SIGTERM stop the backend. Alone it is its own process; inside the game the game owns
+    /// the signals, quits through its saves and stops the backend last.
+    /// </summary>
+    public bool StopsOnSignals { get; init; } = true;
+
     /// <summary>With a certificate the server speaks TLS only.</summary>
     public X509Certificate2? Certificate { get; init; }
 

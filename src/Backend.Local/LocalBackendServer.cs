@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace Backend.Local;
@@ -65,6 +66,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
     /// <summary>Puts made-up players on the trophy boards; reached in process only, never over the network.</summary>
     public Seeding.PlayerSeeder Seeder => _app.Services.GetRequiredService<Seeding.PlayerSeeder>();
 
+    /// <summary>What decides when the host stops: the console's signals, or nothing when it is embedded.</summary>
+    internal IHostLifetime HostLifetime => _app.Services.GetRequiredService<IHostLifetime>();
+
     /// <summary>Cancelled when the host is asked to stop (SIGTERM, Ctrl+C).</summary>
     public CancellationToken Stopping => _app.Lifetime.ApplicationStopping;
 
@@ -101,6 +105,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
             }
         });
         builder.Services.AddSingleton(options.Clock);
+        if (!options.StopsOnSignals) builder.Services.AddSingleton<IHostLifetime, SignalFreeLifetime>();
         var database = new BackendDatabase(options.DataFolder, clock: options.Clock);
         var state = new BackendState();
         var players = new PlayerStore(database);
@@ -204,5 +209,13 @@ public sealed class LocalBackendServer : IAsyncDisposable
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         _database.Dispose();
+    }
+
+    /// <summary>A host lifetime that listens to no signal: the process that embeds the backend stops it.</summary>
+    private sealed class SignalFreeLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 }

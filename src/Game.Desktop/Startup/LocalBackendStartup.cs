@@ -88,6 +88,7 @@ public sealed class LocalBackendStartup : IDisposable
         {
             DataFolder = folder,
             Port = port,
+            StopsOnSignals = false,
             ContentRoot = contentRoot,
             TranslationKey = LocalTranslationKey(contentRoot),
             Purchases = DesktopBilling.BackendSettings(DesktopBilling.CreateSettings(options), contentRoot),
