@@ -75,6 +75,26 @@ public sealed class DragonListItemTests : DragonWidgetsFixture
         Assert.Equal(Quaternion.Identity, cell.CardFront.LocalRotation);
     }
 
+    [Fact]
+    public void TheBackAndThenTheFrontTurnLinearlyAndOneLongFrameEndsTheFlip()
+    {
+        var cell = Cell();
+        cell.Setup(Model(), Engine.Time.ScaledTime, 0, false, false, false, false);
+
+        StepFor(0.1f);
+        Assert.Equal(40f, cell.CardBack!.LocalEulerAngles.Y, 1f);
+        StepFor(0.2f);
+        Assert.Equal(-40f, NormalisedYaw(cell.CardFront!), 1f);
+
+        cell.ReverseTime = 0.2f;
+        cell.Setup(Model(), Engine.Time.ScaledTime, 0, false, false, false, false);
+        Host.Step(0.3f);
+        Assert.False(cell.IsFlipping);
+        Assert.Equal(Quaternion.Identity, cell.CardFront!.LocalRotation);
+    }
+
+    private static float NormalisedYaw(Transform t) => t.LocalEulerAngles.Y > 180f ? t.LocalEulerAngles.Y - 360f : t.LocalEulerAngles.Y;
+
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 0f)]

@@ -61,8 +61,9 @@ public class DragonListItem : UIInteractableBehaviour
     private static bool _selectingItem;
 
     private DragonListItemModel? _dragonListItemModel;
-    private Sequence? _reversingWait;
-    private Tween? _reversingCardTween;
+    private FlipStage _flipStage;
+    private float _flipFrom;
+    private float _flipUntil;
     private DragonGridParentHolder? _parent;
     private RectTransform? _currentUICanvasRT;
     private RectTransform? _draggingItemRT;
@@ -98,7 +99,7 @@ public class DragonListItem : UIInteractableBehaviour
     public float ReverseInterCardIntervalTime { get => _reverseInterCardIntervalTime; set => _reverseInterCardIntervalTime = value; }
 
     /// <summary>True while the appear flip is waiting or turning.</summary>
-    public bool IsFlipping => _reversingWait is { IsActive: true } || _reversingCardTween is { IsActive: true };
+    public bool IsFlipping => _flipStage != FlipStage.None;
 
     public Transform? CardFront => _animationContainerTR;
 
@@ -276,6 +277,8 @@ public class DragonListItem : UIInteractableBehaviour
         for (var k = 0; k < _dragonStarsTR.ChildCount; k++) _dragonStarsTR.GetChild(k).SceneObject.SetActive(stars >= k + 1);
     }
 
+    // The flip is timed on the clock by the cell itself: cells restart it whenever they are recycled, and a
+    // tween (with its sequence and closures) for each turn would allocate on every scrolling frame.
     private void StartAppearFlip(float resetListStart, int listIdx, bool avoidListAnimation)
     {
         var moment = resetListStart + _reverseInterCardIntervalTime * listIdx;
@@ -287,31 +290,28 @@ public class DragonListItem : UIInteractableBehaviour
         }
         if (now >= moment)
         {
-            ProceedFlip(moment);
+            ProceedFlip(moment, now);
             return;
         }
-        _reversingWait = Tweens.Sequence().AppendInterval(moment - now).AppendCallback(() =>
-        {
-            _reversingWait = null;
-            ProceedFlip(moment);
-        });
+        _flipStage = FlipStage.Waiting;
+        _flipFrom = moment;
+        _flipUntil = moment;
     }
 
-    private void ProceedFlip(float moment)
+    private void ProceedFlip(float moment, float now)
     {
-        var d = moment - Engine.Time.ScaledTime;
         var half = _reverseTime / 2f;
         if (_reverseTR == null)
         {
-            FrontFirstStep(half);
+            FrontFirstStep(half, now);
             return;
         }
-        _toFront ??= () => FrontFirstStep(_reverseTime / 2f);
-        _reversingCardTween = _reverseTR.TweenLocalRotation(new Vector3(0f, 80f, 0f), Math.Max(0f, half - d)).WithEase(Ease.Linear)
-            .WhenCompleted(_toFront);
+        _flipStage = FlipStage.Back;
+        _flipFrom = now;
+        _flipUntil = now + Math.Max(0f, half - (moment - now));
     }
 
-    private void FrontFirstStep(float remaining)
+    private void FrontFirstStep(float remaining, float from)
     {
         _reverseTR?.SceneObject.SetActive(false);
         if (_animationContainerTR == null)
@@ -319,30 +319,53 @@ public class DragonListItem : UIInteractableBehaviour
             FinishFlip();
             return;
         }
-        _animationContainerTR.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -80f * MathF.PI / 180f);
+        _animationContainerTR.LocalRotation = TurnedBy(-80f);
         _animationContainerTR.SceneObject.SetActive(true);
-        _finishFlip ??= FinishFlip;
-        _reversingCardTween = _animationContainerTR.TweenLocalRotation(Vector3.Zero, remaining).WithEase(Ease.Linear)
-            .WhenCompleted(_finishFlip);
+        _flipStage = FlipStage.Front;
+        _flipFrom = from;
+        _flipUntil = from + remaining;
     }
 
     private void FinishFlip()
     {
+        _flipStage = FlipStage.None;
         _reverseTR?.SceneObject.SetActive(false);
         if (_animationContainerTR != null)
         {
             _animationContainerTR.LocalRotation = Quaternion.Identity;
             _animationContainerTR.SceneObject.SetActive(true);
         }
-        _reversingCardTween = null;
     }
 
-    private void KillFlip()
+    private void KillFlip() => _flipStage = FlipStage.None;
+
+    /// <summary>Turns the flip on: the back to 80 degrees, then the front from −80 to straight, both linear.</summary>
+    private void AdvanceFlip(float now)
     {
-        _reversingWait?.Kill();
-        _reversingWait = null;
-        _reversingCardTween?.Kill();
-        _reversingCardTween = null;
+        // A stage that ended during a long frame hands its end time on, so the next stage is not late by the frame.
+        if (_flipStage == FlipStage.Waiting && now >= _flipUntil) ProceedFlip(_flipUntil, now);
+        if (_flipStage == FlipStage.Back)
+        {
+            if (now < _flipUntil)
+            {
+                _reverseTR!.LocalRotation = TurnedBy(80f * Fraction(now));
+                return;
+            }
+            _reverseTR!.LocalRotation = TurnedBy(80f);
+            FrontFirstStep(_reverseTime / 2f, _flipUntil);
+        }
+        if (_flipStage != FlipStage.Front) return;
+        if (now < _flipUntil) _animationContainerTR!.LocalRotation = TurnedBy(-80f * (1f - Fraction(now)));
+        else FinishFlip();
+    }
+
+    private float Fraction(float now) => _flipUntil > _flipFrom ? Math.Clamp((now - _flipFrom) / (_flipUntil - _flipFrom), 0f, 1f) : 1f;
+
+    private static Quaternion TurnedBy(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+
+    protected override void Update()
+    {
+        if (_flipStage != FlipStage.None) AdvanceFlip(Engine.Time.ScaledTime);
     }
 
     public void HideByReversing(float reverseTime)
@@ -499,8 +522,14 @@ public class DragonListItem : UIInteractableBehaviour
     private static readonly Dictionary<(string Key, int Level), LocalizeTextKey> s_levelKeys = new();
     private LocalizeTextKey? _shownLevelKey;
     private long _shownGold = -1;
-    private Action? _toFront;
-    private Action? _finishFlip;
+
+    private enum FlipStage
+    {
+        None,
+        Waiting,
+        Back,
+        Front,
+    }
 
     private static string CellName(string? id)
     {

@@ -30,6 +30,10 @@ public static class DragonFeedWidgetsPrefab
     public static readonly Color LearnedCard = UiTheme.Button;
     public static readonly Color CelebrationColor = UiTheme.Highlight;
 
+    /// <summary>The notification stands over the pedestal, which has the learned card's colour: a frame sets it apart.</summary>
+    public static readonly Color NotificationFrame = UiTheme.Highlight;
+    public static readonly Vector2 NotificationFrameSize = CardSize + new Vector2(14f, 14f);
+
     /// <summary>Adds the widgets to the feed view's root; the feed view's template calls it.</summary>
     public static DragonFeedWidgets AddTo(Transform feedRoot, DragonFeedViewController feed)
     {
@@ -95,6 +99,9 @@ public static class DragonFeedWidgetsPrefab
     {
         var rt = Rect("MoveUnlockedNotification", parent, NotificationPosition, CardSize + new Vector2(90f, 0f));
         var notification = rt.SceneObject.AddComponent<DragonMoveUnlockedNotification>();
+        var frame = Rect("Frame", rt, Vector2.Zero, NotificationFrameSize).SceneObject.AddComponent<Image>();
+        frame.Color = NotificationFrame;
+        frame.RaycastTarget = false;
         var card = Card(rt, "UIMove");
         notification.UIMove = card;
         notification.AppearPlayableDirector = UIPulseTimeline.Add(rt.SceneObject, rt.SceneObject, notification.AppearDuration, 1.15f);

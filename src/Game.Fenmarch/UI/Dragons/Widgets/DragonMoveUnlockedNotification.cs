@@ -9,6 +9,8 @@ using GameData;
 /// </summary>
 public class DragonMoveUnlockedNotification : SceneComponent
 {
+    public const string ShownMessage = "Move learned shown: ";
+
     [SerializeField] private UIMove? _uiMove;
     [SerializeField] private PlayableDirector? _appearPlayableDirector;
     [SerializeField] private float _appearDuration = 0.5f;
@@ -29,6 +31,7 @@ public class DragonMoveUnlockedNotification : SceneComponent
         ArgumentNullException.ThrowIfNull(dragon);
         ArgumentNullException.ThrowIfNull(move);
         SceneObject.SetActive(true);
+        Debug.Log(ShownMessage + move.Attack.Id);
         if (_appearPlayableDirector != null)
         {
             _appearPlayableDirector.Stop();

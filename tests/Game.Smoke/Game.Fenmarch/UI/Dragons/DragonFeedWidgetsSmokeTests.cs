@@ -11,7 +11,8 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 /// <summary>
 /// The feed view's dragon widgets in the running game, by the real pointer: the move cards (learned and locked) and
 /// the star row beside the dragon, a held move card's tooltip beside it, the level badge lit by a level-up after
-/// four presses of Feed, then the team view's first-time popup and the capacity popup its button opens.
+/// four presses of Feed, then the team view's first-time popup and the capacity popup its button opens, and last a
+/// second dragon's star-up by the Treat button, whose learned move the notification over the pedestal announces.
 /// </summary>
 public sealed class DragonFeedWidgetsSmokeTests : IDisposable
 {
@@ -37,6 +38,13 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
         await Task.Delay(200);
         await ConsoleTyping.TypeLineAsync(pointer, "currency grant id_food 5000");
         await game.WaitForLineAsync(l => l.Contains("> currency grant id_food", StringComparison.Ordinal));
+        // A second dragon at its one-star level cap, and the candies its star-up costs: the star-up teaches a move.
+        await ConsoleTyping.TypeLineAsync(pointer, "reward dragon young_ember 1 10");
+        await game.WaitForLineAsync(l => l.Contains("queued", StringComparison.Ordinal));
+        await ConsoleTyping.TypeLineAsync(pointer, "reward deliver");
+        await game.WaitForLineAsync(l => l.Contains("delivered to", StringComparison.Ordinal));
+        await ConsoleTyping.TypeLineAsync(pointer, "cauldron candies 30");
+        await game.WaitForLineAsync(l => l.Contains("Granted 30 candies", StringComparison.Ordinal));
         pointer.Tap("grave");
         await Task.Delay(600);
 
@@ -95,8 +103,51 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
         var capacity = await Shot(pointer, displayName, "smoke-capacity-info.png");
         AssertPopup(capacity, game);
         await DragonInfoPopupSmoke.AnswerAsync(game, pointer);
+        await Task.Delay(600);
+        await LearnedMoveNotificationAsync(game, pointer, displayName);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+    }
+
+    // Back on the feed view the second card is the level-10 dragon (the team's dragon sorts first); its star-up
+    // by the real Treat button teaches it a move, which the notification over the pedestal announces.
+    private async Task LearnedMoveNotificationAsync(GameProcess game, XKeyboard pointer, string displayName)
+    {
+        await GameWindow.ClickAsync(pointer, Window(DragonTeamAndFeedTemplate.FeedTabPosition));
+        await Task.Delay(1000);
+        var shown = false;
+        for (var attempt = 0; attempt < 4 && !shown; attempt++)
+        {
+            var cards = TeamAndFeedSmokeTests.Cards(await Shot(pointer, displayName, "smoke-feed-list.png"));
+            Assert.True(cards.Count >= 2, $"The feed view lists {cards.Count} dragon cards, not two.\n{game.Output}");
+            await GameWindow.ClickAsync(pointer, cards[1]);
+            await Task.Delay(500);
+            await GameWindow.ClickAsync(pointer, Window(DragonTeamAndFeedTemplate.TreatButtonPosition));
+            try
+            {
+                await game.WaitForLineAsync(l => l.Contains(DragonMoveUnlockedNotification.ShownMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(5));
+                shown = true;
+            }
+            catch (TimeoutException)
+            {
+                // The press was lost on a slow frame: look for the cards again and press once more.
+            }
+        }
+        Assert.True(shown, $"No move was announced after the star-up.\n{game.Output}");
+
+        // Once it has appeared the card shows the move learned: its frame stands out and the locked face is gone.
+        var frame = Area(DragonFeedWidgetsPrefab.NotificationPosition, DragonFeedWidgetsPrefab.NotificationFrameSize);
+        var card = Area(DragonFeedWidgetsPrefab.NotificationPosition, DragonFeedWidgetsPrefab.CardSize * 0.9f);
+        var framed = 0;
+        var locked = int.MaxValue;
+        for (var attempt = 0; attempt < 8 && (framed < 1_500 || locked > 300); attempt++)
+        {
+            await Task.Delay(400);
+            var image = Capture(displayName, "smoke-feed-move-learned.png");
+            framed = Count(image, frame, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.NotificationFrame));
+            locked = Count(image, card, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard));
+        }
+        Assert.True(framed > 1_500 && locked <= 300, $"The notification shows {framed} frame and {locked} locked pixels.\n{game.Output}");
     }
 
     // The popup's panel fills its rectangle over the screen's middle, with its title's light text.

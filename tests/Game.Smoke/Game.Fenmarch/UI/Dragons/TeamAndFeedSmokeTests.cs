@@ -233,7 +233,8 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
     private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
 
     /// <summary>The middles of the list's dragon cards, left to right, found by their dark face across the list's row.</summary>
-    private static List<Vector2> Cards(PngImage image)
+    /// <summary>The list's dragon cards seen on the image, left to right, as window pixels to press.</summary>
+    internal static List<Vector2> Cards(PngImage image)
     {
         var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
         var result = new List<Vector2>();
