@@ -29,6 +29,12 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
 
     private static readonly System.Text.CompositeFormat s_recursion = System.Text.CompositeFormat.Parse(RecursionMessage);
 
+    /// <summary>
+    /// Starts the delivery of a dragon reward still pending when the city's views are built; the game's delivery
+    /// unless a test gives its own.
+    /// </summary>
+    public Func<bool> StartPendingDragonRewards { get; set; } = DragonRewardUtils.TryStartPendingDragonRewardFlow;
+
     public TileMapGrid? Grid;
 
     public TileMapIslands? IslandsField;
@@ -245,6 +251,8 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
         if (loadingProcessType is not (LoadingFirstTimeCityManagement or LoadingCityManagement or LoadingVisitCityManagement)) return;
         Load();
         CreateUIMarkerPool();
+        // A dragon won away from the city (a gift, a battle) is shown once the player's own city is there to take it.
+        if (loadingProcessType != LoadingVisitCityManagement) StartPendingDragonRewards();
     }
 
     public void Load()

@@ -116,4 +116,27 @@ public sealed class TileMapViewTests
         city.View.OnGameLoadingProcessFinished(TileMapView.LoadingVisitCityManagement);
         Assert.Equal(city.Map.Model.Buildings.Count, city.View.Nodes.Count);
     }
+
+    [Theory]
+    [InlineData(TileMapView.LoadingFirstTimeCityManagement, 1)]
+    [InlineData(TileMapView.LoadingCityManagement, 1)]
+    [InlineData(TileMapView.LoadingVisitCityManagement, 0)]
+    [InlineData(5, 0)]
+    public void OnlyThePlayersOwnCityStartsThePendingDragonRewardOnceItsViewsAreBuilt(int process, int expected)
+    {
+        using var city = new CityFixture(load: false);
+        var started = 0;
+        var loadedFirst = true;
+        city.View.StartPendingDragonRewards = () =>
+        {
+            started++;
+            loadedFirst &= city.View.Nodes.Count == city.Map.Model.Buildings.Count;
+            return true;
+        };
+
+        city.View.OnGameLoadingProcessFinished(process);
+
+        Assert.Equal(expected, started);
+        Assert.True(loadedFirst, "The reward was started before the city's views were built.");
+    }
 }
