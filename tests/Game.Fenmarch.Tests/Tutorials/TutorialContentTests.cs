@@ -23,15 +23,18 @@ public sealed class TutorialContentTests : IDisposable
             Assert.Empty(TutorialConfigCheck.Problems(config.TutorialConfig!));
             var main = config.TutorialConfig!.Tutorials!.Single(t => t.Name == TutorialGameManager.kMainTutorialName);
             Assert.False(main.Repeatable);
+            var names = main.Steps.Select(s => s.Name).ToList();
             Assert.Equal(
-                ["intro", "look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "campaign-open",
-                    "battle-start", "battle-ready", "battle-attack", "battle-play", "feed-open", "feed-dragon", "feed-close", "evolution-open",
+                ["intro", "look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "sea-gift",
+                    "habitat-shop-open", "habitat-tab", "habitat-buy", "habitat-place", "habitat-deselect", "campaign-open", "battle-start", "battle-ready",
+                    "battle-attack", "battle-play", "sea-dragon-collect", "sea-dragon-dex", "sea-dragon-home",
+                    "sea-dragon-deselect", "feed-open", "feed-dragon", "feed-close", "evolution-open",
                     "evolution-candies", "evolution-close", "road-done"],
                 main.Steps.Select(s => s.Name));
             Assert.Equal("Welcome to Fenmarch", Assert.IsType<AlertTutorialComponent>(main.Steps[2].Action).AlertMessage);
             Assert.Equal("GoalsButton", Assert.IsType<TutorialWaitUIClick>(main.Steps[3].Action).UIElementReference!.Name);
             Assert.Equal("farm_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps[7].Action).BuildingType.Id);
-            Assert.Equal(1, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps[12].Action).DesiredAttackIndex);
+            Assert.Equal(1, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps.Single(s => s.Name == "battle-attack").Action).DesiredAttackIndex);
             var feed = Assert.IsType<FeedDragonTutorialStep>(main.Steps.Single(s => s.Name == "feed-dragon").Action);
             Assert.Equal(("young_ember", 3), (feed.DragonConfig.Id, feed.DesiredLevel));
             Assert.Equal(IntroCurseLandScene.TemplatePath, Assert.IsType<PlayIntroAnimationTutorialComponent>(main.Steps[0].Action).AnimationPrefab.Path);
@@ -41,8 +44,14 @@ public sealed class TutorialContentTests : IDisposable
             var candies = Assert.IsType<GiveCandiesTutorialStep>(main.Steps.Single(s => s.Name == "evolution-candies").Action);
             Assert.Equal("young_ember", candies.Dragon.Id);
             Assert.True(candies.Amount > 0);
+            // The second dragon, a sea one, is a gift delivered when the city loads after the battle; its habitat is bought first.
+            var gift = Assert.IsType<GiftPackRewardsTutorialComponent>(main.Steps.Single(s => s.Name == "sea-gift").Action);
+            var sea = Assert.Single(gift.PackRewards.SelectMany(p => p.Rewards).OfType<DragonReward>());
+            Assert.Equal("young_tide", sea.Dragon.Id);
+            Assert.Equal("habitat_sea_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps.Single(s => s.Name == "habitat-place").Action).BuildingType.Id);
+            Assert.True(names.IndexOf("habitat-place") < names.IndexOf("battle-play") && names.IndexOf("battle-play") < names.IndexOf("sea-dragon-collect"));
             // A restart resumes at the last part begun, never before the greeting.
-            Assert.Equal(["intro", "look-around", "goals-open", "shop-open", "campaign-open", "feed-open", "evolution-open", "road-done"],
+            Assert.Equal(["intro", "look-around", "goals-open", "shop-open", "sea-gift", "campaign-open", "sea-dragon-collect", "feed-open", "evolution-open", "road-done"],
                 main.Steps.Where(s => s.Checkpoint).Select(s => s.Name));
             Assert.Contains(main.Observers, o => o.Observer is EventTrackerTutorialObserver);
             Assert.Equal("welcome", config.TutorialGameConfig!.MainTutorialSafeToShowGoalRelatedInfoAfterStep);

@@ -29,6 +29,35 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
 
     private static readonly System.Text.CompositeFormat s_recursion = System.Text.CompositeFormat.Parse(RecursionMessage);
 
+    /// <summary>
+    /// Starts the delivery of a dragon reward still pending when the city's views are built; the game's delivery
+    /// unless a test gives its own.
+    /// </summary>
+    public Func<bool> StartPendingDragonRewards { get; set; } = DragonRewardUtils.TryStartPendingDragonRewardFlow;
+
+    /// <summary>Whether a screen is open or moving; the bound screen manager's unless a test gives its own.</summary>
+    public Func<bool> ScreensOpen { get; set; } = static () =>
+        Services.Instance is { } services && services.HasBinding<Veltara.UIScreenManagement.IUIScreenManagerHandler>()
+        && services.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>()?.UIScreenManager is { } screens
+        && (screens.StackSize > 0 || screens.UpdatingStack || screens.AnyScreenTransitioning);
+
+    /// <summary>Seconds without any screen open before a delivery asked for on the city's return starts.</summary>
+    public const float RewardDeliveryQuietTime = 0.5f;
+
+    private bool _deliverWhenScreensClose;
+    private float _quietFor;
+
+    /// <summary>
+    /// The city is back without a load (a battle played over it): the pending dragon reward is started as a load
+    /// would start it, once the battle's last screen has closed and stayed closed a moment, so nothing waiting for
+    /// that screen to close sees the reveal first.
+    /// </summary>
+    public void StartPendingDragonRewardsWhenScreensClose()
+    {
+        _deliverWhenScreensClose = true;
+        _quietFor = 0f;
+    }
+
     public TileMapGrid? Grid;
 
     public TileMapIslands? IslandsField;
@@ -245,6 +274,8 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
         if (loadingProcessType is not (LoadingFirstTimeCityManagement or LoadingCityManagement or LoadingVisitCityManagement)) return;
         Load();
         CreateUIMarkerPool();
+        // A dragon won away from the city (a gift, a battle) is shown once the player's own city is there to take it.
+        if (loadingProcessType != LoadingVisitCityManagement) StartPendingDragonRewards();
     }
 
     public void Load()
@@ -569,6 +600,15 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     {
         if (_mapManager is null || _model is null) return;
         SimulateUpTo(_mapManager.Clock.NowMilliseconds);
+        if (_deliverWhenScreensClose)
+        {
+            _quietFor = ScreensOpen() ? 0f : _quietFor + Time.DeltaTime;
+            if (_quietFor >= RewardDeliveryQuietTime)
+            {
+                _deliverWhenScreensClose = false;
+                StartPendingDragonRewards();
+            }
+        }
         // The machine counts its delays in seconds of frame time, never in wall-clock milliseconds.
         _stateMachine?.Update(Time.DeltaTime);
     }

@@ -134,12 +134,15 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
             return;
         }
 
+        var back = _hiddenCityHuds.Count > 0;
         foreach (var hud in _hiddenCityHuds)
         {
             if (EngineObject.IsAlive(hud)) hud.SetActive(true);
         }
 
         _hiddenCityHuds.Clear();
+        // The battle ran over the city instead of a city load after it: the load's dragon reward delivery runs here.
+        if (back) EngineObject.FindObjectOfType<CityManagementController>()?.TileMapView?.StartPendingDragonRewardsWhenScreensClose();
     }
 
     private void OnEnded(Tracking.EBattleResult result)

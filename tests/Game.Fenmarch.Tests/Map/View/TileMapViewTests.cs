@@ -116,4 +116,55 @@ public sealed class TileMapViewTests
         city.View.OnGameLoadingProcessFinished(TileMapView.LoadingVisitCityManagement);
         Assert.Equal(city.Map.Model.Buildings.Count, city.View.Nodes.Count);
     }
+
+    [Theory]
+    [InlineData(TileMapView.LoadingFirstTimeCityManagement, 1)]
+    [InlineData(TileMapView.LoadingCityManagement, 1)]
+    [InlineData(TileMapView.LoadingVisitCityManagement, 0)]
+    [InlineData(5, 0)]
+    public void OnlyThePlayersOwnCityStartsThePendingDragonRewardOnceItsViewsAreBuilt(int process, int expected)
+    {
+        using var city = new CityFixture(load: false);
+        var started = 0;
+        var loadedFirst = true;
+        city.View.StartPendingDragonRewards = () =>
+        {
+            started++;
+            loadedFirst &= city.View.Nodes.Count == city.Map.Model.Buildings.Count;
+            return true;
+        };
+
+        city.View.OnGameLoadingProcessFinished(process);
+
+        Assert.Equal(expected, started);
+        Assert.True(loadedFirst, "The reward was started before the city's views were built.");
+    }
+
+    [Fact]
+    public void ACityBackFromABattleStartsThePendingDragonRewardOnceItsScreensHaveStayedClosedAMoment()
+    {
+        using var city = new CityFixture();
+        var open = true;
+        var started = 0;
+        city.View.ScreensOpen = () => open;
+        city.View.StartPendingDragonRewards = () => ++started > 0;
+
+        city.View.StartPendingDragonRewardsWhenScreensClose();
+        city.Step(60);
+        Assert.Equal(0, started);
+
+        // A screen opening again within the quiet time starts the wait over.
+        open = false;
+        city.Step(20);
+        open = true;
+        city.Step(1);
+        open = false;
+        city.Step(20);
+        Assert.Equal(0, started);
+
+        city.Step(15);
+        Assert.Equal(1, started);
+        city.Step(60);
+        Assert.Equal(1, started);
+    }
 }

@@ -23,6 +23,12 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    private const string SeaHabitat = "habitat_sea_1";
+    private const string SeaDragon = "young_tide";
+
+    private static readonly Vector2 PopupAccept = new(WindowSettings.DefaultWidth / 2f + global::RewardsResultPopup.AcceptPosition.X,
+        WindowSettings.DefaultHeight / 2f - global::RewardsResultPopup.AcceptPosition.Y);
+
     private string DataDir => Path.Combine(_temp, "data");
 
     [GeneratedRegex(@"Guiding to (\S+) at (-?\d+),(-?\d+)")]
@@ -75,8 +81,20 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await FollowAsync(game, pointer, displayName, "shop-farm", "farm-place", "smoke-road-04-farm-card.png");
             await Task.Delay(1200);
             await Shot(displayName, pointer, "smoke-road-05-farm-placing.png");
-            await PressUntilAsync(game, pointer, places.EditAccept, Runs("campaign-open"));
+            await PressUntilAsync(game, pointer, places.EditAccept, Runs("sea-gift"));
             await SavedCity.WaitAsync(DataDir, c => c.Buildings.Count(b => b.Type == SessionPlaces.FarmType) >= 2, "the road's farm");
+
+            // A gift of coins and a sea dragon; the dragon waits for the city's next load, so its habitat is bought first.
+            await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+            await Task.Delay(900);
+            await Shot(displayName, pointer, "smoke-road-05a-sea-gift.png");
+            await PressUntilAsync(game, pointer, PopupAccept, Runs("habitat-shop-open"));
+            await FollowAsync(game, pointer, displayName, "habitat-shop-open", "habitat-tab", "smoke-road-05b-habitat-shop.png");
+            await FollowAsync(game, pointer, displayName, "habitat-tab", "habitat-buy", "smoke-road-05c-habitat-tab.png");
+            await FollowAsync(game, pointer, displayName, "habitat-buy", "habitat-place", "smoke-road-05d-habitat-card.png");
+            await Task.Delay(1200);
+            await PressUntilAsync(game, pointer, places.EditAccept, Runs("campaign-open"));
+            await SavedCity.WaitAsync(DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "the road's sea habitat");
 
             await FollowAsync(game, pointer, displayName, "campaign-open", "battle-start", "smoke-road-06-campaign.png");
             await FollowAsync(game, pointer, displayName, "battle-start", "battle-ready", "smoke-road-07-battle-button.png");
@@ -85,6 +103,18 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await Shot(displayName, pointer, "smoke-road-08-guided-attack.png");
             await PressUntilAsync(game, pointer, attack, Runs("battle-play"), holdMs: 120);
             await PlayBattleAsync(game, pointer);
+
+            // Back in the city the gifted sea dragon is shown: collected, its new page in the dex closed, it moves into the sea habitat.
+            await game.WaitForLineAsync(l => l.Contains(Runs("sea-dragon-collect"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+            await FollowAsync(game, pointer, displayName, "sea-dragon-collect", "sea-dragon-dex", "smoke-road-08a-sea-dragon.png");
+            // A species new to the player opens its page in the dex; the road waits for its X.
+            await game.WaitForLineAsync(l => l.Contains(Runs("sea-dragon-dex"), StringComparison.Ordinal));
+            await Task.Delay(1500);
+            await Shot(displayName, pointer, "smoke-road-08b-dex.png");
+            await PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.X,
+                WindowSettings.DefaultHeight / 2f - global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.Y), Runs("sea-dragon-home"));
+            await FollowAsync(game, pointer, displayName, "sea-dragon-home", "sea-dragon-deselect", "smoke-road-08c-sea-habitat.png");
+            await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(SeaDragon), "the gifted sea dragon owned");
 
             // Back in the city the dragon is fed: each press of the guided button is one feed, four to a level.
             await game.WaitForLineAsync(l => l.Contains(Runs("feed-open"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
@@ -105,9 +135,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
             await Task.Delay(900);
             await Shot(displayName, pointer, "smoke-road-11b-candies.png");
-            var accept = new Vector2(WindowSettings.DefaultWidth / 2f + global::RewardsResultPopup.AcceptPosition.X,
-                WindowSettings.DefaultHeight / 2f - global::RewardsResultPopup.AcceptPosition.Y);
-            await PressUntilAsync(game, pointer, accept, Runs("evolution-close"));
+            await PressUntilAsync(game, pointer, PopupAccept, Runs("evolution-close"));
             await FollowAsync(game, pointer, displayName, "evolution-close", "road-done", "smoke-road-11c-level-5.png");
 
             await game.WaitForLineAsync(l => l.Contains(Runs("road-done"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
