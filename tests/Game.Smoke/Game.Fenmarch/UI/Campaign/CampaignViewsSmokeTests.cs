@@ -10,8 +10,8 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// The campaign road in the running game, by the real pointer and keys: the gate's portal glows in the region's
 /// colour while campaign energy is left; a level-up's fog battle button opens the fog patch's pre-battle screen with
 /// its enemy walking out of the fog; the campaign gate on the map opens the road with the current medallion in the
-/// middle and brightest, its close button shuts it, B (the HUD's battle button) opens it again, and the current
-/// medallion starts the node's battle.
+/// middle and brightest, its close button shuts it, B (the HUD's battle button) opens it again, the current
+/// medallion opens the node's pre-battle screen, and its Battle pays the energy and goes to the versus screen.
 /// </summary>
 public sealed class CampaignViewsSmokeTests : IDisposable
 {
@@ -25,7 +25,7 @@ public sealed class CampaignViewsSmokeTests : IDisposable
     private static Vector2 RowMiddle => WindowMiddle - PVERoadTemplate.RowPosition;
 
     [Fact]
-    public async Task TheGateOpensTheRoadOnTheCurrentNodeAndItsMedallionStartsTheBattle()
+    public async Task TheGateOpensTheRoadOnTheCurrentNodeAndItsMedallionLeadsThroughThePreBattleScreenToTheBattle()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
@@ -66,8 +66,15 @@ public sealed class CampaignViewsSmokeTests : IDisposable
         await WaitFor(game, () => game.Output.Split(PVERoadScreen.OpenedMessage).Length > 2, "the road opened again by B");
         await Task.Delay(600);
 
-        await Click(pointer, RowMiddle);
-        await WaitFor(game, () => game.Output.Contains(PveBattleStarter.StartedMessage, StringComparison.Ordinal), "the node's battle");
+        var preBattle = BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE;
+        await PressUntil(game, pointer, RowMiddle, () => game.Output.Contains(preBattle, StringComparison.Ordinal), "the node's pre-battle screen");
+        await Task.Delay(1200);
+        var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png", shot => BattleButtonShows(shot));
+        Assert.True(BattleButtonShows(panel), $"The node's pre-battle screen shows no Battle button.\n{game.Output}");
+        Assert.DoesNotContain(PveBattleStarter.StartedMessage, game.Output, StringComparison.Ordinal);
+        await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X, -BattleScreensStyle.BattleButtonPosition.Y),
+            () => game.Output.Contains(PreBattle.Views.PVEPanelController.SpentMessage, StringComparison.Ordinal), "the battle paid");
+        await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
         await Task.Delay(1200);
         await Shot(displayName, pointer, "smoke-campaign-battle.png");
         await game.SignalAsync("TERM");
@@ -91,6 +98,15 @@ public sealed class CampaignViewsSmokeTests : IDisposable
         await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.CloseButtonPosition.X, -BattleScreensStyle.CloseButtonPosition.Y),
             () => game.Output.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal), "the city again");
         await Task.Delay(1200);
+    }
+
+    // The pre-battle screen's green Battle button, a little inside its middle.
+    private static bool BattleButtonShows(PngImage shot)
+    {
+        var at = WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X + 100f, -(BattleScreensStyle.BattleButtonPosition.Y + 20f));
+        var green = WorldSpace.ToRaylib(UiTheme.ButtonGreen);
+        var p = shot.Pixel((int)at.X, (int)at.Y);
+        return Math.Abs(p.R - green.R) <= 12 && Math.Abs(p.G - green.G) <= 12 && Math.Abs(p.B - green.B) <= 12;
     }
 
     private static readonly Vector2 LevelUpFogButton = new(150f, -LevelUpTemplate.PanelSize.Y / 2f + 60f);
