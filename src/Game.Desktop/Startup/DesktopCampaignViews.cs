@@ -54,6 +54,8 @@ public static class DesktopCampaignViews
             // As the league's road: the pre-battle screen takes the HUD off at once and brings back what showed.
             ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
             OpenPreBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE) ?? false,
+            // The first-time road's steps go from the road's Battle straight to the battle.
+            StartsDirectly = () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
         };
     }
 }

@@ -28,6 +28,10 @@ public sealed class PveRoadOpener : ICampaignViews
     /// <summary>The campaign's pre-battle screen, the road's way into its battle; none starts the battle from the road through the launcher.</summary>
     public Func<bool>? OpenPreBattle { get; set; }
 
+    /// <summary>True while the road's battle starts at once, without the pre-battle screen: a tutorial guiding the
+    /// road's Battle straight into the battle.</summary>
+    public Func<bool>? StartsDirectly { get; set; }
+
     public bool IsPveRoadOpen => PVERoadScreen.CurrentInstance != null;
 
     public Engine.Color PortalColor => _pve.GetNextBattlePortalColor();
@@ -41,7 +45,7 @@ public sealed class PveRoadOpener : ICampaignViews
         PVERoadScreen.Create(new PveRoadContext(_pve)
         {
             StartBattle = () => _launcher()?.TryStart() ?? false,
-            OpenPreBattle = OpenPreBattle,
+            OpenPreBattle = StartsDirectly?.Invoke() == true ? null : OpenPreBattle,
             Closed = () => Closed?.Invoke(),
             ClosedForBattle = () => (ClosedForBattle ?? Closed)?.Invoke(),
             Translate = _translate,

@@ -176,4 +176,30 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Assert.Equal((0, opened, 0, opened), (starts, preBattles, closed, closedForBattle));
         Assert.Equal(opened == 1, PVERoadScreen.CurrentInstance is null);
     }
+
+    // While a tutorial guides the road's Battle straight into the battle, the opener leaves the pre-battle screen out.
+    [Theory]
+    [InlineData(false, 1, 0)]
+    [InlineData(true, 0, 1)]
+    public void TheOpenersRoadGoesThroughThePreBattleScreenUnlessItStartsDirectly(bool direct, int preBattles, int launches)
+    {
+        _road.Start(0, 2);
+        var (opened, launched) = (0, 0);
+        var opener = new PveRoadOpener(_road.Manager, () =>
+        {
+            launched++;
+            return null;
+        }, key => key)
+        {
+            OpenPreBattle = () => ++opened > 0,
+            StartsDirectly = () => direct,
+        };
+        Assert.True(opener.OpenPveRoad());
+        Settle();
+
+        Press(Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance).BattleButton!);
+        Settle();
+
+        Assert.Equal((preBattles, launches), (opened, launched));
+    }
 }
