@@ -6,8 +6,8 @@ using Veltara.Locale;
 namespace Game.Desktop;
 
 /// <summary>
-/// The campaign's screens on the desktop: the road over the container's campaign, its battle started by the
-/// battle starter after the team check and the energy, the city HUD stepping aside while the road shows.
+/// The campaign's screens on the desktop: the road over the container's campaign, its battle reached through the
+/// pre-battle screen (which checks the team and pays the energy), the city HUD stepping aside while the road shows.
 /// </summary>
 public static class DesktopCampaignViews
 {
@@ -51,6 +51,11 @@ public static class DesktopCampaignViews
         {
             Opened = () => hud?.SetVisibleStateToAllHUD(false),
             Closed = () => hud?.SetVisibleStateToAllHUD(true),
+            // As the league's road: the pre-battle screen takes the HUD off at once and brings back what showed.
+            ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
+            OpenPreBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE) ?? false,
+            // The first-time road's steps go from the road's Battle straight to the battle.
+            StartsDirectly = () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
         };
     }
 }

@@ -144,13 +144,36 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await Task.Delay(1200);
                 await Shot(pointer, displayName, "session-07-campaign-road.png");
                 var battle = game.Output.Length;
-                await PressAsync(game, pointer, OnScreenMiddle(PVERoadTemplate.BattleButtonPosition), PveBattleStarter.StartedMessage);
+                // The road gives way to the node's pre-battle screen; its Battle pays the energy and goes to the versus screen.
+                await PressAsync(game, pointer, OnScreenMiddle(PVERoadTemplate.BattleButtonPosition),
+                    BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE);
+                await Task.Delay(1500);
+                await Shot(pointer, displayName, "session-07b-campaign-prebattle.png");
+                await PressAsync(game, pointer, OnScreenMiddle(BattleScreensStyle.BattleButtonPosition), PVEPanelController.SpentMessage);
+                await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal) &&
+                                                 game.Output.IndexOf(l, battle, StringComparison.Ordinal) >= 0);
                 await BattleByPointer.PlayAsync(game, pointer, battle, () => Shot(pointer, displayName, "session-08-battle.png"));
                 Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", game.Output[battle..], StringComparison.Ordinal);
                 var won = await SavedCity.WaitAsync(DataDir, c => c.CampaignNode > city.CampaignNode, "the campaign's next node");
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the battle's coins");
                 await Task.Delay(1500);
                 await Shot(pointer, displayName, "session-09-after-battle.png");
+                // Back to the city: the victory screen's tap shows the pre-battle screen again, and Escape closes it.
+                var victory = BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " again";
+                for (var i = 0; i < 10 && !game.Output[battle..].Contains(victory, StringComparison.Ordinal); i++)
+                {
+                    await GameWindow.ClickAsync(pointer, new Vector2(640f, 360f));
+                    await Task.Delay(800);
+                }
+
+                for (var i = 0; i < 4 && !game.Output[battle..].Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal); i++)
+                {
+                    pointer.Tap("Escape");
+                    await Task.Delay(1200);
+                }
+
+                await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal) && game.Output.IndexOf(l, battle, StringComparison.Ordinal) >= 0);
+                await Task.Delay(1000);
                 Output.WriteLine($"campaign at node {won.CampaignNode}");
             });
 

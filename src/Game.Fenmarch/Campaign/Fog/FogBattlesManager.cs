@@ -23,6 +23,7 @@ public class FogBattlesManager : IGameManager
 {
     public const string Tag = "FogBattlesManager";
     public const string CannotUnlockYetMessage = "TID_CAN_UNLOCKED_YET";
+    public const string ClearedMessage = "Fog patch cleared: ";
     public const float HudWait = 0.1f;
     public const float CameraWait = 0.7f;
     public const float ZoomDistance = 20f;
@@ -418,6 +419,30 @@ public class FogBattlesManager : IGameManager
     }
 
     /// <summary>
+    /// The pre-battle screen closed after a win with the city still loaded, so no city load comes to clear the patch:
+    /// it is cleared now, once (the result is reset as the load does). A running tutorial's own step clears it and
+    /// brings the HUD back.
+    /// </summary>
+    public void OnPreBattleClosedAfterWin()
+    {
+        if (LastBattleResult != EBattleResult.E_WIN)
+        {
+            return;
+        }
+
+        LastBattleResult = EBattleResult.E_EXIT;
+        if (Tutorials?.HasActive == true)
+        {
+            return;
+        }
+
+        if (!FocusOnFogPatchAndClean())
+        {
+            OnPreBattleClosedWithoutWin();
+        }
+    }
+
+    /// <summary>
     /// Clears the current patch on the fog map and forgets the saved win; from the configured level on, a rating
     /// occasion follows 3 s later. Then input and the HUD come back.
     /// </summary>
@@ -426,6 +451,7 @@ public class FogBattlesManager : IGameManager
         if (CurrentFogPatchModel is { } patch)
         {
             FogMap?.CollectClearing(patch);
+            Engine.Debug.Log(ClearedMessage + patch.Id.ToString(CultureInfo.InvariantCulture));
             if (ReferenceEquals(SavedWonPatch, patch))
             {
                 _model!.Clear();

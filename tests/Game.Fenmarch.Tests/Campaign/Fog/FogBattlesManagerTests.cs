@@ -195,6 +195,34 @@ public sealed class FogBattlesManagerTests : IDisposable
         Assert.False(_f.Model.HasWonPatch);
     }
 
+    // Won with the city still loaded, the pre-battle screen's close clears the patch once and gives the HUD back; a
+    // tutorial keeps both for its own step; without a win nothing is cleared and the HUD comes back.
+    [Theory]
+    [InlineData(true, false, true, true)]
+    [InlineData(true, true, false, false)]
+    [InlineData(false, false, false, true)]
+    public void ClosingThePreBattleScreenAfterAWinClearsThePatchOnce(bool won, bool tutorial, bool cleared, bool hudBack)
+    {
+        _f.Clear(3);
+        Manager.FocusOnNextFogPatchToUnlock();
+        _f.StepFor(2f);
+        Assert.True(Manager.HudWasHidden);
+        Manager.PrepareNextBattleSetup();
+        if (won) _ = Manager.OnFogBattleWon();
+        _f.Tutorials.HasActive = tutorial;
+
+        if (won) Manager.OnPreBattleClosedAfterWin();
+        else Manager.OnPreBattleClosedWithoutWin();
+        _f.StepFor(1.3f);
+        Manager.OnPreBattleClosedAfterWin();
+        _f.StepFor(1.3f);
+
+        Assert.Equal(cleared, _f.Fog.HasBeenCleared(_f.Patch(4)));
+        Assert.Equal(!hudBack, Manager.HudWasHidden);
+        Assert.Equal(hudBack ? 1 : 0, _f.City.Names.Count(n => n == "show hud"));
+        Assert.Equal(cleared ? 1 : 0, _f.City.Names.Count(n => n.StartsWith("move 4,3 in 0.4", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void ACleanupStopsAFocusUnderWay()
     {

@@ -138,6 +138,16 @@ public class BattleScreens : SceneComponent, IBattleSequenceScreens
 
     public void ShowVictory(BattleSetup setup, Action onContinue, Action onTap)
     {
+        if (setup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK && _services?.FogVictoryFor?.Invoke(setup) is { } fog)
+        {
+            var screen = BattleScreensPrefab.BuildFogVictory(Transform);
+            _victory = screen;
+            screen.Init(fog, _services.Translate ?? (key => key), onContinue, onTap);
+            _services.PlaySound?.Invoke(BattleEndVictory.VictorySound);
+            Debug.Log(OpenedMessage + BattleScreensPrefab.FogVictoryName + " " + FogBattleEndVictory.Describe(fog));
+            return;
+        }
+
         var rewards = _services?.VictoryFor?.Invoke(setup)
                       ?? new VictoryRewards(string.Empty, 0, null, [], -1, [], null);
         _victory = BattleScreensPrefab.BuildVictory(Transform);

@@ -14,6 +14,9 @@ public static class BattleScreensPrefab
     public const string VersusName = "BattleTransitionIn";
     public const string PreBattleName = "PreBattleOverlay";
     public const string VictoryName = "BattleEndVictory";
+    public const string FogVictoryName = "FogBattleEndVictory";
+    public const string FogXpKey = "TID_FOG_VICTORY_XP";
+    public const string FogTeaserKey = "TID_FOG_VICTORY_TEASER";
     public const string ExitName = "BattleEndExit";
     public const string TitleKey = "TID_PREBATTLE_TITLE";
     public const string BattleKey = "TID_PREBATTLE_BATTLE";
@@ -161,6 +164,41 @@ public static class BattleScreensPrefab
         victory.TapHint = Keyed(Label("TapHint", panel, new Vector2(0f, -215f), new Vector2(600f, 30f), UiTheme.LabelFontSize), TapKey).SceneObject;
         victory.ShowRewardsTimeline = Fade(root.Transform, panel, true, "ShowRewards");
         victory.ShowRewardsWithDragonDexTimeline = Fade(root.Transform, panel, true, "ShowRewardsWithDex");
+        var tap = Stretch("TapArea", root.Transform);
+        tap.SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop.WithAlpha(0.01f);
+        tap.SceneObject.AddComponent<Button>().OnClick.AddListener(victory.OnTap);
+        return victory;
+    }
+
+    /// <summary>A won fog battle's end screen: the mode, the patch's level, the XP won and a badge of what lies under the fog.</summary>
+    public static FogBattleEndVictory BuildFogVictory(Transform? parent)
+    {
+        var root = Root(FogVictoryName, parent, BattleScreensStyle.EndSortingOrder);
+        Stretch("Backdrop", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop;
+        var victory = root.AddComponent<FogBattleEndVictory>();
+        var panel = Rect("Panel", root.Transform, Vector2.Zero, BattleScreensStyle.EndPanelSize);
+        panel.SceneObject.AddComponent<Image>().Color = BattleScreensStyle.VictoryPanel;
+        panel.SceneObject.AddComponent<CanvasGroup>();
+        Keyed(Title("Title", panel, new Vector2(0f, 200f), new Vector2(600f, 50f)), VictoryKey);
+        victory.RegionName = Keyed(Label("ModeName", panel, new Vector2(0f, 150f), new Vector2(600f, 34f), UiTheme.LeadFontSize), string.Empty);
+        victory.LevelText = Keyed(Label("Level", panel, new Vector2(0f, 114f), new Vector2(600f, 30f), UiTheme.LabelFontSize), string.Empty);
+        var xp = Rect("Xp", panel, new Vector2(0f, 50f), new Vector2(600f, 60f));
+        var icon = Rect("Icon", xp, new Vector2(-90f, 0f), new Vector2(64f, 48f));
+        icon.SceneObject.AddComponent<Image>().Color = UiTheme.XpIcon;
+        var caption = Label("Caption", icon, Vector2.Zero, new Vector2(64f, 48f), UiTheme.LabelFontSize);
+        caption.FontStyle = FontStyle.Bold;
+        caption.Color = UiTheme.Ink;
+        Keyed(caption, FogXpKey);
+        victory.XpText = Label("Amount", xp, new Vector2(40f, 0f), new Vector2(200f, 56f), UiTheme.FigureFontSize);
+        victory.XpText.FontStyle = FontStyle.Bold;
+        var teaser = Rect("Teaser", panel, new Vector2(0f, -80f), new Vector2(600f, 170f));
+        victory.TeaserContainer = teaser.SceneObject;
+        Keyed(Label("Caption", teaser, new Vector2(0f, 68f), new Vector2(600f, 28f), UiTheme.BodyFontSize), FogTeaserKey);
+        var badge = Rect("Badge", teaser, new Vector2(0f, 0f), new Vector2(96f, 96f));
+        victory.TeaserImage = badge.SceneObject.AddComponent<Image>();
+        victory.TeaserName = Label("Name", teaser, new Vector2(0f, -68f), new Vector2(600f, 32f), UiTheme.LeadFontSize);
+        victory.TapHint = Keyed(Label("TapHint", panel, new Vector2(0f, -215f), new Vector2(600f, 30f), UiTheme.LabelFontSize), TapKey).SceneObject;
+        victory.ShowRewardsTimeline = Fade(root.Transform, panel, true, "ShowRewards");
         var tap = Stretch("TapArea", root.Transform);
         tap.SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop.WithAlpha(0.01f);
         tap.SceneObject.AddComponent<Button>().OnClick.AddListener(victory.OnTap);

@@ -10,6 +10,9 @@ public sealed class BattleScreensServices
     /// <summary>The victory screen's data for the battle just won, read before the win is paid.</summary>
     public Func<BattleSetup, VictoryRewards>? VictoryFor { get; init; }
 
+    /// <summary>A won fog battle's victory screen data; none (or no data) shows the campaign's victory screen.</summary>
+    public Func<BattleSetup, FogVictoryData?>? FogVictoryFor { get; init; }
+
     /// <summary>For the exit screen's tip: one of the team's elements is weak against the opponents, and the team is much weaker.</summary>
     public Func<BattleSetup, (bool ElementNotVeryEffective, bool WeakTeam)>? TipInputs { get; init; }
 

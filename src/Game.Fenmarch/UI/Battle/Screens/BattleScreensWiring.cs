@@ -51,6 +51,7 @@ public static class BattleScreensWiring
             VictoryFor = setup => setup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK && fog is not null
                 ? new VictoryRewards(PreBattle.Views.FogUnlockPanelController.ModeNameKey, fog.CurrentFogPatchModel?.UnlockData?.Level ?? 0, null, [], -1, [], null)
                 : Victory(pve, dragons),
+            FogVictoryFor = setup => fog?.CurrentFogPatchModel is { } patch ? FogVictory(fog, patch) : null,
             TipInputs = setup => BattleConfigContext.Current is { } battle
                 ? (BattleUtils.CalculateElementTeamEffectiveness(setup, ElementEffectiveness.NotVeryEffective, battle.DragonElementsEffectivenessData),
                     BattleUtils.CalculateWeakTeam(setup))
@@ -65,6 +66,15 @@ public static class BattleScreensWiring
             TeamDragons = dragons?.Model is { } team ? () => BattleUtils.GetTeamDragonsBehaviors(team) : null,
             Translate = Text,
         };
+    }
+
+    // The patch's level, its battle's XP and the teaser among the map's nodes under the patch.
+    private static PreBattle.Views.FogVictoryData FogVictory(FogBattles.FogBattlesManager fog, InitialState.InitialStateFogPatch patch)
+    {
+        GameData.DragonDefinitionConfig? Species(EggNodeTypeData egg) => Dragons.DragonsConfigContext.Current?.DragonsData.GetDragonDefinitionWithId(egg.Dragon.Id);
+        var nodes = fog.TileMap?.GetNodesUnderFogPatch(patch).Select(n => n.Type) ?? [];
+        return PreBattle.Views.FogVictoryData.For(patch.UnlockData?.Level ?? 0, fog.GetFogBattle(patch), nodes, egg => Species(egg)?.DragonDexIdx ?? -1,
+            egg => Species(egg) is { Elements.Count: > 0 } species ? (int)species.Elements[0] : -1);
     }
 
     private static int TeamPower(DragonCollection? team, DragonPowerConfig? power)

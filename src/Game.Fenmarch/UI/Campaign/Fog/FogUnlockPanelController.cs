@@ -298,8 +298,10 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
 
     protected override void OnDestroy()
     {
-        // A won battle's clearing brings the city's HUD back; any other way out brings it back here.
+        // A won battle's clearing brings the city's HUD back (the city load runs it, or, with the city still loaded, this
+        // close); any other way out brings it back here.
         if (_initialised && !_won) _services?.Fog.OnPreBattleClosedWithoutWin();
+        else if (_initialised) _services?.Fog.OnPreBattleClosedAfterWin();
         if (!_initialised || _services?.Battle is not { } battle) return;
         battle.OnBattleStarted -= OnBattleStarted;
         battle.OnBattleEnd -= OnBattleEnd;

@@ -14,6 +14,7 @@ public class PVERoadScreen : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/PVERoadScreen";
     public const string OpenedMessage = "Campaign road opened: ";
+    public const string BattlePressedMessage = "Campaign road battle pressed";
     public const string RebuiltMessage = "Campaign road built: ";
     public const int FillerCount = 5;
     public const float RebuildDelay = 0.4f;
@@ -144,21 +145,35 @@ public class PVERoadScreen : Utils.BaseUiScreen
         PrepareRegionInfo(true);
     }
 
-    public void CloseScreen(bool immediate)
+    public void CloseScreen(bool immediate) => CloseScreen(immediate, forBattle: false);
+
+    private void CloseScreen(bool immediate, bool forBattle)
     {
         if (_closed) return;
         _closed = true;
         Unsubscribe();
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;
         Close(skipAnim: immediate, pop: true);
-        _context?.Closed?.Invoke();
+        if (forBattle && _context?.ClosedForBattle is { } closedForBattle) closedForBattle();
+        else _context?.Closed?.Invoke();
     }
 
-    /// <summary>The current node's medallion or the battle button: the node's battle, the road giving way to it.</summary>
+    /// <summary>
+    /// The current node's medallion or the battle button: the road gives way to the node's pre-battle screen, or,
+    /// with none, to the battle itself once it started.
+    /// </summary>
     public void OnBattlePressed()
     {
-        if (_context?.StartBattle is not { } start || _closed) return;
-        if (start()) CloseScreen(true);
+        if (_closed || _context is null) return;
+        if (_context.OpenPreBattle is { } open)
+        {
+            Debug.Log(BattlePressedMessage);
+            CloseScreen(true, forBattle: true);
+            open();
+            return;
+        }
+
+        if (_context.StartBattle is { } start && start()) CloseScreen(true);
     }
 
     public void OnNodePressed(PVENodeListItemModel item)

@@ -15,8 +15,14 @@ public sealed class PveRoadContext
     /// <summary>Starts the current node's battle; true when it started.</summary>
     public Func<bool>? StartBattle { get; init; }
 
+    /// <summary>The current node's pre-battle screen, whose Battle pays and starts the battle; true when it opened. When given it is the road's way into its battle.</summary>
+    public Func<bool>? OpenPreBattle { get; init; }
+
     /// <summary>Runs once the road has closed.</summary>
     public Action? Closed { get; init; }
+
+    /// <summary>Runs instead of <see cref="Closed"/> when the road makes way for the pre-battle screen; none runs <see cref="Closed"/>.</summary>
+    public Action? ClosedForBattle { get; init; }
 
     public Func<string, string> Translate { get; init; } = key => key;
 

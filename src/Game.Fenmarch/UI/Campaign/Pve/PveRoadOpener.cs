@@ -22,6 +22,16 @@ public sealed class PveRoadOpener : ICampaignViews
 
     public Action? Closed { get; set; }
 
+    /// <summary>When the road closes for the pre-battle screen; none runs <see cref="Closed"/>.</summary>
+    public Action? ClosedForBattle { get; set; }
+
+    /// <summary>The campaign's pre-battle screen, the road's way into its battle; none starts the battle from the road through the launcher.</summary>
+    public Func<bool>? OpenPreBattle { get; set; }
+
+    /// <summary>True while the road's battle starts at once, without the pre-battle screen: a tutorial guiding the
+    /// road's Battle straight into the battle.</summary>
+    public Func<bool>? StartsDirectly { get; set; }
+
     public bool IsPveRoadOpen => PVERoadScreen.CurrentInstance != null;
 
     public Engine.Color PortalColor => _pve.GetNextBattlePortalColor();
@@ -35,7 +45,9 @@ public sealed class PveRoadOpener : ICampaignViews
         PVERoadScreen.Create(new PveRoadContext(_pve)
         {
             StartBattle = () => _launcher()?.TryStart() ?? false,
+            OpenPreBattle = StartsDirectly?.Invoke() == true ? null : OpenPreBattle,
             Closed = () => Closed?.Invoke(),
+            ClosedForBattle = () => (ClosedForBattle ?? Closed)?.Invoke(),
             Translate = _translate,
             RegionColor = region => region is null ? UiTheme.Highlight : Brightest(region.PortalColor),
         });

@@ -139,4 +139,67 @@ public sealed class PVERoadScreenTests : ScreensFixture
         Assert.Equal(1, asked);
         Assert.Equal(closed, PVERoadScreen.CurrentInstance is null);
     }
+
+    // The road's battle button and the current medallion lead to the pre-battle screen; a medallion ahead leads nowhere.
+    [Theory]
+    [InlineData("button", 1)]
+    [InlineData("current", 1)]
+    [InlineData("ahead", 0)]
+    public void WithAPreBattleScreenTheRoadMakesWayForItAndStartsNoBattleItself(string pressed, int opened)
+    {
+        _road.Start(0, 2);
+        var (starts, preBattles, closed, closedForBattle) = (0, 0, 0, 0);
+        PVERoadScreen.Create(new PveRoadContext(_road.Manager)
+        {
+            StartBattle = () => ++starts > 0,
+            OpenPreBattle = () =>
+            {
+                // The road has gone (and given the HUD back) before the pre-battle screen takes over.
+                Assert.Null(PVERoadScreen.CurrentInstance);
+                Assert.Equal(1, closedForBattle);
+                return ++preBattles > 0;
+            },
+            Closed = () => closed++,
+            ClosedForBattle = () => closedForBattle++,
+        });
+        Settle();
+        var road = Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance);
+
+        Press(pressed switch
+        {
+            "button" => road.BattleButton!,
+            "current" => road.Cells[5 + 2].Button!,
+            _ => road.Cells[5 + 3].Button!,
+        });
+        Settle();
+
+        Assert.Equal((0, opened, 0, opened), (starts, preBattles, closed, closedForBattle));
+        Assert.Equal(opened == 1, PVERoadScreen.CurrentInstance is null);
+    }
+
+    // While a tutorial guides the road's Battle straight into the battle, the opener leaves the pre-battle screen out.
+    [Theory]
+    [InlineData(false, 1, 0)]
+    [InlineData(true, 0, 1)]
+    public void TheOpenersRoadGoesThroughThePreBattleScreenUnlessItStartsDirectly(bool direct, int preBattles, int launches)
+    {
+        _road.Start(0, 2);
+        var (opened, launched) = (0, 0);
+        var opener = new PveRoadOpener(_road.Manager, () =>
+        {
+            launched++;
+            return null;
+        }, key => key)
+        {
+            OpenPreBattle = () => ++opened > 0,
+            StartsDirectly = () => direct,
+        };
+        Assert.True(opener.OpenPveRoad());
+        Settle();
+
+        Press(Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance).BattleButton!);
+        Settle();
+
+        Assert.Equal((preBattles, launches), (opened, launched));
+    }
 }

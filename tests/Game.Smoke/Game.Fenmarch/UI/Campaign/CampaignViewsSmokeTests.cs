@@ -9,9 +9,9 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// <summary>
 /// The campaign road in the running game, by the real pointer and keys: the gate's portal glows in the region's
 /// colour while campaign energy is left; a level-up's fog battle button opens the fog patch's pre-battle screen with
-/// its enemy walking out of the fog; the campaign gate on the map opens the road with the current medallion in the
-/// middle and brightest, its close button shuts it, B (the HUD's battle button) opens it again, and the current
-/// medallion starts the node's battle.
+/// its enemy walking out of the fog, and the won battle's fog victory shows the XP; the campaign gate on the map opens the road with the current medallion in the
+/// middle and brightest, its close button shuts it, B (the HUD's battle button) opens it again, the current
+/// medallion opens the node's pre-battle screen, and its Battle pays the energy and goes to the versus screen.
 /// </summary>
 public sealed class CampaignViewsSmokeTests : IDisposable
 {
@@ -25,7 +25,7 @@ public sealed class CampaignViewsSmokeTests : IDisposable
     private static Vector2 RowMiddle => WindowMiddle - PVERoadTemplate.RowPosition;
 
     [Fact]
-    public async Task TheGateOpensTheRoadOnTheCurrentNodeAndItsMedallionStartsTheBattle()
+    public async Task TheGateOpensTheRoadOnTheCurrentNodeAndItsMedallionLeadsThroughThePreBattleScreenToTheBattle()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
@@ -62,21 +62,39 @@ public sealed class CampaignViewsSmokeTests : IDisposable
         // The fog battle's flight moves the camera off the gate: it comes after the gate's clicks.
         await OpenFogBattle(game, pointer, displayName);
         pointer.MovePointer(GameWindow.Left + 900, GameWindow.Top + 100);
-        pointer.Tap("b");
+        // B waits for the HUD: a loaded machine may bring it back late, so B is pressed again until the road opens.
+        for (var i = 0; i < 5 && game.Output.Split(PVERoadScreen.OpenedMessage).Length <= 2; i++)
+        {
+            pointer.Tap("b");
+            for (var w = 0; w < 20 && game.Output.Split(PVERoadScreen.OpenedMessage).Length <= 2; w++) await Task.Delay(100);
+        }
+
         await WaitFor(game, () => game.Output.Split(PVERoadScreen.OpenedMessage).Length > 2, "the road opened again by B");
         await Task.Delay(600);
 
-        await Click(pointer, RowMiddle);
-        await WaitFor(game, () => game.Output.Contains(PveBattleStarter.StartedMessage, StringComparison.Ordinal), "the node's battle");
+        var preBattle = BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE;
+        await PressUntil(game, pointer, RowMiddle, () => game.Output.Contains(preBattle, StringComparison.Ordinal), "the node's pre-battle screen");
+        await Task.Delay(1200);
+        var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png", shot => BattleButtonShows(shot));
+        Assert.True(BattleButtonShows(panel), $"The node's pre-battle screen shows no Battle button.\n{game.Output}");
+        Assert.DoesNotContain(PveBattleStarter.StartedMessage, game.Output, StringComparison.Ordinal);
+        await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X, -BattleScreensStyle.BattleButtonPosition.Y),
+            () => game.Output.Contains(PreBattle.Views.PVEPanelController.SpentMessage, StringComparison.Ordinal), "the battle paid");
+        await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal));
         await Task.Delay(1200);
         await Shot(displayName, pointer, "smoke-campaign-battle.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
 
-    // Level 2 reached: the level-up's fog battle button flies to the meadow's first patch and opens its battle.
+    // Level 2 reached: the level-up's fog battle button flies to the meadow's first patch and opens its battle, which a
+    // strong second dragon wins once the first has fallen; the fog victory's tap goes back to the city.
     private async Task OpenFogBattle(GameProcess game, XKeyboard pointer, string displayName)
     {
+        await PvpViewsSmokeTests.Type(pointer, "reward dragon young_ember 1 30");
+        await PvpViewsSmokeTests.Type(pointer, "reward deliver");
+        await game.WaitForLineAsync(l => l.Contains("New dragon reveal ended: closed", StringComparison.Ordinal));
+        await Task.Delay(600);
         await PvpViewsSmokeTests.Type(pointer, "xp 150");
         await game.WaitForLineAsync(l => l.Contains(LevelUpController.ShownMessage, StringComparison.Ordinal));
         await Task.Delay(1500);
@@ -88,9 +106,40 @@ public sealed class CampaignViewsSmokeTests : IDisposable
         var fog = await ShotUntil(displayName, pointer, "smoke-fog-prebattle.png", shot => FogEnemyPixels(shot) > 3000);
         Assert.True(FogEnemyPixels(fog) > 3000, $"No fire enemy out of the fog ({FogEnemyPixels(fog)} pixels).\n{game.Output}");
         Assert.True(FogBankPixels(fog) > 3000, $"No fog bank on the right ({FogBankPixels(fog)} pixels).\n{game.Output}");
-        await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.CloseButtonPosition.X, -BattleScreensStyle.CloseButtonPosition.Y),
-            () => game.Output.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal), "the city again");
+        var battle = game.Output.Length;
+        string Since() => game.Output[battle..];
+        await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X, -BattleScreensStyle.BattleButtonPosition.Y),
+            () => Since().Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.VersusName, StringComparison.Ordinal), "the fog battle's versus screen");
+        // The versus screen may wait for a tap once both teams are in.
+        await PressUntil(game, pointer, new Vector2(640f, 600f), () => Since().Contains(BattleHUD.ShownMessage, StringComparison.Ordinal), "the battle");
+        await BattleByPointer.PlayAsync(game, pointer, battle);
+        Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", Since(), StringComparison.Ordinal);
+        await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogBattleEndVictory.ShownMessage, StringComparison.Ordinal));
+        // The panel fades in; its XP box is drawn once it has.
         await Task.Delay(1200);
+        var victory = await ShotUntil(displayName, pointer, "smoke-fog-victory.png", shot => XpBoxPixels(shot) > 1500);
+        Assert.True(XpBoxPixels(victory) > 1500, $"No XP box on the fog victory ({XpBoxPixels(victory)} pixels).\n{game.Output}");
+        Assert.Contains(PreBattle.Views.FogBattleEndVictory.ShownMessage + "level 2, +", Since(), StringComparison.Ordinal);
+        await PressUntil(game, pointer, WindowMiddle, () => Since().Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal), "the city again");
+        // Back in the city the camera goes to the won patch and clears it; then the HUD (and B) come back.
+        await game.WaitForLineAsync(l => l.Contains(FogBattles.FogBattlesManager.ClearedMessage, StringComparison.Ordinal));
+        await Task.Delay(1200);
+    }
+
+    // The fog victory's XP box left of the amount, in the XP colour.
+    private static int XpBoxPixels(PngImage shot)
+    {
+        var xp = WorldSpace.ToRaylib(UiTheme.XpIcon);
+        return shot.CountPixels(500, 270, 100, 80, p => Math.Abs(p.R - xp.R) <= 16 && Math.Abs(p.G - xp.G) <= 16 && Math.Abs(p.B - xp.B) <= 16);
+    }
+
+    // The pre-battle screen's green Battle button, a little inside its middle.
+    private static bool BattleButtonShows(PngImage shot)
+    {
+        var at = WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X + 100f, -(BattleScreensStyle.BattleButtonPosition.Y + 20f));
+        var green = WorldSpace.ToRaylib(UiTheme.ButtonGreen);
+        var p = shot.Pixel((int)at.X, (int)at.Y);
+        return Math.Abs(p.R - green.R) <= 12 && Math.Abs(p.G - green.G) <= 12 && Math.Abs(p.B - green.B) <= 12;
     }
 
     private static readonly Vector2 LevelUpFogButton = new(150f, -LevelUpTemplate.PanelSize.Y / 2f + 60f);
