@@ -377,8 +377,16 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                     }
                     else
                     {
-                        gold = Gold(ShootWindow(displayName, coinPath), c);
+                        // A walking dragon moves on while the shot is taken: the coin is looked for where the dragon
+                        // was, where it is after the shot, and between.
+                        var shot = ShootWindow(displayName, coinPath);
+                        var after = await Locate(game, pointer);
+                        var d = after.Carried ?? c;
+                        gold = Math.Max(Gold(shot, c), Math.Max(Gold(shot, d), Gold(shot, ((c.X + d.X) / 2, (c.Y + d.Y) / 2))));
                         if (gold > 5) break;
+                        if (after.Carried is null) break;
+                        carrying = after;
+                        continue;
                     }
                 }
                 else
