@@ -15,7 +15,16 @@ public sealed class HeadlessCity : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "fenmarch-headless-city-" + Guid.NewGuid().ToString("N"));
 
+    // Window tests run side by side and several build a city first; loading one reaches shared configuration, so
+    // one city loads at a time.
+    private static readonly Lock Loading = new();
+
     public HeadlessCity(int width = WindowSettings.DefaultWidth, int height = WindowSettings.DefaultHeight)
+    {
+        lock (Loading) Load(width, height);
+    }
+
+    private void Load(int width, int height)
     {
         (Width, Height) = (width, height);
         Host = new EngineHost(new EngineHostOptions
@@ -34,12 +43,12 @@ public sealed class HeadlessCity : IDisposable
         if (Root?.TileMapView is null) throw new InvalidOperationException("The headless city did not load its map.");
     }
 
-    public EngineHost Host { get; }
+    public EngineHost Host { get; private set; } = null!;
 
     /// <summary>The window size this city is laid out for.</summary>
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
     public HeadlessPresenter Presenter { get; } = new();
 
