@@ -127,15 +127,22 @@ public static class BattleScreensPrefab
         return button;
     }
 
-    public static BattleEndVictory BuildVictory(Transform? parent)
+    // Both victories stand on the same backdrop, panel and title.
+    private static (SceneObject Root, RectTransform Panel) VictoryFrame(string name, Transform? parent)
     {
-        var root = Root(VictoryName, parent, BattleScreensStyle.EndSortingOrder);
+        var root = Root(name, parent, BattleScreensStyle.EndSortingOrder);
         Stretch("Backdrop", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop;
-        var victory = root.AddComponent<BattleEndVictory>();
         var panel = Rect("Panel", root.Transform, Vector2.Zero, BattleScreensStyle.EndPanelSize);
         panel.SceneObject.AddComponent<Image>().Color = BattleScreensStyle.VictoryPanel;
         panel.SceneObject.AddComponent<CanvasGroup>();
         Keyed(Title("Title", panel, new Vector2(0f, 200f), new Vector2(600f, 50f)), VictoryKey);
+        return (root, panel);
+    }
+
+    public static BattleEndVictory BuildVictory(Transform? parent)
+    {
+        var (root, panel) = VictoryFrame(VictoryName, parent);
+        var victory = root.AddComponent<BattleEndVictory>();
         victory.RegionName = Keyed(Label("RegionName", panel, new Vector2(0f, 150f), new Vector2(600f, 34f), UiTheme.LeadFontSize), string.Empty);
         victory.NodeNumber = Keyed(Label("NodeNumber", panel, new Vector2(0f, 114f), new Vector2(600f, 30f), UiTheme.LabelFontSize), string.Empty);
         var currency = Rect("Currency", panel, new Vector2(0f, 56f), new Vector2(600f, 56f));
@@ -173,13 +180,8 @@ public static class BattleScreensPrefab
     /// <summary>A won fog battle's end screen: the mode, the patch's level, the XP won and a badge of what lies under the fog.</summary>
     public static FogBattleEndVictory BuildFogVictory(Transform? parent)
     {
-        var root = Root(FogVictoryName, parent, BattleScreensStyle.EndSortingOrder);
-        Stretch("Backdrop", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop;
+        var (root, panel) = VictoryFrame(FogVictoryName, parent);
         var victory = root.AddComponent<FogBattleEndVictory>();
-        var panel = Rect("Panel", root.Transform, Vector2.Zero, BattleScreensStyle.EndPanelSize);
-        panel.SceneObject.AddComponent<Image>().Color = BattleScreensStyle.VictoryPanel;
-        panel.SceneObject.AddComponent<CanvasGroup>();
-        Keyed(Title("Title", panel, new Vector2(0f, 200f), new Vector2(600f, 50f)), VictoryKey);
         victory.RegionName = Keyed(Label("ModeName", panel, new Vector2(0f, 150f), new Vector2(600f, 34f), UiTheme.LeadFontSize), string.Empty);
         victory.LevelText = Keyed(Label("Level", panel, new Vector2(0f, 114f), new Vector2(600f, 30f), UiTheme.LabelFontSize), string.Empty);
         var xp = Rect("Xp", panel, new Vector2(0f, 50f), new Vector2(600f, 60f));
