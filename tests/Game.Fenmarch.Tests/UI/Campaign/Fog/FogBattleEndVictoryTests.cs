@@ -11,25 +11,14 @@ public sealed class FogBattleEndVictoryTests : IDisposable
 
     // "egg:N" an egg of dex number N, "shrine:R" a shrine of R energy an hour, anything else a building of that behaviour
     // whose base building is named "TID_<behaviour>".
-    private static TileNodeTypeData Node(string code)
+    private static TileNodeTypeData Node(string code) => FogBattleTeaserTests.Node(code, static (id, behaviour) =>
     {
-        var parts = code.Split(':');
-        switch (parts[0])
-        {
-            case "egg":
-                return new EggNodeTypeData { Id = code, Dragon = new ConfigIdReference(parts[1]) };
-            case "shrine":
-                var shrine = new BlessedNodeTypeData { Id = code, Behavior = BehaviorType.Blessed };
-                shrine.SetEnergy(int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), 10);
-                return shrine;
-            default:
-                var building = new TileNodeTypeData(code + "_2", Enum.Parse<BehaviorType>(parts[0]), code + "_2");
-                var baseBuilding = new TileNodeTypeData(code, building.Behavior, code);
-                baseBuilding.SetVisualData(new Dictionary<string, TileNodeVisualData> { [code] = new() { Name = "TID_" + code } });
-                building.SetBaseBuilding(baseBuilding);
-                return building;
-        }
-    }
+        var building = new TileNodeTypeData(id + "_2", behaviour, id + "_2");
+        var baseBuilding = new TileNodeTypeData(id, behaviour, id);
+        baseBuilding.SetVisualData(new Dictionary<string, TileNodeVisualData> { [id] = new() { Name = "TID_" + id } });
+        building.SetBaseBuilding(baseBuilding);
+        return building;
+    });
 
     private static FogVictoryData Data(long? xp, string nodes) => FogVictoryData.For(3,
         new FogBattles.FogBattlesData { XPReward = xp is { } amount ? new XpReward(amount) : null },

@@ -6,7 +6,7 @@ namespace Game.Fenmarch.Tests.UI.Campaign.Fog;
 public sealed class FogBattleTeaserTests
 {
     // "egg:N" an egg of dex number N, "shrine:R" a shrine of R energy an hour, anything else a building of that behaviour.
-    private static TileNodeTypeData Node(string code)
+    internal static TileNodeTypeData Node(string code, Func<string, BehaviorType, TileNodeTypeData>? building = null)
     {
         var parts = code.Split(':');
         switch (parts[0])
@@ -18,7 +18,8 @@ public sealed class FogBattleTeaserTests
                 shrine.SetEnergy(int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), 10);
                 return shrine;
             default:
-                return new TileNodeTypeData { Id = code, Behavior = Enum.Parse<BehaviorType>(parts[0]) };
+                var behaviour = Enum.Parse<BehaviorType>(parts[0]);
+                return building?.Invoke(code, behaviour) ?? new TileNodeTypeData { Id = code, Behavior = behaviour };
         }
     }
 
@@ -32,7 +33,7 @@ public sealed class FogBattleTeaserTests
     [InlineData("", null)]
     public void ASpecialBuildingBeatsEggsAndEggsBeatShrinesOfWhichTheHighestRate(string nodes, string? teaser)
     {
-        var list = nodes.Length == 0 ? [] : nodes.Split(',').Select(Node).ToList();
+        var list = nodes.Length == 0 ? [] : nodes.Split(',').Select(c => Node(c)).ToList();
 
         var chosen = FogBattleTeaser.Choose(list, egg => int.Parse(egg.Dragon.Id, System.Globalization.CultureInfo.InvariantCulture));
 
