@@ -23,23 +23,7 @@ public static class RewardParticles
 
     private static SceneObject Build()
     {
-        var root = new SceneObject("RewardParticles", typeof(RectTransform));
-        var system = root.AddComponent<ParticleSystem>();
-        system.Main.Loop = false;
-        system.Main.PlayOnAwake = false;
-        system.Main.Duration = 2.2f;
-        system.Main.StartLifetime = 2.5f;
-        system.Main.StartSpeed = new MinMaxCurve(120f, 260f);
-        system.Main.StartSize = SparkSize;
-        system.Main.StartColor = UiTheme.Highlight;
-        system.Main.MaxParticles = 200;
-        system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
-        system.Emission.RateOverTime = 0f;
-        var attractor = root.AddComponent<ParticleAttractor>();
-        attractor.ParticleSystem = system;
-        attractor.IgnoreZAxis = true;
-        attractor.MinDistance = 12f;
-        attractor.AttractionSpeed = AnimationCurve.Linear(0f, 0f, 2f, 1100f);
+        var (root, system, attractor) = SparkBurst.Build("RewardParticles", new SparkBurst.Look(2.2f, 2.5f, 120f, 260f, SparkSize, UiTheme.Highlight, 200, 2f));
         var feedback = root.AddComponent<RewardFeedback>();
         feedback.ParticleSystem = system;
         feedback.ParticleAttractor = attractor;

@@ -22,23 +22,7 @@ public static class CostParticles
 
     private static SceneObject Build()
     {
-        var root = new SceneObject("CostParticles", typeof(RectTransform));
-        var system = root.AddComponent<ParticleSystem>();
-        system.Main.Loop = false;
-        system.Main.PlayOnAwake = false;
-        system.Main.Duration = 1.6f;
-        system.Main.StartLifetime = 1.8f;
-        system.Main.StartSpeed = new MinMaxCurve(80f, 180f);
-        system.Main.StartSize = SparkSize;
-        system.Main.StartColor = UiTheme.Alert;
-        system.Main.MaxParticles = 120;
-        system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
-        system.Emission.RateOverTime = 0f;
-        var attractor = root.AddComponent<ParticleAttractor>();
-        attractor.ParticleSystem = system;
-        attractor.IgnoreZAxis = true;
-        attractor.MinDistance = 12f;
-        attractor.AttractionSpeed = AnimationCurve.Linear(0f, 0f, 1.5f, 1100f);
+        var (root, system, attractor) = SparkBurst.Build("CostParticles", new SparkBurst.Look(1.6f, 1.8f, 80f, 180f, SparkSize, UiTheme.Alert, 120, 1.5f));
         var feedback = root.AddComponent<CostFeedback>();
         feedback.ParticleSystem = system;
         feedback.ParticleAttractor = attractor;
