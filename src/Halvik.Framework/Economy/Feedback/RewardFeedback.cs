@@ -5,20 +5,8 @@ using Veltara.Utils.PositionProvider;
 namespace Veltara.Economy;
 
 /// <summary>One burst of reward particles flying from where the reward appeared to its target, then gone.</summary>
-public class RewardFeedback : SceneComponent
+public class RewardFeedback : ParticleBurstFeedback
 {
-    [SerializeField]
-    private ParticleSystem? _particleSystem;
-
-    [SerializeField]
-    private ParticleAttractor? _particleAttractor;
-
-    [SerializeField]
-    private int _cycleCount = 10;
-
-    [SerializeField]
-    private float _cycleInterval = 0.1f;
-
     [SerializeField]
     private float _customDestroyDelay = -1f;
 
@@ -29,21 +17,7 @@ public class RewardFeedback : SceneComponent
     private AnimationCurve? _countCurve;
 
     private IRewardFeedbackTarget? _target;
-    private Action? _onComplete;
     private bool _needOverlayConversion;
-    private float? _destroyDelay;
-    private float? _destroyAt;
-    private bool _playPending;
-
-    public event Action? OnParticleBurst;
-
-    public ParticleSystem? ParticleSystem { get => _particleSystem; set => _particleSystem = value; }
-
-    public ParticleAttractor? ParticleAttractor { get => _particleAttractor; set => _particleAttractor = value; }
-
-    public int CycleCount { get => _cycleCount; set => _cycleCount = Math.Max(1, value); }
-
-    public float CycleInterval { get => _cycleInterval; set => _cycleInterval = Math.Max(0f, value); }
 
     public float CustomDestroyDelay { get => _customDestroyDelay; set => _customDestroyDelay = value; }
 
@@ -62,17 +36,17 @@ public class RewardFeedback : SceneComponent
     protected override void Awake()
     {
         // The template's wiring: every particle that arrives tells the target.
-        if (_particleAttractor != null)
+        if (ParticleAttractor != null)
         {
-            _particleAttractor.OnParticleReachedEnd += AnimateTargetCurrencyView;
+            ParticleAttractor.OnParticleReachedEnd += AnimateTargetCurrencyView;
         }
     }
 
     protected override void OnDestroy()
     {
-        if (_particleAttractor != null)
+        if (ParticleAttractor != null)
         {
-            _particleAttractor.OnParticleReachedEnd -= AnimateTargetCurrencyView;
+            ParticleAttractor.OnParticleReachedEnd -= AnimateTargetCurrencyView;
         }
     }
 
@@ -86,14 +60,11 @@ public class RewardFeedback : SceneComponent
     {
         Transform.Position = start;
         _target = target;
-        _onComplete = onComplete;
         _needOverlayConversion = needOverlayConversion;
-        _destroyDelay ??= _customDestroyDelay > 0f
-            ? _customDestroyDelay
-            : (_particleSystem?.Main.Duration ?? 0f) + (_particleSystem?.Main.StartDelay.Constant ?? 0f);
         SetupParticles(amount);
-        OnParticleBurst?.Invoke();
-        _destroyAt = Engine.Time.ScaledTime + _destroyDelay.Value;
+        Begin(onComplete, () => _customDestroyDelay > 0f
+            ? _customDestroyDelay
+            : (ParticleSystem?.Main.Duration ?? 0f) + (ParticleSystem?.Main.StartDelay.Constant ?? 0f));
     }
 
     /// <summary>A particle arrived: the target's counter reacts.</summary>
@@ -101,34 +72,12 @@ public class RewardFeedback : SceneComponent
 
     private void SetupParticles(long amount)
     {
-        if (_particleAttractor != null)
+        if (ParticleAttractor != null)
         {
-            _particleAttractor.NeedOverlayConversion = _needOverlayConversion;
-            _particleAttractor.EndPositionProvider = _target?.ParticlesTarget;
+            ParticleAttractor.NeedOverlayConversion = _needOverlayConversion;
+            ParticleAttractor.EndPositionProvider = _target?.ParticlesTarget;
         }
 
-        ParticleBurstSizing.Apply(_particleSystem, RewardToParticleCountMap, amount, _cycleCount, _cycleInterval);
-        _playPending = true;
-    }
-
-    // Counted by the frame rather than a routine, so a burst made inside another routine's step still ends.
-    protected override void Update()
-    {
-        // The burst starts in the first frame the feedback runs: a copy made inside a routine's step wakes later,
-        // and waking would stop a system played before it.
-        if (_playPending)
-        {
-            _playPending = false;
-            _particleSystem?.Play();
-        }
-
-        if (_destroyAt is not { } at || Engine.Time.ScaledTime < at)
-        {
-            return;
-        }
-
-        _destroyAt = null;
-        _onComplete?.Invoke();
-        Destroy(SceneObject);
+        Prepare(RewardToParticleCountMap, amount);
     }
 }
