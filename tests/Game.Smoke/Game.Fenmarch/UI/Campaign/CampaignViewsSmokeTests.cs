@@ -161,7 +161,13 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
         Assert.Contains(DesktopCityHud.StateMessage + "NodeSelected", game.Output[selected..], StringComparison.Ordinal);
         await Task.Delay(900);
-        // Its one HUD button, Clear, pays the 200 coins and starts the 30 minutes' clearing.
+        // Its focus HUD shows its one button, Clear, and nothing a building's HUD would (no upgrade row); Clear pays
+        // the 200 coins and starts the 30 minutes' clearing.
+        var focus = await ShotUntil(displayName, pointer, "smoke-fog-clear-button.png", shot => ClearButtonShows(shot, clear));
+        Assert.True(ClearButtonShows(focus, clear), $"No Clear button at {clear}.\n{game.Output}");
+        var accept = WorldSpace.ToRaylib(UiTheme.Accept);
+        var upgrade = focus.CountPixels(790, 495, 200, 75, p => Math.Abs(p.R - accept.R) <= 12 && Math.Abs(p.G - accept.G) <= 12 && Math.Abs(p.B - accept.B) <= 12);
+        Assert.True(upgrade < 200, $"The fog's HUD shows an upgrade button ({upgrade} pixels).\n{game.Output}");
         var state = "Unlocked";
         for (var i = 0; i < 3 && state == "Unlocked"; i++)
         {
@@ -186,6 +192,13 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         await Task.Delay(1500);
         var shot = await ShotUntil(displayName, pointer, "smoke-fog-ready-tap.png", s => FogBankPixels(s) > 3000);
         Assert.True(FogBankPixels(shot) > 3000, $"The ready patch's tap shows no fog battle ({FogBankPixels(shot)} pixels).\n{game.Output}");
+    }
+
+    // The fog's Clear button in its row's blue, a little above the middle (its glyph ring sits in the middle).
+    private static bool ClearButtonShows(PngImage shot, Vector2 at)
+    {
+        var blue = WorldSpace.ToRaylib(new Engine.Color(0.3f, 0.55f, 0.75f));
+        return shot.CountPixels((int)at.X - 40, (int)at.Y - 40, 80, 80, p => Math.Abs(p.R - blue.R) <= 16 && Math.Abs(p.G - blue.G) <= 16 && Math.Abs(p.B - blue.B) <= 16) > 1500;
     }
 
     [GeneratedRegex(@"fog patch island_meadow 1 (\w+) tile -?\d+ -?\d+ pixel (-?\d+) (-?\d+)")]
