@@ -8,8 +8,8 @@ namespace Game.Bench;
 
 /// <summary>
 /// The trophy road: a road of 100 league rewards laid out (its items alone, and the screen's list rebuilt with its
-/// slices and a frame stepped), and a counting frame (one trophy added, the items
-/// refreshed in place and a headless frame stepped) on a road of 12 slices.
+/// slices and a frame stepped), and a counting frame (one trophy counted: the items refreshed in place, the list's
+/// recentring started, and a headless frame stepped) on a road of 12 slices.
 /// </summary>
 [MemoryDiagnoser]
 public class TrophyRoadBenchmarks
@@ -72,7 +72,7 @@ public class TrophyRoadBenchmarks
     public void CountingFrame()
     {
         _trophies = (_trophies + 1) % 80;
-        _screen.SetupTrophyList(false, false);
+        _screen.ShowCountedTrophies(_trophies);
         _host.Step(Frame);
     }
 

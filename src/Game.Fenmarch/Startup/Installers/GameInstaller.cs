@@ -316,7 +316,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<TileMap.TileMapManager>().ToMethod(
             () => map = new TileMap.TileMapManager(
                 new GameMapDragons(() => Model, () => _container?.Resolve<DragonsManager>()),
-                new GamePlayerLevel(() => Model),
+                new GamePlayerLevel(() => Model, () => _container is { } c && c.HasBinding<PlayerProgression.PlayerProgressionManager>()
+                    ? c.Resolve<PlayerProgression.PlayerProgressionManager>() : null),
                 new GameMapEconomy(() => Model, () => map, () =>
                 {
                     if (_container is { } c && c.HasBinding<Veltara.GameData.ILocalSaveScheduler>()) c.Resolve<Veltara.GameData.ILocalSaveScheduler>()?.RequestLocalSave();

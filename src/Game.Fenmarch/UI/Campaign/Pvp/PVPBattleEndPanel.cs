@@ -11,7 +11,8 @@ namespace PreBattle.Views;
 /// <summary>
 /// The pre-battle screen's result of a league battle: victory or defeat with the trophies won or lost, then the
 /// trophies counted one at a time from the total before the battle, and a reward reached past the saved maximum
-/// offered half a second after the count. The PvP manager moved the trophies already; this panel only shows them.
+/// offered half a second after the count. The PvP manager moved the trophies already; this panel only shows them,
+/// and along the trophy road when one is open: it shows only the next reward and recentres on every trophy counted.
 /// </summary>
 public class PVPBattleEndPanel : SceneComponent
 {
@@ -32,6 +33,7 @@ public class PVPBattleEndPanel : SceneComponent
     private Phase _phase = Phase.Idle;
     private float _wait;
     private int _stepsDone;
+    private TrophyRoad.Views.TrophyRoadScreen? _road;
 
     public enum PVPBattleEndStates
     {
@@ -62,6 +64,10 @@ public class PVPBattleEndPanel : SceneComponent
 
     /// <summary>Raised when the whole result sequence is over.</summary>
     public event Action? OnTrophyRoadAnimationsFinished;
+
+    /// <summary>The trophy road the count runs along; by default the one open, none when closed.</summary>
+    public Func<TrophyRoad.Views.TrophyRoadScreen?> Road { get; set; } =
+        () => TrophyRoad.Views.TrophyRoadScreen.CurrentInstance is { } road && EngineObject.IsAlive(road) ? road : null;
 
     public PvpBattleResult? Result => _result;
 
@@ -135,6 +141,7 @@ public class PVPBattleEndPanel : SceneComponent
     /// <summary>A new battle starts: the last result goes.</summary>
     public void Hide()
     {
+        ReleaseRoad();
         _phase = Phase.Idle;
         SceneObject.SetActive(false);
     }
@@ -142,6 +149,7 @@ public class PVPBattleEndPanel : SceneComponent
     protected override void Update()
     {
         if (_result is not { } result || _phase is Phase.Idle or Phase.Finished) return;
+        FollowRoad();
         _wait -= Time.UnscaledDeltaTime;
         while (_wait <= 0f && _phase is Phase.Starting or Phase.Counting)
         {
@@ -161,6 +169,7 @@ public class PVPBattleEndPanel : SceneComponent
             _stepsDone++;
             CountedTrophies += result.Step;
             ShowCount();
+            LiveRoad()?.ShowCountedTrophies(CountedTrophies);
             _wait += StepTime;
         }
 
@@ -183,6 +192,9 @@ public class PVPBattleEndPanel : SceneComponent
     {
         CountedTrophies = result.To;
         ShowCount();
+        // The count is over: the road shows every reward again, the one about to be offered too.
+        LiveRoad()?.ShowCountedTrophies(CountedTrophies);
+        ReleaseRoad();
         if (result.RewardToCollect is null)
         {
             _phase = Phase.Finished;
@@ -195,6 +207,30 @@ public class PVPBattleEndPanel : SceneComponent
     }
 
     private void Finish() => OnTrophyRoadAnimationsFinished?.Invoke();
+
+    // A road opened during the count (its button on the pre-battle screen) joins it at the trophies counted so far.
+    private void FollowRoad()
+    {
+        if (_phase is not (Phase.Starting or Phase.Counting)) return;
+        var road = Road();
+        if (road is null || ReferenceEquals(road, _road)) return;
+        _road = road;
+        road.PreSetup(true);
+        road.ShowCountedTrophies(CountedTrophies);
+    }
+
+    private TrophyRoad.Views.TrophyRoadScreen? LiveRoad()
+    {
+        if (_road is { } road && EngineObject.IsAlive(road) && ReferenceEquals(Road(), road)) return road;
+        _road = null;
+        return null;
+    }
+
+    private void ReleaseRoad()
+    {
+        LiveRoad()?.PreSetup(false);
+        _road = null;
+    }
 
     private void ShowCount()
     {

@@ -45,6 +45,14 @@ public static class PvpPanels
             PlaySound = sound,
             OpenTrophyRoad = (reward, closed) =>
             {
+                // A road the player opened during the count offers the reward where it stands.
+                if (reward is not null && road.Shown is { } open)
+                {
+                    open.CentreOnReward(reward, TrophyRoadScreen.MoveListDuration);
+                    whenRoadCloses = closed;
+                    return true;
+                }
+
                 if (!road.Open(reward)) return false;
                 whenRoadCloses = closed;
                 return true;

@@ -34,6 +34,11 @@ public sealed class TrophyRoadOpener
 
     public bool IsOpen => TrophyRoadScreen.CurrentInstance is { } s && EngineObject.IsAlive(s);
 
+    /// <summary>The road this opener opened, while it is open.</summary>
+    public TrophyRoadScreen? Shown => _shown is { } s && EngineObject.IsAlive(s) && ReferenceEquals(TrophyRoadScreen.CurrentInstance, s) ? s : null;
+
+    private TrophyRoadScreen? _shown;
+
     /// <summary>Opens the road, on a reward just reached when one is given.</summary>
     public bool Open(Pvp.LeagueRewardConfig? focus = null)
     {
@@ -65,6 +70,7 @@ public sealed class TrophyRoadOpener
             StartBattle = StartBattle,
             FocusReward = focus,
         }, SortingOrder);
+        _shown = screen;
         return screen is not null;
     }
 

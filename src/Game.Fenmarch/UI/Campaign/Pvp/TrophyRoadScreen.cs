@@ -45,6 +45,8 @@ public class TrophyRoadScreen : SceneComponent
     private bool _closed;
     private float _centeredPosition;
     private int _shownFrom = int.MinValue;
+    private long? _counted;
+    private bool _showOnlyNextReward;
 
     public static TrophyRoadScreen? CurrentInstance { get; private set; }
 
@@ -74,6 +76,12 @@ public class TrophyRoadScreen : SceneComponent
     public int PooledSlices => _slices.Count;
 
     public float CenteredPosition => _centeredPosition;
+
+    /// <summary>The trophies the road shows: those a battle's result is counting through, else those held.</summary>
+    public long ShownTrophies => _counted ?? _context?.CurrentTrophies() ?? 0;
+
+    /// <summary>While a battle's result counts along the road only the next reward shows.</summary>
+    public bool ShowOnlyNextReward => _showOnlyNextReward;
 
     public static void ResetStatics() => CurrentInstance = null;
 
@@ -139,7 +147,7 @@ public class TrophyRoadScreen : SceneComponent
     public void SetupTrophyList(bool updateContent, bool immediate)
     {
         if (_context is not { } context) return;
-        var current = context.CurrentTrophies();
+        var current = ShownTrophies;
         if (updateContent)
         {
             _items = TrophyRoadItems.Build(context.Leagues, context.Model, current, false);
@@ -153,7 +161,7 @@ public class TrophyRoadScreen : SceneComponent
 
             foreach (var slice in _slices) slice.PlaceAt(-1);
             _shownFrom = int.MinValue;
-            if (context.FocusReward is { } focus && immediate) MoveTo(TrophyRoadItems.CentreOnNextReward(context.Leagues, _items.Count, focus.Trophies - 1), 0f, true, null);
+            if (context.FocusReward is { } focus && immediate) CentreOnReward(focus, 0f);
             else SetListCenteredToCurrentReward(MoveListDuration, immediate, null);
             ShowVisibleSlices();
         }
@@ -197,6 +205,7 @@ public class TrophyRoadScreen : SceneComponent
             var slice = _slices.FirstOrDefault(s => s.Index < 0) ?? NewSlice(context);
             slice.SceneObject.SetActive(true);
             slice.PlaceAt(i);
+            slice.ShowOnlyNextReward = _showOnlyNextReward;
             slice.Setup(_items[i]);
         }
 
@@ -267,10 +276,47 @@ public class TrophyRoadScreen : SceneComponent
         MoveTo(TrophyRoadItems.CentreOnNextReward(context.Leagues, _items.Count, context.Model.MaxTrophies), duration, immediate, finished);
     }
 
+    /// <summary>Brings a reward into the middle, as one just reached is offered there.</summary>
+    public void CentreOnReward(LeagueRewardConfig reward, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        if (_context is not { } context) return;
+        MoveTo(TrophyRoadItems.CentreOnNextReward(context.Leagues, _items.Count, reward.Trophies - 1), duration, duration <= 0f, null);
+    }
+
     public void SetListCenteredToCurrentPosition(float duration, bool immediate, Action? finished, bool exact)
     {
         if (_context is not { } context) return;
-        MoveTo(TrophyRoadItems.CentreOnCurrent(context.Leagues, _items, context.CurrentTrophies(), exact), duration, immediate, finished);
+        MoveTo(TrophyRoadItems.CentreOnCurrent(context.Leagues, _items, ShownTrophies, exact), duration, immediate, finished);
+    }
+
+    /// <summary>A battle's result starts or ends its count on the road: only the next reward shows meanwhile.</summary>
+    public void PreSetup(bool showOnlyNextReward)
+    {
+        _showOnlyNextReward = showOnlyNextReward;
+        if (!showOnlyNextReward && _counted is not null)
+        {
+            _counted = null;
+            SetupTrophyList(false, false);
+        }
+
+        foreach (var slice in _slices)
+        {
+            slice.ShowOnlyNextReward = showOnlyNextReward;
+            if (slice.Index >= 0 && slice.Index < _items.Count) slice.SetupUpdate(_items[slice.Index]);
+        }
+    }
+
+    /// <summary>
+    /// One step of a battle's trophy count: the bars and header show the counted trophies and the list recentres on
+    /// them, the current item's fill included. The PvP manager holds the final count already.
+    /// </summary>
+    public void ShowCountedTrophies(long counted)
+    {
+        if (_closed) return;
+        _counted = Math.Max(0, counted);
+        SetupTrophyList(false, false);
+        SetListCenteredToCurrentPosition(MoveListDuration, false, null, true);
     }
 
     private void MoveTo(float target, float duration, bool immediate, Action? finished)

@@ -60,6 +60,9 @@ public class TrophyRoadSlice : SceneComponent
 
     public Func<TrophyRoadListItemModel, Color>? EmblemColor { get; set; }
 
+    /// <summary>Set while a battle's result counts along the road: other rewards than the next hide.</summary>
+    public bool ShowOnlyNextReward { get; set; }
+
     public Func<string, string>? Translate { get; set; }
 
     public event Action<TrophyRoadSlice>? ClaimPressed;
@@ -215,8 +218,10 @@ public class TrophyRoadSlice : SceneComponent
             };
         }
 
-        NextRing?.SetActive(State == RewardState.E_CURRENT);
-        ClaimButton?.SceneObject.SetActive(State == RewardState.E_NORMAL);
+        var visible = !ShowOnlyNextReward || model.IsNextReward;
+        Reward?.SceneObject.SetActive(visible);
+        NextRing?.SetActive(visible && State == RewardState.E_CURRENT);
+        ClaimButton?.SceneObject.SetActive(visible && State == RewardState.E_NORMAL);
         // A counting trophy refreshes every item each step: the text changes only with the look.
         if (RewardText is not null && (before != State || ReferenceEquals(_textFor, null) || !ReferenceEquals(_textFor, model)))
         {

@@ -167,10 +167,13 @@ public class BuildingFocusHudController : CityHudElement
                 DragonSetUp(entity);
                 break;
             case TileFogView or TileMap.TileCursedTerrainView:
-                // Fog and cursed ground have no node state to show: their name and buttons only.
+                // Fog and cursed ground have no node state to show: their name and buttons only, without what the
+                // template or the last building left on (its upgrade row, its speed-ups, its panels).
                 SceneObject.SetActive(true);
+                Unsubscribe();
                 SelectedNode = null;
                 SelectedDragon = null;
+                HideNodeState();
                 break;
             default:
                 return false;
@@ -317,6 +320,17 @@ public class BuildingFocusHudController : CityHudElement
 
     private static string CostAmount(object? cost) =>
         (HudCostLabel.FirstValue(cost)?.Amount ?? 0).ToString(CultureInfo.CurrentCulture);
+
+    private void HideNodeState()
+    {
+        IdleStateContainer?.SetActive(false);
+        Upgrade.MainContainer?.SetActive(false);
+        UpgradeSpeedUp.Container?.SetActive(false);
+        BuildingSpeedUp.Container?.SetActive(false);
+        BuildingInProgressStateContainer?.SetActive(false);
+        foreach (var figure in Upgrade.ElementUis) figure.Container?.SetActive(false);
+        foreach (var panel in ExtraPanels) panel.SceneObject.SetActive(false);
+    }
 
     private void DragonSetUp(TileMapEntity dragon)
     {

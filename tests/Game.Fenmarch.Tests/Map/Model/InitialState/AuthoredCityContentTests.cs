@@ -52,7 +52,10 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.Equal(new[] { "fog_meadow_1", "fog_meadow_2" }, initial.ProgressionPatches().Select(p => p.UnlockData!.Id));
         // The bush on the home island's open ground, the arena and the screen buildings stand outside every fog patch.
         Assert.Equal(Enumerable.Range(1, 7).Concat(Enumerable.Range(12, 8)), model.PermanentBuildings.Select(n => n.Id));
-        Assert.Equal(Enumerable.Range(1, 19), model.Buildings.Select(n => n.Id).Order());
+        Assert.Equal(Enumerable.Range(1, 20), model.Buildings.Select(n => n.Id).Order());
+        // The meadow's first patch hides a shrine, which its fog battle's victory teases.
+        var underFirstPatch = manager.GetNodesUnderFogPatch(initial.AllIslands[1].FogPatches[0]).Select(n => n.Type);
+        Assert.Equal("blessed_shrine", PreBattle.Views.FogBattleTeaser.Choose(underFirstPatch, _ => 0)?.Id);
         // An obstacle that costs nothing, takes no time or drops nothing would clear itself at a tap.
         Assert.All(config.Obstacles, o => Assert.True(o.RemoveCost.Amount > 0 && o.RemoveTime > TimeSpan.Zero && o.CollectibleTypes.Count > 0, o.Id));
         Assert.True(model.Islands.IsIslandUnlocked(initial.AllIslands[0]));

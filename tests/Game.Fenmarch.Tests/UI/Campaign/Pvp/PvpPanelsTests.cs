@@ -59,6 +59,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
     {
         _pvp.Dispose();
         Services.ResetStatics();
+        TrophyRoad.Views.TrophyRoadScreen.ResetStatics();
         return Task.CompletedTask;
     }
 
@@ -214,6 +215,72 @@ public sealed class PvpPanelsTests : IAsyncLifetime
 
         Assert.Equal(offers, offered.Count);
         Assert.Equal(1, finished());
+    }
+
+    [Theory]
+    // Rewards at 50, 100, 200, 300: a road of four, each a quarter, filled by the trophies within its stretch.
+    [InlineData(EBattleResult.E_WIN, 30, 60, 0.3f)]
+    [InlineData(EBattleResult.E_LOSE, 60, 50, 0.25f)]
+    public void EveryTrophyCountedRecentresTheOpenRoadOnItAndTheLastStepEndsOnTheTrophiesHeld(EBattleResult outcome, long before, long after, float last)
+    {
+        _pvp.Model.UpdateMaxTrophies(Math.Max(before, after));
+        var road = TrophyRoad.Views.TrophyRoadScreen.Create(null, new TrophyRoad.Views.TrophyRoadContext
+        {
+            Leagues = _pvp.Leagues,
+            Model = _pvp.Model,
+            CurrentTrophies = () => after,
+        })!;
+        var panel = Panel(out var finished, out _);
+        panel.Setup(PvpBattleResult.For(outcome, before, before, after, _pvp.Config, _pvp.Leagues, _pvp.Model));
+        Host.Step(0.02f);
+        // The road joins the count at the old total and shows only the next reward meanwhile.
+        Assert.Equal(before, road.ShownTrophies);
+        Assert.True(road.ShowOnlyNextReward);
+        Assert.All(road.Slices.Where(s => s.Model is { IsEmpty: false, IsNextReward: false }), s => Assert.False(s.Reward!.SceneObject.ActiveSelf));
+
+        static float Expected(long trophies) => trophies < 50 ? trophies / 50f / 4f : (1f + (trophies - 50) / 50f) / 4f;
+        var centred = new List<(long Trophies, float Position)>();
+        for (var t = 0f; t < 0.5f + 0.1f * Math.Abs(after - before) + 0.05f && road.ShowOnlyNextReward; t += 0.02f)
+        {
+            Host.Step(0.02f);
+            if (road.ShowOnlyNextReward && road.ShownTrophies != (centred.Count == 0 ? before : centred[^1].Trophies))
+                centred.Add((road.ShownTrophies, road.CenteredPosition));
+        }
+
+        Assert.Equal(Enumerable.Range(1, (int)Math.Abs(after - before)).Select(i => before + Math.Sign(after - before) * i), centred.Select(c => c.Trophies));
+        Assert.All(centred, c => Assert.Equal(Expected(c.Trophies), c.Position, 4));
+        // The last step: the road rests on the trophies held, with every reward on show again (the win's reward offered after 0.5 s).
+        Run(0.6f);
+        Assert.False(road.ShowOnlyNextReward);
+        Assert.Equal(after, road.ShownTrophies);
+        Assert.Equal(last, road.CenteredPosition, 4);
+        Assert.Equal(last, road.Scroll!.HorizontalNormalizedPosition, 3);
+        Assert.Equal(1, finished());
+        road.CloseScreen();
+    }
+
+    [Fact]
+    public void ARoadOpenedDuringTheCountJoinsItAtTheTrophiesCountedSoFar()
+    {
+        _pvp.Model.UpdateMaxTrophies(60);
+        var panel = Panel(out _, out _);
+        panel.Setup(PvpBattleResult.For(EBattleResult.E_WIN, 30, 30, 60, _pvp.Config, _pvp.Leagues, _pvp.Model));
+        Run(0.5f + 1.02f);
+        var counted = panel.CountedTrophies;
+        Assert.InRange(counted, 31, 59);
+        var road = TrophyRoad.Views.TrophyRoadScreen.Create(null, new TrophyRoad.Views.TrophyRoadContext
+        {
+            Leagues = _pvp.Leagues,
+            Model = _pvp.Model,
+            CurrentTrophies = () => 60,
+        })!;
+        Assert.Equal(60, road.ShownTrophies);
+        Host.Step(0.01f);
+
+        Assert.Equal(panel.CountedTrophies, road.ShownTrophies);
+        Assert.True(road.ShowOnlyNextReward);
+        road.CloseScreen();
+        Run(3f);
     }
 
     private void Run(float seconds)
