@@ -134,7 +134,9 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.X,
                 WindowSettings.DefaultHeight / 2f - global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.Y), Runs("hatch-home"));
             await FollowAsync(game, pointer, displayName, "hatch-home", "hatch-deselect", "smoke-road-08k-steam-home.png");
-            var bred = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(BredDragon), "the bred steam dragon owned");
+            // Housed with the fire dragon that was there.
+            var bred = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(BredDragon)
+                && c.Buildings.Any(b => b.Type == FireHabitat && (b.Behaviour["_dragons"] as Newtonsoft.Json.Linq.JArray)?.Count == 2), "the bred steam dragon owned and housed");
             Assert.Equal(gems, bred.Currency("id_gems"));
             Assert.Contains(global::RevealHabitatPick.ChosenMessage + FireHabitat, game.Output, StringComparison.Ordinal);
 
