@@ -28,7 +28,10 @@ public sealed class TutorialContentTests : IDisposable
                 ["intro", "look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "sea-gift",
                     "habitat-shop-open", "habitat-tab", "habitat-buy", "habitat-place", "habitat-deselect", "campaign-open", "battle-start", "battle-ready",
                     "battle-attack", "battle-play", "sea-dragon-collect", "sea-dragon-dex", "sea-dragon-home",
-                    "sea-dragon-deselect", "feed-open", "feed-dragon", "feed-close", "evolution-open",
+                    "sea-dragon-deselect",
+                    "breed-result", "breed-wait", "breed-open", "breed-first", "breed-second", "breed-start", "breed-speed-up", "hatch-instant", "hatch-open",
+                    "hatch-collect", "hatch-dex", "hatch-home", "hatch-deselect", "hatch-wait", "hatch-camera",
+                    "feed-open", "feed-dragon", "feed-close", "evolution-open",
                     "evolution-candies", "evolution-close", "road-done"],
                 main.Steps.Select(s => s.Name));
             Assert.Equal("Welcome to Fenmarch", Assert.IsType<AlertTutorialComponent>(main.Steps[2].Action).AlertMessage);
@@ -50,8 +53,28 @@ public sealed class TutorialContentTests : IDisposable
             Assert.Equal("young_tide", sea.Dragon.Id);
             Assert.Equal("habitat_sea_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps.Single(s => s.Name == "habitat-place").Action).BuildingType.Id);
             Assert.True(names.IndexOf("habitat-place") < names.IndexOf("battle-play") && names.IndexOf("battle-play") < names.IndexOf("sea-dragon-collect"));
+            // The fire dragon and the gifted sea one breed a steam dragon: each parent's card is pointed at by its species.
+            Assert.Equal("young_steam", Assert.IsType<BreedDragonTutorialStep>(main.Steps.Single(s => s.Name == "breed-result").Action).DragonConfig.Id);
+            // A housed dragon's shot holds the camera a while: the road goes on once the city's camera is back.
+            foreach (var wait in new[] { "breed-wait", "hatch-wait" })
+                Assert.True(Assert.IsType<TutorialWaitForSeconds>(main.Steps.Single(s => s.Name == wait).Action).SecondsToWait >= HabitatCollectFlow.EndAt, wait);
+            var nest = Assert.IsType<SelectTileEntityStep>(main.Steps.Single(s => s.Name == "breed-open").Action);
+            Assert.Equal((SelectTileEntityStep.ModeEnum.Click, "special_breeding"), (nest.Mode, nest.BuildingType.Id));
+            Assert.Equal(BreedingScreenTemplate.BreedName, Assert.IsType<TutorialWaitUIClick>(main.Steps.Single(s => s.Name == "breed-start").Action).UIElementReference!.Name);
+            Assert.Equal([DragonListItem.NamePrefix + "young_ember", DragonListItem.NamePrefix + "young_tide"],
+                new[] { "breed-first", "breed-second" }.Select(n => Assert.IsType<TutorialWaitUIClick>(main.Steps.Single(s => s.Name == n).Action).UIElementReference!.Name));
+            Assert.Equal(BreedingScreenTemplate.SpeedUpName,
+                Assert.IsType<SpeedUpBreedingTutorialStep>(main.Steps.Single(s => s.Name == "breed-speed-up").Action).UIElementReference!.Name);
+            Assert.IsType<TutorialReduceHatchingTimeStep>(main.Steps.Single(s => s.Name == "hatch-instant").Action);
+            Assert.IsType<CollectNewDragonTutorialStep>(main.Steps.Single(s => s.Name == "hatch-collect").Action);
+            Assert.Equal("habitat_fire_1", Assert.IsType<SelectTileEntityStep>(main.Steps.Single(s => s.Name == "hatch-home").Action).BuildingType.Id);
+            Assert.True(names.IndexOf("sea-dragon-home") < names.IndexOf("breed-open"));
+            // The housing's pick leaves the camera on the habitat: once its shot is over it goes back to where the city opens, over the home island's middle.
+            var back = Assert.IsType<MoveCameraTutorialStep>(main.Steps.Single(s => s.Name == "hatch-camera").Action);
+            Assert.Equal((true, new System.Numerics.Vector3(8.5f, 0f, 8.5f), true, CityScene.StartDistance),
+                (back.ChangePosition, back.WorldPosition, back.ChangeZoom, back.Zoom));
             // A restart resumes at the last part begun, never before the greeting.
-            Assert.Equal(["intro", "look-around", "goals-open", "shop-open", "sea-gift", "campaign-open", "sea-dragon-collect", "feed-open", "evolution-open", "road-done"],
+            Assert.Equal(["intro", "look-around", "goals-open", "shop-open", "sea-gift", "campaign-open", "sea-dragon-collect", "breed-result", "feed-open", "evolution-open", "road-done"],
                 main.Steps.Where(s => s.Checkpoint).Select(s => s.Name));
             Assert.Contains(main.Observers, o => o.Observer is EventTrackerTutorialObserver);
             Assert.Equal("welcome", config.TutorialGameConfig!.MainTutorialSafeToShowGoalRelatedInfoAfterStep);

@@ -542,6 +542,12 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
         if (!avoidStateChange) _stateMachine?.ChangeToStateWithTransition(TileMapViewTransition.Deselect, 0f);
     }
 
+    /// <summary>Back to idle from a select state that holds nothing.</summary>
+    public void EndEmptySelection()
+    {
+        if (_selectedEntity is null) _stateMachine?.ChangeToStateWithTransition(TileMapViewTransition.Deselect, 0f);
+    }
+
     public void TryDeselect(TileMapEntity entity)
     {
         if (!ReferenceEquals(entity, _selectedEntity)) return;

@@ -9,6 +9,8 @@ namespace Components.Tutorial;
 [TutorialAction("Collect new dragon", "Completes when the hatched dragon is collected")]
 public class CollectNewDragonTutorialStep : TutorialWaitUIClick
 {
+    public const string NoHatchingMessage = "Can't find any hatching ready to be collected. Skipping step";
+
     [SerializeField]
     private UIElementIdentifierReference _skipAnimationButton = new();
 
@@ -18,10 +20,11 @@ public class CollectNewDragonTutorialStep : TutorialWaitUIClick
     {
         base.Start();
         if (Services.Map?.BuildingsWithBehaviorAll<HatcheryNodeModelBehavior>().Any(h => h.IsHatchingFinished) == true) return;
-        Log.e(Tag, "Can't find any hatching ready to be collected. Skipping step");
+        Log.e(Tag, NoHatchingMessage);
         Complete();
     }
 
+    // No skip button configured: nothing to look up (a lookup of an empty identifier would warn on every search).
     protected override List<SceneObject>? GetAdditionalObjectsToAllowInput() =>
-        Services.IdentifiedElements?.GetIdentifiedElements(_skipAnimationButton, true)?.ToList();
+        string.IsNullOrEmpty(_skipAnimationButton?.Id) ? null : Services.IdentifiedElements?.GetIdentifiedElements(_skipAnimationButton, true)?.ToList();
 }

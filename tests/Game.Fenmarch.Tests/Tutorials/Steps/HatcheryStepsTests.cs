@@ -93,4 +93,23 @@ public sealed class HatcheryStepsTests : IDisposable
         Assert.True(step.Completed);
         Assert.Equal(1, log.Count(CloseDragonDexTutorialStep.NoHatchingMessage));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCollectStepWaitsForItsTapOnlyWhileAHatchedEggIsThere(bool hatched)
+    {
+        using var log = new RecordingLogger();
+        if (hatched)
+        {
+            _hatchery.StartHatching(new DragonEgg(_ember, 1, 1, false), null, HatchOrigin.E_STORAGE);
+            _hatchery.SpeedUp();
+        }
+
+        var step = new CollectNewDragonTutorialStep { Services = new TutorialUIServices { Map = _fixture.Model } };
+        step.Start();
+
+        Assert.Equal(!hatched, step.Completed);
+        Assert.Equal(hatched ? 0 : 1, log.Count(CollectNewDragonTutorialStep.NoHatchingMessage));
+    }
 }

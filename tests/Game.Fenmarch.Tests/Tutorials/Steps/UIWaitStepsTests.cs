@@ -150,6 +150,32 @@ public sealed class UIWaitStepsTests : GuidanceFixture
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void AClickWaitOnADragonCardNamedByItsSpeciesCompletesOnATapOnThatCardOnly()
+    {
+        string[] species = ["young_ember", "young_tide"];
+        for (var i = 0; i < species.Length; i++)
+        {
+            var cell = DragonWidgetsPrefab.Cell(Canvas.Transform);
+            var rect = (RectTransform)cell.Transform;
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.AnchoredPosition = new Vector2(300 + 300 * i, 250);
+            // As the dragon list names its cards.
+            cell.SceneObject.Name = DragonListItem.NamePrefix + species[i];
+        }
+
+        var wait = new TutorialWaitUIClick { Services = Services, UIElementReference = new UIElementReference(DragonListItem.NamePrefix + "young_tide") };
+        wait.Start();
+        Run(wait, 0.2f);
+
+        Tap(new Vector2(300, 250));
+        Assert.False(wait.Completed);
+        // On the card's middle, over its face and picture.
+        Tap(new Vector2(600, 250));
+
+        Assert.True(wait.Completed);
+    }
+
     [Theory]
     [InlineData(TutorialWaitUIElementStatus.Status.CanBeFound, false)]
     [InlineData(TutorialWaitUIElementStatus.Status.DoesntExist, true)]

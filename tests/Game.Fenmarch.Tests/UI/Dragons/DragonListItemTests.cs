@@ -52,6 +52,8 @@ public sealed class DragonListItemTests : DragonWidgetsFixture
         Assert.Equal(new[] { "epic" }, shownFrames);
         Assert.Equal(Elements.GetConfigForElement(DragonElement.Fire)!.Color, cell.Portrait!.Color);
         Assert.Equal("F", cell.Elements[0].Letter!.Text);
+        // Named by its species, so a tutorial step can point at it.
+        Assert.Equal(DragonListItem.NamePrefix + "fire_one", cell.SceneObject.Name);
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
 
     private const string SeaHabitat = "habitat_sea_1";
     private const string SeaDragon = "young_tide";
+    private const string FireHabitat = "habitat_fire_1";
+    private const string BredDragon = "young_steam";
 
     private static readonly Vector2 PopupAccept = new(WindowSettings.DefaultWidth / 2f + global::RewardsResultPopup.AcceptPosition.X,
         WindowSettings.DefaultHeight / 2f - global::RewardsResultPopup.AcceptPosition.Y);
@@ -115,6 +117,28 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
                 WindowSettings.DefaultHeight / 2f - global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.Y), Runs("sea-dragon-home"));
             await FollowAsync(game, pointer, displayName, "sea-dragon-home", "sea-dragon-deselect", "smoke-road-08c-sea-habitat.png");
             await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(SeaDragon), "the gifted sea dragon owned");
+            Assert.Contains(global::RevealHabitatPick.ChosenMessage + SeaHabitat, game.Output, StringComparison.Ordinal);
+
+            // The two dragons breed a steam dragon: the nest, each parent's card, Breed, the speed-up (free while the
+            // step runs), the egg hatched at once in the hatchery, its reveal collected and the dragon housed on the map.
+            var gems = SavedCity.Read(DataDir)!.Currency("id_gems");
+            await FollowAsync(game, pointer, displayName, "breed-open", "breed-first", "smoke-road-08d-breeding-nest.png");
+            await FollowAsync(game, pointer, displayName, "breed-first", "breed-second", "smoke-road-08e-first-parent.png");
+            await FollowAsync(game, pointer, displayName, "breed-second", "breed-start", "smoke-road-08f-second-parent.png");
+            await FollowAsync(game, pointer, displayName, "breed-start", "breed-speed-up", "smoke-road-08g-breed.png");
+            await FollowAsync(game, pointer, displayName, "breed-speed-up", "hatch-instant", "smoke-road-08h-speed-up.png");
+            await FollowAsync(game, pointer, displayName, "hatch-open", "hatch-collect", "smoke-road-08i-hatched.png");
+            await FollowAsync(game, pointer, displayName, "hatch-collect", "hatch-dex", "smoke-road-08j-bred-dragon.png");
+            await game.WaitForLineAsync(l => l.Contains(Runs("hatch-dex"), StringComparison.Ordinal));
+            await Task.Delay(1500);
+            await PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.X,
+                WindowSettings.DefaultHeight / 2f - global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.Y), Runs("hatch-home"));
+            await FollowAsync(game, pointer, displayName, "hatch-home", "hatch-deselect", "smoke-road-08k-steam-home.png");
+            // Housed with the fire dragon that was there.
+            var bred = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(BredDragon)
+                && c.Buildings.Any(b => b.Type == FireHabitat && (b.Behaviour["_dragons"] as Newtonsoft.Json.Linq.JArray)?.Count == 2), "the bred steam dragon owned and housed");
+            Assert.Equal(gems, bred.Currency("id_gems"));
+            Assert.Contains(global::RevealHabitatPick.ChosenMessage + FireHabitat, game.Output, StringComparison.Ordinal);
 
             // Back in the city the dragon is fed: each press of the guided button is one feed, four to a level.
             await game.WaitForLineAsync(l => l.Contains(Runs("feed-open"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));

@@ -21,6 +21,9 @@ public class TileMapViewSelectState : ITileMapViewState
         _mapView.IslandGroundClicked += OnGroundClicked;
         _mapView.EntityDragStarted += OnEntityDragStarted;
         _mapView.Cameras?.SetCameraController<PanZoomRotateCameraController>();
+        // A selection undone while the change here was pending (a placed building deselected the frame it was
+        // selected) leaves nothing selected: staying would refuse every pick and no deselect would end it.
+        if (_mapView.SelectedEntity is null) _mapView.EndEmptySelection();
     }
 
     public void OnStateExit()

@@ -15,6 +15,10 @@ public static class BreedingScreenTemplate
     public const string SpeedUpKey = "TID_BREEDING_SPEED_UP";
     public const string HatchNowKey = "TID_BREEDING_HATCH_NOW";
 
+    /// <summary>The buttons' object names, which tutorial steps point at.</summary>
+    public const string BreedName = "Breed";
+    public const string SpeedUpName = "SpeedUp";
+
     public static readonly Vector2 PanelSize = new(1240f, 680f);
     public static readonly Vector2[] SlotPositions = [new(-260f, 150f), new(260f, 150f)];
     public static readonly Vector2 BreedButtonPosition = new(0f, 40f);
@@ -59,11 +63,11 @@ public static class BreedingScreenTemplate
         var lockedRoot = Rect("Locked", panel, new Vector2(0f, 165f), new Vector2(240f, 30f));
         var locked = Label("Text", lockedRoot, Vector2.Zero, new Vector2(240f, 30f), UiTheme.LabelFontSize);
         lockedRoot.SceneObject.SetActive(false);
-        var breed = Button("Breed", string.Empty, panel, BreedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
+        var breed = Button(BreedName, string.Empty, panel, BreedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
         TextKeyOnStart.Add(breed.GetComponentInChildren<TextLabel>()!.SceneObject, BreedKey);
         var slider = PopupTemplateParts.ProgressBar("Timer", panel, new Vector2(0f, 100f), new Vector2(320f, 22f), UiTheme.Progress);
         var timer = Label("TimerText", panel, new Vector2(0f, 130f), new Vector2(240f, 30f), UiTheme.LabelFontSize);
-        var speedUp = Button("SpeedUp", string.Empty, panel, SpeedUpPosition, new Vector2(220f, 54f), UiTheme.ButtonBlue);
+        var speedUp = Button(SpeedUpName, string.Empty, panel, SpeedUpPosition, new Vector2(220f, 54f), UiTheme.ButtonBlue);
         var hatchNow = Button("HatchNow", string.Empty, panel, HatchNowPosition, new Vector2(220f, 54f), UiTheme.ButtonYellow);
         var speedUpCost = Label("Cost", speedUp.Transform, new Vector2(0f, -40f), new Vector2(200f, 26f), UiTheme.CaptionFontSize);
         var hatchNowCost = Label("Cost", hatchNow.Transform, new Vector2(0f, -40f), new Vector2(200f, 26f), UiTheme.CaptionFontSize);

@@ -83,6 +83,9 @@ public static class DragonWidgetsPrefab
     public static DragonListItem Cell(Transform parent)
     {
         var root = Rect("DragonCell", parent, Vector2.Zero, CellSize);
+        // The cell itself is hit too: a tutorial lets touches through only to the cell it names (by its species),
+        // never to the parts inside it.
+        root.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0f);
         var item = root.SceneObject.AddComponent<DragonListItem>();
         var back = Rect("Back", root, Vector2.Zero, CellSize);
         back.SceneObject.AddComponent<Image>().Color = CardBack;

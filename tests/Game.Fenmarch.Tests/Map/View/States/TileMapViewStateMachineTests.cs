@@ -178,4 +178,26 @@ public sealed class TileMapViewStateMachineTests
         Assert.Equal(new TileVector(6, 6), placed!.Position);
         Assert.Contains(placed, city.Map.Model.Buildings);
     }
+
+    [Fact]
+    public void APlacedNodeDeselectedBeforeItsSelectionTakesEffectLeavesTheMapIdleForAPick()
+    {
+        using var city = new CityFixture();
+        var habitat = city.Add("deco", 4, 4);
+        var placement = city.Map.Model.CreateTileNode(city.Map.Type("deco"), new TileVector(0, 0), RotationValue.Rotation0);
+        Assert.True(city.View.StartPlacingNodeAtPos(placement, new TileVector(6, 6), false, _ => { }, null, null));
+        city.Step();
+        Assert.IsType<TileMapViewBuildState>(city.View.CurrentState).OnConfirm();
+        city.Step();
+        Assert.NotNull(city.View.SelectedNode);
+
+        // Deselected while the change to select is still pending.
+        city.View.Deselect(false);
+        city.Step();
+        city.Step();
+
+        Assert.Null(city.View.SelectedEntity);
+        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        Assert.True(city.View.StartSelectingNode(Vector3.Zero, n => ReferenceEquals(n, habitat.Model), _ => { }, out _));
+    }
 }
