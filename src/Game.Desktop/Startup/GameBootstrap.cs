@@ -2,6 +2,7 @@ using Veltara.Dependency;
 using Engine;
 using Engine.Raylib;
 using Veltara.ErrorHandling;
+using GameLoading;
 
 namespace Game.Desktop;
 
@@ -147,7 +148,12 @@ public sealed class GameBootstrap
     private int RunWith(Task<LocalBackendStartup> starting)
     {
         using var host = NewHost();
-        FrameworkStartup.RegisterResources(host, DeveloperTools);
+        // The game data is read on workers while this thread builds the resources and opens the window, which
+        // read none of it; the loading scene is the first to, so it waits for both.
+        var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
+        FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader);
+        using var window = new RaylibWindow(host, CreatePresenter());
+        window.Open();
 #pragma warning disable RS0030 // still before the frame loop
         Backend = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030
@@ -156,11 +162,12 @@ public sealed class GameBootstrap
         // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
         Social?.Network.StartPictureServer();
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
-        using var window = new RaylibWindow(host, CreatePresenter());
         // Without an audio device the game runs silent: sounds are only recorded.
         using var audio = RaylibAudioDevice.Open(host);
         using var signals = new QuitSignals(window.RequestClose);
-        window.Open();
+#pragma warning disable RS0030 // still before the frame loop
+        reading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         host.Scenes.LoadScene(LoadingScene.Name);
         window.Run(Options.Frames);
         Social?.Network.Dispose();
