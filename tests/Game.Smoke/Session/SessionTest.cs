@@ -142,10 +142,10 @@ public abstract partial class SessionTest(ITestOutputHelper output) : IDisposabl
     private static partial System.Text.RegularExpressions.Regex RawKey();
 
     /// <summary>
-    /// The busiest second of each step from the frame log, by the main thread's processor time: its mean and the part
-    /// before drawing, the wall time to the GPU hand-off, the time from frame to frame and the whole process's
-    /// processor time over it (where the software GL's threads show). Figures to read, not to pass on: a shared
-    /// machine's load moves them.
+    /// The busiest and the median second of each step from the frame log, by the main thread's processor time: its
+    /// mean and the part before drawing, the wall time to the GPU hand-off, the time from frame to frame and the whole
+    /// process's processor time over it (where the software GL's threads show). Figures to read, not to pass on: a
+    /// shared machine's load moves them.
     /// </summary>
     protected void ReportFrameTimes()
     {
@@ -164,10 +164,12 @@ public abstract partial class SessionTest(ITestOutputHelper output) : IDisposabl
             var during = seconds.Where(x => x.At >= from && x.At < to).ToList();
             if (during.Count == 0) continue;
             var step = during.MaxBy(x => x.Cpu)!;
-            Output.WriteLine($"  {_steps[i].Step}: busiest second {step}; worst frame {during.Max(x => x.CpuWorst):F2} ms CPU, {during.Max(x => x.WallWorst):F2} ms wall");
-            if (busiest is null || step.Cpu > busiest.Cpu) (busiest, busiestStep) = (step, _steps[i].Step);
+            // The busiest second often holds a screen being built or a scene loading; the median one is the screen itself.
+            var median = during.OrderBy(x => x.Cpu).ElementAt(during.Count / 2);
+            Output.WriteLine($"  {_steps[i].Step}: busiest second {step}; median second {median}; worst frame {during.Max(x => x.CpuWorst):F2} ms CPU, {during.Max(x => x.WallWorst):F2} ms wall");
+            if (busiest is null || median.Cpu > busiest.Cpu) (busiest, busiestStep) = (median, _steps[i].Step);
         }
-        if (busiest is not null) Output.WriteLine($"busiest screen: {busiestStep}, {busiest}");
+        if (busiest is not null) Output.WriteLine($"busiest screen by its median second: {busiestStep}, {busiest}");
         if (_steps.Count > 0) Output.WriteLine($"session wall time {(TimeProvider.System.GetUtcNow() - _steps[0].Started).TotalSeconds:F0} s");
     }
 
