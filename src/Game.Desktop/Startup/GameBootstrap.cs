@@ -152,6 +152,7 @@ public sealed class GameBootstrap
         // read none of it; the loading scene is the first to, so it waits for both.
         var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
         FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader);
+        ReadBattleConfigAhead(host);
         using var window = new RaylibWindow(host, CreatePresenter());
         window.Open();
 #pragma warning disable RS0030 // still before the frame loop
@@ -179,6 +180,14 @@ public sealed class GameBootstrap
             return 1;
         }
         return host.Application.ExitCode;
+    }
+
+    /// <summary>The battle documents read on a worker as well: the city's load only reaches them at its battle scene.</summary>
+    private static void ReadBattleConfigAhead(EngineHost host)
+    {
+        var configurer = host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath);
+        if (configurer?.Installers.OfType<Installers.GameInstaller>().FirstOrDefault() is { } game)
+            game.BattleConfigAhead = Task.Run(() => BattleConfigSet.LoadFromResources());
     }
 
     /// <summary>The content copied beside the executable, else the content folder of the checkout it was built in.</summary>
