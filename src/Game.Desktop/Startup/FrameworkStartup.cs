@@ -40,7 +40,7 @@ public static class FrameworkStartup
     /// The application's installers, in install order; every one is flagged global. Developer tools add the admin
     /// panel, the one home of developer commands. The game's data comes from the content folder, so the host must exist.
     /// </summary>
-    public static GlobalDependencyConfigurer CreateGlobalConfigurer(bool developerTools = false)
+    public static GlobalDependencyConfigurer CreateGlobalConfigurer(bool developerTools = false, GameDataLoaderAsset? dataLoader = null)
     {
         Installer[] installers =
         [
@@ -83,7 +83,7 @@ public static class FrameworkStartup
             new DeveloperCommandsInstaller(),
             new InboxCommandsInstaller(),
             new LocalLoginInstaller(),
-            new GameDataLoaderInstaller { Settings = { DataLoader = GameDataContent.CreateDataLoaderAsset() } },
+            new GameDataLoaderInstaller { Settings = { DataLoader = dataLoader ?? GameDataContent.CreateDataLoaderAsset() } },
             new LoadingInstaller(),
             new GameManagersInstaller(),
             new Veltara.RandomGen.RandomGenInstaller
@@ -130,8 +130,8 @@ public static class FrameworkStartup
         return settings;
     }
 
-    public static void RegisterResources(EngineHost host, bool developerTools = false) =>
-        host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, CreateGlobalConfigurer(developerTools));
+    public static void RegisterResources(EngineHost host, bool developerTools = false, GameDataLoaderAsset? dataLoader = null) =>
+        host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, CreateGlobalConfigurer(developerTools, dataLoader));
 
     /// <summary>Adds the configurer that sets the services up when the scene is built.</summary>
     public static void AddConfigurer(Scene scene, params Installer[] sceneInstallers)

@@ -2,6 +2,7 @@ using Veltara.Dependency;
 using Engine;
 using Engine.Raylib;
 using Veltara.ErrorHandling;
+using GameLoading;
 
 namespace Game.Desktop;
 
@@ -147,7 +148,13 @@ public sealed class GameBootstrap
     private int RunWith(Task<LocalBackendStartup> starting)
     {
         using var host = NewHost();
-        FrameworkStartup.RegisterResources(host, DeveloperTools);
+        // The game data is read on workers while this thread builds the resources and opens the window, which
+        // read none of it; the loading scene is the first to, so it waits for both.
+        var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
+        FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader);
+        ReadBattleConfigAhead(host);
+        using var window = new RaylibWindow(host, CreatePresenter());
+        window.Open();
 #pragma warning disable RS0030 // still before the frame loop
         Backend = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030
@@ -156,11 +163,12 @@ public sealed class GameBootstrap
         // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
         Social?.Network.StartPictureServer();
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
-        using var window = new RaylibWindow(host, CreatePresenter());
         // Without an audio device the game runs silent: sounds are only recorded.
         using var audio = RaylibAudioDevice.Open(host);
         using var signals = new QuitSignals(window.RequestClose);
-        window.Open();
+#pragma warning disable RS0030 // still before the frame loop
+        reading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
         host.Scenes.LoadScene(LoadingScene.Name);
         window.Run(Options.Frames);
         Social?.Network.Dispose();
@@ -172,6 +180,14 @@ public sealed class GameBootstrap
             return 1;
         }
         return host.Application.ExitCode;
+    }
+
+    /// <summary>The battle documents read on a worker as well: the city's load only reaches them at its battle scene.</summary>
+    private static void ReadBattleConfigAhead(EngineHost host)
+    {
+        var configurer = host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath);
+        if (configurer?.Installers.OfType<Installers.GameInstaller>().FirstOrDefault() is { } game)
+            game.BattleConfigAhead = Task.Run(() => BattleConfigSet.LoadFromResources());
     }
 
     /// <summary>The content copied beside the executable, else the content folder of the checkout it was built in.</summary>

@@ -84,17 +84,25 @@ public sealed class LocalBackendStartup : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         var contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
         var folder = options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
+        // Each part is mostly first-use work of its own (a settings parse, the store's keys, the protocol's
+        // descriptors), so they are made side by side.
+        var translationKey = Task.Run(() => LocalTranslationKey(contentRoot));
+        var purchases = Task.Run(() => DesktopBilling.BackendSettings(DesktopBilling.CreateSettings(options), contentRoot));
+        var welcome = Task.Run(MessagingStartup.BackendWelcome);
+        var socialKey = LoadOrCreateSocialKey(folder);
+#pragma warning disable RS0030 // the backend starts before the frame loop exists (or in a test): nothing here waits to run
         return new LocalBackendOptions
         {
             DataFolder = folder,
             Port = port,
             StopsOnSignals = false,
             ContentRoot = contentRoot,
-            TranslationKey = LocalTranslationKey(contentRoot),
-            Purchases = DesktopBilling.BackendSettings(DesktopBilling.CreateSettings(options), contentRoot),
-            WelcomeMessage = MessagingStartup.BackendWelcome(),
-            SocialTokenKey = LoadOrCreateSocialKey(folder),
+            TranslationKey = translationKey.GetAwaiter().GetResult(),
+            Purchases = purchases.GetAwaiter().GetResult(),
+            WelcomeMessage = welcome.GetAwaiter().GetResult(),
+            SocialTokenKey = socialKey,
         };
+#pragma warning restore RS0030
     }
 
     /// <summary>A random key made once per backend folder and kept there (written atomically), never built in.</summary>

@@ -1,3 +1,4 @@
+using Engine.Raylib;
 using Game.Desktop;
 
 namespace Game.Smoke.GameDesktop;
@@ -24,7 +25,7 @@ public sealed class TesterLogsTests : IDisposable
     }
 
     [Fact]
-    public void EachSecondOfFramesIsOneLineWithItsMeanAndWorst()
+    public void EachSecondOfFramesIsOneLineWithItsMeansAndWorstOnBothClocks()
     {
         var clock = new SteppedClock(1_000_000);
         var path = Path.Combine(_folder, "frames.tsv");
@@ -32,16 +33,20 @@ public sealed class TesterLogsTests : IDisposable
         {
             foreach (var ms in new[] { 2.0, 4.0, 9.0 })
             {
-                log.Record(ms, ms / 2);
+                // The wall clock runs past the thread's processor time, as it does on a loaded machine.
+                log.Record(new FrameWork(ms, ms / 2, ms * 3, ms, 16 + ms, ms * 4));
                 clock.Advance(400);
             }
             // The first frame of the next second closes the one before; the last, partial one is written at the end.
-            log.Record(1.0, 0.25);
+            log.Record(new FrameWork(1.0, 0.25, 1.5, 0.5, 0, 0));
         }
 
         var lines = File.ReadAllLines(path);
         Assert.StartsWith("#", lines[0]);
-        Assert.Equal(["1000000\t3\t5.00\t9.00\t2.50", "1001200\t1\t1.00\t1.00\t0.25"], lines[1..]);
+        Assert.EndsWith(FrameTimeLog.Columns, lines[0]);
+        Assert.Equal(
+            ["1000000\t3\t5.00\t9.00\t2.50\t15.00\t27.00\t5.00\t21.00\t20.00", "1001200\t1\t1.00\t1.00\t0.25\t1.50\t1.50\t0.50\t0.00\t0.00"],
+            lines[1..]);
     }
 
     private sealed class SteppedClock(long startMs) : TimeProvider

@@ -142,29 +142,42 @@ public abstract partial class SessionTest(ITestOutputHelper output) : IDisposabl
     private static partial System.Text.RegularExpressions.Regex RawKey();
 
     /// <summary>
-    /// The busiest second of each step from the frame log: the mean and the worst frame's work in milliseconds.
-    /// Figures to read, not to pass on: a shared machine's load moves them.
+    /// The busiest and the median second of each step from the frame log, by the main thread's processor time: its
+    /// mean and the part before drawing, the wall time to the GPU hand-off, the time from frame to frame and the whole
+    /// process's processor time over it (where the software GL's threads show). Figures to read, not to pass on: a
+    /// shared machine's load moves them.
     /// </summary>
     protected void ReportFrameTimes()
     {
         if (!File.Exists(FrameLog)) return;
         var lines = File.ReadAllLines(FrameLog);
-        Output.WriteLine("frame work, " + lines.FirstOrDefault()?.TrimStart('#', ' '));
-        var seconds = lines.Where(l => !l.StartsWith('#')).Select(l => l.Split('\t')).Where(p => p.Length == 5)
-            .Select(p => (At: long.Parse(p[0], CultureInfo.InvariantCulture), Frames: int.Parse(p[1], CultureInfo.InvariantCulture),
-                Mean: double.Parse(p[2], CultureInfo.InvariantCulture), Worst: double.Parse(p[3], CultureInfo.InvariantCulture),
-                Drawing: double.Parse(p[4], CultureInfo.InvariantCulture))).ToList();
+        Output.WriteLine("frame work per frame in ms, " + lines.FirstOrDefault()?.TrimStart('#', ' '));
+        var seconds = lines.Where(l => !l.StartsWith('#')).Select(l => l.Split('\t')).Where(p => p.Length == 10)
+            .Select(p => p.Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray())
+            .Select(v => new FrameSecond((long)v[0], (int)v[1], v[2], v[3], v[4], v[5], v[6], v[7], v[8], v[9])).ToList();
+        FrameSecond? busiest = null;
+        string? busiestStep = null;
         for (var i = 0; i < _steps.Count; i++)
         {
             var from = _steps[i].Started.ToUnixTimeMilliseconds();
             var to = i + 1 < _steps.Count ? _steps[i + 1].Started.ToUnixTimeMilliseconds() : long.MaxValue;
             var during = seconds.Where(x => x.At >= from && x.At < to).ToList();
             if (during.Count == 0) continue;
-            var busiest = during.MaxBy(x => x.Mean);
-            Output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {_steps[i].Step}: busiest second {busiest.Mean:F2} ms mean ({busiest.Mean - busiest.Drawing:F2} before drawing) over {busiest.Frames} frames, worst frame {during.Max(x => x.Worst):F2} ms"));
+            var step = during.MaxBy(x => x.Cpu)!;
+            // The busiest second often holds a screen being built or a scene loading; the median one is the screen itself.
+            var median = during.OrderBy(x => x.Cpu).ElementAt(during.Count / 2);
+            Output.WriteLine($"  {_steps[i].Step}: busiest second {step}; median second {median}; worst frame {during.Max(x => x.CpuWorst):F2} ms CPU, {during.Max(x => x.WallWorst):F2} ms wall");
+            if (busiest is null || median.Cpu > busiest.Cpu) (busiest, busiestStep) = (median, _steps[i].Step);
         }
+        if (busiest is not null) Output.WriteLine($"busiest screen by its median second: {busiestStep}, {busiest}");
         if (_steps.Count > 0) Output.WriteLine($"session wall time {(TimeProvider.System.GetUtcNow() - _steps[0].Started).TotalSeconds:F0} s");
+    }
+
+    private sealed record FrameSecond(long At, int Frames, double Cpu, double CpuWorst, double CpuDrawing, double Wall,
+        double WallWorst, double WallDrawing, double Interval, double ProcessCpu)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"{Cpu:F2} ms CPU mean ({Cpu - CpuDrawing:F2} before drawing), {Wall:F2} ms wall to the GPU ({Wall - WallDrawing:F2} before drawing), {Interval:F2} ms frame to frame with {ProcessCpu:F2} ms of the process's CPU, over {Frames} frames");
     }
 
     protected async Task Step(string name, Func<Task> body)

@@ -51,6 +51,17 @@ public sealed class TutorialConfigReaderTests
     }
 
     [Fact]
+    public async Task DocumentsReadAndWrittenOnManyThreadsAtOnceComeOutAsOneWrittenAlone()
+    {
+        // The contracts are shared between readers and writers: the first of these make them on many threads at once.
+        var written = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ => Task.Run(() => TutorialConfigReader.ToJson(Read(Document), false))));
+
+        var alone = TutorialConfigReader.ToJson(Read(Document), false);
+        Assert.Contains("WaitTutorialComponent", alone, StringComparison.Ordinal);
+        Assert.All(written, w => Assert.Equal(alone, w));
+    }
+
+    [Fact]
     public void AGameDataCopyKeepsTheComponentsAndTheirSettings()
     {
         var copy = EngineObject.Instantiate(Read(Document));

@@ -43,9 +43,35 @@ public static class GameDataContent
 
     public static GameDataLoaderAsset CreateDataLoaderAsset()
     {
-        var asset = DataAsset.CreateInstance<GameDataLoaderAsset>();
+        var asset = EmptyDataLoaderAsset();
         asset.GameConfigTemplate = CreateConfigTemplate();
         asset.GameModelTemplate = CreateModelTemplate();
+        return asset;
+    }
+
+    /// <summary>
+    /// The loader's asset at once and its two templates read on workers, so the window and the backend start
+    /// meanwhile. Nothing may read the templates before <c>Reading</c> has finished; a fault in the content
+    /// surfaces there, as it would from <see cref="CreateDataLoaderAsset"/>.
+    /// </summary>
+    public static (GameDataLoaderAsset Asset, Task Reading) StartDataLoaderAsset()
+    {
+        var asset = EmptyDataLoaderAsset();
+        return (asset, Fill(asset, Task.Run(CreateConfigTemplate), Task.Run(CreateModelTemplate)));
+
+        static async Task Fill(GameDataLoaderAsset asset, Task<GameConfig> config, Task<GameModel> model)
+        {
+            // The configuration's fault first, as the in-line read meets it first; neither template is set on one.
+            var configTemplate = await config.ConfigureAwait(false);
+            var modelTemplate = await model.ConfigureAwait(false);
+            asset.GameConfigTemplate = configTemplate;
+            asset.GameModelTemplate = modelTemplate;
+        }
+    }
+
+    private static GameDataLoaderAsset EmptyDataLoaderAsset()
+    {
+        var asset = DataAsset.CreateInstance<GameDataLoaderAsset>();
         asset.ConfigLoadingMode = GameDataLoaderAsset.ConfigLoadingModeEnum.DataAssets;
         return asset;
     }

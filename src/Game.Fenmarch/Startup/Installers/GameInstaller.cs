@@ -90,7 +90,22 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     public TileMapConfig? TileMapConfig => Config?.TileMapConfig;
 
     /// <summary>The authored battle documents, read once on first use, after the game data is in.</summary>
-    public IBattleGameConfig? BattleGameConfig => Config == null ? null : _battleConfig ??= BattleConfigSet.LoadFromResources();
+    public IBattleGameConfig? BattleGameConfig => Config == null ? null : _battleConfig ??= TakeBattleConfig();
+
+    /// <summary>
+    /// The battle documents, when a start-up with time to spare reads them ahead on a worker: the first use takes
+    /// them if the read has finished well, else reads them itself as it would without (a fault then shows there).
+    /// </summary>
+    public Task<BattleConfigSet>? BattleConfigAhead { get; set; }
+
+    private BattleConfigSet TakeBattleConfig()
+    {
+        var ahead = BattleConfigAhead;
+        BattleConfigAhead = null;
+#pragma warning disable RS0030 // a finished task: nothing is waited for
+        return ahead is { IsCompletedSuccessfully: true } ? ahead.GetAwaiter().GetResult() : BattleConfigSet.LoadFromResources();
+#pragma warning restore RS0030
+    }
 
     public InitialStateConfig? InitialStateConfig => Config?.InitialState;
 

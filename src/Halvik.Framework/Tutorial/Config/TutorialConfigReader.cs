@@ -17,18 +17,41 @@ public static class TutorialConfigReader
     private static readonly Type[] Polymorphic =
         [typeof(ITutorialComponent), typeof(ITutorialObserver), typeof(IAdditionalTrackingDataSource), typeof(Veltara.Economy.IReward)];
 
+    private static readonly Lock SharedGate = new();
+    private static (int Assemblies, ConstructingContractResolver Resolver)? s_shared;
+
     public static JsonSerializer CreateSerializer()
     {
-        var resolver = new ConstructingContractResolver();
-        resolver.AddListener(new EnvelopeListener());
         return JsonSerializer.Create(new JsonSerializerSettings
         {
-            ContractResolver = resolver,
+            ContractResolver = SharedResolver(),
             TypeNameHandling = TypeNameHandling.None,
             ObjectCreationHandling = ObjectCreationHandling.Replace,
             MissingMemberHandling = MissingMemberHandling.Error,
             MaxDepth = 64,
         });
+    }
+
+    /// <summary>
+    /// Making the contracts of the tutorial's classes is most of a read or a write, so they are made once and shared
+    /// (the configuration's save at each login does not make them again). The envelopes only know the classes of
+    /// the assemblies loaded when they were made: a framework or game assembly loaded since starts a new set.
+    /// </summary>
+    private static ConstructingContractResolver SharedResolver()
+    {
+        var assemblies = TypeJsonConverter.GetFilteredAssemblies().Count;
+        lock (SharedGate)
+        {
+            if (s_shared is { } shared && shared.Assemblies == assemblies)
+            {
+                return shared.Resolver;
+            }
+
+            var resolver = new ConstructingContractResolver();
+            resolver.AddListener(new EnvelopeListener());
+            s_shared = (assemblies, resolver);
+            return resolver;
+        }
     }
 
     /// <summary>Fills <paramref name="target"/> from the document; unknown members and type names are errors.</summary>
@@ -37,8 +60,8 @@ public static class TutorialConfigReader
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(target);
         using var reader = new JsonTextReader(new StringReader(json));
-        // A serializer of its own per document: the envelope converters remember the classes they met, unguarded,
-        // and game data may be read on more than one thread.
+        // A serializer of its own per document over the shared contracts: game data may be read on more than one
+        // thread, and the envelope converters guard the classes they remember.
         CreateSerializer().Populate(reader, target);
         target.TutorialsList = target.TutorialsList;
     }
@@ -106,13 +129,17 @@ public static class TutorialConfigReader
                 return null;
             }
 
-            if (!_converters.TryGetValue(type, out var converter))
+            // Contracts may be made on two threads at once.
+            lock (_converters)
             {
-                converter = new StrictTypeJsonConverter(type);
-                _converters.Add(type, converter);
-            }
+                if (!_converters.TryGetValue(type, out var converter))
+                {
+                    converter = new StrictTypeJsonConverter(type);
+                    _converters.Add(type, converter);
+                }
 
-            return converter;
+                return converter;
+            }
         }
     }
 

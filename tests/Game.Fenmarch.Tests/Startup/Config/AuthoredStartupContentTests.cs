@@ -40,6 +40,41 @@ public sealed class AuthoredStartupContentTests : IDisposable
     }
 
     [Fact]
+    public async Task TheTemplatesReadOnWorkersHoldWhatTheTemplatesReadInLineHold()
+    {
+        var inline = GameDataContent.CreateDataLoaderAsset();
+        var (started, reading) = GameDataContent.StartDataLoaderAsset();
+        await reading;
+
+        Assert.Equal(inline.ConfigLoadingMode, started.ConfigLoadingMode);
+        Assert.Equal(await Documents(inline.GameConfigTemplate!), await Documents(started.GameConfigTemplate!));
+        Assert.Equal(inline.GameModelTemplate!.ToJson(false), started.GameModelTemplate!.ToJson(false));
+    }
+
+    [Fact]
+    public async Task AMissingContentFileStopsTheReadingOnWorkersWithTheFileItNames()
+    {
+        var empty = Path.Combine(_dataFolder, "no-content");
+        Directory.CreateDirectory(empty);
+        using var host = new EngineHost(new EngineHostOptions { DataFolder = _dataFolder, ContentRoot = empty });
+
+        var (started, reading) = GameDataContent.StartDataLoaderAsset();
+
+        var e = await Assert.ThrowsAsync<FileNotFoundException>(() => reading);
+        Assert.Equal(GameDataContent.EconomyPath, e.FileName);
+        Assert.Null(started.GameConfigTemplate);
+    }
+
+    /// <summary>Each configuration's document as the loader's copy saves it, without its save time.</summary>
+    private static async Task<List<(string Identifier, string Data)>> Documents(Veltara.GameData.BaseGameConfig template)
+    {
+        var copy = EngineObject.Instantiate(template);
+        copy.InstantiateAndRegisterAllConfigs();
+        var documents = await copy.ToJson(false, CancellationToken.None);
+        return documents.Select(d => (d.Identifier, d.Data)).OrderBy(d => d.Identifier, StringComparer.Ordinal).ToList();
+    }
+
+    [Fact]
     public void TheMapRepairsAreListedOnceEachInTheirRunningOrderAndSurviveTheConfigurationCopyAndLoad()
     {
         var template = GameDataContent.CreateConfigTemplate();

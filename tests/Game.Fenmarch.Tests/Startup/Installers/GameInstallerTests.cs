@@ -23,7 +23,8 @@ public sealed class GameInstallerTests
         "Economy.EconomyManager",
     ];
 
-    private static StandaloneContainer Container(Veltara.Rating.IAppRater? rater = null)
+    private static StandaloneContainer Container(Veltara.Rating.IAppRater? rater = null, GameInstaller? game = null,
+        IBaseGameConfigProvider? configs = null)
     {
         var events = new Veltara.AppEvents.AppEvents();
         var container = StandaloneContainer.Create();
@@ -33,12 +34,12 @@ public sealed class GameInstallerTests
             .AddInstance<IAppEventsInternal>(events)
             .AddInstance<ICoroutineRunner>(new UpdateCoroutineRunner())
             .AddInstance(new DefaultRestarter(events))
-            .AddInstance<IBaseGameConfigProvider>(new NoRoots())
+            .AddInstance<IBaseGameConfigProvider>(configs ?? new NoRoots())
             .AddInstance<IBaseGameModelProvider>(new NoRoots())
             .AddInstance<Veltara.ServerEvents.IEventTracker>(new Veltara.ServerEvents.RecordingEventTracker())
             .AddInstance<Veltara.Monitoring.ISessionService>(new Game.Fenmarch.Tests.Telemetry.Monitoring.RecordingSessionService())
             .Install(new AppEventsRestarterDefault())
-            .Install(new GameInstaller())
+            .Install(game ?? new GameInstaller())
             .Install(new GameManagersInstaller())
             .Initialize();
     }
@@ -54,6 +55,35 @@ public sealed class GameInstallerTests
         public BaseGameConfig? GameConfig => null;
 
         public BaseGameModel? GameModel => null;
+    }
+
+    private sealed class ConfigRoot : IBaseGameConfigProvider
+    {
+        public BaseGameConfig? GameConfig { get; } = Engine.DataAsset.CreateInstance<GameLoading.GameConfig>();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBattleDocumentsReadAheadAreTakenOnceReadWellElseReadAtFirstUse(bool readWell)
+    {
+        using var host = new Engine.EngineHost(new Engine.EngineHostOptions
+        {
+            DataFolder = Path.GetTempPath(), ContentRoot = Game.Fenmarch.Tests.Presentation.Timeline.DragonTimelineContentTests.ContentRoot(),
+        });
+        var ahead = BattleConfigSet.LoadFromResources();
+        var game = new GameInstaller
+        {
+            BattleConfigAhead = readWell ? Task.FromResult(ahead) : Task.FromException<BattleConfigSet>(new IOException("unreadable")),
+        };
+        Container(game: game, configs: new ConfigRoot()).Resolve(out IBattleConfigProvider provider);
+
+        var first = provider.BattleGameConfig;
+
+        Assert.Equal(readWell, ReferenceEquals(ahead, first));
+        Assert.IsType<BattleConfigSet>(first);
+        Assert.NotEmpty(((BattleConfigSet)first!).ElementsDataConfig.DragonElementsData);
+        Assert.Same(first, provider.BattleGameConfig);
     }
 
     [Fact]
