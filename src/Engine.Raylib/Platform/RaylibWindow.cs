@@ -164,16 +164,21 @@ public sealed class RaylibWindow : IDisposable
 
     private void UpdateFrameRate()
     {
-        var target = _host.Application.TargetFrameRate;
-        if (target <= 0)
-        {
-            target = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
-            if (target <= 0) target = 60;
-        }
+        var target = FrameRateFor(_host.Application.TargetFrameRate, _host.Application.PacesFrames,
+            () => RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()));
         if (target == _frameRate) return;
         _frameRate = target;
         // Vsync paces the loop where the driver honours it; this holds it to the refresh where it does not.
         RL.SetTargetFPS(target);
+    }
+
+    /// <summary>The rate handed to the loop: 0 leaves it unpaced; an unset target follows the monitor, else 60.</summary>
+    public static int FrameRateFor(int target, bool paced, Func<int> monitorRate)
+    {
+        if (!paced) return 0;
+        if (target > 0) return target;
+        var monitor = monitorRate();
+        return monitor > 0 ? monitor : 60;
     }
 
     public void Dispose()

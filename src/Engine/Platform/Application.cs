@@ -33,6 +33,12 @@ public static class Application
         set => State.TargetFrameRate = value;
     }
 
+    public static bool PacesFrames
+    {
+        get => State.PacesFrames;
+        set => State.PacesFrames = value;
+    }
+
     public static bool RunInBackground
     {
         get => State.RunInBackground;

@@ -52,6 +52,12 @@ public sealed class ApplicationState
     /// <summary>Frames per second the real-time loop aims at; 0 or less runs as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// Off while the game loads: a loading frame has little to draw and each step of the loading waits for the next
+    /// frame, so holding frames to the target rate only delays the first interactive frame.
+    /// </summary>
+    public bool PacesFrames { get; set; } = true;
+
     public bool RunInBackground { get; set; } = true;
 
     /// <summary>The device's performance-level service; none on a desktop.</summary>

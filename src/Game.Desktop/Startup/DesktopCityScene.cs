@@ -58,6 +58,8 @@ public static class DesktopCityScene
             BuildEmpty();
         }
 
+        Application.PacesFrames = true;
+
         if (Services.Instance is { } game && DesktopInbox.AddButton(game) is { } envelope)
             cityHud?.AddCompanion(envelope.SceneObject);
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();

@@ -169,6 +169,8 @@ public sealed class GameBootstrap
 #pragma warning disable RS0030 // still before the frame loop
         reading.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+        // Unpaced until the city takes input: each loading step waits for the next frame.
+        host.Application.PacesFrames = false;
         host.Scenes.LoadScene(LoadingScene.Name);
         window.Run(Options.Frames);
         Social?.Network.Dispose();

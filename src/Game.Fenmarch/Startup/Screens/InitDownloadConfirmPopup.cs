@@ -120,6 +120,8 @@ public class InitDownloadConfirmPopup : UIScreen
         // Enter and Space answer YES; declining quits the game, so only the pointer says NO.
         if (YesButton != null && EventSystem.Current is { } events) events.SetSelectedGameObject(YesButton.SceneObject);
         Log.i(nameof(InitDownloadConfirmPopup), ShownMessage + FormatSize(_downloadSize));
+        // The loading now waits for the player; it need not spin frames meanwhile.
+        Engine.Application.PacesFrames = true;
     }
 
     protected override void Update()
