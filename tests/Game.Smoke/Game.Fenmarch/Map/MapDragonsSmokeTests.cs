@@ -242,8 +242,18 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 if (trail > best.Trail) best = (trail, line + $" box {box}");
             }
         }
+        // It flies back too: a way from the islet to the shore crosses the water by the link, not on foot.
+        if (!FlownBack().IsMatch(game.Output))
+        {
+            await Go(game, pointer, Shore);
+            for (var i = 0; i < 300 && !FlownBack().IsMatch(game.Output); i++) await Task.Delay(50);
+        }
+        Assert.True(FlownBack().IsMatch(game.Output), "The dragon did not fly back from the islet.\n" + game.Output);
         return best;
     }
+
+    [GeneratedRegex(@"flies from tile -1 \d+ to tile 2 \d+")]
+    private static partial Regex FlownBack();
 
     private static int CountIn(PngImage image, (int Left, int Right, int Top, int Bottom) box, Func<(byte R, byte G, byte B, byte A), bool> match)
     {
