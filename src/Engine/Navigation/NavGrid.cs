@@ -104,7 +104,9 @@ public sealed partial class NavGrid
         if (!Contains(fx, fy) || !Contains(tx, ty)) throw new ArgumentException("A link must start and end on the grid.");
         var edge = _edges.Count;
         var fromCell = Index(fx, fy);
-        _edges.Add(new LinkEdge(fromCell, Index(tx, ty), link, reversed, reversed ? to : from, reversed ? from : to));
+        // From and to are already the way this edge is walked (the reverse edge of a two-way link is given them
+        // swapped): swapping them again sent walkers over the water to the far end and then "across" back.
+        _edges.Add(new LinkEdge(fromCell, Index(tx, ty), link, reversed, from, to));
         if (_edgeNext.Length <= edge) Array.Resize(ref _edgeNext, _edgeNext.Length * 2);
         _edgeNext[edge] = _cellFirstEdge[fromCell];
         _cellFirstEdge[fromCell] = edge;

@@ -58,8 +58,15 @@ public class NavGridTests
         Assert.Equal(link.Start, path.GetCorner(linkSegments[0]));
         Assert.Equal(link.End, path.GetCorner(linkSegments[0] + 1));
 
-        // Both ways, since the link is.
+        // Both ways, since the link is: back, the walker reaches the link's near end, its end, and crosses to its start.
         Assert.True(grid.CalculatePath(to, from, path));
+        var back = Enumerable.Range(0, path.CornerCount).Single(i => path.GetLinkAfter(i, grid) is not null);
+        Assert.Equal(link.End, path.GetCorner(back));
+        Assert.Equal(link.Start, path.GetCorner(back + 1));
+        for (var i = 0; i + 1 < path.CornerCount; i++)
+        {
+            if (i != back) Assert.True(grid.HasLineOfSight(path.GetCorner(i), path.GetCorner(i + 1)), $"corner {i} to {i + 1} crosses the water");
+        }
         var oneWay = TwoIslands(1f);
         oneWay.AddLink(new Vector3(4.5f, 0, 2.5f), new Vector3(10.5f, 1f, 2.5f), bidirectional: false);
         Assert.True(oneWay.CalculatePath(from, to, path));

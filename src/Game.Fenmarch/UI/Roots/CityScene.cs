@@ -181,13 +181,41 @@ public static class CityScene
         return virtualObject;
     }
 
-    /// <summary>The view starts over the middle of the first island.</summary>
+    /// <summary>
+    /// The view starts over the middle of the first island's main ground: an islet off its shore does not pull the
+    /// view aside.
+    /// </summary>
     private static Vector3 StartTarget(TileMapManager manager)
     {
         var first = manager.InitialStateConfig?.AllIslands.FirstOrDefault();
-        if (first is null) return Vector3.Zero;
-        var c = first.CentralTile;
+        if (first is null || first.Tiles.Count == 0) return Vector3.Zero;
+        var c = InitialState.TileMath.CentralTile(LargestGround(first.Tiles));
         return new Vector3(c.x + 0.5f, 0, c.y + 0.5f);
+    }
+
+    /// <summary>The largest group of the tiles joined side by side; the first such group on a tie.</summary>
+    public static List<TileVector> LargestGround(IReadOnlyList<TileVector> tiles)
+    {
+        ArgumentNullException.ThrowIfNull(tiles);
+        var left = new HashSet<TileVector>(tiles);
+        var best = new List<TileVector>();
+        var queue = new Queue<TileVector>();
+        foreach (var start in tiles)
+        {
+            if (!left.Remove(start)) continue;
+            var group = new List<TileVector>();
+            queue.Enqueue(start);
+            while (queue.TryDequeue(out var tile))
+            {
+                group.Add(tile);
+                foreach (var next in (ReadOnlySpan<TileVector>)[tile + new TileVector(1, 0), tile + new TileVector(-1, 0), tile + new TileVector(0, 1), tile + new TileVector(0, -1)])
+                {
+                    if (left.Remove(next)) queue.Enqueue(next);
+                }
+            }
+            if (group.Count > best.Count) best = group;
+        }
+        return best;
     }
 
     private static BoxCollider? MapBounds(SceneObject rig, TileMapManager manager)

@@ -90,7 +90,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     // Where the vein's middle is drawn now, from the console's "map-nodes" answer.
     // A loaded machine may lose a typed key: the line is typed again when no answer comes.
-    private static async Task<(int X, int Y)> Vein(GameProcess game, XKeyboard keyboard)
+    private static async Task<(int X, int Y, int TileX, int TileY)> Vein(GameProcess game, XKeyboard keyboard)
     {
         var before = VeinLine().Count(game.Output);
         for (var attempt = 0; attempt < 3 && VeinLine().Count(game.Output) <= before; attempt++)
@@ -106,10 +106,12 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         var all = VeinLine().Matches(game.Output);
         Assert.True(all.Count > before, "The console did not list the vein.\n" + game.Output);
         var m = all[^1];
-        return (int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture));
+        int At(int i) => int.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
+        return (At(3), At(4), At(1), At(2));
     }
 
-    // The new player's city has nowhere a dragon works: a gold vein is placed (Enter accepts where it stands).
+    // A gold vein is placed (Enter accepts where it stands). It outranks the quarries: once it stands, a dragon goes
+    // to work nowhere else.
     private static async Task PlaceVein(GameProcess game, XKeyboard pointer)
     {
         pointer.Tap("grave");
@@ -137,6 +139,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         await Task.Delay(500);
         Sighting shown;
         string standing;
+        (int Trail, string Line) flight;
         using (var pointer = XKeyboard.Open(displayName))
         {
             await GameWindow.AnswerWelcomeAsync(game, pointer);
@@ -153,6 +156,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             // Shot at once: by the time the game quits, the dragon may have walked on.
             standing = Path.Combine(_temp, "smoke-map-dragons-standing.png");
             XScreen.Shoot(displayName, standing, WindowLeft, WindowTop, 1280, 720);
+            flight = await FlyToTheIslet(game, pointer, displayName);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }
@@ -161,6 +165,107 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         var image = Artifacts.Keep(standing, game.Output);
         var red = RedAround(image, shown.X, shown.Y, -25, 25, -25, 25);
         Assert.True(red > 60, $"The dragon is not drawn at {shown} ({red} red px).\n{game.Output}");
+        Artifacts.Keep(Path.Combine(_temp, FlightShot), game.Output);
+        Assert.True(flight.Trail > TrailPixels, $"No trail over the water while the dragon flew ({flight.Trail} px; {flight.Line}).\n{game.Output}");
+    }
+
+    private const string FlightShot = "smoke-map-dragons-flight.png";
+    private const int TrailPixels = 40;
+
+    private static bool OnHomeGround(Sighting at) => at.TileX >= Shore.X;
+
+    // The home island's shore tile at the link of row 10, and a tile of the islet across the water from it.
+    private static readonly (int X, int Y) Shore = (2, 10);
+    private static readonly (int X, int Y) Islet = (-2, 10);
+
+    [GeneratedRegex(@"map dragon \S+ goes to tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
+    private static partial Regex GoLine();
+
+    // Sends the first dragon walking to the tile and returns where that tile is drawn; a lost key types the line again.
+    private static async Task<(int X, int Y)> Go(GameProcess game, XKeyboard keyboard, (int X, int Y) tile)
+    {
+        var before = GoLine().Count(game.Output);
+        for (var attempt = 0; attempt < 3 && GoLine().Count(game.Output) <= before; attempt++)
+        {
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(keyboard, string.Create(CultureInfo.InvariantCulture, $"{MapDragonCommands.Command} go {tile.X} {tile.Y}"));
+            for (var i = 0; i < 30 && GoLine().Count(game.Output) <= before; i++) await Task.Delay(100);
+            keyboard.Tap("grave");
+            await Task.Delay(300);
+        }
+        var all = GoLine().Matches(game.Output);
+        Assert.True(all.Count > before, "The console did not send the dragon.\n" + game.Output);
+        var m = all[^1];
+        return (int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture));
+    }
+
+    // A trail is white over the blue water and the islet's green.
+    private static bool TrailWhite((byte R, byte G, byte B, byte A) p) => p.R > 185 && p.G > 185 && p.B > 185;
+
+    /// <summary>
+    /// The dragon is walked to the home shore at the link, the camera brought over it, and sent to the islet and back
+    /// until a shot taken while it crosses shows its trail over the water: white pixels between the two shores, above
+    /// the ground, beyond those the same place shows while no dragon flies. A flight lasts under a second.
+    /// </summary>
+    private async Task<(int Trail, string Line)> FlyToTheIslet(GameProcess game, XKeyboard pointer, string displayName)
+    {
+        await Go(game, pointer, Shore);
+        var at = await Locate(game, pointer);
+        for (var i = 0; i < 40 && (at.TileX, at.TileY) != Shore; i++)
+        {
+            await Task.Delay(300);
+            at = await Locate(game, pointer);
+        }
+        Assert.True((at.TileX, at.TileY) == Shore, $"The dragon did not walk to the shore: {at}\n{game.Output}");
+        await LookAtDragon(pointer);
+        var best = (Trail: 0, Line: "no flight");
+        for (var crossing = 0; crossing < 6 && best.Trail <= TrailPixels; crossing++)
+        {
+            var (from, to) = crossing % 2 == 0 ? (Shore, Islet) : (Islet, Shore);
+            var fromPixel = await Go(game, pointer, from);
+            await Task.Delay(500);
+            var baseline = ShootWindow(displayName, Path.Combine(_temp, "flight-baseline.png"));
+            var flights = Regex.Count(game.Output, Regex.Escape(" flies from "));
+            var toPixel = await Go(game, pointer, to);
+            var box = (Left: Math.Min(fromPixel.X, toPixel.X), Right: Math.Max(fromPixel.X, toPixel.X),
+                Top: Math.Min(fromPixel.Y, toPixel.Y) - 120, Bottom: Math.Max(fromPixel.Y, toPixel.Y) + 10);
+            var before = CountIn(baseline, box, TrailWhite);
+            for (var i = 0; i < 400 && Regex.Count(game.Output, Regex.Escape(" flies from ")) <= flights; i++) await Task.Delay(20);
+            if (Regex.Count(game.Output, Regex.Escape(" flies from ")) <= flights) continue;
+            var line = game.Output[game.Output.LastIndexOf("Dragon ", game.Output.LastIndexOf(" flies from ", StringComparison.Ordinal), StringComparison.Ordinal)..].Split('\n')[0];
+            // Shot after shot while it flies and its trail fades: the first that shows the trail is kept.
+            for (var shot = 0; shot < 4 && best.Trail <= TrailPixels; shot++)
+            {
+                var image = ShootWindow(displayName, Path.Combine(_temp, FlightShot));
+                var trail = CountIn(image, box, TrailWhite) - before;
+                if (trail > best.Trail) best = (trail, line + $" box {box}");
+            }
+        }
+        // It flies back too: a way from the islet to the shore crosses the water by the link, not on foot.
+        if (!FlownBack().IsMatch(game.Output))
+        {
+            await Go(game, pointer, Shore);
+            for (var i = 0; i < 300 && !FlownBack().IsMatch(game.Output); i++) await Task.Delay(50);
+        }
+        Assert.True(FlownBack().IsMatch(game.Output), "The dragon did not fly back from the islet.\n" + game.Output);
+        return best;
+    }
+
+    [GeneratedRegex(@"flies from tile -1 \d+ to tile 2 \d+")]
+    private static partial Regex FlownBack();
+
+    private static int CountIn(PngImage image, (int Left, int Right, int Top, int Bottom) box, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, box.Top); y <= Math.Min(image.Height - 1, box.Bottom); y++)
+        {
+            for (var x = Math.Max(0, box.Left); x <= Math.Min(image.Width - 1, box.Right); x++)
+            {
+                if (match(image.Pixel(x, y))) count++;
+            }
+        }
+        return count;
     }
 
     private static int RedAround(PngImage image, int cx, int cy, int left, int right, int up, int down)
@@ -235,16 +340,19 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             // The dragon goes to work on the new vein by itself and stands there for the whole work: the camera is
             // brought over it, a click selects it, and it is lifted off one side and dropped back on the vein.
             var lifted = false;
-            (int X, int Y) target = default;
+            (int X, int Y, int TileX, int TileY) target = default;
+            var vein = await Vein(game, pointer);
             for (var attempt = 0; attempt < 6 && !lifted; attempt++)
             {
                 var at = await Locate(game, pointer);
-                for (var i = 0; i < 120 && at.State != "Working"; i++)
+                for (var i = 0; i < 120 && !(at.State == "Working" && OnHomeGround(at)); i++)
                 {
+                    // At work on the islet's quarry since before the vein stood, far from it: called back to the vein.
+                    if (at.State == "Working") await Go(game, pointer, (vein.TileX, vein.TileY));
                     await Task.Delay(300);
                     at = await Locate(game, pointer);
                 }
-                Assert.True(at.State == "Working", $"The dragon never went to work on the vein: {at}\n{game.Output}");
+                Assert.True(at.State == "Working" && OnHomeGround(at), $"The dragon never went to work on the vein: {at}\n{game.Output}");
                 if (!ClearOfHud(at.X, at.Y))
                 {
                     await LookAtDragon(pointer);

@@ -14,7 +14,7 @@ public static class MapDragonCommands
         ArgumentNullException.ThrowIfNull(console);
         console.Application.AddCommand(Command, new ConsoleCommand
         {
-            Description = "dragons [look]: list the map dragons with their state, tile and screen pixel; look: the camera flies to the first",
+            Description = "dragons [look | go X Y]: list the map dragons with their state, tile and screen pixel; look: the camera flies to the first; go: the first walks to tile X Y",
             Delegate = command =>
             {
                 var root = Engine.EngineObject.FindObjectOfType<CityManagementController>() ?? throw new ConsoleException("The city is not shown.");
@@ -26,9 +26,35 @@ public static class MapDragonCommands
                     console.WriteLine(LookMessage);
                     return;
                 }
+                if (command.Arguments.Count > 0 && command.Arguments[0] == "go")
+                {
+                    console.WriteLine(Go(controller, camera, command.Arguments));
+                    return;
+                }
                 foreach (var dragon in controller.Dragons) console.WriteLine(Describe(dragon, camera));
             },
         });
+    }
+
+    /// <summary>"map dragon ID goes to tile X Y pixel PX PY": the first map dragon walks there, flying over water on the way.</summary>
+    private static string Go(TileMapDragonsController controller, Engine.Camera? camera, IReadOnlyList<string> arguments)
+    {
+        if (controller.Dragons.Count == 0) throw new ConsoleException("There is no map dragon.");
+        if (arguments.Count < 3 || !int.TryParse(arguments[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var x)
+            || !int.TryParse(arguments[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var y))
+            throw new ConsoleException("Usage: dragons go X Y");
+        var tile = new TileVector(x, y);
+        if (!controller.MapManager.IsTileUnlockedAndHealed(tile, false)) throw new ConsoleException($"Tile {x} {y} is not open ground.");
+        var dragon = controller.Dragons[0];
+        var target = controller.TileMap.GetWorldPositionFromTile(tile);
+        dragon.MoveManuallyTo(target);
+        var pixel = Vector2.Zero;
+        if (camera is not null)
+        {
+            var screen = camera.WorldToScreenPoint(target);
+            pixel = new Vector2(screen.X, Engine.Screen.Height - screen.Y);
+        }
+        return string.Format(CultureInfo.InvariantCulture, "{0}{1} goes to tile {2} {3} pixel {4:0} {5:0}", LinePrefix, dragon.DragonModel?.GetId(), x, y, pixel.X, pixel.Y);
     }
 
     /// <summary>

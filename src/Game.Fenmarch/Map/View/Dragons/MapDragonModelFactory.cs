@@ -137,12 +137,13 @@ public class MapDragonModelFactory
         var trail = obj.AddComponent<ParticleSystem>();
         trail.Stop(stopBehavior: ParticleSystemStopBehavior.StopEmittingAndClear);
         trail.Main.PlayOnAwake = false;
-        trail.Main.StartLifetime = 0.6f;
+        // A crossing of a few tiles lasts a third of a second: a dense trail that lingers draws its whole arc.
+        trail.Main.StartLifetime = 0.9f;
         trail.Main.StartSpeed = 0.2f;
-        trail.Main.StartSize = 0.35f;
+        trail.Main.StartSize = 0.5f;
         trail.Main.StartColor = TrailColor;
         trail.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
-        trail.Emission.RateOverTime = 40f;
+        trail.Emission.RateOverTime = 90f;
         var effect = obj.AddComponent<TileMapDragonFlyingEffect>();
         effect._trail = trail;
         return effect;

@@ -323,6 +323,11 @@ public partial class TileMapDragon
         ];
     }
 
+    public const string FlightMessage = "Dragon {0} flies from tile {1} {2} to tile {3} {4}.";
+    public const string LandedMessage = "Dragon {0} landed on tile {1} {2}.";
+    private static readonly System.Text.CompositeFormat s_flight = System.Text.CompositeFormat.Parse(FlightMessage);
+    private static readonly System.Text.CompositeFormat s_landed = System.Text.CompositeFormat.Parse(LandedMessage);
+
     public void StartFlyingTo(Vector3 destination, Action? finished)
     {
         if (_flyingEffect is null && _flyingEffectContainer is not null)
@@ -330,6 +335,9 @@ public partial class TileMapDragon
         StopFlying();
         _finishFlyCallback = finished;
         _flightRunning = true;
+        var from = TilePosition;
+        var to = TileMapView.GetTilePositionFromWorldPosition(destination);
+        Log.i(LogTag, string.Format(System.Globalization.CultureInfo.InvariantCulture, s_flight, _dragonModel?.GetId(), from.x, from.y, to.x, to.y));
         var routine = StartCoroutine(Fly(destination));
         // A flight with nothing to wait for is over inside StartCoroutine already.
         if (_flightRunning) _flyingCoroutine = routine;
@@ -351,13 +359,18 @@ public partial class TileMapDragon
                 .WithEase(Ease.OutCubic);
             while (_flightTween is { IsActive: true, IsComplete: false }) yield return null;
         }
+        LogLanded();
         _flyingCoroutine = null;
         _flightRunning = false;
         StopFlying();
     }
 
+    private void LogLanded() =>
+        Log.i(LogTag, string.Format(System.Globalization.CultureInfo.InvariantCulture, s_landed, _dragonModel?.GetId(), TilePosition.x, TilePosition.y));
+
     public void StopFlying()
     {
+        if (_flightRunning) LogLanded();
         if (_flyingCoroutine is not null) StopCoroutine(_flyingCoroutine);
         _flyingCoroutine = null;
         _flightRunning = false;

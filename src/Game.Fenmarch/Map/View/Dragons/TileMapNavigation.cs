@@ -36,10 +36,18 @@ public class TileMapNavigation : SceneComponent
     {
         _links.Clear();
         if (Resources.Load<TextAsset>(LinksContentPath) is not { } text) return;
-        foreach (var link in JObject.Parse(text.Text)["links"] as JArray ?? [])
+        _links.AddRange(ReadLinks(text.Text));
+    }
+
+    /// <summary>The links of a links file: { "links": [ { "from": { "x", "y" }, "to": { "x", "y" } } ] }.</summary>
+    public static List<(TileVector From, TileVector To)> ReadLinks(string json)
+    {
+        var links = new List<(TileVector From, TileVector To)>();
+        foreach (var link in JObject.Parse(json)["links"] as JArray ?? [])
         {
-            _links.Add((ReadTile(link["from"]), ReadTile(link["to"])));
+            links.Add((ReadTile(link["from"]), ReadTile(link["to"])));
         }
+        return links;
     }
 
     private static TileVector ReadTile(JToken? token) =>

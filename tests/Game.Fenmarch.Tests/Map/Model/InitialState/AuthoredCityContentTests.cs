@@ -24,8 +24,7 @@ public sealed class AuthoredCityContentTests : IDisposable
         }
     }
 
-    [Fact]
-    public void TheAuthoredCityParsesAndLaysOutANewMap()
+    private (TileMapConfig Config, InitialStateConfig Initial, TileMapModel Model, TileMapManager Manager) NewMap()
     {
         var config = Load<TileMapConfig>("Config/TileMapConfig");
         var initial = Load<InitialStateConfig>("Config/InitialState");
@@ -39,6 +38,13 @@ public sealed class AuthoredCityContentTests : IDisposable
             new FakeClock { NowMilliseconds = 5_000 });
         manager.OnGameDataLoaded(config, initial, model);
         manager.OnAllManagersLoaded();
+        return (config, initial, model, manager);
+    }
+
+    [Fact]
+    public void TheAuthoredCityParsesAndLaysOutANewMap()
+    {
+        var (config, initial, model, manager) = NewMap();
 
         Assert.Equal(new[] { "island_home", "island_meadow", "island_sunken", "island_frost" }, initial.AllIslands.Select(i => i.Id));
         // The frost island is authored but not open yet: its fog answers with the island-not-active popup.
@@ -51,8 +57,8 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.Equal(new[] { 5, 10, 50 }, config.Orbs.Select(o => o.EnergyAmount));
         Assert.Equal(new[] { "fog_meadow_1", "fog_meadow_2" }, initial.ProgressionPatches().Select(p => p.UnlockData!.Id));
         // The bush on the home island's open ground, the arena and the screen buildings stand outside every fog patch.
-        Assert.Equal(Enumerable.Range(1, 7).Concat(Enumerable.Range(12, 8)), model.PermanentBuildings.Select(n => n.Id));
-        Assert.Equal(Enumerable.Range(1, 20), model.Buildings.Select(n => n.Id).Order());
+        Assert.Equal(Enumerable.Range(1, 7).Concat(Enumerable.Range(12, 8)).Append(50), model.PermanentBuildings.Select(n => n.Id));
+        Assert.Equal(Enumerable.Range(1, 20).Append(50), model.Buildings.Select(n => n.Id).Order());
         // The meadow's first patch hides a shrine, which its fog battle's victory teases.
         var underFirstPatch = manager.GetNodesUnderFogPatch(initial.AllIslands[1].FogPatches[0]).Select(n => n.Type);
         Assert.Equal("blessed_shrine", PreBattle.Views.FogBattleTeaser.Choose(underFirstPatch, _ => 0)?.Id);
@@ -62,7 +68,52 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.False(model.Islands.IsIslandUnlocked(initial.AllIslands[1]));
         Assert.Equal(PatchStateEnum.NextToUnlock, model.FogMapModel.GetModelFor(initial.AllIslands[1].FogPatches[0])!.State);
         Assert.Equal(PatchStateEnum.Locked, model.FogMapModel.GetModelFor(initial.AllIslands[2].FogPatches[0])!.State);
-        Assert.Equal(144 + 144 + 96 + 48, manager.CountTilesInsideIslands());
+        // The home island's 144 tiles and its islet of 12 across the water.
+        Assert.Equal(144 + 12 + 144 + 96 + 48, manager.CountTilesInsideIslands());
+    }
+
+    /// <summary>
+    /// Each shipped link joins two open tiles of a new map with water between them, so the dragons cross it flying,
+    /// and the islet's quarry is reachable only over a link.
+    /// </summary>
+    [Fact]
+    public void TheShippedLinksJoinOpenGroundAcrossTheWater()
+    {
+        var (_, _, model, manager) = NewMap();
+        var quarry = model.Buildings.Single(n => n.Id == 50).Position;
+        var text = _host.Resources.Load<TextAsset>(TileMapNavigation.LinksContentPath) ?? throw new FileNotFoundException("No links");
+        var links = TileMapNavigation.ReadLinks(text.Text);
+        Assert.NotEmpty(links);
+        foreach (var (from, to) in links)
+        {
+            Assert.True(manager.IsTileUnlockedAndHealed(from, false) && manager.IsTileUnlockedAndHealed(to, false), $"{from} - {to}");
+            Assert.True(from.x == to.x || from.y == to.y, $"{from} - {to} is not straight");
+            var step = new TileVector(Math.Sign(to.x - from.x), Math.Sign(to.y - from.y));
+            var between = new List<TileVector>();
+            for (var t = from + step; t != to; t += step) between.Add(t);
+            Assert.NotEmpty(between);
+            Assert.All(between, t => Assert.False(manager.IsTileInsideIslands(t), $"{t} between {from} and {to} is not water"));
+        }
+
+        // The islet does not pull the city's first view off the home island's middle.
+        var home = manager.InitialStateConfig!.AllIslands[0];
+        var ground = CityScene.LargestGround(home.Tiles);
+        Assert.Equal(144, ground.Count);
+        Assert.DoesNotContain(quarry, ground);
+        Assert.Equal(new TileVector(8, 8), TileMath.CentralTile(ground));
+
+        // Walking from the quarry's tile without a link reaches no tile of the home island's main ground.
+        var reached = new HashSet<TileVector> { quarry };
+        var queue = new Queue<TileVector>(reached);
+        while (queue.TryDequeue(out var tile))
+        {
+            foreach (var next in new[] { tile + new TileVector(1, 0), tile + new TileVector(-1, 0), tile + new TileVector(0, 1), tile + new TileVector(0, -1) })
+            {
+                if (manager.IsTileUnlockedAndHealed(next, false) && reached.Add(next)) queue.Enqueue(next);
+            }
+        }
+        Assert.Equal(12, reached.Count);
+        Assert.Contains(links, l => reached.Contains(l.From) != reached.Contains(l.To));
     }
 
     private T Load<T>(string path) where T : DataAsset
