@@ -64,6 +64,9 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.Equal("blessed_shrine", PreBattle.Views.FogBattleTeaser.Choose(underFirstPatch, _ => 0)?.Id);
         // An obstacle that costs nothing, takes no time or drops nothing would clear itself at a tap.
         Assert.All(config.Obstacles, o => Assert.True(o.RemoveCost.Amount > 0 && o.RemoveTime > TimeSpan.Zero && o.CollectibleTypes.Count > 0, o.Id));
+        // A worked spot's batch is carried off as a drop of its own currency; without one the dragon carried coins.
+        Assert.All(config.ResourceSpots, spot => Assert.Contains(config.ResourceCollectibles,
+            drop => drop.Currency?.Id == spot.ResourceType?.Id && drop.MinAmount <= spot.BatchAmount && spot.BatchAmount <= drop.MaxAmount));
         Assert.True(model.Islands.IsIslandUnlocked(initial.AllIslands[0]));
         Assert.False(model.Islands.IsIslandUnlocked(initial.AllIslands[1]));
         Assert.Equal(PatchStateEnum.NextToUnlock, model.FogMapModel.GetModelFor(initial.AllIslands[1].FogPatches[0])!.State);
