@@ -51,4 +51,20 @@ public sealed class TrackingMapHealingListenerTests
         Assert.Equal("{\"id\":\"east.1\", \"needed_energy\":15, \"missing_energy\":6}", TrackingWorld.Json(tile.Data["area"]));
         Assert.Equal("{\"id\":\"2\", \"needed_energy\":5}", TrackingWorld.Json(tile.Data["tile"]));
     }
+
+    [Fact]
+    public void GroundCursedOutsideAnyFogPatchTellsOnlyItsOrbs()
+    {
+        var map = new MapFixture(arrange: m =>
+        {
+            m.Home.CursedTerrains.Add(new InitialState.InitialStateCursedTerrain(4, 5, [new TileVector(8, 1), new TileVector(8, 2)]));
+            m.Initial.Buildings.Add(new InitialState.InitialStateBuilding(10, m.Config.GetTileNodeType("orb_5")!, new TileVector(8, 2)));
+        });
+        var tracker = new RecordingEventTracker();
+        _ = new TrackingMapHealingListener(map.Manager, new TrackingManager(tracker) { PlayerModel = new PlayerProgression.PlayerProgressionModel() });
+
+        map.Manager.HealCursedTerrainWithoutOrb(map.Home.CursedTerrains[0], 5);
+
+        Assert.Equal(["game.blessed_orb_earning"], tracker.Events.Select(e => e.Name));
+    }
 }

@@ -25,7 +25,9 @@ public sealed class TutorialContentTests : IDisposable
             Assert.False(main.Repeatable);
             var names = main.Steps.Select(s => s.Name).ToList();
             Assert.Equal(
-                ["intro", "look-around", "welcome", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "sea-gift",
+                ["intro", "look-around", "welcome", "orbs", "orbs-healed", "orbs-xp", "shrine-select", "shrine-work", "shrine-resume", "shrine-deselect",
+                    "fog-focus", "fog-tap", "fog-pre-battle", "fog-battle-start", "fog-battle-ready", "fog-battle-attack", "fog-battle-play", "fog-gone",
+                    "fog-clear", "fog-cleared", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "sea-gift",
                     "habitat-shop-open", "habitat-tab", "habitat-buy", "habitat-place", "habitat-deselect", "campaign-open", "battle-start", "battle-ready",
                     "battle-attack", "battle-play", "sea-dragon-collect", "sea-dragon-dex", "sea-dragon-home",
                     "sea-dragon-deselect",
@@ -35,8 +37,22 @@ public sealed class TutorialContentTests : IDisposable
                     "evolution-candies", "evolution-close", "road-done"],
                 main.Steps.Select(s => s.Name));
             Assert.Equal("Welcome to Fenmarch", Assert.IsType<AlertTutorialComponent>(main.Steps[2].Action).AlertMessage);
-            Assert.Equal("GoalsButton", Assert.IsType<TutorialWaitUIClick>(main.Steps[3].Action).UIElementReference!.Name);
-            Assert.Equal("farm_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps[7].Action).BuildingType.Id);
+            Assert.Equal("GoalsButton", Assert.IsType<TutorialWaitUIClick>(main.Steps.Single(s => s.Name == "goals-open").Action).UIElementReference!.Name);
+            Assert.Equal("farm_1", Assert.IsType<PlaceBuildingTutorialStep>(main.Steps.Single(s => s.Name == "farm-place").Action).BuildingType.Id);
+            // Before the goals: the orbs heal the shrine, a dragon works there, then the first fog patch is won and cleared.
+            Assert.IsType<ClickManyOrbsTutorialStep>(main.Steps.Single(s => s.Name == "orbs").Action);
+            Assert.Equal("blessed_shrine", Assert.IsType<BuildingVisuallyHealedTutorialStep>(main.Steps.Single(s => s.Name == "orbs-healed").Action).BuildingType.Id);
+            var shrine = Assert.IsType<SelectTileEntityStep>(main.Steps.Single(s => s.Name == "shrine-select").Action);
+            Assert.Equal((SelectTileEntityStep.ModeEnum.Click, "blessed_shrine", false), (shrine.Mode, shrine.BuildingType.Id, shrine.NotUnique));
+            var work = Assert.IsType<WorkOnBlessedBuildingTutorialStep>(main.Steps.Single(s => s.Name == "shrine-work").Action);
+            Assert.Equal((0, 0, false), (work.BlessedBuildingIdx, work.OwnedDragonIdx, work.Teleport));
+            var fogTap = Assert.IsType<SelectTileEntityStep>(main.Steps.Single(s => s.Name == "fog-tap").Action);
+            Assert.Equal((SelectTileEntityStep.TargetTypeEnum.Fog, "island_meadow", "1"), (fogTap.TargetType, fogTap.FogPatch.IslandId, fogTap.FogPatch.Id));
+            Assert.Equal(
+                [FogBattleFlowTutorialStep.EFogBattleFlowStep.E_MOVE_TO_FOG, FogBattleFlowTutorialStep.EFogBattleFlowStep.E_OPEN_PRE_BATTLE,
+                    FogBattleFlowTutorialStep.EFogBattleFlowStep.E_MOVE_TO_FOG, FogBattleFlowTutorialStep.EFogBattleFlowStep.E_REMOVE_FOG],
+                main.Steps.Select(s => s.Action).OfType<FogBattleFlowTutorialStep>().Select(f => f.FlowStep));
+            Assert.True(names.IndexOf("fog-battle-play") < names.IndexOf("fog-gone") && names.IndexOf("fog-clear") < names.IndexOf("goals-open"));
             Assert.Equal(1, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps.Single(s => s.Name == "battle-attack").Action).DesiredAttackIndex);
             var feed = Assert.IsType<FeedDragonTutorialStep>(main.Steps.Single(s => s.Name == "feed-dragon").Action);
             Assert.Equal(("young_ember", 3), (feed.DragonConfig.Id, feed.DesiredLevel));
@@ -74,7 +90,7 @@ public sealed class TutorialContentTests : IDisposable
             Assert.Equal((true, new System.Numerics.Vector3(8.5f, 0f, 8.5f), true, CityScene.StartDistance),
                 (back.ChangePosition, back.WorldPosition, back.ChangeZoom, back.Zoom));
             // A restart resumes at the last part begun, never before the greeting.
-            Assert.Equal(["intro", "look-around", "goals-open", "shop-open", "sea-gift", "campaign-open", "sea-dragon-collect", "breed-result", "feed-open", "evolution-open", "road-done"],
+            Assert.Equal(["intro", "look-around", "orbs", "shrine-select", "fog-focus", "fog-gone", "goals-open", "shop-open", "sea-gift", "campaign-open", "sea-dragon-collect", "breed-result", "feed-open", "evolution-open", "road-done"],
                 main.Steps.Where(s => s.Checkpoint).Select(s => s.Name));
             Assert.Contains(main.Observers, o => o.Observer is EventTrackerTutorialObserver);
             Assert.Equal("welcome", config.TutorialGameConfig!.MainTutorialSafeToShowGoalRelatedInfoAfterStep);

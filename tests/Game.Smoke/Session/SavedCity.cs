@@ -81,6 +81,15 @@ public sealed class SavedCity
     public IReadOnlyList<string> CompletedTutorials =>
         (_model["_tutorial"]?["_completedTutorials"] as JArray ?? []).Select(t => (string?)t ?? string.Empty).ToList();
 
+    /// <summary>The cursed terrains healed, each as its island and id ("island_home 4").</summary>
+    public IReadOnlyList<string> HealedTerrains => IslandElements(_model["TileMap"]?["_cursedTerrainMapModel"]?["_clearedPatches"]);
+
+    /// <summary>The fog patches cleared, each as its island and id ("island_meadow 1").</summary>
+    public IReadOnlyList<string> ClearedFogPatches => IslandElements(_model["TileMap"]?["_fogMapModel"]?["_clearedFogPatches"]);
+
+    private static List<string> IslandElements(JToken? list) =>
+        (list as JArray ?? []).Select(r => r is JArray pair ? string.Join(" ", pair.Select(p => (string?)p)) : $"{r["_island"]?["_id"]} {r["_id"]}").ToList();
+
     public string Summary() =>
         $"coins {Currency("id_coins")}, food {Currency("id_food")}, gems {Currency("id_gems")}; buildings "
         + string.Join(", ", Buildings.Select(b => $"{b.Type}#{b.Id}@{b.X},{b.Y}")) + "; dragons " + string.Join(", ", OwnedDragons)

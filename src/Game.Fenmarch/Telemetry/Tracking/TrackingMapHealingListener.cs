@@ -35,7 +35,26 @@ public class TrackingMapHealingListener
     public void OnCursedTerrainPatchHealed(InitialStateCursedTerrain terrain) => Guard(() =>
     {
         var map = _tileMapManager!;
-        var patch = terrain.FogPatch ?? throw new InvalidOperationException("cursed terrain " + terrain.Id + " lies in no fog patch");
+        // Ground cursed outside any fog patch (the home island's first) belongs to no area: only its orbs are told.
+        var patch = terrain.FogPatch;
+        if (patch != null) TrackTile(map, terrain, patch);
+        foreach (var node in map.GetNodesUnderCursedTerrain(terrain))
+        {
+            if (node.Type?.Behavior == BehaviorType.Orb && node.Behavior is IMapOrb orb)
+            {
+                _trackingManager.TrackBlessedOrbEarning(ECurrencyOriginType.E_FOG_CLEARING, TrackingUtils.GetOrbType(node), 1,
+                    map.Model is { } model ? TrackingUtils.CountSameOrbTypeAmount(model, node) : 0, orb.Amount);
+            }
+        }
+
+        if (patch != null && map.GetFogPatchHealedAmount(patch) == patch.TotalHealingNeeded)
+        {
+            _trackingManager.TrackFogFullyHealed(TrackingUtils.GetRegionId(patch), patch.TotalHealingNeeded, patch.ResolvedTerrains.Count());
+        }
+    });
+
+    private void TrackTile(TileMapManager map, InitialStateCursedTerrain terrain, InitialStateFogPatch patch)
+    {
         var patches = patch.ResolvedTerrains.ToList();
         var missing = 0;
         var healed = 0;
@@ -56,20 +75,7 @@ public class TrackingMapHealingListener
         var areaNeed = patches.Sum(q => q.AmountNeeded);
         _trackingManager.TrackTileFullyHealed(areaId, areaNeed, missing, terrain.Id.ToString(CultureInfo.InvariantCulture),
             terrain.AmountNeeded, healed, patches.Count);
-        foreach (var node in map.GetNodesUnderCursedTerrain(terrain))
-        {
-            if (node.Type?.Behavior == BehaviorType.Orb && node.Behavior is IMapOrb orb)
-            {
-                _trackingManager.TrackBlessedOrbEarning(ECurrencyOriginType.E_FOG_CLEARING, TrackingUtils.GetOrbType(node), 1,
-                    map.Model is { } model ? TrackingUtils.CountSameOrbTypeAmount(model, node) : 0, orb.Amount);
-            }
-        }
-
-        if (map.GetFogPatchHealedAmount(patch) == areaNeed)
-        {
-            _trackingManager.TrackFogFullyHealed(areaId, areaNeed, patches.Count);
-        }
-    });
+    }
 
     private static void Guard(Action body)
     {

@@ -291,7 +291,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         return null;
     }
 
-    private void LogGuidedTarget()
+    protected void LogGuidedTarget()
     {
         if (GuidedTarget is not { } target || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return;
         var at = ViewportPosition(target, TextAnchor.MiddleCenter);

@@ -36,6 +36,13 @@ public class BattleFlowTutorialStep : IUpdateableTutorialComponent
     /// <summary>The running battle, polled each tick; none before it is built and after it is gone.</summary>
     public Func<ITutorialBattle?> BattleSource { get; set; } = BattleManagerTutorialBattle.Current;
 
+    /// <summary>
+    /// Whether a battle screen still shows over the city (the pre-battle, a victory waiting for its tap); these live
+    /// outside the screen stack. The city's battle screens unless a test gives its own.
+    /// </summary>
+    public Func<bool> BattleScreensOpen { get; set; } = static () =>
+        EngineObject.FindObjectOfType<BattleScreens>() is { } screens && (screens.PreBattle is not null || screens.Victory is not null || screens.Exit is not null);
+
     public bool Completed => _completed;
 
     public void Start()
@@ -58,7 +65,7 @@ public class BattleFlowTutorialStep : IUpdateableTutorialComponent
             return;
         }
 
-        if (battle is { BattleStarted: true }) return;
+        if (battle is { BattleStarted: true } || BattleScreensOpen()) return;
         if (Services.ScreenManager is { UpdatingStack: false, AnyScreenTransitioning: false, StackSize: 0 } or null) Finish();
     }
 

@@ -149,6 +149,8 @@ public class ClickManyOrbsTutorialStep : TutorialUIComponent
         if (EngineObject.IsAlive(entry.Marker)) EngineObject.Destroy(entry.Marker.SceneObject);
         _remainingEntities.RemoveAt(index);
         if (_remainingEntities.Count == 0) Complete();
+        // The next orb is the one now guided to.
+        else LogGuidedTarget();
     }
 
     /// <summary>One orb to tap: the entity tapped, its node view and the marker over it.</summary>

@@ -199,6 +199,8 @@ public class SelectTileEntityStep : TutorialUIComponent
         var allowed = new List<SceneObject>();
         if (TargetType == TargetTypeEnum.Fog && _map is not null && _fogPatch?.Get() is { } patch)
         {
+            // The clouds themselves take the tap over their patch: the ground under them is out of reach.
+            AddColliders(_targetToFollow, allowed);
             foreach (var reference in patch.CursedTerrains)
             {
                 if (reference?.Get() is { } terrain && _map.FindCursedTerrain(terrain) is { } view) AddColliders(view.SceneObject, allowed);

@@ -111,6 +111,26 @@ public sealed class BattleStepsTests : GuidanceFixture
     }
 
     [Fact]
+    public void AFoughtBattleIsOverOnlyOnceItsLastScreenIsClosed()
+    {
+        var battle = Battle();
+        var screens = true;
+        var step = new BattleFlowTutorialStep { Services = Services, Until = BattleFlowTutorialStep.WaitFor.OverAndClosed, BattleSource = () => battle, BattleScreensOpen = () => screens };
+        step.Start();
+        step.Update(0.1f);
+        Assert.False(step.Completed);
+
+        // Over, but its victory still waits for the tap that leads back to the city.
+        battle.BattleStarted = false;
+        step.Update(0.1f);
+        Assert.False(step.Completed);
+        screens = false;
+        step.Update(0.1f);
+
+        Assert.True(step.Completed);
+    }
+
+    [Fact]
     public void TheNextTurnStepWaitsForAChangeIntoTheAttackSelection()
     {
         var battle = Battle();

@@ -305,7 +305,9 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         private static (string Fog, string Heal, Color Colour, Rect Orbs) FindShrine(HeadlessCity city, CityHudController hud)
         {
             var map = city.Root.TileMapView!;
-            var shrine = map.Nodes.First(n => n.Model?.Behavior is BlessedNodeModelBehavior);
+            // The shrine under fog; the home island's own stands on cursed ground outside any patch.
+            var shrine = map.Nodes.First(n => n.Model?.Behavior is BlessedNodeModelBehavior && map.CursedTerrains.Any(t =>
+                t.Data!.FogPatch != null && t.Data.Tiles.Any(p => p.x == n.Model.Position.x && p.y == n.Model.Position.y)));
             var tile = shrine.Model!.Position;
             var terrain = map.CursedTerrains.First(t => t.Data!.Tiles.Any(p => p.x == tile.x && p.y == tile.y));
             var fog = map.FogPatches.First(f => f.Model!.FogPatch.CursedTerrains.Any(c => c.Id == terrain.Data!.GetId()));

@@ -441,7 +441,9 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             }
             Assert.True(working.State == "Working", $"The dragon stopped working before its bar was seen: {working}\n{game.Output}");
 
-            // The selected dragon's "i" opens the map dragons' info popup; its close button shuts it again.
+            // The selected dragon's "i" opens the map dragons' info popup; its close button shuts it again. Name tags
+            // share the panel's dark colour: what the view shows of it before the popup is not the popup.
+            var beforePopup = PopupPanel(ShootWindow(displayName, popupPath));
             for (var attempt = 0; attempt < 4 && popup <= PopupPixels; attempt++)
             {
                 var at = await Locate(game, pointer);
@@ -463,11 +465,13 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 }
             }
             var closed = popup <= PopupPixels;
+            var afterPopup = -1;
             for (var attempt = 0; attempt < 4 && !closed; attempt++)
             {
                 await pointer.ClickAsync(WindowLeft + PopupClose.X, WindowTop + PopupClose.Y, holdMs: 120, settleMs: 0);
                 await Task.Delay(600);
-                closed = PopupPanel(XScreen.Shoot(displayName, Path.Combine(_temp, "closed.png"), WindowLeft, WindowTop, 1280, 720)) <= PopupPixels / 4;
+                afterPopup = PopupPanel(XScreen.Shoot(displayName, Path.Combine(_temp, "closed.png"), WindowLeft, WindowTop, 1280, 720));
+                closed = afterPopup <= beforePopup + PopupPixels / 4;
             }
 
             // The work done, the dragon carries its coin off (idling a moment first) and drops it as a coin node.
@@ -513,7 +517,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 coinsAfter = await CountNodes(game, pointer, CoinDrop);
             }
             Assert.True(coinsAfter > coinsBefore, $"No coin node was dropped ({coinsBefore} then {coinsAfter}).\n{game.Output}");
-            Assert.True(closed, "The info popup did not close.\n" + game.Output);
+            Assert.True(closed, $"The info popup did not close ({beforePopup} panel pixels before it, {popup} open, {afterPopup} after).\n" + game.Output);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }

@@ -27,6 +27,8 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
     private const string SeaDragon = "young_tide";
     private const string FireHabitat = "habitat_fire_1";
     private const string BredDragon = "young_steam";
+    private const string HomeTerrain = "island_home 4";
+    private const string FirstFog = "island_meadow 1";
 
     private static readonly Vector2 PopupAccept = new(WindowSettings.DefaultWidth / 2f + global::RewardsResultPopup.AcceptPosition.X,
         WindowSettings.DefaultHeight / 2f - global::RewardsResultPopup.AcceptPosition.Y);
@@ -59,7 +61,49 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             var bare = await Shot(displayName, pointer, "smoke-road-00-bare.png");
             var cursed = Cursed(ring) - Cursed(bare);
             Assert.True(cursed > 3_000, $"The intro ring turned only {cursed} more pixels purple than the bare city.\n{game.Output}");
-            await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, Runs("goals-open"));
+            await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, Runs("orbs"));
+
+            // Each orb is tapped where the game guides next; their blessing heals the home island's cursed ground and its shrine.
+            await GuidedAsync(game, "orbs");
+            await Task.Delay(700);
+            await Shot(displayName, pointer, "smoke-road-00b-orbs.png");
+            for (var tap = 0; tap < 8 && !game.Output.Contains(Runs("orbs-healed"), StringComparison.Ordinal); tap++)
+            {
+                var guides = GuidedSince(game, "orbs");
+                await GameWindow.ClickAsync(pointer, guides[^1], 200);
+                var clock = Stopwatch.StartNew();
+                while (GuidedSince(game, "orbs").Count == guides.Count && !game.Output.Contains(Runs("orbs-healed"), StringComparison.Ordinal)
+                       && clock.Elapsed < TimeSpan.FromSeconds(3))
+                    await Task.Delay(100);
+            }
+
+            await game.WaitForLineAsync(l => l.Contains(Runs("shrine-select"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+            await SavedCity.WaitAsync(DataDir, c => c.HealedTerrains.Contains(HomeTerrain), "the home island's cursed ground healed");
+            // The healed shrine: tapped, the dragon works there a moment and drops the blessing it gathered.
+            await FollowAsync(game, pointer, displayName, "shrine-select", "shrine-work", "smoke-road-00c-shrine.png");
+            await game.WaitForLineAsync(l => l.Contains(Runs("fog-focus"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+
+            // The first fog battle: the camera flies to the patch, a tap on it opens its battle, the guided attack, the fog gone.
+            await FollowAsync(game, pointer, displayName, "fog-tap", "fog-pre-battle", "smoke-road-00d-fog.png");
+            await FollowAsync(game, pointer, displayName, "fog-battle-start", "fog-battle-ready", "smoke-road-00e-fog-prebattle.png");
+            var (_, fogAttack) = await GuidedAsync(game, "fog-battle-attack");
+            await Task.Delay(900);
+            await Shot(displayName, pointer, "smoke-road-00f-fog-attack.png");
+            await PressUntilAsync(game, pointer, fogAttack, Runs("fog-battle-play"), holdMs: 120);
+            await PlayBattleAsync(game, pointer, "fog-battle-play");
+            Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", game.Output, StringComparison.Ordinal);
+            await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogBattleEndVictory.ShownMessage, StringComparison.Ordinal));
+            await Task.Delay(1200);
+            await Shot(displayName, pointer, "smoke-road-00g-fog-victory.png");
+            // The victory's tap leads back to the city; the road goes on only then.
+            Assert.DoesNotContain(Runs("fog-gone"), game.Output, StringComparison.Ordinal);
+            await PressUntilAsync(game, pointer, new Vector2(640f, 420f), Runs("fog-gone"));
+            await game.WaitForLineAsync(l => l.Contains(Runs("fog-cleared"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+            // The road waits while the fog vanishes: the city as it is now, with no guidance over it.
+            await Task.Delay(1500);
+            bare = await Shot(displayName, pointer, "smoke-road-00h-fog-gone.png");
+            Assert.DoesNotContain(Runs("goals-open"), game.Output, StringComparison.Ordinal);
+            await SavedCity.WaitAsync(DataDir, c => c.ClearedFogPatches.Contains(FirstFog), "the first fog patch cleared");
 
             var (_, goals) = await GuidedAsync(game, "goals-open");
             await Task.Delay(800);
@@ -104,7 +148,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await Task.Delay(900);
             await Shot(displayName, pointer, "smoke-road-08-guided-attack.png");
             await PressUntilAsync(game, pointer, attack, Runs("battle-play"), holdMs: 120);
-            await PlayBattleAsync(game, pointer);
+            await PlayBattleAsync(game, pointer, "battle-play");
 
             // Back in the city the gifted sea dragon is shown: collected, its new page in the dex closed, it moves into the sea habitat.
             await game.WaitForLineAsync(l => l.Contains(Runs("sea-dragon-collect"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
@@ -262,6 +306,13 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
         throw new TimeoutException($"Step '{step}' never showed its guidance.");
     }
 
+    /// <summary>Every target the step guided to so far, in order: a step with several targets logs the next after each tap.</summary>
+    private static List<Vector2> GuidedSince(GameProcess game, string step)
+    {
+        var from = game.Output.IndexOf(Runs(step), StringComparison.Ordinal);
+        return from < 0 ? [] : Guiding().Matches(game.Output, from).Select(m => new Vector2(Number(m.Groups[2].Value), Number(m.Groups[3].Value))).ToList();
+    }
+
     private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
     /// <summary>Shoots the step's guidance and clicks its target until the next step runs.</summary>
@@ -286,13 +337,14 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
         Assert.True(game.Output.Contains(line, StringComparison.Ordinal), $"Pressing {at} never led to '{line}'.");
     }
 
-    /// <summary>Presses the first usable attack each time the battle offers a choice, until it ends.</summary>
-    private static async Task PlayBattleAsync(GameProcess game, XKeyboard pointer)
+    /// <summary>Presses the first usable attack each time the battle offers a choice, until the battle the step follows ends.</summary>
+    private static async Task PlayBattleAsync(GameProcess game, XKeyboard pointer, string step)
     {
         var choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
         var clock = Stopwatch.StartNew();
+        var from = game.Output.IndexOf(Runs(step), StringComparison.Ordinal);
         var answered = ChoiceCount(game);
-        while (!game.Output.Contains(BattleArenaView.EndedMessage, StringComparison.Ordinal))
+        while (game.Output.IndexOf(BattleArenaView.EndedMessage, from, StringComparison.Ordinal) < 0)
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(150)) throw new TimeoutException("The battle did not end.");
             if (ChoiceCount(game) <= answered)
@@ -302,7 +354,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             }
 
             await Task.Delay(900);
-            var last = game.Output.Split('\n').Last(l => l.Contains(choose, StringComparison.Ordinal));
+            var last = game.Output[from..].Split('\n').Last(l => l.Contains(choose, StringComparison.Ordinal));
             var states = last.Split(' ')[^4..];
             var usable = Array.FindIndex(states, st => st.StartsWith('#'));
             Assert.True(usable >= 0, "No usable attack: " + last);
@@ -311,12 +363,12 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await GameWindow.ClickAsync(pointer, button, holdMs: 120);
             var waited = Stopwatch.StartNew();
             while (ChoiceCount(game) == answered + 1 && waited.Elapsed < TimeSpan.FromSeconds(4)
-                   && !game.Output.Contains(BattleArenaView.EndedMessage, StringComparison.Ordinal))
+                   && game.Output.IndexOf(BattleArenaView.EndedMessage, from, StringComparison.Ordinal) < 0)
                 await Task.Delay(100);
             answered = ChoiceCount(game) > answered + 1 ? answered + 1 : ChoiceCount(game);
         }
 
-        int ChoiceCount(GameProcess g) => g.Output.Split('\n').Count(l => l.Contains(choose, StringComparison.Ordinal));
+        int ChoiceCount(GameProcess g) => g.Output[from..].Split('\n').Count(l => l.Contains(choose, StringComparison.Ordinal));
     }
 
     /// <summary>Outside the hole a quarter of the light is left; inside, the button is as bright as bare.</summary>

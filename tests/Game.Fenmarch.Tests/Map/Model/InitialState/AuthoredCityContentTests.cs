@@ -57,8 +57,8 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.Equal(new[] { 5, 10, 50 }, config.Orbs.Select(o => o.EnergyAmount));
         Assert.Equal(new[] { "fog_meadow_1", "fog_meadow_2" }, initial.ProgressionPatches().Select(p => p.UnlockData!.Id));
         // The bush on the home island's open ground, the arena and the screen buildings stand outside every fog patch.
-        Assert.Equal(Enumerable.Range(1, 7).Concat(Enumerable.Range(12, 8)).Append(50), model.PermanentBuildings.Select(n => n.Id));
-        Assert.Equal(Enumerable.Range(1, 20).Append(50), model.Buildings.Select(n => n.Id).Order());
+        Assert.Equal(Enumerable.Range(1, 7).Concat([21, 22]).Concat(Enumerable.Range(12, 8)).Append(50), model.PermanentBuildings.Select(n => n.Id));
+        Assert.Equal(Enumerable.Range(1, 23).Append(50), model.Buildings.Select(n => n.Id).Order());
         // The meadow's first patch hides a shrine, which its fog battle's victory teases.
         var underFirstPatch = manager.GetNodesUnderFogPatch(initial.AllIslands[1].FogPatches[0]).Select(n => n.Type);
         Assert.Equal("blessed_shrine", PreBattle.Views.FogBattleTeaser.Choose(underFirstPatch, _ => 0)?.Id);
@@ -73,6 +73,21 @@ public sealed class AuthoredCityContentTests : IDisposable
         Assert.Equal(PatchStateEnum.Locked, model.FogMapModel.GetModelFor(initial.AllIslands[2].FogPatches[0])!.State);
         // The home island's 144 tiles and its islet of 12 across the water.
         Assert.Equal(144 + 12 + 144 + 96 + 48, manager.CountTilesInsideIslands());
+
+        // A new player's road: the home island's cursed ground is the one open to orbs, and the orbs lying there heal
+        // it; the first shrine of the map stands on it, so the road finds it first before and after a restart.
+        var home = Assert.Single(initial.AllIslands[0].CursedTerrains);
+        Assert.Null(home.FogPatch);
+        Assert.Equal([home], model.CursedTerrainMapModel.AvailableCursedTerrains);
+        var orbs = model.BuildingsWithBehaviorBuiltAndHealed<OrbNodeModelBehaviour>().ToList();
+        Assert.Equal(home.AmountNeeded, orbs.Sum(o => o.Amount));
+        var shrine = model.BuildingsWithBehaviorAll<BlessedNodeModelBehavior>().First().NodeModel!;
+        Assert.Same(shrine, model.GetBuildingOfType(shrine.Type!));
+        Assert.True(home.Tiles.Contains(shrine.Position) && !shrine.IsHealed);
+        // The first patch is fought for, not bought or waited for: a tap on it opens its battle.
+        var first = initial.ProgressionPatches().First().UnlockData!;
+        Assert.Equal((2, 0L), (first.Level, first.Time));
+        Assert.False(first.UnlockCost is { HasValues: true });
     }
 
     /// <summary>
