@@ -13,8 +13,8 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// <summary>
 /// The campaign road in the running game, by the real pointer and keys: the gate's portal glows in the region's
 /// colour while campaign energy is left; a level-up's fog battle button opens the fog patch's pre-battle screen with
-/// its enemy walking out of the fog; backed out of, the patch is paid from its Clear button, the clock moved past its
-/// clearing, and a tap on the ready patch opens its battle again, whose won fog victory shows the XP and the shrine
+/// its enemy walking out of the fog; backed out of, a tap on the patch (ready at once, as it is fought for) opens its
+/// battle again, whose won fog victory shows the XP and the shrine
 /// under the patch; the campaign gate on the map opens the road with the current medallion in the
 /// middle and brightest, its close button shuts it, B (the HUD's battle button) opens it again, the current
 /// medallion opens the node's pre-battle screen, and its Battle pays the energy and goes to the versus screen.
@@ -36,7 +36,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        var (gate, clear) = FindPlaces();
+        var gate = FindGate();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
@@ -66,7 +66,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         await Click(pointer, WindowMiddle + new Vector2(PVERoadTemplate.ClosePosition.X, -PVERoadTemplate.ClosePosition.Y));
         await Task.Delay(600);
         // The fog battle's flight moves the camera off the gate: it comes after the gate's clicks.
-        await OpenFogBattle(game, pointer, displayName, clear);
+        await OpenFogBattle(game, pointer, displayName);
         pointer.MovePointer(GameWindow.Left + 900, GameWindow.Top + 100);
         // B waits for the HUD: a loaded machine may bring it back late, so B is pressed again until the road opens.
         for (var i = 0; i < 5 && game.Output.Split(PVERoadScreen.OpenedMessage).Length <= 2; i++)
@@ -96,7 +96,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
     // Level 2 reached: the level-up's fog battle button flies to the meadow's first patch and opens its battle. Backed
     // out of, the patch is paid and its clearing waited out; a tap on it opens the battle again, which a strong second
     // dragon wins once the first has fallen; the fog victory's tap goes back to the city.
-    private async Task OpenFogBattle(GameProcess game, XKeyboard pointer, string displayName, Vector2 clear)
+    private async Task OpenFogBattle(GameProcess game, XKeyboard pointer, string displayName)
     {
         await PvpViewsSmokeTests.Type(pointer, "reward dragon young_ember 1 30");
         await PvpViewsSmokeTests.Type(pointer, "reward deliver");
@@ -113,7 +113,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         var fog = await ShotUntil(displayName, pointer, "smoke-fog-prebattle.png", shot => FogEnemyPixels(shot) > 3000);
         Assert.True(FogEnemyPixels(fog) > 3000, $"No fire enemy out of the fog ({FogEnemyPixels(fog)} pixels).\n{game.Output}");
         Assert.True(FogBankPixels(fog) > 3000, $"No fog bank on the right ({FogBankPixels(fog)} pixels).\n{game.Output}");
-        await TapReadyPatch(game, pointer, displayName, clear, fogMode);
+        await TapReadyPatch(game, pointer, displayName, fogMode);
         var battle = game.Output.Length;
         string Since() => game.Output[battle..];
         await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X, -BattleScreensStyle.BattleButtonPosition.Y),
@@ -137,9 +137,9 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         await Task.Delay(1200);
     }
 
-    // Back in the city the patch is paid from its focus HUD's Clear button and the clock moved past its clearing; the
-    // ready patch, tapped where it shows, opens its battle's pre-battle screen.
-    private async Task TapReadyPatch(GameProcess game, XKeyboard pointer, string displayName, Vector2 clear, string fogMode)
+    // Back in the city the first patch is ready at once (it is fought for, not bought or waited for): tapped where
+    // it shows, it opens its battle's pre-battle screen.
+    private async Task TapReadyPatch(GameProcess game, XKeyboard pointer, string displayName, string fogMode)
     {
         var back = game.Output.Length;
         for (var i = 0; i < 5 && !game.Output[back..].Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal); i++)
@@ -150,55 +150,13 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
         Assert.Contains(BattleScreens.OpenedMessage + "City", game.Output[back..], StringComparison.Ordinal);
         await Task.Delay(1000);
-        var selected = game.Output.Length;
-        for (var i = 0; i < 4 && !game.Output[selected..].Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal); i++)
-        {
-            var patch = await FirstPatch(game, pointer);
-            Assert.Equal("Unlocked", patch.State);
-            await Click(pointer, patch.Pixel);
-            for (var w = 0; w < 20 && !game.Output[selected..].Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal); w++) await Task.Delay(100);
-        }
-
-        Assert.Contains(DesktopCityHud.StateMessage + "NodeSelected", game.Output[selected..], StringComparison.Ordinal);
-        await Task.Delay(900);
-        // Its focus HUD shows its one button, Clear, and nothing a building's HUD would (no upgrade row); Clear pays
-        // the 200 coins and starts the 30 minutes' clearing.
-        var focus = await ShotUntil(displayName, pointer, "smoke-fog-clear-button.png", shot => ClearButtonShows(shot, clear));
-        Assert.True(ClearButtonShows(focus, clear), $"No Clear button at {clear}.\n{game.Output}");
-        var accept = WorldSpace.ToRaylib(UiTheme.Accept);
-        var upgrade = focus.CountPixels(790, 495, 200, 75, p => Math.Abs(p.R - accept.R) <= 12 && Math.Abs(p.G - accept.G) <= 12 && Math.Abs(p.B - accept.B) <= 12);
-        Assert.True(upgrade < 200, $"The fog's HUD shows an upgrade button ({upgrade} pixels).\n{game.Output}");
-        var state = "Unlocked";
-        for (var i = 0; i < 3 && state == "Unlocked"; i++)
-        {
-            await Click(pointer, clear);
-            await Task.Delay(600);
-            state = (await FirstPatch(game, pointer)).State;
-        }
-
-        Assert.True(state == "Clearing", $"The patch is {state} after its Clear at {clear}.\n{game.Output}");
-        await PvpViewsSmokeTests.Type(pointer, "clock +1800");
-        await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.ClockMessage.Replace("{0}", "1800", StringComparison.Ordinal), StringComparison.Ordinal));
         var ready = await FirstPatch(game, pointer);
-        for (var i = 0; i < 8 && ready.State != "ClearingFinished"; i++)
-        {
-            await Task.Delay(500);
-            ready = await FirstPatch(game, pointer);
-        }
-
-        Assert.Equal("ClearingFinished", ready.State);
+        Assert.Equal("Unlocked", ready.State);
         var tapped = game.Output.Length;
         await PressUntil(game, pointer, ready.Pixel, () => game.Output[tapped..].Contains(fogMode, StringComparison.Ordinal), "the ready patch's pre-battle screen");
         await Task.Delay(1500);
         var shot = await ShotUntil(displayName, pointer, "smoke-fog-ready-tap.png", s => FogBankPixels(s) > 3000);
         Assert.True(FogBankPixels(shot) > 3000, $"The ready patch's tap shows no fog battle ({FogBankPixels(shot)} pixels).\n{game.Output}");
-    }
-
-    // The fog's Clear button in its row's blue, a little above the middle (its glyph ring sits in the middle).
-    private static bool ClearButtonShows(PngImage shot, Vector2 at)
-    {
-        var blue = WorldSpace.ToRaylib(new Engine.Color(0.3f, 0.55f, 0.75f));
-        return shot.CountPixels((int)at.X - 40, (int)at.Y - 40, 80, 80, p => Math.Abs(p.R - blue.R) <= 16 && Math.Abs(p.G - blue.G) <= 16 && Math.Abs(p.B - blue.B) <= 16) > 1500;
     }
 
     [GeneratedRegex(@"fog patch island_meadow 1 (\w+) tile -?\d+ -?\d+ pixel (-?\d+) (-?\d+)")]
@@ -307,22 +265,11 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
-    /// <summary>
-    /// The campaign gate's roof and the middle of the focus HUD's action row (where a lone button such as a fog
-    /// patch's Clear stands) in window pixels, from the same city built in a host without a window.
-    /// </summary>
-    private static (Vector2 Gate, Vector2 LoneAction) FindPlaces()
+    /// <summary>The campaign gate's roof in window pixels, from the same city built in a host without a window.</summary>
+    private static Vector2 FindGate()
     {
         using var city = new HeadlessCity();
-        var gate = city.VisibleNodes().First(n => n.Type == "special_pve").Pixel;
-        var hud = city.ShowHud();
-        // The focus HUD slides in with a selection: the row's middle is read once it is in.
-        var map = city.Root.TileMapView!;
-        map.Nodes.First(n => n.Model?.Type?.Id?.StartsWith("obstacle_", StringComparison.Ordinal) == true && n.SceneObject.ActiveInHierarchy).Select();
-        city.Step(60);
-        CanvasUpdate.Run(city.Host);
-        var row = RectTransformUtility.ScreenRect((RectTransform)hud.BuildingFocusHud!.ActionButtonsController!.ButtonsContainer!);
-        return (gate, new Vector2(row.XMin + row.Width / 2f, city.Height - (row.YMin + row.Height / 2f)));
+        return city.VisibleNodes().First(n => n.Type == "special_pve").Pixel;
     }
 
     public void Dispose()
