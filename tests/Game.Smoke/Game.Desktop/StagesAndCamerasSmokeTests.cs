@@ -135,10 +135,14 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     private static List<System.Numerics.Vector2> TooltipAnchors()
     {
         using var city = new HeadlessCity();
+        DesktopNodeTooltips.Build(city.Root);
+        city.Step(3);
         var result = new List<System.Numerics.Vector2>();
         foreach (var node in city.Root.TileMapView!.Nodes)
         {
             if (node.Model is not { Behavior: not null, IsInsideFog: false } || node.Title.Length == 0) continue;
+            // A tag the declutter fades behind a nearer one's (side by side orbs share a spot) is not looked for.
+            if (node.Tooltip?.SceneObject.GetComponent<Engine.CanvasGroup>() is { Alpha: < 0.5f }) continue;
             var screen = city.Camera.WorldToScreenPoint(node.GetTooltipSpawnTarget().Transform.Position + DesktopNodeTooltips.Offset);
             var pixel = new System.Numerics.Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
             // Under the HUD's top bar and side buttons a tooltip is covered.
