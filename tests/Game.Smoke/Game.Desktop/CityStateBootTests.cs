@@ -71,7 +71,7 @@ public sealed class CityStateBootTests : IDisposable
     {
         var first = BootIntoCityAndQuit();
 
-        Assert.Equal(Enumerable.Range(1, 7).Concat(Enumerable.Range(12, 8)).Append(50), first.Nodes);
+        Assert.Equal(Enumerable.Range(1, 7).Concat([21, 22]).Concat(Enumerable.Range(12, 8)).Append(50), first.Nodes);
         Assert.Equal((500L, 100L, 20L), (first.Coins, first.Food, first.Gems));
         Assert.Equal(["100:young_ember"], first.Dragons);
         var saved = first.Saved;

@@ -294,7 +294,9 @@ public sealed class CityHudSmokeTests : IDisposable
             var view = city.Root.TileMapView!;
             var manager = view.MapManager!;
             var from = habitat.Model!.Position;
-            var nodes = view.Nodes.Where(n => n.Model is not null).Select(n => (n.Model!.Position, n.Model.Size)).ToList();
+            // Low nodes (orbs, drops, bushes) hide no tile beside them: only their own tile is kept off.
+            static bool Low(string? id) => id is not null && (id.StartsWith("orb_", StringComparison.Ordinal) || id.StartsWith("drop_", StringComparison.Ordinal) || id == "obstacle_bush");
+            var nodes = view.Nodes.Where(n => n.Model is not null).Select(n => (n.Model!.Position, n.Model.Size, Margin: Low(n.Model.Type?.Id) ? 0 : 1)).ToList();
             for (var radius = 2; radius < 14; radius++)
             {
                 for (var dx = -radius; dx <= radius; dx++)
@@ -304,8 +306,8 @@ public sealed class CityHudSmokeTests : IDisposable
                         if (Math.Max(Math.Abs(dx), Math.Abs(dy)) != radius) continue;
                         var tile = new TileVector(from.x + dx, from.y + dy);
                         if (!manager.IsTileUnlockedAndHealed(tile, false) || manager.IsTileInsideFog(tile)) continue;
-                        if (nodes.Any(n => tile.x >= n.Position.x - 1 && tile.x < n.Position.x + Math.Max(1, n.Size.x) + 1
-                            && tile.y >= n.Position.y - 1 && tile.y < n.Position.y + Math.Max(1, n.Size.y) + 1)) continue;
+                        if (nodes.Any(n => tile.x >= n.Position.x - n.Margin && tile.x < n.Position.x + Math.Max(1, n.Size.x) + n.Margin
+                            && tile.y >= n.Position.y - n.Margin && tile.y < n.Position.y + Math.Max(1, n.Size.y) + n.Margin)) continue;
                         var screen = city.Camera.WorldToScreenPoint(view.GetWorldPositionFromTile(tile));
                         var pixel = new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
                         if (pixel.X is > 150f and < 1130f && pixel.Y is > 120f and < 360f) return pixel;
