@@ -325,6 +325,8 @@ public class BuildingFocusHudController : CityHudElement
     {
         IdleStateContainer?.SetActive(false);
         Upgrade.MainContainer?.SetActive(false);
+        Upgrade.UpgradeAvailableContainer?.SetActive(false);
+        Upgrade.UpgradeInProgressContainer?.SetActive(false);
         UpgradeSpeedUp.Container?.SetActive(false);
         BuildingSpeedUp.Container?.SetActive(false);
         BuildingInProgressStateContainer?.SetActive(false);
@@ -340,14 +342,7 @@ public class BuildingFocusHudController : CityHudElement
         // The state line follows the dragon as it goes to work or to rest, not the state it had when selected.
         _subscribedDragon = dragon;
         dragon.ModelStateChanged += OnSelectedDragonChanged;
-        IdleStateContainer?.SetActive(false);
-        Upgrade.MainContainer?.SetActive(false);
-        Upgrade.UpgradeAvailableContainer?.SetActive(false);
-        Upgrade.UpgradeInProgressContainer?.SetActive(false);
-        UpgradeSpeedUp.Container?.SetActive(false);
-        BuildingSpeedUp.Container?.SetActive(false);
-        BuildingInProgressStateContainer?.SetActive(false);
-        foreach (var panel in ExtraPanels) panel.SceneObject.SetActive(false);
+        HideNodeState();
         foreach (var panel in ExtraPanels.Where(p => p.PanelType == BuildingFocusPanelType.E_DRAGON))
         {
             panel.SceneObject.SetActive(true);
