@@ -48,12 +48,7 @@ public static class MapDragonCommands
         var dragon = controller.Dragons[0];
         var target = controller.TileMap.GetWorldPositionFromTile(tile);
         dragon.MoveManuallyTo(target);
-        var pixel = Vector2.Zero;
-        if (camera is not null)
-        {
-            var screen = camera.WorldToScreenPoint(target);
-            pixel = new Vector2(screen.X, Engine.Screen.Height - screen.Y);
-        }
+        var pixel = Pixel(camera, target);
         return string.Format(CultureInfo.InvariantCulture, "{0}{1} goes to tile {2} {3} pixel {4:0} {5:0}", LinePrefix, dragon.DragonModel?.GetId(), x, y, pixel.X, pixel.Y);
     }
 
@@ -65,28 +60,30 @@ public static class MapDragonCommands
     {
         ArgumentNullException.ThrowIfNull(dragon);
         var body = dragon.VisualObject?.Transform.Find("Body")?.Position ?? dragon.Transform.Position;
-        var pixel = Vector2.Zero;
-        if (camera is not null)
-        {
-            var screen = camera.WorldToScreenPoint(body);
-            pixel = new Vector2(screen.X, Engine.Screen.Height - screen.Y);
-        }
+        var pixel = Pixel(camera, body);
         var tile = dragon.TilePosition;
         var line = string.Format(CultureInfo.InvariantCulture, "{0}{1} {2} tile {3} {4} pixel {5:0} {6:0}", LinePrefix, dragon.DragonModel?.GetId(),
             dragon.GetState(), tile.x, tile.y, pixel.X, pixel.Y);
         // A working dragon's bar, and whether the dragon is selected, for a test that looks at them on screen.
         if (dragon.CurrentTooltip is { } bar && camera is not null)
         {
-            var at = bar.GetComponent<BillboardController>()?.TargetAdjustedPosition ?? bar.Transform.Position;
-            var screen = camera.WorldToScreenPoint(at);
-            line += string.Format(CultureInfo.InvariantCulture, " bar {0:0} {1:0} progress {2:0.00}", screen.X, Engine.Screen.Height - screen.Y, bar.Progress);
+            var at = Pixel(camera, bar.GetComponent<BillboardController>()?.TargetAdjustedPosition ?? bar.Transform.Position);
+            line += string.Format(CultureInfo.InvariantCulture, " bar {0:0} {1:0} progress {2:0.00}", at.X, at.Y, bar.Progress);
         }
         if (dragon.IsSelected) line += " selected";
         if (dragon.CarryObject is { } carried && camera is not null)
         {
-            var screen = camera.WorldToScreenPoint(carried.Transform.Position);
-            line += string.Format(CultureInfo.InvariantCulture, " carrying {0:0} {1:0}", screen.X, Engine.Screen.Height - screen.Y);
+            var at = Pixel(camera, carried.Transform.Position);
+            line += string.Format(CultureInfo.InvariantCulture, " carrying {0:0} {1:0}", at.X, at.Y);
         }
         return line;
+    }
+
+    // Counted from the top-left of the screen; nothing without a camera.
+    private static Vector2 Pixel(Engine.Camera? camera, Vector3 world)
+    {
+        if (camera is null) return Vector2.Zero;
+        var screen = camera.WorldToScreenPoint(world);
+        return new Vector2(screen.X, Engine.Screen.Height - screen.Y);
     }
 }
