@@ -94,7 +94,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
 
     /// <summary>
     /// The battle documents, when a start-up with time to spare reads them ahead on a worker: the first use takes
-    /// them if the read has finished well, else reads them itself as it would without (a fault then shows there).
+    /// them from that read (waiting for it if it still runs, as reading them again would take longer), else reads
+    /// them itself as it would without (a fault then shows there).
     /// </summary>
     public Task<BattleConfigSet>? BattleConfigAhead { get; set; }
 
@@ -102,8 +103,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
     {
         var ahead = BattleConfigAhead;
         BattleConfigAhead = null;
-#pragma warning disable RS0030 // a finished task: nothing is waited for
-        return ahead is { IsCompletedSuccessfully: true } ? ahead.GetAwaiter().GetResult() : BattleConfigSet.LoadFromResources();
+#pragma warning disable RS0030 // a worker's read that needs nothing of this thread: no deadlock
+        return ahead is { IsFaulted: false, IsCanceled: false } ? ahead.GetAwaiter().GetResult() : BattleConfigSet.LoadFromResources();
 #pragma warning restore RS0030
     }
 
