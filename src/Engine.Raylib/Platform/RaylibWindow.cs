@@ -40,6 +40,7 @@ public sealed class RaylibWindow : IDisposable
         // Raylib's own failure here is a crash, not an error: refuse before calling it.
         if (DisplayCheck.FindProblem() is { } problem) throw new InvalidOperationException(problem);
         using var held = DisplayCheck.Hold();
+        NativeHeap.KeepFreedMemory();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.Msaa4xHint;
         if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
