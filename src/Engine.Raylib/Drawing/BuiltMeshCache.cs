@@ -68,7 +68,7 @@ internal sealed class BuiltMeshCache : IDisposable
         if (!entry.Empty) RL.UnloadMesh(entry.Gpu);
     }
 
-    private static unsafe Entry Upload(Mesh mesh)
+    private static Entry Upload(Mesh mesh)
     {
         var entry = new Entry
         {
@@ -81,7 +81,20 @@ internal sealed class BuiltMeshCache : IDisposable
             entry.Empty = true;
             return entry;
         }
-        var gpu = new RMesh(geometry.Positions.Length, geometry.Positions.Length / 3);
+        entry.Gpu = ToGpu(geometry.Indexed());
+        return entry;
+    }
+
+    /// <summary>Uploads geometry as a Raylib mesh, indexed when the geometry is.</summary>
+    internal static RMesh ToGpu(MeshGeometry geometry)
+    {
+        var triangles = (geometry.Indices?.Length ?? geometry.Positions.Length) / 3;
+        var gpu = new RMesh(geometry.Positions.Length, triangles);
+        if (geometry.Indices is { } indices)
+        {
+            gpu.AllocIndices();
+            indices.CopyTo(gpu.IndicesAs<ushort>());
+        }
         gpu.AllocVertices();
         gpu.AllocNormals();
         geometry.Positions.CopyTo(gpu.VerticesAs<Vector3>());
@@ -98,8 +111,7 @@ internal sealed class BuiltMeshCache : IDisposable
             uv.CopyTo(gpu.TexCoordsAs<Vector2>());
         }
         RL.UploadMesh(ref gpu, false);
-        entry.Gpu = gpu;
-        return entry;
+        return gpu;
     }
 
     public void Dispose()

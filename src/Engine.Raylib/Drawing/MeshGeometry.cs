@@ -2,16 +2,26 @@ using System.Numerics;
 
 namespace Engine.Raylib;
 
-/// <summary>A built mesh unrolled to one vertex per triangle corner, in Raylib's space and winding.</summary>
+/// <summary>
+/// A built mesh in Raylib's space and winding: unrolled to one vertex per triangle corner, or, once
+/// <see cref="Indexed"/>, each distinct corner once with the triangles as indices.
+/// </summary>
 public sealed class MeshGeometry
 {
-    private MeshGeometry(Vector3[] positions, Vector3[] normals, Color[]? colors, Vector2[]? uv)
+    /// <summary>The most vertices 16-bit indices reach.</summary>
+    public const int MaxIndexedVertices = ushort.MaxValue + 1;
+
+    private MeshGeometry(Vector3[] positions, Vector3[] normals, Color[]? colors, Vector2[]? uv, ushort[]? indices = null)
     {
         Positions = positions;
         Normals = normals;
         Colors = colors;
         Uv = uv;
+        Indices = indices;
     }
+
+    /// <summary>Three per triangle, into the vertices; null when the vertices are the corners in order.</summary>
+    public ushort[]? Indices { get; }
 
     public Vector3[] Positions { get; }
 
@@ -59,4 +69,45 @@ public sealed class MeshGeometry
         }
         return new MeshGeometry(positions, normals, colors, uv);
     }
+
+    /// <summary>Geometry already in Raylib's space, one vertex per triangle corner.</summary>
+    public static MeshGeometry FromCorners(Vector3[] positions, Vector3[] normals, Vector2[]? uv)
+    {
+        if (normals.Length != positions.Length || (uv is not null && uv.Length != positions.Length))
+            throw new ArgumentException("Every corner needs a normal and, if any has one, a texture point.");
+        return new MeshGeometry(positions, normals, null, uv);
+    }
+
+    /// <summary>
+    /// Each distinct corner (the same place, normal, colour and texture point) once, with indices, so a shared
+    /// corner is transformed once, not once per triangle. Unrolled geometry with more distinct corners than 16-bit
+    /// indices reach stays as it is.
+    /// </summary>
+    public MeshGeometry Indexed()
+    {
+        if (Indices is not null) return this;
+        var slots = new Dictionary<Corner, ushort>(Positions.Length / 2);
+        var indices = new ushort[Positions.Length];
+        var order = new List<int>(Positions.Length / 2);
+        for (var i = 0; i < Positions.Length; i++)
+        {
+            var corner = new Corner(Positions[i], Normals[i], Colors?[i] ?? default, Uv?[i] ?? default);
+            if (!slots.TryGetValue(corner, out var slot))
+            {
+                if (order.Count == MaxIndexedVertices) return this;
+                slot = (ushort)order.Count;
+                slots.Add(corner, slot);
+                order.Add(i);
+            }
+            indices[i] = slot;
+        }
+        return new MeshGeometry(
+            order.Select(i => Positions[i]).ToArray(),
+            order.Select(i => Normals[i]).ToArray(),
+            Colors is null ? null : order.Select(i => Colors[i]).ToArray(),
+            Uv is null ? null : order.Select(i => Uv[i]).ToArray(),
+            indices);
+    }
+
+    private readonly record struct Corner(Vector3 Position, Vector3 Normal, Color Color, Vector2 Uv);
 }

@@ -17,12 +17,12 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
-        var sphere = Own(RL.GenMeshSphere(0.5f, 16, 24));
+        var sphere = Own(Indexed(RL.GenMeshSphere(0.5f, 16, 24)));
         var plane = Own(RL.GenMeshPlane(10f, 10f, 1, 1));
         var quad = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
         // Raylib's cylinders stand on the origin; the engine's are centred on it.
-        var cylinder = Own(RL.GenMeshCylinder(0.5f, 2f, 24));
-        var capsuleBody = Own(RL.GenMeshCylinder(0.5f, 1f, 24));
+        var cylinder = Own(Indexed(RL.GenMeshCylinder(0.5f, 2f, 24)));
+        var capsuleBody = Own(Indexed(RL.GenMeshCylinder(0.5f, 1f, 24)));
 
         _parts[PrimitiveType.Cube] = [(cube, Matrix4x4.Identity)];
         _parts[PrimitiveType.Sphere] = [(sphere, Matrix4x4.Identity)];
@@ -39,6 +39,23 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public IReadOnlyList<(RMesh Mesh, Matrix4x4 Local)> Parts(PrimitiveType type) =>
         _parts.TryGetValue(type, out var parts) ? parts : _parts[PrimitiveType.Cube];
+
+    /// <summary>
+    /// Raylib builds its round shapes with one vertex per triangle corner; a software GL then transforms each
+    /// shared corner up to six times. Indexed, each is transformed once.
+    /// </summary>
+    private static unsafe RMesh Indexed(RMesh generated)
+    {
+        if (generated.Indices != null) return generated;
+        var uv = generated.TexCoords == null ? [] : generated.TexCoordsAs<Vector2>();
+        var geometry = MeshGeometry.FromCorners(
+            generated.VerticesAs<Vector3>().ToArray(),
+            generated.NormalsAs<Vector3>().ToArray(),
+            uv.Length == generated.VertexCount ? uv.ToArray() : null).Indexed();
+        if (geometry.Indices is null) return generated;
+        RL.UnloadMesh(generated);
+        return BuiltMeshCache.ToGpu(geometry);
+    }
 
     private RMesh Own(RMesh mesh)
     {
