@@ -13,11 +13,19 @@ internal sealed class PrimitiveMeshes : IDisposable
 {
     private readonly List<RMesh> _owned = new();
     private readonly Dictionary<PrimitiveType, (RMesh Mesh, Matrix4x4 Local)[]> _parts = new();
+    private readonly Dictionary<PrimitiveType, (RMesh Mesh, Matrix4x4 Local)[]> _coarseParts = new();
+
+    /// <summary>
+    /// Round shapes seen smaller than this across, in pixels, are drawn with a quarter of the triangles: their
+    /// facets are then under a few pixels, and a software GL spends its time per triangle.
+    /// </summary>
+    public const float CoarseBelowPixels = 40f;
 
     public PrimitiveMeshes()
     {
         var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
         var sphere = Own(Indexed(RL.GenMeshSphere(0.5f, 16, 24)));
+        var coarseSphere = Own(Indexed(RL.GenMeshSphere(0.5f, 8, 12)));
         var plane = Own(RL.GenMeshPlane(10f, 10f, 1, 1));
         var quad = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
         // Raylib's cylinders stand on the origin; the engine's are centred on it.
@@ -35,10 +43,21 @@ internal sealed class PrimitiveMeshes : IDisposable
             (sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
             (sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
         ];
+        _coarseParts[PrimitiveType.Sphere] = [(coarseSphere, Matrix4x4.Identity)];
+        _coarseParts[PrimitiveType.Capsule] =
+        [
+            (capsuleBody, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+            (coarseSphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
+            (coarseSphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+        ];
     }
 
-    public IReadOnlyList<(RMesh Mesh, Matrix4x4 Local)> Parts(PrimitiveType type) =>
-        _parts.TryGetValue(type, out var parts) ? parts : _parts[PrimitiveType.Cube];
+    public IReadOnlyList<(RMesh Mesh, Matrix4x4 Local)> Parts(PrimitiveType type, bool coarse = false)
+    {
+        if (coarse && _coarseParts.TryGetValue(type, out var few)) return few;
+        return _parts.TryGetValue(type, out var parts) ? parts : _parts[PrimitiveType.Cube];
+    }
+
 
     /// <summary>
     /// Raylib builds its round shapes with one vertex per triangle corner; a software GL then transforms each

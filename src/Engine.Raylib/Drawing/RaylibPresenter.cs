@@ -316,7 +316,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         {
             SetAlbedo(null);
         }
-        DrawMesh(item, material.Color);
+        DrawMesh(item, material.Color, camera);
     }
 
     private float _time;
@@ -372,7 +372,8 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         };
     }
 
-    private unsafe void DrawMesh(in DrawItem item, Color color)
+    /// <summary>Draws a mesh renderer's mesh; with <paramref name="camera"/>, a small round shape coarser.</summary>
+    private unsafe void DrawMesh(in DrawItem item, Color color, Camera? camera = null)
     {
         var renderer = (MeshRenderer)item.Renderer;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldSpace.ToRaylib(color);
@@ -382,7 +383,9 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             if (_builtMeshes!.Get(built) is { } gpu) RL.DrawMesh(gpu, _material, WorldSpace.ToRaylibLayout(world));
             return;
         }
-        foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive))
+        var coarse = camera is not null && renderer.Primitive is PrimitiveType.Sphere or PrimitiveType.Capsule &&
+            WorldSpace.ScreenSize(item.World, camera, RL.GetRenderHeight()) < PrimitiveMeshes.CoarseBelowPixels;
+        foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive, coarse))
             RL.DrawMesh(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
     }
 

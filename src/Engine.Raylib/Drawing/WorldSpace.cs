@@ -67,4 +67,20 @@ public static class WorldSpace
         static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
         return new Raylib_cs.Color(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A));
     }
+
+    /// <summary>
+    /// About how many pixels across a shape placed by <paramref name="world"/> (the engine's space) shows, by its
+    /// largest axis, to a camera on a screen <paramref name="screenHeight"/> pixels high; infinite at or behind the eye.
+    /// </summary>
+    public static float ScreenSize(in Matrix4x4 world, Camera camera, float screenHeight)
+    {
+        var size = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        if (camera.Orthographic) return camera.OrthographicSize <= 0 ? float.PositiveInfinity : size * screenHeight / (2f * camera.OrthographicSize);
+        var eye = camera.Transform;
+        var depth = Vector3.Dot(world.Translation - eye.Position, eye.Forward);
+        if (depth <= 1e-4f) return float.PositiveInfinity;
+        return size * screenHeight / (2f * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+    }
 }

@@ -94,4 +94,29 @@ public sealed class WorldSpaceTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    [Theory]
+    // A unit shape 10 ahead of a 60° camera on 720 rows: 720 / (2 · 10 · tan 30°).
+    [InlineData(false, 60f, 1f, 10f, 62.35f)]
+    [InlineData(false, 60f, 3f, 10f, 187.06f)]
+    // Orthographic: the size against the view's full height of 2 · 5.
+    [InlineData(true, 5f, 1f, 10f, 72f)]
+    [InlineData(false, 60f, 1f, -2f, float.PositiveInfinity)]
+    public void ScreenSizeIsTheLargestAxisOverTheViewHeightAtItsDepth(bool orthographic, float fovOrSize, float scale, float ahead, float pixels)
+    {
+        var obj = new SceneObject("cam");
+        var camera = obj.AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        camera.FieldOfView = fovOrSize;
+        camera.OrthographicSize = fovOrSize;
+        obj.Transform.Position = new Vector3(1, 2, 3);
+        obj.Transform.LookAt(new Vector3(1, 2, 13));
+        // Squashed on the other axes: only the largest counts.
+        var world = Matrix4x4.CreateScale(scale * 0.2f, scale, scale * 0.5f) * Matrix4x4.CreateTranslation(1, 2, 3 + ahead);
+
+        var size = WorldSpace.ScreenSize(world, camera, 720f);
+
+        if (float.IsPositiveInfinity(pixels)) Assert.True(float.IsPositiveInfinity(size), $"Behind the eye: {size}");
+        else Assert.Equal(pixels, size, 0.05f);
+    }
 }
