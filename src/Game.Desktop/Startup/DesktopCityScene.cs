@@ -46,7 +46,7 @@ public static class DesktopCityScene
             // The dragon lists' cards take their taps through the gesture layer; without one in the city none register.
             if (EngineObject.FindObjectOfType<ExtraInputManager>() is null) new SceneObject(nameof(ExtraInputManager)).AddComponent<ExtraInputManager>();
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
-            DesktopNodeTooltips.Build(city);
+            DesktopNodeTooltips.Build(city, hud);
             Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
                 city.TileMapView.Nodes.Count, map.InitialStateConfig?.AllIslands.Count ?? 0));
             // The loader tells the HUD of its own loads; the desktop's first city is opened here, so the HUD hears it here.

@@ -9,7 +9,8 @@ namespace Game.Desktop;
 /// <summary>
 /// The desktop city's billboards layer: a name tooltip hangs over every building, on a canvas of its own under the
 /// HUD, and follows the city camera through pans, zooms and turns. The tooltips hide while a building is selected,
-/// except the selected one's own, and all of them while a battle shows; one covered by a nearer one fades out.
+/// except the selected one's own, and all of them while a battle shows; one covered by a nearer one or by a HUD
+/// button fades out.
 /// </summary>
 public static class DesktopNodeTooltips
 {
@@ -24,7 +25,7 @@ public static class DesktopNodeTooltips
     public static readonly Color Back = new(0.08f, 0.1f, 0.16f, 0.82f);
     public static readonly Color Text = new(1f, 0.97f, 0.88f);
 
-    public static BillboardsManager Build(CityManagementController city)
+    public static BillboardsManager Build(CityManagementController city, CityHudController? hud = null)
     {
         ArgumentNullException.ThrowIfNull(city);
         var canvasObject = new SceneObject(CanvasName, typeof(RectTransform));
@@ -39,7 +40,8 @@ public static class DesktopNodeTooltips
         var manager = canvasObject.AddComponent<BillboardsManager>();
         manager.BillboardsParent = layer;
         manager.Cameras = city.CameraManager;
-        NameTagDeclutter.Attach(manager);
+        var declutter = NameTagDeclutter.Attach(manager);
+        if (hud is not null) declutter.Covers = HudButtons(hud);
         CityOnlyOverlay.Attach(canvas, () => city.CameraManager?.CurrentCamera);
         var template = Template();
         if (city.TileMapView is { } map)
@@ -49,6 +51,28 @@ public static class DesktopNodeTooltips
             map.NodeCreated += node => Hang(manager, template, node);
         }
         return manager;
+    }
+
+    /// <summary>The screen rects of the HUD's buttons and companions on screen; a hidden HUD's have slid away or gone.</summary>
+    public static Action<List<Rect>> HudButtons(CityHudController hud)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        // The HUD's buttons are all built with it; its companions (the inbox envelope) join later.
+        var buttons = hud.GetComponentsInChildren<CityHUDButton>(includeInactive: true);
+        return rects =>
+        {
+            if (!EngineObject.IsAlive(hud) || !hud.SceneObject.ActiveInHierarchy) return;
+            foreach (var button in buttons)
+            {
+                if (EngineObject.IsAlive(button) && button.SceneObject.ActiveInHierarchy && button.Transform is RectTransform rect)
+                    rects.Add(RectTransformUtility.ScreenRect(rect));
+            }
+            foreach (var companion in hud.Companions)
+            {
+                if (EngineObject.IsAlive(companion) && companion.ActiveInHierarchy && companion.Transform is RectTransform rect)
+                    rects.Add(RectTransformUtility.ScreenRect(rect));
+            }
+        };
     }
 
     private static void Hang(BillboardsManager manager, SceneObject template, TileNodeView node)

@@ -4,15 +4,18 @@ using Engine.UI;
 namespace Game.Desktop;
 
 /// <summary>
-/// Keeps the city's name tags from piling on one another: after the billboards have followed the camera, a tag
-/// that overlaps a nearer building's tag is faded out until the camera moves it clear. Only the tags' own alpha is
-/// switched, so whatever shows or hides them keeps doing so.
+/// Keeps the city's name tags from piling on one another and from hiding half under the HUD: after the billboards
+/// have followed the camera, a tag that overlaps a HUD button or a nearer building's tag is faded out until the
+/// camera moves it clear. Only the tags' own alpha is switched, so whatever shows or hides them keeps doing so.
 /// </summary>
 public sealed class NameTagDeclutter : SceneComponent
 {
     private readonly List<NameTag> _tags = new();
     private readonly List<Rect> _kept = new();
     private BillboardsManager? _manager;
+
+    /// <summary>Adds the screen rects that lie over the tags (the HUD's buttons); a tag under one fades. None: no such rects.</summary>
+    public Action<List<Rect>>? Covers { get; set; }
 
     /// <summary>Added after the billboards' manager on the same object, so it runs after they are placed.</summary>
     public static NameTagDeclutter Attach(BillboardsManager manager)
@@ -37,6 +40,8 @@ public sealed class NameTagDeclutter : SceneComponent
         }
         _tags.Sort(NearestFirst.Instance);
         _kept.Clear();
+        // What covers the tags counts as already kept: a tag under it fades as under a nearer tag.
+        Covers?.Invoke(_kept);
         foreach (var tag in _tags)
         {
             var shown = Keep(_kept, tag.Rect);

@@ -26,8 +26,8 @@ public sealed class TutorialContentTests : IDisposable
             var names = main.Steps.Select(s => s.Name).ToList();
             Assert.Equal(
                 ["intro", "look-around", "welcome", "orbs", "orbs-healed", "orbs-xp", "shrine-select", "shrine-work", "shrine-resume", "shrine-deselect",
-                    "fog-focus", "fog-tap", "fog-pre-battle", "fog-battle-start", "fog-battle-ready", "fog-battle-attack", "fog-battle-play", "fog-gone",
-                    "fog-clear", "fog-cleared", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "sea-gift",
+                    "fog-focus", "fog-tap", "fog-pre-battle", "fog-battle-start", "fog-battle-ready", "fog-battle-attack", "fog-battle-play", "fog-battle-over",
+                    "fog-gone", "fog-clear", "fog-cleared", "goals-open", "goals-close", "shop-open", "shop-farm", "farm-place", "farm-deselect", "sea-gift",
                     "habitat-shop-open", "habitat-tab", "habitat-buy", "habitat-place", "habitat-deselect", "campaign-open", "battle-start", "battle-ready",
                     "battle-attack", "battle-play", "sea-dragon-collect", "sea-dragon-dex", "sea-dragon-home",
                     "sea-dragon-deselect",
@@ -53,6 +53,10 @@ public sealed class TutorialContentTests : IDisposable
                     FogBattleFlowTutorialStep.EFogBattleFlowStep.E_MOVE_TO_FOG, FogBattleFlowTutorialStep.EFogBattleFlowStep.E_REMOVE_FOG],
                 main.Steps.Select(s => s.Action).OfType<FogBattleFlowTutorialStep>().Select(f => f.FlowStep));
             Assert.True(names.IndexOf("fog-battle-play") < names.IndexOf("fog-gone") && names.IndexOf("fog-clear") < names.IndexOf("goals-open"));
+            // The won fog battle is kept as it ends: a restart on its victory goes on from there and does not fight it again.
+            Assert.Equal((BattleFlowTutorialStep.WaitFor.Over, BattleFlowTutorialStep.WaitFor.OverAndClosed),
+                (Assert.IsType<BattleFlowTutorialStep>(main.Steps.Single(s => s.Name == "fog-battle-play").Action).Until,
+                    Assert.IsType<BattleFlowTutorialStep>(main.Steps.Single(s => s.Name == "fog-battle-over").Action).Until));
             Assert.Equal(1, Assert.IsType<BattleSelectAttackTutorialStep>(main.Steps.Single(s => s.Name == "battle-attack").Action).DesiredAttackIndex);
             var feed = Assert.IsType<FeedDragonTutorialStep>(main.Steps.Single(s => s.Name == "feed-dragon").Action);
             Assert.Equal(("young_ember", 3), (feed.DragonConfig.Id, feed.DesiredLevel));
@@ -90,7 +94,7 @@ public sealed class TutorialContentTests : IDisposable
             Assert.Equal((true, new System.Numerics.Vector3(8.5f, 0f, 8.5f), true, CityScene.StartDistance),
                 (back.ChangePosition, back.WorldPosition, back.ChangeZoom, back.Zoom));
             // A restart resumes at the last part begun, never before the greeting.
-            Assert.Equal(["intro", "look-around", "orbs", "shrine-select", "fog-focus", "fog-gone", "goals-open", "shop-open", "sea-gift", "campaign-open", "sea-dragon-collect", "breed-result", "feed-open", "evolution-open", "road-done"],
+            Assert.Equal(["intro", "look-around", "orbs", "shrine-select", "fog-focus", "fog-battle-over", "fog-gone", "goals-open", "shop-open", "sea-gift", "campaign-open", "sea-dragon-collect", "breed-result", "feed-open", "evolution-open", "road-done"],
                 main.Steps.Where(s => s.Checkpoint).Select(s => s.Name));
             Assert.Contains(main.Observers, o => o.Observer is EventTrackerTutorialObserver);
             Assert.Equal("welcome", config.TutorialGameConfig!.MainTutorialSafeToShowGoalRelatedInfoAfterStep);

@@ -81,6 +81,20 @@ public sealed class SavedCity
     public IReadOnlyList<string> CompletedTutorials =>
         (_model["_tutorial"]?["_completedTutorials"] as JArray ?? []).Select(t => (string?)t ?? string.Empty).ToList();
 
+    /// <summary>The step the tutorial goes on from after a restart, or none.</summary>
+    public string? TutorialCheckpoint(string tutorial)
+    {
+        var checkpoints = _model["_tutorial"]?["_tutorialCheckpoints"];
+        var index = (checkpoints?["keyData"] as JArray ?? []).Select(k => (string?)k).ToList().IndexOf(tutorial);
+        return index >= 0 ? (string?)(checkpoints?["valueData"] as JArray)?.ElementAtOrDefault(index) : null;
+    }
+
+    /// <summary>The player's level and the experience won towards the next, counting what still waits to be shown.</summary>
+    public (int Level, long Xp) PlayerXp =>
+        (_model["PlayerProgression"]?["_level"]?.Value<int>() ?? 0,
+            (_model["PlayerProgression"]?["_levelXp"]?.Value<long>() ?? 0)
+            + (_model["PlayerProgression"]?["_pendingXp"] as JArray ?? []).Sum(p => p["Amount"]?.Value<long>() ?? 0));
+
     /// <summary>The cursed terrains healed, each as its island and id ("island_home 4").</summary>
     public IReadOnlyList<string> HealedTerrains => IslandElements(_model["TileMap"]?["_cursedTerrainMapModel"]?["_clearedPatches"]);
 

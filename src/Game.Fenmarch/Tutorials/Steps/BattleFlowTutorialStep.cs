@@ -5,16 +5,18 @@ namespace Components.Tutorial;
 
 /// <summary>
 /// Follows a battle the road leads into: waits, still blocking, until it stands ready for the first pick; or lets
-/// the player fight it out freely and completes once it is over and every screen after it is closed.
+/// the player fight it out freely and completes once it is over (its result paid and kept, its victory perhaps still
+/// waiting for a tap), or once it is over and every screen after it is closed.
 /// </summary>
 [Serializable]
-[TutorialAction("Battle flow", "Completes when the battle is ready, or once it is over and the screens are closed")]
+[TutorialAction("Battle flow", "Completes when the battle is ready, once it is over, or once it is over and the screens are closed")]
 public class BattleFlowTutorialStep : IUpdateableTutorialComponent
 {
     public enum WaitFor
     {
         Ready = 0,
         OverAndClosed = 1,
+        Over = 2,
     }
 
     [SerializeField]
@@ -48,7 +50,7 @@ public class BattleFlowTutorialStep : IUpdateableTutorialComponent
     public void Start()
     {
         Reset();
-        if (_waitFor == WaitFor.OverAndClosed)
+        if (_waitFor is WaitFor.OverAndClosed or WaitFor.Over)
         {
             _released = true;
             Blocker()?.SetBlocking(false);
@@ -65,7 +67,14 @@ public class BattleFlowTutorialStep : IUpdateableTutorialComponent
             return;
         }
 
-        if (battle is { BattleStarted: true } || BattleScreensOpen()) return;
+        if (battle is { BattleStarted: true }) return;
+        if (_waitFor == WaitFor.Over)
+        {
+            Finish();
+            return;
+        }
+
+        if (BattleScreensOpen()) return;
         if (Services.ScreenManager is { UpdatingStack: false, AnyScreenTransitioning: false, StackSize: 0 } or null) Finish();
     }
 

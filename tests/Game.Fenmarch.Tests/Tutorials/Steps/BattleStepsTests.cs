@@ -110,12 +110,15 @@ public sealed class BattleStepsTests : GuidanceFixture
         Assert.Contains(Lines, l => l.Contains(BattleSelectAttackTutorialStep.NotInBattleError, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void AFoughtBattleIsOverOnlyOnceItsLastScreenIsClosed()
+    // Over: the result is paid and kept, so the road may go on from there while the victory waits for its tap.
+    [Theory]
+    [InlineData(BattleFlowTutorialStep.WaitFor.Over, true)]
+    [InlineData(BattleFlowTutorialStep.WaitFor.OverAndClosed, false)]
+    public void AFoughtBattleIsOverAtItsEndOrOnceItsLastScreenIsClosed(BattleFlowTutorialStep.WaitFor until, bool overWhileTheVictoryShows)
     {
         var battle = Battle();
         var screens = true;
-        var step = new BattleFlowTutorialStep { Services = Services, Until = BattleFlowTutorialStep.WaitFor.OverAndClosed, BattleSource = () => battle, BattleScreensOpen = () => screens };
+        var step = new BattleFlowTutorialStep { Services = Services, Until = until, BattleSource = () => battle, BattleScreensOpen = () => screens };
         step.Start();
         step.Update(0.1f);
         Assert.False(step.Completed);
@@ -123,7 +126,7 @@ public sealed class BattleStepsTests : GuidanceFixture
         // Over, but its victory still waits for the tap that leads back to the city.
         battle.BattleStarted = false;
         step.Update(0.1f);
-        Assert.False(step.Completed);
+        Assert.Equal(overWhileTheVictoryShows, step.Completed);
         screens = false;
         step.Update(0.1f);
 

@@ -14,8 +14,9 @@ namespace Game.Smoke.GameFenmarch.Tutorials;
 /// <summary>
 /// A new player's first-time road in the running game, from fresh data, pressed with the real pointer: each guided
 /// step is played by clicking the target the game says it guides to, the alerts by their button, the farm's
-/// placement by its accept, the battle by its attacks. Half way the window is closed and the game started again: the
-/// road goes on from its last checkpoint. At the end "main-tutorial" is saved completed.
+/// placement by its accept, the battle by its attacks. Twice the window is closed and the game started again, on the
+/// fog battle's victory and half way: the road goes on from its last checkpoint. At the end "main-tutorial" is saved
+/// completed.
 /// </summary>
 public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposable
 {
@@ -84,6 +85,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await game.WaitForLineAsync(l => l.Contains(Runs("fog-focus"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
 
             // The first fog battle: the camera flies to the patch, a tap on it opens its battle, the guided attack, the fog gone.
+            var beforeFog = (await SavedCity.WaitAsync(DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "fog-focus", "the road at the fog")).PlayerXp;
             await FollowAsync(game, pointer, displayName, "fog-tap", "fog-pre-battle", "smoke-road-00d-fog.png");
             await FollowAsync(game, pointer, displayName, "fog-battle-start", "fog-battle-ready", "smoke-road-00e-fog-prebattle.png");
             var (_, fogAttack) = await GuidedAsync(game, "fog-battle-attack");
@@ -95,15 +97,26 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogBattleEndVictory.ShownMessage, StringComparison.Ordinal));
             await Task.Delay(1200);
             await Shot(displayName, pointer, "smoke-road-00g-fog-victory.png");
-            // The victory's tap leads back to the city; the road goes on only then.
+            // The win is kept as the battle ends, its XP with it: the window closed on the victory, the game goes on
+            // past the battle, fights nothing again, pays nothing again and clears the patch.
             Assert.DoesNotContain(Runs("fog-gone"), game.Output, StringComparison.Ordinal);
-            await PressUntilAsync(game, pointer, new Vector2(640f, 420f), Runs("fog-gone"));
+            var won = (await SavedCity.WaitAsync(DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "fog-battle-over", "the fog battle's win kept")).PlayerXp;
+            Assert.NotEqual(beforeFog, won);
+            Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
+            Assert.Equal(0, await game.WaitForExitAsync());
+            output.WriteLine(game.Output);
+            game.Dispose();
+            game = GameProcess.Start(_temp, displayName, args);
+            await game.WaitForLineAsync(l => l.Contains(Runs("fog-gone"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
             await game.WaitForLineAsync(l => l.Contains(Runs("fog-cleared"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+            Assert.DoesNotContain(Runs("fog-tap"), game.Output, StringComparison.Ordinal);
+            Assert.Contains(Runs("fog-battle-over"), game.Output, StringComparison.Ordinal);
             // The road waits while the fog vanishes: the city as it is now, with no guidance over it.
             await Task.Delay(1500);
             bare = await Shot(displayName, pointer, "smoke-road-00h-fog-gone.png");
             Assert.DoesNotContain(Runs("goals-open"), game.Output, StringComparison.Ordinal);
-            await SavedCity.WaitAsync(DataDir, c => c.ClearedFogPatches.Contains(FirstFog), "the first fog patch cleared");
+            var cleared = await SavedCity.WaitAsync(DataDir, c => c.ClearedFogPatches.Contains(FirstFog), "the first fog patch cleared");
+            Assert.Equal(won, cleared.PlayerXp);
 
             var (_, goals) = await GuidedAsync(game, "goals-open");
             await Task.Delay(800);

@@ -262,7 +262,12 @@ public class TileNodeModel : ISimulateable, IQuadObject
         _mapManager?.Tracking?.TrackSpeedUp("E_BUILDING_BUILD", Type?.Id ?? string.Empty, cost,
             (int)(BuildTime * 0.001f), (int)RemainingBuildTime.TotalSeconds);
         SimulateBuildProgress(BuildEndTimestamp);
-        ApplyBuild();
+        // The building's HUD applies a finished build as soon as it hears of it; only what is still ready is applied here.
+        if (_data.BuildReady)
+        {
+            ApplyBuild();
+        }
+
         return true;
     }
 

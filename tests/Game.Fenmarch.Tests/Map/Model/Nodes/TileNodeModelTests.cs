@@ -1,8 +1,10 @@
+using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.Model.Support;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.Map.Model.Nodes;
 
+[Collection(LogCollection.Name)]
 public sealed class TileNodeModelTests
 {
     [Fact]
@@ -131,6 +133,28 @@ public sealed class TileNodeModelTests
         Assert.False(canUpgradeBeforeApply);
         Assert.Equal("farm_2", node.Type!.Id);
         Assert.True(node.IsMaxLevel);
+    }
+
+    // The building's HUD applies a finished build as soon as it hears of it, also when a speed-up finished it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASpedUpBuildIsAppliedOnceWhetherOrNotTheHudAppliedItFirst(bool hudApplies)
+    {
+        using var log = new RecordingLogger();
+        var map = new MapFixture();
+        var node = map.Add("hall", 5, 5);
+        node.Place(alreadyBuilt: false);
+        var events = new List<string>();
+        node.BuildFinished += () => events.Add("finished");
+        if (hudApplies) node.BuildFinished += node.ApplyBuild;
+        node.BuildApplied += () => events.Add("applied");
+
+        Assert.True(node.BuildSpeedUp());
+
+        Assert.Equal(new[] { "finished", "applied" }, events);
+        Assert.True(node.IsBuilt);
+        Assert.Equal(0, log.Count("Trying to finnish build progress"));
     }
 
     [Fact]
