@@ -13,11 +13,22 @@ public static class CursedGroundMeshes
     public static readonly Color Cursed = new(0.25f, 0.1f, 0.36f);
     public static readonly Color Border = new(0.66f, 0.5f, 0.8f);
     public const float BorderWidth = 0.14f;
-    private const int Steps = 6;
+    /// <summary>
+    /// Where the grid's lines run across a piece, from one edge to the other in shares of its width: the edges,
+    /// the border's inner line on each side (its colour ramps linearly in between) and the middle for the shading.
+    /// Fewer lines than an even grid fine enough for the border, and the ground is drawn by a software GL too.
+    /// </summary>
+    private static float[] Lines(float half)
+    {
+        var border = Math.Min(BorderWidth / (2f * half), 0.45f);
+        return [0f, border, 0.5f, 1f - border, 1f];
+    }
 
     public static Mesh Piece(float half, Func<float, float, float> borderWeight, float jitter, string name)
     {
-        var n = Steps + 1;
+        var lines = Lines(half);
+        var n = lines.Length;
+        var steps = n - 1;
         var vertices = new Vector3[n * n];
         var colors = new Color[n * n];
         var normals = new Vector3[n * n];
@@ -26,22 +37,22 @@ public static class CursedGroundMeshes
         {
             for (var j = 0; j < n; j++)
             {
-                var x = -half + 2f * half * i / Steps;
-                var z = -half + 2f * half * j / Steps;
+                var x = -half + 2f * half * lines[i];
+                var z = -half + 2f * half * lines[j];
                 var k = i * n + j;
                 vertices[k] = new Vector3(x, 0f, z);
                 normals[k] = Vector3.UnitY;
-                uv[k] = new Vector2((float)i / Steps, (float)j / Steps);
+                uv[k] = new Vector2(lines[i], lines[j]);
                 var shade = 1f + jitter * MathF.Sin(x * 7.3f + z * 5.1f);
                 var c = Color.Lerp(Cursed, Border, Math.Clamp(borderWeight(x, z), 0f, 1f));
                 colors[k] = new Color(c.R * shade, c.G * shade, c.B * shade, 1f);
             }
         }
-        var triangles = new int[Steps * Steps * 6];
+        var triangles = new int[steps * steps * 6];
         var t = 0;
-        for (var i = 0; i < Steps; i++)
+        for (var i = 0; i < steps; i++)
         {
-            for (var j = 0; j < Steps; j++)
+            for (var j = 0; j < steps; j++)
             {
                 int v0 = i * n + j, v1 = (i + 1) * n + j, v2 = (i + 1) * n + j + 1, v3 = i * n + j + 1;
                 triangles[t++] = v2;
