@@ -47,17 +47,27 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             }
             finally
             {
+                ClipTo(null);
                 RL.EndTextureMode();
             }
         }
 
         _scaleX = painter.Width / (float)screen.Width;
         _scaleY = painter.Height / (float)screen.Height;
-        foreach (var layer in layers)
+        try
         {
-            if (layer.Canvas.RenderMode == RenderMode.WorldSpace || TargetOf(layer.Canvas) is not null) continue;
-            foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
-            _particles.DrawCanvasLayer(host, layer.Canvas, _scaleX, _scaleY, _screenHeight);
+            foreach (var layer in layers)
+            {
+                if (layer.Canvas.RenderMode == RenderMode.WorldSpace || TargetOf(layer.Canvas) is not null) continue;
+                foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
+                ClipTo(null);
+                _particles.DrawCanvasLayer(host, layer.Canvas, _scaleX, _scaleY, _screenHeight);
+            }
+        }
+        finally
+        {
+            // What failed to draw leaves no scissor behind for the rest of the frame.
+            ClipTo(null);
         }
     }
 
@@ -80,12 +90,15 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         if (graphic.GetComponent<Mask>() is { ShowMaskGraphic: false }) return;
         var color = Brightened(graphic.DrawColor, graphic.Material);
         if (color.A <= 0.001f) return;
-        var clipped = graphic.ClipRect is { } clip;
-        if (clipped)
+        if (graphic.ClipRect is { } clip)
         {
-            var r = ToWindow(graphic.ClipRect!.Value);
+            var r = ToWindow(clip);
             if (r.Width < 1 || r.Height < 1) return;
-            RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            ClipTo(new Clip((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height)));
+        }
+        else
+        {
+            ClipTo(null);
         }
         var program = BatchMaterials.Begin(_painter.Programs, graphic.Material, t => Gpu(t)?.Texture);
         try
@@ -107,8 +120,31 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         finally
         {
             BatchMaterials.End(program);
-            if (clipped) RL.EndScissorMode();
         }
+    }
+
+    private readonly record struct Clip(int X, int Y, int Width, int Height)
+    {
+        public Clip? Intersect(Clip other)
+        {
+            int x0 = Math.Max(X, other.X), y0 = Math.Max(Y, other.Y);
+            int x1 = Math.Min(X + Width, other.X + other.Width), y1 = Math.Min(Y + Height, other.Y + other.Height);
+            return x1 > x0 && y1 > y0 ? new Clip(x0, y0, x1 - x0, y1 - y0) : null;
+        }
+    }
+
+    private Clip? _clip;
+
+    /// <summary>
+    /// Sets the scissor only when it changes: each change draws what is batched, and the graphics of one masked
+    /// list follow each other with the same clip.
+    /// </summary>
+    private void ClipTo(Clip? clip)
+    {
+        if (clip == _clip) return;
+        if (_clip is not null) RL.EndScissorMode();
+        if (clip is { } c) RL.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+        _clip = clip;
     }
 
     /// <summary>The UI material's "_Overbright" scales the colour: 1 leaves it, above 1 brightens towards white.</summary>
@@ -303,9 +339,13 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         // Angles grow clockwise on screen; the fill starts at the top.
         var start = -90f + image.FillOrigin * 90f;
         var sweep = span * image.FillAmount * (image.FillClockwise ? 1 : -1);
-        RL.BeginScissorMode((int)dest.X, (int)dest.Y, (int)MathF.Ceiling(dest.Width), (int)MathF.Ceiling(dest.Height));
+        // Within the graphic's own clip, if any.
+        var outer = _clip;
+        var own = new Clip((int)dest.X, (int)dest.Y, (int)MathF.Ceiling(dest.Width), (int)MathF.Ceiling(dest.Height));
+        if ((outer is { } o ? o.Intersect(own) : own) is not { } clip) return;
+        ClipTo(clip);
         RL.DrawCircleSector(center, radius, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, tint);
-        RL.EndScissorMode();
+        ClipTo(outer);
     }
 
     /// <summary>The keyword of a raw image's material that shows its texture opaque, whatever the texture's alpha.</summary>
