@@ -17,6 +17,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
     private static readonly Color s_noCameraColor = new(0.08f, 0.08f, 0.1f);
 
     private readonly DrawListBuilder _drawList = new();
+    private readonly MeshDrawer _meshes = new();
     private readonly List<(WorldText Label, float Depth)> _labels = new();
     private PrimitiveMeshes? _primitives;
     private BuiltMeshCache? _builtMeshes;
@@ -218,6 +219,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         {
             foreach (var item in pass.Opaque) DrawItem(item, camera);
             if (pass.Shadows.Count > 0) DrawShadows(pass.Shadows);
+            _meshes.End();
             if (pass.BlobShadows.Count > 0) DrawBlobs(pass.BlobShadows);
             if (pass.Transparent.Count > 0)
             {
@@ -230,6 +232,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         }
         finally
         {
+            _meshes.End();
             RL.EndMode3D();
         }
     }
@@ -252,6 +255,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         }
         finally
         {
+            _meshes.End();
             _material.Shader = lit;
             Rlgl.EnableDepthMask();
         }
@@ -296,11 +300,13 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
     {
         if (item.Renderer is ParticleSystemRenderer)
         {
+            _meshes.End();
             _particles!.Draw(item, camera);
             return;
         }
         if (item.Renderer is SpriteRenderer sprite)
         {
+            _meshes.End();
             DrawSprite(sprite, camera);
             return;
         }
@@ -380,13 +386,13 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         var world = WorldSpace.Mirror(item.World);
         if (renderer.Mesh is { } built)
         {
-            if (_builtMeshes!.Get(built) is { } gpu) RL.DrawMesh(gpu, _material, WorldSpace.ToRaylibLayout(world));
+            if (_builtMeshes!.Get(built) is { } gpu) _meshes.Draw(gpu, _material, WorldSpace.ToRaylibLayout(world));
             return;
         }
         var coarse = camera is not null && renderer.Primitive is PrimitiveType.Sphere or PrimitiveType.Capsule &&
             WorldSpace.ScreenSize(item.World, camera, RL.GetRenderHeight()) < PrimitiveMeshes.CoarseBelowPixels;
         foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive, coarse))
-            RL.DrawMesh(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
+            _meshes.Draw(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
     }
 
     /// <summary>
