@@ -67,7 +67,7 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
 
         // The scheduler writes a save that must wait for the spacing, or one asked for outside a frame.
         _scheduler.Add(this, UpdateableTimeMode.RealTime, 0f);
-        if (EngineHost.Current is { InFrame: true } host && _frameHost == null)
+        if (EngineHost.Current is { InFrame: true, IsMainThread: true } host && _frameHost == null)
         {
             _frameHost = host;
             host.AddFrameSystem(FramePhase.AfterLateUpdate, _endOfFrame);
