@@ -134,34 +134,81 @@ public class GameDataLoaderTests
     }
 
     [Fact]
-    public async Task ARequestedLocalSaveWaitsAMomentGathersABurstAndWaitsWhileTheSyncIsHeldBack()
+    public async Task ARequestedLocalSaveGathersABurstKeepsItsWritesApartAndWaitsWhileTheSyncIsHeldBack()
     {
         using var s = new LoaderScenario();
         await s.LoadLocal();
         var scheduler = new Halvik.Framework.Tests.Tutorial.HandScheduler();
-        var save = new LocalSaveScheduler(s.Loader, scheduler);
+        var now = 0.0;
+        var save = new LocalSaveScheduler(s.Loader, scheduler, () => now);
         var file = Path.Combine(s.UserFolder, "model.json");
 
         s.Model.Wallet.Gems = 11;
         save.RequestLocalSave();
         s.Model.Wallet.Gems = 12;
         save.RequestLocalSave();
-        scheduler.Tick(0.05f);
         Assert.False(File.Exists(file));
-        scheduler.Tick(0.06f);
+        scheduler.Tick(0.01f);
         Assert.Contains("\"Gems\":12", File.ReadAllText(file), StringComparison.Ordinal);
         Assert.Empty(scheduler.Elements);
 
-        s.Queue.AutoSyncEnabled = false;
+        // Soon after a write the next one waits until the writes are far enough apart.
+        now = 0.05;
         s.Model.Wallet.Gems = 13;
         save.RequestLocalSave();
-        scheduler.Tick(0.2f);
+        scheduler.Tick(0.01f);
         Assert.Contains("\"Gems\":12", File.ReadAllText(file), StringComparison.Ordinal);
+        now = 0.11;
+        scheduler.Tick(0.06f);
+        Assert.Contains("\"Gems\":13", File.ReadAllText(file), StringComparison.Ordinal);
+
+        now = 1.0;
+        s.Queue.AutoSyncEnabled = false;
+        s.Model.Wallet.Gems = 14;
+        save.RequestLocalSave();
+        scheduler.Tick(0.2f);
+        Assert.Contains("\"Gems\":13", File.ReadAllText(file), StringComparison.Ordinal);
 
         // Nothing to tick it: the save is written at once.
         s.Queue.AutoSyncEnabled = true;
         new LocalSaveScheduler(s.Loader, null).RequestLocalSave();
-        Assert.Contains("\"Gems\":13", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Contains("\"Gems\":14", File.ReadAllText(file), StringComparison.Ordinal);
+    }
+
+    /// <summary>Changes the wallet and asks for the local save in its Update, as a granter run from a frame does.</summary>
+    private sealed class GrantInUpdate : Engine.SceneComponent
+    {
+        public Action? Grant { get; set; }
+
+        protected override void Update()
+        {
+            Grant?.Invoke();
+            Grant = null;
+        }
+    }
+
+    [Fact]
+    public async Task ASaveAskedForInAFrameIsOnDiskBeforeThatFrameIsDrawn()
+    {
+        using var s = new LoaderScenario();
+        await s.LoadLocal();
+        // A scheduler that is never ticked: only the frame's own end can write.
+        using var save = new LocalSaveScheduler(s.Loader, new Halvik.Framework.Tests.Tutorial.HandScheduler());
+        var file = Path.Combine(s.UserFolder, "model.json");
+        var drawnWith = new List<string>();
+        s.Host.AddFrameSystem(Engine.FramePhase.Render, _ => drawnWith.Add(File.Exists(file) ? File.ReadAllText(file) : string.Empty));
+        var grant = new Engine.SceneObject("granter").AddComponent<GrantInUpdate>();
+        s.Host.Step(1f / 60f);
+
+        grant.Grant = () =>
+        {
+            s.Model.Wallet.Gems = 21;
+            save.RequestLocalSave();
+        };
+        s.Host.Step(1f / 60f);
+
+        Assert.Contains("\"Gems\":21", drawnWith[^1], StringComparison.Ordinal);
+        Assert.False(save.Pending);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Engine;
 using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Scheduler;
@@ -5,9 +7,11 @@ using Veltara.Scheduler;
 namespace Veltara.GameData;
 
 /// <summary>
-/// Writes the player's state to its local file a short moment after the first request, so a burst of changes (a
-/// pack of rewards, a claim and its grant) costs one write and the latest of them is on disk within a fraction of a
-/// second. The backend copy still follows the command queue's own clock.
+/// Writes the player's state to its local file once the change that asked for it is complete: at the end of the
+/// frame it was asked in, before that frame is drawn, so what the player is shown is already on disk and a burst of
+/// changes in one frame (a pack of rewards, a claim and its grant) costs one write. Writes are at least
+/// <see cref="Delay"/> apart; a request sooner after the last write is written once that much time has passed. The
+/// backend copy still follows the command queue's own clock.
 /// </summary>
 public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDisposable
 {
@@ -19,19 +23,29 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
     [OptionalDependency]
     private IUpdateScheduler? _scheduler = null;
 
-    private float _waited;
+    private readonly Func<double> _clock;
+    private readonly IFrameSystem _endOfFrame;
+    private EngineHost? _frameHost;
+    private double _writtenAt = double.NegativeInfinity;
 
     public LocalSaveScheduler()
     {
+        _clock = MonotonicSeconds;
+        _endOfFrame = new DelegateFrameSystem(_ => AtEndOfFrame());
     }
 
-    public LocalSaveScheduler(GameDataLoader loader, IUpdateScheduler? scheduler)
+    /// <param name="clock">Real seconds from any fixed point; the monotonic clock when none is given.</param>
+    public LocalSaveScheduler(GameDataLoader loader, IUpdateScheduler? scheduler, Func<double>? clock = null)
+        : this()
     {
         _loader = loader ?? throw new ArgumentNullException(nameof(loader));
         _scheduler = scheduler;
+        _clock = clock ?? MonotonicSeconds;
     }
 
-    /// <summary>Real seconds from the first request to the write.</summary>
+    private static double MonotonicSeconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    /// <summary>Least real seconds from one write to the next.</summary>
     public float Delay { get; set; } = DefaultDelay;
 
     public bool Pending { get; private set; }
@@ -44,7 +58,6 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
         }
 
         Pending = true;
-        _waited = 0f;
         if (_scheduler == null)
         {
             // Nothing ticks: write now rather than never.
@@ -52,17 +65,16 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
             return;
         }
 
+        // The scheduler writes a save that must wait for the spacing, or one asked for outside a frame.
         _scheduler.Add(this, UpdateableTimeMode.RealTime, 0f);
-    }
-
-    public void Update(float elapsed)
-    {
-        _waited += elapsed;
-        if (_waited >= Delay)
+        if (EngineHost.Current is { InFrame: true, IsMainThread: true } host && _frameHost == null)
         {
-            SaveNow();
+            _frameHost = host;
+            host.AddFrameSystem(FramePhase.AfterLateUpdate, _endOfFrame);
         }
     }
+
+    public void Update(float elapsed) => SaveIfDue();
 
     /// <summary>Writes a requested save at once.</summary>
     public void SaveNow()
@@ -74,6 +86,7 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
 
         Pending = false;
         _scheduler?.Remove(this);
+        _writtenAt = _clock();
         try
         {
             _loader?.SaveModelLocallyWhileSyncing();
@@ -85,9 +98,30 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
         }
     }
 
+    private void SaveIfDue()
+    {
+        if (Pending && _clock() - _writtenAt >= Delay)
+        {
+            SaveNow();
+        }
+    }
+
+    private void AtEndOfFrame()
+    {
+        StopWaitingForFrame();
+        SaveIfDue();
+    }
+
+    private void StopWaitingForFrame()
+    {
+        _frameHost?.RemoveFrameSystem(FramePhase.AfterLateUpdate, _endOfFrame);
+        _frameHost = null;
+    }
+
     public void Dispose()
     {
         _scheduler?.Remove(this);
+        StopWaitingForFrame();
         Pending = false;
         GC.SuppressFinalize(this);
     }

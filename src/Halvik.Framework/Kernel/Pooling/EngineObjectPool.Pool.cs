@@ -46,9 +46,6 @@ public partial class EngineObjectPool
 
         public int Count => _members.Count;
 
-        // The host the pool's objects live in: the current one when the pool was made.
-        internal EngineHost? Host { get; } = EngineHost.Current;
-
         public int CountInactive => _inactive.Count;
 
         public void Push(int numNewObjects = 1)

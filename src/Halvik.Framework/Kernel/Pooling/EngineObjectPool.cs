@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Veltara.EngineExtensions;
 
@@ -28,7 +29,9 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
 
     public StartupPool[]? StartupPools;
 
-    private static readonly Dictionary<int, Pool> _pools = new();
+    // Each host has pools of its own: hosts side by side (one per test) never hand out, recycle or destroy each
+    // other's objects, and a host's pools go with it.
+    private static readonly ConditionalWeakTable<EngineHost, Dictionary<int, Pool>> s_pools = new();
 
     // The host the singleton lives in, so a new host can tell whether the singleton ended with an earlier one.
     private static EngineHost? _singletonHost;
@@ -40,28 +43,24 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
     /// <summary>The application-start hook: forgets every pool and the singleton, so nothing leaks between runs.</summary>
     public static void ResetStatics()
     {
-        _pools.Clear();
+        s_pools.Clear();
         _singletonHost = null;
         ResetBaseStatics();
     }
 
-    // Each new host starts without what ended hosts left behind: their pools and their singleton. Pools of hosts
-    // still running are kept, since several hosts may run side by side (one per test).
+    // A new host starts without the singleton an ended host left behind.
     private static void OnHostCreated(EngineHost host)
     {
-        foreach (var pair in _pools.ToArray())
-        {
-            if (pair.Value.Host is null or { IsDisposed: true })
-            {
-                _pools.Remove(pair.Key);
-            }
-        }
         if (_singletonHost is { IsDisposed: true })
         {
             _singletonHost = null;
             ResetBaseStatics();
         }
     }
+
+    /// <summary>The pools of the calling flow's host; without a host, an empty set that keeps nothing.</summary>
+    private static Dictionary<int, Pool> Pools =>
+        EngineHost.Current is { } host ? s_pools.GetValue(host, static _ => new Dictionary<int, Pool>()) : new Dictionary<int, Pool>();
 
     public static Pool? CreatePool(SceneObject? template, int initialPoolSize, Action<SceneObject>? goDestroyedCallback = null)
     {
@@ -70,7 +69,7 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
             EngineObjectPoolLog.Warning("Pool not created, Prefab is null");
             return null;
         }
-        if (_pools.TryGetValue(template.InstanceId, out var existing))
+        if (Pools.TryGetValue(template.InstanceId, out var existing))
         {
             if (existing.Count < initialPoolSize)
             {
@@ -79,11 +78,11 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
             return existing;
         }
         var pool = new Pool(template, initialPoolSize, goDestroyedCallback);
-        _pools.Add(template.InstanceId, pool);
+        Pools.Add(template.InstanceId, pool);
         return pool;
     }
 
-    public static bool IsPoolCreated(SceneObject? template) => template is not null && _pools.ContainsKey(template.InstanceId);
+    public static bool IsPoolCreated(SceneObject? template) => template is not null && Pools.ContainsKey(template.InstanceId);
 
     public static SceneObject? Spawn(SceneObject? template, Action<SceneObject>? goDestroyedCallback = null)
         => Spawn(template, null, Vector3.Zero, Quaternion.Identity, goDestroyedCallback);
@@ -95,7 +94,7 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
         {
             return null;
         }
-        if (!_pools.TryGetValue(template!.InstanceId, out var pool))
+        if (!Pools.TryGetValue(template!.InstanceId, out var pool))
         {
             pool = CreatePool(template, 1, goDestroyedCallback);
         }
@@ -148,7 +147,7 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
 
     public static void RecycleAll()
     {
-        foreach (var pool in _pools.Values.ToArray())
+        foreach (var pool in Pools.Values.ToArray())
         {
             pool.RecycleAll();
         }
@@ -165,7 +164,7 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
     public static int CountAllInactive()
     {
         var count = 0;
-        foreach (var pool in _pools.Values)
+        foreach (var pool in Pools.Values)
         {
             count += pool.CountInactive;
         }
@@ -209,7 +208,7 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
             return false;
         }
         pool.Destroy();
-        _pools.Remove(template!.InstanceId);
+        Pools.Remove(template!.InstanceId);
         return true;
     }
 
@@ -219,12 +218,12 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
         {
             return false;
         }
-        foreach (var pair in _pools)
+        foreach (var pair in Pools)
         {
             if (pair.Value.IsMember(instance))
             {
                 pair.Value.Destroy();
-                _pools.Remove(pair.Key);
+                Pools.Remove(pair.Key);
                 return true;
             }
         }
@@ -233,11 +232,11 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
 
     public static void DestroyAll()
     {
-        foreach (var pool in _pools.Values.ToArray())
+        foreach (var pool in Pools.Values.ToArray())
         {
             pool.Destroy();
         }
-        _pools.Clear();
+        Pools.Clear();
     }
 
     private static bool TryGetPool(SceneObject? template, out Pool pool)
@@ -247,12 +246,12 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
             pool = null!;
             return false;
         }
-        return _pools.TryGetValue(template.InstanceId, out pool!);
+        return Pools.TryGetValue(template.InstanceId, out pool!);
     }
 
     private static Pool? FindPoolOf(SceneObject obj)
     {
-        foreach (var pool in _pools.Values)
+        foreach (var pool in Pools.Values)
         {
             if (pool.IsMember(obj))
             {
@@ -279,7 +278,7 @@ public partial class EngineObjectPool : BehaviourSingleton<EngineObjectPool>
         }
     }
 
-    protected override void SingletonDestroyed() => _pools.Clear();
+    protected override void SingletonDestroyed() => Pools.Clear();
 
     private void CreateStartupPools()
     {

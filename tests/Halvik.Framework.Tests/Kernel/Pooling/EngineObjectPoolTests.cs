@@ -236,7 +236,7 @@ public sealed class EngineObjectPoolTests : IDisposable
     }
 
     [Fact]
-    public async Task ANewHostForgetsThePoolsAndSingletonOfEndedHostsButNotOfRunningOnes()
+    public async Task PoolsBelongToTheirHostAndANewHostForgetsTheSingletonOfAnEndedOne()
     {
         var endedTemplate = await Task.Run(() =>
         {
@@ -249,18 +249,27 @@ public sealed class EngineObjectPoolTests : IDisposable
             template.Spawn();
             return template;
         });
-        Assert.True(EngineObjectPool.IsPoolCreated(endedTemplate));
+        Assert.False(EngineObjectPool.IsPoolCreated(endedTemplate));
 
         await Task.Run(() => new EngineHost().Dispose());
-
-        Assert.False(EngineObjectPool.IsPoolCreated(endedTemplate));
         var coin = _coin.Spawn()!;
         Assert.Same(EngineObject.FindObjectOfType<EngineObjectPool>(), EngineObjectPool.Instance);
         Assert.Same(EngineObjectPool.Instance!.Transform, coin.Transform.Parent!.Parent);
 
-        await Task.Run(() => new EngineHost().Dispose());
+        // A host running beside this one restarts its game, which empties its pools: this host's stay as they are.
+        var seenThere = await Task.Run(() =>
+        {
+            using var beside = new EngineHost();
+            var seen = EngineObjectPool.IsPoolCreated(_coin) || EngineObjectPool.IsSpawned(coin);
+            EngineObjectPool.DestroyAll();
+            EngineObjectPool.RecycleAll();
+            return seen;
+        });
+        _host.Step(1f / 60f);
 
-        Assert.True(EngineObjectPool.IsPoolCreated(_coin));
+        Assert.False(seenThere);
+        Assert.True(EngineObject.IsAlive(coin));
         Assert.True(EngineObjectPool.IsSpawned(coin));
+        Assert.Equal(0, coin.GetComponent<Listener>()!.Recycles);
     }
 }
