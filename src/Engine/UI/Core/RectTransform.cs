@@ -112,14 +112,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>The rectangle in local space: its pivot sits at the local origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = ParentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;
-            return new Rect(-_pivot * size, size);
-        }
-    }
+    public Rect Rect => RectIn(ParentRect);
 
     public Vector2 Size => Rect.Size;
 
@@ -235,25 +228,40 @@ public class RectTransform : Transform
         _refreshedInPass = pass;
     }
 
-    internal void RefreshSelf()
+    internal void RefreshSelf() => RefreshSelf(ParentRect);
+
+    private void RefreshSelf(Rect parentRect)
     {
         var canvas = OwnCanvas();
         if (canvas is not null && canvas.DrivesRect) canvas.DriveRect(this);
         else
         {
-            Sync();
-            Apply();
+            Sync(parentRect);
+            Apply(parentRect);
         }
     }
 
     /// <summary>Layout of a whole subtree, parents before children.</summary>
-    internal void RefreshTree()
+    internal void RefreshTree() => RefreshTree(ParentRect);
+
+    // Refreshing moves local positions only, never a rectangle, so each rectangle is worked out once here and
+    // handed to the children instead of every child asking up the chain to the root.
+    private void RefreshTree(Rect parentRect)
     {
-        RefreshSelf();
-        foreach (var child in ChildList)
+        RefreshSelf(parentRect);
+        var children = ChildList;
+        if (children.Count == 0) return;
+        var rect = RectIn(parentRect);
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child is RectTransform rt) rt.RefreshTree();
+            if (children[i] is RectTransform rt) rt.RefreshTree(rect);
         }
+    }
+
+    private Rect RectIn(Rect parentRect)
+    {
+        var size = parentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+        return new Rect(-_pivot * size, size);
     }
 
     private Canvas? OwnCanvas()
@@ -288,25 +296,36 @@ public class RectTransform : Transform
     {
         var lp = LocalPosition;
         if (lp.X == _appliedLocal.X && lp.Y == _appliedLocal.Y) return;
+        SyncMoved(lp, ParentRect);
+    }
+
+    private void Sync(Rect parentRect)
+    {
+        var lp = LocalPosition;
+        if (lp.X == _appliedLocal.X && lp.Y == _appliedLocal.Y) return;
+        SyncMoved(lp, parentRect);
+    }
+
+    private void SyncMoved(Vector3 lp, Rect parentRect)
+    {
         // Moved by other code; after a re-parent that kept the world position, measure from the new parent.
         if (!ReferenceEquals(Parent, _appliedParent))
         {
-            _anchorReference = AnchorReference();
+            _anchorReference = AnchorReference(parentRect);
             _appliedParent = Parent;
         }
         _anchoredPosition = new Vector2(lp.X, lp.Y) - _anchorReference;
         _appliedLocal = new Vector2(lp.X, lp.Y);
     }
 
-    private Vector2 AnchorReference()
-    {
-        var parent = ParentRect;
-        return parent.Position + parent.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
-    }
+    private Vector2 AnchorReference(Rect parent) =>
+        parent.Position + parent.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
 
-    private void Apply()
+    private void Apply() => Apply(ParentRect);
+
+    private void Apply(Rect parentRect)
     {
-        _anchorReference = AnchorReference();
+        _anchorReference = AnchorReference(parentRect);
         _appliedParent = Parent;
         var local = _anchorReference + _anchoredPosition;
         LocalPosition = new Vector3(local, LocalPosition.Z);
