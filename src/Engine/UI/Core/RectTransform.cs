@@ -33,6 +33,13 @@ public class RectTransform : Transform
     [NonSerialized]
     private int _ownCanvasVersion = -1;
 
+    // The layout pass's note of whether this subtree has anything to lay out, and the hierarchy version it saw.
+    [NonSerialized]
+    internal int LayoutCheckedVersion = -1;
+
+    [NonSerialized]
+    internal bool SubtreeHasLayout;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;

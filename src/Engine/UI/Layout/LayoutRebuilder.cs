@@ -28,7 +28,22 @@ public static class LayoutRebuilder
         Set(root, horizontal: false);
     }
 
+    /// <summary>
+    /// Whether the active part of the subtree holds a layout component other than a graphic; kept on the
+    /// rectangle until the host's hierarchy changes, which adding, removing or switching anything on does.
+    /// </summary>
     private static bool HasLayout(RectTransform rt)
+    {
+        var so = rt.SceneObject;
+        var version = so.Host.HierarchyVersion;
+        if (rt.LayoutCheckedVersion == version) return rt.SubtreeHasLayout;
+        var has = FindLayout(rt);
+        rt.LayoutCheckedVersion = version;
+        rt.SubtreeHasLayout = has;
+        return has;
+    }
+
+    private static bool FindLayout(RectTransform rt)
     {
         if (!rt.SceneObject.ActiveInHierarchy) return false;
         foreach (var c in rt.SceneObject.ComponentList)
@@ -42,9 +57,11 @@ public static class LayoutRebuilder
         return false;
     }
 
+    // A subtree with no layout component is passed over: the graphics' own layout inputs are fixed sizes with
+    // nothing to work out, and the rectangles under a size a layout changed are refreshed after the pass.
     private static void Gather(RectTransform rt, bool horizontal)
     {
-        if (!rt.SceneObject.ActiveInHierarchy) return;
+        if (!HasLayout(rt)) return;
         foreach (var child in rt.ChildList)
         {
             if (child is RectTransform crt) Gather(crt, horizontal);
@@ -67,7 +84,7 @@ public static class LayoutRebuilder
 
     private static void Set(RectTransform rt, bool horizontal)
     {
-        if (!rt.SceneObject.ActiveInHierarchy) return;
+        if (!HasLayout(rt)) return;
         var components = Snapshot(rt.SceneObject.ComponentList);
         try
         {
