@@ -119,6 +119,14 @@ public sealed partial class EngineHost : IDisposable
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
+    /// <summary>
+    /// Changes whenever a rectangle's own placement changes: anchors, pivot, size or anchored position. With
+    /// <see cref="HierarchyVersion"/> and the screen, that is all a canvas's rectangles follow from.
+    /// </summary>
+    internal int RectVersion { get; private set; }
+
+    internal void RectChanged() => RectVersion++;
+
     public bool IsDisposed => _disposed;
 
     /// <summary>True while <see cref="Step"/> runs a frame.</summary>

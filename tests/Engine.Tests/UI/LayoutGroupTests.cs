@@ -99,4 +99,33 @@ public class LayoutGroupTests : UIFixture
         Assert.Equal(50f, panel.RectTransform!.Rect.Height);
         Assert.Equal(20f, label.RectTransform!.Rect.Height);
     }
+
+    [Theory]
+    [InlineData("group added")]
+    [InlineData("row shown")]
+    [InlineData("row moved in")]
+    public void ASubtreeThatHadNothingToLayOutIsLaidOutOnceItHas(string change)
+    {
+        // Another group keeps the canvas in the layout pass throughout; only the panel's subtree changes.
+        MakeRect<HorizontalLayoutGroup>("Elsewhere", _canvas.Transform, new Vector2(0, 600), new Vector2(100, 20));
+        var panel = MakeRect<RectTransform>("Panel", _canvas.Transform, new Vector2(0, 0), new Vector2(400, 100));
+        var loose = new SceneObject("Loose", typeof(RectTransform)).Transform;
+        var row = MakeRect<RectTransform>("Row", change == "row moved in" ? loose : panel, Vector2.Zero, new Vector2(300, 50));
+        var cells = new[] { "A", "B" }.Select(n => MakeRect<RectTransform>(n, row, Vector2.Zero, new Vector2(10, 10))).ToArray();
+        if (change != "group added") row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        if (change == "row shown") row.SceneObject.SetActive(false);
+        CanvasUpdate.Run(Host);
+        CanvasUpdate.Run(Host);
+
+        switch (change)
+        {
+            case "group added": row.SceneObject.AddComponent<HorizontalLayoutGroup>(); break;
+            case "row shown": row.SceneObject.SetActive(true); break;
+            case "row moved in": row.SetParent(panel, false); break;
+        }
+        CanvasUpdate.Run(Host);
+
+        Assert.Equal(new[] { 150f, 150f }, cells.Select(r => r.Rect.Width));
+        Assert.Equal(new[] { 0f, 150f }, cells.Select(r => r.LocalPosition.X));
+    }
 }

@@ -16,7 +16,7 @@ public static class CanvasUpdate
         var tree = Current(state, host);
         // The list stays as it is even if layout code below reshapes the hierarchy, as a walk done up front would.
         var roots = tree.Roots;
-        for (var i = 0; i < roots.Count; i++) roots[i].Root.RefreshTree();
+        Refresh(state, host, roots);
         var rebuilt = false;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -26,10 +26,7 @@ public static class CanvasUpdate
             rebuilt = true;
         }
         // Refreshing is idempotent: without a layout run in between, a second refresh changes nothing.
-        if (rebuilt)
-        {
-            for (var i = 0; i < roots.Count; i++) roots[i].Root.RefreshTree();
-        }
+        if (rebuilt) Refresh(state, host, roots);
 
         tree = Current(state, host);
         tree.AssignGraphics();
@@ -47,6 +44,20 @@ public static class CanvasUpdate
         state.Layers = ordered;
         state.LayersFrame = host.FrameCount;
         return ordered;
+    }
+
+    /// <summary>
+    /// Brings every rectangle under the roots up to date. Refreshing is idempotent, so after a whole walk the
+    /// rectangles stay right until a placement or the hierarchy changes; until then only the roots, which follow
+    /// the screen, are driven again.
+    /// </summary>
+    private static void Refresh(UIHostState state, EngineHost host, List<(RectTransform Root, bool HasLayout)> roots)
+    {
+        for (var i = 0; i < roots.Count; i++) roots[i].Root.RefreshSelf();
+        if (state.RefreshedRectVersion == host.RectVersion && state.RefreshedHierarchyVersion == host.HierarchyVersion) return;
+        for (var i = 0; i < roots.Count; i++) roots[i].Root.RefreshTree();
+        state.RefreshedRectVersion = host.RectVersion;
+        state.RefreshedHierarchyVersion = host.HierarchyVersion;
     }
 
     /// <summary>The layers of the last pass in this frame, running the pass when none ran yet.</summary>

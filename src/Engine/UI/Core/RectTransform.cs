@@ -33,34 +33,41 @@ public class RectTransform : Transform
     [NonSerialized]
     private int _ownCanvasVersion = -1;
 
+    // The layout pass's note of whether this subtree has anything to lay out, and the hierarchy version it saw.
+    [NonSerialized]
+    internal int LayoutCheckedVersion = -1;
+
+    [NonSerialized]
+    internal bool SubtreeHasLayout;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { Sync(); _anchorMin = value; Apply(); }
+        set { Sync(); Store(ref _anchorMin, value); Apply(); }
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { Sync(); _anchorMax = value; Apply(); }
+        set { Sync(); Store(ref _anchorMax, value); Apply(); }
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set { Sync(); _pivot = value; Apply(); }
+        set { Sync(); Store(ref _pivot, value); Apply(); }
     }
 
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { Sync(); _sizeDelta = value; Apply(); }
+        set { Sync(); Store(ref _sizeDelta, value); Apply(); }
     }
 
     public Vector2 AnchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set { Sync(); _anchoredPosition = value; Apply(); }
+        set { Sync(); Store(ref _anchoredPosition, value); Apply(); }
     }
 
     public Vector3 AnchoredPosition3D
@@ -69,7 +76,7 @@ public class RectTransform : Transform
         set
         {
             Sync();
-            _anchoredPosition = new Vector2(value.X, value.Y);
+            Store(ref _anchoredPosition, new Vector2(value.X, value.Y));
             LocalPosition = new Vector3(LocalPosition.X, LocalPosition.Y, value.Z);
             Apply();
         }
@@ -87,8 +94,8 @@ public class RectTransform : Transform
         {
             Sync();
             var offset = value - (_anchoredPosition - _sizeDelta * _pivot);
-            _sizeDelta -= offset;
-            _anchoredPosition += offset * (Vector2.One - _pivot);
+            Store(ref _sizeDelta, _sizeDelta - offset);
+            Store(ref _anchoredPosition, _anchoredPosition + offset * (Vector2.One - _pivot));
             Apply();
         }
     }
@@ -105,21 +112,14 @@ public class RectTransform : Transform
         {
             Sync();
             var offset = value - (_anchoredPosition + _sizeDelta * (Vector2.One - _pivot));
-            _sizeDelta += offset;
-            _anchoredPosition += offset * _pivot;
+            Store(ref _sizeDelta, _sizeDelta + offset);
+            Store(ref _anchoredPosition, _anchoredPosition + offset * _pivot);
             Apply();
         }
     }
 
     /// <summary>The rectangle in local space: its pivot sits at the local origin.</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = ParentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;
-            return new Rect(-_pivot * size, size);
-        }
-    }
+    public Rect Rect => RectIn(ParentRect);
 
     public Vector2 Size => Rect.Size;
 
@@ -181,8 +181,10 @@ public class RectTransform : Transform
         var i = (int)axis;
         var parentSize = ParentRect.Size;
         var anchored = i == 0 ? parentSize.X * (_anchorMax.X - _anchorMin.X) : parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
-        if (i == 0) _sizeDelta.X = size - anchored;
-        else _sizeDelta.Y = size - anchored;
+        var sizeDelta = _sizeDelta;
+        if (i == 0) sizeDelta.X = size - anchored;
+        else sizeDelta.Y = size - anchored;
+        Store(ref _sizeDelta, sizeDelta);
         Apply();
     }
 
@@ -193,20 +195,25 @@ public class RectTransform : Transform
         var horizontal = edge is RectTransformEdge.Left or RectTransformEdge.Right;
         var end = edge is RectTransformEdge.Top or RectTransformEdge.Right;
         var anchor = end ? 1f : 0f;
+        var (anchorMin, anchorMax, sizeDelta, anchoredPosition) = (_anchorMin, _anchorMax, _sizeDelta, _anchoredPosition);
         if (horizontal)
         {
-            _anchorMin.X = anchor;
-            _anchorMax.X = anchor;
-            _sizeDelta.X = size;
-            _anchoredPosition.X = end ? -inset - size * (1 - _pivot.X) : inset + size * _pivot.X;
+            anchorMin.X = anchor;
+            anchorMax.X = anchor;
+            sizeDelta.X = size;
+            anchoredPosition.X = end ? -inset - size * (1 - _pivot.X) : inset + size * _pivot.X;
         }
         else
         {
-            _anchorMin.Y = anchor;
-            _anchorMax.Y = anchor;
-            _sizeDelta.Y = size;
-            _anchoredPosition.Y = end ? -inset - size * (1 - _pivot.Y) : inset + size * _pivot.Y;
+            anchorMin.Y = anchor;
+            anchorMax.Y = anchor;
+            sizeDelta.Y = size;
+            anchoredPosition.Y = end ? -inset - size * (1 - _pivot.Y) : inset + size * _pivot.Y;
         }
+        Store(ref _anchorMin, anchorMin);
+        Store(ref _anchorMax, anchorMax);
+        Store(ref _sizeDelta, sizeDelta);
+        Store(ref _anchoredPosition, anchoredPosition);
         Apply();
     }
 
@@ -235,25 +242,40 @@ public class RectTransform : Transform
         _refreshedInPass = pass;
     }
 
-    internal void RefreshSelf()
+    internal void RefreshSelf() => RefreshSelf(ParentRect);
+
+    private void RefreshSelf(Rect parentRect)
     {
         var canvas = OwnCanvas();
         if (canvas is not null && canvas.DrivesRect) canvas.DriveRect(this);
         else
         {
-            Sync();
-            Apply();
+            Sync(parentRect);
+            Apply(parentRect);
         }
     }
 
     /// <summary>Layout of a whole subtree, parents before children.</summary>
-    internal void RefreshTree()
+    internal void RefreshTree() => RefreshTree(ParentRect);
+
+    // Refreshing moves local positions only, never a rectangle, so each rectangle is worked out once here and
+    // handed to the children instead of every child asking up the chain to the root.
+    private void RefreshTree(Rect parentRect)
     {
-        RefreshSelf();
-        foreach (var child in ChildList)
+        RefreshSelf(parentRect);
+        var children = ChildList;
+        if (children.Count == 0) return;
+        var rect = RectIn(parentRect);
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child is RectTransform rt) rt.RefreshTree();
+            if (children[i] is RectTransform rt) rt.RefreshTree(rect);
         }
+    }
+
+    private Rect RectIn(Rect parentRect)
+    {
+        var size = parentRect.Size * (_anchorMax - _anchorMin) + _sizeDelta;
+        return new Rect(-_pivot * size, size);
     }
 
     private Canvas? OwnCanvas()
@@ -272,41 +294,62 @@ public class RectTransform : Transform
     /// <summary>Places a root canvas's rectangle: size in canvas units, world centre and scale.</summary>
     internal void Drive(Vector2 size, Vector3 worldCenter, float scale)
     {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.Zero;
-        _pivot = new Vector2(0.5f, 0.5f);
-        _sizeDelta = size;
+        Store(ref _anchorMin, Vector2.Zero);
+        Store(ref _anchorMax, Vector2.Zero);
+        Store(ref _pivot, new Vector2(0.5f, 0.5f));
+        Store(ref _sizeDelta, size);
         LocalScale = new Vector3(scale, scale, scale);
         Position = worldCenter;
         _appliedLocal = new Vector2(LocalPosition.X, LocalPosition.Y);
         _anchorReference = Vector2.Zero;
         _appliedParent = Parent;
-        _anchoredPosition = _appliedLocal;
+        Store(ref _anchoredPosition, _appliedLocal);
+    }
+
+    // Writes a placement value, telling the host when it differs: the canvas pass skips its walk while none did.
+    // A local position moved by other code needs no telling: a walk would only read it back, as every getter does.
+    private void Store(ref Vector2 field, Vector2 value)
+    {
+        if (BitConverter.SingleToInt32Bits(field.X) == BitConverter.SingleToInt32Bits(value.X) &&
+            BitConverter.SingleToInt32Bits(field.Y) == BitConverter.SingleToInt32Bits(value.Y)) return;
+        field = value;
+        OwnerOrNull?.Host.RectChanged();
     }
 
     private void Sync()
     {
         var lp = LocalPosition;
         if (lp.X == _appliedLocal.X && lp.Y == _appliedLocal.Y) return;
+        SyncMoved(lp, ParentRect);
+    }
+
+    private void Sync(Rect parentRect)
+    {
+        var lp = LocalPosition;
+        if (lp.X == _appliedLocal.X && lp.Y == _appliedLocal.Y) return;
+        SyncMoved(lp, parentRect);
+    }
+
+    private void SyncMoved(Vector3 lp, Rect parentRect)
+    {
         // Moved by other code; after a re-parent that kept the world position, measure from the new parent.
         if (!ReferenceEquals(Parent, _appliedParent))
         {
-            _anchorReference = AnchorReference();
+            _anchorReference = AnchorReference(parentRect);
             _appliedParent = Parent;
         }
         _anchoredPosition = new Vector2(lp.X, lp.Y) - _anchorReference;
         _appliedLocal = new Vector2(lp.X, lp.Y);
     }
 
-    private Vector2 AnchorReference()
-    {
-        var parent = ParentRect;
-        return parent.Position + parent.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
-    }
+    private Vector2 AnchorReference(Rect parent) =>
+        parent.Position + parent.Size * (_anchorMin + (_anchorMax - _anchorMin) * _pivot);
 
-    private void Apply()
+    private void Apply() => Apply(ParentRect);
+
+    private void Apply(Rect parentRect)
     {
-        _anchorReference = AnchorReference();
+        _anchorReference = AnchorReference(parentRect);
         _appliedParent = Parent;
         var local = _anchorReference + _anchoredPosition;
         LocalPosition = new Vector3(local, LocalPosition.Z);

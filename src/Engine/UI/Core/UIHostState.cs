@@ -22,5 +22,10 @@ internal sealed class UIHostState
     /// <summary>The canvas pass's walk of the hierarchy, kept while the hierarchy stays as it was.</summary>
     public CanvasTree? Tree { get; set; }
 
+    /// <summary>The host's rect and hierarchy versions when the canvas pass last refreshed every rectangle.</summary>
+    public int RefreshedRectVersion { get; set; } = -1;
+
+    public int RefreshedHierarchyVersion { get; set; } = -1;
+
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 }
