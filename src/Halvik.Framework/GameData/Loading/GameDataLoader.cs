@@ -46,7 +46,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     /// <summary>The end of the name of the folder a configuration cache is written in before it takes the cache's place.</summary>
     public const string UnfinishedCacheSuffix = ".tmp";
 
-    /// <summary>How long a quit waits for the configuration cache's write still running.</summary>
+    /// <summary>How long a quit or the loader's disposal waits for the configuration cache's write still running.</summary>
     public static readonly TimeSpan QuitWaitForCacheWrite = TimeSpan.FromSeconds(5);
 
     public const string RollbackMessage = "Game config rollback detected. Current user did a previous login using newer config than the one found for this login. You need to do an online login or reset your user";
@@ -342,6 +342,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     public void Dispose()
     {
+        // The write must not outlive the loader: whoever disposes it may remove the folder next.
+        WaitForConfigCacheWrite();
         if (_initialized)
         {
             _appEvents.GameWillRestart.Remove(ResetData);
@@ -356,13 +358,16 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     private void OnApplicationQuit()
     {
-        // No frame comes after the quit to finish the write; one cut short would only cost the next start its cache.
-        Veltara.Platform.MainThreadWait.Until(() => _configCacheWrite.IsCompleted, QuitWaitForCacheWrite, null);
+        WaitForConfigCacheWrite();
         if (_commandQueue.AutoSyncEnabled)
         {
             SaveModelLocally();
         }
     }
+
+    // No frame comes after a quit to await the write; one cut short would only cost the next start its cache.
+    private void WaitForConfigCacheWrite() =>
+        Veltara.Platform.MainThreadWait.Until(() => _configCacheWrite.IsCompleted, QuitWaitForCacheWrite, null);
 
     private JToken? ParseJson(string text)
     {
@@ -604,12 +609,14 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         _configCacheWrite = WriteConfigCache(ConfigPath, MetadataPath, data!, metadata, token);
     }
 
-    private static async Task WriteConfigCache(string folder, string metadataPath, List<BaseGameConfig.ConfigData> data,
-        string metadata, CancellationToken token)
+    // Ends on the worker, needing no frame, so a wait on the main thread for it cannot hold up its own end; never
+    // cancelled or faulted, so the next load's await of it cannot fail.
+    private static Task WriteConfigCache(string folder, string metadataPath, List<BaseGameConfig.ConfigData> data,
+        string metadata, CancellationToken token) => Task.Run(() =>
     {
         try
         {
-            await Task.Run(() => ReplaceConfigCache(folder, metadataPath, data, metadata, token), token).ConfigureAwait(true);
+            ReplaceConfigCache(folder, metadataPath, data, metadata, token);
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
@@ -620,7 +627,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
             // The game goes on with the configuration it loaded; the next load writes the cache again.
             Log.x(e);
         }
-    }
+    }, CancellationToken.None);
 
     /// <summary>
     /// The documents go to a folder beside the cache that then takes its place, and the metadata follows: a write cut
