@@ -75,6 +75,12 @@ public sealed class LocalBackendServer : IAsyncDisposable
     public static async Task<LocalBackendServer> StartAsync(LocalBackendOptions options, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(options);
+        var remoteFolder = options.RemoteContentFolder
+                           ?? (options.ContentRoot is { } root && File.Exists(Path.Combine(root, "remote", RemoteContentSet.SourceFileName))
+                               ? Path.Combine(root, "remote")
+                               : null);
+        // The served set makes its generated files and hashes every file: work of its own, done while the host is built.
+        var remoteContent = remoteFolder != null ? Task.Run(() => RemoteContentSet.Read(remoteFolder), cancellationToken) : null;
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
@@ -179,13 +185,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
             app.MapTranslations(contentRoot, options.TranslationKey);
         }
 
-        var remoteFolder = options.RemoteContentFolder
-                           ?? (options.ContentRoot is { } root && File.Exists(Path.Combine(root, "remote", RemoteContentSet.SourceFileName))
-                               ? Path.Combine(root, "remote")
-                               : null);
-        if (remoteFolder != null)
+        if (remoteContent != null)
         {
-            app.MapRemoteContent(RemoteContentSet.Read(remoteFolder));
+            app.MapRemoteContent(await remoteContent.ConfigureAwait(false));
         }
 
         try

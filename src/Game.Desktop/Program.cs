@@ -39,6 +39,8 @@ public static class Program
             Console.Error.WriteLine(problem);
             return UsageError;
         }
+        // A developer stage compiles other methods than a start of the game, so it neither reads nor writes the profile.
+        if (options.Stage is null) StartupJitProfile.Start(options);
         return new GameBootstrap(options).Run();
     }
 }

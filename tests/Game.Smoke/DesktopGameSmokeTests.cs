@@ -218,6 +218,8 @@ public sealed class DesktopGameSmokeTests : IDisposable
         Assert.True(exitCode == 130, $"The game exited with {exitCode}.\n{game.Output}");
         Assert.Contains("Quitting after", game.Output);
         Assert.Contains("Quitting after", File.ReadAllText(Path.Combine(dataDir, "game.log")));
+        // The quit records what this start compiled, for the next start to compile ahead.
+        Assert.True(File.Exists(Path.Combine(dataDir, Game.Desktop.StartupJitProfile.FileName)), "No compile profile was written.");
     }
 
     [Fact]

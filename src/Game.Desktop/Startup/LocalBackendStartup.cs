@@ -70,9 +70,32 @@ public sealed class LocalBackendStartup : IDisposable
         var server = Task.Run(() => LocalBackendServer.StartAsync(local)).GetAwaiter().GetResult();
 #pragma warning restore RS0030
         Console.WriteLine($"Local backend on {server.Address}");
+        // The first call's way through both ends (the HTTP/2 client and server, the gRPC layers) is compiled now, on
+        // a worker beside the window and the loading scene, instead of inside the login the loading screen waits for.
+        _ = Task.Run(() => WarmUpCallsAsync(server.Address));
         var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + server.Port, false);
         var translations = (server.TranslationsAddress ?? server.Address).GetLeftPart(UriPartial.Authority);
         return new LocalBackendStartup(environment, server, translations, billing, local.SocialTokenKey);
+    }
+
+    /// <summary>A ping over a channel of its own, made as the game makes its channel; its answer is not needed.</summary>
+    private static async Task WarmUpCallsAsync(Uri address)
+    {
+        try
+        {
+            using var channel = Grpc.Net.Client.GrpcChannel.ForAddress(address, new Grpc.Net.Client.GrpcChannelOptions
+            {
+                HttpHandler = new SocketsHttpHandler { EnableMultipleHttp2Connections = true },
+                DisposeHttpClient = true,
+                Credentials = Grpc.Core.ChannelCredentials.Insecure,
+            });
+            await new Vt.Rpc.Tarnis.PingService.PingServiceClient(channel).PingAsync(new Vt.Rpc.Tarnis.Ping.Types.Request())
+                .ResponseAsync.ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is Grpc.Core.RpcException or HttpRequestException or IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            // A backend that does not answer is the login's to report.
+        }
     }
 
     /// <summary>

@@ -53,6 +53,34 @@ public class GameDataLoaderTests
     }
 
     [Fact]
+    public async Task ALoadRightAfterAnotherWaitsForTheCacheItsWorkerStillWrites()
+    {
+        using var s = new LoaderScenario();
+        Assert.Equal(GameDataParseResult.Success,
+            await s.Loader.LoadRemote(LoaderScenario.GameData(GameDataFixtures.Config(Economy(300, 40))), false, CancellationToken.None));
+
+        await s.LoadRemote(GameDataFixtures.Config(Economy(200, 30)));
+
+        Assert.Equal(40, s.Config.Economy!.StartGems);
+    }
+
+    [Fact]
+    public async Task AConfigurationCacheWriteCutShortIsNeverReadAndIsCleared()
+    {
+        using var s = new LoaderScenario();
+        await s.LoadRemote(GameDataFixtures.Config(Economy(200, 20)));
+        var unfinished = Path.Combine(s.UserFolder, "Config.0123" + GameDataLoader.UnfinishedCacheSuffix);
+        Directory.CreateDirectory(unfinished);
+        File.WriteAllText(Path.Combine(unfinished, "economy.json"), "{\"broken\":");
+
+        Assert.Equal(GameDataParseResult.Success, await s.LoadLocal());
+
+        Assert.Equal(20, s.Config.Economy!.StartGems);
+        Assert.False(Directory.Exists(unfinished));
+        Assert.Equal(["Config"], Directory.GetDirectories(s.UserFolder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public async Task AnAuthoredObjectBeatsAnEquallyDatedDocument()
     {
         using var s = new LoaderScenario();

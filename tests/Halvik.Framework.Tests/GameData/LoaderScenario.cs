@@ -78,10 +78,20 @@ public sealed class LoaderScenario : IDisposable
         return Any.Pack(new Vt.Rpc.Tarnis.Json { Payload = ByteString.CopyFromUtf8(data.ToString(Formatting.None)) });
     }
 
-    public Task<Veltara.Login.GameDataParseResult> LoadRemote(JToken? config, JToken? user = null, bool force = false) =>
-        Loader.LoadRemote(GameData(config, user), force, CancellationToken.None);
+    /// <summary>A load and its configuration cache's write, which goes on on a worker after the load returns.</summary>
+    public async Task<Veltara.Login.GameDataParseResult> LoadRemote(JToken? config, JToken? user = null, bool force = false)
+    {
+        var result = await Loader.LoadRemote(GameData(config, user), force, CancellationToken.None);
+        await Loader.ConfigCacheWrite;
+        return result;
+    }
 
-    public Task<Veltara.Login.GameDataParseResult> LoadLocal() => Loader.LoadLocal(CancellationToken.None);
+    public async Task<Veltara.Login.GameDataParseResult> LoadLocal()
+    {
+        var result = await Loader.LoadLocal(CancellationToken.None);
+        await Loader.ConfigCacheWrite;
+        return result;
+    }
 
     public void Dispose()
     {

@@ -85,7 +85,19 @@ public abstract class BaseGameConfig : BaseConfigsCollection
 
     public Task<List<SerializedConfig>> ToJson(bool prettyPrint, CancellationToken token)
     {
-        var result = new List<SerializedConfig>();
+        var data = ReadConfigData(prettyPrint, token);
+        return data == null
+            ? Task.FromCanceled<List<SerializedConfig>>(token)
+            : Task.FromResult(data.Select(d => d.ToDocument(prettyPrint)).ToList());
+    }
+
+    /// <summary>
+    /// The data of every live object, read on the calling thread; null when cancelled. The documents are made from
+    /// it alone, so that part and their writing may run on a worker while the objects are in use.
+    /// </summary>
+    public List<ConfigData>? ReadConfigData(bool prettyPrint, CancellationToken token)
+    {
+        var result = new List<ConfigData>();
         using (new PushBuildSerializationDataFormat())
         {
             foreach (var (identifier, config) in _configsDic)
@@ -97,19 +109,26 @@ public abstract class BaseGameConfig : BaseConfigsCollection
 
                 if (token.IsCancellationRequested)
                 {
-                    return Task.FromCanceled<List<SerializedConfig>>(token);
+                    return null;
                 }
 
-                result.Add(new SerializedConfig(identifier, config, prettyPrint));
+                result.Add(new ConfigData(identifier, config.ToDocumentData(prettyPrint), config.GetType(), config.DateModified));
             }
         }
 
-        return Task.FromResult(result);
+        return result;
     }
 
     public async Task SaveJson(string path, bool prettyPrint, CancellationToken token)
     {
         var documents = await ToJson(prettyPrint, token).ConfigureAwait(true);
+        WriteDocuments(path, documents, token);
+    }
+
+    /// <summary>Each document in its file inside <paramref name="path"/>; reads nothing but the documents.</summary>
+    public static void WriteDocuments(string path, IEnumerable<SerializedConfig> documents, CancellationToken token)
+    {
+        ArgumentNullException.ThrowIfNull(documents);
         foreach (var document in documents)
         {
             token.ThrowIfCancellationRequested();
@@ -282,6 +301,17 @@ public abstract class BaseGameConfig : BaseConfigsCollection
             }
 
             RepointReleased(config, released, seen);
+        }
+    }
+
+    /// <summary>One object's serialized data with what its document records beside it.</summary>
+    public readonly record struct ConfigData(string Identifier, string Data, Type Type, long DateModified)
+    {
+        public SerializedConfig ToDocument(bool prettyPrint)
+        {
+            var document = new SerializedConfig();
+            document.Init(Identifier, Data, Type, DateModified, prettyPrint);
+            return document;
         }
     }
 

@@ -43,6 +43,12 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     /// <summary>A broken cache file is moved to its name with this suffix, so it can be looked at later.</summary>
     public const string BrokenFileSuffix = ".broken";
 
+    /// <summary>The end of the name of the folder a configuration cache is written in before it takes the cache's place.</summary>
+    public const string UnfinishedCacheSuffix = ".tmp";
+
+    /// <summary>How long a quit or the loader's disposal waits for the configuration cache's write still running.</summary>
+    public static readonly TimeSpan QuitWaitForCacheWrite = TimeSpan.FromSeconds(5);
+
     public const string RollbackMessage = "Game config rollback detected. Current user did a previous login using newer config than the one found for this login. You need to do an online login or reset your user";
 
     private readonly List<IGameDataLoadComponent> _loadComponents = new();
@@ -65,6 +71,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     private string? _persistentDataPath;
     private bool _initialized;
+    private Task _configCacheWrite = Task.CompletedTask;
 
     public GameDataLoader()
     {
@@ -90,6 +97,12 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     public bool AllowConfigRollback { get; set; }
 
     public ConfigMode Mode => _dataAsset.ConfigLoadingMode;
+
+    /// <summary>
+    /// The configuration cache's write the last load handed to a worker; complete when none runs, and never faulted
+    /// (a failed write is logged). The next load waits for it before it reads the cache or writes it again.
+    /// </summary>
+    public Task ConfigCacheWrite => _configCacheWrite;
 
     public string PersistentDataPath => _persistentDataPath ?? PathsManager.AppPersistentDataPath;
 
@@ -329,6 +342,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     public void Dispose()
     {
+        // The write must not outlive the loader: whoever disposes it may remove the folder next.
+        WaitForConfigCacheWrite();
         if (_initialized)
         {
             _appEvents.GameWillRestart.Remove(ResetData);
@@ -343,11 +358,16 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     private void OnApplicationQuit()
     {
+        WaitForConfigCacheWrite();
         if (_commandQueue.AutoSyncEnabled)
         {
             SaveModelLocally();
         }
     }
+
+    // No frame comes after a quit to await the write; one cut short would only cost the next start its cache.
+    private void WaitForConfigCacheWrite() =>
+        Veltara.Platform.MainThreadWait.Until(() => _configCacheWrite.IsCompleted, QuitWaitForCacheWrite, null);
 
     private JToken? ParseJson(string text)
     {
@@ -389,6 +409,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     private async Task<GameDataParseResult> LoadConfig(JToken? configData, bool online, CancellationToken token)
     {
+        // The last load's cache write ends before this one reads the cache or replaces it.
+        await _configCacheWrite.ConfigureAwait(true);
         var metadata = ReadMetadata();
         var documents = ChooseDocuments(metadata, configData);
         var config = GameConfig!;
@@ -548,13 +570,12 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         return merged.Values.ToList();
     }
 
+    /// <summary>
+    /// Caches the configuration for the next loads. Only reading the live objects' data happens here; making the
+    /// documents and writing them, the most of the work, runs on a worker while the loading goes on.
+    /// </summary>
     private async Task SaveConfig(JToken? configData, CancellationToken token)
     {
-        if (Directory.Exists(ConfigPath))
-        {
-            Directory.Delete(ConfigPath, recursive: true);
-        }
-
         if (configData != null)
         {
             foreach (var component in _saveComponents.ToList())
@@ -565,11 +586,18 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
         if (!_dataAsset.LocalConfigsEnabled)
         {
+            if (Directory.Exists(ConfigPath))
+            {
+                Directory.Delete(ConfigPath, recursive: true);
+            }
+
             FileUtils.DeleteFile(MetadataPath);
             return;
         }
 
-        await GameConfig!.SaveJson(ConfigPath, false, token).ConfigureAwait(true);
+        var data = GameConfig!.ReadConfigData(false, token);
+        token.ThrowIfCancellationRequested();
+        var metadata = JsonObjectSerializer.ToJson(new SavedDataMetadata(GameConfig));
         if (configData != null)
         {
             foreach (var component in _saveComponents.ToList())
@@ -578,7 +606,75 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
             }
         }
 
-        FileUtils.WriteAllText(MetadataPath, JsonObjectSerializer.ToJson(new SavedDataMetadata(GameConfig)));
+        _configCacheWrite = WriteConfigCache(ConfigPath, MetadataPath, data!, metadata, token);
+    }
+
+    // Ends on the worker, needing no frame, so a wait on the main thread for it cannot hold up its own end; never
+    // cancelled or faulted, so the next load's await of it cannot fail.
+    private static Task WriteConfigCache(string folder, string metadataPath, List<BaseGameConfig.ConfigData> data,
+        string metadata, CancellationToken token) => Task.Run(() =>
+    {
+        try
+        {
+            ReplaceConfigCache(folder, metadataPath, data, metadata, token);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            // A cancelled load leaves the cache as it was.
+        }
+        catch (Exception e)
+        {
+            // The game goes on with the configuration it loaded; the next load writes the cache again.
+            Log.x(e);
+        }
+    }, CancellationToken.None);
+
+    /// <summary>
+    /// The documents go to a folder beside the cache that then takes its place, and the metadata follows: a write cut
+    /// short leaves a whole cache, the old or the new, or none, never half of the documents or a half-written file.
+    /// </summary>
+    private static void ReplaceConfigCache(string folder, string metadataPath, List<BaseGameConfig.ConfigData> data,
+        string metadata, CancellationToken token)
+    {
+        DeleteUnfinishedCaches(folder);
+        var unfinished = folder + "." + Guid.NewGuid().ToString("N") + UnfinishedCacheSuffix;
+        try
+        {
+            BaseGameConfig.WriteDocuments(unfinished, data.Select(d => d.ToDocument(false)), token);
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+
+            if (Directory.Exists(unfinished))
+            {
+                Directory.Move(unfinished, folder);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(unfinished))
+            {
+                Directory.Delete(unfinished, recursive: true);
+            }
+        }
+
+        FileUtils.WriteAllText(metadataPath, metadata);
+    }
+
+    /// <summary>The folders of writes a killed process left behind; nothing reads them.</summary>
+    private static void DeleteUnfinishedCaches(string folder)
+    {
+        var parent = Path.GetDirectoryName(folder);
+        if (parent == null || !Directory.Exists(parent))
+        {
+            return;
+        }
+
+        foreach (var left in Directory.EnumerateDirectories(parent, Path.GetFileName(folder) + ".*" + UnfinishedCacheSuffix))
+        {
+            Directory.Delete(left, recursive: true);
+        }
     }
 
     private void LoadModel(JToken? modelData, bool forced)
