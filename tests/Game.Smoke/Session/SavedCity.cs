@@ -62,6 +62,10 @@ public sealed class SavedCity
     public IReadOnlyList<string> OwnedDragons =>
         (_model["Dragons"]?["OwnedDragons"] as JArray ?? []).Select(d => (string?)d["DragonDefinition"]?["_id"] ?? string.Empty).ToList();
 
+    /// <summary>The species of each dragon reward still waiting to be delivered, oldest first.</summary>
+    public IReadOnlyList<string> PendingDragonRewards =>
+        (_model["Dragons"]?["_pendingDragonRewards"] as JArray ?? []).Select(d => (string?)d["_dragon"]?["_id"] ?? string.Empty).ToList();
+
     /// <summary>The energy's stored ticks (what is left of it when it last changed).</summary>
     public long EnergyTicks(string id) =>
         (_model["Energy"]?["_values"] as JArray ?? []).FirstOrDefault(v => (string?)v["Energy"]?["_id"] == id)?["LastKnownNormalTicks"]?.Value<long>() ?? 0;

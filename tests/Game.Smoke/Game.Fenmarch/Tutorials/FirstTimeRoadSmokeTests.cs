@@ -14,9 +14,9 @@ namespace Game.Smoke.GameFenmarch.Tutorials;
 /// <summary>
 /// A new player's first-time road in the running game, from fresh data, pressed with the real pointer: each guided
 /// step is played by clicking the target the game says it guides to, the alerts by their button, the farm's
-/// placement by its accept, the battle by its attacks. Twice the window is closed and the game started again, on the
-/// fog battle's victory and half way: the road goes on from its last checkpoint. At the end "main-tutorial" is saved
-/// completed.
+/// placement by its accept, the battles by their attacks. Three times the window is closed and the game started again,
+/// on the fog battle's victory, half way and as the campaign battle ends: the road goes on from its last checkpoint.
+/// At the end "main-tutorial" is saved completed.
 /// </summary>
 public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposable
 {
@@ -155,6 +155,9 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await PressUntilAsync(game, pointer, places.EditAccept, Runs("campaign-open"));
             await SavedCity.WaitAsync(DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "the road's sea habitat");
 
+            // The gifted sea dragon waits in the save for the city's return after the battle.
+            var atCampaign = await SavedCity.WaitAsync(DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "campaign-open", "the road at the campaign");
+            Assert.Equal([SeaDragon], atCampaign.PendingDragonRewards);
             await FollowAsync(game, pointer, displayName, "campaign-open", "battle-start", "smoke-road-06-campaign.png");
             await FollowAsync(game, pointer, displayName, "battle-start", "battle-ready", "smoke-road-07-battle-button.png");
             var (_, attack) = await GuidedAsync(game, "battle-attack");
@@ -162,9 +165,25 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await Shot(displayName, pointer, "smoke-road-08-guided-attack.png");
             await PressUntilAsync(game, pointer, attack, Runs("battle-play"), holdMs: 120);
             await PlayBattleAsync(game, pointer, "battle-play");
+            Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", game.Output[game.Output.IndexOf(Runs("battle-play"), StringComparison.Ordinal)..], StringComparison.Ordinal);
+
+            // The road's battle has no victory screen: its end leads straight back to the city, where the next
+            // checkpoint keeps the win, the next node and its coins with it, the sea dragon still waiting. The window
+            // closed there, the game goes on past the battle, fights nothing again and pays nothing again.
+            var campaignWon = await SavedCity.WaitAsync(DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "sea-dragon-collect", "the campaign battle's win kept");
+            Assert.Equal(atCampaign.CampaignNode + 1, campaignWon.CampaignNode);
+            Assert.Equal([SeaDragon], campaignWon.PendingDragonRewards);
+            Assert.True(campaignWon.Currency("id_coins") > atCampaign.Currency("id_coins"), campaignWon.Summary());
+            Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
+            Assert.Equal(0, await game.WaitForExitAsync());
+            output.WriteLine(game.Output);
+            game.Dispose();
+            game = GameProcess.Start(_temp, displayName, args);
 
             // Back in the city the gifted sea dragon is shown: collected, its new page in the dex closed, it moves into the sea habitat.
             await game.WaitForLineAsync(l => l.Contains(Runs("sea-dragon-collect"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
+            Assert.DoesNotContain(Runs("campaign-open"), game.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain(Runs("battle-start"), game.Output, StringComparison.Ordinal);
             await FollowAsync(game, pointer, displayName, "sea-dragon-collect", "sea-dragon-dex", "smoke-road-08a-sea-dragon.png");
             // A species new to the player opens its page in the dex; the road waits for its X.
             await game.WaitForLineAsync(l => l.Contains(Runs("sea-dragon-dex"), StringComparison.Ordinal));
@@ -173,7 +192,10 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.X,
                 WindowSettings.DefaultHeight / 2f - global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.Y), Runs("sea-dragon-home"));
             await FollowAsync(game, pointer, displayName, "sea-dragon-home", "sea-dragon-deselect", "smoke-road-08c-sea-habitat.png");
-            await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(SeaDragon), "the gifted sea dragon owned");
+            // Given once, and the campaign's win paid once.
+            var housed = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(SeaDragon), "the gifted sea dragon owned");
+            Assert.Equal((1, 0, campaignWon.CampaignNode, campaignWon.Currency("id_coins")),
+                (housed.OwnedDragons.Count(d => d == SeaDragon), housed.PendingDragonRewards.Count, housed.CampaignNode, housed.Currency("id_coins")));
             Assert.Contains(global::RevealHabitatPick.ChosenMessage + SeaHabitat, game.Output, StringComparison.Ordinal);
 
             // The two dragons breed a steam dragon: the nest, each parent's card, Breed, the speed-up (free while the
