@@ -79,9 +79,7 @@ public class CapsuleCollider : Collider
         var radius = MathF.Abs(Radius) * crossScale;
         // Caps never overlap: a capsule shorter than its diameter is a sphere.
         var halfBody = MathF.Max(0, MathF.Abs(Height) * axisScale * 0.5f - radius);
-        var localAxis = Vector3.Zero;
-        localAxis[_direction] = 1;
-        var axis = Vector3.Transform(localAxis, Transform.Rotation);
+        var axis = Vector3.Transform(OnAxis(_direction, 1), Transform.Rotation);
         var centre = Transform.TransformPoint(Center);
         return (centre - axis * halfBody, centre + axis * halfBody, radius);
     }

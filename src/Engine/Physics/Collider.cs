@@ -27,6 +27,17 @@ public abstract class Collider : Behaviour
 
     internal override void RunDisable() => PhysicsWorld.For(SceneObject.Host).Remove(this);
 
+    /// <summary>
+    /// A vector of <paramref name="value"/> on one axis (0 X, 1 Y, 2 Z). Not written through the vector's indexer:
+    /// in a capsule's axis the runtime's fully optimised code set X there whatever the index.
+    /// </summary>
+    internal static Vector3 OnAxis(int axis, float value) => axis switch
+    {
+        0 => new Vector3(value, 0, 0),
+        1 => new Vector3(0, value, 0),
+        _ => new Vector3(0, 0, value),
+    };
+
     /// <summary>The largest absolute component, for shapes that stay round under any scale.</summary>
     internal static float MaxAbs(float a, float b, float c) => MathF.Max(MathF.Abs(a), MathF.Max(MathF.Abs(b), MathF.Abs(c)));
 

@@ -96,6 +96,29 @@ public class RaycastTests : HostFixture
         Near(Vector3.UnitY, cap.Normal);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void CapsuleKeepsItsAxisOnceItsCodeIsFullyOptimised(int direction)
+    {
+        // Long on its axis: a ray across its body 2 from the centre along the axis meets it only if the axis holds.
+        var capsule = Add<CapsuleCollider>("capsule", Vector3.Zero);
+        capsule.Height = 6;
+        capsule.Direction = direction;
+        var along = direction switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, _ => Vector3.UnitZ };
+        var across = direction == 0 ? Vector3.UnitY : Vector3.UnitX;
+        var ray = new Ray(along * 2 - across * 5, across);
+
+        // The runtime compiles hot code again with full optimisation after a while; a fault that shows only in that
+        // code (a vector's element written by a variable index came out on the wrong axis) needs many calls.
+        for (var i = 0; i < 400_000; i++)
+        {
+            Assert.True(capsule.Raycast(ray, out var hit, 100f), $"Missed at call {i}");
+            if (i % 50_000 == 0) Near(along * 2 - across * 0.5f, hit.Point);
+        }
+    }
+
     [Fact]
     public void CapsuleBodyIsHitFromTheSide()
     {
