@@ -78,20 +78,28 @@ public sealed class LoaderScenario : IDisposable
         return Any.Pack(new Vt.Rpc.Tarnis.Json { Payload = ByteString.CopyFromUtf8(data.ToString(Formatting.None)) });
     }
 
-    /// <summary>A load and its configuration cache's write, which goes on on a worker after the load returns.</summary>
+    /// <summary>
+    /// A load and its configuration cache's write, which goes on on a worker after the load returns. The write is
+    /// waited for on this thread: awaited, the test would go on on another one, which is not the host's main thread.
+    /// </summary>
     public async Task<Veltara.Login.GameDataParseResult> LoadRemote(JToken? config, JToken? user = null, bool force = false)
     {
         var result = await Loader.LoadRemote(GameData(config, user), force, CancellationToken.None);
-        await Loader.ConfigCacheWrite;
+        WaitForCacheWrite();
         return result;
     }
 
     public async Task<Veltara.Login.GameDataParseResult> LoadLocal()
     {
         var result = await Loader.LoadLocal(CancellationToken.None);
-        await Loader.ConfigCacheWrite;
+        WaitForCacheWrite();
         return result;
     }
+
+    // The write ends on its worker and never needs a frame, so blocking here cannot stall it.
+#pragma warning disable xUnit1031, RS0030
+    private void WaitForCacheWrite() => Loader.ConfigCacheWrite.GetAwaiter().GetResult();
+#pragma warning restore xUnit1031, RS0030
 
     public void Dispose()
     {
