@@ -58,7 +58,6 @@ internal sealed class PrimitiveMeshes : IDisposable
         return _parts.TryGetValue(type, out var parts) ? parts : _parts[PrimitiveType.Cube];
     }
 
-
     /// <summary>
     /// Raylib builds its round shapes with one vertex per triangle corner; a software GL then transforms each
     /// shared corner up to six times. Indexed, each is transformed once.

@@ -102,11 +102,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             Assert.DoesNotContain(Runs("fog-gone"), game.Output, StringComparison.Ordinal);
             var won = (await SavedCity.WaitAsync(DataDir, c => c.TutorialCheckpoint(TutorialGameManager.kMainTutorialName) == "fog-battle-over", "the fog battle's win kept")).PlayerXp;
             Assert.NotEqual(beforeFog, won);
-            Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
-            Assert.Equal(0, await game.WaitForExitAsync());
-            output.WriteLine(game.Output);
-            game.Dispose();
-            game = GameProcess.Start(_temp, displayName, args);
+            game = await RestartAsync(game, displayName, args);
             await game.WaitForLineAsync(l => l.Contains(Runs("fog-gone"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
             await game.WaitForLineAsync(l => l.Contains(Runs("fog-cleared"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
             Assert.DoesNotContain(Runs("fog-tap"), game.Output, StringComparison.Ordinal);
@@ -128,11 +124,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             // The road's checkpoint holds across a closed window: the game starts again at the shop.
             await GuidedAsync(game, "shop-open");
             await Task.Delay(1500);
-            Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
-            Assert.Equal(0, await game.WaitForExitAsync());
-            output.WriteLine(game.Output);
-            game.Dispose();
-            game = GameProcess.Start(_temp, displayName, args);
+            game = await RestartAsync(game, displayName, args);
             await game.WaitForLineAsync(l => l.Contains(Runs("shop-open"), StringComparison.Ordinal));
             Assert.DoesNotContain(Runs("welcome"), game.Output, StringComparison.Ordinal);
 
@@ -174,11 +166,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             Assert.Equal(atCampaign.CampaignNode + 1, campaignWon.CampaignNode);
             Assert.Equal([SeaDragon], campaignWon.PendingDragonRewards);
             Assert.True(campaignWon.Currency("id_coins") > atCampaign.Currency("id_coins"), campaignWon.Summary());
-            Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
-            Assert.Equal(0, await game.WaitForExitAsync());
-            output.WriteLine(game.Output);
-            game.Dispose();
-            game = GameProcess.Start(_temp, displayName, args);
+            game = await RestartAsync(game, displayName, args);
 
             // Back in the city the gifted sea dragon is shown: collected, its new page in the dex closed, it moves into the sea habitat.
             await game.WaitForLineAsync(l => l.Contains(Runs("sea-dragon-collect"), StringComparison.Ordinal), TimeSpan.FromSeconds(60));
@@ -432,6 +420,16 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
         }
 
         return n == 0 ? 0 : sum / n;
+    }
+
+    /// <summary>Closes the window as a player does, keeps what the game printed, and starts it again.</summary>
+    private async Task<GameProcess> RestartAsync(GameProcess game, string display, string[] args)
+    {
+        Assert.Equal(1, XTopWindows.Close(display, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
+        Assert.Equal(0, await game.WaitForExitAsync());
+        output.WriteLine(game.Output);
+        game.Dispose();
+        return GameProcess.Start(_temp, display, args);
     }
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
