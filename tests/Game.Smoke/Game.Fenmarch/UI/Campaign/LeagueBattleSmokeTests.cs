@@ -80,7 +80,9 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         var shown = await game.WaitForLineAsync(l => l.Contains(PVPBattleEndPanel.ShownMessage, StringComparison.Ordinal));
         var won = shown.Contains("E_VICTORY +30", StringComparison.Ordinal);
         Assert.True(won || shown.Contains("E_DEFEAT -10", StringComparison.Ordinal), shown);
-        Assert.Contains(won ? "Player Trophies: 30 => 60" : "Player Trophies: 30 => 20", game.Output, StringComparison.Ordinal);
+        // The trophies' line follows the panel's at once, but the output is read line by line: wait for it.
+        var trophies = won ? "Player Trophies: 30 => 60" : "Player Trophies: 30 => 20";
+        await game.WaitForLineAsync(l => l.Contains(trophies, StringComparison.Ordinal), TimeSpan.FromSeconds(5));
         await Task.Delay(1200);
         var result = await GameWindow.ShotAsync(displayName, pointer, _temp, won ? "smoke-league-result-victory.png" : "smoke-league-result-defeat.png");
         AssertColour(result, OnScreen(PVPBattleEndPanel.Position + new Vector2(-200f, 70f)), won ? PVPBattleEndPanel.VictoryColor : PVPBattleEndPanel.DefeatColor,
