@@ -56,10 +56,16 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         _scaleY = painter.Height / (float)screen.Height;
         try
         {
+            _cover = null;
+            _coverHost = host;
             foreach (var layer in layers)
             {
                 if (layer.Canvas.RenderMode == RenderMode.WorldSpace || TargetOf(layer.Canvas) is not null) continue;
-                foreach (var graphic in layer.Graphics) DrawGraphic(graphic);
+                foreach (var graphic in layer.Graphics)
+                {
+                    DrawGraphic(graphic);
+                    if (graphic.HidesWhatIsBehind && _cover is null && CoversWindow(graphic)) _cover = graphic;
+                }
                 ClipTo(null);
                 _particles.DrawCanvasLayer(host, layer.Canvas, _scaleX, _scaleY, _screenHeight);
             }
@@ -70,6 +76,30 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             ClipTo(null);
         }
     }
+
+    private const float OpaqueAlpha = 0.999f;
+    private Graphic? _cover;
+    private EngineHost? _coverHost;
+
+    /// <summary>
+    /// Whether the opaque graphic that covered the window last frame still stands at full alpha: then nothing
+    /// drawn before the canvases would show this frame.
+    /// </summary>
+    public bool HidesScreen(EngineHost host) =>
+        _cover is { } cover && ReferenceEquals(_coverHost, host) && EngineObject.IsAlive(cover) && cover.IsActiveAndEnabled &&
+        cover.Depth >= 0 && cover.DrawColor.A >= OpaqueAlpha;
+
+    /// <summary>Drawn whole at full alpha over every pixel of the window, unclipped short of it.</summary>
+    private bool CoversWindow(Graphic graphic)
+    {
+        if (graphic is not Image { Type: not ImageType.Filled } image || image.RectTransform is not { } rt) return false;
+        if (graphic.GetComponent<Mask>() is { ShowMaskGraphic: false } || graphic.DrawColor.A < OpaqueAlpha) return false;
+        if (graphic.ClipRect is { } clip && !CoversWindow(ToWindow(clip))) return false;
+        return CoversWindow(ToWindow(LocalToScreen(rt, image.DrawRect)));
+    }
+
+    private bool CoversWindow(Rectangle r) =>
+        r.X <= 0.5f && r.Y <= 0.5f && r.X + r.Width >= _painter.Width - 0.5f && r.Y + r.Height >= _painter.Height - 0.5f;
 
     /// <summary>The texture a camera canvas draws into: its camera's target; none for the screen.</summary>
     private static RenderTexture? TargetOf(Canvas canvas) =>

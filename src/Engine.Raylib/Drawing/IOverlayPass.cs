@@ -4,4 +4,7 @@ namespace Engine.Raylib;
 public interface IOverlayPass
 {
     void Draw(EngineHost host, OverlayPainter painter);
+
+    /// <summary>Whether what it drew last frame still hides the whole screen, asked before the world is drawn.</summary>
+    bool HidesScreen(EngineHost host) => false;
 }

@@ -83,6 +83,10 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             {
                 if (list[i].Target is null) screenPasses++;
             }
+            // Under an opaque overlay over the whole window the screen's cameras, their effects and the labels are
+            // left undrawn; the textures they feed keep their last picture.
+            WorldHeld = screenPasses > 0 && HidesScreen(host);
+            if (WorldHeld) screenPasses = 0;
             if (screenPasses == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
             // The world goes through a texture of its own when it is drawn at a render scale below 1 (then stretched
             // to the window) or when passes and effects must read it; else straight to the window.
@@ -93,7 +97,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             for (var i = 0; i < list.PassCount; i++)
             {
                 var pass = list[i];
-                if (pass.Target is not null) continue;
+                if (pass.Target is not null || WorldHeld) continue;
                 // A base that sees no layer (the UI camera, clearing behind the canvases) has no labels to place.
                 if (!pass.IsOverlay && pass.Camera.CullingMask != 0) labelCamera ??= pass.Camera;
                 if (offscreen) RL.BeginTextureMode(_targets!.Get(_world!));
@@ -103,7 +107,8 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 if (pass.PostCommands.Count > 0) Execute(host, pass.PostCommands);
                 if (!pass.IsOverlay && pass.Profile is not null) effects ??= pass;
             }
-            _builtMeshes!.EndFrame();
+            // Held frames do not age the world's meshes, which would be freed and built again as the overlay goes.
+            if (!WorldHeld) _builtMeshes!.EndFrame();
             if (offscreen)
             {
                 if (effects is not null) ApplyProfile(host, effects.Profile!);
@@ -125,6 +130,18 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             }
             RL.EndDrawing();
         }
+    }
+
+    /// <summary>Whether the last frame left the screen's cameras undrawn under an overlay that hid them.</summary>
+    public bool WorldHeld { get; private set; }
+
+    private bool HidesScreen(EngineHost host)
+    {
+        foreach (var pass in OverlayPasses)
+        {
+            if (pass.HidesScreen(host)) return true;
+        }
+        return false;
     }
 
     /// <summary>Told where each frame's work ends, before the swap; the window starts it.</summary>

@@ -25,6 +25,13 @@ public abstract partial class Graphic : UIBehaviour
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Its picture is opaque wherever it draws (a plain colour, or a still of the scene behind a popup). While it is
+    /// drawn at full alpha over the whole screen nothing drawn before it shows, so the world is not drawn again and
+    /// what shows the world keeps its last picture.
+    /// </summary>
+    public bool HidesWhatIsBehind { get; set; }
+
     /// <summary>Left, bottom, right, top: how far inside its rectangle the hit area starts (negative grows it).</summary>
     public Vector4 RaycastPadding { get; set; }
 

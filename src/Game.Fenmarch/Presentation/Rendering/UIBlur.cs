@@ -107,6 +107,8 @@ public partial class UIBlur : SceneComponent
         Shared.Live.Add(this);
         _relatedMaskableGraphic = GetComponent<Graphic>();
         if (_relatedMaskableGraphic is null) return;
+        // Fully shown, the blurred still hides the city: the city is not drawn again until it fades.
+        _relatedMaskableGraphic.HidesWhatIsBehind = true;
         if (_relatedMaskableGraphic.MaterialOverride is not { Name: kUIBlurMaterialName })
         {
             if (Resources.Load<Material>(UIBlurMaterialPath) is not { } loaded) return;

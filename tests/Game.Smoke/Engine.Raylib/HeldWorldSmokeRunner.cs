@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Engine.UI;
+using Color = Engine.Color;
+
+namespace Game.Smoke.EngineRaylib;
+
+/// <summary>
+/// A red cube in the world under a full-window green image that says it hides what is behind it, and a small
+/// picture of a camera's texture over that image. A script walks the image through the ways of not hiding the
+/// window and prints, for each, whether the presenter left the world undrawn; the last frame is saved.
+/// </summary>
+public static class HeldWorldSmokeRunner
+{
+    public const string Argument = "--held-world-scene";
+
+    public static readonly Color Cover = new(0.1f, 0.7f, 0.2f);
+    public static readonly Color TextureClear = new(0.9f, 0.1f, 0.8f);
+
+    /// <summary>The texture's picture, in window pixels from the top-left.</summary>
+    public static readonly (int X, int Y, int Width, int Height) Picture = (40, 40, 200, 120);
+
+    public static int Run(string screenshotPath)
+    {
+        var data = Directory.CreateTempSubdirectory("fenmarch-held-").FullName;
+        try
+        {
+            using var host = new EngineHost(new EngineHostOptions { DataFolder = data, ScreenWidth = 1280, ScreenHeight = 720, RandomSeed = 5 });
+            using var presenter = new RaylibPresenter { ScreenshotPath = screenshotPath };
+            presenter.OverlayPasses.Add(new CanvasRenderer());
+            using var window = new RaylibWindow(host, presenter, new WindowSettings { Title = "Fenmarch held world", Resizable = false });
+            window.Open();
+            var driver = Build();
+            driver.Held = () => presenter.WorldHeld;
+            window.Run(maxFrames: Stages.Length * FramesPerStage);
+            Console.WriteLine($"Held world scene saved its screenshot: {presenter.ScreenshotSaved}.");
+            return presenter.ScreenshotSaved ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Each stage's name; the scene is set for it on the stage's first frame.</summary>
+    public static readonly string[] Stages =
+        ["opaque", "half alpha", "group at 0.9", "inset", "not flagged", "inactive", "filled half", "opaque again"];
+
+    public const int FramesPerStage = 4;
+
+    private static Driver Build()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -6);
+        camera.ClearColor = new Color(0.06f, 0.07f, 0.12f);
+        var cube = SceneObject.CreatePrimitive(PrimitiveType.Cube);
+        cube.Transform.LocalScale = new Vector3(3f, 3f, 3f);
+        cube.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.9f, 0.15f, 0.1f);
+
+        var target = new RenderTexture(new RenderTextureDescriptor(Picture.Width, Picture.Height), "Picture");
+        var textureCamera = new SceneObject("Texture camera").AddComponent<Camera>();
+        textureCamera.CullingMask = 0;
+        textureCamera.ClearColor = new Color(0.2f, 0.2f, 0.2f);
+        textureCamera.TargetTexture = target;
+
+        var root = new SceneObject("Popup", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        var canvas = (RectTransform)root.Transform;
+        canvas.AnchorMin = Vector2.Zero;
+        canvas.AnchorMax = Vector2.One;
+        canvas.SizeDelta = Vector2.Zero;
+        var group = root.AddComponent<CanvasGroup>();
+
+        var cover = new SceneObject("Cover", typeof(RectTransform));
+        cover.Transform.SetParent(canvas, false);
+        var coverRect = (RectTransform)cover.Transform;
+        coverRect.AnchorMin = Vector2.Zero;
+        coverRect.AnchorMax = Vector2.One;
+        coverRect.SizeDelta = Vector2.Zero;
+        var image = cover.AddComponent<Image>();
+        image.Color = Cover;
+
+        var picture = new SceneObject("Picture", typeof(RectTransform));
+        picture.Transform.SetParent(canvas, false);
+        var pictureRect = (RectTransform)picture.Transform;
+        pictureRect.AnchorMin = pictureRect.AnchorMax = pictureRect.Pivot = new Vector2(0f, 1f);
+        pictureRect.SizeDelta = new Vector2(Picture.Width, Picture.Height);
+        pictureRect.AnchoredPosition = new Vector2(Picture.X, -Picture.Y);
+        picture.AddComponent<RawImage>().Texture = target;
+
+        var driver = new SceneObject("Driver").AddComponent<Driver>();
+        driver.Set = stage =>
+        {
+            image.HidesWhatIsBehind = stage != "not flagged";
+            image.Color = Cover.WithAlpha(stage == "half alpha" ? 0.5f : 1f);
+            group.Alpha = stage == "group at 0.9" ? 0.9f : 1f;
+            coverRect.SizeDelta = stage == "inset" ? new Vector2(-20f, -20f) : Vector2.Zero;
+            cover.SetActive(stage != "inactive");
+            image.Type = stage == "filled half" ? ImageType.Filled : ImageType.Simple;
+            image.FillAmount = stage == "filled half" ? 0.5f : 1f;
+            // Texture passes go on under a held world: the picture shows the last stage's clear.
+            if (stage == "opaque again") textureCamera.ClearColor = TextureClear;
+        };
+        return driver;
+    }
+
+    /// <summary>Sets each stage, and on its last frame prints whether the frame before it held the world.</summary>
+    public sealed class Driver : SceneComponent
+    {
+        private int _frame;
+
+        public Action<string> Set { get; set; } = _ => { };
+
+        public Func<bool> Held { get; set; } = () => false;
+
+        protected override void Update()
+        {
+            base.Update();
+            var stage = Stages[Math.Min(_frame / FramesPerStage, Stages.Length - 1)];
+            if (_frame % FramesPerStage == 0) Set(stage);
+            if (_frame % FramesPerStage == FramesPerStage - 1) Console.WriteLine($"Stage '{stage}': world held {Held()}.");
+            _frame++;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Game.Smoke.Support;
+using Color = Engine.Color;
+
+namespace Game.Smoke.EngineRaylib;
+
+public sealed class HeldWorldSmokeTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-held-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheWorldIsLeftUndrawnOnlyUnderAWholeOpaqueCoverAndTexturesStillDraw()
+    {
+        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        var screenshot = Path.Combine(_temp, "smoke-held-world.png");
+        using var scene = GameProcess.Start(typeof(HeldWorldSmokeRunner).Assembly.Location, _temp,
+            display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY"), [HeldWorldSmokeRunner.Argument, screenshot]);
+
+        var exitCode = await scene.WaitForExitAsync();
+
+        Assert.True(exitCode == 0, $"The scene exited with {exitCode}.\n{scene.Output}");
+        var expected = HeldWorldSmokeRunner.Stages.Select(s => $"Stage '{s}': world held {s is "opaque" or "opaque again"}.");
+        Assert.Equal(expected, scene.Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("Stage '", StringComparison.Ordinal)));
+        var image = Artifacts.Keep(screenshot, scene.Output);
+        var picture = HeldWorldSmokeRunner.Picture;
+        AssertNear(HeldWorldSmokeRunner.TextureClear, image.Pixel(picture.X + picture.Width / 2, picture.Y + picture.Height / 2));
+        AssertNear(HeldWorldSmokeRunner.Cover, image.Pixel(640, 360));
+    }
+
+    private static void AssertNear(Color expected, (byte R, byte G, byte B, byte A) actual)
+    {
+        var off = Math.Abs(expected.R * 255 - actual.R) + Math.Abs(expected.G * 255 - actual.G) + Math.Abs(expected.B * 255 - actual.B);
+        Assert.True(off < 24, $"Expected {expected}, found {actual}.");
+    }
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+}
