@@ -17,12 +17,12 @@ public class DrawListTests : HostFixture
         return camera;
     }
 
-    private static MeshRenderer Block(string name, Vector3 position, float alpha = 1f, int layer = 0)
+    private static MeshRenderer Block(string name, Vector3 position, float alpha = 1f, int layer = 0, string? shader = null)
     {
         var obj = new SceneObject(name) { Layer = layer };
         obj.Transform.Position = position;
         var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Material = new Material { Color = new Color(1, 1, 1, alpha) };
+        renderer.Material = new Material(shader ?? "Standard") { Color = new Color(1, 1, 1, alpha) };
         return renderer;
     }
 
@@ -59,6 +59,21 @@ public class DrawListTests : HostFixture
 
         Assert.Equal(["near", "far"], Names(pass.Opaque));
         Assert.Equal(["glassLow", "glassHigh"], Names(pass.Transparent));
+    }
+
+    [Fact]
+    public void OpaqueThingsOfOneShaderGoTogetherNearFirstWithinEachAndSortingOrderStillComesFirst()
+    {
+        NewCamera("main");
+        Block("fogNear", new Vector3(0, 0, -3), shader: Shader.Fog);
+        Block("litFar", new Vector3(0, 0, 8), shader: Shader.Lit);
+        Block("fogFar", new Vector3(0, 0, 6), shader: Shader.Fog);
+        Block("litNear", new Vector3(0, 0, -2), shader: Shader.Lit);
+        Block("fogFirst", new Vector3(0, 0, 9), shader: Shader.Fog).SortingOrder = -1;
+
+        var pass = new DrawListBuilder().Build(Host)[0];
+
+        Assert.Equal(["fogFirst", "litNear", "litFar", "fogNear", "fogFar"], Names(pass.Opaque));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class CameraPass
     /// <summary>Where the pass draws: its base camera's target texture, or the screen when none.</summary>
     public RenderTexture? Target { get; internal set; }
 
-    /// <summary>Sorted by sorting order, then near to far.</summary>
+    /// <summary>Sorted by sorting order, then by shader, then near to far.</summary>
     public List<DrawItem> Opaque { get; } = new();
 
     /// <summary>Sorted by sorting order, then far to near (or along the camera's sort axis).</summary>

@@ -5,9 +5,13 @@ namespace Engine;
 /// <summary>Builds a host's <see cref="DrawList"/> from its registered cameras and renderers.</summary>
 public sealed partial class DrawListBuilder
 {
+    // Opaque things need no order for the depth test, so those of one shader go together, near to far within it:
+    // the program and its state change a few times a pass instead of at almost every mesh.
     private static readonly Comparison<DrawItem> s_opaqueOrder = (a, b) =>
     {
         var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+        if (c != 0) return c;
+        c = string.CompareOrdinal(a.Material.ShaderName, b.Material.ShaderName);
         if (c != 0) return c;
         c = a.SortKey.CompareTo(b.SortKey);
         return c != 0 ? c : a.Order.CompareTo(b.Order);

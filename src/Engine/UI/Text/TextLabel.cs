@@ -77,9 +77,27 @@ public class TextLabel : MaskableGraphic, ILayoutElement
     /// <summary>The runs placed in the label's rectangle.</summary>
     public TextLayout Layout() => Layout(RectTransform?.Rect ?? default);
 
-    public TextLayout Layout(Rect rect) => TextLayout.Build(Runs, rect, FontSize, Color, FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
-        FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic, Alignment, HorizontalOverflow == HorizontalWrapMode.Wrap,
-        VerticalOverflow == VerticalWrapMode.Truncate, LineSpacing, Measurer);
+    /// <summary>
+    /// The runs placed in a rectangle. The last layout is kept while nothing it was made from changes: a label is
+    /// drawn every frame, and placing it measures each word.
+    /// </summary>
+    public TextLayout Layout(Rect rect)
+    {
+        var key = new LayoutKey(Runs, rect, FontSize, Color, FontStyle, Alignment, HorizontalOverflow, VerticalOverflow, LineSpacing, Measurer);
+        if (_layout is { } kept && _layoutKey == key) return kept;
+        var layout = TextLayout.Build(key.Runs, rect, FontSize, Color, FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
+            FontStyle is FontStyle.Italic or FontStyle.BoldAndItalic, Alignment, HorizontalOverflow == HorizontalWrapMode.Wrap,
+            VerticalOverflow == VerticalWrapMode.Truncate, LineSpacing, key.Measurer);
+        _layout = layout;
+        _layoutKey = key;
+        return layout;
+    }
+
+    private readonly record struct LayoutKey(IReadOnlyList<TextRun> Runs, Rect Rect, float FontSize, Color Color, FontStyle Style,
+        TextAnchor Alignment, HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, float LineSpacing, ITextMeasurer Measurer);
+
+    private TextLayout? _layout;
+    private LayoutKey _layoutKey;
 
     /// <summary>The id of the link under a screen point, or null.</summary>
     public string? FindLink(Vector2 screenPoint, Camera? camera = null)
