@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly HashSet<KeyCode> _down = new();
     private readonly HashSet<KeyCode> _up = new();
     private readonly List<Touch> _touches = new();
+    private string _inputString = string.Empty;
+    private bool _keyboardTaken;
 
     public Vector2 MousePosition { get; set; }
 
@@ -21,11 +23,25 @@ public sealed class InputState
 
     public bool TouchSupported { get; set; }
 
-    public bool AnyKey => _held.Count > 0;
+    public bool AnyKey => _keyboardTaken ? _held.Any(IsMouse) : _held.Count > 0;
 
-    public bool AnyKeyDown => _down.Count > 0;
+    public bool AnyKeyDown => _keyboardTaken ? _down.Any(IsMouse) : _down.Count > 0;
 
-    public string InputString { get; set; } = string.Empty;
+    public string InputString
+    {
+        get => _keyboardTaken ? string.Empty : _inputString;
+        set => _inputString = value ?? string.Empty;
+    }
+
+    /// <summary>True once this frame's keyboard is taken (<see cref="TakeKeyboard"/>).</summary>
+    public bool KeyboardTaken => _keyboardTaken;
+
+    /// <summary>
+    /// Hides the rest of this frame's keyboard from every reader: held keys, presses, releases, typed text and the
+    /// named axes and buttons they make; the mouse stays. A text entry that reads the keys first takes them, so what
+    /// is typed into it presses no button and triggers no shortcut of the game beneath.
+    /// </summary>
+    public void TakeKeyboard() => _keyboardTaken = true;
 
     /// <summary>When off, only the first touch is reported.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -57,7 +73,7 @@ public sealed class InputState
         "Horizontal" => AnyDown(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A),
         "Vertical" => AnyDown(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S),
         "Submit" => AnyDown(KeyCode.Return, KeyCode.Space),
-        "Cancel" => _down.Contains(KeyCode.Escape),
+        "Cancel" => GetKeyDown(KeyCode.Escape),
         _ => false,
     };
 
@@ -77,11 +93,11 @@ public sealed class InputState
         else Release(key);
     }
 
-    public bool GetKey(KeyCode key) => _held.Contains(key);
+    public bool GetKey(KeyCode key) => _held.Contains(key) && Readable(key);
 
-    public bool GetKeyDown(KeyCode key) => _down.Contains(key);
+    public bool GetKeyDown(KeyCode key) => _down.Contains(key) && Readable(key);
 
-    public bool GetKeyUp(KeyCode key) => _up.Contains(key);
+    public bool GetKeyUp(KeyCode key) => _up.Contains(key) && Readable(key);
 
     public bool GetMouseButton(int button) => GetKey(MouseKey(button));
 
@@ -114,7 +130,8 @@ public sealed class InputState
         _down.Clear();
         _up.Clear();
         MouseScrollDelta = Vector2.Zero;
-        InputString = string.Empty;
+        _inputString = string.Empty;
+        _keyboardTaken = false;
         for (var i = _touches.Count - 1; i >= 0; i--)
         {
             var t = _touches[i];
@@ -132,9 +149,13 @@ public sealed class InputState
         }
     }
 
-    private float Held(KeyCode a, KeyCode b) => _held.Contains(a) || _held.Contains(b) ? 1f : 0f;
+    private float Held(KeyCode a, KeyCode b) => GetKey(a) || GetKey(b) ? 1f : 0f;
 
-    private bool AnyDown(KeyCode a, KeyCode b) => _down.Contains(a) || _down.Contains(b);
+    private bool AnyDown(KeyCode a, KeyCode b) => GetKeyDown(a) || GetKeyDown(b);
+
+    private bool Readable(KeyCode key) => !_keyboardTaken || IsMouse(key);
+
+    private static bool IsMouse(KeyCode key) => key is >= KeyCode.Mouse0 and <= KeyCode.Mouse2;
 
     private bool AnyDown(KeyCode a, KeyCode b, KeyCode c, KeyCode d) => AnyDown(a, b) || AnyDown(c, d);
 

@@ -23,6 +23,30 @@ public class InputAndScreenTests : HostFixture
     }
 
     [Fact]
+    public void ATakenKeyboardIsHiddenForTheRestOfTheFrameButNotTheMouse()
+    {
+        var seen = new List<string>();
+        Host.AddFrameSystem(FramePhase.Input, _ =>
+        {
+            seen.Add($"taker {Input.InputString}/{Input.GetKeyDown(KeyCode.Return)}");
+            if (Input.InputString.Length > 0) Input.TakeKeyboard();
+        });
+        new SceneObject("i").AddComponent<CallbackProbe>().OnUpdate = () => seen.Add(
+            $"{Input.InputString}/{Input.GetKeyDown(KeyCode.Return)}/{Input.GetKey(KeyCode.W)}/{Input.GetAxisRaw("Vertical")}"
+            + $"/{Input.GetButtonDown("Submit")}/{Input.AnyKey}/{Input.AnyKeyDown}/{Input.GetMouseButtonDown(0)}");
+
+        Host.Input.Press(KeyCode.Return);
+        Host.Input.Press(KeyCode.W);
+        Host.Input.SetMouseButton(0, true);
+        Host.Input.InputString = "w";
+        Step();
+        Host.Input.Release(KeyCode.Return);
+        Step();
+
+        Assert.Equal(["taker w/True", "/False/False/0/False/True/True/True", "taker /False", "/False/True/1/False/True/False/False"], seen);
+    }
+
+    [Fact]
     public void TouchesSettleAndEndedOnesGoAway()
     {
         Host.Input.AddTouch(new Touch { FingerId = 0, Position = new Vector2(5, 5), Phase = TouchPhase.Began });

@@ -8,6 +8,8 @@ namespace Veltara.AdminPanel;
 /// <summary>
 /// The panel over the game where developer commands are typed: its key shows and hides it; while shown, typed
 /// text fills the command line, Backspace takes the last character back and Enter runs the line on the console.
+/// The keys are read before any update and taken while it is shown: a command's letters and its Enter are no
+/// shortcut, camera move or button press of the game beneath (an alert's Ok would be answered by them).
 /// </summary>
 public class AdminPanelController : SceneComponent
 {
@@ -20,6 +22,12 @@ public class AdminPanelController : SceneComponent
     private int _shownFit = -1;
     private float _shownWidth = -1f;
     private string _shownInput = string.Empty;
+    private EngineHost? _host;
+    private IFrameSystem? _reader;
+    private bool _toggled;
+    private string _typed = string.Empty;
+    private bool _erase;
+    private bool _enter;
 
     public DeveloperConsole? Console { get; set; }
 
@@ -48,23 +56,49 @@ public class AdminPanelController : SceneComponent
 
     protected override void Awake() => Panel?.SetActive(false);
 
+    protected override void OnEnable()
+    {
+        _host = EngineHost.Current;
+        _reader = _host?.AddFrameSystem(FramePhase.Input, _ => TakeKeys());
+    }
+
+    protected override void OnDisable()
+    {
+        if (_reader != null) _host?.RemoveFrameSystem(FramePhase.Input, _reader);
+        _reader = null;
+        _host = null;
+    }
+
+    /// <summary>This frame's keys, read before any update; taken from the game when the panel is or gets shown.</summary>
+    private void TakeKeys()
+    {
+        _toggled = Console != null && Input.GetKeyDown(ToggleKey);
+        var open = Console != null && IsOpen != _toggled;
+        _typed = open ? Input.InputString : string.Empty;
+        _erase = open && Input.GetKeyDown(KeyCode.Backspace);
+        _enter = open && Input.GetKeyDown(KeyCode.Return);
+        if (open) Input.TakeKeyboard();
+    }
+
     protected override void Update()
     {
+        var (toggled, typed, erase, enter) = (_toggled, _typed, _erase, _enter);
+        (_toggled, _typed, _erase, _enter) = (false, string.Empty, false, false);
         if (Console == null) return;
-        if (Input.GetKeyDown(ToggleKey)) SetOpen(!IsOpen);
+        if (toggled) SetOpen(!IsOpen);
         if (!IsOpen) return;
-        foreach (var c in Input.InputString)
+        foreach (var c in typed)
         {
             // The key that opens the panel types its own character; it never belongs to the command.
             if (c == '`' || char.IsControl(c) || _input.Length >= MaxInputLength) continue;
             _input.Append(c);
         }
-        if (Input.GetKeyDown(KeyCode.Backspace) && _input.Length > 0)
+        if (erase && _input.Length > 0)
         {
             var cut = _input.Length >= 2 && char.IsLowSurrogate(_input[^1]) ? 2 : 1;
             _input.Length -= cut;
         }
-        if (Input.GetKeyDown(KeyCode.Return))
+        if (enter)
         {
             var line = _input.ToString();
             _input.Clear();

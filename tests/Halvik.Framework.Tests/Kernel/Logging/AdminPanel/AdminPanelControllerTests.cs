@@ -64,6 +64,41 @@ public sealed class AdminPanelControllerTests : IDisposable
     }
 
     [Fact]
+    public void WhatIsTypedIntoTheOpenPanelAnswersNoAlertBeneathIt()
+    {
+        var es = new SceneObject("EventSystem");
+        es.AddComponent<Engine.UI.EventSystem>();
+        es.AddComponent<Engine.UI.StandaloneInputModule>();
+        var answers = new List<int>();
+        var alert = new Veltara.Alert.EngineAlertView(Veltara.Alert.EngineAlertViewPrefab.Create())
+        {
+            Title = "Fenmarch", Message = "Welcome to Fenmarch", Buttons = ["Ok"],
+        };
+        alert.Show(answers.Add);
+        Frame();
+        var ran = new List<string>();
+        _console.Application.AddCommand("memory-warning", new ConsoleCommand { Description = "", Delegate = _ => ran.Add("memory-warning") });
+
+        Frame("`", KeyCode.BackQuote);
+        // Its letters move a selection and Space and Enter press the selected button, when they reach the alert.
+        Frame("memory-warning", KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D);
+        Frame(" ", KeyCode.Space);
+        Frame("", KeyCode.Backspace);
+        Frame("", KeyCode.Return);
+        Frame();
+
+        Assert.Equal(["memory-warning"], ran);
+        Assert.Empty(answers);
+        Assert.True(alert.IsShowing);
+
+        // Closed, the keys are the game's again.
+        Frame("`", KeyCode.BackQuote);
+        Frame("", KeyCode.Return);
+        Frame();
+        Assert.Equal([0], answers);
+    }
+
+    [Fact]
     public void TheNewestLinesThatFitAreShown()
     {
         for (var i = 0; i < 100; i++) _console.WriteLine($"line {i}");
