@@ -36,8 +36,6 @@ public static class Input
     /// <summary>Hides the rest of this frame's keyboard from every other reader (see <see cref="InputState.TakeKeyboard"/>).</summary>
     public static void TakeKeyboard() => State.TakeKeyboard();
 
-    public static bool KeyboardTaken => State.KeyboardTaken;
-
     public static int TouchCount => State.TouchCount;
 
     public static Touch GetTouch(int index) => State.GetTouch(index);

@@ -33,9 +33,6 @@ public sealed class InputState
         set => _inputString = value ?? string.Empty;
     }
 
-    /// <summary>True once this frame's keyboard is taken (<see cref="TakeKeyboard"/>).</summary>
-    public bool KeyboardTaken => _keyboardTaken;
-
     /// <summary>
     /// Hides the rest of this frame's keyboard from every reader: held keys, presses, releases, typed text and the
     /// named axes and buttons they make; the mouse stays. A text entry that reads the keys first takes them, so what
