@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Raylib;
 using Engine.UI;
+using Game.Smoke.Support;
+using Veltara.EngineExtensions;
 using Color = Engine.Color;
 
 namespace Game.Smoke.EngineRaylib;
@@ -21,27 +23,9 @@ public static class HeldWorldSmokeRunner
     /// <summary>The texture's picture, in window pixels from the top-left.</summary>
     public static readonly (int X, int Y, int Width, int Height) Picture = (40, 40, 200, 120);
 
-    public static int Run(string screenshotPath)
-    {
-        var data = Directory.CreateTempSubdirectory("fenmarch-held-").FullName;
-        try
-        {
-            using var host = new EngineHost(new EngineHostOptions { DataFolder = data, ScreenWidth = 1280, ScreenHeight = 720, RandomSeed = 5 });
-            using var presenter = new RaylibPresenter { ScreenshotPath = screenshotPath };
-            presenter.OverlayPasses.Add(new CanvasRenderer());
-            using var window = new RaylibWindow(host, presenter, new WindowSettings { Title = "Fenmarch held world", Resizable = false });
-            window.Open();
-            var driver = Build();
-            driver.Held = () => presenter.WorldHeld;
-            window.Run(maxFrames: Stages.Length * FramesPerStage);
-            Console.WriteLine($"Held world scene saved its screenshot: {presenter.ScreenshotSaved}.");
-            return presenter.ScreenshotSaved ? 0 : 1;
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
+    public static int Run(string screenshotPath) =>
+        SceneWindow.Run("Held world", screenshotPath, seed: 5, maxFrames: Stages.Length * FramesPerStage,
+            presenter => Build().Held = () => presenter.WorldHeld);
 
     /// <summary>Each stage's name; the scene is set for it on the stage's first frame.</summary>
     public static readonly string[] Stages =
@@ -67,17 +51,12 @@ public static class HeldWorldSmokeRunner
         var root = new SceneObject("Popup", typeof(RectTransform));
         root.AddComponent<Canvas>();
         var canvas = (RectTransform)root.Transform;
-        canvas.AnchorMin = Vector2.Zero;
-        canvas.AnchorMax = Vector2.One;
-        canvas.SizeDelta = Vector2.Zero;
         var group = root.AddComponent<CanvasGroup>();
 
         var cover = new SceneObject("Cover", typeof(RectTransform));
         cover.Transform.SetParent(canvas, false);
         var coverRect = (RectTransform)cover.Transform;
-        coverRect.AnchorMin = Vector2.Zero;
-        coverRect.AnchorMax = Vector2.One;
-        coverRect.SizeDelta = Vector2.Zero;
+        coverRect.Stretch();
         var image = cover.AddComponent<Image>();
         image.Color = Cover;
 
