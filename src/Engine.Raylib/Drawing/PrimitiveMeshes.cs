@@ -13,6 +13,7 @@ internal sealed class PrimitiveMeshes : IDisposable
 {
     private readonly List<RMesh> _owned = new();
     private readonly Dictionary<PrimitiveType, (RMesh Mesh, Matrix4x4 Local)[]> _parts = new();
+    private readonly Dictionary<PrimitiveType, (RMesh Mesh, Matrix4x4 Local)[]> _mediumParts = new();
     private readonly Dictionary<PrimitiveType, (RMesh Mesh, Matrix4x4 Local)[]> _coarseParts = new();
 
     /// <summary>
@@ -21,10 +22,14 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// </summary>
     public const float CoarseBelowPixels = 40f;
 
+    /// <summary>Below this, in pixels, with half of them: the rim still strays from a circle by under a pixel.</summary>
+    public const float MediumBelowPixels = 120f;
+
     public PrimitiveMeshes()
     {
         var cube = Own(RL.GenMeshCube(1f, 1f, 1f));
         var sphere = Own(Indexed(RL.GenMeshSphere(0.5f, 16, 24)));
+        var mediumSphere = Own(Indexed(RL.GenMeshSphere(0.5f, 12, 16)));
         var coarseSphere = Own(Indexed(RL.GenMeshSphere(0.5f, 8, 12)));
         var plane = Own(RL.GenMeshPlane(10f, 10f, 1, 1));
         var quad = Own(RL.GenMeshPlane(1f, 1f, 1, 1));
@@ -43,18 +48,26 @@ internal sealed class PrimitiveMeshes : IDisposable
             (sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
             (sphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
         ];
-        _coarseParts[PrimitiveType.Sphere] = [(coarseSphere, Matrix4x4.Identity)];
-        _coarseParts[PrimitiveType.Capsule] =
-        [
-            (capsuleBody, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-            (coarseSphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
-            (coarseSphere, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
-        ];
+        foreach (var (parts, round) in new[] { (_mediumParts, mediumSphere), (_coarseParts, coarseSphere) })
+        {
+            parts[PrimitiveType.Sphere] = [(round, Matrix4x4.Identity)];
+            parts[PrimitiveType.Capsule] =
+            [
+                (capsuleBody, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+                (round, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
+                (round, Matrix4x4.CreateTranslation(0f, -0.5f, 0f)),
+            ];
+        }
     }
 
-    public IReadOnlyList<(RMesh Mesh, Matrix4x4 Local)> Parts(PrimitiveType type, bool coarse = false)
+    /// <summary>Whether a shape's triangles depend on how large it is seen.</summary>
+    public static bool IsRound(PrimitiveType type) => type is PrimitiveType.Sphere or PrimitiveType.Capsule;
+
+    /// <summary>The parts of a shape seen <paramref name="pixels"/> across: round shapes coarser the smaller they are.</summary>
+    public IReadOnlyList<(RMesh Mesh, Matrix4x4 Local)> Parts(PrimitiveType type, float pixels = float.PositiveInfinity)
     {
-        if (coarse && _coarseParts.TryGetValue(type, out var few)) return few;
+        var detail = pixels < CoarseBelowPixels ? _coarseParts : pixels < MediumBelowPixels ? _mediumParts : _parts;
+        if (detail.TryGetValue(type, out var few)) return few;
         return _parts.TryGetValue(type, out var parts) ? parts : _parts[PrimitiveType.Cube];
     }
 

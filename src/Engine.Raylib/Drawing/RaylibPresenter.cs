@@ -395,7 +395,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         };
     }
 
-    /// <summary>Draws a mesh renderer's mesh; with <paramref name="camera"/>, a small round shape coarser.</summary>
+    /// <summary>Draws a mesh renderer's mesh; with <paramref name="camera"/>, a round shape coarser the smaller it is seen.</summary>
     private unsafe void DrawMesh(in DrawItem item, Color color, Camera? camera = null)
     {
         var renderer = (MeshRenderer)item.Renderer;
@@ -406,9 +406,10 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             if (_builtMeshes!.Get(built) is { } gpu) _meshes.Draw(gpu, _material, WorldSpace.ToRaylibLayout(world));
             return;
         }
-        var coarse = camera is not null && renderer.Primitive is PrimitiveType.Sphere or PrimitiveType.Capsule &&
-            WorldSpace.ScreenSize(item.World, camera, RL.GetRenderHeight()) < PrimitiveMeshes.CoarseBelowPixels;
-        foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive, coarse))
+        var pixels = camera is not null && PrimitiveMeshes.IsRound(renderer.Primitive)
+            ? WorldSpace.ScreenSize(item.World, camera, RL.GetRenderHeight())
+            : float.PositiveInfinity;
+        foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive, pixels))
             _meshes.Draw(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
     }
 

@@ -71,7 +71,7 @@ public static class FogTemplates
         shape.Transform.SetParent(root.Transform, false);
         var renderer = shape.AddComponent<MeshRenderer>();
         renderer.CastShadows = false;
-        renderer.Mesh = Dome(radius, height, 14, 6);
+        renderer.Mesh = Dome(radius, height, 12, 4);
         var material = new Material(Shader.Fog) { Name = "Cloud", Color = Color.White };
         material.SetFloat("_AnimSpeed", CloudAnimSpeed);
         material.SetFloat("_DepthDistance", 1f);
