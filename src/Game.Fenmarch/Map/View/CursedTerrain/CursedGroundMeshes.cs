@@ -13,48 +13,65 @@ public static class CursedGroundMeshes
     public static readonly Color Cursed = new(0.25f, 0.1f, 0.36f);
     public static readonly Color Border = new(0.66f, 0.5f, 0.8f);
     public const float BorderWidth = 0.14f;
-    /// <summary>
-    /// Where the grid's lines run across a piece, from one edge to the other in shares of its width: the edges,
-    /// the border's inner line on each side (its colour ramps linearly in between) and the middle for the shading.
-    /// Fewer lines than an even grid fine enough for the border, and the ground is drawn by a software GL too.
-    /// </summary>
-    private static float[] Lines(float half)
+    /// <summary>Which sides of a piece its border runs along.</summary>
+    [Flags]
+    public enum Sides
     {
-        var border = Math.Min(BorderWidth / (2f * half), 0.45f);
-        return [0f, border, 0.5f, 1f - border, 1f];
+        None = 0,
+        LowX = 1,
+        HighX = 2,
+        LowZ = 4,
+        HighZ = 8,
     }
 
-    public static Mesh Piece(float half, Func<float, float, float> borderWeight, float jitter, string name)
+    /// <summary>
+    /// Where the grid's lines run across a piece on one axis, from one edge to the other in shares of its width:
+    /// the edges, the middle for the shading and, on a side the border runs along, the border's inner line (its
+    /// colour ramps linearly in between). No more lines than the colours need: the ground is drawn by a software
+    /// GL too, and most pieces have no border at all.
+    /// </summary>
+    private static float[] Lines(float half, bool low, bool high)
     {
-        var lines = Lines(half);
-        var n = lines.Length;
-        var steps = n - 1;
-        var vertices = new Vector3[n * n];
-        var colors = new Color[n * n];
-        var normals = new Vector3[n * n];
-        var uv = new Vector2[n * n];
-        for (var i = 0; i < n; i++)
+        var border = Math.Min(BorderWidth / (2f * half), 0.45f);
+        var lines = new List<float> { 0f };
+        if (low) lines.Add(border);
+        lines.Add(0.5f);
+        if (high) lines.Add(1f - border);
+        lines.Add(1f);
+        return lines.ToArray();
+    }
+
+    public static Mesh Piece(float half, Func<float, float, float> borderWeight, float jitter, string name, Sides border)
+    {
+        var xs = Lines(half, border.HasFlag(Sides.LowX), border.HasFlag(Sides.HighX));
+        var zs = Lines(half, border.HasFlag(Sides.LowZ), border.HasFlag(Sides.HighZ));
+        int nx = xs.Length, nz = zs.Length;
+        var vertices = new Vector3[nx * nz];
+        var colors = new Color[nx * nz];
+        var normals = new Vector3[nx * nz];
+        var uv = new Vector2[nx * nz];
+        for (var i = 0; i < nx; i++)
         {
-            for (var j = 0; j < n; j++)
+            for (var j = 0; j < nz; j++)
             {
-                var x = -half + 2f * half * lines[i];
-                var z = -half + 2f * half * lines[j];
-                var k = i * n + j;
+                var x = -half + 2f * half * xs[i];
+                var z = -half + 2f * half * zs[j];
+                var k = i * nz + j;
                 vertices[k] = new Vector3(x, 0f, z);
                 normals[k] = Vector3.UnitY;
-                uv[k] = new Vector2(lines[i], lines[j]);
+                uv[k] = new Vector2(xs[i], zs[j]);
                 var shade = 1f + jitter * MathF.Sin(x * 7.3f + z * 5.1f);
                 var c = Color.Lerp(Cursed, Border, Math.Clamp(borderWeight(x, z), 0f, 1f));
                 colors[k] = new Color(c.R * shade, c.G * shade, c.B * shade, 1f);
             }
         }
-        var triangles = new int[steps * steps * 6];
+        var triangles = new int[(nx - 1) * (nz - 1) * 6];
         var t = 0;
-        for (var i = 0; i < steps; i++)
+        for (var i = 0; i < nx - 1; i++)
         {
-            for (var j = 0; j < steps; j++)
+            for (var j = 0; j < nz - 1; j++)
             {
-                int v0 = i * n + j, v1 = (i + 1) * n + j, v2 = (i + 1) * n + j + 1, v3 = i * n + j + 1;
+                int v0 = i * nz + j, v1 = (i + 1) * nz + j, v2 = (i + 1) * nz + j + 1, v3 = i * nz + j + 1;
                 triangles[t++] = v2;
                 triangles[t++] = v1;
                 triangles[t++] = v0;
@@ -75,13 +92,14 @@ public static class CursedGroundMeshes
         ArgumentNullException.ThrowIfNull(ground);
         foreach (var jitter in new[] { 0.03f, 0.07f })
         {
-            ground.TileFull.Add(Piece(0.5f, (_, _) => 0f, jitter, "TileFull"));
-            ground.TileSide.Add(Piece(0.5f, (x, _) => Edge(0.5f - x), jitter, "TileSide"));
-            ground.TilePartFull.Add(Piece(0.25f, (_, _) => 0f, jitter, "PartFull"));
-            ground.TilePartSide.Add(Piece(0.25f, (x, _) => Edge(0.25f - x), jitter, "PartSide"));
-            ground.TilePartOuterCorner.Add(Piece(0.25f, (x, z) => Math.Max(Edge(x + 0.25f), Edge(z + 0.25f)), jitter, "PartOuterCorner"));
+            ground.TileFull.Add(Piece(0.5f, (_, _) => 0f, jitter, "TileFull", Sides.None));
+            ground.TileSide.Add(Piece(0.5f, (x, _) => Edge(0.5f - x), jitter, "TileSide", Sides.HighX));
+            ground.TilePartFull.Add(Piece(0.25f, (_, _) => 0f, jitter, "PartFull", Sides.None));
+            ground.TilePartSide.Add(Piece(0.25f, (x, _) => Edge(0.25f - x), jitter, "PartSide", Sides.HighX));
+            ground.TilePartOuterCorner.Add(Piece(0.25f, (x, z) => Math.Max(Edge(x + 0.25f), Edge(z + 0.25f)), jitter, "PartOuterCorner",
+                Sides.LowX | Sides.LowZ));
             ground.TilePartInnerCorner.Add(Piece(0.25f, (x, z) => Edge(Vector2.Distance(new Vector2(x, z), new Vector2(-0.25f, -0.25f))), jitter,
-                "PartInnerCorner"));
+                "PartInnerCorner", Sides.LowX | Sides.LowZ));
         }
     }
 
