@@ -240,7 +240,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var texture = sprite is null ? null : _painter.Textures.Get(sprite.Texture);
         if (sprite is null || texture is null)
         {
-            if (corners is { } c) DrawQuad(BatchMaterials.White, new Rectangle(0, 0, 1, 1), dest, c.Of(dest, whole));
+            if (corners is { } c) DrawQuad(RL.GetShapesTexture(), RL.GetShapesTextureRectangle(), dest, c.Of(dest, whole));
             else RL.DrawRectangleRec(dest, tint);
             return;
         }

@@ -12,6 +12,7 @@ public sealed class TextRenderer : IDisposable
     private readonly Action<string, float>? _drawn;
     private Font _font;
     private bool _owned;
+    private bool _sharesShapes;
 
     internal TextRenderer(string? fontPath, Action<string, float>? drawn = null)
     {
@@ -25,6 +26,7 @@ public sealed class TextRenderer : IDisposable
                 _font = font;
                 _owned = true;
                 FontPath = fontPath;
+                DrawShapesFromAtlas(font);
                 return;
             }
         }
@@ -57,8 +59,43 @@ public sealed class TextRenderer : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Raylib's font atlas keeps a small white square in its bottom-right corner. Shapes drawn from it share the
+    /// text's texture, so a panel's rectangles and its labels stay one draw instead of one per change of texture:
+    /// a software GL spends as long on setting up a draw as on dozens of its quads.
+    /// </summary>
+    private void DrawShapesFromAtlas(Font font)
+    {
+        var atlas = RL.LoadImageFromTexture(font.Texture);
+        try
+        {
+            if (atlas.Width < 3 || atlas.Height < 3) return;
+            for (var dx = 1; dx <= 3; dx++)
+            {
+                for (var dy = 1; dy <= 3; dy++)
+                {
+                    var c = RL.GetImageColor(atlas, atlas.Width - dx, atlas.Height - dy);
+                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return;
+                }
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(atlas);
+        }
+        // The middle of the square: bilinear filtering then reads white only.
+        RL.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
+        _sharesShapes = true;
+    }
+
     public void Dispose()
     {
+        if (_sharesShapes)
+        {
+            RL.SetShapesTexture(BatchMaterials.White,
+                new Rectangle(0, 0, 1, 1));
+            _sharesShapes = false;
+        }
         if (_owned) RL.UnloadFont(_font);
         _owned = false;
     }
