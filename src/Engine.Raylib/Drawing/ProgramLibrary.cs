@@ -15,12 +15,14 @@ namespace Engine.Raylib;
 internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
 {
     private readonly ProgramCache<Program> _cache;
+    private readonly ProgramCache<Program> _instanced;
     private readonly Program _lit;
     private readonly Program _plainBatch;
 
     public ProgramLibrary(EngineLog? log)
     {
         _cache = new ProgramCache<Program>(Build, log);
+        _instanced = new ProgramCache<Program>(BuildInstanced, log);
         _plainBatch = Program.Default();
         _lit = _cache.Get(EShader.Lit, ShaderKeywordSet.Empty, _plainBatch);
     }
@@ -38,6 +40,18 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
         var name = material.ShaderName == EShader.Standard ? EShader.Lit : material.ShaderName;
         if (ProgramSources.For(name) is not { Kind: ProgramSources.Kind.Mesh }) return _lit;
         return _cache.Get(name, ShaderKeywordSet.Of(material), _lit);
+    }
+
+    /// <summary>
+    /// The program that draws many copies of a mesh with this material in one draw, or none where a material's
+    /// program cannot (then each copy draws on its own).
+    /// </summary>
+    public Program? ForInstances(Material material)
+    {
+        var name = material.ShaderName == EShader.Standard ? EShader.Lit : material.ShaderName;
+        if (!IsLit || !ProgramSources.CanInstance(name)) return null;
+        var program = _instanced.Get(name, ShaderKeywordSet.Of(material), _plainBatch);
+        return program.IsDefault ? null : program;
     }
 
     /// <summary>
@@ -68,12 +82,17 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
         return !ReferenceEquals(_cache.Get(shaderName, keywords, fallback), fallback);
     }
 
-    private static Program? Build(string shaderName, ShaderKeywordSet keywords)
+    private static Program? Build(string shaderName, ShaderKeywordSet keywords) => Build(shaderName, keywords, ProgramSources.MeshVertex);
+
+    private static Program? BuildInstanced(string shaderName, ShaderKeywordSet keywords) =>
+        ProgramSources.For(shaderName) is { Kind: ProgramSources.Kind.Mesh } ? Build(shaderName, keywords, ProgramSources.InstancedMeshVertex) : null;
+
+    private static Program? Build(string shaderName, ShaderKeywordSet keywords, string meshVertex)
     {
         if (ProgramSources.For(shaderName) is not { } source) return null;
         var fragment = ProgramSources.WithDefines(source.Fragment, keywords);
         var shader = source.Kind == ProgramSources.Kind.Mesh
-            ? RL.LoadShaderFromMemory(ProgramSources.MeshVertex, fragment)
+            ? RL.LoadShaderFromMemory(meshVertex, fragment)
             : RL.LoadShaderFromMemory(null, fragment);
         if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
         return new Program(shader, source.Kind);
@@ -82,7 +101,7 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
         direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        foreach (var p in _cache.Programs)
+        foreach (var p in _cache.Programs.Concat(_instanced.Programs))
         {
             if (p.Kind != ProgramSources.Kind.Mesh) continue;
             p.Set("lightDirection", direction);
@@ -93,7 +112,7 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
 
     public void Dispose()
     {
-        foreach (var p in _cache.Programs) p.Dispose();
+        foreach (var p in _cache.Programs.Concat(_instanced.Programs)) p.Dispose();
         _cache.Clear();
     }
 

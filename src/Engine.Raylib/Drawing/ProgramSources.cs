@@ -39,6 +39,49 @@ internal static class ProgramSources
         }
         """;
 
+    /// <summary>
+    /// The mesh vertex program for many copies of one mesh in one draw: each copy's placement, its normals' turn and
+    /// its colour come per copy (at fixed attribute slots past Raylib's own), and "mvp" holds only the camera's view
+    /// and projection.
+    /// </summary>
+    public const string InstancedMeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec3 instanceNormal0;
+        layout(location = 13) in vec3 instanceNormal1;
+        layout(location = 14) in vec3 instanceNormal2;
+        layout(location = 15) in vec4 instanceColor;
+        uniform mat4 mvp;
+        uniform vec4 mainTexST;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragColor = vertexColor * instanceColor;
+            fragNormal = normalize(mat3(instanceNormal0, instanceNormal1, instanceNormal2) * vertexNormal);
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
+            fragTexCoord = vertexTexCoord * mainTexST.xy + mainTexST.zw;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>The first attribute slot of a copy's values in <see cref="InstancedMeshVertex"/>; eight slots follow.</summary>
+    public const int FirstInstanceAttribute = 8;
+
+    /// <summary>
+    /// Mesh programs whose colour is the vertex colour times "colDiffuse", so a copy's colour can come with the
+    /// vertex colour instead.
+    /// </summary>
+    public static bool CanInstance(string shaderName) =>
+        shaderName is EShader.Lit or EShader.Standard or EShader.Unlit or EShader.Ground or EShader.Fog;
+
     private const string Lighting = """
         in vec3 fragNormal;
         in vec4 fragColor;

@@ -234,7 +234,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera, DrawListBuilder.AspectOf(pass)));
         try
         {
-            foreach (var item in pass.Opaque) DrawItem(item, camera);
+            DrawOpaque(pass.Opaque, camera);
             if (pass.Shadows.Count > 0) DrawShadows(pass.Shadows);
             _meshes.End();
             if (pass.BlobShadows.Count > 0) DrawBlobs(pass.BlobShadows);
@@ -333,7 +333,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         {
             var program = _programs.ForMesh(material);
             _material.Shader = program.Shader;
-            ApplyMesh(program, material);
+            Apply(program, LookOf(material));
         }
         else
         {
@@ -344,44 +344,78 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
 
     private float _time;
 
-    /// <summary>The per-material values of a mesh program; the colour goes through the material map.</summary>
-    private void ApplyMesh(ProgramLibrary.Program program, Material material)
+    /// <summary>The per-material values of a mesh program besides its colour, which goes through the material map.</summary>
+    private readonly record struct MeshLook(string Shader, float Overbright, RTexture? Texture, Vector4 TextureST, Vector4 A, Vector4 B, Vector4 C);
+
+    private MeshLook LookOf(Material material)
     {
-        program.Set("overbright", material.GetFloat(Material.OverbrightProperty, 1f));
         var texture = material.MainTexture as Texture;
         var gpu = texture is null ? null : GpuTexture(texture);
-        SetAlbedo(gpu?.Texture);
         // Uploaded images run top-down, the engine's texture space bottom-up; render targets bottom-up too.
         var st = material.GetTextureScaleOffset(Material.MainTextureProperty);
-        program.Set("mainTexST", gpu is { Flipped: true } ? st : new Vector4(st.X, -st.Y, st.Z, 1f - st.W));
+        var textureSt = gpu is { Flipped: true } ? st : new Vector4(st.X, -st.Y, st.Z, 1f - st.W);
+        Vector4 a = default, b = default, c = default;
         switch (material.ShaderName)
         {
             case Shader.Ground:
-                program.Set("useGrid", material.GetFloat("_UseGrid"));
+                a.X = material.GetFloat("_UseGrid");
                 break;
             case Shader.HealingTransition:
                 var sp = material.GetVector("_StartWorldPos");
-                program.Set("startWorldPos", new Vector4(sp.X, sp.Y, -sp.Z, sp.W));
-                program.Set("cursedColor", material.GetColor("_CursedColor"));
-                program.Set("healedColor", material.GetColor("_HealedColor"));
+                a = new Vector4(sp.X, sp.Y, -sp.Z, sp.W);
+                b = AsVector(material.GetColor("_CursedColor"));
+                c = AsVector(material.GetColor("_HealedColor"));
                 break;
             case Shader.GroundWave:
                 var wave = material.GetVector("_StartWorldPos");
-                program.Set("startWorldPos", new Vector4(wave.X, wave.Y, -wave.Z, wave.W));
+                a = new Vector4(wave.X, wave.Y, -wave.Z, wave.W);
                 break;
             case Shader.Fog:
-                program.Set("depthDistance", material.GetFloat("_DepthDistance"));
-                program.Set("edgeThickness", material.GetFloat("_EdgeThickness"));
-                program.Set("animSpeed", material.GetFloat("_AnimSpeed"));
-                program.Set("time", _time);
+                a = new Vector4(material.GetFloat("_DepthDistance"), material.GetFloat("_EdgeThickness"), material.GetFloat("_AnimSpeed"), _time);
                 break;
             case Shader.Unlit:
                 break;
             default:
-                program.Set("extraTint", material.GetColor("_ExtraTintColor"));
-                program.Set("extraTintMultiplier", material.GetFloat("_ExtraTintColorMultiplier"));
-                program.Set("dissolveAmount", material.GetFloat("_DissolveEffectAmount"));
-                program.Set("dissolveEdge", material.GetFloat("_DissolveEdge"));
+                a = AsVector(material.GetColor("_ExtraTintColor"));
+                b = new Vector4(material.GetFloat("_ExtraTintColorMultiplier"), material.GetFloat("_DissolveEffectAmount"), material.GetFloat("_DissolveEdge"), 0f);
+                break;
+        }
+        return new MeshLook(material.ShaderName, material.GetFloat(Material.OverbrightProperty, 1f), gpu?.Texture, textureSt, a, b, c);
+
+        static Vector4 AsVector(Color color) => new(color.R, color.G, color.B, color.A);
+    }
+
+    private void Apply(ProgramLibrary.Program program, in MeshLook look)
+    {
+        program.Set("overbright", look.Overbright);
+        SetAlbedo(look.Texture);
+        program.Set("mainTexST", look.TextureST);
+        switch (look.Shader)
+        {
+            case Shader.Ground:
+                program.Set("useGrid", look.A.X);
+                break;
+            case Shader.HealingTransition:
+                program.Set("startWorldPos", look.A);
+                program.Set("cursedColor", look.B);
+                program.Set("healedColor", look.C);
+                break;
+            case Shader.GroundWave:
+                program.Set("startWorldPos", look.A);
+                break;
+            case Shader.Fog:
+                program.Set("depthDistance", look.A.X);
+                program.Set("edgeThickness", look.A.Y);
+                program.Set("animSpeed", look.A.Z);
+                program.Set("time", look.A.W);
+                break;
+            case Shader.Unlit:
+                break;
+            default:
+                program.Set("extraTint", look.A);
+                program.Set("extraTintMultiplier", look.B.X);
+                program.Set("dissolveAmount", look.B.Y);
+                program.Set("dissolveEdge", look.B.Z);
                 break;
         }
     }
@@ -406,10 +440,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             if (_builtMeshes!.Get(built) is { } gpu) _meshes.Draw(gpu, _material, WorldSpace.ToRaylibLayout(world));
             return;
         }
-        var pixels = camera is not null && PrimitiveMeshes.IsRound(renderer.Primitive)
-            ? WorldSpace.ScreenSize(item.World, camera, RL.GetRenderHeight())
-            : float.PositiveInfinity;
-        foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive, pixels))
+        foreach (var (mesh, local) in _primitives!.Parts(renderer.Primitive, PixelsAcross(item, camera)))
             _meshes.Draw(mesh, _material, WorldSpace.ToRaylibLayout(local * world));
     }
 
@@ -613,6 +644,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         _programs = null;
         _particles?.Dispose();
         _particles = null;
+        _meshes.Dispose();
         _text?.Dispose();
         _text = null;
         _painter = null;

@@ -62,18 +62,29 @@ public class DrawListTests : HostFixture
     }
 
     [Fact]
-    public void OpaqueThingsOfOneShaderGoTogetherNearFirstWithinEachAndSortingOrderStillComesFirst()
+    public void OpaqueThingsOfOneShaderAndThenOneMeshGoTogetherNearFirstWithinEachAndSortingOrderStillComesFirst()
     {
         NewCamera("main");
+        var dome = new Mesh { Name = "dome" };
         Block("fogNear", new Vector3(0, 0, -3), shader: Shader.Fog);
         Block("litFar", new Vector3(0, 0, 8), shader: Shader.Lit);
         Block("fogFar", new Vector3(0, 0, 6), shader: Shader.Fog);
         Block("litNear", new Vector3(0, 0, -2), shader: Shader.Lit);
+        Block("litBallNearest", new Vector3(0, 0, -4), shader: Shader.Lit).Primitive = PrimitiveType.Sphere;
+        Block("litBallFar", new Vector3(0, 0, 7), shader: Shader.Lit).Primitive = PrimitiveType.Sphere;
+        Block("fogDomeFar", new Vector3(0, 0, 5), shader: Shader.Fog).Mesh = dome;
+        Block("fogDomeNearest", new Vector3(0, 0, -5), shader: Shader.Fog).Mesh = dome;
         Block("fogFirst", new Vector3(0, 0, 9), shader: Shader.Fog).SortingOrder = -1;
 
         var pass = new DrawListBuilder().Build(Host)[0];
 
-        Assert.Equal(["fogFirst", "litNear", "litFar", "fogNear", "fogFar"], Names(pass.Opaque));
+        var names = Names(pass.Opaque);
+        Assert.Equal("fogFirst", names[0]);
+        // Each shader's things in one run; within it each mesh's in one run, near to far.
+        Assert.Equal(["litNear", "litFar", "litBallNearest", "litBallFar"], names[1..5].OrderBy(n => n.Contains("Ball")).ToArray());
+        Assert.Equal(["fogNear", "fogFar", "fogDomeNearest", "fogDomeFar"], names[5..].OrderBy(n => n.Contains("Dome")).ToArray());
+        Assert.True(names[1..5].Chunk(2).All(run => run.All(n => n.Contains("Ball")) || run.All(n => !n.Contains("Ball"))), string.Join(" ", names));
+        Assert.True(names[5..].Chunk(2).All(run => run.All(n => n.Contains("Dome")) || run.All(n => !n.Contains("Dome"))), string.Join(" ", names));
     }
 
     [Fact]

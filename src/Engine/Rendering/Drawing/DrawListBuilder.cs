@@ -5,16 +5,27 @@ namespace Engine;
 /// <summary>Builds a host's <see cref="DrawList"/> from its registered cameras and renderers.</summary>
 public sealed partial class DrawListBuilder
 {
-    // Opaque things need no order for the depth test, so those of one shader go together, near to far within it:
-    // the program and its state change a few times a pass instead of at almost every mesh.
+    // Opaque things need no order for the depth test, so those of one shader go together, and within it those of
+    // one mesh, near to far: the program and its state change a few times a pass instead of at almost every mesh,
+    // and copies of one mesh follow each other, so a presenter can draw them as one.
     private static readonly Comparison<DrawItem> s_opaqueOrder = (a, b) =>
     {
         var c = a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
         if (c != 0) return c;
         c = string.CompareOrdinal(a.Material.ShaderName, b.Material.ShaderName);
         if (c != 0) return c;
+        c = MeshOf(a.Renderer).CompareTo(MeshOf(b.Renderer));
+        if (c != 0) return c;
         c = a.SortKey.CompareTo(b.SortKey);
         return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
+    /// <summary>Which mesh a renderer draws: a built mesh by its identity, a shape by its type, anything else none.</summary>
+    private static long MeshOf(Renderer renderer) => renderer switch
+    {
+        MeshRenderer { Mesh: { } mesh } => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(mesh),
+        MeshRenderer shape => -1L - (long)shape.Primitive,
+        _ => long.MinValue,
     };
 
     private static readonly Comparison<DrawItem> s_transparentOrder = (a, b) =>
