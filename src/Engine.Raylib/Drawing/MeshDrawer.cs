@@ -7,7 +7,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws meshes as Raylib's own mesh call does (the same uniforms and texture slots), but leaves the program and
-/// the textures bound between meshes until <see cref="End"/>, and sends again only the uniforms that changed.
+/// the textures bound between meshes until <see cref="End"/>, and sends the camera, the colours and the samplers again
+/// only when they changed.
 /// Raylib unbinds both after every mesh, and a software GL then checks its whole pipeline again at the next one:
 /// most of what a small mesh costs.
 /// </summary>
@@ -20,13 +21,12 @@ internal sealed unsafe class MeshDrawer : IDisposable
 
     private bool _drawing;
     private int _boundSlots;
-    // What the program bound since the last End already holds: the pass's camera, its colours and samplers.
+    // What the program bound since the last End already holds: the pass's camera, its colours and its samplers' slots.
     private uint _program;
     private Matrix4x4 _view;
     private Matrix4x4 _projection;
     private Raylib_cs.Color _diffuse;
     private Raylib_cs.Color _specular;
-    private readonly uint[] _textures = new uint[MaterialMaps];
     private uint _instanceBuffer;
     private int _instanceBytes;
 
@@ -45,7 +45,7 @@ internal sealed unsafe class MeshDrawer : IDisposable
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
     }
 
-    /// <summary>Binds the material's program, colours, camera and textures, each only when it changed.</summary>
+    /// <summary>Binds the material's program and textures, and its colours and camera where they changed.</summary>
     private void Bind(RMaterial material)
     {
         var shader = material.Shader;
@@ -76,13 +76,10 @@ internal sealed unsafe class MeshDrawer : IDisposable
         {
             var id = material.Maps[i].Texture.Id;
             if (id == 0) continue;
-            if (fresh || _textures[i] != id)
-            {
-                Rlgl.ActiveTextureSlot(i);
-                if (i is (int)MaterialMapIndex.Irradiance or (int)MaterialMapIndex.Prefilter or (int)MaterialMapIndex.Cubemap) Rlgl.EnableTextureCubemap(id);
-                else Rlgl.EnableTexture(id);
-                _textures[i] = id;
-            }
+            // Bound every time: a texture uploaded between two meshes leaves its slot unbound behind it.
+            Rlgl.ActiveTextureSlot(i);
+            if (i is (int)MaterialMapIndex.Irradiance or (int)MaterialMapIndex.Prefilter or (int)MaterialMapIndex.Cubemap) Rlgl.EnableTextureCubemap(id);
+            else Rlgl.EnableTexture(id);
             if (fresh)
             {
                 var slot = i;
@@ -162,7 +159,6 @@ internal sealed unsafe class MeshDrawer : IDisposable
             else Rlgl.DisableTexture();
         }
         _boundSlots = 0;
-        Array.Clear(_textures);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();

@@ -119,7 +119,6 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
     internal sealed class Program : IDisposable
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
-        private readonly Dictionary<int, Vector4> _values = new();
 
         public Program(RShader shader, ProgramSources.Kind kind)
         {
@@ -151,25 +150,28 @@ internal sealed class ProgramLibrary : IShaderCompiler, IDisposable
             return location;
         }
 
-        public void Set(string name, float value) => Set(name, new Vector4(value, 0f, 0f, 0f), ShaderUniformDataType.Float);
-
-        public void Set(string name, Vector2 value) => Set(name, new Vector4(value, 0f, 0f), ShaderUniformDataType.Vec2);
-
-        public void Set(string name, Vector3 value) => Set(name, new Vector4(value, 0f), ShaderUniformDataType.Vec3);
-
-        public void Set(string name, Vector4 value) => Set(name, value, ShaderUniformDataType.Vec4);
-
-        /// <summary>
-        /// A program keeps its uniforms' values, so a value it already holds is not sent again: a software GL
-        /// uploads the program's constants and checks its state anew after every change, at the next draw.
-        /// </summary>
-        private void Set(string name, Vector4 value, ShaderUniformDataType type)
+        public void Set(string name, float value)
         {
             var l = Location(name);
-            if (l < 0) return;
-            if (_values.TryGetValue(l, out var held) && held == value) return;
-            _values[l] = value;
-            RL.SetShaderValue(Shader, l, value, type);
+            if (l >= 0) RL.SetShaderValue(Shader, l, value, ShaderUniformDataType.Float);
+        }
+
+        public void Set(string name, Vector2 value)
+        {
+            var l = Location(name);
+            if (l >= 0) RL.SetShaderValue(Shader, l, value, ShaderUniformDataType.Vec2);
+        }
+
+        public void Set(string name, Vector3 value)
+        {
+            var l = Location(name);
+            if (l >= 0) RL.SetShaderValue(Shader, l, value, ShaderUniformDataType.Vec3);
+        }
+
+        public void Set(string name, Vector4 value)
+        {
+            var l = Location(name);
+            if (l >= 0) RL.SetShaderValue(Shader, l, value, ShaderUniformDataType.Vec4);
         }
 
         public void Set(string name, Color value) => Set(name, new Vector4(value.R, value.G, value.B, value.A));
