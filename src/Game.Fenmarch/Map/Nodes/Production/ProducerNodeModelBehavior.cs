@@ -188,6 +188,8 @@ public abstract class ProducerNodeModelBehavior : BaseTileNodeModelBehavior
         return collected;
     }
 
+    private const double WholeTolerance = 1e-6;
+
     private void UpdateProduction(long elapsed)
     {
         var capacity = Capacity;
@@ -200,7 +202,11 @@ public abstract class ProducerNodeModelBehavior : BaseTileNodeModelBehavior
                 _storedProduction.Add(entry);
             }
 
-            entry.Amount = Math.Min((double)elapsed / MillisecondsPerHour * rate.Amount + entry.Amount, capacity[rate.Currency]);
+            var amount = Math.Min((double)elapsed / MillisecondsPerHour * rate.Amount + entry.Amount, capacity[rate.Currency]);
+            // Summed frame by frame, a cycle's exact output can fall a hair short of a whole unit; that hair must not
+            // cost the unit (nor the farm its full state).
+            var whole = Math.Round(amount);
+            entry.Amount = Math.Abs(amount - whole) < WholeTolerance ? whole : amount;
         }
 
         for (var i = _storedProduction.Count - 1; i >= 0; i--)

@@ -65,6 +65,35 @@ public sealed class ProducerNodeModelBehaviorTests
         Assert.Equal(10, farm.StoredProduction["id_food"]);
     }
 
+    [Theory]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(33)]
+    [InlineData(7)]
+    public void ACycleThatFillsTheFarmAtItsEndLeavesItFullHoweverItsFramesFell(int frameMs)
+    {
+        // The cycle makes exactly the capacity: 120 an hour for half an hour.
+        var exact = (FarmNodeTypeData)new FarmNodeTypeData().Define("farm_exact", BehaviorType.Farm, "v2");
+        var fixture = new NodeFixture(c =>
+        {
+            exact.ProductionRate = 120;
+            exact.ProductionCapacity = 60;
+            exact.ProductionTime = 1800;
+            c.FarmBuildings.Add(exact);
+        });
+        var farm = (FarmNodeModelBehavior)fixture.Add("farm_exact", 6, 6).Behavior!;
+        farm.TriggerProductionWithoutCost();
+        var full = 0;
+        farm.ProductionFull += _ => full++;
+
+        for (var t = 0; t < 60_000; t += frameMs) fixture.Step(frameMs);
+        fixture.Step(Hour);
+
+        Assert.True(farm.IsFull, $"{farm.StoredProductionAmounts.Single().Amount:R} stored after frames of {frameMs} ms.");
+        Assert.Equal(60, farm.StoredProduction["id_food"]);
+        Assert.Equal(1, full);
+    }
+
     [Fact]
     public void AnIdleFarmAccruesNothing()
     {
