@@ -17,6 +17,22 @@ public sealed class ProducerNodeModelBehaviorTests
         return (fixture, node, farm);
     }
 
+    /// <summary>A farm of its own rate, capacity and cycle, its cycle started.</summary>
+    private static (NodeFixture Fixture, FarmNodeModelBehavior Farm) CyclingFarm(int rate, int capacity, int seconds)
+    {
+        var type = (FarmNodeTypeData)new FarmNodeTypeData().Define("farm_custom", BehaviorType.Farm, "v2");
+        var fixture = new NodeFixture(c =>
+        {
+            type.ProductionRate = rate;
+            type.ProductionCapacity = capacity;
+            type.ProductionTime = seconds;
+            c.FarmBuildings.Add(type);
+        });
+        var farm = (FarmNodeModelBehavior)fixture.Add("farm_custom", 6, 6).Behavior!;
+        farm.TriggerProductionWithoutCost();
+        return (fixture, farm);
+    }
+
     [Fact]
     public void FractionsAccrueButOnlyWholeUnitsAreCollected()
     {
@@ -73,16 +89,7 @@ public sealed class ProducerNodeModelBehaviorTests
     public void ACycleThatFillsTheFarmAtItsEndLeavesItFullHoweverItsFramesFell(int frameMs)
     {
         // The cycle makes exactly the capacity: 120 an hour for half an hour.
-        var exact = (FarmNodeTypeData)new FarmNodeTypeData().Define("farm_exact", BehaviorType.Farm, "v2");
-        var fixture = new NodeFixture(c =>
-        {
-            exact.ProductionRate = 120;
-            exact.ProductionCapacity = 60;
-            exact.ProductionTime = 1800;
-            c.FarmBuildings.Add(exact);
-        });
-        var farm = (FarmNodeModelBehavior)fixture.Add("farm_exact", 6, 6).Behavior!;
-        farm.TriggerProductionWithoutCost();
+        var (fixture, farm) = CyclingFarm(rate: 120, capacity: 60, seconds: 1800);
         var full = 0;
         farm.ProductionFull += _ => full++;
 
@@ -110,16 +117,7 @@ public sealed class ProducerNodeModelBehaviorTests
     [Fact]
     public void APaidCycleIsCreditedOnlyUpToItsEndWhichStopsTheMap()
     {
-        var big = (FarmNodeTypeData)new FarmNodeTypeData().Define("farm_big", BehaviorType.Farm, "v2");
-        var fixture = new NodeFixture(c =>
-        {
-            big.ProductionRate = 60;
-            big.ProductionCapacity = 1000;
-            big.ProductionTime = 3600;
-            c.FarmBuildings.Add(big);
-        });
-        var farm = (FarmNodeModelBehavior)fixture.Add("farm_big", 6, 6).Behavior!;
-        farm.TriggerProductionWithoutCost();
+        var (fixture, farm) = CyclingFarm(rate: 60, capacity: 1000, seconds: 3600);
         var finished = 0;
         farm.ProductionFinish += _ => finished++;
 
