@@ -10,6 +10,8 @@ public sealed class GameOptions
           --screenshot FILE   save the last frame as a PNG file
           --text-log FILE     write each text drawn, once, with its size in pixels (for testers)
           --frame-log FILE    write each second's frame work in milliseconds, mean and worst (for testers)
+          --anti-aliasing N   samples per pixel at every quality level: 1 (none), 2, 4 or 8; without it a software
+                              GL draws with none and a graphics device as its quality level asks
           --backend URL       the backend to talk to
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
@@ -31,6 +33,9 @@ public sealed class GameOptions
 
     /// <summary>Where each second's frame work is written; none writes nothing.</summary>
     public string? FrameLogPath { get; private init; }
+
+    /// <summary>Samples per pixel asked for every quality level; none leaves it to the levels.</summary>
+    public int? AntiAliasing { get; private init; }
 
     public Uri? Backend { get; private init; }
 
@@ -58,7 +63,7 @@ public sealed class GameOptions
     {
         ArgumentNullException.ThrowIfNull(args);
         string? dataDir = null, screenshot = null, stage = null, textLog = null, frameLog = null;
-        int? frames = null;
+        int? frames = null, antiAliasing = null;
         Uri? backend = null, content = null, openUrl = null;
         var noContent = false;
         var help = false;
@@ -78,6 +83,14 @@ public sealed class GameOptions
                             System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
                         throw new GameOptionsException($"--frames needs a whole number of at least 1, not '{text}'.");
                     frames = n;
+                    break;
+                case "--anti-aliasing":
+                    var samples = Value(args, ref i);
+                    antiAliasing = samples switch
+                    {
+                        "1" => 1, "2" => 2, "4" => 4, "8" => 8,
+                        _ => throw new GameOptionsException($"--anti-aliasing needs 1, 2, 4 or 8, not '{samples}'."),
+                    };
                     break;
                 case "--screenshot":
                     screenshot = Path.GetFullPath(Value(args, ref i));
@@ -137,7 +150,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, OpenUrl = openUrl, Stage = stage };
+        return new GameOptions { DataDir = dataDir, Frames = frames, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, OpenUrl = openUrl, Stage = stage };
     }
 
     /// <summary>

@@ -39,6 +39,25 @@ public sealed class DesktopGameSmokeTests : IDisposable
     }
 
     [Fact]
+    public async Task ASoftwareGlDrawsWithoutAntiAliasingUnlessTheCommandLineAsksForIt()
+    {
+        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+        var prefs = Path.Combine(_temp, "data-smoke-anti-aliasing", Engine.PreferenceStore.FileName);
+
+        await RunAndShootAsync(displayName, "smoke-anti-aliasing.png", 3, "--anti-aliasing", "4");
+        if (!_lastOutput.Contains("Renderer 'llvmpipe", StringComparison.Ordinal)) return; // a graphics device: its own rule
+        Assert.Contains("multisampled", _lastOutput);
+        Assert.Contains($"\"{RaylibWindow.AntiAliasingPreference}\"", File.ReadAllText(prefs));
+
+        // Asked once, the window opens with it again; the level in force then asks for none, from the next start.
+        await RunAndShootAsync(displayName, "smoke-anti-aliasing.png", 3);
+        Assert.Contains("multisampled", _lastOutput);
+        await RunAndShootAsync(displayName, "smoke-anti-aliasing.png", 3);
+        Assert.Contains("no anti-aliasing", _lastOutput);
+    }
+
+    [Fact]
     public async Task GameShowsTheInitialCityWithEachNodeInItsPaletteColourWhereAHeadlessHostProjectsIt()
     {
         using var display = HasDisplay ? null : VirtualDisplay.Start();

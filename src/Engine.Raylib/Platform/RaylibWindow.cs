@@ -13,6 +13,12 @@ public sealed class RaylibWindow : IDisposable
     private const float BaseDpi = 96f;
     private const int NoCloseRequest = int.MinValue;
 
+    /// <summary>
+    /// Samples per pixel the quality level in force asked for when last seen. A window's multisampling is fixed when
+    /// it opens, so a change made while the game runs is kept here and holds from the next start.
+    /// </summary>
+    public const string AntiAliasingPreference = "GraphicsAntiAliasing";
+
     private readonly EngineHost _host;
     private readonly WindowSettings _settings;
     private readonly WindowActivity _activity = new();
@@ -21,6 +27,7 @@ public sealed class RaylibWindow : IDisposable
     private bool _closeSeen;
     private int _frameRate;
     private int _closeRequest = NoCloseRequest;
+    private int _antiAliasingStored;
 
     public RaylibWindow(EngineHost host, RaylibPresenter presenter, WindowSettings? settings = null)
     {
@@ -42,13 +49,19 @@ public sealed class RaylibWindow : IDisposable
         using var held = DisplayCheck.Hold();
         NativeHeap.KeepFreedMemory();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        _antiAliasingStored = _host.Preferences.GetInt(AntiAliasingPreference, 1);
+        var flags = (ConfigFlags)0;
+        if (_antiAliasingStored > 1) flags |= ConfigFlags.Msaa4xHint;
         if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_settings.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(_settings.Width, _settings.Height, _settings.Title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         _open = true;
+        var renderer = GlRenderer.Read();
+        _host.SystemInfo.GraphicsDeviceName = renderer;
+        _host.Quality.SoftwareRenderer = SystemInfoState.IsSoftwareRenderer(renderer);
+        _host.Log.Write(LogType.Log, $"Renderer '{renderer}', {(_antiAliasingStored > 1 ? "multisampled" : "no anti-aliasing")}.");
         // Escape belongs to the game (it is the back button), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         Presenter.Load(_settings.FontPath ?? FontLocator.Find());
@@ -75,6 +88,7 @@ public sealed class RaylibWindow : IDisposable
             // The finger's movement this frame spans the time since the last frame began.
             ReadInput((float)(clock.Elapsed.TotalSeconds - last));
             UpdateFrameRate();
+            KeepAntiAliasing();
             if (finalFrame)
             {
                 Presenter.CaptureNextFrame = true;
@@ -171,6 +185,15 @@ public sealed class RaylibWindow : IDisposable
         _frameRate = target;
         // Vsync paces the loop where the driver honours it; this holds it to the refresh where it does not.
         RL.SetTargetFPS(target);
+    }
+
+    private void KeepAntiAliasing()
+    {
+        var wanted = _host.Quality.AntiAliasing;
+        if (wanted == _antiAliasingStored) return;
+        _antiAliasingStored = wanted;
+        _host.Preferences.SetInt(AntiAliasingPreference, wanted);
+        _host.Preferences.Save();
     }
 
     /// <summary>The rate handed to the loop: 0 leaves it unpaced; an unset target follows the monitor, else 60.</summary>

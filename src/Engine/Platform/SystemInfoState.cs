@@ -12,4 +12,15 @@ public sealed class SystemInfoState
     public int GraphicsMemorySize { get; set; } = 1024;
 
     public bool SupportsVibration { get; set; }
+
+    /// <summary>The graphics driver's name for its renderer; empty until a window has one.</summary>
+    public string GraphicsDeviceName { get; set; } = string.Empty;
+
+    /// <summary>Whether a renderer name is that of a software rasteriser (Mesa's and the common others).</summary>
+    public static bool IsSoftwareRenderer(string? rendererName) =>
+        !string.IsNullOrEmpty(rendererName)
+        && SoftwareRendererNames.Any(n => rendererName.Contains(n, StringComparison.OrdinalIgnoreCase));
+
+    private static readonly string[] SoftwareRendererNames =
+        ["llvmpipe", "softpipe", "swrast", "software rasterizer", "lavapipe", "swiftshader", "GDI Generic"];
 }

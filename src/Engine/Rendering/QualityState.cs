@@ -1,9 +1,16 @@
 namespace Engine;
 
-/// <summary>The host's graphics quality: its named levels, the level in force, the render pipeline and the frame interval.</summary>
+/// <summary>
+/// The host's graphics quality: its named levels with their anti-aliasing, the level in force, the render pipeline
+/// and the frame interval.
+/// </summary>
 public sealed class QualityState
 {
+    /// <summary>Samples per pixel each level asks for on a graphics device, from the lowest level up.</summary>
+    private static readonly int[] DeviceAntiAliasing = [1, 2, 4];
+
     private readonly List<string> _names = ["Low", "Medium", "High"];
+    private readonly Dictionary<int, int> _chosenAntiAliasing = [];
     private int _level = 2;
     private int _renderFrameInterval = 1;
 
@@ -21,6 +28,33 @@ public sealed class QualityState
         set => _renderFrameInterval = Math.Max(1, value);
     }
 
+    /// <summary>
+    /// Whether the frames are drawn by a software rasteriser. There every multisample costs the processor a whole
+    /// extra pass, so the levels ask for none unless one was chosen.
+    /// </summary>
+    public bool SoftwareRenderer { get; set; }
+
+    /// <summary>Samples per pixel the level in force asks for: 1 is none.</summary>
+    public int AntiAliasing => AntiAliasingOf(_level);
+
+    public int AntiAliasingOf(int level)
+    {
+        if (level < 0 || level >= _names.Count)
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"There are {_names.Count} quality levels.");
+        if (_chosenAntiAliasing.TryGetValue(level, out var chosen)) return chosen;
+        return SoftwareRenderer ? 1 : DeviceAntiAliasing[Math.Min(level, DeviceAntiAliasing.Length - 1)];
+    }
+
+    /// <summary>Sets a level's samples per pixel, whatever the renderer; 0 and 1 both mean none.</summary>
+    public void SetAntiAliasing(int level, int samples)
+    {
+        if (level < 0 || level >= _names.Count)
+            throw new ArgumentOutOfRangeException(nameof(level), level, $"There are {_names.Count} quality levels.");
+        if (samples is not (0 or 1 or 2 or 4 or 8))
+            throw new ArgumentOutOfRangeException(nameof(samples), samples, "Samples per pixel are 1, 2, 4 or 8.");
+        _chosenAntiAliasing[level] = Math.Max(1, samples);
+    }
+
     public void SetNames(IEnumerable<string> names)
     {
         ArgumentNullException.ThrowIfNull(names);
@@ -29,6 +63,7 @@ public sealed class QualityState
         _names.Clear();
         _names.AddRange(list);
         _level = Math.Min(_level, _names.Count - 1);
+        foreach (var level in _chosenAntiAliasing.Keys.Where(l => l >= _names.Count).ToList()) _chosenAntiAliasing.Remove(level);
     }
 
     public void SetLevel(int index)

@@ -153,6 +153,7 @@ public sealed class GameBootstrap
         var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
         FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader);
         ReadBattleConfigAhead(host);
+        ChooseAntiAliasing(host);
         using var window = new RaylibWindow(host, CreatePresenter());
         window.Open();
 #pragma warning disable RS0030 // still before the frame loop
@@ -182,6 +183,15 @@ public sealed class GameBootstrap
             return 1;
         }
         return host.Application.ExitCode;
+    }
+
+    /// <summary>An anti-aliasing asked for on the command line holds at every level, from this window on.</summary>
+    private void ChooseAntiAliasing(EngineHost host)
+    {
+        if (Options.AntiAliasing is not { } samples) return;
+        for (var level = 0; level < host.Quality.Names.Count; level++) host.Quality.SetAntiAliasing(level, samples);
+        host.Preferences.SetInt(RaylibWindow.AntiAliasingPreference, samples);
+        host.Preferences.Save();
     }
 
     /// <summary>The battle documents read on a worker as well: the city's load only reaches them at its battle scene.</summary>

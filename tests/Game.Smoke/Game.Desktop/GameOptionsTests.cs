@@ -9,7 +9,7 @@ public sealed class GameOptionsTests
     public void ReadsEveryOptionAndMakesPathsAbsolute()
     {
         var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--dev",
-            "--stage", "rendering", "--text-log", "t.tsv", "--frame-log", "f.tsv"]);
+            "--stage", "rendering", "--text-log", "t.tsv", "--frame-log", "f.tsv", "--anti-aliasing", "4"]);
 
         Assert.Equal(Path.GetFullPath("d"), options.DataDir);
         Assert.Equal(30, options.Frames);
@@ -20,6 +20,7 @@ public sealed class GameOptionsTests
         Assert.Equal("rendering", options.Stage);
         Assert.Equal(Path.GetFullPath("t.tsv"), options.TextLogPath);
         Assert.Equal(Path.GetFullPath("f.tsv"), options.FrameLogPath);
+        Assert.Equal(4, options.AntiAliasing);
     }
 
     [Fact]
@@ -59,6 +60,9 @@ public sealed class GameOptionsTests
     [InlineData("--stage")]
     [InlineData("--tutorial", "none")]
     [InlineData("--tutorial")]
+    [InlineData("--anti-aliasing", "3")]
+    [InlineData("--anti-aliasing", "0")]
+    [InlineData("--anti-aliasing")]
     public void RefusesBadCommandLines(params string[] args)
     {
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));
