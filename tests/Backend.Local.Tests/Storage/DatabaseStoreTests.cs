@@ -91,6 +91,26 @@ public sealed class DatabaseStoreTests : IAsyncLifetime
     }
 
     [Fact]
+    public void RanksAndPagesFollowWhatWasCommittedWhenAWriteRollsBack()
+    {
+        var scores = _backend.Server.Scores;
+        scores.Set("Global", 1, 50);
+        scores.Set("Global", 2, 40);
+        Assert.Equal(1, scores.RankOf("Global", 2));
+
+        Assert.Throws<InvalidOperationException>(() => _backend.Server.Database.InTransaction(() =>
+        {
+            scores.Set("Global", 2, 90);
+            scores.Set("Global", 3, 70);
+            Assert.Equal(0, scores.RankOf("Global", 2));
+            throw new InvalidOperationException("stopped halfway");
+        }));
+
+        Assert.Equal([(1UL, 50L), (2UL, 40L)], scores.Page("Global", false, 0, 10));
+        Assert.Equal((1, -1, 2, 1), (scores.RankOf("Global", 2), scores.RankOf("Global", 3), scores.Count("Global"), scores.CountAbove("Global", 40)));
+    }
+
+    [Fact]
     public async Task AnOlderCopyOfAPlayerReachingTheDatabaseLastDoesNotUndoANewerOne()
     {
         await _backend.LoginAsync(9, "token-9");
