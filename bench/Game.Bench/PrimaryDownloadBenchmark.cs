@@ -10,7 +10,8 @@ namespace Game.Bench;
 
 /// <summary>
 /// The start-up download of 40 MiB over loopback (ten 4 MiB bundles, each checked for size and SHA-256 into the
-/// cache) against a bare HttpClient fetching the same files into files.
+/// cache) against a bare HttpClient fetching the same files into files and hashing them as they stream, the same
+/// work without the catalogue's bookkeeping.
 /// </summary>
 [MemoryDiagnoser]
 public class PrimaryDownloadBenchmark
@@ -96,7 +97,7 @@ public class PrimaryDownloadBenchmark
     }
 
     [Benchmark(Baseline = true)]
-    public long BareHttpClientFetch()
+    public long BareHttpClientFetchAndHash()
     {
 #pragma warning disable RS0030 // the baseline is a plain fetch, not a frame loop
         return Task.Run(async () =>
@@ -114,7 +115,15 @@ public class PrimaryDownloadBenchmark
                 await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
                 await using var file = new FileStream(Path.Combine(_root, "bare", $"bundle{i}.bin"), FileMode.CreateNew, FileAccess.Write,
                     FileShare.None, 1 << 17, FileOptions.Asynchronous);
-                await body.CopyToAsync(file).ConfigureAwait(false);
+                using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+                var buffer = new byte[1 << 17];
+                for (int read; (read = await body.ReadAsync(buffer).ConfigureAwait(false)) > 0;)
+                {
+                    hash.AppendData(buffer, 0, read);
+                    await file.WriteAsync(buffer.AsMemory(0, read)).ConfigureAwait(false);
+                }
+
+                if (hash.GetHashAndReset().Length != 32) throw new InvalidOperationException("No digest.");
                 total += file.Length;
             }
 

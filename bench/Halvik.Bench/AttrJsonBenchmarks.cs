@@ -7,8 +7,13 @@ using Veltara.Attributes;
 
 namespace Halvik.Bench;
 
-/// <summary>Attribute-tree JSON against the JSON library's own token tree on a ~1 MB saved-state document.</summary>
+/// <summary>
+/// Attribute-tree JSON against the JSON library's own token tree on a ~1 MB saved-state document: each parse against
+/// the token tree's parse, each write against its writer.
+/// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkDotNet.Configs.BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class AttrJsonBenchmarks
 {
     private string _text = "";
@@ -26,19 +31,19 @@ public class AttrJsonBenchmarks
         _token = JToken.Parse(_text);
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true), BenchmarkCategory("Parse")]
     public JToken JToken_Parse() => JToken.Parse(_text);
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Parse")]
     public Attr Attr_ParseString() => JsonAttrParser.SimpleParse(_text);
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Parse")]
     public Attr Attr_ParseBytes() => JsonAttrParser.SimpleParse(_bytes);
 
-    [Benchmark]
+    [Benchmark(Baseline = true), BenchmarkCategory("Write")]
     public string JToken_Write() => _token.ToString(Formatting.None);
 
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Write")]
     public string Attr_Write() => _serializer.SerializeString(_tree);
 }
 
