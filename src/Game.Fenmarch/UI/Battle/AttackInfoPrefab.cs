@@ -11,7 +11,7 @@ using static PopupTemplateParts;
 /// </summary>
 public static class AttackInfoPrefab
 {
-    public static readonly Vector2 TooltipSize = new(420f, 150f);
+    public static readonly Vector2 TooltipSize = new(480f, 150f);
     public const float RowHeight = 26f;
     public const float RowBadgeSize = 20f;
     public const float MarkWidth = 118f;
@@ -30,9 +30,9 @@ public static class AttackInfoPrefab
         tooltip.AttackDescription = Text(rt, "Description", new Vector2(0f, 2f), new Vector2(size.X - 30f, 52f), UiTheme.CaptionFontSize, FontStyle.Normal);
         var stats = Rect("Stats", rt, new Vector2(0f, -48f), new Vector2(size.X - 30f, 34f));
         tooltip.StatsHolder = stats.SceneObject;
-        tooltip.AttackPowerDisplay = Stat(stats, "Power", new Vector2(-120f, 0f), StatDisplay.AttackStats.Attack);
-        tooltip.AttackAccuracyDisplay = Stat(stats, "Accuracy", new Vector2(10f, 0f), StatDisplay.AttackStats.Accuracy);
-        tooltip.RangeAttackDisplay = Range(stats, new Vector2(110f, 0f), 24f);
+        tooltip.AttackPowerDisplay = Stat(stats, "Power", new Vector2(-160f, 0f), StatDisplay.AttackStats.Attack, "TID_BATTLE_POWER");
+        tooltip.AttackAccuracyDisplay = Stat(stats, "Accuracy", new Vector2(0f, 0f), StatDisplay.AttackStats.Accuracy, "TID_BATTLE_ACCURACY");
+        tooltip.RangeAttackDisplay = Range(stats, new Vector2(120f, 0f), 24f);
         var hitsAll = Label("HitsAll", tooltip.RangeAttackDisplay.Transform, new Vector2(58f, 0f), new Vector2(90f, 30f), UiTheme.CaptionFontSize);
         hitsAll.Color = UIInfoTooltipsPrefab.TextColor;
         TextKeyOnStart.Add(hitsAll.SceneObject, "TID_BATTLE_MULTI_TARGET");
@@ -81,16 +81,21 @@ public static class AttackInfoPrefab
     }
 
     // An icon in its own colour beside a figure; the badge narrows to the icon for a move without power.
-    private static StatDisplay Stat(Transform parent, string name, Vector2 at, StatDisplay.AttackStats stat)
+    private static StatDisplay Stat(Transform parent, string name, Vector2 at, StatDisplay.AttackStats stat, string captionKey)
     {
         var rt = Rect(name, parent, at, new Vector2(110f, 30f));
         var display = rt.SceneObject.AddComponent<StatDisplay>();
         display.AttackStat = stat;
-        display.AttackStatImage = NoHit(Rect("Icon", rt, new Vector2(-36f, 0f), new Vector2(20f, 20f)).SceneObject.AddComponent<Image>());
-        var text = Label("Value", rt, new Vector2(12f, 0f), new Vector2(70f, 30f), UiTheme.LabelFontSize);
+        display.AttackStatImage = NoHit(Rect("Icon", rt, new Vector2(-40f, 0f), new Vector2(20f, 20f)).SceneObject.AddComponent<Image>());
+        var text = Label("Value", rt, new Vector2(-8f, 0f), new Vector2(44f, 30f), UiTheme.LabelFontSize);
         text.FontStyle = FontStyle.Bold;
         text.Color = UIInfoTooltipsPrefab.TextColor;
         display.AttackStatText = text;
+        // The figure says what it is: an icon's colour alone does not.
+        var caption = Label("Caption", rt, new Vector2(58f, 0f), new Vector2(80f, 30f), UiTheme.CaptionFontSize);
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.Color = UIInfoTooltipsPrefab.TextColor;
+        TextKeyOnStart.Add(caption.SceneObject, captionKey);
         return display;
     }
 

@@ -106,6 +106,7 @@ public class ChangeDragonItem : SceneComponent
         SceneObject.SetActive(true);
         _panelActive?.SetActive(false);
         _panelEmpty?.SetActive(true);
+        _selected?.SetActive(false);
         if (_selectButton is not null) _selectButton.Interactable = false;
     }
 
