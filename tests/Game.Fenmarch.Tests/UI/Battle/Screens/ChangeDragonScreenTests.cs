@@ -46,6 +46,7 @@ public sealed class ChangeDragonScreenTests : IDisposable
         screen.BenchItems[0].OnSelectDragon();
         Assert.DoesNotContain(_world.World.Tracking.Events, e => e.StartsWith("swap", StringComparison.Ordinal));
         Assert.False(screen.BenchItems[1].PanelActive!.ActiveSelf);
+        Assert.False(screen.BenchItems[1].Selected!.ActiveSelf);
         Assert.True(screen.ActiveItems[0].Selected!.ActiveSelf);
         Assert.False(screen.ActiveItems[1].Selected!.ActiveSelf);
     }
