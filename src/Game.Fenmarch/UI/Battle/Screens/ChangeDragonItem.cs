@@ -5,8 +5,8 @@ using GameData;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
-/// One slot of the change-dragon screen: a dragon's name as its battle widget shows it, level, life, elements and its
-/// attacks by their translated names, each rated against the current target.
+/// One slot of the change-dragon screen: a dragon's name as its battle widget shows it, level, life, rarity, elements
+/// and its attacks by their translated names, each rated against the current target.
 /// </summary>
 public class ChangeDragonItem : SceneComponent
 {
@@ -21,6 +21,7 @@ public class ChangeDragonItem : SceneComponent
     [SerializeField] private SceneObject? _selected;
     [SerializeField] private List<AttackInfoView> _attackInfos = new();
     [SerializeField] private List<UIElement> _elements = new();
+    [SerializeField] private UIRarityLabel? _rarity;
 
     private DragonBehaviour? _dragon;
     private ChangeDragonScreen? _changeDragonScreen;
@@ -44,6 +45,8 @@ public class ChangeDragonItem : SceneComponent
     public List<AttackInfoView> AttackInfos => _attackInfos;
 
     public List<UIElement> Elements => _elements;
+
+    public UIRarityLabel? Rarity { get => _rarity; set => _rarity = value; }
 
     public DragonBehaviour? Dragon => _dragon;
 
@@ -78,6 +81,7 @@ public class ChangeDragonItem : SceneComponent
 
         if (_selectButton is not null) _selectButton.Interactable = canBeSelected;
         _selected?.SetActive(selected);
+        _rarity?.Setup(dragon.DragonDefinition.Rarity.Get());
         SetElementsData();
         var attacks = dragon.BattleState.BaseStats.AttackSequences;
         for (var i = 0; i < _attackInfos.Count; i++)

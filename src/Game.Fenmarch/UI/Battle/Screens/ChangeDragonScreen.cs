@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using GameData;
+using Veltara.Locale;
 using static PopupTemplateParts;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
@@ -94,6 +95,16 @@ public class ChangeDragonScreen : SceneComponent
         {
             item.AttackInfos.Add(AttackInfoPrefab.Row(active, "Attack" + i, new Vector2(0f, top - 92f - i * (AttackInfoPrefab.RowHeight + 4f)), rowWidth));
         }
+
+        var rarityRt = Rect("Rarity", active, new Vector2(ItemSize.X / 2f - 76f, -top + 16f), new Vector2(132f, 24f));
+        var rarity = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
+        rarity.ColorGradient = rarityRt.SceneObject.AddComponent<TwoColourTint>();
+        rarityRt.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var rarityName = Label("Name", rarityRt, Vector2.Zero, new Vector2(132f, 24f), UiTheme.SmallFontSize);
+        rarityName.Color = UiTheme.Ink;
+        rarityName.FontStyle = FontStyle.Bold;
+        rarity.NameText = rarityName.SceneObject.AddComponent<LocalizedTextMesh>();
+        item.Rarity = rarity;
 
         if (selectable)
         {

@@ -92,6 +92,7 @@ public sealed class ChangeDragonScreenTests : IDisposable
         Assert.Equal(attacks.Take(item.AttackInfos.Count).Select(a => RichText.Escape("Text of " + a.Id)), rows);
         Assert.Equal(active.DragonDefinition.Elements.Take(item.Elements.Count), item.Elements.Where(e => e.SceneObject.ActiveSelf).Select(e => e.Element));
         Assert.Equal(active.BattleState.MaxLife, item.DragonLife!.MaxLife);
+        Assert.Equal(active.DragonDefinition.Rarity.Get()!.Name, item.Rarity!.NameText!.GetLocalizedTextKey().Key);
     }
 
     [Fact]
