@@ -75,7 +75,7 @@ public sealed partial class EnglishTextsTests
         return keys;
     }
 
-    /// <summary>Keys the code makes from content ids: species, elements, element tokens and the store's product titles.</summary>
+    /// <summary>Keys the code makes from content ids (species, elements, element tokens, the store's product titles) and the attacks' texts.</summary>
     private static Dictionary<string, string> MadeKeys()
     {
         var keys = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -89,6 +89,13 @@ public sealed partial class EnglishTextsTests
             Add($"tid_{element.ToLowerInvariant()}_name", "the element " + element + " in goal texts");
             Add(new Storage.ElementalTokenItem(Enum.Parse<DragonElement>(element)).Name, "the token of " + element);
         }
+        // The battle screens draw every attack's name and description through the texts, whatever shape they take.
+        foreach (var attack in Json("config", "battle", "DragonSequenceActions.json").SelectTokens("DragonSequences[*]"))
+        {
+            Add((string)attack["Name"]!, "the attack " + (string)attack["Id"]!);
+            Add((string)attack["Description"]!, "the description of the attack " + (string)attack["Id"]!);
+        }
+
         foreach (var id in global::Shop.StoreProductsContent.ReadEnabledIds(Content))
             Add(DesktopStoreCatalogue.TitleKey(id), "the store product " + id);
         return keys;

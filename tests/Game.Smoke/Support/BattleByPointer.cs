@@ -43,7 +43,8 @@ public static class BattleByPointer
                 changes++;
                 await Task.Delay(400);
                 // The first bench dragon on the change-dragon screen.
-                await GameWindow.ClickAsync(pointer, new Vector2(640f - 160f, 360f + 80f));
+                var bench = ChangeDragonScreen.BenchItemPosition(0);
+                await GameWindow.ClickAsync(pointer, new Vector2(640f + bench.X, 360f - bench.Y));
                 continue;
             }
 

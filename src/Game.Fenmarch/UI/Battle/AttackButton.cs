@@ -38,6 +38,7 @@ public class AttackButton : UIInteractableBehaviour
     [SerializeField] private int _loopDurationAnimation = 4;
 
     private readonly BattlePress _press = new();
+    private PointerEventData? _pressPointer;
     private DragonElementsEffectivenessDataConfig? _elementChartConfig;
     private DragonElementsDataConfig? _elementsConfig;
     private Veltara.Locale.ILocalization? _texts;
@@ -109,10 +110,8 @@ public class AttackButton : UIInteractableBehaviour
 
     public Tween? Pulse => _currentAvailableButtonSequence;
 
-    /// <summary>Raised by a hold: the button, its attack or move, and whether it is locked; the HUD shows the tooltip.</summary>
-    public event Action<AttackButton>? HoldStarted;
-
-    public event Action<AttackButton>? HoldEnded;
+    /// <summary>The shared tooltip panel a hold shows the attack in; none leaves a hold only cancelling the tap.</summary>
+    public Func<UIInfoTooltips?> Tooltips { get; set; } = static () => CommonUI.GetUITooltip();
 
     public void Init(DragonElementsEffectivenessDataConfig? chart, DragonElementsDataConfig? elements, Veltara.Locale.ILocalization? texts)
     {
@@ -239,6 +238,7 @@ public class AttackButton : UIInteractableBehaviour
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
+        _pressPointer = eventData;
         _press.Down();
     }
 
@@ -247,13 +247,16 @@ public class AttackButton : UIInteractableBehaviour
         base.OnPointerUp(eventData);
         var down = _press.ClickedDown;
         var tap = _press.Up(out var holdEnded);
-        if (holdEnded) HoldEnded?.Invoke(this);
+        if (holdEnded) Tooltips()?.SetAutoHideTooltipMode(true);
         if (tap && down) RunPress();
     }
 
     public void AdvancePress(float deltaSeconds)
     {
-        if (_press.Advance(deltaSeconds)) HoldStarted?.Invoke(this);
+        if (!_press.Advance(deltaSeconds)) return;
+        // A locked move shows its move's name and description, an unlocked attack its figures too.
+        if (_sequenceActions is null && _movementData is null) return;
+        Tooltips()?.SetupBattleAttackInfo(_pressPointer, _isBlocked, _sequenceActions, _movementData, RectTransform);
     }
 
     protected override void Update() => AdvancePress(Engine.Time.UnscaledDeltaTime);

@@ -12,8 +12,6 @@ public partial class BattleHUD
 
     public bool SpeedSparkleShown => Parts.SpeedSparkle is { ActiveSelf: true };
 
-    public bool TooltipShown => Parts.Tooltip is { ActiveSelf: true };
-
     /// <summary>The speed toggle as a battle's dragons enter: hidden while x2 is locked; the first time, its discovery.</summary>
     public void SetSpeedToggle()
     {
@@ -247,44 +245,6 @@ public partial class BattleHUD
         var name = DragonHud.DisplayName(dragon, _texts);
         return string.Format(CultureInfo.InvariantCulture, "{0}  {1} {2}  {3}/{4}", name, Translate("TID_BATTLE_LEVEL_SHORT"), dragon.DragonModel?.Level ?? 0,
             dragon.Life, dragon.BattleState.MaxLife);
-    }
-
-    // ---- attack tooltip ----
-
-    private void OnAttackHoldStarted(AttackButton button)
-    {
-        if (Parts.Tooltip is not { } tooltip) return;
-        var attack = button.IsBlocked ? button.Move?.Attack?.Get() : button.Attack;
-        if (attack is null) return;
-        tooltip.SetActive(true);
-        var element = attack.GetElement();
-        if (Parts.TooltipName is { } name)
-        {
-            name.Text = Translate(attack.Name);
-            name.Color = UIElement.ColorOf(_config?.ElementsDataConfig, element);
-        }
-
-        if (Parts.TooltipDescription is { } description) description.Text = Translate(attack.Description);
-        var stats = Parts.TooltipStats;
-        stats?.SetActive(!button.IsBlocked);
-        if (button.IsBlocked || Parts.TooltipStatsText is not { } statsText) return;
-        var action = attack.DetectDragonActionMainStep() ? attack.GetMainStep()?.DragonAction.Get() : null;
-        var power = action is DragonActionHit hit ? hit.Power : 0;
-        statsText.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}   {2} {3}{4}", Translate("TID_BATTLE_POWER"), power, Translate("TID_BATTLE_ACCURACY"),
-            action?.Accuracy ?? 0, attack.IsMultitarget ? "   " + Translate("TID_BATTLE_MULTI_TARGET") : string.Empty);
-    }
-
-    private void OnAttackHoldEnded(AttackButton button)
-    {
-        _ = button;
-        if (Parts.Tooltip is { } tooltip) Tweens.DelayedCall(0.6f, () => tooltip.SetActive(false)).WithTarget(tooltip);
-    }
-
-    private void HideTooltip()
-    {
-        if (Parts.Tooltip is not { } tooltip) return;
-        Tweens.Kill(tooltip);
-        tooltip.SetActive(false);
     }
 
     // ---- keys ----

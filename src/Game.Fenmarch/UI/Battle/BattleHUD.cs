@@ -102,10 +102,6 @@ public partial class BattleHUD : SceneComponent, IBattleHud
         foreach (var button in Parts.AttackButtons)
         {
             button.Init(config.DragonElementsEffectivenessData, config.ElementsDataConfig, texts);
-            button.HoldStarted -= OnAttackHoldStarted;
-            button.HoldStarted += OnAttackHoldStarted;
-            button.HoldEnded -= OnAttackHoldEnded;
-            button.HoldEnded += OnAttackHoldEnded;
         }
 
         foreach (var hud in DragonHuds)
@@ -289,7 +285,6 @@ public partial class BattleHUD : SceneComponent, IBattleHud
     {
         var buttons = Parts.AttackButtons;
         for (var i = buttons.Count - 1; i >= 0; i--) buttons[i].PlayCleanButtonAnimation(i);
-        HideTooltip();
     }
 
     public void ShowActions()

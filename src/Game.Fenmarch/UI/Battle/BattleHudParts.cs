@@ -56,16 +56,6 @@ public sealed class BattleHudParts
 
     public TextLabel? ToastText { get; set; }
 
-    public SceneObject? Tooltip { get; set; }
-
-    public TextLabel? TooltipName { get; set; }
-
-    public TextLabel? TooltipDescription { get; set; }
-
-    public SceneObject? TooltipStats { get; set; }
-
-    public TextLabel? TooltipStatsText { get; set; }
-
     public SceneObject? ChangeDragonPanel { get; set; }
 
     public SceneObject? ChangeDragonBack { get; set; }

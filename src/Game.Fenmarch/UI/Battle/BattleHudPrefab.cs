@@ -33,6 +33,8 @@ public static class BattleHudPrefab
 
     public static BattleHUD Build(Transform? parent)
     {
+        // A held attack shows in the shared tooltip panel.
+        UIInfoTooltipsPrefab.Register();
         var root = new SceneObject(RootName, typeof(RectTransform));
         if (parent != null) root.Transform.SetParent(parent, false);
         Fill((RectTransform)root.Transform);
@@ -111,7 +113,6 @@ public static class BattleHudPrefab
         }
 
         BuildNotices(root.Transform, parts);
-        BuildTooltip(root.Transform, parts);
         BuildChangeDragon(root.Transform, hud);
         parts.PointsFactory = () => PointsDisplay();
         return hud;
@@ -184,7 +185,7 @@ public static class BattleHudPrefab
         return hud;
     }
 
-    private static LifeBar LifeBarPart(Transform parent, Vector2 position, bool opponent)
+    public static LifeBar LifeBarPart(Transform parent, Vector2 position, bool opponent)
     {
         var size = BattleHudStyle.LifeBarSize;
         var rt = Rect("LifeBar", parent, position, size);
@@ -380,23 +381,6 @@ public static class BattleHudPrefab
         parts.ToastText.Color = BattleHudStyle.Text;
         toast.SceneObject.SetActive(false);
         parts.Toast = toast.SceneObject;
-    }
-
-    private static void BuildTooltip(Transform root, BattleHudParts parts)
-    {
-        var size = BattleHudStyle.TooltipSize;
-        var tip = Rect("AttackTooltip", root, new Vector2(0f, -170f), size);
-        NoHit(tip.SceneObject.AddComponent<Image>()).Color = BattleHudStyle.Tooltip;
-        parts.TooltipName = Label("Name", tip, new Vector2(0f, 50f), new Vector2(size.X - 20f, 30f), UiTheme.LabelFontSize);
-        parts.TooltipName.FontStyle = FontStyle.Bold;
-        parts.TooltipDescription = Label("Description", tip, new Vector2(0f, 5f), new Vector2(size.X - 20f, 56f), UiTheme.SmallFontSize);
-        parts.TooltipDescription.Color = BattleHudStyle.Text;
-        var stats = Rect("Stats", tip, new Vector2(0f, -50f), new Vector2(size.X - 20f, 28f));
-        parts.TooltipStats = stats.SceneObject;
-        parts.TooltipStatsText = Label("Text", stats, Vector2.Zero, new Vector2(size.X - 20f, 28f), UiTheme.SmallFontSize);
-        parts.TooltipStatsText.Color = BattleHudStyle.Text;
-        tip.SceneObject.SetActive(false);
-        parts.Tooltip = tip.SceneObject;
     }
 
     private static void BuildChangeDragon(Transform root, BattleHUD hud)

@@ -29,7 +29,6 @@ public static class BattleHudStyle
     public static readonly Vector2 SmallButtonSize = new(64f, 54f);
     public static readonly Vector2 MarkerSize = new(22f, 22f);
     public static readonly Vector2 BannerSize = new(520f, 60f);
-    public static readonly Vector2 TooltipSize = new(420f, 150f);
 
     public static readonly Color WidgetBack = UiTheme.Panel.WithAlpha(0.9f);
     public static readonly Color LifeTrack = UiTheme.Track;

@@ -66,7 +66,8 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
             _screens = BattleScreens.Build(manager, transitions, BattleScreensWiring.Services(container, manager, this));
         }
 
-        _hud!.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(_screens?.Transform, m, dragon, cancel);
+        var texts = container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null;
+        _hud!.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(_screens?.Transform, m, dragon, cancel, texts);
         return _screens!.OpenPreBattle(mode);
     }
 

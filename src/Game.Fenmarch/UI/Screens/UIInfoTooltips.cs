@@ -233,6 +233,12 @@ public class UIInfoTooltips : SceneComponent
         });
     }
 
+    /// <summary>A held battle attack: a locked move's name and description, an unlocked attack's with its figures.</summary>
+    public void SetupBattleAttackInfo(PointerEventData? pointer, bool isBlocked, DragonSequenceActions? attack,
+        DragonDefinitionConfig.DragonMovementData? movementData, RectTransform? parent) =>
+        Show(pointer, parent, CommonUI.UITooltipType.E_BATTLE_ATTACK_INFO,
+            view => (view.InternalBehaviour as AttackInfoTooltip)?.Setup(isBlocked, attack, movementData));
+
     private void Show(PointerEventData? pointer, RectTransform? parent, CommonUI.UITooltipType type, Action<UITooltipTypeData> fill)
     {
         _parentTooltipRT = parent;

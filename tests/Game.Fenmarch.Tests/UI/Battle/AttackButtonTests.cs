@@ -12,10 +12,22 @@ public sealed class AttackButtonTests : IDisposable
     private readonly BattleHudWorld _w = new();
     private readonly List<int> _chosen = new();
 
+    private readonly UIInfoTooltips _panel = UIInfoTooltipsPrefab.Build().GetComponent<UIInfoTooltips>()!;
+
     public AttackButtonTests()
     {
         _w.StartTwoVersusTwo();
         _w.Manager.EventAttackSelected += _chosen.Add;
+        foreach (var button in _w.Hud.AttackButtons) button.Tooltips = () => _panel;
+        Tooltip.ElementsConfig = _w.World.Config.ElementsDataConfig;
+    }
+
+    private AttackInfoTooltip Tooltip => (AttackInfoTooltip)_panel.GetTooltipDataByType(CommonUI.UITooltipType.E_BATTLE_ATTACK_INFO)!.InternalBehaviour!;
+
+    private void Hold(AttackButton button)
+    {
+        var at = RectTransformUtility.ScreenRect((RectTransform)button.Transform).Center;
+        new ScriptedInput(_w.Host).Down(4, at).Steps(20).Up(4).Step();
     }
 
     private DragonBehaviour Choosing => ((BattleManager.SelectActionsState)_w.Manager.CurrentState!).ChoosingDragon!;
@@ -76,12 +88,18 @@ public sealed class AttackButtonTests : IDisposable
     public void ATapChoosesTheAttackAndAHoldShowsItsTooltipWithoutChoosing()
     {
         _w.Step(1f);
-        var at = RectTransformUtility.ScreenRect((RectTransform)Buttons[0].Transform).Center;
-        new ScriptedInput(_w.Host).Down(4, at).Steps(20).Up(4).Step();
+        Hold(Buttons[0]);
 
         Assert.Empty(_chosen);
-        Assert.True(_w.Hud.TooltipShown);
-        Assert.True(_w.Hud.Parts.TooltipStats!.ActiveSelf);
+        Assert.Equal(CommonUI.UITooltipType.E_BATTLE_ATTACK_INFO, _panel.CurrentTooltipType);
+        Assert.Same(Buttons[0].Transform, _panel.ParentTooltipRT);
+        Assert.True(Tooltip.StatsHolder!.ActiveSelf);
+        Assert.True(Tooltip.AttackElement!.SceneObject.ActiveSelf);
+        Assert.Equal(Attacks[0].Name, Tooltip.AttackName!.GetLocalizedTextKey().Key);
+        Assert.Equal(Attacks[0].Description, Tooltip.AttackDescription!.GetLocalizedTextKey().Key);
+        // Held longer than the panel's time, it goes as the finger lifts.
+        _w.Step(0.3f);
+        Assert.Equal(CommonUI.UITooltipType.E_NONE, _panel.CurrentTooltipType);
 
         ScreenKit.Press(_w.Host, Buttons[0]);
         Assert.Equal([0], _chosen);
@@ -175,11 +193,28 @@ public sealed class AttackButtonTests : IDisposable
         Assert.True(locked.IsBlocked);
         Assert.True(locked.LockedFace!.ActiveSelf);
         Assert.Equal(moves[1].Stars.ToString(System.Globalization.CultureInfo.InvariantCulture), locked.StarsText!.Text);
-        var at = RectTransformUtility.ScreenRect((RectTransform)locked.Transform).Center;
-        new ScriptedInput(_w.Host).Down(4, at).Steps(20).Up(4).Step();
-        Assert.True(_w.Hud.TooltipShown);
-        Assert.False(_w.Hud.Parts.TooltipStats!.ActiveSelf);
+        Hold(locked);
+        Assert.Equal(CommonUI.UITooltipType.E_BATTLE_ATTACK_INFO, _panel.CurrentTooltipType);
+        var move = moves[1].Attack!.Get()!;
+        Assert.Equal(move.Name, Tooltip.AttackName!.GetLocalizedTextKey().Key);
+        Assert.Equal(move.Description, Tooltip.AttackDescription!.GetLocalizedTextKey().Key);
+        var colour = UIMoveTooltip.OnLightCard(UIElement.ColorOf(_w.World.Config.ElementsDataConfig, move.GetElement()));
+        Assert.Equal(colour, Tooltip.AttackName.Label!.Color);
+        Assert.False(Tooltip.StatsHolder!.ActiveSelf);
+        Assert.False(Tooltip.AttackElement!.SceneObject.ActiveSelf);
         Assert.Empty(_chosen);
+    }
+
+    [Fact]
+    public void WithoutTheTooltipPanelAHoldOnlyCancelsTheTap()
+    {
+        _w.Step(1f);
+        Buttons[0].Tooltips = () => null;
+
+        Hold(Buttons[0]);
+
+        Assert.Empty(_chosen);
+        Assert.Equal(CommonUI.UITooltipType.E_NONE, _panel.CurrentTooltipType);
     }
 
     public void Dispose() => _w.Dispose();

@@ -4,58 +4,103 @@ using Engine.UI;
 using GameData;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>One slot of the change-dragon screen: a dragon's name, level, life and attacks rated against the current target.</summary>
+/// <summary>
+/// One slot of the change-dragon screen: a dragon's name as its battle widget shows it, level, life, rarity, elements
+/// and its attacks by their translated names, each rated against the current target.
+/// </summary>
 public class ChangeDragonItem : SceneComponent
 {
+    public const string LevelKey = "TID_BATTLE_LEVEL";
+
+    [SerializeField] private SceneObject? _panelActive;
+    [SerializeField] private SceneObject? _panelEmpty;
+    [SerializeField] private TextLabel? _nameText;
+    [SerializeField] private TextLabel? _levelText;
+    [SerializeField] private Button? _selectButton;
+    [SerializeField] private LifeBar? _dragonLife;
+    [SerializeField] private SceneObject? _selected;
+    [SerializeField] private List<AttackInfoView> _attackInfos = new();
+    [SerializeField] private List<UIElement> _elements = new();
+    [SerializeField] private UIRarityLabel? _rarity;
+
     private DragonBehaviour? _dragon;
-    private ChangeDragonScreen? _screen;
+    private ChangeDragonScreen? _changeDragonScreen;
+    private DragonElementsEffectivenessDataConfig? _elementsEffectivenessConfig;
+    private Veltara.Locale.ILocalization? _texts;
 
-    public SceneObject? PanelActive { get; set; }
+    public SceneObject? PanelActive { get => _panelActive; set => _panelActive = value; }
 
-    public SceneObject? PanelEmpty { get; set; }
+    public SceneObject? PanelEmpty { get => _panelEmpty; set => _panelEmpty = value; }
 
-    public TextLabel? NameText { get; set; }
+    public TextLabel? NameText { get => _nameText; set => _nameText = value; }
 
-    public TextLabel? LevelText { get; set; }
+    public TextLabel? LevelText { get => _levelText; set => _levelText = value; }
 
-    public TextLabel? LifeText { get; set; }
+    public Button? SelectButton { get => _selectButton; set => _selectButton = value; }
 
-    public Button? SelectButton { get; set; }
+    public LifeBar? DragonLife { get => _dragonLife; set => _dragonLife = value; }
 
-    public SceneObject? Selected { get; set; }
+    public SceneObject? Selected { get => _selected; set => _selected = value; }
 
-    public List<TextLabel> AttackRows { get; } = new();
+    public List<AttackInfoView> AttackInfos => _attackInfos;
+
+    public List<UIElement> Elements => _elements;
+
+    public UIRarityLabel? Rarity { get => _rarity; set => _rarity = value; }
 
     public DragonBehaviour? Dragon => _dragon;
 
-    /// <summary>The effectiveness each shown attack row has against the last target.</summary>
-    public List<ElementEffectiveness> Ratings { get; } = new();
+    public bool CanBeSelected => _selectButton is { Interactable: true };
 
-    public bool CanBeSelected => SelectButton is { Interactable: true };
-
-    public void Create(ChangeDragonScreen screen)
+    /// <summary>The screen it belongs to, the chart its attacks are rated by and the texts of names and levels.</summary>
+    public void Create(ChangeDragonScreen controller, DragonElementsEffectivenessDataConfig? chart, DragonElementsDataConfig? elements,
+        Veltara.Locale.ILocalization? texts)
     {
-        _screen = screen;
-        SelectButton?.OnClick.AddListener(OnSelectDragon);
+        var first = _changeDragonScreen is null;
+        _changeDragonScreen = controller ?? throw new ArgumentNullException(nameof(controller));
+        _elementsEffectivenessConfig = chart;
+        _texts = texts;
+        foreach (var badge in _elements) badge.ElementsConfig = elements;
+        foreach (var row in _attackInfos) row.Init(elements, texts);
+        if (first) _selectButton?.OnClick.AddListener(OnSelectDragon);
     }
 
     public void RefreshData(DragonBehaviour dragon, bool canBeSelected, bool selected)
     {
         _dragon = dragon ?? throw new ArgumentNullException(nameof(dragon));
         SceneObject.SetActive(true);
-        PanelActive?.SetActive(true);
-        PanelEmpty?.SetActive(false);
-        if (NameText is not null) NameText.Text = RichText.Escape(dragon.Model.Name);
-        if (LevelText is not null) LevelText.Text = (dragon.DragonModel?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
-        if (LifeText is not null) LifeText.Text = string.Create(CultureInfo.InvariantCulture, $"{dragon.Life}/{dragon.BattleState.MaxLife}");
-        if (SelectButton is not null) SelectButton.Interactable = canBeSelected;
-        Selected?.SetActive(selected);
+        _panelActive?.SetActive(true);
+        _panelEmpty?.SetActive(false);
+        _dragonLife?.Init(dragon.Life, dragon.BattleState.MaxLife, false);
+        if (_nameText is not null) _nameText.Text = DragonHud.DisplayName(dragon, _texts);
+        if (_levelText is not null)
+        {
+            var level = (dragon.DragonModel?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
+            _levelText.Text = (_texts?.Get(LevelKey, "LV {0}") ?? "LV {0}").Replace("{0}", level, StringComparison.Ordinal);
+        }
+
+        if (_selectButton is not null) _selectButton.Interactable = canBeSelected;
+        _selected?.SetActive(selected);
+        _rarity?.Setup(dragon.DragonDefinition.Rarity.Get());
+        SetElementsData();
         var attacks = dragon.BattleState.BaseStats.AttackSequences;
-        for (var i = 0; i < AttackRows.Count; i++)
+        for (var i = 0; i < _attackInfos.Count; i++)
         {
             var shown = i < attacks.Count;
-            AttackRows[i].SceneObject.SetActive(shown);
-            if (shown) AttackRows[i].Text = RichText.Escape(attacks[i].Name);
+            _attackInfos[i].SceneObject.SetActive(shown);
+            if (shown) _attackInfos[i].SetAttackInfo(attacks[i], false, false);
+        }
+    }
+
+    public void SetElementsData()
+    {
+        if (_dragon is null) return;
+        var elements = _dragon.DragonDefinition.Elements;
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            var shown = i < elements.Count;
+            _elements[i].SceneObject.SetActive(shown);
+            if (shown) _elements[i].Setup(elements[i], true, false);
         }
     }
 
@@ -63,31 +108,27 @@ public class ChangeDragonItem : SceneComponent
     {
         _dragon = null;
         SceneObject.SetActive(true);
-        PanelActive?.SetActive(false);
-        PanelEmpty?.SetActive(true);
-        if (SelectButton is not null) SelectButton.Interactable = false;
+        _panelActive?.SetActive(false);
+        _panelEmpty?.SetActive(true);
+        _selected?.SetActive(false);
+        if (_selectButton is not null) _selectButton.Interactable = false;
     }
 
-    public void RefreshEffectivenessData(DragonBehaviour? target, DragonElementsEffectivenessDataConfig? chart)
+    public void RefreshEffectivenessData(DragonBehaviour? target)
     {
-        Ratings.Clear();
-        if (_dragon is null || target is null || chart is null) return;
+        if (_dragon is null) return;
         var attacks = _dragon.BattleState.BaseStats.AttackSequences;
-        for (var i = 0; i < AttackRows.Count && i < attacks.Count; i++)
+        var defence = target?.DragonDefinition.Elements;
+        for (var i = 0; i < _attackInfos.Count && i < attacks.Count; i++)
         {
-            Ratings.Add(chart.GetEffectiveness(attacks[i].GetElement(), target.DragonDefinition.Elements));
-            AttackRows[i].Color = Ratings[i] switch
-            {
-                ElementEffectiveness.VeryEffective => BattleHudStyle.Good,
-                ElementEffectiveness.Effective => UiTheme.Field,
-                _ => UiTheme.Alert,
-            };
+            var rating = _elementsEffectivenessConfig?.GetEffectiveness(attacks[i].GetElement(), defence) ?? ElementEffectiveness.Effective;
+            _attackInfos[i].SetEffectiveness(rating);
         }
     }
 
     public void OnSelectDragon()
     {
-        if (_screen is null || _dragon is null || !CanBeSelected) return;
-        _screen.OnSelectDragon(_dragon);
+        if (_changeDragonScreen is null || _dragon is null || !CanBeSelected) return;
+        _changeDragonScreen.OnSelectDragon(_dragon);
     }
 }

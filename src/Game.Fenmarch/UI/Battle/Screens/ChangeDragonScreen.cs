@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using GameData;
+using Veltara.Locale;
 using static PopupTemplateParts;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
@@ -18,12 +19,20 @@ public class ChangeDragonScreen : SceneComponent
     public const int ActiveSlots = 2;
     public const int BenchSlots = 2;
     public const int AttackRowsPerItem = 4;
-    public static readonly Vector2 ItemSize = new(300f, 200f);
+    public const int BadgesPerItem = 2;
+    public static readonly Vector2 ItemSize = new(390f, 226f);
+    public const float ItemSpacing = 410f;
+    public const float ActiveRowY = 150f;
+    public const float BenchRowY = -110f;
+
+    /// <summary>The centre of bench item i on the 1280 × 720 layout, from the middle of the screen.</summary>
+    public static Vector2 BenchItemPosition(int i) => new((i - (BenchSlots - 1) / 2f) * ItemSpacing, BenchRowY);
+
+    public static Vector2 ActiveItemPosition(int i) => new((i - (ActiveSlots - 1) / 2f) * ItemSpacing, ActiveRowY);
 
     private BattleManager? _manager;
     private Action? _backCallback;
     private DragonBehaviour? _dragonToReplace;
-    private DragonElementsEffectivenessDataConfig? _chart;
     private bool _closing;
 
     public List<ChangeDragonItem> ActiveItems { get; } = new();
@@ -51,8 +60,8 @@ public class ChangeDragonScreen : SceneComponent
         Stretch("Blur", root.Transform).SceneObject.AddComponent<Image>().Color = UiTheme.Backdrop;
         var screen = root.AddComponent<ChangeDragonScreen>();
         TextKeyOnStart.Add(Title("Title", root.Transform, new Vector2(0f, 300f), new Vector2(600f, 44f)).SceneObject, TitleKey);
-        for (var i = 0; i < ActiveSlots; i++) screen.ActiveItems.Add(Item(root.Transform, "Active" + i, new Vector2((i - 0.5f) * 320f, 160f), false));
-        for (var i = 0; i < BenchSlots; i++) screen.BenchItems.Add(Item(root.Transform, "Bench" + i, new Vector2((i - 0.5f) * 320f, -80f), true));
+        for (var i = 0; i < ActiveSlots; i++) screen.ActiveItems.Add(Item(root.Transform, "Active" + i, ActiveItemPosition(i), false));
+        for (var i = 0; i < BenchSlots; i++) screen.BenchItems.Add(Item(root.Transform, "Bench" + i, BenchItemPosition(i), true));
         var back = Button("Back", string.Empty, root.Transform, new Vector2(0f, -290f), UiTheme.ButtonSize, UiTheme.Button);
         TextKeyOnStart.Add(back.GetComponentInChildren<TextLabel>()!.SceneObject, BackKey);
         back.OnClick.AddListener(screen.OnBack);
@@ -70,13 +79,32 @@ public class ChangeDragonScreen : SceneComponent
         var empty = Rect("Empty", rect, Vector2.Zero, ItemSize);
         empty.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.6f);
         item.PanelEmpty = empty.SceneObject;
-        item.NameText = Label("Name", active, new Vector2(-30f, 78f), new Vector2(220f, 30f), UiTheme.LabelFontSize);
-        item.LevelText = Label("Level", active, new Vector2(120f, 78f), new Vector2(50f, 30f), UiTheme.CaptionFontSize);
-        item.LifeText = Label("Life", active, new Vector2(0f, 48f), new Vector2(260f, 26f), UiTheme.CaptionFontSize);
+        var top = ItemSize.Y / 2f;
+        var left = -ItemSize.X / 2f;
+        item.NameText = Label("Name", active, new Vector2(-40f, top - 22f), new Vector2(270f, 30f), UiTheme.LabelFontSize);
+        item.NameText.Alignment = TextAnchor.MiddleLeft;
+        item.NameText.FontStyle = FontStyle.Bold;
+        item.LevelText = Label("Level", active, new Vector2(ItemSize.X / 2f - 44f, top - 22f), new Vector2(76f, 30f), UiTheme.CaptionFontSize);
+        item.DragonLife = BattleHudPrefab.LifeBarPart(active, new Vector2(24f, top - 56f), false);
+        ((RectTransform)item.DragonLife.Transform).SizeDelta = new Vector2(ItemSize.X - 90f, BattleHudStyle.LifeBarSize.Y);
+        ((RectTransform)item.DragonLife.Fill!.Transform).SizeDelta = new Vector2(ItemSize.X - 90f, BattleHudStyle.LifeBarSize.Y);
+        ((RectTransform)item.DragonLife.LifeText!.Transform).SizeDelta = new Vector2(ItemSize.X - 90f, BattleHudStyle.LifeBarSize.Y);
+        for (var i = 0; i < BadgesPerItem; i++) item.Elements.Add(BattleHudPrefab.Badge(active, new Vector2(left + 22f + 28f * i, top - 56f)));
+        var rowWidth = ItemSize.X - 24f;
         for (var i = 0; i < AttackRowsPerItem; i++)
         {
-            item.AttackRows.Add(Label("Attack" + i, active, new Vector2(0f, 18f - i * 26f), new Vector2(260f, 24f), UiTheme.SmallFontSize));
+            item.AttackInfos.Add(AttackInfoPrefab.Row(active, "Attack" + i, new Vector2(0f, top - 92f - i * (AttackInfoPrefab.RowHeight + 4f)), rowWidth));
         }
+
+        var rarityRt = Rect("Rarity", active, new Vector2(ItemSize.X / 2f - 76f, -top + 16f), new Vector2(132f, 24f));
+        var rarity = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
+        rarity.ColorGradient = rarityRt.SceneObject.AddComponent<TwoColourTint>();
+        rarityRt.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var rarityName = Label("Name", rarityRt, Vector2.Zero, new Vector2(132f, 24f), UiTheme.SmallFontSize);
+        rarityName.Color = UiTheme.Ink;
+        rarityName.FontStyle = FontStyle.Bold;
+        rarity.NameText = rarityName.SceneObject.AddComponent<LocalizedTextMesh>();
+        item.Rarity = rarity;
 
         if (selectable)
         {
@@ -90,7 +118,8 @@ public class ChangeDragonScreen : SceneComponent
     }
 
     /// <summary>The screen for the battle HUD: filled with the player's dragons and the current target; its back returns to the choice.</summary>
-    public static ChangeDragonScreen Open(Transform? parent, BattleManager manager, DragonBehaviour dragonToReplace, bool canBeCancelled)
+    public static ChangeDragonScreen Open(Transform? parent, BattleManager manager, DragonBehaviour dragonToReplace, bool canBeCancelled,
+        Veltara.Locale.ILocalization? texts)
     {
         ArgumentNullException.ThrowIfNull(manager);
         var screen = Build(parent);
@@ -100,20 +129,21 @@ public class ChangeDragonScreen : SceneComponent
                 if (manager.CurrentState is BattleManager.SelectDragonReplacementState state) state.OnBackPressed();
             }
             : null;
-        screen.Init(manager, back, BattleConfigContext.Current?.DragonElementsEffectivenessData);
+        var config = BattleConfigContext.Current;
+        screen.Init(manager, back, config?.DragonElementsEffectivenessData, config?.ElementsDataConfig, texts);
         screen.RefreshData(manager.GetActiveDragons(BattleManager.PlayerType.Player), dragonToReplace,
             manager.GetBenchDragons(BattleManager.PlayerType.Player), manager.GetDragonTarget());
         return screen;
     }
 
     /// <summary>A back callback makes it a swap the player can cancel; without one it replaces a fainted dragon.</summary>
-    public void Init(BattleManager manager, Action? backCallback, DragonElementsEffectivenessDataConfig? chart)
+    public void Init(BattleManager manager, Action? backCallback, DragonElementsEffectivenessDataConfig? chart, DragonElementsDataConfig? elements,
+        Veltara.Locale.ILocalization? texts)
     {
         _manager = manager ?? throw new ArgumentNullException(nameof(manager));
         _backCallback = backCallback;
-        _chart = chart;
         _closing = false;
-        foreach (var item in ActiveItems.Concat(BenchItems)) item.Create(this);
+        foreach (var item in ActiveItems.Concat(BenchItems)) item.Create(this, chart, elements, texts);
         SwapReason = backCallback is null ? BattleManager.ESwapReason.E_DRAGON_DEATH : BattleManager.ESwapReason.E_PLAYER_ACTION;
         BackButton?.SetActive(backCallback is not null);
     }
@@ -145,7 +175,7 @@ public class ChangeDragonScreen : SceneComponent
 
     public void RefreshEffectivenessData(DragonBehaviour? target)
     {
-        foreach (var item in ActiveItems.Concat(BenchItems)) item.RefreshEffectivenessData(target, _chart);
+        foreach (var item in ActiveItems.Concat(BenchItems)) item.RefreshEffectivenessData(target);
     }
 
     public void OnSelectDragon(DragonBehaviour selectedDragon)

@@ -1,3 +1,5 @@
+using Engine;
+using Engine.UI;
 using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Battle.Screens;
@@ -16,7 +18,7 @@ public sealed class ChangeDragonScreenTests : IDisposable
 
     private ChangeDragonScreen Open(bool cancellable)
     {
-        var screen = ChangeDragonScreen.Open(null, Manager, Active, cancellable);
+        var screen = ChangeDragonScreen.Open(null, Manager, Active, cancellable, _world.Texts);
         _world.Step(0.1f);
         return screen;
     }
@@ -44,6 +46,7 @@ public sealed class ChangeDragonScreenTests : IDisposable
         screen.BenchItems[0].OnSelectDragon();
         Assert.DoesNotContain(_world.World.Tracking.Events, e => e.StartsWith("swap", StringComparison.Ordinal));
         Assert.False(screen.BenchItems[1].PanelActive!.ActiveSelf);
+        Assert.False(screen.BenchItems[1].Selected!.ActiveSelf);
         Assert.True(screen.ActiveItems[0].Selected!.ActiveSelf);
         Assert.False(screen.ActiveItems[1].Selected!.ActiveSelf);
     }
@@ -54,11 +57,42 @@ public sealed class ChangeDragonScreenTests : IDisposable
         var screen = Open(true);
         var enemies = Manager.GetActiveDragons(BattleManager.PlayerType.Opponent);
         screen.RefreshEffectivenessData(enemies[0]);
-        var first = screen.ActiveItems.Concat(screen.BenchItems).Select(i => string.Join(",", i.Ratings)).ToList();
+        var first = Ratings(screen);
         screen.RefreshEffectivenessData(enemies[1]);
-        var second = screen.ActiveItems.Concat(screen.BenchItems).Select(i => string.Join(",", i.Ratings)).ToList();
-        Assert.All(screen.ActiveItems.Concat(screen.BenchItems).Where(i => i.Dragon is not null), i => Assert.Equal(Math.Min(i.AttackRows.Count, i.Dragon!.BattleState.BaseStats.AttackSequences.Count), i.Ratings.Count));
+        var second = Ratings(screen);
+        var chart = _world.World.Config.DragonElementsEffectivenessData;
+        foreach (var item in screen.ActiveItems.Concat(screen.BenchItems).Where(i => i.Dragon is not null))
+        {
+            var attacks = item.Dragon!.BattleState.BaseStats.AttackSequences;
+            for (var i = 0; i < Math.Min(item.AttackInfos.Count, attacks.Count); i++)
+                Assert.Equal(chart.GetEffectiveness(attacks[i].GetElement(), enemies[1]!.DragonDefinition.Elements), item.AttackInfos[i].Effectiveness);
+        }
+
         Assert.NotEqual(first, second);
+    }
+
+    private static List<string> Ratings(ChangeDragonScreen screen) =>
+        screen.ActiveItems.Concat(screen.BenchItems).Select(i => string.Join(",", i.AttackInfos.Where(a => a.SceneObject.ActiveSelf).Select(a => a.Effectiveness))).ToList();
+
+    [Fact]
+    public void EachDragonIsNamedAsItsBattleWidgetNamesItAndEachAttackByItsText()
+    {
+        var active = Active;
+        _world.Texts.Table[active.DragonDefinition.DragonNameTid] = "Young <b>Ember";
+        var attacks = active.BattleState.BaseStats.AttackSequences;
+        foreach (var attack in attacks) _world.Texts.Table[attack.Name] = "Text of " + attack.Id;
+
+        var screen = Open(true);
+
+        var item = screen.ActiveItems[0];
+        Assert.Same(active, item.Dragon);
+        Assert.Equal(RichText.Escape("Young <b>Ember"), item.NameText!.Text);
+        Assert.Equal(DragonHud.DisplayName(active, _world.Texts), item.NameText.Text);
+        var rows = item.AttackInfos.Where(a => a.SceneObject.ActiveSelf).Select(a => a.LabelName!.Text).ToList();
+        Assert.Equal(attacks.Take(item.AttackInfos.Count).Select(a => RichText.Escape("Text of " + a.Id)), rows);
+        Assert.Equal(active.DragonDefinition.Elements.Take(item.Elements.Count), item.Elements.Where(e => e.SceneObject.ActiveSelf).Select(e => e.Element));
+        Assert.Equal(active.BattleState.MaxLife, item.DragonLife!.MaxLife);
+        Assert.Equal(active.DragonDefinition.Rarity.Get()!.Name, item.Rarity!.NameText!.GetLocalizedTextKey().Key);
     }
 
     [Fact]
@@ -85,7 +119,7 @@ public sealed class ChangeDragonScreenTests : IDisposable
     [Fact]
     public void TheHudOpensTheScreenInPlaceOfItsPanelAndTheManagerClosesIt()
     {
-        _world.Hud.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(null, m, dragon, cancel);
+        _world.Hud.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(null, m, dragon, cancel, _world.Texts);
         Manager.ShowChangeDragon(Active, true);
         Assert.NotNull(_world.Hud.ChangeDragonScreen);
         Assert.False(_world.Hud.Parts.ChangeDragonPanel!.ActiveSelf);
