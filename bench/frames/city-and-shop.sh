@@ -58,14 +58,14 @@ run() { # tag, extra arguments
 
 with_screen 80 seed
 n=81
-for spec in "$@"; do
-  with_screen "$n" run "${spec%%:*}" ${spec#*:} &
+for entry in "$@"; do
+  with_screen "$n" run "${entry%%:*}" ${entry#*:} &
   n=$((n + 1))
 done
 wait
 
-for spec in "$@"; do
-  tag=${spec%%:*}
+for entry in "$@"; do
+  tag=${entry%%:*}
   python3 - "$work" "$tag" <<'PY'
 import statistics, sys
 work, tag = sys.argv[1:]
