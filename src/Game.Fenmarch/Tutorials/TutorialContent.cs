@@ -68,7 +68,7 @@ public static class TutorialContent
         ArgumentNullException.ThrowIfNull(config);
         var list = config.TutorialsList ?? new List<TutorialConfig>();
         if (!keepOthers) list.RemoveAll(t => !string.Equals(t.Name, TutorialGameManager.kMainTutorialName, StringComparison.Ordinal));
-        foreach (var main in list)
+        foreach (var main in list.Where(t => string.Equals(t.Name, TutorialGameManager.kMainTutorialName, StringComparison.Ordinal)))
         {
             main.StepsList.RemoveAll(step => !WelcomeSteps.Contains(step.Name, StringComparer.Ordinal));
         }

@@ -149,6 +149,8 @@ public sealed class TutorialContentTests : IDisposable
 
         var main = config.Tutorials!.Single(t => t.Name == TutorialGameManager.kMainTutorialName);
         Assert.Equal(features ? all : 1, config.Tutorials!.Count);
+        // The features keep their own steps.
+        Assert.All(config.Tutorials!.Where(t => t != main), t => Assert.Equal("show", t.Steps[0].Name));
         Assert.Equal(TutorialContent.WelcomeSteps, main.Steps.Select(s => s.Name));
         Assert.IsType<WaitTutorialComponent>(main.Steps[0].Action);
         Assert.IsType<AlertTutorialComponent>(main.Steps[1].Action);
