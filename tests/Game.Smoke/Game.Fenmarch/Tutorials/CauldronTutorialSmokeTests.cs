@@ -155,12 +155,12 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
             await Task.Delay(250);
         }
 
-        throw new TimeoutException($"The save never showed {what}: {last?["Storage"]} {last?["_tutorial"]}");
+        throw new TimeoutException($"The save never showed {what}: {last?["_storage"]} {last?["_tutorial"]}");
     }
 
     /// <summary>How many candies of the family the saved storage holds.</summary>
     private static int Candies(JObject model, string family) =>
-        (model["Storage"]?["_storage"] as JArray ?? []).Where(e => ((string?)e["SerializedItem"] ?? string.Empty).Contains("\"" + family + "\"", StringComparison.Ordinal))
+        (model["_storage"]?["_storage"] as JArray ?? []).Where(e => ((string?)e["SerializedItem"] ?? string.Empty).Contains("\"" + family + "\"", StringComparison.Ordinal))
             .Sum(e => e["Amount"]?.Value<int>() ?? 0);
 
     private static bool Granted(JObject model) =>
