@@ -109,6 +109,45 @@ public sealed class ScreenAndTimelineStepsTests : GuidanceFixture
         Assert.False(wait.Completed);
     }
 
+    public static TheoryData<string> GuidedKinds => new() { "goal pick", "dragon pick", "dragon find", "reward" };
+
+    private TutorialUIComponent Guided(string kind, List<long> given) => kind switch
+    {
+        "goal pick" => new TutorialWaitGoalListSelectItem { Services = Services, UIElementReference = ById("missing") },
+        "dragon pick" => new TutorialWaitDragonListSelectItem { Services = Services, UIElementReference = new UIElementReference("dragon-list-item-none") },
+        "dragon find" => new TutorialFindAndWaitDragonListSelectItem
+        {
+            Services = Services,
+            DragonConfig = new GameData.DragonDefinitionConfig.Reference("none"),
+            DragonListReference = ById("missing-list"),
+        },
+        _ => new GiveRewardTutorialStep
+        {
+            Services = Services,
+            UIElementReference = ById("missing-counter"),
+            RewardCurrency = new Veltara.Economy.CurrencyReference("id_gems"),
+            Amount = 5,
+            Give = (_, amount, _, _) => given.Add(amount),
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(GuidedKinds))]
+    public void AGuidedStepWhoseTargetNeverShowsLetsInputThroughAfterThirtySecondsLogsItOnceAndDoesNotComplete(string kind)
+    {
+        var given = new List<long>();
+        var step = Guided(kind, given);
+        step.Start();
+        Run(step, TutorialUIComponent.MissingTargetsPatience - 0.5f);
+        Assert.True(Blocker.IsBlocking);
+        Run(step, 20f);
+
+        Assert.False(Blocker.IsBlocking);
+        Assert.Single(Lines, l => l.Contains(MissingTargets, StringComparison.Ordinal));
+        Assert.False(step.Completed);
+        Assert.Empty(given);
+    }
+
     private (GoalsPanelListItem Row, Button Go) GoalRow()
     {
         var row = new SceneObject("GoalRow", typeof(RectTransform)).AddComponent<GoalsPanelListItem>();
