@@ -16,7 +16,8 @@ public sealed class GameOptions
           --content-server U  the downloadable content's folder URL, or "none" for only what ships in the build
           --dev               developer tools in any build: the ` key opens the command console
           --tutorial T        "road" (the default): a new player is led along the first-time road; "welcome": only
-                              the welcome greeting, no guided road and no feature tutorials (for testers)
+                              the welcome greeting, no guided road and no feature tutorials (for testers);
+                              "features": the welcome greeting, then each feature's tutorial as it opens
           --open-url URL      open the game as if by a link (raised as an app source)
           --stage NAME        with --dev, a developer stage instead of the game (rendering, motion, actions, uiscene)
           --help              show this text
@@ -59,6 +60,9 @@ public sealed class GameOptions
     /// <summary>Only the welcome greeting instead of the first-time road and the feature tutorials.</summary>
     public bool WelcomeOnlyTutorial { get; private init; }
 
+    /// <summary>With the welcome only, the feature tutorials kept: a feature's tutorial is met without the road.</summary>
+    public bool FeatureTutorials { get; private init; }
+
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -69,6 +73,7 @@ public sealed class GameOptions
         var help = false;
         var dev = false;
         var welcomeOnly = false;
+        var features = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -135,9 +140,10 @@ public sealed class GameOptions
                     welcomeOnly = tutorial switch
                     {
                         "road" => false,
-                        "welcome" => true,
-                        _ => throw new GameOptionsException($"--tutorial needs road or welcome, not '{tutorial}'."),
+                        "welcome" or "features" => true,
+                        _ => throw new GameOptionsException($"--tutorial needs road, welcome or features, not '{tutorial}'."),
                     };
+                    features = tutorial == "features";
                     break;
                 case "--stage":
                     stage = Value(args, ref i);
@@ -150,7 +156,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, OpenUrl = openUrl, Stage = stage };
+        return new GameOptions { DataDir = dataDir, Frames = frames, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage };
     }
 
     /// <summary>

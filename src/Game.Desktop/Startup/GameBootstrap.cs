@@ -13,6 +13,7 @@ public sealed class GameBootstrap
     {
         Options = options ?? throw new ArgumentNullException(nameof(options));
         Components.Tutorial.TutorialContent.WelcomeOnly = options.WelcomeOnlyTutorial;
+        Components.Tutorial.TutorialContent.KeepFeatureTutorials = options.FeatureTutorials;
     }
 
     public GameOptions Options { get; }

@@ -19,6 +19,9 @@ public static class TutorialContent
     /// </summary>
     public static bool WelcomeOnly { get; set; }
 
+    /// <summary>With <see cref="WelcomeOnly"/>, the other tutorials stay: each feature's tutorial runs as it opens.</summary>
+    public static bool KeepFeatureTutorials { get; set; }
+
     /// <summary>
     /// The tutorials document, with its authoring mistakes logged as warnings. Each game-data load copies it, so
     /// every load gets component instances of its own that the manager's rebuilds then reuse.
@@ -51,19 +54,21 @@ public static class TutorialContent
 
         if (WelcomeOnly)
         {
-            KeepOnlyTheWelcome(config);
+            KeepOnlyTheWelcome(config, KeepFeatureTutorials);
         }
 
         return config;
     }
 
-    /// <summary>Drops every tutorial but the main one, and the main one's steps but the welcome's.</summary>
-    public static void KeepOnlyTheWelcome(TutorialManagerConfig config)
+    /// <summary>
+    /// Drops the main tutorial's steps but the welcome's, and every other tutorial unless <paramref name="keepOthers"/>.
+    /// </summary>
+    public static void KeepOnlyTheWelcome(TutorialManagerConfig config, bool keepOthers = false)
     {
         ArgumentNullException.ThrowIfNull(config);
         var list = config.TutorialsList ?? new List<TutorialConfig>();
-        list.RemoveAll(t => !string.Equals(t.Name, TutorialGameManager.kMainTutorialName, StringComparison.Ordinal));
-        foreach (var main in list)
+        if (!keepOthers) list.RemoveAll(t => !string.Equals(t.Name, TutorialGameManager.kMainTutorialName, StringComparison.Ordinal));
+        foreach (var main in list.Where(t => string.Equals(t.Name, TutorialGameManager.kMainTutorialName, StringComparison.Ordinal)))
         {
             main.StepsList.RemoveAll(step => !WelcomeSteps.Contains(step.Name, StringComparer.Ordinal));
         }

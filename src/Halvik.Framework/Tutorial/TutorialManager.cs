@@ -324,6 +324,7 @@ public class TutorialManager : ITutorialManager, ITutorialObserver, IDeltaUpdate
         {
             model.RemoveCompletedTutorial(name);
             model.SetTutorialCheckpoint(name, null);
+            (model as TutorialManagerModel)?.ClearGranted(name);
         }
 
         if (ReferenceEquals(_activeTutorial, tutorial))
@@ -431,6 +432,9 @@ public class TutorialManager : ITutorialManager, ITutorialObserver, IDeltaUpdate
         {
             model.AddCompletedTutorial(tutorial.Name);
         }
+
+        // Saved with the completion: a repeatable tutorial's next run gives its rewards again.
+        (model as TutorialManagerModel)?.ClearGranted(tutorial.Name);
 
         if (ReferenceEquals(_activeTutorial, tutorial))
         {

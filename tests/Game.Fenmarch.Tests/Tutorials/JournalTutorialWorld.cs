@@ -10,8 +10,10 @@ public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, I
 {
     private readonly EngineHost _host = new(new EngineHostOptions());
 
-    public JournalTutorialWorld()
+    /// <summary>A world over the given progress, as a game started again from what it saved.</summary>
+    public JournalTutorialWorld(TutorialManagerModel? model = null)
     {
+        Model = model ?? new TutorialManagerModel();
         Config = DataAsset.CreateInstance<TutorialManagerConfig>();
         Engine = new TutorialManager(null, this, this, new TutorialFactory(null));
         GameConfig = DataAsset.CreateInstance<TutorialGameConfig>();
@@ -30,7 +32,7 @@ public sealed class JournalTutorialWorld : ITutorialGoalsSwitch, ITutorialHud, I
 
     public TutorialManagerConfig Config { get; }
 
-    public TutorialManagerModel Model { get; } = new();
+    public TutorialManagerModel Model { get; }
 
     public TutorialManager Engine { get; }
 

@@ -110,9 +110,17 @@ public sealed class TutorialContentTests : IDisposable
                 // A hint never holds the state's sync back: a player who quits while it shows keeps what was done.
                 Assert.False(hint.DisableStateSyncing, hint.Name);
                 // A hint never holds the player: any tap ends it, and so does a button that never shows.
-                var show = Assert.IsType<TutorialWaitAnyTap>(Assert.Single(hint.Steps).Action);
+                var show = Assert.IsType<TutorialWaitAnyTap>(hint.Steps[0].Action);
                 Assert.True(show.CompleteWhenTargetsMissing || !show.HasTargetedUIElements, hint.Name);
             }
+
+            // The cauldron's hint gifts candies to brew with; a restart while the gift shows goes on from it and gives nothing twice.
+            var cauldron = hints.Single(h => FeatureOf(h).FeatureType == FeatureUnlockedTutorialTrigger.FeatureTypeEnum.CandyCauldron);
+            Assert.Equal(["show", "gift"], cauldron.Steps.Select(s => s.Name));
+            Assert.True(cauldron.Steps[1].Checkpoint);
+            var gifted = Assert.IsType<CandyCauldronGiftCandyPopupTutorialComponent>(cauldron.Steps[1].Action).CandyToGrant;
+            Assert.Equal([("family_ember", 3), ("family_tide", 3)], gifted.Select(c => (c.CandyType.Id, c.Amount)));
+            Assert.All(hints.Where(h => h != cauldron), h => Assert.Single(h.Steps));
         }
 
         Assert.NotSame(template.TutorialConfig!.Tutorials![0].Steps[0].Action, copy.TutorialConfig!.Tutorials![0].Steps[0].Action);
@@ -130,17 +138,46 @@ public sealed class TutorialContentTests : IDisposable
         Assert.All(keys, key => Assert.Contains("\"" + key + "\":", english, StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void OnlyTheWelcomeIsLeftWhenTestersAskForIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyTheWelcomeIsLeftWhenTestersAskForItWithTheFeatureTutorialsWhenAskedFor(bool features)
     {
         var config = TutorialContent.ReadManagerConfig();
-        TutorialContent.KeepOnlyTheWelcome(config);
+        var all = config.Tutorials!.Count;
+        TutorialContent.KeepOnlyTheWelcome(config, features);
 
-        var main = Assert.Single(config.Tutorials!);
-        Assert.Equal(TutorialGameManager.kMainTutorialName, main.Name);
+        var main = config.Tutorials!.Single(t => t.Name == TutorialGameManager.kMainTutorialName);
+        Assert.Equal(features ? all : 1, config.Tutorials!.Count);
+        // The features keep their own steps.
+        Assert.All(config.Tutorials!.Where(t => t != main), t => Assert.Equal("show", t.Steps[0].Name));
         Assert.Equal(TutorialContent.WelcomeSteps, main.Steps.Select(s => s.Name));
         Assert.IsType<WaitTutorialComponent>(main.Steps[0].Action);
         Assert.IsType<AlertTutorialComponent>(main.Steps[1].Action);
+    }
+
+    [Theory]
+    [InlineData("TutorialPushUIScreen")]
+    [InlineData("TutorialWaitDragonListSelectItem")]
+    [InlineData("TutorialFindAndWaitDragonListSelectItem")]
+    [InlineData("TutorialWaitGoalListSelectItem")]
+    [InlineData("TutorialWaitPlayableDirectorAction")]
+    [InlineData("TutorialDeselectAndHidePanelsPopup")]
+    [InlineData("ForceSelectionTutorialStep")]
+    [InlineData("GiveRewardTutorialStep")]
+    [InlineData("PlayTimelineAnimationTutorialComponent")]
+    [InlineData("WaitGameStateLoadedTutorialStep")]
+    [InlineData("WaitReturnFromVisitClicked")]
+    [InlineData("CandyCauldronGiftCandyPopupTutorialComponent")]
+    public void ATutorialDocumentMayNameEachOfTheGamesStepsByItsClass(string kind)
+    {
+        var config = DataAsset.CreateInstance<TutorialManagerConfig>();
+        TutorialConfigReader.Populate("{\"_identifier\": \"t\", \"_tutorials\": [{\"_name\": \"x\", \"_steps\": [{\"_name\": \"s\", \"_action\": {\"type\": \""
+            + kind + "\", \"value\": {}}}]}]}", config);
+
+        var action = Assert.Single(Assert.Single(config.Tutorials!).Steps).Action;
+        Assert.Equal(kind, action!.GetType().Name);
+        Assert.False(action.Completed);
     }
 
     private static FeatureUnlockedTutorialTrigger FeatureOf(ITutorialConfig tutorial) =>

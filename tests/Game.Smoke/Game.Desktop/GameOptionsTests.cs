@@ -41,6 +41,8 @@ public sealed class GameOptionsTests
         Assert.False(options.WelcomeOnlyTutorial);
         Assert.True(GameOptions.Parse(["--tutorial", "welcome"]).WelcomeOnlyTutorial);
         Assert.False(GameOptions.Parse(["--tutorial", "road"]).WelcomeOnlyTutorial);
+        Assert.Equal((true, true), (GameOptions.Parse(["--tutorial", "features"]).WelcomeOnlyTutorial, GameOptions.Parse(["--tutorial", "features"]).FeatureTutorials));
+        Assert.False(GameOptions.Parse(["--tutorial", "welcome"]).FeatureTutorials);
     }
 
     [Theory]

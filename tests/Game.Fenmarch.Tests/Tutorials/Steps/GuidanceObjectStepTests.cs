@@ -57,5 +57,31 @@ public sealed class GuidanceObjectStepTests : GuidanceFixture
         Assert.True(intro.Radius >= intro.End);
         Assert.False(EngineObject.IsAlive(made));
     }
-}
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATimelineAnimationCompletesAfterItsLengthAndStaysOnlyWhenAskedTo(bool destroy)
+    {
+        SceneObject template;
+        using (SceneObject.BeginTemplates())
+        {
+            template = new SceneObject("Cutscene");
+            var director = new SceneObject("Director");
+            director.Transform.SetParent(template.Transform, false);
+            director.AddComponent<Engine.Timeline.PlayableDirector>().PlayableAsset = new Engine.Timeline.TimelineAsset { FixedDuration = 1.5 };
+        }
+
+        var step = new PlayTimelineAnimationTutorialComponent { Services = Services, Template = template, DestroyAnimationOnCompleted = destroy };
+        step.Start();
+        var made = step.AnimationInstance!;
+        Assert.Equal(Engine.Timeline.PlayState.Playing, made.GetComponentInChildren<Engine.Timeline.PlayableDirector>()!.State);
+        Run(step, 1.4f);
+        Assert.False(step.Completed);
+        Run(step, 0.2f);
+        Step();
+
+        Assert.True(step.Completed);
+        Assert.Equal(!destroy, EngineObject.IsAlive(made));
+    }
+}

@@ -249,7 +249,8 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
                 var ended = HintsEnded(game);
                 for (var tap = 0; tap < 6 && HintsEnded(game) == ended; tap++)
                 {
-                    await GameWindow.ClickAsync(pointer, new Vector2(640f, 420f), 200);
+                    // The cauldron's hint gifts candies after its tap: their popup closes by its accept.
+                    await GameWindow.ClickAsync(pointer, tap % 2 == 0 ? new Vector2(640f, 420f) : PopupAccept, 200);
                     await Task.Delay(1000);
                 }
 
