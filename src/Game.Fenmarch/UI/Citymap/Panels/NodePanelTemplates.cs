@@ -106,7 +106,7 @@ public static class NodePanelTemplates
         obstacle.Title = Title(panel);
         obstacle.InfoText = Key(panel, "Info", new Vector2(0f, 165f), new Vector2(360f, 70f), UiTheme.BodyFontSize);
         for (var i = 0; i < 3; i++)
-            obstacle.DropEntries.Add(CostDisplayTemplates.Item("Drop" + i, panel, new Vector2(0f, 105f - i * 34f), new Vector2(280f, 30f), UiTheme.FigureFontSize));
+            obstacle.DropEntries.Add(CostDisplayTemplates.Item("Drop" + i, panel, new Vector2(0f, 105f - i * 36f), new Vector2(280f, 36f), UiTheme.FigureFontSize));
         (obstacle.XpContainer, obstacle.XpAmountText) = XpBlock(panel, 0f);
         var (speedUp, slider, time, speedCost, speedButton) = SpeedUpBlock(panel);
         obstacle.SpeedUpContainer = speedUp;
