@@ -5,9 +5,15 @@ namespace Utils;
 /// <summary>Short amount texts such as "1.5k" and "12.5m".</summary>
 public static class CurrencyUtils
 {
-    public static string FormatCurrencyAmount(long amount, bool allowThousands = true)
+    public static string FormatCurrencyAmount(long amount, bool allowThousands = true) =>
+        Format(amount, allowThousands, CultureInfo.CurrentCulture);
+
+    /// <summary>The short amount text with a point for decimals whatever the player's language, as map figures read.</summary>
+    public static string FormatInvariantCurrencyAmount(long amount, bool allowThousands = true) =>
+        Format(amount, allowThousands, CultureInfo.InvariantCulture);
+
+    private static string Format(long amount, bool allowThousands, CultureInfo culture)
     {
-        var culture = CultureInfo.CurrentCulture;
         if (amount <= 999 || (amount <= 9_999_999 && allowThousands))
         {
             return amount.ToString(culture);

@@ -208,6 +208,8 @@ public class StorageManager : IGameManager, ITypeRewardGranter, ITypeCostSpender
 
     int TileMap.IMapStorage.GetDragonEggItemAmount(string speciesId) => _model.GetDragonEggItemAmount(speciesId);
 
+    int TileMap.IMapStorage.GetItemCount(object item) => _model.GetItemCount(item as IStorageItem);
+
     bool TileMap.IMapStorage.Validate(object? itemCost) => itemCost is ItemCost cost && Validate(cost);
 
     void TileMap.IMapStorage.Spend(object? itemCost, TileMap.MapOrigin origin)

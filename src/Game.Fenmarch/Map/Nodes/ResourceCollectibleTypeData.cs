@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>A currency drop lying on the map.</summary>
 [Serializable]
 public class ResourceCollectibleTypeData : CollectibleTypeData
@@ -12,10 +10,15 @@ public class ResourceCollectibleTypeData : CollectibleTypeData
 
     public string UIFormattedAmount => GetUIFormattedAmount(MinAmount, MaxAmount);
 
-    /// <summary>What a drop may give: "10", or "10 - 20" for a range.</summary>
+    /// <summary>
+    /// What a drop may give as short amounts: "10", "10 - 20" for a range, "12.5m" for millions. The same in every
+    /// language, as the map's other figures are.
+    /// </summary>
     public static string GetUIFormattedAmount(int minAmount, int maxAmount)
     {
-        var min = minAmount.ToString(CultureInfo.InvariantCulture);
-        return minAmount == maxAmount ? min : min + " - " + maxAmount.ToString(CultureInfo.InvariantCulture);
+        var min = Short(minAmount);
+        return minAmount == maxAmount ? min : min + " - " + Short(maxAmount);
     }
+
+    private static string Short(int amount) => Utils.CurrencyUtils.FormatInvariantCurrencyAmount(amount);
 }

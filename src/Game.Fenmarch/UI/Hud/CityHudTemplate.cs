@@ -19,6 +19,11 @@ public static class CityHudTemplate
     public const float Margin = 20f;
     // Tall enough that the figure rows stay clear of the strips (timers, costs, amounts) above the action buttons.
     public static readonly Vector2 FocusSize = new(720f, 280f);
+
+    /// <summary>Where the focus panel's upgrade price row lies in its upgrade block, and the size of one of its slots.</summary>
+    public static readonly Vector2 FocusUpgradeCostAt = new(0f, 56f);
+
+    public static readonly Vector2 FocusUpgradeCostSlot = new(96f, 30f);
     public const float CaptionFontSize = UiTheme.SmallFontSize;
     public static readonly Color FocusPanelColor = UiTheme.Panel.WithAlpha(0.94f);
     public static readonly Color TooltipColor = UiTheme.Tooltip;
@@ -369,12 +374,9 @@ public static class CityHudTemplate
         var available = Anchored("Available", upgrade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 110f));
         var upgradeButton = PopupTemplateParts.Button(Names.FocusUpgrade, string.Empty, available, new Vector2(0f, 16f), new Vector2(180f, 50f), UiTheme.Accept);
         var upgradeCaption = upgradeButton.SceneObject.GetComponentInChildren<TextLabel>()!;
-        upgradeCaption.Transform.LocalPosition = new Vector3(-28f, 0f, 0f);
         upgradeCaption.SceneObject.AddComponent<LocalizedTextMesh>().SetTextKey("TID_BTN_UPGRADE");
-        var costs = Anchored("Cost", upgradeButton.Transform, new Vector2(0.5f, 0.5f), new Vector2(52f, 0f), new Vector2(80f, 40f)).SceneObject.AddComponent<HudCostLabel>();
-        costs.Icon = Anchored("Icon", costs.Transform, new Vector2(0.5f, 0.5f), new Vector2(-26f, 0f), new Vector2(24f, 24f)).SceneObject.AddComponent<Image>();
-        costs.Icon.RaycastTarget = false;
-        costs.Amount = Label("Amount", costs.Transform, new Vector2(14f, 0f), new Vector2(60f, 30f), UiTheme.CaptionFontSize);
+        // The price above the button: a habitat's coins and tokens side by side.
+        var costs = CostDisplayTemplates.Row("Cost", available, FocusUpgradeCostAt, FocusUpgradeCostSlot, 2, UiTheme.CaptionFontSize);
         var xp = Anchored("Xp", available, new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(180f, 26f));
         var xpText = Label("Amount", xp, Vector2.Zero, new Vector2(180f, 26f), UiTheme.CaptionFontSize);
         xpText.Color = UiTheme.Highlight;
@@ -472,7 +474,26 @@ public static class CityHudTemplate
         panel.XpAmountText = Label("Amount", xp, new Vector2(20f, 0f), new Vector2(90f, 30f), UiTheme.CaptionFontSize);
         panel.XpAmountText.FontStyle = FontStyle.Bold;
         panel.XpAmountText.Color = UiTheme.Highlight;
+        // The removal's price, and while it runs the speed-up's, where other nodes show their upgrade's price; as
+        // children of the strip they go with it.
+        var priceAt = FocusObstaclePriceAt - new Vector2(0f, FocusSize.Y / 2f + 40f);
+        panel.CleanCostsDisplay = PriceRow("CleanCost", rt, priceAt, "TID_BTN_REMOVE");
+        panel.SpeedupCostsDisplay = PriceRow("SpeedUpCost", rt, priceAt, "TID_BTN_SPEED_UP");
         return panel;
+    }
+
+    /// <summary>Where the obstacle's price stands in the focus panel, from its centre.</summary>
+    public static readonly Vector2 FocusObstaclePriceAt = new(250f, 20f);
+
+    // One price under its caption; the caption ignores the row's layout, so only the slot is centred.
+    private static CostFixedDisplay PriceRow(string name, Transform parent, Vector2 at, string captionKey)
+    {
+        var row = CostDisplayTemplates.Row(name, parent, at, new Vector2(140f, 40f), 1, UiTheme.FigureFontSize);
+        var caption = Label("Caption", row.Transform, new Vector2(0f, 36f), new Vector2(200f, 28f), UiTheme.CaptionFontSize);
+        caption.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        caption.SceneObject.AddComponent<LocalizedTextMesh>().SetTextKey(captionKey);
+        row.SceneObject.SetActive(false);
+        return row;
     }
 
     private static BuildingFocusBlessedPanel BlessedPanel(Transform focus)

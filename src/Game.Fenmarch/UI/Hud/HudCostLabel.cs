@@ -4,8 +4,8 @@ using Engine.UI;
 using Veltara.Economy;
 
 /// <summary>
-/// A cost as the HUD shows it: the currency's glyph and the amount. The economy views' fixed cost display comes
-/// with their own work; this is the least the building focus needs meanwhile.
+/// A cost as the fog panel still shows it: the currency's glyph and the amount. Building and obstacle prices are
+/// drawn by <see cref="CostFixedDisplay"/>.
 /// </summary>
 public class HudCostLabel : SceneComponent
 {

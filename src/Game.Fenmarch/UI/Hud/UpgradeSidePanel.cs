@@ -24,7 +24,7 @@ public class UpgradeSidePanel : SceneComponent, ITileNodePanelController, IClosa
     public LocalizedTextMesh? Status { get; set; }
 
     [field: SerializeField]
-    public HudCostLabel? Cost { get; set; }
+    public CostFixedDisplay? Cost { get; set; }
 
     [field: SerializeField]
     public TextLabel? Xp { get; set; }
@@ -70,8 +70,8 @@ public class UpgradeSidePanel : SceneComponent, ITileNodePanelController, IClosa
         var upgrading = model?.IsUpgrading ?? false;
         var canUpgrade = model?.CanUpgrade ?? false;
         Status?.SetTextKey(upgrading ? "TID_BTN_UPGRADING" : model?.IsMaxLevel ?? true ? "TID_HUD_MAX_LEVEL" : "TID_HUD_UPGRADE_TO_NEXT");
-        Cost?.SceneObject.SetActive(canUpgrade);
-        if (canUpgrade) Cost?.Show(model!.UpgradeCost);
+        if (canUpgrade) Cost.Show(model!.UpgradeCost, model.UpgradeItems, model.MapManager?.Storage);
+        else Cost?.SceneObject.SetActive(false);
         if (Xp is not null)
         {
             Xp.SceneObject.SetActive(canUpgrade);

@@ -33,11 +33,7 @@ public static class UpgradeSidePanelTemplate
         side.Title = Text(panel, "Title", new Vector2(-20f, 180f), new Vector2(300f, 40f), UiTheme.LeadFontSize);
         side.Title.Label!.FontStyle = UiTheme.TitleFontStyle;
         side.Status = Text(panel, "Status", new Vector2(0f, 130f), new Vector2(340f, 30f), UiTheme.BodyFontSize);
-        var cost = CityHudTemplate.Anchored("Cost", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(200f, 40f)).SceneObject.AddComponent<HudCostLabel>();
-        cost.Icon = CityHudTemplate.Anchored("Icon", cost.Transform, new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
-        cost.Amount = PopupTemplateParts.Label("Amount", cost.Transform, new Vector2(20f, 0f), new Vector2(120f, 36f), UiTheme.FigureFontSize);
-        cost.Amount.FontStyle = FontStyle.Bold;
-        side.Cost = cost;
+        side.Cost = CostDisplayTemplates.Row("Cost", panel, new Vector2(0f, 70f), new Vector2(150f, 40f), 2, UiTheme.FigureFontSize);
         side.Xp = PopupTemplateParts.Label("Xp", panel, new Vector2(0f, 20f), new Vector2(200f, 30f), UiTheme.BodyFontSize);
         side.Xp.Color = UiTheme.Highlight;
         var timer = PopupTemplateParts.Label("Timer", panel, new Vector2(0f, -30f), new Vector2(260f, 30f), UiTheme.BodyFontSize);

@@ -147,6 +147,12 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         AssertShows(shots["firstTime"], places.InfoTitleBand, UiTheme.Panel, "the farm's info popup", output);
         AssertShows(shots["farm"], places.FarmCollect, places.CollectColor, "the farm's collect action", output);
         AssertShows(shots["farmPanel"], places.PanelBox, UiTheme.Panel, "the farm panel", output);
+        // The upgrade's price row: the coin its item display draws beside the amount.
+        var price = new Rect(places.PanelBox.Center.X + NodePanelTemplates.UpgradeCostAt.X - NodePanelTemplates.UpgradeCostSlot.X,
+            places.PanelBox.Center.Y - NodePanelTemplates.UpgradeCostAt.Y - NodePanelTemplates.UpgradeCostSlot.Y / 2f,
+            NodePanelTemplates.UpgradeCostSlot.X * 2f, NodePanelTemplates.UpgradeCostSlot.Y);
+        var coins = Count(shots["farmPanel"], price, UiTheme.CoinIcon);
+        Assert.True(coins > 300, $"Only {coins} coin pixels in the farm panel's price row at {price}.\n{output}");
         AssertShows(shots["grid"], places.PanelBox, UiTheme.Panel, "the habitat panel", output);
         Assert.True(Count(shots["grid"], places.PanelBox, UiTheme.DragonCard) > 400, $"No dragon cell in the habitat's grid.\n{output}");
         AssertShows(shots["shrine"], places.PanelBox, UiTheme.Panel, "the shrine panel", output);

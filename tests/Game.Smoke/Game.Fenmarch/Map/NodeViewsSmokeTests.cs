@@ -83,6 +83,11 @@ public sealed class NodeViewsSmokeTests : IDisposable
 
         AssertShows(selected, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the obstacle's focus panel", game.Output);
         AssertShows(selected, places.FirstAction, WorldSpace.ToRaylib(places.RemoveColor), "the clear button", game.Output);
+        // The clearing's price in the focus panel: the coin its item display draws beside the amount.
+        var price = new Rect(places.FocusPanel.Center.X + CityHudTemplate.FocusObstaclePriceAt.X - 70f,
+            places.FocusPanel.Center.Y - CityHudTemplate.FocusObstaclePriceAt.Y - 20f, 140f, 40f);
+        var coins = Around(selected, price.Center, WorldSpace.ToRaylib(UiTheme.CoinIcon), 70);
+        Assert.True(coins > 300, $"Only {coins} coin pixels in the obstacle's price row at {price}.\n{game.Output}");
         var barBack = WorldSpace.ToRaylib(TooltipWorldBar.BackColor);
         AssertAround(removing, places.ObstacleBubble, barBack, 60, "the removal's timer bar over the bush", game.Output);
         var bubbleBack = WorldSpace.ToRaylib(NodeTooltipBubble.CollectBack);

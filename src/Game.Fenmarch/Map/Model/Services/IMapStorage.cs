@@ -10,6 +10,9 @@ public interface IMapStorage
 
     int GetDragonEggItemAmount(string speciesId);
 
+    /// <summary>How many of the item the player holds, for prices shown as owned against needed.</summary>
+    int GetItemCount(object item);
+
     /// <summary>Whether the storage holds the items an upgrade takes.</summary>
     bool Validate(object? itemCost);
 

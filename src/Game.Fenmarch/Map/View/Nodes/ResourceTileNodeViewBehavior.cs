@@ -23,9 +23,11 @@ public class ResourceTileNodeViewBehavior : CollectibleNodeViewBehavior
 
     public override void OnCouldNotFindEmptyPosition() => Collect();
 
+    // A tap and a failed placement may both arrive in one frame: only the first, while the drop still lies on the
+    // map, grants.
     private void Collect()
     {
-        if (_modelBehaviour is not { } drop || View is not { } view || view.Model is not { } node) return;
+        if (!IsOnMap || _modelBehaviour is not { } drop || View is not { } view || view.Model is not { } node) return;
         var reward = drop.Collect();
         var region = RegionId;
         if (node.MapManager?.Economy is { } economy) _ = economy.Grant(reward, new MapOrigin(MapOriginKind, region));

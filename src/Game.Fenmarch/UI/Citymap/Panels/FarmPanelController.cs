@@ -59,7 +59,7 @@ public class FarmPanelController : UpgradableNodePanelController<FarmNodeModelBe
                 break;
             case PanelMode.Upgrade:
                 UpgradeContainer?.SetActive(true);
-                UpgradeCost?.Show(node.UpgradeCost);
+                UpgradeCost.Show(node.UpgradeCost, node.UpgradeItems, node.MapManager?.Storage);
                 break;
             default:
                 MaxLevelContainer?.SetActive(true);

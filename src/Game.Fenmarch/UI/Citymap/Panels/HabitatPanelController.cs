@@ -178,7 +178,8 @@ public class HabitatPanelController : UpgradableNodePanelController<HabitatModel
             XpAmountText.Text = "+" + (Behavior?.NextLevelHabitatTypeConfig?.RewardXP ?? 0).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void UpdateCostText() => UpgradeCost?.Show(NodeView?.Model?.UpgradeCost);
+    // Habitats pay their coins and their element's tokens: both in the row.
+    public void UpdateCostText() => UpgradeCost.Show(NodeView?.Model?.UpgradeCost, NodeView?.Model?.UpgradeItems, NodeView?.Model?.MapManager?.Storage);
 
     protected override void OnUpgradeSpedUp() => UpdateCostText();
 }

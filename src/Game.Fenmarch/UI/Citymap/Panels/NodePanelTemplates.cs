@@ -106,7 +106,7 @@ public static class NodePanelTemplates
         obstacle.Title = Title(panel);
         obstacle.InfoText = Key(panel, "Info", new Vector2(0f, 165f), new Vector2(360f, 70f), UiTheme.BodyFontSize);
         for (var i = 0; i < 3; i++)
-            obstacle.DropEntries.Add(Label("Drop" + i, panel, new Vector2(0f, 105f - i * 34f), new Vector2(320f, 30f), UiTheme.FigureFontSize));
+            obstacle.DropEntries.Add(CostDisplayTemplates.Item("Drop" + i, panel, new Vector2(0f, 105f - i * 36f), new Vector2(280f, 36f), UiTheme.FigureFontSize));
         (obstacle.XpContainer, obstacle.XpAmountText) = XpBlock(panel, 0f);
         var (speedUp, slider, time, speedCost, speedButton) = SpeedUpBlock(panel);
         obstacle.SpeedUpContainer = speedUp;
@@ -204,12 +204,16 @@ public static class NodePanelTemplates
         return (slider, time);
     }
 
-    private static (SceneObject Container, HudCostLabel Cost, Button Button) UpgradeBlock(Transform panel)
+    /// <summary>Where the upgrade's price row lies in the panel, from the panel's centre.</summary>
+    public static readonly Vector2 UpgradeCostAt = new(0f, -70f);
+
+    /// <summary>One slot of the upgrade's price row: the coins, and for habitats the tokens beside them.</summary>
+    public static readonly Vector2 UpgradeCostSlot = new(150f, 40f);
+
+    private static (SceneObject Container, CostFixedDisplay Cost, Button Button) UpgradeBlock(Transform panel)
     {
         var block = Rect("Upgrade", panel, new Vector2(0f, -110f), new Vector2(360f, 170f));
-        var cost = Rect("Cost", block, new Vector2(0f, 40f), new Vector2(200f, 40f)).SceneObject.AddComponent<HudCostLabel>();
-        cost.Icon = CityHudTemplate.Anchored("Icon", cost.Transform, new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(32f, 32f)).SceneObject.AddComponent<Image>();
-        cost.Amount = Label("Amount", cost.Transform, new Vector2(20f, 0f), new Vector2(120f, 36f), UiTheme.FigureFontSize);
+        var cost = CostDisplayTemplates.Row("Cost", block, UpgradeCostAt - new Vector2(0f, -110f), UpgradeCostSlot, 2, UiTheme.FigureFontSize);
         var button = Button("UpgradeButton", string.Empty, block, new Vector2(0f, -35f), UiTheme.WideButtonSize, UiTheme.Accept);
         TextKeyOnStart.Add(button.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, "TID_BTN_UPGRADE");
         return (block.SceneObject, cost, button);

@@ -36,7 +36,7 @@ public class ObstaclePanelController : BaseTileNodePanelController<ObstacleNodeM
     [field: SerializeField] public TextLabel? XpAmountText { get; set; }
 
     /// <summary>One per distinct drop currency; those beyond the obstacle's are hidden.</summary>
-    [field: SerializeField] public List<TextLabel> DropEntries { get; set; } = new();
+    [field: SerializeField] public List<ItemDisplay> DropEntries { get; set; } = new();
 
     protected override void Awake()
     {
@@ -72,11 +72,15 @@ public class ObstaclePanelController : BaseTileNodePanelController<ObstacleNodeM
         for (var i = 0; i < DropEntries.Count; i++)
         {
             var entry = DropEntries[i];
-            var shown = i < amounts.Count;
-            entry.SceneObject.SetActive(shown);
-            if (shown)
-                entry.Text = ResourceCollectibleTypeData.GetUIFormattedAmount(amounts[i].Value.MinAmount, amounts[i].Value.MaxAmount) + " "
-                    + new LocalizeTextKey(NodeCurrencyNames.NameKey(amounts[i].Key)).Localize();
+            if (i >= amounts.Count)
+            {
+                entry.SceneObject.SetActive(false);
+                continue;
+            }
+            // The name stays beside the icon: drawn icons tell the currencies apart less surely than words.
+            var (currency, amount) = amounts[i];
+            entry.Init(new Veltara.Economy.CurrencyReference(currency),
+                ResourceCollectibleTypeData.GetUIFormattedAmount(amount.MinAmount, amount.MaxAmount) + " " + new LocalizeTextKey(NodeCurrencyNames.NameKey(currency)).Localize());
         }
         SpeedUpContainer?.SetActive(false);
         XpContainer?.SetActive(false);

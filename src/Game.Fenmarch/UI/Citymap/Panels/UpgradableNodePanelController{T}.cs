@@ -14,7 +14,7 @@ public abstract class UpgradableNodePanelController<T> : BaseTileNodePanelContro
     public PanelMode CurrentMode { get; protected set; }
 
     [field: SerializeField] public SceneObject? UpgradeContainer { get; set; }
-    [field: SerializeField] public HudCostLabel? UpgradeCost { get; set; }
+    [field: SerializeField] public CostFixedDisplay? UpgradeCost { get; set; }
     [field: SerializeField] public Button? UpgradeButton { get; set; }
     [field: SerializeField] public SceneObject? SpeedUpContainer { get; set; }
     [field: SerializeField] public TextLabel? SpeedUpCostText { get; set; }

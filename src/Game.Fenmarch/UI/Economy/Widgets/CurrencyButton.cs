@@ -49,6 +49,16 @@ public class CurrencyButton : SceneComponent
         }
     }
 
+    /// <summary>Greyed while still pressable, so a press can explain why buying is not possible.</summary>
+    public bool VisuallyDisabled
+    {
+        get => (_button as BCSHButton)?.VisuallyDisabled ?? false;
+        set
+        {
+            if (_button is BCSHButton button) button.VisuallyDisabled = value;
+        }
+    }
+
     protected override void Awake() => TakeButton();
 
     public void Setup(CurrencyCost cost, Action? pressed)

@@ -1,12 +1,19 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Storage;
 using Veltara.Economy;
+using Veltara.Logging;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>An icon and an amount; with availability, "owned/needed" in the enough or not-enough colour.</summary>
 public class ItemDisplay : SceneComponent
 {
+    public const string LogTag = "ItemDisplay";
+    public const string NotImplementedMessage = "{0} display of {1} of type {2} not implemented.";
+
+    private static readonly System.Text.CompositeFormat s_notImplemented = System.Text.CompositeFormat.Parse(NotImplementedMessage);
+
     [SerializeField]
     private Image? _icon;
 
@@ -21,6 +28,7 @@ public class ItemDisplay : SceneComponent
 
     private ICurrencySetProvider? _currencies;
     private CultureInfo? _culture;
+    private Func<IStorageItem, int>? _itemCount;
 
     public Image? Icon { get => _icon; set => _icon = value; }
 
@@ -37,12 +45,36 @@ public class ItemDisplay : SceneComponent
         _culture = culture;
     }
 
+    /// <summary>How many of an item the player holds, for item costs shown with availability.</summary>
+    public Func<IStorageItem, int>? ItemCount { get => _itemCount; set => _itemCount = value; }
+
     public void Init(long amount, CurrencyReference? currency, bool showAvailability)
     {
         SceneObject.SetActive(true);
         SetIcon(currency);
         var owned = showAvailability ? _currencies?.Currency?[currency] ?? 0 : 0;
         SetAmount(amount, owned, showAvailability);
+    }
+
+    public void Init(ItemCost? cost, bool showAvailability)
+    {
+        SceneObject.SetActive(true);
+        var item = cost?.Item;
+        var owned = showAvailability && item != null ? _itemCount?.Invoke(item) ?? 0 : 0;
+        SetIcon(ItemIcon(item));
+        SetAmount(cost?.Amount ?? 0, owned, showAvailability);
+    }
+
+    /// <summary>What a drop may give: its currency's icon and its short amount. Other collectibles are not shown.</summary>
+    public void Init(CollectibleTypeData? type)
+    {
+        if (type is not ResourceCollectibleTypeData resource)
+        {
+            Log.w(LogTag, string.Format(CultureInfo.InvariantCulture, s_notImplemented, LogTag, nameof(CollectibleTypeData), type?.GetType().Name));
+            return;
+        }
+
+        Init(new CurrencyReference(resource.Currency?.Id), resource.UIFormattedAmount);
     }
 
     public void Init(CurrencyReference? currency, string text)
@@ -67,6 +99,16 @@ public class ItemDisplay : SceneComponent
             _icon.Sprite = sprite;
         }
     }
+
+    // Items have no art of their own: a thumbnail when one is authored, otherwise a shape in the item's colour.
+    private static Sprite? ItemIcon(IStorageItem? item) => item switch
+    {
+        null => null,
+        { Thumbnail: Sprite sprite } => sprite,
+        ElementalTokenItem token => EconomyIcons.Get(EconomyIconShape.Gem, UiTheme.ElementColor((int)token.Element), "icon_token_" + (int)token.Element),
+        CandyItem { Elements.Count: > 0 } candy => EconomyIcons.Candy((int)candy.Elements[0]),
+        _ => EconomyIcons.Get(EconomyIconShape.Block, UiTheme.StoneIcon, "icon_item"),
+    };
 
     public void SetAmount(string text)
     {

@@ -39,7 +39,7 @@ public class BuildingFocusHudController : CityHudElement
         public Button? UpgradeBtn { get; set; }
 
         [field: SerializeField]
-        public HudCostLabel? CostsDisplay { get; set; }
+        public CostFixedDisplay? CostsDisplay { get; set; }
 
         [field: SerializeField]
         public UpgradableElementUI[] ElementUis { get; set; } = [];
@@ -305,8 +305,7 @@ public class BuildingFocusHudController : CityHudElement
 
         if (canUpgrade && model is not null)
         {
-            Upgrade.CostsDisplay?.ResetCosts();
-            Upgrade.CostsDisplay?.Show(model.UpgradeCost);
+            Upgrade.CostsDisplay.Show(model.UpgradeCost, model.UpgradeItems, model.MapManager?.Storage);
             if (Upgrade.UpgradeXpAmountText is not null)
                 Upgrade.UpgradeXpAmountText.Text = "+" + (model.Behavior?.UpgradeXpRewardAmount ?? 0).ToString(CultureInfo.CurrentCulture);
         }

@@ -110,13 +110,13 @@ public class BuildingFocusObstaclePanel : BuildingFocusBasePanel
     public Button? CleanButton { get; set; }
 
     [field: SerializeField]
-    public HudCostLabel? CleanCostsDisplay { get; set; }
+    public CostFixedDisplay? CleanCostsDisplay { get; set; }
 
     [field: SerializeField]
     public Button? SpeedupButton { get; set; }
 
     [field: SerializeField]
-    public HudCostLabel? SpeedupCostsDisplay { get; set; }
+    public CostFixedDisplay? SpeedupCostsDisplay { get; set; }
 
     [field: SerializeField]
     public TextLabel? XpAmountText { get; set; }
@@ -181,16 +181,21 @@ public class BuildingFocusObstaclePanel : BuildingFocusBasePanel
     {
         var removing = _obstacleNodeModel is { IsBeingRemoved: true };
         SpeedupButton?.SceneObject.SetActive(removing);
-        if (!removing) return;
+        if (!removing)
+        {
+            SpeedupCostsDisplay?.SceneObject.SetActive(false);
+            return;
+        }
         SpeedUpCostReads++;
-        SpeedupCostsDisplay?.Show(_obstacleNodeModel!.RemoveSpeedUpCost);
+        SpeedupCostsDisplay.Show(_obstacleNodeModel!.RemoveSpeedUpCost);
     }
 
     private void SetupCleanButton()
     {
         var standing = _obstacleNodeModel is { IsBeingRemoved: false };
         CleanButton?.SceneObject.SetActive(standing);
-        if (standing && _obstacleNodeModel!.ObstacleTypeConfig is { } type) CleanCostsDisplay?.Show(type.RemoveCost);
+        if (standing && _obstacleNodeModel!.ObstacleTypeConfig is { } type) CleanCostsDisplay.Show(type.RemoveCost);
+        else CleanCostsDisplay?.SceneObject.SetActive(false);
     }
 
     public void OnSpeedupPressed()

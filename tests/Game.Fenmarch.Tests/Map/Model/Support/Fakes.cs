@@ -73,6 +73,11 @@ public sealed class FakeStorage : IMapStorage
 
     public int GetDragonEggItemAmount(string speciesId) => 0;
 
+    /// <summary>What <see cref="GetItemCount"/> answers.</summary>
+    public int HeldItems { get; set; }
+
+    public int GetItemCount(object item) => HeldItems;
+
     public bool Validate(object? itemCost) => true;
 
     public void Spend(object? itemCost, MapOrigin origin)

@@ -63,8 +63,24 @@ public sealed class ResourceNodeModelBehaviorTests
     }
 
     [Theory]
-    [InlineData(10, 20, "10 - 20")]
-    [InlineData(10, 10, "10")]
-    public void TheAmountTextShowsTheRangeOnlyWhenItIsOne(int min, int max, string expected) =>
-        Assert.Equal(expected, ResourceCollectibleTypeData.GetUIFormattedAmount(min, max));
+    [InlineData("en-US", 10, 20, "10 - 20")]
+    [InlineData("en-US", 10, 10, "10")]
+    [InlineData("en-US", 1_500, 9_999_999, "1500 - 9999999")]
+    [InlineData("en-US", 10_000_000, 10_000_000, "10m")]
+    [InlineData("en-US", 10_000_000, 12_500_000, "10m - 12.5m")]
+    [InlineData("de-DE", 12_500_000, 12_500_000, "12.5m")]
+    [InlineData("de-DE", 1_500, 12_500_000, "1500 - 12.5m")]
+    public void TheAmountTextShowsTheRangeOnlyWhenItIsOneInShortAmountsOfAnyLanguage(string culture, int min, int max, string expected)
+    {
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal(expected, ResourceCollectibleTypeData.GetUIFormattedAmount(min, max));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
 }

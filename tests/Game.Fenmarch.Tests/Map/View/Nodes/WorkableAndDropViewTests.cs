@@ -153,4 +153,17 @@ public sealed class WorkableAndDropViewTests
         Assert.Single(city.Map.Economy.Granted);
         Assert.DoesNotContain(buried.Model, city.Map.Model.Buildings);
     }
+
+    [Fact]
+    public void ADropTappedAndBuriedInOneFrameGrantsOnce()
+    {
+        using var city = new ProducerCity(Types);
+        var view = city.Add("coins_7", 6, 6);
+
+        view.Trigger();
+        view.Model!.RaiseNoRoomWhenPushedAside();
+
+        Assert.Single(city.Map.Economy.Granted);
+        Assert.DoesNotContain(view.Model, city.Map.Model.Buildings);
+    }
 }

@@ -79,4 +79,42 @@ public sealed class HabitatPanelTests
         Assert.False(panel.XpContainer!.ActiveSelf);
         Assert.Equal("x1", panel.ProductionFields.Current!.Text);
     }
+
+    [Theory]
+    [InlineData(0, 1, new[] { "1,200" })]
+    [InlineData(3, 1, new[] { "1,200", "<color=#FF0000>1</color>/3" })]
+    [InlineData(3, 4, new[] { "1,200", "<color=#00FF00>4/3</color>" })]
+    public void AnUpgradesPriceRowShowsItsCoinsAndTheTokensHeldAgainstThoseNeeded(int tokens, int held, string[] expected)
+    {
+        var previous = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+        try
+        {
+            Check(tokens, held, expected);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    private static void Check(int tokens, int held, string[] expected)
+    {
+        using var city = new MapDragonsCity(0, (_, m) => MapDragonsCity.Habitat(m, 2, 6, []), configure: c =>
+        {
+            var first = c.GetHabitatType("habitat_fire")!;
+            first.SetUpgrade("habitat_fire_2", 60, Newtonsoft.Json.Linq.JObject.Parse("""{"Amount":1200,"Currency":{"_id":"id_coins"}}"""));
+            first.SetUpgradeTokens(tokens);
+            var next = (HabitatTypeData)new HabitatTypeData().Define("habitat_fire_2", BehaviorType.Habitat, "v2");
+            next.Type = DragonElement.Fire;
+            c.Habitats.Add(next);
+        });
+        city.City.Map.Storage.HeldItems = held;
+        var view = city.View.Nodes.First(n => n.Behavior is HabitatViewBehavior);
+
+        var panel = Panel(view, NodePanelType.Upgrade);
+
+        Assert.Equal(PanelMode.Upgrade, panel.CurrentMode);
+        Assert.Equal(expected, panel.UpgradeCost!.Items.Where(i => i.SceneObject.ActiveSelf).Select(i => i.AmountText!.Text));
+    }
 }
