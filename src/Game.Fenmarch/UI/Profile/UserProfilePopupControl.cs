@@ -52,6 +52,7 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
         Manager = manager ?? ProfilePopupsPrefab.FindManager();
         if (Manager != null) Manager.ProfileUpdated += Refresh;
         Refresh();
+        Debug.Log(OpenedMessage + " " + (Manager?.UserProfile.Name ?? string.Empty));
     }
 
     public void Refresh()
