@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Pvp;
 using TrophyRoad.Views;
 using UserProfile;
@@ -6,6 +7,7 @@ using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.UI.Campaign.Pvp;
 
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class TrophyRoadHeaderTests : IDisposable
 {
     private const float Frame = 1f / 60f;
