@@ -1,12 +1,15 @@
 using Engine.Raylib;
 using Game.Desktop;
+using Game.Smoke.GameFenmarch.UI.Campaign;
 using Game.Smoke.Support;
+using TrophyRoad.Views;
 
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
-/// The portrait picker in the profile popup (F4), by the real pointer: the chosen portrait is framed, a click on
-/// the first cell chooses it, and the frame is still on it after the grid is wheeled away and back.
+/// The portrait picker in the profile popup, reached from the trophy road's edit button by the real pointer: a click
+/// on the first cell chooses it and frames it, the frame is still on it after the grid is wheeled away and back, the
+/// confirmed portrait shows in the road's header, and it is still the one shown after a restart.
 /// </summary>
 public sealed class PortraitPickerSmokeTests : IDisposable
 {
@@ -24,13 +27,13 @@ public sealed class PortraitPickerSmokeTests : IDisposable
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        var data = Path.Combine(_temp, "data");
+        var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", data]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
         await GameWindow.AnswerWelcomeAsync(game, pointer);
-        pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
-        pointer.Tap("F4");
-        await game.WaitForLineAsync(l => l.Contains(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal));
+        await OpenRoadAsync(game, pointer);
+        await PressUntilAsync(game, pointer, EditButton, UserProfilePopupControl.OpenedMessage);
         await Task.Delay(1200);
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-opened.png");
 
@@ -67,9 +70,68 @@ public sealed class PortraitPickerSmokeTests : IDisposable
         await Task.Delay(600);
         var back = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-back.png"));
         Assert.True(back > 150, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
+        var id = game.Output.Split(PortraitGridUi.ChosenMessage)[^1].Split('\n')[0].Trim();
+        await PressUntilAsync(game, pointer, new System.Numerics.Vector2(640 + ProfilePopupsPrefab.ConfirmPosition.X, 360 - ProfilePopupsPrefab.ConfirmPosition.Y),
+            UserProfilePopupControl.RenamedMessage);
+        await Task.Delay(800);
+        var header = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header.png"), id);
+        Assert.True(header > 1500, $"The road's header does not show portrait {id} ({header} pixels).\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+        game.Dispose();
+
+        // After a restart the road's header still shows the portrait chosen.
+        game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", data]);
+        using (game)
+        {
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+            await OpenRoadAsync(game, pointer);
+            await Task.Delay(800);
+            var again = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header-restarted.png"), id);
+            Assert.True(again > 1500, $"After a restart the header does not show portrait {id} ({again} pixels).\n{game.Output}");
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
     }
+
+    private static System.Numerics.Vector2 EditButton =>
+        new(640 + TrophyRoadScreen.EditProfileButtonPosition.X, 360 - TrophyRoadScreen.EditProfileButtonPosition.Y);
+
+    private static async Task OpenRoadAsync(GameProcess game, XKeyboard pointer)
+    {
+        var arena = PvpViewsSmokeTests.FindArena();
+        var before = game.Output.Split(TrophyRoadScreen.OpenedMessage).Length;
+        for (var i = 0; i < 4 && game.Output.Split(TrophyRoadScreen.OpenedMessage).Length == before; i++)
+        {
+            await GameWindow.ClickAsync(pointer, arena);
+            await Task.Delay(1200);
+        }
+
+        Assert.True(game.Output.Split(TrophyRoadScreen.OpenedMessage).Length > before, "The arena's tap never opened the trophy road.\n" + game.Output);
+    }
+
+    private static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, System.Numerics.Vector2 at, string line)
+    {
+        var before = game.Output.Split(line).Length;
+        for (var i = 0; i < 5 && game.Output.Split(line).Length == before; i++)
+        {
+            await GameWindow.ClickAsync(pointer, at, holdMs: 200);
+            await Task.Delay(1000);
+        }
+
+        Assert.True(game.Output.Split(line).Length > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");
+    }
+
+    // The header's portrait square in the colour of the portrait's generated face.
+    private static int Portrait(PngImage shot, string id)
+    {
+        var face = WorldSpace.ToRaylib(PortraitGridUi.ColorFor(id));
+        var at = TrophyRoadScreen.PortraitPosition;
+        var size = TrophyRoadScreen.PortraitSize;
+        return shot.CountPixels((int)(640 + at.X - size.X / 2), (int)(360 - at.Y - size.Y / 2), (int)size.X, (int)size.Y,
+            p => Math.Abs(p.R - face.R) <= 12 && Math.Abs(p.G - face.G) <= 12 && Math.Abs(p.B - face.B) <= 12);
+    }
+
 
     private static int Framed(PngImage shot)
     {
