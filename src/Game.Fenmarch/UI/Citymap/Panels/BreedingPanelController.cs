@@ -14,6 +14,7 @@ public class BreedingPanelController : BaseTileNodePanelController<BreedingNodeM
 {
     public const string BreedButtonName = "BreedingPanelBreed";
     public const string CollectSound = "fen_ui_btn_main";
+    public const string ShownMessage = "Breeding panel shown: ";
 
     public enum State
     {
@@ -75,6 +76,7 @@ public class BreedingPanelController : BaseTileNodePanelController<BreedingNodeM
         }
 
         Refresh();
+        Debug.Log(ShownMessage + PanelType + " " + CurrentState);
     }
 
     public override void Hide()

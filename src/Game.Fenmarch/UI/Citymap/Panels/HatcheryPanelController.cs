@@ -18,6 +18,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     public const float DefaultAnimationOffset = 0.15f;
     public const string HatchingSpeedUpKind = "E_HATCH";
     public const string HomesFullKey = "TID_PANEL_HATCHERY_HOMES_FULL";
+    public const string ShownMessage = "Hatchery panel shown: ";
 
     public enum State
     {
@@ -107,6 +108,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
         _alreadyOwnedDragonInEgg = Road?.IsSpeciesOwned(hatchery.Egg?.Dragon.Get()) ?? false;
         UpdateState();
         if (PanelType == NodePanelType.Default) UpdateDefaultPanelData();
+        Debug.Log(ShownMessage + PanelType + " " + CurrentState);
         if (ViewBehavior is { IsOnAutomaticTransition: true } view)
         {
             NodeView?.PlaySound(NewEggSound);
