@@ -1,6 +1,5 @@
 using Engine.Raylib;
 using Game.Desktop;
-using Game.Smoke.GameFenmarch.UI.Campaign;
 using Game.Smoke.Support;
 using TrophyRoad.Views;
 
@@ -32,8 +31,7 @@ public sealed class PortraitPickerSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
         await GameWindow.AnswerWelcomeAsync(game, pointer);
-        await OpenRoadAsync(game, pointer);
-        await PressUntilAsync(game, pointer, EditButton, UserProfilePopupControl.OpenedMessage);
+        await RoadProfile.OpenPopupAsync(game, pointer);
         await Task.Delay(1200);
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-opened.png");
 
@@ -71,7 +69,7 @@ public sealed class PortraitPickerSmokeTests : IDisposable
         var back = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-back.png"));
         Assert.True(back > 150, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
         var id = game.Output.Split(PortraitGridUi.ChosenMessage)[^1].Split('\n')[0].Trim();
-        await PressUntilAsync(game, pointer, new System.Numerics.Vector2(640 + ProfilePopupsPrefab.ConfirmPosition.X, 360 - ProfilePopupsPrefab.ConfirmPosition.Y),
+        await RoadProfile.PressUntilAsync(game, pointer, new System.Numerics.Vector2(640 + ProfilePopupsPrefab.ConfirmPosition.X, 360 - ProfilePopupsPrefab.ConfirmPosition.Y),
             UserProfilePopupControl.RenamedMessage);
         await Task.Delay(800);
         var header = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header.png"), id);
@@ -85,41 +83,13 @@ public sealed class PortraitPickerSmokeTests : IDisposable
         using (game)
         {
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-            await OpenRoadAsync(game, pointer);
+            await RoadProfile.OpenRoadAsync(game, pointer);
             await Task.Delay(800);
             var again = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header-restarted.png"), id);
             Assert.True(again > 1500, $"After a restart the header does not show portrait {id} ({again} pixels).\n{game.Output}");
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
         }
-    }
-
-    private static System.Numerics.Vector2 EditButton =>
-        new(640 + TrophyRoadScreen.EditProfileButtonPosition.X, 360 - TrophyRoadScreen.EditProfileButtonPosition.Y);
-
-    private static async Task OpenRoadAsync(GameProcess game, XKeyboard pointer)
-    {
-        var arena = PvpViewsSmokeTests.FindArena();
-        var before = game.Output.Split(TrophyRoadScreen.OpenedMessage).Length;
-        for (var i = 0; i < 4 && game.Output.Split(TrophyRoadScreen.OpenedMessage).Length == before; i++)
-        {
-            await GameWindow.ClickAsync(pointer, arena);
-            await Task.Delay(1200);
-        }
-
-        Assert.True(game.Output.Split(TrophyRoadScreen.OpenedMessage).Length > before, "The arena's tap never opened the trophy road.\n" + game.Output);
-    }
-
-    private static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, System.Numerics.Vector2 at, string line)
-    {
-        var before = game.Output.Split(line).Length;
-        for (var i = 0; i < 5 && game.Output.Split(line).Length == before; i++)
-        {
-            await GameWindow.ClickAsync(pointer, at, holdMs: 200);
-            await Task.Delay(1000);
-        }
-
-        Assert.True(game.Output.Split(line).Length > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");
     }
 
     // The header's portrait square in the colour of the portrait's generated face.
