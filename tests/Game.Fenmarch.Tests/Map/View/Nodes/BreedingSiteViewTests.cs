@@ -39,6 +39,8 @@ public sealed class BreedingSiteViewTests
 
         Assert.Equal(opened, string.Join(",", city.Road.Calls));
         Assert.Equal(selected, site.IsSelected);
+        // A selected site opens its side panel, the way to its breeding screen.
+        if (selected) Assert.Same(city.City.View.UIConfig.BreedingUIConfig.Panel, ((BreedingTileNodeViewBehavior)site.Behavior).HUDModel.PanelPrefab);
         Assert.Equal(sent, EggRoadCity.SiteModel(site).IsIdle && !EggRoadCity.HatcheryModel(hatchery).IsIdle);
     }
 
