@@ -28,6 +28,8 @@ public static class DesktopCampaignViews
                 // sliding in was brought back half faded and took no press.
                 ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
                 StartBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP) ?? false,
+                Profiles = Find<UserProfile.UserProfileManager>,
+                EditProfile = UserProfilePopupControl.Create,
             }
             : null;
         return pve is null && pvp is null ? null : new CampaignViewsOpener(pve, pvp, Find<EnergyManager>());

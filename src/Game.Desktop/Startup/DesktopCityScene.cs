@@ -65,7 +65,6 @@ public static class DesktopCityScene
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
         new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
-        new SceneObject(global::UserProfileKey.ObjectName).AddComponent<global::UserProfileKey>();
     }
 
     /// <summary>The game's side of the node views, read from the services as each question comes.</summary>

@@ -31,7 +31,7 @@ public sealed class TutorialContentTests : IDisposable
                     "habitat-shop-open", "habitat-tab", "habitat-buy", "habitat-place", "habitat-deselect", "campaign-open", "battle-start", "battle-ready",
                     "battle-attack", "battle-play", "sea-dragon-collect", "sea-dragon-dex", "sea-dragon-home",
                     "sea-dragon-deselect",
-                    "breed-result", "breed-wait", "breed-open", "breed-first", "breed-second", "breed-start", "breed-speed-up", "hatch-instant", "hatch-open",
+                    "breed-result", "breed-wait", "breed-open", "breed-panel", "breed-first", "breed-second", "breed-start", "breed-speed-up", "hatch-instant", "hatch-open",
                     "hatch-collect", "hatch-dex", "hatch-home", "hatch-deselect", "hatch-wait", "hatch-camera",
                     "feed-open", "feed-dragon", "feed-close", "evolution-open",
                     "evolution-candies", "evolution-close", "road-done"],
@@ -81,6 +81,10 @@ public sealed class TutorialContentTests : IDisposable
             var nest = Assert.IsType<SelectTileEntityStep>(main.Steps.Single(s => s.Name == "breed-open").Action);
             Assert.Equal((SelectTileEntityStep.ModeEnum.Click, "special_breeding"), (nest.Mode, nest.BuildingType.Id));
             Assert.Equal(BreedingScreenTemplate.BreedName, Assert.IsType<TutorialWaitUIClick>(main.Steps.Single(s => s.Name == "breed-start").Action).UIElementReference!.Name);
+            // The nest's tap opens its panel; the panel's Breed leads on to the breeding screen.
+            Assert.Equal(global::UI.Citymap.Panels.BreedingPanelController.BreedButtonName,
+                Assert.IsType<TutorialWaitUIClick>(main.Steps.Single(s => s.Name == "breed-panel").Action).UIElementReference!.Name);
+            Assert.Equal(names.IndexOf("breed-open") + 1, names.IndexOf("breed-panel"));
             Assert.Equal([DragonListItem.NamePrefix + "young_ember", DragonListItem.NamePrefix + "young_tide"],
                 new[] { "breed-first", "breed-second" }.Select(n => Assert.IsType<TutorialWaitUIClick>(main.Steps.Single(s => s.Name == n).Action).UIElementReference!.Name));
             Assert.Equal(BreedingScreenTemplate.SpeedUpName,

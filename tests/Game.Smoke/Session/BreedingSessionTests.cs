@@ -107,7 +107,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 var city = await Shot(pointer, displayName, "session-breed-04-city.png");
                 var nest = BreedingRevealSmokeTests.Densest(city, p => BreedingRevealSmokeTests.SameHue(p, breeding), BreedingRevealSmokeTests.MapArea);
                 Assert.True(nest.HasValue, "The breeding building is not on screen.");
-                await PressAsync(game, pointer, nest!.Value, BreedingScreenPresenter.OpenedMessage);
+                await BreedingNest.OpenScreenAsync(game, pointer, nest!.Value);
                 await Task.Delay(1500);
                 var cards = BreedingRevealSmokeTests.Cards(await Shot(pointer, displayName, "session-breed-05-breeding.png"));
                 Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.");

@@ -60,6 +60,8 @@ public static class ProfilePopupsPrefab
     private static (SceneObject Root, RectTransform Panel) Frame(string name, string title, int sortingOrder)
     {
         var frame = PopupTemplateParts.Frame(name, PanelSize, sortingOrder);
+        // Its own raycaster ranks its presses by its own order: over the trophy road, whose canvas has one too.
+        frame.Root.AddComponent<GraphicRaycaster>();
         Title("Title", frame.Panel, new Vector2(0f, 150f), new Vector2(460f, 44f), title);
         return frame;
     }

@@ -11,6 +11,7 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
     public const string TemplatePath = "UI/UserProfilePopup";
     public const string OpenedMessage = "Profile popup opened for";
     public const string RenamedMessage = "Profile confirmed as";
+    public const string PortraitKey = "TID_PROFILE_PORTRAIT";
 
     [SerializeField]
     private Engine.UI.Button? _confirmButton;
@@ -31,7 +32,10 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
         set
         {
             StoredPortraitId = value ?? string.Empty;
-            if (PortraitLabel != null) PortraitLabel.Text = StoredPortraitId;
+            // The portrait's number as its generated face shows it, never its id.
+            if (PortraitLabel != null)
+                PortraitLabel.Text = StoredPortraitId.Length == 0 ? string.Empty
+                    : new Veltara.Locale.LocalizeTextKey(PortraitKey).AddParamText(PortraitGridUi.NumberOf(StoredPortraitId)).Localize();
         }
     }
 
@@ -52,6 +56,7 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
         Manager = manager ?? ProfilePopupsPrefab.FindManager();
         if (Manager != null) Manager.ProfileUpdated += Refresh;
         Refresh();
+        Debug.Log(OpenedMessage + " " + (Manager?.UserProfile.Name ?? string.Empty));
     }
 
     public void Refresh()

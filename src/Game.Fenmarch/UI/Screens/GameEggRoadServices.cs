@@ -163,6 +163,9 @@ public sealed class GameEggRoadServices : IEggRoadServices
     public long HatchingSpeedUpCost(long remainingMilliseconds) =>
         _economy()?.GetSpeedUpCost(TimeSpan.FromMilliseconds(Math.Max(0, remainingMilliseconds)), SpeedUpType.E_HATCHING).Value.Amount ?? 0;
 
+    public object? HatchingSpeedUpPrice(long remainingMilliseconds) =>
+        _economy()?.GetSpeedUpCost(TimeSpan.FromMilliseconds(Math.Max(0, remainingMilliseconds)), SpeedUpType.E_HATCHING);
+
     public bool PayHatchingSpeedUp(long remainingMilliseconds)
     {
         if (_economy() is not { } economy) return false;

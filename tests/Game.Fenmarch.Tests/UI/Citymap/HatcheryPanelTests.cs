@@ -8,13 +8,15 @@ public sealed class HatcheryPanelTests
 {
     private const float Offset = 0.1f;
 
-    private static HatcheryPanelController Open(EggRoadCity city, TileNodeView hatchery)
+    private const string SlowHatchery = "special_hatchery_slow";
+
+    private static HatcheryPanelController Open(EggRoadCity city, TileNodeView hatchery, NodePanelType type = NodePanelType.Default)
     {
         NodePanelTemplates.Register();
         var template = Resources.Load<SceneObject>(TileMapUIConfig.HatcheryPanelPath)!;
         var panel = EngineObject.Instantiate(template).GetComponent<HatcheryPanelController>()!;
         panel.AnimationOffset = Offset;
-        panel.Configure(hatchery, NodePanelType.Default, () => { });
+        panel.Configure(hatchery, type, () => { });
         panel.Show();
         city.City.Step();
         return panel;
@@ -146,6 +148,111 @@ public sealed class HatcheryPanelTests
         Assert.Equal(HatcheryPanelController.State.CompletedAlreadyOwned, panel.CurrentState);
         Assert.Equal(gems - 2, city.Road.Gems);
         Assert.DoesNotContain("reveal", city.Road.Calls);
+    }
+
+    [Fact]
+    public void AHatcheryBeingBuiltShowsOnlyItsConstructionFaceAndItsSpeedUpClosesThePanel()
+    {
+        using var city = new EggRoadCity(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define(SlowHatchery, BehaviorType.Hatchery, "vis_" + EggRoadCity.Hatchery, 90)));
+        var hatchery = BreedingPanelTests.Building(city, SlowHatchery, 7, 3);
+        Assert.True(hatchery.Select());
+        var panel = Open(city, hatchery, NodePanelType.Build);
+        city.Pass(30_000);
+        var (bar, time) = (panel.BuildTimeSlider!.Value, panel.BuildTimeText!.Text);
+
+        panel.OnSpeedUp();
+
+        Assert.True(panel.PanelTypeConstruction!.ActiveSelf);
+        Assert.False(panel.PanelTypeDefault!.ActiveSelf);
+        Assert.True(panel.BuildSpeedUpContainer!.ActiveSelf);
+        Assert.Equal(1f / 3f, bar, 2);
+        Assert.False(string.IsNullOrEmpty(time));
+        Assert.Single(city.City.Map.Economy.Spent);
+        Assert.Null(city.City.View.SelectedEntity);
+    }
+
+    [Fact]
+    public void ABuildThatEndsWhileTheConstructionFaceShowsClosesThePanel()
+    {
+        using var city = new EggRoadCity(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define(SlowHatchery, BehaviorType.Hatchery, "vis_" + EggRoadCity.Hatchery, 90)));
+        var hatchery = BreedingPanelTests.Building(city, SlowHatchery, 7, 3);
+        Assert.True(hatchery.Select());
+        Open(city, hatchery, NodePanelType.Build);
+
+        city.Pass(90_000);
+        hatchery.Model!.ApplyBuild();
+        city.City.Step();
+
+        Assert.Null(city.City.View.SelectedEntity);
+    }
+
+    [Fact]
+    public void AHatchingSpeedUpIsTrackedWithTheFamilyThePriceAndBothTimesBeforeTheEggHatches()
+    {
+        using var city = new EggRoadCity();
+        var tracking = new RecordingTracking();
+        city.City.Map.Manager.Tracking = tracking;
+        var hatchery = city.AddHatchery();
+        city.Road.Owned.Add(city.Species.Id);
+        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        city.Pass(20_500);
+        var panel = Open(city, hatchery);
+
+        panel.OnSpeedUp();
+
+        var family = EggModels.FamilyOf(city.Species)!.Id;
+        Assert.Equal([(HatcheryPanelController.HatchingSpeedUpKind, family, (object?)"gems 2", 120, 99)], tracking.SpeedUps);
+    }
+
+    [Fact]
+    public void AFailedPaymentIsNotTracked()
+    {
+        using var city = new EggRoadCity();
+        var tracking = new RecordingTracking();
+        city.City.Map.Manager.Tracking = tracking;
+        var hatchery = city.AddHatchery();
+        city.Road.Owned.Add(city.Species.Id);
+        city.Road.Gems = 0;
+        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        var panel = Open(city, hatchery);
+
+        panel.OnSpeedUp();
+
+        Assert.Empty(tracking.SpeedUps);
+        Assert.True(EggRoadCity.HatcheryModel(hatchery).IsHatchingInProgress);
+    }
+
+    [Fact]
+    public void EveryHomeFullShowsTheBannerOnceUntilItsTimelineEndsBesideTheNoHabitatPopup()
+    {
+        using var city = new EggRoadCity();
+        var hatchery = city.AddHatchery();
+        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        city.Pass(EggRoadCity.HatchingMs);
+        var panel = Open(city, hatchery);
+        var hidden = panel.HomesFullBanner!.ActiveSelf;
+
+        panel.OnCollect();
+        var shown = panel.HomesFullBanner.ActiveSelf;
+        panel.OnCollect();
+        city.City.Step((int)(HatcheryPanelTemplate.HomesFullSeconds / CityFixture.Frame) + 10);
+
+        Assert.Equal((false, true), (hidden, shown));
+        Assert.False(panel.HomesFullBanner.ActiveSelf);
+        Assert.Equal(["no-habitat young_ember", "no-habitat young_ember"], city.Road.Calls);
+    }
+
+    private sealed class RecordingTracking : TileMap.IMapTracking
+    {
+        public List<(string Kind, string Id, object? Cost, int Seconds, int Remaining)> SpeedUps { get; } = new();
+
+        public void TrackSpeedUp(string category, string subcategory, object? cost, int seconds, int remainingSeconds) =>
+            SpeedUps.Add((category, subcategory, cost, seconds, remainingSeconds));
+
+        public void TrackBlessedOrbSpending(string? orbType, int orbsSpent, int sameTypeOrbsLeft, int healingAmount, int healingPotentialAmount,
+            int healingLostAmount)
+        {
+        }
     }
 
     private sealed class FloatNear : IEqualityComparer<float>

@@ -123,7 +123,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         // The breeding building breeds the two, hatch-now opens the hatched dragon's reveal, and its Collect puts the
         // dragon into the habitat with room.
         var site = (await Nodes(game, pointer, "special_breeding")).Single();
-        await TapUntil(game, pointer, site.Pixel, () => game.Output.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal));
+        await BreedingNest.OpenScreenAsync(game, pointer, site.Pixel);
         await Task.Delay(1500);
         var breeding = await Shot(displayName, pointer, "smoke-hatch-now-screen.png");
         var cards = Cards(breeding);

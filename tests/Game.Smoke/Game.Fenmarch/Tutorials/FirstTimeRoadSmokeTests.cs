@@ -186,10 +186,11 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
                 (housed.OwnedDragons.Count(d => d == SeaDragon), housed.PendingDragonRewards.Count, housed.CampaignNode, housed.Currency("id_coins")));
             Assert.Contains(global::RevealHabitatPick.ChosenMessage + SeaHabitat, game.Output, StringComparison.Ordinal);
 
-            // The two dragons breed a steam dragon: the nest, each parent's card, Breed, the speed-up (free while the
+            // The two dragons breed a steam dragon: the nest, its panel's Breed, each parent's card, Breed, the speed-up (free while the
             // step runs), the egg hatched at once in the hatchery, its reveal collected and the dragon housed on the map.
             var gems = SavedCity.Read(DataDir)!.Currency("id_gems");
-            await FollowAsync(game, pointer, displayName, "breed-open", "breed-first", "smoke-road-08d-breeding-nest.png");
+            await FollowAsync(game, pointer, displayName, "breed-open", "breed-panel", "smoke-road-08d-breeding-nest.png");
+            await FollowAsync(game, pointer, displayName, "breed-panel", "breed-first", "smoke-road-08d2-breeding-panel.png");
             await FollowAsync(game, pointer, displayName, "breed-first", "breed-second", "smoke-road-08e-first-parent.png");
             await FollowAsync(game, pointer, displayName, "breed-second", "breed-start", "smoke-road-08f-second-parent.png");
             await FollowAsync(game, pointer, displayName, "breed-start", "breed-speed-up", "smoke-road-08g-breed.png");

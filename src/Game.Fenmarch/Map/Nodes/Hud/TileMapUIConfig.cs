@@ -46,6 +46,7 @@ public class TileMapUIConfig
     public EvolutionNodeUIConfig EvolutionUIConfig = Single<EvolutionNodeUIConfig>(Style("TID_BTN_EVOLVE", "Arrow", "OnEvolve", new(0.6f, 0.4f, 0.7f)));
 
     public const string HatcheryPanelPath = "UI/Citymap/Panels/HatcheryPanel";
+    public const string BreedingPanelPath = "UI/Citymap/Panels/BreedingPanel";
 
     public BreedingTileNodeUIConfig BreedingUIConfig = Breeding();
 
@@ -128,7 +129,7 @@ public class TileMapUIConfig
 
     private static BreedingTileNodeUIConfig Breeding()
     {
-        var config = new BreedingTileNodeUIConfig();
+        var config = new BreedingTileNodeUIConfig { Panel = new GameEngineObjectReference { Path = BreedingPanelPath } };
         config.Buttons.Add(Style("TID_BTN_BREED", "Arrow", "OpenBreed", new(0.7f, 0.35f, 0.85f)));
         config.Buttons.Add(Style("TID_BTN_IN_PROGRESS", "Ring", "OpenBreed", new(0.75f, 0.55f, 0.2f)));
         config.Buttons.Add(Style("TID_BTN_COLLECT", "Circle", "TryHatchEgg", new(0.8f, 0.62f, 0.2f)));

@@ -76,6 +76,14 @@ public abstract class BaseTileNodeViewBehavior : ITileNodeViewBehavior
     {
     }
 
+    /// <summary>Opens the build panel's construction face when the node is being built; false when it is not.</summary>
+    protected bool OpenBuildPanelWhileBuilt()
+    {
+        if (View is not { Model.IsBuildInProgress: true } view || BuildPanel is not { IsEmpty: false } panel) return false;
+        view.TileMap?.HudPanels?.OpenSidePanel(panel.Get(), view, NodePanelType.Build, false, false, false);
+        return true;
+    }
+
     public virtual void OnTrigger()
     {
     }

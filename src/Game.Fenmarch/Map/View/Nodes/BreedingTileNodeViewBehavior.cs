@@ -1,9 +1,9 @@
 using Engine;
 
 /// <summary>
-/// The breeding site on the map: a tap opens the breeding screen while the site is idle or breeding, sends a ready
-/// egg to the first idle hatchery (or selects the site when every hatchery is busy, so its panel offers the egg),
-/// and opens the reveal of an egg that hatched at once. Above it hang the breeding progress, the ready egg, or an
+/// The breeding site on the map: a tap selects it while the site is idle or breeding, so its side panel opens and
+/// leads on to the breeding screen; it sends a ready egg to the first idle hatchery (or selects the site when every
+/// hatchery is busy, so its panel offers the egg), and opens the reveal of an egg that hatched at once. Above it hang the breeding progress, the ready egg, or an
 /// exclamation mark once the site has stood idle on screen for a while.
 /// </summary>
 public class BreedingTileNodeViewBehavior : BaseTileNodeViewBehavior
@@ -85,12 +85,18 @@ public class BreedingTileNodeViewBehavior : BaseTileNodeViewBehavior
         actions.Register(nameof(OpenSidePanel), OpenSidePanel);
     }
 
+    public override void OnSelect()
+    {
+        base.OnSelect();
+        OpenBuildPanelWhileBuilt();
+    }
+
     public override void OnTrigger()
     {
         if (_modelBehaviour is not { } model || View is not { } view) return;
         if (!model.IsBreedingFinished)
         {
-            OpenBreed();
+            view.Select();
             return;
         }
 
@@ -147,7 +153,8 @@ public class BreedingTileNodeViewBehavior : BaseTileNodeViewBehavior
         get
         {
             var hud = new TileMapEntityActionsModel();
-            if (_modelBehaviour is { IsBreedingFinished: true } && !CanHatchEgg) hud.PanelPrefab = BreedingUIConfig?.Panel;
+            // The panel is the way to the breeding screen; a ready egg with a free hatchery goes there on the tap instead.
+            if (_modelBehaviour is { IsBreedingFinished: false } || !CanHatchEgg) hud.PanelPrefab = BreedingUIConfig?.Panel;
             return hud;
         }
     }

@@ -95,6 +95,12 @@ public class HatcheryTileNodeViewBehavior : BaseTileNodeViewBehavior
 
     public override void OnExtraInformation() => TriggerEmptyLogic();
 
+    public override void OnSelect()
+    {
+        base.OnSelect();
+        OpenBuildPanelWhileBuilt();
+    }
+
     public void TriggerEmptyLogic()
     {
         if (View is { } view) Road?.OpenHatcheryInfo(view);

@@ -40,6 +40,9 @@ public interface IEggRoadServices
     /// <summary>The gem price of finishing a hatching that has this long left.</summary>
     long HatchingSpeedUpCost(long remainingMilliseconds);
 
+    /// <summary>The price of that speed-up as the economy and its tracking read it.</summary>
+    object? HatchingSpeedUpPrice(long remainingMilliseconds);
+
     /// <summary>Pays a hatching speed-up; false, with the shop offered, when the player cannot pay.</summary>
     bool PayHatchingSpeedUp(long remainingMilliseconds);
 

@@ -34,6 +34,7 @@ public class PVPBattleEndPanel : SceneComponent
     private float _wait;
     private int _stepsDone;
     private TrophyRoad.Views.TrophyRoadScreen? _road;
+    private bool _entryPlaying;
 
     public enum PVPBattleEndStates
     {
@@ -134,6 +135,7 @@ public class PVPBattleEndPanel : SceneComponent
         ShowCount();
         _phase = Phase.Starting;
         _wait = StartDelay;
+        _entryPlaying = false;
         Debug.Log(ShownMessage + (result.Victory ? PVPBattleEndStates.E_VICTORY : PVPBattleEndStates.E_DEFEAT) + " " + result.TrophiesText);
         Debug.Log(result.LogLine);
     }
@@ -143,6 +145,7 @@ public class PVPBattleEndPanel : SceneComponent
     {
         ReleaseRoad();
         _phase = Phase.Idle;
+        _entryPlaying = false;
         SceneObject.SetActive(false);
     }
 
@@ -150,6 +153,9 @@ public class PVPBattleEndPanel : SceneComponent
     {
         if (_result is not { } result || _phase is Phase.Idle or Phase.Finished) return;
         FollowRoad();
+        // The count waits for the road's entry move to bring it to the trophies it starts from.
+        if (_entryPlaying && LiveRoad() is not null) return;
+        _entryPlaying = false;
         _wait -= Time.UnscaledDeltaTime;
         while (_wait <= 0f && _phase is Phase.Starting or Phase.Counting)
         {
@@ -216,7 +222,16 @@ public class PVPBattleEndPanel : SceneComponent
         if (road is null || ReferenceEquals(road, _road)) return;
         _road = road;
         road.PreSetup(true);
-        road.ShowCountedTrophies(CountedTrophies);
+        if (_phase != Phase.Starting)
+        {
+            road.ShowCountedTrophies(CountedTrophies);
+            return;
+        }
+
+        // Joined before the count: the road shows the total before the battle and makes its entry move there.
+        road.ShowCountedTrophies(CountedTrophies, recentre: false);
+        _entryPlaying = true;
+        road.PlayEntryAnimation(() => _entryPlaying = false);
     }
 
     private TrophyRoad.Views.TrophyRoadScreen? LiveRoad()

@@ -27,6 +27,9 @@ public static class PvpPanels
         var road = new TrophyRoadOpener(pvp, Optional<Leaderboards.LeaderboardManager>, () => Optional<Veltara.Login.IUserService>()?.UserId ?? 0, translate)
         {
             SortingOrder = RoadOverPreBattleSortingOrder,
+            Profiles = Optional<UserProfile.UserProfileManager>,
+            EditProfile = UserProfilePopupControl.Create,
+            PlaySound = sound,
             Closed = () =>
             {
                 var closed = whenRoadCloses;

@@ -32,4 +32,16 @@ public sealed class TrophyRoadContext
 
     /// <summary>A reward to open the road on (one just reached); none centres on the next reward.</summary>
     public LeagueRewardConfig? FocusReward { get; init; }
+
+    /// <summary>The player's own profile: the header's name and portrait.</summary>
+    public Func<UserProfile.IUserProfile?>? Profile { get; init; }
+
+    /// <summary>Subscribes the header to profile changes; the returned action unsubscribes.</summary>
+    public Func<Action, Action>? SubscribeProfile { get; init; }
+
+    /// <summary>The portraits a player may choose; a profile's portrait not among them shows none.</summary>
+    public Func<IReadOnlyList<string>>? PortraitIds { get; init; }
+
+    /// <summary>The header's edit button: opens the profile popup with its portrait picker.</summary>
+    public Action? EditProfile { get; init; }
 }

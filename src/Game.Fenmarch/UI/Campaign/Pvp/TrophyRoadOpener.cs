@@ -32,6 +32,15 @@ public sealed class TrophyRoadOpener
 
     public int SortingOrder { get; set; } = TrophyRoadScreen.SortingOrder;
 
+    /// <summary>The player's profile for the road's header; none shows no name or portrait.</summary>
+    public Func<UserProfile.UserProfileManager?>? Profiles { get; set; }
+
+    /// <summary>Opens the profile popup from the header's edit button.</summary>
+    public Action? EditProfile { get; set; }
+
+    /// <summary>Plays the road's sounds; none is silent.</summary>
+    public Action<string>? PlaySound { get; set; }
+
     public bool IsOpen => TrophyRoadScreen.CurrentInstance is { } s && EngineObject.IsAlive(s);
 
     /// <summary>The road this opener opened, while it is open.</summary>
@@ -69,8 +78,18 @@ public sealed class TrophyRoadOpener
             ClosedForBattle = () => (ClosedForBattle ?? Closed)?.Invoke(),
             StartBattle = StartBattle,
             FocusReward = focus,
+            Profile = () => Profiles?.Invoke()?.UserProfile,
+            SubscribeProfile = changed =>
+            {
+                if (Profiles?.Invoke() is not { } profiles) return () => { };
+                profiles.ProfileUpdated += changed;
+                return () => profiles.ProfileUpdated -= changed;
+            },
+            PortraitIds = () => Profiles?.Invoke()?.PortraitIds ?? [],
+            EditProfile = EditProfile,
         }, SortingOrder);
         _shown = screen;
+        if (screen is not null) screen.PlaySound = PlaySound;
         return screen is not null;
     }
 

@@ -21,8 +21,17 @@ public class TrophyRoadScreen : SceneComponent
     public const string BattlePressedMessage = "Trophy road battle pressed";
     public const string OpenedMessage = "Trophy road opened: ";
     public const string ClaimedMessage = "Trophy road claim: ";
+    public const string EditProfileKey = "TID_TROPHY_ROAD_EDIT_PROFILE";
+    public const string EditProfileSound = "fen_ui_btn_main";
+    public const string EditProfileMessage = "Trophy road edit profile pressed";
     public const int SortingOrder = 42;
     public const float MoveListDuration = 0.3f;
+    public const float EndBattleResultMoveListDuration = 1.5f;
+    public const float EntryAnimationWait = 1f;
+    public static readonly Vector2 PortraitPosition = new(-575f, 300f);
+    public static readonly Vector2 PortraitSize = new(64f, 64f);
+    public static readonly Vector2 EditProfileButtonPosition = new(-445f, 282f);
+    public static readonly Vector2 EditProfileButtonSize = new(150f, 34f);
     public static readonly Vector2 ViewportSize = new(1200f, 340f);
     public static readonly Vector2 ViewportPosition = new(0f, -20f);
     public static readonly Vector2 LeaderboardButtonPosition = new(480f, -300f);
@@ -47,6 +56,8 @@ public class TrophyRoadScreen : SceneComponent
     private int _shownFrom = int.MinValue;
     private long? _counted;
     private bool _showOnlyNextReward;
+    private Action? _unsubscribeProfile;
+    private Tween? _entry;
 
     public static TrophyRoadScreen? CurrentInstance { get; private set; }
 
@@ -63,6 +74,16 @@ public class TrophyRoadScreen : SceneComponent
     public Button? CloseButton { get; private set; }
 
     public Button? BattleButton { get; private set; }
+
+    public TextLabel? UserNameLabel { get; private set; }
+
+    /// <summary>The player's portrait: hidden when the profile's portrait is not one the game offers.</summary>
+    public Image? ProfilePicture { get; private set; }
+
+    public Button? EditProfileButton { get; private set; }
+
+    /// <summary>Plays the road's sounds; none is silent.</summary>
+    public Action<string>? PlaySound { get; set; }
 
     public IReadOnlyList<TrophyRoadListItemModel> Items => _items;
 
@@ -128,6 +149,22 @@ public class TrophyRoadScreen : SceneComponent
         LeaderboardButton.OnClick.AddListener(OnLeaderboardPressed);
         CloseButton = PopupTemplateParts.CloseButton(frame, CloseButtonPosition);
         CloseButton.OnClick.AddListener(CloseScreen);
+        BuildProfileHeader(frame);
+    }
+
+    // The player's portrait, name and the way to change them, at the header's left.
+    private void BuildProfileHeader(RectTransform frame)
+    {
+        var picture = Rect("ProfilePicture", frame, PortraitPosition, PortraitSize);
+        ProfilePicture = picture.SceneObject.AddComponent<Image>();
+        ProfilePicture.RaycastTarget = false;
+        var number = Label("Number", picture, Vector2.Zero, PortraitSize, UiTheme.LeadFontSize);
+        number.FontStyle = FontStyle.Bold;
+        number.Color = UiTheme.Ink;
+        UserNameLabel = Label("UserName", frame, new Vector2(-445f, 318f), new Vector2(170f, 32f), UiTheme.BodyFontSize);
+        UserNameLabel.FontStyle = FontStyle.Bold;
+        EditProfileButton = Button("EditProfile", EditProfileKey, frame, EditProfileButtonPosition, EditProfileButtonSize, UiTheme.ButtonBlue, UiTheme.SmallFontSize);
+        EditProfileButton.OnClick.AddListener(OnEditProfileClicked);
     }
 
     public void Init(TrophyRoadContext context)
@@ -139,6 +176,8 @@ public class TrophyRoadScreen : SceneComponent
         {
             if (!_closed) SetupTrophyList(false, false);
         });
+        _unsubscribeProfile = context.SubscribeProfile?.Invoke(UpdateUserInfo);
+        UpdateUserInfo();
         Debug.Log(OpenedMessage + _items.Count + " items, trophies " + context.CurrentTrophies().ToString(CultureInfo.InvariantCulture) +
                   ", centred at " + _centeredPosition.ToString("0.###", CultureInfo.InvariantCulture));
     }
@@ -261,6 +300,30 @@ public class TrophyRoadScreen : SceneComponent
         }
     }
 
+    /// <summary>The header's name and portrait, from the profile as it stands.</summary>
+    public void UpdateUserInfo()
+    {
+        if (_closed || _context is not { } context) return;
+        var profile = context.Profile?.Invoke();
+        if (UserNameLabel is not null) UserNameLabel.Text = RichText.Escape(UserProfile.GameUserProfile.PlainName(profile?.Name));
+        if (ProfilePicture is not { } picture) return;
+        var id = profile?.PortraitId ?? string.Empty;
+        var offered = id.Length > 0 && (context.PortraitIds?.Invoke() ?? []).Contains(id, StringComparer.Ordinal);
+        picture.SceneObject.SetActive(offered);
+        if (!offered) return;
+        picture.Color = PortraitGridUi.ColorFor(id);
+        if (picture.SceneObject.GetComponentInChildren<TextLabel>() is { } number) number.Text = PortraitGridUi.NumberOf(id);
+    }
+
+    /// <summary>The edit button: the profile popup, where the portrait is chosen.</summary>
+    public void OnEditProfileClicked()
+    {
+        if (_closed || _context?.EditProfile is not { } edit) return;
+        PlaySound?.Invoke(EditProfileSound);
+        Debug.Log(EditProfileMessage);
+        edit();
+    }
+
     /// <summary>A league's name text is keyed by its id.</summary>
     public static string LeagueNameKey(LeagueConfig league) => "tid_" + (league ?? throw new ArgumentNullException(nameof(league))).Id;
 
@@ -307,16 +370,50 @@ public class TrophyRoadScreen : SceneComponent
         }
     }
 
+    /// <summary>Whether a battle's result is counting along the road: it stays open until the count ends.</summary>
+    public bool IsCountingResult => _showOnlyNextReward;
+
+    /// <summary>
+    /// After a battle the road comes from the next reward to the trophies the count starts from: a second's wait, the
+    /// move, another second, then <paramref name="finished"/>. With both in one stretch of the road there is no move.
+    /// </summary>
+    public void PlayEntryAnimation(Action? finished)
+    {
+        _entry?.Kill();
+        _entry = null;
+        if (_closed || _context is not { } context) return;
+        var same = context.Leagues.GetLeagueRewardIdx(ShownTrophies) == context.Leagues.GetLeagueRewardIdx(context.Model.MaxTrophies);
+        _entry = Tweens.Sequence().AppendInterval(EntryAnimationWait).AppendCallback(() =>
+        {
+            _entry = null;
+            if (_closed) return;
+            if (same)
+            {
+                finished?.Invoke();
+                return;
+            }
+
+            SetListCenteredToCurrentPosition(EndBattleResultMoveListDuration, false, () =>
+            {
+                _entry = Tweens.Sequence().AppendInterval(EntryAnimationWait).AppendCallback(() =>
+                {
+                    _entry = null;
+                    if (!_closed) finished?.Invoke();
+                }).WithUnscaledTime().WithTarget(this);
+            }, true);
+        }).WithUnscaledTime().WithTarget(this);
+    }
+
     /// <summary>
     /// One step of a battle's trophy count: the bars and header show the counted trophies and the list recentres on
     /// them, the current item's fill included. The PvP manager holds the final count already.
     /// </summary>
-    public void ShowCountedTrophies(long counted)
+    public void ShowCountedTrophies(long counted, bool recentre = true)
     {
         if (_closed) return;
         _counted = Math.Max(0, counted);
         SetupTrophyList(false, false);
-        SetListCenteredToCurrentPosition(MoveListDuration, false, null, true);
+        if (recentre) SetListCenteredToCurrentPosition(MoveListDuration, false, null, true);
     }
 
     private void MoveTo(float target, float duration, bool immediate, Action? finished)
@@ -385,13 +482,21 @@ public class TrophyRoadScreen : SceneComponent
         start();
     }
 
-    public void CloseScreen() => CloseScreen(forBattle: false);
+    /// <summary>The close button and Escape; ignored while a battle's result counts along the road.</summary>
+    public void CloseScreen()
+    {
+        if (IsCountingResult) return;
+        CloseScreen(forBattle: false);
+    }
 
     private void CloseScreen(bool forBattle)
     {
         if (_closed) return;
         _closed = true;
         _move?.Kill();
+        _entry?.Kill();
+        _unsubscribeProfile?.Invoke();
+        _unsubscribeProfile = null;
         Leaderboard?.Close();
         _unsubscribe?.Invoke();
         _unsubscribe = null;
@@ -405,6 +510,8 @@ public class TrophyRoadScreen : SceneComponent
     {
         // The leaderboard over the road takes Escape first, the frame it closes included.
         if (Leaderboard is not null || _leaderboardClosedFrame == Time.FrameCount || CityCameraKeys.KeysTakenByText()) return;
+        // The profile popup over the road takes Escape for itself.
+        if (UserProfilePopupControl.Current is { } popup && EngineObject.IsAlive(popup)) return;
         if (!_closed && Input.GetKeyDown(KeyCode.Escape)) CloseScreen();
         if (!_closed && Input.GetKeyDown(KeyCode.L)) OnLeaderboardPressed();
     }
@@ -412,6 +519,9 @@ public class TrophyRoadScreen : SceneComponent
     protected override void OnDestroy()
     {
         _move?.Kill();
+        _entry?.Kill();
+        _unsubscribeProfile?.Invoke();
+        _unsubscribeProfile = null;
         _unsubscribe?.Invoke();
         _unsubscribe = null;
         if (ReferenceEquals(CurrentInstance, this)) CurrentInstance = null;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Engine.Timeline;
 using Veltara.Locale;
 
 namespace UI.Citymap.Panels;
@@ -15,6 +16,9 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     public const string EggNameKey = "TID_PANEL_HATCHERY_EGG_NAME";
     public const string NewEggSound = "fen_sfx_new_egg_popup";
     public const float DefaultAnimationOffset = 0.15f;
+    public const string HatchingSpeedUpKind = "E_HATCH";
+    public const string HomesFullKey = "TID_PANEL_HATCHERY_HOMES_FULL";
+    public const string ShownMessage = "Hatchery panel shown: ";
 
     public enum State
     {
@@ -53,6 +57,15 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     [field: SerializeField] public Button? SpeedUpButton { get; set; }
     [field: SerializeField] public Button? CollectButton { get; set; }
     [field: SerializeField] public Button? ConvertButton { get; set; }
+    [field: SerializeField] public SceneObject? PanelTypeDefault { get; set; }
+    [field: SerializeField] public SceneObject? PanelTypeConstruction { get; set; }
+    [field: SerializeField] public SceneObject? StateUnderConstruction { get; set; }
+    [field: SerializeField] public SceneObject? BuildSpeedUpContainer { get; set; }
+    [field: SerializeField] public TextLabel? BuildSpeedUpCostText { get; set; }
+    [field: SerializeField] public TextLabel? BuildTimeText { get; set; }
+    [field: SerializeField] public Slider? BuildTimeSlider { get; set; }
+    [field: SerializeField] public Button? BuildSpeedUpButton { get; set; }
+    [field: SerializeField] public SceneObject? HomesFullBanner { get; set; }
 
     public State CurrentState { get; private set; }
 
@@ -78,6 +91,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
         SpeedUpButton?.OnClick.AddListener(OnSpeedUp);
         CollectButton?.OnClick.AddListener(OnCollect);
         ConvertButton?.OnClick.AddListener(OnConvert);
+        BuildSpeedUpButton?.OnClick.AddListener(OnSpeedUp);
     }
 
     public override void Show()
@@ -94,6 +108,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
         _alreadyOwnedDragonInEgg = Road?.IsSpeciesOwned(hatchery.Egg?.Dragon.Get()) ?? false;
         UpdateState();
         if (PanelType == NodePanelType.Default) UpdateDefaultPanelData();
+        Debug.Log(ShownMessage + PanelType + " " + CurrentState);
         if (ViewBehavior is { IsOnAutomaticTransition: true } view)
         {
             NodeView?.PlaySound(NewEggSound);
@@ -117,8 +132,16 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     {
         HideAllStates();
         if (Behavior is not { } hatchery) return;
+        if (PanelType == NodePanelType.Build)
+        {
+            UpdateStateBuildPanel();
+            return;
+        }
+
+        if (PanelType != NodePanelType.Default) return;
         var egg = hatchery.Egg;
         var hasEgg = !DragonEgg.IsNullOrEmpty(egg);
+        PanelTypeDefault?.SetActive(true);
         CurrentState = !hasEgg ? State.Empty
             : hatchery.IsHatchingInProgress ? State.InProgress
             : _alreadyOwnedDragonInEgg ? State.CompletedAlreadyOwned
@@ -137,11 +160,63 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
 
     private void HideAllStates()
     {
+        CurrentState = State.None;
+        PanelTypeDefault?.SetActive(false);
+        PanelTypeConstruction?.SetActive(false);
+        StateUnderConstruction?.SetActive(false);
+        BuildSpeedUpContainer?.SetActive(false);
         StateEmpty?.SetActive(false);
         StateInProgress?.SetActive(false);
         StateCompleted?.SetActive(false);
         StateCompletedAlreadyOwned?.SetActive(false);
         XpInfo?.SetActive(false);
+    }
+
+    /// <summary>The construction face: the build's progress, its time left and speed-up price, and the XP it brings.</summary>
+    private void UpdateStateBuildPanel()
+    {
+        PanelTypeConstruction?.SetActive(true);
+        StateUnderConstruction?.SetActive(true);
+        BuildSpeedUpContainer?.SetActive(true);
+        XpInfo?.SetActive(true);
+        if (XpText is not null) XpText.Text = "+" + (NodeView?.Model?.Type?.RewardXP ?? 0).ToString(CultureInfo.InvariantCulture);
+        UpdateBuildProgress();
+    }
+
+    /// <summary>A build that ended while the panel shows closes it.</summary>
+    public void UpdateBuildProgress()
+    {
+        if (NodeView?.Model is not { } node) return;
+        if (!node.IsBuildInProgress)
+        {
+            DeselectNode();
+            return;
+        }
+
+        if (BuildTimeSlider is not null) BuildTimeSlider.Value = Math.Clamp(node.BuildProgress, 0f, 1f);
+        if (BuildTimeText is not null) BuildTimeText.Text = Remaining(node.RemainingBuildTime);
+        if (BuildSpeedUpCostText is not null) BuildSpeedUpCostText.Text = Amount(node.BuildSpeedUpCost).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Tells that every habitat is full; shown once until its timeline ends. Another call while it shows does nothing.
+    /// </summary>
+    public void ShowHomesFullBanner()
+    {
+        if (HomesFullBanner is not { } banner || banner.ActiveSelf) return;
+        banner.SetActive(true);
+        if (banner.GetComponentInChildren<PlayableDirector>() is not { } director) return;
+        director.Stopped -= HideHomesFullBanner;
+        director.Stopped += HideHomesFullBanner;
+        director.Time = 0;
+        director.Play();
+    }
+
+    public void HideHomesFullBanner(PlayableDirector director)
+    {
+        ArgumentNullException.ThrowIfNull(director);
+        director.Stopped -= HideHomesFullBanner;
+        HomesFullBanner?.SetActive(false);
     }
 
     /// <summary>The egg's name and looks, or the list of ready eggs on the map; an old list goes before a new one is made.</summary>
@@ -201,6 +276,12 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
 
     protected override void PanelUpdate()
     {
+        if (PanelType == NodePanelType.Build)
+        {
+            UpdateBuildProgress();
+            return;
+        }
+
         if (Behavior is { IsHatchingInProgress: true }) UpdateHatchingInProgress();
     }
 
@@ -227,15 +308,32 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
 
     public void OnSpeedUp()
     {
+        if (PanelType == NodePanelType.Build) SpeedUpBuild();
+        else SpeedUpBreeding();
+    }
+
+    public void SpeedUpBuild()
+    {
+        if (NodeView?.Model is { IsBuildInProgress: true } node && node.BuildSpeedUp()) DeselectNode();
+    }
+
+    /// <summary>Finishes the hatching for gems; an egg whose species has no room waits for the no-habitat popup.</summary>
+    public void SpeedUpBreeding()
+    {
         if (Behavior is not { IsHatchingInProgress: true } hatchery || Road is not { } road || hatchery.Egg?.Dragon.Get() is not { } species) return;
         var habitat = road.FindHabitatWithRoom(species);
         if (habitat is null && !_alreadyOwnedDragonInEgg)
         {
-            road.OpenNoHabitat(species, OnSpeedUp);
+            ShowHomesFullBanner();
+            road.OpenNoHabitat(species, SpeedUpBreeding);
             return;
         }
 
-        if (!road.PayHatchingSpeedUp(RemainingMilliseconds())) return;
+        var remaining = RemainingMilliseconds();
+        var price = road.HatchingSpeedUpPrice(remaining);
+        if (!road.PayHatchingSpeedUp(remaining)) return;
+        hatchery.NodeModel?.MapManager?.Tracking?.TrackSpeedUp(HatchingSpeedUpKind, EggModels.FamilyOf(species)?.Id ?? string.Empty, price,
+            (int)hatchery.Egg!.HatchingTime.TotalSeconds, (int)(remaining / 1000));
         hatchery.SpeedUp();
         if (_alreadyOwnedDragonInEgg || habitat is null) UpdateState();
         else ViewBehavior?.OnTriggerNewDragonFlow(habitat);
@@ -244,8 +342,14 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     public void OnCollect()
     {
         if (Behavior is not { IsHatchingFinished: true } hatchery || Road is not { } road || hatchery.Egg?.Dragon.Get() is not { } species) return;
-        if (road.FindHabitatWithRoom(species) is { } habitat) ViewBehavior?.OnTriggerNewDragonFlow(habitat);
-        else road.OpenNoHabitat(species, OnCollect);
+        if (road.FindHabitatWithRoom(species) is { } habitat)
+        {
+            ViewBehavior?.OnTriggerNewDragonFlow(habitat);
+            return;
+        }
+
+        ShowHomesFullBanner();
+        road.OpenNoHabitat(species, OnCollect);
     }
 
     /// <summary>An owned species' egg turns into candy; the candies reach the storage once the rewards popup closes.</summary>

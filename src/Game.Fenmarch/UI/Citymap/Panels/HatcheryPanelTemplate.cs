@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Timeline;
 using Engine.UI;
 using Veltara.Locale;
 using Veltara.UIScreenManagement;
@@ -14,6 +15,7 @@ namespace UI.Citymap.Panels;
 public static class HatcheryPanelTemplate
 {
     public static readonly Vector2 ItemSize = new(360f, 64f);
+    public const float HomesFullSeconds = 3f;
 
     public static SceneObject Build()
     {
@@ -35,7 +37,9 @@ public static class HatcheryPanelTemplate
         hatchery.CloseButton = CloseButton(panel, new Vector2(size.X / 2f - 35f, size.Y / 2f - 35f));
         TextKeyOnStart.Add(Label("Title", panel, new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize).SceneObject, "tid_special_hatchery");
 
-        var empty = Rect("Empty", panel, new Vector2(0f, -20f), new Vector2(380f, 420f));
+        var face = Stretch("Default", panel);
+        hatchery.PanelTypeDefault = face.SceneObject;
+        var empty = Rect("Empty", face, new Vector2(0f, -20f), new Vector2(380f, 420f));
         hatchery.StateEmpty = empty.SceneObject;
         var list = Rect("DragonList", empty, new Vector2(0f, 20f), new Vector2(380f, 380f));
         hatchery.StateDragonList = list.SceneObject;
@@ -48,7 +52,7 @@ public static class HatcheryPanelTemplate
         hatchery.StateFindEggs = TextKeyOnStart.Add(Label("FindEggs", empty, new Vector2(0f, 40f), new Vector2(340f, 120f), UiTheme.BodyFontSize).SceneObject, "TID_PANEL_HATCHERY_FIND_EGGS").SceneObject;
         using (SceneObject.BeginTemplates()) hatchery.EggListItemPrefab = BuildItem();
 
-        var egg = Rect("Egg", panel, new Vector2(0f, 120f), new Vector2(380f, 150f));
+        var egg = Rect("Egg", face, new Vector2(0f, 120f), new Vector2(380f, 150f));
         hatchery.EggImage = Rect("EggImage", egg, new Vector2(-120f, 0f), new Vector2(70f, 92f)).SceneObject.AddComponent<Image>();
         hatchery.EggNameText = Label("EggName", egg, new Vector2(50f, 25f), new Vector2(250f, 40f), UiTheme.LeadFontSize).SceneObject.AddComponent<LocalizedTextMesh>();
         var newEgg = Label("NewEgg", egg, new Vector2(50f, -20f), new Vector2(200f, 30f), UiTheme.CaptionFontSize);
@@ -59,7 +63,7 @@ public static class HatcheryPanelTemplate
         hatchery.XpText = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
         hatchery.XpText.Color = UiTheme.Highlight;
 
-        var progress = Rect("InProgress", panel, new Vector2(0f, -110f), new Vector2(380f, 200f));
+        var progress = Rect("InProgress", face, new Vector2(0f, -110f), new Vector2(380f, 200f));
         hatchery.StateInProgress = progress.SceneObject;
         hatchery.ProgressBar = Bar(progress, new Vector2(0f, 60f));
         hatchery.TimeRemaining = Label("Time", progress, new Vector2(0f, 20f), new Vector2(300f, 34f), UiTheme.FigureFontSize);
@@ -67,20 +71,55 @@ public static class HatcheryPanelTemplate
         hatchery.HatchSpeedUpCost = hatchery.SpeedUpButton.SceneObject.GetComponentInChildren<TextLabel>()!;
         hatchery.HatchSpeedUpCost.Color = UiTheme.Ink;
 
-        var completed = Rect("Completed", panel, new Vector2(0f, -110f), new Vector2(380f, 200f));
+        var completed = Rect("Completed", face, new Vector2(0f, -110f), new Vector2(380f, 200f));
         hatchery.StateCompleted = completed.SceneObject;
         hatchery.CollectButton = Button("CollectButton", string.Empty, completed, new Vector2(0f, -20f), UiTheme.WideButtonSize, UiTheme.Accept);
         TextKeyOnStart.Add(hatchery.CollectButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, "TID_BTN_HATCH");
 
-        var owned = Rect("CompletedOwned", panel, new Vector2(0f, -110f), new Vector2(380f, 200f));
+        var owned = Rect("CompletedOwned", face, new Vector2(0f, -110f), new Vector2(380f, 200f));
         hatchery.StateCompletedAlreadyOwned = owned.SceneObject;
         TextKeyOnStart.Add(Label("Owned", owned, new Vector2(0f, 55f), new Vector2(360f, 50f), UiTheme.BodyFontSize).SceneObject, "TID_PANEL_HATCHERY_ALREADY_OWNED");
         hatchery.ConvertToCandyAmount = Label("CandyAmount", owned, new Vector2(0f, 10f), new Vector2(200f, 34f), UiTheme.FigureFontSize);
         hatchery.ConvertButton = Button("ConvertButton", string.Empty, owned, new Vector2(0f, -45f), UiTheme.WideButtonSize, UiTheme.Accept);
         TextKeyOnStart.Add(hatchery.ConvertButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, "TID_GET_CANDIES");
 
+        BuildConstructionFace(hatchery, panel);
+        hatchery.HomesFullBanner = HomesFullBanner(panel);
+        face.SceneObject.SetActive(false);
         foreach (var state in new[] { empty, progress, completed, owned }) state.SceneObject.SetActive(false);
         return root;
+    }
+
+    // While the hatchery is built: the note, the build's bar, time left and gem speed-up.
+    private static void BuildConstructionFace(HatcheryPanelController hatchery, RectTransform panel)
+    {
+        var construction = Stretch("Construction", panel);
+        hatchery.PanelTypeConstruction = construction.SceneObject;
+        hatchery.StateUnderConstruction = TextKeyOnStart.Add(Label("UnderConstruction", construction, new Vector2(0f, 120f), new Vector2(340f, 40f),
+            UiTheme.LeadFontSize).SceneObject, TileNodeView.UnderConstructionKey).SceneObject;
+        var speedUp = Rect("SpeedUp", construction, new Vector2(0f, -110f), new Vector2(380f, 200f));
+        hatchery.BuildSpeedUpContainer = speedUp.SceneObject;
+        hatchery.BuildTimeSlider = Bar(speedUp, new Vector2(0f, 60f));
+        hatchery.BuildTimeText = Label("Time", speedUp, new Vector2(0f, 20f), new Vector2(300f, 34f), UiTheme.BodyFontSize);
+        hatchery.BuildSpeedUpButton = Button("BuildSpeedUpButton", string.Empty, speedUp, new Vector2(0f, -45f), UiTheme.WideButtonSize, UiTheme.GemIcon);
+        hatchery.BuildSpeedUpCostText = hatchery.BuildSpeedUpButton.SceneObject.GetComponentInChildren<TextLabel>()!;
+        hatchery.BuildSpeedUpCostText.Color = UiTheme.Ink;
+        construction.SceneObject.SetActive(false);
+    }
+
+    // Over the panel's top: shown for a while when a hatched dragon finds every home full.
+    private static SceneObject HomesFullBanner(RectTransform panel)
+    {
+        var banner = Rect("HomesFullBanner", panel, new Vector2(0f, 175f), new Vector2(380f, 56f));
+        banner.SceneObject.AddComponent<Image>().Color = UiTheme.Alert;
+        var text = Label("Text", banner, Vector2.Zero, new Vector2(360f, 52f), UiTheme.BodyFontSize);
+        text.Color = UiTheme.Ink;
+        TextKeyOnStart.Add(text.SceneObject, HatcheryPanelController.HomesFullKey);
+        var director = banner.SceneObject.AddComponent<PlayableDirector>();
+        director.PlayableAsset = new TimelineAsset("HomesFull") { DurationMode = TimelineDurationMode.FixedLength, FixedLength = HomesFullSeconds };
+        director.TimeUpdateMode = DirectorUpdateMode.UnscaledGameTime;
+        banner.SceneObject.SetActive(false);
+        return banner.SceneObject;
     }
 
     private static HatcheryPanelListItem BuildItem()

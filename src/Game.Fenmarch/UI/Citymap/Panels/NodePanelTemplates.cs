@@ -25,6 +25,7 @@ public static class NodePanelTemplates
         Add(TileMapUIConfig.ObstaclePanelPath, BuildObstaclePanel);
         Add(TileMapUIConfig.ResourceSpotPanelPath, BuildResourceSpotPanel);
         Add(TileMapUIConfig.HatcheryPanelPath, HatcheryPanelTemplate.Build);
+        Add(TileMapUIConfig.BreedingPanelPath, BreedingPanelTemplate.Build);
     }
 
     private static void Add(string path, Func<SceneObject> build)

@@ -147,11 +147,16 @@ public class PortraitGridUi : SceneComponent
     {
         if (cell.PortraitItem is not { } item || cell.PortraitImage is not { } image) return;
         if (image.Sprite is null) image.Color = ColorFor(item.Id);
-        if (image.SceneObject.GetComponentInChildren<TextLabel>() is { } number)
-        {
-            var digits = new string(item.Id.Where(char.IsDigit).ToArray());
-            number.Text = digits.Length > 0 ? int.Parse(digits, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture) : item.Id;
-        }
+        if (image.SceneObject.GetComponentInChildren<TextLabel>() is { } number) number.Text = NumberOf(item.Id);
+    }
+
+    /// <summary>The number a portrait shows on its generated face: the digits of its id, or the id without any.</summary>
+    public static string NumberOf(string id)
+    {
+        var digits = new string((id ?? string.Empty).Where(char.IsDigit).ToArray());
+        if (digits.Length == 0) return id ?? string.Empty;
+        var trimmed = digits.TrimStart('0');
+        return trimmed.Length > 0 ? trimmed : "0";
     }
 
     public static Color ColorFor(string id)

@@ -17,13 +17,13 @@ public sealed class BreedingSiteViewTests
     }
 
     [Theory]
-    [InlineData(SiteState.Idle, "breeding", false, false)]
-    [InlineData(SiteState.Breeding, "breeding", false, false)]
+    [InlineData(SiteState.Idle, "", true, false)]
+    [InlineData(SiteState.Breeding, "", true, false)]
     [InlineData(SiteState.ReadyWithIdleHatchery, "", false, true)]
     [InlineData(SiteState.ReadyAllHatcheriesBusy, "", true, false)]
     [InlineData(SiteState.HatchedWithRoom, "reveal then breeding", false, false)]
     [InlineData(SiteState.HatchedNoRoom, "no-habitat young_ember", false, false)]
-    public void ATapOpensTheScreenOfTheSiteStateOrSendsTheEggOrSelectsTheSite(SiteState state, string opened, bool selected, bool sent)
+    public void ATapSelectsTheSiteForItsPanelOrSendsTheEggOrOpensTheReveal(SiteState state, string opened, bool selected, bool sent)
     {
         using var city = new EggRoadCity();
         var site = city.AddSite();
@@ -39,6 +39,8 @@ public sealed class BreedingSiteViewTests
 
         Assert.Equal(opened, string.Join(",", city.Road.Calls));
         Assert.Equal(selected, site.IsSelected);
+        // A selected site opens its side panel, the way to its breeding screen.
+        if (selected) Assert.Same(city.City.View.UIConfig.BreedingUIConfig.Panel, ((BreedingTileNodeViewBehavior)site.Behavior).HUDModel.PanelPrefab);
         Assert.Equal(sent, EggRoadCity.SiteModel(site).IsIdle && !EggRoadCity.HatcheryModel(hatchery).IsIdle);
     }
 

@@ -58,6 +58,8 @@ public sealed class RecordingEggRoad : IEggRoadServices
 
     public long HatchingSpeedUpCost(long remainingMilliseconds) => (remainingMilliseconds + 59_999) / 60_000;
 
+    public object? HatchingSpeedUpPrice(long remainingMilliseconds) => "gems " + HatchingSpeedUpCost(remainingMilliseconds);
+
     public bool PayHatchingSpeedUp(long remainingMilliseconds)
     {
         var cost = HatchingSpeedUpCost(remainingMilliseconds);

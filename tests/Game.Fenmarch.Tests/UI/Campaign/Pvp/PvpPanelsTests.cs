@@ -240,7 +240,9 @@ public sealed class PvpPanelsTests : IAsyncLifetime
 
         static float Expected(long trophies) => trophies < 50 ? trophies / 50f / 4f : (1f + (trophies - 50) / 50f) / 4f;
         var centred = new List<(long Trophies, float Position)>();
-        for (var t = 0f; t < 0.5f + 0.1f * Math.Abs(after - before) + 0.05f && road.ShowOnlyNextReward; t += 0.02f)
+        // The count starts once the road's entry move (a wait, the move, a wait) has brought it to the old total.
+        const float entry = (2 * TrophyRoad.Views.TrophyRoadScreen.EntryAnimationWait) + TrophyRoad.Views.TrophyRoadScreen.EndBattleResultMoveListDuration;
+        for (var t = 0f; t < entry + 0.5f + 0.1f * Math.Abs(after - before) + 0.05f && road.ShowOnlyNextReward; t += 0.02f)
         {
             Host.Step(0.02f);
             if (road.ShowOnlyNextReward && road.ShownTrophies != (centred.Count == 0 ? before : centred[^1].Trophies))

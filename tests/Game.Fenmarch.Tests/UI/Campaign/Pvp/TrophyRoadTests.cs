@@ -5,6 +5,7 @@ using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.UI.Campaign.Pvp;
 
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class TrophyRoadTests : IDisposable
 {
     private readonly EngineHost _host = new();

@@ -80,17 +80,12 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(1500);
 
-        // The breeding building, clicked, opens its screen: the two fire dragons are picked from the list.
+        // The breeding building, clicked, opens its panel and the panel the screen: the two fire dragons are picked from the list.
         var city = await Shot(displayName, pointer, "smoke-breeding-city.png");
         var building = Densest(city, p => SameHue(p, places.BreedingColour), MapArea);
         Assert.True(building.HasValue, $"The breeding building is not on screen.\n{game.Output}");
-        // A click a slow frame drops is given again.
-        for (var attempt = 0; attempt < 4 && !game.Output.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal); attempt++)
-        {
-            await GameWindow.ClickAsync(pointer, building!.Value, holdMs: 180 + 60 * attempt);
-            for (var wait = 0; wait < 50 && !game.Output.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal); wait++)
-                await Task.Delay(100);
-        }
+        // The nest opens its panel; the panel's Breed opens the screen.
+        await BreedingNest.OpenScreenAsync(game, pointer, building!.Value);
         await game.WaitForLineAsync(l => l.Contains(BreedingScreenPresenter.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         await Task.Delay(1200);
         var opened = await Shot(displayName, pointer, "smoke-breeding-screen.png");

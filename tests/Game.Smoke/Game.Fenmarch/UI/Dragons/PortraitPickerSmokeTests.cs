@@ -1,12 +1,14 @@
 using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
+using TrophyRoad.Views;
 
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
-/// The portrait picker in the profile popup (F4), by the real pointer: the chosen portrait is framed, a click on
-/// the first cell chooses it, and the frame is still on it after the grid is wheeled away and back.
+/// The portrait picker in the profile popup, reached from the trophy road's edit button by the real pointer: a click
+/// on the first cell chooses it and frames it, the frame is still on it after the grid is wheeled away and back, the
+/// confirmed portrait shows in the road's header, and it is still the one shown after a restart.
 /// </summary>
 public sealed class PortraitPickerSmokeTests : IDisposable
 {
@@ -24,13 +26,12 @@ public sealed class PortraitPickerSmokeTests : IDisposable
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        var data = Path.Combine(_temp, "data");
+        var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", data]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
         await GameWindow.AnswerWelcomeAsync(game, pointer);
-        pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
-        pointer.Tap("F4");
-        await game.WaitForLineAsync(l => l.Contains(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal));
+        await RoadProfile.OpenPopupAsync(game, pointer);
         await Task.Delay(1200);
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-opened.png");
 
@@ -67,9 +68,40 @@ public sealed class PortraitPickerSmokeTests : IDisposable
         await Task.Delay(600);
         var back = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-back.png"));
         Assert.True(back > 150, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
+        var id = game.Output.Split(PortraitGridUi.ChosenMessage)[^1].Split('\n')[0].Trim();
+        await RoadProfile.PressUntilAsync(game, pointer, new System.Numerics.Vector2(640 + ProfilePopupsPrefab.ConfirmPosition.X, 360 - ProfilePopupsPrefab.ConfirmPosition.Y),
+            UserProfilePopupControl.RenamedMessage);
+        await Task.Delay(800);
+        var header = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header.png"), id);
+        Assert.True(header > 1500, $"The road's header does not show portrait {id} ({header} pixels).\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+        game.Dispose();
+
+        // After a restart the road's header still shows the portrait chosen.
+        game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", data]);
+        using (game)
+        {
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+            await RoadProfile.OpenRoadAsync(game, pointer);
+            await Task.Delay(800);
+            var again = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header-restarted.png"), id);
+            Assert.True(again > 1500, $"After a restart the header does not show portrait {id} ({again} pixels).\n{game.Output}");
+            await game.SignalAsync("TERM");
+            await game.WaitForExitAsync();
+        }
     }
+
+    // The header's portrait square in the colour of the portrait's generated face.
+    private static int Portrait(PngImage shot, string id)
+    {
+        var face = WorldSpace.ToRaylib(PortraitGridUi.ColorFor(id));
+        var at = TrophyRoadScreen.PortraitPosition;
+        var size = TrophyRoadScreen.PortraitSize;
+        return shot.CountPixels((int)(640 + at.X - size.X / 2), (int)(360 - at.Y - size.Y / 2), (int)size.X, (int)size.Y,
+            p => Math.Abs(p.R - face.R) <= 12 && Math.Abs(p.G - face.G) <= 12 && Math.Abs(p.B - face.B) <= 12);
+    }
+
 
     private static int Framed(PngImage shot)
     {

@@ -9,8 +9,12 @@ public sealed class ProfilePopupSmokeTests : IDisposable
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>
+    /// The profile popup, reached from the trophy road's edit button, opens on a generated name; a rename confirmed
+    /// there shows when it opens again, and after a restart.
+    /// </summary>
     [Fact]
-    public async Task F4OpensTheProfileWithAGeneratedNameAndARenameSurvivesARestart()
+    public async Task TheRoadsEditButtonOpensTheProfileWithAGeneratedNameAndARenameSurvivesARestart()
     {
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         if (display is null && HasDisplay) return;
@@ -21,23 +25,11 @@ public sealed class ProfilePopupSmokeTests : IDisposable
 
         using (var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]))
         {
-            // A new player's state is kept only once the main tutorial's welcome is answered: its one button lies
-            // below the window's middle.
-            await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-            await Task.Delay(500);
             using (var keyboard = XKeyboard.Open(displayName))
             {
-                keyboard.MovePointer(960, 661);
-                await Task.Delay(200);
-                keyboard.Button(1, press: true);
-                await Task.Delay(250);
-                keyboard.Button(1, press: false);
-                await Task.Delay(500);
-                keyboard.MovePointer(960, 540);
-                await Task.Delay(100);
-                keyboard.Tap("F4");
-                var opened = await game.WaitForLineAsync(l => l.Contains(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal));
-                generated = NameIn(opened);
+                // A new player's state is kept only once the main tutorial's welcome is answered.
+                await GameWindow.AnswerWelcomeAsync(game, keyboard);
+                generated = NameIn(await RoadProfile.OpenPopupAsync(game, keyboard));
                 Assert.False(string.IsNullOrWhiteSpace(generated), $"The popup opened on no name.\n{game.Output}");
                 await Task.Delay(800);
                 await Click(keyboard, ProfilePopupsPrefab.NameFieldPosition);
@@ -58,12 +50,13 @@ public sealed class ProfilePopupSmokeTests : IDisposable
                 }
 
                 await Task.Delay(300);
+                await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-profile-renamed.png");
                 await Click(keyboard, ProfilePopupsPrefab.ConfirmPosition);
-                await Task.Delay(300);
-                keyboard.Tap("F4");
+                await game.WaitForLineAsync(l => l.Contains(UserProfilePopupControl.RenamedMessage + " wren", StringComparison.Ordinal));
+                await Task.Delay(600);
+                await RoadProfile.PressUntilAsync(game, keyboard, RoadProfile.EditButton, UserProfilePopupControl.OpenedMessage + " wren");
             }
 
-            await game.WaitForLineAsync(l => l.Contains(UserProfilePopupControl.OpenedMessage + " wren", StringComparison.Ordinal));
             await Task.Delay(1000);
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();
@@ -76,14 +69,8 @@ public sealed class ProfilePopupSmokeTests : IDisposable
         using var again = GameProcess.Start(_temp, displayName, ["--data-dir", dataDir]);
         await again.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         await Task.Delay(500);
-        using (var keyboard = XKeyboard.Open(displayName))
-        {
-            keyboard.MovePointer(960, 540);
-            await Task.Delay(100);
-            keyboard.Tap("F4");
-        }
-
-        var reopened = await again.WaitForLineAsync(l => l.Contains(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal));
+        string reopened;
+        using (var keyboard = XKeyboard.Open(displayName)) reopened = await RoadProfile.OpenPopupAsync(again, keyboard);
         await again.SignalAsync("TERM");
         await again.WaitForExitAsync();
         Assert.Equal("wren", NameIn(reopened));
@@ -92,7 +79,8 @@ public sealed class ProfilePopupSmokeTests : IDisposable
     private static string NameIn(string line) =>
         line[(line.IndexOf(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal) + UserProfilePopupControl.OpenedMessage.Length)..].Trim();
 
-    private static Task Click(XKeyboard keyboard, System.Numerics.Vector2 at) => keyboard.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, holdMs: 80, approachMs: 100, settleMs: 100);
+    private static Task Click(XKeyboard keyboard, System.Numerics.Vector2 at) =>
+        keyboard.ClickAsync(GameWindow.Left + 640 + (int)at.X, GameWindow.Top + 360 - (int)at.Y, holdMs: 80, approachMs: 100, settleMs: 100);
 
     public void Dispose()
     {

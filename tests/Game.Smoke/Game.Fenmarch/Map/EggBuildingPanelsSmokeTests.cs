@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Engine.Raylib;
+using Game.Desktop;
+using Game.Smoke.Support;
+using UI.Citymap.Panels;
+
+namespace Game.Smoke.GameFenmarch.Map;
+
+/// <summary>
+/// The egg buildings' side panels by the real pointer from the city: the breeding nest's tap opens its panel, whose
+/// Breed opens the breeding screen; a hatchery just placed (the console's "place", as the shop places one) shows its
+/// construction face with the build's speed-up when tapped.
+/// </summary>
+public sealed partial class EggBuildingPanelsSmokeTests : IDisposable
+{
+    private const string Hatchery = "special_hatchery";
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-egg-panels-smoke-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [GeneratedRegex(@"map node special_hatchery tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
+    private static partial Regex HatcheryLine();
+
+    [Fact]
+    public async Task TheNestOpensItsPanelOnTheWayToBreedingAndABuildingHatcheryShowsItsConstruction()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null && HasDisplay) return;
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        Vector2 nest;
+        using (var city = new HeadlessCity()) nest = city.VisibleNodes().First(n => n.Type == "special_breeding").Pixel;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+
+        await BreedingNest.OpenPanelAsync(game, pointer, nest);
+        await Task.Delay(800);
+        var panel = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-breeding-panel.png");
+        Assert.Contains(BreedingPanelController.ShownMessage + "Default Idle", game.Output, StringComparison.Ordinal);
+        Assert.True(Near(panel, BreedingNest.BreedButton, UiTheme.Accept) > 400, $"The panel shows no Breed button.\n{game.Output}");
+        await BreedingNest.PressBreedAsync(game, pointer);
+        await Task.Delay(1200);
+        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-breeding-panel-screen.png");
+        pointer.Tap("Escape");
+        await Task.Delay(2000);
+
+        var hatchery = await PlaceHatcheryAsync(game, pointer);
+        var before = game.Output.Split(HatcheryPanelController.ShownMessage).Length;
+        for (var i = 0; i < 5 && game.Output.Split(HatcheryPanelController.ShownMessage).Length == before; i++)
+        {
+            await GameWindow.ClickAsync(pointer, hatchery, holdMs: 180 + (60 * i));
+            await Task.Delay(1500);
+        }
+
+        await game.WaitForLineAsync(l => l.Contains(HatcheryPanelController.ShownMessage + "Build", StringComparison.Ordinal), TimeSpan.FromSeconds(5));
+        await Task.Delay(800);
+        var construction = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-hatchery-construction.png");
+        var box = NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+        var speedUp = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f) + 110f + 45f);
+        Assert.True(Near(construction, speedUp, UiTheme.GemIcon) > 400, $"The construction face shows no speed-up button.\n{game.Output}");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    // Places a hatchery where the view's middle is, accepts it, and finds where it is drawn.
+    private static async Task<Vector2> PlaceHatcheryAsync(GameProcess game, XKeyboard pointer)
+    {
+        pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(pointer, global::MapEditCommands.PlaceCommand + " " + Hatchery);
+        await Task.Delay(300);
+        pointer.Tap("grave");
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState), StringComparison.Ordinal));
+        await Task.Delay(400);
+        pointer.Tap("Return");
+        await game.WaitForLineAsync(l => l.Contains("placed " + Hatchery, StringComparison.Ordinal));
+        await Task.Delay(1200);
+        var placed = Regex.Match(game.Output, @"placed special_hatchery at (-?\d+),(-?\d+)");
+        var before = HatcheryLine().Count(game.Output);
+        for (var attempt = 0; attempt < 3 && HatcheryLine().Count(game.Output) <= before; attempt++)
+        {
+            pointer.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(pointer, global::MapEditCommands.NodesCommand + " " + Hatchery);
+            for (var i = 0; i < 50 && HatcheryLine().Count(game.Output) <= before; i++) await Task.Delay(100);
+            await Task.Delay(200);
+            pointer.Tap("grave");
+            await Task.Delay(400);
+        }
+
+        var line = HatcheryLine().Matches(game.Output).Skip(before)
+            .First(m => m.Groups[1].Value == placed.Groups[1].Value && m.Groups[2].Value == placed.Groups[2].Value);
+        return new Vector2(float.Parse(line.Groups[3].Value, CultureInfo.InvariantCulture), float.Parse(line.Groups[4].Value, CultureInfo.InvariantCulture));
+    }
+
+    private static int Near(PngImage shot, Vector2 at, Engine.Color colour)
+    {
+        var c = WorldSpace.ToRaylib(colour);
+        return shot.CountPixels((int)at.X - 100, (int)at.Y - 25, 200, 50,
+            p => Math.Abs(p.R - c.R) <= 12 && Math.Abs(p.G - c.G) <= 12 && Math.Abs(p.B - c.B) <= 12);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
