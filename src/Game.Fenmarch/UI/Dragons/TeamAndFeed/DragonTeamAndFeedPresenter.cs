@@ -39,6 +39,9 @@ public class DragonTeamAndFeedPresenter
 
     [OptionalDependency]
     private Veltara.GameEvent.IGameEventDispatcher? _events;
+
+    [OptionalDependency]
+    private UI.EconomyViews.IRewardScreens? _rewards;
 #pragma warning restore CS0649
 
     public Func<DragonTeamAndFeedContext, DragonTeamAndFeedContext>? Decorate { get; set; }
@@ -56,7 +59,16 @@ public class DragonTeamAndFeedPresenter
         var levels = config.DragonLevelsConfig;
         var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
         var battle = _battle;
-        var context = new DragonTeamAndFeedContext { MarkBattleTeamDirty = battle is null ? null : () => battle.TeamIsDirty = true };
+        var rewards = _rewards;
+        var context = new DragonTeamAndFeedContext
+        {
+            MarkBattleTeamDirty = battle is null ? null : () => battle.TeamIsDirty = true,
+            ConfirmRelease = (title, message, dragon, candy, release) => PopupConfirmation.Create(title, message, dragon, candy, ok =>
+            {
+                if (ok) release();
+            }),
+            ShowRewardsResult = rewards is null ? null : (packs, closed) => rewards.ShowResult(packs, closed),
+        };
         context = Decorate?.Invoke(context) ?? context;
         var feedEconomy = new DragonFeedEconomy(_economy, () => _model?.Model?.Currency, _storage, _progression, _tracking);
         var input = Input?.Invoke();
@@ -74,6 +86,7 @@ public class DragonTeamAndFeedPresenter
                 teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
                 teamScreen.TeamView?.Init(collection, config.DragonPowerConfig);
                 teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
+                teamScreen.FeedView?.InitTabs(dragons, config.DragonStatsDataConfig, context);
                 if (teamScreen.FeedView is { } feed)
                 {
                     feed.Events = _events;

@@ -22,12 +22,21 @@ public static class DragonTeamAndFeedTemplate
     public static readonly Vector2 SlotSize = new(260f, 230f);
     public static readonly Vector2 FigureSize = new(170f, 140f);
 
+    /// <summary>How much a carried dragon grows over a slot, and in how long.</summary>
+    public const float DragItemScale = 1.25f;
+    public const float DragItemScaleTime = 0.35f;
+
     /// <summary>Where the three pedestals stand from the panel's middle; the smoke test reads their colours there.</summary>
     public static readonly Vector2[] SlotPositions = [new(-320f, 120f), new(10f, 120f), new(340f, 120f)];
     public static readonly Vector2 TeamTabPosition = new(-500f, 300f);
     public static readonly Vector2 FeedTabPosition = new(-320f, 300f);
-    public static readonly Vector2 FeedButtonPosition = new(80f, 20f);
-    public static readonly Vector2 TreatButtonPosition = new(320f, 20f);
+    public static readonly Vector2 FeedButtonPosition = new(100f, 20f);
+
+    /// <summary>Where the Treat button stands: in the Feed button's place, as only one of the two shows at a time.</summary>
+    public static readonly Vector2 TreatButtonPosition = FeedButtonPosition;
+
+    /// <summary>Where the feed view's level number stands.</summary>
+    public static readonly Vector2 LevelPosition = new(160f, 180f);
     public static readonly Vector2 CloseButtonPosition = new(590f, 310f);
     public static readonly Vector2 ListAreaOffset = new(0f, -270f);
 
@@ -79,22 +88,22 @@ public static class DragonTeamAndFeedTemplate
         var preview = pedestal.SceneObject.AddComponent<DragonPreview>();
         preview.Wire(figureRect);
         preview.Figure = figure;
-        var name = Label("Name", feedRoot, new Vector2(200f, 230f), new Vector2(420f, 40f), UiTheme.FigureFontSize);
+        var name = Label("Name", feedRoot, new Vector2(100f, 230f), new Vector2(380f, 40f), UiTheme.FigureFontSize);
         name.FontStyle = FontStyle.Bold;
-        TextKeyOnStart.Add(Label("LevelCaption", feedRoot, new Vector2(110f, 180f), new Vector2(160f, 36f), UiTheme.LabelFontSize).SceneObject,
+        TextKeyOnStart.Add(Label("LevelCaption", feedRoot, LevelPosition - new Vector2(150f, 0f), new Vector2(160f, 36f), UiTheme.LabelFontSize).SceneObject,
             LevelCaptionKey);
-        var level = Label("Level", feedRoot, new Vector2(260f, 180f), new Vector2(120f, 40f), UiTheme.FigureFontSize);
+        var level = Label("Level", feedRoot, LevelPosition, new Vector2(120f, 40f), UiTheme.FigureFontSize);
         level.FontStyle = FontStyle.Bold;
-        var slider = Bar(feedRoot, new Vector2(200f, 130f));
+        var slider = Bar(feedRoot, new Vector2(100f, 130f));
         var feedButton = Button("Feed", string.Empty, feedRoot, FeedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
         var treatButton = Button("Treat", string.Empty, feedRoot, TreatButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonYellow);
         var feedText = feedButton.GetComponentInChildren<TextLabel>();
         var treatText = treatButton.GetComponentInChildren<TextLabel>();
-        var evolution = Label("EvolutionCandy", feedRoot, new Vector2(-300f, -20f), new Vector2(260f, 30f), UiTheme.LabelFontSize);
-        var message = Label("Message", feedRoot, new Vector2(200f, 70f), new Vector2(480f, 30f), UiTheme.LabelFontSize);
-        feed.Wire(list, name, level, feedText, treatText, evolution, message, slider, figure);
+        var message = Label("Message", feedRoot, new Vector2(100f, 70f), new Vector2(400f, 30f), UiTheme.LabelFontSize);
+        feed.Wire(list, name, level, feedText, treatText, null, message, slider, figure);
         feed.WirePresses(feedButton, treatButton, preview);
-        DragonFeedWidgetsPrefab.AddTo(feedRoot, feed);
+        var widgets = DragonFeedWidgetsPrefab.AddTo(feedRoot, feed);
+        DragonFeedTabsPrefab.AddTo(feedRoot, feed, widgets.Moves);
 
         // The list and its filters sit over both views so a card can be dragged up onto a pedestal.
         listArea.SetAsLastSibling();
@@ -139,6 +148,12 @@ public static class DragonTeamAndFeedTemplate
             elements.Add(disc);
         }
         slot.Wire(name, level, figure, pedestal, elements);
+        // The drop target's mark: a bar along the slot's top while a carried dragon is over it.
+        var mark = Rect("Selected", rect, new Vector2(0f, SlotSize.Y / 2f - 5f), new Vector2(SlotSize.X, 10f)).SceneObject.AddComponent<Image>();
+        mark.Color = UiTheme.Highlight;
+        mark.RaycastTarget = false;
+        mark.SceneObject.SetActive(false);
+        slot.WireDrag(mark.SceneObject, 1f, DragItemScale, DragItemScaleTime);
         return slot;
     }
 

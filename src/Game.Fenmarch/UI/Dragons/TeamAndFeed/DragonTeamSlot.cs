@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Veltara.Locale;
@@ -18,6 +19,18 @@ public class DragonTeamSlot : SceneComponent
     [SerializeField] private DragonFigureStage? _dragonFigure;
     [SerializeField] private Image? _pedestal;
     [SerializeField] private List<Image> _elements = new();
+    [SerializeField] private SceneObject? _stateSelectedTR;
+    [SerializeField] private float _dragItemDefaultScale = 1f;
+    [SerializeField] private float _dragItemScale = 1.25f;
+    [SerializeField] private float _dragItemScaleTime = 0.35f;
+    [SerializeField] private float _dragLift = 0.15f;
+
+    private Transform? _startingDraggingParent;
+    private int _startingDraggingSiblingIdx;
+    private Vector3 _startingItemPosition;
+    private Vector3 _dragStartPosition;
+    private bool _needToRecoverInitialState;
+    private Tween? _dragScaleTween;
 
     private OwnedDragonInstance? _ownedDragonInSlot;
     private CommonUI.CommonUIStates _state = CommonUI.CommonUIStates.E_EMPTY;
@@ -39,6 +52,24 @@ public class DragonTeamSlot : SceneComponent
 
     public TextLabel? NameText => _dragonNameText;
 
+    /// <summary>The mark a drop target shows while a dragon is carried over it.</summary>
+    public SceneObject? SelectedMark => _stateSelectedTR;
+
+    public float DragItemDefaultScale => _dragItemDefaultScale;
+
+    public float DragItemScale => _dragItemScale;
+
+    /// <summary>The figure's look is not yet back from a drag (its place, parent and size).</summary>
+    public bool NeedsToRecoverInitialState => _needToRecoverInitialState;
+
+    public void WireDrag(SceneObject? selectedMark, float defaultScale, float dragScale, float dragScaleTime)
+    {
+        _stateSelectedTR = selectedMark;
+        _dragItemDefaultScale = defaultScale;
+        _dragItemScale = dragScale;
+        _dragItemScaleTime = dragScaleTime;
+    }
+
     public void Wire(TextLabel? name, TextLabel? level, DragonFigureStage? figure, Image? pedestal, List<Image> elements)
     {
         _dragonNameText = name;
@@ -51,7 +82,9 @@ public class DragonTeamSlot : SceneComponent
     public void SetupTeamSlot(OwnedDragonInstance dragon)
     {
         ArgumentNullException.ThrowIfNull(dragon);
+        CheckRecoverInitialState();
         _ownedDragonInSlot = dragon;
+        _stateSelectedTR?.SetActive(false);
         var species = dragon.DragonConfig;
         if (_dragonNameText != null) _dragonNameText.Text = species is null ? dragon.GivenOrBaseName : new LocalizeTextKey(species.DragonNameTid).Localize();
         if (_levelText != null)
@@ -77,6 +110,7 @@ public class DragonTeamSlot : SceneComponent
     {
         if (forgetDragon)
         {
+            CheckRecoverInitialState();
             _ownedDragonInSlot = null;
             _dragonFigure?.Clear();
             _dragonFigure?.SceneObject.SetActive(false);
@@ -91,5 +125,111 @@ public class DragonTeamSlot : SceneComponent
     {
         _state = state;
         if (_pedestal != null) _pedestal.Color = state == CommonUI.CommonUIStates.E_NORMAL ? UiTheme.Button : UiTheme.Track;
+    }
+
+    /// <summary>The pointer comes over the slot: while a dragon is carried, the slot marks itself as where it lands.</summary>
+    public void ShowDropTarget(bool dragInProgress)
+    {
+        _stateSelectedTR?.SetActive(dragInProgress);
+        if (_pedestal != null && dragInProgress) _pedestal.Color = UiTheme.Highlight;
+        else SetState(_state);
+    }
+
+    /// <summary>
+    /// The slot's dragon is lifted: its figure leaves the slot for <paramref name="carrier"/> (a node drawn over the
+    /// list) keeping its place on screen, so it can be carried anywhere over the screen.
+    /// </summary>
+    public void LiftFigure(Transform? carrier)
+    {
+        if (_dragonFigure == null) return;
+        var figure = _dragonFigure.Transform;
+        KillScaleTween();
+        if (!_needToRecoverInitialState)
+        {
+            _startingDraggingParent = figure.Parent;
+            _startingDraggingSiblingIdx = figure.SiblingIndex;
+            _startingItemPosition = figure.LocalPosition;
+        }
+        _needToRecoverInitialState = true;
+        if (carrier != null)
+        {
+            figure.SetParent(carrier, true);
+            figure.SetAsLastSibling();
+        }
+        figure.LocalScale = new Vector3(_dragItemDefaultScale);
+        _dragStartPosition = figure.LocalPosition;
+        _dragonFigure.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The carried figure follows the pointer, hanging a little above it. <paramref name="pointerMove"/> is how far the
+    /// pointer has gone since the press, in screen pixels.
+    /// </summary>
+    public void CarryFigure(Vector2 pointerMove)
+    {
+        if (_dragonFigure == null || !_needToRecoverInitialState) return;
+        var figure = _dragonFigure.Transform;
+        var scale = figure.Parent?.LossyScale.X is > 1e-4f and var s ? s : 1f;
+        var height = figure is RectTransform rt ? rt.SizeDelta.Y : 0f;
+        figure.LocalPosition = _dragStartPosition + new Vector3(pointerMove.X / scale, pointerMove.Y / scale + _dragLift * height, 0f);
+    }
+
+    /// <summary>The carried figure grows over a slot (elastic) and goes back to its size elsewhere (linear).</summary>
+    public void ScaleCarriedFigure(bool scalingUp, float forcedScale)
+    {
+        if (_dragonFigure == null) return;
+        KillScaleTween();
+        var target = forcedScale >= 0f ? forcedScale : scalingUp ? _dragItemScale : _dragItemDefaultScale;
+        var time = scalingUp ? _dragItemScaleTime : 0.1f;
+        _dragScaleTween = _dragonFigure.Transform.TweenScale(target, time).WithEase(scalingUp ? Ease.OutElastic : Ease.Linear).WithUnscaledTime();
+    }
+
+    /// <summary>Let go away from the slots: the figure shrinks to nothing, then goes back to the emptied slot hidden.</summary>
+    public void DropFigureAway()
+    {
+        _ownedDragonInSlot = null;
+        CleanTeamSlot(false);
+        if (_dragonFigure == null) return;
+        ScaleCarriedFigure(false, 0f);
+        var tween = _dragScaleTween;
+        if (tween == null) return;
+        var figure = _dragonFigure;
+        tween.Completed += () =>
+        {
+            if (_ownedDragonInSlot != null) return;
+            CheckRecoverInitialState();
+            figure.Clear();
+            figure.SceneObject.SetActive(false);
+        };
+    }
+
+    /// <summary>After a drag the figure goes back under the slot at its place and size.</summary>
+    public void CheckRecoverInitialState()
+    {
+        if (!_needToRecoverInitialState) return;
+        _needToRecoverInitialState = false;
+        KillScaleTween();
+        if (_dragonFigure == null) return;
+        var figure = _dragonFigure.Transform;
+        if (_startingDraggingParent != null)
+        {
+            figure.SetParent(_startingDraggingParent, false);
+            figure.SiblingIndex = _startingDraggingSiblingIdx;
+        }
+        figure.LocalPosition = _startingItemPosition;
+        figure.LocalScale = new Vector3(_dragItemDefaultScale);
+    }
+
+    protected override void OnDestroy()
+    {
+        KillScaleTween();
+        base.OnDestroy();
+    }
+
+    private void KillScaleTween()
+    {
+        var tween = _dragScaleTween;
+        _dragScaleTween = null;
+        tween?.Kill();
     }
 }

@@ -38,6 +38,9 @@ public class DragonTeamViewController : SceneComponent
     /// <summary>The slot whose dragon the pointer carries, none otherwise.</summary>
     public DragonTeamSlot? DraggedSlot => _draggedSlot;
 
+    /// <summary>The pointer is over one of the slots.</summary>
+    public bool MouseOverAnyTeamSlot { get; private set; }
+
     public int TeamPower { get; private set; }
 
     public void Wire(DragonsList list, List<DragonTeamSlot> slots, TextLabel? powerLabel)
@@ -182,6 +185,9 @@ public class DragonTeamViewController : SceneComponent
         if (slot.OwnedDragonInSlot == null || _draggedSlot != null || _dragonCollection == null) return;
         _draggedSlot = slot;
         Debug.Log(LiftedMessage + slot.TeamIdx);
+        // The figure is carried over the list, drawn above it, and grows as it leaves the pedestal.
+        slot.LiftFigure(_dragonsList?.Transform.Parent);
+        slot.ScaleCarriedFigure(true, -1f);
         _dragonCollection.RemoveDragonFromTeam(slot.TeamIdx);
         _dragonsList?.SetSelectionEntry(slot.TeamIdx, null);
         CheckNextSelectingIdx();
@@ -198,9 +204,32 @@ public class DragonTeamViewController : SceneComponent
         if (!ReferenceEquals(_draggedSlot, slot)) return;
         _draggedSlot = null;
         var dragon = slot.OwnedDragonInSlot;
-        slot.CleanTeamSlot(true);
+        if (_teamSlots.Any(s => s.IsMouseOver))
+        {
+            slot.CleanTeamSlot(true);
+        }
+        else
+        {
+            // Let go away from the slots: the dragon leaves the team and its figure shrinks away.
+            slot.DropFigureAway();
+        }
+        foreach (var other in _teamSlots) other.ShowDropTarget(false);
         if (_dragonsList != null) _dragonsList.OnFinishDraggingItem(dragon, slot);
         else OnDraggedItem(dragon, slot);
+    }
+
+    /// <summary>
+    /// The pointer enters or leaves a slot: while a dragon is carried the slot marks itself as the drop target and the
+    /// carried figure grows over it, shrinking back as the pointer leaves.
+    /// </summary>
+    public void OnSlotHover(DragonTeamSlot slot, bool over)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        slot.IsMouseOver = over;
+        MouseOverAnyTeamSlot = over;
+        var dragging = _dragonsList?.IsUserDragging == true || _draggedSlot != null;
+        slot.ShowDropTarget(over && dragging);
+        _draggedSlot?.ScaleCarriedFigure(over, -1f);
     }
 
     /// <summary>A tap on a filled slot takes its dragon out of the team.</summary>

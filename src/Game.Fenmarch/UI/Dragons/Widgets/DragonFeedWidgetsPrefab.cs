@@ -20,9 +20,9 @@ public static class DragonFeedWidgetsPrefab
     /// <summary>Where the move grid stands in the feed view (middle origin, y up).</summary>
     public static readonly Vector2 MovesPosition = new(525f, 120f);
     public static readonly Vector2 MovesSize = new(CardSize.X, (CardSize.Y + CardSpacing) * VisibleCards);
-    public static readonly Vector2 LevelBadgePosition = new(185f, 180f);
+    public static readonly Vector2 LevelBadgePosition = new(85f, 180f);
     public static readonly Vector2 LevelBadgeSize = new(330f, 46f);
-    public static readonly Vector2 StarsPosition = new(200f, 100f);
+    public static readonly Vector2 StarsPosition = new(100f, 100f);
     public static readonly Vector2 NotificationPosition = new(-300f, 40f);
     public static readonly Vector2 ProducedGoldPosition = new(-300f, -60f);
 
