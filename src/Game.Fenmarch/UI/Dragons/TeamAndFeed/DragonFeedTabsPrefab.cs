@@ -34,7 +34,7 @@ public static class DragonFeedTabsPrefab
 
     public static readonly Color SelectorColor = UiTheme.Highlight;
     public static readonly Color GlobeColor = UiTheme.Alert;
-    public static readonly Color StatRowColor = UiTheme.Button;
+    public static readonly Color StatRowColor = UiTheme.Track;
 
     /// <summary>Adds the tabs to the feed view's root and hands them, with the moves grid, to the feed view.</summary>
     public static void AddTo(Transform feedRoot, DragonFeedViewController feed, UIMovesGrid? moves)
@@ -109,7 +109,11 @@ public static class DragonFeedTabsPrefab
     {
         var rect = Rect(name, parent, ContentPosition, ContentSize);
         var group = rect.SceneObject.AddComponent<CanvasGroup>();
-        rect.SceneObject.SetActive(false);
+        // Hidden but active: the copy of the screen wakes its parts (the move grid takes its own layout then); the
+        // view switches the tabs off once it opens the first one.
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
         return group;
     }
 

@@ -17,8 +17,8 @@ public static class DragonFeedWidgetsPrefab
     public const float CardSpacing = 6f;
     public const int VisibleCards = 4;
 
-    /// <summary>Where the move grid stands in the feed view (middle origin, y up).</summary>
-    public static readonly Vector2 MovesPosition = new(525f, 120f);
+    /// <summary>Where the move grid stands in the feed view (middle origin, y up): amid its moves tab.</summary>
+    public static readonly Vector2 MovesPosition = DragonFeedTabsPrefab.ContentPosition;
     public static readonly Vector2 MovesSize = new(CardSize.X, (CardSize.Y + CardSpacing) * VisibleCards);
     public static readonly Vector2 LevelBadgePosition = new(85f, 180f);
     public static readonly Vector2 LevelBadgeSize = new(330f, 46f);

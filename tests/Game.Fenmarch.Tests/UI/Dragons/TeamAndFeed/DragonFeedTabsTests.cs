@@ -208,4 +208,33 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
         Assert.Equal((30, 0), (dragon.Level, dragon.SubLevel));
         Assert.False(Feed.CanFeed);
     }
+    [Fact]
+    public async Task TheMovesTabShowsTheDragonsMoveCardsInsideItsGrid()
+    {
+        var moves = new TestMoves();
+        using var _ = BattleConfigContext.Use(moves);
+        await LoadDragonsAsync();
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("bite")), Level = 1 });
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("roar")), Level = 4 });
+        var dragon = Own(Fire, level: 3);
+        dragon.RefreshAttackSequences();
+        // The screen shown is a copy of its template: the copy's grid must lay its own cards out.
+        Copy = true;
+        Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
+
+        Press(ETabViews.E_TAB_MOVES);
+        StepFor(0.5f);
+
+        var grid = Feed.GetComponent<DragonFeedWidgets>()!.Moves!;
+        Assert.True(grid.SceneObject.ActiveInHierarchy);
+        var cards = grid.UIMovesGridAdapter!.VisibleCards().ToList();
+        Assert.Equal(2, cards.Count);
+        var viewport = ((Engine.RectTransform)grid.UIMovesGridAdapter.Transform).Rect;
+        foreach (var card in cards)
+        {
+            Assert.True(card.SceneObject.ActiveInHierarchy);
+            var rect = ((Engine.RectTransform)card.Transform).Rect;
+            Assert.True(viewport.Contains(rect.Center), $"A move card stands at {rect}, outside the grid {viewport}.");
+        }
+    }
 }

@@ -32,6 +32,8 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
 
     protected DragonTeamAndFeedScreen Screen { get; private set; } = null!;
 
+    protected bool Copy { get; set; }
+
     protected DragonTeamViewController Team => Screen.TeamView!;
 
     protected DragonFeedViewController Feed => Screen.FeedView!;
@@ -52,7 +54,7 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
 
     protected void Open(EScreenViews view, bool insideAnotherScreen = false, OwnedDragonInstance? dragon = null)
     {
-        var root = DragonTeamAndFeedTemplate.Build();
+        var root = Copy ? Engine.EngineObject.Instantiate(DragonTeamAndFeedTemplate.Build()) : DragonTeamAndFeedTemplate.Build();
         Screen = root.GetComponent<DragonTeamAndFeedScreen>()!;
         var cell = List.DragonsListAdapter!.Parameters.ItemPrefab!.GetComponent<DragonListItem>()!;
         DragonWidgetsPrefab.AddRarityFrames(cell, Config.DragonRaritiesConfig, Elements);
