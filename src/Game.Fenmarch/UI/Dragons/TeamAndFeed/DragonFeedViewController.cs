@@ -74,6 +74,7 @@ public class DragonFeedViewController : SceneComponent
     private Tween? _tabSelectorMoveTween;
     private Tween? _tabSelectorSizeTween;
     private OwnedDragonInstance? _needToUpdateMovesInfo;
+    private Tween? _feedSequence;
 
     private DragonCollection? _dragonCollection;
     private DragonLevelsConfig? _levels;
@@ -99,6 +100,9 @@ public class DragonFeedViewController : SceneComponent
     public string? LastDragonAction { get; private set; }
 
     public TextLabel? LevelText => _level;
+
+    /// <summary>The action now playing on the 3D dragon by this view's asking; none when it has ended.</summary>
+    public string? CurrentPlayingDragonAnim { get; private set; }
 
     /// <summary>Where candies spent here are shown leaving the HUD's candy counter; none shows nothing.</summary>
     public Veltara.GameEvent.IGameEventDispatcher? Events { get; set; }
@@ -549,9 +553,11 @@ public class DragonFeedViewController : SceneComponent
         if (!spent || !ReferenceEquals(dragon, CurrentDragonDetails)) return;
         var level = dragon.Level;
         dragon.DoFeed();
-        if (dragon.Level == level)
+        var leveledUp = dragon.Level != level;
+        if (!leveledUp)
         {
-            PlayDragonAction(DragonFigureStage.ActionEat);
+            // Eating waits for nothing: it plays only while no other action does.
+            TryPlayingDragonTimelineAction(DragonFigureStage.ActionEat, false);
         }
         else
         {
@@ -560,11 +566,11 @@ public class DragonFeedViewController : SceneComponent
             TryLearningNewSkills(dragon);
             _economy.TrackProgress(dragon, false);
             _dragonsList?.UpdatedDragonDataExternally(dragon);
-            PlayDragonAction(DragonFigureStage.ActionLevelUp);
         }
-        UpdateSlider();
+        AnimateSlider(leveledUp);
+        if (leveledUp) TryPlayingDragonTimelineAction(DragonFigureStage.ActionLevelUp, true);
         UpdateLevelRelatedInfo();
-        if (dragon.Level != level) ShowCurrentTabContents();
+        if (leveledUp) ShowCurrentTabContents();
     }
 
     /// <summary>Star-up: the candy is taken out of storage first; only a taken candy stars the dragon up.</summary>
@@ -588,7 +594,7 @@ public class DragonFeedViewController : SceneComponent
         _economy.AddStarUpXp(_levels.GetStarData(dragon.Stars).RewardXp, species.Id);
         TryLearningNewSkills(dragon);
         _economy.TrackProgress(dragon, true);
-        PlayDragonAction(DragonFigureStage.ActionLevelUp);
+        TryPlayingDragonTimelineAction(DragonFigureStage.ActionLevelUp, true);
         _dragonsList?.UpdatedDragonDataExternally(dragon);
         UpdateLevelRelatedInfo();
         ShowCurrentTabContents();
@@ -644,15 +650,44 @@ public class DragonFeedViewController : SceneComponent
         _subscribed = false;
     }
 
-    private void PlayDragonAction(string action)
+    /// <summary>
+    /// Plays a named action on the 3D dragon; without <paramref name="overrideCurrentAnimation"/> only while none
+    /// plays. False when nothing was played.
+    /// </summary>
+    public bool TryPlayingDragonTimelineAction(string actionName, bool overrideCurrentAnimation)
     {
-        LastDragonAction = action;
-        _dragonFigure?.PlayAction(action, null);
+        if (_dragonFigure?.Figure == null) return false;
+        if (!overrideCurrentAnimation && !string.IsNullOrEmpty(CurrentPlayingDragonAnim)) return false;
+        LastDragonAction = actionName;
+        CurrentPlayingDragonAnim = actionName;
+        _dragonFigure.PlayAction(actionName, () =>
+        {
+            if (CurrentPlayingDragonAnim == actionName) CurrentPlayingDragonAnim = null;
+        });
+        return true;
     }
 
     private void UpdateSlider()
     {
+        _feedSequence?.Kill();
+        _feedSequence = null;
         if (_feedSlider != null && CurrentDragonDetails is { } dragon) _feedSlider.Value = dragon.SubLevel * 0.25f;
+    }
+
+    /// <summary>The bar fills to the new sub-level; after a level-up it fills whole, then empties for the new level.</summary>
+    private void AnimateSlider(bool leveledUp)
+    {
+        if (_feedSlider is not { } slider || CurrentDragonDetails is not { } dragon) return;
+        _feedSequence?.Kill();
+        var target = leveledUp && dragon.SubLevel == 0 ? 4f : dragon.SubLevel * 0.25f;
+        var sequence = Tweens.Sequence();
+        sequence.Append(Tweens.To(() => slider.Value, v => slider.Value = v, target, 0.2f));
+        if (leveledUp) sequence.Append(Tweens.To(() => slider.Value, v => slider.Value = v, 0f, 0.1f));
+        sequence.Completed += () =>
+        {
+            if (ReferenceEquals(_feedSequence, sequence)) _feedSequence = null;
+        };
+        _feedSequence = sequence;
     }
 
     /// <summary>
