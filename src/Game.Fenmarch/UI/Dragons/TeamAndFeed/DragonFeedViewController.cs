@@ -60,6 +60,9 @@ public class DragonFeedViewController : SceneComponent
     [SerializeField] private SceneObject? _evolutionMaxContainer;
     [SerializeField] private TextLabel? _evolutionCandyTypeNameText;
     [SerializeField] private Button? _evolutionFindMoreCandyButton;
+    [SerializeField] private UI.DragonPowerController? _dragonPowerLabel;
+    [SerializeField] private UIRarityLabel? _rarity;
+    [SerializeField] private List<Image> _elements = new();
     private bool _buttonsWired;
 
     private readonly Dictionary<StatTypes, UIStat> _stats = new();
@@ -75,6 +78,7 @@ public class DragonFeedViewController : SceneComponent
     private Tween? _tabSelectorSizeTween;
     private OwnedDragonInstance? _needToUpdateMovesInfo;
     private Tween? _feedSequence;
+    private DragonPowerConfig? _powerConfig;
 
     private DragonCollection? _dragonCollection;
     private DragonLevelsConfig? _levels;
@@ -150,6 +154,20 @@ public class DragonFeedViewController : SceneComponent
 
     public Button? EvolutionFindMoreCandyButton => _evolutionFindMoreCandyButton;
 
+    public UI.DragonPowerController? DragonPowerLabel => _dragonPowerLabel;
+
+    public UIRarityLabel? Rarity => _rarity;
+
+    public IReadOnlyList<Image> Elements => _elements;
+
+    /// <summary>The dragon's power counter, rarity label and element discs.</summary>
+    public void WireIdentity(UI.DragonPowerController? power, UIRarityLabel? rarity, List<Image> elements)
+    {
+        _dragonPowerLabel = power;
+        _rarity = rarity;
+        _elements = elements ?? new List<Image>();
+    }
+
     /// <summary>The tab parts, set on the template: one button, rectangle, fading group and globe per tab, in tab order.</summary>
     public void WireTabs(List<Button> buttons, List<RectTransform> rects, List<CanvasGroup> groups, List<SceneObject> globes, RectTransform selector,
         float changingTabViewDuration)
@@ -205,12 +223,25 @@ public class DragonFeedViewController : SceneComponent
     /// What the tabs read beyond feeding: the dragons manager (evolution readiness, release into candy), the stat rows'
     /// table, and the popups and battle team around the screen.
     /// </summary>
-    public void InitTabs(Dragons.DragonsManager dragons, DragonStatsDataConfig? statsConfig, DragonTeamAndFeedContext? context)
+    public void InitTabs(Dragons.DragonsManager dragons, DragonStatsDataConfig? statsConfig, DragonTeamAndFeedContext? context,
+        DragonPowerConfig? powerConfig = null)
     {
         _dragonsManager = dragons ?? throw new ArgumentNullException(nameof(dragons));
         _statsConfig = statsConfig;
         _context = context ?? new DragonTeamAndFeedContext();
+        _powerConfig = powerConfig;
+        if (_dragonPowerLabel != null)
+        {
+            // The counter shows the power of the dragon shown, not the collection's.
+            _dragonPowerLabel.CustomDragonPowerProvider = DragonPower;
+            _dragonPowerLabel.AutoUpdateEnabled = true;
+        }
     }
+
+    /// <summary>The power of the dragon shown, from its rarity, stars and level; 0 without one.</summary>
+    public int DragonPower() => CurrentDragonDetails is { } dragon && _powerConfig != null
+        ? _powerConfig.GetPowerFor(dragon.DragonConfig?.Rarity?.Get(), dragon.Stars, dragon.Level)
+        : 0;
 
     /// <summary>The buttons and the preview, set on the template and wired on each copy at its start.</summary>
     public void WirePresses(Button? feed, Button? treat, DragonPreview? preview)
@@ -277,9 +308,17 @@ public class DragonFeedViewController : SceneComponent
             else _dragonFigure.Clear();
         }
         _dragonCandy = species?.DragonFamiliars?.Get();
+        _rarity?.Setup(species?.Rarity?.Get());
+        var elements = species?.Elements.Count ?? 0;
+        for (var i = 0; i < _elements.Count; i++)
+        {
+            _elements[i].SceneObject.SetActive(i < elements);
+            if (i < elements) _elements[i].Color = UiTheme.ElementColor((int)species!.Elements[i]);
+        }
         UpdateSlider();
         SetupEvolutionTab();
         UpdateLevelRelatedInfo();
+        _dragonPowerLabel?.ForceUpdateAmount();
         ShowCurrentTabContents();
         OnSelectedNewDragon?.Invoke(dragon);
     }

@@ -86,7 +86,7 @@ public class DragonTeamAndFeedPresenter
                 teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
                 teamScreen.TeamView?.Init(collection, config.DragonPowerConfig);
                 teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
-                teamScreen.FeedView?.InitTabs(dragons, config.DragonStatsDataConfig, context);
+                teamScreen.FeedView?.InitTabs(dragons, config.DragonStatsDataConfig, context, config.DragonPowerConfig);
                 if (teamScreen.FeedView is { } feed)
                 {
                     feed.Events = _events;

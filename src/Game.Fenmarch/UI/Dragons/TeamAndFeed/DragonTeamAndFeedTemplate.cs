@@ -37,6 +37,9 @@ public static class DragonTeamAndFeedTemplate
 
     /// <summary>Where the feed view's level number stands.</summary>
     public static readonly Vector2 LevelPosition = new(160f, 180f);
+
+    /// <summary>Where the shown dragon's power stands, under its pedestal.</summary>
+    public static readonly Vector2 FeedPowerPosition = new(-300f, -20f);
     public static readonly Vector2 CloseButtonPosition = new(590f, 310f);
     public static readonly Vector2 ListAreaOffset = new(0f, -270f);
 
@@ -102,6 +105,7 @@ public static class DragonTeamAndFeedTemplate
         var message = Label("Message", feedRoot, new Vector2(100f, 70f), new Vector2(400f, 30f), UiTheme.LabelFontSize);
         feed.Wire(list, name, level, feedText, treatText, null, message, slider, figure);
         feed.WirePresses(feedButton, treatButton, preview);
+        FeedIdentity(feedRoot, pedestal, feed);
         var widgets = DragonFeedWidgetsPrefab.AddTo(feedRoot, feed);
         DragonFeedTabsPrefab.AddTo(feedRoot, feed, widgets.Moves);
 
@@ -113,6 +117,40 @@ public static class DragonTeamAndFeedTemplate
     }
 
     private static void Lists() => DragonWidgetsPrefab.Register();
+
+    /// <summary>The shown dragon's power under the pedestal, its rarity and element discs along the pedestal's top.</summary>
+    private static void FeedIdentity(Transform feedRoot, Transform pedestal, DragonFeedViewController feed)
+    {
+        var powerRt = Rect("DragonPower", feedRoot, FeedPowerPosition, new Vector2(260f, 34f));
+        powerRt.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.6f);
+        var icon = Rect("Icon", powerRt, new Vector2(-110f, 0f), new Vector2(24f, 24f)).SceneObject.AddComponent<Image>();
+        icon.Color = UiTheme.Alert;
+        icon.RaycastTarget = false;
+        TextKeyOnStart.Add(Label("Caption", powerRt, new Vector2(-30f, 0f), new Vector2(120f, 30f), UiTheme.CaptionFontSize).SceneObject, PowerKey);
+        var amount = Label("Amount", powerRt, new Vector2(80f, 0f), new Vector2(90f, 30f), UiTheme.LabelFontSize);
+        amount.FontStyle = FontStyle.Bold;
+        var power = powerRt.SceneObject.AddComponent<UI.DragonPowerController>();
+        power.Wire(icon, amount);
+
+        var rarityRt = Rect("Rarity", pedestal, new Vector2(-80f, 100f), new Vector2(130f, 26f));
+        var rarity = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
+        rarity.ColorGradient = rarityRt.SceneObject.AddComponent<TwoColourTint>();
+        rarityRt.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var rarityName = Label("Name", rarityRt, Vector2.Zero, new Vector2(130f, 26f), UiTheme.SmallFontSize);
+        rarityName.Color = UiTheme.Ink;
+        rarityName.FontStyle = FontStyle.Bold;
+        rarity.NameText = rarityName.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
+
+        var elements = new List<Image>();
+        for (var e = 0; e < 2; e++)
+        {
+            var disc = Rect("Element" + e, pedestal, new Vector2(100f + 30f * e, 100f), new Vector2(22f, 22f)).SceneObject.AddComponent<Image>();
+            disc.RaycastTarget = false;
+            disc.SceneObject.SetActive(false);
+            elements.Add(disc);
+        }
+        feed.WireIdentity(power, rarity, elements);
+    }
 
     private static Button Tab(Transform panel, string name, Vector2 at, string key)
     {

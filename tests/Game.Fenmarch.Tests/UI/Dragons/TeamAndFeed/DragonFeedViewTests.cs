@@ -177,4 +177,17 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
         StepFor(2f);
         Assert.Null(Feed.CurrentPlayingDragonAnim);
     }
+    [Fact]
+    public async Task ThePowerCounterShowsTheShownDragonsPowerAndTheDiscsItsElements()
+    {
+        var dragon = await ShowAsync(level: 3, feeds: 3);
+        Economy.Food = 1000;
+        var power = Config.DragonPowerConfig.GetPowerFor(dragon.DragonConfig!.Rarity?.Get(), dragon.Stars, dragon.Level);
+        Assert.Equal(power.ToString(System.Globalization.CultureInfo.InvariantCulture), Feed.DragonPowerLabel!.AmountLabel!.Text);
+        Assert.Equal(new[] { true, false }, Feed.Elements.Select(e => e.SceneObject.ActiveSelf));
+
+        await Feed.OnPressFeedButton();
+
+        Assert.Equal(Config.DragonPowerConfig.GetPowerFor(dragon.DragonConfig.Rarity?.Get(), dragon.Stars, 4), Feed.DragonPower());
+    }
 }

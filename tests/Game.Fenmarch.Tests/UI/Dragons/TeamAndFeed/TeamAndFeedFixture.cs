@@ -71,7 +71,7 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
             ConfirmRelease = (_, _, d, candy, release) => Confirmations.Add((d, candy, release)),
             ShowRewardsResult = (packs, closed) => RewardPopups.Add((packs, closed)),
         };
-        Feed.InitTabs(Manager, Config.DragonStatsDataConfig, context);
+        Feed.InitTabs(Manager, Config.DragonStatsDataConfig, context, Config.DragonPowerConfig);
         Screen.Init(World.Dragons, context, dragon, view, TeamChangedAnswers.Add, null, true, insideAnotherScreen);
         Step(2);
         TeamEvents = 0;
