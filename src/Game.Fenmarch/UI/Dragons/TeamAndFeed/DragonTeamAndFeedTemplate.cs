@@ -24,6 +24,9 @@ public static class DragonTeamAndFeedTemplate
 
     /// <summary>How much a carried dragon grows over a slot, and in how long.</summary>
     public const float DragItemScale = 1.25f;
+
+    /// <summary>Where the next-slot mark stands from its slot's middle: just under the pedestal.</summary>
+    public static readonly Vector2 NextSlotMarkOffset = new(0f, -SlotSize.Y / 2f - 10f);
     public const float DragItemScaleTime = 0.35f;
 
     /// <summary>Where the three pedestals stand from the panel's middle; the smoke test reads their colours there.</summary>
@@ -77,6 +80,12 @@ public static class DragonTeamAndFeedTemplate
         var slots = new List<DragonTeamSlot>();
         for (var i = 0; i < SlotPositions.Length; i++) slots.Add(Slot(teamRoot, i, team));
         team.Wire(list, slots, power);
+        // The mark under the pedestal the next tap in the list fills.
+        var next = Rect("NextSlotMark", teamRoot, SlotPositions[0] + NextSlotMarkOffset, new Vector2(SlotSize.X * 0.6f, 8f));
+        var nextImage = next.SceneObject.AddComponent<Image>();
+        nextImage.Color = UiTheme.Accept;
+        nextImage.RaycastTarget = false;
+        team.WireSelection(next, NextSlotMarkOffset);
 
         var feedRoot = Stretch("FeedView", panel);
         var feedGroup = feedRoot.SceneObject.AddComponent<CanvasGroup>();
@@ -186,6 +195,9 @@ public static class DragonTeamAndFeedTemplate
             elements.Add(disc);
         }
         slot.Wire(name, level, figure, pedestal, elements);
+        var place = Label("TeamPlace", rect, new Vector2(70f, 90f), new Vector2(110f, 24f), UiTheme.SmallFontSize);
+        place.FontStyle = FontStyle.Bold;
+        slot.WireTeamText(place, ["TID_TEAM_SLOT_1", "TID_TEAM_SLOT_2", "TID_TEAM_SLOT_3"]);
         // The drop target's mark: a bar along the slot's top while a carried dragon is over it.
         var mark = Rect("Selected", rect, new Vector2(0f, SlotSize.Y / 2f - 5f), new Vector2(SlotSize.X, 10f)).SceneObject.AddComponent<Image>();
         mark.Color = UiTheme.Highlight;

@@ -20,6 +20,8 @@ public class DragonTeamSlot : SceneComponent
     [SerializeField] private Image? _pedestal;
     [SerializeField] private List<Image> _elements = new();
     [SerializeField] private SceneObject? _stateSelectedTR;
+    [SerializeField] private TextLabel? _teamSelectedText;
+    [SerializeField] private List<string> _teamFieldTextTIDs = new();
     [SerializeField] private float _dragItemDefaultScale = 1f;
     [SerializeField] private float _dragItemScale = 1.25f;
     [SerializeField] private float _dragItemScaleTime = 0.35f;
@@ -62,6 +64,15 @@ public class DragonTeamSlot : SceneComponent
     /// <summary>The figure's look is not yet back from a drag (its place, parent and size).</summary>
     public bool NeedsToRecoverInitialState => _needToRecoverInitialState;
 
+    /// <summary>The text naming the team place of the slot's dragon, and its keys per place.</summary>
+    public TextLabel? TeamSelectedText => _teamSelectedText;
+
+    public void WireTeamText(TextLabel? text, List<string> keys)
+    {
+        _teamSelectedText = text;
+        _teamFieldTextTIDs = keys ?? new List<string>();
+    }
+
     public void WireDrag(SceneObject? selectedMark, float defaultScale, float dragScale, float dragScaleTime)
     {
         _stateSelectedTR = selectedMark;
@@ -102,7 +113,23 @@ public class DragonTeamSlot : SceneComponent
             _elements[i].SceneObject.SetActive(i < count);
             if (i < count) _elements[i].Color = UiTheme.ElementColor((int)species!.Elements[i]);
         }
+        if (_teamSelectedText != null)
+        {
+            var place = TeamPlaceOf(dragon);
+            _teamSelectedText.Text = place >= 0 && place < _teamFieldTextTIDs.Count ? new LocalizeTextKey(_teamFieldTextTIDs[place]).Localize() : string.Empty;
+        }
         SetState(CommonUI.CommonUIStates.E_NORMAL);
+    }
+
+    /// <summary>The team a slot shows from: set by the team view.</summary>
+    public GameData.DragonCollection? Collection { get; set; }
+
+    private int TeamPlaceOf(OwnedDragonInstance dragon)
+    {
+        if (Collection == null) return TeamIdx;
+        for (var i = 0; i < GameData.DragonCollection.kMaxTeamDragons; i++)
+            if (ReferenceEquals(Collection.GetTeamDragonInSlot(i), dragon)) return i;
+        return -1;
     }
 
     /// <summary>Empties the slot; <paramref name="forgetDragon"/> false keeps the dragon held while it is dragged.</summary>
@@ -117,6 +144,7 @@ public class DragonTeamSlot : SceneComponent
         }
         if (_dragonNameText != null) _dragonNameText.Text = string.Empty;
         if (_levelText != null) _levelText.Text = string.Empty;
+        if (_teamSelectedText != null) _teamSelectedText.Text = string.Empty;
         foreach (var element in _elements) element.SceneObject.SetActive(false);
         SetState(CommonUI.CommonUIStates.E_EMPTY);
     }

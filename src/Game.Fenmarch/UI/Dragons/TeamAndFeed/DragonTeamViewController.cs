@@ -21,6 +21,8 @@ public class DragonTeamViewController : SceneComponent
     [SerializeField] private DragonsList? _dragonsList;
     [SerializeField] private List<DragonTeamSlot> _teamSlots = new();
     [SerializeField] private TextLabel? _dragonPowerLabel;
+    [SerializeField] private RectTransform? _selectionVFX;
+    [SerializeField] private System.Numerics.Vector2 _selectionOffset;
 
     private DragonCollection? _dragonCollection;
     private DragonPowerConfig? _powerConfig;
@@ -43,6 +45,15 @@ public class DragonTeamViewController : SceneComponent
 
     public int TeamPower { get; private set; }
 
+    /// <summary>The mark on the slot the next tap in the list fills.</summary>
+    public RectTransform? SelectionVFX => _selectionVFX;
+
+    public void WireSelection(RectTransform? selection, System.Numerics.Vector2 offsetFromSlot)
+    {
+        _selectionVFX = selection;
+        _selectionOffset = offsetFromSlot;
+    }
+
     public void Wire(DragonsList list, List<DragonTeamSlot> slots, TextLabel? powerLabel)
     {
         _dragonsList = list;
@@ -54,6 +65,7 @@ public class DragonTeamViewController : SceneComponent
     {
         _dragonCollection = collection ?? throw new ArgumentNullException(nameof(collection));
         _powerConfig = powerConfig;
+        foreach (var slot in _teamSlots) slot.Collection = collection;
     }
 
     public void Setup()
@@ -113,9 +125,12 @@ public class DragonTeamViewController : SceneComponent
             if (_dragonCollection.GetTeamDragonInSlot(i) is null)
             {
                 _dragonsList.SelectingIndex = i;
-                return;
+                break;
             }
         }
+        // The selection mark jumps to the slot the next tap fills.
+        if (_selectionVFX != null && SlotAt(_dragonsList.SelectingIndex)?.Transform is RectTransform slot)
+            _selectionVFX.AnchoredPosition = slot.AnchoredPosition + _selectionOffset;
     }
 
     public void OnSelectedItem(OwnedDragonInstance? dragon, bool forced)

@@ -212,4 +212,25 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
         Assert.Equal(expected, slot.DragonFigure.Figure!.Transform.LocalScale.X, 3);
         Assert.Equal(DragonTeamAndFeedTemplate.DragItemScale, slot.DragonFigure.Transform.LocalScale.X, 3);
     }
+    [Fact]
+    public async Task TheNextSlotMarkStandsUnderTheSlotTheNextTapFillsAndStaysWhenTheTeamIsFull()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        World.Dragons.RemoveDragonFromTeam(1);
+        Open(EScreenViews.E_TEAM_SELECTION);
+        Engine.RectTransform Slot(int i) => (Engine.RectTransform)Team.TeamSlots[i].Transform;
+
+        Assert.Equal(Slot(1).AnchoredPosition + DragonTeamAndFeedTemplate.NextSlotMarkOffset, Team.SelectionVFX!.AnchoredPosition);
+
+        List.OnSelectedItem(_d, false);
+
+        Assert.Equal(Slot(1).AnchoredPosition + DragonTeamAndFeedTemplate.NextSlotMarkOffset, Team.SelectionVFX.AnchoredPosition);
+        Assert.Equal(1, List.SelectingIndex);
+        var places = new[] { "TID_TEAM_SLOT_1", "TID_TEAM_SLOT_2", "TID_TEAM_SLOT_3" }.Select(k => new Veltara.Locale.LocalizeTextKey(k).Localize());
+        Assert.Equal(places, Team.TeamSlots.Select(s => s.TeamSelectedText!.Text));
+
+        Team.OnSlotTapped(Team.TeamSlots[2]);
+        Assert.Equal(Slot(2).AnchoredPosition + DragonTeamAndFeedTemplate.NextSlotMarkOffset, Team.SelectionVFX.AnchoredPosition);
+        Assert.Equal(string.Empty, Team.TeamSlots[2].TeamSelectedText!.Text);
+    }
 }
