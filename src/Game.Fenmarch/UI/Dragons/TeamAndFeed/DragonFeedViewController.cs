@@ -111,6 +111,9 @@ public class DragonFeedViewController : SceneComponent
     /// <summary>Where candies spent here are shown leaving the HUD's candy counter; none shows nothing.</summary>
     public Veltara.GameEvent.IGameEventDispatcher? Events { get; set; }
 
+    /// <summary>Makes the top bar count the shown dragon's family candy; none without a top bar.</summary>
+    public Action<Storage.IStorageItem>? ShowConsumableItem { get; set; }
+
     /// <summary>The top bar's candy counter the spent candies are shown at; none without a top bar.</summary>
     public Func<Transform?> CandyCounter { get; set; } = static () => null;
 
@@ -308,6 +311,7 @@ public class DragonFeedViewController : SceneComponent
             else _dragonFigure.Clear();
         }
         _dragonCandy = species?.DragonFamiliars?.Get();
+        if (_dragonCandy != null) ShowConsumableItem?.Invoke(new Storage.CandyItem(_dragonCandy));
         _rarity?.Setup(species?.Rarity?.Get());
         var elements = species?.Elements.Count ?? 0;
         for (var i = 0; i < _elements.Count; i++)

@@ -49,6 +49,9 @@ public class DragonTeamAndFeedPresenter
     /// <summary>The top bar's candy counter, where the feed view shows spent candies; set by the composition root.</summary>
     public Func<Transform?>? CandyCounter { get; set; }
 
+    /// <summary>Makes the top bar count a candy; set by the composition root.</summary>
+    public Action<Storage.IStorageItem>? ShowConsumableItem { get; set; }
+
     /// <summary>The input manager the list's cards register with; the desktop finds it in the scene.</summary>
     public Func<ExtraInputManager?>? Input { get; set; }
 
@@ -91,6 +94,7 @@ public class DragonTeamAndFeedPresenter
                 {
                     feed.Events = _events;
                     if (CandyCounter is { } counter) feed.CandyCounter = counter;
+                    feed.ShowConsumableItem = ShowConsumableItem;
                 }
                 teamScreen.GetComponent<TeamAndFeedInfoPopups>()?.Init(_model?.Model, null);
                 teamScreen.Init(collection, context, dragon, view, onTeamChanged, onShown, showCityHudAfterClosing, openedInsideAnotherScreen);
