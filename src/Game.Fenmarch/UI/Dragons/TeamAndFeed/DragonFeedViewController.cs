@@ -396,27 +396,25 @@ public class DragonFeedViewController : SceneComponent
             _tabSelectorSizeTween = Tweens.To(() => selector.SizeDelta, v => selector.SizeDelta = v, tab.SizeDelta, duration).WithUnscaledTime();
         }
 
-        if (to == ETabViews.E_TAB_MOVES) dragon.UIMovesChangedData = false;
+        // Entering the moves tab lays the grid out anew on the next frame. After a level or a star-up the feed
+        // widgets refresh it themselves once the learned move has been announced.
+        if (to == ETabViews.E_TAB_MOVES)
+        {
+            dragon.UIMovesChangedData = false;
+            _needToUpdateMovesInfo = dragon;
+        }
         if (to == ETabViews.E_TAB_STATS) dragon.UIStatsChangedData = false;
         Debug.Log(TabMessage + to);
         ShowCurrentTabContents();
     }
 
-    /// <summary>Fills the current tab: the globes of stats and moves, the moves grid on the next frame, the stat rows.</summary>
+    /// <summary>Fills the current tab: the globes of stats and moves, and the stat rows.</summary>
     public void ShowCurrentTabContents()
     {
-        if (CurrentDragonDetails is not { } dragon || !HasCurrentTab) return;
+        if (CurrentDragonDetails == null || !HasCurrentTab) return;
         UpdateGlobeNotification(ETabViews.E_TAB_STATS);
         UpdateGlobeNotification(ETabViews.E_TAB_MOVES);
-        switch (_currentTabView)
-        {
-            case ETabViews.E_TAB_MOVES:
-                _needToUpdateMovesInfo = dragon;
-                break;
-            case ETabViews.E_TAB_STATS:
-                PrepareStatsInfo();
-                break;
-        }
+        if (_currentTabView == ETabViews.E_TAB_STATS) PrepareStatsInfo();
     }
 
     /// <summary>A tab's globe: evolution ready now, or stats or moves changed since the tab was last looked at.</summary>

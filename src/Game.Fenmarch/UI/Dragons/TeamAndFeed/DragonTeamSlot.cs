@@ -21,6 +21,7 @@ public class DragonTeamSlot : SceneComponent
     [SerializeField] private List<Image> _elements = new();
     [SerializeField] private SceneObject? _stateSelectedTR;
     [SerializeField] private TextLabel? _teamSelectedText;
+    [SerializeField] private Transform? _dragonStarsTR;
     [SerializeField] private List<string> _teamFieldTextTIDs = new();
     [SerializeField] private float _dragItemDefaultScale = 1f;
     [SerializeField] private float _dragItemScale = 1.25f;
@@ -66,6 +67,9 @@ public class DragonTeamSlot : SceneComponent
 
     /// <summary>The text naming the team place of the slot's dragon, and its keys per place.</summary>
     public TextLabel? TeamSelectedText => _teamSelectedText;
+
+    /// <summary>The node whose children are the star icons, in order.</summary>
+    public Transform? Stars { get => _dragonStarsTR; set => _dragonStarsTR = value; }
 
     public void WireTeamText(TextLabel? text, List<string> keys)
     {
@@ -113,6 +117,7 @@ public class DragonTeamSlot : SceneComponent
             _elements[i].SceneObject.SetActive(i < count);
             if (i < count) _elements[i].Color = UiTheme.ElementColor((int)species!.Elements[i]);
         }
+        ShowStars(dragon.Stars);
         if (_teamSelectedText != null)
         {
             var place = TeamPlaceOf(dragon);
@@ -123,6 +128,12 @@ public class DragonTeamSlot : SceneComponent
 
     /// <summary>The team a slot shows from: set by the team view.</summary>
     public GameData.DragonCollection? Collection { get; set; }
+
+    private void ShowStars(int stars)
+    {
+        if (_dragonStarsTR == null) return;
+        for (var k = 0; k < _dragonStarsTR.ChildCount; k++) _dragonStarsTR.GetChild(k).SceneObject.SetActive(stars >= k + 1);
+    }
 
     private int TeamPlaceOf(OwnedDragonInstance dragon)
     {
@@ -145,6 +156,7 @@ public class DragonTeamSlot : SceneComponent
         if (_dragonNameText != null) _dragonNameText.Text = string.Empty;
         if (_levelText != null) _levelText.Text = string.Empty;
         if (_teamSelectedText != null) _teamSelectedText.Text = string.Empty;
+        ShowStars(0);
         foreach (var element in _elements) element.SceneObject.SetActive(false);
         SetState(CommonUI.CommonUIStates.E_EMPTY);
     }

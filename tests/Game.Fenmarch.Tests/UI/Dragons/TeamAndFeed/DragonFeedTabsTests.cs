@@ -208,6 +208,7 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
         Assert.Equal((30, 0), (dragon.Level, dragon.SubLevel));
         Assert.False(Feed.CanFeed);
     }
+
     [Fact]
     public async Task TheMovesTabShowsTheDragonsMoveCardsInsideItsGrid()
     {
@@ -236,5 +237,31 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
             var rect = ((Engine.RectTransform)card.Transform).Rect;
             Assert.True(viewport.Contains(rect.Center), $"A move card stands at {rect}, outside the grid {viewport}.");
         }
+    }
+
+    [Fact]
+    public async Task AMoveLearnedWhileTheMovesTabStandsIsAnnouncedBeforeTheGridListsIt()
+    {
+        var moves = new TestMoves();
+        using var _ = BattleConfigContext.Use(moves);
+        await LoadDragonsAsync();
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("bite")), Level = 1 });
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("roar")), Level = 4 });
+        var dragon = Own(Fire, level: 3);
+        dragon.RefreshAttackSequences();
+        for (var i = 0; i < 3; i++) dragon.DoFeed();
+        Copy = true;
+        Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
+        Press(ETabViews.E_TAB_MOVES);
+        StepFor(0.5f);
+        Economy.Food = 30;
+
+        await Feed.OnPressFeedButton();
+        Step(2);
+
+        var widgets = Feed.GetComponent<DragonFeedWidgets>()!;
+        Assert.True(widgets.Notification!.SceneObject.ActiveSelf);
+        StepFor(2f);
+        Assert.All(widgets.Moves!.UIMovesGridAdapter!.VisibleCards(), c => Assert.Equal(CommonUI.CommonUIStates.E_NORMAL, c.ShownState));
     }
 }

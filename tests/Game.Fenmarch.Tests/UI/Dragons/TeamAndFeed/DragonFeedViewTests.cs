@@ -162,6 +162,7 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
             if (gameEvent.Event is global::UI.MainScreen.ViewStorageItemCostEvent e) Events.Add(e);
         }
     }
+
     [Fact]
     public async Task EatingWaitsForAPlayingActionButALevelUpReplacesIt()
     {
@@ -177,6 +178,7 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
         StepFor(2f);
         Assert.Null(Feed.CurrentPlayingDragonAnim);
     }
+
     [Fact]
     public async Task ThePowerCounterShowsTheShownDragonsPowerAndTheDiscsItsElements()
     {

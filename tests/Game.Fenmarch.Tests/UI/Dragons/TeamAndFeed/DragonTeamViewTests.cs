@@ -136,6 +136,7 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
         Assert.Equal(2, List.SelectingIndex);
         Assert.Equal(1, TeamEvents);
     }
+
     [Fact]
     public async Task ALiftedDragonIsCarriedOverTheListAndGrowsOverASlotItMayLandOn()
     {
@@ -212,6 +213,21 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
         Assert.Equal(expected, slot.DragonFigure.Figure!.Transform.LocalScale.X, 3);
         Assert.Equal(DragonTeamAndFeedTemplate.DragItemScale, slot.DragonFigure.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public async Task ASlotShowsOneStarIconPerStarOfItsDragon()
+    {
+        await LoadDragonsAsync();
+        Own(Fire, level: 25, stars: 3);
+        Open(EScreenViews.E_TEAM_SELECTION);
+
+        Assert.Equal(3, ShownStars(Team.TeamSlots[0]));
+        Assert.Equal(0, ShownStars(Team.TeamSlots[1]));
+    }
+
+    private static int ShownStars(DragonTeamSlot slot) =>
+        Enumerable.Range(0, slot.Stars!.ChildCount).Count(k => slot.Stars.GetChild(k).SceneObject.ActiveSelf);
+
     [Fact]
     public async Task TheNextSlotMarkStandsUnderTheSlotTheNextTapFillsAndStaysWhenTheTeamIsFull()
     {
@@ -231,6 +247,7 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
 
         Team.OnSlotTapped(Team.TeamSlots[2]);
         Assert.Equal(Slot(2).AnchoredPosition + DragonTeamAndFeedTemplate.NextSlotMarkOffset, Team.SelectionVFX.AnchoredPosition);
+        Assert.Equal(0, ShownStars(Team.TeamSlots[2]));
         Assert.Equal(string.Empty, Team.TeamSlots[2].TeamSelectedText!.Text);
     }
 }
