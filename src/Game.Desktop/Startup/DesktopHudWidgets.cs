@@ -72,7 +72,10 @@ public static class DesktopHudWidgets
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
         if (Find<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>() is { } team)
+        {
             team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
+            team.ShowConsumableItem = item => hud.TopBar?.Settings.ConsumableItemHUDGO?.GetComponent<HudConsumableItemView>()?.SetupType(item);
+        }
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
             string.Join(", ", TopBarTemplate.CurrencyIds.Concat(energyIds.Select(id => id ?? "?")))));
 

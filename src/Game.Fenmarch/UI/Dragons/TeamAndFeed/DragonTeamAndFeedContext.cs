@@ -14,4 +14,13 @@ public sealed record DragonTeamAndFeedContext
     public Action? MarkBattleTeamDirty { get; init; }
 
     public Action<bool>? BlockPlayerLevel { get; init; }
+
+    /// <summary>
+    /// Asks whether to release a dragon into candy: title, message, the dragon and its candy; the action runs on
+    /// confirm only. Without it no dragon is released.
+    /// </summary>
+    public Action<string, string, OwnedDragonInstance, Storage.CandyItemReward?, Action>? ConfirmRelease { get; init; }
+
+    /// <summary>Shows the packs a release gives; the action runs when the popup closes. Without it the release goes at once.</summary>
+    public Action<List<Veltara.Economy.PackReward>, Action>? ShowRewardsResult { get; init; }
 }

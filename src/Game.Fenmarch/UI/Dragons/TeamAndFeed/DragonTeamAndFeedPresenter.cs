@@ -39,12 +39,18 @@ public class DragonTeamAndFeedPresenter
 
     [OptionalDependency]
     private Veltara.GameEvent.IGameEventDispatcher? _events;
+
+    [OptionalDependency]
+    private UI.EconomyViews.IRewardScreens? _rewards;
 #pragma warning restore CS0649
 
     public Func<DragonTeamAndFeedContext, DragonTeamAndFeedContext>? Decorate { get; set; }
 
     /// <summary>The top bar's candy counter, where the feed view shows spent candies; set by the composition root.</summary>
     public Func<Transform?>? CandyCounter { get; set; }
+
+    /// <summary>Makes the top bar count a candy; set by the composition root.</summary>
+    public Action<Storage.IStorageItem>? ShowConsumableItem { get; set; }
 
     /// <summary>The input manager the list's cards register with; the desktop finds it in the scene.</summary>
     public Func<ExtraInputManager?>? Input { get; set; }
@@ -56,7 +62,16 @@ public class DragonTeamAndFeedPresenter
         var levels = config.DragonLevelsConfig;
         var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
         var battle = _battle;
-        var context = new DragonTeamAndFeedContext { MarkBattleTeamDirty = battle is null ? null : () => battle.TeamIsDirty = true };
+        var rewards = _rewards;
+        var context = new DragonTeamAndFeedContext
+        {
+            MarkBattleTeamDirty = battle is null ? null : () => battle.TeamIsDirty = true,
+            ConfirmRelease = (title, message, dragon, candy, release) => PopupConfirmation.Create(title, message, dragon, candy, ok =>
+            {
+                if (ok) release();
+            }),
+            ShowRewardsResult = rewards is null ? null : (packs, closed) => rewards.ShowResult(packs, closed),
+        };
         context = Decorate?.Invoke(context) ?? context;
         var feedEconomy = new DragonFeedEconomy(_economy, () => _model?.Model?.Currency, _storage, _progression, _tracking);
         var input = Input?.Invoke();
@@ -74,10 +89,12 @@ public class DragonTeamAndFeedPresenter
                 teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
                 teamScreen.TeamView?.Init(collection, config.DragonPowerConfig);
                 teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
+                teamScreen.FeedView?.InitTabs(dragons, config.DragonStatsDataConfig, context, config.DragonPowerConfig);
                 if (teamScreen.FeedView is { } feed)
                 {
                     feed.Events = _events;
                     if (CandyCounter is { } counter) feed.CandyCounter = counter;
+                    feed.ShowConsumableItem = ShowConsumableItem;
                 }
                 teamScreen.GetComponent<TeamAndFeedInfoPopups>()?.Init(_model?.Model, null);
                 teamScreen.Init(collection, context, dragon, view, onTeamChanged, onShown, showCityHudAfterClosing, openedInsideAnotherScreen);

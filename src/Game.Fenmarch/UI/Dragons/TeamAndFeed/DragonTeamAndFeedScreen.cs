@@ -238,6 +238,7 @@ public class DragonTeamAndFeedScreen : Utils.BaseUiScreen
         var shown = _onShownCallback;
         _onShownCallback = null;
         shown?.Invoke();
+        _feedViewController?.OnShown();
     }
 
     protected override void OnHidden()

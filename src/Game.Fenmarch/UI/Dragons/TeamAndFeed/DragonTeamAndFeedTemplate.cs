@@ -22,12 +22,27 @@ public static class DragonTeamAndFeedTemplate
     public static readonly Vector2 SlotSize = new(260f, 230f);
     public static readonly Vector2 FigureSize = new(170f, 140f);
 
+    /// <summary>How much a carried dragon grows over a slot, and in how long.</summary>
+    public const float DragItemScale = 1.25f;
+
+    /// <summary>Where the next-slot mark stands from its slot's middle: just under the pedestal.</summary>
+    public static readonly Vector2 NextSlotMarkOffset = new(0f, -SlotSize.Y / 2f - 10f);
+    public const float DragItemScaleTime = 0.35f;
+
     /// <summary>Where the three pedestals stand from the panel's middle; the smoke test reads their colours there.</summary>
     public static readonly Vector2[] SlotPositions = [new(-320f, 120f), new(10f, 120f), new(340f, 120f)];
     public static readonly Vector2 TeamTabPosition = new(-500f, 300f);
     public static readonly Vector2 FeedTabPosition = new(-320f, 300f);
-    public static readonly Vector2 FeedButtonPosition = new(80f, 20f);
-    public static readonly Vector2 TreatButtonPosition = new(320f, 20f);
+    public static readonly Vector2 FeedButtonPosition = new(100f, 20f);
+
+    /// <summary>Where the Treat button stands: in the Feed button's place, as only one of the two shows at a time.</summary>
+    public static readonly Vector2 TreatButtonPosition = FeedButtonPosition;
+
+    /// <summary>Where the feed view's level number stands.</summary>
+    public static readonly Vector2 LevelPosition = new(160f, 180f);
+
+    /// <summary>Where the shown dragon's power stands, under its pedestal.</summary>
+    public static readonly Vector2 FeedPowerPosition = new(-300f, -20f);
     public static readonly Vector2 CloseButtonPosition = new(590f, 310f);
     public static readonly Vector2 ListAreaOffset = new(0f, -270f);
 
@@ -65,6 +80,12 @@ public static class DragonTeamAndFeedTemplate
         var slots = new List<DragonTeamSlot>();
         for (var i = 0; i < SlotPositions.Length; i++) slots.Add(Slot(teamRoot, i, team));
         team.Wire(list, slots, power);
+        // The mark under the pedestal the next tap in the list fills.
+        var next = Rect("NextSlotMark", teamRoot, SlotPositions[0] + NextSlotMarkOffset, new Vector2(SlotSize.X * 0.6f, 8f));
+        var nextImage = next.SceneObject.AddComponent<Image>();
+        nextImage.Color = UiTheme.Accept;
+        nextImage.RaycastTarget = false;
+        team.WireSelection(next, NextSlotMarkOffset);
 
         var feedRoot = Stretch("FeedView", panel);
         var feedGroup = feedRoot.SceneObject.AddComponent<CanvasGroup>();
@@ -79,22 +100,23 @@ public static class DragonTeamAndFeedTemplate
         var preview = pedestal.SceneObject.AddComponent<DragonPreview>();
         preview.Wire(figureRect);
         preview.Figure = figure;
-        var name = Label("Name", feedRoot, new Vector2(200f, 230f), new Vector2(420f, 40f), UiTheme.FigureFontSize);
+        var name = Label("Name", feedRoot, new Vector2(100f, 230f), new Vector2(380f, 40f), UiTheme.FigureFontSize);
         name.FontStyle = FontStyle.Bold;
-        TextKeyOnStart.Add(Label("LevelCaption", feedRoot, new Vector2(110f, 180f), new Vector2(160f, 36f), UiTheme.LabelFontSize).SceneObject,
+        TextKeyOnStart.Add(Label("LevelCaption", feedRoot, LevelPosition - new Vector2(150f, 0f), new Vector2(160f, 36f), UiTheme.LabelFontSize).SceneObject,
             LevelCaptionKey);
-        var level = Label("Level", feedRoot, new Vector2(260f, 180f), new Vector2(120f, 40f), UiTheme.FigureFontSize);
+        var level = Label("Level", feedRoot, LevelPosition, new Vector2(120f, 40f), UiTheme.FigureFontSize);
         level.FontStyle = FontStyle.Bold;
-        var slider = Bar(feedRoot, new Vector2(200f, 130f));
+        var slider = Bar(feedRoot, new Vector2(100f, 130f));
         var feedButton = Button("Feed", string.Empty, feedRoot, FeedButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonGreen);
         var treatButton = Button("Treat", string.Empty, feedRoot, TreatButtonPosition, new Vector2(220f, 54f), UiTheme.ButtonYellow);
         var feedText = feedButton.GetComponentInChildren<TextLabel>();
         var treatText = treatButton.GetComponentInChildren<TextLabel>();
-        var evolution = Label("EvolutionCandy", feedRoot, new Vector2(-300f, -20f), new Vector2(260f, 30f), UiTheme.LabelFontSize);
-        var message = Label("Message", feedRoot, new Vector2(200f, 70f), new Vector2(480f, 30f), UiTheme.LabelFontSize);
-        feed.Wire(list, name, level, feedText, treatText, evolution, message, slider, figure);
+        var message = Label("Message", feedRoot, new Vector2(100f, 70f), new Vector2(400f, 30f), UiTheme.LabelFontSize);
+        feed.Wire(list, name, level, feedText, treatText, null, message, slider, figure);
         feed.WirePresses(feedButton, treatButton, preview);
-        DragonFeedWidgetsPrefab.AddTo(feedRoot, feed);
+        FeedIdentity(feedRoot, pedestal, feed);
+        var widgets = DragonFeedWidgetsPrefab.AddTo(feedRoot, feed);
+        DragonFeedTabsPrefab.AddTo(feedRoot, feed, widgets.Moves);
 
         // The list and its filters sit over both views so a card can be dragged up onto a pedestal.
         listArea.SetAsLastSibling();
@@ -104,6 +126,40 @@ public static class DragonTeamAndFeedTemplate
     }
 
     private static void Lists() => DragonWidgetsPrefab.Register();
+
+    /// <summary>The shown dragon's power under the pedestal, its rarity and element discs along the pedestal's top.</summary>
+    private static void FeedIdentity(Transform feedRoot, Transform pedestal, DragonFeedViewController feed)
+    {
+        var powerRt = Rect("DragonPower", feedRoot, FeedPowerPosition, new Vector2(260f, 34f));
+        powerRt.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.6f);
+        var icon = Rect("Icon", powerRt, new Vector2(-110f, 0f), new Vector2(24f, 24f)).SceneObject.AddComponent<Image>();
+        icon.Color = UiTheme.Alert;
+        icon.RaycastTarget = false;
+        TextKeyOnStart.Add(Label("Caption", powerRt, new Vector2(-30f, 0f), new Vector2(120f, 30f), UiTheme.CaptionFontSize).SceneObject, PowerKey);
+        var amount = Label("Amount", powerRt, new Vector2(80f, 0f), new Vector2(90f, 30f), UiTheme.LabelFontSize);
+        amount.FontStyle = FontStyle.Bold;
+        var power = powerRt.SceneObject.AddComponent<UI.DragonPowerController>();
+        power.Wire(icon, amount);
+
+        var rarityRt = Rect("Rarity", pedestal, new Vector2(-80f, 100f), new Vector2(130f, 26f));
+        var rarity = rarityRt.SceneObject.AddComponent<UIRarityLabel>();
+        rarity.ColorGradient = rarityRt.SceneObject.AddComponent<TwoColourTint>();
+        rarityRt.SceneObject.AddComponent<Image>().RaycastTarget = false;
+        var rarityName = Label("Name", rarityRt, Vector2.Zero, new Vector2(130f, 26f), UiTheme.SmallFontSize);
+        rarityName.Color = UiTheme.Ink;
+        rarityName.FontStyle = FontStyle.Bold;
+        rarity.NameText = rarityName.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
+
+        var elements = new List<Image>();
+        for (var e = 0; e < 2; e++)
+        {
+            var disc = Rect("Element" + e, pedestal, new Vector2(100f + 30f * e, 100f), new Vector2(22f, 22f)).SceneObject.AddComponent<Image>();
+            disc.RaycastTarget = false;
+            disc.SceneObject.SetActive(false);
+            elements.Add(disc);
+        }
+        feed.WireIdentity(power, rarity, elements);
+    }
 
     private static Button Tab(Transform panel, string name, Vector2 at, string key)
     {
@@ -139,6 +195,24 @@ public static class DragonTeamAndFeedTemplate
             elements.Add(disc);
         }
         slot.Wire(name, level, figure, pedestal, elements);
+        var place = Label("TeamPlace", rect, new Vector2(70f, 90f), new Vector2(110f, 24f), UiTheme.SmallFontSize);
+        place.FontStyle = FontStyle.Bold;
+        slot.WireTeamText(place, ["TID_TEAM_SLOT_1", "TID_TEAM_SLOT_2", "TID_TEAM_SLOT_3"]);
+        var stars = Rect("Stars", rect, new Vector2(-20f, 90f), new Vector2(90f, 16f));
+        for (var k = 0; k < DragonWidgetsPrefab.MaxStars; k++)
+        {
+            var star = Rect("Star" + k, stars, new Vector2(-32f + 16f * k, 0f), new Vector2(12f, 12f)).SceneObject.AddComponent<Image>();
+            star.Color = DragonWidgetsPrefab.StarColor;
+            star.RaycastTarget = false;
+            star.SceneObject.SetActive(false);
+        }
+        slot.Stars = stars;
+        // The drop target's mark: a bar along the slot's top while a carried dragon is over it.
+        var mark = Rect("Selected", rect, new Vector2(0f, SlotSize.Y / 2f - 5f), new Vector2(SlotSize.X, 10f)).SceneObject.AddComponent<Image>();
+        mark.Color = UiTheme.Highlight;
+        mark.RaycastTarget = false;
+        mark.SceneObject.SetActive(false);
+        slot.WireDrag(mark.SceneObject, 1f, DragItemScale, DragItemScaleTime);
         return slot;
     }
 

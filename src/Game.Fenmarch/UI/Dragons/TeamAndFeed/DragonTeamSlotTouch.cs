@@ -10,7 +10,6 @@ namespace DragonTeamAndFeed.Views;
 public class DragonTeamSlotTouch : SceneComponent, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler,
     IEndDragHandler
 {
-    private System.Numerics.Vector3 _figureHome;
     private bool _dragging;
 
     // Kept with the component: the screen shown is a copy of its template, and an unkept reference stays unset there.
@@ -20,12 +19,16 @@ public class DragonTeamSlotTouch : SceneComponent, IPointerEnterHandler, IPointe
 
     public void OnPointerEnter(PointerEventData eventData)
     {
-        if (Slot != null) Slot.IsMouseOver = true;
+        if (Slot == null) return;
+        if (Team != null) Team.OnSlotHover(Slot, true);
+        else Slot.IsMouseOver = true;
     }
 
     public void OnPointerExit(PointerEventData eventData)
     {
-        if (Slot != null) Slot.IsMouseOver = false;
+        if (Slot == null) return;
+        if (Team != null) Team.OnSlotHover(Slot, false);
+        else Slot.IsMouseOver = false;
     }
 
     public void OnPointerClick(PointerEventData eventData)
@@ -38,24 +41,20 @@ public class DragonTeamSlotTouch : SceneComponent, IPointerEnterHandler, IPointe
     {
         if (Slot?.OwnedDragonInSlot == null || Team == null) return;
         _dragging = true;
-        if (Slot.DragonFigure is { } figure) _figureHome = figure.Transform.LocalPosition;
         Team.BeginSlotDrag(Slot);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (!_dragging || Slot?.DragonFigure is not { } figure) return;
-        figure.SceneObject.SetActive(true);
-        var delta = eventData.Position - eventData.PressPosition;
-        figure.Transform.LocalPosition = _figureHome + new System.Numerics.Vector3(delta.X, delta.Y, 0f);
+        if (!_dragging || Slot == null) return;
+        Slot.CarryFigure(eventData.Position - eventData.PressPosition);
     }
 
     public void OnEndDrag(PointerEventData eventData)
     {
         if (!_dragging || Slot == null || Team == null) return;
         _dragging = false;
-        if (Slot.DragonFigure is { } figure) figure.Transform.LocalPosition = _figureHome;
         // The slot the pointer ends over is the drop target, whichever slot heard the drag.
         var over = eventData?.PointerCurrentRaycast.GameObject?.GetComponentInParent<DragonTeamSlot>();
         foreach (var slot in Team.TeamSlots) slot.IsMouseOver = ReferenceEquals(slot, over);

@@ -21,6 +21,8 @@ public class DragonTeamViewController : SceneComponent
     [SerializeField] private DragonsList? _dragonsList;
     [SerializeField] private List<DragonTeamSlot> _teamSlots = new();
     [SerializeField] private TextLabel? _dragonPowerLabel;
+    [SerializeField] private RectTransform? _selectionVFX;
+    [SerializeField] private System.Numerics.Vector2 _selectionOffset;
 
     private DragonCollection? _dragonCollection;
     private DragonPowerConfig? _powerConfig;
@@ -38,7 +40,19 @@ public class DragonTeamViewController : SceneComponent
     /// <summary>The slot whose dragon the pointer carries, none otherwise.</summary>
     public DragonTeamSlot? DraggedSlot => _draggedSlot;
 
+    /// <summary>The pointer is over one of the slots.</summary>
+    public bool MouseOverAnyTeamSlot { get; private set; }
+
     public int TeamPower { get; private set; }
+
+    /// <summary>The mark on the slot the next tap in the list fills.</summary>
+    public RectTransform? SelectionVFX => _selectionVFX;
+
+    public void WireSelection(RectTransform? selection, System.Numerics.Vector2 offsetFromSlot)
+    {
+        _selectionVFX = selection;
+        _selectionOffset = offsetFromSlot;
+    }
 
     public void Wire(DragonsList list, List<DragonTeamSlot> slots, TextLabel? powerLabel)
     {
@@ -51,6 +65,7 @@ public class DragonTeamViewController : SceneComponent
     {
         _dragonCollection = collection ?? throw new ArgumentNullException(nameof(collection));
         _powerConfig = powerConfig;
+        foreach (var slot in _teamSlots) slot.Collection = collection;
     }
 
     public void Setup()
@@ -110,9 +125,12 @@ public class DragonTeamViewController : SceneComponent
             if (_dragonCollection.GetTeamDragonInSlot(i) is null)
             {
                 _dragonsList.SelectingIndex = i;
-                return;
+                break;
             }
         }
+        // The selection mark jumps to the slot the next tap fills.
+        if (_selectionVFX != null && SlotAt(_dragonsList.SelectingIndex)?.Transform is RectTransform slot)
+            _selectionVFX.AnchoredPosition = slot.AnchoredPosition + _selectionOffset;
     }
 
     public void OnSelectedItem(OwnedDragonInstance? dragon, bool forced)
@@ -182,6 +200,9 @@ public class DragonTeamViewController : SceneComponent
         if (slot.OwnedDragonInSlot == null || _draggedSlot != null || _dragonCollection == null) return;
         _draggedSlot = slot;
         Debug.Log(LiftedMessage + slot.TeamIdx);
+        // The figure is carried over the list, drawn above it, and grows as it leaves the pedestal.
+        slot.LiftFigure(_dragonsList?.Transform.Parent);
+        slot.ScaleCarriedFigure(true, -1f);
         _dragonCollection.RemoveDragonFromTeam(slot.TeamIdx);
         _dragonsList?.SetSelectionEntry(slot.TeamIdx, null);
         CheckNextSelectingIdx();
@@ -198,9 +219,32 @@ public class DragonTeamViewController : SceneComponent
         if (!ReferenceEquals(_draggedSlot, slot)) return;
         _draggedSlot = null;
         var dragon = slot.OwnedDragonInSlot;
-        slot.CleanTeamSlot(true);
+        if (_teamSlots.Any(s => s.IsMouseOver))
+        {
+            slot.CleanTeamSlot(true);
+        }
+        else
+        {
+            // Let go away from the slots: the dragon leaves the team and its figure shrinks away.
+            slot.DropFigureAway();
+        }
+        foreach (var other in _teamSlots) other.ShowDropTarget(false);
         if (_dragonsList != null) _dragonsList.OnFinishDraggingItem(dragon, slot);
         else OnDraggedItem(dragon, slot);
+    }
+
+    /// <summary>
+    /// The pointer enters or leaves a slot: while a dragon is carried the slot marks itself as the drop target and the
+    /// carried figure grows over it, shrinking back as the pointer leaves.
+    /// </summary>
+    public void OnSlotHover(DragonTeamSlot slot, bool over)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        slot.IsMouseOver = over;
+        MouseOverAnyTeamSlot = over;
+        var dragging = _dragonsList?.IsUserDragging == true || _draggedSlot != null;
+        slot.ShowDropTarget(over && dragging);
+        _draggedSlot?.ScaleCarriedFigure(over, -1f);
     }
 
     /// <summary>A tap on a filled slot takes its dragon out of the team.</summary>

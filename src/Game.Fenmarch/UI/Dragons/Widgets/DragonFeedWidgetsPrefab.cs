@@ -17,12 +17,12 @@ public static class DragonFeedWidgetsPrefab
     public const float CardSpacing = 6f;
     public const int VisibleCards = 4;
 
-    /// <summary>Where the move grid stands in the feed view (middle origin, y up).</summary>
-    public static readonly Vector2 MovesPosition = new(525f, 120f);
+    /// <summary>Where the move grid stands in the feed view (middle origin, y up): amid its moves tab.</summary>
+    public static readonly Vector2 MovesPosition = DragonFeedTabsPrefab.ContentPosition;
     public static readonly Vector2 MovesSize = new(CardSize.X, (CardSize.Y + CardSpacing) * VisibleCards);
-    public static readonly Vector2 LevelBadgePosition = new(185f, 180f);
+    public static readonly Vector2 LevelBadgePosition = new(85f, 180f);
     public static readonly Vector2 LevelBadgeSize = new(330f, 46f);
-    public static readonly Vector2 StarsPosition = new(200f, 100f);
+    public static readonly Vector2 StarsPosition = new(100f, 100f);
     public static readonly Vector2 NotificationPosition = new(-300f, 40f);
     public static readonly Vector2 ProducedGoldPosition = new(-300f, -60f);
 

@@ -45,7 +45,11 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
         Assert.Equal(120, Economy.FoodSpent.Sum(s => s.Amount));
         Assert.Equal(new[] { ("game.level_up_dragon", 4, 1) }, Economy.Tracked);
         Assert.Equal(1, levelUps);
-        Assert.Equal(0f, Feed.FeedSlider!.Value);
+        // The bar fills whole for the level reached, then empties for the new one.
+        StepFor(0.15f);
+        Assert.Equal(1f, Feed.FeedSlider!.Value);
+        StepFor(0.3f);
+        Assert.Equal(0f, Feed.FeedSlider.Value);
     }
 
     [Fact]
@@ -157,5 +161,35 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
         {
             if (gameEvent.Event is global::UI.MainScreen.ViewStorageItemCostEvent e) Events.Add(e);
         }
+    }
+
+    [Fact]
+    public async Task EatingWaitsForAPlayingActionButALevelUpReplacesIt()
+    {
+        await ShowAsync(level: 3, feeds: 2);
+        Economy.Food = 1000;
+
+        await Feed.OnPressFeedButton();
+        Assert.Equal(DragonFigureStage.ActionEat, Feed.CurrentPlayingDragonAnim);
+        Assert.False(Feed.TryPlayingDragonTimelineAction(DragonFigureStage.ActionEat, false));
+
+        await Feed.OnPressFeedButton();
+        Assert.Equal(DragonFigureStage.ActionLevelUp, Feed.CurrentPlayingDragonAnim);
+        StepFor(2f);
+        Assert.Null(Feed.CurrentPlayingDragonAnim);
+    }
+
+    [Fact]
+    public async Task ThePowerCounterShowsTheShownDragonsPowerAndTheDiscsItsElements()
+    {
+        var dragon = await ShowAsync(level: 3, feeds: 3);
+        Economy.Food = 1000;
+        var power = Config.DragonPowerConfig.GetPowerFor(dragon.DragonConfig!.Rarity?.Get(), dragon.Stars, dragon.Level);
+        Assert.Equal(power.ToString(System.Globalization.CultureInfo.InvariantCulture), Feed.DragonPowerLabel!.AmountLabel!.Text);
+        Assert.Equal(new[] { true, false }, Feed.Elements.Select(e => e.SceneObject.ActiveSelf));
+
+        await Feed.OnPressFeedButton();
+
+        Assert.Equal(Config.DragonPowerConfig.GetPowerFor(dragon.DragonConfig.Rarity?.Get(), dragon.Stars, 4), Feed.DragonPower());
     }
 }

@@ -136,4 +136,118 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
         Assert.Equal(2, List.SelectingIndex);
         Assert.Equal(1, TeamEvents);
     }
+
+    [Fact]
+    public async Task ALiftedDragonIsCarriedOverTheListAndGrowsOverASlotItMayLandOn()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        Open(EScreenViews.E_TEAM_SELECTION);
+        var slot = Team.TeamSlots[0];
+        var figure = slot.DragonFigure!.Transform;
+        var home = figure.Position;
+
+        Team.BeginSlotDrag(slot);
+        // Lifted out of the team view and drawn over the list, where it stood on screen.
+        Assert.Same(List.Transform.Parent, figure.Parent);
+        Assert.True(System.Numerics.Vector3.Distance(home, figure.Position) < 0.01f);
+        Assert.True(slot.DragonFigure.SceneObject.ActiveInHierarchy);
+
+        var before = figure.LocalPosition;
+        slot.CarryFigure(new System.Numerics.Vector2(120f, -200f));
+        var lift = 0.15f * DragonTeamAndFeedTemplate.FigureSize.Y;
+        Assert.Equal(before + new System.Numerics.Vector3(120f, -200f + lift, 0f), figure.LocalPosition);
+
+        Team.OnSlotHover(Team.TeamSlots[2], true);
+        StepFor(0.6f);
+        Assert.Equal(DragonTeamAndFeedTemplate.DragItemScale, figure.LocalScale.X, 3);
+        Assert.True(Team.TeamSlots[2].SelectedMark!.ActiveSelf);
+
+        Team.OnSlotHover(Team.TeamSlots[2], false);
+        StepFor(0.2f);
+        Assert.Equal(1f, figure.LocalScale.X, 3);
+        Assert.False(Team.TeamSlots[2].SelectedMark!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task ADragonLetGoAwayFromTheSlotsShrinksAwayAndItsFigureGoesBackHidden()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        Open(EScreenViews.E_TEAM_SELECTION);
+        var slot = Team.TeamSlots[0];
+        var figure = slot.DragonFigure!.Transform;
+        var home = figure.LocalPosition;
+        var parent = figure.Parent;
+
+        Team.BeginSlotDrag(slot);
+        slot.CarryFigure(new System.Numerics.Vector2(300f, -250f));
+        Team.EndSlotDrag(slot);
+
+        StepFor(0.05f);
+        Assert.True(figure.LocalScale.X is > 0f and < 1f, $"The figure stands at scale {figure.LocalScale.X} while it shrinks.");
+        Assert.True(figure.SceneObject.ActiveInHierarchy);
+        StepFor(0.2f);
+        Assert.False(figure.SceneObject.ActiveSelf);
+        Assert.Same(parent, figure.Parent);
+        Assert.Equal(home, figure.LocalPosition);
+        Assert.Equal(1f, figure.LocalScale.X, 3);
+        Assert.Null(slot.OwnedDragonInSlot);
+    }
+
+    [Fact]
+    public async Task AYoungDragonStandsLargerByTheYoungScalingAlsoWhileCarried()
+    {
+        await LoadDragonsAsync();
+        var young = Config.Species("young_fire", "family_fire", elements: DragonElement.Fire);
+        Own(young, level: 3);
+        Open(EScreenViews.E_TEAM_SELECTION);
+        var slot = Team.TeamSlots[0];
+        slot.YoungScale = 1.5f;
+        slot.SetupTeamSlot(World.Dragons.GetTeamDragonInSlot(0)!);
+        var expected = DragonFigureStage.YoungSize * 1.5f;
+        Assert.Equal(expected, slot.DragonFigure!.Figure!.Transform.LocalScale.X, 3);
+
+        Team.BeginSlotDrag(slot);
+        Team.OnSlotHover(Team.TeamSlots[1], true);
+        StepFor(0.6f);
+
+        Assert.Equal(expected, slot.DragonFigure.Figure!.Transform.LocalScale.X, 3);
+        Assert.Equal(DragonTeamAndFeedTemplate.DragItemScale, slot.DragonFigure.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public async Task ASlotShowsOneStarIconPerStarOfItsDragon()
+    {
+        await LoadDragonsAsync();
+        Own(Fire, level: 25, stars: 3);
+        Open(EScreenViews.E_TEAM_SELECTION);
+
+        Assert.Equal(3, ShownStars(Team.TeamSlots[0]));
+        Assert.Equal(0, ShownStars(Team.TeamSlots[1]));
+    }
+
+    private static int ShownStars(DragonTeamSlot slot) =>
+        Enumerable.Range(0, slot.Stars!.ChildCount).Count(k => slot.Stars.GetChild(k).SceneObject.ActiveSelf);
+
+    [Fact]
+    public async Task TheNextSlotMarkStandsUnderTheSlotTheNextTapFillsAndStaysWhenTheTeamIsFull()
+    {
+        await TeamOfThreeAndOneOutsideAsync();
+        World.Dragons.RemoveDragonFromTeam(1);
+        Open(EScreenViews.E_TEAM_SELECTION);
+        Engine.RectTransform Slot(int i) => (Engine.RectTransform)Team.TeamSlots[i].Transform;
+
+        Assert.Equal(Slot(1).AnchoredPosition + DragonTeamAndFeedTemplate.NextSlotMarkOffset, Team.SelectionVFX!.AnchoredPosition);
+
+        List.OnSelectedItem(_d, false);
+
+        Assert.Equal(Slot(1).AnchoredPosition + DragonTeamAndFeedTemplate.NextSlotMarkOffset, Team.SelectionVFX.AnchoredPosition);
+        Assert.Equal(1, List.SelectingIndex);
+        var places = new[] { "TID_TEAM_SLOT_1", "TID_TEAM_SLOT_2", "TID_TEAM_SLOT_3" }.Select(k => new Veltara.Locale.LocalizeTextKey(k).Localize());
+        Assert.Equal(places, Team.TeamSlots.Select(s => s.TeamSelectedText!.Text));
+
+        Team.OnSlotTapped(Team.TeamSlots[2]);
+        Assert.Equal(Slot(2).AnchoredPosition + DragonTeamAndFeedTemplate.NextSlotMarkOffset, Team.SelectionVFX.AnchoredPosition);
+        Assert.Equal(0, ShownStars(Team.TeamSlots[2]));
+        Assert.Equal(string.Empty, Team.TeamSlots[2].TeamSelectedText!.Text);
+    }
 }

@@ -24,7 +24,15 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
 
     protected int BattleDirty { get; private set; }
 
+    /// <summary>Release confirmations asked: the dragon, its candy and the answer that releases it.</summary>
+    protected List<(OwnedDragonInstance Dragon, Storage.CandyItemReward? Candy, Action Release)> Confirmations { get; } = new();
+
+    /// <summary>Reward popups shown: their packs and the action their closing runs.</summary>
+    protected List<(List<Veltara.Economy.PackReward> Packs, Action Closed)> RewardPopups { get; } = new();
+
     protected DragonTeamAndFeedScreen Screen { get; private set; } = null!;
+
+    protected bool Copy { get; set; }
 
     protected DragonTeamViewController Team => Screen.TeamView!;
 
@@ -46,7 +54,7 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
 
     protected void Open(EScreenViews view, bool insideAnotherScreen = false, OwnedDragonInstance? dragon = null)
     {
-        var root = DragonTeamAndFeedTemplate.Build();
+        var root = Copy ? Engine.EngineObject.Instantiate(DragonTeamAndFeedTemplate.Build()) : DragonTeamAndFeedTemplate.Build();
         Screen = root.GetComponent<DragonTeamAndFeedScreen>()!;
         var cell = List.DragonsListAdapter!.Parameters.ItemPrefab!.GetComponent<DragonListItem>()!;
         DragonWidgetsPrefab.AddRarityFrames(cell, Config.DragonRaritiesConfig, Elements);
@@ -60,7 +68,10 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
             SetCityCameraEnabled = CameraSwitches.Add,
             ShowCityHud = () => HudShown++,
             MarkBattleTeamDirty = () => BattleDirty++,
+            ConfirmRelease = (_, _, d, candy, release) => Confirmations.Add((d, candy, release)),
+            ShowRewardsResult = (packs, closed) => RewardPopups.Add((packs, closed)),
         };
+        Feed.InitTabs(Manager, Config.DragonStatsDataConfig, context, Config.DragonPowerConfig);
         Screen.Init(World.Dragons, context, dragon, view, TeamChangedAnswers.Add, null, true, insideAnotherScreen);
         Step(2);
         TeamEvents = 0;

@@ -9,7 +9,7 @@ using Game.Smoke.Support;
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
-/// The feed view's dragon widgets in the running game, by the real pointer: the move cards (learned and locked) and
+/// The feed view's dragon widgets in the running game, by the real pointer: the move cards (learned and locked) of the moves tab and
 /// the star row beside the dragon, a held move card's tooltip beside it, the level badge lit by a level-up after
 /// four presses of Feed, then the team view's first-time popup and the capacity popup its button opens, and last a
 /// second dragon's star-up by the Treat button, whose learned move the notification over the pedestal announces.
@@ -51,6 +51,10 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
         await GameWindow.ClickAsync(pointer, teamButton);
         await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedPresenter.OpenedMessage + "E_DRAGON_FEED", StringComparison.Ordinal));
         await Task.Delay(800);
+        // The move cards stand on the moves tab.
+        await GameWindow.ClickAsync(pointer, Window(DragonFeedTabsPrefab.TabPositions[(int)DragonFeedViewController.ETabViews.E_TAB_MOVES]));
+        await game.WaitForLineAsync(l => l.Contains(DragonFeedViewController.TabMessage + DragonFeedViewController.ETabViews.E_TAB_MOVES, StringComparison.Ordinal));
+        await Task.Delay(600);
         var feed = await Shot(pointer, displayName, "smoke-feed-widgets.png");
         var column = Area(DragonFeedWidgetsPrefab.MovesPosition, DragonFeedWidgetsPrefab.MovesSize);
         var learned = Count(feed, column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LearnedCard));

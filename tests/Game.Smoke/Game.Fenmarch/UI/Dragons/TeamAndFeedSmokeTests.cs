@@ -10,9 +10,10 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
 /// The team and feed screen in the running game, pressed with the real pointer and keys: the HUD's team button (and T) opens the feed
-/// view, the team tab shows the team's 3D dragons on their pedestals in their elements' colours, a slot's dragon dragged
-/// with the pointer carries its 3D figure and lands on an empty slot, a list card dragged onto the slot left empty
-/// stands its dragon there, and four scripted feeds raise the level text.
+/// view, whose moves, evolution and stats tabs each show their own contents at their tab's press; the team tab shows the
+/// team's 3D dragons on their pedestals in their elements' colours, a slot's dragon dragged with the pointer carries
+/// its 3D figure over the list and lands on an empty slot, a list card dragged onto the slot left empty stands its
+/// dragon there, and four scripted feeds raise the level text.
 /// </summary>
 public sealed class TeamAndFeedSmokeTests : IDisposable
 {
@@ -49,6 +50,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(DragonTeamAndFeedPresenter.OpenedMessage + "E_DRAGON_FEED", StringComparison.Ordinal));
         await Task.Delay(500);
         var before = await Shot(displayName, pointer, "smoke-team-feed-view.png");
+        await FeedTabsAsync(game, pointer, displayName);
 
         // The feed view opens first; the team view sets its slots up, and says what they hold, at the tab's press.
         await Click(pointer, Window(DragonTeamAndFeedTemplate.TeamTabPosition));
@@ -88,8 +90,9 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             var half = DragonTeamAndFeedTemplate.FigureSize / 2f;
             var start = Window(DragonTeamAndFeedTemplate.SlotPositions[from] + new Vector2(0f, 30f));
             var end = Window(DragonTeamAndFeedTemplate.SlotPositions[to] + new Vector2(0f, 30f));
-            // Between the slots and the list nothing else stands: the figure there is the carried one.
-            var between = (start + end) / 2f + new Vector2(0f, 160f);
+            // Over the list's empty stretch between its cards and its end nothing else stands in the dragon's colour: the
+            // figure seen there is the carried one, drawn over the list.
+            var between = new Vector2((start.X + end.X) / 2f, Window(DragonTeamAndFeedTemplate.ListAreaOffset).Y - 60f);
             var lifts = Occurrences(game.Output, DragonTeamViewController.LiftedMessage);
             var (carried, under) = await DragAsync(displayName, pointer, [start, between, end], 1, "smoke-team-drag-carried.png");
             await Task.Delay(800);
@@ -126,7 +129,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         pointer.Tap("grave");
         await Task.Delay(500);
         var levelAfter = await Shot(displayName, pointer, "smoke-team-feed-after.png");
-        var levelRect = Window(new Vector2(260f, 180f));
+        var levelRect = Window(DragonTeamAndFeedTemplate.LevelPosition);
         Assert.True(Differs(levelBefore, levelAfter, levelRect, 50, 16), $"The level text did not change after four feeds.\n{game.Output}");
         Assert.NotNull(before);
 
@@ -140,6 +143,52 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         await game.WaitForLineAsync(_ => game.Output.Split(DragonTeamAndFeedPresenter.OpenedMessage).Length > opened, TimeSpan.FromSeconds(20));
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+    }
+
+    /// <summary>
+    /// Each feed tab pressed with the real pointer shows its own contents and hides the others': the move cards on the
+    /// moves tab, the button for more candy on the evolution tab, the stat rows on the stats tab.
+    /// </summary>
+    private async Task FeedTabsAsync(GameProcess game, XKeyboard pointer, string displayName)
+    {
+        var area = (DragonFeedTabsPrefab.ContentPosition, DragonFeedTabsPrefab.ContentSize * 0.9f);
+        var cards = WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard);
+        var rows = WorldSpace.ToRaylib(DragonFeedTabsPrefab.StatRowColor);
+        var candy = WorldSpace.ToRaylib(UiTheme.ButtonYellow);
+        var tabs = new[]
+        {
+            (Tab: DragonFeedViewController.ETabViews.E_TAB_MOVES, Shot: "smoke-feed-tab-moves.png", Shows: cards),
+            (Tab: DragonFeedViewController.ETabViews.E_TAB_EVOLUTION, Shot: "smoke-feed-tab-evolution.png", Shows: candy),
+            (Tab: DragonFeedViewController.ETabViews.E_TAB_STATS, Shot: "smoke-feed-tab-stats.png", Shows: rows),
+        };
+        foreach (var (tab, name, _) in tabs)
+        {
+            var seen = Occurrences(game.Output, DragonFeedViewController.TabMessage + tab);
+            await Click(pointer, Window(DragonFeedTabsPrefab.TabPositions[(int)tab]));
+            await game.WaitForLineAsync(_ => Occurrences(game.Output, DragonFeedViewController.TabMessage + tab) > seen);
+            await Task.Delay(600);
+            var image = await Shot(displayName, pointer, name);
+            foreach (var (other, _, colour) in tabs)
+            {
+                var n = Count(image, Window(area.ContentPosition), area.Item2 / 2f, colour);
+                if (other == tab) Assert.True(n > 1_500, $"The {tab} tab shows only {n} pixels of its contents.\n{game.Output}");
+                else Assert.True(n < 300, $"The {tab} tab still shows {n} pixels of the {other} tab.\n{game.Output}");
+            }
+        }
+    }
+
+    private static int Count(PngImage image, Vector2 centre, Vector2 half, Raylib_cs.Color colour)
+    {
+        var n = 0;
+        for (var y = (int)(centre.Y - half.Y); y < centre.Y + half.Y; y++)
+        {
+            for (var x = (int)(centre.X - half.X); x < centre.X + half.X; x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= 6 && Math.Abs(p.G - colour.G) <= 6 && Math.Abs(p.B - colour.B) <= 6) n++;
+            }
+        }
+        return n;
     }
 
     public void Dispose()

@@ -1,0 +1,267 @@
+using DragonTeamAndFeed.Views;
+using Game.Fenmarch.Tests.UI.Screens;
+using Game.Fenmarch.Tests.Dragons;
+using GameData;
+using TestSupport;
+using static DragonTeamAndFeed.Views.DragonFeedViewController;
+
+namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
+
+/// <summary>
+/// The feed view's tabs (stats, moves, evolution) pressed through the event system, their globes, the evolution tab's
+/// candy and the release of a duplicate for it. Levels cost 10 × level food; the top level is 30 (three stars).
+/// </summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class DragonFeedTabsTests : TeamAndFeedFixture
+{
+    private DragonDefinitionConfig _adult = null!;
+
+    private async Task<OwnedDragonInstance> ShowAsync(int level = 3, int stars = 1, bool evolves = true)
+    {
+        await LoadDragonsAsync();
+        if (evolves)
+        {
+            _adult = Config.Species("fire_adult", "family_fire", elements: DragonElement.Fire);
+            DragonTestConfig.Evolves(Fire, _adult, level: 10);
+            Fire.EvolutionCandiesCost = 10;
+            Config.Ready();
+        }
+        Fire.DragonFamiliars!.Get()!.Name = "Ember";
+        var dragon = Own(Fire, level: level, stars: stars);
+        Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
+        Assert.Same(dragon, Feed.CurrentDragonDetails);
+        return dragon;
+    }
+
+    private void Press(ETabViews tab)
+    {
+        ScreenKit.Press(Host, Feed.TabButtons[(int)tab]);
+        Step();
+    }
+
+    private void AssertOnlyTabShown(ETabViews tab)
+    {
+        Assert.Equal(tab, Feed.CurrentTabView);
+        for (var i = 0; i < Feed.TabGroups.Count; i++) Assert.Equal(i == (int)tab, Feed.TabGroups[i].SceneObject.ActiveSelf);
+        Assert.Equal(1f, Feed.TabGroups[(int)tab].Alpha);
+        // The selector has slid under the tab and taken its size.
+        var button = (Engine.RectTransform)Feed.TabButtons[(int)tab].Transform;
+        Assert.Equal(button.Position, Feed.TabSelector!.Position);
+        Assert.Equal(button.SizeDelta, Feed.TabSelector.SizeDelta);
+    }
+
+    [Fact]
+    public async Task TheStatsTabStandsFirstAndEachTabButtonOpensItsOwnTab()
+    {
+        await ShowAsync();
+        AssertOnlyTabShown(ETabViews.E_TAB_STATS);
+
+        foreach (var tab in new[] { ETabViews.E_TAB_MOVES, ETabViews.E_TAB_EVOLUTION, ETabViews.E_TAB_STATS })
+        {
+            Press(tab);
+            StepFor(0.5f);
+            AssertOnlyTabShown(tab);
+        }
+    }
+
+    [Fact]
+    public async Task ATabPressedWhileAnotherFadesInOrTheCurrentTabPressedChangesNothing()
+    {
+        await ShowAsync();
+
+        Press(ETabViews.E_TAB_MOVES);
+        Assert.True(Feed.ChangingTabView);
+        Press(ETabViews.E_TAB_EVOLUTION);
+        Assert.Equal(ETabViews.E_TAB_MOVES, Feed.CurrentTabView);
+
+        StepFor(0.5f);
+        Assert.False(Feed.ChangingTabView);
+        Press(ETabViews.E_TAB_MOVES);
+        Assert.False(Feed.ChangingTabView);
+        AssertOnlyTabShown(ETabViews.E_TAB_MOVES);
+    }
+
+    [Fact]
+    public async Task TheStatRowsShowTheDragonsStatsAndFollowItsLevelUp()
+    {
+        var dragon = await ShowAsync(level: 3);
+        Economy.Food = 1000;
+
+        AssertStats(dragon);
+        for (var i = 0; i < 4; i++) await Feed.OnPressFeedButton();
+
+        Assert.Equal(4, dragon.Level);
+        AssertStats(dragon);
+        Assert.Equal(6, Feed.Stats.Count);
+    }
+
+    private void AssertStats(OwnedDragonInstance dragon)
+    {
+        var stats = new DragonStats(dragon);
+        foreach (var type in Feed.DragonStatsToShow)
+            Assert.Equal(StatValue(stats, type).ToString(System.Globalization.CultureInfo.InvariantCulture), Feed.Stats[type].StatValue!.Text);
+    }
+
+    [Fact]
+    public async Task ALevelUpSeenOnTheMovesTabLightsTheStatsGlobeUntilTheStatsTabIsOpened()
+    {
+        var dragon = await ShowAsync(level: 3);
+        Economy.Food = 1000;
+        Press(ETabViews.E_TAB_MOVES);
+        StepFor(0.5f);
+
+        for (var i = 0; i < 4; i++) await Feed.OnPressFeedButton();
+        Assert.True(Feed.TabGlobes[(int)ETabViews.E_TAB_STATS].ActiveSelf);
+
+        Press(ETabViews.E_TAB_STATS);
+        Assert.False(Feed.TabGlobes[(int)ETabViews.E_TAB_STATS].ActiveSelf);
+        Assert.False(dragon.UIStatsChangedData);
+    }
+
+    [Fact]
+    public async Task EnteringTheMovesTabClearsItsChangedMark()
+    {
+        var dragon = await ShowAsync();
+        dragon.UIMovesChangedData = true;
+        Feed.UpdateGlobeNotification(ETabViews.E_TAB_MOVES);
+        Assert.True(Feed.TabGlobes[(int)ETabViews.E_TAB_MOVES].ActiveSelf);
+
+        Press(ETabViews.E_TAB_MOVES);
+
+        Assert.False(Feed.TabGlobes[(int)ETabViews.E_TAB_MOVES].ActiveSelf);
+        Assert.False(dragon.UIMovesChangedData);
+    }
+
+    [Theory]
+    [InlineData(10, 10, true)]
+    [InlineData(9, 10, false)]
+    [InlineData(10, 9, false)]
+    public async Task TheEvolutionGlobeShowsWhenTheCandyAndTheLevelAreThere(int candy, int level, bool ready)
+    {
+        World.CandyInStorage["family_fire"] = candy;
+        await ShowAsync(level: level);
+
+        Assert.Equal(ready, Feed.TabGlobes[(int)ETabViews.E_TAB_EVOLUTION].ActiveSelf);
+        Assert.True(Feed.EvolutionAvailableContainer!.ActiveSelf);
+        Assert.False(Feed.EvolutionMaxContainer!.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task TheLastFormShowsTheFinalFormMarkInsteadOfTheCandy()
+    {
+        await ShowAsync(evolves: false);
+
+        Assert.False(Feed.EvolutionAvailableContainer!.ActiveSelf);
+        Assert.True(Feed.EvolutionMaxContainer!.ActiveSelf);
+        Assert.False(Feed.TabGlobes[(int)ETabViews.E_TAB_EVOLUTION].ActiveSelf);
+    }
+
+    [Fact]
+    public async Task MoreCandyForTheOnlyDragonOfItsFamilySaysWhyAndAsksNothing()
+    {
+        await ShowAsync();
+        Press(ETabViews.E_TAB_EVOLUTION);
+        StepFor(0.5f);
+
+        ScreenKit.Press(Host, Feed.EvolutionFindMoreCandyButton!);
+
+        Assert.Equal("TID_CANT_RELEASE_DRAGON_E_NOT_ENOUGH_FAMILIARS", Feed.LastMessage);
+        Assert.Empty(Confirmations);
+    }
+
+    [Fact]
+    public async Task AConfirmedReleaseConvertsTheDragonOnlyOnceTheRewardPopupClosesAndShowsItsDuplicate()
+    {
+        var dragon = await ShowAsync(level: 12, stars: 2);
+        var duplicate = Own(Fire, level: 2);
+
+        Feed.OnPressEvolutionFindMoreCandyButton();
+        var asked = Assert.Single(Confirmations);
+        Assert.Same(dragon, asked.Dragon);
+        Assert.Equal(6, asked.Candy!.Amount);
+
+        asked.Release();
+        var popup = Assert.Single(RewardPopups);
+        var candy = Assert.IsType<Storage.CandyItemReward>(Assert.Single(Assert.Single(popup.Packs).Rewards));
+        Assert.Equal(6, candy.Amount);
+        Assert.Contains(dragon, World.Dragons.OwnedDragons);
+
+        popup.Closed();
+        // A second close (a popup that answers twice) gives nothing more.
+        popup.Closed();
+
+        Assert.DoesNotContain(dragon, World.Dragons.OwnedDragons);
+        Assert.Equal(6, Assert.Single(World.CandyGiven).Amount);
+        Assert.Same(duplicate, Feed.CurrentDragonDetails);
+    }
+
+    [Fact]
+    public async Task AtTheTopLevelAFeedSendsThePlayerToTheShopForTheFeedsFood()
+    {
+        var dragon = await ShowAsync(level: 30, stars: 3, evolves: false);
+        Economy.Food = 10_000;
+
+        await Feed.OnPressFeedButton();
+
+        Assert.Equal(new[] { 300L }, Economy.Redirects);
+        Assert.Empty(Economy.FoodSpent);
+        Assert.Equal((30, 0), (dragon.Level, dragon.SubLevel));
+        Assert.False(Feed.CanFeed);
+    }
+
+    [Fact]
+    public async Task TheMovesTabShowsTheDragonsMoveCardsInsideItsGrid()
+    {
+        var moves = new TestMoves();
+        using var _ = BattleConfigContext.Use(moves);
+        await LoadDragonsAsync();
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("bite")), Level = 1 });
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("roar")), Level = 4 });
+        var dragon = Own(Fire, level: 3);
+        dragon.RefreshAttackSequences();
+        // The screen shown is a copy of its template: the copy's grid must lay its own cards out.
+        Copy = true;
+        Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
+
+        Press(ETabViews.E_TAB_MOVES);
+        StepFor(0.5f);
+
+        var grid = Feed.GetComponent<DragonFeedWidgets>()!.Moves!;
+        Assert.True(grid.SceneObject.ActiveInHierarchy);
+        var cards = grid.UIMovesGridAdapter!.VisibleCards().ToList();
+        Assert.Equal(2, cards.Count);
+        var viewport = ((Engine.RectTransform)grid.UIMovesGridAdapter.Transform).Rect;
+        foreach (var card in cards)
+        {
+            Assert.True(card.SceneObject.ActiveInHierarchy);
+            var rect = ((Engine.RectTransform)card.Transform).Rect;
+            Assert.True(viewport.Contains(rect.Center), $"A move card stands at {rect}, outside the grid {viewport}.");
+        }
+    }
+
+    [Fact]
+    public async Task AMoveLearnedWhileTheMovesTabStandsIsAnnouncedBeforeTheGridListsIt()
+    {
+        var moves = new TestMoves();
+        using var _ = BattleConfigContext.Use(moves);
+        await LoadDragonsAsync();
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("bite")), Level = 1 });
+        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("roar")), Level = 4 });
+        var dragon = Own(Fire, level: 3);
+        dragon.RefreshAttackSequences();
+        for (var i = 0; i < 3; i++) dragon.DoFeed();
+        Copy = true;
+        Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
+        Press(ETabViews.E_TAB_MOVES);
+        StepFor(0.5f);
+        Economy.Food = 30;
+
+        await Feed.OnPressFeedButton();
+        Step(2);
+
+        var widgets = Feed.GetComponent<DragonFeedWidgets>()!;
+        Assert.True(widgets.Notification!.SceneObject.ActiveSelf);
+        StepFor(2f);
+        Assert.All(widgets.Moves!.UIMovesGridAdapter!.VisibleCards(), c => Assert.Equal(CommonUI.CommonUIStates.E_NORMAL, c.ShownState));
+    }
+}
