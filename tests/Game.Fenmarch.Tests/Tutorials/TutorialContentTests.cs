@@ -86,7 +86,7 @@ public sealed class TutorialContentTests : IDisposable
                 Assert.IsType<TutorialWaitUIClick>(main.Steps.Single(s => s.Name == "breed-panel").Action).UIElementReference!.Name);
             Assert.Equal(names.IndexOf("breed-open") + 1, names.IndexOf("breed-panel"));
             Assert.Equal([DragonListItem.NamePrefix + "young_ember", DragonListItem.NamePrefix + "young_tide"],
-                new[] { "breed-first", "breed-second" }.Select(n => Assert.IsType<TutorialWaitUIClick>(main.Steps.Single(s => s.Name == n).Action).UIElementReference!.Name));
+                new[] { "breed-first", "breed-second" }.Select(n => Assert.IsType<Components.Tutorial.TutorialWaitDragonListSelectItem>(main.Steps.Single(s => s.Name == n).Action).UIElementReference!.Name));
             Assert.Equal(BreedingScreenTemplate.SpeedUpName,
                 Assert.IsType<SpeedUpBreedingTutorialStep>(main.Steps.Single(s => s.Name == "breed-speed-up").Action).UIElementReference!.Name);
             Assert.IsType<TutorialReduceHatchingTimeStep>(main.Steps.Single(s => s.Name == "hatch-instant").Action);
