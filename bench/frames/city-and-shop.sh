@@ -56,8 +56,9 @@ run() { # tag, extra arguments
   kill "$gp"; wait "$gp" 2>/dev/null || true
 }
 
-with_screen 80 seed
-n=81
+base=${DISPLAY_BASE:-80}
+with_screen "$base" seed
+n=$((base + 1))
 for entry in "$@"; do
   with_screen "$n" run "${entry%%:*}" ${entry#*:} &
   n=$((n + 1))

@@ -5,13 +5,22 @@ namespace Engine.Raylib;
 /// <summary>
 /// The C heap under the GL driver. A software GL allocates and frees buffers of a megabyte or more on each batch
 /// it draws; glibc hands those back to the system at once and the next batch faults fresh pages in, which costs a
-/// software-rendered frame about a quarter of its drawing time. Keeping freed memory in the heap removes that.
+/// software-rendered frame about a quarter of its drawing time. Keeping freed memory in the heap removes that, in
+/// a few heaps shared by the threads so what is kept stays bounded.
 /// </summary>
 public static partial class NativeHeap
 {
     private const int TrimThreshold = -1;
     private const int TopPad = -2;
     private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
+
+    /// <summary>
+    /// Heaps the C library keeps for all threads. Each thread that allocates gets a heap of its own up to eight per
+    /// core, and with freed memory kept, every one of them holds its high-water mark: as the GL's and the runtime's
+    /// threads come and go, the process grows while nothing changes on screen.
+    /// </summary>
+    public const int Arenas = 2;
 
     /// <summary>Freed memory up to this size stays in the heap.</summary>
     public const int KeptBytes = 256 << 20;
@@ -28,7 +37,8 @@ public static partial class NativeHeap
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
-            return mallopt(MmapThreshold, MappedFromBytes) == 1
+            return mallopt(ArenaMax, Arenas) == 1
+                & mallopt(MmapThreshold, MappedFromBytes) == 1
                 & mallopt(TrimThreshold, KeptBytes) == 1
                 & mallopt(TopPad, GrowthBytes) == 1;
         }
