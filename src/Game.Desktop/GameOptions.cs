@@ -7,6 +7,7 @@ public sealed class GameOptions
         Usage: Game.Desktop [options]
           --data-dir DIR      keep the player's data in DIR
           --frames N          run N frames, then quit
+          --window WxH        open the window at W by H pixels (default 1280x720); the screens scale with it
           --screenshot FILE   save the last frame as a PNG file
           --text-log FILE     write each text drawn, once, with its size in pixels (for testers)
           --frame-log FILE    write each second's frame work in milliseconds, mean and worst (for testers)
@@ -26,6 +27,9 @@ public sealed class GameOptions
     public string? DataDir { get; private init; }
 
     public int? Frames { get; private init; }
+
+    /// <summary>The window size asked for; none opens it at its default size.</summary>
+    public (int Width, int Height)? Window { get; private init; }
 
     public string? ScreenshotPath { get; private init; }
 
@@ -68,6 +72,7 @@ public sealed class GameOptions
         ArgumentNullException.ThrowIfNull(args);
         string? dataDir = null, screenshot = null, stage = null, textLog = null, frameLog = null;
         int? frames = null, antiAliasing = null;
+        (int Width, int Height)? window = null;
         Uri? backend = null, content = null, openUrl = null;
         var noContent = false;
         var help = false;
@@ -88,6 +93,9 @@ public sealed class GameOptions
                             System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
                         throw new GameOptionsException($"--frames needs a whole number of at least 1, not '{text}'.");
                     frames = n;
+                    break;
+                case "--window":
+                    window = WindowSize(Value(args, ref i));
                     break;
                 case "--anti-aliasing":
                     var samples = Value(args, ref i);
@@ -156,7 +164,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage };
+        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage };
     }
 
     /// <summary>
@@ -205,6 +213,22 @@ public sealed class GameOptions
             throw new GameOptionsException($"--data-dir '{dir}' is not writable: {e.Message}");
         }
     }
+
+    /// <summary>The smallest window the layout still reads in, and the largest a texture may be.</summary>
+    public const int MinWindowSide = 320;
+
+    public const int MaxWindowSide = 8192;
+
+    private static (int Width, int Height) WindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && TryWindowSide(parts[0], out var width) && TryWindowSide(parts[1], out var height)) return (width, height);
+        throw new GameOptionsException($"--window needs a size as WIDTHxHEIGHT, each from {MinWindowSide} to {MaxWindowSide} pixels, not '{text}'.");
+    }
+
+    private static bool TryWindowSide(string text, out int side) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out side) &&
+        side is >= MinWindowSide and <= MaxWindowSide;
 
     private static string Value(IReadOnlyList<string> args, ref int i)
     {

@@ -43,7 +43,7 @@ public static class StageRunner
 
         using var host = bootstrap.CreateHost();
         Register(host, name);
-        using var window = new RaylibWindow(host, bootstrap.CreatePresenter());
+        using var window = new RaylibWindow(host, bootstrap.CreatePresenter(), bootstrap.WindowSettings());
         StageShots.Attach(host, window.Presenter);
         using var signals = new QuitSignals(window.RequestClose);
         window.Open();

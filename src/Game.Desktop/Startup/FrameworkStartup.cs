@@ -71,7 +71,10 @@ public static class FrameworkStartup
             new AlertInstaller { Settings = { EngineAlertViewPrefab = EngineAlertViewPrefab.Create() } },
             new WaitScreenInstaller { Settings = { WaitScreen = WaitScreenTemplate.Build() } },
             new SafeAreaInstaller(),
-            new global::DeviceOrientationHandlerInstaller(),
+            new global::DeviceOrientationHandlerInstaller
+            {
+                Settings = { LandscapeCanvasScalerScreenMatchMode = Engine.UI.CanvasScalerScreenMatchMode.Expand, PortraitCanvasScalerScreenMatchMode = Engine.UI.CanvasScalerScreenMatchMode.Expand },
+            },
             new NotificationInstaller(),
             new LifecycleLogInstaller(),
             new Veltara.FirebaseApp.FirebaseAppInstaller(),

@@ -126,6 +126,10 @@ public sealed class GameBootstrap
         return presenter;
     }
 
+    /// <summary>The window as the command line asked for it.</summary>
+    public WindowSettings WindowSettings() =>
+        Options.Window is { } size ? new WindowSettings { Width = size.Width, Height = size.Height } : new WindowSettings();
+
     public int Run()
     {
         if (Options.Stage is { } stage) return StageRunner.Run(this, stage);
@@ -155,7 +159,7 @@ public sealed class GameBootstrap
         FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader);
         ReadBattleConfigAhead(host);
         ChooseAntiAliasing(host);
-        using var window = new RaylibWindow(host, CreatePresenter());
+        using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         window.Open();
 #pragma warning disable RS0030 // still before the frame loop
         Backend = starting.GetAwaiter().GetResult();

@@ -18,6 +18,7 @@ public sealed class ScreenManagerSetup : SceneComponent
     {
         var canvas = Services.Instance?.Resolve<UIScreenManagerCanvas>();
         if (canvas == null) return null;
+        if (canvas.GetComponent<Canvas>() is { } root) LayoutCanvasScaling.ScaleAllFrom(root);
         if (canvas.UIScreenManager is UIScreenManager existing) return existing;
         var managerObject = new SceneObject(ManagerObjectName, typeof(RectTransform));
         managerObject.SetActive(false);

@@ -9,7 +9,7 @@ public sealed class GameOptionsTests
     public void ReadsEveryOptionAndMakesPathsAbsolute()
     {
         var options = GameOptions.Parse(["--data-dir", "d", "--frames", "30", "--screenshot", "s.png", "--backend", "http://127.0.0.1:5000", "--dev",
-            "--stage", "rendering", "--text-log", "t.tsv", "--frame-log", "f.tsv", "--anti-aliasing", "4"]);
+            "--stage", "rendering", "--text-log", "t.tsv", "--frame-log", "f.tsv", "--anti-aliasing", "4", "--window", "1920x1080"]);
 
         Assert.Equal(Path.GetFullPath("d"), options.DataDir);
         Assert.Equal(30, options.Frames);
@@ -21,6 +21,7 @@ public sealed class GameOptionsTests
         Assert.Equal(Path.GetFullPath("t.tsv"), options.TextLogPath);
         Assert.Equal(Path.GetFullPath("f.tsv"), options.FrameLogPath);
         Assert.Equal(4, options.AntiAliasing);
+        Assert.Equal((1920, 1080), options.Window);
     }
 
     [Fact]
@@ -37,6 +38,7 @@ public sealed class GameOptionsTests
 
         Assert.Equal((null, null, null, null), (options.DataDir, options.Frames, options.ScreenshotPath, options.Backend));
         Assert.False(options.Dev);
+        Assert.Null(options.Window);
         // A player's plain start gets the first-time road; testers ask for only the welcome.
         Assert.False(options.WelcomeOnlyTutorial);
         Assert.True(GameOptions.Parse(["--tutorial", "welcome"]).WelcomeOnlyTutorial);
@@ -65,6 +67,13 @@ public sealed class GameOptionsTests
     [InlineData("--anti-aliasing", "3")]
     [InlineData("--anti-aliasing", "0")]
     [InlineData("--anti-aliasing")]
+    [InlineData("--window", "1920")]
+    [InlineData("--window", "1920x")]
+    [InlineData("--window", "1920x1080x2")]
+    [InlineData("--window", "-1920x1080")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--window", "99999x1080")]
+    [InlineData("--window")]
     public void RefusesBadCommandLines(params string[] args)
     {
         Assert.Throws<GameOptionsException>(() => GameOptions.Parse(args));

@@ -29,13 +29,16 @@ public static class GameWindow
     /// Waits for a new player's welcome alert and presses its button until the tutorial says it is done: a slow
     /// frame may miss a single click.
     /// </summary>
-    public static async Task AnswerWelcomeAsync(GameProcess game, XKeyboard pointer)
+    public static async Task AnswerWelcomeAsync(GameProcess game, XKeyboard pointer) => await AnswerWelcomeAsync(game, pointer, Origin + WelcomeOk);
+
+    /// <summary>The same for a window elsewhere or of another size: <paramref name="okOnScreen"/> is the button on the display.</summary>
+    public static async Task AnswerWelcomeAsync(GameProcess game, XKeyboard pointer, Vector2 okOnScreen)
     {
         await game.WaitForLineAsync(l => l.Contains(WelcomeStep, StringComparison.Ordinal));
         await Task.Delay(500);
         for (var attempt = 0; attempt < 6 && !Done(); attempt++)
         {
-            await ClickAsync(pointer, WelcomeOk, holdMs: 250);
+            await pointer.ClickAsync((int)okOnScreen.X, (int)okOnScreen.Y, holdMs: 250);
             var clock = Stopwatch.StartNew();
             while (!Done() && clock.Elapsed < TimeSpan.FromSeconds(2)) await Task.Delay(100);
         }

@@ -35,6 +35,10 @@ public sealed class HeadlessCity : IDisposable
             ScreenHeight = height,
         });
         Host.Presenter = Presenter;
+        // The game's screen canvas, whose scaler sizes the HUD and the other canvases as in the window.
+        var screens = new SceneObject("UIRoot", typeof(RectTransform));
+        EngineObject.DontDestroyOnLoad(screens);
+        LayoutCanvasScaling.ScaleAllFrom(screens.AddComponent<Canvas>());
         Host.Scenes.Register("City", 0, _ => Root = Show(LoadManager()));
         Host.Scenes.LoadScene("City");
         Step(3);

@@ -48,6 +48,29 @@ public sealed class PngImage
         return count;
     }
 
+    /// <summary>The bounding box of the matching pixels joined (side by side) to the seed; empty when the seed does not match.</summary>
+    public (int Left, int Top, int Width, int Height) Region(int seedX, int seedY, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        if (seedX < 0 || seedY < 0 || seedX >= Width || seedY >= Height || !match(Pixel(seedX, seedY))) return default;
+        var seen = new bool[Width * Height];
+        var open = new Stack<(int X, int Y)>();
+        open.Push((seedX, seedY));
+        seen[seedY * Width + seedX] = true;
+        int left = seedX, right = seedX, top = seedY, bottom = seedY;
+        while (open.Count > 0)
+        {
+            var (x, y) = open.Pop();
+            (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
+            foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
+            {
+                if (nx < 0 || ny < 0 || nx >= Width || ny >= Height || seen[ny * Width + nx]) continue;
+                seen[ny * Width + nx] = true;
+                if (match(Pixel(nx, ny))) open.Push((nx, ny));
+            }
+        }
+        return (left, top, right - left + 1, bottom - top + 1);
+    }
+
     public int CountColours()
     {
         var seen = new HashSet<int>();

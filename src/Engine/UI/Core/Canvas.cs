@@ -12,6 +12,7 @@ public class Canvas : Behaviour
     private int _sortingOrder;
     private bool _overrideSorting;
     private float _scaleFactor = 1f;
+    private bool _scaleFactorSet;
 
     public RenderMode RenderMode
     {
@@ -51,10 +52,18 @@ public class Canvas : Behaviour
         get
         {
             if (!IsRootCanvas) return RootCanvas.ScaleFactor;
-            var scaler = OwnerOrNull?.GetComponent<UI.CanvasScaler>();
-            return scaler is { Enabled: true } ? scaler.ComputeScaleFactor(this) : _scaleFactor;
+            var owner = OwnerOrNull;
+            var scaler = owner?.GetComponent<UI.CanvasScaler>();
+            if (scaler is { Enabled: true }) return scaler.ComputeScaleFactor(this);
+            // A factor set by hand, or a canvas in the world, keeps its own; the rest follow the host's scaler.
+            if (_scaleFactorSet || _renderMode == RenderMode.WorldSpace || owner is null) return _scaleFactor;
+            return UI.CanvasScaler.DefaultFor(owner.Host)?.ComputeScaleFactor(this) ?? _scaleFactor;
         }
-        set => _scaleFactor = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A scale factor must be above 0.");
+        set
+        {
+            _scaleFactor = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A scale factor must be above 0.");
+            _scaleFactorSet = true;
+        }
     }
 
     /// <summary>No enabled canvas above it.</summary>

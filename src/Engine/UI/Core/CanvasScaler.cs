@@ -27,6 +27,21 @@ public class CanvasScaler : Behaviour
 
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
+    /// <summary>
+    /// Makes this scaler also size every root screen-space canvas of its host that has no enabled scaler of its own,
+    /// so a game laid out for one reference resolution scales all of its canvases alike.
+    /// </summary>
+    public void ScaleCanvasesWithoutScaler()
+    {
+        var host = SceneObject.Host;
+        UIHostState.For(host).DefaultScaler = this;
+        host.RectChanged();
+    }
+
+    /// <summary>The scaler of the host's canvases without one, while it is alive, enabled and active.</summary>
+    internal static CanvasScaler? DefaultFor(EngineHost host) =>
+        UIHostState.For(host).DefaultScaler is { Enabled: true } scaler && IsAlive(scaler) && scaler.SceneObject.ActiveInHierarchy ? scaler : null;
+
     /// <summary>How many of a unit make an inch; an unknown unit counts as the inch.</summary>
     public static float UnitsPerInch(CanvasScalerUnit unit) => unit switch
     {

@@ -27,5 +27,8 @@ internal sealed class UIHostState
 
     public int RefreshedHierarchyVersion { get; set; } = -1;
 
+    /// <summary>The scaler that sizes root canvases which have no enabled scaler of their own; none keeps their factor.</summary>
+    public CanvasScaler? DefaultScaler { get; set; }
+
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 }

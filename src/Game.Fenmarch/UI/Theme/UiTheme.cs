@@ -9,6 +9,9 @@ using Engine.UI;
 /// </summary>
 public static class UiTheme
 {
+    /// <summary>The window size every screen and the HUD are laid out for; larger windows scale them up.</summary>
+    public static readonly Vector2 LayoutResolution = new(1280f, 720f);
+
     // Surfaces.
 
     /// <summary>Dims what lies behind a popup.</summary>
