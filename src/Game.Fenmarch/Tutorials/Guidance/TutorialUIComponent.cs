@@ -102,6 +102,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     private bool _lookingForTarget;
 
     [NonSerialized]
+    private bool _travelling;
+
+    [NonSerialized]
     private readonly List<RaycastResult> _hits = new();
 
     [NonSerialized]
@@ -257,7 +260,15 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
                 return;
             }
 
-            // Nothing is pointed at where the player cannot see it: it is brought into view first.
+            // Nothing is pointed at where the player cannot see it: it is brought into view first, and while the
+            // camera travels there nothing stands where it will be pointed at.
+            if (_travelling)
+            {
+                _settlingFor = 0f;
+                _searchElapsed = 0f;
+                return;
+            }
+
             if (GuidedTarget is { } guided && !InView(guided))
             {
                 BringIntoView(guided);
@@ -435,11 +446,19 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         Log.i(Tag, BringingIntoViewMessage + target.Name);
         UIController?.BlockerController?.SetBlocking(false);
         Services.SetMapInteractive(true);
-        if (MapPointOf(target) is { } point) Services.Camera()?.MoveTo(point, BringIntoViewSeconds, null);
+        if (MapPointOf(target) is not { } point || Services.Camera() is not { } camera) return;
+        _travelling = true;
+        camera.MoveTo(point, BringIntoViewSeconds, () =>
+        {
+            // Where the target stood before the last move is no measure of whether it stands now.
+            _travelling = false;
+            _lastCentres.Clear();
+        });
     }
 
     private void StopLooking()
     {
+        _travelling = false;
         if (!_lookingForTarget) return;
         _lookingForTarget = false;
         UIController?.BlockerController?.SetBlocking(true);

@@ -120,19 +120,44 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
     }
 
     [Fact]
-    public void ThePlayerWhoMovesTheMapToTheTargetFirstIsGuidedThereOnceItStands()
+    public void ATargetTheCameraCannotReachIsGuidedOnceThePlayerMovesTheMapToIt()
     {
-        var step = Step(PointAt(-400f, 250f));
+        var step = Step(PointAt(-900f, 250f));
         Run(step, 0.3f);
+        // The map's edge stops the camera 20 units short: the target is still off the screen.
+        _travel.Arrive(shortBy: 20f);
+        Run(step, 0.6f);
         Assert.False(HandShown);
+        Assert.False(Blocker.IsBlocking);
 
-        // The player drags the map while the camera has not arrived: the target comes in left of the middle.
-        _camera.Transform.Position += new Vector3(-16f, 0f, 0f);
+        // The player drags the map: the target comes in left of the middle.
+        _camera.Transform.Position += new Vector3(-18f, 0f, 0f);
         Run(step, 0.6f);
 
         Assert.True(HandShown);
         Assert.Equal(new Vector2(400f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
         Assert.True(Blocker.IsBlocking);
+        Assert.Single(_travel.Destinations);
+    }
+
+    [Fact]
+    public void ATargetUncoveredWhileTheCameraStillTravelsIsPointedAtOnlyWhereTheCameraStops()
+    {
+        var panel = AddButton("ClosingScreen", new Vector2(800f, 300f), new Vector2(300f, 300f));
+        var step = Step(PointAt(800f, 300f));
+        Run(step, 0.3f);
+        Assert.Single(_travel.Destinations);
+
+        // The screen over it goes while the camera has not moved yet.
+        EngineObject.Destroy(panel.SceneObject);
+        Run(step, 0.6f);
+        Assert.False(step.HasFoundTargetedUIElements);
+        Assert.False(HandShown);
+
+        _travel.Arrive();
+        Run(step, 0.3f);
+        Assert.True(HandShown);
+        Assert.Equal(new Vector2(500f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
     }
 
     [Fact]
@@ -151,6 +176,8 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
             Run(step, 0.02f);
             if (t < 0.48f) Assert.False(HandShown, $"Pointed at a moving target at {t:0.00} s.");
         }
+
+        _travel.Arrive();
 
         Run(step, 0.1f);
         Assert.True(HandShown);
@@ -191,11 +218,22 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
     /// <summary>Goes to a destination only when told it arrived, so a test sees the time in between.</summary>
     private sealed class TravelCamera(Transform camera) : ITutorialCamera
     {
+        private Action? _arrived;
+
         public List<Vector3> Destinations { get; } = new();
 
-        public void MoveTo(Vector3 destination, float duration, Action? callback) => Destinations.Add(destination);
+        public void MoveTo(Vector3 destination, float duration, Action? callback)
+        {
+            Destinations.Add(destination);
+            _arrived = callback;
+        }
 
-        public void Arrive() => camera.Position = new Vector3(Destinations[^1].X, Destinations[^1].Y, camera.Position.Z);
+        /// <summary>Ends the travel, short of the destination by the given map units when the map's edge stops it.</summary>
+        public void Arrive(float shortBy = 0f)
+        {
+            camera.Position = new Vector3(Destinations[^1].X + shortBy, Destinations[^1].Y, camera.Position.Z);
+            _arrived?.Invoke();
+        }
 
         public void ZoomToDistance(float zoomDistance, float duration, Action? callback) => callback?.Invoke();
     }
