@@ -389,7 +389,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     /// <summary>
     /// Whether the player sees the target: a control with its centre on the screen; a point over the map away from
-    /// the screen's edges and not under a control of the HUD or a screen.
+    /// the screen's edges and not under a control of the HUD.
     /// </summary>
     public bool InView(SceneObject target)
     {
@@ -409,6 +409,8 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     private bool UnderControl(SceneObject target, Vector2 viewport)
     {
         if (EventSystem.Current is not { } system || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return false;
+        // Only the HUD stays over the map; a screen over it is closing or is the player's to close.
+        if (Services.HudRoot() is not { } hud || !EngineObject.IsAlive(hud)) return false;
         var pointer = new PointerEventData(system) { Position = viewport * new Vector2(screen.Width, screen.Height) };
         _hits.Clear();
         system.RaycastAll(pointer, _hits);
@@ -421,7 +423,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
                 if (hitObject is null || !EngineObject.IsAlive(hitObject) || hitObject.Transform is not RectTransform) continue;
                 if (UIController is { } root && hitObject.Transform.IsChildOf(root.Transform)) continue;
                 if (hitObject.Transform.IsChildOf(target.Transform) || target.Transform.IsChildOf(hitObject.Transform)) continue;
-                return true;
+                if (hitObject.Transform.IsChildOf(hud)) return true;
             }
 
             return false;

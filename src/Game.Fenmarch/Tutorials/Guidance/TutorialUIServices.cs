@@ -82,6 +82,9 @@ public sealed class TutorialUIServices
     /// <summary>Switches the city camera's drag, zoom and turn by the player; nothing outside the city.</summary>
     public Action<bool> SetMapInteractive { get; set; }
 
+    /// <summary>The city HUD's root, whose controls may hide a point of the map; none outside the city.</summary>
+    public Func<Engine.Transform?> HudRoot { get; set; } = static () => UiOverlaysController.Instance?.HudMap?.Transform;
+
     /// <summary>Any other service a step needs, by the same rule.</summary>
     public T? Resolve<T>()
         where T : class => Global<T>();

@@ -17,6 +17,7 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
     private readonly RectTransform _markers;
     private readonly TravelCamera _travel;
     private readonly List<bool> _interactive = new();
+    private readonly RectTransform _hud;
 
     public OutOfViewTargetTests()
     {
@@ -32,6 +33,12 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         _markers.AnchorMin = Vector2.Zero;
         _markers.AnchorMax = Vector2.One;
         _markers.SizeDelta = Vector2.Zero;
+        _hud = (RectTransform)new SceneObject("HudMap", typeof(RectTransform)).Transform;
+        _hud.SetParent(Canvas.Transform, false);
+        _hud.AnchorMin = Vector2.Zero;
+        _hud.AnchorMax = Vector2.One;
+        _hud.SizeDelta = Vector2.Zero;
+        Services.HudRoot = () => _hud;
         Services.Camera = () => _travel;
         Services.SetMapInteractive = _interactive.Add;
     }
@@ -103,10 +110,18 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         Assert.True(Blocker.IsBlocking);
     }
 
+    /// <summary>A control of the HUD: its root stretched over the canvas, the control where the screen's pixels say.</summary>
+    private Engine.UI.Button HudButton(string name, Vector2 centre, Vector2 size)
+    {
+        var button = AddButton(name, centre, size);
+        button.Transform.SetParent(_hud, true);
+        return button;
+    }
+
     [Fact]
     public void APointUnderAControlOfTheHudIsBroughtOutFromUnderIt()
     {
-        AddButton("ShopButton", new Vector2(900f, 60f), new Vector2(120f, 120f));
+        HudButton("ShopButton", new Vector2(900f, 60f), new Vector2(120f, 120f));
         var step = Step(PointAt(900f, 60f));
 
         Run(step, 0.3f);
@@ -141,14 +156,26 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
     }
 
     [Fact]
+    public void APointUnderAScreenThatIsNoPartOfTheHudIsGuidedWhereItIs()
+    {
+        AddButton("ClosingScreen", new Vector2(800f, 300f), new Vector2(300f, 300f));
+        var step = Step(PointAt(800f, 300f));
+
+        Run(step, 0.3f);
+
+        Assert.Empty(_travel.Destinations);
+        Assert.True(HandShown);
+    }
+
+    [Fact]
     public void ATargetUncoveredWhileTheCameraStillTravelsIsPointedAtOnlyWhereTheCameraStops()
     {
-        var panel = AddButton("ClosingScreen", new Vector2(800f, 300f), new Vector2(300f, 300f));
+        var panel = HudButton("SlidingPanel", new Vector2(800f, 300f), new Vector2(300f, 300f));
         var step = Step(PointAt(800f, 300f));
         Run(step, 0.3f);
         Assert.Single(_travel.Destinations);
 
-        // The screen over it goes while the camera has not moved yet.
+        // The HUD's panel slides away while the camera has not moved yet.
         EngineObject.Destroy(panel.SceneObject);
         Run(step, 0.6f);
         Assert.False(step.HasFoundTargetedUIElements);
