@@ -37,13 +37,13 @@ public sealed class MapTimeOnScreenTests
     }
 
     [Fact]
-    public void AKeyThatStaysDueAfterItsStepIsReportedOnceAFrameAndTheMapStillReachesTheClock()
+    public void AKeyThatStaysDueAfterItsStepIsAnErrorOnceAFrameAndTheMapStillReachesTheClock()
     {
         using var city = new CityFixture();
-        var warnings = new List<string>();
+        var errors = new List<string>();
         city.Host.Log.MessageReceived += (message, _, type) =>
         {
-            if (type is LogType.Warning) warnings.Add(message);
+            if (type is LogType.Error) errors.Add(message);
         };
         var farm = (TimedBehavior)city.Map.Add("farm_1", 2, 6).Behavior!;
         farm.FixedKey = city.Map.Model.LastTimestamp;
@@ -52,6 +52,6 @@ public sealed class MapTimeOnScreenTests
         city.Step();
 
         Assert.Equal(city.Map.Clock.NowMilliseconds, city.Map.Model.LastTimestamp);
-        Assert.Single(warnings, w => w.Contains("keeps the key time", StringComparison.Ordinal));
+        Assert.Single(errors, e => e.Contains("keeps the key time", StringComparison.Ordinal));
     }
 }

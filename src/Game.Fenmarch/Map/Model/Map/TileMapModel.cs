@@ -672,7 +672,7 @@ public class TileMapModel
             Simulate(at);
             if (overdue && KeyTimestamp is var next && next != 0 && next <= _lastTimestamp)
             {
-                Log.w(Tag, string.Format(CultureInfo.InvariantCulture, s_stuckKey, next, _lastTimestamp));
+                Log.e(Tag, string.Format(CultureInfo.InvariantCulture, s_stuckKey, next, _lastTimestamp));
                 break;
             }
         }
