@@ -156,6 +156,8 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", game.Output[battle..], StringComparison.Ordinal);
                 var won = await SavedCity.WaitAsync(DataDir, c => c.CampaignNode > city.CampaignNode, "the campaign's next node");
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") > city.Currency("id_coins"), "the battle's coins");
+                // Started from the pre-battle screen, the battle is counted as one the road's own button starts.
+                await SavedCity.WaitAsync(DataDir, c => c.BattlesFought.Pve == city.BattlesFought.Pve + 1, "the campaign battle counted once");
                 await Task.Delay(1500);
                 await Shot(pointer, displayName, "session-09-after-battle.png");
                 // Back to the city: the victory screen's tap shows the pre-battle screen again, and Escape closes it.

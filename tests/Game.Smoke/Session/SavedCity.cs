@@ -99,6 +99,12 @@ public sealed class SavedCity
             (_model["PlayerProgression"]?["_levelXp"]?.Value<long>() ?? 0)
             + (_model["PlayerProgression"]?["_pendingXp"] as JArray ?? []).Sum(p => p["Amount"]?.Value<long>() ?? 0));
 
+    /// <summary>The battles the player's counters have kept: campaign, league and fog.</summary>
+    public (int Pve, int Pvp, int Fog) BattlesFought =>
+        (_model["PlayerProgression"]?["_pveBattlesAmount"]?.Value<int>() ?? 0,
+            _model["PlayerProgression"]?["_pvpBattlesAmount"]?.Value<int>() ?? 0,
+            _model["PlayerProgression"]?["_fogBattlesAmount"]?.Value<int>() ?? 0);
+
     /// <summary>The cursed terrains healed, each as its island and id ("island_home 4").</summary>
     public IReadOnlyList<string> HealedTerrains => IslandElements(_model["TileMap"]?["_cursedTerrainMapModel"]?["_clearedPatches"]);
 

@@ -17,8 +17,6 @@ using Veltara.Logging;
 public partial class TileMapView : SceneComponent, ITouchPrioritizable
 {
     public const string LogTag = "TileMapView";
-    public const string RecursionMessage =
-        "Detected recursion when simulating model. Tried to use the same or older keyTimestamp {0} as the last iteration";
     public const string CouldNotCreateMessage = "Could not create tile node view";
     public const int kUIMarkersAmount = 5;
 
@@ -26,8 +24,6 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     public const int LoadingFirstTimeCityManagement = 1;
     public const int LoadingCityManagement = 2;
     public const int LoadingVisitCityManagement = 30;
-
-    private static readonly System.Text.CompositeFormat s_recursion = System.Text.CompositeFormat.Parse(RecursionMessage);
 
     /// <summary>
     /// Starts the delivery of a dragon reward still pending when the city's views are built; the game's delivery
@@ -620,25 +616,7 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     }
 
     /// <summary>Every timed event before now is simulated at its own time, in order; then the map reaches now.</summary>
-    public void SimulateUpTo(long now)
-    {
-        if (_model is null) return;
-        while (true)
-        {
-            var key = _model.KeyTimestamp;
-            if (key > 0 && _model.LastTimestamp >= key)
-            {
-                Log.e(LogTag, string.Format(CultureInfo.InvariantCulture, s_recursion, key));
-                key = 0;
-            }
-            if (key <= 0 || key >= now)
-            {
-                _model.Simulate(now);
-                return;
-            }
-            _model.Simulate(key);
-        }
-    }
+    public void SimulateUpTo(long now) => _model?.AdvanceTo(now);
 
     // --- UI markers ---------------------------------------------------------------------------------------------
 

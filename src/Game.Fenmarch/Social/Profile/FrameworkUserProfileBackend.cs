@@ -4,8 +4,9 @@ using Veltara.UserProfile;
 namespace UserProfile;
 
 /// <summary>
-/// The framework's profile client as the game's profile store. A reply without a profile, or with another user's,
-/// faults the read, so it never overwrites the saved own profile.
+/// The framework's profile client as the game's profile store. A reply without a profile faults the read with
+/// <see cref="UserProfileNotFoundException"/>, one with another user's profile as an error, so neither overwrites the
+/// saved own profile.
 /// </summary>
 public class FrameworkUserProfileBackend : IUserProfileBackend
 {
@@ -28,7 +29,7 @@ public class FrameworkUserProfileBackend : IUserProfileBackend
     public async Task<Vt.Rpc.Userprofile.UserProfile> RetrieveProfile(ulong userId, CancellationToken cancellation)
     {
         var profile = await Service.RetrieveProfile(userId, cancellation).ConfigureAwait(true)
-            ?? throw new InvalidOperationException($"The backend sent no profile for user {userId}.");
+            ?? throw UserProfileNotFoundException.For(userId);
         return profile.UserId == userId
             ? profile
             : throw new InvalidOperationException($"Asked for the profile of user {userId}, the backend sent user {profile.UserId}'s.");

@@ -9,13 +9,15 @@ using Veltara.Login;
 namespace UserProfile;
 
 /// <summary>
-/// Keeps the own public profile: fetched after each load when there is a session, generated the first time, and
-/// uploaded after every change. Uploads run one at a time and the latest state goes last; a failed upload stays
-/// pending, so a later fetch never overwrites a change the backend has not taken yet.
+/// Keeps the own public profile: fetched after each load when there is a session (a new player has none there yet),
+/// generated the first time, and uploaded after every change. Uploads run one at a time and the latest state goes
+/// last; a failed upload stays pending, so a later fetch never overwrites a change the backend has not taken yet.
 /// </summary>
 public class UserProfileManager : IGameManager
 {
     public const string Tag = "UserProfileManager";
+
+    public const string NoProfileYetMessage = "No profile on the backend yet for user ";
 
     [RequiredDependency]
     private IUserProfileBackend? _profileService;
@@ -143,7 +145,7 @@ public class UserProfileManager : IGameManager
     public async Task<IUserProfile> RetrieveProfile(ulong userId, CancellationToken cancellation)
     {
         var wire = await Require(_profileService, nameof(_profileService)).RetrieveProfile(userId, cancellation);
-        return new GameUserProfile(wire ?? throw new InvalidOperationException($"The backend has no profile for user {userId}."));
+        return new GameUserProfile(wire ?? throw UserProfileNotFoundException.For(userId));
     }
 
     public void OnDragonTeamChanged()
@@ -176,6 +178,16 @@ public class UserProfileManager : IGameManager
 
             UpdateOwnUserProfile(new UserProfileData(fetched));
             _uploadPending = false;
+        }
+        catch (UserProfileNotFoundException)
+        {
+            // A new player has none until the first upload; one kept in the save goes up to make it again.
+            Log.i(Tag, NoProfileYetMessage + _userService?.UserId);
+            if (!string.IsNullOrEmpty(GameUserProfile.Name))
+            {
+                _uploadPending = true;
+                UpdateProfile(CancellationToken.None);
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

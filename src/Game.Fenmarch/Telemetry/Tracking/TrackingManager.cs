@@ -72,6 +72,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
         if (Find<BattleManager>() is { } battle)
         {
             battle.TrackingManager = this;
+            FollowCampaignBattles(battle, Find<PVE.PVEManager>());
         }
 
         var map = Find<TileMap.TileMapManager>();
@@ -114,6 +115,7 @@ public partial class TrackingManager : Veltara.GameManagers.IGameManager, Dragon
             _storage = null;
         }
 
+        StopFollowingCampaignBattles();
         _trackingMapHealing?.Cleanup();
         _trackingMapHealing = null;
         _trackingPlayerProgression?.Cleanup();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine;
+using Engine.UI;
 using Veltara.Logging;
 using Veltara.Tutorial;
 using Veltara.UIScreenManagement;
@@ -25,6 +26,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     public const string ButtonNotFoundError = "Could not find button with identifier ";
     /// <summary>Logged once the guidance shows, with the guided target's centre in screen pixels from the top left.</summary>
     public const string GuidingMessage = "Guiding to ";
+
+    /// <summary>Logged when the guided target is off the screen or under the HUD and is brought into view first.</summary>
+    public const string BringingIntoViewMessage = "Bringing into view: ";
 
     public const string TargetsMissingError = "Targets not found after {0} s; input is no longer blocked. Still searching.";
 
@@ -95,6 +99,15 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     private bool _settling;
 
     [NonSerialized]
+    private bool _lookingForTarget;
+
+    [NonSerialized]
+    private bool _travelling;
+
+    [NonSerialized]
+    private readonly List<RaycastResult> _hits = new();
+
+    [NonSerialized]
     private float _settlingFor;
 
     /// <summary>An arrow that moves with the target it points at.</summary>
@@ -141,6 +154,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     /// <summary>What the player is led to press: the main target unless a step points at another of its targets.</summary>
     public virtual SceneObject? GuidedTarget => MainTargetObject;
 
+    /// <summary>True while the guided target is out of view: the camera goes to it and the map is the player's to move.</summary>
+    public bool LookingForTarget => _lookingForTarget;
+
     /// <summary>True once the step gave up blocking input for want of its targets.</summary>
     public bool InputReleasedForMissingTargets => _inputReleased;
 
@@ -182,6 +198,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         _searchElapsed = 0f;
         _lastCentres.Clear();
         _settling = false;
+        StopLooking();
         _targetObjects = new List<SceneObject>();
         _additionalObjectsToAllowInput = null;
         _messageController = null;
@@ -243,7 +260,23 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
                 return;
             }
 
+            // Nothing is pointed at where the player cannot see it: it is brought into view first, and while the
+            // camera travels there nothing stands where it will be pointed at.
+            if (_travelling)
+            {
+                _settlingFor = 0f;
+                _searchElapsed = 0f;
+                return;
+            }
+
+            if (GuidedTarget is { } guided && !InView(guided))
+            {
+                BringIntoView(guided);
+                return;
+            }
+
             _settling = false;
+            StopLooking();
         }
 
         _targetsResolved = true;
@@ -321,8 +354,13 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
                 var size = ViewportPosition(target, TextAnchor.UpperRight) - ViewportPosition(target, TextAnchor.LowerLeft);
                 if (MathF.Abs(size.X) < SettledTolerance || MathF.Abs(size.Y) < SettledTolerance) placeable = false;
             }
+            else if (OnCanvas(target))
+            {
+                // A marker over the map moves with the camera: it too must stand still, wherever it is.
+                centre = ViewportPosition(target, TextAnchor.MiddleCenter);
+            }
 
-            if (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f) placeable = false;
+            if (target.Transform is RectTransform && (centre.X < 0f || centre.X > 1f || centre.Y < 0f || centre.Y > 1f)) placeable = false;
             if (i < _lastCentres.Count)
             {
                 if (Vector2.DistanceSquared(_lastCentres[i], centre) > SettledTolerance * SettledTolerance) still = false;
@@ -342,6 +380,92 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     /// <summary>Seconds a target on the screen may keep moving before it is guided where it stands.</summary>
     public const float SettlePatience = 0.5f;
+
+    /// <summary>Share of the screen at each edge where a point over the map is too close to the edge to be pointed at.</summary>
+    public const float ViewMargin = 0.08f;
+
+    /// <summary>Seconds the camera takes to bring a target into view.</summary>
+    public const float BringIntoViewSeconds = 0.8f;
+
+    /// <summary>
+    /// Whether the player sees the target: a control with its centre on the screen; a point over the map away from
+    /// the screen's edges and not under a control of the HUD.
+    /// </summary>
+    public bool InView(SceneObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (!EngineObject.IsAlive(target)) return false;
+        var at = ViewportPosition(target, TextAnchor.MiddleCenter);
+        if (!float.IsFinite(at.X) || !float.IsFinite(at.Y)) return false;
+        if (target.Transform is RectTransform) return at.X >= 0f && at.X <= 1f && at.Y >= 0f && at.Y <= 1f;
+        if (at.X < ViewMargin || at.X > 1f - ViewMargin || at.Y < ViewMargin || at.Y > 1f - ViewMargin) return false;
+        return !UnderControl(target, at);
+    }
+
+    /// <summary>The point over the map that a target stands for: a marker's followed point; none for a control.</summary>
+    protected virtual Vector3? MapPointOf(SceneObject target) =>
+        target.GetComponent<UIMarker>() is { } marker ? marker.CurrentWorldPosition : null;
+
+    private bool UnderControl(SceneObject target, Vector2 viewport)
+    {
+        if (EventSystem.Current is not { } system || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return false;
+        // Only the HUD stays over the map; a screen over it is closing or is the player's to close.
+        if (Services.HudRoot() is not { } hud || !EngineObject.IsAlive(hud)) return false;
+        var pointer = new PointerEventData(system) { Position = viewport * new Vector2(screen.Width, screen.Height) };
+        _hits.Clear();
+        system.RaycastAll(pointer, _hits);
+        try
+        {
+            foreach (var hit in _hits)
+            {
+                var hitObject = hit.GameObject;
+                // The map's own colliders, the guidance itself and the target's own parts hide nothing.
+                if (hitObject is null || !EngineObject.IsAlive(hitObject) || hitObject.Transform is not RectTransform) continue;
+                if (UIController is { } root && hitObject.Transform.IsChildOf(root.Transform)) continue;
+                if (hitObject.Transform.IsChildOf(target.Transform) || target.Transform.IsChildOf(hitObject.Transform)) continue;
+                if (hitObject.Transform.IsChildOf(hud)) return true;
+            }
+
+            return false;
+        }
+        finally
+        {
+            _hits.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Sends the camera to a target over the map once, and meanwhile lets the player move the map and touch the game:
+    /// nothing is pointed at yet, so nothing may be held.
+    /// </summary>
+    private void BringIntoView(SceneObject target)
+    {
+        // Found, only out of sight: the patience for missing targets does not run, and once in sight it must stand still.
+        _searchElapsed = 0f;
+        _settlingFor = 0f;
+        if (_lookingForTarget) return;
+        _lookingForTarget = true;
+        Log.i(Tag, BringingIntoViewMessage + target.Name);
+        UIController?.BlockerController?.SetBlocking(false);
+        Services.SetMapInteractive(true);
+        if (MapPointOf(target) is not { } point || Services.Camera() is not { } camera) return;
+        _travelling = true;
+        camera.MoveTo(point, BringIntoViewSeconds, () =>
+        {
+            // Where the target stood before the last move is no measure of whether it stands now.
+            _travelling = false;
+            _lastCentres.Clear();
+        });
+    }
+
+    private void StopLooking()
+    {
+        _travelling = false;
+        if (!_lookingForTarget) return;
+        _lookingForTarget = false;
+        UIController?.BlockerController?.SetBlocking(true);
+        Services.SetMapInteractive(false);
+    }
 
     private void CollectTargets()
     {

@@ -20,9 +20,17 @@ public sealed class TutorialUIServices
 
     public TutorialUIServices()
     {
+        Camera = () => City()?.CameraManager is { } cameras && Engine.EngineObject.IsAlive(cameras) ? new CameraManagerTutorialCamera(cameras) : null;
+        SetMapInteractive = interactive =>
+        {
+            // Every controller of the camera: a travel swaps the current one and back while the player looks.
+            if (City()?.CameraManager?.CurrentCameraObject is not { } camera || !Engine.EngineObject.IsAlive(camera)) return;
+            foreach (var controller in camera.GetComponents<BaseCameraController>()) controller.EnableInteractions = interactive;
+        };
     }
 
-    private TutorialUIServices(bool useGlobal) => _useGlobal = useGlobal;
+    private TutorialUIServices(bool useGlobal)
+        : this() => _useGlobal = useGlobal;
 
     public static TutorialUIServices FromGlobal() => new(true);
 
@@ -67,6 +75,15 @@ public sealed class TutorialUIServices
 
     /// <summary>The city scene's controller; none outside the city.</summary>
     public Func<CityManagementController?> City { get; set; } = () => CityManagementController.Instance;
+
+    /// <summary>The city camera that brings a target into view; none outside the city.</summary>
+    public Func<ITutorialCamera?> Camera { get; set; }
+
+    /// <summary>Switches the city camera's drag, zoom and turn by the player; nothing outside the city.</summary>
+    public Action<bool> SetMapInteractive { get; set; }
+
+    /// <summary>The city HUD's root, whose controls may hide a point of the map; none outside the city.</summary>
+    public Func<Engine.Transform?> HudRoot { get; set; } = static () => UiOverlaysController.Instance?.HudMap?.Transform;
 
     /// <summary>Any other service a step needs, by the same rule.</summary>
     public T? Resolve<T>()

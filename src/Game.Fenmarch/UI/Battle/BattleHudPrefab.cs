@@ -23,8 +23,9 @@ public static class BattleHudPrefab
     public const float AttackRowY = -310f;
     public static readonly Vector2 SwapPosition = new(560f, -310f);
     public static readonly Vector2 ExtractPosition = new(560f, -240f);
-    public static readonly Vector2 SettingsPosition = new(-590f, 325f);
-    public static readonly Vector2 SpeedPosition = new(-515f, 325f);
+    // Below the frame rate the window draws in its top-left corner.
+    public static readonly Vector2 SettingsPosition = new(-590f, 280f);
+    public static readonly Vector2 SpeedPosition = new(-515f, 280f);
     public static readonly Vector2 BannerPosition = new(0f, 230f);
 
     /// <summary>The centre of attack button i on the 1280 × 720 layout, from the middle of the screen.</summary>

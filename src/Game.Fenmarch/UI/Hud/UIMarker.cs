@@ -13,10 +13,11 @@ public class UIMarker : SceneComponent
     /// <summary>The followed point: the target's position while there is one.</summary>
     public Vector3 CurrentWorldPosition => Target is not null && IsAlive(Target) ? Target.Position : WorldPosition;
 
-    /// <summary>Keeps the element over a world point, in its parent rectangle.</summary>
+    /// <summary>Keeps the element over a world point, in its parent rectangle; the point is kept as <see cref="WorldPosition"/>.</summary>
     public void MatchWorldPosition(Camera camera, Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(camera);
+        WorldPosition = position;
         if (Transform.Parent is not RectTransform parent) return;
         var handler = Services.Instance?.Resolve<UICameraHandler>();
         var screen = camera.WorldToScreenPoint(position);

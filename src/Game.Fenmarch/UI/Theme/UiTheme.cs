@@ -168,4 +168,11 @@ public static class UiTheme
     public static readonly Vector2 LinkButtonSize = new(140f, 40f);
 
     public static readonly Vector2 CloseButtonSize = new(50f, 50f);
+
+    /// <summary>The bar at a scrolling list's edge that shows there is more than fits, and where the view is.</summary>
+    public const float ScrollIndicatorWidth = 8f;
+
+    public static readonly Color ScrollIndicatorTrack = new(1f, 1f, 1f, 0.12f);
+
+    public static readonly Color ScrollIndicatorThumb = new(1f, 1f, 1f, 0.55f);
 }

@@ -74,6 +74,13 @@ public abstract class LocalizedTextBase : SceneComponent
     public void SetTextKey(string key, string? defaultValue = null, string? format = null)
     {
         _localizeTextKey = new LocalizeTextKey(key, defaultValue, true, format);
+        // Kept with the saved fields too: a copy of a template made before the texts were loaded shows the key's text.
+        if (format == null)
+        {
+            _key = key ?? string.Empty;
+            _placeholderText = defaultValue ?? string.Empty;
+        }
+
         LocalizeText();
     }
 

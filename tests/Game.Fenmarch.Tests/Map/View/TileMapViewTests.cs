@@ -56,7 +56,7 @@ public sealed class TileMapViewTests
     }
 
     [Fact]
-    public void KeyTimesAreSimulatedInOrderAndARepeatedKeyLogsOnceAndGoesStraightToNow()
+    public void KeyTimesAreSimulatedInOrderAndAKeyStuckAfterItsStepIsWarnedOnceAndTheMapGoesOnToNow()
     {
         using var log = new RecordingLogger();
         using var city = new CityFixture(m => m.Configurer.SetFactory(BehaviorType.Decoration, _ => new KeyedBehavior()));
@@ -68,13 +68,12 @@ public sealed class TileMapViewTests
         city.View.SimulateUpTo(start + 1000);
 
         Assert.Equal([start + 100, start + 250, start + 400, start + 1000], timed.Simulated.Where(t => t > start).Distinct());
-        Assert.Equal(0, log.Count("Detected recursion"));
+        Assert.Equal(0, log.Count("keeps the key time"));
 
         timed.Stuck = start + 1000;
         city.View.SimulateUpTo(start + 2000);
 
-        Assert.Equal(1, log.Count(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "Detected recursion when simulating model. Tried to use the same or older keyTimestamp {0} as the last iteration", start + 1000)));
+        Assert.Equal(1, log.Count("keeps the key time " + (start + 1000).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Equal(start + 2000, city.Map.Manager.LastTimestamp);
     }
 

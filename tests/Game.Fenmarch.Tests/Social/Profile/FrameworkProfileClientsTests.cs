@@ -32,7 +32,7 @@ public sealed class FrameworkProfileClientsTests
     {
         var backend = new FrameworkUserProfileBackend(new Replies(null));
 
-        await Assert.ThrowsAsync<InvalidOperationException>(() => backend.RetrieveProfile(7, CancellationToken.None));
+        await Assert.ThrowsAsync<UserProfileNotFoundException>(() => backend.RetrieveProfile(7, CancellationToken.None));
     }
 
     [Theory]

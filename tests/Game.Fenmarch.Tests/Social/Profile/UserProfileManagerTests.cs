@@ -180,6 +180,43 @@ public sealed class UserProfileManagerTests : IDisposable
         Assert.Empty(world.Backend.Uploaded);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Saved")]
+    public async Task ANewPlayerHasNoProfileOnTheBackendYetWhichIsNoErrorAndTheUploadMakesIt(string? savedName)
+    {
+        using var host = new EngineHost(new EngineHostOptions());
+        var lines = new List<string>();
+        host.Log.MessageReceived += (message, _, type) => lines.Add(type + " " + message);
+        var service = new NoProfilesService();
+        var world = new ProfileWorld(session: 9, new FrameworkUserProfileBackend(service));
+        if (savedName is not null) world.Model.UserProfile.Update(new UserProfileData(5) { Name = savedName });
+
+        await world.Load();
+        await world.Manager.Uploads;
+
+        Assert.DoesNotContain(lines, l => l.StartsWith("Error", StringComparison.Ordinal) || l.StartsWith("Warning", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(UserProfileManager.NoProfileYetMessage + "5", StringComparison.Ordinal));
+        Assert.Equal(savedName ?? "Keeper", Assert.Single(service.Uploaded).UserName);
+        Assert.False(world.Manager.HasPendingUpload);
+    }
+
+    [Fact]
+    public async Task AnotherUsersProfileSentForTheOwnIsStillAnErrorAndKeepsTheSavedOne()
+    {
+        using var host = new EngineHost(new EngineHostOptions());
+        var lines = new List<string>();
+        host.Log.MessageReceived += (message, _, type) => lines.Add(type + " " + message);
+        var service = new NoProfilesService { Sent = new Vt.Rpc.Userprofile.UserProfile { UserId = 77, UserName = "Other" } };
+        var world = new ProfileWorld(session: 9, new FrameworkUserProfileBackend(service));
+        world.Model.UserProfile.Update(new UserProfileData(5) { Name = "Mine" });
+
+        await world.Load();
+
+        Assert.Equal("Mine", world.Model.UserProfile.Name);
+        Assert.Contains(lines, l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("Couldn't download", StringComparison.Ordinal));
+    }
+
     private static void Rename(ProfileWorld world, string name) =>
         world.Manager.UpdateOwnUser(new UserProfileData(world.Manager.UserProfile) { Name = name });
 
@@ -188,10 +225,10 @@ public sealed class UserProfileManagerTests : IDisposable
 
     private sealed class ProfileWorld
     {
-        public ProfileWorld(ulong session)
+        public ProfileWorld(ulong session, IUserProfileBackend? backend = null)
         {
             User.SessionId = session;
-            Manager = new UserProfileManager(Backend, User, new Names()) { PortraitIds = ["p1", "p2"], Random = new Random(1) };
+            Manager = new UserProfileManager(backend ?? Backend, User, new Names()) { PortraitIds = ["p1", "p2"], Random = new Random(1) };
         }
 
         public FakeBackend Backend { get; } = new();
@@ -231,6 +268,23 @@ public sealed class UserProfileManagerTests : IDisposable
         public void ClearStoredUser()
         {
         }
+    }
+
+    /// <summary>The framework's profile client over a backend that has made no profile yet, or sends a set one.</summary>
+    private sealed class NoProfilesService : Veltara.UserProfile.IUserProfileService
+    {
+        public List<Vt.Rpc.Userprofile.UserProfile> Uploaded { get; } = new();
+
+        public Vt.Rpc.Userprofile.UserProfile? Sent { get; set; }
+
+        public Task UpdateProfile(Vt.Rpc.Userprofile.UserProfile userProfile, CancellationToken cancellationToken = default)
+        {
+            Uploaded.Add(userProfile.Clone());
+            return Task.CompletedTask;
+        }
+
+        public Task<Vt.Rpc.Userprofile.UserProfile?> RetrieveProfile(ulong userId, CancellationToken cancellationToken = default) =>
+            Task.FromResult(Sent);
     }
 
     private sealed class FakeBackend : IUserProfileBackend

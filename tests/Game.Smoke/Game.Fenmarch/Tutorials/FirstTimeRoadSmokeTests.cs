@@ -166,6 +166,8 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             Assert.Equal(atCampaign.CampaignNode + 1, campaignWon.CampaignNode);
             Assert.Equal([SeaDragon], campaignWon.PendingDragonRewards);
             Assert.True(campaignWon.Currency("id_coins") > atCampaign.Currency("id_coins"), campaignWon.Summary());
+            // The battle counters count the battles fought: the fog battle and now the campaign's.
+            Assert.Equal((1, 0, 1), campaignWon.BattlesFought);
             game = await RestartAsync(game, displayName, args);
 
             // Back in the city the gifted sea dragon is shown: collected, its new page in the dex closed, it moves into the sea habitat.
@@ -184,6 +186,8 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             var housed = await SavedCity.WaitAsync(DataDir, c => c.OwnedDragons.Contains(SeaDragon), "the gifted sea dragon owned");
             Assert.Equal((1, 0, campaignWon.CampaignNode, campaignWon.Currency("id_coins")),
                 (housed.OwnedDragons.Count(d => d == SeaDragon), housed.PendingDragonRewards.Count, housed.CampaignNode, housed.Currency("id_coins")));
+            // The counters came back with the save.
+            Assert.Equal((1, 0, 1), housed.BattlesFought);
             Assert.Contains(global::RevealHabitatPick.ChosenMessage + SeaHabitat, game.Output, StringComparison.Ordinal);
 
             // The two dragons breed a steam dragon: the nest, its panel's Breed, each parent's card, Breed, the speed-up (free while the

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 using InitialState;
 using Storage;
@@ -645,22 +646,43 @@ public class TileMapModel
     /// Replays time up to the target event by event: every pending key time before it is simulated on its own, so
     /// what happened while the player was away happens in order.
     /// </summary>
+    /// <remarks>
+    /// The model is never asked for a time at or before its last one. An event that fell due at or before that time
+    /// (set after the last step: a work shortened below the time already worked, a building placed with no build time)
+    /// happens at the next moment the map reaches, one millisecond on. A key that stays there after that step is stuck
+    /// and the map goes on to the target.
+    /// </remarks>
     public void AdvanceTo(long target)
     {
         while (true)
         {
             var key = KeyTimestamp;
-            // A key at or before the last simulated time can never be reached again; step past it to the target.
-            if (key == 0 || key >= target || key <= _lastTimestamp)
+            if (key == 0 || key >= target)
             {
                 break;
             }
 
-            Simulate(key);
+            var overdue = key <= _lastTimestamp;
+            var at = overdue ? _lastTimestamp + 1 : key;
+            if (at >= target)
+            {
+                break;
+            }
+
+            Simulate(at);
+            if (overdue && KeyTimestamp is var next && next != 0 && next <= _lastTimestamp)
+            {
+                Log.e(Tag, string.Format(CultureInfo.InvariantCulture, s_stuckKey, next, _lastTimestamp));
+                break;
+            }
         }
 
         Simulate(target);
     }
+
+    public const string StuckKeyWarning = "A simulated model keeps the key time {0}, at or before the map's time {1}, after it was simulated";
+
+    private static readonly CompositeFormat s_stuckKey = CompositeFormat.Parse(StuckKeyWarning);
 
     /// <summary>The earliest non-zero key time of the list; 0 when there is none.</summary>
     public static long KeyTimestampCheap<T>(IReadOnlyList<T>? sims) where T : ISimulateable

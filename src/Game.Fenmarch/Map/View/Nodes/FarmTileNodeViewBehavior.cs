@@ -10,6 +10,7 @@ public class FarmTileNodeViewBehavior : ProducerTileNodeViewBehavior
     public const string UpgradeKey = "TID_INFOBAR_FARM_UPGRADE";
     public const string InProgressKey = "TID_INFOBAR_FARM_IN_PROGRESS";
     public const string IdleKey = "TID_INFOBAR_FARM_IDLE";
+    public const string FullKey = "TID_INFOBAR_FARM_FULL";
     public const string ActivateSound = "fen_sfx_ativate_farm";
 
     private FarmNodeModelBehavior? _farmModel;
@@ -134,9 +135,12 @@ public class FarmTileNodeViewBehavior : ProducerTileNodeViewBehavior
         {
             var info = new TileMapEntityInfoPanelModel();
             if (_farmModel is not { } farm || View?.Model is not { } node) return info;
-            var producing = farm.IsProducing;
+            // A full farm grows nothing more until it is collected, whatever its cycle says.
+            var full = farm.IsFull;
+            var producing = farm.IsProducing && !full;
             var upgrading = node.IsUpgrading || node.IsUpgradeReady;
             if (upgrading) info.Description = UpgradeKey;
+            else if (full) info.Description = FullKey;
             else if (producing)
             {
                 info.Description = InProgressKey;
@@ -145,7 +149,7 @@ public class FarmTileNodeViewBehavior : ProducerTileNodeViewBehavior
             else info.Description = IdleKey;
             info.Inactive = producing;
             info.FinishTimestamp = producing ? farm.ProductionEndTimestamp : null;
-            info.Xp = producing || upgrading ? null : farm.ProductionXp;
+            info.Xp = producing || upgrading || full ? null : farm.ProductionXp;
             return info;
         }
     }

@@ -146,7 +146,10 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
         {
             var icon = Rect("Element" + i.ToString(CultureInfo.InvariantCulture), info, new Vector2(70f + i * 50f, 20f), new Vector2(40f, 40f));
             var image = icon.SceneObject.AddComponent<Image>();
-            Label("Letter", icon, Vector2.Zero, new Vector2(40f, 40f), UiTheme.CaptionFontSize).Color = UiTheme.Ink;
+            // The element's glyph, as on every other element badge: an abbreviated name did not fit and was no text.
+            var glyph = Rect("Glyph", icon, Vector2.Zero, new Vector2(24f, 24f)).SceneObject.AddComponent<Image>();
+            glyph.Color = UiTheme.Ink;
+            glyph.RaycastTarget = false;
             _elements.Add(image);
         }
     }
@@ -182,7 +185,7 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
             var shown = i < elements.Count;
             var element = shown ? elements[i] : DragonElement.Normal;
             _elements[i].Color = UiTheme.ElementColor((int)element);
-            if (_elements[i].SceneObject.GetComponentInChildren<TextLabel>() is { } letter) letter.Text = element.ToString()[..2];
+            if (_elements[i].Transform.Find("Glyph")?.GetComponent<Image>() is { } glyph) glyph.Sprite = BattleHudGlyphs.Get(UIElement.GlyphOf(element));
             _elements[i].SceneObject.SetActive(shown);
         }
 

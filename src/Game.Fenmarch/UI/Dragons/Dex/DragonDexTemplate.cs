@@ -72,6 +72,7 @@ public static class DragonDexTemplate
         scroll.Horizontal = false;
         scroll.MovementType = MovementType.Clamped;
         scroll.ScrollSensitivity = 40f;
+        ScrollIndicator.Attach(scroll);
         var gridObject = viewport.SceneObject;
         var adapter = gridObject.AddComponent<DragonsDexGridAdapter>();
         adapter.Wire(scroll, card.SceneObject, CellsPerRow, CardSize, Spacing);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.UI;
 using Storage;
@@ -107,7 +106,7 @@ public class HudConsumableItemView : UIInteractableBehaviour, IRewardFeedbackTar
 
     private void WriteAmount()
     {
-        if (AmountText is not null) AmountText.Text = Amount.ToString(CultureInfo.InvariantCulture);
+        if (AmountText is not null) AmountText.Text = HudAmounts.Format(Amount, null);
     }
 
     public void OnEvent(GameEventData gameEvent)
@@ -116,14 +115,14 @@ public class HudConsumableItemView : UIInteractableBehaviour, IRewardFeedbackTar
         {
             case ViewStorageItemRewardEvent reward when IsMine(reward.Item):
                 WriteAmount();
-                HudAmounts.Float(AmountFloater, reward.StartTransform, HudAmounts.Floating(reward.Amount, CultureInfo.InvariantCulture), AmountFloaterRewardColor);
+                HudAmounts.Float(AmountFloater, reward.StartTransform, HudAmounts.Floating(reward.Amount, null), AmountFloaterRewardColor);
                 if (RewardFeedbackPrefab is null) break;
                 Instantiate(RewardFeedbackPrefab, Transform, false).Init(reward.Amount, reward.StartTransform, this, null, false);
                 break;
             case ViewStorageItemCostEvent cost when IsMine(cost.Item):
                 WriteAmount();
                 if (cost.Cost == 0) break;
-                HudAmounts.Float(AmountFloater, ParticlesTransform ?? Transform, HudAmounts.Floating(-cost.Cost, CultureInfo.InvariantCulture), AmountFloaterCostColor);
+                HudAmounts.Float(AmountFloater, ParticlesTransform ?? Transform, HudAmounts.Floating(-cost.Cost, null), AmountFloaterCostColor);
                 if (CostFeedbackPrefab is null) break;
                 IPositionProvider? target = cost.TargetTransform is null ? null : new TransformPositionProvider(cost.TargetTransform);
                 Instantiate(CostFeedbackPrefab, Transform, false).Init(cost.Cost, target, this);

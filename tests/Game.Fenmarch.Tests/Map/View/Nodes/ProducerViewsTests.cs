@@ -89,6 +89,20 @@ public sealed class ProducerViewsTests
         Assert.Equal([3L], xp);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFullFarmsInfoBarSaysItIsFullNotThatItGrows(bool cycleRunning)
+    {
+        using var city = City();
+        var view = Farm(city, 10, cycleRunning);
+
+        var info = view.GetInfoPanelModel();
+
+        Assert.True(((FarmTileNodeViewBehavior)view.Behavior).FarmModel!.IsFull);
+        Assert.Equal((FarmTileNodeViewBehavior.FullKey, (long?)null, (long?)null), (info.Description, info.FinishTimestamp, info.Xp));
+    }
+
     [Fact]
     public void TheInfoBarTellsIdleProducingWithTheRateAndUpgrading()
     {

@@ -43,6 +43,9 @@ public sealed class FogUnlockPanelTests : IDisposable
         // The young ember has one element: the first icon shows, the other two hide.
         Assert.Equal([true, false, false], panel.Elements.Select(e => e.SceneObject.ActiveSelf));
         Assert.Equal(UiTheme.ElementColor((int)DragonElement.Fire), panel.Elements[0].Color);
+        // Its glyph, no letters cut from the element's name.
+        Assert.Empty(panel.Elements[0].SceneObject.GetComponentsInChildren<Engine.UI.TextLabel>());
+        Assert.Same(BattleHudGlyphs.Get(UIElement.GlyphOf(DragonElement.Fire)), panel.Elements[0].Transform.Find("Glyph")!.GetComponent<Engine.UI.Image>()!.Sprite);
     }
 
     [Theory]

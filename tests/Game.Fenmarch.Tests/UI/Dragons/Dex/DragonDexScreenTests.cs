@@ -29,6 +29,26 @@ public sealed class DragonDexScreenTests : DexScreensFixture
     }
 
     [Theory]
+    [InlineData(3, false)]
+    [InlineData(40, true)]
+    public async Task AGridTallerThanItsViewShowsABarThatScrollsWithIt(int species, bool scrolls)
+    {
+        AddSpecies(species);
+        await LoadAsync();
+        OpenDex();
+        Step();
+
+        var bar = Dex.GetComponentInChildren<ScrollIndicator>()!;
+        Assert.True(scrolls == bar.Shown, $"content {bar.Scroll!.Content!.Rect.Height} in {bar.Scroll.Viewport!.Rect.Height}");
+        if (!scrolls) return;
+        var top = bar.Thumb!.AnchoredPosition.Y;
+        bar.Scroll!.VerticalNormalizedPosition = 0f;
+        Step();
+        Assert.True(bar.Thumb.AnchoredPosition.Y < top - 1f, "The bar's thumb did not follow the grid down.");
+        Assert.True(bar.Thumb.SizeDelta.Y < bar.Track!.Rect.Height, "The thumb is as long as the bar.");
+    }
+
+    [Theory]
     [InlineData(UIInfoTooltips.EDragonDexAmountType.E_OWNED, "TID_TOOLTIP_DRAGONDEX_OWNED_DESC")]
     [InlineData(UIInfoTooltips.EDragonDexAmountType.E_TOTAL, "TID_TOOLTIP_DRAGONDEX_TOTAL_DESC")]
     public async Task HoldingACounterTellsWhatItCounts(UIInfoTooltips.EDragonDexAmountType type, string description)

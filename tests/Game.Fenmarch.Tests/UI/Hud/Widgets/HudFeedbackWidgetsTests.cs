@@ -65,6 +65,34 @@ public sealed class HudFeedbackWidgetsTests : DragonWidgetsFixture
         Assert.Equal("-5", view.GetComponentsInChildren<TextLabel>().Single(l => l.SceneObject.Name.StartsWith("Floater", StringComparison.Ordinal)).Text);
     }
 
+    [Theory]
+    [InlineData("de-DE", "1.240", "+1.240")]
+    [InlineData("en-US", "1,240", "+1,240")]
+    public void TheStorageItemsCounterWritesAmountsAsTheCurrencyCountersDoInTheGamesCulture(string culture, string amount, string gain)
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        var localization = new FixedCultureTexts(System.Globalization.CultureInfo.GetCultureInfo(culture));
+        // The game's culture as the desktop game sets it, the machine's own being invariant here.
+        Utils.GameCulture.Follow(localization, c => System.Globalization.CultureInfo.CurrentCulture = c);
+        try
+        {
+            _storage.Model.AddItemAmount(_fire, 1_000);
+            var view = Consumable(_fire);
+            var start = new SceneObject("Start", typeof(RectTransform)).Transform;
+            start.SetParent(Canvas, false);
+
+            _storage.Model.AddItemAmount(_fire, 1_240);
+            _events.Raise(new ViewStorageItemRewardEvent(_fire, 1_240, start));
+
+            Assert.Equal(HudAmounts.Format(2_240, localization.CurrentCultureInfo), view.AmountText!.Text);
+            Assert.Equal((amount, gain), (HudAmounts.Format(1_240, localization.CurrentCultureInfo), start.GetComponentsInChildren<TextLabel>().Single().Text));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void ACostOfZeroRewritesTheAmountWithoutFloaterAndACounterWithoutItemIgnoresStorageEvents()
     {
@@ -181,5 +209,49 @@ public sealed class HudFeedbackWidgetsTests : DragonWidgetsFixture
         public bool IsValid => true;
 
         public Vector3 Position => position;
+    }
+
+    /// <summary>The language service as far as the game's culture goes.</summary>
+    private sealed class FixedCultureTexts(System.Globalization.CultureInfo culture) : Veltara.Locale.ILocalizationManager
+    {
+        public bool UseAlwaysDeviceLanguage => true;
+
+        public IReadOnlyDictionary<string, string> ConfiguredFallbackLanguages { get; } = new Dictionary<string, string>();
+
+        public string[] SupportedLanguages => [culture.TwoLetterISOLanguageName];
+
+        public string CurrentLanguage { get; set; } = culture.TwoLetterISOLanguageName;
+
+        public string SelectedLanguage => CurrentLanguage;
+
+        public System.Globalization.CultureInfo? CurrentCultureInfo => culture;
+
+        public System.Globalization.CultureInfo? SelectedCultureInfo => culture;
+
+        public Veltara.Locale.Localization Localization { get; } = new();
+
+        public IDictionary<string, Veltara.Locale.Localization> Locales { get; } = new Dictionary<string, Veltara.Locale.Localization>();
+
+        public event Action? Loaded;
+
+        public event Action LoadFailed
+        {
+            add { }
+            remove { }
+        }
+
+        public IReadOnlyDictionary<string, bool> LanguagesInBundle { get; } = new Dictionary<string, bool>();
+
+        public IReadOnlyDictionary<string, bool> LanguagesInCache { get; } = new Dictionary<string, bool>();
+
+        public string GetFallback(string lang) => lang;
+
+        public void DownloadSupportedLanguages(Action? onComplete, Action? onFailed) => onComplete?.Invoke();
+
+        public void Reload() => Loaded?.Invoke();
+
+        public void Dispose()
+        {
+        }
     }
 }

@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using Components.Tutorial;
+using Veltara.Dependency;
+using Veltara.Locale;
+
+namespace Game.Fenmarch.Tests.Tutorials.Guidance;
+
+/// <summary>The bubble's "tap to continue", made with the tutorial's views before the game's texts were loaded.</summary>
+[Collection(UI.Screens.UIStaticsCollection.Name)]
+public sealed class TapToContinueTextTests : GuidanceFixture
+{
+    private static readonly Texts s_texts = new();
+
+    protected override void Bind(IBindingContainer container) => container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(s_texts);
+
+    [Fact]
+    public void TheHintShowsItsEnglishTextNotItsKey()
+    {
+        s_texts.Localization.Clear();
+        var tap = new TutorialWaitAnyTap
+        {
+            Services = Services,
+            TapWaitingTimeOverride = 0.2f,
+            MessageParameters = new TutorialMessageController.MessageParameters { Message = "TID_TEST", AttachToUIElementReference = false, Anchor = new Vector2(0.5f, 0.5f) },
+        };
+        // The texts arrive after the views were made, as they do at the game's start.
+        s_texts.Localization.Set(TutorialUITemplate.TapToContinueKey, "Tap to continue");
+        s_texts.Localization.Set("TID_TEST", "Read me");
+        tap.Start();
+        Run(tap, 0.5f);
+
+        var hint = Root.MessageSpawner!.Current!.TapToContinue!;
+        Assert.True(hint.ActiveInHierarchy);
+        Assert.Equal("Tap to continue", hint.GetComponent<Engine.UI.TextLabel>()!.Text);
+    }
+
+    private sealed class Texts : ILocalizationManager
+    {
+        public bool UseAlwaysDeviceLanguage => true;
+
+        public IReadOnlyDictionary<string, string> ConfiguredFallbackLanguages { get; } = new Dictionary<string, string>();
+
+        public string[] SupportedLanguages => ["en"];
+
+        public string CurrentLanguage { get; set; } = "en";
+
+        public string SelectedLanguage => "en";
+
+        public CultureInfo? CurrentCultureInfo => CultureInfo.InvariantCulture;
+
+        public CultureInfo? SelectedCultureInfo => CultureInfo.InvariantCulture;
+
+        public Veltara.Locale.Localization Localization { get; } = new();
+
+        public IDictionary<string, Veltara.Locale.Localization> Locales { get; } = new Dictionary<string, Veltara.Locale.Localization>();
+
+        public event Action Loaded
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action LoadFailed
+        {
+            add { }
+            remove { }
+        }
+
+        public IReadOnlyDictionary<string, bool> LanguagesInBundle { get; } = new Dictionary<string, bool>();
+
+        public IReadOnlyDictionary<string, bool> LanguagesInCache { get; } = new Dictionary<string, bool>();
+
+        public string GetFallback(string lang) => "en";
+
+        public void DownloadSupportedLanguages(Action? onComplete, Action? onFailed) => onComplete?.Invoke();
+
+        public void Dispose()
+        {
+        }
+    }
+}
