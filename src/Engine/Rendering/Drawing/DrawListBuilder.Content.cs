@@ -1,0 +1,161 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+public sealed partial class DrawListBuilder
+{
+    /// <summary>
+    /// Marks a texture camera's pass unchanged when what it and its stack would draw is the same as when its texture
+    /// was last drawn: the same camera in the same place, the same texture, light, things, places, materials and
+    /// shadows. Particles and time-driven shaders change every frame, so a pass with them is always drawn.
+    /// </summary>
+    private static void MarkUnchanged(EngineHost host, DrawList list, int first, RenderTexture target)
+    {
+        var key = new ContentKey();
+        var still = true;
+        key.Add(target.InstanceId);
+        key.Add(target.Version);
+        key.Add(target.Width);
+        key.Add(target.Height);
+        for (var i = first; i < list.PassCount; i++)
+        {
+            var pass = list[i];
+            if (i > first && !pass.IsOverlay) break;
+            still &= AddPass(host, ref key, pass);
+        }
+        var value = key.Value;
+        list[first].Unchanged = still && target.DrawnContent == value && target.HasDrawnContent;
+        target.DrawnContent = value;
+        target.HasDrawnContent = still;
+    }
+
+    private static bool AddPass(EngineHost host, ref ContentKey key, CameraPass pass)
+    {
+        var camera = pass.Camera;
+        key.Add(camera.InstanceId);
+        key.Add(pass.IsOverlay ? 1 : 0);
+        key.Add(camera.Transform.LocalToWorldMatrix);
+        key.Add(camera.Orthographic ? 1 : 0);
+        key.Add(camera.FieldOfView);
+        key.Add(camera.OrthographicSize);
+        key.Add(camera.NearClipPlane);
+        key.Add(camera.FarClipPlane);
+        key.Add(AspectOf(pass));
+        key.Add((int)camera.ClearFlags);
+        key.Add(camera.ClearColor);
+        key.Add(camera.CullingMask);
+        if (PlanarShadows.MainLight(host, camera.CullingMask) is { } sun)
+        {
+            key.Add(sun.InstanceId);
+            key.Add(sun.Color);
+            key.Add(sun.Intensity);
+            key.Add(sun.SceneObject.Transform.Forward);
+        }
+        var still = AddItems(ref key, pass.Opaque) & AddItems(ref key, pass.Transparent);
+        key.Add(pass.BlobShadows.Count);
+        foreach (var blob in pass.BlobShadows)
+        {
+            key.Add(blob.Centre);
+            key.Add(blob.Normal);
+            key.Add(blob.Radius);
+            key.Add(blob.Color);
+        }
+        return still;
+    }
+
+    private static bool AddItems(ref ContentKey key, List<DrawItem> items)
+    {
+        key.Add(items.Count);
+        foreach (var item in items)
+        {
+            var renderer = item.Renderer;
+            if (renderer is ParticleSystemRenderer) return false;
+            key.Add(renderer.InstanceId);
+            key.Add(item.World);
+            if (!AddMaterial(ref key, item.Material)) return false;
+            switch (renderer)
+            {
+                case MeshRenderer mesh:
+                    key.Add((int)mesh.Primitive);
+                    if (mesh.Mesh is { } built)
+                    {
+                        key.Add(RuntimeHelpers.GetHashCode(built));
+                        key.Add(built.Version);
+                    }
+                    break;
+                case SpriteRenderer sprite:
+                    if (sprite.Sprite is { } image)
+                    {
+                        key.Add(image.InstanceId);
+                        key.Add(image.Texture.InstanceId);
+                        key.Add(image.Texture.Version);
+                    }
+                    key.Add(sprite.Color);
+                    key.Add((sprite.FlipX ? 1 : 0) | (sprite.FlipY ? 2 : 0));
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static bool AddMaterial(ref ContentKey key, Material material)
+    {
+        if (material.ShaderName == Shader.Fog) return false;
+        key.Add(RuntimeHelpers.GetHashCode(material));
+        key.Add(material.Changes);
+        switch (material.MainTexture)
+        {
+            // What another camera draws may change under the same texture.
+            case RenderTexture:
+                return false;
+            case Texture texture:
+                key.Add(texture.InstanceId);
+                key.Add(texture.Version);
+                break;
+        }
+        return true;
+    }
+
+    /// <summary>A 64-bit running mix of what a pass draws.</summary>
+    private struct ContentKey
+    {
+        private ulong _h;
+
+        public readonly ulong Value => _h;
+
+        public void Add(int v) => Add((ulong)(uint)v);
+
+        public void Add(float v) => Add((ulong)BitConverter.SingleToUInt32Bits(v));
+
+        public void Add(Vector3 v)
+        {
+            Add(v.X);
+            Add(v.Y);
+            Add(v.Z);
+        }
+
+        public void Add(Color c)
+        {
+            Add(c.R);
+            Add(c.G);
+            Add(c.B);
+            Add(c.A);
+        }
+
+        public void Add(in Matrix4x4 m)
+        {
+            Add(m.M11); Add(m.M12); Add(m.M13); Add(m.M14);
+            Add(m.M21); Add(m.M22); Add(m.M23); Add(m.M24);
+            Add(m.M31); Add(m.M32); Add(m.M33); Add(m.M34);
+            Add(m.M41); Add(m.M42); Add(m.M43); Add(m.M44);
+        }
+
+        private void Add(ulong v)
+        {
+            _h = (_h ^ v) * 0x100000001B3UL;
+            _h ^= _h >> 29;
+            _h += 0x9E3779B97F4A7C15UL;
+        }
+    }
+}
