@@ -66,12 +66,6 @@ public class RenderTexture : Texture
     /// <summary>The last frame something was drawn into it; -1 before the first.</summary>
     public int RenderedFrame { get; internal set; } = -1;
 
-    /// <summary>What the cameras drew into it last, as the draw list keys it; meaningful while <see cref="HasDrawnContent"/>.</summary>
-    internal ulong DrawnContent { get; set; }
-
-    /// <summary>Whether what was drawn last can be told again by its key (nothing moving on its own, like particles).</summary>
-    internal bool HasDrawnContent { get; set; }
-
     /// <summary>Whether the pool lent it out and has not had it back.</summary>
     public bool IsTemporaryInUse { get; internal set; }
 

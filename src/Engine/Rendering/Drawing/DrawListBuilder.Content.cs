@@ -10,7 +10,7 @@ public sealed partial class DrawListBuilder
     /// was last drawn: the same camera in the same place, the same texture, light, things, places, materials and
     /// shadows. Particles and time-driven shaders change every frame, so a pass with them is always drawn.
     /// </summary>
-    private static void MarkUnchanged(EngineHost host, DrawList list, int first, RenderTexture target)
+    private void MarkUnchanged(EngineHost host, DrawList list, int first, RenderTexture target)
     {
         var key = new ContentKey();
         var still = true;
@@ -25,9 +25,21 @@ public sealed partial class DrawListBuilder
             still &= AddPass(host, ref key, pass);
         }
         var value = key.Value;
-        list[first].Unchanged = still && target.DrawnContent == value && target.HasDrawnContent;
-        target.DrawnContent = value;
-        target.HasDrawnContent = still;
+        var drawn = _drawn.GetOrCreateValue(target);
+        list[first].Unchanged = still && drawn.Still && drawn.Key == value;
+        drawn.Key = value;
+        drawn.Still = still;
+    }
+
+    /// <summary>What this builder's list drew into each texture last, kept no longer than the texture.</summary>
+    private readonly ConditionalWeakTable<RenderTexture, DrawnContent> _drawn = new();
+
+    private sealed class DrawnContent
+    {
+        public ulong Key;
+
+        /// <summary>Whether the key tells it again: nothing drawn moved on its own, like particles.</summary>
+        public bool Still;
     }
 
     private static bool AddPass(EngineHost host, ref ContentKey key, CameraPass pass)
