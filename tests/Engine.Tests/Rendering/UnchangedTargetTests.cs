@@ -125,4 +125,21 @@ public class UnchangedTargetTests : HostFixture
         Assert.False(list[0].Unchanged);
         Assert.False(list[1].Unchanged);
     }
+
+    [Fact]
+    public void ASlowSwayIsDrawnAgainOnceItHasMovedHalfAPixelFromWhereItWasDrawn()
+    {
+        SetPass();
+        Assert.True(SetPass().Unchanged);
+        // Ten units in front of a 60 degree camera, a unit spans about 22 pixels of the 256: a step of 0.005 is a
+        // tenth of a pixel.
+        var held = new List<bool>();
+        for (var i = 1; i <= 6; i++)
+        {
+            _figure.Transform.Position = new Vector3(0.005f * i, 0f, 0f);
+            held.Add(SetPass().Unchanged);
+        }
+
+        Assert.Equal([true, true, true, true, false, true], held);
+    }
 }
