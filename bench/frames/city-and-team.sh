@@ -57,14 +57,14 @@ run() { # tag[@build], extra arguments
 
 with_screen 80 seed
 n=81
-for spec in "$@"; do
-  with_screen "$n" run "${spec%%:*}" ${spec#*:} &
+for entry in "$@"; do
+  with_screen "$n" run "${entry%%:*}" ${entry#*:} &
   n=$((n + 1))
 done
 wait
 
-for spec in "$@"; do
-  tag=${spec%%:*}; tag=${tag%%@*}
+for entry in "$@"; do
+  tag=${entry%%:*}; tag=${tag%%@*}
   python3 - "$work" "$tag" <<'PY'
 import statistics, sys
 work, tag = sys.argv[1:]
