@@ -48,6 +48,12 @@ internal sealed class BuiltMeshCache : IDisposable
         return entry.Empty ? null : entry.Gpu;
     }
 
+    /// <summary>Counts the mesh as drawn this frame: a picture still showing it keeps its copy.</summary>
+    public void Keep(Mesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var entry)) entry.LastUsed = _frame;
+    }
+
     /// <summary>Called once a frame, after drawing.</summary>
     public void EndFrame()
     {

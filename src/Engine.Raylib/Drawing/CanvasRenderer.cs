@@ -34,9 +34,11 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var layers = CanvasUpdate.Run(host);
 
         // Canvases of cameras that draw into textures go into them first, so what shows those textures sees this frame's.
+        _targetsDrawn.Clear();
         foreach (var layer in layers)
         {
             if (TargetOf(layer.Canvas) is not { } target || !DrewThisFrame(painter.Frame, layer.Canvas.WorldCamera!)) continue;
+            _targetsDrawn.Add(target);
             var gpu = painter.Targets.Get(target);
             RL.BeginTextureMode(gpu);
             try
@@ -76,6 +78,10 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             ClipTo(null);
         }
     }
+
+    private readonly HashSet<RenderTexture> _targetsDrawn = new(ReferenceEqualityComparer.Instance);
+
+    public bool DrawsInto(RenderTexture target) => _targetsDrawn.Contains(target);
 
     private const float OpaqueAlpha = 0.999f;
     private Graphic? _cover;

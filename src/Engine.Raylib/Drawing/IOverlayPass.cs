@@ -7,4 +7,7 @@ public interface IOverlayPass
 
     /// <summary>Whether what it drew last frame still hides the whole screen, asked before the world is drawn.</summary>
     bool HidesScreen(EngineHost host) => false;
+
+    /// <summary>Whether it drew into this texture last frame.</summary>
+    bool DrawsInto(RenderTexture target) => false;
 }

@@ -85,7 +85,8 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             }
             // Under an opaque overlay over the whole window the screen's cameras, their effects and the labels are
             // left undrawn; the textures they feed keep their last picture.
-            WorldHeld = screenPasses > 0 && HidesScreen(host);
+            // UI that says it hides the world left the screen's cameras out of the list already.
+            WorldHeld = list.WorldHidden || (screenPasses > 0 && HidesScreen(host));
             if (WorldHeld) screenPasses = 0;
             if (screenPasses == 0) RL.ClearBackground(WorldSpace.ToRaylib(s_noCameraColor));
             // The world goes through a texture of its own when it is drawn at a render scale below 1 (then stretched
@@ -154,6 +155,14 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
         {
             var pass = list[i];
             if (pass.Target is null) continue;
+            if (Holds(pass))
+            {
+                // Its texture still shows what the pass would draw: the base and its stack are left as they are.
+                HeldTargetPasses++;
+                Keep(pass);
+                while (i + 1 < list.PassCount && list[i + 1].IsOverlay && ReferenceEquals(list[i + 1].Target, pass.Target)) Keep(list[++i]);
+                continue;
+            }
             RL.BeginTextureMode(_targets!.Get(pass.Target));
             try
             {
@@ -171,6 +180,36 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             {
                 RL.EndTextureMode();
             }
+        }
+    }
+
+    /// <summary>Texture passes left undrawn since the presenter was made, because their texture still held their picture.</summary>
+    public long HeldTargetPasses { get; private set; }
+
+    /// <summary>
+    /// An unchanged texture pass is held while its texture's pixels are ours from an earlier frame and no canvas
+    /// draws into it too (that one would be drawn over the held picture again).
+    /// </summary>
+    private bool Holds(CameraPass pass)
+    {
+        if (!pass.Unchanged || !_targets!.Has(pass.Target!)) return false;
+        foreach (var overlay in OverlayPasses)
+        {
+            if (overlay.DrawsInto(pass.Target!)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The built meshes of a held pass stay on the GPU, as if it had drawn them.</summary>
+    private void Keep(CameraPass pass)
+    {
+        foreach (var item in pass.Opaque)
+        {
+            if (item.Renderer is MeshRenderer { Mesh: { } mesh }) _builtMeshes!.Keep(mesh);
+        }
+        foreach (var item in pass.Transparent)
+        {
+            if (item.Renderer is MeshRenderer { Mesh: { } mesh }) _builtMeshes!.Keep(mesh);
         }
     }
 

@@ -22,6 +22,8 @@ public sealed class Material
     private readonly Dictionary<string, (Vector2 Offset, Vector2 Scale)> _placements = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
     private Color _color = Color.White;
+    private string _shaderName = "Standard";
+    private int _renderQueue = 2000;
 
     public Material(string shaderName = "Standard")
     {
@@ -58,6 +60,7 @@ public sealed class Material
         foreach (var (k, v) in source._matrices) _matrices[k] = v;
         foreach (var (k, v) in source._placements) _placements[k] = v;
         _keywords.UnionWith(source._keywords);
+        Changes++;
     }
 
     public Shader Shader
@@ -92,9 +95,17 @@ public sealed class Material
     /// <summary>How many times the texture of a property repeats across the surface.</summary>
     public Vector2 GetTextureScale(string name) => _placements.TryGetValue(name, out var p) ? p.Scale : Vector2.One;
 
-    public void SetTextureOffset(string name, Vector2 offset) => _placements[name] = (offset, GetTextureScale(name));
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        _placements[name] = (offset, GetTextureScale(name));
+        Changes++;
+    }
 
-    public void SetTextureScale(string name, Vector2 scale) => _placements[name] = (GetTextureOffset(name), scale);
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        _placements[name] = (GetTextureOffset(name), scale);
+        Changes++;
+    }
 
     /// <summary>Offset and scale as (scale x, scale y, offset x, offset y), the form programs read.</summary>
     public Vector4 GetTextureScaleOffset(string name)
@@ -114,21 +125,45 @@ public sealed class Material
             {
                 if (!string.IsNullOrEmpty(k)) _keywords.Add(k);
             }
+            Changes++;
         }
     }
 
     public string Name { get; set; } = string.Empty;
 
-    public string ShaderName { get; set; }
+    public string ShaderName
+    {
+        get => _shaderName;
+        set
+        {
+            _shaderName = value;
+            Changes++;
+        }
+    }
 
     /// <summary>The material's "_BaseColor".</summary>
     public Color Color
     {
         get => _color;
-        set => _color = value;
+        set
+        {
+            _color = value;
+            Changes++;
+        }
     }
 
-    public int RenderQueue { get; set; } = 2000;
+    public int RenderQueue
+    {
+        get => _renderQueue;
+        set
+        {
+            _renderQueue = value;
+            Changes++;
+        }
+    }
+
+    /// <summary>Counts every change of a value drawn (shader, colours, numbers, textures, keywords), so a picture made from it can tell it still holds.</summary>
+    public int Changes { get; private set; }
 
     /// <summary>The names of every property set, "_BaseColor" included.</summary>
     public IEnumerable<string> PropertyNames =>
@@ -146,7 +181,11 @@ public sealed class Material
 
     private Vector4 Declared(string name) => Engine.Shader.Find(ShaderName).FindProperty(name)?.Default ?? Vector4.Zero;
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        Changes++;
+    }
 
     public void SetFloat(int id, float value) => SetFloat(NameOf(id), value);
 
@@ -169,7 +208,11 @@ public sealed class Material
 
     public object? GetTexture(int id) => GetTexture(NameOf(id));
 
-    public void SetMatrix(string name, Matrix4x4 value) => _matrices[name] = value;
+    public void SetMatrix(string name, Matrix4x4 value)
+    {
+        _matrices[name] = value;
+        Changes++;
+    }
 
     public void SetMatrix(int id, Matrix4x4 value) => SetMatrix(NameOf(id), value);
 
@@ -180,7 +223,11 @@ public sealed class Material
     private static string NameOf(int id) =>
         Engine.Shader.NameOfID(id) ?? throw new ArgumentOutOfRangeException(nameof(id), id, "Not a property id.");
 
-    public void SetInt(string name, int value) => _ints[name] = value;
+    public void SetInt(string name, int value)
+    {
+        _ints[name] = value;
+        Changes++;
+    }
 
     public int GetInt(string name) => _ints.TryGetValue(name, out var i) ? i : 0;
 
@@ -188,6 +235,7 @@ public sealed class Material
     {
         if (name == BaseColorProperty) _color = value;
         else _colors[name] = value;
+        Changes++;
     }
 
     public Color GetColor(string name)
@@ -198,7 +246,11 @@ public sealed class Material
         return new Color(d.X, d.Y, d.Z, d.W);
     }
 
-    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        _vectors[name] = value;
+        Changes++;
+    }
 
     public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Declared(name);
 
@@ -206,13 +258,20 @@ public sealed class Material
     {
         if (texture is null) _textures.Remove(name);
         else _textures[name] = texture;
+        Changes++;
     }
 
     public object? GetTexture(string name) => _textures.GetValueOrDefault(name);
 
-    public void EnableKeyword(string keyword) => _keywords.Add(keyword);
+    public void EnableKeyword(string keyword)
+    {
+        if (_keywords.Add(keyword)) Changes++;
+    }
 
-    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+    public void DisableKeyword(string keyword)
+    {
+        if (_keywords.Remove(keyword)) Changes++;
+    }
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 }

@@ -11,7 +11,8 @@ namespace Game.Smoke.EngineRaylib;
 /// <summary>
 /// A red cube in the world under a full-window green image that says it hides what is behind it, and a small
 /// picture of a camera's texture over that image. A script walks the image through the ways of not hiding the
-/// window and prints, for each, whether the presenter left the world undrawn; the last frame is saved.
+/// window (and once through a popup that says it hides the world) and prints, for each, whether the presenter left
+/// the world undrawn and how often it held the still texture's picture; the last frame is saved.
 /// </summary>
 public static class HeldWorldSmokeRunner
 {
@@ -25,11 +26,16 @@ public static class HeldWorldSmokeRunner
 
     public static int Run(string screenshotPath) =>
         SceneWindow.Run("Held world", screenshotPath, seed: 5, maxFrames: Stages.Length * FramesPerStage,
-            presenter => Build().Held = () => presenter.WorldHeld);
+            presenter =>
+            {
+                var driver = Build();
+                driver.Held = () => presenter.WorldHeld;
+                driver.HeldTextures = () => presenter.HeldTargetPasses;
+            });
 
     /// <summary>Each stage's name; the scene is set for it on the stage's first frame.</summary>
     public static readonly string[] Stages =
-        ["opaque", "half alpha", "group at 0.9", "inset", "not flagged", "inactive", "filled half", "opaque again"];
+        ["opaque", "half alpha", "group at 0.9", "inset", "not flagged", "world cover", "inactive", "filled half", "opaque again"];
 
     public const int FramesPerStage = 4;
 
@@ -52,6 +58,7 @@ public static class HeldWorldSmokeRunner
         root.AddComponent<Canvas>();
         var canvas = (RectTransform)root.Transform;
         var group = root.AddComponent<CanvasGroup>();
+        var worldCover = root.AddComponent<WorldCover>();
 
         var cover = new SceneObject("Cover", typeof(RectTransform));
         cover.Transform.SetParent(canvas, false);
@@ -71,10 +78,12 @@ public static class HeldWorldSmokeRunner
         var driver = new SceneObject("Driver").AddComponent<Driver>();
         driver.Set = stage =>
         {
-            image.HidesWhatIsBehind = stage != "not flagged";
+            image.HidesWhatIsBehind = stage is not ("not flagged" or "world cover");
+            // The popup says it hides the world though its image leaves an edge.
+            worldCover.Enabled = stage == "world cover";
             image.Color = Cover.WithAlpha(stage == "half alpha" ? 0.5f : 1f);
             group.Alpha = stage == "group at 0.9" ? 0.9f : 1f;
-            coverRect.SizeDelta = stage == "inset" ? new Vector2(-20f, -20f) : Vector2.Zero;
+            coverRect.SizeDelta = stage is "inset" or "world cover" ? new Vector2(-20f, -20f) : Vector2.Zero;
             cover.SetActive(stage != "inactive");
             image.Type = stage == "filled half" ? ImageType.Filled : ImageType.Simple;
             image.FillAmount = stage == "filled half" ? 0.5f : 1f;
@@ -93,12 +102,21 @@ public static class HeldWorldSmokeRunner
 
         public Func<bool> Held { get; set; } = () => false;
 
+        public Func<long> HeldTextures { get; set; } = () => 0;
+
+        private long _heldBefore;
+
         protected override void Update()
         {
             base.Update();
             var stage = Stages[Math.Min(_frame / FramesPerStage, Stages.Length - 1)];
             if (_frame % FramesPerStage == 0) Set(stage);
-            if (_frame % FramesPerStage == FramesPerStage - 1) Console.WriteLine($"Stage '{stage}': world held {Held()}.");
+            if (_frame % FramesPerStage == FramesPerStage - 1)
+            {
+                Console.WriteLine($"Stage '{stage}': world held {Held()}.");
+                Console.WriteLine($"Textures held in '{stage}': {HeldTextures() - _heldBefore}.");
+                _heldBefore = HeldTextures();
+            }
             _frame++;
         }
     }

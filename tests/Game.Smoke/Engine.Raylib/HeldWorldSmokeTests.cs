@@ -10,7 +10,7 @@ public sealed class HeldWorldSmokeTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task TheWorldIsLeftUndrawnOnlyUnderAWholeOpaqueCoverAndTexturesStillDraw()
+    public async Task TheWorldIsLeftUndrawnOnlyUnderAWholeOpaqueCoverOrAPopupSayingSoAndAStillTextureKeepsItsPicture()
     {
         using var display = HasDisplay ? null : VirtualDisplay.Start();
         var screenshot = Path.Combine(_temp, "smoke-held-world.png");
@@ -20,8 +20,13 @@ public sealed class HeldWorldSmokeTests : IDisposable
         var exitCode = await scene.WaitForExitAsync();
 
         Assert.True(exitCode == 0, $"The scene exited with {exitCode}.\n{scene.Output}");
-        var expected = HeldWorldSmokeRunner.Stages.Select(s => $"Stage '{s}': world held {s is "opaque" or "opaque again"}.");
-        Assert.Equal(expected, scene.Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("Stage '", StringComparison.Ordinal)));
+        var lines = scene.Output.Split('\n').Select(l => l.Trim()).ToList();
+        var expected = HeldWorldSmokeRunner.Stages.Select(s => $"Stage '{s}': world held {s is "opaque" or "world cover" or "opaque again"}.");
+        Assert.Equal(expected, lines.Where(l => l.StartsWith("Stage '", StringComparison.Ordinal)));
+        // The texture camera stands still between its first frame and the last stage's change of clear: held.
+        var held = lines.Where(l => l.StartsWith("Textures held in '", StringComparison.Ordinal)).Select(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..^1], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(HeldWorldSmokeRunner.Stages.Length, held.Count);
+        Assert.All(held.Skip(1).SkipLast(1), n => Assert.True(n >= HeldWorldSmokeRunner.FramesPerStage - 1, string.Join(", ", held)));
         var image = Artifacts.Keep(screenshot, scene.Output);
         var picture = HeldWorldSmokeRunner.Picture;
         AssertNear(HeldWorldSmokeRunner.TextureClear, image.Pixel(picture.X + picture.Width / 2, picture.Y + picture.Height / 2));

@@ -45,6 +45,12 @@ public sealed class CameraPass
     /// <summary>The size of the camera's colour as its features were told.</summary>
     public RenderTextureDescriptor ColorDescriptor { get; internal set; }
 
+    /// <summary>
+    /// A texture camera's pass whose drawing, its stack's included, is the same as when its texture was last drawn:
+    /// the texture's picture still holds and need not be drawn again.
+    /// </summary>
+    public bool Unchanged { get; internal set; }
+
     /// <summary>Renderers the camera sees by layer but that lie outside its view.</summary>
     public int Culled { get; internal set; }
 }

@@ -12,6 +12,9 @@ public sealed class DrawList
 
     public int PassCount { get; private set; }
 
+    /// <summary>The screen's cameras were left out: UI over the whole window said it hides the world.</summary>
+    public bool WorldHidden { get; internal set; }
+
     public CameraPass this[int index] =>
         (uint)index < (uint)PassCount ? _pool[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
@@ -41,6 +44,7 @@ public sealed class DrawList
         pass.PostCommands.Clear();
         pass.Profile = null;
         pass.Culled = 0;
+        pass.Unchanged = false;
         return pass;
     }
 }

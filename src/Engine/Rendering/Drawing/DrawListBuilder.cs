@@ -50,14 +50,17 @@ public sealed partial class DrawListBuilder
         var list = List;
         list.Clear();
         _bases.Clear();
+        // Under UI that hides the world only the cameras drawing into textures are drawn.
+        var hidden = UI.WorldCover.Hides(host);
+        list.WorldHidden = hidden;
         foreach (var camera in host.Cameras)
         {
-            if (camera.RenderType == CameraRenderType.Base) _bases.Add(camera);
+            if (camera.RenderType == CameraRenderType.Base && !(hidden && camera.TargetTexture is null)) _bases.Add(camera);
         }
         // Cameras asked to draw once come in whatever their state, once each.
         foreach (var camera in host.RenderRequests)
         {
-            if (EngineObject.IsAlive(camera) && !_bases.Contains(camera)) _bases.Add(camera);
+            if (EngineObject.IsAlive(camera) && !_bases.Contains(camera) && !(hidden && camera.TargetTexture is null)) _bases.Add(camera);
         }
         host.RenderRequests.Clear();
         // Stable: texture cameras before screen ones (what the screen shows of them must be drawn first), then by
@@ -83,6 +86,7 @@ public sealed partial class DrawListBuilder
         {
             var target = camera.TargetTexture;
             if (target is not null) target.RenderedFrame = host.FrameCount;
+            var first = list.PassCount;
             var pass = list.Next(camera, overlay: false, target);
             Fill(pass, renderers);
             if (target is null)
@@ -99,6 +103,7 @@ public sealed partial class DrawListBuilder
                 if (overlay is null || !overlay.IsActiveAndEnabled || overlay.RenderType != CameraRenderType.Overlay) continue;
                 Fill(list.Next(overlay, overlay: true, target), renderers);
             }
+            if (target is not null) MarkUnchanged(host, list, first, target);
         }
         return list;
     }

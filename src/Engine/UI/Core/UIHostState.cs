@@ -15,6 +15,8 @@ internal sealed class UIHostState
 
     public List<BaseRaycaster> Raycasters { get; } = new();
 
+    public List<WorldCover> WorldCovers { get; } = new();
+
     public List<CanvasLayer>? Layers { get; set; }
 
     public int LayersFrame { get; set; } = -1;

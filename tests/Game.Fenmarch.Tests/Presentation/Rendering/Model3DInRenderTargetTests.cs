@@ -161,4 +161,90 @@ public sealed class Model3DInRenderTargetTests : IDisposable
         Assert.Equal(1 << 20, set.CameraRenderTarget!.CullingMask);
         Assert.Contains(_log.Errors, e => e.Contains("working layer 40", StringComparison.Ordinal));
     }
+
+    /// <summary>The set's pass in a frame's draw list, as the presenter gets it.</summary>
+    private CameraPass PassOf(Model3DInRenderTarget set)
+    {
+        var list = _drawList.Build(_host);
+        for (var i = 0; i < list.PassCount; i++)
+        {
+            if (ReferenceEquals(list[i].Camera, set.CameraRenderTarget)) return list[i];
+        }
+        throw new InvalidOperationException("The set's camera drew nothing.");
+    }
+
+    private readonly DrawListBuilder _drawList = new();
+
+    private static SceneObject Figure(string name)
+    {
+        var figure = new SceneObject(name);
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(figure.Transform, false);
+        body.AddComponent<MeshRenderer>().Primitive = PrimitiveType.Capsule;
+        return figure;
+    }
+
+    [Theory]
+    [InlineData("nothing", false)]
+    [InlineData("another dragon", true)]
+    [InlineData("pose", true)]
+    [InlineData("camera", true)]
+    [InlineData("figure size", true)]
+    [InlineData("texture size", true)]
+    public void AFigureAtRestIsNotDrawnAgainUntilWhatItShowsChanges(string change, bool drawn)
+    {
+        var set = Set("Team", [20]);
+        set.Expected3DModelsInfo[0].Model3DParentTR!.LocalPosition = new System.Numerics.Vector3(0f, 0f, 5f);
+        set.SetModel(Figure("Held dragon"), 0, true, true, false, false);
+        Frames(1);
+        PassOf(set);
+        Assert.True(PassOf(set).Unchanged);
+
+        var model = set.Expected3DModelsInfo[0].CurrentLoadedModel!;
+        switch (change)
+        {
+            case "another dragon":
+                set.SetModel(Figure("Other dragon"), 0, true, true, false, true);
+                break;
+            case "pose":
+                model.Transform.GetChild(0).LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitX, 0.3f);
+                break;
+            case "camera":
+                set.CameraRenderTarget!.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0.5f, 0f);
+                break;
+            case "figure size":
+                model.Transform.LocalScale = new System.Numerics.Vector3(1.2f);
+                break;
+            case "texture size":
+                set.RenderTexture!.Descriptor = set.RenderTexture.Descriptor with { Width = 512, Height = 512 };
+                break;
+        }
+        Frames(1);
+
+        Assert.Equal(drawn, !PassOf(set).Unchanged);
+        // Once drawn, it rests again.
+        Assert.True(PassOf(set).Unchanged);
+    }
+
+    [Fact]
+    public void AFigureStillMovingIsDrawnEveryFrame()
+    {
+        var set = Set("Detail", [20]);
+        set.Expected3DModelsInfo[0].Model3DParentTR!.LocalPosition = new System.Numerics.Vector3(0f, 0f, 5f);
+        var figure = Figure("Turning dragon");
+        figure.AddComponent<Turning>();
+        set.SetModel(figure, 0, true, true, false, false);
+
+        for (var i = 0; i < 4; i++)
+        {
+            Frames(1);
+            Assert.False(PassOf(set).Unchanged);
+        }
+    }
+
+    /// <summary>Stands for an animation still playing: the pose moves every frame.</summary>
+    private sealed class Turning : SceneComponent
+    {
+        protected override void Update() => Transform.LocalRotation *= System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, 0.1f);
+    }
 }

@@ -62,6 +62,8 @@ public static class DragonTeamAndFeedTemplate
     {
         var (root, panel) = Frame("DragonTeamAndFeedScreen", PanelSize, SortingOrder);
         root.AddComponent<GraphicRaycaster>();
+        // Only a thin dimmed edge of the city would show round the panel.
+        root.AddComponent<WorldCover>();
         var screen = root.AddComponent<DragonTeamAndFeedScreen>();
         var teamTab = Tab(panel, "TeamTab", TeamTabPosition, TeamTabKey);
         var feedTab = Tab(panel, "FeedTab", FeedTabPosition, FeedTabKey);

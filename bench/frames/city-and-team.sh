@@ -1,0 +1,81 @@
+#!/usr/bin/env bash
+# Paired frame cost of the city and the team screen, by hand (needs Xvfb, xdotool and ImageMagick's import).
+# As city-and-shop.sh, but the second screen is the team screen, opened from the HUD's "Dragons" button. A run may
+# name its own build after an @, so two builds go side by side:
+#   bench/frames/city-and-team.sh "old@/tmp/old/Game.Desktop.dll:" "new:"
+set -euo pipefail
+root=$(cd "$(dirname "$0")/../.." && pwd)
+game=${GAME:-$root/src/Game.Desktop/bin/Release/net10.0/Game.Desktop.dll}
+work=${WORK:-$(mktemp -d /tmp/fenmarch-frames-XXXX)}; mkdir -p "$work"
+[ $# -gt 0 ] || set -- "new:"
+
+click() { xdotool mousemove "$1" "$2"; sleep 0.3; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
+
+# Waits up to a minute for the screen's pixel at x,y to be near r,g,b (the window stands 40 px down the screen).
+wait_pixel() {
+  local x=$1 y=$2 r=$3 g=$4 b=$5 p
+  for _ in $(seq 120); do
+    p=$(import -window root -crop "1x1+$x+$y" -depth 8 txt:- 2>/dev/null | grep -o '([0-9]*,[0-9]*,[0-9]*' | tr -d '(')
+    IFS=, read -r pr pg pb <<<"$p"
+    if [ -n "$pr" ] && [ $(( (pr-r)*(pr-r) + (pg-g)*(pg-g) + (pb-b)*(pb-b) )) -lt 900 ]; then return 0; fi
+    sleep 0.5
+  done
+  echo "no colour $r,$g,$b at $x,$y" >&2; return 1
+}
+
+with_screen() { # display, command...
+  local d=$1; shift
+  Xvfb ":$d" -screen 0 1280x800x24 -noreset >/dev/null 2>&1 & local xp=$!
+  sleep 1
+  DISPLAY=":$d" "$@" || true
+  kill "$xp"
+}
+
+seed() { # a data folder past the content download, with the welcome waiting
+  dotnet "$game" --data-dir "$work/seed" --tutorial welcome >"$work/seed.out" 2>&1 & local gp=$!
+  for _ in $(seq 90); do grep -q "download popup asks" "$work/seed.out" && break; sleep 1; done
+  sleep 2; click 520 500
+  for _ in $(seq 90); do grep -q "runs step 'welcome'" "$work/seed.out" && break; sleep 1; done
+  sleep 3; kill "$gp"; wait "$gp" 2>/dev/null || true
+}
+
+run() { # tag[@build], extra arguments
+  local tag=${1%%@*} dll=$game; [[ $1 == *@* ]] && dll=${1#*@}; shift
+  cp -r "$work/seed" "$work/data-$tag"
+  : >"$work/$tag.marks"
+  # shellcheck disable=SC2068
+  dotnet "$dll" --data-dir "$work/data-$tag" --tutorial welcome --frame-log "$work/$tag.tsv" $@ >"$work/$tag.out" 2>&1 & local gp=$!
+  for _ in $(seq 90); do grep -q "runs step 'welcome'" "$work/$tag.out" && break; sleep 1; done
+  wait_pixel 560 502 66 127 196; click 560 502; sleep 6
+  echo "city $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "cityend $(date +%s%3N)" >>"$work/$tag.marks"
+  import -window root "$work/$tag-city.png"
+  click 996 690; sleep 6
+  echo "team $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "teamend $(date +%s%3N)" >>"$work/$tag.marks"
+  import -window root "$work/$tag-team.png"
+  kill "$gp"; wait "$gp" 2>/dev/null || true
+}
+
+with_screen 80 seed
+n=81
+for entry in "$@"; do
+  with_screen "$n" run "${entry%%:*}" ${entry#*:} &
+  n=$((n + 1))
+done
+wait
+
+for entry in "$@"; do
+  tag=${entry%%:*}; tag=${tag%%@*}
+  python3 - "$work" "$tag" <<'PY'
+import statistics, sys
+work, tag = sys.argv[1:]
+marks = dict(l.split() for l in open(f'{work}/{tag}.marks'))
+rows = [l.rstrip('\n').split('\t') for l in open(f'{work}/{tag}.tsv') if l[0].isdigit()]
+out = [tag]
+for a, b in (('city', 'cityend'), ('team', 'teamend')):
+    sel = [r for r in rows if int(marks[a]) <= int(r[0]) <= int(marks[b])]
+    med = lambda i: statistics.median(float(r[i]) for r in sel) if sel else float('nan')
+    out.append(f'{a}: {med(1):.0f} fps, main thread {med(2):.2f} ms/frame, wall to hand-off {med(5):.2f} ms/frame, process {med(9):.1f} ms/frame')
+print(' | '.join(out))
+PY
+done
+echo "screenshots and logs: $work"
