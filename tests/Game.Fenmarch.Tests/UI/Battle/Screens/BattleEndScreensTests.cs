@@ -51,7 +51,7 @@ public sealed class BattleEndScreensTests : IDisposable
     {
         var victory = Victory(Rewards(new CurrencySet(), [], -1, [], new DragonReward(new DragonDefinitionConfig.Reference(_fx.World.Species("young_tide")), 1, 3)));
         Assert.True(victory.DragonRewardContainer!.ActiveSelf);
-        Assert.Equal(_fx.World.Species("young_tide").DragonNameTid, victory.DragonRewardName!.Key);
+        Assert.Equal(_fx.World.Species("young_tide").DragonNameTid, victory.DragonRewardName!.GetLocalizedTextKey().Key);
     }
 
     [Fact]
