@@ -52,7 +52,8 @@ public sealed class RewardScreens : IRewardScreens
             YoungDragonScale = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
         }, _runner, _playerLevel, _particles, _feedback);
 
-    public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback) => RewardsResultPopup.Create(rewards, popupClosedCallback, Context());
+    public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback, Action<RewardsResultPopup>? created = null) =>
+        RewardsResultPopup.Create(rewards, popupClosedCallback, Context(), created);
 
     public void ShowReceived(IReadOnlyList<IReward> rewards, Action? screenClosedCallback) =>
         RewardsReceivedScreen.Create(rewards, screenClosedCallback, Context());
