@@ -15,6 +15,8 @@ namespace ChestFlow.Views;
 public class ChestFlowScreen : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/ChestFlow/ChestFlowScreen";
+    public const string OpenedMessage = "Chest screen shown: ";
+    public const string LeagueClaimedMessage = "Chest screen claimed the league reward: ";
 
     /// <summary>The render layer the chest's set is filmed on, apart from the city's and the reward dragons'.</summary>
     public const int ChestLayer = 19;
@@ -210,6 +212,7 @@ public class ChestFlowScreen : Utils.BaseUiScreen
         _willCloseCallback = willCloseCallback;
         _parentScreen = parentScreen;
         CollectButton?.SceneObject.SetActive(false);
+        Debug.Log(OpenedMessage + chestType + ", " + (Rewards?.Rewards.Count ?? 0) + " rewards");
         foreach (var data in ChestDataPerTypeList)
         {
             if (data.Type != chestType) continue;
@@ -420,7 +423,8 @@ public class ChestFlowScreen : Utils.BaseUiScreen
     {
         try
         {
-            if (!await claim) Debug.LogWarning("Chest screen: the league " + league.Id + " refused the claim of its reward at " + row.Trophies);
+            if (await claim) Debug.Log(LeagueClaimedMessage + league.Id + " " + row.Trophies);
+            else Debug.LogWarning("Chest screen: the league " + league.Id + " refused the claim of its reward at " + row.Trophies);
         }
         catch (InvalidOperationException e)
         {

@@ -36,13 +36,14 @@ public sealed class RewardsReceivedFeedbackScreenTests : ScreensFixture
             screen.RewardsViews.Select(e => e.GetComponentInChildren<RewardView>()!.GetType()));
         Assert.True(screen.IsIntroRunning);
 
-        screen.OnTap();
+        var tap = screen.SceneObject.GetComponentsInChildren<Engine.UI.Button>().Single();
+        TestSupport.ScreenKit.Press(Host, tap);
         Step();
         Assert.False(screen.IsIntroRunning);
         Assert.Equal(1f, screen.RewardsResult!.Alpha);
         Assert.NotNull(OpenOnStack<RewardsReceivedScreenController>());
 
-        screen.OnTap();
+        TestSupport.ScreenKit.Press(Host, tap);
         Step(8);
         Assert.Null(OpenOnStack<RewardsReceivedScreenController>());
     }

@@ -33,6 +33,8 @@ public static class RewardsReceivedFeedbackScreen
     public static SceneObject Build()
     {
         var (root, panel) = PopupTemplateParts.Frame("RewardsReceivedFeedbackScreen", PanelSize, SortingOrder);
+        // Its own canvas takes the pointer, so a tap reaches it.
+        root.AddComponent<GraphicRaycaster>();
         TextKeyOnStart.Add(PopupTemplateParts.Title("Title", panel, new Vector2(0f, PanelSize.Y / 2 - 40f), new Vector2(PanelSize.X - 120f, 50f)).SceneObject, TitleKey);
         var controller = root.AddComponent<RewardsReceivedScreenController>();
         controller.IntroItemsPlaceholder = PopupTemplateParts.Rect("Cards", panel, CardPosition, RewardViewTemplates.CardSize * 1.4f);
@@ -54,8 +56,8 @@ public static class RewardsReceivedFeedbackScreen
         // Everything is one tap target, over the panel.
         var tap = PopupTemplateParts.Stretch("Tap", root.Transform);
         tap.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        tap.SceneObject.AddComponent<Button>().OnClick.AddListener(controller.OnTap);
-        root.AddComponent<OpenedLog>();
+        tap.SceneObject.AddComponent<Button>();
+        root.AddComponent<Wiring>();
         return root;
     }
 
@@ -86,9 +88,18 @@ public static class RewardsReceivedFeedbackScreen
         return result;
     }
 
-    /// <summary>Writes the screen's opening to the log, for the smoke tests that wait for it.</summary>
-    private sealed class OpenedLog : SceneComponent
+    /// <summary>
+    /// Binds the tap target to the screen's own controller once the screen is made (a listener added to the template
+    /// would call the template's), and writes the opening to the log for the smoke tests that wait for it.
+    /// </summary>
+    private sealed class Wiring : SceneComponent
     {
+        protected override void Awake()
+        {
+            if (GetComponent<RewardsReceivedScreenController>() is { } controller)
+                GetComponentInChildren<Button>(includeInactive: true)?.OnClick.AddListener(controller.OnTap);
+        }
+
         protected override void Start() =>
             Debug.Log(OpenedMessage + " " + (GetComponent<RewardsReceivedScreenController>()?.RewardsViews.Count ?? 0));
     }
