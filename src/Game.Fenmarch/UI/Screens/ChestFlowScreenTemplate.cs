@@ -18,11 +18,11 @@ public static class ChestFlowScreenTemplate
     public static readonly Color ChestColor = UiTheme.WoodIcon;
     public static readonly Color LidColor = UiTheme.Chest;
     public static readonly Color BandColor = UiTheme.ChestTrim;
-    public static readonly Color SkyColor = UiTheme.ScreenBackdrop.WithAlpha(1f);
+    public static readonly Color SkyColor = UI.EconomyViews.RewardDragonModelView.Sky;
     public static readonly Color GroundColor = UiTheme.Track;
     public static readonly Color PlatformColor = UiTheme.Panel;
-    public static readonly Vector2 ViewPosition = new(0f, 70f);
-    public static readonly Vector2 ViewSize = new(720f, 400f);
+    public static readonly Vector2 ViewPosition = new(0f, 60f);
+    public static readonly Vector2 ViewSize = new(720f, 300f);
 
     public static SceneObject Build()
     {
@@ -53,7 +53,7 @@ public static class ChestFlowScreenTemplate
         }
 
         screen.RewardChestInitTR = Rect("RewardsFrom", root.Transform, new Vector2(-110f, 60f), new Vector2(10f, 10f));
-        var slots = Rect("Slots", root.Transform, new Vector2(150f, -140f), new Vector2(SlotCount * (SlotSize.X + 20f), SlotSize.Y));
+        var slots = Rect("Slots", root.Transform, new Vector2(150f, -185f), new Vector2(SlotCount * (SlotSize.X + 20f), SlotSize.Y));
         for (var i = 0; i < SlotCount; i++)
         {
             var slot = Rect("Slot" + i, slots, new Vector2((i - (SlotCount - 1) / 2f) * (SlotSize.X + 20f), 0f), SlotSize);
@@ -62,7 +62,7 @@ public static class ChestFlowScreenTemplate
 
         screen.RewardItemsParentTR = slots;
         using (SceneObject.BeginTemplates()) screen.ChestRewardItemPrefab = RewardItem();
-        screen.CollectButton = Button("CollectButton", string.Empty, root.Transform, new Vector2(0f, -280f), UiTheme.WideButtonSize, UiTheme.Accept);
+        screen.CollectButton = Button("CollectButton", string.Empty, root.Transform, new Vector2(0f, -305f), UiTheme.WideButtonSize, UiTheme.Accept);
         TextKeyOnStart.Add(screen.CollectButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, "TID_BTN_COLLECT");
         screen.CollectButton.SceneObject.SetActive(false);
         return root;

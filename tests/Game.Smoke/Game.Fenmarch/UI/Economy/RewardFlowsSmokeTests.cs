@@ -109,7 +109,7 @@ public sealed class RewardFlowsSmokeTests : IDisposable
         await GameWindow.ClickAsync(pointer, WindowMiddle);
         await Task.Delay(2500);
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-chest-rewards.png");
-        await GameWindow.ClickAsync(pointer, WindowMiddle + new Vector2(0f, 280f));
+        await GameWindow.ClickAsync(pointer, WindowMiddle + new Vector2(0f, 305f));
         await game.WaitForLineAsync(l => l.Contains(ChestFlowScreen.LeagueClaimedMessage, StringComparison.Ordinal));
         await Task.Delay(1000);
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-chest-claimed.png");
