@@ -96,7 +96,7 @@ public static class FrameworkStartup
             new GameInstaller(),
             new Veltara.Rating.RatingInstaller(),
             new Veltara.Economy.EconomyInstaller(),
-            new Veltara.Economy.EconomyComponentInstaller(),
+            new Veltara.Economy.EconomyComponentInstaller { Settings = { RewardsReceivedScreen = UI.EconomyViews.RewardsReceivedFeedbackScreen.Create() } },
             new Veltara.Energy.EnergyInstaller(),
             new Economy.GameEconomyInstaller(),
             new Shop.ShopInstaller(),

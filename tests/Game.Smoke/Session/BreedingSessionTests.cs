@@ -55,9 +55,9 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             {
                 await PressAsync(game, pointer, Window(InboxSmokeTests.Envelope), GameInboxScreen.OpenedMessage);
                 await Task.Delay(1500);
-                await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(GameInboxTemplates.CollectAllPosition)), InboxRewardsPopup.OpenedMessage);
+                await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(GameInboxTemplates.CollectAllPosition)), RewardsResultPopup.OpenedMessage);
                 await Task.Delay(1000);
-                await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(GameInboxTemplates.AcceptPosition)), InboxRewardsPopupPresenter.GrantedMessage);
+                await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(RewardsResultPopup.AcceptPosition)), InboxRewardsPopupPresenter.GrantedMessage);
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_gems") >= 90, "the gifts' gems");
                 await Task.Delay(800);
                 await GameWindow.ClickAsync(pointer, OnScreenMiddle(GameInboxTemplates.ScreenPanelSize / 2f - new Vector2(35f, 35f)), holdMs: 300);

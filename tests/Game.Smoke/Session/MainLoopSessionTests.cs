@@ -187,10 +187,10 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await PressAsync(game, pointer, Window(InboxSmokeTests.Row(0)), GameInboxItemPopup.OpenedMessage);
                 await Task.Delay(1000);
                 var collect = InboxSmokeTests.OnPanel(GameInboxTemplates.CollectPosition);
-                await PressAsync(game, pointer, Window(collect), InboxRewardsPopup.OpenedMessage);
+                await PressAsync(game, pointer, Window(collect), RewardsResultPopup.OpenedMessage);
                 await Task.Delay(1000);
                 await Shot(pointer, displayName, "session-10-inbox-gift.png");
-                var accept = InboxSmokeTests.OnPanel(GameInboxTemplates.AcceptPosition);
+                var accept = InboxSmokeTests.OnPanel(RewardsResultPopup.AcceptPosition);
                 await PressAsync(game, pointer, Window(accept), InboxRewardsPopupPresenter.GrantedMessage);
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_gems") > city.Currency("id_gems"), "the gift's gems");
                 await Task.Delay(800);

@@ -14,7 +14,6 @@ public static class GameInboxTemplates
 {
     public const int ScreenSortingOrder = 140;
     public const int PopupSortingOrder = 150;
-    public const int RewardsSortingOrder = 170;
 
     public static readonly Vector2 ScreenPanelSize = new(1040f, 640f);
     public static readonly Vector2 ViewportSize = new(980f, 450f);
@@ -28,7 +27,6 @@ public static class GameInboxTemplates
     public static readonly Vector2 CollectPosition = new(0f, -205f);
     public static readonly Vector2 GoPosition = new(-250f, -205f);
 
-    public static readonly Vector2 RewardsPanelSize = new(600f, 300f);
     public static readonly Vector2 AcceptPosition = new(0f, -95f);
 
     public static readonly Color EnvelopeColor = new(0.93f, 0.88f, 0.72f);
@@ -42,7 +40,6 @@ public static class GameInboxTemplates
         if (Resources.Load<SceneObject>(GameInboxScreen.TemplatePath) != null) return;
         Resources.RegisterTemplate(GameInboxScreen.TemplatePath, BuildScreen);
         Resources.RegisterTemplate(GameInboxItemPopup.TemplatePath, BuildPopup);
-        Resources.RegisterTemplate(InboxRewardsPopup.TemplatePath, BuildRewardsPopup);
     }
 
     /// <summary>Replaces every caption key below the root by its text.</summary>
@@ -183,17 +180,6 @@ public static class GameInboxTemplates
         popup.ConfirmButton = Button("Confirm", "TID_GAME_INBOX_CONFIRM", panel, CollectPosition, UiTheme.WideButtonSize, UiTheme.Button);
         popup.GoButton = Button("Go", "TID_GAME_INBOX_GO", panel, GoPosition, UiTheme.LinkButtonSize, UiTheme.ButtonBlue);
         popup.CloseButton = CloseButton(panel, new Vector2(PopupPanelSize.X / 2 - 35f, top - 35f));
-        return root;
-    }
-
-    private static SceneObject BuildRewardsPopup()
-    {
-        var (root, panel) = Frame("InboxRewardsPopup", RewardsPanelSize, RewardsSortingOrder);
-        var popup = root.AddComponent<InboxRewardsPopup>();
-        Title("Title", panel, new Vector2(0f, RewardsPanelSize.Y / 2 - 45f), new Vector2(500f, 50f), "TID_GAME_INBOX_REWARDS_RECEIVED");
-        var chips = Rect("Rewards", panel, new Vector2(0f, 20f), new Vector2(540f, 36f));
-        popup.Rewards = chips.SceneObject.AddComponent<InboxRewardChips>();
-        popup.AcceptButton = Button("Accept", "TID_GAME_INBOX_ACCEPT", panel, AcceptPosition, UiTheme.WideButtonSize, UiTheme.Accept);
         return root;
     }
 }

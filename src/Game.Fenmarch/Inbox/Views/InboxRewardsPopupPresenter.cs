@@ -1,45 +1,45 @@
+using UI.EconomyViews;
 using Veltara.Dependency;
 using Veltara.Economy;
-using Veltara.Locale;
 using Veltara.Logging;
 
 namespace Inbox.Views;
 
-/// <summary>Shows a collection's rewards in their popup; accepting it, on screen or through <see cref="Accept"/>, grants them once.</summary>
+/// <summary>
+/// Shows a collection's rewards in the economy's rewards result popup; accepting it, on screen or through
+/// <see cref="Accept"/>, grants them once.
+/// </summary>
 public class InboxRewardsPopupPresenter : IInboxRewardsPopup
 {
     public const string GrantedMessage = "Inbox rewards granted.";
     private const string Tag = "Inbox";
 
     [RequiredDependency]
-    private GameInboxManager? _manager = null;
-
-    [OptionalDependency]
-    private ILocalization? _texts = null;
+    private IRewardScreens? _screens = null;
 
     private Func<Task>? _onAccepted;
-    private InboxRewardsPopup? _popup;
+    private RewardsResultPopup? _popup;
 
     public InboxRewardsPopupPresenter()
     {
     }
 
-    public InboxRewardsPopupPresenter(GameInboxManager manager, ILocalization? texts = null)
-    {
-        _manager = manager;
-        _texts = texts;
-    }
+    public InboxRewardsPopupPresenter(IRewardScreens screens) => _screens = screens ?? throw new ArgumentNullException(nameof(screens));
 
     public bool IsShown => _onAccepted != null;
 
     public IReadOnlyList<PackReward> Shown { get; private set; } = [];
 
+    /// <summary>The result popup showing the rewards, once the stack has made it.</summary>
+    public RewardsResultPopup? Popup => _popup is { } popup && Engine.EngineObject.IsAlive(popup) ? popup : null;
+
     public void Show(IReadOnlyList<PackReward> rewards, Func<Task> onAccepted)
     {
+        var screens = _screens ?? throw new InvalidOperationException("no reward screens to show the inbox rewards in");
         Shown = rewards ?? [];
         _onAccepted = onAccepted;
-        var context = new GameInboxViewContext(_manager ?? throw new InvalidOperationException("no game inbox to show rewards of")) { Texts = _texts };
-        InboxRewardsPopup.Create(Shown, context, () => _ = Accept(), popup => _popup = popup);
+        _popup = null;
+        screens.ShowResult(Shown.ToList(), () => _ = Accept(), popup => _popup = popup);
     }
 
     /// <summary>The player accepts: the popup closes and the rewards are granted; nothing happens when none is shown.</summary>
@@ -49,7 +49,8 @@ public class InboxRewardsPopupPresenter : IInboxRewardsPopup
         _onAccepted = null;
         Shown = [];
         if (accepted == null) return Task.CompletedTask;
-        if (_popup != null && Engine.EngineObject.IsAlive(_popup)) _popup.OnAcceptPressed();
+        // Accepted from outside the popup (the console): it closes as if its button had been pressed.
+        Popup?.OnAcceptButtonPressed();
         _popup = null;
         return Granted(accepted);
     }

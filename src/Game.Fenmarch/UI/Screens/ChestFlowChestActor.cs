@@ -11,7 +11,7 @@ public class ChestFlowChestActor : SceneComponent, IChestActor
 {
     public const float FallSeconds = 0.9f;
     public const float OpenSeconds = 0.6f;
-    public const float LidOpenAngle = 35f;
+    public const float LidOpenAngle = 70f;
 
     private Tween? _running;
     private Action? _finished;
@@ -35,7 +35,7 @@ public class ChestFlowChestActor : SceneComponent, IChestActor
         if (state is ChestFlowScreen.EChestAnimState.E_OPEN_COMMON or ChestFlowScreen.EChestAnimState.E_OPEN_UNCOMMON
             or ChestFlowScreen.EChestAnimState.E_OPEN_EPIC or ChestFlowScreen.EChestAnimState.E_OPEN_LEGENDARY && Lid is { } lid)
         {
-            lid.TweenLocalRotation(new Vector3(0f, 0f, LidOpenAngle), seconds).WithEase(Ease.OutBack);
+            lid.TweenLocalRotation(new Vector3(LidOpenAngle, 0f, 0f), seconds).WithEase(Ease.OutBack);
         }
 
         if (state == ChestFlowScreen.EChestAnimState.E_START_IDLE)
@@ -49,7 +49,7 @@ public class ChestFlowChestActor : SceneComponent, IChestActor
 
     public void SkipToEnd()
     {
-        if (Current is ChestFlowScreen.EChestAnimState.E_OPEN_EPIC && Lid is { } lid) lid.LocalEulerAngles = new Vector3(0f, 0f, LidOpenAngle);
+        if (Current is ChestFlowScreen.EChestAnimState.E_OPEN_EPIC && Lid is { } lid) lid.LocalEulerAngles = new Vector3(LidOpenAngle, 0f, 0f);
         End(true);
     }
 

@@ -9,14 +9,17 @@ namespace ChestFlow.Views;
 /// <summary>
 /// A reward pack shown as a chest: it falls in, a tap opens it, it moves aside and the rewards fly out into a row of
 /// slots, filled from the last one; the collect button then claims the pack and closes. A tap during a move skips
-/// it. The screen grants nothing itself: the caller's claim does.
+/// it. The chest stands in a small 3D set of its own, filmed into a picture on the screen. The screen grants nothing
+/// itself: the league's claim, or the caller's, does.
 /// </summary>
 public class ChestFlowScreen : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/ChestFlow/ChestFlowScreen";
+    public const string OpenedMessage = "Chest screen shown: ";
+    public const string LeagueClaimedMessage = "Chest screen claimed the league reward: ";
 
-    /// <summary>Pixels per unit of the chest's little scene.</summary>
-    public const float Unit = 220f;
+    /// <summary>The render layer the chest's set is filmed on, apart from the city's and the reward dragons'.</summary>
+    public const int ChestLayer = 19;
 
     public enum EChestType
     {
@@ -61,10 +64,24 @@ public class ChestFlowScreen : Utils.BaseUiScreen
     public static readonly Vector3 FallStart = new(0f, 1f, 0f);
     public const float CenteredYaw = -142f;
     public const float LeftYaw = -222f;
+    public static readonly Vector3 SetOrigin = new(-6000f, -3000f, 0f);
+    public static readonly Vector3 CameraStart = new(0f, 2.2f, -6.5f);
+    public static readonly Vector3 CameraEnd = new(0f, 1.2f, -5f);
+    public static readonly Vector3 CameraStartAngles = new(20f, 0f, 0f);
+    public static readonly Vector3 CameraEndAngles = new(11f, 0f, 0f);
+    public static readonly Vector3 GroundStart = new(0f, -0.3f, 0f);
+    public static readonly Vector3 GroundCentered = new(0f, -0.001f, 0f);
+    public static readonly Vector3 GroundLeft = new(-0.5f, -0.001f, 0f);
+    public static readonly Vector3 PlatformStartAngles = new(0f, -40f, 0f);
+    public static readonly Vector3 PlatformLeftAngles = new(0f, -80f, 0f);
 
     private readonly List<Tween> _currentTweens = new();
     private readonly List<ChestFlowRewardItem> _shown = new();
     private PackReward? _rewards;
+    private Pvp.LeagueConfig? _leagueConfig;
+    private Pvp.LeagueRewardConfig? _rewardInfo;
+    private Func<Pvp.LeagueConfig, Pvp.LeagueRewardConfig, Task<bool>>? _claimLeagueReward;
+    private SceneObject? _set;
     private Action? _claimRewardCallback;
     private Action? _willCloseCallback;
     private Utils.BaseUiScreen? _parentScreen;
@@ -76,7 +93,10 @@ public class ChestFlowScreen : Utils.BaseUiScreen
     private bool _canCollect;
     private float _yaw;
 
-    [field: SerializeField] public RectTransform? ChestHolderTR { get; set; }
+    [field: SerializeField] public Transform? ChestHolderTR { get; set; }
+
+    /// <summary>The picture the chest's set is filmed into; without one the chest stands in the screen itself.</summary>
+    [field: SerializeField] public RawImage? ChestView { get; set; }
     [field: SerializeField] public float CenteringChestDuration { get; set; } = 1f;
     [field: SerializeField] public float ToLeftChestDuration { get; set; } = 0.5f;
     [field: SerializeField] public float CenteringChestFinalScale { get; set; } = 0.3f;
@@ -98,10 +118,25 @@ public class ChestFlowScreen : Utils.BaseUiScreen
 
     public SceneObject? ChestObject => IsAlive(_chestGO) ? _chestGO : null;
 
-    /// <summary>The chest's position in its little scene (units, y up).</summary>
-    public Vector3 ChestPosition => ChestObject is { } chest && chest.Transform is RectTransform rt
-        ? new Vector3(rt.AnchoredPosition.X / Unit, rt.AnchoredPosition.Y / Unit, 0f)
-        : Vector3.Zero;
+    /// <summary>The render view filming the chest's set, once built.</summary>
+    public global::Model3DInRenderTarget? ChestRewardInRT { get; private set; }
+
+    public Transform? Ground3D { get; private set; }
+
+    public Transform? Platform3D { get; private set; }
+
+    public Transform? CameraTR => ChestRewardInRT?.CameraRenderTarget?.Transform;
+
+    /// <summary>The league whose reward row this screen claims; none for a pack with a claim callback.</summary>
+    public Pvp.LeagueConfig? League => _leagueConfig;
+
+    public Pvp.LeagueRewardConfig? RewardInfo => _rewardInfo;
+
+    /// <summary>The pack shown: the league row's rewards, or the pack given.</summary>
+    public PackReward? Rewards => _rewardInfo?.Rewards ?? _rewards;
+
+    /// <summary>The chest's position in its set (units, y up).</summary>
+    public Vector3 ChestPosition => ChestObject is { } chest ? chest.Transform.LocalPosition : Vector3.Zero;
 
     public float ChestYaw => _yaw;
 
@@ -113,13 +148,38 @@ public class ChestFlowScreen : Utils.BaseUiScreen
 
     public static void Create(EChestType chestType, PackReward rewards, Action? claimRewardCallback, Action? willCloseCallback, Utils.BaseUiScreen? parentScreen)
     {
-        if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, ChestFlowScreenTemplate.Build);
+        RegisterTemplate();
         Create(new Reference { Path = TemplatePath }, screen => screen.Init(chestType, rewards, claimRewardCallback, willCloseCallback, parentScreen), skipAnim: false);
+    }
+
+    /// <summary>The league form: the row's rewards in a chest, claimed through the league's claim when collected.</summary>
+    public static void Create(EChestType chestType, Pvp.LeagueConfig leagueConfig, Pvp.LeagueRewardConfig rewardInfo,
+        Func<Pvp.LeagueConfig, Pvp.LeagueRewardConfig, Task<bool>> claimLeagueReward, Action? willCloseCallback, Utils.BaseUiScreen? parentScreen)
+    {
+        RegisterTemplate();
+        Create(new Reference { Path = TemplatePath },
+            screen => screen.Init(chestType, leagueConfig, rewardInfo, claimLeagueReward, willCloseCallback, parentScreen), skipAnim: false);
+    }
+
+    private static void RegisterTemplate()
+    {
+        if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, ChestFlowScreenTemplate.Build);
+    }
+
+    /// <summary>The chest a pack comes in: a dragon's, else tokens', else candies', else currencies' only.</summary>
+    public static EChestType ChestTypeFor(PackReward? rewards)
+    {
+        var members = rewards?.Rewards ?? [];
+        if (members.Any(r => r is DragonReward)) return EChestType.E_DRAGON;
+        if (members.Any(r => r is Storage.ElementalTokenItemReward)) return EChestType.E_ELEMENTAL_TOKENS;
+        if (members.Any(r => r is Storage.CandyItemReward)) return EChestType.E_CANDIES;
+        return EChestType.E_ONLY_CURRENCIES;
     }
 
     protected override void Awake()
     {
         base.Awake();
+        if (ChestView != null) BuildSet(ChestView);
         TapArea?.OnClick.AddListener(OnTap);
         CollectButton?.OnClick.AddListener(OnCollectPressed);
     }
@@ -132,12 +192,27 @@ public class ChestFlowScreen : Utils.BaseUiScreen
 
     public void Init(EChestType chestType, PackReward rewards, Action? claimRewardCallback, Action? willCloseCallback, Utils.BaseUiScreen? parentScreen)
     {
-        ChestType = chestType;
         _rewards = rewards;
         _claimRewardCallback = claimRewardCallback;
+        Open(chestType, willCloseCallback, parentScreen);
+    }
+
+    public void Init(EChestType chestType, Pvp.LeagueConfig leagueConfig, Pvp.LeagueRewardConfig rewardInfo,
+        Func<Pvp.LeagueConfig, Pvp.LeagueRewardConfig, Task<bool>> claimLeagueReward, Action? willCloseCallback, Utils.BaseUiScreen? parentScreen)
+    {
+        _leagueConfig = leagueConfig ?? throw new ArgumentNullException(nameof(leagueConfig));
+        _rewardInfo = rewardInfo ?? throw new ArgumentNullException(nameof(rewardInfo));
+        _claimLeagueReward = claimLeagueReward ?? throw new ArgumentNullException(nameof(claimLeagueReward));
+        Open(chestType, willCloseCallback, parentScreen);
+    }
+
+    private void Open(EChestType chestType, Action? willCloseCallback, Utils.BaseUiScreen? parentScreen)
+    {
+        ChestType = chestType;
         _willCloseCallback = willCloseCallback;
         _parentScreen = parentScreen;
         CollectButton?.SceneObject.SetActive(false);
+        Debug.Log(OpenedMessage + chestType + ", " + (Rewards?.Rewards.Count ?? 0) + " rewards");
         foreach (var data in ChestDataPerTypeList)
         {
             if (data.Type != chestType) continue;
@@ -149,6 +224,8 @@ public class ChestFlowScreen : Utils.BaseUiScreen
     private void OnChestLoaded(SceneObject template)
     {
         _chestGO = Instantiate(template, ChestHolderTR ?? Transform, false);
+        // Only what is on the set's layer is filmed.
+        if (ChestRewardInRT != null) CommonUI.ChangeAllTransformLayersTo(_chestGO, ChestLayer);
         _chestGO.SetActive(true);
         _chestTimelineBehaviour = _chestGO.GetComponent<IChestActor>();
         SetYaw(CenteredYaw);
@@ -177,10 +254,21 @@ public class ChestFlowScreen : Utils.BaseUiScreen
         if (_waitingToClaim) return;
         ChestState = EChestState.E_CENTER_TO_SCREEN;
         SetChestPosition(FallStart);
-        if (ChestObject is { } chest) chest.Transform.LocalScale = Vector3.One * CenteringChestFinalScale / 0.3f;
+        if (ChestObject is { } chest) chest.Transform.LocalScale = Vector3.One * CenteringChestFinalScale;
         var duration = CenteringChestDuration;
         var sequence = Tweens.Sequence().WithUnscaledTime();
-        sequence.AppendCallback(() => _currentTweens.Add(TweenChest(CenteredPosition, duration * 0.75f, Ease.InCubic)));
+        sequence.AppendCallback(() =>
+        {
+            _currentTweens.Add(TweenChest(CenteredPosition, duration * 0.75f, Ease.InCubic));
+            if (CameraTR is { } camera)
+            {
+                _currentTweens.Add(camera.TweenLocalPosition(CameraEnd, duration).WithEase(Ease.OutCubic).WithUnscaledTime());
+                _currentTweens.Add(camera.TweenLocalRotation(CameraEndAngles, duration).WithEase(Ease.OutCubic).WithUnscaledTime());
+            }
+
+            if (Ground3D is { } ground) _currentTweens.Add(ground.TweenLocalPosition(GroundCentered, duration).WithEase(Ease.OutCubic).WithUnscaledTime());
+            if (Platform3D is { } platform) _currentTweens.Add(platform.TweenLocalRotation(Vector3.Zero, duration).WithEase(Ease.OutCubic).WithUnscaledTime());
+        });
         sequence.AppendInterval(duration * 1.25f);
         _chestSequence = sequence;
         _chestSequenceCompleted = null;
@@ -217,6 +305,7 @@ public class ChestFlowScreen : Utils.BaseUiScreen
                 KillCurrentTweens();
                 SetChestPosition(CenteredPosition);
                 SetYaw(CenteredYaw);
+                SetStage(CameraEnd, CameraEndAngles, GroundCentered, Vector3.Zero);
                 if (hadSequence) completed?.Invoke();
                 if (Actor is { } falling) falling.SkipToEnd();
                 else if (!_waitingToClaim) OnFinishChestFallingAnimation();
@@ -230,6 +319,7 @@ public class ChestFlowScreen : Utils.BaseUiScreen
                 KillCurrentTweens();
                 SetChestPosition(LeftPosition);
                 SetYaw(LeftYaw);
+                SetStage(CameraEnd, CameraEndAngles, GroundLeft, PlatformLeftAngles);
                 then?.Invoke();
                 break;
         }
@@ -254,6 +344,8 @@ public class ChestFlowScreen : Utils.BaseUiScreen
             _currentTweens.Add(TweenChest(LeftPosition, duration, Ease.InCubic));
             var from = _yaw;
             _currentTweens.Add(Tweens.To(() => 0f, t => SetYaw(from + (LeftYaw - from) * t), 1f, duration).WithEase(Ease.InCubic));
+            if (Ground3D is { } ground) _currentTweens.Add(ground.TweenLocalPosition(GroundLeft, duration).WithEase(Ease.InCubic));
+            if (Platform3D is { } platform) _currentTweens.Add(platform.TweenLocalRotation(PlatformLeftAngles, duration).WithEase(Ease.InCubic));
         });
         sequence.AppendInterval(duration * 1.25f);
         _chestSequenceCompleted = OnClaimAndFinishFlow;
@@ -277,7 +369,7 @@ public class ChestFlowScreen : Utils.BaseUiScreen
 
     private IEnumerator GiveRewards()
     {
-        if (ChestRewardItemPrefab is not null && _rewards is { } pack && RewardItemsParentTR is { } slots)
+        if (ChestRewardItemPrefab is not null && Rewards is { } pack && RewardItemsParentTR is { } slots)
         {
             var count = slots.ChildCount;
             var rewards = pack.Rewards;
@@ -303,7 +395,7 @@ public class ChestFlowScreen : Utils.BaseUiScreen
         _canCollect = true;
     }
 
-    /// <summary>Claims the pack, then tells the caller the screen closes; one press claims once.</summary>
+    /// <summary>Claims the pack (the league's row through its claim), then tells the caller the screen closes; one press claims once.</summary>
     public void OnCollectPressed()
     {
         if (!_canCollect) return;
@@ -312,9 +404,32 @@ public class ChestFlowScreen : Utils.BaseUiScreen
         var willClose = _willCloseCallback;
         _claimRewardCallback = null;
         _willCloseCallback = null;
-        claim?.Invoke();
+        if (_leagueConfig is { } league && _rewardInfo is { } row && _claimLeagueReward is { } claimLeague)
+        {
+            _claimLeagueReward = null;
+            _ = Claimed(claimLeague(league, row), league, row);
+        }
+        else
+        {
+            claim?.Invoke();
+        }
+
         willClose?.Invoke();
         Close(false, true);
+    }
+
+    // A claim the league refuses keeps the row claimable; it is only written to the log, the screen is already closing.
+    private static async Task Claimed(Task<bool> claim, Pvp.LeagueConfig league, Pvp.LeagueRewardConfig row)
+    {
+        try
+        {
+            if (await claim) Debug.Log(LeagueClaimedMessage + league.Id + " " + row.Trophies);
+            else Debug.LogWarning("Chest screen: the league " + league.Id + " refused the claim of its reward at " + row.Trophies);
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogWarning("Chest screen: claiming the league reward failed: " + e.Message);
+        }
     }
 
     private ValueTween<float> TweenChest(Vector3 to, float seconds, Ease ease)
@@ -325,14 +440,86 @@ public class ChestFlowScreen : Utils.BaseUiScreen
 
     private void SetChestPosition(Vector3 position)
     {
-        if (ChestObject?.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(position.X * Unit, position.Y * Unit);
+        if (ChestObject is { } chest) chest.Transform.LocalPosition = position;
     }
 
     private void SetYaw(float yaw)
     {
         _yaw = yaw;
-        // A flat chest shows its turn as a lean of its face.
-        if (ChestObject is { } chest) chest.Transform.LocalEulerAngles = new Vector3(0f, 0f, (yaw - CenteredYaw) * 0.1f);
+        if (ChestObject is { } chest) chest.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+    }
+
+    private void SetStage(Vector3 camera, Vector3 cameraAngles, Vector3 ground, Vector3 platformAngles)
+    {
+        if (CameraTR is { } c)
+        {
+            c.LocalPosition = camera;
+            c.LocalEulerAngles = cameraAngles;
+        }
+
+        if (Ground3D is { } g) g.LocalPosition = ground;
+        if (Platform3D is { } p) p.LocalEulerAngles = platformAngles;
+    }
+
+    /// <summary>
+    /// The chest's set, far from the city: a camera filming into the picture, a light, the ground and a round
+    /// platform, and the one model slot the chest goes in.
+    /// </summary>
+    private void BuildSet(RawImage view)
+    {
+        _set = new SceneObject("ChestFlowSet");
+        _set.SetActive(false);
+        _set.Transform.Position = SetOrigin;
+        var set = _set.AddComponent<global::Model3DInRenderTarget>();
+        var cameraObject = new SceneObject("Camera");
+        cameraObject.Transform.SetParent(_set.Transform, false);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearColor = ChestFlowScreenTemplate.SkyColor;
+        camera.FieldOfView = 38f;
+        camera.FarClipPlane = 40f;
+        var light = new SceneObject("Light").AddComponent<Light>();
+        light.Transform.SetParent(_set.Transform, false);
+        light.Type = LightType.Directional;
+        light.Transform.Rotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)), Vector3.UnitY);
+        var ground = Part(PrimitiveType.Cube, _set.Transform, "Ground", new Vector3(12f, 0.02f, 12f), ChestFlowScreenTemplate.GroundColor);
+        var platform = Part(PrimitiveType.Cylinder, _set.Transform, "Platform", new Vector3(2.2f, 0.04f, 2.2f), ChestFlowScreenTemplate.PlatformColor);
+        var models = new SceneObject("Models");
+        models.Transform.SetParent(_set.Transform, false);
+        var slot = new SceneObject(global::Model3DInRenderTarget.SlotNamePrefix + "0");
+        slot.Transform.SetParent(models.Transform, false);
+        set._expected3DModelsInfo.Add(new global::Model3DInRenderTarget.Model3DInfo { WorkingLayer = ChestLayer });
+        set._cameraRenderTarget = camera;
+        set._lightMainRenderTarget = light;
+        set._shadowsReceiver = ground.GetComponent<MeshRenderer>();
+        set._models3DParentTR = models.Transform;
+        set._model3DRenderTargetReceiver = view;
+        set._renderTargetTextureSize = 512;
+        set._renderTargetOpaqueByDefault = true;
+        ChestHolderTR = slot.Transform;
+        Ground3D = ground.Transform;
+        Platform3D = platform.Transform;
+        ChestRewardInRT = set;
+        SetStage(CameraStart, CameraStartAngles, GroundStart, PlatformStartAngles);
+        _set.SetActive(true);
+    }
+
+    private static SceneObject Part(PrimitiveType type, Transform parent, string name, Vector3 scale, Color color)
+    {
+        var part = SceneObject.CreatePrimitive(type);
+        part.Name = name;
+        if (part.GetComponent<Collider>() is { } collider) Destroy(collider);
+        part.GetComponent<MeshRenderer>()!.Material.Color = color;
+        part.Transform.SetParent(parent, false);
+        part.Transform.LocalScale = scale;
+        part.Layer = ChestLayer;
+        return part;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_set != null && IsAlive(_set)) Destroy(_set);
+        _set = null;
+        base.OnDestroy();
     }
 
     [Serializable]

@@ -7,8 +7,8 @@ using static PopupTemplateParts;
 namespace ChestFlow.Views;
 
 /// <summary>
-/// Builds the chest screen in code: a dark backdrop that takes the taps, a drawn chest per chest type, a row of
-/// three reward slots and the collect button.
+/// Builds the chest screen in code: a dark backdrop that takes the taps, the picture the chest's set is filmed
+/// into, a chest built of blocks per chest type, a row of three reward slots and the collect button.
 /// </summary>
 public static class ChestFlowScreenTemplate
 {
@@ -18,6 +18,11 @@ public static class ChestFlowScreenTemplate
     public static readonly Color ChestColor = UiTheme.WoodIcon;
     public static readonly Color LidColor = UiTheme.Chest;
     public static readonly Color BandColor = UiTheme.ChestTrim;
+    public static readonly Color SkyColor = UI.EconomyViews.RewardDragonModelView.Sky;
+    public static readonly Color GroundColor = UiTheme.Track;
+    public static readonly Color PlatformColor = UiTheme.Panel;
+    public static readonly Vector2 ViewPosition = new(0f, 60f);
+    public static readonly Vector2 ViewSize = new(720f, 300f);
 
     public static SceneObject Build()
     {
@@ -37,8 +42,10 @@ public static class ChestFlowScreenTemplate
         screen.TapArea = backdrop.SceneObject.AddComponent<Button>();
         TextKeyOnStart.Add(Label("Hint", root.Transform, new Vector2(0f, 300f), new Vector2(600f, 40f), UiTheme.LeadFontSize).SceneObject, "TID_CHEST_TAP_TO_OPEN");
 
-        var holder = Rect("ChestHolder", root.Transform, new Vector2(0f, 60f), new Vector2(10f, 10f));
-        screen.ChestHolderTR = holder;
+        // The picture lets taps through to the tap area.
+        var view = Rect("ChestView", root.Transform, ViewPosition, ViewSize).SceneObject.AddComponent<RawImage>();
+        view.RaycastTarget = false;
+        screen.ChestView = view;
         using (SceneObject.BeginTemplates())
         {
             foreach (var type in Enum.GetValues<ChestFlowScreen.EChestType>())
@@ -46,7 +53,7 @@ public static class ChestFlowScreenTemplate
         }
 
         screen.RewardChestInitTR = Rect("RewardsFrom", root.Transform, new Vector2(-110f, 60f), new Vector2(10f, 10f));
-        var slots = Rect("Slots", root.Transform, new Vector2(150f, -140f), new Vector2(SlotCount * (SlotSize.X + 20f), SlotSize.Y));
+        var slots = Rect("Slots", root.Transform, new Vector2(150f, -185f), new Vector2(SlotCount * (SlotSize.X + 20f), SlotSize.Y));
         for (var i = 0; i < SlotCount; i++)
         {
             var slot = Rect("Slot" + i, slots, new Vector2((i - (SlotCount - 1) / 2f) * (SlotSize.X + 20f), 0f), SlotSize);
@@ -55,27 +62,44 @@ public static class ChestFlowScreenTemplate
 
         screen.RewardItemsParentTR = slots;
         using (SceneObject.BeginTemplates()) screen.ChestRewardItemPrefab = RewardItem();
-        screen.CollectButton = Button("CollectButton", string.Empty, root.Transform, new Vector2(0f, -280f), UiTheme.WideButtonSize, UiTheme.Accept);
+        screen.CollectButton = Button("CollectButton", string.Empty, root.Transform, new Vector2(0f, -305f), UiTheme.WideButtonSize, UiTheme.Accept);
         TextKeyOnStart.Add(screen.CollectButton.SceneObject.GetComponentInChildren<TextLabel>()!.SceneObject, "TID_BTN_COLLECT");
         screen.CollectButton.SceneObject.SetActive(false);
         return root;
     }
 
+    /// <summary>A chest of blocks: a body with its band, and a lid on a hinge along its back top edge.</summary>
     private static SceneObject Chest(ChestFlowScreen.EChestType type)
     {
-        var root = new SceneObject("Chest_" + type, typeof(RectTransform));
-        var rt = (RectTransform)root.Transform;
-        rt.SizeDelta = new Vector2(240f, 200f);
+        var root = new SceneObject("Chest_" + type);
         var actor = root.AddComponent<ChestFlowChestActor>();
-        var body = Rect("Body", root.Transform, new Vector2(0f, -30f), new Vector2(240f, 140f));
-        Shape(body, ChestColor);
-        Shape(Rect("Band", body, Vector2.Zero, new Vector2(40f, 140f)), BandColor);
-        var hinge = Rect("Hinge", root.Transform, new Vector2(-120f, 40f), new Vector2(1f, 1f));
-        var lid = Rect("Lid", hinge, new Vector2(120f, 30f), new Vector2(250f, 60f));
-        Shape(lid, LidColor);
-        actor.Body = body;
-        actor.Lid = hinge;
+        // Turned so that its front faces the camera when the screen turns the chest to its centred angle.
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalEulerAngles = new Vector3(0f, -ChestFlowScreen.CenteredYaw, 0f);
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(model.Transform, false);
+        Block(body.Transform, "Box", new Vector3(0f, 0.8f, 0f), new Vector3(4f, 1.6f, 2.6f), ChestColor);
+        Block(body.Transform, "Band", new Vector3(0f, 0.8f, -0.02f), new Vector3(0.7f, 1.64f, 2.66f), BandColor);
+        var hinge = new SceneObject("Hinge");
+        hinge.Transform.SetParent(model.Transform, false);
+        hinge.Transform.LocalPosition = new Vector3(0f, 1.6f, 1.3f);
+        Block(hinge.Transform, "Lid", new Vector3(0f, 0.35f, -1.3f), new Vector3(4.1f, 0.7f, 2.7f), LidColor);
+        Block(hinge.Transform, "Clasp", new Vector3(0f, 0.1f, -2.68f), new Vector3(0.5f, 0.7f, 0.12f), BandColor);
+        actor.Body = body.Transform;
+        actor.Lid = hinge.Transform;
         return root;
+    }
+
+    private static void Block(Transform parent, string name, Vector3 at, Vector3 scale, Color color)
+    {
+        var part = SceneObject.CreatePrimitive(PrimitiveType.Cube);
+        part.Name = name;
+        if (part.GetComponent<Collider>() is { } collider) EngineObject.Destroy(collider);
+        part.GetComponent<MeshRenderer>()!.Material.Color = color;
+        part.Transform.SetParent(parent, false);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = scale;
     }
 
     /// <summary>A coloured shape that lets taps through to the screen's tap area.</summary>

@@ -123,6 +123,15 @@ public class UIInfoTooltips : SceneComponent
             if (token is not null) view.Name?.SetTextKey(token.Name);
         });
 
+    /// <summary>Every currency of a set, as the inner rewards display's lines, made anew each time.</summary>
+    public void SetupRewardsSummaryTooltip(PointerEventData? pointer, Veltara.Economy.CurrencySet rewards, RectTransform? parent) =>
+        Show(pointer, parent, CommonUI.UITooltipType.E_REWARDS_SUMMARY, view =>
+        {
+            if (view.InternalBehaviour is not RewardsDisplay display) return;
+            display.Clean();
+            display.Init(rewards, false);
+        });
+
     public void SetupDragonPowerTooltip(PointerEventData? pointer, RectTransform? parent) =>
         Show(pointer, parent, CommonUI.UITooltipType.E_DRAGON_POWER, _ => { });
 

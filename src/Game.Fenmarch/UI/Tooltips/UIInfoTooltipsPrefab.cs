@@ -46,6 +46,7 @@ public static class UIInfoTooltipsPrefab
         panel.TooltipTypeDatas.Add(MoveView(root.Transform, CommonUI.UITooltipType.E_MOVE_LEFT, new Vector2(1f, 0.5f)));
         panel.TooltipTypeDatas.Add(UIPlayerLevelTooltip.BuildView(root.Transform));
         panel.TooltipTypeDatas.Add(AttackInfoPrefab.TooltipView(root.Transform));
+        panel.TooltipTypeDatas.Add(RewardsSummaryTooltipTemplate.BuildView(root.Transform));
         return root;
     }
 

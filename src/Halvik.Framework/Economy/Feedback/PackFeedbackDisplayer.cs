@@ -20,12 +20,17 @@ public class PackFeedbackDisplayer : TypeRewardFeedbackDisplayer<PackReward>
     [OptionalDependency]
     private IRewardFeedbackDisplayer? _feedback;
 
+    [OptionalDependency]
+    private IRewardViewPreparer? _preparer;
+
     public PackFeedbackDisplayer()
     {
     }
 
-    public PackFeedbackDisplayer(IUIScreenManagerHandler? screens, ICoroutineRunner? runner, IRewardFeedbackDisplayer? feedback)
+    public PackFeedbackDisplayer(IUIScreenManagerHandler? screens, ICoroutineRunner? runner, IRewardFeedbackDisplayer? feedback,
+        IRewardViewPreparer? preparer = null)
     {
+        _preparer = preparer;
         _screens = screens;
         _runner = runner;
         _feedback = feedback;
@@ -54,6 +59,7 @@ public class PackFeedbackDisplayer : TypeRewardFeedbackDisplayer<PackReward>
 
             controller.Init(reward.Rewards, source);
             controller.UseServices(_runner, _feedback);
+            if (_preparer is { } preparer) controller.PrepareView ??= preparer.Prepare;
             controller.CloseAction ??= () => manager.Hide(screen, skipAnim: false, pop: true);
         });
         return Task.CompletedTask;

@@ -71,6 +71,9 @@ public class RewardsReceivedScreenController : SceneComponent
 
     public PresentationFlowType FlowType { get => _presentationFlowType; set => _presentationFlowType = value; }
 
+    /// <summary>Readies each new intro card and result entry before it shows its reward.</summary>
+    public Action<SceneObject>? PrepareView { get; set; }
+
     /// <summary>What closing does to the screen stack; the screen's host sets it.</summary>
     public Action? CloseAction { get; set; }
 
@@ -102,6 +105,7 @@ public class RewardsReceivedScreenController : SceneComponent
 
             var entry = Instantiate(_resultRewardEntryPrefab, _rewardsResultList);
             entry.SceneObject.SetActive(true);
+            PrepareView?.Invoke(entry.SceneObject);
             entry.Init(reward);
             _rewardsViews.Add(entry);
         }
@@ -181,6 +185,7 @@ public class RewardsReceivedScreenController : SceneComponent
             {
                 card = Instantiate(_introRewardScreenPrefab, _introItemsPlaceholder);
                 card.SceneObject.SetActive(true);
+                PrepareView?.Invoke(card.SceneObject);
                 card.Init(reward);
             }
 

@@ -261,6 +261,45 @@ public sealed class GameInboxViewsTests : ScreensFixture
         Assert.Equal(10, _inbox.GrantedGems);
     }
 
+    /// <summary>
+    /// A collection's rewards open the economy's result popup, laid out by its rewards viewer; the accept button
+    /// grants them once however often it is pressed, and an accept from the console closes the popup too.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheGiftsOpenTheRewardsResultPopupAndAreGrantedOnce(bool byButton)
+    {
+        var presenter = new InboxRewardsPopupPresenter(new global::UI.EconomyViews.RewardScreens(Runner, null, null, null, new global::UI.EconomyViews.PlayerLevelBlockers()));
+        var granted = 0;
+        var gift = new Veltara.Economy.PackReward([new Veltara.Economy.CurrencyReward(new Veltara.Economy.CurrencyValue("id_gems", 10)), new XpReward(5)]);
+
+        presenter.Show([gift], () =>
+        {
+            granted++;
+            return Task.CompletedTask;
+        });
+        Settle();
+        var popup = OpenOnStack<RewardsResultPopup>()!;
+        Assert.Same(popup, presenter.Popup);
+        Assert.Equal([typeof(global::UI.EconomyViews.CurrencyRewardView), typeof(global::UI.EconomyViews.XpRewardView)],
+            popup.RewardsViewer!.RewardsViewerDescriptors[0].RewardViews.Select(v => v.GetComponent<Veltara.Economy.RewardView>()!.GetType()));
+        if (byButton)
+        {
+            popup.OnAcceptButtonPressed();
+            popup.OnAcceptButtonPressed();
+        }
+        else
+        {
+            _ = presenter.Accept();
+        }
+
+        Settle();
+        Assert.Equal(1, granted);
+        Assert.False(presenter.IsShown);
+        Assert.Null(OpenOnStack<RewardsResultPopup>());
+    }
+
     [Fact]
     public async Task CollectAllLeavesRewardlessMessagesAndItsDotIgnoresConditions()
     {

@@ -116,7 +116,7 @@ public sealed class CandyAndCardStepsTests : IDisposable
 
     private sealed class PopupSpy(Action<List<PackReward>, Action?> onShow) : global::UI.EconomyViews.IRewardScreens
     {
-        public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback) => onShow(rewards, popupClosedCallback);
+        public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback, Action<RewardsResultPopup>? created = null) => onShow(rewards, popupClosedCallback);
 
         public void ShowReceived(IReadOnlyList<IReward> rewards, Action? screenClosedCallback)
         {

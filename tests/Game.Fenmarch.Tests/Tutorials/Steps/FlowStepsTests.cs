@@ -126,7 +126,7 @@ public sealed class FlowStepsTests
 
     private sealed class PopupSpy(Action<Action?> onShow) : global::UI.EconomyViews.IRewardScreens
     {
-        public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback) => onShow(popupClosedCallback);
+        public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback, Action<RewardsResultPopup>? created = null) => onShow(popupClosedCallback);
 
         public void ShowReceived(IReadOnlyList<IReward> rewards, Action? screenClosedCallback)
         {

@@ -170,7 +170,8 @@ public sealed class RewardOnceStepsTests : IDisposable
 
     private sealed class PopupSpy(Action<Action?> onShow) : global::UI.EconomyViews.IRewardScreens
     {
-        public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback) => onShow(popupClosedCallback);
+        public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback, Action<global::RewardsResultPopup>? created = null) =>
+            onShow(popupClosedCallback);
 
         public void ShowReceived(IReadOnlyList<IReward> rewards, Action? screenClosedCallback) => screenClosedCallback?.Invoke();
     }

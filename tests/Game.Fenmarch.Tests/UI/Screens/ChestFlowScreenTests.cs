@@ -48,6 +48,74 @@ public sealed class ChestFlowScreenTests : ScreensFixture
         Assert.Equal(ChestFlowScreen.LeftPosition, screen.ChestPosition);
     }
 
+    /// <summary>The league form shows the row's rewards and claims the row through the league's claim, before the will-close callback.</summary>
+    [Fact]
+    public void ALeagueRowsChestShowsItsRewardsAndClaimsTheRowOnceBeforeClosing()
+    {
+        var league = new Pvp.LeagueConfig("bronze", 400);
+        var row = new Pvp.LeagueRewardConfig(100, false, new CandyItemReward(new CandyItem(), 3), "bronze");
+        league.AddReward(row);
+        ChestFlowScreen.Create(ChestFlowScreen.ChestTypeFor(row.Rewards), league, row, (l, r) =>
+        {
+            _calls.Add("claim " + l.Id + " " + r.Trophies);
+            return Task.FromResult(true);
+        }, () => _calls.Add("will close"), null);
+        Settle();
+        var screen = OpenOnStack<ChestFlowScreen>()!;
+
+        Assert.Equal(ChestFlowScreen.EChestType.E_CANDIES, screen.ChestType);
+        screen.OnTap();
+        screen.OnTap();
+        screen.OnTap();
+        Step(20);
+        screen.OnCollectPressed();
+        screen.OnCollectPressed();
+        Settle();
+
+        Assert.Equal([typeof(CandyItemReward)], screen.ShownItems.Select(i => i.Reward!.GetType()));
+        Assert.Equal(["claim bronze 100", "will close"], _calls);
+    }
+
+    public static TheoryData<string, ChestFlowScreen.EChestType> Packs => new()
+    {
+        { "coins", ChestFlowScreen.EChestType.E_ONLY_CURRENCIES },
+        { "coins candy", ChestFlowScreen.EChestType.E_CANDIES },
+        { "candy token", ChestFlowScreen.EChestType.E_ELEMENTAL_TOKENS },
+        { "token dragon coins", ChestFlowScreen.EChestType.E_DRAGON },
+        { "", ChestFlowScreen.EChestType.E_ONLY_CURRENCIES },
+    };
+
+    [Theory]
+    [MemberData(nameof(Packs))]
+    public void AChestsTypeIsThatOfItsRarestKindOfReward(string kinds, ChestFlowScreen.EChestType type)
+    {
+        var rewards = kinds.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(k => k switch
+        {
+            "coins" => (IReward)new CurrencyReward(new CurrencyValue("id_coins", 5)),
+            "candy" => new CandyItemReward(new CandyItem(), 1),
+            "token" => new ElementalTokenItemReward(new ElementalTokenItem(DragonElement.Fire), 1),
+            _ => new DragonReward(),
+        });
+
+        Assert.Equal(type, ChestFlowScreen.ChestTypeFor(new PackReward(rewards)));
+    }
+
+    /// <summary>The chest stands in its own set, filmed into the screen's picture on a layer of its own; a tap mid-fall snaps the set too.</summary>
+    [Fact]
+    public void TheChestIsFilmedIntoThePictureOnItsOwnLayer()
+    {
+        var screen = Open();
+        screen.OnTap();
+        Step();
+
+        var view = screen.ChestRewardInRT!;
+        Assert.NotNull(view.RenderTexture);
+        Assert.Same(view.RenderTexture, screen.ChestView!.Texture);
+        Assert.All(screen.ChestObject!.GetComponentsInChildren<Engine.MeshRenderer>(true), r => Assert.Equal(ChestFlowScreen.ChestLayer, r.SceneObject.Layer));
+        Assert.Equal(1 << ChestFlowScreen.ChestLayer, view.CameraRenderTarget!.CullingMask & (1 << ChestFlowScreen.ChestLayer));
+        Assert.Equal((ChestFlowScreen.CameraEnd, ChestFlowScreen.GroundCentered), (screen.CameraTR!.LocalPosition, screen.Ground3D!.LocalPosition));
+    }
+
     [Fact]
     public void TwoRewardsInThreeSlotsLandInTheThirdAndTheSecondAndCollectingClaimsOnceBeforeClosing()
     {

@@ -68,10 +68,11 @@ public sealed class InboxSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
             await Task.Delay(800);
             await Click(pointer, OnPanel(GameInboxTemplates.CollectPosition));
-            var shown = await game.WaitForLineAsync(l => l.Contains(InboxRewardsPopup.OpenedMessage, StringComparison.Ordinal));
-            Assert.Contains("gems", shown, StringComparison.Ordinal);
+            // The gift opens the economy's result popup, its rewards laid out by the rewards viewer.
+            var shown = await game.WaitForLineAsync(l => l.Contains(RewardsResultPopup.OpenedMessage, StringComparison.Ordinal));
+            Assert.Contains(nameof(Veltara.Economy.CurrencyReward), shown, StringComparison.Ordinal);
             await Task.Delay(800);
-            await Click(pointer, OnPanel(GameInboxTemplates.AcceptPosition));
+            await Click(pointer, OnPanel(RewardsResultPopup.AcceptPosition));
             await game.WaitForLineAsync(l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
             await Task.Delay(1500);
             var image = await Stop(game, listShot);

@@ -86,12 +86,16 @@ public sealed class EggRoadSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
+        // The chest is lit in its filmed set: its faces are shades of its wood and lid colours.
         var chest = WorldSpace.ToRaylib(ChestFlowScreenTemplate.ChestColor);
-        var chestPixels = fallen.CountPixels(p => Near(p, chest, 12));
+        var lid = WorldSpace.ToRaylib(ChestFlowScreenTemplate.LidColor);
+        var view = new Rect(640f - ChestFlowScreenTemplate.ViewSize.X / 2f, 360f - ChestFlowScreenTemplate.ViewPosition.Y - ChestFlowScreenTemplate.ViewSize.Y / 2f,
+            ChestFlowScreenTemplate.ViewSize.X, ChestFlowScreenTemplate.ViewSize.Y);
+        var chestPixels = Count(fallen, view, p => Near(p, chest, 50) || Near(p, lid, 50));
         Assert.True(chestPixels > 800, $"Only {chestPixels} pixels of the chest.\n{game.Output}");
         var candy = WorldSpace.ToRaylib(ChestFlowRewardItem.CandyColor);
         var coins = WorldSpace.ToRaylib(UiTheme.CoinIcon);
-        var slotsRow = new Rect(640f + 150f - 255f, 360f + 140f - 75f, 510f, 150f);
+        var slotsRow = new Rect(640f + 150f - 255f, 360f + 185f - 75f, 510f, 150f);
         Assert.True(Count(slots, slotsRow, p => Near(p, candy, 12)) > 4_000, $"No candy reward in the slots.\n{game.Output}");
         Assert.True(Count(slots, slotsRow, p => Near(p, coins, 12)) > 4_000, $"No coin reward in the slots.\n{game.Output}");
     }

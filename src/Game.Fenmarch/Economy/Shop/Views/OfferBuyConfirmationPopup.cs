@@ -209,11 +209,7 @@ public class OfferBuyConfirmationPopup : Utils.BaseUiScreen
             Close(skipAnim: false, pop: true);
         }
 
-        ShopOfferViewSharedElements.GenerateCurrencyRewardParticles(_context.Economy, offer.AdditionalRewards, _context.TopBarCurrency);
-        if (offer.MainReward.RewardType == SpecialOfferRewardConfig.Type.E_DRAGON)
-        {
-            _context.StartPendingDragonRewardFlow?.Invoke();
-        }
+        ShopOfferViewSharedElements.ShowBoughtOffer(_context, offer);
 
         return true;
     }

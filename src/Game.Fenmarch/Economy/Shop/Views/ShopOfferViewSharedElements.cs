@@ -155,6 +155,33 @@ public class ShopOfferViewSharedElements : SceneComponent
         }
     }
 
+    /// <summary>
+    /// After an offer was bought: its currencies fly, its rewards come out of the gacha chest one by one (each
+    /// currency set as its currencies), and a dragon bought with it is delivered once that show closes.
+    /// </summary>
+    public static void ShowBoughtOffer(Shop.Views.ShopViewContext context, ShopSpecialOfferConfig offer)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        ArgumentNullException.ThrowIfNull(offer);
+        GenerateCurrencyRewardParticles(context.Economy, offer.AdditionalRewards, context.TopBarCurrency);
+        var dragon = offer.MainReward.RewardType == SpecialOfferRewardConfig.Type.E_DRAGON;
+        Action? delivered = dragon ? () => context.StartPendingDragonRewardFlow?.Invoke() : null;
+        var rewards = new List<IReward>();
+        foreach (var reward in offer.AdditionalRewards.Append(offer.MainReward).Select(r => r.ToReward()))
+        {
+            if (reward is CurrencySetReward set) rewards.AddRange(Economy.EconomyManager.ConvertCurrencySetToRewards(set.Currency));
+            else if (reward is not null) rewards.Add(reward);
+        }
+
+        if (context.ShowReceived is { } show && rewards.Count > 0)
+        {
+            show(rewards, delivered);
+            return;
+        }
+
+        delivered?.Invoke();
+    }
+
     /// <summary>Flies each currency of the further rewards to its top-bar counter; the main reward is never flown.</summary>
     public static int GenerateCurrencyRewardParticles(Economy.EconomyManager? economyManager, IReadOnlyList<SpecialOfferRewardConfig> additionalRewards,
         Func<CurrencyReference, Transform?>? topBarCurrency = null)

@@ -533,6 +533,12 @@ public class ShopScreen : Utils.BaseUiScreen
             CheckItemNeedsToRefreshAfterBuying(pack, ShopFilterTabType.E_RESOURCES, _resourcesScroll?.FindCard(pack.Id));
         }
 
+        // A pack bought with currency is shown as granted; a store purchase is granted, and shown, by the store's flow.
+        if (bought && !pack.HasIapCost)
+        {
+            _context.ShowPackFeedback?.Invoke(new PackReward([new CurrencyReward(pack.AwardedCurrency)]));
+        }
+
         return bought;
     }
 
@@ -564,11 +570,7 @@ public class ShopScreen : Utils.BaseUiScreen
             SafeExitFromAnotherScreen();
         }
 
-        ShopOfferViewSharedElements.GenerateCurrencyRewardParticles(_context.Economy, offer.AdditionalRewards, _context.TopBarCurrency);
-        if (offer.MainReward.RewardType == SpecialOfferRewardConfig.Type.E_DRAGON)
-        {
-            _context.StartPendingDragonRewardFlow?.Invoke();
-        }
+        ShopOfferViewSharedElements.ShowBoughtOffer(_context, offer);
 
         return true;
     }

@@ -50,6 +50,12 @@ public sealed class ShopViewContext(ShopManager shop)
     /// <summary>The HUD top bar's counter of a currency, where a bought amount flies to.</summary>
     public Func<CurrencyReference, Transform?>? TopBarCurrency { get; init; }
 
+    /// <summary>Shows a bought pack through the economy's reward feedback (the rewards-received screen); none shows nothing.</summary>
+    public Action<PackReward>? ShowPackFeedback { get; init; }
+
+    /// <summary>Shows bought rewards coming out of the gacha chest, running the action once it closes; none shows nothing.</summary>
+    public Action<IReadOnlyList<IReward>, Action?>? ShowReceived { get; init; }
+
     /// <summary>Starts the delivery of a dragon just bought.</summary>
     public Action? StartPendingDragonRewardFlow { get; init; }
 

@@ -32,6 +32,12 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
 
     [OptionalDependency]
     private BackgroundLoader.BackgroundLoaderManager? _models;
+
+    [OptionalDependency]
+    private IRewardFeedbackDisplayer? _feedback;
+
+    [OptionalDependency]
+    private UI.EconomyViews.IRewardScreens? _rewardScreens;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds: the city camera, the HUD, the screens the shop covers.</summary>
@@ -56,6 +62,8 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
             YoungDragonScale = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
             // The delivery is bound late in start-up, so it is asked for only when a dragon was bought.
             StartPendingDragonRewardFlow = () => DragonRewardUtils.TryStartPendingDragonRewardFlow(),
+            ShowPackFeedback = _feedback is { } feedback ? pack => _ = feedback.DisplayFeedback(pack, null, null) : null,
+            ShowReceived = _rewardScreens is { } screens ? screens.ShowReceived : null,
         };
         return Decorate?.Invoke(context) ?? context;
     }

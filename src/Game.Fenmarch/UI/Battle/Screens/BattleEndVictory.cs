@@ -49,7 +49,7 @@ public class BattleEndVictory : SceneComponent
 
     public SceneObject? DragonRewardContainer { get; set; }
 
-    public TextLabel? DragonRewardName { get; set; }
+    public LocalizedTextMesh? DragonRewardName { get; set; }
 
     public SceneObject? UnlockedContainer { get; set; }
 
@@ -127,7 +127,9 @@ public class BattleEndVictory : SceneComponent
 
         if (rewards.DragonReward is not { } dragon) return;
         DragonRewardContainer?.SetActive(true);
-        if (DragonRewardName is not null) DragonRewardName.Text = RichText.Escape(dragon.Dragon.Get()?.Id ?? string.Empty);
+        // The species by its name; a reward whose species is not configured names none rather than an id.
+        if (dragon.Dragon.Get() is { } species) DragonRewardName?.SetTextKey(species.DragonNameTid);
+        else DragonRewardName?.SetTextValue(string.Empty);
     }
 
     private static void FillCards(List<TextLabel> cards, IReadOnlyList<GameData.DragonDefinitionConfig> species)
@@ -139,7 +141,7 @@ public class BattleEndVictory : SceneComponent
             // The card itself goes too: an empty card read as a slot of no rarity.
             cards[i].Transform.Parent?.SceneObject.SetActive(shown);
             if (!shown) continue;
-            cards[i].Text = RichText.Escape(species[i].Rarity.Get()?.Id ?? species[i].Id);
+            cards[i].Text = species[i].Rarity.Get() is { } rarity ? RichText.Escape(new LocalizeTextKey(rarity.Name).Localize()) : string.Empty;
             UI.EconomyViews.DragonBreedRewardCards.Show(cards[i].Transform.Parent?.SceneObject, species[i]);
         }
     }

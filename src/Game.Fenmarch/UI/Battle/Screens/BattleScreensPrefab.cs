@@ -156,7 +156,7 @@ public static class BattleScreensPrefab
         var dragon = Rect("DragonReward", panel, new Vector2(0f, -30f), new Vector2(600f, 60f));
         victory.DragonRewardContainer = dragon.SceneObject;
         Keyed(Label("Caption", dragon, new Vector2(0f, 14f), new Vector2(600f, 28f), UiTheme.LabelFontSize), BattleEndVictory.DragonRewardKey);
-        victory.DragonRewardName = Label("Name", dragon, new Vector2(0f, -16f), new Vector2(600f, 28f), UiTheme.BodyFontSize);
+        victory.DragonRewardName = Keyed(Label("Name", dragon, new Vector2(0f, -16f), new Vector2(600f, 28f), UiTheme.BodyFontSize), string.Empty);
         var unlocked = Rect("Unlocked", panel, new Vector2(0f, -110f), new Vector2(600f, 30f));
         Keyed(Label("Caption", unlocked, Vector2.Zero, new Vector2(600f, 30f), UiTheme.BodyFontSize), SlotsUnlockedKey);
         victory.UnlockedContainer = unlocked.SceneObject;

@@ -32,6 +32,8 @@ public class PVEPanelController : SceneComponent, IPreBattleModePanel
     public static readonly Vector2 EnemiesSize = new(540f, 250f);
     public static readonly Vector2 CardSize = new(150f, 150f);
     public static readonly Vector2 EnergyPosition = new(245f, -290f);
+    public static readonly Vector2 RewardsPosition = new(330f, -120f);
+    public static readonly Vector2 RewardsSize = new(540f, 64f);
     public static readonly Vector2 DexDestination = new(-572f, 150f);
     public static readonly Color AdvantageColor = new(0.25f, 0.62f, 0.32f);
     public static readonly Color DisadvantageColor = new(0.72f, 0.26f, 0.26f);
@@ -58,6 +60,8 @@ public class PVEPanelController : SceneComponent, IPreBattleModePanel
     public Image? Advantage { get; private set; }
 
     public Button? InfoButton { get; private set; }
+
+    public PVERewardsLayout? RewardsLayout { get; private set; }
 
     public PveNodeSummary? Summary { get; private set; }
 
@@ -112,6 +116,40 @@ public class PVEPanelController : SceneComponent, IPreBattleModePanel
         Advantage = advantage.SceneObject.AddComponent<Image>();
         Label("Text", advantage, Vector2.Zero, new Vector2(300f, 40f), UiTheme.BodyFontSize);
         EnergyAmount = Label("EnergyCost", rt, EnergyPosition, new Vector2(230f, 40f), UiTheme.CaptionFontSize);
+        RewardsLayout = BuildRewardsLayout(rt);
+    }
+
+    /// <summary>The node's largest currency and its dex slots, under the advantage; holding the currency lists them all.</summary>
+    private PVERewardsLayout? BuildRewardsLayout(RectTransform rt)
+    {
+        if (_services is not { Pve: { Config: { } config, Progression: { } progression } pve } services) return null;
+        var box = Rect("Rewards", rt, RewardsPosition, RewardsSize);
+        box.SceneObject.AddComponent<Image>().Color = UiTheme.Panel.WithAlpha(0.88f);
+        var layout = box.SceneObject.AddComponent<PVERewardsLayout>();
+        var currency = Rect("Currency", box, new Vector2(-RewardsSize.X / 4f, 0f), new Vector2(RewardsSize.X / 2f, RewardsSize.Y));
+        currency.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var icon = Rect("Icon", currency, new Vector2(-RewardsSize.X / 4f + 30f, 0f), new Vector2(40f, 40f)).SceneObject.AddComponent<Image>();
+        icon.RaycastTarget = false;
+        var amount = Label("Amount", currency, new Vector2(24f, 0f), new Vector2(RewardsSize.X / 2f - 60f, RewardsSize.Y), UiTheme.CaptionFontSize);
+        var slots = Rect("Slots", box, new Vector2(RewardsSize.X / 4f, 0f), new Vector2(RewardsSize.X / 2f, RewardsSize.Y));
+        var slotIcon = Rect("Card", slots, new Vector2(-40f, 0f), new Vector2(30f, 40f)).SceneObject.AddComponent<Image>();
+        slotIcon.Color = UiTheme.DragonCard;
+        slotIcon.RaycastTarget = false;
+        var slotAmount = Label("Amount", slots, new Vector2(30f, 0f), new Vector2(100f, RewardsSize.Y), UiTheme.FigureFontSize);
+        layout.Info.CurrencyContainer = currency.SceneObject;
+        layout.Info.CurrencyIcon = icon;
+        layout.Info.CurrencyAmount = amount.SceneObject.AddComponent<Veltara.Locale.LocalizedTextMesh>();
+        layout.Info.SlotUnlockContainer = slots.SceneObject;
+        layout.Info.SlotUnlockCards = slotIcon.SceneObject;
+        layout.Info.SlotsUnlockAmount = slotAmount;
+        layout.Init(config, progression, pve.GlobalLevel, level => services.UnlockedAt(level).Count,
+            (set, anchor) => services.Tooltips()?.SetupRewardsSummaryTooltip(null, set, anchor));
+        currency.SceneObject.AddComponent<UI.EconomyViews.RewardHoldDetector>().RegisterUIInteractableParams(new UI.EconomyViews.RewardHoldDetector.Params
+        {
+            HoldStart = _ => layout.ShowRewardsSummary(),
+            HoldEnd = _ => services.Tooltips()?.SetAutoHideTooltipMode(true),
+        });
+        return layout;
     }
 
     private string Text(string key) => _services?.Translate?.Invoke(key) ?? key;

@@ -24,6 +24,9 @@ public sealed class PvePanelServices
 
     public Func<string, string>? Translate { get; init; }
 
+    /// <summary>The shared tooltip panel the rewards layout shows a node's whole set in; none shows none.</summary>
+    public Func<UIInfoTooltips?> Tooltips { get; init; } = () => null;
+
     /// <summary>The node's caption and its reward line, as shown.</summary>
     public Func<(string Node, string Rewards)> NodeLine { get; init; } = () => (string.Empty, string.Empty);
 }

@@ -33,6 +33,7 @@ public static class PvePanels
             Battle = manager,
             Translate = translate,
             NodeLine = nodeLine,
+            Tooltips = CommonUI.GetUITooltip,
         });
     }
 

@@ -14,6 +14,12 @@ public sealed class TrophyRoadContext
     /// <summary>Claims a reached reward; false when the claim was refused (the reward stays claimable).</summary>
     public Func<LeagueConfig, LeagueRewardConfig, Task<bool>>? Claim { get; init; }
 
+    /// <summary>
+    /// Opens the chest of a reached reward, whose collect claims it; the action runs as the chest closes. None claims
+    /// at once, without a chest.
+    /// </summary>
+    public Action<LeagueConfig, LeagueRewardConfig, Action>? OpenChest { get; init; }
+
     /// <summary>Subscribes the road to trophy changes and claims; the returned action unsubscribes.</summary>
     public Func<Action, Action>? Subscribe { get; init; }
 

@@ -59,6 +59,8 @@ public sealed class TrophyRoadOpener
             Model = model,
             CurrentTrophies = _pvp.GetCurrentTrophies,
             Claim = _pvp.ClaimLeagueReward,
+            OpenChest = (league, reward, closed) => ChestFlow.Views.ChestFlowScreen.Create(ChestFlow.Views.ChestFlowScreen.ChestTypeFor(reward.Rewards),
+                league, reward, _pvp.ClaimLeagueReward, closed, null),
             Subscribe = changed =>
             {
                 void OnClaimed(Pvp.LeagueConfig l, Pvp.LeagueRewardConfig r) => changed();

@@ -438,11 +438,26 @@ public class TrophyRoadScreen : SceneComponent
             });
     }
 
-    /// <summary>A reached reward is claimed; a refused claim keeps it claimable.</summary>
+    public const string ChestOpenedMessage = "Trophy road chest opened: ";
+
+    /// <summary>A reached reward is claimed, through its chest when there is one; a refused claim keeps it claimable.</summary>
     private async void OnClaimPressed(TrophyRoadSlice slice)
     {
         if (_context?.Claim is not { } claim || slice.Model is not { League: { } league, RewardInfo: { } reward, ClaimedReward: false } model) return;
         slice.ClaimButton?.SceneObject.SetActive(false);
+        if (_context.OpenChest is { } openChest)
+        {
+            // The chest's collect claims; the road follows the claim through its subscription.
+            Debug.Log(ChestOpenedMessage + reward.Trophies.ToString(CultureInfo.InvariantCulture));
+            openChest(league, reward, () =>
+            {
+                if (_closed) return;
+                model.ClaimedReward = _context.Model.HasBeenClaimed(league, reward);
+                _slices.FirstOrDefault(s => s.Index >= 0 && ReferenceEquals(_items[s.Index], model))?.SetupUpdate(model);
+            });
+            return;
+        }
+
         bool granted;
         try
         {

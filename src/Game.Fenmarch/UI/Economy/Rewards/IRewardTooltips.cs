@@ -11,6 +11,8 @@ public interface IRewardTooltips
 
     void SetupRewardCandyTooltip(PointerEventData? eventData, CandyItem candy, RectTransform? anchor);
 
+    void SetupRewardElementalTokenTooltip(PointerEventData? eventData, ElementalTokenItem token, RectTransform? anchor);
+
     void SetupRewardDragonTooltip(PointerEventData? eventData, DragonReward reward, RectTransform? anchor);
 
     void SetupRewardDragonBreedTooltip(PointerEventData? eventData, GameData.DragonRarityData? rarity, RectTransform? anchor);

@@ -6,7 +6,7 @@ using Veltara.Scheduler;
 namespace UI.EconomyViews;
 
 /// <summary>Opens the reward screens with what they need of the services.</summary>
-public sealed class RewardScreens : IRewardScreens
+public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
 {
     [OptionalDependency]
     private ICoroutineRunner? _runner;
@@ -52,7 +52,11 @@ public sealed class RewardScreens : IRewardScreens
             YoungDragonScale = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
         }, _runner, _playerLevel, _particles, _feedback);
 
-    public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback) => RewardsResultPopup.Create(rewards, popupClosedCallback, Context());
+    public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback, Action<RewardsResultPopup>? created = null) =>
+        RewardsResultPopup.Create(rewards, popupClosedCallback, Context(), created);
+
+    /// <summary>A card or entry of the economy's rewards-received screen gets what the game's reward views need.</summary>
+    public void Prepare(Engine.SceneObject view) => new RewardCardInjector(Context().Views).Hand(view);
 
     public void ShowReceived(IReadOnlyList<IReward> rewards, Action? screenClosedCallback) =>
         RewardsReceivedScreen.Create(rewards, screenClosedCallback, Context());

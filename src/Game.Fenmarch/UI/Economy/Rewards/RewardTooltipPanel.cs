@@ -35,13 +35,21 @@ public class RewardTooltipPanel : SceneComponent, IRewardTooltips
     public void SetupRewardCandyTooltip(PointerEventData? eventData, CandyItem candy, RectTransform? anchor)
     {
         ArgumentNullException.ThrowIfNull(candy);
-        Show(Translate(candy.Name) + " " + (candy.Family?.Id ?? string.Empty), anchor);
+        Show(Translate(candy.Name), anchor);
     }
 
     public void SetupRewardDragonTooltip(PointerEventData? eventData, DragonReward reward, RectTransform? anchor)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        Show(string.Format(CultureInfo.InvariantCulture, "{0} ★{1} L{2}", reward.Dragon?.Id, reward.Stars, reward.Level), anchor);
+        // The species by its name: an unconfigured species shows no name rather than its id.
+        var name = reward.Dragon?.Get() is { } species ? Translate(species.DragonNameTid) : string.Empty;
+        Show(string.Format(CultureInfo.InvariantCulture, "{0} ★{1}", name, reward.Stars), anchor);
+    }
+
+    public void SetupRewardElementalTokenTooltip(PointerEventData? eventData, ElementalTokenItem token, RectTransform? anchor)
+    {
+        ArgumentNullException.ThrowIfNull(token);
+        Show(Translate(token.Name), anchor);
     }
 
     public void SetupRewardDragonBreedTooltip(PointerEventData? eventData, GameData.DragonRarityData? rarity, RectTransform? anchor) =>

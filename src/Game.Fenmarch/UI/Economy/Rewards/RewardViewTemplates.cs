@@ -28,10 +28,11 @@ public static class RewardViewTemplates
         Register(RewardsViewerConfig.ERewardType.E_DRAGON, BuildDragon);
         Register(RewardsViewerConfig.ERewardType.E_3D_DRAGON, BuildDragon3D);
         Register(RewardsViewerConfig.ERewardType.E_DRAGON_BREED, BuildDragonBreed);
+        Register(RewardsViewerConfig.ERewardType.E_ELEMENTAL_TOKEN, BuildElementalToken);
         var config = new RewardsViewerConfig();
         foreach (var kind in new[] { RewardsViewerConfig.ERewardType.E_CURRENCY, RewardsViewerConfig.ERewardType.E_XP,
                      RewardsViewerConfig.ERewardType.E_CANDY, RewardsViewerConfig.ERewardType.E_DRAGON, RewardsViewerConfig.ERewardType.E_3D_DRAGON,
-                     RewardsViewerConfig.ERewardType.E_DRAGON_BREED })
+                     RewardsViewerConfig.ERewardType.E_DRAGON_BREED, RewardsViewerConfig.ERewardType.E_ELEMENTAL_TOKEN })
         {
             var prefab = new GameEngineObjectReference { Path = PathOf(kind) };
             config.RewardTypes.Add(new RewardsViewerConfig.RewardTypeData(kind,
@@ -41,6 +42,22 @@ public static class RewardViewTemplates
 
         return config;
     }
+
+    /// <summary>
+    /// The view component a kind's templates must carry; none for other kinds. It lives beside the templates, not in
+    /// the configuration, because the configuration sits below the views.
+    /// </summary>
+    public static Type? GetRewardScriptSystemType(RewardsViewerConfig.ERewardType type) => type switch
+    {
+        RewardsViewerConfig.ERewardType.E_CURRENCY => typeof(CurrencyRewardView),
+        RewardsViewerConfig.ERewardType.E_XP => typeof(XpRewardView),
+        RewardsViewerConfig.ERewardType.E_CANDY => typeof(CandyRewardView),
+        RewardsViewerConfig.ERewardType.E_ELEMENTAL_TOKEN => typeof(ElementalTokenRewardView),
+        RewardsViewerConfig.ERewardType.E_DRAGON_BREED => typeof(DragonBreedRewardView),
+        RewardsViewerConfig.ERewardType.E_DRAGON => typeof(DragonRewardView),
+        RewardsViewerConfig.ERewardType.E_3D_DRAGON => typeof(Dragon3DRewardView),
+        _ => null,
+    };
 
     private static void Register(RewardsViewerConfig.ERewardType kind, Func<SceneObject> build)
     {
@@ -108,6 +125,17 @@ public static class RewardViewTemplates
     {
         var (root, _, icon, amount, touch) = Card("CandyRewardView", UiTheme.CandyCard);
         var view = root.AddComponent<CandyRewardView>();
+        view.AmountLabel = amount;
+        view.SpriteImage = icon;
+        view.NameLabel = PopupTemplateParts.Label("Name", root.Transform, new Vector2(0f, 66f), new Vector2(CardSize.X - 8f, 24f), UiTheme.SmallFontSize);
+        Parts(view, root, touch);
+        return root;
+    }
+
+    private static SceneObject BuildElementalToken()
+    {
+        var (root, _, icon, amount, touch) = Card("ElementalTokenRewardView", UiTheme.RewardCard);
+        var view = root.AddComponent<ElementalTokenRewardView>();
         view.AmountLabel = amount;
         view.SpriteImage = icon;
         view.NameLabel = PopupTemplateParts.Label("Name", root.Transform, new Vector2(0f, 66f), new Vector2(CardSize.X - 8f, 24f), UiTheme.SmallFontSize);

@@ -108,6 +108,8 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
         Resources.RegisterTemplate(TemplatePath, () =>
         {
             var (root, panel) = PopupTemplateParts.Frame("RewardsReceivedScreen", PanelSize, SortingOrder);
+            // Its own canvas takes the pointer, so a tap reaches it and not the screen under it.
+            root.AddComponent<GraphicRaycaster>();
             var screen = root.AddComponent<RewardsReceivedScreen>();
             screen._captions.Add(PopupTemplateParts.Title("Title", panel, new Vector2(0f, PanelSize.Y / 2 - 40f), new Vector2(PanelSize.X - 120f, 50f), TitleKey));
 

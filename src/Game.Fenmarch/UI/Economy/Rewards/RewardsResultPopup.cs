@@ -50,10 +50,14 @@ public class RewardsResultPopup : Utils.BaseUiScreen
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
     /// <summary>Opens the popup; it exists a frame or so later. The pack list is shared with it, not copied.</summary>
-    public static void Create(List<PackReward> rewards, Action? popupClosedCallback, RewardScreensContext context)
+    public static void Create(List<PackReward> rewards, Action? popupClosedCallback, RewardScreensContext context, Action<RewardsResultPopup>? created = null)
     {
         RegisterTemplate();
-        Create(DefaultReference, popup => popup.Init(rewards, popupClosedCallback, context), skipAnim: false);
+        Create(DefaultReference, popup =>
+        {
+            popup.Init(rewards, popupClosedCallback, context);
+            created?.Invoke(popup);
+        }, skipAnim: false);
     }
 
     public void Init(List<PackReward> rewards, Action? popupClosedCallback, RewardScreensContext? context = null)

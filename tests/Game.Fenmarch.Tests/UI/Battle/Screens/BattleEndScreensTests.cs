@@ -45,6 +45,15 @@ public sealed class BattleEndScreensTests : IDisposable
         Assert.Equal("2", amount.Parameters[0].Key);
     }
 
+    /// <summary>The dragon a node gives is named by its species' text key, never by the species id.</summary>
+    [Fact]
+    public void ADragonRewardIsNamedByItsSpeciesNameKey()
+    {
+        var victory = Victory(Rewards(new CurrencySet(), [], -1, [], new DragonReward(new DragonDefinitionConfig.Reference(_fx.World.Species("young_tide")), 1, 3)));
+        Assert.True(victory.DragonRewardContainer!.ActiveSelf);
+        Assert.Equal(_fx.World.Species("young_tide").DragonNameTid, victory.DragonRewardName!.GetLocalizedTextKey().Key);
+    }
+
     [Fact]
     public void NoUnlockNowOrLaterHidesBothSlotPanels()
     {

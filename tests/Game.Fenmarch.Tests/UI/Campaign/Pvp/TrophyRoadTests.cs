@@ -178,6 +178,36 @@ public sealed class TrophyRoadTests : IDisposable
         Assert.Equal(!granted, slice.ClaimButton.SceneObject.ActiveSelf);
     }
 
+    /// <summary>With a chest to open, the claim button opens the row's chest and leaves the claim to it; the row completes as the chest closes.</summary>
+    [Fact]
+    public void AClaimOpensTheRowsChestWhichClaimsIt()
+    {
+        var leagues = Road(10, ("bronze", 100));
+        var model = new LeaguesModel();
+        model.UpdateMaxTrophies(25);
+        var claims = new Claims { Answer = true };
+        var opened = new List<(LeagueConfig League, LeagueRewardConfig Row, Action Closed)>();
+        var screen = TrophyRoadScreen.Create(null, new TrophyRoadContext
+        {
+            Leagues = leagues,
+            Model = model,
+            CurrentTrophies = () => 25,
+            Claim = claims.Claim,
+            OpenChest = (league, row, closed) => opened.Add((league, row, closed)),
+        })!;
+        var slice = screen.Slices.First(s => s.State == TrophyRoadSlice.RewardState.E_NORMAL);
+
+        TestSupport.ScreenKit.Press(_host, slice.ClaimButton!);
+        var (league, row, closed) = Assert.Single(opened);
+        Assert.Equal(0, claims.Asked);
+        Assert.False(slice.ClaimButton!.SceneObject.ActiveSelf);
+        model.MarkAsClaimed(league, row);
+        closed();
+
+        Assert.Same(slice.Model!.RewardInfo, row);
+        Assert.Equal(TrophyRoadSlice.RewardState.E_COMPLETED, slice.State);
+    }
+
     [Fact]
     public void TrophiesWonRefillTheBarsInPlaceAndASecondRoadDoesNotOpen()
     {
