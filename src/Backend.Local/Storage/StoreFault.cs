@@ -41,7 +41,7 @@ public static class StoreFault
         log.Error($"{method} answered {code}: {e.GetType().Name}: {e.Message}");
         var text = $"{what}: {e.Message}";
         return code == StatusCode.Unavailable
-            ? ServerErrors.Create(code, "Unavailable", "unavailable", text, error => error.UnavailableError = new())
+            ? ServerErrors.Create(code, text, "unavailable", text, error => error.UnavailableError = new())
             : new RpcException(new Status(code, text));
     }
 }
