@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Game.Desktop;
 
 /// <summary>
@@ -28,38 +26,12 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e) when (!Backend.Local.Storage.DiskFull.Is(e) && File.Exists(path))
         {
-            problem = $"Fenmarch is already running on the data folder '{folder}'{Holder(path)}: only one game may use a data folder at a time.";
+            problem = $"Fenmarch is already running on the data folder '{folder}': only one game may use a data folder at a time.";
             return null;
-        }
-
-        // Who holds it, for the message of a second start; a failure to write it changes nothing of the lock.
-        try
-        {
-            stream.SetLength(0);
-            stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture)));
-            stream.Flush();
-        }
-        catch (IOException)
-        {
         }
 
         problem = null;
         return new DataFolderLock(stream);
-    }
-
-    private static string Holder(string path)
-    {
-        try
-        {
-            using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var buffer = new byte[16];
-            var read = reader.Read(buffer);
-            return int.TryParse(buffer.AsSpan(0, read), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? $" (process {id})" : "";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "";
-        }
     }
 
     public void Dispose() => _stream.Dispose();
