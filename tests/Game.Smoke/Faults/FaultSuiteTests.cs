@@ -95,9 +95,13 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
         if (!FaultSuite.Enabled) return;
         using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
         var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", Path.Combine(_root, "backend")]));
+        // A sale is checked with the store key of the game's own folder, which only the game's own backend trusts; the
+        // other actions are killed under a backend that outlives the game.
+        using var backend = action == "purchase" ? null : LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", Path.Combine(_root, "backend")]));
         var dataDir = Path.Combine(_root, "data");
-        string[] args = ["--dev", "--data-dir", dataDir, "--backend", backend.Server!.Address.GetLeftPart(UriPartial.Authority)];
+        string[] args = backend == null
+            ? ["--dev", "--data-dir", dataDir]
+            : ["--dev", "--data-dir", dataDir, "--backend", backend.Server!.Address.GetLeftPart(UriPartial.Authority)];
 
         Func<JObject, string> judge;
         using (var game = GameProcess.Start(_root, displayName, args))
