@@ -30,8 +30,6 @@ public sealed class OneGamePerDataFolderTests : IDisposable
         using (var first = GameProcess.Start(_root, displayName, args))
         {
             await first.WaitForLineAsync(l => l.StartsWith("Local backend on", StringComparison.Ordinal));
-            await Task.Delay(500);
-            var before = Files(dataDir);
 
             using (var second = GameProcess.Start(_root, displayName, args))
             {
@@ -41,13 +39,17 @@ public sealed class OneGamePerDataFolderTests : IDisposable
                 Assert.Contains(lines, l => l.StartsWith("stderr: ", StringComparison.Ordinal) && l.Contains("already running", StringComparison.Ordinal));
             }
 
-            // The running game's own files may move on meanwhile; none of the second start's may appear.
-            var after = Files(dataDir);
-            Assert.DoesNotContain(after.Keys.Except(before.Keys), f => !f.Contains("backend", StringComparison.Ordinal) && !f.EndsWith(".log", StringComparison.Ordinal));
-            Assert.Equal(before[Path.Combine(dataDir, DataFolderLock.FileName)], after[Path.Combine(dataDir, DataFolderLock.FileName)]);
-
             await first.SignalAsync("KILL");
             await first.WaitForExitAsync();
+        }
+
+        // A folder no game writes to meanwhile (its lock held here): a start on it leaves every file as it was.
+        using (DataFolderLock.TryTake(dataDir, out _) ?? throw new InvalidOperationException("The killed game still holds the folder."))
+        {
+            var before = Files(dataDir);
+            using var refused = GameProcess.Start(_root, displayName, args);
+            Assert.Equal(Program.UsageError, await refused.WaitForExitAsync(TimeSpan.FromSeconds(30)));
+            Assert.Equal(before, Files(dataDir));
         }
 
         using var third = GameProcess.Start(_root, displayName, args);
