@@ -1,6 +1,7 @@
 using Engine;
 using Veltara.GameData;
 using Veltara.Locale;
+using Veltara.Alert;
 
 namespace Game.Desktop;
 
@@ -11,16 +12,22 @@ namespace Game.Desktop;
 public sealed class SaveBlockedNotice : SceneComponent
 {
     public const string TextKey = "TID_SAVE_DISK_FULL";
+    public const string TitleKey = "TID_SAVE_DISK_FULL_TITLE";
+    public const string ButtonKey = "TID_SAVE_DISK_FULL_OK";
     public const string ShownMessage = "Save blocked notice shown: ";
 
     private GameDataLoader? _loader;
+    private IAlertView? _alert;
 
-    public static SaveBlockedNotice Attach(SceneObject owner, GameDataLoader loader)
+    /// <summary>Listens to <paramref name="loader"/>; the notice is an alert of <paramref name="alert"/>'s kind with one button.</summary>
+    public static SaveBlockedNotice Attach(SceneObject owner, GameDataLoader loader, IAlertView alert)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(loader);
+        ArgumentNullException.ThrowIfNull(alert);
         var notice = owner.AddComponent<SaveBlockedNotice>();
         notice._loader = loader;
+        notice._alert = alert;
         loader.LocalSaveFailed += notice.Tell;
         return notice;
     }
@@ -29,9 +36,13 @@ public sealed class SaveBlockedNotice : SceneComponent
     {
         // Another failure (a folder taken away, no permission) is logged by the loader; freeing space would not help.
         if (!Veltara.IO.FileUtils.IsDiskFull(cause)) return;
-        var key = new LocalizeTextKey(TextKey);
-        Debug.Log(ShownMessage + key.Localize());
-        SimpleMessageSystem.ShowMessage(key);
+        var text = new LocalizeTextKey(TextKey).Localize();
+        Debug.Log(ShownMessage + text);
+        if (_alert?.Clone() is not IAlertView shown) return;
+        shown.Title = new LocalizeTextKey(TitleKey).Localize();
+        shown.Message = text;
+        shown.Buttons = [new LocalizeTextKey(ButtonKey).Localize()];
+        shown.Show(null);
     }
 
     protected override void OnDestroy()

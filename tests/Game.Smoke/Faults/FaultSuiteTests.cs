@@ -399,22 +399,26 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
 
     private static void Fill(string folder)
     {
-        using var stream = new FileStream(Path.Combine(folder, "filler"), FileMode.Append);
-        var block = new byte[256 * 1024];
-        try
+        // Large blocks first, then ever smaller ones, so not even a small file fits in what is left.
+        foreach (var size in (int[])[256 * 1024, 4096, 1])
         {
-            while (true) stream.Write(block);
-        }
-        catch (IOException)
-        {
-        }
+            var stream = new FileStream(Path.Combine(folder, "filler"), FileMode.Append, FileAccess.Write, FileShare.None, 1);
+            var block = new byte[size];
+            try
+            {
+                while (true) stream.Write(block);
+            }
+            catch (IOException)
+            {
+            }
 
-        try
-        {
-            stream.Dispose();
-        }
-        catch (IOException)
-        {
+            try
+            {
+                stream.Dispose();
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 
