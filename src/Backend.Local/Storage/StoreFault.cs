@@ -40,8 +40,13 @@ public static class StoreFault
         };
         log.Error($"{method} answered {code}: {e.GetType().Name}: {e.Message}");
         var text = $"{what}: {e.Message}";
-        return code == StatusCode.Unavailable
-            ? ServerErrors.Create(code, text, "unavailable", text, error => error.UnavailableError = new())
-            : new RpcException(new Status(code, text));
+        // A full disk passes once space is freed: the client is told, as for a store out of reach, to try again later
+        // rather than to give up on the state it sent.
+        return code switch
+        {
+            StatusCode.Unavailable => ServerErrors.Create(code, text, "unavailable", text, error => error.UnavailableError = new()),
+            StatusCode.ResourceExhausted => ServerErrors.Create(code, text, "disk_full", text, error => error.UnavailableError = new()),
+            _ => new RpcException(new Status(code, text)),
+        };
     }
 }
