@@ -8,7 +8,7 @@ namespace Backend.Local;
 /// Runs before every handler: first a failure the tests planned, then the session check a real backend makes.
 /// Only the login, the ping and the unauthorized track work without a session.
 /// </summary>
-public sealed class BackendCallInterceptor(BackendControl control, IPlayerStore players) : Interceptor
+public sealed class BackendCallInterceptor(BackendControl control, IPlayerStore players, Storage.BackendDatabase database) : Interceptor
 {
     public const string UserIdHeader = "x-user-id";
     public const string SessionIdHeader = "x-session-id";
@@ -20,20 +20,39 @@ public sealed class BackendCallInterceptor(BackendControl control, IPlayerStore 
         "/vt.rpc.tarnis.TrackService/UnauthorizedTrack",
     };
 
-    public override Task<TResponse> UnaryServerHandler<TRequest, TResponse>(TRequest request, ServerCallContext context,
+    public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(TRequest request, ServerCallContext context,
         UnaryServerMethod<TRequest, TResponse> continuation)
     {
-        Check(context);
-        return continuation(request, context);
+        try
+        {
+            Check(context);
+            return await continuation(request, context).ConfigureAwait(false);
+        }
+        catch (Exception e) when (IsStoreFault(e, context))
+        {
+            throw Storage.StoreFault.Answer(e, context.Method, Path.GetDirectoryName(database.FilePath)!, database.Log);
+        }
     }
 
-    public override Task ServerStreamingServerHandler<TRequest, TResponse>(TRequest request,
+    public override async Task ServerStreamingServerHandler<TRequest, TResponse>(TRequest request,
         IServerStreamWriter<TResponse> responseStream, ServerCallContext context,
         ServerStreamingServerMethod<TRequest, TResponse> continuation)
     {
-        Check(context);
-        return continuation(request, responseStream, context);
+        try
+        {
+            Check(context);
+            await continuation(request, responseStream, context).ConfigureAwait(false);
+        }
+        catch (Exception e) when (IsStoreFault(e, context))
+        {
+            throw Storage.StoreFault.Answer(e, context.Method, Path.GetDirectoryName(database.FilePath)!, database.Log);
+        }
     }
+
+    // A handler's own answer passes as it is; a call the client gave up is no fault. Anything else would reach the
+    // client as UNKNOWN, saying nothing of what happened.
+    private static bool IsStoreFault(Exception e, ServerCallContext context) =>
+        e is not RpcException && !(e is OperationCanceledException && context.CancellationToken.IsCancellationRequested);
 
     /// <summary>The caller's player, once the session check passed; null on the session-free calls.</summary>
     public static PlayerRecord? Caller(ServerCallContext context) =>

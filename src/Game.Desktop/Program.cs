@@ -26,6 +26,45 @@ public static class Program
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
+        var dataFolder = options.DataDir ?? Engine.ApplicationState.DefaultDataFolder(new Engine.EngineHostOptions().ProductName);
+        DataFolderLock? folderLock;
+        string? running;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataFolder, out running);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(DiskFullMessage(dataFolder, e) ?? $"The data folder '{dataFolder}' cannot be used: {e.Message}");
+            return UsageError;
+        }
+        if (folderLock is null)
+        {
+            // Said before anything else is opened: the running game's files stay as they are.
+            Console.WriteLine(running);
+            Console.Error.WriteLine(running);
+            return UsageError;
+        }
+        using (folderLock)
+        {
+            return RunLocked(options, dataFolder);
+        }
+    }
+
+    /// <summary>The message of a start the disk has no room for; null when the failure is another.</summary>
+    public static string? DiskFullMessage(string dataFolder, Exception e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        for (var cause = e; cause != null; cause = cause.InnerException)
+        {
+            if (Backend.Local.Storage.StoreFault.StatusOf(cause, dataFolder) == Grpc.Core.StatusCode.ResourceExhausted)
+                return $"The disk holding '{Path.GetFullPath(dataFolder)}' is full: Fenmarch cannot save there. Free some space, then start the game again.";
+        }
+        return null;
+    }
+
+    private static int RunLocked(GameOptions options, string dataFolder)
+    {
         // Everything that would only fail once the window is up is refused here, in one line.
         try
         {
@@ -43,6 +82,15 @@ public static class Program
         }
         // A developer stage compiles other methods than a start of the game, so it neither reads nor writes the profile.
         if (options.Stage is null) StartupJitProfile.Start(options);
-        return new GameBootstrap(options).Run();
+        try
+        {
+            return new GameBootstrap(options).Run();
+        }
+        catch (Exception e) when (DiskFullMessage(dataFolder, e) is { } full)
+        {
+            Console.WriteLine(full);
+            Console.Error.WriteLine(full);
+            return UsageError;
+        }
     }
 }

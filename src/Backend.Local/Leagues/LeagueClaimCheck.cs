@@ -11,7 +11,21 @@ namespace Backend.Local.Leagues;
 /// </summary>
 public static class LeagueClaimCheck
 {
-    public const string LeaguesKey = "Leagues";
+    public const string LeaguesKey = "_leagues";
+
+    /// <summary>The key states of earlier builds keep the leagues under.</summary>
+    public const string OldLeaguesKey = "Leagues";
+
+    /// <summary>Where a state names the user it belongs to.</summary>
+    public const string PlayerDataKey = "_playerData";
+    public const string UserIdKey = "UserId";
+
+    /// <summary>The user id a parsed state names as its owner; null when it names none or none that reads.</summary>
+    public static ulong? OwnerOf(JObject? state) =>
+        (state?[PlayerDataKey] as JObject)?[UserIdKey] is JValue { Type: JTokenType.Integer } id &&
+        ulong.TryParse(id.ToString(CultureInfo.InvariantCulture), NumberStyles.None, CultureInfo.InvariantCulture, out var owner)
+            ? owner
+            : null;
     public const string ClaimedKey = "_claimedRewards";
     public const string LeagueKey = "_league";
     public const string IdKey = "_id";
@@ -79,8 +93,8 @@ public static class LeagueClaimCheck
             return state;
         }
 
-        var stored = (Parse(previousState)?[LeaguesKey] as JObject)?[ClaimedKey];
-        if (synced[LeaguesKey] is not JObject leagues)
+        var stored = Leagues(Parse(previousState))?[ClaimedKey];
+        if (Leagues(synced) is not { } leagues)
         {
             return state;
         }
@@ -100,10 +114,15 @@ public static class LeagueClaimCheck
     /// quick reader cannot tell (a document in a looser form than standard JSON, or claims that do not read), for
     /// <see cref="ParseObject"/> and the full check to decide as before.
     /// </summary>
-    public static bool TryReadQuickly(string text, out bool isObject, out List<(string League, int Index)> claims)
+    public static bool TryReadQuickly(string text, out bool isObject, out List<(string League, int Index)> claims) =>
+        TryReadQuickly(text, out isObject, out claims, out _);
+
+    /// <summary>The same, with the user id the state names as its owner (null when it names none).</summary>
+    public static bool TryReadQuickly(string text, out bool isObject, out List<(string League, int Index)> claims, out ulong? owner)
     {
         ArgumentNullException.ThrowIfNull(text);
         isObject = false;
+        owner = null;
         claims = new List<(string, int)>();
         try
         {
@@ -115,7 +134,18 @@ public static class LeagueClaimCheck
             }
 
             isObject = true;
-            if (!root.TryGetProperty(LeaguesKey, out var leagues) || leagues.ValueKind != System.Text.Json.JsonValueKind.Object ||
+            if (root.TryGetProperty(PlayerDataKey, out var player) && player.ValueKind == System.Text.Json.JsonValueKind.Object &&
+                player.TryGetProperty(UserIdKey, out var userId))
+            {
+                if (userId.ValueKind != System.Text.Json.JsonValueKind.Number || !userId.TryGetUInt64(out var id))
+                {
+                    return false;
+                }
+
+                owner = id;
+            }
+
+            if (!(root.TryGetProperty(LeaguesKey, out var leagues) || root.TryGetProperty(OldLeaguesKey, out leagues)) || leagues.ValueKind != System.Text.Json.JsonValueKind.Object ||
                 !leagues.TryGetProperty(ClaimedKey, out var claimed) || claimed.ValueKind == System.Text.Json.JsonValueKind.Null)
             {
                 return true;
@@ -205,11 +235,13 @@ public static class LeagueClaimCheck
         }
     }
 
+    private static JObject? Leagues(JObject? state) => (state?[LeaguesKey] ?? state?[OldLeaguesKey]) as JObject;
+
     private static List<(string League, int Index)> Claims(JObject? state, out string? unreadable)
     {
         unreadable = null;
         var list = new List<(string, int)>();
-        if ((state?[LeaguesKey] as JObject)?[ClaimedKey] is not { } claimed || claimed.Type == JTokenType.Null)
+        if (Leagues(state)?[ClaimedKey] is not { } claimed || claimed.Type == JTokenType.Null)
         {
             return list;
         }

@@ -10,7 +10,7 @@ namespace Backend.Local;
 /// Players as rows of the backend database, each record a JSON document, with its linked accounts indexed beside
 /// it. Records read once stay in memory; a transaction that rolls back drops what it touched from there.
 /// </summary>
-public sealed class PlayerStore : IPlayerStore
+public sealed partial class PlayerStore : IPlayerStore
 {
     private readonly BackendDatabase _database;
     private readonly ConcurrentDictionary<ulong, PlayerRecord> _cache = new();
@@ -174,6 +174,11 @@ public sealed class PlayerStore : IPlayerStore
             reason = e.Message;
         }
 
+        // The token's hash, when it can still be read, stays with the id: only its owner logs in to it again, to a
+        // record that starts over (the device brings its own state back). Without one the id is free again.
+        var kept = SalvagedTokenHash(text) is { } tokenHash
+            ? new PlayerRecord { UserId = userId, TokenHash = tokenHash, RegistrationUnixSeconds = SalvagedRegistration(text) }
+            : null;
         _database.Write(connection =>
         {
             _database.SetAside("player", userId.ToString(System.Globalization.CultureInfo.InvariantCulture), Encoding.UTF8.GetBytes(text), reason);
@@ -181,10 +186,44 @@ public sealed class PlayerStore : IPlayerStore
             command.CommandText = "DELETE FROM players WHERE user_id = $id; DELETE FROM linked_accounts WHERE user_id = $id;";
             command.Parameters.AddWithValue("$id", unchecked((long)userId));
             command.ExecuteNonQuery();
+            // Undone with the call it came in (a refused login): the row is read, and set aside, again next time.
+            _database.OnRollback(() => _cache.TryRemove(userId, out _));
+            if (kept != null)
+            {
+                using var insert = connection.CreateCommand();
+                insert.CommandText = "INSERT INTO players (user_id, record) VALUES ($id, $record);";
+                insert.Parameters.AddWithValue("$id", unchecked((long)userId));
+                insert.Parameters.AddWithValue("$record", Serialize(kept));
+                insert.ExecuteNonQuery();
+            }
         });
         _writtenAccounts.TryRemove(userId, out _);
-        return null;
+        if (kept == null)
+        {
+            _database.Log.Warning($"The stored player '{userId}' keeps no readable token: the next login with its id registers it anew");
+        }
+        else
+        {
+            _writtenAccounts[userId] = [];
+        }
+
+        return kept;
     }
+
+    private static string? SalvagedTokenHash(string text) =>
+        TokenHashPattern().Match(text) is { Success: true } match ? match.Groups[1].Value : null;
+
+    private static long SalvagedRegistration(string text) =>
+        RegistrationPattern().Match(text) is { Success: true } match &&
+        long.TryParse(match.Groups[1].ValueSpan, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            ? seconds
+            : 0;
+
+    [System.Text.RegularExpressions.GeneratedRegex("\"TokenHash\"\\s*:\\s*\"([0-9a-f]{64})\"")]
+    private static partial System.Text.RegularExpressions.Regex TokenHashPattern();
+
+    [System.Text.RegularExpressions.GeneratedRegex("\"RegistrationUnixSeconds\"\\s*:\\s*([0-9]{1,19})")]
+    private static partial System.Text.RegularExpressions.Regex RegistrationPattern();
 
     private static string Serialize(PlayerRecord record) =>
         System.Text.Json.JsonSerializer.Serialize(record, PlayerRecordJson.Default.PlayerRecord);

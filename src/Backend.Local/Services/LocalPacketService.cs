@@ -29,6 +29,9 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
     /// <summary>The command error of a "sync" command whose document is not a JSON object; the stored state stays.</summary>
     public const int InvalidStateCode = 4003;
 
+    /// <summary>The command error of a "sync" command whose state names another user as its owner; nothing is stored.</summary>
+    public const int OtherOwnerCode = 4004;
+
     public override async Task<WirePacket.Types.Response> Packet(WirePacket.Types.Request request, ServerCallContext context)
     {
         var player = BackendCallInterceptor.Caller(context)!;
@@ -98,20 +101,34 @@ public sealed class LocalPacketService(IPlayerStore players, BackendControl cont
             List<(string League, int Index)>? quick = null;
             Newtonsoft.Json.Linq.JObject? document = null;
             bool isObject;
-            if (LeagueClaimCheck.TryReadQuickly(synced, out var quickIsObject, out var quickClaims))
+            ulong? owner;
+            if (LeagueClaimCheck.TryReadQuickly(synced, out var quickIsObject, out var quickClaims, out var quickOwner))
             {
                 isObject = quickIsObject;
                 quick = quickClaims;
+                owner = quickOwner;
             }
             else
             {
                 document = LeagueClaimCheck.ParseObject(synced);
                 isObject = document != null;
+                owner = LeagueClaimCheck.OwnerOf(document);
             }
 
             if (!isObject)
             {
                 results[i] = (stored, new WirePacket.Types.Command.Types.Error { Code = InvalidStateCode, Message = "The synced state is not a JSON object" });
+                continue;
+            }
+
+            // Another player's state is not this player's to keep, whoever sent it.
+            if (owner is { } named && named != 0 && named != player.UserId)
+            {
+                results[i] = (stored, new WirePacket.Types.Command.Types.Error
+                {
+                    Code = OtherOwnerCode,
+                    Message = $"The synced state belongs to user {named}, not to {player.UserId}",
+                });
                 continue;
             }
 

@@ -123,6 +123,12 @@ public sealed class LocalUserService(IPlayerStore players, ILinkConfirmStore lin
             throw ServerErrors.InvalidLinkProviderToken("The social access token is not valid for this account");
         }
 
+        // The engine's test accounts carry no proof at all: anyone could name anyone's. Only a backend for tests takes them.
+        if (request.DataCase == User.Types.Link.Types.Request.DataOneofCase.Engine && !options.AcceptTestLinkAnswers)
+        {
+            throw ServerErrors.InvalidLinkProviderToken("This backend takes no test-network accounts");
+        }
+
         if (request.DataCase is not (User.Types.Link.Types.Request.DataOneofCase.Facebook or User.Types.Link.Types.Request.DataOneofCase.Engine))
         {
             throw ServerErrors.InvalidLinkProviderToken($"This backend cannot verify {request.DataCase} accounts");

@@ -35,7 +35,6 @@ public sealed class BackendDatabase : IDisposable
         _clock = clock ?? TimeProvider.System;
         OwnerOnly.CreateFolder(dataFolder);
         FilePath = Path.Combine(dataFolder, FileName);
-        IsNew = !File.Exists(FilePath);
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -43,18 +42,103 @@ public sealed class BackendDatabase : IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        _writer = Open();
-        OwnerOnly.SetFile(FilePath);
-        // WAL keeps readers off the writer's back; NORMAL syncs at checkpoints, which a killed process cannot undo
-        // (what reached the WAL file is in the operating system's hands).
-        Execute(_writer, "PRAGMA journal_mode=WAL;");
-        Execute(_writer, "PRAGMA synchronous=NORMAL;");
-        SchemaVersion = Migrations.Apply(_writer);
+        IsNew = !File.Exists(FilePath);
+        // An empty file is what a start killed before its first write leaves, or what is left of a damaged one: it
+        // opens as an empty database, which would register every player anew without a word.
+        var damage = !IsNew && new FileInfo(FilePath).Length == 0 ? "the file is empty" : null;
+        (SqliteConnection Writer, int Version)? opened = null;
+        if (damage == null)
+        {
+            try
+            {
+                opened = OpenChecked();
+            }
+            catch (SqliteException e) when (IsDamage(e))
+            {
+                damage = e.Message;
+            }
+            catch (DamagedDatabaseException e)
+            {
+                damage = e.Message;
+            }
+        }
+
+        if (damage != null)
+        {
+            DamagedFileMovedTo = MoveAside();
+            Log.Error($"The database '{FilePath}' is damaged ({damage}): it was moved to '{DamagedFileMovedTo}' and a fresh one started.");
+            IsNew = true;
+            opened = OpenChecked();
+        }
+
+        (_writer, SchemaVersion) = opened!.Value;
+
+    }
+
+    /// <summary>Where the damaged database this start found was moved; null when it opened whole.</summary>
+    public string? DamagedFileMovedTo { get; }
+
+    /// <summary>The writer's connection, in WAL mode, checked whole and brought to the newest schema.</summary>
+    private (SqliteConnection Writer, int Version) OpenChecked()
+    {
+        var writer = Open();
+        try
+        {
+            OwnerOnly.SetFile(FilePath);
+            // WAL keeps readers off the writer's back; NORMAL syncs at checkpoints, which a killed process cannot undo
+            // (what reached the WAL file is in the operating system's hands).
+            Execute(writer, "PRAGMA journal_mode=WAL;");
+            Execute(writer, "PRAGMA synchronous=NORMAL;");
+            using (var check = writer.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check(1);";
+                if (check.ExecuteScalar() is string verdict && !string.Equals(verdict, "ok", StringComparison.Ordinal))
+                {
+                    throw new DamagedDatabaseException(verdict);
+                }
+            }
+
+            return (writer, Migrations.Apply(writer));
+        }
+        catch
+        {
+            SqliteConnection.ClearPool(writer);
+            writer.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The codes of a file that is not a whole database; a full disk or a lock is no damage and moves nothing.</summary>
+    internal static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>The file and its journals renamed beside it with the time, so nothing of it is lost to the fresh one.</summary>
+    private string MoveAside()
+    {
+        var stamp = _clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{FilePath}.damaged-{stamp}-{n}";
+        }
+
+        File.Move(FilePath, aside);
+        foreach (var suffix in (string[])["-wal", "-shm"])
+        {
+            if (File.Exists(FilePath + suffix))
+            {
+                File.Move(FilePath + suffix, aside + suffix);
+            }
+        }
+
+        return aside;
     }
 
     public string FilePath { get; }
 
-    /// <summary>True when this start made the file: the first start of the database.</summary>
+    /// <summary>True when this start made the file (the first start of the database, or one after damage).</summary>
     public bool IsNew { get; }
 
     public int SchemaVersion { get; }

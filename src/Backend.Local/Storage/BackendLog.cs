@@ -21,7 +21,12 @@ public sealed class BackendLog
         }
     }
 
-    public void Warning(string text)
+    public void Warning(string text) => Add(text, "[backend] ");
+
+    /// <summary>A fault the backend recovered from or answered a call with: the player may have lost something.</summary>
+    public void Error(string text) => Add("error: " + text, "[backend] ");
+
+    private void Add(string text, string prefix)
     {
         lock (_lines)
         {
@@ -32,6 +37,6 @@ public sealed class BackendLog
             }
         }
 
-        Console.Error.WriteLine("[backend] " + text);
+        Console.Error.WriteLine(prefix + text);
     }
 }

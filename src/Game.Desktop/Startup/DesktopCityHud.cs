@@ -87,6 +87,8 @@ public static class DesktopCityHud
             obstacle.CurrencyNameKey = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new Veltara.Economy.CurrencyReference(id))?.CurrencyNameTid;
         if (hud.LeftDefaults is { } left && dragons is not null) left.HasNewDragons = () => dragons.DexProgress?.HasNewDragons ?? false;
         DesktopProgressionHud.Attach(hud, overlays.Transform, services);
+        if (Find<Veltara.GameData.GameDataLoader>() is { } dataLoader && Find<Veltara.Alert.IAlertView>() is { } alert)
+            SaveBlockedNotice.Attach(overlays.SceneObject, dataLoader, alert);
         return hud;
     }
 

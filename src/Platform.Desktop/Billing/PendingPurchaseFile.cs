@@ -28,13 +28,20 @@ public sealed class PendingPurchaseFile
         ArgumentNullException.ThrowIfNull(purchases);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(_path)!);
         var temp = _path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // The receipts are the player's purchases: nobody else on the machine reads them.
+        var create = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) create.UnixCreateMode = OwnerOnly;
+        using (var stream = new FileStream(temp, create))
         {
             var bytes = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(purchases, Formatting.Indented));
             stream.Write(bytes, 0, bytes.Length);
             stream.Flush(flushToDisk: true);
         }
 
+        // A temporary file left by an earlier build keeps its own mode when opened again.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, OwnerOnly);
         File.Move(temp, _path, overwrite: true);
     }
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 }

@@ -66,22 +66,26 @@ public sealed class AccessTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task AnEngineAccountsChosenAnswerCountsOnlyOnABackendForTests()
+    public async Task AnEngineTestAccountIsTakenOnlyByABackendForTests()
     {
+        await new Vt.Rpc.Tarnis.UserService.UserServiceClient(_backend.Channel)
+            .LinkAsync(new Link.Types.Request { Engine = new Link.Types.Engine { ExternalId = "a" } }, _alice);
         _backend.AcceptTestLinkAnswers = false;
         await _backend.RestartAsync();
-        _alice = await _backend.SessionAsync(1);
         _bob = await _backend.SessionAsync(2);
         var users = new Vt.Rpc.Tarnis.UserService.UserServiceClient(_backend.Channel);
-        await users.LinkAsync(new Link.Types.Request { Engine = new Link.Types.Engine { ExternalId = "a" } }, _alice);
 
-        var asked = await users.LinkAsync(new Link.Types.Request
+        var e = await Assert.ThrowsAsync<RpcException>(async () => await users.LinkAsync(new Link.Types.Request
         {
             Engine = new Link.Types.Engine { ExternalId = "a", Response = new Link.Types.Response { Type = Link.Types.Type.None } },
-        }, _bob);
+        }, _bob));
+        var own = await Assert.ThrowsAsync<RpcException>(async () =>
+            await users.LinkAsync(new Link.Types.Request { Engine = new Link.Types.Engine { ExternalId = "b" } }, _bob));
 
-        Assert.Equal(Link.Types.Type.LooseToLinked, asked.Type);
+        Assert.Equal(StatusCode.InvalidArgument, e.StatusCode);
+        Assert.Equal(StatusCode.InvalidArgument, own.StatusCode);
         Assert.Equal(1UL, _backend.Server.Players.FindByAccount("Engine/a")!.UserId);
+        Assert.Null(_backend.Server.Players.FindByAccount("Engine/b"));
     }
 
     private Task SendAsync(Metadata from, ulong to, int bytes) => new MessagingService.MessagingServiceClient(_backend.Channel).SendMessageAsync(new SendMessageRequest

@@ -70,6 +70,31 @@ public sealed class BadRequestTests : IAsyncLifetime
         Assert.Contains("\"coins\":5", login.GameData.Data.Unpack<Json>().Payload.ToStringUtf8());
     }
 
+    // The second form is one the quick reader leaves to the full parse (a comment), which must refuse it as well.
+    [Theory]
+    [InlineData("{\"_playerData\":{\"UserId\":43},\"coins\":9}", false)]
+    [InlineData("{/* from another device */ \"_playerData\":{\"UserId\":43},\"coins\":9}", false)]
+    [InlineData("{\"_playerData\":{\"UserId\":42},\"coins\":9}", true)]
+    public async Task ASyncOfAStateNamingAnotherUserIsRefusedAndNothingIsStored(string payload, bool taken)
+    {
+        var session = await _backend.SessionAsync(42);
+        var packets = new PacketService.PacketServiceClient(_backend.Channel);
+        await packets.PacketAsync(Sync(1, "{\"coins\":5}"), session);
+
+        var answer = await packets.PacketAsync(Sync(2, payload), session);
+
+        var response = answer.Data.Single().Commands.Single().Response;
+        if (taken)
+        {
+            Assert.False(response?.Is(Packet.Types.Command.Types.Error.Descriptor) ?? false);
+            Assert.Equal(payload, _backend.Server.Players.Find(42)!.State);
+            return;
+        }
+
+        Assert.Equal(LocalPacketService.OtherOwnerCode, response.Unpack<Packet.Types.Command.Types.Error>().Code);
+        Assert.Equal("{\"coins\":5}", _backend.Server.Players.Find(42)!.State);
+    }
+
     [Fact]
     public async Task AStoredStateThatCannotBeReadNeverBreaksALogin()
     {

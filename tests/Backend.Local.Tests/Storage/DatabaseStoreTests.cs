@@ -198,6 +198,29 @@ public sealed class DatabaseStoreTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public async Task APlayerRowSetAsideKeepsItsOwnersTokenSoOnlyTheOwnerRegistersItAgain()
+    {
+        await _backend.LoginAsync(1, "token-1");
+        await _backend.RestartAsync();
+        using (var connection = new SqliteConnection("Data Source=" + _backend.Server.Database.FilePath))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // Cut short mid-record: the token's hash is still there to read.
+            command.CommandText = "UPDATE players SET record = substr(record, 1, instr(record, '\"SessionId\"')) WHERE user_id = 1;";
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+
+        var stranger = await Assert.ThrowsAsync<RpcException>(async () => await _backend.LoginAsync(1, "someone-else"));
+        var owner = await _backend.LoginAsync(1, "token-1");
+
+        Assert.Equal(StatusCode.InvalidArgument, stranger.StatusCode);
+        Assert.Equal(1UL, owner.GenericData.User.UserId);
+        Assert.Contains(_backend.Server.Database.SetAsideRows(), r => r.Kind == "player" && r.Key == "1");
+        Assert.True(PlayerStore.TokenMatches(_backend.Server.Players.Find(1)!, "token-1"));
+    }
+
     [Theory]
     [InlineData("UPDATE players SET record = '{not json' WHERE user_id = 1;", "player")]
     [InlineData("UPDATE profiles SET data = x'ffffff' WHERE user_id = 1;", "profile")]

@@ -95,7 +95,7 @@ public sealed class PvpBootTests : IDisposable
             Services.Current.Resolve<ICommandQueue>().Send(() => sent = true);
             StepUntil(host, () => sent, "the state was not sent");
             var stored = JObject.Parse(backend.Server!.Players.Find(user)!.State);
-            var claim = Assert.Single(stored["Leagues"]!["_claimedRewards"]!);
+            var claim = Assert.Single(stored["_leagues"]!["_claimedRewards"]!);
             Assert.Equal(("league_bronze", 0), ((string)claim["_league"]!["_id"]!, (int)claim["_rewardIndex"]!));
             host.Application.Quit();
             host.Step(1f / 60f);

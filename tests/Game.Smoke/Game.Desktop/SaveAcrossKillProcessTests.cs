@@ -161,7 +161,7 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
     }
 
     /// <summary>A new player's first welcome answered with the real pointer; the tutorial then gives the state's sync back.</summary>
-    private static async Task PastTheWelcomeAsync(GameProcess game, string displayName)
+    internal static async Task PastTheWelcomeAsync(GameProcess game, string displayName)
     {
         await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
         await Task.Delay(500);
@@ -181,7 +181,7 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
     }
 
     /// <summary>Types the command and waits for the console's answer to it: the first line after its echo that starts so.</summary>
-    private static async Task<string> TypeAsync(GameProcess game, XKeyboard keyboard, string line, string answer)
+    internal static async Task<string> TypeAsync(GameProcess game, XKeyboard keyboard, string line, string answer)
     {
         var from = game.Output.Length;
         await ConsoleTyping.TypeLineAsync(keyboard, line);
@@ -205,19 +205,19 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
         saved == after ? "kept once" : saved == before ? "lost" : $"doubled ({saved})";
 
     // A currency set is saved as a list of values, or as an object holding them in "_values".
-    private static long Currency(JToken model, string id)
+    internal static long Currency(JToken model, string id)
     {
         var set = model["Currency"]!;
         var values = set is JObject holder ? holder["_values"]! : set;
         return values.FirstOrDefault(v => (string)v["Currency"]!["_id"]! == id)?.Value<long>("Amount") ?? 0;
     }
 
-    private static JObject SavedModel(string dataDir) =>
+    internal static JObject SavedModel(string dataDir) =>
         JObject.Parse(File.ReadAllText(Directory.GetFiles(Path.Combine(dataDir, "SavedData"), "model.json", SearchOption.AllDirectories).Single()));
 
-    private static long Before(string line) => long.Parse(Amounts().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
+    internal static long Before(string line) => long.Parse(Amounts().Match(line).Groups[1].Value, CultureInfo.InvariantCulture);
 
-    private static long After(string line) => long.Parse(Amounts().Match(line).Groups[2].Value, CultureInfo.InvariantCulture);
+    internal static long After(string line) => long.Parse(Amounts().Match(line).Groups[2].Value, CultureInfo.InvariantCulture);
 
     [GeneratedRegex(@"(\d+) -> (\d+)")]
     private static partial Regex Amounts();

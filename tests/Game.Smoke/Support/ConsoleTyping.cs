@@ -24,6 +24,9 @@ public static class ConsoleTyping
                 case '-':
                     keyboard.Tap("minus");
                     break;
+                case '.':
+                    keyboard.Tap("period");
+                    break;
                 case '+':
                     keyboard.Key("Shift_L", true);
                     keyboard.Tap("equal");

@@ -72,6 +72,8 @@ public sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Everything the game printed so far, standard error lines marked.</summary>
     public string Output
     {

@@ -33,7 +33,7 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public GameData.PVEProgression PVE = new();
 
-    public Pvp.LeaguesModel Leagues = new();
+    public global::Shop.ShopModel Shop = new();
 
     public FogBattles.FogBattlesModel FogBattles = new();
 
@@ -70,7 +70,7 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
     private global::Storage.StorageModel _storage = new();
 
     [SerializeField]
-    private global::Shop.ShopModel _shop = new();
+    private Pvp.LeaguesModel _leagues = new();
 
     [SerializeField]
     private GameQualitySettings.QualitySettingsModel _qualitySettings = new();
@@ -150,7 +150,14 @@ public class GameModel : BaseGameModel, ISerializationCallbackReceiver, IDragons
 
     public global::Storage.StorageModel Storage => _storage ??= new global::Storage.StorageModel();
 
-    public global::Shop.ShopModel Shop => _shop ??= new global::Shop.ShopModel();
+    public Pvp.LeaguesModel Leagues => _leagues ??= new Pvp.LeaguesModel();
+
+    /// <summary>Earlier builds saved the shop under "_shop" and the leagues under "Leagues".</summary>
+    protected override IReadOnlyDictionary<string, string> OldRootKeys { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["_shop"] = nameof(Shop),
+        ["Leagues"] = nameof(_leagues),
+    };
 
     public Goals.Model.GoalsModel Goals => _goals ??= new Goals.Model.GoalsModel();
 

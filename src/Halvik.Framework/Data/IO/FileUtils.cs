@@ -100,6 +100,24 @@ public static class FileUtils
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
 
+    /// <summary>Whether the failure, or one it wraps, is a write the disk (or the user's quota) had no room for.</summary>
+    public static bool IsDiskFull(Exception? error)
+    {
+        for (; error != null; error = error.InnerException)
+        {
+            if (error is IOException io && IsDiskFullCode(io.HResult)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The code a full disk gives an <see cref="IOException"/> here: the raw error number, or the system's HRESULT.</summary>
+    public static bool IsDiskFullCode(int hresult) => OperatingSystem.IsWindows()
+        ? hresult is unchecked((int)0x80070070) or unchecked((int)0x80070027)
+        : hresult == DiskFullErrno || hresult == (OperatingSystem.IsMacOS() ? 69 : 122);
+
+    /// <summary>ENOSPC, the same number on every Unix the game runs on.</summary>
+    public const int DiskFullErrno = 28;
+
     // The content goes to a temporary file that replaces the target only once it is on disk,
     // so a crash mid-write never leaves a half-written file behind.
     private static void WriteAtomically(string path, byte[] bytes)

@@ -241,9 +241,40 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         }
 
         var text = model.ToJson(false);
-        FileUtils.WriteAllText(ModelPath, text);
+        try
+        {
+            WriteModelFile(ModelPath, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The state stays in memory, whole: the next save (asked for again by the save scheduler) writes all of it.
+            if (!LocalSaveFailing)
+            {
+                LocalSaveFailing = true;
+                Log.e(Tag, "The player's state cannot be saved on this device: " + e.Message);
+                LocalSaveFailed?.Invoke(e);
+            }
+
+            return text;
+        }
+
+        if (LocalSaveFailing)
+        {
+            LocalSaveFailing = false;
+            Log.i(Tag, "The player's state is saved on this device again");
+        }
+
         return text;
     }
+
+    /// <summary>Writes the model's text to its file, atomically; tests put a failing disk here.</summary>
+    public Action<string, string> WriteModelFile { get; set; } = FileUtils.WriteAllText;
+
+    /// <summary>True from a local save that failed until one succeeds; the state meanwhile lives only in memory (and the backend).</summary>
+    public bool LocalSaveFailing { get; private set; }
+
+    /// <summary>Raised at the first failed local save of a run of them, with its cause; not again until a save has succeeded.</summary>
+    public event Action<Exception>? LocalSaveFailed;
 
     /// <summary>
     /// The local save a change asks for between syncs; none while the state's sync is held back (a tutorial that

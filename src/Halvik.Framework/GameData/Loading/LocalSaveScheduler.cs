@@ -93,14 +93,25 @@ public class LocalSaveScheduler : ILocalSaveScheduler, IDeltaUpdateable, IDispos
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The next request or sync tries again; a full disk must not break the grant that asked.
+            // A full disk must not break the grant that asked.
             Log.x(e);
+        }
+
+        if (_loader is { LocalSaveFailing: true } && _scheduler != null)
+        {
+            // Tried again every little while until the disk takes it: the state in memory holds every change since.
+            RequestLocalSave();
         }
     }
 
+    /// <summary>Least real seconds between tries while the local save fails.</summary>
+    public float RetryDelay { get; set; } = DefaultRetryDelay;
+
+    public const float DefaultRetryDelay = 2f;
+
     private void SaveIfDue()
     {
-        if (Pending && _clock() - _writtenAt >= Delay)
+        if (Pending && _clock() - _writtenAt >= (_loader is { LocalSaveFailing: true } ? RetryDelay : Delay))
         {
             SaveNow();
         }

@@ -229,7 +229,7 @@ internal sealed class LogFileWriter : IDisposable
                 if (canRoll && stream.Length > 0 && stream.Length + bytes.Length > _maxFileBytes)
                 {
                     stream.Flush(durable);
-                    stream.Dispose();
+                    Close(stream);
                     canRoll = Roll();
                     stream = Open();
                 }
@@ -248,7 +248,22 @@ internal sealed class LogFileWriter : IDisposable
         }
         finally
         {
+            Close(stream);
+        }
+    }
+
+    // Closing writes what the stream still buffers, which a full disk refuses too.
+    private static void Close(FileStream? stream)
+    {
+        try
+        {
             stream?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 

@@ -106,5 +106,28 @@ public sealed class GameModelTests : IDisposable
         Assert.Equal(["gems 40", "energies 1", "gems 42"], heard);
     }
 
+    [Fact]
+    public void TheShopAndTheLeaguesAreSavedUnderTheirKeysAndAStateOfAnEarlierBuildStillLoads()
+    {
+        var model = Model(2, 0, 0, 0);
+        model.Leagues.UpdateMaxTrophies(420);
+        var root = Newtonsoft.Json.Linq.JObject.Parse(model.ToJson(false));
+        // As an earlier build wrote it: the shop under "_shop", the leagues under "Leagues".
+        var older = new Newtonsoft.Json.Linq.JObject(root.Properties().Select(p => new Newtonsoft.Json.Linq.JProperty(
+            p.Name switch { "Shop" => "_shop", "_leagues" => "Leagues", _ => p.Name }, p.Value)));
+        ((Newtonsoft.Json.Linq.JObject)older["_shop"]!)["_boughtItems"] = new Newtonsoft.Json.Linq.JArray("bundle_small");
+
+        var read = DataAsset.CreateInstance<GameModel>();
+        read.LoadFromJson(older.ToString());
+
+        Assert.Contains("Shop", root.Properties().Select(p => p.Name));
+        Assert.Contains("_leagues", root.Properties().Select(p => p.Name));
+        Assert.DoesNotContain("_shop", root.Properties().Select(p => p.Name));
+        Assert.DoesNotContain("Leagues", root.Properties().Select(p => p.Name));
+        Assert.Equal(420, read.Leagues.MaxTrophies);
+        Assert.Equal(["bundle_small"], read.Shop.BoughtItems);
+        Assert.Equal(2, read.PlayerProgression.Level);
+    }
+
     public void Dispose() => _host.Dispose();
 }

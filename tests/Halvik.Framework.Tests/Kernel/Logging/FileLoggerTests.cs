@@ -101,6 +101,28 @@ public class FileLoggerTests : IDisposable
         Assert.Equal(Enumerable.Range(first, 40 - first).Select(i => $"entry {i:D2}"), kept.Select(l => l[^8..]));
     }
 
+    // The disk refuses every write, flush and close: a failure the writer's thread must keep, or the process dies of it.
+    [Fact]
+    public async Task AFullDiskTakesNothingButTheLinesThemselves()
+    {
+        if (!File.Exists("/dev/full")) return;
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "game.log");
+        File.CreateSymbolicLink(path, "/dev/full");
+        var writer = new LogFileWriter(path, path + ".1", FileLogger.DefaultMaxFileBytes, capacity: 100);
+
+        for (var i = 0; i < 10; i++)
+        {
+            writer.Write(LogFileWriter.FormatLine("INFO", new string('x', 200)), urgent: i % 3 == 0);
+        }
+        await writer.FlushAsync();
+        writer.Write(LogFileWriter.FormatLine("ERROR", "last"), urgent: true);
+        writer.Flush();
+        writer.Dispose();
+
+        Assert.True(File.Exists(path));
+    }
+
     [Fact]
     public async Task AFullQueueDropsNewEntriesAndSaysHowManyWithoutMakingCallersWait()
     {

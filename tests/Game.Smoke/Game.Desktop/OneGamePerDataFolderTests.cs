@@ -1,0 +1,61 @@
+using Game.Desktop;
+using Game.Smoke.Support;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>
+/// A second game started on a data folder in use says so and leaves at once, touching none of its files; a game
+/// killed outright leaves no lock behind for the next start.
+/// </summary>
+public sealed class OneGamePerDataFolderTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-one-game-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    internal static Dictionary<string, (long Length, DateTime Written)> Files(string folder) =>
+        Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
+
+    [Fact]
+    public async Task ASecondStartOnTheFolderSaysAlreadyRunningAndExitsTwoAndAKilledGameBlocksNothing()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        var dataDir = Path.Combine(_root, "data");
+        string[] args = ["--data-dir", dataDir];
+
+        using (var first = GameProcess.Start(_root, displayName, args))
+        {
+            await first.WaitForLineAsync(l => l.StartsWith("Local backend on", StringComparison.Ordinal));
+
+            using (var second = GameProcess.Start(_root, displayName, args))
+            {
+                Assert.Equal(Program.UsageError, await second.WaitForExitAsync(TimeSpan.FromSeconds(30)));
+                var lines = second.Output.Split('\n');
+                Assert.Contains(lines, l => l.Contains("already running", StringComparison.Ordinal) && !l.StartsWith("stderr: ", StringComparison.Ordinal));
+                Assert.Contains(lines, l => l.StartsWith("stderr: ", StringComparison.Ordinal) && l.Contains("already running", StringComparison.Ordinal));
+            }
+
+            await first.SignalAsync("KILL");
+            await first.WaitForExitAsync();
+        }
+
+        // A folder no game writes to meanwhile (its lock held here): a start on it leaves every file as it was.
+        using (DataFolderLock.TryTake(dataDir, out _) ?? throw new InvalidOperationException("The killed game still holds the folder."))
+        {
+            var before = Files(dataDir);
+            using var refused = GameProcess.Start(_root, displayName, args);
+            Assert.Equal(Program.UsageError, await refused.WaitForExitAsync(TimeSpan.FromSeconds(30)));
+            Assert.Equal(before, Files(dataDir));
+        }
+
+        using var third = GameProcess.Start(_root, displayName, args);
+        await third.WaitForLineAsync(l => l.StartsWith("Local backend on", StringComparison.Ordinal));
+        await third.SignalAsync("TERM");
+        await third.WaitForExitAsync();
+        Assert.DoesNotContain("already running", third.Output, StringComparison.Ordinal);
+    }
+}
