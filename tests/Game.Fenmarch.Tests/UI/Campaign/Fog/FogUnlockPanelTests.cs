@@ -45,7 +45,8 @@ public sealed class FogUnlockPanelTests : IDisposable
         Assert.Equal(UiTheme.ElementColor((int)DragonElement.Fire), panel.Elements[0].Color);
         // Its glyph, no letters cut from the element's name.
         Assert.Empty(panel.Elements[0].SceneObject.GetComponentsInChildren<Engine.UI.TextLabel>());
-        Assert.Same(BattleHudGlyphs.Get(UIElement.GlyphOf(DragonElement.Fire)), panel.Elements[0].Transform.Find("Glyph")!.GetComponent<Engine.UI.Image>()!.Sprite);
+        // By name: glyph sprites are made once per host, and the panel's template may come from another test's host.
+        Assert.Equal(BattleHudGlyphs.Get(UIElement.GlyphOf(DragonElement.Fire)).Name, panel.Elements[0].Transform.Find("Glyph")!.GetComponent<Engine.UI.Image>()!.Sprite!.Name);
     }
 
     [Theory]
