@@ -29,6 +29,8 @@ public sealed class SaveBlockedNotice : SceneComponent
         notice._loader = loader;
         notice._alert = alert;
         loader.LocalSaveFailed += notice.Tell;
+        // A run of failures that began while no notice stood (in a battle, say) is told as this one comes up.
+        if (loader.TakeUnheardLocalSaveFailure() is { } cause) notice.Tell(cause);
         return notice;
     }
 

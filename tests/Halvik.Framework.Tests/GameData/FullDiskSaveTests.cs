@@ -61,6 +61,37 @@ public class FullDiskSaveTests
         Assert.Single(told);
     }
 
+    [Fact]
+    public async Task AFailureNobodyHeardIsKeptForTheNextListenerOnceAndForgottenWhenSavesWorkAgain()
+    {
+        using var s = new LoaderScenario();
+        await s.LoadLocal();
+        var full = true;
+        s.Loader.WriteModelFile = (path, text) =>
+        {
+            if (full) throw DiskFull();
+            FileUtils.WriteAllText(path, text);
+        };
+
+        s.Loader.SaveModelLocally();
+        s.Loader.SaveModelLocally();
+
+        Assert.True(FileUtils.IsDiskFull(s.Loader.TakeUnheardLocalSaveFailure()!));
+        Assert.Null(s.Loader.TakeUnheardLocalSaveFailure());
+
+        // A run that ended unheard is not told later; the next run is heard by the listener then standing.
+        s.Loader.SaveModelLocally();
+        full = false;
+        s.Loader.SaveModelLocally();
+        full = true;
+        var told = new List<Exception>();
+        s.Loader.LocalSaveFailed += told.Add;
+        s.Loader.SaveModelLocally();
+
+        Assert.Single(told);
+        Assert.Null(s.Loader.TakeUnheardLocalSaveFailure());
+    }
+
     [Theory]
     [InlineData(28, true)]
     [InlineData(13, false)]

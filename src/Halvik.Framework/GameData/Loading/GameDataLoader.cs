@@ -252,7 +252,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
             {
                 LocalSaveFailing = true;
                 Log.e(Tag, "The player's state cannot be saved on this device: " + e.Message);
-                LocalSaveFailed?.Invoke(e);
+                if (LocalSaveFailed is { } failed) failed(e);
+                else _unheardLocalSaveFailure = e;
             }
 
             return text;
@@ -261,6 +262,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         if (LocalSaveFailing)
         {
             LocalSaveFailing = false;
+            _unheardLocalSaveFailure = null;
             Log.i(Tag, "The player's state is saved on this device again");
         }
 
@@ -275,6 +277,19 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
 
     /// <summary>Raised at the first failed local save of a run of them, with its cause; not again until a save has succeeded.</summary>
     public event Action<Exception>? LocalSaveFailed;
+
+    private Exception? _unheardLocalSaveFailure;
+
+    /// <summary>
+    /// The cause of the run of failed saves going on, when it began while nothing listened to
+    /// <see cref="LocalSaveFailed"/> (between two scenes, say); taken once, so a later listener can still tell of it.
+    /// </summary>
+    public Exception? TakeUnheardLocalSaveFailure()
+    {
+        var cause = _unheardLocalSaveFailure;
+        _unheardLocalSaveFailure = null;
+        return cause;
+    }
 
     /// <summary>
     /// The local save a change asks for between syncs; none while the state's sync is held back (a tutorial that
