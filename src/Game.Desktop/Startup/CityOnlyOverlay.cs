@@ -12,6 +12,9 @@ namespace Game.Desktop;
 /// </summary>
 public sealed class CityOnlyOverlay : SceneComponent
 {
+    /// <summary>Logged with the canvas's name and whether it is drawn, each time that changes.</summary>
+    public const string ShownMessage = "City overlay drawn: ";
+
     private Canvas? _canvas;
     private Func<Camera?> _cityCamera = static () => null;
     private Func<bool>? _cityInFront;
@@ -35,6 +38,8 @@ public sealed class CityOnlyOverlay : SceneComponent
     {
         if (_canvas is null || !IsAlive(_canvas)) return;
         var shown = _cityCamera() is { } camera && IsAlive(camera) && camera.IsActiveAndEnabled && (_cityInFront?.Invoke() ?? true);
-        if (_canvas.Enabled != shown) _canvas.Enabled = shown;
+        if (_canvas.Enabled == shown) return;
+        _canvas.Enabled = shown;
+        Debug.Log(ShownMessage + _canvas.SceneObject.Name + " " + shown);
     }
 }

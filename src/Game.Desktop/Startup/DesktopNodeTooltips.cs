@@ -55,9 +55,10 @@ public static class DesktopNodeTooltips
 
     /// <summary>
     /// Whether the city stands with nothing in front of it: every screen over the city (the road, the pre-battle
-    /// screen, the team screen) hides the city HUD while it shows, and the names hide with it.
+    /// screen, the team screen) hides the city HUD while it shows, slid away or switched off, and the names hide
+    /// with it.
     /// </summary>
-    public static bool CityInFront(CityHudController hud) => EngineObject.IsAlive(hud) && hud.AllHudVisible;
+    public static bool CityInFront(CityHudController hud) => EngineObject.IsAlive(hud) && hud.AllHudVisible && hud.SceneObject.ActiveInHierarchy;
 
     /// <summary>
     /// The screen rects of the HUD's buttons, the top bar's counters and the HUD's companions on screen; a hidden

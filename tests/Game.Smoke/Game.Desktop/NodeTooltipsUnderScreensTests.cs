@@ -56,19 +56,24 @@ public sealed class NodeTooltipsUnderScreensTests
         }
     }
 
-    [Fact]
-    public void TheNamesGoWhileAScreenHidesTheCityHudAndComeBackWithIt()
+    // The road slides the HUD away; the pre-battle screen switches it off.
+    [Theory]
+    [InlineData("slid away")]
+    [InlineData("switched off")]
+    public void TheNamesGoWhileAScreenHidesTheCityHudAndComeBackWithIt(string how)
     {
         var (city, hud, tags) = Build();
         using var _ = city;
         Assert.True(tags.Enabled);
 
-        hud.SetVisibleStateToAllHUD(false);
+        if (how == "slid away") hud.SetVisibleStateToAllHUD(false);
+        else hud.SceneObject.SetActive(false);
         city.Step(1);
         Assert.False(tags.Enabled);
         Assert.DoesNotContain(CanvasUpdate.Run(city.Host), l => ReferenceEquals(l.Canvas, tags) && l.Graphics.Count > 0);
 
-        hud.SetVisibleStateToAllHUD(true);
+        if (how == "slid away") hud.SetVisibleStateToAllHUD(true);
+        else hud.SceneObject.SetActive(true);
         city.Step(1);
         Assert.True(tags.Enabled);
     }
