@@ -11,8 +11,9 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 
 /// <summary>
 /// From the city by the real pointer: the HUD's Battle button opens the campaign road, the road's Battle the
-/// pre-battle screen. Each shot shows one screen: the texts first drawn once the pre-battle screen stands are none
-/// of the road's, the city's building names are not drawn over the top bar or through either screen.
+/// pre-battle screen. Each shot shows one screen: the city's building names are not drawn over the top bar's
+/// counters nor with either screen, a tap on the campaign gate behind the pre-battle screen opens no road over it,
+/// and the names come back once the screen closes.
 /// </summary>
 public sealed class ScreenStackingSmokeTests(ITestOutputHelper output) : SessionTest(output)
 {
@@ -60,6 +61,12 @@ public sealed class ScreenStackingSmokeTests(ITestOutputHelper output) : Session
         Assert.False(NamesShown(game.Output), "The building names are drawn with the pre-battle screen.\n" + game.Output);
         var drawn = DrawnTexts().Skip(fromPreBattle).ToList();
         Assert.True(Squeezed(string.Concat(drawn)).Contains(Squeezed(English(BattleScreensPrefab.PowerKey)), StringComparison.Ordinal), "The pre-battle screen drew: " + string.Join(" | ", drawn));
+
+        // Closed, the screen gives the city its names back.
+        pointer.Tap("Escape");
+        await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal));
+        await Task.Delay(1000);
+        Assert.True(NamesShown(game.Output), "The building names stay away after the pre-battle screen closed.\n" + game.Output);
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
