@@ -42,7 +42,7 @@ public static class DesktopNodeTooltips
         manager.Cameras = city.CameraManager;
         var declutter = NameTagDeclutter.Attach(manager);
         if (hud is not null) declutter.Covers = HudButtons(hud);
-        CityOnlyOverlay.Attach(canvas, () => city.CameraManager?.CurrentCamera);
+        CityOnlyOverlay.Attach(canvas, () => city.CameraManager?.CurrentCamera, hud is null ? null : () => CityInFront(hud));
         var template = Template();
         if (city.TileMapView is { } map)
         {
@@ -53,7 +53,17 @@ public static class DesktopNodeTooltips
         return manager;
     }
 
-    /// <summary>The screen rects of the HUD's buttons and companions on screen; a hidden HUD's have slid away or gone.</summary>
+    /// <summary>
+    /// Whether the city stands with nothing in front of it: every screen over the city (the road, the pre-battle
+    /// screen, the team screen) hides the city HUD while it shows, slid away or switched off, and the names hide
+    /// with it.
+    /// </summary>
+    public static bool CityInFront(CityHudController hud) => EngineObject.IsAlive(hud) && hud.AllHudVisible && hud.SceneObject.ActiveInHierarchy;
+
+    /// <summary>
+    /// The screen rects of the HUD's buttons, the top bar's counters and the HUD's companions on screen; a hidden
+    /// HUD's have slid away or gone.
+    /// </summary>
     public static Action<List<Rect>> HudButtons(CityHudController hud)
     {
         ArgumentNullException.ThrowIfNull(hud);
@@ -67,12 +77,34 @@ public static class DesktopNodeTooltips
                 if (EngineObject.IsAlive(button) && button.SceneObject.ActiveInHierarchy && button.Transform is RectTransform rect)
                     rects.Add(RectTransformUtility.ScreenRect(rect));
             }
+            // The top bar's counters come and go with its configuration; a name never lies over one.
+            if (hud.TopBar is { } bar && EngineObject.IsAlive(bar))
+            {
+                foreach (var counter in TopBarCounters(bar))
+                {
+                    if (EngineObject.IsAlive(counter) && counter.ActiveInHierarchy && counter.Transform is RectTransform rect)
+                        rects.Add(RectTransformUtility.ScreenRect(rect));
+                }
+            }
             foreach (var companion in hud.Companions)
             {
                 if (EngineObject.IsAlive(companion) && companion.ActiveInHierarchy && companion.Transform is RectTransform rect)
                     rects.Add(RectTransformUtility.ScreenRect(rect));
             }
         };
+    }
+
+    private static IEnumerable<SceneObject> TopBarCounters(TopBar bar)
+    {
+        foreach (var energy in bar.Settings.EnergyGOs)
+        {
+            if (energy.EnergyHUDGO is { } counter) yield return counter;
+        }
+        foreach (var currency in bar.Settings.CurrencyGOs)
+        {
+            if (currency.CurrencyHUDGO is { } counter) yield return counter;
+        }
+        if (bar.Settings.ConsumableItemHUDGO is { } item) yield return item;
     }
 
     private static void Hang(BillboardsManager manager, SceneObject template, TileNodeView node)

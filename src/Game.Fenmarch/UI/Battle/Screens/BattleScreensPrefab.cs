@@ -72,6 +72,10 @@ public static class BattleScreensPrefab
     {
         var root = Root(PreBattleName, parent, BattleScreensStyle.PreBattleSortingOrder);
         var screen = root.AddComponent<PreBattleOverlayScreen>();
+        // The city stays behind the screen: dimmed, its names and buildings out of reach of the pointer.
+        var backdrop = Root("Backdrop", root.Transform, BattleScreensStyle.PreBattleBackdropSortingOrder);
+        backdrop.AddComponent<Image>().Color = UiTheme.ScreenBackdrop;
+        screen.Backdrop = backdrop;
         var top = Rect("TopBar", root.Transform, new Vector2(0f, 315f), new Vector2(1280f, 90f));
         top.SceneObject.AddComponent<Image>().Color = UiTheme.Panel.WithAlpha(0.92f);
         top.SceneObject.AddComponent<CanvasGroup>();

@@ -5,6 +5,8 @@ using Engine;
 /// <summary>The battle screens' sizes, places and colours on the 1280 × 720 layout, from the theme where it has them.</summary>
 public static class BattleScreensStyle
 {
+    /// <summary>The pre-battle screen's backdrop over the city, under the versus screen's panels.</summary>
+    public const int PreBattleBackdropSortingOrder = 43;
     public const int VersusSortingOrder = 44;
     public const int PreBattleSortingOrder = 45;
     public const int EndSortingOrder = 60;

@@ -43,6 +43,9 @@ public class PreBattleOverlayScreen : SceneComponent
 
     public SceneObject? AllScreenBlocker { get; set; }
 
+    /// <summary>Covers the city behind the screen and takes the pointer meant for it.</summary>
+    public SceneObject? Backdrop { get; set; }
+
     public SceneObject? SecondaryScreenBlocker { get; set; }
 
     public SceneObject? SecondaryScreenButtons { get; set; }
