@@ -199,9 +199,9 @@ public static class GameInboxTemplates
         popup.SenderInitial = Label("Initial", thumb, Vector2.Zero, new Vector2(56f, 56f), UiTheme.LeadFontSize);
         popup.Body = Label("Body", panel, new Vector2(0f, 40f), new Vector2(620f, 170f), UiTheme.BodyFontSize);
         popup.Link = popup.Body.SceneObject.AddComponent<TextOpenHyperlink>();
-        var holder = Rect("RewardsHolder", panel, new Vector2(0f, -80f), new Vector2(620f, 90f));
+        var holder = Rect("RewardsHolder", panel, new Vector2(0f, -70f), new Vector2(620f, 90f));
         Label("RewardsCaption", holder, new Vector2(0f, 25f), new Vector2(620f, 30f), UiTheme.CaptionFontSize, "TID_GAME_INBOX_REWARDS");
-        popup.RewardsViewer = Viewer(holder, new Vector2(0f, -48f), PopupRewardsWidth, PopupRewardsScale);
+        popup.RewardsViewer = Viewer(holder, new Vector2(0f, -50f), PopupRewardsWidth, PopupRewardsScale);
         popup.RewardsHolder = holder.SceneObject;
         popup.EndsAtText = Label("EndsAt", panel, new Vector2(230f, -205f), new Vector2(220f, 30f), UiTheme.CaptionFontSize);
         popup.CollectButton = Button("Collect", "TID_GAME_INBOX_COLLECT", panel, CollectPosition, UiTheme.WideButtonSize, UiTheme.Accept);
