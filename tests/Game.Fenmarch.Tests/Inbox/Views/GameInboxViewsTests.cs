@@ -83,6 +83,16 @@ public sealed class GameInboxViewsTests : ScreensFixture
     private static List<GameInboxListItem> Rows(GameInboxScreen screen) =>
         screen.List!.Adapter!.VisibleItems.Select(v => v.View!).ToList();
 
+    [Fact]
+    public void AViewerWithoutTheRewardViewsFailsNamingThem()
+    {
+        var viewer = new SceneObject("Rewards", typeof(RectTransform)).AddComponent<RewardsViewer>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => new GameInboxViewContext(Inbox).InitRewardsViewer(viewer));
+
+        Assert.Contains(nameof(GameInboxViewContext.RewardViews), error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(Week, false)]
     [InlineData(Week - 1, true)]
