@@ -41,6 +41,10 @@ public sealed class GameInboxViewsTests : ScreensFixture
         RewardViews = new global::UI.EconomyViews.RewardScreens(Runner, texts, null, null, null).Context,
     };
 
+    /// <summary>Whether a viewer's reward cards take the pointer.</summary>
+    private static List<bool> Pointed(RewardsViewer viewer) =>
+        viewer.RewardsViewerDescriptors.SelectMany(d => d.RewardViews).Select(c => c.GetComponent<Image>()!.RaycastTarget).ToList();
+
     /// <summary>The texts a viewer's reward cards draw, and whether every card is greyed.</summary>
     private static (List<string> Texts, bool Greyed) Drawn(RewardsViewer viewer)
     {
@@ -208,6 +212,8 @@ public sealed class GameInboxViewsTests : ScreensFixture
         Assert.Equal(["30"], openTexts);
         Assert.Equal(["30"], doneTexts);
         Assert.Equal((false, true), (openGreyed, doneGreyed));
+        // A press on the cards goes to the row.
+        Assert.Equal([false], Pointed(open.Rewards!));
         Assert.Equal(["TID_GAME_INBOX_ITEM_SINCE", "TID_GAME_INBOX_ITEM_ENDS_AT"], new[] { open.SinceText!.Text, open.EndsAtText!.Text });
 
         // The texts without translations are their keys; with them, one unit, rounded down.
@@ -271,6 +277,7 @@ public sealed class GameInboxViewsTests : ScreensFixture
         var (texts, greyed) = Drawn(popup.RewardsViewer!);
         Assert.Equal(["10"], texts);
         Assert.Equal((false, true), (greyed, popup.RewardsHolder!.ActiveSelf));
+        Assert.Equal([true], Pointed(popup.RewardsViewer!));
         Press(popup.CollectButton);
         Settle();
         Assert.Empty(_inbox.Popup.Shown);
