@@ -27,6 +27,7 @@ public static class DesktopInbox
             Texts = Optional<ILocalization>(services),
             User = Optional<IUserService>(services),
             AllowedLinkHosts = LinkHosts,
+            RewardViews = Optional<UI.EconomyViews.RewardScreens>(services) is { } rewardScreens ? rewardScreens.Context : null,
             SetHudVisible = visible =>
             {
                 UiOverlaysController.Instance?.HudMap?.SetVisibleStateToAllHUD(visible);

@@ -35,7 +35,7 @@ public class GameInboxItemPopup : Utils.BaseUiScreen
     private SceneObject? _rewardsHolder;
 
     [SerializeField]
-    private InboxRewardChips? _rewardsViewer;
+    private RewardsViewer? _rewardsViewer;
 
     [SerializeField]
     private Button? _collectButton;
@@ -73,7 +73,7 @@ public class GameInboxItemPopup : Utils.BaseUiScreen
 
     public SceneObject? RewardsHolder { get => _rewardsHolder; set => _rewardsHolder = value; }
 
-    public InboxRewardChips? RewardsViewer { get => _rewardsViewer; set => _rewardsViewer = value; }
+    public RewardsViewer? RewardsViewer { get => _rewardsViewer; set => _rewardsViewer = value; }
 
     public Button? CollectButton { get => _collectButton; set => _collectButton = value; }
 
@@ -134,8 +134,8 @@ public class GameInboxItemPopup : Utils.BaseUiScreen
         }
         else if (_rewardsViewer != null)
         {
-            _rewardsViewer.Texts = context.Texts;
-            _rewardsViewer.SetupRewards(model.Rewards, use3DVersion: false, disableRaycastTarget: false);
+            context.InitRewardsViewer(_rewardsViewer);
+            _rewardsViewer.SetupRewards([model.Rewards!], use3DVersion: false, passInputsTo: null, disableRaycastTarget: false);
             _rewardsViewer.SetDisabledState(model.Completed, progressive: false);
         }
 

@@ -7,7 +7,7 @@ namespace Inbox.Views;
 
 /// <summary>
 /// One row of the inbox: a letter closed with a dot until read, the title, how long ago it came and how long it
-/// lasts, and its reward chips; a completed message is faded and greyed. Pressing it opens the message.
+/// lasts, and its rewards; a completed message is faded and greyed. Pressing it opens the message.
 /// </summary>
 public class GameInboxListItem : SceneComponent
 {
@@ -43,9 +43,9 @@ public class GameInboxListItem : SceneComponent
     public TextLabel? SinceText { get => _sinceText; set => _sinceText = value; }
 
     [SerializeField]
-    private InboxRewardChips? _rewards;
+    private RewardsViewer? _rewards;
 
-    public InboxRewardChips? Rewards { get => _rewards; set => _rewards = value; }
+    public RewardsViewer? Rewards { get => _rewards; set => _rewards = value; }
 
     [SerializeField]
     private SceneObject? _closedLetterIcon;
@@ -92,10 +92,11 @@ public class GameInboxListItem : SceneComponent
         if (ColourModifier != null && ColourModifier.CurrentStateName != state) ColourModifier.ApplyBCSHStateProgressive(state, 0, ColourStateSeconds);
         if (Rewards != null)
         {
-            Rewards.Texts = context.Texts;
             if (model.HasRewards)
             {
-                Rewards.SetupRewards(model.Rewards, use3DVersion: false, disableRaycastTarget: true);
+                context.InitRewardsViewer(Rewards);
+                // The row's button takes the pointer, not its rewards.
+                Rewards.SetupRewards([model.Rewards!], use3DVersion: false, passInputsTo: null, disableRaycastTarget: true);
                 Rewards.SetDisabledState(model.Completed, progressive: false);
             }
             else

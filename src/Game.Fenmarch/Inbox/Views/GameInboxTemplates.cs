@@ -23,6 +23,12 @@ public static class GameInboxTemplates
     public static readonly Vector2 CollectAllPosition = new(-150f, -275f);
     public static readonly Vector2 DeleteAllPosition = new(150f, -275f);
 
+    public const float RowRewardsScale = 0.5f;
+    public const float RowRewardsWidth = 560f;
+    public const float PopupRewardsScale = 0.55f;
+    public const float PopupRewardsWidth = 1000f;
+    public const float RewardsSpacing = 14f;
+
     public static readonly Vector2 PopupPanelSize = new(720f, 520f);
     public static readonly Vector2 CollectPosition = new(0f, -205f);
     public static readonly Vector2 GoPosition = new(-250f, -205f);
@@ -135,13 +141,13 @@ public static class GameInboxTemplates
             var (closed, read) = LetterGlyphs(face, new Vector2(x + 50f, 0f));
             item.ClosedLetterIcon = closed;
             item.ReadLetterIcon = read;
-            item.Title = Label("Title", face, new Vector2(x + 420f, 22f), new Vector2(640f, 36f), UiTheme.LabelFontSize);
+            item.Title = Label("Title", face, new Vector2(x + 380f, 22f), new Vector2(560f, 36f), UiTheme.LabelFontSize);
             item.Title.Alignment = TextAnchor.MiddleLeft;
             item.Title.FontStyle = FontStyle.Bold;
             item.SinceText = Label("Since", face, new Vector2(x + 230f, -20f), new Vector2(260f, 30f), UiTheme.CaptionFontSize);
             item.SinceText.Alignment = TextAnchor.MiddleLeft;
-            item.EndsAtText = Label("EndsAt", face, new Vector2(-x - 130f, 22f), new Vector2(230f, 30f), UiTheme.CaptionFontSize);
-            item.EndsAtText.Alignment = TextAnchor.MiddleRight;
+            item.EndsAtText = Label("EndsAt", face, new Vector2(x + 500f, -20f), new Vector2(260f, 30f), UiTheme.CaptionFontSize);
+            item.EndsAtText.Alignment = TextAnchor.MiddleLeft;
             var modifier = face.SceneObject.AddComponent<BCSHModifier>();
             // The face's labels grey with it.
             modifier.ApplyRecursively = true;
@@ -150,10 +156,33 @@ public static class GameInboxTemplates
             modifier.ProgressiveCurveAnimations.Add(AnimationCurve.Linear(0f, 0f, 1f, 1f));
             item.ColourModifier = modifier;
             item.NotificationBadge = Badge(root.Transform, new Vector2(x + 80f, 22f), 16f);
-            var chips = Rect("Rewards", root.Transform, new Vector2(x + 600f, -20f), new Vector2(420f, 36f));
-            item.Rewards = chips.SceneObject.AddComponent<InboxRewardChips>();
+            // The cards at the row's right, shrunk to its height, clear of the corner the face shows through.
+            item.Rewards = Viewer(root.Transform, new Vector2(-x - 170f, 0f), RowRewardsWidth, RowRewardsScale);
             return root;
         }
+    }
+
+    /// <summary>A rewards viewer laying medium cards in one centred row, scaled as a whole.</summary>
+    private static RewardsViewer Viewer(Transform parent, Vector2 position, float width, float scale)
+    {
+        var holder = Rect("Rewards", parent, position, new Vector2(width, UI.EconomyViews.RewardViewTemplates.CardSize.Y));
+        holder.LocalScale = new Vector3(scale, scale, 1f);
+        var content = Rect("Content", holder, Vector2.Zero, new Vector2(width, UI.EconomyViews.RewardViewTemplates.CardSize.Y));
+        var layout = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = RewardsSpacing;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        var viewer = holder.SceneObject.AddComponent<RewardsViewer>();
+        viewer.RewardsViewerDescriptors.Add(new RewardsViewer.RewardsViewerDescriptor
+        {
+            RewardsVisualType = GameData.RewardsViewerConfig.EVisualType.E_MEDIUM,
+            RewardsContentTR = content,
+            RelatedLayout = layout,
+        });
+        return viewer;
     }
 
     private static SceneObject BuildPopup()
@@ -170,10 +199,9 @@ public static class GameInboxTemplates
         popup.SenderInitial = Label("Initial", thumb, Vector2.Zero, new Vector2(56f, 56f), UiTheme.LeadFontSize);
         popup.Body = Label("Body", panel, new Vector2(0f, 40f), new Vector2(620f, 170f), UiTheme.BodyFontSize);
         popup.Link = popup.Body.SceneObject.AddComponent<TextOpenHyperlink>();
-        var holder = Rect("RewardsHolder", panel, new Vector2(0f, -95f), new Vector2(620f, 90f));
+        var holder = Rect("RewardsHolder", panel, new Vector2(0f, -70f), new Vector2(620f, 90f));
         Label("RewardsCaption", holder, new Vector2(0f, 25f), new Vector2(620f, 30f), UiTheme.CaptionFontSize, "TID_GAME_INBOX_REWARDS");
-        var chips = Rect("Rewards", holder, new Vector2(0f, -15f), new Vector2(580f, 36f));
-        popup.RewardsViewer = chips.SceneObject.AddComponent<InboxRewardChips>();
+        popup.RewardsViewer = Viewer(holder, new Vector2(0f, -50f), PopupRewardsWidth, PopupRewardsScale);
         popup.RewardsHolder = holder.SceneObject;
         popup.EndsAtText = Label("EndsAt", panel, new Vector2(230f, -205f), new Vector2(220f, 30f), UiTheme.CaptionFontSize);
         popup.CollectButton = Button("Collect", "TID_GAME_INBOX_COLLECT", panel, CollectPosition, UiTheme.WideButtonSize, UiTheme.Accept);

@@ -23,11 +23,22 @@ public sealed class GameInboxViewContext(GameInboxManager manager)
     /// <summary>Shows (true) or hides the whole city HUD.</summary>
     public Action<bool>? SetHudVisible { get; init; }
 
+    /// <summary>What a message's rewards viewer is set up with: the economy's reward screens' own.</summary>
+    public Func<UI.EconomyViews.RewardScreensContext>? RewardViews { get; init; }
+
     /// <summary>Starts the delivery of dragons won from the inbox once it has gone.</summary>
     public Action? DeliverPendingDragonRewards { get; init; }
 
     /// <summary>Unix milliseconds that time the refresh of the time texts; tests move it.</summary>
     public Func<long> Milliseconds { get; init; } = () => TimeUtils.TimestampMilliseconds;
+
+    /// <summary>Hands the viewer what the economy's result popup gives its own; a message with rewards needs it.</summary>
+    public void InitRewardsViewer(RewardsViewer viewer)
+    {
+        ArgumentNullException.ThrowIfNull(viewer);
+        var rewards = (RewardViews ?? throw new InvalidOperationException("no reward views to show the inbox rewards in (" + nameof(RewardViews) + ")"))();
+        viewer.Init(rewards.ViewerConfig, rewards.Runner, rewards.Views);
+    }
 
     public string Text(string key) => Texts?.Get(key, key) ?? key;
 

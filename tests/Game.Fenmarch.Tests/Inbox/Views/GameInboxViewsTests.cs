@@ -38,7 +38,21 @@ public sealed class GameInboxViewsTests : ScreensFixture
         DeliverPendingDragonRewards = () => _journal.Add("dragons delivered"),
         Milliseconds = () => Milliseconds,
         AllowedLinkHosts = ["fenmarch.game"],
+        RewardViews = new global::UI.EconomyViews.RewardScreens(Runner, texts, null, null, null).Context,
     };
+
+    /// <summary>Whether a viewer's reward cards take the pointer.</summary>
+    private static List<bool> Pointed(RewardsViewer viewer) =>
+        viewer.RewardsViewerDescriptors.SelectMany(d => d.RewardViews).Select(c => c.GetComponent<Image>()!.RaycastTarget).ToList();
+
+    /// <summary>The texts a viewer's reward cards draw, and whether every card is greyed.</summary>
+    private static (List<string> Texts, bool Greyed) Drawn(RewardsViewer viewer)
+    {
+        var cards = viewer.RewardsViewerDescriptors.SelectMany(d => d.RewardViews).Where(EngineObject.IsAlive).ToList();
+        var texts = cards.SelectMany(c => c.GetComponentsInChildren<TextLabel>()).Where(l => l.SceneObject.ActiveInHierarchy && l.Text.Length > 0).Select(l => l.Text).ToList();
+        var greyed = cards.Count > 0 && cards.All(c => c.GetComponent<Veltara.Rendering.Components.BCSHModifier>()?.CurrentStateName == RewardsViewer.DisabledState);
+        return (texts, greyed);
+    }
 
     /// <summary>A text from the backend's system sender, dated <paramref name="age"/> seconds ago.</summary>
     private Message Text(string id, long age, ISender? sender = null, string body = "b", bool reward = false)
@@ -72,6 +86,16 @@ public sealed class GameInboxViewsTests : ScreensFixture
 
     private static List<GameInboxListItem> Rows(GameInboxScreen screen) =>
         screen.List!.Adapter!.VisibleItems.Select(v => v.View!).ToList();
+
+    [Fact]
+    public void AViewerWithoutTheRewardViewsFailsNamingThem()
+    {
+        var viewer = new SceneObject("Rewards", typeof(RectTransform)).AddComponent<RewardsViewer>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => new GameInboxViewContext(Inbox).InitRewardsViewer(viewer));
+
+        Assert.Contains(nameof(GameInboxViewContext.RewardViews), error.Message, StringComparison.Ordinal);
+    }
 
     [Theory]
     [InlineData(Week, false)]
@@ -182,7 +206,14 @@ public sealed class GameInboxViewsTests : ScreensFixture
         Assert.Equal((1f, 0.9f), (open.Group!.Alpha, done.Group!.Alpha));
         Assert.Equal((GameInboxListItem.OpenState, GameInboxListItem.CompletedState), (open.ColourModifier!.CurrentStateName, done.ColourModifier!.CurrentStateName));
         Assert.Equal((0.15f, 1f), (done.ColourModifier.Saturation, open.ColourModifier.Saturation));
-        Assert.Equal((false, true), (open.Rewards!.Disabled, done.Rewards!.Disabled));
+        // Both rows draw what they pay, the completed one greyed.
+        var (openTexts, openGreyed) = Drawn(open.Rewards!);
+        var (doneTexts, doneGreyed) = Drawn(done.Rewards!);
+        Assert.Equal(["30"], openTexts);
+        Assert.Equal(["30"], doneTexts);
+        Assert.Equal((false, true), (openGreyed, doneGreyed));
+        // A press on the cards goes to the row.
+        Assert.Equal([false], Pointed(open.Rewards!));
         Assert.Equal(["TID_GAME_INBOX_ITEM_SINCE", "TID_GAME_INBOX_ITEM_ENDS_AT"], new[] { open.SinceText!.Text, open.EndsAtText!.Text });
 
         // The texts without translations are their keys; with them, one unit, rounded down.
@@ -243,6 +274,10 @@ public sealed class GameInboxViewsTests : ScreensFixture
         Settle();
         var popup = OpenOnStack<GameInboxItemPopup>()!;
         Assert.Equal((true, true, false), (popup.GoButton!.SceneObject.ActiveSelf, popup.CollectButton!.SceneObject.ActiveSelf, popup.ConfirmButton!.SceneObject.ActiveSelf));
+        var (texts, greyed) = Drawn(popup.RewardsViewer!);
+        Assert.Equal(["10"], texts);
+        Assert.Equal((false, true), (greyed, popup.RewardsHolder!.ActiveSelf));
+        Assert.Equal([true], Pointed(popup.RewardsViewer!));
         Press(popup.CollectButton);
         Settle();
         Assert.Empty(_inbox.Popup.Shown);

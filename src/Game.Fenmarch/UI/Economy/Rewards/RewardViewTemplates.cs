@@ -77,6 +77,12 @@ public static class RewardViewTemplates
         root.AddComponent<LayoutElement>().PreferredWidth = CardSize.X;
         root.GetComponent<LayoutElement>()!.MinWidth = CardSize.X;
         root.GetComponent<LayoutElement>()!.MinHeight = CardSize.Y;
+        // Its viewer greys the whole card when the reward is no longer to be had.
+        var look = root.AddComponent<Veltara.Rendering.Components.BCSHModifier>();
+        look.ApplyRecursively = true;
+        look.BCSHStates.Add(new Veltara.Rendering.Components.BCSHModifier.BCSHStateData(RewardsViewer.DefaultState));
+        look.BCSHStates.Add(new Veltara.Rendering.Components.BCSHModifier.BCSHStateData(RewardsViewer.DisabledState, brightness: 0.85f, saturation: 0.1f));
+        look.ProgressiveCurveAnimations.Add(AnimationCurve.Linear(0f, 0f, 1f, 1f));
         var touch = root.AddComponent<RewardHoldDetector>();
         var icon = PopupTemplateParts.Rect("Icon", root.Transform, new Vector2(0f, 22f), IconSize).SceneObject.AddComponent<Image>();
         icon.RaycastTarget = false;
