@@ -8,8 +8,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // Before the backend's and the runtime's worker threads make heaps of their own in the C library.
-        NativeHeap.KeepFreedMemory();
         GameOptions options;
         try
         {

@@ -28,6 +28,7 @@ public sealed class RaylibWindow : IDisposable
     private int _frameRate;
     private int _closeRequest = NoCloseRequest;
     private int _antiAliasingStored;
+    private TimeSpan _lastTrim;
 
     public RaylibWindow(EngineHost host, RaylibPresenter presenter, WindowSettings? settings = null)
     {
@@ -89,6 +90,11 @@ public sealed class RaylibWindow : IDisposable
             ReadInput((float)(clock.Elapsed.TotalSeconds - last));
             UpdateFrameRate();
             KeepAntiAliasing();
+            if (clock.Elapsed - _lastTrim >= NativeHeap.TrimEvery)
+            {
+                _lastTrim = clock.Elapsed;
+                NativeHeap.Trim();
+            }
             if (finalFrame)
             {
                 Presenter.CaptureNextFrame = true;
