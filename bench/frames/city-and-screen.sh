@@ -1,14 +1,17 @@
 #!/usr/bin/env bash
-# Paired frame cost of the city and the shop, by hand (needs Xvfb, xdotool and ImageMagick's import).
+# Paired frame cost of the city and one more screen, by hand (needs Xvfb, xdotool and ImageMagick's import).
 # Each named run starts the built game on its own virtual screen from one prepared data folder, answers the welcome,
-# stands 20 s in the city, opens the shop by the pointer and stands 20 s there; the runs go side by side so they share
-# the machine's load. Prints, per run and screen, the median frames a second and processor time a frame.
-#   bench/frames/city-and-shop.sh "aa4:--anti-aliasing 4" "none:"
+# stands 20 s in the city, opens the screen by the pointer (SCREEN=shop, the default, or team: the HUD's "Dragons")
+# and stands 20 s there; the runs go side by side so they share the machine's load. A run may name its own build
+# after an @, so two builds go side by side. Prints, per run and screen, the medians of each second's figures.
+#   bench/frames/city-and-screen.sh "aa4:--anti-aliasing 4" "none:"
+#   SCREEN=team bench/frames/city-and-screen.sh "old@/tmp/old/Game.Desktop.dll:" "new:"
 set -euo pipefail
 root=$(cd "$(dirname "$0")/../.." && pwd)
 game=${GAME:-$root/src/Game.Desktop/bin/Release/net10.0/Game.Desktop.dll}
-work=${WORK:-$(mktemp -d /tmp/fenmarch-frames-XXXX)}
-[ $# -gt 0 ] || set -- "aa4:--anti-aliasing 4" "none:"
+work=${WORK:-$(mktemp -d /tmp/fenmarch-frames-XXXX)}; mkdir -p "$work"
+[ $# -gt 0 ] || set -- "new:"
+screen=${SCREEN:-shop}
 
 click() { xdotool mousemove "$1" "$2"; sleep 0.3; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; }
 
@@ -40,19 +43,19 @@ seed() { # a data folder past the content download, with the welcome waiting
   sleep 3; kill "$gp"; wait "$gp" 2>/dev/null || true
 }
 
-run() { # tag, extra arguments
-  local tag=$1; shift
+run() { # tag[@build], extra arguments
+  local tag=${1%%@*} dll=$game; [[ $1 == *@* ]] && dll=${1#*@}; shift
   cp -r "$work/seed" "$work/data-$tag"
   : >"$work/$tag.marks"
   # shellcheck disable=SC2068
-  dotnet "$game" --data-dir "$work/data-$tag" --tutorial welcome --frame-log "$work/$tag.tsv" $@ >"$work/$tag.out" 2>&1 & local gp=$!
+  dotnet "$dll" --data-dir "$work/data-$tag" --tutorial welcome --frame-log "$work/$tag.tsv" $@ >"$work/$tag.out" 2>&1 & local gp=$!
   for _ in $(seq 90); do grep -q "runs step 'welcome'" "$work/$tag.out" && break; sleep 1; done
   wait_pixel 560 502 66 127 196; click 560 502; sleep 6
   echo "city $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "cityend $(date +%s%3N)" >>"$work/$tag.marks"
   import -window root "$work/$tag-city.png"
-  click 1211 690; wait_pixel 1222 68 178 76 76; sleep 4
-  echo "shop $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "shopend $(date +%s%3N)" >>"$work/$tag.marks"
-  import -window root "$work/$tag-shop.png"
+  if [ "$screen" = team ]; then click 996 690; sleep 6; else click 1211 690; wait_pixel 1222 68 178 76 76; sleep 4; fi
+  echo "screen $(date +%s%3N)" >>"$work/$tag.marks"; sleep 20; echo "screenend $(date +%s%3N)" >>"$work/$tag.marks"
+  import -window root "$work/$tag-$screen.png"
   kill "$gp"; wait "$gp" 2>/dev/null || true
 }
 
@@ -66,17 +69,17 @@ done
 wait
 
 for entry in "$@"; do
-  tag=${entry%%:*}
+  tag=${entry%%:*}; tag=${tag%%@*}
   python3 - "$work" "$tag" <<'PY'
 import statistics, sys
 work, tag = sys.argv[1:]
 marks = dict(l.split() for l in open(f'{work}/{tag}.marks'))
 rows = [l.rstrip('\n').split('\t') for l in open(f'{work}/{tag}.tsv') if l[0].isdigit()]
 out = [tag]
-for a, b in (('city', 'cityend'), ('shop', 'shopend')):
+for a, b in (('city', 'cityend'), ('screen', 'screenend')):
     sel = [r for r in rows if int(marks[a]) <= int(r[0]) <= int(marks[b])]
     med = lambda i: statistics.median(float(r[i]) for r in sel) if sel else float('nan')
-    out.append(f'{a}: {med(1):.0f} fps, process {med(9):.1f} ms/frame, main thread {med(2):.2f} ms/frame')
+    out.append(f'{a}: {med(1):.0f} fps, main thread {med(2):.2f} ms/frame, wall to hand-off {med(5):.2f} ms/frame, process {med(9):.1f} ms/frame')
 print(' | '.join(out))
 PY
 done
