@@ -23,9 +23,10 @@ public static class GameInboxTemplates
     public static readonly Vector2 CollectAllPosition = new(-150f, -275f);
     public static readonly Vector2 DeleteAllPosition = new(150f, -275f);
 
-    public const float RowRewardsScale = 0.5f;
+    // Cards are laid out at 24 px figures: below 0.6 their amounts fall under the 14 px a text needs to be read.
+    public const float RowRewardsScale = 0.6f;
     public const float RowRewardsWidth = 560f;
-    public const float PopupRewardsScale = 0.55f;
+    public const float PopupRewardsScale = 0.6f;
     public const float PopupRewardsWidth = 1000f;
     public const float RewardsSpacing = 14f;
 
