@@ -4,6 +4,9 @@ using Veltara.Notifications;
 
 namespace Halvik.Framework.Tests.Shell.UI.Notifications;
 
+// Its failing provider's line goes through the process-wide log facade: run alone, so no other test's logger or host
+// takes it.
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public class NotificationManagerTests : UITestHost
 {
     private sealed class RecordingServices : INotificationServicesInternal

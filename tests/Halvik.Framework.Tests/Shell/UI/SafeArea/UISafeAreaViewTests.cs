@@ -5,6 +5,8 @@ using Veltara.SafeArea;
 
 namespace Halvik.Framework.Tests.Shell.UI.SafeArea;
 
+// Its error line goes through the process-wide log facade: run alone, so no other test's logger or host takes it.
+[Collection(Halvik.Framework.Tests.Kernel.Logging.LogCollection.Name)]
 public class UISafeAreaViewTests : UITestHost
 {
     private readonly UISafeAreaView _view;
