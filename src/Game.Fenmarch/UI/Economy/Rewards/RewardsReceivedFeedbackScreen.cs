@@ -48,8 +48,8 @@ public static class RewardsReceivedFeedbackScreen
         controller.RewardsResultList = row;
         using (SceneObject.BeginTemplates())
         {
-            controller.IntroRewardScreenPrefab = IntroCard();
-            controller.ResultRewardEntryPrefab = ResultEntry();
+            controller.IntroRewardScreenPrefab = RewardsReceivedScreen.IntroCard();
+            controller.ResultRewardEntryPrefab = RewardsReceivedScreen.ResultEntry();
         }
 
         TextKeyOnStart.Add(PopupTemplateParts.Label("TapHint", panel, new Vector2(0f, -PanelSize.Y / 2 + 34f), new Vector2(500f, 30f), UiTheme.BodyFontSize).SceneObject, TapKey);
@@ -59,33 +59,6 @@ public static class RewardsReceivedFeedbackScreen
         tap.SceneObject.AddComponent<Button>();
         root.AddComponent<Wiring>();
         return root;
-    }
-
-    private static RewardReceivedIntroController IntroCard()
-    {
-        var card = new SceneObject("IntroCard", typeof(RectTransform));
-        ((RectTransform)card.Transform).SizeDelta = RewardViewTemplates.CardSize * 1.4f;
-        var intro = card.AddComponent<RewardReceivedIntroController>();
-        intro.Content = card.AddComponent<CanvasGroup>();
-        var glow = PopupTemplateParts.Rect("Glow", card.Transform, Vector2.Zero, RewardViewTemplates.CardSize * 1.4f);
-        glow.SceneObject.AddComponent<Image>().Color = UiTheme.Highlight * new Color(1f, 1f, 1f, 0.35f);
-        var holder = PopupTemplateParts.Rect("Reward", card.Transform, Vector2.Zero, RewardViewTemplates.CardSize);
-        holder.LocalScale = new Vector3(1.25f, 1.25f, 1f);
-        var placeholder = holder.SceneObject.AddComponent<EconomyItemViewPlaceholder>();
-        placeholder.ItemViewType = new EconomyItemViewTypeReference(RewardCardInjector.CardType);
-        intro.RewardPlaceholder = placeholder;
-        return intro;
-    }
-
-    private static RewardReceivedResultEntryController ResultEntry()
-    {
-        var entry = new SceneObject("ResultEntry", typeof(RectTransform));
-        ((RectTransform)entry.Transform).SizeDelta = RewardViewTemplates.CardSize;
-        var result = entry.AddComponent<RewardReceivedResultEntryController>();
-        var placeholder = entry.AddComponent<EconomyItemViewPlaceholder>();
-        placeholder.ItemViewType = new EconomyItemViewTypeReference(RewardCardInjector.CardType);
-        result.itemViewPlaceholder = placeholder;
-        return result;
     }
 
     /// <summary>

@@ -181,7 +181,8 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
         return holder;
     }
 
-    private static RewardReceivedIntroController IntroCard()
+    /// <summary>The card a reward first shows on; the feedback screen shares it.</summary>
+    internal static RewardReceivedIntroController IntroCard()
     {
         var card = new SceneObject("IntroCard", typeof(RectTransform));
         ((RectTransform)card.Transform).SizeDelta = RewardViewTemplates.CardSize * 1.4f;
@@ -197,7 +198,8 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
         return intro;
     }
 
-    private static RewardReceivedResultEntryController ResultEntry()
+    /// <summary>One reward of the closing list; the feedback screen shares it.</summary>
+    internal static RewardReceivedResultEntryController ResultEntry()
     {
         var entry = new SceneObject("ResultEntry", typeof(RectTransform));
         ((RectTransform)entry.Transform).SizeDelta = RewardViewTemplates.CardSize;
