@@ -96,20 +96,7 @@ public class RewardsReceivedScreenController : SceneComponent
 
     protected override void Start()
     {
-        foreach (var reward in _rewards)
-        {
-            if (_resultRewardEntryPrefab == null || _rewardsResultList == null)
-            {
-                break;
-            }
-
-            var entry = Instantiate(_resultRewardEntryPrefab, _rewardsResultList);
-            entry.SceneObject.SetActive(true);
-            PrepareView?.Invoke(entry.SceneObject);
-            entry.Init(reward);
-            _rewardsViews.Add(entry);
-        }
-
+        RewardsReceivedParts.AddEntries(_rewards, _resultRewardEntryPrefab, _rewardsResultList, PrepareView, _rewardsViews);
         _introCoroutine = StartCoroutine(PlayIntro());
     }
 
@@ -132,24 +119,10 @@ public class RewardsReceivedScreenController : SceneComponent
     public void SkipIntro()
     {
         FinishIntro();
-        if (_introItemsPlaceholder == null)
-        {
-            return;
-        }
-
-        for (var i = _introItemsPlaceholder.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(_introItemsPlaceholder.GetChild(i).SceneObject);
-        }
+        RewardsReceivedParts.ClearCards(_introItemsPlaceholder);
     }
 
-    public void PlayResultRewardsAnim()
-    {
-        foreach (var view in _rewardsViews)
-        {
-            view.PlayAppearAnim();
-        }
-    }
+    public void PlayResultRewardsAnim() => RewardsReceivedParts.PlayAppear(_rewardsViews);
 
     /// <summary>Closes once: a second tap while the screen hides neither replays the feedback nor closes again.</summary>
     public void Close()
@@ -162,10 +135,7 @@ public class RewardsReceivedScreenController : SceneComponent
         _closed = true;
         if (_playIndividualFeedbackAfterClosingScreen && _globalRunner != null)
         {
-            for (var i = 0; i < _rewards.Count; i++)
-            {
-                _globalRunner.StartCoroutine(DelayedFeedback(_rewards[i], _delayBetweenIndividualFeedback * i));
-            }
+            RewardsReceivedParts.FlyEach(_globalRunner, _rewards, _delayBetweenIndividualFeedback, _feedbackDisplayer, _feedbackSource);
         }
 
         CloseAction?.Invoke();
@@ -180,14 +150,7 @@ public class RewardsReceivedScreenController : SceneComponent
 
         foreach (var reward in _rewards)
         {
-            RewardReceivedIntroController? card = null;
-            if (_introRewardScreenPrefab != null && _introItemsPlaceholder != null)
-            {
-                card = Instantiate(_introRewardScreenPrefab, _introItemsPlaceholder);
-                card.SceneObject.SetActive(true);
-                PrepareView?.Invoke(card.SceneObject);
-                card.Init(reward);
-            }
+            var card = RewardsReceivedParts.ShowCard(reward, _introRewardScreenPrefab, _introItemsPlaceholder, PrepareView);
 
             if (_presentationFlowType == PresentationFlowType.Timed)
             {
@@ -224,11 +187,5 @@ public class RewardsReceivedScreenController : SceneComponent
             StopCoroutine(_introCoroutine);
             _introCoroutine = null;
         }
-    }
-
-    private IEnumerator DelayedFeedback(IReward reward, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        _feedbackDisplayer?.DisplayFeedback(reward, _feedbackSource, null);
     }
 }

@@ -190,19 +190,7 @@ public class GachaRewardsReceivedScreenController : SceneComponent
 
         _mergedRewards.Clear();
         RewardUtility.MergeRewards(rewards, _mergedRewards);
-        foreach (var reward in _mergedRewards)
-        {
-            if (_resultRewardEntryPrefab == null || _rewardsResultList == null)
-            {
-                break;
-            }
-
-            var entry = Instantiate(_resultRewardEntryPrefab, _rewardsResultList);
-            entry.SceneObject.SetActive(true);
-            PrepareCard?.Invoke(entry.SceneObject);
-            entry.Init(reward);
-            _rewardsViews.Add(entry);
-        }
+        RewardsReceivedParts.AddEntries(_mergedRewards, _resultRewardEntryPrefab, _rewardsResultList, PrepareCard, _rewardsViews);
 
         SceneObject.SetActive(true);
         _introPending = true;
@@ -242,15 +230,7 @@ public class GachaRewardsReceivedScreenController : SceneComponent
     public void SkipIntro()
     {
         FinishIntro();
-        if (_introItemsPlaceholder == null)
-        {
-            return;
-        }
-
-        for (var i = _introItemsPlaceholder.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(_introItemsPlaceholder.GetChild(i).SceneObject);
-        }
+        RewardsReceivedParts.ClearCards(_introItemsPlaceholder);
     }
 
     /// <summary>Closes once: a second tap while the screen hides neither replays the feedback nor runs the close again.</summary>
@@ -264,10 +244,7 @@ public class GachaRewardsReceivedScreenController : SceneComponent
         _closed = true;
         if (_playIndividualFeedbackAfterClosingScreen && _globalRunner != null)
         {
-            for (var i = 0; i < _mergedRewards.Count; i++)
-            {
-                _globalRunner.StartCoroutine(DelayedFeedback(_mergedRewards[i], i * _delayBetweenIndividualFeedback));
-            }
+            RewardsReceivedParts.FlyEach(_globalRunner, _mergedRewards, _delayBetweenIndividualFeedback, _feedbackDisplayer, _feedbackSource);
         }
 
         CloseCalled?.Invoke();
@@ -326,13 +303,7 @@ public class GachaRewardsReceivedScreenController : SceneComponent
         }
     }
 
-    public void PlayResultRewardsAnim()
-    {
-        foreach (var view in _rewardsViews)
-        {
-            view.PlayAppearAnim();
-        }
-    }
+    public void PlayResultRewardsAnim() => RewardsReceivedParts.PlayAppear(_rewardsViews);
 
     private IEnumerator PlayIntro()
     {
@@ -343,14 +314,7 @@ public class GachaRewardsReceivedScreenController : SceneComponent
 
         foreach (var reward in _rewards)
         {
-            RewardReceivedIntroController? card = null;
-            if (_introRewardScreenPrefab != null && _introItemsPlaceholder != null)
-            {
-                card = Instantiate(_introRewardScreenPrefab, _introItemsPlaceholder);
-                card.SceneObject.SetActive(true);
-                PrepareCard?.Invoke(card.SceneObject);
-                card.Init(reward);
-            }
+            var card = RewardsReceivedParts.ShowCard(reward, _introRewardScreenPrefab, _introItemsPlaceholder, PrepareCard);
 
             _particleFeedback?.RequestFeedback(reward, GachaTag, new TransformPositionProvider(_containerParent ?? Transform));
             RewardsRemaining--;
@@ -401,12 +365,6 @@ public class GachaRewardsReceivedScreenController : SceneComponent
     {
         yield return new WaitForSeconds(delay);
         Close();
-    }
-
-    private IEnumerator DelayedFeedback(IReward reward, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        _feedbackDisplayer?.DisplayFeedback(reward, _feedbackSource, null);
     }
 
     private void SetHint(bool shown)
