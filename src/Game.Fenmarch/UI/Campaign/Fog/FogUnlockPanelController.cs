@@ -16,7 +16,7 @@ namespace PreBattle.Views;
 /// no energy: the only check is a team. It reports the battle's start and end to tracking and its result to the
 /// fog battles.
 /// </summary>
-public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
+public class FogUnlockPanelController : PreBattleModePanel<FogPanelServices>, IPreBattleModePanel
 {
     public const string ModeNameKey = "TID_PREBATTLE_SCREEN_FOG_UNLOCK_MODE_NAME";
     public const string LevelKey = "TID_LEVEL_NUMBER_SHORT";
@@ -35,13 +35,10 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
     private static Sprite? s_round;
 
     private readonly List<Image> _elements = new();
-    private FogPanelServices? _services;
-    private PreBattleOverlayScreen? _screen;
     private FogWalkOutScene _scene = new();
     private FogWalkOutScene.Step _step = FogWalkOutScene.Step.Waiting;
     private float _sceneClock = -1f;
     private float _enemyScale = 1f;
-    private bool _initialised;
     private bool _won;
 
     public TextLabel? RegionName { get; private set; }
@@ -67,34 +64,19 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
     /// <summary>The opponent team's power as shown.</summary>
     public int OpponentPower { get; private set; }
 
-    public static FogUnlockPanelController Create(FogPanelServices services)
+    public static FogUnlockPanelController Create(FogPanelServices services) => Create<FogUnlockPanelController>("FogUnlockPanel", services);
+
+    private protected override void Subscribe(FogPanelServices services)
     {
-        ArgumentNullException.ThrowIfNull(services);
-        var root = new SceneObject("FogUnlockPanel", typeof(RectTransform));
-        var panel = root.AddComponent<FogUnlockPanelController>();
-        panel._services = services;
-        return panel;
+        if (services.Battle is { } battle)
+        {
+            battle.OnBattleStarted += OnBattleStarted;
+            battle.OnBattleEnd += OnBattleEnd;
+        }
     }
 
-    public void Setup(PreBattleOverlayScreen screen)
+    private protected override void Show(FogPanelServices services, PreBattleOverlayScreen screen)
     {
-        ArgumentNullException.ThrowIfNull(screen);
-        if (_services is not { } services) return;
-        _screen = screen;
-        var rt = (RectTransform)Transform;
-        rt.SetParent(screen.Transform, false);
-        Fill(rt);
-        Build(rt, screen);
-        if (!_initialised)
-        {
-            _initialised = true;
-            if (services.Battle is { } battle)
-            {
-                battle.OnBattleStarted += OnBattleStarted;
-                battle.OnBattleEnd += OnBattleEnd;
-            }
-        }
-
         var battleData = services.Fog.GetFogBattle(services.Fog.CurrentFogPatchModel);
         SetupDragonEnemyData(battleData);
         OpponentPower = Power(battleData, services.Power);
@@ -102,7 +84,7 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
         StartScene(battleData);
     }
 
-    private void Build(RectTransform rt, PreBattleOverlayScreen screen)
+    private protected override void Build(RectTransform rt, PreBattleOverlayScreen screen)
     {
         if (DragonName is not null) return;
         if (screen.Transform.Find("TopBar/Title") is { } title)
@@ -291,11 +273,11 @@ public class FogUnlockPanelController : SceneComponent, IPreBattleModePanel
         _won |= report.Result == EBattleResult.E_WIN;
     }
 
-    public void ShowRewardsAndAdvanceNode()
+    public override void ShowRewardsAndAdvanceNode()
     {
     }
 
-    public void UpdateElementalInfo()
+    public override void UpdateElementalInfo()
     {
     }
 

@@ -15,7 +15,7 @@ namespace PreBattle.Views;
 /// what the node paid and sends a dex item flying for each species the node's level unlocks, 0.2 s apart; the
 /// campaign manager pays and moves on by itself.
 /// </summary>
-public class PVEPanelController : SceneComponent, IPreBattleModePanel
+public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBattleModePanel
 {
     public const string OpponentsKey = "TID_PVE_OPPONENTS";
     public const string PowerKey = "TID_PVE_OPPONENT_POWER";
@@ -39,10 +39,7 @@ public class PVEPanelController : SceneComponent, IPreBattleModePanel
     public static readonly Color DisadvantageColor = new(0.72f, 0.26f, 0.26f);
 
     private readonly List<(string Species, Color Color, float At)> _flights = new();
-    private PvePanelServices? _services;
-    private PreBattleOverlayScreen? _screen;
     private RectTransform? _cards;
-    private bool _initialised;
     private int _paidLevel = -1;
     private string _paidRewards = string.Empty;
     private float _clock;
@@ -71,36 +68,21 @@ public class PVEPanelController : SceneComponent, IPreBattleModePanel
     /// <summary>Dex items launched so far, with the time on the panel's clock each was due.</summary>
     public List<(string Species, float At)> Launched { get; } = new();
 
-    public static PVEPanelController Create(PvePanelServices services)
+    public static PVEPanelController Create(PvePanelServices services) => Create<PVEPanelController>("PVEPanel", services);
+
+    private protected override void Subscribe(PvePanelServices services)
     {
-        ArgumentNullException.ThrowIfNull(services);
-        var root = new SceneObject("PVEPanel", typeof(RectTransform));
-        var panel = root.AddComponent<PVEPanelController>();
-        panel._services = services;
-        return panel;
+        services.Pve.NodeChanged += OnNodeChanged;
+        services.Pve.RegionChanged += OnRegionChanged;
+        if (services.Battle is { } battle) battle.OnBattleStarted += OnBattleStarted;
     }
 
-    public void Setup(PreBattleOverlayScreen screen)
+    private protected override void Show(PvePanelServices services, PreBattleOverlayScreen screen)
     {
-        ArgumentNullException.ThrowIfNull(screen);
-        if (_services is not { } services) return;
-        _screen = screen;
-        var rt = (RectTransform)Transform;
-        rt.SetParent(screen.Transform, false);
-        Fill(rt);
-        Build(rt, screen);
-        if (!_initialised)
-        {
-            _initialised = true;
-            services.Pve.NodeChanged += OnNodeChanged;
-            services.Pve.RegionChanged += OnRegionChanged;
-            if (services.Battle is { } battle) battle.OnBattleStarted += OnBattleStarted;
-        }
-
         Refresh();
     }
 
-    private void Build(RectTransform rt, PreBattleOverlayScreen screen)
+    private protected override void Build(RectTransform rt, PreBattleOverlayScreen screen)
     {
         if (NodeText is not null) return;
         (NodeText, RewardsText) = BattleScreensPrefab.NodeCaptions(screen);
@@ -200,7 +182,7 @@ public class PVEPanelController : SceneComponent, IPreBattleModePanel
         }
     }
 
-    public void UpdateElementalInfo()
+    public override void UpdateElementalInfo()
     {
         if (_services is not { } services) return;
         var summary = PveNodeSummary.For(services.Pve.SelectedRegionNodeData, services.Team(), services.Chart, services.Power);
@@ -228,7 +210,7 @@ public class PVEPanelController : SceneComponent, IPreBattleModePanel
     }
 
     /// <summary>A won battle: what the node paid, and the dex items of the species its level unlocks flying to the dex.</summary>
-    public void ShowRewardsAndAdvanceNode()
+    public override void ShowRewardsAndAdvanceNode()
     {
         if (_services is not { } services) return;
         var level = _paidLevel >= 0 ? _paidLevel : services.Pve.GlobalCurrentLevel;

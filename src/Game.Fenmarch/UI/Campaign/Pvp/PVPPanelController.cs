@@ -15,7 +15,7 @@ namespace PreBattle.Views;
 /// given back when the start fails). After the battle its result panel counts the trophies; the road button opens
 /// the trophy road over the screen.
 /// </summary>
-public class PVPPanelController : SceneComponent, IPreBattleModePanel
+public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBattleModePanel
 {
     public const string EnergyCostKey = "TID_PVP_ENERGY_COST";
     public const string SpentMessage = "PvP battle paid: ";
@@ -25,10 +25,7 @@ public class PVPPanelController : SceneComponent, IPreBattleModePanel
     public static readonly Vector2 EmblemSize = new(64f, 64f);
     public static readonly Vector2 EnergyPosition = new(245f, -290f);
 
-    private PvpPanelServices? _services;
-    private PreBattleOverlayScreen? _screen;
     private PVPBattleEndPanel? _endPanel;
-    private bool _initialised;
     private bool _battlePaid;
     private LeagueConfig? _currentLeagueConfig;
 
@@ -47,36 +44,21 @@ public class PVPPanelController : SceneComponent, IPreBattleModePanel
     public PreBattleOverlayScreen? Screen => _screen;
 
     /// <summary>The panel waits on its own object until the pre-battle screen sets it up under itself.</summary>
-    public static PVPPanelController Create(PvpPanelServices services)
+    public static PVPPanelController Create(PvpPanelServices services) => Create<PVPPanelController>("PVPPanel", services);
+
+    private protected override void Subscribe(PvpPanelServices services)
     {
-        ArgumentNullException.ThrowIfNull(services);
-        var root = new SceneObject("PVPPanel", typeof(RectTransform));
-        var panel = root.AddComponent<PVPPanelController>();
-        panel._services = services;
-        return panel;
+        services.Pvp.TrophiesUpdated += UpdateTrophies;
+        services.Pvp.LeagueRewardClaimed += OnClaimedReward;
+        if (services.Battle is { } battle)
+        {
+            battle.OnBattleStarted += OnBattleStarted;
+            battle.OnBattleEnd += OnBattleEnd;
+        }
     }
 
-    public void Setup(PreBattleOverlayScreen screen)
+    private protected override void Show(PvpPanelServices services, PreBattleOverlayScreen screen)
     {
-        ArgumentNullException.ThrowIfNull(screen);
-        if (_services is not { } services) return;
-        _screen = screen;
-        var rt = (RectTransform)Transform;
-        rt.SetParent(screen.Transform, false);
-        Fill(rt);
-        Build(rt, screen);
-        if (!_initialised)
-        {
-            _initialised = true;
-            services.Pvp.TrophiesUpdated += UpdateTrophies;
-            services.Pvp.LeagueRewardClaimed += OnClaimedReward;
-            if (services.Battle is { } battle)
-            {
-                battle.OnBattleStarted += OnBattleStarted;
-                battle.OnBattleEnd += OnBattleEnd;
-            }
-        }
-
         UpdateTrophies();
         SetupRegionInfo(screen);
         if (EnergyAmount is not null)
@@ -87,7 +69,7 @@ public class PVPPanelController : SceneComponent, IPreBattleModePanel
         }
     }
 
-    private void Build(RectTransform rt, PreBattleOverlayScreen screen)
+    private protected override void Build(RectTransform rt, PreBattleOverlayScreen screen)
     {
         if (TrophiesLabel is not null) return;
         TrophiesLabel = Label("Trophies", rt, TrophiesPosition, new Vector2(360f, 34f), UiTheme.LeadFontSize);
@@ -213,11 +195,11 @@ public class PVPPanelController : SceneComponent, IPreBattleModePanel
         _services?.TrackBattleEnd?.Invoke(report);
     }
 
-    public void ShowRewardsAndAdvanceNode()
+    public override void ShowRewardsAndAdvanceNode()
     {
     }
 
-    public void UpdateElementalInfo()
+    public override void UpdateElementalInfo()
     {
     }
 
