@@ -8,17 +8,11 @@ namespace Storage.Views;
 /// The virtualised grid of the storage and cauldron screens: only the lines in view have cells, recycled as the grid
 /// scrolls. A press selects only while the grid is nearly still; a press on a moving grid only stops it.
 /// </summary>
-public abstract class ItemsGridAdapter<TData, TView, TCell> : GridAdapter<GridAdapterParams, TCell>
+public abstract class ItemsGridAdapter<TData, TView, TCell> : LaidOutGridAdapter<TCell>
     where TData : class
     where TView : SceneComponent
     where TCell : ItemsGridCell<TView>, new()
 {
-    [SerializeField] private RectTransform? _viewport;
-    [SerializeField] private RectTransform? _content;
-    [SerializeField] private SceneObject? _itemPrefab;
-    [SerializeField] private int _cellsPerLine = 1;
-    [SerializeField] private float _lineSize = 100f;
-    [SerializeField] private float _spacing;
     [SerializeField] private float _selectListVelocityMagnitude = 100f;
 
     private float _resetTimeStart;
@@ -39,33 +33,6 @@ public abstract class ItemsGridAdapter<TData, TView, TCell> : GridAdapter<GridAd
 
     /// <summary>Called with a cell's item when it is pressed on a still grid.</summary>
     public Action<TData>? OnSelectedItem { get; set; }
-
-    /// <summary>
-    /// The grid's layout, kept in the adapter's own saved fields so that a copy of a template points at its own
-    /// viewport, content and cell template.
-    /// </summary>
-    public void Configure(RectTransform viewport, RectTransform content, SceneObject itemPrefab, int cellsPerLine, float lineSize, float spacing)
-    {
-        (_viewport, _content, _itemPrefab, _cellsPerLine, _lineSize, _spacing) = (viewport, content, itemPrefab, cellsPerLine, lineSize, spacing);
-        ApplyParameters();
-    }
-
-    private void ApplyParameters() => Parameters = new GridAdapterParams
-    {
-        Viewport = _viewport,
-        Content = _content,
-        ItemPrefab = _itemPrefab,
-        Vertical = true,
-        CellsPerLine = _cellsPerLine,
-        DefaultItemSize = _lineSize,
-        Spacing = _spacing,
-    };
-
-    protected override void Awake()
-    {
-        base.Awake();
-        if (_content != null) ApplyParameters();
-    }
 
     /// <summary>Replaces every item; the cells' appearance restarts from now unless it is avoided.</summary>
     public void SetItems(IList<TData> items, bool avoidListAnimation)

@@ -5,13 +5,7 @@ using Engine.UI;
 /// <summary>The virtualised view of the owned-dragon list: recycled cells over the list's models.</summary>
 public class DragonsListAdapter : ListAdapter<ListAdapterParams, DragonListItemViewsHolder>
 {
-    [SerializeField] private RectTransform? _viewport;
-    [SerializeField] private RectTransform? _content;
-    [SerializeField] private SceneObject? _itemPrefab;
-    [SerializeField] private bool _vertical = true;
-    [SerializeField] private float _itemSize = 100f;
-    [SerializeField] private float _spacing;
-    [SerializeField] private float _padding;
+    [SerializeField] private ScrollLayout _layout = new();
 
     private DragonsList? _parentList;
     private float _resetTimeStart;
@@ -29,26 +23,17 @@ public class DragonsListAdapter : ListAdapter<ListAdapterParams, DragonListItemV
     public void Configure(RectTransform viewport, RectTransform content, SceneObject itemPrefab, bool vertical, float itemSize, float spacing,
         float padding)
     {
-        (_viewport, _content, _itemPrefab, _vertical, _itemSize, _spacing, _padding) = (viewport, content, itemPrefab, vertical, itemSize, spacing, padding);
-        ApplyParameters();
+        _layout = new ScrollLayout
+        {
+            Viewport = viewport, Content = content, ItemPrefab = itemPrefab, Vertical = vertical, ItemSize = itemSize, Spacing = spacing, Padding = padding,
+        };
+        Parameters = _layout.Fill(new ListAdapterParams());
     }
-
-    private void ApplyParameters() => Parameters = new ListAdapterParams
-    {
-        Viewport = _viewport,
-        Content = _content,
-        ItemPrefab = _itemPrefab,
-        Vertical = _vertical,
-        DefaultItemSize = _itemSize,
-        Spacing = _spacing,
-        PaddingStart = _padding,
-        PaddingEnd = _padding,
-    };
 
     protected override void Awake()
     {
         base.Awake();
-        if (_content != null) ApplyParameters();
+        if (_layout.Content != null) Parameters = _layout.Fill(new ListAdapterParams());
     }
 
     public Dictionary<DragonListItemModel, DragonListItemViewsHolder> DataViewHolders { get; } = new();

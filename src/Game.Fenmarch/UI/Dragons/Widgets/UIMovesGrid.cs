@@ -18,42 +18,11 @@ public class UIMoveGridItemViewsHolder : CellViewsHolder
 }
 
 /// <summary>The virtualised grid of a dragon's move cards.</summary>
-public class UIMovesGridAdapter : GridAdapter<GridAdapterParams, UIMoveGridItemViewsHolder>
+public class UIMovesGridAdapter : LaidOutGridAdapter<UIMoveGridItemViewsHolder>
 {
-    [SerializeField] private RectTransform? _viewport;
-    [SerializeField] private RectTransform? _content;
-    [SerializeField] private SceneObject? _itemPrefab;
-    [SerializeField] private int _cellsPerLine = 1;
-    [SerializeField] private float _lineSize = 60f;
-    [SerializeField] private float _spacing;
-
     public UIMovesGridAdapter() => Data = new SimpleDataHelper<UIMoveGridItemModel>(this);
 
     public SimpleDataHelper<UIMoveGridItemModel> Data { get; }
-
-    /// <summary>The layout, kept in saved fields so that a copy of a template points at its own parts.</summary>
-    public void Configure(RectTransform viewport, RectTransform content, SceneObject itemPrefab, int cellsPerLine, float lineSize, float spacing)
-    {
-        (_viewport, _content, _itemPrefab, _cellsPerLine, _lineSize, _spacing) = (viewport, content, itemPrefab, cellsPerLine, lineSize, spacing);
-        ApplyParameters();
-    }
-
-    private void ApplyParameters() => Parameters = new GridAdapterParams
-    {
-        Viewport = _viewport,
-        Content = _content,
-        ItemPrefab = _itemPrefab,
-        Vertical = true,
-        CellsPerLine = _cellsPerLine,
-        DefaultItemSize = _lineSize,
-        Spacing = _spacing,
-    };
-
-    protected override void Awake()
-    {
-        base.Awake();
-        if (_content != null) ApplyParameters();
-    }
 
     public void SetItems(IList<UIMoveGridItemModel> items)
     {
