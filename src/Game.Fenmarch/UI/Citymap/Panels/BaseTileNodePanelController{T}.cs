@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Engine.UI;
 using Veltara.Logging;
@@ -22,6 +23,7 @@ public abstract class BaseTileNodePanelController<T> : SceneComponent, ITileNode
     private Action? _panelActionPerformedCallback;
     private float _animationLeft;
     private Action? _animationStopped;
+    private T? _listenedTo;
 
     public NodePanelType PanelType { get; set; }
 
@@ -66,13 +68,18 @@ public abstract class BaseTileNodePanelController<T> : SceneComponent, ITileNode
         OnConfigure();
     }
 
+    /// <summary>From here to the panel's hiding it listens to its behaviour (<see cref="Listen"/>).</summary>
     public virtual void Show()
     {
+        if (_listenedTo is not null || Behavior is not { } behavior) return;
+        Listen(behavior, true);
+        _listenedTo = behavior;
     }
 
     /// <summary>Ends a playing animation without its refresh: the next show refreshes anyway.</summary>
     public virtual void Hide()
     {
+        StopListening();
         if (!IsAnimationPlaying) return;
         _animationLeft = 0f;
         _animationStopped = null;
@@ -81,6 +88,39 @@ public abstract class BaseTileNodePanelController<T> : SceneComponent, ITileNode
 
     protected virtual void OnConfigure()
     {
+    }
+
+    /// <summary>Adds (<paramref name="on"/>) or removes the panel's handlers of its behaviour's events.</summary>
+    protected virtual void Listen(T behavior, bool on)
+    {
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        StopListening();
+    }
+
+    private void StopListening()
+    {
+        if (_listenedTo is not { } behavior) return;
+        _listenedTo = null;
+        Listen(behavior, false);
+    }
+
+    /// <summary>The build's bar, time left and speed-up price; a build that ended while the panel shows closes it.</summary>
+    protected void ShowBuildProgress(Slider? bar, TextLabel? time, TextLabel? cost)
+    {
+        if (NodeView?.Model is not { } node) return;
+        if (!node.IsBuildInProgress)
+        {
+            DeselectNode();
+            return;
+        }
+
+        if (bar is not null) bar.Value = Math.Clamp(node.BuildProgress, 0f, 1f);
+        if (time is not null) time.Text = Remaining(node.RemainingBuildTime);
+        if (cost is not null) cost.Text = Amount(node.BuildSpeedUpCost).ToString(CultureInfo.InvariantCulture);
     }
 
     protected void TriggerActionPerformedEvent() => _panelActionPerformedCallback?.Invoke();

@@ -25,8 +25,6 @@ public class BreedingPanelController : BaseTileNodePanelController<BreedingNodeM
         UnderConstruction = 4,
     }
 
-    private bool _subscribed;
-
     [field: SerializeField] public SceneObject? StateIdle { get; set; }
     [field: SerializeField] public SceneObject? StateInProgress { get; set; }
     [field: SerializeField] public SceneObject? StateCompleted { get; set; }
@@ -68,27 +66,15 @@ public class BreedingPanelController : BaseTileNodePanelController<BreedingNodeM
     public override void Show()
     {
         base.Show();
-        if (Behavior is not { } site) return;
-        if (!_subscribed)
-        {
-            site.BreedingFinished += OnBreedingFinished;
-            _subscribed = true;
-        }
-
+        if (Behavior is null) return;
         Refresh();
         Debug.Log(ShownMessage + PanelType + " " + CurrentState);
     }
 
-    public override void Hide()
+    protected override void Listen(BreedingNodeModelBehavior behavior, bool on)
     {
-        base.Hide();
-        Unsubscribe();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Unsubscribe();
+        if (on) behavior.BreedingFinished += OnBreedingFinished;
+        else behavior.BreedingFinished -= OnBreedingFinished;
     }
 
     public void Refresh()
@@ -162,19 +148,7 @@ public class BreedingPanelController : BaseTileNodePanelController<BreedingNodeM
     }
 
     /// <summary>A build that ended while the panel shows closes it.</summary>
-    public void UpdateBuildProgress()
-    {
-        if (NodeView?.Model is not { } node) return;
-        if (!node.IsBuildInProgress)
-        {
-            DeselectNode();
-            return;
-        }
-
-        if (SpeedUpTimeSlider is not null) SpeedUpTimeSlider.Value = Math.Clamp(node.BuildProgress, 0f, 1f);
-        if (SpeedUpTimeText is not null) SpeedUpTimeText.Text = Remaining(node.RemainingBuildTime);
-        if (SpeedUpCostText is not null) SpeedUpCostText.Text = Amount(node.BuildSpeedUpCost).ToString(CultureInfo.InvariantCulture);
-    }
+    public void UpdateBuildProgress() => ShowBuildProgress(SpeedUpTimeSlider, SpeedUpTimeText, SpeedUpCostText);
 
     private void UpdateBreedingTime()
     {
@@ -213,11 +187,4 @@ public class BreedingPanelController : BaseTileNodePanelController<BreedingNodeM
     }
 
     private void OnBreedingFinished(BreedingNodeModelBehavior site, bool spedUp) => Refresh();
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed || Behavior is not { } site) return;
-        site.BreedingFinished -= OnBreedingFinished;
-        _subscribed = false;
-    }
 }

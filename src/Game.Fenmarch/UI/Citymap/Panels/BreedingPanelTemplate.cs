@@ -21,22 +21,9 @@ public static class BreedingPanelTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("BreedingPanel", typeof(RectTransform));
-        Fill((RectTransform)root.Transform);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = NodePanelTemplates.SortingOrder;
-        root.AddComponent<GraphicRaycaster>();
-        root.AddComponent<UIScreen>();
-        root.AddComponent<ScreenAnimator>();
-        var size = NodePanelTemplates.PanelSize;
-        var panel = CityHudTemplate.Anchored("Panel", root.Transform, new Vector2(1f, 0.5f), new Vector2(-size.X / 2f - 20f, 0f), size);
-        panel.SceneObject.AddComponent<Image>().Color = UiTheme.Panel;
-
+        var (root, panel) = NodePanelTemplates.Column("BreedingPanel");
         var breeding = root.AddComponent<BreedingPanelController>();
-        breeding.CanvasGroup = root.AddComponent<CanvasGroup>();
-        breeding.Box = panel;
-        breeding.CloseButton = CloseButton(panel, new Vector2(size.X / 2f - 35f, size.Y / 2f - 35f));
+        NodePanelTemplates.Common(breeding, root, panel);
         TextKeyOnStart.Add(Label("Title", panel, new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize).SceneObject, "tid_special_breeding");
 
         breeding.StateIdle = Note(panel, "Idle", new Vector2(0f, 120f), BreedingTileNodeViewBehavior.IdleKey);
@@ -59,10 +46,7 @@ public static class BreedingPanelTemplate
         breeding.StateCompleted = completed.SceneObject;
         Note(completed, "Note", new Vector2(0f, 20f), BreedingTileNodeViewBehavior.FinishedKey);
 
-        var xp = Rect("Xp", panel, new Vector2(0f, -10f), new Vector2(200f, 30f));
-        breeding.XpInfo = xp.SceneObject;
-        breeding.XpText = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
-        breeding.XpText.Color = UiTheme.Highlight;
+        (breeding.XpInfo, breeding.XpText) = NodePanelTemplates.XpBlock(panel, -10f);
 
         breeding.BreedButton = KeyButton(BreedingPanelController.BreedButtonName, panel, BreedButtonPosition, UiTheme.Accept, "TID_BTN_BREED");
         breeding.RepeatButton = KeyButton("BreedingPanelRepeat", panel, new Vector2(0f, -200f), UiTheme.Button, "TID_BTN_BREED_AGAIN");
@@ -72,15 +56,12 @@ public static class BreedingPanelTemplate
         breeding.StateHatcheryUnavailable = Note(panel, "HatcheryUnavailable", new Vector2(0f, -130f), NoHatcheryKey);
 
         breeding.StateUnderConstruction = Note(panel, "UnderConstruction", new Vector2(0f, 120f), TileNodeView.UnderConstructionKey);
-        var speedUp = Rect("SpeedUp", panel, new Vector2(0f, -140f), new Vector2(380f, 200f));
+        RectTransform speedUp;
+        (speedUp, breeding.SpeedUpTimeSlider, breeding.SpeedUpTimeText, breeding.SpeedUpCostText, breeding.SpeedUpButton) =
+            NodePanelTemplates.GemSpeedUp(panel, "SpeedUp", -140f, "SpeedUpButton", UiTheme.BodyFontSize);
         breeding.SpeedUpContainer = speedUp.SceneObject;
-        breeding.SpeedUpTimeSlider = PopupTemplateParts.ProgressBar("Bar", speedUp, new Vector2(0f, 60f), new Vector2(320f, 22f), UiTheme.Progress);
-        breeding.SpeedUpTimeText = Label("Time", speedUp, new Vector2(0f, 20f), new Vector2(300f, 34f), UiTheme.BodyFontSize);
-        breeding.SpeedUpButton = Button("SpeedUpButton", string.Empty, speedUp, new Vector2(0f, -45f), UiTheme.WideButtonSize, UiTheme.GemIcon);
-        breeding.SpeedUpCostText = breeding.SpeedUpButton.SceneObject.GetComponentInChildren<TextLabel>()!;
-        breeding.SpeedUpCostText.Color = UiTheme.Ink;
 
-        foreach (var part in new[] { breeding.StateIdle, breeding.EggInfo, progress.SceneObject, completed.SceneObject, xp.SceneObject, available.SceneObject,
+        foreach (var part in new[] { breeding.StateIdle, breeding.EggInfo, progress.SceneObject, completed.SceneObject, breeding.XpInfo, available.SceneObject,
                      breeding.StateHatcheryUnavailable, breeding.StateUnderConstruction, speedUp.SceneObject, breeding.BreedButton.SceneObject,
                      breeding.RepeatButton.SceneObject })
             part.SetActive(false);

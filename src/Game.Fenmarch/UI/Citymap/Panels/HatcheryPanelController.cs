@@ -34,7 +34,6 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     private bool _alreadyOwnedDragonInEgg;
     private bool _startingHatching;
     private bool _releasing;
-    private bool _subscribed;
 
     [field: SerializeField] public SceneObject? StateEmpty { get; set; }
     [field: SerializeField] public SceneObject? StateInProgress { get; set; }
@@ -98,12 +97,6 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     {
         base.Show();
         if (Behavior is not { } hatchery) return;
-        if (!_subscribed)
-        {
-            hatchery.HatchingFinished += OnHatchingFinished;
-            hatchery.HatchingCollected += OnHatchingCollected;
-            _subscribed = true;
-        }
 
         _alreadyOwnedDragonInEgg = Road?.IsSpeciesOwned(hatchery.Egg?.Dragon.Get()) ?? false;
         UpdateState();
@@ -116,16 +109,18 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
         }
     }
 
-    public override void Hide()
+    protected override void Listen(HatcheryNodeModelBehavior behavior, bool on)
     {
-        base.Hide();
-        Unsubscribe();
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        Unsubscribe();
+        if (on)
+        {
+            behavior.HatchingFinished += OnHatchingFinished;
+            behavior.HatchingCollected += OnHatchingCollected;
+        }
+        else
+        {
+            behavior.HatchingFinished -= OnHatchingFinished;
+            behavior.HatchingCollected -= OnHatchingCollected;
+        }
     }
 
     public void UpdateState()
@@ -184,19 +179,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
     }
 
     /// <summary>A build that ended while the panel shows closes it.</summary>
-    public void UpdateBuildProgress()
-    {
-        if (NodeView?.Model is not { } node) return;
-        if (!node.IsBuildInProgress)
-        {
-            DeselectNode();
-            return;
-        }
-
-        if (BuildTimeSlider is not null) BuildTimeSlider.Value = Math.Clamp(node.BuildProgress, 0f, 1f);
-        if (BuildTimeText is not null) BuildTimeText.Text = Remaining(node.RemainingBuildTime);
-        if (BuildSpeedUpCostText is not null) BuildSpeedUpCostText.Text = Amount(node.BuildSpeedUpCost).ToString(CultureInfo.InvariantCulture);
-    }
+    public void UpdateBuildProgress() => ShowBuildProgress(BuildTimeSlider, BuildTimeText, BuildSpeedUpCostText);
 
     /// <summary>
     /// Tells that every habitat is full; shown once until its timeline ends. Another call while it shows does nothing.
@@ -388,13 +371,5 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
         }
 
         _items.Clear();
-    }
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed || Behavior is not { } hatchery) return;
-        hatchery.HatchingFinished -= OnHatchingFinished;
-        hatchery.HatchingCollected -= OnHatchingCollected;
-        _subscribed = false;
     }
 }

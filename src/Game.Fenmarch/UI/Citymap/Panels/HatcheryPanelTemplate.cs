@@ -19,22 +19,9 @@ public static class HatcheryPanelTemplate
 
     public static SceneObject Build()
     {
-        var root = new SceneObject("HatcheryPanel", typeof(RectTransform));
-        Fill((RectTransform)root.Transform);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = NodePanelTemplates.SortingOrder;
-        root.AddComponent<GraphicRaycaster>();
-        root.AddComponent<UIScreen>();
-        root.AddComponent<ScreenAnimator>();
-        var size = NodePanelTemplates.PanelSize;
-        var panel = CityHudTemplate.Anchored("Panel", root.Transform, new Vector2(1f, 0.5f), new Vector2(-size.X / 2f - 20f, 0f), size);
-        panel.SceneObject.AddComponent<Image>().Color = UiTheme.Panel;
-
+        var (root, panel) = NodePanelTemplates.Column("HatcheryPanel");
         var hatchery = root.AddComponent<HatcheryPanelController>();
-        hatchery.CanvasGroup = root.AddComponent<CanvasGroup>();
-        hatchery.Box = panel;
-        hatchery.CloseButton = CloseButton(panel, new Vector2(size.X / 2f - 35f, size.Y / 2f - 35f));
+        NodePanelTemplates.Common(hatchery, root, panel);
         TextKeyOnStart.Add(Label("Title", panel, new Vector2(-20f, 225f), new Vector2(320f, 40f), UiTheme.LeadFontSize).SceneObject, "tid_special_hatchery");
 
         var face = Stretch("Default", panel);
@@ -58,18 +45,12 @@ public static class HatcheryPanelTemplate
         var newEgg = Label("NewEgg", egg, new Vector2(50f, -20f), new Vector2(200f, 30f), UiTheme.CaptionFontSize);
         newEgg.Color = UiTheme.Highlight;
         hatchery.NewEggUI = TextKeyOnStart.Add(newEgg.SceneObject, "TID_PANEL_HATCHERY_NEW_EGG").SceneObject;
-        var xp = Rect("Xp", panel, new Vector2(0f, 30f), new Vector2(200f, 30f));
-        hatchery.XpInfo = xp.SceneObject;
-        hatchery.XpText = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
-        hatchery.XpText.Color = UiTheme.Highlight;
+        (hatchery.XpInfo, hatchery.XpText) = NodePanelTemplates.XpBlock(panel, 30f);
 
-        var progress = Rect("InProgress", face, new Vector2(0f, -110f), new Vector2(380f, 200f));
+        RectTransform progress;
+        (progress, hatchery.ProgressBar, hatchery.TimeRemaining, hatchery.HatchSpeedUpCost, hatchery.SpeedUpButton) =
+            NodePanelTemplates.GemSpeedUp(face, "InProgress", -110f, "SpeedUpButton", UiTheme.FigureFontSize);
         hatchery.StateInProgress = progress.SceneObject;
-        hatchery.ProgressBar = Bar(progress, new Vector2(0f, 60f));
-        hatchery.TimeRemaining = Label("Time", progress, new Vector2(0f, 20f), new Vector2(300f, 34f), UiTheme.FigureFontSize);
-        hatchery.SpeedUpButton = Button("SpeedUpButton", string.Empty, progress, new Vector2(0f, -45f), UiTheme.WideButtonSize, UiTheme.GemIcon);
-        hatchery.HatchSpeedUpCost = hatchery.SpeedUpButton.SceneObject.GetComponentInChildren<TextLabel>()!;
-        hatchery.HatchSpeedUpCost.Color = UiTheme.Ink;
 
         var completed = Rect("Completed", face, new Vector2(0f, -110f), new Vector2(380f, 200f));
         hatchery.StateCompleted = completed.SceneObject;
@@ -97,13 +78,10 @@ public static class HatcheryPanelTemplate
         hatchery.PanelTypeConstruction = construction.SceneObject;
         hatchery.StateUnderConstruction = TextKeyOnStart.Add(Label("UnderConstruction", construction, new Vector2(0f, 120f), new Vector2(340f, 40f),
             UiTheme.LeadFontSize).SceneObject, TileNodeView.UnderConstructionKey).SceneObject;
-        var speedUp = Rect("SpeedUp", construction, new Vector2(0f, -110f), new Vector2(380f, 200f));
+        RectTransform speedUp;
+        (speedUp, hatchery.BuildTimeSlider, hatchery.BuildTimeText, hatchery.BuildSpeedUpCostText, hatchery.BuildSpeedUpButton) =
+            NodePanelTemplates.GemSpeedUp(construction, "SpeedUp", -110f, "BuildSpeedUpButton", UiTheme.BodyFontSize);
         hatchery.BuildSpeedUpContainer = speedUp.SceneObject;
-        hatchery.BuildTimeSlider = Bar(speedUp, new Vector2(0f, 60f));
-        hatchery.BuildTimeText = Label("Time", speedUp, new Vector2(0f, 20f), new Vector2(300f, 34f), UiTheme.BodyFontSize);
-        hatchery.BuildSpeedUpButton = Button("BuildSpeedUpButton", string.Empty, speedUp, new Vector2(0f, -45f), UiTheme.WideButtonSize, UiTheme.GemIcon);
-        hatchery.BuildSpeedUpCostText = hatchery.BuildSpeedUpButton.SceneObject.GetComponentInChildren<TextLabel>()!;
-        hatchery.BuildSpeedUpCostText.Color = UiTheme.Ink;
         construction.SceneObject.SetActive(false);
     }
 
@@ -136,7 +114,4 @@ public static class HatcheryPanelTemplate
         item.RarityName.Color = UiTheme.Highlight;
         return item;
     }
-
-    private static Slider Bar(Transform parent, Vector2 at) =>
-        PopupTemplateParts.ProgressBar("Bar", parent, at, new Vector2(320f, 22f), UiTheme.Progress);
 }

@@ -131,7 +131,7 @@ public static class NodePanelTemplates
         return root;
     }
 
-    private static (SceneObject Root, RectTransform Panel) Column(string name)
+    internal static (SceneObject Root, RectTransform Panel) Column(string name)
     {
         var root = new SceneObject(name, typeof(RectTransform));
         Fill((RectTransform)root.Transform);
@@ -146,7 +146,7 @@ public static class NodePanelTemplates
         return (root, panel);
     }
 
-    private static void Common<T>(BaseTileNodePanelController<T> controller, SceneObject root, RectTransform panel)
+    internal static void Common<T>(BaseTileNodePanelController<T> controller, SceneObject root, RectTransform panel)
         where T : class
     {
         controller.CanvasGroup = root.AddComponent<CanvasGroup>();
@@ -182,7 +182,7 @@ public static class NodePanelTemplates
         return (production.SceneObject, Row(production, productionRow, 30f, productionKey), Row(production, "CapacityRow", -30f, capacityKey));
     }
 
-    private static (SceneObject Container, TextLabel Amount) XpBlock(Transform panel, float y)
+    internal static (SceneObject Container, TextLabel Amount) XpBlock(Transform panel, float y)
     {
         var xp = Rect("Xp", panel, new Vector2(0f, y), new Vector2(200f, 30f));
         var amount = Label("Amount", xp, Vector2.Zero, new Vector2(200f, 30f), UiTheme.BodyFontSize);
@@ -229,6 +229,19 @@ public static class NodePanelTemplates
         var label = button.SceneObject.GetComponentInChildren<TextLabel>()!;
         label.Color = UiTheme.Ink;
         return (block.SceneObject, slider, time, label, button);
+    }
+
+    /// <summary>A gem speed-up of the breeding and hatchery panels: the bar, the time left, and the button with its price.</summary>
+    internal static (RectTransform Container, Slider Slider, TextLabel Time, TextLabel Cost, Button Button) GemSpeedUp(Transform parent, string name, float y,
+        string buttonName, float timeFontSize)
+    {
+        var block = Rect(name, parent, new Vector2(0f, y), new Vector2(380f, 200f));
+        var slider = Bar(block, new Vector2(0f, 60f), UiTheme.Progress);
+        var time = Label("Time", block, new Vector2(0f, 20f), new Vector2(300f, 34f), timeFontSize);
+        var button = Button(buttonName, string.Empty, block, new Vector2(0f, -45f), UiTheme.WideButtonSize, UiTheme.GemIcon);
+        var label = button.SceneObject.GetComponentInChildren<TextLabel>()!;
+        label.Color = UiTheme.Ink;
+        return (block, slider, time, label, button);
     }
 
     private static Slider Bar(Transform parent, Vector2 at, Color fillColor) =>
