@@ -1,15 +1,18 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Veltara.Logging;
 
 namespace Components.Tutorial;
 
 /// <summary>
 /// Covers the screen while a tutorial runs and takes every pointer and navigation event: only the objects a step
 /// allows get them, found among everything under the pointer even when something else lies on top of them.
-/// It never holds the player for long with nothing to press: while none of the allowed objects can be seen (gone,
-/// hidden, off the screen, not laid out, under another screen) and no tap anywhere counts, input reaches the game
-/// after <see cref="HoldWithoutTargetSeconds"/>, until an allowed object shows again.
+/// It never holds the player for long with nothing to press. While a step waits for a press (it has allowed objects,
+/// or it still looks for them) and none can be seen (gone, hidden, off the screen, not laid out, under another
+/// screen), input reaches the game, the map's drag included, after <see cref="HoldWithoutTargetSeconds"/>; a step
+/// that asks for no press (a pause, a camera's travel, an animation) is held at most
+/// <see cref="HoldWhileNothingIsAskedSeconds"/>. It holds again as soon as an allowed object shows or a tap anywhere counts.
 /// </summary>
 public class TutorialInteractionBlockerController : SceneComponent, IPointerEnterHandler, IPointerExitHandler,
     IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IInitializePotentialDragHandler, IBeginDragHandler,
@@ -25,17 +28,34 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
     private bool _lettingThrough;
     private float _sinceLook;
     private bool _allowedInSight;
+    private TutorialUIServices? _services;
 
     /// <summary>Seconds between two looks at whether an allowed object can be seen.</summary>
     private const float LookInterval = 0.1f;
 
     /// <summary>
-    /// How long input may be held while nothing allowed is in sight: long enough for a screen to open, a target to
-    /// settle or a camera to travel, short enough that a player never waits on a screen that takes no press.
+    /// How long input may be held while a step waits for a press on something not in sight: long enough for a screen
+    /// to open or a target to settle, short enough that a player never waits on a screen that takes no press.
     /// </summary>
     public const float HoldWithoutTargetSeconds = 2f;
 
+    /// <summary>How long a step that asks for no press may hold input: longer than any of the road's pauses and travels.</summary>
+    public const float HoldWhileNothingIsAskedSeconds = 10f;
+
     public event AllowedInteractionHandler? AllowedInteractionTriggered;
+
+    /// <summary>What the blocker hands the map to while it lets input through; the global services unless a test gives its own.</summary>
+    public TutorialUIServices Services
+    {
+        get => _services ??= TutorialUIServices.FromGlobal();
+        set => _services = value;
+    }
+
+    /// <summary>Logged when input starts reaching the game, with what was allowed.</summary>
+    public const string LettingInputThroughMessage = "Nothing to press in sight; input reaches the game. Allowed: ";
+
+    /// <summary>Set by a guided step while it looks for the objects it will let be pressed.</summary>
+    public bool AwaitsTargets { get; set; }
 
     /// <summary>A tap anywhere counts as an allowed tap and reaches no control.</summary>
     public bool AllowAnyTap { get; set; }
@@ -73,6 +93,7 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
         _draggedObject = null;
         AllowAnyTap = false;
         _allowedObjects.Clear();
+        AwaitsTargets = false;
         _allowedInSight = false;
         HoldAgain();
     }
@@ -99,10 +120,14 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
         }
 
         _heldWithoutTarget += delta;
-        if (_lettingThrough || _heldWithoutTarget < HoldWithoutTargetSeconds) return;
+        var patience = AwaitsTargets || _allowedObjects.Count > 0 ? HoldWithoutTargetSeconds : HoldWhileNothingIsAskedSeconds;
+        if (_lettingThrough || _heldWithoutTarget < patience) return;
         _lettingThrough = true;
         _draggedObject = null;
         if (SceneObject.GetComponent<Graphic>() is { } catcher) catcher.RaycastTarget = false;
+        Services.SetMapInteractive(true);
+        Log.i(nameof(TutorialInteractionBlockerController),
+            LettingInputThroughMessage + (_allowedObjects.Count == 0 ? "none" : string.Join(", ", _allowedObjects.Select(o => EngineObject.IsAlive(o) ? o.Name : "(gone)"))));
     }
 
     private void HoldAgain()
@@ -111,6 +136,7 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
         if (!_lettingThrough) return;
         _lettingThrough = false;
         if (SceneObject.GetComponent<Graphic>() is { } catcher) catcher.RaycastTarget = true;
+        Services.SetMapInteractive(false);
     }
 
     /// <summary>Whether the player can see and press one of the allowed objects.</summary>

@@ -173,6 +173,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     public virtual void Update(float delta)
     {
+        if (UIController?.BlockerController is { } blocker) blocker.AwaitsTargets = !_targetsResolved && (HasTargetedUIElements || ForceTargetUIElements);
         if (!_targetsResolved)
         {
             _findTargetsRetryElapsed += delta;

@@ -51,6 +51,13 @@ public sealed class NoDeadEndTests : GuidanceFixture
     private static readonly Vector2 GameButtonAt = new(850f, 100f);
 
     private readonly List<string> _clicks = new();
+    private readonly List<bool> _mapInteractive = new();
+
+    public NoDeadEndTests()
+    {
+        Services.SetMapInteractive = _mapInteractive.Add;
+        Blocker.Services = Services;
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -64,7 +71,7 @@ public sealed class NoDeadEndTests : GuidanceFixture
         step.Start();
         Tick(step, 1f);
         if (state == TargetState.Destroyed) EngineObject.Destroy(target!.SceneObject);
-        Tick(step, TutorialInteractionBlockerController.HoldWithoutTargetSeconds + 1.5f);
+        Tick(step, TutorialInteractionBlockerController.HoldWhileNothingIsAskedSeconds + 1.5f);
 
         if (step.Completed) return;
         if (HandOnVisibleTarget(target) is { } hand)
@@ -101,15 +108,37 @@ public sealed class NoDeadEndTests : GuidanceFixture
 
         Tick(step, 1f);
         Assert.True(Blocker.LetsInputThrough);
+        Assert.Equal([true], _mapInteractive);
         // The player closes what covers the target; from then on only the target takes a press.
         Tap(TargetAt);
         Tick(step, 0.2f);
         Assert.Equal(["cover"], _clicks);
         Assert.True(Blocker.HoldsInput);
+        Assert.Equal([true, false], _mapInteractive);
         Tap(GameButtonAt);
         Assert.DoesNotContain("game", _clicks);
         Tap(TargetAt);
         Assert.True(step.Completed);
+    }
+
+    [Fact]
+    public void AGuidedStepWhoseTargetNeverShowsLetsInputThroughSoonButAPauseHoldsStrayTapsToItsEnd()
+    {
+        AddButton("GameButton", GameButtonAt, new Vector2(100f, 60f), onClick: () => _clicks.Add("game"));
+        var pause = new WaitTutorialComponent { Time = 5f };
+        pause.Start();
+        Tick(pause, 4.5f);
+        Tap(GameButtonAt);
+        Assert.Empty(_clicks);
+        Tick(pause, 1f);
+        Assert.True(pause.Completed);
+
+        var step = Configure(new TutorialWaitUIClick());
+        step.Start();
+        Tick(step, TutorialInteractionBlockerController.HoldWithoutTargetSeconds + 0.2f);
+        Tap(GameButtonAt);
+        Assert.Equal(["game"], _clicks);
+        Assert.Single(Lines, l => l.Contains(TutorialInteractionBlockerController.LettingInputThroughMessage + "none", StringComparison.Ordinal));
     }
 
     [Fact]
