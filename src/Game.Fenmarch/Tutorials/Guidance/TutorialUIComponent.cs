@@ -157,6 +157,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     /// <summary>True while the guided target is out of view: the camera goes to it and the map is the player's to move.</summary>
     public bool LookingForTarget => _lookingForTarget;
 
+    /// <summary>Seconds the step has searched for its targets without finding them.</summary>
+    protected float SearchingFor => _targetsResolved ? 0f : _searchElapsed;
+
     /// <summary>True once the step gave up blocking input for want of its targets.</summary>
     public bool InputReleasedForMissingTargets => _inputReleased;
 
@@ -170,6 +173,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     public virtual void Update(float delta)
     {
+        if (UIController?.BlockerController is { } blocker) blocker.AwaitsTargets = !_targetsResolved && (HasTargetedUIElements || ForceTargetUIElements);
         if (!_targetsResolved)
         {
             _findTargetsRetryElapsed += delta;

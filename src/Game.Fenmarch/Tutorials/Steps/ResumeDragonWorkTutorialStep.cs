@@ -35,6 +35,12 @@ public class ResumeDragonWorkTutorialStep : TutorialUIComponent
     [NonSerialized]
     private DragonTaskWork? _taskWork;
 
+    [NonSerialized]
+    private float _waited;
+
+    /// <summary>Seconds past the forced duration after which a work that does not end no longer holds the tutorial.</summary>
+    public const float StalledWorkPatience = 10f;
+
     public int OwnedDragonIdx { get => _ownedDragonIdx; set => _ownedDragonIdx = value; }
 
     public bool BlockUntilTaskFinished { get => _blockUntilTaskFinished; set => _blockUntilTaskFinished = value; }
@@ -82,7 +88,17 @@ public class ResumeDragonWorkTutorialStep : TutorialUIComponent
             return;
         }
 
-        if (_taskWork.RemainingTime > 0 || _targetOwnedDragon.CarriedEnergy < 1) return;
+        _waited += delta;
+        if (_taskWork.RemainingTime > 0 || _targetOwnedDragon.CarriedEnergy < 1)
+        {
+            // The player can do nothing about a work that never ends: the road goes on without the drop.
+            if (!_forceTaskDuration || _waited < _taskWork.RequiredWorkTime / 1000f + StalledWorkPatience) return;
+            Log.w(FormattableString.Invariant($"Dragon with idx {_ownedDragonIdx} still works {StalledWorkPatience} s after its forced end. Completing step."));
+            _taskWork.ResetOverridenTaskDuration();
+            Complete();
+            return;
+        }
+
         _taskWork.ResetOverridenTaskDuration();
         if (_forceDragonDropCarriedResources) DropResources(_targetOwnedDragon);
         Complete();
@@ -93,6 +109,7 @@ public class ResumeDragonWorkTutorialStep : TutorialUIComponent
         base.Reset();
         _targetOwnedDragon = null;
         _taskWork = null;
+        _waited = 0f;
     }
 
     private void DropResources(OwnedDragonInstance dragon)

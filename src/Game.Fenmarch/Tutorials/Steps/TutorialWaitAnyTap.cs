@@ -69,6 +69,7 @@ public class TutorialWaitAnyTap : TutorialUIComponent
 
     private void OnInteraction(BaseEventData eventData, SceneObject handler, bool isClick)
     {
-        if (_canTap) Complete();
+        // A message whose target never shows is never read: the tap that would take it away moves on all the same.
+        if (_canTap || SearchingFor >= TutorialInteractionBlockerController.HoldWithoutTargetSeconds) Complete();
     }
 }

@@ -91,6 +91,41 @@ public sealed class DragonStepsTests : IDisposable
         Assert.False(economy.Manager.FreeSpeedUpsEnabled);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AResumedWorkEndsTheStepWhenItEndsAndAWorkThatNeverEndsNoLongerHoldsTheRoad(bool advances)
+    {
+        using var log = new RecordingLogger();
+        var dragon = new OwnedDragonInstance("d", _ember, 1, 1);
+        dragon.StartWorking(new Shrine());
+        var step = new ResumeDragonWorkTutorialStep { Services = new TutorialUIServices(), OwnedDragons = () => [dragon] };
+        step.Start();
+        var forced = dragon.GetWorkTask()!.RequiredWorkTime / 1000f;
+        var ticks = (int)MathF.Round((forced + (advances ? 0f : ResumeDragonWorkTutorialStep.StalledWorkPatience)) / 0.05f);
+        void Tick()
+        {
+            if (advances && dragon.ApplyWork(50)) dragon.CarryEnergy(1);
+            step.Update(0.05f);
+        }
+
+        for (var i = 0; i < ticks - 2; i++) Tick();
+        Assert.False(step.Completed);
+        for (var i = 0; i < 4; i++) Tick();
+
+        Assert.True(step.Completed);
+        Assert.Equal(advances ? 0 : 1, log.Warnings.Count(w => w.Contains("after its forced end", StringComparison.Ordinal)));
+    }
+
+    private sealed class Shrine : global::Dragons.IDragonWorkplace
+    {
+        public TimeSpan WorkTime => TimeSpan.FromMinutes(5);
+
+        public void RemoveDragonWorker(OwnedDragonInstance dragon)
+        {
+        }
+    }
+
     private sealed class Rules(DragonDefinitionConfig species) : INodeBreeding
     {
         public DragonEgg BreedDragons(OwnedDragonInstance dragon1, OwnedDragonInstance dragon2, bool avoidGameLogicRestrictions) =>
