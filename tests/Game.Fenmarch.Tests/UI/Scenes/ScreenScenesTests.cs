@@ -1,0 +1,42 @@
+using Game.Fenmarch.Tests.UI.Screens;
+using ScreenScenes;
+using TestSupport;
+
+namespace Game.Fenmarch.Tests.UI.Scenes;
+
+/// <summary>Every registered scene, opened headless at the window's sizes: what it shows stays on screen, readable and translated.</summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class ScreenScenesTests
+{
+    public static TheoryData<string, int, int> Scenes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var name in ScreenSceneRegistry.Names)
+        {
+            data.Add(name, 1280, 720);
+            data.Add(name, 1920, 1080);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ASceneShowsItsScreenOnScreenLegibleAndTranslated(string name, int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find(name)!);
+
+        var texts = SceneReadout.Texts(world.Host);
+        Assert.NotEmpty(texts);
+        Assert.Empty(SceneReadout.OutsideScreen(world.Host));
+        Assert.Empty(SceneReadout.RawKeys(texts));
+        Assert.Empty(SceneReadout.TooSmall(texts));
+    }
+
+    [Fact]
+    public void SceneNamesAreUniqueAndWrittenForTheCommandLine()
+    {
+        Assert.Equal(ScreenSceneRegistry.Names.Count(), ScreenSceneRegistry.Names.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(ScreenSceneRegistry.Names, n => Assert.Matches("^[a-z0-9]+(-[a-z0-9]+)*$", n));
+    }
+}
