@@ -45,7 +45,8 @@ public sealed class SceneWorld : IGameModelProvider, IGameConfigProvider, ICurre
     /// </summary>
     public static SceneWorld Create(params IInstaller[] extra)
     {
-        if (EngineHost.Current is null) throw new InvalidOperationException("A scene world is built on a host: none is current.");
+        var host = EngineHost.Current ?? throw new InvalidOperationException("A scene world is built on a host: none is current.");
+        RenderingFeatures.Install(host);
         Services.ResetStatics();
         Utils.BaseUiScreen.ResetStatics();
         CommonUI.ResetStatics();
@@ -202,6 +203,8 @@ public sealed class SceneWorld : IGameModelProvider, IGameConfigProvider, ICurre
             Manager<Storage.StorageManager>(container);
             Manager<Economy.EconomyManager>(container);
             container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
+            container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
+            container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
         }
 
         public void Initialize(IResolutionContainer container) => Container = container;

@@ -33,6 +33,20 @@ public sealed class ScreenScenesTests
         Assert.Empty(SceneReadout.TooSmall(texts));
     }
 
+    // A scene is driven as a player drives it: the press goes through the event system at the tab's rectangle.
+    [Fact]
+    public void AShopSceneChangesTabUnderAPress()
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find("shop-buildings-tab")!);
+        var shop = ScreenKit.Find<Shop.Views.ShopScreen>(world.World.Stack.SceneObject);
+
+        ScreenKit.Press(world.Host, ScreenKit.Find<Shop.ShopFilterTab>(shop, Shop.ShopFilterTab.NamePrefix + Shop.ShopFilterTabType.E_HABITATS));
+        world.Step(10);
+
+        Assert.Equal(Shop.ShopFilterTabType.E_HABITATS, shop.CurrentSelectedTab);
+    }
+
     [Fact]
     public void SceneNamesAreUniqueAndWrittenForTheCommandLine()
     {
