@@ -33,7 +33,8 @@ public sealed class SceneWorld : IGameModelProvider, IGameConfigProvider, ICurre
         _installer = new WorldInstaller(this);
         Services.SetupInstance([
             new SchedulerInstaller(), new EconomyInstaller(), _installer, new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
-            new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(), .. extra,
+            new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
+            new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), .. extra,
         ]);
         Stack = BuildStack(Canvas);
         LoadManagers();
@@ -106,6 +107,23 @@ public sealed class SceneWorld : IGameModelProvider, IGameConfigProvider, ICurre
                       ?? throw new ArgumentException("The content has no dragon species " + speciesId + ".", nameof(speciesId));
         Model.DragonDex.MarkDragonOwned(species);
         return Model.Dragons.CreateOwnedDragonModel(species, stars, level);
+    }
+
+    /// <summary>The player's storage holds this many more candies of the dragon family.</summary>
+    public SceneWorld HoldCandies(string familyId, int amount)
+    {
+        var family = Config.DragonsFamiliars?.GetDragonFamiliarsWithId(familyId)
+                     ?? throw new ArgumentException("The content has no dragon family " + familyId + ".", nameof(familyId));
+        Resolve<Storage.StorageManager>().CollectCandies(new DragonCandyAmount(family, amount), showOverlay: false);
+        return this;
+    }
+
+    /// <summary>A breeding card runs, as its first one starts for a new player.</summary>
+    public SceneWorld StartBreedingCard()
+    {
+        var cards = Resolve<BreedingCard.BreedingCardManager>();
+        if (!cards.IsBreedingCardInProgress) cards.StartNewCard(false);
+        return this;
     }
 
     /// <summary>The player holds exactly this amount of the currency.</summary>
@@ -201,6 +219,7 @@ public sealed class SceneWorld : IGameModelProvider, IGameConfigProvider, ICurre
             Manager<PlayerProgression.PlayerProgressionManager>(container);
             container.Bind<TileMap.IPlayerLevelSource>().ToLookup<PlayerProgression.PlayerProgressionManager>();
             Manager<Storage.StorageManager>(container);
+            Manager<BreedingCard.BreedingCardManager>(container);
             Manager<Economy.EconomyManager>(container);
             container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
             container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();

@@ -13,6 +13,7 @@ public static class ScreenSceneRegistry
     public const string Shop = "shop";
     public const string Dex = "dex";
     public const string Dragons = "dragons";
+    public const string Storage = "storage";
 
     public static IReadOnlyList<ScreenScene> All { get; } =
     [
@@ -35,6 +36,10 @@ public static class ScreenSceneRegistry
             w.OwnDragon("ember", level: 12, stars: 2);
             w.Hold("id_food", 5000);
         }, w => OpenTeam(w, EScreenViews.E_DRAGON_FEED, w.Dragons.OwnedDragons.MaxBy(d => d.Level))),
+        new("breeding-card", Dragons, w => w.StartBreedingCard(), w => w.Resolve<BreedingCard.Views.BreedingCardPresenter>().Open()),
+        new("storage-new-player", Storage, _ => { }, w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
+        new("storage-with-candies", Storage, w => w.HoldCandies("family_ember", 40).HoldCandies("family_tide", 5),
+            w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
