@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Raylib;
 using ScreenScenes;
 
 namespace Game.Desktop;
@@ -58,16 +57,6 @@ public static class SceneRunner
 
         using var host = bootstrap.CreateHost();
         Register(host, ScreenSceneRegistry.Find(name) ?? throw new ArgumentException("No screen scene " + name + ".", nameof(name)));
-        using var window = new RaylibWindow(host, bootstrap.CreatePresenter(), bootstrap.WindowSettings());
-        using var signals = new QuitSignals(window.RequestClose);
-        window.Open();
-        host.Scenes.LoadScene(SceneName);
-        window.Run(bootstrap.Options.Frames);
-        if (bootstrap.Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
-        {
-            Console.Error.WriteLine($"The screenshot '{bootstrap.Options.ScreenshotPath}' was not saved.");
-            return 1;
-        }
-        return host.Application.ExitCode;
+        return StageRunner.RunInWindow(bootstrap, host, SceneName);
     }
 }

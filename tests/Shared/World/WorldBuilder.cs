@@ -67,7 +67,7 @@ internal sealed class WorldBuilder : IDisposable
 
     public void Dispose()
     {
-        Services.ResetStatics();
+        World.Dispose();
         Utils.BaseUiScreen.ResetStatics();
         EngineObjectPool.ResetStatics();
         Host.Dispose();

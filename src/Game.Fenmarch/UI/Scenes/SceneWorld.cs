@@ -16,20 +16,21 @@ namespace ScreenScenes;
 /// <summary>
 /// A player's world for one screen on the current host: the configuration and a new player's model read from the
 /// content, the game's own managers and presenters bound in the global services and loaded over them, a screen
-/// stack on a canvas scaled as in the window, and the player's state set by calls. Platform services the screens
-/// meet (texts, wait screen, tutorials) are small stand-ins; the backend is not there.
+/// stack on a canvas scaled as in the window, and the player's state set by calls. The texts are the content's
+/// English ones; there is no backend, store or city.
 /// </summary>
-public sealed class SceneWorld : IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
+public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
     IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider
 {
     private readonly WorldInstaller _installer;
+    private readonly SceneObject _events;
 
     private SceneWorld(GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
     {
         Config = config;
         Model = model;
         Texts = BundledTexts.Load(Application.StreamingAssetsPath);
-        (Canvas, Input) = BuildCanvas();
+        (Canvas, Input, _events) = BuildCanvas();
         _installer = new WorldInstaller(this);
         Services.SetupInstance([
             new SchedulerInstaller(), new EconomyInstaller(), _installer, new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
@@ -140,6 +141,17 @@ public sealed class SceneWorld : IGameModelProvider, IGameConfigProvider, ICurre
         return this;
     }
 
+    /// <summary>
+    /// Takes the screens down as a scene change would, so the screens' own records of what is open end with them,
+    /// and forgets the global services.
+    /// </summary>
+    public void Dispose()
+    {
+        foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events })
+            if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
+        Services.ResetStatics();
+    }
+
     private void LoadManagers()
     {
         var managers = _installer.Container!.ResolveList<IGameManager>();
@@ -155,7 +167,7 @@ public sealed class SceneWorld : IGameModelProvider, IGameConfigProvider, ICurre
         if (all.Exception is { } fault) throw new InvalidOperationException("A manager failed while " + what + ".", fault.InnerException ?? fault);
     }
 
-    private static (UIScreenManagerCanvas, ExtraInputManager) BuildCanvas()
+    private static (UIScreenManagerCanvas, ExtraInputManager, SceneObject) BuildCanvas()
     {
         var root = new SceneObject("UIRoot", typeof(RectTransform)) { Layer = 5 };
         EngineObject.DontDestroyOnLoad(root);
@@ -172,7 +184,7 @@ public sealed class SceneWorld : IGameModelProvider, IGameConfigProvider, ICurre
         events.AddComponent<StandaloneInputModule>();
         var input = new SceneObject("ExtraInput");
         EngineObject.DontDestroyOnLoad(input);
-        return (screens, input.AddComponent<ExtraInputManager>());
+        return (screens, input.AddComponent<ExtraInputManager>(), events);
     }
 
     private static UIScreenManager BuildStack(UIScreenManagerCanvas canvas)
