@@ -33,6 +33,20 @@ public sealed class ScreenScenesTests
         Assert.Empty(SceneReadout.TooSmall(texts));
     }
 
+    // The state a scene states is the one its screen shows: the calls reach the models the screen reads.
+    [Theory]
+    [InlineData("dragon-card-level-12", "FeedView/Level", "12")]
+    [InlineData("dex-three-found", "Panel/Owned", "3")]
+    [InlineData("storage-with-candies", "AnimationContainer/Amount", "x40")]
+    [InlineData("shop-buildings-tab", "Frame/Level/PlayerLevel", "10")]
+    public void ASceneShowsTheStateItSets(string name, string pathEnd, string shown)
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find(name)!);
+
+        Assert.Contains(shown, SceneReadout.Texts(world.Host).Where(t => t.Path.EndsWith(pathEnd, StringComparison.Ordinal)).Select(t => t.Text));
+    }
+
     // A scene is driven as a player drives it: the press goes through the event system at the tab's rectangle.
     [Fact]
     public void AShopSceneChangesTabUnderAPress()
