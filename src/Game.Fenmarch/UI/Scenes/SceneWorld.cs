@@ -49,6 +49,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     {
         var host = EngineHost.Current ?? throw new InvalidOperationException("A scene world is built on a host: none is current.");
         RenderingFeatures.Install(host);
+        // The world's installers are all its services: a host without the game's global ones has an empty list.
+        if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is null)
+            host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, new GlobalDependencyConfigurer());
         Services.ResetStatics();
         Utils.BaseUiScreen.ResetStatics();
         CommonUI.ResetStatics();
