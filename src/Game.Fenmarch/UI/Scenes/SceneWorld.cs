@@ -56,6 +56,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Utils.BaseUiScreen.ResetStatics();
         CommonUI.ResetStatics();
         Shop.Views.ShopScreen.ResetStatics();
+        BreedingCard.Views.BreedingCardScreen.ResetStatics();
         DragonListItem.ResetStatics();
         return new SceneWorld(GameDataContent.CreateConfigTemplate(), GameDataContent.CreateModelTemplate(), extra);
     }
