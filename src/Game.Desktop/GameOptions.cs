@@ -21,6 +21,7 @@ public sealed class GameOptions
                               "features": the welcome greeting, then each feature's tutorial as it opens
           --open-url URL      open the game as if by a link (raised as an app source)
           --stage NAME        with --dev, a developer stage instead of the game (rendering, motion, actions, uiscene)
+          --scene NAME        with --dev, one screen in a stated world instead of the game; "list" prints the names
           --help              show this text
         """;
 
@@ -58,6 +59,9 @@ public sealed class GameOptions
     /// <summary>A developer stage to show instead of the game; none runs the game.</summary>
     public string? Stage { get; private init; }
 
+    /// <summary>A screen scene to show instead of the game, or <see cref="SceneRunner.List"/>; none runs the game.</summary>
+    public string? Scene { get; private init; }
+
     /// <summary>Developer tools asked for on the command line; debug builds have them anyway.</summary>
     public bool Dev { get; private init; }
 
@@ -70,7 +74,7 @@ public sealed class GameOptions
     public static GameOptions Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        string? dataDir = null, screenshot = null, stage = null, textLog = null, frameLog = null;
+        string? dataDir = null, screenshot = null, stage = null, scene = null, textLog = null, frameLog = null;
         int? frames = null, antiAliasing = null;
         (int Width, int Height)? window = null;
         Uri? backend = null, content = null, openUrl = null;
@@ -157,6 +161,10 @@ public sealed class GameOptions
                     stage = Value(args, ref i);
                     if (!StageRunner.Exists(stage)) throw new GameOptionsException($"--stage needs one of {string.Join(", ", StageRunner.Stages.Keys)}, not '{stage}'.");
                     break;
+                case "--scene":
+                    scene = Value(args, ref i);
+                    if (!SceneRunner.Exists(scene)) throw new GameOptionsException($"--scene needs {SceneRunner.List} or one of {string.Join(", ", SceneRunner.Names)}, not '{scene}'.");
+                    break;
                 case "--help" or "-h":
                     help = true;
                     break;
@@ -164,7 +172,7 @@ public sealed class GameOptions
                     throw new GameOptionsException($"Unknown option '{arg}'.");
             }
         }
-        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage };
+        return new GameOptions { DataDir = dataDir, Frames = frames, Window = window, AntiAliasing = antiAliasing, ScreenshotPath = screenshot, TextLogPath = textLog, FrameLogPath = frameLog, Backend = backend, ContentServer = content, NoContentServer = noContent, ShowHelp = help, Dev = dev, WelcomeOnlyTutorial = welcomeOnly, FeatureTutorials = features, OpenUrl = openUrl, Stage = stage, Scene = scene };
     }
 
     /// <summary>

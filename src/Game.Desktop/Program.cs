@@ -24,6 +24,7 @@ public static class Program
             Console.WriteLine(GameOptions.Usage);
             return 0;
         }
+        if (options.Scene == SceneRunner.List) return SceneRunner.PrintList(options, Console.Out);
         var dataFolder = options.DataDir ?? Engine.ApplicationState.DefaultDataFolder(new Engine.EngineHostOptions().ProductName);
         DataFolderLock? folderLock;
         string? running;
@@ -78,8 +79,8 @@ public static class Program
             Console.Error.WriteLine(problem);
             return UsageError;
         }
-        // A developer stage compiles other methods than a start of the game, so it neither reads nor writes the profile.
-        if (options.Stage is null) StartupJitProfile.Start(options);
+        // A developer stage or scene compiles other methods than a start of the game, so it neither reads nor writes the profile.
+        if (options.Stage is null && options.Scene is null) StartupJitProfile.Start(options);
         try
         {
             return new GameBootstrap(options).Run();

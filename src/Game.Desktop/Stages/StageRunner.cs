@@ -43,11 +43,20 @@ public static class StageRunner
 
         using var host = bootstrap.CreateHost();
         Register(host, name);
+        return RunInWindow(bootstrap, host, SceneName, presenter => StageShots.Attach(host, presenter));
+    }
+
+    /// <summary>
+    /// Opens the window over the host, loads the registered scene and runs until closed or out of frames; 1 when
+    /// a screenshot was asked for and not saved, else the application's exit code.
+    /// </summary>
+    internal static int RunInWindow(GameBootstrap bootstrap, EngineHost host, string sceneName, Action<RaylibPresenter>? attach = null)
+    {
         using var window = new RaylibWindow(host, bootstrap.CreatePresenter(), bootstrap.WindowSettings());
-        StageShots.Attach(host, window.Presenter);
+        attach?.Invoke(window.Presenter);
         using var signals = new QuitSignals(window.RequestClose);
         window.Open();
-        host.Scenes.LoadScene(SceneName);
+        host.Scenes.LoadScene(sceneName);
         window.Run(bootstrap.Options.Frames);
         if (bootstrap.Options.ScreenshotPath is not null && !window.Presenter.ScreenshotSaved)
         {

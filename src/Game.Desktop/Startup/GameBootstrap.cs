@@ -133,6 +133,7 @@ public sealed class GameBootstrap
     public int Run()
     {
         if (Options.Stage is { } stage) return StageRunner.Run(this, stage);
+        if (Options.Scene is { } scene) return SceneRunner.Run(this, scene);
         // The local backend starts beside the host and its resources, which read nothing of it; everything after
         // waits for it. Much of each is first-use work, so the two overlap well.
 #pragma warning disable RS0030 // before the frame loop exists: nothing on this thread is waiting to run

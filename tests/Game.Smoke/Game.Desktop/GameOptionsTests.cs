@@ -22,6 +22,7 @@ public sealed class GameOptionsTests
         Assert.Equal(Path.GetFullPath("f.tsv"), options.FrameLogPath);
         Assert.Equal(4, options.AntiAliasing);
         Assert.Equal((1920, 1080), options.Window);
+        Assert.Equal("dex-new-player", GameOptions.Parse(["--dev", "--scene", "dex-new-player"]).Scene);
     }
 
     [Fact]
@@ -62,6 +63,8 @@ public sealed class GameOptionsTests
     [InlineData("--open-url", "/tmp/file")]
     [InlineData("--stage", "nowhere")]
     [InlineData("--stage")]
+    [InlineData("--scene", "nowhere")]
+    [InlineData("--scene")]
     [InlineData("--tutorial", "none")]
     [InlineData("--tutorial")]
     [InlineData("--anti-aliasing", "3")]

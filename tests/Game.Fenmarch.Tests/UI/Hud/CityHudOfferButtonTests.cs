@@ -7,9 +7,10 @@ using ShopManager = global::Shop.ShopManager;
 namespace Game.Fenmarch.Tests.UI.Hud;
 
 /// <summary>The right group's starter-pack offer button over a real shop: shown while the offer is on sale.</summary>
+[Collection(Screens.UIStaticsCollection.Name)]
 public sealed class CityHudOfferButtonTests : IDisposable
 {
-    private readonly EngineHost _host = new(new EngineHostOptions { DataFolder = Path.GetTempPath(), ContentRoot = Map.View.Support.CityFixture.ContentRoot() });
+    private readonly TestSupport.WorldBuilder _world = new();
     private readonly CityHudButtonsRight _group;
     private readonly List<string> _opened = new();
     private long _now = 1;
@@ -21,7 +22,7 @@ public sealed class CityHudOfferButtonTests : IDisposable
         _group.ViralityButton!.OpenConfirmation = offer => _opened.Add(offer.Id);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private ShopManager Shop(string offer)
     {
@@ -60,7 +61,7 @@ public sealed class CityHudOfferButtonTests : IDisposable
     [Fact]
     public void TheAuthoredStarterPackIsOnSaleForANewPlayerAndNamesItsButton()
     {
-        _group.ShopManager = Shop(GameLoading.GameDataContent.CreateConfigTemplate().Shop!);
+        _group.ShopManager = _world.World.Resolve<ShopManager>();
 
         _group.Setup();
         _group.UpdateButtons();
@@ -81,7 +82,7 @@ public sealed class CityHudOfferButtonTests : IDisposable
         var virality = _group.ViralityButton!;
         var shown = (_group.DragonOfferButton!.SceneObject.ActiveSelf, virality.TimerBadge!.ActiveSelf, virality.NameText!.SceneObject.ActiveSelf);
         _now = 200;
-        _host.Step(1f / 60f);
+        _world.Step();
 
         Assert.Equal((true, true, false), shown);
         Assert.False(_group.DragonOfferButton.SceneObject.ActiveSelf);

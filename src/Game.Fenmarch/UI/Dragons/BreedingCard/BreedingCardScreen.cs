@@ -46,6 +46,9 @@ public class BreedingCardScreen : Utils.BaseUiScreen
 
     public static BreedingCardScreen? CurrentInstance { get; private set; }
 
+    /// <summary>Back to the start of the process: a screen of a host that is gone is not open.</summary>
+    public static new void ResetStatics() => CurrentInstance = null;
+
     public bool BreedingCardItemInfoPanelOpened { get; private set; }
 
     public bool ProcessingFinishedCard => _processingFinishedCard;

@@ -51,14 +51,7 @@ public sealed class CityFixture : IDisposable
 
     public Vector3 GroundDistancePoint => Cameras.CurrentCamera!.Transform.Position;
 
-    public static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Fenmarch.slnx"))) return Path.Combine(dir.FullName, "content");
-        }
-        throw new DirectoryNotFoundException("No checkout above " + AppContext.BaseDirectory);
-    }
+    public static string ContentRoot() => TestSupport.WorldBuilder.ContentRoot();
 
     public void Dispose()
     {

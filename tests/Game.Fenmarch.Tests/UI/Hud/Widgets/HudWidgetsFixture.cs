@@ -6,31 +6,19 @@ using Veltara.Energy;
 
 namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 
-/// <summary>A host with the two energies bound globally (energy values read their definitions there) and frame steps.</summary>
+/// <summary>The tests' world with the two energies bound globally beside it (energy values read their definitions there) and frame steps.</summary>
 public sealed class HudWidgetsFixture : IDisposable
 {
+    private readonly TestSupport.WorldBuilder _world = new(extra: new EnergyDefinitions());
+
     public static readonly GameEnergyItem Pve = new("id_energy_pve", "Campaign", 100, 5);
     public static readonly GameEnergyItem Pvp = new("id_energy_pvp", "League", 1800, 5);
 
-    public HudWidgetsFixture()
-    {
-        Services.ResetStatics();
-        Host = new EngineHost(new EngineHostOptions { DataFolder = Path.GetTempPath(), ContentRoot = Map.View.Support.CityFixture.ContentRoot() });
-        Services.SetupInstance([new EnergyDefinitions()]);
-    }
+    public EngineHost Host => _world.Host;
 
-    public EngineHost Host { get; }
+    public void Dispose() => _world.Dispose();
 
-    public void Dispose()
-    {
-        Services.ResetStatics();
-        Host.Dispose();
-    }
-
-    public void Step(int frames, float dt = 1f / 60f)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(dt);
-    }
+    public void Step(int frames, float dt = 1f / 60f) => _world.Step(frames, dt);
 
     public void StepSeconds(float seconds, float dt = 1f / 60f) => Step((int)MathF.Ceiling(seconds / dt), dt);
 

@@ -1,0 +1,254 @@
+using Dragons;
+using Engine;
+using Engine.UI;
+using GameLoading;
+using Veltara.Dependency;
+using Veltara.Economy;
+using Veltara.EngineExtensions;
+using Veltara.GameData;
+using Veltara.GameManagers;
+using Veltara.Locale;
+using Veltara.Scheduler;
+using Veltara.UIScreenManagement;
+
+namespace ScreenScenes;
+
+/// <summary>
+/// A player's world for one screen on the current host: the configuration and a new player's model read from the
+/// content, the game's own managers and presenters bound in the global services and loaded over them, a screen
+/// stack on a canvas scaled as in the window, and the player's state set by calls. The texts are the content's
+/// English ones; there is no backend, store or city.
+/// </summary>
+public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
+    IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider
+{
+    private readonly WorldInstaller _installer;
+    private readonly SceneObject _events;
+
+    private SceneWorld(GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
+    {
+        Config = config;
+        Model = model;
+        Texts = BundledTexts.Load(Application.StreamingAssetsPath);
+        (Canvas, Input, _events) = BuildCanvas();
+        _installer = new WorldInstaller(this);
+        Services.SetupInstance([
+            new SchedulerInstaller(), new EconomyInstaller(), _installer, new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
+            new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
+            new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), .. extra,
+        ]);
+        Stack = BuildStack(Canvas);
+        LoadManagers();
+    }
+
+    /// <summary>
+    /// A world on the current host, whose content root holds the game's content. Earlier worlds' global services
+    /// and screens are forgotten first; <paramref name="extra"/> adds bindings of the caller's.
+    /// </summary>
+    public static SceneWorld Create(params IInstaller[] extra)
+    {
+        var host = EngineHost.Current ?? throw new InvalidOperationException("A scene world is built on a host: none is current.");
+        RenderingFeatures.Install(host);
+        // The world's installers are all its services: a host without the game's global ones has an empty list.
+        if (host.Resources.Load<GlobalDependencyConfigurer>(GlobalDependencyConfigurer.ResourcePath) is null)
+            host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, new GlobalDependencyConfigurer());
+        Services.ResetStatics();
+        Utils.BaseUiScreen.ResetStatics();
+        CommonUI.ResetStatics();
+        Shop.Views.ShopScreen.ResetStatics();
+        BreedingCard.Views.BreedingCardScreen.ResetStatics();
+        DragonListItem.ResetStatics();
+        return new SceneWorld(GameDataContent.CreateConfigTemplate(), GameDataContent.CreateModelTemplate(), extra);
+    }
+
+    public GameConfig Config { get; }
+
+    public GameModel Model { get; }
+
+    GameConfig? IGameConfigProvider.Config => Config;
+
+    GameModel? IGameModelProvider.Model => Model;
+
+    BaseGameConfig? IBaseGameConfigProvider.GameConfig => Config;
+
+    BaseGameModel? IBaseGameModelProvider.GameModel => Model;
+
+    public CurrencySet Currency => Model.Currency;
+
+    CurrencySet? ICurrencySetProvider.Currency => Model.Currency;
+
+    IEnumerable<ICurrencyConfig>? ICurrencyConfigProvider.Currencies => Config.Economy?.Currencies;
+
+    IEnumerable<IHudCurrencyConfig>? IHudCurrencyConfigProvider.Currencies => Config.HudCurrencies;
+
+    IDragonsGameConfig? IDragonsConfigProvider.DragonsConfig => Config.HasDragons ? Config : null;
+
+    TileMapConfig? TileMap.IMapConfigProvider.TileMapConfig => Config.TileMapConfig;
+
+    InitialState.InitialStateConfig? TileMap.IMapConfigProvider.InitialStateConfig => Config.InitialState;
+
+    /// <summary>The English texts of the content, as the game shows them.</summary>
+    public BundledTexts Texts { get; }
+
+    /// <summary>The screen canvas, scaled from the layout resolution to the host's screen.</summary>
+    public UIScreenManagerCanvas Canvas { get; }
+
+    public UIScreenManager Stack { get; }
+
+    /// <summary>The input manager that lists and counters register their holds with.</summary>
+    public ExtraInputManager Input { get; }
+
+    public DragonsManager Dragons => Resolve<DragonsManager>();
+
+    /// <summary>A service of the world's container.</summary>
+    public T Resolve<T>() where T : class =>
+        (_installer.Container ?? throw new InvalidOperationException("The world's services are not set up."))
+        .Resolve<T>() ?? throw new InvalidOperationException("The world binds no " + typeof(T).Name + ".");
+
+    /// <summary>The player owns a dragon of the species at the level and stars; its species counts as owned in the dex.</summary>
+    public OwnedDragonInstance OwnDragon(string speciesId, int level = 1, int stars = 1)
+    {
+        var species = Config.DragonsData?.GetDragonDefinitionWithId(speciesId)
+                      ?? throw new ArgumentException("The content has no dragon species " + speciesId + ".", nameof(speciesId));
+        Model.DragonDex.MarkDragonOwned(species);
+        return Model.Dragons.CreateOwnedDragonModel(species, stars, level);
+    }
+
+    /// <summary>The player's storage holds this many more candies of the dragon family.</summary>
+    public SceneWorld HoldCandies(string familyId, int amount)
+    {
+        var family = Config.DragonsFamiliars?.GetDragonFamiliarsWithId(familyId)
+                     ?? throw new ArgumentException("The content has no dragon family " + familyId + ".", nameof(familyId));
+        Resolve<Storage.StorageManager>().CollectCandies(new DragonCandyAmount(family, amount), showOverlay: false);
+        return this;
+    }
+
+    /// <summary>A breeding card runs, as its first one starts for a new player.</summary>
+    public SceneWorld StartBreedingCard()
+    {
+        var cards = Resolve<BreedingCard.BreedingCardManager>();
+        if (!cards.IsBreedingCardInProgress) cards.StartNewCard(false);
+        return this;
+    }
+
+    /// <summary>The player holds exactly this amount of the currency.</summary>
+    public SceneWorld Hold(string currencyId, long amount)
+    {
+        Currency.Add(new CurrencyValue(currencyId, amount - Currency[currencyId]));
+        return this;
+    }
+
+    /// <summary>The player stands at this level, as the progression counts it.</summary>
+    public SceneWorld AtLevel(int level)
+    {
+        Resolve<PlayerProgression.PlayerProgressionManager>().Model.Level = level;
+        return this;
+    }
+
+    /// <summary>
+    /// Takes the screens down as a scene change would, so the screens' own records of what is open end with them,
+    /// and forgets the global services.
+    /// </summary>
+    public void Dispose()
+    {
+        foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events })
+            if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
+        Services.ResetStatics();
+    }
+
+    private void LoadManagers()
+    {
+        var managers = _installer.Container!.ResolveList<IGameManager>();
+        Complete(managers.Select(m => m.OnGameDataLoaded(Config, Model)), "loading the game data");
+        Complete(managers.Select(m => m.OnAllManagersLoaded()), "finishing the managers' load");
+    }
+
+    // The managers' loads over content in memory end at once; one that waits would need a backend this world lacks.
+    private static void Complete(IEnumerable<Task> tasks, string what)
+    {
+        var all = Task.WhenAll(tasks.ToList());
+        if (!all.IsCompleted) throw new InvalidOperationException("A manager kept waiting while " + what + ": the world has no backend.");
+        if (all.Exception is { } fault) throw new InvalidOperationException("A manager failed while " + what + ".", fault.InnerException ?? fault);
+    }
+
+    private static (UIScreenManagerCanvas, ExtraInputManager, SceneObject) BuildCanvas()
+    {
+        var root = new SceneObject("UIRoot", typeof(RectTransform)) { Layer = 5 };
+        EngineObject.DontDestroyOnLoad(root);
+        var canvas = root.AddComponent<Canvas>();
+        // The game's UI canvas takes the pointer, so presses reach the screens on it.
+        root.AddComponent<GraphicRaycaster>();
+        LayoutCanvasScaling.ScaleAllFrom(canvas);
+        root.SetActive(false);
+        var screens = root.AddComponent<UIScreenManagerCanvas>();
+        root.SetActive(true);
+        var events = new SceneObject("EventSystem");
+        EngineObject.DontDestroyOnLoad(events);
+        events.AddComponent<EventSystem>();
+        events.AddComponent<StandaloneInputModule>();
+        var input = new SceneObject("ExtraInput");
+        EngineObject.DontDestroyOnLoad(input);
+        return (screens, input.AddComponent<ExtraInputManager>(), events);
+    }
+
+    private static UIScreenManager BuildStack(UIScreenManagerCanvas canvas)
+    {
+        var go = new SceneObject("UIScreenManager", typeof(RectTransform));
+        go.Transform.SetParent(canvas.Transform, false);
+        // As the manager stretches itself over the game's root canvas, so that a popup's backdrop covers the screen.
+        ((RectTransform)go.Transform).Stretch();
+        go.SetActive(false);
+        var manager = go.AddComponent<UIScreenManager>();
+        manager.Validator = new UIScreenManagerNormalValidation();
+        manager.History = new UIScreenManagerEmptyHistory();
+        go.SetActive(true);
+        canvas.SetCurrentScreenManager(manager);
+        return manager;
+    }
+
+    /// <summary>The world's providers, the game's managers the screens read, and the stand-ins.</summary>
+    private sealed class WorldInstaller(SceneWorld world) : Installer, IInitializable
+    {
+        public IResolutionContainer? Container { get; private set; }
+
+        public override void InstallBindings(IBindingContainer container)
+        {
+            container.Bind<IInitializable>().ToInstance(this);
+            container.Bind<IGameModelProvider>().ToInstance<IGameModelProvider>(world);
+            container.Bind<IGameConfigProvider>().ToInstance<IGameConfigProvider>(world);
+            container.Bind<IBaseGameModelProvider>().ToInstance<IBaseGameModelProvider>(world);
+            container.Bind<IBaseGameConfigProvider>().ToInstance<IBaseGameConfigProvider>(world);
+            container.Bind<ICurrencySetProvider>().ToInstance<ICurrencySetProvider>(world);
+            container.Bind<ICurrencyConfigProvider>().ToInstance<ICurrencyConfigProvider>(world);
+            container.Bind<IHudCurrencyConfigProvider>().ToInstance<IHudCurrencyConfigProvider>(world);
+            container.Bind<IDragonsConfigProvider>().ToInstance<IDragonsConfigProvider>(world);
+            container.Bind<TileMap.IMapConfigProvider>().ToInstance<TileMap.IMapConfigProvider>(world);
+            container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(world.Texts);
+            container.Bind<ILocalization>().ToInstance<ILocalization>(world.Texts.Localization);
+            container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
+            container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
+            container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
+            // The map's configuration names the buildings the shop sells; the city itself is not built.
+            container.Bind<TileMap.TileMapManager>().ToMethod(() => new TileMap.TileMapManager(null, null, null, null));
+            container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
+            Manager<DragonsManager>(container);
+            Manager<PlayerProgression.PlayerProgressionManager>(container);
+            container.Bind<TileMap.IPlayerLevelSource>().ToLookup<PlayerProgression.PlayerProgressionManager>();
+            Manager<Storage.StorageManager>(container);
+            Manager<BreedingCard.BreedingCardManager>(container);
+            Manager<Economy.EconomyManager>(container);
+            container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
+            container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
+            container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
+        }
+
+        public void Initialize(IResolutionContainer container) => Container = container;
+
+        private static void Manager<T>(IBindingContainer container)
+            where T : class, IGameManager
+        {
+            container.Bind<T>().ToSingle<T>();
+            container.Bind<IGameManager>().ToLookup<T>();
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using DragonDex.Views;
+using DragonTeamAndFeed.Views;
+using Shop.Views;
+
+namespace ScreenScenes;
+
+/// <summary>
+/// Every screen scene by name: each opens one screen in a stated world, headless in the tests and in the window with
+/// <c>--dev --scene NAME</c>.
+/// </summary>
+public static class ScreenSceneRegistry
+{
+    public const string Shop = "shop";
+    public const string Dex = "dex";
+    public const string Dragons = "dragons";
+    public const string Storage = "storage";
+
+    public static IReadOnlyList<ScreenScene> All { get; } =
+    [
+        new("shop-buildings-tab", Shop, Wealthy, w => w.Resolve<ShopViewsPresenter>().OpenShop(nameof(global::Shop.ShopFilterTabType.E_BUILDINGS))),
+        new("shop-habitats-tab", Shop, Wealthy, w => w.Resolve<ShopViewsPresenter>().OpenShop(nameof(global::Shop.ShopFilterTabType.E_HABITATS))),
+        new("shop-decorations-tab", Shop, Wealthy, w => w.Resolve<ShopViewsPresenter>().OpenShop(nameof(global::Shop.ShopFilterTabType.E_DECORATIONS))),
+        new("shop-resources-tab", Shop, Wealthy, w => w.Resolve<ShopViewsPresenter>().OpenShop(nameof(global::Shop.ShopFilterTabType.E_RESOURCES))),
+        new("shop-offers-tab", Shop, Wealthy, w => w.Resolve<ShopViewsPresenter>().OpenShop(nameof(global::Shop.ShopFilterTabType.E_SPECIAL_OFFERS))),
+        new("dex-new-player", Dex, _ => { }, OpenDex),
+        new("dex-three-found", Dex, w =>
+        {
+            w.OwnDragon("young_ember", level: 5);
+            w.OwnDragon("young_tide", level: 3);
+            w.OwnDragon("moss", level: 20, stars: 2);
+        }, OpenDex),
+        new("team-one-dragon", Dragons, w => w.OwnDragon("young_ember"), w => OpenTeam(w, EScreenViews.E_TEAM_SELECTION)),
+        new("dragon-card-level-12", Dragons, w =>
+        {
+            w.OwnDragon("young_tide", level: 4);
+            w.OwnDragon("ember", level: 12, stars: 2);
+            w.Hold("id_food", 5000);
+        }, w => OpenTeam(w, EScreenViews.E_DRAGON_FEED, w.Dragons.OwnedDragons.MaxBy(d => d.Level))),
+        new("breeding-card", Dragons, w => w.StartBreedingCard(), w => w.Resolve<BreedingCard.Views.BreedingCardPresenter>().Open()),
+        new("storage-new-player", Storage, _ => { }, w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
+        new("storage-with-candies", Storage, w => w.HoldCandies("family_ember", 40).HoldCandies("family_tide", 5),
+            w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
+    ];
+
+    public static IEnumerable<string> Names => All.Select(s => s.Name);
+
+    public static ScreenScene? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>A player far enough on for every card to be offered, with the currencies to pay for them.</summary>
+    private static void Wealthy(SceneWorld world) =>
+        world.AtLevel(10).Hold("id_coins", 250_000).Hold("id_gems", 2_000).Hold("id_food", 50_000);
+
+    private static bool OpenDex(SceneWorld world)
+    {
+        var dex = world.Resolve<DragonDexPresenter>();
+        dex.Input = () => world.Input;
+        return dex.Open();
+    }
+
+    private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)
+    {
+        var team = world.Resolve<DragonTeamAndFeedPresenter>();
+        team.Input = () => world.Input;
+        return team.Open(dragon ?? (world.Dragons.OwnedDragons is [var first, ..] ? first : null), view, null, null, false, false);
+    }
+}

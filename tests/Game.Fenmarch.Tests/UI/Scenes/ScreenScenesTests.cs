@@ -1,0 +1,70 @@
+using Game.Fenmarch.Tests.UI.Screens;
+using ScreenScenes;
+using TestSupport;
+
+namespace Game.Fenmarch.Tests.UI.Scenes;
+
+/// <summary>Every registered scene, opened headless at the window's sizes: what it shows stays on screen, readable and translated.</summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class ScreenScenesTests
+{
+    public static TheoryData<string, int, int> Scenes()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var name in ScreenSceneRegistry.Names)
+        {
+            data.Add(name, 1280, 720);
+            data.Add(name, 1920, 1080);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ASceneShowsItsScreenOnScreenLegibleAndTranslated(string name, int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find(name)!);
+
+        var texts = SceneReadout.Texts(world.Host);
+        Assert.NotEmpty(texts);
+        Assert.Empty(SceneReadout.OutsideScreen(world.Host));
+        Assert.Empty(SceneReadout.RawKeys(texts));
+        Assert.Empty(SceneReadout.TooSmall(texts));
+    }
+
+    // The state a scene states is the one its screen shows: the calls reach the models the screen reads.
+    [Theory]
+    [InlineData("dragon-card-level-12", "FeedView/Level", "12")]
+    [InlineData("dex-three-found", "Panel/Owned", "3")]
+    [InlineData("storage-with-candies", "AnimationContainer/Amount", "x40")]
+    [InlineData("shop-buildings-tab", "Frame/Level/PlayerLevel", "10")]
+    public void ASceneShowsTheStateItSets(string name, string pathEnd, string shown)
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find(name)!);
+
+        Assert.Contains(shown, SceneReadout.Texts(world.Host).Where(t => t.Path.EndsWith(pathEnd, StringComparison.Ordinal)).Select(t => t.Text));
+    }
+
+    // A scene is driven as a player drives it: the press goes through the event system at the tab's rectangle.
+    [Fact]
+    public void AShopSceneChangesTabUnderAPress()
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find("shop-buildings-tab")!);
+        var shop = ScreenKit.Find<Shop.Views.ShopScreen>(world.World.Stack.SceneObject);
+
+        ScreenKit.Press(world.Host, ScreenKit.Find<Shop.ShopFilterTab>(shop, Shop.ShopFilterTab.NamePrefix + Shop.ShopFilterTabType.E_HABITATS));
+        world.Step(10);
+
+        Assert.Equal(Shop.ShopFilterTabType.E_HABITATS, shop.CurrentSelectedTab);
+    }
+
+    [Fact]
+    public void SceneNamesAreUniqueAndWrittenForTheCommandLine()
+    {
+        Assert.Equal(ScreenSceneRegistry.Names.Count(), ScreenSceneRegistry.Names.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(ScreenSceneRegistry.Names, n => Assert.Matches("^[a-z0-9]+(-[a-z0-9]+)*$", n));
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using ScreenScenes;
+using TestSupport;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>
+/// A screen scene in the desktop game's window (--dev --scene): the shop opens alone, and the real pointer changes its
+/// tab where the same scene built without a window puts it.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class ScreenSceneWindowTests : IDisposable
+{
+    private const string Scene = "shop-buildings-tab";
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-scene-").FullName;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    [Fact]
+    public async Task TheShopSceneOpensInTheWindowAndAPointerPressOnItsResourcesTabShowsThePacks()
+    {
+        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        if (display is null) return;
+        var tab = ResourcesTab();
+        var shot = Path.Combine(_temp, "smoke-scene-shop-resources.png");
+        var texts = Path.Combine(_temp, "texts.tsv");
+
+        using var game = GameProcess.Start(_temp, display.Display, ["--dev", "--data-dir", Path.Combine(_temp, "data"), "--scene", Scene, "--screenshot", shot, "--text-log", texts]);
+        await game.WaitForLineAsync(l => l.Contains(SceneRunner.OpenedMessage + Scene, StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(600);
+        var before = Drawn(texts);
+        using (var pointer = XKeyboard.Open(display.Display)) await GameWindow.ClickAsync(pointer, tab);
+        await Task.Delay(1200);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+        Artifacts.Keep(shot, game.Output);
+
+        // The coin packs are listed only on the resources tab.
+        Assert.DoesNotContain("Coins", before);
+        Assert.Contains("Coins", Drawn(texts));
+    }
+
+    /// <summary>The resources tab's middle in window pixels, from the scene opened without a window.</summary>
+    private static Vector2 ResourcesTab()
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find(Scene)!);
+        var shop = ScreenKit.Find<Shop.Views.ShopScreen>(world.World.Stack.SceneObject);
+        var tab = ScreenKit.Find<Shop.ShopFilterTab>(shop, Shop.ShopFilterTab.NamePrefix + Shop.ShopFilterTabType.E_RESOURCES);
+        var r = RectTransformUtility.ScreenRect((RectTransform)tab.Transform);
+        return new Vector2(r.Center.X, world.Host.Screen.Height - r.Center.Y);
+    }
+
+    private static HashSet<string> Drawn(string textLog) =>
+        File.Exists(textLog) ? File.ReadAllLines(textLog).Select(l => l.Split('\t', 2)).Where(p => p.Length == 2).Select(p => p[1].Trim()).ToHashSet() : [];
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_temp, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
