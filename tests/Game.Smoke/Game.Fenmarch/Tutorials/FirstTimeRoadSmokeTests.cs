@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Components.Tutorial;
@@ -8,6 +7,7 @@ using Game.Smoke.Session;
 using Game.Smoke.Support;
 using Xunit.Abstractions;
 using Xunit.Sdk;
+using static Game.Smoke.Support.RoadSteps;
 
 namespace Game.Smoke.GameFenmarch.Tutorials;
 
@@ -18,7 +18,7 @@ namespace Game.Smoke.GameFenmarch.Tutorials;
 /// on the fog battle's victory, half way and as the campaign battle ends: the road goes on from its last checkpoint.
 /// At the end "main-tutorial" is saved completed.
 /// </summary>
-public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposable
+public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-road-smoke-").FullName;
 
@@ -35,9 +35,6 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
         WindowSettings.DefaultHeight / 2f - global::RewardsResultPopup.AcceptPosition.Y);
 
     private string DataDir => Path.Combine(_temp, "data");
-
-    [GeneratedRegex(@"Guiding to (\S+) at (-?\d+),(-?\d+)")]
-    private static partial Regex Guiding();
 
     [Fact]
     public async Task TheRoadIsPlayedByClickingEachStepsTargetAndGoesOnAfterARestart()
@@ -68,15 +65,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await GuidedAsync(game, "orbs");
             await Task.Delay(700);
             await Shot(displayName, pointer, "smoke-road-00b-orbs.png");
-            for (var tap = 0; tap < 8 && !game.Output.Contains(Runs("orbs-healed"), StringComparison.Ordinal); tap++)
-            {
-                var guides = GuidedSince(game, "orbs");
-                await GameWindow.ClickAsync(pointer, guides[^1], 200);
-                var clock = Stopwatch.StartNew();
-                while (GuidedSince(game, "orbs").Count == guides.Count && !game.Output.Contains(Runs("orbs-healed"), StringComparison.Ordinal)
-                       && clock.Elapsed < TimeSpan.FromSeconds(3))
-                    await Task.Delay(100);
-            }
+            await TapOrbsAsync(game, pointer);
 
             await game.WaitForLineAsync(l => l.Contains(Runs("shrine-select"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
             await SavedCity.WaitAsync(DataDir, c => c.HealedTerrains.Contains(HomeTerrain), "the home island's cursed ground healed");
@@ -313,37 +302,6 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
 
     private static int HintsEnded(GameProcess game) => Regex.Count(game.Output, @"Tutorial 'feature-[a-z-]+' completed");
 
-    private static string Runs(string step) => $"runs step '{step}'";
-
-    /// <summary>Waits for the step's guidance and returns its target, read from the line the game logs.</summary>
-    private static async Task<(string Name, Vector2 At)> GuidedAsync(GameProcess game, string step)
-    {
-        await game.WaitForLineAsync(l => l.Contains(Runs(step), StringComparison.Ordinal));
-        var from = game.Output.IndexOf(Runs(step), StringComparison.Ordinal);
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            var match = Guiding().Match(game.Output, from);
-            if (match.Success)
-            {
-                return (match.Groups[1].Value, new Vector2(Number(match.Groups[2].Value), Number(match.Groups[3].Value)));
-            }
-
-            await Task.Delay(100);
-        }
-
-        throw new TimeoutException($"Step '{step}' never showed its guidance.");
-    }
-
-    /// <summary>Every target the step guided to so far, in order: a step with several targets logs the next after each tap.</summary>
-    private static List<Vector2> GuidedSince(GameProcess game, string step)
-    {
-        var from = game.Output.IndexOf(Runs(step), StringComparison.Ordinal);
-        return from < 0 ? [] : Guiding().Matches(game.Output, from).Select(m => new Vector2(Number(m.Groups[2].Value), Number(m.Groups[3].Value))).ToList();
-    }
-
-    private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
-
     /// <summary>Shoots the step's guidance and clicks its target until the next step runs.</summary>
     private async Task FollowAsync(GameProcess game, XKeyboard pointer, string display, string step, string next, string shot)
     {
@@ -351,19 +309,6 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
         await Task.Delay(700);
         await Shot(display, pointer, shot);
         await PressUntilAsync(game, pointer, at, Runs(next));
-    }
-
-    /// <summary>Clicks a window pixel until <paramref name="line"/> is printed: a slow frame may drop a click.</summary>
-    private static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line, int holdMs = 250)
-    {
-        for (var attempt = 0; attempt < 8 && !game.Output.Contains(line, StringComparison.Ordinal); attempt++)
-        {
-            await GameWindow.ClickAsync(pointer, at, holdMs);
-            var clock = Stopwatch.StartNew();
-            while (!game.Output.Contains(line, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(3)) await Task.Delay(100);
-        }
-
-        Assert.True(game.Output.Contains(line, StringComparison.Ordinal), $"Pressing {at} never led to '{line}'.");
     }
 
     /// <summary>Presses the first usable attack each time the battle offers a choice, until the battle the step follows ends.</summary>
