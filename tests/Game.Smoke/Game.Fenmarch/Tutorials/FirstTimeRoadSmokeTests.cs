@@ -16,7 +16,8 @@ namespace Game.Smoke.GameFenmarch.Tutorials;
 /// step is played by clicking the target the game says it guides to, the alerts by their button, the farm's
 /// placement by its accept, the battles by their attacks. Three times the window is closed and the game started again,
 /// on the fog battle's victory, half way and as the campaign battle ends: the road goes on from its last checkpoint.
-/// At the end "main-tutorial" is saved completed.
+/// At the end "main-tutorial" is saved completed. The starts take a German and an American locale in turn: every
+/// text each start drew is translated and every amount reads in the game's own format under both.
 /// </summary>
 public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposable
 {
@@ -34,6 +35,11 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
     private static readonly Vector2 PopupAccept = new(WindowSettings.DefaultWidth / 2f + global::RewardsResultPopup.AcceptPosition.X,
         WindowSettings.DefaultHeight / 2f - global::RewardsResultPopup.AcceptPosition.Y);
 
+    private static readonly string[] Locales = ["de_DE.UTF-8", "en_US.UTF-8"];
+
+    // Each start's --text-log, in order.
+    private readonly List<string> _textLogs = [];
+
     private string DataDir => Path.Combine(_temp, "data");
 
     [Fact]
@@ -46,7 +52,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
         string[] args = ["--dev", "--tutorial", "road", "--data-dir", DataDir];
         using var pointer = XKeyboard.Open(displayName);
 
-        var game = GameProcess.Start(_temp, displayName, args);
+        var game = Start(displayName, args);
         try
         {
             // The intro: a ring grows from the island's middle and turns the land purple behind it, then fog rises.
@@ -229,6 +235,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, GameWindow.TutorialCompleted);
             await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(TutorialGameManager.kMainTutorialName), "the road completed");
             Assert.Equal(5, SavedDragonLevel());
+            AssertTextsDrawn();
 
             // After the road each feature already open shows its hint once; any tap ends it, so none holds the player.
             var hints = 0;
@@ -380,7 +387,26 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
         Assert.Equal(0, await game.WaitForExitAsync());
         output.WriteLine(game.Output);
         game.Dispose();
-        return GameProcess.Start(_temp, display, args);
+        return Start(display, args);
+    }
+
+    /// <summary>Starts the game with a text log of its own, under the next locale in turn.</summary>
+    private GameProcess Start(string display, string[] args)
+    {
+        var log = Path.Combine(_temp, $"texts-{_textLogs.Count + 1}.tsv");
+        var locale = Locales[_textLogs.Count % Locales.Length];
+        _textLogs.Add(log);
+        output.WriteLine($"start {_textLogs.Count} under {locale}");
+        return GameProcess.Start(_temp, display, [.. args, "--text-log", log], locale: locale);
+    }
+
+    /// <summary>No text key drawn as it stands and one number format in every start's texts.</summary>
+    private void AssertTextsDrawn()
+    {
+        var texts = DrawnTexts.Texts(_textLogs);
+        var raw = DrawnTexts.RawKeys(texts);
+        Assert.True(raw.Count == 0, "Text keys drawn untranslated: " + string.Join(" | ", raw));
+        output.WriteLine("texts with amounts of a thousand and more: " + string.Join(" | ", DrawnTexts.AssertOneNumberFormat(texts)));
     }
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
