@@ -20,9 +20,10 @@ namespace Game.Smoke.Session;
 
 /// <summary>
 /// A session played in the window by the real pointer and keys on a fresh data folder against the local backend,
-/// after the welcome: the one console command is the testers' clock, so waits never sleep. Each step checks what
-/// the game saved and keeps a shot; then the window is closed as a player closes it, the game started again, and
-/// every result is found in the city once.
+/// after the welcome: the console commands are the testers' clock, so waits never sleep, and one gift of coins. Each
+/// step checks what the game saved and keeps a shot; then the window is closed as a player closes it, the game
+/// started again, and every result is found in the city once. The machine's culture is not the game's: the session
+/// plays under a German locale and starts again under an American one, and every amount reads alike in both.
 /// </summary>
 public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest(output)
 {
@@ -42,10 +43,17 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
         SessionPlaces.CityPoints at = null!;
         var claimedGoal = string.Empty;
 
-        var game = GameProcess.Start(Temp, displayName, args);
+        var game = GameProcess.Start(Temp, displayName, args, locale: "de_DE.UTF-8");
         try
         {
-            await Step("welcome", async () => start = await WelcomeAsync(game, pointer));
+            await Step("welcome", async () =>
+            {
+                start = await WelcomeAsync(game, pointer);
+                // Coins in the thousands: the counters and prices then show amounts whose format a locale changes.
+                var coins = start.Currency("id_coins");
+                await ConsoleAsync(game, pointer, "currency grant id_coins 5000", "> currency grant id_coins");
+                start = await SavedCity.WaitAsync(DataDir, c => c.Currency("id_coins") >= coins + 5000, "the coins granted");
+            });
 
             var trophies = 0L;
             await Step("play a league battle from the arena", async () =>
@@ -227,7 +235,8 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
             ReportFrameTimes();
 
             var restarted = System.Diagnostics.Stopwatch.StartNew();
-            game = GameProcess.Start(Temp, displayName, args);
+            var textsAgain = Path.Combine(Temp, "texts-again.tsv");
+            game = GameProcess.Start(Temp, displayName, ["--dev", "--data-dir", DataDir, "--text-log", textsAgain], locale: "en_US.UTF-8");
             await Step("start again and find every result", async () =>
             {
                 await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
@@ -257,6 +266,14 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                     }
                 }
                 Assert.True(farmTop > 400, $"No farm at {at.FarmAtStart} after the start again: {farmTop} of its pixels.");
+            });
+            await Step("every amount drawn in one format under both locales", () =>
+            {
+                AssertTextsLegible(textsAgain);
+                var amounts = DrawnTexts.AssertOneNumberFormat(DrawnTexts.Texts([TextLog, textsAgain]));
+                Output.WriteLine("texts with amounts of a thousand and more: " + string.Join(" | ", amounts));
+                Assert.True(amounts.Count > 0, "No amount of a thousand or more was drawn to check.");
+                return Task.CompletedTask;
             });
             await game.SignalAsync("TERM");
             await game.WaitForExitAsync();

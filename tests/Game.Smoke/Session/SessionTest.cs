@@ -14,7 +14,7 @@ namespace Game.Smoke.Session;
 /// What the played sessions share: a fresh folder, steps that name themselves when they fail, presses repeated until
 /// the game answers, the testers' clock and the farm's road from the shop to its harvest.
 /// </summary>
-public abstract partial class SessionTest(ITestOutputHelper output) : IDisposable
+public abstract class SessionTest(ITestOutputHelper output) : IDisposable
 {
     protected string Temp { get; } = Directory.CreateTempSubdirectory("fenmarch-session-").FullName;
 
@@ -122,24 +122,20 @@ public abstract partial class SessionTest(ITestOutputHelper output) : IDisposabl
     }
 
     /// <summary>
-    /// Every text the game drew in the session, at the largest size it took, is at least <see cref="SmallestText"/> pixels tall and none is a
-    /// text key shown as it stands, untranslated.
+    /// Every text the game drew in the session (or in another start's <paramref name="log"/>), at the largest size it
+    /// took, is at least <see cref="SmallestText"/> pixels tall and none is a text key shown as it stands, untranslated.
     /// </summary>
-    protected void AssertTextsLegible()
+    protected void AssertTextsLegible(string? log = null)
     {
-        var drawn = File.ReadAllLines(TextLog).Select(l => l.Split('\t', 2)).Where(p => p.Length == 2)
-            .Select(p => (Size: int.Parse(p[0], CultureInfo.InvariantCulture), Text: p[1])).ToList();
+        var drawn = DrawnTexts.Read(log ?? TextLog);
         Assert.NotEmpty(drawn);
         Output.WriteLine($"{drawn.Count} texts drawn, {drawn.Select(d => d.Text).Distinct().Count()} distinct");
-        var raw = drawn.Where(d => RawKey().IsMatch(d.Text)).Select(d => d.Text).Distinct().ToList();
+        var raw = DrawnTexts.RawKeys(drawn.Select(d => d.Text));
         Assert.True(raw.Count == 0, "Text keys drawn untranslated: " + string.Join(" | ", raw));
         // A text growing in or out is drawn smaller on its way: its largest size is the one it is read at.
         var small = drawn.GroupBy(d => d.Text).Where(g => g.Max(d => d.Size) < SmallestText).Select(g => $"{g.Max(d => d.Size)} px \"{g.Key}\"").ToList();
         Assert.True(small.Count == 0, "Texts drawn under " + SmallestText + " px: " + string.Join(" | ", small));
     }
-
-    [System.Text.RegularExpressions.GeneratedRegex("(?<![A-Za-z0-9])(TID|tid)_[A-Za-z0-9_]+")]
-    private static partial System.Text.RegularExpressions.Regex RawKey();
 
     /// <summary>
     /// The busiest and the median second of each step from the frame log, by the main thread's processor time: its
@@ -245,13 +241,17 @@ public abstract partial class SessionTest(ITestOutputHelper output) : IDisposabl
         return n;
     }
 
-    protected static async Task Clock(GameProcess game, XKeyboard keyboard, int seconds)
+    protected static Task Clock(GameProcess game, XKeyboard keyboard, int seconds) =>
+        ConsoleAsync(game, keyboard, NodeViewsCommands.ClockCommand + " +" + seconds.ToString(CultureInfo.InvariantCulture),
+            NodeViewsCommands.ClockMessage.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
+
+    /// <summary>Types a developer-console line into the window; done once the game printed <paramref name="said"/> once more.</summary>
+    protected static async Task ConsoleAsync(GameProcess game, XKeyboard keyboard, string line, string said)
     {
-        var said = NodeViewsCommands.ClockMessage.Replace("{0}", seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         var before = Count(game.Output, said);
         keyboard.Tap("grave");
         await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(keyboard, NodeViewsCommands.ClockCommand + " +" + seconds.ToString(CultureInfo.InvariantCulture));
+        await ConsoleTyping.TypeLineAsync(keyboard, line);
         await game.WaitForLineAsync(_ => Count(game.Output, said) > before);
         keyboard.Tap("grave");
         await Task.Delay(400);

@@ -20,13 +20,15 @@ public sealed class GameProcess : IDisposable
     /// <summary>
     /// Starts the game in <paramref name="workingDirectory"/>; a null display removes DISPLAY altogether. Only what
     /// ships in the build unless <paramref name="downloadContent"/>: then a fresh data folder meets the start-up
-    /// download from the game's own backend.
+    /// download from the game's own backend. A <paramref name="locale"/> ("de_DE.UTF-8") is the process's own, as a
+    /// machine set to it gives; none keeps the test's.
     /// </summary>
-    public static GameProcess Start(string workingDirectory, string? display, IEnumerable<string> args, bool downloadContent = false) =>
-        Start(RepoPaths.GameAssembly(), workingDirectory, display, args, downloadContent);
+    public static GameProcess Start(string workingDirectory, string? display, IEnumerable<string> args, bool downloadContent = false, string? locale = null) =>
+        Start(RepoPaths.GameAssembly(), workingDirectory, display, args, downloadContent, locale);
 
     /// <summary>Runs another of our assemblies the same way (the smoke scenes' own entry point).</summary>
-    public static GameProcess Start(string assembly, string workingDirectory, string? display, IEnumerable<string> args, bool downloadContent = false)
+    public static GameProcess Start(string assembly, string workingDirectory, string? display, IEnumerable<string> args, bool downloadContent = false,
+        string? locale = null)
     {
         var info = new ProcessStartInfo(RepoPaths.DotnetHost())
         {
@@ -59,6 +61,12 @@ public sealed class GameProcess : IDisposable
             info.Environment["DISPLAY"] = display;
             // No GPU behind a virtual display: Mesa draws in software.
             info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        }
+        if (locale is not null)
+        {
+            // The runtime takes the process's culture from these, the first set of LC_ALL, LC_MESSAGES and LANG.
+            info.Environment["LC_ALL"] = locale;
+            info.Environment["LANG"] = locale;
         }
         var process = new Process { StartInfo = info };
         var game = new GameProcess(process);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Components.Tutorial;
@@ -8,6 +7,7 @@ using Game.Smoke.Session;
 using Game.Smoke.Support;
 using Xunit.Abstractions;
 using Xunit.Sdk;
+using static Game.Smoke.Support.RoadSteps;
 
 namespace Game.Smoke.GameFenmarch.Tutorials;
 
@@ -16,9 +16,10 @@ namespace Game.Smoke.GameFenmarch.Tutorials;
 /// step is played by clicking the target the game says it guides to, the alerts by their button, the farm's
 /// placement by its accept, the battles by their attacks. Three times the window is closed and the game started again,
 /// on the fog battle's victory, half way and as the campaign battle ends: the road goes on from its last checkpoint.
-/// At the end "main-tutorial" is saved completed.
+/// At the end "main-tutorial" is saved completed. The starts take a German and an American locale in turn: every
+/// text each start drew is translated and every amount reads in the game's own format under both.
 /// </summary>
-public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposable
+public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-road-smoke-").FullName;
 
@@ -34,10 +35,12 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
     private static readonly Vector2 PopupAccept = new(WindowSettings.DefaultWidth / 2f + global::RewardsResultPopup.AcceptPosition.X,
         WindowSettings.DefaultHeight / 2f - global::RewardsResultPopup.AcceptPosition.Y);
 
-    private string DataDir => Path.Combine(_temp, "data");
+    private static readonly string[] Locales = ["de_DE.UTF-8", "en_US.UTF-8"];
 
-    [GeneratedRegex(@"Guiding to (\S+) at (-?\d+),(-?\d+)")]
-    private static partial Regex Guiding();
+    // Each start's --text-log, in order.
+    private readonly List<string> _textLogs = [];
+
+    private string DataDir => Path.Combine(_temp, "data");
 
     [Fact]
     public async Task TheRoadIsPlayedByClickingEachStepsTargetAndGoesOnAfterARestart()
@@ -49,7 +52,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
         string[] args = ["--dev", "--tutorial", "road", "--data-dir", DataDir];
         using var pointer = XKeyboard.Open(displayName);
 
-        var game = GameProcess.Start(_temp, displayName, args);
+        var game = Start(displayName, args);
         try
         {
             // The intro: a ring grows from the island's middle and turns the land purple behind it, then fog rises.
@@ -68,15 +71,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await GuidedAsync(game, "orbs");
             await Task.Delay(700);
             await Shot(displayName, pointer, "smoke-road-00b-orbs.png");
-            for (var tap = 0; tap < 8 && !game.Output.Contains(Runs("orbs-healed"), StringComparison.Ordinal); tap++)
-            {
-                var guides = GuidedSince(game, "orbs");
-                await GameWindow.ClickAsync(pointer, guides[^1], 200);
-                var clock = Stopwatch.StartNew();
-                while (GuidedSince(game, "orbs").Count == guides.Count && !game.Output.Contains(Runs("orbs-healed"), StringComparison.Ordinal)
-                       && clock.Elapsed < TimeSpan.FromSeconds(3))
-                    await Task.Delay(100);
-            }
+            await TapOrbsAsync(game, pointer);
 
             await game.WaitForLineAsync(l => l.Contains(Runs("shrine-select"), StringComparison.Ordinal), TimeSpan.FromSeconds(30));
             await SavedCity.WaitAsync(DataDir, c => c.HealedTerrains.Contains(HomeTerrain), "the home island's cursed ground healed");
@@ -240,6 +235,7 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
             await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, GameWindow.TutorialCompleted);
             await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(TutorialGameManager.kMainTutorialName), "the road completed");
             Assert.Equal(5, SavedDragonLevel());
+            AssertTextsDrawn();
 
             // After the road each feature already open shows its hint once; any tap ends it, so none holds the player.
             var hints = 0;
@@ -313,37 +309,6 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
 
     private static int HintsEnded(GameProcess game) => Regex.Count(game.Output, @"Tutorial 'feature-[a-z-]+' completed");
 
-    private static string Runs(string step) => $"runs step '{step}'";
-
-    /// <summary>Waits for the step's guidance and returns its target, read from the line the game logs.</summary>
-    private static async Task<(string Name, Vector2 At)> GuidedAsync(GameProcess game, string step)
-    {
-        await game.WaitForLineAsync(l => l.Contains(Runs(step), StringComparison.Ordinal));
-        var from = game.Output.IndexOf(Runs(step), StringComparison.Ordinal);
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            var match = Guiding().Match(game.Output, from);
-            if (match.Success)
-            {
-                return (match.Groups[1].Value, new Vector2(Number(match.Groups[2].Value), Number(match.Groups[3].Value)));
-            }
-
-            await Task.Delay(100);
-        }
-
-        throw new TimeoutException($"Step '{step}' never showed its guidance.");
-    }
-
-    /// <summary>Every target the step guided to so far, in order: a step with several targets logs the next after each tap.</summary>
-    private static List<Vector2> GuidedSince(GameProcess game, string step)
-    {
-        var from = game.Output.IndexOf(Runs(step), StringComparison.Ordinal);
-        return from < 0 ? [] : Guiding().Matches(game.Output, from).Select(m => new Vector2(Number(m.Groups[2].Value), Number(m.Groups[3].Value))).ToList();
-    }
-
-    private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
-
     /// <summary>Shoots the step's guidance and clicks its target until the next step runs.</summary>
     private async Task FollowAsync(GameProcess game, XKeyboard pointer, string display, string step, string next, string shot)
     {
@@ -351,19 +316,6 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
         await Task.Delay(700);
         await Shot(display, pointer, shot);
         await PressUntilAsync(game, pointer, at, Runs(next));
-    }
-
-    /// <summary>Clicks a window pixel until <paramref name="line"/> is printed: a slow frame may drop a click.</summary>
-    private static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line, int holdMs = 250)
-    {
-        for (var attempt = 0; attempt < 8 && !game.Output.Contains(line, StringComparison.Ordinal); attempt++)
-        {
-            await GameWindow.ClickAsync(pointer, at, holdMs);
-            var clock = Stopwatch.StartNew();
-            while (!game.Output.Contains(line, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(3)) await Task.Delay(100);
-        }
-
-        Assert.True(game.Output.Contains(line, StringComparison.Ordinal), $"Pressing {at} never led to '{line}'.");
     }
 
     /// <summary>Presses the first usable attack each time the battle offers a choice, until the battle the step follows ends.</summary>
@@ -435,7 +387,26 @@ public sealed partial class FirstTimeRoadSmokeTests(ITestOutputHelper output) : 
         Assert.Equal(0, await game.WaitForExitAsync());
         output.WriteLine(game.Output);
         game.Dispose();
-        return GameProcess.Start(_temp, display, args);
+        return Start(display, args);
+    }
+
+    /// <summary>Starts the game with a text log of its own, under the next locale in turn.</summary>
+    private GameProcess Start(string display, string[] args)
+    {
+        var log = Path.Combine(_temp, $"texts-{_textLogs.Count + 1}.tsv");
+        var locale = Locales[_textLogs.Count % Locales.Length];
+        _textLogs.Add(log);
+        output.WriteLine($"start {_textLogs.Count} under {locale}");
+        return GameProcess.Start(_temp, display, [.. args, "--text-log", log], locale: locale);
+    }
+
+    /// <summary>No text key drawn as it stands and one number format in every start's texts.</summary>
+    private void AssertTextsDrawn()
+    {
+        var texts = DrawnTexts.Texts(_textLogs);
+        var raw = DrawnTexts.RawKeys(texts);
+        Assert.True(raw.Count == 0, "Text keys drawn untranslated: " + string.Join(" | ", raw));
+        output.WriteLine("texts with amounts of a thousand and more: " + string.Join(" | ", DrawnTexts.AssertOneNumberFormat(texts)));
     }
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
