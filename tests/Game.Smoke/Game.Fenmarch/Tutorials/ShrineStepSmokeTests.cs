@@ -30,7 +30,8 @@ public sealed class ShrineStepSmokeTests(ITestOutputHelper output) : IDisposable
 
     // A run mostly waits on the road's own timers (the intro, the look around, the dragon's work): several play at
     // once, each on a display of its own since a display has one pointer, as many as the machine keeps up with.
-    private static int Lanes => Math.Clamp(Environment.ProcessorCount / 3, 1, Starts);
+    // Four at most: the rest of the window tests run beside it.
+    private static int Lanes => Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
 
     [Fact]
     public async Task TheShrinesTapLeadsOnToTheFogsHandInEachOfTenFreshStarts()
