@@ -64,9 +64,21 @@ public sealed class GameBootstrap
 
     private void RegisterScenesAfterResources(EngineHost host)
     {
-        RenderingFeatures.Install(host);
+        RegisterScenesBesideBackend(host);
+        RegisterBackend(host);
+    }
+
+    /// <summary>What the backend adds to the resources: its services' installers and the social extensions.</summary>
+    private void RegisterBackend(EngineHost host)
+    {
         Backend?.Register(host, DeveloperTools);
         RegisterSocial(host);
+    }
+
+    /// <summary>The scenes and the resources they use that read nothing of the backend.</summary>
+    private void RegisterScenesBesideBackend(EngineHost host)
+    {
+        RenderingFeatures.Install(host);
         GameScreensPrefab.Register();
         host.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, scene =>
         {
@@ -161,17 +173,19 @@ public sealed class GameBootstrap
         ChooseAntiAliasing(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         window.Open();
-#pragma warning disable RS0030 // still before the frame loop
-        Backend = starting.GetAwaiter().GetResult();
-#pragma warning restore RS0030
-        UseContentServer(host);
-        RegisterScenesAfterResources(host);
-        // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
-        Social?.Network.StartPictureServer();
+        // What needs no backend is done while it may still be starting.
+        RegisterScenesBesideBackend(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         // Without an audio device the game runs silent: sounds are only recorded.
         using var audio = RaylibAudioDevice.Open(host);
         using var signals = new QuitSignals(window.RequestClose);
+#pragma warning disable RS0030 // still before the frame loop
+        Backend = starting.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        UseContentServer(host);
+        RegisterBackend(host);
+        // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
+        Social?.Network.StartPictureServer();
 #pragma warning disable RS0030 // still before the frame loop
         reading.GetAwaiter().GetResult();
 #pragma warning restore RS0030
