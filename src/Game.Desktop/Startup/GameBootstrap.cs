@@ -145,10 +145,10 @@ public sealed class GameBootstrap
     public int Run()
     {
         if (Options.Stage is { } stage) return StageRunner.Run(this, stage);
-        // The local backend starts beside the host and its resources, which read nothing of it; everything after
-        // waits for it. Much of each is first-use work, so the two overlap well.
+        // The local backend starts beside the host, its resources, the window and the loading scene, which need only
+        // its addresses; the first frame waits for it. Much of each is first-use work, so they overlap well.
 #pragma warning disable RS0030 // before the frame loop exists: nothing on this thread is waiting to run
-        var starting = Backend is null ? Task.Run(() => LocalBackendStartup.Start(Options)) : Task.FromResult(Backend);
+        var starting = Backend is null ? Task.Run(() => LocalBackendStartup.Begin(Options)) : Task.FromResult(Backend);
         try
         {
             return RunWith(starting);
@@ -192,6 +192,8 @@ public sealed class GameBootstrap
         // Unpaced until the city takes input: each loading step waits for the next frame.
         host.Application.PacesFrames = false;
         host.Scenes.LoadScene(LoadingScene.Name);
+        // The calls the loading scene's services made meanwhile wait in the backend's queue; a failed start ends here.
+        Backend.WaitUntilStarted();
         window.Run(Options.Frames);
         Social?.Network.Dispose();
         _textLog?.Dispose();
