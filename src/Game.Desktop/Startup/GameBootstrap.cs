@@ -30,6 +30,9 @@ public sealed class GameBootstrap
     /// <summary>Run after the city scene is built.</summary>
     public List<Action<Scene>> CitySceneSetup { get; } = new();
 
+    /// <summary>The start's milestones, said once the first city takes input; none for a boot that is not a start.</summary>
+    public StartupTimeline? Timeline { get; set; }
+
     public EngineHost CreateHost()
     {
         var host = NewHost();
@@ -90,10 +93,23 @@ public sealed class GameBootstrap
             DesktopCityScene.Build(scene);
             if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
             if (DeveloperTools) new SceneObject(TutorialRestartKey.ObjectName).AddComponent<TutorialRestartKey>();
+            SayWhenCityTakesInput();
             foreach (var setup in CitySceneSetup) setup(scene);
         });
         host.Scenes.Register(GameLoadingScene.Name, GameLoadingScene.BuildIndex, GameLoadingScene.Build);
         host.Scenes.Register(DesktopBattleScene.Name, DesktopBattleScene.BuildIndex, DesktopBattleScene.Build);
+    }
+
+    private void SayWhenCityTakesInput()
+    {
+        if (Timeline is not { } timeline || GameLoaderManager.Instance is not { } loader) return;
+        void Finished(LoadingProcessType type)
+        {
+            if (type != LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT) return;
+            loader.GameLoadingProcessFinished -= Finished;
+            if (timeline.CityTakesInput() is { } line) Debug.Log(line);
+        }
+        loader.GameLoadingProcessFinished += Finished;
     }
 
     /// <summary>
@@ -145,6 +161,7 @@ public sealed class GameBootstrap
     public int Run()
     {
         if (Options.Stage is { } stage) return StageRunner.Run(this, stage);
+        Timeline ??= StartupTimeline.FromProcessStart();
         // The local backend starts beside the host, its resources, the window and the loading scene, which need only
         // its addresses; the first frame waits for it. Much of each is first-use work, so they overlap well.
 #pragma warning disable RS0030 // before the frame loop exists: nothing on this thread is waiting to run
@@ -173,6 +190,7 @@ public sealed class GameBootstrap
         ChooseAntiAliasing(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         window.Open();
+        Timeline?.Mark("window open");
         // What needs no backend is done while it may still be starting.
         RegisterScenesBesideBackend(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
@@ -182,6 +200,9 @@ public sealed class GameBootstrap
 #pragma warning disable RS0030 // still before the frame loop
         Backend = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030
+        if (Timeline is { } timeline)
+            Backend.Started.ContinueWith(_ => timeline.Mark("backend ready"), CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         UseContentServer(host);
         RegisterBackend(host);
         // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
@@ -192,6 +213,7 @@ public sealed class GameBootstrap
         // Unpaced until the city takes input: each loading step waits for the next frame.
         host.Application.PacesFrames = false;
         host.Scenes.LoadScene(LoadingScene.Name);
+        Timeline?.Mark("loading scene built");
         // The calls the loading scene's services made meanwhile wait in the backend's queue; a failed start ends here.
         Backend.WaitUntilStarted();
         window.Run(Options.Frames);

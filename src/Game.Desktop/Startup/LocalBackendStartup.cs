@@ -122,6 +122,9 @@ public sealed class LocalBackendStartup : IDisposable
         _ = Task.Run(() => WarmUpCallsAsync(server.Address));
     });
 
+    /// <summary>Complete once the local backend runs, at once for any other; faulted by a failed start.</summary>
+    public Task Started => _starting;
+
     /// <summary>Blocks until the local backend runs, throwing what stopped its start; at once for any other.</summary>
     public void WaitUntilStarted()
     {
