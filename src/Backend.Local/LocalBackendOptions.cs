@@ -13,6 +13,12 @@ public sealed class LocalBackendOptions
     /// <summary>0 takes a free port.</summary>
     public int Port { get; init; } = DefaultPort;
 
+    /// <summary>The services' socket, listening already; none binds <see cref="Port"/>. The server takes it over.</summary>
+    public LoopbackListener? ServicesListener { get; init; }
+
+    /// <summary>The translations' socket, listening already; none binds a free port. The server takes it over.</summary>
+    public LoopbackListener? TranslationsListener { get; init; }
+
     /// <summary>
     /// Whether Ctrl+C and SIGTERM stop the backend. Alone it is its own process; inside the game the game owns
     /// the signals, quits through its saves and stops the backend last.

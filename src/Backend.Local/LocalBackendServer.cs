@@ -88,7 +88,7 @@ public sealed class LocalBackendServer : IAsyncDisposable
         ListenOptions? translations = null;
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, options.Port, listen =>
+            void Services(ListenOptions listen)
             {
                 services = listen;
                 listen.Protocols = HttpProtocols.Http2;
@@ -96,18 +96,24 @@ public sealed class LocalBackendServer : IAsyncDisposable
                 {
                     listen.UseHttps(options.Certificate);
                 }
-            });
+            }
+
+            void Translations(ListenOptions listen)
+            {
+                translations = listen;
+                listen.Protocols = HttpProtocols.Http1;
+                if (options.Certificate != null)
+                {
+                    listen.UseHttps(options.Certificate);
+                }
+            }
+
+            if (options.ServicesListener is { } servicesSocket) kestrel.ListenHandle(servicesSocket.Handle, Services);
+            else kestrel.Listen(IPAddress.Loopback, options.Port, Services);
             if (options.ContentRoot != null)
             {
-                kestrel.Listen(IPAddress.Loopback, 0, listen =>
-                {
-                    translations = listen;
-                    listen.Protocols = HttpProtocols.Http1;
-                    if (options.Certificate != null)
-                    {
-                        listen.UseHttps(options.Certificate);
-                    }
-                });
+                if (options.TranslationsListener is { } translationsSocket) kestrel.ListenHandle(translationsSocket.Handle, Translations);
+                else kestrel.Listen(IPAddress.Loopback, 0, Translations);
             }
         });
         builder.Services.AddSingleton(options.Clock);
@@ -192,6 +198,9 @@ public sealed class LocalBackendServer : IAsyncDisposable
 
         try
         {
+            // Kestrel owns the given sockets from here on.
+            options.ServicesListener?.HandOver();
+            if (options.ContentRoot != null) options.TranslationsListener?.HandOver();
             await app.StartAsync(cancellationToken).ConfigureAwait(false);
         }
         catch
@@ -202,8 +211,10 @@ public sealed class LocalBackendServer : IAsyncDisposable
         }
 
         var scheme = options.Certificate != null ? Uri.UriSchemeHttps : Uri.UriSchemeHttp;
-        Uri At(ListenOptions listen) => new UriBuilder(scheme, IPAddress.Loopback.ToString(), listen.IPEndPoint!.Port).Uri;
-        return new LocalBackendServer(app, database, At(services!), translations == null ? null : At(translations));
+        Uri At(ListenOptions listen, LoopbackListener? socket) =>
+            new UriBuilder(scheme, IPAddress.Loopback.ToString(), socket?.Port ?? listen.IPEndPoint!.Port).Uri;
+        return new LocalBackendServer(app, database, At(services!, options.ServicesListener),
+            translations == null ? null : At(translations, options.TranslationsListener));
     }
 
     public async ValueTask DisposeAsync()

@@ -30,6 +30,9 @@ public sealed class GameBootstrap
     /// <summary>Run after the city scene is built.</summary>
     public List<Action<Scene>> CitySceneSetup { get; } = new();
 
+    /// <summary>The start's milestones, said once the first city takes input; none for a boot that is not a start.</summary>
+    public StartupTimeline? Timeline { get; set; }
+
     public EngineHost CreateHost()
     {
         var host = NewHost();
@@ -64,9 +67,21 @@ public sealed class GameBootstrap
 
     private void RegisterScenesAfterResources(EngineHost host)
     {
-        RenderingFeatures.Install(host);
+        RegisterScenesBesideBackend(host);
+        RegisterBackend(host);
+    }
+
+    /// <summary>What the backend adds to the resources: its services' installers and the social extensions.</summary>
+    private void RegisterBackend(EngineHost host)
+    {
         Backend?.Register(host, DeveloperTools);
         RegisterSocial(host);
+    }
+
+    /// <summary>The scenes and the resources they use that read nothing of the backend.</summary>
+    private void RegisterScenesBesideBackend(EngineHost host)
+    {
+        RenderingFeatures.Install(host);
         GameScreensPrefab.Register();
         host.Scenes.Register(LoadingScene.Name, LoadingScene.BuildIndex, scene =>
         {
@@ -78,10 +93,23 @@ public sealed class GameBootstrap
             DesktopCityScene.Build(scene);
             if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
             if (DeveloperTools) new SceneObject(TutorialRestartKey.ObjectName).AddComponent<TutorialRestartKey>();
+            SayWhenCityTakesInput();
             foreach (var setup in CitySceneSetup) setup(scene);
         });
         host.Scenes.Register(GameLoadingScene.Name, GameLoadingScene.BuildIndex, GameLoadingScene.Build);
         host.Scenes.Register(DesktopBattleScene.Name, DesktopBattleScene.BuildIndex, DesktopBattleScene.Build);
+    }
+
+    private void SayWhenCityTakesInput()
+    {
+        if (Timeline is not { } timeline || GameLoaderManager.Instance is not { } loader) return;
+        void Finished(LoadingProcessType type)
+        {
+            if (type != LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT) return;
+            loader.GameLoadingProcessFinished -= Finished;
+            if (timeline.CityTakesInput() is { } line) Debug.Log(line);
+        }
+        loader.GameLoadingProcessFinished += Finished;
     }
 
     /// <summary>
@@ -134,10 +162,11 @@ public sealed class GameBootstrap
     {
         if (Options.Stage is { } stage) return StageRunner.Run(this, stage);
         if (Options.Scene is { } scene) return SceneRunner.Run(this, scene);
-        // The local backend starts beside the host and its resources, which read nothing of it; everything after
-        // waits for it. Much of each is first-use work, so the two overlap well.
+        Timeline ??= StartupTimeline.FromProcessStart();
+        // The local backend starts beside the host, its resources, the window and the loading scene, which need only
+        // its addresses; the first frame waits for it. Much of each is first-use work, so they overlap well.
 #pragma warning disable RS0030 // before the frame loop exists: nothing on this thread is waiting to run
-        var starting = Backend is null ? Task.Run(() => LocalBackendStartup.Start(Options)) : Task.FromResult(Backend);
+        var starting = Backend is null ? Task.Run(() => LocalBackendStartup.Begin(Options)) : Task.FromResult(Backend);
         try
         {
             return RunWith(starting);
@@ -162,23 +191,32 @@ public sealed class GameBootstrap
         ChooseAntiAliasing(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         window.Open();
-#pragma warning disable RS0030 // still before the frame loop
-        Backend = starting.GetAwaiter().GetResult();
-#pragma warning restore RS0030
-        UseContentServer(host);
-        RegisterScenesAfterResources(host);
-        // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
-        Social?.Network.StartPictureServer();
+        Timeline?.Mark("window open");
+        // What needs no backend is done while it may still be starting.
+        RegisterScenesBesideBackend(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         // Without an audio device the game runs silent: sounds are only recorded.
         using var audio = RaylibAudioDevice.Open(host);
         using var signals = new QuitSignals(window.RequestClose);
+#pragma warning disable RS0030 // still before the frame loop
+        Backend = starting.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        if (Timeline is { } timeline)
+            Backend.Started.ContinueWith(_ => timeline.Mark("backend ready"), CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        UseContentServer(host);
+        RegisterBackend(host);
+        // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
+        Social?.Network.StartPictureServer();
 #pragma warning disable RS0030 // still before the frame loop
         reading.GetAwaiter().GetResult();
 #pragma warning restore RS0030
         // Unpaced until the city takes input: each loading step waits for the next frame.
         host.Application.PacesFrames = false;
         host.Scenes.LoadScene(LoadingScene.Name);
+        Timeline?.Mark("loading scene built");
+        // The calls the loading scene's services made meanwhile wait in the backend's queue; a failed start ends here.
+        Backend.WaitUntilStarted();
         window.Run(Options.Frames);
         Social?.Network.Dispose();
         _textLog?.Dispose();

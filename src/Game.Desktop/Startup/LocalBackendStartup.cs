@@ -28,12 +28,15 @@ public sealed class LocalBackendStartup : IDisposable
 
     public const string SocialKeyFileName = "social_token.key";
 
+    private volatile LocalBackendServer? _server;
+    private Task _starting = Task.CompletedTask;
+
     private LocalBackendStartup(Environment environment, LocalBackendServer? server, string translationServerUrl,
         DesktopBillingSettings billing, byte[]? socialTokenKey = null)
     {
         SocialTokenKey = socialTokenKey;
         Environment = environment;
-        Server = server;
+        _server = server;
         TranslationServerUrl = translationServerUrl;
         Billing = billing;
     }
@@ -49,10 +52,25 @@ public sealed class LocalBackendStartup : IDisposable
     /// <summary>Scheme, host and port of the server the translations are downloaded from: the backend itself.</summary>
     public string TranslationServerUrl { get; }
 
-    /// <summary>Null when --backend named another backend.</summary>
-    public LocalBackendServer? Server { get; }
+    /// <summary>Null when --backend named another backend, and while the local one is still starting.</summary>
+    public LocalBackendServer? Server => _server;
 
+    /// <summary>Whether this run's backend is the local stand-in, started or starting in this process.</summary>
+    public bool IsLocal { get; private init; }
+
+    /// <summary>The backend of these options, started.</summary>
     public static LocalBackendStartup Start(GameOptions options)
+    {
+        var startup = Begin(options);
+        startup.WaitUntilStarted();
+        return startup;
+    }
+
+    /// <summary>
+    /// The backend of these options with its addresses known at once; the local stand-in starts on a worker on sockets
+    /// already listening, so a call made before it runs waits for it. <see cref="WaitUntilStarted"/> meets its failure.
+    /// </summary>
+    public static LocalBackendStartup Begin(GameOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         var billing = DesktopBilling.CreateSettings(options);
@@ -64,18 +82,56 @@ public sealed class LocalBackendStartup : IDisposable
                 url.GetLeftPart(UriPartial.Authority), billing);
         }
 
-        var local = LocalServerOptions(options);
-        // Before the frame loop exists: nothing on this thread is waiting to run.
-#pragma warning disable RS0030
-        var server = Task.Run(() => LocalBackendServer.StartAsync(local)).GetAwaiter().GetResult();
-#pragma warning restore RS0030
+        var services = new LoopbackListener();
+        LoopbackListener? translations = null;
+        try
+        {
+            translations = new LoopbackListener();
+            var socialKey = LoadOrCreateSocialKey(BackendFolder(options));
+            var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + services.Port, false);
+            var startup = new LocalBackendStartup(environment, null, "http://127.0.0.1:" + translations.Port, billing, socialKey) { IsLocal = true };
+            startup._starting = startup.StartLocalAsync(options, services, translations);
+            return startup;
+        }
+        catch
+        {
+            services.Dispose();
+            translations?.Dispose();
+            throw;
+        }
+    }
+
+    private Task StartLocalAsync(GameOptions options, LoopbackListener services, LoopbackListener translations) => Task.Run(async () =>
+    {
+        LocalBackendServer server;
+        try
+        {
+            server = await LocalBackendServer.StartAsync(LocalServerOptions(options, 0, services, translations)).ConfigureAwait(false);
+        }
+        finally
+        {
+            // Those the server took over are its own; the others are closed, so waiting callers are refused.
+            services.Dispose();
+            translations.Dispose();
+        }
+
+        _server = server;
         Console.WriteLine($"Local backend on {server.Address}");
         // The first call's way through both ends (the HTTP/2 client and server, the gRPC layers) is compiled now, on
         // a worker beside the window and the loading scene, instead of inside the login the loading screen waits for.
         _ = Task.Run(() => WarmUpCallsAsync(server.Address));
-        var environment = new Environment(EnvironmentName, EnvironmentType.Development, "127.0.0.1:" + server.Port, false);
-        var translations = (server.TranslationsAddress ?? server.Address).GetLeftPart(UriPartial.Authority);
-        return new LocalBackendStartup(environment, server, translations, billing, local.SocialTokenKey);
+    });
+
+    /// <summary>Complete once the local backend runs, at once for any other; faulted by a failed start.</summary>
+    public Task Started => _starting;
+
+    /// <summary>Blocks until the local backend runs, throwing what stopped its start; at once for any other.</summary>
+    public void WaitUntilStarted()
+    {
+        // Before the frame loop exists (or in a test): nothing on this thread is waiting to run.
+#pragma warning disable RS0030
+        _starting.GetAwaiter().GetResult();
+#pragma warning restore RS0030
     }
 
     /// <summary>A ping over a channel of its own, made as the game makes its channel; its answer is not needed.</summary>
@@ -102,11 +158,12 @@ public sealed class LocalBackendStartup : IDisposable
     /// What the local stand-in is started with for these options, on <paramref name="port"/> (0 takes a free one);
     /// a test that stops the backend starts it again from the same.
     /// </summary>
-    public static LocalBackendOptions LocalServerOptions(GameOptions options, int port = 0)
+    public static LocalBackendOptions LocalServerOptions(GameOptions options, int port = 0, LoopbackListener? services = null,
+        LoopbackListener? translations = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var contentRoot = GameBootstrap.FindContentRoot(AppContext.BaseDirectory);
-        var folder = options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
+        var folder = BackendFolder(options);
         // Each part is mostly first-use work of its own (a settings parse, the store's keys, the protocol's
         // descriptors), so they are made side by side.
         var translationKey = Task.Run(() => LocalTranslationKey(contentRoot));
@@ -118,6 +175,8 @@ public sealed class LocalBackendStartup : IDisposable
         {
             DataFolder = folder,
             Port = port,
+            ServicesListener = services,
+            TranslationsListener = translations,
             StopsOnSignals = false,
             ContentRoot = contentRoot,
             TranslationKey = translationKey.GetAwaiter().GetResult(),
@@ -127,6 +186,9 @@ public sealed class LocalBackendStartup : IDisposable
         };
 #pragma warning restore RS0030
     }
+
+    private static string BackendFolder(GameOptions options) =>
+        options.DataDir != null ? Path.Combine(options.DataDir, "backend") : Backend.Local.Program.DefaultDataFolder();
 
     /// <summary>A random key made once per backend folder and kept there (written atomically), never built in.</summary>
     public static byte[] LoadOrCreateSocialKey(string folder)
@@ -242,7 +304,7 @@ public sealed class LocalBackendStartup : IDisposable
                 locale.LocalizationSettings.Parameters.ServerUrl = TranslationServerUrl;
             }
 
-            Installer[] seeding = developerTools && Server is { } server ? [new LocalPlayerSeeding(server) { IsGlobal = true }] : [];
+            Installer[] seeding = developerTools && IsLocal ? [new LocalPlayerSeeding(() => Server) { IsGlobal = true }] : [];
             configurer.Installers =
                 [.. configurer.Installers, .. CreateBackendInstallers(), new BackendLocalizationInstaller(Environment) { IsGlobal = true }, .. seeding];
         }
@@ -251,6 +313,10 @@ public sealed class LocalBackendStartup : IDisposable
     // Off the main thread: its synchronization context is not pumped any more once the window has closed.
     public void Dispose()
     {
+#pragma warning disable RS0030 // after the frame loop has ended
+        // A start still going on is waited for, so the server it makes is stopped too; its failure was reported.
+        _starting.ContinueWith(_ => { }, TaskScheduler.Default).GetAwaiter().GetResult();
+#pragma warning restore RS0030
         if (Server is { } server)
         {
 #pragma warning disable RS0030 // after the frame loop has ended

@@ -80,6 +80,31 @@ public class GameDataLoaderTests
         Assert.Equal(["Config"], Directory.GetDirectories(s.UserFolder).Select(Path.GetFileName));
     }
 
+    /// <summary>An economy whose data cannot be read back, as a configuration object with a broken field would be.</summary>
+    public sealed class UnreadableEconomyConfig : EconomyConfig
+    {
+        public override string ToDocumentData(bool prettyPrint) => throw new InvalidOperationException("unreadable economy");
+    }
+
+    [Fact]
+    public async Task AConfigurationWhoseDataCannotBeReadFailsTheLoadAndKeepsTheLastCache()
+    {
+        using var s = new LoaderScenario();
+        await s.LoadRemote(GameDataFixtures.Config(Economy(200, 20)));
+        var cached = Path.Combine(s.UserFolder, "Config", "economy.json");
+        var before = File.ReadAllText(cached);
+        var unreadable = Engine.DataAsset.CreateInstance<UnreadableEconomyConfig>();
+        unreadable.Identifier = "economy";
+        unreadable.DateModified = 300;
+        ((TestGameConfig)s.Asset.GameConfigTemplate!).Economy = unreadable;
+
+        Assert.Equal(GameDataParseResult.ParseError, await s.LoadRemote(GameDataFixtures.Config()));
+
+        Assert.Contains(s.Log.Entries, e => e.Exception?.Message == "unreadable economy");
+        Assert.Equal(before, File.ReadAllText(cached));
+        Assert.Equal(["Config"], Directory.GetDirectories(s.UserFolder).Select(Path.GetFileName));
+    }
+
     [Fact]
     public async Task AnAuthoredObjectBeatsAnEquallyDatedDocument()
     {

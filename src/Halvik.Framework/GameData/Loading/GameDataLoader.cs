@@ -72,6 +72,7 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     private string? _persistentDataPath;
     private bool _initialized;
     private Task _configCacheWrite = Task.CompletedTask;
+    private Task<List<BaseGameConfig.ConfigData>?>? _configRead;
 
     public GameDataLoader()
     {
@@ -441,6 +442,8 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
                     return result;
                 case GameDataParseResult.Success:
                     LoadModel(modelData, forced);
+                    // The root is handed out only once its data for the cache has been read.
+                    WaitForConfigRead(token);
                     return GameDataParseResult.Success;
                 default:
                     return GameDataParseResult.ParseError;
@@ -617,11 +620,13 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
     }
 
     /// <summary>
-    /// Caches the configuration for the next loads. Only reading the live objects' data happens here; making the
-    /// documents and writing them, the most of the work, runs on a worker while the loading goes on.
+    /// Caches the configuration for the next loads. The live objects' data is read on a worker while the model is
+    /// loaded: the fresh root is nobody else's until this load returns, and it returns only after the read. Making the
+    /// documents and writing them follow on the worker while the loading goes on.
     /// </summary>
     private async Task SaveConfig(JToken? configData, CancellationToken token)
     {
+        _configRead = null;
         if (configData != null)
         {
             foreach (var component in _saveComponents.ToList())
@@ -641,9 +646,11 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
             return;
         }
 
-        var data = GameConfig!.ReadConfigData(false, token);
-        token.ThrowIfCancellationRequested();
-        var metadata = JsonObjectSerializer.ToJson(new SavedDataMetadata(GameConfig));
+        var config = GameConfig!;
+        var metadata = JsonObjectSerializer.ToJson(new SavedDataMetadata(config));
+        var reading = Task.Run(() => config.ReadConfigData(false, token), CancellationToken.None);
+        _configRead = reading;
+        _configCacheWrite = WriteConfigCache(ConfigPath, MetadataPath, reading, metadata, token);
         if (configData != null)
         {
             foreach (var component in _saveComponents.ToList())
@@ -651,18 +658,48 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
                 await component.SaveLocalConfig(configData, LocalPath, token).ConfigureAwait(true);
             }
         }
+    }
 
-        _configCacheWrite = WriteConfigCache(ConfigPath, MetadataPath, data!, metadata, token);
+    /// <summary>
+    /// The rest of the read this load started, waited for here, so the load ends as it would with the read done in
+    /// line: its failure fails the load. The read needs no frame, so this thread's wait cannot hold up its end.
+    /// </summary>
+    private void WaitForConfigRead(CancellationToken token)
+    {
+        if (_configRead is not { } reading)
+        {
+            return;
+        }
+
+        _configRead = null;
+#pragma warning disable RS0030
+        reading.GetAwaiter().GetResult();
+#pragma warning restore RS0030
+        token.ThrowIfCancellationRequested();
     }
 
     // Ends on the worker, needing no frame, so a wait on the main thread for it cannot hold up its own end; never
     // cancelled or faulted, so the next load's await of it cannot fail.
-    private static Task WriteConfigCache(string folder, string metadataPath, List<BaseGameConfig.ConfigData> data,
-        string metadata, CancellationToken token) => Task.Run(() =>
+    private static Task WriteConfigCache(string folder, string metadataPath, Task<List<BaseGameConfig.ConfigData>?> reading,
+        string metadata, CancellationToken token) => Task.Run(async () =>
     {
         try
         {
-            ReplaceConfigCache(folder, metadataPath, data, metadata, token);
+            List<BaseGameConfig.ConfigData>? data;
+            try
+            {
+                data = await reading.ConfigureAwait(false);
+            }
+            catch (Exception)
+            {
+                // A read that failed is the load's to report; nothing is written then.
+                return;
+            }
+
+            if (data != null)
+            {
+                ReplaceConfigCache(folder, metadataPath, data, metadata, token);
+            }
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
