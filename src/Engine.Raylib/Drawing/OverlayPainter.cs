@@ -22,6 +22,12 @@ public sealed class OverlayPainter
     /// <summary>This frame's draw list: which cameras drew, and into what.</summary>
     public DrawList? Frame { get; internal set; }
 
+    /// <summary>Whether the window shows nothing but the presenter's own clear so far this frame.</summary>
+    public bool WindowBare { get; internal set; }
+
+    /// <summary>Render targets whose passes were held this frame: their pixels are last frame's.</summary>
+    internal HashSet<RenderTexture> HeldTargets { get; } = new(ReferenceEqualityComparer.Instance);
+
     public TextRenderer Text { get; }
 
     public int Width => RL.GetScreenWidth();

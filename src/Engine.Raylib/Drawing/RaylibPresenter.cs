@@ -77,6 +77,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             _time = (float)(host.TimeState.ScaledTime % 3600.0);
             var list = _drawList.Build(host);
             _painter!.Frame = list;
+            _painter.HeldTargets.Clear();
             DrawTexturePasses(host, list);
             var screenPasses = 0;
             for (var i = 0; i < list.PassCount; i++)
@@ -116,6 +117,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 EndWorld();
             }
             if (labelCamera is not null) DrawLabels(host, labelCamera);
+            _painter.WindowBare = screenPasses == 0 && labelCamera is null;
             DrawOverlays(host);
             _targets!.Sweep();
             _textures!.Sweep();
@@ -159,6 +161,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             {
                 // Its texture still shows what the pass would draw: the base and its stack are left as they are.
                 HeldTargetPasses++;
+                _painter!.HeldTargets.Add(pass.Target);
                 Keep(pass);
                 while (i + 1 < list.PassCount && list[i + 1].IsOverlay && ReferenceEquals(list[i + 1].Target, pass.Target)) Keep(list[++i]);
                 continue;
@@ -628,6 +631,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             {
                 host.Log.Exception(e);
             }
+            _painter!.WindowBare = false;
         }
     }
 
