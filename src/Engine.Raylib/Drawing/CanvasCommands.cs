@@ -65,8 +65,6 @@ internal sealed class CanvasCommands
     private List<Command> _now = new();
     private List<Command> _last = new();
 
-    public int Count => _now.Count;
-
     /// <summary>Whether something drawn this frame shows what may have changed without its calls changing.</summary>
     public bool Unsteady { get; set; }
 
@@ -78,9 +76,6 @@ internal sealed class CanvasCommands
         Unsteady = false;
     }
 
-    /// <summary>Forgets the last frame's calls, so the coming one counts as changed.</summary>
-    public void Forget() => _last.Clear();
-
     /// <summary>Whether this frame's calls are the last frame's.</summary>
     public bool SameAsLast()
     {
@@ -91,8 +86,6 @@ internal sealed class CanvasCommands
         }
         return true;
     }
-
-    public void Clear() => _now.Clear();
 
     public void Rect(Rectangle dest, Raylib_cs.Color tint)
     {
@@ -196,11 +189,19 @@ internal sealed class CanvasCommands
         _now.Add(c);
     }
 
-    public void Add(Op op, object? what = null, int stamp = 0)
+    public void Add(Op op, object? what = null)
     {
         var c = New(op);
         c.Ref = what;
-        c.Stamp = stamp;
+        _now.Add(c);
+    }
+
+    public void Program(Material material, int changes, int textureVersions)
+    {
+        var c = New(Op.BeginProgram);
+        c.Ref = material;
+        c.Stamp = changes;
+        c.Values[c.Count++] = textureVersions;
         _now.Add(c);
     }
 

@@ -214,21 +214,22 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     }
 
     /// <summary>
-    /// Begins the material's batch program when it has one. Its values go by the material's count of changes and the
-    /// versions of the textures it reads; a texture drawn into by the GPU changes with no version to tell.
+    /// Begins the material's batch program when it has one. Its values go by the material's count of changes (which
+    /// fixes the textures it names) and the sum of those textures' versions, which only grow; a texture drawn into by
+    /// the GPU changes with no version to tell.
     /// </summary>
     private bool BeginProgram(Material material)
     {
         if (_painter.Programs?.ForBatch(material) is null) return false;
-        var stamp = HashCode.Combine(material.Changes, StampOf(material.GetTexture("_GradientTex")), StampOf(material.GetTexture("_GradientMask")),
-            StampOf(material.GetTexture("_uiBlurTex")));
-        _out.Add(CanvasCommands.Op.BeginProgram, material, stamp);
+        var versions = VersionOf(material.GetTexture("_GradientTex")) + VersionOf(material.GetTexture("_GradientMask")) +
+            VersionOf(material.GetTexture("_uiBlurTex"));
+        _out.Program(material, material.Changes, versions);
         return true;
 
-        int StampOf(object? texture)
+        int VersionOf(object? texture)
         {
-            if (texture is RenderTexture) _out.Unsteady = true;
-            return texture is Texture t ? HashCode.Combine(t, t.Version) : 0;
+            if (texture is RenderTexture rt) NoteTarget(rt);
+            return texture is Texture t ? t.Version : 0;
         }
     }
 
@@ -460,18 +461,24 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         if (opaque) _out.Add(CanvasCommands.Op.EndOpaque);
     }
 
-    /// <summary>
-    /// The GPU texture of an engine texture, and whether it is a render target (stored upside down). A target's
-    /// pixels stand still only when the presenter held its passes and no canvas drew into it this frame.
-    /// </summary>
+    /// <summary>The GPU texture of an engine texture, and whether it is a render target (stored upside down).</summary>
     private (GpuTexture Texture, bool Flipped)? Gpu(Texture texture)
     {
         if (texture is RenderTexture rt)
         {
-            if (!_painter.HeldTargets.Contains(rt) || _targetsDrawn.Contains(rt)) _out.Unsteady = true;
+            NoteTarget(rt);
             return (_painter.Targets.Get(rt).Texture, true);
         }
         return _painter.Textures.Get(texture) is { } t ? (t, false) : null;
+    }
+
+    /// <summary>
+    /// A render target drawn into this frame shows new pixels under the same calls. Over a bare window no camera
+    /// drew to the screen, so no effect wrote a target either: the cameras' own targets and the canvases' are all.
+    /// </summary>
+    private void NoteTarget(RenderTexture target)
+    {
+        if (_painter.DrawnTargets.Contains(target) || _targetsDrawn.Contains(target)) _out.Unsteady = true;
     }
 
     private void DrawLabel(TextLabel label)

@@ -25,8 +25,8 @@ public sealed class OverlayPainter
     /// <summary>Whether the window shows nothing but the presenter's own clear so far this frame.</summary>
     public bool WindowBare { get; internal set; }
 
-    /// <summary>Render targets whose passes were held this frame: their pixels are last frame's.</summary>
-    internal HashSet<RenderTexture> HeldTargets { get; } = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Render targets the cameras drew into this frame, before the overlays.</summary>
+    internal HashSet<RenderTexture> DrawnTargets { get; } = new(ReferenceEqualityComparer.Instance);
 
     public TextRenderer Text { get; }
 

@@ -77,7 +77,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             _time = (float)(host.TimeState.ScaledTime % 3600.0);
             var list = _drawList.Build(host);
             _painter!.Frame = list;
-            _painter.HeldTargets.Clear();
+            _painter.DrawnTargets.Clear();
             DrawTexturePasses(host, list);
             var screenPasses = 0;
             for (var i = 0; i < list.PassCount; i++)
@@ -161,12 +161,12 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             {
                 // Its texture still shows what the pass would draw: the base and its stack are left as they are.
                 HeldTargetPasses++;
-                _painter!.HeldTargets.Add(pass.Target);
                 Keep(pass);
                 while (i + 1 < list.PassCount && list[i + 1].IsOverlay && ReferenceEquals(list[i + 1].Target, pass.Target)) Keep(list[++i]);
                 continue;
             }
             RL.BeginTextureMode(_targets!.Get(pass.Target));
+            _painter!.DrawnTargets.Add(pass.Target);
             try
             {
                 BeginPass(host, pass);
