@@ -76,6 +76,25 @@ internal sealed class CanvasCommands
         Unsteady = false;
     }
 
+    public int Count => _now.Count;
+
+    /// <summary>
+    /// Drops the calls before <paramref name="start"/>, hidden by what the calls from there draw over the whole
+    /// window, and what made them unsteady; the scissor they left set stays set.
+    /// </summary>
+    public void DropBefore(int start, (int X, int Y, int Width, int Height)? scissor)
+    {
+        _now.RemoveRange(0, start);
+        if (scissor is var (x, y, w, h))
+        {
+            BeginScissor(x, y, w, h);
+            var set = _now[^1];
+            _now.RemoveAt(_now.Count - 1);
+            _now.Insert(0, set);
+        }
+        Unsteady = false;
+    }
+
     /// <summary>Whether this frame's calls are the last frame's.</summary>
     public bool SameAsLast()
     {

@@ -80,8 +80,13 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 if (layer.Canvas.RenderMode == RenderMode.WorldSpace || TargetOf(layer.Canvas) is not null) continue;
                 foreach (var graphic in layer.Graphics)
                 {
+                    var start = _commands.Count;
+                    var clip = _clip;
                     DrawGraphic(graphic);
-                    if (graphic.HidesWhatIsBehind && _cover is null && CoversWindow(graphic)) _cover = graphic;
+                    if (!graphic.HidesWhatIsBehind || !CoversWindow(graphic)) continue;
+                    _cover ??= graphic;
+                    // What it covers shows nowhere: a bar filling under it leaves the screen still.
+                    _commands.DropBefore(start, clip is { } c ? (c.X, c.Y, c.Width, c.Height) : null);
                 }
                 ClipTo(null);
                 // Particles move without their calls saying so.

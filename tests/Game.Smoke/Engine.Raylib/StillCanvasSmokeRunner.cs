@@ -23,11 +23,11 @@ public static class StillCanvasSmokeRunner
     public static readonly string[] Stages =
     [
         "start", "still", "colour", "text", "moved", "disabled", "sprite", "texture pixels", "clip", "order", "scrolled",
-        "hover", "render texture", "tween", "particles", "settle", "still again",
+        "hover", "render texture", "tween", "particles", "settle", "behind the panel", "still again",
     ];
 
-    /// <summary>Stages that change on every frame: none of their frames stands still.</summary>
-    public static readonly string[] Moving = ["tween", "particles"];
+    /// <summary>Stages that change something on every frame.</summary>
+    public static readonly string[] Moving = ["tween", "particles", "behind the panel"];
 
     public const int FramesPerStage = 8;
 
@@ -56,6 +56,8 @@ public static class StillCanvasSmokeRunner
         var root = new SceneObject("Screen", typeof(RectTransform));
         root.AddComponent<Canvas>();
         var canvas = (RectTransform)root.Transform;
+        // Under the panel, where nothing of it shows.
+        var hidden = Place(Child(canvas, "Hidden"), 100, 100, 200, 20).SceneObject.AddComponent<Image>();
         var panel = Child(canvas, "Panel");
         panel.Stretch();
         var panelImage = panel.SceneObject.AddComponent<Image>();
@@ -150,6 +152,9 @@ public static class StillCanvasSmokeRunner
                     sparks.Emission.SetBursts(new ParticleBurst(0f, 30f, 1, 0.5f));
                     break;
                 case "particles":
+                    break;
+                case "behind the panel":
+                    ((RectTransform)hidden.Transform).SizeDelta += new Vector2(1f, 0f);
                     break;
                 case "settle":
                     // Where the sparks are depends on the frame times: the compared pictures show none.

@@ -94,8 +94,9 @@ public sealed class StillCanvasSmokeTests(StillCanvasScene scene) : IClassFixtur
 
     [Theory]
     [InlineData("still")]
+    [InlineData("behind the panel")]
     [InlineData("still again")]
-    public void AScreenWhereNothingChangesIsShownFromTheCopy(string kind) =>
+    public void AScreenWhereNothingVisibleChangesIsShownFromTheCopy(string kind) =>
         Assert.Equal(StillCanvasSmokeRunner.FramesPerStage - 1, Stage(kind).Still);
 
     [Fact]
