@@ -41,6 +41,9 @@ internal sealed class CanvasCommands
         public Numbers Values;
         public int Count;
 
+        /// <summary>Shows what may have changed without the call changing (a target drawn into, particles).</summary>
+        public bool Moves;
+
         public readonly bool Same(in Command other)
         {
             if (Op != other.Op || !ReferenceEquals(Ref, other.Ref) || Stamp != other.Stamp || TextureId != other.TextureId ||
@@ -65,16 +68,21 @@ internal sealed class CanvasCommands
     private List<Command> _now = new();
     private List<Command> _last = new();
 
-    /// <summary>Whether something drawn this frame shows what may have changed without its calls changing.</summary>
-    public bool Unsteady { get; set; }
+    private bool _moving;
+
+    /// <summary>The next call shows what may have changed without its calls changing.</summary>
+    public void NextMoves() => _moving = true;
 
     /// <summary>Starts a frame's calls; the last frame's are kept to compare with.</summary>
     public void Begin()
     {
         (_now, _last) = (_last, _now);
         _now.Clear();
-        Unsteady = false;
+        _moving = false;
     }
+
+    /// <summary>Makes the last frame's calls count as changed, so none of this frame's is taken as still.</summary>
+    public void Unsettle() => _last.Clear();
 
     public int Count => _now.Count;
 
@@ -85,25 +93,40 @@ internal sealed class CanvasCommands
     public void DropBefore(int start, (int X, int Y, int Width, int Height)? scissor)
     {
         _now.RemoveRange(0, start);
-        if (scissor is var (x, y, w, h))
-        {
-            BeginScissor(x, y, w, h);
-            var set = _now[^1];
-            _now.RemoveAt(_now.Count - 1);
-            _now.Insert(0, set);
-        }
-        Unsteady = false;
+        if (scissor is not var (x, y, w, h)) return;
+        var moving = _moving;
+        _moving = false;
+        BeginScissor(x, y, w, h);
+        _moving = moving;
+        var set = _now[^1];
+        _now.RemoveAt(_now.Count - 1);
+        _now.Insert(0, set);
     }
 
-    /// <summary>Whether this frame's calls are the last frame's.</summary>
-    public bool SameAsLast()
+    /// <summary>
+    /// How many of this frame's first calls are the last frame's and show nothing that moves, up to a point where
+    /// no scissor, program or blend is left set, so drawing can go on from there after a copy of the window.
+    /// </summary>
+    public int StillPrefix()
     {
-        if (_now.Count != _last.Count) return false;
+        var scissor = false;
+        var open = 0;
+        var clean = 0;
         for (var i = 0; i < _now.Count; i++)
         {
-            if (!_now[i].Same(_last[i])) return false;
+            var c = _now[i];
+            if (i >= _last.Count || c.Moves || !c.Same(_last[i])) return clean;
+            switch (c.Op)
+            {
+                // A scissor is set again without an end between; one end clears it.
+                case Op.BeginScissor: scissor = true; break;
+                case Op.EndScissor: scissor = false; break;
+                case Op.BeginProgram or Op.BeginOpaque: open++; break;
+                case Op.EndProgram or Op.EndOpaque: open--; break;
+            }
+            if (!scissor && open == 0) clean = i + 1;
         }
-        return true;
+        return clean;
     }
 
     public void Rect(Rectangle dest, Raylib_cs.Color tint)
@@ -229,11 +252,13 @@ internal sealed class CanvasCommands
     /// <param name="program">Begins a material's program and returns it, to be ended by the next end.</param>
     /// <param name="end">Ends a program begun.</param>
     /// <param name="particles">Draws a canvas's particles.</param>
-    public void Replay(Action<string, Vector2, float, Color> text, Func<Material, object?> program, Action<object?> end, Action<object> particles)
+    public void Replay(int from, int to, Action<string, Vector2, float, Color> text, Func<Material, object?> program, Action<object?> end,
+        Action<object> particles)
     {
         var programs = new Stack<object?>();
-        foreach (var c in _now)
+        for (var i = from; i < to; i++)
         {
+            var c = _now[i];
             switch (c.Op)
             {
                 case Op.Rect:
@@ -293,12 +318,12 @@ internal sealed class CanvasCommands
         }
     }
 
-    /// <summary>Tells each text of this frame's calls, without drawing it.</summary>
-    public void EachText(Action<string, float> told)
+    /// <summary>Tells each text of the first <paramref name="count"/> calls, without drawing it.</summary>
+    public void EachText(int count, Action<string, float> told)
     {
-        foreach (var c in _now)
+        for (var i = 0; i < count; i++)
         {
-            if (c.Op == Op.Text) told(c.Text!, c.F(2));
+            if (_now[i].Op == Op.Text) told(_now[i].Text!, _now[i].F(2));
         }
     }
 
@@ -329,9 +354,10 @@ internal sealed class CanvasCommands
     }
 
     /// <summary>A call; one with a texture names the engine texture it came from and its version, as a GPU copy made again may reuse its id.</summary>
-    private static Command New(Op op, GpuTexture? texture = null, Texture? owner = null)
+    private Command New(Op op, GpuTexture? texture = null, Texture? owner = null)
     {
-        var c = new Command { Op = op, Ref = owner, Stamp = owner?.Version ?? 0 };
+        var c = new Command { Op = op, Ref = owner, Stamp = owner?.Version ?? 0, Moves = _moving };
+        _moving = false;
         if (texture is { } t)
         {
             c.TextureId = t.Id;

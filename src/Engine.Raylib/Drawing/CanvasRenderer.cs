@@ -20,7 +20,6 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     private readonly CanvasCommands _targetCommands = new();
     private readonly WindowCopy _copy = new();
     private CanvasCommands _out = null!;
-    private bool _copyShowsLast;
     private EngineHost? _measuredHost;
     private OverlayPainter _painter = null!;
     private float _scaleX = 1f;
@@ -61,7 +60,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             finally
             {
                 ClipTo(null);
-                Replay(host, _targetCommands);
+                Replay(host, _targetCommands, 0, _targetCommands.Count);
                 RL.EndTextureMode();
             }
         }
@@ -90,7 +89,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 }
                 ClipTo(null);
                 // Particles move without their calls saying so.
-                if (ParticleDrawer.HasCanvasParticles(host, layer.Canvas)) _commands.Unsteady = true;
+                if (ParticleDrawer.HasCanvasParticles(host, layer.Canvas)) _commands.NextMoves();
                 _commands.Add(CanvasCommands.Op.Particles, layer.Canvas);
             }
             kept = true;
@@ -99,40 +98,60 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         {
             // What failed to draw leaves no scissor behind for the rest of the frame.
             ClipTo(null);
-            if (!kept) _commands.Unsteady = true;
+            if (!kept) _commands.Unsettle();
             Show(host, bare && kept);
         }
     }
 
-    /// <summary>Whether a still frame over a bare window is shown from the copy of the last one; on by default.</summary>
+    /// <summary>Whether still calls over a bare window are shown from a copy of the window; on by default.</summary>
     public bool KeepsStillFrames { get; set; } = true;
 
-    /// <summary>Frames shown from the copy instead of drawn, since the renderer was made.</summary>
+    /// <summary>Frames that showed all their canvases from the copy, since the renderer was made.</summary>
     public long StillFrames { get; private set; }
 
+    /// <summary>Frames that showed some or all of their canvases from the copy.</summary>
+    public long CopiedFrames { get; private set; }
+
+    // The fewest first calls worth a copy short of a whole frame: drawing the copy costs a quad over the window.
+    private const int LeastCopied = 4;
+
     /// <summary>
-    /// This frame's calls over the window: from the copy when they are the last frame's, that frame was copied and
-    /// the window showed only its clear; else made, and copied when they match the last frame's (a second still
-    /// frame), so a screen that changes every frame pays no copy.
+    /// This frame's calls over the window. The copy holds the window after the first calls of an earlier frame;
+    /// while those are still (the last frame's, showing nothing that moves) and the window showed only its clear,
+    /// the copy is drawn and the calls after it are made. A copy is taken of still first calls (the same as the last
+    /// frame's) when none is held, and taken again over more of them once the whole frame stood still twice, so a
+    /// screen where one picture moves keeps one copy of what lies under it.
     /// </summary>
     private void Show(EngineHost host, bool bare)
     {
-        var still = KeepsStillFrames && bare && !_commands.Unsteady && _commands.SameAsLast();
-        if (still && _copyShowsLast && _copy.Holds(RL.GetRenderWidth(), RL.GetRenderHeight()))
+        var count = _commands.Count;
+        var still = KeepsStillFrames && bare ? _commands.StillPrefix() : 0;
+        _wholeStill = still == count ? _wholeStill + 1 : 0;
+        if (_copied > still || !_copy.Holds(RL.GetRenderWidth(), RL.GetRenderHeight())) _copied = -1;
+        var from = 0;
+        if (_copied >= 0)
         {
             _copy.Put();
-            _commands.EachText(_painter.Text.Report);
-            StillFrames++;
-            return;
+            _commands.EachText(_copied, _painter.Text.Report);
+            CopiedFrames++;
+            if (_copied == count) StillFrames++;
+            from = _copied;
+            if (still == _copied || _wholeStill < 2) still = 0;
         }
-        _copyShowsLast = false;
-        Replay(host, _commands);
-        if (!still) return;
-        _copy.Take();
-        _copyShowsLast = true;
+        if (still >= Math.Min(LeastCopied, count) && still > from)
+        {
+            Replay(host, _commands, from, still);
+            _copy.Take();
+            _copied = still;
+            from = still;
+        }
+        Replay(host, _commands, from, count);
     }
 
-    private void Replay(EngineHost host, CanvasCommands commands) => commands.Replay(
+    private int _copied = -1;
+    private int _wholeStill;
+
+    private void Replay(EngineHost host, CanvasCommands commands, int from, int to) => commands.Replay(from, to,
         _painter.DrawText,
         material => BatchMaterials.Begin(_painter.Programs, material, t => Gpu(t)?.Texture),
         program => BatchMaterials.End((ProgramLibrary.Program?)program),
@@ -483,7 +502,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     /// </summary>
     private void NoteTarget(RenderTexture target)
     {
-        if (_painter.DrawnTargets.Contains(target) || _targetsDrawn.Contains(target)) _out.Unsteady = true;
+        if (_painter.DrawnTargets.Contains(target) || _targetsDrawn.Contains(target)) _out.NextMoves();
     }
 
     private void DrawLabel(TextLabel label)

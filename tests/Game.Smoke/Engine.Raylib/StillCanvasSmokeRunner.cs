@@ -10,9 +10,10 @@ namespace Game.Smoke.EngineRaylib;
 
 /// <summary>
 /// A screen over a hidden world: a full-window opaque panel with a label, a sprite, a picture of a camera's texture,
-/// a button and a masked list. A script makes one kind of change per stage and prints, for each, whether the frame
-/// of the change was drawn and how many of the stage's frames were shown from the copy of a still frame; the last
-/// frame, a still one, is saved. With <see cref="Uncached"/> every frame is drawn, to compare the two pictures.
+/// a button, a masked list and a square on top. A script makes one kind of change per stage and prints, for each,
+/// whether the frame of the change was drawn, how many of the stage's frames were shown wholly from the copy of a
+/// still frame and how many partly; the last frame, the moving square over a copy of what lies under it, is saved.
+/// With <see cref="Uncached"/> every frame is drawn, to compare the two pictures.
 /// </summary>
 public static class StillCanvasSmokeRunner
 {
@@ -23,11 +24,11 @@ public static class StillCanvasSmokeRunner
     public static readonly string[] Stages =
     [
         "start", "still", "colour", "text", "moved", "disabled", "sprite", "texture pixels", "clip", "order", "scrolled",
-        "hover", "render texture", "tween", "particles", "settle", "behind the panel", "still again",
+        "hover", "render texture", "tween", "particles", "settle", "behind the panel", "still again", "moving on top",
     ];
 
     /// <summary>Stages that change something on every frame.</summary>
-    public static readonly string[] Moving = ["tween", "particles", "behind the panel"];
+    public static readonly string[] Moving = ["tween", "particles", "behind the panel", "moving on top"];
 
     public const int FramesPerStage = 8;
 
@@ -37,7 +38,9 @@ public static class StillCanvasSmokeRunner
             {
                 var canvas = presenter.OverlayPasses.OfType<CanvasRenderer>().Single();
                 canvas.KeepsStillFrames = cached;
-                Build().StillFrames = () => canvas.StillFrames;
+                var driver = Build();
+                driver.StillFrames = () => canvas.StillFrames;
+                driver.CopiedFrames = () => canvas.CopiedFrames;
             });
 
     private static Driver Build()
@@ -136,7 +139,7 @@ public static class StillCanvasSmokeRunner
                 case "render texture":
                     textureCamera.ClearColor = new Color(0.7f, 0.3f, 0.1f);
                     break;
-                case "tween":
+                case "tween" or "moving on top":
                     ((RectTransform)mover.Transform).AnchoredPosition += new Vector2(3f, 0f);
                     break;
                 case "particles" when frame == 0:
@@ -183,7 +186,8 @@ public static class StillCanvasSmokeRunner
 
     /// <summary>
     /// Makes each stage's change and, on its last frame, prints whether the change's frame was drawn (no frame was
-    /// shown from the copy between the change and the next update) and how many of its frames were.
+    /// shown wholly from the copy between the change and the next update) and how many of its frames were, wholly
+    /// and partly.
     /// </summary>
     public sealed class Driver : SceneComponent
     {
@@ -196,6 +200,10 @@ public static class StillCanvasSmokeRunner
 
         public Func<long> StillFrames { get; set; } = () => 0;
 
+        public Func<long> CopiedFrames { get; set; } = () => 0;
+
+        private long _copiedAtStageStart;
+
         protected override void Update()
         {
             base.Update();
@@ -204,6 +212,7 @@ public static class StillCanvasSmokeRunner
             if (inStage == 0)
             {
                 _atStageStart = StillFrames();
+                _copiedAtStageStart = CopiedFrames();
                 _atChange = _atStageStart;
                 _afterChange = null;
             }
@@ -212,7 +221,8 @@ public static class StillCanvasSmokeRunner
             if (inStage == FramesPerStage - 1)
             {
                 // The stage's last frame is drawn after this update; it counts with the next stage.
-                Console.WriteLine($"Stage '{stage}': change drawn {_afterChange == _atChange}, still frames {StillFrames() - _atStageStart}.");
+                Console.WriteLine($"Stage '{stage}': change drawn {_afterChange == _atChange}, still frames {StillFrames() - _atStageStart}, " +
+                    $"partly copied {CopiedFrames() - _copiedAtStageStart - (StillFrames() - _atStageStart)}.");
             }
             _frame++;
         }

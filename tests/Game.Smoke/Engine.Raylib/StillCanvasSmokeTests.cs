@@ -17,8 +17,8 @@ public sealed partial class StillCanvasScene : IAsyncLifetime
 
     public string DrawnScreenshot => Path.Combine(_temp, "smoke-still-canvas-drawn.png");
 
-    /// <summary>Per stage: whether its change's frame was drawn, and how many of its frames came from the copy.</summary>
-    public Dictionary<string, (bool ChangeDrawn, int Still)> Stages { get; } = new();
+    /// <summary>Per stage: whether its change's frame was drawn, and how many of its frames came wholly and partly from the copy.</summary>
+    public Dictionary<string, (bool ChangeDrawn, int Still, int Partly)> Stages { get; } = new();
 
     public int DrawnExit { get; private set; }
 
@@ -42,10 +42,11 @@ public sealed partial class StillCanvasScene : IAsyncLifetime
             DrawnOutput = drawn.Output;
         }
         foreach (Match m in StageLine().Matches(CachedOutput))
-            Stages[m.Groups[1].Value] = (bool.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+            Stages[m.Groups[1].Value] = (bool.Parse(m.Groups[2].Value), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture),
+                int.Parse(m.Groups[4].Value, CultureInfo.InvariantCulture));
     }
 
-    [GeneratedRegex(@"Stage '([^']+)': change drawn (True|False), still frames (\d+)\.")]
+    [GeneratedRegex(@"Stage '([^']+)': change drawn (True|False), still frames (\d+), partly copied (\d+)\.")]
     private static partial Regex StageLine();
 
     public Task DisposeAsync()
@@ -57,7 +58,7 @@ public sealed partial class StillCanvasScene : IAsyncLifetime
 
 public sealed class StillCanvasSmokeTests(StillCanvasScene scene) : IClassFixture<StillCanvasScene>
 {
-    private (bool ChangeDrawn, int Still) Stage(string name)
+    private (bool ChangeDrawn, int Still, int Partly) Stage(string name)
     {
         Assert.True(scene.CachedExit == 0, $"The scene exited with {scene.CachedExit}.\n{scene.CachedOutput}");
         Assert.True(scene.Stages.TryGetValue(name, out var stage), $"No line for stage '{name}'.\n{scene.CachedOutput}");
@@ -77,7 +78,7 @@ public sealed class StillCanvasSmokeTests(StillCanvasScene scene) : IClassFixtur
     [InlineData("render texture")]
     public void AChangeIsDrawnOnItsFrameAndTheScreenStandsStillAgainAfter(string kind)
     {
-        var (changeDrawn, still) = Stage(kind);
+        var (changeDrawn, still, _) = Stage(kind);
         Assert.True(changeDrawn, $"The frame of the change was shown from the copy.\n{scene.CachedOutput}");
         Assert.True(still > 0, $"The screen never stood still again after the change.\n{scene.CachedOutput}");
     }
@@ -90,7 +91,12 @@ public sealed class StillCanvasSmokeTests(StillCanvasScene scene) : IClassFixtur
     [Theory]
     [InlineData("tween")]
     [InlineData("particles")]
+    [InlineData("moving on top")]
     public void WhatMovesEveryFrameIsDrawnEveryFrame(string kind) => Assert.Equal(0, Stage(kind).Still);
+
+    [Fact]
+    public void WhatLiesUnderAMovingSquareIsShownFromTheCopy() =>
+        Assert.True(Stage("moving on top").Partly >= StillCanvasSmokeRunner.FramesPerStage - 3, scene.CachedOutput);
 
     [Theory]
     [InlineData("still")]
@@ -100,10 +106,10 @@ public sealed class StillCanvasSmokeTests(StillCanvasScene scene) : IClassFixtur
         Assert.Equal(StillCanvasSmokeRunner.FramesPerStage - 1, Stage(kind).Still);
 
     [Fact]
-    public void AFrameShownFromTheCopyHasTheDrawnFramesPixels()
+    public void AFrameDrawnOverTheCopyHasTheDrawnFramesPixels()
     {
         Assert.True(scene.DrawnExit == 0, $"The drawing scene exited with {scene.DrawnExit}.\n{scene.DrawnOutput}");
-        Assert.True(Stage("still again").Still > 0, scene.CachedOutput);
+        Assert.True(Stage("moving on top").Partly > 0, scene.CachedOutput);
         var fromCopy = Artifacts.Keep(scene.CachedScreenshot, scene.CachedOutput);
         var drawn = Artifacts.Keep(scene.DrawnScreenshot, scene.DrawnOutput);
         Assert.Equal((drawn.Width, drawn.Height), (fromCopy.Width, fromCopy.Height));
