@@ -10,8 +10,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws the screen-space canvases over the world, layer by layer in draw order: rectangles, sprites (whole,
 /// nine-sliced, filled), raw textures and rich-text labels, clipped by masks with the scissor. The calls are kept
-/// first: over a window that shows only its clear, a frame whose calls match the last one's is shown from a copy
-/// of the window taken then.
+/// first: over a window that shows only its clear, the first calls of a frame that match the last frame's are shown
+/// from a copy of the window taken after them.
 /// </summary>
 public sealed class CanvasRenderer : IOverlayPass, IDisposable
 {

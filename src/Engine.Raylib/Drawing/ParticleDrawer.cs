@@ -85,10 +85,6 @@ internal sealed class ParticleDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>
-    /// The systems of one canvas layer, after its graphics, by sorting order; positions are the canvas's units
-    /// (screen pixels from the bottom-left), turned into window pixels by the given scale.
-    /// </summary>
     /// <summary>Whether a canvas layer has live particles to draw.</summary>
     public static bool HasCanvasParticles(EngineHost host, Canvas canvas)
     {
@@ -104,6 +100,10 @@ internal sealed class ParticleDrawer : IDisposable
         r is ParticleSystemRenderer p && p.System is { ParticleCount: > 0 } s && s.SceneObject.ActiveInHierarchy &&
         p.DrawsOnCanvas && ReferenceEquals(p.LayerCanvas, canvas);
 
+    /// <summary>
+    /// The systems of one canvas layer, after its graphics, by sorting order; positions are the canvas's units
+    /// (screen pixels from the bottom-left), turned into window pixels by the given scale.
+    /// </summary>
     public void DrawCanvasLayer(EngineHost host, Canvas canvas, float scaleX, float scaleY, float screenHeight)
     {
         ArgumentNullException.ThrowIfNull(host);
