@@ -9,11 +9,17 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws the screen-space canvases over the world, layer by layer in draw order: rectangles, sprites (whole,
-/// nine-sliced, filled), raw textures and rich-text labels, clipped by masks with the scissor.
+/// nine-sliced, filled), raw textures and rich-text labels, clipped by masks with the scissor. The calls are kept
+/// first: over a window that shows only its clear, the first calls of a frame that match the last frame's are shown
+/// from a copy of the window taken after them.
 /// </summary>
 public sealed class CanvasRenderer : IOverlayPass, IDisposable
 {
     private readonly ParticleDrawer _particles = new();
+    private readonly CanvasCommands _commands = new();
+    private readonly CanvasCommands _targetCommands = new();
+    private readonly WindowCopy _copy = new();
+    private CanvasCommands _out = null!;
     private EngineHost? _measuredHost;
     private OverlayPainter _painter = null!;
     private float _scaleX = 1f;
@@ -28,6 +34,8 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             TextLabel.SetMeasurer(host, new CanvasTextMeasurer(painter.Text));
             _measuredHost = host;
         }
+        // Asked before anything is drawn: the window shows no more than its clear yet.
+        var bare = painter.WindowBare;
         var screen = host.Screen;
         if (screen.Width <= 0 || screen.Height <= 0) return;
         _screenHeight = screen.Height;
@@ -41,6 +49,8 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             _targetsDrawn.Add(target);
             var gpu = painter.Targets.Get(target);
             RL.BeginTextureMode(gpu);
+            _targetCommands.Begin();
+            _out = _targetCommands;
             try
             {
                 _scaleX = target.Width / (float)screen.Width;
@@ -50,12 +60,16 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             finally
             {
                 ClipTo(null);
+                Replay(host, _targetCommands, 0, _targetCommands.Count);
                 RL.EndTextureMode();
             }
         }
 
         _scaleX = painter.Width / (float)screen.Width;
         _scaleY = painter.Height / (float)screen.Height;
+        _commands.Begin();
+        _out = _commands;
+        var kept = false;
         try
         {
             _cover = null;
@@ -65,19 +79,83 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 if (layer.Canvas.RenderMode == RenderMode.WorldSpace || TargetOf(layer.Canvas) is not null) continue;
                 foreach (var graphic in layer.Graphics)
                 {
+                    var start = _commands.Count;
+                    var clip = _clip;
                     DrawGraphic(graphic);
-                    if (graphic.HidesWhatIsBehind && _cover is null && CoversWindow(graphic)) _cover = graphic;
+                    if (!graphic.HidesWhatIsBehind || !CoversWindow(graphic)) continue;
+                    _cover ??= graphic;
+                    // What it covers shows nowhere: a bar filling under it leaves the screen still.
+                    _commands.DropBefore(start, clip is { } c ? (c.X, c.Y, c.Width, c.Height) : null);
                 }
                 ClipTo(null);
-                _particles.DrawCanvasLayer(host, layer.Canvas, _scaleX, _scaleY, _screenHeight);
+                // Particles move without their calls saying so.
+                if (ParticleDrawer.HasCanvasParticles(host, layer.Canvas)) _commands.NextMoves();
+                _commands.Add(CanvasCommands.Op.Particles, layer.Canvas);
             }
+            kept = true;
         }
         finally
         {
             // What failed to draw leaves no scissor behind for the rest of the frame.
             ClipTo(null);
+            if (!kept) _commands.Unsettle();
+            Show(host, bare && kept);
         }
     }
+
+    /// <summary>Whether still calls over a bare window are shown from a copy of the window; on by default.</summary>
+    public bool KeepsStillFrames { get; set; } = true;
+
+    /// <summary>Frames that showed all their canvases from the copy, since the renderer was made.</summary>
+    public long StillFrames { get; private set; }
+
+    /// <summary>Frames that showed some or all of their canvases from the copy.</summary>
+    public long CopiedFrames { get; private set; }
+
+    // The fewest first calls worth a copy short of a whole frame: drawing the copy costs a quad over the window.
+    private const int LeastCopied = 4;
+
+    /// <summary>
+    /// This frame's calls over the window. The copy holds the window after the first calls of an earlier frame;
+    /// while those are still (the last frame's, showing nothing that moves) and the window showed only its clear,
+    /// the copy is drawn and the calls after it are made. A copy is taken of still first calls (the same as the last
+    /// frame's) when none is held, and taken again over more of them once the whole frame stood still twice, so a
+    /// screen where one picture moves keeps one copy of what lies under it.
+    /// </summary>
+    private void Show(EngineHost host, bool bare)
+    {
+        var count = _commands.Count;
+        var still = KeepsStillFrames && bare ? _commands.StillPrefix() : 0;
+        _wholeStill = still == count ? _wholeStill + 1 : 0;
+        if (_copied > still || !_copy.Holds(RL.GetRenderWidth(), RL.GetRenderHeight())) _copied = -1;
+        var from = 0;
+        if (_copied >= 0)
+        {
+            _copy.Put();
+            _commands.EachText(_copied, _painter.Text.Report);
+            CopiedFrames++;
+            if (_copied == count) StillFrames++;
+            from = _copied;
+            if (still == _copied || _wholeStill < 2) still = 0;
+        }
+        if (still >= Math.Min(LeastCopied, count) && still > from)
+        {
+            Replay(host, _commands, from, still);
+            _copy.Take();
+            _copied = still;
+            from = still;
+        }
+        Replay(host, _commands, from, count);
+    }
+
+    private int _copied = -1;
+    private int _wholeStill;
+
+    private void Replay(EngineHost host, CanvasCommands commands, int from, int to) => commands.Replay(from, to,
+        _painter.DrawText,
+        material => BatchMaterials.Begin(_painter.Programs, material, t => Gpu(t)?.Texture),
+        program => BatchMaterials.End((ProgramLibrary.Program?)program),
+        canvas => _particles.DrawCanvasLayer(host, (Canvas)canvas, _scaleX, _scaleY, _screenHeight));
 
     private readonly HashSet<RenderTexture> _targetsDrawn = new(ReferenceEqualityComparer.Instance);
 
@@ -136,7 +214,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         {
             ClipTo(null);
         }
-        var program = BatchMaterials.Begin(_painter.Programs, graphic.Material, t => Gpu(t)?.Texture);
+        var program = BeginProgram(graphic.Material);
         try
         {
             switch (graphic)
@@ -155,7 +233,27 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         }
         finally
         {
-            BatchMaterials.End(program);
+            if (program) _out.Add(CanvasCommands.Op.EndProgram);
+        }
+    }
+
+    /// <summary>
+    /// Begins the material's batch program when it has one. Its values go by the material's count of changes (which
+    /// fixes the textures it names) and the sum of those textures' versions, which only grow; a texture drawn into by
+    /// the GPU changes with no version to tell.
+    /// </summary>
+    private bool BeginProgram(Material material)
+    {
+        if (_painter.Programs?.ForBatch(material) is null) return false;
+        var versions = VersionOf(material.GetTexture("_GradientTex")) + VersionOf(material.GetTexture("_GradientMask")) +
+            VersionOf(material.GetTexture("_uiBlurTex"));
+        _out.Program(material, material.Changes, versions);
+        return true;
+
+        int VersionOf(object? texture)
+        {
+            if (texture is RenderTexture rt) NoteTarget(rt);
+            return texture is Texture t ? t.Version : 0;
         }
     }
 
@@ -178,8 +276,8 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     private void ClipTo(Clip? clip)
     {
         if (clip == _clip) return;
-        if (_clip is not null) RL.EndScissorMode();
-        if (clip is { } c) RL.BeginScissorMode(c.X, c.Y, c.Width, c.Height);
+        if (_clip is not null) _out.Add(CanvasCommands.Op.EndScissor);
+        if (clip is { } c) _out.BeginScissor(c.X, c.Y, c.Width, c.Height);
         _clip = clip;
     }
 
@@ -211,7 +309,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var dest = ToWindow(LocalToScreen(image.RectTransform!, image.DrawRect));
         var thickness = MathF.Max(1f, width / MathF.Max(span, 1e-4f) * dest.Width);
         var frame = new Rectangle(dest.X - thickness, dest.Y - thickness, dest.Width + 2 * thickness, dest.Height + 2 * thickness);
-        RL.DrawRectangleLinesEx(frame, thickness, WorldSpace.ToRaylib(colour));
+        _out.Lines(frame, thickness, WorldSpace.ToRaylib(colour));
     }
 
     /// <summary>The colours of an image's corners when a mesh effect made them differ; none for one colour.</summary>
@@ -246,8 +344,8 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var texture = sprite is null ? null : _painter.Textures.Get(sprite.Texture);
         if (sprite is null || texture is null)
         {
-            if (corners is { } c) DrawQuad(RL.GetShapesTexture(), RL.GetShapesTextureRectangle(), dest, c.Of(dest, whole));
-            else RL.DrawRectangleRec(dest, tint);
+            if (corners is { } c) DrawQuad(null, RL.GetShapesTexture(), RL.GetShapesTextureRectangle(), dest, c.Of(dest, whole));
+            else _out.Rect(dest, tint);
             return;
         }
         var source = SpriteSource(sprite, texture.Value);
@@ -276,20 +374,20 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             };
             if (MathF.Abs(scale - 1f) < 0.01f && corners is null)
             {
-                RL.DrawTextureNPatch(texture.Value, info, dest, Vector2.Zero, 0f, tint);
+                _out.NinePatch(sprite.Texture, texture.Value, info, dest, tint);
             }
             else
             {
-                DrawScaledNinePatch(texture.Value, source, b * scale, b, dest, tint, image.FillCenter, corners, whole);
+                DrawScaledNinePatch(sprite.Texture, texture.Value, source, b * scale, b, dest, tint, image.FillCenter, corners, whole);
             }
             return;
         }
-        if (corners is { } cs) DrawQuad(texture.Value, source, dest, cs.Of(dest, whole));
-        else RL.DrawTexturePro(texture.Value, source, dest, Vector2.Zero, 0f, tint);
+        if (corners is { } cs) DrawQuad(sprite.Texture, texture.Value, source, dest, cs.Of(dest, whole));
+        else _out.Texture(sprite.Texture, texture.Value, source, dest, tint);
     }
 
     /// <summary>Nine pieces by hand, for borders scaled with the canvas or colours that differ by corner.</summary>
-    private static void DrawScaledNinePatch(GpuTexture texture, Rectangle source, Vector4 destBorder, Vector4 border, Rectangle dest, Raylib_cs.Color tint,
+    private void DrawScaledNinePatch(Texture owner, GpuTexture texture, Rectangle source, Vector4 destBorder, Vector4 border, Rectangle dest, Raylib_cs.Color tint,
         bool fillCenter, Corners? corners, Rectangle whole)
     {
         float[] sx = [source.X, source.X + border.X, source.X + source.Width - border.Z, source.X + source.Width];
@@ -308,38 +406,15 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 var s = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
                 var d = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (s.Width <= 0 || s.Height <= 0 || d.Width <= 0 || d.Height <= 0) continue;
-                if (corners is { } c) DrawQuad(texture, s, d, c.Of(d, whole));
-                else RL.DrawTexturePro(texture, s, d, Vector2.Zero, 0f, tint);
+                if (corners is { } c) DrawQuad(owner, texture, s, d, c.Of(d, whole));
+                else _out.Texture(owner, texture, s, d, tint);
             }
         }
     }
 
-    /// <summary>
-    /// A textured quad with a colour per corner (top-left, top-right, bottom-left, bottom-right); a source of
-    /// negative height reads the texture upside down.
-    /// </summary>
-    private static void DrawQuad(GpuTexture texture, Rectangle source, Rectangle dest, Corners colours)
-    {
-        float w = texture.Width, h = texture.Height;
-        float u0 = source.X / w, u1 = (source.X + source.Width) / w;
-        float v0 = source.Y / h, v1 = (source.Y + source.Height) / h;
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Vertex(colours.TopLeft, u0, v0, dest.X, dest.Y);
-        Vertex(colours.BottomLeft, u0, v1, dest.X, dest.Y + dest.Height);
-        Vertex(colours.BottomRight, u1, v1, dest.X + dest.Width, dest.Y + dest.Height);
-        Vertex(colours.TopRight, u1, v0, dest.X + dest.Width, dest.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-
-        static void Vertex(Color c, float u, float v, float x, float y)
-        {
-            var rc = WorldSpace.ToRaylib(c);
-            Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
-            Rlgl.TexCoord2f(u, v);
-            Rlgl.Vertex2f(x, y);
-        }
-    }
+    /// <summary>A textured quad with a colour per corner; a source of negative height reads the texture upside down.</summary>
+    private void DrawQuad(Texture? owner, GpuTexture texture, Rectangle source, Rectangle dest, Corners colours) =>
+        _out.Quad(owner, texture, source, dest, colours.TopLeft, colours.TopRight, colours.BottomLeft, colours.BottomRight);
 
     /// <summary>Colours at the four corners of a rectangle, blended in between.</summary>
     private readonly record struct Corners(Color TopLeft, Color TopRight, Color BottomLeft, Color BottomRight)
@@ -380,7 +455,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var own = new Clip((int)dest.X, (int)dest.Y, (int)MathF.Ceiling(dest.Width), (int)MathF.Ceiling(dest.Height));
         if ((outer is { } o ? o.Intersect(own) : own) is not { } clip) return;
         ClipTo(clip);
-        RL.DrawCircleSector(center, radius, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, tint);
+        _out.Sector(center, radius, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, tint);
         ClipTo(outer);
     }
 
@@ -393,7 +468,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var tint = WorldSpace.ToRaylib(color);
         if (raw.Texture is null || Gpu(raw.Texture) is not var (texture, flipped))
         {
-            RL.DrawRectangleRec(dest, tint);
+            _out.Rect(dest, tint);
             return;
         }
         var w = texture.Width;
@@ -405,36 +480,30 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
             : new Rectangle(uv.X * w, (1f - uv.Y - uv.Height) * h, uv.Width * w, uv.Height * h);
         // The keyword's program shows it opaque; without programs, blending does.
         var opaque = raw.Material.IsKeywordEnabled(ForcedAlphaKeyword) && _painter.Programs?.ForBatch(raw.Material) is null;
-        if (opaque) BeginOpaque();
-        try
-        {
-            RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, opaque ? tint with { A = 255 } : tint);
-        }
-        finally
-        {
-            if (opaque) EndOpaque();
-        }
+        if (opaque) _out.Add(CanvasCommands.Op.BeginOpaque);
+        _out.Texture(raw.Texture, texture, source, dest, opaque ? tint with { A = 255 } : tint);
+        if (opaque) _out.Add(CanvasCommands.Op.EndOpaque);
     }
 
     /// <summary>The GPU texture of an engine texture, and whether it is a render target (stored upside down).</summary>
     private (GpuTexture Texture, bool Flipped)? Gpu(Texture texture)
     {
-        if (texture is RenderTexture rt) return (_painter.Targets.Get(rt).Texture, true);
+        if (texture is RenderTexture rt)
+        {
+            NoteTarget(rt);
+            return (_painter.Targets.Get(rt).Texture, true);
+        }
         return _painter.Textures.Get(texture) is { } t ? (t, false) : null;
     }
 
-    // Source colour replaces what is there and alpha counts as one: the texture shows as it was drawn, background
-    // included.
-    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
-
-    private static void BeginOpaque()
+    /// <summary>
+    /// A render target drawn into this frame shows new pixels under the same calls. Over a bare window no camera
+    /// drew to the screen, so no effect wrote a target either: the cameras' own targets and the canvases' are all.
+    /// </summary>
+    private void NoteTarget(RenderTexture target)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        RL.BeginBlendMode(BlendMode.Custom);
+        if (_painter.DrawnTargets.Contains(target) || _targetsDrawn.Contains(target)) _out.NextMoves();
     }
-
-    private static void EndOpaque() => RL.EndBlendMode();
 
     private void DrawLabel(TextLabel label)
     {
@@ -457,9 +526,9 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
                 }
                 var size = run.FontSize * scale;
                 var topLeft = new Vector2(rect.X, rect.Y);
-                _painter.DrawText(run.Text, topLeft, size, runColor);
-                if (run.Bold) _painter.DrawText(run.Text, topLeft + new Vector2(1, 0), size, runColor);
-                if (run.Link is not null) RL.DrawLineV(new Vector2(rect.X, rect.Y + rect.Height), new Vector2(rect.X + rect.Width, rect.Y + rect.Height), WorldSpace.ToRaylib(runColor));
+                _out.Text(run.Text, topLeft, size, runColor);
+                if (run.Bold) _out.Text(run.Text, topLeft + new Vector2(1, 0), size, runColor);
+                if (run.Link is not null) _out.Line(new Vector2(rect.X, rect.Y + rect.Height), new Vector2(rect.X + rect.Width, rect.Y + rect.Height), WorldSpace.ToRaylib(runColor));
             }
         }
     }
@@ -475,7 +544,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         var h = r.Height * scale;
         var dest = new Rectangle(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h);
         var source = flipped ? new Rectangle(r.X, r.Y, r.Width, -r.Height) : SpriteSource(sprite, texture);
-        RL.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, WorldSpace.ToRaylib(Color.White.WithAlpha(runColor.A)));
+        _out.Texture(sprite.Texture, texture, source, dest, WorldSpace.ToRaylib(Color.White.WithAlpha(runColor.A)));
     }
 
     private static Rectangle SpriteSource(Sprite sprite, GpuTexture texture)
@@ -504,5 +573,6 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
     public void Dispose()
     {
         _particles.Dispose();
+        _copy.Dispose();
     }
 }

@@ -22,6 +22,12 @@ public sealed class OverlayPainter
     /// <summary>This frame's draw list: which cameras drew, and into what.</summary>
     public DrawList? Frame { get; internal set; }
 
+    /// <summary>Whether the window shows nothing but the presenter's own clear so far this frame.</summary>
+    public bool WindowBare { get; internal set; }
+
+    /// <summary>Render targets the cameras drew into this frame, before the overlays.</summary>
+    internal HashSet<RenderTexture> DrawnTargets { get; } = new(ReferenceEqualityComparer.Instance);
+
     public TextRenderer Text { get; }
 
     public int Width => RL.GetScreenWidth();

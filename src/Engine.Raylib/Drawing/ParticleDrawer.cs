@@ -85,6 +85,21 @@ internal sealed class ParticleDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>Whether a canvas layer has live particles to draw.</summary>
+    public static bool HasCanvasParticles(EngineHost host, Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        foreach (var r in host.Renderers.Renderers)
+        {
+            if (Shows(r, canvas)) return true;
+        }
+        return false;
+    }
+
+    private static bool Shows(Renderer r, Canvas canvas) =>
+        r is ParticleSystemRenderer p && p.System is { ParticleCount: > 0 } s && s.SceneObject.ActiveInHierarchy &&
+        p.DrawsOnCanvas && ReferenceEquals(p.LayerCanvas, canvas);
+
     /// <summary>
     /// The systems of one canvas layer, after its graphics, by sorting order; positions are the canvas's units
     /// (screen pixels from the bottom-left), turned into window pixels by the given scale.
@@ -95,9 +110,7 @@ internal sealed class ParticleDrawer : IDisposable
         _onCanvas.Clear();
         foreach (var r in host.Renderers.Renderers)
         {
-            if (r is ParticleSystemRenderer p && p.System is { ParticleCount: > 0 } s && s.SceneObject.ActiveInHierarchy &&
-                p.DrawsOnCanvas && ReferenceEquals(p.LayerCanvas, canvas))
-                _onCanvas.Add(p);
+            if (Shows(r, canvas)) _onCanvas.Add((ParticleSystemRenderer)r);
         }
         if (_onCanvas.Count == 0) return;
         // Stable: equal orders keep the registry's order.

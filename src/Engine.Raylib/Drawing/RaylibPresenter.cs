@@ -77,6 +77,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             _time = (float)(host.TimeState.ScaledTime % 3600.0);
             var list = _drawList.Build(host);
             _painter!.Frame = list;
+            _painter.DrawnTargets.Clear();
             DrawTexturePasses(host, list);
             var screenPasses = 0;
             for (var i = 0; i < list.PassCount; i++)
@@ -116,6 +117,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 EndWorld();
             }
             if (labelCamera is not null) DrawLabels(host, labelCamera);
+            _painter.WindowBare = screenPasses == 0 && labelCamera is null;
             DrawOverlays(host);
             _targets!.Sweep();
             _textures!.Sweep();
@@ -164,6 +166,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
                 continue;
             }
             RL.BeginTextureMode(_targets!.Get(pass.Target));
+            _painter!.DrawnTargets.Add(pass.Target);
             try
             {
                 BeginPass(host, pass);
@@ -628,6 +631,7 @@ public sealed partial class RaylibPresenter : IPresenter, IDisposable
             {
                 host.Log.Exception(e);
             }
+            _painter!.WindowBare = false;
         }
     }
 

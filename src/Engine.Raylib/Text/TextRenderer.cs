@@ -45,6 +45,9 @@ public sealed class TextRenderer : IDisposable
         RL.DrawTextEx(_font, text, topLeft, size, Spacing(size), WorldSpace.ToRaylib(color));
     }
 
+    /// <summary>Tells a text as drawn that shows from a copy of an earlier frame.</summary>
+    internal void Report(string text, float size) => _drawn?.Invoke(text, size);
+
     private float Spacing(float size) => _owned ? 0f : size / 10f;
 
     /// <summary>Latin letters with their accents, common punctuation and the euro sign.</summary>
