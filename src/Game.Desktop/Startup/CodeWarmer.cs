@@ -31,8 +31,11 @@ public static class CodeWarmer
         typeof(CodeWarmer).Assembly,
     ];
 
-    /// <summary>Starts the warming thread once per process; later calls do nothing.</summary>
-    public static void StartOnce()
+    /// <summary>
+    /// Starts the warming thread once per process; later calls do nothing. <paramref name="rehearsals"/> run on it
+    /// first: work that reads, on any thread, what a screen will read, so its readers are made before it opens.
+    /// </summary>
+    public static void StartOnce(params Action[] rehearsals)
     {
         if (Interlocked.Exchange(ref s_started, 1) != 0) return;
         var assemblies = GameAssemblies();
@@ -41,6 +44,7 @@ public static class CodeWarmer
         var thread = new Thread(() =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
+            foreach (var rehearsal in rehearsals) rehearsal();
             var count = 0;
             foreach (var assembly in assemblies) count += Warm(assembly);
             var line = FormattableString.Invariant($"{FinishedMessage}{count} methods in {clock.ElapsedMilliseconds} ms");
