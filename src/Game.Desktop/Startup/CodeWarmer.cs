@@ -44,10 +44,21 @@ public static class CodeWarmer
         var thread = new Thread(() =>
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            foreach (var rehearsal in rehearsals) rehearsal();
             var count = 0;
-            foreach (var assembly in assemblies) count += Warm(assembly);
-            var line = FormattableString.Invariant($"{FinishedMessage}{count} methods in {clock.ElapsedMilliseconds} ms");
+            string line;
+            try
+            {
+                foreach (var rehearsal in rehearsals) rehearsal();
+                foreach (var assembly in assemblies) count += Warm(assembly);
+                line = FormattableString.Invariant($"{FinishedMessage}{count} methods in {clock.ElapsedMilliseconds} ms");
+            }
+#pragma warning disable CA1031 // a failure here only leaves the rest to be compiled where it is first called; it must not end the game
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                line = FormattableString.Invariant($"{FinishedMessage}stopped after {count} methods: {e.GetType().Name}: {e.Message}");
+            }
+
             main?.Post(static l => Debug.Log((string)l!), line);
         })
         {
