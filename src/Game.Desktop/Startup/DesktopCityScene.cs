@@ -59,6 +59,8 @@ public static class DesktopCityScene
         }
 
         Application.PacesFrames = true;
+        // The city takes input now: what the screens around it will first run is compiled meanwhile.
+        CodeWarmer.StartOnce(BattleDocumentsRehearsal.Read);
 
         if (Services.Instance is { } game && DesktopInbox.AddButton(game) is { } envelope)
             cityHud?.AddCompanion(envelope.SceneObject);

@@ -11,11 +11,26 @@ public sealed class GameProcess : IDisposable
 
     private readonly Process _process;
     private readonly StringBuilder _output = new();
+    private readonly StringBuilder? _stamped;
+    private readonly string? _stampedPath;
+    private static int s_started;
     private readonly List<(Func<string, bool> Match, TaskCompletionSource<string> Seen)> _waits = new();
     private readonly TaskCompletionSource _stdoutClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource _stderrClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private GameProcess(Process process) => _process = process;
+    private GameProcess(Process process, string? record)
+    {
+        _process = process;
+        if (record is null) return;
+        _stamped = new StringBuilder();
+        _stampedPath = record + ".log";
+    }
+
+    /// <summary>
+    /// A folder from FENMARCH_SMOKE_FRAMES, for the frame bench: each game started there writes its frame log
+    /// (NAME.tsv) and, once disposed, its output with each line's arrival in Unix milliseconds (NAME.log).
+    /// </summary>
+    public const string FramesVariable = "FENMARCH_SMOKE_FRAMES";
 
     /// <summary>
     /// Starts the game in <paramref name="workingDirectory"/>; a null display removes DISPLAY altogether. Only what
@@ -52,6 +67,14 @@ public sealed class GameProcess : IDisposable
             info.ArgumentList.Add("--tutorial");
             info.ArgumentList.Add("welcome");
         }
+        string? record = null;
+        if (assembly == RepoPaths.GameAssembly() && Environment.GetEnvironmentVariable(FramesVariable) is { Length: > 0 } frames)
+        {
+            Directory.CreateDirectory(frames);
+            record = Path.Combine(frames, FormattableString.Invariant($"game-{Environment.ProcessId}-{Interlocked.Increment(ref s_started)}"));
+            info.ArgumentList.Add("--frame-log");
+            info.ArgumentList.Add(record + ".tsv");
+        }
         if (display is null)
         {
             info.Environment.Remove("DISPLAY");
@@ -69,7 +92,7 @@ public sealed class GameProcess : IDisposable
             info.Environment["LANG"] = locale;
         }
         var process = new Process { StartInfo = info };
-        var game = new GameProcess(process);
+        var game = new GameProcess(process, record);
         process.OutputDataReceived += (_, e) => game.Receive("", e.Data, game._stdoutClosed);
         process.ErrorDataReceived += (_, e) => game.Receive("stderr: ", e.Data, game._stderrClosed);
         if (!process.Start()) throw new InvalidOperationException("The game did not start.");
@@ -146,6 +169,7 @@ public sealed class GameProcess : IDisposable
         }
         lock (_output)
         {
+            _stamped?.Append(TimeProvider.System.GetUtcNow().ToUnixTimeMilliseconds()).Append(' ').Append(mark).Append(line).Append('\n');
             _output.Append(mark).Append(line).Append('\n');
             for (var i = _waits.Count - 1; i >= 0; i--)
             {
@@ -158,6 +182,10 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
+        if (_stampedPath is not null)
+        {
+            lock (_output) File.WriteAllText(_stampedPath, _stamped!.ToString());
+        }
         try
         {
             if (!_process.HasExited) _process.Kill(entireProcessTree: true);

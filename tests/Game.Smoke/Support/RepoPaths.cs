@@ -14,9 +14,11 @@ public static class RepoPaths
         throw new InvalidOperationException($"No Fenmarch.slnx above {AppContext.BaseDirectory}.");
     }
 
-    /// <summary>The desktop game's own build output, in the configuration this test was built in.</summary>
+    /// <summary>The desktop game's own build output, in the configuration this test was built in (or FENMARCH_SMOKE_GAME's).</summary>
     public static string GameAssembly()
     {
+        // The frame bench runs the same smoke scripts against another build of the game.
+        if (Environment.GetEnvironmentVariable("FENMARCH_SMOKE_GAME") is { Length: > 0 } other && File.Exists(other)) return other;
         var configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent?.Name ?? "Debug";
         var built = Path.Combine(Root(), "src", "Game.Desktop", "bin", configuration, "net10.0", "Game.Desktop.dll");
         if (File.Exists(built)) return built;
