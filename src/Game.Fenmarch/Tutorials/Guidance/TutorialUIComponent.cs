@@ -577,6 +577,10 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         var message = spawner.Spawn(!_messageParameters.AttachToUIElementReference);
         if (message is null) return;
         message.Init(_messageParameters, position, offset);
+        // Placed by its configuration, a bubble may still stand over what it explains or off the window.
+        if (GuidedTarget is { } guided && ScreenRect(guided) is { } around
+            && EngineHost.Current?.Screen is { } screen)
+            message.KeepClear(around, BubblePlacement.KeepClear(guided, UIController!.Transform, new Rect(0f, 0f, screen.Width, screen.Height)));
         _messageController = _messageParameters.FollowTarget ? message : null;
     }
 

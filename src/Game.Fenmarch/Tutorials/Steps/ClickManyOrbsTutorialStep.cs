@@ -148,9 +148,18 @@ public class ClickManyOrbsTutorialStep : TutorialUIComponent
         UIController?.BlockerController?.RemoveAllowedObject(entry.Marker.SceneObject);
         if (EngineObject.IsAlive(entry.Marker)) EngineObject.Destroy(entry.Marker.SceneObject);
         _remainingEntities.RemoveAt(index);
-        if (_remainingEntities.Count == 0) Complete();
-        // The next orb is the one now guided to.
-        else LogGuidedTarget();
+        if (_remainingEntities.Count == 0)
+        {
+            Complete();
+            return;
+        }
+
+        // The next orb is the one now guided to: the hand, the bubble and the holes move on with it.
+        ShowHand();
+        ShowMessage();
+        UIController?.OverlayController?.ClearHighlights();
+        ShowOverlay();
+        LogGuidedTarget();
     }
 
     /// <summary>One orb to tap: the entity tapped, its node view and the marker over it.</summary>
