@@ -155,11 +155,7 @@ public class ClickManyOrbsTutorialStep : TutorialUIComponent
         }
 
         // The next orb is the one now guided to: the hand, the bubble and the holes move on with it.
-        ShowHand();
-        ShowMessage();
-        UIController?.OverlayController?.ClearHighlights();
-        ShowOverlay();
-        LogGuidedTarget();
+        RefreshGuidance();
     }
 
     /// <summary>One orb to tap: the entity tapped, its node view and the marker over it.</summary>

@@ -70,6 +70,8 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         var since = 0f;
         var guidedFor = 0f;
         var sentAway = false;
+        var underHud = false;
+        var mapSteps = 0;
         var looked = false;
         var checkedStep = false;
         SceneObject? lastGuided = null;
@@ -81,7 +83,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
             var step = (Services.Current?.Resolve<TutorialManager>()?.ActiveTutorial as Tutorial)?.ActiveStep;
             if (!ReferenceEquals(step, last))
             {
-                if (last is not null && sentAway && !looked) _faults.Add($"{last.Name}: the target was never out of view after the camera was sent away");
+                if (last is not null && sentAway && !looked) _faults.Add($"{last.Name}: the target was never out of view after the camera moved it away");
                 last = step;
                 since = 0f;
                 sentAway = false;
@@ -92,7 +94,16 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
                 seen.Add(step.Name);
                 output.WriteLine($"step {step.Name} ({step.Action?.GetType().Name})");
                 if (step.Name == "road-done") break;
-                if (step.Action is SelectTileEntityStep or ClickManyOrbsTutorialStep) sentAway = SendCameraAway();
+                // Every other step on the map finds its target under the HUD instead of off the screen.
+                underHud = step.Action is SelectTileEntityStep && mapSteps++ % 2 == 1;
+                if (step.Action is SelectTileEntityStep or ClickManyOrbsTutorialStep) sentAway = underHud || SendCameraAway();
+            }
+
+            // Found, not yet guided: the camera puts the target under one of the HUD's buttons, where it cannot be tapped.
+            if (underHud && step?.Action is SelectTileEntityStep { TargetToFollow: { } followed, HasFoundTargetedUIElements: false })
+            {
+                underHud = false;
+                PutUnderHud(followed.Transform.Position);
             }
 
             if (step?.Action is not TutorialUIComponent ui)
@@ -161,14 +172,27 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
 
     private static Rect Window => new(0f, 0f, EngineHost.Current!.Screen.Width, EngineHost.Current.Screen.Height);
 
+    /// <summary>Moves the city camera so that a point of the map shows under the HUD's campaign button.</summary>
+    private static void PutUnderHud(Vector3 point)
+    {
+        if (CityManagementController.Instance?.CameraManager is not { } cameras || cameras.CurrentCamera is not { } camera) return;
+        var button = EngineObject.FindObjectsOfType<Button>().First(b => b.SceneObject.Name == "CampaignButton" && b.SceneObject.ActiveInHierarchy);
+        var under = Ground(camera, RectTransformUtility.ScreenRect((RectTransform)button.Transform).Center);
+        var centre = Ground(camera, Window.Center);
+        cameras.MoveTo(centre + (point - under) with { Y = 0f }, 0.05f, null);
+    }
+
+    private static Vector3 Ground(Camera camera, Vector2 screen)
+    {
+        var ray = camera.ScreenPointToRay(screen);
+        return ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+    }
+
     /// <summary>Sends the city camera a long way across the map, so what the step is about to guide to is not on the screen.</summary>
     private static bool SendCameraAway()
     {
         if (CityManagementController.Instance?.CameraManager is not { } cameras || cameras.CurrentCamera is not { } camera) return false;
-        var ray = camera.ScreenPointToRay(Window.Center);
-        if (MathF.Abs(ray.Direction.Y) < 1e-3f) return false;
-        var ground = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
-        cameras.MoveTo(ground + new Vector3(40f, 0f, 40f), 0.05f, null);
+        cameras.MoveTo(Ground(camera, Window.Center) + new Vector3(40f, 0f, 40f), 0.05f, null);
         return true;
     }
 
@@ -177,7 +201,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         var root = ui.UIController;
         if (root?.BlockerController is { IsBlocking: true }) _faults.Add($"{step}: input blocked while the target is out of view");
         if (root?.HandController is { } hand && hand.SceneObject.ActiveInHierarchy) _faults.Add($"{step}: a hand shown while the target is out of view");
-        output.WriteLine($"  looking for its target");
+        output.WriteLine("  looking for its target");
     }
 
     private void CheckGuidance(string step, TutorialUIComponent ui, SceneObject target)
