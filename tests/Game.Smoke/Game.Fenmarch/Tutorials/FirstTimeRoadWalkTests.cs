@@ -15,9 +15,12 @@ using ScriptedInput = Engine.ScriptedInput;
 namespace Game.Smoke.GameFenmarch.Tutorials;
 
 /// <summary>
-/// The real game and its first-time road in a host without a window, played by the engine's pointer input: before
-/// each step on the map the camera is sent away so its target is off the screen; the step must bring it back into
-/// view, leave the map movable meanwhile, and then point with arrow, hand and bubble at what its text names.
+/// The real game and its first-time road in a host without a window, played by the engine's pointer input where the
+/// hand taps. Before each step on the map the camera puts its target off the screen or, every other step, under a
+/// button of the HUD: the step must bring it into view and leave the map movable meanwhile. On every guided step the
+/// rectangles are checked: the bubble inside the window and off the target and the texts of its screen and the top
+/// bar; the arrow inside the window, at the target and over no other control; the hand on the target, under no
+/// other thing's label, where a tap reaches what the step takes; the step's text naming what is under the hand.
 /// </summary>
 [Collection(GameBootCollection.Name)]
 public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : IDisposable
@@ -201,6 +204,9 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         var root = ui.UIController;
         if (root?.BlockerController is { IsBlocking: true }) _faults.Add($"{step}: input blocked while the target is out of view");
         if (root?.HandController is { } hand && hand.SceneObject.ActiveInHierarchy) _faults.Add($"{step}: a hand shown while the target is out of view");
+        var controllers = CityManagementController.Instance?.CameraManager?.CurrentCameraObject?.GetComponents<BaseCameraController>().ToList() ?? [];
+        if (!controllers.Exists(c => c is PanZoomRotateCameraController { PanEnabled: true }))
+            _faults.Add($"{step}: the map cannot be dragged while the target is out of view");
         output.WriteLine("  looking for its target");
     }
 
