@@ -53,13 +53,17 @@ public static class BubblePlacement
     /// <summary>Spacing, in pixels, of the places tried over the window when none beside the target is clear.</summary>
     private const float ScanStep = 20f;
 
-    /// <summary>A bubble over its target hides what it explains: no count of covered texts is as bad.</summary>
+    /// <summary>
+    /// A bubble over its target hides what it explains: no count of covered texts is as bad. Texts are kept a gap
+    /// away, so a bubble does not touch them either.
+    /// </summary>
     private static int Cost(Rect bubble, Rect target, IReadOnlyList<Rect> keepClear)
     {
         var cost = Overlap(bubble, target) ? 1_000 : 0;
+        var grown = Rect.MinMaxRect(bubble.XMin - Gap, bubble.YMin - Gap, bubble.XMax + Gap, bubble.YMax + Gap);
         foreach (var clear in keepClear)
         {
-            if (Overlap(bubble, clear)) cost++;
+            if (Overlap(grown, clear)) cost++;
         }
 
         return cost;
@@ -97,14 +101,17 @@ public static class BubblePlacement
 
     /// <summary>
     /// What a bubble beside <paramref name="target"/> must leave readable: the visible texts and controls of the
-    /// layer the target is drawn in (its screen, or the HUD), and of every top bar, but not the target's own.
+    /// layer the target is drawn in (its screen, or the HUD), and of every top bar; the target's own (a price above its button) too.
     /// </summary>
     public static List<Rect> KeepClear(SceneObject target, Transform guidance, Rect window)
     {
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(guidance);
+        // Measured as they will be drawn: a screen just shown may not have laid its texts out yet.
+        Canvas.ForceUpdateCanvases();
         var result = new List<Rect>();
         var layer = LayerOf(target.Transform);
+        Rect? own = target.Transform is RectTransform targetRect ? RectTransformUtility.ScreenRect(targetRect) : null;
         var bars = EngineObject.FindObjectsOfType<TopBar>().Where(b => b.SceneObject.ActiveInHierarchy).Select(b => b.Transform).ToList();
         foreach (var label in EngineObject.FindObjectsOfType<TextLabel>())
         {
@@ -121,9 +128,11 @@ public static class BubblePlacement
 
         void Add(Transform item)
         {
-            if (item is not RectTransform rect || !item.SceneObject.ActiveInHierarchy || item.IsChildOf(guidance) || item.IsChildOf(target.Transform)) return;
+            if (item is not RectTransform rect || !item.SceneObject.ActiveInHierarchy || item.IsChildOf(guidance) || target.Transform.IsChildOf(item)) return;
             if (!ReferenceEquals(LayerOf(item), layer) && !bars.Exists(item.IsChildOf)) return;
             var r = RectTransformUtility.ScreenRect(rect);
+            // What lies within the target is kept clear as the target is.
+            if (own is { } inside && item.IsChildOf(target.Transform) && r.XMin >= inside.XMin && r.XMax <= inside.XMax && r.YMin >= inside.YMin && r.YMax <= inside.YMax) return;
             if (r.Width > 0f && r.Height > 0f && Overlap(r, window)) result.Add(r);
         }
     }
@@ -133,7 +142,7 @@ public static class BubblePlacement
     {
         for (var t = item; t is not null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas && (canvas.OverrideSorting || t.Parent is null || canvas.IsRootCanvas)) return canvas;
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas && (canvas.OverrideSorting || t.Parent is null)) return canvas;
         }
 
         return null;

@@ -199,14 +199,21 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
     /// <summary>
     /// A point of the map guided to may be covered afterwards (the HUD sliding back in) or leave the screen: the
-    /// guidance goes and the target is looked for again, as when it was first found out of view.
+    /// guidance goes and the target is looked for again, as when it was first found out of view. A text that shows
+    /// up under the bubble later (a price filled in) moves the bubble again.
     /// </summary>
     private void KeepInView(float delta)
     {
         _keepInViewElapsed += delta;
         if (_keepInViewElapsed < KeepInViewInterval) return;
         _keepInViewElapsed = 0f;
-        if (GuidedTarget is not { } target || MapPointOf(target) is null || InView(target)) return;
+        if (GuidedTarget is not { } target) return;
+        if (MapPointOf(target) is null || InView(target))
+        {
+            KeepMessageClear();
+            return;
+        }
+
         _targetsResolved = false;
         _settling = true;
         _settlingFor = 0f;
@@ -617,11 +624,16 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         var message = spawner.Spawn(!_messageParameters.AttachToUIElementReference);
         if (message is null) return;
         message.Init(_messageParameters, position, offset);
-        // Placed by its configuration, a bubble may still stand over what it explains or off the window.
-        if (GuidedTarget is { } guided && ScreenRect(guided) is { } around
-            && EngineHost.Current?.Screen is { } screen)
-            message.KeepClear(around, BubblePlacement.KeepClear(guided, UIController!.Transform, new Rect(0f, 0f, screen.Width, screen.Height)));
+        KeepMessageClear();
         _messageController = _messageParameters.FollowTarget ? message : null;
+    }
+
+    /// <summary>Placed by its configuration, a bubble may still stand over what it explains or off the window.</summary>
+    private void KeepMessageClear()
+    {
+        if (UIController is not { MessageSpawner.Current: { } message } root || GuidedTarget is not { } guided || ScreenRect(guided) is not { } around
+            || EngineHost.Current?.Screen is not { } screen) return;
+        message.KeepClear(around, BubblePlacement.KeepClear(guided, root.Transform, new Rect(0f, 0f, screen.Width, screen.Height)));
     }
 
     /// <summary>Lets the targets and the step's other allowed objects be touched.</summary>

@@ -40,8 +40,11 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         Directory.Delete(_root, recursive: true);
     }
 
-    [Fact]
-    public void EachGuidedStepIsBroughtIntoViewPointedAtOnceBesideItsTextsAndReachedByThePointer()
+    // At 1920 × 1080 the canvases scale up by half: the placement works in the window's pixels all the same.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void EachGuidedStepIsBroughtIntoViewPointedAtOnceBesideItsTextsAndReachedByThePointer(int width, int height)
     {
         Services.ResetStatics();
         EngineObjectPool.ResetStatics();
@@ -49,6 +52,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         using var backend = LocalBackendStartup.Start(options);
         var bootstrap = new GameBootstrap(options) { Backend = backend };
         var host = bootstrap.CreateHost();
+        host.Screen.SetSize(width, height);
         host.Presenter = new HeadlessPresenter();
         bootstrap.RegisterScenes(host);
         host.Scenes.LoadScene(LoadingScene.Name);
