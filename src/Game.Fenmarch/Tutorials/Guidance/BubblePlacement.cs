@@ -101,7 +101,8 @@ public static class BubblePlacement
 
     /// <summary>
     /// What a bubble beside <paramref name="target"/> must leave readable: the visible texts and controls of the
-    /// layer the target is drawn in (its screen, or the HUD), and of every top bar; the target's own (a price above its button) too.
+    /// layer the target is drawn in (its screen, or the HUD) and of every top bar, the target's own that stand
+    /// outside it (a price above its button) among them.
     /// </summary>
     public static List<Rect> KeepClear(SceneObject target, Transform guidance, Rect window)
     {
