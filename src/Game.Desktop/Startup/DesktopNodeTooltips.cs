@@ -41,7 +41,12 @@ public static class DesktopNodeTooltips
         manager.BillboardsParent = layer;
         manager.Cameras = city.CameraManager;
         var declutter = NameTagDeclutter.Attach(manager);
-        if (hud is not null) declutter.Covers = HudButtons(hud);
+        var buttons = hud is null ? null : HudButtons(hud);
+        declutter.Covers = rects =>
+        {
+            buttons?.Invoke(rects);
+            TutorialHand(rects);
+        };
         CityOnlyOverlay.Attach(canvas, () => city.CameraManager?.CurrentCamera, hud is null ? null : () => CityInFront(hud));
         var template = Template();
         if (city.TileMapView is { } map)
@@ -92,6 +97,14 @@ public static class DesktopNodeTooltips
                     rects.Add(RectTransformUtility.ScreenRect(rect));
             }
         };
+    }
+
+    /// <summary>The tutorial's hand where it taps: a name tag there would be read as what the step means.</summary>
+    public static void TutorialHand(List<Rect> rects)
+    {
+        ArgumentNullException.ThrowIfNull(rects);
+        var hand = Veltara.Tutorial.TutorialServices.Resolve<Components.Tutorial.ITutorialUIProvider>()?.Instance?.HandController?.HandRoot;
+        if (hand is not null && EngineObject.IsAlive(hand) && hand.SceneObject.ActiveInHierarchy) rects.Add(RectTransformUtility.ScreenRect(hand));
     }
 
     private static IEnumerable<SceneObject> TopBarCounters(TopBar bar)

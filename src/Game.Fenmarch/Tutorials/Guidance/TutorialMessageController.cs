@@ -83,6 +83,20 @@ public class TutorialMessageController : SceneComponent
         _container.AnchoredPosition = offset + viewportPosition * size;
     }
 
+    /// <summary>
+    /// Moves the bubble from where it was placed to where it stays inside the window and clear of its target and
+    /// of <paramref name="keepClear"/>, all in screen pixels.
+    /// </summary>
+    public void KeepClear(Rect target, IReadOnlyList<Rect> keepClear)
+    {
+        if (_container is null || EngineHost.Current?.Screen is not { Width: > 0, Height: > 0 } screen) return;
+        Canvas.ForceUpdateCanvases();
+        var placed = RectTransformUtility.ScreenRect(_container);
+        var chosen = BubblePlacement.Choose(placed, new Rect(0f, 0f, screen.Width, screen.Height), target, keepClear);
+        var scale = _container.Rect.Width > 0f ? placed.Width / _container.Rect.Width : 1f;
+        _container.AnchoredPosition += (chosen.Position - placed.Position) / scale;
+    }
+
     public void SetTapToContinueVisible(bool visible) => _tapToContinue?.SetActive(visible);
 
     private void SetupTail(MessageParameters.TailParameters? tail)

@@ -110,6 +110,9 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     [NonSerialized]
     private float _settlingFor;
 
+    [NonSerialized]
+    private float _keepInViewElapsed;
+
     /// <summary>An arrow that moves with the target it points at.</summary>
     protected readonly record struct FollowingArrow(RectTransform Arrow, SceneObject Target);
 
@@ -192,6 +195,50 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
 
         if (!_targetsResolved) return;
         FollowTargets();
+        KeepInView(delta);
+    }
+
+    /// <summary>Seconds between looks at whether a guided point of the map is still seen.</summary>
+    public const float KeepInViewInterval = 0.25f;
+
+    /// <summary>
+    /// A point of the map guided to may be covered afterwards (the HUD sliding back in) or leave the screen: the
+    /// guidance goes and the target is looked for again, as when it was first found out of view. A text that shows
+    /// up under the bubble later (a price filled in) moves the bubble again.
+    /// </summary>
+    private void KeepInView(float delta)
+    {
+        _keepInViewElapsed += delta;
+        if (_keepInViewElapsed < KeepInViewInterval) return;
+        _keepInViewElapsed = 0f;
+        if (GuidedTarget is not { } target) return;
+        if (MapPointOf(target) is null || InView(target))
+        {
+            KeepMessageClear();
+            return;
+        }
+
+        _targetsResolved = false;
+        _settling = true;
+        _settlingFor = 0f;
+        _lastCentres.Clear();
+        if (UIController is not { } root) return;
+        root.ArrowController?.CleanUp();
+        root.OverlayController?.ClearHighlights();
+        if (root.MessageSpawner?.Current is { } shown) EngineObject.Destroy(shown.SceneObject);
+        root.HandController?.Reset();
+        root.Hide();
+    }
+
+    /// <summary>Shows the hand, the bubble and the holes again where the guided target now stands.</summary>
+    protected void RefreshGuidance()
+    {
+        if (UIController?.MessageSpawner?.Current is { } shown) EngineObject.Destroy(shown.SceneObject);
+        ShowHand();
+        ShowMessage();
+        UIController?.OverlayController?.ClearHighlights();
+        ShowOverlay();
+        LogGuidedTarget();
     }
 
     public virtual void Reset()
@@ -581,7 +628,16 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         var message = spawner.Spawn(!_messageParameters.AttachToUIElementReference);
         if (message is null) return;
         message.Init(_messageParameters, position, offset);
+        KeepMessageClear();
         _messageController = _messageParameters.FollowTarget ? message : null;
+    }
+
+    /// <summary>Placed by its configuration, a bubble may still stand over what it explains or off the window.</summary>
+    private void KeepMessageClear()
+    {
+        if (UIController is not { MessageSpawner.Current: { } message } root || GuidedTarget is not { } guided || ScreenRect(guided) is not { } around
+            || EngineHost.Current?.Screen is not { } screen) return;
+        message.KeepClear(around, BubblePlacement.KeepClear(guided, root.Transform, new Rect(0f, 0f, screen.Width, screen.Height)));
     }
 
     /// <summary>Lets the targets and the step's other allowed objects be touched.</summary>

@@ -148,9 +148,14 @@ public class ClickManyOrbsTutorialStep : TutorialUIComponent
         UIController?.BlockerController?.RemoveAllowedObject(entry.Marker.SceneObject);
         if (EngineObject.IsAlive(entry.Marker)) EngineObject.Destroy(entry.Marker.SceneObject);
         _remainingEntities.RemoveAt(index);
-        if (_remainingEntities.Count == 0) Complete();
-        // The next orb is the one now guided to.
-        else LogGuidedTarget();
+        if (_remainingEntities.Count == 0)
+        {
+            Complete();
+            return;
+        }
+
+        // The next orb is the one now guided to: the hand, the bubble and the holes move on with it.
+        RefreshGuidance();
     }
 
     /// <summary>One orb to tap: the entity tapped, its node view and the marker over it.</summary>

@@ -211,6 +211,30 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         Assert.Equal(new Vector2(500f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
     }
 
+    // The fog's marker was guided while the HUD was away; the HUD slid back in over it and the hand stayed under its button.
+    [Fact]
+    public void APointCoveredByTheHudAfterItWasGuidedIsLookedForAgainAndGuidedWhereTheCameraBringsIt()
+    {
+        var step = Step(PointAt(900f, 60f));
+        Run(step, 0.3f);
+        Assert.True(HandShown);
+        Assert.Empty(_travel.Destinations);
+
+        HudButton("CampaignButton", new Vector2(900f, 60f), new Vector2(120f, 120f));
+        Run(step, 0.3f);
+
+        Assert.False(HandShown);
+        Assert.Null(Root.MessageSpawner!.Current);
+        Assert.True(step.LookingForTarget);
+        Assert.False(Blocker.IsBlocking);
+        Assert.Single(_travel.Destinations);
+        _travel.Arrive();
+        Run(step, 0.3f);
+        Assert.True(HandShown);
+        Assert.Equal(new Vector2(500f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.True(Blocker.IsBlocking);
+    }
+
     [Fact]
     public void AStepEndedWhileItsTargetIsSoughtGivesInputBackToTheTutorialsBlocker()
     {

@@ -68,7 +68,8 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
         Assert.Equal(0.75f, Root.OverlayController.DarkImage!.Color.A, 3);
         Assert.Equal(new Vector2(200, 250), Root.HandController!.HandRoot!.AnchoredPosition);
         var bubble = Root.MessageSpawner!.Current!;
-        Assert.Equal(new Vector2(200, 270), bubble.Container!.AnchoredPosition);
+        // Above the first target, pushed 20 px right so that its 440 px stay inside the window.
+        Assert.Equal(new Vector2(220, 270), bubble.Container!.AnchoredPosition);
         Assert.Equal(["First", "Second"], Blocker.AllowedObjects.Select(o => o.Name));
     }
 

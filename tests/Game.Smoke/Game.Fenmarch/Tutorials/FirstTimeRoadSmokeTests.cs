@@ -312,10 +312,21 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
     /// <summary>Shoots the step's guidance and clicks its target until the next step runs.</summary>
     private async Task FollowAsync(GameProcess game, XKeyboard pointer, string display, string step, string next, string shot)
     {
-        var (_, at) = await GuidedAsync(game, step);
+        var (name, _) = await GuidedAsync(game, step);
         await Task.Delay(700);
         await Shot(display, pointer, shot);
+        // A point of the map covered or moved off after it was guided is brought back and guided again: the last place counts.
+        var at = GuidedSince(game, step)[^1];
+        if (name.StartsWith("UIMarker", StringComparison.Ordinal)) AssertClearOfTheEdgesAndBars(step, at);
         await PressUntilAsync(game, pointer, at, Runs(next));
+    }
+
+    /// <summary>A point of the map is guided where the player sees it, away from the window's edges.</summary>
+    private static void AssertClearOfTheEdgesAndBars(string step, Vector2 at)
+    {
+        var margin = TutorialUIComponent.ViewMargin * new Vector2(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+        Assert.True(at.X >= margin.X && at.X <= WindowSettings.DefaultWidth - margin.X && at.Y >= margin.Y && at.Y <= WindowSettings.DefaultHeight - margin.Y,
+            $"Step '{step}' guided to {at}, at the edge of the window.");
     }
 
     /// <summary>Presses the first usable attack each time the battle offers a choice, until the battle the step follows ends.</summary>
