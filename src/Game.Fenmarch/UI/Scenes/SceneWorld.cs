@@ -6,8 +6,12 @@ using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.EngineExtensions;
 using Veltara.GameData;
+using Veltara.AppEvents;
 using Veltara.GameManagers;
+using Veltara.Inbox;
 using Veltara.Locale;
+using Veltara.Login;
+using Veltara.Messaging;
 using Veltara.Scheduler;
 using Veltara.UIScreenManagement;
 
@@ -20,7 +24,8 @@ namespace ScreenScenes;
 /// English ones; there is no backend, store or city.
 /// </summary>
 public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
-    IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider
+    IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider, ILocalMessagingModelProvider,
+    IMessageConsumerModelProvider
 {
     private readonly WorldInstaller _installer;
     private readonly SceneObject _events;
@@ -33,7 +38,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         (Canvas, Input, _events) = BuildCanvas();
         _installer = new WorldInstaller(this);
         Services.SetupInstance([
-            new SchedulerInstaller(), new EconomyInstaller(), _installer, new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
+            new SchedulerInstaller(), new AppEventsInstaller(), new LocalLoginInstaller(), new EconomyInstaller(), _installer, Messaging(), Inbox(),
+            new UI.EconomyViews.RewardScreensInstaller(), new Inbox.Views.GameInboxViewsInstaller(), new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
             new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), .. extra,
         ]);
@@ -86,6 +92,10 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     TileMapConfig? TileMap.IMapConfigProvider.TileMapConfig => Config.TileMapConfig;
 
     InitialState.InitialStateConfig? TileMap.IMapConfigProvider.InitialStateConfig => Config.InitialState;
+
+    LocalMessagingModel? ILocalMessagingModelProvider.Model => Model.LocalMessaging;
+
+    MessageConsumerModel? IMessageConsumerModelProvider.Model => Model.MessageConsumer;
 
     /// <summary>The English texts of the content, as the game shows them.</summary>
     public BundledTexts Texts { get; }
@@ -145,6 +155,26 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return this;
     }
 
+    /// <summary>The content's inbox gifts that are due for this player are sent to the player's own inbox.</summary>
+    public SceneWorld ReceiveInboxGifts()
+    {
+        var inbox = Resolve<Inbox.GameInboxManager>();
+        var before = inbox.Model?.ProcessedMessagesIds.Count ?? 0;
+        inbox.UpdateMessages();
+        if ((inbox.Model?.ProcessedMessagesIds.Count ?? 0) == before) throw new InvalidOperationException("The content has no inbox gift due for a new player.");
+        return this;
+    }
+
+    /// <summary>The first of the player's active goals not yet completed is completed, ready to claim.</summary>
+    public SceneWorld FinishGoal()
+    {
+        var goal = Resolve<Goals.GoalsManager>().ActiveGoals.FirstOrDefault(g => !g.IsCompleted)
+                   ?? throw new InvalidOperationException("The player has no active goal left to finish.");
+        goal.Behaviour!.ForceComplete();
+        if (!goal.IsCompleted) throw new InvalidOperationException("The goal " + goal.Reference.Id + " did not complete.");
+        return this;
+    }
+
     /// <summary>
     /// Takes the screens down as a scene change would, so the screens' own records of what is open end with them,
     /// and forgets the global services.
@@ -155,6 +185,17 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
         Services.ResetStatics();
     }
+
+    // The player's own inbox without a backend: messages are kept on the device, and nothing polls.
+    private static MessagingExtensionInstaller Messaging() => new()
+    {
+        Settings = new MessagingExtensionInstaller.SettingsData { messagingType = MessagingExtensionInstaller.MessagingType.Local },
+    };
+
+    private static InboxExtensionInstaller Inbox() => new()
+    {
+        Settings = new InboxExtensionInstaller.SettingsData { MainMessageBox = Message.DefaultMessageBox, MessageBoxes = [Message.DefaultMessageBox], EnablePolling = false },
+    };
 
     private void LoadManagers()
     {
@@ -223,6 +264,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<IHudCurrencyConfigProvider>().ToInstance<IHudCurrencyConfigProvider>(world);
             container.Bind<IDragonsConfigProvider>().ToInstance<IDragonsConfigProvider>(world);
             container.Bind<TileMap.IMapConfigProvider>().ToInstance<TileMap.IMapConfigProvider>(world);
+            container.Bind<ILocalMessagingModelProvider>().ToInstance<ILocalMessagingModelProvider>(world);
+            container.Bind<IMessageConsumerModelProvider>().ToInstance<IMessageConsumerModelProvider>(world);
+            container.Bind<Veltara.Json.IJsonSerializerProvider>().ToMethod(MessagingJson.CreateProvider);
             container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(world.Texts);
             container.Bind<ILocalization>().ToInstance<ILocalization>(world.Texts.Localization);
             container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
@@ -237,6 +281,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<Storage.StorageManager>(container);
             Manager<BreedingCard.BreedingCardManager>(container);
             Manager<Economy.EconomyManager>(container);
+            Manager<Inbox.GameInboxManager>(container);
+            Manager<Goals.GoalsManager>(container);
             container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
             container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
             container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();

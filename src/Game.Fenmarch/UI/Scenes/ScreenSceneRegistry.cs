@@ -1,5 +1,14 @@
 using DragonDex.Views;
 using DragonTeamAndFeed.Views;
+using Goals;
+using Goals.View;
+using Inbox;
+using Inbox.Views;
+using PlayerProgression;
+using UI.EconomyViews;
+using Veltara.Inbox;
+using Veltara.Login;
+using Veltara.Scheduler;
 using Shop.Views;
 
 namespace ScreenScenes;
@@ -14,6 +23,8 @@ public static class ScreenSceneRegistry
     public const string Dex = "dex";
     public const string Dragons = "dragons";
     public const string Storage = "storage";
+    public const string Inbox = "inbox";
+    public const string Goals = "goals";
 
     public static IReadOnlyList<ScreenScene> All { get; } =
     [
@@ -40,6 +51,8 @@ public static class ScreenSceneRegistry
         new("storage-new-player", Storage, _ => { }, w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
         new("storage-with-candies", Storage, w => w.HoldCandies("family_ember", 40).HoldCandies("family_tide", 5),
             w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
+        new("inbox-gifts", Inbox, w => w.ReceiveInboxGifts(), OpenInbox),
+        new("goals-finished-to-claim", Goals, w => w.FinishGoal(), OpenGoals),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -55,6 +68,30 @@ public static class ScreenSceneRegistry
         var dex = world.Resolve<DragonDexPresenter>();
         dex.Input = () => world.Input;
         return dex.Open();
+    }
+
+    // As the city's inbox button opens it, without a HUD to hide.
+    private static bool OpenInbox(SceneWorld world)
+    {
+        GameInboxScreen.Create(new GameInboxViewContext(world.Resolve<GameInboxManager>())
+        {
+            Inbox = world.Resolve<IInboxService>(),
+            Texts = world.Texts.Localization,
+            User = world.Resolve<IUserService>(),
+            RewardViews = world.Resolve<RewardScreens>().Context,
+        });
+        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
+
+    // As the city HUD's goals button opens it, without the HUD's own hooks.
+    private static bool OpenGoals(SceneWorld world)
+    {
+        GoalsPanelScreen.Create(new GoalsPanelContext(world.Resolve<GoalsManager>(), world.Resolve<PlayerProgressionManager>())
+        {
+            ViewerConfig = RewardViewTemplates.Config(),
+            Runner = world.Resolve<ICoroutineRunner>(),
+        });
+        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
     }
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)
