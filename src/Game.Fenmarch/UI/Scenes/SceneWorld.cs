@@ -29,6 +29,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 {
     private readonly WorldInstaller _installer;
     private readonly SceneObject _events;
+    private CityManagementController? _city;
 
     private SceneWorld(GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
     {
@@ -176,12 +177,23 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     }
 
     /// <summary>
+    /// The player's city built over the world's map, its node views loaded, as the city scene shows it; a node's side
+    /// panel opens on the world's screen stack. There is no city HUD around it. Built on first use.
+    /// </summary>
+    public CityManagementController City => _city ??= BuildCity();
+
+    /// <summary>The view of the first node on the player's map whose behaviour is a <typeparamref name="T"/>.</summary>
+    public TileNodeView NodeView<T>() where T : class =>
+        City.TileMapView!.Nodes.FirstOrDefault(v => v.Model?.Behavior is T)
+        ?? throw new InvalidOperationException("The player's map has no " + typeof(T).Name + ".");
+
+    /// <summary>
     /// Takes the screens down as a scene change would, so the screens' own records of what is open end with them,
     /// and forgets the global services.
     /// </summary>
     public void Dispose()
     {
-        foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events })
+        foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events, _city?.SceneObject })
             if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
         Services.ResetStatics();
     }
@@ -196,6 +208,19 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     {
         Settings = new InboxExtensionInstaller.SettingsData { MainMessageBox = Message.DefaultMessageBox, MessageBoxes = [Message.DefaultMessageBox], EnablePolling = false },
     };
+
+    private CityManagementController BuildCity()
+    {
+        var city = CityScene.Build(Resolve<TileMap.TileMapManager>(), null, Dragons);
+        var map = city.TileMapView!;
+        UI.Citymap.Panels.NodePanelTemplates.Register();
+        map.NodeServices = new GameNodeViewServices(() => Model, () => false);
+        var panels = city.SceneObject.AddComponent<CityHudPanelController>();
+        panels.ScreenManager = Stack;
+        map.HudPanels = panels;
+        map.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
+        return city;
+    }
 
     private void LoadManagers()
     {

@@ -25,6 +25,7 @@ public static class ScreenSceneRegistry
     public const string Storage = "storage";
     public const string Inbox = "inbox";
     public const string Goals = "goals";
+    public const string Buildings = "buildings";
 
     public static IReadOnlyList<ScreenScene> All { get; } =
     [
@@ -53,6 +54,8 @@ public static class ScreenSceneRegistry
             w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
         new("inbox-gifts", Inbox, w => w.ReceiveInboxGifts(), OpenInbox),
         new("goals-finished-to-claim", Goals, w => w.FinishGoal(), OpenGoals),
+        new("farm-panel", Buildings, _ => { }, OpenPanel<FarmNodeModelBehavior>),
+        new("habitat-panel", Buildings, _ => { }, OpenPanel<HabitatModelBehavior>),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -91,6 +94,14 @@ public static class ScreenSceneRegistry
             ViewerConfig = RewardViewTemplates.Config(),
             Runner = world.Resolve<ICoroutineRunner>(),
         });
+        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
+
+    // As the node's own info action opens it once the node is selected on the map.
+    private static bool OpenPanel<T>(SceneWorld world) where T : class
+    {
+        if (world.NodeView<T>().Behavior is not BaseTileNodeViewBehavior node) return false;
+        node.OpenSidePanel();
         return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
     }
 
