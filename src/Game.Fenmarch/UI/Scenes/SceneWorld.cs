@@ -125,6 +125,17 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return Model.Dragons.CreateOwnedDragonModel(species, stars, level);
     }
 
+    /// <summary>The player owns a dragon of the species that lives in the first habitat on the map with room for it.</summary>
+    public OwnedDragonInstance HouseDragon(string speciesId, int level = 1)
+    {
+        var dragon = OwnDragon(speciesId, level);
+        var habitat = Dragons.FindHabitatForDragon(dragon.DragonConfig!)
+                      ?? throw new InvalidOperationException("The player's map has no habitat with room for " + speciesId + ".");
+        dragon.StartHabitat(habitat);
+        habitat.AddDragon(dragon);
+        return dragon;
+    }
+
     /// <summary>The player's storage holds this many more candies of the dragon family.</summary>
     public SceneWorld HoldCandies(string familyId, int amount)
     {

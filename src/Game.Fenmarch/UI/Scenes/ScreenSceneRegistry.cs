@@ -54,8 +54,9 @@ public static class ScreenSceneRegistry
             w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
         new("inbox-gifts", Inbox, w => w.ReceiveInboxGifts(), OpenInbox),
         new("goals-finished-to-claim", Goals, w => w.FinishGoal(), OpenGoals),
-        new("farm-panel", Buildings, _ => { }, OpenPanel<FarmNodeModelBehavior>),
-        new("habitat-panel", Buildings, _ => { }, OpenPanel<HabitatModelBehavior>),
+        new("farm-panel-level-1", Buildings, _ => { }, OpenPanel<FarmNodeModelBehavior>),
+        new("habitat-panel-no-dragons", Buildings, _ => { }, OpenPanel<HabitatModelBehavior>),
+        new("habitat-panel-one-dragon", Buildings, w => w.HouseDragon("young_ember", level: 3), OpenPanel<HabitatModelBehavior>),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
