@@ -39,7 +39,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         (Canvas, Input, _events) = BuildCanvas();
         _installer = new WorldInstaller(this);
         Services.SetupInstance([
-            new SchedulerInstaller(), new AppEventsInstaller(), new LocalLoginInstaller(), new EconomyInstaller(), _installer, Messaging(), Inbox(),
+            new SchedulerInstaller(), new AppEventsInstaller(), new EconomyInstaller(), _installer, Messaging(), Inbox(),
             new UI.EconomyViews.RewardScreensInstaller(), new Inbox.Views.GameInboxViewsInstaller(), new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
             new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), .. extra,
@@ -303,6 +303,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<ILocalMessagingModelProvider>().ToInstance<ILocalMessagingModelProvider>(world);
             container.Bind<IMessageConsumerModelProvider>().ToInstance<IMessageConsumerModelProvider>(world);
             container.Bind<Veltara.Json.IJsonSerializerProvider>().ToMethod(MessagingJson.CreateProvider);
+            // An offline player of the scene's own, so that a scene run in the window leaves the player's preferences alone.
+            container.Bind<IUserService>().ToInstance<IUserService>(new ScenePlayer());
+            container.Bind<Veltara.ServerSync.ICommandQueue>().ToSingle<Veltara.ServerSync.LocalCommandQueue>();
             container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(world.Texts);
             container.Bind<ILocalization>().ToInstance<ILocalization>(world.Texts.Localization);
             container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
@@ -325,6 +328,25 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         }
 
         public void Initialize(IResolutionContainer container) => Container = container;
+
+        private sealed class ScenePlayer : IUserService
+        {
+            public ulong UserId => 1;
+
+            public ulong SessionId => 0;
+
+            public string SecurityToken => string.Empty;
+
+            public bool UserHasRegistered => false;
+
+            public void ClearUser()
+            {
+            }
+
+            public void ClearStoredUser()
+            {
+            }
+        }
 
         private static void Manager<T>(IBindingContainer container)
             where T : class, IGameManager
