@@ -25,11 +25,12 @@ namespace ScreenScenes;
 /// </summary>
 public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
     IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider, ILocalMessagingModelProvider,
-    IMessageConsumerModelProvider
+    IMessageConsumerModelProvider, IBattleConfigProvider
 {
     private readonly WorldInstaller _installer;
     private readonly SceneObject _events;
     private CityManagementController? _city;
+    private BattleConfigSet? _battle;
 
     private SceneWorld(GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
     {
@@ -98,6 +99,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     MessageConsumerModel? IMessageConsumerModelProvider.Model => Model.MessageConsumer;
 
+    /// <summary>The content's battle documents, read on first use.</summary>
+    public IBattleGameConfig BattleGameConfig => _battle ??= BattleConfigSet.LoadFromResources();
+
     /// <summary>The English texts of the content, as the game shows them.</summary>
     public BundledTexts Texts { get; }
 
@@ -124,6 +128,9 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Model.DragonDex.MarkDragonOwned(species);
         return Model.Dragons.CreateOwnedDragonModel(species, stars, level);
     }
+
+    /// <summary>The world's services, for a screen whose wiring reads them from a container.</summary>
+    public IResolutionContainer Container => _installer.Container ?? throw new InvalidOperationException("The world's services are not set up.");
 
     /// <summary>The player owns a dragon of the species that lives in the first habitat on the map with room for it.</summary>
     public OwnedDragonInstance HouseDragon(string speciesId, int level = 1)
@@ -184,6 +191,16 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
                    ?? throw new InvalidOperationException("The player has no active goal left to finish.");
         goal.Behaviour!.ForceComplete();
         if (!goal.IsCompleted) throw new InvalidOperationException("The goal " + goal.Reference.Id + " did not complete.");
+        return this;
+    }
+
+    /// <summary>The player wins the campaign's current battle: its rewards are paid and the campaign moves on a node.</summary>
+    public SceneWorld WinBattle()
+    {
+        var campaign = Resolve<PVE.PVEManager>();
+        var level = campaign.GlobalCurrentLevel;
+        Complete([campaign.ClaimWinWithoutBattle()], "paying a won battle");
+        if (campaign.GlobalCurrentLevel == level) throw new InvalidOperationException("The campaign did not move on from level " + level + ".");
         return this;
     }
 
@@ -300,6 +317,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<IHudCurrencyConfigProvider>().ToInstance<IHudCurrencyConfigProvider>(world);
             container.Bind<IDragonsConfigProvider>().ToInstance<IDragonsConfigProvider>(world);
             container.Bind<TileMap.IMapConfigProvider>().ToInstance<TileMap.IMapConfigProvider>(world);
+            container.Bind<IBattleConfigProvider>().ToInstance<IBattleConfigProvider>(world);
             container.Bind<ILocalMessagingModelProvider>().ToInstance<ILocalMessagingModelProvider>(world);
             container.Bind<IMessageConsumerModelProvider>().ToInstance<IMessageConsumerModelProvider>(world);
             container.Bind<Veltara.Json.IJsonSerializerProvider>().ToMethod(MessagingJson.CreateProvider);
@@ -322,6 +340,13 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<Economy.EconomyManager>(container);
             Manager<Inbox.GameInboxManager>(container);
             Manager<Goals.GoalsManager>(container);
+            Manager<BattleManager>(container);
+            Manager<PVE.PVEManager>(container);
+            container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
+            // A won battle pays candies and XP besides currencies, as the game's economy pays them.
+            container.Bind<ITypeRewardGranter>().ToLookup<Storage.StorageManager>();
+            container.Bind<ITypeRewardGranter>().ToLookup<PlayerProgression.PlayerProgressionManager>();
+            container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
             container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
             container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
             container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();

@@ -26,6 +26,7 @@ public static class ScreenSceneRegistry
     public const string Inbox = "inbox";
     public const string Goals = "goals";
     public const string Buildings = "buildings";
+    public const string Battle = "battle";
 
     public static IReadOnlyList<ScreenScene> All { get; } =
     [
@@ -56,6 +57,7 @@ public static class ScreenSceneRegistry
         new("goals-finished-to-claim", Goals, w => w.FinishGoal(), OpenGoals),
         new("farm-panel-level-1", Buildings, _ => { }, OpenPanel<FarmNodeModelBehavior>),
         new("habitat-panel-no-dragons", Buildings, _ => { }, OpenPanel<HabitatModelBehavior>),
+        new("battle-victory-third-node", Battle, w => w.WinBattle().WinBattle(), OpenVictory),
         new("habitat-panel-one-dragon", Buildings, w => w.HouseDragon("young_ember", level: 3), OpenPanel<HabitatModelBehavior>),
     ];
 
@@ -104,6 +106,18 @@ public static class ScreenSceneRegistry
         if (world.NodeView<T>().Behavior is not BaseTileNodeViewBehavior node) return false;
         node.OpenSidePanel();
         return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
+
+    // As the battle screens show it when the campaign's current battle is won, before the win is paid.
+    private static bool OpenVictory(SceneWorld world)
+    {
+        var battle = world.Resolve<BattleManager>();
+        var campaign = world.Resolve<PVE.PVEManager>();
+        var screens = BattleScreens.Build(battle, new BattleTransitions.BattleTransitionsManager(),
+            BattleScreensWiring.Services(world.Container, battle, new PveBattleStarter()));
+        campaign.PrepareNextBattleSetup();
+        screens.ShowVictory(campaign.NextBattleSetup, () => { }, () => { });
+        return screens.Victory is not null;
     }
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)

@@ -40,6 +40,7 @@ public sealed class ScreenScenesTests
     [InlineData("storage-with-candies", "AnimationContainer/Amount", "x40")]
     [InlineData("shop-buildings-tab", "Frame/Level/PlayerLevel", "10")]
     [InlineData("inbox-gifts", "GameInboxListItem(Clone)/Face/Title", "Welcome to Fenmarch!")]
+    [InlineData("battle-victory-third-node", "Panel/NodeNumber", "Level 3")]
     [InlineData("farm-panel-level-1", "ProductionRow/Current", "120")]
     [InlineData("habitat-panel-one-dragon", "SelectDragon/Dragons", "1")]
     public void ASceneShowsTheStateItSets(string name, string pathEnd, string shown)
