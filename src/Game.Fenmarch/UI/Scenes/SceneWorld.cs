@@ -21,7 +21,8 @@ namespace ScreenScenes;
 /// A player's world for one screen on the current host: the configuration and a new player's model read from the
 /// content, the game's own managers and presenters bound in the global services and loaded over them, a screen
 /// stack on a canvas scaled as in the window, and the player's state set by calls. The texts are the content's
-/// English ones; there is no backend, store or city.
+/// English ones; there is no backend or store, the inbox is kept on the device, and the city is built only when a
+/// scene asks for it.
 /// </summary>
 public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
     IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider, ILocalMessagingModelProvider,

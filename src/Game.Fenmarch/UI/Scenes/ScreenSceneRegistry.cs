@@ -57,8 +57,8 @@ public static class ScreenSceneRegistry
         new("goals-finished-to-claim", Goals, w => w.FinishGoal(), OpenGoals),
         new("farm-panel-level-1", Buildings, _ => { }, OpenPanel<FarmNodeModelBehavior>),
         new("habitat-panel-no-dragons", Buildings, _ => { }, OpenPanel<HabitatModelBehavior>),
-        new("battle-victory-third-node", Battle, w => w.WinBattle().WinBattle(), OpenVictory),
         new("habitat-panel-one-dragon", Buildings, w => w.HouseDragon("young_ember", level: 3), OpenPanel<HabitatModelBehavior>),
+        new("battle-victory-third-node", Battle, w => w.WinBattle().WinBattle(), OpenVictory),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
