@@ -43,14 +43,17 @@ internal sealed class WorldBuilder : IDisposable
         for (var i = 0; i < frames; i++) Host.Step(seconds);
     }
 
-    /// <summary>Sets the scene's world, opens its screen and steps until the stack shows it with nothing under way.</summary>
+    /// <summary>
+    /// Sets the scene's world, opens its screen and steps until the stack shows it with nothing under way; a screen
+    /// off the stack (the battle's) is shown once opened.
+    /// </summary>
     public void Open(ScreenScene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         scene.Arrange(World);
         Step();
         if (!scene.Open(World)) throw new InvalidOperationException($"The scene {scene.Name} did not open its screen.");
-        ScreenKit.StepUntil(Host, () => World.Stack.ShowingTop && !World.Stack.UpdatingStack && !World.Stack.AnyScreenTransitioning, $"showing {scene.Name}");
+        ScreenKit.StepUntil(Host, () => (World.Stack.ShowingTop || World.Stack.StackIsEmpty) && !World.Stack.UpdatingStack && !World.Stack.AnyScreenTransitioning, $"showing {scene.Name}");
         // Long enough for the screens' opening animations to end.
         Step(90);
     }

@@ -6,8 +6,12 @@ using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.EngineExtensions;
 using Veltara.GameData;
+using Veltara.AppEvents;
 using Veltara.GameManagers;
+using Veltara.Inbox;
 using Veltara.Locale;
+using Veltara.Login;
+using Veltara.Messaging;
 using Veltara.Scheduler;
 using Veltara.UIScreenManagement;
 
@@ -17,13 +21,17 @@ namespace ScreenScenes;
 /// A player's world for one screen on the current host: the configuration and a new player's model read from the
 /// content, the game's own managers and presenters bound in the global services and loaded over them, a screen
 /// stack on a canvas scaled as in the window, and the player's state set by calls. The texts are the content's
-/// English ones; there is no backend, store or city.
+/// English ones; there is no backend or store, the inbox is kept on the device, and the city is built only when a
+/// scene asks for it.
 /// </summary>
 public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
-    IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider
+    IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider, ILocalMessagingModelProvider,
+    IMessageConsumerModelProvider, IBattleConfigProvider
 {
     private readonly WorldInstaller _installer;
     private readonly SceneObject _events;
+    private CityManagementController? _city;
+    private BattleConfigSet? _battle;
 
     private SceneWorld(GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
     {
@@ -33,7 +41,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         (Canvas, Input, _events) = BuildCanvas();
         _installer = new WorldInstaller(this);
         Services.SetupInstance([
-            new SchedulerInstaller(), new EconomyInstaller(), _installer, new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
+            new SchedulerInstaller(), new AppEventsInstaller(), new EconomyInstaller(), _installer, Messaging(), Inbox(),
+            new UI.EconomyViews.RewardScreensInstaller(), new Inbox.Views.GameInboxViewsInstaller(), new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
             new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), .. extra,
         ]);
@@ -87,6 +96,13 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     InitialState.InitialStateConfig? TileMap.IMapConfigProvider.InitialStateConfig => Config.InitialState;
 
+    LocalMessagingModel? ILocalMessagingModelProvider.Model => Model.LocalMessaging;
+
+    MessageConsumerModel? IMessageConsumerModelProvider.Model => Model.MessageConsumer;
+
+    /// <summary>The content's battle documents, read on first use.</summary>
+    public IBattleGameConfig BattleGameConfig => _battle ??= BattleConfigSet.LoadFromResources();
+
     /// <summary>The English texts of the content, as the game shows them.</summary>
     public BundledTexts Texts { get; }
 
@@ -112,6 +128,20 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
                       ?? throw new ArgumentException("The content has no dragon species " + speciesId + ".", nameof(speciesId));
         Model.DragonDex.MarkDragonOwned(species);
         return Model.Dragons.CreateOwnedDragonModel(species, stars, level);
+    }
+
+    /// <summary>The world's services, for a screen whose wiring reads them from a container.</summary>
+    public IResolutionContainer Container => _installer.Container ?? throw new InvalidOperationException("The world's services are not set up.");
+
+    /// <summary>The player owns a dragon of the species that lives in the first habitat on the map with room for it.</summary>
+    public OwnedDragonInstance HouseDragon(string speciesId, int level = 1)
+    {
+        var dragon = OwnDragon(speciesId, level);
+        var habitat = Dragons.FindHabitatForDragon(dragon.DragonConfig!)
+                      ?? throw new InvalidOperationException("The player's map has no habitat with room for " + speciesId + ".");
+        dragon.StartHabitat(habitat);
+        habitat.AddDragon(dragon);
+        return dragon;
     }
 
     /// <summary>The player's storage holds this many more candies of the dragon family.</summary>
@@ -145,15 +175,80 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return this;
     }
 
+    /// <summary>The content's inbox gifts that are due for this player are sent to the player's own inbox.</summary>
+    public SceneWorld ReceiveInboxGifts()
+    {
+        var inbox = Resolve<Inbox.GameInboxManager>();
+        var before = inbox.Model?.ProcessedMessagesIds.Count ?? 0;
+        inbox.UpdateMessages();
+        if ((inbox.Model?.ProcessedMessagesIds.Count ?? 0) == before) throw new InvalidOperationException("The content has no inbox gift due for a new player.");
+        return this;
+    }
+
+    /// <summary>The first of the player's active goals not yet completed is completed, ready to claim.</summary>
+    public SceneWorld FinishGoal()
+    {
+        var goal = Resolve<Goals.GoalsManager>().ActiveGoals.FirstOrDefault(g => !g.IsCompleted)
+                   ?? throw new InvalidOperationException("The player has no active goal left to finish.");
+        goal.Behaviour!.ForceComplete();
+        if (!goal.IsCompleted) throw new InvalidOperationException("The goal " + goal.Reference.Id + " did not complete.");
+        return this;
+    }
+
+    /// <summary>The player wins the campaign's current battle: its rewards are paid and the campaign moves on a node.</summary>
+    public SceneWorld WinBattle()
+    {
+        var campaign = Resolve<PVE.PVEManager>();
+        var level = campaign.GlobalCurrentLevel;
+        Complete([campaign.ClaimWinWithoutBattle()], "paying a won battle");
+        if (campaign.GlobalCurrentLevel == level) throw new InvalidOperationException("The campaign did not move on from level " + level + ".");
+        return this;
+    }
+
+    /// <summary>
+    /// The player's city built over the world's map, its node views loaded, as the city scene shows it; a node's side
+    /// panel opens on the world's screen stack. There is no city HUD around it. Built on first use.
+    /// </summary>
+    public CityManagementController City => _city ??= BuildCity();
+
+    /// <summary>The view of the first node on the player's map whose behaviour is a <typeparamref name="T"/>.</summary>
+    public TileNodeView NodeView<T>() where T : class =>
+        City.TileMapView!.Nodes.FirstOrDefault(v => v.Model?.Behavior is T)
+        ?? throw new InvalidOperationException("The player's map has no " + typeof(T).Name + ".");
+
     /// <summary>
     /// Takes the screens down as a scene change would, so the screens' own records of what is open end with them,
     /// and forgets the global services.
     /// </summary>
     public void Dispose()
     {
-        foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events })
+        foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events, _city?.SceneObject })
             if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
         Services.ResetStatics();
+    }
+
+    // The player's own inbox without a backend: messages are kept on the device, and nothing polls.
+    private static MessagingExtensionInstaller Messaging() => new()
+    {
+        Settings = new MessagingExtensionInstaller.SettingsData { messagingType = MessagingExtensionInstaller.MessagingType.Local },
+    };
+
+    private static InboxExtensionInstaller Inbox() => new()
+    {
+        Settings = new InboxExtensionInstaller.SettingsData { MainMessageBox = Message.DefaultMessageBox, MessageBoxes = [Message.DefaultMessageBox], EnablePolling = false },
+    };
+
+    private CityManagementController BuildCity()
+    {
+        var city = CityScene.Build(Resolve<TileMap.TileMapManager>(), null, Dragons);
+        var map = city.TileMapView!;
+        UI.Citymap.Panels.NodePanelTemplates.Register();
+        map.NodeServices = new GameNodeViewServices(() => Model, () => false);
+        var panels = city.SceneObject.AddComponent<CityHudPanelController>();
+        panels.ScreenManager = Stack;
+        map.HudPanels = panels;
+        map.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
+        return city;
     }
 
     private void LoadManagers()
@@ -223,6 +318,13 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<IHudCurrencyConfigProvider>().ToInstance<IHudCurrencyConfigProvider>(world);
             container.Bind<IDragonsConfigProvider>().ToInstance<IDragonsConfigProvider>(world);
             container.Bind<TileMap.IMapConfigProvider>().ToInstance<TileMap.IMapConfigProvider>(world);
+            container.Bind<IBattleConfigProvider>().ToInstance<IBattleConfigProvider>(world);
+            container.Bind<ILocalMessagingModelProvider>().ToInstance<ILocalMessagingModelProvider>(world);
+            container.Bind<IMessageConsumerModelProvider>().ToInstance<IMessageConsumerModelProvider>(world);
+            container.Bind<Veltara.Json.IJsonSerializerProvider>().ToMethod(MessagingJson.CreateProvider);
+            // An offline player of the scene's own, so that a scene run in the window leaves the player's preferences alone.
+            container.Bind<IUserService>().ToInstance<IUserService>(new ScenePlayer());
+            container.Bind<Veltara.ServerSync.ICommandQueue>().ToSingle<Veltara.ServerSync.LocalCommandQueue>();
             container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(world.Texts);
             container.Bind<ILocalization>().ToInstance<ILocalization>(world.Texts.Localization);
             container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
@@ -237,12 +339,40 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<Storage.StorageManager>(container);
             Manager<BreedingCard.BreedingCardManager>(container);
             Manager<Economy.EconomyManager>(container);
+            Manager<Inbox.GameInboxManager>(container);
+            Manager<Goals.GoalsManager>(container);
+            Manager<BattleManager>(container);
+            Manager<PVE.PVEManager>(container);
+            container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
+            // A won battle pays candies and XP besides currencies, as the game's economy pays them.
+            container.Bind<ITypeRewardGranter>().ToLookup<Storage.StorageManager>();
+            container.Bind<ITypeRewardGranter>().ToLookup<PlayerProgression.PlayerProgressionManager>();
+            container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();
             container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
             container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
             container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
         }
 
         public void Initialize(IResolutionContainer container) => Container = container;
+
+        private sealed class ScenePlayer : IUserService
+        {
+            public ulong UserId => 1;
+
+            public ulong SessionId => 0;
+
+            public string SecurityToken => string.Empty;
+
+            public bool UserHasRegistered => false;
+
+            public void ClearUser()
+            {
+            }
+
+            public void ClearStoredUser()
+            {
+            }
+        }
 
         private static void Manager<T>(IBindingContainer container)
             where T : class, IGameManager

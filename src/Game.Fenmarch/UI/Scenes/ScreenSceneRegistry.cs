@@ -1,5 +1,14 @@
 using DragonDex.Views;
 using DragonTeamAndFeed.Views;
+using Goals;
+using Goals.View;
+using Inbox;
+using Inbox.Views;
+using PlayerProgression;
+using UI.EconomyViews;
+using Veltara.Inbox;
+using Veltara.Login;
+using Veltara.Scheduler;
 using Shop.Views;
 
 namespace ScreenScenes;
@@ -14,6 +23,10 @@ public static class ScreenSceneRegistry
     public const string Dex = "dex";
     public const string Dragons = "dragons";
     public const string Storage = "storage";
+    public const string Inbox = "inbox";
+    public const string Goals = "goals";
+    public const string Buildings = "buildings";
+    public const string Battle = "battle";
 
     public static IReadOnlyList<ScreenScene> All { get; } =
     [
@@ -40,6 +53,12 @@ public static class ScreenSceneRegistry
         new("storage-new-player", Storage, _ => { }, w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
         new("storage-with-candies", Storage, w => w.HoldCandies("family_ember", 40).HoldCandies("family_tide", 5),
             w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
+        new("inbox-gifts", Inbox, w => w.ReceiveInboxGifts(), OpenInbox),
+        new("goals-finished-to-claim", Goals, w => w.FinishGoal(), OpenGoals),
+        new("farm-panel-level-1", Buildings, _ => { }, OpenPanel<FarmNodeModelBehavior>),
+        new("habitat-panel-no-dragons", Buildings, _ => { }, OpenPanel<HabitatModelBehavior>),
+        new("habitat-panel-one-dragon", Buildings, w => w.HouseDragon("young_ember", level: 3), OpenPanel<HabitatModelBehavior>),
+        new("battle-victory-third-node", Battle, w => w.WinBattle().WinBattle(), OpenVictory),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -55,6 +74,50 @@ public static class ScreenSceneRegistry
         var dex = world.Resolve<DragonDexPresenter>();
         dex.Input = () => world.Input;
         return dex.Open();
+    }
+
+    // As the city's inbox button opens it, without a HUD to hide.
+    private static bool OpenInbox(SceneWorld world)
+    {
+        GameInboxScreen.Create(new GameInboxViewContext(world.Resolve<GameInboxManager>())
+        {
+            Inbox = world.Resolve<IInboxService>(),
+            Texts = world.Texts.Localization,
+            User = world.Resolve<IUserService>(),
+            RewardViews = world.Resolve<RewardScreens>().Context,
+        });
+        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
+
+    // As the city HUD's goals button opens it, without the HUD's own hooks.
+    private static bool OpenGoals(SceneWorld world)
+    {
+        GoalsPanelScreen.Create(new GoalsPanelContext(world.Resolve<GoalsManager>(), world.Resolve<PlayerProgressionManager>())
+        {
+            ViewerConfig = RewardViewTemplates.Config(),
+            Runner = world.Resolve<ICoroutineRunner>(),
+        });
+        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
+
+    // As the node's own info action opens it once the node is selected on the map.
+    private static bool OpenPanel<T>(SceneWorld world) where T : class
+    {
+        if (world.NodeView<T>().Behavior is not BaseTileNodeViewBehavior node) return false;
+        node.OpenSidePanel();
+        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
+
+    // As the battle screens show it when the campaign's current battle is won, before the win is paid.
+    private static bool OpenVictory(SceneWorld world)
+    {
+        var battle = world.Resolve<BattleManager>();
+        var campaign = world.Resolve<PVE.PVEManager>();
+        var screens = BattleScreens.Build(battle, new BattleTransitions.BattleTransitionsManager(),
+            BattleScreensWiring.Services(world.Container, battle, new PveBattleStarter()));
+        campaign.PrepareNextBattleSetup();
+        screens.ShowVictory(campaign.NextBattleSetup, () => { }, () => { });
+        return screens.Victory is not null;
     }
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)

@@ -39,12 +39,29 @@ public sealed class ScreenScenesTests
     [InlineData("dex-three-found", "Panel/Owned", "3")]
     [InlineData("storage-with-candies", "AnimationContainer/Amount", "x40")]
     [InlineData("shop-buildings-tab", "Frame/Level/PlayerLevel", "10")]
+    [InlineData("inbox-gifts", "GameInboxListItem(Clone)/Face/Title", "Welcome to Fenmarch!")]
+    [InlineData("battle-victory-third-node", "Panel/NodeNumber", "Level 3")]
+    [InlineData("farm-panel-level-1", "ProductionRow/Current", "120")]
+    [InlineData("habitat-panel-one-dragon", "SelectDragon/Dragons", "1")]
     public void ASceneShowsTheStateItSets(string name, string pathEnd, string shown)
     {
         using var world = new WorldBuilder();
         world.Open(ScreenSceneRegistry.Find(name)!);
 
         Assert.Contains(shown, SceneReadout.Texts(world.Host).Where(t => t.Path.EndsWith(pathEnd, StringComparison.Ordinal)).Select(t => t.Text));
+    }
+
+    // Every goal the world finished, and only those, offers its claim: rows alone do not tell one goal from another.
+    [Fact]
+    public void AGoalsSceneOffersTheClaimOfTheGoalItFinished()
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find("goals-finished-to-claim")!);
+        var panel = ScreenKit.Find<Goals.View.GoalsPanelScreen>(world.World.Stack.SceneObject);
+
+        Assert.Contains(panel.Items, i => i.Goal!.Reference.Id == "goal_buy_farm");
+        Assert.All(panel.Items, i => Assert.Equal(i.Goal!.IsCompleted, i.CollectButton!.SceneObject.ActiveInHierarchy));
+        Assert.True(panel.Items.Single(i => i.Goal!.Reference.Id == "goal_buy_farm").Goal!.IsCompleted);
     }
 
     // A scene is driven as a player drives it: the press goes through the event system at the tab's rectangle.
