@@ -7,6 +7,7 @@ namespace Halvik.Bench;
 
 /// <summary>Resolving a bound singleton and a list of ten bindings, side by side with Microsoft.Extensions.DependencyInjection.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class DependencyResolveBenchmarks
@@ -70,6 +71,11 @@ public class DependencyResolveBenchmarks
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("list")]
     public object? MsDiList() => _provider.GetService<IEnumerable<IPlugin>>();
+
+    // The same work as a new-list resolve: the peer's cached array copied into a list of its own.
+    [Benchmark]
+    [BenchmarkCategory("list")]
+    public object? MsDiIntoNewList() => new List<IPlugin>(_provider.GetRequiredService<IEnumerable<IPlugin>>());
 
     [Benchmark]
     [BenchmarkCategory("list")]
