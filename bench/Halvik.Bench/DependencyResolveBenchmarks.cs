@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Configs;
 using Microsoft.Extensions.DependencyInjection;
 using Veltara.Dependency;
@@ -7,6 +8,7 @@ namespace Halvik.Bench;
 
 /// <summary>Resolving a bound singleton and a list of ten bindings, side by side with Microsoft.Extensions.DependencyInjection.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class DependencyResolveBenchmarks
@@ -30,6 +32,7 @@ public class DependencyResolveBenchmarks
     private DependencyContainer _container = null!;
     private ServiceProvider _provider = null!;
     private readonly List<IPlugin> _list = new(10);
+    private IPlugin[] _array = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -42,7 +45,7 @@ public class DependencyResolveBenchmarks
         }
 
         _container.Resolve<IService>();
-        _container.ResolveList<IPlugin>();
+        _array = _container.ResolveList<IPlugin>().ToArray();
 
         var services = new ServiceCollection();
         services.AddSingleton<IService, Service>();
@@ -70,6 +73,22 @@ public class DependencyResolveBenchmarks
     [Benchmark(Baseline = true)]
     [BenchmarkCategory("list")]
     public object? MsDiList() => _provider.GetService<IEnumerable<IPlugin>>();
+
+    // The same work as a new-list resolve: the peer's cached array copied into a list of its own.
+    [Benchmark]
+    [BenchmarkCategory("list")]
+    public object? MsDiIntoNewList() => new List<IPlugin>(_provider.GetRequiredService<IEnumerable<IPlugin>>());
+
+    // The floor of any new-list resolve: a list made at the size of a ready array and filled in one block move.
+    [Benchmark]
+    [BenchmarkCategory("list")]
+    public object? BareCopyIntoNewList()
+    {
+        var list = new List<IPlugin>(_array.Length);
+        CollectionsMarshal.SetCount(list, _array.Length);
+        _array.AsSpan().CopyTo(CollectionsMarshal.AsSpan(list));
+        return list;
+    }
 
     [Benchmark]
     [BenchmarkCategory("list")]

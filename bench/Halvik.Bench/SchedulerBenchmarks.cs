@@ -5,6 +5,7 @@ namespace Halvik.Bench;
 
 /// <summary>One scheduler frame over 10,000 registrations against a plain loop making the same calls.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class SchedulerBenchmarks
 {
     private const int Count = 10_000;

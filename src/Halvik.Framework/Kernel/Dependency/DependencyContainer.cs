@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.ExceptionServices;
 using Veltara.Pooling;
 
@@ -29,6 +31,8 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
     private int _resolvingBindingsCount;
     private readonly DependencyInjector _injector = new();
     private readonly Func<BindingKey, object?>? _resolveFallback;
+
+    private BindingList?[] _untaggedByType = [];
 
     // First-registration order of keys, for the walks of Initialize and Clear.
     private readonly List<BindingKey> _bindingOrder = new();
@@ -120,43 +124,108 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
     /// </summary>
     public int ResolveList<T>(BindingKey key, List<T> list)
     {
-        if (!_bindings.TryGetValue(key, out var records))
+        var records = FindBindings<T>(key);
+        if (records == null)
         {
             return ResolveList(key, (IList)list);
         }
 
-        // Kept as a list of the same element type, so the copy is one block move without per-item type checks.
-        if (records.ListCache is List<T> cached)
+        if (Kept<T>(records) is { } kept)
         {
-            list.AddRange(cached);
-            return cached.Count;
+            Append(list, kept);
+            return kept.Length;
         }
 
         var start = list.Count;
         var count = ResolveList(key, (IList)list);
-        if (records.Count > 0 && !_decoratorLookups.ContainsKey(key))
+        Keep(key, records, list, start, count);
+        return count;
+    }
+
+    /// <summary>The list resolution into a new list, made at the size of a kept result.</summary>
+    internal List<T> ResolveNewList<T>(BindingKey key)
+    {
+        if (FindBindings<T>(key) is { } records && Kept<T>(records) is { } kept)
         {
-            var topPriority = records[0].Priority;
-            var top = 0;
-            var allResolved = true;
-            foreach (var record in records)
-            {
-                if (record.Priority != topPriority)
-                {
-                    break;
-                }
-
-                top++;
-                allResolved &= record.State == BindingStateType.Resolved;
-            }
-
-            if (allResolved && top == count)
-            {
-                records.ListCache = list.GetRange(start, count);
-            }
+            var copy = new List<T>(kept.Length);
+            Append(copy, kept);
+            return copy;
         }
 
-        return count;
+        var list = new List<T>();
+        ResolveList(key, list);
+        return list;
+    }
+
+    // The untagged key of T is found through a per-type index instead of hashing the key. A key's list stays
+    // until Clear, which forgets the index too; a key without bindings yet is not remembered.
+    private BindingList? FindBindings<T>(BindingKey key)
+    {
+        if (key.Tag != null || key.Type != typeof(T))
+        {
+            return _bindings.GetValueOrDefault(key);
+        }
+
+        var index = TypeIndex<T>.Value;
+        var byType = _untaggedByType;
+        if ((uint)index < (uint)byType.Length && byType[index] is { } known)
+        {
+            return known;
+        }
+
+        if (!_bindings.TryGetValue(key, out var records))
+        {
+            return null;
+        }
+
+        if (index >= byType.Length)
+        {
+            Array.Resize(ref _untaggedByType, Math.Max(index + 1, byType.Length * 2));
+        }
+
+        _untaggedByType[index] = records;
+        return records;
+    }
+
+    // An exact type test, so the check is one comparison instead of a cast allowing for array covariance.
+    private static T[]? Kept<T>(BindingList records) =>
+        records.ListCache is { } kept && kept.GetType() == typeof(T[]) ? Unsafe.As<T[]>(kept) : null;
+
+    // One block move into the list's storage: no per-item checks and no calls through the collection interfaces.
+    private static void Append<T>(List<T> list, T[] items)
+    {
+        var start = list.Count;
+        CollectionsMarshal.SetCount(list, start + items.Length);
+        items.AsSpan().CopyTo(CollectionsMarshal.AsSpan(list)[start..]);
+    }
+
+    private void Keep<T>(BindingKey key, BindingList records, List<T> list, int start, int count)
+    {
+        if (records.Count == 0 || _decoratorLookups.ContainsKey(key))
+        {
+            return;
+        }
+
+        var topPriority = records[0].Priority;
+        var top = 0;
+        var allResolved = true;
+        foreach (var record in records)
+        {
+            if (record.Priority != topPriority)
+            {
+                break;
+            }
+
+            top++;
+            allResolved &= record.State == BindingStateType.Resolved;
+        }
+
+        if (allResolved && top == count)
+        {
+            var kept = new T[count];
+            list.CopyTo(start, kept, 0, count);
+            records.ListCache = kept;
+        }
     }
 
     public virtual object? Resolve(BindingKey key)
@@ -397,6 +466,7 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         }
 
         _bindings.Clear();
+        Array.Clear(_untaggedByType);
         _bindingOrder.Clear();
         _installers.Clear();
         _lookups.Clear();
@@ -743,10 +813,19 @@ public class DependencyContainer : IResolutionContainer, IBindingContainer, IDep
         }
     }
 
+    // A small number per type asked for through the typed operations, shared by all containers.
+    private static class TypeIndex<T>
+    {
+        public static readonly int Value = Interlocked.Increment(ref _typeIndexCount) - 1;
+    }
+
+    private static int _typeIndexCount;
+
     /// <summary>The bindings of one key, highest priority first, with the kept list result.</summary>
     internal sealed class BindingList : List<BindingData>
     {
-        public object? ListCache { get; set; }
+        // An array of the element type the list was resolved as.
+        public Array? ListCache { get; set; }
     }
 
     /// <summary>One registered binding.</summary>

@@ -57,8 +57,13 @@ public static class DependencyContainerExtensions
 
     public static List<T> ResolveList<T>(this IResolutionContainer container, string? tag = null)
     {
+        if (container is DependencyContainer dependencyContainer)
+        {
+            return dependencyContainer.ResolveNewList<T>(BindingKey.Create<T>(tag));
+        }
+
         var list = new List<T>();
-        container.ResolveList(list, tag);
+        container.ResolveList(BindingKey.Create<T>(tag), (IList)list);
         return list;
     }
 

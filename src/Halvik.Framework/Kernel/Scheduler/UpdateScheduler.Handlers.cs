@@ -73,10 +73,11 @@ public sealed partial class UpdateScheduler
         void Update();
     }
 
-    internal abstract class UpdateableHandler : IUpdateableHandler
+    // A handler is itself callable, so the frame walk makes one interface call per slot whatever the kind.
+    internal abstract class UpdateableHandler : IUpdateableHandler, IUpdateable
     {
-        /// <summary>Set when the handler would only forward the call, so the frame walk calls the object itself.</summary>
-        public IUpdateable? Direct { get; protected init; }
+        /// <summary>What the frame walk calls: the registered object itself when the handler would only forward the call.</summary>
+        public virtual IUpdateable Call => this;
 
         public abstract void Update();
     }
@@ -84,9 +85,13 @@ public sealed partial class UpdateScheduler
     // The common case (every frame, no delta) needs neither a timer nor a source.
     internal sealed class ContinuousUpdateableHandler : UpdateableHandler
     {
-        public ContinuousUpdateableHandler(IUpdateable updateable) => Direct = updateable;
+        private readonly IUpdateable _updateable;
 
-        public override void Update() => Direct!.Update();
+        public ContinuousUpdateableHandler(IUpdateable updateable) => _updateable = updateable;
+
+        public override IUpdateable Call => _updateable;
+
+        public override void Update() => _updateable.Update();
     }
 
     // Timers are structs held by value, so each registration owns its own and the step is not a virtual call.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Veltara.ErrorHandling;
 
 namespace Veltara.Scheduler;
@@ -17,8 +18,9 @@ public sealed partial class UpdateScheduler : IUpdateScheduler
     private readonly List<DeltaTimeSource<float>> _floatSourceOrder = new();
     private readonly List<DeltaTimeSource<int>> _intSourceOrder = new();
     private readonly List<Exception> _exceptions = new();
-    // Per active slot, the object to call directly when its handler would only forward the call.
-    private IUpdateable?[] _direct = new IUpdateable?[16];
+    // Per slot, what the frame walk calls: the registered object itself when its handler would only forward
+    // the call, else the handler; empty for a free slot.
+    private IUpdateable?[] _calls = new IUpdateable?[16];
     private readonly Func<long> _monotonicTicks;
     private bool _dirty;
     private int _walkIndex;
@@ -206,21 +208,15 @@ public sealed partial class UpdateScheduler : IUpdateScheduler
         }
     }
 
+    // Kept out of line: inlined into the protected region above, the loop's state would live on the stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private int Walk(int start, int end)
     {
-        var directs = new ReadOnlySpan<IUpdateable?>(_direct, start, end - start);
-        for (var i = 0; i < directs.Length; i++)
+        var calls = _calls;
+        for (var i = start; i < end; i++)
         {
-            _walkIndex = start + i;
-            var direct = directs[i];
-            if (direct != null)
-            {
-                direct.Update();
-            }
-            else
-            {
-                _elements.Values[start + i]?.Update();
-            }
+            _walkIndex = i;
+            calls[i]?.Update();
         }
         return end;
     }
@@ -237,7 +233,7 @@ public sealed partial class UpdateScheduler : IUpdateScheduler
         {
             if (removalUsed[i] && _elements.Remove(removals[i], out var slot))
             {
-                _direct[slot] = null;
+                _calls[slot] = null;
             }
         }
         var additions = _elementsToAdd.Keys;
@@ -248,11 +244,11 @@ public sealed partial class UpdateScheduler : IUpdateScheduler
             if (additionUsed[i])
             {
                 var slot = _elements.Set(additions[i], additionHandlers[i]);
-                if (slot >= _direct.Length)
+                if (slot >= _calls.Length)
                 {
-                    Array.Resize(ref _direct, Math.Max(_direct.Length * 2, slot + 1));
+                    Array.Resize(ref _calls, Math.Max(_calls.Length * 2, slot + 1));
                 }
-                _direct[slot] = additionHandlers[i].Direct;
+                _calls[slot] = additionHandlers[i].Call;
             }
         }
         _elementsToAdd.Clear();

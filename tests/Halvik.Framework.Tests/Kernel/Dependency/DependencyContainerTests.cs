@@ -75,6 +75,33 @@ public class DependencyContainerTests
     }
 
     [Fact]
+    public void KeptListResultIsAppendedCopiedForEachCallerAndForgottenByClear()
+    {
+        var a = new Foo { Name = "a" };
+        var b = new Foo { Name = "b" };
+        var other = new Other();
+        _container.Bind<IFoo>().ToInstance(a);
+        _container.Bind<IFoo>().ToInstance(b);
+
+        var first = _container.ResolveList<IFoo>();
+        first.Clear();
+        first.Add(other);
+        var into = new List<IFoo> { other };
+        var count = _container.ResolveList(into);
+        into.RemoveAt(1);
+        var again = _container.ResolveList<IFoo>();
+
+        Assert.Equal(2, count);
+        Assert.Equal([other, b], into);
+        Assert.Equal([a, b], again);
+
+        _container.Clear();
+        var c = new Foo { Name = "c" };
+        _container.Bind<IFoo>().ToInstance(c);
+        Assert.Equal([c], _container.ResolveList<IFoo>());
+    }
+
+    [Fact]
     public void NullInstanceIsResolvedAndHeardButNotSetUp()
     {
         var setupRan = false;
