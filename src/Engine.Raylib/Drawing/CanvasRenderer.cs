@@ -47,6 +47,7 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
         {
             if (TargetOf(layer.Canvas) is not { } target || !DrewThisFrame(painter.Frame, layer.Canvas.WorldCamera!)) continue;
             _targetsDrawn.Add(target);
+            _canvasTargets.AddOrUpdate(target, s_drawnInto);
             var gpu = painter.Targets.Get(target);
             RL.BeginTextureMode(gpu);
             _targetCommands.Begin();
@@ -159,7 +160,12 @@ public sealed class CanvasRenderer : IOverlayPass, IDisposable
 
     private readonly HashSet<RenderTexture> _targetsDrawn = new(ReferenceEqualityComparer.Instance);
 
-    public bool DrawsInto(RenderTexture target) => _targetsDrawn.Contains(target);
+    // Textures a canvas ever drew into: a canvas on a camera drawn only on request draws into its texture that frame
+    // alone, so last frame's set cannot tell that a held picture would keep the canvas's old drawing under the new.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<RenderTexture, object> _canvasTargets = new();
+    private static readonly object s_drawnInto = new();
+
+    public bool DrawsInto(RenderTexture target) => _targetsDrawn.Contains(target) || _canvasTargets.TryGetValue(target, out _);
 
     private const float OpaqueAlpha = 0.999f;
     private Graphic? _cover;

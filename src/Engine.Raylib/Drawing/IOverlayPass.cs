@@ -8,6 +8,6 @@ public interface IOverlayPass
     /// <summary>Whether what it drew last frame still hides the whole screen, asked before the world is drawn.</summary>
     bool HidesScreen(EngineHost host) => false;
 
-    /// <summary>Whether it drew into this texture last frame.</summary>
+    /// <summary>Whether it draws into this texture: then the texture's picture is never held.</summary>
     bool DrawsInto(RenderTexture target) => false;
 }

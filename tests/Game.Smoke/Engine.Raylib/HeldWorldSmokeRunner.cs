@@ -12,7 +12,9 @@ namespace Game.Smoke.EngineRaylib;
 /// A red cube in the world under a full-window green image that says it hides what is behind it, and a small
 /// picture of a camera's texture over that image. A script walks the image through the ways of not hiding the
 /// window (and once through a popup that says it hides the world) and prints, for each, whether the presenter left
-/// the world undrawn and how often it held the still texture's picture; the last frame is saved.
+/// the world undrawn and how often it held the still texture's picture; the last frame is saved. A second texture is
+/// drawn on request only, by a camera that sees nothing but a canvas of its own (as the tutorial's mask is): its
+/// spot moves from the left half to the right half in the last stage.
 /// </summary>
 public static class HeldWorldSmokeRunner
 {
@@ -23,6 +25,9 @@ public static class HeldWorldSmokeRunner
 
     /// <summary>The texture's picture, in window pixels from the top-left.</summary>
     public static readonly (int X, int Y, int Width, int Height) Picture = (40, 40, 200, 120);
+
+    /// <summary>The requested texture's picture, in window pixels from the top-left.</summary>
+    public static readonly (int X, int Y, int Width, int Height) Requested = (40, 200, 200, 120);
 
     public static int Run(string screenshotPath) =>
         SceneWindow.Run("Held world", screenshotPath, seed: 5, maxFrames: Stages.Length * FramesPerStage,
@@ -75,6 +80,8 @@ public static class HeldWorldSmokeRunner
         pictureRect.AnchoredPosition = new Vector2(Picture.X, -Picture.Y);
         picture.AddComponent<RawImage>().Texture = target;
 
+        var requested = RequestedTexture(canvas);
+
         var driver = new SceneObject("Driver").AddComponent<Driver>();
         driver.Set = stage =>
         {
@@ -89,8 +96,53 @@ public static class HeldWorldSmokeRunner
             image.FillAmount = stage == "filled half" ? 0.5f : 1f;
             // Texture passes go on under a held world: the picture shows the last stage's clear.
             if (stage == "opaque again") textureCamera.ClearColor = TextureClear;
+            if (stage is "opaque" or "opaque again") requested(stage == "opaque");
         };
         return driver;
+    }
+
+    /// <summary>A texture drawn only when asked; the returned call puts its white spot left or right and asks.</summary>
+    private static Action<bool> RequestedTexture(RectTransform canvas)
+    {
+        var target = new RenderTexture(new RenderTextureDescriptor(Requested.Width, Requested.Height), "Requested");
+        var camera = new SceneObject("Requested camera").AddComponent<Camera>();
+        camera.CullingMask = 0;
+        camera.ClearColor = Color.Black;
+        camera.TargetTexture = target;
+        camera.Enabled = false;
+        var own = new SceneObject("Requested canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        own.RenderMode = RenderMode.ScreenSpaceCamera;
+        own.WorldCamera = camera;
+        var spots = new[] { Spot("Left", 0f), Spot("Right", 0.5f) };
+
+        var shown = new SceneObject("Requested picture", typeof(RectTransform));
+        shown.Transform.SetParent(canvas, false);
+        var shownRect = (RectTransform)shown.Transform;
+        shownRect.AnchorMin = shownRect.AnchorMax = shownRect.Pivot = new Vector2(0f, 1f);
+        shownRect.SizeDelta = new Vector2(Requested.Width, Requested.Height);
+        shownRect.AnchoredPosition = new Vector2(Requested.X, -Requested.Y);
+        shown.AddComponent<RawImage>().Texture = target;
+        return left =>
+        {
+            spots[0].SetActive(left);
+            spots[1].SetActive(!left);
+            camera.Enabled = true;
+            camera.Render();
+            camera.Enabled = false;
+        };
+
+        SceneObject Spot(string name, float from)
+        {
+            var spot = new SceneObject(name, typeof(RectTransform));
+            spot.Transform.SetParent(own.Transform, false);
+            var rect = (RectTransform)spot.Transform;
+            rect.AnchorMin = new Vector2(from, 0f);
+            rect.AnchorMax = new Vector2(from + 0.5f, 1f);
+            rect.OffsetMin = rect.OffsetMax = Vector2.Zero;
+            spot.AddComponent<Image>().Color = Color.White;
+            spot.SetActive(false);
+            return spot;
+        }
     }
 
     /// <summary>Sets each stage, and on its last frame prints whether the frame before it held the world.</summary>

@@ -10,7 +10,7 @@ public sealed class HeldWorldSmokeTests : IDisposable
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [Fact]
-    public async Task TheWorldIsLeftUndrawnOnlyUnderAWholeOpaqueCoverOrAPopupSayingSoAndAStillTextureKeepsItsPicture()
+    public async Task TheWorldIsLeftUndrawnOnlyUnderAWholeOpaqueCoverOrAPopupSayingSoAndAStillTextureKeepsItsPictureButNotAStaleCanvas()
     {
         using var display = HasDisplay ? null : VirtualDisplay.Start();
         var screenshot = Path.Combine(_temp, "smoke-held-world.png");
@@ -31,6 +31,11 @@ public sealed class HeldWorldSmokeTests : IDisposable
         var picture = HeldWorldSmokeRunner.Picture;
         AssertNear(HeldWorldSmokeRunner.TextureClear, image.Pixel(picture.X + picture.Width / 2, picture.Y + picture.Height / 2));
         AssertNear(HeldWorldSmokeRunner.Cover, image.Pixel(640, 360));
+        // A texture drawn on request shows only what its canvas holds now, not also what it held before.
+        var requested = HeldWorldSmokeRunner.Requested;
+        var middle = requested.Y + requested.Height / 2;
+        AssertNear(Color.Black, image.Pixel(requested.X + requested.Width / 4, middle));
+        AssertNear(Color.White, image.Pixel(requested.X + requested.Width * 3 / 4, middle));
     }
 
     private static void AssertNear(Color expected, (byte R, byte G, byte B, byte A) actual)

@@ -138,6 +138,47 @@ public static class BubblePlacement
         }
     }
 
+    /// <summary>
+    /// What a bubble with no target must leave readable: every visible text and control on the screen but the
+    /// guidance's own and the map's name tags, which move under it as the map does.
+    /// </summary>
+    public static List<Rect> KeepClearOfAll(Transform guidance, Rect window)
+    {
+        ArgumentNullException.ThrowIfNull(guidance);
+        Canvas.ForceUpdateCanvases();
+        var result = new List<Rect>();
+        foreach (var label in EngineObject.FindObjectsOfType<TextLabel>())
+        {
+            if (!string.IsNullOrWhiteSpace(label.PlainText)) Add(label.Transform);
+        }
+
+        foreach (var control in EngineObject.FindObjectsOfType<Selectable>())
+        {
+            if (control.IsInteractable()) Add(control.Transform);
+        }
+
+        return result;
+
+        void Add(Transform item)
+        {
+            if (item is not RectTransform rect || !item.SceneObject.ActiveInHierarchy || item.IsChildOf(guidance) || Faded(item)
+                || item.SceneObject.GetComponentInParent<BillboardsManager>(includeInactive: true) is not null
+                || item.SceneObject.GetComponentInParent<NodeTooltipBubble>(includeInactive: true) is not null) return;
+            var r = RectTransformUtility.ScreenRect(rect);
+            if (r.Width > 0f && r.Height > 0f && Overlap(r, window)) result.Add(r);
+        }
+    }
+
+    private static bool Faded(Transform item)
+    {
+        for (var t = item; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is { Alpha: < 0.05f }) return true;
+        }
+
+        return false;
+    }
+
     /// <summary>The canvas that sorts an element: its nearest canvas that sorts on its own, else the root one.</summary>
     private static Canvas? LayerOf(Transform item)
     {

@@ -211,7 +211,12 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         _keepInViewElapsed += delta;
         if (_keepInViewElapsed < KeepInViewInterval) return;
         _keepInViewElapsed = 0f;
-        if (GuidedTarget is not { } target) return;
+        if (GuidedTarget is not { } target)
+        {
+            KeepMessageClear();
+            return;
+        }
+
         if (MapPointOf(target) is null || InView(target))
         {
             KeepMessageClear();
@@ -635,10 +640,28 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     /// <summary>Placed by its configuration, a bubble may still stand over what it explains or off the window.</summary>
     private void KeepMessageClear()
     {
-        if (UIController is not { MessageSpawner.Current: { } message } root || GuidedTarget is not { } guided || ScreenRect(guided) is not { } around
-            || EngineHost.Current?.Screen is not { } screen) return;
-        message.KeepClear(around, BubblePlacement.KeepClear(guided, root.Transform, new Rect(0f, 0f, screen.Width, screen.Height)));
+        if (UIController is not { MessageSpawner.Current: { } message } root || EngineHost.Current?.Screen is not { } screen) return;
+        var window = new Rect(0f, 0f, screen.Width, screen.Height);
+        if (GuidedTarget is { } guided)
+        {
+            if (ScreenRect(guided) is { } around) message.KeepClear(around, BubblePlacement.KeepClear(guided, root.Transform, window));
+            return;
+        }
+
+        // With nothing to point at, the bubble stays near its configured place, clear of every text and control shown.
+        if (message.Container is not { } bubble) return;
+        if (!ReferenceEquals(_placedMessage, message))
+        {
+            _placedMessage = message;
+            Canvas.ForceUpdateCanvases();
+            _messageHome = RectTransformUtility.ScreenRect(bubble).Center;
+        }
+
+        message.KeepClear(new Rect(_messageHome, Vector2.Zero), BubblePlacement.KeepClearOfAll(root.Transform, window));
     }
+
+    private TutorialMessageController? _placedMessage;
+    private Vector2 _messageHome;
 
     /// <summary>Lets the targets and the step's other allowed objects be touched.</summary>
     protected void BlockUserInput()

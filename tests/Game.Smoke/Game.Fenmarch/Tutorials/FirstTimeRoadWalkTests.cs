@@ -128,6 +128,13 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
             if (!ui.HasFoundTargetedUIElements || ui.GuidedTarget is not { } target || !EngineObject.IsAlive(target))
             {
                 guidedFor = 0f;
+                // A step that points at nothing (placing a building, a pause with a text) still keeps its bubble clear.
+                if (!checkedStep && since >= 0.6f && ui.HasFoundTargetedUIElements && !ui.HasTargetedUIElements && !ui.ForceTargetUIElements)
+                {
+                    checkedStep = true;
+                    CheckBubbleWithoutTarget(step.Name, ui);
+                }
+
                 if (ui.TargetObjects is null) PressWhenStalled(input, since);
                 continue;
             }
@@ -279,6 +286,21 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
         }
 
         output.WriteLine(line.ToString());
+    }
+
+    private void CheckBubbleWithoutTarget(string step, TutorialUIComponent ui)
+    {
+        var root = ui.UIController!;
+        if (root.MessageSpawner?.Current is not { Container: { } bubble } message || !message.SceneObject.ActiveInHierarchy) return;
+        var rect = RectTransformUtility.ScreenRect(bubble);
+        output.WriteLine($"  bubble {Show(rect)} '{message.Label?.Text}'");
+        if (!Inside(rect, Window)) _faults.Add($"{step}: the bubble {Show(rect)} leaves the window");
+        foreach (var label in Labels(root))
+        {
+            if (label.SceneObject.GetComponentInParent<BillboardsManager>(includeInactive: true) is not null) continue;
+            var r = RectTransformUtility.ScreenRect((RectTransform)label.Transform);
+            if (Covers(rect, r)) _faults.Add($"{step}: the bubble {Show(rect)} covers '{label.PlainText}' {Show(r)}");
+        }
     }
 
     /// <summary>Visible texts of the game on the screen, the guidance's own aside.</summary>
