@@ -72,12 +72,7 @@ public sealed partial class HouseStyleTests
     [InlineData("spacing")]
     public void ViewsTakeTheirLookFromTheTheme(string kind)
     {
-        var rule = kind switch
-        {
-            "colour" => ColourLiteral(),
-            "font size" => FontSizeLiteral(),
-            _ => SpacingLiteral(),
-        };
+        var rule = RuleFor(kind);
         var findings = new List<string>();
         foreach (var (relative, source) in DrawingFiles())
         {
@@ -106,14 +101,7 @@ public sealed partial class HouseStyleTests
     [InlineData("layout.Padding = new RectOffset(10, 10, 4, 4);", "spacing")]
     public void TheLookRulesCatchWhatTheyAreFor(string line, string kind)
     {
-        var rule = kind switch
-        {
-            "colour" => ColourLiteral(),
-            "font size" => FontSizeLiteral(),
-            _ => SpacingLiteral(),
-        };
-
-        Assert.Matches(rule, line);
+        Assert.Matches(RuleFor(kind), line);
     }
 
     [Theory]
@@ -145,6 +133,13 @@ public sealed partial class HouseStyleTests
             .Where(f => !NotTheGamesLook.Any(n => f.Relative.StartsWith(n, StringComparison.Ordinal)))
             .Where(f => areas.FirstOrDefault(a => f.Relative.StartsWith(a, StringComparison.Ordinal)) is not { } area || !models.Contains(area));
     }
+
+    private static Regex RuleFor(string kind) => kind switch
+    {
+        "colour" => ColourLiteral(),
+        "font size" => FontSizeLiteral(),
+        _ => SpacingLiteral(),
+    };
 
     private static int LineOf(string source, int index) => source.AsSpan(0, index).Count('\n') + 1;
 
