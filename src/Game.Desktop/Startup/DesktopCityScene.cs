@@ -15,8 +15,8 @@ public static class DesktopCityScene
     public const int BuildIndex = 1;
     public const string ControllerObjectName = "CityManagement";
 
-    public static readonly Color SkyColor = new(0.53f, 0.72f, 0.88f);
-    public static readonly Color GroundColor = new(0.36f, 0.55f, 0.3f);
+    public static readonly Color SkyColor = WorldTheme.Sky;
+    public static readonly Color GroundColor = WorldTheme.Ground;
 
     public const string ShownMessage = "City shown: {0} nodes on {1} islands.";
     public const string MapStateMessage = "Map state: ";

@@ -17,13 +17,13 @@ public static class DesktopNodeTooltips
     public const string CanvasName = "Node Tooltips";
     public const int SortingOrder = -10;
     public const float TooltipHeight = 24f;
-    public const float TextSize = 15f;
+    public const float TextSize = UiTheme.NameTagFontSize;
 
     /// <summary>Where a tooltip hangs above its node's origin, in world units.</summary>
     public static readonly Vector3 Offset = new(0f, 1.1f, 0f);
 
-    public static readonly Color Back = new(0.08f, 0.1f, 0.16f, 0.82f);
-    public static readonly Color Text = new(1f, 0.97f, 0.88f);
+    public static readonly Color Back = WorldTheme.NameTagBack;
+    public static readonly Color Text = WorldTheme.NameTagText;
 
     public static BillboardsManager Build(CityManagementController city, CityHudController? hud = null)
     {

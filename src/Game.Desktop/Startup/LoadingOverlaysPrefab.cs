@@ -30,8 +30,8 @@ public static class LoadingOverlaysPrefab
 
     public const float BannerFadeSeconds = 0.25f;
 
-    public static readonly Color BannerColor = new(0.45f, 0.2f, 0.5f);
-    public static readonly Color BannerEdgeColor = new(0.95f, 0.7f, 0.2f);
+    public static readonly Color BannerColor = UiTheme.Banner;
+    public static readonly Color BannerEdgeColor = UiTheme.BannerEdge;
     public static readonly Vector2 BannerSize = new(720f, 96f);
 
     /// <summary>Screen units from the top of the screen to the banner's centre.</summary>
@@ -86,7 +86,7 @@ public static class LoadingOverlaysPrefab
         var overlay = layer.AddComponent<OverlayToEverythingSystem>();
 
         var fader = Stretch("ScreenFader", layer.Transform).SceneObject.AddComponent<Image>();
-        fader.Color = new Color(0f, 0f, 0f, 0f);
+        fader.Color = Color.Clear;
         fader.RaycastTarget = false;
         fader.SceneObject.SetActive(false);
         overlay.Fader = fader;
@@ -148,7 +148,7 @@ public static class LoadingOverlaysPrefab
 
         var label = Rect("Text", container, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(BannerSize.X - 140f, BannerSize.Y)).SceneObject
             .AddComponent<TextLabel>();
-        label.FontSize = 30f;
+        label.FontSize = UiTheme.TitleFontSize;
         label.FontStyle = FontStyle.Bold;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
@@ -172,7 +172,7 @@ public static class LoadingOverlaysPrefab
         GameScreensPrefab.Spinner(indicator, Vector2.Zero, 40f);
         var downloading = Rect("Downloading", indicator, new Vector2(0.5f, 0.5f), new Vector2(-130f, 0f), new Vector2(200f, 40f));
         var label = downloading.SceneObject.AddComponent<TextLabel>();
-        label.FontSize = 20f;
+        label.FontSize = UiTheme.BodyFontSize;
         label.Alignment = TextAnchor.MiddleRight;
         label.RaycastTarget = false;
         label.SceneObject.AddComponent<LocalizedTextMesh>().SetLocalizedTextKey(DownloadingKey);

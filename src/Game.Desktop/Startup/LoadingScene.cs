@@ -16,9 +16,9 @@ public static class LoadingScene
     /// <summary>The overlay the first city load fades out and removes once the city is up.</summary>
     public const string ScreenObjectName = GameLoaderManager.GameLoadingUIName;
 
-    public static readonly Color BackgroundColor = new(0.1f, 0.13f, 0.2f);
-    public static readonly Color BarColor = new(0.22f, 0.26f, 0.34f);
-    public static readonly Color FillColor = new(0.95f, 0.7f, 0.2f);
+    public static readonly Color BackgroundColor = UiTheme.LoadingBackground;
+    public static readonly Color BarColor = UiTheme.LoadingBar;
+    public static readonly Color FillColor = UiTheme.LoadingFill;
     public static readonly Vector2 BarSize = new(640f, 28f);
 
     public static void Build(Scene scene)
@@ -44,7 +44,7 @@ public static class LoadingScene
         var title = Rect("Title", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(640f, 80f));
         var titleLabel = title.SceneObject.AddComponent<TextLabel>();
         titleLabel.Text = "Fenmarch";
-        titleLabel.FontSize = 56f;
+        titleLabel.FontSize = UiTheme.HeroFontSize;
         titleLabel.FontStyle = FontStyle.Bold;
         titleLabel.Alignment = TextAnchor.MiddleCenter;
 
@@ -59,7 +59,7 @@ public static class LoadingScene
 
         var message = Rect("Message", progress, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(640f, 36f));
         var messageLabel = message.SceneObject.AddComponent<TextLabel>();
-        messageLabel.FontSize = 20f;
+        messageLabel.FontSize = UiTheme.BodyFontSize;
         messageLabel.Alignment = TextAnchor.MiddleCenter;
 
         GameScreensPrefab.Spinner(root.Transform, new Vector2(0f, -110f));

@@ -256,7 +256,7 @@ public class PVEManager : CampaignManagerBase, IGameManager, IUpdateable, IBattl
         }
     }
 
-    public Engine.Color GetNextBattlePortalColor() => _currentRegion?.PortalColor ?? new Engine.Color(1f, 1f, 1f, 1f);
+    public Engine.Color GetNextBattlePortalColor() => _currentRegion?.PortalColor ?? Engine.Color.White;
 
     /// <summary>The current node's arena; the flat list is only a fallback when the node does not resolve.</summary>
     public string GetNextBattlePortalCubemap()

@@ -232,7 +232,7 @@ public class PvpManager : CampaignManagerBase, IGameManager, IUpdateable, IPvpGo
         _nextBattleSetup.ArenaName = _commonConfig?.PVPArenaName ?? string.Empty;
         _nextBattleSetup.InGameMode = BattleSetup.BattleInGameMode.E_PVP;
         _nextBattleSetup.BattleImage = BattleImagePath;
-        _nextBattleSetup.BattleColor = new Engine.Color(0.99f, 0.54f, 0f, 1f);
+        _nextBattleSetup.BattleColor = WorldTheme.PvpBattle;
         _tokenSource?.Cancel();
         _tokenSource?.Dispose();
         _tokenSource = new CancellationTokenSource();

@@ -5,13 +5,13 @@ namespace Halvik.Framework.Tests.Architecture;
 public sealed class GameAreasTests
 {
     // Start-up and the models stand below the views and screens; the other areas are outside that order.
-    private static readonly string[][] Levels =
+    internal static readonly string[][] Levels =
     [
         ["Startup", "Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression"],
         ["Presentation", "Map/View", "UI", "Progression/Level/View", "Progression/Goals/View", "Economy/Shop/Views", "Economy/Storage/Views", "Economy/Cauldron/Views"],
     ];
 
-    private static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];
+    internal static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];
 
     internal static readonly SourceAreaMap Map =
         SourceAreaMap.Read(SourceTree.Folder("src", "Game.Fenmarch"), Levels.SelectMany(l => l).Concat(Free));

@@ -11,7 +11,7 @@ public class DragonElementData : IIdentifiedItem
 
     public DragonElement Type;
 
-    public Color Color = new(1f, 1f, 1f, 1f);
+    public Color Color = Color.White;
 
     public string Name => "tid_" + Id + "_name";
 

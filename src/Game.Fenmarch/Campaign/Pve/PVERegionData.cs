@@ -21,9 +21,9 @@ public class PVERegionData : IIdentifiedItem
 
     public SpriteReference RegionPvePanelBackground = new();
 
-    public Engine.Color RegionColor = new(1f, 1f, 1f, 1f);
+    public Engine.Color RegionColor = Engine.Color.White;
 
-    public Engine.Color PortalColor = new(1f, 1f, 1f, 1f);
+    public Engine.Color PortalColor = Engine.Color.White;
 
     public int GetNodeIdxFor(PVERegionNodeData? node)
     {

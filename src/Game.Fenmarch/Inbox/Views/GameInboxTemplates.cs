@@ -19,7 +19,7 @@ public static class GameInboxTemplates
     public static readonly Vector2 ViewportSize = new(980f, 450f);
     public static readonly Vector2 ViewportPosition = new(0f, 10f);
     public const float RowHeight = 96f;
-    public const float RowSpacing = 8f;
+    public const float RowSpacing = UiTheme.SmallSpacing;
     public static readonly Vector2 CollectAllPosition = new(-150f, -275f);
     public static readonly Vector2 DeleteAllPosition = new(150f, -275f);
 
@@ -28,7 +28,7 @@ public static class GameInboxTemplates
     public const float RowRewardsWidth = 560f;
     public const float PopupRewardsScale = 0.6f;
     public const float PopupRewardsWidth = 1000f;
-    public const float RewardsSpacing = 14f;
+    public const float RewardsSpacing = UiTheme.RowSpacing;
 
     public static readonly Vector2 PopupPanelSize = new(720f, 520f);
     public static readonly Vector2 CollectPosition = new(0f, -205f);
@@ -36,10 +36,10 @@ public static class GameInboxTemplates
 
     public static readonly Vector2 AcceptPosition = new(0f, -95f);
 
-    public static readonly Color EnvelopeColor = new(0.93f, 0.88f, 0.72f);
-    public static readonly Color FlapColor = new(0.78f, 0.7f, 0.52f);
-    public static readonly Color SheetColor = new(0.97f, 0.97f, 0.95f);
-    public static readonly Color ListColor = new(0.1f, 0.12f, 0.18f);
+    public static readonly Color EnvelopeColor = UiTheme.Envelope;
+    public static readonly Color FlapColor = UiTheme.EnvelopeFlap;
+    public static readonly Color SheetColor = UiTheme.Letter;
+    public static readonly Color ListColor = UiTheme.InboxList;
 
     /// <summary>Registers the templates once per host.</summary>
     public static void Register()

@@ -10,7 +10,7 @@ public class NodeSelectionArrow : SceneComponent
     public const float Height = 2.6f;
     public const float BobHeight = 0.2f;
     public const float BobSpeed = 3f;
-    public static readonly Color ArrowColor = new(1f, 0.55f, 0.1f);
+    public static readonly Color ArrowColor = WorldTheme.SelectionArrow;
 
     private static Mesh? s_point;
     private float _phase;

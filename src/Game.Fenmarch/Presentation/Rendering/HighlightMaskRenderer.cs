@@ -262,7 +262,7 @@ public class HighlightMaskRenderer : SceneComponent
             cameraObject.Transform.SetParent(Transform, false);
             _highlightCamera = cameraObject.AddComponent<Camera>();
             _highlightCamera.CullingMask = 0;
-            _highlightCamera.ClearColor = new Color(0f, 0f, 0f, 0f);
+            _highlightCamera.ClearColor = Color.Clear;
             _highlightCamera.Enabled = false;
         }
 

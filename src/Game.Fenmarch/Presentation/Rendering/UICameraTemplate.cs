@@ -16,7 +16,7 @@ public static class UICameraTemplate
 
     public const float Depth = -100f;
 
-    public static readonly Color ClearColor = new(0.08f, 0.08f, 0.1f);
+    public static readonly Color ClearColor = WorldTheme.SetClear;
 
     /// <summary>A template object: the installer makes the one instance and keeps it across scene loads.</summary>
     public static SceneObject Create()

@@ -15,7 +15,7 @@ public sealed class UISceneRevealStage
     public const int Layer = 22;
 
     public static readonly Vector3 FirstOrigin = new(-6000f, -3000f, 0f);
-    public const float Spacing = 100f;
+    public const float Spacing = WorldTheme.SetSpacing;
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, Counter> s_sets = new();
 

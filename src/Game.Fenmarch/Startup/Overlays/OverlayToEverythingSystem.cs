@@ -140,7 +140,7 @@ public class OverlayToEverythingSystem : SceneComponent
         rect.AnchorMax = System.Numerics.Vector2.One;
         rect.SizeDelta = System.Numerics.Vector2.Zero;
         var image = blocker.AddComponent<Image>();
-        image.Color = new Color(0f, 0f, 0f, 0f);
+        image.Color = Color.Clear;
         image.RaycastTarget = true;
         blocker.SetActive(false);
         return blocker;

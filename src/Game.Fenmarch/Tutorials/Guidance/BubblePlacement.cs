@@ -13,7 +13,7 @@ namespace Components.Tutorial;
 public static class BubblePlacement
 {
     /// <summary>Space between a bubble moved beside its target and the target, in pixels.</summary>
-    public const float Gap = 12f;
+    public const float Gap = UiTheme.MediumSpacing;
 
     public static Rect Choose(Rect placed, Rect window, Rect target, IReadOnlyList<Rect> keepClear)
     {

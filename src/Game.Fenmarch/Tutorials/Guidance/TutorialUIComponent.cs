@@ -438,7 +438,7 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     public const float SettlePatience = 0.5f;
 
     /// <summary>Share of the screen at each edge where a point over the map is too close to the edge to be pointed at.</summary>
-    public const float ViewMargin = 0.08f;
+    public const float ViewMargin = UiTheme.TutorialViewMargin;
 
     /// <summary>Seconds the camera takes to bring a target into view.</summary>
     public const float BringIntoViewSeconds = 0.8f;

@@ -14,7 +14,7 @@ public static class TutorialUITemplate
 {
     public const string TapToContinueKey = "TID_TUTORIAL_TAP_TO_CONTINUE";
 
-    public static readonly Color Darkness = new(0f, 0f, 0f, 0.75f);
+    public static readonly Color Darkness = UiTheme.Outline.WithAlpha(0.75f);
     public static readonly Color ArrowColor = UiTheme.Highlight;
     public static readonly Color HandColor = Color.White;
     public static readonly Color BubbleColor = UiTheme.Field;
@@ -79,7 +79,7 @@ public static class TutorialUITemplate
 
             var blockerObject = Stretch("Blocker", root.Transform).SceneObject;
             // Seen by the pointer, not by the player.
-            blockerObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+            blockerObject.AddComponent<Image>().Color = Color.Clear;
             var blocker = blockerObject.AddComponent<TutorialInteractionBlockerController>();
 
             controller.OverlayController = overlay;
@@ -173,7 +173,7 @@ public static class TutorialUITemplate
             var fy = (y + 0.5f) / h;
             var head = fy < 0.5f && MathF.Abs(fx) < fy * 2f;
             var shaft = fy >= 0.45f && MathF.Abs(fx) < 0.36f;
-            return head || shaft ? Color.White : new Color(1f, 1f, 1f, 0f);
+            return head || shaft ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialArrow");
         return s_arrow = Sprite.Create(texture, name: "TutorialArrow");
     }
@@ -191,7 +191,7 @@ public static class TutorialUITemplate
             var tip = Vector2.Distance(new Vector2(px, py), new Vector2(22f, 84f)) < 8f;
             var palm = px > 8f && px < 64f && py > 4f && py < 44f;
             var knuckles = px > 30f && px < 64f && py >= 44f && py < 54f;
-            return finger || tip || palm || knuckles ? Color.White : new Color(1f, 1f, 1f, 0f);
+            return finger || tip || palm || knuckles ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialHand");
         return s_hand = Sprite.Create(texture, name: "TutorialHand");
     }
@@ -204,7 +204,7 @@ public static class TutorialUITemplate
         {
             var fx = MathF.Abs((x + 0.5f) / w * 2f - 1f);
             var fy = (y + 0.5f) / h;
-            return fx < fy ? Color.White : new Color(1f, 1f, 1f, 0f);
+            return fx < fy ? Color.White : UiTheme.GlyphBlank;
         }, "TutorialTail");
         return s_tail = Sprite.Create(texture, name: "TutorialTail");
     }

@@ -24,10 +24,10 @@ public class IntroCurseLandScene : SceneComponent
     /// <summary>The timeline's length: the ring, the fog's fade and a moment to look at it.</summary>
     public const double Length = 2.0 + 1.0 + 0.8;
 
-    public static readonly Color LandColor = new(0.36f, 0.62f, 0.3f);
-    public static readonly Color CursedColor = new(0.42f, 0.16f, 0.55f);
-    public static readonly Color CrackColor = new(0.16f, 0.06f, 0.2f);
-    public static readonly Color FogColor = new(0.9f, 0.88f, 0.95f);
+    public static readonly Color LandColor = WorldTheme.IntroLand;
+    public static readonly Color CursedColor = WorldTheme.IntroCursed;
+    public static readonly Color CrackColor = WorldTheme.IntroCrack;
+    public static readonly Color FogColor = WorldTheme.IntroFog;
 
     public IntroCurseLand? Intro { get; private set; }
 

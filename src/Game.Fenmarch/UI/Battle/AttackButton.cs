@@ -181,7 +181,7 @@ public class AttackButton : UIInteractableBehaviour
 
     public void SetElementDataVisuals(DragonElement element)
     {
-        if (_background != null) _background.Color = UIElement.ColorOf(_elementsConfig, element).WithAlpha(_interactable ? 1f : 0.55f);
+        if (_background != null) _background.Color = UiTheme.ElementColor(element).WithAlpha(_interactable ? 1f : 0.55f);
     }
 
     public void SetAsNotInformed() => _initialized = false;

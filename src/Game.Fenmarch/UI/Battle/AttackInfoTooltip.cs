@@ -69,7 +69,7 @@ public class AttackInfoTooltip : SceneComponent
         {
             AttackName.SetTextKey(name);
             // The panel's card is light: a pale element colour is darkened until it reads.
-            if (AttackName.Label != null) AttackName.Label.Color = UIMoveTooltip.OnLightCard(UIElement.ColorOf(_elementsConfig, element));
+            if (AttackName.Label != null) AttackName.Label.Color = UIMoveTooltip.OnLightCard(UiTheme.ElementColor(element));
         }
 
         AttackDescription?.SetTextKey(description);

@@ -166,7 +166,7 @@ public partial class BattleHUD
             var dragon = bench[i];
             choice.Label.Text = DragonLine(dragon);
             if (choice.Back is { } back)
-                back.Color = UIElement.ColorOf(_config?.ElementsDataConfig, dragon.DragonDefinition.Elements.FirstOrDefault());
+                back.Color = UiTheme.ElementColor(dragon.DragonDefinition.Elements.FirstOrDefault());
         }
     }
 

@@ -268,7 +268,7 @@ public partial class BattleHUD : SceneComponent, IBattleHud
         if (!button.SceneObject.ActiveSelf) return "none";
         if (button.IsBlocked) return "locked";
         if (!button.Initialized || !button.Interactable) return "wait";
-        var c = UIElement.ColorOf(_config?.ElementsDataConfig, button.ElementShown);
+        var c = UiTheme.ElementColor(button.ElementShown);
         return string.Format(CultureInfo.InvariantCulture, "#{0:X2}{1:X2}{2:X2}", (int)MathF.Round(c.R * 255f), (int)MathF.Round(c.G * 255f), (int)MathF.Round(c.B * 255f));
     }
 

@@ -126,7 +126,7 @@ public static class BattleHudPrefab
         var target = new SceneObject("Target");
         target.Transform.SetParent(go.Transform, false);
         var text = target.AddComponent<WorldText>();
-        text.Size = 0.5f;
+        text.Size = WorldTheme.PointsTextSize;
         text.BackColor = BattleHudStyle.PointsBack.WithAlpha(0f);
         text.BackSprite = BattleHudGlyphs.Get(HudGlyphs.Shape.Square);
         var points = go.AddComponent<BattlePointsDisplayController>();
@@ -173,7 +173,7 @@ public static class BattleHudPrefab
         for (var i = 0; i < 2; i++) hud.Elements.Add(Badge(elements, new Vector2(-14f + 30f * i, 0f)));
         var icons = Rect("StatusIcons", rt, new Vector2(40f, -30f), new Vector2(150f, 28f));
         var layout = icons.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 4f;
+        layout.Spacing = UiTheme.HairSpacing;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;
         hud.IconsContainer = icons;

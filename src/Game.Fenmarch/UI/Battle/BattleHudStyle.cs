@@ -9,8 +9,7 @@ public static class BattleHudStyle
     public const float NameSize = UiTheme.CaptionFontSize;
     public const float NumberSize = UiTheme.SmallFontSize;
 
-    // The maximum after the slash is drawn at two thirds: this keeps it at 14 px.
-    public const float LifeNumberSize = 21f;
+    public const float LifeNumberSize = UiTheme.LifeNumberFontSize;
 
     // Drawn on the attack button, which rests a little smaller than its full size.
     public const float MarkTextSize = UiTheme.CaptionFontSize;
@@ -24,7 +23,7 @@ public static class BattleHudStyle
     public static readonly Vector2 StatusIconSize = new(28f, 28f);
     public static readonly Vector2 BadgeSize = new(26f, 26f);
     public static readonly Vector2 AttackButtonSize = new(220f, 74f);
-    public const float AttackButtonSpacing = 10f;
+    public const float AttackButtonSpacing = UiTheme.Spacing;
     public static readonly Vector2 SideButtonSize = new(130f, 54f);
     public static readonly Vector2 SmallButtonSize = new(64f, 54f);
     public static readonly Vector2 MarkerSize = new(22f, 22f);
@@ -46,18 +45,18 @@ public static class BattleHudStyle
     public static readonly Color SpeedButton = UiTheme.ButtonYellow;
     public static readonly Color Badge = UiTheme.Alert;
     public static readonly Color MarkerAlive = Color.White;
-    public static readonly Color MarkerDefeated = new(1f, 0f, 0f);
+    public static readonly Color MarkerDefeated = UiTheme.MarkerDefeated;
     public static readonly Color Tooltip = UiTheme.Tooltip;
     public static readonly Color Good = UiTheme.Accept;
-    public static readonly Color MarkStrip = new(0.08f, 0.09f, 0.12f, 0.78f);
+    public static readonly Color MarkStrip = UiTheme.MarkStrip;
     public static readonly Color Bad = UiTheme.Close;
     public static readonly Color Blocker = UiTheme.Ink.WithAlpha(0f);
 
-    public static readonly Color Ground = new(0.32f, 0.42f, 0.28f);
-    public static readonly Color Sky = new(0.5f, 0.62f, 0.78f);
+    public static readonly Color Ground = WorldTheme.ArenaGround;
+    public static readonly Color Sky = WorldTheme.ArenaSky;
     public static readonly Color Ring = UiTheme.Highlight;
-    public static readonly Color DamagePoints = new(1f, 0.92f, 0.9f);
-    public static readonly Color CriticalPoints = new(1f, 0.8f, 0.2f);
-    public static readonly Color HealPoints = new(0.55f, 1f, 0.55f);
+    public static readonly Color DamagePoints = UiTheme.DamagePoints;
+    public static readonly Color CriticalPoints = UiTheme.CriticalPoints;
+    public static readonly Color HealPoints = UiTheme.HealPoints;
     public static readonly Color PointsBack = UiTheme.Ink.WithAlpha(0.75f);
 }

@@ -9,7 +9,7 @@ using GameData;
 /// </summary>
 public class UIElement : SceneComponent
 {
-    public static readonly Color InactiveColor = new(0.4f, 0.4f, 0.44f);
+    public static readonly Color InactiveColor = UiTheme.Inactive;
 
     [SerializeField] private Image? _icon;
     [SerializeField] private Image? _coloredCircle;
@@ -42,9 +42,6 @@ public class UIElement : SceneComponent
         _ => HudGlyphs.Shape.Ring,
     };
 
-    public static Color ColorOf(DragonElementsDataConfig? config, DragonElement element) =>
-        config?.GetConfigForElement(element)?.Color ?? UiTheme.ElementColor((int)element);
-
     public void Setup(DragonElement dragonElement, bool enabledState, bool disableTooltip)
     {
         _dragonElement = dragonElement;
@@ -58,7 +55,7 @@ public class UIElement : SceneComponent
 
         if (_coloredCircle != null)
         {
-            _coloredCircle.Color = ColorOf(_elementsConfig, dragonElement);
+            _coloredCircle.Color = UiTheme.ElementColor(dragonElement);
             _coloredCircle.RaycastTarget = !disableTooltip;
             _coloredCircle.Enabled = enabledState;
         }

@@ -13,15 +13,14 @@ public static class EconomyIcons
 
     private static readonly ConditionalWeakTable<EngineHost, Dictionary<string, Sprite>> Made = new();
 
-    public static (EconomyIconShape Shape, Color Color) LookOf(string? currencyId) => currencyId switch
+    public static (EconomyIconShape Shape, Color Color) LookOf(string? currencyId) => (currencyId switch
     {
-        "id_coins" => (EconomyIconShape.Coin, UiTheme.CoinIcon),
-        "id_gems" => (EconomyIconShape.Gem, UiTheme.GemIcon),
-        "id_food" => (EconomyIconShape.Leaf, UiTheme.FoodIcon),
-        "id_wood" => (EconomyIconShape.Log, UiTheme.WoodIcon),
-        "id_stone" => (EconomyIconShape.Block, UiTheme.StoneIcon),
-        _ => (EconomyIconShape.Coin, UiTheme.StoneIcon),
-    };
+        "id_gems" => EconomyIconShape.Gem,
+        "id_food" => EconomyIconShape.Leaf,
+        "id_wood" => EconomyIconShape.Log,
+        "id_stone" => EconomyIconShape.Block,
+        _ => EconomyIconShape.Coin,
+    }, UiTheme.CurrencyColor(currencyId));
 
     public static Sprite ForCurrency(string? currencyId)
     {

@@ -15,8 +15,8 @@ public static class CityHudTemplate
     public static readonly Vector2 ButtonSize = new(96f, 96f);
     public const float PunchScale = 1.2f;
     public const float PunchSeconds = 0.25f;
-    public const float ButtonSpacing = 12f;
-    public const float Margin = 20f;
+    public const float ButtonSpacing = UiTheme.MediumSpacing;
+    public const float Margin = UiTheme.Margin;
     // Tall enough that the figure rows stay clear of the strips (timers, costs, amounts) above the action buttons.
     public static readonly Vector2 FocusSize = new(720f, 280f);
 
@@ -534,7 +534,7 @@ public static class CityHudTemplate
         label.SceneObject.AddComponent<LocalizedTextMesh>().SetTextKey("TID_BTN_SPEED_UP");
         var gem = Anchored("Icon", button.Transform, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(22f, 22f)).SceneObject.AddComponent<Image>();
         gem.Sprite = HudGlyphs.Sprite(HudGlyphs.ForCurrency("id_gems"));
-        gem.Color = HudGlyphs.CurrencyColor("id_gems");
+        gem.Color = UiTheme.CurrencyColor("id_gems");
         gem.RaycastTarget = false;
         var cost = Label("Cost", button.Transform, new Vector2(66f, 0f), new Vector2(40f, 30f), UiTheme.CaptionFontSize);
         button.SceneObject.SetActive(false);
@@ -547,7 +547,7 @@ public static class CityHudTemplate
         rt.SceneObject.AddComponent<Image>().Color = FocusPanelColor;
         var slots = Anchored("Slots", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(FocusSize.X - 20f, 56f));
         var layout = slots.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 10f;
+        layout.Spacing = UiTheme.Spacing;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ChildControlWidth = layout.ChildControlHeight = layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         var panel = rt.SceneObject.AddComponent<BuildingFocusHabitatPanel>();

@@ -35,7 +35,7 @@ public class HudCostLabel : SceneComponent
         var id = shown.Currency?.Id;
         Icon.SceneObject.SetActive(true);
         Icon.Sprite = HudGlyphs.Sprite(HudGlyphs.ForCurrency(id));
-        Icon.Color = HudGlyphs.CurrencyColor(id);
+        Icon.Color = UiTheme.CurrencyColor(id);
     }
 
     public static CurrencyValue? FirstValue(object? cost) => cost switch

@@ -36,16 +36,6 @@ public static class HudGlyphs
         _ => Shape.Ring,
     };
 
-    public static Color CurrencyColor(string? currencyId) => currencyId switch
-    {
-        "id_coins" => new Color(0.98f, 0.82f, 0.25f),
-        "id_gems" => new Color(0.45f, 0.9f, 0.55f),
-        "id_food" => new Color(0.95f, 0.45f, 0.35f),
-        "id_wood" => new Color(0.72f, 0.5f, 0.3f),
-        "id_stone" => new Color(0.7f, 0.72f, 0.78f),
-        _ => Color.White,
-    };
-
     /// <summary>Registers every glyph with the resources under <see cref="TileMapUIConfig.GlyphPath"/>, so styles can name them.</summary>
     public static void RegisterAll()
     {
@@ -55,7 +45,7 @@ public static class HudGlyphs
     public static Sprite Sprite(Shape shape)
     {
         var texture = Texture2D.Generate(Size, Size, (x, y) => Inside(shape, (x + 0.5f) / Size * 2f - 1f, (y + 0.5f) / Size * 2f - 1f)
-            ? Color.White : new Color(1f, 1f, 1f, 0f), "Glyph" + shape);
+            ? Color.White : UiTheme.GlyphBlank, "Glyph" + shape);
         return Engine.Sprite.Create(texture, name: "Glyph" + shape);
     }
 

@@ -14,7 +14,7 @@ public class TileMapActionButton : SceneComponent, IPointerDownHandler, IPointer
     public const string LogTag = "TileMapActionButton";
     public const string NoCurrencyConfigMessage = "could not resolve IHudCurrencyConfigProvider, HUD will not show currency icons";
 
-    public static readonly Color ComingSoonColor = new(0.3f, 0.3f, 0.3f, 1f);
+    public static readonly Color ComingSoonColor = UiTheme.ComingSoon;
 
     private Button? _boundButton;
     private long _countdownSeconds = -1;
@@ -198,7 +198,7 @@ public class TileMapActionButton : SceneComponent, IPointerDownHandler, IPointer
             CostIcon.SceneObject.SetActive(true);
             // Without authored art a currency is told by its glyph's shape and colour.
             CostIcon.Sprite = config.Icon ?? HudGlyphs.Sprite(HudGlyphs.ForCurrency(id));
-            CostIcon.Color = config.Icon is null ? HudGlyphs.CurrencyColor(id) : Color.White;
+            CostIcon.Color = config.Icon is null ? UiTheme.CurrencyColor(id) : Color.White;
         }
         return true;
     }

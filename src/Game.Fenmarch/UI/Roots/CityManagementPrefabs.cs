@@ -14,9 +14,9 @@ public class CityManagementPrefabs : SceneComponent
 
     public Material? HealingTransitionBuildingDefaultMaterial;
 
-    public Color SelectedTintColor = new(1f, 0.95f, 0.6f);
+    public Color SelectedTintColor = WorldTheme.SelectedTint;
 
-    public Color DragDragonOkTintColor = new(0.55f, 1f, 0.55f);
+    public Color DragDragonOkTintColor = WorldTheme.DragOkTint;
 
     public SceneObject? UpgradeSignPrefab;
 

@@ -44,7 +44,7 @@ public static class CityScene
         map.IslandsField = islands;
         var gridObject = Child(mapObject, "Grid");
         gridObject.Layer = MapLayers.WorldMapLayer;
-        gridObject.AddComponent<MeshRenderer>().Material = new Material("Lit") { Color = new Color(1f, 1f, 1f, 0.25f) };
+        gridObject.AddComponent<MeshRenderer>().Material = new Material("Lit") { Color = WorldTheme.Grid };
         map.Grid = gridObject.AddComponent<TileMapGrid>();
         map.Init(manager, dragons, dragons is null ? null : new MapDragonModelFactory(shapes.ElementColor));
         root.TileMapViewField = map;
@@ -68,7 +68,7 @@ public static class CityScene
             prefabs.UpgradeSignPrefab = shapes.BuildUpgradeSign();
             FogTemplates.Build(prefabs);
         }
-        prefabs.CursedBuildingDefaultMaterial = new Material("Lit") { Name = "Cursed", Color = new Color(0.35f, 0.3f, 0.38f) };
+        prefabs.CursedBuildingDefaultMaterial = new Material("Lit") { Name = "Cursed", Color = WorldTheme.CursedBuilding };
         prefabs.HealingTransitionBuildingDefaultMaterial = new Material("HealingTransition") { Name = "Healing" };
         return prefabs;
     }

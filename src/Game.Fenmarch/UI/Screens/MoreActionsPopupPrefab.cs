@@ -47,7 +47,7 @@ public static class MoreActionsPopupPrefab
 
         var row = Rect("Panels", panel, new Vector2(0f, -10f), new Vector2(900f, ChildPanelSize.Y));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 30f;
+        layout.Spacing = UiTheme.WideSpacing;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;

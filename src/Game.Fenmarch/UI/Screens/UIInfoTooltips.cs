@@ -217,7 +217,7 @@ public class UIInfoTooltips : SceneComponent
             if (view.Name != null)
             {
                 view.Name.SetTextKey(element.Name);
-                if (view.Name.Label != null) view.Name.Label.Color = element.Color;
+                if (view.Name.Label != null) view.Name.Label.Color = UiTheme.ElementColor(element.Type);
             }
             (view.InternalBehaviour as ElementDisc)?.Setup(element.Type, true, true);
         });

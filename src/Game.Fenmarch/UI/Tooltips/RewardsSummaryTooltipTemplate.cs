@@ -24,7 +24,7 @@ public static class RewardsSummaryTooltipTemplate
         TextKeyOnStart.Add(title.SceneObject, TitleKey);
         var row = Rect("Rewards", rt, new Vector2(0f, -18f), new Vector2(ViewSize.X - 20f, LineSize.Y));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 10f;
+        layout.Spacing = UiTheme.Spacing;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ChildControlWidth = layout.ChildControlHeight = false;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;

@@ -19,10 +19,10 @@ public class OutlineAnimation : SceneComponent
     public float OutlineWidthMax;
 
     [SerializeField]
-    public Color OutlineColorMin = Color.Black;
+    public Color OutlineColorMin = UiTheme.Outline;
 
     [SerializeField]
-    public Color OutlineColorMax = Color.Black;
+    public Color OutlineColorMax = UiTheme.Outline;
 
     private OutlineControl? _outlineControl;
     private bool _isPlaying;

@@ -19,7 +19,7 @@ public class OutlineControl : BaseMeshEffect
     private float _outlineWidth;
 
     [SerializeField]
-    private Color _outlineColor = Color.Black;
+    private Color _outlineColor = UiTheme.Outline;
 
     private Image? _image;
 

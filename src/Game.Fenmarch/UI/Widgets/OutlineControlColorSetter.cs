@@ -7,7 +7,7 @@ public class OutlineControlColorSetter : SceneComponent
     private OutlineControl? _outlineControlToControl;
 
     [SerializeField]
-    private Color _colorToSet = Color.Black;
+    private Color _colorToSet = UiTheme.Outline;
 
     public OutlineControl? OutlineControlToControl { get => _outlineControlToControl; set => _outlineControlToControl = value; }
 

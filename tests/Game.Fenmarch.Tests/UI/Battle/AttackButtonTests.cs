@@ -198,7 +198,7 @@ public sealed class AttackButtonTests : IDisposable
         var move = moves[1].Attack!.Get()!;
         Assert.Equal(move.Name, Tooltip.AttackName!.GetLocalizedTextKey().Key);
         Assert.Equal(move.Description, Tooltip.AttackDescription!.GetLocalizedTextKey().Key);
-        var colour = UIMoveTooltip.OnLightCard(UIElement.ColorOf(_w.World.Config.ElementsDataConfig, move.GetElement()));
+        var colour = UIMoveTooltip.OnLightCard(UiTheme.ElementColor(move.GetElement()));
         Assert.Equal(colour, Tooltip.AttackName.Label!.Color);
         Assert.False(Tooltip.StatsHolder!.ActiveSelf);
         Assert.False(Tooltip.AttackElement!.SceneObject.ActiveSelf);

@@ -112,7 +112,7 @@ public sealed class AttackInfoViewTests : IDisposable
         Assert.False(tooltip.StatsHolder.ActiveSelf);
         Assert.False(tooltip.AttackElement.SceneObject.ActiveSelf);
         Assert.Equal(Another.Name, tooltip.AttackName!.GetLocalizedTextKey().Key);
-        var colour = UIMoveTooltip.OnLightCard(UIElement.ColorOf(_w.World.Config.ElementsDataConfig, Another.GetElement()));
+        var colour = UIMoveTooltip.OnLightCard(UiTheme.ElementColor(Another.GetElement()));
         Assert.Equal(colour, tooltip.AttackName.Label!.Color);
     }
 

@@ -50,7 +50,9 @@ public sealed class DragonListItemTests : DragonWidgetsFixture
         Assert.Equal((DragonListItem.LevelKey, "07"), (level.Key, level.Parameters.Single().Key));
         var shownFrames = cell.RarityInfos.Where(i => i.RarityTR!.ActiveSelf).Select(i => i.Rarity!.Id).ToList();
         Assert.Equal(new[] { "epic" }, shownFrames);
-        Assert.Equal(Elements.GetConfigForElement(DragonElement.Fire)!.Color, cell.Portrait!.Color);
+        // The fixture's element rows carry colours of their own: the cell still takes the theme's one palette.
+        Assert.NotEqual(Elements.GetConfigForElement(DragonElement.Fire)!.Color, UiTheme.ElementColor(DragonElement.Fire));
+        Assert.Equal(UiTheme.ElementColor(DragonElement.Fire), cell.Portrait!.Color);
         Assert.Equal("F", cell.Elements[0].Letter!.Text);
         // Named by its species, so a tutorial step can point at it.
         Assert.Equal(DragonListItem.NamePrefix + "fire_one", cell.SceneObject.Name);

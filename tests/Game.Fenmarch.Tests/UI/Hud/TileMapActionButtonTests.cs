@@ -49,7 +49,7 @@ public sealed class TileMapActionButtonTests : IDisposable
 
         Assert.Equal("800", _button.CostTooltipText!.Text);
         Assert.True(Shown(_button.CostIcon!.SceneObject));
-        Assert.Equal(HudGlyphs.CurrencyColor("id_coins"), _button.CostIcon.Color);
+        Assert.Equal(UiTheme.CurrencyColor("id_coins"), _button.CostIcon.Color);
         Assert.False(Shown(_button.CustomTooltipTextContainer));
     }
 

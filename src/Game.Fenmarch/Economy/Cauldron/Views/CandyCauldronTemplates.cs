@@ -18,7 +18,7 @@ public static class CandyCauldronTemplates
     public const int FallbackSlots = 5;
 
     public static readonly Vector2 CellSize = new(140f, 130f);
-    public const float CellSpacing = 10f;
+    public const float CellSpacing = UiTheme.Spacing;
 
     /// <summary>Where the first owned cell stands with the grid at its start.</summary>
     public static readonly Vector2 FirstOwnedCell = new(-555f, 165f);

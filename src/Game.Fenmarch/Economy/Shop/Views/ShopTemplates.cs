@@ -23,18 +23,18 @@ public static class ShopTemplates
     public static readonly Vector2 BuildingCardSize = new(220f, 460f);
     public static readonly Vector2 ResourceCardSize = new(200f, 200f);
     public static readonly Vector2 OfferCardSize = new(380f, 470f);
-    public const float CardSpacing = 14f;
+    public const float CardSpacing = UiTheme.RowSpacing;
 
     /// <summary>What a card that cannot be bought now is dimmed by.</summary>
-    public static readonly Color Dimmer = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color Dimmer = UiTheme.ShopDimmer;
 
     /// <summary>What shades a tab while it is not selected, and the lists' ground.</summary>
-    public static readonly Color TabShade = new(0f, 0f, 0f, 0.35f);
+    public static readonly Color TabShade = UiTheme.ShopTabShade;
 
-    public static readonly Color ListGround = new(0f, 0f, 0f, 0.2f);
+    public static readonly Color ListGround = UiTheme.ShopListGround;
 
-    public static readonly Color BannerLight = new(0.95f, 0.55f, 0.2f, 1f);
-    public static readonly Color BannerDark = new(0.75f, 0.25f, 0.15f, 1f);
+    public static readonly Color BannerLight = UiTheme.ShopBannerLight;
+    public static readonly Color BannerDark = UiTheme.ShopBannerDark;
 
     public static readonly Vector2 RedirectPanelSize = new(600f, 360f);
     public static readonly Vector2 OfferPanelSize = new(720f, 560f);

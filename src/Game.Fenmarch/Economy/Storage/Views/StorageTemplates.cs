@@ -23,7 +23,7 @@ public static class StorageTemplates
     public static readonly Vector2 TabSize = new(200f, 60f);
     public static readonly Vector2 CellSize = new(140f, 140f);
     public static readonly Vector2 GridOrigin = new(-225f, 170f);
-    public const float CellSpacing = 10f;
+    public const float CellSpacing = UiTheme.Spacing;
 
     /// <summary>The middle and size of the grid's view: <see cref="Rows"/> lines of <see cref="Columns"/> cells.</summary>
     public static readonly Vector2 GridCentre = GridOrigin + new Vector2((Columns - 1) * (CellSize.X + CellSpacing) / 2f, -(Rows - 1) * (CellSize.Y + CellSpacing) / 2f);

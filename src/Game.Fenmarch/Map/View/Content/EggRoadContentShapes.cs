@@ -9,9 +9,9 @@ using TileMap.View;
 /// </summary>
 public static class EggRoadContentShapes
 {
-    public static readonly Color ReadyColor = new(1f, 0.85f, 0.35f);
-    public static readonly Color CursedColor = new(0.35f, 0.15f, 0.4f);
-    public static readonly Color LidColor = new(0.55f, 0.35f, 0.15f);
+    public static readonly Color ReadyColor = WorldTheme.EggReady;
+    public static readonly Color CursedColor = WorldTheme.EggCursed;
+    public static readonly Color LidColor = WorldTheme.EggLid;
 
     /// <summary>Eggs are drawn larger than life so they read at a glance.</summary>
     public const float EggScale = 1.8f;
@@ -62,7 +62,7 @@ public static class EggRoadContentShapes
     {
         var content = root.AddComponent<HatcheryTileContentBehavior>();
         var nest = Child(root, "Nest", new Vector3(0f, 0f, -depth * 0.5f - 0.35f));
-        Ring(nest, "NestRing", Vector3.Zero, 0.6f, new Color(0.75f, 0.6f, 0.4f));
+        Ring(nest, "NestRing", Vector3.Zero, 0.6f, WorldTheme.Nest);
         content.EggModelDummy = Child(nest, "EggAnchor", new Vector3(0f, 0.05f, 0f)).Transform;
         content.EggModelDummy.LocalScale = Vector3.One * EggScale;
         var hatched = Ring(nest, "HatchedRing", new Vector3(0f, 0.03f, 0f), 0.75f, ReadyColor);

@@ -15,7 +15,6 @@ public sealed class NodeShapeLibrary
     public const string LitShader = "Lit";
 
     private readonly Dictionary<string, Color> _palette = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> _elements = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _floors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _foot = new(StringComparer.Ordinal);
     private readonly List<JObject> _shapes = new();
@@ -26,7 +25,6 @@ public sealed class NodeShapeLibrary
         var root = JObject.Parse(json);
         Sea = ReadColor(root["sea"]);
         Island = ReadColor(root["island"]);
-        foreach (var (name, value) in (JObject?)root["elements"] ?? new JObject()) _elements[name] = ReadColor(value);
         foreach (var (name, value) in (JObject?)root["floors"] ?? new JObject()) _floors[name] = ReadColor(value);
         foreach (var (name, value) in (JObject?)root["foot"] ?? new JObject()) _foot[name] = ReadColor(value);
         foreach (var shape in (JArray?)root["shapes"] ?? new JArray()) _shapes.Add((JObject)shape);
@@ -51,8 +49,7 @@ public sealed class NodeShapeLibrary
     /// <summary>The palette colour each node type is drawn in, by type id.</summary>
     public IReadOnlyDictionary<string, Color> Palette => _palette;
 
-    public Color ElementColor(DragonElement element) =>
-        _elements.TryGetValue(element.ToString(), out var c) ? c : new Color(0.85f, 0.85f, 0.8f);
+    public Color ElementColor(DragonElement element) => UiTheme.ElementColor(element);
 
     public static Material Lit(Color color) => new(LitShader) { Color = color, Name = "Lit" };
 
@@ -92,7 +89,7 @@ public sealed class NodeShapeLibrary
         block.Transform.LocalScale = new Vector3(w, height, d);
         block.Transform.LocalPosition = new Vector3(0, height * 0.5f, 0);
 
-        var roofColor = Color.Lerp(color, Color.Black, 0.45f).WithAlpha(1f);
+        var roofColor = UiTheme.Darker(color, 0.45f).WithAlpha(1f);
         SceneObject? top = roof switch
         {
             "Pyramid" => Built(model, "Roof", _pyramid!, roofColor),
@@ -137,9 +134,9 @@ public sealed class NodeShapeLibrary
         return root;
     }
 
-    public static readonly Color FoodColor = new(0.95f, 0.8f, 0.2f);
-    public static readonly Color CoinColor = new(1f, 0.85f, 0.25f);
-    public static readonly Color OrbColor = new(0.6f, 0.95f, 1f);
+    public static readonly Color FoodColor = UiTheme.FoodIcon;
+    public static readonly Color CoinColor = UiTheme.CoinIcon;
+    public static readonly Color OrbColor = WorldTheme.Energy;
 
     /// <summary>The kind's own content behaviour: the farm's food effect, the habitat's tracks, the shrine's orbs.</summary>
     private SceneObject AddKindContent(SceneObject root, TileNodeTypeData type, TileMapConfig config, Color color)
@@ -229,7 +226,7 @@ public sealed class NodeShapeLibrary
         var rim = Primitive(portal, "Rim", PrimitiveType.Cylinder, Color.White);
         rim.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         rim.Transform.LocalScale = new Vector3(1.3f, 0.04f, 1.3f);
-        var sky = Primitive(portal, "Cubemap", PrimitiveType.Cylinder, new Color(0.08f, 0.06f, 0.16f));
+        var sky = Primitive(portal, "Cubemap", PrimitiveType.Cylinder, WorldTheme.PortalSky);
         sky.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         sky.Transform.LocalPosition = new Vector3(0f, 0f, -0.03f);
         sky.Transform.LocalScale = new Vector3(0.95f, 0.04f, 0.95f);
@@ -370,10 +367,10 @@ public sealed class NodeShapeLibrary
     public SceneObject BuildUpgradeSign()
     {
         var root = new SceneObject("UpgradeSign") { Layer = MapLayers.WorldMapLayer };
-        var post = Primitive(root, "Post", PrimitiveType.Cube, new Color(0.45f, 0.3f, 0.15f));
+        var post = Primitive(root, "Post", PrimitiveType.Cube, WorldTheme.SignPost);
         post.Transform.LocalScale = new Vector3(0.08f, 0.8f, 0.08f);
         post.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
-        var head = Built(root, "Arrow", _pyramid ??= ShapeMeshes.Pyramid(), new Color(0.2f, 0.9f, 0.3f));
+        var head = Built(root, "Arrow", _pyramid ??= ShapeMeshes.Pyramid(), WorldTheme.SignArrow);
         head.Transform.LocalScale = new Vector3(0.4f, 0.35f, 0.4f);
         head.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         return root;

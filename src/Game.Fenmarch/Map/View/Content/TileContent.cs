@@ -16,7 +16,7 @@ public class TileContent : SceneComponent
 
     private static readonly System.Text.CompositeFormat s_missingAsset = System.Text.CompositeFormat.Parse(MissingAssetMessage);
 
-    public static readonly Color PlaceholderColor = new(1f, 0f, 1f);
+    public static readonly Color PlaceholderColor = WorldTheme.Placeholder;
 
     private readonly List<TileContentRenderer> _tileContentRenderers = new();
     private SceneObject? _content;

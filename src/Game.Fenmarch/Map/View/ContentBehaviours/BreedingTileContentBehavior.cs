@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public class BreedingTileContentBehavior : BaseTileContentBehavior
 {
-    public static readonly Color DefaultEggReadyTooltipColor = new(0.91f, 0.08f, 0.53f, 1f);
+    public static readonly Color DefaultEggReadyTooltipColor = WorldTheme.ReadyTooltip;
 
     [SerializeField]
     private List<CommonUI.UIStateData> _stateDatas = new();

@@ -5,7 +5,7 @@ namespace TileMap.View.ContentBehaviours;
 /// <summary>The cauldron's content settings: the tooltip looks and the effect while a candy is crafted.</summary>
 public class CandyCauldronTileContentBehaviour : BaseTileContentBehavior
 {
-    public static readonly Color DefaultFinishedColor = new(0.91f, 0.08f, 0.53f, 1f);
+    public static readonly Color DefaultFinishedColor = WorldTheme.ReadyTooltip;
 
     [SerializeField] private Color _craftingFinishedTooltipColor = DefaultFinishedColor;
     [SerializeField] private Sprite? _craftingAvailableTooltipSprite;

@@ -10,8 +10,8 @@ namespace TileMap;
 /// </summary>
 public static class CursedGroundMeshes
 {
-    public static readonly Color Cursed = new(0.25f, 0.1f, 0.36f);
-    public static readonly Color Border = new(0.66f, 0.5f, 0.8f);
+    public static readonly Color Cursed = WorldTheme.Cursed;
+    public static readonly Color Border = WorldTheme.CursedBorder;
     public const float BorderWidth = 0.14f;
     /// <summary>Which sides of a piece its border runs along.</summary>
     [Flags]

@@ -6,7 +6,7 @@ namespace TileMap;
 /// <summary>A bright spark of healing energy flying in an arc to a point, where it calls back and goes.</summary>
 public class TerrainEnergyFlight : SceneComponent
 {
-    public static readonly Color SparkColor = new(1f, 0.95f, 0.55f);
+    public static readonly Color SparkColor = WorldTheme.Spark;
     public const float FlightSeconds = 1.2f;
     public const float ArcHeight = 2f;
 

@@ -13,8 +13,8 @@ public class DragDragonTooltip : SceneComponent
         Cooldown = 1,
     }
 
-    public static readonly Color ArrowColor = new(0.2f, 0.95f, 0.35f);
-    public static readonly Color CooldownColor = new(0.75f, 0.75f, 0.8f);
+    public static readonly Color ArrowColor = WorldTheme.DragArrow;
+    public static readonly Color CooldownColor = WorldTheme.Cooldown;
     public const float Height = 2.6f;
 
     private float _time;

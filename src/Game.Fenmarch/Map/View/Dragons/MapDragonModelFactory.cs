@@ -25,17 +25,17 @@ public class MapDragonModelFactory
     public MapDragonModelFactory(Func<DragonElement, Color> elementColor) =>
         _elementColor = elementColor ?? throw new ArgumentNullException(nameof(elementColor));
 
-    public static readonly Color EnergyColor = new(0.55f, 0.95f, 1f);
-    public static readonly Color CoinColor = new(1f, 0.8f, 0.15f);
-    public static readonly Color FootColor = new(1f, 1f, 1f, 0.9f);
-    public static readonly Color TrailColor = new(1f, 1f, 1f, 0.8f);
-    public static readonly Color MyDragonsButtonColor = new(0.75f, 0.3f, 0.25f);
+    public static readonly Color EnergyColor = WorldTheme.DragonEnergy;
+    public static readonly Color CoinColor = UiTheme.CoinIcon;
+    public static readonly Color FootColor = WorldTheme.Footprint;
+    public static readonly Color TrailColor = WorldTheme.Trail;
+    public static readonly Color MyDragonsButtonColor = WorldTheme.MyDragonsButton;
 
     public Color ColorOf(OwnedDragonInstance dragon)
     {
         ArgumentNullException.ThrowIfNull(dragon);
         var elements = dragon.DragonConfig?.Elements;
-        return elements is { Count: > 0 } ? _elementColor(elements[0]) : new Color(0.6f, 0.6f, 0.6f);
+        return elements is { Count: > 0 } ? _elementColor(elements[0]) : WorldTheme.NoElement;
     }
 
     public SceneObject BuildModel(OwnedDragonInstance dragon)
@@ -43,7 +43,7 @@ public class MapDragonModelFactory
         ArgumentNullException.ThrowIfNull(dragon);
         var root = new SceneObject("prf_" + (dragon.DragonConfig?.Id ?? "dragon"));
         var color = ColorOf(dragon);
-        var dark = Color.Lerp(color, Color.Black, 0.35f);
+        var dark = UiTheme.Darker(color, 0.35f);
         var young = dragon.DragonConfig?.IsYoungDragon ?? false;
 
         var model = Child(root, ModelChildName);

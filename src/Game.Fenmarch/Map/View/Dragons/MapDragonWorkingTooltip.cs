@@ -4,8 +4,8 @@ using Engine;
 /// <summary>The bar over a working dragon: it fills as the work goes on.</summary>
 public class MapDragonWorkingTooltip : SceneComponent
 {
-    public static readonly Color BackColor = new(0.1f, 0.1f, 0.12f);
-    public static readonly Color FillColor = new(0.35f, 0.9f, 0.35f);
+    public static readonly Color BackColor = WorldTheme.BarBack;
+    public static readonly Color FillColor = WorldTheme.WorkBarFill;
     public const float Width = 1.6f;
     public const float Height = 0.26f;
 

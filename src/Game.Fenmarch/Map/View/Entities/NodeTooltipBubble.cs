@@ -19,7 +19,7 @@ public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPri
     public const float IconScale = 0.85f;
 
     /// <summary>The back of a collect bubble; a full one takes the highlight.</summary>
-    public static readonly Color CollectBack = new(0.97f, 0.97f, 0.95f);
+    public static readonly Color CollectBack = WorldTheme.CollectBubble;
 
     public NodeBehaviourTooltip? Shown { get; private set; }
 
@@ -109,7 +109,7 @@ public class NodeTooltipBubble : SceneComponent, IPointerClickHandler, ITouchPri
         obj.Transform.SetParent(Transform, false);
         var text = obj.AddComponent<WorldText>();
         text.Text = mark;
-        text.Size = 0.6f;
+        text.Size = WorldTheme.MarkTextSize;
         text.Color = MapTooltipParts.Back;
         return text;
     }

@@ -284,7 +284,7 @@ public class TileNodeView : TileMapEntity
     public void ShowSelectFeedback()
     {
         _nodeFoot?.SelectedEffect();
-        var tint = CityManagementController.Instance?.Prefabs?.SelectedTintColor ?? new Color(1f, 0.95f, 0.6f);
+        var tint = CityManagementController.Instance?.Prefabs?.SelectedTintColor ?? WorldTheme.SelectedTint;
         _tileContent?.ApplyColorEffect(tint, 1f, 0.4f, 2f);
         SoundRequested?.Invoke(SelectSound);
         if (_tileContent?.Model is { } model)
@@ -317,7 +317,7 @@ public class TileNodeView : TileMapEntity
     {
         if (IsSelected)
         {
-            var tint = CityManagementController.Instance?.Prefabs?.SelectedTintColor ?? new Color(1f, 0.95f, 0.6f);
+            var tint = CityManagementController.Instance?.Prefabs?.SelectedTintColor ?? WorldTheme.SelectedTint;
             _tileContent?.ApplyColorEffect(tint, 1f, 0.4f, 2f);
         }
         OnContentUpdated?.Invoke();

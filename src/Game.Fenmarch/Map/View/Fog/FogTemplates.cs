@@ -15,12 +15,12 @@ public static class FogTemplates
     public const float CloudHeight = 0.22f;
     public const float CloudAnimSpeed = 0.6f;
 
-    public static readonly Color Grey = new(0.74f, 0.78f, 0.88f);
-    public static readonly Color Ready = new(0.86f, 0.94f, 0.98f);
-    public static readonly Color Selected = new(1f, 0.95f, 0.78f);
-    public static readonly Color Next = new(0.8f, 0.84f, 0.98f);
-    public static readonly Color Pink = new(0.96f, 0.76f, 0.9f);
-    public static readonly Color Blue = new(0.7f, 0.8f, 1f);
+    public static readonly Color Grey = WorldTheme.FogGrey;
+    public static readonly Color Ready = WorldTheme.FogReady;
+    public static readonly Color Selected = WorldTheme.FogSelected;
+    public static readonly Color Next = WorldTheme.FogNext;
+    public static readonly Color Pink = WorldTheme.FogPink;
+    public static readonly Color Blue = WorldTheme.FogBlue;
 
     /// <summary>Fills the city's template set; each template made once per set.</summary>
     public static void Build(CityManagementPrefabs prefabs)
@@ -182,7 +182,7 @@ public static class FogTemplates
         title.FontStyle = UiTheme.TitleFontStyle;
         title.SceneObject.AddComponent<LocalizedTextMesh>().SetTextKey("TID_FOG_CLEARING_TITLE");
         var back = CityHudTemplate.Anchored("ProgressBack", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(300f, 24f));
-        back.SceneObject.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.12f);
+        back.SceneObject.AddComponent<Image>().Color = WorldTheme.BarBack;
         var fill = CityHudTemplate.Anchored("Progress", back, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(296f, 20f));
         var bar = fill.SceneObject.AddComponent<Image>();
         bar.Color = UiTheme.Accept;

@@ -7,10 +7,10 @@ using Engine;
 /// </summary>
 public static class MapTooltipParts
 {
-    public static readonly Color Back = new(0.08f, 0.07f, 0.12f, 0.85f);
-    public static readonly Color Text = new(1f, 0.97f, 0.9f);
-    public static readonly Color Highlight = new(1f, 0.85f, 0.35f);
-    public const float LabelSize = 0.42f;
+    public static readonly Color Back = WorldTheme.TooltipBack;
+    public static readonly Color Text = WorldTheme.TooltipText;
+    public static readonly Color Highlight = WorldTheme.TooltipHighlight;
+    public const float LabelSize = WorldTheme.TooltipTextSize;
 
     private static Sprite? s_back;
 

@@ -4,8 +4,8 @@ using Engine;
 /// <summary>A bar in the world that fills from the left with its value between 0 and its maximum.</summary>
 public class TooltipWorldBar : SceneComponent
 {
-    public static readonly Color BackColor = new(0.1f, 0.1f, 0.12f);
-    public static readonly Color FillColor = new(0.55f, 0.95f, 0.5f);
+    public static readonly Color BackColor = WorldTheme.BarBack;
+    public static readonly Color FillColor = WorldTheme.BarFill;
     public const float Width = 1.6f;
 
     public Transform? Fill;

@@ -188,9 +188,9 @@ public sealed class ParticleEventBehaviour : BaseEventBehaviour
         _previewWidth = width;
         _previewLinesAxisGO = new SceneObject(PreviewAxesName);
         _previewLinesAxisGO.Transform.SetParent(parent, false);
-        PreviewLines.Bar("AxisX", _previewLinesAxisGO.Transform, PreviewMaterialPath, Color.Red);
-        PreviewLines.Bar("AxisY", _previewLinesAxisGO.Transform, PreviewMaterialPath, Color.Green);
-        PreviewLines.Bar("AxisZ", _previewLinesAxisGO.Transform, PreviewMaterialPath, Color.Blue);
+        PreviewLines.Bar("AxisX", _previewLinesAxisGO.Transform, PreviewMaterialPath, WorldTheme.AxisX);
+        PreviewLines.Bar("AxisY", _previewLinesAxisGO.Transform, PreviewMaterialPath, WorldTheme.AxisY);
+        PreviewLines.Bar("AxisZ", _previewLinesAxisGO.Transform, PreviewMaterialPath, WorldTheme.AxisZ);
     }
 
     // Shown only for the clip being edited: lines through the effect along its side, up and forward.

@@ -235,7 +235,7 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     {
         _previewLineRenderer = new SceneObject(PreviewLineName);
         _previewLineRenderer.Transform.SetParent(parent, false);
-        for (var i = 0; i < kNumPreviewPoints - 1; i++) PreviewLines.Bar("Segment", _previewLineRenderer.Transform, PreviewMaterialPath, Color.Red);
+        for (var i = 0; i < kNumPreviewPoints - 1; i++) PreviewLines.Bar("Segment", _previewLineRenderer.Transform, PreviewMaterialPath, WorldTheme.OtherPath);
     }
 
     // White for the clip being edited, red for the others; point i stands at the path point of i / 100, so the line
@@ -243,7 +243,7 @@ public sealed class ProjectileEventBehaviour : BaseEventBehaviour
     private void UpdatePreviewLine()
     {
         if (PreviewLine is not { } line || EngineHost.Current is not { } host) return;
-        var color = ReferenceEquals(EffectsHostState.Of(host).CurrentEditingProjectileClip, BaseClip) ? Color.White : Color.Red;
+        var color = ReferenceEquals(EffectsHostState.Of(host).CurrentEditingProjectileClip, BaseClip) ? Color.White : WorldTheme.OtherPath;
         var t = line.Transform;
         var from = PathPoint(0f);
         for (var i = 1; i < kNumPreviewPoints && i - 1 < t.ChildCount; i++)

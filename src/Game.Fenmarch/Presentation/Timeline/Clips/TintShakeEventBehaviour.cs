@@ -16,7 +16,7 @@ public abstract class TintShakeEventBehaviour : BaseEventBehaviour
     public bool ShakeEnabled;
     public AnimationCurve DissolveCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
     public AnimationCurve TintCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-    public Color TintColor = new(1f, 0f, 0f, 1f);
+    public Color TintColor = WorldTheme.HitTint;
     public bool TintColorEnabled;
 
     /// <param name="defaultShakeCurve">Makes the kind's shake curve, for a new clip and for its defaults.</param>
@@ -34,7 +34,7 @@ public abstract class TintShakeEventBehaviour : BaseEventBehaviour
         ShakeEnabled = false;
         DissolveCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
         TintCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
-        TintColor = new Color(1f, 0f, 0f, 1f);
+        TintColor = WorldTheme.HitTint;
         TintColorEnabled = false;
     }
 

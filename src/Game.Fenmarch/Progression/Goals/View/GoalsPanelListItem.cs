@@ -205,7 +205,7 @@ public class GoalsPanelListItem : SceneComponent
     }
 
     /// <summary>Amount font size on the row's small cards, so the figures read at about 14 px once the cards are scaled down.</summary>
-    public const float RowAmountFontSize = 40f;
+    public const float RowAmountFontSize = UiTheme.BigFigureFontSize;
 
     // The row shows the reward cards at a third of their size: their figures are written larger to stay legible.
     private void EnlargeAmounts()

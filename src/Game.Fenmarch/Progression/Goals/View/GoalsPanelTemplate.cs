@@ -103,7 +103,7 @@ public static class GoalsPanelTemplate
         var rewards = PopupTemplateParts.Rect("Rewards", rt, new Vector2(-10f, -16f), new Vector2(270f / RewardScale, RewardViewTemplates.CardSize.Y));
         rewards.LocalScale = new Vector3(RewardScale, RewardScale, 1f);
         var rewardsLayout = rewards.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        rewardsLayout.Spacing = 12f;
+        rewardsLayout.Spacing = UiTheme.MediumSpacing;
         rewardsLayout.ChildAlignment = TextAnchor.MiddleLeft;
         rewardsLayout.ChildForceExpandWidth = false;
         rewardsLayout.ChildForceExpandHeight = false;

@@ -20,9 +20,9 @@ public class LevelUpController : Utils.BaseUiScreen
     public const float FirstTileTime = 0.7f;
     public const float FirstTileStep = 0.25f;
     public const float StepFactor = 0.8f;
-    public const float PreviewGap = 0.5f;
+    public const float PreviewGap = WorldTheme.PreviewGap;
     public const float IslandCameraSeconds = 1f;
-    public const float BackgroundMargin = 10f;
+    public const float BackgroundMargin = UiTheme.Spacing;
 
     [SerializeField]
     private TextLabel? _levelText;

@@ -48,7 +48,7 @@ public static class LevelUpTemplate
         Caption(PopupTemplateParts.Title("Title", panel, new Vector2(0f, PanelSize.Y / 2f - 40f), new Vector2(600f, 50f)), TitleKey);
         var disc = PopupTemplateParts.Rect("LevelDisc", panel, new Vector2(0f, 150f), new Vector2(110f, 110f));
         disc.SceneObject.AddComponent<Image>().Sprite = EconomyIcons.Get(EconomyIconShape.Coin, DiscColor, "level_disc");
-        var level = PopupTemplateParts.Label("Level", disc, Vector2.Zero, new Vector2(110f, 110f), 48f);
+        var level = PopupTemplateParts.Label("Level", disc, Vector2.Zero, new Vector2(110f, 110f), UiTheme.BadgeFontSize);
         level.FontStyle = FontStyle.Bold;
         level.Color = Color.White;
         popup.LevelText = level;
@@ -66,7 +66,7 @@ public static class LevelUpTemplate
         popup.NextRewardsBackground = background;
         var content = PopupTemplateParts.Rect("Content", viewport, new Vector2(0f, -CaptionBand / 2f), new Vector2(PanelSize.X - 60f, TileSize.Y));
         var layout = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 14f;
+        layout.Spacing = UiTheme.RowSpacing;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;

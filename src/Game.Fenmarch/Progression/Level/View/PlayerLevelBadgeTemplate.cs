@@ -10,7 +10,7 @@ using Engine.UI;
 public static class PlayerLevelBadgeTemplate
 {
     public const string RootName = "PlayerLevelHud";
-    public const float LevelFontSize = 30f;
+    public const float LevelFontSize = UiTheme.TitleFontSize;
     public static readonly Vector2 Size = new(280f, 64f);
     public static readonly Vector2 CornerOffset = new(230f, -36f);
     public static readonly Vector2 DiscSize = new(60f, 60f);

@@ -76,7 +76,7 @@ public class UIPlayerLevelTooltip : SceneComponent
         var block = PopupTemplateParts.Rect("NextLevelRewards", rt, new Vector2(0f, -40f), new Vector2(400f, LevelUpTemplate.TileSize.Y));
         var items = PopupTemplateParts.Rect("Items", block, Vector2.Zero, new Vector2(400f, LevelUpTemplate.TileSize.Y));
         var layout = items.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 8f;
+        layout.Spacing = UiTheme.SmallSpacing;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;

@@ -278,7 +278,7 @@ public class BattleArenaView : SceneComponent, IBattleTransitions
         if (_description is null || _library is null || _context is null || _world is null) return null;
         if (_actors.TryGetValue(dragon, out var existing) && EngineObject.IsAlive(existing)) return existing;
         var element = dragon.DragonDefinition.Elements.Count > 0 ? dragon.DragonDefinition.Elements[0] : DragonElement.Normal;
-        var color = UIElement.ColorOf(BattleConfigContext.Current?.ElementsDataConfig, element);
+        var color = UiTheme.ElementColor(element);
         // The opponent stands on the far side: the actor faces back along z.
         var side = dragon.Owner == BattleManager.PlayerType.Opponent ? 1f : -1f;
         var actor = ProceduralDragonActor.Build(_description, _library, _context, dragon.Model.Name, color, new Vector3(0f, -50f, side),

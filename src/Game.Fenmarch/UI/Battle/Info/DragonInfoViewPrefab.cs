@@ -40,7 +40,7 @@ public static class DragonInfoViewPrefab
         statuses.Pivot = new Vector2(0.5f, 1f);
         var layout = statuses.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding.Top = 4;
-        layout.Spacing = 4f;
+        layout.Spacing = UiTheme.HairSpacing;
         // The layout only carries the padding and spacing the panel stacks its rows by.
         layout.Enabled = false;
         view.StatusEffectsLayout = layout;

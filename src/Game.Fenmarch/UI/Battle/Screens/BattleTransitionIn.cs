@@ -221,7 +221,7 @@ public class BattleTransitionIn : SceneComponent
             }
 
             var element = dragon.DragonDefinition.Elements.Count > 0 ? dragon.DragonDefinition.Elements[0] : DragonElement.Normal;
-            team.Add((dragon.Model.Name, UIElement.ColorOf(BattleConfigContext.Current?.ElementsDataConfig, element)));
+            team.Add((dragon.Model.Name, UiTheme.ElementColor(element)));
         }
 
         return team;

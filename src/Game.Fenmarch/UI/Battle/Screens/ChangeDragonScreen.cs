@@ -21,7 +21,7 @@ public class ChangeDragonScreen : SceneComponent
     public const int AttackRowsPerItem = 4;
     public const int BadgesPerItem = 2;
     public static readonly Vector2 ItemSize = new(390f, 226f);
-    public const float ItemSpacing = 410f;
+    public const float ItemSpacing = UiTheme.DragonStripSpacing;
     public const float ActiveRowY = 150f;
     public const float BenchRowY = -110f;
 

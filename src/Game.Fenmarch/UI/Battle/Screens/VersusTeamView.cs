@@ -13,7 +13,7 @@ public class VersusTeamView : SceneComponent
     public const float AppearDelay = 0.3f;
     public const float AppearInterval = 0.3f;
     public const float GrowTime = 0.3f;
-    public const float SlotSpacing = 1.3f;
+    public const float SlotSpacing = WorldTheme.TeamSlotSpacing;
     public const string YoungMark = "young";
 
     private readonly SceneObject?[] _models = new SceneObject?[Slots];
@@ -50,7 +50,7 @@ public class VersusTeamView : SceneComponent
         _camera = cameraObject.AddComponent<Camera>();
         _camera.CullingMask = 1 << layer;
         _camera.TargetTexture = _target;
-        _camera.ClearColor = new Color(0f, 0f, 0f, 0f);
+        _camera.ClearColor = Color.Clear;
         _camera.FieldOfView = 40f;
         var sun = new SceneObject("Sun") { Layer = layer };
         sun.Transform.SetParent(_world.Transform, false);

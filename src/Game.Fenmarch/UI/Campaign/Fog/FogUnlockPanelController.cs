@@ -30,7 +30,7 @@ public class FogUnlockPanelController : PreBattleModePanel<FogPanelServices>, IP
     public static readonly Vector2 EnemyStart = new(150f, 30f);
     public static readonly Vector2 EnemyEnd = new(-100f, -20f);
     public const float EnemySize = 150f;
-    public static readonly Color FogColor = new(0.72f, 0.74f, 0.8f);
+    public static readonly Color FogColor = WorldTheme.FogPanel;
 
     private static Sprite? s_round;
 
@@ -94,7 +94,7 @@ public class FogUnlockPanelController : PreBattleModePanel<FogPanelServices>, IP
         }
 
         var scene = Rect("FogScene", rt, ScenePosition, SceneSize);
-        scene.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.22f, 0.3f);
+        scene.SceneObject.AddComponent<Image>().Color = WorldTheme.FogScene;
         scene.SceneObject.AddComponent<RectMask2D>();
         RegionName = Label("ModeName", scene, new Vector2(-90f, SceneSize.Y / 2f - 26f), new Vector2(280f, 36f), UiTheme.LeadFontSize, RichText.Escape(Text(ModeNameKey)));
         RegionName.FontStyle = FontStyle.Bold;

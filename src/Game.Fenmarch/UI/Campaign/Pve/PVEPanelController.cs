@@ -35,8 +35,8 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
     public static readonly Vector2 RewardsPosition = new(330f, -120f);
     public static readonly Vector2 RewardsSize = new(540f, 64f);
     public static readonly Vector2 DexDestination = new(-572f, 150f);
-    public static readonly Color AdvantageColor = new(0.25f, 0.62f, 0.32f);
-    public static readonly Color DisadvantageColor = new(0.72f, 0.26f, 0.26f);
+    public static readonly Color AdvantageColor = UiTheme.Advantage;
+    public static readonly Color DisadvantageColor = UiTheme.Disadvantage;
 
     private readonly List<(string Species, Color Color, float At)> _flights = new();
     private RectTransform? _cards;

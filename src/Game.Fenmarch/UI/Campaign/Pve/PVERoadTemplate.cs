@@ -13,7 +13,7 @@ namespace PVE.Views;
 public static class PVERoadTemplate
 {
     public const int SortingOrder = 120;
-    public const float Spacing = 150f;
+    public const float Spacing = UiTheme.RoadNodeSpacing;
     public const string BattleCaption = "TID_PVE_ROAD_BATTLE";
     public const string TitleCaption = "TID_PVE_ROAD_TITLE";
 

@@ -25,8 +25,8 @@ public class PVPBattleEndPanel : SceneComponent
     public const float RewardDelay = 0.5f;
     public static readonly Vector2 Position = new(300f, 130f);
     public static readonly Vector2 Size = new(460f, 170f);
-    public static readonly Color VictoryColor = new(0.2f, 0.5f, 0.3f, 0.95f);
-    public static readonly Color DefeatColor = new(0.55f, 0.2f, 0.2f, 0.95f);
+    public static readonly Color VictoryColor = UiTheme.Victory;
+    public static readonly Color DefeatColor = UiTheme.Defeat;
 
     private readonly List<PVPBattleEndStateData> _stateDatas = new();
     private PvpBattleResult? _result;

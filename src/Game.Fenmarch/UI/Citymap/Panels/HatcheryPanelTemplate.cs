@@ -33,7 +33,7 @@ public static class HatcheryPanelTemplate
         TextKeyOnStart.Add(Label("Pick", list, new Vector2(0f, 170f), new Vector2(360f, 30f), UiTheme.BodyFontSize).SceneObject, "TID_PANEL_HATCHERY_PICK_EGG");
         var items = Rect("Items", list, new Vector2(0f, -20f), new Vector2(380f, 330f));
         var layout = items.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 8f;
+        layout.Spacing = UiTheme.SmallSpacing;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         hatchery.EggList = items;
         hatchery.StateFindEggs = TextKeyOnStart.Add(Label("FindEggs", empty, new Vector2(0f, 40f), new Vector2(340f, 120f), UiTheme.BodyFontSize).SceneObject, "TID_PANEL_HATCHERY_FIND_EGGS").SceneObject;

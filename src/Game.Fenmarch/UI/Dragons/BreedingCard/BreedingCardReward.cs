@@ -105,13 +105,7 @@ public class BreedingCardReward : SceneComponent, IPointerDownHandler, IPointerU
         }
     }
 
-    internal static Color CurrencyColor(string? id) => id switch
-    {
-        "id_coins" => UiTheme.CoinIcon,
-        "id_gems" => UiTheme.GemIcon,
-        "id_food" => UiTheme.FoodIcon,
-        _ => UiTheme.Highlight,
-    };
+    internal static Color CurrencyColor(string? id) => UiTheme.CurrencyColor(id) is var c && c != Color.White ? c : UiTheme.Highlight;
 
     private void SetCollectedState()
     {

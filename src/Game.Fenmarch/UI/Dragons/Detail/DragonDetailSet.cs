@@ -58,7 +58,7 @@ public class DragonDetailSet : SceneComponent
         _camera = cameraObject.AddComponent<Camera>();
         _camera.CullingMask = 1 << SetLayer;
         _camera.TargetTexture = _target;
-        _camera.ClearColor = new Color(0.55f, 0.7f, 0.85f, 1f);
+        _camera.ClearColor = WorldTheme.DetailSky;
         _camera.FieldOfView = 40f;
         var look = new SceneObject("LookAt") { Layer = SetLayer };
         look.Transform.SetParent(_world.Transform, false);

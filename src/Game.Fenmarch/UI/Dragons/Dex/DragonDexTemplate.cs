@@ -29,7 +29,7 @@ public static class DragonDexTemplate
     public static readonly Vector2 CloseButtonPosition = new(590f, 310f);
     public static readonly Color SilhouetteColor = UiTheme.Silhouette;
     public static readonly Color LockedColor = UiTheme.LockedCard;
-    public const float Spacing = 14f;
+    public const float Spacing = UiTheme.RowSpacing;
 
     public static void Register()
     {

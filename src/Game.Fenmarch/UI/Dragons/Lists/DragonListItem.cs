@@ -251,7 +251,7 @@ public class DragonListItem : UIInteractableBehaviour
     {
         if (_portrait == null) return;
         var main = model.Elements.Count > 0 ? model.Elements[0] : DragonElement.Normal;
-        _portrait.Color = ElementRows.Of(_elementsDataConfig, main)?.Color ?? Color.White;
+        _portrait.Color = UiTheme.ElementColor(main);
     }
 
     private void ShowElements(DragonListItemModel model, bool useDragonCardInfo)

@@ -21,7 +21,7 @@ public static class DragonWidgetsPrefab
 
     public static readonly Vector2 PanelSize = new(1240f, 680f);
     public static readonly Vector2 CellSize = new(150f, 214f);
-    public const float CellSpacing = 10f;
+    public const float CellSpacing = UiTheme.Spacing;
     public static readonly Vector2 ListPosition = new(0f, 60f);
     public static readonly Vector2 ListSize = new(1200f, 224f);
     public static readonly Vector2 FilterButtonSize = new(64f, 44f);
@@ -243,7 +243,7 @@ public static class DragonWidgetsPrefab
     {
         var row = Rect(name, parent, at, new Vector2(1000f, FilterButtonSize.Y));
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 8f;
+        layout.Spacing = UiTheme.SmallSpacing;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;

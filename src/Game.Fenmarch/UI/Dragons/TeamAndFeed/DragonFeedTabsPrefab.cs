@@ -19,7 +19,7 @@ public static class DragonFeedTabsPrefab
     public const string EvolutionMaxKey = "TID_FEED_EVOLUTION_MAX";
     public const string FindMoreCandyKey = "TID_FEED_FIND_MORE_CANDY";
     public const float ChangingTabViewDuration = 0.2f;
-    public const float StatRowSpacing = 44f;
+    public const float StatRowSpacing = UiTheme.StatRowSpacing;
 
     /// <summary>Where the tab buttons stand (panel middle origin, y up), in tab order.</summary>
     public static readonly Vector2[] TabPositions = [new(375f, 255f), new(470f, 255f), new(565f, 255f)];

@@ -55,7 +55,7 @@ public class DragonFeedViewController : SceneComponent
     [SerializeField] private UIStat? _uiStatPrefab;
     [SerializeField] private RectTransform? _uiStatsParentTR;
     [SerializeField] private List<StatTypes> _dragonStatsToShow = new();
-    [SerializeField] private float _statRowSpacing = 44f;
+    [SerializeField] private float _statRowSpacing = UiTheme.StatRowSpacing;
     [SerializeField] private SceneObject? _evolutionAvailableContainer;
     [SerializeField] private SceneObject? _evolutionMaxContainer;
     [SerializeField] private TextLabel? _evolutionCandyTypeNameText;

@@ -37,11 +37,11 @@ public class AttackStatsPaths
 
     public static Color ColourOf(EIcon icon) => icon switch
     {
-        EIcon.Physical => new Color(0.85f, 0.35f, 0.25f),
-        EIcon.Special => new Color(0.55f, 0.4f, 0.9f),
-        EIcon.Accuracy => new Color(0.3f, 0.75f, 0.85f),
-        EIcon.Status => new Color(0.45f, 0.75f, 0.35f),
-        EIcon.Range => new Color(0.9f, 0.75f, 0.3f),
+        EIcon.Physical => UiTheme.StatPhysical,
+        EIcon.Special => UiTheme.StatSpecial,
+        EIcon.Accuracy => UiTheme.StatAccuracy,
+        EIcon.Status => UiTheme.StatStatus,
+        EIcon.Range => UiTheme.StatRange,
         _ => Color.White,
     };
 }

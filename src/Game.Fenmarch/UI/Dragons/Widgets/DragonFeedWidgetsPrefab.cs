@@ -14,7 +14,7 @@ using static PopupTemplateParts;
 public static class DragonFeedWidgetsPrefab
 {
     public static readonly Vector2 CardSize = new(170f, 56f);
-    public const float CardSpacing = 6f;
+    public const float CardSpacing = UiTheme.TightSpacing;
     public const int VisibleCards = 4;
 
     /// <summary>Where the move grid stands in the feed view (middle origin, y up): amid its moves tab.</summary>

@@ -9,7 +9,7 @@ using GameData;
 /// </summary>
 public class ElementDisc : SceneComponent
 {
-    public static readonly Color DisabledColor = new(0.4f, 0.4f, 0.44f);
+    public static readonly Color DisabledColor = UiTheme.Inactive;
 
     [SerializeField] private Image? _coloredCircle;
     [SerializeField] private TextLabel? _letter;
@@ -33,7 +33,7 @@ public class ElementDisc : SceneComponent
         EnabledState = enabledState;
         TooltipDisabled = disableTooltip;
         if (_coloredCircle != null)
-            _coloredCircle.Color = enabledState ? ElementRows.Of(_elementsDataConfig, element)?.Color ?? Color.White : DisabledColor;
+            _coloredCircle.Color = enabledState ? UiTheme.ElementColor(element) : DisabledColor;
         if (_letter != null) _letter.Text = InitialOf(element);
     }
 

@@ -146,8 +146,8 @@ public class UIMove : UIInteractableBehaviour
         }
         var element = move is null ? null : ElementRows.Of(Elements(), move.GetElement());
         // The element rows carry no icon picture: the icon is the element's colour with its initial.
-        if (_iconType != null && element != null) _iconType.Color = element.Color;
-        if (_imageColoredByElement != null && element != null) _imageColoredByElement.Color = element.Color;
+        if (_iconType != null && element != null) _iconType.Color = UiTheme.ElementColor(element.Type);
+        if (_imageColoredByElement != null && element != null) _imageColoredByElement.Color = UiTheme.ElementColor(element.Type);
         if (_iconLetter != null) _iconLetter.Text = move is null ? string.Empty : ElementDisc.InitialOf(move.GetElement());
         var byLevel = model.StarsToUnlock < 1;
         _unlockLevelContainer?.SetActive(byLevel);

@@ -72,11 +72,11 @@ public class UIMoveTooltip : SceneComponent
             else if (move != null)
             {
                 var element = (_elementsDataConfig ?? BattleConfigContext.Current?.ElementsDataConfig)?.GetConfigForElement(move.GetElement());
-                if (entry.Image != null && element != null) entry.Image.Color = element.Color;
+                if (entry.Image != null && element != null) entry.Image.Color = UiTheme.ElementColor(element.Type);
                 if (entry.Text != null)
                 {
                     entry.Text.SetTextKey(move.Name);
-                    if (entry.Text.Label != null && element != null) entry.Text.Label.Color = OnLightCard(element.Color);
+                    if (entry.Text.Label != null && element != null) entry.Text.Label.Color = OnLightCard(UiTheme.ElementColor(element.Type));
                 }
                 FillFigures(move, avoidAttackInfo);
             }

@@ -9,7 +9,7 @@ namespace UI.EconomyViews;
 /// </summary>
 public class DragonRewardCard : SceneComponent
 {
-    public static readonly Color DisabledTint = new(0.45f, 0.45f, 0.45f);
+    public static readonly Color DisabledTint = UiTheme.DisabledTint;
 
     [SerializeField]
     private TextLabel? _nameLabel;

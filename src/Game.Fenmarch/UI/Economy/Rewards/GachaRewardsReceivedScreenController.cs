@@ -50,7 +50,7 @@ public class GachaRewardsReceivedScreenController : SceneComponent
     private TextLabel? _totalRewardsLabel;
 
     [SerializeField]
-    private Color _zeroRewardsRemainingColor = new(1f, 0f, 0f, 1f);
+    private Color _zeroRewardsRemainingColor = UiTheme.NotEnough;
 
     [SerializeField]
     public PresentationFlowType presentationFlowType = PresentationFlowType.Timed;

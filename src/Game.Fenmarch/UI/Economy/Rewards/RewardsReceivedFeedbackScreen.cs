@@ -41,7 +41,7 @@ public static class RewardsReceivedFeedbackScreen
         var row = PopupTemplateParts.Rect("Row", panel, RowPosition, new Vector2(PanelSize.X - 60f, RewardViewTemplates.CardSize.Y));
         controller.RewardsResult = row.SceneObject.AddComponent<CanvasGroup>();
         var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 14f;
+        layout.Spacing = UiTheme.RowSpacing;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         layout.ChildControlWidth = layout.ChildControlHeight = false;

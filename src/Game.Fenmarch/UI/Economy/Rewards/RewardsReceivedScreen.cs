@@ -123,7 +123,7 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
             var summary = PopupTemplateParts.Rect("Summary", controllerObject, new Vector2(0f, -150f), new Vector2(PanelSize.X - 60f, RewardViewTemplates.CardSize.Y));
             controller.RewardsResult = summary.SceneObject.AddComponent<CanvasGroup>();
             var layout = summary.SceneObject.AddComponent<HorizontalLayoutGroup>();
-            layout.Spacing = 14f;
+            layout.Spacing = UiTheme.RowSpacing;
             layout.ChildAlignment = TextAnchor.MiddleCenter;
             layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
             layout.ChildControlWidth = layout.ChildControlHeight = false;
@@ -174,7 +174,7 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
         var band = PopupTemplateParts.Rect("Band", body, Vector2.Zero, new Vector2(ChestSize.X, 14f));
         band.SceneObject.AddComponent<Image>().Color = UiTheme.ChestTrim;
         var lid = PopupTemplateParts.Rect("Lid", holder, new Vector2(0f, ChestSize.Y / 2 - 25f), new Vector2(ChestSize.X + 10f, 50f));
-        lid.SceneObject.AddComponent<Image>().Color = UiTheme.Chest * new Color(1.2f, 1.2f, 1.2f);
+        lid.SceneObject.AddComponent<Image>().Color = (UiTheme.Chest * 1.2f).WithAlpha(UiTheme.Chest.A);
         var clasp = PopupTemplateParts.Rect("Clasp", holder, new Vector2(0f, 5f), new Vector2(30f, 36f));
         clasp.SceneObject.AddComponent<Image>().Color = UiTheme.ChestTrim;
         chest.Lid = lid.SceneObject;
@@ -189,7 +189,7 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
         var intro = card.AddComponent<RewardReceivedIntroController>();
         intro.Content = card.AddComponent<CanvasGroup>();
         var glow = PopupTemplateParts.Rect("Glow", card.Transform, Vector2.Zero, RewardViewTemplates.CardSize * 1.4f);
-        glow.SceneObject.AddComponent<Image>().Color = UiTheme.Highlight * new Color(1f, 1f, 1f, 0.35f);
+        glow.SceneObject.AddComponent<Image>().Color = UiTheme.Highlight.WithAlpha(UiTheme.Highlight.A * 0.35f);
         var holder = PopupTemplateParts.Rect("Reward", card.Transform, Vector2.Zero, RewardViewTemplates.CardSize);
         holder.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         var placeholder = holder.SceneObject.AddComponent<EconomyItemViewPlaceholder>();

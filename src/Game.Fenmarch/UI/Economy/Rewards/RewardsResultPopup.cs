@@ -157,7 +157,7 @@ public class RewardsResultPopup : Utils.BaseUiScreen
             popup._title = PopupTemplateParts.Title("Title", panel, new Vector2(0f, PanelSize.Y / 2 - 40f), new Vector2(PanelSize.X - 120f, 50f), TitleKey);
             var content = PopupTemplateParts.Rect("Rewards", panel, new Vector2(0f, 20f), new Vector2(PanelSize.X - 40f, RewardViewTemplates.CardSize.Y));
             var layout = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
-            layout.Spacing = 18f;
+            layout.Spacing = UiTheme.LargeSpacing;
             layout.ChildAlignment = TextAnchor.MiddleCenter;
             layout.ChildForceExpandWidth = false;
             layout.ChildForceExpandHeight = false;

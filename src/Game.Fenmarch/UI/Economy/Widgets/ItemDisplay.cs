@@ -21,10 +21,10 @@ public class ItemDisplay : SceneComponent
     private TextLabel? _amountText;
 
     [SerializeField]
-    private Color _enoughResourcesColor = new(0f, 1f, 0f, 1f);
+    private Color _enoughResourcesColor = UiTheme.Enough;
 
     [SerializeField]
-    private Color _notEnoughResourcesColor = new(1f, 0f, 0f, 1f);
+    private Color _notEnoughResourcesColor = UiTheme.NotEnough;
 
     private ICurrencySetProvider? _currencies;
     private CultureInfo? _culture;

@@ -18,10 +18,10 @@ public class RewardDragonModelView : SceneComponent
     public const string TemplatePathPrefix = "UI/RewardDragons/";
     public const float TurnDegreesPerSecond = 40f;
     public static readonly Vector3 FirstSetOrigin = new(6000f, -3000f, 0f);
-    public const float SetSpacing = 100f;
+    public const float SetSpacing = WorldTheme.SetSpacing;
 
-    public static readonly Color Sky = new(0.62f, 0.76f, 0.9f, 1f);
-    public static readonly Color Ground = new(0.42f, 0.58f, 0.36f, 1f);
+    public static readonly Color Sky = WorldTheme.RewardSky;
+    public static readonly Color Ground = WorldTheme.RewardGround;
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, Counter> s_sets = new();
 

@@ -180,7 +180,7 @@ public class CityHudEditModeController : CityHudElement
                 if (PlaceForCostCurrency is { } icon)
                 {
                     icon.Sprite = CurrencyIcon?.Invoke(currencyId) ?? HudGlyphs.Sprite(HudGlyphs.ForCurrency(currencyId));
-                    icon.Color = HudGlyphs.CurrencyColor(currencyId);
+                    icon.Color = UiTheme.CurrencyColor(currencyId);
                 }
             }
         }

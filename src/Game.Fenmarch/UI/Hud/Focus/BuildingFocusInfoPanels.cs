@@ -152,7 +152,7 @@ public class BuildingFocusObstaclePanel : BuildingFocusBasePanel
             {
                 FormattedValue = ResourceCollectibleTypeData.GetUIFormattedAmount(amount.MinAmount, amount.MaxAmount),
                 Sprite = HudGlyphs.Sprite(HudGlyphs.ForCurrency(currency)),
-                SpriteColor = HudGlyphs.CurrencyColor(currency),
+                SpriteColor = UiTheme.CurrencyColor(currency),
             });
         }
 

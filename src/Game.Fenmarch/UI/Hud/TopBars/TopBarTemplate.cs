@@ -14,8 +14,8 @@ public static class TopBarTemplate
     public const string RootName = "TopBar";
     public static readonly string[] CurrencyIds = ["id_food", "id_coins", "id_gems"];
     public static readonly Vector2 CounterSize = new(150f, 56f);
-    public const float Spacing = 10f;
-    public const float TopMargin = 6f;
+    public const float Spacing = UiTheme.Spacing;
+    public const float TopMargin = UiTheme.TightSpacing;
     // Right of the level badge and its XP bar, which stand in the top-left corner.
     public const float EnergiesLeft = 380f;
     public const float CurrenciesRight = 20f;
@@ -76,7 +76,7 @@ public static class TopBarTemplate
             var counter = Holder(root.Transform, "Currency_" + id, new Vector2(1f, 1f), new Vector2(x, -TopMargin - CounterSize.Y / 2f));
             var view = counter.AddComponent<HudCurrencyView>();
             view.CurrencyReference = new CurrencyReference(id);
-            view.Icon = Icon(counter.Transform, HudGlyphs.Sprite(HudGlyphs.ForCurrency(id)), HudGlyphs.CurrencyColor(id));
+            view.Icon = Icon(counter.Transform, HudGlyphs.Sprite(HudGlyphs.ForCurrency(id)), UiTheme.CurrencyColor(id));
             view.AmountText = Amount(counter.Transform, new Vector2(18f, 0f));
             view.AmountFloater = Floater(counter.Transform);
             view.AmountFloaterColor = UiTheme.Highlight;

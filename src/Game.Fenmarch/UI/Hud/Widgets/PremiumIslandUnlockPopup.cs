@@ -111,7 +111,7 @@ public class PremiumIslandUnlockPopup : Utils.BaseUiScreen
                 {
                     // Told apart by shape as the top bar's counters are.
                     icon.Sprite = HudGlyphs.Sprite(HudGlyphs.ForCurrency(currency.Value.Currency?.Id));
-                    icon.Color = HudGlyphs.CurrencyColor(currency.Value.Currency?.Id);
+                    icon.Color = UiTheme.CurrencyColor(currency.Value.Currency?.Id);
                 }
                 break;
             case PurchaseCost purchase when BuyIapButton is not null:

@@ -17,7 +17,7 @@ public static class UIProducedGoldTemplate
         rt.SceneObject.AddComponent<Image>().Color = UiTheme.Ink.WithAlpha(0.6f);
         var coin = Rect("Coin", rt, new Vector2(-Size.X / 2f + 24f, 0f), new Vector2(28f, 28f)).SceneObject.AddComponent<Image>();
         coin.Sprite = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
-        coin.Color = HudGlyphs.CurrencyColor("id_coins");
+        coin.Color = UiTheme.CurrencyColor("id_coins");
         coin.RaycastTarget = false;
         var amount = Label("Amount", rt, new Vector2(20f, 0f), new Vector2(Size.X - 60f, Size.Y), UiTheme.LabelFontSize);
         amount.Color = UiTheme.Field;

@@ -25,8 +25,7 @@ public sealed class NodeShapeLibraryTests : IDisposable
         var config = Model.Support.MapFixture.CreateConfig();
         var library = NodeShapeLibrary.Load();
         var shapes = new NodeShapeLibrary("""
-            { "elements": { "Fire": [0.9, 0.3, 0.1] },
-              "shapes": [ { "type": "hall", "height": 1, "roof": "Gable", "roofHeight": 0.5, "color": [0.2, 0.4, 0.6] },
+            { "shapes": [ { "type": "hall", "height": 1, "roof": "Gable", "roofHeight": 0.5, "color": [0.2, 0.4, 0.6] },
                           { "type": "deco", "height": 1, "roof": "Pyramid", "roofHeight": 0.5, "element": "Fire" } ] }
             """);
         config.VisualData.First(v => v.Id == "v1").Asset = new Veltara.GameData.GameEngineObjectReference { Path = "Map/Nodes/deco" };
@@ -40,7 +39,7 @@ public sealed class NodeShapeLibraryTests : IDisposable
         Assert.Equal(MapLayers.WorldMapLayer, hall.GetComponent<BoxCollider>()!.SceneObject.Layer);
         Assert.NotNull(hall.Transform.Find("Model/Roof/Ridge")!.SceneObject.GetComponent<MeshRenderer>());
         Assert.Equal(18, Resources.Load<SceneObject>("Map/Nodes/deco")!.Transform.Find("Model/Roof")!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Length);
-        Assert.Equal(new Color(0.9f, 0.3f, 0.1f), shapes.Palette["deco"]);
+        Assert.Equal(UiTheme.ElementColor(DragonElement.Fire), shapes.Palette["deco"]);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f), shapes.Palette["hall"]);
         Assert.NotEqual(library.Sea, library.Island);
     }

@@ -54,7 +54,7 @@ public sealed class DragonWidgetsSmokeTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         // Every cell on screen is framed in a rarity's colour and carries its glyph in an element's colour.
         var rarities = DragonWidgetsSmokeScene.Rarities.Select(r => WorldSpace.ToRaylib(r.Color)).ToList();
-        var elements = DragonWidgetsSmokeScene.ElementColors.Select(e => WorldSpace.ToRaylib(e.Color)).ToList();
+        var elements = DragonWidgetsSmokeScene.ElementColors.Select(e => WorldSpace.ToRaylib(UiTheme.ElementColor(e.Element))).ToList();
         var frames = new HashSet<int>();
         var glyphs = new HashSet<int>();
         for (var i = 0; i < 8; i++)

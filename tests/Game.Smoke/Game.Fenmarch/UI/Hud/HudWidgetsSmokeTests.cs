@@ -72,7 +72,7 @@ public sealed class HudWidgetsSmokeTests : IDisposable
             var x = 1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X * (3 - i) - TopBarTemplate.Spacing * (2 - i);
             var pill = new Rect(x, TopBarTemplate.TopMargin, TopBarTemplate.CounterSize.X, TopBarTemplate.CounterSize.Y);
             var id = TopBarTemplate.CurrencyIds[i];
-            Assert.True(Count(bar, pill, WorldSpace.ToRaylib(global::HudGlyphs.CurrencyColor(id)), 30) > 150, $"No {id} glyph in {pill}.\n{game.Output}");
+            Assert.True(Count(bar, pill, WorldSpace.ToRaylib(global::UiTheme.CurrencyColor(id)), 30) > 150, $"No {id} glyph in {pill}.\n{game.Output}");
             Assert.True(Count(bar, pill, WorldSpace.ToRaylib(TopBarTemplate.PillColor.WithAlpha(1f)), 20) > 800, $"No counter pill for {id}.\n{game.Output}");
         }
 
