@@ -77,7 +77,7 @@ public class TeamAndFeedBenchmarks
         var screen = root.GetComponent<DragonTeamAndFeedScreen>()!;
         screen.GetComponentInChildren<FiltersBox>(true)!.Init(elements, config.DragonRaritiesConfig);
         screen.List!.Init(manager, elements, config.DragonRaritiesConfig, null, null);
-        screen.TeamView!.Init(model.Dragons, config.DragonPowerConfig);
+        screen.TeamView!.Init(manager, config.DragonPowerConfig);
         screen.FeedView!.Init(model.Dragons, config.DragonLevelsConfig, new NoEconomy());
         screen.Init(model.Dragons, null, null, EScreenViews.E_TEAM_SELECTION, null, null, false, false);
         // Shown without a screen stack: the team view stands its dragons on the pedestals itself.

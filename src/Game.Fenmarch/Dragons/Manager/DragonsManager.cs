@@ -43,6 +43,9 @@ public class DragonsManager : IGameManager
 
     public event Action<OwnedDragonInstance>? DragonStarUp;
 
+    /// <summary>A dragon was fed: its sub-level moved, and after a level-up <see cref="DragonLevelUp"/> came first.</summary>
+    public event Action<OwnedDragonInstance>? DragonSubLevelChanged;
+
     public event Action<int>? DragonPowerChanged;
 
     public event Action<OwnedDragonInstance>? DragonRemoved;
@@ -119,12 +122,19 @@ public class DragonsManager : IGameManager
         _gameConfig = config ?? throw new ArgumentNullException(nameof(config));
         ArgumentNullException.ThrowIfNull(model);
         _config = config.DragonsData;
+        if (_model is not null)
+        {
+            _model.DragonAdded -= RegisterDragonEvents;
+        }
+
         _model = model.Dragons;
         _mapModel = model.TileMap;
         _dexProgress = model.DragonDex;
         _config.InitData();
         config.DragonsFamiliars.InitData(_config);
         _model.Init(() => DragonTeamChanged?.Invoke());
+        // However a dragon joins the collection (an egg, a reward, a set-up), its level-ups reach the listeners here.
+        _model.DragonAdded += RegisterDragonEvents;
         return Task.CompletedTask;
     }
 
@@ -151,6 +161,11 @@ public class DragonsManager : IGameManager
 
     public void OnGameDataCleanup()
     {
+        if (_model is not null)
+        {
+            _model.DragonAdded -= RegisterDragonEvents;
+        }
+
         foreach (var dragon in _registered.ToList())
         {
             UnregisterDragonEvents(dragon);
@@ -432,6 +447,7 @@ public class DragonsManager : IGameManager
         dragon.RestCompleted += OnDragonRestCompleted;
         dragon.LevelChanged += OnDragonLevelChanged;
         dragon.StarsChanged += OnDragonStarsChanged;
+        dragon.SubLevelChanged += OnDragonSubLevelChanged;
     }
 
     public void UnregisterDragonEvents(OwnedDragonInstance dragon)
@@ -444,6 +460,7 @@ public class DragonsManager : IGameManager
         dragon.RestCompleted -= OnDragonRestCompleted;
         dragon.LevelChanged -= OnDragonLevelChanged;
         dragon.StarsChanged -= OnDragonStarsChanged;
+        dragon.SubLevelChanged -= OnDragonSubLevelChanged;
     }
 
     private void OnCampaignNodeCompleted(int region, int node, int globalNode)
@@ -475,6 +492,8 @@ public class DragonsManager : IGameManager
         RecalculateTotalDragonPower();
         DragonStarUp?.Invoke((OwnedDragonInstance)dragon);
     }
+
+    private void OnDragonSubLevelChanged(DragonInstance dragon) => DragonSubLevelChanged?.Invoke((OwnedDragonInstance)dragon);
 
     private DragonCandyAmount CandyOf(DragonDefinitionConfig? species, int stars) =>
         new(species?.DragonFamiliars?.Get(), GameConfig.DragonLevelsConfig.GetStarData(stars).CandyConversion);

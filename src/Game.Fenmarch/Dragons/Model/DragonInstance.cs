@@ -100,6 +100,9 @@ public class DragonInstance
 
     public event Action<DragonInstance>? StarsChanged;
 
+    /// <summary>Raised by every feed, after <see cref="LevelChanged"/> when the feed raised the level.</summary>
+    public event Action<DragonInstance>? SubLevelChanged;
+
     public int Level
     {
         get => _level;
@@ -132,14 +135,14 @@ public class DragonInstance
     public void DoFeed()
     {
         _subLevel++;
-        if (_subLevel < kSubLevelsPerLevel)
+        if (_subLevel >= kSubLevelsPerLevel)
         {
-            return;
+            _level++;
+            _subLevel = 0;
+            LevelChanged?.Invoke(this);
         }
 
-        _level++;
-        _subLevel = 0;
-        LevelChanged?.Invoke(this);
+        SubLevelChanged?.Invoke(this);
     }
 
     public void StarUp()

@@ -18,6 +18,10 @@ public class StorageModel
 
     public List<StorageEntry> Storage => _storage ??= new List<StorageEntry>();
 
+    /// <summary>The amount held of an item changed, whichever way it was added or removed.</summary>
+    [field: NonSerialized]
+    public event Action<IStorageItem>? ItemAmountChanged;
+
     public void AddItem(IStorageItem item) => AddItemAmount(item, 1);
 
     /// <summary>Adds to the equal item's entry, or appends one; a zero or negative amount is refused.</summary>
@@ -33,10 +37,13 @@ public class StorageModel
         if (entry != null)
         {
             entry.Amount = checked(entry.Amount + amount);
-            return;
+        }
+        else
+        {
+            Storage.Add(new StorageEntry { Item = item, Type = item.Type, Amount = amount });
         }
 
-        Storage.Add(new StorageEntry { Item = item, Type = item.Type, Amount = amount });
+        ItemAmountChanged?.Invoke(item);
     }
 
     public bool RemoveItem(IStorageItem item) => RemoveItemAmount(item, 1);
@@ -57,6 +64,7 @@ public class StorageModel
             Storage.Remove(entry);
         }
 
+        ItemAmountChanged?.Invoke(item);
         return true;
     }
 

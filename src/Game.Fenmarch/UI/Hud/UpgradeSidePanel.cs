@@ -1,11 +1,12 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Veltara.Lifecycle;
 using Veltara.Locale;
 
 /// <summary>
 /// The side panel a node's upgrade action opens: the node's name and level, its upgrade cost, XP and duration, or
-/// the time left while it upgrades, and the button that starts the upgrade.
+/// the time left while it upgrades, and the button that starts the upgrade; it follows the node's upgrade events.
 /// </summary>
 public class UpgradeSidePanel : SceneComponent, ITileNodePanelController, IClosableSidePanel
 {
@@ -14,6 +15,7 @@ public class UpgradeSidePanel : SceneComponent, ITileNodePanelController, IClosa
 
     private TileMapEntity? _entity;
     private Action? _performed;
+    private readonly EventSubscriptions _modelEvents = new();
 
     public Action? CloseRequested { get; set; }
 
@@ -53,8 +55,17 @@ public class UpgradeSidePanel : SceneComponent, ITileNodePanelController, IClosa
     {
         _entity = entity;
         _performed = panelActionPerformedCallback;
+        _modelEvents.Dispose();
+        if ((entity as TileNodeView)?.Model is { } model)
+        {
+            _modelEvents.Add(() => model.UpgradeStarted += Refresh, () => model.UpgradeStarted -= Refresh);
+            _modelEvents.Add(() => model.UpgradeFinished += Refresh, () => model.UpgradeFinished -= Refresh);
+            _modelEvents.Add(() => model.UpgradeApplied += Refresh, () => model.UpgradeApplied -= Refresh);
+        }
         Refresh();
     }
+
+    protected override void OnDestroy() => _modelEvents.Dispose();
 
     public void Show() => Refresh();
 
@@ -88,7 +99,6 @@ public class UpgradeSidePanel : SceneComponent, ITileNodePanelController, IClosa
     private void OnUpgrade()
     {
         if ((_entity as TileNodeView)?.Model is not { } model || !model.Upgrade()) return;
-        Refresh();
         _performed?.Invoke();
     }
 }

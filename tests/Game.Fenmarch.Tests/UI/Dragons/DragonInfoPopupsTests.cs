@@ -22,7 +22,7 @@ public sealed class DragonInfoPopupsTests : DexScreensFixture
         var screen = root.GetComponent<DragonTeamAndFeedScreen>()!;
         screen.GetComponentInChildren<FiltersBox>(true)!.Init(Elements, Config.DragonRaritiesConfig);
         screen.List!.Init(Manager, Elements, Config.DragonRaritiesConfig, null, null);
-        screen.TeamView!.Init(World.Dragons, Config.DragonPowerConfig);
+        screen.TeamView!.Init(Manager, Config.DragonPowerConfig);
         screen.FeedView!.Init(World.Dragons, Config.DragonLevelsConfig, new FakeFeedEconomy(), _ => (0, 0));
         screen.GetComponent<TeamAndFeedInfoPopups>()!.Init(_model, () => tutorial);
         screen.Init(World.Dragons, new DragonTeamAndFeedContext(), null, view, null, null, false, false);

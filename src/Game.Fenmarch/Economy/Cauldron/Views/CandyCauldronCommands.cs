@@ -30,7 +30,6 @@ public static class CandyCauldronCommands
                 }
 
                 var families = Need<CandyCauldronManager>().GrantCandiesOfEveryFamily(amount);
-                CandyCauldronScreen.CurrentInstance?.RefreshOwnedCandyList();
                 console.WriteLine("Granted " + amount.ToString(CultureInfo.InvariantCulture) + " candies of " +
                                   families.ToString(CultureInfo.InvariantCulture) + " families");
             },

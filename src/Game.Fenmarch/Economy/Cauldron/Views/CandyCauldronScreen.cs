@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Storage;
+using Veltara.Lifecycle;
 
 namespace CandyCauldron;
 
@@ -75,6 +76,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
     private FiltersBox? _filtersBox;
 
     private bool _craftingFinishedReceived;
+    private readonly EventSubscriptions _modelEvents = new();
     private bool _musicFaded;
     private bool _closing;
     private long _elementMask;
@@ -166,6 +168,10 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
         _slotCandy = new CandyItem?[_inputSlots.Length];
         CandyCauldronTemplates.TranslateCaptions(SceneObject, context);
         _model.CraftingFinished += OnModelCraftingFinished;
+        // Candies stored while the screen is open, by a reward, the console or a tutorial, show in the grid.
+        _modelEvents.Dispose();
+        if (context.Manager.StorageManager?.Model is { } storage)
+            _modelEvents.Add(() => storage.ItemAmountChanged += OnStorageChanged, () => storage.ItemAmountChanged -= OnStorageChanged);
         SetupViews();
         var initial = _model.IsEmpty ? State.E_CRAFTING_AVAILABLE
             : _model.IsCraftingInProgress ? State.E_CRAFTING_IN_PROGRESS
@@ -326,9 +332,9 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
             return;
         }
 
+        // The spent candies leave the grid through the storage's event.
         if (_context.Manager.StartCrafting(_model, GetCandySetInputList(), _relatedNodeView, out _))
         {
-            RefreshOwnedCandyList();
             SetState(State.E_CRAFTING_IN_PROGRESS);
         }
     }
@@ -575,9 +581,15 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
 
     private void OnModelCraftingFinished(CandyCauldronNodeModelBehaviour cauldron, bool spedUp) => _craftingFinishedReceived = true;
 
+    private void OnStorageChanged(IStorageItem item)
+    {
+        if (item is CandyItem) RefreshOwnedCandyList();
+    }
+
     protected override void OnHidden()
     {
         base.OnHidden();
+        _modelEvents.Dispose();
         if (_model != null)
         {
             _model.CraftingFinished -= OnModelCraftingFinished;

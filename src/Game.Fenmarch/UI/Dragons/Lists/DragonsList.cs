@@ -4,12 +4,15 @@ using Engine;
 using GameData;
 using Goals.Config.Behaviours;
 using Goals.Model;
+using Veltara.Lifecycle;
 using Veltara.Logging;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// The scrolling list of the player's owned dragons: one model per dragon that passes the filters and the show
-/// predicate, goal marks, the default order, and one or several selected dragons with their callbacks.
+/// predicate, goal marks, the default order, and one or several selected dragons with their callbacks. Once built it
+/// follows the dragons: a dragon that levels, stars up, evolves, joins or leaves rebuilds it without the appear
+/// animation, a team change as a refresh does; one rebuild at the end of the frame, whatever changed in it.
 /// </summary>
 public class DragonsList : DragonGridParentHolder
 {
@@ -46,6 +49,16 @@ public class DragonsList : DragonGridParentHolder
     private bool _checkTeamLogic;
     private DragonListItem? _selectedItem;
     private bool _subscribed;
+    private readonly EventSubscriptions _modelEvents = new();
+    private bool _built;
+    private PendingRebuild _pending;
+
+    private enum PendingRebuild
+    {
+        None = 0,
+        Quiet = 1,
+        Animated = 2,
+    }
 
     public event Action<OwnedDragonInstance?, bool>? OnSelectedItemCallback;
 
@@ -112,6 +125,35 @@ public class DragonsList : DragonGridParentHolder
         _safeToShowGoalRelatedInfo = safeToShowGoalRelatedInfo;
         if (_dragonsListAdapter != null) _dragonsListAdapter.CheckBreedingState = _checkBreedingState;
         Subscribe();
+        ListenTo(dragonManager);
+    }
+
+    private void ListenTo(DragonsManager dragons)
+    {
+        _modelEvents.Dispose();
+        _modelEvents.Add(() => dragons.DragonLevelUp += OnDragonChanged, () => dragons.DragonLevelUp -= OnDragonChanged);
+        _modelEvents.Add(() => dragons.DragonStarUp += OnDragonChanged, () => dragons.DragonStarUp -= OnDragonChanged);
+        _modelEvents.Add(() => dragons.DragonEvolved += OnDragonChanged, () => dragons.DragonEvolved -= OnDragonChanged);
+        _modelEvents.Add(() => dragons.DragonTeamChanged += OnTeamChanged, () => dragons.DragonTeamChanged -= OnTeamChanged);
+        if (dragons.Model is not { } collection) return;
+        _modelEvents.Add(() => collection.DragonAdded += OnDragonChanged, () => collection.DragonAdded -= OnDragonChanged);
+        _modelEvents.Add(() => collection.DragonRemoved += OnDragonChanged, () => collection.DragonRemoved -= OnDragonChanged);
+    }
+
+    private void OnDragonChanged(OwnedDragonInstance dragon)
+    {
+        if (_pending == PendingRebuild.None) _pending = PendingRebuild.Quiet;
+    }
+
+    private void OnTeamChanged() => _pending = PendingRebuild.Animated;
+
+    // A hidden list waits: it rebuilds once it is shown again.
+    protected override void LateUpdate()
+    {
+        if (_pending == PendingRebuild.None) return;
+        var animated = _pending == PendingRebuild.Animated;
+        _pending = PendingRebuild.None;
+        if (_built) OnNewFilter(_currentElementFilter, _currentRarityFilter, !animated);
     }
 
     protected override void Awake()
@@ -137,6 +179,7 @@ public class DragonsList : DragonGridParentHolder
     {
         if (_subscribed && _relatedFiltersBox != null) _relatedFiltersBox.OnNewFilter -= OnNewFilter;
         _subscribed = false;
+        _modelEvents.Dispose();
     }
 
     public void Setup(bool checkTeamLogic, Predicate<OwnedDragonInstance>? showDelegate, Func<List<DragonListItemModel>, List<DragonListItemModel>>? sortDelegate)
@@ -152,6 +195,8 @@ public class DragonsList : DragonGridParentHolder
     {
         _currentElementFilter = elementMask;
         _currentRarityFilter = rarityMask;
+        _built = true;
+        _pending = PendingRebuild.None;
         var models = BuildModels(elementMask, rarityMask);
         models = _sortDelegate != null ? _sortDelegate(models) : DefaultSort(models);
         SetState(models.Count == 0 ? CommonUI.CommonUIStates.E_EMPTY : CommonUI.CommonUIStates.E_NORMAL);

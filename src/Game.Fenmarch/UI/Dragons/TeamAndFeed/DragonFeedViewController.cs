@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using GameData;
+using Veltara.Lifecycle;
 using Veltara.Locale;
 using Veltara.Logging;
 
@@ -9,7 +10,8 @@ namespace DragonTeamAndFeed.Views;
 
 /// <summary>
 /// The feed view: one dragon of the shared list with its level, stars and sub-level bar, fed with food four times a
-/// level and starred up with its family's candy once the level cap of its stars is reached.
+/// level and starred up with its family's candy once the level cap of its stars is reached. What it shows of the
+/// dragon follows the dragons manager's events, whoever changed the dragon.
 /// </summary>
 public class DragonFeedViewController : SceneComponent
 {
@@ -86,6 +88,7 @@ public class DragonFeedViewController : SceneComponent
     private Func<OwnedDragonInstance, (int Owned, int Needed)>? _evolutionCandy;
     private bool _subscribed;
     private bool _feeding;
+    private readonly EventSubscriptions _modelEvents = new();
 
     public event Action<OwnedDragonInstance?>? OnSelectedNewDragon;
 
@@ -230,6 +233,7 @@ public class DragonFeedViewController : SceneComponent
         DragonPowerConfig? powerConfig = null)
     {
         _dragonsManager = dragons ?? throw new ArgumentNullException(nameof(dragons));
+        ListenTo(dragons);
         _statsConfig = statsConfig;
         _context = context ?? new DragonTeamAndFeedContext();
         _powerConfig = powerConfig;
@@ -239,6 +243,49 @@ public class DragonFeedViewController : SceneComponent
             _dragonPowerLabel.CustomDragonPowerProvider = DragonPower;
             _dragonPowerLabel.AutoUpdateEnabled = true;
         }
+    }
+
+    // Until the view is destroyed: a hidden view still shows the dragon as it stands when it is shown again.
+    private void ListenTo(Dragons.DragonsManager dragons)
+    {
+        _modelEvents.Dispose();
+        _modelEvents.Add(() => dragons.DragonLevelUp += OnDragonLevelUp, () => dragons.DragonLevelUp -= OnDragonLevelUp);
+        _modelEvents.Add(() => dragons.DragonStarUp += OnDragonStarUp, () => dragons.DragonStarUp -= OnDragonStarUp);
+        _modelEvents.Add(() => dragons.DragonSubLevelChanged += OnDragonSubLevelChanged, () => dragons.DragonSubLevelChanged -= OnDragonSubLevelChanged);
+        _modelEvents.Add(() => dragons.DragonEvolved += OnDragonEvolved, () => dragons.DragonEvolved -= OnDragonEvolved);
+    }
+
+    private bool IsShown(OwnedDragonInstance dragon) => ReferenceEquals(dragon, CurrentDragonDetails);
+
+    private void OnDragonLevelUp(OwnedDragonInstance dragon)
+    {
+        if (!IsShown(dragon)) return;
+        // Stats grow with the level: looked at from the moves tab, the stats globe lights.
+        if (HasCurrentTab && _currentTabView == ETabViews.E_TAB_MOVES) dragon.UIStatsChangedData = true;
+        ShowProgress();
+    }
+
+    private void OnDragonStarUp(OwnedDragonInstance dragon)
+    {
+        if (IsShown(dragon)) ShowProgress();
+    }
+
+    private void OnDragonSubLevelChanged(OwnedDragonInstance dragon)
+    {
+        // A feed that raised the level leaves the sub-level at 0.
+        if (IsShown(dragon)) AnimateSlider(dragon.SubLevel == 0);
+    }
+
+    // Another species: name, figure, elements and rarity change with it.
+    private void OnDragonEvolved(OwnedDragonInstance dragon)
+    {
+        if (IsShown(dragon)) OnSelectedItem(dragon, true);
+    }
+
+    private void ShowProgress()
+    {
+        UpdateLevelRelatedInfo();
+        ShowCurrentTabContents();
     }
 
     /// <summary>The power of the dragon shown, from its rarity, stars and level; 0 without one.</summary>
@@ -539,7 +586,6 @@ public class DragonFeedViewController : SceneComponent
             if (!collection.OwnedDragons.Contains(dragon)) return;
             dragons.ConvertIntoCandy(dragon, true);
             if (family != null) DispatchCandyRewardEvent(Events, new Storage.CandyItem(family), amount, _dragonsList?.Transform);
-            _dragonsList?.UpdatedDragonDataExternally(dragon);
             if (wasShown && next != null)
             {
                 _dragonsList?.OnSelectedItem(next, false);
@@ -593,25 +639,18 @@ public class DragonFeedViewController : SceneComponent
         }
         if (!spent || !ReferenceEquals(dragon, CurrentDragonDetails)) return;
         var level = dragon.Level;
+        // The bar, the level and the list follow the feed through the manager's events.
         dragon.DoFeed();
-        var leveledUp = dragon.Level != level;
-        if (!leveledUp)
+        if (dragon.Level == level)
         {
             // Eating waits for nothing: it plays only while no other action does.
             TryPlayingDragonTimelineAction(DragonFigureStage.ActionEat, false);
+            return;
         }
-        else
-        {
-            if (HasCurrentTab && _currentTabView == ETabViews.E_TAB_MOVES) dragon.UIStatsChangedData = true;
-            if (_dragonCollection?.IsInTeam(dragon) == true) HasLeveledUpATeamDragon = true;
-            TryLearningNewSkills(dragon);
-            _economy.TrackProgress(dragon, false);
-            _dragonsList?.UpdatedDragonDataExternally(dragon);
-        }
-        AnimateSlider(leveledUp);
-        if (leveledUp) TryPlayingDragonTimelineAction(DragonFigureStage.ActionLevelUp, true);
-        UpdateLevelRelatedInfo();
-        if (leveledUp) ShowCurrentTabContents();
+        if (_dragonCollection?.IsInTeam(dragon) == true) HasLeveledUpATeamDragon = true;
+        TryLearningNewSkills(dragon);
+        _economy.TrackProgress(dragon, false);
+        TryPlayingDragonTimelineAction(DragonFigureStage.ActionLevelUp, true);
     }
 
     /// <summary>Star-up: the candy is taken out of storage first; only a taken candy stars the dragon up.</summary>
@@ -636,9 +675,6 @@ public class DragonFeedViewController : SceneComponent
         TryLearningNewSkills(dragon);
         _economy.TrackProgress(dragon, true);
         TryPlayingDragonTimelineAction(DragonFigureStage.ActionLevelUp, true);
-        _dragonsList?.UpdatedDragonDataExternally(dragon);
-        UpdateLevelRelatedInfo();
-        ShowCurrentTabContents();
     }
 
     /// <summary>Candies spent: they leave the top bar's candy counter.</summary>
@@ -682,6 +718,7 @@ public class DragonFeedViewController : SceneComponent
     protected override void OnDestroy()
     {
         SetViewStateQuietly();
+        _modelEvents.Dispose();
         base.OnDestroy();
     }
 
@@ -738,7 +775,11 @@ public class DragonFeedViewController : SceneComponent
     private void TryLearningNewSkills(OwnedDragonInstance dragon)
     {
         if (!dragon.TryUnlockMovesPerRank(out var unlocked) || unlocked.Count == 0) return;
-        if (HasCurrentTab && _currentTabView == ETabViews.E_TAB_STATS) dragon.UIMovesChangedData = true;
+        if (HasCurrentTab && _currentTabView == ETabViews.E_TAB_STATS)
+        {
+            dragon.UIMovesChangedData = true;
+            UpdateGlobeNotification(ETabViews.E_TAB_MOVES);
+        }
         if (_dragonCollection?.IsInTeam(dragon) == true) _context.MarkBattleTeamDirty?.Invoke();
     }
 

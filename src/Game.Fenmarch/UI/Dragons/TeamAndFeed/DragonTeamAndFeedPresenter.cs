@@ -87,7 +87,7 @@ public class DragonTeamAndFeedPresenter
                 }
                 teamScreen.GetComponentInChildren<FiltersBox>(true)?.Init(elements, config.DragonRaritiesConfig);
                 teamScreen.List?.Init(dragons, elements, config.DragonRaritiesConfig, null, null);
-                teamScreen.TeamView?.Init(collection, config.DragonPowerConfig);
+                teamScreen.TeamView?.Init(dragons, config.DragonPowerConfig);
                 teamScreen.FeedView?.Init(collection, levels, feedEconomy, d => EvolutionCandy(dragons, d));
                 teamScreen.FeedView?.InitTabs(dragons, config.DragonStatsDataConfig, context, config.DragonPowerConfig);
                 if (teamScreen.FeedView is { } feed)

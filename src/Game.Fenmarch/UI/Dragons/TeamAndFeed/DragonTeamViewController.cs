@@ -2,13 +2,15 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using GameData;
+using Veltara.Lifecycle;
 using Veltara.Locale;
 
 namespace DragonTeamAndFeed.Views;
 
 /// <summary>
 /// The team view: three slots mirrored by the shared list's selection entries. Every tap, drop and removal is
-/// written into the collection's team at once, so the battle and the profile see the team as it stands.
+/// written into the collection's team at once, so the battle and the profile see the team as it stands; the team's
+/// power and the list follow the dragons manager's events.
 /// </summary>
 public class DragonTeamViewController : SceneComponent
 {
@@ -28,6 +30,7 @@ public class DragonTeamViewController : SceneComponent
     private DragonPowerConfig? _powerConfig;
     private bool _subscribed;
     private DragonTeamSlot? _draggedSlot;
+    private readonly EventSubscriptions _modelEvents = new();
 
     public bool SettingTeam { get; set; }
 
@@ -61,11 +64,23 @@ public class DragonTeamViewController : SceneComponent
         _dragonPowerLabel = powerLabel;
     }
 
-    public void Init(DragonCollection collection, DragonPowerConfig? powerConfig)
+    public void Init(Dragons.DragonsManager dragons, DragonPowerConfig? powerConfig)
     {
-        _dragonCollection = collection ?? throw new ArgumentNullException(nameof(collection));
+        ArgumentNullException.ThrowIfNull(dragons);
+        var collection = dragons.Model ?? throw new ArgumentException("The dragons manager has no collection loaded.", nameof(dragons));
+        _dragonCollection = collection;
         _powerConfig = powerConfig;
         foreach (var slot in _teamSlots) slot.Collection = collection;
+        _modelEvents.Dispose();
+        _modelEvents.Add(() => dragons.DragonTeamChanged += UpdateDragonPower, () => dragons.DragonTeamChanged -= UpdateDragonPower);
+        _modelEvents.Add(() => dragons.DragonLevelUp += OnDragonProgress, () => dragons.DragonLevelUp -= OnDragonProgress);
+        _modelEvents.Add(() => dragons.DragonStarUp += OnDragonProgress, () => dragons.DragonStarUp -= OnDragonProgress);
+    }
+
+    // Only a team dragon's level and stars count in the team's power.
+    private void OnDragonProgress(OwnedDragonInstance dragon)
+    {
+        if (_dragonCollection?.IsInTeam(dragon) == true) UpdateDragonPower();
     }
 
     public void Setup()
@@ -140,9 +155,7 @@ public class DragonTeamViewController : SceneComponent
             _dragonCollection.AddOrReplaceDragonToTeam(dragon, slot.TeamIdx);
             slot.SetupTeamSlot(dragon);
             CheckNextSelectingIdx();
-            _dragonsList?.Refresh();
         }
-        UpdateDragonPower();
     }
 
     public void OnUnselectedItem(OwnedDragonInstance? dragon)
@@ -154,8 +167,6 @@ public class DragonTeamViewController : SceneComponent
             slot?.CleanTeamSlot(true);
         }
         CheckNextSelectingIdx();
-        if (!SettingTeam) _dragonsList?.Refresh();
-        UpdateDragonPower();
     }
 
     /// <summary>A drag ended; <paramref name="relatedToOp"/> is the slot it started from, none for a list card.</summary>
@@ -183,12 +194,10 @@ public class DragonTeamViewController : SceneComponent
                     _dragonsList.SetSelectionEntry(origin.TeamIdx, displaced);
                     origin.SetupTeamSlot(displaced);
                 }
-                _dragonsList.Refresh();
                 target.SetupTeamSlot(dragon);
                 CheckNextSelectingIdx();
             }
         }
-        UpdateDragonPower();
     }
 
     /// <summary>
@@ -207,9 +216,7 @@ public class DragonTeamViewController : SceneComponent
         _dragonsList?.SetSelectionEntry(slot.TeamIdx, null);
         CheckNextSelectingIdx();
         _dragonsList?.OnStartDraggingItem();
-        _dragonsList?.Refresh();
         slot.CleanTeamSlot(false);
-        UpdateDragonPower();
     }
 
     /// <summary>The lifted dragon is let go: over a slot it lands there, elsewhere the slot stays empty.</summary>
@@ -255,14 +262,13 @@ public class DragonTeamViewController : SceneComponent
         _dragonCollection.RemoveDragonFromTeam(slot.TeamIdx);
         _dragonsList?.SetSelectionEntry(slot.TeamIdx, null);
         CheckNextSelectingIdx();
-        _dragonsList?.Refresh();
         slot.CleanTeamSlot(true);
-        UpdateDragonPower();
     }
 
     protected override void OnDestroy()
     {
         Subscribe(false);
+        _modelEvents.Dispose();
         base.OnDestroy();
     }
 

@@ -4,16 +4,19 @@ using Storage;
 using UI.MainScreen;
 using Veltara.Economy;
 using Veltara.GameEvent;
+using Veltara.Lifecycle;
 using Veltara.Utils.PositionProvider;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
-/// The top bar's counter of one storage item (the candy being fed, say): its picture and the amount held, with a
-/// floater and particles when the item is shown as granted or spent; holding it names the item.
+/// The top bar's counter of one storage item (the candy being fed, say): its picture and the amount held, which
+/// follows the storage, with a floater and particles when the item is shown as granted or spent; holding it names the
+/// item.
 /// </summary>
 public class HudConsumableItemView : UIInteractableBehaviour, IRewardFeedbackTarget, ICostFeedbackSource, IGameEventListener
 {
     private IGameEventDispatcher? _registeredWith;
+    private readonly EventSubscriptions _modelEvents = new();
 
     [field: SerializeField]
     public Utils.Addressables.AddressableImage? Icon { get; set; }
@@ -79,11 +82,19 @@ public class HudConsumableItemView : UIInteractableBehaviour, IRewardFeedbackTar
             Events.Register(typeof(ViewStorageItemRewardEvent), this);
             Events.Register(typeof(ViewStorageItemCostEvent), this);
         }
+        if (Storage?.Model is { } storage)
+            _modelEvents.Add(() => storage.ItemAmountChanged += OnStorageChanged, () => storage.ItemAmountChanged -= OnStorageChanged);
         if (StorageItem is { } item) SetupType(item);
+    }
+
+    private void OnStorageChanged(IStorageItem item)
+    {
+        if (IsMine(item)) WriteAmount();
     }
 
     protected override void OnDestroy()
     {
+        _modelEvents.Dispose();
         _registeredWith?.Unregister(typeof(ViewStorageItemRewardEvent), this);
         _registeredWith?.Unregister(typeof(ViewStorageItemCostEvent), this);
         base.OnDestroy();
@@ -114,13 +125,11 @@ public class HudConsumableItemView : UIInteractableBehaviour, IRewardFeedbackTar
         switch (gameEvent.Event)
         {
             case ViewStorageItemRewardEvent reward when IsMine(reward.Item):
-                WriteAmount();
                 HudAmounts.Float(AmountFloater, reward.StartTransform, HudAmounts.Floating(reward.Amount, null), AmountFloaterRewardColor);
                 if (RewardFeedbackPrefab is null) break;
                 Instantiate(RewardFeedbackPrefab, Transform, false).Init(reward.Amount, reward.StartTransform, this, null, false);
                 break;
             case ViewStorageItemCostEvent cost when IsMine(cost.Item):
-                WriteAmount();
                 if (cost.Cost == 0) break;
                 HudAmounts.Float(AmountFloater, ParticlesTransform ?? Transform, HudAmounts.Floating(-cost.Cost, null), AmountFloaterCostColor);
                 if (CostFeedbackPrefab is null) break;

@@ -61,7 +61,7 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
         cell.InputManager = Input;
         root.GetComponentInChildren<FiltersBox>(true)!.Init(Elements, Config.DragonRaritiesConfig);
         List.Init(Manager, Elements, Config.DragonRaritiesConfig, null, null);
-        Team.Init(World.Dragons, Config.DragonPowerConfig);
+        Team.Init(Manager, Config.DragonPowerConfig);
         Feed.Init(World.Dragons, Config.DragonLevelsConfig, Economy, _ => (3, 10));
         var context = new DragonTeamAndFeedContext
         {
