@@ -78,6 +78,16 @@ public class MemberInjectionTests
     }
 
     [Fact]
+    public void AValueHandedByHandFailsLikeAnInjectedOneNamingTypeAndOwner()
+    {
+        var foo = new Foo();
+        Assert.Same(foo, MissingDependencyException.ThrowIfNull<IFoo>(foo, typeof(Required)));
+
+        var e = Assert.Throws<MissingDependencyException>(() => MissingDependencyException.ThrowIfNull<IFoo>(null, typeof(Required)));
+        Assert.Equal($"Missing dependency {typeof(IFoo).FullName} for {typeof(Required).FullName}", e.Message);
+    }
+
+    [Fact]
     public void NotInjectedRequiredMemberFailsWithoutResolving()
     {
         var resolved = false;
