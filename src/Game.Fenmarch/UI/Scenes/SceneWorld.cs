@@ -342,6 +342,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<Economy.EconomyManager>(container);
             Manager<Inbox.GameInboxManager>(container);
             Manager<Goals.GoalsManager>(container);
+            Manager<Shortcuts.ShortcutsManager>(container);
             Manager<BattleManager>(container);
             container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
             Manager<BreedingManager>(container);
