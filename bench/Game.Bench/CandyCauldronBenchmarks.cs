@@ -97,7 +97,13 @@ public class CandyCauldronBenchmarks
         var canvas = new SceneObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
         _screen = EngineObject.Instantiate(Resources.Load<SceneObject>(StorageScreen.TemplatePath)!, canvas.Transform).GetComponent<StorageScreen>()!;
-        _screen.Init(new StorageViewContext(new StorageManager { Model = _storage }) { Rarities = _rarities, Currencies = () => new CurrencySet() });
+        _screen.Init(new StorageViewContext(new StorageManager { Model = _storage })
+        {
+            Rarities = _rarities,
+            Elements = new GameData.DragonElementsDataConfig(),
+            Texts = new Veltara.Locale.EmptyLocalization(),
+            Currencies = () => new CurrencySet(),
+        });
         for (var i = 0; i < 10; i++) _host.Step(1f / 60f);
         _allRarities = _rarities.ConvertDragonRarityToLogicBit(null);
     }

@@ -44,7 +44,7 @@ public class DexAndDetailBenchmarks
         canvas.AddComponent<Canvas>();
         _dex = DragonDexTemplate.Build().GetComponent<DragonDexScreen>()!;
         _dex.Grid!.Init(config.DragonsData, null, null, world.Dragons, world.DragonDex, null);
-        _dex.Init(new DragonDexContext(config.DragonsData, world.DragonDex), null, null, null, null);
+        _dex.Init(new DragonDexContext(config.DragonsData, world.DragonDex) { Events = new Veltara.GameEvent.GameEventDispatcher() }, null, null, null, null);
         _detail = DragonDetailTemplate.Build().GetComponent<DragonDetailScreen>()!;
         _detail.NowMilliseconds = () => _now;
         _detail.Init(config.DragonsData.Dragons[0], false, true, true, 1f, null, null);

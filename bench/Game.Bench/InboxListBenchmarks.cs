@@ -33,7 +33,14 @@ public class InboxListBenchmarks
         GameInboxTemplates.Register();
         var screen = EngineObject.Instantiate(Resources.Load<SceneObject>(GameInboxScreen.TemplatePath)!);
         var list = screen.GetComponentInChildren<GameInboxList>()!;
-        list.Init(new GameInboxViewContext(_manager));
+        var texts = new Veltara.Locale.EmptyLocalization();
+        list.Init(new GameInboxViewContext(_manager)
+        {
+            Texts = texts,
+            User = new Veltara.Login.LocalUserService(),
+            RewardViews = new UI.EconomyViews.RewardScreens(new Veltara.Scheduler.UpdateCoroutineRunner(), texts, new Veltara.Economy.ParticleFeedbackService(),
+                new Veltara.Economy.ListRewardFeedbackDisplayer(), new UI.EconomyViews.PlayerLevelBlockers()).Context,
+        });
         _adapter = list.Adapter!;
         _adapter.SetItems(Build());
         for (var i = 0; i < 200; i++) Scroll();

@@ -89,7 +89,12 @@ public class ProgressionFrameBenchmark
         for (var i = 0; i < rows; i += 2) world.CompletePveNode("n" + i);
         var level = new LevelWorld();
         var panel = EngineObject.Instantiate(GoalsPanelTemplate.Template(), canvas).GetComponent<GoalsPanelScreen>()!;
-        panel.Init(new GoalsPanelContext(world.Manager, level.Progression) { ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config() });
+        panel.Init(new GoalsPanelContext(world.Manager, level.Progression)
+        {
+            Shortcuts = new Shortcuts.ShortcutsManager(),
+            ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
+            Runner = new Veltara.Scheduler.UpdateCoroutineRunner(),
+        });
         panel.RefreshList(true);
         return panel;
     }

@@ -60,7 +60,15 @@ public class ShopBenchmarks
         root.AddComponent<Canvas>();
         var made = EngineObject.Instantiate(Resources.Load<SceneObject>(ShopScreen.TemplatePath)!, root.Transform);
         _screen = made.GetComponent<ShopScreen>()!;
-        _screen.UseContext(new ShopViewContext(shop) { ShowMessage = _ => { } });
+        _screen.UseContext(new ShopViewContext(shop)
+        {
+            Economy = new Economy.EconomyManager(),
+            Progression = new GameLoading.GamePlayerLevel(() => null),
+            Currencies = new GameLoading.GameEconomyConfig(),
+            Texts = new Veltara.Locale.EmptyLocalization(),
+            Models = new BackgroundLoader.BackgroundLoaderManager(),
+            ShowMessage = _ => { },
+        });
         _screen.InvokeOnCreated();
         _bar = _screen.FiltersBar!;
         _buildings = _bar.GetBarFor(ShopFilterTabType.E_BUILDINGS)!;

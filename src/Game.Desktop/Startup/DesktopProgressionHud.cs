@@ -105,6 +105,7 @@ public static class DesktopProgressionHud
                 SetRightBottomButtonsVisible = visible => hud.SetCityHudRightBottomButtonsVisibleState(visible),
                 PlaySound = sound,
                 ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
+                Runner = Find<Veltara.Scheduler.ICoroutineRunner>(),
             };
             hud.GoalsPanelPrefab = GoalsPanelTemplate.Template();
             if (screens?.UIScreenManager is { } stack)

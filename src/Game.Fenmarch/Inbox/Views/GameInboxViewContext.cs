@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using Veltara.Dependency;
 using Veltara.Inbox;
 using Veltara.Locale;
 using Veltara.Login;
@@ -5,7 +7,10 @@ using Veltara.Time;
 
 namespace Inbox.Views;
 
-/// <summary>What the inbox screens work with, handed to them when they open instead of looked up.</summary>
+/// <summary>
+/// What the inbox screens work with, handed to them when they open instead of looked up. The services are required;
+/// the HUD and the dragons' delivery are hooks that default to nothing.
+/// </summary>
 public sealed class GameInboxViewContext(GameInboxManager manager)
 {
     public GameInboxManager Manager { get; } = manager ?? throw new ArgumentNullException(nameof(manager));
@@ -13,9 +18,11 @@ public sealed class GameInboxViewContext(GameInboxManager manager)
     /// <summary>Marks messages read; the manager's own inbox when none is set.</summary>
     public IInboxService? Inbox { get; init; }
 
-    public ILocalization? Texts { get; init; }
+    [AllowNull]
+    public required ILocalization Texts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    public IUserService? User { get; init; }
+    [AllowNull]
+    public required IUserService User { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>Hosts a message's links may open.</summary>
     public IReadOnlyList<string> AllowedLinkHosts { get; init; } = [];
@@ -24,7 +31,8 @@ public sealed class GameInboxViewContext(GameInboxManager manager)
     public Action<bool>? SetHudVisible { get; init; }
 
     /// <summary>What a message's rewards viewer is set up with: the economy's reward screens' own.</summary>
-    public Func<UI.EconomyViews.RewardScreensContext>? RewardViews { get; init; }
+    [AllowNull]
+    public required Func<UI.EconomyViews.RewardScreensContext> RewardViews { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>Starts the delivery of dragons won from the inbox once it has gone.</summary>
     public Action? DeliverPendingDragonRewards { get; init; }
@@ -36,11 +44,11 @@ public sealed class GameInboxViewContext(GameInboxManager manager)
     public void InitRewardsViewer(RewardsViewer viewer)
     {
         ArgumentNullException.ThrowIfNull(viewer);
-        var rewards = (RewardViews ?? throw new InvalidOperationException("no reward views to show the inbox rewards in (" + nameof(RewardViews) + ")"))();
+        var rewards = RewardViews();
         viewer.Init(rewards.ViewerConfig, rewards.Runner, rewards.Views);
     }
 
-    public string Text(string key) => Texts?.Get(key, key) ?? key;
+    public string Text(string key) => Texts.Get(key, key);
 
     public string Text(string key, string value) => string.Format(System.Globalization.CultureInfo.CurrentCulture, Text(key), value);
 }

@@ -160,6 +160,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindMapManager(container);
         BindManager<DragonsManager>(container);
         BindManager<BattleManager>(container);
+        container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
         BindManager<PVE.PVEManager>(container);
         container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
         container.Bind<Goals.Model.IPveGoalProgress>().ToLookup<PVE.PVEManager>();

@@ -44,7 +44,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             new SchedulerInstaller(), new AppEventsInstaller(), new EconomyInstaller(), _installer, Messaging(), Inbox(),
             new UI.EconomyViews.RewardScreensInstaller(), new Inbox.Views.GameInboxViewsInstaller(), new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
             new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
-            new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), .. extra,
+            new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), new Veltara.GameEvent.GameEventInstaller(),
+            new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(), .. extra,
         ]);
         Stack = BuildStack(Canvas);
         LoadManagers();
@@ -341,7 +342,16 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<Economy.EconomyManager>(container);
             Manager<Inbox.GameInboxManager>(container);
             Manager<Goals.GoalsManager>(container);
+            Manager<Shortcuts.ShortcutsManager>(container);
             Manager<BattleManager>(container);
+            container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
+            Manager<BreedingManager>(container);
+            Manager<Tracking.TrackingManager>(container);
+            container.Bind<Veltara.ServerEvents.IEventTracker>().ToSingle<Veltara.ServerEvents.EmptyEventTracker>();
+            container.Bind<Veltara.Economy.IParticleFeedbackService>().ToSingle<Veltara.Economy.ParticleFeedbackService>();
+            // The loaders the screens hold, left unloaded: the world loads no scene or model in the background.
+            container.Bind<GameLoaderManager>().ToSingle<GameLoaderManager>();
+            container.Bind<BackgroundLoader.BackgroundLoaderManager>().ToSingle<BackgroundLoader.BackgroundLoaderManager>();
             Manager<PVE.PVEManager>(container);
             container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
             // A won battle pays candies and XP besides currencies, as the game's economy pays them.

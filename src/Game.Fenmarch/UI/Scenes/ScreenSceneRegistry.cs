@@ -94,6 +94,7 @@ public static class ScreenSceneRegistry
     {
         GoalsPanelScreen.Create(new GoalsPanelContext(world.Resolve<GoalsManager>(), world.Resolve<PlayerProgressionManager>())
         {
+            Shortcuts = world.Resolve<Shortcuts.ShortcutsManager>(),
             ViewerConfig = RewardViewTemplates.Config(),
             Runner = world.Resolve<ICoroutineRunner>(),
         });

@@ -127,7 +127,7 @@ public class TypeInjectionData
 
             if (value == null && Attribute.Required)
             {
-                throw new MissingDependencyException(Member.ValueType, instance);
+                throw new MissingDependencyException(Member.ValueType, Member.Name, instance);
             }
         }
     }

@@ -22,12 +22,22 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
     private readonly List<string> _music = new();
     private readonly List<(List<Veltara.Economy.PackReward> Packs, Action Accepted)> _results = new();
 
-    private GameData.DragonElementsDataConfig? _elements;
+    // Rows not in the elements' own order: the filter box's first row is the sea.
+    private readonly GameData.DragonElementsDataConfig _elements = SeaThenFire();
+
+    private static GameData.DragonElementsDataConfig SeaThenFire()
+    {
+        var elements = new GameData.DragonElementsDataConfig();
+        elements.DragonElementsData.Add(new GameData.DragonElementData { Id = "sea", Type = DragonElement.Sea });
+        elements.DragonElementsData.Add(new GameData.DragonElementData { Id = "fire", Type = DragonElement.Fire });
+        return elements;
+    }
 
     private CandyCauldronScreen Open()
     {
         var context = new CandyCauldronViewContext(_world.Manager)
         {
+            Texts = new Veltara.Locale.EmptyLocalization(),
             Now = () => _world.Nodes.Map.Clock.NowMilliseconds,
             IsCovered = () => _covered,
             ShowResult = (packs, accepted) => _results.Add((packs, accepted)),
@@ -113,10 +123,7 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
     [InlineData(DragonElement.Sea, new[] { "family_tide", "family_steam" })]
     public void TheFilterBoxsElementNarrowsTheOwnedCandiesWhateverTheElementTablesOrder(DragonElement element, string[] families)
     {
-        // Rows not in the elements' own order: the box's first row is the sea.
-        _elements = new GameData.DragonElementsDataConfig();
-        _elements.DragonElementsData.Add(new GameData.DragonElementData { Id = "sea", Type = DragonElement.Sea });
-        _elements.DragonElementsData.Add(new GameData.DragonElementData { Id = "fire", Type = DragonElement.Fire });
+        // The fixture's table has the sea first.
         _world.Give("tide", 2);
         _world.Give("steam", 1);
         var screen = Open();

@@ -32,7 +32,8 @@ public sealed class GameInboxViewsTests : ScreensFixture
 
     private GameInboxViewContext Context(Veltara.Locale.ILocalization? texts = null) => new(Inbox)
     {
-        Texts = texts,
+        Texts = texts ?? new Veltara.Locale.EmptyLocalization(),
+        User = _inbox,
         Inbox = _inbox.Inbox,
         SetHudVisible = visible => _journal.Add(visible ? "hud shown" : "hud hidden"),
         DeliverPendingDragonRewards = () => _journal.Add("dragons delivered"),
@@ -87,15 +88,6 @@ public sealed class GameInboxViewsTests : ScreensFixture
     private static List<GameInboxListItem> Rows(GameInboxScreen screen) =>
         screen.List!.Adapter!.VisibleItems.Select(v => v.View!).ToList();
 
-    [Fact]
-    public void AViewerWithoutTheRewardViewsFailsNamingThem()
-    {
-        var viewer = new SceneObject("Rewards", typeof(RectTransform)).AddComponent<RewardsViewer>();
-
-        var error = Assert.Throws<InvalidOperationException>(() => new GameInboxViewContext(Inbox).InitRewardsViewer(viewer));
-
-        Assert.Contains(nameof(GameInboxViewContext.RewardViews), error.Message, StringComparison.Ordinal);
-    }
 
     [Theory]
     [InlineData(Week, false)]

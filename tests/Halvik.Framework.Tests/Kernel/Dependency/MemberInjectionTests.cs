@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Veltara.Dependency;
 
 namespace Halvik.Framework.Tests.Kernel.Dependency;
@@ -74,7 +75,28 @@ public class MemberInjectionTests
 
         var required = new Required();
         var e = Assert.Throws<MissingDependencyException>(() => _container.Inject(required));
-        Assert.Equal($"Missing dependency {typeof(IFoo).FullName} for {required}", e.Message);
+        Assert.Equal($"Missing dependency {typeof(IFoo).FullName} Foo for {required}", e.Message);
+    }
+
+    public class HandedByHand
+    {
+        [AllowNull]
+        public required IFoo Foo { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
+        [AllowNull]
+        public required Func<IFoo> MakeFoo { get; init => field = MissingDependencyException.ThrowIfNull(value, typeof(HandedByHand)); }
+    }
+
+    [Fact]
+    public void AValueHandedByHandFailsLikeAnInjectedOneNamingTypeMemberAndOwner()
+    {
+        var foo = new Foo();
+        Assert.Same(foo, new HandedByHand { Foo = foo, MakeFoo = () => foo }.Foo);
+
+        var missing = Assert.Throws<MissingDependencyException>(() => new HandedByHand { Foo = null, MakeFoo = () => foo });
+        Assert.Equal($"Missing dependency {typeof(IFoo).FullName} Foo for {typeof(HandedByHand).FullName}", missing.Message);
+        var generic = Assert.Throws<MissingDependencyException>(() => new HandedByHand { Foo = foo, MakeFoo = null });
+        Assert.Equal($"Missing dependency System.Func<{typeof(IFoo).FullName}> MakeFoo for {typeof(HandedByHand).FullName}", generic.Message);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Veltara.Dependency;
 using Veltara.Locale;
 
 namespace CandyCauldron;
@@ -13,7 +15,8 @@ public sealed class CandyCauldronViewContext
 
     public CandyCauldronManager Manager { get; }
 
-    public ILocalization? Texts { get; init; }
+    [AllowNull]
+    public required ILocalization Texts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>The map's clock, in milliseconds.</summary>
     public Func<long> Now { get; init; } = () => Veltara.Time.TimeUtils.TimestampMilliseconds;
@@ -22,7 +25,8 @@ public sealed class CandyCauldronViewContext
     public Func<bool> IsCovered { get; init; } = static () => false;
 
     /// <summary>The elements the filter box offers and reads its masks from.</summary>
-    public GameData.DragonElementsDataConfig? Elements { get; init; }
+    [AllowNull]
+    public required GameData.DragonElementsDataConfig Elements { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>Shows or hides the city HUD.</summary>
     public Action<bool>? SetHudVisible { get; init; }
@@ -40,7 +44,7 @@ public sealed class CandyCauldronViewContext
         Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible, ShowResult = ShowResult, FadePlaylist = FadePlaylist, Elements = Elements,
     };
 
-    public string Text(string key) => Texts?.Get(key, key) ?? key;
+    public string Text(string key) => Texts.Get(key, key);
 
     public string Text(string key, params object[] args) =>
         string.Format(CultureInfo.CurrentCulture, Text(key), args);

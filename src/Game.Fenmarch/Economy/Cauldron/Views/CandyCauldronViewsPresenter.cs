@@ -8,16 +8,16 @@ namespace CandyCauldron;
 public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
 {
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private CandyCauldronManager? _manager;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private TileMapManager? _map;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private ILocalization? _texts;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private UI.EconomyViews.IRewardScreens? _rewards;
 #pragma warning restore CS0649
 

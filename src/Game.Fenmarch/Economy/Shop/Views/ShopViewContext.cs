@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
+using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Locale;
 using Veltara.Purchase;
@@ -6,21 +8,25 @@ using Veltara.Purchase;
 namespace Shop.Views;
 
 /// <summary>
-/// What the shop's screens and cards work with, handed to them when they open instead of looked up. Screens the
-/// game has not built yet (those the shop covers or closes, the HUD's parts) are hooks that default to nothing.
+/// What the shop's screens and cards work with, handed to them when they open instead of looked up. The services are
+/// required: one handed in as null fails here, naming it. The screens around the shop (those it covers or closes,
+/// the HUD's parts, the city's camera) are hooks that default to nothing, since the shop also opens where they are not.
 /// </summary>
 public sealed class ShopViewContext(ShopManager shop)
 {
     public ShopManager Shop { get; } = shop ?? throw new ArgumentNullException(nameof(shop));
 
-    public Economy.EconomyManager? Economy { get; init; }
+    [AllowNull]
+    public required Economy.EconomyManager Economy { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    public TileMap.IPlayerLevelSource? Progression { get; init; }
+    [AllowNull]
+    public required TileMap.IPlayerLevelSource Progression { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>The currencies' name keys and icons.</summary>
-    public GameLoading.GameEconomyConfig? Currencies { get; init; }
+    [AllowNull]
+    public required GameLoading.GameEconomyConfig Currencies { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    /// <summary>The store the real-money buttons ask for prices.</summary>
+    /// <summary>The store the real-money buttons ask for prices; none where no store is installed, and no price shows.</summary>
     public IPurchaseService? Purchases { get; init; }
 
     /// <summary>A floating message; the game's floating messages when none is given.</summary>
@@ -59,18 +65,20 @@ public sealed class ShopViewContext(ShopManager shop)
     /// <summary>Starts the delivery of a dragon just bought.</summary>
     public Action? StartPendingDragonRewardFlow { get; init; }
 
-    /// <summary>Translates the screens' captions; the keys stand when none is given.</summary>
-    public ILocalization? Texts { get; init; }
+    /// <summary>Translates the screens' captions.</summary>
+    [AllowNull]
+    public required ILocalization Texts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    /// <summary>Where the offers' dragon figures are loaded from; none leaves their 3D views empty.</summary>
-    public BackgroundLoader.BackgroundLoaderManager? Models { get; init; }
+    /// <summary>Where the offers' dragon figures are loaded from.</summary>
+    [AllowNull]
+    public required BackgroundLoader.BackgroundLoaderManager Models { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>How much larger a young dragon is shown in the UI than its model.</summary>
     public float YoungDragonScale { get; init; } = 1f;
 
-    public string Text(string key) => Texts?.Get(key, key) ?? key;
+    public string Text(string key) => Texts.Get(key, key);
 
-    public int PlayerLevel => Progression?.Level ?? 1;
+    public int PlayerLevel => Progression.Level;
 
     public void Message(LocalizeTextKey key)
     {
@@ -78,5 +86,5 @@ public sealed class ShopViewContext(ShopManager shop)
         else SimpleMessageSystem.ShowMessage(key);
     }
 
-    public string CurrencyNameKey(CurrencyReference? currency) => Currencies?.GetCurrencyConfig(currency)?.CurrencyNameTid ?? currency?.Id ?? string.Empty;
+    public string CurrencyNameKey(CurrencyReference? currency) => Currencies.GetCurrencyConfig(currency)?.CurrencyNameTid ?? currency?.Id ?? string.Empty;
 }

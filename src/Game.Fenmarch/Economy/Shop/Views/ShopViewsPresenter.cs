@@ -12,31 +12,32 @@ namespace Shop.Views;
 public class ShopViewsPresenter : Economy.IShopRedirectOpener
 {
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private ShopManager? _shop;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private Economy.EconomyManager? _economy;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private PlayerProgression.PlayerProgressionManager? _progression;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private GameLoading.IGameConfigProvider? _config;
 
+    // A store is installed only beside a backend; without one the real-money buttons show no price.
     [OptionalDependency]
     private IPurchaseService? _purchases;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private ILocalization? _texts;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private BackgroundLoader.BackgroundLoaderManager? _models;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private IRewardFeedbackDisplayer? _feedback;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private UI.EconomyViews.IRewardScreens? _rewardScreens;
 #pragma warning restore CS0649
 

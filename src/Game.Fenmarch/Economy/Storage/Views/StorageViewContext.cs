@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using TileMap;
+using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Locale;
 
@@ -14,14 +16,17 @@ public sealed class StorageViewContext
 
     public StorageManager Storage { get; }
 
-    public GameData.DragonRaritiesConfig? Rarities { get; init; }
+    [AllowNull]
+    public required GameData.DragonRaritiesConfig Rarities { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>The elements the filter box offers and reads its masks from.</summary>
-    public GameData.DragonElementsDataConfig? Elements { get; init; }
+    [AllowNull]
+    public required GameData.DragonElementsDataConfig Elements { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     public Func<CurrencySet?> Currencies { get; init; } = static () => null;
 
-    public ILocalization? Texts { get; init; }
+    [AllowNull]
+    public required ILocalization Texts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>The player's map, for a free hatchery.</summary>
     public Func<TileMapModel?> Map { get; init; } = static () => null;
@@ -41,5 +46,5 @@ public sealed class StorageViewContext
     /// <summary>Opens the evolution screen when the map has a built, healed evolution building; false when it has none.</summary>
     public Func<bool>? GoToEvolution { get; init; }
 
-    public string Text(string key) => Texts?.Get(key, key) ?? key;
+    public string Text(string key) => Texts.Get(key, key);
 }

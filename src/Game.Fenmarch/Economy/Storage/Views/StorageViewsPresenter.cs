@@ -9,22 +9,22 @@ namespace Storage.Views;
 public class StorageViewsPresenter
 {
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private StorageManager? _storage;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private TileMapManager? _map;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private ICurrencySetProvider? _currencies;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private GameLoading.IGameConfigProvider? _config;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private ILocalization? _texts;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private EvolutionPresenter? _evolution;
 #pragma warning restore CS0649
 

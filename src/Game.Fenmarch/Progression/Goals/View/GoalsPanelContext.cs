@@ -4,14 +4,16 @@ using Goals.Model;
 using PlayerProgression;
 using Shortcuts;
 using Shortcuts.Config;
+using System.Diagnostics.CodeAnalysis;
 using UI.EconomyViews;
+using Veltara.Dependency;
 using Veltara.Economy;
 
 namespace Goals.View;
 
 /// <summary>
-/// What the goals panel works with, given by whoever builds the city HUD. The HUD hooks are optional: in a test
-/// without a HUD the panel still lists, claims and animates.
+/// What the goals panel works with, given by whoever builds the city HUD. The shortcuts and the rewards' views are
+/// required; the HUD hooks are optional: without a HUD the panel still lists, claims and animates.
 /// </summary>
 public sealed class GoalsPanelContext(GoalsManager goals, PlayerProgressionManager progression)
 {
@@ -19,7 +21,8 @@ public sealed class GoalsPanelContext(GoalsManager goals, PlayerProgressionManag
 
     public PlayerProgressionManager Progression { get; } = progression ?? throw new ArgumentNullException(nameof(progression));
 
-    public ShortcutsManager? Shortcuts { get; init; }
+    [AllowNull]
+    public required ShortcutsManager Shortcuts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>The banners to cancel when the panel opens.</summary>
     public IGoalNotifications? Notifications { get; init; }
@@ -42,11 +45,13 @@ public sealed class GoalsPanelContext(GoalsManager goals, PlayerProgressionManag
     /// <summary>Plays a sound by id; null when the game settings are not there.</summary>
     public Action<string>? PlaySound { get; init; }
 
-    public RewardsViewerConfig? ViewerConfig { get; init; }
+    [AllowNull]
+    public required RewardsViewerConfig ViewerConfig { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     public RewardViewServices Views { get; init; } = RewardViewServices.None;
 
-    public Veltara.Scheduler.ICoroutineRunner? Runner { get; init; }
+    [AllowNull]
+    public required Veltara.Scheduler.ICoroutineRunner Runner { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     public ShortcutTypeData? Shortcut(GoalModel goal) =>
         ShortcutOf is { } of ? of(goal) : goal.Config?.BehaviourConfig?.ShortcutTypePerGoalBehaviour(Goals.World);

@@ -1,6 +1,7 @@
 using InitialState;
 using PlayerProgression;
 using Shop;
+using Veltara.Dependency;
 using Veltara.Locale;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
@@ -9,9 +10,9 @@ public sealed class LevelRewardsContext(PlayerProgressionConfig? levels)
 {
     public const string EnergyBonusKey = "TID_ENERGY_BONUS";
 
-    public PlayerProgressionConfig? Levels { get; } = levels;
+    public PlayerProgressionConfig Levels { get; } = MissingDependencyException.ThrowIfNull(levels, typeof(LevelRewardsContext), nameof(Levels));
 
-    public int MaxLevel => Levels?.MaxLevel ?? 0;
+    public int MaxLevel => Levels.MaxLevel;
 
     public Func<bool> PveUnlocked { get; init; } = static () => false;
 

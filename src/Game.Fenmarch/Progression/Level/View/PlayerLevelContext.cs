@@ -1,7 +1,9 @@
 using Engine;
 using PlayerProgression;
+using System.Diagnostics.CodeAnalysis;
 using Tracking;
 using UI.EconomyViews;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>What the level badge works with, given by whoever builds the city HUD.</summary>
@@ -18,7 +20,8 @@ public sealed class PlayerLevelContext(PlayerProgressionManager progression)
     public Action<int, CurrencyOrigin>? GrantPveEnergy { get; init; }
 
     /// <summary>Where the granted energy is shown flying from the badge to the energy counters; none shows nothing.</summary>
-    public Veltara.GameEvent.IGameEventDispatcher? Events { get; init; }
+    [AllowNull]
+    public required Veltara.GameEvent.IGameEventDispatcher Events { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>Opens the level-up popup for a level with the close callback; false when it could not open.</summary>
     public Func<int, Action, bool>? OpenLevelUpPopup { get; init; }
@@ -27,10 +30,12 @@ public sealed class PlayerLevelContext(PlayerProgressionManager progression)
     public Func<UIInfoTooltips?>? Tooltips { get; init; }
 
     /// <summary>The next level's tiles of the hold tooltip.</summary>
-    public LevelRewardsContext? Rewards { get; init; }
+    [AllowNull]
+    public required LevelRewardsContext Rewards { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>Blockers the reward screens hold through their own interface; counted with the badge's own.</summary>
-    public IPlayerLevelBlocker? SharedBlockers { get; init; }
+    [AllowNull]
+    public required IPlayerLevelBlocker SharedBlockers { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>Flies an XP amount from an origin into the badge, calling its arrival back; the badge's own by default.</summary>
     public Action<long, Transform, PlayerLevelController>? FlyXp { get; init; }

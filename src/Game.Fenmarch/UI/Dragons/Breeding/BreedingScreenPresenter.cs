@@ -13,22 +13,22 @@ public class BreedingScreenPresenter
     public const string EndedMessage = "Breeding ended on its screen: ";
 
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private Dragons.DragonsManager? _dragons;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private GameLoading.IGameConfigProvider? _config;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private Economy.EconomyManager? _economy;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private BreedingManager? _breeding;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private TileMap.TileMapManager? _map;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private NewDragonPresenter? _reveal;
 #pragma warning restore CS0649
 

@@ -13,19 +13,19 @@ public class BreedingCardPresenter
     public const string OpenedMessage = "Breeding card screen opened.";
 
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private BreedingCardManager? _manager;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private UI.EconomyViews.IRewardScreens? _rewards;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private Dragons.DragonsManager? _dragons;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private TileMap.TileMapManager? _map;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private BreedingScreenPresenter? _breedingScreen;
 #pragma warning restore CS0649
 

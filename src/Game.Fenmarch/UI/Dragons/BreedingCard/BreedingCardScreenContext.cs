@@ -1,10 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+using Veltara.Dependency;
 using Veltara.Economy;
 
 namespace BreedingCard.Views;
 
 /// <summary>
 /// What the breeding-card screen reaches beyond the card, given by its opener: the rewards popup, the city
-/// (camera, HUD, level badge), the locked-species popup and the way to a breeding building. A part left out is skipped.
+/// (camera, HUD, level badge), the locked-species popup and the way to a breeding building. The dex is required; a hook left out is skipped.
 /// </summary>
 public sealed record BreedingCardScreenContext(BreedingCardManager Manager)
 {
@@ -23,5 +25,6 @@ public sealed record BreedingCardScreenContext(BreedingCardManager Manager)
 
     public Action? GoToBreeding { get; init; }
 
-    public GameData.DragonDexProgress? Dex { get; init; }
+    [AllowNull]
+    public required GameData.DragonDexProgress Dex { get; init => field = MissingDependencyException.ThrowIfNull(value, typeof(BreedingCardScreenContext)); }
 }

@@ -1,15 +1,18 @@
 using GameData;
+using System.Diagnostics.CodeAnalysis;
+using Veltara.Dependency;
 using Veltara.GameEvent;
 
 namespace DragonDex.Views;
 
 /// <summary>
 /// What the dex reaches beyond itself, given by its opener: the saved dex and the species, the game events, the city
-/// camera and the level badge, and the two popups its cards open. A part left out is skipped.
+/// camera and the level badge, and the two popups its cards open. The events are required; a hook left out is skipped.
 /// </summary>
 public sealed record DragonDexContext(DragonDefinitionsConfig Species, DragonDexProgress Dex)
 {
-    public IGameEventDispatcher? Events { get; init; }
+    [AllowNull]
+    public required IGameEventDispatcher Events { get; init => field = MissingDependencyException.ThrowIfNull(value, typeof(DragonDexContext)); }
 
     public Func<bool> IsCityMode { get; init; } = static () => true;
 

@@ -17,13 +17,13 @@ public class DragonDexPresenter
     public const string OpenedMessage = "Dragon dex opened.";
 
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private DragonsManager? _dragons;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private GameLoading.IGameConfigProvider? _config;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private IGameEventDispatcher? _events;
 #pragma warning restore CS0649
 

@@ -1,20 +1,26 @@
 using DragonDex.Views;
 using GameData;
+using System.Diagnostics.CodeAnalysis;
+using Veltara.Dependency;
 using Veltara.GameEvent;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// What the evolution screen reaches beyond itself, given by its opener: spending and pay, the dex, the city
-/// (camera, HUD, the dragon's place on the map), toasts and the screens it leads to. A part left out is skipped.
+/// (camera, HUD, the dragon's place on the map), toasts and the screens it leads to. The
+/// economy, the stat rows and the game events are required; a hook left out is skipped.
 /// </summary>
 public sealed record EvolutionContext(DragonDexProgress Dex)
 {
-    public IEvolutionEconomy? Economy { get; init; }
+    [AllowNull]
+    public required IEvolutionEconomy Economy { get; init => field = MissingDependencyException.ThrowIfNull(value, typeof(EvolutionContext)); }
 
     /// <summary>The stat rows' icons and names, for the stats the evolution reaches.</summary>
-    public DragonStatsDataConfig? Stats { get; init; }
+    [AllowNull]
+    public required DragonStatsDataConfig Stats { get; init => field = MissingDependencyException.ThrowIfNull(value, typeof(EvolutionContext)); }
 
-    public IGameEventDispatcher? Events { get; init; }
+    [AllowNull]
+    public required IGameEventDispatcher Events { get; init => field = MissingDependencyException.ThrowIfNull(value, typeof(EvolutionContext)); }
 
     public Func<bool> IsCityMode { get; init; } = static () => true;
 

@@ -16,28 +16,28 @@ public class EvolutionPresenter
     public const string OpenedMessage = "Evolution screen opened.";
 
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private DragonsManager? _dragons;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private Storage.StorageManager? _storage;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private PlayerProgression.PlayerProgressionManager? _progression;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private Tracking.TrackingManager? _tracking;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private IGameEventDispatcher? _events;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private GameLoading.IGameConfigProvider? _config;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private DragonDexPresenter? _dex;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? _team;
 #pragma warning restore CS0649
 

@@ -14,10 +14,10 @@ public class NewDragonPresenter
     public const string RefusedMessage = "New dragon reveal refused: ";
 
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private DragonsManager? _dragons;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private GameLoaderManager? _loader;
 #pragma warning restore CS0649
 

@@ -13,34 +13,34 @@ public class DragonTeamAndFeedPresenter
     public const string OpenedMessage = "Team and feed screen opened: ";
 
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private DragonsManager? _dragons;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private GameLoading.IGameConfigProvider? _config;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private GameLoading.IGameModelProvider? _model;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private Economy.EconomyManager? _economy;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private Storage.StorageManager? _storage;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private PlayerProgression.PlayerProgressionManager? _progression;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private Tracking.TrackingManager? _tracking;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private IBattleTeamState? _battle;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private Veltara.GameEvent.IGameEventDispatcher? _events;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private UI.EconomyViews.IRewardScreens? _rewards;
 #pragma warning restore CS0649
 

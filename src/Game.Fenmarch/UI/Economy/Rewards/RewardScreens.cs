@@ -8,26 +8,26 @@ namespace UI.EconomyViews;
 /// <summary>Opens the reward screens with what they need of the services.</summary>
 public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
 {
-    [OptionalDependency]
+    [RequiredDependency]
     private ICoroutineRunner? _runner;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private ILocalization? _texts;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private IParticleFeedbackService? _particles;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private IRewardFeedbackDisplayer? _feedback;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private IPlayerLevelBlocker? _playerLevel;
 
 #pragma warning disable CS0649 // set by the container
-    [OptionalDependency]
+    [RequiredDependency]
     private BackgroundLoader.BackgroundLoaderManager? _models;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private GameLoading.IGameConfigProvider? _config;
 #pragma warning restore CS0649
 

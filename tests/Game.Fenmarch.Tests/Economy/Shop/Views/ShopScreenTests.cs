@@ -198,7 +198,7 @@ public sealed class ShopScreenTests : ShopViewsFixture
     {
         Config.Buildings.Add(Building("b"));
         Load();
-        var context = new ShopViewContext(Shop) { IsInCity = () => false, ShowMessage = k => Messages.Add(k.Key!) };
+        var context = Context(inCity: false);
         ShopScreen.Create(context, ShopFilterTabType.E_RESOURCES, (CurrencyReference?)null);
         Settle();
         Step(3);

@@ -50,10 +50,14 @@ public abstract class ShopViewsFixture : ScreensFixture
 
     private GatedGranter? _granter;
 
-    protected ShopViewContext Context() => new(Shop)
+    protected ShopViewContext Context(bool inCity = true) => new(Shop)
     {
+        IsInCity = () => inCity,
         Economy = World.Manager,
         Progression = Level,
+        Currencies = new GameLoading.GameEconomyConfig(),
+        Texts = new Veltara.Locale.EmptyLocalization(),
+        Models = new BackgroundLoader.BackgroundLoaderManager(),
         ShowMessage = key => Messages.Add(key.Key + (key.HasParameters ? ":" + string.Join(",", key.Parameters.Select(p => p.Key)) : string.Empty)),
         PlaySound = Sounds.Add,
         CoveredScreens = () => Covered,

@@ -41,11 +41,21 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
     private Func<bool>? _goToEvolution;
     private readonly List<string> _camera = new();
     private bool _cityMode = true;
-    private DragonElementsDataConfig? _elements;
+    // Rows not in the elements' own order: the filter box's first row is the sea.
+    private readonly DragonElementsDataConfig _elements = SeaThenFire();
+
+    private static DragonElementsDataConfig SeaThenFire()
+    {
+        var elements = new DragonElementsDataConfig();
+        elements.DragonElementsData.Add(new DragonElementData { Id = "sea", Type = DragonElement.Sea });
+        elements.DragonElementsData.Add(new DragonElementData { Id = "fire", Type = DragonElement.Fire });
+        return elements;
+    }
 
     private StorageViewContext Context() => new(_storage)
     {
         Rarities = _dragons.DragonRaritiesConfig,
+        Texts = new Veltara.Locale.EmptyLocalization(),
         Map = () => _map.Model,
         ShowMessage = _messages.Add,
         FocusNode = node =>
@@ -167,10 +177,7 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
     [Fact]
     public void TheFilterBoxShowsOnTheEggTabAndItsElementNarrowsTheEggsWhateverTheElementTablesOrder()
     {
-        // Rows not in the elements' own order: the box's first row is the sea.
-        _elements = new DragonElementsDataConfig();
-        _elements.DragonElementsData.Add(new DragonElementData { Id = "sea", Type = DragonElement.Sea });
-        _elements.DragonElementsData.Add(new DragonElementData { Id = "fire", Type = DragonElement.Fire });
+        // The fixture's table has the sea first.
         _storage.Model.AddItemAmount(new DragonEggItem(new DragonEgg(_tide, 1, 1, false)), 1);
         StorageScreen.Create(Context());
         Settle();

@@ -277,7 +277,12 @@ public sealed class GoalsPanelScreenTests : ScreensFixture
     {
         _world = new GoalsWorld(1, goal).Load();
         _world.CompletePveNode("n_" + goal.GetId());
-        GoalsPanelScreen.Create(new GoalsPanelContext(_world.Manager, level.Progression) { ViewerConfig = RewardViewTemplates.Config(), Runner = Runner });
+        GoalsPanelScreen.Create(new GoalsPanelContext(_world.Manager, level.Progression)
+        {
+            Shortcuts = new ShortcutsManager { Presenter = _presenter, Config = DataAsset.CreateInstance<ShortcutsConfig>() },
+            ViewerConfig = RewardViewTemplates.Config(),
+            Runner = Runner,
+        });
         Settle();
         return OpenOnStack<GoalsPanelScreen>()!;
     }

@@ -77,6 +77,7 @@ public sealed class LevelWorld
         },
         Tooltips = tooltips,
         Rewards = new LevelRewardsContext(Table) { Translate = key => key, PveUnlocked = () => PveUnlocked },
+        SharedBlockers = new global::UI.EconomyViews.PlayerLevelBlockers(),
     };
 
     public void Arrive() => _badge?.OnParticleReached();

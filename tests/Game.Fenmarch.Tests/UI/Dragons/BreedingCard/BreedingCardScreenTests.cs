@@ -33,7 +33,7 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
 
     private void OpenScreen()
     {
-        var context = new BreedingCardScreenContext(_card.Manager) { OpenRewardsPopup = (packs, closed) => _popups.Add((packs, closed)) };
+        var context = new BreedingCardScreenContext(_card.Manager) { OpenRewardsPopup = (packs, closed) => _popups.Add((packs, closed)), Dex = new GameData.DragonDexProgress() };
         Stack.PushAndShow(BreedingCardTemplate.Template().GetComponent<UIScreen>(), true, made => made.GetComponent<BreedingCardScreen>()!.Init(context));
         Step(6);
         _screen = BreedingCardScreen.CurrentInstance ?? throw new InvalidOperationException("The card screen did not open.");
