@@ -351,6 +351,11 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
             container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
             container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
+            // The store's products at the prices the desktop store lists, so real-money prices read as in the game.
+            container.Bind<Veltara.Purchase.IPurchaseService>().ToMethodWithRequiredInstantResolution(c =>
+                new ScenePurchases(c.Resolve<IProductConfigProvider>()!, world.Texts.Localization));
+            // No backend: the session is an offline one, in which nothing is bought for real money.
+            container.Bind<Veltara.Connectivity.ISessionWatcher>().ToInstance<Veltara.Connectivity.ISessionWatcher>(new OfflineSession());
         }
 
         public void Initialize(IResolutionContainer container) => Container = container;
@@ -370,6 +375,21 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             }
 
             public void ClearStoredUser()
+            {
+            }
+        }
+
+        private sealed class OfflineSession : Veltara.Connectivity.ISessionWatcher
+        {
+            public event Action<Veltara.Connectivity.SessionMode>? SessionChange
+            {
+                add { }
+                remove { }
+            }
+
+            public Veltara.Connectivity.SessionMode Session => Veltara.Connectivity.SessionMode.Offline;
+
+            public void RestartIfNeeded()
             {
             }
         }

@@ -31,6 +31,7 @@ public sealed class ScreenScenesTests
         Assert.Empty(SceneReadout.OutsideScreen(world.Host));
         Assert.Empty(SceneReadout.RawKeys(texts));
         Assert.Empty(SceneReadout.TooSmall(texts));
+        Assert.DoesNotContain(texts, t => t.Text == Utils.IapButton.UnknownPrice);
     }
 
     // The state a scene states is the one its screen shows: the calls reach the models the screen reads.
@@ -39,6 +40,7 @@ public sealed class ScreenScenesTests
     [InlineData("dex-three-found", "Panel/Owned", "3")]
     [InlineData("storage-with-candies", "AnimationContainer/Amount", "x40")]
     [InlineData("shop-buildings-tab", "Frame/Level/PlayerLevel", "10")]
+    [InlineData("shop-resources-tab", "IapButton/Regular/Price", "$0.99")]
     [InlineData("inbox-gifts", "GameInboxListItem(Clone)/Face/Title", "Welcome to Fenmarch!")]
     [InlineData("battle-victory-third-node", "Panel/NodeNumber", "Level 3")]
     [InlineData("farm-panel-level-1", "ProductionRow/Current", "120")]
