@@ -1,4 +1,3 @@
-using System.Globalization;
 using Veltara.Economy;
 using Veltara.Purchase;
 using Veltara.Locale;
@@ -12,8 +11,8 @@ namespace Platform.Desktop.Billing;
 /// </summary>
 public sealed class DesktopStoreCatalogue : IDesktopStoreCatalogue
 {
-    public const string TitleKeyPrefix = "tid_store_product_";
-    public const string Currency = "USD";
+    public const string TitleKeyPrefix = ReferencePriceList.TitleKeyPrefix;
+    public const string Currency = ReferencePriceList.Currency;
 
     private readonly IProductConfigProvider? _products;
     private readonly ILocalization? _texts;
@@ -25,20 +24,10 @@ public sealed class DesktopStoreCatalogue : IDesktopStoreCatalogue
         _texts = texts;
     }
 
-    public static string TitleKey(string storeId) => TitleKeyPrefix + storeId;
+    public static string TitleKey(string storeId) => ReferencePriceList.TitleKey(storeId);
 
     /// <summary>"$0.99" for 0.99.</summary>
-    public static string FormatPrice(decimal price) => "$" + price.ToString("0.00", CultureInfo.InvariantCulture);
+    public static string FormatPrice(decimal price) => ReferencePriceList.FormatPrice(price);
 
-    public IEnumerable<Product> Products => (_products?.Items ?? []).Where(p => p.Enabled).Select(ToProduct).ToList();
-
-    private Product ToProduct(ProductItem item)
-    {
-        var price = Math.Round((decimal)item.ReferencePrice, 2, MidpointRounding.ToEven);
-        var key = TitleKey(item.ProductId);
-        var title = _texts?.Get(key, null);
-        // Without its text the product is still sold, under its id.
-        if (string.IsNullOrEmpty(title) || title == key) title = item.ProductId;
-        return new Product(item.ProductId, title, price, Currency, FormatPrice(price));
-    }
+    public IEnumerable<Product> Products => ReferencePriceList.Products(_products, _texts);
 }

@@ -45,7 +45,7 @@ internal sealed class WorldBuilder : IDisposable
 
     /// <summary>
     /// Sets the scene's world, opens its screen and steps until the stack shows it with nothing under way; a screen
-    /// off the stack (the battle's) is shown once opened.
+    /// off the stack (the battle's) is shown once opened, and one that comes up on its own once the scene says so.
     /// </summary>
     public void Open(ScreenScene scene)
     {
@@ -54,6 +54,7 @@ internal sealed class WorldBuilder : IDisposable
         Step();
         if (!scene.Open(World)) throw new InvalidOperationException($"The scene {scene.Name} did not open its screen.");
         ScreenKit.StepUntil(Host, () => (World.Stack.ShowingTop || World.Stack.StackIsEmpty) && !World.Stack.UpdatingStack && !World.Stack.AnyScreenTransitioning, $"showing {scene.Name}");
+        if (scene.Shown is { } shown) ScreenKit.StepUntil(Host, () => shown(World), $"up in {scene.Name}");
         // Long enough for the screens' opening animations to end.
         Step(90);
     }

@@ -26,11 +26,12 @@ namespace ScreenScenes;
 /// </summary>
 public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigProvider, ICurrencySetProvider, ICurrencyConfigProvider, IDragonsConfigProvider,
     IHudCurrencyConfigProvider, IBaseGameConfigProvider, IBaseGameModelProvider, TileMap.IMapConfigProvider, ILocalMessagingModelProvider,
-    IMessageConsumerModelProvider, IBattleConfigProvider
+    IMessageConsumerModelProvider, IBattleConfigProvider, Veltara.Energy.IEnergySetProvider, Veltara.Energy.IEnergyConfigProvider
 {
     private readonly WorldInstaller _installer;
     private readonly SceneObject _events;
     private CityManagementController? _city;
+    private CityHudController? _hud;
     private BattleConfigSet? _battle;
 
     private SceneWorld(GameConfig config, GameModel model, IReadOnlyList<IInstaller> extra)
@@ -93,6 +94,12 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     IDragonsGameConfig? IDragonsConfigProvider.DragonsConfig => Config.HasDragons ? Config : null;
 
+    Veltara.Energy.EnergySet? Veltara.Energy.IEnergySetProvider.Energy => Model.Energy;
+
+    IEnumerable<Veltara.Energy.IEnergyConfig>? Veltara.Energy.IEnergyConfigProvider.Energies => Config.EnergyConfig?.EnergyConfigs;
+
+    Veltara.Energy.IEnergyConfig? Veltara.Utils.IIdentifiedItemProvider<Veltara.Energy.IEnergyConfig>.Load(string id) => Config.EnergyConfig?.GetEnergy(id);
+
     TileMapConfig? TileMap.IMapConfigProvider.TileMapConfig => Config.TileMapConfig;
 
     InitialState.InitialStateConfig? TileMap.IMapConfigProvider.InitialStateConfig => Config.InitialState;
@@ -122,7 +129,10 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         (_installer.Container ?? throw new InvalidOperationException("The world's services are not set up."))
         .Resolve<T>() ?? throw new InvalidOperationException("The world binds no " + typeof(T).Name + ".");
 
-    /// <summary>The player owns a dragon of the species at the level and stars; its species counts as owned in the dex.</summary>
+    /// <summary>
+    /// The player owns a dragon of the species at the level and stars, in the team's first free slot if any; its species
+    /// counts as owned in the dex.
+    /// </summary>
     public OwnedDragonInstance OwnDragon(string speciesId, int level = 1, int stars = 1)
     {
         var species = Config.DragonsData?.GetDragonDefinitionWithId(speciesId)
@@ -208,9 +218,16 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     /// <summary>
     /// The player's city built over the world's map, its node views loaded, as the city scene shows it; a node's side
-    /// panel opens on the world's screen stack. There is no city HUD around it. Built on first use.
+    /// panel opens on the world's screen stack. There is no city HUD around it unless <see cref="CityHud"/> was asked
+    /// for first. Built on first use.
     /// </summary>
     public CityManagementController City => _city ??= BuildCity();
+
+    /// <summary>
+    /// The game's city HUD with its widgets over the player's city, as it shows once the city has loaded; the city is
+    /// built under it. Built on first use, before the city, so the map registers with it.
+    /// </summary>
+    public CityHudController CityHud => _hud ??= BuildCityHud();
 
     /// <summary>The view of the first node on the player's map whose behaviour is a <typeparamref name="T"/>.</summary>
     public TileNodeView NodeView<T>() where T : class =>
@@ -223,7 +240,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     /// </summary>
     public void Dispose()
     {
-        foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events, _city?.SceneObject })
+        foreach (var kept in new[] { Canvas.SceneObject, Input.SceneObject, _events, _city?.SceneObject, _hud?.GetComponentInParent<UiOverlaysController>()?.SceneObject })
             if (EngineObject.IsAlive(kept)) EngineObject.DestroyImmediate(kept);
         Services.ResetStatics();
     }
@@ -245,11 +262,24 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         var map = city.TileMapView!;
         UI.Citymap.Panels.NodePanelTemplates.Register();
         map.NodeServices = new GameNodeViewServices(() => Model, () => false);
-        var panels = city.SceneObject.AddComponent<CityHudPanelController>();
-        panels.ScreenManager = Stack;
-        map.HudPanels = panels;
+        // Without a HUD the node's panels open on a panel controller of the city's own.
+        if (_hud is null)
+        {
+            var panels = city.SceneObject.AddComponent<CityHudPanelController>();
+            panels.ScreenManager = Stack;
+            map.HudPanels = panels;
+        }
         map.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
         return city;
+    }
+
+    private CityHudController BuildCityHud()
+    {
+        if (_city is not null) throw new InvalidOperationException("The city HUD is built before the city: this world's city has none.");
+        var hud = _hud = CityHudWiring.Build(() => _city, new ContainerServices(Container));
+        _ = City;
+        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
+        return hud;
     }
 
     private void LoadManagers()
@@ -320,6 +350,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<IDragonsConfigProvider>().ToInstance<IDragonsConfigProvider>(world);
             container.Bind<TileMap.IMapConfigProvider>().ToInstance<TileMap.IMapConfigProvider>(world);
             container.Bind<IBattleConfigProvider>().ToInstance<IBattleConfigProvider>(world);
+            container.Bind<Veltara.Energy.IEnergySetProvider>().ToInstance<Veltara.Energy.IEnergySetProvider>(world);
+            container.Bind<Veltara.Energy.IEnergyConfigProvider>().ToInstance<Veltara.Energy.IEnergyConfigProvider>(world);
             container.Bind<ILocalMessagingModelProvider>().ToInstance<ILocalMessagingModelProvider>(world);
             container.Bind<IMessageConsumerModelProvider>().ToInstance<IMessageConsumerModelProvider>(world);
             container.Bind<Veltara.Json.IJsonSerializerProvider>().ToMethod(MessagingJson.CreateProvider);
@@ -340,6 +372,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<Storage.StorageManager>(container);
             Manager<BreedingCard.BreedingCardManager>(container);
             Manager<Economy.EconomyManager>(container);
+            Manager<EnergyManager>(container);
             Manager<Inbox.GameInboxManager>(container);
             Manager<Goals.GoalsManager>(container);
             Manager<Shortcuts.ShortcutsManager>(container);
@@ -361,6 +394,11 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<IDragonEconomy>().ToLookup<Economy.EconomyManager>();
             container.Bind<StoreProductsProvider>().ToSingle<StoreProductsProvider>();
             container.Bind<IProductConfigProvider>().ToLookup<StoreProductsProvider>();
+            // The store's products at the prices the desktop store lists, so real-money prices read as in the game.
+            container.Bind<Veltara.Purchase.IPurchaseService>().ToMethodWithRequiredInstantResolution(c =>
+                new ScenePurchases(c.Resolve<IProductConfigProvider>()!, world.Texts.Localization));
+            // No backend: the session is an offline one, in which nothing is bought for real money.
+            container.Bind<Veltara.Connectivity.ISessionWatcher>().ToInstance<Veltara.Connectivity.ISessionWatcher>(new OfflineSession());
         }
 
         public void Initialize(IResolutionContainer container) => Container = container;
@@ -384,11 +422,31 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             }
         }
 
+        private sealed class OfflineSession : Veltara.Connectivity.ISessionWatcher
+        {
+            public event Action<Veltara.Connectivity.SessionMode>? SessionChange
+            {
+                add { }
+                remove { }
+            }
+
+            public Veltara.Connectivity.SessionMode Session => Veltara.Connectivity.SessionMode.Offline;
+
+            public void RestartIfNeeded()
+            {
+            }
+        }
+
         private static void Manager<T>(IBindingContainer container)
             where T : class, IGameManager
         {
             container.Bind<T>().ToSingle<T>();
             container.Bind<IGameManager>().ToLookup<T>();
         }
+    }
+
+    private sealed class ContainerServices(IResolutionContainer container) : IOptionalServices
+    {
+        public T? Find<T>() where T : class => container.HasBinding<T>() ? container.Resolve<T>() : null;
     }
 }

@@ -8,5 +8,8 @@ namespace ScreenScenes;
 /// <param name="Family">The family of screens it belongs to (the shop, the dex, the dragon screens…).</param>
 public sealed record ScreenScene(string Name, string Family, Action<SceneWorld> Arrange, Func<SceneWorld, bool> Open)
 {
+    /// <summary>When the scene's screen is up, for a screen that comes up on its own after opening (a battle's turn); null for one the stack shows.</summary>
+    public Func<SceneWorld, bool>? Shown { get; init; }
+
     public override string ToString() => Name;
 }

@@ -27,6 +27,7 @@ public static class ScreenSceneRegistry
     public const string Goals = "goals";
     public const string Buildings = "buildings";
     public const string Battle = "battle";
+    public const string City = "city";
 
     public static IReadOnlyList<ScreenScene> All { get; } =
     [
@@ -59,6 +60,13 @@ public static class ScreenSceneRegistry
         new("habitat-panel-no-dragons", Buildings, _ => { }, OpenPanel<HabitatModelBehavior>),
         new("habitat-panel-one-dragon", Buildings, w => w.HouseDragon("young_ember", level: 3), OpenPanel<HabitatModelBehavior>),
         new("battle-victory-third-node", Battle, w => w.WinBattle().WinBattle(), OpenVictory),
+        new("battle-defeat-first-node", Battle, _ => { }, OpenDefeat),
+        new("battle-hud-first-turn", Battle, w =>
+        {
+            w.OwnDragon("young_ember", level: 3);
+            w.OwnDragon("young_tide", level: 3);
+        }, StartBattle) { Shown = PlayerChoosesAnAttack },
+        new("city-hud-new-player", City, w => w.Hold("id_coins", 1_234).Hold("id_gems", 56), w => w.CityHud.SceneObject.ActiveInHierarchy),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -112,14 +120,42 @@ public static class ScreenSceneRegistry
     // As the battle screens show it when the campaign's current battle is won, before the win is paid.
     private static bool OpenVictory(SceneWorld world)
     {
+        var (screens, setup) = BattleScreensOverCampaign(world);
+        screens.ShowVictory(setup, () => { }, () => { });
+        return screens.Victory is not null;
+    }
+
+    // As the battle screens show it when the campaign's current battle is lost, with the tip it draws.
+    private static bool OpenDefeat(SceneWorld world)
+    {
+        var (screens, setup) = BattleScreensOverCampaign(world);
+        screens.ShowExit(setup, () => { });
+        return screens.Exit is not null;
+    }
+
+    private static (BattleScreens Screens, BattleSetup Setup) BattleScreensOverCampaign(SceneWorld world)
+    {
         var battle = world.Resolve<BattleManager>();
         var campaign = world.Resolve<PVE.PVEManager>();
         var screens = BattleScreens.Build(battle, new BattleTransitions.BattleTransitionsManager(),
             BattleScreensWiring.Services(world.Container, battle, new PveBattleStarter()));
         campaign.PrepareNextBattleSetup();
-        screens.ShowVictory(campaign.NextBattleSetup, () => { }, () => { });
-        return screens.Victory is not null;
+        return (screens, campaign.NextBattleSetup);
     }
+
+    // As the campaign's road starts its current battle: the arena and the battle HUD over it.
+    private static bool StartBattle(SceneWorld world)
+    {
+        var starter = new PveBattleStarter();
+        starter.Use(world.Container);
+        starter.StartCurrentBattle();
+        return starter.Hud is not null;
+    }
+
+    // The battle has come to the player's first choice: the attack buttons are up and take a press.
+    private static bool PlayerChoosesAnAttack(SceneWorld world) =>
+        world.Resolve<BattleManager>().CurrentState is BattleManager.SelectActionsState { ChoosingDragon: not null }
+        && Engine.EngineObject.FindObjectOfType<BattleHUD>() is { } hud && hud.AttackButtons.Any(b => b.SceneObject.ActiveInHierarchy);
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)
     {

@@ -31,6 +31,7 @@ public sealed class ScreenScenesTests
         Assert.Empty(SceneReadout.OutsideScreen(world.Host));
         Assert.Empty(SceneReadout.RawKeys(texts));
         Assert.Empty(SceneReadout.TooSmall(texts));
+        Assert.DoesNotContain(texts, t => t.Text == Utils.IapButton.UnknownPrice);
     }
 
     // The state a scene states is the one its screen shows: the calls reach the models the screen reads.
@@ -39,8 +40,13 @@ public sealed class ScreenScenesTests
     [InlineData("dex-three-found", "Panel/Owned", "3")]
     [InlineData("storage-with-candies", "AnimationContainer/Amount", "x40")]
     [InlineData("shop-buildings-tab", "Frame/Level/PlayerLevel", "10")]
+    [InlineData("shop-resources-tab", "IapButton/Regular/Price", "$0.99")]
     [InlineData("inbox-gifts", "GameInboxListItem(Clone)/Face/Title", "Welcome to Fenmarch!")]
     [InlineData("battle-victory-third-node", "Panel/NodeNumber", "Level 3")]
+    [InlineData("battle-defeat-first-node", "BattleEndExit/Panel/Title", "Defeat")]
+    [InlineData("battle-hud-first-turn", "Player2DragonHud/Level", "LV 3")]
+    [InlineData("battle-hud-first-turn", "AttackButton0/Unlocked/Name", "Tackle")]
+    [InlineData("city-hud-new-player", "Currency_id_coins/Amount", "1,234")]
     [InlineData("farm-panel-level-1", "ProductionRow/Current", "120")]
     [InlineData("habitat-panel-one-dragon", "SelectDragon/Dragons", "1")]
     public void ASceneShowsTheStateItSets(string name, string pathEnd, string shown)

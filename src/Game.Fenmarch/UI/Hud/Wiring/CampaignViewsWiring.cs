@@ -3,17 +3,15 @@ using PVE.Views;
 using Veltara.Dependency;
 using Veltara.Locale;
 
-namespace Game.Desktop;
-
 /// <summary>
-/// The campaign's screens on the desktop: the road over the container's campaign, its battle reached through the
+/// The campaign's screens from the city: the road over the container's campaign, its battle reached through the
 /// pre-battle screen (which checks the team and pays the energy), the city HUD stepping aside while the road shows.
 /// </summary>
-public static class DesktopCampaignViews
+public static class CampaignViewsWiring
 {
-    public static ICampaignViews? Create(Services? services, CityHudController? hud)
+    public static ICampaignViews? Create(IOptionalServices? services, CityHudController? hud)
     {
-        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
+        T? Find<T>() where T : class => services?.Find<T>();
         var pve = CreatePve(services, hud);
         // A ready fog patch's tap opens its battle's pre-battle screen.
         if (Find<FogBattles.FogBattlesManager>() is { } fog)
@@ -35,9 +33,9 @@ public static class DesktopCampaignViews
         return pve is null && pvp is null ? null : new CampaignViewsOpener(pve, pvp, Find<EnergyManager>());
     }
 
-    private static PveRoadOpener? CreatePve(Services? services, CityHudController? hud)
+    private static PveRoadOpener? CreatePve(IOptionalServices? services, CityHudController? hud)
     {
-        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
+        T? Find<T>() where T : class => services?.Find<T>();
         if (Find<PVE.PVEManager>() is not { } pve) return null;
         var dragons = Find<Dragons.DragonsManager>();
         var energy = Find<EnergyManager>();

@@ -7,24 +7,21 @@ using Veltara.GameEvent;
 using Veltara.Locale;
 using Veltara.UIScreenManagement;
 
-namespace Game.Desktop;
-
 /// <summary>
-/// Puts the HUD widgets on the desktop city HUD: the top bar with its counters over the player's balances and
+/// Puts the HUD widgets on the city HUD: the top bar with its counters over the player's balances and
 /// energies, its configuration stack, and the goals-giver label beside the goals button, all given their services
-/// here at the composition root.
+/// from the game's container.
 /// </summary>
-public static class DesktopHudWidgets
+public static class HudWidgetsWiring
 {
     public const string ShownMessage = "Top bar shown: {0}";
 
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
 
-    public static void Attach(CityHudController hud, IHudCurrencyConfigProvider? currencyConfigs, Func<CityManagementController?> city)
+    public static void Attach(CityHudController hud, IHudCurrencyConfigProvider? currencyConfigs, IOptionalServices? services)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var services = Services.Instance;
-        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
+        T? Find<T>() where T : class => services?.Find<T>();
         var events = Find<IGameEventDispatcher>();
         var localization = Find<ILocalizationManager>();
         var energyManager = Find<EnergyManager>();
@@ -91,15 +88,6 @@ public static class DesktopHudWidgets
             giver.PlayerLevel = () => progression?.Level ?? 1;
             giver.Translate = key => new LocalizeTextKey(key).Localize();
         });
-        if (Find<Veltara.Console.DeveloperConsole>() is not null)
-        {
-            var keys = new SceneObject(HudDeveloperKeys.ObjectName).AddComponent<HudDeveloperKeys>();
-            keys.Transform.SetParent(hud.Transform, false);
-            keys.Hud = hud;
-            keys.City = city;
-            keys.Economy = Find<Economy.EconomyManager>();
-            keys.Events = events;
-        }
         // A premium island that could never be bought is a configuration fault: said once the map is loaded.
         if (Find<TileMap.TileMapManager>() is { InitialStateConfig: { } initial })
         {

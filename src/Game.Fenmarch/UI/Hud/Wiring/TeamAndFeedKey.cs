@@ -1,11 +1,10 @@
+using DragonTeamAndFeed.Views;
 using Engine;
 
-namespace Game.Desktop;
-
-/// <summary>G opens the goals panel, as the goals button does, unless the console or a text field takes the keys.</summary>
-public sealed class GoalsPanelKey : SceneComponent
+/// <summary>T presses the HUD's team button, unless the console or a text field takes the keys or the screen is open.</summary>
+public sealed class TeamAndFeedKey : SceneComponent
 {
-    public const KeyCode Key = KeyCode.G;
+    public const KeyCode Key = KeyCode.T;
 
     public CityHudController? Hud { get; set; }
 
@@ -14,7 +13,7 @@ public sealed class GoalsPanelKey : SceneComponent
         if (!Input.GetKeyDown(Key) || Hud is not { AllHudVisible: true, LevelUpInProgress: false } hud) return;
         if (EngineObject.FindObjectOfType<Veltara.AdminPanel.AdminPanelController>() is { IsOpen: true }) return;
         if (Engine.UI.EventSystem.Current?.CurrentSelectedObject?.GetComponent<Engine.UI.InputField>() is not null) return;
-        if (hud.HudPanelController is { Showing: true }) return;
-        hud.OnPressedGoals();
+        if (DragonTeamAndFeedScreen.CurrentInstance != null) return;
+        hud.OnPressTeam();
     }
 }

@@ -1,5 +1,3 @@
-namespace Game.Desktop;
-
 /// <summary>
 /// The city camera under full-screen screens: a screen that covers the city switches it off and, once gone, on again.
 /// With two at once (the breeding screen handing over to a reveal) it comes back only when the last one has gone.

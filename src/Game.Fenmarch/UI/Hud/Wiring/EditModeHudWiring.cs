@@ -1,10 +1,8 @@
 using Engine;
 using Veltara.Locale;
 
-namespace Game.Desktop;
-
-/// <summary>Puts the edit-mode HUD over the desktop city HUD, with the top bar and captions the HUD's other buttons use.</summary>
-public static class DesktopEditModeHud
+/// <summary>Puts the edit-mode HUD over the city HUD, with the top bar and captions the HUD's other buttons use.</summary>
+public static class EditModeHudWiring
 {
     public const string ShownMessage = "Edit-mode HUD shown: ";
 

@@ -1,11 +1,9 @@
 using Engine;
 
-namespace Game.Desktop;
-
-/// <summary>B presses the HUD's battle button, unless the console or a text field takes the keys.</summary>
-public sealed class CampaignKey : SceneComponent
+/// <summary>G opens the goals panel, as the goals button does, unless the console or a text field takes the keys.</summary>
+public sealed class GoalsPanelKey : SceneComponent
 {
-    public const KeyCode Key = KeyCode.B;
+    public const KeyCode Key = KeyCode.G;
 
     public CityHudController? Hud { get; set; }
 
@@ -14,7 +12,7 @@ public sealed class CampaignKey : SceneComponent
         if (!Input.GetKeyDown(Key) || Hud is not { AllHudVisible: true, LevelUpInProgress: false } hud) return;
         if (EngineObject.FindObjectOfType<Veltara.AdminPanel.AdminPanelController>() is { IsOpen: true }) return;
         if (Engine.UI.EventSystem.Current?.CurrentSelectedObject?.GetComponent<Engine.UI.InputField>() is not null) return;
-        if (PVE.Views.PVERoadScreen.CurrentInstance != null) return;
-        hud.OnPressPreBattle();
+        if (hud.HudPanelController is { Showing: true }) return;
+        hud.OnPressedGoals();
     }
 }

@@ -5,13 +5,11 @@ using Engine;
 using Veltara.Dependency;
 using Veltara.Locale;
 
-namespace Game.Desktop;
-
 /// <summary>
-/// Gives the dex, the evolution screen and the breeding card the desktop city: the HUD they hide and show again,
+/// Gives the dex, the evolution screen and the breeding card the city: the HUD they hide and show again,
 /// the HUD's dex and card buttons, keys X (dex) and C (card), and the hatchery popup of an empty dex card.
 /// </summary>
-public sealed class DesktopDragonScreens : SceneComponent
+public sealed class CityDragonScreens : SceneComponent
 {
     public const KeyCode DexKey = KeyCode.X;
     public const KeyCode CardKey = KeyCode.C;
@@ -26,11 +24,11 @@ public sealed class DesktopDragonScreens : SceneComponent
 
     public CityHudController? Hud { get; private set; }
 
-    public static DesktopDragonScreens Attach(CityHudController hud, Services? services)
+    public static CityDragonScreens Attach(CityHudController hud, IOptionalServices? services, Func<CityManagementController?> city)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
-        var screens = hud.SceneObject.AddComponent<DesktopDragonScreens>();
+        T? Find<T>() where T : class => services?.Find<T>();
+        var screens = hud.SceneObject.AddComponent<CityDragonScreens>();
         screens.Hud = hud;
         screens._dex = Find<DragonDexPresenter>();
         screens._card = Find<BreedingCardPresenter>();
@@ -49,7 +47,7 @@ public sealed class DesktopDragonScreens : SceneComponent
             };
         }
         if (screens._card is { } card) card.Decorate = c => c with { ShowCityHud = ShowHud };
-        screens.WireCityCovers(Find<NewDragonPresenter>(), Find<BreedingScreenPresenter>());
+        screens.WireCityCovers(Find<NewDragonPresenter>(), Find<BreedingScreenPresenter>(), city);
         if (Find<EvolutionPresenter>() is { } evolution)
             evolution.Decorate = c => c with
             {
@@ -76,10 +74,10 @@ public sealed class DesktopDragonScreens : SceneComponent
     /// The reveal and the breeding screen darken the city while they show (in the city only), one switch counting
     /// both; a species new to the player opens the dex on it, the dragon collected when the dex closes.
     /// </summary>
-    private void WireCityCovers(NewDragonPresenter? reveal, BreedingScreenPresenter? breeding)
+    private void WireCityCovers(NewDragonPresenter? reveal, BreedingScreenPresenter? breeding, Func<CityManagementController?> city)
     {
-        static CameraManager? Cameras() => CityManagementController.Instance?.CameraManager;
-        static bool InCity() => CityManagementController.Instance is { } city && city.IsCityMode();
+        CameraManager? Cameras() => city()?.CameraManager;
+        bool InCity() => city() is { } root && root.IsCityMode();
         var covers = new CityCameraCovers(on => Cameras()?.SetMainCameraEnabled(on));
         if (reveal is not null)
         {

@@ -1,12 +1,9 @@
-using DragonTeamAndFeed.Views;
 using Engine;
 
-namespace Game.Desktop;
-
-/// <summary>T presses the HUD's team button, unless the console or a text field takes the keys or the screen is open.</summary>
-public sealed class TeamAndFeedKey : SceneComponent
+/// <summary>B presses the HUD's battle button, unless the console or a text field takes the keys.</summary>
+public sealed class CampaignKey : SceneComponent
 {
-    public const KeyCode Key = KeyCode.T;
+    public const KeyCode Key = KeyCode.B;
 
     public CityHudController? Hud { get; set; }
 
@@ -15,7 +12,7 @@ public sealed class TeamAndFeedKey : SceneComponent
         if (!Input.GetKeyDown(Key) || Hud is not { AllHudVisible: true, LevelUpInProgress: false } hud) return;
         if (EngineObject.FindObjectOfType<Veltara.AdminPanel.AdminPanelController>() is { IsOpen: true }) return;
         if (Engine.UI.EventSystem.Current?.CurrentSelectedObject?.GetComponent<Engine.UI.InputField>() is not null) return;
-        if (DragonTeamAndFeedScreen.CurrentInstance != null) return;
-        hud.OnPressTeam();
+        if (PVE.Views.PVERoadScreen.CurrentInstance != null) return;
+        hud.OnPressPreBattle();
     }
 }

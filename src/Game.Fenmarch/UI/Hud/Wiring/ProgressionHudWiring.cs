@@ -9,21 +9,19 @@ using Veltara.Economy;
 using Veltara.Energy;
 using Veltara.UIScreenManagement;
 
-namespace Game.Desktop;
-
 /// <summary>
-/// Puts the progression's parts on the desktop city HUD: the level badge at the top left, the goals panel behind the
-/// goals button, and the in-game banners. Everything they need is found here, at the composition root.
+/// Puts the progression's parts on the city HUD: the level badge at the top left, the goals panel behind the
+/// goals button, and the in-game banners. Everything they need is found in the game's container.
 /// </summary>
-public static class DesktopProgressionHud
+public static class ProgressionHudWiring
 {
     public const string BadgeShownMessage = "Level badge shown: level ";
 
-    public static void Attach(CityHudController hud, Transform overlays, Veltara.Dependency.BaseServices? services)
+    public static void Attach(CityHudController hud, Transform overlays, IOptionalServices? services, Func<CityManagementController?> city)
     {
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(overlays);
-        T? Find<T>() where T : class => services is not null && services.HasBinding<T>() ? services.Resolve<T>() : null;
+        T? Find<T>() where T : class => services?.Find<T>();
 
         var progression = Find<PlayerProgressionManager>();
         var goals = Find<Goals.GoalsManager>();
@@ -37,7 +35,7 @@ public static class DesktopProgressionHud
         var banners = Find<InGameNotificationsManager>();
         var economy = Find<Economy.EconomyManager>();
         var tracking = Find<TrackingManager>();
-        Action<string>? sound = GameSettingsManager.Instance is null ? null : id => Audio.Current.PlaySound(id, 1f);
+        Action<string>? sound = Find<GameSettingsManager>() is null ? null : id => Audio.Current.PlaySound(id, 1f);
         Func<bool> pveUnlocked = () => pve?.IsUnlocked ?? false;
 
         if (progression is not null)
@@ -53,8 +51,8 @@ public static class DesktopProgressionHud
             {
                 Tutorials = tutorials is null ? null : new Tutorials(tutorials),
                 FocusNextFogPatch = () => fog?.FocusOnNextFogPatchToUnlock(),
-                IslandCentre = island => CityManagementController.Instance?.TileMapView?.GetWorldPositionFromTile(island.CentralTile),
-                MoveCamera = (at, seconds) => CityManagementController.Instance?.CameraManager?.MoveTo(at, seconds, null),
+                IslandCentre = island => city()?.TileMapView?.GetWorldPositionFromTile(island.CentralTile),
+                MoveCamera = (at, seconds) => city()?.CameraManager?.MoveTo(at, seconds, null),
                 PlaySound = sound,
             };
             var element = PlayerLevelBadgeTemplate.Build(overlays, HudAnimationLibrary.Load(), UiOverlaysController.BaseSortingOrder + 2);

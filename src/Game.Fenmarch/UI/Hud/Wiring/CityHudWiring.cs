@@ -1,0 +1,151 @@
+using Engine;
+using Veltara.Dependency;
+using Veltara.FirebaseCrashlytics;
+using Veltara.Locale;
+using Veltara.UIScreenManagement;
+
+/// <summary>
+/// Puts the city HUD over the city: the overlay root with the HUD built from its template and its widgets, given the
+/// game state, the screens and the managers the HUD's buttons read, all from the game's container.
+/// </summary>
+public static class CityHudWiring
+{
+    public const string PressedMessage = "City HUD button pressed: {0}";
+    public const string StateMessage = "City HUD state: ";
+
+    private static readonly System.Text.CompositeFormat s_pressed = System.Text.CompositeFormat.Parse(PressedMessage);
+
+    /// <summary>
+    /// Builds the overlay root and its HUD before the city, so the map view registers with the HUD; the HUD hears the
+    /// loads of <paramref name="loader"/>, the game's loader where one runs.
+    /// </summary>
+    public static CityHudController Build(Func<CityManagementController?> cityRoot, IOptionalServices? services, GameLoaderManager? loader = null)
+    {
+        T? Find<T>() where T : class => services?.Find<T>();
+        var state = Find<GameStateManager>();
+        var context = new CityHudContext(
+            () => state?.CurrentGameMode ?? EGameMode.E_CITY_BUILDING,
+            () => cityRoot() is not { RaycastBlock: false });
+
+        var overlays = new SceneObject("UiOverlays").AddComponent<UiOverlaysController>();
+        var animations = HudAnimationLibrary.Load();
+        var hud = CityHudTemplate.Build(overlays.Transform, animations, context);
+        overlays.AdoptHud(hud);
+        UpgradeSidePanelTemplate.Register();
+
+        hud.HudStateController!.StateChanged += state => Debug.Log(StateMessage + state);
+        var crash = Find<IFirebaseCrashlytics>();
+        hud.CrashLog = crash;
+        hud.HudPanelController!.CrashLog = crash;
+        if (Find<IUIScreenManagerHandler>()?.UIScreenManager is { } screens) hud.HudPanelController.ScreenManager = screens;
+        var team = Find<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
+        if (team is not null)
+        {
+            team.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
+            team.Decorate = c => c with { ShowCityHud = () => hud.SetVisibleStateToAllHUD(true) };
+        }
+        var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
+        hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? loader, Find<Shop.Views.ShopViewsPresenter>(),
+            Find<Storage.Views.StorageViewsPresenter>(), CampaignViewsWiring.Create(services, hud), team, cityRoot) { Dex = dragonScreens.OpenDex };
+        if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
+        if (loader is not null) hud.ListenToLoader(loader);
+        var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
+        foreach (var button in hud.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))
+        {
+            button.CurrencyConfigs = currencies;
+            button.Translate = key => new LocalizeTextKey(key).Localize();
+            button.ButtonPressed += (_, model) => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_pressed, model.ButtonData?.Text));
+        }
+        HudWidgetsWiring.Attach(hud, currencies, services);
+        EditModeHudWiring.Attach(hud, animations, currencies, s_pressed);
+        hud.SceneObject.AddComponent<CampaignKey>().Hud = hud;
+        hud.SceneObject.AddComponent<TeamAndFeedKey>().Hud = hud;
+        var shop = Find<Shop.ShopManager>();
+        var goals = Find<Goals.GoalsManager>();
+        var breedingCard = Find<BreedingCard.BreedingCardManager>();
+        var dragons = Find<Dragons.DragonsManager>();
+        if (hud.RightBottomDefaults is { } rightBottom && shop is not null) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;
+        if (hud.LeftBottomDefaults is { } leftBottom && goals is not null) leftBottom.HasAnyPendingToClaim = goals.HasAnyPendingToClaim;
+        if (hud.ViralityButtonContainer is { } right && breedingCard is not null)
+        {
+            right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
+            right.BreedingCardManager = breedingCard;
+        }
+        if (hud.ViralityButtonContainer is { } offers && shop is not null)
+        {
+            offers.ShopManager = shop;
+            var shopViews = Find<Shop.Views.ShopViewsPresenter>();
+            if (offers.ViralityButton is { } offerButton)
+                offerButton.OpenConfirmation = offer =>
+                {
+                    if (shopViews?.Context() is { } shopContext) OfferBuyConfirmationPopup.Create(shopContext, offer, o => _ = shop.TryBuySpecialOfferAsync(o));
+                };
+        }
+        if (hud.BuildingFocusHud?.ExtraPanels.OfType<BuildingFocusObstaclePanel>().FirstOrDefault() is { } obstacle
+            && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
+            obstacle.CurrencyNameKey = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new Veltara.Economy.CurrencyReference(id))?.CurrencyNameTid;
+        if (hud.LeftDefaults is { } left && dragons is not null) left.HasNewDragons = () => dragons.DexProgress?.HasNewDragons ?? false;
+        ProgressionHudWiring.Attach(hud, overlays.Transform, services, cityRoot);
+        return hud;
+    }
+
+    /// <summary>Where the HUD's buttons lead: the screens that exist, a toast for those still to come.</summary>
+    private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop,
+        Storage.Views.StorageViewsPresenter? storage, ICampaignViews? campaign, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? team,
+        Func<CityManagementController?> city)
+        : ICityHudNavigation
+    {
+        public const string ComingSoonKey = "TID_HUD_COMING_SOON";
+
+        public bool IsPveUnlocked => pve?.IsUnlocked ?? false;
+
+        public void OpenGameSettings() => GameSettingsPopup.Create(false);
+
+        public void OpenInbox() => ComingSoon("inbox");
+
+        public void OpenPveScreen()
+        {
+            if (campaign is null) ComingSoon("campaign");
+            else campaign.OpenPveRoad();
+        }
+
+        public void ReturnFromVisit() => loader?.ReturnFromVisit();
+
+        public void OpenTeam(OwnedDragonInstance? dragon, bool showCityHudAfterClosing)
+        {
+            if (team?.Open(dragon, DragonTeamAndFeed.Views.EScreenViews.E_DRAGON_FEED, null, null, showCityHudAfterClosing, false) != true) ComingSoon("team");
+        }
+
+        public Func<bool>? Dex { get; init; }
+
+        public void OpenDragonDex()
+        {
+            if (Dex?.Invoke() != true) ComingSoon("dex");
+        }
+
+        public void OpenStorage()
+        {
+            if (storage?.OpenStorage() != true) ComingSoon("storage");
+        }
+
+        public void OpenShop()
+        {
+            if (shop?.OpenShop() != true) ComingSoon("shop");
+        }
+
+        public void StartEditingMap() => city()?.TileMapView?.StartEditingMap();
+
+        public void ShowToast(string textKey)
+        {
+            var key = new LocalizeTextKey(textKey);
+            Debug.Log("Toast: " + key.Localize());
+            SimpleMessageSystem.ShowMessage(key);
+        }
+
+        private void ComingSoon(string what)
+        {
+            Debug.Log("Not built yet: " + what);
+            ShowToast(ComingSoonKey);
+        }
+    }
+}
