@@ -183,15 +183,20 @@ public sealed class GameBootstrap
     private int RunWith(Task<LocalBackendStartup> starting)
     {
         using var host = NewHost();
-        // The game data is read on workers while this thread builds the resources and opens the window, which
+        // The game data is read on workers while this thread opens the window and builds the resources, which
         // read none of it; the loading scene is the first to, so it waits for both.
         var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
-        FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader);
-        ReadBattleConfigAhead(host);
+        // The localization settings are the start's first JSON read, slow as a first use: a worker reads them while
+        // the window opens, which needs no resources.
+        var localization = Task.Run(FrameworkStartup.OfflineLocalizationSettings);
         ChooseAntiAliasing(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         window.Open();
         Timeline?.Mark("window open");
+#pragma warning disable RS0030 // still before the frame loop
+        FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader, localization.GetAwaiter().GetResult());
+#pragma warning restore RS0030
+        ReadBattleConfigAhead(host);
         // What needs no backend is done while it may still be starting.
         RegisterScenesBesideBackend(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
