@@ -33,10 +33,14 @@ public sealed class StartupTimeline
 
     public double ElapsedMilliseconds => Stopwatch.GetElapsedTime(_origin).TotalMilliseconds;
 
+    /// <summary>A milestone now; none once the line is said, as later loads of the same scenes are not the start's.</summary>
     public void Mark(string name)
     {
         var at = ElapsedMilliseconds;
-        lock (_gate) _marks.Add((name, at));
+        lock (_gate)
+        {
+            if (!_said) _marks.Add((name, at));
+        }
     }
 
     /// <summary>The line of the city taking input now, the milestones before it in brackets; null after the first.</summary>

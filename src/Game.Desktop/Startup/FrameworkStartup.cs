@@ -40,7 +40,8 @@ public static class FrameworkStartup
     /// The application's installers, in install order; every one is flagged global. Developer tools add the admin
     /// panel, the one home of developer commands. The game's data comes from the content folder, so the host must exist.
     /// </summary>
-    public static GlobalDependencyConfigurer CreateGlobalConfigurer(bool developerTools = false, GameDataLoaderAsset? dataLoader = null)
+    public static GlobalDependencyConfigurer CreateGlobalConfigurer(bool developerTools = false, GameDataLoaderAsset? dataLoader = null,
+        LocalizationSettings? localization = null)
     {
         Installer[] installers =
         [
@@ -60,7 +61,7 @@ public static class FrameworkStartup
             new PlatformInstaller(),
             new HardwareInstaller(),
             new HttpClientInstaller(),
-            new LocaleInstaller { LocalizationSettings = OfflineLocalizationSettings() },
+            new LocaleInstaller { LocalizationSettings = localization ?? OfflineLocalizationSettings() },
             new LanguageStartInstaller(),
             new PerformanceMonitoringInstaller(),
             new Veltara.EventSystems.EventSystemsInstaller(),
@@ -133,8 +134,10 @@ public static class FrameworkStartup
         return settings;
     }
 
-    public static void RegisterResources(EngineHost host, bool developerTools = false, GameDataLoaderAsset? dataLoader = null) =>
-        host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, CreateGlobalConfigurer(developerTools, dataLoader));
+    /// <param name="localization">The settings <see cref="OfflineLocalizationSettings"/> read, when already read.</param>
+    public static void RegisterResources(EngineHost host, bool developerTools = false, GameDataLoaderAsset? dataLoader = null,
+        LocalizationSettings? localization = null) =>
+        host.Resources.Register(GlobalDependencyConfigurer.ResourcePath, CreateGlobalConfigurer(developerTools, dataLoader, localization));
 
     /// <summary>Adds the configurer that sets the services up when the scene is built.</summary>
     public static void AddConfigurer(Scene scene, params Installer[] sceneInstallers)

@@ -90,7 +90,9 @@ public sealed class GameBootstrap
         });
         host.Scenes.Register(DesktopCityScene.Name, DesktopCityScene.BuildIndex, scene =>
         {
+            Timeline?.Mark("city build begun");
             DesktopCityScene.Build(scene);
+            Timeline?.Mark("city built");
             if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
             if (DeveloperTools) new SceneObject(TutorialRestartKey.ObjectName).AddComponent<TutorialRestartKey>();
             SayWhenCityTakesInput();
@@ -98,6 +100,31 @@ public sealed class GameBootstrap
         });
         host.Scenes.Register(GameLoadingScene.Name, GameLoadingScene.BuildIndex, GameLoadingScene.Build);
         host.Scenes.Register(DesktopBattleScene.Name, DesktopBattleScene.BuildIndex, DesktopBattleScene.Build);
+    }
+
+    /// <summary>The loading steps whose end the start's line names, by the step's name.</summary>
+    private static readonly Dictionary<string, string> LoadingMilestones = new(StringComparer.Ordinal)
+    {
+        [Veltara.GameLoading.LoadingOperation.NamePrefix + "login"] = "logged in",
+        [Veltara.GameLoading.LoadingOperation.NamePrefix + "game manager"] = "game managers ready",
+        [Veltara.GameLoading.LoadingOperation.NamePrefix + "shaders preloading"] = "shaders warm",
+    };
+
+    /// <summary>Marks the end of the loading steps that take the longest, as the sequence moves past each.</summary>
+    private void MarkLoadingSteps()
+    {
+        if (Timeline is not { } timeline || Services.Instance is not { } services || !services.HasBinding<Veltara.GameLoading.LoadingManager>()) return;
+        var loading = services.Resolve<Veltara.GameLoading.LoadingManager>();
+        var current = loading.CurrentOperation?.Name;
+        void Moved(float progress)
+        {
+            var name = loading.CurrentOperation?.Name;
+            if (name == current) return;
+            if (current is not null && LoadingMilestones.TryGetValue(current, out var milestone)) timeline.Mark(milestone);
+            current = name;
+            if (name is null) loading.ProgressChangedEvent -= Moved;
+        }
+        loading.ProgressChangedEvent += Moved;
     }
 
     private void SayWhenCityTakesInput()
@@ -183,15 +210,20 @@ public sealed class GameBootstrap
     private int RunWith(Task<LocalBackendStartup> starting)
     {
         using var host = NewHost();
-        // The game data is read on workers while this thread builds the resources and opens the window, which
+        // The game data is read on workers while this thread opens the window and builds the resources, which
         // read none of it; the loading scene is the first to, so it waits for both.
         var (dataLoader, reading) = GameDataContent.StartDataLoaderAsset();
-        FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader);
-        ReadBattleConfigAhead(host);
+        // The localization settings are the start's first JSON read, slow as a first use: a worker reads them while
+        // the window opens, which needs no resources.
+        var localization = Task.Run(FrameworkStartup.OfflineLocalizationSettings);
         ChooseAntiAliasing(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         window.Open();
         Timeline?.Mark("window open");
+#pragma warning disable RS0030 // still before the frame loop
+        FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader, localization.GetAwaiter().GetResult());
+#pragma warning restore RS0030
+        ReadBattleConfigAhead(host);
         // What needs no backend is done while it may still be starting.
         RegisterScenesBesideBackend(host);
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
@@ -215,6 +247,7 @@ public sealed class GameBootstrap
         host.Application.PacesFrames = false;
         host.Scenes.LoadScene(LoadingScene.Name);
         Timeline?.Mark("loading scene built");
+        MarkLoadingSteps();
         // The calls the loading scene's services made meanwhile wait in the backend's queue; a failed start ends here.
         Backend.WaitUntilStarted();
         window.Run(Options.Frames);

@@ -57,7 +57,7 @@ public static class GameDataContent
     public static (GameDataLoaderAsset Asset, Task Reading) StartDataLoaderAsset()
     {
         var asset = EmptyDataLoaderAsset();
-        return (asset, Fill(asset, Task.Run(CreateConfigTemplate), Task.Run(CreateModelTemplate)));
+        return (asset, Fill(asset, ReadConfigTemplateAsync(), Task.Run(CreateModelTemplate)));
 
         static async Task Fill(GameDataLoaderAsset asset, Task<GameConfig> config, Task<GameModel> model)
         {
@@ -79,43 +79,73 @@ public static class GameDataContent
     public static GameConfig CreateConfigTemplate()
     {
         var root = DataAsset.CreateInstance<GameConfig>();
-        root.Economy = Read<GameEconomyConfig>(EconomyPath);
-        root.EnergyConfig = Read<GameEnergyConfig>(EnergiesPath);
-        root.CommonConfig = Named<GameData.CommonConfig>("common");
-        root.ObjectsActions = Named<ObjectActionsConfig>("objects_actions");
-        root.MigrationsConfig = CreateMigrations();
-        root.HudConfig = Named<HudConfig>("menu_hud");
-        AddDragons(root, DragonsConfigSet.LoadFromResources());
-        root.BreedingCardConfig = Read<BreedingCard.BreedingCardConfig>(BreedingCardPath);
-        root.Shop = Read<global::Shop.ShopConfig>(ShopPath);
-        root.CandyCauldronConfig = Read<CandyCauldron.CandyCauldronConfig>(CandyCauldronPath);
-        root.StorageConfig = Read<StorageConfig>(StoragePath);
-        root.TileMapConfig = Read<TileMapConfig>(TileMapConfigPath);
-        root.InitialState = ReadInitialState();
-        root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath);
-        root.QualitySettings = Read<GameQualitySettings.QualitySettingsConfig>(QualitySettingsPath);
-        root.HapticsData = Read<HapticsConfig>(HapticsPath);
-        root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath);
-        root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath);
-        root.StoreProductsConfig = global::Shop.StoreProductsContent.Parse(Text(global::Shop.StoreProductsContent.Path));
-        root.InboxMessages = ReadWithKinds<Inbox.GameInboxMessagesConfig>(InboxMessagesPath);
-        root.InboxBroadcastMessages = ReadWithKinds<Veltara.Messaging.BroadcastMessagesConfig>(InboxBroadcastMessagesPath);
-        root.NotificationsConfig = Read<GameData.NotificationsConfig>(NotificationsPath);
-        root.PlayerProgressionConfig = Read<PlayerProgression.PlayerProgressionConfig>(PlayerProgressionPath);
-        root.PlayerProgressionConfig.Validate();
-        root.GoalsConfig = Read<Goals.Config.GoalsConfig>(GoalsPath);
-        root.ShortcutsConfig = Read<Shortcuts.Config.ShortcutsConfig>(ShortcutsPath);
-        root.TutorialConfig = Components.Tutorial.TutorialContent.ReadManagerConfig();
-        root.TutorialGameConfig = Read<Components.Tutorial.TutorialGameConfig>(Components.Tutorial.TutorialContent.TutorialGamePath);
-        root.PVEConfig = Read<GameData.PVEConfig>(PVEPath);
-        root.PvpConfig = Read<Pvp.PvpConfig>(PvpPath);
-        root.LeaguesConfig = Read<Pvp.LeaguesConfig>(LeaguesPath);
-        root.LeagueRewardsConfig = Read<Pvp.LeagueRewardsConfig>(LeagueRewardsPath);
-        root.PortraitsConfig = Read<Pvp.PortraitsConfig>(PortraitsPath);
-        root.FogBattlesConfig = Read<FogBattles.FogBattlesConfig>(FogBattlesPath);
-        root.GameShaders = Read<GameData.GameShaders>(GameShadersPath);
+        foreach (var part in ConfigParts) part(root);
         return root;
     }
+
+    /// <summary>
+    /// <see cref="CreateConfigTemplate"/> with its documents read side by side on workers; the fault thrown is the
+    /// first in the in-line order, the one the in-line read meets.
+    /// </summary>
+    public static async Task<GameConfig> ReadConfigTemplateAsync()
+    {
+        var root = DataAsset.CreateInstance<GameConfig>();
+        var reads = ConfigParts.Select(part => Task.Run(() => part(root))).ToList();
+        var all = Task.WhenAll(reads);
+        try
+        {
+            await all.ConfigureAwait(false);
+        }
+        catch (Exception) when (all.IsFaulted)
+        {
+            foreach (var read in reads) await read.ConfigureAwait(false);
+        }
+
+        return root;
+    }
+
+    // Each part fills members of the root that no other part reads or writes, so the parts may run side by side.
+    private static readonly Action<GameConfig>[] ConfigParts =
+    [
+        root => root.Economy = Read<GameEconomyConfig>(EconomyPath),
+        root => root.EnergyConfig = Read<GameEnergyConfig>(EnergiesPath),
+        root => root.CommonConfig = Named<GameData.CommonConfig>("common"),
+        root => root.ObjectsActions = Named<ObjectActionsConfig>("objects_actions"),
+        root => root.MigrationsConfig = CreateMigrations(),
+        root => root.HudConfig = Named<HudConfig>("menu_hud"),
+        root => AddDragons(root, DragonsConfigSet.LoadFromResources()),
+        root => root.BreedingCardConfig = Read<BreedingCard.BreedingCardConfig>(BreedingCardPath),
+        root => root.Shop = Read<global::Shop.ShopConfig>(ShopPath),
+        root => root.CandyCauldronConfig = Read<CandyCauldron.CandyCauldronConfig>(CandyCauldronPath),
+        root => root.StorageConfig = Read<StorageConfig>(StoragePath),
+        root => root.TileMapConfig = Read<TileMapConfig>(TileMapConfigPath),
+        root => root.InitialState = ReadInitialState(),
+        root => root.AdaptivePerformancesConfig = Read<GameData.AdaptivePerformancesConfig>(AdaptivePerformancesPath),
+        root => root.QualitySettings = Read<GameQualitySettings.QualitySettingsConfig>(QualitySettingsPath),
+        root => root.HapticsData = Read<HapticsConfig>(HapticsPath),
+        root => root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath),
+        root => root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath),
+        root => root.StoreProductsConfig = global::Shop.StoreProductsContent.Parse(Text(global::Shop.StoreProductsContent.Path)),
+        root => root.InboxMessages = ReadWithKinds<Inbox.GameInboxMessagesConfig>(InboxMessagesPath),
+        root => root.InboxBroadcastMessages = ReadWithKinds<Veltara.Messaging.BroadcastMessagesConfig>(InboxBroadcastMessagesPath),
+        root => root.NotificationsConfig = Read<GameData.NotificationsConfig>(NotificationsPath),
+        root =>
+        {
+            root.PlayerProgressionConfig = Read<PlayerProgression.PlayerProgressionConfig>(PlayerProgressionPath);
+            root.PlayerProgressionConfig.Validate();
+        },
+        root => root.GoalsConfig = Read<Goals.Config.GoalsConfig>(GoalsPath),
+        root => root.ShortcutsConfig = Read<Shortcuts.Config.ShortcutsConfig>(ShortcutsPath),
+        root => root.TutorialConfig = Components.Tutorial.TutorialContent.ReadManagerConfig(),
+        root => root.TutorialGameConfig = Read<Components.Tutorial.TutorialGameConfig>(Components.Tutorial.TutorialContent.TutorialGamePath),
+        root => root.PVEConfig = Read<GameData.PVEConfig>(PVEPath),
+        root => root.PvpConfig = Read<Pvp.PvpConfig>(PvpPath),
+        root => root.LeaguesConfig = Read<Pvp.LeaguesConfig>(LeaguesPath),
+        root => root.LeagueRewardsConfig = Read<Pvp.LeagueRewardsConfig>(LeagueRewardsPath),
+        root => root.PortraitsConfig = Read<Pvp.PortraitsConfig>(PortraitsPath),
+        root => root.FogBattlesConfig = Read<FogBattles.FogBattlesConfig>(FogBattlesPath),
+        root => root.GameShaders = Read<GameData.GameShaders>(GameShadersPath),
+    ];
 
     /// <summary>
     /// The repairs of maps saved by earlier versions, in the order they run: each has its own version so the sort

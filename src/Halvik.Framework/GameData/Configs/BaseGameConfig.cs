@@ -97,26 +97,40 @@ public abstract class BaseGameConfig : BaseConfigsCollection
     /// </summary>
     public List<ConfigData>? ReadConfigData(bool prettyPrint, CancellationToken token)
     {
-        var result = new List<ConfigData>();
+        var live = _configsDic.Where(entry => !string.IsNullOrEmpty(entry.Key) && IsAlive(entry.Value)).ToList();
+        var result = new ConfigData[live.Count];
+        var faults = new Exception?[live.Count];
         using (new PushBuildSerializationDataFormat())
         {
-            foreach (var (identifier, config) in _configsDic)
+            // The objects are serialized side by side, each into its own slot, so the list keeps the objects' order
+            // and a failure is the first object's that fails, as in a read one after another.
+            try
             {
-                if (string.IsNullOrEmpty(identifier) || !IsAlive(config))
+                Parallel.For(0, live.Count, new ParallelOptions { CancellationToken = token }, i =>
                 {
-                    continue;
-                }
-
-                if (token.IsCancellationRequested)
-                {
-                    return null;
-                }
-
-                result.Add(new ConfigData(identifier, config.ToDocumentData(prettyPrint), config.GetType(), config.DateModified));
+                    var (identifier, config) = live[i];
+                    try
+                    {
+                        result[i] = new ConfigData(identifier, config.ToDocumentData(prettyPrint), config.GetType(), config.DateModified);
+                    }
+                    catch (Exception e)
+                    {
+                        faults[i] = e;
+                    }
+                });
+            }
+            catch (OperationCanceledException) when (token.IsCancellationRequested)
+            {
+                return null;
             }
         }
 
-        return result;
+        if (faults.FirstOrDefault(fault => fault != null) is { } first)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
+        }
+
+        return [.. result];
     }
 
     public async Task SaveJson(string path, bool prettyPrint, CancellationToken token)
