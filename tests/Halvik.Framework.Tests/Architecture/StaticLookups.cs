@@ -39,6 +39,22 @@ public static class StaticLookups
         return found;
     }
 
+    /// <summary>The look-ups found that no known entry holds, as "User reads Type.Property".</summary>
+    public static IReadOnlyList<string> Unknown(IReadOnlyDictionary<string, IReadOnlySet<string>> found, IReadOnlyCollection<(string User, string Reads)> known)
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        var set = known.ToHashSet();
+        return found.SelectMany(f => f.Value.Where(r => !set.Contains((f.Key, r))).Select(r => $"{f.Key} reads {r}")).ToList();
+    }
+
+    /// <summary>Known look-ups that are no longer made, so that a known list only shrinks.</summary>
+    public static IReadOnlyList<string> Stale(IReadOnlyDictionary<string, IReadOnlySet<string>> found, IReadOnlyCollection<(string User, string Reads)> known)
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        return known.Where(k => !found.TryGetValue(k.User, out var reads) || !reads.Contains(k.Reads))
+            .Select(k => $"{k.User} no longer reads {k.Reads}").ToList();
+    }
+
     private static bool IsLookup(MethodReference called) =>
         called.HasThis
             ? called.Name == "get_Resolve" && called.DeclaringType.GetElementType().FullName is
