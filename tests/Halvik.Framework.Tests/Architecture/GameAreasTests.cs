@@ -51,8 +51,6 @@ public sealed class GameAreasTests
         new("GameLoaderManager", "SceneTransitionScreen"),
         new("GameLoading.AddressablesInitialiser", "InitDownloadConfirmPopup"),
         new("Utils.Addressables.AddressableLoader`1", "OverlayToEverythingSystem"),
-        new("FarmNodeModelBehavior", "OverlayToEverythingSystem"),
-        new("FarmNodeModelBehavior", "UIFeedbackBanner"),
     ];
 
     // Views and screens reach no static look-up at all (ViewDependencyTests pins these areas); every other area is held
