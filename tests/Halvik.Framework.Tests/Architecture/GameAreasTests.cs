@@ -13,11 +13,8 @@ public sealed class GameAreasTests
          "Progression/Level/View", "Progression/Goals/View", "Economy/Shop/Views", "Economy/Storage/Views", "Economy/Cauldron/Views"],
     ];
 
-    /// <summary>What only a view needs: the engine's UI toolkit and its canvases.</summary>
+    /// <summary>What only a view needs: the engine's UI toolkit (a namespace) and its canvases (a type).</summary>
     internal static readonly string[] ViewNamespaces = ["Engine.UI", "Engine.Canvas"];
-
-    /// <summary>The areas of views and screens.</summary>
-    internal static IReadOnlyList<string> ViewLevel => Levels[1];
 
     private static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];
 
@@ -53,11 +50,12 @@ public sealed class GameAreasTests
         new("Utils.Addressables.AddressableLoader`1", "OverlayToEverythingSystem"),
     ];
 
-    // Views and screens reach no static look-up at all (ViewDependencyTests pins these areas); every other area is held
-    // here to the look-ups that stood when the rule came in. Remove an entry once its look-up is gone; add none.
+    // Every area reaches its services through what it is given, not a static look-up. ViewDependencyTests pins these
+    // views; every other area, the free ones and start-up's views included, is held here to the look-ups that stood
+    // when the rule came in. Remove an entry once its look-up is gone; add none.
     private static readonly string[] PinnedByViewDependencyTests = ["Presentation", "Map/View", "UI", "Economy/Shop/Views", "Economy/Storage/Views"];
 
-    // Types outside the pinned views that read the global services, and the other look-ups they make.
+    // Types that read the global services.
     private static readonly string[] KnownServicesReaders =
     [
         "AddressableAssets.AddressableAssetsManager", "BackgroundLoader.BackgroundLoaderManager",
@@ -82,15 +80,20 @@ public sealed class GameAreasTests
         "Utils.DestroyOnGameRestart"
     ];
 
+    // Those reads, and the singletons of the game reached, under any name.
     private static readonly (string User, string Reads)[] KnownLookUps =
     [
         .. KnownServicesReaders.Select(user => (user, "Veltara.Dependency.Services.Instance")),
         ("AddressableAssets.AddressableAssetsManager", "GameQualitySettings.QualitySettingsManager.Instance"),
         ("AddressableAssets.AddressableAssetsManager", "GameSettingsManager.Instance"),
+        ("CandyCauldron.CandyCauldronCommands", "CandyCauldron.CandyCauldronScreen.CurrentInstance"),
+        ("CandyCauldron.CandyCauldronViewsPresenter", "Shop.Views.ShopScreen.CurrentInstance"),
         ("Components.Tutorial.BattleManagerTutorialBattle", "BattleManager.Instance"),
         ("Components.Tutorial.CameraManagerTutorialCamera", "CityManagementController.Instance"),
+        ("Components.Tutorial.CandyCauldronGiftCandyPopupTutorialComponent", "CandyCauldron.CandyCauldronScreen.CurrentInstance"),
         ("Components.Tutorial.ChangeHudStateTutorialStep", "UiOverlaysController.Instance"),
         ("Components.Tutorial.FogBattlesManagerTutorialFog", "FogBattles.FogBattlesManager.Instance"),
+        ("Components.Tutorial.GiveCandiesTutorialStep", "EvolutionController.CurrentInstance"),
         ("Components.Tutorial.OpenGoalsSidePanelTutorialStep", "UiOverlaysController.Instance"),
         ("Components.Tutorial.TutorialGameManager", "CityManagementController.Instance"),
         ("Components.Tutorial.TutorialGameManager", "UiOverlaysController.Instance"),
@@ -102,6 +105,9 @@ public sealed class GameAreasTests
         ("FogBattles.FogBattlesCity", "CityManagementController.Instance"),
         ("FogBattles.FogBattlesCity", "GameLoaderManager.Instance"),
         ("FogBattles.FogBattlesCity", "UiOverlaysController.Instance"),
+        ("GameData.PVEProgression", "GameData.PVEConfig.Current"),
+        ("GameData.PVERegionData", "GameData.PVEConfig.Current"),
+        ("GameData.PVERegionNodeData", "GameData.PVEConfig.Current"),
         ("GameLoaderManager", "BackgroundLoader.BackgroundLoaderManager.Instance"),
         ("GameLoaderManager", "GameSettingsManager.Instance"),
         ("GameLoaderManager", "GameStateManager.Instance"),
@@ -115,6 +121,7 @@ public sealed class GameAreasTests
         ("GameSettingsManager", "GameStateManager.Instance"),
         ("GameStateManager", "GameQualitySettings.QualitySettingsManager.Instance"),
         ("Goals.Model.ServicesGoalWorld", "GameStateManager.Instance"),
+        ("Pvp.LeagueConfig", "Pvp.LeaguesConfig.Current"),
         ("Tracking.TrackingManager", "BattleManager.Instance"),
         ("Utils.Addressables.AddressableLoader`1", "GameLoaderManager.Instance"),
         ("Utils.DestroyOnGameRestart", "Veltara.Dependency.ServiceLazyResolve`1<Veltara.AppEvents.IAppEvents>.Resolve"),
@@ -151,7 +158,7 @@ public sealed class GameAreasTests
     }
 
     [Fact]
-    public void OutsideThePinnedViewsNoTypeReachesAServiceThroughAStaticLookUpButTheKnown()
+    public void NoAreaReachesAServiceThroughAStaticLookUpBeyondTheKnown()
     {
         ArchitectureAssert.None(StaticLookups.Unknown(LookUps(), KnownLookUps));
     }
@@ -163,7 +170,7 @@ public sealed class GameAreasTests
     }
 
     private static IReadOnlyDictionary<string, IReadOnlySet<string>> LookUps() =>
-        StaticLookups.Find(Game, Map, Levels.SelectMany(l => l).Concat(Free).Except(PinnedByViewDependencyTests).ToList());
+        StaticLookups.Find(Game, Map, Levels.SelectMany(l => l).Concat(Free).Except(PinnedByViewDependencyTests).ToList(), ownSingletons: true);
 
     // The tracking manager stands above the models, which reach it only through small interfaces of their own; the
     // origins and contexts they pass sit with the economy. Start-up, the composition root, binds it and is left out.

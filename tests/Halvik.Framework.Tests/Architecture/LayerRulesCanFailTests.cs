@@ -109,6 +109,15 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
+    public void ASingletonUnderAnotherNameIsFoundWhenAskedForButAFixedObjectIsNot()
+    {
+        const string user = "Halvik.Framework.Tests.Architecture.Fixture.HighByCurrent";
+
+        Assert.Equal(["Halvik.Framework.Tests.Architecture.Fixture.LowSession.Current"], StaticLookups.Find(Tests, Map, ["Low", "High"], ownSingletons: true)[user]);
+        Assert.DoesNotContain(user, StaticLookups.Find(Tests, Map, ["Low", "High"]).Keys);
+    }
+
+    [Fact]
     public void AUseOfAForbiddenAssemblyIsReported()
     {
         Assert.Contains("Halvik.Framework", AssemblyReferences.Forbidden(Tests, ["Halvik.", "Game."]));

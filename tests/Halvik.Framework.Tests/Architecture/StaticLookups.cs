@@ -11,7 +11,12 @@ namespace Halvik.Framework.Tests.Architecture;
 public static class StaticLookups
 {
     /// <summary>Each top-level type of the areas that makes such a look-up, with the properties it reads, "Type.Property".</summary>
-    public static IReadOnlyDictionary<string, IReadOnlySet<string>> Find(Assembly assembly, SourceAreaMap map, IReadOnlyCollection<string> areas)
+    /// <param name="ownSingletons">
+    /// Also count a static property of the assembly's own types that hands out one of that type, whatever its name
+    /// (Current, CurrentInstance). A read-only static field holds one fixed object, not a slot set at run time, and is
+    /// left out.
+    /// </param>
+    public static IReadOnlyDictionary<string, IReadOnlySet<string>> Find(Assembly assembly, SourceAreaMap map, IReadOnlyCollection<string> areas, bool ownSingletons = false)
     {
         ArgumentNullException.ThrowIfNull(assembly);
         ArgumentNullException.ThrowIfNull(map);
@@ -26,13 +31,19 @@ public static class StaticLookups
             {
                 foreach (var instruction in method.Body.Instructions)
                 {
-                    if (instruction.Operand is not MethodReference called || !IsLookup(called)) continue;
-                    var owner = called.DeclaringType.Resolve() ?? called.DeclaringType;
+                    var (declaring, name) = instruction.Operand switch
+                    {
+                        MethodReference called when IsLookup(called) || (ownSingletons && IsOwnSingleton(called, module)) =>
+                            (called.DeclaringType, called.Name["get_".Length..]),
+                        _ => (null, ""),
+                    };
+                    if (declaring is null) continue;
+                    var owner = declaring.Resolve() ?? declaring;
                     while (owner.DeclaringType is not null) owner = owner.DeclaringType;
                     if (owner.FullName == outer.FullName) continue;
                     var user = outer.FullName;
                     if (!found.TryGetValue(user, out var reads)) found[user] = reads = new SortedSet<string>(StringComparer.Ordinal);
-                    ((SortedSet<string>)reads).Add(called.DeclaringType.FullName + "." + called.Name["get_".Length..]);
+                    ((SortedSet<string>)reads).Add(declaring.FullName + "." + name);
                 }
             }
         }
@@ -54,6 +65,11 @@ public static class StaticLookups
         return known.Where(k => !found.TryGetValue(k.User, out var reads) || !reads.Contains(k.Reads))
             .Select(k => $"{k.User} no longer reads {k.Reads}").ToList();
     }
+
+    private static bool IsOwnSingleton(MethodReference called, ModuleDefinition module) =>
+        !called.HasThis && called.Name.StartsWith("get_", StringComparison.Ordinal) && called.Parameters.Count == 0 &&
+        called.DeclaringType.Resolve() is { } owner && owner.Module == module &&
+        called.ReturnType.GetElementType().FullName == owner.FullName;
 
     private static bool IsLookup(MethodReference called) =>
         called.HasThis
