@@ -6,7 +6,7 @@ public sealed class GameAreasTests
 {
     // Start-up and the models stand below the views and screens; the other areas are outside that order. Start-up's
     // screens, overlays, image loaders and developer scenes draw or hold UI and stand with the views.
-    private static readonly string[][] Levels =
+    internal static readonly string[][] Levels =
     [
         ["Startup", "Dragons", "Map/Model", "Map/Nodes", "Battle", "Economy", "Progression"],
         ["Startup/Screens", "Startup/Overlays", "Startup/Views", "Startup/Developer", "Presentation", "Map/View", "UI",
@@ -16,7 +16,7 @@ public sealed class GameAreasTests
     /// <summary>What only a view needs: the engine's UI toolkit (a namespace) and its canvases (a type).</summary>
     internal static readonly string[] ViewNamespaces = ["Engine.UI", "Engine.Canvas"];
 
-    private static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];
+    internal static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];
 
     internal static readonly SourceAreaMap Map =
         SourceAreaMap.Read(SourceTree.Folder("src", "Game.Fenmarch"), Levels.SelectMany(l => l).Concat(Free));
