@@ -31,19 +31,14 @@ public static class StaticLookups
             {
                 foreach (var instruction in method.Body.Instructions)
                 {
-                    var (declaring, name) = instruction.Operand switch
-                    {
-                        MethodReference called when IsLookup(called) || (ownSingletons && IsOwnSingleton(called, module)) =>
-                            (called.DeclaringType, called.Name["get_".Length..]),
-                        _ => (null, ""),
-                    };
-                    if (declaring is null) continue;
-                    var owner = declaring.Resolve() ?? declaring;
+                    if (instruction.Operand is not MethodReference called) continue;
+                    if (!IsLookup(called) && !(ownSingletons && IsOwnSingleton(called, module))) continue;
+                    var owner = called.DeclaringType.Resolve() ?? called.DeclaringType;
                     while (owner.DeclaringType is not null) owner = owner.DeclaringType;
                     if (owner.FullName == outer.FullName) continue;
                     var user = outer.FullName;
                     if (!found.TryGetValue(user, out var reads)) found[user] = reads = new SortedSet<string>(StringComparer.Ordinal);
-                    ((SortedSet<string>)reads).Add(declaring.FullName + "." + name);
+                    ((SortedSet<string>)reads).Add(called.DeclaringType.FullName + "." + called.Name["get_".Length..]);
                 }
             }
         }
