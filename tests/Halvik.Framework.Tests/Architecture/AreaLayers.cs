@@ -53,8 +53,7 @@ public sealed class AreaLayers
                     if (!result.IsSuccessful) failing.AddRange(result.FailingTypeNames);
                     foreach (var user in knownUsers)
                     {
-                        if (known.Any(k => k.User == user && k.Used is null)) continue;
-                        var rest = used.Where(t => !known.Contains(new KnownUse(user, t.FullName))).Select(DependencyName).ToArray();
+                        var rest = used.Where(t => !known.Contains(new KnownUse(user, t.FullName!))).Select(DependencyName).ToArray();
                         if (rest.Length == 0) continue;
                         var own = types.That().MeetCustomRule(new InArea(_map, lower, only: user)).ShouldNot().HaveDependencyOnAny(rest).GetResult();
                         if (!own.IsSuccessful) failing.AddRange(own.FailingTypeNames);
@@ -69,16 +68,33 @@ public sealed class AreaLayers
         return violations;
     }
 
+    /// <summary>
+    /// One line per area of the lowest level whose types use a namespace that only views need (a UI toolkit), naming
+    /// those types: they draw or hold UI and belong a level up.
+    /// </summary>
+    public IReadOnlyList<string> ViewsBelow(Assembly assembly, params string[] viewNamespaces)
+    {
+        var found = new List<string>();
+        foreach (var area in _levels[0])
+        {
+            var result = Types.InAssembly(assembly).That().MeetCustomRule(new InArea(_map, area))
+                .ShouldNot().HaveDependencyOnAny(viewNamespaces).GetResult();
+            if (!result.IsSuccessful) found.Add($"{area} holds views: {string.Join(", ", result.FailingTypeNames.Order(StringComparer.Ordinal))}");
+        }
+        return found;
+    }
+
     /// <summary>Known uses of a named type that the code no longer makes, so that the list only shrinks.</summary>
     public static IReadOnlyList<string> Stale(Assembly assembly, IReadOnlyList<KnownUse> known)
     {
         var stale = new List<string>();
-        foreach (var use in known.Where(k => k.Used is not null))
+        foreach (var use in known)
         {
-            var used = assembly.GetType(use.Used!);
+            var used = assembly.GetType(use.Used);
+            // A use inside a lambda or an iterator sits in a compiler-made type nested in the user.
             var stillUsed = assembly.GetType(use.User) is not null && used is not null &&
-                            Types.InAssembly(assembly).That().MeetCustomRule(new Named(use.User))
-                                .Should().HaveDependencyOn(DependencyName(used)).GetResult().IsSuccessful;
+                            !Types.InAssembly(assembly).That().MeetCustomRule(new Named(use.User))
+                                .ShouldNot().HaveDependencyOn(DependencyName(used)).GetResult().IsSuccessful;
             if (!stillUsed) stale.Add($"{use.User} no longer uses {use.Used}");
         }
         return stale;
@@ -94,8 +110,8 @@ public sealed class AreaLayers
         assembly.GetTypes().Where(t => !t.IsNested && !t.Name.StartsWith('<') &&
                                        !t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false));
 
-    /// <summary>A use that a lower type is known to make of a higher one; no used type stands for every use.</summary>
-    public sealed record KnownUse(string User, string? Used);
+    /// <summary>A use that a lower type, with its nested ones, is known to make of one higher type.</summary>
+    public sealed record KnownUse(string User, string Used);
 
     // The top-level types of an area, without the known users, or only the one named.
     private sealed class InArea : ICustomRule
@@ -123,8 +139,13 @@ public sealed class AreaLayers
         }
     }
 
+    // A top-level type with the types nested in it.
     private sealed class Named(string fullName) : ICustomRule
     {
-        public bool MeetsRule(TypeDefinition type) => type.FullName == fullName;
+        public bool MeetsRule(TypeDefinition type)
+        {
+            while (type.DeclaringType is not null) type = type.DeclaringType;
+            return type.FullName == fullName;
+        }
     }
 }

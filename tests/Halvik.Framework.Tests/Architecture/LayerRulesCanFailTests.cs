@@ -22,7 +22,7 @@ public sealed class LayerRulesCanFailTests
 
         var line = Assert.Single(violations);
         Assert.StartsWith("Low uses High: ", line);
-        foreach (var user in new[] { "LowByField", "LowByLambda", "LowByAsync", "LowByGenericArgument", "LowByAttribute" })
+        foreach (var user in new[] { "LowByField", "LowByLambda", "LowByAsync", "LowByGenericArgument", "LowByAttribute", "LowByStaticMember" })
         {
             Assert.Contains("Fixture." + user, line);
         }
@@ -36,6 +36,18 @@ public sealed class LayerRulesCanFailTests
         var line = Assert.Single(new AreaLayers(Map, [["Map/Model", "Low"], ["Map/View", "High"]]).Violations(Tests), l => l.StartsWith("Map/Model", StringComparison.Ordinal));
 
         Assert.Equal("Map/Model uses Map/View: Halvik.Framework.Tests.Architecture.Fixture.TileModel", line);
+    }
+
+    [Fact]
+    public void AViewInTheLowestAreasFolderIsReportedAndOnceItsFolderStandsAboveAStaticReachToItIs()
+    {
+        Assert.Equal(["Low holds views: Halvik.Framework.Tests.Architecture.Fixture.LowLoadingCanvas"],
+                     new AreaLayers(Map, Levels, Free).ViewsBelow(Tests, GameAreasTests.ViewNamespaces));
+
+        var split = new AreaLayers(SourceAreaMap.Read(FixtureRoot, ["Low", "Low/Views", "Mid", "High", .. Free]), [["Low"], ["Low/Views", "Mid", "High"]], Free);
+
+        Assert.Empty(split.ViewsBelow(Tests, GameAreasTests.ViewNamespaces));
+        Assert.Contains("Low uses Low/Views: Halvik.Framework.Tests.Architecture.Fixture.LowLoader", split.Violations(Tests));
     }
 
     [Fact]
@@ -94,6 +106,15 @@ public sealed class LayerRulesCanFailTests
         var (user, reads) = Assert.Single(found);
         Assert.Equal("Halvik.Framework.Tests.Architecture.Fixture.HighByInstance", user);
         Assert.Equal(["Halvik.Framework.Tests.Architecture.Fixture.LowRegistry.Instance"], reads);
+    }
+
+    [Fact]
+    public void ASingletonUnderAnotherNameIsFoundWhenAskedForButAFixedObjectIsNot()
+    {
+        const string user = "Halvik.Framework.Tests.Architecture.Fixture.HighByCurrent";
+
+        Assert.Equal(["Halvik.Framework.Tests.Architecture.Fixture.LowSession.Current"], StaticLookups.Find(Tests, Map, ["Low", "High"], ownSingletons: true)[user]);
+        Assert.DoesNotContain(user, StaticLookups.Find(Tests, Map, ["Low", "High"]).Keys);
     }
 
     [Fact]

@@ -11,7 +11,12 @@ namespace Halvik.Framework.Tests.Architecture;
 public static class StaticLookups
 {
     /// <summary>Each top-level type of the areas that makes such a look-up, with the properties it reads, "Type.Property".</summary>
-    public static IReadOnlyDictionary<string, IReadOnlySet<string>> Find(Assembly assembly, SourceAreaMap map, IReadOnlyCollection<string> areas)
+    /// <param name="ownSingletons">
+    /// Also count a static property of the assembly's own types that hands out one of that type, whatever its name
+    /// (Current, CurrentInstance). A read-only static field holds one fixed object, not a slot set at run time, and is
+    /// left out.
+    /// </param>
+    public static IReadOnlyDictionary<string, IReadOnlySet<string>> Find(Assembly assembly, SourceAreaMap map, IReadOnlyCollection<string> areas, bool ownSingletons = false)
     {
         ArgumentNullException.ThrowIfNull(assembly);
         ArgumentNullException.ThrowIfNull(map);
@@ -26,7 +31,8 @@ public static class StaticLookups
             {
                 foreach (var instruction in method.Body.Instructions)
                 {
-                    if (instruction.Operand is not MethodReference called || !IsLookup(called)) continue;
+                    if (instruction.Operand is not MethodReference called) continue;
+                    if (!IsLookup(called) && !(ownSingletons && IsOwnSingleton(called, module))) continue;
                     var owner = called.DeclaringType.Resolve() ?? called.DeclaringType;
                     while (owner.DeclaringType is not null) owner = owner.DeclaringType;
                     if (owner.FullName == outer.FullName) continue;
@@ -38,6 +44,27 @@ public static class StaticLookups
         }
         return found;
     }
+
+    /// <summary>The look-ups found that no known entry holds, as "User reads Type.Property".</summary>
+    public static IReadOnlyList<string> Unknown(IReadOnlyDictionary<string, IReadOnlySet<string>> found, IReadOnlyCollection<(string User, string Reads)> known)
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        var set = known.ToHashSet();
+        return found.SelectMany(f => f.Value.Where(r => !set.Contains((f.Key, r))).Select(r => $"{f.Key} reads {r}")).ToList();
+    }
+
+    /// <summary>Known look-ups that are no longer made, so that a known list only shrinks.</summary>
+    public static IReadOnlyList<string> Stale(IReadOnlyDictionary<string, IReadOnlySet<string>> found, IReadOnlyCollection<(string User, string Reads)> known)
+    {
+        ArgumentNullException.ThrowIfNull(found);
+        return known.Where(k => !found.TryGetValue(k.User, out var reads) || !reads.Contains(k.Reads))
+            .Select(k => $"{k.User} no longer reads {k.Reads}").ToList();
+    }
+
+    private static bool IsOwnSingleton(MethodReference called, ModuleDefinition module) =>
+        !called.HasThis && called.Name.StartsWith("get_", StringComparison.Ordinal) && called.Parameters.Count == 0 &&
+        called.DeclaringType.Resolve() is { } owner && owner.Module == module &&
+        called.ReturnType.GetElementType().FullName == owner.FullName;
 
     private static bool IsLookup(MethodReference called) =>
         called.HasThis

@@ -36,18 +36,6 @@ public class FarmNodeModelBehavior : ProducerNodeModelBehavior, TileMap.IMapFree
 
     public override bool IsUpgradeable => true;
 
-    /// <summary>Starts a paid cycle; a started one is announced by the overlay's farm-activated banner, when there is one.</summary>
-    public override bool TriggerProduction()
-    {
-        if (!base.TriggerProduction())
-        {
-            return false;
-        }
-
-        OverlayToEverythingSystem.Current?.UiFeedbackBanner?.ShowFeedbackBanner(EFeedbackBannerType.E_FARM_ACTIVATED);
-        return true;
-    }
-
     private FarmNodeTypeData LastFarmType()
     {
         var farms = TileMapConfig?.FarmBuildings;

@@ -2,8 +2,8 @@ using System.Globalization;
 
 /// <summary>
 /// The farm on the map: its HUD (collect or start, and its authored buttons), the info bar while idle, producing or
-/// upgrading, the upgrade preview, the exclamation over an idle empty farm, the food effect while producing, its
-/// side panel and the first-time info popup.
+/// upgrading, the upgrade preview, the exclamation over an idle empty farm, the food effect while producing, the
+/// banner of a paid cycle started, its side panel and the first-time info popup.
 /// </summary>
 public class FarmTileNodeViewBehavior : ProducerTileNodeViewBehavior
 {
@@ -102,6 +102,8 @@ public class FarmTileNodeViewBehavior : ProducerTileNodeViewBehavior
         base.OnProductButtonClicked();
         View?.PlaySound(ActivateSound);
     }
+
+    protected override void OnProductionPaid() => View?.TileMap?.NodeServices?.ShowFeedbackBanner(EFeedbackBannerType.E_FARM_ACTIVATED);
 
     public override TileMapEntityActionsModel HUDModel
     {

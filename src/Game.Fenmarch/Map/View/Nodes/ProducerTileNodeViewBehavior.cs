@@ -108,6 +108,12 @@ public abstract class ProducerTileNodeViewBehavior : BaseTileNodeViewBehavior
         if (_producerBehaviour is null || !_producerBehaviour.TriggerProduction()) return;
         if (_producerBehaviour.ProductionXp is >= 1 and var xp && View is { } view)
             view.GrantXp(xp, MapXpOrigin.TriggerProduction);
+        OnProductionPaid();
+    }
+
+    /// <summary>A cycle the player started and paid for; a kind announces it here.</summary>
+    protected virtual void OnProductionPaid()
+    {
     }
 
     protected void Collect()

@@ -163,12 +163,8 @@ public sealed class ProducerNodeModelBehaviorTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void StartingACyclePaysItsPriceThroughTheEconomyAndAnnouncesTheFarm(bool canPay, bool started)
+    public void StartingACyclePaysItsPriceThroughTheEconomy(bool canPay, bool started)
     {
-        using var host = new Engine.EngineHost();
-        var overlay = new Engine.SceneObject("overlay");
-        var banner = overlay.AddComponent<UIFeedbackBanner>();
-        overlay.AddComponent<OverlayToEverythingSystem>().UiFeedbackBanner = banner;
         var fixture = new NodeFixture();
         var farm = (FarmNodeModelBehavior)fixture.Add("farm_1", 6, 6).Behavior!;
         fixture.Map.Economy.SpendResult = canPay;
@@ -177,7 +173,6 @@ public sealed class ProducerNodeModelBehaviorTests
 
         Assert.Equal(started, result);
         Assert.Equal(started, farm.ProductionStartTimestamp != 0);
-        Assert.Equal(started ? EFeedbackBannerType.E_FARM_ACTIVATED : null, banner.CurrentBanner);
         if (started)
         {
             var (cost, origin) = fixture.Map.Economy.Spent.Single();

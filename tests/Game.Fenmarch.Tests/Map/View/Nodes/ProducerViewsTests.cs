@@ -71,22 +71,26 @@ public sealed class ProducerViewsTests
         if (tapCollects) Assert.Equal(new TileMap.MapOrigin("E_COLLECT_BUILDING_PRODUCTION", "farm_1"), city.Map.Economy.Granted[0].Origin);
     }
 
-    [Fact]
-    public void TheCollectButtonOfAnEmptyFarmAsksToWaitAndTheStartButtonPaysAndGrantsItsXp()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCollectButtonOfAnEmptyFarmAsksToWaitAndTheStartButtonPaysGrantsItsXpAndShowsTheBanner(bool canPay)
     {
         using var city = City();
         var view = Farm(city, 0.5, false);
         var farm = (FarmTileNodeViewBehavior)view.Behavior;
         var xp = new List<long>();
         view.XpReceiver = new XpRecorder(xp);
+        city.Map.Economy.SpendResult = canPay;
 
         farm.OnCollectButtonClicked();
         farm.OnProductButtonClicked();
 
         Assert.Equal(["TID_WAIT_TO_COLLECT"], city.City.Messages.Shown);
-        Assert.True(farm.FarmModel!.IsProducing);
-        Assert.Single(city.Map.Economy.Spent);
-        Assert.Equal([3L], xp);
+        Assert.Equal(canPay, farm.FarmModel!.IsProducing);
+        Assert.Equal(canPay ? 1 : 0, city.Map.Economy.Spent.Count);
+        Assert.Equal(canPay ? [3L] : [], xp);
+        Assert.Equal(canPay ? [EFeedbackBannerType.E_FARM_ACTIVATED] : [], city.Services.Banners);
     }
 
     [Theory]
