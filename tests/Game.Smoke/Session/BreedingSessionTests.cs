@@ -124,8 +124,8 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                     await GameWindow.ClickAsync(pointer, OnScreenMiddle(BreedingScreenTemplate.BreedButtonPosition), holdMs: 250 + 100 * attempt);
                     await Task.Delay(1500);
                     var timer = await Shot(pointer, displayName, "session-breed-06-breeding-timer.png");
-                    started = BreedingRevealSmokeTests.Count(timer, BreedingRevealSmokeTests.Around(OnScreenMiddle(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
-                        p => BreedingRevealSmokeTests.Near(p, WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+                    started = timer.Count(BreedingRevealSmokeTests.Around(OnScreenMiddle(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                        p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
                 }
                 Assert.True(started, "The breeding never started.");
                 // A new species' egg flies to the hatchery, whose panel opens on it.
@@ -172,7 +172,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 // A habitat holding coins shows a coin over its roof; a tap on it collects them.
                 var shot = await Shot(pointer, displayName, "session-breed-10-habitat-gold.png");
                 var coin = WorldSpace.ToRaylib(UiTheme.CoinIcon);
-                var habitat = BreedingRevealSmokeTests.Densest(shot, p => BreedingRevealSmokeTests.Near(p, coin, 6), BreedingRevealSmokeTests.MapArea);
+                var habitat = BreedingRevealSmokeTests.Densest(shot, p => p.Near(coin, 6), BreedingRevealSmokeTests.MapArea);
                 Assert.True(habitat.HasValue, "No habitat shows its coins.");
                 for (var attempt = 0; attempt < 4 && SavedCity.Read(DataDir)!.Currency("id_coins") <= city.Currency("id_coins"); attempt++)
                 {
@@ -213,7 +213,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
         await Task.Delay(2000);
         var map = await Shot(pointer, displayName, shot.Replace(".png", "-pick.png", StringComparison.Ordinal));
         var colour = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
-        bool IsArrow((byte R, byte G, byte B, byte A) p) => BreedingRevealSmokeTests.Near(p, colour, 24);
+        bool IsArrow((byte R, byte G, byte B, byte A) p) => p.Near(colour, 24);
         var arrow = BreedingRevealSmokeTests.Densest(map, IsArrow, BreedingRevealSmokeTests.MapArea);
         Assert.True(arrow.HasValue, "No arrow over a habitat that takes the new dragon.");
         // The roof lies just under the arrow's tip.

@@ -54,8 +54,8 @@ public sealed class InboxSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
             await Task.Delay(1200);
             var image = await Stop(game, popupShot);
-            Assert.True(Count(image, UiTheme.RewardCard) > 2000, $"No reward chips in the popup.\n{game.Output}");
-            Assert.True(Count(image, UiTheme.Accept) > 5000, $"No collect button in the popup.\n{game.Output}");
+            Assert.True(image.Count(UiTheme.RewardCard, 4) > 2000, $"No reward chips in the popup.\n{game.Output}");
+            Assert.True(image.Count(UiTheme.Accept, 4) > 5000, $"No collect button in the popup.\n{game.Output}");
         }
 
         // The second collects it and accepts the rewards; its row goes last, greyed.
@@ -111,7 +111,7 @@ public sealed class InboxSmokeTests : IDisposable
             keyboard.Tap("grave");
             await Task.Delay(1200);
             var image = await Stop(game, rateShot);
-            Assert.True(Count(image, UiTheme.Accept) > 5000, $"No yes button on the rate-us popup.\n{game.Output}");
+            Assert.True(image.Count(UiTheme.Accept, 4) > 5000, $"No yes button on the rate-us popup.\n{game.Output}");
         }
     }
 
@@ -168,12 +168,6 @@ public sealed class InboxSmokeTests : IDisposable
     }
 
     private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);
-
-    private static int Count(PngImage image, Engine.Color colour)
-    {
-        var c = WorldSpace.ToRaylib(colour);
-        return image.CountPixels(p => Math.Abs(p.R - c.R) <= 4 && Math.Abs(p.G - c.G) <= 4 && Math.Abs(p.B - c.B) <= 4);
-    }
 
     /// <summary>The row's face at its lower right, clear of its texts and chips, in window pixels.</summary>
     private static (int R, int G, int B) Face(PngImage image, (int X, int Y) row)

@@ -109,7 +109,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
         pointer.MovePointer(960, 300);
         await Task.Delay(1200);
         var placing = Shot(displayName, "smoke-place-priced.png");
-        var green = placed.Arrows.Count(a => Near(placing, a, canPlace, 40));
+        var green = placed.Arrows.Count(a => placing.Count(new Rect(a.X - 8, a.Y - 8, 17, 17), canPlace, 40) > 0);
         Assert.True(green >= 2, $"Only {green} of the farm's foot arrows at {string.Join(" ", placed.Arrows)} (tile {placed.Tile}) show the can-place colour {canPlace}.\n{game.Output}");
 
         pointer.Tap("Escape");
@@ -132,7 +132,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
         var arrows = marked.Select(a => a.Point).ToList();
         Assert.True(arrows.Count >= 3, $"Only {arrows.Count} pick arrows stand in view.\n{game.Output}");
         var orange = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
-        var shown = arrows.Count(a => Near(picking, a, orange, 40));
+        var shown = arrows.Count(a => picking.Count(new Rect(a.X - 8, a.Y - 8, 17, 17), orange, 40) > 0);
         Assert.True(shown >= arrows.Count - 1, $"Only {shown} of {arrows.Count} pick arrows at {string.Join(" ", arrows)} are drawn.\n{game.Output}");
 
         // The first marked building is tapped in the middle of its foot.
@@ -149,23 +149,6 @@ public sealed partial class EditModeSmokeTests : IDisposable
 
     // The buildings tab's first card, laid for the 1280 × 720 window: its middle, and the price button 170 below.
     private static readonly Vector2 FarmPriceButton = new(20f + 14f + 110f, 200f + 230f + 170f);
-
-    // Any pixel close to the colour within a few pixels of the point: arrows are lit, so their shade varies.
-    private static bool Near(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance)
-    {
-        for (var dy = -8; dy <= 8; dy++)
-        {
-            for (var dx = -8; dx <= 8; dx++)
-            {
-                var x = (int)at.X + dx;
-                var y = (int)at.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) return true;
-            }
-        }
-        return false;
-    }
 
     private static TileVector ParseTile(string line)
     {

@@ -92,7 +92,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         for (var look = 0; look < 5 && arrows <= 40; look++)
         {
             var offered = await Shot(displayName, pointer, "smoke-reveal-habitat-pick.png");
-            arrows = Count(offered, Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => Near(p, ArrowColour, 24));
+            arrows = offered.Count(Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => p.Near(ArrowColour, 24));
             if (arrows <= 40) await Task.Delay(500);
         }
         Assert.True(arrows > 40, $"No pick arrow over the habitat at {secondTile} ({arrows} px).\n{game.Output}");
@@ -139,8 +139,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             await GameWindow.ClickAsync(pointer, Window(BreedingScreenTemplate.BreedButtonPosition));
             await Task.Delay(1500);
             var timer = await Shot(displayName, pointer, "smoke-hatch-now-breeding.png");
-            breedStarted = Count(timer, Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
-                p => Near(p, WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+            breedStarted = timer.Count(Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
         }
         Assert.True(breedStarted, $"No hatch-now button while breeding.\n{game.Output}");
         await TapUntil(game, pointer, Window(BreedingScreenTemplate.HatchNowPosition),
@@ -216,7 +216,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             if (firstSelection) await CloseFirstTimeInfoAsync(display, pointer, places);
             firstSelection = false;
             var selected = await Shot(display, pointer, name.Replace(".png", "-selected.png", StringComparison.Ordinal));
-            add = Densest(selected, p => Near(p, AddDragonColour, 10), new Rect(0f, 590f, 1280f, 110f));
+            add = Densest(selected, p => p.Near(AddDragonColour, 10), new Rect(0f, 590f, 1280f, 110f));
             if (add.HasValue) break;
             await LeaveAsync(game, pointer);
         }
@@ -255,7 +255,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             var run = 0;
             for (var x = (int)panel.XMin; x <= (int)panel.XMax; x++)
             {
-                var near = x < (int)panel.XMax && Near(image.Pixel(x, y), card, 12);
+                var near = x < (int)panel.XMax && image.Pixel(x, y).Near(card, 12);
                 if (near) run++;
                 if (!near && run > 0)
                 {
@@ -285,7 +285,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         for (var i = 0; i < 8; i++)
         {
             var shot = await Shot(display, pointer, "smoke-habitat-first-time.png");
-            if (Count(shot, places.InfoTitleBand, p => Near(p, WorldSpace.ToRaylib(UiTheme.Panel), 12)) > (int)(places.InfoTitleBand.Width * places.InfoTitleBand.Height / 4))
+            if (shot.Count(places.InfoTitleBand, p => p.Near(WorldSpace.ToRaylib(UiTheme.Panel), 12)) > (int)(places.InfoTitleBand.Width * places.InfoTitleBand.Height / 4))
             {
                 await GameWindow.ClickAsync(pointer, places.InfoClose);
                 await Task.Delay(1200);
@@ -322,7 +322,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         {
             var habitat = (await Habitats(game, pointer)).Single(h => h.Tile.x == tile.x && h.Tile.y == tile.y);
             var shot = await Shot(display, pointer, name);
-            seen = Count(shot, Around(habitat.Pixel, 110f, 90f), p => SameHue(p, colour));
+            seen = shot.Count(Around(habitat.Pixel, 110f, 90f), p => SameHue(p, colour));
             if (enough == 0) break;
             await Task.Delay(700);
         }
@@ -339,7 +339,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             var run = 0;
             for (var x = 0; x < image.Width; x++)
             {
-                var near = Near(image.Pixel(x, y), face, 6);
+                var near = image.Pixel(x, y).Near(face, 6);
                 if (near) run++;
                 if ((!near || x == image.Width - 1) && run > 0)
                 {
@@ -410,9 +410,6 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
-        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
-
     /// <summary>The same colour under any light: the channels in the same proportions, and bright enough to tell.</summary>
     private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
     {
@@ -425,19 +422,6 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
 
     private static Rect Around(Vector2 centre, float halfWidth, float halfHeight) =>
         new(centre.X - halfWidth, centre.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
-
-    private static int Count(PngImage image, Rect rect, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(image.Height, (int)rect.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(image.Width, (int)rect.XMax); x++)
-            {
-                if (match(image.Pixel(x, y))) n++;
-            }
-        }
-        return n;
-    }
 
     /// <summary>The middle of the densest 24-pixel cell of matching pixels inside the rectangle.</summary>
     private static Vector2? Densest(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match, Rect within)

@@ -87,7 +87,7 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
             await Task.Delay(1200);
             var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-cauldron-tutorial-02-gift-after-restart.png");
             var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
-            Assert.True(popup.CountPixels(p => Near(p, candyCard)) > 5_000, $"No candy card in the gift's popup.\n{game.Output}");
+            Assert.True(popup.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the gift's popup.\n{game.Output}");
 
             await PressUntilAsync(game, pointer, PopupAccept, $"Tutorial '{Tutorial}' completed");
             await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(Tutorial), "the cauldron's tutorial completed");
@@ -165,9 +165,6 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
 
     private static bool Granted(JObject model) =>
         (model["_tutorial"]?["_grantedSteps"] as JArray ?? []).Any(k => (string?)k == Tutorial + "/gift");
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c) =>
-        Math.Abs(p.R - c.R) <= 12 && Math.Abs(p.G - c.G) <= 12 && Math.Abs(p.B - c.B) <= 12;
 
     public void Dispose()
     {

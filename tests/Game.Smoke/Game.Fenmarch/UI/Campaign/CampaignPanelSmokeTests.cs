@@ -35,7 +35,7 @@ public sealed class CampaignPanelSmokeTests : IDisposable
 
         var shot = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-campaign-panel.png");
         var bar = OnScreen(PVEPanelController.EnemiesPosition + new Vector2(0f, -PVEPanelController.EnemiesSize.Y / 2f - 28f));
-        var marks = shot.CountPixels((int)bar.X - 150, (int)bar.Y - 20, 300, 40, p => Near(p, PVEPanelController.AdvantageColor) || Near(p, PVEPanelController.DisadvantageColor));
+        var marks = shot.CountPixels((int)bar.X - 150, (int)bar.Y - 20, 300, 40, p => p.Near(PVEPanelController.AdvantageColor, 14) || p.Near(PVEPanelController.DisadvantageColor, 14));
         Assert.True(marks > 5000, $"The panel shows no advantage mark ({marks} pixels).\n{game.Output}");
         var card = OnScreen(PVEPanelController.EnemiesPosition);
         var saturated = shot.CountPixels((int)card.X - 75, (int)card.Y - 75, 150, 150, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 90);
@@ -54,12 +54,6 @@ public sealed class CampaignPanelSmokeTests : IDisposable
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-campaign-panel-versus.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
-    }
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, Engine.Color c)
-    {
-        var want = WorldSpace.ToRaylib(c);
-        return Math.Abs(p.R - want.R) <= 14 && Math.Abs(p.G - want.G) <= 14 && Math.Abs(p.B - want.B) <= 14;
     }
 
     public void Dispose()

@@ -51,9 +51,9 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             NewDragonScreenTemplate.SetSize.X, NewDragonScreenTemplate.SetSize.Y);
         var fire = UiTheme.ElementColor((int)DragonElement.Fire);
         Assert.NotNull(early);
-        Assert.True(Count(dragon, set, p => SameHue(p, fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
-        Assert.True(Count(dragon, Around(Window(NewDragonScreenTemplate.StarsPosition), 130f, 24f),
-            p => Near(p, WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor), 12)) > 200, $"No stars shown.\n{game.Output}");
+        Assert.True(dragon.Count(set, p => SameHue(p, fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
+        Assert.True(dragon.Count(Around(Window(NewDragonScreenTemplate.StarsPosition), 130f, 24f),
+            p => p.Near(WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor), 12)) > 200, $"No stars shown.\n{game.Output}");
 
         await Click(pointer, Window(NewDragonScreenTemplate.CollectPosition));
         await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ChoiceMessage + "collected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
@@ -103,7 +103,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
                 await GameWindow.ClickAsync(pointer, cards[i] + new Vector2(0f, 80f), holdMs: 90 + 60 * attempt);
                 await Task.Delay(900);
                 parents = await Shot(displayName, pointer, "smoke-breeding-parents.png");
-                shown = Count(parents, pedestal, p => SameHue(p, fire)) > 800;
+                shown = parents.Count(pedestal, p => SameHue(p, fire)) > 800;
             }
             Assert.True(shown, $"No fire dragon on the pedestal {i} after its card's tap.\n{game.Output}");
         }
@@ -115,8 +115,8 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             await Click(pointer, Window(BreedingScreenTemplate.BreedButtonPosition));
             await Task.Delay(1200);
             breeding = await Shot(displayName, pointer, "smoke-breeding-timer.png");
-            started = Count(breeding, Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
-                p => Near(p, WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+            started = breeding.Count(Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
         }
         Assert.True(started, $"No hatch-now button while breeding.\n{game.Output}");
         await Click(pointer, Window(new Vector2(590f, 310f)));
@@ -124,13 +124,13 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         // as figures in their family's colour; the building's own purple is near it, so only what was added counts.
         var ground = Around(building.Value + new Vector2(0f, 60f), 120f, 120f);
         var family = EggModels.ColorOf("family_ember");
-        var before = Count(city, ground, p => SameHue(p, family));
+        var before = city.Count(ground, p => SameHue(p, family));
         var atSite = 0;
         for (var look = 0; look < 6 && atSite <= 200; look++)
         {
             await Task.Delay(1000);
             var site = await Shot(displayName, pointer, "smoke-breeding-site-parents.png");
-            atSite = Count(site, ground, p => SameHue(p, family)) - before;
+            atSite = site.Count(ground, p => SameHue(p, family)) - before;
         }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -145,9 +145,6 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await Task.Delay(200);
         await ConsoleTyping.TypeLineAsync(pointer, line);
     }
-
-    internal static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
-        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
 
     /// <summary>The same colour under any light: the channels in the same proportions, and bright enough to tell.</summary>
     internal static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
@@ -186,20 +183,6 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         return best.N < 20 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
     }
 
-    internal static int Count(PngImage image, Rect rect, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(image.Height, (int)rect.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(image.Width, (int)rect.XMax); x++)
-            {
-                if (match(image.Pixel(x, y))) n++;
-            }
-        }
-
-        return n;
-    }
-
     /// <summary>The middles of the list's dragon cards, left to right, found by their dark face across the list's row.</summary>
     internal static List<Vector2> Cards(PngImage image)
     {
@@ -210,7 +193,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             var run = 0;
             for (var x = 0; x < image.Width; x++)
             {
-                var near = Near(image.Pixel(x, y), face, 6);
+                var near = image.Pixel(x, y).Near(face, 6);
                 if (near) run++;
                 if ((!near || x == image.Width - 1) && run > 0)
                 {

@@ -170,25 +170,11 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             var image = await Shot(displayName, pointer, name);
             foreach (var (other, _, colour) in tabs)
             {
-                var n = Count(image, Window(area.ContentPosition), area.Item2 / 2f, colour);
+                var n = image.Count(new Rect(Window(area.ContentPosition) - area.Item2 / 2f, area.Item2), colour, 6);
                 if (other == tab) Assert.True(n > 1_500, $"The {tab} tab shows only {n} pixels of its contents.\n{game.Output}");
                 else Assert.True(n < 300, $"The {tab} tab still shows {n} pixels of the {other} tab.\n{game.Output}");
             }
         }
-    }
-
-    private static int Count(PngImage image, Vector2 centre, Vector2 half, Raylib_cs.Color colour)
-    {
-        var n = 0;
-        for (var y = (int)(centre.Y - half.Y); y < centre.Y + half.Y; y++)
-        {
-            for (var x = (int)(centre.X - half.X); x < centre.X + half.X; x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= 6 && Math.Abs(p.G - colour.G) <= 6 && Math.Abs(p.B - colour.B) <= 6) n++;
-            }
-        }
-        return n;
     }
 
     public void Dispose()

@@ -56,7 +56,7 @@ public sealed class RewardScreensSmokeTests : IDisposable
                      ("candy card", UiTheme.CandyCard, 5_000),
                  })
         {
-            var n = Count(image, colour);
+            var n = image.Count(colour, 4);
             Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
         }
     }
@@ -89,7 +89,7 @@ public sealed class RewardScreensSmokeTests : IDisposable
                      ("reward card", UiTheme.RewardCard, 4_000),
                  })
         {
-            var n = Count(image, colour);
+            var n = image.Count(colour, 4);
             Assert.True(n > least, $"Only {n} pixels of the {part}.\n{game.Output}");
         }
 
@@ -112,12 +112,6 @@ public sealed class RewardScreensSmokeTests : IDisposable
 
         // The last frame falls at a different point of the burst from run to run; a few sparks in flight are enough.
         Assert.True(sparks > 20, $"Only {sparks} pixels of sparks in flight.\n{game.Output}");
-    }
-
-    private static int Count(PngImage image, Engine.Color colour)
-    {
-        var c = WorldSpace.ToRaylib(colour);
-        return image.CountPixels(p => Math.Abs(p.R - c.R) <= 4 && Math.Abs(p.G - c.G) <= 4 && Math.Abs(p.B - c.B) <= 4);
     }
 
     private static async Task RunCommandAsync(XKeyboard keyboard, GameProcess game, string command, string opened, int times = 1)
