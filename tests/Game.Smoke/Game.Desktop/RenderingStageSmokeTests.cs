@@ -14,8 +14,6 @@ public sealed class RenderingStageSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-rendering-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose()
     {
         try
@@ -30,8 +28,8 @@ public sealed class RenderingStageSmokeTests : IDisposable
     [Fact]
     public async Task TheStageShowsGradientEndsTheModelInItsPanelTheWorldSpriteWhereItProjectsAndDarknessOutsideTheHoles()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         var shot = await RunAsync(displayName, "smoke-rendering-stage.png");
 
         // The gradient's ends in its two colours.
@@ -74,9 +72,9 @@ public sealed class RenderingStageSmokeTests : IDisposable
     [Fact]
     public async Task ThePopupShowsLessLocalContrastBehindItOnceBlurIsOnAndColourStateOneIsGrey()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var plain = await RunAsync(displayName, "smoke-rendering-no-popup.png");
 
         var screenshot = Path.Combine(_temp, "smoke-rendering-blur.png");

@@ -35,9 +35,9 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
     [Fact]
     public async Task ABredDragonIsHatchedIntoAHabitatKeptOnceAfterAKillAndItsHabitatsCoinsAreCollected()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = SessionPlaces.Find();
         var breeding = BreedingRevealSmokeTests.Places.Find().BreedingColour;
         string[] args = ["--dev", "--data-dir", DataDir];

@@ -20,8 +20,6 @@ public sealed class InboxSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-inbox-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     private string DataDir => Path.Combine(_temp, "data");
 
     internal static (int X, int Y) Envelope =>
@@ -40,9 +38,9 @@ public sealed class InboxSmokeTests : IDisposable
     [Fact]
     public async Task TheEnvelopeOpensTheInboxAGiftIsCollectedOnceAndTheRateUsPopupAsks()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
 
         // The first run opens the newest gift: its popup shows what collecting it pays.
         var popupShot = Path.Combine(_temp, "smoke-inbox-popup.png");

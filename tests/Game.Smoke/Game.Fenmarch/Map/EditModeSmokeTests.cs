@@ -23,14 +23,12 @@ public sealed partial class EditModeSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-edit-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task ADraggedBuildingOverAnotherShowsItsFootInvalidAndEscapeCancelsTheEdit()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         using var city = Places.Build();
         var places = city.Find();
 
@@ -86,9 +84,9 @@ public sealed partial class EditModeSmokeTests : IDisposable
     [Fact]
     public async Task APricedPlacementShowsItsFootAndThePriceAndANodePickHangsArrowsOverTheBuildings()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var shopButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
         using var city = Places.Build();
         var placed = city.PlacementFeet(Placed);

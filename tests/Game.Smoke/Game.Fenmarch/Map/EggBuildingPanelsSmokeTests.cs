@@ -19,17 +19,15 @@ public sealed partial class EggBuildingPanelsSmokeTests : IDisposable
     private const string Hatchery = "special_hatchery";
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-egg-panels-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [GeneratedRegex(@"map node special_hatchery tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
     private static partial Regex HatcheryLine();
 
     [Fact]
     public async Task TheNestOpensItsPanelOnTheWayToBreedingAndABuildingHatcheryShowsItsConstruction()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         Vector2 nest;
         using (var city = new HeadlessCity()) nest = city.VisibleNodes().First(n => n.Type == "special_breeding").Pixel;
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);

@@ -24,8 +24,6 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-habitat-dragons-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
     private static partial Regex DragonLine();
 
@@ -40,9 +38,9 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     [Fact]
     public async Task APickedDragonWalksIntoTheHabitatANewSpeciesGoesThroughTheDexAndAHatchedOneIntoASecondHabitat()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = Places.Find();
         var fire = UiTheme.ElementColor((int)DragonElement.Fire);
 

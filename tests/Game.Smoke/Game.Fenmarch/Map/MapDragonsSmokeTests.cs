@@ -22,8 +22,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     private const string WorkSpot = "spot_gold_vein";
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)(?: bar (-?\d+) (-?\d+) progress ([\d.]+))?( selected)?(?: carrying (-?\d+) (-?\d+))?")]
     private static partial Regex DragonLine();
 
@@ -130,9 +128,9 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     [Fact]
     public async Task TheNewPlayersDragonWalksTheMapInItsElementsColour()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-map-dragons-walk.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
@@ -293,9 +291,9 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     [Fact]
     public async Task AClickSelectsTheDragonAndItsDropOnTheGoldVeinStartsWorkUnderAProgressBar()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-map-dragons-working.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));

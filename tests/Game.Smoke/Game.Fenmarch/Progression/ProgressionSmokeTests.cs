@@ -21,8 +21,6 @@ public sealed class ProgressionSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-progression-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     private string DataDir => Path.Combine(_temp, "data");
 
     // Window rectangles (left, top, width, height) of what the screenshots are checked on.
@@ -55,9 +53,9 @@ public sealed class ProgressionSmokeTests : IDisposable
     [Fact]
     public async Task TheBadgeFillsABannerShowsTheLevelUpListsItsTilesAndAGoalIsCollectedByMouse()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
 
         // A new player earns some XP and completes a goal: the bar fills part way and the goal's banner slides in.
         var bannerShot = Path.Combine(_temp, "smoke-progression-banner.png");

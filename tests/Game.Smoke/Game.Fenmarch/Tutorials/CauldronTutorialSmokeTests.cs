@@ -28,8 +28,6 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-cauldron-tutorial-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     private string DataDir => Path.Combine(_temp, "data");
 
     [GeneratedRegex(@"Tutorial '(feature-[a-z-]+)' runs step '(\w+)'")]
@@ -42,9 +40,9 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
     [InlineData(3000)]
     public async Task TheCauldronsTutorialIsPlayedToItsEndByThePointerAndAKillDuringItsGiftGivesTheCandiesOnce(int killAfterMilliseconds)
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         string[] args = ["--dev", "--tutorial", "features", "--data-dir", DataDir];
         using var pointer = XKeyboard.Open(displayName);
 

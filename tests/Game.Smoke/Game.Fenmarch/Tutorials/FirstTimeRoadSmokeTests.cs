@@ -24,8 +24,6 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-road-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     private const string SeaHabitat = "habitat_sea_1";
     private const string SeaDragon = "young_tide";
     private const string FireHabitat = "habitat_fire_1";
@@ -46,9 +44,9 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
     [Fact]
     public async Task TheRoadIsPlayedByClickingEachStepsTargetAndGoesOnAfterARestart()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = SessionPlaces.Find();
         string[] args = ["--dev", "--tutorial", "road", "--data-dir", DataDir];
         using var pointer = XKeyboard.Open(displayName);

@@ -21,8 +21,6 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-guidance-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     // The goals button, first of the bottom-left group, in window pixels from the top left.
     private static (int X, int Y) Goals =>
         ((int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.X / 2f), 720 - (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.Y / 2f));
@@ -32,9 +30,9 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
     [Fact]
     public async Task TheOverlayDarkensAllButTheHoleAndOnlyTheGuidedButtonTakesATap()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-tutorial-guidance-end.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));

@@ -8,15 +8,13 @@ public sealed class WidgetsSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-widgets-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheWidgetsSceneShowsToastsATooltipPresetsTabsAndTheSpinnerInARealWindow()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        using var display = VirtualDisplay.TryStart();
         var screenshot = Path.Combine(_temp, "smoke-ui-widgets.png");
         using var scene = GameProcess.Start(typeof(WidgetsSmokeRunner).Assembly.Location, _temp,
-            display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY"), [WidgetsSmokeRunner.Argument, screenshot]);
+            VirtualDisplay.NameOf(display), [WidgetsSmokeRunner.Argument, screenshot]);
 
         var exitCode = await scene.WaitForExitAsync();
 

@@ -20,14 +20,12 @@ public sealed class CandyCauldronSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-cauldron-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task CandiesGoIntoTheSlotsTheBrewFillsAndASpeedUpHandsOverTheCandy()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var storageButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Storage);
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));

@@ -23,14 +23,12 @@ public sealed class ShopSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-shop-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheShopOpensFromTheHudSwitchesTabsAndTheRedirectLeadsToTheResources()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var shopButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));

@@ -25,17 +25,15 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-campaign-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     // The row's middle in window pixels (the canvas's y grows upwards).
     private static Vector2 RowMiddle => WindowMiddle - PVERoadTemplate.RowPosition;
 
     [Fact]
     public async Task TheGateOpensTheRoadOnTheCurrentNodeAndItsMedallionLeadsThroughThePreBattleScreenToTheBattle()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var gate = FindGate();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));

@@ -17,17 +17,15 @@ public sealed class LeagueBattleSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-league-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     /// <summary>A window pixel from a position on the 1280x720 canvas, its middle at 0 and y up.</summary>
     private static Vector2 OnScreen(Vector2 canvas) => new(640f + canvas.X, 360f - canvas.Y);
 
     [Fact]
     public async Task TheArenaLeadsToALeagueBattlePlayedByMouseAndItsTrophiesCounted()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var arena = PvpViewsSmokeTests.FindArena();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));

@@ -21,14 +21,12 @@ public sealed class DragonWidgetsSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-dragon-widgets-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task ThirtyDragonsShowTheirRarityFramesElementGlyphsAndTextsAndAHeldStatRowShowsItsTooltipBesideIt()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-dragon-widgets.png");
         using var scene = GameProcess.Start(typeof(DragonWidgetsSmokeRunner).Assembly.Location, _temp, displayName,
             [DragonWidgetsSmokeRunner.Argument, screenshot]);

@@ -11,8 +11,6 @@ public sealed class RewardScreensSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-rewards-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     /// <summary>
     /// The result popup over five kinds of reward: each card shows its kind's icon colour; the accept button, clicked
     /// with the pointer, closes it; opened again it stays for the screenshot.
@@ -20,9 +18,9 @@ public sealed class RewardScreensSmokeTests : IDisposable
     [Fact]
     public async Task TheResultPopupShowsFiveKindsAndClosesOnItsAcceptButton()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-rewards-result-popup.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
@@ -65,9 +63,9 @@ public sealed class RewardScreensSmokeTests : IDisposable
     [Fact]
     public async Task TheGachaShowBringsRewardsOutOfItsChestWithParticles()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-gacha-rewards.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));

@@ -14,16 +14,14 @@ public sealed class HudWidgetsSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-hud-widgets-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
     [Fact]
     public async Task TheTopBarShowsItsCountersCoinsFlyToTheirCounterAndALockedIslandOpensItsPopup()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-hud-widgets.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
@@ -88,9 +86,9 @@ public sealed class HudWidgetsSmokeTests : IDisposable
     [Fact]
     public async Task AFarmsCollectedFoodFliesToTheFoodCounterWhichCountsUp()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-hud-farm-food.png");
         var bubble = GameFenmarch.Map.FarmTimeSkipSmokeTests.FarmBubble();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
