@@ -23,13 +23,9 @@ public sealed class ChestDropSmokeTests : IDisposable
     {
         // Only near its tile: a map dragon walking by in warm colours also differs from the bare city.
         var near = NearChestTile();
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(1500);
         var bare = await Shot(displayName, pointer, "smoke-chest-before.png");
         pointer.Tap("grave");

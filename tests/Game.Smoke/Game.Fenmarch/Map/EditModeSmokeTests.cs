@@ -84,18 +84,13 @@ public sealed partial class EditModeSmokeTests : IDisposable
     [Fact]
     public async Task APricedPlacementShowsItsFootAndThePriceAndANodePickHangsArrowsOverTheBuildings()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var shopButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
         using var city = Places.Build();
         var placed = city.PlacementFeet(Placed);
         var canPlace = WorldSpace.ToRaylib(Places.Colours.CanPlace);
-
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(800);
 
         // The shop's first building card is the farm; its price button starts the placement.

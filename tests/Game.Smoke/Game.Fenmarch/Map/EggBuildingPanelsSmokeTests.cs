@@ -25,15 +25,11 @@ public sealed partial class EggBuildingPanelsSmokeTests : IDisposable
     [Fact]
     public async Task TheNestOpensItsPanelOnTheWayToBreedingAndABuildingHatcheryShowsItsConstruction()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         Vector2 nest;
         using (var city = new HeadlessCity()) nest = city.VisibleNodes().First(n => n.Type == "special_breeding").Pixel;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
 
         await BreedingNest.OpenPanelAsync(game, pointer, nest);
         await Task.Delay(800);

@@ -38,16 +38,11 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     [Fact]
     public async Task APickedDragonWalksIntoTheHabitatANewSpeciesGoesThroughTheDexAndAHatchedOneIntoASecondHabitat()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var places = Places.Find();
         var fire = UiTheme.ElementColor((int)DragonElement.Fire);
-
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(800);
         pointer.MovePointer(GameWindow.Left + 1000, GameWindow.Top + 300);
 

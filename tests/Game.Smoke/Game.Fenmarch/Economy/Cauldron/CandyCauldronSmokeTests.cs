@@ -23,14 +23,10 @@ public sealed class CandyCauldronSmokeTests : IDisposable
     [Fact]
     public async Task CandiesGoIntoTheSlotsTheBrewFillsAndASpeedUpHandsOverTheCandy()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var storageButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Storage);
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(800);
 
         pointer.Tap("grave");

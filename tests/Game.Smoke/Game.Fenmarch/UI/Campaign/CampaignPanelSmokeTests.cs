@@ -20,13 +20,9 @@ public sealed class CampaignPanelSmokeTests : IDisposable
     [Fact]
     public async Task ThePanelShowsTheNodesEnemiesAndItsBattleButtonPaysOneCampaignEnergy()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await PvpViewsSmokeTests.Type(pointer, "pve open");
         await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " E_PVE", StringComparison.Ordinal));
         await Task.Delay(1500);

@@ -31,14 +31,10 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
     [Fact]
     public async Task TheGateOpensTheRoadOnTheCurrentNodeAndItsMedallionLeadsThroughThePreBattleScreenToTheBattle()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var gate = FindGate();
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(800);
 
         // The first region's portal in front of the gate, in its orange, while the player has campaign energy.

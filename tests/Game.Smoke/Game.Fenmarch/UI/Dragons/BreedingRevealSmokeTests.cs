@@ -23,15 +23,10 @@ public sealed class BreedingRevealSmokeTests : IDisposable
     [Fact]
     public async Task ARewardIsRevealedAndCollectedThenTheClickedBreedingBuildingBreedsItsTwoParents()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var places = Places.Find();
-
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(500);
         // A dragon reward of a species new to the player: its reveal shows the dragon alone, and the player chooses.
         await Console(pointer, "reward dragon ember 1 1");

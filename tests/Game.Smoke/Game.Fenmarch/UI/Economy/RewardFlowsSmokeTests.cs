@@ -28,13 +28,9 @@ public sealed class RewardFlowsSmokeTests : IDisposable
     [Fact]
     public async Task TheShopsPackShowsTheRewardsReceivedScreenAndItsOfferTheGachaChest()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         // Enough gems for the offer too; the purchases themselves are pressed.
         await PvpViewsSmokeTests.Type(pointer, "currency grant id_gems 300");
         await Task.Delay(500);
@@ -76,14 +72,10 @@ public sealed class RewardFlowsSmokeTests : IDisposable
     [Fact]
     public async Task AReachedTrophyRoadRewardOpensItsChestWhoseCollectClaimsIt()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var arena = PvpViewsSmokeTests.FindArena();
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         // Two won battles reach the road's first reward.
         await PvpViewsSmokeTests.Type(pointer, "pvp result win");
         await PvpViewsSmokeTests.Type(pointer, "pvp result win");
