@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Raylib;
 
@@ -54,5 +55,41 @@ public static class Pixels
             }
         }
         return n == 0 ? 0 : sum / n;
+    }
+
+    /// <summary>The same colour under any light: the channels in the same proportions, and bright enough to tell.</summary>
+    public static bool SameHue(this (byte R, byte G, byte B, byte A) p, Color c, float tolerance = 0.12f)
+    {
+        var max = Math.Max(p.R, Math.Max(p.G, p.B));
+        if (max < 60) return false;
+        var top = Math.Max(c.R, Math.Max(c.G, c.B));
+        return Math.Abs(p.R / (float)max - c.R / top) < tolerance && Math.Abs(p.G / (float)max - c.G / top) < tolerance
+                                                                 && Math.Abs(p.B / (float)max - c.B / top) < tolerance;
+    }
+
+    public static Rect Around(Vector2 centre, float halfWidth, float halfHeight) =>
+        new(centre.X - halfWidth, centre.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
+
+    /// <summary>
+    /// The middle of the densest 24-pixel cell of matching pixels inside the area, so that a near colour elsewhere does
+    /// not pull it away; null when no cell has <paramref name="atLeast"/>.
+    /// </summary>
+    public static Vector2? Densest(this PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match, Rect within, int atLeast)
+    {
+        const int cell = 24;
+        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
+        for (var y = Math.Max(0, (int)within.YMin); y < Math.Min(image.Height, (int)within.YMax); y++)
+        {
+            for (var x = Math.Max(0, (int)within.XMin); x < Math.Min(image.Width, (int)within.XMax); x++)
+            {
+                if (!match(image.Pixel(x, y))) continue;
+                var key = (x / cell, y / cell);
+                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
+                cells[key] = (sx + x, sy + y, n + 1);
+            }
+        }
+        if (cells.Count == 0) return null;
+        var best = cells.Values.MaxBy(c => c.N);
+        return best.N < atLeast ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
     }
 }

@@ -48,7 +48,8 @@ public sealed class EggRoadSmokeTests : IDisposable
         // The egg is found where it shows: the city's camera has moved on since the start.
         var spawned = Shot(displayName, "smoke-egg-road-spawned.png");
         var egg = WorldSpace.ToRaylib(EggModels.ColorOf("family_tide"));
-        var dropped = Centroid(spawned, p => p.Near(egg, 24));
+        // The HUD's columns at the sides and bottom are left out.
+        var dropped = spawned.Densest(p => p.Near(egg, 24), new Rect(130f, 80f, 1020f, 510f), 20);
         Assert.True(dropped.HasValue, $"The dropped egg is not on screen.\n{game.Output}");
         await Click(pointer, dropped!.Value);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
@@ -96,28 +97,6 @@ public sealed class EggRoadSmokeTests : IDisposable
         var slotsRow = new Rect(640f + 150f - 255f, 360f + 185f - 75f, 510f, 150f);
         Assert.True(slots.Count(slotsRow, p => p.Near(candy, 12)) > 4_000, $"No candy reward in the slots.\n{game.Output}");
         Assert.True(slots.Count(slotsRow, p => p.Near(coins, 12)) > 4_000, $"No coin reward in the slots.\n{game.Output}");
-    }
-
-    /// <summary>The middle of the densest 24-pixel cell of matching pixels, so a building of a near colour elsewhere does not pull it away.</summary>
-    private static Vector2? Centroid(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        const int cell = 24;
-        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
-        // The HUD's columns at the sides and bottom are left out.
-        for (var y = 80; y < image.Height - 130; y++)
-        {
-            for (var x = 130; x < image.Width - 130; x++)
-            {
-                if (!match(image.Pixel(x, y))) continue;
-                var key = (x / cell, y / cell);
-                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
-                cells[key] = (sx + x, sy + y, n + 1);
-            }
-        }
-
-        if (cells.Count == 0) return null;
-        var best = cells.Values.MaxBy(c => c.N);
-        return best.N < 20 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
     }
 
     private static void AssertShare(PngImage image, Rect rect, Raylib_cs.Color colour, float share, string what, string output)

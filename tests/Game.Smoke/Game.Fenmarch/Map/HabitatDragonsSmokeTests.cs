@@ -5,6 +5,7 @@ using Engine;
 using Engine.Raylib;
 using Engine.UI;
 using Game.Desktop;
+using Game.Smoke.GameFenmarch.UI.Dragons;
 using Game.Smoke.Support;
 using UI.Citymap.Panels;
 
@@ -85,7 +86,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         for (var look = 0; look < 5 && arrows <= 40; look++)
         {
             var offered = await Shot(displayName, pointer, "smoke-reveal-habitat-pick.png");
-            arrows = offered.Count(Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => p.Near(ArrowColour, 24));
+            arrows = offered.Count(Pixels.Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => p.Near(ArrowColour, 24));
             if (arrows <= 40) await Task.Delay(500);
         }
         Assert.True(arrows > 40, $"No pick arrow over the habitat at {secondTile} ({arrows} px).\n{game.Output}");
@@ -119,7 +120,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         await BreedingNest.OpenScreenAsync(game, pointer, site.Pixel);
         await Task.Delay(1500);
         var breeding = await Shot(displayName, pointer, "smoke-hatch-now-screen.png");
-        var cards = Cards(breeding);
+        var cards = BreedingRevealSmokeTests.Cards(breeding);
         Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.\n{game.Output}");
         for (var i = 0; i < 2; i++)
         {
@@ -132,7 +133,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             await GameWindow.ClickAsync(pointer, Window(BreedingScreenTemplate.BreedButtonPosition));
             await Task.Delay(1500);
             var timer = await Shot(displayName, pointer, "smoke-hatch-now-breeding.png");
-            breedStarted = timer.Count(Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+            breedStarted = timer.Count(Pixels.Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
                 p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
         }
         Assert.True(breedStarted, $"No hatch-now button while breeding.\n{game.Output}");
@@ -209,7 +210,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             if (firstSelection) await CloseFirstTimeInfoAsync(display, pointer, places);
             firstSelection = false;
             var selected = await Shot(display, pointer, name.Replace(".png", "-selected.png", StringComparison.Ordinal));
-            add = Densest(selected, p => p.Near(AddDragonColour, 10), new Rect(0f, 590f, 1280f, 110f));
+            add = selected.Densest(p => p.Near(AddDragonColour, 10), new Rect(0f, 590f, 1280f, 110f), 100);
             if (add.HasValue) break;
             await LeaveAsync(game, pointer);
         }
@@ -315,33 +316,11 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         {
             var habitat = (await Habitats(game, pointer)).Single(h => h.Tile.x == tile.x && h.Tile.y == tile.y);
             var shot = await Shot(display, pointer, name);
-            seen = shot.Count(Around(habitat.Pixel, 110f, 90f), p => SameHue(p, colour));
+            seen = shot.Count(Pixels.Around(habitat.Pixel, 110f, 90f), p => p.SameHue(colour));
             if (enough == 0) break;
             await Task.Delay(700);
         }
         return seen;
-    }
-
-    /// <summary>The middles of the breeding list's dragon cards, left to right, found by their dark face across the list's row.</summary>
-    private static List<Vector2> Cards(PngImage image)
-    {
-        var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
-        var result = new List<Vector2>();
-        for (var y = 470; y < 700 && result.Count == 0; y += 10)
-        {
-            var run = 0;
-            for (var x = 0; x < image.Width; x++)
-            {
-                var near = image.Pixel(x, y).Near(face, 6);
-                if (near) run++;
-                if ((!near || x == image.Width - 1) && run > 0)
-                {
-                    if (run is > 80 and < 160) result.Add(new Vector2(x - run * 0.5f, y));
-                    run = 0;
-                }
-            }
-        }
-        return result;
     }
 
     private static bool Near(TileVector a, TileVector b) => Math.Abs(a.x - b.x) <= 2 && Math.Abs(a.y - b.y) <= 2;
@@ -402,39 +381,6 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     }
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
-
-    /// <summary>The same colour under any light: the channels in the same proportions, and bright enough to tell.</summary>
-    private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
-    {
-        var max = Math.Max(p.R, Math.Max(p.G, p.B));
-        if (max < 60) return false;
-        var top = Math.Max(c.R, Math.Max(c.G, c.B));
-        return Math.Abs(p.R / (float)max - c.R / top) < 0.12f && Math.Abs(p.G / (float)max - c.G / top) < 0.12f
-                                                            && Math.Abs(p.B / (float)max - c.B / top) < 0.12f;
-    }
-
-    private static Rect Around(Vector2 centre, float halfWidth, float halfHeight) =>
-        new(centre.X - halfWidth, centre.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
-
-    /// <summary>The middle of the densest 24-pixel cell of matching pixels inside the rectangle.</summary>
-    private static Vector2? Densest(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match, Rect within)
-    {
-        const int cell = 24;
-        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
-        for (var y = Math.Max(0, (int)within.YMin); y < Math.Min(image.Height, (int)within.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)within.XMin); x < Math.Min(image.Width, (int)within.XMax); x++)
-            {
-                if (!match(image.Pixel(x, y))) continue;
-                var key = (x / cell, y / cell);
-                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
-                cells[key] = (sx + x, sy + y, n + 1);
-            }
-        }
-        if (cells.Count == 0) return null;
-        var best = cells.Values.MaxBy(c => c.N);
-        return best.N < 100 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
-    }
 
     /// <summary>The side panel's box and the info popup's close button and title band, as the game lays them out.</summary>
     private sealed record Places(Rect PanelBox, Vector2 InfoClose, Rect InfoTitleBand)
