@@ -33,6 +33,8 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
     private static readonly Vector2 HatcherySpeedUp = new(1060f, 515f);
 
     [Fact]
+
+    [LongTest]
     public async Task ABredDragonIsHatchedIntoAHabitatKeptOnceAfterAKillAndItsHabitatsCoinsAreCollected()
     {
         using var display = VirtualDisplay.ForTest();

@@ -28,6 +28,7 @@ namespace Game.Smoke.Session;
 public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest(output)
 {
     [Fact]
+    [LongTest]
     public async Task ASessionPlayedByMouseIsAllThereAfterTheWindowIsClosedAndTheGameStartedAgain()
     {
         using var display = VirtualDisplay.ForTest();

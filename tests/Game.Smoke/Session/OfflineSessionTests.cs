@@ -13,6 +13,7 @@ namespace Game.Smoke.Session;
 public sealed class OfflineSessionTests(ITestOutputHelper output) : SessionTest(output)
 {
     [Fact]
+    [LongTest]
     public async Task AHarvestPlayedWhileTheBackendIsDownReachesItOnceItIsBackAndIsThereOnceAfterARestart()
     {
         using var display = VirtualDisplay.ForTest();

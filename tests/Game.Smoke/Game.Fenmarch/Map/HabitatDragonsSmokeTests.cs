@@ -37,6 +37,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     private sealed record Sighting(string Id, string State, TileVector Tile, Vector2 Pixel);
 
     [Fact]
+
+    [LongTest]
     public async Task APickedDragonWalksIntoTheHabitatANewSpeciesGoesThroughTheDexAndAHatchedOneIntoASecondHabitat()
     {
         var places = Places.Find();

@@ -289,6 +289,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     }
 
     [Fact]
+
+    [LongTest]
     public async Task AClickSelectsTheDragonAndItsDropOnTheGoldVeinStartsWorkUnderAProgressBar()
     {
         using var display = VirtualDisplay.ForTest();

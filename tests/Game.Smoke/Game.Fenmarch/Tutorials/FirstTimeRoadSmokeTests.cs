@@ -42,6 +42,8 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
     private string DataDir => Path.Combine(_temp, "data");
 
     [Fact]
+
+    [LongTest]
     public async Task TheRoadIsPlayedByClickingEachStepsTargetAndGoesOnAfterARestart()
     {
         using var display = VirtualDisplay.ForTest();

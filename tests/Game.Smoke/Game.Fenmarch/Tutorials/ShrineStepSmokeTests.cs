@@ -32,6 +32,8 @@ public sealed class ShrineStepSmokeTests(ITestOutputHelper output) : IDisposable
     private static int Lanes => Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
 
     [Fact]
+
+    [LongTest]
     public async Task TheShrinesTapLeadsOnToTheFogsHandInEachOfTenFreshStarts()
     {
         using var first = VirtualDisplay.TryStart();

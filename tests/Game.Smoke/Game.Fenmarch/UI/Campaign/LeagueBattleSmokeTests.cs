@@ -21,6 +21,8 @@ public sealed class LeagueBattleSmokeTests : IDisposable
     private static Vector2 OnScreen(Vector2 canvas) => new(640f + canvas.X, 360f - canvas.Y);
 
     [Fact]
+
+    [LongTest]
     public async Task TheArenaLeadsToALeagueBattlePlayedByMouseAndItsTrophiesCounted()
     {
         var arena = PvpViewsSmokeTests.FindArena();

@@ -21,6 +21,8 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-feed-widgets-smoke-").FullName;
 
     [Fact]
+
+    [LongTest]
     public async Task TheFeedViewShowsMovesStarsAndItsLevelUpAndTheTeamViewItsTwoInfoPopups()
     {
         var teamButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Dragons);

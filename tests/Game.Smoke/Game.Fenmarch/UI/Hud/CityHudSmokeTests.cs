@@ -19,6 +19,8 @@ public sealed class CityHudSmokeTests : IDisposable
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-hud-smoke-").FullName;
 
     [Fact]
+
+    [LongTest]
     public async Task TheHudShowsItsButtonsAHabitatsFocusAndTheUpgradeSidePanel()
     {
         using var display = VirtualDisplay.ForTest();
@@ -90,6 +92,8 @@ public sealed class CityHudSmokeTests : IDisposable
     }
 
     [Fact]
+
+    [LongTest]
     public async Task TheOfferAndCardButtonsOpenTheirScreensAndAClickedMapDragonShowsItsInfoPanel()
     {
         using var display = VirtualDisplay.ForTest();

@@ -55,6 +55,8 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     }
 
     [Fact]
+
+    [LongTest]
     public async Task TheCityCastsShadowsUntilTheShadowsSwitchTurnsThemOffAcrossARestart()
     {
         using var display = VirtualDisplay.ForTest();
