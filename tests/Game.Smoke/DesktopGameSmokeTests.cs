@@ -18,13 +18,11 @@ public sealed class DesktopGameSmokeTests : IDisposable
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-smoke-").FullName;
     private string _lastOutput = string.Empty;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task GameBootsThroughTheLoadingScreenInARealWindow()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
 
         // Two frames in, the loading screen: its background, the title, and the bar not yet full. The login goes
         // to the backend over the network, so two frames in the bar may still be at its start.
@@ -41,8 +39,8 @@ public sealed class DesktopGameSmokeTests : IDisposable
     [Fact]
     public async Task ASoftwareGlDrawsWithoutAntiAliasingUnlessTheCommandLineAsksForIt()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         var prefs = Path.Combine(_temp, "data-smoke-anti-aliasing", Engine.PreferenceStore.FileName);
 
         await RunAndShootAsync(displayName, "smoke-anti-aliasing.png", 3, "--anti-aliasing", "4");
@@ -60,8 +58,8 @@ public sealed class DesktopGameSmokeTests : IDisposable
     [Fact]
     public async Task GameShowsTheInitialCityWithEachNodeInItsPaletteColourWhereAHeadlessHostProjectsIt()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
 
         var shot = await RunAndShootAsync(displayName, "smoke-city.png", CityFrames);
         Assert.True(shot.CountColours() > 16, $"Only {shot.CountColours()} colours: the world was not drawn.");
@@ -96,9 +94,9 @@ public sealed class DesktopGameSmokeTests : IDisposable
     [Fact]
     public async Task AScriptedDragMovesTheViewWithThePointer()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-city-dragged.png");
         using var game = GameProcess.Start(_temp, displayName,
             ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-drag")]);
@@ -189,8 +187,8 @@ public sealed class DesktopGameSmokeTests : IDisposable
     public async Task DeveloperConsoleOpensOnTheBackquoteAndRunsHelpAndASignalQuitsThroughTheQuitPath()
     {
         // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         var screenshot = Path.Combine(_temp, "smoke-console.png");
         using var game = GameProcess.Start(_temp, displayName,
             ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-console")]);
@@ -225,8 +223,8 @@ public sealed class DesktopGameSmokeTests : IDisposable
     [Fact]
     public async Task CtrlCQuitsThroughTheQuitPathLikeClosingTheWindow()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         var dataDir = Path.Combine(_temp, "data-interrupt");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", dataDir]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));

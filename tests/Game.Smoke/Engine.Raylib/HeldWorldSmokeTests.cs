@@ -7,15 +7,13 @@ public sealed class HeldWorldSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-held-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheWorldIsLeftUndrawnOnlyUnderAWholeOpaqueCoverOrAPopupSayingSoAndAStillTextureKeepsItsPictureButNotAStaleCanvas()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        using var display = VirtualDisplay.TryStart();
         var screenshot = Path.Combine(_temp, "smoke-held-world.png");
         using var scene = GameProcess.Start(typeof(HeldWorldSmokeRunner).Assembly.Location, _temp,
-            display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY"), [HeldWorldSmokeRunner.Argument, screenshot]);
+            VirtualDisplay.NameOf(display), [HeldWorldSmokeRunner.Argument, screenshot]);
 
         var exitCode = await scene.WaitForExitAsync();
 

@@ -6,15 +6,13 @@ public sealed class InstancingSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-instancing-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task CopiesDrawnAsOneLookAsTheirTwinsDrawnOneByOne()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        using var display = VirtualDisplay.TryStart();
         var screenshot = Path.Combine(_temp, "smoke-instancing.png");
         using var scene = GameProcess.Start(typeof(InstancingSmokeRunner).Assembly.Location, _temp,
-            display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY"), [InstancingSmokeRunner.Argument, screenshot]);
+            VirtualDisplay.NameOf(display), [InstancingSmokeRunner.Argument, screenshot]);
 
         var exitCode = await scene.WaitForExitAsync();
 

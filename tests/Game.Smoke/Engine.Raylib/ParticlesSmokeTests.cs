@@ -8,15 +8,13 @@ public sealed class ParticlesSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-particles-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task ParticlesShowAsSoftDiscsInTheirColourWhereTheirSystemsStand()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        using var display = VirtualDisplay.TryStart();
         var screenshot = Path.Combine(_temp, "smoke-particles.png");
         using var scene = GameProcess.Start(typeof(ParticlesSmokeRunner).Assembly.Location, _temp,
-            display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY"), [ParticlesSmokeRunner.Argument, screenshot]);
+            VirtualDisplay.NameOf(display), [ParticlesSmokeRunner.Argument, screenshot]);
 
         var exitCode = await scene.WaitForExitAsync();
 

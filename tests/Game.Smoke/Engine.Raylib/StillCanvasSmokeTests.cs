@@ -9,8 +9,6 @@ public sealed partial class StillCanvasScene : IAsyncLifetime
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-still-canvas-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public string CachedOutput { get; private set; } = "";
 
     public string CachedScreenshot => Path.Combine(_temp, "smoke-still-canvas.png");
@@ -28,8 +26,8 @@ public sealed partial class StillCanvasScene : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
-        var name = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+        using var display = VirtualDisplay.TryStart();
+        var name = VirtualDisplay.NameOf(display);
         var location = typeof(StillCanvasSmokeRunner).Assembly.Location;
         using (var cached = GameProcess.Start(location, _temp, name, [StillCanvasSmokeRunner.Argument, CachedScreenshot]))
         {

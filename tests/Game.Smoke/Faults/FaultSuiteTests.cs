@@ -25,8 +25,6 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public static TheoryData<string, int> KillCells()
     {
         var cells = new TheoryData<string, int>();
@@ -93,8 +91,8 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
     public async Task KillAfterAnAction(string action, int killAfterMilliseconds)
     {
         if (!FaultSuite.Enabled) return;
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         // A sale is checked with the store key of the game's own folder, which only the game's own backend trusts; the
         // other actions are killed under a backend that outlives the game.
         using var backend = action == "purchase" ? null : LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", Path.Combine(_root, "backend")]));
@@ -208,8 +206,8 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
     public async Task TwoGamesOnOneDataFolder()
     {
         if (!FaultSuite.Enabled) return;
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         var dataDir = Path.Combine(_root, "data");
         string[] args = ["--dev", "--data-dir", dataDir];
 
@@ -257,8 +255,8 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
     public async Task DamagedBackendDatabase(Damage damage)
     {
         if (!FaultSuite.Enabled) return;
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         var dataDir = Path.Combine(_root, "data");
         var database = Path.Combine(dataDir, "backend", BackendDatabase.FileName);
         string[] args = ["--dev", "--data-dir", dataDir];
@@ -334,8 +332,8 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
     public async Task BackendKilledMidPlay()
     {
         if (!FaultSuite.Enabled) return;
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         var backendOptions = GameOptions.Parse(["--data-dir", Path.Combine(_root, "backend")]);
         var server = await LocalBackendServer.StartAsync(LocalBackendStartup.LocalServerOptions(backendOptions));
         var port = server.Port;
@@ -424,8 +422,8 @@ public sealed class FaultSuiteTests(ITestOutputHelper output) : IDisposable
 
     private async Task FullDiskOn(string disk)
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
 
         // Full before the first start.
         var early = Path.Combine(disk, "early");

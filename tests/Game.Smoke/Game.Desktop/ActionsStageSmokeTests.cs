@@ -16,12 +16,10 @@ public sealed class ActionsStageSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-actions-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheHitKeyChargesTheAttackerToItsStopPointBeforeTheOtherDragonAndLogsTheHit()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var (rest, stop) = AttackerOnScreen();
 
@@ -56,7 +54,7 @@ public sealed class ActionsStageSmokeTests : IDisposable
     [Fact]
     public async Task ABreathAttackFliesBetweenTheMouthsFlashesTheTargetRedAndLeavesNoEffectBehind()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var shot = Path.Combine(_temp, "smoke-actions-stage-effects.png");
         using var game = GameProcess.Start(_temp, display.Display, ["--dev", "--stage", ActionsStage.Name, "--screenshot", shot]);

@@ -13,8 +13,6 @@ public sealed class CrashCommandProcessTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-crash-process-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     // "crash" throws on a thread of its own and the runtime ends the process; "memory-warning" leaves the process
@@ -25,8 +23,8 @@ public sealed class CrashCommandProcessTests : IDisposable
     public async Task TheNextStartReportsTheEndOnceBeforeItsSession(string command, int type)
     {
         // Typed keys go to the window under the pointer of a screen with no window manager: a screen of its own.
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", Path.Combine(_root, "backend")]));
         var dataDir = Path.Combine(_root, "data");
         string[] args = ["--dev", "--data-dir", dataDir, "--backend", backend.Server!.Address.GetLeftPart(UriPartial.Authority)];

@@ -17,8 +17,6 @@ public sealed class FirstStartSmokeTests : IDisposable
 
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-first-start-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose()
     {
         try
@@ -45,9 +43,9 @@ public sealed class FirstStartSmokeTests : IDisposable
     [InlineData("space")]
     public async Task AFreshStartAsksForTheDownloadAndYesDownloadsItAndOpensTheCity(string answer)
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var data = Path.Combine(_root, "data");
         using var game = GameProcess.Start(_root, displayName, ["--data-dir", data], downloadContent: true);
         await WaitForPopupAsync(game);
@@ -85,9 +83,9 @@ public sealed class FirstStartSmokeTests : IDisposable
     [Fact]
     public async Task NoOnTheDownloadPopupEndsTheGameWithExitCodeZero()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         using var game = GameProcess.Start(_root, displayName, ["--data-dir", Path.Combine(_root, "data")], downloadContent: true);
         await WaitForPopupAsync(game);
         using (var pointer = XKeyboard.Open(displayName)) await ClickAsync(pointer, GameScreensPrefab.NoPosition);
@@ -99,9 +97,9 @@ public sealed class FirstStartSmokeTests : IDisposable
     [Fact]
     public async Task TheRetryPopupOfAnUnreachableContentServerAnswersEnterSpaceAndThePointer()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         // Nothing listens on the discard port: every size check fails and the connection popup offers a retry.
         using var game = GameProcess.Start(_root, displayName,
             ["--data-dir", Path.Combine(_root, "data"), "--content-server", "http://127.0.0.1:9/content/"]);

@@ -17,8 +17,6 @@ public sealed class LoadingOverlaysSmokeTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-overlays-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose()
     {
         Services.ResetStatics();
@@ -137,9 +135,9 @@ public sealed class LoadingOverlaysSmokeTests : IDisposable
     [Fact]
     public async Task TheBannerCommandShowsTheBannerOverTheCity()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_root, "smoke-feedback-banner.png");
         using var game = GameProcess.Start(_root, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_root, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));

@@ -14,13 +14,11 @@ public sealed partial class MotionStageSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-stage-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task AFrameScrubbedToMidTimelineShowsTheFigureWhereItsMoveTrackPutsItAndNotWhereItStartedFrom()
     {
         // Keys go to the window under the pointer of a screen with no window manager: a screen of its own.
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var first = await FirstFrameAsync(display.Display);
 

@@ -13,8 +13,6 @@ public sealed class OneGamePerDataFolderTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     internal static Dictionary<string, (long Length, DateTime Written)> Files(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories)
             .ToDictionary(f => f, f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
@@ -22,8 +20,8 @@ public sealed class OneGamePerDataFolderTests : IDisposable
     [Fact]
     public async Task ASecondStartOnTheFolderSaysAlreadyRunningAndExitsTwoAndAKilledGameBlocksNothing()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         var dataDir = Path.Combine(_root, "data");
         string[] args = ["--data-dir", dataDir];
 

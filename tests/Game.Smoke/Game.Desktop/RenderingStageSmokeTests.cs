@@ -14,8 +14,6 @@ public sealed class RenderingStageSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-rendering-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose()
     {
         try
@@ -30,8 +28,8 @@ public sealed class RenderingStageSmokeTests : IDisposable
     [Fact]
     public async Task TheStageShowsGradientEndsTheModelInItsPanelTheWorldSpriteWhereItProjectsAndDarknessOutsideTheHoles()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY");
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         var shot = await RunAsync(displayName, "smoke-rendering-stage.png");
 
         // The gradient's ends in its two colours.
@@ -41,7 +39,7 @@ public sealed class RenderingStageSmokeTests : IDisposable
 
         // The model drawn into a texture shows in its panel, lit red, over the forced-opaque clear colour.
         var panel = RenderingStageLayout.ModelPanel;
-        var red = Count(shot, panel, p => p.R > 110 && p.G < 70 && p.B < 70);
+        var red = shot.Count(panel, p => p.R > 110 && p.G < 70 && p.B < 70);
         Assert.True(red > 1500, $"{red} red pixels in the model panel.");
         AssertNear(RenderingStageLayout.ModelClear, shot.Pixel((int)panel.X + 6, (int)panel.YMax - 6), 6);
 
@@ -74,9 +72,9 @@ public sealed class RenderingStageSmokeTests : IDisposable
     [Fact]
     public async Task ThePopupShowsLessLocalContrastBehindItOnceBlurIsOnAndColourStateOneIsGrey()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var plain = await RunAsync(displayName, "smoke-rendering-no-popup.png");
 
         var screenshot = Path.Combine(_temp, "smoke-rendering-blur.png");
@@ -165,15 +163,6 @@ public sealed class RenderingStageSmokeTests : IDisposable
     }
 
     private static double Brightness((byte R, byte G, byte B, byte A) p) => (p.R + p.G + p.B) / 3.0;
-
-    private static int Count(PngImage image, Rect area, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = (int)area.Y; y < (int)area.YMax; y++)
-        for (var x = (int)area.X; x < (int)area.XMax; x++)
-            if (match(image.Pixel(x, y))) n++;
-        return n;
-    }
 
     private static void AssertNear(Color expected, (byte R, byte G, byte B, byte A) actual, int tolerance)
     {

@@ -17,8 +17,6 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-kill-process-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     // Each action is killed at least the given time after its answer; the action named last is killed exactly then,
@@ -34,8 +32,8 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
     [InlineData(10000, "hatch")]
     public async Task WhatThePlayerSawSurvivesAHardKillOnceAndNeverTwice(int killAfterMilliseconds, string last)
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", Path.Combine(_root, "backend")]));
         var dataDir = Path.Combine(_root, "data");
         string[] args = ["--dev", "--data-dir", dataDir, "--backend", backend.Server!.Address.GetLeftPart(UriPartial.Authority)];
@@ -127,8 +125,8 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
     [Fact]
     public async Task ASpendBeforeANormalQuitReachesTheBackendAndIsThereAtTheNextStart()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.TryStart();
+        var displayName = VirtualDisplay.NameOf(display);
         using var backend = LocalBackendStartup.Start(GameOptions.Parse(["--data-dir", Path.Combine(_root, "backend")]));
         var dataDir = Path.Combine(_root, "data");
         string[] args = ["--dev", "--data-dir", dataDir, "--backend", backend.Server!.Address.GetLeftPart(UriPartial.Authority)];

@@ -18,12 +18,10 @@ public sealed class ScreenSceneWindowTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-scene-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheShopSceneOpensInTheWindowAndAPointerPressOnItsResourcesTabShowsThePacks()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var tab = ResourcesTab();
         var shot = Path.Combine(_temp, "smoke-scene-shop-resources.png");

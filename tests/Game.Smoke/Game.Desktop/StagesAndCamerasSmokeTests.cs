@@ -16,14 +16,12 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-stages-cameras-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task IdleCamerasGlideInAClickCutsBackAndTheCloseUpShotTakesTheView()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--stage", ActionsStage.Name]);
         await game.WaitForLineAsync(l => l.Contains("Actions stage: camera VirtualBattleCam", StringComparison.Ordinal));
         await Task.Delay(400);
@@ -72,9 +70,9 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     [Fact]
     public async Task TheHatchingRevealShowsItsDragonInsideTheRenderTargetPanelAndSpaceSkipsIt()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--stage", UISceneStage.Name]);
         await game.WaitForLineAsync(l => l.Contains("UI scene stage: playing", StringComparison.Ordinal));
         await Task.Delay(3400);
@@ -101,9 +99,9 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     [Fact]
     public async Task CityTooltipsHangAtTheProjectionsOfTheirBuildings()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var expected = TooltipAnchors();
         Assert.True(expected.Count >= 3, $"Only {expected.Count} buildings carry a tooltip.");
         using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "city")]);

@@ -33,11 +33,13 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
     private static readonly Vector2 HatcherySpeedUp = new(1060f, 515f);
 
     [Fact]
+
+    [LongTest]
     public async Task ABredDragonIsHatchedIntoAHabitatKeptOnceAfterAKillAndItsHabitatsCoinsAreCollected()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = SessionPlaces.Find();
         var breeding = BreedingRevealSmokeTests.Places.Find().BreedingColour;
         string[] args = ["--dev", "--data-dir", DataDir];
@@ -105,7 +107,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             await Step("breed the two dragons, speed the egg up and hatch it", async () =>
             {
                 var city = await Shot(pointer, displayName, "session-breed-04-city.png");
-                var nest = BreedingRevealSmokeTests.Densest(city, p => BreedingRevealSmokeTests.SameHue(p, breeding), BreedingRevealSmokeTests.MapArea);
+                var nest = city.Densest(p => p.SameHue(breeding), BreedingRevealSmokeTests.MapArea, 20);
                 Assert.True(nest.HasValue, "The breeding building is not on screen.");
                 await BreedingNest.OpenScreenAsync(game, pointer, nest!.Value);
                 await Task.Delay(1500);
@@ -124,8 +126,8 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                     await GameWindow.ClickAsync(pointer, OnScreenMiddle(BreedingScreenTemplate.BreedButtonPosition), holdMs: 250 + 100 * attempt);
                     await Task.Delay(1500);
                     var timer = await Shot(pointer, displayName, "session-breed-06-breeding-timer.png");
-                    started = BreedingRevealSmokeTests.Count(timer, BreedingRevealSmokeTests.Around(OnScreenMiddle(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
-                        p => BreedingRevealSmokeTests.Near(p, WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+                    started = timer.Count(Pixels.Around(OnScreenMiddle(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                        p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
                 }
                 Assert.True(started, "The breeding never started.");
                 // A new species' egg flies to the hatchery, whose panel opens on it.
@@ -172,7 +174,7 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
                 // A habitat holding coins shows a coin over its roof; a tap on it collects them.
                 var shot = await Shot(pointer, displayName, "session-breed-10-habitat-gold.png");
                 var coin = WorldSpace.ToRaylib(UiTheme.CoinIcon);
-                var habitat = BreedingRevealSmokeTests.Densest(shot, p => BreedingRevealSmokeTests.Near(p, coin, 6), BreedingRevealSmokeTests.MapArea);
+                var habitat = shot.Densest(p => p.Near(coin, 6), BreedingRevealSmokeTests.MapArea, 20);
                 Assert.True(habitat.HasValue, "No habitat shows its coins.");
                 for (var attempt = 0; attempt < 4 && SavedCity.Read(DataDir)!.Currency("id_coins") <= city.Currency("id_coins"); attempt++)
                 {
@@ -213,8 +215,8 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
         await Task.Delay(2000);
         var map = await Shot(pointer, displayName, shot.Replace(".png", "-pick.png", StringComparison.Ordinal));
         var colour = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
-        bool IsArrow((byte R, byte G, byte B, byte A) p) => BreedingRevealSmokeTests.Near(p, colour, 24);
-        var arrow = BreedingRevealSmokeTests.Densest(map, IsArrow, BreedingRevealSmokeTests.MapArea);
+        bool IsArrow((byte R, byte G, byte B, byte A) p) => p.Near(colour, 24);
+        var arrow = map.Densest(IsArrow, BreedingRevealSmokeTests.MapArea, 20);
         Assert.True(arrow.HasValue, "No arrow over a habitat that takes the new dragon.");
         // The roof lies just under the arrow's tip.
         var tip = (int)arrow!.Value.Y;

@@ -20,9 +20,9 @@ public sealed class LargeWindowSessionTests(ITestOutputHelper output) : SessionT
     [Fact]
     public async Task AtNineteenTwentyByTenEightyTheCityDexAndShopAreReachedByPointerAndLegible()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var dex = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.DragonDex, Width, Height);
         var shop = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop, Width, Height);
         using var pointer = XKeyboard.Open(displayName);

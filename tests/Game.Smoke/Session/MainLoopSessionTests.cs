@@ -28,11 +28,12 @@ namespace Game.Smoke.Session;
 public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest(output)
 {
     [Fact]
+    [LongTest]
     public async Task ASessionPlayedByMouseIsAllThereAfterTheWindowIsClosedAndTheGameStartedAgain()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = SessionPlaces.Find();
         Output.WriteLine(places.ToString());
         string[] args = ["--dev", "--data-dir", DataDir, "--text-log", TextLog, "--frame-log", FrameLog];
@@ -287,9 +288,9 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
     [Fact]
     public async Task AFarmBoughtJustBeforeTheProcessIsKilledIsThereOnceAtTheNextStart()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = SessionPlaces.Find();
         string[] args = ["--dev", "--data-dir", DataDir];
         using var pointer = XKeyboard.Open(displayName);

@@ -13,11 +13,12 @@ namespace Game.Smoke.Session;
 public sealed class OfflineSessionTests(ITestOutputHelper output) : SessionTest(output)
 {
     [Fact]
+    [LongTest]
     public async Task AHarvestPlayedWhileTheBackendIsDownReachesItOnceItIsBackAndIsThereOnceAfterARestart()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = SessionPlaces.Find();
         var backendOptions = GameOptions.Parse(["--data-dir", Path.Combine(Temp, "backend-host")]);
         var server = await LocalBackendServer.StartAsync(LocalBackendStartup.LocalServerOptions(backendOptions));

@@ -37,9 +37,9 @@ public sealed class ScaledWindowSessionTests(ITestOutputHelper output) : Session
     [Fact]
     public async Task TheShopButtonIsDrawnOneAndAHalfTimesAsLargeInTheSamePlaceAndAnswersThePointer()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var smallShop = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
         var largeShop = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop, Width, Height);
         using var pointer = XKeyboard.Open(displayName);

@@ -23,8 +23,6 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
 
     protected ITestOutputHelper Output { get; } = output;
 
-    protected static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     protected string DataDir => Path.Combine(Temp, "data");
 
     /// <summary>Where the game writes every text it draws (its --text-log).</summary>

@@ -22,6 +22,18 @@ public sealed class VirtualDisplay : IDisposable
 
     public const string NotInstalled = "Xvfb is not installed: install it (.ci/run does), run the tests under xvfb-run, or set DISPLAY.";
 
+    /// <summary>The display the tests were given (DISPLAY), if any.</summary>
+    public static string? Given => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } given ? given : null;
+
+    /// <summary>
+    /// A window test's own server, so that window tests run side by side, each with the pointer to itself. Null when
+    /// Xvfb is missing but a display was given: a test that needs the whole screen and its pointer is then left out.
+    /// </summary>
+    public static VirtualDisplay? ForTest() => Given is null ? Start() : TryStart();
+
+    /// <summary>The server's display, or without one the display given.</summary>
+    public static string NameOf(VirtualDisplay? own) => own?.Display ?? Given ?? throw new InvalidOperationException(NotInstalled);
+
     /// <summary>A server of our own when Xvfb is there, else none (the caller then uses the display it has).</summary>
     public static VirtualDisplay? TryStart()
     {

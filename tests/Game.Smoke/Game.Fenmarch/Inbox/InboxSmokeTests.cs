@@ -20,8 +20,6 @@ public sealed class InboxSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-inbox-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     private string DataDir => Path.Combine(_temp, "data");
 
     internal static (int X, int Y) Envelope =>
@@ -40,9 +38,9 @@ public sealed class InboxSmokeTests : IDisposable
     [Fact]
     public async Task TheEnvelopeOpensTheInboxAGiftIsCollectedOnceAndTheRateUsPopupAsks()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
 
         // The first run opens the newest gift: its popup shows what collecting it pays.
         var popupShot = Path.Combine(_temp, "smoke-inbox-popup.png");
@@ -54,8 +52,8 @@ public sealed class InboxSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
             await Task.Delay(1200);
             var image = await Stop(game, popupShot);
-            Assert.True(Count(image, UiTheme.RewardCard) > 2000, $"No reward chips in the popup.\n{game.Output}");
-            Assert.True(Count(image, UiTheme.Accept) > 5000, $"No collect button in the popup.\n{game.Output}");
+            Assert.True(image.Count(UiTheme.RewardCard, 4) > 2000, $"No reward chips in the popup.\n{game.Output}");
+            Assert.True(image.Count(UiTheme.Accept, 4) > 5000, $"No collect button in the popup.\n{game.Output}");
         }
 
         // The second collects it and accepts the rewards; its row goes last, greyed.
@@ -111,7 +109,7 @@ public sealed class InboxSmokeTests : IDisposable
             keyboard.Tap("grave");
             await Task.Delay(1200);
             var image = await Stop(game, rateShot);
-            Assert.True(Count(image, UiTheme.Accept) > 5000, $"No yes button on the rate-us popup.\n{game.Output}");
+            Assert.True(image.Count(UiTheme.Accept, 4) > 5000, $"No yes button on the rate-us popup.\n{game.Output}");
         }
     }
 
@@ -168,12 +166,6 @@ public sealed class InboxSmokeTests : IDisposable
     }
 
     private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);
-
-    private static int Count(PngImage image, Engine.Color colour)
-    {
-        var c = WorldSpace.ToRaylib(colour);
-        return image.CountPixels(p => Math.Abs(p.R - c.R) <= 4 && Math.Abs(p.G - c.G) <= 4 && Math.Abs(p.B - c.B) <= 4);
-    }
 
     /// <summary>The row's face at its lower right, clear of its texts and chips, in window pixels.</summary>
     private static (int R, int G, int B) Face(PngImage image, (int X, int Y) row)

@@ -18,14 +18,12 @@ public sealed class BuildingViewsSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-buildings-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheFarmAndHabitatActionsOpenTheirPanelsAndTheConsoleTheNoHabitatPopup()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = Places.Find();
         var shots = new Dictionary<string, PngImage>();
 
@@ -151,10 +149,10 @@ public sealed class BuildingViewsSmokeTests : IDisposable
         var price = new Rect(places.PanelBox.Center.X + NodePanelTemplates.UpgradeCostAt.X - NodePanelTemplates.UpgradeCostSlot.X,
             places.PanelBox.Center.Y - NodePanelTemplates.UpgradeCostAt.Y - NodePanelTemplates.UpgradeCostSlot.Y / 2f,
             NodePanelTemplates.UpgradeCostSlot.X * 2f, NodePanelTemplates.UpgradeCostSlot.Y);
-        var coins = Count(shots["farmPanel"], price, UiTheme.CoinIcon);
+        var coins = shots["farmPanel"].Count(price, UiTheme.CoinIcon, 12);
         Assert.True(coins > 300, $"Only {coins} coin pixels in the farm panel's price row at {price}.\n{output}");
         AssertShows(shots["grid"], places.PanelBox, UiTheme.Panel, "the habitat panel", output);
-        Assert.True(Count(shots["grid"], places.PanelBox, UiTheme.DragonCard) > 400, $"No dragon cell in the habitat's grid.\n{output}");
+        Assert.True(shots["grid"].Count(places.PanelBox, UiTheme.DragonCard, 12) > 400, $"No dragon cell in the habitat's grid.\n{output}");
         AssertShows(shots["shrine"], places.PanelBox, UiTheme.Panel, "the shrine panel", output);
         AssertShows(shots["noHabitat"], places.NoHabitatBox, UiTheme.Panel, "the no-habitat popup", output);
     }
@@ -221,32 +219,17 @@ public sealed class BuildingViewsSmokeTests : IDisposable
 
     private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
 
-    private static int Count(PngImage image, Rect rect, Color colour)
-    {
-        var c = WorldSpace.ToRaylib(colour);
-        var near = 0;
-        for (var y = (int)rect.YMin; y < (int)rect.YMax; y++)
-        {
-            for (var x = (int)rect.XMin; x < (int)rect.XMax; x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - c.R) <= 12 && Math.Abs(p.G - c.G) <= 12 && Math.Abs(p.B - c.B) <= 12) near++;
-            }
-        }
-        return near;
-    }
-
     private static bool Shows(PngImage image, Rect rect, Color colour)
     {
         var inner = new Rect(rect.XMin + 4, rect.YMin + 4, rect.Width - 8, rect.Height - 8);
-        return Count(image, inner, colour) > (int)inner.Width * (int)inner.Height / 4;
+        return image.Count(inner, colour, 12) > (int)inner.Width * (int)inner.Height / 4;
     }
 
     /// <summary>Most of the rectangle's pixels are near the colour: the part is drawn where the layout puts it.</summary>
     private static void AssertShows(PngImage image, Rect rect, Color colour, string what, string output)
     {
         var inner = new Rect(rect.XMin + 4, rect.YMin + 4, rect.Width - 8, rect.Height - 8);
-        var near = Count(image, inner, colour);
+        var near = image.Count(inner, colour, 12);
         var all = (int)inner.Width * (int)inner.Height;
         Assert.True(all > 0 && near > all / 4, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
     }

@@ -18,20 +18,14 @@ public sealed class ChestDropSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-chest-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task AClickedChestOpensAndItsDropFliesOutAndLandsBesideIt()
     {
         // Only near its tile: a map dragon walking by in warm colours also differs from the bare city.
         var near = NearChestTile();
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(1500);
         var bare = await Shot(displayName, pointer, "smoke-chest-before.png");
         pointer.Tap("grave");
@@ -42,7 +36,7 @@ public sealed class ChestDropSmokeTests : IDisposable
         await Task.Delay(1500);
         var dropped = await Shot(displayName, pointer, "smoke-chest-on-map.png");
 
-        var chest = Densest(dropped, near, (x, y) => SameHue(dropped.Pixel(x, y), ChestColour) && Differs(bare.Pixel(x, y), dropped.Pixel(x, y)));
+        var chest = Densest(dropped, near, (x, y) => dropped.Pixel(x, y).SameHue(ChestColour, 0.07f) && Differs(bare.Pixel(x, y), dropped.Pixel(x, y)));
         Assert.True(chest.HasValue, $"The chest is not on screen near {near}.\n{game.Output}");
 
         var around = new Rect(chest!.Value.X - 120f, chest.Value.Y - 110f, 240f, 180f);
@@ -67,16 +61,6 @@ public sealed class ChestDropSmokeTests : IDisposable
         Assert.True(moved > 150, $"Only {moved} pixels changed at the chest as it opened.\n{game.Output}");
         var drop = Count(dropped, landed, around);
         Assert.True(drop > 150, $"Only {drop} pixels changed around the chest once its drop landed.\n{game.Output}");
-    }
-
-    /// <summary>The chest's colour under any light: its channels in the same proportions.</summary>
-    private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
-    {
-        var max = Math.Max(p.R, Math.Max(p.G, p.B));
-        if (max < 60) return false;
-        var top = Math.Max(c.R, Math.Max(c.G, c.B));
-        return Math.Abs(p.R / (float)max - c.R / top) < 0.07f && Math.Abs(p.G / (float)max - c.G / top) < 0.07f
-                                                            && Math.Abs(p.B / (float)max - c.B / top) < 0.07f;
     }
 
     private static bool Differs((byte R, byte G, byte B, byte A) p, (byte R, byte G, byte B, byte A) q) =>

@@ -23,14 +23,12 @@ public sealed partial class EditModeSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-edit-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task ADraggedBuildingOverAnotherShowsItsFootInvalidAndEscapeCancelsTheEdit()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         using var city = Places.Build();
         var places = city.Find();
 
@@ -86,18 +84,13 @@ public sealed partial class EditModeSmokeTests : IDisposable
     [Fact]
     public async Task APricedPlacementShowsItsFootAndThePriceAndANodePickHangsArrowsOverTheBuildings()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var shopButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
         using var city = Places.Build();
         var placed = city.PlacementFeet(Placed);
         var canPlace = WorldSpace.ToRaylib(Places.Colours.CanPlace);
-
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(800);
 
         // The shop's first building card is the farm; its price button starts the placement.
@@ -109,7 +102,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
         pointer.MovePointer(960, 300);
         await Task.Delay(1200);
         var placing = Shot(displayName, "smoke-place-priced.png");
-        var green = placed.Arrows.Count(a => Near(placing, a, canPlace, 40));
+        var green = placed.Arrows.Count(a => placing.Count(new Rect(a.X - 8, a.Y - 8, 17, 17), canPlace, 40) > 0);
         Assert.True(green >= 2, $"Only {green} of the farm's foot arrows at {string.Join(" ", placed.Arrows)} (tile {placed.Tile}) show the can-place colour {canPlace}.\n{game.Output}");
 
         pointer.Tap("Escape");
@@ -132,7 +125,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
         var arrows = marked.Select(a => a.Point).ToList();
         Assert.True(arrows.Count >= 3, $"Only {arrows.Count} pick arrows stand in view.\n{game.Output}");
         var orange = WorldSpace.ToRaylib(NodeSelectionArrow.ArrowColor);
-        var shown = arrows.Count(a => Near(picking, a, orange, 40));
+        var shown = arrows.Count(a => picking.Count(new Rect(a.X - 8, a.Y - 8, 17, 17), orange, 40) > 0);
         Assert.True(shown >= arrows.Count - 1, $"Only {shown} of {arrows.Count} pick arrows at {string.Join(" ", arrows)} are drawn.\n{game.Output}");
 
         // The first marked building is tapped in the middle of its foot.
@@ -149,23 +142,6 @@ public sealed partial class EditModeSmokeTests : IDisposable
 
     // The buildings tab's first card, laid for the 1280 × 720 window: its middle, and the price button 170 below.
     private static readonly Vector2 FarmPriceButton = new(20f + 14f + 110f, 200f + 230f + 170f);
-
-    // Any pixel close to the colour within a few pixels of the point: arrows are lit, so their shade varies.
-    private static bool Near(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance)
-    {
-        for (var dy = -8; dy <= 8; dy++)
-        {
-            for (var dx = -8; dx <= 8; dx++)
-            {
-                var x = (int)at.X + dx;
-                var y = (int)at.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) return true;
-            }
-        }
-        return false;
-    }
 
     private static TileVector ParseTile(string line)
     {

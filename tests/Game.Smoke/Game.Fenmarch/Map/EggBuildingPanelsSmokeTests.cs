@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
@@ -18,29 +19,23 @@ public sealed partial class EggBuildingPanelsSmokeTests : IDisposable
     private const string Hatchery = "special_hatchery";
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-egg-panels-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [GeneratedRegex(@"map node special_hatchery tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
     private static partial Regex HatcheryLine();
 
     [Fact]
     public async Task TheNestOpensItsPanelOnTheWayToBreedingAndABuildingHatcheryShowsItsConstruction()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         Vector2 nest;
         using (var city = new HeadlessCity()) nest = city.VisibleNodes().First(n => n.Type == "special_breeding").Pixel;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
 
         await BreedingNest.OpenPanelAsync(game, pointer, nest);
         await Task.Delay(800);
         var panel = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-breeding-panel.png");
         Assert.Contains(BreedingPanelController.ShownMessage + "Default Idle", game.Output, StringComparison.Ordinal);
-        Assert.True(Near(panel, BreedingNest.BreedButton, UiTheme.Accept) > 400, $"The panel shows no Breed button.\n{game.Output}");
+        Assert.True(panel.Count(new Rect(BreedingNest.BreedButton.X - 100, BreedingNest.BreedButton.Y - 25, 200, 50), UiTheme.Accept, 12) > 400, $"The panel shows no Breed button.\n{game.Output}");
         await BreedingNest.PressBreedAsync(game, pointer);
         await Task.Delay(1200);
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-breeding-panel-screen.png");
@@ -60,7 +55,7 @@ public sealed partial class EggBuildingPanelsSmokeTests : IDisposable
         var construction = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-hatchery-construction.png");
         var box = NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
         var speedUp = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f) + 110f + 45f);
-        Assert.True(Near(construction, speedUp, UiTheme.GemIcon) > 400, $"The construction face shows no speed-up button.\n{game.Output}");
+        Assert.True(construction.Count(new Rect(speedUp.X - 100, speedUp.Y - 25, 200, 50), UiTheme.GemIcon, 12) > 400, $"The construction face shows no speed-up button.\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
@@ -95,13 +90,6 @@ public sealed partial class EggBuildingPanelsSmokeTests : IDisposable
         var line = HatcheryLine().Matches(game.Output).Skip(before)
             .First(m => m.Groups[1].Value == placed.Groups[1].Value && m.Groups[2].Value == placed.Groups[2].Value);
         return new Vector2(float.Parse(line.Groups[3].Value, CultureInfo.InvariantCulture), float.Parse(line.Groups[4].Value, CultureInfo.InvariantCulture));
-    }
-
-    private static int Near(PngImage shot, Vector2 at, Engine.Color colour)
-    {
-        var c = WorldSpace.ToRaylib(colour);
-        return shot.CountPixels((int)at.X - 100, (int)at.Y - 25, 200, 50,
-            p => Math.Abs(p.R - c.R) <= 12 && Math.Abs(p.G - c.G) <= 12 && Math.Abs(p.B - c.B) <= 12);
     }
 
     public void Dispose()

@@ -22,14 +22,12 @@ public sealed class EggRoadSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-egg-road-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task AnEggFliesIntoTheHatcheryWhosePanelShowsItAndTheChestScreenFillsItsSlots()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = Places.Find();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
@@ -50,7 +48,8 @@ public sealed class EggRoadSmokeTests : IDisposable
         // The egg is found where it shows: the city's camera has moved on since the start.
         var spawned = Shot(displayName, "smoke-egg-road-spawned.png");
         var egg = WorldSpace.ToRaylib(EggModels.ColorOf("family_tide"));
-        var dropped = Centroid(spawned, p => Near(p, egg, 24));
+        // The HUD's columns at the sides and bottom are left out.
+        var dropped = spawned.Densest(p => p.Near(egg, 24), new Rect(130f, 80f, 1020f, 510f), 20);
         Assert.True(dropped.HasValue, $"The dropped egg is not on screen.\n{game.Output}");
         await Click(pointer, dropped!.Value);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
@@ -62,10 +61,10 @@ public sealed class EggRoadSmokeTests : IDisposable
         var panel = Shot(displayName, "smoke-egg-road-hatchery-panel.png");
 
         var box = NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        var eggInFlight = flying.CountPixels(p => Near(p, egg, 30));
+        var eggInFlight = flying.CountPixels(p => p.Near(egg, 30));
         Assert.True(eggInFlight > 40, $"Only {eggInFlight} pixels of the flying egg.\n{game.Output}");
         AssertShare(panel, box, WorldSpace.ToRaylib(UiTheme.Panel), 0.4f, "the hatchery panel", game.Output);
-        var eggInPanel = Count(panel, box, p => Near(p, egg, 12));
+        var eggInPanel = panel.Count(box, p => p.Near(egg, 12));
         Assert.True(eggInPanel > 1_500, $"Only {eggInPanel} pixels of the egg in the hatchery panel.\n{game.Output}");
 
         pointer.Tap("grave");
@@ -91,57 +90,18 @@ public sealed class EggRoadSmokeTests : IDisposable
         var lid = WorldSpace.ToRaylib(ChestFlowScreenTemplate.LidColor);
         var view = new Rect(640f - ChestFlowScreenTemplate.ViewSize.X / 2f, 360f - ChestFlowScreenTemplate.ViewPosition.Y - ChestFlowScreenTemplate.ViewSize.Y / 2f,
             ChestFlowScreenTemplate.ViewSize.X, ChestFlowScreenTemplate.ViewSize.Y);
-        var chestPixels = Count(fallen, view, p => Near(p, chest, 50) || Near(p, lid, 50));
+        var chestPixels = fallen.Count(view, p => p.Near(chest, 50) || p.Near(lid, 50));
         Assert.True(chestPixels > 800, $"Only {chestPixels} pixels of the chest.\n{game.Output}");
         var candy = WorldSpace.ToRaylib(ChestFlowRewardItem.CandyColor);
         var coins = WorldSpace.ToRaylib(UiTheme.CoinIcon);
         var slotsRow = new Rect(640f + 150f - 255f, 360f + 185f - 75f, 510f, 150f);
-        Assert.True(Count(slots, slotsRow, p => Near(p, candy, 12)) > 4_000, $"No candy reward in the slots.\n{game.Output}");
-        Assert.True(Count(slots, slotsRow, p => Near(p, coins, 12)) > 4_000, $"No coin reward in the slots.\n{game.Output}");
-    }
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
-        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
-
-    /// <summary>The middle of the densest 24-pixel cell of matching pixels, so a building of a near colour elsewhere does not pull it away.</summary>
-    private static Vector2? Centroid(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        const int cell = 24;
-        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
-        // The HUD's columns at the sides and bottom are left out.
-        for (var y = 80; y < image.Height - 130; y++)
-        {
-            for (var x = 130; x < image.Width - 130; x++)
-            {
-                if (!match(image.Pixel(x, y))) continue;
-                var key = (x / cell, y / cell);
-                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
-                cells[key] = (sx + x, sy + y, n + 1);
-            }
-        }
-
-        if (cells.Count == 0) return null;
-        var best = cells.Values.MaxBy(c => c.N);
-        return best.N < 20 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
-    }
-
-    private static int Count(PngImage image, Rect rect, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(image.Height, (int)rect.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(image.Width, (int)rect.XMax); x++)
-            {
-                if (match(image.Pixel(x, y))) n++;
-            }
-        }
-
-        return n;
+        Assert.True(slots.Count(slotsRow, p => p.Near(candy, 12)) > 4_000, $"No candy reward in the slots.\n{game.Output}");
+        Assert.True(slots.Count(slotsRow, p => p.Near(coins, 12)) > 4_000, $"No coin reward in the slots.\n{game.Output}");
     }
 
     private static void AssertShare(PngImage image, Rect rect, Raylib_cs.Color colour, float share, string what, string output)
     {
-        var near = Count(image, rect, p => Near(p, colour, 6));
+        var near = image.Count(rect, p => p.Near(colour, 6));
         var all = (int)(rect.Width * rect.Height);
         Assert.True(near > all * share, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
     }

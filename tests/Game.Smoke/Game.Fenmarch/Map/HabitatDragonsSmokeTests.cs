@@ -5,6 +5,7 @@ using Engine;
 using Engine.Raylib;
 using Engine.UI;
 using Game.Desktop;
+using Game.Smoke.GameFenmarch.UI.Dragons;
 using Game.Smoke.Support;
 using UI.Citymap.Panels;
 
@@ -24,8 +25,6 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-habitat-dragons-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
     private static partial Regex DragonLine();
 
@@ -38,18 +37,15 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     private sealed record Sighting(string Id, string State, TileVector Tile, Vector2 Pixel);
 
     [Fact]
+
+    [LongTest]
     public async Task APickedDragonWalksIntoTheHabitatANewSpeciesGoesThroughTheDexAndAHatchedOneIntoASecondHabitat()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var places = Places.Find();
         var fire = UiTheme.ElementColor((int)DragonElement.Fire);
-
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(800);
         pointer.MovePointer(GameWindow.Left + 1000, GameWindow.Top + 300);
 
@@ -92,7 +88,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         for (var look = 0; look < 5 && arrows <= 40; look++)
         {
             var offered = await Shot(displayName, pointer, "smoke-reveal-habitat-pick.png");
-            arrows = Count(offered, Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => Near(p, ArrowColour, 24));
+            arrows = offered.Count(Pixels.Around(target.Pixel + new Vector2(0f, -70f), 80f, 100f), p => p.Near(ArrowColour, 24));
             if (arrows <= 40) await Task.Delay(500);
         }
         Assert.True(arrows > 40, $"No pick arrow over the habitat at {secondTile} ({arrows} px).\n{game.Output}");
@@ -126,7 +122,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         await BreedingNest.OpenScreenAsync(game, pointer, site.Pixel);
         await Task.Delay(1500);
         var breeding = await Shot(displayName, pointer, "smoke-hatch-now-screen.png");
-        var cards = Cards(breeding);
+        var cards = BreedingRevealSmokeTests.Cards(breeding);
         Assert.True(cards.Count >= 2, $"Only {cards.Count} dragon cards in the breeding list.\n{game.Output}");
         for (var i = 0; i < 2; i++)
         {
@@ -139,8 +135,8 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             await GameWindow.ClickAsync(pointer, Window(BreedingScreenTemplate.BreedButtonPosition));
             await Task.Delay(1500);
             var timer = await Shot(displayName, pointer, "smoke-hatch-now-breeding.png");
-            breedStarted = Count(timer, Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
-                p => Near(p, WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+            breedStarted = timer.Count(Pixels.Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
         }
         Assert.True(breedStarted, $"No hatch-now button while breeding.\n{game.Output}");
         await TapUntil(game, pointer, Window(BreedingScreenTemplate.HatchNowPosition),
@@ -216,7 +212,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             if (firstSelection) await CloseFirstTimeInfoAsync(display, pointer, places);
             firstSelection = false;
             var selected = await Shot(display, pointer, name.Replace(".png", "-selected.png", StringComparison.Ordinal));
-            add = Densest(selected, p => Near(p, AddDragonColour, 10), new Rect(0f, 590f, 1280f, 110f));
+            add = selected.Densest(p => p.Near(AddDragonColour, 10), new Rect(0f, 590f, 1280f, 110f), 100);
             if (add.HasValue) break;
             await LeaveAsync(game, pointer);
         }
@@ -255,7 +251,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
             var run = 0;
             for (var x = (int)panel.XMin; x <= (int)panel.XMax; x++)
             {
-                var near = x < (int)panel.XMax && Near(image.Pixel(x, y), card, 12);
+                var near = x < (int)panel.XMax && image.Pixel(x, y).Near(card, 12);
                 if (near) run++;
                 if (!near && run > 0)
                 {
@@ -285,7 +281,7 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         for (var i = 0; i < 8; i++)
         {
             var shot = await Shot(display, pointer, "smoke-habitat-first-time.png");
-            if (Count(shot, places.InfoTitleBand, p => Near(p, WorldSpace.ToRaylib(UiTheme.Panel), 12)) > (int)(places.InfoTitleBand.Width * places.InfoTitleBand.Height / 4))
+            if (shot.Count(places.InfoTitleBand, p => p.Near(WorldSpace.ToRaylib(UiTheme.Panel), 12)) > (int)(places.InfoTitleBand.Width * places.InfoTitleBand.Height / 4))
             {
                 await GameWindow.ClickAsync(pointer, places.InfoClose);
                 await Task.Delay(1200);
@@ -322,33 +318,11 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         {
             var habitat = (await Habitats(game, pointer)).Single(h => h.Tile.x == tile.x && h.Tile.y == tile.y);
             var shot = await Shot(display, pointer, name);
-            seen = Count(shot, Around(habitat.Pixel, 110f, 90f), p => SameHue(p, colour));
+            seen = shot.Count(Pixels.Around(habitat.Pixel, 110f, 90f), p => p.SameHue(colour));
             if (enough == 0) break;
             await Task.Delay(700);
         }
         return seen;
-    }
-
-    /// <summary>The middles of the breeding list's dragon cards, left to right, found by their dark face across the list's row.</summary>
-    private static List<Vector2> Cards(PngImage image)
-    {
-        var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
-        var result = new List<Vector2>();
-        for (var y = 470; y < 700 && result.Count == 0; y += 10)
-        {
-            var run = 0;
-            for (var x = 0; x < image.Width; x++)
-            {
-                var near = Near(image.Pixel(x, y), face, 6);
-                if (near) run++;
-                if ((!near || x == image.Width - 1) && run > 0)
-                {
-                    if (run is > 80 and < 160) result.Add(new Vector2(x - run * 0.5f, y));
-                    run = 0;
-                }
-            }
-        }
-        return result;
     }
 
     private static bool Near(TileVector a, TileVector b) => Math.Abs(a.x - b.x) <= 2 && Math.Abs(a.y - b.y) <= 2;
@@ -409,55 +383,6 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
     }
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
-        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
-
-    /// <summary>The same colour under any light: the channels in the same proportions, and bright enough to tell.</summary>
-    private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
-    {
-        var max = Math.Max(p.R, Math.Max(p.G, p.B));
-        if (max < 60) return false;
-        var top = Math.Max(c.R, Math.Max(c.G, c.B));
-        return Math.Abs(p.R / (float)max - c.R / top) < 0.12f && Math.Abs(p.G / (float)max - c.G / top) < 0.12f
-                                                            && Math.Abs(p.B / (float)max - c.B / top) < 0.12f;
-    }
-
-    private static Rect Around(Vector2 centre, float halfWidth, float halfHeight) =>
-        new(centre.X - halfWidth, centre.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
-
-    private static int Count(PngImage image, Rect rect, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(image.Height, (int)rect.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(image.Width, (int)rect.XMax); x++)
-            {
-                if (match(image.Pixel(x, y))) n++;
-            }
-        }
-        return n;
-    }
-
-    /// <summary>The middle of the densest 24-pixel cell of matching pixels inside the rectangle.</summary>
-    private static Vector2? Densest(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match, Rect within)
-    {
-        const int cell = 24;
-        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
-        for (var y = Math.Max(0, (int)within.YMin); y < Math.Min(image.Height, (int)within.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)within.XMin); x < Math.Min(image.Width, (int)within.XMax); x++)
-            {
-                if (!match(image.Pixel(x, y))) continue;
-                var key = (x / cell, y / cell);
-                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
-                cells[key] = (sx + x, sy + y, n + 1);
-            }
-        }
-        if (cells.Count == 0) return null;
-        var best = cells.Values.MaxBy(c => c.N);
-        return best.N < 100 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
-    }
 
     /// <summary>The side panel's box and the info popup's close button and title band, as the game lays them out.</summary>
     private sealed record Places(Rect PanelBox, Vector2 InfoClose, Rect InfoTitleBand)

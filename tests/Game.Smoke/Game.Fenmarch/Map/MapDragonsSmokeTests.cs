@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Smoke.Support;
@@ -20,8 +21,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-map-dragons-smoke-").FullName;
 
     private const string WorkSpot = "spot_gold_vein";
-
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     [GeneratedRegex(@"map dragon (\S+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)(?: bar (-?\d+) (-?\d+) progress ([\d.]+))?( selected)?(?: carrying (-?\d+) (-?\d+))?")]
     private static partial Regex DragonLine();
@@ -129,9 +128,9 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     [Fact]
     public async Task TheNewPlayersDragonWalksTheMapInItsElementsColour()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-map-dragons-walk.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
@@ -230,7 +229,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             var toPixel = await Go(game, pointer, to);
             var box = (Left: Math.Min(fromPixel.X, toPixel.X), Right: Math.Max(fromPixel.X, toPixel.X),
                 Top: Math.Min(fromPixel.Y, toPixel.Y) - 120, Bottom: Math.Max(fromPixel.Y, toPixel.Y) + 10);
-            var before = CountIn(baseline, box, TrailWhite);
+            var before = baseline.Count(Rect.MinMaxRect(box.Left, box.Top, box.Right + 1, box.Bottom + 1), TrailWhite);
             for (var i = 0; i < 400 && Regex.Count(game.Output, Regex.Escape(" flies from ")) <= flights; i++) await Task.Delay(20);
             if (Regex.Count(game.Output, Regex.Escape(" flies from ")) <= flights) continue;
             var line = game.Output[game.Output.LastIndexOf("Dragon ", game.Output.LastIndexOf(" flies from ", StringComparison.Ordinal), StringComparison.Ordinal)..].Split('\n')[0];
@@ -238,7 +237,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             for (var shot = 0; shot < 4 && best.Trail <= TrailPixels; shot++)
             {
                 var image = ShootWindow(displayName, Path.Combine(_temp, FlightShot));
-                var trail = CountIn(image, box, TrailWhite) - before;
+                var trail = image.Count(Rect.MinMaxRect(box.Left, box.Top, box.Right + 1, box.Bottom + 1), TrailWhite) - before;
                 if (trail > best.Trail) best = (trail, line + $" box {box}");
             }
         }
@@ -254,19 +253,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     [GeneratedRegex(@"flies from tile -1 \d+ to tile 2 \d+")]
     private static partial Regex FlownBack();
-
-    private static int CountIn(PngImage image, (int Left, int Right, int Top, int Bottom) box, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var count = 0;
-        for (var y = Math.Max(0, box.Top); y <= Math.Min(image.Height - 1, box.Bottom); y++)
-        {
-            for (var x = Math.Max(0, box.Left); x <= Math.Min(image.Width - 1, box.Right); x++)
-            {
-                if (match(image.Pixel(x, y))) count++;
-            }
-        }
-        return count;
-    }
 
     private static int RedAround(PngImage image, int cx, int cy, int left, int right, int up, int down)
     {
@@ -303,11 +289,13 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     }
 
     [Fact]
+
+    [LongTest]
     public async Task AClickSelectsTheDragonAndItsDropOnTheGoldVeinStartsWorkUnderAProgressBar()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-map-dragons-working.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
@@ -392,7 +380,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                     {
                         await Task.Delay(300);
                         var image = ShootWindow(displayName, dragPath);
-                        arrows = image.CountPixels(p => Near(p, 51, 242, 89));
+                        arrows = image.CountPixels(p => p.Near(51, 242, 89, 19));
                         red = CarriedRed(image, held);
                     }
                     for (var step = 1; step <= 12; step++)
@@ -563,11 +551,11 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     // The bar stands on the point over the dragon's head.
     private static (int Frame, int Fill) Bar(PngImage image, (int X, int Y) at) => (
         CountAround(image, at.X, at.Y, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50),
-        CountAround(image, at.X, at.Y, -60, 60, -30, 4, p => Near(p, 89, 230, 89)));
+        CountAround(image, at.X, at.Y, -60, 60, -30, 4, p => p.Near(89, 230, 89, 19)));
 
     // The popup's panel in the middle of the window, above the focus panel (which the popup's backdrop darkens).
     private static int PopupPanel(PngImage image) =>
-        CountAround(image, 640, 320, -280, 280, -100, 100, p => Near(p, 36, 43, 61));
+        CountAround(image, 640, 320, -280, 280, -100, 100, p => p.Near(36, 43, 61, 19));
 
     private static int Gold(PngImage image, (int X, int Y) at) =>
         CountAround(image, at.X, at.Y, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
@@ -630,9 +618,6 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     }
 
     internal static Task Click(XKeyboard pointer, Sighting at) => pointer.ClickAsync(WindowLeft + at.X, WindowTop + at.Y, holdMs: 120, settleMs: 0);
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, int r, int g, int b) =>
-        Math.Abs(p.R - r) < 20 && Math.Abs(p.G - g) < 20 && Math.Abs(p.B - b) < 20;
 
     public void Dispose()
     {

@@ -20,14 +20,12 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-screen-buildings-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheEvolutionTowerMarksAnEvolutionAndBothBuildingsOpenTheirScreens()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = Places.Find();
         PngImage before, marked, evolution, card, spot;
 
@@ -95,8 +93,8 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
         var shown = Around(marked, places.EvolutionBubble, highlight);
         Assert.True(shown >= 150 && shown > idle + 100, $"The evolution mark around {places.EvolutionBubble}: {idle} highlight pixels before, {shown} after.\n{game.Output}");
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        Assert.True(Count(evolution, panel) > 50_000, $"Only {Count(evolution, panel)} pixels of the evolution screen's panel.\n{game.Output}");
-        Assert.True(Count(card, panel) > 50_000, $"Only {Count(card, panel)} pixels of the breeding card's panel.\n{game.Output}");
+        Assert.True(evolution.CountPixels(p => p.Near(panel, 3)) > 50_000, $"Only {evolution.CountPixels(p => p.Near(panel, 3))} pixels of the evolution screen's panel.\n{game.Output}");
+        Assert.True(card.CountPixels(p => p.Near(panel, 3)) > 50_000, $"Only {card.CountPixels(p => p.Near(panel, 3))} pixels of the breeding card's panel.\n{game.Output}");
         var box = global::UI.Citymap.Panels.NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
         var inBox = 0;
         for (var y = (int)box.YMin; y < (int)box.YMax; y += 2)
@@ -116,9 +114,6 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
         XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
         return Artifacts.Keep(path, string.Empty);
     }
-
-    private static int Count(PngImage image, Raylib_cs.Color colour) =>
-        image.CountPixels(p => Math.Abs(p.R - colour.R) <= 3 && Math.Abs(p.G - colour.G) <= 3 && Math.Abs(p.B - colour.B) <= 3);
 
     private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34)
     {

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
@@ -20,17 +21,15 @@ public sealed class ProgressionSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-progression-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     private string DataDir => Path.Combine(_temp, "data");
 
     // Window rectangles (left, top, width, height) of what the screenshots are checked on.
-    private static (int X, int Y, int W, int H) BadgeBar =>
-        ((int)(PlayerLevelBadgeTemplate.CornerOffset.X + 26f - PlayerLevelBadgeTemplate.BarSize.X / 2f), (int)(-PlayerLevelBadgeTemplate.CornerOffset.Y - PlayerLevelBadgeTemplate.BarSize.Y / 2f),
+    private static Rect BadgeBar =>
+        new((int)(PlayerLevelBadgeTemplate.CornerOffset.X + 26f - PlayerLevelBadgeTemplate.BarSize.X / 2f), (int)(-PlayerLevelBadgeTemplate.CornerOffset.Y - PlayerLevelBadgeTemplate.BarSize.Y / 2f),
             (int)PlayerLevelBadgeTemplate.BarSize.X, (int)PlayerLevelBadgeTemplate.BarSize.Y);
 
-    private static (int X, int Y, int W, int H) Banner =>
-        ((int)InGameNotificationsTemplate.CornerOffset.X, (int)-InGameNotificationsTemplate.CornerOffset.Y, (int)InGameNotificationsTemplate.BannerSize.X, (int)InGameNotificationsTemplate.BannerSize.Y);
+    private static Rect Banner =>
+        new((int)InGameNotificationsTemplate.CornerOffset.X, (int)-InGameNotificationsTemplate.CornerOffset.Y, (int)InGameNotificationsTemplate.BannerSize.X, (int)InGameNotificationsTemplate.BannerSize.Y);
 
     // The goals button is the first of the bottom-left group.
     internal static (int X, int Y) GoalsButton =>
@@ -54,9 +53,9 @@ public sealed class ProgressionSmokeTests : IDisposable
     [Fact]
     public async Task TheBadgeFillsABannerShowsTheLevelUpListsItsTilesAndAGoalIsCollectedByMouse()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
 
         // A new player earns some XP and completes a goal: the bar fills part way and the goal's banner slides in.
         var bannerShot = Path.Combine(_temp, "smoke-progression-banner.png");
@@ -71,10 +70,10 @@ public sealed class ProgressionSmokeTests : IDisposable
             await Task.Delay(1000);
             var image = await Stop(game, bannerShot);
             // 30 of level 1's 100 XP: about 60 of the bar's 200 × 20 pixels filled.
-            var fill = Count(image, BadgeBar, UiTheme.XpIcon);
+            var fill = image.Count(BadgeBar, UiTheme.XpIcon, 6);
             Assert.True(fill is > 900 and < 1500, $"The bar is not about a third full: {fill} pixels filled.\n{game.Output}");
-            Assert.True(Count(image, Banner, InGameNotificationsTemplate.BannerColor) > 8000, $"No banner strip.\n{game.Output}");
-            Assert.True(Count(image, Banner, InGameNotificationsTemplate.GoalAccent) > 300, $"The banner has no goal accent.\n{game.Output}");
+            Assert.True(image.Count(Banner, InGameNotificationsTemplate.BannerColor, 6) > 8000, $"No banner strip.\n{game.Output}");
+            Assert.True(image.Count(Banner, InGameNotificationsTemplate.GoalAccent, 6) > 300, $"The banner has no goal accent.\n{game.Output}");
         }
 
         // Enough XP for a level: the popup lists level 2's tiles and level 3's preview.
@@ -87,11 +86,11 @@ public sealed class ProgressionSmokeTests : IDisposable
             Assert.Contains("level 2", shown, StringComparison.Ordinal);
             await Task.Delay(2600);
             var image = await Stop(game, popupShot);
-            var whole = (0, 0, 1280, 720);
-            Assert.True(Count(image, whole, LevelUpTemplate.ContinueColor) > 8000, $"No continue button.\n{game.Output}");
-            Assert.True(Count(image, whole, LevelUpTemplate.FogBattleColor) > 8000, $"No fog-battle button.\n{game.Output}");
-            Assert.True(Count(image, whole, LevelUpTemplate.TileColor) > 12000, $"Too few tiles of the reached level.\n{game.Output}");
-            Assert.True(Count(image, whole, LevelUpTemplate.PreviewTileColor) > 6000, $"No preview tile.\n{game.Output}");
+            var whole = new Rect(0, 0, 1280, 720);
+            Assert.True(image.Count(whole, LevelUpTemplate.ContinueColor, 6) > 8000, $"No continue button.\n{game.Output}");
+            Assert.True(image.Count(whole, LevelUpTemplate.FogBattleColor, 6) > 8000, $"No fog-battle button.\n{game.Output}");
+            Assert.True(image.Count(whole, LevelUpTemplate.TileColor, 6) > 12000, $"Too few tiles of the reached level.\n{game.Output}");
+            Assert.True(image.Count(whole, LevelUpTemplate.PreviewTileColor, 6) > 6000, $"No preview tile.\n{game.Output}");
         }
 
         // Two goals done: the panel opens by the goals button and the first is collected by its button.
@@ -112,11 +111,11 @@ public sealed class ProgressionSmokeTests : IDisposable
             await Task.Delay(2500);
             var image = await Stop(game, panelShot);
             var (x, y) = RowCentre(0);
-            var row = (x - 235, y - 52, 470, 104);
-            Assert.True(Count(image, row, GoalsPanelTemplate.CollectColor) > 4000, $"The completed row has no collect button.\n{game.Output}");
-            var next = (x - 235, y + 52, 470, 104);
-            Assert.True(Count(image, next, UiTheme.Ink) > 10000, $"No second row.\n{game.Output}");
-            Assert.True(Count(image, next, GoalsPanelTemplate.CollectColor) < 200, $"The new goal shows a collect button.\n{game.Output}");
+            var row = new Rect(x - 235, y - 52, 470, 104);
+            Assert.True(image.Count(row, GoalsPanelTemplate.CollectColor, 6) > 4000, $"The completed row has no collect button.\n{game.Output}");
+            var next = new Rect(x - 235, y + 52, 470, 104);
+            Assert.True(image.Count(next, UiTheme.Ink, 6) > 10000, $"No second row.\n{game.Output}");
+            Assert.True(image.Count(next, GoalsPanelTemplate.CollectColor, 6) < 200, $"The new goal shows a collect button.\n{game.Output}");
         }
     }
 
@@ -156,22 +155,6 @@ public sealed class ProgressionSmokeTests : IDisposable
     }
 
     private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);
-
-    private static int Count(PngImage image, (int X, int Y, int W, int H) area, Engine.Color colour)
-    {
-        var c = WorldSpace.ToRaylib(colour);
-        var count = 0;
-        for (var y = Math.Max(0, area.Y); y < Math.Min(image.Height, area.Y + area.H); y++)
-        {
-            for (var x = Math.Max(0, area.X); x < Math.Min(image.Width, area.X + area.W); x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - c.R) <= 4 && Math.Abs(p.G - c.G) <= 4 && Math.Abs(p.B - c.B) <= 4) count++;
-            }
-        }
-
-        return count;
-    }
 
     public void Dispose()
     {

@@ -28,8 +28,6 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-cauldron-tutorial-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     private string DataDir => Path.Combine(_temp, "data");
 
     [GeneratedRegex(@"Tutorial '(feature-[a-z-]+)' runs step '(\w+)'")]
@@ -42,9 +40,9 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
     [InlineData(3000)]
     public async Task TheCauldronsTutorialIsPlayedToItsEndByThePointerAndAKillDuringItsGiftGivesTheCandiesOnce(int killAfterMilliseconds)
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         string[] args = ["--dev", "--tutorial", "features", "--data-dir", DataDir];
         using var pointer = XKeyboard.Open(displayName);
 
@@ -87,7 +85,7 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
             await Task.Delay(1200);
             var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-cauldron-tutorial-02-gift-after-restart.png");
             var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
-            Assert.True(popup.CountPixels(p => Near(p, candyCard)) > 5_000, $"No candy card in the gift's popup.\n{game.Output}");
+            Assert.True(popup.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the gift's popup.\n{game.Output}");
 
             await PressUntilAsync(game, pointer, PopupAccept, $"Tutorial '{Tutorial}' completed");
             await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(Tutorial), "the cauldron's tutorial completed");
@@ -165,9 +163,6 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
 
     private static bool Granted(JObject model) =>
         (model["_tutorial"]?["_grantedSteps"] as JArray ?? []).Any(k => (string?)k == Tutorial + "/gift");
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c) =>
-        Math.Abs(p.R - c.R) <= 12 && Math.Abs(p.G - c.G) <= 12 && Math.Abs(p.B - c.B) <= 12;
 
     public void Dispose()
     {

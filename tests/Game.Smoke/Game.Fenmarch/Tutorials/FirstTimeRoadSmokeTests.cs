@@ -1,3 +1,4 @@
+using Engine;
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.RegularExpressions;
@@ -23,8 +24,6 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-road-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     private const string SeaHabitat = "habitat_sea_1";
     private const string SeaDragon = "young_tide";
     private const string FireHabitat = "habitat_fire_1";
@@ -43,11 +42,13 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
     private string DataDir => Path.Combine(_temp, "data");
 
     [Fact]
+
+    [LongTest]
     public async Task TheRoadIsPlayedByClickingEachStepsTargetAndGoesOnAfterARestart()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = SessionPlaces.Find();
         string[] args = ["--dev", "--tutorial", "road", "--data-dir", DataDir];
         using var pointer = XKeyboard.Open(displayName);
@@ -366,29 +367,12 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
     /// <summary>Outside the hole a quarter of the light is left; inside, the button is as bright as bare.</summary>
     private static void AssertOverlay(PngImage bare, PngImage guided, Vector2 target, GameProcess game)
     {
-        var open = (780, 220, 300, 200);
-        var outside = Light(guided, open) / Light(bare, open);
+        var open = new Rect(780, 220, 300, 200);
+        var outside = guided.Brightness(open) / bare.Brightness(open);
         Assert.True(outside is > 0.18 and < 0.32, $"Outside the hole the light went to {outside:F2} of it.\n{game.Output}");
-        var hole = ((int)target.X - 24, (int)target.Y - 30, 20, 14);
-        var inside = Light(guided, hole) / Light(bare, hole);
+        var hole = new Rect((int)target.X - 24, (int)target.Y - 30, 20, 14);
+        var inside = guided.Brightness(hole) / bare.Brightness(hole);
         Assert.True(inside is > 0.85 and < 1.15, $"Inside the hole the light went to {inside:F2} of it.\n{game.Output}");
-    }
-
-    private static double Light(PngImage image, (int X, int Y, int W, int H) area)
-    {
-        double sum = 0;
-        var n = 0;
-        for (var y = area.Y; y < area.Y + area.H; y++)
-        {
-            for (var x = area.X; x < area.X + area.W; x++)
-            {
-                var p = image.Pixel(x, y);
-                sum += (p.R + p.G + p.B) / 3.0;
-                n++;
-            }
-        }
-
-        return n == 0 ? 0 : sum / n;
     }
 
     /// <summary>Closes the window as a player does, keeps what the game printed, and starts it again.</summary>

@@ -18,8 +18,6 @@ public sealed class ShrineStepSmokeTests(ITestOutputHelper output) : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-shrine-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     // From the start to the welcome: the game's start, its intro and the wait that lets the player look around, 13 s
     // on an idle machine and up to 37 s on a loaded one.
     private static readonly TimeSpan ToWelcome = TimeSpan.FromSeconds(90);
@@ -34,9 +32,11 @@ public sealed class ShrineStepSmokeTests(ITestOutputHelper output) : IDisposable
     private static int Lanes => Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
 
     [Fact]
+
+    [LongTest]
     public async Task TheShrinesTapLeadsOnToTheFogsHandInEachOfTenFreshStarts()
     {
-        using var first = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
+        using var first = VirtualDisplay.TryStart();
         var displays = new List<VirtualDisplay>();
         try
         {
@@ -47,7 +47,7 @@ public sealed class ShrineStepSmokeTests(ITestOutputHelper output) : IDisposable
                 while (displays.Count < Lanes) displays.Add(VirtualDisplay.Start());
             }
 
-            var names = first is null ? [Environment.GetEnvironmentVariable("DISPLAY")!] : displays.Select(d => d.Display).ToList();
+            var names = first is null ? [VirtualDisplay.NameOf(null)] : displays.Select(d => d.Display).ToList();
             var runs = new Queue<int>(Enumerable.Range(1, Starts));
             var failures = new List<string>();
             var clock = Stopwatch.StartNew();

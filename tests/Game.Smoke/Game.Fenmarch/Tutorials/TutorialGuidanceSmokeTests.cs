@@ -1,3 +1,4 @@
+using Engine;
 using Components.Tutorial;
 using Engine.Raylib;
 using Game.Desktop;
@@ -20,8 +21,6 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-guidance-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     // The goals button, first of the bottom-left group, in window pixels from the top left.
     private static (int X, int Y) Goals =>
         ((int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.X / 2f), 720 - (int)(CityHudTemplate.Margin + CityHudTemplate.ButtonSize.Y / 2f));
@@ -31,9 +30,9 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
     [Fact]
     public async Task TheOverlayDarkensAllButTheHoleAndOnlyTheGuidedButtonTakesATap()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-tutorial-guidance-end.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
@@ -55,20 +54,20 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
         Artifacts.Keep(guidedPath, game.Output);
 
         // Open ground of the city, away from the guidance: a quarter of its light is left.
-        var open = (780, 220, 300, 200);
-        var outside = Light(guided, open) / Light(bare, open);
-        Assert.True(outside is > 0.18 and < 0.32, $"Outside the hole the light went from {Light(bare, open):F1} to {Light(guided, open):F1} ({outside:F2} of it).\n{game.Output}");
+        var open = new Rect(780, 220, 300, 200);
+        var outside = guided.Brightness(open) / bare.Brightness(open);
+        Assert.True(outside is > 0.18 and < 0.32, $"Outside the hole the light went from {bare.Brightness(open):F1} to {guided.Brightness(open):F1} ({outside:F2} of it).\n{game.Output}");
         // The goals button's upper left quarter, beside the hand's finger: as bright as before.
         var (gx, gy) = Goals;
-        var hole = (gx - HalfButton + 6, gy - HalfButton + 6, HalfButton - 6, HalfButton - 12);
-        var inside = Light(guided, hole) / Light(bare, hole);
-        Assert.True(inside is > 0.9 and < 1.1, $"Inside the hole the light went from {Light(bare, hole):F1} to {Light(guided, hole):F1} ({inside:F2} of it).\n{game.Output}");
-        var aboveButton = (gx - 40, gy - HalfButton - 100, 80, 100);
-        Assert.True(Count(guided, aboveButton, TutorialUITemplate.ArrowColor) > 800, $"No yellow arrow above the button.\n{game.Output}");
-        var belowCentre = (gx, gy - 30, HalfButton + 30, HalfButton + 30);
-        Assert.True(Count(guided, belowCentre, TutorialUITemplate.HandColor) > 300, $"No white hand on the button.\n{game.Output}");
-        var bubble = (gx + HalfButton, 300, 700, 320);
-        Assert.True(Count(guided, bubble, TutorialUITemplate.BubbleColor) > 20000, $"No message bubble.\n{game.Output}");
+        var hole = new Rect(gx - HalfButton + 6, gy - HalfButton + 6, HalfButton - 6, HalfButton - 12);
+        var inside = guided.Brightness(hole) / bare.Brightness(hole);
+        Assert.True(inside is > 0.9 and < 1.1, $"Inside the hole the light went from {bare.Brightness(hole):F1} to {guided.Brightness(hole):F1} ({inside:F2} of it).\n{game.Output}");
+        var aboveButton = new Rect(gx - 40, gy - HalfButton - 100, 80, 100);
+        Assert.True(guided.Count(aboveButton, TutorialUITemplate.ArrowColor, 6) > 800, $"No yellow arrow above the button.\n{game.Output}");
+        var belowCentre = new Rect(gx, gy - 30, HalfButton + 30, HalfButton + 30);
+        Assert.True(guided.Count(belowCentre, TutorialUITemplate.HandColor, 6) > 300, $"No white hand on the button.\n{game.Output}");
+        var bubble = new Rect(gx + HalfButton, 300, 700, 320);
+        Assert.True(guided.Count(bubble, TutorialUITemplate.BubbleColor, 6) > 20000, $"No message bubble.\n{game.Output}");
 
         // A tap beside the hole reaches nothing; the tap on the button opens the goals panel and ends the guidance.
         await Click(keyboard, (WindowLeft + 900, WindowTop + 300));
@@ -101,40 +100,6 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
         await Task.Delay(180);
         pointer.Button(1, press: false);
         await Task.Delay(150);
-    }
-
-    /// <summary>The mean of the three channels over the area.</summary>
-    private static double Light(PngImage image, (int X, int Y, int W, int H) area)
-    {
-        double sum = 0;
-        var n = 0;
-        for (var y = area.Y; y < area.Y + area.H; y++)
-        {
-            for (var x = area.X; x < area.X + area.W; x++)
-            {
-                var p = image.Pixel(x, y);
-                sum += (p.R + p.G + p.B) / 3.0;
-                n++;
-            }
-        }
-
-        return n == 0 ? 0 : sum / n;
-    }
-
-    private static int Count(PngImage image, (int X, int Y, int W, int H) area, Engine.Color colour)
-    {
-        var c = WorldSpace.ToRaylib(colour);
-        var count = 0;
-        for (var y = Math.Max(0, area.Y); y < Math.Min(image.Height, area.Y + area.H); y++)
-        {
-            for (var x = Math.Max(0, area.X); x < Math.Min(image.Width, area.X + area.W); x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - c.R) <= 6 && Math.Abs(p.G - c.G) <= 6 && Math.Abs(p.B - c.B) <= 6) count++;
-            }
-        }
-
-        return count;
     }
 
     public void Dispose()

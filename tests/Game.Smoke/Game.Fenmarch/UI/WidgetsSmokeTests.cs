@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Raylib;
 using Game.Smoke.Support;
 
@@ -7,15 +8,13 @@ public sealed class WidgetsSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-widgets-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheWidgetsSceneShowsToastsATooltipPresetsTabsAndTheSpinnerInARealWindow()
     {
-        using var display = HasDisplay ? null : VirtualDisplay.Start();
+        using var display = VirtualDisplay.TryStart();
         var screenshot = Path.Combine(_temp, "smoke-ui-widgets.png");
         using var scene = GameProcess.Start(typeof(WidgetsSmokeRunner).Assembly.Location, _temp,
-            display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY"), [WidgetsSmokeRunner.Argument, screenshot]);
+            VirtualDisplay.NameOf(display), [WidgetsSmokeRunner.Argument, screenshot]);
 
         var exitCode = await scene.WaitForExitAsync();
 
@@ -25,36 +24,24 @@ public sealed class WidgetsSmokeTests : IDisposable
 
         // Toasts: three dark bars with light text, stacked by the rise.
         var toast = WorldSpace.ToRaylib(WidgetsSmokeScene.ToastColor);
-        Assert.True(image.CountPixels(p => Near(p, toast.R, toast.G, toast.B, 10)) > 3 * 300 * 30, "The three toasts are not all on screen.");
+        Assert.True(image.CountPixels(p => p.Near(toast.R, toast.G, toast.B, 10)) > 3 * 300 * 30, "The three toasts are not all on screen.");
         // The bubble opened above its element (towards the centre), not below it.
         var bubble = WorldSpace.ToRaylib(WidgetsSmokeScene.BubbleColor);
-        var bubbleAbove = CountIn(image, 40, 720 - 290, 400, 720 - 150, p => Near(p, bubble.R, bubble.G, bubble.B, 8));
+        var bubbleAbove = image.Count(Rect.MinMaxRect(40, 720 - 290, 400, 720 - 150), p => p.Near(bubble.R, bubble.G, bubble.B, 8));
         Assert.True(bubbleAbove > 200 * 60, $"Only {bubbleAbove} bubble pixels above the element.");
         // The pressed preset differs from the default one.
         var pressed = Mid(image, WidgetsSmokeScene.PressedButton);
         var normal = Mid(image, WidgetsSmokeScene.DefaultButton);
         Assert.NotEqual(normal, pressed);
         var tabOn = WorldSpace.ToRaylib(WidgetsSmokeScene.TabOn);
-        Assert.True(image.CountPixels(p => Near(p, tabOn.R, tabOn.G, tabOn.B, 6)) > 100 * 40, "No selected tab.");
+        Assert.True(image.CountPixels(p => p.Near(tabOn.R, tabOn.G, tabOn.B, 6)) > 100 * 40, "No selected tab.");
         var dot = WorldSpace.ToRaylib(WaitScreenTemplate.DotColor);
         Assert.True(image.CountPixels(p => p.R > 200 && p.G > 150 && p.B < 120) > 200, "No spinner dots.");
         Assert.True(dot.R > 200);
     }
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, byte r, byte g, byte b, int tolerance) =>
-        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
-
     private static (byte, byte, byte, byte) Mid(PngImage image, global::Engine.Rect r) =>
         image.Pixel((int)(r.X + 12), 720 - (int)(r.Y + 8));
-
-    private static int CountIn(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
-                if (match(image.Pixel(x, y))) n++;
-        return n;
-    }
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 }

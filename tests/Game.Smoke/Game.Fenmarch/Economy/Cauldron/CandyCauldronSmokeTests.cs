@@ -20,19 +20,13 @@ public sealed class CandyCauldronSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-cauldron-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task CandiesGoIntoTheSlotsTheBrewFillsAndASpeedUpHandsOverTheCandy()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var storageButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Storage);
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(800);
 
         pointer.Tap("grave");
@@ -76,8 +70,8 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         for (var x = 0; x < (int)CandyCauldronTemplates.BarSize.X; x++)
         {
             var p = brewing.Pixel((int)bar.X + x, (int)bar.Y);
-            if (Near(p, fill)) filled++;
-            else if (Near(p, track)) empty++;
+            if (p.Near(fill, 12)) filled++;
+            else if (p.Near(track, 12)) empty++;
         }
 
         Assert.True(empty > 380 && filled < 100, $"The bar shows {filled} filled and {empty} empty pixels.\n{game.Output}");
@@ -90,7 +84,7 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         await Task.Delay(600);
         var result = await Shot(displayName, pointer, "smoke-cauldron-result.png");
         var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
-        Assert.True(result.CountPixels(p => Near(p, candyCard)) > 5_000, $"No candy card in the result popup.\n{game.Output}");
+        Assert.True(result.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the result popup.\n{game.Output}");
         await Click(pointer, Frame(global::RewardsResultPopup.AcceptPosition.X, global::RewardsResultPopup.AcceptPosition.Y));
         await game.WaitForLineAsync(l => l.Contains(CandyCauldronScreen.StateMessage + "E_CRAFTING_AVAILABLE", StringComparison.Ordinal) &&
                                          game.Output.Contains("E_CRAFTING_FINISHED", StringComparison.Ordinal));
@@ -106,7 +100,7 @@ public sealed class CandyCauldronSmokeTests : IDisposable
         await Task.Delay(600);
         var storage = await Shot(displayName, pointer, "smoke-storage-grid.png");
         var cellGround = WorldSpace.ToRaylib(UiTheme.CandyCard);
-        var cells = storage.CountPixels(p => Near(p, cellGround));
+        var cells = storage.CountPixels(p => p.Near(cellGround, 12));
         Assert.True(cells > 6 * 10_000, $"Only {cells} pixels of storage cells.\n{game.Output}");
         await Click(pointer, Frame(StorageTemplates.CellPosition(0).X, StorageTemplates.CellPosition(0).Y));
         await Task.Delay(800);
@@ -125,14 +119,11 @@ public sealed class CandyCauldronSmokeTests : IDisposable
     // Frame coordinates (middle origin, y up) in window pixels.
     private static Vector2 Frame(float x, float y) => WindowMiddle + new Vector2(x, -y);
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c) =>
-        Math.Abs(p.R - c.R) <= 12 && Math.Abs(p.G - c.G) <= 12 && Math.Abs(p.B - c.B) <= 12;
-
     private static bool IsElementColour((byte R, byte G, byte B, byte A) p)
     {
         for (var element = 1; element <= 8; element++)
         {
-            if (Near(p, WorldSpace.ToRaylib(UiTheme.ElementColor(element))))
+            if (p.Near(WorldSpace.ToRaylib(UiTheme.ElementColor(element)), 12))
             {
                 return true;
             }

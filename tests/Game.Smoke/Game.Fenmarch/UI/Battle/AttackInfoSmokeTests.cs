@@ -24,9 +24,9 @@ public sealed partial class AttackInfoSmokeTests(ITestOutputHelper output) : Ses
     [Fact]
     public async Task AHeldAttackShowsItsInfoAndTheSwapButtonTheChangeDragonScreenWithTranslatedTextsOnly()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = SessionPlaces.Find();
         using var pointer = XKeyboard.Open(displayName);
         PlayOn(displayName, pointer);

@@ -15,27 +15,21 @@ public sealed class CampaignPanelSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-campaign-panel-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     private static Vector2 OnScreen(Vector2 canvas) => new(640f + canvas.X, 360f - canvas.Y);
 
     [Fact]
     public async Task ThePanelShowsTheNodesEnemiesAndItsBattleButtonPaysOneCampaignEnergy()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await PvpViewsSmokeTests.Type(pointer, "pve open");
         await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " E_PVE", StringComparison.Ordinal));
         await Task.Delay(1500);
 
         var shot = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-campaign-panel.png");
         var bar = OnScreen(PVEPanelController.EnemiesPosition + new Vector2(0f, -PVEPanelController.EnemiesSize.Y / 2f - 28f));
-        var marks = shot.CountPixels((int)bar.X - 150, (int)bar.Y - 20, 300, 40, p => Near(p, PVEPanelController.AdvantageColor) || Near(p, PVEPanelController.DisadvantageColor));
+        var marks = shot.CountPixels((int)bar.X - 150, (int)bar.Y - 20, 300, 40, p => p.Near(PVEPanelController.AdvantageColor, 14) || p.Near(PVEPanelController.DisadvantageColor, 14));
         Assert.True(marks > 5000, $"The panel shows no advantage mark ({marks} pixels).\n{game.Output}");
         var card = OnScreen(PVEPanelController.EnemiesPosition);
         var saturated = shot.CountPixels((int)card.X - 75, (int)card.Y - 75, 150, 150, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 90);
@@ -54,12 +48,6 @@ public sealed class CampaignPanelSmokeTests : IDisposable
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-campaign-panel-versus.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
-    }
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, Engine.Color c)
-    {
-        var want = WorldSpace.ToRaylib(c);
-        return Math.Abs(p.R - want.R) <= 14 && Math.Abs(p.G - want.G) <= 14 && Math.Abs(p.B - want.B) <= 14;
     }
 
     public void Dispose()

@@ -25,22 +25,16 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-campaign-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     // The row's middle in window pixels (the canvas's y grows upwards).
     private static Vector2 RowMiddle => WindowMiddle - PVERoadTemplate.RowPosition;
 
     [Fact]
     public async Task TheGateOpensTheRoadOnTheCurrentNodeAndItsMedallionLeadsThroughThePreBattleScreenToTheBattle()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var gate = FindGate();
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(800);
 
         // The first region's portal in front of the gate, in its orange, while the player has campaign energy.

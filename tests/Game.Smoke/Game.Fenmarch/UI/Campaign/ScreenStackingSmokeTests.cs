@@ -20,9 +20,9 @@ public sealed class ScreenStackingSmokeTests(ITestOutputHelper output) : Session
     [Fact]
     public async Task TheRoadAndThePreBattleScreenEachStandAloneOverTheCity()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = SessionPlaces.Find();
         var (gate, counters) = FindGateAndCounters();
         using var pointer = XKeyboard.Open(displayName);

@@ -20,20 +20,13 @@ public sealed class BreedingRevealSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-breeding-reveal-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task ARewardIsRevealedAndCollectedThenTheClickedBreedingBuildingBreedsItsTwoParents()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var places = Places.Find();
-
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(500);
         // A dragon reward of a species new to the player: its reveal shows the dragon alone, and the player chooses.
         await Console(pointer, "reward dragon ember 1 1");
@@ -51,9 +44,9 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             NewDragonScreenTemplate.SetSize.X, NewDragonScreenTemplate.SetSize.Y);
         var fire = UiTheme.ElementColor((int)DragonElement.Fire);
         Assert.NotNull(early);
-        Assert.True(Count(dragon, set, p => SameHue(p, fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
-        Assert.True(Count(dragon, Around(Window(NewDragonScreenTemplate.StarsPosition), 130f, 24f),
-            p => Near(p, WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor), 12)) > 200, $"No stars shown.\n{game.Output}");
+        Assert.True(dragon.Count(set, p => p.SameHue(fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
+        Assert.True(dragon.Count(Pixels.Around(Window(NewDragonScreenTemplate.StarsPosition), 130f, 24f),
+            p => p.Near(WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor), 12)) > 200, $"No stars shown.\n{game.Output}");
 
         await Click(pointer, Window(NewDragonScreenTemplate.CollectPosition));
         await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ChoiceMessage + "collected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
@@ -82,7 +75,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
 
         // The breeding building, clicked, opens its panel and the panel the screen: the two fire dragons are picked from the list.
         var city = await Shot(displayName, pointer, "smoke-breeding-city.png");
-        var building = Densest(city, p => SameHue(p, places.BreedingColour), MapArea);
+        var building = city.Densest(p => p.SameHue(places.BreedingColour), MapArea, 20);
         Assert.True(building.HasValue, $"The breeding building is not on screen.\n{game.Output}");
         // The nest opens its panel; the panel's Breed opens the screen.
         await BreedingNest.OpenScreenAsync(game, pointer, building!.Value);
@@ -95,7 +88,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         PngImage? parents = null;
         for (var i = 0; i < BreedingScreenTemplate.SlotPositions.Length; i++)
         {
-            var pedestal = Around(Window(BreedingScreenTemplate.SlotPositions[i] + new Vector2(0f, 20f)),
+            var pedestal = Pixels.Around(Window(BreedingScreenTemplate.SlotPositions[i] + new Vector2(0f, 20f)),
                 BreedingScreenTemplate.FigureSize.X / 2f, BreedingScreenTemplate.FigureSize.Y / 2f);
             var shown = false;
             for (var attempt = 0; attempt < 4 && !shown; attempt++)
@@ -103,7 +96,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
                 await GameWindow.ClickAsync(pointer, cards[i] + new Vector2(0f, 80f), holdMs: 90 + 60 * attempt);
                 await Task.Delay(900);
                 parents = await Shot(displayName, pointer, "smoke-breeding-parents.png");
-                shown = Count(parents, pedestal, p => SameHue(p, fire)) > 800;
+                shown = parents.Count(pedestal, p => p.SameHue(fire)) > 800;
             }
             Assert.True(shown, $"No fire dragon on the pedestal {i} after its card's tap.\n{game.Output}");
         }
@@ -115,22 +108,22 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             await Click(pointer, Window(BreedingScreenTemplate.BreedButtonPosition));
             await Task.Delay(1200);
             breeding = await Shot(displayName, pointer, "smoke-breeding-timer.png");
-            started = Count(breeding, Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
-                p => Near(p, WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
+            started = breeding.Count(Pixels.Around(Window(BreedingScreenTemplate.HatchNowPosition), 100f, 24f),
+                p => p.Near(WorldSpace.ToRaylib(UiTheme.ButtonYellow), 10)) > 2_000;
         }
         Assert.True(started, $"No hatch-now button while breeding.\n{game.Output}");
         await Click(pointer, Window(new Vector2(590f, 310f)));
         // The site stands its two parents on its ground, in front of the building and so below its roof on screen,
         // as figures in their family's colour; the building's own purple is near it, so only what was added counts.
-        var ground = Around(building.Value + new Vector2(0f, 60f), 120f, 120f);
+        var ground = Pixels.Around(building.Value + new Vector2(0f, 60f), 120f, 120f);
         var family = EggModels.ColorOf("family_ember");
-        var before = Count(city, ground, p => SameHue(p, family));
+        var before = city.Count(ground, p => p.SameHue(family));
         var atSite = 0;
         for (var look = 0; look < 6 && atSite <= 200; look++)
         {
             await Task.Delay(1000);
             var site = await Shot(displayName, pointer, "smoke-breeding-site-parents.png");
-            atSite = Count(site, ground, p => SameHue(p, family)) - before;
+            atSite = site.Count(ground, p => p.SameHue(family)) - before;
         }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -146,59 +139,8 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await ConsoleTyping.TypeLineAsync(pointer, line);
     }
 
-    internal static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
-        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
-
-    /// <summary>The same colour under any light: the channels in the same proportions, and bright enough to tell.</summary>
-    internal static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
-    {
-        var max = Math.Max(p.R, Math.Max(p.G, p.B));
-        if (max < 60) return false;
-        var top = Math.Max(c.R, Math.Max(c.G, c.B));
-        return Math.Abs(p.R / (float)max - c.R / top) < 0.12f && Math.Abs(p.G / (float)max - c.G / top) < 0.12f
-                                                            && Math.Abs(p.B / (float)max - c.B / top) < 0.12f;
-    }
-
     /// <summary>The city between the HUD's columns and bars.</summary>
     internal static readonly Rect MapArea = new(130f, 80f, 1020f, 500f);
-
-    internal static Rect Around(Vector2 centre, float halfWidth, float halfHeight) =>
-        new(centre.X - halfWidth, centre.Y - halfHeight, halfWidth * 2f, halfHeight * 2f);
-
-    /// <summary>The middle of the densest 24-pixel cell of matching pixels inside the rectangle.</summary>
-    internal static Vector2? Densest(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match, Rect within)
-    {
-        const int cell = 24;
-        var cells = new Dictionary<(int, int), (double X, double Y, int N)>();
-        for (var y = Math.Max(0, (int)within.YMin); y < Math.Min(image.Height, (int)within.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)within.XMin); x < Math.Min(image.Width, (int)within.XMax); x++)
-            {
-                if (!match(image.Pixel(x, y))) continue;
-                var key = (x / cell, y / cell);
-                var (sx, sy, n) = cells.TryGetValue(key, out var c) ? c : (0d, 0d, 0);
-                cells[key] = (sx + x, sy + y, n + 1);
-            }
-        }
-
-        if (cells.Count == 0) return null;
-        var best = cells.Values.MaxBy(c => c.N);
-        return best.N < 20 ? null : new Vector2((float)(best.X / best.N), (float)(best.Y / best.N));
-    }
-
-    internal static int Count(PngImage image, Rect rect, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, (int)rect.YMin); y < Math.Min(image.Height, (int)rect.YMax); y++)
-        {
-            for (var x = Math.Max(0, (int)rect.XMin); x < Math.Min(image.Width, (int)rect.XMax); x++)
-            {
-                if (match(image.Pixel(x, y))) n++;
-            }
-        }
-
-        return n;
-    }
 
     /// <summary>The middles of the list's dragon cards, left to right, found by their dark face across the list's row.</summary>
     internal static List<Vector2> Cards(PngImage image)
@@ -210,7 +152,7 @@ public sealed class BreedingRevealSmokeTests : IDisposable
             var run = 0;
             for (var x = 0; x < image.Width; x++)
             {
-                var near = Near(image.Pixel(x, y), face, 6);
+                var near = image.Pixel(x, y).Near(face, 6);
                 if (near) run++;
                 if ((!near || x == image.Width - 1) && run > 0)
                 {

@@ -20,19 +20,15 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-feed-widgets-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
+
+    [LongTest]
     public async Task TheFeedViewShowsMovesStarsAndItsLevelUpAndTheTeamViewItsTwoInfoPopups()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var teamButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Dragons);
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(500);
         pointer.Tap("grave");
         await Task.Delay(200);
@@ -57,10 +53,10 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
         await Task.Delay(600);
         var feed = await Shot(pointer, displayName, "smoke-feed-widgets.png");
         var column = Area(DragonFeedWidgetsPrefab.MovesPosition, DragonFeedWidgetsPrefab.MovesSize);
-        var learned = Count(feed, column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LearnedCard));
-        var locked = Count(feed, column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard));
+        var learned = feed.Count(column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LearnedCard), 10);
+        var locked = feed.Count(column, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard), 10);
         Assert.True(learned > 2_000 && locked > 2_000, $"The move column shows {learned} learned and {locked} locked card pixels.\n{game.Output}");
-        var stars = Count(feed, Area(DragonFeedWidgetsPrefab.StarsPosition, new Vector2(200f, 40f)), WorldSpace.ToRaylib(DragonWidgetsPrefab.StarColor));
+        var stars = feed.Count(Area(DragonFeedWidgetsPrefab.StarsPosition, new Vector2(200f, 40f)), WorldSpace.ToRaylib(DragonWidgetsPrefab.StarColor), 10);
         Assert.True(stars > 300, $"Only {stars} star pixels under the level bar.\n{game.Output}");
 
         // Held, the first card tells its move beside it; the frame is taken while the button is down.
@@ -72,8 +68,8 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
         var held = Capture(displayName, "smoke-feed-move-tooltip.png");
         pointer.Button(1, press: false);
         var face = WorldSpace.ToRaylib(UIInfoTooltipsPrefab.ViewColor);
-        var left = (X0: (int)firstCard.X - 500, Y0: (int)firstCard.Y - 80, X1: (int)firstCard.X - 80, Y1: (int)firstCard.Y + 80);
-        var tooltip = Count(held, left, face);
+        var left = Rect.MinMaxRect((int)firstCard.X - 500, (int)firstCard.Y - 80, (int)firstCard.X - 80, (int)firstCard.Y + 80);
+        var tooltip = held.Count(left, face, 10);
         Assert.True(tooltip > 20_000, $"Only {tooltip} tooltip pixels left of the held card.\n{game.Output}");
         await Task.Delay(800);
 
@@ -88,7 +84,7 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
         }
         for (var attempt = 0; attempt < 5 && lit < 3_000; attempt++)
         {
-            lit = Count(Capture(displayName, "smoke-feed-level-up.png"), badge, celebration);
+            lit = Capture(displayName, "smoke-feed-level-up.png").Count(badge, celebration, 10);
             await Task.Delay(60);
         }
         Assert.True(lit > 3_000, $"Only {lit} pixels of the level badge lit after the level-up.\n{game.Output}");
@@ -148,8 +144,8 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
         {
             await Task.Delay(400);
             var image = Capture(displayName, "smoke-feed-move-learned.png");
-            framed = Count(image, frame, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.NotificationFrame));
-            locked = Count(image, card, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard));
+            framed = image.Count(frame, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.NotificationFrame), 10);
+            locked = image.Count(card, WorldSpace.ToRaylib(DragonFeedWidgetsPrefab.LockedCard), 10);
         }
         Assert.True(framed > 1_500 && locked <= 300, $"The notification shows {framed} frame and {locked} locked pixels.\n{game.Output}");
     }
@@ -159,36 +155,19 @@ public sealed class DragonFeedWidgetsSmokeTests : IDisposable
     {
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
         var area = Area(Vector2.Zero, DragonInfoPopup.PanelSize);
-        var pixels = Count(image, area, panel, 3);
+        var pixels = image.Count(area, panel, 3);
         Assert.True(pixels > 80_000, $"Only {pixels} pixels of the popup's panel.\n{game.Output}");
         var title = Area(new Vector2(0f, 125f), new Vector2(560f, 44f));
-        var light = 0;
-        for (var y = title.Y0; y < title.Y1; y++)
-            for (var x = title.X0; x < title.X1; x++)
-                if (image.Pixel(x, y) is { R: > 200, G: > 200, B: > 200 }) light++;
+        var light = image.Count(title, Pixels.Light);
         Assert.True(light > 150, $"No title text on the popup ({light} light pixels).\n{game.Output}");
     }
 
     private static Vector2 Window(Vector2 fromPanelMiddle) => WindowMiddle + new Vector2(fromPanelMiddle.X, -fromPanelMiddle.Y);
 
-    private static (int X0, int Y0, int X1, int Y1) Area(Vector2 centre, Vector2 size)
+    private static Rect Area(Vector2 centre, Vector2 size)
     {
         var c = Window(centre);
-        return ((int)(c.X - size.X / 2f), (int)(c.Y - size.Y / 2f), (int)(c.X + size.X / 2f), (int)(c.Y + size.Y / 2f));
-    }
-
-    private static int Count(PngImage image, (int X0, int Y0, int X1, int Y1) area, Raylib_cs.Color colour, int tolerance = 10)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, area.Y0); y < Math.Min(image.Height, area.Y1); y++)
-        {
-            for (var x = Math.Max(0, area.X0); x < Math.Min(image.Width, area.X1); x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) n++;
-            }
-        }
-        return n;
+        return Rect.MinMaxRect((int)(c.X - size.X / 2f), (int)(c.Y - size.Y / 2f), (int)(c.X + size.X / 2f), (int)(c.Y + size.Y / 2f));
     }
 
     private PngImage Capture(string display, string name)

@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using Engine.Raylib;
 using Game.Smoke.Support;
@@ -20,14 +21,12 @@ public sealed class DragonWidgetsSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-dragon-widgets-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task ThirtyDragonsShowTheirRarityFramesElementGlyphsAndTextsAndAHeldStatRowShowsItsTooltipBesideIt()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-dragon-widgets.png");
         using var scene = GameProcess.Start(typeof(DragonWidgetsSmokeRunner).Assembly.Location, _temp, displayName,
             [DragonWidgetsSmokeRunner.Argument, screenshot]);
@@ -62,8 +61,8 @@ public sealed class DragonWidgetsSmokeTests : IDisposable
             var left = FirstCellLeft + 160 * i;
             var frame = image.Pixel(left + 3, FirstCellTop + 100);
             var glyph = image.Pixel(left + 75, FirstCellTop + 86);
-            var r = rarities.FindIndex(c => Near(frame, c.R, c.G, c.B, 4));
-            var e = elements.FindIndex(c => Near(glyph, c.R, c.G, c.B, 4));
+            var r = rarities.FindIndex(c => frame.Near(c.R, c.G, c.B, 4));
+            var e = elements.FindIndex(c => glyph.Near(c.R, c.G, c.B, 4));
             Assert.True(r >= 0, $"Cell {i}'s frame is {frame}, no rarity's colour.\n{scene.Output}");
             Assert.True(e >= 0, $"Cell {i}'s glyph is {glyph}, no element's colour.\n{scene.Output}");
             frames.Add(r);
@@ -72,33 +71,19 @@ public sealed class DragonWidgetsSmokeTests : IDisposable
         Assert.True(frames.Count >= 2 && glyphs.Count >= 2, $"Only {frames.Count} rarities and {glyphs.Count} elements among the cells.");
         // The first cell's name and level carry light text pixels on the card's dark face.
         var (cellLeft, cellTop) = (FirstCellLeft, FirstCellTop);
-        Assert.True(CountIn(image, cellLeft + 10, cellTop + 130, cellLeft + 140, cellTop + 160, Light) > 40, "No name text on the first cell.");
-        Assert.True(CountIn(image, cellLeft + 8, cellTop + 8, cellLeft + 80, cellTop + 36, Light) > 30, "No level text on the first cell.");
+        Assert.True(image.Count(Rect.MinMaxRect(cellLeft + 10, cellTop + 130, cellLeft + 140, cellTop + 160), Pixels.Light) > 40, "No name text on the first cell.");
+        Assert.True(image.Count(Rect.MinMaxRect(cellLeft + 8, cellTop + 8, cellLeft + 80, cellTop + 36), Pixels.Light) > 30, "No level text on the first cell.");
         // The tooltip opened to the right of the held row, wholly on screen.
         var tooltipLine = scene.Output.Split('\n').Last(l => l.Contains("Stat tooltip at", StringComparison.Ordinal));
         var box = tooltipLine[(tooltipLine.IndexOf(" at ", StringComparison.Ordinal) + 4)..].Split(' ').Select(w => int.Parse(w, CultureInfo.InvariantCulture)).ToArray();
         Assert.True(box[0] > statX && box[2] <= 1280 && box[1] >= 0 && box[3] <= 720, $"The tooltip lies at {tooltipLine}.");
         Assert.InRange(statY, box[1], box[3]);
         var face = WorldSpace.ToRaylib(UIInfoTooltipsPrefab.ViewColor);
-        var tooltipPixels = CountIn(image, box[0], 720 - box[3], box[2], 720 - box[1], p => Near(p, face.R, face.G, face.B, 4));
+        var tooltipPixels = image.Count(Rect.MinMaxRect(box[0], 720 - box[3], box[2], 720 - box[1]), p => p.Near(face.R, face.G, face.B, 4));
         Assert.True(tooltipPixels > 20_000, $"Only {tooltipPixels} tooltip pixels where it should lie.\n{scene.Output}");
     }
 
     private static Task ClickAsync(XKeyboard pointer, int x, int y) => pointer.ClickAsync(WindowLeft + x, WindowTop + 720 - y, holdMs: 80, approachMs: 120);
-
-    private static bool Light((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 200 && p.B > 200;
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, byte r, byte g, byte b, int tolerance) =>
-        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
-
-    private static int CountIn(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y++)
-            for (var x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x++)
-                if (match(image.Pixel(x, y))) n++;
-        return n;
-    }
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 }

@@ -19,18 +19,12 @@ public sealed class RevealSkipSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-reveal-skip-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task SkipEndsTheStageActionAndTheInformationFollowsAtOnce()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(500);
         pointer.Tap("grave");
         await Task.Delay(200);
@@ -43,7 +37,7 @@ public sealed class RevealSkipSmokeTests : IDisposable
         await Task.Delay(350);
         var offered = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reveal-skip-offered.png");
         var button = WorldSpace.ToRaylib(UiTheme.Button);
-        Assert.True(offered.CountPixels((int)SkipButton.X - 90, (int)SkipButton.Y - 20, 180, 40, p => Near(p, button, 10)) > 2_000,
+        Assert.True(offered.CountPixels((int)SkipButton.X - 90, (int)SkipButton.Y - 20, 180, 40, p => p.Near(button, 10)) > 2_000,
             $"No Skip button below the reveal.\n{game.Output}");
 
         await GameWindow.ClickAsync(pointer, SkipButton);
@@ -51,15 +45,12 @@ public sealed class RevealSkipSmokeTests : IDisposable
         var skipped = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reveal-skipped.png");
         var stars = WindowMiddle + new Vector2(NewDragonScreenTemplate.StarsPosition.X, -NewDragonScreenTemplate.StarsPosition.Y);
         var star = WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor);
-        Assert.True(skipped.CountPixels((int)stars.X - 130, (int)stars.Y - 24, 260, 48, p => Near(p, star, 12)) > 200,
+        Assert.True(skipped.CountPixels((int)stars.X - 130, (int)stars.Y - 24, 260, 48, p => p.Near(star, 12)) > 200,
             $"No stars soon after Skip: the presentation did not end.\n{game.Output}");
 
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, Raylib_cs.Color c, int tolerance) =>
-        Math.Abs(p.R - c.R) <= tolerance && Math.Abs(p.G - c.G) <= tolerance && Math.Abs(p.B - c.B) <= tolerance;
 
     public void Dispose()
     {

@@ -21,19 +21,13 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-team-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheTeamButtonOpensTheScreenTheTeamStandsInItsColoursAndFeedingRaisesTheLevel()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var teamButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Dragons);
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(500);
         pointer.Tap("grave");
         await Task.Delay(200);
@@ -170,25 +164,11 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             var image = await Shot(displayName, pointer, name);
             foreach (var (other, _, colour) in tabs)
             {
-                var n = Count(image, Window(area.ContentPosition), area.Item2 / 2f, colour);
+                var n = image.Count(new Rect(Window(area.ContentPosition) - area.Item2 / 2f, area.Item2), colour, 6);
                 if (other == tab) Assert.True(n > 1_500, $"The {tab} tab shows only {n} pixels of its contents.\n{game.Output}");
                 else Assert.True(n < 300, $"The {tab} tab still shows {n} pixels of the {other} tab.\n{game.Output}");
             }
         }
-    }
-
-    private static int Count(PngImage image, Vector2 centre, Vector2 half, Raylib_cs.Color colour)
-    {
-        var n = 0;
-        for (var y = (int)(centre.Y - half.Y); y < centre.Y + half.Y; y++)
-        {
-            for (var x = (int)(centre.X - half.X); x < centre.X + half.X; x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= 6 && Math.Abs(p.G - colour.G) <= 6 && Math.Abs(p.B - colour.B) <= 6) n++;
-            }
-        }
-        return n;
     }
 
     public void Dispose()

@@ -25,18 +25,12 @@ public sealed class RewardFlowsSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-reward-flows-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task TheShopsPackShowsTheRewardsReceivedScreenAndItsOfferTheGachaChest()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         // Enough gems for the offer too; the purchases themselves are pressed.
         await PvpViewsSmokeTests.Type(pointer, "currency grant id_gems 300");
         await Task.Delay(500);
@@ -78,14 +72,10 @@ public sealed class RewardFlowsSmokeTests : IDisposable
     [Fact]
     public async Task AReachedTrophyRoadRewardOpensItsChestWhoseCollectClaimsIt()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var arena = PvpViewsSmokeTests.FindArena();
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         // Two won battles reach the road's first reward.
         await PvpViewsSmokeTests.Type(pointer, "pvp result win");
         await PvpViewsSmokeTests.Type(pointer, "pvp result win");

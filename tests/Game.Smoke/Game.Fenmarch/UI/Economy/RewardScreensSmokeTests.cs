@@ -11,8 +11,6 @@ public sealed class RewardScreensSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-rewards-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     /// <summary>
     /// The result popup over five kinds of reward: each card shows its kind's icon colour; the accept button, clicked
     /// with the pointer, closes it; opened again it stays for the screenshot.
@@ -20,9 +18,9 @@ public sealed class RewardScreensSmokeTests : IDisposable
     [Fact]
     public async Task TheResultPopupShowsFiveKindsAndClosesOnItsAcceptButton()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-rewards-result-popup.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
@@ -56,7 +54,7 @@ public sealed class RewardScreensSmokeTests : IDisposable
                      ("candy card", UiTheme.CandyCard, 5_000),
                  })
         {
-            var n = Count(image, colour);
+            var n = image.Count(colour, 4);
             Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
         }
     }
@@ -65,9 +63,9 @@ public sealed class RewardScreensSmokeTests : IDisposable
     [Fact]
     public async Task TheGachaShowBringsRewardsOutOfItsChestWithParticles()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-gacha-rewards.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
@@ -89,7 +87,7 @@ public sealed class RewardScreensSmokeTests : IDisposable
                      ("reward card", UiTheme.RewardCard, 4_000),
                  })
         {
-            var n = Count(image, colour);
+            var n = image.Count(colour, 4);
             Assert.True(n > least, $"Only {n} pixels of the {part}.\n{game.Output}");
         }
 
@@ -112,12 +110,6 @@ public sealed class RewardScreensSmokeTests : IDisposable
 
         // The last frame falls at a different point of the burst from run to run; a few sparks in flight are enough.
         Assert.True(sparks > 20, $"Only {sparks} pixels of sparks in flight.\n{game.Output}");
-    }
-
-    private static int Count(PngImage image, Engine.Color colour)
-    {
-        var c = WorldSpace.ToRaylib(colour);
-        return image.CountPixels(p => Math.Abs(p.R - c.R) <= 4 && Math.Abs(p.G - c.G) <= 4 && Math.Abs(p.B - c.B) <= 4);
     }
 
     private static async Task RunCommandAsync(XKeyboard keyboard, GameProcess game, string command, string opened, int times = 1)

@@ -18,14 +18,14 @@ public sealed class CityHudSmokeTests : IDisposable
     // The window opens in the middle of the 1920×1080 virtual screen.
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-hud-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
+
+    [LongTest]
     public async Task TheHudShowsItsButtonsAHabitatsFocusAndTheUpgradeSidePanel()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = Places.Find();
 
         // Idle: the default buttons of the four groups; the right one holds the starter pack's offer and the breeding card.
@@ -92,11 +92,13 @@ public sealed class CityHudSmokeTests : IDisposable
     }
 
     [Fact]
+
+    [LongTest]
     public async Task TheOfferAndCardButtonsOpenTheirScreensAndAClickedMapDragonShowsItsInfoPanel()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var places = Places.Find();
         Rect Button(string name) => places.DefaultButtons.FirstOrDefault(b => b.Name == name) is { Name: not null } found
             ? found.Rect

@@ -14,16 +14,14 @@ public sealed class HudWidgetsSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-hud-widgets-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
     [Fact]
     public async Task TheTopBarShowsItsCountersCoinsFlyToTheirCounterAndALockedIslandOpensItsPopup()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-hud-widgets.png");
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
@@ -72,25 +70,25 @@ public sealed class HudWidgetsSmokeTests : IDisposable
             var x = 1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X * (3 - i) - TopBarTemplate.Spacing * (2 - i);
             var pill = new Rect(x, TopBarTemplate.TopMargin, TopBarTemplate.CounterSize.X, TopBarTemplate.CounterSize.Y);
             var id = TopBarTemplate.CurrencyIds[i];
-            Assert.True(Count(bar, pill, WorldSpace.ToRaylib(global::UiTheme.CurrencyColor(id)), 30) > 150, $"No {id} glyph in {pill}.\n{game.Output}");
-            Assert.True(Count(bar, pill, WorldSpace.ToRaylib(TopBarTemplate.PillColor.WithAlpha(1f)), 20) > 800, $"No counter pill for {id}.\n{game.Output}");
+            Assert.True(bar.Count(pill, WorldSpace.ToRaylib(global::UiTheme.CurrencyColor(id)), 30) > 150, $"No {id} glyph in {pill}.\n{game.Output}");
+            Assert.True(bar.Count(pill, WorldSpace.ToRaylib(TopBarTemplate.PillColor.WithAlpha(1f)), 20) > 800, $"No counter pill for {id}.\n{game.Output}");
         }
 
         // Coins in flight: the sparks between the building and the counter, in the highlight colour.
-        var sparks = Count(flying, new Rect(0f, 70f, 1280f, 560f), WorldSpace.ToRaylib(UiTheme.Highlight), 40);
+        var sparks = flying.Count(new Rect(0f, 70f, 1280f, 560f), WorldSpace.ToRaylib(UiTheme.Highlight), 40);
         Assert.True(sparks > 20, $"Only {sparks} spark pixels of coins in flight.\n{game.Output}");
 
         // The island popup: its panel in the middle of the window.
-        var panel = Count(popup, new Rect(360f, 160f, 560f, 400f), WorldSpace.ToRaylib(UiTheme.Panel), 6);
+        var panel = popup.Count(new Rect(360f, 160f, 560f, 400f), WorldSpace.ToRaylib(UiTheme.Panel), 6);
         Assert.True(panel > 20_000, $"Only {panel} pixels of the island popup's panel.\n{game.Output}");
     }
 
     [Fact]
     public async Task AFarmsCollectedFoodFliesToTheFoodCounterWhichCountsUp()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-hud-farm-food.png");
         var bubble = GameFenmarch.Map.FarmTimeSkipSmokeTests.FarmBubble();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
@@ -191,18 +189,4 @@ public sealed class HudWidgetsSmokeTests : IDisposable
     }
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
-
-    private static int Count(PngImage image, Rect rect, Raylib_cs.Color colour, int tolerance)
-    {
-        var near = 0;
-        for (var y = (int)rect.YMin; y < (int)rect.YMax; y++)
-        {
-            for (var x = (int)rect.XMin; x < (int)rect.XMax; x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) near++;
-            }
-        }
-        return near;
-    }
 }

@@ -7,8 +7,6 @@ public sealed class ProfilePopupSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-profile-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     /// <summary>
     /// The profile popup, reached from the trophy road's edit button, opens on a generated name; a rename confirmed
     /// there shows when it opens again, and after a restart.
@@ -16,9 +14,9 @@ public sealed class ProfilePopupSmokeTests : IDisposable
     [Fact]
     public async Task TheRoadsEditButtonOpensTheProfileWithAGeneratedNameAndARenameSurvivesARestart()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var dataDir = Path.Combine(_temp, "data");
         var screenshot = Path.Combine(_temp, "smoke-profile-popup.png");
         string generated;

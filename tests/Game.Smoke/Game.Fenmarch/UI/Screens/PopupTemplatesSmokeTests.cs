@@ -9,8 +9,6 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-popups-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public static TheoryData<string, string, string> Popups => new()
     {
         { DeveloperPopups.HomeInfoCommand, DeveloperPopups.HomeInfoOpenedMessage, "smoke-home-info-popup.png" },
@@ -21,9 +19,9 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
     [MemberData(nameof(Popups))]
     public async Task TheConsoleCommandOpensThePopupOverTheCity(string command, string opened, string file)
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, file);
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
@@ -72,9 +70,9 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
     public async Task TheConfirmationAnswersWithTheButtonsClickedAndShowsItsParts(string command, string opened, string file,
         Vector2[] clicks, string answer)
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, file);
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));

@@ -8,15 +8,13 @@ public sealed class SettingsPopupSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-settings-smoke-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     [Fact]
     public async Task F2OpensTheSettingsAndSmoothOffHoldsThirtyFramesAcrossARestart()
     {
         // Keys and clicks go to the window under the pointer of a screen with no window manager: a screen of its own.
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var dataDir = Path.Combine(_temp, "data");
         var screenshot = Path.Combine(_temp, "smoke-settings-popup.png");
 
@@ -57,11 +55,13 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     }
 
     [Fact]
+
+    [LongTest]
     public async Task TheCityCastsShadowsUntilTheShadowsSwitchTurnsThemOffAcrossARestart()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
 
         // Two players past the welcome, so no tutorial popup or first banner stands in either view: one keeps the new
         // player's switches (the first quality step picks the user-defined type, all on), one turns shadows off.
@@ -104,9 +104,9 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     [Fact]
     public async Task TheSettingsPopupBlursTheCityBehindItAndTheBlurGoesWithIt()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "data-blur")]);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
         using var pointer = XKeyboard.Open(displayName);
@@ -164,9 +164,9 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     [Fact]
     public async Task F3ShowsTheTermsAndAgeViewAndAClickOnItsSliderPicksAnAge()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-consent-view.png");
         // Past the welcome first: its popup would take the slider's click.
         await PastTheWelcomeAsync(displayName, Path.Combine(_temp, "data-consent"), switchShadowsOff: false);
@@ -210,9 +210,9 @@ public sealed class SettingsPopupSmokeTests : IDisposable
     [Fact]
     public async Task TheRotateButtonStoresPortraitAndTheGameRestartsInATallWindow()
     {
-        using var display = HasDisplay ? VirtualDisplay.TryStart() : VirtualDisplay.Start();
-        if (display is null && HasDisplay) return;
-        var displayName = display?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var display = VirtualDisplay.ForTest();
+        if (display is null) return;
+        var displayName = display.Display;
         var dataDir = Path.Combine(_temp, "data-rotate");
         var screenshot = Path.Combine(_temp, "smoke-settings-portrait.png");
         using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]);

@@ -1,0 +1,63 @@
+using Game.Desktop;
+
+namespace Game.Smoke.Support;
+
+/// <summary>
+/// The game on a display of its own, with a fresh data folder under the test's folder, once its city is shown and a
+/// new player's welcome is answered with the real pointer. Disposing it ends the game, then the display.
+/// </summary>
+public sealed class CityGame : IDisposable
+{
+    private readonly VirtualDisplay _display;
+
+    private CityGame(VirtualDisplay display, GameProcess game, XKeyboard pointer, string dataDir)
+    {
+        _display = display;
+        Game = game;
+        Pointer = pointer;
+        DataDir = dataDir;
+    }
+
+    public string Display => _display.Display;
+
+    public GameProcess Game { get; }
+
+    public XKeyboard Pointer { get; }
+
+    public string DataDir { get; }
+
+    /// <summary>Starts the game with the developer console and <paramref name="args"/>.</summary>
+    /// <returns>Null when the test is left out (<see cref="VirtualDisplay.ForTest"/>).</returns>
+    public static async Task<CityGame?> StartAsync(string folder, IEnumerable<string>? args = null)
+    {
+        var display = VirtualDisplay.ForTest();
+        if (display is null) return null;
+        var dataDir = Path.Combine(folder, "data");
+        GameProcess? game = null;
+        XKeyboard? pointer = null;
+        try
+        {
+            game = GameProcess.Start(folder, display.Display, ["--dev", .. args ?? [], "--data-dir", dataDir]);
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+            pointer = XKeyboard.Open(display.Display);
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
+            return new CityGame(display, game, pointer, dataDir);
+        }
+        catch
+        {
+            pointer?.Dispose();
+            game?.Dispose();
+            display.Dispose();
+            throw;
+        }
+    }
+
+    public void Deconstruct(out string display, out GameProcess game, out XKeyboard pointer) => (display, game, pointer) = (Display, Game, Pointer);
+
+    public void Dispose()
+    {
+        Pointer.Dispose();
+        Game.Dispose();
+        _display.Dispose();
+    }
+}
