@@ -25,6 +25,8 @@ public static class DesktopCityScene
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
     private static readonly System.Text.CompositeFormat s_moved = System.Text.CompositeFormat.Parse(NodeMovedMessage);
 
+    private static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
+
     public static void Build(Scene scene)
     {
         var map = Services.Instance is { } services && services.HasBinding<TileMapManager>() ? services.Resolve<TileMapManager>() : null;
@@ -34,8 +36,13 @@ public static class DesktopCityScene
             var dragons = Services.Instance is { } all && all.HasBinding<Dragons.DragonsManager>() ? all.Resolve<Dragons.DragonsManager>() : null;
             CityManagementController? root = null;
             var hud = cityHud = DesktopCityHud.Build(() => root);
-            var city = root = global::CityScene.Build(map, null, dragons);
-            city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
+            var city = root = global::CityScene.Build(map, null, dragons, hud);
+            var screens = Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
+            city.TileMapView!.ScreensOpen = () => TileMapView.AnyScreenOpen(screens?.UIScreenManager);
+            city.CameraManager!.Quality = Find<GameQualitySettings.QualitySettingsManager>();
+            city.CameraHandler = Find<Veltara.UIScreenManagement.UICameraHandler>();
+            city.RefreshPipelineCameraStack(false);
+            city.TileMapView.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
             city.TileMapView.KindServices = KindServices(hud);
             city.TileMapView.EditServices = EditServices();
@@ -73,7 +80,6 @@ public static class DesktopCityScene
     private static GameNodeViewServices NodeServices()
     {
         UI.Citymap.Panels.NodePanelTemplates.Register();
-        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         return new GameNodeViewServices(() => Find<GameLoading.IGameModelProvider>()?.Model,
             () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false);
     }
@@ -81,7 +87,6 @@ public static class DesktopCityScene
     /// <summary>The screens single node kinds open; a kind whose screen the game lacks stays quiet.</summary>
     private static NodeKindServices KindServices(CityHudController hud)
     {
-        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         var cauldron = Find<CandyCauldron.ICandyCauldronScreenOpener>();
         var dragons = Find<Dragons.DragonsManager>();
         var evolution = Find<EvolutionPresenter>();
@@ -101,7 +106,6 @@ public static class DesktopCityScene
     /// <summary>The game's side of the breeding site, the hatchery and eggs on the map.</summary>
     private static GameEggRoadServices EggRoad()
     {
-        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         return new GameEggRoadServices(Find<Dragons.DragonsManager>, Find<Storage.StorageManager>, Find<Economy.EconomyManager>,
             Find<BreedingScreenPresenter>, Find<UI.EconomyViews.IRewardScreens>)
         {
@@ -116,7 +120,6 @@ public static class DesktopCityScene
     /// <summary>Telemetry, sound and the first-time flag of edit mode, read from the services as each is needed.</summary>
     private static MapEditServices EditServices()
     {
-        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         var tracking = Find<Tracking.TrackingManager>();
         return new MapEditServices
         {
@@ -150,6 +153,6 @@ public static class DesktopCityScene
         ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
         ground.GetComponent<MeshRenderer>()!.Material.Color = GroundColor;
 
-        new SceneObject(ControllerObjectName).AddComponent<CityManagementController>();
+        new SceneObject(ControllerObjectName).AddComponent<CityManagementController>().CameraHandler = Find<Veltara.UIScreenManagement.UICameraHandler>();
     }
 }

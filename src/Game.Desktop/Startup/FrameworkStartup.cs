@@ -115,7 +115,7 @@ public static class FrameworkStartup
             new DragonDex.Views.DragonDexInstaller(),
             new EvolutionInstaller(),
             new BreedingCard.Views.BreedingCardViewsInstaller(),
-            new CityNodePlacementInstaller(),
+            new CityNodePlacementInstaller { Map = static () => CityManagementController.Instance?.TileMapView },
             new RenderingInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

@@ -10,18 +10,20 @@ public class CanvasScalerByAspectRatio : SceneComponent
     private CanvasScaler? _canvasScaler;
     private ScreenResolutionChangeManager? _manager;
 
-    /// <summary>The manager followed; the live one unless set before the component wakes.</summary>
+    /// <summary>The manager followed, set by whoever builds the canvas before the component wakes.</summary>
     public ScreenResolutionChangeManager? ScreenResolutionChangeManager
     {
-        get => _manager ??= global::ScreenResolutionChangeManager.Instance;
+        get => _manager;
         set => _manager = value;
     }
 
     protected override void Awake()
     {
+        var manager = _manager ?? throw new InvalidOperationException(nameof(CanvasScalerByAspectRatio) + " on '" + SceneObject.Name + "' was given no "
+            + nameof(ScreenResolutionChangeManager) + " before it woke.");
         _asset = Resources.Load<CanvasScalerByAspectRatioAsset>(CanvasScalerByAspectRatioAsset.ResourcePath);
         _canvasScaler = GetComponent<CanvasScaler>();
-        if (_asset == null || _canvasScaler == null || ScreenResolutionChangeManager is not { } manager) return;
+        if (_asset == null || _canvasScaler == null) return;
         manager.OnAspectRatioChanged += ChangeCanvasScalerTo;
         ChangeCanvasScalerTo(manager.CurrentAspectRatio);
     }

@@ -13,6 +13,7 @@ public class TileContent : SceneComponent
     public const string MissingAssetMessage = "Missing asset: {0}";
     public const string ModelChildName = "Model";
     public const string TooltipTargetChildName = "TooltipTarget";
+    public const string NoPrefabsMessage = "A node's content needs the city's templates: its node view gave none (TileContent.Prefabs).";
 
     private static readonly System.Text.CompositeFormat s_missingAsset = System.Text.CompositeFormat.Parse(MissingAssetMessage);
 
@@ -34,6 +35,9 @@ public class TileContent : SceneComponent
     public event Action? ContentUpdated;
 
     public SceneObject? Content => _content;
+
+    /// <summary>The city's templates, handed over by the node view; the renderers' cursed and healing looks come from them.</summary>
+    public CityManagementPrefabs? Prefabs { get; set; }
 
     /// <summary>The "Model" child when there is one, else the content itself: the node's animations scale this.</summary>
     public SceneObject? Model => _model?.SceneObject ?? _content;
@@ -80,6 +84,7 @@ public class TileContent : SceneComponent
         foreach (var renderer in geometry.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var wrapper = renderer.GetComponent<TileContentRenderer>() ?? renderer.SceneObject.AddComponent<TileContentRenderer>();
+            wrapper.Init(Prefabs ?? throw new InvalidOperationException(NoPrefabsMessage));
             _tileContentRenderers.Add(wrapper);
         }
         _tooltipTarget = instance.Transform.Find(TooltipTargetChildName)?.SceneObject;
