@@ -72,7 +72,9 @@ public static class DesktopCityScene
         if (Services.Instance is { } game && DesktopInbox.AddButton(game) is { } envelope)
             cityHud?.AddCompanion(envelope.SceneObject);
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
-        new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
+        var settingsKey = new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
+        settingsKey.Settings = Find<GameSettingsPresenter>();
+        settingsKey.GameState = Find<GameStateManager>();
         new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
     }
 

@@ -116,6 +116,7 @@ public static class FrameworkStartup
             new EvolutionInstaller(),
             new BreedingCard.Views.BreedingCardViewsInstaller(),
             new CityNodePlacementInstaller { Map = static () => CityManagementController.Instance?.TileMapView },
+            new GameSettingsInstaller(),
             new RenderingInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

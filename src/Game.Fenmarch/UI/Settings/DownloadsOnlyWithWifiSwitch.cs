@@ -5,7 +5,7 @@ using Engine;
 /// The download block's Wi-Fi-only switch: shows the stored setting when the block starts and hands each press to
 /// the block, which flips the setting.
 /// </summary>
-public class DownloadsOnlyWithWifiSwitch : SceneComponent
+public class DownloadsOnlyWithWifiSwitch : SceneComponent, IGameSettingsPart
 {
     [SerializeField]
     private GameSettingToggle? _switch;
@@ -17,10 +17,15 @@ public class DownloadsOnlyWithWifiSwitch : SceneComponent
 
     public GameSettingsBlockDownloadContent? Block { get => _block; set => _block = value; }
 
+    private GameSettingsManager? _settings;
+
+    public void Init(GameSettingsContext context) => _settings = (context ?? throw new ArgumentNullException(nameof(context))).Settings;
+
     protected override void Start()
     {
+        var settings = _settings ?? throw new InvalidOperationException(nameof(DownloadsOnlyWithWifiSwitch) + " on '" + SceneObject.Name + "' was not given its settings context.");
         if (_switch == null || _block == null) return;
         _switch.OnToggleCallback = _block.OnOnlyWithWifiToggle;
-        _switch.SetToggleState(GameSettingsManager.Instance?.DownloadsOnlyWithWifi ?? true);
+        _switch.SetToggleState(settings.DownloadsOnlyWithWifi);
     }
 }

@@ -8,6 +8,18 @@ public class GameSettingsKey : SceneComponent
     public const KeyCode Key = KeyCode.F2;
     public const string OpenedMessage = "Settings popup opened.";
 
+    /// <summary>Opens the popup; handed over by whoever makes the key.</summary>
+    public GameSettingsPresenter? Settings { get; set; }
+
+    /// <summary>Tells a battle from the city, for the popup's kind.</summary>
+    public GameStateManager? GameState { get; set; }
+
+    protected override void Start()
+    {
+        if (Settings is null || GameState is null)
+            throw new InvalidOperationException(nameof(GameSettingsKey) + " was given no " + (Settings is null ? nameof(Settings) : nameof(GameState)) + ".");
+    }
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key)) return;
@@ -16,8 +28,9 @@ public class GameSettingsKey : SceneComponent
             open.OnClose();
             return;
         }
-        var battle = GameStateManager.Instance?.CurrentGameState is EGameState.E_STATE_BATTLE or EGameState.E_STATE_BATTLE_PAUSE;
-        GameSettingsPopup.Create(battle);
+        if (Settings is null || GameState is null) return;
+        var battle = GameState.CurrentGameState is EGameState.E_STATE_BATTLE or EGameState.E_STATE_BATTLE_PAUSE;
+        Settings.Open(battle);
         Debug.Log(OpenedMessage);
     }
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Gives an image the portrait or the landscape sprite, and its fitter that sprite's shape.</summary>
@@ -26,9 +25,13 @@ public class OrientationSpriteSetter : SceneComponent
 
     public Sprite? PortraitSprite { get => _portraitSprite; set => _portraitSprite = value; }
 
+    /// <summary>The game's orientation, handed over by whoever builds the image before it starts.</summary>
+    public IDeviceOrientationHandler? Handler { get; set; }
+
     protected override void Start()
     {
-        if (_targetImage == null || Services.Instance?.Resolve<IDeviceOrientationHandler>() is not { } handler) return;
+        var handler = Handler ?? throw new InvalidOperationException(nameof(OrientationSpriteSetter) + " on '" + SceneObject.Name + "' was given no " + nameof(Handler) + ".");
+        if (_targetImage == null) return;
         var sprite = handler.Orientation switch
         {
             UIScreenOrientation.Portrait => _portraitSprite,

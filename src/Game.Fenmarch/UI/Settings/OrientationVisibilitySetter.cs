@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Shows its object only in one orientation.</summary>
@@ -10,8 +9,12 @@ public class OrientationVisibilitySetter : SceneComponent
 
     public UIScreenOrientation VisibleIn { get => _visibleIn; set => _visibleIn = value; }
 
-    protected override void Awake()
+    /// <summary>The game's orientation, handed over by whoever builds the object before it starts.</summary>
+    public IDeviceOrientationHandler? Handler { get; set; }
+
+    protected override void Start()
     {
-        if (Services.Instance?.Resolve<IDeviceOrientationHandler>() is { } handler) SceneObject.SetActive(handler.Orientation == _visibleIn);
+        var handler = Handler ?? throw new InvalidOperationException(nameof(OrientationVisibilitySetter) + " on '" + SceneObject.Name + "' was given no " + nameof(Handler) + ".");
+        SceneObject.SetActive(handler.Orientation == _visibleIn);
     }
 }
