@@ -75,7 +75,9 @@ public static class DesktopCityScene
         var settingsKey = new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
         settingsKey.Settings = Find<GameSettingsPresenter>();
         settingsKey.GameState = Find<GameStateManager>();
-        new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
+        var consentKey = new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
+        consentKey.Screens = Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
+        consentKey.GameConfig = Find<GameLoading.IGameConfigProvider>();
     }
 
     /// <summary>The game's side of the node views, read from the services as each question comes.</summary>
@@ -102,6 +104,7 @@ public static class DesktopCityScene
                 : new EvolutionBuildingServices(dragons, Find<Storage.StorageManager>(), evolution.Open, v => hud.SetVisibleStateToAllHUD(v)),
             BreedingCard = cards is null || dragonScreens is null ? null : new BreedingCardBuildingServices(cards, dragonScreens.OpenCard),
             EggRoad = EggRoad(),
+            Storage = Find<Storage.StorageManager>(),
         };
     }
 

@@ -12,29 +12,9 @@ public sealed class ViewDependencyTests
     private static readonly (string User, string Reads)[] Known =
     [
         ("BCSHButton", "Veltara.Dependency.Services.Instance"),
-        ("CollectibleNodeViewBehavior", "Veltara.Dependency.Services.Instance"),
-        ("CommonUI", "Veltara.Dependency.Services.Instance"),
-        ("DeveloperPopups", "Veltara.Dependency.Services.Instance"),
-        ("EIMRegisteredUIComponent", "ExtraInputManager.Instance"),
-        ("GameData.IconAndTextData", "Veltara.Dependency.Services.Instance"),
-        ("ProfilePopupsPrefab", "Veltara.Dependency.Services.Instance"),
-        ("TextOpenHyperlink", "Veltara.Dependency.ServiceLazyResolve`1<Veltara.Login.IUserService>.Resolve"),
-        ("TextOpenHyperlink", "Veltara.Dependency.Services.Instance"),
-        ("TooltipBubbleUi", "Veltara.Dependency.Services.Instance"),
-        ("TooltipHandler", "Veltara.Dependency.ServiceLazyResolve`1<ITooltipService>.Resolve"),
-        ("TooltipHandler", "Veltara.Dependency.Services.Instance"),
-        ("UIElementIdentifierController", "Veltara.Dependency.Services.Instance"),
         ("Utils.BaseUiScreen", "Veltara.Dependency.Services.Current"),
         ("Utils.BaseUiScreen", "Veltara.Dependency.Services.Instance"),
-        ("Utils.IapButton", "Veltara.Dependency.Services.Instance"),
         ("VTButton", "ExtraInputManager.Instance"),
-        ("Veltara.Audio.AudioEvent", "GameSettingsManager.Instance"),
-        ("Veltara.Audio.ButtonSound", "GameSettingsManager.Instance"),
-        ("Veltara.Audio.ButtonSound", "HapticsManager.Instance"),
-        ("Veltara.Login.UserAgreement.Fen_UserAgreementViewController", "Veltara.Dependency.Services.Instance"),
-        ("Veltara.UIComponents.PinchableScrollRect", "Veltara.Dependency.Services.Instance"),
-        ("WaitScreenController", "Veltara.Dependency.ServiceLazyResolve`1<IWaitScreenManager>.Resolve"),
-        ("WaitScreenController", "Veltara.Dependency.Services.Instance"),
     ];
 
     private static IReadOnlyDictionary<string, IReadOnlySet<string>> Found() =>

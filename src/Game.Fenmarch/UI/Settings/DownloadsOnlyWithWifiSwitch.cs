@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
@@ -23,7 +24,7 @@ public class DownloadsOnlyWithWifiSwitch : SceneComponent, IGameSettingsPart
 
     protected override void Start()
     {
-        var settings = _settings ?? throw new InvalidOperationException(nameof(DownloadsOnlyWithWifiSwitch) + " on '" + SceneObject.Name + "' was not given its settings context.");
+        var settings = _settings ?? throw new MissingDependencyException(typeof(GameSettingsContext), this);
         if (_switch == null || _block == null) return;
         _switch.OnToggleCallback = _block.OnOnlyWithWifiToggle;
         _switch.SetToggleState(settings.DownloadsOnlyWithWifi);

@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>The legal pages, on the configured web host, in the system browser.</summary>
@@ -37,7 +38,7 @@ public class GameSettingsBlockLinks : SceneComponent, IGameSettingsPart
     public void Init(GameSettingsContext context) => _context = context ?? throw new ArgumentNullException(nameof(context));
 
     private GameData.CommonConfig? Config =>
-        (_context ?? throw new InvalidOperationException(nameof(GameSettingsBlockLinks) + " on '" + SceneObject.Name + "' was not given its settings context.")).CommonConfig;
+        (_context ?? throw new MissingDependencyException(typeof(GameSettingsContext), this)).CommonConfig;
 
     public void OnPrivacyPolicy() => SettingsLinks.OpenLegalPage(Config, SettingsLinks.PrivacyPath);
 

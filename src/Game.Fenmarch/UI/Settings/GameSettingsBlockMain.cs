@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using GameQualitySettings;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Music, sounds, vibration, and the graphics quality: three types and, for the user's own, three switches.</summary>
@@ -60,7 +61,7 @@ public class GameSettingsBlockMain : SceneComponent, IGameSettingsPart
 
     private GameSettingsContext? _context;
 
-    private GameSettingsContext Context => _context ?? throw new InvalidOperationException(nameof(GameSettingsBlockMain) + " on '" + SceneObject.Name + "' was not given its settings context.");
+    private GameSettingsContext Context => _context ?? throw new MissingDependencyException(typeof(GameSettingsContext), this);
 
     private QualitySettingsManager Quality => Context.Quality;
 

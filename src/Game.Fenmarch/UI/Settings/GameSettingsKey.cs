@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>The settings popup on a key, as the HUD's settings button opens it: again to close it.</summary>
@@ -16,8 +17,8 @@ public class GameSettingsKey : SceneComponent
 
     protected override void Start()
     {
-        if (Settings is null || GameState is null)
-            throw new InvalidOperationException(nameof(GameSettingsKey) + " was given no " + (Settings is null ? nameof(Settings) : nameof(GameState)) + ".");
+        if (Settings is null) throw new MissingDependencyException(typeof(GameSettingsPresenter), this);
+        if (GameState is null) throw new MissingDependencyException(typeof(GameStateManager), this);
     }
 
     protected override void Update()

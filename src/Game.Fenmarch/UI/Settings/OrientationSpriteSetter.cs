@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Gives an image the portrait or the landscape sprite, and its fitter that sprite's shape.</summary>
@@ -30,7 +31,7 @@ public class OrientationSpriteSetter : SceneComponent
 
     protected override void Start()
     {
-        var handler = Handler ?? throw new InvalidOperationException(nameof(OrientationSpriteSetter) + " on '" + SceneObject.Name + "' was given no " + nameof(Handler) + ".");
+        var handler = Handler ?? throw new MissingDependencyException(typeof(IDeviceOrientationHandler), this);
         if (_targetImage == null) return;
         var sprite = handler.Orientation switch
         {

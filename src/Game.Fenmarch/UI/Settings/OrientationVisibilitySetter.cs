@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Shows its object only in one orientation.</summary>
@@ -14,7 +15,7 @@ public class OrientationVisibilitySetter : SceneComponent
 
     protected override void Start()
     {
-        var handler = Handler ?? throw new InvalidOperationException(nameof(OrientationVisibilitySetter) + " on '" + SceneObject.Name + "' was given no " + nameof(Handler) + ".");
+        var handler = Handler ?? throw new MissingDependencyException(typeof(IDeviceOrientationHandler), this);
         SceneObject.SetActive(handler.Orientation == _visibleIn);
     }
 }

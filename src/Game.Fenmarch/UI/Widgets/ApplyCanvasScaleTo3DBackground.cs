@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Scales a 3D backdrop with the size of the main UI canvas: a thousandth of its width and height.</summary>
@@ -15,7 +16,7 @@ public class ApplyCanvasScaleTo3DBackground : SceneComponent
     protected override void Start()
     {
         if (_baseCanvasRT == null)
-            throw new InvalidOperationException(nameof(ApplyCanvasScaleTo3DBackground) + " on '" + SceneObject.Name + "' was given no " + nameof(BaseCanvasRect) + ".");
+            throw new MissingDependencyException(typeof(RectTransform), this);
     }
 
     protected override void Update()

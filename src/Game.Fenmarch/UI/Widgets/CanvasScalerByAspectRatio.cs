@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Writes the asset's set for the screen's aspect family into the canvas scaler on every resolution change.</summary>
@@ -19,8 +20,7 @@ public class CanvasScalerByAspectRatio : SceneComponent
 
     protected override void Awake()
     {
-        var manager = _manager ?? throw new InvalidOperationException(nameof(CanvasScalerByAspectRatio) + " on '" + SceneObject.Name + "' was given no "
-            + nameof(ScreenResolutionChangeManager) + " before it woke.");
+        var manager = _manager ?? throw new MissingDependencyException(typeof(ScreenResolutionChangeManager), this);
         _asset = Resources.Load<CanvasScalerByAspectRatioAsset>(CanvasScalerByAspectRatioAsset.ResourcePath);
         _canvasScaler = GetComponent<CanvasScaler>();
         if (_asset == null || _canvasScaler == null) return;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Veltara.Connectivity;
+using Veltara.Dependency;
 
 namespace Veltara.UIComponents;
 
@@ -14,7 +15,7 @@ public class HUDSyncIndicator : SceneComponent, IPointerUpHandler
 
     protected override void Start()
     {
-        if (_watcher is null) throw new InvalidOperationException(nameof(HUDSyncIndicator) + " on '" + SceneObject.Name + "' was given no " + nameof(Watcher) + ".");
+        if (_watcher is null) throw new MissingDependencyException(typeof(IConnectivityWatcher), this);
         _watcher.ConnectivityChange += OnConnectivityChange;
         SceneObject.SetActive(_watcher.Connectivity == ConnectivityStatus.Disconnected);
     }

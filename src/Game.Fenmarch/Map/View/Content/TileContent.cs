@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using TileMap;
 using TileMap.View.ContentBehaviours;
+using Veltara.Dependency;
 
 /// <summary>
 /// The 3D content of one node view: loaded from the node type's resources path (a magenta cube when the asset is
@@ -13,7 +14,6 @@ public class TileContent : SceneComponent
     public const string MissingAssetMessage = "Missing asset: {0}";
     public const string ModelChildName = "Model";
     public const string TooltipTargetChildName = "TooltipTarget";
-    public const string NoPrefabsMessage = "A node's content needs the city's templates: its node view gave none (TileContent.Prefabs).";
 
     private static readonly System.Text.CompositeFormat s_missingAsset = System.Text.CompositeFormat.Parse(MissingAssetMessage);
 
@@ -84,7 +84,7 @@ public class TileContent : SceneComponent
         foreach (var renderer in geometry.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var wrapper = renderer.GetComponent<TileContentRenderer>() ?? renderer.SceneObject.AddComponent<TileContentRenderer>();
-            wrapper.Init(Prefabs ?? throw new InvalidOperationException(NoPrefabsMessage));
+            wrapper.Init(Prefabs ?? throw new MissingDependencyException(typeof(CityManagementPrefabs), this));
             _tileContentRenderers.Add(wrapper);
         }
         _tooltipTarget = instance.Transform.Find(TooltipTargetChildName)?.SceneObject;

@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 
 namespace TileMap.View.ContentBehaviours;
 
@@ -155,8 +156,8 @@ public class TileContentRenderer : SceneComponent
             return;
         }
         DestroyAllTransitionMaterials();
-        var template = _prefabs?.HealingTransitionBuildingDefaultMaterial ??
-                       throw new InvalidOperationException("The healing sweep needs the city's healing material: " + nameof(Init) + " was not given it.");
+        var template = (_prefabs ?? throw new MissingDependencyException(typeof(CityManagementPrefabs), this)).HealingTransitionBuildingDefaultMaterial
+                       ?? throw new MissingDependencyException(typeof(Material), this);
         for (var i = 0; i < _healedMaterials.Length; i++)
         {
             var healed = _healedMaterials[i];

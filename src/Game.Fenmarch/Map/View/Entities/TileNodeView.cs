@@ -19,7 +19,6 @@ public class TileNodeView : TileMapEntity
     public const string SelectSound = "fen_ui_select_item";
     public const string NotUpgradingError = "Trying to speed up an upgrade of {0}:{1} that is not currently upgrading";
     public const string ContentObjectName = "Content";
-    public const string NoPrefabsMessage = "A node view needs the city's templates: its map view was given no city (TileMapView.City).";
 
     private static readonly System.Text.CompositeFormat s_notUpgrading = System.Text.CompositeFormat.Parse(NotUpgradingError);
 
@@ -105,7 +104,7 @@ public class TileNodeView : TileMapEntity
     {
         _mapManager = mapManager ?? throw new ArgumentNullException(nameof(mapManager));
         _map = map ?? throw new ArgumentNullException(nameof(map));
-        _prefabs = map.Prefabs ?? throw new InvalidOperationException(NoPrefabsMessage);
+        _prefabs = map.Prefabs ?? throw new MissingDependencyException(typeof(CityManagementPrefabs), this);
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _behavior = behavior ?? new DefaultTileNodeViewBehavior();
 
