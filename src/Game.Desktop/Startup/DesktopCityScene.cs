@@ -25,6 +25,8 @@ public static class DesktopCityScene
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
     private static readonly System.Text.CompositeFormat s_moved = System.Text.CompositeFormat.Parse(NodeMovedMessage);
 
+    private static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
+
     public static void Build(Scene scene)
     {
         var map = Services.Instance is { } services && services.HasBinding<TileMapManager>() ? services.Resolve<TileMapManager>() : null;
@@ -34,8 +36,13 @@ public static class DesktopCityScene
             var dragons = Services.Instance is { } all && all.HasBinding<Dragons.DragonsManager>() ? all.Resolve<Dragons.DragonsManager>() : null;
             CityManagementController? root = null;
             var hud = cityHud = DesktopCityHud.Build(() => root);
-            var city = root = global::CityScene.Build(map, null, dragons);
-            city.TileMapView!.FogServices = DesktopFogServices.Create(Services.Instance);
+            var city = root = global::CityScene.Build(map, null, dragons, hud);
+            var screens = Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
+            city.TileMapView!.ScreensOpen = () => TileMapView.AnyScreenOpen(screens?.UIScreenManager);
+            city.CameraManager!.Quality = Find<GameQualitySettings.QualitySettingsManager>();
+            city.CameraHandler = Find<Veltara.UIScreenManagement.UICameraHandler>();
+            city.RefreshPipelineCameraStack(false);
+            city.TileMapView.FogServices = DesktopFogServices.Create(Services.Instance);
             city.TileMapView.NodeServices = NodeServices();
             city.TileMapView.KindServices = KindServices(hud);
             city.TileMapView.EditServices = EditServices();
@@ -65,15 +72,18 @@ public static class DesktopCityScene
         if (Services.Instance is { } game && DesktopInbox.AddButton(game) is { } envelope)
             cityHud?.AddCompanion(envelope.SceneObject);
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
-        new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
-        new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
+        var settingsKey = new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
+        settingsKey.Settings = Find<GameSettingsPresenter>();
+        settingsKey.GameState = Find<GameStateManager>();
+        var consentKey = new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
+        consentKey.Screens = Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
+        consentKey.GameConfig = Find<GameLoading.IGameConfigProvider>();
     }
 
     /// <summary>The game's side of the node views, read from the services as each question comes.</summary>
     private static GameNodeViewServices NodeServices()
     {
         UI.Citymap.Panels.NodePanelTemplates.Register();
-        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         return new GameNodeViewServices(() => Find<GameLoading.IGameModelProvider>()?.Model,
             () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false);
     }
@@ -81,7 +91,6 @@ public static class DesktopCityScene
     /// <summary>The screens single node kinds open; a kind whose screen the game lacks stays quiet.</summary>
     private static NodeKindServices KindServices(CityHudController hud)
     {
-        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         var cauldron = Find<CandyCauldron.ICandyCauldronScreenOpener>();
         var dragons = Find<Dragons.DragonsManager>();
         var evolution = Find<EvolutionPresenter>();
@@ -95,13 +104,13 @@ public static class DesktopCityScene
                 : new EvolutionBuildingServices(dragons, Find<Storage.StorageManager>(), evolution.Open, v => hud.SetVisibleStateToAllHUD(v)),
             BreedingCard = cards is null || dragonScreens is null ? null : new BreedingCardBuildingServices(cards, dragonScreens.OpenCard),
             EggRoad = EggRoad(),
+            Storage = Find<Storage.StorageManager>(),
         };
     }
 
     /// <summary>The game's side of the breeding site, the hatchery and eggs on the map.</summary>
     private static GameEggRoadServices EggRoad()
     {
-        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         return new GameEggRoadServices(Find<Dragons.DragonsManager>, Find<Storage.StorageManager>, Find<Economy.EconomyManager>,
             Find<BreedingScreenPresenter>, Find<UI.EconomyViews.IRewardScreens>)
         {
@@ -116,7 +125,6 @@ public static class DesktopCityScene
     /// <summary>Telemetry, sound and the first-time flag of edit mode, read from the services as each is needed.</summary>
     private static MapEditServices EditServices()
     {
-        static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
         var tracking = Find<Tracking.TrackingManager>();
         return new MapEditServices
         {
@@ -150,6 +158,6 @@ public static class DesktopCityScene
         ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
         ground.GetComponent<MeshRenderer>()!.Material.Color = GroundColor;
 
-        new SceneObject(ControllerObjectName).AddComponent<CityManagementController>();
+        new SceneObject(ControllerObjectName).AddComponent<CityManagementController>().CameraHandler = Find<Veltara.UIScreenManagement.UICameraHandler>();
     }
 }

@@ -57,7 +57,7 @@ public sealed class DeveloperCommandsInstaller : Installer
             console.Application.AddCommand(DeveloperPopups.MoreActionsCommand, new ConsoleCommand
             {
                 Description = "open the more-actions popup over the player's first dragon",
-                Delegate = _ => DeveloperPopups.OpenMoreActions(),
+                Delegate = _ => DeveloperPopups.OpenMoreActions(c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null),
             });
             console.Application.AddCommand(DeveloperPopups.ConfirmCommand, new ConsoleCommand
             {
@@ -67,7 +67,8 @@ public sealed class DeveloperCommandsInstaller : Installer
             console.Application.AddCommand(DeveloperPopups.ConfirmSwitchCommand, new ConsoleCommand
             {
                 Description = "open the candy confirmation with its do-not-show-again switch and log the answer",
-                Delegate = _ => DeveloperPopups.OpenConfirmationWithSwitch(),
+                Delegate = _ => DeveloperPopups.OpenConfirmationWithSwitch(c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null,
+                    c.HasBinding<Veltara.Locale.ILocalization>() ? c.Resolve<Veltara.Locale.ILocalization>() : null),
             });
             DragonWidgetsCommands.Register(console, () => c);
             GradientFileCommand.Register(console);

@@ -116,7 +116,8 @@ public static class FrameworkStartup
             new DragonDex.Views.DragonDexInstaller(),
             new EvolutionInstaller(),
             new BreedingCard.Views.BreedingCardViewsInstaller(),
-            new CityNodePlacementInstaller(),
+            new CityNodePlacementInstaller { Map = static () => CityManagementController.Instance?.TileMapView },
+            new GameSettingsInstaller(),
             new RenderingInstaller(),
         ];
         foreach (var installer in installers) installer.IsGlobal = true;

@@ -32,7 +32,7 @@ public static class MapEditCommands
                 if (command.Arguments.Count < 1) throw new ConsoleException("place <type>");
                 var map = Map();
                 var type = map.MapManager?.Config?.GetTileNodeType(command.Arguments[0]) ?? throw new ConsoleException("No building type " + command.Arguments[0]);
-                var started = new CityNodePlacement().StartPlacingNode(type, false, EBuildingPlacementOriginType.E_BUY_BUILDING,
+                var started = new CityNodePlacement(() => map).StartPlacingNode(type, false, EBuildingPlacementOriginType.E_BUY_BUILDING,
                     node => Debug.Log(string.Format(CultureInfo.InvariantCulture, s_placed, node.Type?.Id, node.Position.x, node.Position.y)),
                     () => Debug.Log(PlaceCancelledLine), null);
                 console.WriteLine(started ? "placing " + type.Id : "the placement could not start");

@@ -31,11 +31,12 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     /// </summary>
     public Func<bool> StartPendingDragonRewards { get; set; } = DragonRewardUtils.TryStartPendingDragonRewardFlow;
 
-    /// <summary>Whether a screen is open or moving; the bound screen manager's unless a test gives its own.</summary>
-    public Func<bool> ScreensOpen { get; set; } = static () =>
-        Services.Instance is { } services && services.HasBinding<Veltara.UIScreenManagement.IUIScreenManagerHandler>()
-        && services.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>()?.UIScreenManager is { } screens
-        && (screens.StackSize > 0 || screens.UpdatingStack || screens.AnyScreenTransitioning);
+    /// <summary>Whether a screen is open or moving; none is until the city's builder tells, or a test gives its own.</summary>
+    public Func<bool> ScreensOpen { get; set; } = static () => false;
+
+    /// <summary>Whether the screen stack holds or moves a screen; what the game's builder answers <see cref="ScreensOpen"/> with.</summary>
+    public static bool AnyScreenOpen(Veltara.UIScreenManagement.IUIScreenManager? screens) =>
+        screens is not null && (screens.StackSize > 0 || screens.UpdatingStack || screens.AnyScreenTransitioning);
 
     /// <summary>Seconds without any screen open before a delivery asked for on the city's return starts.</summary>
     public const float RewardDeliveryQuietTime = 0.5f;
@@ -178,18 +179,21 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     /// <summary>The city's camera rig, handed over by whoever builds the city.</summary>
     public CameraManager? Cameras { get; set; }
 
-    /// <summary>The camera the map's screen conversions use; the city camera manager's when not set.</summary>
+    /// <summary>The camera the map's screen conversions use; the city camera rig's when not set.</summary>
     // Unset it answered none, so a farm's collected food flew from the screen's middle instead of from the farm.
     public Camera? ViewCamera
     {
-        get => _viewCamera ?? CityManagementController.Instance?.CameraManager?.CurrentCamera;
+        get => _viewCamera ?? Cameras?.CurrentCamera;
         set => _viewCamera = value;
     }
 
     private Camera? CityCamera => ViewCamera;
 
+    /// <summary>The city root this map stands in, handed over by whoever builds the city; its input block stops the map's taps.</summary>
+    public CityManagementController? City { get; set; }
+
     /// <summary>The city's templates, for the entities the map makes views of.</summary>
-    public CityManagementPrefabs? Prefabs => CityManagementController.Instance?.Prefabs;
+    public CityManagementPrefabs? Prefabs => City?.Prefabs;
 
     public bool BuildingsFloorVisible
     {
@@ -211,13 +215,7 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
         }
     }
 
-    protected override void Awake()
-    {
-        UiOverlaysController.Instance?.HudMap?.RegisterTileMapEvents(this);
-        if (Services.Instance?.Resolve<TileMapManager>() is { } manager) Init(manager);
-    }
-
-    /// <summary>Wires the view to its map manager; the global services' one is taken when the view is created.</summary>
+    /// <summary>Wires the view to its map manager.</summary>
     public void Init(TileMapManager mapManager) => Init(mapManager, null, null);
 
     /// <summary>Wires the view; with the dragons service the owned dragons walk the map once the city is built.</summary>
@@ -623,9 +621,11 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
     public UIMarker CreateUIMarker()
     {
         var marker = new SceneObject(string.Format(CultureInfo.InvariantCulture, "UIMarker_{0}", _uiMarkersId++));
-        var parent = UiOverlaysController.Instance?.HudMap?.UIMarkersContainer ?? Transform;
+        var parent = Hud?.UIMarkersContainer ?? Transform;
         marker.Transform.SetParent(parent, false);
-        return marker.AddComponent<UIMarker>();
+        var made = marker.AddComponent<UIMarker>();
+        made.CameraHandler = City?.CameraHandler;
+        return made;
     }
 
     private void CreateUIMarkerPool()
@@ -657,7 +657,7 @@ public partial class TileMapView : SceneComponent, ITouchPrioritizable
 
     protected override void OnDestroy()
     {
-        UiOverlaysController.Instance?.HudMap?.UnregisterTileMapEvents(this);
+        Hud?.UnregisterTileMapEvents(this);
         if (_mapManager is not null)
         {
             _mapManager.FogCleared -= OnFogCleared;

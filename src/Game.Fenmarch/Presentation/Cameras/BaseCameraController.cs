@@ -26,6 +26,9 @@ public class BaseCameraController : SceneComponent, ICameraController
 
     public BoxCollider? Bounds;
 
+    /// <summary>The map whose selected entity the camera zooms towards and turns around; set by whoever builds the rig.</summary>
+    public TileMapView? Map { get; set; }
+
     public Camera? CameraToReplicate;
 
     public float MaxMapDistanceToCamera = 100f;
@@ -335,7 +338,7 @@ public class BaseCameraController : SceneComponent, ICameraController
         }
         if (!ViewCentre.Ground(_camera, out _, out var d)) return;
         var direction = Transform.Forward;
-        if (CityManagementController.Instance?.TileMapView?.SelectedEntity is { } selected)
+        if (Map?.SelectedEntity is { } selected)
         {
             var toEntity = selected.Transform.Position - Transform.Position;
             if (toEntity.LengthSquared() > 1e-8f) direction = Vector3.Normalize(toEntity);
@@ -414,7 +417,7 @@ public class BaseCameraController : SceneComponent, ICameraController
 
     public Vector3 GetRotationPivotPos()
     {
-        if (CityManagementController.Instance?.TileMapView?.SelectedEntity is { } selected) return selected.Transform.Position;
+        if (Map?.SelectedEntity is { } selected) return selected.Transform.Position;
         return _camera is not null && _camera.WorldPosDistance(out var ground, out _) ? ground : Transform.Position with { Y = 0 };
     }
 

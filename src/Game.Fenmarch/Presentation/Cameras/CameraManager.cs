@@ -42,6 +42,12 @@ public class CameraManager : SceneComponent
     /// <summary>The scene's action event system; found by type when not set.</summary>
     public ActionEventSystem? ActionEventSystemField;
 
+    /// <summary>The city root the rig serves, handed over by whoever builds the city: its map view and camera stack.</summary>
+    public CityManagementController? City { get; set; }
+
+    /// <summary>The quality settings the shadow distance is kept in, handed over by the game; none in a bare city.</summary>
+    public GameQualitySettings.QualitySettingsManager? Quality { get; set; }
+
     private SceneObject? _currentCameraObject;
     private VirtualCamera? _currentCamera;
     private CameraBrain? _brain;
@@ -95,7 +101,7 @@ public class CameraManager : SceneComponent
     /// <summary>Listens to the map view's selection; called again when the map view arrives after the manager.</summary>
     public void SubscribeToMap()
     {
-        var map = CityManagementController.Instance?.TileMapView;
+        var map = City?.TileMapView;
         if (map is null || ReferenceEquals(map, _subscribed)) return;
         Unsubscribe();
         map.BeforeEntitySelected += OnBeforeEntitySelected;
@@ -231,7 +237,7 @@ public class CameraManager : SceneComponent
 
     private void OnBeforeEntitySelected(TileMapEntity? previous, TileMapEntity next, bool hadPrevious)
     {
-        var map = CityManagementController.Instance?.TileMapView;
+        var map = City?.TileMapView;
         if (map is null || map.IsOnEditMode || map.IsPlacingNode || map.SelectedEntity is not null) return;
         _lastUnselectedEntityCameraDistance = DistanceOf(_currentCameraController?.Camera);
     }
@@ -239,7 +245,7 @@ public class CameraManager : SceneComponent
     private void OnEntityDeselected(TileMapEntity entity, bool whileSelectingAnother, bool keepHUDs)
     {
         if (whileSelectingAnother) return;
-        var map = CityManagementController.Instance?.TileMapView;
+        var map = City?.TileMapView;
         if (map is null || map.IsOnEditMode || map.IsPlacingNode) return;
         if (_lastUnselectedEntityCameraDistance is not { } distance) return;
         _lastUnselectedEntityCameraDistance = null;
@@ -255,7 +261,7 @@ public class CameraManager : SceneComponent
         if (!s_groundPlane.Raycast(ray, out var t)) return;
         ShadowDistance = ShadowDistanceFor(t);
         // The quality manager turns it down to nothing while shadows are off; switching them back on needs this call.
-        GameQualitySettings.QualitySettingsManager.Instance?.ChangeShadowDistance(ShadowDistance);
+        Quality?.ChangeShadowDistance(ShadowDistance);
     }
 
     public float ShadowDistanceFor(float groundDistance)
@@ -284,12 +290,12 @@ public class CameraManager : SceneComponent
         if (CameraPhysicsRaycaster is not null) CameraPhysicsRaycaster.Enabled = value;
         if (_currentCamera is not null) _currentCamera.Enabled = value;
         if (_brain is not null) _brain.Enabled = value;
-        CityManagementController.Instance?.RefreshPipelineCameraStack(!value);
+        City?.RefreshPipelineCameraStack(!value);
     }
 
     public Vector3 TransformTileToWorldPosition(TileVector tilePos)
     {
-        var height = CityManagementController.Instance?.TileMapView?.Heights.GetTileHeight(tilePos) ?? 0f;
+        var height = City?.TileMapView?.Heights.GetTileHeight(tilePos) ?? 0f;
         return new Vector3(tilePos.x, height, tilePos.y);
     }
 
@@ -338,7 +344,7 @@ public class CameraManager : SceneComponent
         {
             focus = targetToCenter.Position;
         }
-        else if (CityManagementController.Instance?.TileMapView is { Model: { } model } map
+        else if (City?.TileMapView is { Model: { } model } map
                  && model.FindNearestUnlockedAndHealed(map.ScreenCenterPosition, new TileVector(1, 1), out var tile))
         {
             focus = new Vector3(tile.x, map.Heights.GetTileHeight(tile), tile.y);

@@ -21,7 +21,7 @@ public class CityCameraKeys : SceneComponent
 
     protected override void Update()
     {
-        if (CityManagementController.Instance is { RaycastBlock: true }) return;
+        if (Cameras?.City is { RaycastBlock: true }) return;
         if (Cameras?.CurrentCameraController is not PanZoomRotateCameraController controller || !controller.Enabled) return;
         var dt = Time.DeltaTime;
         if (dt <= 0) return;

@@ -15,11 +15,7 @@ public class CityShortcutPresenter : IShortcutPresenter
 
     private readonly Func<global::CityManagementController?> _city;
 
-    public CityShortcutPresenter()
-        : this(static () => global::CityManagementController.Instance)
-    {
-    }
-
+    /// <param name="city">The city on screen now, none outside it.</param>
     public CityShortcutPresenter(Func<global::CityManagementController?> city) =>
         _city = city ?? throw new ArgumentNullException(nameof(city));
 

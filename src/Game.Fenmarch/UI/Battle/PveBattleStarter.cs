@@ -89,7 +89,8 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
         {
             _hud = BattleHudPrefab.Build(null);
             _hud.Init(config, BattleMessagesDocument.Load(), texts);
-            _hud.OpenSettings = () => GameSettingsPopup.Create(true, popup =>
+            var settings = container.Resolve<GameSettingsPresenter>() ?? throw new InvalidOperationException("The game has no settings popup.");
+            _hud.OpenSettings = () => settings.Open(true, popup =>
             {
                 if (popup.SceneObject.GetComponentInChildren<GameSettingsBlockBattleNavigation>() is not { } navigation) return;
                 // Leaving ends the battle through whatever sequences it: the battle screens, or the arena on its own.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Veltara.Dependency;
 using Veltara.UIScreenManagement;
 
 /// <summary>A screen-space anchor that follows a world point, for feedback that flies from the map to the HUD.</summary>
@@ -9,6 +8,9 @@ public class UIMarker : SceneComponent
     public Transform? Target { get; set; }
 
     public Vector3 WorldPosition { get; set; }
+
+    /// <summary>The UI camera the marker's canvas is drawn with, handed over by its maker; none for an overlay canvas.</summary>
+    public UICameraHandler? CameraHandler { get; set; }
 
     /// <summary>The followed point: the target's position while there is one.</summary>
     public Vector3 CurrentWorldPosition => Target is not null && IsAlive(Target) ? Target.Position : WorldPosition;
@@ -19,7 +21,7 @@ public class UIMarker : SceneComponent
         ArgumentNullException.ThrowIfNull(camera);
         WorldPosition = position;
         if (Transform.Parent is not RectTransform parent) return;
-        var handler = Services.Instance?.Resolve<UICameraHandler>();
+        var handler = CameraHandler;
         var screen = camera.WorldToScreenPoint(position);
         RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(screen.X, screen.Y), handler?.CameraComponent, out var local);
         Transform.LocalPosition = new Vector3(local.X, local.Y, 0f);

@@ -18,9 +18,12 @@ public sealed class ActionStandaloneInputModule : ActionPointerInputModule
 
     protected override bool ProcessesWithoutFocus => true;
 
+    /// <summary>The city whose input block idles the module, handed over by whoever builds the city.</summary>
+    public CityManagementController? City { get; set; }
+
     public override void Process()
     {
-        if (CityManagementController.Instance is { } city && IsAlive(city) && city.RaycastBlock) return;
+        if (City is { } city && IsAlive(city) && city.RaycastBlock) return;
         base.Process();
     }
 

@@ -74,8 +74,12 @@ public sealed class EIMRegisteredUIComponent
     private Tween? _panTween;
     private Vector3 _finishPanCameraPos, _finishZoomCameraPos;
 
-    public EIMRegisteredUIComponent(Params? paramsToUse)
+    private readonly ExtraInputManager _manager;
+
+    /// <param name="manager">The manager that drives the registration; its camera scale turns pans into world units.</param>
+    public EIMRegisteredUIComponent(ExtraInputManager manager, Params? paramsToUse)
     {
+        _manager = manager ?? throw new ArgumentNullException(nameof(manager));
         _params = paramsToUse ?? new Params();
         if (_params.CameraForZoom is { } camera)
         {
@@ -317,7 +321,7 @@ public sealed class EIMRegisteredUIComponent
         _doingPan = _wasDoingPan = _needToRecoverFromPan = true;
         _panStartTime = Now;
         KillTween(ref _panTween);
-        var s = ExtraInputManager.Instance?.WorldUnitsPerScreenUnit ?? Vector2.Zero;
+        var s = EngineObject.IsAlive(_manager) ? _manager.WorldUnitsPerScreenUnit : Vector2.Zero;
         var step = new Vector3(-delta.X * s.X, 0, -delta.Y * s.Y);
         if (ElasticMath.HasNaN(step)) return;
         MovePosition(step);

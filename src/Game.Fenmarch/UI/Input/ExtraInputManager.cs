@@ -178,7 +178,7 @@ public class ExtraInputManager : SceneComponent
             existing.UpdateParams(paramsToUse);
             return existing;
         }
-        var registration = new EIMRegisteredUIComponent(paramsToUse) { Component = uiComponent };
+        var registration = new EIMRegisteredUIComponent(this, paramsToUse) { Component = uiComponent };
         _registeredUIComponents.Add(registration);
         return registration;
     }

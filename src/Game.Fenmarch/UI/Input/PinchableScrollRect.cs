@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Veltara.Dependency;
 using Veltara.GestureDetector;
-using Veltara.Logging;
 
 namespace Veltara.UIComponents;
 
@@ -46,25 +45,10 @@ public class PinchableScrollRect : ScrollRect
     protected override void Start()
     {
         base.Start();
-        try
-        {
-            _gestureDetector = Services.Instance?.Resolve<IGestureDetector>();
-        }
-        catch (Exception)
-        {
-            _gestureDetector = null;
-        }
-        if (_gestureDetector is null)
-        {
-            Log.e("GestureDetector service not installed");
-            return;
-        }
-        _gestureDetector.OnPinchStart += PinchStart;
-        _gestureDetector.OnPinch += Pinch;
-        _gestureDetector.OnPinchEnd += PinchEnd;
+        if (_gestureDetector is null) throw new MissingDependencyException(typeof(IGestureDetector), this);
     }
 
-    /// <summary>Uses a detector given directly instead of the service.</summary>
+    /// <summary>The pinches followed; handed over by whoever builds the list, before it starts.</summary>
     public void UseGestureDetector(IGestureDetector detector)
     {
         Unsubscribe();

@@ -22,16 +22,18 @@ public class PlayerNamePopupControl : ProfileNamePopupBase<PlayerNamePopupContro
 
     protected override Engine.UI.Button? AcceptButton => OkButton;
 
-    public static void Create()
+    public static void Create(UserProfileManager manager)
     {
+        ArgumentNullException.ThrowIfNull(manager);
         ProfilePopupsPrefab.Register();
-        Create(new Reference { Path = TemplatePath }, popup => popup.Init(), skipAnim: false);
+        Create(new Reference { Path = TemplatePath }, popup => popup.Init(manager), skipAnim: false);
     }
 
-    public void Init(UserProfileManager? manager = null)
+    public void Init(UserProfileManager manager)
     {
+        ArgumentNullException.ThrowIfNull(manager);
         MarkOpen();
-        Manager = manager ?? ProfilePopupsPrefab.FindManager();
+        Manager = manager;
         var profile = Manager?.UserProfile;
         StoredPortraitId = profile?.PortraitId ?? string.Empty;
         SetPlayerName(profile?.Name);

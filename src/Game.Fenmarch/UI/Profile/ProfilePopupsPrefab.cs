@@ -29,11 +29,6 @@ public static class ProfilePopupsPrefab
             Resources.RegisterTemplate(PlayerNamePopupControl.TemplatePath, BuildNamePopup);
     }
 
-    public static UserProfileManager? FindManager() =>
-        Veltara.Dependency.Services.Instance is { } services && services.HasBinding<UserProfileManager>()
-            ? services.Resolve<UserProfileManager>()
-            : null;
-
     public static SceneObject BuildProfilePopup()
     {
         var (root, panel) = Frame("UserProfilePopup", "PROFILE", SortingOrder);

@@ -42,19 +42,21 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
     /// <summary>The portraits a player may choose, as the profile manager knows them.</summary>
     public IReadOnlyList<string> PortraitIds => Manager?.PortraitIds ?? [];
 
-    public static void Create()
+    public static void Create(UserProfileManager manager)
     {
+        ArgumentNullException.ThrowIfNull(manager);
         ProfilePopupsPrefab.Register();
-        Create(new Reference { Path = TemplatePath }, popup => popup.Init(), skipAnim: false);
+        Create(new Reference { Path = TemplatePath }, popup => popup.Init(manager), skipAnim: false);
     }
 
-    /// <summary>Takes the manager, or the game's one, and shows the stored profile.</summary>
-    public void Init(UserProfileManager? manager = null)
+    /// <summary>Takes the manager and shows the stored profile.</summary>
+    public void Init(UserProfileManager manager)
     {
+        ArgumentNullException.ThrowIfNull(manager);
         MarkOpen();
         if (Manager != null) Manager.ProfileUpdated -= Refresh;
-        Manager = manager ?? ProfilePopupsPrefab.FindManager();
-        if (Manager != null) Manager.ProfileUpdated += Refresh;
+        Manager = manager;
+        Manager.ProfileUpdated += Refresh;
         Refresh();
         Debug.Log(OpenedMessage + " " + (Manager?.UserProfile.Name ?? string.Empty));
     }
@@ -66,7 +68,7 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
         var name = profile?.Name ?? string.Empty;
         if (name.Length == 0)
         {
-            PlayerNamePopupControl.Create();
+            if (Manager is not null) PlayerNamePopupControl.Create(Manager);
             return;
         }
 

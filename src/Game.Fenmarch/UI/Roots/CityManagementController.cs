@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 using Veltara.UIScreenManagement;
 
 /// <summary>
@@ -22,7 +21,7 @@ public class CityManagementController : SceneComponent, ICityCameraStack
 
     public TileMapView? TileMapViewField;
 
-    /// <summary>Where the UI camera comes from; the global services' handler when not set.</summary>
+    /// <summary>Where the UI camera comes from, handed over by the game; a city without one stacks no UI camera.</summary>
     public UICameraHandler? CameraHandler { get; set; }
 
     public CameraManager? CameraManager => CameraManagerField;
@@ -68,7 +67,7 @@ public class CityManagementController : SceneComponent, ICityCameraStack
     public void RefreshPipelineCameraStack(bool destroying)
     {
         // Without a UI camera the drag camera still stacks on the city camera, or what is carried is never drawn.
-        var handler = CameraHandler ?? ResolveHandler();
+        var handler = CameraHandler;
         var uiCamera = handler?.CameraComponent;
         var city = CameraManager?.CurrentCamera;
         if (!destroying)
@@ -97,8 +96,6 @@ public class CityManagementController : SceneComponent, ICityCameraStack
         uiCamera.RenderType = CameraRenderType.Base;
         if (FindObjectOfType<IUICameraBaseKeeper>() is { } uiCameraKeeper) uiCameraKeeper.ForceCameraBase = true;
     }
-
-    private static UICameraHandler? ResolveHandler() => Services.Instance?.Resolve<UICameraHandler>();
 
     /// <summary>Run once per fixed physics step: the city steps physics only while a pointer button is held.</summary>
     public void FixedStep(float fixedDeltaTime)

@@ -9,6 +9,11 @@ using Veltara.Economy;
 /// </summary>
 public class CityNodePlacement : INodePlacement
 {
+    private readonly Func<TileMapView?> _map;
+
+    /// <param name="map">The city's map view on screen now, none outside the city.</param>
+    public CityNodePlacement(Func<TileMapView?> map) => _map = map ?? throw new ArgumentNullException(nameof(map));
+
     public bool StartPlacingNode(TileNodeTypeData type, bool alreadyBuilt, EBuildingPlacementOriginType origin,
         Action<TileNodeModel>? completed, Action? cancelled, ICost? cost)
     {
@@ -35,5 +40,5 @@ public class CityNodePlacement : INodePlacement
         cancelled?.Invoke();
     };
 
-    private static TileMapView? Map() => CityManagementController.Instance?.TileMapView is { MapManager: not null, IsLoaded: true } map ? map : null;
+    private TileMapView? Map() => _map() is { MapManager: not null, IsLoaded: true } map ? map : null;
 }

@@ -20,7 +20,9 @@ public static class CityScene
     public const float StartDistance = 20f;
     public const float EditModePitch = 65f;
 
-    public static CityManagementController Build(TileMapManager manager, NodeShapeLibrary? shapes = null, Dragons.DragonsManager? dragons = null)
+    /// <summary>Builds the city; a given HUD follows its map view from the start.</summary>
+    public static CityManagementController Build(TileMapManager manager, NodeShapeLibrary? shapes = null, Dragons.DragonsManager? dragons = null,
+        CityHudController? hud = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
         var host = EngineHost.Current ?? throw new InvalidOperationException("The city needs a running engine host.");
@@ -32,6 +34,7 @@ public static class CityScene
         var rootObject = new SceneObject(RootName);
         rootObject.SetActive(false);
         var root = rootObject.AddComponent<CityManagementController>();
+        if (actions.GetComponent<ActionStandaloneInputModule>() is { } module) module.City = root;
         root.Prefabs = BuildPrefabs(rootObject, shapes);
 
         var sun = Child(rootObject, "Sun");
@@ -41,6 +44,7 @@ public static class CityScene
         var mapObject = Child(rootObject, "TileMapView");
         var islands = BuildIslands(mapObject, manager, shapes);
         var map = mapObject.AddComponent<TileMapView>();
+        map.City = root;
         map.IslandsField = islands;
         var gridObject = Child(mapObject, "Grid");
         gridObject.Layer = MapLayers.WorldMapLayer;
@@ -50,9 +54,10 @@ public static class CityScene
         root.TileMapViewField = map;
         mapObject.AddComponent<NodeTooltipLayer>().Map = map;
 
-        root.CameraManagerField = BuildCameras(rootObject, manager, shapes, actions);
+        root.CameraManagerField = BuildCameras(root, map, manager, shapes, actions);
         map.Cameras = root.CameraManagerField;
         rootObject.SetActive(true);
+        hud?.RegisterTileMapEvents(map);
         root.CameraManager!.SubscribeToMap();
         root.RefreshPipelineCameraStack(false);
         return root;
@@ -101,8 +106,10 @@ public static class CityScene
         return islands;
     }
 
-    private static CameraManager BuildCameras(SceneObject root, TileMapManager manager, NodeShapeLibrary shapes, ActionEventSystem actions)
+    private static CameraManager BuildCameras(CityManagementController city, TileMapView map, TileMapManager manager, NodeShapeLibrary shapes,
+        ActionEventSystem actions)
     {
+        var root = city.SceneObject;
         var rig = Child(root, "CameraManager");
         var renderObject = Child(rig, "Camera");
         var render = renderObject.AddComponent<Camera>();
@@ -129,12 +136,13 @@ public static class CityScene
 
         var target = StartTarget(manager);
         var bounds = MapBounds(rig, manager);
-        var virtualObject = VirtualCameraObject(rig, "CityVirtualCamera", target, Pitch, StartDistance, bounds);
-        var editObject = VirtualCameraObject(rig, "EditModeVirtualCamera", target, EditModePitch, StartDistance, bounds);
+        var virtualObject = VirtualCameraObject(rig, "CityVirtualCamera", target, Pitch, StartDistance, bounds, map);
+        var editObject = VirtualCameraObject(rig, "EditModeVirtualCamera", target, EditModePitch, StartDistance, bounds, map);
         renderObject.Transform.Position = virtualObject.Transform.Position;
         renderObject.Transform.Rotation = virtualObject.Transform.Rotation;
 
         var cameras = rig.AddComponent<CameraManager>();
+        cameras.City = city;
         cameras.ActionEventSystemField = actions;
         cameras.RenderCamera = render;
         cameras.DragCameraField = drag;
@@ -151,7 +159,8 @@ public static class CityScene
     /// A virtual-camera object looking at the target, with the three controllers the camera manager switches between,
     /// all zooming the same way: the pan-zoom-rotate one first and enabled, so activating the object enables it.
     /// </summary>
-    private static SceneObject VirtualCameraObject(SceneObject rig, string name, Vector3 target, float pitchDegrees, float distance, BoxCollider? bounds)
+    private static SceneObject VirtualCameraObject(SceneObject rig, string name, Vector3 target, float pitchDegrees, float distance, BoxCollider? bounds,
+        TileMapView map)
     {
         var virtualObject = Child(rig, name);
         var lens = virtualObject.AddComponent<Camera>();
@@ -175,6 +184,7 @@ public static class CityScene
             controller.MinZoom = 0.35f;
             controller.MaxZoom = 2.2f;
             controller.Bounds = bounds;
+            controller.Map = map;
         }
         controllers[1].Enabled = false;
         controllers[2].Enabled = false;

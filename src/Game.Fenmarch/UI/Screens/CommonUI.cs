@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Veltara.Dependency;
 using Veltara.Locale;
 using Veltara.UIScreenManagement;
 
@@ -13,7 +12,7 @@ public static class CommonUI
     private static UIInfoTooltips? sUIInfoTooltip;
     private static Vector2 sVec2Temp;
 
-    /// <summary>The last result of <see cref="MatchWorldPosition(Vector3, Camera, Vector3)"/>.</summary>
+    /// <summary>The last result of <see cref="MatchWorldPosition(Vector3, Camera, Vector3, UICameraHandler)"/>.</summary>
     public static Vector2 LastMatchedPosition => sVec2Temp;
 
     public enum CommonUIStates
@@ -138,17 +137,16 @@ public static class CommonUI
         foreach (var child in root.Transform.Cast<Transform>()) ChangeAllTransformLayersTo(child.SceneObject, newLayer);
     }
 
-    public static Vector2 MatchWorldPosition(Transform matchTR, Camera renderedWithCamera, Vector3 offsetWorld)
+    public static Vector2 MatchWorldPosition(Transform matchTR, Camera renderedWithCamera, Vector3 offsetWorld, UICameraHandler? handler)
     {
         ArgumentNullException.ThrowIfNull(matchTR);
-        return MatchWorldPosition(matchTR.Position, renderedWithCamera, offsetWorld);
+        return MatchWorldPosition(matchTR.Position, renderedWithCamera, offsetWorld, handler);
     }
 
     /// <summary>The world point as a local point of the HUD overlay's rectangle; (0, 0) without a UI camera handler.</summary>
-    public static Vector2 MatchWorldPosition(Vector3 match3DWorlPos, Camera renderedWithCamera, Vector3 offsetWorld)
+    public static Vector2 MatchWorldPosition(Vector3 match3DWorlPos, Camera renderedWithCamera, Vector3 offsetWorld, UICameraHandler? handler)
     {
         ArgumentNullException.ThrowIfNull(renderedWithCamera);
-        var handler = Services.Instance?.Resolve<UICameraHandler>();
         if (handler is null) return Vector2.Zero;
         var screen = renderedWithCamera.WorldToScreenPoint(match3DWorlPos + offsetWorld);
         if (OverlayToEverythingSystem.Current?.Transform is not RectTransform overlay) return Vector2.Zero;

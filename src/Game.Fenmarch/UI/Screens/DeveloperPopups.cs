@@ -1,7 +1,6 @@
 using Dragons;
 using Engine;
 using Storage;
-using Veltara.Dependency;
 using Veltara.Locale;
 using Veltara.Logging;
 using Veltara.UIScreenManagement;
@@ -47,9 +46,8 @@ public static class DeveloperPopups
         return true;
     }
 
-    public static bool OpenMoreActions()
+    public static bool OpenMoreActions(DragonsManager? dragons)
     {
-        var dragons = Services.Instance is { } services && services.HasBinding<DragonsManager>() ? services.Resolve<DragonsManager>() : null;
         if (dragons?.OwnedDragons is not { Count: > 0 } owned)
         {
             Log.w(Tag, "The player owns no dragon to show more actions over.");
@@ -87,9 +85,8 @@ public static class DeveloperPopups
     /// The candy confirmation with its do-not-show-again switch, over the player's first dragon and its family's
     /// candy, as the candy conversion of a new dragon asks: confirming logs the switch's state.
     /// </summary>
-    public static bool OpenConfirmationWithSwitch()
+    public static bool OpenConfirmationWithSwitch(DragonsManager? dragons, ILocalization? texts)
     {
-        var dragons = Services.Instance is { } services && services.HasBinding<DragonsManager>() ? services.Resolve<DragonsManager>() : null;
         if (dragons?.OwnedDragons is not { Count: > 0 } owned)
         {
             Log.w(Tag, "The player owns no dragon to offer candy for.");
@@ -97,6 +94,7 @@ public static class DeveloperPopups
         }
         var dragon = owned[0];
         var candy = new CandyItemReward(new CandyItem(dragon.DragonConfig?.DragonFamiliars.Id ?? string.Empty), CandyAmount);
+        string Translate(string key) => texts?.Get(key, null) ?? key;
         PopupConfirmation.CreateWithOptionToNotShowAgain(Translate("TID_GET_CANDIES_CONFIRM_TITLE"),
             Translate("TID_TRANSFORM_DRAGON_TO_CANDIES_CONFIRM_MSG"), Translate("TID_GET_CANDIES"), dragon, candy,
             showAgain => Answered("show again " + showAgain));
@@ -105,6 +103,4 @@ public static class DeveloperPopups
     }
 
     private static void Answered(string answer) => Debug.Log(AnsweredMessage + answer);
-
-    private static string Translate(string key) => Services.Instance?.Resolve<ILocalization>()?.Get(key, null) ?? key;
 }

@@ -18,7 +18,6 @@ public class TextOpenHyperlink : SceneComponent, IPointerClickHandler
     [SerializeField]
     private List<string> _allowedHosts = new();
 
-    private ServiceLazyResolve<IUserService> _userService;
     private TextLabel? _label;
     private Vector2 _lastPointer;
 
@@ -27,6 +26,7 @@ public class TextOpenHyperlink : SceneComponent, IPointerClickHandler
 
     public bool AddUserID => _addUserIDToLink;
 
+    /// <summary>The player whose id goes into the links that ask for it; handed over by the message's popup.</summary>
     public IUserService? UserService { get; set; }
 
     public event Action<string>? OnPressedLink;
@@ -84,10 +84,10 @@ public class TextOpenHyperlink : SceneComponent, IPointerClickHandler
         if (_addUserIDToLink)
         {
             // The id names a translation whose {0} is the player's id; that address must be allowed too.
-            var user = UserService ?? (Services.Instance is null ? null : _userService.Resolve);
+            var user = UserService ?? throw new MissingDependencyException(typeof(IUserService), this);
             var template = new LocalizeTextKey(linkId).Localize();
             if (!IsAllowed(template)) return Refuse(template);
-            var userId = user?.UserId.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
+            var userId = user.UserId.ToString(CultureInfo.InvariantCulture);
             address = template.Replace("{0}", userId, StringComparison.Ordinal);
         }
         if (!IsAllowed(address)) return Refuse(address);

@@ -55,6 +55,9 @@ public class TooltipBubbleUi : SceneComponent, Veltara.Economy.ITooltipBubble
 
     private CanvasGroup? _canvasGroup;
     private UICameraHandler? _uiCameraHandler;
+
+    /// <summary>The camera the UI is drawn with, handed over by the service that opens the bubble; none for an overlay canvas.</summary>
+    public UICameraHandler? UICameraHandler { get => _uiCameraHandler; set => _uiCameraHandler = value; }
     private bool _isClosing;
 
     public TextLabel? Label { get => _label; set => _label = value; }
@@ -88,7 +91,6 @@ public class TooltipBubbleUi : SceneComponent, Veltara.Economy.ITooltipBubble
 
     protected override void Awake()
     {
-        _uiCameraHandler = Veltara.Dependency.Services.Instance?.Resolve<UICameraHandler>();
         SetCanvasGroupActive(CanvasGroup, false);
     }
 

@@ -21,8 +21,6 @@ public abstract class TooltipHandler : SceneComponent, IPointerClickHandler, IPo
     [SerializeField]
     private RectOffset _padding = new();
 
-    private ServiceLazyResolve<ITooltipService> _tooltipService;
-
     public RectTransform? AnchorTransform { get => _anchorTransform; set => _anchorTransform = value; }
 
     public Vector2 AnchorOffset { get => _anchorOffset; set => _anchorOffset = value; }
@@ -33,7 +31,7 @@ public abstract class TooltipHandler : SceneComponent, IPointerClickHandler, IPo
 
     public RectOffset Padding { get => _padding; set => _padding = value ?? new RectOffset(); }
 
-    /// <summary>Who opens the bubbles; the global one unless set.</summary>
+    /// <summary>Who opens the bubbles; handed over by whoever builds the element.</summary>
     public ITooltipService? TooltipService { get; set; }
 
     public event Action<TooltipHandler>? TooltipActivated;
@@ -54,9 +52,9 @@ public abstract class TooltipHandler : SceneComponent, IPointerClickHandler, IPo
 
     public void ShowTooltip()
     {
+        var service = TooltipService ?? throw new MissingDependencyException(typeof(ITooltipService), this);
         TooltipActivated?.Invoke(this);
-        var service = TooltipService ?? (Services.Instance is null ? null : _tooltipService.Resolve);
-        service?.ShowTooltip(this);
+        service.ShowTooltip(this);
     }
 
     /// <summary>Fills the new bubble before it is placed.</summary>

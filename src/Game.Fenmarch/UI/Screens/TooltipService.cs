@@ -10,6 +10,10 @@ public class TooltipService : ITooltipService
     [RequiredDependency]
     public UIScreenManagerCanvas? UICanvas { get; set; }
 
+    /// <summary>The camera the UI is drawn with; the bubbles place themselves and take taps through it.</summary>
+    [RequiredDependency]
+    public UICameraHandler? UICamera { get; set; }
+
     public TooltipBubbleUi? TooltipBubble { get; set; }
 
     public TooltipBubbleUi? CurrentTooltipBubble => _currentTooltipBubble != null ? _currentTooltipBubble : null;
@@ -19,6 +23,7 @@ public class TooltipService : ITooltipService
         if (TooltipBubble == null) return;
         HideTooltip();
         var bubble = EngineObject.Instantiate(TooltipBubble, UICanvas != null ? UICanvas.Transform : null, false);
+        bubble.UICameraHandler = UICamera;
         _currentTooltipBubble = bubble;
         bubble.TooltipHandler = tooltipHandler;
         bubble.Transform.SetAsLastSibling();

@@ -11,12 +11,11 @@ public class WaitScreenController : SceneComponent
     [SerializeField]
     private float _timeOut = 30f;
 
-    private ServiceLazyResolve<IWaitScreenManager> _waitScreenManager;
     private bool _started;
 
     public float TimeOut => _timeOut;
 
-    /// <summary>Who is told to hide on time-out; the global service unless set.</summary>
+    /// <summary>Who is told to hide on time-out: the manager that showed the wait screen.</summary>
     public IWaitScreenManager? WaitScreenManager { get; set; }
 
     public event Action? TimedOut;
@@ -29,6 +28,7 @@ public class WaitScreenController : SceneComponent
 
     protected override void Start()
     {
+        if (WaitScreenManager is null) throw new MissingDependencyException(typeof(IWaitScreenManager), this);
         _started = true;
         StartCoroutine(TimeOutRoutine());
     }
@@ -37,7 +37,6 @@ public class WaitScreenController : SceneComponent
     {
         for (var waited = 0f; waited < _timeOut; waited += Time.UnscaledDeltaTime) yield return null;
         TimedOut?.Invoke();
-        var manager = WaitScreenManager ?? (Services.Instance is null ? null : _waitScreenManager.Resolve);
-        manager?.Hide();
+        WaitScreenManager?.Hide();
     }
 }

@@ -29,6 +29,7 @@ public class WaitScreenManager : IWaitScreenManager, IBusyIndicator
             parent = manager.OverlayScreens.Transform;
         else if (UICanvas != null) parent = UICanvas.Transform;
         var instance = EngineObject.Instantiate(WaitScreen, parent, false);
+        if (instance.GetComponent<WaitScreenController>() is { } controller) controller.WaitScreenManager = this;
         _waitScreenInstance = instance.SceneObject;
         instance.SetAsLastSibling();
     }

@@ -16,6 +16,17 @@ public class ConsentViewKey : SceneComponent
     private readonly UserAgreementDelegate _delegate = new();
     private bool _open;
 
+    /// <summary>The screens the view stands over; handed over by whoever makes the key.</summary>
+    public Veltara.UIScreenManagement.IUIScreenManagerHandler? Screens { get; set; }
+
+    /// <summary>Where the view's legal pages are configured.</summary>
+    public GameLoading.IGameConfigProvider? GameConfig { get; set; }
+
+    protected override void Awake() => _delegate.PrepareView = view =>
+    {
+        if (view is Fen_UserAgreementViewController fen) fen.Init(Screens?.UIScreenManager as Veltara.UIScreenManagement.UIScreenManager, GameConfig);
+    };
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key) || _open) return;

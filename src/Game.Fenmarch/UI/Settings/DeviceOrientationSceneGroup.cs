@@ -1,4 +1,3 @@
-using Veltara.Dependency;
 using Veltara.SceneManagement;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
@@ -7,12 +6,13 @@ public class DeviceOrientationSceneGroup : SceneGroup
 {
     private readonly Func<IDeviceOrientationHandler?> _handler;
 
-    public DeviceOrientationSceneGroup(SceneField mainScene, SceneField portraitScene, IEnumerable<SceneField>? sceneNames = null,
-        Func<IDeviceOrientationHandler?>? handler = null)
+    /// <param name="handler">The game's orientation handler; none where the game has no orientation to follow.</param>
+    public DeviceOrientationSceneGroup(SceneField mainScene, SceneField portraitScene, IEnumerable<SceneField>? sceneNames,
+        Func<IDeviceOrientationHandler?> handler)
         : base(mainScene, (sceneNames ?? []).Append(portraitScene))
     {
         PortraitScene = portraitScene;
-        _handler = handler ?? (() => Services.Instance?.Resolve<IDeviceOrientationHandler>());
+        _handler = handler ?? throw new ArgumentNullException(nameof(handler));
     }
 
     public SceneField PortraitScene { get; }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Engine.Timeline;
 using Engine.UI;
-using Veltara.Dependency;
 using Veltara.UIScreenManagement;
 
 namespace Veltara.Login.UserAgreement;
@@ -53,6 +52,7 @@ public class Fen_UserAgreementViewController : BaseUserAgreementViewController
     private bool _closing;
     private bool _answered;
     private UIScreenManager? _screenManager;
+    private global::GameLoading.IGameConfigProvider? _config;
 
     public CanvasGroup? CanvasGroup { get => _canvasGroup; set => _canvasGroup = value; }
 
@@ -80,16 +80,23 @@ public class Fen_UserAgreementViewController : BaseUserAgreementViewController
 
     public bool Closing => _closing;
 
-    protected override void Awake()
+    /// <summary>
+    /// Takes the screen stack to stand over (above its overlays, and on top of every screen it opens later) and where
+    /// the legal pages are configured; before the view starts. Without them it stands where it was made.
+    /// </summary>
+    public void Init(UIScreenManager? screens, global::GameLoading.IGameConfigProvider? config)
     {
-        _screenManager = Services.Instance is { } services && services.HasBinding<IUIScreenManagerHandler>()
-            ? services.Resolve<IUIScreenManagerHandler>()?.UIScreenManager as UIScreenManager
-            : null;
+        _config = config;
+        _screenManager = screens;
         if (_screenManager?.OverlayScreens is { } overlays)
         {
             Transform.SetParent(overlays.Transform, false);
             Transform.SetAsLastSibling();
         }
+    }
+
+    protected override void Awake()
+    {
         _slider?.OnValueChanged.AddListener(_ => OnSliderValueChanged());
         _acceptButton?.GetComponent<Button>()?.OnClick.AddListener(OnAccept);
         _closeButton?.GetComponent<Button>()?.OnClick.AddListener(Close);
@@ -184,6 +191,5 @@ public class Fen_UserAgreementViewController : BaseUserAgreementViewController
         Delegate?.OnResult(accepted, _age);
     }
 
-    private static global::GameData.CommonConfig? Config =>
-        Services.Instance is { } s && s.HasBinding<global::GameLoading.IGameConfigProvider>() ? s.Resolve<global::GameLoading.IGameConfigProvider>()?.Config?.CommonConfig : null;
+    private global::GameData.CommonConfig? Config => _config?.Config?.CommonConfig;
 }

@@ -5,7 +5,7 @@ using Veltara.Audio;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>The on/off switch of the settings blocks: flips its look and calls back; the block flips the setting.</summary>
-public class GameSettingToggle : SceneComponent
+public class GameSettingToggle : SceneComponent, IGameSettingsPart
 {
     [SerializeField]
     private PlayableDirector? _enabledState;
@@ -39,6 +39,11 @@ public class GameSettingToggle : SceneComponent
 
     public bool SettingEnabled => _settingEnabled;
 
+    /// <summary>Whether the switch clicks when pressed: it does in the game's settings popup.</summary>
+    public bool PlaysSound { get; set; }
+
+    public void Init(GameSettingsContext context) => PlaysSound = context is not null;
+
     protected override void Awake()
     {
         if (_button != null && !_listening)
@@ -53,7 +58,7 @@ public class GameSettingToggle : SceneComponent
         _settingEnabled = !_settingEnabled;
         InternalToggle(false);
         _onToggleCallback?.Invoke();
-        if (GameSettingsManager.Instance != null) Engine.Audio.Current.PlaySound(AudioIds.Button, 1f);
+        if (PlaysSound) Engine.Audio.Current.PlaySound(AudioIds.Button, 1f);
     }
 
     public void SetToggleState(bool enabled)

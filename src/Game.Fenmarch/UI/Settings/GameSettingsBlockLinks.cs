@@ -1,10 +1,9 @@
 using Engine;
-using GameLoading;
 using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>The legal pages, on the configured web host, in the system browser.</summary>
-public class GameSettingsBlockLinks : SceneComponent
+public class GameSettingsBlockLinks : SceneComponent, IGameSettingsPart
 {
     [SerializeField]
     private Engine.UI.Button? _privacyButton;
@@ -34,7 +33,12 @@ public class GameSettingsBlockLinks : SceneComponent
         _doNotSellButton?.OnClick.AddListener(DoNotSellMyInfo);
     }
 
-    private static GameData.CommonConfig? Config => Services.Instance?.Resolve<IGameConfigProvider>()?.Config?.CommonConfig;
+    private GameSettingsContext? _context;
+
+    public void Init(GameSettingsContext context) => _context = context ?? throw new ArgumentNullException(nameof(context));
+
+    private GameData.CommonConfig? Config =>
+        (_context ?? throw new MissingDependencyException(typeof(GameSettingsContext), this)).CommonConfig;
 
     public void OnPrivacyPolicy() => SettingsLinks.OpenLegalPage(Config, SettingsLinks.PrivacyPath);
 

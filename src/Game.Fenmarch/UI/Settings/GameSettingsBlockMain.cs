@@ -1,10 +1,11 @@
 using Engine;
 using Engine.UI;
 using GameQualitySettings;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Music, sounds, vibration, and the graphics quality: three types and, for the user's own, three switches.</summary>
-public class GameSettingsBlockMain : SceneComponent
+public class GameSettingsBlockMain : SceneComponent, IGameSettingsPart
 {
     [SerializeField]
     private GameSettingToggle? _musicSettingToggle;
@@ -58,55 +59,61 @@ public class GameSettingsBlockMain : SceneComponent
 
     public CanvasGroup? QualityOptionsCanvasGroup { get => _qualityOptionsCanvasGroup; set => _qualityOptionsCanvasGroup = value; }
 
-    private static QualitySettingsManager? Quality => QualitySettingsManager.Instance;
+    private GameSettingsContext? _context;
+
+    private GameSettingsContext Context => _context ?? throw new MissingDependencyException(typeof(GameSettingsContext), this);
+
+    private QualitySettingsManager Quality => Context.Quality;
+
+    public void Init(GameSettingsContext context) => _context = context ?? throw new ArgumentNullException(nameof(context));
 
     protected override void Start()
     {
-        _qualitySettingsModel = Quality?.Model;
-        var settings = GameSettingsManager.Instance;
-        Bind(_musicSettingToggle, OnMusicToggle, settings?.MusicEnabled);
-        Bind(_soundsSettingToggle, OnSoundsToggle, settings?.SoundsEnabled);
-        Bind(_vibrationSettingToggle, OnVibrationToggle, settings?.VibrationsEnabled);
-        Bind(_sharpnessSettingToggle, OnSharpnessToggle, settings?.SharpnessEnabled);
-        Bind(_shadowsSettingToggle, OnShadowsToggle, settings?.ShadowsEnabled);
-        Bind(_smoothSettingToggle, OnSmoothToggle, settings?.SmoothEnabled);
+        _qualitySettingsModel = Quality.Model;
+        var settings = Context.Settings;
+        Bind(_musicSettingToggle, OnMusicToggle, settings.MusicEnabled);
+        Bind(_soundsSettingToggle, OnSoundsToggle, settings.SoundsEnabled);
+        Bind(_vibrationSettingToggle, OnVibrationToggle, settings.VibrationsEnabled);
+        Bind(_sharpnessSettingToggle, OnSharpnessToggle, settings.SharpnessEnabled);
+        Bind(_shadowsSettingToggle, OnShadowsToggle, settings.ShadowsEnabled);
+        Bind(_smoothSettingToggle, OnSmoothToggle, settings.SmoothEnabled);
         _prioBatteryQualityToggle?.OnValueChanged.AddListener(OnPrioBatteryQualityToggle);
         _balancedQualityToggle?.OnValueChanged.AddListener(OnBalancedQualityToggle);
         _userQualityToggle?.OnValueChanged.AddListener(OnUserDefinedQualityToggle);
-        var selected = Quality?.GetSelectedLevel() ?? QualityType.UserDefined;
+        var selected = Quality.GetSelectedLevel();
         _prioBatteryQualityToggle?.SetIsOnWithoutNotify(selected == QualityType.PrioBattery);
         _balancedQualityToggle?.SetIsOnWithoutNotify(selected == QualityType.Balanced);
         _userQualityToggle?.SetIsOnWithoutNotify(selected == QualityType.UserDefined);
         UpdateQualityOptions(selected);
     }
 
-    private static void Bind(GameSettingToggle? toggle, Action handler, bool? value)
+    private static void Bind(GameSettingToggle? toggle, Action handler, bool value)
     {
         if (toggle == null) return;
         toggle.OnToggleCallback = handler;
-        toggle.SetToggleState(value ?? true);
+        toggle.SetToggleState(value);
     }
 
     public void OnMusicToggle()
     {
-        if (GameSettingsManager.Instance is not { } settings) return;
-        HapticsManager.Instance?.OnPressedUIButton();
+        var settings = Context.Settings;
+        Context.Haptics?.OnPressedUIButton();
         settings.SetMusicEnabled(!settings.MusicEnabled);
     }
 
     public void OnSoundsToggle()
     {
-        if (GameSettingsManager.Instance is not { } settings) return;
-        HapticsManager.Instance?.OnPressedUIButton();
+        var settings = Context.Settings;
+        Context.Haptics?.OnPressedUIButton();
         settings.SetSoundsEnabled(!settings.SoundsEnabled, saveSetting: true);
     }
 
     /// <summary>The pulse comes after the switch, so it is felt only when vibrations were just switched on.</summary>
     public void OnVibrationToggle()
     {
-        if (GameSettingsManager.Instance is not { } settings) return;
+        var settings = Context.Settings;
         settings.SetVibrationsEnabled(!settings.VibrationsEnabled);
-        HapticsManager.Instance?.OnPressedUIButton();
+        Context.Haptics?.OnPressedUIButton();
     }
 
     public void OnSharpnessToggle() => OnGraphicsToggle(
@@ -120,11 +127,11 @@ public class GameSettingsBlockMain : SceneComponent
 
     private void OnGraphicsToggle(Action<GameSettingsManager> flip, Func<GameSettingsManager, bool> read, Action<QualitySettingsModel, bool> keep)
     {
-        if (GameSettingsManager.Instance is not { } settings) return;
-        HapticsManager.Instance?.OnPressedUIButton();
+        var settings = Context.Settings;
+        Context.Haptics?.OnPressedUIButton();
         flip(settings);
-        if (Quality?.GetSelectedLevel() == QualityType.UserDefined && _qualitySettingsModel != null) keep(_qualitySettingsModel, read(settings));
-        if (Quality is { } quality) QualityTracking.Track(quality, doneByUser: true);
+        if (Quality.GetSelectedLevel() == QualityType.UserDefined && _qualitySettingsModel != null) keep(_qualitySettingsModel, read(settings));
+        Context.QualityTracker?.TrackQualitySettingsChange(Quality, doneByUser: true);
     }
 
     public void OnPrioBatteryQualityToggle(bool on) => OnQualityToggle(on, QualityType.PrioBattery);
@@ -135,23 +142,23 @@ public class GameSettingsBlockMain : SceneComponent
 
     private void OnQualityToggle(bool on, QualityType type)
     {
-        if (!on || GameSettingsManager.Instance is null) return;
-        Quality?.SetLevel(type, doneByUser: true);
+        if (!on) return;
+        Quality.SetLevel(type, doneByUser: true);
         UpdateQualityOptions(type);
     }
 
     /// <summary>The three graphics switches show the manager's values, dimmed and locked unless the type is the user's own.</summary>
     public void UpdateQualityOptions(QualityType type)
     {
-        var settings = GameSettingsManager.Instance;
+        var settings = Context.Settings;
         if (_qualityOptionsCanvasGroup != null)
         {
             var user = type == QualityType.UserDefined;
             _qualityOptionsCanvasGroup.Alpha = user ? 1f : 0.5f;
             _qualityOptionsCanvasGroup.Interactable = user;
         }
-        _sharpnessSettingToggle?.SetToggleState(settings?.SharpnessEnabled ?? true);
-        _shadowsSettingToggle?.SetToggleState(settings?.ShadowsEnabled ?? true);
-        _smoothSettingToggle?.SetToggleState(settings?.SmoothEnabled ?? true);
+        _sharpnessSettingToggle?.SetToggleState(settings.SharpnessEnabled);
+        _shadowsSettingToggle?.SetToggleState(settings.ShadowsEnabled);
+        _smoothSettingToggle?.SetToggleState(settings.SmoothEnabled);
     }
 }

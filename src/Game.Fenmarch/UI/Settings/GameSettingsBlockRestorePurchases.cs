@@ -1,12 +1,11 @@
 using Engine;
 using Engine.UI;
-using Veltara.Dependency;
 using Veltara.Purchase;
 
 namespace UI.Common.Settings;
 
 /// <summary>Asks the store to restore purchases, one request at a time: the button waits for the answer.</summary>
-public class GameSettingsBlockRestorePurchases : SceneComponent
+public class GameSettingsBlockRestorePurchases : SceneComponent, IGameSettingsPart
 {
     [SerializeField]
     private Button? _restorePurchasesButton;
@@ -15,11 +14,14 @@ public class GameSettingsBlockRestorePurchases : SceneComponent
 
     public Button? RestorePurchasesButton { get => _restorePurchasesButton; set => _restorePurchasesButton = value; }
 
+    /// <summary>The store asked; none where the game has no store, and a press then only answers itself.</summary>
     public IPurchaseService? PurchaseService
     {
-        get => _purchaseService ??= Services.Instance is { } s && s.HasBinding<IPurchaseService>() ? s.Resolve<IPurchaseService>() : null;
+        get => _purchaseService;
         set => _purchaseService = value;
     }
+
+    public void Init(GameSettingsContext context) => _purchaseService = (context ?? throw new ArgumentNullException(nameof(context))).Purchases;
 
     protected override void Start() => _restorePurchasesButton?.OnClick.AddListener(OnRestorePurchaseButtonPressed);
 

@@ -1,13 +1,12 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Veltara.Dependency;
 using Veltara.Hardware;
 using Veltara.Login;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>The player's user id, the client's version and the engine's.</summary>
-public class GameSettingsBlockVersionInfo : SceneComponent
+public class GameSettingsBlockVersionInfo : SceneComponent, IGameSettingsPart
 {
     public const string UserIdPrefix = "User ID:   ";
     public const string ClientVersionPrefix = "Client version: ";
@@ -33,13 +32,21 @@ public class GameSettingsBlockVersionInfo : SceneComponent
 
     public TextLabel? EngineVersionLabel { get => _engineVersion; set => _engineVersion = value; }
 
-    protected override void Awake() => Refresh();
+    private IUserService? _user;
+    private IAppInfo? _app;
+
+    public void Init(GameSettingsContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        _user = context.User;
+        _app = context.App;
+        Refresh();
+    }
 
     public void Refresh()
     {
-        var services = Services.Instance;
-        var user = services is not null && services.HasBinding<IUserService>() ? services.Resolve<IUserService>() : null;
-        var app = services is not null && services.HasBinding<IAppInfo>() ? services.Resolve<IAppInfo>() : null;
+        var user = _user;
+        var app = _app;
         if (_userID != null) _userID.Text = UserIdPrefix + (user?.UserId ?? 0UL).ToString(CultureInfo.InvariantCulture);
         if (_clientVersion != null)
         {

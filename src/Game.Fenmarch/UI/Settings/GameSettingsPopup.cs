@@ -39,20 +39,20 @@ public class GameSettingsPopup : Utils.BaseUiScreen
 
     public bool AvoidSetTimeScaleWhenHide { get => _avoidSetTimeScaleWhenHide; set => _avoidSetTimeScaleWhenHide = value; }
 
-    /// <summary>Asked whether the content download block should show; the asset manager's answer in the game.</summary>
-    public static Func<bool> SecondaryDownloadNeeded { get; set; } = static () =>
-        Veltara.Dependency.Services.Instance?.Resolve<AddressableAssets.AddressableAssetsManager>()?.IsSecondaryDownloadNeeded ?? false;
+    private GameSettingsContext? _context;
 
-    public static void Create(bool battleSettings) => Create(battleSettings, null);
+    /// <summary>What the popup acts on; none until <see cref="Init"/>.</summary>
+    public GameSettingsContext? Context => _context;
 
     /// <summary>Opens the popup; <paramref name="onCreated"/> then gets it, to hand its blocks what they act on.</summary>
-    public static void Create(bool battleSettings, Action<GameSettingsPopup>? onCreated)
+    public static void Create(GameSettingsContext context, bool battleSettings, Action<GameSettingsPopup>? onCreated)
     {
+        ArgumentNullException.ThrowIfNull(context);
         GameSettingsPopupPrefab.Register();
         var reference = new Reference { Path = battleSettings ? BattleTemplatePath : CityTemplatePath };
         Create(reference, popup =>
         {
-            popup.Init();
+            popup.Init(context);
             onCreated?.Invoke(popup);
         }, skipAnim: false);
     }
@@ -63,11 +63,15 @@ public class GameSettingsPopup : Utils.BaseUiScreen
         _closeButton?.OnClick.AddListener(OnClose);
     }
 
-    public void Init()
+    public void Init(GameSettingsContext context)
     {
+        _context = context ?? throw new ArgumentNullException(nameof(context));
         Current = this;
         foreach (var block in SceneObject.GetComponentsInChildren<GameSettingsBlockBase>()) block.GameSettingsPopup = this;
-        if (_settingsBlockDownloadContent != null) _settingsBlockDownloadContent.SetActive(SecondaryDownloadNeeded());
+        foreach (var part in SceneObject.GetComponentsInChildren<IGameSettingsPart>(includeInactive: true)) part.Init(context);
+        if (_settingsBlockDownloadContent != null) _settingsBlockDownloadContent.SetActive(context.SecondaryDownloadNeeded());
+        // Opened already enabled: the music is lowered from now on, as every later enable does.
+        if (IsActiveAndEnabled) LowerBattleMusic();
         ContentResize();
         if (_pauseTimeScale)
         {
@@ -104,12 +108,14 @@ public class GameSettingsPopup : Utils.BaseUiScreen
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (GameSettingsManager.Instance != null) Engine.Audio.Current.FadePlaylistToVolume(AudioIds.playlistControllerBattle, 0.5f, 0.5f);
+        if (_context is not null) LowerBattleMusic();
     }
+
+    private static void LowerBattleMusic() => Engine.Audio.Current.FadePlaylistToVolume(AudioIds.playlistControllerBattle, 0.5f, 0.5f);
 
     protected override void OnDisable()
     {
-        if (GameSettingsManager.Instance != null && EngineHost.Current != null)
+        if (_context is not null && EngineHost.Current != null)
             Engine.Audio.Current.FadePlaylistToVolume(AudioIds.playlistControllerBattle, 1f, 0.5f);
         base.OnDisable();
     }

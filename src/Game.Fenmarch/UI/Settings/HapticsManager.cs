@@ -1,6 +1,4 @@
 using Engine;
-using GameLoading;
-using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
@@ -16,12 +14,15 @@ public class HapticsManager : SceneComponent
 
     public static HapticsManager? Instance => s_instance.Value;
 
-    /// <summary>The configuration; taken from the game configuration when the component is created unless set before.</summary>
+    /// <summary>The configuration, handed over by whoever makes the manager; none plays nothing.</summary>
     public HapticsConfig? Config
     {
         get => _config;
         set => _config = value;
     }
+
+    /// <summary>The game's settings, whose vibration switch the manager follows; before they exist nothing is held back.</summary>
+    public GameSettingsManager? Settings { get; set; }
 
     public bool VibrationsSupported => _vibrationsSupported;
 
@@ -30,7 +31,6 @@ public class HapticsManager : SceneComponent
     protected override void Awake()
     {
         s_instance.Set(this);
-        _config ??= Services.Instance?.Resolve<IGameConfigProvider>()?.Config?.HapticsData;
         _vibrationsSupported = Device.SupportsHaptics;
         if (_vibrationsSupported) Device.Initialize();
         DontDestroyOnLoad(SceneObject);
@@ -50,7 +50,7 @@ public class HapticsManager : SceneComponent
     public HapticsConfig.GameMoment? GetGameMomentByID(HapticsConfig.EGameMoment id)
     {
         if (_config is null || !_vibrationsSupported) return null;
-        if (GameSettingsManager.Instance is { VibrationsEnabled: false }) return null;
+        if (Settings is { VibrationsEnabled: false }) return null;
         return _config.GetGameMomentByID(id);
     }
 

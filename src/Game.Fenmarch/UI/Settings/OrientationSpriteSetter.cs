@@ -26,9 +26,13 @@ public class OrientationSpriteSetter : SceneComponent
 
     public Sprite? PortraitSprite { get => _portraitSprite; set => _portraitSprite = value; }
 
+    /// <summary>The game's orientation, handed over by whoever builds the image before it starts.</summary>
+    public IDeviceOrientationHandler? Handler { get; set; }
+
     protected override void Start()
     {
-        if (_targetImage == null || Services.Instance?.Resolve<IDeviceOrientationHandler>() is not { } handler) return;
+        var handler = Handler ?? throw new MissingDependencyException(typeof(IDeviceOrientationHandler), this);
+        if (_targetImage == null) return;
         var sprite = handler.Orientation switch
         {
             UIScreenOrientation.Portrait => _portraitSprite,

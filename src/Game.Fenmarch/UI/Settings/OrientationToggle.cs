@@ -1,11 +1,10 @@
 using Engine;
 using Engine.UI;
 using Veltara.AppEvents;
-using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Switches portrait and landscape, then restarts the game in the new orientation.</summary>
-public class OrientationToggle : SceneComponent
+public class OrientationToggle : SceneComponent, IGameSettingsPart
 {
     [SerializeField]
     private Button? _orientationToggleButtonPrefab;
@@ -19,10 +18,21 @@ public class OrientationToggle : SceneComponent
 
     public Button? OrientationToggleButton { get => _orientationToggleButton; set => _orientationToggleButton = value; }
 
+    /// <summary>The orientation switched; none where the game cannot switch it.</summary>
     public IDeviceOrientationHandler? DeviceOrientationHandler
     {
-        get => _handler ??= Services.Instance?.Resolve<IDeviceOrientationHandler>();
+        get => _handler;
         set => _handler = value;
+    }
+
+    /// <summary>Restarts the game in the new orientation.</summary>
+    public IRestarter? Restarter { get; set; }
+
+    public void Init(GameSettingsContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        _handler = context.Orientation;
+        Restarter = context.Restarter;
     }
 
     protected override void Awake() => _orientationToggleButton?.OnClick.AddListener(ToggleOrientation);
@@ -35,6 +45,6 @@ public class OrientationToggle : SceneComponent
             if (current is UIScreenOrientation.Portrait or UIScreenOrientation.Landscape)
                 handler.Orientation = current == UIScreenOrientation.Portrait ? UIScreenOrientation.Landscape : UIScreenOrientation.Portrait;
         }
-        if (Services.Instance is { } services && services.HasBinding<IRestarter>()) services.Resolve<IRestarter>()?.RestartGame();
+        Restarter?.RestartGame();
     }
 }

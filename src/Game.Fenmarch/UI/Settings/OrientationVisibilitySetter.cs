@@ -10,8 +10,12 @@ public class OrientationVisibilitySetter : SceneComponent
 
     public UIScreenOrientation VisibleIn { get => _visibleIn; set => _visibleIn = value; }
 
-    protected override void Awake()
+    /// <summary>The game's orientation, handed over by whoever builds the object before it starts.</summary>
+    public IDeviceOrientationHandler? Handler { get; set; }
+
+    protected override void Start()
     {
-        if (Services.Instance?.Resolve<IDeviceOrientationHandler>() is { } handler) SceneObject.SetActive(handler.Orientation == _visibleIn);
+        var handler = Handler ?? throw new MissingDependencyException(typeof(IDeviceOrientationHandler), this);
+        SceneObject.SetActive(handler.Orientation == _visibleIn);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Veltara.Dependency;
-using Veltara.UIScreenManagement;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Scales a 3D backdrop with the size of the main UI canvas: a thousandth of its width and height.</summary>
@@ -11,16 +10,13 @@ public class ApplyCanvasScaleTo3DBackground : SceneComponent
     private float _lastWidthApplied = -1f;
     private float _lastHeightApplied = -1f;
 
-    /// <summary>The rectangle followed; the UI screen-manager canvas's unless set.</summary>
+    /// <summary>The rectangle followed, the main UI canvas's, set by whoever builds the backdrop.</summary>
     public RectTransform? BaseCanvasRect { get => _baseCanvasRT; set => _baseCanvasRT = value; }
 
-    protected override void Awake()
+    protected override void Start()
     {
-        if (_baseCanvasRT != null) return;
-        var services = Services.Instance;
-        if (services is null || !services.HasBinding<UIScreenManagerCanvas>()) return;
-        if (services.Resolve<UIScreenManagerCanvas>() is { } ui && ui.GetComponent<Engine.Canvas>() is { } canvas)
-            _baseCanvasRT = canvas.RectTransform;
+        if (_baseCanvasRT == null)
+            throw new MissingDependencyException(typeof(RectTransform), this);
     }
 
     protected override void Update()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>Writes the asset's set for the screen's aspect family into the canvas scaler on every resolution change.</summary>
@@ -10,18 +11,19 @@ public class CanvasScalerByAspectRatio : SceneComponent
     private CanvasScaler? _canvasScaler;
     private ScreenResolutionChangeManager? _manager;
 
-    /// <summary>The manager followed; the live one unless set before the component wakes.</summary>
+    /// <summary>The manager followed, set by whoever builds the canvas before the component wakes.</summary>
     public ScreenResolutionChangeManager? ScreenResolutionChangeManager
     {
-        get => _manager ??= global::ScreenResolutionChangeManager.Instance;
+        get => _manager;
         set => _manager = value;
     }
 
     protected override void Awake()
     {
+        var manager = _manager ?? throw new MissingDependencyException(typeof(ScreenResolutionChangeManager), this);
         _asset = Resources.Load<CanvasScalerByAspectRatioAsset>(CanvasScalerByAspectRatioAsset.ResourcePath);
         _canvasScaler = GetComponent<CanvasScaler>();
-        if (_asset == null || _canvasScaler == null || ScreenResolutionChangeManager is not { } manager) return;
+        if (_asset == null || _canvasScaler == null) return;
         manager.OnAspectRatioChanged += ChangeCanvasScalerTo;
         ChangeCanvasScalerTo(manager.CurrentAspectRatio);
     }

@@ -10,14 +10,12 @@ public class HUDSyncIndicator : SceneComponent, IPointerUpHandler
 {
     private IConnectivityWatcher? _watcher;
 
+    /// <summary>The watcher followed, handed over by whoever builds the HUD before the indicator starts.</summary>
+    public IConnectivityWatcher? Watcher { get => _watcher; set => _watcher = value; }
+
     protected override void Start()
     {
-        _watcher = Services.Instance?.Resolve<IConnectivityWatcher>();
-        if (_watcher is null)
-        {
-            SceneObject.SetActive(false);
-            return;
-        }
+        if (_watcher is null) throw new MissingDependencyException(typeof(IConnectivityWatcher), this);
         _watcher.ConnectivityChange += OnConnectivityChange;
         SceneObject.SetActive(_watcher.Connectivity == ConnectivityStatus.Disconnected);
     }

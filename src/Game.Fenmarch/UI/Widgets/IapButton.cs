@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Purchase;
 
@@ -49,7 +48,7 @@ public class IapButton : SceneComponent
 
     public IPurchaseService? PurchaseService
     {
-        get => _purchaseService ??= Services.Instance?.Resolve<IPurchaseService>();
+        get => _purchaseService;
         set => _purchaseService = value;
     }
 

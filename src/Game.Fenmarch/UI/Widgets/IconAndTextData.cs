@@ -33,11 +33,11 @@ public class IconAndTextData : IIdentifiedItem
         {
         }
 
-        /// <summary>The table to look in; the globally bound one unless set.</summary>
+        /// <summary>The table to look in, set by whoever makes the reference.</summary>
         [NonSerialized]
         public IconAndTextsDataConfig? Table;
 
         protected override IconAndTextData? GetItem(string id) =>
-            (Table ?? Services.Instance?.Resolve<IconAndTextsDataConfig>())?.GetIconAndTextDataWithId(id);
+            (Table ?? throw new MissingDependencyException(typeof(IconAndTextsDataConfig), this)).GetIconAndTextDataWithId(id);
     }
 }

@@ -1,10 +1,9 @@
 using Engine;
-using Veltara.Dependency;
 using Veltara.Logging;
 
 /// <summary>
-/// Registers its object under its identifier while it lives. When the provider does not exist yet (the object was
-/// set up before the services), it keeps asking each frame and registers as soon as the provider is there.
+/// Registers its object under its identifier while it lives. When it has no provider yet (its maker hands it one
+/// after setting it up), it keeps looking each frame and registers as soon as the provider is there.
 /// </summary>
 public class UIElementIdentifierController : SceneComponent
 {
@@ -19,7 +18,7 @@ public class UIElementIdentifierController : SceneComponent
 
     public bool Identified => _identified;
 
-    /// <summary>Set before the component wakes to register with a provider of one's own.</summary>
+    /// <summary>Where the element is listed; handed over by whoever builds it.</summary>
     public IUIIdentifiedElementsProvider? Provider { get => _provider; set => _provider = value; }
 
     protected override void Awake() => Setup();
@@ -46,8 +45,7 @@ public class UIElementIdentifierController : SceneComponent
     private void TryList()
     {
         if (_listed || !_identified || _elementIdentifier is null) return;
-        var provider = _provider ??= Services.Instance?.Resolve<IUIIdentifiedElementsProvider>();
-        if (provider is null) return;
+        if (_provider is not { } provider) return;
         provider.AddIdentifiedElement(_elementIdentifier, SceneObject);
         _listed = true;
     }

@@ -12,6 +12,9 @@ public class UserAgreementDelegate : IUserAgreementDelegate, IUserAgreementViewC
 
     public SceneObject? ViewPrefab { get; set; }
 
+    /// <summary>Hands each new view what it needs of the game, before it shows.</summary>
+    public Action<BaseUserAgreementViewController>? PrepareView { get; set; }
+
     public Task<UserAgreementPopupResult> ShowPopup(UserAgreementPopupConfig config, CancellationToken cancellation)
     {
         if (_popupTaskCompletion != null) return Task.FromException<UserAgreementPopupResult>(new InvalidOperationException(AlreadyShownMessage));
@@ -27,6 +30,7 @@ public class UserAgreementDelegate : IUserAgreementDelegate, IUserAgreementViewC
         controller.Delegate = this;
         controller.Skippable = config.Skippable;
         controller.DefaultAge = config.DefaultAge;
+        PrepareView?.Invoke(controller);
         controller.Show();
         if (cancellation.CanBeCanceled)
         {

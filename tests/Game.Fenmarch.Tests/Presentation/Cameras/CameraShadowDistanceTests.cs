@@ -17,7 +17,9 @@ public sealed class CameraShadowDistanceTests
         // Beyond the far end of the camera range along the view to the ground: the largest distance, 50.
         cameraObject.Transform.Position = new Vector3(0, 25f * MathF.Sin(0.8f), -25f * MathF.Cos(0.8f));
         cameraObject.Transform.LookAt(Vector3.Zero);
-        new SceneObject("Rig").AddComponent<CameraManager>().RenderCamera = camera;
+        var rig = new SceneObject("Rig").AddComponent<CameraManager>();
+        rig.RenderCamera = camera;
+        rig.Quality = host.Quality;
         var pipeline = host.Host.Quality.RenderPipeline!;
 
         host.Settings!.SetShadowsEnabled(false, saveSetting: false);

@@ -84,6 +84,7 @@ public sealed class ActionEventSystemTests : InputFixture
     public void TheCityRaycastBlockStopsTheModuleAndTheFingerContinuesAfterIt()
     {
         var city = new SceneObject("City").AddComponent<CityManagementController>();
+        ActionModule.City = city;
         Script.Down(0, new Vector2(100, 100)).Step();
         city.RaycastBlock = true;
         Script.MoveBy(0, new Vector2(50, 0)).Step().MoveBy(0, new Vector2(50, 0)).Step();

@@ -82,7 +82,7 @@ public sealed class CommonUITests : ScreensFixture
     public void WithoutAUICameraHandlerAWorldPointMatchesTheOrigin()
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
-        Assert.Equal(System.Numerics.Vector2.Zero, CommonUI.MatchWorldPosition(System.Numerics.Vector3.One, camera, System.Numerics.Vector3.Zero));
+        Assert.Equal(System.Numerics.Vector2.Zero, CommonUI.MatchWorldPosition(System.Numerics.Vector3.One, camera, System.Numerics.Vector3.Zero, null));
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Engine;
 using Game.Fenmarch.Tests.Startup.Managers;
 using Game.Fenmarch.Tests.UI.Screens;
 using Veltara.AppEvents;
-using Veltara.Dependency;
 
 namespace Game.Fenmarch.Tests.UI.Settings;
 
@@ -14,15 +13,6 @@ public sealed class DeviceOrientationHandlerTests
         public int Restarts { get; private set; }
 
         public void RestartGame() => Restarts++;
-    }
-
-    private sealed class TestInstaller(IDeviceOrientationHandler handler, IRestarter restarter) : Installer
-    {
-        public override void InstallBindings(IBindingContainer container)
-        {
-            container.Bind<IDeviceOrientationHandler>().ToInstance(handler);
-            container.Bind<IRestarter>().ToInstance(restarter);
-        }
     }
 
     [Theory]
@@ -76,16 +66,10 @@ public sealed class DeviceOrientationHandlerTests
         host.StoreBeforeLaunch(DeviceOrientationHandler.LockedOrientationKey, stored);
         var handler = new DeviceOrientationHandler();
         var restarter = new RecordingRestarter();
-        Services.ResetStatics();
-        Services.SetupInstance([new TestInstaller(handler, restarter)]);
-        try
-        {
-            new SceneObject("Toggle").AddComponent<OrientationToggle>().ToggleOrientation();
-        }
-        finally
-        {
-            Services.ResetStatics();
-        }
+        var toggle = new SceneObject("Toggle").AddComponent<OrientationToggle>();
+        toggle.DeviceOrientationHandler = handler;
+        toggle.Restarter = restarter;
+        toggle.ToggleOrientation();
 
         Assert.Equal(after, host.Stored(DeviceOrientationHandler.LockedOrientationKey));
         Assert.Equal(now, handler.Orientation);

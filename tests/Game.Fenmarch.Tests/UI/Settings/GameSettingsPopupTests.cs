@@ -12,14 +12,17 @@ public sealed class GameSettingsPopupTests : IDisposable
 {
     private readonly SettingsHost _host = new();
 
-    private GameSettingsPopup Open(bool battle = false)
+    private HapticsManager? _haptics;
+
+    private GameSettingsPopup Open(bool battle = false, bool downloadNeeded = false)
     {
+        if (_host.Settings is null) _host.Load();
         GameSettingsPopupPrefab.Register();
         var template = Resources.Load<SceneObject>(battle ? GameSettingsPopup.BattleTemplatePath : GameSettingsPopup.CityTemplatePath)!;
         var popup = EngineObject.Instantiate(template).GetComponent<GameSettingsPopup>()!;
         // In the game the popup sits on the UI canvas, whose raycaster takes the pointer.
         popup.SceneObject.AddComponent<GraphicRaycaster>();
-        popup.Init();
+        popup.Init(new GameSettingsContext(_host.Settings!, _host.Quality!) { Haptics = _haptics, SecondaryDownloadNeeded = () => downloadNeeded });
         _host.Host.Step(0.016f);
         return popup;
     }
@@ -58,7 +61,9 @@ public sealed class GameSettingsPopupTests : IDisposable
         _host.Load();
         var config = DataAsset.CreateInstance<HapticsConfig>();
         config.GameMoments.Add(new HapticsConfig.GameMoment { GameMomentType = HapticsConfig.EGameMoment.E_PRESS_BUTTON_UI });
-        new SceneObject("Haptics").AddComponent<HapticsManager>().Config = config;
+        _haptics = new SceneObject("Haptics").AddComponent<HapticsManager>();
+        _haptics.Config = config;
+        _haptics.Settings = _host.Settings;
         var vibration = ScreenKit.Find<GameSettingsBlockMain>(Open()).VibrationSettingToggle!;
 
         ScreenKit.Press(_host.Host, vibration.Button!);
@@ -203,29 +208,20 @@ public sealed class GameSettingsPopupTests : IDisposable
     {
         _host.StoreBeforeLaunch(GameSettingsManager.DownloadsOnlyWithWifiKey, 0);
         _host.Load();
-        var before = GameSettingsPopup.SecondaryDownloadNeeded;
-        GameSettingsPopup.SecondaryDownloadNeeded = () => needed;
-        try
-        {
-            var popup = Open(battle);
-            var band = popup.SettingsBlockDownloadContent!;
+        var popup = Open(battle, downloadNeeded: needed);
+        var band = popup.SettingsBlockDownloadContent!;
 
-            Assert.Same(band, ScreenKit.Find<GameSettingsBlockDownloadContent>(popup).SceneObject);
-            Assert.Equal(needed, band.ActiveSelf);
-            if (!needed) return;
-            var wifi = ScreenKit.Find<GameSettingToggle>(band);
-            Assert.False(wifi.SettingEnabled);
+        Assert.Same(band, ScreenKit.Find<GameSettingsBlockDownloadContent>(popup).SceneObject);
+        Assert.Equal(needed, band.ActiveSelf);
+        if (!needed) return;
+        var wifi = ScreenKit.Find<GameSettingToggle>(band);
+        Assert.False(wifi.SettingEnabled);
 
-            ScreenKit.Press(_host.Host, wifi.Button!);
+        ScreenKit.Press(_host.Host, wifi.Button!);
 
-            Assert.True(wifi.SettingEnabled);
-            Assert.True(_host.Settings!.DownloadsOnlyWithWifi);
-            Assert.Equal(1, _host.Stored(GameSettingsManager.DownloadsOnlyWithWifiKey));
-        }
-        finally
-        {
-            GameSettingsPopup.SecondaryDownloadNeeded = before;
-        }
+        Assert.True(wifi.SettingEnabled);
+        Assert.True(_host.Settings!.DownloadsOnlyWithWifi);
+        Assert.Equal(1, _host.Stored(GameSettingsManager.DownloadsOnlyWithWifiKey));
     }
 
     public void Dispose() => _host.Dispose();

@@ -23,6 +23,7 @@ public sealed class HapticsManagerTests : IDisposable
         go.SetActive(false);
         var manager = go.AddComponent<HapticsManager>();
         manager.Config = config;
+        manager.Settings = _host.Settings;
         go.SetActive(true);
         return manager;
     }
@@ -62,7 +63,7 @@ public sealed class HapticsManagerTests : IDisposable
     public void BeforeTheSettingsManagerExistsOnlyTheDeviceDecides(bool supported, bool plays)
     {
         var manager = Manager(supported);
-        Assert.Null(GameSettingsManager.Instance);
+        Assert.Null(manager.Settings);
 
         manager.OnPressedUIButton();
 

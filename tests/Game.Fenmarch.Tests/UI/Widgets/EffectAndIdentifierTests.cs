@@ -181,18 +181,18 @@ public sealed class EffectAndIdentifierTests : ScreensFixture
     }
 
     private readonly UIIdentifiedElementsProvider _provider = new();
-    private bool _bindProvider = true;
 
     protected override void Bind(IBindingContainer container)
     {
-        if (_bindProvider) container.Bind<IUIIdentifiedElementsProvider>().ToInstance<IUIIdentifiedElementsProvider>(_provider);
+        container.Bind<IUIIdentifiedElementsProvider>().ToInstance<IUIIdentifiedElementsProvider>(_provider);
     }
 
-    private static UIElementIdentifierController Identified(string name, string id)
+    private UIElementIdentifierController Identified(string name, string id, bool withProvider = true)
     {
         var go = new SceneObject(name);
         go.SetActive(false);
         var controller = go.AddComponent<UIElementIdentifierController>();
+        if (withProvider) controller.Provider = _provider;
         controller.SetIdentifier(new UIElementIdentifierReference(id));
         go.SetActive(true);
         return controller;
@@ -231,24 +231,16 @@ public sealed class EffectAndIdentifierTests : ScreensFixture
     }
 
     [Fact]
-    public void AnElementSetUpBeforeTheProviderExistsIsListedOnceItDoes()
+    public void AnElementSetUpBeforeItIsGivenItsProviderIsListedOnceItIs()
     {
-        Veltara.Dependency.Services.ResetStatics();
-        var early = Identified("Early", "tutorial.target");
+        var early = Identified("Early", "tutorial.target", withProvider: false);
         Step();
         Assert.True(early.Identified);
 
-        _bindProvider = true;
-        Veltara.Dependency.Services.SetupInstance([new LateInstaller(_provider)]);
+        early.Provider = _provider;
         Step();
 
         Assert.Equal([early.SceneObject], _provider.GetIdentifiedElements(new UIElementIdentifierReference("tutorial.target"), false)!);
-    }
-
-    private sealed class LateInstaller(IUIIdentifiedElementsProvider provider) : Installer
-    {
-        public override void InstallBindings(IBindingContainer container) =>
-            container.Bind<IUIIdentifiedElementsProvider>().ToInstance(provider);
     }
 
     [Fact]
@@ -263,14 +255,15 @@ public sealed class EffectAndIdentifierTests : ScreensFixture
     }
 
     [Fact]
-    public void AnIconAndTextReferenceToAMissingIdResolvesToNone()
+    public void AnIconAndTextReferenceToAMissingIdResolvesToNoneAndOneWithoutATableNamesIt()
     {
         var table = new IconAndTextsDataConfig();
         table.IconAndTextsData.Add(new IconAndTextData { Id = "crit", Name = "Critical!" });
 
         Assert.Equal("Critical!", new IconAndTextData.Reference("crit") { Table = table }.Get()!.Name);
         Assert.Null(new IconAndTextData.Reference("miss") { Table = table }.Get());
-        Assert.Null(new IconAndTextData.Reference("crit").Get());
+        var missing = Assert.Throws<Veltara.Dependency.MissingDependencyException>(() => new IconAndTextData.Reference("crit").Get());
+        Assert.Contains(nameof(IconAndTextsDataConfig), missing.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -136,6 +136,7 @@ public sealed class SmallWidgetTests : ScreensFixture
     public void TheSyncIndicatorFollowsTheWatcherAndATapAsksForACheck()
     {
         var indicator = new SceneObject("Sync").AddComponent<HUDSyncIndicator>();
+        indicator.Watcher = _watcher;
         Step();
         Assert.True(indicator.SceneObject.ActiveSelf);
 

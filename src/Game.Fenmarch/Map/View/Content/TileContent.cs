@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using TileMap;
 using TileMap.View.ContentBehaviours;
+using Veltara.Dependency;
 
 /// <summary>
 /// The 3D content of one node view: loaded from the node type's resources path (a magenta cube when the asset is
@@ -34,6 +35,9 @@ public class TileContent : SceneComponent
     public event Action? ContentUpdated;
 
     public SceneObject? Content => _content;
+
+    /// <summary>The city's templates, handed over by the node view; the renderers' cursed and healing looks come from them.</summary>
+    public CityManagementPrefabs? Prefabs { get; set; }
 
     /// <summary>The "Model" child when there is one, else the content itself: the node's animations scale this.</summary>
     public SceneObject? Model => _model?.SceneObject ?? _content;
@@ -80,6 +84,7 @@ public class TileContent : SceneComponent
         foreach (var renderer in geometry.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             var wrapper = renderer.GetComponent<TileContentRenderer>() ?? renderer.SceneObject.AddComponent<TileContentRenderer>();
+            wrapper.Init(Prefabs ?? throw new MissingDependencyException(typeof(CityManagementPrefabs), this));
             _tileContentRenderers.Add(wrapper);
         }
         _tooltipTarget = instance.Transform.Find(TooltipTargetChildName)?.SceneObject;

@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 
 namespace TileMap.View.ContentBehaviours;
 
@@ -25,6 +26,7 @@ public class TileContentRenderer : SceneComponent
     public bool SkipHealingTransition;
 
     private MeshRenderer? _renderer;
+    private CityManagementPrefabs? _prefabs;
     private Material[] _healedMaterials = [];
     private readonly List<Material> _healTransitionMaterials = new();
     private readonly List<Material> _colorEffectCopies = new();
@@ -47,8 +49,13 @@ public class TileContentRenderer : SceneComponent
         _renderer = ForcedRenderer ?? GetComponent<MeshRenderer>();
         if (_renderer is null) return;
         _healedMaterials = _renderer.SharedMaterials;
-        var template = CityManagementController.Instance?.Prefabs?.CursedBuildingDefaultMaterial;
-        if (template is null) return;
+    }
+
+    /// <summary>Takes the city's templates: a cursed material for each slot that has none yet, and the healing sweep's.</summary>
+    public void Init(CityManagementPrefabs prefabs)
+    {
+        _prefabs = prefabs ?? throw new ArgumentNullException(nameof(prefabs));
+        if (_renderer is null || prefabs.CursedBuildingDefaultMaterial is not { } template) return;
         while (CursedMaterials.Count < _healedMaterials.Length) CursedMaterials.Add(new Material(template));
     }
 
@@ -149,8 +156,8 @@ public class TileContentRenderer : SceneComponent
             return;
         }
         DestroyAllTransitionMaterials();
-        var template = CityManagementController.Instance?.Prefabs?.HealingTransitionBuildingDefaultMaterial ??
-                       new Material("HealingTransition");
+        var template = (_prefabs ?? throw new MissingDependencyException(typeof(CityManagementPrefabs), this)).HealingTransitionBuildingDefaultMaterial
+                       ?? throw new MissingDependencyException(typeof(Material), this);
         for (var i = 0; i < _healedMaterials.Length; i++)
         {
             var healed = _healedMaterials[i];

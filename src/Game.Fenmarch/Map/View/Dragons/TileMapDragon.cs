@@ -151,6 +151,8 @@ public partial class TileMapDragon : TileMapEntity, INamedActionSource, IMapDrag
 
     private TileMapView? Map => _dragonsController?.TileMap;
 
+    protected override TileMapView? OwnerMap => Map;
+
     private TileMapManager? MapManager => _dragonsController?.MapManager;
 
     private DragonVisualData? Visual => _dragonModel?.DragonConfig?.DragonVisualData.Get();

@@ -24,6 +24,9 @@ public class TileCursedTerrainView : TileMapEntity
 
     private TileMapManager? _mapManager;
     private TileMapView? _mapView;
+
+    protected override TileMapView? OwnerMap => _mapView;
+
     private InitialStateCursedTerrain? _data;
     private CursedTerrainContentController? _content;
     private SceneObject? _spawnTooltipTarget;

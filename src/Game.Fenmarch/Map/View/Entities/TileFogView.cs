@@ -25,6 +25,9 @@ public class TileFogView : TileMapEntity
     private TileMapManager? _mapManager;
     private FogMapModel? _fogMapModel;
     private TileMapView? _mapView;
+
+    protected override TileMapView? OwnerMap => _mapView;
+
     private IFogPatchModel? _model;
     private FogContentController? _content;
     private SceneObject? _spawnTooltipTarget;

@@ -122,7 +122,10 @@ public abstract class TileMapEntity : SceneComponent, IPointerClickHandler, IBeg
 
     public void OnModelStateChanged() => ModelStateChanged?.Invoke();
 
-    private static bool InputBlocked => CityManagementController.Instance is { RaycastBlock: true };
+    /// <summary>The map view this entity stands on; none until its owner wires it.</summary>
+    protected virtual TileMapView? OwnerMap => null;
+
+    private bool InputBlocked => OwnerMap?.City is { RaycastBlock: true };
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
@@ -157,17 +160,15 @@ public abstract class TileMapEntity : SceneComponent, IPointerClickHandler, IBeg
 
     public void StopRenderOnTop() => SetLayerRecursively(SceneObject, Layer);
 
-    private static bool CameraAllowed(out CityManagementController root)
+    private bool CameraAllowed(out TileMapView map)
     {
-        root = CityManagementController.Instance!;
-        if (root is null) return false;
-        var map = root.TileMapView;
-        return map is null || (!map.IsOnEditMode && !map.IsPlacingNode);
+        map = OwnerMap!;
+        return map is not null && !map.IsOnEditMode && !map.IsPlacingNode;
     }
 
     public void PlayEntitySelectedCamera(Vector3 targetPosition, Vector2 localOffset)
     {
-        if (!CameraAllowed(out var root) || root.CameraManager is not { } cameras) return;
+        if (!CameraAllowed(out var map) || map.Cameras is not { } cameras) return;
         _entitySelectedCameraEnabled = true;
         _entitySelectedCameraReachedTarget = false;
         cameras.PlayEntitySelectedCamera(targetPosition, localOffset, OnEntitySelectedCameraTransitionFinished);
@@ -176,19 +177,19 @@ public abstract class TileMapEntity : SceneComponent, IPointerClickHandler, IBeg
     public void OnEntitySelectedCameraTransitionFinished()
     {
         _entitySelectedCameraReachedTarget = true;
-        var camera = CityManagementController.Instance?.CameraManager?.CurrentCamera;
+        var camera = OwnerMap?.Cameras?.CurrentCamera;
         if (camera is not null && camera.WorldPosDistance(out var ground, out _)) _entitySelectedFinalCameraTargetPosition = ground;
     }
 
     public void UpdateEntitySelectedCamera(float distanceToDeselect)
     {
         if (!_entitySelectedCameraEnabled || !_entitySelectedCameraReachedTarget) return;
-        if (!CameraAllowed(out var root)) return;
-        var camera = root.CameraManager?.CurrentCamera;
+        if (!CameraAllowed(out var map)) return;
+        var camera = map.Cameras?.CurrentCamera;
         if (camera is null) return;
         camera.WorldPosDistance(out var ground, out _);
         if (Vector3.Distance(ground, _entitySelectedFinalCameraTargetPosition) >= distanceToDeselect)
-            root.TileMapView?.Deselect(false);
+            map.Deselect(false);
     }
 
     public void StopEntitySelectedCamera()

@@ -24,6 +24,10 @@ public class TileNodeView : TileMapEntity
 
     private TileMapManager? _mapManager;
     private TileMapView? _map;
+    private CityManagementPrefabs? _prefabs;
+
+    protected override TileMapView? OwnerMap => _map;
+
     private TileNodeModel? _model;
     private ITileNodeViewBehavior _behavior = null!;
     private TileContent? _tileContent;
@@ -100,6 +104,7 @@ public class TileNodeView : TileMapEntity
     {
         _mapManager = mapManager ?? throw new ArgumentNullException(nameof(mapManager));
         _map = map ?? throw new ArgumentNullException(nameof(map));
+        _prefabs = map.Prefabs ?? throw new MissingDependencyException(typeof(CityManagementPrefabs), this);
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _behavior = behavior ?? new DefaultTileNodeViewBehavior();
 
@@ -136,22 +141,23 @@ public class TileNodeView : TileMapEntity
         _baseCollider.IsTrigger = true;
         _baseCollider.Enabled = false;
         _tileContent = content.AddComponent<TileContent>();
+        _tileContent.Prefabs = _prefabs;
         _tileContent.SetRotation(_currentRotation);
 
-        var prefabs = CityManagementController.Instance?.Prefabs;
-        if (prefabs?.BuildingFootPrefab is { } footPrefab)
+        var prefabs = _prefabs;
+        if (prefabs.BuildingFootPrefab is { } footPrefab)
         {
             _nodeFoot = Instantiate(footPrefab, Transform, false);
             _nodeFoot.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
             _nodeFoot.SetSize(size.x, size.y);
         }
-        if (prefabs?.TileFloorPrefab is { } floorPrefab)
+        if (prefabs.TileFloorPrefab is { } floorPrefab)
         {
             _tileFloor = Instantiate(floorPrefab, Transform, false);
             _tileFloor.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
             _tileFloor.Init(model);
         }
-        if (model.Behavior is { IsUpgradeable: true } && prefabs?.UpgradeSignPrefab is { } sign)
+        if (model.Behavior is { IsUpgradeable: true } && prefabs.UpgradeSignPrefab is { } sign)
         {
             _upgradeSign = Instantiate(sign, Transform, false);
             _upgradeSign.Transform.LocalPosition = new Vector3(-size.x * 0.5f + 0.5f, 0, size.y * 0.5f - 0.5f);
@@ -215,13 +221,15 @@ public class TileNodeView : TileMapEntity
         RefreshUpgradeAvailableFeedback();
     }
 
-    private void LoadContent() => _tileContent!.UpdateContent(ContentPath(_model!));
+    private void LoadContent() => _tileContent!.UpdateContent(ContentPath(_model!, _prefabs!));
 
     /// <summary>The resources path of the node type's content, or the city's default node.</summary>
-    public static string ContentPath(TileNodeModel model)
+    public static string ContentPath(TileNodeModel model, CityManagementPrefabs prefabs)
     {
+        ArgumentNullException.ThrowIfNull(model);
+        ArgumentNullException.ThrowIfNull(prefabs);
         var path = model.Type?.Visuals?.Asset?.Path;
-        if (string.IsNullOrEmpty(path)) path = CityManagementController.Instance?.Prefabs?.DefaultNode?.Path;
+        if (string.IsNullOrEmpty(path)) path = prefabs.DefaultNode?.Path;
         return path ?? string.Empty;
     }
 
@@ -284,8 +292,7 @@ public class TileNodeView : TileMapEntity
     public void ShowSelectFeedback()
     {
         _nodeFoot?.SelectedEffect();
-        var tint = CityManagementController.Instance?.Prefabs?.SelectedTintColor ?? WorldTheme.SelectedTint;
-        _tileContent?.ApplyColorEffect(tint, 1f, 0.4f, 2f);
+        _tileContent?.ApplyColorEffect(_prefabs!.SelectedTintColor, 1f, 0.4f, 2f);
         SoundRequested?.Invoke(SelectSound);
         if (_tileContent?.Model is { } model)
         {
@@ -317,8 +324,7 @@ public class TileNodeView : TileMapEntity
     {
         if (IsSelected)
         {
-            var tint = CityManagementController.Instance?.Prefabs?.SelectedTintColor ?? WorldTheme.SelectedTint;
-            _tileContent?.ApplyColorEffect(tint, 1f, 0.4f, 2f);
+            _tileContent?.ApplyColorEffect(_prefabs!.SelectedTintColor, 1f, 0.4f, 2f);
         }
         OnContentUpdated?.Invoke();
     }

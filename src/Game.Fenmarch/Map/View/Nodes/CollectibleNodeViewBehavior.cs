@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Storage;
 using Tracking;
-using Veltara.Dependency;
 
 /// <summary>
 /// The view side of pick-ups: a tap goes to the kind alone, they are never selected or moved, and they lie above
@@ -57,7 +56,7 @@ public abstract class CollectibleNodeViewBehavior : BaseTileNodeViewBehavior
     {
         if (!IsOnMap) return false;
         var node = View!.Model!;
-        if (reward != null && Services.Instance?.Resolve<StorageManager>() is { } storage)
+        if (reward != null && View.TileMap?.KindServices?.Storage is { } storage)
         {
             var context = new CurrencyOrigin(ECurrencyOriginType.E_MAP, subcategory).CreateEmptyOperationContext();
             storage.CollectReward(reward, true, context, ScreenPoint());

@@ -28,7 +28,7 @@ public static class PvpPanels
         {
             SortingOrder = RoadOverPreBattleSortingOrder,
             Profiles = Optional<UserProfile.UserProfileManager>,
-            EditProfile = UserProfilePopupControl.Create,
+            EditProfile = Optional<UserProfile.UserProfileManager>() is { } profiles ? () => UserProfilePopupControl.Create(profiles) : null,
             PlaySound = sound,
             Closed = () =>
             {

@@ -69,12 +69,17 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
     [field: SerializeField]
     public Veltara.Audio.AudioEvent? CollectSound { get; set; }
 
+    /// <summary>The game's settings, handed over by the HUD's builder: cues sound only where they run.</summary>
+    public GameSettingsManager? Settings { get; set; }
+
     /// <summary>How a cue is played; the audio package unless a test listens.</summary>
-    public Action<Veltara.Audio.AudioEvent> PlayCue { get; set; } = static cue =>
+    public Action<Veltara.Audio.AudioEvent>? PlayCue { get; set; }
+
+    private void PlayThroughAudio(Veltara.Audio.AudioEvent cue)
     {
-        cue.Play();
+        cue.Play(Settings);
         Debug.Log(CollectSoundMessage + cue.SoundId);
-    };
+    }
 
     public float MaxAnimationTriggerWait
     {
@@ -254,7 +259,7 @@ public class HudCurrencyView : RewardTypeView<CurrencyReward>, IRewardFeedbackTa
         if (_collectSoundPending)
         {
             _collectSoundPending = false;
-            if (CollectSound is { } cue) PlayCue(cue);
+            if (CollectSound is { } cue) (PlayCue ?? PlayThroughAudio)(cue);
         }
         Trigger();
     }

@@ -27,7 +27,7 @@ public static class CampaignViewsWiring
                 ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
                 StartBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP) ?? false,
                 Profiles = Find<UserProfile.UserProfileManager>,
-                EditProfile = UserProfilePopupControl.Create,
+                EditProfile = Find<UserProfile.UserProfileManager>() is { } profiles ? () => UserProfilePopupControl.Create(profiles) : null,
             }
             : null;
         return pve is null && pvp is null ? null : new CampaignViewsOpener(pve, pvp, Find<EnergyManager>());

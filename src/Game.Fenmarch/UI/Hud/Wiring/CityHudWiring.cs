@@ -46,7 +46,9 @@ public static class CityHudWiring
         }
         var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
         hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? loader, Find<Shop.Views.ShopViewsPresenter>(),
-            Find<Storage.Views.StorageViewsPresenter>(), CampaignViewsWiring.Create(services, hud), team, cityRoot) { Dex = dragonScreens.OpenDex };
+            Find<Storage.Views.StorageViewsPresenter>(), CampaignViewsWiring.Create(services, hud), team, cityRoot,
+            Find<GameSettingsPresenter>() ?? throw new InvalidOperationException("The city HUD needs the settings popup: nothing binds " + nameof(GameSettingsPresenter) + "."))
+        { Dex = dragonScreens.OpenDex };
         if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (loader is not null) hud.ListenToLoader(loader);
         var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
@@ -92,14 +94,14 @@ public static class CityHudWiring
     /// <summary>Where the HUD's buttons lead: the screens that exist, a toast for those still to come.</summary>
     private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop,
         Storage.Views.StorageViewsPresenter? storage, ICampaignViews? campaign, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? team,
-        Func<CityManagementController?> city)
+        Func<CityManagementController?> city, GameSettingsPresenter settings)
         : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
 
         public bool IsPveUnlocked => pve?.IsUnlocked ?? false;
 
-        public void OpenGameSettings() => GameSettingsPopup.Create(false);
+        public void OpenGameSettings() => settings.Open(false);
 
         public void OpenInbox() => ComingSoon("inbox");
 

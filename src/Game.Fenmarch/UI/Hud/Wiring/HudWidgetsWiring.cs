@@ -47,6 +47,7 @@ public static class HudWidgetsWiring
                 view.RewardFeedbackPrefab = feedback;
                 view.CostFeedbackPrefab = costs;
                 view.CollectSound = Veltara.Audio.HudCollectSounds.For(view.CurrencyReference?.Id);
+                view.Settings = Find<GameSettingsManager>();
                 view.ShopContext = () => Find<Shop.Views.ShopViewsPresenter>()?.Context();
                 if (entry.CurrencyHUDGO.GetComponent<HudCurrencyViewInteractable>() is { } hold && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
                     hold.NameKeyOf = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new CurrencyReference(id))?.CurrencyNameTid;

@@ -7,9 +7,10 @@ public abstract class AudioEvent : DataAsset
 {
     public abstract string SoundId { get; }
 
-    public void Play()
+    /// <summary>Plays the cue where the game's settings run, as every other sound of the game; without them it stays quiet.</summary>
+    public void Play(GameSettingsManager? settings)
     {
-        if (GameSettingsManager.Instance is null) return;
+        if (settings is null) return;
         Engine.Audio.Current.PlaySound(SoundId, 1f);
     }
 }

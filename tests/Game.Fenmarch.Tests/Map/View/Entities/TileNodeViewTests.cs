@@ -16,6 +16,19 @@ public sealed class TileNodeViewTests
         return view;
     }
 
+    [Fact]
+    public void ANodeViewOnAMapGivenNoCityFailsNamingTheCitysTemplates()
+    {
+        using var city = new CityFixture();
+        var bare = new SceneObject("BareMap").AddComponent<TileMapView>();
+        var view = new SceneObject("Node").AddComponent<TileNodeView>();
+
+        var missing = Assert.Throws<Veltara.Dependency.MissingDependencyException>(() =>
+            view.Init(city.Map.Manager, bare, city.Map.Model.Buildings[0], new RecordingViewBehavior()));
+
+        Assert.Contains(nameof(CityManagementPrefabs), missing.Message, StringComparison.Ordinal);
+    }
+
     private static void Wide(MapFixture m)
     {
         // The 2 × 2 look of the fixture's hall, made 3 × 2.

@@ -1,17 +1,12 @@
 using Game.Fenmarch.Tests.Map.View.Support;
 using Storage;
 using Tracking;
-using Veltara.Dependency;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
-// The storage is found through the global services, shared with the screen tests.
-[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
-public sealed class CollectibleTapTests : IDisposable
+public sealed class CollectibleTapTests
 {
     private readonly StorageManager _storage = new(System.Numerics.Vector2.Zero);
-
-    public void Dispose() => Services.ResetStatics();
 
     [Theory]
     [InlineData("candy_ember", ItemType.Candy, 2, CollectibleNodeViewBehavior.UnknownRegion)]
@@ -29,8 +24,7 @@ public sealed class CollectibleTapTests : IDisposable
             token.Amount = 4;
             c.ElementalTokens.Add(token);
         });
-        Services.ResetStatics();
-        Services.SetupInstance([new StorageInstaller(_storage)]);
+        city.View.KindServices = new NodeKindServices { Storage = _storage };
         var view = city.Add(typeId, 6, 6);
         var tracked = new List<StorageItemOperation>();
         _storage.ItemOperationTracked += (record, _) => tracked.Add(record);
@@ -41,10 +35,5 @@ public sealed class CollectibleTapTests : IDisposable
         Assert.Equal((kind, amount), (entry.Item!.Type, entry.Amount));
         Assert.Equal(("map", subcategory), (Assert.Single(tracked).Category, tracked[0].Subcategory ?? string.Empty));
         Assert.DoesNotContain(view.Model!, city.Map.Model.Buildings);
-    }
-
-    private sealed class StorageInstaller(StorageManager storage) : Installer
-    {
-        public override void InstallBindings(IBindingContainer container) => container.Bind<StorageManager>().ToInstance(storage);
     }
 }

@@ -170,6 +170,7 @@ public sealed class CityHudEditModeControllerTests
         EngineObject.Destroy(first.SceneObject);
         parts.Hud.City.Step();
         var next = new SceneObject("NextMap").AddComponent<TileMapView>();
+        next.City = parts.Hud.City.Root;
         next.Init(parts.Hud.City.Map.Manager);
         parts.Hud.City.Step();
         next.Load();
