@@ -172,7 +172,6 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         BindManager<Goals.GoalsManager>(container);
         container.Bind<IBreedingGoals>().ToLookup<Goals.GoalsManager>();
         BindManager<Shortcuts.ShortcutsManager>(container);
-        container.BindDefault<Shortcuts.IShortcutPresenter>().ToMethod(static () => new Shortcuts.CityShortcutPresenter(static () => CityManagementController.Instance));
         BindManager<AddressableAssets.AddressableAssetsManager>(container);
         BindManager<EnergyManager>(container);
         BindManager<Storage.StorageManager>(container);

@@ -41,12 +41,13 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         Texts = BundledTexts.Load(Application.StreamingAssetsPath);
         (Canvas, Input, _events) = BuildCanvas();
         _installer = new WorldInstaller(this);
+        // The caller's bindings first, so that one of theirs stands in for the world's own.
         Services.SetupInstance([
-            new SchedulerInstaller(), new AppEventsInstaller(), new EconomyInstaller(), _installer, Messaging(), Inbox(),
+            .. extra, new SchedulerInstaller(), new AppEventsInstaller(), new EconomyInstaller(), _installer, Messaging(), Inbox(),
             new UI.EconomyViews.RewardScreensInstaller(), new Inbox.Views.GameInboxViewsInstaller(), new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
             new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), new Veltara.GameEvent.GameEventInstaller(),
-            new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(), .. extra,
+            new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(),
         ]);
         Stack = BuildStack(Canvas);
         LoadManagers();
@@ -54,7 +55,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     /// <summary>
     /// A world on the current host, whose content root holds the game's content. Earlier worlds' global services
-    /// and screens are forgotten first; <paramref name="extra"/> adds bindings of the caller's.
+    /// and screens are forgotten first; <paramref name="extra"/> adds bindings of the caller's, which stand before the world's.
     /// </summary>
     public static SceneWorld Create(params IInstaller[] extra)
     {
@@ -380,6 +381,10 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<IBattleTeamState>().ToLookup<BattleManager>();
             Manager<BreedingManager>(container);
             Manager<Tracking.TrackingManager>(container);
+            // The HUD's and the battle's settings button opens the settings popup over these.
+            Manager<GameQualitySettings.QualitySettingsManager>(container);
+            Manager<GameSettingsManager>(container);
+            container.Bind<GameSettingsPresenter>().ToSingle<GameSettingsPresenter>();
             container.Bind<Veltara.ServerEvents.IEventTracker>().ToSingle<Veltara.ServerEvents.EmptyEventTracker>();
             container.Bind<Veltara.Economy.IParticleFeedbackService>().ToSingle<Veltara.Economy.ParticleFeedbackService>();
             // The loaders the screens hold, left unloaded: the world loads no scene or model in the background.

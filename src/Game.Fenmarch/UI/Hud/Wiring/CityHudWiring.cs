@@ -45,6 +45,8 @@ public static class CityHudWiring
             team.Decorate = c => c with { ShowCityHud = () => hud.SetVisibleStateToAllHUD(true) };
         }
         var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
+        // A shortcut (a goal's Go) acts on the city this HUD stands over.
+        if (Find<Shortcuts.ShortcutsManager>() is { Presenter: null } shortcuts) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
         hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? loader, Find<Shop.Views.ShopViewsPresenter>(),
             Find<Storage.Views.StorageViewsPresenter>(), CampaignViewsWiring.Create(services, hud), team, cityRoot,
             Find<GameSettingsPresenter>() ?? throw new InvalidOperationException("The city HUD needs the settings popup: nothing binds " + nameof(GameSettingsPresenter) + "."))
