@@ -119,8 +119,11 @@ public class FenInboxButtonController : SceneComponent, IInboxService.Listener
         }
     }
 
-    /// <summary>The button on its own small canvas at the screen's top-left corner, for a city with no HUD yet.</summary>
-    public static FenInboxButtonController Build(Transform? parent = null, int sortingOrder = 20)
+    /// <summary>
+    /// The button on its own small canvas at the screen's top-left corner, for a city with no HUD yet. It sorts
+    /// with the HUD, above its canvas and beneath the tutorial's mask, which must dim it like every other button.
+    /// </summary>
+    public static FenInboxButtonController Build(Transform? parent = null, int sortingOrder = UiOverlaysController.BaseSortingOrder + 1)
     {
         var root = new SceneObject(ObjectName + "Canvas", typeof(RectTransform));
         if (parent != null) root.Transform.SetParent(parent, false);

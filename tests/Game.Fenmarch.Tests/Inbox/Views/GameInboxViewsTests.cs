@@ -375,6 +375,9 @@ public sealed class GameInboxViewsTests : ScreensFixture
     public async Task TheEnvelopeCountsUnreadValidMessagesAndOpensTheInboxWithTheHudHidden()
     {
         var button = FenInboxButtonController.Build();
+        // Above the HUD, beneath the tutorial's mask: a guided step elsewhere dims the envelope too.
+        var order = button.GetComponentInParent<Canvas>()!.SortingOrder;
+        Assert.InRange(order, UiOverlaysController.BaseSortingOrder + 1, UiOverlaysController.TutorialSortingOrder - 1);
         button.Init(Context(), _inbox.Inbox);
         Step();
         StepUntil(Host, () => !button.BadgeShown, "read");
