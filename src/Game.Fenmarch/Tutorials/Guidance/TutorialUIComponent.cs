@@ -644,7 +644,12 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         var window = new Rect(0f, 0f, screen.Width, screen.Height);
         if (GuidedTarget is { } guided)
         {
-            if (ScreenRect(guided) is { } around) message.KeepClear(around, BubblePlacement.KeepClear(guided, root.Transform, window));
+            if (ScreenRect(guided) is not { } around) return;
+            var keep = BubblePlacement.KeepClear(guided, root.Transform, window);
+            // The arrows are the guidance's own, yet a bubble over one hides where it points.
+            if (root.ArrowController is { } arrows)
+                keep.AddRange(arrows.Arrows.Where(a => EngineObject.IsAlive(a) && a.SceneObject.ActiveInHierarchy).Select(BubblePlacement.Bounds));
+            message.KeepClear(around, keep);
             return;
         }
 

@@ -68,8 +68,10 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
         Assert.Equal(0.75f, Root.OverlayController.DarkImage!.Color.A, 3);
         Assert.Equal(new Vector2(200, 250), Root.HandController!.HandRoot!.AnchoredPosition);
         var bubble = Root.MessageSpawner!.Current!;
-        // Above the first target, pushed 20 px right so that its 440 px stay inside the window.
-        Assert.Equal(new Vector2(220, 270), bubble.Container!.AnchoredPosition);
+        // Beside the first target, inside the window, and over neither arrow: above the target it would hide the first.
+        var placed = RectTransformUtility.ScreenRect(bubble.Container!);
+        Assert.True(placed.XMin >= 0f && placed.YMin >= 0f && placed.XMax <= Host.Screen.Width && placed.YMax <= Host.Screen.Height, $"{placed} leaves the window");
+        Assert.All(arrows, a => Assert.False(placed.Overlaps(BubblePlacement.Bounds(a)), $"{placed} covers the arrow at {At(a)}"));
         Assert.Equal(["First", "Second"], Blocker.AllowedObjects.Select(o => o.Name));
     }
 

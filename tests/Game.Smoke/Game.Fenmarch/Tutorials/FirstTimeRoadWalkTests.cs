@@ -277,6 +277,12 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
             line.Append(CultureInfo.InvariantCulture, $" bubble {Show(rect)} '{message.Label?.Text}'");
             if (!Inside(rect, Window)) _faults.Add($"{step}: the bubble {Show(rect)} leaves the window");
             if (Covers(rect, targetRect)) _faults.Add($"{step}: the bubble {Show(rect)} covers {target.Name} {Show(targetRect)}");
+            foreach (var arrow in root.ArrowController?.Arrows ?? [])
+            {
+                if (EngineObject.IsAlive(arrow) && arrow.SceneObject.ActiveInHierarchy && Covers(rect, Bounds(arrow)))
+                    _faults.Add($"{step}: the bubble {Show(rect)} covers the arrow {Show(Bounds(arrow))}");
+            }
+
             foreach (var label in Labels(root))
             {
                 var r = RectTransformUtility.ScreenRect((RectTransform)label.Transform);
