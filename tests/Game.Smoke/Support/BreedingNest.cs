@@ -26,7 +26,7 @@ public static class BreedingNest
     public static async Task OpenPanelAsync(GameProcess game, XKeyboard pointer, Vector2 nest)
     {
         ArgumentNullException.ThrowIfNull(game);
-        await PressUntilAsync(game, pointer, nest, BreedingPanelController.ShownMessage);
+        await RoadProfile.PressUntilAsync(game, pointer, nest, BreedingPanelController.ShownMessage);
     }
 
     public static async Task OpenScreenAsync(GameProcess game, XKeyboard pointer, Vector2 nest)
@@ -38,20 +38,6 @@ public static class BreedingNest
 
     /// <summary>The open panel's Breed, until the breeding screen opens.</summary>
     public static Task PressBreedAsync(GameProcess game, XKeyboard pointer) =>
-        PressUntilAsync(game, pointer, BreedButton, BreedingScreenPresenter.OpenedMessage);
+        RoadProfile.PressUntilAsync(game, pointer, BreedButton, BreedingScreenPresenter.OpenedMessage);
 
-    private static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line)
-    {
-        var before = Count(game, line);
-        for (var attempt = 0; attempt < 5 && Count(game, line) == before; attempt++)
-        {
-            await GameWindow.ClickAsync(pointer, at, holdMs: 180 + (60 * attempt));
-            var clock = Stopwatch.StartNew();
-            while (Count(game, line) == before && clock.Elapsed < TimeSpan.FromSeconds(4)) await Task.Delay(100);
-        }
-
-        Assert.True(Count(game, line) > before, $"Pressing {at} never led to '{line}'.\n{game.Output}");
-    }
-
-    private static int Count(GameProcess game, string line) => game.Output.Split(line).Length - 1;
 }

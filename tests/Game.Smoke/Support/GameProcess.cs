@@ -14,6 +14,7 @@ public sealed class GameProcess : IDisposable
     private readonly StringBuilder? _stamped;
     private readonly string? _stampedPath;
     private static int s_started;
+    private static int s_folders;
     private readonly List<(Func<string, bool> Match, TaskCompletionSource<string> Seen)> _waits = new();
     private readonly TaskCompletionSource _stdoutClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource _stderrClosed = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -60,6 +61,13 @@ public sealed class GameProcess : IDisposable
         {
             info.ArgumentList.Add("--content-server");
             info.ArgumentList.Add("none");
+        }
+        // Games run side by side, and only one may hold a data folder: one that names none gets its own, never the
+        // machine's default.
+        if (assembly == RepoPaths.GameAssembly() && !given.Contains("--data-dir"))
+        {
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(Path.Combine(workingDirectory, FormattableString.Invariant($"data-{Environment.ProcessId}-{Interlocked.Increment(ref s_folders)}")));
         }
         // The first-time road leads a new player by the hand; tests that play freely get only the welcome.
         if (assembly == RepoPaths.GameAssembly() && !given.Contains("--tutorial"))

@@ -87,7 +87,7 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
             var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
             Assert.True(popup.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the gift's popup.\n{game.Output}");
 
-            await PressUntilAsync(game, pointer, PopupAccept, $"Tutorial '{Tutorial}' completed");
+            await RoadSteps.PressUntilAsync(game, pointer, PopupAccept, $"Tutorial '{Tutorial}' completed");
             await SavedCity.WaitAsync(DataDir, c => c.CompletedTutorials.Contains(Tutorial), "the cauldron's tutorial completed");
             var model = await SavedAsync(m => !Granted(m), "the gift's mark gone with its tutorial");
             Assert.All(Families, family => Assert.Equal(Gifted, Candies(model, family)));
@@ -116,18 +116,6 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
 
             await Task.Delay(700);
         }
-    }
-
-    private static async Task PressUntilAsync(GameProcess game, XKeyboard pointer, Vector2 at, string line)
-    {
-        for (var attempt = 0; attempt < 6 && !game.Output.Contains(line, StringComparison.Ordinal); attempt++)
-        {
-            await GameWindow.ClickAsync(pointer, at, 250);
-            var clock = Stopwatch.StartNew();
-            while (!game.Output.Contains(line, StringComparison.Ordinal) && clock.Elapsed < TimeSpan.FromSeconds(2)) await Task.Delay(100);
-        }
-
-        Assert.True(game.Output.Contains(line, StringComparison.Ordinal), $"Pressing {at} never gave {line}.\n{game.Output}");
     }
 
     private static string Runs(string step) => $"Tutorial '{Tutorial}' runs step '{step}'";

@@ -17,6 +17,7 @@ public class ShopScreen : Utils.BaseUiScreen
 {
     public const string TemplatePath = "UI/ShopScreen";
     public const string OpenedMessage = "Shop opened: ";
+    public const string ClosedMessage = "Shop closed";
     public const string NotEnoughLevelMessage = "TID_SHOP_BUY_BUILDING_NOT_ENOUGH_LEVEL";
     public const string ComingSoonMessage = "tid_coming_soon";
     public const string CloseSound = "fen_ui_btn_close";
@@ -290,6 +291,7 @@ public class ShopScreen : Utils.BaseUiScreen
     {
         base.OnHide();
         _closed = true;
+        Debug.Log(ClosedMessage);
         RestoreCoveredScreens();
         RestoreCityCamera();
         if (CurrentInstance == this)

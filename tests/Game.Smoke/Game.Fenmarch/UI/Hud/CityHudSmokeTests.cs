@@ -35,8 +35,8 @@ public sealed class CityHudSmokeTests : IDisposable
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_SHOP", StringComparison.Ordinal), StringComparison.Ordinal));
             // The shop opens over the HUD; its close button at the window's top-right corner leaves the HUD idle again.
             await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage, StringComparison.Ordinal));
-            await Task.Delay(600);
-            await Click(pointer, new Vector2(1240f, 40f));
+            // Its close button takes no press while the shop still slides in, which takes longer on a loaded machine.
+            await RoadSteps.PressUntilAsync(game, pointer, new Vector2(1240f, 40f), Shop.Views.ShopScreen.ClosedMessage);
             pointer.MovePointer(960, 300);
             await Task.Delay(1200);
         });
