@@ -241,15 +241,8 @@ public sealed class CityHudSmokeTests : IDisposable
         public static Places Find()
         {
             using var city = new HeadlessCity();
-            // The game's right group shows the starter pack's offer and the breeding card; the city alone has neither.
-            var hud = city.ShowHud((h, _) =>
-            {
-                if (h.ViralityButtonContainer is not { } right) return;
-                right.OfferAvailable = static () => true;
-                right.BreedingCardUnlocked = static () => true;
-                // Without the card's manager its faces would take the button away again.
-                if (right.BreedingCardFaces is { } faces) faces.Unlocked = static () => true;
-            });
+            // The world's shop and breeding card give the right group the starter pack's offer and the card, as in the game.
+            var hud = city.ShowHud();
             var buttons = new List<(string, Rect)>();
             var faces = new Dictionary<string, Raylib_cs.Color>();
             foreach (var view in hud.GetComponentsInChildren<TileMapActionButton>())
