@@ -266,7 +266,7 @@ public sealed class CityHudSmokeTests : IDisposable
             var focus = hud.BuildingFocusHud!;
             var upgrade = focus.ActionButtonsController!.CurrentButtons["TID_BTN_UPGRADE"];
             var upgradeRect = InWindow((RectTransform)upgrade.Transform);
-            // Without the dragons service this habitat holds no dragon and lacks the game's collect action, so the
+            // The world's new player houses no dragon in this habitat, so it lacks the game's collect action and the
             // centred row stands half a button further right than in the game.
             if (!focus.ActionButtonsController.CurrentButtons.ContainsKey("TID_BTN_COLLECT"))
             {
