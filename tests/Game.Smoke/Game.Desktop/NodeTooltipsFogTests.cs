@@ -1,5 +1,6 @@
 using Game.Desktop;
 using Game.Smoke.Support;
+using TestSupport;
 
 namespace Game.Smoke.GameDesktop;
 
@@ -13,9 +14,9 @@ public sealed class NodeTooltipsFogTests
     [Fact]
     public void BuildingsUnderAClearedFogGetTheirNameWithoutACityReload()
     {
-        using var city = new HeadlessCity();
-        DesktopNodeTooltips.Build(city.Root);
-        var map = city.Root.TileMapView!;
+        using var city = new WorldBuilder();
+        DesktopNodeTooltips.Build(city.World.City);
+        var map = city.World.City.TileMapView!;
         var fogged = map.Nodes.Where(n => n.Model is { Behavior: not null, IsInsideFog: true } && n.Title.Length > 0).ToList();
         Assert.NotEmpty(fogged);
         city.Step(2);

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Desktop;
 using Game.Smoke.Support;
+using TestSupport;
 
 namespace Game.Smoke.GameDesktop;
 
@@ -14,9 +15,9 @@ public sealed class NodeTooltipsHudTests
     [Fact]
     public void ATagUnderAHudButtonFadesAndNoShownTagLiesUnderOne()
     {
-        using var city = new HeadlessCity();
-        var hud = city.ShowHud();
-        DesktopNodeTooltips.Build(city.Root, hud);
+        using var city = new WorldBuilder();
+        var hud = city.ShowCityHud();
+        DesktopNodeTooltips.Build(city.World.City, hud);
         city.Step(3);
         Engine.UI.CanvasUpdate.Run(city.Host);
         city.Step(1);
@@ -25,7 +26,7 @@ public sealed class NodeTooltipsHudTests
             .Where(b => b.SceneObject.ActiveInHierarchy)
             .Select(b => (Name: b.SceneObject.Name, Rect: RectTransformUtility.ScreenRect((RectTransform)b.Transform)))
             .ToList();
-        var tags = city.Root.TileMapView!.Nodes
+        var tags = city.World.City.TileMapView!.Nodes
             .Where(n => n.Tooltip is { } t && t.SceneObject.ActiveInHierarchy)
             .Select(n => (Name: n.Title, Rect: RectTransformUtility.ScreenRect((RectTransform)n.Tooltip!.Transform),
                 Shown: n.Tooltip!.SceneObject.GetComponent<CanvasGroup>() is not { Alpha: < 0.5f }))

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Desktop;
 using Game.Smoke.Support;
+using TestSupport;
 
 namespace Game.Smoke.GameDesktop;
 
@@ -13,11 +14,11 @@ namespace Game.Smoke.GameDesktop;
 [Collection(GameBootCollection.Name)]
 public sealed class NodeTooltipsUnderScreensTests
 {
-    private static (HeadlessCity City, CityHudController Hud, Canvas Tags) Build()
+    private static (WorldBuilder City, CityHudController Hud, Canvas Tags) Build()
     {
-        var city = new HeadlessCity();
-        var hud = city.ShowHud((hud, _) => hud.TopBar = TopBarTemplate.Build(hud.Transform, null, null, [null, null]));
-        var tags = DesktopNodeTooltips.Build(city.Root, hud).GetComponent<Canvas>()!;
+        var city = new WorldBuilder();
+        var hud = city.ShowCityHud();
+        var tags = DesktopNodeTooltips.Build(city.World.City, hud).GetComponent<Canvas>()!;
         city.Step(3);
         CanvasUpdate.Run(city.Host);
         city.Step(1);

@@ -20,21 +20,6 @@ public sealed class ScaledWindowSessionTests(ITestOutputHelper output) : Session
     private static bool Green((byte R, byte G, byte B, byte A) p) => p.G > p.R + 40 && p.G > p.B + 40;
 
     [Fact]
-    public void EveryHudButtonAtNineteenTwentyIsItsLayoutRectangleOneAndAHalfTimesOver()
-    {
-        var small = HudRects(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
-        var large = HudRects(Width, Height);
-
-        Assert.NotEmpty(small);
-        Assert.Equal(small.Keys.Order(), large.Keys.Order());
-        foreach (var (name, s) in small)
-        {
-            var l = large[name];
-            Assert.True(Near(l.Min, s.Min * Scale, 0.5f) && Near(l.Size, s.Size * Scale, 0.5f), $"{name}: {s} at 1280 × 720 but {l} at 1920 × 1080.");
-        }
-    }
-
-    [Fact]
     public async Task TheShopButtonIsDrawnOneAndAHalfTimesAsLargeInTheSamePlaceAndAnswersThePointer()
     {
         using var display = VirtualDisplay.ForTest();
@@ -101,13 +86,6 @@ public sealed class ScaledWindowSessionTests(ITestOutputHelper output) : Session
             AssertTextsLegible();
             return Task.CompletedTask;
         });
-    }
-
-    private static Dictionary<string, Rect> HudRects(int width, int height)
-    {
-        using var city = new HeadlessCity(width, height);
-        return city.ShowHud().GetComponentsInChildren<TileMapActionButton>()
-            .GroupBy(b => b.SceneObject.Name).ToDictionary(g => g.Key, g => RectTransformUtility.ScreenRect((RectTransform)g.First().Transform));
     }
 
     private static bool Near(Vector2 a, Vector2 b, float tolerance) => Math.Abs(a.X - b.X) <= tolerance && Math.Abs(a.Y - b.Y) <= tolerance;

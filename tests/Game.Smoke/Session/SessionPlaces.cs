@@ -28,8 +28,8 @@ public sealed record SessionPlaces(
     public static SessionPlaces Find()
     {
         using var city = new HeadlessCity();
-        CityHudEditModeController? edit = null;
-        var hud = city.ShowHud((h, animations) => edit = CityHudEditModeTemplate.Build(h, animations));
+        var hud = city.ShowHud();
+        var edit = hud.EditModeController!;
         var shop = HudButton(hud, CityHudTemplate.Names.Shop);
         var campaign = HudButton(hud, CityHudTemplate.Names.Campaign);
         var map = city.Root.TileMapView!;
@@ -41,7 +41,7 @@ public sealed record SessionPlaces(
         map.StartEditingMap();
         city.Step(60);
         CanvasUpdate.Run(city.Host);
-        var accept = Centre((RectTransform)edit!.AcceptButton!.Transform);
+        var accept = Centre((RectTransform)edit.AcceptButton!.Transform);
         map.EndEditingMap();
         city.Step(60);
 

@@ -1,85 +1,54 @@
 using System.Numerics;
 using Engine;
 using Engine.Raylib;
-using Game.Desktop;
-using InitialState;
-using TileMap;
+using TestSupport;
 
 namespace Game.Smoke.Support;
 
 /// <summary>
-/// The desktop game's city built in a host without a window, at the window's size, so a test can tell where each
-/// node stands on screen and in which colour it is drawn.
+/// The player's city of a test world at the window's size, so a window test can tell where each node stands on screen
+/// and in which colour it is drawn, and where the HUD's buttons are.
 /// </summary>
-public sealed class HeadlessCity : IDisposable
+internal sealed class HeadlessCity : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "fenmarch-headless-city-" + Guid.NewGuid().ToString("N"));
-
-    // Window tests run side by side and several build a city first; loading one reaches shared configuration, so
-    // one city loads at a time.
-    private static readonly Lock Loading = new();
+    // A world's services are the process's own, and window tests run side by side: one city at a time.
+    private static readonly SemaphoreSlim OneAtATime = new(1, 1);
 
     public HeadlessCity(int width = WindowSettings.DefaultWidth, int height = WindowSettings.DefaultHeight)
     {
-        lock (Loading) Load(width, height);
-    }
-
-    private void Load(int width, int height)
-    {
-        (Width, Height) = (width, height);
-        Host = new EngineHost(new EngineHostOptions
+        OneAtATime.Wait();
+        try
         {
-            DataFolder = _data,
-            ContentRoot = Path.Combine(RepoPaths.Root(), "content"),
-            ScreenWidth = width,
-            ScreenHeight = height,
-        });
-        Host.Presenter = Presenter;
-        // The game's screen canvas, whose scaler sizes the HUD and the other canvases as in the window.
-        var screens = new SceneObject("UIRoot", typeof(RectTransform));
-        EngineObject.DontDestroyOnLoad(screens);
-        LayoutCanvasScaling.ScaleAllFrom(screens.AddComponent<Canvas>());
-        Host.Scenes.Register("City", 0, _ => Root = Show(LoadManager()));
-        Host.Scenes.LoadScene("City");
-        Step(3);
-        // A loaded machine may take more frames to bring the scene in.
-        for (var i = 0; i < 600 && (Root is null || Root.TileMapView is null); i++) Step(1);
-        if (Root?.TileMapView is null) throw new InvalidOperationException("The headless city did not load its map.");
+            (Width, Height) = (width, height);
+            World = new WorldBuilder(width, height);
+            _ = World.World.City;
+            World.Step(3);
+        }
+        catch
+        {
+            World?.Dispose();
+            OneAtATime.Release();
+            throw;
+        }
     }
 
-    public EngineHost Host { get; private set; } = null!;
+    public WorldBuilder World { get; }
+
+    public EngineHost Host => World.Host;
 
     /// <summary>The window size this city is laid out for.</summary>
-    public int Width { get; private set; }
+    public int Width { get; }
 
-    public int Height { get; private set; }
+    public int Height { get; }
 
-    public HeadlessPresenter Presenter { get; } = new();
+    public CityManagementController Root => World.World.City;
 
-    public CityManagementController Root { get; private set; } = null!;
+    public Camera Camera => World.CityCamera;
 
-    public Camera Camera => Root.CameraManager!.CurrentCamera!;
+    public void Step(int frames) => World.Step(frames);
 
-    public void Step(int frames)
-    {
-        for (var i = 0; i < frames; i++) Host.Step(1f / 60f);
-    }
-
-    /// <summary>
-    /// The city HUD over this city as the game shows it once the city has loaded, laid out; <paramref name="extend"/>
-    /// adds parts to it before it follows the map.
-    /// </summary>
-    public CityHudController ShowHud(Action<CityHudController, HudAnimationLibrary>? extend = null)
-    {
-        var animations = HudAnimationLibrary.Load();
-        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, animations, CityHudContext.CityMode);
-        extend?.Invoke(hud, animations);
-        hud.RegisterTileMapEvents(Root.TileMapView!);
-        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-        Step(60);
-        Engine.UI.CanvasUpdate.Run(Host);
-        return hud;
-    }
+    /// <summary>The game's city HUD over this city as it shows once the city has loaded, laid out.</summary>
+    public CityHudController ShowHud() => World.ShowCityHud();
 
     /// <summary>The middle of one of the HUD's action buttons in window pixels, from the same HUD built without a window.</summary>
     public static Vector2 HudButtonCentre(string name, int width = WindowSettings.DefaultWidth, int height = WindowSettings.DefaultHeight)
@@ -111,37 +80,9 @@ public sealed class HeadlessCity : IDisposable
         return result;
     }
 
-    /// <summary>The authored map configuration and initial city, as a new player's game lays them out.</summary>
-    private static TileMapManager LoadManager()
-    {
-        var config = Load<TileMapConfig>("Config/TileMapConfig");
-        var initial = Load<InitialStateConfig>("Config/InitialState");
-        foreach (var id in initial.IslandsBaseConfigs.ElementsIdentifiers)
-            initial.IslandsBaseConfigs.Add(Load<InitialStateIsland>("Config/Islands/" + id));
-        var manager = new TileMapManager(null, null, null, null, ServerClock.Instance);
-        _ = manager.OnGameDataLoaded(config, initial, new TileMapModel());
-        _ = manager.OnAllManagersLoaded();
-        return manager;
-    }
-
-    private static CityManagementController Show(TileMapManager manager)
-    {
-        var city = global::CityScene.Build(manager);
-        city.TileMapView!.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
-        return city;
-    }
-
-    private static T Load<T>(string path) where T : DataAsset
-    {
-        var text = Resources.Load<TextAsset>(path) ?? throw new FileNotFoundException("No content at " + path, path);
-        var asset = DataAsset.CreateInstance<T>();
-        JsonObjectSerializer.FromJsonOverwrite(text.Text, asset);
-        return asset;
-    }
-
     public void Dispose()
     {
-        Host.Dispose();
-        if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
+        World.Dispose();
+        OneAtATime.Release();
     }
 }

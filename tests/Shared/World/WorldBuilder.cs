@@ -59,6 +59,18 @@ internal sealed class WorldBuilder : IDisposable
         Step(90);
     }
 
+    /// <summary>The city HUD over the player's city, shown and laid out as the game shows it once the city has loaded.</summary>
+    public CityHudController ShowCityHud()
+    {
+        var hud = World.CityHud;
+        Step(60);
+        Engine.UI.CanvasUpdate.Run(Host);
+        return hud;
+    }
+
+    /// <summary>The camera the player's city is seen through.</summary>
+    public Camera CityCamera => World.City.CameraManager!.CurrentCamera!;
+
     /// <summary>The repository's content folder, found above the test's binaries.</summary>
     public static string ContentRoot()
     {

@@ -219,14 +219,14 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     /// <summary>
     /// The player's city built over the world's map, its node views loaded, as the city scene shows it; a node's side
-    /// panel opens on the world's screen stack. There is no city HUD around it unless <see cref="CityHud"/> was asked
-    /// for first. Built on first use.
+    /// panel opens on the world's screen stack, or on the city HUD's once <see cref="CityHud"/> was asked for. Built
+    /// on first use.
     /// </summary>
     public CityManagementController City => _city ??= BuildCity();
 
     /// <summary>
     /// The game's city HUD with its widgets over the player's city, as it shows once the city has loaded; the city is
-    /// built under it. Built on first use, before the city, so the map registers with it.
+    /// built under it if it was not yet. Built on first use.
     /// </summary>
     public CityHudController CityHud => _hud ??= BuildCityHud();
 
@@ -276,9 +276,11 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     private CityHudController BuildCityHud()
     {
-        if (_city is not null) throw new InvalidOperationException("The city HUD is built before the city: this world's city has none.");
+        var built = _city;
         var hud = _hud = CityHudWiring.Build(() => _city, new ContainerServices(Container));
-        _ = City;
+        // A city built first registers with the HUD now; one built after it registers as it wakes.
+        if (built?.TileMapView is { } map) hud.RegisterTileMapEvents(map);
+        else _ = City;
         hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
         return hud;
     }

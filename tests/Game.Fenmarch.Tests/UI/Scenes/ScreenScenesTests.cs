@@ -57,6 +57,23 @@ public sealed class ScreenScenesTests
         Assert.Contains(shown, SceneReadout.Texts(world.Host).Where(t => t.Path.EndsWith(pathEnd, StringComparison.Ordinal)).Select(t => t.Text));
     }
 
+    // The larger window shows the same layout scaled: each of the city HUD's buttons at 1920 × 1080 is its 1280 × 720
+    // rectangle one and a half times over.
+    [Fact]
+    public void TheCityHudSceneLaysEveryButtonOutOneAndAHalfTimesAsLargeAtNineteenTwenty()
+    {
+        var small = CityHudButtonRects(1280, 720);
+        var large = CityHudButtonRects(1920, 1080);
+
+        Assert.NotEmpty(small);
+        Assert.Equal(small.Keys.Order(), large.Keys.Order());
+        foreach (var (name, s) in small)
+        {
+            var l = large[name];
+            Assert.True(Near(l.Min, s.Min * 1.5f) && Near(l.Size, s.Size * 1.5f), $"{name}: {s} at 1280 × 720 but {l} at 1920 × 1080.");
+        }
+    }
+
     // Every goal the world finished, and only those, offers its claim: rows alone do not tell one goal from another.
     [Fact]
     public void AGoalsSceneOffersTheClaimOfTheGoalItFinished()
@@ -90,4 +107,15 @@ public sealed class ScreenScenesTests
         Assert.Equal(ScreenSceneRegistry.Names.Count(), ScreenSceneRegistry.Names.Distinct(StringComparer.Ordinal).Count());
         Assert.All(ScreenSceneRegistry.Names, n => Assert.Matches("^[a-z0-9]+(-[a-z0-9]+)*$", n));
     }
+
+    private static Dictionary<string, Engine.Rect> CityHudButtonRects(int width, int height)
+    {
+        using var world = new WorldBuilder(width, height);
+        world.Open(ScreenSceneRegistry.Find("city-hud-new-player")!);
+        Engine.UI.CanvasUpdate.Run(world.Host);
+        return world.World.CityHud.GetComponentsInChildren<TileMapActionButton>()
+            .GroupBy(b => b.SceneObject.Name).ToDictionary(g => g.Key, g => Engine.RectTransformUtility.ScreenRect((Engine.RectTransform)g.First().Transform));
+    }
+
+    private static bool Near(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => Math.Abs(a.X - b.X) <= 0.5f && Math.Abs(a.Y - b.Y) <= 0.5f;
 }

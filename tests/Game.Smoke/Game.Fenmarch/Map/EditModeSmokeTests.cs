@@ -233,9 +233,8 @@ public sealed partial class EditModeSmokeTests : IDisposable
         public static Places Build()
         {
             var city = new HeadlessCity();
-            CityHudEditModeController? edit = null;
-            var hud = city.ShowHud((h, animations) => edit = CityHudEditModeTemplate.Build(h, animations));
-            return new Places(city, hud, edit!);
+            var hud = city.ShowHud();
+            return new Places(city, hud, hud.EditModeController!);
         }
 
         public sealed record Found(Vector2 EditButton, Vector2 AcceptButton, Vector2 CancelButton, Vector2 RotateButton, Vector2 DraggedPixel, Vector2 TargetPixel, Color CanNotPlace);

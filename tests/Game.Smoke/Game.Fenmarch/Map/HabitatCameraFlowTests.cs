@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Smoke.Support;
+using TestSupport;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
@@ -16,20 +17,20 @@ public sealed class HabitatCameraFlowTests
     [Fact]
     public void TheCityCutsToTheHabitatBlendsOutAndGivesEverythingBack()
     {
-        using var city = new HeadlessCity();
-        var hud = city.ShowHud();
-        var view = city.Root.TileMapView!.Nodes.First(n => n.Model?.Type?.Id == HabitatType);
+        using var city = new WorldBuilder();
+        var hud = city.ShowCityHud();
+        var view = city.World.City.TileMapView!.Nodes.First(n => n.Model?.Type?.Id == HabitatType);
         var habitat = (HabitatViewBehavior)view.Behavior;
         var content = habitat.HabitatTileContentBehavior!;
-        var host = new CityHabitatCollectFlowHost(() => null, () => city.Root, () => hud);
-        var start = city.Camera.Transform.Position;
+        var host = new CityHabitatCollectFlowHost(() => null, () => city.World.City, () => hud);
+        var start = city.CityCamera.Transform.Position;
         habitat.CollectFlowHost = host;
 
         habitat.StartDragonCollectMapFlow();
         city.Step(3);
         var close = content.NewDragonCamera.BuildingCamera!.Transform.Position;
-        var atClose = city.Camera.Transform.Position;
-        var during = (hud.AllHudVisible, city.Root.RaycastBlock);
+        var atClose = city.CityCamera.Transform.Position;
+        var during = (hud.AllHudVisible, city.World.City.RaycastBlock);
         habitat.FinishDragonCollectMapFlow(new NoEgg());
         city.Step(60 * 4);
         var wide = content.DefaultExitCamera.BuildingCamera!.Transform.Position;
@@ -38,8 +39,8 @@ public sealed class HabitatCameraFlowTests
         Assert.True(Vector3.Distance(atClose, close) < 0.05f, $"The camera stands at {atClose}, not at the close shot {close}.");
         Assert.True(Vector3.Distance(view.Transform.Position, close) < Vector3.Distance(view.Transform.Position, start), "The close shot is no nearer the habitat.");
         Assert.Equal((false, true), during);
-        Assert.True(Vector3.Distance(city.Camera.Transform.Position, wide) < 0.5f, $"The camera ended at {city.Camera.Transform.Position}, not at the wide shot {wide}.");
-        Assert.Equal((true, false), (hud.AllHudVisible, city.Root.RaycastBlock));
+        Assert.True(Vector3.Distance(city.CityCamera.Transform.Position, wide) < 0.5f, $"The camera ended at {city.CityCamera.Transform.Position}, not at the wide shot {wide}.");
+        Assert.Equal((true, false), (hud.AllHudVisible, city.World.City.RaycastBlock));
         Assert.False(habitat.CollectFlow!.IsRunning);
     }
 

@@ -99,7 +99,7 @@ public sealed class ScreenStackingSmokeTests(ITestOutputHelper output) : Session
     private static (System.Numerics.Vector2 Gate, List<Rect> Counters) FindGateAndCounters()
     {
         using var city = new HeadlessCity();
-        var hud = city.ShowHud((h, _) => h.TopBar = TopBarTemplate.Build(h.Transform, null, null, [null, null]));
+        var hud = city.ShowHud();
         Engine.UI.CanvasUpdate.Run(city.Host);
         var counters = hud.TopBar!.Settings.CurrencyGOs.Select(c => c.CurrencyHUDGO!)
             .Concat(hud.TopBar.Settings.EnergyGOs.Select(e => e.EnergyHUDGO!))

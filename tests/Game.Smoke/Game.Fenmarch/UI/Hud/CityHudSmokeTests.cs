@@ -241,15 +241,8 @@ public sealed class CityHudSmokeTests : IDisposable
         public static Places Find()
         {
             using var city = new HeadlessCity();
-            // The game's right group shows the starter pack's offer and the breeding card; the city alone has neither.
-            var hud = city.ShowHud((h, _) =>
-            {
-                if (h.ViralityButtonContainer is not { } right) return;
-                right.OfferAvailable = static () => true;
-                right.BreedingCardUnlocked = static () => true;
-                // Without the card's manager its faces would take the button away again.
-                if (right.BreedingCardFaces is { } faces) faces.Unlocked = static () => true;
-            });
+            // The world's shop and breeding card give the right group the starter pack's offer and the card, as in the game.
+            var hud = city.ShowHud();
             var buttons = new List<(string, Rect)>();
             var faces = new Dictionary<string, Raylib_cs.Color>();
             foreach (var view in hud.GetComponentsInChildren<TileMapActionButton>())
@@ -273,7 +266,7 @@ public sealed class CityHudSmokeTests : IDisposable
             var focus = hud.BuildingFocusHud!;
             var upgrade = focus.ActionButtonsController!.CurrentButtons["TID_BTN_UPGRADE"];
             var upgradeRect = InWindow((RectTransform)upgrade.Transform);
-            // Without the dragons service this habitat holds no dragon and lacks the game's collect action, so the
+            // The world's new player houses no dragon in this habitat, so it lacks the game's collect action and the
             // centred row stands half a button further right than in the game.
             if (!focus.ActionButtonsController.CurrentButtons.ContainsKey("TID_BTN_COLLECT"))
             {
