@@ -50,11 +50,6 @@ public class ExtraInputManager : SceneComponent
     private bool _eventSystemIsConnected;
     private UIButtonPresses? _uiPresses;
 
-    private static readonly HostLocal<ExtraInputManager> s_instance = new();
-
-    /// <summary>The manager of the calling flow's host: one world's manager never answers for another's.</summary>
-    public static ExtraInputManager? Instance => s_instance.Value;
-
     /// <summary>Moved by pan; its orientation gives the pan axes and the world size of a pixel.</summary>
     public Camera? CameraPan { get; set; }
 
@@ -139,7 +134,6 @@ public class ExtraInputManager : SceneComponent
 
     protected override void Awake()
     {
-        s_instance.Set(this);
         FollowUIPresses();
         EventSystem = FindObjectOfType<ActionEventSystem>();
         if (CameraPan is { } pan)
@@ -172,7 +166,6 @@ public class ExtraInputManager : SceneComponent
         KillTween(ref _zoomTween);
         if (_uiPresses is not null) _uiPresses.Taken -= OnUIButtonPressed;
         _uiPresses = null;
-        s_instance.Clear(this);
     }
 
     public EIMRegisteredUIComponent RegisterUIComponent(SceneComponent uiComponent, EIMRegisteredUIComponent.Params? paramsToUse = null)
