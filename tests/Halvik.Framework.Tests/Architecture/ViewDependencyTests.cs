@@ -11,10 +11,8 @@ public sealed class ViewDependencyTests
     // The look-ups that stood when the rule came in. Remove an entry once its look-up is gone; add none.
     private static readonly (string User, string Reads)[] Known =
     [
-        ("BCSHButton", "Veltara.Dependency.Services.Instance"),
         ("Utils.BaseUiScreen", "Veltara.Dependency.Services.Current"),
         ("Utils.BaseUiScreen", "Veltara.Dependency.Services.Instance"),
-        ("VTButton", "ExtraInputManager.Instance"),
     ];
 
     private static IReadOnlyDictionary<string, IReadOnlySet<string>> Found() =>

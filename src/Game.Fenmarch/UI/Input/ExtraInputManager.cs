@@ -8,7 +8,8 @@ using Veltara.Time;
 /// <summary>
 /// The gesture layer of the city. Background drags and the wheel from the action event system pan and zoom the
 /// cameras elastically (inertia after release, then a spring back to where they started) and raise swipes; UI
-/// elements register here to get hold, swipe, pan and zoom recognition of their own.
+/// elements register here to get hold, swipe, pan and zoom recognition of their own. A press a game button takes on
+/// the UI's event system raises the UI-button flag for world input.
 /// </summary>
 public class ExtraInputManager : SceneComponent
 {
@@ -47,11 +48,7 @@ public class ExtraInputManager : SceneComponent
     private bool _swipeStarted;
     private ActionEventSystem? _eventSystem;
     private bool _eventSystemIsConnected;
-
-    private static readonly HostLocal<ExtraInputManager> s_instance = new();
-
-    /// <summary>The manager of the calling flow's host: one world's manager never answers for another's.</summary>
-    public static ExtraInputManager? Instance => s_instance.Value;
+    private UIButtonPresses? _uiPresses;
 
     /// <summary>Moved by pan; its orientation gives the pan axes and the world size of a pixel.</summary>
     public Camera? CameraPan { get; set; }
@@ -137,7 +134,7 @@ public class ExtraInputManager : SceneComponent
 
     protected override void Awake()
     {
-        s_instance.Set(this);
+        FollowUIPresses();
         EventSystem = FindObjectOfType<ActionEventSystem>();
         if (CameraPan is { } pan)
         {
@@ -157,6 +154,7 @@ public class ExtraInputManager : SceneComponent
     // An action event system woken in the same activation as this manager is found once everything is awake.
     protected override void Start()
     {
+        FollowUIPresses();
         if (_eventSystem is null) EventSystem = FindObjectOfType<ActionEventSystem>();
     }
 
@@ -166,7 +164,8 @@ public class ExtraInputManager : SceneComponent
     {
         KillTween(ref _panTween);
         KillTween(ref _zoomTween);
-        s_instance.Clear(this);
+        if (_uiPresses is not null) _uiPresses.Taken -= OnUIButtonPressed;
+        _uiPresses = null;
     }
 
     public EIMRegisteredUIComponent RegisterUIComponent(SceneComponent uiComponent, EIMRegisteredUIComponent.Params? paramsToUse = null)
@@ -201,6 +200,7 @@ public class ExtraInputManager : SceneComponent
     {
         var now = Engine.Time.ScaledTime;
         var dt = Engine.Time.DeltaTime;
+        FollowUIPresses();
         if (_uiButtonPressed && _uiButtonPressedTimeStamp + UIButtonPressedLifetimeMs < Clock()) _uiButtonPressed = false;
 
         if (_wasDoingZoom && !_doingZoom && now - _zoomStartTime > MAX_ZOOM_RECOVERY_TIME)
@@ -485,6 +485,19 @@ public class ExtraInputManager : SceneComponent
         tween?.Kill();
         tween = null;
     }
+
+    // The UI's event system, the host's current one, may come after this manager or be replaced by another: the
+    // manager follows the button presses of the one there is now.
+    private void FollowUIPresses()
+    {
+        var presses = Engine.UI.EventSystem.Current is { } ui && ui is not ActionEventSystem ? UIButtonPresses.Of(ui) : null;
+        if (ReferenceEquals(presses, _uiPresses)) return;
+        if (_uiPresses is not null) _uiPresses.Taken -= OnUIButtonPressed;
+        _uiPresses = presses;
+        if (presses is not null) presses.Taken += OnUIButtonPressed;
+    }
+
+    private void OnUIButtonPressed() => UIButtonPressed = true;
 
     private void Attach()
     {

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Veltara.Dependency;
 using Veltara.Rendering.Components;
 using Veltara.UIScreenManagement;
 
@@ -29,8 +28,6 @@ public class BCSHButton : VTButton
 
     [SerializeField]
     private bool _visuallyDisabled;
-
-    private IUIScreenManagerHandler? _screenManagerHandler;
 
     public static string PossibleStates => nameof(_possibleStates);
 
@@ -78,7 +75,6 @@ public class BCSHButton : VTButton
     protected override void OnAwake()
     {
         base.OnAwake();
-        _screenManagerHandler = Services.Instance?.Resolve<IUIScreenManagerHandler>();
         if (_highlightedContainer != null) _highlightedContainer.SetActive(false);
         BcshModifier = GetComponent<BCSHModifier>();
     }
@@ -97,11 +93,14 @@ public class BCSHButton : VTButton
 
     public override bool CanHandleTouch()
     {
-        if (_disableDuringScreenTransitions && _screenManagerHandler?.UIScreenManager is { } manager &&
-            (manager.UpdatingStack || manager.AnyScreenTransitioning))
+        if (_disableDuringScreenTransitions && Screens is { } manager && (manager.UpdatingStack || manager.AnyScreenTransitioning))
             return false;
         return IsInteractable();
     }
+
+    // The stack of the screen the button stands in, else the current stack of the screens' canvas it stands under.
+    private IUIScreenManager? Screens =>
+        GetComponentInParent<UIScreen>(includeInactive: true)?.Manager ?? GetComponentInParent<UIScreenManagerCanvas>(includeInactive: true)?.UIScreenManager;
 
     public void RefreshState()
     {

@@ -2,8 +2,8 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// The game's button: tells the extra input manager that a UI button took the touch, so world input leaves it
-/// alone, and lets subclasses refuse touches.
+/// The game's button: tells the event system that delivered a press it takes (<see cref="UIButtonPresses"/>), so
+/// world input leaves that press alone, and lets subclasses refuse touches.
 /// </summary>
 public class VTButton : Button
 {
@@ -35,20 +35,15 @@ public class VTButton : Button
     public override void OnPointerClick(PointerEventData eventData)
     {
         if (!CanHandleTouch()) return;
-        MarkButtonPressed();
+        UIButtonPresses.Tell(eventData);
         base.OnPointerClick(eventData);
     }
 
     public override void OnSubmit(BaseEventData eventData)
     {
         if (!CanHandleTouch()) return;
-        MarkButtonPressed();
+        UIButtonPresses.Tell(eventData);
         base.OnSubmit(eventData);
-    }
-
-    private static void MarkButtonPressed()
-    {
-        if (ExtraInputManager.Instance is { } manager) manager.UIButtonPressed = true;
     }
 
     protected virtual void OnAwake()

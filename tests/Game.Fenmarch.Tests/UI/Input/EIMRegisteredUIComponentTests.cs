@@ -116,7 +116,6 @@ public sealed class EIMRegisteredUIComponentTests : IDisposable
         registration.OnBeginDrag(Pointer());
         registration.OnDrag(Pointer(delta: new Vector2(50, 0)));
 
-        Assert.Same(_manager, ExtraInputManager.Instance);
         Assert.Equal(-0.01f, pans[^1].X, 5);
     }
 

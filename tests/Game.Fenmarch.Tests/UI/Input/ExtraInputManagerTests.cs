@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Veltara.EventSystems;
 
 namespace Game.Fenmarch.Tests.UI.Input;
 
@@ -46,6 +47,41 @@ public sealed class ExtraInputManagerTests : InputFixture
             Script.Step();
             Assert.Equal(expected, manager.UIButtonPressed);
         }
+    }
+
+    // The UI's event system may come up after the gesture layer woke: the flag follows the one there is now.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATapOnAGameButtonOverTheMapIsMarkedAsTheUIsAndOnlyATapBesideItReachesTheMap(bool eventSystemAfterTheLayer)
+    {
+        Global.Enabled = !eventSystemAfterTheLayer;
+        var manager = Manager();
+        Global.Enabled = true;
+        long now = 1_000;
+        manager.Clock = () => now;
+        _camera.SceneObject.AddComponent<FenPhysicsRaycasterCustomSort>();
+        var ground = new SceneObject("Ground");
+        ground.Transform.LocalScale = new Vector3(40, 1, 40);
+        ground.AddComponent<BoxCollider>();
+        var map = ground.AddComponent<EventLog>();
+        var button = Rect<Image>("Button", Panel.Transform.Parent!, new Vector2(100, 100), new Vector2(120, 40)).SceneObject.AddComponent<VTButton>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        Script.Steps(2);
+
+        Script.Down(0, new Vector2(160, 120)).Step();
+        Script.Up(0).Step();
+        Assert.Equal((1, true), (clicks, manager.UIButtonPressed));
+        Assert.Empty(map.Events);
+        Assert.DoesNotContain("click 0", ActionEvents);
+
+        now += 100;
+        Script.Down(0, new Vector2(400, 300)).Step();
+        Script.Up(0).Step();
+        Assert.Equal((1, false), (clicks, manager.UIButtonPressed));
+        Assert.Contains("click", map.Events);
+        Assert.Contains("click 0", ActionEvents);
     }
 
     [Fact]

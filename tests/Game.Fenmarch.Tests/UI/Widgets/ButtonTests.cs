@@ -12,16 +12,16 @@ public sealed class ButtonTests : ScreensFixture
 {
     private SceneObject _canvas = null!;
 
-    private T Widget<T>(string name, Vector2 at, Vector2 size, Action<SceneObject>? before = null) where T : Component
+    private T Widget<T>(string name, Vector2 at, Vector2 size, Action<SceneObject>? before = null, Transform? parent = null) where T : Component
     {
-        if (_canvas is null)
+        if (parent is null && _canvas is null)
         {
             _canvas = new SceneObject("Canvas", typeof(RectTransform)) { Layer = 5 };
             _canvas.AddComponent<Canvas>();
             _canvas.AddComponent<GraphicRaycaster>();
         }
         var go = new SceneObject(name, typeof(RectTransform)) { Layer = 5 };
-        go.Transform.SetParent(_canvas.Transform, false);
+        go.Transform.SetParent(parent ?? _canvas.Transform, false);
         var rt = (RectTransform)go.Transform;
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.Zero;
         rt.SizeDelta = size;
@@ -85,21 +85,30 @@ public sealed class ButtonTests : ScreensFixture
         Assert.Equal(-0.3f, material.GetMatrix("_ColorSpaceMtx").M41, 4);
     }
 
-    [Fact]
-    public void ATapWhileScreensChangeDoesNothingAndSetsNoFlag()
+    // The button finds the stack it waits out from where it stands: its screen, or the screens' canvas around it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATapWhileScreensChangeDoesNothingAndSetsNoFlag(bool inAScreen)
     {
+        var es = new SceneObject("EventSystem");
+        var events = es.AddComponent<EventSystem>();
+        es.AddComponent<StandaloneInputModule>();
         var eim = new SceneObject("EIM").AddComponent<ExtraInputManager>();
-        var button = Widget<BCSHButton>("Buy", new Vector2(100, 100), new Vector2(120, 40), Presets);
+        // As the game's set-up does: the canvas's current stack is the one its screens open on.
+        Canvas.SetCurrentScreenManager(Manager);
+        var parent = inAScreen ? Open("Shop").Transform : Canvas.Transform;
+        var button = Widget<BCSHButton>("Buy", new Vector2(100, 100), new Vector2(120, 40), Presets, parent);
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         Step();
 
         BaseUiScreen.Create(ScreenTemplate("A"), null, skipAnim: true);
-        button.OnPointerClick(new PointerEventData(null));
+        button.OnPointerClick(new PointerEventData(events));
         Assert.Equal((0, false), (clicks, eim.UIButtonPressed));
 
         Settle();
-        button.OnPointerClick(new PointerEventData(null));
+        button.OnPointerClick(new PointerEventData(events));
         Assert.Equal((1, true), (clicks, eim.UIButtonPressed));
     }
 
