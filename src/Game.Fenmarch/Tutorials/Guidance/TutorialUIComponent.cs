@@ -646,9 +646,10 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
         {
             if (ScreenRect(guided) is not { } around) return;
             var keep = BubblePlacement.KeepClear(guided, root.Transform, window);
-            // The arrows are the guidance's own, yet a bubble over one hides where it points.
+            // The arrows and the hand are the guidance's own, yet a bubble over one hides where it points.
             if (root.ArrowController is { } arrows)
                 keep.AddRange(arrows.Arrows.Where(a => EngineObject.IsAlive(a) && a.SceneObject.ActiveInHierarchy).Select(BubblePlacement.Bounds));
+            if (root.HandController?.HandRoot is { SceneObject.ActiveInHierarchy: true } hand) keep.Add(BubblePlacement.Bounds(hand));
             message.KeepClear(around, keep);
             return;
         }

@@ -283,6 +283,9 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
                     _faults.Add($"{step}: the bubble {Show(rect)} covers the arrow {Show(Bounds(arrow))}");
             }
 
+            if (root.HandController?.HandRoot is { } pointing && pointing.SceneObject.ActiveInHierarchy && Covers(rect, Bounds(pointing)))
+                _faults.Add($"{step}: the bubble {Show(rect)} covers the hand {Show(Bounds(pointing))}");
+
             foreach (var label in Labels(root))
             {
                 var r = RectTransformUtility.ScreenRect((RectTransform)label.Transform);
