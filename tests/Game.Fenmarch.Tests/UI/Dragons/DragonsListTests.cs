@@ -43,6 +43,7 @@ public sealed class DragonsListTests : WorldTests
     [Fact]
     public void TheDefaultOrderIsFreeThenTeamSlotsThenGoalThenRarityStarsLevelThenCollection()
     {
+        // The young ember and young tide are common, the young magma epic.
         var common = World.Species("young_ember");
         var epic = World.Species("young_magma");
         var fed = World.Species("young_tide");
@@ -70,9 +71,8 @@ public sealed class DragonsListTests : WorldTests
     [Fact]
     public void ARefreshKeepsEachDragonsModelShowsWhatChangedAndDropsAReleasedDragon()
     {
-        var species = World.Species("young_ember");
-        var kept = World.OwnDragon(species.Id, level: 2);
-        var released = World.OwnDragon(species.Id, level: 1);
+        var kept = World.OwnDragon("young_ember", level: 2);
+        var released = World.OwnDragon("young_ember", level: 1);
         Build();
         var model = _list.Models.Single(m => ReferenceEquals(m.OwnedDragonInstance, kept));
 
@@ -148,9 +148,8 @@ public sealed class DragonsListTests : WorldTests
     [Fact]
     public void ATapSelectsInTapModeAndMarksNothingInDragMode()
     {
-        var fire = World.Species("young_ember");
-        var first = World.OwnDragon(fire.Id, level: 5);
-        var second = World.OwnDragon(fire.Id, level: 4);
+        var first = World.OwnDragon("young_ember", level: 5);
+        var second = World.OwnDragon("young_ember", level: 4);
         Build();
         _list.SetSelectionMode(ESelectionMode.E_TAP);
         StepFor(1f);
@@ -212,9 +211,8 @@ public sealed class DragonsListTests : WorldTests
     [Fact]
     public void APressStopsAFastListAndSelectsNothing()
     {
-        var fire = World.Species("young_ember");
-        World.OwnDragon(fire.Id);
-        var other = World.OwnDragon(fire.Id);
+        World.OwnDragon("young_ember");
+        var other = World.OwnDragon("young_ember");
         Build();
         _list.SetSelectionMode(ESelectionMode.E_TAP);
         _list.CleanPreviousSelectedItems();
