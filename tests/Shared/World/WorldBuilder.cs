@@ -43,6 +43,9 @@ internal sealed class WorldBuilder : IDisposable
         for (var i = 0; i < frames; i++) Host.Step(seconds);
     }
 
+    /// <summary>Steps frames of <see cref="Frame"/> until the time has passed.</summary>
+    public void StepFor(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
     /// <summary>
     /// Sets the scene's world, opens its screen and steps until the stack shows it with nothing under way; a screen
     /// off the stack (the battle's) is shown once opened, and one that comes up on its own once the scene says so.

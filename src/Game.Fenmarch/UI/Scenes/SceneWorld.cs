@@ -130,6 +130,11 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         (_installer.Container ?? throw new InvalidOperationException("The world's services are not set up."))
         .Resolve<T>() ?? throw new InvalidOperationException("The world binds no " + typeof(T).Name + ".");
 
+    /// <summary>The content's dragon species of this id.</summary>
+    public GameData.DragonDefinitionConfig Species(string speciesId) =>
+        Config.DragonsData?.GetDragonDefinitionWithId(speciesId)
+        ?? throw new ArgumentException("The content has no dragon species " + speciesId + ".", nameof(speciesId));
+
     /// <summary>
     /// The player owns a dragon of the species at the level and stars, in the team's first free slot if any; its species
     /// counts as owned in the dex.

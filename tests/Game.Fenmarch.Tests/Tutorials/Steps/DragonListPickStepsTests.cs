@@ -1,12 +1,12 @@
 using Components.Tutorial;
 using Engine;
-using Game.Fenmarch.Tests.UI.Dragons;
+using Game.Fenmarch.Tests.UI;
 
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 /// <summary>Steps that point at a dragon in a real dragon list and wait for the player to pick one.</summary>
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
-public sealed class DragonListPickStepsTests : DragonWidgetsFixture
+public sealed class DragonListPickStepsTests : WorldTests
 {
     private readonly UIIdentifiedElementsProvider _elements = new();
     private DragonsList _list = null!;
@@ -18,7 +18,7 @@ public sealed class DragonListPickStepsTests : DragonWidgetsFixture
         var cell = _list.DragonsListAdapter!.Parameters.ItemPrefab!.GetComponent<DragonListItem>()!;
         cell.InputManager = Input;
         filters.Init(Elements, Config.DragonRaritiesConfig);
-        _list.Init(Manager, Elements, Config.DragonRaritiesConfig, null, () => true);
+        _list.Init(Dragons, Elements, Config.DragonRaritiesConfig, null, () => true);
         _list.Setup(false, null, null);
         filters.Setup(true, true);
         _elements.AddIdentifiedElement(new UIElementIdentifierReference("dragon-list"), _list.SceneObject);
@@ -41,16 +41,14 @@ public sealed class DragonListPickStepsTests : DragonWidgetsFixture
     [InlineData(new[] { 3, 1, 4 }, 2, 4, 2)]
     [InlineData(new[] { 1 }, 2, 1, 1)]
     [InlineData(new[] { 1, 1 }, 2, 1, 1)]
-    public async Task APickWaitPassesOverDragonsBelowItsLevelButNeverDropsItsLastTarget(int[] levels, int minimum, int pointedLevel, int targets)
+    public void APickWaitPassesOverDragonsBelowItsLevelButNeverDropsItsLastTarget(int[] levels, int minimum, int pointedLevel, int targets)
     {
-        var species = Config.Species("fire_one", elements: DragonElement.Fire);
-        await LoadAsync();
-        foreach (var level in levels) Own(species, level);
+        foreach (var level in levels) World.OwnDragon("young_ember", level);
         Build();
         var wait = new TutorialWaitDragonListSelectItem
         {
             Services = Services,
-            UIElementReference = new UIElementReference(DragonListItem.NamePrefix + "fire_one"),
+            UIElementReference = new UIElementReference(DragonListItem.NamePrefix + "young_ember"),
             MinimumDragonLevel = minimum,
         };
         wait.Start();
@@ -62,15 +60,12 @@ public sealed class DragonListPickStepsTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task APickWaitCompletesOnAnyPickInItsListAndAtOnceWhenItsDragonIsAlreadyPicked()
+    public void APickWaitCompletesOnAnyPickInItsListAndAtOnceWhenItsDragonIsAlreadyPicked()
     {
-        var fire = Config.Species("fire_one", elements: DragonElement.Fire);
-        var sea = Config.Species("sea_one", elements: DragonElement.Sea);
-        await LoadAsync();
-        var ember = Own(fire, 2);
-        var tide = Own(sea, 2);
+        var ember = World.OwnDragon("young_ember", 2);
+        var tide = World.OwnDragon("young_tide", 2);
         Build();
-        var wait = new TutorialWaitDragonListSelectItem { Services = Services, UIElementReference = new UIElementReference(DragonListItem.NamePrefix + "fire_one") };
+        var wait = new TutorialWaitDragonListSelectItem { Services = Services, UIElementReference = new UIElementReference(DragonListItem.NamePrefix + "young_ember") };
         wait.Start();
         Run(wait, 1f);
         Assert.False(wait.Completed);
@@ -93,21 +88,18 @@ public sealed class DragonListPickStepsTests : DragonWidgetsFixture
     };
 
     [Fact]
-    public async Task AFindWaitScrollsToItsSpeciesPointsAtItAndOnlyAPickOfThatSpeciesCompletesIt()
+    public void AFindWaitScrollsToItsSpeciesPointsAtItAndOnlyAPickOfThatSpeciesCompletesIt()
     {
-        var fire = Config.Species("fire_one", elements: DragonElement.Fire);
-        var sea = Config.Species("sea_one", elements: DragonElement.Sea);
-        await LoadAsync();
-        var tides = Enumerable.Range(0, 12).Select(_ => Own(sea, 5)).ToList();
-        var ember = Own(fire, 1);
+        var tides = Enumerable.Range(0, 12).Select(_ => World.OwnDragon("young_tide", 5)).ToList();
+        var ember = World.OwnDragon("young_ember", 1);
         Build();
-        var find = Find("fire_one");
+        var find = Find("young_ember");
         find.Start();
         Run(find, 0.5f);
         Assert.Same(_list, find.DragonsList);
         Run(find, 1f);
 
-        Assert.Equal(DragonListItem.NamePrefix + "fire_one", find.MainTargetObject!.Name);
+        Assert.Equal(DragonListItem.NamePrefix + "young_ember", find.MainTargetObject!.Name);
         Assert.DoesNotContain(_list.SceneObject, find.TargetObjects!);
         _list.OnSelectedItem(tides[^1], false);
         Assert.False(find.Completed);
@@ -117,14 +109,11 @@ public sealed class DragonListPickStepsTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task AFindWaitForASpeciesTheListDoesNotHoldGuidesToTheListAndWaits()
+    public void AFindWaitForASpeciesTheListDoesNotHoldGuidesToTheListAndWaits()
     {
-        var sea = Config.Species("sea_one", elements: DragonElement.Sea);
-        Config.Species("fire_one", elements: DragonElement.Fire);
-        await LoadAsync();
-        var tide = Own(sea, 5);
+        var tide = World.OwnDragon("young_tide", 5);
         Build();
-        var find = Find("fire_one");
+        var find = Find("young_ember");
         find.Start();
         Run(find, 2f);
 

@@ -7,10 +7,8 @@ namespace Game.Fenmarch.Tests.UI.Dragons;
 
 /// <summary>The feed view's move grid, level badge and stars following what feeding and starring up do to its dragon.</summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonFeedWidgetsTests : TeamAndFeedFixture
+public sealed class DragonFeedWidgetsTests : TeamAndFeedTests
 {
-    private readonly TestMoves _moves = new();
-
     private DragonFeedWidgets Widgets => Feed.GetComponent<DragonFeedWidgets>()!;
 
     private static bool Swollen(Engine.Component widget) => widget.Transform.LocalScale.X > 1.02f;
@@ -18,18 +16,19 @@ public sealed class DragonFeedWidgetsTests : TeamAndFeedFixture
     [Fact]
     public async Task ALevelUpSwellsTheBadgeAndTheMoveItTeachesIsAnnouncedThenListedLearnedWithoutASecondUnlock()
     {
-        using var _ = BattleConfigContext.Use(_moves);
-        await LoadDragonsAsync();
-        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(_moves.Move("bite")), Level = 1 });
-        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(_moves.Move("roar")), Level = 4 });
-        var dragon = Own(Fire, level: 3);
+        // The young ember learns a move at level 12; two stars let it past level 10 and have taught it another.
+        var learned = Fire.MoveSet.Single(m => m.Stars == 0 && m.Level > 1).Level;
+        var dragon = Own(Fire, level: learned - 1, stars: 2);
         dragon.RefreshAttackSequences();
         for (var i = 0; i < 3; i++) dragon.DoFeed();
         Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
         var grid = Widgets.Moves!.UIMovesGridAdapter!;
-        Assert.Equal([CommonUI.CommonUIStates.E_NORMAL, CommonUI.CommonUIStates.E_LOCKED], grid.VisibleCards().Select(c => c.ShownState));
+        // The learned moves first, then the one the level teaches.
+        var before = grid.VisibleCards().Select(c => c.ShownState).ToList();
+        Assert.Equal(CommonUI.CommonUIStates.E_LOCKED, before[^1]);
+        Assert.All(before[..^1], state => Assert.Equal(CommonUI.CommonUIStates.E_NORMAL, state));
 
-        Economy.Food = 30;
+        Economy.Food = FeedCost(learned - 1);
         await Feed.OnPressFeedButton();
         StepFor(0.3f);
 
@@ -46,15 +45,14 @@ public sealed class DragonFeedWidgetsTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task AStarUpShowsAndSwellsTheNewStar()
+    public void AStarUpShowsAndSwellsTheNewStar()
     {
-        await LoadDragonsAsync();
-        var dragon = Own(Fire, level: 20, stars: 2);
+        var dragon = Own(Fire, level: Config.DragonLevelsConfig.GetStarData(2).LevelCap, stars: 2);
         Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
         var stars = Widgets.Stars!.Stars;
         Assert.Equal([true, true, false, false, false], stars.Select(s => s.SceneObject.ActiveSelf));
 
-        Economy.Candy = 60;
+        Economy.Candy = Config.DragonLevelsConfig.GetStarData(2).Cost;
         Feed.OnPressTreatButton();
         StepFor(0.25f);
 

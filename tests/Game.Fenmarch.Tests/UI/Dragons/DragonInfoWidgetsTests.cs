@@ -11,7 +11,7 @@ using Veltara.Locale;
 namespace Game.Fenmarch.Tests.UI.Dragons;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonInfoWidgetsTests : DragonWidgetsFixture
+public sealed class DragonInfoWidgetsTests : WorldTests
 {
     private T Widget<T>(string name, bool counter = false) where T : UIInteractableBehaviour
     {
@@ -27,13 +27,15 @@ public sealed class DragonInfoWidgetsTests : DragonWidgetsFixture
 
     private static UIInfoTooltips Panel() => CommonUI.GetUITooltip()!;
 
-    private OwnedDragonInstance Dragon(int level, int stars) => new("1", Config.Species("fire_one", elements: DragonElement.Fire), stars, level);
+    private OwnedDragonInstance Dragon(int level, int stars) => new("1", World.Species("young_ember"), stars, level);
 
+    // Levels counted back from the content's last one.
     [Theory]
-    [InlineData(30, false)]
-    [InlineData(29, true)]
-    public void TheLevelBadgeNamesTheLevelBelowTheLastOnly(int level, bool shown)
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheLevelBadgeNamesTheLevelBelowTheLastOnly(int belowLast, bool shown)
     {
+        var level = Config.DragonLevelsConfig.GetMaxLevel() - belowLast;
         var badge = Widget<UILevel>("Level");
         badge.LevelsConfig = Config.DragonLevelsConfig;
         badge.SetCurrentDragonDetails(Dragon(level, 3));
@@ -42,17 +44,20 @@ public sealed class DragonInfoWidgetsTests : DragonWidgetsFixture
 
         var view = Panel().GetTooltipDataByType(CommonUI.UITooltipType.E_DRAGON_DETAIL_LEVEL)!;
         Assert.Equal(shown, view.TypeTR!.SceneObject.ActiveSelf);
-        if (shown) Assert.Equal((UIInfoTooltips.LevelNumberKey, "29"), (view.Name!.GetLocalizedTextKey().Key, view.Name.GetLocalizedTextKey().Parameters[0].Key));
+        if (shown) Assert.Equal((UIInfoTooltips.LevelNumberKey, level.ToString(System.Globalization.CultureInfo.InvariantCulture)), (view.Name!.GetLocalizedTextKey().Key, view.Name.GetLocalizedTextKey().Parameters[0].Key));
     }
 
     [Theory]
-    [InlineData(1, "+50")]
-    [InlineData(2, "+150")]
-    [InlineData(3, null)]
-    public void TheStarRowTellsTheNextStarsXpButNothingAtTheLastStar(int stars, string? text)
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void TheStarRowTellsTheNextStarsXpButNothingAtTheLastStar(int stars, bool told)
     {
+        var levels = Config.DragonLevelsConfig;
+        Assert.Equal(3, levels.DragonStars.Max(s => s.Star));
+        var text = told ? "+" + levels.DragonStars.Single(s => s.Star == stars + 1).RewardXp.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
         var row = Widget<UIStars>("Stars");
-        row.LevelsConfig = Config.DragonLevelsConfig;
+        row.LevelsConfig = levels;
         row.SetCurrentDragonDetails(Dragon(5, stars));
 
         ScreenKit.Press(Host, row);
@@ -141,7 +146,10 @@ public sealed class DragonInfoWidgetsTests : DragonWidgetsFixture
 
     private readonly TestMoves _moves = new();
 
-    private DragonSequenceActions FindMove(bool hit) => _moves.Move(hit ? "hit" : "status", hit);
+    // Every move of the content hits: the one without a hit is made in a configuration of its own, made current.
+    private DragonSequenceActions FindMove(bool hit) => hit
+        ? World.BattleGameConfig.DragonSequenceActions.DragonSequences.Single(m => m.Id == "move_normal_tackle")
+        : _moves.Move("status", hit: false);
 
     [Theory]
     [InlineData(true, false)]
@@ -149,7 +157,7 @@ public sealed class DragonInfoWidgetsTests : DragonWidgetsFixture
     [InlineData(true, true)]
     public void TheMoveCardWritesPowerAndAccuracyOrTheNoPowerMark(bool hit, bool avoidAttackInfo)
     {
-        using var _ = BattleConfigContext.Use(_moves);
+        using var _ = hit ? null : BattleConfigContext.Use(_moves);
         var move = FindMove(hit);
         var action = MoveTexts.MainAction(move)!;
         var sb = new StringBuilder();

@@ -8,7 +8,7 @@ using GameData;
 namespace Game.Fenmarch.Tests.UI.Dragons;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonListItemTests : DragonWidgetsFixture
+public sealed class DragonListItemTests : WorldTests
 {
     private DragonListItem Cell()
     {
@@ -21,8 +21,8 @@ public sealed class DragonListItemTests : DragonWidgetsFixture
 
     private DragonListItemModel Model(int level = 7, int stars = 3, int teamSlot = -1)
     {
-        var species = Config.Species("fire_one", rarity: "epic", elements: DragonElement.Fire);
-        return new DragonListItemModel(new OwnedDragonInstance("1", species, stars, level)) { IsInTeamSlot = teamSlot };
+        // An epic species whose first element is fire.
+        return new DragonListItemModel(new OwnedDragonInstance("1", World.Species("young_magma"), stars, level)) { IsInTeamSlot = teamSlot };
     }
 
     [Theory]
@@ -50,12 +50,12 @@ public sealed class DragonListItemTests : DragonWidgetsFixture
         Assert.Equal((DragonListItem.LevelKey, "07"), (level.Key, level.Parameters.Single().Key));
         var shownFrames = cell.RarityInfos.Where(i => i.RarityTR!.ActiveSelf).Select(i => i.Rarity!.Id).ToList();
         Assert.Equal(new[] { "epic" }, shownFrames);
-        // The fixture's element rows carry colours of their own: the cell still takes the theme's one palette.
+        // The content's element rows carry colours of their own: the cell still takes the theme's one palette.
         Assert.NotEqual(Elements.GetConfigForElement(DragonElement.Fire)!.Color, UiTheme.ElementColor(DragonElement.Fire));
         Assert.Equal(UiTheme.ElementColor(DragonElement.Fire), cell.Portrait!.Color);
         Assert.Equal("F", cell.Elements[0].Letter!.Text);
         // Named by its species, so a tutorial step can point at it.
-        Assert.Equal(DragonListItem.NamePrefix + "fire_one", cell.SceneObject.Name);
+        Assert.Equal(DragonListItem.NamePrefix + "young_magma", cell.SceneObject.Name);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.UI.Screens;
 using GameData;
 using Veltara.Economy;
@@ -10,7 +9,7 @@ namespace Game.Fenmarch.Tests.UI.Dragons;
 
 /// <summary>The stats comparison panel, the move badge, the power counter and the owned-dragon count.</summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonStatsAndPowerWidgetsTests : DragonWidgetsFixture
+public sealed class DragonStatsAndPowerWidgetsTests : WorldTests
 {
     private UIStat Row(string name)
     {
@@ -31,19 +30,17 @@ public sealed class DragonStatsAndPowerWidgetsTests : DragonWidgetsFixture
         return display;
     }
 
-    private static DragonStatsDataConfig StatsConfig()
-    {
-        var config = DataAsset.CreateInstance<DragonStatsDataConfig>();
-        foreach (var type in new[] { StatTypes.E_ATK, StatTypes.E_DEF, StatTypes.E_OTHERS })
-            config.DragonStatsData.Add(new DragonStatData { Id = type.ToString(), Name = "TID_" + type, Type = type });
-        config.LifeStat = new DragonStatData.Reference(StatTypes.E_OTHERS.ToString());
-        return config;
-    }
+    // The content's stat rows: life (counted as "others"), the attacks, the defences and speed, and no accuracy.
+    private DragonStatsDataConfig StatsConfig() => Config.DragonStatsDataConfig;
+
+    // A stat at a level from its base, as the dragons count it: level x base / 50 + 5, and life 1 + level x base / 50 + 10.
+    private static string Stat(int level, int baseValue, bool life = false) =>
+        (level * baseValue / 50 + (life ? 11 : 5)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void AThirdEntryWithoutARowEndsTheListSoOnlyTheFirstTwoRowsFill()
     {
-        var species = Config.Species("fire_one", elements: DragonElement.Fire);
+        var species = World.Species("young_ember");
         var display = Display(StatTypes.E_ATK, StatTypes.E_DEF, StatTypes.E_ACC, StatTypes.E_SPEED);
 
         display.Init(species, StatsConfig());
@@ -57,14 +54,13 @@ public sealed class DragonStatsAndPowerWidgetsTests : DragonWidgetsFixture
     [Fact]
     public void WithNoOwnedDragonTheSpeciesShowsAtLevelOneAtOnce()
     {
-        var species = Config.Species("fire_one", elements: DragonElement.Fire);
+        var species = World.Species("young_ember");
         var display = Display(StatTypes.E_ATK, StatTypes.E_OTHERS);
 
         display.Init(species, StatsConfig());
 
-        // Level 1 of base 50: 1 x 50 / 50 + 5 = 6; life 1 + 1 x 50 / 50 + 10 = 12.
-        Assert.Equal("6", display.GetUIStat(StatTypes.E_ATK)!.StatValue!.Text);
-        Assert.Equal("12", display.GetUIStat(StatTypes.E_OTHERS)!.StatValue!.Text);
+        Assert.Equal(Stat(1, species.Attack), display.GetUIStat(StatTypes.E_ATK)!.StatValue!.Text);
+        Assert.Equal(Stat(1, species.Life, life: true), display.GetUIStat(StatTypes.E_OTHERS)!.StatValue!.Text);
         Assert.Equal(-1, display.GetOriginalStats(StatTypes.E_ATK));
         Assert.False(display.GetUIStat(StatTypes.E_ATK)!.GetComponent<NumericCountUp>()!.IsCounting);
     }
@@ -72,28 +68,31 @@ public sealed class DragonStatsAndPowerWidgetsTests : DragonWidgetsFixture
     [Fact]
     public void AGrowingStatCountsUpFromTheOwnedValueAndAnEqualOneShowsAtOnceAndEachRowFillsOnce()
     {
-        var young = Config.Species("young_one", elements: DragonElement.Fire);
-        var adult = Config.Species("adult_one", elements: DragonElement.Fire);
-        adult.Attack = 100;
-        var dragon = Own(young, level: 10);
-        var display = Display(StatTypes.E_ATK, StatTypes.E_DEF);
+        // The young ember and the moss share their attack; the moss's defence is the higher.
+        var young = World.Species("young_ember");
+        var other = World.Species("moss");
+        Assert.Equal(young.Attack, other.Attack);
+        Assert.True(other.Defense > young.Defense);
+        var dragon = World.OwnDragon("young_ember", level: 10);
+        var display = Display(StatTypes.E_DEF, StatTypes.E_ATK);
 
-        display.InitVariation(dragon, adult, StatsConfig());
+        display.InitVariation(dragon, other, StatsConfig());
 
-        var attack = display.GetUIStat(StatTypes.E_ATK)!;
         var defense = display.GetUIStat(StatTypes.E_DEF)!;
-        Assert.Equal((15, 25), (display.GetOriginalStats(StatTypes.E_ATK), display.GetReachedStats(StatTypes.E_ATK)));
-        Assert.True(attack.GetComponent<NumericCountUp>()!.IsCounting);
-        Assert.Equal("15", attack.StatValue!.Text);
-        Assert.False(defense.GetComponent<NumericCountUp>()!.IsCounting);
-        Assert.Equal("15", defense.StatValue!.Text);
-        StepFor(attack.GetComponent<NumericCountUp>()!.Duration + 0.05f);
-        Assert.Equal("25", attack.StatValue.Text);
+        var attack = display.GetUIStat(StatTypes.E_ATK)!;
+        Assert.Equal((Stat(10, young.Defense), Stat(10, other.Defense)),
+            (display.GetOriginalStats(StatTypes.E_DEF).ToString(System.Globalization.CultureInfo.InvariantCulture), display.GetReachedStats(StatTypes.E_DEF).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(defense.GetComponent<NumericCountUp>()!.IsCounting);
+        Assert.Equal(Stat(10, young.Defense), defense.StatValue!.Text);
+        Assert.False(attack.GetComponent<NumericCountUp>()!.IsCounting);
+        Assert.Equal(Stat(10, young.Attack), attack.StatValue!.Text);
+        StepFor(defense.GetComponent<NumericCountUp>()!.Duration + 0.05f);
+        Assert.Equal(Stat(10, other.Defense), defense.StatValue.Text);
 
         display.PrepareStatsInfo();
 
-        Assert.False(attack.GetComponent<NumericCountUp>()!.IsCounting);
-        Assert.Equal("25", attack.StatValue.Text);
+        Assert.False(defense.GetComponent<NumericCountUp>()!.IsCounting);
+        Assert.Equal(Stat(10, other.Defense), defense.StatValue.Text);
     }
 
     private StatDisplay Badge(StatDisplay.AttackStats stat)
@@ -241,22 +240,21 @@ public sealed class DragonStatsAndPowerWidgetsTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task TheOwnedCountFollowsCollectingAndReleasing()
+    public void TheOwnedCountFollowsCollectingAndReleasing()
     {
-        var species = Config.Species("fire_one", elements: DragonElement.Fire);
-        await LoadAsync();
-        Own(species);
+        var species = World.Species("young_ember");
+        World.OwnDragon("young_ember");
         var viewer = new SceneObject("Capacity", typeof(RectTransform)).AddComponent<DragonCapacityViewer>();
         viewer.TextField = PopupTemplateParts.Label("Count", viewer.Transform, Vector2.Zero, new Vector2(60f, 30f), 20f);
-        viewer.Init(Manager);
+        viewer.Init(Dragons);
         Assert.Equal("1", viewer.TextField.Text);
 
-        var habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 5);
-        World.Habitats.Add(habitat);
-        var second = Manager.CollectDragon(new DragonEgg(species, 1, 1, false), null, habitat);
+        var habitat = Dragons.FindHabitatForDragon(species);
+        Assert.NotNull(habitat);
+        var second = Dragons.CollectDragon(new DragonEgg(species, 1, 1, false), null, habitat);
         Assert.Equal("2", viewer.TextField.Text);
 
-        Manager.ConvertIntoCandy(second!, false);
+        Dragons.ConvertIntoCandy(second!, false);
         Assert.Equal("1", viewer.TextField.Text);
     }
 }

@@ -1,22 +1,19 @@
 using Engine;
 using Engine.UI;
 using Game.Fenmarch.Tests.UI.Screens;
-using GameData;
 
 namespace Game.Fenmarch.Tests.UI.Dragons;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonWidgetsPopupTests : DragonWidgetsFixture
+public sealed class DragonWidgetsPopupTests : WorldTests
 {
     [Fact]
-    public async Task TheMadePopupShowsACellPerVisibleDragonAndTheFirstDragonsStats()
+    public void TheMadePopupShowsACellPerVisibleDragonAndTheFirstDragonsStats()
     {
-        var species = Config.Species("fire_one", elements: DragonElement.Fire);
-        await LoadAsync();
-        for (var i = 0; i < 12; i++) Own(species, level: 1 + i);
+        for (var i = 0; i < 12; i++) World.OwnDragon("young_ember", level: 1 + i);
         var popup = EngineObject.Instantiate(DragonWidgetsPrefab.Template()).GetComponent<DragonWidgetsPopup>()!;
 
-        popup.Init(Manager, Config, Elements, Input);
+        popup.Init(Dragons, World.Config, Elements, Input);
         StepFor(2f);
 
         var adapter = popup.List!.DragonsListAdapter!;
@@ -37,26 +34,24 @@ public sealed class DragonWidgetsPopupTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task ThePopupShowsTheCollectionsPowerAndCountAndPowerFollowsALevelUp()
+    public void ThePopupShowsTheCollectionsPowerAndCountAndPowerFollowsALevelUp()
     {
-        var species = Config.Species("fire_one", elements: DragonElement.Fire);
-        await LoadAsync();
-        var dragon = Own(species, level: 1);
-        Own(species, level: 2);
-        Manager.RecalculateTotalDragonPower();
+        var dragon = World.OwnDragon("young_ember", level: 1);
+        World.OwnDragon("young_ember", level: 2);
+        Dragons.RecalculateTotalDragonPower();
         var popup = EngineObject.Instantiate(DragonWidgetsPrefab.Template()).GetComponent<DragonWidgetsPopup>()!;
 
-        popup.Init(Manager, Config, Elements, Input);
+        popup.Init(Dragons, World.Config, Elements, Input);
         Step(2);
 
         var power = popup.Parts.Power!.Controller!;
-        Assert.Equal(Manager.GetTotalDragonPower().ToString(System.Globalization.CultureInfo.InvariantCulture), power.AmountLabel!.Text);
+        Assert.Equal(Dragons.GetTotalDragonPower().ToString(System.Globalization.CultureInfo.InvariantCulture), power.AmountLabel!.Text);
         Assert.Equal("2", popup.Parts.Capacity!.TextField!.Text);
 
         for (var i = 0; i < DragonInstance.kSubLevelsPerLevel * 3; i++) dragon.DoFeed();
         StepFor(power.CountDuration + 0.2f);
 
-        Assert.Equal(Manager.GetTotalDragonPower().ToString(System.Globalization.CultureInfo.InvariantCulture), power.AmountLabel.Text);
+        Assert.Equal(Dragons.GetTotalDragonPower().ToString(System.Globalization.CultureInfo.InvariantCulture), power.AmountLabel.Text);
         var at = RectTransformUtility.ScreenRect(popup.Parts.Power.RectTransform!).Center;
         new ScriptedInput(Host).Down(0, at).Step().Step();
         Step(3);

@@ -13,7 +13,7 @@ using static DragonGridParentHolder;
 namespace Game.Fenmarch.Tests.UI.Dragons;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonsListTests : DragonWidgetsFixture
+public sealed class DragonsListTests : WorldTests
 {
     private DragonsList _list = null!;
     private FiltersBox _filters = null!;
@@ -30,7 +30,7 @@ public sealed class DragonsListTests : DragonWidgetsFixture
         _filters.OnNewFilter += (e, r) => _raised.Add((e, r));
         _list.CheckGoalRelated = check;
         _list.CheckBreedingState = true;
-        _list.Init(Manager, Elements, Config.DragonRaritiesConfig, goals is null ? null : () => goals, () => true);
+        _list.Init(Dragons, Elements, Config.DragonRaritiesConfig, goals is null ? null : () => goals, () => true);
         _list.Setup(true, null, null);
         _filters.Setup(true, true);
         Step(2);
@@ -41,25 +41,25 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     private DragonListItem CellOf(OwnedDragonInstance dragon) => Cells.Single(c => ReferenceEquals(c.DragonListItemModel!.OwnedDragonInstance, dragon));
 
     [Fact]
-    public async Task TheDefaultOrderIsFreeThenTeamSlotsThenGoalThenRarityStarsLevelThenCollection()
+    public void TheDefaultOrderIsFreeThenTeamSlotsThenGoalThenRarityStarsLevelThenCollection()
     {
-        var common = Config.Species("common_one", elements: DragonElement.Fire);
-        var epic = Config.Species("epic_one", rarity: "epic", elements: DragonElement.Fire);
-        var fed = Config.Species("fed_one", elements: DragonElement.Sea);
+        // The young ember and young tide are common, the young magma epic.
+        var common = World.Species("young_ember");
+        var epic = World.Species("young_magma");
+        var fed = World.Species("young_tide");
         var goals = new List<GoalModel> { new(new GoalConfig("feed", new GoalBehaviourLevelUpDragonConfig(new DragonDefinitionConfig.Reference(fed), 5))) };
-        await LoadAsync();
-        var plainA = Own(common, level: 3, stars: 1);
-        var plainB = Own(common, level: 3, stars: 1);
-        var higherLevel = Own(common, level: 9, stars: 1);
-        var moreStars = Own(common, level: 2, stars: 3);
-        var rare = Own(epic, level: 1, stars: 1);
-        var goal = Own(fed, level: 1, stars: 1);
-        var slot1 = Own(common, level: 1);
-        var slot0 = Own(common, level: 1);
-        var breedingInTeam = Own(epic, level: 20);
-        World.Dragons.AddOrReplaceDragonToTeam(slot0, 0);
-        World.Dragons.AddOrReplaceDragonToTeam(slot1, 1);
-        World.Dragons.AddOrReplaceDragonToTeam(breedingInTeam, 2);
+        var plainA = World.OwnDragon(common.Id, level: 3, stars: 1);
+        var plainB = World.OwnDragon(common.Id, level: 3, stars: 1);
+        var higherLevel = World.OwnDragon(common.Id, level: 9, stars: 1);
+        var moreStars = World.OwnDragon(common.Id, level: 2, stars: 3);
+        var rare = World.OwnDragon(epic.Id, level: 1, stars: 1);
+        var goal = World.OwnDragon(fed.Id, level: 1, stars: 1);
+        var slot1 = World.OwnDragon(common.Id, level: 1);
+        var slot0 = World.OwnDragon(common.Id, level: 1);
+        var breedingInTeam = World.OwnDragon(epic.Id, level: 20);
+        World.Model.Dragons.AddOrReplaceDragonToTeam(slot0, 0);
+        World.Model.Dragons.AddOrReplaceDragonToTeam(slot1, 1);
+        World.Model.Dragons.AddOrReplaceDragonToTeam(breedingInTeam, 2);
         breedingInTeam.StartBreeding();
 
         Build(goals, DragonsList.EGoalCheckType.E_GOAL_FEED);
@@ -69,17 +69,15 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task ARefreshKeepsEachDragonsModelShowsWhatChangedAndDropsAReleasedDragon()
+    public void ARefreshKeepsEachDragonsModelShowsWhatChangedAndDropsAReleasedDragon()
     {
-        var species = Config.Species("fire_one", elements: DragonElement.Fire);
-        await LoadAsync();
-        var kept = Own(species, level: 2);
-        var released = Own(species, level: 1);
+        var kept = World.OwnDragon("young_ember", level: 2);
+        var released = World.OwnDragon("young_ember", level: 1);
         Build();
         var model = _list.Models.Single(m => ReferenceEquals(m.OwnedDragonInstance, kept));
 
         kept.Level = 7;
-        World.Dragons.RemoveDragon(released);
+        World.Model.Dragons.RemoveDragon(released);
         _list.Refresh();
         Step(2);
 
@@ -89,10 +87,8 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task FireThenRarityRowTwoRaisesFiresBitAndFourAndTheSameButtonAgainRaisesNothing()
+    public void FireThenRarityRowTwoRaisesFiresBitAndFourAndTheSameButtonAgainRaisesNothing()
     {
-        Config.Species("fire_one", elements: DragonElement.Fire);
-        await LoadAsync();
         Build();
         _raised.Clear();
         ScreenKit.Press(Host, _filters.OpenCloseButton!);
@@ -105,15 +101,16 @@ public sealed class DragonsListTests : DragonWidgetsFixture
         ScreenKit.Press(Host, rarityTwo);
 
         var fireBit = 1L << Elements.GetIndexForElement(DragonElement.Fire);
-        Assert.Equal(new[] { (fireBit, 7L), (fireBit, 4L) }, _raised);
+        // First every rarity's bit, then the third rarity's alone.
+        var everyRarity = (1L << Config.DragonRaritiesConfig.DragonRarities.Count) - 1;
+        Assert.Equal(new[] { (fireBit, everyRarity), (fireBit, 1L << 2) }, _raised);
         Assert.Equal(CommonUI.CommonUIStates.E_SELECTED, rarityTwo.State);
     }
 
     [Fact]
-    public async Task AFilterThatLeavesNoDragonShowsTheEmptyState()
+    public void AFilterThatLeavesNoDragonShowsTheEmptyState()
     {
-        Own(Config.Species("fire_one", elements: DragonElement.Fire));
-        await LoadAsync();
+        World.OwnDragon("young_ember");
         Build();
         Assert.Single(_list.Models);
 
@@ -126,20 +123,19 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task OfTwoBreedGoalsTheFirstUnfinishedOneDecidesAndOnlyTheFirstDragonOfASpeciesIsMarked()
+    public void OfTwoBreedGoalsTheFirstUnfinishedOneDecidesAndOnlyTheFirstDragonOfASpeciesIsMarked()
     {
-        var a = Config.Species("alpha", elements: DragonElement.Fire);
-        var b = Config.Species("beta", elements: DragonElement.Fire);
-        var c = Config.Species("gamma", elements: DragonElement.Fire);
+        var a = World.Species("young_ember");
+        var b = World.Species("young_tide");
+        var c = World.Species("young_moss");
         var goals = new List<GoalModel>
         {
             new(new GoalConfig("first", new GoalBehaviourBreedDragonsConfig(new(a), new(b), false, new()))),
             new(new GoalConfig("second", new GoalBehaviourBreedDragonsConfig(new(c), new(c), false, new()))),
         };
-        await LoadAsync();
-        var alpha1 = Own(a);
-        var alpha2 = Own(a);
-        var gamma = Own(c);
+        var alpha1 = World.OwnDragon(a.Id);
+        var alpha2 = World.OwnDragon(a.Id);
+        var gamma = World.OwnDragon(c.Id);
 
         Build(goals, DragonsList.EGoalCheckType.E_GOAL_BREED);
 
@@ -150,12 +146,10 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task ATapSelectsInTapModeAndMarksNothingInDragMode()
+    public void ATapSelectsInTapModeAndMarksNothingInDragMode()
     {
-        var fire = Config.Species("fire_one", elements: DragonElement.Fire);
-        await LoadAsync();
-        var first = Own(fire, level: 5);
-        var second = Own(fire, level: 4);
+        var first = World.OwnDragon("young_ember", level: 5);
+        var second = World.OwnDragon("young_ember", level: 4);
         Build();
         _list.SetSelectionMode(ESelectionMode.E_TAP);
         StepFor(1f);
@@ -174,10 +168,9 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     [Theory]
     [InlineData(ESelectionMode.E_TAP, false)]
     [InlineData(ESelectionMode.E_DRAG, true)]
-    public async Task AnUpwardSwipeDragsTheDragonOnlyInADragMode(ESelectionMode mode, bool drags)
+    public void AnUpwardSwipeDragsTheDragonOnlyInADragMode(ESelectionMode mode, bool drags)
     {
-        await LoadAsync();
-        Own(Config.Species("fire_one", elements: DragonElement.Fire));
+        World.OwnDragon("young_ember");
         Build();
         _list.SetSelectionMode(mode);
         StepFor(1f);
@@ -198,10 +191,9 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task ReleasingABreedingDragonToastsAndSelectsNothing()
+    public void ReleasingABreedingDragonToastsAndSelectsNothing()
     {
-        await LoadAsync();
-        var dragon = Own(Config.Species("fire_one", elements: DragonElement.Fire));
+        var dragon = World.OwnDragon("young_ember");
         dragon.StartBreeding();
         Build();
         _list.SetSelectionMode(ESelectionMode.E_TAP);
@@ -217,12 +209,10 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task APressStopsAFastListAndSelectsNothing()
+    public void APressStopsAFastListAndSelectsNothing()
     {
-        await LoadAsync();
-        var fire = Config.Species("fire_one", elements: DragonElement.Fire);
-        Own(fire);
-        var other = Own(fire);
+        World.OwnDragon("young_ember");
+        var other = World.OwnDragon("young_ember");
         Build();
         _list.SetSelectionMode(ESelectionMode.E_TAP);
         _list.CleanPreviousSelectedItems();
@@ -238,10 +228,9 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task ASelectingIndexPastTheEntriesSelectsNothingAndIsLogged()
+    public void ASelectingIndexPastTheEntriesSelectsNothingAndIsLogged()
     {
-        await LoadAsync();
-        var dragon = Own(Config.Species("fire_one", elements: DragonElement.Fire));
+        var dragon = World.OwnDragon("young_ember");
         Build();
         using var log = new RecordingLogger();
         var selected = 0;
@@ -256,11 +245,10 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task EnteringTapModeWithAnEmptyTeamSelectsTheFirstOwnedDragon()
+    public void EnteringTapModeWithAnEmptyTeamSelectsTheFirstOwnedDragon()
     {
-        await LoadAsync();
-        var first = Own(Config.Species("fire_one", elements: DragonElement.Fire));
-        Own(Config.Species("sea_one", elements: DragonElement.Sea));
+        var first = World.OwnDragon("young_ember");
+        World.OwnDragon("young_tide");
         Build();
 
         _list.SetSelectionMode(ESelectionMode.E_TAP);
@@ -269,9 +257,8 @@ public sealed class DragonsListTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task ClosingTheBoxShowsTheGlobeOnlyWhileAFilterIsChosen()
+    public void ClosingTheBoxShowsTheGlobeOnlyWhileAFilterIsChosen()
     {
-        await LoadAsync();
         Build();
         var globe = _filters.NotificationGlobe!;
 

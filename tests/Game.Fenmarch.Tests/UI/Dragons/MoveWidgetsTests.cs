@@ -3,27 +3,25 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.UI.Dragons;
 
-/// <summary>Move cards, their grid's order and the unlock animation, on the cards the feed view builds.</summary>
+/// <summary>Move cards, their grid's order and the unlock animation, on the cards the feed view builds, over the content's moves.</summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class MoveWidgetsTests : DragonWidgetsFixture
+public sealed class MoveWidgetsTests : WorldTests
 {
-    private readonly TestMoves _moves = new();
-
     private UIMove Card() => DragonFeedWidgetsPrefab.Card(Canvas, "Card");
 
-    private static DragonDefinitionConfig.DragonMovementData Entry(DragonSequenceActions move, int level, int stars) =>
-        new() { Attack = new DragonSequenceActions.Reference(move), Level = level, Stars = stars };
+    private DragonSequenceActions Move(string id) =>
+        World.BattleGameConfig.DragonSequenceActions.DragonSequences.Single(m => m.Id == id);
+
+    private readonly TestMoves _moves = new();
 
     [Theory]
     [InlineData(0, 7, true, "07")]
     [InlineData(2, 10, false, "2")]
     public void ALockedCardShowsItsUnlockLevelWithTwoDigitsOrItsStarCount(int stars, int level, bool byLevel, string shown)
     {
-        using var _ = BattleConfigContext.Use(_moves);
         var card = Card();
 
-        card.Setup(new UIMoveGridItemModel { IsMoveLocked = true, StarsToUnlock = stars, LevelToUnlock = level, Attack = new(_moves.Move("bite")) }, null, false);
-
+        card.Setup(new UIMoveGridItemModel { IsMoveLocked = true, StarsToUnlock = stars, LevelToUnlock = level, Attack = new(Move("move_normal_tackle")) }, null, false);
         Assert.Equal(CommonUI.CommonUIStates.E_LOCKED, card.ShownState);
         Assert.Equal((byLevel, !byLevel), (card.UnlockLevelContainer!.ActiveSelf, card.UnlockStarContainer!.ActiveSelf));
         if (byLevel)
@@ -38,47 +36,45 @@ public sealed class MoveWidgetsTests : DragonWidgetsFixture
     }
 
     [Theory]
-    [InlineData(true, false, "40 / 90")]
-    [InlineData(false, false, "\u00f8 / 90")]
-    [InlineData(true, true, "")]
-    public void ALearnedCardShowsPowerAndAccuracyOrTheNoPowerMark(bool hit, bool avoidAttackInfo, string values)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ALearnedCardShowsPowerAndAccuracyOrTheNoPowerMark(bool hit, bool avoidAttackInfo)
     {
-        using var _ = BattleConfigContext.Use(_moves);
+        // Every move of the content hits: the one without a hit is made here, and read in its own configuration.
+        using var _ = hit ? null : BattleConfigContext.Use(_moves);
+        var move = hit ? Move("move_normal_tackle") : _moves.Move("status", hit: false);
+        var action = MoveTexts.MainAction(move)!;
         var card = Card();
 
-        card.Setup(new UIMoveGridItemModel { Attack = new(_moves.Move("move", hit)) }, null, avoidAttackInfo);
+        card.Setup(new UIMoveGridItemModel { Attack = new(move) }, null, avoidAttackInfo);
 
         Assert.Equal(CommonUI.CommonUIStates.E_NORMAL, card.ShownState);
-        Assert.Equal(values, card.ValuesText!.Text);
+        var power = action is DragonActionHit h ? h.Power.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u00f8";
+        Assert.Equal(avoidAttackInfo ? "" : power + " / " + action.Accuracy.ToString(System.Globalization.CultureInfo.InvariantCulture), card.ValuesText!.Text);
     }
 
     [Fact]
     public void TheGridListsLearnedMovesFirstThenByStarsThenByLevel()
     {
-        using var _ = BattleConfigContext.Use(_moves);
-        var species = Config.Species("fire_one", elements: DragonElement.Fire);
-        species.MoveSet.Add(Entry(_moves.Move("blaze"), 10, 2));
-        species.MoveSet.Add(Entry(_moves.Move("roar"), 20, 0));
-        species.MoveSet.Add(Entry(_moves.Move("bite"), 1, 0));
-        var dragon = new OwnedDragonInstance("1", species, 1, 5);
+        // The young ember learns two moves at level 1, one at level 12, and one each at two and three stars: the
+        // two-star move comes after the level-12 one although it asks for no level.
+        var dragon = new OwnedDragonInstance("1", World.Species("young_ember"), 1, 5);
         dragon.RefreshAttackSequences();
 
         var models = UIMovesGrid.Models(dragon);
 
-        Assert.Equal(["bite_move", "roar_move", "blaze_move"], models.Select(m => m.Attack.Id));
-        Assert.Equal([false, true, true], models.Select(m => m.IsMoveLocked));
+        Assert.Equal(["move_normal_tackle", "move_fire_strike", "move_fire_burst", "move_fire_surge", "move_fire_fury"], models.Select(m => m.Attack.Id));
+        Assert.Equal([false, false, true, true, true], models.Select(m => m.IsMoveLocked));
     }
 
     [Fact]
     public void AJustLearnedMovePlaysItsUnlockOnceAndACardWithoutADragonNever()
     {
-        using var _ = BattleConfigContext.Use(_moves);
-        var species = Config.Species("fire_one", elements: DragonElement.Fire);
-        var entry = Entry(_moves.Move("bite"), 1, 0);
-        species.MoveSet.Add(entry);
-        var dragon = new OwnedDragonInstance("1", species, 1, 1);
+        var dragon = new OwnedDragonInstance("1", World.Species("young_ember"), 1, 1);
+        var entry = dragon.GetMoveSet().First(e => e.Level == 1 && e.Stars == 0);
         dragon.LearnMoveOnLevelUp(entry);
-        var model = UIMovesGrid.Models(dragon).Single();
+        var model = UIMovesGrid.Models(dragon).Single(m => m.Attack.Id == entry.Attack.Id);
         var card = Card();
 
         card.Setup(model, null, false);

@@ -9,7 +9,7 @@ using TestSupport;
 namespace Game.Fenmarch.Tests.UI.Dragons;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class UIInfoTooltipsTests : DragonWidgetsFixture
+public sealed class UIInfoTooltipsTests : WorldTests
 {
     private static UIInfoTooltips Panel() => CommonUI.GetUITooltip()!;
 

@@ -6,7 +6,7 @@ using Game.Fenmarch.Tests.UI.Screens;
 namespace Game.Fenmarch.Tests.UI.Dragons;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class UIInteractableBehaviourTests : DragonWidgetsFixture
+public sealed class UIInteractableBehaviourTests : WorldTests
 {
     private readonly List<string> _seen = new();
 

@@ -1,18 +1,20 @@
 using BattleTips;
 using BattleTransitions.Views;
 using GameData;
+using TestSupport;
 using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.UI.Battle.Screens;
 
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class BattleEndScreensTests : IDisposable
 {
-    private readonly BattleScreensFixture _fx = new();
+    private readonly WorldBuilder _world = new();
     private float _now;
 
     private VictoryRewards Rewards(CurrencySet rewards, string[] unlocked, int next, string[] nextUnlocked, DragonReward? dragon = null) =>
         VictoryRewards.For("TID_REGION", 4, rewards, dragon,
-            (level, _) => (level == 4 ? unlocked : level == next ? nextUnlocked : []).Select(_fx.World.Species).ToList(), _ => next);
+            (level, _) => (level == 4 ? unlocked : level == next ? nextUnlocked : []).Select(_world.World.Species).ToList(), _ => next);
 
     private BattleEndVictory Victory(VictoryRewards rewards, Action? onContinue = null, Action? onTap = null)
     {
@@ -23,10 +25,10 @@ public sealed class BattleEndScreensTests : IDisposable
 
     private void Advance(float seconds)
     {
-        for (var t = 0f; t < seconds - 1e-5f; t += BattleScreensFixture.Frame)
+        for (var t = 0f; t < seconds - 1e-5f; t += WorldBuilder.Frame)
         {
-            _now += BattleScreensFixture.Frame;
-            _fx.Host.Step(BattleScreensFixture.Frame);
+            _now += WorldBuilder.Frame;
+            _world.Host.Step(WorldBuilder.Frame);
         }
     }
 
@@ -49,9 +51,9 @@ public sealed class BattleEndScreensTests : IDisposable
     [Fact]
     public void ADragonRewardIsNamedByItsSpeciesNameKey()
     {
-        var victory = Victory(Rewards(new CurrencySet(), [], -1, [], new DragonReward(new DragonDefinitionConfig.Reference(_fx.World.Species("young_tide")), 1, 3)));
+        var victory = Victory(Rewards(new CurrencySet(), [], -1, [], new DragonReward(new DragonDefinitionConfig.Reference(_world.World.Species("young_tide")), 1, 3)));
         Assert.True(victory.DragonRewardContainer!.ActiveSelf);
-        Assert.Equal(_fx.World.Species("young_tide").DragonNameTid, victory.DragonRewardName!.GetLocalizedTextKey().Key);
+        Assert.Equal(_world.World.Species("young_tide").DragonNameTid, victory.DragonRewardName!.GetLocalizedTextKey().Key);
     }
 
     [Fact]
@@ -77,10 +79,10 @@ public sealed class BattleEndScreensTests : IDisposable
     public void TheNextUnlocksCardsAreBreedRewardsOfTheirSpeciesRarities()
     {
         var victory = Victory(Rewards(new CurrencySet(), [], 7, ["young_moss"]));
-        _fx.Host.Step(BattleScreensFixture.Frame);
+        _world.Host.Step(WorldBuilder.Frame);
 
         var card = victory.NextSlotUnlockCards[0].Transform.Parent!.GetComponent<global::UI.EconomyViews.DragonBreedRewardView>()!;
-        var rarity = _fx.World.Species("young_moss").Rarity.Id;
+        var rarity = _world.World.Species("young_moss").Rarity.Id;
         Assert.Equal(rarity, card.Reward!.Rarity.Id);
         Assert.Equal(1, card.Reward.Amount);
         Assert.All(card.RarityData, r => Assert.Equal(r.Rarity!.Id == rarity, r.RarityTR!.ActiveSelf));
@@ -135,7 +137,7 @@ public sealed class BattleEndScreensTests : IDisposable
     public void AnElementTipBeatsALevelTip(bool element, bool weak, BattleTipsData.TipType type)
     {
         var exit = BattleScreensPrefab.BuildExit(null);
-        exit.Init(_fx.World.Config.BattleTipsConfig, element, weak, new EngineBattleRandom(3));
+        exit.Init(_world.World.BattleGameConfig.BattleTipsConfig, element, weak, new EngineBattleRandom(3));
         Assert.Equal(type, exit.TipType);
         Assert.StartsWith("tid_tip_" + type.ToString().ToLowerInvariant(), exit.TipKey, StringComparison.Ordinal);
     }
@@ -151,5 +153,5 @@ public sealed class BattleEndScreensTests : IDisposable
         Assert.Equal([Tracking.EBattleResult.E_EXIT], results);
     }
 
-    public void Dispose() => _fx.Dispose();
+    public void Dispose() => _world.Dispose();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Battle.Screens;
 
@@ -10,9 +11,13 @@ namespace Game.Fenmarch.Tests.UI.Battle.Screens;
 /// while the versus panels and the screen's own buttons stay on top of it; once a battle starts, nothing of it is
 /// left over the battle.
 /// </summary>
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class PreBattleCoversTheCityTests : IDisposable
 {
-    private readonly BattleScreensFixture _fx = new();
+    private readonly WorldBuilder _world = new();
+    private readonly PreBattleRecorder _screens;
+
+    public PreBattleCoversTheCityTests() => _screens = new PreBattleRecorder(_world);
 
     // A stand-in for the city's HUD and names: a canvas of its own under the screens, taking every press.
     private static Image CityStandIn(int sortingOrder)
@@ -40,7 +45,7 @@ public sealed class PreBattleCoversTheCityTests : IDisposable
     }
 
     // Between the top bar and the versus panels, in screen pixels from the bottom left.
-    private Vector2 OpenPlace() => new(_fx.Host.Screen.Width / 2f, _fx.Host.Screen.Height * (1f - 200f / 720f));
+    private Vector2 OpenPlace() => new(_world.Host.Screen.Width / 2f, _world.Host.Screen.Height * (1f - 200f / 720f));
 
     private static Vector2 Centre(Component c) => RectTransformUtility.ScreenRect((RectTransform)c.Transform).Center;
 
@@ -51,10 +56,10 @@ public sealed class PreBattleCoversTheCityTests : IDisposable
     public void TheCityBetweenThePanelsIsBehindTheBackdropAndTheScreensOwnPartsOverIt(int citySortingOrder)
     {
         var city = CityStandIn(citySortingOrder);
-        var versus = _fx.Versus();
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVE, versus);
-        _fx.Step(1f);
-        CanvasUpdate.Run(_fx.Host);
+        var versus = _screens.Versus();
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, versus);
+        _world.StepFor(1f);
+        CanvasUpdate.Run(_world.Host);
 
         // Where the city's buildings showed through.
         var open = OpenPlace();
@@ -71,15 +76,15 @@ public sealed class PreBattleCoversTheCityTests : IDisposable
     public void AStartedBattleFindsNoBackdropOverIt()
     {
         var city = CityStandIn(BattleScreensStyle.VersusSortingOrder - 5);
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVE, _fx.Versus());
-        _fx.Step(1f);
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, _screens.Versus());
+        _world.StepFor(1f);
         screen.StartBattle();
-        _fx.Step(2f);
-        CanvasUpdate.Run(_fx.Host);
+        _world.StepFor(2f);
+        CanvasUpdate.Run(_world.Host);
 
         Assert.False(screen.Backdrop!.ActiveInHierarchy);
         Assert.Same(city.SceneObject, TopmostAt(OpenPlace()));
     }
 
-    public void Dispose() => _fx.Dispose();
+    public void Dispose() => _world.Dispose();
 }

@@ -5,21 +5,25 @@ using Anim = BattleTransitions.Views.BattleTransitionIn.ETimelineAnimation;
 
 namespace Game.Fenmarch.Tests.UI.Battle.Screens;
 
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class PreBattleOverlayScreenTests : IDisposable
 {
-    private readonly BattleScreensFixture _fx = new();
+    private readonly WorldBuilder _world = new();
+    private readonly PreBattleRecorder _screens;
+
+    public PreBattleOverlayScreenTests() => _screens = new PreBattleRecorder(_world);
 
     [Fact]
     public void ASecondPlayOfOneTimelineReplacesItsCallbackWhichRunsOnce()
     {
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
         var first = 0;
         var second = 0;
         screen.PlayScreenAnimation(Anim.E_OPEN_INFO, false, () => first++);
         screen.PlayScreenAnimation(Anim.E_OPEN_INFO, false, () => second++);
-        _fx.Step(1f);
+        _world.StepFor(1f);
         screen.PlayScreenAnimation(Anim.E_CLOSE_LEFT_PANEL, true, null);
-        _fx.Step(1f);
+        _world.StepFor(1f);
         Assert.Equal((0, 1), (first, second));
     }
 
@@ -28,8 +32,8 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
     [InlineData(false)]
     public void ATimelineStartsJustBeforeItsBeginningOrItsLastHundredth(bool immediate)
     {
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
-        _fx.Step(1f);
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
+        _world.StepFor(1f);
         screen.PlayScreenAnimation(Anim.E_CLOSE_INFO, immediate, null);
         var director = screen.CloseInfoAnimation!;
         Assert.Equal(immediate ? director.Duration - 0.01 : -0.01, director.Time, 6);
@@ -46,7 +50,7 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
     [Fact]
     public void StartingWithTheRoadShownSwitchesToTheTeamPanelAndStartsOnce()
     {
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
         screen.OnPressSecondaryScreenButton();
         Assert.False(screen.ShowingTeamPanel);
         Assert.True(screen.Road!.ActiveSelf);
@@ -54,22 +58,22 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
         screen.StartBattle();
         Assert.True(screen.ShowingTeamPanel);
         Assert.False(screen.Road.ActiveSelf);
-        Assert.Equal([BattleSetup.BattleInGameMode.E_PVE], _fx.Prepared);
-        Assert.Single(_fx.Routines);
+        Assert.Equal([BattleSetup.BattleInGameMode.E_PVE], _screens.Prepared);
+        Assert.Single(_screens.Routines);
         Assert.Equal(1, screen.BattlesStarted);
     }
 
     [Fact]
     public void AStartThatGivesUpGivesThePreBattleScreenBack()
     {
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
         screen.BattleLoaded = () => false;
         screen.StartBattle();
-        _fx.Step(1f);
+        _world.StepFor(1f);
         Assert.False(screen.SceneObject.ActiveSelf);
-        var routine = _fx.Routines[0];
+        var routine = _screens.Routines[0];
         // No setup is handed over: the core's 30 s wait for one runs out and ends the routine with a log.
-        for (var i = 0; i < 100 && routine.MoveNext(); i++) _fx.World.Manager.Tick(1f);
+        for (var i = 0; i < 100 && routine.MoveNext(); i++) _screens.Manager.Tick(1f);
         Assert.True(screen.SceneObject.ActiveSelf);
         Assert.False(screen.AllScreenBlocker!.ActiveSelf);
         screen.StartBattle();
@@ -79,25 +83,25 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
     [Fact]
     public void ClosingInTheCityPlaysBothButtonSoundsAndClosesAnimated()
     {
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
-        ScreenKit.Press(_fx.Host, ScreenKit.Find<Engine.UI.Button>(screen.SceneObject, "Close"));
-        Assert.Equal([PreBattleOverlayScreen.MainButtonSound, PreBattleOverlayScreen.CloseButtonSound], _fx.Sounds);
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
+        ScreenKit.Press(_world.Host, ScreenKit.Find<Engine.UI.Button>(screen.SceneObject, "Close"));
+        Assert.Equal([PreBattleOverlayScreen.MainButtonSound, PreBattleOverlayScreen.CloseButtonSound], _screens.Sounds);
         Assert.True(screen.Closed);
         Assert.False(screen.ClosedUnanimated);
-        Assert.Equal([false, true], _fx.HudVisible);
+        Assert.Equal([false, true], _screens.HudVisible);
     }
 
     [Fact]
     public void ClosingElsewhereWaitsForTheLoadingScreenThenClosesUnanimatedWithoutTheHud()
     {
-        _fx.InCity = false;
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
+        _screens.InCity = false;
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null);
         screen.OnCloseClicked();
         Assert.False(screen.Closed);
-        _fx.PendingCityLoad!();
+        _screens.PendingCityLoad!();
         Assert.True(screen.Closed);
         Assert.True(screen.ClosedUnanimated);
-        Assert.Equal([false], _fx.HudVisible);
+        Assert.Equal([false], _screens.HudVisible);
     }
 
     [Theory]
@@ -105,18 +109,18 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
     [InlineData(false, false)]
     public void AChangedTeamIsBuiltAnewAndAnUnchangedOneOnlyReRated(bool changed, bool rebuilt)
     {
-        var panel = new BattleScreensFixture.RecordingPanel();
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null, panel);
-        var reads = _fx.PowerReads;
-        _fx.World.Manager.TeamIsDirty = false;
+        var panel = new RecordingPanel();
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVE, null, panel);
+        var reads = _screens.PowerReads;
+        _screens.Manager.TeamIsDirty = false;
         var built = 0;
-        _fx.World.Manager.OnCreatingPlayerDragonsFinished += () => built++;
-        _fx.World.Own("young_ember", 5);
+        _screens.Manager.OnCreatingPlayerDragonsFinished += () => built++;
+        _world.World.OwnDragon("young_ember", 5);
         screen.OnTeamChanged(changed);
-        _fx.Step(0.5f);
+        _world.StepFor(0.5f);
         Assert.Equal(rebuilt, panel.Calls.Contains("elements"));
         Assert.Equal(rebuilt, built > 0);
-        Assert.Equal(reads + 1, _fx.PowerReads);
+        Assert.Equal(reads + 1, _screens.PowerReads);
     }
 
     [Theory]
@@ -125,8 +129,8 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
     [InlineData(BattleSetup.BattleInGameMode.E_PVP, EBattleResult.E_WIN, false)]
     public void OnlyACampaignWinShowsTheNodesRewards(BattleSetup.BattleInGameMode mode, EBattleResult result, bool rewards)
     {
-        var panel = new BattleScreensFixture.RecordingPanel();
-        var screen = _fx.PreBattle(mode, null, panel);
+        var panel = new RecordingPanel();
+        var screen = _screens.PreBattle(mode, null, panel);
         screen.ExecuteBattleResult(result);
         Assert.Equal(rewards, panel.Calls.Contains("rewards"));
         Assert.Equal(result, screen.LastResult);
@@ -137,15 +141,15 @@ public sealed class PreBattleOverlayScreenTests : IDisposable
     [InlineData(false)]
     public void TheModePanelsChecksComeFirstAndARefusalStartsNothing(bool proceeds)
     {
-        var panel = new BattleScreensFixture.RecordingPanel { Proceeds = proceeds };
-        var screen = _fx.PreBattle(BattleSetup.BattleInGameMode.E_PVP, null, panel);
+        var panel = new RecordingPanel { Proceeds = proceeds };
+        var screen = _screens.PreBattle(BattleSetup.BattleInGameMode.E_PVP, null, panel);
         screen.StartBattle();
         Assert.Contains("checks", panel.Calls);
         Assert.Equal(proceeds ? 1 : 0, screen.BattlesStarted);
-        Assert.Equal(proceeds ? [BattleSetup.BattleInGameMode.E_PVP] : [], _fx.Prepared);
+        Assert.Equal(proceeds ? [BattleSetup.BattleInGameMode.E_PVP] : [], _screens.Prepared);
         screen.ExecuteBattleResult(EBattleResult.E_LOSE);
         Assert.Contains("result E_LOSE", panel.Calls);
     }
 
-    public void Dispose() => _fx.Dispose();
+    public void Dispose() => _world.Dispose();
 }

@@ -1,12 +1,13 @@
-using Game.Fenmarch.Tests.UI.Battle.Screens;
 using PreBattle.Views;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Campaign.Fog;
 
 /// <summary>The fog battle's victory screen: the patch's level, the XP won, the teaser, and a tap only once it is ready.</summary>
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class FogBattleEndVictoryTests : IDisposable
 {
-    private readonly BattleScreensFixture _fx = new();
+    private readonly WorldBuilder _world = new();
     private float _now;
 
     // "egg:N" an egg of dex number N, "shrine:R" a shrine of R energy an hour, anything else a building of that behaviour
@@ -34,10 +35,10 @@ public sealed class FogBattleEndVictoryTests : IDisposable
 
     private void Advance(float seconds)
     {
-        for (var t = 0f; t < seconds - 1e-5f; t += BattleScreensFixture.Frame)
+        for (var t = 0f; t < seconds - 1e-5f; t += WorldBuilder.Frame)
         {
-            _now += BattleScreensFixture.Frame;
-            _fx.Host.Step(BattleScreensFixture.Frame);
+            _now += WorldBuilder.Frame;
+            _world.Host.Step(WorldBuilder.Frame);
         }
     }
 
@@ -87,5 +88,5 @@ public sealed class FogBattleEndVictoryTests : IDisposable
         Assert.Equal(1, taps);
     }
 
-    public void Dispose() => _fx.Dispose();
+    public void Dispose() => _world.Dispose();
 }

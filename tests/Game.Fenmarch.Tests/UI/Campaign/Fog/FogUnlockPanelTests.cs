@@ -1,31 +1,35 @@
 using Game.Fenmarch.Tests.Campaign.Fog;
 using Game.Fenmarch.Tests.UI.Battle.Screens;
 using PreBattle.Views;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Campaign.Fog;
 
 /// <summary>The fog battle's pre-battle panel: the first enemy as read, the walk out of the fog, and the team check.</summary>
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class FogUnlockPanelTests : IDisposable
 {
-    private readonly BattleScreensFixture _screens = new();
+    private readonly WorldBuilder _world = new();
+    private readonly PreBattleRecorder _screens;
     private readonly FogFixture _fog;
     private readonly List<string> _toasts = new();
 
     public FogUnlockPanelTests()
     {
-        _fog = new FogFixture(_screens.World.Collection);
+        _screens = new PreBattleRecorder(_world);
+        _fog = new FogFixture(_world.World.Model.Dragons);
         _fog.Clear(3, 4);
         _fog.Manager.CurrentFogPatchModel = _fog.Patch(5);
     }
 
-    public void Dispose() => _screens.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private FogUnlockPanelController Open(Func<GameData.DragonCollection?>? team = null)
     {
         var panel = FogUnlockPanelController.Create(new FogPanelServices
         {
             Fog = _fog.Manager,
-            Team = team ?? (() => _screens.World.Collection),
+            Team = team ?? (() => _world.World.Model.Dragons),
             Toast = _toasts.Add,
             Translate = key => key == FogUnlockPanelController.LevelKey ? "Lv {0}" : key,
         });
@@ -65,7 +69,7 @@ public sealed class FogUnlockPanelTests : IDisposable
 
         var panel = Open();
         var start = panel.Enemy!.AnchoredPosition;
-        _screens.Step(seconds);
+        _world.StepFor(seconds);
 
         Assert.Equal(step, panel.CurrentStep);
         if (step == FogWalkOutScene.Step.Idle) Assert.Equal(FogUnlockPanelController.EnemyEnd.X, panel.Enemy.AnchoredPosition.X, 1);
@@ -108,7 +112,7 @@ public sealed class FogUnlockPanelTests : IDisposable
         var panel = Open();
 
         Engine.EngineObject.Destroy(panel.SceneObject);
-        _screens.Step(BattleScreensFixture.Frame);
+        _world.Step();
 
         Assert.False(_fog.Manager.HudWasHidden);
         Assert.Equal("show hud", _fog.City.Names.Last());

@@ -1,12 +1,11 @@
 using Dragons;
-using Game.Fenmarch.Tests.Dragons;
 using GameData;
 
 namespace Game.Fenmarch.Tests.UI.Dragons.NewDragon;
 
 /// <summary>A hatched egg's reveal takes the egg once: into the habitat, or (a species owned before) into candy.</summary>
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
-public sealed class HatchedEggRevealFlowTests : DragonWidgetsFixture
+public sealed class HatchedEggRevealFlowTests : WorldTests
 {
     private sealed class Provider(DragonEgg egg) : IDragonEggProvider
     {
@@ -27,14 +26,13 @@ public sealed class HatchedEggRevealFlowTests : DragonWidgetsFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public async Task CollectingTwiceOrCollectingThenConvertingPutsOneDragonInTheHabitat(bool thenConvert)
+    public void CollectingTwiceOrCollectingThenConvertingPutsOneDragonInTheHabitat(bool thenConvert)
     {
-        var species = Config.Species("young_ember", elements: [DragonElement.Fire]);
-        await LoadAsync();
-        var habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 3);
+        var species = World.Species("young_ember");
+        var habitat = Dragons.FindHabitatForDragon(species)!;
         var candy = new List<string>();
-        var flow = new HatchedEggRevealFlow(new Provider(new DragonEgg(species, 1, 1, false)), habitat, Manager, (_, id) => candy.Add(id));
-        var before = Manager.OwnedDragons.Count;
+        var flow = new HatchedEggRevealFlow(new Provider(new DragonEgg(species, 1, 1, false)), habitat, Dragons, (_, id) => candy.Add(id));
+        var before = Dragons.OwnedDragons.Count;
 
         flow.Collect();
         if (thenConvert) flow.Convert();
@@ -42,21 +40,20 @@ public sealed class HatchedEggRevealFlowTests : DragonWidgetsFixture
 
         Assert.False(flow.AlreadyOwned);
         Assert.NotNull(flow.Collected);
-        Assert.Equal(before + 1, Manager.OwnedDragons.Count);
+        Assert.Equal(before + 1, Dragons.OwnedDragons.Count);
         Assert.Empty(candy);
         Assert.Equal("young_ember", flow.Egg?.Dragon?.Id);
     }
 
     [Fact]
-    public async Task AnOwnedSpeciesEggConvertsOnceIntoItsFamilysCandy()
+    public void AnOwnedSpeciesEggConvertsOnceIntoItsFamilysCandy()
     {
-        var species = Config.Species("young_ember", elements: [DragonElement.Fire]);
-        await LoadAsync();
-        var habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 3);
-        new HatchedEggRevealFlow(new Provider(new DragonEgg(species, 1, 1, false)), habitat, Manager, null).Collect();
-        var before = Manager.OwnedDragons.Count;
+        var species = World.Species("young_ember");
+        var habitat = Dragons.FindHabitatForDragon(species)!;
+        new HatchedEggRevealFlow(new Provider(new DragonEgg(species, 1, 1, false)), habitat, Dragons, null).Collect();
+        var before = Dragons.OwnedDragons.Count;
         var candy = new List<string>();
-        var flow = new HatchedEggRevealFlow(new Provider(new DragonEgg(species, 1, 1, false)), habitat, Manager, (_, id) => candy.Add(id));
+        var flow = new HatchedEggRevealFlow(new Provider(new DragonEgg(species, 1, 1, false)), habitat, Dragons, (_, id) => candy.Add(id));
 
         flow.Convert();
         flow.Convert();
@@ -64,6 +61,6 @@ public sealed class HatchedEggRevealFlowTests : DragonWidgetsFixture
 
         Assert.True(flow.AlreadyOwned);
         Assert.Equal(["young_ember"], candy);
-        Assert.Equal(before, Manager.OwnedDragons.Count);
+        Assert.Equal(before, Dragons.OwnedDragons.Count);
     }
 }

@@ -8,7 +8,7 @@ using GameData;
 namespace Game.Fenmarch.Tests.UI.Dragons.NewDragon;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class NewDragonControllerTests : DragonWidgetsFixture
+public sealed class NewDragonControllerTests : WorldTests
 {
     private readonly Flow _flow = new();
     private NewDragonController _reveal = null!;
@@ -38,15 +38,13 @@ public sealed class NewDragonControllerTests : DragonWidgetsFixture
         public void Convert() => Choices.Add("convert");
     }
 
-    private void Open(int stars = 1, bool owned = false, bool reward = false, bool habitat = true, bool presentation = true, int dexIdx = 0)
+    private void Open(int stars = 1, bool owned = false, bool reward = false, bool habitat = true, bool presentation = true)
     {
-        var species = Config.Species("young_ember", elements: [DragonElement.Fire, DragonElement.Sea]);
-        species.DragonDexIdx = dexIdx;
-        Config.Ready();
+        var species = World.Species("young_ember");
         _flow.Egg = new DragonEgg(species, 1, stars, false);
         _flow.AlreadyOwned = owned;
         _flow.IsReward = reward;
-        _flow.Habitat = habitat ? new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 3) : null;
+        _flow.Habitat = habitat ? Dragons.FindHabitatForDragon(species) ?? throw new InvalidOperationException("The player has no habitat for the ember.") : null;
         var root = new SceneObject("Reveal", typeof(RectTransform));
         root.Transform.SetParent(Canvas, false);
         _reveal = root.AddComponent<NewDragonController>();
@@ -103,7 +101,7 @@ public sealed class NewDragonControllerTests : DragonWidgetsFixture
 
         _endPresentation!();
         Assert.True(_reveal.CollectButton.Interactable);
-        Assert.Equal("001", _reveal.DexIndexText!.Text);
+        Assert.Equal(NewDragonController.DexNumber(World.Species("young_ember").DragonDexIdx), _reveal.DexIndexText!.Text);
         _reveal.OnPressCollectButton();
         _reveal.OnPressCollectButton();
         Assert.Equal(new[] { "collect" }, _flow.Choices);
@@ -188,6 +186,7 @@ public sealed class NewDragonControllerTests : DragonWidgetsFixture
         if (pickStarts && chosen is not null)
         {
             Assert.Empty(_flow.Choices);
+            // Another habitat than the proposed one, as a pick on the map gives.
             chosen(new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 3));
         }
 

@@ -1,6 +1,5 @@
 using DragonTeamAndFeed.Views;
 using Game.Fenmarch.Tests.UI.Screens;
-using Game.Fenmarch.Tests.Dragons;
 using GameData;
 using TestSupport;
 using static DragonTeamAndFeed.Views.DragonFeedViewController;
@@ -9,25 +8,15 @@ namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
 
 /// <summary>
 /// The feed view's tabs (stats, moves, evolution) pressed through the event system, their globes, the evolution tab's
-/// candy and the release of a duplicate for it. Levels cost 10 × level food; the top level is 30 (three stars).
+/// candy and the release of a duplicate for it, over the content's young ember, which evolves into the ember.
 /// </summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonFeedTabsTests : TeamAndFeedFixture
+public sealed class DragonFeedTabsTests : TeamAndFeedTests
 {
-    private DragonDefinitionConfig _adult = null!;
-
-    private async Task<OwnedDragonInstance> ShowAsync(int level = 3, int stars = 1, bool evolves = true)
+    // The young ember, or the ember, its last form.
+    private OwnedDragonInstance Show(int level = 3, int stars = 1, bool evolves = true)
     {
-        await LoadDragonsAsync();
-        if (evolves)
-        {
-            _adult = Config.Species("fire_adult", "family_fire", elements: DragonElement.Fire);
-            DragonTestConfig.Evolves(Fire, _adult, level: 10);
-            Fire.EvolutionCandiesCost = 10;
-            Config.Ready();
-        }
-        Fire.DragonFamiliars!.Get()!.Name = "Ember";
-        var dragon = Own(Fire, level: level, stars: stars);
+        var dragon = Own(evolves ? Fire : World.Species("ember"), level: level, stars: stars);
         Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
         Assert.Same(dragon, Feed.CurrentDragonDetails);
         return dragon;
@@ -51,9 +40,9 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task TheStatsTabStandsFirstAndEachTabButtonOpensItsOwnTab()
+    public void TheStatsTabStandsFirstAndEachTabButtonOpensItsOwnTab()
     {
-        await ShowAsync();
+        Show();
         AssertOnlyTabShown(ETabViews.E_TAB_STATS);
 
         foreach (var tab in new[] { ETabViews.E_TAB_MOVES, ETabViews.E_TAB_EVOLUTION, ETabViews.E_TAB_STATS })
@@ -65,9 +54,9 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task ATabPressedWhileAnotherFadesInOrTheCurrentTabPressedChangesNothing()
+    public void ATabPressedWhileAnotherFadesInOrTheCurrentTabPressedChangesNothing()
     {
-        await ShowAsync();
+        Show();
 
         Press(ETabViews.E_TAB_MOVES);
         Assert.True(Feed.ChangingTabView);
@@ -84,8 +73,8 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     [Fact]
     public async Task TheStatRowsShowTheDragonsStatsAndFollowItsLevelUp()
     {
-        var dragon = await ShowAsync(level: 3);
-        Economy.Food = 1000;
+        var dragon = Show(level: 3);
+        Economy.Food = 4 * FeedCost(3);
 
         AssertStats(dragon);
         for (var i = 0; i < 4; i++) await Feed.OnPressFeedButton();
@@ -105,7 +94,7 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     [Fact]
     public async Task ALevelUpSeenOnTheMovesTabLightsTheStatsGlobeUntilTheStatsTabIsOpened()
     {
-        var dragon = await ShowAsync(level: 3);
+        var dragon = Show(level: 3);
         Economy.Food = 1000;
         Press(ETabViews.E_TAB_MOVES);
         StepFor(0.5f);
@@ -119,9 +108,9 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task EnteringTheMovesTabClearsItsChangedMark()
+    public void EnteringTheMovesTabClearsItsChangedMark()
     {
-        var dragon = await ShowAsync();
+        var dragon = Show();
         dragon.UIMovesChangedData = true;
         Feed.UpdateGlobeNotification(ETabViews.E_TAB_MOVES);
         Assert.True(Feed.TabGlobes[(int)ETabViews.E_TAB_MOVES].ActiveSelf);
@@ -133,13 +122,14 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     }
 
     [Theory]
-    [InlineData(10, 10, true)]
-    [InlineData(9, 10, false)]
-    [InlineData(10, 9, false)]
-    public async Task TheEvolutionGlobeShowsWhenTheCandyAndTheLevelAreThere(int candy, int level, bool ready)
+    // Candy and level counted from what the young ember's evolution asks.
+    [InlineData(0, 0, true)]
+    [InlineData(-1, 0, false)]
+    [InlineData(0, -1, false)]
+    public void TheEvolutionGlobeShowsWhenTheCandyAndTheLevelAreThere(int candyShort, int levelShort, bool ready)
     {
-        World.CandyInStorage["family_fire"] = candy;
-        await ShowAsync(level: level);
+        World.HoldCandies("family_ember", Fire.EvolutionCandiesCost + candyShort);
+        Show(level: Fire.EvolutionLevel + levelShort);
 
         Assert.Equal(ready, Feed.TabGlobes[(int)ETabViews.E_TAB_EVOLUTION].ActiveSelf);
         Assert.True(Feed.EvolutionAvailableContainer!.ActiveSelf);
@@ -147,9 +137,9 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task TheLastFormShowsTheFinalFormMarkInsteadOfTheCandy()
+    public void TheLastFormShowsTheFinalFormMarkInsteadOfTheCandy()
     {
-        await ShowAsync(evolves: false);
+        Show(evolves: false);
 
         Assert.False(Feed.EvolutionAvailableContainer!.ActiveSelf);
         Assert.True(Feed.EvolutionMaxContainer!.ActiveSelf);
@@ -157,9 +147,9 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task MoreCandyForTheOnlyDragonOfItsFamilySaysWhyAndAsksNothing()
+    public void MoreCandyForTheOnlyDragonOfItsFamilySaysWhyAndAsksNothing()
     {
-        await ShowAsync();
+        Show();
         Press(ETabViews.E_TAB_EVOLUTION);
         StepFor(0.5f);
 
@@ -170,53 +160,50 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task AConfirmedReleaseConvertsTheDragonOnlyOnceTheRewardPopupClosesAndShowsItsDuplicate()
+    public void AConfirmedReleaseConvertsTheDragonOnlyOnceTheRewardPopupClosesAndShowsItsDuplicate()
     {
-        var dragon = await ShowAsync(level: 12, stars: 2);
+        var dragon = Show(level: 12, stars: 2);
         var duplicate = Own(Fire, level: 2);
+        var conversion = Config.DragonLevelsConfig.GetStarData(2).CandyConversion;
+        var before = CandyOf(Fire);
 
         Feed.OnPressEvolutionFindMoreCandyButton();
         var asked = Assert.Single(Confirmations);
         Assert.Same(dragon, asked.Dragon);
-        Assert.Equal(6, asked.Candy!.Amount);
+        Assert.Equal(conversion, asked.Candy!.Amount);
 
         asked.Release();
         var popup = Assert.Single(RewardPopups);
         var candy = Assert.IsType<Storage.CandyItemReward>(Assert.Single(Assert.Single(popup.Packs).Rewards));
-        Assert.Equal(6, candy.Amount);
-        Assert.Contains(dragon, World.Dragons.OwnedDragons);
+        Assert.Equal(conversion, candy.Amount);
+        Assert.Contains(dragon, Collection.OwnedDragons);
 
         popup.Closed();
         // A second close (a popup that answers twice) gives nothing more.
         popup.Closed();
 
-        Assert.DoesNotContain(dragon, World.Dragons.OwnedDragons);
-        Assert.Equal(6, Assert.Single(World.CandyGiven).Amount);
+        Assert.DoesNotContain(dragon, Collection.OwnedDragons);
+        Assert.Equal(before + conversion, CandyOf(Fire));
         Assert.Same(duplicate, Feed.CurrentDragonDetails);
     }
 
     [Fact]
     public async Task AtTheTopLevelAFeedSendsThePlayerToTheShopForTheFeedsFood()
     {
-        var dragon = await ShowAsync(level: 30, stars: 3, evolves: false);
+        var dragon = Show(level: 30, stars: 3, evolves: false);
         Economy.Food = 10_000;
 
         await Feed.OnPressFeedButton();
 
-        Assert.Equal(new[] { 300L }, Economy.Redirects);
+        Assert.Equal(new[] { FeedCost(30) }, Economy.Redirects);
         Assert.Empty(Economy.FoodSpent);
         Assert.Equal((30, 0), (dragon.Level, dragon.SubLevel));
         Assert.False(Feed.CanFeed);
     }
 
     [Fact]
-    public async Task TheMovesTabShowsTheDragonsMoveCardsInsideItsGrid()
+    public void TheMovesTabShowsTheDragonsMoveCardsInsideItsGrid()
     {
-        var moves = new TestMoves();
-        using var _ = BattleConfigContext.Use(moves);
-        await LoadDragonsAsync();
-        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("bite")), Level = 1 });
-        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("roar")), Level = 4 });
         var dragon = Own(Fire, level: 3);
         dragon.RefreshAttackSequences();
         // The screen shown is a copy of its template: the copy's grid must lay its own cards out.
@@ -229,7 +216,8 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
         var grid = Feed.GetComponent<DragonFeedWidgets>()!.Moves!;
         Assert.True(grid.SceneObject.ActiveInHierarchy);
         var cards = grid.UIMovesGridAdapter!.VisibleCards().ToList();
-        Assert.Equal(2, cards.Count);
+        // The grid has room for four cards at a time.
+        Assert.Equal(Math.Min(Fire.MoveSet.Count, 4), cards.Count);
         var viewport = ((Engine.RectTransform)grid.UIMovesGridAdapter.Transform).Rect;
         foreach (var card in cards)
         {
@@ -242,19 +230,16 @@ public sealed class DragonFeedTabsTests : TeamAndFeedFixture
     [Fact]
     public async Task AMoveLearnedWhileTheMovesTabStandsIsAnnouncedBeforeTheGridListsIt()
     {
-        var moves = new TestMoves();
-        using var _ = BattleConfigContext.Use(moves);
-        await LoadDragonsAsync();
-        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("bite")), Level = 1 });
-        Fire.MoveSet.Add(new DragonDefinitionConfig.DragonMovementData { Attack = new(moves.Move("roar")), Level = 4 });
-        var dragon = Own(Fire, level: 3);
+        // The young ember learns a move at level 12; two stars let it past level 10.
+        var learned = Fire.MoveSet.Single(m => m.Stars == 0 && m.Level > 1).Level;
+        var dragon = Own(Fire, level: learned - 1, stars: 2);
         dragon.RefreshAttackSequences();
         for (var i = 0; i < 3; i++) dragon.DoFeed();
         Copy = true;
         Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
         Press(ETabViews.E_TAB_MOVES);
         StepFor(0.5f);
-        Economy.Food = 30;
+        Economy.Food = FeedCost(learned - 1);
 
         await Feed.OnPressFeedButton();
         Step(2);

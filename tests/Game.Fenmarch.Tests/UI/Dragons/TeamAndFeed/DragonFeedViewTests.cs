@@ -4,13 +4,14 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
 
-/// <summary>Levels cost 10 × level food per feed; star rows: 1 → cap 10, 20 candy; 2 → cap 20, 60 candy; 3 → cap 30, 150 XP.</summary>
+/// <summary>The feed view over the content's young ember, its food, candy and XP as the content's levels and star rows price them.</summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonFeedViewTests : TeamAndFeedFixture
+public sealed class DragonFeedViewTests : TeamAndFeedTests
 {
+    private DragonStarData Star(int stars) => Config.DragonLevelsConfig.GetStarData(stars);
+
     private async Task<OwnedDragonInstance> ShowAsync(int level, int stars = 1, int feeds = 0)
     {
-        await LoadDragonsAsync();
         var dragon = Own(Fire, level: level, stars: stars);
         for (var i = 0; i < feeds; i++) dragon.DoFeed();
         Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
@@ -22,12 +23,12 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
     public async Task TheLastFeedWithExactlyItsCostRaisesTheLevelAndSpendsThatCost()
     {
         var dragon = await ShowAsync(level: 3, feeds: 3);
-        Economy.Food = 30;
+        Economy.Food = FeedCost(3);
 
         await Feed.OnPressFeedButton();
 
         Assert.Equal((4, 0), (dragon.Level, dragon.SubLevel));
-        Assert.Equal(new[] { (30L, "fire") }, Economy.FoodSpent);
+        Assert.Equal(new[] { (FeedCost(3), Fire.Id) }, Economy.FoodSpent);
         Assert.Equal(0, Economy.Food);
         Assert.Equal("04", Feed.LevelText!.Text);
     }
@@ -42,7 +43,7 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
 
         for (var i = 0; i < 4; i++) await Feed.OnPressFeedButton();
 
-        Assert.Equal(120, Economy.FoodSpent.Sum(s => s.Amount));
+        Assert.Equal(4 * FeedCost(3), Economy.FoodSpent.Sum(s => s.Amount));
         Assert.Equal(new[] { ("game.level_up_dragon", 4, 1) }, Economy.Tracked);
         Assert.Equal(1, levelUps);
         // The bar fills whole for the level reached, then empties for the new one.
@@ -56,20 +57,21 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
     public async Task NotEnoughFoodRedirectsToTheShopForTheCost()
     {
         var dragon = await ShowAsync(level: 3);
-        Economy.Food = 29;
+        Economy.Food = FeedCost(3) - 1;
 
         await Feed.OnPressFeedButton();
 
-        Assert.Equal(new[] { 30L }, Economy.Redirects);
+        Assert.Equal(new[] { FeedCost(3) }, Economy.Redirects);
         Assert.Equal(0, dragon.SubLevel);
     }
 
     [Theory]
-    [InlineData(10, 1)]
-    [InlineData(20, 2)]
-    [InlineData(30, 3)]
-    public async Task NoFeedPastTheLevelCapOfTheStars(int level, int stars)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public async Task NoFeedPastTheLevelCapOfTheStars(int stars)
     {
+        var level = Star(stars).LevelCap;
         var dragon = await ShowAsync(level, stars);
         Economy.Food = 10_000;
 
@@ -99,8 +101,9 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
     [Fact]
     public async Task StarUpSpendsTheCurrentRowsCandyAndGrantsTheNextRowsXp()
     {
-        var dragon = await ShowAsync(level: 20, stars: 2);
-        Economy.Candy = 60;
+        var dragon = await ShowAsync(level: Star(2).LevelCap, stars: 2);
+        var cost = Star(2).Cost;
+        Economy.Candy = cost;
         Assert.True(Feed.CanTreat);
         var spent = ListenForCandyCosts();
 
@@ -108,23 +111,23 @@ public sealed class DragonFeedViewTests : TeamAndFeedFixture
 
         // The HUD's candy counter shows the candy leaving.
         var shown = Assert.Single(spent);
-        Assert.Equal(60, shown.Cost);
+        Assert.Equal(cost, shown.Cost);
         Assert.Equal(new Storage.CandyItem(dragon.DragonConfig!.DragonFamiliars!.Get()!), shown.Item);
 
         Assert.Equal(3, dragon.Stars);
-        Assert.Equal(new[] { (60, 2, "fire") }, Economy.CandySpent);
-        Assert.Equal(new[] { (150L, "fire") }, Economy.Xp);
-        Assert.Equal(new[] { ("game.rank_up_dragon", 20, 3) }, Economy.Tracked);
+        Assert.Equal(new[] { (cost, 2, Fire.Id) }, Economy.CandySpent);
+        Assert.Equal(new[] { ((long)Star(3).RewardXp, Fire.Id) }, Economy.Xp);
+        Assert.Equal(new[] { ("game.rank_up_dragon", Star(2).LevelCap, 3) }, Economy.Tracked);
         Assert.True(Feed.CanFeed);
     }
 
     [Theory]
-    [InlineData(59, false)]
-    [InlineData(60, true)]
-    public async Task ACandyShortOrARefusedExpendShowsNotEnoughCandyAndChangesNothing(int candy, bool refused)
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public async Task ACandyShortOrARefusedExpendShowsNotEnoughCandyAndChangesNothing(int candyShort, bool refused)
     {
-        var dragon = await ShowAsync(level: 20, stars: 2);
-        Economy.Candy = candy;
+        var dragon = await ShowAsync(level: Star(2).LevelCap, stars: 2);
+        Economy.Candy = Star(2).Cost + candyShort;
         Economy.RefuseCandy = refused;
         var spent = ListenForCandyCosts();
 

@@ -6,7 +6,7 @@ using TestSupport;
 namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonTeamAndFeedScreenTests : TeamAndFeedFixture
+public sealed class DragonTeamAndFeedScreenTests : TeamAndFeedTests
 {
     [Theory]
     [InlineData(new[] { "a", "b", "c" }, new[] { "b", "a", "c" }, false, true)]
@@ -33,21 +33,20 @@ public sealed class DragonTeamAndFeedScreenTests : TeamAndFeedFixture
         Assert.Equal(view, DragonTeamAndFeedScreen.ParseScreenView(path));
 
     [Fact]
-    public async Task RemovingADragonAndPuttingItBackIsNoChangeButASwapIs()
+    public void RemovingADragonAndPuttingItBackIsNoChangeButASwapIs()
     {
-        await LoadDragonsAsync();
         var a = Own(Fire);
         var b = Own(Sea);
-        World.Dragons.AddOrReplaceDragonToTeam(a, 0);
-        World.Dragons.AddOrReplaceDragonToTeam(b, 1);
+        Collection.AddOrReplaceDragonToTeam(a, 0);
+        Collection.AddOrReplaceDragonToTeam(b, 1);
         Open(EScreenViews.E_TEAM_SELECTION);
 
-        World.Dragons.RemoveDragonFromTeam(a);
-        World.Dragons.AddOrReplaceDragonToTeam(a, 0);
+        Collection.RemoveDragonFromTeam(a);
+        Collection.AddOrReplaceDragonToTeam(a, 0);
         Screen.DoClose();
         Open(EScreenViews.E_TEAM_SELECTION);
-        World.Dragons.AddOrReplaceDragonToTeam(b, 0);
-        World.Dragons.AddOrReplaceDragonToTeam(a, 1);
+        Collection.AddOrReplaceDragonToTeam(b, 0);
+        Collection.AddOrReplaceDragonToTeam(a, 1);
         Screen.DoClose();
 
         Assert.Equal(new[] { false, true }, TeamChangedAnswers);
@@ -59,11 +58,10 @@ public sealed class DragonTeamAndFeedScreenTests : TeamAndFeedFixture
     [InlineData(false, false)]
     public async Task FeedingADragonToALevelIsATeamChangeOnlyForATeamDragon(bool inTeam, bool changed)
     {
-        await LoadDragonsAsync();
         // New dragons fill the empty team slots, so three come first when the fed one stays outside.
         if (!inTeam) for (var i = 0; i < 3; i++) Own(Sea);
         var dragon = Own(Fire, level: 3);
-        Assert.Equal(inTeam, World.Dragons.IsInTeam(dragon));
+        Assert.Equal(inTeam, Collection.IsInTeam(dragon));
         Economy.Food = 1000;
         Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
 
@@ -75,9 +73,8 @@ public sealed class DragonTeamAndFeedScreenTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task TheTabOfTheCurrentViewAndAnyTabDuringTheCrossFadeDoNothing()
+    public void TheTabOfTheCurrentViewAndAnyTabDuringTheCrossFadeDoNothing()
     {
-        await LoadDragonsAsync();
         Own(Fire);
         Open(EScreenViews.E_DRAGON_FEED);
 
@@ -97,9 +94,8 @@ public sealed class DragonTeamAndFeedScreenTests : TeamAndFeedFixture
     [Theory]
     [InlineData(true, new bool[0])]
     [InlineData(false, new[] { true })]
-    public async Task OpenedInsideAnotherScreenClosingNeverTurnsTheCityCameraOn(bool inside, bool[] switches)
+    public void OpenedInsideAnotherScreenClosingNeverTurnsTheCityCameraOn(bool inside, bool[] switches)
     {
-        await LoadDragonsAsync();
         Own(Fire);
         Open(EScreenViews.E_TEAM_SELECTION, inside);
 
@@ -109,9 +105,8 @@ public sealed class DragonTeamAndFeedScreenTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task TheSharedListHoldsOneSelectionEntryPerTeamSlot()
+    public void TheSharedListHoldsOneSelectionEntryPerTeamSlot()
     {
-        await LoadDragonsAsync();
         Open(EScreenViews.E_TEAM_SELECTION);
 
         Assert.Equal(DragonCollection.kMaxTeamDragons, List.MaxMultiTapSelectedItems);

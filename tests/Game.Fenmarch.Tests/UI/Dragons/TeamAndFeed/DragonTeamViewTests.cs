@@ -6,23 +6,22 @@ using TestSupport;
 namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonTeamViewTests : TeamAndFeedFixture
+public sealed class DragonTeamViewTests : TeamAndFeedTests
 {
     private OwnedDragonInstance _a = null!;
     private OwnedDragonInstance _b = null!;
     private OwnedDragonInstance _c = null!;
     private OwnedDragonInstance _d = null!;
 
-    private async Task TeamOfThreeAndOneOutsideAsync()
+    private void TeamOfThreeAndOneOutside()
     {
-        await LoadDragonsAsync();
         _a = Own(Fire, level: 5);
         _b = Own(Sea, level: 7);
         _c = Own(Fire, level: 9);
         _d = Own(Sea, level: 2);
     }
 
-    private OwnedDragonInstance?[] TeamNow() => Enumerable.Range(0, 3).Select(World.Dragons.GetTeamDragonInSlot).ToArray();
+    private OwnedDragonInstance?[] TeamNow() => Enumerable.Range(0, 3).Select(Collection.GetTeamDragonInSlot).ToArray();
 
     [Fact]
     public void TheShownCopyOfTheScreenKeepsEachSlotsTouchOnItsOwnSlotAndTeamAndThePreviewOnItsFigure()
@@ -45,10 +44,10 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task ATapInTheListFillsTheFirstEmptySlot()
+    public void ATapInTheListFillsTheFirstEmptySlot()
     {
-        await TeamOfThreeAndOneOutsideAsync();
-        World.Dragons.RemoveDragonFromTeam(1);
+        TeamOfThreeAndOneOutside();
+        Collection.RemoveDragonFromTeam(1);
         Open(EScreenViews.E_TEAM_SELECTION);
 
         List.OnSelectedItem(_d, false);
@@ -59,9 +58,9 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task TappingATeamDragonInTheListEmptiesItsSlotAndTheNextTapFillsIt()
+    public void TappingATeamDragonInTheListEmptiesItsSlotAndTheNextTapFillsIt()
     {
-        await TeamOfThreeAndOneOutsideAsync();
+        TeamOfThreeAndOneOutside();
         Open(EScreenViews.E_TEAM_SELECTION);
 
         List.OnSelectedItem(_b, false);
@@ -74,9 +73,9 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task DraggingASlotsDragonOntoAnotherSlotSwapsThemAndKeepsThePower()
+    public void DraggingASlotsDragonOntoAnotherSlotSwapsThemAndKeepsThePower()
     {
-        await TeamOfThreeAndOneOutsideAsync();
+        TeamOfThreeAndOneOutside();
         Open(EScreenViews.E_TEAM_SELECTION);
         var power = Team.TeamPower;
 
@@ -93,9 +92,9 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task ADragonDroppedOutsideTheSlotsLeavesItsSlotEmpty()
+    public void ADragonDroppedOutsideTheSlotsLeavesItsSlotEmpty()
     {
-        await TeamOfThreeAndOneOutsideAsync();
+        TeamOfThreeAndOneOutside();
         Open(EScreenViews.E_TEAM_SELECTION);
 
         Team.BeginSlotDrag(Team.TeamSlots[0]);
@@ -108,9 +107,9 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task AListCardDroppedOnAFilledSlotReplacesItsDragonAndOneAlreadyInTheTeamMoves()
+    public void AListCardDroppedOnAFilledSlotReplacesItsDragonAndOneAlreadyInTheTeamMoves()
     {
-        await TeamOfThreeAndOneOutsideAsync();
+        TeamOfThreeAndOneOutside();
         Open(EScreenViews.E_TEAM_SELECTION);
 
         Team.TeamSlots[1].IsMouseOver = true;
@@ -125,9 +124,9 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task TappingAFilledSlotTakesItsDragonOut()
+    public void TappingAFilledSlotTakesItsDragonOut()
     {
-        await TeamOfThreeAndOneOutsideAsync();
+        TeamOfThreeAndOneOutside();
         Open(EScreenViews.E_TEAM_SELECTION);
 
         ScreenKit.Press(Host, Team.TeamSlots[2]);
@@ -138,9 +137,9 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task ALiftedDragonIsCarriedOverTheListAndGrowsOverASlotItMayLandOn()
+    public void ALiftedDragonIsCarriedOverTheListAndGrowsOverASlotItMayLandOn()
     {
-        await TeamOfThreeAndOneOutsideAsync();
+        TeamOfThreeAndOneOutside();
         Open(EScreenViews.E_TEAM_SELECTION);
         var slot = Team.TeamSlots[0];
         var figure = slot.DragonFigure!.Transform;
@@ -169,9 +168,9 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task ADragonLetGoAwayFromTheSlotsShrinksAwayAndItsFigureGoesBackHidden()
+    public void ADragonLetGoAwayFromTheSlotsShrinksAwayAndItsFigureGoesBackHidden()
     {
-        await TeamOfThreeAndOneOutsideAsync();
+        TeamOfThreeAndOneOutside();
         Open(EScreenViews.E_TEAM_SELECTION);
         var slot = Team.TeamSlots[0];
         var figure = slot.DragonFigure!.Transform;
@@ -194,15 +193,14 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task AYoungDragonStandsLargerByTheYoungScalingAlsoWhileCarried()
+    public void AYoungDragonStandsLargerByTheYoungScalingAlsoWhileCarried()
     {
-        await LoadDragonsAsync();
-        var young = Config.Species("young_fire", "family_fire", elements: DragonElement.Fire);
-        Own(young, level: 3);
+        // The young ember grows into the ember.
+        Own(Fire, level: 3);
         Open(EScreenViews.E_TEAM_SELECTION);
         var slot = Team.TeamSlots[0];
         slot.YoungScale = 1.5f;
-        slot.SetupTeamSlot(World.Dragons.GetTeamDragonInSlot(0)!);
+        slot.SetupTeamSlot(Collection.GetTeamDragonInSlot(0)!);
         var expected = DragonFigureStage.YoungSize * 1.5f;
         Assert.Equal(expected, slot.DragonFigure!.Figure!.Transform.LocalScale.X, 3);
 
@@ -215,9 +213,8 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task ASlotShowsOneStarIconPerStarOfItsDragon()
+    public void ASlotShowsOneStarIconPerStarOfItsDragon()
     {
-        await LoadDragonsAsync();
         Own(Fire, level: 25, stars: 3);
         Open(EScreenViews.E_TEAM_SELECTION);
 
@@ -229,10 +226,10 @@ public sealed class DragonTeamViewTests : TeamAndFeedFixture
         Enumerable.Range(0, slot.Stars!.ChildCount).Count(k => slot.Stars.GetChild(k).SceneObject.ActiveSelf);
 
     [Fact]
-    public async Task TheNextSlotMarkStandsUnderTheSlotTheNextTapFillsAndStaysWhenTheTeamIsFull()
+    public void TheNextSlotMarkStandsUnderTheSlotTheNextTapFillsAndStaysWhenTheTeamIsFull()
     {
-        await TeamOfThreeAndOneOutsideAsync();
-        World.Dragons.RemoveDragonFromTeam(1);
+        TeamOfThreeAndOneOutside();
+        Collection.RemoveDragonFromTeam(1);
         Open(EScreenViews.E_TEAM_SELECTION);
         Engine.RectTransform Slot(int i) => (Engine.RectTransform)Team.TeamSlots[i].Transform;
 

@@ -8,23 +8,18 @@ namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
 /// loop, and a feed, a level-up or a tap plays its action on the model and gives the idle back when it ends.
 /// </summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class ScreenDragonActionsTests : TeamAndFeedFixture
+public sealed class ScreenDragonActionsTests : TeamAndFeedTests
 {
-    public ScreenDragonActionsTests()
-        : base(withContent: true)
-    {
-    }
 
     private static void AssertPlays(TimelineBehaviour actor, string action) =>
         Assert.Same(actor.GetDirector(action), actor.MainPlayingSlot!.PlayableDirector);
 
     [Fact]
-    public async Task EveryTeamDragonIdlesThroughItsPlayerWithTheScreensActionsAndAnEmptySlotHasNone()
+    public void EveryTeamDragonIdlesThroughItsPlayerWithTheScreensActionsAndAnEmptySlotHasNone()
     {
-        await LoadDragonsAsync();
         var dragon = Own(Fire);
-        World.Dragons.AddOrReplaceDragonToTeam(dragon, 0);
-        World.Dragons.AddOrReplaceDragonToTeam(Own(Sea), 1);
+        Collection.AddOrReplaceDragonToTeam(dragon, 0);
+        Collection.AddOrReplaceDragonToTeam(Own(Sea), 1);
         Open(EScreenViews.E_TEAM_SELECTION);
         Step(3);
 
@@ -46,7 +41,6 @@ public sealed class ScreenDragonActionsTests : TeamAndFeedFixture
     [InlineData(3, ScreenDragonActor.ActionLevelUp, 0f, 0f)]
     public async Task AFeedPlaysItsActionOnTheModelAndTheIdleComesBackAfterIt(int feedsBefore, string action, float turnFrom, float turnTo)
     {
-        await LoadDragonsAsync();
         var dragon = Own(Fire, level: 3);
         for (var i = 0; i < feedsBefore; i++) dragon.DoFeed();
         Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
@@ -72,9 +66,8 @@ public sealed class ScreenDragonActionsTests : TeamAndFeedFixture
     }
 
     [Fact]
-    public async Task ATapOnTheFedDragonRearsItThroughItsPlayerAndASecondTapWhileItRearsPlaysNothingMore()
+    public void ATapOnTheFedDragonRearsItThroughItsPlayerAndASecondTapWhileItRearsPlaysNothingMore()
     {
-        await LoadDragonsAsync();
         var dragon = Own(Fire);
         Open(EScreenViews.E_DRAGON_FEED, dragon: dragon);
         var figure = Feed.Figure!;

@@ -9,7 +9,7 @@ namespace Game.Fenmarch.Tests.UI.Hud.Counters;
 
 /// <summary>Holding a top-bar counter names what it counts in the shared tooltip.</summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class HudCurrencyViewInteractableTests : DragonWidgetsFixture
+public sealed class HudCurrencyViewInteractableTests : WorldTests
 {
     private static HudCurrencyViewInteractable Counter()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Fenmarch.Tests.UI.Dragons;
 using Game.Fenmarch.Tests.UI.Screens;
 using Storage;
 using UI.MainScreen;
@@ -18,11 +17,12 @@ namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 /// the produced-gold label, particles sorted with their canvas and the collect cues.
 /// </summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class HudFeedbackWidgetsTests : DragonWidgetsFixture
+public sealed class HudFeedbackWidgetsTests : WorldTests
 {
     private readonly GameEventDispatcher _events = new();
-    private readonly StorageManager _storage = new();
-    private readonly CandyItem _fire = new("family_fire");
+    private readonly CandyItem _fire = new("family_ember");
+
+    private StorageManager Storage => World.Resolve<StorageManager>();
 
     private HudConsumableItemView Consumable(IStorageItem? item)
     {
@@ -31,7 +31,7 @@ public sealed class HudFeedbackWidgetsTests : DragonWidgetsFixture
         view.AmountText = HudWidgetsFixture.Label("Amount", rt);
         view.AmountFloater = HudWidgetsFixture.Label("Floater");
         view.AmountFloater.SceneObject.SetActive(false);
-        view.Storage = _storage;
+        view.Storage = Storage;
         view.Events = _events;
         if (item is not null) view.SetupType(item);
         Step();
@@ -43,23 +43,23 @@ public sealed class HudFeedbackWidgetsTests : DragonWidgetsFixture
     [Fact]
     public void TheStorageItemsCounterShowsItsAmountAndFloatsGainsAndCostsOfItsOwnItemOnly()
     {
-        _storage.Model.AddItemAmount(_fire, 7);
+        World.HoldCandies("family_ember", 7);
         var view = Consumable(_fire);
         Assert.Equal("7", view.AmountText!.Text);
         var start = new SceneObject("Start", typeof(RectTransform)).Transform;
         start.SetParent(Canvas, false);
 
-        _storage.Model.AddItemAmount(_fire, 3);
+        Storage.Model.AddItemAmount(_fire, 3);
         _events.Raise(new ViewStorageItemRewardEvent(_fire, 3, start));
         Assert.Equal("10", view.AmountText.Text);
         Assert.Equal("+3", start.GetComponentsInChildren<TextLabel>().Single().Text);
 
-        _storage.Model.AddItemAmount(new CandyItem("family_sea"), 4);
-        _events.Raise(new ViewStorageItemRewardEvent(new CandyItem("family_sea"), 4, start));
-        _events.Raise(new ViewStorageItemCostEvent(new CandyItem("family_sea"), 4, null));
+        Storage.Model.AddItemAmount(new CandyItem("family_tide"), 4);
+        _events.Raise(new ViewStorageItemRewardEvent(new CandyItem("family_tide"), 4, start));
+        _events.Raise(new ViewStorageItemCostEvent(new CandyItem("family_tide"), 4, null));
         Assert.Equal(1, Floaters(start));
 
-        _storage.Model.RemoveItemAmount(_fire, 5);
+        Storage.Model.RemoveItemAmount(_fire, 5);
         _events.Raise(new ViewStorageItemCostEvent(_fire, 5, start));
         Assert.Equal("5", view.AmountText.Text);
         Assert.Equal("-5", view.GetComponentsInChildren<TextLabel>().Single(l => l.SceneObject.Name.StartsWith("Floater", StringComparison.Ordinal)).Text);
@@ -76,12 +76,12 @@ public sealed class HudFeedbackWidgetsTests : DragonWidgetsFixture
         Utils.GameCulture.Follow(localization, c => System.Globalization.CultureInfo.CurrentCulture = c);
         try
         {
-            _storage.Model.AddItemAmount(_fire, 1_000);
+            World.HoldCandies("family_ember", 1_000);
             var view = Consumable(_fire);
             var start = new SceneObject("Start", typeof(RectTransform)).Transform;
             start.SetParent(Canvas, false);
 
-            _storage.Model.AddItemAmount(_fire, 1_240);
+            Storage.Model.AddItemAmount(_fire, 1_240);
             _events.Raise(new ViewStorageItemRewardEvent(_fire, 1_240, start));
 
             Assert.Equal(HudAmounts.Format(2_240, localization.CurrentCultureInfo), view.AmountText!.Text);
@@ -98,7 +98,7 @@ public sealed class HudFeedbackWidgetsTests : DragonWidgetsFixture
     {
         var empty = Consumable(null);
         var view = Consumable(_fire);
-        _storage.Model.AddItemAmount(_fire, 2);
+        Storage.Model.AddItemAmount(_fire, 2);
 
         _events.Raise(new ViewStorageItemCostEvent(_fire, 0, null));
 
@@ -149,17 +149,16 @@ public sealed class HudFeedbackWidgetsTests : DragonWidgetsFixture
     [Theory]
     [InlineData(1)]
     [InlineData(7)]
-    public async Task TheProducedGoldShowsTheDragonsGoldAndHoldingItExplainsIt(int level)
+    public void TheProducedGoldShowsTheDragonsGoldAndHoldingItExplainsIt(int level)
     {
-        await LoadAsync();
         var rt = PopupTemplateParts.Rect("Gold", Canvas, new Vector2(300f, 300f), new Vector2(120f, 40f));
         var gold = rt.SceneObject.AddComponent<UIProducedGold>();
         gold.Amount = HudWidgetsFixture.Label("Amount", rt);
 
-        gold.SetCurrentDragonDetails(Own(Config.Species("fire_drake"), level));
+        gold.SetCurrentDragonDetails(World.OwnDragon("young_ember", level));
         gold.OnHoldStart(Pointer(new Vector2(300f, 300f)));
 
-        Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), gold.Amount.Text);
+        Assert.Equal(Config.DragonLevelsConfig.GetLevelData(level)!.GoldProduction.ToString(System.Globalization.CultureInfo.InvariantCulture), gold.Amount.Text);
         Assert.Equal((int)UIInteractableBehaviour.EInteractableMask.E_ALL, gold.InteractableMask);
         Assert.Equal(CommonUI.UITooltipType.E_DRAGON_GOLD, CommonUI.GetUITooltip()!.CurrentTooltipType);
         Assert.Same(rt, gold.TooltipAnchor);

@@ -4,13 +4,14 @@ using GameData;
 
 namespace Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
 
-/// <summary>The team-and-feed screen from its template over the small dragon configuration, with a fake economy.</summary>
-public abstract class TeamAndFeedFixture : DragonWidgetsFixture
+/// <summary>
+/// The team-and-feed screen from its template over the tests' world, its context's calls recorded and its food,
+/// candy and XP through a stand-in economy that records what the feed view spends.
+/// </summary>
+public abstract class TeamAndFeedTests : WorldTests
 {
-    protected TeamAndFeedFixture(bool withContent = false)
-        : base(withContent)
-    {
-    }
+    private protected TeamAndFeedTests() => Dragons.DragonTeamChanged += () => TeamEvents++;
+
 
     protected FakeFeedEconomy Economy { get; } = new();
 
@@ -40,17 +41,23 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
 
     protected DragonsList List => Screen.List!;
 
-    protected DragonDefinitionConfig Fire { get; private set; } = null!;
+    /// <summary>A young fire dragon of the content, which evolves at level 10.</summary>
+    protected DragonDefinitionConfig Fire => World.Species("young_ember");
 
-    protected DragonDefinitionConfig Sea { get; private set; } = null!;
+    /// <summary>A young sea dragon of the content.</summary>
+    protected DragonDefinitionConfig Sea => World.Species("young_tide");
 
-    protected async Task LoadDragonsAsync()
-    {
-        Fire = Config.Species("fire", "family_fire", elements: DragonElement.Fire);
-        Sea = Config.Species("sea", "family_sea", elements: DragonElement.Sea);
-        await LoadAsync();
-        Manager.DragonTeamChanged += () => TeamEvents++;
-    }
+    /// <summary>The player's dragon collection, its team among it.</summary>
+    protected DragonCollection Collection => World.Model.Dragons;
+
+    /// <summary>The food one feed costs at the level, as the content prices it.</summary>
+    protected long FeedCost(int level) => Config.DragonLevelsConfig.GetLevelData(level)!.Cost;
+
+    /// <summary>The candy of the dragon's family in the player's storage.</summary>
+    protected int CandyOf(DragonDefinitionConfig species) =>
+        World.Resolve<Storage.StorageManager>().Model.GetItemCount(new Storage.CandyItem(species.DragonFamiliars!.Id));
+
+    protected OwnedDragonInstance Own(DragonDefinitionConfig species, int level = 1, int stars = 1) => World.OwnDragon(species.Id, level, stars);
 
     protected void Open(EScreenViews view, bool insideAnotherScreen = false, OwnedDragonInstance? dragon = null)
     {
@@ -60,9 +67,9 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
         DragonWidgetsPrefab.AddRarityFrames(cell, Config.DragonRaritiesConfig, Elements);
         cell.InputManager = Input;
         root.GetComponentInChildren<FiltersBox>(true)!.Init(Elements, Config.DragonRaritiesConfig);
-        List.Init(Manager, Elements, Config.DragonRaritiesConfig, null, null);
-        Team.Init(Manager, Config.DragonPowerConfig);
-        Feed.Init(World.Dragons, Config.DragonLevelsConfig, Economy, _ => (3, 10));
+        List.Init(Dragons, Elements, Config.DragonRaritiesConfig, null, null);
+        Team.Init(Dragons, Config.DragonPowerConfig);
+        Feed.Init(Collection, Config.DragonLevelsConfig, Economy, _ => (3, 10));
         var context = new DragonTeamAndFeedContext
         {
             SetCityCameraEnabled = CameraSwitches.Add,
@@ -71,8 +78,8 @@ public abstract class TeamAndFeedFixture : DragonWidgetsFixture
             ConfirmRelease = (_, _, d, candy, release) => Confirmations.Add((d, candy, release)),
             ShowRewardsResult = (packs, closed) => RewardPopups.Add((packs, closed)),
         };
-        Feed.InitTabs(Manager, Config.DragonStatsDataConfig, context, Config.DragonPowerConfig);
-        Screen.Init(World.Dragons, context, dragon, view, TeamChangedAnswers.Add, null, true, insideAnotherScreen);
+        Feed.InitTabs(Dragons, Config.DragonStatsDataConfig, context, Config.DragonPowerConfig);
+        Screen.Init(Collection, context, dragon, view, TeamChangedAnswers.Add, null, true, insideAnotherScreen);
         Step(2);
         TeamEvents = 0;
     }
