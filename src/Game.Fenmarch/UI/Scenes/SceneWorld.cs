@@ -142,6 +142,32 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return Model.Dragons.CreateOwnedDragonModel(species, stars, level);
     }
 
+    /// <summary>The content's species of that id.</summary>
+    public GameData.DragonDefinitionConfig Species(string speciesId) =>
+        Config.DragonsData?.GetDragonDefinitionWithId(speciesId)
+        ?? throw new ArgumentException("The content has no dragon species " + speciesId + ".", nameof(speciesId));
+
+    /// <summary>The campaign has reached the species' node: its dex slot is unlocked, and waits to be revealed when a node unlocks it.</summary>
+    public SceneWorld UnlockSpecies(string speciesId)
+    {
+        Model.DragonDex.MarkDragonUnlocked(Species(speciesId));
+        return this;
+    }
+
+    /// <summary>The player has met the species in battle, so the dex shows it seen.</summary>
+    public SceneWorld SeeSpecies(string speciesId)
+    {
+        Model.DragonDex.MarkDragonSeen(Species(speciesId));
+        return this;
+    }
+
+    /// <summary>The unlocked species wait to be revealed no longer, as once the dex has shown them.</summary>
+    public SceneWorld RevealNewSpecies()
+    {
+        Model.DragonDex.ClearNewDragons();
+        return this;
+    }
+
     /// <summary>The world's services, for a screen whose wiring reads them from a container.</summary>
     public IResolutionContainer Container => _installer.Container ?? throw new InvalidOperationException("The world's services are not set up.");
 
