@@ -161,10 +161,10 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return this;
     }
 
-    /// <summary>The unlocked species wait to be revealed no longer, as once the dex has shown them.</summary>
-    public SceneWorld RevealNewSpecies()
+    /// <summary>The player has opened the team screen before, so its first-time popup has been shown.</summary>
+    public SceneWorld SeenTeamScreen()
     {
-        Model.DragonDex.ClearNewDragons();
+        Model.firstTimeOpenedPopupData.SetTeamScreenOpened(true);
         return this;
     }
 

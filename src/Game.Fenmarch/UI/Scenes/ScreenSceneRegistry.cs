@@ -42,6 +42,8 @@ public static class ScreenSceneRegistry
             w.OwnDragon("young_ember", level: 5);
             w.OwnDragon("young_tide", level: 3);
             w.OwnDragon("moss", level: 20, stars: 2);
+            // Met in battle but never owned, so every look of a card shows.
+            w.SeeSpecies("young_boulder");
         }, OpenDex),
         new("team-one-dragon", Dragons, w => w.OwnDragon("young_ember"), w => OpenTeam(w, EScreenViews.E_TEAM_SELECTION)),
         new("dragon-card-level-12", Dragons, w =>
