@@ -199,6 +199,26 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return this;
     }
 
+    /// <summary>The breeding card of that id runs, as once the player has won the cards before it in the chain.</summary>
+    public SceneWorld RunBreedingCard(string cardId)
+    {
+        StartBreedingCard();
+        var cards = Resolve<BreedingCard.BreedingCardManager>();
+        var chain = Config.BreedingCardConfig?.BreedingCardsData.Count ?? 0;
+        for (var won = 0; cards.Model.CurrentCard?.Id != cardId; won++)
+        {
+            if (won >= chain || !cards.StartNewCard(true)) throw new ArgumentException("No won card leads to the breeding card " + cardId + ".", nameof(cardId));
+        }
+        return this;
+    }
+
+    /// <summary>The player has looked at the running breeding card before, so its cells no longer make their first reveal.</summary>
+    public SceneWorld SeenBreedingCard()
+    {
+        Resolve<BreedingCard.BreedingCardManager>().Model.CardFirstTimeSeen = false;
+        return this;
+    }
+
     /// <summary>The player holds exactly this amount of the currency.</summary>
     public SceneWorld Hold(string currencyId, long amount)
     {

@@ -53,6 +53,8 @@ public static class ScreenSceneRegistry
             w.Hold("id_food", 5000);
         }, w => OpenTeam(w, EScreenViews.E_DRAGON_FEED, w.Dragons.OwnedDragons.MaxBy(d => d.Level))),
         new("breeding-card", Dragons, w => w.StartBreedingCard(), w => w.Resolve<BreedingCard.Views.BreedingCardPresenter>().Open()),
+        new("breeding-card-six-species", Dragons, w => w.RunBreedingCard("card_six").SeenBreedingCard(),
+            w => w.Resolve<BreedingCard.Views.BreedingCardPresenter>().Open()),
         new("storage-new-player", Storage, _ => { }, w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
         new("storage-with-candies", Storage, w => w.HoldCandies("family_ember", 40).HoldCandies("family_tide", 5),
             w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
