@@ -45,6 +45,8 @@ public static class ScreenSceneRegistry
             // Met in battle but never owned, so every look of a card shows.
             w.SeeSpecies("young_boulder");
         }, OpenDex),
+        // The campaign has reached the node of three rare species, whose slots the dex opens one after another.
+        new("dex-new-species", Dex, w => w.UnlockSpecies("young_shade").UnlockSpecies("young_halo").UnlockSpecies("young_anvil"), OpenDex),
         new("team-one-dragon", Dragons, w => w.OwnDragon("young_ember"), w => OpenTeam(w, EScreenViews.E_TEAM_SELECTION)),
         new("dragon-card-level-12", Dragons, w =>
         {
