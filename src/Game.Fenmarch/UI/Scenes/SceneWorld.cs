@@ -147,6 +147,32 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return Model.Dragons.CreateOwnedDragonModel(species, stars, level);
     }
 
+    /// <summary>The content's species of that id.</summary>
+    public GameData.DragonDefinitionConfig Species(string speciesId) =>
+        Config.DragonsData?.GetDragonDefinitionWithId(speciesId)
+        ?? throw new ArgumentException("The content has no dragon species " + speciesId + ".", nameof(speciesId));
+
+    /// <summary>The campaign has reached the species' node: its dex slot is unlocked, and waits to be revealed when a node unlocks it.</summary>
+    public SceneWorld UnlockSpecies(string speciesId)
+    {
+        Model.DragonDex.MarkDragonUnlocked(Species(speciesId));
+        return this;
+    }
+
+    /// <summary>The player has met the species in battle, so the dex shows it seen.</summary>
+    public SceneWorld SeeSpecies(string speciesId)
+    {
+        Model.DragonDex.MarkDragonSeen(Species(speciesId));
+        return this;
+    }
+
+    /// <summary>The player has opened the team screen before, so its first-time popup has been shown.</summary>
+    public SceneWorld SeenTeamScreen()
+    {
+        Model.firstTimeOpenedPopupData.SetTeamScreenOpened(true);
+        return this;
+    }
+
     /// <summary>The world's services, for a screen whose wiring reads them from a container.</summary>
     public IResolutionContainer Container => _installer.Container ?? throw new InvalidOperationException("The world's services are not set up.");
 
@@ -175,6 +201,26 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     {
         var cards = Resolve<BreedingCard.BreedingCardManager>();
         if (!cards.IsBreedingCardInProgress) cards.StartNewCard(false);
+        return this;
+    }
+
+    /// <summary>The breeding card of that id runs, as once the player has won the cards before it in the chain.</summary>
+    public SceneWorld RunBreedingCard(string cardId)
+    {
+        StartBreedingCard();
+        var cards = Resolve<BreedingCard.BreedingCardManager>();
+        var chain = Config.BreedingCardConfig?.BreedingCardsData.Count ?? 0;
+        for (var won = 0; cards.Model.CurrentCard?.Id != cardId; won++)
+        {
+            if (won >= chain || !cards.StartNewCard(true)) throw new ArgumentException("No won card leads to the breeding card " + cardId + ".", nameof(cardId));
+        }
+        return this;
+    }
+
+    /// <summary>The player has looked at the running breeding card before, so its cells no longer make their first reveal.</summary>
+    public SceneWorld SeenBreedingCard()
+    {
+        Resolve<BreedingCard.BreedingCardManager>().Model.CardFirstTimeSeen = false;
         return this;
     }
 

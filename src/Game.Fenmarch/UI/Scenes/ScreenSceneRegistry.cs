@@ -42,7 +42,11 @@ public static class ScreenSceneRegistry
             w.OwnDragon("young_ember", level: 5);
             w.OwnDragon("young_tide", level: 3);
             w.OwnDragon("moss", level: 20, stars: 2);
+            // Met in battle but never owned, so every look of a card shows.
+            w.SeeSpecies("young_boulder");
         }, OpenDex),
+        // The campaign has reached the node of three rare species, whose slots the dex opens one after another.
+        new("dex-new-species", Dex, w => w.UnlockSpecies("young_shade").UnlockSpecies("young_halo").UnlockSpecies("young_anvil"), OpenDex),
         new("team-one-dragon", Dragons, w => w.OwnDragon("young_ember"), w => OpenTeam(w, EScreenViews.E_TEAM_SELECTION)),
         new("dragon-card-level-12", Dragons, w =>
         {
@@ -51,6 +55,8 @@ public static class ScreenSceneRegistry
             w.Hold("id_food", 5000);
         }, w => OpenTeam(w, EScreenViews.E_DRAGON_FEED, w.Dragons.OwnedDragons.MaxBy(d => d.Level))),
         new("breeding-card", Dragons, w => w.StartBreedingCard(), w => w.Resolve<BreedingCard.Views.BreedingCardPresenter>().Open()),
+        new("breeding-card-six-species", Dragons, w => w.RunBreedingCard("card_six").SeenBreedingCard(),
+            w => w.Resolve<BreedingCard.Views.BreedingCardPresenter>().Open()),
         new("storage-new-player", Storage, _ => { }, w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),
         new("storage-with-candies", Storage, w => w.HoldCandies("family_ember", 40).HoldCandies("family_tide", 5),
             w => w.Resolve<Storage.Views.StorageViewsPresenter>().OpenStorage()),

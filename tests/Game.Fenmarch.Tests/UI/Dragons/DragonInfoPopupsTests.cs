@@ -1,66 +1,74 @@
 using DragonTeamAndFeed.Views;
-using Game.Fenmarch.Tests.UI.Dragons.Dex;
-using Game.Fenmarch.Tests.UI.Dragons.TeamAndFeed;
 using Game.Fenmarch.Tests.UI.Screens;
 using GameData;
 using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Dragons;
 
-/// <summary>The team-and-feed screen's capacity button and its first-time team management popup, on a screen stack.</summary>
+/// <summary>The team-and-feed screen's capacity button and its first-time team management popup, on the world's screen stack.</summary>
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonInfoPopupsTests : DexScreensFixture
+public sealed class DragonInfoPopupsTests : IDisposable
 {
-    private readonly GameLoading.GameModel _model = new();
+    private readonly WorldBuilder _world = new();
 
-    private async Task<DragonTeamAndFeedScreen> OpenAsync(EScreenViews view, bool tutorial)
+    public void Dispose() => _world.Dispose();
+
+    private GameLoading.GameModel Model => _world.World.Model;
+
+    // Built as the world's presenter builds it, but with the tutorial's say of the test's own.
+    private DragonTeamAndFeedScreen Open(EScreenViews view, bool tutorial)
     {
-        var fire = Config.Species("fire", "family_fire", elements: DragonElement.Fire);
-        await LoadAsync();
-        Own(fire);
-        var root = Engine.EngineObject.Instantiate(DragonTeamAndFeedTemplate.Template(), Canvas);
+        var world = _world.World;
+        world.OwnDragon("young_ember");
+        var config = world.Config;
+        var elements = world.BattleGameConfig.ElementsDataConfig!;
+        var rarities = config.DragonRaritiesConfig!;
+        var root = Engine.EngineObject.Instantiate(DragonTeamAndFeedTemplate.Template(), world.Canvas.Transform);
         var screen = root.GetComponent<DragonTeamAndFeedScreen>()!;
-        screen.GetComponentInChildren<FiltersBox>(true)!.Init(Elements, Config.DragonRaritiesConfig);
-        screen.List!.Init(Manager, Elements, Config.DragonRaritiesConfig, null, null);
-        screen.TeamView!.Init(Manager, Config.DragonPowerConfig);
-        screen.FeedView!.Init(World.Dragons, Config.DragonLevelsConfig, new FakeFeedEconomy(), _ => (0, 0));
-        screen.GetComponent<TeamAndFeedInfoPopups>()!.Init(_model, () => tutorial);
-        screen.Init(World.Dragons, new DragonTeamAndFeedContext(), null, view, null, null, false, false);
-        Step(4);
+        screen.GetComponentInChildren<FiltersBox>(true)!.Init(elements, rarities);
+        screen.List!.Init(world.Dragons, elements, rarities, null, null);
+        screen.TeamView!.Init(world.Dragons, config.DragonPowerConfig);
+        screen.FeedView!.Init(Model.Dragons, config.DragonLevelsConfig!,
+            new DragonFeedEconomy(world.Resolve<global::Economy.EconomyManager>(), () => Model.Currency, null, null, null), _ => (0, 0));
+        screen.GetComponent<TeamAndFeedInfoPopups>()!.Init(Model, () => tutorial);
+        screen.Init(Model.Dragons, new DragonTeamAndFeedContext(), null, view, null, null, false, false);
+        _world.Step(4);
         return screen;
     }
 
-    private T? Shown<T>() where T : Engine.Component => ScreenKit.TryFind<T>(Stack.SceneObject);
+    private T? Shown<T>() where T : Engine.Component => ScreenKit.TryFind<T>(_world.World.Stack.SceneObject);
+
+    private void StepFor(float seconds) => Dex.OpenedDex.StepFor(_world, seconds);
 
     [Theory]
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
-    public async Task TheTeamViewShowsTheTeamPopupTheFirstTimeOutsideATutorialOnly(bool seenBefore, bool tutorial, bool shown)
+    public void TheTeamViewShowsTheTeamPopupTheFirstTimeOutsideATutorialOnly(bool seenBefore, bool tutorial, bool shown)
     {
-        _model.firstTimeOpenedPopupData.SetTeamScreenOpened(seenBefore);
+        if (seenBefore) _world.World.SeenTeamScreen();
 
-        await OpenAsync(EScreenViews.E_TEAM_SELECTION, tutorial);
+        Open(EScreenViews.E_TEAM_SELECTION, tutorial);
 
         Assert.Equal(shown, Shown<TeamManagementInfoController>() != null);
-        Assert.Equal(seenBefore || shown, _model.FirstTimeOpenedPopupData.TeamManagementScreenOpened);
+        Assert.Equal(seenBefore || shown, Model.FirstTimeOpenedPopupData.TeamManagementScreenOpened);
     }
 
     [Fact]
-    public async Task TheFeedViewShowsNoTeamPopupAndTheCapacityButtonOpensItsPopupWhoseOkClosesIt()
+    public void TheFeedViewShowsNoTeamPopupAndTheCapacityButtonOpensItsPopupWhoseOkClosesIt()
     {
-        var screen = await OpenAsync(EScreenViews.E_DRAGON_FEED, false);
+        var screen = Open(EScreenViews.E_DRAGON_FEED, false);
         Assert.Null(Shown<TeamManagementInfoController>());
 
         screen.OnPressTeamViewButton();
         StepFor(1f);
         var team = Shown<TeamManagementInfoController>()!;
-        ScreenKit.Press(Host, team.CloseButton!);
+        ScreenKit.Press(_world.Host, team.CloseButton!);
         StepFor(1f);
-        ScreenKit.Press(Host, screen.GetComponent<TeamAndFeedInfoPopups>()!.CapacityButton!);
+        ScreenKit.Press(_world.Host, screen.GetComponent<TeamAndFeedInfoPopups>()!.CapacityButton!);
         StepFor(0.5f);
         var capacity = Shown<DragonCapacityInfoPopupController>()!;
-        ScreenKit.Press(Host, capacity.CloseButton!);
+        ScreenKit.Press(_world.Host, capacity.CloseButton!);
         StepFor(1f);
 
         Assert.Null(Shown<TeamManagementInfoController>());

@@ -27,6 +27,8 @@ public static class BreedingCardTemplate
 
     public static SceneObject Template()
     {
+        // A held reward tells what it pays on the shared tooltip panel, and the card may be the first screen to want it.
+        UIInfoTooltipsPrefab.Register();
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
         return Resources.Load<SceneObject>(TemplatePath) ?? throw new InvalidOperationException("The breeding card template is not registered.");
     }

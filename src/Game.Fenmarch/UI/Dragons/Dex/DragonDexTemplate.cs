@@ -33,6 +33,8 @@ public static class DragonDexTemplate
 
     public static void Register()
     {
+        // A held counter tells what it counts on the shared tooltip panel, and the dex may be the first screen to want it.
+        UIInfoTooltipsPrefab.Register();
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
     }
 

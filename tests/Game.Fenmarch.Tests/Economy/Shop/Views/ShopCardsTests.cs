@@ -10,13 +10,22 @@ using State = Shop.ShopItemViewSharedElements.StateEnum;
 namespace Game.Fenmarch.Tests.Economy.Shop.Views;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class ShopCardsTests : ShopViewsFixture
+public sealed class ShopCardsTests : IDisposable
 {
+    private const string Gems = ShopOnWorld.Gems;
+    private readonly ShopOnWorld _shop = new();
+
+    public void Dispose() => _shop.Dispose();
+
+    private ShopResourcesItemConfig Pack(string id) => _shop.Shop.ResourceItems.Single(p => p.Id == id);
+
+    private ShopScreen OpenResources() => _shop.OpenShopAt(ShopFilterTabType.E_RESOURCES);
+
     private static GridShopViewItemData<ShopResourcesCategoryConfig, ShopResourcesItemConfig, ShopResourcesItemConfig.Reference> Row(int packs, VisualizationType type)
     {
         var row = new GridShopViewItemData<ShopResourcesCategoryConfig, ShopResourcesItemConfig, ShopResourcesItemConfig.Reference>(
             new ShopResourcesCategoryConfig { Id = "c", VisualsType = type });
-        for (var i = 0; i < packs; i++) row.AvailableItems.Add(Pack("p" + i, Coins, 10));
+        for (var i = 0; i < packs; i++) row.AvailableItems.Add(new ShopResourcesItemConfig { Id = "p" + i });
         return row;
     }
 
@@ -36,52 +45,63 @@ public sealed class ShopCardsTests : ShopViewsFixture
     [Fact]
     public void FiveTwoRowPacksFillTheRowsAlternatelyAndNumberAcrossTheList()
     {
-        Category("first", Pack("a", Food, 1));
-        Category("second", [.. Enumerable.Range(1, 5).Select(i => Pack("p" + i, Coins, i))]);
-        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_RESOURCES, (CurrencyReference?)null));
+        // The content's rows hold two packs each: its coin row is given five of its packs, after a row of one.
+        var rows = _shop.Shop.ResourceCategories.ToList();
+        var second = rows.Single(c => c.Id == "coins");
+        Assert.Equal(VisualizationType.TwoRowsGrid, second.VisualsType);
+        var first = rows.First(c => c != second);
+        string[] five = [.. _shop.Shop.ResourceItems.Select(p => p.Id).Where(id => id != "shop_gems_chest").Take(5)];
+        foreach (var other in rows.Where(c => c != first && c != second)) other.Items.Clear();
+        first.Items = [new ShopResourcesItemConfig.Reference("shop_gems_chest")];
+        second.Items = [.. five.Select(id => new ShopResourcesItemConfig.Reference(id))];
+        var screen = OpenResources();
 
-        var view = screen.ResourcesScroll!.VisibleItems.Single(v => v.View!.Data!.CategoryConfig.Id == "second").View!;
+        var view = screen.ResourcesScroll!.VisibleItems.Single(v => v.View!.Data!.CategoryConfig.Id == second.Id).View!;
         var top = Find(view.SceneObject, "Row0");
         var bottom = Find(view.SceneObject, "Row1");
 
-        Assert.Equal(["p1", "p3", "p5"], top.GetComponentsInChildren<ShopResourcesItemView>().Select(c => c.Item!.ItemConfig.Id));
-        Assert.Equal(["p2", "p4"], bottom.GetComponentsInChildren<ShopResourcesItemView>().Select(c => c.Item!.ItemConfig.Id));
-        Assert.Equal(1, view.ItemsViews["p1"].Item!.ItemIdx);
+        Assert.Equal([five[0], five[2], five[4]], top.GetComponentsInChildren<ShopResourcesItemView>().Select(c => c.Item!.ItemConfig.Id));
+        Assert.Equal([five[1], five[3]], bottom.GetComponentsInChildren<ShopResourcesItemView>().Select(c => c.Item!.ItemConfig.Id));
+        Assert.Equal(1, view.ItemsViews[five[0]].Item!.ItemIdx);
         Assert.Equal(5, view.LastItemIdx);
     }
 
+    // The content's packs show no old amount: its small coin pack is made to show one 200 coins below what it gives.
     [Theory]
-    [InlineData(true, 1000, 1200, "1000", "+200", true)]
-    [InlineData(false, 1000, 1200, "1200", null, false)]
-    public void APackWithItsOldAmountShowsTheBonusOnTop(bool showOld, long old, long awarded, string amount, string? bonus, bool container)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APackWithItsOldAmountShowsTheBonusOnTop(bool showOld)
     {
-        var pack = Pack("p", Coins, awarded);
+        var pack = Pack("shop_coins_s");
+        var awarded = pack.AwardedCurrency!.Amount;
         pack.ShowOldAmount = showOld;
-        pack.OldAmount = old;
-        Category("coins", pack);
-        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_RESOURCES, (CurrencyReference?)null));
+        pack.OldAmount = awarded - 200;
+        var screen = OpenResources();
 
-        var card = screen.ResourcesScroll!.FindCard("p")!;
+        var card = screen.ResourcesScroll!.FindCard(pack.Id)!;
 
-        Assert.Equal(amount, card.GrantedAmountText!.Text);
-        Assert.Equal(container, card.OldAmountContainer!.ActiveSelf);
-        if (bonus != null) Assert.Equal(bonus, card.OldAmountNewGrantedAmountText!.Text);
+        Assert.Equal(Count(showOld ? awarded - 200 : awarded), card.GrantedAmountText!.Text);
+        Assert.Equal(showOld, card.OldAmountContainer!.ActiveSelf);
+        if (showOld) Assert.Equal("+200", card.OldAmountNewGrantedAmountText!.Text);
     }
 
+    // The content's second farm is made to ask to lead instead of its first: from its level all three are buyable and
+    // it leads; below, it is locked and stays last. The shrine and the first farm, both of the first level, keep the
+    // shop's order.
     [Theory]
-    [InlineData(4, new[] { "b", "c", "a" })]
-    [InlineData(1, new[] { "c", "a", "b" })]
+    [InlineData(20, new[] { "shop_farm_2", "shop_blessed_shrine", "shop_farm_1" })]
+    [InlineData(1, new[] { "shop_blessed_shrine", "shop_farm_1", "shop_farm_2" })]
     public void AnEntryShownFirstLeadsOnlyWhileBuyableAndLockedOnesKeepTheirLevelOrder(int playerLevel, string[] order)
     {
-        // "b" asks to lead: at level 4 all three are buyable; at level 1 "a" and "b" are locked and "b" is not moved.
-        Config.Buildings.Add(Building("a", level: 3));
-        Config.Buildings.Add(Building("b", level: 4, showFirst: true));
-        Config.Buildings.Add(Building("c", level: 0));
-        Level.Level = playerLevel;
-        Load();
+        var buildings = _shop.Shop.Buildings;
+        buildings.Single(b => b.Id == "shop_farm_1").ShowFirst = false;
+        var leader = buildings.Single(b => b.Id == "shop_farm_2");
+        leader.ShowFirst = true;
+        Assert.Equal(playerLevel >= leader.RequiredLevel, order[0] == leader.Id);
+        _shop.World.AtLevel(playerLevel);
         var data = new ShopBuildingItemsData();
 
-        data.Init(Shop, [ShopBuildingConfig.TypeEnum.Building]);
+        data.Init(_shop.Shop, [ShopBuildingConfig.TypeEnum.Building]);
 
         Assert.Equal(order, data.Data.Select(d => d.ItemConfig.Id));
     }
@@ -89,60 +109,61 @@ public sealed class ShopCardsTests : ShopViewsFixture
     [Fact]
     public void ALockedCardIsNeverMarkedSeenAndABuyableOneIsNoLongerNewOnceShown()
     {
-        Config.Buildings.Add(Building("locked", level: 9));
-        Config.Buildings.Add(Building("open"));
-        Load();
-        Assert.Equal(BuildingState.New, Shop.GetBuildingState(Config.Buildings[1]));
+        // The content's second farm waits for a later level; its first one is for sale from the start.
+        var locked = _shop.Shop.Buildings.Single(b => b.Id == "shop_farm_2");
+        var open = _shop.Shop.Buildings.Single(b => b.Id == "shop_farm_1");
+        Assert.Equal(BuildingState.New, _shop.Shop.GetBuildingState(open));
 
-        OpenShop();
+        _shop.OpenShop();
 
-        Assert.Equal(BuildingState.LockedByLevel, Shop.GetBuildingState(Config.Buildings[0]));
-        Assert.False(Shop.Model.IsBuildingSeen(Config.Buildings[0]));
-        Assert.Equal(BuildingState.Available, Shop.GetBuildingState(Config.Buildings[1]));
+        Assert.Equal(BuildingState.LockedByLevel, _shop.Shop.GetBuildingState(locked));
+        Assert.False(_shop.Shop.Model.IsBuildingSeen(locked));
+        Assert.Equal(BuildingState.Available, _shop.Shop.GetBuildingState(open));
     }
 
     [Fact]
     public void ADiscountShowsTheDiscountedCostAndItsPercentAndTheCardButtonIsNamedAfterTheItem()
     {
-        var pack = Pack("p", Coins, 100, gems: 40);
+        // The content discounts only its offers: its small coin pack is given a quarter off.
+        var pack = Pack("shop_coins_s");
+        var price = pack.RawCost!.Value!.Amount;
         pack.HasDiscount = true;
         pack.DiscountedPercentage = 25;
-        pack.DiscountedCost = new CurrencyCost(new CurrencyValue(Gems, 30));
-        Category("coins", pack);
-        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_RESOURCES, (CurrencyReference?)null));
+        pack.DiscountedCost = new CurrencyCost(new CurrencyValue(Gems, price * 3 / 4));
+        var screen = OpenResources();
 
-        var shared = screen.ResourcesScroll!.FindCard("p")!.SharedElements!;
+        var shared = screen.ResourcesScroll!.FindCard(pack.Id)!.SharedElements!;
 
-        Assert.Equal("30", shared.CurrencyButton!.AmountLabel!.Text);
+        Assert.Equal(Count(price * 3 / 4), shared.CurrencyButton!.AmountLabel!.Text);
         Assert.Equal("25%", shared.DiscountPercentage!.Text);
         Assert.True(shared.DiscountContainer!.ActiveSelf);
-        Assert.Equal("shop_button_p", shared.CardButton!.SceneObject.Name);
+        Assert.Equal("shop_button_" + pack.Id, shared.CardButton!.SceneObject.Name);
         Assert.Equal(0.25, ShopViewUtils.DiscountFraction(pack), 6);
     }
 
     [Fact]
     public void AfterARebuildTheCardsUpToTheLastShownAppearAtOnceAndTheNextOnesOneIntervalApart()
     {
-        for (var i = 0; i < 9; i++) Config.Buildings.Add(Building("b" + i));
-        var screen = OpenShop();
-        var card = BuildingCards(screen)[0];
+        var buildings = _shop.Shop.Buildings;
+        var screen = _shop.OpenShop();
+        var card = ShopOnWorld.BuildingCards(screen)[0];
         var interval = card.SharedElements!.AppearInterCardIntervalTime;
         var start = Time.UnscaledTime;
 
         var pending = new List<bool>();
         foreach (var index in new[] { 0, 6, 7, 8 })
         {
-            var data = new ShopItemViewData<ShopBuildingConfig>(Config.Buildings[index], State.Available) { LastAppearedItemIdx = 5 };
+            var data = new ShopItemViewData<ShopBuildingConfig>(buildings[index % buildings.Count], State.Available) { LastAppearedItemIdx = 5 };
             card.Setup(data, start, index, avoidListAnimation: false);
             pending.Add(card.IsAppearPending);
         }
 
         Assert.Equal([false, false, true, true], pending);
-        var data8 = new ShopItemViewData<ShopBuildingConfig>(Config.Buildings[8], State.Available) { LastAppearedItemIdx = 5 };
+        var data8 = new ShopItemViewData<ShopBuildingConfig>(buildings[8 % buildings.Count], State.Available) { LastAppearedItemIdx = 5 };
         card.Setup(data8, start, 8, avoidListAnimation: false);
-        Host.Step(interval * 1.5f);
+        _shop.Host.Step(interval * 1.5f);
         Assert.True(card.IsAppearPending);
-        Host.Step(interval);
+        _shop.Host.Step(interval);
         Assert.False(card.IsAppearPending);
     }
 
@@ -153,11 +174,10 @@ public sealed class ShopCardsTests : ShopViewsFixture
     [InlineData(State.LockedByLevel, true, true, false)]
     public void TheStateDecidesTheLookAndWhetherThePriceTakesPresses(State state, bool looksDisabled, bool cardPressable, bool priceTakesPresses)
     {
-        Config.Buildings.Add(Building("b"));
-        var screen = OpenShop();
-        var card = BuildingCards(screen)[0];
+        var screen = _shop.OpenShop();
+        var card = ShopOnWorld.BuildingCards(screen)[0];
 
-        card.UpdateView(new ShopItemViewData<ShopBuildingConfig>(Config.Buildings[0], state));
+        card.UpdateView(new ShopItemViewData<ShopBuildingConfig>(card.Item!.ItemConfig, state));
 
         var shared = card.SharedElements!;
         Assert.Equal(looksDisabled, shared.CardButton!.VisuallyDisabled);
@@ -170,11 +190,10 @@ public sealed class ShopCardsTests : ShopViewsFixture
     [InlineData(State.LockedByLevel)]
     public void TheStoresWordNeverMakesACardBuyableThatItsStateForbids(State state)
     {
-        var pack = Pack("iap", Gems, 80);
-        pack.SetIapCost(new PurchaseCost(new ProductItem.Reference("com.test.pouch")));
-        Category("gems", pack);
-        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_RESOURCES, (CurrencyReference?)null));
-        var card = screen.ResourcesScroll!.FindCard("iap")!;
+        // The content's pouch of gems is sold for real money.
+        var pack = _shop.Shop.ResourceItems.First(p => p.HasIapCost);
+        var screen = OpenResources();
+        var card = screen.ResourcesScroll!.FindCard(pack.Id)!;
         card.Item!.State = state;
         card.SharedElements!.SetState(state);
 
@@ -192,9 +211,8 @@ public sealed class ShopCardsTests : ShopViewsFixture
     [Fact]
     public void ARecycledCardShowsItsXpBadgeAgainForAPositiveAmount()
     {
-        Config.Buildings.Add(Building("b"));
-        var screen = OpenShop();
-        var shared = BuildingCards(screen)[0].SharedElements!;
+        var screen = _shop.OpenShop();
+        var shared = ShopOnWorld.BuildingCards(screen)[0].SharedElements!;
 
         shared.SetupXp(0);
         Assert.False(shared.XpContainer!.ActiveSelf);
@@ -207,11 +225,12 @@ public sealed class ShopCardsTests : ShopViewsFixture
     [Fact]
     public void StorePricesAreShownAsPlainText()
     {
-        Category("coins", Pack("p", Coins, 1));
-        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_RESOURCES, (CurrencyReference?)null));
+        var screen = OpenResources();
 
-        var iap = screen.ResourcesScroll!.FindCard("p")!.SharedElements!.IapButton!;
+        var iap = screen.ResourcesScroll!.FindCard("shop_coins_s")!.SharedElements!.IapButton!;
 
         Assert.All(new[] { iap.AmountLabel!, iap.DiscountedFinalPriceLabel!, iap.DiscountedInitialPriceLabel! }, l => Assert.False(l.SupportRichText));
     }
+
+    private static string Count(long amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -7,58 +7,65 @@ using Shop.Views;
 using Storage;
 using Storage.Views;
 using Veltara.Economy;
-using static TestSupport.ScreenKit;
 
 namespace Game.Fenmarch.Tests.Economy.Shop.Views;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class ShopFilterBarsTests : ShopViewsFixture
+public sealed class ShopFilterBarsTests : IDisposable
 {
+    private readonly ShopOnWorld _shop = new();
+
+    public void Dispose() => _shop.Dispose();
+
     [Fact]
     public void AfterOpeningTheFirstTabIsSelectedTheMarkerSitsOnItAndTabsAreNamedForTutorials()
     {
-        Config.Buildings.Add(Building("new_habitat", ShopBuildingConfig.TypeEnum.Habitat));
-        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_BUILDINGS, (CurrencyReference?)null));
+        // A tab is marked when the shop opens holding a building still new to the player, as the content's habitats are.
+        var newTypes = _shop.Shop.Buildings.Where(b => _shop.Shop.GetBuildingState(b) == BuildingState.New).Select(b => b.Type).ToHashSet();
+        Assert.Contains(ShopBuildingConfig.TypeEnum.Habitat, newTypes);
+        var screen = _shop.OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_BUILDINGS, (CurrencyReference?)null));
         var bar = screen.FiltersBar!;
 
         Assert.Equal([ShopFilterTab.StateEnum.Selected, .. Enumerable.Repeat(ShopFilterTab.StateEnum.Unselected, 4)], bar.Tabs.Select(t => t.State));
         Assert.Equal(bar.Tabs[0].Transform.Position, bar.TabSelector!.Position);
-        Assert.Equal("shop-filter-tab-E_RESOURCES", TabOf(screen, ShopFilterTabType.E_RESOURCES).SceneObject.Name);
-        Assert.Equal([false, true, false, false, false], bar.Tabs.Select(t => t.NotificationGlobe!.ActiveSelf));
-        Assert.Empty(Sounds);
+        Assert.Equal("shop-filter-tab-E_RESOURCES", _shop.TabOf(screen, ShopFilterTabType.E_RESOURCES).SceneObject.Name);
+        Assert.Equal(bar.Tabs.Select(t => t.TypesToShow.Any(newTypes.Contains)), bar.Tabs.Select(t => t.NotificationGlobe!.ActiveSelf));
+        Assert.True(_shop.TabOf(screen, ShopFilterTabType.E_HABITATS).NotificationGlobe!.ActiveSelf);
+        Assert.False(_shop.TabOf(screen, ShopFilterTabType.E_RESOURCES).NotificationGlobe!.ActiveSelf);
+        Assert.Empty(_shop.Sounds);
     }
 
     [Fact]
     public void PressingTheSelectedTabDoesNothingAndAnotherOneMovesTheMarkerAndShowsItsList()
     {
-        var screen = OpenShop();
+        var screen = _shop.OpenShop();
         var bar = screen.FiltersBar!;
 
-        PressTab(screen, ShopFilterTabType.E_BUILDINGS);
-        Assert.Empty(Sounds);
+        _shop.PressTab(screen, ShopFilterTabType.E_BUILDINGS);
+        Assert.Empty(_shop.Sounds);
 
-        PressTab(screen, ShopFilterTabType.E_HABITATS);
-        Step(3);
+        _shop.PressTab(screen, ShopFilterTabType.E_HABITATS);
+        _shop.Step(3);
 
-        Assert.Equal(["fen_ui_btn_main"], Sounds);
+        Assert.Equal(["fen_ui_btn_main"], _shop.Sounds);
         Assert.Equal(ShopFilterTabType.E_HABITATS, screen.CurrentSelectedTab);
         Assert.Equal(new HashSet<ShopBuildingConfig.TypeEnum> { ShopBuildingConfig.TypeEnum.Habitat }, bar.GetStatesToShow());
-        Assert.Equal(TabOf(screen, ShopFilterTabType.E_HABITATS).Transform.Position, bar.TabSelector!.Position);
+        Assert.Equal(_shop.TabOf(screen, ShopFilterTabType.E_HABITATS).Transform.Position, bar.TabSelector!.Position);
     }
 
     [Fact]
     public void APlaceholderTabOnlySaysItIsComingAndTheSelectedTabStays()
     {
-        var screen = OpenShop();
-        var offers = TabOf(screen, ShopFilterTabType.E_SPECIAL_OFFERS);
+        var screen = _shop.OpenShop();
+        var offers = _shop.TabOf(screen, ShopFilterTabType.E_SPECIAL_OFFERS);
         offers.ComingSoon = true;
 
-        PressTab(screen, ShopFilterTabType.E_SPECIAL_OFFERS);
+        _shop.PressTab(screen, ShopFilterTabType.E_SPECIAL_OFFERS);
 
-        Assert.Equal(["TID_SHOP_FILTER_TAB_COMING_SOON_MESSAGE"], Messages);
-        Assert.Empty(Sounds);
+        Assert.Equal(["TID_SHOP_FILTER_TAB_COMING_SOON_MESSAGE"], _shop.Messages);
+        Assert.Empty(_shop.Sounds);
         Assert.Equal(ShopFilterTab.StateEnum.Unselected, offers.State);
-        Assert.Equal(ShopFilterTab.StateEnum.Selected, TabOf(screen, ShopFilterTabType.E_BUILDINGS).State);
+        Assert.Equal(ShopFilterTab.StateEnum.Selected, _shop.TabOf(screen, ShopFilterTabType.E_BUILDINGS).State);
         Assert.Equal(ShopFilterTabType.E_BUILDINGS, screen.CurrentSelectedTab);
     }
 
@@ -92,16 +99,16 @@ public sealed class ShopFilterBarsTests : ShopViewsFixture
     [Fact]
     public void TheStorageMarkerMovesInYOnlyAndRepeatsTheTabsTitleAndTheMarksStayAsAuthoredWithoutAProvider()
     {
-        var canvas = Canvas.GetComponent<Canvas>()!;
+        var canvas = _shop.World.Canvas.GetComponent<Canvas>()!;
         var (bar, tabs, marker) = StorageBar(canvas);
         var pressed = new List<StorageFilterTab>();
-        Step();
-        bar.Init(pressed.Add, null, k => Messages.Add(k.Key!));
-        CanvasUpdate.Run(Host);
+        _shop.Step();
+        bar.Init(pressed.Add, null, k => _shop.Messages.Add(k.Key!));
+        CanvasUpdate.Run(_shop.Host);
         var before = marker.Transform.Position;
 
-        Press(tabs[2]);
-        Step();
+        _shop.Press(tabs[2]);
+        _shop.Step();
 
         Assert.Equal([tabs[2]], pressed);
         Assert.Equal(before.X, marker.Transform.Position.X);
@@ -110,6 +117,6 @@ public sealed class ShopFilterBarsTests : ShopViewsFixture
         Assert.True(tabs[2].ActiveOverlay is null && tabs[2].State == StorageFilterTab.StateEnum.Selected);
         Assert.All(tabs, t => Assert.True(t.NotificationGlobe!.ActiveSelf));
         Assert.Equal(new HashSet<ItemType> { (ItemType)3 }, bar.GetStatesToShow());
-        Assert.Empty(Sounds);
+        Assert.Empty(_shop.Sounds);
     }
 }

@@ -9,26 +9,32 @@ using static TestSupport.ScreenKit;
 namespace Game.Fenmarch.Tests.Economy.Shop.Views;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class ShopScreenTests : ShopViewsFixture
+public sealed class ShopScreenTests : IDisposable
 {
-    private void ThreeBuildings()
-    {
-        Config.Buildings.Add(Building("b_locked", level: 15));
-        Config.Buildings.Add(Building("b_a"));
-        Config.Buildings.Add(Building("b_b"));
-    }
+    private const string Coins = ShopOnWorld.Coins;
+    private const string Gems = ShopOnWorld.Gems;
+    private const string Food = ShopOnWorld.Food;
+    private readonly ShopOnWorld _shop = new();
+
+    public void Dispose() => _shop.Dispose();
+
+    private int PlayerLevel => _shop.World.Resolve<PlayerProgression.PlayerProgressionManager>().Model.Level;
+
+    private IEnumerable<ShopBuildingConfig> OfType(ShopBuildingConfig.TypeEnum type) => _shop.Shop.Buildings.Where(b => b.Type == type);
 
     [Fact]
     public void TheShopButtonOpensTheBuildingsTabAndHighlightsTheFirstEntryOnceTheSmoothScrollEnds()
     {
-        ThreeBuildings();
-
-        var screen = OpenShop();
+        var screen = _shop.OpenShop();
 
         Assert.Same(screen, ShopScreen.CurrentInstance);
         Assert.Equal(ShopFilterTabType.E_BUILDINGS, screen.CurrentSelectedTab);
-        Assert.Equal(["b_a", "b_b", "b_locked"], screen.Scroll!.Parameters.Data.Select(d => d.ItemConfig.Id));
-        StepUntil(Host, () => !screen.Scroll.IsSmoothScrolling, "scrolled");
+        // Every building of the content, those the player's level locks after the others.
+        var shown = screen.Scroll!.Parameters.Data.Select(d => d.ItemConfig).ToList();
+        Assert.Equal(OfType(ShopBuildingConfig.TypeEnum.Building).Select(b => b.Id).Order(), shown.Select(b => b.Id).Order());
+        Assert.Contains(shown, b => b.RequiredLevel > PlayerLevel);
+        Assert.Equal(shown.OrderBy(b => b.RequiredLevel > PlayerLevel).Select(b => b.Id), shown.Select(b => b.Id));
+        StepUntil(_shop.Host, () => !screen.Scroll.IsSmoothScrolling, "scrolled");
         Assert.Equal(0, screen.Scroll.LastHighlighted);
         Assert.True(screen.ScrollContainer!.ActiveSelf);
         Assert.False(screen.ResourcesScrollContainer!.ActiveSelf);
@@ -39,71 +45,75 @@ public sealed class ShopScreenTests : ShopViewsFixture
     [InlineData(ShopFilterTabType.E_BUILDINGS, 1)]
     public void GetMoreFoodGoesToTheFoodRowOfTheOpenShop(ShopFilterTabType showing, int framesBeforeSwitch)
     {
-        Config.Buildings.Add(Building("b_a"));
-        Category("coins", Pack("c1", Coins, 100), Pack("c2", Coins, 200));
-        Category("food", Pack("f1", Food, 100));
-        var screen = OpenShop(c => ShopScreen.Create(c, showing, (CurrencyReference?)null));
+        var screen = _shop.OpenShopAt(showing);
         var context = screen.Context!;
 
         ShopScreen.CreateOrGoToCurrency(context, ShopFilterTabType.E_RESOURCES, new CurrencyReference(Food));
 
         Assert.Equal(framesBeforeSwitch == 0 ? ShopFilterTabType.E_RESOURCES : ShopFilterTabType.E_BUILDINGS, screen.CurrentSelectedTab);
-        Step();
+        _shop.Step();
         Assert.Equal(ShopFilterTabType.E_RESOURCES, screen.CurrentSelectedTab);
-        Assert.Same(screen, OpenOnStack<ShopScreen>());
-        Assert.Equal(1, Manager.StackSize);
-        StepUntil(Host, () => !screen.ResourcesScroll!.IsSmoothScrolling, "scrolled");
+        Assert.Same(screen, _shop.OpenOnStack<ShopScreen>());
+        Assert.Equal(1, _shop.Stack.StackSize);
+        StepUntil(_shop.Host, () => !screen.ResourcesScroll!.IsSmoothScrolling, "scrolled");
         var row = screen.ResourcesScroll!.VisibleItems.Single(v => v.View!.Data!.CategoryConfig.Id == "food");
-        Assert.Equal(1, row.ItemIndex);
+        Assert.Equal(_shop.Shop.ResourceCategories.ToList().FindIndex(c => c.Id == "food"), row.ItemIndex);
         Assert.Equal(1, screen.ResourcesScroll.ComputeCount);
     }
 
+    // The content's first farm is buyable from the start, its second one at a later level.
     [Theory]
-    [InlineData(15, 1, "TID_SHOP_BUY_BUILDING_NOT_ENOUGH_LEVEL:15")]
-    [InlineData(0, 1, null)]
-    public void APressOnALevelLockedCardSaysTheLevelItNeeds(int requiredLevel, int playerLevel, string? message)
+    [InlineData("shop_farm_2", true)]
+    [InlineData("shop_farm_1", false)]
+    public void APressOnALevelLockedCardSaysTheLevelItNeeds(string id, bool locked)
     {
-        Config.Buildings.Add(Building("b", level: requiredLevel));
-        Level.Level = playerLevel;
-        var screen = OpenShop();
+        var building = _shop.Shop.Buildings.Single(b => b.Id == id);
+        Assert.Equal(locked, building.RequiredLevel > PlayerLevel);
+        var screen = _shop.OpenShop();
 
-        Press(BuildingCards(screen).Single());
+        _shop.Press(ShopOnWorld.BuildingCards(screen).Single(c => c.Item!.ItemConfig.Id == id));
 
-        Assert.Equal(message == null ? [] : [message], Messages);
+        Assert.Equal(locked ? ["TID_SHOP_BUY_BUILDING_NOT_ENOUGH_LEVEL:" + building.RequiredLevel] : [],
+            _shop.Messages.Where(m => m.StartsWith("TID_SHOP_BUY_BUILDING_NOT_ENOUGH_LEVEL", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void AnUnknownBuildingStaysClickableAndSaysItIsComingSoon()
     {
-        Config.Buildings.Add(Building("b", behavior: BehaviorType.Default));
-        var screen = OpenShop();
-        var card = BuildingCards(screen).Single();
+        // The content sells nothing the map cannot build: its first farm is made one of a kind the game does not know.
+        var building = _shop.Shop.Buildings.Single(b => b.Id == "shop_farm_1");
+        building.Building = new TileNodeTypeData("node_unknown", BehaviorType.Default, "vis");
+        var screen = _shop.OpenShop();
+        var card = ShopOnWorld.BuildingCards(screen).Single(c => c.Item!.ItemConfig.Id == building.Id);
 
         Assert.Equal(ShopItemViewSharedElements.StateEnum.UnknownItem, card.Item!.State);
-        Press(card);
+        _shop.Press(card);
 
-        Assert.Equal(["tid_coming_soon"], Messages);
+        Assert.Equal(["tid_coming_soon"], _shop.Messages);
     }
 
     [Fact]
     public void ASinglePurchasePackTurnsBoughtAtOnceAndIsGoneWhenTheTabIsShownAgain()
     {
-        var once = Pack("once", Coins, 500);
+        // The content's packs all sell again and again: its small coin pack is made a one-time one.
+        var once = _shop.Shop.ResourceItems.Single(p => p.Id == "shop_coins_s");
         once.IsLimitedToSinglePurchase = true;
-        Category("coins", once, Pack("again", Coins, 100));
-        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_RESOURCES, (CurrencyReference?)null));
-        var card = screen.ResourcesScroll!.FindCard("once")!;
+        var coins = _shop.Shop.ResourceCategories.Single(c => c.Items.Any(i => i.Id == once.Id));
+        var screen = _shop.OpenShopAt(ShopFilterTabType.E_RESOURCES);
+        var card = screen.ResourcesScroll!.FindCard(once.Id)!;
+        var before = _shop.Currency[new CurrencyReference(Coins)];
 
-        Press(card.SharedElements!.CurrencyButton!);
-        Settle();
+        _shop.Press(card.SharedElements!.CurrencyButton!);
+        _shop.Settle();
 
         Assert.Equal(ShopItemViewSharedElements.StateEnum.Bought, card.Item!.State);
         Assert.False(card.CanBuy);
-        Assert.Equal(100_500, World.Currency[new CurrencyReference(Coins)]);
-        PressTab(screen, ShopFilterTabType.E_BUILDINGS);
-        PressTab(screen, ShopFilterTabType.E_RESOURCES);
+        Assert.Equal(before + once.AwardedCurrency!.Amount, _shop.Currency[new CurrencyReference(Coins)]);
+        _shop.PressTab(screen, ShopFilterTabType.E_BUILDINGS);
+        _shop.PressTab(screen, ShopFilterTabType.E_RESOURCES);
         Assert.Equal(2, screen.ResourcesScroll.ComputeCount);
-        Assert.Equal(["again"], screen.ResourcesScroll.ViewsData.Single().AvailableItems.Select(i => i.Id));
+        Assert.Equal(coins.Items.Select(i => i.Id).Where(id => id != once.Id),
+            screen.ResourcesScroll.ViewsData.Single(d => d.CategoryConfig.Id == coins.Id).AvailableItems.Select(i => i.Id));
     }
 
     [Theory]
@@ -115,16 +125,15 @@ public sealed class ShopScreenTests : ShopViewsFixture
     [InlineData("E_NOPE", false, ShopFilterTabType.E_BUILDINGS)]
     public void AShortcutNamesItsTabByNameOnlyAndAnythingElseKeepsTheShopShut(string? text, bool opens, ShopFilterTabType tab)
     {
-        Load();
-        var opened = ShopScreen.Create(Context(), text);
-        Settle();
-        Step(3);
+        var opened = ShopScreen.Create(_shop.Context(), text);
+        _shop.Settle();
+        _shop.Step(3);
 
         Assert.Equal(opens, opened);
-        var screen = OpenOnStack<ShopScreen>();
+        var screen = _shop.OpenOnStack<ShopScreen>();
         Assert.Equal(opens, screen != null);
         if (screen != null) Assert.Equal(tab, screen.CurrentSelectedTab);
-        else Assert.Contains(Lines, l => l.Contains("no shop tab is called", StringComparison.Ordinal));
+        else Assert.Contains(_shop.Lines, l => l.Contains("no shop tab is called", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -133,62 +142,61 @@ public sealed class ShopScreenTests : ShopViewsFixture
     public void CoveredScreensComeBackHoweverTheShopCloses(bool byItsButton)
     {
         var under = new SceneObject("Breeding");
-        Covered.Add(under);
-        var screen = OpenShop();
-        Step(10);
+        _shop.Covered.Add(under);
+        var screen = _shop.OpenShop();
+        _shop.Step(10);
         Assert.False(under.ActiveSelf);
 
-        if (byItsButton) Press(screen.CloseButton!);
-        else Manager.Hide(screen.Screen, skipAnim: true, pop: true);
-        Settle();
+        if (byItsButton) _shop.Press(screen.CloseButton!);
+        else _shop.Stack.Hide(screen.Screen, skipAnim: true, pop: true);
+        _shop.Settle();
 
         Assert.True(under.ActiveSelf);
         Assert.Null(ShopScreen.CurrentInstance);
-        Assert.Equal(byItsButton ? ["fen_ui_btn_close"] : [], Sounds.Where(s => s == ShopScreen.CloseSound));
+        Assert.Equal(byItsButton ? ["fen_ui_btn_close"] : [], _shop.Sounds.Where(s => s == ShopScreen.CloseSound));
     }
 
     [Fact]
     public void AnOfferPaidAfterTheShopClosedStillDeliversAndTouchesNoClosedScreen()
     {
-        var offer = new ShopSpecialOfferConfig { Id = "o", RawCost = new CurrencyCost(new CurrencyValue(Gems, 10)) };
-        offer.MainReward.RewardType = SpecialOfferRewardConfig.Type.E_DRAGON;
-        var extras = new SpecialOfferRewardConfig { RewardType = SpecialOfferRewardConfig.Type.E_CURRENCY };
-        extras.CurrencySet.Add(new CurrencyValue(Coins, 5), CurrencyOperationBehaviour.AllowOverflow);
-        offer.AdditionalRewards.Add(extras);
-        Config.SpecialOffers.Add(offer);
-        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_SPECIAL_OFFERS, (CurrencyReference?)null));
-        var card = screen.SpecialOffersScroll!.FindCard("o")!;
-        Granter.Close();
+        var offer = _shop.Shop.SpecialOffers.Single(o => o.Id == "offer_ember");
+        var screen = _shop.OpenShopAt(ShopFilterTabType.E_SPECIAL_OFFERS);
+        var card = screen.SpecialOffersScroll!.FindCard(offer.Id)!;
+        _shop.Granter.Close();
 
-        Press(card.SharedElements!.CurrencyButton!);
-        Press(card.SharedElements.CurrencyButton!);
-        Assert.True(screen.IsPurchaseUnderWay("o"));
-        Press(screen.CloseButton!);
-        Settle();
-        Granter.Open();
-        Settle();
+        _shop.Press(card.SharedElements!.CurrencyButton!);
+        _shop.Press(card.SharedElements.CurrencyButton!);
+        Assert.True(screen.IsPurchaseUnderWay(offer.Id));
+        _shop.Press(screen.CloseButton!);
+        _shop.Settle();
+        _shop.Granter.Open();
+        _shop.Settle();
 
-        Assert.Null(OpenOnStack<ShopScreen>());
-        Assert.Equal(990, World.Currency[new CurrencyReference(Gems)]);
-        Assert.Equal(["dragon flow"], Events);
-        Assert.Single(World.Manager.Particles);
-        Assert.DoesNotContain(Lines, l => l.StartsWith("Exception", StringComparison.Ordinal));
+        Assert.Null(_shop.OpenOnStack<ShopScreen>());
+        Assert.Equal(1000 - ((CurrencyCost)offer.GetCost()!).Value!.Amount, _shop.Currency[new CurrencyReference(Gems)]);
+        Assert.Equal(offer.AdditionalRewards.Sum(r => r.CurrencySet.Count), _shop.Economy.Particles.Count);
+        // The dragon comes once the rewards received are tapped through.
+        for (var taps = 0; taps < 20 && _shop.OpenOnStack<global::RewardsReceivedScreen>() is { } received; taps++)
+        {
+            _shop.Step(10);
+            if (received.TapButton is { } tap && tap.SceneObject.ActiveInHierarchy) _shop.Press(tap);
+            _shop.Settle();
+        }
+        Assert.Equal(["dragon flow"], _shop.Events);
+        Assert.DoesNotContain(_shop.Lines, l => l.StartsWith("Exception", StringComparison.Ordinal));
     }
 
     [Fact]
     public void TheBannerShowsUntilTheOfferItAdvertisesIsBought()
     {
-        var offer = new ShopSpecialOfferConfig { Id = "o", RawCost = new CurrencyCost(new CurrencyValue(Gems, 10)) };
-        offer.MainReward.RewardType = SpecialOfferRewardConfig.Type.E_CURRENCY;
-        Config.SpecialOffers.Add(offer);
-        Config.ShopBannerRelatedItems.Add(new BaseShopItemConfig.Reference("o"));
-        var screen = OpenShop(c => ShopScreen.Create(c, ShopFilterTabType.E_SPECIAL_OFFERS, (CurrencyReference?)null));
+        var advertised = _shop.Config.ShopBannerRelatedItems.Single().Id;
+        var screen = _shop.OpenShopAt(ShopFilterTabType.E_SPECIAL_OFFERS);
         Assert.True(screen.ShopBannerContainer!.ActiveSelf);
 
-        Press(screen.SpecialOffersScroll!.FindCard("o")!.SharedElements!.CurrencyButton!);
-        Settle();
-        Assert.Null(OpenOnStack<ShopScreen>());
-        screen = OpenShop();
+        _shop.Press(screen.SpecialOffersScroll!.FindCard(advertised)!.SharedElements!.CurrencyButton!);
+        _shop.Settle();
+        Assert.Null(_shop.OpenOnStack<ShopScreen>());
+        screen = _shop.OpenShop();
 
         Assert.False(screen.ShopBannerContainer!.ActiveSelf);
     }
@@ -196,15 +204,13 @@ public sealed class ShopScreenTests : ShopViewsFixture
     [Fact]
     public void OutsideTheCityTheBuildingTabsCannotBePressed()
     {
-        Config.Buildings.Add(Building("b"));
-        Load();
-        var context = Context(inCity: false);
+        var context = _shop.Context(inCity: false);
         ShopScreen.Create(context, ShopFilterTabType.E_RESOURCES, (CurrencyReference?)null);
-        Settle();
-        Step(3);
-        var screen = OpenOnStack<ShopScreen>()!;
+        _shop.Settle();
+        _shop.Step(3);
+        var screen = _shop.OpenOnStack<ShopScreen>()!;
 
-        Assert.False(TabOf(screen, ShopFilterTabType.E_HABITATS).Button!.Interactable);
-        Assert.True(TabOf(screen, ShopFilterTabType.E_SPECIAL_OFFERS).Button!.Interactable);
+        Assert.False(_shop.TabOf(screen, ShopFilterTabType.E_HABITATS).Button!.Interactable);
+        Assert.True(_shop.TabOf(screen, ShopFilterTabType.E_SPECIAL_OFFERS).Button!.Interactable);
     }
 }

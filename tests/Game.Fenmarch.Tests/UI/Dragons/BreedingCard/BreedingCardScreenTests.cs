@@ -1,50 +1,89 @@
 using BreedingCard.Views;
-using Game.Fenmarch.Tests.Dragons.BreedingCard;
+using BreedingCard;
+using Engine.UI;
 using Game.Fenmarch.Tests.UI.Dragons.Dex;
 using Game.Fenmarch.Tests.UI.Screens;
+using TestSupport;
 using Veltara.Economy;
 using Veltara.UIScreenManagement;
 
 namespace Game.Fenmarch.Tests.UI.Dragons.BreedingCard;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class BreedingCardScreenTests : DexScreensFixture
+public sealed class BreedingCardScreenTests : IDisposable
 {
-    private readonly BreedingCardFixture _card = new();
+    private readonly WorldBuilder _world = new();
     private readonly List<(List<PackReward> Packs, Action Closed)> _popups = new();
     private int _cardsStarted;
     private BreedingCardScreen _screen = null!;
 
-    protected override void CleanUp()
+    public BreedingCardScreenTests() => BreedingCardNextCardStarter.ResetStatics();
+
+    public void Dispose()
     {
         BreedingCardNextCardStarter.ResetStatics();
-        _card.Dispose();
-        base.CleanUp();
+        _world.Dispose();
     }
 
-    private async Task OpenAsync(string cardId)
+    private BreedingCardManager Manager => _world.World.Resolve<BreedingCardManager>();
+
+    private BreedingCardModel Model => Manager.Model;
+
+    private BreedingCardConfig.BreedingCardData Card(string id) => _world.World.Config.BreedingCardConfig!.BreedingCardsData.Single(c => c.Id == id);
+
+    private UIScreenManager Stack => _world.World.Stack;
+
+    private void Open(string cardId)
     {
-        BreedingCardNextCardStarter.ResetStatics();
-        await _card.StartAsync(cardId);
-        _card.Model.CardFirstTimeSeen = false;
-        _card.Manager.EventCardStarted += () => _cardsStarted++;
+        _world.World.RunBreedingCard(cardId).SeenBreedingCard();
+        Manager.EventCardStarted += () => _cardsStarted++;
         OpenScreen();
     }
 
+    // Through the world's presenter, with the rewards popup held by the test.
     private void OpenScreen()
     {
-        var context = new BreedingCardScreenContext(_card.Manager) { OpenRewardsPopup = (packs, closed) => _popups.Add((packs, closed)), Dex = new GameData.DragonDexProgress() };
-        Stack.PushAndShow(BreedingCardTemplate.Template().GetComponent<UIScreen>(), true, made => made.GetComponent<BreedingCardScreen>()!.Init(context));
+        var presenter = _world.World.Resolve<BreedingCardPresenter>();
+        presenter.Decorate = c => c with { OpenRewardsPopup = (packs, closed) => _popups.Add((packs, closed)) };
+        Assert.True(presenter.Open());
         Step(6);
         _screen = BreedingCardScreen.CurrentInstance ?? throw new InvalidOperationException("The card screen did not open.");
     }
 
+    private void Step(int frames = 1) => _world.Step(frames);
+
+    private void StepFor(float seconds) => OpenedDex.StepFor(_world, seconds);
+
+    private static PointerEventData Pointer() => new(EventSystem.Current);
+
+    // The cells of the card's species at these places in its list are bred.
+    private void Breed(params int[] species)
+    {
+        foreach (var i in species) Manager.TryToMarkAsBred(Model.CurrentCard!.BreedRequired[i].Get());
+    }
+
+    // The cells of the card's species at these places in its list are bred and scratched.
+    private void Complete(params int[] species)
+    {
+        Breed(species);
+        var ids = species.Select(i => Model.CurrentCard!.BreedRequired[i].Id).ToHashSet();
+        foreach (var cell in Model.BreedingMatrix)
+        {
+            if (cell.ReadyToScratch && cell.Dragon?.Id is { } id && ids.Contains(id)) Assert.True(Manager.TryToMarkAsCompleted(cell.Position.Row, cell.Position.Column));
+        }
+    }
+
     private void Expire()
     {
-        _card.Model.ExpireNow();
-        _card.Manager.Update();
+        Model.ExpireNow();
+        Manager.Update();
         Step();
     }
+
+    // The content's chain: the pair's win is the quad, and the quad's loss the pair again.
+    private const string Pair = "card_pair";
+    private const string Quad = "card_quad";
+    private const string Six = "card_six";
 
     private BreedingCardItem Cell(int row, int column) => _screen.Items.Single(i => i.SceneObject.ActiveSelf && i.CellPosition.Row == row && i.CellPosition.Column == column);
 
@@ -60,9 +99,9 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
     public void AnotherSpeciesCountHasNoShape() => Assert.Null(BreedingCardScreen.GridShape(5));
 
     [Fact]
-    public async Task ASixSpeciesCardUsesTheCellsRowTimesColumnsPlusColumnAndOnlyItsRewards()
+    public void ASixSpeciesCardUsesTheCellsRowTimesColumnsPlusColumnAndOnlyItsRewards()
     {
-        await OpenAsync("six");
+        Open(Six);
 
         Assert.Equal(1, _screen.ActiveBackground);
         for (var i = 0; i < 9; i++)
@@ -76,43 +115,43 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
     }
 
     [Fact]
-    public async Task AnUnbredCellOpensItsPanelOnReleaseOrAHoldButNotBothAndACompletedOneNothing()
+    public void AnUnbredCellOpensItsPanelOnReleaseOrAHoldButNotBothAndACompletedOneNothing()
     {
-        await OpenAsync("pair");
+        Open(Pair);
         var cell = Cell(0, 0);
 
-        cell.OnPointerDown(Pointer(default));
+        cell.OnPointerDown(Pointer());
         StepFor(BreedingCardItem.HoldTime + 0.05f);
-        cell.OnPointerUp(Pointer(default));
+        cell.OnPointerUp(Pointer());
         Assert.Equal(1, _screen.PanelOpenings);
 
         _screen.OnCloseBreedingCardItemInfoPanel();
-        cell.OnPointerDown(Pointer(default));
+        cell.OnPointerDown(Pointer());
         Step();
-        cell.OnPointerUp(Pointer(default));
+        cell.OnPointerUp(Pointer());
         Assert.Equal(2, _screen.PanelOpenings);
 
         _screen.OnCloseBreedingCardItemInfoPanel();
-        _card.Complete(1);
+        Complete(1);
         var done = Cell(0, 1);
         done.CheckCompletedState(true);
-        done.OnPointerDown(Pointer(default));
+        done.OnPointerDown(Pointer());
         StepFor(0.3f);
-        done.OnPointerUp(Pointer(default));
+        done.OnPointerUp(Pointer());
         Assert.Equal(2, _screen.PanelOpenings);
     }
 
     [Fact]
-    public async Task ARowsFillReachesTheTopOnlyAfterTheTrailArrivesAndThenShowsItsBadge()
+    public void ARowsFillReachesTheTopOnlyAfterTheTrailArrivesAndThenShowsItsBadge()
     {
-        await OpenAsync("pair");
-        _card.Complete(0);
-        _card.Breed(1);
+        Open(Pair);
+        Complete(0);
+        Breed(1);
         _screen.SetupCard();
         var row = _screen.RowRewards[0];
         Assert.Equal(row.FillMaxHeight / 2f, row.FillHeight, 1);
 
-        Tap(Cell(0, 1));
+        OpenedDex.Tap(Cell(0, 1));
         StepFor(0.35f);
         Assert.Equal(row.FillMaxHeight / 2f, row.FillHeight, 1);
         StepFor(0.5f);
@@ -122,11 +161,11 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
     }
 
     [Fact]
-    public async Task AtTimeOutReadyCellsCompleteThePopupListsTheCompletedLinesAndTheNextCardIsALoss()
+    public void AtTimeOutReadyCellsCompleteThePopupListsTheCompletedLinesAndTheNextCardIsALoss()
     {
-        await OpenAsync("quad");
-        _card.Complete(0, 1);
-        _card.Breed(2);
+        Open(Quad);
+        Complete(0, 1);
+        Breed(2);
         _screen.SetupCard();
 
         Expire();
@@ -134,6 +173,7 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
         Assert.True(Cell(1, 0).BreedingMatrixData.Completed);
         var (packs, closed) = Assert.Single(_popups);
         Assert.Empty(packs[0].Rewards);
+        // The lines pack holds one entry a line: the first row and the first column.
         Assert.Equal(2, packs[1].Rewards.Count);
         closed();
         StepFor(0.2f);
@@ -143,15 +183,15 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
         StepFor(BreedingCardScreen.NextCardDelay);
 
         Assert.Equal(1, _cardsStarted);
-        Assert.Equal("pair", _card.Model.CurrentCard!.Id);
+        Assert.Equal(Card(Quad).LoseCard.Id, Model.CurrentCard!.Id);
         Assert.False(_screen.ProcessingFinishedCard);
     }
 
     [Fact]
-    public async Task WithEveryLineCompleteTheCardPackHoldsTheFinalRewardsAndTheNextCardIsAWin()
+    public void WithEveryLineCompleteTheCardPackHoldsTheFinalRewardsAndTheNextCardIsAWin()
     {
-        await OpenAsync("pair");
-        _card.Complete(0, 1);
+        Open(Pair);
+        Complete(0, 1);
         _screen.SetupCard();
 
         Expire();
@@ -160,13 +200,13 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
         closed();
         StepFor(BreedingCardScreen.NextCardDelay + 0.3f);
 
-        Assert.Equal("quad", _card.Model.CurrentCard!.Id);
+        Assert.Equal(Card(Pair).WinCard.Id, Model.CurrentCard!.Id);
     }
 
     [Fact]
-    public async Task WithNothingToPayNoPopupOpensAndTheNextCardStillStarts()
+    public void WithNothingToPayNoPopupOpensAndTheNextCardStillStarts()
     {
-        await OpenAsync("pair");
+        Open(Pair);
 
         Expire();
         StepFor(BreedingCardScreen.NextCardDelay + 0.3f);
@@ -178,24 +218,26 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
     [Fact]
     public async Task ARefusedClaimLeavesTheRewardUnmarkedAndClaimable()
     {
-        await OpenAsync("pair");
-        _card.Complete(0, 1);
+        Open(Pair);
+        Complete(0, 1);
         _screen.SetupCard();
-        _card.Granter.Fail = true;
+        // A backend that refuses every grant.
+        Manager.Economy = new global::Economy.EconomyManager(new ListCostSpender(),
+            new Game.Fenmarch.Tests.Dragons.BreedingCard.HeldGranter { Fail = true }, null, null, null, null);
 
         var claimed = await _screen.RowRewards[0].ClaimReward();
 
         Assert.False(claimed);
         Assert.False(_screen.RowRewards[0].IsCollected);
-        Assert.True(_card.Manager.CanCollectRow(0));
+        Assert.True(Manager.CanCollectRow(0));
         Assert.True(_screen.RowRewards[0].AllRelatedItemsCompletedAndCanCollect);
     }
 
     [Fact]
-    public async Task OneTimeOutStartsOneNextCardEvenWhenTheScreenClosesBeforeItsDelay()
+    public void OneTimeOutStartsOneNextCardEvenWhenTheScreenClosesBeforeItsDelay()
     {
-        await OpenAsync("pair");
-        _card.Complete(0);
+        Open(Pair);
+        Complete(0);
         _screen.SetupCard();
         Expire();
         Assert.Single(_popups).Closed();
@@ -209,15 +251,15 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
 
         Assert.Equal(1, _cardsStarted);
         Assert.Single(_popups);
-        Assert.False(_card.Model.CurrentBreedingCardFinished);
+        Assert.False(Model.CurrentBreedingCardFinished);
     }
 
     [Fact]
-    public async Task TheHelpButtonOpensTheHelpOverTheCardAndItsOkClosesItAlone()
+    public void TheHelpButtonOpensTheHelpOverTheCardAndItsOkClosesItAlone()
     {
-        await OpenAsync("pair");
+        Open(Pair);
 
-        TestSupport.ScreenKit.Press(Host, _screen.InfoButton!);
+        ScreenKit.Press(_world.Host, _screen.InfoButton!);
         Step(6);
 
         var help = BreedingCardsInfoController.CurrentInstance;
@@ -227,7 +269,7 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
         Step(4);
         Assert.Single(Stack.ScreenStack, s => s.GetComponent<BreedingCardsInfoController>() != null);
 
-        TestSupport.ScreenKit.Press(Host, help.CloseButton!);
+        ScreenKit.Press(_world.Host, help.CloseButton!);
         Step(6);
 
         Assert.False(BreedingCardsInfoController.IsOpen);
@@ -236,9 +278,9 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
     }
 
     [Fact]
-    public async Task RowRewardsPointLeftAtTheirRowAndColumnRewardsDownAtTheirColumn()
+    public void RowRewardsPointLeftAtTheirRowAndColumnRewardsDownAtTheirColumn()
     {
-        await OpenAsync("six");
+        Open(Six);
 
         foreach (var reward in _screen.RowRewards.Where(r => r.SceneObject.ActiveSelf))
             Assert.Equal((true, false), (reward.ArrowLeftShown, reward.ArrowTopShown));
@@ -247,12 +289,12 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
     }
 
     [Fact]
-    public async Task AHeldRewardTellsWhatItPaysAndItsReleaseClaimsNothing()
+    public void AHeldRewardTellsWhatItPaysAndItsReleaseClaimsNothing()
     {
-        await OpenAsync("pair");
-        _card.Complete(0, 1);
+        Open(Pair);
+        Complete(0, 1);
         _screen.SetupCard();
-        var pointer = new Engine.UI.PointerEventData(Engine.UI.EventSystem.Current);
+        var pointer = Pointer();
         var row = _screen.RowRewards[0];
         var column = _screen.ColumnRewards[0];
 
@@ -269,6 +311,6 @@ public sealed class BreedingCardScreenTests : DexScreensFixture
         Assert.Contains(shown, new[] { CommonUI.UITooltipType.E_REWARD_CURRENCY, CommonUI.UITooltipType.E_REWARD_CANDY });
         Assert.Contains(columnShown, new[] { CommonUI.UITooltipType.E_REWARD_CURRENCY, CommonUI.UITooltipType.E_REWARD_CANDY });
         Assert.False(row.IsCollected);
-        Assert.True(_card.Manager.CanCollectRow(0));
+        Assert.True(Manager.CanCollectRow(0));
     }
 }

@@ -2,30 +2,36 @@ using System.Numerics;
 using DragonDetail.Views;
 using Game.Fenmarch.Tests.UI.Screens;
 using GameData;
+using TestSupport;
+using static Game.Fenmarch.Tests.UI.Dragons.Dex.OpenedDex;
 
 namespace Game.Fenmarch.Tests.UI.Dragons.Dex;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonDetailScreenTests : DexScreensFixture
+public sealed class DragonDetailScreenTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
     private long _now = 1_000_000;
 
-    private async Task<DragonDetailScreen> ShowAsync(string id = "species0", params DragonElement[] elements)
+    public void Dispose() => _world.Dispose();
+
+    // The sea adult unless another species is asked for.
+    private DragonDetailScreen Show(string id = "tide")
     {
-        var species = Config.Species(id, elements: elements.Length == 0 ? [DragonElement.Sea] : elements);
-        await LoadAsync();
-        World.DragonDex.MarkDragonOwned(species);
-        OpenDex();
-        Detail.NowMilliseconds = () => _now;
-        Dex.OnSelectedItem(species, true);
+        _world.World.OwnDragon(id);
+        var dex = Open(_world);
+        dex.Detail.NowMilliseconds = () => _now;
+        dex.Dex.OnSelectedItem(_world.World.Species(id), true);
         Step(10);
-        return Detail;
+        return dex.Detail;
     }
 
+    private void Step(int frames = 1) => _world.Step(frames);
+
     [Fact]
-    public async Task ATiltStopsAtItsLimitsAndDraggingBackMovesTheCameraAtOnce()
+    public void ATiltStopsAtItsLimitsAndDraggingBackMovesTheCameraAtOnce()
     {
-        var detail = await ShowAsync();
+        var detail = Show();
 
         detail.OnPanResolution(new Vector2(0f, -5f));
         Assert.Equal(80f, detail.CameraCurrentPanY);
@@ -41,12 +47,12 @@ public sealed class DragonDetailScreenTests : DexScreensFixture
     }
 
     [Theory]
-    [InlineData("adult", 5f, 0.64f)]
-    [InlineData("dragon_young", 5f, 0.8f)]
-    [InlineData("adult", -5f, -0.8f)]
-    public async Task ZoomStopsAtItsLimitsAdultsLessCloseThanYoung(string id, float pinch, float zoom)
+    [InlineData("tide", 5f, 0.64f)]
+    [InlineData("young_tide", 5f, 0.8f)]
+    [InlineData("tide", -5f, -0.8f)]
+    public void ZoomStopsAtItsLimitsAdultsLessCloseThanYoung(string id, float pinch, float zoom)
     {
-        var detail = await ShowAsync(id);
+        var detail = Show(id);
 
         detail.OnZoomResolution(pinch);
 
@@ -55,9 +61,9 @@ public sealed class DragonDetailScreenTests : DexScreensFixture
     }
 
     [Fact]
-    public async Task AfterAPinchTheOrbitWaitsItsDelayThenTurnsNineDegreesInItsFirstTwentiethAndGoesOnSteadily()
+    public void AfterAPinchTheOrbitWaitsItsDelayThenTurnsNineDegreesInItsFirstTwentiethAndGoesOnSteadily()
     {
-        var detail = await ShowAsync();
+        var detail = Show();
         detail.OnZoomResolution(0.2f);
         Assert.False(detail.RotatingCamera);
         detail.OnResetZoomResolution();
@@ -87,17 +93,17 @@ public sealed class DragonDetailScreenTests : DexScreensFixture
     [InlineData(12.5f, 30f)]
     [InlineData(20f, 50f)]
     [InlineData(40f, 50f)]
-    public async Task TheCamerasDistanceFromFiveToTwentyGivesShadowsFromTenToFifty(float distance, float shadows)
+    public void TheCamerasDistanceFromFiveToTwentyGivesShadowsFromTenToFifty(float distance, float shadows)
     {
-        var detail = await ShowAsync();
+        var detail = Show();
 
         Assert.Equal(shadows, detail.ShadowDistanceFor(distance), 3);
     }
 
     [Fact]
-    public async Task ATapCastsThroughTheSetsCameraAtThePicturesPlaceAndIsIgnoredDuringTheSpecial()
+    public void ATapCastsThroughTheSetsCameraAtThePicturesPlaceAndIsIgnoredDuringTheSpecial()
     {
-        var detail = await ShowAsync();
+        var detail = Show();
         var touch = detail.Set!.SceneObject.GetComponent<DragonDetailScreenInteractableTouch>()!;
         var picture = ((Engine.RectTransform)touch.Transform).WorldRect;
         var dragon = detail.Set.Dragon!;
@@ -109,23 +115,29 @@ public sealed class DragonDetailScreenTests : DexScreensFixture
         Assert.False(touch.TryPlaySpecial(middle));
         Assert.Equal(1, dragon.SpecialsPlayed);
 
-        StepFor(DetailDragonFigure.SpecialDuration + 0.1f);
+        StepFor(_world, DetailDragonFigure.SpecialDuration + 0.1f);
         Assert.True(touch.TryPlaySpecial(middle));
         Assert.Equal(2, dragon.SpecialsPlayed);
     }
 
     [Fact]
-    public async Task TheGroundTakesTheFirstElementsColourAndASpeciesWithoutElementShowsNoHabitat()
+    public void TheGroundTakesTheFirstElementsColourAndASpeciesWithoutElementShowsNoHabitat()
     {
-        var detail = await ShowAsync("duo", DragonElement.Nature, DragonElement.Fire);
-        Assert.Equal(UiTheme.ElementColor((int)DragonElement.Nature), detail.Set!.GroundColor);
+        var lines = new List<string>();
+        _world.Host.Log.MessageReceived += (message, _, _) => lines.Add(message);
+        // Nature first, then light.
+        var detail = Show("young_bloom");
+        var first = _world.World.Species("young_bloom").Elements;
+        Assert.True(first.Count > 1);
+        Assert.Equal(UiTheme.ElementColor((int)first[0]), detail.Set!.GroundColor);
 
-        var bare = Config.Species("bare");
-        Config.Ready();
+        // A species of the content stripped of its elements, as a row written without them would load.
+        var bare = _world.World.Species("moss");
+        bare.Elements.Clear();
         detail.SetupDragonInfoAnd3DScene(bare, false, null, true);
 
         Assert.Null(detail.Set.GroundColor);
-        Assert.Contains(Lines, l => l.Contains("bare has no element", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("moss has no element", StringComparison.Ordinal));
     }
 
     private static float AngleBetween(Vector3 a, Vector3 b)

@@ -1,11 +1,13 @@
 using DragonDex.Views;
 using Game.Fenmarch.Tests.UI.Screens;
 using GameData;
+using TestSupport;
+using static Game.Fenmarch.Tests.UI.Dragons.Dex.OpenedDex;
 
 namespace Game.Fenmarch.Tests.UI.Dragons.Dex;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class DragonDexGridTests : DexScreensFixture
+public sealed class DragonDexGridTests
 {
     [Theory]
     [InlineData(true, false, true, false, true, CommonUI.CommonUIStates.E_COMPLETED)]
@@ -31,35 +33,36 @@ public sealed class DragonDexGridTests : DexScreensFixture
     public void TheDexNumberIsTheIndexPlusOneInAtLeastThreeDigits(int index, string shown) => Assert.Equal(shown, DragonDexGridItem.FormatNumber(index));
 
     [Fact]
-    public async Task TheGridShowsEachLookWithItsNumberAndALockedCardItsLevelAndRegion()
+    public void TheGridShowsEachLookWithItsNumberAndALockedCardItsLevelAndRegion()
     {
-        var species = AddSpecies(4);
-        species[3].OwnUnlockNode = 12;
-        await LoadAsync();
-        World.DragonDex.MarkDragonOwned(species[0]);
-        World.DragonDex.MarkDragonUnlocked(species[1]);
-        World.DragonDex.MarkDragonSeen(species[1]);
-        World.DragonDex.MarkDragonUnlocked(species[2]);
-        World.DragonDex.ClearNewDragons();
-        OpenDex();
+        using var world = new WorldBuilder();
+        // Owned; unlocked from the start and met in battle; unlocked from the start; unlocked at a campaign node not reached.
+        string[] ids = ["young_ember", "ember", "young_tide", "young_spark"];
+        world.World.OwnDragon(ids[0]);
+        world.World.SeeSpecies(ids[1]);
+        var progress = world.World.Model.DragonDex;
+        var dex = Open(world);
 
         Assert.Equal(new[] { CommonUI.CommonUIStates.E_COMPLETED, CommonUI.CommonUIStates.E_DISABLED, CommonUI.CommonUIStates.E_EMPTY, CommonUI.CommonUIStates.E_LOCKED },
-            species.Select(s => Card(s).State));
-        Assert.Equal("001", Card(species[0]).NumberLabel!.Text);
-        Assert.Equal("12", Card(species[3]).UnlockLabel!.Text);
-        Assert.Equal(string.Empty, Card(species[3]).RegionLabel!.Text);
-        Assert.Equal("1", Dex.OwnedAmount!.Text);
-        Assert.Equal("2", Dex.SeenAmount!.Text);
-        Assert.Equal("4", Dex.TotalAmount!.Text);
+            ids.Select(id => dex.Card(id).State));
+        var locked = world.World.Species(ids[3]);
+        Assert.Equal(DragonDexGridItem.FormatNumber(world.World.Species(ids[0]).DragonDexIdx), dex.Card(ids[0]).NumberLabel!.Text);
+        Assert.Equal(locked.UnlockNode.ToString(System.Globalization.CultureInfo.InvariantCulture), dex.Card(locked).UnlockLabel!.Text);
+        var region = world.World.Config.PVEConfig!.GetRegionForNodeIdx(locked.UnlockNode)!.Name!;
+        Assert.Equal(world.World.Texts.Localization.Get(region, null), dex.Card(locked).RegionLabel!.Text);
+        Assert.NotEqual(string.Empty, dex.Card(locked).RegionLabel!.Text);
+        Assert.Equal(Count(progress.OwnedDragons), dex.Dex.OwnedAmount!.Text);
+        Assert.Equal(Count(progress.SeenDragons), dex.Dex.SeenAmount!.Text);
+        Assert.Equal(Count(world.World.Config.DragonsData!.EnabledDragons.Count), dex.Dex.TotalAmount!.Text);
+        Assert.Equal((1, 2), (progress.OwnedDragons, progress.SeenDragons));
     }
 
     [Fact]
-    public async Task ACardSetUpAfterItsAppearWindowShowsAtOnceAndOneWithinItAppearsInTurn()
+    public void ACardSetUpAfterItsAppearWindowShowsAtOnceAndOneWithinItAppearsInTurn()
     {
-        var species = AddSpecies(1);
-        await LoadAsync();
-        OpenDex();
-        var card = Card(species[0]);
+        using var world = new WorldBuilder();
+        var dex = Open(world);
+        var card = dex.Card("young_ember");
         var model = card.DragonDexGridItemModel!;
 
         card.Setup(model, Engine.Time.ScaledTime - 10f, 20, false, false);
@@ -67,56 +70,67 @@ public sealed class DragonDexGridTests : DexScreensFixture
 
         card.Setup(model, Engine.Time.ScaledTime, 5, false, false);
         Assert.Equal(0f, card.AppearProgress);
-        StepFor(0.3f);
+        StepFor(world, 0.3f);
         Assert.True(card.AppearProgress is > 0f and < 1f);
-        StepFor(1f);
+        StepFor(world, 1f);
         Assert.Equal(1f, card.AppearProgress);
     }
 
     [Fact]
     public void TheRevealCardIsReady13SecondsAfterItsLoad()
     {
-        var species = Config.Species("reveal", elements: DragonElement.Sea);
-        var card = RevealCard(species);
-        Step();
+        using var world = new WorldBuilder();
+        var card = RevealCard(world, world.World.Species("young_tide"));
+        world.Step();
 
-        StepFor(1.25f);
+        StepFor(world, 1.25f);
         Assert.False(card.IsReady);
-        StepFor(0.1f);
+        StepFor(world, 0.1f);
         Assert.True(card.IsReady);
         Assert.Equal(180f, card.CurrentCardRotation);
     }
 
+    // Steam is both fire and sea; no species of the content is of the normal element.
     [Theory]
-    [InlineData(DragonElement.Fire, new[] { "fire", "steam" })]
-    [InlineData(DragonElement.Sea, new[] { "sea", "steam" })]
-    [InlineData(DragonElement.Nature, new string[0])]
-    public async Task TheElementFilterKeepsSpeciesWithOneMatchingElementAndNeverOneWithoutElements(DragonElement element, string[] kept)
+    [InlineData(DragonElement.Fire, true)]
+    [InlineData(DragonElement.Sea, true)]
+    [InlineData(DragonElement.Normal, false)]
+    public void TheElementFilterKeepsSpeciesWithOneMatchingElementAndNeverOneWithoutElements(DragonElement element, bool keepsSteam)
     {
-        Config.Species("fire", elements: DragonElement.Fire);
-        Config.Species("sea", elements: DragonElement.Sea);
-        Config.Species("steam", elements: [DragonElement.Fire, DragonElement.Sea]);
-        Config.Species("bare");
-        await LoadAsync();
-        OpenDex();
+        using var world = new WorldBuilder();
+        // A species of the content stripped of its elements, as a row written without them would load.
+        var bare = world.World.Species("young_moss");
+        bare.Elements.Clear();
+        var enabled = world.World.Config.DragonsData!.EnabledDragons;
+        var kept = enabled.Where(s => s.Elements.Contains(element)).OrderBy(s => s.DragonDexIdx).Select(s => s.Id).ToList();
+        Assert.Equal(keepsSteam, kept.Contains("steam"));
+        var dex = Open(world);
 
-        var models = Dex.Grid!.BuildModels(Elements.ConvertDragonElementToLogicBit(element), -1L);
+        var models = dex.Dex.Grid!.BuildModels(world.World.BattleGameConfig.ElementsDataConfig!.ConvertDragonElementToLogicBit(element), -1L);
 
         Assert.Equal(kept, models.Select(m => m.DragonBase!.Id));
+        Assert.DoesNotContain("young_moss", models.Select(m => m.DragonBase!.Id));
     }
 
     [Fact]
-    public async Task OnlyTheRowsInViewHaveCardsAndScrollingHandsThemOn()
+    public void OnlyTheRowsInViewHaveCardsAndScrollingHandsThemOn()
     {
-        var species = AddSpecies(300);
-        await LoadAsync();
-        OpenDex();
-        var adapter = Dex.Grid!.DragonsDexGridAdapter!;
+        using var world = new WorldBuilder();
+        var dex = Open(world);
+        var adapter = dex.Dex.Grid!.DragonsDexGridAdapter!;
+        // The content's species again and again, for a list many times longer than the view.
+        var species = adapter.Data.Select(m => m.DragonBase!).ToList();
+        var models = Enumerable.Range(0, 300).Select(i => new DragonListItemModel(species[i % species.Count])).ToList();
+        adapter.SetItems(models, dex.Dex.Grid, true);
+        world.Step();
 
         Assert.True(adapter.Holders.Count < 60);
-        Assert.Null(Dex.Grid.GetCardViewByID(species[250]));
+        Assert.DoesNotContain(adapter.Holders, h => h.ItemIndex == 250);
         adapter.Offset = adapter.OffsetOfItem(250);
-        Step();
-        Assert.Equal("251", Card(species[250]).NumberLabel!.Text);
+        world.Step();
+        var shown = Assert.Single(adapter.Holders, h => h.ItemIndex == 250);
+        Assert.Equal(DragonDexGridItem.FormatNumber(species[250 % species.Count].DragonDexIdx), shown.View.NumberLabel!.Text);
     }
+
+    private static string Count(int amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,7 @@
 using DragonDetail.Views;
 using DragonDex.Views;
-using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.UI.Dragons.Dex;
+using TestSupport;
 using Game.Fenmarch.Tests.UI.Screens;
 using GameData;
 using Veltara.GameEvent;
@@ -10,7 +10,7 @@ using Veltara.UIScreenManagement;
 namespace Game.Fenmarch.Tests.UI.Dragons.Evolution;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class EvolutionControllerTests : DexScreensFixture
+public sealed class EvolutionControllerTests : IDisposable
 {
     private sealed class FakeEconomy : IEvolutionEconomy
     {
@@ -41,35 +41,51 @@ public sealed class EvolutionControllerTests : DexScreensFixture
         public void OnEvent(GameEventData gameEvent) => Count++;
     }
 
+    private const string Family = "family_ember";
+    private readonly WorldBuilder _world = new();
     private readonly FakeEconomy _economy = new();
     private readonly List<string> _toasts = new();
+    private readonly List<string> _lines = new();
     private readonly Counter _finished = new();
     private int _dexOpened;
     private int _candyPopups;
     private bool _onMap;
     private int _respawned;
     private EvolutionController _screen = null!;
-    private DragonDefinitionConfig _fire = null!;
-    private DragonDefinitionConfig _fire2 = null!;
 
-    private async Task SetUpAsync(int candy = 5)
+    public EvolutionControllerTests()
     {
-        _fire = Config.Species("fire", "family_fire", elements: DragonElement.Fire);
-        _fire2 = Config.Species("fire_2", "family_fire", elements: DragonElement.Fire);
-        _fire2.RewardXp = 75;
-        DragonTestConfig.Evolves(_fire, _fire2, level: 10);
-        _fire.EvolutionCandiesCost = 5;
-        await LoadAsync();
-        World.CandyInStorage["family_fire"] = candy;
-        Events.Register(typeof(EvolutionFlowFinishedEvent), _finished);
+        _world.Host.Log.MessageReceived += (message, _, _) => _lines.Add(message);
+        _world.World.Resolve<IGameEventDispatcher>().Register(typeof(EvolutionFlowFinishedEvent), _finished);
     }
 
+    public void Dispose() => _world.Dispose();
+
+    // The content's first fire form and the adult it evolves into.
+    private DragonDefinitionConfig Young => _world.World.Species("young_ember");
+
+    private DragonDefinitionConfig Adult => _world.World.Species("ember");
+
+    private int Cost => Young.EvolutionCandiesCost;
+
+    private OwnedDragonInstance Own(DragonDefinitionConfig species, int level) => _world.World.OwnDragon(species.Id, level);
+
+    // The player holds the candy an evolution costs, or the given amount.
+    private void HoldCandy(int? amount = null) => _world.World.HoldCandies(Family, amount ?? Cost);
+
+    private void Step(int frames = 1) => _world.Step(frames);
+
+    private void StepFor(float seconds) => OpenedDex.StepFor(_world, seconds);
+
+    private UIScreenManager Stack => _world.World.Stack;
+
+    // Through the world's own presenter, with what would leave the screen (the dex, the candy popup, the map) counted.
     private void OpenScreen()
     {
-        var context = new EvolutionContext(World.DragonDex)
+        var presenter = _world.World.Resolve<EvolutionPresenter>();
+        presenter.Decorate = c => c with
         {
             Economy = _economy,
-            Events = Events,
             Toast = (key, _) => _toasts.Add(key),
             OpenDex = (species, card, made) =>
             {
@@ -79,10 +95,8 @@ public sealed class EvolutionControllerTests : DexScreensFixture
             OpenCandyPopup = _ => _candyPopups++,
             IsDragonOnMap = _ => _onMap,
             RespawnOnMap = _ => _respawned++,
-            Stats = Config.DragonStatsDataConfig,
         };
-        Stack.PushAndShow(EvolutionTemplate.Template().GetComponent<UIScreen>(), true,
-            made => made.GetComponent<EvolutionController>()!.Init(Manager, context));
+        Assert.True(presenter.Open());
         Step(6);
         _screen = EvolutionController.CurrentInstance ?? throw new InvalidOperationException("The evolution screen did not open.");
     }
@@ -99,13 +113,13 @@ public sealed class EvolutionControllerTests : DexScreensFixture
         Assert.Equal(order, EvolutionController.CompareEvolutionOrder(new(levelA, candyA), new(levelB, candyB)));
 
     [Fact]
-    public async Task TheListKeepsDragonsWithANextFormReadyFirstAndTiesInCollectionOrder()
+    public void TheListKeepsDragonsWithANextFormReadyFirstAndTiesInCollectionOrder()
     {
-        await SetUpAsync(candy: 5);
-        var low = Own(_fire, level: 3);
-        var max = Own(_fire2, level: 20);
-        var exact = Own(_fire, level: 10);
-        var lowToo = Own(_fire, level: 2);
+        HoldCandy();
+        var low = Own(Young, level: 3);
+        var max = Own(Adult, level: 20);
+        var exact = Own(Young, level: 10);
+        var lowToo = Own(Young, level: 2);
         OpenScreen();
 
         Assert.Equal(new[] { exact, low, lowToo }, _screen.DragonsList);
@@ -115,10 +129,10 @@ public sealed class EvolutionControllerTests : DexScreensFixture
     }
 
     [Fact]
-    public async Task EvolveDoesNothingBeforeBothFiguresHaveLoadedNorDuringTheFlow()
+    public void EvolveDoesNothingBeforeBothFiguresHaveLoadedNorDuringTheFlow()
     {
-        await SetUpAsync();
-        var dragon = Own(_fire, level: 10);
+        HoldCandy();
+        var dragon = Own(Young, level: 10);
         OpenScreen();
         _screen.OnSelectedListItem(dragon, false);
 
@@ -137,11 +151,10 @@ public sealed class EvolutionControllerTests : DexScreensFixture
     }
 
     [Fact]
-    public async Task TheEvolutionShowsTheStatsTheDragonReachesCountingUpFromItsOwn()
+    public void TheEvolutionShowsTheStatsTheDragonReachesCountingUpFromItsOwn()
     {
-        await SetUpAsync();
-        _fire2.Attack = 100;
-        var dragon = Own(_fire, level: 10);
+        HoldCandy();
+        var dragon = Own(Young, level: 10);
         OpenScreen();
         _screen.OnSelectedListItem(dragon, false);
         Step();
@@ -152,18 +165,20 @@ public sealed class EvolutionControllerTests : DexScreensFixture
         var animation = Stack.ScreenStack.Select(s => s.GetComponent<DragonEvolutionScreen>()).Single(s => s != null)!;
         var stats = animation.StatsDisplay!;
         Assert.True(stats.SceneObject.ActiveSelf);
-        Assert.Equal((15, 25), (stats.GetOriginalStats(StatTypes.E_ATK), stats.GetReachedStats(StatTypes.E_ATK)));
+        var (own, reached) = (new DragonStats(dragon).Attack, new DragonStats(dragon.Level, Adult).Attack);
+        Assert.True(reached > own, $"The adult's attack {reached} is no more than the young one's {own}.");
+        Assert.Equal((own, reached), (stats.GetOriginalStats(StatTypes.E_ATK), stats.GetReachedStats(StatTypes.E_ATK)));
         Assert.Equal(6, stats.FilledStats.Count);
     }
 
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
-    public async Task AnAlreadyOwnedNextFormOpensNoDex(bool owned, int dexOpened)
+    public void AnAlreadyOwnedNextFormOpensNoDex(bool owned, int dexOpened)
     {
-        await SetUpAsync();
-        if (owned) World.DragonDex.MarkDragonOwned(_fire2);
-        Own(_fire, level: 10);
+        HoldCandy();
+        if (owned) Own(Adult, level: 1);
+        Own(Young, level: 10);
         OpenScreen();
         Step();
 
@@ -176,56 +191,56 @@ public sealed class EvolutionControllerTests : DexScreensFixture
     [Theory]
     [InlineData(false, EvolutionController.InsideHomeKey, 0)]
     [InlineData(true, null, 1)]
-    public async Task TheFlowEndsOnTheMapRevealingAfterASecondAndEndingOneAndAHalfLater(bool onMap, string? toast, int respawned)
+    public void TheFlowEndsOnTheMapRevealingAfterASecondAndEndingOneAndAHalfLater(bool onMap, string? toast, int respawned)
     {
-        await SetUpAsync();
+        HoldCandy();
         _onMap = onMap;
-        var dragon = Own(_fire, level: 10);
+        var dragon = Own(Young, level: 10);
         OpenScreen();
         Step();
         _screen.OnPressEvolveButton();
         StepFor(DragonEvolutionScreen.AnimationDuration + 0.1f);
-        Assert.Same(_fire2, dragon.DragonConfig);
+        Assert.Same(Adult, dragon.DragonConfig);
         Assert.Empty(_economy.Xp);
 
         StepFor(1f);
         Assert.Equal(respawned, _respawned);
         Assert.Equal(toast is null ? Array.Empty<string>() : [toast], _toasts);
-        Assert.Equal(new[] { (75L, "fire_2") }, _economy.Xp);
+        Assert.Equal(new[] { ((long)Adult.RewardXp, Adult.Id) }, _economy.Xp);
         Assert.Equal(0, _finished.Count);
         StepFor(1.5f);
 
         Assert.Equal(1, _finished.Count);
-        Assert.True(World.DragonDex.IsDragonOwned(_fire2));
-        Assert.Equal(new[] { 5 }, _economy.Spent);
+        Assert.True(_world.World.Model.DragonDex.IsDragonOwned(Adult));
+        Assert.Equal(new[] { Cost }, _economy.Spent);
         Step(4);
         Assert.Null(EvolutionController.CurrentInstance);
     }
 
     [Fact]
-    public async Task ARefusedCandySpendLeavesTheDragonItsDexMarkAndTheXpAsTheyWereAndStillEndsTheFlow()
+    public void ARefusedCandySpendLeavesTheDragonItsDexMarkAndTheXpAsTheyWereAndStillEndsTheFlow()
     {
-        await SetUpAsync();
+        HoldCandy();
         _economy.Refuse = true;
-        var dragon = Own(_fire, level: 10);
+        var dragon = Own(Young, level: 10);
         OpenScreen();
         Step();
 
         _screen.OnPressEvolveButton();
         StepFor(DragonEvolutionScreen.AnimationDuration + 2.8f);
 
-        Assert.Same(_fire, dragon.DragonConfig);
-        Assert.False(World.DragonDex.IsDragonOwned(_fire2));
+        Assert.Same(Young, dragon.DragonConfig);
+        Assert.False(_world.World.Model.DragonDex.IsDragonOwned(Adult));
         Assert.Empty(_economy.Xp);
         Assert.Equal(1, _finished.Count);
-        Assert.Contains(Lines, l => l.Contains(EvolutionController.SpendRefusedMessage, StringComparison.Ordinal));
+        Assert.Contains(_lines, l => l.Contains(EvolutionController.SpendRefusedMessage, StringComparison.Ordinal));
     }
 
     [Fact]
-    public async Task TheOnlyDragonOfItsFamilyCannotBeReleasedForCandy()
+    public void TheOnlyDragonOfItsFamilyCannotBeReleasedForCandy()
     {
-        await SetUpAsync();
-        Own(_fire, level: 3);
+        HoldCandy();
+        Own(Young, level: 3);
         OpenScreen();
 
         _screen.OnPressFindMoreCandyButton();
@@ -234,20 +249,20 @@ public sealed class EvolutionControllerTests : DexScreensFixture
     }
 
     [Fact]
-    public async Task TooLittleCandyOrLevelStopsTheEvolveWithItsOwnAnswer()
+    public void TooLittleCandyOrLevelStopsTheEvolveWithItsOwnAnswer()
     {
-        await SetUpAsync(candy: 4);
-        var dragon = Own(_fire, level: 9);
+        HoldCandy(Cost - 1);
+        var dragon = Own(Young, level: 9);
         OpenScreen();
         Step();
 
         _screen.OnPressEvolveButton();
-        World.CandyInStorage["family_fire"] = 5;
+        HoldCandy(1);
         _screen.OnPressEvolveButton();
 
         Assert.Equal(1, _candyPopups);
         Assert.Equal(new[] { EvolutionController.NotEnoughLevelKey }, _toasts);
         Assert.False(_screen.ExecutingEvolution);
-        Assert.Same(_fire, dragon.DragonConfig);
+        Assert.Same(Young, dragon.DragonConfig);
     }
 }
