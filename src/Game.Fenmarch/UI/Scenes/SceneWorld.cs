@@ -147,11 +147,6 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return Model.Dragons.CreateOwnedDragonModel(species, stars, level);
     }
 
-    /// <summary>The content's species of that id.</summary>
-    public GameData.DragonDefinitionConfig Species(string speciesId) =>
-        Config.DragonsData?.GetDragonDefinitionWithId(speciesId)
-        ?? throw new ArgumentException("The content has no dragon species " + speciesId + ".", nameof(speciesId));
-
     /// <summary>The campaign has reached the species' node: its dex slot is unlocked, and waits to be revealed when a node unlocks it.</summary>
     public SceneWorld UnlockSpecies(string speciesId)
     {

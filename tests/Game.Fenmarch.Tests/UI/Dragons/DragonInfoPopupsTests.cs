@@ -38,7 +38,7 @@ public sealed class DragonInfoPopupsTests : IDisposable
 
     private T? Shown<T>() where T : Engine.Component => ScreenKit.TryFind<T>(_world.World.Stack.SceneObject);
 
-    private void StepFor(float seconds) => Dex.OpenedDex.StepFor(_world, seconds);
+    private void StepFor(float seconds) => _world.StepFor(seconds);
 
     [Theory]
     [InlineData(false, false, true)]

@@ -52,7 +52,7 @@ public sealed class BreedingCardScreenTests : IDisposable
 
     private void Step(int frames = 1) => _world.Step(frames);
 
-    private void StepFor(float seconds) => OpenedDex.StepFor(_world, seconds);
+    private void StepFor(float seconds) => _world.StepFor(seconds);
 
     private static PointerEventData Pointer() => new(EventSystem.Current);
 

@@ -115,7 +115,7 @@ public sealed class DragonDetailScreenTests : IDisposable
         Assert.False(touch.TryPlaySpecial(middle));
         Assert.Equal(1, dragon.SpecialsPlayed);
 
-        StepFor(_world, DetailDragonFigure.SpecialDuration + 0.1f);
+        _world.StepFor(DetailDragonFigure.SpecialDuration + 0.1f);
         Assert.True(touch.TryPlaySpecial(middle));
         Assert.Equal(2, dragon.SpecialsPlayed);
     }

@@ -70,9 +70,9 @@ public sealed class DragonDexGridTests
 
         card.Setup(model, Engine.Time.ScaledTime, 5, false, false);
         Assert.Equal(0f, card.AppearProgress);
-        StepFor(world, 0.3f);
+        world.StepFor(0.3f);
         Assert.True(card.AppearProgress is > 0f and < 1f);
-        StepFor(world, 1f);
+        world.StepFor(1f);
         Assert.Equal(1f, card.AppearProgress);
     }
 
@@ -83,9 +83,9 @@ public sealed class DragonDexGridTests
         var card = RevealCard(world, world.World.Species("young_tide"));
         world.Step();
 
-        StepFor(world, 1.25f);
+        world.StepFor(1.25f);
         Assert.False(card.IsReady);
-        StepFor(world, 0.1f);
+        world.StepFor(0.1f);
         Assert.True(card.IsReady);
         Assert.Equal(180f, card.CurrentCardRotation);
     }

@@ -113,12 +113,12 @@ public sealed class DragonDexScreenTests
 
         Assert.Equal(new[] { SameNode[1] }, dex.Dex.NewSlotsToOpen.Select(r => r.Id));
         Assert.Equal(Count(owned), dex.Dex.OwnedAmount!.Text);
-        StepFor(world, 1.5f);
+        world.StepFor(1.5f);
         Assert.Equal(Count(owned), dex.Dex.OwnedAmount.Text);
-        StepFor(world, 1.4f);
+        world.StepFor(1.4f);
         Assert.Equal(Count(owned + 1), dex.Dex.OwnedAmount.Text);
         Assert.Equal(Count(seenBefore + 1), dex.Dex.SeenAmount!.Text);
-        StepFor(world, 3f);
+        world.StepFor(3f);
 
         Assert.Equal(CommonUI.CommonUIStates.E_COMPLETED, dex.Card(revealed).State);
         Assert.Equal(CommonUI.CommonUIStates.E_EMPTY, dex.Card(SameNode[1]).State);
@@ -142,7 +142,7 @@ public sealed class DragonDexScreenTests
         dex.Dex.Grid!.OnNewFilter(world.World.BattleGameConfig.ElementsDataConfig!.ConvertDragonElementToLogicBit(slot.Elements[0]), -1L);
         Assert.Null(dex.Dex.Grid.GetCardViewByID(last));
 
-        StepFor(world, 4f);
+        world.StepFor(4f);
 
         Assert.False(dex.BlockerOn);
         Assert.False(world.World.Model.DragonDex.IsNewDragonUnlocked(slot));

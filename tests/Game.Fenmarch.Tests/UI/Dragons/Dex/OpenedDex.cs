@@ -68,11 +68,4 @@ internal sealed class OpenedDex
         if (target is IPointerDownHandler down) down.OnPointerDown(data);
         if (target is IPointerUpHandler up) up.OnPointerUp(data);
     }
-
-    /// <summary>Steps until the time has passed, a frame of 1/60 s at a time.</summary>
-    public static void StepFor(WorldBuilder world, float seconds)
-    {
-        var until = Engine.Time.ScaledTime + seconds;
-        while (Engine.Time.ScaledTime < until - 1e-4f) world.Step();
-    }
 }

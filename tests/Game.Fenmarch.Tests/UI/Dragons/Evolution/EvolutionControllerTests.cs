@@ -75,7 +75,7 @@ public sealed class EvolutionControllerTests : IDisposable
 
     private void Step(int frames = 1) => _world.Step(frames);
 
-    private void StepFor(float seconds) => OpenedDex.StepFor(_world, seconds);
+    private void StepFor(float seconds) => _world.StepFor(seconds);
 
     private UIScreenManager Stack => _world.World.Stack;
 
