@@ -1,10 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using GameData;
 using Goals.Model;
 using PlayerProgression;
 using Shortcuts;
 using Shortcuts.Config;
-using System.Diagnostics.CodeAnalysis;
 using UI.EconomyViews;
 using Veltara.Dependency;
 using Veltara.Economy;
