@@ -385,6 +385,10 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<GameQualitySettings.QualitySettingsManager>(container);
             Manager<GameSettingsManager>(container);
             container.Bind<GameSettingsPresenter>().ToSingle<GameSettingsPresenter>();
+            container.Bind<Veltara.Hardware.IAppInfo>().ToSingle<Veltara.Hardware.EngineAppInfo>();
+            container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
+            // Left unloaded, as the loaders below: a scene downloads no content.
+            container.Bind<AddressableAssets.AddressableAssetsManager>().ToSingle<AddressableAssets.AddressableAssetsManager>();
             container.Bind<Veltara.ServerEvents.IEventTracker>().ToSingle<Veltara.ServerEvents.EmptyEventTracker>();
             container.Bind<Veltara.Economy.IParticleFeedbackService>().ToSingle<Veltara.Economy.ParticleFeedbackService>();
             // The loaders the screens hold, left unloaded: the world loads no scene or model in the background.
