@@ -395,6 +395,10 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<GameLoaderManager>().ToSingle<GameLoaderManager>();
             container.Bind<BackgroundLoader.BackgroundLoaderManager>().ToSingle<BackgroundLoader.BackgroundLoaderManager>();
             Manager<PVE.PVEManager>(container);
+            // The other battle modes and the game's state, left unloaded: the battle screens ask for them, a scene starts no such battle.
+            container.Bind<Pvp.PvpManager>().ToSingle<Pvp.PvpManager>();
+            container.Bind<FogBattles.FogBattlesManager>().ToSingle<FogBattles.FogBattlesManager>();
+            container.Bind<GameStateManager>().ToSingle<GameStateManager>();
             container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
             // A won battle pays candies and XP besides currencies, as the game's economy pays them.
             container.Bind<ITypeRewardGranter>().ToLookup<Storage.StorageManager>();
