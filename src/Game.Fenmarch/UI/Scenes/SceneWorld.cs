@@ -386,6 +386,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<GameSettingsManager>(container);
             container.Bind<GameSettingsPresenter>().ToSingle<GameSettingsPresenter>();
             container.Bind<Veltara.Hardware.IAppInfo>().ToSingle<Veltara.Hardware.EngineAppInfo>();
+            // A UI camera holder with no camera: the scenes draw the canvas without one.
+            container.Bind<UICameraHandler>().ToInstance(new UICameraHandler());
             container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
             // Left unloaded, as the loaders below: a scene downloads no content.
             container.Bind<AddressableAssets.AddressableAssetsManager>().ToSingle<AddressableAssets.AddressableAssetsManager>();
