@@ -93,6 +93,7 @@ public class ProgressionFrameBenchmark
         {
             Shortcuts = new Shortcuts.ShortcutsManager(),
             ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
+            Views = UI.EconomyViews.RewardViewServices.None,
             Runner = new Veltara.Scheduler.UpdateCoroutineRunner(),
         });
         panel.RefreshList(true);

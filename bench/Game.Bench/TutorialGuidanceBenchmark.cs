@@ -32,7 +32,14 @@ public class TutorialGuidanceBenchmark
         for (var i = 0; i < 5000; i++) new SceneObject("Object " + i).Transform.SetParent(crowd.Transform, false);
         _first = Target(canvas.Transform, "GuidedFirst", new Vector2(300, 300));
         _second = Target(canvas.Transform, "GuidedSecond", new Vector2(900, 400));
-        var provider = new DefaultTutorialUIProvider { UIPrefab = TutorialUIController.CreatePrefab() };
+        canvas.SetActive(false);
+        var screens = canvas.AddComponent<Veltara.UIScreenManagement.UIScreenManagerCanvas>();
+        canvas.SetActive(true);
+        var provider = new DefaultTutorialUIProvider
+        {
+            UICanvas = screens, AppEvents = new Veltara.AppEvents.AppEvents(), UICamera = new Veltara.UIScreenManagement.UICameraHandler(),
+            UIPrefab = TutorialUIController.CreatePrefab(),
+        };
         provider.InstantiateUi();
         provider.Instance!.Transform.SetParent(canvas.Transform, false);
         provider.Instance.BlockerController!.SetBlocking(true);

@@ -5,16 +5,20 @@ using Veltara.UIScreenManagement;
 
 namespace Components.Tutorial;
 
-/// <summary>Makes the tutorial UI root over everything: in the overlay screens' layer when there is one, else on the canvas.</summary>
+/// <summary>
+/// Makes the tutorial UI root over everything: in the overlay screens' layer when there is one, else on the canvas.
+/// The canvas, the app's events and the UI camera are required: the root follows the screens, goes with a restart
+/// and draws its overlay through the camera.
+/// </summary>
 public class DefaultTutorialUIProvider : ITutorialUIProvider
 {
-    [OptionalDependency]
+    [RequiredDependency]
     private IUIScreenManagerHandler? _uiCanvas = null;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private UICameraHandler? _uiCameraHandler = null;
 
     public SceneObject? UIPrefab { get; set; }
@@ -22,7 +26,7 @@ public class DefaultTutorialUIProvider : ITutorialUIProvider
     public IAppEvents? AppEvents
     {
         get => _appEvents;
-        set => _appEvents = value;
+        set => _appEvents = MissingDependencyException.ThrowIfNull(value, this);
     }
 
     public TutorialUIController? Instance { get; private set; }
@@ -30,7 +34,13 @@ public class DefaultTutorialUIProvider : ITutorialUIProvider
     public IUIScreenManagerHandler? UICanvas
     {
         get => _uiCanvas;
-        set => _uiCanvas = value;
+        set => _uiCanvas = MissingDependencyException.ThrowIfNull(value, this);
+    }
+
+    public UICameraHandler? UICamera
+    {
+        get => _uiCameraHandler;
+        set => _uiCameraHandler = MissingDependencyException.ThrowIfNull(value, this);
     }
 
     public void InstantiateUi()
@@ -46,12 +56,15 @@ public class DefaultTutorialUIProvider : ITutorialUIProvider
             return;
         }
 
-        var parent = _uiCanvas?.UIScreenManager is UIScreenManager { OverlayScreens: { } overlay }
+        var canvas = _uiCanvas ?? throw new MissingDependencyException(typeof(IUIScreenManagerHandler), nameof(UICanvas), this);
+        var events = _appEvents ?? throw new MissingDependencyException(typeof(IAppEvents), nameof(AppEvents), this);
+        var camera = _uiCameraHandler ?? throw new MissingDependencyException(typeof(UICameraHandler), nameof(UICamera), this);
+        var parent = canvas.UIScreenManager is UIScreenManager { OverlayScreens: { } overlay }
             ? overlay.Transform
-            : (_uiCanvas as Component)?.Transform;
+            : (canvas as Component)?.Transform;
         var root = EngineObject.Instantiate(UIPrefab, parent);
         Instance = root.GetComponent<TutorialUIController>() ?? root.AddComponent<TutorialUIController>();
         root.Transform.SetAsLastSibling();
-        Instance.Init(_uiCameraHandler, _appEvents, _uiCanvas);
+        Instance.Init(camera, events, canvas);
     }
 }

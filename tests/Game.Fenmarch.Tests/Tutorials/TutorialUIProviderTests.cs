@@ -42,7 +42,10 @@ public sealed class TutorialUIProviderTests : IDisposable
             canvas.UIScreenManager = manager;
         }
 
-        var provider = new DefaultTutorialUIProvider { UICanvas = canvas, UIPrefab = TutorialUIController.CreatePrefab() };
+        var provider = new DefaultTutorialUIProvider
+        {
+            UICanvas = canvas, AppEvents = new Veltara.AppEvents.AppEvents(), UICamera = new UICameraHandler(), UIPrefab = TutorialUIController.CreatePrefab(),
+        };
 
         provider.InstantiateUi();
         var first = provider.Instance;
@@ -54,5 +57,19 @@ public sealed class TutorialUIProviderTests : IDisposable
         var expected = overlay ? ((UIScreenManager)canvas.UIScreenManager!).OverlayScreens!.Transform : canvas.Transform;
         Assert.Same(expected, parent);
         Assert.Same(first.Transform, parent!.GetChild(parent.ChildCount - 1));
+    }
+
+    [Fact]
+    public void ARootMadeWithoutTheAppsEventsFailsNamingThem()
+    {
+        var provider = new DefaultTutorialUIProvider
+        {
+            UICanvas = new SceneObject("Canvas").AddComponent<FakeHandler>(), UICamera = new UICameraHandler(), UIPrefab = TutorialUIController.CreatePrefab(),
+        };
+
+        var error = Assert.Throws<Veltara.Dependency.MissingDependencyException>(provider.InstantiateUi);
+
+        Assert.Contains(typeof(Veltara.AppEvents.IAppEvents).FullName!, error.Message, StringComparison.Ordinal);
+        Assert.Null(provider.Instance);
     }
 }

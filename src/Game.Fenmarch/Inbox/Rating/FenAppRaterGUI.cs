@@ -12,11 +12,12 @@ public class FenAppRaterGUI : IAppRaterGUI
 {
     public const string Tag = "FenAppRaterGUI";
 
+    // Where the platform has no native utilities the popup asks, and a yes opens no review page.
     [OptionalDependency]
     private INativeUtils? _nativeUtils = null;
 
-    [OptionalDependency]
-    private ILocalization? _texts = null;
+    [RequiredDependency]
+    private ILocalization _texts = null!;
 
     private RateUsPopup? _open;
     private bool _opening;
@@ -25,10 +26,10 @@ public class FenAppRaterGUI : IAppRaterGUI
     {
     }
 
-    public FenAppRaterGUI(INativeUtils? nativeUtils, ILocalization? texts = null)
+    public FenAppRaterGUI(INativeUtils? nativeUtils, ILocalization? texts)
     {
         _nativeUtils = nativeUtils;
-        _texts = texts;
+        _texts = MissingDependencyException.ThrowIfNull(texts, this, nameof(texts));
     }
 
     public IAppRater? AppRater { get; set; }

@@ -57,8 +57,9 @@ public class RateUsPopup : Utils.BaseUiScreen
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
     /// <summary>Pushes the popup; once made it takes the rating GUI, the two answers and the texts.</summary>
-    public static void Create(IAppRaterGUI? appRater, Action? onAccept, Action? onDecline, ILocalization? texts = null, Action<RateUsPopup>? onCreated = null)
+    public static void Create(IAppRaterGUI? appRater, Action? onAccept, Action? onDecline, ILocalization texts, Action<RateUsPopup>? onCreated = null)
     {
+        ArgumentNullException.ThrowIfNull(texts);
         RegisterTemplate();
         Create(DefaultReference, popup =>
         {
@@ -88,8 +89,9 @@ public class RateUsPopup : Utils.BaseUiScreen
         });
     }
 
-    public void Init(IAppRaterGUI? appRater, Action? onAccept, Action? onDecline, ILocalization? texts = null)
+    public void Init(IAppRaterGUI? appRater, Action? onAccept, Action? onDecline, ILocalization texts)
     {
+        ArgumentNullException.ThrowIfNull(texts);
         _appRater = appRater;
         _onAcceptCallback = onAccept;
         _onDeclineCallback = onDecline;
@@ -144,9 +146,9 @@ public class RateUsPopup : Utils.BaseUiScreen
         _onDeclineCallback = null;
     }
 
-    private static void SetText(TextLabel? label, ILocalization? texts, string key)
+    private static void SetText(TextLabel? label, ILocalization texts, string key)
     {
-        if (label != null) label.Text = texts?.Get(key, key) ?? key;
+        if (label != null) label.Text = texts.Get(key, key);
     }
 
     [Serializable]

@@ -24,7 +24,7 @@ public class InboxRewardsPopupPresenter : IInboxRewardsPopup
     {
     }
 
-    public InboxRewardsPopupPresenter(IRewardScreens screens) => _screens = screens ?? throw new ArgumentNullException(nameof(screens));
+    public InboxRewardsPopupPresenter(IRewardScreens screens) => _screens = MissingDependencyException.ThrowIfNull(screens, this, nameof(screens));
 
     public bool IsShown => _onAccepted != null;
 
@@ -35,7 +35,7 @@ public class InboxRewardsPopupPresenter : IInboxRewardsPopup
 
     public void Show(IReadOnlyList<PackReward> rewards, Func<Task> onAccepted)
     {
-        var screens = _screens ?? throw new InvalidOperationException("no reward screens to show the inbox rewards in");
+        var screens = _screens ?? throw new MissingDependencyException(typeof(IRewardScreens), nameof(_screens), this);
         Shown = rewards ?? [];
         _onAccepted = onAccepted;
         _popup = null;

@@ -66,7 +66,8 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
             _screens = BattleScreens.Build(manager, transitions, BattleScreensWiring.Services(container, manager, this));
         }
 
-        var texts = container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null;
+        var texts = (container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null)
+            ?? throw new MissingDependencyException(typeof(ILocalization), typeof(BattleHUD));
         _hud!.OpenChangeDragonScreen = (m, dragon, cancel) => ChangeDragonScreen.Open(_screens?.Transform, m, dragon, cancel, texts);
         return _screens!.OpenPreBattle(mode);
     }
@@ -83,13 +84,15 @@ public sealed class PveBattleStarter : IPveBattleStarter, IPreBattleScreenOpener
     private void PrepareViews(IResolutionContainer container, BattleManager manager)
     {
         var config = BattleConfigContext.Current ?? throw new InvalidOperationException("The battle configuration is not loaded.");
-        var texts = container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null;
+        var texts = (container.HasBinding<ILocalization>() ? container.Resolve<ILocalization>() : null)
+            ?? throw new MissingDependencyException(typeof(ILocalization), typeof(BattleHUD));
         if (manager.BattleSceneTransforms is null) manager.SetupSceneTransforms(new BattleSceneTransforms(), Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
         if (_hud is null || !EngineObject.IsAlive(_hud))
         {
             _hud = BattleHudPrefab.Build(null);
             _hud.Init(config, BattleMessagesDocument.Load(), texts);
-            var settings = container.Resolve<GameSettingsPresenter>() ?? throw new InvalidOperationException("The game has no settings popup.");
+            var settings = (container.HasBinding<GameSettingsPresenter>() ? container.Resolve<GameSettingsPresenter>() : null)
+                ?? throw new MissingDependencyException(typeof(GameSettingsPresenter), typeof(BattleHUD));
             _hud.OpenSettings = () => settings.Open(true, popup =>
             {
                 if (popup.SceneObject.GetComponentInChildren<GameSettingsBlockBattleNavigation>() is not { } navigation) return;

@@ -433,12 +433,22 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             Manager<GameQualitySettings.QualitySettingsManager>(container);
             Manager<GameSettingsManager>(container);
             container.Bind<GameSettingsPresenter>().ToSingle<GameSettingsPresenter>();
+            container.Bind<Veltara.Hardware.IAppInfo>().ToSingle<Veltara.Hardware.EngineAppInfo>();
+            // A UI camera holder with no camera: the scenes draw the canvas without one.
+            container.Bind<UICameraHandler>().ToInstance(new UICameraHandler());
+            container.Bind<IDeviceOrientationHandler>().ToSingle<DeviceOrientationHandler>();
+            // Left unloaded, as the loaders below: a scene downloads no content.
+            container.Bind<AddressableAssets.AddressableAssetsManager>().ToSingle<AddressableAssets.AddressableAssetsManager>();
             container.Bind<Veltara.ServerEvents.IEventTracker>().ToSingle<Veltara.ServerEvents.EmptyEventTracker>();
             container.Bind<Veltara.Economy.IParticleFeedbackService>().ToSingle<Veltara.Economy.ParticleFeedbackService>();
             // The loaders the screens hold, left unloaded: the world loads no scene or model in the background.
             container.Bind<GameLoaderManager>().ToSingle<GameLoaderManager>();
             container.Bind<BackgroundLoader.BackgroundLoaderManager>().ToSingle<BackgroundLoader.BackgroundLoaderManager>();
             Manager<PVE.PVEManager>(container);
+            // The other battle modes and the game's state, left unloaded: the battle screens ask for them, a scene starts no such battle.
+            container.Bind<Pvp.PvpManager>().ToSingle<Pvp.PvpManager>();
+            container.Bind<FogBattles.FogBattlesManager>().ToSingle<FogBattles.FogBattlesManager>();
+            container.Bind<GameStateManager>().ToSingle<GameStateManager>();
             container.Bind<IBattleCampaign>().ToLookup<PVE.PVEManager>();
             // A won battle pays candies and XP besides currencies, as the game's economy pays them.
             container.Bind<ITypeRewardGranter>().ToLookup<Storage.StorageManager>();

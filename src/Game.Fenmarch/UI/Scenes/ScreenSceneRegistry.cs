@@ -110,6 +110,7 @@ public static class ScreenSceneRegistry
         {
             Shortcuts = world.Resolve<Shortcuts.ShortcutsManager>(),
             ViewerConfig = RewardViewTemplates.Config(),
+            Views = world.Resolve<RewardScreens>().Context().Views,
             Runner = world.Resolve<ICoroutineRunner>(),
         });
         return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;

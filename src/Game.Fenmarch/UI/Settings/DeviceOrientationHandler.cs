@@ -15,10 +15,11 @@ public class DeviceOrientationHandler : IDeviceOrientationHandler
     public const string LockedOrientationKey = "locked_orientation";
     public const string IncorrectOrientationMessage = "Incorrect UIScreenOrientation";
 
-    [OptionalDependency]
+    // Required of a handler the container makes; one made by hand (a test) is given its camera through UICamera.
+    [RequiredDependency]
     private UICameraHandler? _cameraHandler = null;
 
-    [OptionalDependency]
+    [RequiredDependency]
     private IAppEvents? _appEvents = null;
 
     private UIScreenManagerCanvas? _targetCanvas;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Veltara.Dependency;
 using Veltara.Hardware;
 using Veltara.Login;
 
@@ -45,13 +46,13 @@ public class GameSettingsBlockVersionInfo : SceneComponent, IGameSettingsPart
 
     public void Refresh()
     {
-        var user = _user;
-        var app = _app;
-        if (_userID != null) _userID.Text = UserIdPrefix + (user?.UserId ?? 0UL).ToString(CultureInfo.InvariantCulture);
+        var user = _user ?? throw new MissingDependencyException(typeof(IUserService), this);
+        var app = _app ?? throw new MissingDependencyException(typeof(IAppInfo), this);
+        if (_userID != null) _userID.Text = UserIdPrefix + user.UserId.ToString(CultureInfo.InvariantCulture);
         if (_clientVersion != null)
         {
             _clientVersion.Text = _showLongClientVersion
-                ? ClientVersionPrefix + Application.Version + " (" + (app?.Version ?? string.Empty) + ")"
+                ? ClientVersionPrefix + Application.Version + " (" + app.Version + ")"
                 : ClientVersionPrefix + Application.Version;
         }
         if (_engineVersion != null) _engineVersion.Text = EngineVersionPrefix + Application.EngineVersion;

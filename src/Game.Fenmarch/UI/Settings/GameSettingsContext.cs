@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 using GameLoading;
 using GameQualitySettings;
 using Veltara.AppEvents;
+using Veltara.Dependency;
 using Veltara.Hardware;
 using Veltara.Login;
 using Veltara.Purchase;
@@ -8,7 +10,9 @@ using Veltara.Purchase;
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// What the settings popup and its blocks act on, built in one place by <see cref="GameSettingsPresenter"/>: the
-/// settings and quality managers always; the rest where the game runs them.
+/// settings and quality managers, the configuration, the player, the app's version, the orientation and the restart.
+/// A service handed in as null fails here, naming it; the haptics, the store and the quality reports are left out
+/// where the game has none.
 /// </summary>
 public sealed class GameSettingsContext
 {
@@ -22,26 +26,35 @@ public sealed class GameSettingsContext
 
     public QualitySettingsManager Quality { get; }
 
-    /// <summary>The button pulse; none on a build without haptics.</summary>
+    /// <summary>The button pulse; none on a build without haptics, and the buttons then only act.</summary>
     public HapticsManager? Haptics { get; init; }
 
+    /// <summary>Where the graphics switches report a change; none reports nothing, and the switches work alike.</summary>
     public IQualitySettingsTracker? QualityTracker { get; init; }
 
     /// <summary>Where the links' addresses are configured; read when a link is pressed.</summary>
-    public IGameConfigProvider? GameConfig { get; init; }
+    [AllowNull]
+    public required IGameConfigProvider GameConfig { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    public IUserService? User { get; init; }
+    [AllowNull]
+    public required IUserService User { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    public IAppInfo? App { get; init; }
+    [AllowNull]
+    public required IAppInfo App { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
+    /// <summary>The store asked to restore purchases; a store is installed only beside a backend, and without one a press only answers itself.</summary>
     public IPurchaseService? Purchases { get; init; }
 
-    public IDeviceOrientationHandler? Orientation { get; init; }
+    [AllowNull]
+    public required IDeviceOrientationHandler Orientation { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    public IRestarter? Restarter { get; init; }
+    [AllowNull]
+    public required IRestarter Restarter { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    /// <summary>Whether the content download band shows; the asset manager's answer in the game.</summary>
-    public Func<bool> SecondaryDownloadNeeded { get; init; } = static () => false;
+    /// <summary>Whether the content download band shows: the asset manager's answer.</summary>
+    [AllowNull]
+    public required Func<bool> SecondaryDownloadNeeded { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    public GameData.CommonConfig? CommonConfig => GameConfig?.Config?.CommonConfig;
+    /// <summary>The configuration's common part; none until the configuration has loaded.</summary>
+    public GameData.CommonConfig? CommonConfig => GameConfig.Config?.CommonConfig;
 }

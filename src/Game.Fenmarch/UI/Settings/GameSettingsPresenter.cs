@@ -17,29 +17,31 @@ public class GameSettingsPresenter
     [RequiredDependency]
     private QualitySettingsManager _quality = null!;
 
+    // A report of the change, not part of it: the switches work alike where no tracker is bound.
     [OptionalDependency]
     private IQualitySettingsTracker? _tracker;
 
-    [OptionalDependency]
-    private IGameConfigProvider? _config;
+    [RequiredDependency]
+    private IGameConfigProvider _config = null!;
 
-    [OptionalDependency]
-    private IUserService? _user;
+    [RequiredDependency]
+    private IUserService _user = null!;
 
-    [OptionalDependency]
-    private IAppInfo? _app;
+    [RequiredDependency]
+    private IAppInfo _app = null!;
 
+    // A store is installed only beside a backend; without one the restore button only answers itself.
     [OptionalDependency]
     private IPurchaseService? _purchases;
 
-    [OptionalDependency]
-    private IDeviceOrientationHandler? _orientation;
+    [RequiredDependency]
+    private IDeviceOrientationHandler _orientation = null!;
 
-    [OptionalDependency]
-    private IRestarter? _restarter;
+    [RequiredDependency]
+    private IRestarter _restarter = null!;
 
-    [OptionalDependency]
-    private AddressableAssets.AddressableAssetsManager? _assets;
+    [RequiredDependency]
+    private AddressableAssets.AddressableAssetsManager _assets = null!;
 #pragma warning restore CS0649
 
     public GameSettingsContext Context()
@@ -54,7 +56,7 @@ public class GameSettingsPresenter
             Purchases = _purchases,
             Orientation = _orientation,
             Restarter = _restarter,
-            SecondaryDownloadNeeded = () => assets?.IsSecondaryDownloadNeeded ?? false,
+            SecondaryDownloadNeeded = () => assets.IsSecondaryDownloadNeeded,
         };
     }
 

@@ -66,7 +66,7 @@ public sealed class FenAppRaterGUITests : ScreensFixture
         var native = new Native { SupportsReviewDialog = dialog };
         FenAppRaterGUI? gui = null;
         var rater = new Rater(() => gui!);
-        gui = new FenAppRaterGUI(native) { AppRater = rater };
+        gui = new FenAppRaterGUI(native, new Veltara.Locale.EmptyLocalization()) { AppRater = rater };
         return (gui, rater, native);
     }
 
@@ -125,13 +125,13 @@ public sealed class FenAppRaterGUITests : ScreensFixture
     {
         var (gui, _, native) = Make();
 
-        RateUsPopup.Create(gui, null, null);
+        RateUsPopup.Create(gui, null, null, new Veltara.Locale.EmptyLocalization());
         Settle();
         Press(OpenOnStack<RateUsPopup>()!.YesButton!);
         Settle();
         Assert.Equal(["review page"], native.Calls);
 
-        RateUsPopup.Create(gui, null, null);
+        RateUsPopup.Create(gui, null, null, new Veltara.Locale.EmptyLocalization());
         Settle();
         Press(OpenOnStack<RateUsPopup>()!.NoButton!);
         Settle();

@@ -30,16 +30,19 @@ public sealed class GameInboxViewsTests : ScreensFixture
         public string Get(string key, string? defaultString) => key == "TID_GAME_INBOX_TITLE" ? "Inbox" : defaultString ?? key;
     }
 
-    private GameInboxViewContext Context(Veltara.Locale.ILocalization? texts = null) => new(Inbox)
+    private GameInboxViewContext Context(Veltara.Locale.ILocalization? texts = null) => ContextIn(texts ?? new Veltara.Locale.EmptyLocalization());
+
+    private GameInboxViewContext ContextIn(Veltara.Locale.ILocalization texts) => new(Inbox)
     {
-        Texts = texts ?? new Veltara.Locale.EmptyLocalization(),
+        Texts = texts,
         User = _inbox,
         Inbox = _inbox.Inbox,
         SetHudVisible = visible => _journal.Add(visible ? "hud shown" : "hud hidden"),
         DeliverPendingDragonRewards = () => _journal.Add("dragons delivered"),
         Milliseconds = () => Milliseconds,
         AllowedLinkHosts = ["fenmarch.game"],
-        RewardViews = new global::UI.EconomyViews.RewardScreens(Runner, texts, null, null, null).Context,
+        RewardViews = new global::UI.EconomyViews.RewardScreens(Runner, texts, new Veltara.Economy.ParticleFeedbackService(),
+            new Veltara.Economy.ListRewardFeedbackDisplayer(), new global::UI.EconomyViews.PlayerLevelBlockers()).Context,
     };
 
     /// <summary>Whether a viewer's reward cards take the pointer.</summary>
@@ -297,7 +300,8 @@ public sealed class GameInboxViewsTests : ScreensFixture
     [InlineData(false)]
     public void TheGiftsOpenTheRewardsResultPopupAndAreGrantedOnce(bool byButton)
     {
-        var presenter = new InboxRewardsPopupPresenter(new global::UI.EconomyViews.RewardScreens(Runner, null, null, null, new global::UI.EconomyViews.PlayerLevelBlockers()));
+        var presenter = new InboxRewardsPopupPresenter(new global::UI.EconomyViews.RewardScreens(Runner, new Veltara.Locale.EmptyLocalization(),
+            new Veltara.Economy.ParticleFeedbackService(), new Veltara.Economy.ListRewardFeedbackDisplayer(), new global::UI.EconomyViews.PlayerLevelBlockers()));
         var granted = 0;
         var gift = new Veltara.Economy.PackReward([new Veltara.Economy.CurrencyReward(new Veltara.Economy.CurrencyValue("id_gems", 10)), new XpReward(5)]);
 

@@ -14,7 +14,10 @@ public abstract class GuidanceFixture : ScreensFixture
 {
     protected GuidanceFixture()
     {
-        Provider = new DefaultTutorialUIProvider { UICanvas = Canvas, UIPrefab = TutorialUIController.CreatePrefab() };
+        Provider = new DefaultTutorialUIProvider
+        {
+            UICanvas = Canvas, AppEvents = new Veltara.AppEvents.AppEvents(), UICamera = new Veltara.UIScreenManagement.UICameraHandler(), UIPrefab = TutorialUIController.CreatePrefab(),
+        };
         Provider.InstantiateUi();
         Root = Provider.Instance!;
         Root.BlockerController!.SetBlocking(true);

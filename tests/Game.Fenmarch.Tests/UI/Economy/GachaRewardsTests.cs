@@ -26,7 +26,8 @@ public sealed class GachaRewardsTests : ScreensFixture
 
     private RewardsReceivedScreen Open(IReadOnlyList<IReward> rewards, Shown? feedback = null, Action<GachaRewardsReceivedScreenController>? setup = null)
     {
-        new RewardScreens(Runner, null, new ParticleFeedbackService(), feedback, new PlayerLevelBlockers()).ShowReceived(rewards, null);
+        new RewardScreens(Runner, new Veltara.Locale.EmptyLocalization(), new ParticleFeedbackService(), feedback ?? new Shown(), new PlayerLevelBlockers())
+            .ShowReceived(rewards, null);
         // Small steps until the stack has made it, so the show has not run on yet.
         for (var i = 0; i < 20 && OpenOnStack<RewardsReceivedScreen>() is null; i++) Step(1, 0.001f);
         var screen = OpenOnStack<RewardsReceivedScreen>()!;

@@ -12,8 +12,8 @@ namespace Game.Fenmarch.Tests.UI.Economy;
 public sealed class RewardScreensTests : ScreensFixture
 {
     private readonly PlayerLevelBlockers _level = new();
-    private RewardScreens Screens(IParticleFeedbackService? particles = null, IRewardFeedbackDisplayer? feedback = null) =>
-        new(Runner, null, particles, feedback, _level);
+    private RewardScreens Screens() =>
+        new(Runner, new Veltara.Locale.EmptyLocalization(), new ParticleFeedbackService(), new ListRewardFeedbackDisplayer(), _level);
 
     private static CurrencyReward Coins(long amount) => new(new CurrencyValue("id_coins", amount));
 

@@ -22,7 +22,16 @@ public sealed class GameSettingsPopupTests : IDisposable
         var popup = EngineObject.Instantiate(template).GetComponent<GameSettingsPopup>()!;
         // In the game the popup sits on the UI canvas, whose raycaster takes the pointer.
         popup.SceneObject.AddComponent<GraphicRaycaster>();
-        popup.Init(new GameSettingsContext(_host.Settings!, _host.Quality!) { Haptics = _haptics, SecondaryDownloadNeeded = () => downloadNeeded });
+        popup.Init(new GameSettingsContext(_host.Settings!, _host.Quality!)
+        {
+            Haptics = _haptics,
+            GameConfig = new NoConfig(),
+            User = new UnregisteredUser(),
+            App = new Veltara.Hardware.EngineAppInfo(),
+            Orientation = new DeviceOrientationHandler(),
+            Restarter = new NoRestart(),
+            SecondaryDownloadNeeded = () => downloadNeeded,
+        });
         _host.Host.Step(0.016f);
         return popup;
     }
@@ -225,4 +234,33 @@ public sealed class GameSettingsPopupTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    private sealed class NoConfig : GameLoading.IGameConfigProvider
+    {
+        public GameLoading.GameConfig? Config => null;
+    }
+
+    private sealed class UnregisteredUser : Veltara.Login.IUserService
+    {
+        public ulong UserId => 0;
+
+        public ulong SessionId => 0;
+
+        public string SecurityToken => string.Empty;
+
+        public bool UserHasRegistered => false;
+
+        public void ClearUser()
+        {
+        }
+
+        public void ClearStoredUser()
+        {
+        }
+    }
+
+    private sealed class NoRestart : Veltara.AppEvents.IRestarter
+    {
+        public void RestartGame() => throw new InvalidOperationException("a settings test restarted the game");
+    }
 }

@@ -19,6 +19,9 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
 
     [RequiredDependency]
     private UI.EconomyViews.IRewardScreens? _rewards;
+
+    [RequiredDependency]
+    private IBattleConfigProvider? _battle;
 #pragma warning restore CS0649
 
     public CandyCauldronViewsPresenter()
@@ -50,7 +53,7 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
             Texts = _texts,
             Now = map == null ? () => Veltara.Time.TimeUtils.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
             IsCovered = static () => Shop.Views.ShopScreen.CurrentInstance != null,
-            Elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig,
+            Elements = (_battle?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battle), this)).ElementsDataConfig,
             ShowResult = _rewards == null ? null : (packs, accepted) => _rewards.ShowResult(packs, accepted),
         };
         return Decorate?.Invoke(context) ?? context;

@@ -13,81 +13,71 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
 {
 #pragma warning disable CS0649 // set by the container
     [RequiredDependency]
-    private ShopManager? _shop;
+    private ShopManager _shop = null!;
 
     [RequiredDependency]
-    private Economy.EconomyManager? _economy;
+    private Economy.EconomyManager _economy = null!;
 
     [RequiredDependency]
-    private PlayerProgression.PlayerProgressionManager? _progression;
+    private PlayerProgression.PlayerProgressionManager _progression = null!;
 
     [RequiredDependency]
-    private GameLoading.IGameConfigProvider? _config;
+    private GameLoading.IGameConfigProvider _config = null!;
 
     // A store is installed only beside a backend; without one the real-money buttons show no price.
     [OptionalDependency]
     private IPurchaseService? _purchases;
 
     [RequiredDependency]
-    private ILocalization? _texts;
+    private ILocalization _texts = null!;
 
     [RequiredDependency]
-    private BackgroundLoader.BackgroundLoaderManager? _models;
+    private BackgroundLoader.BackgroundLoaderManager _models = null!;
 
     [RequiredDependency]
-    private IRewardFeedbackDisplayer? _feedback;
+    private IRewardFeedbackDisplayer _feedback = null!;
 
     [RequiredDependency]
-    private UI.EconomyViews.IRewardScreens? _rewardScreens;
+    private UI.EconomyViews.IRewardScreens _rewardScreens = null!;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds: the city camera, the HUD, the screens the shop covers.</summary>
     public Func<ShopViewContext, ShopViewContext>? Decorate { get; set; }
 
-    /// <summary>A context over the container's services; none while the shop is missing.</summary>
-    public ShopViewContext? Context()
+    /// <summary>A context over the container's services; before the configuration has loaded it fails naming the currencies.</summary>
+    public ShopViewContext Context()
     {
-        if (_shop == null)
-        {
-            return null;
-        }
-
+        var config = _config.Config;
+        var feedback = _feedback;
         var context = new ShopViewContext(_shop)
         {
             Economy = _economy,
             Progression = _progression,
-            Currencies = _config?.Config?.Economy,
+            Currencies = config?.Economy,
             Purchases = _purchases,
             Texts = _texts,
             Models = _models,
-            YoungDragonScale = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
+            // A configuration without its common part shows young dragons at their models' size, the part's own default.
+            YoungDragonScale = config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f,
             // The delivery is bound late in start-up, so it is asked for only when a dragon was bought.
             StartPendingDragonRewardFlow = () => DragonRewardUtils.TryStartPendingDragonRewardFlow(),
-            ShowPackFeedback = _feedback is { } feedback ? pack => _ = feedback.DisplayFeedback(pack, null, null) : null,
-            ShowReceived = _rewardScreens is { } screens ? screens.ShowReceived : null,
+            ShowPackFeedback = pack => _ = feedback.DisplayFeedback(pack, null, null),
+            ShowReceived = _rewardScreens.ShowReceived,
         };
         return Decorate?.Invoke(context) ?? context;
     }
 
     public bool OpenShop()
     {
-        if (Context() is not { } context)
-        {
-            return false;
-        }
-
-        ShopScreen.Create(context);
+        ShopScreen.Create(Context());
         return true;
     }
 
-    public bool OpenShop(string? tab) => Context() is { } context && ShopScreen.Create(context, tab);
+    public bool OpenShop(string? tab) => ShopScreen.Create(Context(), tab);
 
     public void OpenShopRedirect(CurrencySet missing)
     {
         ArgumentNullException.ThrowIfNull(missing);
-        if (Context() is { } context)
-        {
-            ShopRedirectPopup.Create(context, missing);
-        }
+        ShopRedirectPopup.Create(Context(), missing);
     }
 }

@@ -26,6 +26,9 @@ public class StorageViewsPresenter
 
     [RequiredDependency]
     private EvolutionPresenter? _evolution;
+
+    [RequiredDependency]
+    private IBattleConfigProvider? _battle;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds, such as the camera's move to a node.</summary>
@@ -43,7 +46,7 @@ public class StorageViewsPresenter
         var context = new StorageViewContext(_storage)
         {
             Rarities = _config?.Config?.DragonRaritiesConfig,
-            Elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig,
+            Elements = (_battle?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battle), this)).ElementsDataConfig,
             Currencies = () => currencies?.Currency,
             Texts = _texts,
             Map = () => map?.Model,

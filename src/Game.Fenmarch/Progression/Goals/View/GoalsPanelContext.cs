@@ -1,10 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using GameData;
 using Goals.Model;
 using PlayerProgression;
 using Shortcuts;
 using Shortcuts.Config;
-using System.Diagnostics.CodeAnalysis;
 using UI.EconomyViews;
 using Veltara.Dependency;
 using Veltara.Economy;
@@ -48,7 +48,9 @@ public sealed class GoalsPanelContext(GoalsManager goals, PlayerProgressionManag
     [AllowNull]
     public required RewardsViewerConfig ViewerConfig { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
-    public RewardViewServices Views { get; init; } = RewardViewServices.None;
+    /// <summary>The texts, particles and models the goals' reward cards show with: the reward screens' own.</summary>
+    [AllowNull]
+    public required RewardViewServices Views { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     [AllowNull]
     public required Veltara.Scheduler.ICoroutineRunner Runner { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }

@@ -1,6 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using PlayerProgression;
-using System.Diagnostics.CodeAnalysis;
 using Tracking;
 using UI.EconomyViews;
 using Veltara.Dependency;

@@ -5,7 +5,10 @@ using Veltara.Dependency;
 using Veltara.Locale;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>The battle screens' services, read from the game's container: the campaign, the dragons, the loader, the sounds.</summary>
+/// <summary>
+/// The battle screens' services, read from the game's container: the three modes' managers, the dragons, the texts,
+/// the game's state, the loader and the configuration, each required and failing here naming it; and the sounds.
+/// </summary>
 public static class BattleScreensWiring
 {
     public const string NodeCaptionKey = "TID_PREBATTLE_NODE";
@@ -16,17 +19,19 @@ public static class BattleScreensWiring
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(starter);
-        T? Optional<T>() where T : class => container.HasBinding<T>() ? container.Resolve<T>() : null;
-        var pve = Optional<PVE.PVEManager>();
-        var pvp = Optional<Pvp.PvpManager>();
-        var fog = Optional<FogBattles.FogBattlesManager>();
-        var dragons = Optional<DragonsManager>();
-        var texts = Optional<ILocalization>();
-        var state = Optional<GameStateManager>();
-        var loader = Optional<GameLoaderManager>();
-        var config = Optional<GameLoading.IGameConfigProvider>();
-        Action<string>? sound = Optional<GameSettingsManager>() is null ? null : id => Engine.Audio.Current.PlaySound(id, 1f);
-        string Text(string key) => texts?.Get(key, key) ?? key;
+        T Required<T>() where T : class =>
+            (container.HasBinding<T>() ? container.Resolve<T>() : null) ?? throw new MissingDependencyException(typeof(T), typeof(BattleScreensServices));
+        var pve = Required<PVE.PVEManager>();
+        var pvp = Required<Pvp.PvpManager>();
+        var fog = Required<FogBattles.FogBattlesManager>();
+        var dragons = Required<DragonsManager>();
+        var texts = Required<ILocalization>();
+        var state = Required<GameStateManager>();
+        var loader = Required<GameLoaderManager>();
+        var config = Required<GameLoading.IGameConfigProvider>();
+        // The sounds play through the settings' gate: where the settings manager is not, the screens stay silent.
+        Action<string>? sound = container.HasBinding<GameSettingsManager>() ? id => Engine.Audio.Current.PlaySound(id, 1f) : null;
+        string Text(string key) => texts.Get(key, key);
         return new BattleScreensServices
         {
             PreBattle = run => new PreBattle.Views.PreBattleServices
@@ -35,35 +40,35 @@ public static class BattleScreensWiring
                 RunRoutine = run,
                 PrepareNextBattleSetup = mode =>
                 {
-                    if (mode == BattleSetup.BattleInGameMode.E_PVP) pvp?.PrepareNextBattleSetup();
-                    else if (mode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK) fog?.PrepareNextBattleSetup();
-                    else pve?.PrepareNextBattleSetup();
+                    if (mode == BattleSetup.BattleInGameMode.E_PVP) pvp.PrepareNextBattleSetup();
+                    else if (mode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK) fog.PrepareNextBattleSetup();
+                    else pve.PrepareNextBattleSetup();
                 },
-                InCityBuilding = () => state is null || state.CurrentGameMode == EGameMode.E_CITY_BUILDING,
-                LoadCity = loader is null ? null : done => loader.LoadCityManagement(false, done),
+                InCityBuilding = () => state.CurrentGameMode == EGameMode.E_CITY_BUILDING,
+                LoadCity = done => loader.LoadCityManagement(false, done),
                 PlaySound = sound,
-                TeamPower = () => TeamPower(dragons?.Model, config?.Config?.DragonPowerConfig),
-                TeamNeedsAttention = () => (pve?.UINewOwnedUnequippedDragonAvailable ?? false) ||
-                                           dragons?.Model is { } team && team.TeamCurrentSize < team.TeamDragonsCount,
+                TeamPower = () => TeamPower(dragons.Model, config.Config?.DragonPowerConfig),
+                TeamNeedsAttention = () => pve.UINewOwnedUnequippedDragonAvailable ||
+                                           dragons.Model is { } team && team.TeamCurrentSize < team.TeamDragonsCount,
                 SetCityHudVisible = starter.SetCityHudVisible,
             },
             // A fog win names the mode and the patch's level, not the campaign's current node and its rewards.
-            VictoryFor = setup => setup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK && fog is not null
+            VictoryFor = setup => setup.InGameMode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK
                 ? new VictoryRewards(PreBattle.Views.FogUnlockPanelController.ModeNameKey, fog.CurrentFogPatchModel?.UnlockData?.Level ?? 0, null, [], -1, [], null)
                 : Victory(pve, dragons),
-            FogVictoryFor = setup => fog?.CurrentFogPatchModel is { } patch ? FogVictory(fog, patch) : null,
+            FogVictoryFor = setup => fog.CurrentFogPatchModel is { } patch ? FogVictory(fog, patch) : null,
             TipInputs = setup => BattleConfigContext.Current is { } battle
                 ? (BattleUtils.CalculateElementTeamEffectiveness(setup, ElementEffectiveness.NotVeryEffective, battle.DragonElementsEffectivenessData),
                     BattleUtils.CalculateWeakTeam(setup))
                 : (false, false),
             Tips = BattleConfigContext.Current?.BattleTipsConfig,
-            ModePanel = mode => mode == BattleSetup.BattleInGameMode.E_PVE && pve is not null
+            ModePanel = mode => mode == BattleSetup.BattleInGameMode.E_PVE
                 ? PVE.Views.PvePanels.ForGame(container, manager, Text, () => NodeLine(pve, Text))
                 : mode == BattleSetup.BattleInGameMode.E_PVP ? PreBattle.Views.PvpPanels.ForGame(container, manager, Text, sound)
                 : mode == BattleSetup.BattleInGameMode.E_FOG_UNLOCK ? PreBattle.Views.FogPanels.ForGame(container, manager, Text) : null,
             ShowArena = starter.ShowArena,
             PlaySound = sound,
-            TeamDragons = dragons?.Model is { } team ? () => BattleUtils.GetTeamDragonsBehaviors(team) : null,
+            TeamDragons = dragons.Model is { } team ? () => BattleUtils.GetTeamDragonsBehaviors(team) : null,
             Translate = Text,
         };
     }
@@ -89,12 +94,11 @@ public static class BattleScreensWiring
         return total;
     }
 
-    private static VictoryRewards Victory(PVE.PVEManager? pve, DragonsManager? dragons)
+    private static VictoryRewards Victory(PVE.PVEManager pve, DragonsManager dragons)
     {
-        var node = pve?.SelectedRegionNodeData;
-        var level = pve?.GlobalCurrentLevel ?? 0;
-        return VictoryRewards.For(pve?.CurrentRegion?.Name ?? string.Empty, level, node?.CurrencySetRewards ?? new Veltara.Economy.CurrencySet(),
-            node?.DragonReward, (l, reverse) => dragons?.DragonSlotsUnlockedAtLevel(l, reverse) ?? [], l => dragons?.GetNextLevelToUnlockSlots(l) ?? -1);
+        var node = pve.SelectedRegionNodeData;
+        return VictoryRewards.For(pve.CurrentRegion?.Name ?? string.Empty, pve.GlobalCurrentLevel, node?.CurrencySetRewards ?? new Veltara.Economy.CurrencySet(),
+            node?.DragonReward, dragons.DragonSlotsUnlockedAtLevel, dragons.GetNextLevelToUnlockSlots);
     }
 
     private static (string Node, string Rewards) NodeLine(PVE.PVEManager pve, Func<string, string> text)

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using GameData;
+using Veltara.Dependency;
 
 namespace PreBattle.Views;
 
@@ -13,7 +15,9 @@ public sealed class FogPanelServices
 
     public BattleManager? Battle { get; init; }
 
-    public Func<string, string>? Translate { get; init; }
+    /// <summary>The panel's texts by key.</summary>
+    [AllowNull]
+    public required Func<string, string> Translate { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>Shows a short message over the panel by its text key.</summary>
     public required Action<string> Toast { get; init; }

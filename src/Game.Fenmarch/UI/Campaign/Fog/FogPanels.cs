@@ -11,18 +11,19 @@ public static class FogPanels
     {
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(translate);
-        T? Optional<T>() where T : class => container.HasBinding<T>() ? container.Resolve<T>() : null;
-        if (Optional<FogBattles.FogBattlesManager>() is not { } fog) return null;
-        var dragons = Optional<Dragons.DragonsManager>();
+        T Required<T>() where T : class =>
+            (container.HasBinding<T>() ? container.Resolve<T>() : null) ?? throw new MissingDependencyException(typeof(T), typeof(FogPanelServices));
+        var fog = Required<FogBattles.FogBattlesManager>();
+        var dragons = Required<Dragons.DragonsManager>();
         return FogUnlockPanelController.Create(new FogPanelServices
         {
             Fog = fog,
-            Team = () => dragons?.Model,
-            Power = Optional<GameLoading.IGameConfigProvider>()?.Config?.DragonPowerConfig,
+            Team = () => dragons.Model,
+            Power = Required<GameLoading.IGameConfigProvider>().Config?.DragonPowerConfig,
             Battle = manager,
             Translate = translate,
             Toast = Toast,
-            Tracking = Optional<Tracking.TrackingManager>(),
+            Tracking = Required<Tracking.TrackingManager>(),
         });
     }
 

@@ -138,7 +138,7 @@ public class FogUnlockPanelController : PreBattleModePanel<FogPanelServices>, IP
 
     private static Sprite Round => s_round is { } made && IsAlive(made) ? made : s_round = HudGlyphs.Sprite(HudGlyphs.Shape.Circle);
 
-    private string Text(string key) => _services?.Translate?.Invoke(key) ?? key;
+    private string Text(string key) => (_services ?? throw new Veltara.Dependency.MissingDependencyException(typeof(FogPanelServices), this)).Translate(key);
 
     private string Format(string key, string value)
     {

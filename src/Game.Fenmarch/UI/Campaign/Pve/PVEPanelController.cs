@@ -134,7 +134,7 @@ public class PVEPanelController : PreBattleModePanel<PvePanelServices>, IPreBatt
         return layout;
     }
 
-    private string Text(string key) => _services?.Translate?.Invoke(key) ?? key;
+    private string Text(string key) => (_services ?? throw new Veltara.Dependency.MissingDependencyException(typeof(PvePanelServices), this)).Translate(key);
 
     private string Format(string key, object value)
     {

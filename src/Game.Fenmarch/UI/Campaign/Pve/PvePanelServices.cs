@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using GameData;
+using Veltara.Dependency;
 
 namespace PVE.Views;
 
@@ -22,7 +24,9 @@ public sealed class PvePanelServices
     /// <summary>The battle manager whose start confirms the paid energy; none confirms nothing.</summary>
     public BattleManager? Battle { get; init; }
 
-    public Func<string, string>? Translate { get; init; }
+    /// <summary>The panel's texts by key.</summary>
+    [AllowNull]
+    public required Func<string, string> Translate { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>The shared tooltip panel the rewards layout shows a node's whole set in; none shows none.</summary>
     public Func<UIInfoTooltips?> Tooltips { get; init; } = () => null;

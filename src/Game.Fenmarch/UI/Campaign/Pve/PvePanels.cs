@@ -8,28 +8,30 @@ namespace PVE.Views;
 /// <summary>The campaign panel of the pre-battle screen over the game's container.</summary>
 public static class PvePanels
 {
+    /// <summary>The panel over the game's campaign, dragons, energy, configuration and events; a missing one fails naming it.</summary>
     public static PreBattle.Views.PVEPanelController? ForGame(IResolutionContainer container, BattleManager manager, Func<string, string> translate,
         Func<(string Node, string Rewards)> nodeLine)
     {
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(translate);
         ArgumentNullException.ThrowIfNull(nodeLine);
-        T? Optional<T>() where T : class => container.HasBinding<T>() ? container.Resolve<T>() : null;
-        if (Optional<PVEManager>() is not { } pve) return null;
-        var dragons = Optional<Dragons.DragonsManager>();
-        var energy = Optional<EnergyManager>();
-        var config = Optional<GameLoading.IGameConfigProvider>();
-        var gate = new BattleEnergyGate(() => dragons?.Model, energy, () => energy?.Config?.PVEEnergy, Tracking.ECurrencyOriginType.E_PVE_BATTLE,
+        T Required<T>() where T : class =>
+            (container.HasBinding<T>() ? container.Resolve<T>() : null) ?? throw new MissingDependencyException(typeof(T), typeof(PvePanelServices));
+        var pve = Required<PVEManager>();
+        var dragons = Required<Dragons.DragonsManager>();
+        var energy = Required<EnergyManager>();
+        var config = Required<GameLoading.IGameConfigProvider>();
+        var gate = new BattleEnergyGate(() => dragons.Model, energy, () => energy.Config?.PVEEnergy, Tracking.ECurrencyOriginType.E_PVE_BATTLE,
             () => pve.GlobalCurrentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), Toast);
-        gate.Events = Optional<Veltara.GameEvent.IGameEventDispatcher>();
+        gate.Events = Required<Veltara.GameEvent.IGameEventDispatcher>();
         return PreBattle.Views.PVEPanelController.Create(new PvePanelServices
         {
             Pve = pve,
             Gate = gate,
-            Team = () => dragons?.Model is { } team ? BattleUtils.GetTeamDragonsBehaviors(team) : [],
+            Team = () => dragons.Model is { } team ? BattleUtils.GetTeamDragonsBehaviors(team) : [],
             Chart = BattleConfigContext.Current?.DragonElementsEffectivenessData,
-            Power = config?.Config?.DragonPowerConfig,
-            UnlockedAt = level => dragons?.DragonSlotsUnlockedAtLevel(level, true) ?? new List<DragonDefinitionConfig>(),
+            Power = config.Config?.DragonPowerConfig,
+            UnlockedAt = level => dragons.DragonSlotsUnlockedAtLevel(level, true),
             Battle = manager,
             Translate = translate,
             NodeLine = nodeLine,

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using GameData;
+using Veltara.Dependency;
 
 namespace PVE.Views;
 
@@ -24,7 +26,9 @@ public sealed class PveRoadContext
     /// <summary>Runs instead of <see cref="Closed"/> when the road makes way for the pre-battle screen; none runs <see cref="Closed"/>.</summary>
     public Action? ClosedForBattle { get; init; }
 
-    public Func<string, string> Translate { get; init; } = key => key;
+    /// <summary>The screen's texts by key.</summary>
+    [AllowNull]
+    public required Func<string, string> Translate { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>The medallions' colour in a region; the theme's highlight unless the region brings its own.</summary>
     public Func<PVERegionData?, Engine.Color> RegionColor { get; init; } = _ => UiTheme.Highlight;

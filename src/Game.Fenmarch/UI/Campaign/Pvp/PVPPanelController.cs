@@ -63,7 +63,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         SetupRegionInfo(screen);
         if (EnergyAmount is not null)
         {
-            var format = services.Translate?.Invoke(EnergyCostKey) ?? EnergyCostKey;
+            var format = services.Translate(EnergyCostKey);
             var amount = services.Gate.Cost?.Amount ?? 1;
             EnergyAmount.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, format.Contains("{0}", StringComparison.Ordinal) ? format : "{0}", amount));
         }
@@ -108,7 +108,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         var trophies = services.Pvp.GetCurrentTrophies();
         _currentLeagueConfig = services.Pvp.LeaguesConfig?.GetLeague(trophies);
         if (TrophiesLabel is not null) TrophiesLabel.Text = trophies.ToString(CultureInfo.InvariantCulture);
-        if (TrophiesLabel is not null && services.Translate?.Invoke(TrophyRoad.Views.TrophyRoadScreen.TrophiesKey) is { } format &&
+        if (TrophiesLabel is not null && services.Translate(TrophyRoad.Views.TrophyRoadScreen.TrophiesKey) is { } format &&
             format.Contains("{0}", StringComparison.Ordinal))
         {
             TrophiesLabel.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, format, trophies));
@@ -123,7 +123,7 @@ public class PVPPanelController : PreBattleModePanel<PvpPanelServices>, IPreBatt
         if (LeagueName is not null)
         {
             var key = TrophyRoad.Views.TrophyRoadScreen.LeagueNameKey(league);
-            LeagueName.Text = RichText.Escape(services.Translate?.Invoke(key) ?? key);
+            LeagueName.Text = RichText.Escape(services.Translate(key));
         }
     }
 

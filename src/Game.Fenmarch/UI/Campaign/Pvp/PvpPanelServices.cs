@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using Pvp;
 using Pvp.Views;
+using Veltara.Dependency;
 
 namespace PreBattle.Views;
 
@@ -13,7 +15,9 @@ public sealed class PvpPanelServices
     /// <summary>The battle manager whose start and end the panel tracks; none tracks nothing.</summary>
     public BattleManager? Battle { get; init; }
 
-    public Func<string, string>? Translate { get; init; }
+    /// <summary>The panels' texts by key.</summary>
+    [AllowNull]
+    public required Func<string, string> Translate { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     public Action<string>? PlaySound { get; init; }
 

@@ -13,22 +13,30 @@ public static class PvpPanels
     /// <summary>The sorting order of the trophy road opened from the pre-battle screen: over it, under the end screens.</summary>
     public const int RoadOverPreBattleSortingOrder = 50;
 
+    /// <summary>
+    /// The panel over the game's PvP, dragons, energy, events, tracking, player, leaderboards and profiles; a missing
+    /// one fails naming it.
+    /// </summary>
     public static PVPPanelController? ForGame(IResolutionContainer container, BattleManager manager, Func<string, string> translate, Action<string>? sound)
     {
         ArgumentNullException.ThrowIfNull(container);
         ArgumentNullException.ThrowIfNull(translate);
-        T? Optional<T>() where T : class => container.HasBinding<T>() ? container.Resolve<T>() : null;
-        if (Optional<PvpManager>() is not { } pvp) return null;
-        var dragons = Optional<Dragons.DragonsManager>();
-        var tracking = Optional<Tracking.TrackingManager>();
-        var gate = new PvpBattleGate(pvp, () => dragons?.Model, Optional<EnergyManager>(), Toast);
-        gate.Events = Optional<Veltara.GameEvent.IGameEventDispatcher>();
+        T Required<T>() where T : class =>
+            (container.HasBinding<T>() ? container.Resolve<T>() : null) ?? throw new MissingDependencyException(typeof(T), typeof(PvpPanelServices));
+        var pvp = Required<PvpManager>();
+        var dragons = Required<Dragons.DragonsManager>();
+        var tracking = Required<Tracking.TrackingManager>();
+        var user = Required<Veltara.Login.IUserService>();
+        var gate = new PvpBattleGate(pvp, () => dragons.Model, Required<EnergyManager>(), Toast);
+        gate.Events = Required<Veltara.GameEvent.IGameEventDispatcher>();
         Action? whenRoadCloses = null;
-        var road = new TrophyRoadOpener(pvp, Optional<Leaderboards.LeaderboardManager>, () => Optional<Veltara.Login.IUserService>()?.UserId ?? 0, translate)
+        var leaderboards = Required<Leaderboards.LeaderboardManager>();
+        var profiles = Required<UserProfile.UserProfileManager>();
+        var road = new TrophyRoadOpener(pvp, () => leaderboards, () => user.UserId, translate)
         {
             SortingOrder = RoadOverPreBattleSortingOrder,
-            Profiles = Optional<UserProfile.UserProfileManager>,
-            EditProfile = Optional<UserProfile.UserProfileManager>() is { } profiles ? () => UserProfilePopupControl.Create(profiles) : null,
+            Profiles = () => profiles,
+            EditProfile = () => UserProfilePopupControl.Create(profiles),
             PlaySound = sound,
             Closed = () =>
             {
@@ -60,8 +68,8 @@ public static class PvpPanels
                 whenRoadCloses = closed;
                 return true;
             },
-            TrackBattleStart = tracking is null ? null : tracking.TrackPVPBattleStart,
-            TrackBattleEnd = tracking is null ? null : r => tracking.TrackPVPBattleEnd(r.Result, r.Seconds, r.PlayerAlive, r.OpponentAlive, r.PlayerLives, r.OpponentLives),
+            TrackBattleStart = tracking.TrackPVPBattleStart,
+            TrackBattleEnd = r => tracking.TrackPVPBattleEnd(r.Result, r.Seconds, r.PlayerAlive, r.OpponentAlive, r.PlayerLives, r.OpponentLives),
         });
     }
 

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using Pvp;
+using Veltara.Dependency;
 
 namespace TrophyRoad.Views;
 
@@ -23,7 +25,9 @@ public sealed class TrophyRoadContext
     /// <summary>Subscribes the road to trophy changes and claims; the returned action unsubscribes.</summary>
     public Func<Action, Action>? Subscribe { get; init; }
 
-    public Func<string, string>? Translate { get; init; }
+    /// <summary>The screen's texts by key.</summary>
+    [AllowNull]
+    public required Func<string, string> Translate { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>Opens the leaderboard over the road; the road keeps its keys away from it while it shows.</summary>
     public Func<Pvp.Views.LeaderboardScreen?>? OpenLeaderboard { get; init; }

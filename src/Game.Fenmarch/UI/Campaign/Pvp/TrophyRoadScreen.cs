@@ -262,7 +262,7 @@ public class TrophyRoadScreen : SceneComponent
         slice.EmblemColor = EmblemColor;
         slice.Translate = context.Translate;
         slice.ClaimPressed += OnClaimPressed;
-        if (slice.ClaimButton?.GetComponentInChildren<TextLabel>() is { } claim) claim.Text = context.Translate?.Invoke(claim.Text) ?? claim.Text;
+        if (slice.ClaimButton?.GetComponentInChildren<TextLabel>() is { } claim) claim.Text = context.Translate(claim.Text);
         if (_emblems is not null && slice.Emblem is { } emblem)
         {
             var holder = Rect("EmblemHolder", _emblems, Vector2.Zero, new Vector2(TrophyRoadSlice.Width, ViewportSize.Y));
@@ -287,7 +287,7 @@ public class TrophyRoadScreen : SceneComponent
         if (_context is not { } context) return;
         if (TrophiesText is not null)
         {
-            var format = context.Translate?.Invoke(TrophiesKey) ?? TrophiesKey;
+            var format = context.Translate(TrophiesKey);
             TrophiesText.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, format.Contains("{0}", StringComparison.Ordinal) ? format : "{0}",
                 current));
         }
@@ -295,7 +295,7 @@ public class TrophyRoadScreen : SceneComponent
         if (LeagueText is not null && context.Leagues.GetLeague(current) is { } league)
         {
             var key = LeagueNameKey(league);
-            var name = context.Translate?.Invoke(key) ?? key;
+            var name = context.Translate(key);
             LeagueText.Text = RichText.Escape(name + " " + TrophyRoadItems.ConvertLeagueRankToRomanNumber(league.GetRank(current)));
         }
     }

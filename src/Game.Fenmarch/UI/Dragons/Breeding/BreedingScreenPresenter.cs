@@ -30,6 +30,9 @@ public class BreedingScreenPresenter
 
     [RequiredDependency]
     private NewDragonPresenter? _reveal;
+
+    [RequiredDependency]
+    private IBattleConfigProvider? _battle;
 #pragma warning restore CS0649
 
     public const string NoHabitatMessage = "Hatch now: no habitat for ";
@@ -59,7 +62,7 @@ public class BreedingScreenPresenter
     public bool Open(BreedingNodeModelBehavior? site)
     {
         if (site == null || _dragons is not { } dragons || _config?.Config is not IDragonsGameConfig config || _economy == null) return false;
-        var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
+        var elements = (_battle?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battle), this)).ElementsDataConfig;
         var services = new BreedingScreenServices(_economy, _breeding, dragons);
         var input = Input?.Invoke();
         var map = _map;

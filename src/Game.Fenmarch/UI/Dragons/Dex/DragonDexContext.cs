@@ -1,5 +1,5 @@
-using GameData;
 using System.Diagnostics.CodeAnalysis;
+using GameData;
 using Veltara.Dependency;
 using Veltara.GameEvent;
 

@@ -25,6 +25,9 @@ public class DragonDexPresenter
 
     [RequiredDependency]
     private IGameEventDispatcher? _events;
+
+    [RequiredDependency]
+    private IBattleConfigProvider? _battle;
 #pragma warning restore CS0649
 
     public DragonDexPresenter()
@@ -56,7 +59,7 @@ public class DragonDexPresenter
         if (_dragons?.Config is not { } species || _dragons.DexProgress is not { } dex) return false;
         var context = new DragonDexContext(species, dex) { Events = _events };
         context = Decorate?.Invoke(context) ?? context;
-        var elements = Elements ?? (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
+        var elements = Elements ?? (_battle?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battle), this)).ElementsDataConfig;
         var rarities = _config?.Config?.DragonRaritiesConfig;
         var pve = _config?.Config?.PVEConfig;
         var young = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f;

@@ -1,14 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
 using DragonDex.Views;
 using GameData;
-using System.Diagnostics.CodeAnalysis;
 using Veltara.Dependency;
 using Veltara.GameEvent;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
 /// <summary>
 /// What the evolution screen reaches beyond itself, given by its opener: spending and pay, the dex, the city
-/// (camera, HUD, the dragon's place on the map), toasts and the screens it leads to. The
-/// economy, the stat rows and the game events are required; a hook left out is skipped.
+/// (camera, HUD, the dragon's place on the map), toasts and the screens it leads to. The economy, the stat rows and
+/// the game events are required; a hook left out is skipped.
 /// </summary>
 public sealed record EvolutionContext(DragonDexProgress Dex)
 {

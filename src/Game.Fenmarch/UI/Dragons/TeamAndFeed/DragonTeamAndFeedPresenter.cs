@@ -42,6 +42,9 @@ public class DragonTeamAndFeedPresenter
 
     [RequiredDependency]
     private UI.EconomyViews.IRewardScreens? _rewards;
+
+    [RequiredDependency]
+    private IBattleConfigProvider? _battleConfig;
 #pragma warning restore CS0649
 
     public Func<DragonTeamAndFeedContext, DragonTeamAndFeedContext>? Decorate { get; set; }
@@ -60,17 +63,17 @@ public class DragonTeamAndFeedPresenter
     {
         if (_dragons?.Model is not { } collection || _config?.Config is not IDragonsGameConfig config || _economy == null) return false;
         var levels = config.DragonLevelsConfig;
-        var elements = (BattleConfigContext.Current ?? BattleConfigSet.LoadFromResources()).ElementsDataConfig;
+        var elements = (_battleConfig?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battleConfig), this)).ElementsDataConfig;
         var battle = _battle;
         var rewards = _rewards;
         var context = new DragonTeamAndFeedContext
         {
-            MarkBattleTeamDirty = battle is null ? null : () => battle.TeamIsDirty = true,
+            MarkBattleTeamDirty = () => battle!.TeamIsDirty = true,
             ConfirmRelease = (title, message, dragon, candy, release) => PopupConfirmation.Create(title, message, dragon, candy, ok =>
             {
                 if (ok) release();
             }),
-            ShowRewardsResult = rewards is null ? null : (packs, closed) => rewards.ShowResult(packs, closed),
+            ShowRewardsResult = (packs, closed) => rewards!.ShowResult(packs, closed),
         };
         context = Decorate?.Invoke(context) ?? context;
         var feedEconomy = new DragonFeedEconomy(_economy, () => _model?.Model?.Currency, _storage, _progression, _tracking);

@@ -8,22 +8,22 @@ namespace UI.EconomyViews;
 /// <summary>Opens the reward screens with what they need of the services.</summary>
 public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
 {
-    [RequiredDependency]
-    private ICoroutineRunner? _runner;
-
-    [RequiredDependency]
-    private ILocalization? _texts;
-
-    [RequiredDependency]
-    private IParticleFeedbackService? _particles;
-
-    [RequiredDependency]
-    private IRewardFeedbackDisplayer? _feedback;
-
-    [RequiredDependency]
-    private IPlayerLevelBlocker? _playerLevel;
-
 #pragma warning disable CS0649 // set by the container
+    [RequiredDependency]
+    private ICoroutineRunner _runner = null!;
+
+    [RequiredDependency]
+    private ILocalization _texts = null!;
+
+    [RequiredDependency]
+    private IParticleFeedbackService _particles = null!;
+
+    [RequiredDependency]
+    private IRewardFeedbackDisplayer _feedback = null!;
+
+    [RequiredDependency]
+    private IPlayerLevelBlocker _playerLevel = null!;
+
     [RequiredDependency]
     private BackgroundLoader.BackgroundLoaderManager? _models;
 
@@ -35,14 +35,15 @@ public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
     {
     }
 
+    /// <summary>Reward screens made by hand; a service handed in as null fails here, naming it.</summary>
     public RewardScreens(ICoroutineRunner? runner, ILocalization? texts, IParticleFeedbackService? particles,
         IRewardFeedbackDisplayer? feedback, IPlayerLevelBlocker? playerLevel)
     {
-        _runner = runner;
-        _texts = texts;
-        _particles = particles;
-        _feedback = feedback;
-        _playerLevel = playerLevel;
+        _runner = MissingDependencyException.ThrowIfNull(runner, this, nameof(runner));
+        _texts = MissingDependencyException.ThrowIfNull(texts, this, nameof(texts));
+        _particles = MissingDependencyException.ThrowIfNull(particles, this, nameof(particles));
+        _feedback = MissingDependencyException.ThrowIfNull(feedback, this, nameof(feedback));
+        _playerLevel = MissingDependencyException.ThrowIfNull(playerLevel, this, nameof(playerLevel));
     }
 
     public RewardScreensContext Context() =>

@@ -49,7 +49,7 @@ public static class CityHudWiring
         if (Find<Shortcuts.ShortcutsManager>() is { Presenter: null } shortcuts) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
         hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? loader, Find<Shop.Views.ShopViewsPresenter>(),
             Find<Storage.Views.StorageViewsPresenter>(), CampaignViewsWiring.Create(services, hud), team, cityRoot,
-            Find<GameSettingsPresenter>() ?? throw new InvalidOperationException("The city HUD needs the settings popup: nothing binds " + nameof(GameSettingsPresenter) + "."))
+            Find<GameSettingsPresenter>() ?? throw new MissingDependencyException(typeof(GameSettingsPresenter), typeof(CityHudController)))
         { Dex = dragonScreens.OpenDex };
         if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (loader is not null) hud.ListenToLoader(loader);

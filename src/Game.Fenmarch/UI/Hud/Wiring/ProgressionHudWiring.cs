@@ -103,6 +103,7 @@ public static class ProgressionHudWiring
                 SetRightBottomButtonsVisible = visible => hud.SetCityHudRightBottomButtonsVisibleState(visible),
                 PlaySound = sound,
                 ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
+                Views = Find<UI.EconomyViews.RewardScreens>()?.Context().Views,
                 Runner = Find<Veltara.Scheduler.ICoroutineRunner>(),
             };
             hud.GoalsPanelPrefab = GoalsPanelTemplate.Template();

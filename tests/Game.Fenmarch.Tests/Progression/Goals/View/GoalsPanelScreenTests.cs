@@ -101,6 +101,7 @@ public sealed class GoalsPanelScreenTests : ScreensFixture
             SetRightBottomButtonsVisible = visible => _journal.Add(visible ? "right-bottom shown" : "right-bottom hidden"),
             TrackGoalSelected = (kind, id) => _journal.Add("selected " + kind + " " + id),
             ViewerConfig = RewardViewTemplates.Config(),
+            Views = RewardViewServices.None,
             Runner = Runner,
         };
         GoalsPanelScreen.Create(context);
@@ -281,6 +282,7 @@ public sealed class GoalsPanelScreenTests : ScreensFixture
         {
             Shortcuts = new ShortcutsManager { Presenter = _presenter, Config = DataAsset.CreateInstance<ShortcutsConfig>() },
             ViewerConfig = RewardViewTemplates.Config(),
+            Views = RewardViewServices.None,
             Runner = Runner,
         });
         Settle();

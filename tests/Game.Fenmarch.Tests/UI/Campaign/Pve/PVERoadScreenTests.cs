@@ -151,6 +151,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
         var (starts, preBattles, closed, closedForBattle) = (0, 0, 0, 0);
         PVERoadScreen.Create(new PveRoadContext(_road.Manager)
         {
+            Translate = static key => key,
             StartBattle = () => ++starts > 0,
             OpenPreBattle = () =>
             {

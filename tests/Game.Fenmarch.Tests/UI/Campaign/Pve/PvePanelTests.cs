@@ -58,6 +58,7 @@ public sealed class PvePanelTests : IDisposable
         var levels = new List<int>();
         var panel = PVEPanelController.Create(new PvePanelServices
         {
+            Translate = static key => key,
             Pve = pve,
             Gate = new BattleEnergyGate(() => _road.World.Collection, null, () => null, Tracking.ECurrencyOriginType.E_PVE_BATTLE, () => "1", _ => { }),
             UnlockedAt = level =>

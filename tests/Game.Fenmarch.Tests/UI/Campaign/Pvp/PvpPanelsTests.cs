@@ -226,6 +226,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
         _pvp.Model.UpdateMaxTrophies(Math.Max(before, after));
         var road = TrophyRoad.Views.TrophyRoadScreen.Create(null, new TrophyRoad.Views.TrophyRoadContext
         {
+            Translate = static key => key,
             Leagues = _pvp.Leagues,
             Model = _pvp.Model,
             CurrentTrophies = () => after,
@@ -272,6 +273,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
         Assert.InRange(counted, 31, 59);
         var road = TrophyRoad.Views.TrophyRoadScreen.Create(null, new TrophyRoad.Views.TrophyRoadContext
         {
+            Translate = static key => key,
             Leagues = _pvp.Leagues,
             Model = _pvp.Model,
             CurrentTrophies = () => 60,

@@ -45,6 +45,7 @@ public sealed class TrophyRoadHeaderTests : IDisposable
     private TrophyRoadScreen Open(LeaguesModel? model = null, long trophies = 0) =>
         TrophyRoadScreen.Create(null, new TrophyRoadContext
         {
+            Translate = static key => key,
             Leagues = Road(),
             Model = model ?? new LeaguesModel(),
             CurrentTrophies = () => trophies,

@@ -147,6 +147,7 @@ public sealed class TrophyRoadTests : IDisposable
         Action? changed = null;
         var screen = TrophyRoadScreen.Create(null, new TrophyRoadContext
         {
+            Translate = static key => key,
             Leagues = leagues,
             Model = model,
             CurrentTrophies = () => current,
@@ -189,6 +190,7 @@ public sealed class TrophyRoadTests : IDisposable
         var opened = new List<(LeagueConfig League, LeagueRewardConfig Row, Action Closed)>();
         var screen = TrophyRoadScreen.Create(null, new TrophyRoadContext
         {
+            Translate = static key => key,
             Leagues = leagues,
             Model = model,
             CurrentTrophies = () => 25,
@@ -214,7 +216,7 @@ public sealed class TrophyRoadTests : IDisposable
         var leagues = Road(10, ("bronze", 100));
         var model = new LeaguesModel();
         var (screen, changed, set) = Open(leagues, model, new Claims(), 5);
-        Assert.Null(TrophyRoadScreen.Create(null, new TrophyRoadContext { Leagues = leagues, Model = model, CurrentTrophies = () => 0 }));
+        Assert.Null(TrophyRoadScreen.Create(null, new TrophyRoadContext { Translate = static key => key, Leagues = leagues, Model = model, CurrentTrophies = () => 0 }));
         var slices = screen.Slices.ToList();
         Assert.Equal(0.5f, slices[2].CurrentFraction, 3);
         set();
@@ -239,6 +241,7 @@ public sealed class TrophyRoadTests : IDisposable
         var calls = new List<string>();
         var screen = TrophyRoadScreen.Create(null, new TrophyRoadContext
         {
+            Translate = static key => key,
             Leagues = leagues,
             Model = new LeaguesModel(),
             CurrentTrophies = () => 0,
