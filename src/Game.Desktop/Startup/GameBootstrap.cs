@@ -239,9 +239,7 @@ public sealed class GameBootstrap
         UseContentServer(host);
         RegisterBackend(host);
         // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
-        // The listener's first start is slow (it looks up the machine's names): a worker starts it while the loading
-        // scene is built, and the first frame, where the network's answers are given, waits for it.
-        var pictures = Social is { } social ? Task.Run(social.Network.StartPictureServer) : Task.CompletedTask;
+        Social?.Network.StartPictureServer();
 #pragma warning disable RS0030 // still before the frame loop
         reading.GetAwaiter().GetResult();
 #pragma warning restore RS0030
@@ -252,9 +250,6 @@ public sealed class GameBootstrap
         MarkLoadingSteps();
         // The calls the loading scene's services made meanwhile wait in the backend's queue; a failed start ends here.
         Backend.WaitUntilStarted();
-#pragma warning disable RS0030 // still before the frame loop
-        pictures.GetAwaiter().GetResult();
-#pragma warning restore RS0030
         window.Run(Options.Frames);
         Social?.Network.Dispose();
         _textLog?.Dispose();
