@@ -130,41 +130,6 @@ public class GameDataLoader : IGameDataLoader, IGameConfigLoadingSetup, IBaseGam
         _appEvents.GameWillRestart.Add(0, ResetData);
         _appEvents.ApplicationQuit.Add(0, OnApplicationQuit);
         _commandQueue.AutoSync = OnAutoSync;
-        WarmModelReading();
-    }
-
-    /// <summary>
-    /// A start's first read of a saved state pays for the serializer's look at every type in it (its contracts and
-    /// accessors), most of that read's time. A worker reads the state last saved on this device into a copy nobody
-    /// keeps while the login is under way, so the login's own reads of the player's state find that done.
-    /// </summary>
-    private void WarmModelReading()
-    {
-        var template = _dataAsset?.GameModelTemplate;
-        var saved = Path.Combine(PersistentDataPath, SavedDataFolder);
-        if (!EngineObject.IsAlive(template) || !Directory.Exists(saved))
-        {
-            return;
-        }
-
-        var type = template!.GetType();
-        _ = Task.Run(() =>
-        {
-            try
-            {
-                var last = new DirectoryInfo(saved).EnumerateFiles(ModelFileName, SearchOption.AllDirectories)
-                    .MaxBy(f => f.LastWriteTimeUtc);
-                if (last != null)
-                {
-                    ((BaseGameModel)DataAsset.CreateInstance(type)).LoadFromJson(File.ReadAllText(last.FullName));
-                }
-            }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException
-                                          or ArgumentException or FormatException)
-            {
-                // Only a head start: the login reads the state itself and reports what it finds.
-            }
-        });
     }
 
     public void AddLoadComponent(IGameDataLoadComponent? component)
