@@ -19,22 +19,37 @@ public static class DisplayCheck
     {
         ArgumentNullException.ThrowIfNull(canOpen);
         if (string.IsNullOrWhiteSpace(display)) return NoDisplay;
-        return canOpen(display) ? null : $"no display: cannot open DISPLAY '{display}'; set DISPLAY or run under xvfb-run";
+        return canOpen(display) ? null : CannotOpen(display);
     }
 
-    /// <summary>
-    /// Keeps one connection to the display open until disposed. A server that resets when its last client leaves
-    /// (xvfb-run's default) would otherwise reset between the check and the window's own connection, and the window
-    /// would fail to open on a display that was just found.
-    /// </summary>
-    public static IDisposable Hold() =>
-        (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display
-            ? new Connection(NativeMethods.OpenDisplay(display))
-            : new Connection(IntPtr.Zero);
+    private static string CannotOpen(string display) => $"no display: cannot open DISPLAY '{display}'; set DISPLAY or run under xvfb-run";
 
-    private sealed class Connection(IntPtr handle) : IDisposable
+    /// <summary>
+    /// Keeps one connection to the display open until disposed, and is the check itself: a server that resets when
+    /// its last client leaves (xvfb-run's default) would reset after a separate check's connection closed, and refuse
+    /// the window's own for a moment (a retry's wait at every start) or for good.
+    /// </summary>
+    public static Connection Hold()
     {
-        private IntPtr _handle = handle;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new Connection(IntPtr.Zero, null);
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display)) return new Connection(IntPtr.Zero, NoDisplay);
+        var handle = NativeMethods.OpenDisplay(display);
+        return new Connection(handle, handle == IntPtr.Zero ? CannotOpen(display) : null);
+    }
+
+    public sealed class Connection : IDisposable
+    {
+        private IntPtr _handle;
+
+        internal Connection(IntPtr handle, string? problem)
+        {
+            _handle = handle;
+            Problem = problem;
+        }
+
+        /// <summary>Null when a window can open here, else the one line that says why not.</summary>
+        public string? Problem { get; }
 
         public void Dispose()
         {

@@ -46,8 +46,8 @@ public sealed class RaylibWindow : IDisposable
     {
         if (_open) return;
         // Raylib's own failure here is a crash, not an error: refuse before calling it.
-        if (DisplayCheck.FindProblem() is { } problem) throw new InvalidOperationException(problem);
         using var held = DisplayCheck.Hold();
+        if (held.Problem is { } problem) throw new InvalidOperationException(problem);
         NativeHeap.KeepFreedMemory();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         _antiAliasingStored = _host.Preferences.GetInt(AntiAliasingPreference, 1);

@@ -29,7 +29,10 @@ public static class GameLoadingScene
         background.AnchorMin = Vector2.Zero;
         background.AnchorMax = Vector2.One;
         background.SizeDelta = Vector2.Zero;
-        background.SceneObject.AddComponent<Image>().Color = LoadingScene.BackgroundColor;
+        var image = background.SceneObject.AddComponent<Image>();
+        image.Color = LoadingScene.BackgroundColor;
+        image.HidesWhatIsBehind = true;
+        root.AddComponent<LoadingCoverRelease>().Cover = image;
         GameScreensPrefab.Spinner(root.Transform, new Vector2(0f, -110f));
         root.SetActive(true);
         EngineObject.DontDestroyOnLoad(root);

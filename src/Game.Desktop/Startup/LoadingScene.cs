@@ -39,7 +39,12 @@ public static class LoadingScene
         canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
         root.AddComponent<CanvasGroup>();
         root.AddComponent<GameLoadingCanvas>().Canvas = canvas;
-        Stretch("Background", root.Transform).SceneObject.AddComponent<Image>().Color = BackgroundColor;
+        // Opaque over the whole window: while it is shown the world under it is not drawn (the city's first frames
+        // under it cost the loading steps most of their time) until the process ends.
+        var background = Stretch("Background", root.Transform).SceneObject.AddComponent<Image>();
+        background.Color = BackgroundColor;
+        background.HidesWhatIsBehind = true;
+        root.AddComponent<LoadingCoverRelease>().Cover = background;
 
         var title = Rect("Title", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(640f, 80f));
         var titleLabel = title.SceneObject.AddComponent<TextLabel>();
