@@ -7,7 +7,7 @@ namespace Game.Fenmarch.Tests.UI.Hud;
 
 /// <summary>
 /// The tests' world with the game's city HUD over the player's city, shown as at the end of a city load; where its
-/// buttons lead, the top bars and the side panels' screen stack are recorded, and the crash log is the world's own.
+/// buttons lead, the top bars, the side panels' screen stack and the crash log are recorded.
 /// </summary>
 internal sealed class HudWorld : IDisposable
 {
@@ -55,7 +55,7 @@ internal sealed class HudWorld : IDisposable
     /// <summary>Long enough for every authored show and hide to end.</summary>
     public void Settle() => Step(40);
 
-    /// <summary>The views of the player's map's nodes of this type, in the map's order.</summary>
+    /// <summary>The views of the player's map's nodes that match, in the map's order.</summary>
     public IReadOnlyList<TileNodeView> Nodes(Func<TileNodeView, bool> which) => View.Nodes.Where(which).ToList();
 
     public void Dispose() => Builder.Dispose();
