@@ -233,6 +233,13 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return this;
     }
 
+    /// <summary>The game is in this mode, as the loader sets it on loading the player's city, a visited one or a battle.</summary>
+    public SceneWorld InMode(EGameMode mode)
+    {
+        Resolve<GameStateManager>().CurrentGameMode = mode;
+        return this;
+    }
+
     /// <summary>The content's inbox gifts that are due for this player are sent to the player's own inbox.</summary>
     public SceneWorld ReceiveInboxGifts()
     {
@@ -305,7 +312,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 
     private CityManagementController BuildCity()
     {
-        var city = CityScene.Build(Resolve<TileMap.TileMapManager>(), null, Dragons);
+        var city = CityScene.Build(Resolve<TileMap.TileMapManager>(), null, Dragons, _hud);
         var map = city.TileMapView!;
         UI.Citymap.Panels.NodePanelTemplates.Register();
         map.NodeServices = new GameNodeViewServices(() => Model, () => false);
@@ -324,7 +331,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     {
         var built = _city;
         var hud = _hud = CityHudWiring.Build(() => _city, new ContainerServices(Container));
-        // A city built first registers with the HUD now; one built after it registers as it wakes.
+        // A city built first registers with the HUD now; one built after it registers as it is built.
         if (built?.TileMapView is { } map) hud.RegisterTileMapEvents(map);
         else _ = City;
         hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
@@ -415,6 +422,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             // The map's configuration names the buildings the shop sells; the city itself is not built.
             container.Bind<TileMap.TileMapManager>().ToMethod(() => new TileMap.TileMapManager(null, null, null, null));
             container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
+            // The game mode the HUD reads, as a manager of its own: its loads set up rendering the world has no use for.
+            container.Bind<GameStateManager>().ToSingle<GameStateManager>();
             Manager<DragonsManager>(container);
             Manager<PlayerProgression.PlayerProgressionManager>(container);
             container.Bind<TileMap.IPlayerLevelSource>().ToLookup<PlayerProgression.PlayerProgressionManager>();

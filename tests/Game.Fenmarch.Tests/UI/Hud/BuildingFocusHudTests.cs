@@ -1,39 +1,13 @@
-using Game.Fenmarch.Tests.Dragons;
-using GameData;
-
 namespace Game.Fenmarch.Tests.UI.Hud;
 
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class BuildingFocusHudTests : IDisposable
 {
-    private readonly DragonTestConfig _dragons = new();
-    private readonly DragonDefinitionConfig _fire;
-    private readonly IDisposable _scope;
-    private readonly HudFixture _hud;
+    private readonly HudWorld _hud = new();
 
-    public BuildingFocusHudTests()
-    {
-        _fire = _dragons.Species("young_ember", rarity: "rare", elements: DragonElement.Fire);
-        _dragons.Ready();
-        _scope = _dragons.Use();
-        _hud = new HudFixture(c =>
-        {
-            int[] capacities = [3, 3, 4, 5];
-            for (var i = 0; i < capacities.Length; i++)
-            {
-                var habitat = (HabitatTypeData)new HabitatTypeData().Define("h" + i, BehaviorType.Habitat, "v2");
-                habitat.DragonCapacity = capacities[i];
-                habitat.SetLevel(i + 1);
-                habitat.SetUpgrade(i + 1 < capacities.Length ? "h" + (i + 1) : null, 90);
-                c.Habitats.Add(habitat);
-            }
-        });
-    }
+    public void Dispose() => _hud.Dispose();
 
-    public void Dispose()
-    {
-        _hud.Dispose();
-        _scope.Dispose();
-    }
+    private TileNodeView Habitat => _hud.World.NodeView<HabitatModelBehavior>();
 
     private BuildingFocusHudController Focus => _hud.Hud.BuildingFocusHud!;
 
@@ -50,9 +24,20 @@ public sealed class BuildingFocusHudTests : IDisposable
     [Fact]
     public void AHabitatShowsItsDragonsItsFreePlacesAndThePlacesLaterLevelsOpen()
     {
-        var view = _hud.City.Add("h0", 5, 5);
+        var view = Habitat;
         var habitat = (HabitatModelBehavior)view.Model!.Behavior!;
-        habitat.AddDragon(new OwnedDragonInstance("a", _fire, 1, 4));
+        var type = (HabitatTypeData)view.Model.Type!;
+        var next = type.UpgradeTo ?? throw new InvalidOperationException("The map's habitat should have a level above it.");
+        habitat.AddDragon(_hud.World.OwnDragon("young_ember", level: 4));
+        var housed = habitat.DragonsInside;
+        // One locked place for each later level that holds more dragons than the levels before it.
+        var opening = 0;
+        var most = type.DragonCapacity;
+        for (var level = type.UpgradeTo as HabitatTypeData; level is not null; level = level.UpgradeTo as HabitatTypeData)
+        {
+            if (level.DragonCapacity > most) opening++;
+            most = Math.Max(most, level.DragonCapacity);
+        }
 
         view.Select();
         _hud.Settle();
@@ -60,17 +45,19 @@ public sealed class BuildingFocusHudTests : IDisposable
 
         Assert.True(panel.SceneObject.ActiveSelf);
         Assert.Equal(
-            [BuildingFocusDragonButton.StateEnum.CurrentDragon, BuildingFocusDragonButton.StateEnum.AddDragon, BuildingFocusDragonButton.StateEnum.AddDragon,
-             BuildingFocusDragonButton.StateEnum.Locked, BuildingFocusDragonButton.StateEnum.Locked],
+            [.. Enumerable.Repeat(BuildingFocusDragonButton.StateEnum.CurrentDragon, housed),
+             .. Enumerable.Repeat(BuildingFocusDragonButton.StateEnum.AddDragon, type.DragonCapacity - housed),
+             .. Enumerable.Repeat(BuildingFocusDragonButton.StateEnum.Locked, opening)],
             panel.DragonButtons.Select(b => b.State));
-        Assert.Equal("LV 4", panel.DragonButtons[0].Label!.Text);
-        Assert.Equal("Upgrade LV 3", panel.DragonButtons[3].Label!.Text);
+        Assert.Equal("LV 4", panel.DragonButtons[housed - 1].Label!.Text);
+        Assert.Equal("Upgrade LV " + next.Level, panel.DragonButtons[type.DragonCapacity].Label!.Text);
     }
 
     [Fact]
     public void AHabitatAtItsHighestLevelShowsItsFiguresWithoutArrowsUpgradeOrXp()
     {
-        var view = _hud.City.Add("h3", 5, 5);
+        var view = Habitat;
+        while (view.Model!.Type!.UpgradeTo is not null) view.Model.ApplyUpgrade();
 
         view.Select();
         _hud.Settle();
@@ -84,8 +71,8 @@ public sealed class BuildingFocusHudTests : IDisposable
     [Fact]
     public void AVisitedCityShowsTheNodeWithoutActionsUpgradeOrExtraPanels()
     {
-        _hud.Mode = EGameMode.E_VISIT_CITY_BUILDING;
-        var view = _hud.City.Add("h0", 5, 5);
+        _hud.World.InMode(EGameMode.E_VISIT_CITY_BUILDING);
+        var view = Habitat;
 
         view.Select();
         _hud.Settle();

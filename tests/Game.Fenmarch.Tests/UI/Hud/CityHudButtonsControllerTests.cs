@@ -3,9 +3,10 @@ using Engine.UI;
 
 namespace Game.Fenmarch.Tests.UI.Hud;
 
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class CityHudButtonsControllerTests : IDisposable
 {
-    private readonly HudFixture _hud = new();
+    private readonly HudWorld _hud = new();
 
     public void Dispose() => _hud.Dispose();
 
@@ -39,7 +40,7 @@ public sealed class CityHudButtonsControllerTests : IDisposable
         defaultsElement.ShowAnimation = animations.Attach("FadeIn", defaults);
         defaultsElement.HideAnimation = animations.Attach("FadeOut", defaults);
         var group = root.AddComponent<CityHudButtonsController>();
-        group.Context = _hud.Context;
+        group.Context = _hud.Hud.Context;
         group.ButtonsContainer = container.Transform;
         group.DefaultButtons = defaultsElement;
         group.ShowAnimation = animations.Attach("FadeIn", root);
@@ -118,7 +119,7 @@ public sealed class CityHudButtonsControllerTests : IDisposable
         _hud.Settle();
 
         group.ConfigurePanel(Model("a"), false, false);
-        _hud.City.Step(2);
+        _hud.Step(2);
         group.Hide(false);
         _hud.Settle();
 
@@ -129,7 +130,7 @@ public sealed class CityHudButtonsControllerTests : IDisposable
     [Fact]
     public void AVisitShowsOnlyTheReturnButtonAndForwardsNoPress()
     {
-        _hud.Mode = EGameMode.E_VISIT_CITY_BUILDING;
+        _hud.World.InMode(EGameMode.E_VISIT_CITY_BUILDING);
         var group = _hud.Hud.RightBottomButtons!;
         var pressed = 0;
         group.ButtonPressed += (_, _) => pressed++;
@@ -140,7 +141,7 @@ public sealed class CityHudButtonsControllerTests : IDisposable
         _hud.Hud.SetCityHudRightBottomButtonsVisibleState(true);
         _hud.Settle();
         var active = group.DefaultButtonsGOs.Where(b => b.Value.ActiveSelf).Select(b => b.Key).ToList();
-        TestSupport.ScreenKit.Press(_hud.City.Host, group.DefaultButtonsGOs[CityHudTemplate.Names.ReturnHome].GetComponent<TileMapActionButton>()!);
+        TestSupport.ScreenKit.Press(_hud.Host, group.DefaultButtonsGOs[CityHudTemplate.Names.ReturnHome].GetComponent<TileMapActionButton>()!);
 
         Assert.Null(group.CurrentActionsModel);
         Assert.Equal([CityHudTemplate.Names.ReturnHome], active);
@@ -169,10 +170,10 @@ public sealed class CityHudButtonsControllerTests : IDisposable
         var storage = _hud.Hud.LeftDefaults!.StorageButton!;
 
         storage.OnParticleReached();
-        _hud.City.Step(2);
+        _hud.Step(2);
         var swollen = storage.Transform.LocalScale.X;
         storage.OnParticleReached();
-        _hud.City.Step(30);
+        _hud.Step(30);
 
         Assert.InRange(swollen, 1.05f, CityHudTemplate.PunchScale + 0.01f);
         Assert.Equal(1f, storage.Transform.LocalScale.X, 3);

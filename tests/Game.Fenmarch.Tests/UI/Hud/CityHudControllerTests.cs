@@ -3,19 +3,22 @@ using S = CityHudStatesController.HudState;
 
 namespace Game.Fenmarch.Tests.UI.Hud;
 
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class CityHudControllerTests : IDisposable
 {
-    private readonly HudFixture _hud = new();
+    private readonly HudWorld _hud = new();
 
     public void Dispose() => _hud.Dispose();
 
-    private TileNodeView Farm(int x) => _hud.City.Add("farm_1", x, 5);
+    private TileNodeView Farm => _hud.World.NodeView<FarmNodeModelBehavior>();
+
+    private TileNodeView Habitat => _hud.World.NodeView<HabitatModelBehavior>();
 
     [Fact]
     public void SelectingFromNothingAnimatesTheFocusAndSwitchingNodesShowsTheNextOneAtOnce()
     {
-        var a = Farm(5);
-        var b = Farm(8);
+        var a = Farm;
+        var b = Habitat;
         var focus = _hud.Hud.BuildingFocusHud!;
 
         a.Select();
@@ -29,7 +32,7 @@ public sealed class CityHudControllerTests : IDisposable
         Assert.Same(b, focus.SelectedNode);
         Assert.Equal(CityHudElement.StateEnum.Shown, focus.State);
 
-        _hud.City.View.Deselect(false);
+        _hud.View.Deselect(false);
         _hud.Settle();
         Assert.Equal(S.NodeDeselected, _hud.States[^1]);
         Assert.False(focus.SceneObject.ActiveSelf);
@@ -38,9 +41,9 @@ public sealed class CityHudControllerTests : IDisposable
     [Fact]
     public void WithNodeHudsOffASelectedNodeChangesNothing()
     {
-        _hud.City.View.NodeHudEnabled = false;
+        _hud.View.NodeHudEnabled = false;
 
-        Farm(5).Select();
+        Farm.Select();
 
         Assert.Empty(_hud.States);
         Assert.False(_hud.Hud.BuildingFocusHud!.SceneObject.ActiveSelf);
@@ -99,10 +102,10 @@ public sealed class CityHudControllerTests : IDisposable
     {
         // The loader adds a goals blocker for each visit it loads.
         _hud.Hud.GoalsBlockers.AddBlocker();
-        _hud.Mode = EGameMode.E_VISIT_CITY_BUILDING;
+        _hud.World.InMode(EGameMode.E_VISIT_CITY_BUILDING);
         _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT);
         _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_VISIT_CITY_MANAGEMENT);
-        _hud.Mode = EGameMode.E_CITY_BUILDING;
+        _hud.World.InMode(EGameMode.E_CITY_BUILDING);
         _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
         _hud.Hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
 
@@ -125,14 +128,14 @@ public sealed class CityHudControllerTests : IDisposable
     [Fact]
     public void EscapeDropsTheSelection()
     {
-        var a = Farm(5);
+        var a = Farm;
         a.Select();
         _hud.Settle();
 
-        _hud.City.Host.Input.Press(Engine.KeyCode.Escape);
-        _hud.City.Step();
+        _hud.Host.Input.Press(Engine.KeyCode.Escape);
+        _hud.Step();
 
-        Assert.Null(_hud.City.View.SelectedEntity);
+        Assert.Null(_hud.View.SelectedEntity);
         Assert.Equal(S.NodeDeselected, _hud.States[^1]);
     }
 }

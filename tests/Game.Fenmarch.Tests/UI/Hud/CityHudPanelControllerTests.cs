@@ -3,9 +3,10 @@ using S = CityHudStatesController.HudState;
 
 namespace Game.Fenmarch.Tests.UI.Hud;
 
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class CityHudPanelControllerTests : IDisposable
 {
-    private readonly HudFixture _hud = new();
+    private readonly HudWorld _hud = new();
     private readonly SceneObject _template;
 
     public CityHudPanelControllerTests()
@@ -18,12 +19,14 @@ public sealed class CityHudPanelControllerTests : IDisposable
 
     private CityHudPanelController Panels => _hud.Hud.HudPanelController!;
 
-    private TileNodeView Farm(int x) => _hud.City.Add("farm_1", x, 5);
+    private TileNodeView Farm => _hud.World.NodeView<FarmNodeModelBehavior>();
+
+    private TileNodeView Habitat => _hud.World.NodeView<HabitatModelBehavior>();
 
     [Fact]
     public void ACloseWhileThePanelIsBeingCreatedClosesItRightAfter()
     {
-        var farm = Farm(5);
+        var farm = Farm;
         Panels.OpenSidePanel(_template, farm, NodePanelType.Upgrade, false, false, false);
 
         Panels.CloseSidePanel(false, true);
@@ -39,7 +42,7 @@ public sealed class CityHudPanelControllerTests : IDisposable
     [Fact]
     public void TheSameTemplateAndEntityWithAnotherTypeReconfiguresWithoutAPush()
     {
-        var farm = Farm(5);
+        var farm = Farm;
         Panels.OpenSidePanel(_template, farm, NodePanelType.Default, false, false, false);
         _hud.Screens.CreatePending();
         _hud.States.Clear();
@@ -55,7 +58,7 @@ public sealed class CityHudPanelControllerTests : IDisposable
     [Fact]
     public void AClosedButKeptPanelReopensAndAPoppedOneOpensAnewAndEveryOpenAndCloseIsLogged()
     {
-        var farm = Farm(5);
+        var farm = Farm;
         Panels.OpenSidePanel(_template, farm, NodePanelType.Upgrade, false, false, false);
         _hud.Screens.CreatePending();
 
@@ -75,7 +78,7 @@ public sealed class CityHudPanelControllerTests : IDisposable
     [Fact]
     public void APanelReopenedAtACityLoadGivesBackItsGoalsBlockerWhenItCloses()
     {
-        var farm = Farm(5);
+        var farm = Farm;
         Panels.OpenSidePanel(_template, farm, NodePanelType.Upgrade, false, false, false);
         _hud.Screens.CreatePending();
         Panels.CloseSidePanel(false, false);
@@ -92,12 +95,13 @@ public sealed class CityHudPanelControllerTests : IDisposable
     [Fact]
     public void TheUpgradeButtonOfANodeOpensTheUpgradePanelForIt()
     {
-        var farm = Farm(5);
+        // The map's farms and habitats name panels of their own; any other node opens the HUD's shared one.
+        var node = _hud.Nodes(v => v.Behavior.UpgradePanel is null)[0];
 
-        farm.OnUpgradeButtonClicked();
+        node.OnUpgradeButtonClicked();
         var screen = _hud.Screens.CreatePending();
 
-        Assert.Same(farm, Panels.PanelEntity);
+        Assert.Same(node, Panels.PanelEntity);
         Assert.Equal(NodePanelType.Upgrade, Panels.CurrentPanelType);
         Assert.NotNull(screen.GetComponent<UpgradeSidePanel>());
     }
@@ -105,8 +109,8 @@ public sealed class CityHudPanelControllerTests : IDisposable
     [Fact]
     public void TheInfoPanelFollowsOnlyTheModelChangesOfTheEntityItShows()
     {
-        var a = Farm(5);
-        var b = Farm(8);
+        var a = Farm;
+        var b = Habitat;
         var info = _hud.Hud.InfoPanel!;
 
         info.Show(a, false);
@@ -158,7 +162,7 @@ public sealed class CityHudPanelControllerTests : IDisposable
         _hud.Settle();
         var title = info.NodeName!.GetLocalizedTextKey();
         var shown = (info.State, info.Entity, title.Key, string.Join(",", title.Parameters.Select(p => p.Key)));
-        states.SelectedEntity = Farm(5);
+        states.SelectedEntity = Farm;
         states.SetHudState(S.NodeSelectedKeepHUDs);
         _hud.Settle();
 

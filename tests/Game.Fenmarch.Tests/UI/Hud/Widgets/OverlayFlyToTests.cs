@@ -62,7 +62,7 @@ public sealed class OverlayFlyToTests : IDisposable
     [Fact]
     public void WithTheCityHudsLeftButtonsShownStorageItemsFlyToItsStorageButtonAndTheOwnIconStaysOut()
     {
-        using var hud = new HudFixture();
+        using var hud = new HudWorld();
         hud.Hud.CityHudLeftButtonsVisible = true;
         _overlay.CityHud = () => hud.Hud;
         _overlay.InCity = () => true;
@@ -77,7 +77,7 @@ public sealed class OverlayFlyToTests : IDisposable
         _overlay.ShowStorageIcon();
         for (var i = 0; i < 90 && EngineObject.IsAlive(item); i++)
         {
-            hud.City.Step(1);
+            hud.Step(1);
             if (storage.Transform.LocalScale == Vector3.One) punched++;
         }
 

@@ -1,0 +1,67 @@
+using Engine;
+using TestSupport;
+using Veltara.Dependency;
+using Veltara.FirebaseCrashlytics;
+
+namespace Game.Fenmarch.Tests.UI.Hud;
+
+/// <summary>
+/// The tests' world with the game's city HUD over the player's city, shown as at the end of a city load; where its
+/// buttons lead, the top bars, the side panels' screen stack and the crash log are recorded.
+/// </summary>
+internal sealed class HudWorld : IDisposable
+{
+    public HudWorld()
+    {
+        Builder = new WorldBuilder(extra: new CrashLog(Crash));
+        Hud = Builder.ShowCityHud();
+        Hud.Navigation = Navigation;
+        Hud.HudPanelController!.ScreenManager = Screens.Manager;
+        Hud.TopBarConfigurations = TopBars;
+        Hud.HudStateController!.StateChanged += States.Add;
+        Settle();
+        States.Clear();
+    }
+
+    public WorldBuilder Builder { get; }
+
+    public ScreenScenes.SceneWorld World => Builder.World;
+
+    public EngineHost Host => Builder.Host;
+
+    public CityHudController Hud { get; }
+
+    public TileMapView View => World.City.TileMapView!;
+
+    public List<CityHudStatesController.HudState> States { get; } = new();
+
+    public RecordingNavigation Navigation { get; } = new();
+
+    public Game.Fenmarch.Tests.UI.Screens.RecordingCrashlytics Crash { get; } = new();
+
+    public RecordingScreens Screens { get; } = new();
+
+    public RecordingTopBars TopBars { get; } = new();
+
+    /// <summary>Map input is blocked, as while a screen or the camera holds the city.</summary>
+    public bool InputBlocked
+    {
+        get => World.City.RaycastBlock;
+        set => World.City.RaycastBlock = value;
+    }
+
+    public void Step(int frames = 1) => Builder.Step(frames);
+
+    /// <summary>Long enough for every authored show and hide to end.</summary>
+    public void Settle() => Step(40);
+
+    /// <summary>The views of the player's map's nodes that match, in the map's order.</summary>
+    public IReadOnlyList<TileNodeView> Nodes(Func<TileNodeView, bool> which) => View.Nodes.Where(which).ToList();
+
+    public void Dispose() => Builder.Dispose();
+
+    private sealed class CrashLog(IFirebaseCrashlytics crash) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) => container.Bind<IFirebaseCrashlytics>().ToInstance(crash);
+    }
+}
