@@ -62,8 +62,8 @@ public static class CityHudWiring
         }
         HudWidgetsWiring.Attach(hud, currencies, services);
         EditModeHudWiring.Attach(hud, animations, currencies, s_pressed);
-        hud.SceneObject.AddComponent<CampaignKey>().Hud = hud;
-        hud.SceneObject.AddComponent<TeamAndFeedKey>().Hud = hud;
+        HudKey.Add(hud, KeyCode.B, h => h.OnPressPreBattle(), _ => PVE.Views.PVERoadScreen.CurrentInstance != null);
+        HudKey.Add(hud, KeyCode.T, h => h.OnPressTeam(), _ => DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance != null);
         var shop = Find<Shop.ShopManager>();
         var goals = Find<Goals.GoalsManager>();
         var breedingCard = Find<BreedingCard.BreedingCardManager>();

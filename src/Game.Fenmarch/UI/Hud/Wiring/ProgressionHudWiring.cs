@@ -109,7 +109,7 @@ public static class ProgressionHudWiring
             hud.GoalsPanelPrefab = GoalsPanelTemplate.Template();
             if (screens?.UIScreenManager is { } stack)
                 stack.CreatedScreen += screen => screen.GetComponent<GoalsPanelScreen>()?.Init(context);
-            hud.SceneObject.AddComponent<GoalsPanelKey>().Hud = hud;
+            HudKey.Add(hud, KeyCode.G, h => h.OnPressedGoals(), h => h.HudPanelController is { Showing: true });
         }
 
         if (banners is not null)
