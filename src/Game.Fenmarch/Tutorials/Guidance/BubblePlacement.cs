@@ -169,14 +169,6 @@ public static class BubblePlacement
         }
     }
 
-    /// <summary>Where an element is drawn on screen, turned as it is (an arrow points down or sideways).</summary>
-    public static Rect Bounds(RectTransform rect)
-    {
-        ArgumentNullException.ThrowIfNull(rect);
-        var corners = rect.GetWorldCorners();
-        return Rect.MinMaxRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
-    }
-
     private static bool Faded(Transform item)
     {
         for (var t = item; t is not null; t = t.Parent)

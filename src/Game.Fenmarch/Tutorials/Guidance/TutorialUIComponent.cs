@@ -648,8 +648,8 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
             var keep = BubblePlacement.KeepClear(guided, root.Transform, window);
             // The arrows and the hand are the guidance's own, yet a bubble over one hides where it points.
             if (root.ArrowController is { } arrows)
-                keep.AddRange(arrows.Arrows.Where(a => EngineObject.IsAlive(a) && a.SceneObject.ActiveInHierarchy).Select(BubblePlacement.Bounds));
-            if (root.HandController?.HandRoot is { SceneObject.ActiveInHierarchy: true } hand) keep.Add(BubblePlacement.Bounds(hand));
+                keep.AddRange(arrows.Arrows.Where(a => EngineObject.IsAlive(a) && a.SceneObject.ActiveInHierarchy).Select(RectTransformUtility.ScreenRect));
+            if (root.HandController?.HandRoot is { SceneObject.ActiveInHierarchy: true } hand) keep.Add(RectTransformUtility.ScreenRect(hand));
             message.KeepClear(around, keep);
             return;
         }

@@ -71,7 +71,7 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
         // Beside the first target, inside the window, and over neither arrow: above the target it would hide the first.
         var placed = RectTransformUtility.ScreenRect(bubble.Container!);
         Assert.True(placed.XMin >= 0f && placed.YMin >= 0f && placed.XMax <= Host.Screen.Width && placed.YMax <= Host.Screen.Height, $"{placed} leaves the window");
-        Assert.All(arrows, a => Assert.False(placed.Overlaps(BubblePlacement.Bounds(a)), $"{placed} covers the arrow at {At(a)}"));
+        Assert.All(arrows, a => Assert.False(placed.Overlaps(RectTransformUtility.ScreenRect(a)), $"{placed} covers the arrow at {At(a)}"));
         Assert.Equal(["First", "Second"], Blocker.AllowedObjects.Select(o => o.Name));
     }
 

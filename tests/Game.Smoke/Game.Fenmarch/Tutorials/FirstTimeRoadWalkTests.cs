@@ -257,7 +257,7 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
             {
                 if (!EngineObject.IsAlive(arrow) || !arrow.SceneObject.ActiveInHierarchy) continue;
                 var tip = new Vector2(arrow.Position.X, arrow.Position.Y);
-                var body = Bounds(arrow);
+                var body = RectTransformUtility.ScreenRect(arrow);
                 line.Append(CultureInfo.InvariantCulture, $" arrow {tip.X:F0},{tip.Y:F0} {Show(body)}");
                 if (Grown(targetRect, Reach).Contains(tip)) ownArrow = true;
                 if (!Inside(body, Window)) _faults.Add($"{step}: the arrow {Show(body)} leaves the window");
@@ -279,12 +279,12 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
             if (Covers(rect, targetRect)) _faults.Add($"{step}: the bubble {Show(rect)} covers {target.Name} {Show(targetRect)}");
             foreach (var arrow in root.ArrowController?.Arrows ?? [])
             {
-                if (EngineObject.IsAlive(arrow) && arrow.SceneObject.ActiveInHierarchy && Covers(rect, Bounds(arrow)))
-                    _faults.Add($"{step}: the bubble {Show(rect)} covers the arrow {Show(Bounds(arrow))}");
+                if (EngineObject.IsAlive(arrow) && arrow.SceneObject.ActiveInHierarchy && Covers(rect, RectTransformUtility.ScreenRect(arrow)))
+                    _faults.Add($"{step}: the bubble {Show(rect)} covers the arrow {Show(RectTransformUtility.ScreenRect(arrow))}");
             }
 
-            if (root.HandController?.HandRoot is { } pointing && pointing.SceneObject.ActiveInHierarchy && Covers(rect, Bounds(pointing)))
-                _faults.Add($"{step}: the bubble {Show(rect)} covers the hand {Show(Bounds(pointing))}");
+            if (root.HandController?.HandRoot is { } pointing && pointing.SceneObject.ActiveInHierarchy && Covers(rect, RectTransformUtility.ScreenRect(pointing)))
+                _faults.Add($"{step}: the bubble {Show(rect)} covers the hand {Show(RectTransformUtility.ScreenRect(pointing))}");
 
             foreach (var label in Labels(root))
             {
@@ -398,14 +398,6 @@ public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : I
 
     [System.Text.RegularExpressions.GeneratedRegex("([a-z])([A-Z])")]
     private static partial System.Text.RegularExpressions.Regex CamelPattern();
-
-    private static Rect Bounds(RectTransform rect)
-    {
-        var corners = rect.GetWorldCorners();
-        var min = new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y));
-        var max = new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y));
-        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
-    }
 
     // Touching edges cover nothing.
     private static bool Covers(Rect a, Rect b) => a.XMin < b.XMax - 1f && b.XMin < a.XMax - 1f && a.YMin < b.YMax - 1f && b.YMin < a.YMax - 1f;
