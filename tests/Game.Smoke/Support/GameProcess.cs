@@ -33,6 +33,9 @@ public sealed class GameProcess : IDisposable
     /// </summary>
     public const string FramesVariable = "FENMARCH_SMOKE_FRAMES";
 
+    /// <summary>The software rasterizer's thread count; set it to run the games with another.</summary>
+    public const string RasterThreadsVariable = "LP_NUM_THREADS";
+
     /// <summary>
     /// Starts the game in <paramref name="workingDirectory"/>; a null display removes DISPLAY altogether. Only what
     /// ships in the build unless <paramref name="downloadContent"/>: then a fresh data folder meets the start-up
@@ -92,6 +95,9 @@ public sealed class GameProcess : IDisposable
             info.Environment["DISPLAY"] = display;
             // No GPU behind a virtual display: Mesa draws in software.
             info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+            // The software rasterizer spreads each frame over every core; with games side by side those threads only
+            // contend (a city frame costs 85 ms of processor time on all cores, 59 ms on two).
+            if (Environment.GetEnvironmentVariable(RasterThreadsVariable) is null) info.Environment[RasterThreadsVariable] = "2";
         }
         if (locale is not null)
         {
