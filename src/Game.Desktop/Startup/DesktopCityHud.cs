@@ -16,7 +16,7 @@ public static class DesktopCityHud
     /// <summary>Builds the overlay root and its HUD before the city, so the map view registers with the HUD.</summary>
     public static CityHudController Build(Func<CityManagementController?> cityRoot)
     {
-        var services = new GlobalOptionalServices(Services.Instance);
+        var services = new GlobalHudServices(Services.Instance);
         T? Find<T>() where T : class => services.Find<T>();
         var hud = CityHudWiring.Build(cityRoot, services, GameLoaderManager.Instance);
         if (Find<Veltara.Console.DeveloperConsole>() is not null)
