@@ -1,6 +1,5 @@
 using Engine;
 using PVE.Views;
-using Veltara.Dependency;
 using Veltara.Locale;
 
 /// <summary>

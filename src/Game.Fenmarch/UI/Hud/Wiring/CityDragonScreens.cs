@@ -2,7 +2,6 @@ using BreedingCard;
 using BreedingCard.Views;
 using DragonDex.Views;
 using Engine;
-using Veltara.Dependency;
 using Veltara.Locale;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 using Veltara.FirebaseCrashlytics;
 using Veltara.Locale;
 using Veltara.UIScreenManagement;
@@ -29,7 +28,7 @@ public static class CityHudWiring
         var team = Need<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
         var shortcuts = Need<Shortcuts.ShortcutsManager>();
         var pve = Need<PVE.PVEManager>();
-        var loaders = Need<GameLoaderManager>();
+        var gameLoader = Need<GameLoaderManager>();
         var shopViews = Need<Shop.Views.ShopViewsPresenter>();
         var storage = Need<Storage.Views.StorageViewsPresenter>();
         var settings = Need<GameSettingsPresenter>();
@@ -59,7 +58,7 @@ public static class CityHudWiring
         var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
         // A shortcut (a goal's Go) acts on the city this HUD stands over.
         if (shortcuts.Presenter is null) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
-        hud.Navigation = new Navigation(pve, loaders, shopViews, storage, CampaignViewsWiring.Create(services, hud), team, cityRoot, settings)
+        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, CampaignViewsWiring.Create(services, hud), team, cityRoot, settings)
         { Dex = dragonScreens.OpenDex };
         cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (loader is not null) hud.ListenToLoader(loader);
