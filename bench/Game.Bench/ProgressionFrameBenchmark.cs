@@ -93,7 +93,7 @@ public class ProgressionFrameBenchmark
         {
             Shortcuts = new Shortcuts.ShortcutsManager(),
             ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
-            Views = UI.EconomyViews.RewardViewServices.None,
+            Views = new UI.EconomyViews.RewardViewServices(new EmptyLocalization(), null, new Veltara.Economy.ParticleFeedbackService()),
             Runner = new Veltara.Scheduler.UpdateCoroutineRunner(),
         });
         panel.RefreshList(true);

@@ -65,7 +65,7 @@ public class RewardsBenchmarks
         {
             RewardsVisualType = GameData.RewardsViewerConfig.EVisualType.E_MEDIUM, RewardsContentTR = content, RelatedLayout = layout,
         });
-        viewer.Init(RewardViewTemplates.Config(), null, RewardViewServices.None);
+        viewer.Init(RewardViewTemplates.Config(), null, new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new ParticleFeedbackService()));
         return viewer;
     }
 

@@ -16,20 +16,21 @@ public static class DesktopCityHud
     /// <summary>Builds the overlay root and its HUD before the city, so the map view registers with the HUD.</summary>
     public static CityHudController Build(Func<CityManagementController?> cityRoot)
     {
-        var services = new GlobalOptionalServices(Services.Instance);
-        T? Find<T>() where T : class => services.Find<T>();
+        var services = new GlobalHudServices(Services.Instance);
+        T Need<T>() where T : class => services.Require<T>(typeof(DesktopCityHud));
         var hud = CityHudWiring.Build(cityRoot, services, GameLoaderManager.Instance);
-        if (Find<Veltara.Console.DeveloperConsole>() is not null)
+        // Optional: the console is bound only with developer tools, and the HUD's developer keys come with it.
+        if (services.Find<Veltara.Console.DeveloperConsole>() is not null)
         {
             var keys = new SceneObject(HudDeveloperKeys.ObjectName).AddComponent<HudDeveloperKeys>();
             keys.Transform.SetParent(hud.Transform, false);
             keys.Hud = hud;
             keys.City = cityRoot;
-            keys.Economy = Find<Economy.EconomyManager>();
-            keys.Events = Find<Veltara.GameEvent.IGameEventDispatcher>();
+            keys.Economy = Need<Economy.EconomyManager>();
+            keys.Events = Need<Veltara.GameEvent.IGameEventDispatcher>();
         }
-        if (Find<Veltara.GameData.GameDataLoader>() is { } dataLoader && Find<Veltara.Alert.IAlertView>() is { } alert && hud.GetComponentInParent<UiOverlaysController>() is { } overlays)
-            SaveBlockedNotice.Attach(overlays.SceneObject, dataLoader, alert);
+        if (hud.GetComponentInParent<UiOverlaysController>() is { } overlays)
+            SaveBlockedNotice.Attach(overlays.SceneObject, Need<Veltara.GameData.GameDataLoader>(), Need<Veltara.Alert.IAlertView>());
         return hud;
     }
 }

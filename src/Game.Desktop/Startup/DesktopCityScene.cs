@@ -49,7 +49,7 @@ public static class DesktopCityScene
             city.TileMapView.StateChanged += state => Debug.Log(MapStateMessage + state.GetType().Name);
             city.TileMapView.NodeMoved += node => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_moved,
                 node.Model?.Type?.Id, node.TilePosition.x, node.TilePosition.y));
-            city.TileMapView.CampaignViews = CampaignViewsWiring.Create(new GlobalOptionalServices(Services.Instance), hud);
+            city.TileMapView.CampaignViews = CampaignViewsWiring.Create(new GlobalHudServices(Services.Instance), hud);
             // The dragon lists' cards take their taps through the gesture layer; without one in the city none register.
             if (EngineObject.FindObjectOfType<ExtraInputManager>() is null) new SceneObject(nameof(ExtraInputManager)).AddComponent<ExtraInputManager>();
             city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);

@@ -47,7 +47,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             new UI.EconomyViews.RewardScreensInstaller(), new Inbox.Views.GameInboxViewsInstaller(), new Shop.ShopInstaller(), new Shop.Views.ShopViewsInstaller(),
             new DragonDex.Views.DragonDexInstaller(), new DragonTeamAndFeed.Views.DragonTeamAndFeedInstaller(),
             new Storage.Views.StorageViewsInstaller(), new BreedingCard.Views.BreedingCardViewsInstaller(), new Veltara.GameEvent.GameEventInstaller(),
-            new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(),
+            new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(), new CandyCauldron.CandyCauldronViewsInstaller(),
         ]);
         Stack = BuildStack(Canvas);
         LoadManagers();
@@ -471,6 +471,26 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
                 new ScenePurchases(c.Resolve<IProductConfigProvider>()!, world.Texts.Localization));
             // No backend: the session is an offline one, in which nothing is bought for real money.
             container.Bind<Veltara.Connectivity.ISessionWatcher>().ToInstance<Veltara.Connectivity.ISessionWatcher>(new OfflineSession());
+            // What else the city HUD reads, as the game binds it. No crash reporter: the game's empty log.
+            container.BindDefault<Veltara.FirebaseCrashlytics.IFirebaseCrashlytics>().ToSingle<Veltara.FirebaseCrashlytics.EmptyFirebaseCrashlytics>();
+            Manager<CandyCauldron.CandyCauldronManager>(container);
+            Manager<InGameNotifications.InGameNotificationsManager>(container);
+            // Left unloaded: a scene runs no tutorial.
+            container.Bind<Components.Tutorial.TutorialGameManager>().ToSingle<Components.Tutorial.TutorialGameManager>();
+            // The own profile and the leaderboards over the empty services, as the game's beside no backend; left
+            // unloaded, so nothing is asked of a backend.
+            container.Bind<Veltara.UserProfile.IUserProfileService>().ToSingle<Veltara.UserProfile.EmptyUserProfileService>();
+            container.Bind<Veltara.Leaderboards.ILeaderboardService>().ToSingle<Veltara.Leaderboards.EmptyLeaderboardService>();
+            container.Bind<IStackedMessagesService>().ToSingle<Leaderboards.LoggedStackedMessages>();
+            container.Bind<UserProfile.IUserProfileBackend>().ToSingle<UserProfile.FrameworkUserProfileBackend>();
+            container.Bind<UserProfile.IPlayerNameGenerator>().ToSingle<UserProfile.FrameworkPlayerNameGenerator>();
+            container.Bind<Leaderboards.ILeaderboardBackend>().ToSingle<Leaderboards.FrameworkLeaderboardBackend>();
+            container.Bind<UserProfile.UserProfileManager>().ToSingle<UserProfile.UserProfileManager>();
+            container.Bind<Leaderboards.LeaderboardManager>().ToSingle<Leaderboards.LeaderboardManager>();
+            // The campaign's roads open their pre-battle screen through the game's battle starter.
+            container.Bind<PveBattleStarter>().ToSingle<PveBattleStarter>((c, starter) => starter.Use(c));
+            container.Bind<IPveBattleStarter>().ToLookup<PveBattleStarter>();
+            container.Bind<IPreBattleScreenOpener>().ToLookup<PveBattleStarter>();
         }
 
         public void Initialize(IResolutionContainer container) => Container = container;
@@ -517,7 +537,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         }
     }
 
-    private sealed class ContainerServices(IResolutionContainer container) : IOptionalServices
+    private sealed class ContainerServices(IResolutionContainer container) : IHudServices
     {
         public T? Find<T>() where T : class => container.HasBinding<T>() ? container.Resolve<T>() : null;
     }

@@ -191,5 +191,8 @@ public class Fen_UserAgreementViewController : BaseUserAgreementViewController
         Delegate?.OnResult(accepted, _age);
     }
 
-    private global::GameData.CommonConfig? Config => _config?.Config?.CommonConfig;
+    // The login shows this view before the configuration has loaded: its links then go to the configuration's own defaults.
+    private global::GameData.CommonConfig Config => _config?.Config?.CommonConfig ?? s_defaults;
+
+    private static readonly global::GameData.CommonConfig s_defaults = new();
 }

@@ -10,5 +10,10 @@ public class GameSettingsBlockFeedback : SceneComponent, IGameSettingsPart
 
     public void Init(GameSettingsContext context) => _commonConfig ??= (context ?? throw new ArgumentNullException(nameof(context))).CommonConfig;
 
-    public void OnGiveFeedback() => SettingsLinks.Open(_commonConfig?.GiveUsFeedbackURL, SettingsLinks.Hosts(_commonConfig));
+    /// <summary>Opens the configured address; a configuration without one opens nothing.</summary>
+    public void OnGiveFeedback()
+    {
+        var config = _commonConfig ?? throw new Veltara.Dependency.MissingDependencyException(typeof(GameData.CommonConfig), nameof(CommonConfig), this);
+        SettingsLinks.Open(config.GiveUsFeedbackURL, SettingsLinks.Hosts(config));
+    }
 }

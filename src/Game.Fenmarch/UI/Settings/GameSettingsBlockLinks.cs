@@ -37,8 +37,10 @@ public class GameSettingsBlockLinks : SceneComponent, IGameSettingsPart
 
     public void Init(GameSettingsContext context) => _context = context ?? throw new ArgumentNullException(nameof(context));
 
-    private GameData.CommonConfig? Config =>
-        (_context ?? throw new MissingDependencyException(typeof(GameSettingsContext), this)).CommonConfig;
+    // The links go only where the configuration says: pressed before it has loaded, they fail naming it.
+    private GameData.CommonConfig Config =>
+        (_context ?? throw new MissingDependencyException(typeof(GameSettingsContext), this)).CommonConfig
+        ?? throw new MissingDependencyException(typeof(GameData.CommonConfig), nameof(GameSettingsContext.CommonConfig), this);
 
     public void OnPrivacyPolicy() => SettingsLinks.OpenLegalPage(Config, SettingsLinks.PrivacyPath);
 

@@ -49,14 +49,15 @@ public static class SettingsLinks
         return Application.OpenUrl(url!.Trim());
     }
 
-    public static bool OpenLegalPage(GameData.CommonConfig? config, string path)
+    public static bool OpenLegalPage(GameData.CommonConfig config, string path)
     {
-        var host = config?.LegalPagesHost ?? GameData.CommonConfig.DefaultLegalPagesHost;
-        return Open("https://" + host + path, Hosts(config));
+        ArgumentNullException.ThrowIfNull(config);
+        return Open("https://" + config.LegalPagesHost + path, Hosts(config));
     }
 
-    public static IEnumerable<string> Hosts(GameData.CommonConfig? config) =>
-        config is null
-            ? [GameData.CommonConfig.DefaultLinkHost, GameData.CommonConfig.DefaultLegalPagesHost]
-            : config.LinkHosts.Append(config.LegalPagesHost);
+    public static IEnumerable<string> Hosts(GameData.CommonConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return config.LinkHosts.Append(config.LegalPagesHost);
+    }
 }

@@ -32,7 +32,7 @@ public sealed class Dragon3DRewardViewTests : IDisposable
     {
         var template = Resources.Load<SceneObject>(RewardViewTemplates.PathOf(GameData.RewardsViewerConfig.ERewardType.E_3D_DRAGON)) ?? Register();
         var view = EngineObject.Instantiate(template).GetComponent<Dragon3DRewardView>()!;
-        view.UseServices(RewardViewServices.None with { Models = _loader, YoungDragonScale = 1.5f });
+        view.UseServices(new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new Veltara.Economy.ParticleFeedbackService()) with { Models = _loader, YoungDragonScale = 1.5f });
         return view;
     }
 

@@ -134,7 +134,7 @@ public sealed class RewardViewFamilyTests : ScreensFixture
         var placeholder = holder.SceneObject.AddComponent<EconomyItemViewPlaceholder>();
         placeholder.ItemViewType = new EconomyItemViewTypeReference(RewardCardInjector.CardType);
         view.ItemsPlaceholder = placeholder;
-        new RewardCardInjector(RewardViewServices.None).Hand(root);
+        new RewardCardInjector(new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new Veltara.Economy.ParticleFeedbackService())).Hand(root);
         return view;
     }
 
@@ -197,11 +197,25 @@ public sealed class RewardViewFamilyTests : ScreensFixture
         var template = RewardViewTemplates.Config().GetRewardDataByType(RewardsViewerConfig.ERewardType.E_ELEMENTAL_TOKEN)!
             .GetVisualData(RewardsViewerConfig.EVisualType.E_MEDIUM)!.Prefab!.Get()!;
         var view = EngineObject.Instantiate(template).GetComponent<ElementalTokenRewardView>()!;
+        view.UseServices(new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new ParticleFeedbackService()));
 
         Assert.True(view.TryLoad(token));
 
         Assert.Equal("4", view.AmountLabel!.Text);
         Assert.Equal("tid_fire_token", view.NameLabel!.Text);
+    }
+
+    [Fact]
+    public void ARewardViewLoadedBeforeItsServicesFailsNamingThem()
+    {
+        var template = RewardViewTemplates.Config().GetRewardDataByType(RewardsViewerConfig.ERewardType.E_ELEMENTAL_TOKEN)!
+            .GetVisualData(RewardsViewerConfig.EVisualType.E_MEDIUM)!.Prefab!.Get()!;
+        var view = EngineObject.Instantiate(template).GetComponent<ElementalTokenRewardView>()!;
+
+        var error = Assert.Throws<Veltara.Dependency.MissingDependencyException>(() => view.TryLoad(new ElementalTokenItemReward(new ElementalTokenItem(DragonElement.Fire), 4)));
+
+        Assert.Contains(typeof(RewardViewServices).FullName!, error.Message, StringComparison.Ordinal);
+        Assert.Throws<Veltara.Dependency.MissingDependencyException>(() => new RewardViewServices(null!, null, new ParticleFeedbackService()));
     }
 
     [Fact]

@@ -188,10 +188,11 @@ public sealed class GameSettingsPopupTests : IDisposable
     [InlineData("", false)]
     public void LinksOpenOnlyAsHttpsOrMailOnTheConfiguredHosts(string url, bool opens)
     {
-        var opened = SettingsLinks.Open(url, SettingsLinks.Hosts(null));
+        var hosts = SettingsLinks.Hosts(new GameData.CommonConfig());
+        var opened = SettingsLinks.Open(url, hosts);
 
         Assert.Equal(opens && url.StartsWith("https", StringComparison.Ordinal), opened);
-        Assert.Equal(opens, SettingsLinks.IsAllowed(url, SettingsLinks.Hosts(null)));
+        Assert.Equal(opens, SettingsLinks.IsAllowed(url, hosts));
     }
 
     [Fact]
@@ -235,9 +236,10 @@ public sealed class GameSettingsPopupTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    // The configuration's common part at its own defaults, as the content leaves them.
     private sealed class NoConfig : GameLoading.IGameConfigProvider
     {
-        public GameLoading.GameConfig? Config => null;
+        public GameLoading.GameConfig? Config { get; } = new() { CommonConfig = new GameData.CommonConfig() };
     }
 
     private sealed class UnregisteredUser : Veltara.Login.IUserService

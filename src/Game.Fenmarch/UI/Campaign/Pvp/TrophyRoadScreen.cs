@@ -258,9 +258,8 @@ public class TrophyRoadScreen : SceneComponent
 
     private TrophyRoadSlice NewSlice(TrophyRoadContext context)
     {
-        var slice = TrophyRoadSlice.Build(Content!, _slices.Count);
+        var slice = TrophyRoadSlice.Build(Content!, _slices.Count, context.Translate);
         slice.EmblemColor = EmblemColor;
-        slice.Translate = context.Translate;
         slice.ClaimPressed += OnClaimPressed;
         if (slice.ClaimButton?.GetComponentInChildren<TextLabel>() is { } claim) claim.Text = context.Translate(claim.Text);
         if (_emblems is not null && slice.Emblem is { } emblem)

@@ -63,7 +63,8 @@ public class TrophyRoadSlice : SceneComponent
     /// <summary>Set while a battle's result counts along the road: other rewards than the next hide.</summary>
     public bool ShowOnlyNextReward { get; set; }
 
-    public Func<string, string>? Translate { get; set; }
+    /// <summary>The road's texts; the screen hands its own over as it builds the slice.</summary>
+    public Func<string, string>? Translate { get; private set; }
 
     public event Action<TrophyRoadSlice>? ClaimPressed;
 
@@ -82,11 +83,13 @@ public class TrophyRoadSlice : SceneComponent
         if (EmblemHolder is not null) EmblemHolder.AnchoredPosition = at;
     }
 
-    public static TrophyRoadSlice Build(Transform parent, int index)
+    public static TrophyRoadSlice Build(Transform parent, int index, Func<string, string> translate)
     {
+        ArgumentNullException.ThrowIfNull(translate);
         var rt = Rect("Slice" + index, parent, new Vector2(index * Width + Width / 2f, 0f), new Vector2(Width, 330f));
         rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 0.5f);
         var slice = rt.SceneObject.AddComponent<TrophyRoadSlice>();
+        slice.Translate = translate;
         var track = Rect("Track", rt, new Vector2(0f, BarY), new Vector2(Width, 22f));
         track.SceneObject.AddComponent<Image>().Color = UiTheme.Track;
         slice.MaxBar = Bar(track, "MaxBar", UiTheme.XpIcon.WithAlpha(0.55f));
@@ -170,6 +173,10 @@ public class TrophyRoadSlice : SceneComponent
         SetupReward();
     }
 
+    // A slice made other than by Build has no texts: it fails naming them rather than showing its keys.
+    private string Text(string key) =>
+        (Translate ?? throw new Veltara.Dependency.MissingDependencyException(typeof(Func<string, string>), nameof(Translate), this))(key);
+
     /// <summary>What the reward holds, as the player reads it: currency amounts by name, other rewards by kind.</summary>
     private string Contents(TrophyRoadListItemModel model)
     {
@@ -180,12 +187,12 @@ public class TrophyRoadSlice : SceneComponent
             if (item is Veltara.Economy.CurrencyReward { Value: var value })
             {
                 var name = value.Currency?.Get()?.Name ?? value.Currency?.Id ?? string.Empty;
-                parts.Add(value.Amount.ToString(CultureInfo.InvariantCulture) + " " + (Translate?.Invoke(name) ?? name));
+                parts.Add(value.Amount.ToString(CultureInfo.InvariantCulture) + " " + Text(name));
             }
             else
             {
                 var kind = item is DragonReward ? "TID_TROPHY_ROAD_DRAGON" : "TID_TROPHY_ROAD_ITEM";
-                parts.Add(Translate?.Invoke(kind) ?? kind);
+                parts.Add(Text(kind));
             }
         }
 
@@ -228,7 +235,7 @@ public class TrophyRoadSlice : SceneComponent
             _textFor = model;
             var key = State == RewardState.E_COMPLETED ? "TID_TROPHY_ROAD_CLAIMED" : "TID_TROPHY_ROAD_CHEST";
             var contents = Contents(model);
-            RewardText.Text = RichText.Escape(Translate?.Invoke(key) ?? key) + (contents.Length > 0 ? "\n" + RichText.Escape(contents) : string.Empty);
+            RewardText.Text = RichText.Escape(Text(key)) + (contents.Length > 0 ? "\n" + RichText.Escape(contents) : string.Empty);
         }
     }
 }

@@ -10,8 +10,10 @@ public sealed class RewardCardInjector : EconomyItemViewInjector
 
     private readonly RewardViewServices _views;
 
-    public RewardCardInjector(RewardViewServices views) : base(Config(), null, views?.Texts as Veltara.Locale.ILocalizationManager, views?.Particles) =>
-        _views = views ?? RewardViewServices.None;
+    public RewardCardInjector(RewardViewServices views)
+        : base(Config(), null, Veltara.Dependency.MissingDependencyException.ThrowIfNull(views, typeof(RewardCardInjector)).Texts as Veltara.Locale.ILocalizationManager,
+            views.Particles) =>
+        _views = views;
 
     public override void Hand(SceneObject view)
     {

@@ -34,12 +34,15 @@ public abstract class RewardTypeViewBase<T> : RewardTypeView<T>, IRewardViewServ
 
     public event Action<PointerEventData?>? OnNeedToResolveHold;
 
-    protected RewardViewServices Services { get; private set; } = RewardViewServices.None;
+    private RewardViewServices? _services;
+
+    /// <summary>What the view reaches of the services; a view shown before its creator handed them over fails, naming them.</summary>
+    protected RewardViewServices Services => _services ?? throw new Veltara.Dependency.MissingDependencyException(typeof(RewardViewServices), nameof(UseServices), this);
 
     protected RectTransform? ViewRect => _rectTransform;
 
     /// <summary>What the view reaches of the services; its creator hands them over before the view loads.</summary>
-    public void UseServices(RewardViewServices services) => Services = services ?? RewardViewServices.None;
+    public void UseServices(RewardViewServices services) => _services = Veltara.Dependency.MissingDependencyException.ThrowIfNull(services, this);
 
     public override void SetVisualStyle(IReadOnlyList<ERewardViewState> states)
     {

@@ -1,13 +1,19 @@
+using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Locale;
 
 namespace UI.EconomyViews;
 
-/// <summary>What reward views need of the services: texts, the tooltip panel, particle routing and the view injector.</summary>
-public sealed record RewardViewServices(ILocalization? Texts, IRewardTooltips? Tooltips, IParticleFeedbackService? Particles,
+/// <summary>
+/// What reward views need of the services: texts, the tooltip panel, particle routing and the view injector. The texts
+/// and the particles are required: one handed in as null fails here, naming it.
+/// </summary>
+public sealed record RewardViewServices(ILocalization Texts, IRewardTooltips? Tooltips, IParticleFeedbackService Particles,
     EconomyItemViewServices? ItemViews = null)
 {
-    public static readonly RewardViewServices None = new(null, null, null);
+    public ILocalization Texts { get; init; } = MissingDependencyException.ThrowIfNull(Texts, typeof(RewardViewServices));
+
+    public IParticleFeedbackService Particles { get; init; } = MissingDependencyException.ThrowIfNull(Particles, typeof(RewardViewServices));
 
     /// <summary>Where 3D reward views load their figures from; none leaves their pictures empty.</summary>
     public BackgroundLoader.BackgroundLoaderManager? Models { get; init; }
@@ -15,5 +21,5 @@ public sealed record RewardViewServices(ILocalization? Texts, IRewardTooltips? T
     /// <summary>How much larger a young dragon is shown in the UI than its model.</summary>
     public float YoungDragonScale { get; init; } = 1f;
 
-    public string Translate(string key) => Texts?.Get(key, null) ?? key;
+    public string Translate(string key) => Texts.Get(key, null);
 }

@@ -24,7 +24,7 @@ public class RewardsViewer : SceneComponent
 
     private RewardsViewerConfig? _rewardsViewerConfig;
     private ICoroutineRunner? _coroutineRunner;
-    private RewardViewServices _services = RewardViewServices.None;
+    private RewardViewServices? _services;
     private List<PackReward> _rewards = new();
 
     public List<RewardsViewerDescriptor> RewardsViewerDescriptors => _rewardsViewerDescriptors;
@@ -32,11 +32,11 @@ public class RewardsViewer : SceneComponent
     public IReadOnlyList<PackReward> Rewards => _rewards;
 
     /// <summary>The configuration, the runner that fits the containers and what the views reach of the services.</summary>
-    public void Init(RewardsViewerConfig? config, ICoroutineRunner? coroutineRunner, RewardViewServices? services)
+    public void Init(RewardsViewerConfig? config, ICoroutineRunner? coroutineRunner, RewardViewServices services)
     {
         _rewardsViewerConfig = config;
         _coroutineRunner = coroutineRunner;
-        _services = services ?? RewardViewServices.None;
+        _services = Veltara.Dependency.MissingDependencyException.ThrowIfNull(services, this);
     }
 
     /// <summary>Currency sets in the pack become one currency reward per entry, in place; splitting again changes nothing.</summary>
@@ -90,12 +90,14 @@ public class RewardsViewer : SceneComponent
                 instance.SetActive(true);
                 if (instance.GetComponent<RewardView>() is { } view)
                 {
+                    // A viewer laid out before its screen handed it the services fails here, naming them.
+                    var services = _services ?? throw new Veltara.Dependency.MissingDependencyException(typeof(RewardViewServices), nameof(Init), this);
                     foreach (var user in instance.GetComponentsInChildren<IRewardViewServicesUser>(includeInactive: true))
                     {
-                        user.UseServices(_services);
+                        user.UseServices(services);
                     }
 
-                    if (_services.ItemViews is { } itemViews)
+                    if (services.ItemViews is { } itemViews)
                     {
                         foreach (var user in instance.GetComponentsInChildren<IEconomyItemViewServicesUser>(includeInactive: true))
                         {

@@ -1,6 +1,5 @@
 using Engine;
 using PVE.Views;
-using Veltara.Dependency;
 using Veltara.Locale;
 
 /// <summary>
@@ -9,36 +8,40 @@ using Veltara.Locale;
 /// </summary>
 public static class CampaignViewsWiring
 {
-    public static ICampaignViews? Create(IOptionalServices? services, CityHudController? hud)
+    public static ICampaignViews Create(IHudServices services, CityHudController? hud)
     {
-        T? Find<T>() where T : class => services?.Find<T>();
-        var pve = CreatePve(services, hud);
+        ArgumentNullException.ThrowIfNull(services);
+        T Need<T>() where T : class => services.Require<T>(typeof(CampaignViewsWiring));
+        var preBattle = Need<IPreBattleScreenOpener>();
+        var pve = CreatePve(services, preBattle, hud);
         // A ready fog patch's tap opens its battle's pre-battle screen.
-        if (Find<FogBattles.FogBattlesManager>() is { } fog)
-            fog.OpenPreBattle ??= () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_FOG_UNLOCK);
-        var pvp = Find<Pvp.PvpManager>() is { } manager
-            ? new TrophyRoad.Views.TrophyRoadOpener(manager, Find<Leaderboards.LeaderboardManager>, () => Find<Veltara.Login.IUserService>()?.UserId ?? 0,
-                key => new LocalizeTextKey(key).Localize())
-            {
-                Opened = () => hud?.SetVisibleStateToAllHUD(false),
-                Closed = () => hud?.SetVisibleStateToAllHUD(true),
-                // The pre-battle screen switches the HUD off at once and brings back what showed: a HUD still
-                // sliding in was brought back half faded and took no press.
-                ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
-                StartBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP) ?? false,
-                Profiles = Find<UserProfile.UserProfileManager>,
-                EditProfile = Find<UserProfile.UserProfileManager>() is { } profiles ? () => UserProfilePopupControl.Create(profiles) : null,
-            }
-            : null;
-        return pve is null && pvp is null ? null : new CampaignViewsOpener(pve, pvp, Find<EnergyManager>());
+        var fog = Need<FogBattles.FogBattlesManager>();
+        fog.OpenPreBattle ??= () => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_FOG_UNLOCK);
+        var leaderboards = Need<Leaderboards.LeaderboardManager>();
+        var user = Need<Veltara.Login.IUserService>();
+        var profiles = Need<UserProfile.UserProfileManager>();
+        var pvp = new TrophyRoad.Views.TrophyRoadOpener(Need<Pvp.PvpManager>(), () => leaderboards, () => user.UserId, key => new LocalizeTextKey(key).Localize())
+        {
+            Opened = () => hud?.SetVisibleStateToAllHUD(false),
+            Closed = () => hud?.SetVisibleStateToAllHUD(true),
+            // The pre-battle screen switches the HUD off at once and brings back what showed: a HUD still
+            // sliding in was brought back half faded and took no press.
+            ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
+            StartBattle = () => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP),
+            Profiles = () => profiles,
+            EditProfile = () => UserProfilePopupControl.Create(profiles),
+        };
+        return new CampaignViewsOpener(pve, pvp, Need<EnergyManager>());
     }
 
-    private static PveRoadOpener? CreatePve(IOptionalServices? services, CityHudController? hud)
+    private static PveRoadOpener CreatePve(IHudServices services, IPreBattleScreenOpener preBattle, CityHudController? hud)
     {
-        T? Find<T>() where T : class => services?.Find<T>();
-        if (Find<PVE.PVEManager>() is not { } pve) return null;
-        var dragons = Find<Dragons.DragonsManager>();
-        var energy = Find<EnergyManager>();
+        T Need<T>() where T : class => services.Require<T>(typeof(CampaignViewsWiring));
+        var pve = Need<PVE.PVEManager>();
+        var dragons = Need<Dragons.DragonsManager>();
+        var energy = Need<EnergyManager>();
+        var starter = Need<IPveBattleStarter>();
+        var tutorials = Need<Components.Tutorial.TutorialGameManager>();
         var toast = (string key) =>
         {
             var text = new LocalizeTextKey(key);
@@ -46,16 +49,16 @@ public static class CampaignViewsWiring
             SimpleMessageSystem.ShowMessage(text);
         };
         return new PveRoadOpener(pve,
-            () => Find<IPveBattleStarter>() is { } starter ? new PveBattleLauncher(pve, () => dragons?.Model, energy, starter, toast) : null,
+            () => new PveBattleLauncher(pve, () => dragons.Model, energy, starter, toast),
             key => new LocalizeTextKey(key).Localize())
         {
             Opened = () => hud?.SetVisibleStateToAllHUD(false),
             Closed = () => hud?.SetVisibleStateToAllHUD(true),
             // As the league's road: the pre-battle screen takes the HUD off at once and brings back what showed.
             ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
-            OpenPreBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE) ?? false,
+            OpenPreBattle = () => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE),
             // The first-time road's steps go from the road's Battle straight to the battle.
-            StartsDirectly = () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
+            StartsDirectly = () => tutorials.HasActiveTutorial,
         };
     }
 }

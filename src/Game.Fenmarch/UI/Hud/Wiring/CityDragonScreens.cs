@@ -2,7 +2,6 @@ using BreedingCard;
 using BreedingCard.Views;
 using DragonDex.Views;
 using Engine;
-using Veltara.Dependency;
 using Veltara.Locale;
 
 /// <summary>
@@ -24,32 +23,35 @@ public sealed class CityDragonScreens : SceneComponent
 
     public CityHudController? Hud { get; private set; }
 
-    public static CityDragonScreens Attach(CityHudController hud, IOptionalServices? services, Func<CityManagementController?> city)
+    public static CityDragonScreens Attach(CityHudController hud, IHudServices services, Func<CityManagementController?> city)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        T? Find<T>() where T : class => services?.Find<T>();
+        ArgumentNullException.ThrowIfNull(services);
+        T Need<T>() where T : class => services.Require<T>(typeof(CityDragonScreens));
+        var dex = Need<DragonDexPresenter>();
+        var card = Need<BreedingCardPresenter>();
+        var cards = Need<BreedingCardManager>();
+        var reveal = Need<NewDragonPresenter>();
+        var breeding = Need<BreedingScreenPresenter>();
+        var evolution = Need<EvolutionPresenter>();
         var screens = hud.SceneObject.AddComponent<CityDragonScreens>();
         screens.Hud = hud;
-        screens._dex = Find<DragonDexPresenter>();
-        screens._card = Find<BreedingCardPresenter>();
-        screens._cards = Find<BreedingCardManager>();
+        screens._dex = dex;
+        screens._card = card;
+        screens._cards = cards;
         void ShowHud(bool visible) => hud.SetVisibleStateToAllHUD(visible);
-        if (screens._dex is { } dex)
+        dex.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
+        dex.Decorate = c => c with
         {
-            dex.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
-            dex.Decorate = c => c with
+            OpenLockedPopup = () => DragodexLockedInfoController.Create(null, null),
+            OpenHatcheryPopup = shortcut => PopupConfirmation.Create(HatcheryTitleKey, HatcheryTextKey, null, null, ok =>
             {
-                OpenLockedPopup = () => DragodexLockedInfoController.Create(null, null),
-                OpenHatcheryPopup = shortcut => PopupConfirmation.Create(HatcheryTitleKey, HatcheryTextKey, null, null, ok =>
-                {
-                    if (ok) shortcut();
-                }),
-            };
-        }
-        if (screens._card is { } card) card.Decorate = c => c with { ShowCityHud = ShowHud };
-        screens.WireCityCovers(Find<NewDragonPresenter>(), Find<BreedingScreenPresenter>(), city);
-        if (Find<EvolutionPresenter>() is { } evolution)
-            evolution.Decorate = c => c with
+                if (ok) shortcut();
+            }),
+        };
+        card.Decorate = c => c with { ShowCityHud = ShowHud };
+        screens.WireCityCovers(reveal, breeding, city);
+        evolution.Decorate = c => c with
             {
                 ShowCityHud = ShowHud,
                 OpenCandyPopup = dragon => MoreActionsPopupController.CreateEvolutionReleasePopup(dragon, null, false),
@@ -74,22 +76,16 @@ public sealed class CityDragonScreens : SceneComponent
     /// The reveal and the breeding screen darken the city while they show (in the city only), one switch counting
     /// both; a species new to the player opens the dex on it, the dragon collected when the dex closes.
     /// </summary>
-    private void WireCityCovers(NewDragonPresenter? reveal, BreedingScreenPresenter? breeding, Func<CityManagementController?> city)
+    private void WireCityCovers(NewDragonPresenter reveal, BreedingScreenPresenter breeding, Func<CityManagementController?> city)
     {
         CameraManager? Cameras() => city()?.CameraManager;
         bool InCity() => city() is { } root && root.IsCityMode();
         var covers = new CityCameraCovers(on => Cameras()?.SetMainCameraEnabled(on));
-        if (reveal is not null)
-        {
-            reveal.IsCityMode = InCity;
-            reveal.SetCityCameraEnabled = covers.Set;
-            reveal.OpenDex = (species, collected) => _dex?.Open(species, null, dex => dex.CloseCallback += collected) == true;
-        }
-        if (breeding is not null)
-        {
-            breeding.IsCityMode = InCity;
-            breeding.SetCityCameraEnabled = covers.Set;
-        }
+        reveal.IsCityMode = InCity;
+        reveal.SetCityCameraEnabled = covers.Set;
+        reveal.OpenDex = (species, collected) => _dex?.Open(species, null, dex => dex.CloseCallback += collected) == true;
+        breeding.IsCityMode = InCity;
+        breeding.SetCityCameraEnabled = covers.Set;
     }
 
     /// <summary>Opens the card; while no card has run yet (no building starts one here), the first one starts.</summary>

@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 using Veltara.FirebaseCrashlytics;
 using Veltara.Locale;
 using Veltara.UIScreenManagement;
@@ -19,12 +18,29 @@ public static class CityHudWiring
     /// Builds the overlay root and its HUD before the city, so the map view registers with the HUD; the HUD hears the
     /// loads of <paramref name="loader"/>, the game's loader where one runs.
     /// </summary>
-    public static CityHudController Build(Func<CityManagementController?> cityRoot, IOptionalServices? services, GameLoaderManager? loader = null)
+    public static CityHudController Build(Func<CityManagementController?> cityRoot, IHudServices services, GameLoaderManager? loader = null)
     {
-        T? Find<T>() where T : class => services?.Find<T>();
-        var state = Find<GameStateManager>();
+        ArgumentNullException.ThrowIfNull(services);
+        T Need<T>() where T : class => services.Require<T>(typeof(CityHudWiring));
+        var state = Need<GameStateManager>();
+        var crash = Need<IFirebaseCrashlytics>();
+        var screens = Need<IUIScreenManagerHandler>();
+        var team = Need<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
+        var shortcuts = Need<Shortcuts.ShortcutsManager>();
+        var pve = Need<PVE.PVEManager>();
+        var gameLoader = Need<GameLoaderManager>();
+        var shopViews = Need<Shop.Views.ShopViewsPresenter>();
+        var storage = Need<Storage.Views.StorageViewsPresenter>();
+        var settings = Need<GameSettingsPresenter>();
+        var cauldron = Need<CandyCauldron.CandyCauldronViewsPresenter>();
+        var economy = Need<Veltara.Economy.ICurrencyConfigProvider>();
+        var shop = Need<Shop.ShopManager>();
+        var goals = Need<Goals.GoalsManager>();
+        var breedingCard = Need<BreedingCard.BreedingCardManager>();
+        var dragons = Need<Dragons.DragonsManager>();
+        var gameConfig = Need<GameLoading.IGameConfigProvider>();
         var context = new CityHudContext(
-            () => state?.CurrentGameMode ?? EGameMode.E_CITY_BUILDING,
+            () => state.CurrentGameMode,
             () => cityRoot() is not { RaycastBlock: false });
 
         var overlays = new SceneObject("UiOverlays").AddComponent<UiOverlaysController>();
@@ -34,26 +50,19 @@ public static class CityHudWiring
         UpgradeSidePanelTemplate.Register();
 
         hud.HudStateController!.StateChanged += state => Debug.Log(StateMessage + state);
-        var crash = Find<IFirebaseCrashlytics>();
         hud.CrashLog = crash;
         hud.HudPanelController!.CrashLog = crash;
-        if (Find<IUIScreenManagerHandler>()?.UIScreenManager is { } screens) hud.HudPanelController.ScreenManager = screens;
-        var team = Find<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
-        if (team is not null)
-        {
-            team.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
-            team.Decorate = c => c with { ShowCityHud = () => hud.SetVisibleStateToAllHUD(true) };
-        }
+        if (screens.UIScreenManager is { } stack) hud.HudPanelController.ScreenManager = stack;
+        team.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
+        team.Decorate = c => c with { ShowCityHud = () => hud.SetVisibleStateToAllHUD(true) };
         var dragonScreens = CityDragonScreens.Attach(hud, services, cityRoot);
         // A shortcut (a goal's Go) acts on the city this HUD stands over.
-        if (Find<Shortcuts.ShortcutsManager>() is { Presenter: null } shortcuts) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
-        hud.Navigation = new Navigation(Find<PVE.PVEManager>(), Find<GameLoaderManager>() ?? loader, Find<Shop.Views.ShopViewsPresenter>(),
-            Find<Storage.Views.StorageViewsPresenter>(), CampaignViewsWiring.Create(services, hud), team, cityRoot,
-            Find<GameSettingsPresenter>() ?? throw new MissingDependencyException(typeof(GameSettingsPresenter), typeof(CityHudController)))
+        if (shortcuts.Presenter is null) shortcuts.Presenter = new Shortcuts.CityShortcutPresenter(cityRoot);
+        hud.Navigation = new Navigation(pve, gameLoader, shopViews, storage, CampaignViewsWiring.Create(services, hud), team, cityRoot, settings)
         { Dex = dragonScreens.OpenDex };
-        if (Find<CandyCauldron.CandyCauldronViewsPresenter>() is { } cauldron) cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
+        cauldron.Decorate = c => c.WithHud(v => hud.SetVisibleStateToAllHUD(v));
         if (loader is not null) hud.ListenToLoader(loader);
-        var currencies = Find<Veltara.Economy.ICurrencyConfigProvider>() is { } economy ? new GlyphHudCurrencyConfigs(economy) : null;
+        var currencies = new GlyphHudCurrencyConfigs(economy);
         foreach (var button in hud.GetComponentsInChildren<TileMapActionButton>(includeInactive: true))
         {
             button.CurrencyConfigs = currencies;
@@ -64,60 +73,47 @@ public static class CityHudWiring
         EditModeHudWiring.Attach(hud, animations, currencies, s_pressed);
         HudKey.Add(hud, KeyCode.B, h => h.OnPressPreBattle(), _ => PVE.Views.PVERoadScreen.CurrentInstance != null);
         HudKey.Add(hud, KeyCode.T, h => h.OnPressTeam(), _ => DragonTeamAndFeed.Views.DragonTeamAndFeedScreen.CurrentInstance != null);
-        var shop = Find<Shop.ShopManager>();
-        var goals = Find<Goals.GoalsManager>();
-        var breedingCard = Find<BreedingCard.BreedingCardManager>();
-        var dragons = Find<Dragons.DragonsManager>();
-        if (hud.RightBottomDefaults is { } rightBottom && shop is not null) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;
-        if (hud.LeftBottomDefaults is { } leftBottom && goals is not null) leftBottom.HasAnyPendingToClaim = goals.HasAnyPendingToClaim;
-        if (hud.ViralityButtonContainer is { } right && breedingCard is not null)
+        if (hud.RightBottomDefaults is { } rightBottom) rightBottom.HasNewBuildings = () => shop.HasNewBuildings;
+        if (hud.LeftBottomDefaults is { } leftBottom) leftBottom.HasAnyPendingToClaim = goals.HasAnyPendingToClaim;
+        if (hud.ViralityButtonContainer is { } right)
         {
             right.BreedingCardUnlocked = () => breedingCard.IsUnlocked;
             right.BreedingCardManager = breedingCard;
-        }
-        if (hud.ViralityButtonContainer is { } offers && shop is not null)
-        {
-            offers.ShopManager = shop;
-            var shopViews = Find<Shop.Views.ShopViewsPresenter>();
-            if (offers.ViralityButton is { } offerButton)
+            right.ShopManager = shop;
+            if (right.ViralityButton is { } offerButton)
                 offerButton.OpenConfirmation = offer =>
                 {
-                    if (shopViews?.Context() is { } shopContext) OfferBuyConfirmationPopup.Create(shopContext, offer, o => _ = shop.TryBuySpecialOfferAsync(o));
+                    if (shopViews.Context() is { } shopContext) OfferBuyConfirmationPopup.Create(shopContext, offer, o => _ = shop.TryBuySpecialOfferAsync(o));
                 };
         }
-        if (hud.BuildingFocusHud?.ExtraPanels.OfType<BuildingFocusObstaclePanel>().FirstOrDefault() is { } obstacle
-            && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
+        if (hud.BuildingFocusHud?.ExtraPanels.OfType<BuildingFocusObstaclePanel>().FirstOrDefault() is { } obstacle)
             obstacle.CurrencyNameKey = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new Veltara.Economy.CurrencyReference(id))?.CurrencyNameTid;
-        if (hud.LeftDefaults is { } left && dragons is not null) left.HasNewDragons = () => dragons.DexProgress?.HasNewDragons ?? false;
+        if (hud.LeftDefaults is { } left) left.HasNewDragons = () => dragons.DexProgress?.HasNewDragons ?? false;
         ProgressionHudWiring.Attach(hud, overlays.Transform, services, cityRoot);
         return hud;
     }
 
     /// <summary>Where the HUD's buttons lead: the screens that exist, a toast for those still to come.</summary>
-    private sealed class Navigation(PVE.PVEManager? pve, GameLoaderManager? loader, Shop.Views.ShopViewsPresenter? shop,
-        Storage.Views.StorageViewsPresenter? storage, ICampaignViews? campaign, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? team,
+    private sealed class Navigation(PVE.PVEManager pve, GameLoaderManager loader, Shop.Views.ShopViewsPresenter shop,
+        Storage.Views.StorageViewsPresenter storage, ICampaignViews campaign, DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter team,
         Func<CityManagementController?> city, GameSettingsPresenter settings)
         : ICityHudNavigation
     {
         public const string ComingSoonKey = "TID_HUD_COMING_SOON";
 
-        public bool IsPveUnlocked => pve?.IsUnlocked ?? false;
+        public bool IsPveUnlocked => pve.IsUnlocked;
 
         public void OpenGameSettings() => settings.Open(false);
 
         public void OpenInbox() => ComingSoon("inbox");
 
-        public void OpenPveScreen()
-        {
-            if (campaign is null) ComingSoon("campaign");
-            else campaign.OpenPveRoad();
-        }
+        public void OpenPveScreen() => campaign.OpenPveRoad();
 
-        public void ReturnFromVisit() => loader?.ReturnFromVisit();
+        public void ReturnFromVisit() => loader.ReturnFromVisit();
 
         public void OpenTeam(OwnedDragonInstance? dragon, bool showCityHudAfterClosing)
         {
-            if (team?.Open(dragon, DragonTeamAndFeed.Views.EScreenViews.E_DRAGON_FEED, null, null, showCityHudAfterClosing, false) != true) ComingSoon("team");
+            if (!team.Open(dragon, DragonTeamAndFeed.Views.EScreenViews.E_DRAGON_FEED, null, null, showCityHudAfterClosing, false)) ComingSoon("team");
         }
 
         public Func<bool>? Dex { get; init; }
@@ -129,12 +125,12 @@ public static class CityHudWiring
 
         public void OpenStorage()
         {
-            if (storage?.OpenStorage() != true) ComingSoon("storage");
+            if (!storage.OpenStorage()) ComingSoon("storage");
         }
 
         public void OpenShop()
         {
-            if (shop?.OpenShop() != true) ComingSoon("shop");
+            if (!shop.OpenShop()) ComingSoon("shop");
         }
 
         public void StartEditingMap() => city()?.TileMapView?.StartEditingMap();

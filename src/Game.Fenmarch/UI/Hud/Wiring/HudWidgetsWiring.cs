@@ -18,16 +18,29 @@ public static class HudWidgetsWiring
 
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
 
-    public static void Attach(CityHudController hud, IHudCurrencyConfigProvider? currencyConfigs, IOptionalServices? services)
+    public static void Attach(CityHudController hud, IHudCurrencyConfigProvider currencyConfigs, IHudServices services)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        T? Find<T>() where T : class => services?.Find<T>();
-        var events = Find<IGameEventDispatcher>();
-        var localization = Find<ILocalizationManager>();
-        var energyManager = Find<EnergyManager>();
-        var energies = Find<IEnergySetProvider>()?.Energy;
-        var currencies = Find<ICurrencySetProvider>()?.Currency;
-        var locks = new CampaignTopBarLocks(Find<PVE.PVEManager>(), Find<Pvp.PvpManager>(), energyManager);
+        ArgumentNullException.ThrowIfNull(currencyConfigs);
+        ArgumentNullException.ThrowIfNull(services);
+        T Need<T>() where T : class => services.Require<T>(typeof(HudWidgetsWiring));
+        var events = Need<IGameEventDispatcher>();
+        var localization = Need<ILocalizationManager>();
+        var energyManager = Need<EnergyManager>();
+        var energies = Need<IEnergySetProvider>();
+        var currencies = Need<ICurrencySetProvider>();
+        var settings = Need<GameSettingsManager>();
+        var shopViews = Need<Shop.Views.ShopViewsPresenter>();
+        var gameConfig = Need<GameLoading.IGameConfigProvider>();
+        var storage = Need<Storage.StorageManager>();
+        var team = Need<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>();
+        var goals = Need<Goals.GoalsManager>();
+        var tutorials = Need<Components.Tutorial.TutorialGameManager>();
+        var progression = Need<PlayerProgression.PlayerProgressionManager>();
+        var screens = Need<IUIScreenManagerHandler>();
+        var map = Need<TileMap.TileMapManager>();
+        var app = Need<IAppEvents>();
+        var locks = new CampaignTopBarLocks(Need<PVE.PVEManager>(), Need<Pvp.PvpManager>(), energyManager);
 
         var manager = new SceneObject("TopBarManager").AddComponent<TopBarManager>();
         manager.Transform.SetParent(hud.Transform, false);
@@ -41,66 +54,56 @@ public static class HudWidgetsWiring
             {
                 if (entry.CurrencyHUDGO?.GetComponent<HudCurrencyView>() is not { } view) continue;
                 view.CurrencyConfigs = currencyConfigs;
-                view.CurrencySet = currencies;
+                view.CurrencySet = currencies.Currency;
                 view.Events = events;
-                view.Culture = () => localization?.CurrentCultureInfo;
+                view.Culture = () => localization.CurrentCultureInfo;
                 view.RewardFeedbackPrefab = feedback;
                 view.CostFeedbackPrefab = costs;
                 view.CollectSound = Veltara.Audio.HudCollectSounds.For(view.CurrencyReference?.Id);
-                view.Settings = Find<GameSettingsManager>();
-                view.ShopContext = () => Find<Shop.Views.ShopViewsPresenter>()?.Context();
-                if (entry.CurrencyHUDGO.GetComponent<HudCurrencyViewInteractable>() is { } hold && Find<GameLoading.IGameConfigProvider>() is { } gameConfig)
+                view.Settings = settings;
+                view.ShopContext = shopViews.Context;
+                if (entry.CurrencyHUDGO.GetComponent<HudCurrencyViewInteractable>() is { } hold)
                     hold.NameKeyOf = id => gameConfig.Config?.Economy?.GetCurrencyConfig(new CurrencyReference(id))?.CurrencyNameTid;
             }
             if (bar.Settings.ConsumableItemHUDGO?.GetComponent<HudConsumableItemView>() is { } item)
             {
-                item.Storage = Find<Storage.StorageManager>();
+                item.Storage = storage;
                 item.Events = events;
                 item.RewardFeedbackPrefab = feedback;
             }
             foreach (var entry in bar.Settings.EnergyGOs)
             {
                 if (entry.EnergyHUDGO?.GetComponent<HudEnergyView>() is not { } view) continue;
-                view.EnergySet = energies;
+                view.EnergySet = energies.Energy;
                 view.Events = events;
                 view.EnergyRewardFeedback = feedback;
                 view.EnergyCostFeedback = costs;
-                view.Language = () => localization?.CurrentLanguage;
+                view.Language = () => localization.CurrentLanguage;
             }
         });
         hud.TopBar.SceneObject.AddComponent<LocksLifetime>().Locks = locks;
-        if (Find<DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter>() is { } team)
-        {
-            team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
-            team.ShowConsumableItem = item => hud.TopBar?.Settings.ConsumableItemHUDGO?.GetComponent<HudConsumableItemView>()?.SetupType(item);
-        }
+        team.CandyCounter = () => hud.TopBar?.Settings.ConsumableItemHUDGO?.Transform;
+        team.ShowConsumableItem = item => hud.TopBar?.Settings.ConsumableItemHUDGO?.GetComponent<HudConsumableItemView>()?.SetupType(item);
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
             string.Join(", ", TopBarTemplate.CurrencyIds.Concat(energyIds.Select(id => id ?? "?")))));
 
-        var goals = Find<Goals.GoalsManager>();
-        var tutorials = Find<Components.Tutorial.TutorialGameManager>();
-        var progression = Find<PlayerProgression.PlayerProgressionManager>();
-        var screens = Find<IUIScreenManagerHandler>()?.UIScreenManager;
         hud.GoalButtonSageTooltip = GoalsGiverTemplate.Build(hud, giver =>
         {
-            giver.Goals = goals is null ? null : new GoalsManagerGiverGoals(goals);
-            giver.Screens = screens;
-            giver.HasActiveTutorial = () => tutorials?.HasActiveTutorial ?? false;
-            giver.PlayerLevel = () => progression?.Level ?? 1;
+            giver.Goals = new GoalsManagerGiverGoals(goals);
+            giver.Screens = screens.UIScreenManager;
+            giver.HasActiveTutorial = () => tutorials.HasActiveTutorial;
+            giver.PlayerLevel = () => progression.Level;
             giver.Translate = key => new LocalizeTextKey(key).Localize();
         });
         // A premium island that could never be bought is a configuration fault: said once the map is loaded.
-        if (Find<TileMap.TileMapManager>() is { InitialStateConfig: { } initial })
+        if (map.InitialStateConfig is { } initial)
         {
             foreach (var error in UI.Citymap.PremiumIslandUnlockPopup.UnsupportedUnlockCosts(initial.AllIslands, TileMapPremiumIslandUnlocks.ReadCost))
                 Debug.LogError(error);
         }
         // The goals the giver has shown belong to one run of the game: a restart in the process forgets them.
-        if (Find<IAppEvents>() is { } app)
-        {
-            app.GameWillRestart.Remove(GoalsButtonSageController.InitDomain);
-            app.GameWillRestart.Add(0, GoalsButtonSageController.InitDomain);
-        }
+        app.GameWillRestart.Remove(GoalsButtonSageController.InitDomain);
+        app.GameWillRestart.Add(0, GoalsButtonSageController.InitDomain);
     }
 
     /// <summary>Drops the locks' subscriptions with the bar.</summary>

@@ -17,113 +17,107 @@ public static class ProgressionHudWiring
 {
     public const string BadgeShownMessage = "Level badge shown: level ";
 
-    public static void Attach(CityHudController hud, Transform overlays, IOptionalServices? services, Func<CityManagementController?> city)
+    public static void Attach(CityHudController hud, Transform overlays, IHudServices services, Func<CityManagementController?> city)
     {
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(overlays);
-        T? Find<T>() where T : class => services?.Find<T>();
+        ArgumentNullException.ThrowIfNull(services);
+        T Need<T>() where T : class => services.Require<T>(typeof(ProgressionHudWiring));
 
-        var progression = Find<PlayerProgressionManager>();
-        var goals = Find<Goals.GoalsManager>();
-        var pve = Find<PVE.PVEManager>();
-        var energy = Find<EnergyManager>();
-        var shop = Find<Shop.ShopManager>();
-        var map = Find<TileMap.TileMapManager>();
-        var tutorials = Find<TutorialGameManager>();
-        var fog = Find<FogBattles.FogBattlesManager>();
-        var screens = Find<IUIScreenManagerHandler>();
-        var banners = Find<InGameNotificationsManager>();
-        var economy = Find<Economy.EconomyManager>();
-        var tracking = Find<TrackingManager>();
-        Action<string>? sound = Find<GameSettingsManager>() is null ? null : id => Audio.Current.PlaySound(id, 1f);
-        Func<bool> pveUnlocked = () => pve?.IsUnlocked ?? false;
+        var progression = Need<PlayerProgressionManager>();
+        var goals = Need<Goals.GoalsManager>();
+        var pve = Need<PVE.PVEManager>();
+        var energy = Need<EnergyManager>();
+        var shop = Need<Shop.ShopManager>();
+        var map = Need<TileMap.TileMapManager>();
+        var tutorials = Need<TutorialGameManager>();
+        var fog = Need<FogBattles.FogBattlesManager>();
+        var screens = Need<IUIScreenManagerHandler>();
+        var banners = Need<InGameNotificationsManager>();
+        var economy = Need<Economy.EconomyManager>();
+        var tracking = Need<TrackingManager>();
+        var events = Need<Veltara.GameEvent.IGameEventDispatcher>();
+        var blockers = Need<UI.EconomyViews.IPlayerLevelBlocker>();
+        var shortcuts = Need<Shortcuts.ShortcutsManager>();
+        var rewardScreens = Need<UI.EconomyViews.RewardScreens>();
+        var runner = Need<Veltara.Scheduler.ICoroutineRunner>();
+        var states = Need<GameStateManager>();
+        Action<string> sound = id => Audio.Current.PlaySound(id, 1f);
+        Func<bool> pveUnlocked = () => pve.IsUnlocked;
 
-        if (progression is not null)
+        var rewards = new LevelRewardsContext(progression.Config)
         {
-            var rewards = new LevelRewardsContext(progression.Config)
-            {
-                PveUnlocked = pveUnlocked,
-                ShopBuildings = shop?.Buildings ?? [],
-                EverPlaced = type => map?.Model?.Buildings.Any(b => string.Equals(b.Type?.Id, type.Id, StringComparison.Ordinal)) ?? false,
-                IslandsUnlockedAt = level => map?.InitialStateConfig?.GetIslandsUnlockedAtLevel(level) ?? [],
-            };
-            var levelUp = new LevelUpContext(rewards)
-            {
-                Tutorials = tutorials is null ? null : new Tutorials(tutorials),
-                FocusNextFogPatch = () => fog?.FocusOnNextFogPatchToUnlock(),
-                IslandCentre = island => city()?.TileMapView?.GetWorldPositionFromTile(island.CentralTile),
-                MoveCamera = (at, seconds) => city()?.CameraManager?.MoveTo(at, seconds, null),
-                PlaySound = sound,
-            };
-            var element = PlayerLevelBadgeTemplate.Build(overlays, HudAnimationLibrary.Load(), UiOverlaysController.BaseSortingOrder + 2);
-            hud.PlayerLevelHud = element;
-            var badge = element.Badge!;
-            if (EngineObject.FindObjectOfType<ExtraInputManager>() is { } input) badge.AttachInputManager(input);
-            badge.Init(new PlayerLevelContext(progression)
-            {
-                Hud = hud,
-                PveUnlocked = pveUnlocked,
-                GrantPveEnergy = (amount, origin) =>
-                {
-                    if (energy?.Config?.PVEEnergy is { } kind)
-                        energy.Grant(new EnergyReward(amount) { Reference = new EnergyReference(kind) }, origin.CreateEmptyOperationContext());
-                },
-                Events = Find<Veltara.GameEvent.IGameEventDispatcher>(),
-                OpenLevelUpPopup = (level, close) =>
-                {
-                    LevelUpController.Create(levelUp, level, close);
-                    return true;
-                },
-                Tooltips = CommonUI.GetUITooltip,
-                Rewards = rewards,
-                SharedBlockers = Find<UI.EconomyViews.IPlayerLevelBlocker>(),
-            });
-            // Tutorials hold level-up popups back while they run.
-            if (tutorials is not null)
-            {
-                badge.SetMustShowPopup(!tutorials.HasActiveTutorial);
-                tutorials.TutorialStarted += _ => { if (EngineObject.IsAlive(badge)) badge.SetMustShowPopup(false); };
-                tutorials.TutorialEnd += _ => { if (EngineObject.IsAlive(badge)) badge.SetMustShowPopup(true); };
-            }
-
-            element.SetState(CityHudElement.StateEnum.Shown, true, null);
-            // Drawn on the overlay, not under the HUD: battles switch it off with the HUD.
-            hud.AddCompanion(element.SceneObject);
-            Debug.Log(BadgeShownMessage + progression.Level);
-        }
-
-        if (goals is not null && progression is not null)
+            PveUnlocked = pveUnlocked,
+            ShopBuildings = shop.Buildings,
+            EverPlaced = type => map.Model?.Buildings.Any(b => string.Equals(b.Type?.Id, type.Id, StringComparison.Ordinal)) ?? false,
+            IslandsUnlockedAt = level => map.InitialStateConfig?.GetIslandsUnlockedAtLevel(level) ?? [],
+        };
+        var levelUp = new LevelUpContext(rewards)
         {
-            var context = new GoalsPanelContext(goals, progression)
-            {
-                Shortcuts = Find<Shortcuts.ShortcutsManager>(),
-                Notifications = banners,
-                FlyCurrency = (reward, from) => economy?.GenerateParticles(reward, from),
-                TrackGoalSelected = (kind, id) => tracking?.TrackGoalSelected(kind, id),
-                SetRightBottomButtonsVisible = visible => hud.SetCityHudRightBottomButtonsVisibleState(visible),
-                PlaySound = sound,
-                ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
-                Views = Find<UI.EconomyViews.RewardScreens>()?.Context().Views,
-                Runner = Find<Veltara.Scheduler.ICoroutineRunner>(),
-            };
-            hud.GoalsPanelPrefab = GoalsPanelTemplate.Template();
-            if (screens?.UIScreenManager is { } stack)
-                stack.CreatedScreen += screen => screen.GetComponent<GoalsPanelScreen>()?.Init(context);
-            HudKey.Add(hud, KeyCode.G, h => h.OnPressedGoals(), h => h.HudPanelController is { Showing: true });
-        }
-
-        if (banners is not null)
+            Tutorials = new Tutorials(tutorials),
+            FocusNextFogPatch = () => fog.FocusOnNextFogPatchToUnlock(),
+            IslandCentre = island => city()?.TileMapView?.GetWorldPositionFromTile(island.CentralTile),
+            MoveCamera = (at, seconds) => city()?.CameraManager?.MoveTo(at, seconds, null),
+            PlaySound = sound,
+        };
+        var element = PlayerLevelBadgeTemplate.Build(overlays, HudAnimationLibrary.Load(), UiOverlaysController.BaseSortingOrder + 2);
+        hud.PlayerLevelHud = element;
+        var badge = element.Badge!;
+        if (EngineObject.FindObjectOfType<ExtraInputManager>() is { } input) badge.AttachInputManager(input);
+        badge.Init(new PlayerLevelContext(progression)
         {
-            var states = Find<GameStateManager>();
-            var controller = InGameNotificationsTemplate.Build(overlays, UiOverlaysController.BaseSortingOrder + 3);
-            controller.ScreensBusy = () => screens?.UIScreenManager is { } stack && (!stack.StackIsEmpty || stack.UpdatingStack);
-            // The city HUD is switched off while a battle or its screens show.
-            controller.InBattle = () => states?.CurrentGameState is EGameState.E_STATE_BATTLE or EGameState.E_STATE_BATTLE_PAUSE
-                || (EngineObject.IsAlive(hud) && !hud.SceneObject.ActiveSelf);
-            // A banner's picture named by the poster is one of the game's sprites; an unknown one leaves the template's.
-            controller.LoadSprite = reference => reference.RuntimeKey is string key && key.Length > 0 ? Resources.Load<Sprite>(key) : null;
-            controller.Init(banners);
-        }
+            Hud = hud,
+            PveUnlocked = pveUnlocked,
+            GrantPveEnergy = (amount, origin) =>
+            {
+                if (energy.Config?.PVEEnergy is { } kind)
+                    energy.Grant(new EnergyReward(amount) { Reference = new EnergyReference(kind) }, origin.CreateEmptyOperationContext());
+            },
+            Events = events,
+            OpenLevelUpPopup = (level, close) =>
+            {
+                LevelUpController.Create(levelUp, level, close);
+                return true;
+            },
+            Tooltips = CommonUI.GetUITooltip,
+            Rewards = rewards,
+            SharedBlockers = blockers,
+        });
+        // Tutorials hold level-up popups back while they run.
+        badge.SetMustShowPopup(!tutorials.HasActiveTutorial);
+        tutorials.TutorialStarted += _ => { if (EngineObject.IsAlive(badge)) badge.SetMustShowPopup(false); };
+        tutorials.TutorialEnd += _ => { if (EngineObject.IsAlive(badge)) badge.SetMustShowPopup(true); };
+
+        element.SetState(CityHudElement.StateEnum.Shown, true, null);
+        // Drawn on the overlay, not under the HUD: battles switch it off with the HUD.
+        hud.AddCompanion(element.SceneObject);
+        Debug.Log(BadgeShownMessage + progression.Level);
+
+        var context = new GoalsPanelContext(goals, progression)
+        {
+            Shortcuts = shortcuts,
+            Notifications = banners,
+            FlyCurrency = (reward, from) => economy.GenerateParticles(reward, from),
+            TrackGoalSelected = (kind, id) => tracking.TrackGoalSelected(kind, id),
+            SetRightBottomButtonsVisible = visible => hud.SetCityHudRightBottomButtonsVisibleState(visible),
+            PlaySound = sound,
+            ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
+            Views = rewardScreens.Context().Views,
+            Runner = runner,
+        };
+        hud.GoalsPanelPrefab = GoalsPanelTemplate.Template();
+        if (screens.UIScreenManager is { } created)
+            created.CreatedScreen += screen => screen.GetComponent<GoalsPanelScreen>()?.Init(context);
+        HudKey.Add(hud, KeyCode.G, h => h.OnPressedGoals(), h => h.HudPanelController is { Showing: true });
+
+        var controller = InGameNotificationsTemplate.Build(overlays, UiOverlaysController.BaseSortingOrder + 3);
+        controller.ScreensBusy = () => screens.UIScreenManager is { } stack && (!stack.StackIsEmpty || stack.UpdatingStack);
+        // The city HUD is switched off while a battle or its screens show.
+        controller.InBattle = () => states.CurrentGameState is EGameState.E_STATE_BATTLE or EGameState.E_STATE_BATTLE_PAUSE
+            || (EngineObject.IsAlive(hud) && !hud.SceneObject.ActiveSelf);
+        // A banner's picture named by the poster is one of the game's sprites; an unknown one leaves the template's.
+        controller.LoadSprite = reference => reference.RuntimeKey is string key && key.Length > 0 ? Resources.Load<Sprite>(key) : null;
+        controller.Init(banners);
     }
 
     private sealed class Tutorials : ILevelUpTutorials

@@ -101,7 +101,7 @@ public sealed class GoalsPanelScreenTests : ScreensFixture
             SetRightBottomButtonsVisible = visible => _journal.Add(visible ? "right-bottom shown" : "right-bottom hidden"),
             TrackGoalSelected = (kind, id) => _journal.Add("selected " + kind + " " + id),
             ViewerConfig = RewardViewTemplates.Config(),
-            Views = RewardViewServices.None,
+            Views = new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new Veltara.Economy.ParticleFeedbackService()),
             Runner = Runner,
         };
         GoalsPanelScreen.Create(context);
@@ -282,7 +282,7 @@ public sealed class GoalsPanelScreenTests : ScreensFixture
         {
             Shortcuts = new ShortcutsManager { Presenter = _presenter, Config = DataAsset.CreateInstance<ShortcutsConfig>() },
             ViewerConfig = RewardViewTemplates.Config(),
-            Views = RewardViewServices.None,
+            Views = new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new Veltara.Economy.ParticleFeedbackService()),
             Runner = Runner,
         });
         Settle();

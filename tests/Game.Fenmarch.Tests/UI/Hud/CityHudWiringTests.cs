@@ -1,0 +1,48 @@
+using Engine;
+using TestSupport;
+using Veltara.Dependency;
+
+namespace Game.Fenmarch.Tests.UI.Hud;
+
+/// <summary>The city HUD's wiring over a world that lacks one service: the build fails at once, naming the service.</summary>
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class CityHudWiringTests : IDisposable
+{
+    private readonly WorldBuilder _world = new();
+
+    // One service each of the wiring's parts reads and no other part reads before it.
+    public static TheoryData<Type, Type> Missing => new()
+    {
+        { typeof(Veltara.FirebaseCrashlytics.IFirebaseCrashlytics), typeof(CityHudWiring) },
+        { typeof(CandyCauldron.CandyCauldronViewsPresenter), typeof(CityHudWiring) },
+        { typeof(EvolutionPresenter), typeof(CityDragonScreens) },
+        { typeof(IPreBattleScreenOpener), typeof(CampaignViewsWiring) },
+        { typeof(Leaderboards.LeaderboardManager), typeof(CampaignViewsWiring) },
+        { typeof(Veltara.Locale.ILocalizationManager), typeof(HudWidgetsWiring) },
+        { typeof(InGameNotifications.InGameNotificationsManager), typeof(ProgressionHudWiring) },
+        { typeof(global::UI.EconomyViews.RewardScreens), typeof(ProgressionHudWiring) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Missing))]
+    public void AMissingServiceFailsTheWiringNamingIt(Type missing, Type wiring)
+    {
+        var error = Assert.Throws<MissingDependencyException>(() => CityHudWiring.Build(() => null, new Without(_world.World.Container, missing)));
+
+        Assert.Contains(missing.FullName!, error.Message, StringComparison.Ordinal);
+        Assert.EndsWith("for " + wiring.FullName, error.Message, StringComparison.Ordinal);
+    }
+
+    public void Dispose()
+    {
+        // A wiring that failed half way leaves its overlay root behind.
+        foreach (var overlays in EngineObject.FindObjectsOfType<UiOverlaysController>(includeInactive: true))
+            EngineObject.DestroyImmediate(overlays.SceneObject);
+        _world.Dispose();
+    }
+
+    private sealed class Without(IResolutionContainer container, Type missing) : IHudServices
+    {
+        public T? Find<T>() where T : class => typeof(T) != missing && container.HasBinding<T>() ? container.Resolve<T>() : null;
+    }
+}
