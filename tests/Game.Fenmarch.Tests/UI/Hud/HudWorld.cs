@@ -55,6 +55,18 @@ internal sealed class HudWorld : IDisposable
     /// <summary>Long enough for every authored show and hide to end.</summary>
     public void Settle() => Step(40);
 
+    /// <summary>
+    /// A new node of the content's type, already built, on the free spot nearest the starting city's first building
+    /// where it fits, as a dropped node is set down; its view is the one answered.
+    /// </summary>
+    public TileNodeView Place(string typeId)
+    {
+        var map = View.Model!;
+        var type = World.Config.TileMapConfig!.GetTileNodeType(typeId) ?? throw new ArgumentException("The content has no node type " + typeId + ".", nameof(typeId));
+        if (!map.TryAddNodeAtOrNear(type, World.Config.InitialState!.Buildings[0].Position, out var node)) throw new InvalidOperationException("The player's map has no room for " + typeId + ".");
+        return View.FindNodeView(node!) ?? throw new InvalidOperationException("The map view shows no " + typeId + ".");
+    }
+
     /// <summary>The views of the player's map's nodes that match, in the map's order.</summary>
     public IReadOnlyList<TileNodeView> Nodes(Func<TileNodeView, bool> which) => View.Nodes.Where(which).ToList();
 
