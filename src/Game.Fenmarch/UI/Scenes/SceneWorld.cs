@@ -239,11 +239,12 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     /// <summary>The map's time, in milliseconds since the epoch: the device's at the world's start, moved on only by <see cref="PassTime"/>.</summary>
     public long NowMilliseconds => _clock.NowMilliseconds;
 
-    /// <summary>This much of the player's time passes on the map's clock: its timers count it at the next frame.</summary>
+    /// <summary>This much of the player's time passes on the map's clock, and the map lives through it.</summary>
     public SceneWorld PassTime(TimeSpan span)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(span, TimeSpan.Zero);
         _clock.NowMilliseconds += (long)span.TotalMilliseconds;
+        Resolve<TileMap.TileMapManager>().Model?.AdvanceTo(_clock.NowMilliseconds);
         return this;
     }
 
