@@ -51,6 +51,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(),
         ]);
         Stack = BuildStack(Canvas);
+        // The breeding card's run is timed on the map's clock, as both are on the server's in the game.
+        Resolve<BreedingCard.BreedingCardManager>().Clock = _clock;
         LoadManagers();
     }
 
@@ -239,12 +241,13 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     /// <summary>The map's time, in milliseconds since the epoch: the device's at the world's start, moved on only by <see cref="PassTime"/>.</summary>
     public long NowMilliseconds => _clock.NowMilliseconds;
 
-    /// <summary>This much of the player's time passes on the map's clock, and the map lives through it.</summary>
+    /// <summary>This much of the player's time passes on the map's clock, and the map and the breeding card live through it.</summary>
     public SceneWorld PassTime(TimeSpan span)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(span, TimeSpan.Zero);
         _clock.NowMilliseconds += (long)span.TotalMilliseconds;
         Resolve<TileMap.TileMapManager>().Model?.AdvanceTo(_clock.NowMilliseconds);
+        Resolve<BreedingCard.BreedingCardManager>().Update();
         return this;
     }
 

@@ -12,9 +12,11 @@ namespace Game.Fenmarch.Tests.UI.Hud;
 /// </summary>
 internal sealed class HudWorld : IDisposable
 {
-    public HudWorld()
+    /// <param name="arrange">Sets the player's state before the HUD first shows.</param>
+    public HudWorld(Action<ScreenScenes.SceneWorld>? arrange = null)
     {
         Builder = new WorldBuilder(extra: new CrashLog(Crash));
+        arrange?.Invoke(Builder.World);
         Hud = Builder.ShowCityHud();
         Hud.Navigation = Navigation;
         Hud.HudPanelController!.ScreenManager = Screens.Manager;
