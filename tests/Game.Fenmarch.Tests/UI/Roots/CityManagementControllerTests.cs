@@ -42,7 +42,6 @@ public sealed class CityManagementControllerTests : IDisposable
     [InlineData(new[] { -2, 1 }, 1, true)]
     public void TheDragCameraIsOnExactlyWhileParticlesFlyAndTheCountNeverGoesNegative(int[] changes, int count, bool dragOn)
     {
-
         foreach (var change in changes)
         {
             if (change > 0) City.IncreaseBlessedEnergyParticlesOnMapNumber(change);

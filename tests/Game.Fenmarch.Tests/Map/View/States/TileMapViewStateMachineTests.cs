@@ -9,10 +9,6 @@ public sealed class TileMapViewStateMachineTests : IDisposable
 {
     private const string Deco = "deco_tree";
 
-    private readonly HudWorld _city = new();
-
-    public void Dispose() => _city.Dispose();
-
     private static readonly Type[] States =
     [
         typeof(TileMapViewIdleState), typeof(TileMapViewSelectState), typeof(TileMapViewBuildState),
@@ -37,6 +33,10 @@ public sealed class TileMapViewStateMachineTests : IDisposable
         [(TileMapViewTransition.SelectNodeStart, typeof(TileMapViewIdleState))] = typeof(TileMapViewAwaitNodeSelectionState),
         [(TileMapViewTransition.SelectNodeEnd, typeof(TileMapViewAwaitNodeSelectionState))] = typeof(TileMapViewIdleState),
     };
+
+    private readonly HudWorld _city = new();
+
+    public void Dispose() => _city.Dispose();
 
     [Fact]
     public void EveryTransitionIsTakenOnlyFromTheStatesThatListItAndTakesEffectAtTheNextTick()
@@ -88,7 +88,6 @@ public sealed class TileMapViewStateMachineTests : IDisposable
     [Fact]
     public void APickMatchingNothingReturnsFalseShowsNoArrowsAndStaysIdle()
     {
-
         var started = _city.View.StartSelectingNode(Vector3.Zero, _ => false, _ => { }, out var first);
         _city.Step();
 
