@@ -30,6 +30,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
 {
     private readonly WorldInstaller _installer;
     private readonly SceneObject _events;
+    private readonly WorldClock _clock = new();
     private CityManagementController? _city;
     private CityHudController? _hud;
     private BattleConfigSet? _battle;
@@ -50,6 +51,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             new EvolutionInstaller(), new BreedingScreenInstaller(), new NewDragonInstaller(), new CandyCauldron.CandyCauldronViewsInstaller(),
         ]);
         Stack = BuildStack(Canvas);
+        // The breeding card's run is timed on the map's clock, as both are on the server's in the game.
+        Resolve<BreedingCard.BreedingCardManager>().Clock = _clock;
         LoadManagers();
     }
 
@@ -226,10 +229,25 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return this;
     }
 
-    /// <summary>The player stands at this level, as the progression counts it.</summary>
+    /// <summary>The player stands at this level, as the progression counts it; the map opens what the level opens, as after a level-up.</summary>
     public SceneWorld AtLevel(int level)
     {
-        Resolve<PlayerProgression.PlayerProgressionManager>().Model.Level = level;
+        var progression = Resolve<PlayerProgression.PlayerProgressionManager>();
+        progression.Model.Level = level;
+        progression.NotifyLevelUpEffective();
+        return this;
+    }
+
+    /// <summary>The map's time, in milliseconds since the epoch: the device's at the world's start, moved on only by <see cref="PassTime"/>.</summary>
+    public long NowMilliseconds => _clock.NowMilliseconds;
+
+    /// <summary>This much of the player's time passes on the map's clock, and the map and the breeding card live through it.</summary>
+    public SceneWorld PassTime(TimeSpan span)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(span, TimeSpan.Zero);
+        _clock.NowMilliseconds += (long)span.TotalMilliseconds;
+        Resolve<TileMap.TileMapManager>().Model?.AdvanceTo(_clock.NowMilliseconds);
+        Resolve<BreedingCard.BreedingCardManager>().Update();
         return this;
     }
 
@@ -309,6 +327,21 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     {
         Settings = new InboxExtensionInstaller.SettingsData { MainMessageBox = Message.DefaultMessageBox, MessageBoxes = [Message.DefaultMessageBox], EnablePolling = false },
     };
+
+    private TileMap.TileMapManager BuildMap()
+    {
+        TileMap.TileMapManager? map = null;
+        var level = new GamePlayerLevel(() => Model, () => Resolve<PlayerProgression.PlayerProgressionManager>());
+        var economy = new GameMapEconomy(() => Model, () => map, events: () => Container.HasBinding<Veltara.GameEvent.IGameEventDispatcher>()
+            ? Container.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null);
+        return map = new TileMap.TileMapManager(null, level, economy, null, _clock);
+    }
+
+    // A clock of the world's own, so that a timer reads the same in every run of a scene.
+    private sealed class WorldClock : TileMap.IMapClock
+    {
+        public long NowMilliseconds { get; set; } = TileMap.ServerClock.Instance.NowMilliseconds;
+    }
 
     private CityManagementController BuildCity()
     {
@@ -419,8 +452,8 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
             container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
             container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
-            // The map's configuration names the buildings the shop sells; the city itself is not built.
-            container.Bind<TileMap.TileMapManager>().ToMethod(() => new TileMap.TileMapManager(null, null, null, null));
+            // The map over the player's level and currencies, as the game's, on the world's clock; its dragons and storage are left out.
+            container.Bind<TileMap.TileMapManager>().ToMethod(() => world.BuildMap());
             container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
             // The game mode the HUD reads, as a manager of its own: its loads set up rendering the world has no use for.
             container.Bind<GameStateManager>().ToSingle<GameStateManager>();

@@ -1,16 +1,51 @@
 using Engine;
-using Game.Fenmarch.Tests.Map.View.Support;
+using GameData;
+using Game.Fenmarch.Tests.UI.Hud;
+using Storage;
 using UI.Citymap.Panels;
+using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.UI.Citymap;
 
-public sealed class HatcheryPanelTests
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class HatcheryPanelTests : IDisposable
 {
     private const float Offset = 0.1f;
+    private const string Site = "special_breeding";
 
-    private const string SlowHatchery = "special_hatchery_slow";
+    private readonly HudWorld _city = new();
+    private readonly HeldRewards _rewards = new();
+    private readonly GameEggRoadServices _road;
 
-    private static HatcheryPanelController Open(EggRoadCity city, TileNodeView hatchery, NodePanelType type = NodePanelType.Default)
+    public HatcheryPanelTests()
+    {
+        var world = _city.World;
+        // The egg's road as the game's city scene gives it, over the world's managers; the rewards popup is held.
+        _road = new GameEggRoadServices(() => world.Dragons, world.Resolve<StorageManager>, world.Resolve<global::Economy.EconomyManager>, () => null, () => _rewards);
+        _city.View.KindServices = new NodeKindServices { EggRoad = _road, CollectOrbHints = 5 };
+        Species = world.Species("young_ember");
+    }
+
+    public void Dispose() => _city.Dispose();
+
+    private DragonDefinitionConfig Species { get; }
+
+    private DragonFamiliarConfig Family => Species.DragonFamiliars.Get()!;
+
+    /// <summary>The player's hatchery on the map.</summary>
+    private TileNodeView Hatchery => _city.World.NodeView<HatcheryNodeModelBehavior>();
+
+    private static BreedingNodeModelBehavior SiteModel(TileNodeView view) => (BreedingNodeModelBehavior)view.Model!.Behavior!;
+
+    private static HatcheryNodeModelBehavior HatcheryModel(TileNodeView view) => (HatcheryNodeModelBehavior)view.Model!.Behavior!;
+
+    private void Pass(TimeSpan span)
+    {
+        _city.World.PassTime(span);
+        _city.Step();
+    }
+
+    private HatcheryPanelController Open(TileNodeView hatchery, NodePanelType type = NodePanelType.Default)
     {
         NodePanelTemplates.Register();
         var template = Resources.Load<SceneObject>(TileMapUIConfig.HatcheryPanelPath)!;
@@ -18,33 +53,47 @@ public sealed class HatcheryPanelTests
         panel.AnimationOffset = Offset;
         panel.Configure(hatchery, type, () => { });
         panel.Show();
-        city.City.Step();
+        _city.Step();
         return panel;
     }
 
-    private static (EggRoadCity City, TileNodeView[] Sites, TileNodeView Hatchery) ThreeReadySites()
+    /// <summary>The player's breeding site and two more, each with a bred egg of the species ready.</summary>
+    private TileNodeView[] ThreeReadySites()
     {
-        var city = new EggRoadCity();
-        var sites = new[] { city.AddSite(5, 6), city.AddSite(5, 8), city.AddSite(7, 6) };
-        var hatchery = city.AddHatchery();
-        foreach (var site in sites) city.Breed(site);
-        city.Pass(EggRoadCity.BreedingMs);
-        return (city, sites, hatchery);
+        var sites = new[] { _city.World.NodeView<BreedingNodeModelBehavior>(), _city.Place(Site), _city.Place(Site) };
+        foreach (var site in sites)
+        {
+            SiteModel(site).Breeding = new SameSpecies(Species);
+            Assert.True(SiteModel(site).StartBreeding(new OwnedDragonInstance("a" + site.Model!.Id, Species, 1, 1), new OwnedDragonInstance("b" + site.Model!.Id, Species, 1, 1)));
+        }
+        Pass(Family.BreedingTime);
+        return sites;
     }
+
+    /// <summary>An egg of the species hatching in the player's hatchery.</summary>
+    private TileNodeView Hatching()
+    {
+        var hatchery = Hatchery;
+        Assert.True(HatcheryModel(hatchery).StartHatching(new DragonEgg(Species, 1, 1, false), null, HatchOrigin.E_STORAGE));
+        return hatchery;
+    }
+
+    /// <summary>The speed-up's price for the hatching's time left, in the currency the economy asks.</summary>
+    private CurrencyValue HatchingPrice(TileNodeView hatchery) =>
+        ((CurrencyCost)_road.HatchingSpeedUpPrice(HatcheryModel(hatchery).FinishTimestamp - _city.World.NowMilliseconds)!).Value;
 
     [Fact]
     public void ReadyEggsAppearOneOffsetApartAndTheChosenOneLeavesLastBeforeTheRefresh()
     {
-        var (city, sites, hatchery) = ThreeReadySites();
-        using var _ = city;
-        var panel = Open(city, hatchery);
+        var sites = ThreeReadySites();
+        var panel = Open(Hatchery);
         var items = panel.Items.ToArray();
         var appear = items.Select(i => i.Played.Single().Delay).ToArray();
 
-        panel.StartHatching(EggRoadCity.SiteModel(sites[1]));
-        city.City.Step((int)(Offset * 4 / CityFixture.Frame) - 2);
+        panel.StartHatching(SiteModel(sites[1]));
+        _city.Step((int)(Offset * 4 / TestSupport.WorldBuilder.Frame) - 2);
         var beforeRefresh = panel.HatchingStartedRefreshes;
-        city.City.Step(4);
+        _city.Step(4);
 
         Assert.Equal([Offset, Offset * 2, Offset * 3], appear, new FloatNear());
         Assert.Equal((HatcheryPanelListItem.Animation.Disappear, 0f), items[0].Played[1]);
@@ -59,30 +108,26 @@ public sealed class HatcheryPanelTests
     [Fact]
     public void TheListIsRebuiltNotAddedToAndTapsAfterTheFirstAreIgnored()
     {
-        var (city, sites, hatchery) = ThreeReadySites();
-        using var _ = city;
-        var panel = Open(city, hatchery);
+        var sites = ThreeReadySites();
+        var panel = Open(Hatchery);
         var first = panel.Items.ToArray();
 
         panel.UpdateDefaultPanelData();
-        city.City.Step();
+        _city.Step();
         var second = panel.Items.ToArray();
-        panel.StartHatching(EggRoadCity.SiteModel(sites[0]));
-        panel.StartHatching(EggRoadCity.SiteModel(sites[2]));
+        panel.StartHatching(SiteModel(sites[0]));
+        panel.StartHatching(SiteModel(sites[2]));
 
         Assert.Equal(3, second.Length);
         Assert.All(first, i => Assert.False(EngineObject.IsAlive(i)));
-        Assert.True(EggRoadCity.SiteModel(sites[0]).IsIdle);
-        Assert.False(EggRoadCity.SiteModel(sites[2]).IsIdle);
+        Assert.True(SiteModel(sites[0]).IsIdle);
+        Assert.False(SiteModel(sites[2]).IsIdle);
     }
 
     [Fact]
     public void WithNoReadyEggThePanelShowsTheHint()
     {
-        using var city = new EggRoadCity();
-        var hatchery = city.AddHatchery();
-
-        var panel = Open(city, hatchery);
+        var panel = Open(Hatchery);
 
         Assert.Empty(panel.Items);
         Assert.True(panel.StateFindEggs!.ActiveSelf);
@@ -112,53 +157,58 @@ public sealed class HatcheryPanelTests
     [Fact]
     public void AnOwnedEggsCandiesArriveAfterTheRewardsPopupAndOnlyOnce()
     {
-        using var city = new EggRoadCity();
-        var hatchery = city.AddHatchery();
-        city.Road.Owned.Add(city.Species.Id);
-        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        city.Pass(EggRoadCity.HatchingMs);
-        var panel = Open(city, hatchery);
+        _city.World.OwnDragon(Species.Id);
+        var hatchery = Hatching();
+        Pass(Family.HatchingTime);
+        var panel = Open(hatchery);
         var state = panel.CurrentState;
+        var candies = _city.World.Dragons.GetCandyConversion(HatcheryModel(hatchery).Egg!)!;
+        var storage = _city.World.Resolve<StorageManager>().Model;
+        var held = storage.GetItemCount(new CandyItem(Family));
 
         panel.OnConvert();
         panel.OnConvert();
-        var beforeClose = city.Road.Candies.Count;
-        city.Road.RewardsClosed!.Invoke();
-        city.Road.RewardsClosed.Invoke();
+        var beforeClose = storage.GetItemCount(new CandyItem(Family));
+        var closed = Assert.Single(_rewards.Shown);
+        closed();
+        closed();
 
         Assert.Equal(HatcheryPanelController.State.CompletedAlreadyOwned, state);
-        Assert.Equal(["rewards 5"], city.Road.Calls);
-        Assert.Equal(0, beforeClose);
-        Assert.Single(city.Road.Candies);
-        Assert.True(EggRoadCity.HatcheryModel(hatchery).IsIdle);
+        Assert.True(candies.Amount > 0);
+        Assert.Equal(held, beforeClose);
+        Assert.Equal(held + candies.Amount, storage.GetItemCount(new CandyItem(Family)));
+        Assert.True(HatcheryModel(hatchery).IsIdle);
     }
 
     [Fact]
     public void SpeedingUpAnOwnedSpeciesTurnsThePanelToTheConversionWithoutTheReveal()
     {
-        using var city = new EggRoadCity();
-        var hatchery = city.AddHatchery();
-        city.Road.Owned.Add(city.Species.Id);
-        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        var panel = Open(city, hatchery);
-        var gems = city.Road.Gems;
+        _city.World.OwnDragon(Species.Id);
+        var hatchery = Hatching();
+        var panel = Open(hatchery);
+        var price = HatchingPrice(hatchery);
+        _city.World.Hold(price.Currency!.Id!, price.Amount + 5);
+        var dragons = _city.World.Dragons.OwnedDragons.Count;
 
         panel.OnSpeedUp();
 
+        Assert.True(price.Amount > 0);
         Assert.Equal(HatcheryPanelController.State.CompletedAlreadyOwned, panel.CurrentState);
-        Assert.Equal(gems - 2, city.Road.Gems);
-        Assert.DoesNotContain("reveal", city.Road.Calls);
+        Assert.Equal(5, _city.World.Currency[price.Currency]);
+        // No reveal: the egg waits to be turned into candies, no new dragon joins the player.
+        Assert.Equal(dragons, _city.World.Dragons.OwnedDragons.Count);
     }
 
     [Fact]
     public void AHatcheryBeingBuiltShowsOnlyItsConstructionFaceAndItsSpeedUpClosesThePanel()
     {
-        using var city = new EggRoadCity(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define(SlowHatchery, BehaviorType.Hatchery, "vis_" + EggRoadCity.Hatchery, 90)));
-        var hatchery = BreedingPanelTests.Building(city, SlowHatchery, 7, 3);
+        var hatchery = Building();
         Assert.True(hatchery.Select());
-        var panel = Open(city, hatchery, NodePanelType.Build);
-        city.Pass(30_000);
+        var panel = Open(hatchery, NodePanelType.Build);
+        Pass(TimeSpan.FromMilliseconds(hatchery.Model!.Type!.BuildTime / 3));
         var (bar, time) = (panel.BuildTimeSlider!.Value, panel.BuildTimeText!.Text);
+        var price = GameLoading.CurrencyJson.ToCurrencySet(hatchery.Model.BuildSpeedUpCost) ?? new CurrencySet();
+        var held = new CurrencySet(_city.World.Currency);
 
         panel.OnSpeedUp();
 
@@ -167,79 +217,112 @@ public sealed class HatcheryPanelTests
         Assert.True(panel.BuildSpeedUpContainer!.ActiveSelf);
         Assert.Equal(1f / 3f, bar, 2);
         Assert.False(string.IsNullOrEmpty(time));
-        Assert.Single(city.City.Map.Economy.Spent);
-        Assert.Null(city.City.View.SelectedEntity);
+        Assert.True(hatchery.Model.IsBuilt || hatchery.Model.IsBuildReady);
+        foreach (var value in held) Assert.Equal(value.Amount - price[value.Currency], _city.World.Currency[value.Currency]);
+        Assert.Null(_city.View.SelectedEntity);
     }
 
     [Fact]
     public void ABuildThatEndsWhileTheConstructionFaceShowsClosesThePanel()
     {
-        using var city = new EggRoadCity(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define(SlowHatchery, BehaviorType.Hatchery, "vis_" + EggRoadCity.Hatchery, 90)));
-        var hatchery = BreedingPanelTests.Building(city, SlowHatchery, 7, 3);
+        var hatchery = Building();
         Assert.True(hatchery.Select());
-        Open(city, hatchery, NodePanelType.Build);
+        Open(hatchery, NodePanelType.Build);
 
-        city.Pass(90_000);
+        Pass(TimeSpan.FromMilliseconds(hatchery.Model!.Type!.BuildTime));
         hatchery.Model!.ApplyBuild();
-        city.City.Step();
+        _city.Step();
 
-        Assert.Null(city.City.View.SelectedEntity);
+        Assert.Null(_city.View.SelectedEntity);
     }
 
     [Fact]
     public void AHatchingSpeedUpIsTrackedWithTheFamilyThePriceAndBothTimesBeforeTheEggHatches()
     {
-        using var city = new EggRoadCity();
         var tracking = new RecordingTracking();
-        city.City.Map.Manager.Tracking = tracking;
-        var hatchery = city.AddHatchery();
-        city.Road.Owned.Add(city.Species.Id);
-        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        city.Pass(20_500);
-        var panel = Open(city, hatchery);
+        _city.World.Resolve<TileMap.TileMapManager>().Tracking = tracking;
+        _city.World.OwnDragon(Species.Id);
+        var hatchery = Hatching();
+        Pass(TimeSpan.FromMilliseconds(20_500));
+        var panel = Open(hatchery);
+        var price = HatchingPrice(hatchery);
+        _city.World.Hold(price.Currency!.Id!, price.Amount);
 
         panel.OnSpeedUp();
 
-        var family = EggModels.FamilyOf(city.Species)!.Id;
-        Assert.Equal([(HatcheryPanelController.HatchingSpeedUpKind, family, (object?)"gems 2", 120, 99)], tracking.SpeedUps);
+        var hatching = (int)Family.HatchingTime.TotalSeconds;
+        var (kind, family, cost, seconds, remaining) = Assert.Single(tracking.SpeedUps);
+        Assert.Equal((HatcheryPanelController.HatchingSpeedUpKind, Family.Id, price, hatching, hatching - 21),
+            (kind, family, Assert.IsType<CurrencyCost>(cost).Value, seconds, remaining));
     }
 
     [Fact]
     public void AFailedPaymentIsNotTracked()
     {
-        using var city = new EggRoadCity();
         var tracking = new RecordingTracking();
-        city.City.Map.Manager.Tracking = tracking;
-        var hatchery = city.AddHatchery();
-        city.Road.Owned.Add(city.Species.Id);
-        city.Road.Gems = 0;
-        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        var panel = Open(city, hatchery);
+        _city.World.Resolve<TileMap.TileMapManager>().Tracking = tracking;
+        _city.World.OwnDragon(Species.Id);
+        var hatchery = Hatching();
+        var panel = Open(hatchery);
+        var price = HatchingPrice(hatchery);
+        _city.World.Hold(price.Currency!.Id!, price.Amount - 1);
 
         panel.OnSpeedUp();
 
         Assert.Empty(tracking.SpeedUps);
-        Assert.True(EggRoadCity.HatcheryModel(hatchery).IsHatchingInProgress);
+        Assert.True(HatcheryModel(hatchery).IsHatchingInProgress);
     }
 
     [Fact]
     public void EveryHomeFullShowsTheBannerOnceUntilItsTimelineEndsBesideTheNoHabitatPopup()
     {
-        using var city = new EggRoadCity();
-        var hatchery = city.AddHatchery();
-        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        city.Pass(EggRoadCity.HatchingMs);
-        var panel = Open(city, hatchery);
+        // Every home of the species is full.
+        while (_city.World.Dragons.FindHabitatForDragon(Species) is not null) _city.World.HouseDragon(Species.Id);
+        var hatchery = Hatching();
+        Pass(Family.HatchingTime);
+        var panel = Open(hatchery);
         var hidden = panel.HomesFullBanner!.ActiveSelf;
 
         panel.OnCollect();
         var shown = panel.HomesFullBanner.ActiveSelf;
         panel.OnCollect();
-        city.City.Step((int)(HatcheryPanelTemplate.HomesFullSeconds / CityFixture.Frame) + 10);
+        _city.Step((int)(HatcheryPanelTemplate.HomesFullSeconds / TestSupport.WorldBuilder.Frame) + 10);
 
         Assert.Equal((false, true), (hidden, shown));
         Assert.False(panel.HomesFullBanner.ActiveSelf);
-        Assert.Equal(["no-habitat young_ember", "no-habitat young_ember"], city.Road.Calls);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<NoHabitatAvailableInfoPopup>().Length);
+    }
+
+    /// <summary>A hatchery the player has just set down, its build running.</summary>
+    private TileNodeView Building()
+    {
+        var hatchery = _city.NewNode("special_hatchery");
+        Assert.True(hatchery.Type!.BuildTime > 0, "The content's hatchery should take time to build.");
+        var node = _city.View.Model!.CreateTileNode(hatchery.Type, _city.FreeSpot(hatchery), TileMap.RotationValue.Rotation0);
+        _city.View.Model.AddNode(node);
+        node.Place(alreadyBuilt: false);
+        _city.Step();
+        return _city.View.FindNodeView(node)!;
+    }
+
+    /// <summary>The rewards popup held open: its closing is the test's to call.</summary>
+    private sealed class HeldRewards : global::UI.EconomyViews.IRewardScreens
+    {
+        public List<Action> Shown { get; } = new();
+
+        public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback, Action<RewardsResultPopup>? created = null) =>
+            Shown.Add(popupClosedCallback ?? (() => { }));
+
+        public void ShowReceived(IReadOnlyList<IReward> rewards, Action? screenClosedCallback) => Shown.Add(screenClosedCallback ?? (() => { }));
+    }
+
+    private sealed class SameSpecies(DragonDefinitionConfig species) : INodeBreeding
+    {
+        public DragonEgg BreedDragons(OwnedDragonInstance dragon1, OwnedDragonInstance dragon2, bool avoidGameLogicRestrictions) => new(species, 1, 1, false);
+
+        public void OnBredEggCollected(DragonEgg egg)
+        {
+        }
     }
 
     private sealed class RecordingTracking : TileMap.IMapTracking

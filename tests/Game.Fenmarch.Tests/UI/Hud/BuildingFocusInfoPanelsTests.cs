@@ -1,38 +1,19 @@
 namespace Game.Fenmarch.Tests.UI.Hud;
 
-/// <summary>The focus HUD's extra panels for an obstacle, a blessed building and a resource spot, over the test city.</summary>
+/// <summary>The focus HUD's extra panels for an obstacle, a blessed building and a resource spot, over the player's city.</summary>
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class BuildingFocusInfoPanelsTests : IDisposable
 {
-    private readonly HudFixture _hud = new(c =>
-    {
-        var wood = (ResourceCollectibleTypeData)new ResourceCollectibleTypeData().Define("wood_drop", BehaviorType.Resource, "v1");
-        wood.Currency = new ConfigIdReference("id_wood");
-        wood.MinAmount = 2;
-        wood.MaxAmount = 5;
-        c.ResourceCollectibles.Add(wood);
-        var rock = (ObstacleNodeTypeData)new ObstacleNodeTypeData().Define("rock", BehaviorType.Obstacle, "v1");
-        rock.SetRemoval(600, 0, 7);
-        rock.CollectibleTypes.Add(new ConfigIdReference("wood_drop"));
-        rock.CollectibleTypes.Add(new ConfigIdReference("wood_drop"));
-        c.Obstacles.Add(rock);
-        var shrine = (BlessedNodeTypeData)new BlessedNodeTypeData().Define("shrine", BehaviorType.Blessed, "v1");
-        shrine.SetEnergy(7, 120);
-        c.BlessedBuildings.Add(shrine);
-        var spot = (ResourceSpotNodeTypeData)new ResourceSpotNodeTypeData().Define("spot", BehaviorType.ResourceSpot, "v1");
-        spot.ResourceType = new ConfigIdReference("id_stone");
-        spot.TotalAmount = 100;
-        spot.BatchAmount = 30;
-        spot.SetMaxWorkers(1);
-        spot.SetWork(5_400, 1);
-        c.ResourceSpots.Add(spot);
-    });
+    private readonly HudWorld _hud = new();
 
     public void Dispose() => _hud.Dispose();
+
+    private TileMapConfig Map => _hud.World.Config.TileMapConfig!;
 
     private T Shown<T>(string type)
         where T : BuildingFocusBasePanel
     {
-        _hud.City.Add(type, 6, 6).Select();
+        _hud.Place(type).Select();
         _hud.Settle();
         var panel = _hud.Hud.BuildingFocusHud!.ExtraPanels.OfType<T>().Single();
         Assert.True(panel.SceneObject.ActiveSelf, $"The {typeof(T).Name} should show under a selected {type}.");
@@ -46,17 +27,25 @@ public sealed class BuildingFocusInfoPanelsTests : IDisposable
     [Fact]
     public void AnObstacleListsItsDropsSummedPerCurrencyAndItsXpAndRereadsTheSpeedUpPriceEverySecondWhileRemoved()
     {
-        var panel = Shown<BuildingFocusObstaclePanel>("rock");
-        panel.CurrencyNameKey = id => "name_" + id;
-        panel.Init(_hud.City.View.SelectedNode!);
+        var type = (ObstacleNodeTypeData)Map.GetTileNodeType("obstacle_rock")!;
+        // Each currency's drops, summed in the order they are listed, under the currency's name.
+        var drops = type.CollectibleTypes.Select(r => Map.GetTileNodeType(r.Id)).OfType<ResourceCollectibleTypeData>()
+            .GroupBy(d => d.Currency.Id)
+            .Select(g => (_hud.World.Config.Economy!.GetCurrencyConfig(new Veltara.Economy.CurrencyReference(g.Key))!.CurrencyNameTid,
+                ResourceCollectibleTypeData.GetUIFormattedAmount(g.Sum(d => d.MinAmount), g.Sum(d => d.MaxAmount))))
+            .ToList();
+        Assert.True(drops.Count < type.CollectibleTypes.Count, "The content's rock should drop a currency more than once, so that the sum shows.");
 
-        Assert.Equal([("name_id_wood", ResourceCollectibleTypeData.GetUIFormattedAmount(4, 10))], Rows(panel));
-        Assert.Equal("+7", panel.XpAmountText!.Text);
+        var panel = Shown<BuildingFocusObstaclePanel>("obstacle_rock");
+
+        Assert.Equal(drops, Rows(panel));
+        Assert.Equal("+" + type.RemoveXP, panel.XpAmountText!.Text);
         Assert.Equal(0, panel.SpeedUpCostReads);
 
+        _hud.World.Hold(type.RemoveCost.Currency!.Id!, type.RemoveCost.Amount);
         Assert.True(panel.Obstacle!.StartRemoving());
         var started = panel.SpeedUpCostReads;
-        _hud.City.Step(150);
+        _hud.Step(150);
 
         Assert.Equal(1, started);
         Assert.Equal(started + 2, panel.SpeedUpCostReads);
@@ -65,33 +54,41 @@ public sealed class BuildingFocusInfoPanelsTests : IDisposable
     [Fact]
     public void ABlessedBuildingShowsItsRateAndItsStoredEnergyAgainstTheCapacity()
     {
-        var node = _hud.City.Add("shrine", 6, 6);
-        ((BlessedNodeModelBehavior)node.Model!.Behavior!).AddEnergy(30.7);
+        var type = (BlessedNodeTypeData)Map.GetTileNodeType("blessed_shrine")!;
+        var node = _hud.Place(type.Id);
+        var stored = type.EnergyCapacity * 0.307;
+        var blessed = (BlessedNodeModelBehavior)node.Model!.Behavior!;
+        blessed.AddEnergy(stored - blessed.StoredEnergy);
         node.Select();
         _hud.Settle();
         var panel = _hud.Hud.BuildingFocusHud!.ExtraPanels.OfType<BuildingFocusBlessedPanel>().Single();
 
         Assert.True(panel.SceneObject.ActiveSelf);
-        Assert.Equal([("TID_BLESSED_PANEL_RECHARGE", "7"), (CityHudTemplate.BlessedEnergyLeftKey, "30/120")], Rows(panel));
-        Assert.Equal(30.7f / 120f, panel.HealingPowerLeftSlider!.Value, 3);
+        Assert.Equal(
+            [("TID_BLESSED_PANEL_RECHARGE", type.RechargeEnergyRatePerHour.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+             (CityHudTemplate.BlessedEnergyLeftKey, $"{(int)stored}/{type.EnergyCapacity}")],
+            Rows(panel));
+        Assert.Equal((float)(stored / type.EnergyCapacity), panel.HealingPowerLeftSlider!.Value, 3);
     }
 
     [Fact]
     public void AResourceSpotShowsWhatWasGatheredAndTheNextBatch()
     {
-        var panel = Shown<BuildingFocusResourceSpotPanel>("spot");
+        var type = (ResourceSpotNodeTypeData)Map.GetTileNodeType("spot_stone")!;
 
-        Assert.Equal([("TID_PANEL_RESOURCE_SPOT_COLLECTED", "0/100"), ("TID_PANEL_RESOURCE_SPOT_NEXT", "30")], Rows(panel));
+        var panel = Shown<BuildingFocusResourceSpotPanel>(type.Id);
+
+        Assert.Equal([("TID_PANEL_RESOURCE_SPOT_COLLECTED", "0/" + type.TotalAmount), ("TID_PANEL_RESOURCE_SPOT_NEXT", type.BatchAmount.ToString(System.Globalization.CultureInfo.InvariantCulture))], Rows(panel));
     }
 
     [Fact]
     public void APanelGivenAnotherKindOfNodeShowsNothingNew()
     {
-        var panel = Shown<BuildingFocusResourceSpotPanel>("spot");
+        var panel = Shown<BuildingFocusResourceSpotPanel>("spot_stone");
         var blessed = _hud.Hud.BuildingFocusHud!.ExtraPanels.OfType<BuildingFocusBlessedPanel>().Single();
         var before = Rows(blessed);
 
-        blessed.Init(_hud.City.View.SelectedNode!);
+        blessed.Init(_hud.View.SelectedNode!);
 
         Assert.Equal(before, Rows(blessed));
         Assert.NotNull(panel);

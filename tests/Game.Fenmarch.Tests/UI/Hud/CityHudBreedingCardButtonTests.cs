@@ -1,64 +1,78 @@
-using Engine;
-using Game.Fenmarch.Tests.Dragons.BreedingCard;
+using BreedingCard;
 using UI.Citymap;
 using static UI.Citymap.CityHudBreedingCardViralityButton;
 
 namespace Game.Fenmarch.Tests.UI.Hud;
 
-/// <summary>The right group's breeding card button over a real card manager: its faces follow the card.</summary>
+/// <summary>The right group's breeding card button over the player's card manager: its faces follow the card.</summary>
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class CityHudBreedingCardButtonTests : IDisposable
 {
-    private readonly EngineHost _host = new(new EngineHostOptions { DataFolder = Path.GetTempPath(), ContentRoot = Map.View.Support.CityFixture.ContentRoot() });
-    private readonly BreedingCardFixture _card = new();
-    private readonly CityHudButtonsRight _group;
-    private readonly CityHudBreedingCardViralityButton _button;
-    private bool _unlocked = true;
+    private HudWorld _hud = null!;
+    private CityHudButtonsRight _group = null!;
+    private CityHudBreedingCardViralityButton _button = null!;
+    private bool _ranBeforeTheHud;
 
-    public CityHudBreedingCardButtonTests()
+    public void Dispose() => _hud.Dispose();
+
+    private BreedingCardManager Cards => _hud.World.Resolve<BreedingCardManager>();
+
+    /// <summary>The city HUD over the player's city; <paramref name="locked"/> takes the card's building off the map first.</summary>
+    private void Show(bool locked = false)
     {
-        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, HudAnimationLibrary.Load(), CityHudContext.CityMode);
-        _group = hud.ViralityButtonContainer!;
-        _group.BreedingCardUnlocked = () => _unlocked;
-        _group.BreedingCardManager = _card.Manager;
+        _hud = new HudWorld(world =>
+        {
+            var cards = world.Resolve<BreedingCardManager>();
+            _ranBeforeTheHud = cards.IsBreedingCardInProgress;
+            if (!locked) return;
+            var map = world.Resolve<TileMap.TileMapManager>().Model!;
+            foreach (var node in map.Buildings.Where(n => n.Behavior is BreedingCardNodeModelBehaviour).ToList()) map.RemoveNode(node);
+            Assert.False(cards.IsUnlocked);
+        });
+        _group = _hud.Hud.ViralityButtonContainer!;
         _button = _group.BreedingCardFaces!;
-        _button.RemainingTimerLabel!.NowMilliseconds = () => _card.Clock.NowMilliseconds;
-    }
-
-    public void Dispose()
-    {
-        _card.Dispose();
-        _host.Dispose();
+        _button.RemainingTimerLabel!.NowMilliseconds = () => _hud.World.NowMilliseconds;
     }
 
     private (bool Normal, bool Completed, bool New) Faces() =>
         (_button.NormalGameObject!.ActiveSelf, _button.CompletedGameObject!.ActiveSelf, _button.NewGameObject!.ActiveSelf);
 
-    [Fact]
-    public async Task UnlockedWithNoCardTheButtonStartsOneAndCountsDownToItsEnd()
+    /// <summary>Breeds the card's first species, or all of them, and scratches what they bred when asked.</summary>
+    private void Breed(bool all, bool scratch)
     {
-        await _card.LoadAsync();
-
-        _group.Setup();
-
-        Assert.True(_card.Manager.IsBreedingCardInProgress);
-        Assert.Equal(State.InProgress, _button.CurrentState);
-        Assert.Equal((true, false, false), Faces());
-        Assert.True(_button.RemainingTimerLabel!.Enabled);
-        Assert.Equal(TimeUtilsText(_card.Model.FinishTimestamp - _card.Clock.NowMilliseconds), _button.RemainingTimerLabel.Timer!.Text);
+        var required = Cards.Model.CurrentCard!.BreedRequired.Select(r => r.Get()!).ToList();
+        foreach (var species in all ? required : required.Take(1)) Cards.TryToMarkAsBred(species);
+        if (!scratch) return;
+        foreach (var cell in Cards.Model.BreedingMatrix.Cast<BreedingCardModel.BreedingMatrixData>().Where(c => c.ReadyToScratch).ToList())
+            Assert.True(Cards.TryToMarkAsCompleted(cell.Position.Row, cell.Position.Column));
     }
 
     [Fact]
-    public async Task ACardReadyToCompleteShowsCompletedAndAFinishedOneShowsNew()
+    public void UnlockedWithNoCardTheButtonStartsOneAndCountsDownToItsEnd()
     {
-        await _card.LoadAsync();
+        Show();
+
         _group.Setup();
 
-        _card.Complete(Enumerable.Range(0, _card.Model.CurrentCard!.BreedRequired.Count).ToArray());
+        Assert.False(_ranBeforeTheHud);
+        Assert.True(Cards.IsBreedingCardInProgress);
+        Assert.Equal(State.InProgress, _button.CurrentState);
+        Assert.Equal((true, false, false), Faces());
+        Assert.True(_button.RemainingTimerLabel!.Enabled);
+        Assert.Equal(TimeUtilsText(Cards.Model.FinishTimestamp - _hud.World.NowMilliseconds), _button.RemainingTimerLabel.Timer!.Text);
+    }
+
+    [Fact]
+    public void ACardReadyToCompleteShowsCompletedAndAFinishedOneShowsNew()
+    {
+        Show();
+        _group.Setup();
+
+        Breed(all: true, scratch: true);
         _button.Setup();
         var ready = (_button.CurrentState, Faces(), _button.NotificationGlobe!.ActiveSelf);
 
-        _card.Clock.NowMilliseconds += 2 * BreedingCardFixture.Hour;
-        _card.Manager.Update();
+        _hud.World.PassTime(Cards.Model.CurrentCard!.CardTime + TimeSpan.FromMinutes(1));
         _button.Setup();
 
         Assert.Equal((State.Completed, (false, true, false), false), ready);
@@ -69,31 +83,30 @@ public sealed class CityHudBreedingCardButtonTests : IDisposable
     }
 
     [Fact]
-    public async Task ABredCellWaitingToBeScratchedLightsTheGlobe()
+    public void ABredCellWaitingToBeScratchedLightsTheGlobe()
     {
-        await _card.LoadAsync();
+        Show();
         _group.Setup();
         Assert.False(_button.NotificationGlobe!.ActiveSelf);
 
         // The manager tells the button itself: no Setup from the test.
-        _host.Step(1f / 60f);
-        _card.Breed(0);
+        _hud.Step();
+        Breed(all: false, scratch: false);
 
-        Assert.True(_card.Manager.HasAnyCellReadyToScratch());
+        Assert.True(Cards.HasAnyCellReadyToScratch());
         Assert.True(_button.NotificationGlobe.ActiveSelf);
     }
 
     [Fact]
-    public async Task LockedTheButtonStartsNoCardAndStaysAway()
+    public void LockedTheButtonStartsNoCardAndStaysAway()
     {
-        _unlocked = false;
-        await _card.LoadAsync();
+        Show(locked: true);
 
         _group.Setup();
         _group.UpdateButtons();
-        _host.Step(1f / 60f);
+        _hud.Step();
 
-        Assert.False(_card.Manager.IsBreedingCardInProgress);
+        Assert.False(Cards.IsBreedingCardInProgress);
         Assert.False(_group.BreedingCardButton!.SceneObject.ActiveSelf);
         Assert.Equal(State.None, _button.CurrentState);
     }

@@ -1,34 +1,39 @@
-using Engine;
-using Game.Fenmarch.Tests.Map.View.Support;
 using S = CityHudStatesController.HudState;
 
 namespace Game.Fenmarch.Tests.UI.Hud;
 
 /// <summary>A real map dragon selected under the city HUD: the HUD knows it for a dragon, not a building.</summary>
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class MapDragonHudTests : IDisposable
 {
-    private readonly MapDragonsCity _city = new(1, (c, m) => m.Add("spot_t3", 8, 6));
+    private readonly HudWorld _hud = new();
 
-    public void Dispose() => _city.Dispose();
+    public void Dispose() => _hud.Dispose();
+
+    private TileMapDragonsController Controller => _hud.View.DragonsController!;
+
+    /// <summary>A dragon the player now owns, walking the city from a free tile.</summary>
+    private TileMapDragon Spawn()
+    {
+        var owned = _hud.World.OwnDragon("young_ember");
+        _hud.World.Dragons.RegisterDragonEvents(owned);
+        Controller.SpawnDragon(owned, _hud.View.GetWorldPositionFromTile(_hud.FreeSpot(_hud.NewNode("deco_tree"))), null);
+        return Controller.FindMapDragon(owned) ?? throw new InvalidOperationException("The dragon is not on the map.");
+    }
+
+    private void StepFor(float seconds) => _hud.Builder.StepFor(seconds);
 
     [Fact]
     public void ASelectedMapDragonGetsTheDragonStatesItsFocusAndItsInfoPanelAlsoWithNodeHudsOff()
     {
-        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, HudAnimationLibrary.Load(), CityHudContext.CityMode);
-        var states = new List<S>();
-        hud.HudStateController!.StateChanged += states.Add;
-        hud.RegisterTileMapEvents(_city.View);
-        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-        for (var i = 0; i < 30; i++) _city.City.Host.Step(CityFixture.Frame);
-        states.Clear();
-        _city.View.NodeHudEnabled = false;
-        _city.Controller.SpawnDragon(_city.Owned[0], _city.Centre(6, 5), null);
-        var dragon = _city.MapDragon(0);
+        var hud = _hud.Hud;
+        _hud.View.NodeHudEnabled = false;
+        var dragon = Spawn();
 
         dragon.Select();
-        for (var i = 0; i < 30; i++) _city.City.Host.Step(CityFixture.Frame);
+        _hud.Step(30);
 
-        Assert.Equal(S.DragonSelected, states[0]);
+        Assert.Equal(S.DragonSelected, _hud.States[0]);
         Assert.Same(dragon, hud.BuildingFocusHud!.SelectedDragon);
         Assert.Same(dragon, hud.InfoPanel!.Entity);
         Assert.Equal(CityHudElement.StateEnum.Shown, hud.InfoPanel.State);
@@ -37,29 +42,25 @@ public sealed class MapDragonHudTests : IDisposable
     [Fact]
     public void TheFocusStateLineFollowsTheSelectedDragonToWorkAndBackAndLeavesItOnceDeselected()
     {
-        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, HudAnimationLibrary.Load(), CityHudContext.CityMode);
-        hud.RegisterTileMapEvents(_city.View);
-        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-        _city.Manager.DragonsWorkersCanWork = false;
-        _city.Controller.SpawnDragon(_city.Owned[0], _city.Centre(6, 5), null);
-        var dragon = _city.MapDragon(0);
+        _hud.World.Dragons.DragonsWorkersCanWork = false;
+        var dragon = Spawn();
         dragon.Select();
-        _city.Step(0.5f);
-        var line = hud.BuildingFocusHud!.NodeDescriptionText!;
+        StepFor(0.5f);
+        var line = _hud.Hud.BuildingFocusHud!.NodeDescriptionText!;
         Assert.Equal(TileMapDragon.IdleStateKey, line.GetLocalizedTextKey().Key);
 
-        dragon.WorkInWorkable(_city.View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single());
-        _city.Step(6f);
-        Assert.Equal(TileMapDragon.DragonState.Working, dragon.GetState());
+        dragon.WorkInWorkable(_hud.View.NodesWithBehaviorAll<ResourceSpotNodeViewBehavior>().First());
+        // However far it walks to the spot.
+        TestSupport.ScreenKit.StepUntil(_hud.Host, () => dragon.GetState() == TileMapDragon.DragonState.Working, "the dragon working", maxFrames: 60 * 60);
         Assert.Equal(TileMapDragon.WorkingStateKey, line.GetLocalizedTextKey().Key);
 
         dragon.DragonModel!.CancelWork();
-        _city.Step(0.5f);
+        StepFor(0.5f);
         Assert.NotEqual(TileMapDragon.DragonState.Working, dragon.GetState());
         Assert.Equal(TileMapDragon.IdleStateKey, line.GetLocalizedTextKey().Key);
 
-        _city.View.TryDeselect(dragon);
-        _city.Step(0.5f);
+        _hud.View.TryDeselect(dragon);
+        StepFor(0.5f);
         dragon.SetState(TileMapDragon.DragonState.Working);
         Assert.Equal(TileMapDragon.IdleStateKey, line.GetLocalizedTextKey().Key);
     }

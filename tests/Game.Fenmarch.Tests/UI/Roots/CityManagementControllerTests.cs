@@ -1,29 +1,36 @@
 using Engine;
-using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using Veltara.UIScreenManagement;
 
 namespace Game.Fenmarch.Tests.UI.Roots;
 
-[Collection(LogCollection.Name)]
-public sealed class CityManagementControllerTests
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class CityManagementControllerTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>The player's city, built as the city scene builds it.</summary>
+    private CityManagementController City => _world.World.City;
+
+    private CameraManager Cameras => City.CameraManager!;
+
     [Fact]
     public void RebuildingTheStackTwiceLeavesTheDragThenTheUICameraAsOverlays()
     {
-        using var city = new CityFixture();
         var ui = new SceneObject("UICamera").AddComponent<Camera>();
-        city.Root.CameraHandler = new UICameraHandler { CameraComponent = ui };
+        City.CameraHandler = new UICameraHandler { CameraComponent = ui };
 
-        city.Root.RefreshPipelineCameraStack(false);
-        city.Root.RefreshPipelineCameraStack(false);
+        City.RefreshPipelineCameraStack(false);
+        City.RefreshPipelineCameraStack(false);
 
-        var main = city.Cameras.CurrentCamera!;
-        Assert.Equal([city.Cameras.DragCamera!, ui], main.CameraStack);
+        var main = Cameras.CurrentCamera!;
+        Assert.Equal([Cameras.DragCamera!, ui], main.CameraStack);
         Assert.Equal(CameraRenderType.Base, main.RenderType);
         Assert.Equal(CameraRenderType.Overlay, ui.RenderType);
 
-        city.Root.RefreshPipelineCameraStack(true);
+        City.RefreshPipelineCameraStack(true);
         Assert.Empty(main.CameraStack);
         Assert.Equal(CameraRenderType.Base, ui.RenderType);
     }
@@ -35,16 +42,14 @@ public sealed class CityManagementControllerTests
     [InlineData(new[] { -2, 1 }, 1, true)]
     public void TheDragCameraIsOnExactlyWhileParticlesFlyAndTheCountNeverGoesNegative(int[] changes, int count, bool dragOn)
     {
-        using var city = new CityFixture();
-
         foreach (var change in changes)
         {
-            if (change > 0) city.Root.IncreaseBlessedEnergyParticlesOnMapNumber(change);
-            else city.Root.DecreaseBlessedEnergyParticlesOnMapNumber(-change);
+            if (change > 0) City.IncreaseBlessedEnergyParticlesOnMapNumber(change);
+            else City.DecreaseBlessedEnergyParticlesOnMapNumber(-change);
         }
 
-        Assert.Equal(count, city.Root.BlessedEnergyParticlesOnMap);
-        Assert.Equal(dragOn, city.Cameras.DragCamera!.IsActiveAndEnabled);
+        Assert.Equal(count, City.BlessedEnergyParticlesOnMap);
+        Assert.Equal(dragOn, Cameras.DragCamera!.IsActiveAndEnabled);
     }
 
     [Theory]
@@ -53,13 +58,12 @@ public sealed class CityManagementControllerTests
     [InlineData(true, false, 0)]
     public void PhysicsStepsByHandOnlyWhileThePointerIsHeldInTheCity(bool held, bool cityMode, int steps)
     {
-        using var city = new CityFixture();
-        city.Root.IsCityMode = () => cityMode;
-        var input = new ScriptedInput(city.Host).MouseButton(0, held);
+        City.IsCityMode = () => cityMode;
+        var input = new ScriptedInput(_world.Host).MouseButton(0, held);
         input.Step();
         var before = Physics.SimulationCount;
 
-        for (var i = 0; i < 3; i++) city.Root.FixedStep(0.02f);
+        for (var i = 0; i < 3; i++) City.FixedStep(0.02f);
 
         Assert.Equal(steps, Physics.SimulationCount - before);
     }

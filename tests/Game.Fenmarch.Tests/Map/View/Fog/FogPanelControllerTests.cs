@@ -1,25 +1,31 @@
-using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.UI.Hud;
+using GameLoading;
 using TileMap;
+using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.Map.View.Fog;
 
-[Collection(LogCollection.Name)]
-public sealed class FogPanelControllerTests
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class FogPanelControllerTests : IDisposable
 {
+    private readonly HudWorld _hud = new();
+
+    public void Dispose() => _hud.Dispose();
+
+    /// <summary>The view of the content's first fog patch that opens at a level and takes time to clear.</summary>
+    private TileFogView TimedFog => _hud.View.FogPatches.First(f => f.Model!.FogPatch.UnlockData is { Level: > 1, Time: > 0 });
+
     [Fact]
     public void ASelectedFogShowsItsNameAndClearButtonInTheFocusHud()
     {
-        using var hud = new HudFixture();
-        var city = hud.City;
-        city.Map.Level.Level = 2;
-        city.Map.Model.FogMapModel.OnPlayerLevelChange();
-        var fog = city.View.FogPatches.Single();
+        var fog = TimedFog;
+        _hud.World.AtLevel(fog.Model!.FogPatch.UnlockData!.Level);
+        Assert.Equal(PatchStateEnum.Unlocked, fog.Model.State);
 
         fog.Trigger();
-        hud.Settle();
+        _hud.Settle();
 
-        var focus = hud.Hud.BuildingFocusHud!;
+        var focus = _hud.Hud.BuildingFocusHud!;
         Assert.True(focus.SceneObject.ActiveSelf);
         Assert.Same(fog, focus.SelectedEntity);
         Assert.Equal([fog.UIConfig.ButtonClear!.Text], focus.ActionButtonsController!.CurrentButtons.Keys);
@@ -28,27 +34,29 @@ public sealed class FogPanelControllerTests
     [Fact]
     public void TheSpeedUpButtonOpensTheClearingPanelWhosePriceFinishesTheClearing()
     {
-        using var hud = new HudFixture();
-        var city = hud.City;
-        city.Map.Level.Level = 2;
-        city.Map.Model.FogMapModel.OnPlayerLevelChange();
-        var fog = city.View.FogPatches.Single();
-        city.Map.Model.FogMapModel.StartClearing(fog.Model!);
-        city.Map.Clock.NowMilliseconds += 600_000;
-        city.Step();
+        var fog = TimedFog;
+        var unlock = fog.Model!.FogPatch.UnlockData!;
+        _hud.World.AtLevel(unlock.Level);
+        _hud.View.Model!.FogMapModel.StartClearing(fog.Model);
+        _hud.World.PassTime(TimeSpan.FromMilliseconds(unlock.Time / 6));
+        _hud.Step();
+        Assert.Equal(PatchStateEnum.Clearing, fog.Model.State);
 
         fog.CreateHudModel().Buttons.Single().Callback!();
-        hud.Screens.CreatePending();
-        var panel = hud.Hud.HudPanelController!.CurrentSidePanel!.GetComponent<FogPanelController>()!;
+        _hud.Screens.CreatePending();
+        var panel = _hud.Hud.HudPanelController!.CurrentSidePanel!.GetComponent<FogPanelController>()!;
         panel.Show();
 
         Assert.Same(fog, panel.NodeView);
         Assert.False(float.IsNaN(panel.ProgressBar!.FillAmount));
         Assert.False(string.IsNullOrEmpty(panel.TimeRemaining!.Text));
 
+        // What the map's economy asks for the time left is what the player pays.
+        var price = CurrencyJson.ToCurrencySet(fog.Model.SpeedUpCost) ?? new CurrencySet();
+        var held = new CurrencySet(_hud.World.Currency);
         panel.OnSpeedUp();
 
-        Assert.Equal(MapOrigin.SpeedUp, city.Map.Economy.Spent.Single().Origin.Category);
         Assert.Equal(PatchStateEnum.Cleared, fog.Model!.State);
+        foreach (var value in held) Assert.Equal(value.Amount - price[value.Currency], _hud.World.Currency[value.Currency]);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Timeline;
-using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.UI.Hud;
 using InitialState;
 using TileMap;
@@ -9,14 +8,14 @@ using TileMap.View;
 
 namespace Game.Fenmarch.Tests.Map.View.Islands;
 
-[Collection(LogCollection.Name)]
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class TileMapIslandUnlockAnimationTests
 {
     private sealed class Show : IDisposable
     {
         public Show(double flight)
         {
-            Hud = new HudFixture();
+            Hud = new HudWorld();
             var start = new SceneObject("HealingStart");
             start.Transform.Position = new Vector3(0f, 0f, 0f);
             var director = new SceneObject("Flight").AddComponent<PlayableDirector>();
@@ -25,15 +24,16 @@ public sealed class TileMapIslandUnlockAnimationTests
             Controller.CameraAnimation = director;
             Controller.StartHealingTerrainsPos = start.Transform;
             Controller.Hud = Hud.Hud;
-            Controller.Cameras = Hud.City.Cameras;
+            Controller.Cameras = Hud.World.City.CameraManager;
             Controller.HealTerrain = t => Log.Add(("heal " + t.Id, Time));
             Controller.ShowBanner = b => Log.Add(("banner " + b, Time));
+            // An island of the test's own: the content's premium islands have fewer terrains than the order needs to show.
             // Listed far to near: the show must heal them the other way round.
             foreach (var (id, x) in new[] { (4, 12), (2, 6), (3, 9), (1, 3) })
                 Island.CursedTerrains.Add(new InitialStateCursedTerrain(id, 5, [new TileVector(x, 0)]));
         }
 
-        public HudFixture Hud { get; }
+        public HudWorld Hud { get; }
 
         public TileMapIslandUnlockAnimationController Controller { get; }
 
@@ -45,14 +45,14 @@ public sealed class TileMapIslandUnlockAnimationTests
 
         public float HudAlpha => Hud.Hud.CanvasGroup!.Alpha;
 
-        public bool CameraInput => Hud.City.Cameras.CurrentCameraController!.Enabled;
+        public bool CameraInput => Hud.World.City.CameraManager!.CurrentCameraController!.Enabled;
 
         public void Run(float seconds)
         {
             const float frame = 1f / 50f;
             for (var t = 0f; t < seconds - 1e-4f; t += frame)
             {
-                Hud.City.Step(1, frame);
+                Hud.Builder.Step(1, frame);
                 Time += frame;
             }
         }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Fenmarch.Tests.Map.View.Support;
 using Game.Fenmarch.Tests.UI.Hud;
 using TileMap;
 using Tracking;
@@ -6,19 +7,17 @@ using Tracking;
 namespace Game.Fenmarch.Tests.Map.View.States;
 
 /// <summary>
-/// The test city under its city HUD with the edit-mode HUD built over it, the map's placement records, sounds and
-/// XP recorded.
+/// The player's city under its city HUD with the edit-mode HUD built over it; the map's placement records, sounds,
+/// XP and messages are recorded.
 /// </summary>
-public sealed class EditCity : IDisposable
+internal sealed class EditCity : IDisposable
 {
+    private readonly RecordedMessages _messages = new();
+
     public EditCity()
     {
-        Hud = new HudFixture(config =>
-        {
-            // Wider than any island: no spot can ever hold it.
-            config.VisualData.Add(new TileNodeVisualData { Id = "v_huge", Name = "tid_huge", Size = new TileVector(12, 12) });
-            config.Decorations.Add(new TileNodeTypeData().Define("huge", BehaviorType.Decoration, "v_huge"));
-        });
+        Hud = new HudWorld();
+        Hud.World.Resolve<TileMapManager>().Messages = _messages;
         EditHud = CityHudEditModeTemplate.Build(Hud.Hud, null);
         EditHud.TopBars = Hud.TopBars;
         EditHud.Follow(View);
@@ -31,11 +30,13 @@ public sealed class EditCity : IDisposable
         Step(2);
     }
 
-    public HudFixture Hud { get; }
+    public HudWorld Hud { get; }
 
     public CityHudEditModeController EditHud { get; }
 
-    public TileMapView View => Hud.City.View;
+    public TileMapView View => Hud.View;
+
+    public TileMapModel Map => View.Model!;
 
     public List<(BuildingPlacementTrackingInfo Info, bool Confirmed)> Records { get; } = new();
 
@@ -43,14 +44,23 @@ public sealed class EditCity : IDisposable
 
     public RecordingXp Xp { get; } = new();
 
-    public List<string> Messages => Hud.City.Messages.Shown;
+    public List<string> Messages => _messages.Shown;
 
-    public void Step(int frames = 1) => Hud.City.Step(frames);
+    public void Step(int frames = 1) => Hud.Step(frames);
 
-    public TileNodeView Add(string type, int x, int y) => Hud.City.Add(type, x, y);
+    /// <summary>A node of the content's type set down on the free spot nearest the city's first building.</summary>
+    public TileNodeView Add(string type) => Hud.Place(type);
 
-    public TileNodeModel NewNode(string type) =>
-        Hud.City.Map.Model.CreateTileNode(Hud.City.Map.Type(type), new TileVector(0, 0), RotationValue.Rotation0);
+    public TileNodeModel NewNode(string type) => Hud.NewNode(type);
+
+    /// <summary>The free tile nearest the city's first building where an area of this size could be built.</summary>
+    public TileVector FreeSpot(TileVector size) => FreeSpot(size, _ => true);
+
+    /// <summary>As <see cref="FreeSpot(TileVector)"/>, among the tiles that also pass the test.</summary>
+    public TileVector FreeSpot(TileVector size, Func<TileVector, bool> also) =>
+        Map.FindNearestThat(Hud.World.Config.InitialState!.Buildings[0].Position, c => Map.CanBuild(c, size) && also(c), out var spot)
+            ? spot
+            : throw new InvalidOperationException("The player's map has no free area of " + size + ".");
 
     public T State<T>() where T : class => Assert.IsType<T>(View.CurrentState);
 

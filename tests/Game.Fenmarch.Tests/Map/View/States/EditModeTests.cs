@@ -1,13 +1,14 @@
-using Game.Fenmarch.Tests.Dragons;
 using Veltara.EngineExtensions;
 using TileMap;
 using Tracking;
 
 namespace Game.Fenmarch.Tests.Map.View.States;
 
-[Collection(LogCollection.Name)]
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class EditModeTests
 {
+    private const string Farm = "farm_1";
+
     private static TileMapViewEditState StartEditing(EditCity city)
     {
         city.View.StartEditingMap();
@@ -19,14 +20,18 @@ public sealed class EditModeTests
     public void TwoEditedBuildingsOverlappingEachOtherAreBothInvalidAndConfirmToastsAndMovesTheCameraToTheFirstTouched()
     {
         using var city = new EditCity();
-        var a = city.Add("farm_1", 5, 5);
-        var b = city.Add("farm_1", 7, 7);
+        var a = city.Add(Farm);
+        var b = city.Add(Farm);
+        var home = a.Model!.Position;
+        // Free room for each, so that they clash only with each other.
+        var size = a.Model.Size;
+        var spot = city.FreeSpot(size, c => city.Map.CanBuild(c + new TileVector(1, 1), size));
         var edit = StartEditing(city);
 
         a.Select();
-        a.TilePosition = new TileVector(6, 0);
+        a.TilePosition = spot;
         b.Select();
-        b.TilePosition = new TileVector(7, 1);
+        b.TilePosition = spot + new TileVector(1, 1);
         city.Step();
 
         Assert.Equal([a, b], edit.EditedNodes);
@@ -40,32 +45,34 @@ public sealed class EditModeTests
 
         Assert.Equal([TileMapViewBuildState.OccupiedKey], city.Messages);
         Assert.IsType<TileMapViewEditState>(city.View.CurrentState);
-        var ground = city.Hud.City.Cameras.CurrentCamera!;
+        var ground = city.Hud.World.City.CameraManager!.CurrentCamera!;
         Assert.True(ground.WorldPosDistance(out var centre, out _));
         Assert.Equal(a.Transform.Position.X, centre.X, 1);
         Assert.Equal(a.Transform.Position.Z, centre.Z, 1);
-        Assert.Equal(new TileVector(5, 5), a.Model!.Position);
+        Assert.Equal(home, a.Model!.Position);
     }
 
     [Fact]
     public void ABuildingMayMoveOntoTheOldPlaceOfAnotherEditedOneAndConfirmWritesBoth()
     {
         using var city = new EditCity();
-        var a = city.Add("farm_1", 5, 5);
-        var b = city.Add("farm_1", 7, 5);
+        var a = city.Add(Farm);
+        var b = city.Add(Farm);
+        var old = a.Model!.Position;
+        var spot = city.FreeSpot(a.Model.Size);
         var edit = StartEditing(city);
 
         a.Select();
-        a.TilePosition = new TileVector(5, 0);
+        a.TilePosition = spot;
         b.Select();
-        b.TilePosition = new TileVector(5, 5);
+        b.TilePosition = old;
         city.Step();
         Assert.True(edit.AreAllNodesInValidPositions(out _));
 
         edit.OnConfirm();
         city.Step();
 
-        Assert.Equal((new TileVector(5, 0), new TileVector(5, 5)), (a.Model!.Position, b.Model!.Position));
+        Assert.Equal((spot, old), (a.Model!.Position, b.Model!.Position));
         Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
         var (info, confirmed) = Assert.Single(city.Records);
         Assert.Equal((EBuildingPlacementOriginType.E_EDIT_MODE, true), (info.PlacementOrigin, confirmed));
@@ -75,20 +82,22 @@ public sealed class EditModeTests
     public void ACancelledEditPutsPositionsBackButKeepsTheRotationWrittenAtDeselection()
     {
         using var city = new EditCity();
-        var a = city.Add("farm_1", 5, 5);
-        var b = city.Add("farm_1", 7, 7);
+        var a = city.Add(Farm);
+        var b = city.Add(Farm);
+        var before = (a.Model!.Position, b.Model!.Position);
+        var spot = city.FreeSpot(a.Model.Size);
         var edit = StartEditing(city);
 
         a.Select();
         edit.RotateSelected();
-        a.TilePosition = new TileVector(5, 0);
+        a.TilePosition = spot;
         b.Select();
-        b.TilePosition = new TileVector(0, 7);
+        b.TilePosition = spot + new TileVector(0, a.Model.Size.y + 1);
         edit.OnCancel();
         city.Step();
 
-        Assert.Equal((new TileVector(5, 5), new TileVector(7, 7)), (a.TilePosition, b.TilePosition));
-        Assert.Equal((new TileVector(5, 5), new TileVector(7, 7)), (a.Model!.Position, b.Model!.Position));
+        Assert.Equal(before, (a.TilePosition, b.TilePosition));
+        Assert.Equal(before, (a.Model!.Position, b.Model!.Position));
         Assert.Equal(RotationValue.Rotation90, a.Model.Rotation);
         Assert.False(Assert.Single(city.Records).Confirmed);
         Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
@@ -99,14 +108,15 @@ public sealed class EditModeTests
     public void APlacementBegunInEditModePutsTheUnconfirmedMovesBackAndEndsInIdleWithTheHudHidden()
     {
         using var city = new EditCity();
-        var a = city.Add("farm_1", 5, 5);
+        var a = city.Add(Farm);
+        var home = a.Model!.Position;
         StartEditing(city);
         a.Select();
-        a.TilePosition = new TileVector(5, 0);
-        var placement = city.NewNode("deco");
+        a.TilePosition = city.FreeSpot(a.Model.Size);
+        var placement = city.NewNode("deco_tree");
         var done = 0;
-        Assert.True(new CityNodePlacementProbe(city.View).Start(placement, () => done++));
-        Assert.Equal(new TileVector(5, 5), a.TilePosition);
+        Assert.True(new CityNodePlacementProbe(city.View, city.FreeSpot(placement.Size)).Start(placement, () => done++));
+        Assert.Equal(home, a.TilePosition);
         city.Step();
         var build = city.State<TileMapViewBuildState>();
 
@@ -170,9 +180,9 @@ public sealed class EditModeTests
     }
 
     /// <summary>Starts a placement as the shop does, through the city's placement service on this map.</summary>
-    private sealed class CityNodePlacementProbe(TileMapView map)
+    private sealed class CityNodePlacementProbe(TileMapView map, TileVector at)
     {
         public bool Start(TileNodeModel node, Action done) =>
-            map.StartPlacingNodeAtPos(node, new TileVector(8, 8), false, _ => { map.EditModeHud?.Hide(); done(); }, () => { map.EditModeHud?.Hide(); done(); }, null);
+            map.StartPlacingNodeAtPos(node, at, false, _ => { map.EditModeHud?.Hide(); done(); }, () => { map.EditModeHud?.Hide(); done(); }, null);
     }
 }

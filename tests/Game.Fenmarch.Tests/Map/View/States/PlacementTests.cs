@@ -1,27 +1,39 @@
-using System.Reflection;
 using Game.Fenmarch.Tests.Dragons;
 using TileMap;
 using Tracking;
 
 namespace Game.Fenmarch.Tests.Map.View.States;
 
-[Collection(LogCollection.Name)]
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class PlacementTests
 {
-    private static void FillHome(EditCity city)
+    private const string Deco = "deco_tree";
+    private const string Farm = "farm_1";
+
+    /// <summary>Every tile where something could still be built gets a one-tile decoration.</summary>
+    private static void FillMap(EditCity city)
     {
-        var model = city.Hud.City.Map.Model;
-        for (var x = 0; x < 10; x++)
+        var map = city.Map;
+        var one = new TileVector(1, 1);
+        Assert.Equal(one, city.NewNode(Deco).Size);
+        for (var x = map.FirstTile.x; x < map.LastTile.x; x++)
         {
-            for (var y = 0; y < 10; y++)
+            for (var y = map.FirstTile.y; y < map.LastTile.y; y++)
             {
-                if (model.IsEmpty(x, y)) city.Add("deco", x, y);
+                var tile = new TileVector(x, y);
+                if (map.CanBuild(tile, one)) map.AddNode(map.CreateTileNode(city.NewNode(Deco).Type!, tile, RotationValue.Rotation0));
             }
         }
     }
 
-    private static void SetRewardXp(TileNodeTypeData type, int xp) =>
-        typeof(TileNodeTypeData).GetField("_rewardXp", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(type, xp);
+    /// <summary>A decoration wider than any island, which no spot can ever hold.</summary>
+    private static TileNodeModel Huge(EditCity city)
+    {
+        var type = new TileNodeTypeData().Define("huge", BehaviorType.Decoration, "v_huge");
+        var size = city.Map.LastTile - city.Map.FirstTile;
+        type.SetVisualData(new Dictionary<string, TileNodeVisualData> { ["v_huge"] = new() { Id = "v_huge", Name = "tid_huge", Size = size } });
+        return city.Map.CreateTileNode(type, new TileVector(0, 0), RotationValue.Rotation0);
+    }
 
     [Fact]
     public void WithNoSpotAtAllNothingStartsOneUnconfirmedRecordIsTrackedAndNoCallbackRuns()
@@ -29,7 +41,7 @@ public sealed class PlacementTests
         using var log = new RecordingLogger();
         using var city = new EditCity();
         var calls = 0;
-        var started = city.View.StartPlacingNode(city.NewNode("huge"), false, EBuildingPlacementOriginType.E_BUY_BUILDING, _ => calls++, () => calls++, null);
+        var started = city.View.StartPlacingNode(Huge(city), false, EBuildingPlacementOriginType.E_BUY_BUILDING, _ => calls++, () => calls++, null);
         city.Step();
 
         Assert.False(started);
@@ -46,10 +58,10 @@ public sealed class PlacementTests
     public void WithTheIslandFullThePlacementStartsOnAnOccupiedSpotAndConfirmOnlyToasts()
     {
         using var city = new EditCity();
-        FillHome(city);
+        FillMap(city);
         var done = 0;
 
-        Assert.True(city.View.StartPlacingNode(city.NewNode("deco"), false, EBuildingPlacementOriginType.E_BUY_BUILDING, _ => done++, () => done++, null));
+        Assert.True(city.View.StartPlacingNode(city.NewNode(Deco), false, EBuildingPlacementOriginType.E_BUY_BUILDING, _ => done++, () => done++, null));
         city.Step();
         Assert.False(city.View.CurrentBuildingPlacementTrackingInfo!.HasEnoughSpace);
 
@@ -66,9 +78,9 @@ public sealed class PlacementTests
     public void ACancelledPlacementRemovesItsViewCallsCancelOncePlaysTheSoundAndTracksItUnconfirmed()
     {
         using var city = new EditCity();
-        var node = city.NewNode("deco");
+        var node = city.NewNode(Deco);
         var cancels = 0;
-        var before = city.Hud.City.Map.Model.Buildings.Count;
+        var before = city.Map.Buildings.Count;
         Assert.True(city.View.StartPlacingNode(node, false, EBuildingPlacementOriginType.E_BUY_BUILDING, _ => { }, () => cancels++, null));
         city.Step();
         var placementView = city.View.FindNodeView(node)!;
@@ -81,10 +93,10 @@ public sealed class PlacementTests
         Assert.Equal(1, cancels);
         Assert.Null(city.View.FindNodeView(node));
         Assert.False(Engine.EngineObject.IsAlive(placementView));
-        Assert.Equal(before, city.Hud.City.Map.Model.Buildings.Count);
+        Assert.Equal(before, city.Map.Buildings.Count);
         Assert.Equal([TileMapView.PlaceBuildingSound], city.Sounds);
         var (info, confirmed) = Assert.Single(city.Records);
-        Assert.Equal((EBuildingPlacementOriginType.E_BUY_BUILDING, "deco", false), (info.PlacementOrigin, info.BuildingId, confirmed));
+        Assert.Equal((EBuildingPlacementOriginType.E_BUY_BUILDING, Deco, false), (info.PlacementOrigin, info.BuildingId, confirmed));
         Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
         Assert.False(city.View.IsPlacingNode);
     }
@@ -95,12 +107,11 @@ public sealed class PlacementTests
     public void AnAlreadyBuiltPlacementGrantsItsXpAtOnceAndABoughtOneWithATimerNone(bool alreadyBuilt, int grants)
     {
         using var city = new EditCity();
-        var farm = city.Hud.City.Map.Type("farm_1");
-        SetRewardXp(farm, 40);
-        typeof(TileNodeTypeData).GetField("_buildTime", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(farm, 60);
-        var node = city.Hud.City.Map.Model.CreateTileNode(farm, new TileVector(0, 0), RotationValue.Rotation0);
+        var node = city.NewNode(Farm);
+        var farm = node.Type!;
+        Assert.True(farm.RewardXP > 0 && farm.BuildTime > 0, "The content's farm should reward XP and take time to build.");
         TileNodeModel? placed = null;
-        Assert.True(city.View.StartPlacingNodeAtPos(node, new TileVector(6, 6), alreadyBuilt, n => placed = n, null, null));
+        Assert.True(city.View.StartPlacingNodeAtPos(node, city.FreeSpot(node.Size), alreadyBuilt, n => placed = n, null, null));
         city.Step();
 
         city.State<TileMapViewBuildState>().OnConfirm();
@@ -109,35 +120,37 @@ public sealed class PlacementTests
         Assert.NotNull(placed);
         Assert.Equal(alreadyBuilt, placed!.IsBuilt);
         Assert.Equal(grants, city.Xp.Granted.Count);
-        if (grants == 1) Assert.Equal((40L, MapXpOrigin.FinishBuilding, "farm_1"), city.Xp.Granted[0]);
+        if (grants == 1) Assert.Equal(((long)farm.RewardXP, MapXpOrigin.FinishBuilding, Farm), city.Xp.Granted[0]);
     }
 
     [Fact]
     public void AnOrbUnderThePlacedBuildingMovesAside()
     {
         using var city = new EditCity();
-        var orb = city.Hud.City.Map.Add("orb_10", 6, 6);
-        var node = city.NewNode("farm_1");
-        Assert.True(city.View.StartPlacingNodeAtPos(node, new TileVector(6, 6), true, null, null, null));
+        var node = city.NewNode(Farm);
+        var spot = city.FreeSpot(node.Size);
+        var orb = city.Map.CreateTileNode(city.NewNode("orb_medium").Type!, spot, RotationValue.Rotation0);
+        city.Map.AddNode(orb);
+        Assert.True(city.View.StartPlacingNodeAtPos(node, spot, true, null, null, null));
         city.Step();
 
         city.State<TileMapViewBuildState>().OnConfirm();
 
-        Assert.Contains(orb, city.Hud.City.Map.Model.Buildings);
-        Assert.False(orb.Position.x is 6 or 7 && orb.Position.y is 6 or 7);
+        Assert.Contains(orb, city.Map.Buildings);
+        Assert.False(orb.Position.x >= spot.x && orb.Position.x < spot.x + node.Size.x && orb.Position.y >= spot.y && orb.Position.y < spot.y + node.Size.y);
     }
 
     [Fact]
     public void APlacementAskedDuringANodePickIsRefusedWithNoViewFlagOrHud()
     {
         using var city = new EditCity();
-        city.Add("deco", 4, 4);
+        city.Add(Deco);
         Assert.True(city.View.StartSelectingNode(System.Numerics.Vector3.Zero, _ => true, null, out _));
         city.Step();
-        var node = city.NewNode("deco");
+        var node = city.NewNode(Deco);
         var nodes = city.View.Nodes.Count;
 
-        var started = city.View.StartPlacingNodeAtPos(node, new TileVector(6, 6), false, null, null, null);
+        var started = city.View.StartPlacingNodeAtPos(node, city.FreeSpot(node.Size), false, null, null, null);
         city.Step();
 
         Assert.False(started);
@@ -152,7 +165,8 @@ public sealed class PlacementTests
     {
         using var city = new EditCity();
         TileNodeModel? placed = null;
-        Assert.True(city.View.StartPlacingNodeAtPos(city.NewNode("farm_1"), new TileVector(6, 6), true, n => placed = n, null, null));
+        var farm = city.NewNode(Farm);
+        Assert.True(city.View.StartPlacingNodeAtPos(farm, city.FreeSpot(farm.Size), true, n => placed = n, null, null));
         city.Step();
         var build = city.State<TileMapViewBuildState>();
 

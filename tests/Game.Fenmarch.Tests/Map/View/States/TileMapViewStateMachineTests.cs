@@ -1,14 +1,14 @@
 using System.Numerics;
-using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
 using Game.Fenmarch.Tests.UI.Hud;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.Map.View.States;
 
-[Collection(LogCollection.Name)]
-public sealed class TileMapViewStateMachineTests
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class TileMapViewStateMachineTests : IDisposable
 {
+    private const string Deco = "deco_tree";
+
     private static readonly Type[] States =
     [
         typeof(TileMapViewIdleState), typeof(TileMapViewSelectState), typeof(TileMapViewBuildState),
@@ -34,16 +34,19 @@ public sealed class TileMapViewStateMachineTests
         [(TileMapViewTransition.SelectNodeEnd, typeof(TileMapViewAwaitNodeSelectionState))] = typeof(TileMapViewIdleState),
     };
 
+    private readonly HudWorld _city = new();
+
+    public void Dispose() => _city.Dispose();
+
     [Fact]
     public void EveryTransitionIsTakenOnlyFromTheStatesThatListItAndTakesEffectAtTheNextTick()
     {
-        using var city = new CityFixture();
         var wrong = new List<string>();
         foreach (var transition in Enum.GetValues<TileMapViewTransition>())
         {
             foreach (var from in States)
             {
-                var machine = new TileMapViewStateMachine(city.View);
+                var machine = new TileMapViewStateMachine(_city.View);
                 machine.ChangeToState(from, 0f);
                 machine.Update(0f);
                 var accepted = machine.ChangeToStateWithTransition(transition, 0f);
@@ -62,142 +65,135 @@ public sealed class TileMapViewStateMachineTests
     [Fact]
     public void IdleIgnoresTapsDuringALevelUpAndSelectDoesNot()
     {
-        using var hud = new HudFixture();
-        var city = hud.City;
-        var a = city.Add("deco", 4, 4);
-        var b = city.Add("deco", 6, 6);
-        hud.Hud.LevelUpInProgress = true;
+        var a = _city.Place(Deco);
+        var b = _city.Place(Deco);
+        _city.Hud.LevelUpInProgress = true;
 
         a.OnPointerClick(new Engine.UI.PointerEventData(null));
-        city.Step();
-        Assert.Null(city.View.SelectedEntity);
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        _city.Step();
+        Assert.Null(_city.View.SelectedEntity);
+        Assert.IsType<TileMapViewIdleState>(_city.View.CurrentState);
 
-        hud.Hud.LevelUpInProgress = false;
+        _city.Hud.LevelUpInProgress = false;
         a.OnPointerClick(new Engine.UI.PointerEventData(null));
-        city.Step();
-        hud.Hud.LevelUpInProgress = true;
+        _city.Step();
+        _city.Hud.LevelUpInProgress = true;
         b.OnPointerClick(new Engine.UI.PointerEventData(null));
-        city.Step();
+        _city.Step();
 
-        Assert.Same(b, city.View.SelectedEntity);
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
+        Assert.Same(b, _city.View.SelectedEntity);
+        Assert.IsType<TileMapViewSelectState>(_city.View.CurrentState);
     }
 
     [Fact]
     public void APickMatchingNothingReturnsFalseShowsNoArrowsAndStaysIdle()
     {
-        using var city = new CityFixture();
-
-        var started = city.View.StartSelectingNode(Vector3.Zero, _ => false, _ => { }, out var first);
-        city.Step();
+        var started = _city.View.StartSelectingNode(Vector3.Zero, _ => false, _ => { }, out var first);
+        _city.Step();
 
         Assert.False(started);
         Assert.Null(first);
-        Assert.Empty(city.View.NodeSelectionArrows);
-        Assert.False(city.View.IsSelectingNode);
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        Assert.Empty(_city.View.NodeSelectionArrows);
+        Assert.False(_city.View.IsSelectingNode);
+        Assert.IsType<TileMapViewIdleState>(_city.View.CurrentState);
     }
 
     [Fact]
     public void ATutorialsForcedNodeAloneGetsAnArrowAndIsUsedOnce()
     {
-        using var city = new CityFixture();
-        var a = city.Add("deco", 4, 4);
-        city.Add("deco", 6, 6);
-        city.View.ForcedSelectionTileNodeModel = a.Model;
+        var a = _city.Place(Deco);
+        _city.Place(Deco);
+        _city.View.ForcedSelectionTileNodeModel = a.Model;
 
-        Assert.True(city.View.StartSelectingNode(Vector3.Zero, m => m.Type?.Id == "deco", null, out var first));
+        Assert.True(_city.View.StartSelectingNode(Vector3.Zero, m => m.Type?.Id == Deco, null, out var first));
 
         Assert.Same(a.Model, first);
-        var arrow = Assert.Single(city.View.NodeSelectionArrows);
+        var arrow = Assert.Single(_city.View.NodeSelectionArrows);
         Assert.Equal(a.Transform.Position.X, arrow.Transform.Position.X, 3);
-        Assert.Null(city.View.ForcedSelectionTileNodeModel);
+        Assert.Null(_city.View.ForcedSelectionTileNodeModel);
     }
 
     [Fact]
     public void TwoQuickTapsOnAnAllowedNodeCallBackOnceAFrameLaterAndSelectNothing()
     {
-        using var city = new CityFixture();
-        var a = city.Add("deco", 4, 4);
+        var a = _city.Place(Deco);
+        var b = _city.Place(Deco);
         var picked = new List<TileNodeModel>();
-        Assert.True(city.View.StartSelectingNode(Vector3.Zero, m => m.Type?.Id == "deco", picked.Add, out _));
-        Assert.Equal(2, city.View.NodeSelectionArrows.Count);
-        city.Step();
-        Assert.IsType<TileMapViewAwaitNodeSelectionState>(city.View.CurrentState);
+        Assert.True(_city.View.StartSelectingNode(Vector3.Zero, m => m == a.Model || m == b.Model, picked.Add, out _));
+        Assert.Equal(2, _city.View.NodeSelectionArrows.Count);
+        _city.Step();
+        Assert.IsType<TileMapViewAwaitNodeSelectionState>(_city.View.CurrentState);
 
         a.OnPointerClick(new Engine.UI.PointerEventData(null));
         a.OnPointerClick(new Engine.UI.PointerEventData(null));
         Assert.Empty(picked);
-        city.Step(3);
+        _city.Step(3);
 
         Assert.Equal([a.Model!], picked);
-        Assert.Null(city.View.SelectedEntity);
-        Assert.Empty(city.View.NodeSelectionArrows);
-        Assert.False(city.View.IsSelectingNode);
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        Assert.Null(_city.View.SelectedEntity);
+        Assert.Empty(_city.View.NodeSelectionArrows);
+        Assert.False(_city.View.IsSelectingNode);
+        Assert.IsType<TileMapViewIdleState>(_city.View.CurrentState);
     }
 
     [Fact]
     public void APickAskedOutsideIdleIsRefusedAndLeavesNothingBehind()
     {
-        using var city = new CityFixture();
-        var a = city.Add("deco", 4, 4);
+        var a = _city.Place(Deco);
         a.Select();
-        city.Step();
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
+        _city.Step();
+        Assert.IsType<TileMapViewSelectState>(_city.View.CurrentState);
 
-        var started = city.View.StartSelectingNode(Vector3.Zero, _ => true, _ => { }, out var first);
-        city.Step();
+        var started = _city.View.StartSelectingNode(Vector3.Zero, _ => true, _ => { }, out var first);
+        _city.Step();
 
         Assert.False(started);
         Assert.Null(first);
-        Assert.Empty(city.View.NodeSelectionArrows);
-        Assert.False(city.View.IsSelectingNode);
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
+        Assert.Empty(_city.View.NodeSelectionArrows);
+        Assert.False(_city.View.IsSelectingNode);
+        Assert.IsType<TileMapViewSelectState>(_city.View.CurrentState);
     }
 
     [Fact]
     public void AConfirmedPlacementGoesIdleThenSelectsTheNewNodeThenSelect()
     {
-        using var city = new CityFixture();
-        var placement = city.Map.Model.CreateTileNode(city.Map.Type("deco"), new TileVector(0, 0), RotationValue.Rotation0);
+        var placement = _city.NewNode(Deco);
+        var spot = _city.FreeSpot(placement);
         TileNodeModel? placed = null;
-        Assert.True(city.View.StartPlacingNodeAtPos(placement, new TileVector(6, 6), false, n => placed = n, null, null));
-        city.Step();
-        var build = Assert.IsType<TileMapViewBuildState>(city.View.CurrentState);
+        Assert.True(_city.View.StartPlacingNodeAtPos(placement, spot, false, n => placed = n, null, null));
+        _city.Step();
+        var build = Assert.IsType<TileMapViewBuildState>(_city.View.CurrentState);
 
         build.OnConfirm();
-        Assert.IsType<TileMapViewBuildState>(city.View.CurrentState);
-        city.Step();
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
-        Assert.Same(placed, city.View.SelectedNode?.Model);
-        city.Step();
+        Assert.IsType<TileMapViewBuildState>(_city.View.CurrentState);
+        _city.Step();
+        Assert.IsType<TileMapViewIdleState>(_city.View.CurrentState);
+        Assert.Same(placed, _city.View.SelectedNode?.Model);
+        _city.Step();
 
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
-        Assert.Equal(new TileVector(6, 6), placed!.Position);
-        Assert.Contains(placed, city.Map.Model.Buildings);
+        Assert.IsType<TileMapViewSelectState>(_city.View.CurrentState);
+        Assert.Equal(spot, placed!.Position);
+        Assert.Contains(placed, _city.View.Model!.Buildings);
     }
 
     [Fact]
     public void APlacedNodeDeselectedBeforeItsSelectionTakesEffectLeavesTheMapIdleForAPick()
     {
-        using var city = new CityFixture();
-        var habitat = city.Add("deco", 4, 4);
-        var placement = city.Map.Model.CreateTileNode(city.Map.Type("deco"), new TileVector(0, 0), RotationValue.Rotation0);
-        Assert.True(city.View.StartPlacingNodeAtPos(placement, new TileVector(6, 6), false, _ => { }, null, null));
-        city.Step();
-        Assert.IsType<TileMapViewBuildState>(city.View.CurrentState).OnConfirm();
-        city.Step();
-        Assert.NotNull(city.View.SelectedNode);
+        var habitat = _city.Place(Deco);
+        var placement = _city.NewNode(Deco);
+        Assert.True(_city.View.StartPlacingNodeAtPos(placement, _city.FreeSpot(placement), false, _ => { }, null, null));
+        _city.Step();
+        Assert.IsType<TileMapViewBuildState>(_city.View.CurrentState).OnConfirm();
+        _city.Step();
+        Assert.NotNull(_city.View.SelectedNode);
 
         // Deselected while the change to select is still pending.
-        city.View.Deselect(false);
-        city.Step();
-        city.Step();
+        _city.View.Deselect(false);
+        _city.Step();
+        _city.Step();
 
-        Assert.Null(city.View.SelectedEntity);
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
-        Assert.True(city.View.StartSelectingNode(Vector3.Zero, n => ReferenceEquals(n, habitat.Model), _ => { }, out _));
+        Assert.Null(_city.View.SelectedEntity);
+        Assert.IsType<TileMapViewIdleState>(_city.View.CurrentState);
+        Assert.True(_city.View.StartSelectingNode(Vector3.Zero, n => ReferenceEquals(n, habitat.Model), _ => { }, out _));
     }
 }

@@ -1,4 +1,3 @@
-using Game.Fenmarch.Tests.Map.Nodes.Support;
 using Game.Fenmarch.Tests.UI.Screens;
 using Engine;
 using GameData;
@@ -8,21 +7,17 @@ using static BreedingController;
 namespace Game.Fenmarch.Tests.UI.Dragons.Breeding;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class BreedingControllerTests : DragonWidgetsFixture
+public sealed class BreedingControllerTests : WorldTests
 {
+    private const string Species = "young_ember";
+
     private static readonly CurrencyReference Gems = new("id_gems");
     private static readonly CurrencyReference Coins = new("id_coins");
 
     private readonly Services _services = new();
-    private NodeFixture _nodes = null!;
     private BreedingNodeModelBehavior _site = null!;
     private BreedingController _screen = null!;
     private DragonDefinitionConfig _species = null!;
-
-    public BreedingControllerTests()
-        : base(withContent: true)
-    {
-    }
 
     private sealed class Rules(DragonDefinitionConfig species) : INodeBreeding
     {
@@ -60,14 +55,13 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
         public bool HasHabitatFor(DragonDefinitionConfig species) => Habitat;
     }
 
-    private async Task OpenAsync(int breedingSeconds = 60, Action<BreedingController>? beforeInit = null)
+    /// <summary>The breeding screen over the player's breeding site; <paramref name="instant"/> makes the species' breeding take no time.</summary>
+    private void Open(bool instant = false, Action<BreedingController>? beforeInit = null)
     {
-        _species = Config.Species("young_ember", rarity: "rare");
-        Config.DragonsFamiliars.DragonFamiliars.Single(f => f.Id == "family_young_ember").BreedingTimeSeconds = breedingSeconds;
-        await LoadAsync();
-        _nodes = new NodeFixture(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define("nest", BehaviorType.Breeding, "v2")));
-        _nodes.Map.Clock.NowMilliseconds = _nodes.Now;
-        _site = (BreedingNodeModelBehavior)_nodes.Add("nest", 2, 6).Behavior!;
+        _species = World.Species(Species);
+        // No family in the content breeds at once: the edge is the test's own.
+        if (instant) _species.DragonFamiliars.Get()!.BreedingTimeSeconds = 0;
+        _site = World.Resolve<TileMap.TileMapManager>().Model!.BuildingsWithBehaviorAll<BreedingNodeModelBehavior>().First();
         _site.Breeding = new Rules(_species);
         var root = new Engine.SceneObject("Breeding", typeof(Engine.RectTransform));
         root.AddComponent<Veltara.UIScreenManagement.UIScreen>();
@@ -79,26 +73,32 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
         _screen.Init(_site, _services);
     }
 
+    private TimeSpan BreedingTime => _species.DragonFamiliars.Get()!.BreedingTime;
+
+    private TimeSpan HatchingTime => _species.DragonFamiliars.Get()!.HatchingTime;
+
+    private OwnedDragonInstance Own() => World.OwnDragon(Species);
+
     private (OwnedDragonInstance A, OwnedDragonInstance B) PickPair()
     {
-        var a = Own(_species);
-        var b = Own(_species);
+        var a = Own();
+        var b = Own();
         _screen.OnSelectedItem(a, false);
         _screen.OnSelectedItem(b, false);
         return (a, b);
     }
 
-    private void Advance(long milliseconds)
+    private void Advance(TimeSpan span)
     {
-        _nodes.Step(milliseconds);
+        World.PassTime(span);
         _screen.UpdateTimer();
     }
 
     [Fact]
-    public async Task TheScreenCoversTheCityWithTheBreedingMusicAndGivesBothBackOnceClosed()
+    public void TheScreenCoversTheCityWithTheBreedingMusicAndGivesBothBackOnceClosed()
     {
         var log = new List<string>();
-        await OpenAsync(beforeInit: screen =>
+        Open(beforeInit: screen =>
         {
             screen.CityCamera = on => log.Add(on ? "camera on" : "camera off");
             screen.FadePlaylist = (controller, volume, seconds) => log.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{controller} {volume} {seconds}"));
@@ -114,9 +114,9 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task EscapeGoesBackAsTheBackButtonDoesAndOnlyOnce()
+    public void EscapeGoesBackAsTheBackButtonDoesAndOnlyOnce()
     {
-        await OpenAsync();
+        Open();
         var closed = 0;
         _screen.Closed = () => closed++;
 
@@ -129,9 +129,9 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task ASecondSlotTapWithinTheIntervalIsIgnored()
+    public void ASecondSlotTapWithinTheIntervalIsIgnored()
     {
-        await OpenAsync();
+        Open();
 
         _screen.BreedingSlots[1].Tap();
         StepFor(0.1f);
@@ -144,9 +144,9 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task ThePairsStatisticsCountFoundAndLockedSpeciesAndFillTheBar()
+    public void ThePairsStatisticsCountFoundAndLockedSpeciesAndFillTheBar()
     {
-        await OpenAsync();
+        Open();
         _services.Statistics = new BreedingManager.BreedingStatistics { TotalDragons = 4, OwnedDragons = 1, UnlockedDragons = 3 };
 
         PickPair();
@@ -157,9 +157,10 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task TheTimerTextChangesAtMostOnceASecondAndTheFillEveryFrame()
+    public void TheTimerTextChangesAtMostOnceASecondAndTheFillEveryFrame()
     {
-        await OpenAsync();
+        Open();
+        Assert.True(BreedingTime > TimeSpan.FromSeconds(3), "The species' breeding should outlast the three seconds watched.");
         PickPair();
         Assert.True(_screen.OnPressBreedButton());
         var texts = _screen.TimerTextUpdates;
@@ -167,7 +168,7 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
 
         for (var frame = 0; frame < 30; frame++)
         {
-            Advance(100);
+            Advance(TimeSpan.FromMilliseconds(100));
             fills.Add(_screen.TimerFill);
         }
 
@@ -176,9 +177,9 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task ABreedingOfNoTimeShowsAFullBar()
+    public void ABreedingOfNoTimeShowsAFullBar()
     {
-        await OpenAsync(breedingSeconds: 0);
+        Open(instant: true);
         PickPair();
 
         Assert.True(_screen.OnPressBreedButton());
@@ -190,25 +191,27 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 1)]
-    public async Task HatchNowChargesTheRemainingBreedingAndTheFullHatchingEachInItsOwnCurrency(bool sameCurrency, int currencies)
+    public void HatchNowChargesTheRemainingBreedingAndTheFullHatchingEachInItsOwnCurrency(bool sameCurrency, int currencies)
     {
-        await OpenAsync();
+        Open();
         _services.HatchingCurrency = sameCurrency ? Gems : Coins;
         PickPair();
         _screen.OnPressBreedButton();
-        Advance(59_000);
+        Advance(BreedingTime - TimeSpan.FromSeconds(1));
 
         var cost = _screen.GetHatchNowCost();
 
+        // The stand-in prices a second of either at one.
+        var hatching = (long)HatchingTime.TotalSeconds;
         Assert.Equal(currencies, cost.Count);
-        Assert.Equal(1 + 120, cost.Sum(v => v.Amount));
-        if (!sameCurrency) Assert.Equal((1L, 120L), (cost[Gems], cost[Coins]));
+        Assert.Equal(1 + hatching, cost.Sum(v => v.Amount));
+        if (!sameCurrency) Assert.Equal((1L, hatching), (cost[Gems], cost[Coins]));
     }
 
     [Fact]
     public async Task SpeedUpAndHatchNowChargeOncePerBreeding()
     {
-        await OpenAsync();
+        Open();
         PickPair();
         _screen.OnPressBreedButton();
         _services.Gate = new TaskCompletionSource<bool>();
@@ -231,7 +234,7 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     public async Task BothParentsIdleThroughTheirPlayersRearOnBreedAndTheHatchedEggWaitsForTheirRear()
     {
         var figures = new List<DragonFigureStage>();
-        await OpenAsync(beforeInit: screen =>
+        Open(beforeInit: screen =>
         {
             foreach (var slot in screen.BreedingSlots)
             {
@@ -264,11 +267,11 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     }
 
     [Fact]
-    public async Task BreedingStartsOnlyWithTwoDifferentDragonsNeitherOfThemBreeding()
+    public void BreedingStartsOnlyWithTwoDifferentDragonsNeitherOfThemBreeding()
     {
-        await OpenAsync();
-        var a = Own(_species);
-        var busy = Own(_species);
+        Open();
+        var a = Own();
+        var busy = Own();
         busy.StartBreeding();
         _screen.OnSelectedItem(a, false);
         _screen.OnSelectedItem(a, false);
@@ -282,7 +285,7 @@ public sealed class BreedingControllerTests : DragonWidgetsFixture
     [Fact]
     public async Task HatchNowWithoutAHabitatOpensTheNoHabitatPathAndChargesNothing()
     {
-        await OpenAsync();
+        Open();
         PickPair();
         _screen.OnPressBreedButton();
         _services.Habitat = false;

@@ -1,29 +1,25 @@
 using Engine;
-using Game.Fenmarch.Tests.Dragons;
 using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.UI.Hud.EditMode;
 
-[Collection(LogCollection.Name)]
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class CityHudEditModeControllerTests
 {
+    private const string Egg = "egg_young_ember";
+
     private sealed class Parts : IDisposable
     {
         public Parts()
         {
-            Hud = new HudFixture(c =>
-            {
-                var egg = (EggNodeTypeData)new EggNodeTypeData().Define("egg_ember", BehaviorType.Egg, "v1");
-                egg.Dragon = new ConfigIdReference("young_ember");
-                c.Eggs.Add(egg);
-            });
+            Hud = new HudWorld();
             Edit = CityHudEditModeTemplate.Build(Hud.Hud, null);
             Edit.TopBars = Bars;
-            Edit.Follow(Hud.City.View);
-            Hud.City.Step(2);
+            Edit.Follow(Hud.View);
+            Hud.Step(2);
         }
 
-        public HudFixture Hud { get; }
+        public HudWorld Hud { get; }
 
         public CityHudEditModeController Edit { get; }
 
@@ -121,9 +117,9 @@ public sealed class CityHudEditModeControllerTests
     public void AnEggAlwaysShowsTheStoreButtonADecorationItsOwnRuleAndPlacementNever()
     {
         using var parts = new Parts();
-        var city = parts.Hud.City;
-        var egg = city.Add("egg_ember", 4, 4);
-        var hall = city.View.Nodes.First(n => n.Model?.Type?.Id == "hall");
+        var city = parts.Hud;
+        var egg = city.Place(Egg);
+        var hall = city.View.Nodes.First(n => n.Model?.Type is { IsEssential: true });
         parts.Edit.SetEditMode(CityHudEditModeController.EEditModeType.E_EDIT_MODE, null, false);
 
         egg.Select();
@@ -142,23 +138,26 @@ public sealed class CityHudEditModeControllerTests
     [Fact]
     public void TheStoreButtonPutsASelectedEggIntoStorageAsAnEggAndTakesItOffTheMap()
     {
-        var dragons = new DragonTestConfig();
-        dragons.Species("young_ember", elements: DragonElement.Fire);
-        dragons.Ready();
-        using var scope = dragons.Use();
         using var parts = new Parts();
-        var city = parts.Hud.City;
-        var road = new Game.Fenmarch.Tests.Map.View.Support.RecordingEggRoad();
-        city.View.KindServices = new NodeKindServices { EggRoad = road };
-        var egg = city.Add("egg_ember", 4, 4);
+        var city = parts.Hud;
+        var world = city.World;
+        var storage = world.Resolve<Storage.StorageManager>();
+        // The egg's road as the game's city scene gives it, over the world's managers.
+        city.View.KindServices = new NodeKindServices
+        {
+            EggRoad = new GameEggRoadServices(() => world.Dragons, () => storage, () => world.Resolve<global::Economy.EconomyManager>(), () => null, () => null),
+        };
+        var egg = city.Place(Egg);
+        var species = ((EggNodeTypeData)egg.Model!.Type!).Dragon.Id;
+        var stored = storage.Model.GetDragonEggItemAmount(species);
         parts.Edit.SetEditMode(CityHudEditModeController.EEditModeType.E_EDIT_MODE, null, false);
         egg.Select();
 
         parts.Edit.OnStore();
         city.Step(2);
 
-        Assert.Equal("young_ember", Assert.Single(road.Stored).Dragon.Id);
-        Assert.DoesNotContain(city.View.Model!.Buildings, n => n.Type?.Id == "egg_ember");
+        Assert.Equal(stored + 1, storage.Model.GetDragonEggItemAmount(species));
+        Assert.DoesNotContain(city.View.Model!.Buildings, n => n.Type?.Id == Egg);
         Assert.False(parts.Edit.StoreButton!.SceneObject.ActiveSelf);
     }
 
@@ -166,13 +165,13 @@ public sealed class CityHudEditModeControllerTests
     public void AfterTheMapViewIsDestroyedTheNextOneIsFollowed()
     {
         using var parts = new Parts();
-        var first = parts.Hud.City.View;
+        var first = parts.Hud.View;
         EngineObject.Destroy(first.SceneObject);
-        parts.Hud.City.Step();
+        parts.Hud.Step();
         var next = new SceneObject("NextMap").AddComponent<TileMapView>();
-        next.City = parts.Hud.City.Root;
-        next.Init(parts.Hud.City.Map.Manager);
-        parts.Hud.City.Step();
+        next.City = parts.Hud.World.City;
+        next.Init(parts.Hud.World.Resolve<TileMap.TileMapManager>());
+        parts.Hud.Step();
         next.Load();
         parts.Edit.Follow(next);
         parts.Edit.SetEditMode(CityHudEditModeController.EEditModeType.E_EDIT_MODE, null, false);
@@ -185,7 +184,7 @@ public sealed class CityHudEditModeControllerTests
     [Fact]
     public void WithItsSlideAnimationsThePartIsUnseenAndTakesNoPressesUntilShownAndAgainOnceHidden()
     {
-        using var hud = new HudFixture();
+        using var hud = new HudWorld();
         var edit = CityHudEditModeTemplate.Build(hud.Hud, HudAnimationLibrary.Load());
         hud.Settle();
         var group = edit.CanvasGroup!;
