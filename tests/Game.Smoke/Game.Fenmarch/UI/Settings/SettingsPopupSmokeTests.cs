@@ -168,13 +168,12 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         if (display is null) return;
         var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-consent-view.png");
-        // Past the welcome first: its popup would take the slider's click.
-        await PastTheWelcomeAsync(displayName, Path.Combine(_temp, "data-consent"), switchShadowsOff: false);
+        // The welcome answered first: its popup would take the slider's click.
         using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-consent")]);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        await Task.Delay(500);
         using (var keyboard = XKeyboard.Open(displayName))
         {
+            await GameWindow.AnswerWelcomeAsync(game, keyboard);
             keyboard.MovePointer(960, 540);
             await Task.Delay(100);
             keyboard.Tap("F3");
