@@ -1,10 +1,8 @@
 using System.Numerics;
 using ChestFlow.Views;
 using Engine.Raylib;
-using Game.Desktop;
 using Game.Smoke.GameFenmarch.UI.Campaign;
 using Game.Smoke.Support;
-using Shop.Views;
 using TrophyRoad.Views;
 using UI.EconomyViews;
 
