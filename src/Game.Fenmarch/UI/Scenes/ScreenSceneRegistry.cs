@@ -17,7 +17,7 @@ namespace ScreenScenes;
 /// Every screen scene by name: each opens one screen in a stated world, headless in the tests and in the window with
 /// <c>--dev --scene NAME</c>.
 /// </summary>
-public static class ScreenSceneRegistry
+public static partial class ScreenSceneRegistry
 {
     public const string Shop = "shop";
     public const string Dex = "dex";
@@ -73,6 +73,7 @@ public static class ScreenSceneRegistry
             w.OwnDragon("young_tide", level: 3);
         }, StartBattle) { Shown = PlayerChoosesAnAttack },
         new("city-hud-new-player", City, w => w.Hold("id_coins", 1_234).Hold("id_gems", 56), w => w.CityHud.SceneObject.ActiveInHierarchy),
+        .. UiScreenScenes,
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);

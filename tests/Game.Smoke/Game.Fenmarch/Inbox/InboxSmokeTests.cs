@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Raylib;
 using Game.Smoke.Support;
 using Inbox.Views;
-using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.Inbox;
 
@@ -20,8 +19,6 @@ public sealed class InboxSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-inbox-smoke-").FullName;
 
-    private string DataDir => Path.Combine(_temp, "data");
-
     internal static (int X, int Y) Envelope =>
         (WindowLeft + (int)FenInboxButtonController.CornerOffset.X, WindowTop - (int)FenInboxButtonController.CornerOffset.Y);
 
@@ -38,79 +35,66 @@ public sealed class InboxSmokeTests : IDisposable
     [Fact]
     public async Task TheEnvelopeOpensTheInboxAGiftIsCollectedOnceAndTheRateUsPopupAsks()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
 
-        // The first run opens the newest gift: its popup shows what collecting it pays.
-        var popupShot = Path.Combine(_temp, "smoke-inbox-popup.png");
-        using (var game = await Start(displayName, popupShot, firstRun: true))
-        {
-            using var pointer = XKeyboard.Open(displayName);
-            await OpenInbox(game, pointer);
-            await Click(pointer, Row(0));
-            await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
-            await Task.Delay(1200);
-            var image = await Stop(game, popupShot);
-            Assert.True(image.Count(UiTheme.RewardCard, 4) > 2000, $"No reward chips in the popup.\n{game.Output}");
-            Assert.True(image.Count(UiTheme.Accept, 4) > 5000, $"No collect button in the popup.\n{game.Output}");
-        }
+        // The newest gift, once it has come in, shows in its popup what collecting it pays.
+        await game.WaitForLineAsync(l => l.Contains("Welcome to Fenmarch!", StringComparison.Ordinal));
+        await OpenInbox(game, pointer);
+        await Click(pointer, Row(0));
+        await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(1200);
+        var popup = await Shot(displayName, pointer, "smoke-inbox-popup.png");
+        Assert.True(popup.Count(UiTheme.RewardCard, 4) > 2000, $"No reward chips in the popup.\n{game.Output}");
+        Assert.True(popup.Count(UiTheme.Accept, 4) > 5000, $"No collect button in the popup.\n{game.Output}");
 
-        // The second collects it and accepts the rewards; its row goes last, greyed.
-        var listShot = Path.Combine(_temp, "smoke-inbox-list.png");
-        using (var game = await Start(displayName, listShot, firstRun: false))
-        {
-            using var pointer = XKeyboard.Open(displayName);
-            await OpenInbox(game, pointer);
-            await Click(pointer, Row(0));
-            await game.WaitForLineAsync(l => l.Contains(GameInboxItemPopup.OpenedMessage, StringComparison.Ordinal));
-            await Task.Delay(800);
-            await Click(pointer, OnPanel(GameInboxTemplates.CollectPosition));
-            // The gift opens the economy's result popup, its rewards laid out by the rewards viewer.
-            var shown = await game.WaitForLineAsync(l => l.Contains(RewardsResultPopup.OpenedMessage, StringComparison.Ordinal));
-            Assert.Contains(nameof(Veltara.Economy.CurrencyReward), shown, StringComparison.Ordinal);
-            await Task.Delay(800);
-            await Click(pointer, OnPanel(RewardsResultPopup.AcceptPosition));
-            await game.WaitForLineAsync(l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
-            await Task.Delay(1500);
-            var image = await Stop(game, listShot);
-            Assert.Single(game.Output.Split('\n'), l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
-            var open = Face(image, Row(0));
-            var greyed = Face(image, Row(2));
-            Assert.True(open.B - open.R > 25, $"The open row is not in the button's blue: {open}.\n{game.Output}");
-            Assert.True(Math.Abs(greyed.B - greyed.R) < 15 && greyed.B < open.B - 25, $"The collected row is not greyed: {greyed} against {open}.\n{game.Output}");
-        }
+        // Collected and its rewards accepted, its row goes last, greyed.
+        await Click(pointer, OnPanel(GameInboxTemplates.CollectPosition));
+        // The gift opens the economy's result popup, its rewards laid out by the rewards viewer.
+        var shown = await game.WaitForLineAsync(l => l.Contains(RewardsResultPopup.OpenedMessage, StringComparison.Ordinal));
+        Assert.Contains(nameof(Veltara.Economy.CurrencyReward), shown, StringComparison.Ordinal);
+        await Task.Delay(800);
+        await Click(pointer, OnPanel(RewardsResultPopup.AcceptPosition));
+        await game.WaitForLineAsync(l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
+        await Task.Delay(1500);
+        var list = await Shot(displayName, pointer, "smoke-inbox-list.png");
+        Assert.Single(game.Output.Split('\n'), l => l.Contains(InboxRewardsPopupPresenter.GrantedMessage, StringComparison.Ordinal));
+        var open = Face(list, Row(0));
+        var greyed = Face(list, Row(2));
+        Assert.True(open.B - open.R > 25, $"The open row is not in the button's blue: {open}.\n{game.Output}");
+        Assert.True(Math.Abs(greyed.B - greyed.R) < 15 && greyed.B < open.B - 25, $"The collected row is not greyed: {greyed} against {open}.\n{game.Output}");
+        await Click(pointer, OnPanel(GameInboxTemplates.ScreenPanelSize / 2f - new Vector2(35f, 35f)));
+        // Closed, so that only the rate-us popup's yes is drawn in the accept colour.
+        await Task.Delay(1000);
 
-        // The third counts a use when the window is focused again, then asks for a rating from the console.
-        var rateShot = Path.Combine(_temp, "smoke-rate-us-popup.png");
-        using (var game = await Start(displayName, rateShot, firstRun: false))
-        {
-            using var keyboard = XKeyboard.Open(displayName);
-            keyboard.MovePointer(CentreX, CentreY);
-            await Task.Delay(100);
-            keyboard.Tap("grave");
-            await ConsoleTyping.TypeLineAsync(keyboard, "rater stats");
-            var before = await UsesAsync(game, 1);
-            // Another program takes the focus and gives it back: a return to the game.
-            var window = keyboard.FocusAway();
-            await game.WaitForLineAsync(l => l.Contains("WillGoBackground", StringComparison.Ordinal));
-            keyboard.Focus(window);
-            await game.WaitForLineAsync(l => l.Contains("WasOnBackground", StringComparison.Ordinal));
-            await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(keyboard, "rater stats");
-            Assert.Equal(before + 1, await UsesAsync(game, 2));
-            await ConsoleTyping.TypeLineAsync(keyboard, "rater use");
-            Assert.Equal(before + 2, await UsesAsync(game, 3));
-            await ConsoleTyping.TypeLineAsync(keyboard, "inbox post link");
-            await game.WaitForLineAsync(l => l.Contains("posted a link message", StringComparison.Ordinal));
-            await ConsoleTyping.TypeLineAsync(keyboard, "rater show");
-            await game.WaitForLineAsync(l => l.Contains(RateUsPopup.OpenedMessage, StringComparison.Ordinal));
-            await Task.Delay(300);
-            keyboard.Tap("grave");
-            await Task.Delay(1200);
-            var image = await Stop(game, rateShot);
-            Assert.True(image.Count(UiTheme.Accept, 4) > 5000, $"No yes button on the rate-us popup.\n{game.Output}");
-        }
+        // A use is counted when the window is focused again; then the console asks for a rating.
+        pointer.MovePointer(CentreX, CentreY);
+        await Task.Delay(100);
+        pointer.Tap("grave");
+        await ConsoleTyping.TypeLineAsync(pointer, "rater stats");
+        var before = await UsesAsync(game, 1);
+        // Another program takes the focus and gives it back: a return to the game.
+        var window = pointer.FocusAway();
+        await game.WaitForLineAsync(l => l.Contains("WillGoBackground", StringComparison.Ordinal));
+        pointer.Focus(window);
+        await game.WaitForLineAsync(l => l.Contains("WasOnBackground", StringComparison.Ordinal));
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(pointer, "rater stats");
+        Assert.Equal(before + 1, await UsesAsync(game, 2));
+        await ConsoleTyping.TypeLineAsync(pointer, "rater use");
+        Assert.Equal(before + 2, await UsesAsync(game, 3));
+        await ConsoleTyping.TypeLineAsync(pointer, "inbox post link");
+        await game.WaitForLineAsync(l => l.Contains("posted a link message", StringComparison.Ordinal));
+        await ConsoleTyping.TypeLineAsync(pointer, "rater show");
+        await game.WaitForLineAsync(l => l.Contains(RateUsPopup.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(300);
+        pointer.Tap("grave");
+        await Task.Delay(1200);
+        var rate = await Shot(displayName, pointer, "smoke-rate-us-popup.png");
+        Assert.True(rate.Count(UiTheme.Accept, 4) > 5000, $"No yes button on the rate-us popup.\n{game.Output}");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
     }
 
     /// <summary>The rater's use count in the <paramref name="nth"/> statistics the console printed.</summary>
@@ -132,25 +116,6 @@ public sealed class InboxSmokeTests : IDisposable
         }
     }
 
-    private async Task<GameProcess> Start(string display, string screenshot, bool firstRun)
-    {
-        var game = GameProcess.Start(_temp, display, ["--dev", "--screenshot", screenshot, "--data-dir", DataDir]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        if (firstRun)
-        {
-            await game.WaitForLineAsync(l => l.Contains("Welcome to Fenmarch!", StringComparison.Ordinal));
-            // A new player's state is kept once the main tutorial's welcome is answered: its button lies below the middle.
-            await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-            await Task.Delay(500);
-            using var pointer = XKeyboard.Open(display);
-            await Click(pointer, (CentreX, 661));
-        }
-
-        await Task.Delay(1500);
-        return game;
-    }
-
     private static async Task OpenInbox(GameProcess game, XKeyboard pointer)
     {
         await Click(pointer, Envelope);
@@ -158,12 +123,7 @@ public sealed class InboxSmokeTests : IDisposable
         await Task.Delay(1500);
     }
 
-    private static async Task<PngImage> Stop(GameProcess game, string screenshot)
-    {
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-        return Artifacts.Keep(screenshot, game.Output);
-    }
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
     private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);
 

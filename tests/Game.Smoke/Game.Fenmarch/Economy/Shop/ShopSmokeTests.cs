@@ -4,13 +4,16 @@ using Engine.Raylib;
 using Engine.UI;
 using Game.Desktop;
 using Game.Smoke.Support;
+using Game.Smoke.GameFenmarch.UI.Campaign;
 using Shop.Views;
+using UI.EconomyViews;
 
 namespace Game.Smoke.GameFenmarch.Economy.Shop;
 
 /// <summary>
 /// The shop in the running game, pressed with the real pointer: the HUD's shop button opens the buildings, the tabs
-/// switch to the resources and the offers, and a redirect for missing gems leads to the resources tab. Each card
+/// switch to the resources and the offers, a food pack bought shows the rewards-received screen and an offer bought
+/// brings its rewards out of the gacha chest, and a redirect for missing gems leads to the resources tab. Each card
 /// shows its style's colour at its corner; a level-locked card is darker.
 /// </summary>
 public sealed class ShopSmokeTests : IDisposable
@@ -21,16 +24,23 @@ public sealed class ShopSmokeTests : IDisposable
     private const float ListTop = 200f;
     private const float ListLeft = 20f;
 
+    // The resources' first food pack's price button, and the first offer's.
+    private static readonly Vector2 FoodPackPrice = new(148f, 431f);
+    private static readonly Vector2 OfferPrice = new(224f, 625f);
+
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-shop-smoke-").FullName;
 
     [Fact]
-    public async Task TheShopOpensFromTheHudSwitchesTabsAndTheRedirectLeadsToTheResources()
+    public async Task TheShopOpensFromTheHudSwitchesTabsSellsAPackAndAnOfferAndTheRedirectLeadsToTheResources()
     {
         var shopButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
         using var cityGame = await CityGame.StartAsync(_temp);
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
-        await Task.Delay(800);
+        // Enough gems for the offer too; the purchases themselves are pressed.
+        await PvpViewsSmokeTests.Type(pointer, "currency grant id_gems 300");
+        await game.WaitForLineAsync(l => l.Contains("> currency grant id_gems", StringComparison.Ordinal));
+        await Task.Delay(300);
 
         await Click(pointer, shopButton);
         await game.WaitForLineAsync(l => l.Contains(ShopScreen.OpenedMessage + "E_BUILDINGS", StringComparison.Ordinal));
@@ -45,19 +55,28 @@ public sealed class ShopSmokeTests : IDisposable
         AssertPixels(buildings, WorldSpace.ToRaylib(ShopTemplates.BannerLight), 2_000, "the banner's light edge", game);
 
         await Click(pointer, Tab(3));
-        await Task.Delay(600);
+        await Task.Delay(800);
         var resources = await Shot(displayName, pointer, "smoke-shop-resources.png");
         // Two-row categories: a row's first card is in its upper half; the gems row of big cards lies third.
         AssertCorner(resources, new Vector2(ListLeft + (ShopTemplates.CardSpacing * 2) + 3f, ListTop + 66f), Style("default"), "the first food pack", game);
         AssertCorner(resources, new Vector2(ListLeft + 540f + 3f, ListTop + 178f), Style("gold"), "the first gem pack", game);
+        // The first food pack bought shows the rewards-received screen; its first tap shows the row at once, the next closes it.
+        await Click(pointer, FoodPackPrice);
+        await game.WaitForLineAsync(l => l.Contains(RewardsReceivedFeedbackScreen.OpenedMessage + " 1", StringComparison.Ordinal));
+        await Task.Delay(900);
+        var received = await Shot(displayName, pointer, "smoke-reward-flows-pack-received.png");
+        AssertPixels(received, WorldSpace.ToRaylib(UiTheme.RewardCard), 8_000, "the pack's reward card", game, tolerance: 6);
+        await Click(pointer, WindowMiddle);
+        await Task.Delay(600);
+        await Click(pointer, WindowMiddle);
+        await Task.Delay(1000);
 
         await Click(pointer, Tab(4));
-        await Task.Delay(600);
+        await Task.Delay(900);
         var offers = await Shot(displayName, pointer, "smoke-shop-offers.png");
         AssertCorner(offers, Card(0, ShopTemplates.OfferCardSize.X), Style("green"), "the offer's card", game);
         // The Ember dragon turns in its own picture: the set's sky around it, the fire colour of its body within.
         AssertPixels(offers, WorldSpace.ToRaylib(global::UI.EconomyViews.RewardDragonModelView.Sky), 4_000, "the dragon picture's sky", game);
-
         await Click(pointer, WindowMiddle + new Vector2(600f, -320f));
         await Task.Delay(600);
         pointer.Tap("grave");
@@ -75,6 +94,22 @@ public sealed class ShopSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal));
         await Task.Delay(600);
         await Shot(displayName, pointer, "smoke-shop-redirected.png");
+        // Bought last, as the dragon it brings is revealed over the city: the offer brings its rewards out of the
+        // gacha chest; a tap shows the summary, the next closes it.
+        await Click(pointer, Tab(4));
+        await Task.Delay(900);
+        await Click(pointer, OfferPrice);
+        await game.WaitForLineAsync(l => l.Contains(RewardsReceivedScreen.OpenedMessage, StringComparison.Ordinal));
+        await Task.Delay(700);
+        var gacha = await Shot(displayName, pointer, "smoke-reward-flows-offer-gacha.png");
+        AssertPixels(gacha, WorldSpace.ToRaylib(UiTheme.Chest), 8_000, "the gacha chest", game, tolerance: 6);
+        await Click(pointer, WindowMiddle);
+        await Task.Delay(700);
+        await Shot(displayName, pointer, "smoke-reward-flows-offer-summary.png");
+        await Click(pointer, WindowMiddle);
+        await Task.Delay(1500);
+        await Shot(displayName, pointer, "smoke-reward-flows-offer-closed.png");
+
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
@@ -101,9 +136,9 @@ public sealed class ShopSmokeTests : IDisposable
             $"The corner of {what} at {at} is {p}, not near {colour}.\n{game.Output}");
     }
 
-    private static void AssertPixels(PngImage image, Raylib_cs.Color colour, int atLeast, string what, GameProcess game)
+    private static void AssertPixels(PngImage image, Raylib_cs.Color colour, int atLeast, string what, GameProcess game, int tolerance = 12)
     {
-        var count = image.CountPixels(p => Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12);
+        var count = image.CountPixels(p => Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance);
         Assert.True(count >= atLeast, $"Only {count} pixels of {what} ({colour}).\n{game.Output}");
     }
 

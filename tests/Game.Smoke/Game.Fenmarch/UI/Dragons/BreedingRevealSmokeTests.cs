@@ -10,13 +10,17 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
 /// <summary>
 /// The new-dragon reveal and the breeding building in the running game, pressed with the real pointer: a dragon
-/// reward of a new fire species shows its reveal, the dragon standing in its set with its stars, and Collect opens the
+/// reward of a new fire species shows its reveal with a Skip button that ends its stage action at once, the dragon
+/// standing in its set with its stars, and Collect opens the
 /// dex on the new species and, the dex closed, puts it into the habitat. A click on the breeding building then opens its screen, two taps on its list's cards stand both
 /// as 3D fire dragons on the parent pedestals, Breed starts the timer, and closed, the site on the map shows its parents.
 /// </summary>
 public sealed class BreedingRevealSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowMiddle = new(640f, 360f);
+
+    /// <summary>The always-on-top layer's Skip button, bottom centre, in window pixels.</summary>
+    private static readonly Vector2 SkipButton = new(640f, 660f);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-breeding-reveal-smoke-").FullName;
 
@@ -34,19 +38,24 @@ public sealed class BreedingRevealSmokeTests : IDisposable
         await ConsoleTyping.TypeLineAsync(pointer, "reward deliver show");
         await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ShownMessage + "ember (reward)", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
         pointer.Tap("grave");
-        await Task.Delay(300);
-        var early = await Shot(displayName, pointer, "smoke-reveal-presenting.png");
-        await Task.Delay(3000);
-        var dragon = await Shot(displayName, pointer, "smoke-reveal-dragon.png");
+        // The Skip button slides in below the stage action over a moment; clicked, it ends the presentation at once,
+        // so the stars show long before the action's own end.
+        await Task.Delay(350);
+        var offered = await Shot(displayName, pointer, "smoke-reveal-skip-offered.png");
+        var button = WorldSpace.ToRaylib(UiTheme.Button);
+        Assert.True(offered.CountPixels((int)SkipButton.X - 90, (int)SkipButton.Y - 20, 180, 40, p => p.Near(button, 10)) > 2_000,
+            $"No Skip button below the reveal.\n{game.Output}");
+        await Click(pointer, SkipButton);
+        await Task.Delay(900);
+        var dragon = await Shot(displayName, pointer, "smoke-reveal-skipped.png");
 
         var set = new Rect(WindowMiddle.X + NewDragonScreenTemplate.SetPosition.X - NewDragonScreenTemplate.SetSize.X / 2f,
             WindowMiddle.Y - NewDragonScreenTemplate.SetPosition.Y - NewDragonScreenTemplate.SetSize.Y / 2f,
             NewDragonScreenTemplate.SetSize.X, NewDragonScreenTemplate.SetSize.Y);
         var fire = UiTheme.ElementColor((int)DragonElement.Fire);
-        Assert.NotNull(early);
-        Assert.True(dragon.Count(set, p => p.SameHue(fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
         Assert.True(dragon.Count(Pixels.Around(Window(NewDragonScreenTemplate.StarsPosition), 130f, 24f),
-            p => p.Near(WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor), 12)) > 200, $"No stars shown.\n{game.Output}");
+            p => p.Near(WorldSpace.ToRaylib(NewDragonScreenTemplate.StarColor), 12)) > 200, $"No stars soon after Skip: the presentation did not end.\n{game.Output}");
+        Assert.True(dragon.Count(set, p => p.SameHue(fire)) > 3_000, $"No fire dragon in the reveal's set.\n{game.Output}");
 
         await Click(pointer, Window(NewDragonScreenTemplate.CollectPosition));
         await game.WaitForLineAsync(l => l.Contains(NewDragonScreen.ChoiceMessage + "collected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));

@@ -53,14 +53,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
         AssertNear(dex, Window(Card(3) + new Vector2(0f, 8f)), WorldSpace.ToRaylib(UiTheme.ElementColor(2)), 30, "the owned tide's portrait", game);
         AssertNear(dex, Window(Card(5) + new Vector2(0f, 8f)), WorldSpace.ToRaylib(DragonDexTemplate.SilhouetteColor), 30, "the seen moss's silhouette", game);
         AssertNear(dex, Window(Card(8) + new Vector2(-68f, -30f)), WorldSpace.ToRaylib(DragonDexTemplate.LockedColor), 30, "the locked young_spark's face", game);
-        pointer.Tap("grave");
-        await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(pointer, "dex cards");
-        await game.WaitForLineAsync(l => l.Contains(DragonDexCommands.CardsMessage + "009 young_spark E_LOCKED level 3", StringComparison.Ordinal));
-        Assert.Contains(DragonDexCommands.CardsMessage + "004 tide E_COMPLETED", game.Output, StringComparison.Ordinal);
-        Assert.Contains(DragonDexCommands.CardsMessage + "006 moss E_DISABLED", game.Output, StringComparison.Ordinal);
-        pointer.Tap("grave");
-        await Task.Delay(400);
+        // Which look each card takes, and a locked card's level, the dex's grid tests check headless; here they are drawn.
 
         await Click(pointer, Window(Card(3)));
         var shows = await game.WaitForLineAsync(l => l.Contains(DragonDetailScreen.ShowsMessage + "tide", StringComparison.Ordinal));

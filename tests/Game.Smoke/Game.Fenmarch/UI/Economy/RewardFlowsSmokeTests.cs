@@ -1,73 +1,23 @@
 using System.Numerics;
 using ChestFlow.Views;
 using Engine.Raylib;
-using Game.Desktop;
 using Game.Smoke.GameFenmarch.UI.Campaign;
 using Game.Smoke.Support;
-using Shop.Views;
 using TrophyRoad.Views;
 using UI.EconomyViews;
 
 namespace Game.Smoke.GameFenmarch.UI.Economy;
 
 /// <summary>
-/// The flows of the running game that end in a reward screen, each pressed with the real pointer: a resource pack
-/// bought in the shop shows the rewards-received screen, a special offer bought in the shop brings its rewards out of
-/// the gacha chest, and a reached trophy-road reward opens its chest, whose collect claims it.
+/// A flow of the running game that ends in a reward screen, pressed with the real pointer: a reached trophy-road
+/// reward opens its chest, whose collect claims it. The shop's purchases that end in one are pressed in the shop's
+/// own window test.
 /// </summary>
 public sealed class RewardFlowsSmokeTests : IDisposable
 {
     private static readonly Vector2 WindowMiddle = new(640f, 360f);
 
-    // The shop's lists in window pixels: the first food pack's price button, and the first offer's.
-    private static readonly Vector2 FoodPackPrice = new(148f, 431f);
-    private static readonly Vector2 OfferPrice = new(224f, 625f);
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-reward-flows-smoke-").FullName;
-
-    [Fact]
-    public async Task TheShopsPackShowsTheRewardsReceivedScreenAndItsOfferTheGachaChest()
-    {
-        using var cityGame = await CityGame.StartAsync(_temp);
-        if (cityGame is null) return;
-        var (displayName, game, pointer) = cityGame;
-        // Enough gems for the offer too; the purchases themselves are pressed.
-        await PvpViewsSmokeTests.Type(pointer, "currency grant id_gems 300");
-        await Task.Delay(500);
-
-        await GameWindow.ClickAsync(pointer, HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop));
-        await game.WaitForLineAsync(l => l.Contains(ShopScreen.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(1200);
-        await GameWindow.ClickAsync(pointer, Tab(3));
-        await Task.Delay(800);
-        await GameWindow.ClickAsync(pointer, FoodPackPrice);
-        await game.WaitForLineAsync(l => l.Contains(RewardsReceivedFeedbackScreen.OpenedMessage + " 1", StringComparison.Ordinal));
-        await Task.Delay(900);
-        var received = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-pack-received.png");
-        AssertPixels(received, UiTheme.RewardCard, 8_000, "the pack's reward card", game);
-        // The first tap shows the row at once, the next closes the screen.
-        await GameWindow.ClickAsync(pointer, WindowMiddle);
-        await Task.Delay(600);
-        await GameWindow.ClickAsync(pointer, WindowMiddle);
-        await Task.Delay(1000);
-
-        await GameWindow.ClickAsync(pointer, Tab(4));
-        await Task.Delay(900);
-        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-offers.png");
-        await GameWindow.ClickAsync(pointer, OfferPrice);
-        await game.WaitForLineAsync(l => l.Contains(RewardsReceivedScreen.OpenedMessage, StringComparison.Ordinal));
-        await Task.Delay(700);
-        var gacha = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-offer-gacha.png");
-        AssertPixels(gacha, UiTheme.Chest, 8_000, "the gacha chest", game);
-        await GameWindow.ClickAsync(pointer, WindowMiddle);
-        await Task.Delay(700);
-        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-offer-summary.png");
-        await GameWindow.ClickAsync(pointer, WindowMiddle);
-        await Task.Delay(1500);
-        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-reward-flows-offer-closed.png");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-    }
 
     [Fact]
     public async Task AReachedTrophyRoadRewardOpensItsChestWhoseCollectClaimsIt()
@@ -106,9 +56,6 @@ public sealed class RewardFlowsSmokeTests : IDisposable
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }
-
-    private static Vector2 Tab(int index) =>
-        WindowMiddle + new Vector2((index - 2) * (ShopTemplates.TabSize.X + 10f), -ShopTemplates.TabsY);
 
     /// <summary>The middle of the green claim buttons along the road's band, in window pixels; none without one.</summary>
     private static Vector2? GreenButtonInRoad(PngImage image)

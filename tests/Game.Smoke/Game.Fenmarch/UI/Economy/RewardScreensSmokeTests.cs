@@ -3,7 +3,6 @@ using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
 using UI.EconomyViews;
-using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.UI.Economy;
 
@@ -12,37 +11,20 @@ public sealed class RewardScreensSmokeTests : IDisposable
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-rewards-smoke-").FullName;
 
     /// <summary>
-    /// The result popup over five kinds of reward: each card shows its kind's icon colour; the accept button, clicked
-    /// with the pointer, closes it; opened again it stays for the screenshot.
+    /// In one game: the result popup over five kinds of reward draws each card in its kind's icon colour and closes
+    /// on its accept button clicked with the pointer; then the gacha show of five rewards, taken mid-intro, draws its
+    /// chest, a card and the particles flying from the chest. What each card holds is checked headless by their scenes.
     /// </summary>
     [Fact]
-    public async Task TheResultPopupShowsFiveKindsAndClosesOnItsAcceptButton()
+    public async Task TheResultPopupShowsFiveKindsAndClosesOnItsAcceptButtonAndTheGachaShowThrowsParticles()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        var screenshot = Path.Combine(_temp, "smoke-rewards-result-popup.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        const string command = "reward popup coins,gems,xp,candy,dragon 250";
-        using (var keyboard = XKeyboard.Open(displayName))
-        {
-            // The main tutorial holds the city's input until its welcome is answered.
-            await GameWindow.AnswerWelcomeAsync(game, keyboard);
-            await RunCommandAsync(keyboard, game, command, RewardsResultPopup.OpenedMessage);
-            await Task.Delay(700);
-            await ClickAsync(keyboard, RewardsResultPopup.AcceptPosition);
-            await game.WaitForLineAsync(l => l.Contains("Rewards result popup accepted", StringComparison.Ordinal));
-            await Task.Delay(500);
-            await RunCommandAsync(keyboard, game, command, RewardsResultPopup.OpenedMessage, times: 2);
-        }
-
-        await Task.Delay(800);
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-
-        var image = Artifacts.Keep(screenshot, game.Output);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, keyboard) = cityGame;
+        const string command = "reward popup " + ScreenScenes.ScreenSceneRegistry.FiveRewardKinds + " 250";
+        await RunCommandAsync(keyboard, game, command, RewardsResultPopup.OpenedMessage);
+        await Task.Delay(700);
+        var image = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-rewards-result-popup.png");
         foreach (var (part, colour, least) in new[]
                  {
                      ("panel", UiTheme.Panel, 60_000),
@@ -57,30 +39,28 @@ public sealed class RewardScreensSmokeTests : IDisposable
             var n = image.Count(colour, 4);
             Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
         }
-    }
-
-    /// <summary>The gacha show of five rewards taken mid-intro: the chest, a card and particles flying from the chest.</summary>
-    [Fact]
-    public async Task TheGachaShowBringsRewardsOutOfItsChestWithParticles()
-    {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        var screenshot = Path.Combine(_temp, "smoke-gacha-rewards.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        await ClickAsync(keyboard, RewardsResultPopup.AcceptPosition);
+        await game.WaitForLineAsync(l => l.Contains("Rewards result popup accepted", StringComparison.Ordinal));
         await Task.Delay(500);
-        using (var keyboard = XKeyboard.Open(displayName))
-        {
-            await RunCommandAsync(keyboard, game, "reward gacha 5", RewardsReceivedScreen.OpenedMessage);
-        }
 
+        await RunCommandAsync(keyboard, game, "reward gacha 5", RewardsReceivedScreen.OpenedMessage);
+        // Taken as early in the intro as the last frame was: its chest and card are in, its burst in flight.
         await Task.Delay(350);
+        var gacha = Capture(displayName, "smoke-gacha-rewards.png");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
+        AssertGacha(gacha, game);
+    }
 
-        var image = Artifacts.Keep(screenshot, game.Output);
+    private PngImage Capture(string display, string name)
+    {
+        var path = Path.Combine(_temp, name);
+        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+        return Artifacts.Keep(path, string.Empty);
+    }
+
+    private static void AssertGacha(PngImage image, GameProcess game)
+    {
         foreach (var (part, colour, least) in new[]
                  {
                      ("chest", UiTheme.Chest, 8_000),

@@ -1,81 +1,137 @@
 using Engine.Raylib;
+using Game.Desktop;
 using Game.Smoke.Support;
+using TrophyRoad.Views;
 
 namespace Game.Smoke.GameFenmarch.UI.Profile;
 
+/// <summary>
+/// The profile popup, reached from the trophy road's edit button by the real pointer, in one game and its restart: it
+/// opens on a generated name; a click on the portrait grid's first cell chooses and frames it, the frame is still on
+/// it after the grid is wheeled away and back; the name typed over the generated one and the portrait, confirmed
+/// together, show when the popup opens again and in the road's header, and both after a restart.
+/// </summary>
 public sealed class ProfilePopupSmokeTests : IDisposable
 {
+    // The grid's middle in the window: the popup's panel is centred, the grid 62 below its middle.
+    private const int GridX = 640;
+    private const int GridY = 360 + 62;
+
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-profile-smoke-").FullName;
 
-    /// <summary>
-    /// The profile popup, reached from the trophy road's edit button, opens on a generated name; a rename confirmed
-    /// there shows when it opens again, and after a restart.
-    /// </summary>
     [Fact]
-    public async Task TheRoadsEditButtonOpensTheProfileWithAGeneratedNameAndARenameSurvivesARestart()
+    public async Task TheRoadsEditButtonOpensTheProfileWhereAChosenPortraitAndARenameSurviveARestart()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        var dataDir = Path.Combine(_temp, "data");
-        var screenshot = Path.Combine(_temp, "smoke-profile-popup.png");
-        string generated;
+        // Disposed at the end, after the restart on its display.
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
 
-        using (var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]))
+        var generated = NameIn(await RoadProfile.OpenPopupAsync(game, pointer));
+        Assert.False(string.IsNullOrWhiteSpace(generated), $"The popup opened on no name.\n{game.Output}");
+        await Task.Delay(800);
+        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-opened.png");
+
+        // The first cell of the first row.
+        var first = new System.Numerics.Vector2(GridX - 280 + 46, GridY);
+        for (var i = 0; i < 4 && !game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal); i++)
         {
-            using (var keyboard = XKeyboard.Open(displayName))
-            {
-                // A new player's state is kept only once the main tutorial's welcome is answered.
-                await GameWindow.AnswerWelcomeAsync(game, keyboard);
-                generated = NameIn(await RoadProfile.OpenPopupAsync(game, keyboard));
-                Assert.False(string.IsNullOrWhiteSpace(generated), $"The popup opened on no name.\n{game.Output}");
-                await Task.Delay(800);
-                await Click(keyboard, ProfilePopupsPrefab.NameFieldPosition);
-                // A key's state is read once a frame, so a press must outlast a frame even on a loaded machine; extra
-                // presses on an empty field change nothing.
-                for (var i = 0; i < generated.Length + 4; i++)
-                {
-                    keyboard.Key("BackSpace", press: true);
-                    await Task.Delay(150);
-                    keyboard.Key("BackSpace", press: false);
-                    await Task.Delay(150);
-                }
-
-                foreach (var key in new[] { "w", "r", "e", "n" })
-                {
-                    keyboard.Tap(key);
-                    await Task.Delay(60);
-                }
-
-                await Task.Delay(300);
-                await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-profile-renamed.png");
-                await Click(keyboard, ProfilePopupsPrefab.ConfirmPosition);
-                await game.WaitForLineAsync(l => l.Contains(UserProfilePopupControl.RenamedMessage + " wren", StringComparison.Ordinal));
-                await Task.Delay(600);
-                await RoadProfile.PressUntilAsync(game, keyboard, RoadProfile.EditButton, UserProfilePopupControl.OpenedMessage + " wren");
-            }
-
-            await Task.Delay(1000);
-            await game.SignalAsync("TERM");
-            await game.WaitForExitAsync();
-            var image = Artifacts.Keep(screenshot, game.Output);
-            var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
-            var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
-            Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
+            await GameWindow.ClickAsync(pointer, first, holdMs: 150 + (i * 100));
+            for (var waited = 0; waited < 800 && !game.Output.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal); waited += 100) await Task.Delay(100);
         }
 
-        using var again = GameProcess.Start(_temp, displayName, ["--data-dir", dataDir]);
-        await again.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        await Task.Delay(500);
-        string reopened;
-        using (var keyboard = XKeyboard.Open(displayName)) reopened = await RoadProfile.OpenPopupAsync(again, keyboard);
+        await game.WaitForLineAsync(l => l.Contains(PortraitGridUi.ChosenMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(5));
+        await Task.Delay(300);
+        var chosen = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker.png"));
+        Assert.True(chosen > 150, $"The chosen portrait shows no frame ({chosen} pixels).\n{game.Output}");
+        await WheelAsync(pointer, 5, 4);
+        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-scrolled.png");
+        await WheelAsync(pointer, 4, 8);
+        var back = Framed(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-picker-back.png"));
+        Assert.True(back > 150, $"The frame is gone after scrolling back ({back} pixels).\n{game.Output}");
+        var id = game.Output.Split(PortraitGridUi.ChosenMessage)[^1].Split('\n')[0].Trim();
+
+        await Click(pointer, ProfilePopupsPrefab.NameFieldPosition);
+        // A key's state is read once a frame, so a press must outlast a frame even on a loaded machine; extra
+        // presses on an empty field change nothing.
+        for (var i = 0; i < generated.Length + 4; i++)
+        {
+            pointer.Key("BackSpace", press: true);
+            await Task.Delay(150);
+            pointer.Key("BackSpace", press: false);
+            await Task.Delay(150);
+        }
+
+        foreach (var key in new[] { "w", "r", "e", "n" })
+        {
+            pointer.Tap(key);
+            await Task.Delay(60);
+        }
+
+        await Task.Delay(300);
+        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-profile-renamed.png");
+        await RoadProfile.PressUntilAsync(game, pointer, Window(ProfilePopupsPrefab.ConfirmPosition), UserProfilePopupControl.RenamedMessage + " wren");
+        await Task.Delay(800);
+        var header = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header.png"), id);
+        Assert.True(header > 1500, $"The road's header does not show portrait {id} ({header} pixels).\n{game.Output}");
+        await RoadProfile.PressUntilAsync(game, pointer, RoadProfile.EditButton, UserProfilePopupControl.OpenedMessage + " wren");
+        await Task.Delay(800);
+        var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-profile-popup.png");
+        var panel = WorldSpace.ToRaylib(GameSettingsPopupPrefab.PanelColor);
+        var panelPixels = popup.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+
+        // After a restart the road's header still shows the portrait chosen, and the popup the name.
+        using var again = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", cityGame.DataDir]);
+        await again.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        await RoadProfile.OpenRoadAsync(again, pointer);
+        await Task.Delay(800);
+        var restarted = Portrait(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-portrait-road-header-restarted.png"), id);
+        Assert.True(restarted > 1500, $"After a restart the header does not show portrait {id} ({restarted} pixels).\n{again.Output}");
+        var from = again.Output.Length;
+        await RoadProfile.PressUntilAsync(again, pointer, RoadProfile.EditButton, UserProfilePopupControl.OpenedMessage);
+        var reopened = again.Output[from..];
+        Assert.Equal("wren", NameIn(reopened[reopened.IndexOf(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal)..].Split('\n')[0]));
         await again.SignalAsync("TERM");
         await again.WaitForExitAsync();
-        Assert.Equal("wren", NameIn(reopened));
+    }
+
+    private static async Task WheelAsync(XKeyboard pointer, uint button, int notches)
+    {
+        pointer.MovePointer(GameWindow.Left + GridX, GameWindow.Top + GridY);
+        for (var i = 0; i < notches; i++)
+        {
+            pointer.Button(button, press: true);
+            pointer.Button(button, press: false);
+            await Task.Delay(150);
+        }
+
+        await Task.Delay(600);
+    }
+
+    // The header's portrait square in the colour of the portrait's generated face.
+    private static int Portrait(PngImage shot, string id)
+    {
+        var face = WorldSpace.ToRaylib(PortraitGridUi.ColorFor(id));
+        var at = TrophyRoadScreen.PortraitPosition;
+        var size = TrophyRoadScreen.PortraitSize;
+        return shot.CountPixels((int)(640 + at.X - size.X / 2), (int)(360 - at.Y - size.Y / 2), (int)size.X, (int)size.Y,
+            p => Math.Abs(p.R - face.R) <= 12 && Math.Abs(p.G - face.G) <= 12 && Math.Abs(p.B - face.B) <= 12);
+    }
+
+    private static int Framed(PngImage shot)
+    {
+        var frame = WorldSpace.ToRaylib(PortraitGridUi.HighlightColor);
+        return shot.CountPixels(GridX - 280, GridY - 42, 560, 84,
+            p => Math.Abs(p.R - frame.R) <= 12 && Math.Abs(p.G - frame.G) <= 12 && Math.Abs(p.B - frame.B) <= 12);
     }
 
     private static string NameIn(string line) =>
         line[(line.IndexOf(UserProfilePopupControl.OpenedMessage, StringComparison.Ordinal) + UserProfilePopupControl.OpenedMessage.Length)..].Trim();
+
+    private static System.Numerics.Vector2 Window(System.Numerics.Vector2 fromMiddle) => new(640 + fromMiddle.X, 360 - fromMiddle.Y);
 
     private static Task Click(XKeyboard keyboard, System.Numerics.Vector2 at) =>
         keyboard.ClickAsync(GameWindow.Left + 640 + (int)at.X, GameWindow.Top + 360 - (int)at.Y, holdMs: 80, approachMs: 100, settleMs: 100);

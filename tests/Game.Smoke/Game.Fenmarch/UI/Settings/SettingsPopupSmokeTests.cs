@@ -161,20 +161,24 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         .Select(l => l[(l.IndexOf(GameQualitySettings.QualitySettingsManager.FrameRateMessage, StringComparison.Ordinal) + GameQualitySettings.QualitySettingsManager.FrameRateMessage.Length)..].Trim())
         .LastOrDefault();
 
+    /// <summary>
+    /// In one game: F3 shows the terms and age view, a click on its slider picks an age and its accept takes it away;
+    /// then the settings' rotate button stores portrait and the game restarts in a tall window.
+    /// </summary>
     [Fact]
-    public async Task F3ShowsTheTermsAndAgeViewAndAClickOnItsSliderPicksAnAge()
+    public async Task F3ShowsTheTermsAndAgeViewWhoseSliderPicksAnAgeThenTheRotateButtonRestartsTheGameInATallWindow()
     {
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var displayName = display.Display;
-        var screenshot = Path.Combine(_temp, "smoke-consent-view.png");
-        // Past the welcome first: its popup would take the slider's click.
-        await PastTheWelcomeAsync(displayName, Path.Combine(_temp, "data-consent"), switchShadowsOff: false);
-        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-consent")]);
+        var dataDir = Path.Combine(_temp, "data-rotate");
+        var screenshot = Path.Combine(_temp, "smoke-settings-portrait.png");
+        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]);
         await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        await Task.Delay(500);
         using (var keyboard = XKeyboard.Open(displayName))
         {
+            // The welcome answered first: its popup would take the slider's click.
+            await GameWindow.AnswerWelcomeAsync(game, keyboard);
             keyboard.MovePointer(960, 540);
             await Task.Delay(100);
             keyboard.Tap("F3");
@@ -188,37 +192,16 @@ public sealed class SettingsPopupSmokeTests : IDisposable
             keyboard.Button(1, press: false);
             await Task.Delay(100);
             keyboard.MovePointer(100, 100);
+            await Task.Delay(1000);
+            var consent = Path.Combine(_temp, "smoke-consent-view.png");
+            XScreen.Capture(displayName, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, consent);
+            AssertConsentView(Artifacts.Keep(consent, game.Output), game);
+            // The accept button, 120 right of and 175 below the panel's middle, answers and takes the view away.
+            await keyboard.ClickAsync(960 + 120, 540 + 175);
+            await game.WaitForLineAsync(l => l.Contains(ConsentViewKey.AnsweredMessage, StringComparison.Ordinal));
+            await Task.Delay(500);
         }
-        await Task.Delay(1000);
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
 
-        var image = Artifacts.Keep(screenshot, game.Output);
-        var panel = WorldSpace.ToRaylib(UserAgreementViewPrefab.PanelColor);
-        Assert.True(image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3) > 100_000,
-            $"The view's panel is not shown.\n{game.Output}");
-        // The slider's fill runs from its left end to the age picked.
-        var fill = WorldSpace.ToRaylib(UserAgreementViewPrefab.FillColor);
-        var filled = image.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3);
-        Assert.True(filled > 280 * 20, $"Only {filled} pixels of the slider's fill: no age was picked.\n{game.Output}");
-        // The accept button at the panel's lower right.
-        var accept = image.Pixel(image.Width / 2 + 120, image.Height / 2 + 175);
-        var green = WorldSpace.ToRaylib(UserAgreementViewPrefab.AcceptColor);
-        Assert.True(Math.Abs(accept.R - green.R) <= 3 && Math.Abs(accept.G - green.G) <= 3, $"The accept button shows {accept}.\n{game.Output}");
-    }
-
-    [Fact]
-    public async Task TheRotateButtonStoresPortraitAndTheGameRestartsInATallWindow()
-    {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        var dataDir = Path.Combine(_temp, "data-rotate");
-        var screenshot = Path.Combine(_temp, "smoke-settings-portrait.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", dataDir]);
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        // The main tutorial holds the city's input until its welcome is answered.
-        using (var pointer = XKeyboard.Open(displayName)) await GameWindow.AnswerWelcomeAsync(game, pointer);
         await OpenSettingsAndClickAsync(game, displayName, GameSettingsPopupPrefab.OrientationButtonPosition);
         for (var i = 0; i < 300 && Count(game.Output, "City shown:") < 2; i++) await Task.Delay(100);
         Assert.True(Count(game.Output, "City shown:") >= 2, $"The game did not come back to the city after the restart.\n{game.Output}");
@@ -230,6 +213,21 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         Assert.True(image.Height > image.Width, $"The window is {image.Width} x {image.Height} after restarting in portrait.\n{game.Output}");
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "preferences.json")));
         Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty(DeviceOrientationHandler.LockedOrientationKey).GetInt32());
+    }
+
+    private static void AssertConsentView(PngImage image, GameProcess game)
+    {
+        var panel = WorldSpace.ToRaylib(UserAgreementViewPrefab.PanelColor);
+        Assert.True(image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3) > 100_000,
+            $"The view's panel is not shown.\n{game.Output}");
+        // The slider's fill runs from its left end to the age picked.
+        var fill = WorldSpace.ToRaylib(UserAgreementViewPrefab.FillColor);
+        var filled = image.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3);
+        Assert.True(filled > 280 * 20, $"Only {filled} pixels of the slider's fill: no age was picked.\n{game.Output}");
+        // The accept button at the panel's lower right.
+        var accept = image.Pixel(image.Width / 2 + 120, image.Height / 2 + 175);
+        var green = WorldSpace.ToRaylib(UserAgreementViewPrefab.AcceptColor);
+        Assert.True(Math.Abs(accept.R - green.R) <= 3 && Math.Abs(accept.G - green.G) <= 3, $"The accept button shows {accept}.\n{game.Output}");
     }
 
     /// <summary>Opens the settings with F2 and clicks a point given from the popup's middle in canvas units, y up.</summary>

@@ -1,0 +1,76 @@
+using Game.Fenmarch.Tests.UI.Screens;
+using ScreenScenes;
+using TestSupport;
+using UI.EconomyViews;
+
+namespace Game.Fenmarch.Tests.UI.Scenes;
+
+/// <summary>
+/// What the popups and reward screens the city opens over itself show, headless over their scenes; the window tests
+/// keep only the presses of the real pointer and what the drawn pixels tell.
+/// </summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class UiScreenScenesTests
+{
+    // Each kind of reward the popup is given stands as a card of its own kind, with its amount.
+    [Fact]
+    public void TheResultPopupLaysOutACardForEachOfItsFiveKinds()
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find("rewards-result-five-kinds")!);
+        var popup = ScreenKit.Find<RewardsResultPopup>(world.World.Stack.SceneObject);
+        var views = popup.GetComponentsInChildren<Veltara.Economy.RewardView>().Where(v => v.SceneObject.ActiveInHierarchy).ToList();
+
+        var rewards = DeveloperRewards.MakeAll(ScreenSceneRegistry.FiveRewardKinds, 250, world.World.Config);
+        Assert.Equal(5, rewards.Count);
+        Assert.Equal(rewards.Count, views.Count);
+        Assert.All(rewards, r => Assert.Contains(views, v => v.IsType(r)));
+        Assert.Contains(SceneReadout.Texts(world.Host), t => t.Text.Contains("250", StringComparison.Ordinal));
+    }
+
+    // The accept button closes the popup, and the popup answers once it has gone.
+    [Fact]
+    public void TheResultPopupsAcceptClosesIt()
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find("rewards-result-five-kinds")!);
+        var popup = ScreenKit.Find<RewardsResultPopup>(world.World.Stack.SceneObject);
+
+        ScreenKit.Press(world.Host, popup.AcceptButton!);
+        ScreenKit.StepUntil(world.Host, () => ScreenKit.TryFind<RewardsResultPopup>(world.World.Stack.SceneObject) is not { SceneObject.ActiveInHierarchy: true },
+            "closed after its accept");
+    }
+
+    // The gift on top, pressed, shows what it pays; collected and accepted, it is paid and its row shows it completed.
+    [Fact]
+    public void TheTopGiftOfTheInboxSceneShowsItsRewardsAndOnceCollectedItsRowIsCompleted()
+    {
+        using var world = new WorldBuilder();
+        world.Open(ScreenSceneRegistry.Find("inbox-gifts")!);
+        var stack = world.World.Stack.SceneObject;
+        var top = Rows(stack).First();
+        Assert.False(top.Model!.Completed);
+
+        ScreenKit.Press(world.Host, top.Button!);
+        ScreenKit.StepUntil(world.Host, () => ScreenKit.TryFind<global::Inbox.Views.GameInboxItemPopup>(stack) is { SceneObject.ActiveInHierarchy: true }, "showing the gift");
+        world.Step(60);
+        var popup = ScreenKit.Find<global::Inbox.Views.GameInboxItemPopup>(stack);
+        Assert.Contains(popup.GetComponentsInChildren<Veltara.Economy.RewardView>(), v => v.SceneObject.ActiveInHierarchy);
+
+        ScreenKit.Press(world.Host, popup.CollectButton!);
+        ScreenKit.StepUntil(world.Host, () => ScreenKit.TryFind<RewardsResultPopup>(stack) is { SceneObject.ActiveInHierarchy: true }, "showing the gift's rewards");
+        world.Step(90);
+        ScreenKit.Press(world.Host, ScreenKit.Find<RewardsResultPopup>(stack).AcceptButton!);
+        ScreenKit.StepUntil(world.Host, () => top.Model!.Completed || Rows(stack).Any(r => r.Model!.Message.MessageId == top.Model.Message.MessageId && r.Model.Completed),
+            "the gift completed");
+        world.Step(60);
+
+        var row = Rows(stack).Single(r => r.Model!.Message.MessageId == top.Model!.Message.MessageId);
+        Assert.Equal(global::Inbox.Views.GameInboxListItem.CompletedState, row.ColourModifier!.CurrentStateName);
+    }
+
+    // The list's rows as they stand on screen, top first.
+    private static List<global::Inbox.Views.GameInboxListItem> Rows(Engine.SceneObject stack) =>
+        stack.GetComponentsInChildren<global::Inbox.Views.GameInboxListItem>().Where(r => r.SceneObject.ActiveInHierarchy)
+            .OrderByDescending(r => Engine.RectTransformUtility.ScreenRect((Engine.RectTransform)r.Transform).Center.Y).ToList();
+}
