@@ -95,6 +95,7 @@ public static class ScreenSceneRegistry
     {
         GameInboxScreen.Create(new GameInboxViewContext(world.Resolve<GameInboxManager>())
         {
+            Screens = world.Stack,
             Inbox = world.Resolve<IInboxService>(),
             Texts = world.Texts.Localization,
             User = world.Resolve<IUserService>(),
@@ -108,6 +109,7 @@ public static class ScreenSceneRegistry
     {
         GoalsPanelScreen.Create(new GoalsPanelContext(world.Resolve<GoalsManager>(), world.Resolve<PlayerProgressionManager>())
         {
+            Screens = world.Stack,
             Shortcuts = world.Resolve<Shortcuts.ShortcutsManager>(),
             ViewerConfig = RewardViewTemplates.Config(),
             Views = world.Resolve<RewardScreens>().Context().Views,

@@ -18,7 +18,7 @@ public static class CampaignViewsWiring
             fog.OpenPreBattle ??= () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_FOG_UNLOCK);
         var pvp = Find<Pvp.PvpManager>() is { } manager
             ? new TrophyRoad.Views.TrophyRoadOpener(manager, Find<Leaderboards.LeaderboardManager>, () => Find<Veltara.Login.IUserService>()?.UserId ?? 0,
-                key => new LocalizeTextKey(key).Localize())
+                key => new LocalizeTextKey(key).Localize(), Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
             {
                 Opened = () => hud?.SetVisibleStateToAllHUD(false),
                 Closed = () => hud?.SetVisibleStateToAllHUD(true),
@@ -27,7 +27,7 @@ public static class CampaignViewsWiring
                 ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
                 StartBattle = () => Find<IPreBattleScreenOpener>()?.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP) ?? false,
                 Profiles = Find<UserProfile.UserProfileManager>,
-                EditProfile = Find<UserProfile.UserProfileManager>() is { } profiles ? () => UserProfilePopupControl.Create(profiles) : null,
+                EditProfile = Find<UserProfile.UserProfileManager>() is { } profiles ? () => UserProfilePopupControl.Create(Utils.ScreenStack.Of(Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), "The profile popup"), profiles) : null,
             }
             : null;
         return pve is null && pvp is null ? null : new CampaignViewsOpener(pve, pvp, Find<EnergyManager>());
@@ -47,7 +47,7 @@ public static class CampaignViewsWiring
         };
         return new PveRoadOpener(pve,
             () => Find<IPveBattleStarter>() is { } starter ? new PveBattleLauncher(pve, () => dragons?.Model, energy, starter, toast) : null,
-            key => new LocalizeTextKey(key).Localize())
+            key => new LocalizeTextKey(key).Localize(), Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
         {
             Opened = () => hud?.SetVisibleStateToAllHUD(false),
             Closed = () => hud?.SetVisibleStateToAllHUD(true),

@@ -33,14 +33,16 @@ public sealed class CityDragonScreens : SceneComponent
         screens._dex = Find<DragonDexPresenter>();
         screens._card = Find<BreedingCardPresenter>();
         screens._cards = Find<BreedingCardManager>();
+        var stacks = Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
+        Veltara.UIScreenManagement.IUIScreenManager Stack() => Utils.ScreenStack.Of(stacks, screens);
         void ShowHud(bool visible) => hud.SetVisibleStateToAllHUD(visible);
         if (screens._dex is { } dex)
         {
             dex.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
             dex.Decorate = c => c with
             {
-                OpenLockedPopup = () => DragodexLockedInfoController.Create(null, null),
-                OpenHatcheryPopup = shortcut => PopupConfirmation.Create(HatcheryTitleKey, HatcheryTextKey, null, null, ok =>
+                OpenLockedPopup = () => DragodexLockedInfoController.Create(Stack(), null, null),
+                OpenHatcheryPopup = shortcut => PopupConfirmation.Create(Stack(), HatcheryTitleKey, HatcheryTextKey, null, null, ok =>
                 {
                     if (ok) shortcut();
                 }),
@@ -52,8 +54,8 @@ public sealed class CityDragonScreens : SceneComponent
             evolution.Decorate = c => c with
             {
                 ShowCityHud = ShowHud,
-                OpenCandyPopup = dragon => MoreActionsPopupController.CreateEvolutionReleasePopup(dragon, null, false),
-                ConfirmRelease = (dragon, release) => PopupConfirmation.Create(ReleaseTitleKey, ReleaseTextKey, dragon, null, ok =>
+                OpenCandyPopup = dragon => MoreActionsPopupController.CreateEvolutionReleasePopup(Stack(), dragon, null, false),
+                ConfirmRelease = (dragon, release) => PopupConfirmation.Create(Stack(), ReleaseTitleKey, ReleaseTextKey, dragon, null, ok =>
                 {
                     if (ok) release();
                 }),

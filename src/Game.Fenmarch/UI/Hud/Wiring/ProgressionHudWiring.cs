@@ -49,6 +49,7 @@ public static class ProgressionHudWiring
             };
             var levelUp = new LevelUpContext(rewards)
             {
+                Screens = screens?.UIScreenManager,
                 Tutorials = tutorials is null ? null : new Tutorials(tutorials),
                 FocusNextFogPatch = () => fog?.FocusOnNextFogPatchToUnlock(),
                 IslandCentre = island => city()?.TileMapView?.GetWorldPositionFromTile(island.CentralTile),
@@ -96,6 +97,7 @@ public static class ProgressionHudWiring
         {
             var context = new GoalsPanelContext(goals, progression)
             {
+                Screens = screens?.UIScreenManager,
                 Shortcuts = Find<Shortcuts.ShortcutsManager>(),
                 Notifications = banners,
                 FlyCurrency = (reward, from) => economy?.GenerateParticles(reward, from),
