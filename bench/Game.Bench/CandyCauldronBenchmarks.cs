@@ -99,6 +99,7 @@ public class CandyCauldronBenchmarks
         _screen = EngineObject.Instantiate(Resources.Load<SceneObject>(StorageScreen.TemplatePath)!, canvas.Transform).GetComponent<StorageScreen>()!;
         _screen.Init(new StorageViewContext(new StorageManager { Model = _storage })
         {
+            Screens = new SceneObject("Screens").AddComponent<Veltara.UIScreenManagement.UIScreenManager>(),
             Rarities = _rarities,
             Elements = new GameData.DragonElementsDataConfig(),
             Texts = new Veltara.Locale.EmptyLocalization(),

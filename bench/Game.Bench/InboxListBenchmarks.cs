@@ -36,10 +36,12 @@ public class InboxListBenchmarks
         var texts = new Veltara.Locale.EmptyLocalization();
         list.Init(new GameInboxViewContext(_manager)
         {
+            Screens = new SceneObject("Screens").AddComponent<Veltara.UIScreenManagement.UIScreenManager>(),
             Texts = texts,
             User = new Veltara.Login.LocalUserService(),
             RewardViews = new UI.EconomyViews.RewardScreens(new Veltara.Scheduler.UpdateCoroutineRunner(), texts, new Veltara.Economy.ParticleFeedbackService(),
-                new Veltara.Economy.ListRewardFeedbackDisplayer(), new UI.EconomyViews.PlayerLevelBlockers()).Context,
+                new Veltara.Economy.ListRewardFeedbackDisplayer(), new UI.EconomyViews.PlayerLevelBlockers(),
+                new SceneObject("Canvas").AddComponent<Veltara.UIScreenManagement.UIScreenManagerCanvas>()).Context,
         });
         _adapter = list.Adapter!;
         _adapter.SetItems(Build());

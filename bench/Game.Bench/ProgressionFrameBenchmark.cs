@@ -91,6 +91,7 @@ public class ProgressionFrameBenchmark
         var panel = EngineObject.Instantiate(GoalsPanelTemplate.Template(), canvas).GetComponent<GoalsPanelScreen>()!;
         panel.Init(new GoalsPanelContext(world.Manager, level.Progression)
         {
+            Screens = new SceneObject("Screens").AddComponent<Veltara.UIScreenManagement.UIScreenManager>(),
             Shortcuts = new Shortcuts.ShortcutsManager(),
             ViewerConfig = UI.EconomyViews.RewardViewTemplates.Config(),
             Views = new UI.EconomyViews.RewardViewServices(new EmptyLocalization(), null, new Veltara.Economy.ParticleFeedbackService()),

@@ -62,6 +62,7 @@ public class ShopBenchmarks
         _screen = made.GetComponent<ShopScreen>()!;
         _screen.UseContext(new ShopViewContext(shop)
         {
+            Screens = new SceneObject("Screens").AddComponent<Veltara.UIScreenManagement.UIScreenManager>(),
             Economy = new Economy.EconomyManager(),
             Progression = new GameLoading.GamePlayerLevel(() => null),
             Currencies = new GameLoading.GameEconomyConfig(),

@@ -85,7 +85,8 @@ public static class DesktopCityScene
     {
         UI.Citymap.Panels.NodePanelTemplates.Register();
         return new GameNodeViewServices(() => Find<GameLoading.IGameModelProvider>()?.Model,
-            () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false);
+            () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
+            () => Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>()?.UIScreenManager);
     }
 
     /// <summary>The screens single node kinds open; a kind whose screen the game lacks stays quiet.</summary>
@@ -132,7 +133,7 @@ public static class DesktopCityScene
             PlaySound = GameSettingsManager.Instance is null ? null : id => Audio.Current.PlaySound(id, 1f),
             IsTutorialActive = () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
             XpReceiver = new ProgressionMapXpReceiver(Find<PlayerProgression.PlayerProgressionManager>),
-            OpenEditModeInfo = () => EditModeInfoController.Create(null),
+            OpenEditModeInfo = () => EditModeInfoController.Create(Utils.ScreenStack.Of(Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), "The edit mode's info"), null),
             WasEditModeOpened = () => Find<GameLoading.IGameModelProvider>()?.Model?.FirstTimeOpenedPopupData.EditModeOpened ?? true,
             MarkEditModeOpened = () =>
             {

@@ -15,12 +15,13 @@ public static class DesktopFogServices
             ? services.Resolve<Components.Tutorial.TutorialGameManager>()
             : null;
         var map = services is not null && services.HasBinding<TileMap.TileMapManager>() ? services.Resolve<TileMap.TileMapManager>() : null;
+        var handler = services is not null && services.HasBinding<Veltara.UIScreenManagement.IUIScreenManagerHandler>() ? services.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>() : null;
         return new MapFogServices
         {
-            ShowIslandNotActive = UI.Common.IslandNotActiveView.Create,
+            ShowIslandNotActive = island => UI.Common.IslandNotActiveView.Create(Utils.ScreenStack.Of(handler, "The island popup"), island),
             OpenPremiumIslandUnlock = island =>
             {
-                if (map is not null) UI.Citymap.PremiumIslandUnlockPopup.Create(island, new TileMapPremiumIslandUnlocks(map, () => CityManagementController.Instance));
+                if (map is not null) UI.Citymap.PremiumIslandUnlockPopup.Create(Utils.ScreenStack.Of(handler, "The island popup"), island, new TileMapPremiumIslandUnlocks(map, () => CityManagementController.Instance));
             },
             CanStartFogBattleIn = patch => fog?.CanStartFogBattleIn(patch) ?? true,
             StartFogBattle = patch => fog?.StartFogBattle(patch) ?? false,

@@ -23,6 +23,7 @@ public static class DesktopInbox
         if (!services.HasBinding<GameInboxManager>() || services.Resolve<GameInboxManager>() is not { } manager) return null;
         return new GameInboxViewContext(manager)
         {
+            Screens = services.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>()?.UIScreenManager,
             Inbox = Optional<IInboxService>(services),
             Texts = Optional<ILocalization>(services),
             User = Optional<IUserService>(services),

@@ -52,22 +52,22 @@ public sealed class DeveloperCommandsInstaller : Installer
             console.Application.AddCommand(DeveloperPopups.HomeInfoCommand, new ConsoleCommand
             {
                 Description = "open the home's info popup over the first map entity",
-                Delegate = _ => DeveloperPopups.OpenHomeInfo(),
+                Delegate = _ => DeveloperPopups.OpenHomeInfo(Screens(c)),
             });
             console.Application.AddCommand(DeveloperPopups.MoreActionsCommand, new ConsoleCommand
             {
                 Description = "open the more-actions popup over the player's first dragon",
-                Delegate = _ => DeveloperPopups.OpenMoreActions(c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null),
+                Delegate = _ => DeveloperPopups.OpenMoreActions(Screens(c), c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null),
             });
             console.Application.AddCommand(DeveloperPopups.ConfirmCommand, new ConsoleCommand
             {
                 Description = "open the two-button confirmation popup and log the button pressed",
-                Delegate = _ => DeveloperPopups.OpenConfirmation(),
+                Delegate = _ => DeveloperPopups.OpenConfirmation(Screens(c)),
             });
             console.Application.AddCommand(DeveloperPopups.ConfirmSwitchCommand, new ConsoleCommand
             {
                 Description = "open the candy confirmation with its do-not-show-again switch and log the answer",
-                Delegate = _ => DeveloperPopups.OpenConfirmationWithSwitch(c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null,
+                Delegate = _ => DeveloperPopups.OpenConfirmationWithSwitch(Screens(c), c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null,
                     c.HasBinding<Veltara.Locale.ILocalization>() ? c.Resolve<Veltara.Locale.ILocalization>() : null),
             });
             DragonWidgetsCommands.Register(console, () => c);
@@ -75,7 +75,7 @@ public sealed class DeveloperCommandsInstaller : Installer
             ProgressionCommands.Register(console, () => c);
             TutorialGuideCommands.Register(console, () => c);
             NodeViewsCommands.Register(console, () => c.HasBinding<Dragons.DragonsManager>() ? c.Resolve<Dragons.DragonsManager>() : null);
-            EggRoadCommands.Register(console);
+            EggRoadCommands.Register(console, () => Screens(c));
             console.Application.AddCommand(BannerCommand, new ConsoleCommand
             {
                 Description = "show the overlay's feedback banner of a kind (E_FARM_ACTIVATED, E_ISLAND_UNLOCKED...)",
@@ -206,6 +206,11 @@ public sealed class DeveloperCommandsInstaller : Installer
         Log.i(GivenMessage + reward.Value.Amount + " " + reward.Value.Currency!.Id);
     }
 
+    /// <summary>The screen stack the console's popups open on.</summary>
+    private static Veltara.UIScreenManagement.IUIScreenManager Screens(IResolutionContainer c) =>
+        (c.HasBinding<Veltara.UIScreenManagement.IUIScreenManagerHandler>() ? c.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>()?.UIScreenManager : null)
+        ?? throw new ConsoleException("The screen stack is not up yet.");
+
     private static void OpenIslandPopup(IResolutionContainer c, string? id)
     {
         var map = c.Resolve<TileMap.TileMapManager>();
@@ -219,7 +224,7 @@ public sealed class DeveloperCommandsInstaller : Installer
         }
 
         var unlocks = new TileMapPremiumIslandUnlocks(map, () => Engine.EngineObject.FindObjectOfType<CityManagementController>());
-        UI.Citymap.PremiumIslandUnlockPopup.Create(island, unlocks);
+        UI.Citymap.PremiumIslandUnlockPopup.Create(Screens(c), island, unlocks);
         Log.i(IslandPopupMessage + island.Id);
     }
 

@@ -81,6 +81,7 @@ public static class FrameworkStartup
             new Veltara.FirebaseApp.FirebaseAppInstaller(),
             new Platform.Desktop.DesktopTelemetryInstaller(),
             new Veltara.FirebaseCrashlytics.FirebaseCrashlyticsInstaller(),
+            new Utils.ScreenBreadcrumbsInstaller(),
             new Veltara.FirebaseAnalytics.FirebaseAnalyticsInstaller(),
             new Veltara.Crash.CrashInstaller(),
             new AdminPanelInstaller { Settings = { AdminPanelCanvas = developerTools ? AdminPanelCanvasPrefab.Create() : null } },

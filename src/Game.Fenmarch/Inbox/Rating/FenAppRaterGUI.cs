@@ -19,6 +19,9 @@ public class FenAppRaterGUI : IAppRaterGUI
     [RequiredDependency]
     private ILocalization _texts = null!;
 
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
+
     private RateUsPopup? _open;
     private bool _opening;
 
@@ -26,8 +29,9 @@ public class FenAppRaterGUI : IAppRaterGUI
     {
     }
 
-    public FenAppRaterGUI(INativeUtils? nativeUtils, ILocalization? texts)
+    public FenAppRaterGUI(INativeUtils? nativeUtils, ILocalization? texts, Veltara.UIScreenManagement.IUIScreenManagerHandler? screens)
     {
+        _screens = MissingDependencyException.ThrowIfNull(screens, this, nameof(screens));
         _nativeUtils = nativeUtils;
         _texts = MissingDependencyException.ThrowIfNull(texts, this, nameof(texts));
     }
@@ -54,7 +58,7 @@ public class FenAppRaterGUI : IAppRaterGUI
         }
 
         _opening = true;
-        RateUsPopup.Create(this, OnAccept, OnDecline, _texts, popup =>
+        RateUsPopup.Create(global::Utils.ScreenStack.Of(_screens, this), this, OnAccept, OnDecline, _texts, popup =>
         {
             _opening = false;
             _open = popup;

@@ -57,11 +57,11 @@ public class RateUsPopup : Utils.BaseUiScreen
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
     /// <summary>Pushes the popup; once made it takes the rating GUI, the two answers and the texts.</summary>
-    public static void Create(IAppRaterGUI? appRater, Action? onAccept, Action? onDecline, ILocalization texts, Action<RateUsPopup>? onCreated = null)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, IAppRaterGUI? appRater, Action? onAccept, Action? onDecline, ILocalization texts, Action<RateUsPopup>? onCreated = null)
     {
         ArgumentNullException.ThrowIfNull(texts);
         RegisterTemplate();
-        Create(DefaultReference, popup =>
+        Create(screens, DefaultReference, popup =>
         {
             popup.Init(appRater, onAccept, onDecline, texts);
             onCreated?.Invoke(popup);

@@ -90,7 +90,7 @@ public class GameInboxItemPopup : Utils.BaseUiScreen
     public static void Create(GameInboxItemModel model, GameInboxViewContext context)
     {
         GameInboxTemplates.Register();
-        Create(DefaultReference, popup => popup.Init(model, context), skipAnim: false);
+        Create(context.Screens, DefaultReference, popup => popup.Init(model, context), skipAnim: false);
     }
 
     public void Init(GameInboxItemModel model, GameInboxViewContext context)

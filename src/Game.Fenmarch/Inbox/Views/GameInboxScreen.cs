@@ -60,7 +60,7 @@ public class GameInboxScreen : Utils.BaseUiScreen
     public static void Create(GameInboxViewContext context)
     {
         GameInboxTemplates.Register();
-        Create(DefaultReference, screen => screen.Init(context), skipAnim: false);
+        Create(context.Screens, DefaultReference, screen => screen.Init(context), skipAnim: false);
     }
 
     public void Init(GameInboxViewContext context)

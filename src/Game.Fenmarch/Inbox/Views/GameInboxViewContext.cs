@@ -13,6 +13,10 @@ namespace Inbox.Views;
 /// </summary>
 public sealed class GameInboxViewContext(GameInboxManager manager)
 {
+    /// <summary>The screen stack the inbox and its popups opens on.</summary>
+    [AllowNull]
+    public required Veltara.UIScreenManagement.IUIScreenManager Screens { get; init => field = Veltara.Dependency.MissingDependencyException.ThrowIfNull(value, this); }
+
     public GameInboxManager Manager { get; } = manager ?? throw new ArgumentNullException(nameof(manager));
 
     /// <summary>Marks messages read; the manager's own inbox when none is set.</summary>

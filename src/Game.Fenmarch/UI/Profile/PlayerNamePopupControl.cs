@@ -22,11 +22,11 @@ public class PlayerNamePopupControl : ProfileNamePopupBase<PlayerNamePopupContro
 
     protected override Engine.UI.Button? AcceptButton => OkButton;
 
-    public static void Create(UserProfileManager manager)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, UserProfileManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ProfilePopupsPrefab.Register();
-        Create(new Reference { Path = TemplatePath }, popup => popup.Init(manager), skipAnim: false);
+        Create(screens, new Reference { Path = TemplatePath }, popup => popup.Init(manager), skipAnim: false);
     }
 
     public void Init(UserProfileManager manager)

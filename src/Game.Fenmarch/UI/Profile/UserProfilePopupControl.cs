@@ -42,11 +42,11 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
     /// <summary>The portraits a player may choose, as the profile manager knows them.</summary>
     public IReadOnlyList<string> PortraitIds => Manager?.PortraitIds ?? [];
 
-    public static void Create(UserProfileManager manager)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, UserProfileManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ProfilePopupsPrefab.Register();
-        Create(new Reference { Path = TemplatePath }, popup => popup.Init(manager), skipAnim: false);
+        Create(screens, new Reference { Path = TemplatePath }, popup => popup.Init(manager), skipAnim: false);
     }
 
     /// <summary>Takes the manager and shows the stored profile.</summary>
@@ -68,7 +68,7 @@ public class UserProfilePopupControl : ProfileNamePopupBase<UserProfilePopupCont
         var name = profile?.Name ?? string.Empty;
         if (name.Length == 0)
         {
-            if (Manager is not null) PlayerNamePopupControl.Create(Manager);
+            if (Manager is not null) PlayerNamePopupControl.Create(Stack, Manager);
             return;
         }
 

@@ -348,7 +348,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         var city = CityScene.Build(Resolve<TileMap.TileMapManager>(), null, Dragons, _hud);
         var map = city.TileMapView!;
         UI.Citymap.Panels.NodePanelTemplates.Register();
-        map.NodeServices = new GameNodeViewServices(() => Model, () => false);
+        map.NodeServices = new GameNodeViewServices(() => Model, () => false, () => Stack);
         // Without a HUD the node's panels open on a panel controller of the city's own.
         if (_hud is null)
         {

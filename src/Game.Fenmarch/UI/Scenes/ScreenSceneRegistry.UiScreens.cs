@@ -15,10 +15,10 @@ public static partial class ScreenSceneRegistry
     // A getter, not a field: the list above reads it while the class is being set up.
     private static IEnumerable<ScreenScene> UiScreenScenes =>
     [
-        new("popup-home-info", Popups, _ => { }, w => w.City is not null && DeveloperPopups.OpenHomeInfo()),
-        new("popup-more-actions", Popups, w => w.OwnDragon("young_ember", level: 4), w => DeveloperPopups.OpenMoreActions(w.Dragons)),
-        new("popup-confirmation", Popups, _ => { }, _ => DeveloperPopups.OpenConfirmation()),
-        new("popup-candy-confirmation", Popups, w => w.OwnDragon("young_ember"), w => DeveloperPopups.OpenConfirmationWithSwitch(w.Dragons, w.Texts.Localization)),
+        new("popup-home-info", Popups, _ => { }, w => w.City is not null && DeveloperPopups.OpenHomeInfo(w.Stack)),
+        new("popup-more-actions", Popups, w => w.OwnDragon("young_ember", level: 4), w => DeveloperPopups.OpenMoreActions(w.Stack, w.Dragons)),
+        new("popup-confirmation", Popups, _ => { }, w => DeveloperPopups.OpenConfirmation(w.Stack)),
+        new("popup-candy-confirmation", Popups, w => w.OwnDragon("young_ember"), w => DeveloperPopups.OpenConfirmationWithSwitch(w.Stack, w.Dragons, w.Texts.Localization)),
         new("rewards-result-five-kinds", Rewards, _ => { }, OpenFiveKindsResult),
         new("rewards-gacha-five", Rewards, _ => { }, w =>
         {

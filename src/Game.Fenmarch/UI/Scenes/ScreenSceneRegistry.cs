@@ -96,6 +96,7 @@ public static partial class ScreenSceneRegistry
     {
         GameInboxScreen.Create(new GameInboxViewContext(world.Resolve<GameInboxManager>())
         {
+            Screens = world.Stack,
             Inbox = world.Resolve<IInboxService>(),
             Texts = world.Texts.Localization,
             User = world.Resolve<IUserService>(),
@@ -109,6 +110,7 @@ public static partial class ScreenSceneRegistry
     {
         GoalsPanelScreen.Create(new GoalsPanelContext(world.Resolve<GoalsManager>(), world.Resolve<PlayerProgressionManager>())
         {
+            Screens = world.Stack,
             Shortcuts = world.Resolve<Shortcuts.ShortcutsManager>(),
             ViewerConfig = RewardViewTemplates.Config(),
             Views = world.Resolve<RewardScreens>().Context().Views,

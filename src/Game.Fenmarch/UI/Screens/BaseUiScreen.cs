@@ -1,24 +1,16 @@
 using Engine;
-using Veltara.Dependency;
-using Veltara.FirebaseCrashlytics;
 using Veltara.UIScreenManagement;
 
 namespace Utils;
 
 /// <summary>
 /// The base of every game screen: turns the framework screen's events into hooks, keeps the process-wide "an
-/// overlay is showing" flag, leaves crash-report breadcrumbs, and releases unused assets once a budget of
-/// destroyed screens is used up.
+/// overlay is showing" flag, and releases unused assets once a budget of destroyed screens is used up
+/// (<see cref="ScreenBreadcrumbs"/> leaves its crash-report breadcrumbs).
 /// </summary>
 public abstract class BaseUiScreen : SceneComponent
 {
     public const int kUnloadResourcesMaxWeight = 6;
-
-    public const string ShownBreadcrumb = "[BaseUiScreen] Screen shown ";
-    public const string HiddenBreadcrumb = "[BaseUiScreen] Screen hidden ";
-
-    /// <summary>Between the screen's type and its object's name in the breadcrumbs.</summary>
-    public const string BreadcrumbSeparator = " / SceneObject ";
 
 #pragma warning disable CA2211 // Process-wide by design: other UI code reads and the tests reset them.
     public static int sCurrentUnloadResourcesWeight = kUnloadResourcesMaxWeight;
@@ -47,16 +39,9 @@ public abstract class BaseUiScreen : SceneComponent
 
     public UIScreen? Screen { get; set; }
 
-    /// <summary>The current screen stack; fails when no screen-manager handler is bound.</summary>
-    public static IUIScreenManager ScreensManager
-    {
-        get
-        {
-            var handler = Services.Current.Resolve<IUIScreenManagerHandler>()
-                          ?? throw new InvalidOperationException("uiScreenManagerHandler not resolved.");
-            return handler.UIScreenManager ?? throw new InvalidOperationException("uiScreenManager not resolved.");
-        }
-    }
+    /// <summary>The stack this screen stands in, which also takes the screens it opens.</summary>
+    public IUIScreenManager Stack =>
+        Screen?.Manager ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' stands in no screen stack.");
 
     /// <summary>How much this screen's destruction counts towards releasing unused assets.</summary>
     public virtual int UnloadResourcesWeight => 1;
@@ -69,10 +54,11 @@ public abstract class BaseUiScreen : SceneComponent
         sPreviousScreenIsOverlay = new List<bool>();
     }
 
-    public static void Create<T>(UIScreenReferences.ScreenReference<T> reference, Action<T>? onCreated, bool skipAnim)
+    /// <summary>Loads the template and shows it on top of <paramref name="manager"/>'s stack.</summary>
+    public static void Create<T>(IUIScreenManager manager, UIScreenReferences.ScreenReference<T> reference, Action<T>? onCreated, bool skipAnim)
         where T : BaseUiScreen
     {
-        var manager = ScreensManager;
+        ArgumentNullException.ThrowIfNull(manager);
         var (template, screen) = LoadTemplate(reference);
         manager.PushAndShow(template, skipAnim, instance =>
         {
@@ -81,10 +67,10 @@ public abstract class BaseUiScreen : SceneComponent
         }, screen.IsOverlayScreen);
     }
 
-    public static Task<UIScreen> CreateWithTask<T>(UIScreenReferences.ScreenReference<T> reference, Action<T>? onCreated, bool skipAnim)
+    public static Task<UIScreen> CreateWithTask<T>(IUIScreenManager manager, UIScreenReferences.ScreenReference<T> reference, Action<T>? onCreated, bool skipAnim)
         where T : BaseUiScreen
     {
-        var manager = ScreensManager;
+        ArgumentNullException.ThrowIfNull(manager);
         var (template, screen) = LoadTemplate(reference);
         var done = new TaskCompletionSource<UIScreen>();
         manager.PushAndShow(template, skipAnim, instance =>
@@ -111,7 +97,7 @@ public abstract class BaseUiScreen : SceneComponent
         var screen = Screen ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' has no UIScreen.");
         // A blurred popup fades its blur out as it starts closing.
         UIBlur.CloseAllIn(screen.SceneObject);
-        ScreensManager.Hide(screen, skipAnim, pop);
+        Stack.Hide(screen, skipAnim, pop);
     }
 
     protected virtual void OnCreated()
@@ -216,7 +202,6 @@ public abstract class BaseUiScreen : SceneComponent
         }
         _onHideCalled = false;
         _onHiddenCalled = false;
-        Breadcrumb(ShownBreadcrumb);
         OnShow();
     }
 
@@ -246,7 +231,6 @@ public abstract class BaseUiScreen : SceneComponent
     private void HandleHidden(UIScreen _)
     {
         _onHiddenCalled = true;
-        Breadcrumb(HiddenBreadcrumb);
         OnHidden();
     }
 
@@ -274,10 +258,4 @@ public abstract class BaseUiScreen : SceneComponent
     private void HandleCovered(UIScreen _) => OnCovered();
 
     private void HandleUncovered(UIScreen _) => OnUncovered();
-
-    private void Breadcrumb(string prefix)
-    {
-        var reporter = Services.Instance?.Resolve<IFirebaseCrashlytics>();
-        reporter?.Log(prefix + GetType().FullName + BreadcrumbSeparator + SceneObject.Name);
-    }
 }

@@ -4,10 +4,10 @@ public class BlessedInfoPopupController : InfoPopupController
 {
     public const string TemplatePath = "UI/InfoPopups/BlessedInfoPopup";
 
-    public static void Create(TileMapEntity entity)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, TileMapEntity entity)
     {
         NodeInfoPopupsPrefab.Register();
-        CreateInfoPopup(new Reference { Path = TemplatePath }, entity);
+        CreateInfoPopup(screens, new Reference { Path = TemplatePath }, entity);
     }
 
     [Serializable]

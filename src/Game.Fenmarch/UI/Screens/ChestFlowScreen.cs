@@ -146,18 +146,18 @@ public class ChestFlowScreen : Utils.BaseUiScreen
     /// <summary>The reward items shown, in reward order, with the slot each went to.</summary>
     public IReadOnlyList<ChestFlowRewardItem> ShownItems => _shown;
 
-    public static void Create(EChestType chestType, PackReward rewards, Action? claimRewardCallback, Action? willCloseCallback, Utils.BaseUiScreen? parentScreen)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, EChestType chestType, PackReward rewards, Action? claimRewardCallback, Action? willCloseCallback, Utils.BaseUiScreen? parentScreen)
     {
         RegisterTemplate();
-        Create(new Reference { Path = TemplatePath }, screen => screen.Init(chestType, rewards, claimRewardCallback, willCloseCallback, parentScreen), skipAnim: false);
+        Create(screens, new Reference { Path = TemplatePath }, screen => screen.Init(chestType, rewards, claimRewardCallback, willCloseCallback, parentScreen), skipAnim: false);
     }
 
     /// <summary>The league form: the row's rewards in a chest, claimed through the league's claim when collected.</summary>
-    public static void Create(EChestType chestType, Pvp.LeagueConfig leagueConfig, Pvp.LeagueRewardConfig rewardInfo,
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, EChestType chestType, Pvp.LeagueConfig leagueConfig, Pvp.LeagueRewardConfig rewardInfo,
         Func<Pvp.LeagueConfig, Pvp.LeagueRewardConfig, Task<bool>> claimLeagueReward, Action? willCloseCallback, Utils.BaseUiScreen? parentScreen)
     {
         RegisterTemplate();
-        Create(new Reference { Path = TemplatePath },
+        Create(screens, new Reference { Path = TemplatePath },
             screen => screen.Init(chestType, leagueConfig, rewardInfo, claimLeagueReward, willCloseCallback, parentScreen), skipAnim: false);
     }
 

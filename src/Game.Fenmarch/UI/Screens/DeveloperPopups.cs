@@ -34,32 +34,32 @@ public static class DeveloperPopups
 
     private const string Tag = nameof(DeveloperPopups);
 
-    public static bool OpenHomeInfo()
+    public static bool OpenHomeInfo(IUIScreenManager screens)
     {
         if (EngineObject.FindObjectOfType<TileMapEntity>() is not { } entity)
         {
             Log.w(Tag, "No map entity to show the home's info over: open the city first.");
             return false;
         }
-        HomeInfoPopupController.Create(entity);
+        HomeInfoPopupController.Create(screens, entity);
         Debug.Log(HomeInfoOpenedMessage);
         return true;
     }
 
-    public static bool OpenMoreActions(DragonsManager? dragons)
+    public static bool OpenMoreActions(IUIScreenManager screens, DragonsManager? dragons)
     {
         if (dragons?.OwnedDragons is not { Count: > 0 } owned)
         {
             Log.w(Tag, "The player owns no dragon to show more actions over.");
             return false;
         }
-        MoreActionsPopupController.CreateEvolutionReleasePopup(owned[0], null, skipAnim: false);
+        MoreActionsPopupController.CreateEvolutionReleasePopup(screens, owned[0], null, skipAnim: false);
         Debug.Log(MoreActionsOpenedMessage);
         return true;
     }
 
     /// <summary>The two-button popup: Accept on the left, Cancel on the right, closable by its background.</summary>
-    public static bool OpenConfirmation()
+    public static bool OpenConfirmation(IUIScreenManager screens)
     {
         ConfirmationPopupPrefab.Register();
         var template = Resources.Load<SceneObject>(ConfirmationPopupPrefab.TemplatePath)?.GetComponent<UIScreen>();
@@ -76,7 +76,7 @@ public static class DeveloperPopups
         };
         data.LeftButton.Pressed = () => Answered(AcceptText);
         data.RightButton.Pressed = () => Answered(CancelText);
-        Utils.BaseUiScreen.ScreensManager.PushAndShow(template, false, screen => screen.GetComponent<ConfirmationPopup>()?.Init(data));
+        screens.PushAndShow(template, false, screen => screen.GetComponent<ConfirmationPopup>()?.Init(data));
         Debug.Log(ConfirmOpenedMessage);
         return true;
     }
@@ -85,7 +85,7 @@ public static class DeveloperPopups
     /// The candy confirmation with its do-not-show-again switch, over the player's first dragon and its family's
     /// candy, as the candy conversion of a new dragon asks: confirming logs the switch's state.
     /// </summary>
-    public static bool OpenConfirmationWithSwitch(DragonsManager? dragons, ILocalization? texts)
+    public static bool OpenConfirmationWithSwitch(IUIScreenManager screens, DragonsManager? dragons, ILocalization? texts)
     {
         if (dragons?.OwnedDragons is not { Count: > 0 } owned)
         {
@@ -95,7 +95,7 @@ public static class DeveloperPopups
         var dragon = owned[0];
         var candy = new CandyItemReward(new CandyItem(dragon.DragonConfig?.DragonFamiliars.Id ?? string.Empty), CandyAmount);
         string Translate(string key) => texts?.Get(key, null) ?? key;
-        PopupConfirmation.CreateWithOptionToNotShowAgain(Translate("TID_GET_CANDIES_CONFIRM_TITLE"),
+        PopupConfirmation.CreateWithOptionToNotShowAgain(screens, Translate("TID_GET_CANDIES_CONFIRM_TITLE"),
             Translate("TID_TRANSFORM_DRAGON_TO_CANDIES_CONFIRM_MSG"), Translate("TID_GET_CANDIES"), dragon, candy,
             showAgain => Answered("show again " + showAgain));
         Debug.Log(ConfirmSwitchOpenedMessage);

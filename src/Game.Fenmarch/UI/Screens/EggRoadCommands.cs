@@ -17,8 +17,9 @@ public static class EggRoadCommands
     public const string ChestFlowClaimedMessage = "Chest screen claimed: ";
     public static readonly TileVector DefaultSpot = new(9, 8);
 
-    public static void Register(DeveloperConsole console)
+    public static void Register(DeveloperConsole console, Func<Veltara.UIScreenManagement.IUIScreenManager> screens)
     {
+        ArgumentNullException.ThrowIfNull(screens);
         ArgumentNullException.ThrowIfNull(console);
         console.Application.AddCommand(SpawnCommand, new ConsoleCommand
         {
@@ -28,7 +29,7 @@ public static class EggRoadCommands
         console.Application.AddCommand(ChestFlowCommand, new ConsoleCommand
         {
             Description = "chestflow <currencies|candies|tokens|dragon>: open the chest screen over a pack of that kind",
-            Delegate = command => console.WriteLine(OpenChestFlow(command.Arguments.Count > 0 ? command.Arguments[0] : null)),
+            Delegate = command => console.WriteLine(OpenChestFlow(screens(), command.Arguments.Count > 0 ? command.Arguments[0] : null)),
         });
     }
 
@@ -63,7 +64,7 @@ public static class EggRoadCommands
         return text;
     }
 
-    public static string OpenChestFlow(string? kind)
+    public static string OpenChestFlow(Veltara.UIScreenManagement.IUIScreenManager screens, string? kind)
     {
         var (type, rewards) = kind switch
         {
@@ -92,7 +93,7 @@ public static class EggRoadCommands
         };
         var name = kind ?? "currencies";
         // The console shows the screen only: the claim is logged, nothing is granted.
-        ChestFlow.Views.ChestFlowScreen.Create(type, new PackReward(rewards), () => Debug.Log(ChestFlowClaimedMessage + name), null, null);
+        ChestFlow.Views.ChestFlowScreen.Create(screens, type, new PackReward(rewards), () => Debug.Log(ChestFlowClaimedMessage + name), null, null);
         Debug.Log(ChestFlowOpenedMessage + name);
         return ChestFlowOpenedMessage + name;
     }

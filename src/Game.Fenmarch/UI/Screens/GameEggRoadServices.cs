@@ -125,10 +125,16 @@ public sealed class GameEggRoadServices : IEggRoadServices
     public void OpenNoHabitat(DragonDefinitionConfig species, Action onRoomMade)
     {
         if (EngineObject.FindObjectOfType<TileMapView>() is not { } map) return;
-        NoHabitatAvailableInfoPopup.Create(species, onRoomMade, null, map, NoHabitatHost);
+        NoHabitatAvailableInfoPopup.Create(MapScreens(map), species, onRoomMade, null, map, NoHabitatHost);
     }
 
-    public void OpenHatcheryInfo(TileNodeView hatchery) => HatcheryInfoController.Create(hatchery, null);
+    public void OpenHatcheryInfo(TileNodeView hatchery)
+    {
+        if (hatchery.TileMap is { } map) HatcheryInfoController.Create(MapScreens(map), hatchery, null);
+    }
+
+    private static Veltara.UIScreenManagement.IUIScreenManager MapScreens(TileMapView map) =>
+        (map.NodeServices ?? throw new InvalidOperationException("The city map has no node services to open its popups with.")).Screens;
 
     public void StoreEgg(DragonEgg egg, Vector2? screenPoint)
     {

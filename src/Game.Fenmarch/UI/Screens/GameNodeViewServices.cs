@@ -9,14 +9,19 @@ public sealed class GameNodeViewServices : INodeViewServices
 {
     private readonly Func<GameModel?> _model;
     private readonly Func<bool> _tutorialActive;
+    private readonly Func<Veltara.UIScreenManagement.IUIScreenManager?> _screens;
 
-    public GameNodeViewServices(Func<GameModel?> model, Func<bool> tutorialActive)
+    public GameNodeViewServices(Func<GameModel?> model, Func<bool> tutorialActive, Func<Veltara.UIScreenManagement.IUIScreenManager?> screens)
     {
+        _screens = screens ?? throw new ArgumentNullException(nameof(screens));
         _model = model ?? throw new ArgumentNullException(nameof(model));
         _tutorialActive = tutorialActive ?? throw new ArgumentNullException(nameof(tutorialActive));
     }
 
     public bool IsTutorialActive => _tutorialActive();
+
+    public Veltara.UIScreenManagement.IUIScreenManager Screens =>
+        _screens() ?? throw new InvalidOperationException("The map's info popups have no screen stack to open on: the screen canvas is not up yet.");
 
     public bool WasFirstTimeShown(BehaviorType kind)
     {
@@ -56,16 +61,16 @@ public sealed class GameNodeViewServices : INodeViewServices
         switch (kind)
         {
             case BehaviorType.Farm:
-                FarmInfoPopupController.Create(view);
+                FarmInfoPopupController.Create(Screens, view);
                 break;
             case BehaviorType.Habitat:
-                HabitatInfoPopupController.Create(view);
+                HabitatInfoPopupController.Create(Screens, view);
                 break;
             case BehaviorType.Blessed:
-                BlessedInfoPopupController.Create(view);
+                BlessedInfoPopupController.Create(Screens, view);
                 break;
             case BehaviorType.Obstacle:
-                ObstacleInfoPanelController.Create(view);
+                ObstacleInfoPanelController.Create(Screens, view);
                 break;
         }
     }

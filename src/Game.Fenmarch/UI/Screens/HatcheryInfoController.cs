@@ -20,10 +20,10 @@ public class HatcheryInfoController : InfoPopupController
 
     public TileNodeView? HatcheryNodeView => _hatcheryNodeView;
 
-    public static void Create(TileNodeView hatcheryNodeView, Action? shortcutPressedCallback)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, TileNodeView hatcheryNodeView, Action? shortcutPressedCallback)
     {
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
-        Create(new Reference { Path = TemplatePath }, popup => popup.Init(hatcheryNodeView, shortcutPressedCallback), skipAnim: false);
+        Create(screens, new Reference { Path = TemplatePath }, popup => popup.Init(hatcheryNodeView, shortcutPressedCallback), skipAnim: false);
     }
 
     protected override void Awake()

@@ -4,10 +4,10 @@ public class HomeInfoPopupController : InfoPopupController
 {
     public const string TemplatePath = "UI/InfoPopups/HomeInfoPopup";
 
-    public static void Create(TileMapEntity entity)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, TileMapEntity entity)
     {
         InfoPopupsPrefab.Register();
-        CreateInfoPopup(new Reference { Path = TemplatePath }, entity);
+        CreateInfoPopup(screens, new Reference { Path = TemplatePath }, entity);
     }
 
     [Serializable]

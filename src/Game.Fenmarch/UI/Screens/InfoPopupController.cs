@@ -14,9 +14,9 @@ public class InfoPopupController : Utils.BaseUiScreen
         _closeButton?.OnClick.AddListener(DoClose);
     }
 
-    public static void CreateInfoPopup<T>(Utils.UIScreenReferences.ScreenReference<T> reference, TileMapEntity entity)
+    public static void CreateInfoPopup<T>(Veltara.UIScreenManagement.IUIScreenManager screens, Utils.UIScreenReferences.ScreenReference<T> reference, TileMapEntity entity)
         where T : InfoPopupController =>
-        Create(reference, popup => popup.Init(entity), skipAnim: false);
+        Create(screens, reference, popup => popup.Init(entity), skipAnim: false);
 
     public virtual void Init(TileMapEntity entity)
     {

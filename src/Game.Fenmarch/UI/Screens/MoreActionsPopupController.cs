@@ -69,11 +69,11 @@ public partial class MoreActionsPopupController : Utils.BaseUiScreen
 
     public OwnedDragonInstance? DragonInstance => _dragonInstance;
 
-    public static void Create(OwnedDragonInstance dragonInstance, UiInitParams uiParams, Action? buttonPressedCallback,
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, OwnedDragonInstance dragonInstance, UiInitParams uiParams, Action? buttonPressedCallback,
         Action<UIScreen>? onCreatedCallback, bool skipAnim)
     {
         MoreActionsPopupPrefab.Register();
-        Create(new Reference { Path = TemplatePath }, p => p.Init(dragonInstance, uiParams, buttonPressedCallback, onCreatedCallback), skipAnim);
+        Create(screens, new Reference { Path = TemplatePath }, p => p.Init(dragonInstance, uiParams, buttonPressedCallback, onCreatedCallback), skipAnim);
     }
 
     /// <summary>The template's buttons: OK, close, and each panel's own button for that panel's callback.</summary>
@@ -90,8 +90,8 @@ public partial class MoreActionsPopupController : Utils.BaseUiScreen
         }
     }
 
-    public static void CreateEvolutionReleasePopup(OwnedDragonInstance dragonInstance, Action<UIScreen>? onCreatedCallback, bool skipAnim) =>
-        Create(dragonInstance, EvolutionReleaseParams, null, onCreatedCallback, skipAnim);
+    public static void CreateEvolutionReleasePopup(IUIScreenManager screens, OwnedDragonInstance dragonInstance, Action<UIScreen>? onCreatedCallback, bool skipAnim) =>
+        Create(screens, dragonInstance, EvolutionReleaseParams, null, onCreatedCallback, skipAnim);
 
     public static UiInitParams EvolutionReleaseParams => new(
         "TID_MORE_ACTIONS_RELEASE_DRAGON_TITLE", "TID_MORE_ACTIONS_RELEASE_DRAGON_SUBTITLE", true, true, true, "TID_MORE_ACTIONS_OK_BUTTON",

@@ -42,11 +42,11 @@ public class NoHabitatAvailableInfoPopup : Utils.BaseUiScreen
 
     public NoHabitatCandidates? Candidates => _candidates;
 
-    public static void Create(DragonDefinitionConfig dragonConfig, Action? successCallback, Action? cancelledCallback,
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, DragonDefinitionConfig dragonConfig, Action? successCallback, Action? cancelledCallback,
         TileMapView map, INoHabitatPopupHost? host)
     {
         NoHabitatAvailableInfoPopupPrefab.Register();
-        Create(new Reference { Path = TemplatePath }, popup =>
+        Create(screens, new Reference { Path = TemplatePath }, popup =>
         {
             popup.Map = map;
             popup.Host = host;

@@ -69,7 +69,8 @@ public static class NodeViewsCommands
     {
         if (EngineObject.FindObjectOfType<TileMapView>() is not { } map) return "open the city first";
         if (dragons?.OwnedDragons is not { Count: > 0 } owned || owned[0].DragonConfig is not { } species) return "the player owns no dragon";
-        NoHabitatAvailableInfoPopup.Create(species, () => Log.i(Tag, "room made"), null, map, new LoggingHost());
+        if (map.NodeServices is not { } services) return "the city map has no node services";
+        NoHabitatAvailableInfoPopup.Create(services.Screens, species, () => Log.i(Tag, "room made"), null, map, new LoggingHost());
         Debug.Log(NoHabitatOpenedMessage + species.Id);
         return NoHabitatOpenedMessage + species.Id;
     }

@@ -4,10 +4,10 @@ public class ObstacleInfoPanelController : InfoPopupController
 {
     public const string TemplatePath = "UI/InfoPopups/ObstacleInfoPopup";
 
-    public static void Create(TileMapEntity entity)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, TileMapEntity entity)
     {
         NodeInfoPopupsPrefab.Register();
-        CreateInfoPopup(new Reference { Path = TemplatePath }, entity);
+        CreateInfoPopup(screens, new Reference { Path = TemplatePath }, entity);
     }
 
     [Serializable]

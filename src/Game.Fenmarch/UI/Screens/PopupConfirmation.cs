@@ -92,17 +92,17 @@ public class PopupConfirmation : Utils.BaseUiScreen
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
-    public static void Create(string title, string message, DragonInstance? dragon, CandyItemReward? candyReward, Action<bool>? callback)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, string title, string message, DragonInstance? dragon, CandyItemReward? candyReward, Action<bool>? callback)
     {
         PopupConfirmationPrefab.Register();
-        Create(DefaultReference, p => p.Init(title, message, dragon, candyReward, callback), skipAnim: false);
+        Create(screens, DefaultReference, p => p.Init(title, message, dragon, candyReward, callback), skipAnim: false);
     }
 
-    public static void CreateWithOptionToNotShowAgain(string title, string message, string confirmText, DragonInstance? dragon,
+    public static void CreateWithOptionToNotShowAgain(Veltara.UIScreenManagement.IUIScreenManager screens, string title, string message, string confirmText, DragonInstance? dragon,
         CandyItemReward? candyReward, Action<bool>? callback)
     {
         PopupConfirmationPrefab.Register();
-        Create(DefaultReference, p => p.InitWithNotShowAgainOption(title, message, confirmText, dragon, candyReward, callback), skipAnim: false);
+        Create(screens, DefaultReference, p => p.InitWithNotShowAgainOption(title, message, confirmText, dragon, candyReward, callback), skipAnim: false);
     }
 
     protected override void Awake()
@@ -169,7 +169,7 @@ public class PopupConfirmation : Utils.BaseUiScreen
 
     private void HideThis()
     {
-        if (Screen != null) ScreensManager.Hide(Screen, false, true);
+        if (Screen != null) Stack.Hide(Screen, false, true);
     }
 
     [Serializable]

@@ -29,10 +29,10 @@ public class ResetUserRewardsPopup : Utils.BaseUiScreen
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
-    public static void Create(CurrencySet rewards, Action onClosing, Action onClosed)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, CurrencySet rewards, Action onClosing, Action onClosed)
     {
         RegisterTemplate();
-        Create(DefaultReference, popup => popup.Init(rewards, onClosing, onClosed), skipAnim: false);
+        Create(screens, DefaultReference, popup => popup.Init(rewards, onClosing, onClosed), skipAnim: false);
     }
 
     /// <summary>Where the popup's panel sits among the screens; the other popups built in code sit about here too.</summary>

@@ -45,12 +45,12 @@ public class GameSettingsPopup : Utils.BaseUiScreen
     public GameSettingsContext? Context => _context;
 
     /// <summary>Opens the popup; <paramref name="onCreated"/> then gets it, to hand its blocks what they act on.</summary>
-    public static void Create(GameSettingsContext context, bool battleSettings, Action<GameSettingsPopup>? onCreated)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, GameSettingsContext context, bool battleSettings, Action<GameSettingsPopup>? onCreated)
     {
         ArgumentNullException.ThrowIfNull(context);
         GameSettingsPopupPrefab.Register();
         var reference = new Reference { Path = battleSettings ? BattleTemplatePath : CityTemplatePath };
-        Create(reference, popup =>
+        Create(screens, reference, popup =>
         {
             popup.Init(context);
             onCreated?.Invoke(popup);

@@ -42,6 +42,9 @@ public class GameSettingsPresenter
 
     [RequiredDependency]
     private AddressableAssets.AddressableAssetsManager _assets = null!;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     public GameSettingsContext Context()
@@ -61,5 +64,5 @@ public class GameSettingsPresenter
     }
 
     /// <summary>Opens the popup; <paramref name="onCreated"/> then gets it, to hand its blocks what they act on.</summary>
-    public void Open(bool battleSettings, Action<GameSettingsPopup>? onCreated = null) => GameSettingsPopup.Create(Context(), battleSettings, onCreated);
+    public void Open(bool battleSettings, Action<GameSettingsPopup>? onCreated = null) => GameSettingsPopup.Create(Utils.ScreenStack.Of(_screens, this), Context(), battleSettings, onCreated);
 }

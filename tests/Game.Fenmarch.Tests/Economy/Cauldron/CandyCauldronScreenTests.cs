@@ -37,6 +37,7 @@ public sealed class CandyCauldronScreenTests : ScreensFixture, IDisposable
     {
         var context = new CandyCauldronViewContext(_world.Manager)
         {
+            Screens = Manager,
             Texts = new Veltara.Locale.EmptyLocalization(),
             Now = () => _world.Nodes.Map.Clock.NowMilliseconds,
             IsCovered = () => _covered,

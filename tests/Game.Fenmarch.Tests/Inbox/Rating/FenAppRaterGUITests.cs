@@ -61,12 +61,12 @@ public sealed class FenAppRaterGUITests : ScreensFixture
         }
     }
 
-    private static (FenAppRaterGUI Gui, Rater Rater, Native Native) Make(bool dialog = false)
+    private (FenAppRaterGUI Gui, Rater Rater, Native Native) Make(bool dialog = false)
     {
         var native = new Native { SupportsReviewDialog = dialog };
         FenAppRaterGUI? gui = null;
         var rater = new Rater(() => gui!);
-        gui = new FenAppRaterGUI(native, new Veltara.Locale.EmptyLocalization()) { AppRater = rater };
+        gui = new FenAppRaterGUI(native, new Veltara.Locale.EmptyLocalization(), ScreenHandler) { AppRater = rater };
         return (gui, rater, native);
     }
 
@@ -125,13 +125,13 @@ public sealed class FenAppRaterGUITests : ScreensFixture
     {
         var (gui, _, native) = Make();
 
-        RateUsPopup.Create(gui, null, null, new Veltara.Locale.EmptyLocalization());
+        RateUsPopup.Create(Manager, gui, null, null, new Veltara.Locale.EmptyLocalization());
         Settle();
         Press(OpenOnStack<RateUsPopup>()!.YesButton!);
         Settle();
         Assert.Equal(["review page"], native.Calls);
 
-        RateUsPopup.Create(gui, null, null, new Veltara.Locale.EmptyLocalization());
+        RateUsPopup.Create(Manager, gui, null, null, new Veltara.Locale.EmptyLocalization());
         Settle();
         Press(OpenOnStack<RateUsPopup>()!.NoButton!);
         Settle();

@@ -34,6 +34,7 @@ public sealed class GameInboxViewsTests : ScreensFixture
 
     private GameInboxViewContext ContextIn(Veltara.Locale.ILocalization texts) => new(Inbox)
     {
+        Screens = Manager,
         Texts = texts,
         User = _inbox,
         Inbox = _inbox.Inbox,
@@ -42,7 +43,7 @@ public sealed class GameInboxViewsTests : ScreensFixture
         Milliseconds = () => Milliseconds,
         AllowedLinkHosts = ["fenmarch.game"],
         RewardViews = new global::UI.EconomyViews.RewardScreens(Runner, texts, new Veltara.Economy.ParticleFeedbackService(),
-            new Veltara.Economy.ListRewardFeedbackDisplayer(), new global::UI.EconomyViews.PlayerLevelBlockers()).Context,
+            new Veltara.Economy.ListRewardFeedbackDisplayer(), new global::UI.EconomyViews.PlayerLevelBlockers(), ScreenHandler).Context,
     };
 
     /// <summary>Whether a viewer's reward cards take the pointer.</summary>
@@ -301,7 +302,7 @@ public sealed class GameInboxViewsTests : ScreensFixture
     public void TheGiftsOpenTheRewardsResultPopupAndAreGrantedOnce(bool byButton)
     {
         var presenter = new InboxRewardsPopupPresenter(new global::UI.EconomyViews.RewardScreens(Runner, new Veltara.Locale.EmptyLocalization(),
-            new Veltara.Economy.ParticleFeedbackService(), new Veltara.Economy.ListRewardFeedbackDisplayer(), new global::UI.EconomyViews.PlayerLevelBlockers()));
+            new Veltara.Economy.ParticleFeedbackService(), new Veltara.Economy.ListRewardFeedbackDisplayer(), new global::UI.EconomyViews.PlayerLevelBlockers(), ScreenHandler));
         var granted = 0;
         var gift = new Veltara.Economy.PackReward([new Veltara.Economy.CurrencyReward(new Veltara.Economy.CurrencyValue("id_gems", 10)), new XpReward(5)]);
 

@@ -33,7 +33,7 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
     {
         AddButton("Target", new Vector2(500, 250), new Vector2(100, 40), "target");
         var step = Step(ById("target"));
-        BaseUiScreen.Create(ScreenTemplate("Opening"), null, skipAnim: false);
+        BaseUiScreen.Create(Manager, ScreenTemplate("Opening"), null, skipAnim: false);
 
         var moving = 0;
         while (Manager.UpdatingStack || Manager.AnyScreenTransitioning)

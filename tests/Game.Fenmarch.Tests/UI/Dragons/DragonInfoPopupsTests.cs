@@ -23,17 +23,22 @@ public sealed class DragonInfoPopupsTests : IDisposable
         var config = world.Config;
         var elements = world.BattleGameConfig.ElementsDataConfig!;
         var rarities = config.DragonRaritiesConfig!;
-        var root = Engine.EngineObject.Instantiate(DragonTeamAndFeedTemplate.Template(), world.Canvas.Transform);
-        var screen = root.GetComponent<DragonTeamAndFeedScreen>()!;
-        screen.GetComponentInChildren<FiltersBox>(true)!.Init(elements, rarities);
-        screen.List!.Init(world.Dragons, elements, rarities, null, null);
-        screen.TeamView!.Init(world.Dragons, config.DragonPowerConfig);
-        screen.FeedView!.Init(Model.Dragons, config.DragonLevelsConfig!,
-            new DragonFeedEconomy(world.Resolve<global::Economy.EconomyManager>(), () => Model.Currency, null, null, null), _ => (0, 0));
-        screen.GetComponent<TeamAndFeedInfoPopups>()!.Init(Model, () => tutorial);
-        screen.Init(Model.Dragons, new DragonTeamAndFeedContext(), null, view, null, null, false, false);
-        _world.Step(4);
-        return screen;
+        DragonTeamAndFeedScreen? screen = null;
+        // Through the stack, as the presenter opens it: its popups open on the stack it stands in.
+        world.Stack.PushAndShow(DragonTeamAndFeedTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!, true, made =>
+        {
+            screen = made.GetComponent<DragonTeamAndFeedScreen>()!;
+            screen.GetComponentInChildren<FiltersBox>(true)!.Init(elements, rarities);
+            screen.List!.Init(world.Dragons, elements, rarities, null, null);
+            screen.TeamView!.Init(world.Dragons, config.DragonPowerConfig);
+            screen.FeedView!.Init(Model.Dragons, config.DragonLevelsConfig!,
+                new DragonFeedEconomy(world.Resolve<global::Economy.EconomyManager>(), () => Model.Currency, null, null, null), _ => (0, 0));
+            screen.GetComponent<TeamAndFeedInfoPopups>()!.Init(Model, () => tutorial);
+            screen.Init(Model.Dragons, new DragonTeamAndFeedContext(), null, view, null, null, false, false);
+        });
+        // The stack shows the screen, whose first frame may queue the team popup after it.
+        _world.StepFor(1f);
+        return screen ?? throw new InvalidOperationException("The stack did not make the team screen.");
     }
 
     private T? Shown<T>() where T : Engine.Component => ScreenKit.TryFind<T>(_world.World.Stack.SceneObject);

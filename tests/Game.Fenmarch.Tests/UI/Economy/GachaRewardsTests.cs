@@ -26,7 +26,7 @@ public sealed class GachaRewardsTests : ScreensFixture
 
     private RewardsReceivedScreen Open(IReadOnlyList<IReward> rewards, Shown? feedback = null, Action<GachaRewardsReceivedScreenController>? setup = null)
     {
-        new RewardScreens(Runner, new Veltara.Locale.EmptyLocalization(), new ParticleFeedbackService(), feedback ?? new Shown(), new PlayerLevelBlockers())
+        new RewardScreens(Runner, new Veltara.Locale.EmptyLocalization(), new ParticleFeedbackService(), feedback ?? new Shown(), new PlayerLevelBlockers(), ScreenHandler)
             .ShowReceived(rewards, null);
         // Small steps until the stack has made it, so the show has not run on yet.
         for (var i = 0; i < 20 && OpenOnStack<RewardsReceivedScreen>() is null; i++) Step(1, 0.001f);

@@ -13,7 +13,7 @@ public sealed class RewardScreensTests : ScreensFixture
 {
     private readonly PlayerLevelBlockers _level = new();
     private RewardScreens Screens() =>
-        new(Runner, new Veltara.Locale.EmptyLocalization(), new ParticleFeedbackService(), new ListRewardFeedbackDisplayer(), _level);
+        new(Runner, new Veltara.Locale.EmptyLocalization(), new ParticleFeedbackService(), new ListRewardFeedbackDisplayer(), _level, ScreenHandler);
 
     private static CurrencyReward Coins(long amount) => new(new CurrencyValue("id_coins", amount));
 

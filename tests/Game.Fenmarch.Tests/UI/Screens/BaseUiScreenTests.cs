@@ -11,8 +11,8 @@ public sealed class BaseUiScreenTests : ScreensFixture
     public void TwoCreatesAreBothShownInOnePassInCallOrderAndTheFirstIsCovered()
     {
         var order = new List<string>();
-        BaseUiScreen.Create(ScreenTemplate("A"), _ => order.Add("A onCreated"), skipAnim: true);
-        BaseUiScreen.Create(ScreenTemplate("B"), _ => order.Add("B onCreated"), skipAnim: true);
+        BaseUiScreen.Create(Manager, ScreenTemplate("A"), _ => order.Add("A onCreated"), skipAnim: true);
+        BaseUiScreen.Create(Manager, ScreenTemplate("B"), _ => order.Add("B onCreated"), skipAnim: true);
         Assert.Empty(order);
 
         for (var i = 0; i < 4 && Manager.StackSize == 0; i++) Step();
@@ -30,7 +30,7 @@ public sealed class BaseUiScreenTests : ScreensFixture
     [Fact]
     public void TheCallersSetUpRunsBeforeTheScreensOwnCreatedHook()
     {
-        BaseUiScreen.Create(ScreenTemplate("A"), _ => Journal.Add("caller"), skipAnim: true);
+        BaseUiScreen.Create(Manager, ScreenTemplate("A"), _ => Journal.Add("caller"), skipAnim: true);
         Settle();
 
         Assert.Equal("caller", Journal[0]);
@@ -40,7 +40,7 @@ public sealed class BaseUiScreenTests : ScreensFixture
     [Fact]
     public async Task CreateWithTaskCompletesWithTheInstanceBeforeItsCreatedHook()
     {
-        var task = BaseUiScreen.CreateWithTask(ScreenTemplate("A"), _ => Journal.Add("caller"), skipAnim: true);
+        var task = BaseUiScreen.CreateWithTask(Manager, ScreenTemplate("A"), _ => Journal.Add("caller"), skipAnim: true);
         Assert.False(task.IsCompleted);
         Settle();
 
@@ -54,7 +54,7 @@ public sealed class BaseUiScreenTests : ScreensFixture
     {
         var missing = new JournalScreen.Reference { Path = "UI/Test/Missing" };
 
-        Assert.Throws<InvalidOperationException>(() => BaseUiScreen.Create(missing, null, false));
+        Assert.Throws<InvalidOperationException>(() => BaseUiScreen.Create(Manager, missing, null, false));
         Assert.Equal(0, Manager.ScreenOperationsSize);
     }
 
@@ -86,8 +86,8 @@ public sealed class BaseUiScreenTests : ScreensFixture
         var type = typeof(JournalScreen).FullName;
         Assert.Equal(
         [
-            BaseUiScreen.ShownBreadcrumb + type + BaseUiScreen.BreadcrumbSeparator + name,
-            BaseUiScreen.HiddenBreadcrumb + type + BaseUiScreen.BreadcrumbSeparator + name,
+            ScreenBreadcrumbs.ShownBreadcrumb + type + ScreenBreadcrumbs.BreadcrumbSeparator + name,
+            ScreenBreadcrumbs.HiddenBreadcrumb + type + ScreenBreadcrumbs.BreadcrumbSeparator + name,
         ], Crumbs.Lines);
         Assert.StartsWith("[BaseUiScreen] Screen shown ", Crumbs.Lines[0], StringComparison.Ordinal);
         Assert.StartsWith("[BaseUiScreen] Screen hidden ", Crumbs.Lines[1], StringComparison.Ordinal);

@@ -12,7 +12,7 @@ public sealed class ChestFlowScreenTests : ScreensFixture
     private ChestFlowScreen Open(int rewards = 2)
     {
         var pack = new PackReward(Enumerable.Range(0, rewards).Select(i => (IReward)new CurrencyReward(new CurrencyValue("id_coins", 10 * (i + 1)))));
-        ChestFlowScreen.Create(ChestFlowScreen.EChestType.E_CANDIES, pack, () => _calls.Add("claim"), () => _calls.Add("will close"), null);
+        ChestFlowScreen.Create(Manager, ChestFlowScreen.EChestType.E_CANDIES, pack, () => _calls.Add("claim"), () => _calls.Add("will close"), null);
         Settle();
         return OpenOnStack<ChestFlowScreen>()!;
     }
@@ -55,7 +55,7 @@ public sealed class ChestFlowScreenTests : ScreensFixture
         var league = new Pvp.LeagueConfig("bronze", 400);
         var row = new Pvp.LeagueRewardConfig(100, false, new CandyItemReward(new CandyItem(), 3), "bronze");
         league.AddReward(row);
-        ChestFlowScreen.Create(ChestFlowScreen.ChestTypeFor(row.Rewards), league, row, (l, r) =>
+        ChestFlowScreen.Create(Manager, ChestFlowScreen.ChestTypeFor(row.Rewards), league, row, (l, r) =>
         {
             _calls.Add("claim " + l.Id + " " + r.Trophies);
             return Task.FromResult(true);

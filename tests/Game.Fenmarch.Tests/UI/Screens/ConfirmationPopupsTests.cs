@@ -33,8 +33,8 @@ public sealed class ConfirmationPopupsTests : ScreensFixture
             p.CandyAmount = Child("Amount").AddComponent<TextLabel>();
             return go;
         });
-        if (withSwitch) PopupConfirmation.CreateWithOptionToNotShowAgain("Title", "Message", "Get", dragon, candy, callback);
-        else PopupConfirmation.Create("Title", "Message", dragon, candy, callback);
+        if (withSwitch) PopupConfirmation.CreateWithOptionToNotShowAgain(Manager, "Title", "Message", "Get", dragon, candy, callback);
+        else PopupConfirmation.Create(Manager, "Title", "Message", dragon, candy, callback);
         Settle();
         return OpenOnStack<PopupConfirmation>()!;
     }

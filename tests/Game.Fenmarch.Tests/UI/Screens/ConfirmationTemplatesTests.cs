@@ -34,8 +34,8 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
         using var scope = dragons.Use();
         var dragon = new OwnedDragonInstance("d1", species, 1, 1);
         var candy = new CandyItemReward(new CandyItem("embers"), 12);
-        if (withSwitch) PopupConfirmation.CreateWithOptionToNotShowAgain("Get candies", "Turn it into candy?", "Get", dragon, candy, answer);
-        else PopupConfirmation.Create("Get candies", "Turn it into candy?", dragon, candy, answer);
+        if (withSwitch) PopupConfirmation.CreateWithOptionToNotShowAgain(Manager, "Get candies", "Turn it into candy?", "Get", dragon, candy, answer);
+        else PopupConfirmation.Create(Manager, "Get candies", "Turn it into candy?", dragon, candy, answer);
         Settle();
         return OpenOnStack<PopupConfirmation>() ?? throw new InvalidOperationException(string.Join("\n", Lines));
     }
@@ -95,7 +95,7 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
     [Fact]
     public void TheTwoButtonTemplatePlacesRedAcceptAndBlueCancelAndKeepsItsTemplatesInTheCopy()
     {
-        Assert.True(DeveloperPopups.OpenConfirmation());
+        Assert.True(DeveloperPopups.OpenConfirmation(Manager));
         Settle();
         var popup = OpenOnStack<ConfirmationPopup>() ?? throw new InvalidOperationException(string.Join("\n", Lines));
 
@@ -123,7 +123,7 @@ public sealed class ConfirmationTemplatesTests : ScreensFixture
     [InlineData("background", DeveloperPopups.BackgroundAnswer)]
     public void EachWayOutOfTheTwoButtonPopupAnswersOnceAndClosesIt(string pressed, string answer)
     {
-        DeveloperPopups.OpenConfirmation();
+        DeveloperPopups.OpenConfirmation(Manager);
         Settle();
         var popup = OpenOnStack<ConfirmationPopup>()!;
         var button = pressed switch

@@ -13,7 +13,7 @@ public sealed class PopupTemplatesTests : ScreensFixture
     public void TheHomeInfoTemplateOpensOnTheStackAndItsCloseButtonClosesIt()
     {
         InfoPopupsPrefab.Register();
-        InfoPopupController.CreateInfoPopup(new HomeInfoPopupController.Reference { Path = HomeInfoPopupController.TemplatePath }, null!);
+        InfoPopupController.CreateInfoPopup(Manager, new HomeInfoPopupController.Reference { Path = HomeInfoPopupController.TemplatePath }, null!);
         Settle();
         var popup = OpenOnStack<HomeInfoPopupController>()!;
         Assert.NotNull(popup.Screen);
@@ -33,7 +33,7 @@ public sealed class PopupTemplatesTests : ScreensFixture
         dragons.Ready();
         using var scope = dragons.Use();
 
-        MoreActionsPopupController.CreateEvolutionReleasePopup(new OwnedDragonInstance("d1", species, 1, 1), null, skipAnim: true);
+        MoreActionsPopupController.CreateEvolutionReleasePopup(Manager, new OwnedDragonInstance("d1", species, 1, 1), null, skipAnim: true);
         Settle();
         var popup = OpenOnStack<MoreActionsPopupController>()!;
 
@@ -58,7 +58,7 @@ public sealed class PopupTemplatesTests : ScreensFixture
             new(MoreActionsPopupController.PanelType.E_GET_MORE_REWARDS, () => calls.Add("rewards")),
             new(MoreActionsPopupController.PanelType.E_EXTRACT_CANDY_IN_BATTLE, () => calls.Add("battle")),
         ]);
-        MoreActionsPopupController.Create(null!, parameters, () => calls.Add("ok"), null, skipAnim: true);
+        MoreActionsPopupController.Create(Manager, null!, parameters, () => calls.Add("ok"), null, skipAnim: true);
         Settle();
         var popup = OpenOnStack<MoreActionsPopupController>() ?? throw new InvalidOperationException(string.Join("\n", Lines));
         var panels = popup.ChildPanels.ToDictionary(p => p.Type, p => p.Panel!);

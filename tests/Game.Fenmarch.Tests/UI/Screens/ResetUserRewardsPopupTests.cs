@@ -10,7 +10,7 @@ public sealed class ResetUserRewardsPopupTests : ScreensFixture
     public void ListsTheRewardsStartsTheGrantOnClosingAndFinishesOnceHidden()
     {
         var events = new List<string>();
-        new ResetUserRewardsPopupPresenter().Show(new CurrencySet { new Veltara.Economy.CurrencyValue("id_gems", 500) },
+        new ResetUserRewardsPopupPresenter(ScreenHandler).Show(new CurrencySet { new Veltara.Economy.CurrencyValue("id_gems", 500) },
             () => events.Add("closing"), () => events.Add("hidden"));
         Settle();
 

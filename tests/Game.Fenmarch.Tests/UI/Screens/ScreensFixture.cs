@@ -103,7 +103,7 @@ public abstract class ScreensFixture : IDisposable
     {
         public override void InstallBindings(IBindingContainer container)
         {
-            container.Bind<IUIScreenManagerHandler>().ToInstance<IUIScreenManagerHandler>(new Handler(fixture.Manager));
+            container.Bind<IUIScreenManagerHandler>().ToInstance(fixture.ScreenHandler);
             container.Bind<IFirebaseCrashlytics>().ToInstance<IFirebaseCrashlytics>(fixture.Crumbs);
             container.Bind<ICoroutineRunner>().ToInstance<ICoroutineRunner>(fixture.Runner);
             container.Bind<UIScreenManagerCanvas>().ToInstance(fixture.Canvas);
@@ -143,6 +143,8 @@ public abstract class ScreensFixture : IDisposable
         Manager.History = new UIScreenManagerEmptyHistory();
         go.SetActive(true);
         Runner = new SceneObject("Runner").AddComponent<FrameCoroutineRunner>();
+        ScreenHandler = new Handler(Manager);
+        Breadcrumbs = new ScreenBreadcrumbs(ScreenHandler, Crumbs);
         Services.SetupInstance([new FixtureInstaller(this)]);
     }
 
@@ -151,6 +153,11 @@ public abstract class ScreensFixture : IDisposable
     protected UIScreenManagerCanvas Canvas { get; }
 
     protected UIScreenManager Manager { get; }
+
+    /// <summary>The handler that hands out <see cref="Manager"/>, for openers that take one.</summary>
+    protected IUIScreenManagerHandler ScreenHandler { get; }
+
+    protected ScreenBreadcrumbs Breadcrumbs { get; }
 
     protected FrameCoroutineRunner Runner { get; }
 
@@ -198,13 +205,14 @@ public abstract class ScreensFixture : IDisposable
     protected JournalScreen Open(string name, bool overlay = false)
     {
         JournalScreen? made = null;
-        BaseUiScreen.Create(ScreenTemplate(name, overlay), s => made = s, skipAnim: true);
+        BaseUiScreen.Create(Manager, ScreenTemplate(name, overlay), s => made = s, skipAnim: true);
         Settle();
         return made ?? throw new InvalidOperationException("The screen was not created.");
     }
 
     public void Dispose()
     {
+        Breadcrumbs.Dispose();
         Services.ResetStatics();
         BaseUiScreen.ResetStatics();
         Veltara.Pooling.EngineObjectPool.ResetStatics();

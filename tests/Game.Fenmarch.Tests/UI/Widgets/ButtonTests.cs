@@ -103,7 +103,7 @@ public sealed class ButtonTests : ScreensFixture
         button.OnClick.AddListener(() => clicks++);
         Step();
 
-        BaseUiScreen.Create(ScreenTemplate("A"), null, skipAnim: true);
+        BaseUiScreen.Create(Manager, ScreenTemplate("A"), null, skipAnim: true);
         button.OnPointerClick(new PointerEventData(events));
         Assert.Equal((0, false), (clicks, eim.UIButtonPressed));
 

@@ -151,7 +151,7 @@ public class CandyCauldronScreen : Utils.BaseUiScreen
         ArgumentNullException.ThrowIfNull(cauldron);
         CandyCauldronTemplates.Register();
         context.SetHudVisible?.Invoke(false);
-        Create(DefaultReference, screen => screen.Init(context, cauldron, nodeView), skipAnim: false);
+        Create(context.Screens, DefaultReference, screen => screen.Init(context, cauldron, nodeView), skipAnim: false);
     }
 
     public static new void ResetStatics() => CurrentInstance = null;

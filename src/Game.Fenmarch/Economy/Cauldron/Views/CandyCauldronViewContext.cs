@@ -15,6 +15,10 @@ public sealed class CandyCauldronViewContext
 
     public CandyCauldronManager Manager { get; }
 
+    /// <summary>The screen stack the cauldron's screen opens on.</summary>
+    [AllowNull]
+    public required Veltara.UIScreenManagement.IUIScreenManager Screens { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
     [AllowNull]
     public required ILocalization Texts { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 
@@ -41,7 +45,7 @@ public sealed class CandyCauldronViewContext
     /// <summary>The same context, showing and hiding the given HUD.</summary>
     public CandyCauldronViewContext WithHud(Action<bool>? setHudVisible) => new(Manager)
     {
-        Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible, ShowResult = ShowResult, FadePlaylist = FadePlaylist, Elements = Elements,
+        Screens = Screens, Texts = Texts, Now = Now, IsCovered = IsCovered, SetHudVisible = setHudVisible, ShowResult = ShowResult, FadePlaylist = FadePlaylist, Elements = Elements,
     };
 
     public string Text(string key) => Texts.Get(key, key);

@@ -22,6 +22,9 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
 
     [RequiredDependency]
     private IBattleConfigProvider? _battle;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     public CandyCauldronViewsPresenter()
@@ -50,6 +53,7 @@ public class CandyCauldronViewsPresenter : ICandyCauldronScreenOpener
         var map = _map;
         var context = new CandyCauldronViewContext(_manager)
         {
+            Screens = Utils.ScreenStack.Of(_screens, this),
             Texts = _texts,
             Now = map == null ? () => Veltara.Time.TimeUtils.TimestampMilliseconds : () => map.Clock.NowMilliseconds,
             IsCovered = static () => Shop.Views.ShopScreen.CurrentInstance != null,

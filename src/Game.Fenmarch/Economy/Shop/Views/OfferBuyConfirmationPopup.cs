@@ -86,7 +86,7 @@ public class OfferBuyConfirmationPopup : Utils.BaseUiScreen
     {
         ArgumentNullException.ThrowIfNull(context);
         Shop.Views.ShopTemplates.Register();
-        Create(DefaultReference, popup =>
+        Create(context.Screens, DefaultReference, popup =>
         {
             popup._context = context;
             popup.Init(offerItemView, confirmCallback);
@@ -97,7 +97,7 @@ public class OfferBuyConfirmationPopup : Utils.BaseUiScreen
     {
         ArgumentNullException.ThrowIfNull(context);
         Shop.Views.ShopTemplates.Register();
-        Create(DefaultReference, popup =>
+        Create(context.Screens, DefaultReference, popup =>
         {
             popup._context = context;
             popup.Init(offerConfig, confirmCallback);

@@ -45,7 +45,7 @@ public class ShopRedirectPopup : Utils.BaseUiScreen
         ArgumentNullException.ThrowIfNull(context);
         ArgumentNullException.ThrowIfNull(targetCurrencySet);
         Views.ShopTemplates.Register();
-        Create(DefaultReference, popup =>
+        Create(context.Screens, DefaultReference, popup =>
         {
             popup._context = context;
             popup.Init(targetCurrencySet);

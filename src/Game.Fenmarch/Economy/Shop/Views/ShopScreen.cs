@@ -147,7 +147,7 @@ public class ShopScreen : Utils.BaseUiScreen
     public static void CreateOrGoToCurrency(ShopViewContext context, ShopFilterTabType openWithTab, CurrencyReference? targetCurrency)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var current = Utils.UIScreenReferences.UIScreenToScreen<ShopScreen>(ScreensManager.CurrentScreen);
+        var current = Utils.UIScreenReferences.UIScreenToScreen<ShopScreen>(context.Screens.CurrentScreen);
         if (current == null || current._closed)
         {
             Create(context, openWithTab, targetCurrency);
@@ -190,7 +190,7 @@ public class ShopScreen : Utils.BaseUiScreen
     {
         ArgumentNullException.ThrowIfNull(context);
         ShopTemplates.Register();
-        Create(DefaultReference, screen =>
+        Create(context.Screens, DefaultReference, screen =>
         {
             screen.UseContext(context);
             screen.Init(ShopTypeEnum.Buildings, tab);

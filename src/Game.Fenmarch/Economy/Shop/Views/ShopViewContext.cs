@@ -16,6 +16,10 @@ public sealed class ShopViewContext(ShopManager shop)
 {
     public ShopManager Shop { get; } = shop ?? throw new ArgumentNullException(nameof(shop));
 
+    /// <summary>The screen stack the shop and its popups open on.</summary>
+    [AllowNull]
+    public required Veltara.UIScreenManagement.IUIScreenManager Screens { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
     [AllowNull]
     public required Economy.EconomyManager Economy { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 

@@ -39,6 +39,9 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
 
     [RequiredDependency]
     private UI.EconomyViews.IRewardScreens _rewardScreens = null!;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds: the city camera, the HUD, the screens the shop covers.</summary>
@@ -51,6 +54,7 @@ public class ShopViewsPresenter : Economy.IShopRedirectOpener
         var feedback = _feedback;
         var context = new ShopViewContext(_shop)
         {
+            Screens = Utils.ScreenStack.Of(_screens, this),
             Economy = _economy,
             Progression = _progression,
             Currencies = config?.Economy,

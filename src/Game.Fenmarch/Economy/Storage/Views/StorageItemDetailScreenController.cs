@@ -64,7 +64,7 @@ public class StorageItemDetailScreenController : Utils.BaseUiScreen
         ArgumentNullException.ThrowIfNull(storageScreen);
         ArgumentNullException.ThrowIfNull(data);
         StorageTemplates.Register();
-        Create(DefaultReference, popup => popup.Init(storageScreen, data), skipAnim: false);
+        Create(storageScreen.Stack, DefaultReference, popup => popup.Init(storageScreen, data), skipAnim: false);
     }
 
     public void Init(StorageScreen storageScreen, StorageItemData data)

@@ -60,7 +60,7 @@ public class StorageScreen : Utils.BaseUiScreen
     {
         ArgumentNullException.ThrowIfNull(context);
         StorageTemplates.Register();
-        Create(DefaultReference, screen => screen.Init(context), skipAnim: false);
+        Create(context.Screens, DefaultReference, screen => screen.Init(context), skipAnim: false);
     }
 
     public void Init(StorageViewContext context)

@@ -16,6 +16,10 @@ public sealed class StorageViewContext
 
     public StorageManager Storage { get; }
 
+    /// <summary>The screen stack the storage screen opens on.</summary>
+    [AllowNull]
+    public required Veltara.UIScreenManagement.IUIScreenManager Screens { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
+
     [AllowNull]
     public required GameData.DragonRaritiesConfig Rarities { get; init => field = MissingDependencyException.ThrowIfNull(value, this); }
 

@@ -29,6 +29,9 @@ public class StorageViewsPresenter
 
     [RequiredDependency]
     private IBattleConfigProvider? _battle;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     /// <summary>Extra hooks the composition root adds, such as the camera's move to a node.</summary>
@@ -45,6 +48,7 @@ public class StorageViewsPresenter
         var currencies = _currencies;
         var context = new StorageViewContext(_storage)
         {
+            Screens = Utils.ScreenStack.Of(_screens, this),
             Rarities = _config?.Config?.DragonRaritiesConfig,
             Elements = (_battle?.BattleGameConfig ?? throw new MissingDependencyException(typeof(IBattleGameConfig), nameof(_battle), this)).ElementsDataConfig,
             Currencies = () => currencies?.Currency,

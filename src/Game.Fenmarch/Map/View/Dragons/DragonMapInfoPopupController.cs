@@ -11,11 +11,11 @@ public class DragonMapInfoPopupController : InfoPopupController
     public const string DescriptionKey = "TID_DRAGON_MAP_INFO_DESCRIPTION";
     public const string OpenedMessage = "Dragon map info popup opened.";
 
-    public static void Create(TileMapEntity entity)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, TileMapEntity entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, BuildTemplate);
-        CreateInfoPopup(new Reference { Path = TemplatePath }, entity);
+        CreateInfoPopup(screens, new Reference { Path = TemplatePath }, entity);
         Debug.Log(OpenedMessage);
     }
 

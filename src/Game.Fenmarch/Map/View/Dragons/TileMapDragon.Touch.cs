@@ -76,7 +76,10 @@ public partial class TileMapDragon
     }
 
     /// <summary>The "i" of a selected dragon: what dragons do on the map.</summary>
-    public override void OnExtraInformation() => DragonMapInfoPopupController.Create(this);
+    public override void OnExtraInformation()
+    {
+        if (Map?.NodeServices is { } services) DragonMapInfoPopupController.Create(services.Screens, this);
+    }
 
     /// <summary>The city HUD's team screen, opened on this dragon.</summary>
     public void OnMyDragons()

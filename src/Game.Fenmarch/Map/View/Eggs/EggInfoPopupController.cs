@@ -13,10 +13,10 @@ public class EggInfoPopupController : InfoPopupController
 
     public LocalizedTextMesh? TitleText { get => _title; set => _title = value; }
 
-    public static void Create(TileMapEntity entity)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, TileMapEntity entity)
     {
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, BuildTemplate);
-        CreateInfoPopup(new Reference { Path = TemplatePath }, entity);
+        CreateInfoPopup(screens, new Reference { Path = TemplatePath }, entity);
     }
 
     public static SceneObject BuildTemplate()

@@ -31,7 +31,7 @@ public class EggNodeViewBehavior : CollectibleNodeViewBehavior
 
     public override void OnExtraInformation()
     {
-        if (View is { } view) EggInfoPopupController.Create(view);
+        if (View is { TileMap.NodeServices: { } services } view) EggInfoPopupController.Create(services.Screens, view);
     }
 
     private bool IsHidden => View?.Model is { } model && (model.IsInsideFog || !model.IsHealed);

@@ -7,6 +7,9 @@ public interface INodeViewServices
 {
     bool IsTutorialActive { get; }
 
+    /// <summary>The screen stack the map's info popups open on.</summary>
+    Veltara.UIScreenManagement.IUIScreenManager Screens { get; }
+
     bool WasFirstTimeShown(BehaviorType kind);
 
     void MarkFirstTimeShown(BehaviorType kind);

@@ -17,6 +17,10 @@ namespace Goals.View;
 /// </summary>
 public sealed class GoalsPanelContext(GoalsManager goals, PlayerProgressionManager progression)
 {
+    /// <summary>The screen stack the goals panel opens on.</summary>
+    [AllowNull]
+    public required Veltara.UIScreenManagement.IUIScreenManager Screens { get; init => field = Veltara.Dependency.MissingDependencyException.ThrowIfNull(value, this); }
+
     public GoalsManager Goals { get; } = goals ?? throw new ArgumentNullException(nameof(goals));
 
     public PlayerProgressionManager Progression { get; } = progression ?? throw new ArgumentNullException(nameof(progression));

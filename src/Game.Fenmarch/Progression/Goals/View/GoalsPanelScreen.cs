@@ -90,7 +90,7 @@ public class GoalsPanelScreen : Utils.BaseUiScreen, IClosableSidePanel
     public static void Create(GoalsPanelContext context)
     {
         GoalsPanelTemplate.Register();
-        Create(DefaultReference, panel => panel.Init(context), skipAnim: false);
+        Create(context.Screens, DefaultReference, panel => panel.Init(context), skipAnim: false);
     }
 
     /// <summary>Gives the panel what it works with; a panel already shown fills itself at once.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using InitialState;
 
@@ -6,6 +7,10 @@ using InitialState;
 public sealed class LevelUpContext(LevelRewardsContext rewards)
 {
     public LevelRewardsContext Rewards { get; } = rewards ?? throw new ArgumentNullException(nameof(rewards));
+
+    /// <summary>The screen stack the level-up popup opens on.</summary>
+    [AllowNull]
+    public required Veltara.UIScreenManagement.IUIScreenManager Screens { get; init => field = Veltara.Dependency.MissingDependencyException.ThrowIfNull(value, this); }
 
     public ILevelUpTutorials? Tutorials { get; init; }
 

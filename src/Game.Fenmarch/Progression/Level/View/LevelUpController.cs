@@ -88,7 +88,7 @@ public class LevelUpController : Utils.BaseUiScreen
     {
         ArgumentNullException.ThrowIfNull(context);
         LevelUpTemplate.Register();
-        Create(DefaultReference, popup => popup.Init(context, level, closeCallback), skipAnim: false);
+        Create(context.Screens, DefaultReference, popup => popup.Init(context, level, closeCallback), skipAnim: false);
     }
 
     public void Init(LevelUpContext context, int level, Action? closeCallback)

@@ -82,7 +82,7 @@ public class PVERoadScreen : Utils.BaseUiScreen
     {
         ArgumentNullException.ThrowIfNull(context);
         PVERoadTemplate.Register();
-        Create(DefaultReference, screen =>
+        Create(context.Screens, DefaultReference, screen =>
         {
             screen.Init(context);
             onCreated?.Invoke(screen);

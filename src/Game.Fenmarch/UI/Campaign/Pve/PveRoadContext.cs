@@ -14,6 +14,10 @@ public sealed class PveRoadContext
 
     public PVEManager Pve { get; }
 
+    /// <summary>The screen stack the road screen opens on.</summary>
+    [AllowNull]
+    public required Veltara.UIScreenManagement.IUIScreenManager Screens { get; init => field = Veltara.Dependency.MissingDependencyException.ThrowIfNull(value, this); }
+
     /// <summary>Starts the current node's battle; true when it started.</summary>
     public Func<bool>? StartBattle { get; init; }
 

@@ -10,11 +10,14 @@ public sealed class PveRoadOpener : ICampaignViews
     private readonly Func<PveBattleLauncher?> _launcher;
     private readonly Func<string, string> _translate;
 
-    public PveRoadOpener(PVEManager pve, Func<PveBattleLauncher?> launcher, Func<string, string> translate)
+    private readonly Veltara.UIScreenManagement.IUIScreenManagerHandler _screens;
+
+    public PveRoadOpener(PVEManager pve, Func<PveBattleLauncher?> launcher, Func<string, string> translate, Veltara.UIScreenManagement.IUIScreenManagerHandler? screens)
     {
         _pve = pve ?? throw new ArgumentNullException(nameof(pve));
         _launcher = launcher ?? throw new ArgumentNullException(nameof(launcher));
         _translate = translate ?? throw new ArgumentNullException(nameof(translate));
+        _screens = Veltara.Dependency.MissingDependencyException.ThrowIfNull(screens, this, nameof(screens));
     }
 
     /// <summary>Runs as the road opens (the city's HUD steps aside) and after it closed.</summary>
@@ -44,6 +47,7 @@ public sealed class PveRoadOpener : ICampaignViews
         Opened?.Invoke();
         PVERoadScreen.Create(new PveRoadContext(_pve)
         {
+            Screens = Utils.ScreenStack.Of(_screens, this),
             StartBattle = () => _launcher()?.TryStart() ?? false,
             OpenPreBattle = StartsDirectly?.Invoke() == true ? null : OpenPreBattle,
             Closed = () => Closed?.Invoke(),

@@ -32,11 +32,12 @@ public static class PvpPanels
         Action? whenRoadCloses = null;
         var leaderboards = Required<Leaderboards.LeaderboardManager>();
         var profiles = Required<UserProfile.UserProfileManager>();
-        var road = new TrophyRoadOpener(pvp, () => leaderboards, () => user.UserId, translate)
+        var screens = Required<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
+        var road = new TrophyRoadOpener(pvp, () => leaderboards, () => user.UserId, translate, screens)
         {
             SortingOrder = RoadOverPreBattleSortingOrder,
             Profiles = () => profiles,
-            EditProfile = () => UserProfilePopupControl.Create(profiles),
+            EditProfile = () => UserProfilePopupControl.Create(Utils.ScreenStack.Of(screens, "The profile popup"), profiles),
             PlaySound = sound,
             Closed = () =>
             {

@@ -12,8 +12,12 @@ public sealed class TrophyRoadOpener
     private readonly Func<ulong> _ownUserId;
     private readonly Func<string, string> _translate;
 
-    public TrophyRoadOpener(Pvp.PvpManager pvp, Func<LeaderboardManager?> leaderboards, Func<ulong> ownUserId, Func<string, string> translate)
+    private readonly Veltara.UIScreenManagement.IUIScreenManagerHandler _screens;
+
+    public TrophyRoadOpener(Pvp.PvpManager pvp, Func<LeaderboardManager?> leaderboards, Func<ulong> ownUserId, Func<string, string> translate,
+        Veltara.UIScreenManagement.IUIScreenManagerHandler? screens)
     {
+        _screens = Veltara.Dependency.MissingDependencyException.ThrowIfNull(screens, this, nameof(screens));
         _pvp = pvp ?? throw new ArgumentNullException(nameof(pvp));
         _leaderboards = leaderboards ?? throw new ArgumentNullException(nameof(leaderboards));
         _ownUserId = ownUserId ?? throw new ArgumentNullException(nameof(ownUserId));
@@ -59,7 +63,7 @@ public sealed class TrophyRoadOpener
             Model = model,
             CurrentTrophies = _pvp.GetCurrentTrophies,
             Claim = _pvp.ClaimLeagueReward,
-            OpenChest = (league, reward, closed) => ChestFlow.Views.ChestFlowScreen.Create(ChestFlow.Views.ChestFlowScreen.ChestTypeFor(reward.Rewards),
+            OpenChest = (league, reward, closed) => ChestFlow.Views.ChestFlowScreen.Create(Utils.ScreenStack.Of(_screens, this), ChestFlow.Views.ChestFlowScreen.ChestTypeFor(reward.Rewards),
                 league, reward, _pvp.ClaimLeagueReward, closed, null),
             Subscribe = changed =>
             {

@@ -33,6 +33,9 @@ public class BreedingScreenPresenter
 
     [RequiredDependency]
     private IBattleConfigProvider? _battle;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     public const string NoHabitatMessage = "Hatch now: no habitat for ";
@@ -46,7 +49,8 @@ public class BreedingScreenPresenter
     public Func<GameData.DragonDefinitionConfig, Action, Action, bool>? OpenNoHabitat { get; set; } = static (species, retry, cancelled) =>
     {
         if (EngineObject.FindObjectOfType<TileMapView>() is not { } map) return false;
-        NoHabitatAvailableInfoPopup.Create(species, retry, cancelled, map, null);
+        if (map.NodeServices is not { } services) return false;
+        NoHabitatAvailableInfoPopup.Create(services.Screens, species, retry, cancelled, map, null);
         return true;
     };
 
@@ -66,7 +70,7 @@ public class BreedingScreenPresenter
         var services = new BreedingScreenServices(_economy, _breeding, dragons);
         var input = Input?.Invoke();
         var map = _map;
-        Utils.BaseUiScreen.ScreensManager.PushAndShow(BreedingScreenTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!, false,
+        Utils.ScreenStack.Of(_screens, this).PushAndShow(BreedingScreenTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!, false,
             screen =>
             {
                 if (screen.GetComponent<BreedingController>() is not { } breeding) return;

@@ -27,6 +27,9 @@ public class BreedingCardPresenter
 
     [RequiredDependency]
     private BreedingScreenPresenter? _breedingScreen;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     public const string GoToBreedingMessage = "Breeding card: to the breeding building ";
@@ -45,13 +48,13 @@ public class BreedingCardPresenter
         var context = new BreedingCardScreenContext(manager)
         {
             OpenRewardsPopup = rewards is null ? null : (packs, closed) => rewards.ShowResult(packs, closed),
-            OpenLockedPopup = () => DragodexLockedInfoController.Create(null, null),
+            OpenLockedPopup = () => DragodexLockedInfoController.Create(Utils.ScreenStack.Of(_screens, this), null, null),
             Dex = _dragons?.DexProgress,
             GoToBreeding = () => GoToBreeding(),
         };
         context = Decorate?.Invoke(context) ?? context;
         context.ShowCityHud?.Invoke(false);
-        Utils.BaseUiScreen.ScreensManager.PushAndShow(BreedingCardTemplate.Template().GetComponent<UIScreen>(), false,
+        Utils.ScreenStack.Of(_screens, this).PushAndShow(BreedingCardTemplate.Template().GetComponent<UIScreen>(), false,
             made => made.GetComponent<BreedingCardScreen>()?.Init(context));
         Debug.Log(OpenedMessage);
         return true;

@@ -386,7 +386,7 @@ public class BreedingCardScreen : Utils.BaseUiScreen
     public void OnInfo()
     {
         Debug.Log("Sound: fen_ui_btn_main");
-        BreedingCardsInfoController.Create();
+        BreedingCardsInfoController.Create(Stack);
     }
 
     public void OnGoToBreeding()

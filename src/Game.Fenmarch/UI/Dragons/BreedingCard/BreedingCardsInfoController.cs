@@ -24,12 +24,12 @@ public class BreedingCardsInfoController : Utils.BaseUiScreen
 
     public Button? CloseButton => _closeButton;
 
-    public static void Create()
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens)
     {
         if (IsOpen) return;
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
         var template = Resources.Load<SceneObject>(TemplatePath)!.GetComponent<Veltara.UIScreenManagement.UIScreen>();
-        ScreensManager.PushAndShow(template, false, screen => screen.GetComponent<BreedingCardsInfoController>()?.Init());
+        screens.PushAndShow(template, false, screen => screen.GetComponent<BreedingCardsInfoController>()?.Init());
     }
 
     public void Init()

@@ -14,11 +14,11 @@ public class DragodexLockedInfoController : Utils.ExplainerPopupController<Drago
 
     private static readonly Layout Parts = new(new Vector2(560f, 300f), 110f, 0f, new Vector2(500f, 140f), new Vector2(0f, -110f), new Vector2(160f, 50f));
 
-    public static void Create(object? dragoDexNodeView, Action? shortcutPressedCallback)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, object? dragoDexNodeView, Action? shortcutPressedCallback)
     {
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
         var template = Resources.Load<SceneObject>(TemplatePath)!.GetComponent<Veltara.UIScreenManagement.UIScreen>();
-        ScreensManager.PushAndShow(template, false, screen => screen.GetComponent<DragodexLockedInfoController>()?.Init(dragoDexNodeView, shortcutPressedCallback));
+        screens.PushAndShow(template, false, screen => screen.GetComponent<DragodexLockedInfoController>()?.Init(dragoDexNodeView, shortcutPressedCallback));
     }
 
     public void Init(object? dragoDexNodeView, Action? shortcutPressedCallback) => Open();

@@ -28,6 +28,9 @@ public class DragonDexPresenter
 
     [RequiredDependency]
     private IBattleConfigProvider? _battle;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     public DragonDexPresenter()
@@ -64,7 +67,7 @@ public class DragonDexPresenter
         var pve = _config?.Config?.PVEConfig;
         var young = _config?.Config?.CommonConfig?.YoungDragonExtraScalingInUI ?? 1f;
         var collection = _dragons.Model;
-        var manager = Utils.BaseUiScreen.ScreensManager;
+        var manager = Utils.ScreenStack.Of(_screens, this);
         manager.PushAndShow(DragonDetailTemplate.Template().GetComponent<UIScreen>(), true, made =>
         {
             if (made.GetComponent<DragonDetailScreen>() is not { } detail) return;

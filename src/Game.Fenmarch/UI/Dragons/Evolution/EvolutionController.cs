@@ -283,7 +283,7 @@ public class EvolutionController : Utils.BaseUiScreen
         if (_screenCanvasGroup != null) _screenCanvasGroup.Interactable = false;
         var template = DragonEvolutionTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>();
         var autoClose = !_evolutionUnlocksDragonDexCard;
-        ScreensManager.PushAndShow(template, false, made =>
+        Stack.PushAndShow(template, false, made =>
             made.GetComponent<DragonEvolutionScreen>()?.Init(dragon, next, OnReturnedFromDragonEvolution, autoClose, HideBehindAnimation, _context?.Stats));
     }
 

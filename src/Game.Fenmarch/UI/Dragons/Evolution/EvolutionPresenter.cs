@@ -39,6 +39,9 @@ public class EvolutionPresenter
 
     [RequiredDependency]
     private DragonTeamAndFeed.Views.DragonTeamAndFeedPresenter? _team;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     public Func<EvolutionContext, EvolutionContext>? Decorate { get; set; }
@@ -61,7 +64,7 @@ public class EvolutionPresenter
         };
         context = Decorate?.Invoke(context) ?? context;
         var dragons = _dragons;
-        Utils.BaseUiScreen.ScreensManager.PushAndShow(EvolutionTemplate.Template().GetComponent<UIScreen>(), false,
+        Utils.ScreenStack.Of(_screens, this).PushAndShow(EvolutionTemplate.Template().GetComponent<UIScreen>(), false,
             made => made.GetComponent<EvolutionController>()?.Init(dragons, context));
         Debug.Log(OpenedMessage);
         return true;

@@ -41,7 +41,8 @@ public static class DragonWidgetsCommands
         var template = Resources.Load<SceneObject>(DragonWidgetsPrefab.TemplatePath)?.GetComponent<UIScreen>()
                        ?? throw new ConsoleException("The dragon widgets template carries no screen.");
         var input = EngineObject.FindObjectOfType<ExtraInputManager>();
-        Utils.BaseUiScreen.ScreensManager.PushAndShow(template, false, screen => screen.GetComponent<DragonWidgetsPopup>()?.Init(dragons, config,
+        var screens = Need<IUIScreenManagerHandler>().UIScreenManager ?? throw new ConsoleException("The screen stack is not up yet.");
+        screens.PushAndShow(template, false, screen => screen.GetComponent<DragonWidgetsPopup>()?.Init(dragons, config,
             elements, input, goals is null ? null : () => goals.ActiveGoals, tutorial is null ? null : () => tutorial.SafeToShowGoalRelatedInfo));
         var line = OpenedMessage + dragons.OwnedDragons.Count + " dragons";
         Debug.Log(line);

@@ -19,6 +19,9 @@ public class NewDragonPresenter
 
     [RequiredDependency]
     private GameLoaderManager? _loader;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     private NewDragonScreen? _open;
@@ -26,6 +29,9 @@ public class NewDragonPresenter
     public NewDragonPresenter()
     {
     }
+
+    /// <summary>A presenter made by hand, opening on the handler's stack.</summary>
+    public NewDragonPresenter(Veltara.UIScreenManagement.IUIScreenManagerHandler screens) => _screens = screens ?? throw new ArgumentNullException(nameof(screens));
 
     public NewDragonPresenter(DragonsManager dragons) => _dragons = dragons;
 
@@ -84,7 +90,7 @@ public class NewDragonPresenter
         Veltara.UIScreenManagement.IUIScreenManager screens;
         try
         {
-            screens = Utils.BaseUiScreen.ScreensManager;
+            screens = Utils.ScreenStack.Of(_screens, this);
         }
         catch (InvalidOperationException e)
         {

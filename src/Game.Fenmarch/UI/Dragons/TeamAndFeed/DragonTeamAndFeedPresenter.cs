@@ -45,6 +45,9 @@ public class DragonTeamAndFeedPresenter
 
     [RequiredDependency]
     private IBattleConfigProvider? _battleConfig;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     public Func<DragonTeamAndFeedContext, DragonTeamAndFeedContext>? Decorate { get; set; }
@@ -69,7 +72,7 @@ public class DragonTeamAndFeedPresenter
         var context = new DragonTeamAndFeedContext
         {
             MarkBattleTeamDirty = () => battle!.TeamIsDirty = true,
-            ConfirmRelease = (title, message, dragon, candy, release) => PopupConfirmation.Create(title, message, dragon, candy, ok =>
+            ConfirmRelease = (title, message, dragon, candy, release) => PopupConfirmation.Create(Utils.ScreenStack.Of(_screens, this), title, message, dragon, candy, ok =>
             {
                 if (ok) release();
             }),
@@ -79,7 +82,7 @@ public class DragonTeamAndFeedPresenter
         var feedEconomy = new DragonFeedEconomy(_economy, () => _model?.Model?.Currency, _storage, _progression, _tracking);
         var input = Input?.Invoke();
         var dragons = _dragons;
-        Utils.BaseUiScreen.ScreensManager.PushAndShow(DragonTeamAndFeedTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!, false,
+        Utils.ScreenStack.Of(_screens, this).PushAndShow(DragonTeamAndFeedTemplate.Template().GetComponent<Veltara.UIScreenManagement.UIScreen>()!, false,
             screen =>
             {
                 if (screen.GetComponent<DragonTeamAndFeedScreen>() is not { } teamScreen) return;

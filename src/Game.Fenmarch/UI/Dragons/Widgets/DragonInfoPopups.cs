@@ -17,12 +17,12 @@ public abstract class DragonInfoPopup : Utils.BaseUiScreen
 
     public Button? CloseButton { get => _closeButton; set => _closeButton = value; }
 
-    protected static void Open<T>(string path, Func<SceneObject> build, Action<T>? created)
+    protected static void Open<T>(Veltara.UIScreenManagement.IUIScreenManager screens, string path, Func<SceneObject> build, Action<T>? created)
         where T : DragonInfoPopup
     {
         if (Resources.Load<SceneObject>(path) == null) Resources.RegisterTemplate(path, build);
         var template = Resources.Load<SceneObject>(path)!.GetComponent<Veltara.UIScreenManagement.UIScreen>()!;
-        ScreensManager.PushAndShow(template, false, screen =>
+        screens.PushAndShow(template, false, screen =>
         {
             if (screen.GetComponent<T>() is not { } popup) return;
             popup._closeButton?.OnClick.AddListener(popup.DoClose);
@@ -65,9 +65,9 @@ public class DragonCapacityInfoPopupController : DragonInfoPopup
     public const string TextKey = "TID_DRAGON_CAPACITY_INFO_TEXT";
     public const string OpenedMessage = "Dragon capacity info opened";
 
-    public static void Create()
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens)
     {
-        Open<DragonCapacityInfoPopupController>(TemplatePath, Build, null);
+        Open<DragonCapacityInfoPopupController>(screens, TemplatePath, Build, null);
         Debug.Log(OpenedMessage);
     }
 
@@ -82,9 +82,9 @@ public class TeamManagementInfoController : DragonInfoPopup
     public const string TextKey = "TID_TEAM_MANAGEMENT_INFO_TEXT";
     public const string OpenedMessage = "Team management info opened";
 
-    public static void Create(Action? shortcutPressedCallback)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, Action? shortcutPressedCallback)
     {
-        Open<TeamManagementInfoController>(TemplatePath, Build, popup => popup.Init(shortcutPressedCallback));
+        Open<TeamManagementInfoController>(screens, TemplatePath, Build, popup => popup.Init(shortcutPressedCallback));
         Debug.Log(OpenedMessage);
     }
 

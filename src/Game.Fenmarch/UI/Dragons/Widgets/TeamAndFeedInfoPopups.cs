@@ -49,7 +49,10 @@ public class TeamAndFeedInfoPopups : SceneComponent
 
     protected override void Awake() => _capacityButton?.OnClick.AddListener(OnIncreaseDragonCapacityPressed);
 
-    public void OnIncreaseDragonCapacityPressed() => DragonCapacityInfoPopupController.Create();
+    public void OnIncreaseDragonCapacityPressed()
+    {
+        if (_screen is not null) DragonCapacityInfoPopupController.Create(_screen.Stack);
+    }
 
     protected override void Update()
     {
@@ -57,7 +60,7 @@ public class TeamAndFeedInfoPopups : SceneComponent
             return;
         _checked = true;
         if (_model is not { } model || model.FirstTimeOpenedPopupData.TeamManagementScreenOpened || (_tutorialActive?.Invoke() ?? IsTutorialOnTheMap())) return;
-        TeamManagementInfoController.Create(null);
+        TeamManagementInfoController.Create(_screen.Stack, null);
         model.firstTimeOpenedPopupData.SetTeamScreenOpened(true);
     }
 

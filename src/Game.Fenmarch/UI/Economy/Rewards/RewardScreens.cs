@@ -29,6 +29,9 @@ public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
 
     [RequiredDependency]
     private GameLoading.IGameConfigProvider? _config;
+
+    [RequiredDependency]
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler? _screens;
 #pragma warning restore CS0649
 
     public RewardScreens()
@@ -37,8 +40,9 @@ public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
 
     /// <summary>Reward screens made by hand; a service handed in as null fails here, naming it.</summary>
     public RewardScreens(ICoroutineRunner? runner, ILocalization? texts, IParticleFeedbackService? particles,
-        IRewardFeedbackDisplayer? feedback, IPlayerLevelBlocker? playerLevel)
+        IRewardFeedbackDisplayer? feedback, IPlayerLevelBlocker? playerLevel, Veltara.UIScreenManagement.IUIScreenManagerHandler? screens)
     {
+        _screens = MissingDependencyException.ThrowIfNull(screens, this, nameof(screens));
         _runner = MissingDependencyException.ThrowIfNull(runner, this, nameof(runner));
         _texts = MissingDependencyException.ThrowIfNull(texts, this, nameof(texts));
         _particles = MissingDependencyException.ThrowIfNull(particles, this, nameof(particles));
@@ -54,11 +58,11 @@ public sealed class RewardScreens : IRewardScreens, IRewardViewPreparer
         }, _runner, _playerLevel, _particles, _feedback);
 
     public void ShowResult(List<PackReward> rewards, Action? popupClosedCallback, Action<RewardsResultPopup>? created = null) =>
-        RewardsResultPopup.Create(rewards, popupClosedCallback, Context(), created);
+        RewardsResultPopup.Create(Utils.ScreenStack.Of(_screens, this), rewards, popupClosedCallback, Context(), created);
 
     /// <summary>A card or entry of the economy's rewards-received screen gets what the game's reward views need.</summary>
     public void Prepare(Engine.SceneObject view) => new RewardCardInjector(Context().Views).Hand(view);
 
     public void ShowReceived(IReadOnlyList<IReward> rewards, Action? screenClosedCallback) =>
-        RewardsReceivedScreen.Create(rewards, screenClosedCallback, Context());
+        RewardsReceivedScreen.Create(Utils.ScreenStack.Of(_screens, this), rewards, screenClosedCallback, Context());
 }

@@ -1,3 +1,4 @@
+using Veltara.UIScreenManagement;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -45,10 +46,10 @@ public class RewardsReceivedScreen : Utils.BaseUiScreen
 
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
-    public static void Create(IReadOnlyList<IReward> rewards, Action? screenClosedCallback, RewardScreensContext context)
+    public static void Create(IUIScreenManager screens, IReadOnlyList<IReward> rewards, Action? screenClosedCallback, RewardScreensContext context)
     {
         RegisterTemplate();
-        Create(DefaultReference, screen => screen.Init(rewards, screenClosedCallback, context), skipAnim: false);
+        Create(screens, DefaultReference, screen => screen.Init(rewards, screenClosedCallback, context), skipAnim: false);
     }
 
     public void Init(IReadOnlyList<IReward> rewards, Action? screenClosedCallback, RewardScreensContext? context = null)

@@ -1,3 +1,4 @@
+using Veltara.UIScreenManagement;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -50,10 +51,10 @@ public class RewardsResultPopup : Utils.BaseUiScreen
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
     /// <summary>Opens the popup; it exists a frame or so later. The pack list is shared with it, not copied.</summary>
-    public static void Create(List<PackReward> rewards, Action? popupClosedCallback, RewardScreensContext context, Action<RewardsResultPopup>? created = null)
+    public static void Create(IUIScreenManager screens, List<PackReward> rewards, Action? popupClosedCallback, RewardScreensContext context, Action<RewardsResultPopup>? created = null)
     {
         RegisterTemplate();
-        Create(DefaultReference, popup =>
+        Create(screens, DefaultReference, popup =>
         {
             popup.Init(rewards, popupClosedCallback, context);
             created?.Invoke(popup);

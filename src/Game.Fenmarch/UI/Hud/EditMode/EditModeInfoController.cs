@@ -24,10 +24,10 @@ public class EditModeInfoController : Utils.ExplainerPopupController<EditModeInf
     {
     }
 
-    public static void Create(Action? shortcutPressedCallback)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, Action? shortcutPressedCallback)
     {
         if (Resources.Load<SceneObject>(TemplatePath) == null) Resources.RegisterTemplate(TemplatePath, Build);
-        Create(new Reference { Path = TemplatePath }, screen => screen.Init(shortcutPressedCallback), skipAnim: false);
+        Create(screens, new Reference { Path = TemplatePath }, screen => screen.Init(shortcutPressedCallback), skipAnim: false);
     }
 
     public void Init(Action? shortcutPressedCallback) => Open();

@@ -19,10 +19,10 @@ public class IslandNotActiveView : Utils.BaseUiScreen
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
     /// <summary>Opens the popup, animated; the island is not shown in it.</summary>
-    public static void Create(InitialStateIsland island)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, InitialStateIsland island)
     {
         RegisterTemplate();
-        Create(DefaultReference, popup => popup.Init(island), skipAnim: false);
+        Create(screens, DefaultReference, popup => popup.Init(island), skipAnim: false);
     }
 
     public void Init(InitialStateIsland island) => CloseButton?.OnClick.AddListener(OnClosePressed);

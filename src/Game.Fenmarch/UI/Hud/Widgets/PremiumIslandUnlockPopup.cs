@@ -61,10 +61,10 @@ public class PremiumIslandUnlockPopup : Utils.BaseUiScreen
     public static Reference DefaultReference => new() { Path = TemplatePath };
 
     /// <summary>Opens the popup for an island, animated.</summary>
-    public static void Create(InitialStateIsland island, IPremiumIslandUnlocks unlocks)
+    public static void Create(Veltara.UIScreenManagement.IUIScreenManager screens, InitialStateIsland island, IPremiumIslandUnlocks unlocks)
     {
         RegisterTemplate();
-        Create(DefaultReference, popup => popup.Init(island, unlocks), skipAnim: false);
+        Create(screens, DefaultReference, popup => popup.Init(island, unlocks), skipAnim: false);
     }
 
     /// <summary>Islands whose unlock cost is neither a currency price nor a store purchase; reported when the configuration loads.</summary>

@@ -20,7 +20,8 @@ public static class CampaignViewsWiring
         var leaderboards = Need<Leaderboards.LeaderboardManager>();
         var user = Need<Veltara.Login.IUserService>();
         var profiles = Need<UserProfile.UserProfileManager>();
-        var pvp = new TrophyRoad.Views.TrophyRoadOpener(Need<Pvp.PvpManager>(), () => leaderboards, () => user.UserId, key => new LocalizeTextKey(key).Localize())
+        var pvp = new TrophyRoad.Views.TrophyRoadOpener(Need<Pvp.PvpManager>(), () => leaderboards, () => user.UserId, key => new LocalizeTextKey(key).Localize(),
+            Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
         {
             Opened = () => hud?.SetVisibleStateToAllHUD(false),
             Closed = () => hud?.SetVisibleStateToAllHUD(true),
@@ -29,7 +30,7 @@ public static class CampaignViewsWiring
             ClosedForBattle = () => hud?.SetVisibleStateToAllHUD(true, immediate: true),
             StartBattle = () => preBattle.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVP),
             Profiles = () => profiles,
-            EditProfile = () => UserProfilePopupControl.Create(profiles),
+            EditProfile = () => UserProfilePopupControl.Create(Utils.ScreenStack.Of(Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), "The profile popup"), profiles),
         };
         return new CampaignViewsOpener(pve, pvp, Need<EnergyManager>());
     }
@@ -50,7 +51,7 @@ public static class CampaignViewsWiring
         };
         return new PveRoadOpener(pve,
             () => new PveBattleLauncher(pve, () => dragons.Model, energy, starter, toast),
-            key => new LocalizeTextKey(key).Localize())
+            key => new LocalizeTextKey(key).Localize(), Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
         {
             Opened = () => hud?.SetVisibleStateToAllHUD(false),
             Closed = () => hud?.SetVisibleStateToAllHUD(true),

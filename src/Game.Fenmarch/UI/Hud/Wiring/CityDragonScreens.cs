@@ -34,17 +34,19 @@ public sealed class CityDragonScreens : SceneComponent
         var reveal = Need<NewDragonPresenter>();
         var breeding = Need<BreedingScreenPresenter>();
         var evolution = Need<EvolutionPresenter>();
+        var stacks = Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
         var screens = hud.SceneObject.AddComponent<CityDragonScreens>();
         screens.Hud = hud;
         screens._dex = dex;
         screens._card = card;
         screens._cards = cards;
+        Veltara.UIScreenManagement.IUIScreenManager Stack() => Utils.ScreenStack.Of(stacks, screens);
         void ShowHud(bool visible) => hud.SetVisibleStateToAllHUD(visible);
         dex.Input = () => EngineObject.FindObjectOfType<ExtraInputManager>();
         dex.Decorate = c => c with
         {
-            OpenLockedPopup = () => DragodexLockedInfoController.Create(null, null),
-            OpenHatcheryPopup = shortcut => PopupConfirmation.Create(HatcheryTitleKey, HatcheryTextKey, null, null, ok =>
+            OpenLockedPopup = () => DragodexLockedInfoController.Create(Stack(), null, null),
+            OpenHatcheryPopup = shortcut => PopupConfirmation.Create(Stack(), HatcheryTitleKey, HatcheryTextKey, null, null, ok =>
             {
                 if (ok) shortcut();
             }),
@@ -54,8 +56,8 @@ public sealed class CityDragonScreens : SceneComponent
         evolution.Decorate = c => c with
             {
                 ShowCityHud = ShowHud,
-                OpenCandyPopup = dragon => MoreActionsPopupController.CreateEvolutionReleasePopup(dragon, null, false),
-                ConfirmRelease = (dragon, release) => PopupConfirmation.Create(ReleaseTitleKey, ReleaseTextKey, dragon, null, ok =>
+                OpenCandyPopup = dragon => MoreActionsPopupController.CreateEvolutionReleasePopup(Stack(), dragon, null, false),
+                ConfirmRelease = (dragon, release) => PopupConfirmation.Create(Stack(), ReleaseTitleKey, ReleaseTextKey, dragon, null, ok =>
                 {
                     if (ok) release();
                 }),

@@ -54,6 +54,7 @@ public static class ProgressionHudWiring
         };
         var levelUp = new LevelUpContext(rewards)
         {
+            Screens = screens.UIScreenManager,
             Tutorials = new Tutorials(tutorials),
             FocusNextFogPatch = () => fog.FocusOnNextFogPatchToUnlock(),
             IslandCentre = island => city()?.TileMapView?.GetWorldPositionFromTile(island.CentralTile),
@@ -95,6 +96,7 @@ public static class ProgressionHudWiring
 
         var context = new GoalsPanelContext(goals, progression)
         {
+            Screens = screens.UIScreenManager,
             Shortcuts = shortcuts,
             Notifications = banners,
             FlyCurrency = (reward, from) => economy.GenerateParticles(reward, from),

@@ -62,6 +62,7 @@ internal sealed class ShopOnWorld : IDisposable
         var presenter = World.Resolve<ShopViewsPresenter>();
         presenter.Decorate = c => new ShopViewContext(c.Shop)
         {
+            Screens = c.Screens,
             Economy = c.Economy,
             Progression = c.Progression,
             Currencies = c.Currencies,

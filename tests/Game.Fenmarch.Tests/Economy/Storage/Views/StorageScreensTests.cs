@@ -54,6 +54,7 @@ public sealed class StorageScreensTests : ScreensFixture, IDisposable
 
     private StorageViewContext Context() => new(_storage)
     {
+        Screens = Manager,
         Rarities = _dragons.DragonRaritiesConfig,
         Texts = new Veltara.Locale.EmptyLocalization(),
         Map = () => _map.Model,

@@ -12,7 +12,7 @@ public sealed class EggInfoPopupTests : ScreensFixture
         var behavior = new EggNodeViewBehavior();
         Assert.True(behavior.HasExtraInformation);
 
-        EggInfoPopupController.Create(null!);
+        EggInfoPopupController.Create(Manager, null!);
         Settle();
         var popup = OpenOnStack<EggInfoPopupController>()!;
         Assert.Equal(EggTooltipController.NameKey, popup.TitleText!.GetLocalizedTextKey().Key);

@@ -7,6 +7,9 @@ public sealed class RecordingNodeViewServices : INodeViewServices
 
     public bool IsTutorialActive { get; set; }
 
+    /// <summary>The stack the egg and dragon info popups open on; a test that opens one sets it.</summary>
+    public Veltara.UIScreenManagement.IUIScreenManager Screens { get; set; } = null!;
+
     public List<(BehaviorType Kind, TileNodeView View)> Opened { get; } = new();
 
     public List<EFeedbackBannerType> Banners { get; } = new();

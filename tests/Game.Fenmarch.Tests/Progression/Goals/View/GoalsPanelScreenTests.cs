@@ -95,6 +95,7 @@ public sealed class GoalsPanelScreenTests : ScreensFixture
         foreach (var id in completed) _world.CompletePveNode("n_" + id);
         var context = new GoalsPanelContext(_world.Manager, _level.Progression)
         {
+            Screens = Manager,
             Notifications = _banners,
             Shortcuts = new ShortcutsManager { Presenter = _presenter, Config = DataAsset.CreateInstance<ShortcutsConfig>() },
             ShortcutOf = goal => _shortcuts.GetValueOrDefault(goal.Reference.Id!),
@@ -280,6 +281,7 @@ public sealed class GoalsPanelScreenTests : ScreensFixture
         _world.CompletePveNode("n_" + goal.GetId());
         GoalsPanelScreen.Create(new GoalsPanelContext(_world.Manager, level.Progression)
         {
+            Screens = Manager,
             Shortcuts = new ShortcutsManager { Presenter = _presenter, Config = DataAsset.CreateInstance<ShortcutsConfig>() },
             ViewerConfig = RewardViewTemplates.Config(),
             Views = new RewardViewServices(new Veltara.Locale.EmptyLocalization(), null, new Veltara.Economy.ParticleFeedbackService()),

@@ -121,6 +121,7 @@ public sealed class LevelUpControllerTests : ScreensFixture
     {
         var context = new LevelUpContext(Rewards())
         {
+            Screens = Manager,
             Tutorials = _tutorials,
             FocusNextFogPatch = () => _fogFocus++,
             IslandCentre = island => new Vector3(island.CentralTile.x + 0.5f, 3f, island.CentralTile.y + 0.5f),

@@ -14,7 +14,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
 
     private PVERoadScreen Opened(Func<bool>? start = null)
     {
-        _road.Open(start);
+        _road.Open(Manager, start);
         Settle();
         return Assert.IsType<PVERoadScreen>(PVERoadScreen.CurrentInstance);
     }
@@ -151,6 +151,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
         var (starts, preBattles, closed, closedForBattle) = (0, 0, 0, 0);
         PVERoadScreen.Create(new PveRoadContext(_road.Manager)
         {
+            Screens = Manager,
             Translate = static key => key,
             StartBattle = () => ++starts > 0,
             OpenPreBattle = () =>
@@ -190,7 +191,7 @@ public sealed class PVERoadScreenTests : ScreensFixture
         {
             launched++;
             return null;
-        }, key => key)
+        }, key => key, ScreenHandler)
         {
             OpenPreBattle = () => ++opened > 0,
             StartsDirectly = () => direct,

@@ -43,5 +43,6 @@ public sealed class PveRoadWorld
     }
 
     /// <summary>Asks for the road on the manager; it shows once the screen stack has settled.</summary>
-    public void Open(Func<bool>? start = null) => PVERoadScreen.Create(new PveRoadContext(Manager) { Translate = static key => key, StartBattle = start });
+    public void Open(Veltara.UIScreenManagement.IUIScreenManager screens, Func<bool>? start = null) =>
+        PVERoadScreen.Create(new PveRoadContext(Manager) { Screens = screens, Translate = static key => key, StartBattle = start });
 }

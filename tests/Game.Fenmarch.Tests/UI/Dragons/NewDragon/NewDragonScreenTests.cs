@@ -17,11 +17,15 @@ public sealed class NewDragonScreenTests : ScreensFixture, IDisposable
 {
     private readonly DragonTestConfig _config = new();
     private readonly IDisposable _scope;
-    private readonly NewDragonPresenter _presenter = new();
+    private readonly NewDragonPresenter _presenter;
     private readonly List<string> _ends = new();
 
     // The stage actions, the actor and its actions come from the content.
-    public NewDragonScreenTests() : base(withContent: true) => _scope = _config.Use();
+    public NewDragonScreenTests() : base(withContent: true)
+    {
+        _scope = _config.Use();
+        _presenter = new NewDragonPresenter(ScreenHandler);
+    }
 
     private sealed class Flow(DragonEgg egg, bool reward, bool owned) : INewDragonFlow
     {

@@ -10,7 +10,7 @@ public sealed class EditModeInfoControllerTests : ScreensFixture
     [Fact]
     public void ThePopupExplainsEditModeAndItsButtonClosesItOffTheStack()
     {
-        EditModeInfoController.Create(null);
+        EditModeInfoController.Create(Manager, null);
         Step(12);
 
         var popup = OpenOnStack<EditModeInfoController>();
