@@ -95,8 +95,6 @@ public sealed class GameAreasTests
         ("Components.Tutorial.OpenGoalsSidePanelTutorialStep", "UiOverlaysController.Instance"),
         ("Components.Tutorial.TutorialGameManager", "CityManagementController.Instance"),
         ("Components.Tutorial.TutorialGameManager", "UiOverlaysController.Instance"),
-        ("Components.Tutorial.TutorialUIServices", "CityManagementController.Instance"),
-        ("Components.Tutorial.TutorialUIServices", "UiOverlaysController.Instance"),
         ("Components.Tutorial.WaitGameStateLoadedTutorialStep", "GameLoaderManager.Instance"),
         ("Components.Tutorial.WaitGameStateLoadedTutorialStep", "GameStateManager.Instance"),
         ("EnergyManager", "GameStateManager.Instance"),

@@ -1,5 +1,6 @@
 using Engine;
 using TileMap;
+using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Tutorial;
 
@@ -8,7 +9,7 @@ namespace Components.Tutorial;
 /// <summary>Moves the city camera to the first building of a type, zooming after when asked.</summary>
 [Serializable]
 [TutorialAction("Camera to building", "Moves the city camera to a building")]
-public class MoveCameraToBuildingTutorialStep : ITutorialComponent
+public class MoveCameraToBuildingTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
     [SerializeField]
     private TileNodeTypeData.Reference _buildingType = new();
@@ -34,7 +35,7 @@ public class MoveCameraToBuildingTutorialStep : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public TileNodeTypeData.Reference BuildingType { get => _buildingType; set => _buildingType = value ?? new TileNodeTypeData.Reference(); }
 

@@ -14,17 +14,19 @@ public abstract class GuidanceFixture : ScreensFixture
 {
     protected GuidanceFixture()
     {
+        Services = new TutorialUIServices { ScreenManagerHandler = Veltara.Dependency.Services.Instance!.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), IdentifiedElements = Elements };
         Provider = new DefaultTutorialUIProvider
         {
-            UICanvas = Canvas, AppEvents = new Veltara.AppEvents.AppEvents(), UICamera = new Veltara.UIScreenManagement.UICameraHandler(), UIPrefab = TutorialUIController.CreatePrefab(),
+            UICanvas = Canvas, AppEvents = new Veltara.AppEvents.AppEvents(), UICamera = new Veltara.UIScreenManagement.UICameraHandler(), Services = Services,
+            UIPrefab = TutorialUIController.CreatePrefab(),
         };
+        Services.RootProvider = Provider;
         Provider.InstantiateUi();
         Root = Provider.Instance!;
         Root.BlockerController!.SetBlocking(true);
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();
         events.AddComponent<StandaloneInputModule>();
-        Services = new TutorialUIServices { ScreenManagerHandler = Veltara.Dependency.Services.Instance!.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), RootProvider = Provider, IdentifiedElements = Elements };
         Step();
     }
 

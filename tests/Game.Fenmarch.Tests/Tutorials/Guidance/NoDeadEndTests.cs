@@ -198,10 +198,7 @@ public sealed class NoDeadEndTests : GuidanceFixture
             guided.OverlayParameters = new TutorialOverlayController.OverlayParameters();
         }
 
-        if (step.GetType().GetProperty("Services") is { CanWrite: true } services && services.PropertyType == typeof(TutorialUIServices))
-        {
-            services.SetValue(step, Services);
-        }
+        if (step is ITutorialUIServicesUser user) user.Services = Services;
 
         return step;
     }
