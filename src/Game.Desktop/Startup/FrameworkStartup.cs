@@ -109,7 +109,7 @@ public static class FrameworkStartup
                 {
                     UIPrefab = Components.Tutorial.TutorialUIController.CreatePrefab(),
                     City = static () => CityManagementController.Instance,
-                    HudRoot = static () => UiOverlaysController.Instance?.HudMap?.Transform,
+                    CityHud = static () => UiOverlaysController.Instance?.HudMap,
                 },
             },
             new Tech.ResetUserRewardsInstaller(),

@@ -32,14 +32,18 @@ public class TutorialComponentInstaller : Installer, IInitializable, ITutorialMa
         container.Bind<IInitializable>().ToInstance(this);
         container.Bind<TutorialUIServices>().ToMethodWithRequiredInstantResolution(c => new TutorialUIServices(c)
         {
-            City = Settings.City, HudRoot = Settings.HudRoot,
+            City = Settings.City, CityHud = Settings.CityHud,
         });
         container.Bind<ITutorialComponentSetup>().ToLookup<TutorialUIServices>();
         container.BindDefault<ITutorialUIProvider>().ToSingle<DefaultTutorialUIProvider>(
             (_, provider) => provider.UIPrefab = Settings.UIPrefab);
         container.Bind<ITutorialManagerConfigSource>().ToInstance(this);
         container.Bind<ITutorialManagerModelSource>().ToInstance(this);
-        container.Bind<TutorialGameManager>().ToSingle<TutorialGameManager>();
+        container.Bind<TutorialGameManager>().ToSingle<TutorialGameManager>((_, manager) =>
+        {
+            manager.CityHud = Settings.CityHud;
+            manager.CityCamera = () => Settings.City()?.CameraManager?.CurrentCameraController;
+        });
         container.Bind<IGameManager>().ToLookup<TutorialGameManager>();
         container.Bind<CandyCauldron.ICandyCauldronTutorial>().ToLookup<TutorialGameManager>();
         container.BindDefault<ITutorialHud>().ToSingle<RecordedTutorialHud>();
@@ -78,7 +82,7 @@ public class TutorialComponentInstaller : Installer, IInitializable, ITutorialMa
         /// <summary>The city scene's controller, none outside the city: the steps bring their targets into view with its camera.</summary>
         public Func<CityManagementController?> City { get; set; } = static () => null;
 
-        /// <summary>The city HUD's root, none outside the city: a point of the map under it is not in view.</summary>
-        public Func<Transform?> HudRoot { get; set; } = static () => null;
+        /// <summary>The city HUD, none outside the city: tutorial mode takes its own show and hide away, and a point of the map under it is not in view.</summary>
+        public Func<CityHudController?> CityHud { get; set; } = static () => null;
     }
 }

@@ -29,6 +29,7 @@ public sealed class TutorialUIServices : ITutorialComponentSetup
             if (City()?.CameraManager?.CurrentCameraObject is not { } camera || !Engine.EngineObject.IsAlive(camera)) return;
             foreach (var controller in camera.GetComponents<BaseCameraController>()) controller.EnableInteractions = interactive;
         };
+        HudRoot = () => CityHud()?.Transform;
     }
 
     /// <summary>Over the game's services, which the steps' services are looked up in.</summary>
@@ -83,8 +84,17 @@ public sealed class TutorialUIServices : ITutorialComponentSetup
     /// <summary>Switches the city camera's drag, zoom and turn by the player; nothing outside the city.</summary>
     public Action<bool> SetMapInteractive { get; set; }
 
+    /// <summary>The city HUD; none outside the city, and none unless the game tells where it is.</summary>
+    public Func<CityHudController?> CityHud { get; set; } = static () => null;
+
     /// <summary>The city HUD's root, whose controls may hide a point of the map; none outside the city.</summary>
-    public Func<Engine.Transform?> HudRoot { get; set; } = static () => null;
+    public Func<Engine.Transform?> HudRoot { get; set; }
+
+    /// <summary>The battle manager as the steps drive it, when one is bound.</summary>
+    public ITutorialBattle? Battle => Resolve<BattleManager>() is { } battle ? new BattleManagerTutorialBattle(battle) : null;
+
+    /// <summary>The fog's battles as the steps drive them, when they are bound.</summary>
+    public ITutorialFogBattles? FogBattles => Resolve<FogBattles.FogBattlesManager>() is { } fog ? new FogBattlesManagerTutorialFog(fog) : null;
 
     /// <summary>Any other service a step needs, by the same rule.</summary>
     public T? Resolve<T>()

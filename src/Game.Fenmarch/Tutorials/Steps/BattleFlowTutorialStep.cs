@@ -37,7 +37,10 @@ public class BattleFlowTutorialStep : IUpdateableTutorialComponent, ITutorialUIS
     public WaitFor Until { get => _waitFor; set => _waitFor = value; }
 
     /// <summary>The running battle, polled each tick; none before it is built and after it is gone.</summary>
-    public Func<ITutorialBattle?> BattleSource { get; set; } = BattleManagerTutorialBattle.Current;
+    [NonSerialized]
+    private Func<ITutorialBattle?>? _battleSource;
+
+    public Func<ITutorialBattle?> BattleSource { get => _battleSource ??= () => Services.Battle; set => _battleSource = value; }
 
     /// <summary>
     /// Whether a battle screen still shows over the city (the pre-battle, a victory waiting for its tap); these live

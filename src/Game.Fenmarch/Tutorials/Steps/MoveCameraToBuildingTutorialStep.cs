@@ -47,7 +47,10 @@ public class MoveCameraToBuildingTutorialStep : ITutorialComponent, ITutorialUIS
 
     public float ZoomDuration { get => _zoomDuration; set => _zoomDuration = value; }
 
-    public Func<ITutorialCamera?> Camera { get; set; } = CameraManagerTutorialCamera.Current;
+    [NonSerialized]
+    private Func<ITutorialCamera?>? _camera;
+
+    public Func<ITutorialCamera?> Camera { get => _camera ??= () => Services.Camera(); set => _camera = value; }
 
     public bool Completed => _skipped || _travel.Completed;
 
