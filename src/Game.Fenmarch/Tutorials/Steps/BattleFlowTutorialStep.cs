@@ -36,10 +36,10 @@ public class BattleFlowTutorialStep : IUpdateableTutorialComponent, ITutorialUIS
 
     public WaitFor Until { get => _waitFor; set => _waitFor = value; }
 
-    /// <summary>The running battle, polled each tick; none before it is built and after it is gone.</summary>
     [NonSerialized]
     private Func<ITutorialBattle?>? _battleSource;
 
+    /// <summary>The running battle, polled each tick; none before it is built and after it is gone.</summary>
     public Func<ITutorialBattle?> BattleSource { get => _battleSource ??= () => Services.Battle; set => _battleSource = value; }
 
     /// <summary>

@@ -70,10 +70,10 @@ public class ChangeHudStateTutorialStep : ITutorialComponent, ITutorialUIService
 
     public bool ControlHUDState { get => _controlHUDState; set => _controlHUDState = value; }
 
-    /// <summary>The city HUD; the overlays' one unless a test gives its own.</summary>
     [NonSerialized]
     private Func<CityHudController?>? _hud;
 
+    /// <summary>The city HUD; the overlays' one unless a test gives its own.</summary>
     public Func<CityHudController?> Hud { get => _hud ??= () => Services.CityHud(); set => _hud = value; }
 
     public bool Completed => _completed;

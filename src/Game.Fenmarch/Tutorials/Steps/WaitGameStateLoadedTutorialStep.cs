@@ -25,22 +25,22 @@ public class WaitGameStateLoadedTutorialStep : ITutorialComponent, ITutorialUISe
 
     public EGameMode GameMode { get => _gameMode; set => _gameMode = value; }
 
-    /// <summary>The loader; the game's own unless a test gives its own.</summary>
     [NonSerialized]
     private Func<GameLoaderManager?>? _loader;
 
+    /// <summary>The loader; the game's own unless a test gives its own.</summary>
     public Func<GameLoaderManager?> Loader { get => _loader ??= () => Services.Resolve<GameLoaderManager>(); set => _loader = value; }
 
-    /// <summary>The mode the game plays now; none before the game state exists.</summary>
     [NonSerialized]
     private Func<EGameMode?>? _currentMode;
 
+    /// <summary>The mode the game plays now; none before the game state exists.</summary>
     public Func<EGameMode?> CurrentMode { get => _currentMode ??= () => Services.Resolve<GameStateManager>()?.CurrentGameMode; set => _currentMode = value; }
 
-    /// <summary>Whether a loading process runs now.</summary>
     [NonSerialized]
     private Func<bool>? _loading;
 
+    /// <summary>Whether a loading process runs now.</summary>
     public Func<bool> Loading { get => _loading ??= () => Loader() is { } loader && loader.CurrentLoadingProcessType != LoadingProcessType.E_LOADING_NONE; set => _loading = value; }
 
     public bool Completed => _completed;
