@@ -35,17 +35,19 @@ public class TutorialGuidanceBenchmark
         canvas.SetActive(false);
         var screens = canvas.AddComponent<Veltara.UIScreenManagement.UIScreenManagerCanvas>();
         canvas.SetActive(true);
+        var services = new TutorialUIServices();
         var provider = new DefaultTutorialUIProvider
         {
             UICanvas = screens, AppEvents = new Veltara.AppEvents.AppEvents(), UICamera = new Veltara.UIScreenManagement.UICameraHandler(),
-            UIPrefab = TutorialUIController.CreatePrefab(),
+            Services = services, UIPrefab = TutorialUIController.CreatePrefab(),
         };
+        services.RootProvider = provider;
         provider.InstantiateUi();
         provider.Instance!.Transform.SetParent(canvas.Transform, false);
         provider.Instance.BlockerController!.SetBlocking(true);
         _step = new TutorialWaitForSeconds
         {
-            Services = new TutorialUIServices { RootProvider = provider },
+            Services = services,
             SecondsToWait = float.MaxValue,
             UIElementReference = new UIElementReference("GuidedFirst"),
             ArrowParameters = new TutorialArrowController.ArrowParameters { FollowTarget = true },

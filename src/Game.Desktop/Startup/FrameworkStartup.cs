@@ -104,7 +104,15 @@ public static class FrameworkStartup
             new Shop.ShopInstaller(),
             // The tutorials start once the first city load has put the city on screen.
             new Veltara.Tutorial.TutorialInstaller { Settings = { AutoStart = false } },
-            new Components.Tutorial.TutorialComponentInstaller { Settings = { UIPrefab = Components.Tutorial.TutorialUIController.CreatePrefab() } },
+            new Components.Tutorial.TutorialComponentInstaller
+            {
+                Settings =
+                {
+                    UIPrefab = Components.Tutorial.TutorialUIController.CreatePrefab(),
+                    City = static () => CityManagementController.Instance,
+                    CityHud = static () => UiOverlaysController.Instance?.HudMap,
+                },
+            },
             new Tech.ResetUserRewardsInstaller(),
             new UI.EconomyViews.RewardScreensInstaller(),
             new Inbox.Views.GameInboxViewsInstaller(),

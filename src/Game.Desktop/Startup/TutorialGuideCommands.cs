@@ -34,12 +34,14 @@ public static class TutorialGuideCommands
     {
         var provider = container?.Resolve<ITutorialUIProvider>() ?? throw new ConsoleException("The game has no tutorial UI.");
         var scheduler = container.Resolve<IUpdateScheduler>() ?? throw new ConsoleException("The game has no update scheduler.");
+        var services = container.Resolve<TutorialUIServices>() ?? throw new ConsoleException("The game has no tutorial services.");
         provider.InstantiateUi();
         var blocker = provider.Instance?.BlockerController ?? throw new ConsoleException("The tutorial UI has no blocker.");
         blocker.Reset();
         blocker.SetBlocking(true);
         var step = new TutorialWaitUIClick
         {
+            Services = services,
             UIElementReference = new UIElementReference(target),
             ArrowParameters = new TutorialArrowController.ArrowParameters { Orientation = RectTransformEdge.Bottom, FollowTarget = true, Offset = new Vector2(0f, 6f) },
             HandParameters = new TutorialHandController.HandParameters { StartOffset = new Vector2(14f, 24f) },

@@ -7,8 +7,8 @@ namespace Components.Tutorial;
 
 /// <summary>
 /// Makes the tutorial UI root over everything: in the overlay screens' layer when there is one, else on the canvas.
-/// The canvas, the app's events and the UI camera are required: the root follows the screens, goes with a restart
-/// and draws its overlay through the camera.
+/// The canvas, the app's events, the UI camera and the steps' services are required: the root follows the screens,
+/// goes with a restart, draws its overlay through the camera and hands the map back to the player through the services.
 /// </summary>
 public class DefaultTutorialUIProvider : ITutorialUIProvider
 {
@@ -20,6 +20,9 @@ public class DefaultTutorialUIProvider : ITutorialUIProvider
 
     [RequiredDependency]
     private UICameraHandler? _uiCameraHandler = null;
+
+    [RequiredDependency]
+    private TutorialUIServices? _services = null;
 
     public SceneObject? UIPrefab { get; set; }
 
@@ -43,6 +46,12 @@ public class DefaultTutorialUIProvider : ITutorialUIProvider
         set => _uiCameraHandler = MissingDependencyException.ThrowIfNull(value, this);
     }
 
+    public TutorialUIServices? Services
+    {
+        get => _services;
+        set => _services = MissingDependencyException.ThrowIfNull(value, this);
+    }
+
     public void InstantiateUi()
     {
         if (Instance != null && EngineObject.IsAlive(Instance))
@@ -59,12 +68,13 @@ public class DefaultTutorialUIProvider : ITutorialUIProvider
         var canvas = _uiCanvas ?? throw new MissingDependencyException(typeof(IUIScreenManagerHandler), nameof(UICanvas), this);
         var events = _appEvents ?? throw new MissingDependencyException(typeof(IAppEvents), nameof(AppEvents), this);
         var camera = _uiCameraHandler ?? throw new MissingDependencyException(typeof(UICameraHandler), nameof(UICamera), this);
+        var services = _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this);
         var parent = canvas.UIScreenManager is UIScreenManager { OverlayScreens: { } overlay }
             ? overlay.Transform
             : (canvas as Component)?.Transform;
         var root = EngineObject.Instantiate(UIPrefab, parent);
         Instance = root.GetComponent<TutorialUIController>() ?? root.AddComponent<TutorialUIController>();
         root.Transform.SetAsLastSibling();
-        Instance.Init(camera, events, canvas);
+        Instance.Init(camera, events, canvas, services);
     }
 }

@@ -77,12 +77,11 @@ public class TutorialGameManager : IGameManager, ITutorialObserver, CandyCauldro
 
     public bool SafeToShowGoalRelatedInfo => _safeToShowGoalRelatedInfo;
 
-    /// <summary>The city HUD, none outside the city; a step may have taken its show and hide requests away.</summary>
-    public Func<CityHudController?> CityHud { get; set; } = static () => UiOverlaysController.Instance?.HudMap;
+    /// <summary>The city HUD, none outside the city; a step may have taken its show and hide requests away. Given by the installer.</summary>
+    public Func<CityHudController?> CityHud { get; set; } = static () => null;
 
-    /// <summary>The current camera of the city view, none outside the city.</summary>
-    public Func<BaseCameraController?> CityCamera { get; set; } =
-        () => CityManagementController.Instance?.CameraManager?.CurrentCameraController;
+    /// <summary>The current camera of the city view, none outside the city. Given by the installer.</summary>
+    public Func<BaseCameraController?> CityCamera { get; set; } = static () => null;
 
     [ServiceInitializer]
     public void Init() => _tutorialManager?.AddObserver(this);

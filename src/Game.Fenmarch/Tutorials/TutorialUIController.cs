@@ -44,8 +44,9 @@ public class TutorialUIController : SceneComponent
     public static SceneObject CreatePrefab() => TutorialUITemplate.Create();
 
     /// <summary>What the root needs of the game; given by the provider right after it makes the root.</summary>
-    public void Init(UICameraHandler? uiCamera, IAppEvents? appEvents, IUIScreenManagerHandler? screenManagerHandler)
+    public void Init(UICameraHandler? uiCamera, IAppEvents? appEvents, IUIScreenManagerHandler? screenManagerHandler, TutorialUIServices services)
     {
+        if (BlockerController is { } blocker) blocker.Services = services;
         _uiCameraHandler = uiCamera;
         _appEvents = appEvents;
         _screenManagerHandler = screenManagerHandler;

@@ -7,25 +7,29 @@ using Message = Veltara.Messaging.Message;
 
 namespace Game.Fenmarch.Tests.Inbox;
 
-public sealed class GameInboxManagerTests
+// The content's own rows count as received: each test authors the rows it reads, none named as one of the content's.
+[Collection(UI.Screens.UIStaticsCollection.Name)]
+public sealed class GameInboxManagerTests : IDisposable
 {
-    private readonly InboxFixture _fixture = new();
+    private readonly InboxWorld _world = new();
 
-    private GameInboxManager Manager => _fixture.Manager;
+    private GameInboxManager Manager => _world.Manager;
+
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public async Task ADueRowIsGeneratedOnceIntoTheOwnInboxAsGenericJson()
     {
-        _fixture.Row("welcome", 50);
+        _world.Row("thanks", 50);
 
         Manager.UpdateMessages();
         Manager.UpdateMessages();
 
-        var message = Assert.Single(await _fixture.Messages());
-        Assert.True(Manager.Model!.IsProcessed("welcome"));
+        var message = Assert.Single(await _world.Messages());
+        Assert.True(Manager.Model!.IsProcessed("thanks"));
         var json = Assert.IsType<Message<JObject>>(message).Content!;
-        Assert.Equal(("welcome", InboxFixture.Now), ((string?)json["_originalMessageId"], (long?)json["_generatedMessageTS"]));
-        Assert.Empty(_fixture.Backend.Main);
+        Assert.Equal(("thanks", InboxWorld.Now), ((string?)json["_originalMessageId"], (long?)json["_generatedMessageTS"]));
+        Assert.Empty(_world.Backend.Main);
     }
 
     [Theory]
@@ -33,13 +37,13 @@ public sealed class GameInboxManagerTests
     [InlineData(0, -1)]
     public async Task ARowOutsideItsTimesIsNotGenerated(long fromNow, long untilFromNow)
     {
-        var row = _fixture.Row("later", 5);
-        row.Timestamp = InboxFixture.Now + fromNow;
-        row.ValidUntil = untilFromNow == 0 ? 0 : InboxFixture.Now + untilFromNow;
+        var row = _world.Row("later", 5);
+        row.Timestamp = InboxWorld.Now + fromNow;
+        row.ValidUntil = untilFromNow == 0 ? 0 : InboxWorld.Now + untilFromNow;
 
         Manager.UpdateMessages();
 
-        Assert.Empty(await _fixture.Messages());
+        Assert.Empty(await _world.Messages());
         Assert.False(Manager.Model!.IsProcessed("later"));
     }
 
@@ -57,14 +61,14 @@ public sealed class GameInboxManagerTests
     [InlineData("broadcast row past its end", 0)]
     public async Task ARewardComesOnlyFromATrustedSource(string source, long gems)
     {
-        var json = _fixture.Json.Serializer;
+        var json = _world.Json.Serializer;
         Message message;
         switch (source)
         {
             case "backend, system sender":
             case "backend, player sender":
                 ISender sender = source.EndsWith("system sender", StringComparison.Ordinal) ? new InternalSender { Name = "fenmarch" } : new UserSender { UserId = 9 };
-                message = _fixture.Backend.Add("b", sender, InboxFixture.Gems(30), _fixture.Serializer, json);
+                message = _world.Backend.Add("b", sender, InboxWorld.Gems(30), _world.Serializer, json);
                 break;
             case "local text reward of no broadcast row":
             case "broadcast row":
@@ -73,29 +77,29 @@ public sealed class GameInboxManagerTests
                 {
                     MessageId = "cast",
                     Timestamp = 1,
-                    ValidUntil = source.EndsWith("end", StringComparison.Ordinal) ? InboxFixture.Now - 1 : 0,
-                    Content = new BroadcastTextWithReward { Subject = "s", Body = "b", Reward = InboxFixture.Gems(40) },
+                    ValidUntil = source.EndsWith("end", StringComparison.Ordinal) ? InboxWorld.Now - 1 : 0,
+                    Content = new BroadcastTextWithReward { Subject = "s", Body = "b", Reward = InboxWorld.Gems(40) },
                 };
                 if (source != "local text reward of no broadcast row")
                 {
                     Manager.BroadcastConfig!.Messages.Add(row);
                 }
 
-                _fixture.Local.Receive(row.GenerateMessage());
+                _world.Local.Receive(row.GenerateMessage());
                 break;
             case "generated copy from the backend":
-                _fixture.Row("welcome", 50);
-                Manager.Model!.SetProcessed("welcome");
-                var copy = Manager.Config!.Messages[0].GenerateMessage(-1, InboxFixture.Now)._content!;
-                _fixture.Backend.Main.Add(MessageFactory.CreateMessage("w", "main", 1, new InternalSender(), [], [],
-                    _fixture.Serializer.Parse(_fixture.Serializer.GetContentType(copy), _fixture.Serializer.Serialize(copy))));
+                _world.Row("thanks", 50);
+                Manager.Model!.SetProcessed("thanks");
+                var copy = Manager.Config!.Messages[0].GenerateMessage(-1, InboxWorld.Now)._content!;
+                _world.Backend.Main.Add(MessageFactory.CreateMessage("w", "main", 1, new InternalSender(), [], [],
+                    _world.Serializer.Parse(_world.Serializer.GetContentType(copy), _world.Serializer.Serialize(copy))));
                 break;
             default:
-                _fixture.Row("welcome", 50);
+                _world.Row("thanks", 50);
                 Manager.UpdateMessages();
                 if (source.Contains("tampered", StringComparison.Ordinal))
                 {
-                    var stored = _fixture.LocalModel.Boxes["main"].Messages[0];
+                    var stored = _world.LocalModel.Boxes["main"].Messages[0];
                     var text = JObject.Parse(((Vt.Rpc.Tarnis.Json)stored.Content.Unpack<Vt.Rpc.Tarnis.Json>()).Payload.ToStringUtf8());
                     text["Rewards"]!["_rewards"]![0]!["value"]!["Value"]!["Amount"] = 99_999;
                     stored.Content = Google.Protobuf.WellKnownTypes.Any.Pack(new Vt.Rpc.Tarnis.Json { Payload = Google.Protobuf.ByteString.CopyFromUtf8(text.ToString()) });
@@ -103,7 +107,7 @@ public sealed class GameInboxManagerTests
 
                 if (source.EndsWith("expired", StringComparison.Ordinal))
                 {
-                    _fixture.Clock += 168 * 3600 + 1;
+                    _world.Clock += 168 * 3600 + 1;
                 }
 
                 if (source.EndsWith("row gone", StringComparison.Ordinal))
@@ -114,7 +118,7 @@ public sealed class GameInboxManagerTests
                 break;
         }
 
-        message = Assert.Single(await _fixture.Messages());
+        message = Assert.Single(await _world.Messages());
         var reward = Manager.GetTrustedReward(message, out _);
 
         var paid = reward switch
@@ -129,66 +133,66 @@ public sealed class GameInboxManagerTests
     [Fact]
     public async Task AcceptingThePopupGrantsEachRewardOnceThroughTheEconomyAndConsumesTheMessage()
     {
-        _fixture.Row("welcome", 50);
+        _world.Row("thanks", 50);
         Manager.UpdateMessages();
 
-        Assert.True(await Manager.CollectAndConsumeMessages(await _fixture.Messages(), true));
+        Assert.True(await Manager.CollectAndConsumeMessages(await _world.Messages(), true));
         Assert.True(Manager.CollectingMessages);
-        Assert.Equal(0, _fixture.GrantedGems);
-        await _fixture.Popup.Accept!();
-        var again = await Manager.CollectAndConsumeMessages(await _fixture.Messages(), true);
+        Assert.Equal(0, _world.GrantedGems);
+        await _world.Popup.Accept!();
+        var again = await Manager.CollectAndConsumeMessages(await _world.Messages(), true);
 
         Assert.False(again);
         Assert.False(Manager.CollectingMessages);
-        Assert.Equal(50, _fixture.GrantedGems);
-        Assert.Equal(Tracking.ECurrencyOriginType.E_INBOX, Tracking.TrackingExtensions.ToCurrencyOrigin(_fixture.Granter.Contexts.Single()).Category);
-        var stored = Assert.Single(await _fixture.Messages());
+        Assert.Equal(50, _world.GrantedGems);
+        Assert.Equal(Tracking.ECurrencyOriginType.E_INBOX, Tracking.TrackingExtensions.ToCurrencyOrigin(_world.Granter.Contexts.Single()).Category);
+        var stored = Assert.Single(await _world.Messages());
         Assert.Contains("consumed", stored.ReceiverTags);
         Assert.Contains("read", stored.ReceiverTags);
-        Assert.Single(_fixture.Popup.Shown);
+        Assert.Single(_world.Popup.Shown);
     }
 
     [Fact]
     public async Task EveryRewardKindGoesToTheEconomyManagerInOneAwaitedGrant()
     {
-        _fixture.Row("mixed", 5, c => c.Rewards!.Rewards.Add(new XpReward(10)));
+        _world.Row("mixed", 5, c => c.Rewards!.Rewards.Add(new XpReward(10)));
         Manager.UpdateMessages();
 
-        await Manager.CollectAndConsumeMessages(await _fixture.Messages(), true);
-        await _fixture.Popup.Accept!();
+        await Manager.CollectAndConsumeMessages(await _world.Messages(), true);
+        await _world.Popup.Accept!();
 
-        var pack = Assert.IsType<PackReward>(Assert.Single(_fixture.Granter.Granted));
+        var pack = Assert.IsType<PackReward>(Assert.Single(_world.Granter.Granted));
         Assert.Equal([typeof(CurrencyReward), typeof(XpReward)], pack.Rewards.Select(r => r.GetType()));
     }
 
     [Fact]
     public async Task AFailingGrantLeavesThatMessageAndTheRestOpenAndEndsTheCollection()
     {
-        _fixture.Row("first", 10);
-        _fixture.Row("second", 20);
+        _world.Row("first", 10);
+        _world.Row("second", 20);
         Manager.UpdateMessages();
-        _fixture.Granter.Fails = _ => _fixture.Granter.Granted.Count == 0;
+        _world.Granter.Fails = _ => _world.Granter.Granted.Count == 0;
 
-        await Manager.CollectAndConsumeMessages(await _fixture.Messages(), true);
-        await _fixture.Popup.Accept!();
+        await Manager.CollectAndConsumeMessages(await _world.Messages(), true);
+        await _world.Popup.Accept!();
 
         Assert.False(Manager.CollectingMessages);
-        Assert.Equal(0, _fixture.GrantedGems);
-        Assert.All(await _fixture.Messages(), m => Assert.False(_fixture.Consumer.IsConsumed(m)));
-        Assert.Empty(_fixture.ConsumerModel.PendingToConsume);
+        Assert.Equal(0, _world.GrantedGems);
+        Assert.All(await _world.Messages(), m => Assert.False(_world.Consumer.IsConsumed(m)));
+        Assert.Empty(_world.ConsumerModel.PendingToConsume);
     }
 
     [Fact]
     public async Task AMessageWaitingForItsLinkIsSkippedWhileTheOthersAreGranted()
     {
-        _fixture.Row("link", 10, c => c.RewardReceiveCondition = ERewardReceiveCondition.E_OPEN_LINK);
-        _fixture.Row("plain", 20);
+        _world.Row("link", 10, c => c.RewardReceiveCondition = ERewardReceiveCondition.E_OPEN_LINK);
+        _world.Row("plain", 20);
         Manager.UpdateMessages();
 
-        await Manager.CollectAndConsumeMessages(await _fixture.Messages(), true);
-        await _fixture.Popup.Accept!();
+        await Manager.CollectAndConsumeMessages(await _world.Messages(), true);
+        await _world.Popup.Accept!();
 
-        Assert.Equal(20, _fixture.GrantedGems);
+        Assert.Equal(20, _world.GrantedGems);
     }
 
     [Theory]
@@ -196,26 +200,26 @@ public sealed class GameInboxManagerTests
     [InlineData(false, true)]
     public async Task AMessageWithoutRewardIsConsumedUnlessTheCollectionAvoidsIt(bool avoid, bool consumed)
     {
-        await _fixture.Local.SendMessage([InboxFixture.Me], new TextContent { Subject = "hello" }, null, "main", null);
+        await _world.Local.SendMessage([_world.User.UserId], new TextContent { Subject = "hello" }, null, "main", null);
         var completed = 0;
         Manager.SetMessageCompleted += () => completed++;
 
-        var collected = await Manager.CollectAndConsumeMessages(await _fixture.Messages(), avoid);
+        var collected = await Manager.CollectAndConsumeMessages(await _world.Messages(), avoid);
 
         Assert.Equal(consumed, collected);
         Assert.Equal(consumed ? 1 : 0, completed);
-        Assert.Equal(consumed, Assert.Single(await _fixture.Messages()).ReceiverTags.Contains("consumed"));
+        Assert.Equal(consumed, Assert.Single(await _world.Messages()).ReceiverTags.Contains("consumed"));
     }
 
     [Fact]
     public async Task AFailedDeletionAnswersFalseAndTheMessageStays()
     {
-        var message = _fixture.Backend.Add("b", new InternalSender(), InboxFixture.Gems(1), _fixture.Serializer, _fixture.Json.Serializer);
-        var failing = new FailingRemoval(_fixture.Backend);
-        _fixture.Router.SetRemoteMessagingService(failing);
+        var message = _world.Backend.Add("b", new InternalSender(), InboxWorld.Gems(1), _world.Serializer, _world.Json.Serializer);
+        var failing = new FailingRemoval(_world.Backend);
+        _world.Router.SetRemoteMessagingService(failing);
 
         Assert.False(await Manager.DeleteMessage(message));
-        Assert.Single(await _fixture.Messages());
+        Assert.Single(await _world.Messages());
     }
 
     private sealed class FailingRemoval(IMessagingService inner) : IMessagingService
@@ -248,13 +252,13 @@ public sealed class GameInboxManagerTests
     public void AGeneratedMessageWhoseSendFailedIsNotRecordedAndIsGeneratedAgain()
     {
         var inbox = new FailingInbox();
-        var manager = new GameInboxManager(inbox, _fixture, _fixture.Proxy, _fixture.Consumer, _fixture.Economy, _fixture)
+        var manager = new GameInboxManager(inbox, _world.User, _world.Proxy, _world.Consumer, _world.Economy, _world.World.Resolve<ILocalMessagingModelProvider>())
         {
             Config = Manager.Config,
-            Model = new GameInboxMessagesModel(),
-            ServerClock = () => InboxFixture.Now,
+            Model = _world.ContentRowsReceived(new GameInboxMessagesModel()),
+            ServerClock = () => InboxWorld.Now,
         };
-        _fixture.Row("welcome", 50);
+        _world.Row("thanks", 50);
 
         manager.UpdateMessages();
         inbox.Fails = false;
@@ -262,7 +266,7 @@ public sealed class GameInboxManagerTests
         manager.UpdateMessages();
 
         Assert.Equal(2, inbox.Sends);
-        Assert.True(manager.Model.IsProcessed("welcome"));
+        Assert.True(manager.Model.IsProcessed("thanks"));
     }
 
     private sealed class FailingInbox : Veltara.Inbox.IInboxService

@@ -44,7 +44,8 @@ public sealed class TutorialUIProviderTests : IDisposable
 
         var provider = new DefaultTutorialUIProvider
         {
-            UICanvas = canvas, AppEvents = new Veltara.AppEvents.AppEvents(), UICamera = new UICameraHandler(), UIPrefab = TutorialUIController.CreatePrefab(),
+            UICanvas = canvas, AppEvents = new Veltara.AppEvents.AppEvents(), UICamera = new UICameraHandler(), Services = new TutorialUIServices(),
+            UIPrefab = TutorialUIController.CreatePrefab(),
         };
 
         provider.InstantiateUi();
@@ -59,17 +60,32 @@ public sealed class TutorialUIProviderTests : IDisposable
         Assert.Same(first.Transform, parent!.GetChild(parent.ChildCount - 1));
     }
 
-    [Fact]
-    public void ARootMadeWithoutTheAppsEventsFailsNamingThem()
+    [Theory]
+    [InlineData(typeof(Veltara.AppEvents.IAppEvents))]
+    [InlineData(typeof(TutorialUIServices))]
+    public void ARootMadeWithoutADependencyFailsNamingIt(Type missing)
     {
         var provider = new DefaultTutorialUIProvider
         {
             UICanvas = new SceneObject("Canvas").AddComponent<FakeHandler>(), UICamera = new UICameraHandler(), UIPrefab = TutorialUIController.CreatePrefab(),
         };
+        if (missing != typeof(Veltara.AppEvents.IAppEvents)) provider.AppEvents = new Veltara.AppEvents.AppEvents();
+        if (missing != typeof(TutorialUIServices)) provider.Services = new TutorialUIServices();
 
         var error = Assert.Throws<Veltara.Dependency.MissingDependencyException>(provider.InstantiateUi);
 
-        Assert.Contains(typeof(Veltara.AppEvents.IAppEvents).FullName!, error.Message, StringComparison.Ordinal);
+        Assert.Contains(missing.FullName!, error.Message, StringComparison.Ordinal);
         Assert.Null(provider.Instance);
+    }
+
+    [Fact]
+    public void AStepMadeFromTheConfigurationWithoutItsServicesFailsNamingThem()
+    {
+        var step = new TutorialWaitUIClick();
+
+        var error = Assert.Throws<Veltara.Dependency.MissingDependencyException>(step.Start);
+
+        Assert.Contains(typeof(TutorialUIServices).FullName!, error.Message, StringComparison.Ordinal);
+        Assert.Contains(nameof(TutorialUIComponent.Services), error.Message, StringComparison.Ordinal);
     }
 }

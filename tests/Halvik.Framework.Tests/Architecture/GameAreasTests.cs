@@ -16,7 +16,9 @@ public sealed class GameAreasTests
     /// <summary>What only a view needs: the engine's UI toolkit (a namespace) and its canvases (a type).</summary>
     internal static readonly string[] ViewNamespaces = ["Engine.UI", "Engine.Canvas"];
 
-    internal static readonly string[] Free = ["Campaign", "Tutorials", "Inbox", "Social", "Telemetry"];
+    // The tutorial's guidance (its on-screen views and the services its steps reach) is an area of its own, held with
+    // the views to no static look-up at all.
+    internal static readonly string[] Free = ["Campaign", "Tutorials", "Tutorials/Guidance", "Inbox", "Social", "Telemetry"];
 
     internal static readonly SourceAreaMap Map =
         SourceAreaMap.Read(SourceTree.Folder("src", "Game.Fenmarch"), Levels.SelectMany(l => l).Concat(Free));
@@ -52,7 +54,7 @@ public sealed class GameAreasTests
     // Every area reaches its services through what it is given, not a static look-up. ViewDependencyTests pins these
     // views; every other area, the free ones and start-up's views included, is held here to the look-ups that stood
     // when the rule came in. Remove an entry once its look-up is gone; add none.
-    private static readonly string[] PinnedByViewDependencyTests = ["Presentation", "Map/View", "UI", "Economy/Shop/Views", "Economy/Storage/Views"];
+    private static readonly string[] PinnedByViewDependencyTests = ["Presentation", "Map/View", "UI", "Economy/Shop/Views", "Economy/Storage/Views", "Tutorials/Guidance"];
 
     // Types that read the global services.
     private static readonly string[] KnownServicesReaders =
@@ -86,19 +88,8 @@ public sealed class GameAreasTests
         ("AddressableAssets.AddressableAssetsManager", "GameQualitySettings.QualitySettingsManager.Instance"),
         ("AddressableAssets.AddressableAssetsManager", "GameSettingsManager.Instance"),
         ("CandyCauldron.CandyCauldronViewsPresenter", "Shop.Views.ShopScreen.CurrentInstance"),
-        ("Components.Tutorial.BattleManagerTutorialBattle", "BattleManager.Instance"),
-        ("Components.Tutorial.CameraManagerTutorialCamera", "CityManagementController.Instance"),
         ("Components.Tutorial.CandyCauldronGiftCandyPopupTutorialComponent", "CandyCauldron.CandyCauldronScreen.CurrentInstance"),
-        ("Components.Tutorial.ChangeHudStateTutorialStep", "UiOverlaysController.Instance"),
-        ("Components.Tutorial.FogBattlesManagerTutorialFog", "FogBattles.FogBattlesManager.Instance"),
         ("Components.Tutorial.GiveCandiesTutorialStep", "EvolutionController.CurrentInstance"),
-        ("Components.Tutorial.OpenGoalsSidePanelTutorialStep", "UiOverlaysController.Instance"),
-        ("Components.Tutorial.TutorialGameManager", "CityManagementController.Instance"),
-        ("Components.Tutorial.TutorialGameManager", "UiOverlaysController.Instance"),
-        ("Components.Tutorial.TutorialUIServices", "CityManagementController.Instance"),
-        ("Components.Tutorial.TutorialUIServices", "UiOverlaysController.Instance"),
-        ("Components.Tutorial.WaitGameStateLoadedTutorialStep", "GameLoaderManager.Instance"),
-        ("Components.Tutorial.WaitGameStateLoadedTutorialStep", "GameStateManager.Instance"),
         ("EnergyManager", "GameStateManager.Instance"),
         ("FogBattles.FogBattlesCity", "CityManagementController.Instance"),
         ("FogBattles.FogBattlesCity", "GameLoaderManager.Instance"),

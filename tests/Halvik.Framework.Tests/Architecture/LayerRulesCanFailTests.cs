@@ -118,6 +118,14 @@ public sealed class LayerRulesCanFailTests
     }
 
     [Fact]
+    public void TheTutorialsResolveOverTheGlobalServicesIsFound()
+    {
+        var found = StaticLookups.Find(Tests, Map, ["Mid"]);
+
+        Assert.Equal(["Veltara.Tutorial.TutorialServices.Resolve"], found["Halvik.Framework.Tests.Architecture.Fixture.MidByTutorialResolve"]);
+    }
+
+    [Fact]
     public void AUseOfAForbiddenAssemblyIsReported()
     {
         Assert.Contains("Halvik.Framework", AssemblyReferences.Forbidden(Tests, ["Halvik.", "Game."]));

@@ -5,8 +5,8 @@ namespace Halvik.Framework.Tests.Architecture;
 
 /// <summary>
 /// Where the types of some areas reach a service through a static look-up: any type's static Instance property, the
-/// global services' Current, or a lazy resolve over them. A singleton reading its own Instance is its own business
-/// and is not counted.
+/// global services' Current, a lazy resolve over them, or the tutorial's resolve that reads them. A singleton reading
+/// its own Instance is its own business and is not counted.
 /// </summary>
 public static class StaticLookups
 {
@@ -38,7 +38,7 @@ public static class StaticLookups
                     if (owner.FullName == outer.FullName) continue;
                     var user = outer.FullName;
                     if (!found.TryGetValue(user, out var reads)) found[user] = reads = new SortedSet<string>(StringComparer.Ordinal);
-                    ((SortedSet<string>)reads).Add(called.DeclaringType.FullName + "." + called.Name["get_".Length..]);
+                    ((SortedSet<string>)reads).Add(called.DeclaringType.FullName + "." + (called.Name.StartsWith("get_", StringComparison.Ordinal) ? called.Name["get_".Length..] : called.Name));
                 }
             }
         }
@@ -72,5 +72,6 @@ public static class StaticLookups
                 "Veltara.Dependency.ServiceLazyResolve`1" or "Veltara.Dependency.ServiceLazyResolveList`1"
             // The runtime's own singletons (comparers, pools) hold no game service.
             : (called.Name == "get_Instance" && !called.DeclaringType.FullName.StartsWith("System.", StringComparison.Ordinal)) ||
-              (called.Name == "get_Current" && called.DeclaringType.FullName == "Veltara.Dependency.Services");
+              (called.Name == "get_Current" && called.DeclaringType.FullName == "Veltara.Dependency.Services") ||
+              (called.Name == "Resolve" && called.DeclaringType.FullName == "Veltara.Tutorial.TutorialServices");
 }

@@ -179,6 +179,31 @@ public sealed class TutorialComponentsTests
         tracking.Reset();
         Assert.False(tracking.Completed);
     }
+
+    [Fact]
+    public void TheFactorySetsUpTheTriggerEveryActionAndEveryChildOfAGroupOnce()
+    {
+        var trigger = new ManualComponent("trigger");
+        var nested = new ManualComponent("nested");
+        var inner = new AllTutorialComponent { Components = { nested, null } };
+        var sequence = new SequenceTutorialComponent { Components = { inner, new ManualComponent("last") } };
+        var plain = new ManualComponent("plain");
+        var config = new TutorialConfig { Name = "t", Trigger = trigger };
+        // A component listed twice is the same object, set up once.
+        config.StepsList.AddRange([TutorialWorld.Step("a", sequence), TutorialWorld.Step("b", plain), TutorialWorld.Step("c", plain)]);
+        var setup = new RecordingSetup();
+
+        new TutorialFactory(null, setup).Create(config, completed: false);
+
+        Assert.Equal([trigger, sequence, inner, nested, sequence.Components[1]!, plain], setup.SetUp);
+    }
+
+    private sealed class RecordingSetup : ITutorialComponentSetup
+    {
+        public List<ITutorialComponent> SetUp { get; } = new();
+
+        public void Setup(ITutorialComponent component) => SetUp.Add(component);
+    }
 }
 
 [Collection(LogCollection.Name)]
@@ -191,4 +216,5 @@ public sealed class TutorialComponentsServicesTests
         var error = Assert.Throws<InvalidOperationException>(new AlertTutorialComponent().Start);
         Assert.Equal("Could not find alert view", error.Message);
     }
+
 }

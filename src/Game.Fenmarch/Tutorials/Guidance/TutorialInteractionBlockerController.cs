@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.UI;
+using Engine;
+using Veltara.Dependency;
 using Veltara.Logging;
 
 namespace Components.Tutorial;
@@ -44,11 +45,11 @@ public class TutorialInteractionBlockerController : SceneComponent, IPointerEnte
 
     public event AllowedInteractionHandler? AllowedInteractionTriggered;
 
-    /// <summary>What the blocker hands the map to while it lets input through; the global services unless a test gives its own.</summary>
+    /// <summary>What the blocker hands the map to while it lets input through, given with the tutorial root.</summary>
     public TutorialUIServices Services
     {
-        get => _services ??= TutorialUIServices.FromGlobal();
-        set => _services = value;
+        get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this);
+        set => _services = MissingDependencyException.ThrowIfNull(value, this);
     }
 
     /// <summary>Logged when input starts reaching the game, with what was allowed.</summary>

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Engine;
 using Engine.UI;
+using Engine;
+using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Tutorial;
 using Veltara.UIScreenManagement;
@@ -15,7 +16,7 @@ namespace Components.Tutorial;
 /// the step completes. A target that never shows up does not lock the game: after a while input is let through.
 /// </summary>
 [Serializable]
-public abstract class TutorialUIComponent : IUpdateableTutorialComponent
+public abstract class TutorialUIComponent : IUpdateableTutorialComponent, ITutorialUIServicesUser
 {
     public const float FindTargetsRetryDelay = 0.1f;
 
@@ -116,11 +117,11 @@ public abstract class TutorialUIComponent : IUpdateableTutorialComponent
     /// <summary>An arrow that moves with the target it points at.</summary>
     protected readonly record struct FollowingArrow(RectTransform Arrow, SceneObject Target);
 
-    /// <summary>What the step reaches in the game; the global services unless a test gives its own.</summary>
+    /// <summary>What the step reaches in the game, given as its tutorial is built; a step without it cannot run.</summary>
     public TutorialUIServices Services
     {
-        get => _services ??= TutorialUIServices.FromGlobal();
-        set => _services = value;
+        get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this);
+        set => _services = MissingDependencyException.ThrowIfNull(value, this);
     }
 
     public UIElementReference? UIElementReference { get => _uiElementReference; set => _uiElementReference = value; }

@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -10,7 +11,7 @@ namespace Components.Tutorial;
 /// </summary>
 [Serializable]
 [TutorialAction("Battle flow", "Completes when the battle is ready, once it is over, or once it is over and the screens are closed")]
-public class BattleFlowTutorialStep : IUpdateableTutorialComponent
+public class BattleFlowTutorialStep : IUpdateableTutorialComponent, ITutorialUIServicesUser
 {
     public enum WaitFor
     {
@@ -31,12 +32,15 @@ public class BattleFlowTutorialStep : IUpdateableTutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public WaitFor Until { get => _waitFor; set => _waitFor = value; }
 
+    [NonSerialized]
+    private Func<ITutorialBattle?>? _battleSource;
+
     /// <summary>The running battle, polled each tick; none before it is built and after it is gone.</summary>
-    public Func<ITutorialBattle?> BattleSource { get; set; } = BattleManagerTutorialBattle.Current;
+    public Func<ITutorialBattle?> BattleSource { get => _battleSource ??= () => Services.Battle; set => _battleSource = value; }
 
     /// <summary>
     /// Whether a battle screen still shows over the city (the pre-battle, a victory waiting for its tap); these live

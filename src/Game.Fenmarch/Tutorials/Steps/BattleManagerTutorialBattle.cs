@@ -56,9 +56,6 @@ public sealed class BattleManagerTutorialBattle : ITutorialBattle
         }
     }
 
-    /// <summary>The battle of the global services, when one is bound.</summary>
-    public static ITutorialBattle? Current() => BattleManager.Instance is { } battle ? new BattleManagerTutorialBattle(battle) : null;
-
     private void OnStateChanged(BattleState state) => _stateChanged?.Invoke(state is BattleManager.SelectActionsState);
 
     private void OnReady() => _ready?.Invoke();

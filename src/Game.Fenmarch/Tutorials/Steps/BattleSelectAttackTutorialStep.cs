@@ -23,8 +23,11 @@ public class BattleSelectAttackTutorialStep : TutorialUIComponent
 
     public int DesiredAttackIndex { get => _desiredAttackIndex; set => _desiredAttackIndex = value; }
 
+    [NonSerialized]
+    private Func<ITutorialBattle?>? _battleSource;
+
     /// <summary>Where the battle comes from; the bound battle manager unless a test gives its own.</summary>
-    public Func<ITutorialBattle?> BattleSource { get; set; } = BattleManagerTutorialBattle.Current;
+    public Func<ITutorialBattle?> BattleSource { get => _battleSource ??= () => Services.Battle; set => _battleSource = value; }
 
     public override bool ForceTargetUIElements => true;
 

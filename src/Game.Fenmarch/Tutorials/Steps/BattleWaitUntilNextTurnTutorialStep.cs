@@ -1,3 +1,4 @@
+using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Tutorial;
 
@@ -6,15 +7,23 @@ namespace Components.Tutorial;
 /// <summary>Waits for the player's next turn: the next entry into the attack selection, not the one going on.</summary>
 [Serializable]
 [TutorialAction("Wait next turn", "Completes when the player's next turn begins")]
-public class BattleWaitUntilNextTurnTutorialStep : ITutorialComponent
+public class BattleWaitUntilNextTurnTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
+    [NonSerialized]
+    private TutorialUIServices? _services;
+
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
+
     [NonSerialized]
     private ITutorialBattle? _battle;
 
     [NonSerialized]
     private bool _completed;
 
-    public Func<ITutorialBattle?> BattleSource { get; set; } = BattleManagerTutorialBattle.Current;
+    [NonSerialized]
+    private Func<ITutorialBattle?>? _battleSource;
+
+    public Func<ITutorialBattle?> BattleSource { get => _battleSource ??= () => Services.Battle; set => _battleSource = value; }
 
     public bool Completed => _completed;
 

@@ -1,5 +1,6 @@
 using Engine;
 using TileMap;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -7,7 +8,7 @@ namespace Components.Tutorial;
 /// <summary>Waits until a building, at any of its levels, looks healed on the map.</summary>
 [Serializable]
 [TutorialAction("Building healed", "Completes when a building looks healed")]
-public class BuildingVisuallyHealedTutorialStep : ITutorialComponent
+public class BuildingVisuallyHealedTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
     [SerializeField]
     private TileNodeTypeData.Reference _buildingType = new();
@@ -21,7 +22,7 @@ public class BuildingVisuallyHealedTutorialStep : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public TileNodeTypeData.Reference BuildingType { get => _buildingType; set => _buildingType = value ?? new TileNodeTypeData.Reference(); }
 

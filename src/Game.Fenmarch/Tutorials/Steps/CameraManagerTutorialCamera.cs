@@ -16,7 +16,4 @@ public sealed class CameraManagerTutorialCamera(CameraManager cameras) : ITutori
         if (EngineObject.IsAlive(cameras)) cameras.ZoomToDistance(zoomDistance, duration, callback);
     }
 
-    /// <summary>The city's camera; none outside the city.</summary>
-    public static ITutorialCamera? Current() =>
-        CityManagementController.Instance?.CameraManager is { } cameras ? new CameraManagerTutorialCamera(cameras) : null;
 }

@@ -32,7 +32,7 @@ public class CandyCauldronGiftCandyPopupTutorialComponent : TutorialUIComponent,
 
     public CandyTypeEntry[] CandyToGrant { get => _candyToGrant; set => _candyToGrant = value ?? []; }
 
-    public TutorialStepGrant Grant => _grant ??= new TutorialStepGrant();
+    public TutorialStepGrant Grant => _grant ??= new TutorialStepGrant(() => Services.Resolve<ITutorialManagerModelSource>()?.TutorialManagerModel as TutorialManagerModel);
 
     public IRewardScreens? Screens { get; set; }
 

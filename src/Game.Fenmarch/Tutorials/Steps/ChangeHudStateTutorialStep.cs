@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -9,8 +10,13 @@ namespace Components.Tutorial;
 /// </summary>
 [Serializable]
 [TutorialAction("HUD state", "Shows or hides parts of the city HUD")]
-public class ChangeHudStateTutorialStep : ITutorialComponent
+public class ChangeHudStateTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
+    [NonSerialized]
+    private TutorialUIServices? _services;
+
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
+
     [SerializeField]
     private bool _hudEnabled = true;
 
@@ -64,8 +70,11 @@ public class ChangeHudStateTutorialStep : ITutorialComponent
 
     public bool ControlHUDState { get => _controlHUDState; set => _controlHUDState = value; }
 
+    [NonSerialized]
+    private Func<CityHudController?>? _hud;
+
     /// <summary>The city HUD; the overlays' one unless a test gives its own.</summary>
-    public Func<CityHudController?> Hud { get; set; } = static () => UiOverlaysController.Instance?.HudMap;
+    public Func<CityHudController?> Hud { get => _hud ??= () => Services.CityHud(); set => _hud = value; }
 
     public bool Completed => _completed;
 

@@ -36,7 +36,10 @@ public class ClickManyOrbsTutorialStep : TutorialUIComponent
 
     public IReadOnlyList<EntityInfo> RemainingEntities => _remainingEntities;
 
-    public Func<ITutorialCamera?> Camera { get; set; } = CameraManagerTutorialCamera.Current;
+    [NonSerialized]
+    private Func<ITutorialCamera?>? _camera;
+
+    public Func<ITutorialCamera?> Camera { get => _camera ??= () => Services.Camera(); set => _camera = value; }
 
     /// <summary>
     /// Farthest from the camera first by the whole part of the squared distance; equal parts keep the map's order.

@@ -4,6 +4,7 @@ using Dragons;
 using Engine;
 using PVE;
 using Pvp;
+using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Tutorial;
 
@@ -12,7 +13,7 @@ namespace Components.Tutorial;
 /// <summary>Starts its tutorial when a game feature becomes available, or at once when it already is.</summary>
 [Serializable]
 [TutorialTrigger("Feature unlocked", "Fires when a feature unlocks")]
-public class FeatureUnlockedTutorialTrigger : ITutorialComponent
+public class FeatureUnlockedTutorialTrigger : ITutorialComponent, ITutorialUIServicesUser
 {
     public enum FeatureTypeEnum
     {
@@ -35,7 +36,7 @@ public class FeatureUnlockedTutorialTrigger : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public FeatureTypeEnum FeatureType { get => _featureType; set => _featureType = value; }
 

@@ -32,8 +32,11 @@ public class FogBattleFlowTutorialStep : TutorialUIComponent
 
     public EFogBattleFlowStep FlowStep { get => _fogBatleFlowStep; set => _fogBatleFlowStep = value; }
 
+    [NonSerialized]
+    private Func<ITutorialFogBattles?>? _fogSource;
+
     /// <summary>The fog battles; the bound manager unless a test gives its own.</summary>
-    public Func<ITutorialFogBattles?> FogSource { get; set; } = FogBattlesManagerTutorialFog.Current;
+    public Func<ITutorialFogBattles?> FogSource { get => _fogSource ??= () => Services.FogBattles; set => _fogSource = value; }
 
     public override void Start()
     {

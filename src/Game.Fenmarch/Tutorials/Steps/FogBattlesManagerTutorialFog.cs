@@ -15,7 +15,4 @@ public sealed class FogBattlesManagerTutorialFog : ITutorialFogBattles
     public void TryToOpenFogBattle() => _fog.TryToOpenFogBattle();
 
     public void TryToCleanFogPatch() => _fog.TryToCleanFogPatch();
-
-    /// <summary>The fog battles of the global services, when they are bound.</summary>
-    public static ITutorialFogBattles? Current() => FogBattlesManager.Instance is { } fog ? new FogBattlesManagerTutorialFog(fog) : null;
 }

@@ -1,5 +1,6 @@
 using Engine;
 using TileMap;
+using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Tutorial;
 
@@ -8,7 +9,7 @@ namespace Components.Tutorial;
 /// <summary>Makes the next node selection on the city map offer the first building of a type alone.</summary>
 [Serializable]
 [TutorialAction("Force selection", "The next selection on the map takes the first building of a type")]
-public class ForceSelectionTutorialStep : ITutorialComponent
+public class ForceSelectionTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
     [SerializeField]
     private TileNodeTypeData.Reference _buildingType = new();
@@ -19,7 +20,7 @@ public class ForceSelectionTutorialStep : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public TileNodeTypeData.Reference BuildingType { get => _buildingType; set => _buildingType = value ?? new TileNodeTypeData.Reference(); }
 

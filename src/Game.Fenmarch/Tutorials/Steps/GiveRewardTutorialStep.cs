@@ -30,7 +30,7 @@ public class GiveRewardTutorialStep : TutorialUIComponent, ITutorialAware
 
     public int Amount { get => _amount; set => _amount = value; }
 
-    public TutorialStepGrant Grant => _grant ??= new TutorialStepGrant();
+    public TutorialStepGrant Grant => _grant ??= new TutorialStepGrant(() => Services.Resolve<ITutorialManagerModelSource>()?.TutorialManagerModel as TutorialManagerModel);
 
     /// <summary>Gives the currency; the economy manager's reward unless a test gives its own.</summary>
     public Action<CurrencyReference, long, CurrencyOrigin, Transform?>? Give { get; set; }

@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.GameData;
 using Veltara.Tutorial;
 
@@ -10,7 +11,7 @@ namespace Components.Tutorial;
 /// </summary>
 [Serializable]
 [TutorialAction("Guidance object", "Adds or removes an object in the tutorial UI")]
-public class InstantiatePrefabTutorialStep : ITutorialComponent
+public class InstantiatePrefabTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
     [SerializeField]
     private GameEngineObjectReference _prefab = new();
@@ -24,7 +25,7 @@ public class InstantiatePrefabTutorialStep : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public GameEngineObjectReference Prefab { get => _prefab; set => _prefab = value ?? new GameEngineObjectReference(); }
 

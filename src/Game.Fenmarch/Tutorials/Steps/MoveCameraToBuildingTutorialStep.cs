@@ -1,5 +1,6 @@
 using Engine;
 using TileMap;
+using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Tutorial;
 
@@ -8,7 +9,7 @@ namespace Components.Tutorial;
 /// <summary>Moves the city camera to the first building of a type, zooming after when asked.</summary>
 [Serializable]
 [TutorialAction("Camera to building", "Moves the city camera to a building")]
-public class MoveCameraToBuildingTutorialStep : ITutorialComponent
+public class MoveCameraToBuildingTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
     [SerializeField]
     private TileNodeTypeData.Reference _buildingType = new();
@@ -34,7 +35,7 @@ public class MoveCameraToBuildingTutorialStep : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public TileNodeTypeData.Reference BuildingType { get => _buildingType; set => _buildingType = value ?? new TileNodeTypeData.Reference(); }
 
@@ -46,7 +47,10 @@ public class MoveCameraToBuildingTutorialStep : ITutorialComponent
 
     public float ZoomDuration { get => _zoomDuration; set => _zoomDuration = value; }
 
-    public Func<ITutorialCamera?> Camera { get; set; } = CameraManagerTutorialCamera.Current;
+    [NonSerialized]
+    private Func<ITutorialCamera?>? _camera;
+
+    public Func<ITutorialCamera?> Camera { get => _camera ??= () => Services.Camera(); set => _camera = value; }
 
     public bool Completed => _skipped || _travel.Completed;
 

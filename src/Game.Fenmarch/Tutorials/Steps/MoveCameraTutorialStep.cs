@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -7,8 +8,13 @@ namespace Components.Tutorial;
 /// <summary>Moves the city camera to a point and zooms it, and completes when that is done.</summary>
 [Serializable]
 [TutorialAction("Move camera", "Moves and zooms the city camera")]
-public class MoveCameraTutorialStep : ITutorialComponent
+public class MoveCameraTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
+    [NonSerialized]
+    private TutorialUIServices? _services;
+
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
+
     [SerializeField]
     private bool _changePosition;
 
@@ -42,7 +48,10 @@ public class MoveCameraTutorialStep : ITutorialComponent
 
     public float ZoomDuration { get => _zoomDuration; set => _zoomDuration = value; }
 
-    public Func<ITutorialCamera?> Camera { get; set; } = CameraManagerTutorialCamera.Current;
+    [NonSerialized]
+    private Func<ITutorialCamera?>? _camera;
+
+    public Func<ITutorialCamera?> Camera { get => _camera ??= () => Services.Camera(); set => _camera = value; }
 
     public bool Completed => _travel.Completed;
 

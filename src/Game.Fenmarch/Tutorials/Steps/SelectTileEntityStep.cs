@@ -102,7 +102,10 @@ public class SelectTileEntityStep : TutorialUIComponent
         set => _targetType = value;
     }
 
-    public Func<ITutorialCamera?> Camera { get; set; } = CameraManagerTutorialCamera.Current;
+    [NonSerialized]
+    private Func<ITutorialCamera?>? _camera;
+
+    public Func<ITutorialCamera?> Camera { get => _camera ??= () => Services.Camera(); set => _camera = value; }
 
     public SceneObject? TargetToFollow => _targetToFollow;
 

@@ -1,3 +1,4 @@
+using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Tutorial;
 
@@ -6,7 +7,7 @@ namespace Components.Tutorial;
 /// <summary>Deselects whatever is selected on the city map.</summary>
 [Serializable]
 [TutorialAction("Deselect on map", "Deselects the city map's selection")]
-public class TutorialDeselectTileEntity : ITutorialComponent
+public class TutorialDeselectTileEntity : ITutorialComponent, ITutorialUIServicesUser
 {
     [NonSerialized]
     private bool _completed;
@@ -14,7 +15,7 @@ public class TutorialDeselectTileEntity : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public bool Completed => _completed;
 

@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.GameData;
 using Veltara.Logging;
 using Veltara.Tutorial;
@@ -9,7 +10,7 @@ namespace Components.Tutorial;
 /// <summary>Pushes a screen template on the screen stack and shows it.</summary>
 [Serializable]
 [TutorialAction("Push screen", "Pushes a screen on the stack and shows it")]
-public class TutorialPushUIScreen : ITutorialComponent
+public class TutorialPushUIScreen : ITutorialComponent, ITutorialUIServicesUser
 {
     public const string MissingScreenError = "The screen to push is missing: ";
 
@@ -22,7 +23,7 @@ public class TutorialPushUIScreen : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public EngineObjectReference<UIScreen> UIScreen { get => _uiScreen; set => _uiScreen = value ?? new EngineObjectReference<UIScreen>(); }
 

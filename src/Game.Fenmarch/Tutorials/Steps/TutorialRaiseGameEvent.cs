@@ -1,3 +1,4 @@
+using Veltara.Dependency;
 using Veltara.GameEvent;
 using Veltara.Tutorial;
 
@@ -6,7 +7,7 @@ namespace Components.Tutorial;
 /// <summary>Raises a designer game event.</summary>
 [Serializable]
 [TutorialAction("Raise game event", "Raises a game event")]
-public class TutorialRaiseGameEvent : ITutorialComponent
+public class TutorialRaiseGameEvent : ITutorialComponent, ITutorialUIServicesUser
 {
     [NonSerialized]
     private IGameEvent? _event;
@@ -17,7 +18,7 @@ public class TutorialRaiseGameEvent : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>The event raised; set in code, since event objects are not read from the configuration.</summary>
     public IGameEvent? Event { get => _event; set => _event = value; }

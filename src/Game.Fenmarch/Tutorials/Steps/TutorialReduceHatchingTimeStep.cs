@@ -1,5 +1,6 @@
 using Engine;
 using TileMap;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -7,7 +8,7 @@ namespace Components.Tutorial;
 /// <summary>Makes the tutorial's first hatching instant: the running one, or the next one to start.</summary>
 [Serializable]
 [TutorialAction("Reduce hatching time", "Speeds up the first hatching")]
-public class TutorialReduceHatchingTimeStep : ITutorialComponent
+public class TutorialReduceHatchingTimeStep : ITutorialComponent, ITutorialUIServicesUser
 {
     [NonSerialized]
     private HatcheryNodeModelBehavior? _hatchery;
@@ -18,7 +19,7 @@ public class TutorialReduceHatchingTimeStep : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public bool Completed => _completed;
 

@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -6,7 +7,7 @@ namespace Components.Tutorial;
 /// <summary>Lets the level-up popup show, or holds it back, from this step on.</summary>
 [Serializable]
 [TutorialAction("Level-up popup", "Allows or forbids the level-up popup")]
-public class TutorialSetEnableShowLevelUpPopup : ITutorialComponent
+public class TutorialSetEnableShowLevelUpPopup : ITutorialComponent, ITutorialUIServicesUser
 {
     [SerializeField]
     private bool _enabled;
@@ -17,7 +18,7 @@ public class TutorialSetEnableShowLevelUpPopup : ITutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public bool Enabled { get => _enabled; set => _enabled = value; }
 

@@ -7,14 +7,13 @@ namespace Components.Tutorial;
 /// same frame as the reward, into the same saved document, so a restart at any moment of the step sees both or
 /// neither: a step run again from a checkpoint after a kill shows its reward but does not give it twice.
 /// </summary>
-public sealed class TutorialStepGrant
+public sealed class TutorialStepGrant(Func<TutorialManagerModel?> progress)
 {
     private string? _tutorial;
     private string? _step;
 
-    /// <summary>The player's tutorial progress; the bound one unless a test gives its own.</summary>
-    public Func<TutorialManagerModel?> Progress { get; set; } =
-        static () => TutorialServices.Resolve<ITutorialManagerModelSource>()?.TutorialManagerModel as TutorialManagerModel;
+    /// <summary>The player's tutorial progress, read when a reward is given.</summary>
+    public Func<TutorialManagerModel?> Progress { get; set; } = progress ?? throw new ArgumentNullException(nameof(progress));
 
     public string? TutorialName => _tutorial;
 

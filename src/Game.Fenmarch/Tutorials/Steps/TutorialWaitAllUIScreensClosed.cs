@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -6,7 +7,7 @@ namespace Components.Tutorial;
 /// <summary>Waits until the screen stack is empty and still.</summary>
 [Serializable]
 [TutorialAction("Wait all screens closed", "Completes when no screen is open")]
-public class TutorialWaitAllUIScreensClosed : IUpdateableTutorialComponent
+public class TutorialWaitAllUIScreensClosed : IUpdateableTutorialComponent, ITutorialUIServicesUser
 {
     [SerializeField]
     private float _checkEverySeconds = 0.1f;
@@ -20,7 +21,7 @@ public class TutorialWaitAllUIScreensClosed : IUpdateableTutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public float CheckEverySeconds { get => _checkEverySeconds; set => _checkEverySeconds = value; }
 

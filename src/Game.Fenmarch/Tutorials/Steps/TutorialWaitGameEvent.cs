@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.GameEvent;
 using Veltara.Tutorial;
 
@@ -7,7 +8,7 @@ namespace Components.Tutorial;
 /// <summary>Waits for a designer game event of a kind; any event of that class counts.</summary>
 [Serializable]
 [TutorialAction("Wait game event", "Completes when a game event of a kind is raised")]
-public class TutorialWaitGameEvent : ITutorialComponent, IGameEventListener
+public class TutorialWaitGameEvent : ITutorialComponent, IGameEventListener, ITutorialUIServicesUser
 {
     [NonSerialized]
     private IGameEvent? _gameEvent;
@@ -24,7 +25,7 @@ public class TutorialWaitGameEvent : ITutorialComponent, IGameEventListener
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     /// <summary>An event of the kind waited for; set in code, since event objects are not read from the configuration.</summary>
     public IGameEvent? GameEvent { get => _gameEvent; set => _gameEvent = value; }

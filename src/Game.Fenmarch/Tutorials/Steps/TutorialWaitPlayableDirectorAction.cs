@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
-using Engine;
 using Engine.Timeline;
+using Engine;
+using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Tutorial;
 
@@ -13,7 +14,7 @@ namespace Components.Tutorial;
 /// </summary>
 [Serializable]
 [TutorialAction("Wait timeline", "Completes when a timeline director starts or stops playing")]
-public class TutorialWaitPlayableDirectorAction : IUpdateableTutorialComponent
+public class TutorialWaitPlayableDirectorAction : IUpdateableTutorialComponent, ITutorialUIServicesUser
 {
     public enum Action
     {
@@ -54,7 +55,7 @@ public class TutorialWaitPlayableDirectorAction : IUpdateableTutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public UIElementReference PlayableDirectorIdentifier
     {

@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -6,7 +7,7 @@ namespace Components.Tutorial;
 /// <summary>Waits until a UI element can be found, or until it no longer can.</summary>
 [Serializable]
 [TutorialAction("Wait element status", "Completes when an element appears or disappears")]
-public class TutorialWaitUIElementStatus : IUpdateableTutorialComponent
+public class TutorialWaitUIElementStatus : IUpdateableTutorialComponent, ITutorialUIServicesUser
 {
     public enum Status
     {
@@ -32,7 +33,7 @@ public class TutorialWaitUIElementStatus : IUpdateableTutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public UIElementReference UIElementReference { get => _uiElementReference; set => _uiElementReference = value ?? new UIElementReference(); }
 

@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 using Veltara.UIScreenManagement;
 
@@ -10,7 +11,7 @@ namespace Components.Tutorial;
 /// </summary>
 [Serializable]
 [TutorialAction("Wait screen change", "Completes a moment after a screen was shown or hidden")]
-public class TutorialWaitUIScreenChange : IUpdateableTutorialComponent
+public class TutorialWaitUIScreenChange : IUpdateableTutorialComponent, ITutorialUIServicesUser
 {
     public enum ScreenAction
     {
@@ -55,7 +56,7 @@ public class TutorialWaitUIScreenChange : IUpdateableTutorialComponent
     [NonSerialized]
     private float? _completeIn;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public UIElementReference UIScreenRootIdentifier { get => _uiScreenRootIdentifier; set => _uiScreenRootIdentifier = value ?? new UIElementReference(); }
 

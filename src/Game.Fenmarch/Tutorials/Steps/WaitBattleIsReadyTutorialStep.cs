@@ -1,3 +1,4 @@
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -5,15 +6,23 @@ namespace Components.Tutorial;
 /// <summary>Waits until the battle has started.</summary>
 [Serializable]
 [TutorialAction("Wait battle ready", "Completes when the battle starts")]
-public class WaitBattleIsReadyTutorialStep : ITutorialComponent
+public class WaitBattleIsReadyTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
+    [NonSerialized]
+    private TutorialUIServices? _services;
+
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
+
     [NonSerialized]
     private ITutorialBattle? _battle;
 
     [NonSerialized]
     private bool _completed;
 
-    public Func<ITutorialBattle?> BattleSource { get; set; } = BattleManagerTutorialBattle.Current;
+    [NonSerialized]
+    private Func<ITutorialBattle?>? _battleSource;
+
+    public Func<ITutorialBattle?> BattleSource { get => _battleSource ??= () => Services.Battle; set => _battleSource = value; }
 
     public bool Completed => _completed;
 

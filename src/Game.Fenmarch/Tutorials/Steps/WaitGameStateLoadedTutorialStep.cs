@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.Dependency;
 using Veltara.Tutorial;
 
 namespace Components.Tutorial;
@@ -6,8 +7,13 @@ namespace Components.Tutorial;
 /// <summary>Completes when the game plays a mode with no loading running, or when a loading ends in that mode.</summary>
 [Serializable]
 [TutorialAction("Wait game mode", "Completes when the game mode is loaded")]
-public class WaitGameStateLoadedTutorialStep : ITutorialComponent
+public class WaitGameStateLoadedTutorialStep : ITutorialComponent, ITutorialUIServicesUser
 {
+    [NonSerialized]
+    private TutorialUIServices? _services;
+
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
+
     [SerializeField]
     private EGameMode _gameMode = EGameMode.E_CITY_BUILDING;
 
@@ -19,15 +25,23 @@ public class WaitGameStateLoadedTutorialStep : ITutorialComponent
 
     public EGameMode GameMode { get => _gameMode; set => _gameMode = value; }
 
+    [NonSerialized]
+    private Func<GameLoaderManager?>? _loader;
+
     /// <summary>The loader; the game's own unless a test gives its own.</summary>
-    public Func<GameLoaderManager?> Loader { get; set; } = static () => GameLoaderManager.Instance;
+    public Func<GameLoaderManager?> Loader { get => _loader ??= () => Services.Resolve<GameLoaderManager>(); set => _loader = value; }
+
+    [NonSerialized]
+    private Func<EGameMode?>? _currentMode;
 
     /// <summary>The mode the game plays now; none before the game state exists.</summary>
-    public Func<EGameMode?> CurrentMode { get; set; } = static () => GameStateManager.Instance?.CurrentGameMode;
+    public Func<EGameMode?> CurrentMode { get => _currentMode ??= () => Services.Resolve<GameStateManager>()?.CurrentGameMode; set => _currentMode = value; }
+
+    [NonSerialized]
+    private Func<bool>? _loading;
 
     /// <summary>Whether a loading process runs now.</summary>
-    public Func<bool> Loading { get; set; } = static () =>
-        GameLoaderManager.Instance is { } loader && loader.CurrentLoadingProcessType != LoadingProcessType.E_LOADING_NONE;
+    public Func<bool> Loading { get => _loading ??= () => Loader() is { } loader && loader.CurrentLoadingProcessType != LoadingProcessType.E_LOADING_NONE; set => _loading = value; }
 
     public bool Completed => _completed;
 

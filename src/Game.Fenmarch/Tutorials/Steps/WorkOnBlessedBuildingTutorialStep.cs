@@ -2,6 +2,7 @@ using System.Numerics;
 using Dragons;
 using Engine;
 using TileMap;
+using Veltara.Dependency;
 using Veltara.Logging;
 using Veltara.Tutorial;
 
@@ -10,7 +11,7 @@ namespace Components.Tutorial;
 /// <summary>Puts an owned dragon to work on a blessed building, placing it there first when asked.</summary>
 [Serializable]
 [TutorialAction("Work on blessed building", "Sends a dragon to work on a blessed building")]
-public class WorkOnBlessedBuildingTutorialStep : IUpdateableTutorialComponent
+public class WorkOnBlessedBuildingTutorialStep : IUpdateableTutorialComponent, ITutorialUIServicesUser
 {
     [SerializeField]
     private int _ownedDragonIdx;
@@ -39,7 +40,7 @@ public class WorkOnBlessedBuildingTutorialStep : IUpdateableTutorialComponent
     [NonSerialized]
     private TutorialUIServices? _services;
 
-    public TutorialUIServices Services { get => _services ??= TutorialUIServices.FromGlobal(); set => _services = value; }
+    public TutorialUIServices Services { get => _services ?? throw new MissingDependencyException(typeof(TutorialUIServices), nameof(Services), this); set => _services = MissingDependencyException.ThrowIfNull(value, this); }
 
     public int OwnedDragonIdx { get => _ownedDragonIdx; set => _ownedDragonIdx = value; }
 

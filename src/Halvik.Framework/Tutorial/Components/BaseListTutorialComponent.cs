@@ -4,7 +4,7 @@ namespace Veltara.Tutorial;
 
 /// <summary>Runs all its children side by side; what makes it complete is the subclass's rule.</summary>
 [Serializable]
-public abstract class BaseListTutorialComponent : IUpdateableTutorialComponent, ITutorialAware, IDisposable
+public abstract class BaseListTutorialComponent : IUpdateableTutorialComponent, ITutorialAware, ITutorialComponentGroup, IDisposable
 {
     [SerializeField]
     private List<ITutorialComponent?> _components = new();
@@ -13,6 +13,8 @@ public abstract class BaseListTutorialComponent : IUpdateableTutorialComponent, 
     private List<IUpdateableTutorialComponent>? _updateables;
 
     public List<ITutorialComponent?> Components => _components;
+
+    IReadOnlyList<ITutorialComponent?> ITutorialComponentGroup.Children => _components;
 
     public abstract bool Completed { get; }
 

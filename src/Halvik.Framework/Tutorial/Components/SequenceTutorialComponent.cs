@@ -5,7 +5,7 @@ namespace Veltara.Tutorial;
 [Serializable]
 [TutorialTrigger("Sequence", "Runs its children one after the other")]
 [TutorialAction("Sequence", "Runs its children one after the other")]
-public class SequenceTutorialComponent : IUpdateableTutorialComponent, ITutorialAware, IDisposable
+public class SequenceTutorialComponent : IUpdateableTutorialComponent, ITutorialAware, ITutorialComponentGroup, IDisposable
 {
     [SerializeField]
     private List<ITutorialComponent?> _components = new();
@@ -14,6 +14,8 @@ public class SequenceTutorialComponent : IUpdateableTutorialComponent, ITutorial
     private int _currentIndex = -1;
 
     public List<ITutorialComponent?> Components => _components;
+
+    IReadOnlyList<ITutorialComponent?> ITutorialComponentGroup.Children => _components;
 
     public int CurrentIndex => _currentIndex;
 

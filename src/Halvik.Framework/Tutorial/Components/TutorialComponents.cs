@@ -19,6 +19,23 @@ public static class TutorialComponents
         }
     }
 
+    /// <summary>The tutorial's trigger and step actions, and every component they run, each once.</summary>
+    public static IEnumerable<ITutorialComponent> All(ITutorialConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var seen = new HashSet<ITutorialComponent>(ReferenceEqualityComparer.Instance);
+        var pending = new Stack<ITutorialComponent?>();
+        for (var i = config.Steps.Count - 1; i >= 0; i--) pending.Push(config.Steps[i]?.Action);
+        pending.Push(config.Trigger);
+        while (pending.Count > 0)
+        {
+            if (pending.Pop() is not { } component || !seen.Add(component)) continue;
+            yield return component;
+            if (component is not ITutorialComponentGroup group) continue;
+            for (var i = group.Children.Count - 1; i >= 0; i--) pending.Push(group.Children[i]);
+        }
+    }
+
     public static void Dispose(IEnumerable<ITutorialComponent?> components)
     {
         foreach (var component in components)

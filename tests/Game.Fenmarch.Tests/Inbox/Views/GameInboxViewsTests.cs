@@ -11,17 +11,30 @@ using Message = Veltara.Messaging.Message;
 namespace Game.Fenmarch.Tests.Inbox.Views;
 
 [Collection(UIStaticsCollection.Name)]
-public sealed class GameInboxViewsTests : ScreensFixture
+public sealed class GameInboxViewsTests : IDisposable
 {
     private const long Week = GameInboxList.TextMessageLifetime;
 
-    private readonly InboxFixture _inbox = new();
+    private readonly InboxWorld _inbox = new();
     private readonly List<string> _journal = new();
+    private readonly FrameCoroutineRunner _runner = new SceneObject("Runner").AddComponent<FrameCoroutineRunner>();
 
-    // The game's window: the inbox is laid out for it.
-    public GameInboxViewsTests() => Host.Screen.SetSize(1280, 720);
+    public void Dispose() => _inbox.Dispose();
 
-    private long Milliseconds { get; set; } = InboxFixture.Now * 1000;
+    private EngineHost Host => _inbox.Host;
+
+    private void Step(int frames = 1, float dt = 0.1f) => _inbox.Builder.Step(frames, dt);
+
+    /// <summary>Enough frames for one pass of the stack's queue and its removals.</summary>
+    private void Settle() => Step(4);
+
+    private void Press(Component target) => TestSupport.ScreenKit.Press(Host, target);
+
+    private Veltara.UIScreenManagement.IUIScreenManagerHandler ScreenHandler => _inbox.World.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
+
+    private T? OpenOnStack<T>() where T : Component => TryFind<T>(_inbox.World.Stack.SceneObject);
+
+    private long Milliseconds { get; set; } = InboxWorld.Now * 1000;
 
     private GameInboxManager Inbox => _inbox.Manager;
 
@@ -34,15 +47,15 @@ public sealed class GameInboxViewsTests : ScreensFixture
 
     private GameInboxViewContext ContextIn(Veltara.Locale.ILocalization texts) => new(Inbox)
     {
-        Screens = Manager,
+        Screens = _inbox.World.Stack,
         Texts = texts,
-        User = _inbox,
+        User = _inbox.User,
         Inbox = _inbox.Inbox,
         SetHudVisible = visible => _journal.Add(visible ? "hud shown" : "hud hidden"),
         DeliverPendingDragonRewards = () => _journal.Add("dragons delivered"),
         Milliseconds = () => Milliseconds,
         AllowedLinkHosts = ["fenmarch.game"],
-        RewardViews = new global::UI.EconomyViews.RewardScreens(Runner, texts, new Veltara.Economy.ParticleFeedbackService(),
+        RewardViews = new global::UI.EconomyViews.RewardScreens(_runner, texts, new Veltara.Economy.ParticleFeedbackService(),
             new Veltara.Economy.ListRewardFeedbackDisplayer(), new global::UI.EconomyViews.PlayerLevelBlockers(), ScreenHandler).Context,
     };
 
@@ -64,13 +77,13 @@ public sealed class GameInboxViewsTests : ScreensFixture
     {
         if (reward)
         {
-            var paying = _inbox.Backend.Add(id, sender ?? new InternalSender { Name = "fenmarch" }, InboxFixture.Gems(30), _inbox.Serializer, _inbox.Json.Serializer);
-            paying.Timestamp = InboxFixture.Now - age;
+            var paying = _inbox.Backend.Add(id, sender ?? new InternalSender { Name = "fenmarch" }, InboxWorld.Gems(30), _inbox.Serializer, _inbox.Json.Serializer);
+            paying.Timestamp = InboxWorld.Now - age;
             return paying;
         }
 
         var content = new TextContent { Subject = "TID_" + id, Body = body };
-        var message = MessageFactory.CreateMessage(id, "main", InboxFixture.Now - age, sender ?? new InternalSender { Name = "fenmarch" }, [], [],
+        var message = MessageFactory.CreateMessage(id, "main", InboxWorld.Now - age, sender ?? new InternalSender { Name = "fenmarch" }, [], [],
             _inbox.Serializer.Parse(_inbox.Serializer.GetContentType(content), _inbox.Serializer.Serialize(content)));
         _inbox.Backend.Main.Add(message);
         return message;
@@ -301,7 +314,7 @@ public sealed class GameInboxViewsTests : ScreensFixture
     [InlineData(false)]
     public void TheGiftsOpenTheRewardsResultPopupAndAreGrantedOnce(bool byButton)
     {
-        var presenter = new InboxRewardsPopupPresenter(new global::UI.EconomyViews.RewardScreens(Runner, new Veltara.Locale.EmptyLocalization(),
+        var presenter = new InboxRewardsPopupPresenter(new global::UI.EconomyViews.RewardScreens(_runner, new Veltara.Locale.EmptyLocalization(),
             new Veltara.Economy.ParticleFeedbackService(), new Veltara.Economy.ListRewardFeedbackDisplayer(), new global::UI.EconomyViews.PlayerLevelBlockers(), ScreenHandler));
         var granted = 0;
         var gift = new Veltara.Economy.PackReward([new Veltara.Economy.CurrencyReward(new Veltara.Economy.CurrencyValue("id_gems", 10)), new XpReward(5)]);

@@ -13,7 +13,7 @@ namespace Game.Fenmarch.Tests.Tutorials.Guidance;
 /// way on: a shown hand over a target the player sees and can press, or presses reaching the game, or the step done.
 /// </summary>
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class NoDeadEndTests : GuidanceFixture
+public sealed class NoDeadEndTests : GuidanceTests
 {
     public enum TargetState
     {
@@ -198,10 +198,7 @@ public sealed class NoDeadEndTests : GuidanceFixture
             guided.OverlayParameters = new TutorialOverlayController.OverlayParameters();
         }
 
-        if (step.GetType().GetProperty("Services") is { CanWrite: true } services && services.PropertyType == typeof(TutorialUIServices))
-        {
-            services.SetValue(step, Services);
-        }
+        if (step is ITutorialUIServicesUser user) user.Services = Services;
 
         return step;
     }

@@ -11,7 +11,7 @@ namespace Game.Fenmarch.Tests.Tutorials.Guidance;
 /// map is the player's to move.
 /// </summary>
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class OutOfViewTargetTests : GuidanceFixture
+public sealed class OutOfViewTargetTests : GuidanceTests
 {
     private readonly Camera _camera;
     private readonly RectTransform _markers;
@@ -24,7 +24,8 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         var camera = new SceneObject("MapCamera");
         _camera = camera.AddComponent<Camera>();
         _camera.Orthographic = true;
-        _camera.OrthographicSize = 5f;
+        // 50 pixels a unit over the world's 720 pixels high screen.
+        _camera.OrthographicSize = 7.2f;
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         _travel = new TravelCamera(camera.Transform);
         _markers = (RectTransform)new SceneObject("Markers", typeof(RectTransform)).Transform;
@@ -43,8 +44,14 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         Services.SetMapInteractive = _interactive.Add;
     }
 
+    /// <summary>The middle of the world's 1280 × 720 screen, where the camera brings a point it travels to.</summary>
+    private static readonly Vector2 Middle = new(640f, 360f);
+
     /// <summary>A map point in pixels of the starting view, from the bottom left.</summary>
-    private static Vector3 PointAt(float x, float y) => new((x - 500f) / 50f, (y - 250f) / 50f, 0f);
+    private static Vector3 PointAt(float x, float y) => new((x - Middle.X) / 50f, (y - Middle.Y) / 50f, 0f);
+
+    // Laid out through the viewport, a point comes back a rounding error away.
+    private Vector2 Hand => new(MathF.Round(Root.HandController!.HandRoot!.AnchoredPosition.X, 2), MathF.Round(Root.HandController.HandRoot.AnchoredPosition.Y, 2));
 
     private MarkerStep Step(Vector3 point)
     {
@@ -67,7 +74,7 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
     [InlineData(-225f, 603f)]
     [InlineData(1400f, 250f)]
     [InlineData(500f, -300f)]
-    [InlineData(990f, 490f)]
+    [InlineData(1270f, 710f)]
     [InlineData(20f, 250f)]
     public void APointOffTheScreenOrAtItsEdgeIsBroughtIntoViewBeforeAnythingPointsAtIt(float x, float y)
     {
@@ -90,7 +97,7 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         Assert.True(step.HasFoundTargetedUIElements);
         Assert.False(step.LookingForTarget);
         Assert.True(HandShown);
-        Assert.Equal(new Vector2(500f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(Middle, Hand);
         Assert.True(Blocker.IsBlocking);
         Assert.Equal([true, false], _interactive);
         Assert.Single(_travel.Destinations);
@@ -106,7 +113,7 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         Assert.True(step.HasFoundTargetedUIElements);
         Assert.Empty(_travel.Destinations);
         Assert.Empty(_interactive);
-        Assert.Equal(new Vector2(300f, 200f), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(new Vector2(300f, 200f), Hand);
         Assert.True(Blocker.IsBlocking);
     }
 
@@ -131,7 +138,7 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         _travel.Arrive();
         Run(step, 0.3f);
         Assert.True(HandShown);
-        Assert.Equal(new Vector2(500f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(Middle, Hand);
     }
 
     [Fact]
@@ -150,7 +157,7 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         Run(step, 0.6f);
 
         Assert.True(HandShown);
-        Assert.Equal(new Vector2(400f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(Middle - new Vector2(100f, 0f), Hand);
         Assert.True(Blocker.IsBlocking);
         Assert.Single(_travel.Destinations);
     }
@@ -184,7 +191,7 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         _travel.Arrive();
         Run(step, 0.3f);
         Assert.True(HandShown);
-        Assert.Equal(new Vector2(500f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(Middle, Hand);
     }
 
     [Fact]
@@ -208,7 +215,7 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
 
         Run(step, 0.1f);
         Assert.True(HandShown);
-        Assert.Equal(new Vector2(500f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(Middle, Hand);
     }
 
     // The fog's marker was guided while the HUD was away; the HUD slid back in over it and the hand stayed under its button.
@@ -231,7 +238,7 @@ public sealed class OutOfViewTargetTests : GuidanceFixture
         _travel.Arrive();
         Run(step, 0.3f);
         Assert.True(HandShown);
-        Assert.Equal(new Vector2(500f, 250f), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(Middle, Hand);
         Assert.True(Blocker.IsBlocking);
     }
 

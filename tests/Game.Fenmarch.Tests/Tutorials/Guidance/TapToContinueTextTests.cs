@@ -8,11 +8,14 @@ namespace Game.Fenmarch.Tests.Tutorials.Guidance;
 
 /// <summary>The bubble's "tap to continue", made with the tutorial's views before the game's texts were loaded.</summary>
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class TapToContinueTextTests : GuidanceFixture
+public sealed class TapToContinueTextTests : GuidanceTests
 {
     private static readonly Texts s_texts = new();
 
-    protected override void Bind(IBindingContainer container) => container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(s_texts);
+    public TapToContinueTextTests()
+        : base(new TextsInstaller())
+    {
+    }
 
     [Fact]
     public void TheHintShowsItsEnglishTextNotItsKey()
@@ -78,5 +81,10 @@ public sealed class TapToContinueTextTests : GuidanceFixture
         public void Dispose()
         {
         }
+    }
+
+    private sealed class TextsInstaller : Installer
+    {
+        public override void InstallBindings(IBindingContainer container) => container.Bind<ILocalizationManager>().ToInstance<ILocalizationManager>(s_texts);
     }
 }

@@ -8,7 +8,7 @@ using Veltara.UIScreenManagement;
 namespace Game.Fenmarch.Tests.Tutorials.Guidance;
 
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class TutorialUIComponentTests : GuidanceFixture
+public sealed class TutorialUIComponentTests : GuidanceTests
 {
     private ProbeStep Step(params UIElementReference[] references)
     {
@@ -26,7 +26,8 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
         return step;
     }
 
-    private static Vector2 At(RectTransform guide) => guide.AnchoredPosition;
+    // Laid out through the viewport of a 1280 × 720 screen, a point comes back a rounding error away.
+    private static Vector2 At(RectTransform guide) => new(MathF.Round(guide.AnchoredPosition.X, 2), MathF.Round(guide.AnchoredPosition.Y, 2));
 
     [Fact]
     public void NothingIsShownWhileAScreenOpensThenWithinATenthOfASecondOfItStanding()
@@ -66,7 +67,7 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
         Assert.Equal(2, Root.OverlayController!.MaskRenderer!.Highlights.Count);
         Assert.True(Root.OverlayController.SceneObject.ActiveSelf);
         Assert.Equal(0.75f, Root.OverlayController.DarkImage!.Color.A, 3);
-        Assert.Equal(new Vector2(200, 250), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(new Vector2(200, 250), At(Root.HandController!.HandRoot!));
         var bubble = Root.MessageSpawner!.Current!;
         // Beside the first target, inside the window, and over neither arrow: above the target it would hide the first.
         var placed = RectTransformUtility.ScreenRect(bubble.Container!);
@@ -170,7 +171,7 @@ public sealed class TutorialUIComponentTests : GuidanceFixture
         Run(step, 0.14f);
 
         Assert.True(step.HasFoundTargetedUIElements);
-        Assert.Equal(new Vector2(500, 250), Root.HandController!.HandRoot!.AnchoredPosition);
+        Assert.Equal(new Vector2(500, 250), At(Root.HandController!.HandRoot!));
     }
 
     [Fact]

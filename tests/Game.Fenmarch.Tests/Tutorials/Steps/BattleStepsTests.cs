@@ -6,7 +6,7 @@ using Game.Fenmarch.Tests.Tutorials.Guidance;
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class BattleStepsTests : GuidanceFixture
+public sealed class BattleStepsTests : GuidanceTests
 {
     private sealed class FakeBattle : ITutorialBattle
     {

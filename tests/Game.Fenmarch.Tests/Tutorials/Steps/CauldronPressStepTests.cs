@@ -8,7 +8,7 @@ using Game.Fenmarch.Tests.Tutorials.Guidance;
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class CauldronPressStepTests : GuidanceFixture
+public sealed class CauldronPressStepTests : GuidanceTests
 {
     private (CandyCauldronPressOwnedCandyTutorialComponent Step, CandyCauldronItemView View, ScrollRect Grid) Shown()
     {

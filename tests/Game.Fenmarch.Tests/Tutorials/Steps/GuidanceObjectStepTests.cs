@@ -5,7 +5,7 @@ using Game.Fenmarch.Tests.Tutorials.Guidance;
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class GuidanceObjectStepTests : GuidanceFixture
+public sealed class GuidanceObjectStepTests : GuidanceTests
 {
     [Fact]
     public void TwoRunsAddTwoObjectsOfTheTemplatesNameAndOneDestroyStepRemovesBoth()

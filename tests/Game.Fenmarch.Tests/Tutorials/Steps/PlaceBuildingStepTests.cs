@@ -7,7 +7,7 @@ using TileMap;
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class PlaceBuildingStepTests : GuidanceFixture
+public sealed class PlaceBuildingStepTests : GuidanceTests
 {
     private readonly NodeFixture _map = new();
 

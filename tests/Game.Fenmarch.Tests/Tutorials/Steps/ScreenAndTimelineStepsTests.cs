@@ -12,7 +12,7 @@ namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 /// <summary>Steps that push a screen, wait for a timeline, a goal's shortcut or the way home from a visit.</summary>
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class ScreenAndTimelineStepsTests : GuidanceFixture
+public sealed class ScreenAndTimelineStepsTests : GuidanceTests
 {
     private const string MissingTargets = "Targets not found after 30 s";
 

@@ -7,7 +7,7 @@ using Utils;
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
 
 [Collection(UI.Screens.UIStaticsCollection.Name)]
-public sealed class UIWaitStepsTests : GuidanceFixture
+public sealed class UIWaitStepsTests : GuidanceTests
 {
     private TutorialWaitUIScreenChange HideOf(string name, bool unblock = false, string? allowed = null)
     {

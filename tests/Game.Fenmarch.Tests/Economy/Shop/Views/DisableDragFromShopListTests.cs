@@ -6,7 +6,7 @@ using Shop;
 namespace Game.Fenmarch.Tests.Economy.Shop.Views;
 
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
-public sealed class DisableDragFromShopListTests : GuidanceFixture
+public sealed class DisableDragFromShopListTests : GuidanceTests
 {
     [Theory]
     [InlineData(true)]

@@ -1,5 +1,8 @@
 using Engine;
 using Inbox;
+using ScreenScenes;
+using TestSupport;
+using Veltara.Dependency;
 using Veltara.Economy;
 using Veltara.Inbox;
 using Veltara.Json;
@@ -10,96 +13,70 @@ using Message = Veltara.Messaging.Message;
 
 namespace Game.Fenmarch.Tests.Inbox;
 
-/// <summary>The game inbox over the real messaging stack: the local store, a scripted backend, the router and the proxy.</summary>
-public sealed class InboxFixture : ILocalMessagingModelProvider, IMessageConsumerModelProvider, IUserService
+/// <summary>
+/// The tests' world with a backend's boxes behind the player's inbox: the game's inbox manager over the world's
+/// messaging stack, the router sending what is not the player's own to the scripted backend, the economy's grants
+/// recorded on their way to the real granters and the rewards popup recorded. The content's authored rows count as
+/// received long ago, so a test's own rows are the ones generated.
+/// </summary>
+internal sealed class InboxWorld : IDisposable
 {
-    public const ulong Me = 7;
     public const long Now = 1_800_000_000;
 
-    public InboxFixture()
+    public InboxWorld()
     {
-        Json = MessagingJson.CreateProvider();
-        Serializer = new ContentSerializer(Json);
-        Local = new LocalMessagingService("main", this, this, Serializer) { Clock = () => Now };
-        Router = new MessagingServiceRouter("main", this, this);
-        Router.SetLocalMessagingService(Local);
-        Router.SetRemoteMessagingService(Backend);
-        Cache = new MessagingPollingCache(Router, () => 0);
-        Proxy = new MessagingServicePollingCacheProxy(Cache, Router);
-        Inbox = new InboxService(Proxy, Cache);
-        Inbox.AddMessageBoxIdentifier("main");
-        Inbox.SetMainMessageBoxIdentifier("main");
-        Inbox.SetPollingEnabled(false);
-        Inbox.Init();
-        Consumer = new MessageConsumerService(null, Proxy, this);
-        Economy = new global::Economy.EconomyManager(new NoCosts(), Granter, null, null, null, null);
-        Manager = new GameInboxManager(Inbox, this, Proxy, Consumer, Economy, this, Popup)
-        {
-            Config = DataAsset.CreateInstance<GameInboxMessagesConfig>(),
-            BroadcastConfig = DataAsset.CreateInstance<BroadcastMessagesConfig>(),
-            Model = new GameInboxMessagesModel(),
-            ServerClock = () => Clock,
-            WallClock = () => Clock,
-        };
+        Builder = new WorldBuilder(extra: new StandIns(this));
+        Manager = World.Resolve<GameInboxManager>();
+        Manager.ServerClock = () => Clock;
+        Manager.WallClock = () => Clock;
+        Local.Clock = () => Now;
+        ContentRowsReceived(Manager.Model!);
     }
+
+    public WorldBuilder Builder { get; }
+
+    public SceneWorld World => Builder.World;
+
+    public EngineHost Host => Builder.Host;
 
     public long Clock { get; set; } = Now;
 
-    public IJsonSerializerProvider Json { get; }
+    public GameInboxManager Manager { get; }
 
-    public ContentSerializer Serializer { get; }
+    public IJsonSerializerProvider Json => World.Resolve<IJsonSerializerProvider>();
 
-    public LocalMessagingModel LocalModel { get; } = new();
+    public ContentSerializer Serializer => (ContentSerializer)World.Resolve<IContentSerializer>();
 
-    public MessageConsumerModel ConsumerModel { get; } = new();
+    public LocalMessagingService Local => World.Resolve<LocalMessagingService>();
 
-    public LocalMessagingService Local { get; }
+    public LocalMessagingModel LocalModel => World.Model.LocalMessaging!;
+
+    public MessageConsumerModel ConsumerModel => World.Model.MessageConsumer!;
+
+    public MessagingServiceRouter Router => World.Resolve<MessagingServiceRouter>();
+
+    /// <summary>The messaging service every other part of the game reads: the polling cache's proxy.</summary>
+    public IMessagingService Proxy => World.Resolve<IMessagingService>();
+
+    public IInboxService Inbox => World.Resolve<IInboxService>();
+
+    public MessageConsumerService Consumer => World.Resolve<MessageConsumerService>();
+
+    public IUserService User => World.Resolve<IUserService>();
+
+    public global::Economy.EconomyManager Economy => World.Resolve<global::Economy.EconomyManager>();
 
     public BackendBoxes Backend { get; } = new();
 
-    public MessagingServiceRouter Router { get; }
-
-    public MessagingPollingCache Cache { get; }
-
-    public MessagingServicePollingCacheProxy Proxy { get; }
-
-    public InboxService Inbox { get; }
-
-    public MessageConsumerService Consumer { get; }
-
     public RecordingGranter Granter { get; } = new();
-
-    public global::Economy.EconomyManager Economy { get; }
 
     public RecordingPopup Popup { get; } = new();
 
-    public GameInboxManager Manager { get; }
-
-    LocalMessagingModel? ILocalMessagingModelProvider.Model => LocalModel;
-
-    MessageConsumerModel? IMessageConsumerModelProvider.Model => ConsumerModel;
-
-    public ulong UserId => Me;
-
-    public ulong SessionId => 1;
-
-    public string SecurityToken => "token";
-
-    public bool UserHasRegistered => true;
-
-    public void ClearUser()
+    /// <summary>The content's authored rows count as received in <paramref name="model"/>, so they are not generated again.</summary>
+    public GameInboxMessagesModel ContentRowsReceived(GameInboxMessagesModel model)
     {
-    }
-
-    public void ClearStoredUser()
-    {
-    }
-
-    public static JsonContractResolver Resolver()
-    {
-        var resolver = new JsonContractResolver();
-        resolver.AddListener(new TypeJsonConverterSetup());
-        return resolver;
+        foreach (var row in Manager.Config!.Messages) model.SetProcessed(row.Id);
+        return model;
     }
 
     public static CurrencyReward Gems(long amount) => new(new CurrencyValue(new CurrencyReference("id_gems"), amount));
@@ -119,34 +96,65 @@ public sealed class InboxFixture : ILocalMessagingModelProvider, IMessageConsume
 
     public long GrantedGems => Granter.Granted.SelectMany(r => r is PackReward p ? p.Rewards : [r]).OfType<CurrencyReward>().Sum(c => c.Value.Amount);
 
-    public sealed class NoCosts : ICostSpender
-    {
-        public Task Spend(ICost? cost, OperationContext? ctxt) => Task.CompletedTask;
+    public void Dispose() => Builder.Dispose();
 
-        public Task<bool> Validate(ICost? model) => Task.FromResult(true);
+    private sealed class StandIns(InboxWorld world) : Installer
+    {
+        public override void InstallBindings(IBindingContainer container)
+        {
+            // The player's own messages stay on the device, everything else goes to the backend, as in the game.
+            container.Bind<MessagingServiceRouter>().ToMethod(() => new MessagingServiceRouter(Message.DefaultMessageBox), (c, router) =>
+            {
+                router.SetLocalMessagingService(c.Resolve<LocalMessagingService>());
+                router.SetRemoteMessagingService(world.Backend);
+            });
+            container.Bind<IMessagingService>(MessagingExtensionInstaller.CacheProxyInput).ToLookup<MessagingServiceRouter>();
+            container.Bind<IRewardGranter>().ToMethodWithRequiredInstantResolution(c => world.Granter.Over(c.Resolve<ListRewardGranter>()));
+            container.Bind<IInboxRewardsPopup>().ToInstance<IInboxRewardsPopup>(world.Popup);
+        }
     }
 
+    /// <summary>
+    /// Records each grant and hands it on to the economy's granters, unless told to refuse it. A pack's members come
+    /// back through here as the pack is granted; only the grant asked for is recorded.
+    /// </summary>
     public sealed class RecordingGranter : IRewardGranter
     {
+        private readonly AsyncLocal<bool> _granting = new();
+        private IRewardGranter? _inner;
+
         public List<IReward> Granted { get; } = new();
 
         public List<OperationContext?> Contexts { get; } = new();
 
         public Func<IReward, bool>? Fails { get; set; }
 
-        public Task Grant(IReward? reward, OperationContext? ctxt)
+        public RecordingGranter Over(IRewardGranter inner)
         {
-            if (reward != null && Fails?.Invoke(reward) == true)
-            {
-                return Task.FromException(new InvalidOperationException("grant refused"));
-            }
-
-            Granted.Add(reward!);
-            Contexts.Add(ctxt);
-            return Task.CompletedTask;
+            _inner = inner;
+            return this;
         }
 
-        public Task<bool> Validate(IReward? model) => Task.FromResult(true);
+        public async Task Grant(IReward? reward, OperationContext? ctxt)
+        {
+            if (_granting.Value)
+            {
+                if (_inner is not null) await _inner.Grant(reward, ctxt);
+                return;
+            }
+
+            if (reward != null && Fails?.Invoke(reward) == true)
+            {
+                throw new InvalidOperationException("grant refused");
+            }
+
+            _granting.Value = true;
+            if (_inner is not null) await _inner.Grant(reward, ctxt);
+            Granted.Add(reward!);
+            Contexts.Add(ctxt);
+        }
+
+        public Task<bool> Validate(IReward? model) => _inner?.Validate(model) ?? Task.FromResult(true);
     }
 
     public sealed class RecordingPopup : IInboxRewardsPopup
