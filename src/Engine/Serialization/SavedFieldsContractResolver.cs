@@ -27,6 +27,10 @@ public sealed class SavedFieldsContractResolver : DefaultContractResolver
         return contract;
     }
 
+    // Plain reflection instead of a method generated and compiled per field on its first use: nearly every document
+    // is read once per run, so the compiling cost far more than the faster accesses saved.
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
+
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
     {
         var property = base.CreateProperty(member, memberSerialization);
