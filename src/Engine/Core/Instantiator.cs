@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -78,20 +79,85 @@ internal static class Instantiator
 
     private static void CopyFields(Component source, Component copy, Dictionary<EngineObject, EngineObject> map)
     {
-        for (var type = source.GetType(); type is not null && !s_coreTypes.Contains(type); type = type.BaseType)
+        foreach (var (field, engineOwned) in s_componentFields.GetOrAdd(source.GetType(), ComponentFields))
+        {
+            if (TryCopy(field.GetValue(source), field.FieldType, map, engineOwned, 0, out var value))
+                field.SetValue(copy, value);
+        }
+    }
+
+    private static bool IsSaved(FieldInfo field) => SavedFields.IsSaved(field);
+
+    // Which fields a copy takes depends on the type alone, and finding them (their attributes above all) costs far
+    // more than copying them: a large saved state would look up the same few types for each of its objects.
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool EngineOwned)[]> s_componentFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_assetFields = new();
+    private static readonly ConcurrentDictionary<Type, ValuePlan> s_valuePlans = new();
+
+    private static (FieldInfo, bool)[] ComponentFields(Type componentType)
+    {
+        var fields = new List<(FieldInfo, bool)>();
+        for (var type = componentType; type is not null && !s_coreTypes.Contains(type); type = type.BaseType)
         {
             var engineOwned = type.Assembly == s_engine;
             foreach (var field in type.GetFields(InstanceFields))
             {
                 if (!engineOwned && !IsSaved(field)) continue;
                 if (field.IsInitOnly && !engineOwned) continue;
-                if (TryCopy(field.GetValue(source), field.FieldType, map, engineOwned, 0, out var value))
-                    field.SetValue(copy, value);
+                fields.Add((field, engineOwned));
             }
         }
+        return [.. fields];
     }
 
-    private static bool IsSaved(FieldInfo field) => SavedFields.IsSaved(field);
+    private static FieldInfo[] AssetFields(Type assetType)
+    {
+        var fields = new List<FieldInfo>();
+        for (var type = assetType; type is not null && type != typeof(DataAsset); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(InstanceFields))
+            {
+                if (!IsSaved(field) || field.IsInitOnly) continue;
+                fields.Add(field);
+            }
+        }
+        return [.. fields];
+    }
+
+    private enum ValueKind
+    {
+        Shared,
+        Array,
+        List,
+        Serializable,
+        Unknown,
+    }
+
+    /// <summary>How a saved value of one runtime type is copied: its element type, the constructor of its copy, the fields the copy takes.</summary>
+    private sealed record ValuePlan(ValueKind Kind, Type? Element = null, ConstructorInfo? Constructor = null, FieldInfo[]? Fields = null);
+
+    private static ValuePlan PlanFor(Type type)
+    {
+        if (type.IsValueType) return new ValuePlan(ValueKind.Shared);
+        if (type.IsArray && type.GetArrayRank() == 1) return new ValuePlan(ValueKind.Array, type.GetElementType());
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            return new ValuePlan(ValueKind.List, type.GetGenericArguments()[0], type.GetConstructor([typeof(int)]));
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is { } ctor)
+        {
+            var engineOwned = type.Assembly == s_engine;
+            var fields = new List<FieldInfo>();
+            for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            {
+                foreach (var field in t.GetFields(InstanceFields))
+                {
+                    if (!engineOwned && (!IsSaved(field) || field.IsInitOnly)) continue;
+                    fields.Add(field);
+                }
+            }
+            return new ValuePlan(ValueKind.Serializable, Constructor: ctor, Fields: [.. fields]);
+        }
+        return new ValuePlan(ValueKind.Unknown);
+    }
 
     // A data asset has no hierarchy: its saved fields are deep-copied, engine objects it points at are shared.
     private static DataAsset CloneAsset(DataAsset source)
@@ -99,14 +165,10 @@ internal static class Instantiator
         var copy = DataAsset.CreateInstance(source.GetType());
         copy.Name = source.Name + "(Clone)";
         var none = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        for (var type = source.GetType(); type is not null && type != typeof(DataAsset); type = type.BaseType)
+        foreach (var field in s_assetFields.GetOrAdd(source.GetType(), AssetFields))
         {
-            foreach (var field in type.GetFields(InstanceFields))
-            {
-                if (!IsSaved(field) || field.IsInitOnly) continue;
-                if (TryCopy(field.GetValue(source), field.FieldType, none, shareUnknown: false, 0, out var value))
-                    field.SetValue(copy, value);
-            }
+            if (TryCopy(field.GetValue(source), field.FieldType, none, shareUnknown: false, 0, out var value))
+                field.SetValue(copy, value);
         }
         return copy;
     }
@@ -133,46 +195,45 @@ internal static class Instantiator
                 result = token.DeepClone();
                 return true;
         }
-        var type = value.GetType();
-        if (type.IsValueType) return true;
+        var plan = s_valuePlans.GetOrAdd(value.GetType(), PlanFor);
+        if (plan.Kind == ValueKind.Shared) return true;
         if (depth > 16) return false;
-        if (value is Array array && array.Rank == 1)
+        switch (plan.Kind)
         {
-            var element = type.GetElementType()!;
-            var copy = Array.CreateInstance(element, array.Length);
-            for (var i = 0; i < array.Length; i++)
+            case ValueKind.Array:
             {
-                if (TryCopy(array.GetValue(i), element, map, shareUnknown, depth + 1, out var item)) copy.SetValue(item, i);
-            }
-            result = copy;
-            return true;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var element = type.GetGenericArguments()[0];
-            var source = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, source.Count)!;
-            foreach (var entry in source)
-            {
-                if (TryCopy(entry, element, map, shareUnknown, depth + 1, out var item)) copy.Add(item);
-            }
-            result = copy;
-            return true;
-        }
-        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is { } ctor)
-        {
-            var copy = ctor.Invoke(null);
-            var engineOwned = type.Assembly == s_engine;
-            for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-            {
-                foreach (var field in t.GetFields(InstanceFields))
+                var array = (Array)value;
+                var element = plan.Element!;
+                var copy = Array.CreateInstance(element, array.Length);
+                for (var i = 0; i < array.Length; i++)
                 {
-                    if (!engineOwned && (!IsSaved(field) || field.IsInitOnly)) continue;
+                    if (TryCopy(array.GetValue(i), element, map, shareUnknown, depth + 1, out var item)) copy.SetValue(item, i);
+                }
+                result = copy;
+                return true;
+            }
+            case ValueKind.List:
+            {
+                var element = plan.Element!;
+                var source = (IList)value;
+                var copy = (IList)plan.Constructor!.Invoke([source.Count]);
+                foreach (var entry in source)
+                {
+                    if (TryCopy(entry, element, map, shareUnknown, depth + 1, out var item)) copy.Add(item);
+                }
+                result = copy;
+                return true;
+            }
+            case ValueKind.Serializable:
+            {
+                var copy = plan.Constructor!.Invoke(null);
+                foreach (var field in plan.Fields!)
+                {
                     if (TryCopy(field.GetValue(value), field.FieldType, map, shareUnknown, depth + 1, out var item)) field.SetValue(copy, item);
                 }
+                result = copy;
+                return true;
             }
-            result = copy;
-            return true;
         }
         return shareUnknown;
     }

@@ -83,6 +83,7 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Writes the values to the file; at once when the file already holds them (nothing set since the last save).</summary>
     public void Save()
     {
         // One save at a time: two would share the temporary file, and an older snapshot could land last.
@@ -91,6 +92,8 @@ public sealed class PreferenceStore
             byte[] bytes;
             lock (_lock)
             {
+                // Each save flushes to disk, which costs a frame's time; the file on disk is this state already.
+                if (!_dirty && File.Exists(FilePath)) return;
                 bytes = Serialize();
                 _dirty = false;
             }
@@ -120,6 +123,8 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_lock)
         {
+            // Writing what is already there leaves nothing to save.
+            if (_values.TryGetValue(key, out var entry) && entry.Kind == kind && entry.Value.Equals(value)) return;
             _values[key] = (kind, value);
             _dirty = true;
         }

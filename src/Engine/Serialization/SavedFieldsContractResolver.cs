@@ -16,6 +16,18 @@ public sealed class SavedFieldsContractResolver : DefaultContractResolver
     protected override List<MemberInfo> GetSerializableMembers(Type objectType) =>
         SavedFields.Of(objectType).Cast<MemberInfo>().ToList();
 
+    // As with the fields below: the runtime's cached constructor call instead of one compiled for each type on its first use.
+    protected override JsonContract CreateContract(Type objectType)
+    {
+        var contract = base.CreateContract(objectType);
+        if (contract.DefaultCreator is not null)
+        {
+            var created = contract.CreatedType;
+            contract.DefaultCreator = () => Activator.CreateInstance(created, nonPublic: true)!;
+        }
+        return contract;
+    }
+
     protected override JsonObjectContract CreateObjectContract(Type objectType)
     {
         var contract = base.CreateObjectContract(objectType);
@@ -26,6 +38,10 @@ public sealed class SavedFieldsContractResolver : DefaultContractResolver
         }
         return contract;
     }
+
+    // Plain reflection instead of a method generated and compiled per field on its first use: nearly every document
+    // is read once per run, so the compiling cost far more than the faster accesses saved.
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
 
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
     {

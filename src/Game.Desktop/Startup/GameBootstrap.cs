@@ -237,6 +237,9 @@ public sealed class GameBootstrap
             Backend.Started.ContinueWith(_ => timeline.Mark("backend ready"), CancellationToken.None,
                 TaskContinuationOptions.OnlyOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         UseContentServer(host);
+        // The content manifest is fetched beside the loading scene and the login; the game managers, which waited for
+        // it, get this same fetch (a failed one is fetched again when they ask).
+        AssetCatalogue.For(host).InitializeAsync();
         RegisterBackend(host);
         // The running game serves the social pictures on loopback; in-process boots get them from the graph call.
         Social?.Network.StartPictureServer();

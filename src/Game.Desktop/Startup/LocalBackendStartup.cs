@@ -30,11 +30,15 @@ public sealed class LocalBackendStartup : IDisposable
 
     private volatile LocalBackendServer? _server;
     private Task _starting = Task.CompletedTask;
+    private readonly Task<string> _root;
 
     private LocalBackendStartup(Environment environment, LocalBackendServer? server, string translationServerUrl,
         DesktopBillingSettings billing, byte[]? socialTokenKey = null)
     {
         SocialTokenKey = socialTokenKey;
+        // Its key pair and signature are first-use work in the crypto library; a worker makes it while the window
+        // opens, long before the installers need it.
+        _root = Task.Run(CreatePinnedRoot);
         Environment = environment;
         _server = server;
         TranslationServerUrl = translationServerUrl;
@@ -246,7 +250,7 @@ public sealed class LocalBackendStartup : IDisposable
         Installer[] installers =
         [
             CreateEnvironmentsInstaller(),
-            CreateGRPCInstaller(),
+            CreateGRPCInstaller(PinnedRoot()),
             new LoginInstaller(),
             new ServerSyncInstaller(),
             new ServerEventsInstaller(),
@@ -270,24 +274,32 @@ public sealed class LocalBackendStartup : IDisposable
     /// The local backend speaks plain HTTP/2 on loopback, so no certificate is ever checked; the pinned root is one
     /// made for this run whose private key is dropped at once, so nothing can be signed under it.
     /// </summary>
-    public static GRPCInstaller CreateGRPCInstaller()
+    public static GRPCInstaller CreateGRPCInstaller() => CreateGRPCInstaller(CreatePinnedRoot());
+
+    private static GRPCInstaller CreateGRPCInstaller(string pem) => new()
+    {
+        Settings =
+        {
+            RootCertificate = new TextAsset("LocalBackendRoot", pem),
+            RootCertificateSHA256 = CryptographyUtils.SHA256(pem),
+            Domain = "localhost",
+        },
+    };
+
+    /// <summary>The PEM text of a new self-signed root whose private key is gone when this returns.</summary>
+    private static string CreatePinnedRoot()
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var request = new CertificateRequest("CN=Fenmarch local backend", key, HashAlgorithmName.SHA256);
         var now = TimeSpan.FromSeconds(Veltara.Time.TimeUtils.Timestamp);
         var start = DateTimeOffset.UnixEpoch + now - TimeSpan.FromDays(1);
         using var certificate = request.CreateSelfSigned(start, start.AddYears(1));
-        var pem = certificate.ExportCertificatePem().Replace("\r\n", "\n", StringComparison.Ordinal);
-        return new GRPCInstaller
-        {
-            Settings =
-            {
-                RootCertificate = new TextAsset("LocalBackendRoot", pem),
-                RootCertificateSHA256 = CryptographyUtils.SHA256(pem),
-                Domain = "localhost",
-            },
-        };
+        return certificate.ExportCertificatePem().Replace("\r\n", "\n", StringComparison.Ordinal);
     }
+
+#pragma warning disable RS0030 // made on a worker since this startup began, before the frame loop exists
+    private string PinnedRoot() => _root.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 
     /// <summary>
     /// Adds the environments and backend service installers to the global installers the host holds, and points

@@ -90,7 +90,10 @@ public static class GameDataContent
     public static async Task<GameConfig> ReadConfigTemplateAsync()
     {
         var root = DataAsset.CreateInstance<GameConfig>();
-        var reads = ConfigParts.Select(part => Task.Run(() => part(root))).ToList();
+        // The longest are started first, so the start does not wait for one the workers came to last; the faults are
+        // still met in the list's order.
+        var reads = new Task[ConfigParts.Length];
+        foreach (var i in StartOrder) reads[i] = Task.Run(() => ConfigParts[i](root));
         var all = Task.WhenAll(reads);
         try
         {
@@ -103,6 +106,12 @@ public static class GameDataContent
 
         return root;
     }
+
+    // The documents whose classes are chosen by name look through the game's types before they read: the longest.
+    private static readonly Action<GameConfig> ReadTutorials = root => root.TutorialConfig = Components.Tutorial.TutorialContent.ReadManagerConfig();
+    private static readonly Action<GameConfig> ReadInboxMessages = root => root.InboxMessages = ReadWithKinds<Inbox.GameInboxMessagesConfig>(InboxMessagesPath);
+    private static readonly Action<GameConfig> ReadBroadcastMessages =
+        root => root.InboxBroadcastMessages = ReadWithKinds<Veltara.Messaging.BroadcastMessagesConfig>(InboxBroadcastMessagesPath);
 
     // Each part fills members of the root that no other part reads or writes, so the parts may run side by side.
     private static readonly Action<GameConfig>[] ConfigParts =
@@ -126,8 +135,8 @@ public static class GameDataContent
         root => root.GameLoaderConfig = Read<GameData.GameLoaderConfig>(GameLoaderPath),
         root => root.AddressablesConfig = Read<GameData.AddressablesConfig>(AddressablesPath),
         root => root.StoreProductsConfig = global::Shop.StoreProductsContent.Parse(Text(global::Shop.StoreProductsContent.Path)),
-        root => root.InboxMessages = ReadWithKinds<Inbox.GameInboxMessagesConfig>(InboxMessagesPath),
-        root => root.InboxBroadcastMessages = ReadWithKinds<Veltara.Messaging.BroadcastMessagesConfig>(InboxBroadcastMessagesPath),
+        ReadInboxMessages,
+        ReadBroadcastMessages,
         root => root.NotificationsConfig = Read<GameData.NotificationsConfig>(NotificationsPath),
         root =>
         {
@@ -136,7 +145,7 @@ public static class GameDataContent
         },
         root => root.GoalsConfig = Read<Goals.Config.GoalsConfig>(GoalsPath),
         root => root.ShortcutsConfig = Read<Shortcuts.Config.ShortcutsConfig>(ShortcutsPath),
-        root => root.TutorialConfig = Components.Tutorial.TutorialContent.ReadManagerConfig(),
+        ReadTutorials,
         root => root.TutorialGameConfig = Read<Components.Tutorial.TutorialGameConfig>(Components.Tutorial.TutorialContent.TutorialGamePath),
         root => root.PVEConfig = Read<GameData.PVEConfig>(PVEPath),
         root => root.PvpConfig = Read<Pvp.PvpConfig>(PvpPath),
@@ -146,6 +155,10 @@ public static class GameDataContent
         root => root.FogBattlesConfig = Read<FogBattles.FogBattlesConfig>(FogBattlesPath),
         root => root.GameShaders = Read<GameData.GameShaders>(GameShadersPath),
     ];
+
+    private static readonly int[] StartOrder =
+        new[] { ReadTutorials, ReadInboxMessages, ReadBroadcastMessages }.Select(part => Array.IndexOf(ConfigParts, part))
+            .Concat(Enumerable.Range(0, ConfigParts.Length)).Distinct().ToArray();
 
     /// <summary>
     /// The repairs of maps saved by earlier versions, in the order they run: each has its own version so the sort

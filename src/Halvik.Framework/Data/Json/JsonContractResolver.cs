@@ -59,6 +59,16 @@ public class JsonContractResolver : DefaultContractResolver
     protected override JsonContract CreateContract(Type objectType)
     {
         var contract = base.CreateContract(objectType);
+        // The runtime's cached constructor call instead of a method compiled for each type at its first use.
+        if (contract.DefaultCreator is not null)
+        {
+            var created = contract.CreatedType;
+            var creator = contract.DefaultCreator;
+            contract.DefaultCreator = created.IsValueType || created.GetConstructor(Type.EmptyTypes) is not null
+                ? () => Activator.CreateInstance(created, nonPublic: true)!
+                : creator;
+        }
+
         foreach (var listener in _listeners.ToArray())
         {
             listener.OnContractCreated(contract);
@@ -66,6 +76,10 @@ public class JsonContractResolver : DefaultContractResolver
 
         return contract;
     }
+
+    // Plain reflection instead of a method generated and compiled per member on its first use: documents are read
+    // about once a run, so the compiling cost far more than the faster accesses saved.
+    protected override IValueProvider CreateMemberValueProvider(MemberInfo member) => new ReflectionValueProvider(member);
 
     protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
     {
