@@ -28,6 +28,7 @@ public static class ScreenSceneRegistry
     public const string Buildings = "buildings";
     public const string Battle = "battle";
     public const string City = "city";
+    public const string Campaign = "campaign";
 
     public static IReadOnlyList<ScreenScene> All { get; } =
     [
@@ -73,6 +74,8 @@ public static class ScreenSceneRegistry
             w.OwnDragon("young_tide", level: 3);
         }, StartBattle) { Shown = PlayerChoosesAnAttack },
         new("city-hud-new-player", City, w => w.Hold("id_coins", 1_234).Hold("id_gems", 56), w => w.CityHud.SceneObject.ActiveInHierarchy),
+        // Battle, campaign and the city's building panels.
+        new("campaign-road-first-node", Campaign, _ => { }, OpenCampaignRoad),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
@@ -163,6 +166,13 @@ public static class ScreenSceneRegistry
     private static bool PlayerChoosesAnAttack(SceneWorld world) =>
         world.Resolve<BattleManager>().CurrentState is BattleManager.SelectActionsState { ChoosingDragon: not null }
         && Engine.EngineObject.FindObjectOfType<BattleHUD>() is { } hud && hud.AttackButtons.Any(b => b.SceneObject.ActiveInHierarchy);
+
+    // As the HUD's battle button and the map's gate open it, the battle left to the pre-battle screen.
+    private static bool OpenCampaignRoad(SceneWorld world) =>
+        new PVE.Views.PveRoadOpener(world.Resolve<PVE.PVEManager>(), () => null, key => new Veltara.Locale.LocalizeTextKey(key).Localize())
+        {
+            OpenPreBattle = () => false,
+        }.OpenPveRoad();
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)
     {
