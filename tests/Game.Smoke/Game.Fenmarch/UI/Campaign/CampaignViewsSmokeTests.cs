@@ -17,7 +17,8 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// battle again, whose won fog victory shows the XP and the shrine
 /// under the patch; the campaign gate on the map opens the road with the current medallion in the
 /// middle and brightest, its close button shuts it, B (the HUD's battle button) opens it again, the current
-/// medallion opens the node's pre-battle screen, and its Battle pays the energy and goes to the versus screen.
+/// medallion opens the node's pre-battle screen with its enemy card and element mark drawn, and its Battle pays the
+/// energy and goes to the versus screen.
 /// </summary>
 public sealed partial class CampaignViewsSmokeTests : IDisposable
 {
@@ -75,8 +76,11 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         var preBattle = BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE;
         await PressUntil(game, pointer, RowMiddle, () => game.Output.Contains(preBattle, StringComparison.Ordinal), "the node's pre-battle screen");
         await Task.Delay(1200);
-        var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png", shot => BattleButtonShows(shot));
+        var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png", shot => BattleButtonShows(shot) && AdvantageMarkPixels(shot) > 5000);
         Assert.True(BattleButtonShows(panel), $"The node's pre-battle screen shows no Battle button.\n{game.Output}");
+        // The node's enemy card and the element advantage mark above it are drawn.
+        Assert.True(AdvantageMarkPixels(panel) > 5000, $"The panel shows no advantage mark ({AdvantageMarkPixels(panel)} pixels).\n{game.Output}");
+        Assert.True(EnemyCardPixels(panel) > 8000, $"The panel shows no enemy card ({EnemyCardPixels(panel)} pixels).\n{game.Output}");
         Assert.DoesNotContain(PveBattleStarter.StartedMessage, game.Output, StringComparison.Ordinal);
         await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X, -BattleScreensStyle.BattleButtonPosition.Y),
             () => game.Output.Contains(PreBattle.Views.PVEPanelController.SpentMessage, StringComparison.Ordinal), "the battle paid");
@@ -228,6 +232,21 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
             var size = PreBattle.Views.FogUnlockPanelController.SceneSize;
             return ((int)(centre.X - size.X / 2f), (int)(centre.Y - size.Y / 2f), (int)size.X, (int)size.Y);
         }
+    }
+
+    private static Vector2 OnCanvas(Vector2 canvas) => new(640f + canvas.X, 360f - canvas.Y);
+
+    private static int AdvantageMarkPixels(PngImage shot)
+    {
+        var bar = OnCanvas(PreBattle.Views.PVEPanelController.EnemiesPosition + new Vector2(0f, -PreBattle.Views.PVEPanelController.EnemiesSize.Y / 2f - 28f));
+        return shot.CountPixels((int)bar.X - 150, (int)bar.Y - 20, 300, 40,
+            p => p.Near(PreBattle.Views.PVEPanelController.AdvantageColor, 14) || p.Near(PreBattle.Views.PVEPanelController.DisadvantageColor, 14));
+    }
+
+    private static int EnemyCardPixels(PngImage shot)
+    {
+        var card = OnCanvas(PreBattle.Views.PVEPanelController.EnemiesPosition);
+        return shot.CountPixels((int)card.X - 75, (int)card.Y - 75, 150, 150, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 90);
     }
 
     private static int FogEnemyPixels(PngImage shot)
