@@ -49,8 +49,17 @@ public sealed class ChestDropSmokeTests : IDisposable
             await Task.Delay(250);
             opening = await Shot(displayName, pointer, "smoke-chest-open-drop-flying.png");
         }
-        await Task.Delay(2000);
+        // Landed: the chest's place differs from before it opened and stays as it is between two shots. A loaded
+        // machine takes longer over the flight, so it is looked for rather than waited out.
         var landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
+        for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed < TimeSpan.FromSeconds(8);)
+        {
+            await Task.Delay(300);
+            var next = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
+            var settled = Count(dropped, next, around) > 150 && Count(landed, next, around) < 40;
+            landed = next;
+            if (settled) break;
+        }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 
