@@ -76,6 +76,10 @@ public static class ScreenSceneRegistry
         new("city-hud-new-player", City, w => w.Hold("id_coins", 1_234).Hold("id_gems", 56), w => w.CityHud.SceneObject.ActiveInHierarchy),
         // Battle, campaign and the city's building panels.
         new("campaign-road-first-node", Campaign, _ => { }, OpenCampaignRoad),
+        new("breeding-nest-panel-idle", Buildings, _ => { }, OpenPanel<BreedingNodeModelBehavior>),
+        new("hatchery-panel-empty", Buildings, _ => { }, OpenPanel<HatcheryNodeModelBehavior>),
+        new("stone-quarry-panel", Buildings, _ => { }, OpenPanel<ResourceSpotNodeModelBehavior>),
+        new("blessed-shrine-panel", Buildings, _ => { }, OpenPanel<BlessedNodeModelBehavior>),
     ];
 
     public static IEnumerable<string> Names => All.Select(s => s.Name);
