@@ -75,8 +75,8 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
         var preBattle = BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE;
         await PressUntil(game, pointer, RowMiddle, () => game.Output.Contains(preBattle, StringComparison.Ordinal), "the node's pre-battle screen");
-        await Task.Delay(1200);
-        var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png", shot => BattleButtonShows(shot) && AdvantageMarkPixels(shot) > 5000);
+        var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png",
+            shot => BattleButtonShows(shot) && AdvantageMarkPixels(shot) > 5000 && EnemyCardPixels(shot) > 8000);
         Assert.True(BattleButtonShows(panel), $"The node's pre-battle screen shows no Battle button.\n{game.Output}");
         // The node's enemy card and the element advantage mark above it are drawn.
         Assert.True(AdvantageMarkPixels(panel) > 5000, $"The panel shows no advantage mark ({AdvantageMarkPixels(panel)} pixels).\n{game.Output}");
@@ -107,8 +107,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         await PressUntil(game, pointer, WindowMiddle + new Vector2(LevelUpFogButton.X, -LevelUpFogButton.Y), () => game.Output.Contains(fogMode, StringComparison.Ordinal),
             "the fog battle's pre-battle screen");
         await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogUnlockPanelController.SceneMessage + "walking", StringComparison.Ordinal));
-        await Task.Delay(2200);
-        var fog = await ShotUntil(displayName, pointer, "smoke-fog-prebattle.png", shot => FogEnemyPixels(shot) > 3000);
+        var fog = await ShotUntil(displayName, pointer, "smoke-fog-prebattle.png", shot => FogEnemyPixels(shot) > 3000 && FogBankPixels(shot) > 3000);
         Assert.True(FogEnemyPixels(fog) > 3000, $"No fire enemy out of the fog ({FogEnemyPixels(fog)} pixels).\n{game.Output}");
         Assert.True(FogBankPixels(fog) > 3000, $"No fog bank on the right ({FogBankPixels(fog)} pixels).\n{game.Output}");
         await TapReadyPatch(game, pointer, displayName, fogMode);
@@ -122,7 +121,6 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", Since(), StringComparison.Ordinal);
         await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogBattleEndVictory.ShownMessage, StringComparison.Ordinal));
         // The panel fades in; its XP box is drawn once it has.
-        await Task.Delay(1200);
         var victory = await ShotUntil(displayName, pointer, "smoke-fog-victory.png", shot => XpBoxPixels(shot) > 1500 && TeaserPixels(shot) > 3000);
         Assert.True(XpBoxPixels(victory) > 1500, $"No XP box on the fog victory ({XpBoxPixels(victory)} pixels).\n{game.Output}");
         // The first patch hides a shrine: its badge shows in the gem's blue.
@@ -152,7 +150,6 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         Assert.Equal("Unlocked", ready.State);
         var tapped = game.Output.Length;
         await PressUntil(game, pointer, ready.Pixel, () => game.Output[tapped..].Contains(fogMode, StringComparison.Ordinal), "the ready patch's pre-battle screen");
-        await Task.Delay(1500);
         var shot = await ShotUntil(displayName, pointer, "smoke-fog-ready-tap.png", s => FogBankPixels(s) > 3000);
         Assert.True(FogBankPixels(shot) > 3000, $"The ready patch's tap shows no fog battle ({FogBankPixels(shot)} pixels).\n{game.Output}");
     }
@@ -211,9 +208,9 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
     private async Task<PngImage> ShotUntil(string display, XKeyboard pointer, string name, Func<PngImage, bool> holds)
     {
         var shot = await Shot(display, pointer, name);
-        for (var i = 0; i < 4 && !holds(shot); i++)
+        for (var clock = System.Diagnostics.Stopwatch.StartNew(); !holds(shot) && clock.Elapsed < TimeSpan.FromSeconds(8);)
         {
-            await Task.Delay(400);
+            await Task.Delay(250);
             shot = await Shot(display, pointer, name);
         }
 
