@@ -171,12 +171,17 @@ public static class ScreenSceneRegistry
         world.Resolve<BattleManager>().CurrentState is BattleManager.SelectActionsState { ChoosingDragon: not null }
         && Engine.EngineObject.FindObjectOfType<BattleHUD>() is { } hud && hud.AttackButtons.Any(b => b.SceneObject.ActiveInHierarchy);
 
-    // As the HUD's battle button and the map's gate open it, the battle left to the pre-battle screen.
-    private static bool OpenCampaignRoad(SceneWorld world) =>
-        new PVE.Views.PveRoadOpener(world.Resolve<PVE.PVEManager>(), () => null, key => new Veltara.Locale.LocalizeTextKey(key).Localize())
+    // As the HUD's battle button and the map's gate open it, the battle left to the pre-battle screen; the screen
+    // itself, as the opener's guard reads a record of the whole process rather than of this world.
+    private static bool OpenCampaignRoad(SceneWorld world)
+    {
+        var opener = new PVE.Views.PveRoadOpener(world.Resolve<PVE.PVEManager>(), () => null, key => new Veltara.Locale.LocalizeTextKey(key).Localize())
         {
             OpenPreBattle = () => false,
-        }.OpenPveRoad();
+        };
+        PVE.Views.PVERoadScreen.Create(opener.Context());
+        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)
     {
