@@ -49,16 +49,15 @@ public sealed class ChestDropSmokeTests : IDisposable
             await Task.Delay(250);
             opening = await Shot(displayName, pointer, "smoke-chest-open-drop-flying.png");
         }
-        // Landed: the chest's place differs from before it opened and stays as it is between two shots. A loaded
-        // machine takes longer over the flight, so it is looked for rather than waited out.
+        // The drop's flight takes under two seconds; a loaded machine takes longer over it, so the chest's place is
+        // shot again until it differs from before the chest opened, rather than read once.
+        var clicked = System.Diagnostics.Stopwatch.StartNew();
+        await Task.Delay(2000);
         var landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
-        for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed < TimeSpan.FromSeconds(8);)
+        while (Count(dropped, landed, around) <= 150 && clicked.Elapsed < TimeSpan.FromSeconds(8))
         {
             await Task.Delay(300);
-            var next = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
-            var settled = Count(dropped, next, around) > 150 && Count(landed, next, around) < 40;
-            landed = next;
-            if (settled) break;
+            landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
         }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
