@@ -28,6 +28,7 @@ public static partial class ScreenSceneRegistry
     public const string Buildings = "buildings";
     public const string Battle = "battle";
     public const string City = "city";
+    public const string Campaign = "campaign";
 
     public static IReadOnlyList<ScreenScene> All { get; } =
     [
@@ -73,6 +74,12 @@ public static partial class ScreenSceneRegistry
             w.OwnDragon("young_tide", level: 3);
         }, StartBattle) { Shown = PlayerChoosesAnAttack },
         new("city-hud-new-player", City, w => w.Hold("id_coins", 1_234).Hold("id_gems", 56), w => w.CityHud.SceneObject.ActiveInHierarchy),
+        // Battle, campaign and the city's building panels.
+        new("campaign-road-first-node", Campaign, _ => { }, OpenCampaignRoad),
+        new("breeding-nest-panel-idle", Buildings, _ => { }, OpenPanel<BreedingNodeModelBehavior>),
+        new("hatchery-panel-empty", Buildings, _ => { }, OpenPanel<HatcheryNodeModelBehavior>),
+        new("stone-quarry-panel", Buildings, _ => { }, OpenPanel<ResourceSpotNodeModelBehavior>),
+        new("blessed-shrine-panel", Buildings, _ => { }, OpenPanel<BlessedNodeModelBehavior>),
         .. UiScreenScenes,
     ];
 
@@ -166,6 +173,19 @@ public static partial class ScreenSceneRegistry
     private static bool PlayerChoosesAnAttack(SceneWorld world) =>
         world.Resolve<BattleManager>().CurrentState is BattleManager.SelectActionsState { ChoosingDragon: not null }
         && Engine.EngineObject.FindObjectOfType<BattleHUD>() is { } hud && hud.AttackButtons.Any(b => b.SceneObject.ActiveInHierarchy);
+
+    // As the HUD's battle button and the map's gate open it, the battle left to the pre-battle screen; the screen
+    // itself, as the opener's guard reads a record of the whole process rather than of this world.
+    private static bool OpenCampaignRoad(SceneWorld world)
+    {
+        var opener = new PVE.Views.PveRoadOpener(world.Resolve<PVE.PVEManager>(), () => null, key => new Veltara.Locale.LocalizeTextKey(key).Localize(),
+            world.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>())
+        {
+            OpenPreBattle = () => false,
+        };
+        PVE.Views.PVERoadScreen.Create(opener.Context());
+        return world.Stack.UpdatingStack || !world.Stack.StackIsEmpty;
+    }
 
     private static bool OpenTeam(SceneWorld world, EScreenViews view, OwnedDragonInstance? dragon = null)
     {

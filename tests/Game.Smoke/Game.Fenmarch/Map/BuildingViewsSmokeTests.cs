@@ -60,7 +60,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
                 throw new TimeoutException("The shrine was not selected by a click at " + shrine + ".", e);
             }
             // Its info popup opens by itself the first time; a loaded machine may take a while to show it.
-            await Settle(pointer);
+            pointer.MovePointer(960, 240);
             for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-shrine-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
                 await Task.Delay(500);
             await Task.Delay(800);
@@ -73,8 +73,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
                     await Task.Delay(100);
             }
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
-            await Settle(pointer);
-            shots["shrine"] = Shoot(displayName, "smoke-buildings-shrine-panel.png", game.Output);
+            shots["shrine"] = await ShootUntil(pointer, displayName, "smoke-buildings-shrine-panel.png", game.Output, s => Shows(s, places.PanelBox, UiTheme.Panel));
             pointer.Tap("Escape");
             await Task.Delay(400);
             pointer.Tap("Escape");
@@ -86,19 +85,21 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             await Click(pointer, places.Farm);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
                 && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 2);
-            await Settle(pointer);
+            pointer.MovePointer(960, 240);
             for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
                 await Task.Delay(500);
+            // Its close button takes a press once the popup has come in.
+            await Task.Delay(800);
             shots["firstTime"] = Shoot(displayName, "smoke-buildings-farm-first-time.png", game.Output);
             await Click(pointer, places.InfoClose);
-            await Settle(pointer);
-            shots["farm"] = Shoot(displayName, "smoke-buildings-farm-producing.png", game.Output);
+            shots["farm"] = await ShootUntil(pointer, displayName, "smoke-buildings-farm-producing.png", game.Output, s => Shows(s, places.FarmCollect, places.CollectColor));
+            // The details action takes its press once the focus panel has come to rest.
+            await Task.Delay(400);
 
             await Click(pointer, places.FarmDetails);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal)
                 && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 2);
-            await Settle(pointer);
-            shots["farmPanel"] = Shoot(displayName, "smoke-buildings-farm-panel.png", game.Output);
+            shots["farmPanel"] = await ShootUntil(pointer, displayName, "smoke-buildings-farm-panel.png", game.Output, s => Shows(s, places.PanelBox, UiTheme.Panel));
 
             pointer.Tap("Escape");
             await Task.Delay(400);
@@ -108,17 +109,18 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             await Click(pointer, places.Habitat);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
                 && game.Output.Split(DesktopCityHud.StateMessage + "NodeSelected").Length > 3, TimeSpan.FromSeconds(20));
-            await Settle(pointer);
+            pointer.MovePointer(960, 240);
             // Its first-time popup may come a while after the selection on a loaded machine: closed once it shows.
             for (var i = 0; i < 10 && !Shows(Shoot(displayName, "smoke-buildings-habitat-first-time.png", game.Output), places.InfoTitleBand, UiTheme.Panel); i++)
                 await Task.Delay(500);
+            await Task.Delay(800);
             await Click(pointer, places.InfoClose);
             await Settle(pointer);
             shots["habitat"] = Shoot(displayName, "smoke-buildings-habitat.png", game.Output);
             await Click(pointer, places.HabitatAddDragon);
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal) && game.Output.Split(DesktopCityHud.StateMessage + "PanelOpened").Length > 3);
-            await Settle(pointer);
-            shots["grid"] = Shoot(displayName, "smoke-buildings-habitat-grid.png", game.Output);
+            shots["grid"] = await ShootUntil(pointer, displayName, "smoke-buildings-habitat-grid.png", game.Output,
+                s => Shows(s, places.PanelBox, UiTheme.Panel) && s.Count(places.PanelBox, UiTheme.DragonCard, 12) > 400);
 
             pointer.Tap("Escape");
             await Task.Delay(400);
@@ -134,8 +136,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             pointer.Key("grave", press: true);
             await Task.Delay(100);
             pointer.Key("grave", press: false);
-            await Settle(pointer);
-            shots["noHabitat"] = Shoot(displayName, "smoke-buildings-no-habitat.png", game.Output);
+            shots["noHabitat"] = await ShootUntil(pointer, displayName, "smoke-buildings-no-habitat.png", game.Output, s => Shows(s, places.NoHabitatBox, UiTheme.Panel));
         }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -207,6 +208,19 @@ public sealed class BuildingViewsSmokeTests : IDisposable
     }
 
     private string ShotPath(string name) => Path.Combine(_temp, name);
+
+    // Shots, the pointer off the panels, until the state shows; the last one when it never does.
+    private async Task<PngImage> ShootUntil(XKeyboard pointer, string display, string name, string output, Func<PngImage, bool> shown)
+    {
+        pointer.MovePointer(960, 240);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            await Task.Delay(250);
+            var shot = Shoot(display, name, output);
+            if (shown(shot) || clock.Elapsed > TimeSpan.FromSeconds(8)) return shot;
+        }
+    }
 
     private PngImage Shoot(string display, string name, string output)
     {

@@ -49,8 +49,16 @@ public sealed class ChestDropSmokeTests : IDisposable
             await Task.Delay(250);
             opening = await Shot(displayName, pointer, "smoke-chest-open-drop-flying.png");
         }
+        // The drop's flight takes under two seconds; a loaded machine takes longer over it, so the chest's place is
+        // shot again until it differs from before the chest opened, rather than read once.
+        var clicked = System.Diagnostics.Stopwatch.StartNew();
         await Task.Delay(2000);
         var landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
+        while (Count(dropped, landed, around) <= 150 && clicked.Elapsed < TimeSpan.FromSeconds(8))
+        {
+            await Task.Delay(300);
+            landed = await Shot(displayName, pointer, "smoke-chest-drop-landed.png");
+        }
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
 

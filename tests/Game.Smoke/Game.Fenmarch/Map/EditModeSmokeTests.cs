@@ -23,23 +23,31 @@ public sealed partial class EditModeSmokeTests : IDisposable
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-edit-smoke-").FullName;
 
+    // One start for both: the edit is cancelled and the camera put back where the city starts before the shop's
+    // placement, whose foot is found from the same city built without a window.
     [Fact]
-    public async Task ADraggedBuildingOverAnotherShowsItsFootInvalidAndEscapeCancelsTheEdit()
+    public async Task EditModeAndAPricedPlacementAnswerThePointerInOneCity()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
+        var shopButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
+        await ADraggedBuildingOverAnotherShowsItsFootInvalidAndEscapeCancelsTheEdit(displayName, game, pointer);
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(pointer, "camera restore");
+        await game.WaitForLineAsync(l => l.Contains("city camera", StringComparison.Ordinal));
+        pointer.Tap("grave");
+        await Task.Delay(300);
+        await APricedPlacementShowsItsFootAndThePriceAndANodePickHangsArrowsOverTheBuildings(displayName, game, pointer, shopButton);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    private async Task ADraggedBuildingOverAnotherShowsItsFootInvalidAndEscapeCancelsTheEdit(string displayName, GameProcess game, XKeyboard pointer)
+    {
         using var city = Places.Build();
         var places = city.Find();
-
-        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using var pointer = XKeyboard.Open(displayName);
-        await Click(pointer, new Vector2(640f, 481f));
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
-        await Task.Delay(800);
 
         await Click(pointer, places.EditButton);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewEditState), StringComparison.Ordinal));
@@ -77,21 +85,13 @@ public sealed partial class EditModeSmokeTests : IDisposable
         await game.WaitForLineAsync(l => l.Contains(DesktopCityScene.MapStateMessage + nameof(TileMapViewIdleState), StringComparison.Ordinal));
         await Task.Delay(600);
         Shot(displayName, "smoke-edit-cancelled.png");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
     }
 
-    [Fact]
-    public async Task APricedPlacementShowsItsFootAndThePriceAndANodePickHangsArrowsOverTheBuildings()
+    private async Task APricedPlacementShowsItsFootAndThePriceAndANodePickHangsArrowsOverTheBuildings(string displayName, GameProcess game, XKeyboard pointer, Vector2 shopButton)
     {
-        var shopButton = HeadlessCity.HudButtonCentre(CityHudTemplate.Names.Shop);
         using var city = Places.Build();
         var placed = city.PlacementFeet(Placed);
         var canPlace = WorldSpace.ToRaylib(Places.Colours.CanPlace);
-        using var cityGame = await CityGame.StartAsync(_temp);
-        if (cityGame is null) return;
-        var (displayName, game, pointer) = cityGame;
-        await Task.Delay(800);
 
         // The shop's first building card is the farm; its price button starts the placement.
         await Click(pointer, shopButton);
@@ -131,8 +131,6 @@ public sealed partial class EditModeSmokeTests : IDisposable
         // The first marked building is tapped in the middle of its foot.
         await Click(pointer, marked[0].Foot);
         await game.WaitForLineAsync(l => l.Contains("node picked: ", StringComparison.Ordinal));
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
     }
 
     private const string Placed = "farm_1";

@@ -10,7 +10,8 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// Fog and cursed ground in the running city: clouds over every uncleared patch, a click on a patch shows its
 /// tooltip, a cleared patch opens its cursed ground, energy flown by the console counts up on it, and a heal turns
 /// one terrain back into ground while its cursed neighbour draws a light border towards it; a tapped orb's energy
-/// flies to the cursed ground and counts up there.
+/// flies to the cursed ground and counts up there; a tap on the fog of an island not open yet, then of the premium
+/// island, opens its popup. All in one start, as each step leaves the next what it needs.
 /// </summary>
 public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
 {
@@ -87,55 +88,69 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
 
     private static bool Violet((int R, int G, int B) c) => c.B > c.G + 12 && c.R > c.G;
 
+    [GeneratedRegex(@"map node orb_large tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
+    private static partial Regex OrbLine();
+
+    // One start for the four: the heal and the orb's flight work on the meadow's first patch in the first view, the
+    // two island popups come after, each panned to and closed by its button.
     [Fact]
-    public async Task FogCloudsCoverThePatchesAndAHealTurnsCursedGroundBackIntoLand()
+    [LongTest]
+    public async Task FogCursedGroundAnOrbsEnergyAndTheIslandPopupsInOneCity()
     {
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var displayName = display.Display;
-        var screenshot = Path.Combine(_temp, "smoke-fog-and-cursed-terrain.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        Listing first, last;
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            await Click(pointer, 640, 481);
-            pointer.MovePointer(960, 540);
-            // The camera settles after the welcome closes.
-            await Task.Delay(1500);
-            first = await List(game, pointer);
-            Assert.True(first.Fogs.Count >= 2, "Each uncleared patch has its fog view.\n" + game.Output);
-            // The home island's cursed ground lies in no patch: a new player's orbs heal it first.
-            Assert.All(first.Terrains.Where(t => t.Island != "island_home"), t => Assert.True(t.Fogged, $"{t} lies under fog at the start"));
+        using var pointer = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        pointer.MovePointer(960, 540);
+        // The camera settles after the welcome closes.
+        await Task.Delay(1500);
 
-            // A click on the meadow's next patch to unlock shows its tooltip with the level it opens at.
-            var next = first.Fogs.Single(f => f.Island == "island_meadow" && f.Id == 1);
-            Assert.False(next.Tooltip);
-            await Click(pointer, next.X, next.Y);
-            var clicked = await List(game, pointer);
-            Assert.True(clicked.Fogs.Single(f => f.Island == "island_meadow" && f.Id == 1).Tooltip, "The click shows the fog's tooltip.\n" + game.Output);
-
-            // The first patch cleared opens terrains 1 and 2; energy flown to 2 counts up, 1 is healed outright.
-            await Type(game, pointer, "clear-fog island_meadow 1", "fog cleared");
-            await Task.Delay(1000);
-            await Type(game, pointer, "heal 2 5", "flying to cursed terrain 2");
-            await Type(game, pointer, "heal 1 20", "flying to cursed terrain 1");
-            await Task.Delay(1500);
-            var arrived = await List(game, pointer);
-            var two = arrived.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
-            Assert.Equal(5, two.Applied);
-            Assert.False(two.Fogged);
-            await Task.Delay(3500);
-            last = await List(game, pointer);
-            await game.SignalAsync("TERM");
-            await game.WaitForExitAsync();
-        }
-
-        var image = Artifacts.Keep(screenshot, game.Output);
+        await FogCloudsCoverThePatchesAndAHealTurnsCursedGroundBackIntoLand(game, pointer, displayName);
+        await AnOrbsTapFliesItsEnergyInAnArcToTheCursedGroundWhereItCountsUp(game, pointer, displayName);
+        await ATapOnTheFogOfAnIslandNotOpenYetSaysSoInItsPopup(game, pointer, displayName);
+        await ATapOnThePremiumIslandsFogOpensItsUnlockPopup(game, pointer, displayName);
         // The clouds, the cursed ground and both waves were drawn by their own programs, not the fallback.
         Assert.DoesNotContain("did not compile", game.Output, StringComparison.Ordinal);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    private async Task FogCloudsCoverThePatchesAndAHealTurnsCursedGroundBackIntoLand(GameProcess game, XKeyboard pointer, string displayName)
+    {
+        var first = await List(game, pointer);
+        Assert.True(first.Fogs.Count >= 2, "Each uncleared patch has its fog view.\n" + game.Output);
+        // The home island's cursed ground lies in no patch: a new player's orbs heal it first.
+        Assert.All(first.Terrains.Where(t => t.Island != "island_home"), t => Assert.True(t.Fogged, $"{t} lies under fog at the start"));
+
+        // A click on the meadow's next patch to unlock shows its tooltip with the level it opens at.
+        var next = first.Fogs.Single(f => f.Island == "island_meadow" && f.Id == 1);
+        Assert.False(next.Tooltip);
+        await Click(pointer, next.X, next.Y);
+        var clicked = await List(game, pointer);
+        Assert.True(clicked.Fogs.Single(f => f.Island == "island_meadow" && f.Id == 1).Tooltip, "The click shows the fog's tooltip.\n" + game.Output);
+
+        // The first patch cleared opens terrains 1 and 2; energy flown to 2 counts up, 1 is healed outright.
+        await Type(game, pointer, "clear-fog island_meadow 1", "fog cleared");
+        await Task.Delay(1000);
+        await Type(game, pointer, "heal 2 5", "flying to cursed terrain 2");
+        await Type(game, pointer, "heal 1 20", "flying to cursed terrain 1");
+        await Task.Delay(1500);
+        var arrived = await List(game, pointer);
+        var two = arrived.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
+        Assert.Equal(5, two.Applied);
+        Assert.False(two.Fogged);
+        // The healed terrain's wave runs out before its ground is read.
+        await Task.Delay(3500);
+        var last = await List(game, pointer);
+        pointer.MovePointer(960, 1000);
+        await Task.Delay(300);
+        var shot = Path.Combine(_temp, "smoke-fog-and-cursed-terrain.png");
+        XScreen.Capture(displayName, WindowLeft, WindowTop, 1280, 720, shot);
+        var image = Artifacts.Keep(shot, game.Output);
+
         Assert.DoesNotContain(last.Terrains, t => t.Island == "island_meadow" && t.Id == 1);
         var healed = first.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 1);
         var cursed = last.Terrains.Single(t => t.Island == "island_meadow" && t.Id == 2);
@@ -154,29 +169,13 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         }
     }
 
-    [GeneratedRegex(@"map node orb_large tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
-    private static partial Regex OrbLine();
-
-    [Fact]
-    public async Task AnOrbsTapFliesItsEnergyInAnArcToTheCursedGroundWhereItCountsUp()
+    // With the meadow's first patch cleared its cursed ground can take energy, as the home island's can; an orb lands
+    // in the home island.
+    private async Task AnOrbsTapFliesItsEnergyInAnArcToTheCursedGroundWhereItCountsUp(GameProcess game, XKeyboard pointer, string displayName)
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
-        pointer.MovePointer(960, 540);
-        await Task.Delay(1500);
-
-        // With the meadow's first patch cleared its cursed ground can take energy, as the home island's can; an orb lands in the home island.
-        await Type(game, pointer, "clear-fog island_meadow 1", "fog cleared");
-        await Task.Delay(800);
         var before = await List(game, pointer);
         var open = before.Terrains.Where(t => !t.Fogged).ToList();
         Assert.Contains(open, t => t.Island == "island_meadow");
-        Assert.NotEmpty(open);
         await Type(game, pointer, "spawn orb_large", "Spawned orb_large");
         await Task.Delay(1500);
         var from = game.Output.Length;
@@ -203,87 +202,83 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         Artifacts.Keep(Path.Combine(_temp, "smoke-orb-before-tap.png"), game.Output);
         Assert.True(best.Count > 30, $"No energy particle in flight away from the orb at {orb} ({best.Count} new orb-coloured px).\n{game.Output}");
 
-        await Task.Delay(2500);
+        // The energy counts up once it has landed: listed until it has.
+        int Gained(Listing now) => open.Sum(t => now.Terrains.FirstOrDefault(a => a.Island == t.Island && a.Id == t.Id)?.Applied ?? int.MaxValue / 4) - open.Sum(t => t.Applied);
         var after = await List(game, pointer);
-        var gained = open.Sum(t => after.Terrains.FirstOrDefault(a => a.Island == t.Island && a.Id == t.Id)?.Applied ?? int.MaxValue / 4) - open.Sum(t => t.Applied);
-        Assert.True(gained > 0, $"The orb's energy did not reach the open cursed ground.\n{game.Output}");
-        Assert.Empty(OrbLine().Matches(game.Output[game.Output.LastIndexOf("fog-views", StringComparison.Ordinal)..]));
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-    }
-
-    [Fact]
-    public async Task ATapOnThePremiumIslandsFogOpensItsUnlockPopup()
-    {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
-        pointer.MovePointer(960, 540);
-        await Task.Delay(1500);
-
-        // The sunken island lies at the top edge of the first view: W pans the city until its patch stands clear of the bar.
-        var sunken = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_sunken");
-        for (var i = 0; i < 8 && sunken.Y < 220; i++)
+        for (var i = 0; i < 6 && Gained(after) <= 0; i++)
         {
-            pointer.Key("w", press: true);
-            await Task.Delay(250);
-            pointer.Key("w", press: false);
-            await Task.Delay(300);
-            sunken = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_sunken");
+            await Task.Delay(500);
+            after = await List(game, pointer);
         }
-        Assert.True(sunken.Y is >= 220 and < 600 && sunken.X is > 150 and < 1130, $"The sunken island's fog did not come into view: {sunken}.\n{game.Output}");
-
-        await Click(pointer, sunken.X, sunken.Y);
-        await Task.Delay(1200);
-        var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-premium-island-popup.png");
-        var panel = Engine.Raylib.WorldSpace.ToRaylib(UiTheme.Panel);
-        var panelPixels = popup.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
-        Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the premium island's popup panel.\n{game.Output}");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
+        Assert.True(Gained(after) > 0, $"The orb's energy did not reach the open cursed ground.\n{game.Output}");
+        Assert.Empty(OrbLine().Matches(game.Output[game.Output.LastIndexOf("fog-views", StringComparison.Ordinal)..]));
     }
 
-    [Fact]
-    public async Task ATapOnTheFogOfAnIslandNotOpenYetSaysSoInItsPopup()
+    // The frost island lies beyond the others: the camera pans until its patch stands clear of the bars.
+    private async Task ATapOnTheFogOfAnIslandNotOpenYetSaysSoInItsPopup(GameProcess game, XKeyboard pointer, string displayName)
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
-        pointer.MovePointer(960, 540);
-        await Task.Delay(1500);
+        var frost = await PanTo(game, pointer, "island_frost");
+        var before = (await GameWindow.ShotAsync(displayName, pointer, _temp, "island-not-active-before.png")).CountPixels(IsPanel);
+        await Click(pointer, frost.X, frost.Y);
+        // The popup's panel (520 × 260) in the middle of the window.
+        var popup = await PanelShotUntil(displayName, pointer, "smoke-island-not-active-popup.png", added => added > 60_000, before);
+        var added = popup.CountPixels(IsPanel) - before;
+        Assert.True(added > 60_000, $"Only {added} more pixels of panel once the frost island's fog was tapped.\n{game.Output}");
 
-        // The frost island lies beyond the others: the camera pans until its patch stands clear of the bars.
-        var frost = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_frost");
-        for (var i = 0; i < 12 && !(frost.Y is >= 220 and < 600 && frost.X is > 150 and < 1130); i++)
+        // Its close button at the panel's top-right corner shuts it.
+        var close = new System.Numerics.Vector2(640f + IslandNotActivePanel.X / 2f - 35f, 360f - (IslandNotActivePanel.Y / 2f - 35f));
+        await GameWindow.ClickAsync(pointer, close);
+        var closed = await PanelShotUntil(displayName, pointer, "island-not-active-closed.png", more => more < 10_000, before);
+        Assert.True(closed.CountPixels(IsPanel) - before < 10_000, $"The frost island's popup did not close under its button.\n{game.Output}");
+    }
+
+    // The sunken island lies at the top edge of the first view: the city pans until its patch stands clear of the bar.
+    private async Task ATapOnThePremiumIslandsFogOpensItsUnlockPopup(GameProcess game, XKeyboard pointer, string displayName)
+    {
+        var sunken = await PanTo(game, pointer, "island_sunken");
+        var before = (await GameWindow.ShotAsync(displayName, pointer, _temp, "premium-island-before.png")).CountPixels(IsPanel);
+        await Click(pointer, sunken.X, sunken.Y);
+        var popup = await PanelShotUntil(displayName, pointer, "smoke-premium-island-popup.png", added => added > 60_000, before);
+        var panelPixels = popup.CountPixels(IsPanel);
+        Assert.True(panelPixels > 60_000 && panelPixels - before > 60_000, $"Only {panelPixels} pixels of the premium island's popup panel ({before} before).\n{game.Output}");
+    }
+
+    private static readonly System.Numerics.Vector2 IslandNotActivePanel = global::UI.Common.IslandNotActiveView.PanelSize;
+
+    private static bool IsPanel((byte R, byte G, byte B, byte A) p)
+    {
+        var panel = Engine.Raylib.WorldSpace.ToRaylib(UiTheme.Panel);
+        return Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3;
+    }
+
+    // Shots until the panel pixels over those before meet the test, for at most a few seconds; the last one kept.
+    private async Task<PngImage> PanelShotUntil(string displayName, XKeyboard pointer, string name, Func<int, bool> done, int before)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            var key = frost.Y < 220 ? "w" : frost.Y >= 600 ? "s" : frost.X <= 150 ? "a" : "d";
+            var shot = await GameWindow.ShotAsync(displayName, pointer, _temp, name);
+            if (done(shot.CountPixels(IsPanel) - before) || clock.Elapsed > TimeSpan.FromSeconds(6)) return shot;
+            await Task.Delay(200);
+        }
+    }
+
+    // Pans the city by its keys until the island's patch stands clear of the bars.
+    private static async Task<Fog> PanTo(GameProcess game, XKeyboard pointer, string island)
+    {
+        static bool Clear(Fog f) => f.Y is >= 220 and < 600 && f.X is > 150 and < 1130;
+        var fog = (await List(game, pointer)).Fogs.Single(f => f.Island == island);
+        for (var i = 0; i < 12 && !Clear(fog); i++)
+        {
+            var key = fog.Y < 220 ? "w" : fog.Y >= 600 ? "s" : fog.X <= 150 ? "a" : "d";
             pointer.Key(key, press: true);
             await Task.Delay(250);
             pointer.Key(key, press: false);
             await Task.Delay(300);
-            frost = (await List(game, pointer)).Fogs.Single(f => f.Island == "island_frost");
+            fog = (await List(game, pointer)).Fogs.Single(f => f.Island == island);
         }
-        Assert.True(frost.Y is >= 220 and < 600 && frost.X is > 150 and < 1130, $"The frost island's fog did not come into view: {frost}.\n{game.Output}");
-
-        var panel = Engine.Raylib.WorldSpace.ToRaylib(UiTheme.Panel);
-        bool IsPanel((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3;
-        var before = (await GameWindow.ShotAsync(displayName, pointer, _temp, "island-not-active-before.png")).CountPixels(IsPanel);
-        await Click(pointer, frost.X, frost.Y);
-        await Task.Delay(1200);
-        var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-island-not-active-popup.png");
-        // The popup's panel (520 × 260) in the middle of the window.
-        var added = popup.CountPixels(IsPanel) - before;
-        Assert.True(added > 60_000, $"Only {added} more pixels of panel once the frost island's fog was tapped.\n{game.Output}");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
+        Assert.True(Clear(fog), $"The fog of {island} did not come into view: {fog}.\n{game.Output}");
+        return fog;
     }
 
     // Pixels of the energy's pale cyan in the shot that were something else before, away from the orb itself

@@ -9,8 +9,9 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// <summary>
 /// The buildings that lead to a screen, in the running game with the real pointer: once a dragon of the evolution
 /// level is owned and candies arrive, the evolution tower wears its "!" at once and a click on it opens the evolution
-/// screen; a click on the breeding-card board opens the card; the stone quarry's gather action opens its panel. Where to look and press comes from the same city built
-/// in a host without a window.
+/// screen; a click on the breeding-card board opens the card; the stone quarry's gather action opens its panel; then the
+/// egg buildings' panels (<see cref="EggBuildingPanels"/>), in the same start. Where to look and press comes from the
+/// same city built in a host without a window.
 /// </summary>
 public sealed class ScreenBuildingsSmokeTests : IDisposable
 {
@@ -21,7 +22,7 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-screen-buildings-smoke-").FullName;
 
     [Fact]
-    public async Task TheEvolutionTowerMarksAnEvolutionAndBothBuildingsOpenTheirScreens()
+    public async Task TheEvolutionTowerMarksAnEvolutionAndTheBuildingsOpenTheirScreensAndPanels()
     {
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
@@ -78,6 +79,19 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
             pointer.MovePointer(960, 300);
             await Task.Delay(1000);
             spot = Shot(displayName, "smoke-stone-quarry-panel.png");
+
+            // Escape closes the quarry's panel, then drops its selection; the camera goes back where the city starts.
+            pointer.Tap("Escape");
+            await Task.Delay(300);
+            pointer.Tap("Escape");
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
+            pointer.Tap("grave");
+            await Task.Delay(300);
+            await ConsoleTyping.TypeLineAsync(pointer, "camera restore");
+            await game.WaitForLineAsync(l => l.Contains("city camera", StringComparison.Ordinal));
+            pointer.Tap("grave");
+            await Task.Delay(300);
+            await EggBuildingPanels.TheNestOpensItsPanelOnTheWayToBreedingAndABuildingHatcheryShowsItsConstruction(displayName, game, pointer, places.Nest, _temp);
         }
         catch (TimeoutException e)
         {
@@ -130,7 +144,7 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
     }
 
     /// <summary>Where the two buildings and the tower's bubble lie in the window, in pixels from its top-left.</summary>
-    private sealed record Places(Vector2 Evolution, Vector2 EvolutionBubble, Vector2 Card, Vector2 Spot, Vector2 Gather)
+    private sealed record Places(Vector2 Evolution, Vector2 EvolutionBubble, Vector2 Card, Vector2 Spot, Vector2 Gather, Vector2 Nest)
     {
         public static Places Find()
         {
@@ -139,6 +153,7 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
             var evolution = visible.First(n => n.Type == EvolutionType).Pixel;
             var card = visible.First(n => n.Type == CardType).Pixel;
             var spot = visible.First(n => n.Type == SpotType).Pixel;
+            var nest = visible.First(n => n.Type == "special_breeding").Pixel;
             var map = city.Root.TileMapView!;
             var tower = map.Nodes.First(n => n.Model?.Type?.Id == EvolutionType);
             var at = tower.GetTooltipSpawnTarget().Transform.Position + new Vector3(0f, NodeTooltipBubble.Lift, 0f);
@@ -151,7 +166,7 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
             var gather = hud.BuildingFocusHud!.ActionButtonsController!.CurrentButtons["TID_BTN_GATHER"];
             var g = RectTransformUtility.ScreenRect((RectTransform)gather.Transform);
             return new Places(evolution, new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y), card, spot,
-                new Vector2(g.Center.X, WindowSettings.DefaultHeight - g.Center.Y));
+                new Vector2(g.Center.X, WindowSettings.DefaultHeight - g.Center.Y), nest);
         }
     }
 

@@ -10,7 +10,8 @@ namespace Game.Smoke.GameFenmarch.Progression;
 
 /// <summary>
 /// The progression on the running city: the level badge at the top left with its bar, a goal banner, the level-up
-/// popup's tiles after XP from the console, and the goals panel opened and a goal collected with the real pointer.
+/// popup's tiles after XP from the console, closed by its Continue, and the goals panel opened and a goal collected
+/// with the real pointer, in one start.
 /// </summary>
 public sealed class ProgressionSmokeTests : IDisposable
 {
@@ -50,90 +51,93 @@ public sealed class ProgressionSmokeTests : IDisposable
         return (WindowLeft + x + (int)(GoalsPanelTemplate.RowSize.X / 2f - 70f), WindowTop + y);
     }
 
+    // One start: the banner, the level-up popup closed by its Continue, then the goals panel.
     [Fact]
     public async Task TheBadgeFillsABannerShowsTheLevelUpListsItsTilesAndAGoalIsCollectedByMouse()
     {
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var displayName = display.Display;
+        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", DataDir]);
+        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
+        using var keyboard = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, keyboard);
+        await Task.Delay(800);
+        var whole = new Rect(0, 0, 1280, 720);
 
         // A new player earns some XP and completes a goal: the bar fills part way and the goal's banner slides in.
-        var bannerShot = Path.Combine(_temp, "smoke-progression-banner.png");
-        using (var game = await Start(displayName, bannerShot, firstRun: true))
-        {
-            using var keyboard = XKeyboard.Open(displayName);
-            await Console(keyboard, "xp 30");
-            await game.WaitForLineAsync(l => l.Contains(ProgressionCommands.XpQueuedMessage + "30", StringComparison.Ordinal));
-            await Task.Delay(1800);
-            await Console(keyboard, "goal complete goal_buy_farm");
-            await game.WaitForLineAsync(l => l.Contains(InGameNotificationView.ShownMessage + "Goal", StringComparison.Ordinal));
-            await Task.Delay(1000);
-            var image = await Stop(game, bannerShot);
-            // 30 of level 1's 100 XP: about 60 of the bar's 200 × 20 pixels filled.
-            var fill = image.Count(BadgeBar, UiTheme.XpIcon, 6);
-            Assert.True(fill is > 900 and < 1500, $"The bar is not about a third full: {fill} pixels filled.\n{game.Output}");
-            Assert.True(image.Count(Banner, InGameNotificationsTemplate.BannerColor, 6) > 8000, $"No banner strip.\n{game.Output}");
-            Assert.True(image.Count(Banner, InGameNotificationsTemplate.GoalAccent, 6) > 300, $"The banner has no goal accent.\n{game.Output}");
-        }
+        await Console(keyboard, "xp 30");
+        await game.WaitForLineAsync(l => l.Contains(ProgressionCommands.XpQueuedMessage + "30", StringComparison.Ordinal));
+        // 30 of level 1's 100 XP: about 60 of the bar's 200 × 20 pixels filled, once the bar has run up.
+        int Fill(PngImage shot) => shot.Count(BadgeBar, UiTheme.XpIcon, 6);
+        await ShotUntil(displayName, "smoke-progression-bar.png", shot => Fill(shot) > 900);
+        await Console(keyboard, "goal complete goal_buy_farm");
+        await game.WaitForLineAsync(l => l.Contains(InGameNotificationView.ShownMessage + "Goal", StringComparison.Ordinal));
+        var image = await ShotUntil(displayName, "smoke-progression-banner.png",
+            shot => shot.Count(Banner, InGameNotificationsTemplate.BannerColor, 6) > 8000 && shot.Count(Banner, InGameNotificationsTemplate.GoalAccent, 6) > 300);
+        Assert.True(Fill(image) is > 900 and < 1500, $"The bar is not about a third full: {Fill(image)} pixels filled.\n{game.Output}");
+        Assert.True(image.Count(Banner, InGameNotificationsTemplate.BannerColor, 6) > 8000, $"No banner strip.\n{game.Output}");
+        Assert.True(image.Count(Banner, InGameNotificationsTemplate.GoalAccent, 6) > 300, $"The banner has no goal accent.\n{game.Output}");
 
         // Enough XP for a level: the popup lists level 2's tiles and level 3's preview.
-        var popupShot = Path.Combine(_temp, "smoke-progression-level-up.png");
-        using (var game = await Start(displayName, popupShot, firstRun: false))
+        await Console(keyboard, "xp 150");
+        var shown = await game.WaitForLineAsync(l => l.Contains(LevelUpController.ShownMessage, StringComparison.Ordinal));
+        Assert.Contains("level 2", shown, StringComparison.Ordinal);
+        bool LevelUpShown(PngImage shot) => shot.Count(whole, LevelUpTemplate.ContinueColor, 6) > 8000 && shot.Count(whole, LevelUpTemplate.FogBattleColor, 6) > 8000
+            && shot.Count(whole, LevelUpTemplate.TileColor, 6) > 12000 && shot.Count(whole, LevelUpTemplate.PreviewTileColor, 6) > 6000;
+        image = await ShotUntil(displayName, "smoke-progression-level-up.png", LevelUpShown);
+        Assert.True(image.Count(whole, LevelUpTemplate.ContinueColor, 6) > 8000, $"No continue button.\n{game.Output}");
+        Assert.True(image.Count(whole, LevelUpTemplate.FogBattleColor, 6) > 8000, $"No fog-battle button.\n{game.Output}");
+        Assert.True(image.Count(whole, LevelUpTemplate.TileColor, 6) > 12000, $"Too few tiles of the reached level.\n{game.Output}");
+        Assert.True(image.Count(whole, LevelUpTemplate.PreviewTileColor, 6) > 6000, $"No preview tile.\n{game.Output}");
+        // Its Continue, below the panel's middle on the left, leaves the city.
+        var continueButton = (WindowLeft + 640 - 150, WindowTop + 360 + (int)(LevelUpTemplate.PanelSize.Y / 2f - 60f));
+        // The fog battle's button beside it, whose blue leaves with the popup.
+        var fogButton = new Rect(640 + 150 - UiTheme.WideButtonSize.X / 2f, 360 + LevelUpTemplate.PanelSize.Y / 2f - 60f - UiTheme.WideButtonSize.Y / 2f,
+            UiTheme.WideButtonSize.X, UiTheme.WideButtonSize.Y);
+        bool Closed(PngImage shot) => shot.Count(fogButton, LevelUpTemplate.FogBattleColor, 6) < UiTheme.WideButtonSize.X * UiTheme.WideButtonSize.Y / 10f;
+        for (var i = 0; i < 5 && !Closed(await ShotUntil(displayName, "smoke-progression-level-up-closed.png", _ => true)); i++)
         {
-            using var keyboard = XKeyboard.Open(displayName);
-            await Console(keyboard, "xp 150");
-            var shown = await game.WaitForLineAsync(l => l.Contains(LevelUpController.ShownMessage, StringComparison.Ordinal));
-            Assert.Contains("level 2", shown, StringComparison.Ordinal);
-            await Task.Delay(2600);
-            var image = await Stop(game, popupShot);
-            var whole = new Rect(0, 0, 1280, 720);
-            Assert.True(image.Count(whole, LevelUpTemplate.ContinueColor, 6) > 8000, $"No continue button.\n{game.Output}");
-            Assert.True(image.Count(whole, LevelUpTemplate.FogBattleColor, 6) > 8000, $"No fog-battle button.\n{game.Output}");
-            Assert.True(image.Count(whole, LevelUpTemplate.TileColor, 6) > 12000, $"Too few tiles of the reached level.\n{game.Output}");
-            Assert.True(image.Count(whole, LevelUpTemplate.PreviewTileColor, 6) > 6000, $"No preview tile.\n{game.Output}");
+            await Click(keyboard, continueButton);
+            await ShotUntil(displayName, "smoke-progression-level-up-closed.png", Closed, seconds: 3);
         }
+        Assert.True(Closed(await ShotUntil(displayName, "smoke-progression-level-up-closed.png", _ => true)), $"The level-up popup stays after its Continue.\n{game.Output}");
 
         // Two goals done: the panel opens by the goals button and the first is collected by its button.
-        var panelShot = Path.Combine(_temp, "smoke-progression-goals-panel.png");
-        using (var game = await Start(displayName, panelShot, firstRun: false))
-        {
-            using var keyboard = XKeyboard.Open(displayName);
-            await Console(keyboard, "goal complete goal_buy_farm");
-            await Console(keyboard, "goal complete goal_activate_farm");
-            await game.WaitForLineAsync(l => l.Contains(ProgressionCommands.GoalCompletedMessage + "goal_activate_farm", StringComparison.Ordinal));
-            await Click(keyboard, GoalsButton);
-            var listed = await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.ShownMessage, StringComparison.Ordinal));
-            Assert.Contains("goal_buy_farm (completed), goal_activate_farm (completed)", listed, StringComparison.Ordinal);
-            await Task.Delay(900);
-            await Click(keyboard, Collect(0));
-            await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.CollectedMessage + "goal_buy_farm", StringComparison.Ordinal));
-            keyboard.MovePointer(CentreX, 300);
-            await Task.Delay(2500);
-            var image = await Stop(game, panelShot);
-            var (x, y) = RowCentre(0);
-            var row = new Rect(x - 235, y - 52, 470, 104);
-            Assert.True(image.Count(row, GoalsPanelTemplate.CollectColor, 6) > 4000, $"The completed row has no collect button.\n{game.Output}");
-            var next = new Rect(x - 235, y + 52, 470, 104);
-            Assert.True(image.Count(next, UiTheme.Ink, 6) > 10000, $"No second row.\n{game.Output}");
-            Assert.True(image.Count(next, GoalsPanelTemplate.CollectColor, 6) < 200, $"The new goal shows a collect button.\n{game.Output}");
-        }
+        await Console(keyboard, "goal complete goal_buy_farm");
+        await Console(keyboard, "goal complete goal_activate_farm");
+        await game.WaitForLineAsync(l => l.Contains(ProgressionCommands.GoalCompletedMessage + "goal_activate_farm", StringComparison.Ordinal));
+        await Click(keyboard, GoalsButton);
+        var listed = await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.ShownMessage, StringComparison.Ordinal));
+        Assert.Contains("goal_buy_farm (completed), goal_activate_farm (completed)", listed, StringComparison.Ordinal);
+        await Task.Delay(900);
+        await Click(keyboard, Collect(0));
+        await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.CollectedMessage + "goal_buy_farm", StringComparison.Ordinal));
+        var (x, y) = RowCentre(0);
+        var row = new Rect(x - 235, y - 52, 470, 104);
+        var next = new Rect(x - 235, y + 52, 470, 104);
+        keyboard.MovePointer(CentreX, 300);
+        // The collected goal's row gives way to the next goals: the first row's button is the next completed goal's.
+        image = await ShotUntil(displayName, "smoke-progression-goals-panel.png",
+            shot => shot.Count(row, GoalsPanelTemplate.CollectColor, 6) > 4000 && shot.Count(next, UiTheme.Ink, 6) > 10000 && shot.Count(next, GoalsPanelTemplate.CollectColor, 6) < 200);
+        Assert.True(image.Count(row, GoalsPanelTemplate.CollectColor, 6) > 4000, $"The completed row has no collect button.\n{game.Output}");
+        Assert.True(image.Count(next, UiTheme.Ink, 6) > 10000, $"No second row.\n{game.Output}");
+        Assert.True(image.Count(next, GoalsPanelTemplate.CollectColor, 6) < 200, $"The new goal shows a collect button.\n{game.Output}");
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
     }
 
-    private async Task<GameProcess> Start(string display, string screenshot, bool firstRun)
+    // Shots of the window, the pointer above the middle, until the state shows; the last one kept when it never does.
+    private async Task<PngImage> ShotUntil(string display, string name, Func<PngImage, bool> shown, int seconds = 8)
     {
-        var game = GameProcess.Start(_temp, display, ["--dev", "--screenshot", screenshot, "--data-dir", DataDir]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        if (firstRun)
+        var path = Path.Combine(_temp, name);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-            await Task.Delay(500);
-            using var pointer = XKeyboard.Open(display);
-            await Click(pointer, (CentreX, 661));
+            await Task.Delay(200);
+            var shot = XScreen.Capture(display, WindowLeft, WindowTop, 1280, 720, path);
+            if (shown(shot) || clock.Elapsed > TimeSpan.FromSeconds(seconds)) return Artifacts.Keep(path, string.Empty);
         }
-
-        await Task.Delay(1200);
-        return game;
     }
 
     private static async Task Console(XKeyboard keyboard, string line)
@@ -145,13 +149,6 @@ public sealed class ProgressionSmokeTests : IDisposable
         await Task.Delay(300);
         keyboard.Tap("grave");
         await Task.Delay(200);
-    }
-
-    private static async Task<PngImage> Stop(GameProcess game, string screenshot)
-    {
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-        return Artifacts.Keep(screenshot, game.Output);
     }
 
     private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);

@@ -45,18 +45,21 @@ public sealed class PveRoadOpener : ICampaignViews
     {
         if (IsPveRoadOpen) return false;
         Opened?.Invoke();
-        PVERoadScreen.Create(new PveRoadContext(_pve)
-        {
-            Screens = Utils.ScreenStack.Of(_screens, this),
-            StartBattle = () => _launcher()?.TryStart() ?? false,
-            OpenPreBattle = StartsDirectly?.Invoke() == true ? null : OpenPreBattle,
-            Closed = () => Closed?.Invoke(),
-            ClosedForBattle = () => (ClosedForBattle ?? Closed)?.Invoke(),
-            Translate = _translate,
-            RegionColor = region => region is null ? UiTheme.Highlight : Brightest(region.PortalColor),
-        });
+        PVERoadScreen.Create(Context());
         return true;
     }
+
+    /// <summary>What the road is opened with: the battle through the launcher or the pre-battle screen, the hooks and the region's colours.</summary>
+    public PveRoadContext Context() => new(_pve)
+    {
+        Screens = Utils.ScreenStack.Of(_screens, this),
+        StartBattle = () => _launcher()?.TryStart() ?? false,
+        OpenPreBattle = StartsDirectly?.Invoke() == true ? null : OpenPreBattle,
+        Closed = () => Closed?.Invoke(),
+        ClosedForBattle = () => (ClosedForBattle ?? Closed)?.Invoke(),
+        Translate = _translate,
+        RegionColor = region => region is null ? UiTheme.Highlight : Brightest(region.PortalColor),
+    };
 
     // A region's portal colour at full brightness, so the current medallion stays the brightest thing on the road;
     // an uncoloured (white or black) region takes the theme's highlight.

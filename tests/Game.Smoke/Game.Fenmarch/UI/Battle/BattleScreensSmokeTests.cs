@@ -8,7 +8,8 @@ namespace Game.Smoke.GameFenmarch.UI.Battle;
 /// <summary>
 /// In the running game, "pve open" shows the pre-battle screen; its Battle button, clicked with the real pointer,
 /// leads through the versus screen and the battle to the end screen, a click on it back to the pre-battle screen,
-/// and Escape to the city. Each screen is kept as a screenshot and checked by its pixels.
+/// and Escape to the city; at the first choice the idle camera shot (<see cref="BattleCameraShots"/>) and the
+/// opponent's info panel. Each screen is kept as a screenshot and checked by its pixels.
 /// </summary>
 public sealed class BattleScreensSmokeTests : IDisposable
 {
@@ -116,6 +117,8 @@ public sealed class BattleScreensSmokeTests : IDisposable
             await Task.Delay(900);
             if (!infoShown)
             {
+                // Left alone at the first choice, the view glides to an idle shot and a click cuts back to the row.
+                await BattleCameraShots.LeftAloneTheBattleGlidesToAnIdleShotAndAClickCutsBackToTheRow(game, pointer, displayName, artifacts);
                 // A hold on the opponent opens its info panel; a tap on the sky closes it and the choice goes on.
                 infoShown = true;
                 var arena = Shoot(displayName, artifacts, "smoke-battle-before-info.png");

@@ -17,7 +17,8 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// battle again, whose won fog victory shows the XP and the shrine
 /// under the patch; the campaign gate on the map opens the road with the current medallion in the
 /// middle and brightest, its close button shuts it, B (the HUD's battle button) opens it again, the current
-/// medallion opens the node's pre-battle screen, and its Battle pays the energy and goes to the versus screen.
+/// medallion opens the node's pre-battle screen with its enemy card and element mark drawn, and its Battle pays the
+/// energy and goes to the versus screen.
 /// </summary>
 public sealed partial class CampaignViewsSmokeTests : IDisposable
 {
@@ -74,9 +75,12 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
 
         var preBattle = BattleScreens.OpenedMessage + BattleScreensPrefab.PreBattleName + " " + BattleSetup.BattleInGameMode.E_PVE;
         await PressUntil(game, pointer, RowMiddle, () => game.Output.Contains(preBattle, StringComparison.Ordinal), "the node's pre-battle screen");
-        await Task.Delay(1200);
-        var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png", shot => BattleButtonShows(shot));
+        var panel = await ShotUntil(displayName, pointer, "smoke-campaign-prebattle.png",
+            shot => BattleButtonShows(shot) && AdvantageMarkPixels(shot) > 5000 && EnemyCardPixels(shot) > 8000);
         Assert.True(BattleButtonShows(panel), $"The node's pre-battle screen shows no Battle button.\n{game.Output}");
+        // The node's enemy card and the element advantage mark above it are drawn.
+        Assert.True(AdvantageMarkPixels(panel) > 5000, $"The panel shows no advantage mark ({AdvantageMarkPixels(panel)} pixels).\n{game.Output}");
+        Assert.True(EnemyCardPixels(panel) > 8000, $"The panel shows no enemy card ({EnemyCardPixels(panel)} pixels).\n{game.Output}");
         Assert.DoesNotContain(PveBattleStarter.StartedMessage, game.Output, StringComparison.Ordinal);
         await PressUntil(game, pointer, WindowMiddle + new Vector2(BattleScreensStyle.BattleButtonPosition.X, -BattleScreensStyle.BattleButtonPosition.Y),
             () => game.Output.Contains(PreBattle.Views.PVEPanelController.SpentMessage, StringComparison.Ordinal), "the battle paid");
@@ -103,8 +107,7 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         await PressUntil(game, pointer, WindowMiddle + new Vector2(LevelUpFogButton.X, -LevelUpFogButton.Y), () => game.Output.Contains(fogMode, StringComparison.Ordinal),
             "the fog battle's pre-battle screen");
         await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogUnlockPanelController.SceneMessage + "walking", StringComparison.Ordinal));
-        await Task.Delay(2200);
-        var fog = await ShotUntil(displayName, pointer, "smoke-fog-prebattle.png", shot => FogEnemyPixels(shot) > 3000);
+        var fog = await ShotUntil(displayName, pointer, "smoke-fog-prebattle.png", shot => FogEnemyPixels(shot) > 3000 && FogBankPixels(shot) > 3000);
         Assert.True(FogEnemyPixels(fog) > 3000, $"No fire enemy out of the fog ({FogEnemyPixels(fog)} pixels).\n{game.Output}");
         Assert.True(FogBankPixels(fog) > 3000, $"No fog bank on the right ({FogBankPixels(fog)} pixels).\n{game.Output}");
         await TapReadyPatch(game, pointer, displayName, fogMode);
@@ -118,7 +121,6 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         Assert.Contains(BattleArenaView.EndedMessage + "E_WIN", Since(), StringComparison.Ordinal);
         await game.WaitForLineAsync(l => l.Contains(PreBattle.Views.FogBattleEndVictory.ShownMessage, StringComparison.Ordinal));
         // The panel fades in; its XP box is drawn once it has.
-        await Task.Delay(1200);
         var victory = await ShotUntil(displayName, pointer, "smoke-fog-victory.png", shot => XpBoxPixels(shot) > 1500 && TeaserPixels(shot) > 3000);
         Assert.True(XpBoxPixels(victory) > 1500, $"No XP box on the fog victory ({XpBoxPixels(victory)} pixels).\n{game.Output}");
         // The first patch hides a shrine: its badge shows in the gem's blue.
@@ -148,7 +150,6 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
         Assert.Equal("Unlocked", ready.State);
         var tapped = game.Output.Length;
         await PressUntil(game, pointer, ready.Pixel, () => game.Output[tapped..].Contains(fogMode, StringComparison.Ordinal), "the ready patch's pre-battle screen");
-        await Task.Delay(1500);
         var shot = await ShotUntil(displayName, pointer, "smoke-fog-ready-tap.png", s => FogBankPixels(s) > 3000);
         Assert.True(FogBankPixels(shot) > 3000, $"The ready patch's tap shows no fog battle ({FogBankPixels(shot)} pixels).\n{game.Output}");
     }
@@ -207,9 +208,9 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
     private async Task<PngImage> ShotUntil(string display, XKeyboard pointer, string name, Func<PngImage, bool> holds)
     {
         var shot = await Shot(display, pointer, name);
-        for (var i = 0; i < 4 && !holds(shot); i++)
+        for (var clock = System.Diagnostics.Stopwatch.StartNew(); !holds(shot) && clock.Elapsed < TimeSpan.FromSeconds(8);)
         {
-            await Task.Delay(400);
+            await Task.Delay(250);
             shot = await Shot(display, pointer, name);
         }
 
@@ -228,6 +229,21 @@ public sealed partial class CampaignViewsSmokeTests : IDisposable
             var size = PreBattle.Views.FogUnlockPanelController.SceneSize;
             return ((int)(centre.X - size.X / 2f), (int)(centre.Y - size.Y / 2f), (int)size.X, (int)size.Y);
         }
+    }
+
+    private static Vector2 OnCanvas(Vector2 canvas) => new(640f + canvas.X, 360f - canvas.Y);
+
+    private static int AdvantageMarkPixels(PngImage shot)
+    {
+        var bar = OnCanvas(PreBattle.Views.PVEPanelController.EnemiesPosition + new Vector2(0f, -PreBattle.Views.PVEPanelController.EnemiesSize.Y / 2f - 28f));
+        return shot.CountPixels((int)bar.X - 150, (int)bar.Y - 20, 300, 40,
+            p => p.Near(PreBattle.Views.PVEPanelController.AdvantageColor, 14) || p.Near(PreBattle.Views.PVEPanelController.DisadvantageColor, 14));
+    }
+
+    private static int EnemyCardPixels(PngImage shot)
+    {
+        var card = OnCanvas(PreBattle.Views.PVEPanelController.EnemiesPosition);
+        return shot.CountPixels((int)card.X - 75, (int)card.Y - 75, 150, 150, p => Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 90);
     }
 
     private static int FogEnemyPixels(PngImage shot)

@@ -11,7 +11,8 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// A league battle from the arena, by the real pointer: the arena opens the trophy road, its Battle button the
 /// pre-battle screen in PvP mode (trophies, league emblem, energy cost), whose Battle button pays one league energy
 /// and plays the battle; back on the screen the result panel counts the trophies from the old total, and a win that
-/// reaches the next reward offers it on the trophy road.
+/// reaches the next reward offers it on the trophy road; then, back in the city, the arena's trophy road and
+/// leaderboard (<see cref="PvpViewsSmokeTests"/>).
 /// </summary>
 public sealed class LeagueBattleSmokeTests : IDisposable
 {
@@ -97,6 +98,10 @@ public sealed class LeagueBattleSmokeTests : IDisposable
         await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-league-after.png");
         pointer.Tap("Escape");
         await game.WaitForLineAsync(l => l.Contains(BattleScreens.OpenedMessage + "City", StringComparison.Ordinal));
+        // Back in the city where it starts, the arena's own views.
+        await PvpViewsSmokeTests.Type(pointer, "camera restore");
+        await game.WaitForLineAsync(l => l.Contains("city camera", StringComparison.Ordinal));
+        await PvpViewsSmokeTests.TheArenaOpensTheTrophyRoadFilledToTheTrophiesHeldAndItsLeaderboard(displayName, game, pointer, arena, _temp);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
     }

@@ -10,46 +10,48 @@ namespace Game.Smoke.GameFenmarch.UI.Campaign;
 /// <summary>
 /// The PvP building in the running game, by the real pointer: the arena on the map opens the trophy road with its
 /// bar filled to the trophies held, a won battle ("pvp result win") fills it further in place, and the leaderboard
-/// button opens the leaderboard with the player's own row marked.
+/// button opens the leaderboard with the player's own row marked. Run in the league battle's game start, after its
+/// battle.
 /// </summary>
-public sealed class PvpViewsSmokeTests : IDisposable
+public static class PvpViewsSmokeTests
 {
-    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-pvp-smoke-").FullName;
-
-    [Fact]
-    public async Task TheArenaOpensTheTrophyRoadFilledToTheTrophiesHeldAndItsLeaderboard()
+    /// <summary>Once the league's battle is over and the city is back, a win from the console and the arena.</summary>
+    internal static async Task TheArenaOpensTheTrophyRoadFilledToTheTrophiesHeldAndItsLeaderboard(string displayName, GameProcess game, XKeyboard pointer,
+        Vector2 arena, string temp)
     {
-        var arena = FindArena();
-        using var cityGame = await CityGame.StartAsync(_temp);
-        if (cityGame is null) return;
-        var (displayName, game, pointer) = cityGame;
+        var roads = Opened(game);
+        var trophies = game.Output.Split("Player Trophies: ").Length;
         await Type(pointer, "pvp result win");
-        await game.WaitForLineAsync(l => l.Contains("Player Trophies: 0 => ", StringComparison.Ordinal));
+        for (var clock = System.Diagnostics.Stopwatch.StartNew(); game.Output.Split("Player Trophies: ").Length == trophies;)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), $"The console's win counted no trophies.\n{game.Output}");
+            await Task.Delay(100);
+        }
         await Task.Delay(600);
 
-        for (var i = 0; i < 4 && !game.Output.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal); i++)
+        for (var i = 0; i < 4 && Opened(game) == roads; i++)
         {
             await GameWindow.ClickAsync(pointer, arena);
             await Task.Delay(1200);
         }
 
-        await game.WaitForLineAsync(l => l.Contains(TrophyRoadScreen.OpenedMessage, StringComparison.Ordinal));
+        Assert.True(Opened(game) > roads, $"The arena did not open the trophy road.\n{game.Output}");
         await Task.Delay(800);
-        var road = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-pvp-trophy-road.png");
+        var road = await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-pvp-trophy-road.png");
         var filled = BarPixels(road);
         Assert.True(filled > 300, $"The trophy bar shows {filled} filled pixels after a win.\n{game.Output}");
         Assert.True(Emblems(road) > 300, $"The road shows no league emblem.\n{game.Output}");
 
         await Type(pointer, "pvp result win");
         await Task.Delay(1200);
-        var more = BarPixels(await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-pvp-trophy-road-won.png"));
+        var more = BarPixels(await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-pvp-trophy-road-won.png"));
         Assert.True(more > filled + 100, $"A second win did not fill the bar further ({filled} then {more} pixels).\n{game.Output}");
 
         pointer.MovePointer(GameWindow.Left + 640, GameWindow.Top + 100);
         pointer.Tap("l");
         await game.WaitForLineAsync(l => l.Contains(LeaderboardScreen.ShownMessage, StringComparison.Ordinal));
         await Task.Delay(800);
-        var board = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-pvp-leaderboard.png");
+        var board = await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-pvp-leaderboard.png");
         var own = WorldSpace.ToRaylib(LeaderboardScreen.OwnRowColor);
         var ownPixels = board.CountPixels(p => Math.Abs(p.R - own.R) <= 10 && Math.Abs(p.G - own.G) <= 10 && Math.Abs(p.B - own.B) <= 10);
         Assert.True(ownPixels > 5000, $"The leaderboard shows no own row ({ownPixels} pixels).\n{game.Output}");
@@ -58,10 +60,10 @@ public sealed class PvpViewsSmokeTests : IDisposable
         await Task.Delay(500);
         pointer.Tap("Escape");
         await Task.Delay(800);
-        Assert.Equal(1, game.Output.Split(TrophyRoadScreen.OpenedMessage).Length - 1);
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
+        Assert.Equal(roads + 1, Opened(game));
     }
+
+    private static int Opened(GameProcess game) => game.Output.Split(TrophyRoadScreen.OpenedMessage).Length - 1;
 
     internal static async Task Type(XKeyboard pointer, string line)
     {
@@ -93,16 +95,5 @@ public sealed class PvpViewsSmokeTests : IDisposable
     {
         using var city = new HeadlessCity();
         return city.VisibleNodes().First(n => n.Type == "special_pvp").Pixel;
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_temp, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

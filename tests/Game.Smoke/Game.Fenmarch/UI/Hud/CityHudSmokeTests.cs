@@ -9,155 +9,170 @@ using Game.Smoke.Support;
 namespace Game.Smoke.GameFenmarch.UI.Hud;
 
 /// <summary>
-/// The city HUD in the running game, pressed with the real pointer: the idle HUD with its four corners of buttons,
-/// a habitat clicked on the map with its focus panel and dragon slots, and the side panel its upgrade button opens.
-/// Where to press comes from the same city and HUD built in a host without a window.
+/// The city HUD in the running game, pressed with the real pointer in one start: the idle HUD with its four corners
+/// of buttons, the breeding card its button opens, a habitat clicked on the map with its focus panel and dragon
+/// slots, the ground beside it dropping the selection, the side panel the upgrade button opens, a map dragon's info
+/// panel and the starter pack's offer. Where to press comes from the same city and HUD built in a host without a
+/// window.
 /// </summary>
 public sealed class CityHudSmokeTests : IDisposable
 {
-    // The window opens in the middle of the 1920×1080 virtual screen.
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-hud-smoke-").FullName;
 
     [Fact]
-
     [LongTest]
-    public async Task TheHudShowsItsButtonsAHabitatsFocusAndTheUpgradeSidePanel()
+    public async Task TheHudsButtonsTheHabitatsFocusItsSidePanelAMapDragonAndTheOfferAnswerThePointer()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        var places = Places.Find();
-
-        // Idle: the default buttons of the four groups; the right one holds the starter pack's offer and the breeding card.
-        var (idle, idleOutput) = await RunAsync(displayName, "smoke-hud-idle.png", async (pointer, game) =>
-        {
-            await Click(pointer, places.Shop);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_SHOP", StringComparison.Ordinal), StringComparison.Ordinal));
-            // The shop opens over the HUD; its close button at the window's top-right corner leaves the HUD idle again.
-            await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage, StringComparison.Ordinal));
-            // Its close button takes no press while the shop still slides in, which takes longer on a loaded machine.
-            await RoadSteps.PressUntilAsync(game, pointer, new Vector2(1240f, 40f), Shop.Views.ShopScreen.ClosedMessage);
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1200);
-        });
-        foreach (var (name, rect) in places.DefaultButtons)
-            AssertShows(idle, rect, places.Faces[name], $"the {name} button", idleOutput);
-
-        // A habitat: its focus panel slides up with the habitat's dragon slots above it.
-        var (selected, selectedOutput) = await RunAsync(displayName, "smoke-hud-habitat.png", async (pointer, game) =>
-        {
-            await Click(pointer, places.Habitat);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
-            await CloseFirstTimeInfo(pointer);
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1200);
-        });
-        AssertShows(selected, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the focus panel", selectedOutput);
-        AssertShows(selected, places.FocusUpgradeButton, Face(places.UpgradeButtonColor), "the upgrade action button", selectedOutput);
-        AssertShows(selected, places.HabitatSlots, WorldSpace.ToRaylib(UiTheme.Button), "the habitat's dragon slots", selectedOutput);
-
-        // A click on the bare ground beside the habitat drops the selection: the focus panel slides away.
-        var (dropped, droppedOutput) = await RunAsync(displayName, "smoke-hud-ground-click.png", async (pointer, game) =>
-        {
-            await Click(pointer, places.Habitat);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
-            await CloseFirstTimeInfo(pointer);
-            await Click(pointer, places.Ground);
-            try
-            {
-                await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
-            }
-            catch (TimeoutException e)
-            {
-                throw new TimeoutException($"A click on the ground at {places.Ground} kept the habitat selected.", e);
-            }
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1200);
-        });
-        AssertLacks(dropped, places.FocusPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the focus panel after a ground click", droppedOutput);
-
-        // The upgrade action opens the side panel at the window's right.
-        var (panel, panelOutput) = await RunAsync(displayName, "smoke-hud-side-panel.png", async (pointer, game) =>
-        {
-            await Click(pointer, places.Habitat);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
-            await Task.Delay(800);
-            await CloseFirstTimeInfo(pointer);
-            await Click(pointer, places.FocusUpgradeButton);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "PanelOpened", StringComparison.Ordinal));
-            pointer.MovePointer(960, 300);
-            await Task.Delay(1500);
-        });
-        AssertShows(panel, places.SidePanel, WorldSpace.ToRaylib(UiTheme.Panel), "the side panel", panelOutput);
-    }
-
-    [Fact]
-
-    [LongTest]
-    public async Task TheOfferAndCardButtonsOpenTheirScreensAndAClickedMapDragonShowsItsInfoPanel()
-    {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var places = Places.Find();
         Rect Button(string name) => places.DefaultButtons.FirstOrDefault(b => b.Name == name) is { Name: not null } found
             ? found.Rect
             : throw new Xunit.Sdk.XunitException($"No {name} button among {string.Join(", ", places.DefaultButtons.Select(b => b.Name))}.");
         var offerButton = Button(CityHudTemplate.Names.Offer);
         var cardButton = Button(CityHudTemplate.Names.BreedingCard);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
+        var focusColour = WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor);
+        Task<PngImage> Until(string name, Func<PngImage, bool> shown) => ShotUntil(displayName, pointer, name, shown);
+        bool Idle(PngImage shot) => places.DefaultButtons.All(b => Shows(shot, b.Rect, places.Faces[b.Name]));
 
-        // The offer button opens the starter pack's buy confirmation over the city.
-        var (offer, offerOutput) = await RunAsync(displayName, "smoke-hud-starter-offer.png", async (pointer, game) =>
-        {
-            await Click(pointer, offerButton);
-            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_OFFER", StringComparison.Ordinal), StringComparison.Ordinal));
-            pointer.MovePointer(960, 1000);
-            await Task.Delay(1500);
-        });
-        var popupCorner = new Rect((WindowSettings.DefaultWidth - Shop.Views.ShopTemplates.OfferPanelSize.X) / 2f + 10f,
-            (WindowSettings.DefaultHeight + Shop.Views.ShopTemplates.OfferPanelSize.Y) / 2f - 60f, 120f, 50f);
-        AssertShows(offer, popupCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor), "the starter pack's confirmation", offerOutput);
+        // The shop opens over the HUD; its close button at the window's top-right corner leaves the HUD idle again.
+        // Right after the welcome a press may still meet its closing alert: pressed again until the HUD takes it.
+        await RoadSteps.PressUntilAsync(game, pointer, places.Shop.Center, DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_SHOP", StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage, StringComparison.Ordinal));
+        // Its close button takes no press while the shop still slides in, which takes longer on a loaded machine.
+        await RoadSteps.PressUntilAsync(game, pointer, new Vector2(1240f, 40f), Shop.Views.ShopScreen.ClosedMessage);
+        // Idle: the default buttons of the four groups; the right one holds the starter pack's offer and the breeding card.
+        var idle = await Until("smoke-hud-idle.png", Idle);
+        foreach (var (name, rect) in places.DefaultButtons)
+            AssertShows(idle, rect, places.Faces[name], $"the {name} button", game.Output);
 
-        // The breeding card button opens the card.
-        var (card, cardOutput) = await RunAsync(displayName, "smoke-hud-breeding-card.png", async (pointer, game) =>
-        {
-            await Click(pointer, cardButton);
-            await game.WaitForLineAsync(l => l.Contains("Sound: " + BreedingCard.Views.BreedingCardScreen.SlideSound, StringComparison.Ordinal));
-            pointer.MovePointer(960, 1000);
-            await Task.Delay(1500);
-        });
+        // The breeding card button opens the card; Escape closes it and the HUD comes back.
+        await Click(pointer, cardButton);
+        await game.WaitForLineAsync(l => l.Contains("Sound: " + BreedingCard.Views.BreedingCardScreen.SlideSound, StringComparison.Ordinal));
         var cardCorner = new Rect((WindowSettings.DefaultWidth - BreedingCard.Views.BreedingCardTemplate.PanelSize.X) / 2f + 10f,
             (WindowSettings.DefaultHeight + BreedingCard.Views.BreedingCardTemplate.PanelSize.Y) / 2f - 60f, 100f, 50f);
-        AssertShows(card, cardCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor), "the breeding card", cardOutput);
+        var card = await Until("smoke-hud-breeding-card.png", s => Shows(s, cardCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor)));
+        AssertShows(card, cardCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor), "the breeding card", game.Output);
+        pointer.Tap("Escape");
+        Assert.True(Idle(await Until("smoke-hud-card-closed.png", Idle)), $"The HUD did not come back once the breeding card closed.\n{game.Output}");
+
+        // A habitat: its focus panel slides up with the habitat's dragon slots above it.
+        await Click(pointer, places.Habitat);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal));
+        await CloseFirstTimeInfo(pointer);
+        var selected = await Until("smoke-hud-habitat.png", s => Shows(s, places.FocusPanel, focusColour) && Shows(s, places.HabitatSlots, WorldSpace.ToRaylib(UiTheme.Button)));
+        AssertShows(selected, places.FocusPanel, focusColour, "the focus panel", game.Output);
+        AssertShows(selected, places.FocusUpgradeButton, Face(places.UpgradeButtonColor), "the upgrade action button", game.Output);
+        AssertShows(selected, places.HabitatSlots, WorldSpace.ToRaylib(UiTheme.Button), "the habitat's dragon slots", game.Output);
+
+        // A click on the bare ground beside the habitat drops the selection: the focus panel slides away.
+        await Click(pointer, places.Ground);
+        try
+        {
+            await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"A click on the ground at {places.Ground} kept the habitat selected.", e);
+        }
+        var dropped = await Until("smoke-hud-ground-click.png", s => Lacks(s, places.FocusPanel, focusColour));
+        AssertLacks(dropped, places.FocusPanel, focusColour, "the focus panel after a ground click", game.Output);
+
+        // The selection moved the camera on to the habitat: back where the city starts, the upgrade action opens the
+        // side panel at the window's right.
+        await Console(game, pointer, "camera restore", "city camera");
+        await Click(pointer, places.Habitat);
+        await WaitForCount(game, DesktopCityHud.StateMessage + "NodeSelected", 2);
+        await Until("smoke-hud-habitat-again.png", s => Shows(s, places.FocusUpgradeButton, Face(places.UpgradeButtonColor)));
+        await RoadSteps.PressUntilAsync(game, pointer, places.FocusUpgradeButton.Center, DesktopCityHud.StateMessage + "PanelOpened");
+        var panel = await Until("smoke-hud-side-panel.png", s => Shows(s, places.SidePanel, WorldSpace.ToRaylib(UiTheme.Panel)));
+        AssertShows(panel, places.SidePanel, WorldSpace.ToRaylib(UiTheme.Panel), "the side panel", game.Output);
+        // Escape closes the side panel, then drops the selection.
+        pointer.Tap("Escape");
+        await Task.Delay(300);
+        pointer.Tap("Escape");
+        await WaitForCount(game, DesktopCityHud.StateMessage + "NodeDeselected", 2);
+        await Console(game, pointer, "camera restore", "city camera");
 
         // A click on the new player's dragon where it stands selects it, and the info panel tells about it.
-        var (info, infoOutput) = await RunAsync(displayName, "smoke-hud-info-panel.png", async (pointer, game) =>
+        await SelectTheDragon(game, pointer);
+        var info = await Until("smoke-hud-info-panel.png", s => Shows(s, places.InfoPanel, focusColour));
+        AssertShows(info, places.InfoPanel, focusColour, "the info panel", game.Output);
+        pointer.Tap("Escape");
+        await Until("smoke-hud-dragon-dropped.png", Idle);
+
+        // The offer button opens the starter pack's buy confirmation over the city.
+        await Click(pointer, offerButton);
+        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_OFFER", StringComparison.Ordinal), StringComparison.Ordinal));
+        var popupCorner = new Rect((WindowSettings.DefaultWidth - Shop.Views.ShopTemplates.OfferPanelSize.X) / 2f + 10f,
+            (WindowSettings.DefaultHeight + Shop.Views.ShopTemplates.OfferPanelSize.Y) / 2f - 60f, 120f, 50f);
+        var offer = await Until("smoke-hud-starter-offer.png", s => Shows(s, popupCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor)));
+        AssertShows(offer, popupCorner, WorldSpace.ToRaylib(PopupTemplateParts.PanelColor), "the starter pack's confirmation", game.Output);
+        await game.SignalAsync("TERM");
+        await game.WaitForExitAsync();
+    }
+
+    // The dragon is small and often stands before a building, which then takes the click: Escape drops that
+    // selection and the next try aims a little higher or lower on the dragon.
+    private static async Task SelectTheDragon(GameProcess game, XKeyboard pointer)
+    {
+        var selections = 0;
+        int[] lifts = [0, 14, -8, 24, 0, 10];
+        for (var attempt = 0; attempt < lifts.Length && selections == 0; attempt++)
         {
-            // The dragon is small and often stands before a building, which then takes the click: Escape drops that
-            // selection and the next try aims a little higher or lower on the dragon.
-            var selections = 0;
-            int[] lifts = [0, 14, -8, 24, 0, 10];
-            for (var attempt = 0; attempt < lifts.Length && selections == 0; attempt++)
+            var seen = await GameFenmarch.Map.MapDragonsSmokeTests.Standing(game, pointer);
+            var nodes = Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected"));
+            await GameFenmarch.Map.MapDragonsSmokeTests.Click(pointer, seen with { Y = seen.Y - lifts[attempt] });
+            for (var i = 0; i < 20 && selections == 0; i++)
             {
-                var seen = await GameFenmarch.Map.MapDragonsSmokeTests.Standing(game, pointer);
-                var nodes = Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected"));
-                await GameFenmarch.Map.MapDragonsSmokeTests.Click(pointer, seen with { Y = seen.Y - lifts[attempt] });
-                for (var i = 0; i < 20 && selections == 0; i++)
-                {
-                    await Task.Delay(100);
-                    selections = Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "DragonSelected"));
-                }
-                if (selections == 0 && Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected")) > nodes)
-                {
-                    pointer.Tap("Escape");
-                    await Task.Delay(600);
-                }
+                await Task.Delay(100);
+                selections = Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "DragonSelected"));
             }
-            Assert.True(selections > 0, "A click on the dragon did not select it.\n" + game.Output);
-            pointer.MovePointer(960, 1000);
-            await Task.Delay(1200);
-        }, dev: true);
-        AssertShows(info, places.InfoPanel, WorldSpace.ToRaylib(CityHudTemplate.FocusPanelColor), "the info panel", infoOutput);
+            if (selections == 0 && Regex.Count(game.Output, Regex.Escape(DesktopCityHud.StateMessage + "NodeSelected")) > nodes)
+            {
+                pointer.Tap("Escape");
+                await Task.Delay(600);
+            }
+        }
+        Assert.True(selections > 0, "A click on the dragon did not select it.\n" + game.Output);
+    }
+
+    // Shots until the state shows, the pointer off the window so that nothing is hovered; the last one when it never does.
+    private async Task<PngImage> ShotUntil(string display, XKeyboard pointer, string name, Func<PngImage, bool> shown)
+    {
+        pointer.MovePointer(960, 1000);
+        var path = Path.Combine(_temp, name);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            await Task.Delay(250);
+            var shot = XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
+            if (shown(shot) || clock.Elapsed > TimeSpan.FromSeconds(10)) return Artifacts.Keep(path, string.Empty);
+        }
+    }
+
+    private static async Task WaitForCount(GameProcess game, string line, int count)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Regex.Count(game.Output, Regex.Escape(line)) < count)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"'{line}' was not printed {count} times.\n{game.Output}");
+            await Task.Delay(100);
+        }
+    }
+
+    // One console line, answered before the console closes again.
+    private static async Task Console(GameProcess game, XKeyboard keyboard, string line, string answer)
+    {
+        var answers = Regex.Count(game.Output, Regex.Escape(answer));
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        await ConsoleTyping.TypeLineAsync(keyboard, line);
+        for (var i = 0; i < 100 && Regex.Count(game.Output, Regex.Escape(answer)) == answers; i++) await Task.Delay(100);
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        Assert.True(Regex.Count(game.Output, Regex.Escape(answer)) > answers, $"The console did not answer '{line}'.\n{game.Output}");
     }
 
     private static Raylib_cs.Color Face(Color color) => WorldSpace.ToRaylib(color);
@@ -171,27 +186,29 @@ public sealed class CityHudSmokeTests : IDisposable
         await Task.Delay(600);
     }
 
-    private async Task<(PngImage Image, string Output)> RunAsync(string displayName, string name, Func<XKeyboard, GameProcess, Task> act, bool dev = false)
-    {
-        var screenshot = Path.Combine(_temp, name);
-        string[] options = ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-" + Path.GetFileNameWithoutExtension(name))];
-        using var game = GameProcess.Start(_temp, displayName, dev ? ["--dev", .. options] : options);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
-            await Task.Delay(800);
-            await act(pointer, game);
-        }
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-        return (Artifacts.Keep(screenshot, game.Output), game.Output);
-    }
-
     // A press held over several frames, so a slow frame cannot see the press and the release at once.
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     private static Task Click(XKeyboard pointer, Rect rect) => Click(pointer, rect.Center);
+
+    private static (int Near, int All) Near(PngImage image, Rect rect, Raylib_cs.Color colour, int tolerance)
+    {
+        int near = 0, all = 0;
+        for (var y = (int)rect.YMin + 4; y < (int)rect.YMax - 4; y += 2)
+        {
+            for (var x = (int)rect.XMin + 4; x < (int)rect.XMax - 4; x += 2)
+            {
+                all++;
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) near++;
+            }
+        }
+        return (near, all);
+    }
+
+    private static bool Shows(PngImage image, Rect rect, Raylib_cs.Color colour) => Near(image, rect, colour, 12) is var (near, all) && all > 0 && near > all / 4;
+
+    private static bool Lacks(PngImage image, Rect rect, Raylib_cs.Color colour) => Near(image, rect, colour, 6) is var (near, all) && all > 0 && near < all / 10;
 
     /// <summary>Most of the rectangle's pixels are near the colour: the part is drawn where the HUD lays it out.</summary>
     private static void AssertShows(PngImage image, Rect rect, Raylib_cs.Color colour, string what, string output)

@@ -8,7 +8,8 @@ namespace Game.Smoke.GameFenmarch.UI.Hud;
 
 /// <summary>
 /// The HUD widgets in the running game, in one start: the top bar with its counters, coins granted from a building
-/// flying to their counter, and the popup of a locked premium island opened from the console.
+/// flying to their counter, a farm's collected food flying to its own, the gems' "+" opening the shop, and the popup
+/// of a locked premium island opened from the console.
 /// </summary>
 public sealed class HudWidgetsSmokeTests : IDisposable
 {
@@ -16,47 +17,39 @@ public sealed class HudWidgetsSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
+    // One start: the granted coins, then the farm's food, then the shop the gems' "+" opens and, closed, the island popup.
     [Fact]
-    public async Task TheTopBarShowsItsCountersCoinsFlyToTheirCounterAndALockedIslandOpensItsPopup()
+    public async Task TheTopBarsCountersTheirFlyingCurrenciesTheGetMoreButtonAndALockedIslandsPopup()
     {
         using var display = VirtualDisplay.ForTest();
         if (display is null) return;
         var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-hud-widgets.png");
+        var bubble = GameFenmarch.Map.FarmTimeSkipSmokeTests.FarmBubble();
         using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
         await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        string before, after;
-        using (var keyboard = XKeyboard.Open(displayName))
+        using var keyboard = XKeyboard.Open(displayName);
+        await GameWindow.AnswerWelcomeAsync(game, keyboard);
+        keyboard.MovePointer(960, 700);
+        await Task.Delay(1500);
+        var shots = 0;
+        Task<string> Shot() => ShotAsync(keyboard, game, ++shots);
+        async Task<PngImage> Kept(int n) => Artifacts.Keep(await WrittenAsync(Numbered(screenshot, n)), game.Output);
+
+        var before = await Shot();
+        var bar = await Kept(shots);
+        keyboard.Tap("F9");
+        await game.WaitForLineAsync(l => l.Contains(HudDeveloperKeys.GrantedMessage, StringComparison.Ordinal));
+        await Task.Delay(450);
+        await Shot();
+        var flying = await Kept(shots);
+        // The counter counts up once the coins have landed.
+        var after = await Shot();
+        for (var i = 0; i < 10 && Coins(after) != Coins(before) + HudDeveloperKeys.GrantedCoins; i++)
         {
-            await GameWindow.AnswerWelcomeAsync(game, keyboard);
-            keyboard.MovePointer(960, 700);
-            await Task.Delay(1500);
-            before = await Shot(keyboard, game, 1);
-
-            keyboard.Tap("F9");
-            await game.WaitForLineAsync(l => l.Contains(HudDeveloperKeys.GrantedMessage, StringComparison.Ordinal));
-            await Task.Delay(450);
-            await Shot(keyboard, game, 2);
-            await Task.Delay(3000);
-            after = await Shot(keyboard, game, 3);
-
-            keyboard.Tap("grave");
-            await Task.Delay(200);
-            await ConsoleTyping.TypeLineAsync(keyboard, DeveloperCommandsInstaller.IslandPopupCommand);
-            await game.WaitForLineAsync(l => l.Contains(DeveloperCommandsInstaller.IslandPopupMessage, StringComparison.Ordinal));
-            await Task.Delay(300);
-            keyboard.Key("grave", press: true);
-            await Task.Delay(100);
-            keyboard.Key("grave", press: false);
-            await Task.Delay(1200);
+            await Task.Delay(400);
+            after = await Shot();
         }
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
-
-        var bar = Artifacts.Keep(Numbered(screenshot, 1), game.Output);
-        var flying = Artifacts.Keep(Numbered(screenshot, 2), game.Output);
-        var popup = Artifacts.Keep(screenshot, game.Output);
-        Artifacts.Keep(Numbered(screenshot, 3), game.Output);
 
         // Counter texts: food, coins and gems in "N0", and the coins 250 more once the count ended.
         Assert.Matches(@"id_food=[\d,]+, id_coins=[\d,]+, id_gems=[\d,]+", before);
@@ -78,64 +71,67 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         var sparks = flying.Count(new Rect(0f, 70f, 1280f, 560f), WorldSpace.ToRaylib(UiTheme.Highlight), 40);
         Assert.True(sparks > 20, $"Only {sparks} spark pixels of coins in flight.\n{game.Output}");
 
+        await AFarmsCollectedFoodFliesToTheFoodCounterWhichCountsUp(game, keyboard, displayName, bubble, Shot, () => Kept(shots));
+
+        // The gems counter's "+" opens the shop on its resources tab; its close button leaves the city again.
+        var gems = new Vector2(1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X / 2f, TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y / 2f)
+            + new Vector2(TopBarTemplate.GetMoreOffset.X, -TopBarTemplate.GetMoreOffset.Y);
+        await Click(keyboard, gems);
+        await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal));
+        await Task.Delay(800);
+        await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-get-more-shop.png");
+        await RoadSteps.PressUntilAsync(game, keyboard, new Vector2(1240f, 40f), Shop.Views.ShopScreen.ClosedMessage);
+
+        keyboard.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(keyboard, DeveloperCommandsInstaller.IslandPopupCommand);
+        await game.WaitForLineAsync(l => l.Contains(DeveloperCommandsInstaller.IslandPopupMessage, StringComparison.Ordinal));
+        await Task.Delay(300);
+        keyboard.Key("grave", press: true);
+        await Task.Delay(100);
+        keyboard.Key("grave", press: false);
         // The island popup: its panel in the middle of the window.
-        var panel = popup.Count(new Rect(360f, 160f, 560f, 400f), WorldSpace.ToRaylib(UiTheme.Panel), 6);
-        Assert.True(panel > 20_000, $"Only {panel} pixels of the island popup's panel.\n{game.Output}");
-    }
-
-    [Fact]
-    public async Task AFarmsCollectedFoodFliesToTheFoodCounterWhichCountsUp()
-    {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        var screenshot = Path.Combine(_temp, "smoke-hud-farm-food.png");
-        var bubble = GameFenmarch.Map.FarmTimeSkipSmokeTests.FarmBubble();
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        string before, after;
-        PngImage ready, flying;
-        using (var keyboard = XKeyboard.Open(displayName))
+        int Panel(PngImage shot) => shot.Count(new Rect(360f, 160f, 560f, 400f), WorldSpace.ToRaylib(UiTheme.Panel), 6);
+        var popup = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-island-popup.png");
+        for (var i = 0; i < 20 && Panel(popup) <= 20_000; i++)
         {
-            await GameWindow.AnswerWelcomeAsync(game, keyboard);
-            keyboard.Tap("grave");
             await Task.Delay(200);
-            await ConsoleTyping.TypeLineAsync(keyboard, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60");
-            await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.SkippedMessage.Replace("{0}", "60", StringComparison.Ordinal), StringComparison.Ordinal));
-            keyboard.Tap("grave");
-            keyboard.MovePointer(960, 300);
-            await Task.Delay(1500);
-            before = await Shot(keyboard, game, 1);
-            ready = Artifacts.Keep(Numbered(screenshot, 1), game.Output);
-
-            await Click(keyboard, bubble);
-            // Shot while the burst is in the air: a loaded machine may show it a few frames late.
-            flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
-            for (var tries = 0; tries < 5 && Sparks(flying, ready, bubble).All < 20; tries++)
-            {
-                await Task.Delay(100);
-                flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
-            }
-            // The food counter plays its collect cue as the first particle lands.
-            await game.WaitForLineAsync(l => l.Contains(HudCurrencyView.CollectSoundMessage + "fen_sfx_collect_food", StringComparison.Ordinal));
-            after = await Shot(keyboard, game, 2);
-            for (var n = 3; n < 10 && Food(after) <= Food(before); n++)
-            {
-                await Task.Delay(700);
-                after = await Shot(keyboard, game, n);
-            }
-
-            // The gems counter's "+" opens the shop on its resources tab.
-            var gems = new Vector2(1280f - TopBarTemplate.CurrenciesRight - TopBarTemplate.CounterSize.X / 2f, TopBarTemplate.TopMargin + TopBarTemplate.CounterSize.Y / 2f)
-                + new Vector2(TopBarTemplate.GetMoreOffset.X, -TopBarTemplate.GetMoreOffset.Y);
-            await Click(keyboard, gems);
-            await game.WaitForLineAsync(l => l.Contains(Shop.Views.ShopScreen.OpenedMessage + "E_RESOURCES", StringComparison.Ordinal));
-            await Task.Delay(800);
-            await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-get-more-shop.png");
+            popup = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-island-popup.png");
         }
+        Assert.True(Panel(popup) > 20_000, $"Only {Panel(popup)} pixels of the island popup's panel.\n{game.Output}");
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
-        Artifacts.Keep(Path.Combine(_temp, "smoke-hud-get-more-shop.png"), game.Output);
+    }
+
+    private async Task AFarmsCollectedFoodFliesToTheFoodCounterWhichCountsUp(GameProcess game, XKeyboard keyboard, string displayName, Vector2 bubble,
+        Func<Task<string>> shot, Func<Task<PngImage>> lastShot)
+    {
+        keyboard.Tap("grave");
+        await Task.Delay(200);
+        await ConsoleTyping.TypeLineAsync(keyboard, NodeViewsCommands.TimeCommand + " " + NodeViewsCommands.SkipArgument + " 60");
+        await game.WaitForLineAsync(l => l.Contains(NodeViewsCommands.SkippedMessage.Replace("{0}", "60", StringComparison.Ordinal), StringComparison.Ordinal));
+        keyboard.Tap("grave");
+        keyboard.MovePointer(960, 300);
+        await Task.Delay(1500);
+        var before = await shot();
+        var ready = await lastShot();
+
+        await Click(keyboard, bubble);
+        // Shot while the burst is in the air: a loaded machine may show it a few frames late.
+        var flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
+        for (var tries = 0; tries < 5 && Sparks(flying, ready, bubble).All < 20; tries++)
+        {
+            await Task.Delay(100);
+            flying = await GameWindow.ShotAsync(displayName, keyboard, _temp, "smoke-hud-farm-food-in-flight.png");
+        }
+        // The food counter plays its collect cue as the first particle lands.
+        await game.WaitForLineAsync(l => l.Contains(HudCurrencyView.CollectSoundMessage + "fen_sfx_collect_food", StringComparison.Ordinal));
+        var after = await shot();
+        for (var n = 0; n < 10 && Food(after) <= Food(before); n++)
+        {
+            await Task.Delay(400);
+            after = await shot();
+        }
 
         // Sparks in the highlight colour between the farm and the top bar that were not there before the click.
         var (sparks, atFarm) = Sparks(flying, ready, bubble);
@@ -170,6 +166,13 @@ public sealed class HudWidgetsSmokeTests : IDisposable
         return long.Parse(match.Groups[1].Value.Replace(",", string.Empty, StringComparison.Ordinal), System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    // The game saves the frame after the key, whole at once: waited for until it is there.
+    private static async Task<string> WrittenAsync(string path)
+    {
+        for (var i = 0; i < 50 && !File.Exists(path); i++) await Task.Delay(100);
+        return path;
+    }
+
     private static string Numbered(string main, int n) =>
         Path.Combine(Path.GetDirectoryName(main)!, Path.GetFileNameWithoutExtension(main) + "-" + n + ".png");
 
@@ -180,7 +183,7 @@ public sealed class HudWidgetsSmokeTests : IDisposable
     }
 
     /// <summary>Presses F8 and returns the counters' texts logged with the screenshot.</summary>
-    private static async Task<string> Shot(XKeyboard keyboard, GameProcess game, int n)
+    private static async Task<string> ShotAsync(XKeyboard keyboard, GameProcess game, int n)
     {
         keyboard.Tap("F8");
         var line = await game.WaitForLineAsync(l => l.Contains(HudDeveloperKeys.CountersMessage + n + ":", StringComparison.Ordinal));

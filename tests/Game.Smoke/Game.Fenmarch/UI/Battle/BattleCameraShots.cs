@@ -7,41 +7,31 @@ namespace Game.Smoke.GameFenmarch.UI.Battle;
 /// <summary>
 /// In the running game's first campaign battle, left alone while the player chooses, the view glides to an idle
 /// camera shot after its quiet time (a view unlike the camera row's), and a click cuts back to the row. Shots:
-/// smoke-battle-row.png, smoke-battle-idle-shot.png, smoke-battle-shot-cut.png.
+/// smoke-battle-row.png, smoke-battle-idle-shot.png, smoke-battle-shot-cut.png. Run at the first choice of the battle
+/// screens' window test.
 /// </summary>
-public sealed class BattleCameraShotsSmokeTests : IDisposable
+internal static class BattleCameraShots
 {
-    private const string Choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
-
     // The arena between the dragons' panels, above the attack buttons, in window pixels.
     private const int AreaLeft = 300;
     private const int AreaTop = 250;
     private const int AreaWidth = 830;
     private const int AreaHeight = 375;
 
-    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-battle-shots-smoke-").FullName;
-
-    [Fact]
-    public async Task LeftAloneTheBattleGlidesToAnIdleShotAndAClickCutsBackToTheRow()
+    public static async Task LeftAloneTheBattleGlidesToAnIdleShotAndAClickCutsBackToTheRow(GameProcess game, XKeyboard pointer, string displayName, string folder)
     {
-        using var cityGame = await CityGame.StartAsync(_temp);
-        if (cityGame is null) return;
-        var (displayName, game, pointer) = cityGame;
-        await Task.Delay(500);
-        pointer.Tap("grave");
-        await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(pointer, "pve battle");
-        await game.WaitForLineAsync(l => l.Contains(PveBattleStarter.StartedMessage, StringComparison.Ordinal));
-        pointer.Tap("grave");
-        await game.WaitForLineAsync(l => l.Contains(Choose, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
-        // The buttons grow in; the row's view is shot before the quiet time runs out.
-        await Task.Delay(1200);
-        var row = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-battle-row.png");
+        var idles = game.Output.Split(BattleTimelineBehaviour.IdleShotMessage).Length;
+        var row = Shot(displayName, folder, "smoke-battle-row.png");
 
-        await game.WaitForLineAsync(l => l.Contains(BattleTimelineBehaviour.IdleShotMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(20));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (game.Output.Split(BattleTimelineBehaviour.IdleShotMessage).Length == idles)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"No idle camera shot while the player chose.\n{game.Output}");
+            await Task.Delay(100);
+        }
         // Halfway along its dolly.
         await Task.Delay(1500);
-        var idle = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-battle-idle-shot.png");
+        var idle = Shot(displayName, folder, "smoke-battle-idle-shot.png");
         // The player's fire dragon is seen from elsewhere: it stands elsewhere in the picture.
         var atRow = FireDragon(row);
         var atIdle = FireDragon(idle);
@@ -52,14 +42,14 @@ public sealed class BattleCameraShotsSmokeTests : IDisposable
         // A click in the sky, away from every button and dragon, ends the shot with a cut.
         await GameWindow.ClickAsync(pointer, new Vector2(640f, 135f));
         await Task.Delay(600);
-        var back = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-battle-shot-cut.png");
+        var back = Shot(displayName, folder, "smoke-battle-shot-cut.png");
         var atBack = FireDragon(back);
         Assert.True(atBack.HasValue && Vector2.Distance(atRow.Value, atBack!.Value) < 25f,
             $"After the click the view is not back on the row ({atRow} and {atBack}).\n{game.Output}");
-
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
     }
+
+    private static PngImage Shot(string display, string folder, string name) =>
+        XScreen.Shoot(display, Path.Combine(folder, name), GameWindow.Left, GameWindow.Top, 1280, 720);
 
     // The middle of the fire dragon's orange in the arena; none with too little of it.
     private static Vector2? FireDragon(PngImage shot)
@@ -78,16 +68,5 @@ public sealed class BattleCameraShotsSmokeTests : IDisposable
         }
 
         return count > 1_500 ? sum / count : null;
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_temp, true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

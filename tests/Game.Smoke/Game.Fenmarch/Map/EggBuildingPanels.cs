@@ -12,33 +12,26 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// <summary>
 /// The egg buildings' side panels by the real pointer from the city: the breeding nest's tap opens its panel, whose
 /// Breed opens the breeding screen; a hatchery just placed (the console's "place", as the shop places one) shows its
-/// construction face with the build's speed-up when tapped.
+/// construction face with the build's speed-up when tapped. Run in the screen buildings' game start.
 /// </summary>
-public sealed partial class EggBuildingPanelsSmokeTests : IDisposable
+internal static partial class EggBuildingPanels
 {
     private const string Hatchery = "special_hatchery";
-    private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-egg-panels-smoke-").FullName;
 
     [GeneratedRegex(@"map node special_hatchery tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)")]
     private static partial Regex HatcheryLine();
 
-    [Fact]
-    public async Task TheNestOpensItsPanelOnTheWayToBreedingAndABuildingHatcheryShowsItsConstruction()
+    public static async Task TheNestOpensItsPanelOnTheWayToBreedingAndABuildingHatcheryShowsItsConstruction(string displayName, GameProcess game, XKeyboard pointer,
+        Vector2 nest, string temp)
     {
-        Vector2 nest;
-        using (var city = new HeadlessCity()) nest = city.VisibleNodes().First(n => n.Type == "special_breeding").Pixel;
-        using var cityGame = await CityGame.StartAsync(_temp);
-        if (cityGame is null) return;
-        var (displayName, game, pointer) = cityGame;
-
         await BreedingNest.OpenPanelAsync(game, pointer, nest);
         await Task.Delay(800);
-        var panel = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-breeding-panel.png");
+        var panel = await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-breeding-panel.png");
         Assert.Contains(BreedingPanelController.ShownMessage + "Default Idle", game.Output, StringComparison.Ordinal);
         Assert.True(panel.Count(new Rect(BreedingNest.BreedButton.X - 100, BreedingNest.BreedButton.Y - 25, 200, 50), UiTheme.Accept, 12) > 400, $"The panel shows no Breed button.\n{game.Output}");
         await BreedingNest.PressBreedAsync(game, pointer);
         await Task.Delay(1200);
-        await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-breeding-panel-screen.png");
+        await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-breeding-panel-screen.png");
         pointer.Tap("Escape");
         await Task.Delay(2000);
 
@@ -52,12 +45,10 @@ public sealed partial class EggBuildingPanelsSmokeTests : IDisposable
 
         await game.WaitForLineAsync(l => l.Contains(HatcheryPanelController.ShownMessage + "Build", StringComparison.Ordinal), TimeSpan.FromSeconds(5));
         await Task.Delay(800);
-        var construction = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-hatchery-construction.png");
+        var construction = await GameWindow.ShotAsync(displayName, pointer, temp, "smoke-hatchery-construction.png");
         var box = NodePanelTemplates.BoxInWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
         var speedUp = new Vector2(box.X + (box.Width / 2f), box.Y + (box.Height / 2f) + 110f + 45f);
         Assert.True(construction.Count(new Rect(speedUp.X - 100, speedUp.Y - 25, 200, 50), UiTheme.GemIcon, 12) > 400, $"The construction face shows no speed-up button.\n{game.Output}");
-        await game.SignalAsync("TERM");
-        await game.WaitForExitAsync();
     }
 
     // Places a hatchery where the view's middle is, accepts it, and finds where it is drawn.
@@ -90,16 +81,5 @@ public sealed partial class EggBuildingPanelsSmokeTests : IDisposable
         var line = HatcheryLine().Matches(game.Output).Skip(before)
             .First(m => m.Groups[1].Value == placed.Groups[1].Value && m.Groups[2].Value == placed.Groups[2].Value);
         return new Vector2(float.Parse(line.Groups[3].Value, CultureInfo.InvariantCulture), float.Parse(line.Groups[4].Value, CultureInfo.InvariantCulture));
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_temp, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

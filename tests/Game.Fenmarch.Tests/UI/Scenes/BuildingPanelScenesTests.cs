@@ -1,0 +1,30 @@
+using Game.Fenmarch.Tests.UI.Screens;
+using ScreenScenes;
+using TestSupport;
+
+namespace Game.Fenmarch.Tests.UI.Scenes;
+
+/// <summary>
+/// The map buildings' side panels headless, opened as the node's info action opens them: each shows the state of its
+/// building as a new player's city has it.
+/// </summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class BuildingPanelScenesTests : IDisposable
+{
+    private readonly WorldBuilder _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Theory]
+    [InlineData("breeding-nest-panel-idle", "Panel/Idle", "Pick two dragons to breed a new egg.")]
+    [InlineData("breeding-nest-panel-idle", "Panel/BreedingPanelBreed/Label", "Breed")]
+    [InlineData("stone-quarry-panel", "Panel/Progress", "0% gathered")]
+    [InlineData("blessed-shrine-panel", "Panel/Stored", "0 / 100")]
+    [InlineData("hatchery-panel-empty", "Panel/Title", "Hatchery")]
+    public void APanelShowsItsBuildingsState(string scene, string pathEnd, string shown)
+    {
+        _world.Open(ScreenSceneRegistry.Find(scene)!);
+
+        Assert.Contains(shown, SceneReadout.Texts(_world.Host).Where(t => t.Path.EndsWith(pathEnd, StringComparison.Ordinal)).Select(t => t.Text));
+    }
+}

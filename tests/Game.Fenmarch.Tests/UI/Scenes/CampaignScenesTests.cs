@@ -1,0 +1,50 @@
+using Game.Fenmarch.Tests.UI.Screens;
+using PreBattle.Views;
+using TestSupport;
+
+namespace Game.Fenmarch.Tests.UI.Scenes;
+
+/// <summary>
+/// The campaign's screens headless, opened the way the game opens them: the pre-battle screen of the current node
+/// shows its enemies, their power, the XP, the element mark and the energy cost.
+/// </summary>
+[Collection(UIStaticsCollection.Name)]
+public sealed class CampaignScenesTests : IDisposable
+{
+    private readonly WorldBuilder _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void ThePreBattleScreenShowsTheNodesEnemiesTheirPowerTheXpTheElementMarkAndTheEnergyCost()
+    {
+        var screens = OpenPreBattle();
+
+        var texts = SceneReadout.Texts(_world.Host).Select(t => t.Text).ToList();
+        Assert.Contains("Opponents", texts);
+        Assert.Contains(texts, t => t.StartsWith("Opponent power ", StringComparison.Ordinal));
+        Assert.Contains(texts, t => t.StartsWith("XP +", StringComparison.Ordinal));
+        Assert.Contains("Costs 1 campaign energy", texts);
+        var panel = ScreenKit.Find<PVEPanelController>(screens.PreBattle!);
+        Assert.NotEmpty(panel.Cards);
+        Assert.All(panel.Cards, c => Assert.True(c.ActiveInHierarchy));
+        // The mark takes the colour of the side the score falls on, with its words.
+        Assert.True(panel.Advantage!.IsActiveAndEnabled);
+        Assert.Contains(panel.Advantage.Color, new[] { PVEPanelController.AdvantageColor, PVEPanelController.DisadvantageColor });
+        Assert.Contains(texts, t => t.Contains("element advantage", StringComparison.OrdinalIgnoreCase));
+    }
+
+    // As "pve open" and the road's medallion open it: the campaign's current node with the team that fights it.
+    private BattleScreens OpenPreBattle()
+    {
+        // A new player's starter dragon, in the team.
+        _world.World.Dragons.Model!.AddOrReplaceDragonToTeam(_world.World.OwnDragon("young_ember", level: 3), 0);
+        _world.Step();
+        var starter = new PveBattleStarter();
+        starter.Use(_world.World.Container);
+        Assert.True(starter.OpenPreBattle(BattleSetup.BattleInGameMode.E_PVE));
+        ScreenKit.StepUntil(_world.Host, () => starter.Screens is { PreBattle: not null } s && !s.AnyScreenInTransition, "the pre-battle screen settled");
+        _world.Step(60);
+        return starter.Screens!;
+    }
+}
