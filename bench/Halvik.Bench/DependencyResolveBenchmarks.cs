@@ -74,14 +74,15 @@ public class DependencyResolveBenchmarks
     [BenchmarkCategory("list")]
     public object? MsDiList() => _provider.GetService<IEnumerable<IPlugin>>();
 
-    // The same work as a new-list resolve: the peer's cached array copied into a list of its own.
-    [Benchmark]
-    [BenchmarkCategory("list")]
+    // The same work as a new-list resolve: the peer's cached array copied into a list of its own. The new-list
+    // cases are measured against it, not against handing out the cached array, which makes no list at all.
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("new list")]
     public object? MsDiIntoNewList() => new List<IPlugin>(_provider.GetRequiredService<IEnumerable<IPlugin>>());
 
     // The floor of any new-list resolve: a list made at the size of a ready array and filled in one block move.
     [Benchmark]
-    [BenchmarkCategory("list")]
+    [BenchmarkCategory("new list")]
     public object? BareCopyIntoNewList()
     {
         var list = new List<IPlugin>(_array.Length);
@@ -100,6 +101,6 @@ public class DependencyResolveBenchmarks
     }
 
     [Benchmark]
-    [BenchmarkCategory("list")]
+    [BenchmarkCategory("new list")]
     public object? ContainerNewList() => _container.ResolveList<IPlugin>();
 }
