@@ -39,12 +39,15 @@ internal static class CityCalls
     /// <summary>The view of the first node of the content's type on the player's map.</summary>
     public static TileNodeView NodeView(this SceneWorld world, string typeId) => world.NodeView(world.MapNode(typeId));
 
+    /// <summary>The content's node type of this id.</summary>
+    public static TileNodeTypeData NodeType(this SceneWorld world, string typeId) =>
+        world.Map().Config?.GetTileNodeType(typeId) ?? throw new ArgumentException("The content has no node type " + typeId + ".", nameof(typeId));
+
     /// <summary>A node of the content's type put on the tile, as one the player has placed; the city's view follows.</summary>
     public static TileNodeView Place(this SceneWorld world, string typeId, int x, int y)
     {
         var model = world.MapModel();
-        var type = world.Map().Config?.GetTileNodeType(typeId) ?? throw new ArgumentException("The content has no node type " + typeId + ".", nameof(typeId));
-        var node = model.CreateTileNode(type, new TileVector(x, y), RotationValue.Rotation0);
+        var node = model.CreateTileNode(world.NodeType(typeId), new TileVector(x, y), RotationValue.Rotation0);
         model.AddNode(node);
         return world.NodeView(node);
     }

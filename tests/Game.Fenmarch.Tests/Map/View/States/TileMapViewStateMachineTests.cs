@@ -1,14 +1,23 @@
 using System.Numerics;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
-using Game.Fenmarch.Tests.UI.Hud;
 using TileMap;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.States;
 
 [Collection(LogCollection.Name)]
-public sealed class TileMapViewStateMachineTests
+public sealed class TileMapViewStateMachineTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public TileMapViewStateMachineTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
     private static readonly Type[] States =
     [
         typeof(TileMapViewIdleState), typeof(TileMapViewSelectState), typeof(TileMapViewBuildState),
@@ -37,13 +46,12 @@ public sealed class TileMapViewStateMachineTests
     [Fact]
     public void EveryTransitionIsTakenOnlyFromTheStatesThatListItAndTakesEffectAtTheNextTick()
     {
-        using var city = new CityFixture();
         var wrong = new List<string>();
         foreach (var transition in Enum.GetValues<TileMapViewTransition>())
         {
             foreach (var from in States)
             {
-                var machine = new TileMapViewStateMachine(city.View);
+                var machine = new TileMapViewStateMachine(View);
                 machine.ChangeToState(from, 0f);
                 machine.Update(0f);
                 var accepted = machine.ChangeToStateWithTransition(transition, 0f);
@@ -62,142 +70,135 @@ public sealed class TileMapViewStateMachineTests
     [Fact]
     public void IdleIgnoresTapsDuringALevelUpAndSelectDoesNot()
     {
-        using var hud = new HudFixture();
-        var city = hud.City;
-        var a = city.Add("deco", 4, 4);
-        var b = city.Add("deco", 6, 6);
-        hud.Hud.LevelUpInProgress = true;
+        var hud = _world.ShowCityHud();
+        var a = World.Place("deco_tree", 4, 12);
+        var b = World.Place("deco_tree", 6, 12);
+        hud.LevelUpInProgress = true;
 
         a.OnPointerClick(new Engine.UI.PointerEventData(null));
-        city.Step();
-        Assert.Null(city.View.SelectedEntity);
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        _world.Step();
+        Assert.Null(View.SelectedEntity);
+        Assert.IsType<TileMapViewIdleState>(View.CurrentState);
 
-        hud.Hud.LevelUpInProgress = false;
+        hud.LevelUpInProgress = false;
         a.OnPointerClick(new Engine.UI.PointerEventData(null));
-        city.Step();
-        hud.Hud.LevelUpInProgress = true;
+        _world.Step();
+        hud.LevelUpInProgress = true;
         b.OnPointerClick(new Engine.UI.PointerEventData(null));
-        city.Step();
+        _world.Step();
 
-        Assert.Same(b, city.View.SelectedEntity);
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
+        Assert.Same(b, View.SelectedEntity);
+        Assert.IsType<TileMapViewSelectState>(View.CurrentState);
     }
 
     [Fact]
     public void APickMatchingNothingReturnsFalseShowsNoArrowsAndStaysIdle()
     {
-        using var city = new CityFixture();
-
-        var started = city.View.StartSelectingNode(Vector3.Zero, _ => false, _ => { }, out var first);
-        city.Step();
+        var started = View.StartSelectingNode(Vector3.Zero, _ => false, _ => { }, out var first);
+        _world.Step();
 
         Assert.False(started);
         Assert.Null(first);
-        Assert.Empty(city.View.NodeSelectionArrows);
-        Assert.False(city.View.IsSelectingNode);
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        Assert.Empty(View.NodeSelectionArrows);
+        Assert.False(View.IsSelectingNode);
+        Assert.IsType<TileMapViewIdleState>(View.CurrentState);
     }
 
     [Fact]
     public void ATutorialsForcedNodeAloneGetsAnArrowAndIsUsedOnce()
     {
-        using var city = new CityFixture();
-        var a = city.Add("deco", 4, 4);
-        city.Add("deco", 6, 6);
-        city.View.ForcedSelectionTileNodeModel = a.Model;
+        var a = World.Place("deco_tree", 4, 12);
+        World.Place("deco_tree", 6, 12);
+        View.ForcedSelectionTileNodeModel = a.Model;
 
-        Assert.True(city.View.StartSelectingNode(Vector3.Zero, m => m.Type?.Id == "deco", null, out var first));
+        Assert.True(View.StartSelectingNode(Vector3.Zero, m => m.Type?.Id == "deco_tree", null, out var first));
 
         Assert.Same(a.Model, first);
-        var arrow = Assert.Single(city.View.NodeSelectionArrows);
+        var arrow = Assert.Single(View.NodeSelectionArrows);
         Assert.Equal(a.Transform.Position.X, arrow.Transform.Position.X, 3);
-        Assert.Null(city.View.ForcedSelectionTileNodeModel);
+        Assert.Null(View.ForcedSelectionTileNodeModel);
     }
 
     [Fact]
     public void TwoQuickTapsOnAnAllowedNodeCallBackOnceAFrameLaterAndSelectNothing()
     {
-        using var city = new CityFixture();
-        var a = city.Add("deco", 4, 4);
+        var a = World.Place("deco_tree", 4, 12);
         var picked = new List<TileNodeModel>();
-        Assert.True(city.View.StartSelectingNode(Vector3.Zero, m => m.Type?.Id == "deco", picked.Add, out _));
-        Assert.Equal(2, city.View.NodeSelectionArrows.Count);
-        city.Step();
-        Assert.IsType<TileMapViewAwaitNodeSelectionState>(city.View.CurrentState);
+        Assert.True(View.StartSelectingNode(Vector3.Zero, m => m.Type?.Id == "deco_tree", picked.Add, out _));
+        // One arrow over each tree on the map, the content's and the placed one.
+        Assert.Equal(World.MapModel().Buildings.Count(n => n.Type?.Id == "deco_tree"), View.NodeSelectionArrows.Count);
+        _world.Step();
+        Assert.IsType<TileMapViewAwaitNodeSelectionState>(View.CurrentState);
 
         a.OnPointerClick(new Engine.UI.PointerEventData(null));
         a.OnPointerClick(new Engine.UI.PointerEventData(null));
         Assert.Empty(picked);
-        city.Step(3);
+        _world.Step(3);
 
         Assert.Equal([a.Model!], picked);
-        Assert.Null(city.View.SelectedEntity);
-        Assert.Empty(city.View.NodeSelectionArrows);
-        Assert.False(city.View.IsSelectingNode);
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
+        Assert.Null(View.SelectedEntity);
+        Assert.Empty(View.NodeSelectionArrows);
+        Assert.False(View.IsSelectingNode);
+        Assert.IsType<TileMapViewIdleState>(View.CurrentState);
     }
 
     [Fact]
     public void APickAskedOutsideIdleIsRefusedAndLeavesNothingBehind()
     {
-        using var city = new CityFixture();
-        var a = city.Add("deco", 4, 4);
+        var a = World.Place("deco_tree", 4, 12);
         a.Select();
-        city.Step();
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
+        _world.Step();
+        Assert.IsType<TileMapViewSelectState>(View.CurrentState);
 
-        var started = city.View.StartSelectingNode(Vector3.Zero, _ => true, _ => { }, out var first);
-        city.Step();
+        var started = View.StartSelectingNode(Vector3.Zero, _ => true, _ => { }, out var first);
+        _world.Step();
 
         Assert.False(started);
         Assert.Null(first);
-        Assert.Empty(city.View.NodeSelectionArrows);
-        Assert.False(city.View.IsSelectingNode);
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
+        Assert.Empty(View.NodeSelectionArrows);
+        Assert.False(View.IsSelectingNode);
+        Assert.IsType<TileMapViewSelectState>(View.CurrentState);
     }
 
     [Fact]
     public void AConfirmedPlacementGoesIdleThenSelectsTheNewNodeThenSelect()
     {
-        using var city = new CityFixture();
-        var placement = city.Map.Model.CreateTileNode(city.Map.Type("deco"), new TileVector(0, 0), RotationValue.Rotation0);
+        var placement = World.MapModel().CreateTileNode(World.NodeType("deco_tree"), new TileVector(0, 0), RotationValue.Rotation0);
         TileNodeModel? placed = null;
-        Assert.True(city.View.StartPlacingNodeAtPos(placement, new TileVector(6, 6), false, n => placed = n, null, null));
-        city.Step();
-        var build = Assert.IsType<TileMapViewBuildState>(city.View.CurrentState);
+        Assert.True(View.StartPlacingNodeAtPos(placement, new TileVector(6, 12), false, n => placed = n, null, null));
+        _world.Step();
+        var build = Assert.IsType<TileMapViewBuildState>(View.CurrentState);
 
         build.OnConfirm();
-        Assert.IsType<TileMapViewBuildState>(city.View.CurrentState);
-        city.Step();
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
-        Assert.Same(placed, city.View.SelectedNode?.Model);
-        city.Step();
+        Assert.IsType<TileMapViewBuildState>(View.CurrentState);
+        _world.Step();
+        Assert.IsType<TileMapViewIdleState>(View.CurrentState);
+        Assert.Same(placed, View.SelectedNode?.Model);
+        _world.Step();
 
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
-        Assert.Equal(new TileVector(6, 6), placed!.Position);
-        Assert.Contains(placed, city.Map.Model.Buildings);
+        Assert.IsType<TileMapViewSelectState>(View.CurrentState);
+        Assert.Equal(new TileVector(6, 12), placed!.Position);
+        Assert.Contains(placed, World.MapModel().Buildings);
     }
 
     [Fact]
     public void APlacedNodeDeselectedBeforeItsSelectionTakesEffectLeavesTheMapIdleForAPick()
     {
-        using var city = new CityFixture();
-        var habitat = city.Add("deco", 4, 4);
-        var placement = city.Map.Model.CreateTileNode(city.Map.Type("deco"), new TileVector(0, 0), RotationValue.Rotation0);
-        Assert.True(city.View.StartPlacingNodeAtPos(placement, new TileVector(6, 6), false, _ => { }, null, null));
-        city.Step();
-        Assert.IsType<TileMapViewBuildState>(city.View.CurrentState).OnConfirm();
-        city.Step();
-        Assert.NotNull(city.View.SelectedNode);
+        var habitat = World.Place("deco_tree", 4, 12);
+        var placement = World.MapModel().CreateTileNode(World.NodeType("deco_tree"), new TileVector(0, 0), RotationValue.Rotation0);
+        Assert.True(View.StartPlacingNodeAtPos(placement, new TileVector(6, 12), false, _ => { }, null, null));
+        _world.Step();
+        Assert.IsType<TileMapViewBuildState>(View.CurrentState).OnConfirm();
+        _world.Step();
+        Assert.NotNull(View.SelectedNode);
 
         // Deselected while the change to select is still pending.
-        city.View.Deselect(false);
-        city.Step();
-        city.Step();
+        View.Deselect(false);
+        _world.Step();
+        _world.Step();
 
-        Assert.Null(city.View.SelectedEntity);
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
-        Assert.True(city.View.StartSelectingNode(Vector3.Zero, n => ReferenceEquals(n, habitat.Model), _ => { }, out _));
+        Assert.Null(View.SelectedEntity);
+        Assert.IsType<TileMapViewIdleState>(View.CurrentState);
+        Assert.True(View.StartSelectingNode(Vector3.Zero, n => ReferenceEquals(n, habitat.Model), _ => { }, out _));
     }
 }
