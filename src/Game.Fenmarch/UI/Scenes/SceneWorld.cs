@@ -419,8 +419,15 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
             container.Bind<UIScreenManagerCanvas>().ToInstance(world.Canvas);
             container.Bind<IUIScreenManagerHandler>().ToLookup<UIScreenManagerCanvas>();
             container.Bind<ICanvasExtruder>().ToInstance<ICanvasExtruder>(new CanvasExtruder());
-            // The map's configuration names the buildings the shop sells; the city itself is not built.
-            container.Bind<TileMap.TileMapManager>().ToMethod(() => new TileMap.TileMapManager(null, null, null, null));
+            // The map over the player's level and currencies, as the game binds it. It hands out no starting dragons:
+            // a scene's player owns only the dragons the scene gives them.
+            TileMap.TileMapManager? map = null;
+            container.Bind<TileMap.TileMapManager>().ToMethod(() => map = new TileMap.TileMapManager(
+                null,
+                new GamePlayerLevel(() => world.Model, () => world.Resolve<PlayerProgression.PlayerProgressionManager>()),
+                new GameMapEconomy(() => world.Model, () => map, events: () => world.Resolve<Veltara.GameEvent.IGameEventDispatcher>()),
+                storage: null,
+                TileMap.ServerClock.Instance));
             container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();
             // The game mode the HUD reads, as a manager of its own: its loads set up rendering the world has no use for.
             container.Bind<GameStateManager>().ToSingle<GameStateManager>();
