@@ -15,9 +15,6 @@ public sealed class TileMapViewTests : IDisposable
 
     private TileMapView View => World.CityView();
 
-    // The player's city built as the game builds it, before any loading process has finished.
-    private TileMapView UnloadedView() => CityScene.Build(World.Map(), null, World.Dragons).TileMapView!;
-
     public void Dispose() => _world.Dispose();
 
     public static TheoryData<string, string[]> Selections => new()
@@ -92,7 +89,7 @@ public sealed class TileMapViewTests : IDisposable
     [Fact]
     public void PooledMarkersAreHandedOutInTurnAndExistBeforeTheCityLoads()
     {
-        Assert.NotNull(UnloadedView().GetPooledUIMarker());
+        Assert.NotNull(World.UnloadedCity().GetPooledUIMarker());
 
         var names = Enumerable.Range(0, 6).Select(_ => View.GetPooledUIMarker().SceneObject.Name).ToList();
 
@@ -113,7 +110,7 @@ public sealed class TileMapViewTests : IDisposable
     [Fact]
     public void AnotherLoadingProcessLeavesTheViewsUnbuilt()
     {
-        var view = UnloadedView();
+        var view = World.UnloadedCity();
 
         view.OnGameLoadingProcessFinished(5);
 
@@ -129,7 +126,7 @@ public sealed class TileMapViewTests : IDisposable
     [InlineData(5, 0)]
     public void OnlyThePlayersOwnCityStartsThePendingDragonRewardOnceItsViewsAreBuilt(int process, int expected)
     {
-        var view = UnloadedView();
+        var view = World.UnloadedCity();
         var started = 0;
         var loadedFirst = true;
         view.StartPendingDragonRewards = () =>

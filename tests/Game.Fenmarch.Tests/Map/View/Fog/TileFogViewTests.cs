@@ -56,7 +56,7 @@ public sealed class TileFogViewTests : IDisposable
     private (TileMapView View, Game Game) City(bool canBattle = true, bool visit = false)
     {
         var game = new Game { CanBattle = canBattle };
-        var view = CityScene.Build(World.Map(), null, World.Dragons).TileMapView!;
+        var view = World.UnloadedCity();
         view.FogServices = game.Services;
         view.IsVisitMode = visit;
         view.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
