@@ -8,7 +8,7 @@ namespace Game.Fenmarch.Tests.UI.Hud;
 /// <summary>The right group's breeding card button over a real card manager: its faces follow the card.</summary>
 public sealed class CityHudBreedingCardButtonTests : IDisposable
 {
-    private readonly EngineHost _host = new(new EngineHostOptions { DataFolder = Path.GetTempPath(), ContentRoot = Map.View.Support.CityFixture.ContentRoot() });
+    private readonly EngineHost _host = new(new EngineHostOptions { DataFolder = Path.GetTempPath(), ContentRoot = TestSupport.WorldBuilder.ContentRoot() });
     private readonly BreedingCardFixture _card = new();
     private readonly CityHudButtonsRight _group;
     private readonly CityHudBreedingCardViralityButton _button;

@@ -1,29 +1,38 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
 using Veltara.UIScreenManagement;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.UI.Roots;
 
 [Collection(LogCollection.Name)]
-public sealed class CityManagementControllerTests
+public sealed class CityManagementControllerTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public CityManagementControllerTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private CameraManager Cameras => World.City.CameraManager!;
+
+    public void Dispose() => _world.Dispose();
+
     [Fact]
     public void RebuildingTheStackTwiceLeavesTheDragThenTheUICameraAsOverlays()
     {
-        using var city = new CityFixture();
         var ui = new SceneObject("UICamera").AddComponent<Camera>();
-        city.Root.CameraHandler = new UICameraHandler { CameraComponent = ui };
+        World.City.CameraHandler = new UICameraHandler { CameraComponent = ui };
 
-        city.Root.RefreshPipelineCameraStack(false);
-        city.Root.RefreshPipelineCameraStack(false);
+        World.City.RefreshPipelineCameraStack(false);
+        World.City.RefreshPipelineCameraStack(false);
 
-        var main = city.Cameras.CurrentCamera!;
-        Assert.Equal([city.Cameras.DragCamera!, ui], main.CameraStack);
+        var main = Cameras.CurrentCamera!;
+        Assert.Equal([Cameras.DragCamera!, ui], main.CameraStack);
         Assert.Equal(CameraRenderType.Base, main.RenderType);
         Assert.Equal(CameraRenderType.Overlay, ui.RenderType);
 
-        city.Root.RefreshPipelineCameraStack(true);
+        World.City.RefreshPipelineCameraStack(true);
         Assert.Empty(main.CameraStack);
         Assert.Equal(CameraRenderType.Base, ui.RenderType);
     }
@@ -35,16 +44,14 @@ public sealed class CityManagementControllerTests
     [InlineData(new[] { -2, 1 }, 1, true)]
     public void TheDragCameraIsOnExactlyWhileParticlesFlyAndTheCountNeverGoesNegative(int[] changes, int count, bool dragOn)
     {
-        using var city = new CityFixture();
-
         foreach (var change in changes)
         {
-            if (change > 0) city.Root.IncreaseBlessedEnergyParticlesOnMapNumber(change);
-            else city.Root.DecreaseBlessedEnergyParticlesOnMapNumber(-change);
+            if (change > 0) World.City.IncreaseBlessedEnergyParticlesOnMapNumber(change);
+            else World.City.DecreaseBlessedEnergyParticlesOnMapNumber(-change);
         }
 
-        Assert.Equal(count, city.Root.BlessedEnergyParticlesOnMap);
-        Assert.Equal(dragOn, city.Cameras.DragCamera!.IsActiveAndEnabled);
+        Assert.Equal(count, World.City.BlessedEnergyParticlesOnMap);
+        Assert.Equal(dragOn, Cameras.DragCamera!.IsActiveAndEnabled);
     }
 
     [Theory]
@@ -53,13 +60,12 @@ public sealed class CityManagementControllerTests
     [InlineData(true, false, 0)]
     public void PhysicsStepsByHandOnlyWhileThePointerIsHeldInTheCity(bool held, bool cityMode, int steps)
     {
-        using var city = new CityFixture();
-        city.Root.IsCityMode = () => cityMode;
-        var input = new ScriptedInput(city.Host).MouseButton(0, held);
+        World.City.IsCityMode = () => cityMode;
+        var input = new ScriptedInput(_world.Host).MouseButton(0, held);
         input.Step();
         var before = Physics.SimulationCount;
 
-        for (var i = 0; i < 3; i++) city.Root.FixedStep(0.02f);
+        for (var i = 0; i < 3; i++) World.City.FixedStep(0.02f);
 
         Assert.Equal(steps, Physics.SimulationCount - before);
     }
