@@ -1,32 +1,41 @@
 using Engine;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using S = CityHudStatesController.HudState;
 
 namespace Game.Fenmarch.Tests.UI.Hud;
 
 /// <summary>A real map dragon selected under the city HUD: the HUD knows it for a dragon, not a building.</summary>
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class MapDragonHudTests : IDisposable
 {
-    private readonly MapDragonsCity _city = new(1, (c, m) => m.Add("spot_t3", 8, 6));
+    private readonly WorldBuilder _world = new();
+    private readonly OwnedDragonInstance _owned;
 
-    public void Dispose() => _city.Dispose();
+    public MapDragonHudTests() => _owned = _world.World.HouseDragon("young_ember");
+
+    private TileMapView View => _world.World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>The player's ember put down on the open ground before the town hall.</summary>
+    private TileMapDragon Spawn()
+    {
+        var controller = View.DragonsController!;
+        controller.SpawnDragon(_owned, View.GetWorldPositionFromTile(new TileVector(6, 12)), null);
+        return controller.FindMapDragon(_owned) ?? throw new InvalidOperationException("The ember is not on the map.");
+    }
 
     [Fact]
     public void ASelectedMapDragonGetsTheDragonStatesItsFocusAndItsInfoPanelAlsoWithNodeHudsOff()
     {
-        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, HudAnimationLibrary.Load(), CityHudContext.CityMode);
+        var hud = _world.ShowCityHud();
         var states = new List<S>();
         hud.HudStateController!.StateChanged += states.Add;
-        hud.RegisterTileMapEvents(_city.View);
-        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-        for (var i = 0; i < 30; i++) _city.City.Host.Step(CityFixture.Frame);
-        states.Clear();
-        _city.View.NodeHudEnabled = false;
-        _city.Controller.SpawnDragon(_city.Owned[0], _city.Centre(6, 5), null);
-        var dragon = _city.MapDragon(0);
+        View.NodeHudEnabled = false;
+        var dragon = Spawn();
 
         dragon.Select();
-        for (var i = 0; i < 30; i++) _city.City.Host.Step(CityFixture.Frame);
+        _world.Step(30);
 
         Assert.Equal(S.DragonSelected, states[0]);
         Assert.Same(dragon, hud.BuildingFocusHud!.SelectedDragon);
@@ -37,29 +46,27 @@ public sealed class MapDragonHudTests : IDisposable
     [Fact]
     public void TheFocusStateLineFollowsTheSelectedDragonToWorkAndBackAndLeavesItOnceDeselected()
     {
-        var hud = CityHudTemplate.Build(new SceneObject("Overlays").Transform, HudAnimationLibrary.Load(), CityHudContext.CityMode);
-        hud.RegisterTileMapEvents(_city.View);
-        hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-        _city.Manager.DragonsWorkersCanWork = false;
-        _city.Controller.SpawnDragon(_city.Owned[0], _city.Centre(6, 5), null);
-        var dragon = _city.MapDragon(0);
+        var hud = _world.ShowCityHud();
+        _world.World.Dragons.DragonsWorkersCanWork = false;
+        var dragon = Spawn();
         dragon.Select();
-        _city.Step(0.5f);
+        _world.StepFor(0.5f);
         var line = hud.BuildingFocusHud!.NodeDescriptionText!;
         Assert.Equal(TileMapDragon.IdleStateKey, line.GetLocalizedTextKey().Key);
 
-        dragon.WorkInWorkable(_city.View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single());
-        _city.Step(6f);
+        // The content's stone spot by the town hall.
+        dragon.WorkInWorkable((WorkableNodeViewBehavior)_world.World.NodeView("spot_stone").Behavior);
+        _world.StepFor(6f);
         Assert.Equal(TileMapDragon.DragonState.Working, dragon.GetState());
         Assert.Equal(TileMapDragon.WorkingStateKey, line.GetLocalizedTextKey().Key);
 
         dragon.DragonModel!.CancelWork();
-        _city.Step(0.5f);
+        _world.StepFor(0.5f);
         Assert.NotEqual(TileMapDragon.DragonState.Working, dragon.GetState());
         Assert.Equal(TileMapDragon.IdleStateKey, line.GetLocalizedTextKey().Key);
 
-        _city.View.TryDeselect(dragon);
-        _city.Step(0.5f);
+        View.TryDeselect(dragon);
+        _world.StepFor(0.5f);
         dragon.SetState(TileMapDragon.DragonState.Working);
         Assert.Equal(TileMapDragon.IdleStateKey, line.GetLocalizedTextKey().Key);
     }
