@@ -245,7 +245,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
     public SceneWorld PassTime(TimeSpan span)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(span, TimeSpan.Zero);
-        _clock.NowMilliseconds += (long)span.TotalMilliseconds;
+        _clock.Pass((long)span.TotalMilliseconds);
         Resolve<TileMap.TileMapManager>().Model?.AdvanceTo(_clock.NowMilliseconds);
         Resolve<BreedingCard.BreedingCardManager>().Update();
         return this;
@@ -337,10 +337,17 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         return map = new TileMap.TileMapManager(null, level, economy, null, _clock);
     }
 
-    // A clock of the world's own, so that a timer reads the same in every run of a scene.
+    // A clock of the world's own, so that a timer reads the same in every run of a scene: it stands still from the
+    // world's start, moved on by PassTime and, as the game's clock, by a change of the server's offset.
     private sealed class WorldClock : TileMap.IMapClock
     {
-        public long NowMilliseconds { get; set; } = TileMap.ServerClock.Instance.NowMilliseconds;
+        private readonly long _start = TileMap.ServerClock.Instance.NowMilliseconds;
+        private readonly TimeSpan _startOffset = Veltara.Time.TimeUtils.Offset;
+        private long _passed;
+
+        public long NowMilliseconds => _start + _passed + (long)(Veltara.Time.TimeUtils.Offset - _startOffset).TotalMilliseconds;
+
+        public void Pass(long milliseconds) => _passed += milliseconds;
     }
 
     private CityManagementController BuildCity()

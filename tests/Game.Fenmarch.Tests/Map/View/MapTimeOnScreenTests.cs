@@ -1,57 +1,76 @@
 using Engine;
 using Game.Fenmarch.Tests.Map.Model.Support;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View;
 
 /// <summary>The city on screen moves its map to the clock every frame, one timed event after another.</summary>
-public sealed class MapTimeOnScreenTests
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class MapTimeOnScreenTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public MapTimeOnScreenTests()
+    {
+        _world.ShowCity();
+        World.MapModel().MapConfigurer!.SetFactory(BehaviorType.Farm, _ => new TimedBehavior());
+    }
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMap.IMapClock Clock => World.Map().Clock;
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>One frame of a window's length; the map's time is read from the server's clock during it.</summary>
+    private (long Before, long After) Frame()
+    {
+        _world.MoveServerClock(16);
+        var before = Clock.NowMilliseconds;
+        _world.Step();
+        return (before, Clock.NowMilliseconds);
+    }
+
     [Theory]
     [InlineData(0L)]
     [InlineData(5_000L)]
     public void AnEventThatFellDueAtOrBeforeTheMapsTimeHappensOnTheNextFrameWithoutAnError(long late)
     {
-        using var city = new CityFixture();
         var complaints = new List<string>();
-        city.Host.Log.MessageReceived += (message, _, type) =>
+        _world.Host.Log.MessageReceived += (message, _, type) =>
         {
-            // The map's own complaints: the fixture's city lacks some art, which it says too.
             if (type is LogType.Error or LogType.Warning or LogType.Exception && message.Contains("TileMap", StringComparison.Ordinal)) complaints.Add(message);
         };
-        var farm = (TimedBehavior)city.Map.Add("farm_1", 2, 6).Behavior!;
-        city.Map.Clock.NowMilliseconds += 16;
-        city.Step();
-        var mapTime = city.Map.Model.LastTimestamp;
-        Assert.Equal(city.Map.Clock.NowMilliseconds, mapTime);
+        var farm = (TimedBehavior)World.Place("farm_1", 4, 12).Model!.Behavior!;
+        var first = Frame();
+        var mapTime = World.MapModel().LastTimestamp;
+        Assert.InRange(mapTime, first.Before, first.After);
 
         // Set after this frame's step, as a work shortened below the time already worked or a building with no build time is.
         farm.StartCycles(mapTime - late - farm.CycleLength);
-        city.Map.Clock.NowMilliseconds += 16;
-        city.Step();
+        var second = Frame();
 
         Assert.Equal(1, farm.Cycles);
         Assert.Equal(mapTime - late + farm.CycleLength, farm.KeyTimestamp);
-        Assert.Equal(city.Map.Clock.NowMilliseconds, city.Map.Model.LastTimestamp);
+        Assert.InRange(World.MapModel().LastTimestamp, second.Before, second.After);
         Assert.Empty(complaints);
     }
 
     [Fact]
     public void AKeyThatStaysDueAfterItsStepIsAnErrorOnceAFrameAndTheMapStillReachesTheClock()
     {
-        using var city = new CityFixture();
         var errors = new List<string>();
-        city.Host.Log.MessageReceived += (message, _, type) =>
+        _world.Host.Log.MessageReceived += (message, _, type) =>
         {
             if (type is LogType.Error) errors.Add(message);
         };
-        var farm = (TimedBehavior)city.Map.Add("farm_1", 2, 6).Behavior!;
-        farm.FixedKey = city.Map.Model.LastTimestamp;
+        var farm = (TimedBehavior)World.Place("farm_1", 4, 12).Model!.Behavior!;
+        farm.FixedKey = World.MapModel().LastTimestamp;
 
-        city.Map.Clock.NowMilliseconds += 60_000;
-        city.Step();
+        _world.MoveServerClock(60_000 - 16);
+        var frame = Frame();
 
-        Assert.Equal(city.Map.Clock.NowMilliseconds, city.Map.Model.LastTimestamp);
+        Assert.InRange(World.MapModel().LastTimestamp, frame.Before, frame.After);
         Assert.Single(errors, e => e.Contains("keeps the key time", StringComparison.Ordinal));
     }
 }

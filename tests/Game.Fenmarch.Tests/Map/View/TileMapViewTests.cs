@@ -1,11 +1,22 @@
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View;
 
 [Collection(LogCollection.Name)]
-public sealed class TileMapViewTests
+public sealed class TileMapViewTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public TileMapViewTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
     public static TheoryData<string, string[]> Selections => new()
     {
         // First selects A from nothing, then B: the switch requests nothing.
@@ -17,76 +28,70 @@ public sealed class TileMapViewTests
     [MemberData(nameof(Selections))]
     public void SelectionsRaiseTheirEventsInOrder(string order, string[] expected)
     {
-        using var city = new CityFixture();
-        var a = city.Add("deco", 4, 4);
-        var b = city.Add("deco", 6, 6);
+        var a = World.Place("deco_tree", 4, 12);
+        var b = World.Place("deco_tree", 6, 12);
         var log = new List<string>();
         string N(TileMapEntity? e) => e is null ? "-" : ReferenceEquals(e, a) ? "A" : "B";
-        city.View.BeforeEntitySelected += (p, n, had) => log.Add($"before({N(p)},{N(n)},{had})");
-        city.View.EntitySelected += (e, switched) => log.Add($"selected({N(e)},{switched})");
-        city.View.EntityDeselected += (e, another, keep) => log.Add($"deselected({N(e)},{another},{keep})");
+        View.BeforeEntitySelected += (p, n, had) => log.Add($"before({N(p)},{N(n)},{had})");
+        View.EntitySelected += (e, switched) => log.Add($"selected({N(e)},{switched})");
+        View.EntityDeselected += (e, another, keep) => log.Add($"deselected({N(e)},{another},{keep})");
 
         var states = new List<ITileMapViewState>();
         foreach (var name in order.Split(','))
         {
             (name == "A" ? a : b).Select();
-            city.Step();
-            states.Add(city.View.CurrentState!);
+            _world.Step();
+            states.Add(View.CurrentState!);
         }
 
         Assert.Equal(expected, log);
         Assert.All(states, s => Assert.IsType<TileMapViewSelectState>(s));
-        Assert.Same(order.EndsWith('B') ? b : a, city.View.SelectedEntity);
+        Assert.Same(order.EndsWith('B') ? b : a, View.SelectedEntity);
     }
 
     [Fact]
     public void AGroundTapInSelectDeselectsAndIdleFollowsOnTheNextFrame()
     {
-        using var city = new CityFixture();
-        var a = city.Add("deco", 4, 4);
+        var a = World.Place("deco_tree", 4, 12);
         a.Select();
-        city.Step();
+        _world.Step();
 
-        city.View.Deselect(false);
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
-        city.Step();
+        View.Deselect(false);
+        Assert.IsType<TileMapViewSelectState>(View.CurrentState);
+        _world.Step();
 
-        Assert.IsType<TileMapViewIdleState>(city.View.CurrentState);
-        Assert.Null(city.View.SelectedEntity);
+        Assert.IsType<TileMapViewIdleState>(View.CurrentState);
+        Assert.Null(View.SelectedEntity);
     }
 
     [Fact]
     public void KeyTimesAreSimulatedInOrderAndAKeyStuckAfterItsStepIsWarnedOnceAndTheMapGoesOnToNow()
     {
         using var log = new RecordingLogger();
-        using var city = new CityFixture(m => m.Configurer.SetFactory(BehaviorType.Decoration, _ => new KeyedBehavior()));
-        var node = city.Map.Add("deco", 4, 4);
+        World.MapModel().MapConfigurer!.SetFactory(BehaviorType.Decoration, _ => new KeyedBehavior());
+        var node = World.Place("deco_tree", 4, 12).Model!;
         var timed = (KeyedBehavior)node.Behavior!;
-        var start = city.Map.Manager.LastTimestamp;
+        var start = World.Map().LastTimestamp;
         timed.Keys.AddRange([start + 100, start + 250, start + 400]);
 
-        city.View.SimulateUpTo(start + 1000);
+        View.SimulateUpTo(start + 1000);
 
         Assert.Equal([start + 100, start + 250, start + 400, start + 1000], timed.Simulated.Where(t => t > start).Distinct());
         Assert.Equal(0, log.Count("keeps the key time"));
 
         timed.Stuck = start + 1000;
-        city.View.SimulateUpTo(start + 2000);
+        View.SimulateUpTo(start + 2000);
 
         Assert.Equal(1, log.Count("keeps the key time " + (start + 1000).ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        Assert.Equal(start + 2000, city.Map.Manager.LastTimestamp);
+        Assert.Equal(start + 2000, World.Map().LastTimestamp);
     }
 
     [Fact]
     public void PooledMarkersAreHandedOutInTurnAndExistBeforeTheCityLoads()
     {
-        using (var early = new CityFixture(load: false))
-        {
-            Assert.NotNull(early.View.GetPooledUIMarker());
-        }
+        Assert.NotNull(World.UnloadedCity().GetPooledUIMarker());
 
-        using var city = new CityFixture();
-        var names = Enumerable.Range(0, 6).Select(_ => city.View.GetPooledUIMarker().SceneObject.Name).ToList();
+        var names = Enumerable.Range(0, 6).Select(_ => View.GetPooledUIMarker().SceneObject.Name).ToList();
 
         Assert.Equal(["Pooled_UIMarker_0", "Pooled_UIMarker_1", "Pooled_UIMarker_2", "Pooled_UIMarker_3", "Pooled_UIMarker_4", "Pooled_UIMarker_0"], names);
     }
@@ -94,26 +99,24 @@ public sealed class TileMapViewTests
     [Fact]
     public void TheMachineIsTickedWithTheFrameTimeNotTheWallClock()
     {
-        using var city = new CityFixture();
-        city.Map.Clock.NowMilliseconds = 1_700_000_000_000;
-        var a = city.Add("deco", 4, 4);
+        var a = World.Place("deco_tree", 4, 12);
 
         a.Select();
-        city.Step(1, 0.25f);
+        _world.Step(1, 0.25f);
 
-        Assert.IsType<TileMapViewSelectState>(city.View.CurrentState);
+        Assert.IsType<TileMapViewSelectState>(View.CurrentState);
     }
 
     [Fact]
     public void AnotherLoadingProcessLeavesTheViewsUnbuilt()
     {
-        using var city = new CityFixture(load: false);
+        var view = World.UnloadedCity();
 
-        city.View.OnGameLoadingProcessFinished(5);
+        view.OnGameLoadingProcessFinished(5);
 
-        Assert.False(city.View.IsLoaded);
-        city.View.OnGameLoadingProcessFinished(TileMapView.LoadingVisitCityManagement);
-        Assert.Equal(city.Map.Model.Buildings.Count, city.View.Nodes.Count);
+        Assert.False(view.IsLoaded);
+        view.OnGameLoadingProcessFinished(TileMapView.LoadingVisitCityManagement);
+        Assert.Equal(World.MapModel().Buildings.Count, view.Nodes.Count);
     }
 
     [Theory]
@@ -123,17 +126,17 @@ public sealed class TileMapViewTests
     [InlineData(5, 0)]
     public void OnlyThePlayersOwnCityStartsThePendingDragonRewardOnceItsViewsAreBuilt(int process, int expected)
     {
-        using var city = new CityFixture(load: false);
+        var view = World.UnloadedCity();
         var started = 0;
         var loadedFirst = true;
-        city.View.StartPendingDragonRewards = () =>
+        view.StartPendingDragonRewards = () =>
         {
             started++;
-            loadedFirst &= city.View.Nodes.Count == city.Map.Model.Buildings.Count;
+            loadedFirst &= view.Nodes.Count == World.MapModel().Buildings.Count;
             return true;
         };
 
-        city.View.OnGameLoadingProcessFinished(process);
+        view.OnGameLoadingProcessFinished(process);
 
         Assert.Equal(expected, started);
         Assert.True(loadedFirst, "The reward was started before the city's views were built.");
@@ -142,28 +145,27 @@ public sealed class TileMapViewTests
     [Fact]
     public void ACityBackFromABattleStartsThePendingDragonRewardOnceItsScreensHaveStayedClosedAMoment()
     {
-        using var city = new CityFixture();
         var open = true;
         var started = 0;
-        city.View.ScreensOpen = () => open;
-        city.View.StartPendingDragonRewards = () => ++started > 0;
+        View.ScreensOpen = () => open;
+        View.StartPendingDragonRewards = () => ++started > 0;
 
-        city.View.StartPendingDragonRewardsWhenScreensClose();
-        city.Step(60);
+        View.StartPendingDragonRewardsWhenScreensClose();
+        _world.Step(60);
         Assert.Equal(0, started);
 
         // A screen opening again within the quiet time starts the wait over.
         open = false;
-        city.Step(20);
+        _world.Step(20);
         open = true;
-        city.Step(1);
+        _world.Step(1);
         open = false;
-        city.Step(20);
+        _world.Step(20);
         Assert.Equal(0, started);
 
-        city.Step(15);
+        _world.Step(15);
         Assert.Equal(1, started);
-        city.Step(60);
+        _world.Step(60);
         Assert.Equal(1, started);
     }
 }

@@ -1,20 +1,32 @@
 using System.Numerics;
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
 using TileMap;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Presentation.Cameras;
 
 [Collection(LogCollection.Name)]
-public sealed class CameraManagerTests
+public sealed class CameraManagerTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public CameraManagerTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    private CameraManager Cameras => World.City.CameraManager!;
+
+    public void Dispose() => _world.Dispose();
+
     private static float Yaw(Transform t) => Mathf.Repeat(MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI, 360f);
 
     private static float Pitch(Transform t) => MathF.Asin(-t.Forward.Y) * 180f / MathF.PI;
 
-    private static void LookAtTile(CityFixture city, int x, int y) =>
-        city.Cameras.MoveTo(city.View.GetWorldPositionFromTile(new TileVector(x, y)), 0f, null);
+    private void LookAtTile(int x, int y) =>
+        Cameras.MoveTo(View.GetWorldPositionFromTile(new TileVector(x, y)), 0f, null);
 
     [Theory]
     [InlineData(50f, 90f)]
@@ -31,17 +43,16 @@ public sealed class CameraManagerTests
     [Fact]
     public void TheEditCameraLooksAtTheTargetFromItsOwnHeightAndPitchWithTheSnappedYawAndGivesTheDefaultBack()
     {
-        using var city = new CityFixture();
-        var cameras = city.Cameras;
+        var cameras = Cameras;
         var edit = cameras.EditModeCamera!;
         var height = edit.Transform.Position.Y;
         var pitch = Pitch(edit.Transform);
         var controller = cameras.CurrentCameraController!;
         controller.DoRotate(controller.GetRotationPivotPos(), 80f);
-        var target = city.Add("deco", 7, 3).Transform;
+        var target = World.Place("deco_tree", 7, 12).Transform;
 
         cameras.EnableEditModeCamera(target);
-        city.Step();
+        _world.Step();
 
         Assert.True(cameras.IsInEditModeCamera);
         Assert.True(edit.ActiveSelf);
@@ -65,31 +76,29 @@ public sealed class CameraManagerTests
 
     [Theory]
     [InlineData(3, 7, 3)]
-    [InlineData(11, 5, 9)]
+    [InlineData(12, 9, 11)]
     public void WithoutATargetTheEditCameraLooksAtTheNearestHealedTileFromTheScreenCentre(int x, int y, int expectedX)
     {
-        using var city = new CityFixture();
-        LookAtTile(city, x, y);
-        city.Step();
-        Assert.Equal(new TileVector(x, y), city.View.ScreenCenterPosition);
+        LookAtTile(x, y);
+        _world.Step();
+        Assert.Equal(new TileVector(x, y), View.ScreenCenterPosition);
 
-        city.Cameras.EnableEditModeCamera(null);
+        Cameras.EnableEditModeCamera(null);
 
-        var edit = ViewCentreOnGround(city.Cameras.EditModeCamera!.Transform, 0f);
+        var edit = ViewCentreOnGround(Cameras.EditModeCamera!.Transform, 0f);
         var tile = new TileVector((int)MathF.Round(edit.X), (int)MathF.Round(edit.Z));
         Assert.Equal(tile.x, edit.X, 2);
         Assert.Equal(tile.y, edit.Z, 2);
-        Assert.True(city.View.Model!.IsUnlockAndHealed(tile, new TileVector(1, 1)), $"{tile} is not healed");
+        Assert.True(View.Model!.IsUnlockAndHealed(tile, new TileVector(1, 1)), $"{tile} is not healed");
         Assert.Equal(expectedX, tile.x);
-        // The nearest such tile: none is closer than the cursed columns' edge.
+        // The nearest such tile: none is closer than the edge of the cursed ground by the shrine.
         Assert.True(Math.Max(Math.Abs(tile.x - x), Math.Abs(tile.y - y)) <= Math.Abs(x - expectedX), $"{tile} is not the nearest");
     }
 
     [Fact]
     public void SetCameraRefusesAnIndexOutsideTheListAndTheNextCameraPutsTheCurrentBackFirst()
     {
-        using var city = new CityFixture();
-        var cameras = city.Cameras;
+        var cameras = Cameras;
         var start = cameras.CurrentCameraObject!.Transform.Position;
         cameras.CurrentCameraController!.DoPan(new Vector2(200, 0));
         var moved = cameras.CurrentCameraObject.Transform.Position;
@@ -110,8 +119,7 @@ public sealed class CameraManagerTests
     [Fact]
     public void RestoringGlidesThePositionBackInAFifthOfASecondAndKeepsTheTurn()
     {
-        using var city = new CityFixture();
-        var cameras = city.Cameras;
+        var cameras = Cameras;
         var camera = cameras.CurrentCameraObject!.Transform;
         var start = camera.Position;
         var controller = cameras.CurrentCameraController!;
@@ -121,10 +129,10 @@ public sealed class CameraManagerTests
         var away = camera.Position;
 
         cameras.RestoreCameraPosition();
-        city.Step(6);
+        _world.Step(6);
         Assert.True(Vector3.Distance(camera.Position, start) < Vector3.Distance(away, start));
         Assert.True(Vector3.Distance(camera.Position, start) > 1e-3f);
-        city.Step(8);
+        _world.Step(8);
 
         Assert.Equal(start, camera.Position);
         Assert.Equal(turned, camera.Rotation);
@@ -138,8 +146,7 @@ public sealed class CameraManagerTests
     [InlineData(2f, 30f)]
     public void WithTheZoomAngleThePitchFollowsTheZoomAboutTheViewCentre(float zoom, float pitch)
     {
-        using var city = new CityFixture();
-        var controller = (PanZoomRotateCameraController)city.Cameras.CurrentCameraController!;
+        var controller = (PanZoomRotateCameraController)Cameras.CurrentCameraController!;
         (controller.MinZoom, controller.MaxZoom) = (0.5f, 2f);
         (controller.ZoomInAngle, controller.ZoomOutAngle, controller.UseZoomAngle) = (80f, 30f, true);
         var yaw = Yaw(controller.Transform);
@@ -155,7 +162,6 @@ public sealed class CameraManagerTests
     [Fact]
     public void AZoomToADistanceFramesItWithTheLensWhenTheCameraZoomsByFieldOfView()
     {
-        using var city = new CityFixture();
         var errors = new List<string>();
         void Listen(string text, string trace, LogType type)
         {
@@ -164,13 +170,13 @@ public sealed class CameraManagerTests
         Application.LogMessageReceived += Listen;
         try
         {
-            var controller = city.Cameras.CurrentCameraController!;
+            var controller = Cameras.CurrentCameraController!;
             controller.UsingFovZoom = true;
             var position = controller.Transform.Position;
             var done = 0;
 
-            city.Cameras.ZoomToDistance(10f, 0.25f, () => done++);
-            city.Step(30);
+            Cameras.ZoomToDistance(10f, 0.25f, () => done++);
+            _world.Step(30);
 
             Assert.Empty(errors);
             Assert.Equal(1, done);
@@ -178,7 +184,7 @@ public sealed class CameraManagerTests
             Assert.Equal(10f, controller.ViewDistance, 2);
             Assert.True(controller.Camera!.FieldOfView < CityScene.FieldOfView * 0.6f, $"field of view {controller.Camera.FieldOfView}");
             // What the render camera shows follows the lens.
-            Assert.Equal(controller.Camera.FieldOfView, city.Cameras.CurrentCamera!.FieldOfView, 3);
+            Assert.Equal(controller.Camera.FieldOfView, Cameras.CurrentCamera!.FieldOfView, 3);
         }
         finally
         {
@@ -189,7 +195,6 @@ public sealed class CameraManagerTests
     [Fact]
     public void EveryControllerOfTheCityCameraZoomsByDistanceSoATravelThenAZoomLogsNothing()
     {
-        using var city = new CityFixture();
         var errors = new List<string>();
         void Listen(string text, string trace, LogType type)
         {
@@ -198,15 +203,15 @@ public sealed class CameraManagerTests
         Application.LogMessageReceived += Listen;
         try
         {
-            city.Cameras.MoveTo(city.View.GetWorldPositionFromTile(new TileVector(6, 4)), 0.5f, null);
-            city.Step(10);
-            Assert.IsType<TravellingCameraController>(city.Cameras.CurrentCameraController);
-            city.Cameras.ZoomToDistance(14f, 0.5f, null);
-            city.Step(60);
+            Cameras.MoveTo(View.GetWorldPositionFromTile(new TileVector(6, 4)), 0.5f, null);
+            _world.Step(10);
+            Assert.IsType<TravellingCameraController>(Cameras.CurrentCameraController);
+            Cameras.ZoomToDistance(14f, 0.5f, null);
+            _world.Step(60);
 
             Assert.Empty(errors);
-            Assert.Equal(14f, ViewCentre.Distance(city.Cameras.CurrentCameraController!.Camera), 1);
-            Assert.All(city.Cameras.Cameras[0].GetComponents<BaseCameraController>(), c => Assert.False(c.UsingFovZoom));
+            Assert.Equal(14f, ViewCentre.Distance(Cameras.CurrentCameraController!.Camera), 1);
+            Assert.All(Cameras.Cameras[0].GetComponents<BaseCameraController>(), c => Assert.False(c.UsingFovZoom));
         }
         finally
         {

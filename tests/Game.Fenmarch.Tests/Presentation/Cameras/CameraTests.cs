@@ -2,14 +2,26 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Presentation.Cameras;
 
 [Collection(LogCollection.Name)]
-public sealed class CameraTests
+public sealed class CameraTests : IDisposable
 {
-    private static float GroundDistance(CityFixture city) => ViewCentre.Distance(city.Cameras.CurrentCameraController!.Camera);
+    private readonly WorldBuilder _world = new();
+
+    public CameraTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    private CameraManager Cameras => World.City.CameraManager!;
+
+    public void Dispose() => _world.Dispose();
+
+    private float GroundDistance() => ViewCentre.Distance(Cameras.CurrentCameraController!.Camera);
 
     private static float Yaw(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;
 
@@ -21,34 +33,31 @@ public sealed class CameraTests
     [InlineData(40f, 50f)]
     public void ShadowsFollowTheGroundDistanceBetweenTheLimits(float distance, float shadow)
     {
-        using var city = new CityFixture();
-
-        Assert.Equal(shadow, city.Cameras.ShadowDistanceFor(distance), 3);
+        Assert.Equal(shadow, Cameras.ShadowDistanceFor(distance), 3);
     }
 
     [Fact]
     public void ASelectionFromNothingFramesAtNineTenthsTheNextKeepsItAndDeselectingZoomsBackExactly()
     {
-        using var city = new CityFixture();
-        Assert.Equal(20f, GroundDistance(city), 2);
-        var a = city.Add("deco", 4, 4);
-        var b = city.Add("deco", 6, 6);
+        Assert.Equal(20f, GroundDistance(), 2);
+        var a = World.Place("deco_tree", 4, 12);
+        var b = World.Place("deco_tree", 6, 12);
 
         a.Select();
-        city.Step(20);
-        Assert.Equal(18f, GroundDistance(city), 2);
-        Assert.IsType<PanZoomRotateCameraController>(city.Cameras.CurrentCameraController);
+        _world.Step(20);
+        Assert.Equal(18f, GroundDistance(), 2);
+        Assert.IsType<PanZoomRotateCameraController>(Cameras.CurrentCameraController);
 
         b.Select();
-        city.Step(20);
-        Assert.Equal(18f, GroundDistance(city), 2);
-        Assert.Equal(20f, city.Cameras.LastUnselectedEntityCameraDistance!.Value, 3);
+        _world.Step(20);
+        Assert.Equal(18f, GroundDistance(), 2);
+        Assert.Equal(20f, Cameras.LastUnselectedEntityCameraDistance!.Value, 3);
 
-        city.View.Deselect(false);
-        city.Step(15);
-        Assert.Equal(20f, GroundDistance(city), 3);
-        Assert.False(city.Cameras.IsZooming);
-        Assert.Null(city.Cameras.LastUnselectedEntityCameraDistance);
+        View.Deselect(false);
+        _world.Step(15);
+        Assert.Equal(20f, GroundDistance(), 3);
+        Assert.False(Cameras.IsZooming);
+        Assert.Null(Cameras.LastUnselectedEntityCameraDistance);
     }
 
     [Theory]
@@ -56,8 +65,7 @@ public sealed class CameraTests
     [InlineData(-25f, -25f)]
     public void ARightDragTurnsTheViewADegreePerPixel(float pixels, float degrees)
     {
-        using var city = new CityFixture();
-        var controller = (PanZoomRotateCameraController)city.Cameras.CurrentCameraController!;
+        var controller = (PanZoomRotateCameraController)Cameras.CurrentCameraController!;
         var before = Yaw(controller.Transform);
 
         controller.HandleDragMain(new PointerEventData(null) { PointerId = BaseCameraController.RightMouseId, Delta = new Vector2(pixels, 0) });
@@ -70,12 +78,11 @@ public sealed class CameraTests
     [InlineData(1f, 1.1f)]
     public void TheWheelZoomsByTenths(float wheel, float factor)
     {
-        using var city = new CityFixture();
-        var controller = (PanZoomRotateCameraController)city.Cameras.CurrentCameraController!;
+        var controller = (PanZoomRotateCameraController)Cameras.CurrentCameraController!;
 
         controller.HandleScroll(new PointerEventData(null) { ScrollDelta = new Vector2(0, -wheel) });
 
-        Assert.Equal(20f * factor, GroundDistance(city), 2);
+        Assert.Equal(20f * factor, GroundDistance(), 2);
     }
 
     [Theory]
@@ -84,15 +91,14 @@ public sealed class CameraTests
     [InlineData(144)]
     public void InertiaDecaysPerSixtiethOfASecondAndEndsWhateverTheFrameRate(int fps)
     {
-        using var city = new CityFixture();
-        var controller = city.Cameras.CurrentCameraController!;
+        var controller = Cameras.CurrentCameraController!;
         var start = controller.Transform.Position;
 
         controller.StartInertia(new Vector3(6f, 0, 0));
         var frames = 0;
         while (controller.UsingInertia && frames < fps * 10)
         {
-            city.Host.Step(1f / fps);
+            _world.Host.Step(1f / fps);
             frames++;
         }
 
@@ -108,14 +114,13 @@ public sealed class CameraTests
     [InlineData("equalLimits")]
     public void NoCameraValueBecomesNaN(string setting)
     {
-        using var city = new CityFixture();
-        var controller = (PanZoomRotateCameraController)city.Cameras.CurrentCameraController!;
+        var controller = (PanZoomRotateCameraController)Cameras.CurrentCameraController!;
         switch (setting)
         {
             case "zeroFrame":
                 controller.DoPan(new Vector2(30, 10));
                 controller.HandleEndDrag(new PointerEventData(null));
-                city.Host.Step(0f);
+                _world.Host.Step(0f);
                 break;
             case "flatPitch":
                 controller.Transform.EulerAngles = new Vector3(0, 0, 0);
@@ -129,40 +134,38 @@ public sealed class CameraTests
                 controller.SetZoom(0.5f);
                 break;
         }
-        city.Step(3);
+        _world.Step(3);
 
         var p = controller.Transform.Position;
         Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"position {p}");
         Assert.True(float.IsFinite(controller.PercentageZoom));
         Assert.True(float.IsFinite(controller.Velocity.X));
-        Assert.True(float.IsFinite(city.Cameras.CurrentCamera!.Transform.Position.X));
+        Assert.True(float.IsFinite(Cameras.CurrentCamera!.Transform.Position.X));
     }
 
     [Fact]
     public void AZoomToADistanceEndsOnItsTarget()
     {
-        using var city = new CityFixture();
         var done = 0;
 
-        city.Cameras.ZoomToDistance(12f, 0.25f, () => done++);
-        city.Step(30, 1f / 50f);
+        Cameras.ZoomToDistance(12f, 0.25f, () => done++);
+        _world.Step(30, 1f / 50f);
 
-        Assert.Equal(12f, GroundDistance(city), 3);
+        Assert.Equal(12f, GroundDistance(), 3);
         Assert.Equal(1, done);
-        Assert.True(city.Cameras.CurrentCameraController!.Enabled);
+        Assert.True(Cameras.CurrentCameraController!.Enabled);
     }
 
     [Fact]
     public void KeysMoveTheViewThroughTheControllerExceptUnderTheBlock()
     {
-        using var city = new CityFixture();
-        var camera = city.Cameras.CurrentCameraController!.Transform;
-        var input = new ScriptedInput(city.Host);
+        var camera = Cameras.CurrentCameraController!.Transform;
+        var input = new ScriptedInput(_world.Host);
         var start = camera.Position;
 
         input.Key(KeyCode.W, true).Steps(10);
         var moved = camera.Position;
-        city.Root.RaycastBlock = true;
+        World.City.RaycastBlock = true;
         input.Steps(10);
 
         Assert.True(moved.Z > start.Z + 0.5f, $"W moved the view from {start} to {moved}");
@@ -173,11 +176,10 @@ public sealed class CameraTests
     [Fact]
     public void KeysTypedIntoTheOpenConsoleMoveNothing()
     {
-        using var city = new CityFixture();
-        var camera = city.Cameras.CurrentCameraController!.Transform;
+        var camera = Cameras.CurrentCameraController!.Transform;
         var console = new SceneObject("Console").AddComponent<Veltara.AdminPanel.AdminPanelController>();
         console.Panel = new SceneObject("Panel");
-        var input = new ScriptedInput(city.Host);
+        var input = new ScriptedInput(_world.Host);
         var start = camera.Position;
 
         input.Key(KeyCode.W, true).Key(KeyCode.E, true).Key(KeyCode.R, true).Steps(10);
@@ -194,10 +196,9 @@ public sealed class CameraTests
     [InlineData(true)]
     public void ADragPansTheGroundWithThePointer(bool touch)
     {
-        using var city = new CityFixture();
-        var camera = city.Cameras.CurrentCameraController!.Transform;
+        var camera = Cameras.CurrentCameraController!.Transform;
         var start = camera.Position;
-        var input = new ScriptedInput(city.Host).Mouse(new Vector2(640, 360)).Step().MouseButton(0, true);
+        var input = new ScriptedInput(_world.Host).Mouse(new Vector2(640, 360)).Step().MouseButton(0, true);
         if (touch) input.Down(0, new Vector2(640, 360));
         input.Step();
 

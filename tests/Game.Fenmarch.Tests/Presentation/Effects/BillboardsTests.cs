@@ -2,14 +2,26 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
 using Flags = BillboardsManager.BillboardFlags;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Presentation.Effects;
 
 [Collection(LogCollection.Name)]
-public sealed class BillboardsTests
+public sealed class BillboardsTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public BillboardsTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    private CameraManager Cameras => World.City.CameraManager!;
+
+    public void Dispose() => _world.Dispose();
+
     private static (BillboardsManager Manager, SceneObject Template) Layer(CameraManager? cameras = null)
     {
         var canvas = new SceneObject("HUD", typeof(RectTransform));
@@ -89,17 +101,16 @@ public sealed class BillboardsTests
     [Fact]
     public void TheMoveDragonStateHidesSelectionTooltipsExceptTheSelectedEntitysOwn()
     {
-        using var city = new CityFixture();
-        var (manager, template) = Layer(city.Cameras);
-        manager.RegisterTileMapEvents(city.View);
-        var selected = city.Add("deco", 7, 3);
-        var other = city.Add("deco", 9, 3);
+        var (manager, template) = Layer(Cameras);
+        manager.RegisterTileMapEvents(View);
+        var selected = World.Place("deco_tree", 7, 12);
+        var other = World.Place("deco_tree", 9, 12);
         var own = selected.SpawnTooltip(manager, template, Flags.ShowWhenBuildingSelected)!;
         var foreign = other.SpawnTooltip(manager, template, Flags.ShowWhenBuildingSelected)!;
         var drag = manager.Spawn(template, other.SceneObject, Flags.DragonDrag)!;
         selected.Select();
 
-        manager.OnTileMapStateChanged(new TileMapViewMoveDragonState(city.View));
+        manager.OnTileMapStateChanged(new TileMapViewMoveDragonState(View));
 
         Assert.True(own.SceneObject.ActiveSelf);
         Assert.False(foreign.SceneObject.ActiveSelf);
@@ -111,18 +122,19 @@ public sealed class BillboardsTests
     [Fact]
     public void ABuildingUnderFogShowsNoBillboardUntilItsFogClearsWhatEverTheMapState()
     {
-        using var city = new CityFixture();
-        var (manager, template) = Layer(city.Cameras);
-        manager.RegisterTileMapEvents(city.View);
-        var fogged = city.View.Nodes.Single(n => n.Model!.Position == new TileVector(10, 1));
-        var open = city.Add("deco", 7, 3);
+        var (manager, template) = Layer(Cameras);
+        manager.RegisterTileMapEvents(View);
+        // The rock on the meadow lies under its first fog patch.
+        var fogged = World.NodeView("obstacle_rock");
+        var fog = View.FogPatches.Single(f => f.Model!.FogPatch.Tiles.Contains(fogged.Model!.Position));
+        var open = World.Place("deco_tree", 7, 12);
         var hidden = fogged.SpawnTooltip(manager, template, Flags.ShowWhenBuildingSelected)!;
         var shown = open.SpawnTooltip(manager, template, Flags.ShowWhenBuildingSelected)!;
         manager.OnTileMapStateChanged(null);
 
         Assert.Equal((false, true), (hidden.SceneObject.ActiveSelf, shown.SceneObject.ActiveSelf));
-        city.Map.Model.FogMapModel.CollectClearing(city.View.FogPatches.Single().Model!);
-        city.Step(2);
+        World.MapModel().FogMapModel.CollectClearing(fog.Model!);
+        _world.Step(2);
 
         Assert.True(hidden.SceneObject.ActiveSelf);
     }
@@ -130,27 +142,26 @@ public sealed class BillboardsTests
     [Fact]
     public void ABillboardStandsAtItsTargetsProjectionAndFollowsTheCamera()
     {
-        using var city = new CityFixture();
-        var (manager, template) = Layer(city.Cameras);
-        var node = city.Add("deco", 7, 3);
+        var (manager, template) = Layer(Cameras);
+        var node = World.Place("deco_tree", 7, 12);
         var billboard = manager.Spawn(template, node.SceneObject, Flags.All)!;
-        city.Step();
+        _world.Step();
         var first = billboard.Transform.LocalPosition;
-        Assert.Equal(Expected(city, manager, node.SceneObject.Transform.Position + new Vector3(0f, 0.5f, 0f)), first);
+        Assert.Equal(Expected(manager, node.SceneObject.Transform.Position + new Vector3(0f, 0.5f, 0f)), first);
 
-        city.Cameras.MoveTo(city.View.GetWorldPositionFromTile(new TileVector(12, 8)), 0f, null);
-        city.Step(2);
+        Cameras.MoveTo(View.GetWorldPositionFromTile(new TileVector(12, 8)), 0f, null);
+        _world.Step(2);
 
         Assert.NotEqual(first, billboard.Transform.LocalPosition);
-        Assert.Equal(Expected(city, manager, node.SceneObject.Transform.Position + new Vector3(0f, 0.5f, 0f)), billboard.Transform.LocalPosition);
+        Assert.Equal(Expected(manager, node.SceneObject.Transform.Position + new Vector3(0f, 0.5f, 0f)), billboard.Transform.LocalPosition);
         EngineObject.Destroy(node.SceneObject);
-        city.Step(2);
-        Assert.Equal(Expected(city, manager, new Vector3(0f, 0.5f, 0f)), billboard.Transform.LocalPosition);
+        _world.Step(2);
+        Assert.Equal(Expected(manager, new Vector3(0f, 0.5f, 0f)), billboard.Transform.LocalPosition);
     }
 
-    private static Vector3 Expected(CityFixture city, BillboardsManager manager, Vector3 world)
+    private Vector3 Expected(BillboardsManager manager, Vector3 world)
     {
-        var screen = city.Cameras.CurrentCamera!.WorldToScreenPoint(world);
+        var screen = Cameras.CurrentCamera!.WorldToScreenPoint(world);
         RectTransformUtility.ScreenPointToLocalPointInRectangle((RectTransform)manager.BillboardsParent!, new Vector2(screen.X, screen.Y), null, out var local);
         return new Vector3(local.X, local.Y, 0f);
     }

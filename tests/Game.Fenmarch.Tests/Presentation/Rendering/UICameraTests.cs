@@ -1,51 +1,56 @@
 using System.Numerics;
 using Engine;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using Veltara.UIScreenManagement;
 
 namespace Game.Fenmarch.Tests.Presentation.Rendering;
 
 /// <summary>The game's UI camera over a real city root: an overlay of the city camera, a base of its own once the city's stack is gone.</summary>
-[Collection(BlurStatics.Name)]
+// The world's services are the process's own; the UI camera's statics are shared with the blur tests, which run before these.
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+
 public sealed class UICameraTests : IDisposable
 {
-    private readonly CityFixture _city = new();
+    private readonly WorldBuilder _world = new();
     private readonly Camera _ui;
 
     public UICameraTests()
     {
         _ui = EngineObject.Instantiate(UICameraTemplate.Create()).GetComponent<Camera>()!;
-        _city.Root.CameraHandler = new UICameraHandler { CameraComponent = _ui };
-        UICameraFen.Instance!.Init(_city.Root.CameraHandler, () => true, () => false);
-        _city.Host.Step(CityFixture.Frame);
+        _world.ShowCity();
+        City.CameraHandler = new UICameraHandler { CameraComponent = _ui };
+        UICameraFen.Instance!.Init(City.CameraHandler, () => true, () => false);
+        _world.Step();
     }
 
     public void Dispose()
     {
         UICameraFen.InitDomain();
-        _city.Dispose();
+        _world.Dispose();
     }
+
+    private CityManagementController City => _world.World.City;
 
     private List<(Camera Camera, bool Overlay)> Passes()
     {
-        var list = new DrawListBuilder().Build(_city.Host);
+        var list = new DrawListBuilder().Build(_world.Host);
         return Enumerable.Range(0, list.PassCount).Select(i => (list[i].Camera, list[i].IsOverlay)).ToList();
     }
 
     [Fact]
     public void TheUICameraIsABaseOnlyWhileTheCityStackIsTornDown()
     {
-        _city.Root.RefreshPipelineCameraStack(false);
-        var city = _city.Cameras.CurrentCamera!;
+        City.RefreshPipelineCameraStack(false);
+        var city = City.CameraManager!.CurrentCamera!;
         Assert.DoesNotContain((_ui, false), Passes());
         Assert.Contains((_ui, true), Passes());
         Assert.False(UICameraFen.Instance!.ForceCameraBase);
 
-        _city.Root.RefreshPipelineCameraStack(true);
+        City.RefreshPipelineCameraStack(true);
         Assert.Equal([(_ui, false)], Passes());
         Assert.True(UICameraFen.Instance.ForceCameraBase);
 
-        _city.Root.RefreshPipelineCameraStack(false);
+        City.RefreshPipelineCameraStack(false);
         Assert.Equal(city, Passes()[0].Camera);
         Assert.Equal((_ui, true), Passes()[^1]);
     }
@@ -53,13 +58,13 @@ public sealed class UICameraTests : IDisposable
     [Fact]
     public void AsABaseBesideASceneCameraItDrawsFirstSoTheSceneCovers()
     {
-        _city.Root.RefreshPipelineCameraStack(false);
+        City.RefreshPipelineCameraStack(false);
         _ui.RenderType = CameraRenderType.Base;
 
         var bases = Passes().Where(p => !p.Overlay).Select(p => p.Camera).ToList();
 
         Assert.Equal(_ui, bases[0]);
-        Assert.Contains(_city.Cameras.CurrentCamera!, bases);
+        Assert.Contains(City.CameraManager!.CurrentCamera!, bases);
         Assert.Equal(0, _ui.CullingMask);
     }
 
@@ -69,7 +74,7 @@ public sealed class UICameraTests : IDisposable
     [InlineData(1f, 1f)]
     public void ItLooksAtTheCanvasesSoAPixelOfTheScreenIsItsViewportPoint(float x, float y)
     {
-        var screen = _city.Host.Screen;
+        var screen = _world.Host.Screen;
         var viewport = _ui.WorldToViewportPoint(new Vector3(x * screen.Width, y * screen.Height, 0f));
 
         Assert.Equal(x, viewport.X, 3);

@@ -1,5 +1,5 @@
 using Components.Tutorial;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.Tutorials.Steps;
@@ -8,28 +8,35 @@ namespace Game.Fenmarch.Tests.Tutorials.Steps;
 [Collection(Game.Fenmarch.Tests.Dragons.LogCollection.Name)]
 public sealed class CityFlowStepsTests : IDisposable
 {
-    private readonly CityFixture _city = new();
+    private readonly WorldBuilder _world = new();
 
-    public void Dispose() => _city.Dispose();
+    public CityFlowStepsTests() => _world.ShowCity();
 
-    private TutorialUIServices Services => new() { Map = _city.Map.Model, City = () => _city.Root };
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
+    private TutorialUIServices Services => new() { Map = World.MapModel(), City = () => World.City };
 
     [Fact]
     public void AForcedSelectionOffersTheFirstBuildingOfItsTypeAloneAtTheNextPick()
     {
-        var added = _city.Map.Add("deco", 4, 4);
-        _city.Map.Add("deco", 6, 6);
-        var first = _city.Map.Model.Buildings.First(n => Equals(n.TypeReference, added.TypeReference));
+        // The content's tree comes first on the map, before the two placed here.
+        var added = World.Place("deco_tree", 4, 12).Model!;
+        World.Place("deco_tree", 6, 12);
+        var first = World.MapModel().Buildings.First(n => Equals(n.TypeReference, added.TypeReference));
         var step = new ForceSelectionTutorialStep { Services = Services, BuildingType = added.TypeReference };
         step.Start();
         Assert.True(step.Completed);
-        Assert.Same(first, _city.View.ForcedSelectionTileNodeModel);
+        Assert.Same(first, View.ForcedSelectionTileNodeModel);
 
-        Assert.True(_city.View.StartSelectingNode(System.Numerics.Vector3.Zero, _ => true, null, out var offered));
+        Assert.True(View.StartSelectingNode(System.Numerics.Vector3.Zero, _ => true, null, out var offered));
 
         Assert.Same(first, offered);
-        Assert.Single(_city.View.NodeSelectionArrows);
-        Assert.Null(_city.View.ForcedSelectionTileNodeModel);
+        Assert.Single(View.NodeSelectionArrows);
+        Assert.Null(View.ForcedSelectionTileNodeModel);
         step.Reset();
         Assert.False(step.Completed);
     }
@@ -42,23 +49,23 @@ public sealed class CityFlowStepsTests : IDisposable
         step.Start();
 
         Assert.True(step.Completed);
-        Assert.Null(_city.View.ForcedSelectionTileNodeModel);
+        Assert.Null(View.ForcedSelectionTileNodeModel);
         Assert.Contains(log.Errors, e => e.Contains("Couldn't find building of type farm_9. Skipping step", StringComparison.Ordinal));
     }
 
     [Fact]
     public void DeselectingAndHidingPanelsLeavesTheMapIdleOutOfItsEditingAndCompletes()
     {
-        var deco = _city.Add("deco", 4, 4);
+        var deco = World.Place("deco_tree", 4, 12);
         deco.Select();
-        _city.Step();
+        _world.Step();
         var step = new TutorialDeselectAndHidePanelsPopup { Services = Services };
         step.Start();
-        _city.Step(2);
+        _world.Step(2);
 
         Assert.True(step.Completed);
-        Assert.Null(_city.View.SelectedEntity);
-        Assert.False(_city.View.IsOnEditMode);
+        Assert.Null(View.SelectedEntity);
+        Assert.False(View.IsOnEditMode);
     }
 
     [Fact]

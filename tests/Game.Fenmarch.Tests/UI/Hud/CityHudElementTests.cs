@@ -10,7 +10,7 @@ public sealed class CityHudElementTests : IDisposable
 
     public CityHudElementTests()
     {
-        _host = new EngineHost(new EngineHostOptions { DataFolder = Path.GetTempPath(), ContentRoot = Game.Fenmarch.Tests.Map.View.Support.CityFixture.ContentRoot() });
+        _host = new EngineHost(new EngineHostOptions { DataFolder = Path.GetTempPath(), ContentRoot = TestSupport.WorldBuilder.ContentRoot() });
         _animations = HudAnimationLibrary.Load();
     }
 

@@ -155,6 +155,8 @@ public class BlessedNodeContentBehavior : BaseTileContentBehavior
             wanted.Sort(config.OrbComparer);
             wanted.Reverse();
             var (split, rest) = config.DeconstructOrbInSmallerOnesNonAlloc(wanted[0], scratch);
+            // A split into more orbs than there is room for would show more particles than the limit: keep the big one.
+            if (split && wanted.Count - 1 + scratch.Count > maxParticles) break;
             wanted.RemoveAt(0);
             wanted.InsertRange(0, scratch);
             left += rest;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Cameras;
 
@@ -12,21 +12,22 @@ public sealed class TileMapBaseTests
     {
         public Building(float rigBlend = 0.4f)
         {
-            City = new CityFixture();
+            World = new WorldBuilder();
+            World.ShowCity();
             Brain.DefaultBlend = Brain.DefaultBlend with { Time = rigBlend };
             Root = new SceneObject("BuildingContent");
             var baseObject = new SceneObject("Base");
             baseObject.Transform.SetParent(Root.Transform, false);
             Base = baseObject.AddComponent<TileMapBase>();
-            Base.City = City.Root;
+            Base.City = World.World.City;
             Base.SetInvertRotationParent(Root.Transform);
             First = Camera("First", new Vector3(0, 4, -6));
             Second = Camera("Second", new Vector3(3, 5, -2));
         }
 
-        public CityFixture City { get; }
+        public WorldBuilder World { get; }
 
-        public CameraBrain Brain => City.Cameras.CurrentCameraCamerarigBrain!;
+        public CameraBrain Brain => World.World.City.CameraManager!.CurrentCameraCamerarigBrain!;
 
         public SceneObject Root { get; }
 
@@ -48,9 +49,9 @@ public sealed class TileMapBaseTests
         }
 
         /// <summary>Steps until the time has passed, counting the frames' own time.</summary>
-        public void Wait(float seconds) => City.Step((int)MathF.Ceiling(seconds / CityFixture.Frame) + 1);
+        public void Wait(float seconds) => World.Step((int)MathF.Ceiling(seconds / WorldBuilder.Frame) + 1);
 
-        public void Dispose() => City.Dispose();
+        public void Dispose() => World.Dispose();
     }
 
     [Fact]
@@ -62,8 +63,8 @@ public sealed class TileMapBaseTests
         b.Base.UseCamera(b.First, false, true, 3f, () => finished++);
         Assert.Equal(0f, b.Brain.DefaultBlend.Time);
         Assert.Equal(TileMapBase.InUsePriority, b.First.BuildingCamera!.Priority);
-        Assert.True(b.City.Root.RaycastBlock);
-        b.City.Step(2);
+        Assert.True(b.World.World.City.RaycastBlock);
+        b.World.Step(2);
 
         Assert.Equal(1, finished);
         Assert.Equal(0.4f, b.Brain.DefaultBlend.Time);
@@ -91,12 +92,12 @@ public sealed class TileMapBaseTests
         b.Base.UseCamera(b.First, false, false, 0.2f, null);
         b.Wait(1f);
 
-        Assert.True(b.City.Root.RaycastBlock);
+        Assert.True(b.World.World.City.RaycastBlock);
         Assert.True(b.First.BuildingCamera!.SceneObject.ActiveSelf);
 
         b.Base.StopUsingCamera();
 
-        Assert.False(b.City.Root.RaycastBlock);
+        Assert.False(b.World.World.City.RaycastBlock);
         Assert.False(b.First.BuildingCamera.SceneObject.ActiveSelf);
         Assert.Equal(TileMapBase.RestPriority, b.First.BuildingCamera.Priority);
     }
@@ -108,9 +109,9 @@ public sealed class TileMapBaseTests
         b.Base.UseCamera(b.First, true, false, 0.2f, null);
         b.Wait(0.5f);
 
-        Assert.False(b.City.Root.RaycastBlock);
+        Assert.False(b.World.World.City.RaycastBlock);
         Assert.Null(b.Base.CurrentBuildingCamera);
-        Assert.Equal(b.First.BuildingCamera!.Transform.Position, b.City.Cameras.CurrentCameraObject!.Transform.Position);
+        Assert.Equal(b.First.BuildingCamera!.Transform.Position, b.World.World.City.CameraManager!.CurrentCameraObject!.Transform.Position);
     }
 
     [Fact]
@@ -130,7 +131,7 @@ public sealed class TileMapBaseTests
         b.Wait(1.8f);
         Assert.Empty(log);
         Assert.Same(b.Second, b.Base.CurrentBuildingCamera);
-        Assert.True(b.City.Root.RaycastBlock);
+        Assert.True(b.World.World.City.RaycastBlock);
         b.Wait(1.5f);
 
         Assert.Equal(["second"], log);
@@ -143,12 +144,12 @@ public sealed class TileMapBaseTests
     {
         using var b = new Building();
         b.Base.UseCamera(b.First, false, true, 0f, null);
-        b.City.Step();
+        b.World.Step();
         var position = b.First.BuildingCamera!.Transform.Position;
         var forward = b.First.BuildingCamera.Transform.Forward;
 
         b.Root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        b.City.Step();
+        b.World.Step();
 
         Assert.True(Vector3.Distance(position, b.First.BuildingCamera.Transform.Position) < 1e-3f, $"{position} moved to {b.First.BuildingCamera.Transform.Position}");
         Assert.True(Vector3.Distance(forward, b.First.BuildingCamera.Transform.Forward) < 1e-3f);

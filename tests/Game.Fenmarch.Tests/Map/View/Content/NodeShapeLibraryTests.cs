@@ -1,6 +1,5 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
 
 namespace Game.Fenmarch.Tests.Map.View.Content;
 
@@ -11,7 +10,7 @@ public sealed class NodeShapeLibraryTests : IDisposable
     private readonly EngineHost _host;
 
     public NodeShapeLibraryTests() =>
-        _host = new EngineHost(new EngineHostOptions { DataFolder = _data, ContentRoot = CityFixture.ContentRoot() });
+        _host = new EngineHost(new EngineHostOptions { DataFolder = _data, ContentRoot = TestSupport.WorldBuilder.ContentRoot() });
 
     public void Dispose()
     {

@@ -1,26 +1,33 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Content;
 
 [Collection(LogCollection.Name)]
-public sealed class TileContentTests
+public sealed class TileContentTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public TileContentTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    public void Dispose() => _world.Dispose();
+
     [Fact]
     public void AMissingAssetIsLoggedAndBecomesAMagentaCubeWithAMaterialOfItsOwn()
     {
-        using var city = new CityFixture();
         var messages = new List<string>();
-        city.Host.Log.MessageReceived += (text, _, _) => messages.Add(text);
-        var view = city.Add("deco", 4, 4);
+        _world.Host.Log.MessageReceived += (text, _, _) => messages.Add(text);
+        var view = World.Place("deco_tree", 4, 12);
 
         view.TileContent!.UpdateContent("Map/Nodes/not_authored");
 
         Assert.Contains("Missing asset: Map/Nodes/not_authored", messages);
         var renderer = view.TileContent.Content!.GetComponentInChildren<MeshRenderer>()!;
         Assert.Equal(TileContent.PlaceholderColor, renderer.Material.Color);
-        var other = city.Add("deco", 6, 6).TileContent!.Content!.GetComponentInChildren<MeshRenderer>()!;
+        var other = World.Place("deco_tree", 6, 12).TileContent!.Content!.GetComponentInChildren<MeshRenderer>()!;
         Assert.NotSame(renderer.Material, other.Material);
         Assert.NotEqual(TileContent.PlaceholderColor, new Material().Color);
     }
@@ -28,8 +35,7 @@ public sealed class TileContentTests
     [Fact]
     public void TheSamePathTwiceKeepsTheContentAndRaisesNothing()
     {
-        using var city = new CityFixture();
-        var content = city.Add("deco", 4, 4).TileContent!;
+        var content = World.Place("deco_tree", 4, 12).TileContent!;
         var first = content.Content;
         var updates = 0;
         content.ContentUpdated += () => updates++;
@@ -45,15 +51,14 @@ public sealed class TileContentTests
     [InlineData(false)]
     public void StoppingThePulseGivesBackTheLookItStartedFromAndLetsItsCopiesGo(bool cursed)
     {
-        using var city = new CityFixture();
-        var content = city.Add("deco", 4, 4).TileContent!;
+        var content = World.Place("deco_tree", 4, 12).TileContent!;
         if (cursed) content.ShowAsCursed();
         var renderer = content.Renderers[0];
         var look = renderer.Renderer!.SharedMaterials;
 
         content.ApplyColorEffect(Color.Red, 1f, 0.4f, 2f);
         content.ApplyColorEffect(Color.Red, 1f, 0.4f, 2f);
-        city.Step(10);
+        _world.Step(10);
         Assert.Single(renderer.ColorEffectCopies);
         Assert.True(renderer.Renderer.SharedMaterials[0].GetFloat(Material.OverbrightProperty) > 1f);
 
@@ -67,13 +72,12 @@ public sealed class TileContentTests
     [Fact]
     public void TheHealingSweepStartsAtRadiusZeroAndEndsJustUnderDurationTimesSpeed()
     {
-        using var city = new CityFixture();
-        var content = city.Add("deco", 4, 4).TileContent!;
+        var content = World.Place("deco_tree", 4, 12).TileContent!;
         content.StartHealingEffect(new System.Numerics.Vector3(1, 0, 2), 1f, 10f);
         var radii = new List<float>();
         for (var i = 0; i < 100 && content.IsPlayingHealingEffect; i++)
         {
-            city.Step(1, 1f / 64f);
+            _world.Step(1, 1f / 64f);
             radii.Add(content.HealingEffectStartPosAndRadius.W);
         }
 

@@ -1,40 +1,53 @@
 using System.Globalization;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.Model.Support;
-using Game.Fenmarch.Tests.Map.View.Support;
-using InitialState;
+using ScreenScenes;
+using TestSupport;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.Map.View.CursedTerrain;
 
 [Collection(LogCollection.Name)]
-public sealed class TileCursedTerrainViewTests
+public sealed class TileCursedTerrainViewTests : IDisposable
 {
-    /// <summary>The fixture's city with the east fog cleared, so its two terrains (ids 1 and 2) lie open.</summary>
-    private static CityFixture OpenCity(int hintLimit = 0, Action<MapFixture>? arrange = null)
+    private readonly WorldBuilder _world = new();
+
+    private SceneWorld World => _world.World;
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>
+    /// The player's city with the meadow's first fog patch cleared, so its two terrains lie open: terrain 1 on the
+    /// meadow's west columns, terrain 2 east of it.
+    /// </summary>
+    private TileMapView OpenCity(int hintLimit = 0)
     {
-        var city = new CityFixture(arrange, load: false);
-        city.View.FogServices = new MapFogServices { CursedTerrainOrbHints = () => hintLimit };
-        city.Map.Model.FogMapModel.CollectClearing(city.Map.East.FogPatches[0]);
-        city.View.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
-        city.Step(2);
-        return city;
+        var view = World.UnloadedCity();
+        view.FogServices = new MapFogServices { CursedTerrainOrbHints = () => hintLimit };
+        var meadow = World.Map().InitialStateConfig!.AllIslands.Single(i => i.Id == "island_meadow");
+        World.MapModel().FogMapModel.CollectClearing(meadow.FogPatches[0]);
+        view.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
+        _world.Step(2);
+        return view;
     }
 
-    private static TileCursedTerrainView View(CityFixture city, int id) => city.View.CursedTerrains.Single(t => t.Data!.Id == id);
+    private static TileCursedTerrainView Terrain(TileMapView city, int id) =>
+        city.CursedTerrains.Single(t => t.Data!.Id == id && t.Data.Island?.Id == "island_meadow");
 
-    private static void Arrive(CityFixture city, TileCursedTerrainView view, int amount)
+    private static string Count(TileCursedTerrainView view, int healed) =>
+        healed.ToString(CultureInfo.InvariantCulture) + " / " + view.Data!.AmountNeeded.ToString(CultureInfo.InvariantCulture);
+
+    private void Arrive(TileCursedTerrainView view, int amount)
     {
-        city.Map.Manager.CursedTerrainModel!.Heal(view.Data!, amount);
+        World.Map().CursedTerrainModel!.Heal(view.Data!, amount);
         view.HealOrbReached(new CursedTerrainMapModel.BlessedOrbHealingInfo(default, view.Data!, amount, false));
     }
 
     [Fact]
     public void ATapOnTerrainUnderFogActsOnTheFog()
     {
-        using var city = new CityFixture();
-        var terrain = city.View.CursedTerrains[0];
-        var fog = city.View.FogPatches.Single();
+        var city = _world.ShowCity();
+        var terrain = Terrain(city, 1);
+        var fog = city.FogPatches.Single(f => f.Model!.FogPatch.ResolvedTerrains.Contains(terrain.Data));
 
         terrain.Trigger();
 
@@ -47,18 +60,18 @@ public sealed class TileCursedTerrainViewTests
     [InlineData(true, false)]
     public void ATapFlashesTheGroundAndShowsTheTooltipOnlyWhenNotSelected(bool selected, bool tooltip)
     {
-        using var city = OpenCity();
-        var view = View(city, 1);
+        var city = OpenCity();
+        var view = Terrain(city, 1);
         if (selected) view.Select();
 
         view.Trigger();
-        city.Step();
+        _world.Step();
 
         Assert.Equal(tooltip, view.CurrentTooltip != null);
         Assert.True(Engine.Tweens.IsTweening(view.Content!.Renderer!.SharedMaterial) || view.Content.Renderer.SharedMaterial.Color != view.Content.DefaultColor);
         if (!tooltip) return;
-        Assert.Equal("0 / 10", view.CurrentTooltip!.LabelText!.Text);
-        city.Step(60 + 30);
+        Assert.Equal(Count(view, 0), view.CurrentTooltip!.LabelText!.Text);
+        _world.Step(60 + 30);
         Assert.Null(view.CurrentTooltip);
     }
 
@@ -68,9 +81,9 @@ public sealed class TileCursedTerrainViewTests
     [InlineData(2, 1, false)]
     public void TheHintShowsOnlyBelowTheTutorialsLimit(int collected, int limit, bool hint)
     {
-        using var city = OpenCity(limit);
-        for (var i = 0; i < collected; i++) city.Map.Model.CollectOrb();
-        var view = View(city, 1);
+        var city = OpenCity(limit);
+        for (var i = 0; i < collected; i++) World.MapModel().CollectOrb();
+        var view = Terrain(city, 1);
 
         view.Trigger();
 
@@ -80,25 +93,25 @@ public sealed class TileCursedTerrainViewTests
     [Fact]
     public void TwoArrivalsASecondApartCountUpTwiceAndTheTooltipGoesThreeSecondsAfterTheSecond()
     {
-        using var city = OpenCity();
-        var view = View(city, 1);
+        var city = OpenCity();
+        var view = Terrain(city, 1);
         var states = 0;
         view.ModelStateChanged += () => states++;
 
-        Arrive(city, view, 2);
-        city.Step(30);
+        Arrive(view, 2);
+        _world.Step(30);
         var halfway = view.CurrentTooltip!.LabelText!.Text;
-        city.Step(30);
-        Assert.Equal("2 / 10", view.CurrentTooltip!.LabelText!.Text);
-        Arrive(city, view, 3);
-        city.Step(60);
-        Assert.Equal("5 / 10", view.CurrentTooltip!.LabelText!.Text);
+        _world.Step(30);
+        Assert.Equal(Count(view, 2), view.CurrentTooltip!.LabelText!.Text);
+        Arrive(view, 3);
+        _world.Step(60);
+        Assert.Equal(Count(view, 5), view.CurrentTooltip!.LabelText!.Text);
         Assert.Equal(5f, view.CurrentTooltip.Slider!.Value, 3);
-        city.Step(60 + 55);
+        _world.Step(60 + 55);
         Assert.NotNull(view.CurrentTooltip);
-        city.Step(30);
+        _world.Step(30);
 
-        Assert.Equal("1 / 10", halfway);
+        Assert.Equal(Count(view, 1), halfway);
         Assert.Null(view.CurrentTooltip);
         Assert.Equal(2, states);
         Assert.True(view.Content!.IsPlayingApplyHealingPointsEffect || view.Content.EffectDuration < 3f);
@@ -107,12 +120,12 @@ public sealed class TileCursedTerrainViewTests
     [Fact]
     public void ASelectedTerrainKeepsItsArrivalTooltip()
     {
-        using var city = OpenCity();
-        var view = View(city, 1);
+        var city = OpenCity();
+        var view = Terrain(city, 1);
         view.Select();
 
-        Arrive(city, view, 2);
-        city.Step(60 * 5);
+        Arrive(view, 2);
+        _world.Step(60 * 5);
 
         Assert.NotNull(view.CurrentTooltip);
     }
@@ -120,33 +133,33 @@ public sealed class TileCursedTerrainViewTests
     [Fact]
     public void AHealWashesOverTheGroundThenDeselectsAndRemovesTheViewAndItsNeighboursRedraw()
     {
-        using var city = OpenCity();
-        var healed = View(city, 2);
-        var neighbour = View(city, 1);
+        var city = OpenCity();
+        var healed = Terrain(city, 2);
+        var neighbour = Terrain(city, 1);
         healed.Select();
         var neighbourMesh = neighbour.Content!.Renderer!.Mesh;
-        Assert.Equal(CursedTerrainContentController.TilePartType.Full, neighbour.Content.Tiles[new TileVector(11, 5)].TopRightPart.Type);
+        Assert.Equal(CursedTerrainContentController.TilePartType.Full, neighbour.Content.Tiles[new TileVector(15, 5)].TopRightPart.Type);
 
-        Arrive(city, healed, 5);
-        city.Step();
+        Arrive(healed, healed.Data!.AmountNeeded);
+        _world.Step();
         Assert.True(healed.Content!.IsPlayingHealingEffect);
         Assert.True(healed.IsHealing);
-        city.Step((int)(healed.Content.EffectDuration * 60) + 10);
+        _world.Step((int)(healed.Content.EffectDuration * 60) + 10);
 
         Assert.False(healed.IsSelected);
-        Assert.DoesNotContain(healed, city.View.CursedTerrains);
+        Assert.DoesNotContain(healed, city.CursedTerrains);
         Assert.NotSame(neighbourMesh, neighbour.Content.Renderer.Mesh);
-        Assert.Equal(CursedTerrainContentController.TilePartType.Side, neighbour.Content.Tiles[new TileVector(11, 5)].TopRightPart.Type);
+        Assert.Equal(CursedTerrainContentController.TilePartType.Side, neighbour.Content.Tiles[new TileVector(15, 5)].TopRightPart.Type);
     }
 
     [Fact]
     public void ASecondHealedNoticeRestartsTheCompletionAndIsLogged()
     {
         using var log = new RecordingLogger();
-        using var city = OpenCity();
-        var view = View(city, 2);
-        Arrive(city, view, 5);
-        city.Step();
+        var city = OpenCity();
+        var view = Terrain(city, 2);
+        Arrive(view, view.Data!.AmountNeeded);
+        _world.Step();
 
         var raise = typeof(TileCursedTerrainView).GetMethod("OnHealed", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
         raise.Invoke(view, [view.Data]);
@@ -158,14 +171,14 @@ public sealed class TileCursedTerrainViewTests
     [Fact]
     public void TheInfoPanelShowsTheAppliedEnergyOfTheNeed()
     {
-        using var city = OpenCity();
-        var view = View(city, 1);
-        Arrive(city, view, 4);
+        var city = OpenCity();
+        var view = Terrain(city, 1);
+        Arrive(view, 4);
 
         var info = view.GetInfoPanelModel();
 
         Assert.Equal(TileCursedTerrainView.TitleKey, info.Title);
-        Assert.Equal(["4", "10"], info.TitleParameters.Select(p => Convert.ToString(p, CultureInfo.InvariantCulture)));
+        Assert.Equal(["4", view.Data!.AmountNeeded.ToString(CultureInfo.InvariantCulture)], info.TitleParameters.Select(p => Convert.ToString(p, CultureInfo.InvariantCulture)));
         Assert.Equal(TileCursedTerrainView.InfoKey, info.Description);
     }
 }

@@ -1,28 +1,40 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Eggs;
 
 [Collection(LogCollection.Name)]
-public sealed class EggViewsTests
+public sealed class EggViewsTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public EggViewsTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
     [Fact]
     public void AnEggTappedInFogShowsItsTooltipOnceAndThenItGoes()
     {
-        using var city = new CityFixture();
+        var messages = new RecordedMessages();
+        World.Map().Messages = messages;
         var behavior = new EggNodeViewBehavior();
         var view = new SceneObject("Egg").AddComponent<TileNodeView>();
-        view.Init(city.Map.Manager, city.View, city.Map.Model.Buildings.First(n => n.IsInsideFog), behavior);
+        view.Init(World.Map(), View, World.MapModel().Buildings.First(n => n.IsInsideFog), behavior);
 
         view.Trigger();
         var tooltip = behavior.Tooltip;
         Assert.NotNull(tooltip);
         Assert.False(view.IsSelected);
-        Assert.Empty(city.Messages.Shown);
-        city.Step(30);
+        Assert.Empty(messages.Shown);
+        _world.Step(30);
         Assert.Equal(1f, tooltip!.ShowAnimation!.Transform.LocalScale.X, 2);
-        city.Step(150);
+        _world.Step(150);
 
         Assert.Null(behavior.Tooltip);
         Assert.False(tooltip != null);
@@ -31,10 +43,9 @@ public sealed class EggViewsTests
     [Fact]
     public void AnEggOnOpenGroundIsSelectedWithoutATooltip()
     {
-        using var city = new CityFixture();
         var behavior = new EggNodeViewBehavior();
         var view = new SceneObject("Egg").AddComponent<TileNodeView>();
-        view.Init(city.Map.Manager, city.View, city.Map.Add("deco", 4, 4), behavior);
+        view.Init(World.Map(), View, World.Place("deco_tree", 4, 12).Model!, behavior);
 
         view.Trigger();
 

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
 using Newtonsoft.Json;
+using TestSupport;
 using TileMap;
 using Veltara.EventSystems;
 
@@ -11,30 +12,42 @@ namespace Game.Fenmarch.Tests.Map.View.Entities;
 
 /// <summary>The bubbles drawn over nodes for the tooltips they chose, and taps on them through the city's raycaster.</summary>
 [Collection(LogCollection.Name)]
-public sealed class NodeTooltipLayerTests
+public sealed class NodeTooltipLayerTests : IDisposable
 {
-    private static ProducerCity City() => new(c =>
-    {
-        var rock = (ObstacleNodeTypeData)new ObstacleNodeTypeData().Define("rock", BehaviorType.Obstacle, "v1");
-        rock.SetRemoval(60, 100, 7);
-        c.Obstacles.Add(rock);
-    });
+    // The content's rock takes 20 s to remove.
+    private const long RemoveMs = 20_000;
 
-    private static NodeTooltipLayer Layer(ProducerCity city) => city.City.View.GetComponent<NodeTooltipLayer>()!;
+    private readonly WorldBuilder _world = new();
 
-    private static NodeTooltipBubble? Bubble(ProducerCity city, TileNodeView view)
+    public NodeTooltipLayerTests()
     {
-        city.City.Step();
-        return Layer(city).BubbleOf(view);
+        _world.ShowCity();
+        View.NodeServices = new RecordingNodeViewServices();
+        // Enough for the rock's removal.
+        World.Hold("id_coins", 1000);
+    }
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
+    private NodeTooltipLayer Layer() => View.GetComponent<NodeTooltipLayer>()!;
+
+    private NodeTooltipBubble? Bubble(TileNodeView view)
+    {
+        _world.Step();
+        return Layer().BubbleOf(view);
     }
 
     /// <summary>What the city's raycaster hits at the bubble's place on screen, clicked as the event system does.</summary>
-    private static SceneObject? Tap(ProducerCity city, NodeTooltipBubble bubble)
+    private SceneObject? Tap(NodeTooltipBubble bubble)
     {
-        var camera = city.City.Cameras.CurrentCamera!;
+        var camera = World.City.CameraManager!.CurrentCamera!;
         var screen = camera.WorldToScreenPoint(bubble.Transform.Position);
         var raycaster = camera.SceneObject.GetComponent<FenPhysicsRaycasterCustomSort>()
-            ?? city.City.Root.SceneObject.GetComponentsInChildren<FenPhysicsRaycasterCustomSort>().First();
+            ?? World.City.SceneObject.GetComponentsInChildren<FenPhysicsRaycasterCustomSort>().First();
         var results = new List<RaycastResult>();
         var data = new PointerEventData(null) { Position = new Vector2(screen.X, screen.Y) };
         raycaster.Raycast(data, results);
@@ -43,44 +56,43 @@ public sealed class NodeTooltipLayerTests
         return results[0].GameObject;
     }
 
-    private static TileNodeView Farm(ProducerCity city, double food)
+    /// <summary>The player's saved farm by the shore, read back holding the given food.</summary>
+    private TileNodeView Farm(double food)
     {
-        var map = city.Map;
-        var node = new TileNodeModel(map.Type("farm_1"), new TileNodeModelData { Id = 77, Position = new TileVector(5, 5) });
+        var node = new TileNodeModel(World.NodeType("farm_1"), new TileNodeModelData { Id = 900, Position = new TileVector(4, 12) });
         var saved = "{\"_storedProduction\":[{\"Currency\":{\"_id\":\"id_food\"},\"Amount\":" + food.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}],\"_productionStartTimestamp\":0}";
         JsonObjectSerializer.FromJsonOverwrite("{\"_behaviourSerializedInfo\":" + JsonConvert.ToString(saved) + "}", node);
-        node.Init(map.Manager, true);
-        map.Model.AddNode(node);
-        city.City.Step();
-        return city.City.Node(node);
+        node.Init(World.Map(), true);
+        World.MapModel().AddNode(node);
+        _world.Step();
+        return World.NodeView(node);
     }
 
     [Fact]
     public void AnObstacleShowsNothingThenATimerThatFillsThenAReadyBubbleWhoseTapClearsIt()
     {
-        using var city = City();
-        var view = city.Add("rock", 6, 6);
+        var view = World.Place("obstacle_rock", 4, 12);
         var obstacle = (ObstacleNodeViewBehavior)view.Behavior;
-        Assert.Null(Bubble(city, view));
+        Assert.Null(Bubble(view));
 
         obstacle.StartRemove();
-        city.Pass(15_000);
-        var timer = Bubble(city, view)!;
+        _world.PassServerTime(RemoveMs / 4);
+        var timer = Bubble(view)!;
         Assert.Equal(NodeBehaviourTooltip.Kind.Progress, timer.Shown!.Look);
         Assert.Equal(0.25f, timer.Bar!.Progress, 2);
         Assert.Null(timer.GetComponent<BoxCollider>());
         Assert.Same(view.GetTooltipSpawnTarget().Transform, timer.Transform.Parent);
 
-        city.Pass(45_000);
-        var ready = Bubble(city, view)!;
+        _world.PassServerTime(RemoveMs * 3 / 4);
+        var ready = Bubble(view)!;
         Assert.False(EngineObject.IsAlive(timer));
         Assert.Equal(NodeBehaviourTooltip.Kind.Ready, ready.Shown!.Look);
 
-        Assert.Same(ready.SceneObject, Tap(city, ready));
+        Assert.Same(ready.SceneObject, Tap(ready));
         Assert.True(obstacle.IsBeingRemoved);
-        city.City.Step(30);
-        Assert.DoesNotContain(view.Model!, city.Map.Model.Buildings);
-        Assert.Null(Layer(city).BubbleOf(view));
+        _world.Step(30);
+        Assert.DoesNotContain(view.Model!, World.MapModel().Buildings);
+        Assert.Null(Layer().BubbleOf(view));
     }
 
     [Theory]
@@ -88,34 +100,33 @@ public sealed class NodeTooltipLayerTests
     [InlineData(3, "Collect", true)]
     public void AFarmsBubbleHidesWhileSelectedUnlessItIsTheCollectBubbleWhichCollectsWhenTapped(double food, string look, bool staysSelected)
     {
-        using var city = City();
-        var view = Farm(city, food);
-        var bubble = Bubble(city, view)!;
+        var view = Farm(food);
+        var heldFood = World.Currency["id_food"];
+        var bubble = Bubble(view)!;
         Assert.Equal(look, bubble.Shown!.Look.ToString());
 
         Assert.True(view.Select());
-        var whileSelected = Bubble(city, view);
+        var whileSelected = Bubble(view);
         view.Deselect(false);
-        var after = Bubble(city, view);
+        var after = Bubble(view);
 
         Assert.Equal(staysSelected, whileSelected is not null);
         Assert.NotNull(after);
         if (!staysSelected) return;
-        Assert.Same(after!.SceneObject, Tap(city, after));
-        Assert.Single(city.Map.Economy.Granted);
+        Assert.Same(after!.SceneObject, Tap(after));
+        Assert.Equal(heldFood + (long)food, World.Currency["id_food"]);
         // Emptied and idle, the farm asks to be started.
-        Assert.Equal(NodeBehaviourTooltip.Kind.Exclamation, Bubble(city, view)!.Shown!.Look);
+        Assert.Equal(NodeBehaviourTooltip.Kind.Exclamation, Bubble(view)!.Shown!.Look);
     }
 
     [Fact]
     public void TheSameTooltipChosenAgainKeepsItsBubble()
     {
-        using var city = City();
-        var view = Farm(city, 0);
-        var first = Bubble(city, view);
+        var view = Farm(0);
+        var first = Bubble(view);
 
         view.UpdateTooltip();
 
-        Assert.Same(first, Bubble(city, view));
+        Assert.Same(first, Bubble(view));
     }
 }

@@ -1,25 +1,32 @@
 using Engine.UI;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Entities;
 
 [Collection(LogCollection.Name)]
-public sealed class TileMapEntityTests
+public sealed class TileMapEntityTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public TileMapEntityTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    public void Dispose() => _world.Dispose();
+
     [Theory]
     [InlineData(false, "click,start,stop")]
     [InlineData(true, "stop")]
     public void WhileABuildingCameraBlocksTheMapTapsAndDragStartsRaiseNothingButADragStillEnds(bool blocked, string expected)
     {
-        using var city = new CityFixture();
-        var view = city.Add("deco", 4, 4);
+        var view = World.Place("deco_tree", 4, 12);
         var log = new List<string>();
         view.Clicked += _ => log.Add("click");
         view.StartDragging += _ => log.Add("start");
         view.StopDragging += _ => log.Add("stop");
         var pointer = new PointerEventData(null) { Position = new System.Numerics.Vector2(10, 10) };
-        city.Root.RaycastBlock = blocked;
+        World.City.RaycastBlock = blocked;
 
         view.OnPointerClick(pointer);
         view.OnBeginDrag(pointer);
@@ -31,8 +38,7 @@ public sealed class TileMapEntityTests
     [Fact]
     public void ATapDuringADragIsNoTap()
     {
-        using var city = new CityFixture();
-        var view = city.Add("deco", 4, 4);
+        var view = World.Place("deco_tree", 4, 12);
         var clicks = 0;
         view.Clicked += _ => clicks++;
         var pointer = new PointerEventData(null);

@@ -1,38 +1,41 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.Model.Support;
 using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.Map.View.Entities;
 
 [Collection(LogCollection.Name)]
-public sealed class TileNodeViewTests
+public sealed class TileNodeViewTests : IDisposable
 {
-    private static TileNodeView ViewOf(CityFixture city, TileNodeModel model, RecordingViewBehavior behavior)
+    private readonly WorldBuilder _world = new();
+
+    public TileNodeViewTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
+    private TileNodeView ViewOf(TileNodeModel model, RecordingViewBehavior behavior)
     {
         var view = new SceneObject("Tapped").AddComponent<TileNodeView>();
-        view.Init(city.Map.Manager, city.View, model, behavior);
+        view.Init(World.Map(), View, model, behavior);
         return view;
     }
 
     [Fact]
     public void ANodeViewOnAMapGivenNoCityFailsNamingTheCitysTemplates()
     {
-        using var city = new CityFixture();
         var bare = new SceneObject("BareMap").AddComponent<TileMapView>();
         var view = new SceneObject("Node").AddComponent<TileNodeView>();
 
         var missing = Assert.Throws<Veltara.Dependency.MissingDependencyException>(() =>
-            view.Init(city.Map.Manager, bare, city.Map.Model.Buildings[0], new RecordingViewBehavior()));
+            view.Init(World.Map(), bare, World.MapModel().Buildings[0], new RecordingViewBehavior()));
 
         Assert.Contains(nameof(CityManagementPrefabs), missing.Message, StringComparison.Ordinal);
-    }
-
-    private static void Wide(MapFixture m)
-    {
-        // The 2 × 2 look of the fixture's hall, made 3 × 2.
-        m.Config.VisualData.First(v => v.Id == "v2").Size = new TileVector(3, 2);
     }
 
     [Theory]
@@ -44,38 +47,41 @@ public sealed class TileNodeViewTests
     [InlineData("plain", "selected", 1)]
     public void ATapDoesWhatTheNodesStateAsks(string state, string outcome, int behaviourTriggers)
     {
-        using var city = new CityFixture();
-        var manager = city.Map.Manager;
+        var messages = new RecordedMessages();
+        World.Map().Messages = messages;
+        var map = World.MapModel();
+        // A node on the meadow, whose ground is cursed and fogged until the player clears it.
+        var fogged = map.Buildings.First(n => !n.IsHealed && n.IsInsideFog);
         TileNodeModel model;
         var behavior = new RecordingViewBehavior { SelectableCursed = state == "inFog" };
         switch (state)
         {
             case "cursed":
-                model = city.Map.Model.Buildings.First(n => !n.IsHealed);
+                model = fogged;
                 break;
             case "buildReady" or "buildRunning":
-                model = city.Map.Model.CreateTileNode(city.Map.Type("hall"), new TileVector(5, 5), RotationValue.Rotation0);
-                city.Map.Model.AddNode(model);
+                var farm = World.Map().Config!.GetTileNodeType("farm_1")!;
+                model = map.CreateTileNode(farm, new TileVector(4, 12), RotationValue.Rotation0);
+                map.AddNode(model);
                 model.Place(alreadyBuilt: false);
-                if (state == "buildReady")
-                {
-                    city.Map.Clock.NowMilliseconds += 61_000;
-                    city.Step();
-                }
+                if (state == "buildReady") _world.PassServerTime(farm.BuildTime * 1000L + 1000);
                 break;
             case "upgradeReady":
-                model = city.Map.Add("farm_1", 5, 5);
-                Assert.True(model.Upgrade());
-                Assert.True(model.UpgradeSpeedUp());
+                // A saved farm whose upgrade has finished.
+                model = new TileNodeModel(World.Map().Config!.GetTileNodeType("farm_1")!,
+                    new TileNodeModelData { Id = 900, Position = new TileVector(4, 12), UpgradeStartTimestamp = 1, UpgradeReady = true });
+                model.Init(World.Map(), true);
+                map.AddNode(model);
                 break;
             case "inFog":
-                model = city.Map.Model.Buildings.First(n => n.IsInsideFog);
+                model = fogged;
                 break;
             default:
-                model = city.Map.Add("deco", 5, 5);
+                model = World.Place("deco_tree", 4, 12).Model!;
                 break;
         }
-        var view = ViewOf(city, model, behavior);
+        var view = ViewOf(model, behavior);
+        var tooltipsBefore = View.FogPatches.Where(f => f.CurrentTooltip is not null).ToList();
 
         view.Trigger();
 
@@ -83,7 +89,7 @@ public sealed class TileNodeViewTests
         {
             case "terrain":
                 // The terrain under it is still under fog, so the tap reaches the fog: its locked tooltip shows.
-                Assert.NotNull(city.View.FogPatches.Single().CurrentTooltip);
+                Assert.Single(View.FogPatches.Where(f => f.CurrentTooltip is not null).Except(tooltipsBefore));
                 Assert.False(view.IsSelected);
                 break;
             case "applied":
@@ -97,37 +103,39 @@ public sealed class TileNodeViewTests
                 Assert.True(view.IsSelected);
                 break;
             default:
-                Assert.Equal([outcome], city.Messages.Shown);
+                Assert.Equal([outcome], messages.Shown);
                 Assert.False(view.IsSelected);
                 break;
         }
         Assert.Equal(behaviourTriggers, behavior.Triggers);
     }
 
-    [Fact]
-    public void AWideNodeTappedInEditModeCentresOnTheTappedTile()
+    // The town hall stands on 3 × 3 tiles and has room a row down, the farm on 2 × 2 and has room by the shore.
+    [Theory]
+    [InlineData("special_town_hall", 7, 8, 1)]
+    [InlineData("farm_1", 8, 12, 0)]
+    public void ANodeTappedInEditModeCentresOnTheTappedTile(string typeId, int x, int y, int offset)
     {
-        using var city = new CityFixture(Wide);
-        var view = city.Add("hall", 0, 7);
+        var view = World.NodeView(typeId);
 
-        // Offsets floor((3 - 1) / 2) = 1 and floor((2 - 1) / 2) = 0.
-        view.MoveToTappedTile(new TileVector(6, 5));
+        // Offsets floor((size - 1) / 2) on each side.
+        view.MoveToTappedTile(new TileVector(x, y));
 
-        Assert.Equal(new TileVector(5, 5), view.TilePosition);
+        Assert.Equal(new TileVector(x - offset, y - offset), view.TilePosition);
     }
 
     [Theory]
-    [InlineData(19, false)]
-    [InlineData(18, true)]
-    public void AnOccupiedTapMovesOnlyToAFreeSpotCloserThanTenTiles(int tappedX, bool moves)
+    // Below the home island, whose last row is 13, lie only the locked island and the sea.
+    [InlineData(23, false)]
+    [InlineData(22, true)]
+    public void AnOccupiedTapMovesOnlyToAFreeSpotCloserThanTenTiles(int tappedY, bool moves)
     {
-        using var city = new CityFixture();
-        var view = city.Add("deco", 4, 4);
+        var view = World.Place("deco_tree", 4, 12);
 
-        view.MoveToTappedTile(new TileVector(tappedX, 5));
+        view.MoveToTappedTile(new TileVector(4, tappedY));
 
-        Assert.Equal(moves, view.TilePosition != new TileVector(4, 4));
-        if (moves) Assert.True((view.TilePosition - new TileVector(tappedX, 5)).SqrMagnitude < 100);
+        Assert.Equal(moves, view.TilePosition != new TileVector(4, 12));
+        if (moves) Assert.True((view.TilePosition - new TileVector(4, tappedY)).SqrMagnitude < 100);
     }
 
     [Theory]
@@ -136,8 +144,7 @@ public sealed class TileNodeViewTests
     [InlineData(0, RotationValue.Rotation0, 0)]
     public void TurnsAreWrittenToTheModelOnceAtDeselection(int turns, RotationValue expected, int rotatedEvents)
     {
-        using var city = new CityFixture();
-        var view = city.Add("deco", 4, 4);
+        var view = World.Place("deco_tree", 4, 12);
         var rotated = 0;
         view.Model!.Rotated += () => rotated++;
         view.Select();
@@ -154,13 +161,12 @@ public sealed class TileNodeViewTests
     [Fact]
     public void SelectingShowsTheFootRingThePulseAndTheSquashAndDeselectingPutsThemAway()
     {
-        using var city = new CityFixture();
-        var view = city.Add("deco", 4, 4);
+        var view = World.Place("deco_tree", 4, 12);
         var renderer = view.TileContent!.Renderers[0];
         var before = renderer.Renderer!.SharedMaterials;
 
         view.Select();
-        city.Step(6);
+        _world.Step(6);
 
         Assert.True(view.Foot!.SelectedObject!.ActiveSelf);
         Assert.True(renderer.IsColorEffectRunning);
@@ -175,9 +181,9 @@ public sealed class TileNodeViewTests
     [Fact]
     public void TheStoreButtonIsBoundFromTheFixedListAndAnUnknownNameBindsNothing()
     {
-        using var city = new CityFixture(m => m.Configurer.SetFactory(BehaviorType.Decoration, _ => new KeyedBehavior()));
-        var view = city.Add("deco", 4, 4);
-        var config = city.Map.Manager.UIConfig;
+        World.MapModel().MapConfigurer!.SetFactory(BehaviorType.Decoration, _ => new KeyedBehavior());
+        var view = World.Place("deco_tree", 4, 12);
+        var config = World.Map().UIConfig;
 
         Assert.NotNull(Assert.Single(view.CreateHudModel().Buttons).Callback);
         config.ButtonStoreData.CallbackMethodName = "Dispose";

@@ -1,16 +1,15 @@
 using System.Reflection;
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.Model.Support;
-using Game.Fenmarch.Tests.Map.View.Support;
 using InitialState;
-using Newtonsoft.Json.Linq;
+using ScreenScenes;
+using TestSupport;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.Map.View.Fog;
 
 [Collection(LogCollection.Name)]
-public sealed class TileFogViewTests
+public sealed class TileFogViewTests : IDisposable
 {
     private const long Hour = 3_600_000;
 
@@ -35,30 +34,46 @@ public sealed class TileFogViewTests
         };
     }
 
-    private static void Price(MapFixture m, int seconds, int coins)
-    {
-        var row = new FogUnlockData("fog_1", 2, seconds);
-        if (coins > 0)
-        {
-            typeof(FogUnlockData).GetField("_cost", BindingFlags.NonPublic | BindingFlags.Instance)!
-                .SetValue(row, JObject.Parse("{\"Amount\": " + coins + ", \"Currency\": {\"_id\": \"id_coins\"}}"));
-        }
-        m.Initial.FogUnlockDatas[0] = row;
-    }
+    private readonly WorldBuilder _world = new();
 
-    private static void SetActive(InitialStateIsland island, bool active) =>
-        typeof(InitialStateIsland).GetField("_isActive", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(island, active);
+    private SceneWorld World => _world.World;
 
-    private static (CityFixture City, TileFogView Fog, Game Game) City(Action<MapFixture>? arrange = null, bool canBattle = true, bool visit = false)
+    public void Dispose() => _world.Dispose();
+
+    // The content's fog: the meadow's first patch opens free at level 2 with a fog battle and no clearing time, its
+    // second at level 4 for 1000 coins and two hours; the sunken island is a premium one of level 8, the frost
+    // island is not yet active.
+    private const string Meadow = "island_meadow";
+    private const string Sunken = "island_sunken";
+    private const string Frost = "island_frost";
+    private const long SecondClearing = 2 * Hour;
+    private const long SecondPrice = 1000;
+
+    private static TileFogView Patch(TileMapView view, string island, int id) =>
+        view.FogPatches.Single(f => f.Model!.FogPatch.Island?.Id == island && f.Model.FogPatch.Id == id);
+
+    /// <summary>The player's city built as the game builds it, over the fog's game side, loaded once those are set.</summary>
+    private (TileMapView View, Game Game) City(bool canBattle = true, bool visit = false)
     {
         var game = new Game { CanBattle = canBattle };
-        var city = new CityFixture(arrange, load: false);
-        city.View.FogServices = game.Services;
-        city.View.IsVisitMode = visit;
-        city.View.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
-        city.Step(2);
-        return (city, city.View.FogPatches.Single(), game);
+        var view = World.UnloadedCity();
+        view.FogServices = game.Services;
+        view.IsVisitMode = visit;
+        view.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
+        _world.Step(2);
+        return (view, game);
     }
+
+    /// <summary>The player reaches the level, as a level-up takes effect on the map.</summary>
+    private void ReachLevel(int level)
+    {
+        World.AtLevel(level);
+        World.Resolve<PlayerProgression.PlayerProgressionManager>().NotifyLevelUpEffective();
+    }
+
+    // The content prices its only paid patch with a clearing time; one without a time is this test's own.
+    private static void ClearsAtOnce(InitialStateFogPatch patch) =>
+        typeof(FogUnlockData).GetField("_time", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(patch.UnlockData, 0);
 
     public enum Setup
     {
@@ -85,278 +100,228 @@ public sealed class TileFogViewTests
     [InlineData(Setup.Visit, null)]
     public void TheTooltipFollowsThePatchState(Setup setup, string? tooltip)
     {
-        var (city, fog, _) = City(m =>
+        ReachLevel(setup switch
         {
-            if (setup is Setup.LockedPremium or Setup.UnlockedPremium)
-            {
-                m.East.UnlockMode = InitialStateIsland.UnlockModeEnum.PaidPremiumIsland;
-                m.East.UnlockLevel = 3;
-            }
-            m.Level.Level = setup switch
-            {
-                Setup.NextToUnlock => 1,
-                Setup.LockedPremium => 2,
-                _ => 3,
-            };
-            // A second patch unlocking at a higher level makes the first one's "next" neighbour locked.
-            if (setup == Setup.Locked) m.Initial.FogUnlockDatas[0] = new FogUnlockData("fog_1", 5, 3600);
-        }, canBattle: setup != Setup.UnlockedCannotBattle, visit: setup == Setup.Visit);
-        using (city)
+            // Short of the first patch's level, so it is the next to unlock and the second one is locked.
+            Setup.NextToUnlock or Setup.Locked or Setup.LockedPremium => 1,
+            Setup.UnlockedPremium => 8,
+            Setup.Clearing or Setup.ClearingFinished => 4,
+            _ => 3,
+        });
+        var (view, _) = City(canBattle: setup != Setup.UnlockedCannotBattle, visit: setup == Setup.Visit);
+        var fog = setup switch
         {
-            var model = fog.Model!;
-            if (setup is Setup.Clearing or Setup.ClearingFinished)
-            {
-                city.Map.Model.FogMapModel.StartClearing(model);
-                if (setup == Setup.ClearingFinished) city.Map.Clock.NowMilliseconds += Hour;
-                city.Step(2);
-            }
-
-            var shown = fog.CurrentTooltip;
-            Assert.Equal(tooltip, shown?.GetComponent<FogTooltipController>() is not null ? nameof(FogTooltipController)
-                : shown?.GetComponent<FogProgressTooltip>() is not null ? nameof(FogProgressTooltip) : null);
-            if (setup == Setup.Clearing) Assert.Equal(model.FinishTimestamp, shown!.GetComponent<FogProgressTooltip>()!.FinishTimestamp);
-            if (setup == Setup.ClearingFinished) Assert.True(shown!.GetComponent<FogTooltipController>()!.NodeCompleted!.ActiveSelf);
+            Setup.Locked or Setup.Clearing or Setup.ClearingFinished => Patch(view, Meadow, 2),
+            Setup.LockedPremium or Setup.UnlockedPremium => Patch(view, Sunken, 1),
+            _ => Patch(view, Meadow, 1),
+        };
+        var model = fog.Model!;
+        if (setup is Setup.Clearing or Setup.ClearingFinished)
+        {
+            World.MapModel().FogMapModel.StartClearing(model);
+            if (setup == Setup.ClearingFinished) _world.PassServerTime(SecondClearing);
+            _world.Step(2);
         }
+
+        var shown = fog.CurrentTooltip;
+        Assert.Equal(tooltip, shown?.GetComponent<FogTooltipController>() is not null ? nameof(FogTooltipController)
+            : shown?.GetComponent<FogProgressTooltip>() is not null ? nameof(FogProgressTooltip) : null);
+        if (setup == Setup.Clearing) Assert.Equal(model.FinishTimestamp, shown!.GetComponent<FogProgressTooltip>()!.FinishTimestamp);
+        if (setup == Setup.ClearingFinished) Assert.True(shown!.GetComponent<FogTooltipController>()!.NodeCompleted!.ActiveSelf);
     }
 
     [Fact]
     public void AFreePatchWithoutClearingTimeStartsItsFogBattleOnTap()
     {
-        var (city, fog, game) = City(m =>
-        {
-            Price(m, 0, 0);
-            m.Level.Level = 2;
-        });
-        using (city)
-        {
-            fog.Trigger();
+        ReachLevel(2);
+        var (view, game) = City();
+        var fog = Patch(view, Meadow, 1);
 
-            Assert.Equal(["battle 1"], game.Calls);
-            Assert.False(fog.IsSelected);
-        }
+        fog.Trigger();
+
+        Assert.Equal(["battle 1"], game.Calls);
+        Assert.False(fog.IsSelected);
     }
 
     [Fact]
     public void APricedPatchWithoutClearingTimeIsSelectedAndItsUnlockButtonClearsItWithoutABattle()
     {
-        var (city, fog, game) = City(m =>
-        {
-            Price(m, 0, 50);
-            m.Level.Level = 2;
-        });
-        using (city)
-        {
-            fog.Trigger();
-            Assert.True(fog.IsSelected);
-            var button = fog.CreateHudModel().Buttons.Single();
-            Assert.Same(fog.UIConfig.ButtonUnlock, button.ButtonData);
-            Assert.Equal(50, button.Cost!.Value.Amount);
+        ReachLevel(4);
+        World.Hold("id_coins", SecondPrice + 5);
+        var (view, game) = City();
+        var fog = Patch(view, Meadow, 2);
+        ClearsAtOnce(fog.Model!.FogPatch);
 
-            button.Callback!();
-            city.Step(40);
+        fog.Trigger();
+        Assert.True(fog.IsSelected);
+        var button = fog.CreateHudModel().Buttons.Single();
+        Assert.Same(fog.UIConfig.ButtonUnlock, button.ButtonData);
+        Assert.Equal(SecondPrice, button.Cost!.Value.Amount);
 
-            Assert.Equal(new MapOrigin("E_FOG_CLEARING", "1"), city.Map.Economy.Spent.Single().Origin);
-            Assert.Equal(PatchStateEnum.Cleared, fog.Model!.State);
-            Assert.Empty(game.Calls);
-            Assert.Empty(city.View.FogPatches);
-        }
+        button.Callback!();
+        _world.Step(40);
+
+        Assert.Equal(5, World.Currency["id_coins"]);
+        Assert.Equal(PatchStateEnum.Cleared, fog.Model!.State);
+        Assert.Empty(game.Calls);
+        Assert.DoesNotContain(fog, view.FogPatches);
     }
 
     [Fact]
     public void APricedPatchWithTimeClearsForItsPriceThenShowsItsProgressAndASpeedUp()
     {
-        var (city, fog, _) = City(m =>
-        {
-            Price(m, 3600, 50);
-            m.Level.Level = 2;
-        });
-        using (city)
-        {
-            fog.Trigger();
-            var clear = fog.CreateHudModel().Buttons.Single();
-            Assert.Same(fog.UIConfig.ButtonClear, clear.ButtonData);
-            Assert.Equal(50, clear.Cost!.Value.Amount);
+        ReachLevel(4);
+        World.Hold("id_coins", 2 * SecondPrice);
+        var (view, _) = City();
+        var fog = Patch(view, Meadow, 2);
 
-            clear.Callback!();
-            // A second press from a button still on screen finds the patch clearing and pays nothing.
-            clear.Callback!();
+        fog.Trigger();
+        var clear = fog.CreateHudModel().Buttons.Single();
+        Assert.Same(fog.UIConfig.ButtonClear, clear.ButtonData);
+        Assert.Equal(SecondPrice, clear.Cost!.Value.Amount);
 
-            Assert.Single(city.Map.Economy.Spent);
-            Assert.Equal(PatchStateEnum.Clearing, fog.Model!.State);
-            Assert.NotNull(fog.CurrentTooltip!.GetComponent<FogProgressTooltip>());
-            var speedUp = fog.CreateHudModel().Buttons.Single();
-            Assert.Same(fog.UIConfig.ButtonSpeedUp, speedUp.ButtonData);
-            Assert.Equal(fog.Model.FinishTimestamp, speedUp.FinishTime);
-            Assert.NotNull(speedUp.Callback);
-        }
+        clear.Callback!();
+        // A second press from a button still on screen finds the patch clearing and pays nothing.
+        clear.Callback!();
+
+        Assert.Equal(SecondPrice, World.Currency["id_coins"]);
+        Assert.Equal(PatchStateEnum.Clearing, fog.Model!.State);
+        Assert.NotNull(fog.CurrentTooltip!.GetComponent<FogProgressTooltip>());
+        var speedUp = fog.CreateHudModel().Buttons.Single();
+        Assert.Same(fog.UIConfig.ButtonSpeedUp, speedUp.ButtonData);
+        Assert.Equal(fog.Model.FinishTimestamp, speedUp.FinishTime);
+        Assert.NotNull(speedUp.Callback);
     }
 
     [Fact]
     public void AnUnpaidClearTouchesNothing()
     {
-        var (city, fog, _) = City(m =>
-        {
-            Price(m, 3600, 50);
-            m.Level.Level = 2;
-        });
-        using (city)
-        {
-            city.Map.Economy.SpendResult = false;
+        ReachLevel(4);
+        World.Hold("id_coins", SecondPrice - 1);
+        var (view, _) = City();
+        var fog = Patch(view, Meadow, 2);
 
-            fog.OnStartClear();
+        fog.OnStartClear();
 
-            Assert.Equal(PatchStateEnum.Unlocked, fog.Model!.State);
-        }
+        Assert.Equal(PatchStateEnum.Unlocked, fog.Model!.State);
+        Assert.Equal(SecondPrice - 1, World.Currency["id_coins"]);
     }
 
     [Fact]
     public void AButtonNamingAnOperationTheFogDoesNotOfferDoesNothing()
     {
-        var (city, fog, _) = City(m =>
-        {
-            Price(m, 3600, 50);
-            m.Level.Level = 2;
-        });
-        using (city)
-        {
-            fog.UIConfig.ButtonClear!.CallbackMethodName = nameof(TileFogView.PlayDisappearAnimation);
+        ReachLevel(4);
+        var (view, _) = City();
+        var fog = Patch(view, Meadow, 2);
 
-            Assert.Null(fog.CreateHudModel().Buttons.Single().Callback);
-            fog.UIConfig.ButtonClear.CallbackMethodName = TileFogView.StartClearAction;
-        }
+        fog.UIConfig.ButtonClear!.CallbackMethodName = nameof(TileFogView.PlayDisappearAnimation);
+
+        Assert.Null(fog.CreateHudModel().Buttons.Single().Callback);
+        fog.UIConfig.ButtonClear.CallbackMethodName = TileFogView.StartClearAction;
     }
 
     [Fact]
     public void ANextToUnlockPatchShowsItsLevelOnTapAndThenHidesIt()
     {
-        var (city, fog, _) = City();
-        using (city)
-        {
-            Assert.Null(fog.CurrentTooltip);
+        var (view, _) = City();
+        var fog = Patch(view, Meadow, 1);
+        Assert.Null(fog.CurrentTooltip);
 
-            fog.Trigger();
-            var tooltip = fog.CurrentTooltip!.GetComponent<FogTooltipController>()!;
-            Assert.True(tooltip.NodeLocked!.ActiveSelf);
-            Assert.False(tooltip.NodeAvailable!.ActiveSelf);
-            Assert.Equal("2", tooltip.LevelText!.Text);
-            Assert.False(fog.IsSelected);
-            city.Step(240);
+        fog.Trigger();
+        var tooltip = fog.CurrentTooltip!.GetComponent<FogTooltipController>()!;
+        Assert.True(tooltip.NodeLocked!.ActiveSelf);
+        Assert.False(tooltip.NodeAvailable!.ActiveSelf);
+        Assert.Equal(fog.Model!.FogPatch.UnlockData!.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), tooltip.LevelText!.Text);
+        Assert.False(fog.IsSelected);
+        _world.Step(240);
 
-            Assert.Null(fog.CurrentTooltip);
-        }
+        Assert.Null(fog.CurrentTooltip);
     }
 
     [Fact]
     public void APatchOfAnInactiveIslandIsNeverSelected()
     {
-        var (city, fog, game) = City(m =>
-        {
-            Price(m, 3600, 50);
-            m.Level.Level = 2;
-            SetActive(m.East, false);
-        });
-        using (city)
-        {
-            fog.Trigger();
+        ReachLevel(12);
+        var (view, game) = City();
+        var fog = Patch(view, Frost, 1);
 
-            Assert.False(fog.IsSelected);
-            Assert.Equal(["inactive east"], game.Calls);
-        }
+        fog.Trigger();
+
+        Assert.False(fog.IsSelected);
+        Assert.Equal(["inactive " + Frost], game.Calls);
     }
 
     [Fact]
     public void ClearingThePatchBelowGivesAFreePatchItsTooltip()
     {
-        var game = new Game { CanBattle = false };
-        var city = new CityFixture(m =>
-        {
-            m.Level.Level = 2;
-            var terrain = new InitialStateCursedTerrain(3, 5, [new TileVector(0, 9)]);
-            m.Home.CursedTerrains.Add(terrain);
-            m.Home.FogPatches.Add(new InitialStateFogPatch(2, [new InitialStateCursedTerrain.Reference(new InitialStateIsland.Reference("home"), "3")]));
-        }, load: false);
-        using (city)
-        {
-            city.View.FogServices = game.Services;
-            city.View.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
-            var east = city.View.FogPatches.Single(f => f.Model!.FogPatch.Id == 1);
-            Assert.Null(east.CurrentTooltip);
+        ReachLevel(4);
+        var (view, game) = City(canBattle: false);
+        var free = Patch(view, Meadow, 1);
+        Assert.Null(free.CurrentTooltip);
 
-            game.CanBattle = true;
-            city.Map.Model.FogMapModel.CollectClearing(city.View.FogPatches.Single(f => f.Model!.FogPatch.Id == 2).Model!);
+        game.CanBattle = true;
+        World.MapModel().FogMapModel.CollectClearing(Patch(view, Meadow, 2).Model!);
 
-            Assert.NotNull(east.CurrentTooltip);
-        }
+        Assert.NotNull(free.CurrentTooltip);
     }
 
     [Fact]
     public void InAVisitNoTapReachesTheFog()
     {
-        var (city, fog, game) = City(m =>
-        {
-            Price(m, 0, 0);
-            m.Level.Level = 2;
-        }, visit: true);
-        using (city)
-        {
-            fog.Trigger();
+        ReachLevel(2);
+        var (view, game) = City(visit: true);
+        var fog = Patch(view, Meadow, 1);
 
-            Assert.Empty(game.Calls);
-            Assert.Null(fog.CurrentTooltip);
-        }
+        fog.Trigger();
+
+        Assert.Empty(game.Calls);
+        Assert.Null(fog.CurrentTooltip);
     }
 
     [Fact]
     public void ATapOnAPatchOfAnUnknownUnlockModeIsLoggedAndIgnored()
     {
         using var log = new RecordingLogger();
-        var (city, fog, game) = City(m => m.Level.Level = 2);
-        using (city)
-        {
-            // The model refuses such content at load; a mode changed under a live view still must not reach it.
-            city.Map.East.UnlockMode = (InitialStateIsland.UnlockModeEnum)7;
-            fog.Trigger();
+        ReachLevel(2);
+        var (view, game) = City();
+        var fog = Patch(view, Meadow, 1);
 
-            Assert.False(fog.IsSelected);
-            Assert.Empty(game.Calls);
-            Assert.Equal(1, log.Count("Unexpected unlock mode 7"));
-        }
+        // The model refuses such content at load; a mode changed under a live view still must not reach it.
+        fog.Model!.FogPatch.Island!.UnlockMode = (InitialStateIsland.UnlockModeEnum)7;
+        fog.Trigger();
+
+        Assert.False(fog.IsSelected);
+        Assert.Empty(game.Calls);
+        Assert.Equal(1, log.Count("Unexpected unlock mode 7"));
     }
 
     [Fact]
     public void APremiumPatchTapOpensTheIslandPurchase()
     {
-        var (city, fog, game) = City(m =>
-        {
-            m.East.UnlockMode = InitialStateIsland.UnlockModeEnum.PaidPremiumIsland;
-            m.East.UnlockLevel = 1;
-        });
-        using (city)
-        {
-            fog.Trigger();
+        ReachLevel(8);
+        var (view, game) = City();
+        var fog = Patch(view, Sunken, 1);
 
-            Assert.Equal(["premium east"], game.Calls);
-            Assert.NotNull(fog.CurrentTooltip);
-            Assert.False(fog.IsSelected);
-        }
+        fog.Trigger();
+
+        Assert.Equal(["premium " + Sunken], game.Calls);
+        Assert.NotNull(fog.CurrentTooltip);
+        Assert.False(fog.IsSelected);
     }
 
     [Fact]
     public void TheClearingPanelOfAClearingWithoutLengthIsFull()
     {
-        var (city, _, _) = City();
-        using (city)
-        {
-            var patch = new FakeFogPatch([new TileVector(0, 0)], PatchStateEnum.Clearing) { StartTimestamp = 0, FinishTimestamp = 0 };
-            var view = new SceneObject("Fog").AddComponent<TileFogView>();
-            view.Init(city.Map.Manager, city.View, patch);
-            var panel = FogTemplates.BuildSidePanel().GetComponent<FogPanelController>()!;
+        var (city, _) = City();
+        var patch = new FakeFogPatch([new TileVector(0, 0)], PatchStateEnum.Clearing) { StartTimestamp = 0, FinishTimestamp = 0 };
+        var view = new SceneObject("Fog").AddComponent<TileFogView>();
+        view.Init(World.Map(), city, patch);
+        var panel = FogTemplates.BuildSidePanel().GetComponent<FogPanelController>()!;
 
-            panel.Configure(view, NodePanelType.Default, () => { });
-            panel.Show();
+        panel.Configure(view, NodePanelType.Default, () => { });
+        panel.Show();
 
-            Assert.Equal(1f, panel.ProgressBar!.FillAmount);
-            Assert.False(float.IsNaN(panel.ProgressBar.FillAmount));
-        }
+        Assert.Equal(1f, panel.ProgressBar!.FillAmount);
+        Assert.False(float.IsNaN(panel.ProgressBar.FillAmount));
     }
 }

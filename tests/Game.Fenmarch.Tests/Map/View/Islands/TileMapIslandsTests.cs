@@ -1,19 +1,28 @@
 using Engine.UI;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Islands;
 
 [Collection(LogCollection.Name)]
-public sealed class TileMapIslandsTests
+public sealed class TileMapIslandsTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public TileMapIslandsTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
     [Fact]
     public void ADragEndingOnTheGroundIsNoTapButASecondFingersTapDuringItIs()
     {
-        using var city = new CityFixture();
-        var islands = city.View.Islands!;
+        var islands = View.Islands!;
         var taps = 0;
-        city.View.IslandGroundClicked += _ => taps++;
+        View.IslandGroundClicked += _ => taps++;
         var dragging = new PointerEventData(null) { PointerId = 0 };
         var other = new PointerEventData(null) { PointerId = 1 };
 

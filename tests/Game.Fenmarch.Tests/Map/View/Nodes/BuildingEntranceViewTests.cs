@@ -3,6 +3,7 @@ using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
 using GameData;
+using TestSupport;
 using TileMap;
 using TileMap.View.ContentBehaviours;
 
@@ -10,7 +11,7 @@ namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
 /// <summary>The buildings that lead to a screen: the cauldron, the evolution and breeding-card buildings; and the default and decoration kinds.</summary>
 [Collection(LogCollection.Name)]
-public sealed class BuildingEntranceViewTests
+public sealed class BuildingEntranceViewTests : IDisposable
 {
     private sealed class Rules : ICandyCraftingRules
     {
@@ -59,21 +60,32 @@ public sealed class BuildingEntranceViewTests
         }
     }
 
-    private static (ProducerCity City, Screens Screens) City()
+    private readonly WorldBuilder _world = new();
+    private readonly Screens _screens = new();
+    private readonly RecordedMessages _messages = new();
+
+    public BuildingEntranceViewTests()
     {
-        var city = new ProducerCity(c =>
-        {
-            c.SpecialBuildings.Add(new TileNodeTypeData().Define("cauldron", BehaviorType.CandyCauldron, "v2"));
-            c.SpecialBuildings.Add(new TileNodeTypeData().Define("evolution", BehaviorType.Evolution, "v2"));
-            c.SpecialBuildings.Add(new TileNodeTypeData().Define("card", BehaviorType.BreedingCard, "v2"));
-            c.SpecialBuildings.Add(new TileNodeTypeData().Define("wide", BehaviorType.Default, "v_wide"));
-            c.VisualData.Add(new TileNodeVisualData { Id = "v_wide", Name = "tid_wide", Size = new TileVector(3, 1) });
-            JsonObjectSerializer.FromJsonOverwrite("{\"_idleTimeToSpawnCandyCauldronNotification\":0.5}", c);
-        });
-        var screens = new Screens();
-        city.City.View.KindServices = new NodeKindServices { CandyCauldron = screens, Evolution = screens, BreedingCard = screens };
-        return (city, screens);
+        _world.ShowCity();
+        View.NodeServices = new RecordingNodeViewServices();
+        World.Map().Messages = _messages;
+        View.KindServices = new NodeKindServices { CandyCauldron = _screens, Evolution = _screens, BreedingCard = _screens };
     }
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
+    // The content's buildings of each kind on the player's map.
+    private TileNodeView Building(string kind) => World.NodeView(kind switch
+    {
+        "cauldron" => "special_candy_cauldron",
+        "evolution" => "special_evolution",
+        "card" => "special_breeding_card",
+        _ => kind,
+    });
 
     private static CandyCauldronNodeModelBehaviour Cauldron(TileNodeView view)
     {
@@ -85,19 +97,17 @@ public sealed class BuildingEntranceViewTests
     [Fact]
     public void AnIdleCauldronOffersCraftingAfterItsThresholdThenShowsTheJobAndTheFinishedCandy()
     {
-        var (city, _) = City();
-        using var scope = city;
-        var view = city.Add("cauldron");
+        var view = Building("cauldron");
         var behaviour = (CandyCauldronNodeViewBehaviour)view.Behavior;
         var cauldron = Cauldron(view);
 
         view.UpdateTooltip();
         var before = behaviour.ShownTooltip;
-        city.City.Step(40);
+        _world.StepFor(World.Map().Config!.IdleTimeToSpawnCandyCauldronAvailableNotification + 0.2f);
         var available = behaviour.ShownTooltip;
-        cauldron.StartCrafting([new("family_a")], new DragonFamiliarConfig.Reference("family_ember"), city.Map.Clock.NowMilliseconds, view);
+        cauldron.StartCrafting([new("family_ember")], new DragonFamiliarConfig.Reference("family_ember"), World.Map().Clock.NowMilliseconds, view);
         var progress = behaviour.ShownTooltip;
-        city.Pass(600_000);
+        _world.PassServerTime(600_000);
         var finished = behaviour.ShownTooltip;
 
         Assert.Null(before);
@@ -115,56 +125,51 @@ public sealed class BuildingEntranceViewTests
     [InlineData("card", "card")]
     public void ATapWithNothingSelectedOpensTheBuildingsScreenAndWithSomethingSelectedDoesNothing(string type, string screen)
     {
-        var (city, screens) = City();
-        using var scope = city;
-        var view = city.Add(type);
-        var other = city.Add("farm_1", 3, 8);
+        var view = Building(type);
+        var other = Building("farm_1");
 
         Assert.True(other.Select());
         view.Trigger();
-        var whileSelected = screens.Opened.ToList();
-        city.City.View.Deselect(false);
+        var whileSelected = _screens.Opened.ToList();
+        View.Deselect(false);
         view.Trigger();
 
         Assert.Empty(whileSelected);
-        Assert.Equal([screen], screens.Opened);
+        Assert.Equal([screen], _screens.Opened);
         Assert.False(view.IsSelected);
     }
 
     [Fact]
     public void TheEvolutionMarkFollowsCandiesAndDragonsAndItsButtonOpensTheScreenAnyway()
     {
-        var (city, screens) = City();
-        using var scope = city;
-        var view = city.Add("evolution");
+        var view = Building("evolution");
         var behaviour = (EvolutionNodeViewBehavior)view.Behavior;
         view.UpdateTooltip();
         var button = view.CreateHudModel().Buttons.Single(b => b.ButtonData!.Text == "TID_BTN_EVOLVE");
         Assert.Null(behaviour.ShownTooltip);
         Assert.False(button.IsHighlightNeeded);
 
-        screens.IsAnyEvolutionAvailable = true;
-        screens.Collect(Storage.ItemType.Currency);
+        _screens.IsAnyEvolutionAvailable = true;
+        _screens.Collect(Storage.ItemType.Currency);
         var afterCurrency = behaviour.ShownTooltip;
-        screens.Collect(Storage.ItemType.Candy);
+        _screens.Collect(Storage.ItemType.Candy);
 
         Assert.Null(afterCurrency);
         Assert.Equal(NodeBehaviourTooltip.ExclamationTooltip, behaviour.ShownTooltip);
         Assert.Equal(NodeTooltip.Behaviour, view.CurrentTooltip);
-        screens.IsAnyEvolutionAvailable = false;
-        screens.Evolve();
+        _screens.IsAnyEvolutionAvailable = false;
+        _screens.Evolve();
         Assert.Null(behaviour.ShownTooltip);
 
-        Assert.True(city.Add("farm_1", 3, 8).Select());
+        Assert.True(Building("farm_1").Select());
         view.CreateHudModel().Buttons.Single(b => b.ButtonData!.Text == "TID_BTN_EVOLVE").Callback!();
-        Assert.Equal(["evolution"], screens.Opened);
+        Assert.Equal(["evolution"], _screens.Opened);
         Assert.Equal("TID_INFOBAR_EVOLUTION", view.GetInfoPanelModel().Description);
     }
 
     [Fact]
     public void HealedGroundShowsTheHealedOnlyObjectsAndCursedGroundHidesThem()
     {
-        using var city = new ProducerCity();
         var content = new SceneObject("content").AddComponent<EvolutionTileContentBehavior>();
         var banner = new SceneObject("banner");
         content.HealedOnlyObjects.Add(banner);
@@ -184,15 +189,13 @@ public sealed class BuildingEntranceViewTests
     [InlineData(false, false, false, "none")]
     public void TheCardBuildingsTooltipFollowsTheCardWithoutATap(bool finished, bool collectCard, bool scratch, string look)
     {
-        var (city, screens) = City();
-        using var scope = city;
-        var view = city.Add("card");
+        var view = Building("card");
         var behaviour = (BreedingCardTileNodeViewBehaviour)view.Behavior;
 
-        screens.IsCurrentCardFinished = finished;
-        screens.CanCollectCard = collectCard;
-        screens.HasAnyCellReadyToScratch = scratch;
-        screens.Change();
+        _screens.IsCurrentCardFinished = finished;
+        _screens.CanCollectCard = collectCard;
+        _screens.HasAnyCellReadyToScratch = scratch;
+        _screens.Change();
 
         Assert.Equal(look, behaviour.ShownTooltip?.Look.ToString() ?? "none");
         if (behaviour.ShownTooltip is { } shown) Assert.True(shown.ShowWhenSelected);
@@ -201,23 +204,24 @@ public sealed class BuildingEntranceViewTests
     [Fact]
     public void ServicesGivenAfterTheBuildingsWereMadeMarkThemAndAreHeardFromThen()
     {
-        var (city, screens) = City();
-        using var scope = city;
-        city.City.View.KindServices = null;
-        var evolution = city.Add("evolution");
-        var card = city.Add("card", 3, 8);
-        screens.IsAnyEvolutionAvailable = true;
-        screens.HasAnyCellReadyToScratch = true;
+        var city = World.UnloadedCity();
+        city.NodeServices = new RecordingNodeViewServices();
+        city.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
+        _world.Step(2);
+        var evolution = city.FindNodeView(World.MapNode("special_evolution"))!;
+        var card = city.FindNodeView(World.MapNode("special_breeding_card"))!;
+        _screens.IsAnyEvolutionAvailable = true;
+        _screens.HasAnyCellReadyToScratch = true;
         evolution.UpdateTooltip();
         static NodeBehaviourTooltip? Shown(TileNodeView view) => ((BaseTileNodeViewBehavior)view.Behavior).ShownTooltip;
         var before = (Shown(evolution), Shown(card));
 
-        city.City.View.KindServices = new NodeKindServices { Evolution = screens, BreedingCard = screens };
+        city.KindServices = new NodeKindServices { Evolution = _screens, BreedingCard = _screens };
         var given = (Shown(evolution)?.Look, Shown(card)?.Look);
-        screens.IsAnyEvolutionAvailable = false;
-        screens.HasAnyCellReadyToScratch = false;
-        screens.Collect(Storage.ItemType.Candy);
-        screens.Change();
+        _screens.IsAnyEvolutionAvailable = false;
+        _screens.HasAnyCellReadyToScratch = false;
+        _screens.Collect(Storage.ItemType.Candy);
+        _screens.Change();
 
         Assert.Equal((null, null), before);
         Assert.Equal((NodeBehaviourTooltip.Kind.Exclamation, NodeBehaviourTooltip.Kind.Exclamation), given);
@@ -227,31 +231,28 @@ public sealed class BuildingEntranceViewTests
     [Fact]
     public void ATapWithTheCardScreenOpenOpensNoSecondOneButDeselectsTheMap()
     {
-        var (city, screens) = City();
-        using var scope = city;
-        var view = city.Add("card");
+        var view = Building("card");
         var behaviour = (BreedingCardTileNodeViewBehaviour)view.Behavior;
-        var other = city.Add("farm_1", 3, 8);
+        var other = Building("farm_1");
 
         behaviour.OnBreedingCardOpen();
         Assert.True(other.Select());
         behaviour.OnBreedingCardOpen();
 
-        Assert.Equal(["card"], screens.Opened);
-        Assert.Null(city.City.View.SelectedEntity);
+        Assert.Equal(["card"], _screens.Opened);
+        Assert.Null(View.SelectedEntity);
     }
 
     [Fact]
     public void ADefaultNodeSaysComingSoonWithoutSelectingAndGetsNoStoreButtonWhileADecorationDoes()
     {
-        var (city, _) = City();
-        using var scope = city;
-        var placeholder = city.Add("wide");
-        var deco = city.Add("deco", 3, 8);
+        // The content's town hall is of the default kind.
+        var placeholder = Building("special_town_hall");
+        var deco = Building("deco_tree");
 
         placeholder.Trigger();
 
-        Assert.Equal(["tid_coming_soon"], city.City.Messages.Shown);
+        Assert.Equal(["tid_coming_soon"], _messages.Shown);
         Assert.False(placeholder.IsSelected);
         Assert.Empty(placeholder.CreateHudModel().Buttons);
         Assert.Equal("TID_STORE", Assert.Single(deco.CreateHudModel().Buttons).ButtonData!.Text);
@@ -263,7 +264,6 @@ public sealed class BuildingEntranceViewTests
     [InlineData(1, 1, true, false)]
     public void APlaceholderShowsTheSubstitutesWhoseWidthRangeHoldsTheNode(int width, int depth, bool first, bool second)
     {
-        using var city = new ProducerCity();
         var content = new SceneObject("placeholder").AddComponent<PlaceholderBuildingContentBehaviour>();
         var small = new SceneObject("small");
         var large = new SceneObject("large");

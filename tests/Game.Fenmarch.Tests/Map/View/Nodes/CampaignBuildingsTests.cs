@@ -1,19 +1,29 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
 using TileMap;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
 /// <summary>The campaign building and the arena on the map: their battle tooltip follows the energy and the healing, their combat button opens their road.</summary>
 [Collection(LogCollection.Name)]
-public sealed class CampaignBuildingsTests
+public sealed class CampaignBuildingsTests : IDisposable
 {
-    private static (TileNodeView View, BaseTileNodeViewBehavior Behaviour) Building(CityFixture city, bool arena)
+    private readonly WorldBuilder _world = new();
+
+    public CampaignBuildingsTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
+    private (TileNodeView View, BaseTileNodeViewBehavior Behaviour) Building(bool arena)
     {
         BaseTileNodeViewBehavior behaviour = arena ? new PvpNodeViewBehaviour() : new PveNodeViewBehaviour();
         var view = new SceneObject(arena ? "Arena" : "Gate").AddComponent<TileNodeView>();
-        view.Init(city.Map.Manager, city.View, city.Map.Add("deco", 5, 5), behaviour);
+        view.Init(World.Map(), View, World.MapNode(arena ? "special_pvp" : "special_pve"), behaviour);
         return (view, behaviour);
     }
 
@@ -27,10 +37,9 @@ public sealed class CampaignBuildingsTests
     [InlineData(true, true, false, false)]
     public void TheBattleTooltipShowsOnlyWithEnergyOnAHealedBuilding(bool arena, bool energy, bool healed, bool tooltip)
     {
-        using var city = new CityFixture();
         var views = new Views { Energy = energy };
-        city.View.CampaignViews = views;
-        var (view, behaviour) = Building(city, arena);
+        View.CampaignViews = views;
+        var (view, behaviour) = Building(arena);
         if (!healed) view.Model!.OnCursed(null);
 
         view.UpdateTooltip();
@@ -43,10 +52,9 @@ public sealed class CampaignBuildingsTests
     [InlineData(true)]
     public void TheLastEnergySpentDropsTheTooltipAndARefillBringsItBack(bool arena)
     {
-        using var city = new CityFixture();
         var views = new Views { Energy = true };
-        city.View.CampaignViews = views;
-        var (_, behaviour) = Building(city, arena);
+        View.CampaignViews = views;
+        var (_, behaviour) = Building(arena);
         Assert.NotNull(behaviour.ShownTooltip);
 
         views.Set(false);
@@ -63,10 +71,9 @@ public sealed class CampaignBuildingsTests
     [InlineData(true)]
     public void TheCombatButtonOpensTheRoad(bool arena)
     {
-        using var city = new CityFixture();
         var views = new Views();
-        city.View.CampaignViews = views;
-        var (view, _) = Building(city, arena);
+        View.CampaignViews = views;
+        var (view, _) = Building(arena);
 
         var combat = Assert.Single(view.CreateHudModel().Buttons, b => b.ButtonData?.CallbackMethodName == "OnCombatPressed");
         combat.Callback!.Invoke();
@@ -84,11 +91,10 @@ public sealed class CampaignBuildingsTests
     [InlineData(true, false, true, 0)]
     public void ATapOpensTheRoadOnlyWithNothingElseSelectedAndNoRoadOpen(bool arena, bool otherSelected, bool roadOpen, int opened)
     {
-        using var city = new CityFixture();
         var views = new Views { RoadOpen = roadOpen };
-        city.View.CampaignViews = views;
-        var (_, behaviour) = Building(city, arena);
-        if (otherSelected) Assert.True(city.Add("farm_1", 3, 8).Select());
+        View.CampaignViews = views;
+        var (_, behaviour) = Building(arena);
+        if (otherSelected) Assert.True(World.NodeView("farm_1").Select());
 
         behaviour.OnTrigger();
 
@@ -119,10 +125,9 @@ public sealed class CampaignBuildingsTests
     [Fact]
     public void TheLastEnergySpentShrinksThePortalAwayAndARefillMidShrinkReopensIt()
     {
-        using var city = new CityFixture();
         var views = new Views { Energy = true, Portal = new Color(0.2f, 0.9f, 0.4f) };
-        city.View.CampaignViews = views;
-        var (view, behaviour) = Building(city, arena: false);
+        View.CampaignViews = views;
+        var (view, behaviour) = Building(arena: false);
         var portal = AttachPortal(view);
         var gate = portal.Portal!;
         Assert.True(gate.ActiveSelf);
@@ -134,7 +139,7 @@ public sealed class CampaignBuildingsTests
         views.Set(false);
         Assert.Null(behaviour.ShownTooltip);
         Assert.False(portal.EffectPlaying);
-        city.Step(45);
+        _world.Step(45);
         Assert.True(gate.ActiveSelf);
         Assert.InRange(gate.Transform.LocalScale.X, 0.5f, 1.5f);
 
@@ -146,7 +151,7 @@ public sealed class CampaignBuildingsTests
         Assert.NotNull(behaviour.ShownTooltip);
 
         views.Set(false);
-        city.Step(95);
+        _world.Step(95);
         Assert.False(gate.ActiveSelf);
         Assert.Equal(2f, gate.Transform.LocalScale.X, 3);
     }
@@ -154,10 +159,9 @@ public sealed class CampaignBuildingsTests
     [Fact]
     public void AnUnhealedGateOpensNeitherTooltipNorPortalUntilItIsHealed()
     {
-        using var city = new CityFixture();
         var views = new Views { Energy = true };
-        city.View.CampaignViews = views;
-        var (view, behaviour) = Building(city, arena: false);
+        View.CampaignViews = views;
+        var (view, behaviour) = Building(arena: false);
         view.Model!.OnCursed(null);
         var portal = AttachPortal(view);
         view.UpdateTooltip();

@@ -1,39 +1,45 @@
-using Game.Fenmarch.Tests.Map.View.Support;
 using Storage;
+using TestSupport;
 using Tracking;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
-public sealed class CollectibleTapTests
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class CollectibleTapTests : IDisposable
 {
-    private readonly StorageManager _storage = new(System.Numerics.Vector2.Zero);
+    private readonly WorldBuilder _world = new();
 
+    public CollectibleTapTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    public void Dispose() => _world.Dispose();
+
+    // The content's ember candies drop between their least and most; its fire tokens drop a fixed amount.
     [Theory]
-    [InlineData("candy_ember", ItemType.Candy, 2, CollectibleNodeViewBehavior.UnknownRegion)]
-    [InlineData("token_sea", ItemType.ElementalToken, 4, "")]
-    public void ATapPutsTheDropIntoStorageAndTakesTheNodeOffTheMap(string typeId, ItemType kind, int amount, string subcategory)
+    [InlineData("candy_ember", ItemType.Candy, CollectibleNodeViewBehavior.UnknownRegion)]
+    [InlineData("token_fire", ItemType.ElementalToken, "")]
+    public void ATapPutsTheDropIntoStorageAndTakesTheNodeOffTheMap(string typeId, ItemType kind, string subcategory)
     {
-        using var city = new CityFixture(configure: c =>
+        var storage = World.Resolve<StorageManager>();
+        var (least, most) = World.NodeType(typeId) switch
         {
-            var candy = (CandyCollectibleTypeData)new CandyCollectibleTypeData().Define("candy_ember", BehaviorType.Candy, "v1");
-            candy.Family = new GameData.DragonFamiliarConfig.Reference("family_ember");
-            candy.MinAmount = candy.MaxAmount = 2;
-            c.CandyCollectibles.Add(candy);
-            var token = (ElementalTokenCollectibleTypeData)new ElementalTokenCollectibleTypeData().Define("token_sea", BehaviorType.ElementalToken, "v1");
-            token.Element = DragonElement.Sea;
-            token.Amount = 4;
-            c.ElementalTokens.Add(token);
-        });
-        city.View.KindServices = new NodeKindServices { Storage = _storage };
-        var view = city.Add(typeId, 6, 6);
+            CandyCollectibleTypeData candy => (candy.MinAmount, candy.MaxAmount),
+            ElementalTokenCollectibleTypeData token => (token.Amount, token.Amount),
+            _ => throw new ArgumentException(typeId, nameof(typeId)),
+        };
+        World.CityView().KindServices = new NodeKindServices { Storage = storage };
+        var view = World.Place(typeId, 4, 12);
+        var before = storage.Model.Storage.ToList();
         var tracked = new List<StorageItemOperation>();
-        _storage.ItemOperationTracked += (record, _) => tracked.Add(record);
+        storage.ItemOperationTracked += (record, _) => tracked.Add(record);
 
         view.Trigger();
 
-        var entry = Assert.Single(_storage.Model.Storage);
-        Assert.Equal((kind, amount), (entry.Item!.Type, entry.Amount));
+        var entry = Assert.Single(storage.Model.Storage.Except(before));
+        Assert.Equal(kind, entry.Item!.Type);
+        Assert.InRange(entry.Amount, least, most);
         Assert.Equal(("map", subcategory), (Assert.Single(tracked).Category, tracked[0].Subcategory ?? string.Empty));
-        Assert.DoesNotContain(view.Model!, city.Map.Model.Buildings);
+        Assert.DoesNotContain(view.Model!, World.MapModel().Buildings);
     }
 }

@@ -1,22 +1,30 @@
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
 [Collection(LogCollection.Name)]
-public sealed class HabitatCollectFlowTests
+public sealed class HabitatCollectFlowTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public HabitatCollectFlowTests() => _world.ShowCity();
+
+    public void Dispose() => _world.Dispose();
+
+    // The content's first fire habitat, empty for a new player.
+    private HabitatViewBehavior Habitat() => (HabitatViewBehavior)_world.World.NodeView("habitat_fire_1").Behavior;
+
     [Fact]
     public void TheCameraCutsThenTheDragonIsCollectedAtOneSecondTheCameraLeavesAtTwoAndAHalfAndTheHudIsBackAtThreeAndAHalf()
     {
-        using var city = new MapDragonsCity(0, (c, m) => MapDragonsCity.Habitat(m, 2, 6, []));
-        var habitat = (HabitatViewBehavior)city.View.Nodes.First(n => n.Behavior is HabitatViewBehavior).Behavior;
+        var habitat = Habitat();
         var host = new RecordingHost();
         habitat.CollectFlowHost = host;
 
         habitat.StartDragonCollectMapFlow();
         var started = string.Join(",", host.Calls);
-        habitat.FinishDragonCollectMapFlow(new Provider(new DragonEgg(city.Species, 1, 1, false)));
+        habitat.FinishDragonCollectMapFlow(new Provider(new DragonEgg(_world.World.Species("young_ember"), 1, 1, false)));
         var at = new List<(float, string)>();
         for (var t = 0f; t < 4f; t += 0.25f)
         {
@@ -35,8 +43,7 @@ public sealed class HabitatCollectFlowTests
     [InlineData(2f)]
     public void AFlowCutShortGivesBackCameraHudAndBlockerAndCollectsNothingWithoutAnEgg(float cutAt)
     {
-        using var city = new MapDragonsCity(0, (c, m) => MapDragonsCity.Habitat(m, 2, 6, []));
-        var habitat = (HabitatViewBehavior)city.View.Nodes.First(n => n.Behavior is HabitatViewBehavior).Behavior;
+        var habitat = Habitat();
         var host = new RecordingHost();
         habitat.CollectFlowHost = host;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
@@ -9,21 +10,39 @@ namespace Game.Fenmarch.Tests.Map.View.Nodes;
 [Collection(LogCollection.Name)]
 public sealed class HabitatViewTests
 {
-    private static MapDragonsCity City(int dragons, int inside) => new(dragons,
-        (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned.Take(inside)),
-        configure: c => c.GetHabitatType("habitat_fire")!.DragonCapacity = 3);
+    // The content's second fire habitat has four places; the ember is a fire dragon.
+    private const string Species = "young_ember";
 
-    private static TileNodeView HabitatView(MapDragonsCity city) =>
-        city.View.Nodes.First(n => n.Behavior is HabitatViewBehavior);
+    /// <summary>The tests' world with its city shown and a second fire habitat by the shore holding the given dragons.</summary>
+    private static (WorldBuilder World, TileNodeView Habitat, RecordingNodeViewServices Services) City(int inside)
+    {
+        var world = new WorldBuilder();
+        var services = new RecordingNodeViewServices();
+        world.ShowCity().NodeServices = services;
+        var view = world.World.Place("habitat_fire_2", 4, 12);
+        for (var i = 0; i < inside; i++) Move(world, (HabitatViewBehavior)view.Behavior, showBanner: false);
+        world.Step();
+        return (world, view, services);
+    }
+
+    /// <summary>A new dragon of the player's moves into the habitat.</summary>
+    private static void Move(WorldBuilder world, HabitatViewBehavior habitat, bool showBanner)
+    {
+        var dragon = world.World.OwnDragon(Species);
+        habitat.HabitatModel!.AddDragon(dragon);
+        dragon.StartHabitat(habitat.HabitatModel);
+        habitat.AddDragonToHabitat(dragon, showBanner);
+    }
 
     [Theory]
     [InlineData(0, "TID_HABITAT_DESC_NO_DRAGONS", false)]
     [InlineData(1, "TID_HABITAT_DESC_ONE_DRAGONS", true)]
-    [InlineData(3, "TID_HABITAT_DESC_TWO_DRAGONS", true)]
-    public void AHabitatOfThreePlacesDescribesItselfByItsDragons(int inside, string key, bool withRate)
+    // Full, with all four places taken.
+    [InlineData(4, "TID_HABITAT_DESC_TWO_DRAGONS", true)]
+    public void AHabitatDescribesItselfByItsDragons(int inside, string key, bool withRate)
     {
-        using var city = City(3, inside);
-        var view = HabitatView(city);
+        var (world, view, _) = City(inside);
+        using var scope = world;
         var habitat = (HabitatViewBehavior)view.Behavior;
 
         var info = view.GetInfoPanelModel();
@@ -37,22 +56,19 @@ public sealed class HabitatViewTests
     [Fact]
     public void TheProducingGoldBannerShowsOnlyWhenTheAddedDragonFillsTheLastPlace()
     {
-        using var city = City(3, 1);
-        var services = new RecordingNodeViewServices();
-        city.View.NodeServices = services;
-        var habitat = (HabitatViewBehavior)HabitatView(city).Behavior;
+        var (world, view, services) = City(1);
+        using var scope = world;
+        var habitat = (HabitatViewBehavior)view.Behavior;
         var counts = new List<int>();
 
-        foreach (var dragon in city.Owned.Skip(1))
+        for (var i = 1; i < habitat.HabitatModel!.HabitatTypeConfig!.DragonCapacity; i++)
         {
-            habitat.HabitatModel!.AddDragon(dragon);
-            dragon.StartHabitat(habitat.HabitatModel);
-            habitat.AddDragonToHabitat(dragon, showBanner: true);
-            city.Step(0.1f);
+            Move(world, habitat, showBanner: true);
+            world.StepFor(0.1f);
             counts.Add(services.Banners.Count);
         }
 
-        Assert.Equal([0, 1], counts);
+        Assert.Equal([0, 0, 1], counts);
         Assert.Equal(EFeedbackBannerType.E_HABITAT_PRODUCING_GOLD, services.Banners.Single());
     }
 
@@ -61,10 +77,10 @@ public sealed class HabitatViewTests
     [InlineData(true, "TID_WAIT_TO_COLLECT", 0)]
     public void CollectingAnEmptyHabitatAsksForDragonsOrPatience(bool withDragon, string text, int popups)
     {
-        using var city = City(1, withDragon ? 1 : 0);
-        var services = new RecordingNodeViewServices();
-        city.View.NodeServices = services;
-        var view = HabitatView(city);
+        var (world, view, services) = City(withDragon ? 1 : 0);
+        using var scope = world;
+        var messages = new RecordedMessages();
+        world.World.Map().Messages = messages;
         var habitat = (HabitatViewBehavior)view.Behavior;
         habitat.HabitatModel!.Collect();
 
@@ -72,7 +88,7 @@ public sealed class HabitatViewTests
 
         Assert.Equal(text, habitat.GetOnEmptyCollectText());
         Assert.Equal(popups, services.Opened.Count);
-        Assert.Equal(withDragon ? [text] : [], city.City.Messages.Shown);
+        Assert.Equal(withDragon ? [text] : [], messages.Shown);
     }
 
     [Fact]

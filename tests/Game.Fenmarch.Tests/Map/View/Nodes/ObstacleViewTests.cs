@@ -1,6 +1,7 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using TileMap;
 using UI.Citymap.Panels;
 using Veltara.Economy;
@@ -8,30 +9,29 @@ using Veltara.Economy;
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
 [Collection(LogCollection.Name)]
-public sealed class ObstacleViewTests
+public sealed class ObstacleViewTests : IDisposable
 {
-    /// <summary>A rock of 60 s and 100 coins giving 7 XP and two coin drops of 10-20 and a wood drop of 5; a bare rock without drops.</summary>
-    private static ProducerCity City() => new(c =>
-    {
-        Drop(c, "coin_drop", "id_coins", 10, 20);
-        Drop(c, "wood_drop", "id_wood", 5, 5);
-        var rock = (ObstacleNodeTypeData)new ObstacleNodeTypeData().Define("rock", BehaviorType.Obstacle, "v1");
-        rock.SetRemoval(60, 100, 7);
-        foreach (var drop in new[] { "coin_drop", "wood_drop", "coin_drop" }) rock.CollectibleTypes.Add(new ConfigIdReference(drop));
-        c.Obstacles.Add(rock);
-        var bare = (ObstacleNodeTypeData)new ObstacleNodeTypeData().Define("bare", BehaviorType.Obstacle, "v1");
-        bare.SetRemoval(60, 100, 7);
-        c.Obstacles.Add(bare);
-    });
+    // The content's rock takes 20 s and 50 coins to remove, gives 5 XP and drops two coin drops of 1-50 and a food
+    // drop of 1-30; its bush drops food alone.
+    private const long RemoveMs = 20_000;
+    private const long Price = 50;
+    private const long Held = 1000;
 
-    private static void Drop(TileMapConfig config, string id, string currency, int min, int max)
+    private readonly WorldBuilder _world = new();
+    private readonly RecordingNodeViewServices _services = new();
+
+    public ObstacleViewTests()
     {
-        var drop = (ResourceCollectibleTypeData)new ResourceCollectibleTypeData().Define(id, BehaviorType.Resource, "v1");
-        drop.Currency = new ConfigIdReference(currency);
-        drop.MinAmount = min;
-        drop.MaxAmount = max;
-        config.ResourceCollectibles.Add(drop);
+        _world.ShowCity();
+        View.NodeServices = _services;
+        World.Hold("id_coins", Held);
     }
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
 
     private static ObstacleNodeViewBehavior Obstacle(TileNodeView view) => (ObstacleNodeViewBehavior)view.Behavior;
 
@@ -45,13 +45,15 @@ public sealed class ObstacleViewTests
         return panel;
     }
 
+    // The content has no obstacle without drops: the bare one is the bush with its drops taken away.
     [Theory]
-    [InlineData("rock", "TID_INFOBAR_OBSTACLE_IDLE_2", new[] { "20 - 40", "TID_CURRENCY_COINS", "5", "TID_CURRENCY_WOOD" }, "TID_PANEL_OBSTACLE_INFO_WITH_RESOURCES")]
-    [InlineData("bare", "TID_INFOBAR_OBSTACLE_IDLE_0", new string[0], "TID_PANEL_OBSTACLE_INFO")]
-    public void AnIdleObstacleTellsWhatItsDropsGivePerCurrency(string type, string key, string[] parameters, string panelKey)
+    [InlineData("obstacle_rock", false, "TID_INFOBAR_OBSTACLE_IDLE_2", new[] { "2 - 100", "TID_CURRENCY_COINS", "1 - 30", "TID_CURRENCY_FOOD" }, "TID_PANEL_OBSTACLE_INFO_WITH_RESOURCES", 5)]
+    [InlineData("obstacle_bush", false, "TID_INFOBAR_OBSTACLE_IDLE_1", new[] { "1 - 30", "TID_CURRENCY_FOOD" }, "TID_PANEL_OBSTACLE_INFO_WITH_RESOURCES", 2)]
+    [InlineData("obstacle_bush", true, "TID_INFOBAR_OBSTACLE_IDLE_0", new string[0], "TID_PANEL_OBSTACLE_INFO", 2)]
+    public void AnIdleObstacleTellsWhatItsDropsGivePerCurrency(string type, bool bare, string key, string[] parameters, string panelKey, int xp)
     {
-        using var city = City();
-        var view = city.Add(type, 6, 6);
+        if (bare) ((ObstacleNodeTypeData)World.NodeType(type)).CollectibleTypes.Clear();
+        var view = World.Place(type, 4, 12);
 
         var info = view.GetInfoPanelModel();
         var panel = Panel(view);
@@ -60,17 +62,16 @@ public sealed class ObstacleViewTests
         Assert.Equal(parameters, info.DescriptionParameters.Select(p => p is Veltara.Locale.LocalizeTextKey k ? k.Key : p.ToString()));
         Assert.Equal(panelKey, panel.InfoText!.GetLocalizedTextKey().Key);
         Assert.Equal(parameters.Length / 2, panel.DropEntries.Count(e => e.SceneObject.ActiveSelf));
-        Assert.Equal("+7", panel.XpAmountText!.Text);
+        Assert.Equal("+" + xp.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.XpAmountText!.Text);
         Assert.Equal(ObstaclePanelController.Mode.Info, panel.CurrentMode);
     }
 
     [Fact]
     public void TheHudOffersRemovalAtItsPriceThenTheSpeedUpAndTheInfoBarSaysRemoving()
     {
-        using var city = City();
-        var view = city.Add("rock", 6, 6);
+        var view = World.Place("obstacle_rock", 4, 12);
         var idle = view.CreateHudModel().Buttons[0];
-        Assert.Equal(("TID_BTN_REMOVE", 100L), (idle.ButtonData!.Text, idle.Cost!.Value.Amount));
+        Assert.Equal(("TID_BTN_REMOVE", Price), (idle.ButtonData!.Text, idle.Cost!.Value.Amount));
 
         idle.Callback!();
 
@@ -79,39 +80,38 @@ public sealed class ObstacleViewTests
         Assert.Equal(Obstacle(view).ObstacleModel!.EndRemoveTS, removing.FinishTime);
         Assert.Equal("TID_INFOBAR_OBSTACLE_REMOVING", view.GetInfoPanelModel().Description);
         Assert.Equal(NodeBehaviourTooltip.Kind.Progress, Obstacle(view).ShownTooltip!.Look);
-        Assert.Single(city.Map.Economy.Spent);
+        Assert.Equal(Held - Price, World.Currency["id_coins"]);
     }
 
     [Fact]
     public void AShortButtonListIsAConfigurationErrorNamingTheNodeType()
     {
-        using var city = City();
-        var view = city.Add("rock", 6, 6);
-        city.City.View.UIConfig.ObstacleUIConfig.Buttons.RemoveRange(1, city.City.View.UIConfig.ObstacleUIConfig.Buttons.Count - 1);
+        var view = World.Place("obstacle_rock", 4, 12);
+        View.UIConfig.ObstacleUIConfig.Buttons.RemoveRange(1, View.UIConfig.ObstacleUIConfig.Buttons.Count - 1);
         Obstacle(view).StartRemove();
 
         var error = Assert.Throws<NodeUIConfigurationException>(() => view.CreateHudModel());
 
-        Assert.Contains("rock", error.Message, StringComparison.Ordinal);
-        Assert.Throws<NodeUIConfigurationException>(() => city.City.View.UIConfig.Validate());
+        Assert.Contains("obstacle_rock", error.Message, StringComparison.Ordinal);
+        Assert.Throws<NodeUIConfigurationException>(() => View.UIConfig.Validate());
     }
 
     [Fact]
     public void ThePanelsSliderFollowsTheRemovalAndThePanelClosesWhenItIsReady()
     {
-        using var city = City();
-        var view = city.Add("rock", 6, 6);
+        var view = World.Place("obstacle_rock", 4, 12);
         Assert.True(view.Select());
         Obstacle(view).StartRemove();
-        city.Pass(15_000);
+        _world.PassServerTime(RemoveMs / 4);
         var panel = Panel(view);
 
         Assert.Equal(ObstaclePanelController.Mode.Removing, panel.CurrentMode);
-        Assert.Equal(0.25f, panel.TimeSlider!.Value, 3);
+        // The server's clock runs on by the frame's few milliseconds.
+        Assert.InRange(panel.TimeSlider!.Value, 0.25f, 0.26f);
         Assert.True(panel.SpeedUpContainer!.ActiveSelf);
         Assert.Equal("0", panel.CostText!.Text);
 
-        city.Pass(45_000);
+        _world.PassServerTime(RemoveMs * 3 / 4);
 
         Assert.False(view.IsSelected);
         Assert.Equal(NodeBehaviourTooltip.Kind.Ready, Obstacle(view).ShownTooltip!.Look);
@@ -123,16 +123,15 @@ public sealed class ObstacleViewTests
     [InlineData(true, false)]
     public void TheFirstObstacleSelectedOpensItsPopupOnceNeverInATutorial(bool tutorial, bool opens)
     {
-        using var city = City();
-        city.Services.IsTutorialActive = tutorial;
-        var first = city.Add("rock", 6, 6);
-        var second = city.Add("bare", 3, 8);
+        _services.IsTutorialActive = tutorial;
+        var first = World.Place("obstacle_rock", 4, 12);
+        var second = World.Place("obstacle_bush", 6, 12);
 
         first.Select();
         first.Deselect(false);
         second.Select();
 
-        Assert.Equal(opens ? [(BehaviorType.Obstacle, first)] : [], city.Services.Opened);
+        Assert.Equal(opens ? [(BehaviorType.Obstacle, first)] : [], _services.Opened);
         Assert.False(Obstacle(first).CanBeMoved);
     }
 
@@ -142,19 +141,18 @@ public sealed class ObstacleViewTests
     [InlineData("panelSpeedUp")]
     public void TheRemovalPlaysOnceGrantsItsXpAtAQuarterSecondAndScattersTheDrops(string how)
     {
-        using var city = City();
-        var view = city.Add("rock", 6, 6);
+        var view = World.Place("obstacle_rock", 4, 12);
         var xp = new List<long>();
         view.XpReceiver = new XpRecorder(xp);
         var obstacle = Obstacle(view);
         obstacle.StartRemove();
-        city.Pass(20_000);
+        _world.PassServerTime(RemoveMs / 3);
         Assert.True(view.Select());
         ObstaclePanelController? panel = null;
         switch (how)
         {
             case "tap":
-                city.Pass(40_000);
+                _world.PassServerTime(RemoveMs - RemoveMs / 3);
                 view.Trigger();
                 view.Trigger();
                 break;
@@ -173,33 +171,33 @@ public sealed class ObstacleViewTests
         Assert.True(obstacle.IsBeingRemoved);
         Assert.False(view.IsSelected);
         Assert.Null(obstacle.ShownTooltip);
-        city.City.Step(12);
+        _world.Step(12);
         Assert.Empty(xp);
-        Assert.Contains(view.Model!, city.Map.Model.Buildings);
+        Assert.Contains(view.Model!, World.MapModel().Buildings);
 
-        city.City.Step(10);
+        _world.Step(10);
         obstacle.ApplyRemove();
-        city.City.Step(20);
+        _world.Step(20);
 
-        Assert.Equal([7L], xp);
-        Assert.DoesNotContain(view.Model!, city.Map.Model.Buildings);
+        Assert.Equal([5L], xp);
+        Assert.DoesNotContain(view.Model!, World.MapModel().Buildings);
         Assert.Equal(3, obstacle.ScatteredDrops.Count);
-        Assert.All(obstacle.ScatteredDrops, d => Assert.Contains(d.NodeModel!, city.Map.Model.Buildings));
-        Assert.Equal(how == "tap" ? 1 : 2, city.Map.Economy.Spent.Count);
+        Assert.All(obstacle.ScatteredDrops, d => Assert.Contains(d.NodeModel!, World.MapModel().Buildings));
+        // The removal is paid once; the map prices no speed-up yet.
+        Assert.Equal(Held - Price, World.Currency["id_coins"]);
     }
 
     [Fact]
     public void APanelWhoseNodeLeavesTheMapClosesAndLetsItGo()
     {
-        using var city = City();
-        var view = city.Add("rock", 6, 6);
+        var view = World.Place("obstacle_rock", 4, 12);
         Obstacle(view).StartRemove();
         var panel = Panel(view);
         var closed = 0;
         panel.CloseRequested = () => closed++;
 
-        city.Map.Model.RemoveNode(view.Model!);
-        city.City.Step(2);
+        World.MapModel().RemoveNode(view.Model!);
+        _world.Step(2);
 
         Assert.Equal(1, closed);
         Assert.Null(panel.NodeView);
@@ -209,10 +207,9 @@ public sealed class ObstacleViewTests
     [Fact]
     public void TheHudStaysBetweenObstaclesInTheSameRemovalState()
     {
-        using var city = City();
-        var a = city.Add("rock", 6, 6);
-        var b = city.Add("bare", 3, 8);
-        var c = city.Add("rock", 8, 8);
+        var a = World.Place("obstacle_rock", 4, 12);
+        var b = World.Place("obstacle_bush", 6, 12);
+        var c = World.Place("obstacle_rock", 8, 12);
         Obstacle(c).StartRemove();
 
         Assert.True(Obstacle(a).KeepHud(Obstacle(b)));

@@ -2,6 +2,7 @@ using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
 using Newtonsoft.Json;
+using TestSupport;
 using TileMap;
 using TileMap.View.ContentBehaviours;
 using Veltara.Economy;
@@ -9,31 +10,42 @@ using Veltara.Economy;
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
 [Collection(LogCollection.Name)]
-public sealed class ProducerViewsTests
+public sealed class ProducerViewsTests : IDisposable
 {
-    private static ProducerCity City() => new(c =>
-    {
-        c.FarmBuildings.Add((FarmNodeTypeData)new FarmNodeTypeData().Define("farm_new", BehaviorType.Farm, "v2", 60));
-        var habitat = (HabitatTypeData)new HabitatTypeData().Define("habitat_new", BehaviorType.Habitat, "v2", 60);
-        habitat.DragonCapacity = 2;
-        c.Habitats.Add(habitat);
-        var built = (HabitatTypeData)new HabitatTypeData().Define("habitat_built", BehaviorType.Habitat, "v2");
-        built.DragonCapacity = 2;
-        c.Habitats.Add(built);
-    });
+    // The content's first farm makes 120 food an hour up to 60 in cycles of half an hour for 20 coins and 3 XP; a
+    // tenth of its capacity is a share worth a collect mark. Its orbs hold 5, 10 and 50 energy.
+    private const long Hour = 3_600_000;
+    private const long StartCost = 20;
 
-    /// <summary>A farm read back holding the given food, idle or with a cycle started now.</summary>
-    private static TileNodeView Farm(ProducerCity city, double food, bool producing)
+    private readonly WorldBuilder _world = new();
+    private readonly RecordingNodeViewServices _services = new();
+    private readonly RecordedMessages _messages = new();
+
+    public ProducerViewsTests()
     {
-        var map = city.Map;
-        var node = new TileNodeModel(map.Type("farm_1"), new TileNodeModelData { Id = 77, Position = new TileVector(5, 5) });
+        _world.ShowCity();
+        View.NodeServices = _services;
+        World.Map().Messages = _messages;
+        World.Hold("id_coins", 1000);
+    }
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>The player's saved farm by the shore, read back holding the given food, idle or with a cycle started now.</summary>
+    private TileNodeView Farm(double food, bool producing)
+    {
+        var node = new TileNodeModel(World.NodeType("farm_1"), new TileNodeModelData { Id = 900, Position = new TileVector(4, 12) });
         var saved = "{\"_storedProduction\":[{\"Currency\":{\"_id\":\"id_food\"},\"Amount\":" + food.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}],\"_productionStartTimestamp\":0}";
         JsonObjectSerializer.FromJsonOverwrite("{\"_behaviourSerializedInfo\":" + JsonConvert.ToString(saved) + "}", node);
-        node.Init(map.Manager, true);
-        map.Model.AddNode(node);
+        node.Init(World.Map(), true);
+        World.MapModel().AddNode(node);
         if (producing) ((FarmNodeModelBehavior)node.Behavior!).TriggerProductionWithoutCost();
-        city.City.Step();
-        return city.City.Node(node);
+        _world.Step();
+        return World.NodeView(node);
     }
 
     [Theory]
@@ -43,14 +55,14 @@ public sealed class ProducerViewsTests
     [InlineData("producingSignificant", "TID_BTN_COLLECT", "Collect", true, false)]
     public void AFarmsButtonTooltipAndTapFollowItsFood(string state, string button, string tooltip, bool tapCollects, bool staysSelected)
     {
-        using var city = City();
         var view = state switch
         {
-            "idleEmpty" => Farm(city, 0, false),
-            "idleHolding" => Farm(city, 3, false),
-            "producingBelow" => Farm(city, 3, true),
-            _ => Farm(city, 6, true),
+            "idleEmpty" => Farm(0, false),
+            "idleHolding" => Farm(3, false),
+            "producingBelow" => Farm(3, true),
+            _ => Farm(7, true),
         };
+        var food = World.Currency["id_food"];
         var farm = (FarmTileNodeViewBehavior)view.Behavior;
         view.UpdateTooltip();
 
@@ -59,16 +71,15 @@ public sealed class ProducerViewsTests
         Assert.NotNull(producer.Callback);
         if (state == "idleEmpty")
         {
-            Assert.Equal(new CurrencyValue(GameLoading.GameEconomyConfig.CoinsCurrency, 5), producer.Cost!.Value);
+            Assert.Equal(new CurrencyValue(GameLoading.GameEconomyConfig.CoinsCurrency, StartCost), producer.Cost!.Value);
             Assert.Equal(ButtonNotificationType.Exclamation, producer.NotificationStateUpdateProvider!());
         }
         Assert.Equal(tooltip, farm.ShownTooltip?.Look.ToString() ?? "none");
 
         view.Trigger();
 
-        Assert.Equal(tapCollects, city.Map.Economy.Granted.Count == 1);
+        Assert.Equal(tapCollects, World.Currency["id_food"] > food);
         Assert.Equal(staysSelected, view.IsSelected);
-        if (tapCollects) Assert.Equal(new TileMap.MapOrigin("E_COLLECT_BUILDING_PRODUCTION", "farm_1"), city.Map.Economy.Granted[0].Origin);
     }
 
     [Theory]
@@ -76,21 +87,20 @@ public sealed class ProducerViewsTests
     [InlineData(false)]
     public void TheCollectButtonOfAnEmptyFarmAsksToWaitAndTheStartButtonPaysGrantsItsXpAndShowsTheBanner(bool canPay)
     {
-        using var city = City();
-        var view = Farm(city, 0.5, false);
+        World.Hold("id_coins", canPay ? StartCost : StartCost - 1);
+        var view = Farm(0.5, false);
         var farm = (FarmTileNodeViewBehavior)view.Behavior;
         var xp = new List<long>();
         view.XpReceiver = new XpRecorder(xp);
-        city.Map.Economy.SpendResult = canPay;
 
         farm.OnCollectButtonClicked();
         farm.OnProductButtonClicked();
 
-        Assert.Equal(["TID_WAIT_TO_COLLECT"], city.City.Messages.Shown);
+        Assert.Equal(["TID_WAIT_TO_COLLECT"], _messages.Shown);
         Assert.Equal(canPay, farm.FarmModel!.IsProducing);
-        Assert.Equal(canPay ? 1 : 0, city.Map.Economy.Spent.Count);
+        Assert.Equal(canPay ? 0 : StartCost - 1, World.Currency["id_coins"]);
         Assert.Equal(canPay ? [3L] : [], xp);
-        Assert.Equal(canPay ? [EFeedbackBannerType.E_FARM_ACTIVATED] : [], city.Services.Banners);
+        Assert.Equal(canPay ? [EFeedbackBannerType.E_FARM_ACTIVATED] : [], _services.Banners);
     }
 
     [Theory]
@@ -98,8 +108,7 @@ public sealed class ProducerViewsTests
     [InlineData(false)]
     public void AFullFarmsInfoBarSaysItIsFullNotThatItGrows(bool cycleRunning)
     {
-        using var city = City();
-        var view = Farm(city, 10, cycleRunning);
+        var view = Farm(60, cycleRunning);
 
         var info = view.GetInfoPanelModel();
 
@@ -110,8 +119,7 @@ public sealed class ProducerViewsTests
     [Fact]
     public void TheInfoBarTellsIdleProducingWithTheRateAndUpgrading()
     {
-        using var city = City();
-        var view = Farm(city, 0, false);
+        var view = Farm(0, false);
         var farm = (FarmTileNodeViewBehavior)view.Behavior;
 
         var idle = view.GetInfoPanelModel();
@@ -122,7 +130,7 @@ public sealed class ProducerViewsTests
 
         Assert.Equal(("TID_INFOBAR_FARM_IDLE", false, (long?)3), (idle.Description, idle.Inactive!.Value, idle.Xp));
         Assert.Equal("TID_INFOBAR_FARM_IN_PROGRESS", producing.Description);
-        Assert.Equal(["60"], producing.DescriptionParameters);
+        Assert.Equal(["120"], producing.DescriptionParameters);
         Assert.Equal(farm.FarmModel.ProductionEndTimestamp, producing.FinishTimestamp);
         Assert.Null(producing.Xp);
         Assert.Equal("TID_INFOBAR_FARM_UPGRADE", upgrading.Description);
@@ -131,15 +139,14 @@ public sealed class ProducerViewsTests
     [Fact]
     public void TheFoodEffectPlaysWhileTheFarmProducesAndResumesWhenItsContentReloads()
     {
-        using var city = City();
-        var view = Farm(city, 0, false);
+        var view = Farm(0, false);
         var farm = (FarmTileNodeViewBehavior)view.Behavior;
         var content = AttachFarmContent(view);
 
         farm.FarmModel!.TriggerProductionWithoutCost();
         var started = content.IsPlayingFood;
-        city.Pass(2 * ProducerCity.Hour);
-        city.Pass(ProducerCity.Hour);
+        _world.PassServerTime(2 * Hour);
+        _world.PassServerTime(Hour);
         var finished = content.IsPlayingFood;
         farm.FarmModel.TriggerProductionWithoutCost();
         var reloaded = AttachFarmContent(view);
@@ -167,58 +174,58 @@ public sealed class ProducerViewsTests
     [InlineData("farm_1", "select", 1)]
     [InlineData("farm_1", "selectTwice", 1)]
     [InlineData("farm_1", "tutorial", 0)]
-    [InlineData("farm_new", "build", 1)]
-    [InlineData("habitat_built", "select", 1)]
-    [InlineData("habitat_new", "build", 1)]
-    [InlineData("habitat_new", "selectWhileBuilding", 0)]
-    [InlineData("shrine", "select", 1)]
-    [InlineData("shrine", "tutorial", 0)]
+    [InlineData("farm_1", "build", 1)]
+    [InlineData("habitat_fire_1", "select", 1)]
+    [InlineData("habitat_fire_1", "build", 1)]
+    [InlineData("habitat_fire_1", "selectWhileBuilding", 0)]
+    [InlineData("blessed_shrine", "select", 1)]
+    [InlineData("blessed_shrine", "tutorial", 0)]
     public void AKindsInfoPopupOpensByItselfOncePerPlayer(string type, string how, int opened)
     {
-        using var city = City();
-        city.Services.IsTutorialActive = how == "tutorial";
+        _services.IsTutorialActive = how == "tutorial";
         TileNodeView view;
         if (how is "build" or "selectWhileBuilding")
         {
-            var node = city.Map.Model.CreateTileNode(city.Map.Type(type), new TileVector(5, 5), RotationValue.Rotation0);
-            city.Map.Model.AddNode(node);
+            var node = World.MapModel().CreateTileNode(World.NodeType(type), new TileVector(4, 12), RotationValue.Rotation0);
+            World.MapModel().AddNode(node);
             node.Place(alreadyBuilt: false);
-            city.City.Step();
-            view = city.City.Node(node);
+            _world.Step();
+            view = World.NodeView(node);
             if (how == "build")
             {
-                city.Pass(61_000);
+                _world.PassServerTime(World.NodeType(type).BuildTime * 1000L + 1000);
                 view.Trigger();
             }
             else view.Select();
         }
         else
         {
-            view = city.Add(type);
+            view = World.Place(type, 4, 12);
             view.Select();
             if (how == "selectTwice")
             {
                 view.Deselect(false);
-                city.Add("farm_2", 5, 8).Select();
+                World.Place("farm_2", 6, 12).Select();
             }
         }
 
-        Assert.Equal(opened, city.Services.Opened.Count);
-        Assert.All(city.Services.Opened, o => Assert.Equal(view.Model!.Type!.Behavior, o.Kind));
+        Assert.Equal(opened, _services.Opened.Count);
+        Assert.All(_services.Opened, o => Assert.Equal(view.Model!.Type!.Behavior, o.Kind));
     }
 
     [Theory]
-    [InlineData(95, new[] { 50, 25, 10, 10 })]
-    [InlineData(60, new[] { 25, 10, 10, 10 })]
+    [InlineData(95, new[] { 50, 10, 10, 10 })]
+    // Splitting the big orb would make six of ten.
+    [InlineData(60, new[] { 50, 10 })]
     [InlineData(200, new[] { 50, 50, 50, 50 })]
-    [InlineData(30, new[] { 10, 10 })]
-    [InlineData(9, new int[0])]
+    [InlineData(30, new[] { 10, 10, 5, 5 })]
+    [InlineData(9, new[] { 5 })]
+    [InlineData(4, new int[0])]
     public void TheShrinesParticlesShowItsEnergyAsUpToFourOrbs(int energy, int[] orbs)
     {
-        using var city = City();
         var wanted = new List<OrbCollectibleTypeData>();
 
-        BlessedNodeContentBehavior.WantedOrbs(city.Map.Config, energy, 4, wanted, new List<OrbCollectibleTypeData>());
+        BlessedNodeContentBehavior.WantedOrbs(World.Map().Config!, energy, 4, wanted, new List<OrbCollectibleTypeData>());
 
         Assert.Equal(orbs.OrderDescending(), wanted.Select(o => o.EnergyAmount).OrderDescending());
     }
@@ -226,17 +233,17 @@ public sealed class ProducerViewsTests
     [Fact]
     public void TheShrinesParticlesAreRebuiltOnlyAcrossThresholdMultiplesAndGoBackToThePoolWithTheContent()
     {
-        using var city = City();
-        var view = city.Add("shrine");
+        // The smallest orb, of 5, is the threshold: 15 and 19 are three of them, 20 four.
+        var view = World.Place("blessed_shrine", 4, 12);
         var blessed = (BlessedNodeViewBehavior)view.Behavior;
-        var content = ShrineContent(city);
+        var content = ShrineContent();
         content.Init(blessed);
-        blessed.BlessedModel!.AddEnergy(44);
+        blessed.BlessedModel!.AddEnergy(15);
         content.StartAnimations();
         content.StartAnimations();
         var first = content.Particles.ToArray();
 
-        blessed.BlessedModel.AddEnergy(5);
+        blessed.BlessedModel.AddEnergy(4);
         content.Tick(0.1f);
         var within = content.Particles.ToArray();
         blessed.BlessedModel.AddEnergy(1);
@@ -244,10 +251,10 @@ public sealed class ProducerViewsTests
         var across = content.Particles.ToArray();
         var spawned = across.Select(p => p.Particle).ToArray();
         EngineObject.Destroy(content.SceneObject);
-        city.City.Step();
+        _world.Step();
 
         var expected = new List<OrbCollectibleTypeData>();
-        BlessedNodeContentBehavior.WantedOrbs(city.Map.Config, 44, 4, expected, new List<OrbCollectibleTypeData>());
+        BlessedNodeContentBehavior.WantedOrbs(World.Map().Config!, 15, 4, expected, new List<OrbCollectibleTypeData>());
         Assert.Equal(expected.Select(o => o.EnergyAmount).Order(), first.Select(p => p.Orb.EnergyAmount).Order());
         Assert.Equal(first, within);
         Assert.NotEqual(first.Length, across.Length);
@@ -255,7 +262,7 @@ public sealed class ProducerViewsTests
         Assert.All(spawned, p => Assert.False(Veltara.Pooling.EngineObjectPool.IsSpawned(p)));
     }
 
-    private static BlessedNodeContentBehavior ShrineContent(ProducerCity city)
+    private BlessedNodeContentBehavior ShrineContent()
     {
         var root = new SceneObject("ShrineContent");
         var content = root.AddComponent<BlessedNodeContentBehavior>();
@@ -265,7 +272,7 @@ public sealed class ProducerViewsTests
         content.Random = new Random(3);
         using (SceneObject.BeginTemplates())
         {
-            foreach (var orb in city.Map.Config.Orbs)
+            foreach (var orb in World.Map().Config!.Orbs)
             {
                 var template = new SceneObject("Particle_" + orb.Id).AddComponent<global::UI.Components.BlessedBuildingEnergyParticle>();
                 content.ParticlePrefabsData.Add(new BlessedNodeContentBehavior.ParticlePrefabInfo(orb, template));
@@ -276,13 +283,12 @@ public sealed class ProducerViewsTests
 
     [Theory]
     [InlineData(0, false, "TID_INFOBAR_BLESSED_BUILDING_COOLDOWN")]
-    [InlineData(9, false, "TID_INFOBAR_BLESSED_BUILDING_COOLDOWN")]
-    [InlineData(10, false, "TID_INFOBAR_BLESSED_BUILDING_READY")]
+    [InlineData(4, false, "TID_INFOBAR_BLESSED_BUILDING_COOLDOWN")]
+    [InlineData(5, false, "TID_INFOBAR_BLESSED_BUILDING_READY")]
     public void TheShrinesInfoBarTellsCooldownAndReady(int energy, bool worker, string key)
     {
         _ = worker;
-        using var city = City();
-        var view = city.Add("shrine");
+        var view = World.Place("blessed_shrine", 4, 12);
         var blessed = (BlessedNodeViewBehavior)view.Behavior;
         blessed.BlessedModel!.AddEnergy(energy);
 

@@ -1,14 +1,24 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.Model.Support;
-using Game.Fenmarch.Tests.Map.View.Support;
 using TileMap;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
 [Collection(LogCollection.Name)]
-public sealed class PveNodeViewBehaviourTests
+public sealed class PveNodeViewBehaviourTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public PveNodeViewBehaviourTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
     [Theory]
     [InlineData("plain", 1)]
     [InlineData("otherSelected", 0)]
@@ -16,16 +26,15 @@ public sealed class PveNodeViewBehaviourTests
     [InlineData("noViews", 0)]
     public void ATapOpensTheRoadUnlessAnotherEntityIsSelectedOrTheRoadIsOpen(string situation, int opened)
     {
-        using var city = new CityFixture();
         var views = new RecordingCampaignViews { IsPveRoadOpen = situation == "roadOpen" };
-        if (situation != "noViews") city.View.CampaignViews = views;
+        if (situation != "noViews") View.CampaignViews = views;
         var gate = new SceneObject("Gate").AddComponent<TileNodeView>();
-        gate.Init(city.Map.Manager, city.View, city.Map.Add("deco", 5, 5), new PveNodeViewBehaviour());
+        gate.Init(World.Map(), View, World.MapNode("special_pve"), new PveNodeViewBehaviour());
         if (situation == "otherSelected")
         {
-            var other = city.Add("deco", 8, 8);
+            var other = World.Place("deco_tree", 4, 12);
             other.Trigger();
-            Assert.Same(other, city.View.SelectedEntity);
+            Assert.Same(other, View.SelectedEntity);
         }
 
         gate.Trigger();

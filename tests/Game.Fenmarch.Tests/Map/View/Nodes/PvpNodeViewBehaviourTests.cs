@@ -1,13 +1,23 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
 using TileMap;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
 [Collection(LogCollection.Name)]
-public sealed class PvpNodeViewBehaviourTests
+public sealed class PvpNodeViewBehaviourTests : IDisposable
 {
+    private readonly WorldBuilder _world = new();
+
+    public PvpNodeViewBehaviourTests() => _world.ShowCity();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
     [Theory]
     [InlineData("plain", 1)]
     [InlineData("otherSelected", 0)]
@@ -15,16 +25,15 @@ public sealed class PvpNodeViewBehaviourTests
     [InlineData("noViews", 0)]
     public void ATapOpensTheTrophyRoadUnlessAnotherEntityIsSelectedOrTheRoadIsOpen(string situation, int opened)
     {
-        using var city = new CityFixture();
         var views = new RecordingCampaignViews { IsTrophyRoadOpen = situation == "roadOpen" };
-        if (situation != "noViews") city.View.CampaignViews = views;
+        if (situation != "noViews") View.CampaignViews = views;
         var arena = new SceneObject("Arena").AddComponent<TileNodeView>();
-        arena.Init(city.Map.Manager, city.View, city.Map.Add("deco", 5, 5), new PvpNodeViewBehaviour());
+        arena.Init(World.Map(), View, World.MapNode("special_pvp"), new PvpNodeViewBehaviour());
         if (situation == "otherSelected")
         {
-            var other = city.Add("deco", 8, 8);
+            var other = World.Place("deco_tree", 4, 12);
             other.Trigger();
-            Assert.Same(other, city.View.SelectedEntity);
+            Assert.Same(other, View.SelectedEntity);
         }
 
         arena.Trigger();

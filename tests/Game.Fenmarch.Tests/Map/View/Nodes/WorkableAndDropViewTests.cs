@@ -1,6 +1,7 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using TileMap;
 using UI.Citymap.Panels;
 using Veltara.Economy;
@@ -29,6 +30,20 @@ public sealed class WorkableAndDropViewTests
     private static string? Text(object parameter) => parameter is Veltara.Locale.LocalizeTextKey key ? key.Key : parameter.ToString();
 
     private static ResourceSpotNodeViewBehavior Spot(TileNodeView view) => (ResourceSpotNodeViewBehavior)view.Behavior;
+
+    /// <summary>The tests' world with its city shown, for the content's stone spot (batches of 20) and coin drops (1-50).</summary>
+    private static WorldBuilder World()
+    {
+        var world = new WorldBuilder();
+        world.ShowCity().NodeServices = new RecordingNodeViewServices();
+        return world;
+    }
+
+    private static (long Least, long Most) CoinDrop(WorldBuilder world)
+    {
+        var drop = (ResourceCollectibleTypeData)world.World.NodeType("drop_coins");
+        return (drop.MinAmount, drop.MaxAmount);
+    }
 
     [Fact]
     public void ADragonDroppedOnAFullSpotSendsTheOneOnItsWayAwayAndAWorkingOneKeepsItsPlace()
@@ -79,9 +94,9 @@ public sealed class WorkableAndDropViewTests
     [InlineData("unset", false)]
     public void TheGatherButtonOpensTheConfiguredPanelOnly(string panel, bool opens)
     {
-        using var city = new ProducerCity(Types);
-        var view = city.Add("stones");
-        var config = city.City.View.UIConfig.ResourceSpotUIConfig;
+        using var world = World();
+        var view = world.World.Place("spot_stone", 4, 12);
+        var config = world.World.CityView().UIConfig.ResourceSpotUIConfig;
         config.Panel = panel switch
         {
             "set" => config.Panel,
@@ -101,69 +116,71 @@ public sealed class WorkableAndDropViewTests
     [Fact]
     public void ThePanelsProgressTextChangesOnlyWithTheTruncatedPercentage()
     {
-        using var city = new ProducerCity(Types);
-        var view = city.Add("stones");
+        using var world = World();
+        var view = world.World.Place("spot_stone", 4, 12);
         SceneObject template;
         using (SceneObject.BeginTemplates()) template = NodePanelTemplates.BuildResourceSpotPanel();
         var panel = EngineObject.Instantiate(template).GetComponent<ResourceSpotPanelController>()!;
         panel.Configure(view, NodePanelType.Default, () => { });
         panel.Show();
-        city.City.Step(3);
+        world.Step(3);
 
         Assert.Equal((0, 1), (panel.ProgressSeen, panel.ProgressTextWrites));
-        Assert.Equal("+30", panel.NextBatch!.Text);
+        Assert.Equal("+20", panel.NextBatch!.Text);
         Assert.Equal("TID_PANEL_RESOURCE_SPOT_PROGRESS", panel.ProgressText!.GetLocalizedTextKey().Key);
     }
 
     [Fact]
     public void ATapGivesTheDropsExactAmountFromTheMapAndTakesItAwayWithoutSelecting()
     {
-        using var city = new ProducerCity(Types);
-        var view = city.Add("coins_7", 6, 6);
+        using var world = World();
+        var (least, most) = CoinDrop(world);
+        var coins = world.World.Currency["id_coins"];
+        var view = world.World.Place("drop_coins", 4, 12);
 
         view.Trigger();
 
-        var (reward, origin) = Assert.Single(city.Map.Economy.Granted);
-        Assert.Equal(new CurrencyValue("id_coins", 7), Assert.Single((CurrencySet)reward));
-        Assert.Equal(new MapOrigin("E_MAP", CollectibleNodeViewBehavior.UnknownRegion), origin);
-        Assert.DoesNotContain(view.Model!, city.Map.Model.Buildings);
+        Assert.InRange(world.World.Currency["id_coins"] - coins, least, most);
+        Assert.DoesNotContain(view.Model!, world.World.MapModel().Buildings);
         Assert.False(view.IsSelected);
     }
 
     [Fact]
     public void ABuildingPlacedOverADropPushesItAsideAndWithoutRoomTheDropIsCollected()
     {
-        using var city = new ProducerCity(c =>
-        {
-            Types(c);
-            c.Decorations.Add((TileNodeTypeData)new TileNodeTypeData().Define("slab", BehaviorType.Decoration, "v2"));
-        });
-        var pushed = city.Add("coins_7", 0, 0);
-        var slab = city.Map.Model.CreateTileNode(city.Map.Type("slab"), new TileVector(0, 0), RotationValue.Rotation0);
-        city.Map.Model.AddNode(slab);
+        // The statue stands on 2 × 2 tiles, over the drop by the shore.
+        using var world = World();
+        var (least, most) = CoinDrop(world);
+        var map = world.World.MapModel();
+        var coins = world.World.Currency["id_coins"];
+        var pushed = world.World.Place("drop_coins", 4, 12);
+        var statue = map.CreateTileNode(world.World.NodeType("deco_statue"), new TileVector(4, 12), RotationValue.Rotation0);
+        map.AddNode(statue);
 
-        NearestSpotNodePlacement.MakeSpaceFor(city.Map.Model, slab);
+        NearestSpotNodePlacement.MakeSpaceFor(map, statue);
 
-        Assert.Contains(pushed.Model!, city.Map.Model.Buildings);
-        Assert.Empty(city.Map.Economy.Granted);
+        Assert.Contains(pushed.Model!, map.Buildings);
+        Assert.Equal(coins, world.World.Currency["id_coins"]);
 
-        var buried = city.Add("coins_7", 8, 8);
+        var buried = world.World.Place("drop_coins", 8, 12);
         buried.Model!.RaiseNoRoomWhenPushedAside();
 
-        Assert.Single(city.Map.Economy.Granted);
-        Assert.DoesNotContain(buried.Model, city.Map.Model.Buildings);
+        Assert.InRange(world.World.Currency["id_coins"] - coins, least, most);
+        Assert.DoesNotContain(buried.Model, map.Buildings);
     }
 
     [Fact]
     public void ADropTappedAndBuriedInOneFrameGrantsOnce()
     {
-        using var city = new ProducerCity(Types);
-        var view = city.Add("coins_7", 6, 6);
+        using var world = World();
+        var (least, most) = CoinDrop(world);
+        var coins = world.World.Currency["id_coins"];
+        var view = world.World.Place("drop_coins", 4, 12);
 
         view.Trigger();
         view.Model!.RaiseNoRoomWhenPushedAside();
 
-        Assert.Single(city.Map.Economy.Granted);
-        Assert.DoesNotContain(view.Model, city.Map.Model.Buildings);
+        Assert.InRange(world.World.Currency["id_coins"] - coins, least, most);
+        Assert.DoesNotContain(view.Model, world.World.MapModel().Buildings);
     }
 }

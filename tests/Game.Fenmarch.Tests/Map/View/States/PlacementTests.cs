@@ -1,4 +1,5 @@
 using Game.Fenmarch.Tests.Dragons;
+using TestSupport;
 using TileMap;
 using Tracking;
 
@@ -179,17 +180,19 @@ public sealed class PlacementTests
     [Fact]
     public void ThePlacementsOwnSelectionOpensNoFirstTimePopupButTheBuiltNodesDoes()
     {
-        using var city = new Support.ProducerCity();
-        var view = city.City.View;
-        var node = city.City.Map.Model.CreateTileNode(city.City.Map.Type("farm_1"), new TileVector(0, 0), RotationValue.Rotation0);
+        using var world = new WorldBuilder();
+        var view = world.ShowCity();
+        var services = new Support.RecordingNodeViewServices();
+        view.NodeServices = services;
+        var node = world.World.MapModel().CreateTileNode(world.World.NodeType("farm_1"), new TileVector(0, 0), RotationValue.Rotation0);
 
-        Assert.True(view.StartPlacingNodeAtPos(node, new TileVector(5, 5), true, null, null, null));
-        city.City.Step();
-        Assert.Empty(city.Services.Opened);
+        Assert.True(view.StartPlacingNodeAtPos(node, new TileVector(4, 12), true, null, null, null));
+        world.Step();
+        Assert.Empty(services.Opened);
 
         Assert.IsType<TileMapViewBuildState>(view.CurrentState).OnConfirm();
-        city.City.Step(2);
+        world.Step(2);
 
-        Assert.Equal(BehaviorType.Farm, Assert.Single(city.Services.Opened).Kind);
+        Assert.Equal(BehaviorType.Farm, Assert.Single(services.Opened).Kind);
     }
 }

@@ -1,19 +1,40 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using TileMap;
 using UI.Citymap.Panels;
 
 namespace Game.Fenmarch.Tests.UI.Citymap.Panels;
 
 [Collection(LogCollection.Name)]
-public sealed class NodePanelsTests
+public sealed class NodePanelsTests : IDisposable
 {
-    private static ProducerCity City() => new(c =>
+    // The content's first farm takes a minute to build and upgrades to the second for 250 coins; the third is the last.
+    private readonly WorldBuilder _world = new();
+
+    public NodePanelsTests()
     {
-        c.FarmBuildings[0].SetUpgrade("farm_2", 3 * 3600 + 10 * 60 + 50);
-        c.FarmBuildings.Add((FarmNodeTypeData)new FarmNodeTypeData().Define("farm_new", BehaviorType.Farm, "v2", 60));
-    });
+        _world.ShowCity();
+        View.NodeServices = new RecordingNodeViewServices();
+        World.Hold("id_coins", 1000);
+    }
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>A first farm the player has just placed by the shore, not yet built.</summary>
+    private TileNodeView NewFarm()
+    {
+        var node = World.MapModel().CreateTileNode(World.NodeType("farm_1"), new TileVector(4, 12), RotationValue.Rotation0);
+        World.MapModel().AddNode(node);
+        node.Place(alreadyBuilt: false);
+        _world.Step();
+        return World.NodeView(node);
+    }
 
     /// <summary>A live copy of the farm panel's template, as the HUD makes it, configured for the view.</summary>
     private static FarmPanelController FarmPanel(TileNodeView view)
@@ -34,17 +55,7 @@ public sealed class NodePanelsTests
     [InlineData("spedUp", PanelMode.MaxLevel, false, false)]
     public void TheFarmPanelsFaceFollowsTheFarmsState(string state, PanelMode mode, bool next, bool xp)
     {
-        using var city = City();
-        TileNodeView view;
-        if (state == "building")
-        {
-            var node = city.Map.Model.CreateTileNode(city.Map.Type("farm_new"), new TileVector(5, 5), RotationValue.Rotation0);
-            city.Map.Model.AddNode(node);
-            node.Place(alreadyBuilt: false);
-            city.City.Step();
-            view = city.City.Node(node);
-        }
-        else view = city.Add(state == "lastLevel" ? "farm_2" : "farm_1");
+        var view = state == "building" ? NewFarm() : World.Place(state == "lastLevel" ? "farm_3" : "farm_1", 4, 12);
         if (state is "upgrading" or "spedUp") Assert.True(view.Model!.Upgrade());
         if (state == "spedUp") Assert.True(view.Model!.UpgradeSpeedUp());
 
@@ -56,14 +67,16 @@ public sealed class NodePanelsTests
         Assert.Equal(xp || mode == PanelMode.UnderConstruction, panel.XpContainer!.ActiveSelf);
         Assert.Equal(mode != PanelMode.UnderConstruction, panel.ProductionContainer!.ActiveSelf);
         Assert.Equal(mode == PanelMode.MaxLevel, panel.MaxLevelContainer!.ActiveSelf);
-        if (next) Assert.Equal(("60", "120"), (panel.ProductionFields.Current!.Text, panel.ProductionFields.Next.Text));
+        // The first farm makes 120 food an hour, the second 240.
+        if (next) Assert.Equal(("120", "240"), (panel.ProductionFields.Current!.Text, panel.ProductionFields.Next.Text));
     }
 
     [Fact]
     public void TheTimeLeftShowsTwoUnitsRoundedDown()
     {
-        using var city = City();
-        var view = city.Add("farm_1");
+        // The content's upgrades last an hour at most; one of three units is this test's own.
+        ((FarmNodeTypeData)World.NodeType("farm_1")).SetUpgrade("farm_2", 3 * 3600 + 10 * 60 + 50);
+        var view = World.Place("farm_1", 4, 12);
         Assert.True(view.Model!.Upgrade());
 
         var panel = FarmPanel(view);
@@ -76,19 +89,14 @@ public sealed class NodePanelsTests
     [Fact]
     public void ABuildEndingWhileThePanelIsOpenClosesItOnTheNextFrame()
     {
-        using var city = City();
-        var node = city.Map.Model.CreateTileNode(city.Map.Type("farm_new"), new TileVector(5, 5), RotationValue.Rotation0);
-        city.Map.Model.AddNode(node);
-        node.Place(alreadyBuilt: false);
-        city.City.Step();
-        var view = city.City.Node(node);
+        var view = NewFarm();
         view.Select();
         var panel = FarmPanel(view);
 
-        city.Pass(30_000);
+        _world.PassServerTime(30_000);
         var stillSelected = view.IsSelected;
-        city.Pass(31_000);
-        city.City.Step();
+        _world.PassServerTime(31_000);
+        _world.Step();
 
         Assert.True(stillSelected);
         Assert.False(view.IsSelected);
@@ -98,15 +106,14 @@ public sealed class NodePanelsTests
     [Fact]
     public void APanelHiddenWhileItsAnimationPlaysTakesInputWhenShownAgain()
     {
-        using var city = City();
-        var view = city.Add("farm_1");
+        var view = World.Place("farm_1", 4, 12);
         var panel = FarmPanel(view);
 
         panel.OnUpgrade();
         var during = panel.IsInteractable;
         panel.Hide();
         panel.Show();
-        city.City.Step(60);
+        _world.Step(60);
 
         Assert.False(during);
         Assert.True(panel.IsInteractable);
@@ -116,12 +123,11 @@ public sealed class NodePanelsTests
     [Fact]
     public void AnUpgradeAnimationEndsInTheRunningUpgradesFace()
     {
-        using var city = City();
-        var view = city.Add("farm_1");
+        var view = World.Place("farm_1", 4, 12);
         var panel = FarmPanel(view);
 
         panel.OnUpgrade();
-        city.City.Step(60);
+        _world.Step(60);
 
         Assert.True(panel.IsInteractable);
         Assert.Equal(PanelMode.SpeedUp, panel.CurrentMode);
@@ -147,9 +153,8 @@ public sealed class NodePanelsTests
     [Fact]
     public void ConfiguringForAnotherKindKeepsThePanelAsItWas()
     {
-        using var city = City();
-        var farm = city.Add("farm_1");
-        var shrine = city.Add("shrine", 5, 8);
+        var farm = World.Place("farm_1", 4, 12);
+        var shrine = World.NodeView("blessed_shrine");
         var panel = FarmPanel(farm);
 
         panel.Configure(shrine, NodePanelType.Upgrade, () => { });
