@@ -9,6 +9,19 @@ public static class ConsoleTyping
 
     private const int PauseMilliseconds = 150;
 
+    /// <summary>Opens the console with its key, runs the line, waits for the game to say <paramref name="answer"/> and closes it again.</summary>
+    public static async Task RunAsync(GameProcess game, XKeyboard keyboard, string line, string answer)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(keyboard);
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+        await TypeLineAsync(keyboard, line);
+        await game.WaitForLineAsync(l => l.Contains(answer, StringComparison.Ordinal));
+        keyboard.Tap("grave");
+        await Task.Delay(300);
+    }
+
     public static async Task TypeLineAsync(XKeyboard keyboard, string line)
     {
         ArgumentNullException.ThrowIfNull(keyboard);

@@ -33,12 +33,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
         if (cityGame is null) return;
         var (displayName, game, pointer) = cityGame;
         await ADraggedBuildingOverAnotherShowsItsFootInvalidAndEscapeCancelsTheEdit(displayName, game, pointer);
-        pointer.Tap("grave");
-        await Task.Delay(300);
-        await ConsoleTyping.TypeLineAsync(pointer, "camera restore");
-        await game.WaitForLineAsync(l => l.Contains("city camera", StringComparison.Ordinal));
-        pointer.Tap("grave");
-        await Task.Delay(300);
+        await ConsoleTyping.RunAsync(game, pointer, "camera restore", "city camera");
         await APricedPlacementShowsItsFootAndThePriceAndANodePickHangsArrowsOverTheBuildings(displayName, game, pointer, shopButton);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();

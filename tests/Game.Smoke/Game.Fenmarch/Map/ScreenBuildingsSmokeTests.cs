@@ -85,12 +85,7 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
             await Task.Delay(300);
             pointer.Tap("Escape");
             await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
-            pointer.Tap("grave");
-            await Task.Delay(300);
-            await ConsoleTyping.TypeLineAsync(pointer, "camera restore");
-            await game.WaitForLineAsync(l => l.Contains("city camera", StringComparison.Ordinal));
-            pointer.Tap("grave");
-            await Task.Delay(300);
+            await ConsoleTyping.RunAsync(game, pointer, "camera restore", "city camera");
             await EggBuildingPanels.TheNestOpensItsPanelOnTheWayToBreedingAndABuildingHatcheryShowsItsConstruction(displayName, game, pointer, places.Nest, _temp);
         }
         catch (TimeoutException e)
