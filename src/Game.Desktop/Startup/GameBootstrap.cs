@@ -219,9 +219,6 @@ public sealed class GameBootstrap
         ChooseAntiAliasing(host);
         using var window = new RaylibWindow(host, CreatePresenter(), WindowSettings());
         window.Open();
-        // Taken from here on: the developer console says it is ready before the start goes on, and a quit asked
-        // for in between was lost.
-        using var signals = new QuitSignals(window.RequestClose);
         Timeline?.Mark("window open");
 #pragma warning disable RS0030 // still before the frame loop
         FrameworkStartup.RegisterResources(host, DeveloperTools, dataLoader, localization.GetAwaiter().GetResult());
@@ -232,6 +229,7 @@ public sealed class GameBootstrap
         host.Application.Quitting += () => Debug.Log($"Quitting after {host.FrameCount} frames.");
         // Without an audio device the game runs silent: sounds are only recorded.
         using var audio = RaylibAudioDevice.Open(host);
+        using var signals = new QuitSignals(window.RequestClose);
 #pragma warning disable RS0030 // still before the frame loop
         Backend = starting.GetAwaiter().GetResult();
 #pragma warning restore RS0030
