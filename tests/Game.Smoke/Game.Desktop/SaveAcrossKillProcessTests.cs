@@ -161,7 +161,7 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
     /// <summary>A new player's first welcome answered with the real pointer; the tutorial then gives the state's sync back.</summary>
     internal static async Task PastTheWelcomeAsync(GameProcess game, string displayName)
     {
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
+        await game.WaitForLineAsync(l => l.Contains(GameWindow.WelcomeStep, StringComparison.Ordinal));
         await Task.Delay(500);
         using (var pointer = XKeyboard.Open(displayName))
         {
@@ -171,11 +171,11 @@ public sealed partial class SaveAcrossKillProcessTests(ITestOutputHelper output)
             pointer.Button(1, press: true);
             await Task.Delay(250);
             pointer.Button(1, press: false);
-            // Keys go to the window under the pointer; it moves once the release is read where the press was.
-            await Task.Delay(500);
+            // Keys go to the window under the pointer; it moves once the release is read where the press was, which
+            // the tutorial's end says.
+            await game.WaitForLineAsync(l => l.Contains(GameWindow.TutorialCompleted, StringComparison.Ordinal));
             pointer.MovePointer(960, 540);
         }
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
     }
 
     /// <summary>Types the command and waits for the console's answer to it: the first line after its echo that starts so.</summary>

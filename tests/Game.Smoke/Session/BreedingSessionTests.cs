@@ -55,39 +55,46 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
 
             await Step("collect every inbox gift", async () =>
             {
+                var inbox = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, Window(InboxSmokeTests.Envelope), GameInboxScreen.OpenedMessage);
-                await Task.Delay(1500);
+                await ScreenWaits.InAsync(game, inbox);
+                var result = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(GameInboxTemplates.CollectAllPosition)), RewardsResultPopup.OpenedMessage);
-                await Task.Delay(1000);
+                await ScreenWaits.InAsync(game, result);
                 await PressAsync(game, pointer, Window(InboxSmokeTests.OnPanel(RewardsResultPopup.AcceptPosition)), InboxRewardsPopupPresenter.GrantedMessage);
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_gems") >= 90, "the gifts' gems");
                 await Task.Delay(800);
+                var closing = ScreenWaits.Mark(game);
                 await GameWindow.ClickAsync(pointer, OnScreenMiddle(GameInboxTemplates.ScreenPanelSize / 2f - new Vector2(35f, 35f)), holdMs: 300);
-                await Task.Delay(1000);
+                await ScreenWaits.OutAsync(game, closing);
             });
 
             await Step("buy a sea habitat and finish it", async () =>
             {
                 var city = SavedCity.Read(DataDir)!;
+                var shop = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
-                await Task.Delay(1500);
+                await ScreenWaits.InAsync(game, shop);
                 await GameWindow.ClickAsync(pointer, HabitatsTab, holdMs: 250);
                 await Task.Delay(1200);
                 await Shot(pointer, displayName, "session-breed-01-habitats.png");
+                var card = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, SecondCardPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
-                await Task.Delay(800);
+                await ScreenWaits.OutAsync(game, card);
                 await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
                 var placed = await SavedCity.WaitAsync(DataDir, c => c.Buildings.Any(b => b.Type == SeaHabitat), "a sea habitat");
                 Assert.True(placed.Currency("id_coins") < city.Currency("id_coins"), $"The habitat was placed for nothing: {placed.Summary()}");
                 await Task.Delay(1000);
                 // The new building stays selected: its focus panel offers the build's speed-up.
+                var info = ScreenWaits.Mark(game);
                 await GameWindow.ClickAsync(pointer, BuildSpeedUp, holdMs: 300);
                 await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeSelected", StringComparison.Ordinal)
                                                  && game.Output.LastIndexOf(l, StringComparison.Ordinal) > game.Output.LastIndexOf("OnEditModeExit", StringComparison.Ordinal));
-                await Task.Delay(1200);
                 // The first habitat built explains itself.
+                await ScreenWaits.InAsync(game, info);
+                var closing = ScreenWaits.Mark(game);
                 await GameWindow.ClickAsync(pointer, places.InfoPopupClose, holdMs: 300);
-                await Task.Delay(800);
+                await ScreenWaits.OutAsync(game, closing);
                 pointer.Tap("Escape");
                 await Task.Delay(1000);
             });
@@ -95,8 +102,9 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
             await Step("buy the starter pack and collect its dragon into the sea habitat", async () =>
             {
                 var city = SavedCity.Read(DataDir)!;
+                var offer = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, OfferButton, DesktopCityHud.PressedMessage.Replace("{0}", "TID_HUD_OFFER", StringComparison.Ordinal));
-                await Task.Delay(1500);
+                await ScreenWaits.InAsync(game, offer);
                 await Shot(pointer, displayName, "session-breed-02-starter-pack.png");
                 await PressAsync(game, pointer, StarterPackBuy, NewDragonScreen.ShownMessage + StarterDragon);
                 await CollectRevealedAsync(game, pointer, displayName, "session-breed-03-starter-dragon.png");
@@ -199,15 +207,19 @@ public sealed class BreedingSessionTests(ITestOutputHelper output) : SessionTest
     /// </summary>
     private async Task CollectRevealedAsync(GameProcess game, XKeyboard pointer, string displayName, string shot)
     {
-        await Task.Delay(3500);
+        // The reveal plays before its Collect takes a press.
+        var revealed = game.Output.LastIndexOf(NewDragonScreen.ShownMessage, StringComparison.Ordinal);
+        await game.WaitForLineAsync(l => l.Contains(NewDragonController.ReadyMessage, StringComparison.Ordinal)
+                                         && game.Output.IndexOf(NewDragonController.ReadyMessage, revealed, StringComparison.Ordinal) >= 0);
         await Shot(pointer, displayName, shot);
         var dex = Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
         var picks = Count(game.Output, RevealHabitatPick.StartedMessage);
+        var collected = ScreenWaits.Mark(game);
         await PressAsync(game, pointer, OnScreenMiddle(NewDragonScreenTemplate.CollectPosition), NewDragonScreen.ChoiceMessage + "collected");
         for (var i = 0; i < 30 && Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) == dex; i++) await Task.Delay(100);
         if (Count(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) > dex)
         {
-            await Task.Delay(1500);
+            await ScreenWaits.DexTakesInputAsync(game, game.Output.IndexOf(global::DragonDex.Views.DragonDexPresenter.OpenedMessage, collected, StringComparison.Ordinal));
             pointer.Tap("Escape");
         }
         await game.WaitForLineAsync(_ => Count(game.Output, RevealHabitatPick.StartedMessage) > picks);

@@ -42,16 +42,19 @@ public sealed class LargeWindowSessionTests(ITestOutputHelper output) : SessionT
         await Step("open the dex by its button and leave it by Escape", async () =>
         {
             await PressAsync(game, pointer, dex, DragonDexPresenter.OpenedMessage, Vector2.Zero);
+            // The dex's cards grow in one after another once it has moved in; the legibility check reads them grown.
             await Task.Delay(1500);
             FullShot("session-large-02-dex.png");
+            var closing = ScreenWaits.Mark(game);
             pointer.Tap("Escape");
             await game.WaitForLineAsync(l => l.Contains("Sound: " + DragonDexScreen.CloseSound, StringComparison.Ordinal));
-            await Task.Delay(1200);
+            await ScreenWaits.OutAsync(game, closing);
         });
         await Step("open the shop by its button", async () =>
         {
+            var shopping = ScreenWaits.Mark(game);
             await PressAsync(game, pointer, shop, ShopScreen.OpenedMessage + "E_BUILDINGS", Vector2.Zero);
-            await Task.Delay(1500);
+            await ScreenWaits.InAsync(game, shopping);
             FullShot("session-large-03-shop.png");
         });
         await game.SignalAsync("TERM");

@@ -110,9 +110,10 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 var city = SavedCity.Read(DataDir)!;
                 var (dragon, level) = city.DragonLevels.First();
                 var opened = Count(game.Output, DragonTeamAndFeedPresenter.OpenedMessage);
+                var team = ScreenWaits.Mark(game);
                 pointer.Tap("t");
                 await game.WaitForLineAsync(_ => Count(game.Output, DragonTeamAndFeedPresenter.OpenedMessage) > opened);
-                await Task.Delay(1500);
+                await ScreenWaits.InAsync(game, team);
                 // Each press feeds once; a few make a level.
                 var feed = OnScreenMiddle(DragonTeamAndFeedTemplate.FeedButtonPosition);
                 for (var i = 0; i < 10 && SavedCity.Read(DataDir)?.DragonLevels.GetValueOrDefault(dragon) <= level; i++)
@@ -123,17 +124,20 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 var fed = await SavedCity.WaitAsync(DataDir, c => c.DragonLevels.GetValueOrDefault(dragon) > level, $"dragon {dragon} above level {level}");
                 Assert.True(fed.Currency("id_food") < city.Currency("id_food"), $"The dragon was fed for nothing: {fed.Summary()}");
                 await Shot(pointer, displayName, "session-05b-dragon-fed.png");
+                var closing = ScreenWaits.Mark(game);
                 await GameWindow.ClickAsync(pointer, OnScreenMiddle(DragonTeamAndFeedTemplate.CloseButtonPosition), holdMs: 250);
-                await Task.Delay(1200);
+                await ScreenWaits.OutAsync(game, closing);
             });
 
             await Step("clear an obstacle", async () =>
             {
+                var info = ScreenWaits.Mark(game);
                 await SelectAsync(game, pointer, at.Obstacle);
                 // The first obstacle selected opens its info by itself.
-                await Task.Delay(1000);
+                await ScreenWaits.InAsync(game, info);
+                var closing = ScreenWaits.Mark(game);
                 await GameWindow.ClickAsync(pointer, places.InfoPopupClose, holdMs: 300);
-                await Task.Delay(600);
+                await ScreenWaits.OutAsync(game, closing);
                 await PressAsync(game, pointer, places.FirstAction, Started(ObstacleNodeViewBehavior.RemoveStartedMessage, places.ObstacleType));
                 pointer.Tap("Escape");
                 await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.StateMessage + "NodeDeselected", StringComparison.Ordinal));
@@ -149,8 +153,9 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
             await Step("win the next campaign battle by clicking attacks and take its rewards", async () =>
             {
                 var city = SavedCity.Read(DataDir)!;
+                var road = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, places.CampaignButton, PVERoadScreen.OpenedMessage);
-                await Task.Delay(1200);
+                await ScreenWaits.InAsync(game, road);
                 await Shot(pointer, displayName, "session-07-campaign-road.png");
                 var battle = game.Output.Length;
                 // The road gives way to the node's pre-battle screen; its Battle pays the energy and goes to the versus screen.
@@ -191,33 +196,39 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
             await Step("open the inbox and collect a gift", async () =>
             {
                 var city = SavedCity.Read(DataDir)!;
+                var inbox = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, Window(InboxSmokeTests.Envelope), GameInboxScreen.OpenedMessage);
-                await Task.Delay(1500);
+                await ScreenWaits.InAsync(game, inbox);
+                var item = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, Window(InboxSmokeTests.Row(0)), GameInboxItemPopup.OpenedMessage);
-                await Task.Delay(1000);
+                await ScreenWaits.InAsync(game, item);
                 var collect = InboxSmokeTests.OnPanel(GameInboxTemplates.CollectPosition);
+                var result = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, Window(collect), RewardsResultPopup.OpenedMessage);
-                await Task.Delay(1000);
+                await ScreenWaits.InAsync(game, result);
                 await Shot(pointer, displayName, "session-10-inbox-gift.png");
                 var accept = InboxSmokeTests.OnPanel(RewardsResultPopup.AcceptPosition);
                 await PressAsync(game, pointer, Window(accept), InboxRewardsPopupPresenter.GrantedMessage);
                 await SavedCity.WaitAsync(DataDir, c => c.Currency("id_gems") > city.Currency("id_gems"), "the gift's gems");
                 await Task.Delay(800);
+                var closing = ScreenWaits.Mark(game);
                 await GameWindow.ClickAsync(pointer, OnScreenMiddle(GameInboxTemplates.ScreenPanelSize / 2f - new Vector2(35f, 35f)), holdMs: 300);
-                await Task.Delay(1000);
+                await ScreenWaits.OutAsync(game, closing);
             });
 
             await Step("claim a finished goal", async () =>
             {
                 var city = SavedCity.Read(DataDir)!;
+                var goals = ScreenWaits.Mark(game);
                 await PressAsync(game, pointer, Window(ProgressionSmokeTests.GoalsButton), GoalsPanelScreen.ShownMessage);
-                await Task.Delay(1500);
+                await ScreenWaits.InAsync(game, goals);
                 await Shot(pointer, displayName, "session-11-goals.png");
                 var collected = await PressAsync(game, pointer, Window(ProgressionSmokeTests.Collect(0)), GoalsPanelScreen.CollectedMessage);
                 claimedGoal = collected[(collected.IndexOf(GoalsPanelScreen.CollectedMessage, StringComparison.Ordinal) + GoalsPanelScreen.CollectedMessage.Length)..].Trim();
                 await SavedCity.WaitAsync(DataDir, c => c.ClaimedGoals.Contains(claimedGoal), "the goal " + claimedGoal + " claimed");
+                var closing = ScreenWaits.Mark(game);
                 pointer.Tap("Escape");
-                await Task.Delay(1000);
+                await ScreenWaits.OutAsync(game, closing);
             });
 
             SavedCity before = null!;

@@ -72,8 +72,9 @@ public sealed class ScaledWindowSessionTests(ITestOutputHelper output) : Session
         });
         await Step("1920 × 1080: the shop opened by the real pointer", async () =>
         {
+            var shopping = ScreenWaits.Mark(large1080);
             await PressAsync(large1080, pointer, largeShop, ShopScreen.OpenedMessage + "E_BUILDINGS", Vector2.Zero);
-            await Task.Delay(1500);
+            await ScreenWaits.InAsync(large1080, shopping);
             pointer.MovePointer(Width / 2, Height - 5);
             var path = Path.Combine(Temp, "scaled-03-1920x1080-shop.png");
             XScreen.Capture(displayName, 0, 0, Width, Height, path);

@@ -55,10 +55,12 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
     /// <summary>The shop's first building card bought and its placement accepted where the game proposes it.</summary>
     protected static async Task PlaceFarmAsync(GameProcess game, XKeyboard pointer, SessionPlaces places, Func<Task> whilePlacing)
     {
+        var shop = ScreenWaits.Mark(game);
         await PressAsync(game, pointer, places.ShopButton, ShopScreen.OpenedMessage + "E_BUILDINGS");
-        await Task.Delay(1500);
+        await ScreenWaits.InAsync(game, shop);
+        var card = ScreenWaits.Mark(game);
         await PressAsync(game, pointer, SessionPlaces.FirstBuildingPrice, DesktopCityScene.MapStateMessage + nameof(TileMapViewBuildState));
-        await Task.Delay(800);
+        await ScreenWaits.OutAsync(game, card);
         await whilePlacing();
         await PressAsync(game, pointer, places.EditAccept, DesktopCityHud.StateMessage + "OnEditModeExit");
     }
@@ -84,10 +86,12 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
     {
         await Clock(game, pointer, 600);
         await Task.Delay(1000);
+        var info = ScreenWaits.Mark(game);
         await GameWindow.ClickAsync(pointer, at.FarmBubble, holdMs: 300);
-        await Task.Delay(1200);
+        await ScreenWaits.InAsync(game, info);
+        var closed = ScreenWaits.Mark(game);
         await GameWindow.ClickAsync(pointer, places.InfoPopupClose, holdMs: 300);
-        await Task.Delay(800);
+        await ScreenWaits.OutAsync(game, closed);
         await Shot(pointer, Display, shot);
     }
 

@@ -74,10 +74,11 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         // the dragon into a habitat.
         await Command(game, pointer, "reward dragon ember 1 1", "queued ");
         await Command(game, pointer, "reward deliver show", NewDragonScreen.ShownMessage + "ember");
-        await Task.Delay(4500);
+        await RevealPlayedAsync(game, NewDragonScreen.ShownMessage + "ember");
         await Shot(displayName, pointer, "smoke-reveal-new-species.png");
+        var beforeDex = ScreenWaits.Mark(game);
         await CollectOnRevealAsync(game, pointer, expectDex: true);
-        await Task.Delay(2500);
+        await ScreenWaits.DexTakesInputAsync(game, game.Output.IndexOf(global::DragonDex.Views.DragonDexPresenter.OpenedMessage, beforeDex, StringComparison.Ordinal));
         await Shot(displayName, pointer, "smoke-reveal-dex-new-species.png");
         pointer.Tap("Escape");
         // Collect goes on to the map: an arrow over each habitat with room, and the habitat clicked takes the dragon.
@@ -144,15 +145,16 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
                   && Occurrences(game.Output, NewDragonPresenter.OpenedMessage) > 1);
         await Task.Delay(1000);
         var egg = await Shot(displayName, pointer, "smoke-hatch-now-reveal-egg.png");
-        await Task.Delay(3500);
+        await RevealPlayedAsync(game, NewDragonPresenter.OpenedMessage, last: true);
         await Shot(displayName, pointer, "smoke-hatch-now-reveal-dragon.png");
         var dexBefore = Occurrences(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage);
         await CollectOnRevealAsync(game, pointer, expectDex: false);
         await Task.Delay(2500);
         if (Occurrences(game.Output, global::DragonDex.Views.DragonDexPresenter.OpenedMessage) > dexBefore)
         {
+            var closing = ScreenWaits.Mark(game);
             pointer.Tap("Escape");
-            await Task.Delay(2500);
+            await ScreenWaits.OutAsync(game, closing);
         }
         await Shot(displayName, pointer, "smoke-hatch-now-collected.png");
         pointer.Tap("Escape");
@@ -299,6 +301,15 @@ public sealed partial class HabitatDragonsSmokeTests : IDisposable
         await Task.Delay(400);
         await Command(game, pointer, "camera restore", "city camera");
         await Task.Delay(1200);
+    }
+
+    // The reveal opened on the (first or last) line holding the text has played: its buttons take presses.
+    private static Task RevealPlayedAsync(GameProcess game, string opened, bool last = false)
+    {
+        var output = game.Output;
+        var since = last ? output.LastIndexOf(opened, StringComparison.Ordinal) : output.IndexOf(opened, StringComparison.Ordinal);
+        return game.WaitForLineAsync(l => l.Contains(NewDragonController.ReadyMessage, StringComparison.Ordinal)
+                                          && game.Output.IndexOf(NewDragonController.ReadyMessage, since, StringComparison.Ordinal) >= 0);
     }
 
     private static async Task CollectOnRevealAsync(GameProcess game, XKeyboard pointer, bool expectDex)

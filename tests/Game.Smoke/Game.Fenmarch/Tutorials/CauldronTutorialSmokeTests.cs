@@ -82,7 +82,7 @@ public sealed partial class CauldronTutorialSmokeTests : IDisposable
                 Assert.Contains(CandyCauldronGiftCandyPopupTutorialComponent.AlreadyGivenMessage, game.Output, StringComparison.Ordinal);
             }
 
-            await Task.Delay(1200);
+            await ScreenWaits.AllInAsync(game, typeof(global::RewardsResultPopup).Name, global::RewardsResultPopup.OpenedMessage);
             var popup = await GameWindow.ShotAsync(displayName, pointer, _temp, "smoke-cauldron-tutorial-02-gift-after-restart.png");
             var candyCard = WorldSpace.ToRaylib(UiTheme.CandyCard);
             Assert.True(popup.CountPixels(p => p.Near(candyCard, 12)) > 5_000, $"No candy card in the gift's popup.\n{game.Output}");

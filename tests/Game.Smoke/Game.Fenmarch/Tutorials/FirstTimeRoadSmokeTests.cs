@@ -69,8 +69,8 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await PressUntilAsync(game, pointer, GameWindow.WelcomeOk, Runs("orbs"));
 
             // Each orb is tapped where the game guides next; their blessing heals the home island's cursed ground and its shrine.
+            // Guidance is logged once it shows.
             await GuidedAsync(game, "orbs");
-            await Task.Delay(700);
             await Shot(displayName, pointer, "smoke-road-00b-orbs.png");
             await TapOrbsAsync(game, pointer);
 
@@ -133,7 +133,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
 
             // A gift of coins and a sea dragon; the dragon waits for the city's next load, so its habitat is bought first.
             await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
-            await Task.Delay(900);
+            await ScreenWaits.AllInAsync(game, typeof(global::RewardsResultPopup).Name, global::RewardsResultPopup.OpenedMessage);
             await Shot(displayName, pointer, "smoke-road-05a-sea-gift.png");
             await PressUntilAsync(game, pointer, PopupAccept, Runs("habitat-shop-open"));
             await FollowAsync(game, pointer, displayName, "habitat-shop-open", "habitat-tab", "smoke-road-05b-habitat-shop.png");
@@ -173,7 +173,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await FollowAsync(game, pointer, displayName, "sea-dragon-collect", "sea-dragon-dex", "smoke-road-08a-sea-dragon.png");
             // A species new to the player opens its page in the dex; the road waits for its X.
             await game.WaitForLineAsync(l => l.Contains(Runs("sea-dragon-dex"), StringComparison.Ordinal));
-            await Task.Delay(1500);
+            await DexInAsync(game);
             await Shot(displayName, pointer, "smoke-road-08b-dex.png");
             await PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.X,
                 WindowSettings.DefaultHeight / 2f - global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.Y), Runs("sea-dragon-home"));
@@ -198,7 +198,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             await FollowAsync(game, pointer, displayName, "hatch-open", "hatch-collect", "smoke-road-08i-hatched.png");
             await FollowAsync(game, pointer, displayName, "hatch-collect", "hatch-dex", "smoke-road-08j-bred-dragon.png");
             await game.WaitForLineAsync(l => l.Contains(Runs("hatch-dex"), StringComparison.Ordinal));
-            await Task.Delay(1500);
+            await DexInAsync(game);
             await PressUntilAsync(game, pointer, new Vector2(WindowSettings.DefaultWidth / 2f + global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.X,
                 WindowSettings.DefaultHeight / 2f - global::DragonDex.Views.DragonDexTemplate.CloseButtonPosition.Y), Runs("hatch-home"));
             await FollowAsync(game, pointer, displayName, "hatch-home", "hatch-deselect", "smoke-road-08k-steam-home.png");
@@ -225,7 +225,7 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
             // Food went as far as level 3; on the evolution tower a gift of candies lifts the dragon to level 5.
             await FollowAsync(game, pointer, displayName, "evolution-open", "evolution-candies", "smoke-road-11a-evolution-tower.png");
             await game.WaitForLineAsync(l => l.Contains(global::RewardsResultPopup.OpenedMessage, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
-            await Task.Delay(900);
+            await ScreenWaits.AllInAsync(game, typeof(global::RewardsResultPopup).Name, global::RewardsResultPopup.OpenedMessage);
             await Shot(displayName, pointer, "smoke-road-11b-candies.png");
             await PressUntilAsync(game, pointer, PopupAccept, Runs("evolution-close"));
             await FollowAsync(game, pointer, displayName, "evolution-close", "road-done", "smoke-road-11c-level-5.png");
@@ -313,14 +313,18 @@ public sealed class FirstTimeRoadSmokeTests(ITestOutputHelper output) : IDisposa
     /// <summary>Shoots the step's guidance and clicks its target until the next step runs.</summary>
     private async Task FollowAsync(GameProcess game, XKeyboard pointer, string display, string step, string next, string shot)
     {
+        // Guidance is logged once it shows, and waits for every screen to have moved in.
         var (name, _) = await GuidedAsync(game, step);
-        await Task.Delay(700);
         await Shot(display, pointer, shot);
         // A point of the map covered or moved off after it was guided is brought back and guided again: the last place counts.
         var at = GuidedSince(game, step)[^1];
         if (name.StartsWith("UIMarker", StringComparison.Ordinal)) AssertClearOfTheEdgesAndBars(step, at);
         await PressUntilAsync(game, pointer, at, Runs(next));
     }
+
+    // The dex page the road opened has moved in, and its close takes a press.
+    private static Task DexInAsync(GameProcess game) =>
+        ScreenWaits.DexTakesInputAsync(game, game.Output.LastIndexOf(global::DragonDex.Views.DragonDexPresenter.OpenedMessage, StringComparison.Ordinal));
 
     /// <summary>A point of the map is guided where the player sees it, away from the window's edges.</summary>
     private static void AssertClearOfTheEdgesAndBars(string step, Vector2 at)

@@ -20,6 +20,11 @@ public class DragonDexScreen : Utils.BaseUiScreen
     public const string CloseSound = "fen_ui_btn_close";
     public const float SlotInterval = 0.2f;
 
+    /// <summary>Printed once the dex, its reveals played, takes presses and Escape (it ignores them while blocked).</summary>
+    public const string TakesInputMessage = "Dragon dex takes input.";
+
+    private bool _tookInput;
+
     [SerializeField] private DragonsDexGrid? _dragonsDexGrid;
     [SerializeField] private FiltersBox? _filtersBox;
     [SerializeField] private TextLabel? _ownedAmount;
@@ -314,6 +319,9 @@ public class DragonDexScreen : Utils.BaseUiScreen
     protected override void Update()
     {
         base.Update();
+        var takes = _started && AllowsInteractions && SceneObject.ActiveInHierarchy && !_selectedDragon && Screen is not { IsTransitioning: true };
+        if (takes && !_tookInput) Debug.Log(TakesInputMessage);
+        _tookInput = takes;
         if (!_closeCallbackInvoked && AllowsInteractions && SceneObject.ActiveInHierarchy && !_selectedDragon && EscapeKey.IsTop(this) && EscapeKey.Take()) OnCloseClicked();
     }
 

@@ -14,6 +14,9 @@ public class NewDragonController : SceneComponent
     public const string DragonOnlyAction = "UISceneTimeline_NewDragonScreenDragonOnly";
     public const string HatcheryFinishAction = "UISceneTimeline_HatcheryFinish";
 
+    /// <summary>Printed once the reveal has played and its buttons take presses.</summary>
+    public const string ReadyMessage = "[NewDragonController] The reveal's buttons take presses.";
+
     [SerializeField] private TextLabel? _dragonNameText;
     [SerializeField] private TextLabel? _dragondexIndex;
     [SerializeField] private List<SceneObject> _elements = new();
@@ -220,6 +223,7 @@ public class NewDragonController : SceneComponent
         if (!_informationShown) ConfigureScreen();
         Interactive = true;
         SetButtonsInteractable(true);
+        Debug.Log(ReadyMessage);
         NewDragonScreenFinished?.Invoke();
     }
 

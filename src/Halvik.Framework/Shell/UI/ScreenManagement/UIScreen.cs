@@ -9,6 +9,12 @@ public class UIScreen : SceneComponent, IScreenHandler
     [SerializeField]
     private bool _allowPreviousScreenInteractions;
 
+    /// <summary>Printed once a screen's animation in has ended and its buttons take presses (they ignore them while it plays).</summary>
+    public const string InMessage = "Screen in: ";
+
+    /// <summary>Printed once a screen's animation out has ended and it is gone.</summary>
+    public const string OutMessage = "Screen out: ";
+
     private bool _transitioningIn;
     private bool _transitioningOut;
     private CanvasGroup? _canvasGroup;
@@ -111,6 +117,7 @@ public class UIScreen : SceneComponent, IScreenHandler
     {
         _transitioningIn = false;
         Shown?.Invoke(this);
+        Debug.Log(InMessage + Name);
     }
 
     private void OnAnimationOutEnd()
@@ -118,6 +125,7 @@ public class UIScreen : SceneComponent, IScreenHandler
         SceneObject.SetActive(false);
         _transitioningOut = false;
         Hidden?.Invoke(this);
+        Debug.Log(OutMessage + Name);
     }
 
     protected override void OnDestroy() => Remove?.Invoke(this);
