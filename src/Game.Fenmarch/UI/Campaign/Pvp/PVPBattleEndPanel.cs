@@ -58,6 +58,9 @@ public class PVPBattleEndPanel : SceneComponent
 
     public Func<string, string>? Translate { get; set; }
 
+    // Shown without its texts the panel would say its keys: it fails naming what is missing.
+    private Func<string, string> Texts() => Translate ?? throw new Veltara.Dependency.MissingDependencyException(typeof(Func<string, string>), nameof(Translate), this);
+
     public Action<string>? PlaySound { get; set; }
 
     /// <summary>Offers the reached reward; the panel finishes when it closes.</summary>
@@ -125,7 +128,7 @@ public class PVPBattleEndPanel : SceneComponent
             data.TrophiesResult.Text = result.TrophiesText;
             foreach (var label in data.StateTR.GetComponentsInChildren<TextLabel>())
             {
-                if (label.Text.StartsWith("TID_", StringComparison.Ordinal)) label.Text = Translate?.Invoke(label.Text) ?? label.Text;
+                if (label.Text.StartsWith("TID_", StringComparison.Ordinal)) label.Text = Texts()(label.Text);
             }
         }
 
@@ -250,7 +253,7 @@ public class PVPBattleEndPanel : SceneComponent
     private void ShowCount()
     {
         if (TrophiesText is null) return;
-        var format = Translate?.Invoke(TrophyRoad.Views.TrophyRoadScreen.TrophiesKey) ?? "{0}";
+        var format = Texts()(TrophyRoad.Views.TrophyRoadScreen.TrophiesKey);
         TrophiesText.Text = RichText.Escape(string.Format(CultureInfo.CurrentCulture, format.Contains("{0}", StringComparison.Ordinal) ? format : "{0}",
             CountedTrophies));
     }

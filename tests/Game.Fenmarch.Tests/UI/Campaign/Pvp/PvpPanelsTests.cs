@@ -178,6 +178,17 @@ public sealed class PvpPanelsTests : IAsyncLifetime
     // ---- the count on screen ----
 
     [Fact]
+    public void APanelGivenNoTextsFailsNamingThemInsteadOfShowingItsKeys()
+    {
+        var panel = Panel(out _, out _);
+        panel.Translate = null;
+
+        var missing = Assert.Throws<Veltara.Dependency.MissingDependencyException>(() =>
+            panel.Setup(PvpBattleResult.For(EBattleResult.E_WIN, 30, 30, 60, _pvp.Config, _pvp.Leagues, _pvp.Model)));
+        Assert.Contains(nameof(PVPBattleEndPanel.Translate), missing.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheCountRunsOneTrophyATenthOfASecondToZeroAndLogsItsRange()
     {
         var panel = Panel(out var finished, out _);
@@ -296,6 +307,7 @@ public sealed class PvpPanelsTests : IAsyncLifetime
     {
         var root = new SceneObject("Screen", typeof(RectTransform));
         var panel = PVPBattleEndPanel.Build(root.Transform);
+        panel.Translate = static key => key;
         var done = 0;
         var offers = new List<long>();
         panel.OnTrophyRoadAnimationsFinished += () => done++;
