@@ -2,6 +2,7 @@ using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
 using UI.Citymap.Panels;
+using TestSupport;
 using Veltara.Locale;
 
 namespace Game.Fenmarch.Tests.UI.Citymap.Panels;
@@ -19,57 +20,81 @@ public sealed class HabitatPanelTests
         return panel;
     }
 
+    private const string Fire = "habitat_fire_1";
+
+    private static ScreenScenes.SceneWorld ShownCity(WorldBuilder world)
+    {
+        world.ShowCity();
+        return world.World;
+    }
+
+    private static HabitatModelBehavior Habitat(TileNodeView view) => (HabitatModelBehavior)view.Model!.Behavior!;
+
     [Fact]
     public void AFireGridListsEachFireDragonOnceBestGoldFirst()
     {
-        using var city = new MapDragonsCity(0, configure: c => c.GetHabitatType("habitat_fire")!.DragonCapacity = 3);
-        var fireSea = city.Config.Species("young_fire_sea", elements: [DragonElement.Fire, DragonElement.Sea]);
-        var sea = city.Config.Species("young_sea", elements: DragonElement.Sea);
-        var low = city.NewDragon();
-        var dual = city.World.Dragons.CreateOwnedDragonModel(fireSea, 9, 1);
-        city.Manager.RegisterDragonEvents(dual);
-        city.Manager.RegisterDragonEvents(city.World.Dragons.CreateOwnedDragonModel(sea, 1, 1));
-        MapDragonsCity.Habitat(city.City.Map, 2, 6, []);
-        city.Step(0.1f);
-        var view = city.View.Nodes.First(n => n.Behavior is HabitatViewBehavior);
+        using var world = new WorldBuilder();
+        var city = ShownCity(world);
+        // Ember is fire, steam fire and sea, tide sea only.
+        var low = city.OwnDragon("young_ember");
+        var dual = city.OwnDragon("young_steam", level: 9);
+        var sea = city.OwnDragon("young_tide");
+        var view = city.Place(Fire, 8, 12);
+        world.StepFor(0.1f);
 
         var panel = Panel(view, NodePanelType.Default);
-        city.Step(0.1f);
+        world.StepFor(0.1f);
 
         Assert.Equal(PanelMode.DragonGrid, panel.CurrentMode);
         var listed = panel.DragonsGrid!.Items.Select(i => i.OwnedDragonInstance).ToList();
-        Assert.Equal(2, listed.Count);
-        Assert.Equal(1, listed.Count(d => ReferenceEquals(d, dual)));
-        Assert.Equal(1, listed.Count(d => ReferenceEquals(d, low)));
+        var fire = city.Dragons.OwnedDragons.Where(d => d.DragonConfig!.Elements.Contains(DragonElement.Fire)).ToList();
+        Assert.Equal(fire.Count, listed.Count);
+        Assert.All(fire, d => Assert.Equal(1, listed.Count(l => ReferenceEquals(l, d))));
+        Assert.Contains(dual, listed);
+        Assert.Contains(low, listed);
+        Assert.DoesNotContain(sea, listed);
         Assert.Equal(listed.Select(d => d!.GeneratedGold).OrderDescending(), listed.Select(d => d!.GeneratedGold));
     }
 
     [Fact]
     public void PickingADragonMovesItInUntilTheHabitatIsFull()
     {
-        using var city = new MapDragonsCity(3, (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned.Take(1)),
-            configure: c => c.GetHabitatType("habitat_fire")!.DragonCapacity = 2);
-        var view = city.View.Nodes.First(n => n.Behavior is HabitatViewBehavior);
-        var habitat = ((HabitatViewBehavior)view.Behavior).HabitatModel!;
+        using var world = new WorldBuilder();
+        var city = ShownCity(world);
+        var view = city.Place(Fire, 8, 12);
+        var habitat = Habitat(view);
+        var capacity = ((HabitatTypeData)city.NodeType(Fire)).DragonCapacity;
+        var inside = Enumerable.Range(0, capacity - 1).Select(_ => city.OwnDragon("young_ember")).ToList();
+        foreach (var dragon in inside)
+        {
+            habitat.AddDragon(dragon);
+            dragon.StartHabitat(habitat);
+        }
+        var last = city.OwnDragon("young_ember");
+        var extra = city.OwnDragon("young_ember");
+        world.Step(2);
         var panel = Panel(view, NodePanelType.Default);
         var toasts = new List<string?>();
         panel.ShowMessage = key => toasts.Add(key.Key);
 
-        panel.TrySelectDragon(city.Owned[0]);
-        panel.TrySelectDragon(city.Owned[1]);
-        panel.TrySelectDragon(city.Owned[2]);
+        panel.TrySelectDragon(inside[0]);
+        panel.TrySelectDragon(last);
+        panel.TrySelectDragon(extra);
 
         Assert.Equal(["tid_habitat_panel_assign_dragon_already_in_this", "tid_habitat_panel_assign_dragon_habitat_full"], toasts);
-        Assert.Equal(2, habitat.DragonsInside);
-        Assert.Same(habitat, city.Owned[1].GetAssignedHabitat());
-        Assert.Null(city.Owned[2].GetAssignedHabitat());
+        Assert.Equal(capacity, habitat.DragonsInside);
+        Assert.Same(habitat, last.GetAssignedHabitat());
+        Assert.Null(extra.GetAssignedHabitat());
     }
 
     [Fact]
     public void AHabitatAtItsLastLevelShowsNoNextValuesNorXp()
     {
-        using var city = new MapDragonsCity(0, (c, m) => MapDragonsCity.Habitat(m, 2, 6, []));
-        var view = city.View.Nodes.First(n => n.Behavior is HabitatViewBehavior);
+        using var world = new WorldBuilder();
+        var city = ShownCity(world);
+        // The fire habitat's second level upgrades no further.
+        var view = city.Place("habitat_fire_2", 8, 12);
+        world.Step(2);
 
         var panel = Panel(view, NodePanelType.Upgrade);
 
@@ -77,7 +102,7 @@ public sealed class HabitatPanelTests
         Assert.False(panel.ProductionFields.Next!.SceneObject.ActiveSelf);
         Assert.False(panel.CapacityFields.Arrows!.ActiveSelf);
         Assert.False(panel.XpContainer!.ActiveSelf);
-        Assert.Equal("x1", panel.ProductionFields.Current!.Text);
+        Assert.Equal("x" + ((HabitatTypeData)city.NodeType("habitat_fire_2")).GoldMultiplier.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), panel.ProductionFields.Current!.Text);
     }
 
     [Theory]
