@@ -1,11 +1,56 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
 using Game.Fenmarch.Tests.Map.View.Support;
+using GameData;
+using ScreenScenes;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
-public sealed class BreedingSiteViewTests
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class BreedingSiteViewTests : IDisposable
 {
+    private readonly WorldBuilder _builder = new();
+    private readonly TileMapView _view;
+
+    public BreedingSiteViewTests()
+    {
+        _view = _builder.ShowCity();
+        _view.KindServices = new NodeKindServices { EggRoad = Road, CollectOrbHints = 5 };
+        Species = World.Species("young_ember");
+    }
+
+    public void Dispose() => _builder.Dispose();
+
+    private SceneWorld World => _builder.World;
+
+    private RecordingEggRoad Road { get; } = new();
+
+    private DragonDefinitionConfig Species { get; }
+
+    private TimeSpan BreedingTime => Species.DragonFamiliars.Get()!.BreedingTime;
+
+    /// <summary>The player's breeding site on the map.</summary>
+    private TileNodeView Site => World.NodeView<BreedingNodeModelBehavior>();
+
+    /// <summary>The player's hatchery on the map.</summary>
+    private TileNodeView Hatchery => World.NodeView<HatcheryNodeModelBehavior>();
+
+    /// <summary>The seconds a site stands idle before its mark shows, as the content sets them.</summary>
+    private float IdleSeconds => World.Map().Config!.IdleTimeToSpawnBreedAvailableNotification;
+
+    private void Breed(TileNodeView site)
+    {
+        World.Breed(site, Species.Id);
+        _builder.Step();
+    }
+
+    private void Pass(TimeSpan span)
+    {
+        World.PassTime(span);
+        _builder.Step();
+    }
+
     public enum SiteState
     {
         Idle,
@@ -25,60 +70,58 @@ public sealed class BreedingSiteViewTests
     [InlineData(SiteState.HatchedNoRoom, "no-habitat young_ember", false, false)]
     public void ATapSelectsTheSiteForItsPanelOrSendsTheEggOrOpensTheReveal(SiteState state, string opened, bool selected, bool sent)
     {
-        using var city = new EggRoadCity();
-        var site = city.AddSite();
-        var hatchery = city.AddHatchery();
-        if (state != SiteState.Idle) city.Breed(site);
-        if (state >= SiteState.ReadyWithIdleHatchery) city.Pass(EggRoadCity.BreedingMs);
-        if (state == SiteState.ReadyAllHatcheriesBusy) EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        if (state >= SiteState.HatchedWithRoom) EggRoadCity.SiteModel(site).HatchNow();
-        if (state == SiteState.HatchedWithRoom) city.Road.Habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 2);
+        var site = Site;
+        var hatchery = Hatchery;
+        if (state != SiteState.Idle) Breed(site);
+        if (state >= SiteState.ReadyWithIdleHatchery) Pass(BreedingTime);
+        if (state == SiteState.ReadyAllHatcheriesBusy) hatchery.HatcheryModel().StartHatching(new DragonEgg(Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        if (state >= SiteState.HatchedWithRoom) site.SiteModel().HatchNow();
+        if (state == SiteState.HatchedWithRoom) Road.Habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 2);
 
         site.Trigger();
-        city.City.Step();
+        _builder.Step();
 
-        Assert.Equal(opened, string.Join(",", city.Road.Calls));
+        Assert.Equal(opened, string.Join(",", Road.Calls));
         Assert.Equal(selected, site.IsSelected);
         // A selected site opens its side panel, the way to its breeding screen.
-        if (selected) Assert.Same(city.City.View.UIConfig.BreedingUIConfig.Panel, ((BreedingTileNodeViewBehavior)site.Behavior).HUDModel.PanelPrefab);
-        Assert.Equal(sent, EggRoadCity.SiteModel(site).IsIdle && !EggRoadCity.HatcheryModel(hatchery).IsIdle);
+        if (selected) Assert.Same(_view.UIConfig.BreedingUIConfig.Panel, ((BreedingTileNodeViewBehavior)site.Behavior).HUDModel.PanelPrefab);
+        Assert.Equal(sent, site.SiteModel().IsIdle && !hatchery.HatcheryModel().IsIdle);
     }
 
     [Fact]
     public void AReadyEggWithEveryHatcheryBusyOffersTheSitePanelAndNoPanelOnceAHatcheryIsFree()
     {
-        using var city = new EggRoadCity();
-        var site = city.AddSite();
-        var hatchery = city.AddHatchery();
-        city.Breed(site);
-        city.Pass(EggRoadCity.BreedingMs);
+        var site = Site;
+        var hatchery = Hatchery;
+        Breed(site);
+        Pass(BreedingTime);
         var behavior = (BreedingTileNodeViewBehavior)site.Behavior;
-        var busy = EggRoadCity.HatcheryModel(hatchery);
-        busy.StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        var busy = hatchery.HatcheryModel();
+        busy.StartHatching(new DragonEgg(Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
 
         var whileBusy = behavior.HUDModel.PanelPrefab;
         busy.SpeedUp();
         busy.TryCollectEgg();
         var whenFree = behavior.HUDModel.PanelPrefab;
 
-        Assert.Same(city.City.View.UIConfig.BreedingUIConfig.Panel, whileBusy);
+        Assert.Same(_view.UIConfig.BreedingUIConfig.Panel, whileBusy);
         Assert.Null(whenFree);
     }
 
     [Fact]
     public void TheIdleMarkWaitsTheConfiguredSecondsOnScreenAndAnyTutorial()
     {
-        using var city = new EggRoadCity(c => JsonObjectSerializer.FromJsonOverwrite("{\"_idleTimeToSpawnBreedAvailableNotification\":1}", c));
-        var site = city.AddSite();
-        var behavior = (BreedingTileNodeViewBehavior)site.Behavior;
-        city.Services.IsTutorialActive = true;
+        // The world's city has no tutorial under way: the test's own services say when one is.
+        var services = new RecordingNodeViewServices { IsTutorialActive = true };
+        _view.NodeServices = services;
+        var behavior = (BreedingTileNodeViewBehavior)Site.Behavior;
 
-        city.City.Step(30, 1f / 60f);
+        _builder.StepFor(IdleSeconds / 2);
         var early = behavior.ShownTooltip;
-        city.City.Step(40, 1f / 60f);
+        _builder.StepFor(IdleSeconds / 2 + 0.2f);
         var duringTutorial = behavior.ShownTooltip;
-        city.Services.IsTutorialActive = false;
-        city.City.Step();
+        services.IsTutorialActive = false;
+        _builder.Step();
 
         Assert.Null(early);
         Assert.Null(duringTutorial);
@@ -89,15 +132,16 @@ public sealed class BreedingSiteViewTests
     [Fact]
     public void TheIdleWaitStartsAgainWhenABreedingFinishesNotWhenItStarts()
     {
-        using var city = new EggRoadCity(c => JsonObjectSerializer.FromJsonOverwrite("{\"_idleTimeToSpawnBreedAvailableNotification\":100}", c));
-        var site = city.AddSite();
+        var site = Site;
         var behavior = (BreedingTileNodeViewBehavior)site.Behavior;
-        city.City.Step(30);
+        // Half a second, well inside the content's idle wait.
+        Assert.True(IdleSeconds > 1f);
+        _builder.Step(30);
         var idle = behavior.IdleTime;
 
-        city.Breed(site);
+        Breed(site);
         var afterStart = behavior.IdleTime;
-        city.Pass(EggRoadCity.BreedingMs);
+        Pass(BreedingTime);
 
         Assert.True(idle > 0.4f);
         Assert.Equal(idle, afterStart, 3);
@@ -107,16 +151,14 @@ public sealed class BreedingSiteViewTests
     [Fact]
     public void TheContentFollowsTheSiteAndTheEggStaysOnItsAnchorWhenTheHatcheryTakesIt()
     {
-        using var city = new EggRoadCity();
-        var site = city.AddSite();
-        city.AddHatchery();
+        var site = Site;
         var content = ((BreedingTileNodeViewBehavior)site.Behavior).BreedingTileContentBehavior!;
         var states = new List<CommonUI.CommonUIStates> { content.State };
 
-        city.Breed(site);
+        Breed(site);
         states.Add(content.State);
         var parents = content.BreedingModelLeft!.ChildCount + content.BreedingModelRight!.ChildCount;
-        city.Pass(EggRoadCity.BreedingMs);
+        Pass(BreedingTime);
         states.Add(content.State);
         var egg = content.Current3DEgg;
         site.Trigger();
@@ -135,10 +177,9 @@ public sealed class BreedingSiteViewTests
     [InlineData(true, true, BreedingTileNodeViewBehavior.FinishedKey)]
     public void TheInfoBarNamesTheSiteState(bool bred, bool finished, string key)
     {
-        using var city = new EggRoadCity();
-        var site = city.AddSite();
-        if (bred) city.Breed(site);
-        if (finished) city.Pass(EggRoadCity.BreedingMs);
+        var site = Site;
+        if (bred) Breed(site);
+        if (finished) Pass(BreedingTime);
 
         Assert.Equal(key, site.Behavior.InfoPanelModel.Description);
     }

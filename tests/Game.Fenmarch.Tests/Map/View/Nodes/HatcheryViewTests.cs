@@ -1,20 +1,53 @@
 using System.Numerics;
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
+using GameData;
 using Game.Fenmarch.Tests.Map.View.Support;
+using ScreenScenes;
+using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
-public sealed class HatcheryViewTests
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class HatcheryViewTests : IDisposable
 {
-    private static (EggRoadCity City, TileNodeView Site, TileNodeView Hatchery) ReadyEgg()
+    private readonly WorldBuilder _builder = new();
+    private readonly TileMapView _view;
+
+    public HatcheryViewTests()
     {
-        var city = new EggRoadCity();
-        var site = city.AddSite();
-        var hatchery = city.AddHatchery();
-        city.Breed(site);
-        city.Pass(EggRoadCity.BreedingMs);
-        return (city, site, hatchery);
+        _view = _builder.ShowCity();
+        _view.KindServices = new NodeKindServices { EggRoad = Road, CollectOrbHints = 5 };
+        Species = World.Species("young_ember");
+    }
+
+    public void Dispose() => _builder.Dispose();
+
+    private SceneWorld World => _builder.World;
+
+    private RecordingEggRoad Road { get; } = new();
+
+    private DragonDefinitionConfig Species { get; }
+
+    private DragonFamiliarConfig Family => Species.DragonFamiliars.Get()!;
+
+    /// <summary>The player's hatchery on the map.</summary>
+    private TileNodeView Hatchery => World.NodeView<HatcheryNodeModelBehavior>();
+
+    private void Pass(TimeSpan span)
+    {
+        World.PassTime(span);
+        _builder.Step();
+    }
+
+    /// <summary>An egg bred on the player's breeding site, ready to go to the player's hatchery.</summary>
+    private (TileNodeView Site, TileNodeView Hatchery) ReadyEgg()
+    {
+        var site = World.NodeView<BreedingNodeModelBehavior>();
+        World.Breed(site, Species.Id);
+        _builder.Step();
+        Pass(Family.BreedingTime);
+        return (site, Hatchery);
     }
 
     private static HatcheryTileNodeViewBehavior Behavior(TileNodeView hatchery) => (HatcheryTileNodeViewBehavior)hatchery.Behavior;
@@ -38,8 +71,7 @@ public sealed class HatcheryViewTests
     [Fact]
     public void AnEggFromTheSiteFliesAlongTheCurveAndLandsOnTheAnchorAtScaleOne()
     {
-        var (city, site, hatchery) = ReadyEgg();
-        using var _ = city;
+        var (site, hatchery) = ReadyEgg();
         var content = Behavior(hatchery).HatcheryTileContentBehavior!;
         var egg = ((BreedingTileNodeViewBehavior)site.Behavior).BreedingTileContentBehavior!.Current3DEgg!;
         var start = egg.Transform.Position;
@@ -47,11 +79,11 @@ public sealed class HatcheryViewTests
 
         site.Trigger();
         var middle = content.MiddleEggPosition;
-        var steps = (int)(content.EggTransitionAnimationDuration / CityFixture.Frame / 2);
-        city.City.Step(steps);
-        var t = Math.Clamp(steps * CityFixture.Frame / content.EggTransitionAnimationDuration, 0f, 1f);
+        var steps = (int)(content.EggTransitionAnimationDuration / WorldBuilder.Frame / 2);
+        _builder.Step(steps);
+        var t = Math.Clamp(steps * WorldBuilder.Frame / content.EggTransitionAnimationDuration, 0f, 1f);
         var midway = egg.Transform.Position;
-        city.City.Step(steps + 4);
+        _builder.Step(steps + 4);
 
         Assert.Equal(new Vector3(start.X + (end.X - start.X) * 0.5f, end.Y * 1.5f, start.Z + (end.Z - start.Z) * 0.5f), middle);
         Assert.True(Vector3.Distance(HatcheryTileContentBehavior.FlightPoint(start, middle, end, t), midway) < 0.05f);
@@ -59,7 +91,7 @@ public sealed class HatcheryViewTests
         Assert.Same(content.EggModelDummy, egg.Transform.Parent);
         Assert.Equal(Vector3.Zero, egg.Transform.LocalPosition);
         Assert.Equal(Vector3.One, egg.Transform.LocalScale);
-        Assert.Contains("egg reached", city.Road.Calls);
+        Assert.Contains("egg reached", Road.Calls);
     }
 
     [Theory]
@@ -67,72 +99,68 @@ public sealed class HatcheryViewTests
     [InlineData(true, false, 0)]
     public void ANewSpeciesMovesTheCameraAndSelectsTheHatcheryAtTheEndAnOwnedOneNeither(bool owned, bool selected, int blockersDuringFlight)
     {
-        var (city, site, hatchery) = ReadyEgg();
-        using var _ = city;
-        if (owned) city.Road.Owned.Add(city.Species.Id);
-        var camera = city.City.Cameras.CurrentCamera!.Transform.Position;
+        var (site, hatchery) = ReadyEgg();
+        if (owned) Road.Owned.Add(Species.Id);
+        var camera = _builder.CityCamera.Transform.Position;
 
         site.Trigger();
-        var blockers = city.Road.Blockers;
-        city.City.Step(200);
+        var blockers = Road.Blockers;
+        _builder.Step(200);
 
         Assert.Equal(blockersDuringFlight, blockers);
-        Assert.Equal(0, city.Road.Blockers);
+        Assert.Equal(0, Road.Blockers);
         Assert.Equal(selected, hatchery.IsSelected);
-        Assert.Equal(!owned, city.City.Cameras.CurrentCamera!.Transform.Position != camera);
+        Assert.Equal(!owned, _builder.CityCamera.Transform.Position != camera);
     }
 
     [Fact]
     public void AFlightCutShortGivesTheGoalsBlockerBack()
     {
-        var (city, site, hatchery) = ReadyEgg();
-        using var _ = city;
+        var (site, hatchery) = ReadyEgg();
 
         site.Trigger();
-        city.City.Step(5);
-        var during = city.Road.Blockers;
-        city.City.Map.Model.RemoveNode(hatchery.Model!);
-        city.City.Step(3);
+        _builder.Step(5);
+        var during = Road.Blockers;
+        World.MapModel().RemoveNode(hatchery.Model!);
+        _builder.Step(3);
 
         Assert.Equal(1, during);
-        Assert.Equal(0, city.Road.Blockers);
+        Assert.Equal(0, Road.Blockers);
     }
 
     [Fact]
     public void AnEggFromTheStorageAppearsWithoutFlightAndStillKnowsItsSpeciesIsOwned()
     {
-        using var city = new EggRoadCity();
-        var hatchery = city.AddHatchery();
-        city.Road.Owned.Add(city.Species.Id);
+        var hatchery = Hatchery;
+        Road.Owned.Add(Species.Id);
 
-        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        city.City.Step();
+        hatchery.HatcheryModel().StartHatching(new DragonEgg(Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        _builder.Step();
 
         var content = Behavior(hatchery).HatcheryTileContentBehavior!;
         Assert.False(content.IsFlying);
         Assert.NotNull(content.CurrentEgg);
         Assert.True(Behavior(hatchery).AlreadyOwnedDragonInEgg);
-        Assert.Equal(0, city.Road.Blockers);
+        Assert.Equal(0, Road.Blockers);
     }
 
     [Fact]
     public void AHatchedEggOpensTheRevealOnceUntilTheRevealClosesWithTheEggStillIn()
     {
-        using var city = new EggRoadCity();
-        var hatchery = city.AddHatchery();
-        city.Road.Habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 2);
-        var model = EggRoadCity.HatcheryModel(hatchery);
-        model.StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        city.Pass(EggRoadCity.HatchingMs);
+        var hatchery = Hatchery;
+        Road.Habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 2);
+        var model = hatchery.HatcheryModel();
+        model.StartHatching(new DragonEgg(Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        Pass(Family.HatchingTime);
 
         hatchery.Trigger();
         hatchery.Trigger();
-        var whileOpen = city.Road.Calls.Count(c => c == "reveal");
-        city.Road.RevealClosed!.Invoke();
+        var whileOpen = Road.Calls.Count(c => c == "reveal");
+        Road.RevealClosed!.Invoke();
         hatchery.Trigger();
 
         Assert.Equal(1, whileOpen);
-        Assert.Equal(2, city.Road.Calls.Count(c => c == "reveal"));
+        Assert.Equal(2, Road.Calls.Count(c => c == "reveal"));
     }
 
     [Theory]
@@ -141,27 +169,25 @@ public sealed class HatcheryViewTests
     [InlineData(true, false, "", true)]
     public void AHatchedEggTapRevealsOrShowsTheNoHabitatPopupOrSelectsForAnOwnedSpecies(bool owned, bool room, string opened, bool selected)
     {
-        using var city = new EggRoadCity();
-        var hatchery = city.AddHatchery();
-        if (owned) city.Road.Owned.Add(city.Species.Id);
-        if (room) city.Road.Habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 2);
-        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        city.Pass(EggRoadCity.HatchingMs);
+        var hatchery = Hatchery;
+        if (owned) Road.Owned.Add(Species.Id);
+        if (room) Road.Habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 2);
+        hatchery.HatcheryModel().StartHatching(new DragonEgg(Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        Pass(Family.HatchingTime);
 
         hatchery.Trigger();
 
-        Assert.Equal(opened, string.Join(",", city.Road.Calls));
+        Assert.Equal(opened, string.Join(",", Road.Calls));
         Assert.Equal(selected, hatchery.IsSelected);
     }
 
     [Fact]
     public void AnEmptyHatcheryOffersOneButtonWithAnExclamationAndAHatchingOneItsPanel()
     {
-        using var city = new EggRoadCity();
-        var hatchery = city.AddHatchery();
+        var hatchery = Hatchery;
 
         var empty = Behavior(hatchery).HUDModel;
-        EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        hatchery.HatcheryModel().StartHatching(new DragonEgg(Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
         var hatching = Behavior(hatchery).HUDModel;
         Assert.Single(empty.Buttons).Callback!.Invoke();
 
@@ -169,6 +195,6 @@ public sealed class HatcheryViewTests
         Assert.Null(empty.PanelPrefab);
         Assert.Empty(hatching.Buttons);
         Assert.Equal(TileMapUIConfig.HatcheryPanelPath, hatching.PanelPrefab?.Path);
-        Assert.Equal(["hatchery info"], city.Road.Calls);
+        Assert.Equal(["hatchery info"], Road.Calls);
     }
 }
