@@ -7,27 +7,8 @@ using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
-[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
-public sealed class BreedingSiteViewTests : IDisposable
+public sealed class BreedingSiteViewTests : EggRoadViewTests
 {
-    private readonly WorldBuilder _builder = new();
-    private readonly TileMapView _view;
-
-    public BreedingSiteViewTests()
-    {
-        _view = _builder.ShowCity();
-        _view.KindServices = new NodeKindServices { EggRoad = Road, CollectOrbHints = 5 };
-        Species = World.Species("young_ember");
-    }
-
-    public void Dispose() => _builder.Dispose();
-
-    private SceneWorld World => _builder.World;
-
-    private RecordingEggRoad Road { get; } = new();
-
-    private DragonDefinitionConfig Species { get; }
-
     private TimeSpan BreedingTime => Species.DragonFamiliars.Get()!.BreedingTime;
 
     /// <summary>The player's breeding site on the map.</summary>
@@ -42,13 +23,13 @@ public sealed class BreedingSiteViewTests : IDisposable
     private void Breed(TileNodeView site)
     {
         World.Breed(site, Species.Id);
-        _builder.Step();
+        Builder.Step();
     }
 
     private void Pass(TimeSpan span)
     {
         World.PassTime(span);
-        _builder.Step();
+        Builder.Step();
     }
 
     public enum SiteState
@@ -79,12 +60,12 @@ public sealed class BreedingSiteViewTests : IDisposable
         if (state == SiteState.HatchedWithRoom) Road.Habitat = new FakeDragonWorld.FakeHabitat(DragonElement.Fire, 2);
 
         site.Trigger();
-        _builder.Step();
+        Builder.Step();
 
         Assert.Equal(opened, string.Join(",", Road.Calls));
         Assert.Equal(selected, site.IsSelected);
         // A selected site opens its side panel, the way to its breeding screen.
-        if (selected) Assert.Same(_view.UIConfig.BreedingUIConfig.Panel, ((BreedingTileNodeViewBehavior)site.Behavior).HUDModel.PanelPrefab);
+        if (selected) Assert.Same(View.UIConfig.BreedingUIConfig.Panel, ((BreedingTileNodeViewBehavior)site.Behavior).HUDModel.PanelPrefab);
         Assert.Equal(sent, site.SiteModel().IsIdle && !hatchery.HatcheryModel().IsIdle);
     }
 
@@ -104,7 +85,7 @@ public sealed class BreedingSiteViewTests : IDisposable
         busy.TryCollectEgg();
         var whenFree = behavior.HUDModel.PanelPrefab;
 
-        Assert.Same(_view.UIConfig.BreedingUIConfig.Panel, whileBusy);
+        Assert.Same(View.UIConfig.BreedingUIConfig.Panel, whileBusy);
         Assert.Null(whenFree);
     }
 
@@ -113,15 +94,15 @@ public sealed class BreedingSiteViewTests : IDisposable
     {
         // The world's city has no tutorial under way: the test's own services say when one is.
         var services = new RecordingNodeViewServices { IsTutorialActive = true };
-        _view.NodeServices = services;
+        View.NodeServices = services;
         var behavior = (BreedingTileNodeViewBehavior)Site.Behavior;
 
-        _builder.StepFor(IdleSeconds / 2);
+        Builder.StepFor(IdleSeconds / 2);
         var early = behavior.ShownTooltip;
-        _builder.StepFor(IdleSeconds / 2 + 0.2f);
+        Builder.StepFor(IdleSeconds / 2 + 0.2f);
         var duringTutorial = behavior.ShownTooltip;
         services.IsTutorialActive = false;
-        _builder.Step();
+        Builder.Step();
 
         Assert.Null(early);
         Assert.Null(duringTutorial);
@@ -136,7 +117,7 @@ public sealed class BreedingSiteViewTests : IDisposable
         var behavior = (BreedingTileNodeViewBehavior)site.Behavior;
         // Half a second, well inside the content's idle wait.
         Assert.True(IdleSeconds > 1f);
-        _builder.Step(30);
+        Builder.Step(30);
         var idle = behavior.IdleTime;
 
         Breed(site);

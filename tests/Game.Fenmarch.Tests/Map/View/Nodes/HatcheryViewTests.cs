@@ -8,27 +8,8 @@ using TestSupport;
 
 namespace Game.Fenmarch.Tests.Map.View.Nodes;
 
-[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
-public sealed class HatcheryViewTests : IDisposable
+public sealed class HatcheryViewTests : EggRoadViewTests
 {
-    private readonly WorldBuilder _builder = new();
-    private readonly TileMapView _view;
-
-    public HatcheryViewTests()
-    {
-        _view = _builder.ShowCity();
-        _view.KindServices = new NodeKindServices { EggRoad = Road, CollectOrbHints = 5 };
-        Species = World.Species("young_ember");
-    }
-
-    public void Dispose() => _builder.Dispose();
-
-    private SceneWorld World => _builder.World;
-
-    private RecordingEggRoad Road { get; } = new();
-
-    private DragonDefinitionConfig Species { get; }
-
     private DragonFamiliarConfig Family => Species.DragonFamiliars.Get()!;
 
     /// <summary>The player's hatchery on the map.</summary>
@@ -37,7 +18,7 @@ public sealed class HatcheryViewTests : IDisposable
     private void Pass(TimeSpan span)
     {
         World.PassTime(span);
-        _builder.Step();
+        Builder.Step();
     }
 
     /// <summary>An egg bred on the player's breeding site, ready to go to the player's hatchery.</summary>
@@ -45,7 +26,7 @@ public sealed class HatcheryViewTests : IDisposable
     {
         var site = World.NodeView<BreedingNodeModelBehavior>();
         World.Breed(site, Species.Id);
-        _builder.Step();
+        Builder.Step();
         Pass(Family.BreedingTime);
         return (site, Hatchery);
     }
@@ -80,10 +61,10 @@ public sealed class HatcheryViewTests : IDisposable
         site.Trigger();
         var middle = content.MiddleEggPosition;
         var steps = (int)(content.EggTransitionAnimationDuration / WorldBuilder.Frame / 2);
-        _builder.Step(steps);
+        Builder.Step(steps);
         var t = Math.Clamp(steps * WorldBuilder.Frame / content.EggTransitionAnimationDuration, 0f, 1f);
         var midway = egg.Transform.Position;
-        _builder.Step(steps + 4);
+        Builder.Step(steps + 4);
 
         Assert.Equal(new Vector3(start.X + (end.X - start.X) * 0.5f, end.Y * 1.5f, start.Z + (end.Z - start.Z) * 0.5f), middle);
         Assert.True(Vector3.Distance(HatcheryTileContentBehavior.FlightPoint(start, middle, end, t), midway) < 0.05f);
@@ -101,16 +82,16 @@ public sealed class HatcheryViewTests : IDisposable
     {
         var (site, hatchery) = ReadyEgg();
         if (owned) Road.Owned.Add(Species.Id);
-        var camera = _builder.CityCamera.Transform.Position;
+        var camera = Builder.CityCamera.Transform.Position;
 
         site.Trigger();
         var blockers = Road.Blockers;
-        _builder.Step(200);
+        Builder.Step(200);
 
         Assert.Equal(blockersDuringFlight, blockers);
         Assert.Equal(0, Road.Blockers);
         Assert.Equal(selected, hatchery.IsSelected);
-        Assert.Equal(!owned, _builder.CityCamera.Transform.Position != camera);
+        Assert.Equal(!owned, Builder.CityCamera.Transform.Position != camera);
     }
 
     [Fact]
@@ -119,10 +100,10 @@ public sealed class HatcheryViewTests : IDisposable
         var (site, hatchery) = ReadyEgg();
 
         site.Trigger();
-        _builder.Step(5);
+        Builder.Step(5);
         var during = Road.Blockers;
         World.MapModel().RemoveNode(hatchery.Model!);
-        _builder.Step(3);
+        Builder.Step(3);
 
         Assert.Equal(1, during);
         Assert.Equal(0, Road.Blockers);
@@ -135,7 +116,7 @@ public sealed class HatcheryViewTests : IDisposable
         Road.Owned.Add(Species.Id);
 
         hatchery.HatcheryModel().StartHatching(new DragonEgg(Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        _builder.Step();
+        Builder.Step();
 
         var content = Behavior(hatchery).HatcheryTileContentBehavior!;
         Assert.False(content.IsFlying);
