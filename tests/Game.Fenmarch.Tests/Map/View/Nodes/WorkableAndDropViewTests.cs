@@ -48,20 +48,31 @@ public sealed class WorkableAndDropViewTests
     [Fact]
     public void ADragonDroppedOnAFullSpotSendsTheOneOnItsWayAwayAndAWorkingOneKeepsItsPlace()
     {
-        using var city = new MapDragonsCity(3, (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned), Types);
-        var view = city.City.Add("stones", 6, 6);
+        // The content's stone spot takes one worker.
+        using var world = World();
+        var view = world.World.Place("spot_stone", 4, 12);
         var spot = Spot(view);
-        var (first, second, third) = (city.MapDragon(0), city.MapDragon(1), city.MapDragon(2));
+        var controller = world.World.CityView().DragonsController!;
+        var owned = Enumerable.Range(0, 3).Select(_ => world.World.OwnDragon("young_ember")).ToList();
+        world.Step(2);
+        var dragons = owned.Select((d, i) =>
+        {
+            controller.SpawnDragon(d, world.World.CityView().GetWorldPositionFromTile(new TileVector(7 + i, 12)), null);
+            return controller.FindMapDragon(d) ?? throw new InvalidOperationException("Not on the map");
+        }).ToList();
+        world.Step();
 
-        spot.OnDragonDragged(first);
-        spot.OnDragonDragged(second);
+        spot.OnDragonDragged(dragons[0]);
+        spot.OnDragonDragged(dragons[1]);
 
-        Assert.Equal([city.Owned[1]], spot.SpotModel!.RegisteredDragons);
-        Assert.False(city.Owned[0].IsWorking);
-        Assert.Equal(1.5f, spot.GetWorkRadius());
+        Assert.Equal([owned[1]], spot.SpotModel!.RegisteredDragons);
+        Assert.False(owned[0].IsWorking);
+        // The stone spot is one tile; workers stand three quarters of a side away.
+        Assert.Equal(new TileVector(1, 1), view.NodeSize);
+        Assert.Equal(0.75f, spot.GetWorkRadius());
 
-        spot.SpotModel.AddDragonWorker(city.Owned[1]);
-        Assert.False(spot.TryToAssignWorkerDragon(third));
+        spot.SpotModel.AddDragonWorker(owned[1]);
+        Assert.False(spot.TryToAssignWorkerDragon(dragons[2]));
         Assert.Empty(spot.SpotModel.RegisteredDragons);
     }
 
