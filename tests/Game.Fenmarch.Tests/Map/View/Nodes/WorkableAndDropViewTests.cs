@@ -11,22 +11,6 @@ namespace Game.Fenmarch.Tests.Map.View.Nodes;
 [Collection(LogCollection.Name)]
 public sealed class WorkableAndDropViewTests
 {
-    /// <summary>A 2 × 2 stone spot of 100 in batches of 30 for one worker, and a coin drop of exactly 7.</summary>
-    private static void Types(TileMapConfig c)
-    {
-        var spot = (ResourceSpotNodeTypeData)new ResourceSpotNodeTypeData().Define("stones", BehaviorType.ResourceSpot, "v2");
-        spot.ResourceType = new ConfigIdReference("id_stone");
-        spot.TotalAmount = 100;
-        spot.BatchAmount = 30;
-        spot.SetMaxWorkers(1);
-        spot.SetWork(60, 0);
-        c.ResourceSpots.Add(spot);
-        var drop = (ResourceCollectibleTypeData)new ResourceCollectibleTypeData().Define("coins_7", BehaviorType.Resource, "v1");
-        drop.Currency = new ConfigIdReference("id_coins");
-        drop.MinAmount = drop.MaxAmount = 7;
-        c.ResourceCollectibles.Add(drop);
-    }
-
     private static string? Text(object parameter) => parameter is Veltara.Locale.LocalizeTextKey key ? key.Key : parameter.ToString();
 
     private static ResourceSpotNodeViewBehavior Spot(TileNodeView view) => (ResourceSpotNodeViewBehavior)view.Behavior;
@@ -48,41 +32,55 @@ public sealed class WorkableAndDropViewTests
     [Fact]
     public void ADragonDroppedOnAFullSpotSendsTheOneOnItsWayAwayAndAWorkingOneKeepsItsPlace()
     {
-        using var city = new MapDragonsCity(3, (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned), Types);
-        var view = city.City.Add("stones", 6, 6);
+        // The content's stone spot takes one worker.
+        using var world = World();
+        var view = world.World.Place("spot_stone", 4, 12);
         var spot = Spot(view);
-        var (first, second, third) = (city.MapDragon(0), city.MapDragon(1), city.MapDragon(2));
+        var controller = world.World.CityView().DragonsController!;
+        var owned = Enumerable.Range(0, 3).Select(_ => world.World.OwnDragon("young_ember")).ToList();
+        world.Step(2);
+        var dragons = owned.Select((d, i) =>
+        {
+            controller.SpawnDragon(d, world.World.CityView().GetWorldPositionFromTile(new TileVector(7 + i, 12)), null);
+            return controller.FindMapDragon(d) ?? throw new InvalidOperationException("Not on the map");
+        }).ToList();
+        world.Step();
 
-        spot.OnDragonDragged(first);
-        spot.OnDragonDragged(second);
+        spot.OnDragonDragged(dragons[0]);
+        spot.OnDragonDragged(dragons[1]);
 
-        Assert.Equal([city.Owned[1]], spot.SpotModel!.RegisteredDragons);
-        Assert.False(city.Owned[0].IsWorking);
-        Assert.Equal(1.5f, spot.GetWorkRadius());
+        Assert.Equal([owned[1]], spot.SpotModel!.RegisteredDragons);
+        Assert.False(owned[0].IsWorking);
+        // The stone spot is one tile; workers stand three quarters of a side away.
+        Assert.Equal(new TileVector(1, 1), view.NodeSize);
+        Assert.Equal(0.75f, spot.GetWorkRadius());
 
-        spot.SpotModel.AddDragonWorker(city.Owned[1]);
-        Assert.False(spot.TryToAssignWorkerDragon(third));
+        spot.SpotModel.AddDragonWorker(owned[1]);
+        Assert.False(spot.TryToAssignWorkerDragon(dragons[2]));
         Assert.Empty(spot.SpotModel.RegisteredDragons);
     }
 
     [Fact]
     public void TheInfoBarTellsCollectingWhileDragonsWorkAndTheTooltipFollowsTheWorkers()
     {
-        using var city = new MapDragonsCity(1, configure: Types);
-        var view = city.City.Add("stones", 6, 6);
+        using var world = World();
+        var view = world.World.Place("spot_stone", 4, 12);
+        var type = (ResourceSpotNodeTypeData)world.World.NodeType("spot_stone");
         var spot = Spot(view);
+        var worker = world.World.OwnDragon("young_ember");
+        world.Step();
         var refreshes = 0;
         view.ModelStateChanged += () => refreshes++;
 
         var idle = view.GetInfoPanelModel();
-        spot.SpotModel!.AddDragonWorker(city.Owned[0]);
-        city.City.Step();
+        spot.SpotModel!.AddDragonWorker(worker);
+        world.Step();
         var working = view.GetInfoPanelModel();
 
         Assert.Equal("TID_INFOBAR_RESOURCE_SPOT_CAPACITY", idle.Description);
-        Assert.Equal(["0", "100", "TID_CURRENCY_STONE"], idle.DescriptionParameters.Select(Text));
+        Assert.Equal(["0", type.TotalAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), "TID_CURRENCY_STONE"], idle.DescriptionParameters.Select(Text));
         Assert.Equal("TID_INFOBAR_RESOURCE_SPOT_COLLECTING", working.Description);
-        Assert.Equal(["30", "TID_CURRENCY_STONE"], working.DescriptionParameters.Select(Text));
+        Assert.Equal([type.BatchAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), "TID_CURRENCY_STONE"], working.DescriptionParameters.Select(Text));
         Assert.Equal(1, refreshes);
         Assert.Null(spot.WorkEffect);
         Assert.False(spot.CanBeMoved);
