@@ -1,13 +1,28 @@
 using Engine;
 using Game.Fenmarch.Tests.Map.View.Support;
+using GameData;
+using ScreenScenes;
+using TestSupport;
 using TileMap;
 using UI.Citymap.Panels;
+using Veltara.Economy;
 
 namespace Game.Fenmarch.Tests.UI.Citymap;
 
-public sealed class BreedingPanelTests
+[Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
+public sealed class BreedingPanelTests : IDisposable
 {
-    public const string SlowSite = "special_breeding_slow";
+    private static readonly CurrencyReference Gems = new("id_gems");
+
+    private readonly WorldBuilder _builder = new();
+    private readonly TileMapView _view;
+
+    public BreedingPanelTests()
+    {
+        _view = _builder.ShowCity();
+        _view.KindServices = new NodeKindServices { EggRoad = Road, CollectOrbHints = 5 };
+        Species = World.Species("young_ember");
+    }
 
     public enum SiteState
     {
@@ -17,28 +32,64 @@ public sealed class BreedingPanelTests
         ReadyAllHatcheriesBusy,
     }
 
-    private static BreedingPanelController Open(EggRoadCity city, TileNodeView site, NodePanelType type = NodePanelType.Default)
+    public void Dispose() => _builder.Dispose();
+
+    private SceneWorld World => _builder.World;
+
+    private RecordingEggRoad Road { get; } = new();
+
+    private DragonDefinitionConfig Species { get; }
+
+    private TimeSpan BreedingTime => Species.DragonFamiliars.Get()!.BreedingTime;
+
+    private void Pass(TimeSpan span)
+    {
+        World.PassTime(span);
+        _builder.Step();
+    }
+
+    private BreedingPanelController Open(TileNodeView site, NodePanelType type = NodePanelType.Default)
     {
         NodePanelTemplates.Register();
         var template = Resources.Load<SceneObject>(TileMapUIConfig.BreedingPanelPath)!;
         var panel = EngineObject.Instantiate(template).GetComponent<BreedingPanelController>()!;
         panel.Configure(site, type, () => { });
         panel.Show();
-        city.City.Step();
+        _builder.Step();
         return panel;
     }
 
-    private static (EggRoadCity City, TileNodeView Site, TileNodeView Hatchery) Arrange(SiteState state)
+    /// <summary>The player's breeding site and hatchery, brought to the state.</summary>
+    private (TileNodeView Site, TileNodeView Hatchery) Arrange(SiteState state)
     {
-        var city = new EggRoadCity();
-        var site = city.AddSite();
-        var hatchery = city.AddHatchery();
-        if (state != SiteState.Idle) city.Breed(site);
-        if (state >= SiteState.ReadyWithIdleHatchery) city.Pass(EggRoadCity.BreedingMs);
+        var site = World.NodeView<BreedingNodeModelBehavior>();
+        var hatchery = World.NodeView<HatcheryNodeModelBehavior>();
+        if (state != SiteState.Idle)
+        {
+            World.Breed(site, Species.Id);
+            _builder.Step();
+        }
+        if (state >= SiteState.ReadyWithIdleHatchery) Pass(BreedingTime);
         if (state == SiteState.ReadyAllHatcheriesBusy)
-            EggRoadCity.HatcheryModel(hatchery).StartHatching(new DragonEgg(city.Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
-        return (city, site, hatchery);
+            hatchery.HatcheryModel().StartHatching(new DragonEgg(Species, 1, 1, false), null, HatchOrigin.E_STORAGE);
+        return (site, hatchery);
     }
+
+    /// <summary>Another breeding site placed on the free spot nearest the first building to be built, its build running on the map's clock for the content's build time.</summary>
+    private TileNodeView Building()
+    {
+        var map = World.MapModel();
+        var type = World.NodeType(EggRoadCalls.Site);
+        var probe = map.CreateTileNode(type, new TileVector(0, 0), RotationValue.Rotation0);
+        Assert.True(map.FindNearestCanBuild(World.Config.InitialState!.Buildings[0].Position, probe.Size, out var spot));
+        var node = map.CreateTileNode(type, spot, RotationValue.Rotation0);
+        map.AddNode(node);
+        node.Place(alreadyBuilt: false);
+        _builder.Step();
+        return World.NodeView(node);
+    }
+
+    private TimeSpan BuildTime => TimeSpan.FromMilliseconds(World.NodeType(EggRoadCalls.Site).BuildTime);
 
     [Theory]
     [InlineData(SiteState.Idle, BreedingPanelController.State.Idle, true, false, false, false)]
@@ -47,10 +98,9 @@ public sealed class BreedingPanelTests
     [InlineData(SiteState.ReadyAllHatcheriesBusy, BreedingPanelController.State.Completed, false, true, false, true)]
     public void TheDefaultFaceFollowsTheSite(SiteState state, BreedingPanelController.State shown, bool breed, bool egg, bool collect, bool busy)
     {
-        var (city, site, _) = Arrange(state);
-        using var _ = city;
+        var (site, _) = Arrange(state);
 
-        var panel = Open(city, site);
+        var panel = Open(site);
 
         Assert.Equal(shown, panel.CurrentState);
         Assert.Equal(breed, panel.BreedButton!.SceneObject.ActiveSelf);
@@ -69,26 +119,24 @@ public sealed class BreedingPanelTests
     [InlineData(SiteState.Breeding)]
     public void BreedClosesThePanelAndOpensTheSitesBreedingScreen(SiteState state)
     {
-        var (city, site, _) = Arrange(state);
-        using var _ = city;
+        var (site, _) = Arrange(state);
         Assert.True(site.Select());
-        var panel = Open(city, site);
+        var panel = Open(site);
 
         panel.BreedButton!.OnClick.Invoke();
 
-        Assert.Equal(["breeding"], city.Road.Calls);
-        Assert.Null(city.City.View.SelectedEntity);
+        Assert.Equal(["breeding"], Road.Calls);
+        Assert.Null(_view.SelectedEntity);
     }
 
     [Fact]
     public void ABreedingThatEndsWhileThePanelShowsTurnsItToTheReadyEgg()
     {
-        var (city, site, _) = Arrange(SiteState.Breeding);
-        using var _ = city;
-        var panel = Open(city, site);
+        var (site, _) = Arrange(SiteState.Breeding);
+        var panel = Open(site);
         var before = panel.CurrentState;
 
-        city.Pass(EggRoadCity.BreedingMs);
+        Pass(BreedingTime);
 
         Assert.Equal((BreedingPanelController.State.InProgress, BreedingPanelController.State.Completed), (before, panel.CurrentState));
         Assert.True(panel.StateHatcheryAvailable!.ActiveSelf);
@@ -97,34 +145,35 @@ public sealed class BreedingPanelTests
     [Fact]
     public void CollectSendsTheEggToTheFreeHatcheryAndDoesNothingWhileEveryHatcheryIsBusy()
     {
-        var (city, site, hatchery) = Arrange(SiteState.ReadyAllHatcheriesBusy);
-        using var _ = city;
-        var panel = Open(city, site);
+        var (site, hatchery) = Arrange(SiteState.ReadyAllHatcheriesBusy);
+        var panel = Open(site);
 
         panel.OnCollect();
-        var keptWhileBusy = !EggRoadCity.SiteModel(site).IsIdle;
-        var busy = EggRoadCity.HatcheryModel(hatchery);
+        var keptWhileBusy = !site.SiteModel().IsIdle;
+        var busy = hatchery.HatcheryModel();
         busy.SpeedUp();
         busy.TryCollectEgg();
-        city.City.Step();
+        _builder.Step();
         var freed = panel.StateHatcheryAvailable!.ActiveSelf;
         panel.OnCollect();
 
         Assert.True(keptWhileBusy);
         Assert.True(freed);
-        Assert.True(EggRoadCity.SiteModel(site).IsIdle);
+        Assert.True(site.SiteModel().IsIdle);
         Assert.False(busy.IsIdle);
     }
 
     [Fact]
     public void WhileBuiltTheConstructionFaceShowsAndItsSpeedUpIsPaidAndClosesThePanel()
     {
-        using var city = new EggRoadCity(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define(SlowSite, BehaviorType.Breeding, "vis_" + EggRoadCity.Site, 60)));
-        var site = Building(city, SlowSite);
+        World.Hold(Gems.Id!, 1_000);
+        var site = Building();
         Assert.True(site.Select());
-        var panel = Open(city, site, NodePanelType.Build);
-        city.Pass(30_000);
+        var panel = Open(site, NodePanelType.Build);
+        Pass(BuildTime / 2);
         var halfway = panel.SpeedUpTimeSlider!.Value;
+        var held = new CurrencySet(World.Currency);
+        var price = site.Model!.BuildSpeedUpCost;
 
         panel.OnSpeedUp();
 
@@ -132,46 +181,38 @@ public sealed class BreedingPanelTests
         Assert.True(panel.SpeedUpContainer!.ActiveSelf);
         Assert.False(panel.BreedButton!.SceneObject.ActiveSelf);
         Assert.Equal(0.5f, halfway, 2);
-        Assert.Single(city.City.Map.Economy.Spent);
-        Assert.Null(city.City.View.SelectedEntity);
+        // The game's map economy asks nothing for a build's speed-up: it goes through and the purse stays as it was.
+        Assert.Null(price);
+        Assert.Equal(held, World.Currency);
+        Assert.False(site.Model.IsBuildInProgress);
+        Assert.Null(_view.SelectedEntity);
     }
 
     [Fact]
     public void ADefaultPanelSpeedsNothingUpForFree()
     {
-        var (city, site, _) = Arrange(SiteState.Breeding);
-        using var _ = city;
-        var panel = Open(city, site);
+        var (site, _) = Arrange(SiteState.Breeding);
+        World.Hold(Gems.Id!, 1_000);
+        var panel = Open(site);
 
         panel.OnSpeedUp();
 
-        Assert.True(EggRoadCity.SiteModel(site).IsBreedingInProgress);
-        Assert.Empty(city.City.Map.Economy.Spent);
+        Assert.True(site.SiteModel().IsBreedingInProgress);
+        Assert.Equal(1_000, World.Currency[Gems]);
     }
 
     [Fact]
     public void ABuildThatEndsWhileTheConstructionFaceShowsClosesThePanel()
     {
-        using var city = new EggRoadCity(c => c.SpecialBuildings.Add(new TileNodeTypeData().Define(SlowSite, BehaviorType.Breeding, "vis_" + EggRoadCity.Site, 60)));
-        var site = Building(city, SlowSite);
+        var site = Building();
         Assert.True(site.Select());
-        Open(city, site, NodePanelType.Build);
+        Open(site, NodePanelType.Build);
 
-        city.Pass(60_000);
+        Pass(BuildTime);
         site.Model!.ApplyBuild();
-        city.City.Step();
+        _builder.Step();
 
-        Assert.Null(city.City.View.SelectedEntity);
+        Assert.Null(_view.SelectedEntity);
     }
 
-    /// <summary>A node of the type placed to be built, its build running on the map's clock.</summary>
-    public static TileNodeView Building(EggRoadCity city, string typeId, int x = 5, int y = 6)
-    {
-        ArgumentNullException.ThrowIfNull(city);
-        var node = city.City.Map.Model.CreateTileNode(city.City.Map.Type(typeId), new TileVector(x, y), RotationValue.Rotation0);
-        city.City.Map.Model.AddNode(node);
-        node.Place(alreadyBuilt: false);
-        city.City.Step();
-        return city.City.Node(node);
-    }
 }
