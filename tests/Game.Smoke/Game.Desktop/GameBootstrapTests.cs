@@ -55,10 +55,13 @@ public sealed class GameBootstrapTests : IDisposable
         return bootstrap;
     }
 
-    // The road takes a handful of frames: login, the managers' passes, the game's operations, the city's load.
+    // The road takes a handful of frames: login, the managers' passes, the game's operations, the city's load. Some
+    // of its steps wait on workers (the content manifest, the configuration's documents), which a headless loop of
+    // fast frames can outrun on a busy machine: past the frames it goes on a while longer, giving them time.
     private static void StepUntil(EngineHost host, Func<bool> done, int frames = 120)
     {
-        for (var i = 0; i < frames && !done(); i++) host.Step(1f / 60f);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; (i < frames || clock.Elapsed < TimeSpan.FromSeconds(10)) && !done(); i++) host.Step(1f / 60f);
         Assert.True(done(), "the loading road did not get there");
     }
 
