@@ -4,10 +4,7 @@ using Engine.UI;
 using Veltara.Dependency;
 
 #pragma warning disable CA1050 // known to the rest of the game by its bare name
-/// <summary>
-/// Gives the canvas scaler the asset's settings for the screen's proportions (16:9, 2:1 or 4:3) whenever they change,
-/// so each shape of window lays the UI out by its own reference size.
-/// </summary>
+/// <summary>Keeps the canvas scaler on the asset's entry for the window's current aspect ratio, switching when it changes.</summary>
 public class CanvasScalerByAspectRatio : SceneComponent
 {
     private CanvasScalerByAspectRatioAsset? _asset;
