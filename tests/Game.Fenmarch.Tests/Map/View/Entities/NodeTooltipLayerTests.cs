@@ -12,32 +12,16 @@ namespace Game.Fenmarch.Tests.Map.View.Entities;
 
 /// <summary>The bubbles drawn over nodes for the tooltips they chose, and taps on them through the city's raycaster.</summary>
 [Collection(LogCollection.Name)]
-public sealed class NodeTooltipLayerTests : IDisposable
+public sealed class NodeTooltipLayerTests : Game.Fenmarch.Tests.Map.View.Support.RecordedCityTests
 {
     // The content's rock takes 20 s to remove.
     private const long RemoveMs = 20_000;
-
-    private readonly WorldBuilder _world = new();
-
-    public NodeTooltipLayerTests()
-    {
-        _world.ShowCity();
-        View.NodeServices = new RecordingNodeViewServices();
-        // Enough for the rock's removal.
-        World.Hold("id_coins", 1000);
-    }
-
-    private ScreenScenes.SceneWorld World => _world.World;
-
-    private TileMapView View => World.CityView();
-
-    public void Dispose() => _world.Dispose();
 
     private NodeTooltipLayer Layer() => View.GetComponent<NodeTooltipLayer>()!;
 
     private NodeTooltipBubble? Bubble(TileNodeView view)
     {
-        _world.Step();
+        Builder.Step();
         return Layer().BubbleOf(view);
     }
 
@@ -64,7 +48,7 @@ public sealed class NodeTooltipLayerTests : IDisposable
         JsonObjectSerializer.FromJsonOverwrite("{\"_behaviourSerializedInfo\":" + JsonConvert.ToString(saved) + "}", node);
         node.Init(World.Map(), true);
         World.MapModel().AddNode(node);
-        _world.Step();
+        Builder.Step();
         return World.NodeView(node);
     }
 
@@ -76,21 +60,21 @@ public sealed class NodeTooltipLayerTests : IDisposable
         Assert.Null(Bubble(view));
 
         obstacle.StartRemove();
-        _world.PassServerTime(RemoveMs / 4);
+        Builder.PassServerTime(RemoveMs / 4);
         var timer = Bubble(view)!;
         Assert.Equal(NodeBehaviourTooltip.Kind.Progress, timer.Shown!.Look);
         Assert.Equal(0.25f, timer.Bar!.Progress, 2);
         Assert.Null(timer.GetComponent<BoxCollider>());
         Assert.Same(view.GetTooltipSpawnTarget().Transform, timer.Transform.Parent);
 
-        _world.PassServerTime(RemoveMs * 3 / 4);
+        Builder.PassServerTime(RemoveMs * 3 / 4);
         var ready = Bubble(view)!;
         Assert.False(EngineObject.IsAlive(timer));
         Assert.Equal(NodeBehaviourTooltip.Kind.Ready, ready.Shown!.Look);
 
         Assert.Same(ready.SceneObject, Tap(ready));
         Assert.True(obstacle.IsBeingRemoved);
-        _world.Step(30);
+        Builder.Step(30);
         Assert.DoesNotContain(view.Model!, World.MapModel().Buildings);
         Assert.Null(Layer().BubbleOf(view));
     }

@@ -8,23 +8,9 @@ using UI.Citymap.Panels;
 namespace Game.Fenmarch.Tests.UI.Citymap.Panels;
 
 [Collection(LogCollection.Name)]
-public sealed class NodePanelsTests : IDisposable
+public sealed class NodePanelsTests : Game.Fenmarch.Tests.Map.View.Support.RecordedCityTests
 {
     // The content's first farm takes a minute to build and upgrades to the second for 250 coins; the third is the last.
-    private readonly WorldBuilder _world = new();
-
-    public NodePanelsTests()
-    {
-        _world.ShowCity();
-        View.NodeServices = new RecordingNodeViewServices();
-        World.Hold("id_coins", 1000);
-    }
-
-    private ScreenScenes.SceneWorld World => _world.World;
-
-    private TileMapView View => World.CityView();
-
-    public void Dispose() => _world.Dispose();
 
     /// <summary>A first farm the player has just placed by the shore, not yet built.</summary>
     private TileNodeView NewFarm()
@@ -32,7 +18,7 @@ public sealed class NodePanelsTests : IDisposable
         var node = World.MapModel().CreateTileNode(World.NodeType("farm_1"), new TileVector(4, 12), RotationValue.Rotation0);
         World.MapModel().AddNode(node);
         node.Place(alreadyBuilt: false);
-        _world.Step();
+        Builder.Step();
         return World.NodeView(node);
     }
 
@@ -93,10 +79,10 @@ public sealed class NodePanelsTests : IDisposable
         view.Select();
         var panel = FarmPanel(view);
 
-        _world.PassServerTime(30_000);
+        Builder.PassServerTime(30_000);
         var stillSelected = view.IsSelected;
-        _world.PassServerTime(31_000);
-        _world.Step();
+        Builder.PassServerTime(31_000);
+        Builder.Step();
 
         Assert.True(stillSelected);
         Assert.False(view.IsSelected);
@@ -113,7 +99,7 @@ public sealed class NodePanelsTests : IDisposable
         var during = panel.IsInteractable;
         panel.Hide();
         panel.Show();
-        _world.Step(60);
+        Builder.Step(60);
 
         Assert.False(during);
         Assert.True(panel.IsInteractable);
@@ -127,7 +113,7 @@ public sealed class NodePanelsTests : IDisposable
         var panel = FarmPanel(view);
 
         panel.OnUpgrade();
-        _world.Step(60);
+        Builder.Step(60);
 
         Assert.True(panel.IsInteractable);
         Assert.Equal(PanelMode.SpeedUp, panel.CurrentMode);
