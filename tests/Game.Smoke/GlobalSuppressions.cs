@@ -3,5 +3,3 @@ using System.Diagnostics.CodeAnalysis;
 // The smoke test drives other processes from the test thread; no frame loop runs on it.
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~M:Game.Smoke.DesktopGameSmokeTests.RunGame(System.String,System.String[])~System.ValueTuple{System.Int32,System.String}",
     Justification = "Reads the game's output once the process has exited, or after killing it.")]
-[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "member", Target = "~M:Game.Smoke.Support.VirtualDisplay.Start(System.Int32,System.Int32,System.Nullable{System.TimeSpan},System.String)~Game.Smoke.Support.VirtualDisplay",
-    Justification = "Waits, with a deadline, for Xvfb to report its display before any test can run.")]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Game.Smoke;
 
 namespace Game.Smoke.Support;
@@ -47,6 +48,7 @@ public sealed class VirtualDisplay : IDisposable
         }
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Waits, with a deadline, for Xvfb to report its display before any test can run.")]
     public static VirtualDisplay Start(int width = Width, int height = Height, TimeSpan? timeout = null, string program = "Xvfb")
     {
         var info = new ProcessStartInfo(program)

@@ -6,9 +6,8 @@ using Game.Desktop;
 using Veltara.Dependency;
 using Veltara.Pooling;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
-[Collection(GameBootCollection.Name)]
 public sealed class ContentDownloadBootTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-download-").FullName;

@@ -5,13 +5,12 @@ using Game.Smoke.Support;
 using ScreenScenes;
 using TestSupport;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>
 /// A screen scene in the desktop game's window (--dev --scene): the shop opens alone, and the real pointer changes its
 /// tab where the same scene built without a window puts it.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ScreenSceneWindowTests : IDisposable
 {
     private const string Scene = "shop-buildings-tab";

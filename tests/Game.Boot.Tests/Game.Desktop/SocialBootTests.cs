@@ -6,10 +6,9 @@ using Veltara.Dependency;
 using Veltara.Facebook;
 using Veltara.Pooling;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The social and link pieces in the running game.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class SocialBootTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-social-boot-").FullName;

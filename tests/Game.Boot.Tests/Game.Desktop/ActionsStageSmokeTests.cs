@@ -6,9 +6,8 @@ using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
-[Collection(GameBootCollection.Name)]
 public sealed class ActionsStageSmokeTests : IDisposable
 {
     // The hit's charge holds at its stop point from 0.4 s to 0.85 s of the action; its hit mark is at 0.6 s.

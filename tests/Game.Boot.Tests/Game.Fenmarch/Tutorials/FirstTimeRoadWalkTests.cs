@@ -12,7 +12,7 @@ using Veltara.Tutorial;
 using Xunit.Abstractions;
 using ScriptedInput = Engine.ScriptedInput;
 
-namespace Game.Smoke.GameFenmarch.Tutorials;
+namespace Game.Boot.Tests.GameFenmarch.Tutorials;
 
 /// <summary>
 /// The real game and its first-time road in a host without a window, played by the engine's pointer input where the
@@ -22,7 +22,6 @@ namespace Game.Smoke.GameFenmarch.Tutorials;
 /// bar; the arrow inside the window, at the target and over no other control; the hand on the target, under no
 /// other thing's label, where a tap reaches what the step takes; the step's text naming what is under the hand.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed partial class FirstTimeRoadWalkTests(ITestOutputHelper output) : IDisposable
 {
     private const float Frame = 1f / 60f;

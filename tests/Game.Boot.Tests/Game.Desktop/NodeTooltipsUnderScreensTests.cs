@@ -4,14 +4,13 @@ using Game.Desktop;
 using Game.Smoke.Support;
 using TestSupport;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>
 /// The city's name tags, built without a window, stay beneath everything drawn over the city: under the HUD's
 /// canvas and its top bar in the draw order, faded where a top bar counter stands over them, and not drawn at all
 /// while a screen stands in front of the city (the road and the pre-battle screen hide the city HUD).
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NodeTooltipsUnderScreensTests
 {
     private static (WorldBuilder City, CityHudController Hud, Canvas Tags) Build()

@@ -7,9 +7,8 @@ using Engine.Timeline;
 using Game.Desktop;
 using Game.Smoke.Support;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
-[Collection(GameBootCollection.Name)]
 public sealed partial class MotionStageSmokeTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-stage-").FullName;

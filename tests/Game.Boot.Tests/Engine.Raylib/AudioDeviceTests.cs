@@ -3,9 +3,8 @@ using Engine;
 using Engine.Raylib;
 using Game.Smoke.Support;
 
-namespace Game.Smoke.EngineRaylib;
+namespace Game.Boot.Tests.EngineRaylib;
 
-[Collection(GameBootCollection.Name)]
 public sealed class AudioDeviceTests
 {
     [Fact]

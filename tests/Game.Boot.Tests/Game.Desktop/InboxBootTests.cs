@@ -8,10 +8,9 @@ using Veltara.Dependency;
 using Veltara.Messaging;
 using Veltara.Pooling;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The inbox of the running game over the local backend: the welcome gifts arrive, are collected once, and the reminders are written on leaving.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class InboxBootTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-inbox-boot-").FullName;

@@ -18,9 +18,8 @@ using Veltara.UIScreenManagement;
 using Veltara.ServerEvents;
 using Game.Smoke.Support;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
-[Collection(GameBootCollection.Name)]
 public sealed class GameBootstrapTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-boot-").FullName;

@@ -7,10 +7,9 @@ using Veltara.Console;
 using Veltara.Dependency;
 using Veltara.Pooling;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The breeding card and dragon rewards through the running game's console, and into the saved state.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class BreedingCardBootTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-card-boot-").FullName;

@@ -7,12 +7,11 @@ using Veltara.Dependency;
 using Veltara.Locale;
 using Veltara.Pooling;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 using BackendEnvironment = Veltara.Backend.Environment;
 
 /// <summary>The English texts at start: downloaded from the local backend when it runs, else the shipped file.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class TranslationBootTests : IDisposable
 {
     private const string CachedEnglishPrefix = "fenmarch_localization_ios_local_en_";

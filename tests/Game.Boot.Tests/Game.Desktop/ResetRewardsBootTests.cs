@@ -7,10 +7,9 @@ using Tech;
 using Veltara.Dependency;
 using Veltara.Pooling;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>A saved state with the compensation of a progress reset still to give.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class ResetRewardsBootTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-reset-boot-").FullName;

@@ -10,10 +10,9 @@ using Veltara.Pooling;
 using Veltara.Purchase;
 using Veltara.Time;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The desktop game with its local backend: the developer command buys through the store dialog.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class PurchaseBootTests : IDisposable
 {
     private const string Pouch = "com.fenmarch.gems.pouch";

@@ -3,13 +3,12 @@ using Game.Desktop;
 using Game.Smoke.Support;
 using TestSupport;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>
 /// The city's name tags under the HUD, built without a window: on the first view some tags fall under the side
 /// buttons (the islet's quarry under the Dex), and those fade rather than show half covered.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NodeTooltipsHudTests
 {
     [Fact]

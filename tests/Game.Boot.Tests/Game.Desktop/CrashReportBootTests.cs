@@ -8,10 +8,9 @@ using Veltara.Console;
 using Veltara.Dependency;
 using Veltara.Pooling;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>A run that ends abnormally is reported by the next start, without a session, to the local backend.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class CrashReportBootTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-crash-boot-").FullName;

@@ -7,10 +7,9 @@ using Veltara.Dependency;
 using Veltara.Pooling;
 using Veltara.Time;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The player's city and dragons through the whole loading road: a new player, a return, a week away.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class CityStateBootTests : IDisposable
 {
     private static readonly long Week = (long)TimeSpan.FromDays(7).TotalMilliseconds;

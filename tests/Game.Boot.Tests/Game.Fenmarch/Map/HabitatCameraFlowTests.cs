@@ -2,14 +2,13 @@ using System.Numerics;
 using Game.Smoke.Support;
 using TestSupport;
 
-namespace Game.Smoke.GameFenmarch.Map;
+namespace Game.Boot.Tests.GameFenmarch.Map;
 
 /// <summary>
 /// The authored city's habitat on camera as a new dragon arrives, with the game's own flow host and the city's
 /// camera rig: the view cuts to the pen's close shot with the HUD away and the map's taps held, blends out to the
 /// wide shot and hands the city camera that pose, and at the end the HUD and the taps are back.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class HabitatCameraFlowTests
 {
     private const string HabitatType = "habitat_fire_1";

@@ -10,10 +10,9 @@ using Veltara.Dependency;
 using Veltara.EventSystems;
 using Veltara.Pooling;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The full-screen layers in the running game: kept across the loading road, over and under the screens.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class LoadingOverlaysSmokeTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-overlays-").FullName;

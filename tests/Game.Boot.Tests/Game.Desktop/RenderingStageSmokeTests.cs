@@ -4,10 +4,9 @@ using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>The rendering stage in a real window: what each drawing feature puts on screen, checked by pixels.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class RenderingStageSmokeTests : IDisposable
 {
     private const int Frames = 45;

@@ -2,13 +2,12 @@ using Game.Desktop;
 using Game.Smoke.Support;
 using TestSupport;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>
 /// The city's name tooltips, built without a window: a building under fog shows no name, and one the fog gives up
 /// shows its name at once, without a city reload.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class NodeTooltipsFogTests
 {
     [Fact]

@@ -10,10 +10,9 @@ using Veltara.Login;
 using Veltara.Pooling;
 using Veltara.ServerSync;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>PvP through the running game's console over the local backend: seeded players, trophies and a claim the backend takes.</summary>
-[Collection(GameBootCollection.Name)]
 public sealed class PvpBootTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("fenmarch-pvp-boot-").FullName;
