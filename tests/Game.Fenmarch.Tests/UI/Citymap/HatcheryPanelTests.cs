@@ -125,13 +125,27 @@ public sealed class HatcheryPanelTests : IDisposable
     }
 
     [Fact]
-    public void WithNoReadyEggThePanelShowsTheHint()
+    public void WithNoReadyEggThePanelShowsTheHintAndNoEggsFace()
     {
         var panel = Open(Hatchery);
 
         Assert.Empty(panel.Items);
-        Assert.True(panel.StateFindEggs!.ActiveSelf);
+        Assert.True(panel.StateFindEggs!.ActiveInHierarchy);
         Assert.False(panel.StateDragonList!.ActiveSelf);
+        // An empty hatchery has no egg to name nor to mark as a new species.
+        Assert.False(panel.NewEggUI!.ActiveInHierarchy);
+        Assert.False(panel.EggNameText!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void AHatchingEggShowsItsFaceWithTheNewSpeciesMarkAndNoHint()
+    {
+        var panel = Open(Hatching());
+
+        Assert.True(panel.StateInProgress!.ActiveInHierarchy);
+        Assert.True(panel.NewEggUI!.ActiveInHierarchy);
+        Assert.True(panel.EggNameText!.SceneObject.ActiveInHierarchy);
+        Assert.False(panel.StateEmpty!.ActiveInHierarchy);
     }
 
     [Theory]

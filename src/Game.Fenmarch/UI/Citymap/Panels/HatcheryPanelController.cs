@@ -136,7 +136,7 @@ public class HatcheryPanelController : BaseTileNodePanelController<HatcheryNodeM
         if (PanelType != NodePanelType.Default) return;
         var egg = hatchery.Egg;
         var hasEgg = !DragonEgg.IsNullOrEmpty(egg);
-        PanelTypeDefault?.SetActive(true);
+        PanelTypeDefault?.SetActive(hasEgg);
         CurrentState = !hasEgg ? State.Empty
             : hatchery.IsHatchingInProgress ? State.InProgress
             : _alreadyOwnedDragonInEgg ? State.CompletedAlreadyOwned

@@ -26,7 +26,8 @@ public static class HatcheryPanelTemplate
 
         var face = Stretch("Default", panel);
         hatchery.PanelTypeDefault = face.SceneObject;
-        var empty = Rect("Empty", face, new Vector2(0f, -20f), new Vector2(380f, 420f));
+        // Beside the egg face, not in it: an empty hatchery shows neither an egg's name nor its new-species mark.
+        var empty = Rect("Empty", panel, new Vector2(0f, -20f), new Vector2(380f, 420f));
         hatchery.StateEmpty = empty.SceneObject;
         var list = Rect("DragonList", empty, new Vector2(0f, 20f), new Vector2(380f, 380f));
         hatchery.StateDragonList = list.SceneObject;
