@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Goals.Model;
+using TestSupport;
 using Veltara.UIScreenManagement;
 
 namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
@@ -8,7 +9,7 @@ namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class GoalsButtonSageControllerTests : IDisposable
 {
-    private readonly HudWidgetsFixture _fixture = new();
+    private readonly WorldBuilder _world = new();
     private readonly CityHudController _hud = new SceneObject("Hud", typeof(RectTransform)).AddComponent<CityHudController>();
     private readonly FakeGoals _goals = new();
     private readonly FakeScreens _screens = new();
@@ -24,7 +25,7 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
     public void Dispose()
     {
         GoalsButtonSageController.InitDomain();
-        _fixture.Dispose();
+        _world.Dispose();
     }
 
     private sealed class FakeGoals : IGoalsGiverGoals
@@ -77,7 +78,7 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
         var go = new SceneObject("GoalsGiver", typeof(RectTransform));
         var controller = go.AddComponent<GoalsButtonSageController>();
         controller.CanvasGroup = go.AddComponent<CanvasGroup>();
-        controller.NextGoalText = HudWidgetsFixture.Label("Label", go.Transform);
+        controller.NextGoalText = ViewParts.Label("Label", go.Transform);
         controller.Goals = _goals;
         controller.CityHud = () => _hud;
         controller.Screens = _screens;
@@ -88,7 +89,7 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
         controller.Title = g => _titles[g];
         controller.NowMilliseconds = () => _now;
         controller.NextGoalShowDurationMS = 3000;
-        _fixture.Step(2);
+        _world.Step(2);
         return controller;
     }
 
@@ -103,14 +104,14 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
     private void BottomLeftShown()
     {
         _hud.SetCityHudLeftBottomButtonsVisibleState(true, true);
-        _fixture.Step(1);
+        _world.Step(1);
     }
 
     [Fact]
     public void BelowLevelFourTheButtonShowsOnceTheGoalsCheckRan()
     {
         var controller = Controller();
-        _fixture.Step(3);
+        _world.Step(3);
         Assert.False(controller.IsVisible);
 
         BottomLeftShown();
@@ -127,14 +128,14 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
         BottomLeftShown();
         var goal = Goal("Build a farm", important: true);
         _goals.Activate(goal);
-        _fixture.Step(2);
+        _world.Step(2);
         Assert.False(controller.IsVisible);
 
         BottomLeftShown();
         _tutorial = true;
         BottomLeftShown();
         _tutorial = false;
-        _fixture.Step(1);
+        _world.Step(1);
         Assert.False(controller.IsVisible);
         BottomLeftShown();
         Assert.True(controller.IsVisible);
@@ -155,11 +156,11 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
 
         _screens.Open();
         Assert.False(controller.IsVisible);
-        _fixture.Step(2);
+        _world.Step(2);
         Assert.False(controller.IsVisible);
 
         _screens.Close();
-        _fixture.Step(1);
+        _world.Step(1);
         Assert.True(controller.IsVisible);
     }
 
@@ -186,11 +187,11 @@ public sealed class GoalsButtonSageControllerTests : IDisposable
         var controller = Controller();
         _goals.Active.AddRange([Goal("One"), Goal("Two")]);
         BottomLeftShown();
-        _fixture.StepSeconds(1f);
+        _world.StepFor(1f);
         var before = controller.NextGoalText!.Text;
 
         _now += 3_500;
-        _fixture.StepSeconds(1f);
+        _world.StepFor(1f);
 
         Assert.NotEqual(before, controller.NextGoalText.Text);
         Assert.Contains(controller.NextGoalText.Text, new[] { "One", "Two" });

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using TestSupport;
 using Veltara.Economy;
 using Veltara.Energy;
 using Veltara.GameEvent;
@@ -10,12 +11,12 @@ namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class HudControllerTests : IDisposable
 {
-    private readonly HudWidgetsFixture _fixture = new();
+    private readonly WorldBuilder _world = new();
     private readonly GameEventDispatcher _events = new();
     private readonly CurrencySet _currencies = new();
     private readonly Transform _start = new SceneObject("Start", typeof(RectTransform)).Transform;
 
-    public void Dispose() => _fixture.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private sealed class Sets(EnergySet energy, CurrencySet currency) : IEnergySetProvider, ICurrencySetProvider
     {
@@ -34,8 +35,7 @@ public sealed class HudControllerTests : IDisposable
     private HudController Controller(IHudConfigProvider configs)
     {
         var energies = new EnergySet();
-        energies.AddValue(new EnergyReference(HudWidgetsFixture.Pve), 0, 0);
-        energies.AddValue(new EnergyReference(HudWidgetsFixture.Pvp), 0, 0);
+        foreach (var energy in _world.World.Energies()) energies.AddValue(new EnergyReference(energy), 0, 0);
         _currencies["id_coins"] = 10;
         var sets = new Sets(energies, _currencies);
         var controllerObject = new SceneObject("Hud", typeof(RectTransform));
@@ -47,9 +47,9 @@ public sealed class HudControllerTests : IDisposable
             controller.EnergyViewPrefab = Child(templates, "EnergyCounter").AddComponent<HudEnergyView>();
             var currency = Child(templates, "CurrencyCounter");
             var view = currency.AddComponent<HudCurrencyView>();
-            view.AmountText = HudWidgetsFixture.Label("Amount", currency.Transform);
+            view.AmountText = ViewParts.Label("Amount", currency.Transform);
             controller.CurrencyViewPrefab = view;
-            controller.AmountFloater = HudWidgetsFixture.Label("Floater", templates.Transform);
+            controller.AmountFloater = ViewParts.Label("Floater", templates.Transform);
             controller.EnergySets = sets;
             controller.CurrencySets = sets;
             controller.CurrencyConfigs = new FakeHudCurrencies("id_food", "id_coins", "id_gems");
@@ -73,12 +73,13 @@ public sealed class HudControllerTests : IDisposable
     {
         var controller = Controller(new Configs());
         controller.SceneObject.SetActive(true);
-        _fixture.Step(1);
+        _world.Step(1);
 
+        var energies = _world.World.Energies().Count;
         var children = Enumerable.Range(0, controller.Transform.ChildCount).Select(i => controller.Transform.GetChild(i)).ToList();
-        Assert.Equal(5, children.Count);
-        Assert.All(children.Take(2), c => Assert.NotNull(c.GetComponent<HudEnergyView>()));
-        Assert.All(children.Skip(2), c => Assert.NotNull(c.GetComponent<HudCurrencyView>()));
+        Assert.Equal(energies + 3, children.Count);
+        Assert.All(children.Take(energies), c => Assert.NotNull(c.GetComponent<HudEnergyView>()));
+        Assert.All(children.Skip(energies), c => Assert.NotNull(c.GetComponent<HudCurrencyView>()));
         Assert.Equal("10", controller.CurrencyViews["id_coins"].AmountText!.Text);
     }
 
@@ -95,7 +96,7 @@ public sealed class HudControllerTests : IDisposable
             return null;
         };
         controller.SceneObject.SetActive(true);
-        _fixture.Step(1);
+        _world.Step(1);
 
         _events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(new CurrencyValue(currency, amount)), _start, "any tag"));
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using TestSupport;
 using Veltara.Economy;
 using Veltara.Energy;
 using Veltara.GameEvent;
@@ -10,25 +11,28 @@ namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class HudCountersTests : IDisposable
 {
-    private readonly HudWidgetsFixture _fixture = new();
+    private readonly WorldBuilder _world = new();
     private readonly GameEventDispatcher _events = new();
 
-    public void Dispose() => _fixture.Dispose();
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>The content's campaign energy, which the counters below show.</summary>
+    private GameLoading.GameEnergyItem Pve => _world.World.PveEnergy();
 
     private HudCurrencyView Coins(CurrencySet? set = null)
     {
         var go = new SceneObject("Coins", typeof(RectTransform));
         var view = go.AddComponent<HudCurrencyView>();
         view.CurrencyReference = new CurrencyReference("id_coins");
-        view.AmountText = HudWidgetsFixture.Label("Amount", go.Transform);
-        view.AmountFloater = HudWidgetsFixture.Label("Floater");
+        view.AmountText = ViewParts.Label("Amount", go.Transform);
+        view.AmountFloater = ViewParts.Label("Floater");
         view.AmountFloater.SceneObject.SetActive(false);
-        view.CountingCurve = HudWidgetsFixture.OneSecondCurve();
+        view.CountingCurve = ViewParts.LinearSecond();
         view.CurrencyConfigs = new FakeHudCurrencies("id_coins", "id_gems");
         view.Culture = () => CultureInfo.GetCultureInfo("en-US");
         view.CurrencySet = set;
         view.Events = _events;
-        _fixture.Step(1);
+        _world.Step(1);
         return view;
     }
 
@@ -48,7 +52,7 @@ public sealed class HudCountersTests : IDisposable
 
         Assert.False(view.IsCounting);
         Assert.Equal("200", view.AmountText.Text);
-        _fixture.StepSeconds(3f);
+        _world.StepFor(3f);
         Assert.Equal("200", view.AmountText.Text);
     }
 
@@ -59,16 +63,16 @@ public sealed class HudCountersTests : IDisposable
         view.TryLoad(new CurrencyValue("id_coins", 1_000));
         view.TryLoad(new CurrencyValue("id_coins", 2_000));
 
-        _fixture.StepSeconds(0.9f);
+        _world.StepFor(0.9f);
         Assert.True(view.WaitingForTrigger);
         Assert.Equal("1,000", view.AmountText!.Text);
 
-        _fixture.StepSeconds(0.6f);
+        _world.StepFor(0.6f);
         Assert.False(view.WaitingForTrigger);
         var midway = long.Parse(view.AmountText.Text, NumberStyles.AllowThousands, CultureInfo.GetCultureInfo("en-US"));
         Assert.InRange(midway, 1_001, 1_999);
 
-        _fixture.StepSeconds(1f);
+        _world.StepFor(1f);
         Assert.False(view.IsCounting);
         Assert.Equal("2,000", view.AmountText.Text);
     }
@@ -81,10 +85,10 @@ public sealed class HudCountersTests : IDisposable
         view.CountingStarted += () => started++;
         view.TryLoad(new CurrencyValue("id_coins", 10));
         view.TryLoad(new CurrencyValue("id_coins", 20));
-        _fixture.Step(2);
+        _world.Step(2);
 
         view.OnParticleReached();
-        _fixture.Step(2);
+        _world.Step(2);
 
         Assert.Equal(1, started);
         Assert.False(view.WaitingForTrigger);
@@ -130,7 +134,7 @@ public sealed class HudCountersTests : IDisposable
 
         // A burst left to fly lands by itself with one cue; once it is gone a stray arrival plays none.
         _events.Raise(new ViewCurrencyRewardEvent(new CurrencyReward(new CurrencyValue("id_coins", 5)), start, "HUD"));
-        _fixture.StepSeconds(10f);
+        _world.StepFor(10f);
         Assert.Equal(2, cues.Count);
         view.OnParticleReached();
         Assert.Equal(2, cues.Count);
@@ -198,18 +202,20 @@ public sealed class HudCountersTests : IDisposable
     public void FloatingAmountsCarryAPlusFromOne(long amount, string expected) =>
         Assert.Equal(expected, HudAmounts.Floating(amount, CultureInfo.InvariantCulture));
 
+    private static string Fraction(long total, long cap) => string.Create(CultureInfo.InvariantCulture, $"{total}/{cap}");
+
     private static HudEnergyView Energy(long now)
     {
         var go = new SceneObject("Energy", typeof(RectTransform));
         var view = go.AddComponent<HudEnergyView>();
-        view.EnergyText = HudWidgetsFixture.Label("Amount", go.Transform);
+        view.EnergyText = ViewParts.Label("Amount", go.Transform);
         var sliderObject = new SceneObject("Slider", typeof(RectTransform));
         sliderObject.Transform.SetParent(go.Transform, false);
         view.EnergySlider = sliderObject.AddComponent<Slider>();
         view.Timer = new SceneObject("Timer", typeof(RectTransform));
         view.Timer.Transform.SetParent(go.Transform, false);
-        view.TimeText = HudWidgetsFixture.Label("Time", view.Timer.Transform);
-        view.CountingCurve = HudWidgetsFixture.OneSecondCurve();
+        view.TimeText = ViewParts.Label("Time", view.Timer.Transform);
+        view.CountingCurve = ViewParts.LinearSecond();
         view.Now = () => now;
         return view;
     }
@@ -227,11 +233,11 @@ public sealed class HudCountersTests : IDisposable
             view.EnergyCostFeedback = CostParticles.Template();
             view.CountingStarted += () => started++;
         }
-        _fixture.Step(1);
+        _world.Step(1);
         var button = new SceneObject("PlayButton", typeof(RectTransform)).Transform;
 
         _events.Raise(new Veltara.Economy.Energy.EnergyCostEvent(cost, button));
-        _fixture.Step(1);
+        _world.Step(1);
 
         Assert.Equal(2 * bursts, started);
         Assert.All(counters, view => Assert.Equal(bursts, view.GetComponentsInChildren<CostFeedback>().Length));
@@ -244,7 +250,7 @@ public sealed class HudCountersTests : IDisposable
         var view = Energy(1_000_000);
         view.Events = _events;
         view.EnergyRewardFeedback = global::UI.EconomyViews.RewardParticles.Template();
-        _fixture.Step(1);
+        _world.Step(1);
 
         _events.Raise(new Veltara.Economy.Energy.EnergyRewardEvent(0, System.Numerics.Vector3.Zero));
         Assert.Empty(view.GetComponentsInChildren<RewardFeedback>());
@@ -259,26 +265,26 @@ public sealed class HudCountersTests : IDisposable
         const long now = 1_000_000;
         var view = Energy(now);
 
-        view.Load(new EnergyValue(new EnergyReference(HudWidgetsFixture.Pve), now, bonusTicks: 3));
+        view.Load(new EnergyValue(new EnergyReference(Pve), now, bonusTicks: 3));
 
-        Assert.Equal("8", view.EnergyText!.Text);
+        Assert.Equal((Pve.Cap + 3).ToString(CultureInfo.InvariantCulture), view.EnergyText!.Text);
         Assert.Equal(view.SurplusEnergyColor, view.EnergyText.Color);
         Assert.Equal(1f, view.EnergySlider!.Value);
         Assert.False(view.Timer!.ActiveSelf);
     }
 
     [Fact]
-    public void ThreeOfFiveWithThePointDueIn65SecondsShowsTotalCapAndTheTimer()
+    public void TwoPointsShortWithTheNextDueIn65SecondsShowsTotalCapAndTheTimer()
     {
         const long now = 1_000_000;
         var view = Energy(now);
 
-        // Two points missing, refilled every 100 s: the next is due in 65 s.
-        view.Load(new EnergyValue(new EnergyReference(HudWidgetsFixture.Pve), now + 165, 0));
+        // Full one refill and 65 s from now: two points are missing and the next comes back in 65 s.
+        view.Load(new EnergyValue(new EnergyReference(Pve), now + Pve.RefreshTimeInSeconds + 65, 0));
 
-        Assert.Equal("3/5", view.EnergyText!.Text);
+        Assert.Equal(Fraction(Pve.Cap - 2, Pve.Cap), view.EnergyText!.Text);
         Assert.Equal(view.NormalColor, view.EnergyText.Color);
-        Assert.Equal(0.6f, view.EnergySlider!.Value, 3);
+        Assert.Equal((Pve.Cap - 2) / (float)Pve.Cap, view.EnergySlider!.Value, 3);
         Assert.True(view.Timer!.ActiveSelf);
         Assert.Equal(HudEnergyView.TimerText(65), view.TimeText!.Text);
     }
@@ -299,20 +305,20 @@ public sealed class HudCountersTests : IDisposable
         go.Events = _events;
         var asked = 0;
         _events.Register<NeedEnergyEvent>(_ => asked++);
-        var value = new EnergyValue(new EnergyReference(HudWidgetsFixture.Pve), now + 165, 0);
+        var value = new EnergyValue(new EnergyReference(Pve), now + Pve.RefreshTimeInSeconds + 65, 0);
         go.Load(value);
-        _fixture.Step(1);
+        _world.Step(1);
 
-        go.Load(new EnergyValue(new EnergyReference(HudWidgetsFixture.Pve), now + 65, 0));
+        go.Load(new EnergyValue(new EnergyReference(Pve), now + 65, 0));
         Assert.True(go.CountUpPending);
         go.OnInteractEnergyButton();
         Assert.Equal(0, asked);
 
         go.OnParticleReached();
-        _fixture.StepSeconds(1.2f);
+        _world.StepFor(1.2f);
 
         Assert.False(go.CountUpPending);
-        Assert.Equal("4/5", go.EnergyText!.Text);
+        Assert.Equal(Fraction(Pve.Cap - 1, Pve.Cap), go.EnergyText!.Text);
         go.OnInteractEnergyButton();
         Assert.Equal(1, asked);
     }
@@ -324,13 +330,13 @@ public sealed class HudCountersTests : IDisposable
     {
         var go = new SceneObject("Stat");
         var helper = go.AddComponent<NumericVariationAnimationHelper>();
-        helper.CountingCurve = HudWidgetsFixture.OneSecondCurve();
+        helper.CountingCurve = ViewParts.LinearSecond();
         go.SetActive(active);
         var values = new List<int>();
         var order = new List<string>();
 
         helper.AnimateAmount(v => { values.Add(v); order.Add("set " + v); }, 10, 20, () => order.Add("finished"));
-        _fixture.StepSeconds(2.5f);
+        _world.StepFor(2.5f);
 
         Assert.Equal(20, values[^1]);
         if (active)

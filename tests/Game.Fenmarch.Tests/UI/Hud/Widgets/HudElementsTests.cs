@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Timeline;
 using Engine.UI;
+using TestSupport;
 using Veltara.Hud;
 
 namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
@@ -8,10 +9,10 @@ namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class HudElementsTests : IDisposable
 {
-    private readonly HudWidgetsFixture _fixture = new();
+    private readonly WorldBuilder _world = new();
     private readonly HudAnimationLibrary _animations = HudAnimationLibrary.Load();
 
-    public void Dispose() => _fixture.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private (HudElement Element, HudElementAnimator Animator, TimelineHudAnimation Show, TimelineHudAnimation Hide) Animated()
     {
@@ -28,7 +29,7 @@ public sealed class HudElementsTests : IDisposable
         animator.HideAnimation = hide;
         var element = go.AddComponent<HudElement>();
         element.Animator = animator;
-        _fixture.Step(30);
+        _world.Step(30);
         return (element, animator, show, hide);
     }
 
@@ -40,7 +41,7 @@ public sealed class HudElementsTests : IDisposable
         animator.ShowAnimationEnd = () => ended++;
 
         element.Show();
-        _fixture.Step(60);
+        _world.Step(60);
 
         Assert.Equal(0, ended);
         Assert.NotEqual(PlayState.Playing, show.Director!.State);
@@ -55,9 +56,9 @@ public sealed class HudElementsTests : IDisposable
         animator.HideAnimationEnd = () => order.Add("hidden");
 
         element.Hide();
-        _fixture.Step(2);
+        _world.Step(2);
         element.Show();
-        _fixture.Step(120);
+        _world.Step(120);
 
         Assert.Equal(["shown"], order);
         Assert.True(animator.IsShown);
@@ -73,10 +74,10 @@ public sealed class HudElementsTests : IDisposable
         var alphaAtCallback = new List<float>();
 
         animation.SkipAnimation(() => alphaAtCallback.Add(go.GetComponent<CanvasGroup>()!.Alpha));
-        _fixture.Step(10);
+        _world.Step(10);
         animation.PlayAnimation(() => alphaAtCallback.Add(-1f));
         animation.StopAnimation();
-        _fixture.Step(10);
+        _world.Step(10);
 
         Assert.Equal([0f], alphaAtCallback);
     }
@@ -164,7 +165,7 @@ public sealed class HudElementsTests : IDisposable
         Assert.Same(second, provider.StaticHudController);
 
         EngineObject.Destroy(first.SceneObject);
-        _fixture.Step(1);
+        _world.Step(1);
 
         Assert.Same(second, provider.StaticHudController);
     }
@@ -178,9 +179,9 @@ public sealed class HudElementsTests : IDisposable
         hud.PendingRewards = pending;
         hud.PendingFeedbackFromTransform = go.Transform;
 
-        _fixture.StepSeconds(0.2f);
+        _world.StepFor(0.2f);
         Assert.Empty(pending.From);
-        _fixture.StepSeconds(0.1f);
+        _world.StepFor(0.1f);
 
         Assert.Equal([go.Transform], pending.From);
     }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Fenmarch.Tests.UI.Screens;
 using Storage;
+using TestSupport;
 using UI.MainScreen;
 using Veltara.Audio;
 using Veltara.Economy;
@@ -28,8 +29,8 @@ public sealed class HudFeedbackWidgetsTests : WorldTests
     {
         var rt = PopupTemplateParts.Rect("Candy", Canvas, new Vector2(400f, 300f), new Vector2(150f, 50f));
         var view = rt.SceneObject.AddComponent<HudConsumableItemView>();
-        view.AmountText = HudWidgetsFixture.Label("Amount", rt);
-        view.AmountFloater = HudWidgetsFixture.Label("Floater");
+        view.AmountText = ViewParts.Label("Amount", rt);
+        view.AmountFloater = ViewParts.Label("Floater");
         view.AmountFloater.SceneObject.SetActive(false);
         view.Storage = Storage;
         view.Events = _events;
@@ -153,7 +154,7 @@ public sealed class HudFeedbackWidgetsTests : WorldTests
     {
         var rt = PopupTemplateParts.Rect("Gold", Canvas, new Vector2(300f, 300f), new Vector2(120f, 40f));
         var gold = rt.SceneObject.AddComponent<UIProducedGold>();
-        gold.Amount = HudWidgetsFixture.Label("Amount", rt);
+        gold.Amount = ViewParts.Label("Amount", rt);
 
         gold.SetCurrentDragonDetails(World.OwnDragon("young_ember", level));
         gold.OnHoldStart(Pointer(new Vector2(300f, 300f)));

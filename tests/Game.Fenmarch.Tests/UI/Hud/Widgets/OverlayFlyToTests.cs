@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using TestSupport;
 using Veltara.Economy;
 using Veltara.Utils.PositionProvider;
 
@@ -9,7 +10,7 @@ namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class OverlayFlyToTests : IDisposable
 {
-    private readonly HudWidgetsFixture _fixture = new();
+    private readonly WorldBuilder _world = new();
     private readonly OverlayToEverythingSystem _overlay;
     private readonly SceneObject _item = new("Item", typeof(RectTransform));
 
@@ -22,7 +23,7 @@ public sealed class OverlayFlyToTests : IDisposable
         _item.SetActive(false);
     }
 
-    public void Dispose() => _fixture.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private sealed class Target(Vector3 at, List<string> log) : IRewardFeedbackTarget
     {
@@ -43,7 +44,7 @@ public sealed class OverlayFlyToTests : IDisposable
         var samples = new List<(float Time, Vector3 Position, float Scale)>();
         for (var frame = 1; frame <= 120 && EngineObject.IsAlive(item); frame++)
         {
-            _fixture.Host.Step(1f / 100f);
+            _world.Host.Step(1f / 100f);
             if (EngineObject.IsAlive(item)) samples.Add((frame / 100f, rect.Position, rect.LocalScale.X));
         }
 
@@ -94,7 +95,7 @@ public sealed class OverlayFlyToTests : IDisposable
         var template = new SceneObject("Amount", typeof(RectTransform));
         template.SetActive(false);
         var particle = template.AddComponent<AmountParticle>();
-        particle.AmountText = HudWidgetsFixture.Label("Text", template.Transform);
+        particle.AmountText = ViewParts.Label("Text", template.Transform);
         _overlay.AmountParticlePrefab = particle;
 
         var label = _overlay.CreateAmountParticle(amount, null)!;
@@ -110,15 +111,15 @@ public sealed class OverlayFlyToTests : IDisposable
         _overlay.SkipUISceneButton = buttonObject.AddComponent<Button>();
         var first = 0;
         var second = 0;
-        _fixture.Step(1);
+        _world.Step(1);
         Assert.False(_overlay.SkipUISceneButtonShown);
 
         _overlay.ShowSkipUISceneButton(() => first++);
-        _fixture.StepSeconds(0.5f);
+        _world.StepFor(0.5f);
         Assert.True(_overlay.SkipUISceneButtonShown);
         _overlay.SkipUISceneButton.OnClick.Invoke();
         _overlay.SkipUISceneButton.OnClick.Invoke();
-        _fixture.StepSeconds(0.5f);
+        _world.StepFor(0.5f);
         Assert.Equal(1, first);
         Assert.False(_overlay.SkipUISceneButtonShown);
 
@@ -140,9 +141,9 @@ public sealed class OverlayFlyToTests : IDisposable
 
         trail.SetEnabled(true, 0.5f, null);
         Assert.Equal(0, trail.SegmentsStarted);
-        _fixture.Host.Step(1f / 60f);
+        _world.Host.Step(1f / 60f);
         Assert.Equal(1, trail.SegmentsStarted);
-        _fixture.StepSeconds(2f);
+        _world.StepFor(2f);
 
         Assert.Equal(5, trail.SegmentsStarted);
         trail.Reset();

@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine;
 using Engine.UI;
 using InitialState;
+using TestSupport;
 using UI.Citymap;
 using Veltara.Economy;
 using Veltara.Economy.Energy;
@@ -12,10 +13,10 @@ namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class SmallHudWidgetsTests : IDisposable
 {
-    private readonly HudWidgetsFixture _fixture = new();
+    private readonly WorldBuilder _world = new();
     private readonly FakeUnlocks _unlocks = new();
 
-    public void Dispose() => _fixture.Dispose();
+    public void Dispose() => _world.Dispose();
 
     private sealed class FakeUnlocks : IPremiumIslandUnlocks
     {
@@ -98,7 +99,7 @@ public sealed class SmallHudWidgetsTests : IDisposable
         popup.BuyButtonPressed();
         Assert.Equal(1, _unlocks.Unlocks);
         _unlocks.Pending!.SetResult(false);
-        _fixture.Step(2);
+        _world.Step(2);
 
         Assert.True(EngineObject.IsAlive(popup));
         Assert.Equal(0, _unlocks.Animations);
@@ -146,7 +147,7 @@ public sealed class SmallHudWidgetsTests : IDisposable
         var play = go.AddComponent<PlayButtonController>();
         play.Events = events;
         play.FromTransform = go.Transform;
-        play.EnergyCostFloater = HudWidgetsFixture.Label("Floater");
+        play.EnergyCostFloater = ViewParts.Label("Floater");
         go.SetActive(true);
 
         play.OnPlayPressed();
@@ -161,14 +162,14 @@ public sealed class SmallHudWidgetsTests : IDisposable
     {
         long now = 1_000_000;
         var timer = new SceneObject("Timer", typeof(RectTransform)).AddComponent<TimerLabel>();
-        timer.Timer = HudWidgetsFixture.Label("Text", timer.Transform);
+        timer.Timer = ViewParts.Label("Text", timer.Transform);
         timer.NowMilliseconds = () => now;
 
         timer.SetTimestamp(now + 65_000);
         Assert.Equal("1 minute 5 seconds", timer.Timer.Text);
 
         now += 90_000;
-        _fixture.Step(1);
+        _world.Step(1);
         Assert.Equal("0 seconds", timer.Timer.Text);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using TestSupport;
 using Veltara.Economy;
 using Veltara.Energy;
 
@@ -8,17 +9,24 @@ namespace Game.Fenmarch.Tests.UI.Hud.Widgets;
 [Collection(Game.Fenmarch.Tests.UI.Screens.UIStaticsCollection.Name)]
 public sealed class TopBarTests : IDisposable
 {
-    private readonly HudWidgetsFixture _fixture = new();
+    private readonly WorldBuilder _world = new();
     private readonly TopBarManager _manager = new SceneObject("TopBarManager").AddComponent<TopBarManager>();
-    private readonly Locks _locks = new();
+    private readonly Locks _locks;
 
-    public void Dispose() => _fixture.Dispose();
+    public TopBarTests() => _locks = new Locks(_world.World.PveEnergy().GetId(), _world.World.PvpEnergy().GetId());
 
-    private sealed class Locks : ITopBarFeatureLocks
+    public void Dispose() => _world.Dispose();
+
+    private string PveId => _locks.PveEnergyId!;
+
+    private string PvpId => _locks.PvpEnergyId!;
+
+    /// <summary>The gates over the content's two energies, as the game's campaign locks read them.</summary>
+    private sealed class Locks(string? pve, string? pvp) : ITopBarFeatureLocks
     {
-        public string? PveEnergyId => HudWidgetsFixture.Pve.GetId();
+        public string? PveEnergyId => pve;
 
-        public string? PvpEnergyId => HudWidgetsFixture.Pvp.GetId();
+        public string? PvpEnergyId => pvp;
 
         public bool IsPveUnlocked { get; set; }
 
@@ -34,7 +42,7 @@ public sealed class TopBarTests : IDisposable
         var go = new SceneObject(name);
         go.SetActive(false);
         var bar = go.AddComponent<TopBar>();
-        foreach (var id in new[] { "id_energy_pve", "id_energy_pvp" })
+        foreach (var id in new[] { PveId, PvpId })
         {
             bar.Settings.EnergyGOs.Add(new TopBar.TopBarSettings.HudPerEnergy { EnergyReference = new EnergyReference(id), EnergyHUDGO = Counter(go, id, shown) });
         }
@@ -86,13 +94,13 @@ public sealed class TopBarTests : IDisposable
     {
         var bar = Bar("Bar");
         bar.ConfigTopBarWith(bar.OwnConfiguration!);
-        Assert.False(Shown(bar, "id_energy_pve"));
-        Assert.True(Shown(bar, "id_energy_pvp"));
+        Assert.False(Shown(bar, PveId));
+        Assert.True(Shown(bar, PvpId));
 
         _locks.IsPveUnlocked = true;
         _locks.Raise();
 
-        Assert.True(Shown(bar, "id_energy_pve"));
+        Assert.True(Shown(bar, PveId));
     }
 
     [Fact]
@@ -104,14 +112,14 @@ public sealed class TopBarTests : IDisposable
         Assert.Equal(TopBar.OutOfView, coins.Transform.LocalPosition);
 
         bar.ShowCurrency(new CurrencyReference("id_coins"));
-        _fixture.StepSeconds(0.5f);
+        _world.StepFor(0.5f);
         Assert.Equal(TopBar.OutOfView, coins.Transform.LocalPosition);
 
         _manager.RegisterCurrenciesHide(true);
         bar.ShowCurrency(new CurrencyReference("id_coins"));
-        _fixture.StepSeconds(0.5f);
+        _world.StepFor(0.5f);
         Assert.Equal(Vector3.Zero, coins.Transform.LocalPosition);
-        _fixture.StepSeconds(1.2f);
+        _world.StepFor(1.2f);
 
         Assert.Equal(TopBar.OutOfView, coins.Transform.LocalPosition);
     }
