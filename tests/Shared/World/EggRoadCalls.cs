@@ -4,8 +4,8 @@ using TileMap;
 namespace TestSupport;
 
 /// <summary>
-/// Calls on the tests' world for the egg's road in the player's city: more breeding sites and hatcheries set down,
-/// and breedings started through the game's breeding manager with dragons the player owns.
+/// Calls on the tests' world for the egg's road in the player's city: more breeding sites and hatcheries set down or
+/// built, and breedings started through the game's breeding manager with dragons the player owns.
 /// </summary>
 internal static class EggRoadCalls
 {
@@ -22,6 +22,20 @@ internal static class EggRoadCalls
             throw new InvalidOperationException("The player's map has no room for " + typeId + ".");
         return world.NodeView(node!);
     }
+
+    /// <summary>
+    /// A new node of the content's type set down where <see cref="PlaceNear"/> sets one, to be built as a node the
+    /// player has bought: its build runs on the map's clock for the type's build time, and a tap then finishes it.
+    /// </summary>
+    public static TileNodeView PlaceToBuild(this SceneWorld world, string typeId)
+    {
+        var view = world.PlaceNear(typeId);
+        view.Model!.Place(alreadyBuilt: false);
+        return view;
+    }
+
+    /// <summary>How long the content's node type takes to build.</summary>
+    public static TimeSpan BuildTime(this SceneWorld world, string typeId) => TimeSpan.FromMilliseconds(world.NodeType(typeId).BuildTime);
 
     public static BreedingNodeModelBehavior SiteModel(this TileNodeView view) => (BreedingNodeModelBehavior)view.Model!.Behavior!;
 
