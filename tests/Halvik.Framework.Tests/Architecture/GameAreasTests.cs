@@ -88,8 +88,6 @@ public sealed class GameAreasTests
         ("AddressableAssets.AddressableAssetsManager", "GameQualitySettings.QualitySettingsManager.Instance"),
         ("AddressableAssets.AddressableAssetsManager", "GameSettingsManager.Instance"),
         ("CandyCauldron.CandyCauldronViewsPresenter", "Shop.Views.ShopScreen.CurrentInstance"),
-        ("Components.Tutorial.CandyCauldronGiftCandyPopupTutorialComponent", "CandyCauldron.CandyCauldronScreen.CurrentInstance"),
-        ("Components.Tutorial.GiveCandiesTutorialStep", "EvolutionController.CurrentInstance"),
         ("EnergyManager", "GameStateManager.Instance"),
         ("FogBattles.FogBattlesCity", "CityManagementController.Instance"),
         ("FogBattles.FogBattlesCity", "GameLoaderManager.Instance"),

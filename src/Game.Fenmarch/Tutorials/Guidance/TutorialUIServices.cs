@@ -68,6 +68,14 @@ public sealed class TutorialUIServices : ITutorialComponentSetup
 
     public IUIScreenManager? ScreenManager => ScreenManagerHandler?.UIScreenManager;
 
+    /// <summary>The topmost screen of this kind on the stack, covered or not; none when no such screen is open.</summary>
+    public T? OpenScreen<T>()
+        where T : Engine.Component =>
+        ScreenManager?.ScreenStack
+            .Where(Engine.EngineObject.IsAlive)
+            .Select(screen => screen.GetComponent<T>())
+            .FirstOrDefault(found => found != null && Engine.EngineObject.IsAlive(found));
+
     /// <summary>The tile map's model, from its manager.</summary>
     public TileMapModel? Map
     {

@@ -39,9 +39,6 @@ public class CandyCauldronGiftCandyPopupTutorialComponent : TutorialUIComponent,
     /// <summary>Puts candies in storage; the bound storage manager unless a test gives its own.</summary>
     public Action<CandyItem, int, OperationContext>? Collect { get; set; }
 
-    /// <summary>The open cauldron screen's refresh of its owned candies; the screen's own unless a test gives its own.</summary>
-    public Action? RefreshCauldron { get; set; }
-
     public void Load(ITutorial tutorial, ITutorialManager manager) => Grant.Load(tutorial, this);
 
     public override void Start()
@@ -80,8 +77,8 @@ public class CandyCauldronGiftCandyPopupTutorialComponent : TutorialUIComponent,
     {
         if (run != _run) return;
         UIController?.BlockerController?.SetBlocking(true);
-        if (RefreshCauldron is { } refresh) refresh();
-        else CandyCauldronScreen.CurrentInstance?.RefreshOwnedCandyList();
+        // Without a cauldron screen open there is no grid to show the candies in.
+        Services.OpenScreen<CandyCauldronScreen>()?.RefreshOwnedCandyList();
         Complete();
     }
 

@@ -52,11 +52,6 @@ public class GiveCandiesTutorialStep : TutorialUIComponent
     /// <summary>Puts the candies in storage; the bound storage manager unless a test gives its own.</summary>
     public Action<CandyItem, int, OperationContext, Vector2>? Collect { get; set; }
 
-    /// <summary>The dragon selected on the open evolution screen, and its refresh; the screen's own unless a test gives them.</summary>
-    public Func<OwnedDragonInstance?>? EvolutionDragon { get; set; }
-
-    public Action? RefreshEvolution { get; set; }
-
     protected override void OnTargetObjectsFound()
     {
         base.OnTargetObjectsFound();
@@ -98,12 +93,10 @@ public class GiveCandiesTutorialStep : TutorialUIComponent
     // Fed rather than written: each level crossed raises the dragon's own level event.
     private void LiftEvolutionDragon()
     {
-        var evolution = EvolutionController.CurrentInstance;
-        var dragon = EvolutionDragon is { } find ? find() : evolution?.SelectedDragon;
-        if (dragon is null || dragon.Level >= LiftedLevel) return;
+        // Not open, or open with no dragon chosen: there is nothing to lift, and the gift goes on.
+        if (Services.OpenScreen<EvolutionController>() is not { SelectedDragon: { } dragon } evolution || dragon.Level >= LiftedLevel) return;
         while (dragon.Level < LiftedLevel) dragon.DoFeed();
-        if (RefreshEvolution is { } refresh) refresh();
-        else evolution?.OnClosedDragonFeedScreen(false);
+        evolution.OnClosedDragonFeedScreen(false);
     }
 
     public override void Reset()

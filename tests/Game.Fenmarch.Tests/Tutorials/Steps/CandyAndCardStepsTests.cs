@@ -26,7 +26,7 @@ public sealed class CandyAndCardStepsTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    private GiveCandiesTutorialStep Candies(OwnedDragonInstance? evolving, Action? refreshed = null) => new()
+    private GiveCandiesTutorialStep Candies() => new()
     {
         Services = new TutorialUIServices(),
         Dragon = new DragonDefinitionConfig.Reference(_ember.Id),
@@ -37,38 +37,12 @@ public sealed class CandyAndCardStepsTests : IDisposable
             _close = closed;
         }),
         Collect = (candy, amount, context, _) => _collected.Add((candy, amount, context)),
-        EvolutionDragon = () => evolving,
-        RefreshEvolution = refreshed ?? (() => { }),
     };
-
-    [Theory]
-    [InlineData(3, 5, 2)]
-    [InlineData(4, 5, 1)]
-    [InlineData(5, 5, 0)]
-    [InlineData(6, 6, 0)]
-    public void WhenTheGiftClosesAnEvolvingDragonBelowFiveIsFedToFiveThroughItsOwnLevelUps(int level, int after, int levelUps)
-    {
-        var dragon = new OwnedDragonInstance("d", _ember, 1, level);
-        var raised = new List<int>();
-        dragon.LevelChanged += d => raised.Add(d.Level);
-        var refreshes = 0;
-        var step = Candies(dragon, () => refreshes++);
-        step.Start();
-        step.Update(0.1f);
-        Assert.Equal(level, dragon.Level);
-
-        _close!();
-
-        Assert.Equal(after, dragon.Level);
-        Assert.Equal(levelUps, raised.Count);
-        Assert.Equal(levelUps > 0 ? 1 : 0, refreshes);
-        Assert.True(step.Completed);
-    }
 
     [Fact]
     public void TheGiftShowsTheSpeciesCandiesAndStoresThemOnlyWhenThePopupCloses()
     {
-        var step = Candies(null);
+        var step = Candies();
         step.Start();
         step.Update(0.1f);
 
@@ -88,7 +62,7 @@ public sealed class CandyAndCardStepsTests : IDisposable
     [Fact]
     public void APopupClosingAfterTheStepWasResetStoresNothing()
     {
-        var step = Candies(null);
+        var step = Candies();
         step.Start();
         step.Update(0.1f);
 

@@ -40,7 +40,6 @@ public sealed class RewardOnceStepsTests : IDisposable
             CandyToGrant = [new CandyCauldronGiftCandyPopupTutorialComponent.CandyTypeEntry { CandyType = new GameData.DragonFamiliarConfig.Reference("fire"), Amount = Candies }],
             Screens = new PopupSpy(closed => _popups.Add(closed)),
             Collect = (_, amount, _) => _stored += amount,
-            RefreshCauldron = () => { },
         };
         gift.Grant.Progress = () => world.Model;
         var tutorial = world.Add("feature-gift", new NoConditionTutorialComponent());
