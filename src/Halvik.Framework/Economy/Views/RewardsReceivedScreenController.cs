@@ -7,7 +7,8 @@ namespace Veltara.Economy;
 
 /// <summary>
 /// The rewards-received screen: the rewards one by one as intro cards, by time or by tap, then the row of all of
-/// them; a tap closes it, and each reward may then fly off on its own, one after another.
+/// them; a tap closes it, and each reward may then fly off on its own, one after another. A richer show builds on
+/// it through the protected hooks.
 /// </summary>
 public class RewardsReceivedScreenController : SceneComponent
 {
@@ -69,7 +70,8 @@ public class RewardsReceivedScreenController : SceneComponent
 
     public Transform? IntroItemsPlaceholder { get => _introItemsPlaceholder; set => _introItemsPlaceholder = value; }
 
-    public PresentationFlowType FlowType { get => _presentationFlowType; set => _presentationFlowType = value; }
+    /// <summary>The flow the intro runs in; a show that keeps its flow in a field of its own reads it from there.</summary>
+    public virtual PresentationFlowType FlowType { get => _presentationFlowType; set => _presentationFlowType = value; }
 
     /// <summary>Readies each new intro card and result entry before it shows its reward.</summary>
     public Action<SceneObject>? PrepareView { get; set; }
@@ -81,9 +83,15 @@ public class RewardsReceivedScreenController : SceneComponent
 
     public bool IsIntroRunning => _introCoroutine != null;
 
-    public void Init(IReadOnlyList<IReward> rewards, Transform? feedbackSource)
+    /// <summary>The rewards of the result row, which are also the ones that fly off after closing.</summary>
+    protected virtual IReadOnlyList<IReward> ResultRewards => _rewards;
+
+    /// <summary>Whether a tap now closes the screen rather than moving the intro on.</summary>
+    protected virtual bool CanClose => _introCoroutine == null;
+
+    public virtual void Init(IReadOnlyCollection<IReward> rewards, Transform? feedbackSource)
     {
-        _rewards = rewards ?? [];
+        _rewards = rewards as IReadOnlyList<IReward> ?? [.. rewards ?? []];
         _feedbackSource = feedbackSource;
     }
 
@@ -96,17 +104,17 @@ public class RewardsReceivedScreenController : SceneComponent
 
     protected override void Start()
     {
-        RewardsReceivedParts.AddEntries(_rewards, _resultRewardEntryPrefab, _rewardsResultList, PrepareView, _rewardsViews);
-        _introCoroutine = StartCoroutine(PlayIntro());
+        AddResultEntries();
+        StartIntro();
     }
 
     public void OnTap()
     {
-        if (_introCoroutine == null)
+        if (CanClose)
         {
             Close();
         }
-        else if (_presentationFlowType == PresentationFlowType.UserInteraction)
+        else if (FlowType == PresentationFlowType.UserInteraction)
         {
             _canContinue = true;
         }
@@ -135,46 +143,15 @@ public class RewardsReceivedScreenController : SceneComponent
         _closed = true;
         if (_playIndividualFeedbackAfterClosingScreen && _globalRunner != null)
         {
-            RewardsReceivedParts.FlyEach(_globalRunner, _rewards, _delayBetweenIndividualFeedback, _feedbackDisplayer, _feedbackSource);
+            RewardsReceivedParts.FlyEach(_globalRunner, ResultRewards, _delayBetweenIndividualFeedback, _feedbackDisplayer, _feedbackSource);
         }
 
+        OnClosing();
         CloseAction?.Invoke();
     }
 
-    private IEnumerator PlayIntro()
-    {
-        if (_rewardsResult != null)
-        {
-            _rewardsResult.Alpha = 0f;
-        }
-
-        foreach (var reward in _rewards)
-        {
-            var card = RewardsReceivedParts.ShowCard(reward, _introRewardScreenPrefab, _introItemsPlaceholder, PrepareView);
-
-            if (_presentationFlowType == PresentationFlowType.Timed)
-            {
-                yield return new WaitForSeconds(_timeBetweenIntroRewards);
-            }
-            else
-            {
-                _canContinue = false;
-                while (!_canContinue)
-                {
-                    yield return null;
-                }
-            }
-
-            if (card != null)
-            {
-                card.Close();
-            }
-        }
-
-        FinishIntro();
-    }
-
-    private void FinishIntro()
+    /// <summary>Reveals the result row and forgets the intro.</summary>
+    public virtual void FinishIntro()
     {
         if (_rewardsResult != null)
         {
@@ -187,5 +164,60 @@ public class RewardsReceivedScreenController : SceneComponent
             StopCoroutine(_introCoroutine);
             _introCoroutine = null;
         }
+    }
+
+    protected void AddResultEntries() =>
+        RewardsReceivedParts.AddEntries(ResultRewards, _resultRewardEntryPrefab, _rewardsResultList, PrepareView, _rewardsViews);
+
+    protected void StartIntro() => _introCoroutine = StartCoroutine(PlayIntro());
+
+    /// <summary>A reward's intro card has just come out (none when there is no card template).</summary>
+    protected virtual void OnCardShown(IReward reward)
+    {
+    }
+
+    /// <summary>The wait on the current card is over; its card closes next.</summary>
+    protected virtual void OnCardDone()
+    {
+    }
+
+    /// <summary>The screen closes, after the rewards' flights were started and before the close action runs.</summary>
+    protected virtual void OnClosing()
+    {
+    }
+
+    private IEnumerator PlayIntro()
+    {
+        if (_rewardsResult != null)
+        {
+            _rewardsResult.Alpha = 0f;
+        }
+
+        foreach (var reward in _rewards)
+        {
+            var card = RewardsReceivedParts.ShowCard(reward, _introRewardScreenPrefab, _introItemsPlaceholder, PrepareView);
+            OnCardShown(reward);
+
+            if (FlowType == PresentationFlowType.Timed)
+            {
+                yield return new WaitForSeconds(_timeBetweenIntroRewards);
+            }
+            else
+            {
+                _canContinue = false;
+                while (!_canContinue)
+                {
+                    yield return null;
+                }
+            }
+
+            OnCardDone();
+            if (card != null)
+            {
+                card.Close();
+            }
+        }
+
+        FinishIntro();
     }
 }

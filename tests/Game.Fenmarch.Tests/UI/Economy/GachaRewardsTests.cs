@@ -116,4 +116,55 @@ public sealed class GachaRewardsTests : ScreensFixture
         Assert.Single(feedback.Feedback);
         Assert.Null(OpenOnStack<RewardsReceivedScreen>());
     }
+
+    [Fact]
+    public void ASummaryThatMustStayTakesATapAsAnotherFinishUntilItsStayIsOverAndTheHintShows()
+    {
+        var closes = 0;
+        var screen = Open([Coins(1), Coins(2)], setup: c =>
+        {
+            c.MinSummaryStayTime = 1f;
+            c.CloseCalled += () => closes++;
+        });
+        var controller = screen.Controller!;
+        Press(screen.TapButton!);
+        Step(1, 0.05f);
+        Assert.False(controller.IsIntroRunning);
+        Assert.Equal(1f, controller.RewardsResult!.Alpha);
+        Assert.False(controller.IsHintShown);
+
+        Press(screen.TapButton!);
+        Step(8, 0.05f);
+        Assert.Equal(0, closes);
+        Assert.False(controller.IsHintShown);
+
+        Step(6, 0.1f);
+        Assert.True(controller.IsHintShown);
+        Press(screen.TapButton!);
+        Step(10, 0.1f);
+        Assert.Equal(1, closes);
+        Assert.Null(OpenOnStack<RewardsReceivedScreen>());
+    }
+
+    [Fact]
+    public void WithoutTheSummaryTheShowClosesByItselfItsStayAfterTheLastCard()
+    {
+        var closes = new List<double>();
+        var screen = Open([Coins(1), Coins(2)], setup: c =>
+        {
+            c.ShowFinalRewardSummary = false;
+            c.MinSummaryStayTime = 1f;
+            c.CloseCalled += () => closes.Add(Engine.Time.ScaledTimeAsDouble);
+        });
+        var controller = screen.Controller!;
+        var start = Engine.Time.ScaledTimeAsDouble;
+        for (var i = 0; i < 120 && closes.Count == 0; i++) Step(1, 0.05f);
+
+        // Two cards of 1.5 s each, then the stay; the summary never shows.
+        Assert.Single(closes);
+        Assert.InRange(closes[0] - start, 3.9, 4.1);
+        Assert.Equal(0f, controller.RewardsResult!.Alpha);
+        Step(10, 0.1f);
+        Assert.Null(OpenOnStack<RewardsReceivedScreen>());
+    }
 }

@@ -117,4 +117,39 @@ public sealed class RewardsReceivedScreenTests : IDisposable
         Assert.Equal(4, shown.Feedback.Count);
         for (var i = 0; i < 4; i++) Assert.InRange(shown.Feedback[i].At - closedAt - i * 0.5, -1e-4, Frame + 1e-4);
     }
+
+    [Fact]
+    public void ATappedIntroHoldsEachCardUntilATapAndOnlyTheTapAfterTheRowCloses()
+    {
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        var closes = 0;
+        var (screen, cards) = Screen(2, false, () => closes++, runner, new Shown());
+        screen.FlowType = RewardsReceivedScreenController.PresentationFlowType.UserInteraction;
+        var seen = new HashSet<Transform>();
+        void Run(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                _host.Step(Frame);
+                for (var c = 0; c < cards.ChildCount; c++) seen.Add(cards.GetChild(c));
+            }
+        }
+
+        // Far past the timed flow's card time, the first card still waits.
+        Run(80);
+        Assert.Single(seen);
+        screen.OnTap();
+        Run(2);
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(0f, screen.RewardsResult!.Alpha);
+
+        screen.OnTap();
+        Run(2);
+        Assert.False(screen.IsIntroRunning);
+        Assert.Equal(1f, screen.RewardsResult.Alpha);
+        Assert.Equal(0, closes);
+
+        screen.OnTap();
+        Assert.Equal(1, closes);
+    }
 }

@@ -11,37 +11,15 @@ namespace UI.EconomyViews;
 /// <summary>
 /// The gacha show of received rewards: each comes out of the chest as a card with a burst of particles while a
 /// counter and bullet points tell how many are left, then a summary of all of them, merged by kind, ends it.
+/// The cards, the taps and the close are the plain rewards-received screen's; this adds the chest, the counters,
+/// the hint and the summary's stay.
 /// </summary>
-public class GachaRewardsReceivedScreenController : SceneComponent
+public class GachaRewardsReceivedScreenController : RewardsReceivedScreenController
 {
     public const string GachaTag = "Gacha";
 
     [SerializeField]
-    private RewardReceivedIntroController? _introRewardScreenPrefab;
-
-    [SerializeField]
-    private RewardReceivedResultEntryController? _resultRewardEntryPrefab;
-
-    [SerializeField]
-    private bool _playIndividualFeedbackAfterClosingScreen;
-
-    [SerializeField]
-    private float _delayBetweenIndividualFeedback = 0.5f;
-
-    [SerializeField]
-    private float _timeBetweenIntroRewards = 1.5f;
-
-    [SerializeField]
     private float _delayTapToContinue = 2f;
-
-    [SerializeField]
-    private Transform? _rewardsResultList;
-
-    [SerializeField]
-    private CanvasGroup? _rewardsResult;
-
-    [SerializeField]
-    private Transform? _introItemsPlaceholder;
 
     [SerializeField]
     private TextLabel? _rewardsRemainingLabel;
@@ -71,46 +49,20 @@ public class GachaRewardsReceivedScreenController : SceneComponent
     private float _minSummaryStayTime;
 
     private readonly List<IReward> _mergedRewards = new();
-    private readonly List<RewardReceivedResultEntryController> _rewardsViews = new();
-    private IReadOnlyCollection<IReward> _rewards = [];
-    private Transform? _feedbackSource;
-    private Coroutine? _introCoroutine;
     private Coroutine? _delayCloseCoroutine;
     private Coroutine? _hintCoroutine;
-    private bool _canContinue;
-    private bool _closed;
     private bool _introPending;
     private Color _remainingRewardsLabelColor = Color.White;
     private int _rewardsRemaining;
     private IParticleFeedbackService? _particleFeedback;
-    private IRewardFeedbackDisplayer? _feedbackDisplayer;
-    private ICoroutineRunner? _globalRunner;
-
-    public enum PresentationFlowType
-    {
-        Timed = 0,
-        UserInteraction = 1,
-    }
 
     public event Action<int>? RewardsRemainingChanged;
 
     public event Action? CloseCalled;
 
-    public RewardReceivedIntroController? IntroRewardScreenPrefab { get => _introRewardScreenPrefab; set => _introRewardScreenPrefab = value; }
-
-    public RewardReceivedResultEntryController? ResultRewardEntryPrefab { get => _resultRewardEntryPrefab; set => _resultRewardEntryPrefab = value; }
-
-    public bool PlayIndividualFeedbackAfterClosingScreen { get => _playIndividualFeedbackAfterClosingScreen; set => _playIndividualFeedbackAfterClosingScreen = value; }
-
-    public float TimeBetweenIntroRewards { get => _timeBetweenIntroRewards; set => _timeBetweenIntroRewards = value; }
+    public override PresentationFlowType FlowType { get => presentationFlowType; set => presentationFlowType = value; }
 
     public float DelayTapToContinue { get => _delayTapToContinue; set => _delayTapToContinue = value; }
-
-    public Transform? RewardsResultList { get => _rewardsResultList; set => _rewardsResultList = value; }
-
-    public CanvasGroup? RewardsResult { get => _rewardsResult; set => _rewardsResult = value; }
-
-    public Transform? IntroItemsPlaceholder { get => _introItemsPlaceholder; set => _introItemsPlaceholder = value; }
 
     public TextLabel? RewardsRemainingLabel { get => _rewardsRemainingLabel; set => _rewardsRemainingLabel = value; }
 
@@ -130,18 +82,11 @@ public class GachaRewardsReceivedScreenController : SceneComponent
 
     public IReadOnlyList<IReward> MergedRewards => _mergedRewards;
 
-    public IReadOnlyList<RewardReceivedResultEntryController> RewardsViews => _rewardsViews;
-
-    public bool IsIntroRunning => _introCoroutine != null;
-
     /// <summary>Shows the hint to tap: its label is faded in once the hint plays.</summary>
     public bool IsHintShown => _tapToContinueLabel != null && _tapToContinueLabel.Alpha > 0.5f;
 
     /// <summary>Readies each new card and summary entry before it shows its reward: its views get their services here.</summary>
-    public Action<SceneObject>? PrepareCard { get; set; }
-
-    /// <summary>What closing does to the screen stack; the hosting screen sets it.</summary>
-    public Action? CloseAction { get; set; }
+    public Action<SceneObject>? PrepareCard { get => PrepareView; set => PrepareView = value; }
 
     public int RewardsRemaining
     {
@@ -159,19 +104,23 @@ public class GachaRewardsReceivedScreenController : SceneComponent
         }
     }
 
+    // The summary shows the rewards merged by kind, and those are what fly off after closing.
+    protected override IReadOnlyList<IReward> ResultRewards => _mergedRewards;
+
+    // While the summary's minimum stay runs, a tap is not yet a close.
+    protected override bool CanClose => base.CanClose && _delayCloseCoroutine == null;
+
     /// <summary>The particle routing the cards' bursts go through, the later feedback's displayer and the runner that outlives the screen.</summary>
     public void UseServices(IParticleFeedbackService? particleFeedback, IRewardFeedbackDisplayer? feedbackDisplayer, ICoroutineRunner? globalRunner)
     {
         _particleFeedback = particleFeedback;
-        _feedbackDisplayer = feedbackDisplayer;
-        _globalRunner = globalRunner;
+        UseServices(globalRunner, feedbackDisplayer);
     }
 
-    public void Init(IReadOnlyCollection<IReward> rewards, Transform? feedbackSource)
+    public override void Init(IReadOnlyCollection<IReward> rewards, Transform? feedbackSource)
     {
         ArgumentNullException.ThrowIfNull(rewards);
-        _feedbackSource = feedbackSource;
-        _rewards = rewards;
+        base.Init(rewards, feedbackSource);
         if (_rewardsRemainingLabel != null)
         {
             _remainingRewardsLabelColor = _rewardsRemainingLabel.Color;
@@ -183,18 +132,23 @@ public class GachaRewardsReceivedScreenController : SceneComponent
         }
 
         RewardsRemaining = rewards.Count;
-        if (_rewardsResult != null)
+        if (RewardsResult != null)
         {
-            _rewardsResult.Alpha = 0f;
+            RewardsResult.Alpha = 0f;
         }
 
         _mergedRewards.Clear();
         RewardUtility.MergeRewards(rewards, _mergedRewards);
-        RewardsReceivedParts.AddEntries(_mergedRewards, _resultRewardEntryPrefab, _rewardsResultList, PrepareCard, _rewardsViews);
+        AddResultEntries();
 
         SceneObject.SetActive(true);
         _introPending = true;
         StartPendingIntro();
+    }
+
+    // Init starts the show, not the first frame.
+    protected override void Start()
+    {
     }
 
     // A screen is set up before the stack shows it: the intro starts with its first active frame.
@@ -208,50 +162,10 @@ public class GachaRewardsReceivedScreenController : SceneComponent
         }
 
         _introPending = false;
-        _introCoroutine = StartCoroutine(PlayIntro());
+        StartIntro();
     }
 
-    public void OnTap()
-    {
-        if (_introCoroutine == null && _delayCloseCoroutine == null)
-        {
-            Close();
-        }
-        else if (presentationFlowType == PresentationFlowType.UserInteraction)
-        {
-            _canContinue = true;
-        }
-        else
-        {
-            SkipIntro();
-        }
-    }
-
-    public void SkipIntro()
-    {
-        FinishIntro();
-        RewardsReceivedParts.ClearCards(_introItemsPlaceholder);
-    }
-
-    /// <summary>Closes once: a second tap while the screen hides neither replays the feedback nor runs the close again.</summary>
-    public void Close()
-    {
-        if (_closed)
-        {
-            return;
-        }
-
-        _closed = true;
-        if (_playIndividualFeedbackAfterClosingScreen && _globalRunner != null)
-        {
-            RewardsReceivedParts.FlyEach(_globalRunner, _mergedRewards, _delayBetweenIndividualFeedback, _feedbackDisplayer, _feedbackSource);
-        }
-
-        CloseCalled?.Invoke();
-        CloseAction?.Invoke();
-    }
-
-    public void FinishIntro()
+    public override void FinishIntro()
     {
         if (_minSummaryStayTime > 0f && _delayCloseCoroutine == null)
         {
@@ -272,24 +186,14 @@ public class GachaRewardsReceivedScreenController : SceneComponent
 
         if (_showFinalRewardSummary)
         {
-            if (_rewardsResult != null)
-            {
-                _rewardsResult.Alpha = 1f;
-            }
-
-            PlayResultRewardsAnim();
-            if (_introCoroutine != null)
-            {
-                StopCoroutine(_introCoroutine);
-                _introCoroutine = null;
-            }
+            base.FinishIntro();
         }
         else
         {
             StartCoroutine(CloseAfter(_minSummaryStayTime));
         }
 
-        if (_introCoroutine == null && _delayCloseCoroutine == null)
+        if (!IsIntroRunning && _delayCloseCoroutine == null)
         {
             SetHint(true);
         }
@@ -303,50 +207,27 @@ public class GachaRewardsReceivedScreenController : SceneComponent
         }
     }
 
-    public void PlayResultRewardsAnim() => RewardsReceivedParts.PlayAppear(_rewardsViews);
-
-    private IEnumerator PlayIntro()
+    protected override void OnCardShown(IReward reward)
     {
-        if (_rewardsResult != null)
+        _particleFeedback?.RequestFeedback(reward, GachaTag, new TransformPositionProvider(_containerParent ?? Transform));
+        RewardsRemaining--;
+        if (presentationFlowType == PresentationFlowType.UserInteraction)
         {
-            _rewardsResult.Alpha = 0f;
+            SetHint(false);
+            _hintCoroutine = StartCoroutine(HintAfter(_delayTapToContinue));
         }
-
-        foreach (var reward in _rewards)
-        {
-            var card = RewardsReceivedParts.ShowCard(reward, _introRewardScreenPrefab, _introItemsPlaceholder, PrepareCard);
-
-            _particleFeedback?.RequestFeedback(reward, GachaTag, new TransformPositionProvider(_containerParent ?? Transform));
-            RewardsRemaining--;
-            if (presentationFlowType == PresentationFlowType.UserInteraction)
-            {
-                SetHint(false);
-                _hintCoroutine = StartCoroutine(HintAfter(_delayTapToContinue));
-                _canContinue = false;
-                while (!_canContinue)
-                {
-                    yield return null;
-                }
-
-                if (_hintCoroutine != null)
-                {
-                    StopCoroutine(_hintCoroutine);
-                    _hintCoroutine = null;
-                }
-            }
-            else
-            {
-                yield return new WaitForSeconds(_timeBetweenIntroRewards);
-            }
-
-            if (card != null)
-            {
-                card.Close();
-            }
-        }
-
-        FinishIntro();
     }
+
+    protected override void OnCardDone()
+    {
+        if (_hintCoroutine != null)
+        {
+            StopCoroutine(_hintCoroutine);
+            _hintCoroutine = null;
+        }
+    }
+
+    protected override void OnClosing() => CloseCalled?.Invoke();
 
     private IEnumerator HintAfter(float delay)
     {
