@@ -1,4 +1,5 @@
 using Engine;
+using Veltara.UIScreenManagement;
 
 /// <summary>
 /// The root of the HUD layers. It makes them from its templates when it starts and hands them out; the rest of
@@ -15,11 +16,22 @@ public class UiOverlaysController : SceneComponent
 
     public CityHudController? HudMapPrefab;
 
+    /// <summary>The toast system's template: its canvas, with the system on the rectangle where toasts appear.</summary>
+    public SceneObject? SimpleMessageSystemPrefab;
+
+    /// <summary>The screens the toasts stay above; their overlay canvas, where one exists, holds the toasts.</summary>
+    public IUIScreenManagerHandler? Screens { get; set; }
+
+    private SceneObject? _toasts;
+    private UIScreenManager? _listened;
+
     public static UiOverlaysController? Instance { get; private set; }
 
     public CityHudController? HudMap { get; private set; }
 
     public UnderlayToEverythingSystem? UnderlayToEverything { get; private set; }
+
+    public SimpleMessageSystem? SimpleMessageSystem { get; private set; }
 
     protected override void Awake() => Instance = this;
 
@@ -29,7 +41,22 @@ public class UiOverlaysController : SceneComponent
             ? NewLayer<UnderlayToEverythingSystem>("UnderlayToEverything")
             : Instantiate(UnderlayToEverythingPrefab, Transform);
         HudMap ??= HudMapPrefab is null ? NewLayer<CityHudController>("HudMap") : Instantiate(HudMapPrefab, Transform);
+        var manager = Screens?.UIScreenManager as UIScreenManager;
+        if (SimpleMessageSystemPrefab is not null)
+        {
+            _toasts = Instantiate(SimpleMessageSystemPrefab, manager?.OverlayScreens?.Transform ?? Transform);
+            SimpleMessageSystem = _toasts.GetComponentInChildren<SimpleMessageSystem>();
+        }
+        if (manager is not null)
+        {
+            _listened = manager;
+            manager.CreatedScreen += OnNewScreen;
+            manager.ShowScreen += OnNewScreen;
+        }
     }
+
+    /// <summary>Every new or shown screen stays below the toasts.</summary>
+    public void OnNewScreen(UIScreen screen) => _toasts?.Transform.SetAsLastSibling();
 
     /// <summary>Takes a city HUD built in code under this root, before the map view looks for it.</summary>
     public void AdoptHud(CityHudController hud)
@@ -50,11 +77,18 @@ public class UiOverlaysController : SceneComponent
     {
         if (HudMap is not null) Destroy(HudMap.SceneObject);
         if (UnderlayToEverything is not null) Destroy(UnderlayToEverything.SceneObject);
+        if (_toasts is not null) Destroy(_toasts);
         Destroy(this);
     }
 
     protected override void OnDestroy()
     {
+        if (_listened is not null)
+        {
+            _listened.CreatedScreen -= OnNewScreen;
+            _listened.ShowScreen -= OnNewScreen;
+            _listened = null;
+        }
         if (ReferenceEquals(Instance, this)) Instance = null;
     }
 }

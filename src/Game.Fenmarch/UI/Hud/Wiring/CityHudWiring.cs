@@ -44,6 +44,11 @@ public static class CityHudWiring
             () => cityRoot() is not { RaycastBlock: false });
 
         var overlays = new SceneObject("UiOverlays").AddComponent<UiOverlaysController>();
+        overlays.Screens = screens;
+        overlays.SimpleMessageSystemPrefab = SimpleMessageSystemTemplate.Build();
+        // The map's own refusals show as toasts, unless something else already hears them.
+        var map = Need<TileMap.TileMapManager>();
+        map.Messages ??= new ToastMapMessages();
         var animations = HudAnimationLibrary.Load();
         var hud = CityHudTemplate.Build(overlays.Transform, animations, context);
         overlays.AdoptHud(hud);
