@@ -6,7 +6,8 @@ namespace TestSupport;
 
 /// <summary>
 /// Calls on the tests' world for the player's dragons on the city's map: nodes set down before the city is built,
-/// dragons put on the map and found there, and a habitat level the content lacks added to the world's configuration.
+/// dragons put on the map and found there, habitat prices in elemental tokens with the tokens held in the player's
+/// storage, and a habitat level the content lacks added to the world's configuration.
 /// </summary>
 internal static class MapDragonCalls
 {
@@ -52,5 +53,23 @@ internal static class MapDragonCalls
         var visuals = config.GetVisualData(type.VisualDataId) ?? throw new ArgumentException("The content has no visual data " + type.VisualDataId + ".", nameof(type));
         type.SetVisualData(new Dictionary<string, TileNodeVisualData>(StringComparer.Ordinal) { [type.VisualDataId] = visuals });
         return type;
+    }
+
+    /// <summary>
+    /// The habitat type's upgrade also takes this many elemental tokens of its element, in the world's configuration
+    /// only: no habitat of the content asks for tokens.
+    /// </summary>
+    public static HabitatTypeData PriceUpgradeInTokens(this SceneWorld world, string habitatTypeId, int tokens)
+    {
+        var type = world.NodeType(habitatTypeId) as HabitatTypeData ?? throw new ArgumentException(habitatTypeId + " is no habitat type.", nameof(habitatTypeId));
+        type.SetUpgradeTokens(tokens);
+        return type;
+    }
+
+    /// <summary>The player's storage holds this many more elemental tokens of the element, collected as a reward's are.</summary>
+    public static SceneWorld HoldTokens(this SceneWorld world, DragonElement element, int amount)
+    {
+        world.Resolve<Storage.StorageManager>().CollectStorageItem(new Storage.ElementalTokenItem(element), amount, showOverlay: false, ctxt: null);
+        return world;
     }
 }
