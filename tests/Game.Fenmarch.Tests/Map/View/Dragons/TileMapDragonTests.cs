@@ -14,18 +14,21 @@ public sealed class TileMapDragonTests : IDisposable
     // The content's stone spot takes one worker of a tier a new ember can work.
     private const string Spot = "spot_stone";
 
-    private readonly WorldBuilder _world = new();
+    // Built on first use: the cases on the dragon's arithmetic alone need none.
+    private WorldBuilder? _built;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _built?.Dispose();
 
-    private ScreenScenes.SceneWorld World => _world.World;
+    private WorldBuilder Builder => _built ??= new WorldBuilder();
+
+    private ScreenScenes.SceneWorld World => Builder.World;
 
     private TileMapView View => World.CityView();
 
     /// <summary>A new ember of the player's put down by the shore of the home island, in the city's idle state.</summary>
     private TileMapDragon Walking()
     {
-        _world.ShowCity();
+        Builder.ShowCity();
         var owned = World.OwnDragon(Species);
         return World.PutDown(owned, 6, 12);
     }
@@ -35,7 +38,7 @@ public sealed class TileMapDragonTests : IDisposable
     {
         World.HouseDragon(Species);
         World.HouseDragon(Species);
-        _world.ShowCity();
+        Builder.ShowCity();
         return World.MapDragons();
     }
 
@@ -57,7 +60,7 @@ public sealed class TileMapDragonTests : IDisposable
         Assert.Equal(TileMapDragon.DragonState.Idle, dragon.GetState());
         Assert.InRange(dragon.IdleDuration, 1f, 5f);
         dragon.DragonModel!.CompleteWorkLoop();
-        _world.StepFor(5.1f);
+        Builder.StepFor(5.1f);
         Assert.Equal(TileMapDragon.DragonState.Patrol, dragon.GetState());
         Assert.Null(dragon.Workable);
         Assert.InRange(dragon.Agent!.AvoidancePriority, 50, 94);
@@ -68,11 +71,11 @@ public sealed class TileMapDragonTests : IDisposable
     {
         World.Dragons.DragonsWorkersCanWork = false;
         var dragon = Walking();
-        _world.StepFor(5.1f);
+        Builder.StepFor(5.1f);
         Assert.Equal(TileMapDragon.DragonState.Patrol, dragon.GetState());
         World.Dragons.DragonsWorkersCanWork = true;
         dragon.StartIdle();
-        _world.StepFor(5.1f);
+        Builder.StepFor(5.1f);
         Assert.NotNull(dragon.Workable);
         Assert.InRange(dragon.Agent!.AvoidancePriority, 2, 49);
     }
@@ -87,7 +90,7 @@ public sealed class TileMapDragonTests : IDisposable
     private void UntilWorking(TileMapDragon dragon)
     {
         var work = ((WorkableTypeData)World.NodeType(Spot)).WorkTime;
-        ScreenKit.StepUntil(_world.Host, () => dragon.GetState() == TileMapDragon.DragonState.Working, "the dragon working",
+        ScreenKit.StepUntil(Builder.Host, () => dragon.GetState() == TileMapDragon.DragonState.Working, "the dragon working",
             maxFrames: (int)(work.TotalSeconds / WorldBuilder.Frame));
     }
 
@@ -192,7 +195,7 @@ public sealed class TileMapDragonTests : IDisposable
         var orb = Assert.IsAssignableFrom<CollectibleNodeViewBehavior>(view.Behavior);
         Assert.NotNull(orb.CurrentSequence);
         Assert.True(Vector3.Distance(marker, view.TileContent!.Content!.Transform.Position) < 0.01f, "the orb did not start at the carried item");
-        _world.StepFor(2f);
+        Builder.StepFor(2f);
         Assert.Null(orb.CurrentSequence);
         Assert.True(Vector3.Distance(view.Transform.Position, view.TileContent!.Content!.Transform.Position) < 0.01f, "the orb did not land on its tile");
 
@@ -210,7 +213,7 @@ public sealed class TileMapDragonTests : IDisposable
         dragon.Agent!.Speed = 0f;
         var ended = 0;
         dragon.StartFlyingTo(World.TileCentre(3, 12), () => ended++);
-        _world.Step(2);
+        Builder.Step(2);
         Assert.Equal(1, ended);
         Assert.False(dragon.IsFlying);
         Assert.True(dragon.VisualObject!.ActiveSelf);
@@ -227,7 +230,7 @@ public sealed class TileMapDragonTests : IDisposable
         var trail = false;
         for (var i = 0; i < 1800 && !(flew && !dragon.IsFlying && dragon.TilePosition.x <= -2); i++)
         {
-            _world.Step();
+            Builder.Step();
             flew |= dragon.IsFlying;
             trail |= dragon.IsFlying && (dragon.FlyingEffect?._trail?.IsEmitting ?? false);
         }
@@ -284,7 +287,7 @@ public sealed class TileMapDragonTests : IDisposable
     [Fact]
     public void AWorkingDragonsBarHangsOnTheBillboardsLayerFillsToItsProgressAndGoesWithTheWork()
     {
-        _world.ShowCity();
+        Builder.ShowCity();
         var layer = new Engine.SceneObject("Billboards", typeof(Engine.RectTransform));
         var billboards = layer.AddComponent<BillboardsManager>();
         billboards.BillboardsParent = layer.Transform;
