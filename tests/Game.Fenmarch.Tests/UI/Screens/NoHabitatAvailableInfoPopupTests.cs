@@ -1,62 +1,65 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.Model.Support;
-using Game.Fenmarch.Tests.Map.View.Support;
-using GameData;
+using TestSupport;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.UI.Screens;
 
+/// <summary>The popup for a dragon with no habitat to go to, over the content's habitats in the player's city.</summary>
 [Collection(LogCollection.Name)]
-public sealed class NoHabitatAvailableInfoPopupTests
+public sealed class NoHabitatAvailableInfoPopupTests : IDisposable
 {
-    /// <summary>Fire habitats of levels 1 to 3 and Sea ones of levels 1 and 2; each next level adds places.</summary>
-    private static MapDragonsCity City(Action<MapDragonsCity, MapFixture>? arrange = null) => new(0, arrange, configure: c =>
-    {
-        Chain(c, DragonElement.Fire, "fire", 2, 2, 4);
-        Chain(c, DragonElement.Sea, "sea", 2, 4);
-        var built = (HabitatTypeData)new HabitatTypeData().Define("sea_build", BehaviorType.Habitat, "v2", 600);
-        built.Type = DragonElement.Sea;
-        built.DragonCapacity = 2;
-        c.Habitats.Add(built);
-    });
+    // The content's fire habitat stands in the city at its first level, whose next one adds places.
+    private const string Fire = "habitat_fire_1";
 
-    private static void Chain(TileMapConfig config, DragonElement element, string name, params int[] capacities)
-    {
-        for (var i = 0; i < capacities.Length; i++)
-        {
-            var type = (HabitatTypeData)new HabitatTypeData().Define(name + "_" + (i + 1), BehaviorType.Habitat, "v2");
-            type.Type = element;
-            type.DragonCapacity = capacities[i];
-            type.SetUpgrade(i + 1 < capacities.Length ? name + "_" + (i + 2) : null, 600);
-            config.Habitats.Add(type);
-        }
-    }
+    // The content's sea habitat has one level.
+    private const string Sea = "habitat_sea_1";
 
-    private static HabitatModelBehavior Habitat(MapDragonsCity city, string type, int x, int y) =>
-        (HabitatModelBehavior)city.City.Map.Add(type, x, y).Behavior!;
+    private readonly WorldBuilder _world = new();
 
-    private static NoHabitatAvailableInfoPopup Popup(MapDragonsCity city, DragonDefinitionConfig species, Action? success, Action? cancel, RecordingHost host)
+    public NoHabitatAvailableInfoPopupTests() => _world.ShowCity();
+
+    public void Dispose() => _world.Dispose();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    private static HabitatModelBehavior Habitat(TileNodeView view) => (HabitatModelBehavior)view.Model!.Behavior!;
+
+    private NoHabitatAvailableInfoPopup Popup(string speciesId, Action? success, Action? cancel, RecordingHost host)
     {
         var popup = new SceneObject("NoHabitat").AddComponent<NoHabitatAvailableInfoPopup>();
-        popup.Map = city.View;
+        popup.Map = View;
         popup.Host = host;
-        popup.Init(species, success, cancel);
+        popup.Init(World.Species(speciesId), success, cancel);
         return popup;
     }
 
     [Fact]
     public void AFireSeaDragonIsOfferedTheLowestLevelHabitatWhoseNextLevelAddsPlaces()
     {
-        using var city = City();
-        var fireSea = city.Config.Species("young_fire_sea", elements: [DragonElement.Fire, DragonElement.Sea]);
-        Habitat(city, "fire_2", 5, 2);
-        var sea = Habitat(city, "sea_1", 7, 5);
-        Habitat(city, "fire_3", 5, 7);
+        // The content's fire habitats stop at their second level: a third of more places, the test's own, lets the
+        // second add places too.
+        var second = (HabitatTypeData)World.NodeType("habitat_fire_2");
+        var third = (HabitatTypeData)new HabitatTypeData().Define("habitat_fire_3", BehaviorType.Habitat, second.VisualDataId);
+        third.Type = DragonElement.Fire;
+        third.DragonCapacity = second.DragonCapacity + 2;
+        second.SetUpgrade(third.Id, 600);
+        World.AddHabitatType(third);
+        var first = Habitat(World.NodeView(Fire));
+        Habitat(World.Place("habitat_fire_2", 4, 12));
+        Habitat(World.Place(Sea, 8, 12));
+        var top = (HabitatModelBehavior)World.MapModel().CreateTileNode(third, new TileVector(11, 12), RotationValue.Rotation0).Behavior!;
+        World.MapModel().AddNode(top.NodeModel!);
+        var habitats = World.MapModel().BuildingsWithBehaviorAll<HabitatModelBehavior>().ToList();
+        Assert.Equal([1, 2, 1, 3], habitats.Select(h => h.Level));
 
-        var candidates = NoHabitatCandidates.Choose(city.City.Map.Model.BuildingsWithBehaviorAll<HabitatModelBehavior>(), fireSea);
+        // The higher level listed first, so that the level and not the order decides.
+        habitats.Reverse();
+        var candidates = NoHabitatCandidates.Choose(habitats, World.Species("young_steam"));
 
-        Assert.Same(sea, candidates.StartUpgrade);
+        Assert.Same(first, candidates.StartUpgrade);
         Assert.Null(candidates.SpeedupUpgrade);
         Assert.Null(candidates.SpeedupBuild);
     }
@@ -64,44 +67,39 @@ public sealed class NoHabitatAvailableInfoPopupTests
     [Fact]
     public void AReadyUpgradeIsAppliedUnpaidAndTheCollectionRetried()
     {
-        using var city = City();
-        var sea = Habitat(city, "sea_1", 7, 5);
-        Assert.True(sea.NodeModel!.Upgrade());
-        Assert.True(sea.NodeModel.UpgradeSpeedUp());
-        var spent = city.City.Map.Economy.Spent.Count;
-        city.City.Map.Economy.SpendResult = false;
+        var fire = Habitat(World.NodeView(Fire));
+        World.Hold("id_coins", 10_000);
+        Assert.True(fire.NodeModel!.Upgrade());
+        Assert.True(fire.NodeModel.UpgradeSpeedUp());
+        // An empty purse: a popup that tried to pay would fail to.
+        World.Hold("id_coins", 0).Hold("id_gems", 0);
         var retried = 0;
-        var host = new RecordingHost();
-        var popup = Popup(city, city.Config.Species("young_sea", elements: DragonElement.Sea), () => retried++, null, host);
+        var popup = Popup("young_ember", () => retried++, null, new RecordingHost());
 
         popup.OnUpgradeSpeedupPressed();
 
-        Assert.Equal("sea_2", sea.NodeModel.Type!.Id);
+        Assert.Equal(World.NodeType(Fire).UpgradeTo!.Id, fire.NodeModel.Type!.Id);
         Assert.Equal(1, retried);
-        Assert.Equal(spent, city.City.Map.Economy.Spent.Count);
+        Assert.Equal(0, World.Currency["id_coins"]);
+        Assert.Equal(0, World.Currency["id_gems"]);
     }
 
     [Fact]
     public void OfTwoHabitatBuildsTheReadyOneIsOffered()
     {
-        using var city = City();
-        var map = city.City.Map;
-        var ready = map.Model.CreateTileNode(map.Type("sea_build"), new TileVector(5, 2), RotationValue.Rotation0);
-        map.Model.AddNode(ready);
+        var model = World.MapModel();
+        var half = World.NodeType(Sea).BuildTime / 2;
+        var ready = World.Place(Sea, 4, 12).Model!;
         ready.Place(alreadyBuilt: false);
-        map.Clock.NowMilliseconds += 300_000;
-        city.View.SimulateUpTo(map.Clock.NowMilliseconds);
-        var running = map.Model.CreateTileNode(map.Type("sea_build"), new TileVector(7, 5), RotationValue.Rotation0);
-        map.Model.AddNode(running);
+        _world.PassServerTime(half);
+        var running = World.Place(Sea, 8, 12).Model!;
         running.Place(alreadyBuilt: false);
-        map.Clock.NowMilliseconds += 300_000;
-        city.View.SimulateUpTo(map.Clock.NowMilliseconds);
+        _world.PassServerTime(World.NodeType(Sea).BuildTime - half);
 
-        var species = city.Config.Species("young_sea", elements: DragonElement.Sea);
-        var candidates = NoHabitatCandidates.Choose(map.Model.BuildingsWithBehaviorAll<HabitatModelBehavior>(), species);
+        var candidates = NoHabitatCandidates.Choose(model.BuildingsWithBehaviorAll<HabitatModelBehavior>(), World.Species("young_tide"));
 
         Assert.True(ready.IsBuildReady);
-        Assert.Equal(TimeSpan.FromMinutes(5), running.RemainingBuildTime);
+        Assert.Equal(TimeSpan.FromMilliseconds(half), running.RemainingBuildTime);
         Assert.Same(ready.Behavior, candidates.SpeedupBuild);
     }
 
@@ -112,11 +110,9 @@ public sealed class NoHabitatAvailableInfoPopupTests
     [InlineData("destroyed")]
     public void ThePlayerLevelBlockerIsGivenBackOnEveryWayOut(string way)
     {
-        using var city = City();
-        Habitat(city, "sea_1", 7, 5);
         var host = new RecordingHost();
         var cancelled = 0;
-        var popup = Popup(city, city.Config.Species("young_sea", elements: DragonElement.Sea), null, () => cancelled++, host);
+        var popup = Popup("young_ember", null, () => cancelled++, host);
         popup.SceneObject.SendMessage("OnShow");
 
         switch (way)
@@ -126,7 +122,7 @@ public sealed class NoHabitatAvailableInfoPopupTests
             case "upgradeStart": popup.OnUpgradeStartPressed(); break;
             default:
                 EngineObject.Destroy(popup.SceneObject);
-                city.Step(0.05f);
+                _world.StepFor(0.05f);
                 break;
         }
 
@@ -138,14 +134,12 @@ public sealed class NoHabitatAvailableInfoPopupTests
     [Fact]
     public void TheRememberedHabitatIsTriggeredOnlyWhileItsViewExists()
     {
-        using var city = City();
-        var sea = Habitat(city, "sea_1", 7, 5);
-        city.Step(0.05f);
-        var view = city.View.FindNodeView(sea.NodeModel!)!;
-        var popup = Popup(city, city.Config.Species("young_sea", elements: DragonElement.Sea), null, null, new RecordingHost());
+        var view = World.NodeView(Fire);
+        var popup = Popup("young_ember", null, null, new RecordingHost());
+        Assert.NotNull(popup.Candidates!.StartUpgrade);
 
         EngineObject.Destroy(view.SceneObject);
-        city.Step(0.05f);
+        _world.StepFor(0.05f);
         var exception = Record.Exception(popup.OnUpgradeStartPressed);
 
         Assert.Null(exception);

@@ -1,17 +1,45 @@
 using System.Numerics;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.Map.View.Dragons;
 
+/// <summary>The player's embers walking, working, carrying and flying over the content's city.</summary>
 [Collection(LogCollection.Name)]
-public sealed class TileMapDragonTests
+public sealed class TileMapDragonTests : IDisposable
 {
-    private static TileMapDragon Spawned(MapDragonsCity city, int x = 6, int y = 5)
+    private const string Species = "young_ember";
+
+    // The content's stone spot takes one worker of a tier a new ember can work.
+    private const string Spot = "spot_stone";
+
+    // Built on first use: the cases on the dragon's arithmetic alone need none.
+    private WorldBuilder? _built;
+
+    public void Dispose() => _built?.Dispose();
+
+    private WorldBuilder Builder => _built ??= new WorldBuilder();
+
+    private ScreenScenes.SceneWorld World => Builder.World;
+
+    private TileMapView View => World.CityView();
+
+    /// <summary>A new ember of the player's put down by the shore of the home island, in the city's idle state.</summary>
+    private TileMapDragon Walking()
     {
-        city.Controller.SpawnDragon(city.Owned[0], city.Centre(x, y), null);
-        return city.MapDragon(0);
+        Builder.ShowCity();
+        var owned = World.OwnDragon(Species);
+        return World.PutDown(owned, 6, 12);
+    }
+
+    /// <summary>The city built over two embers housed in the content's fire habitat, which they fill.</summary>
+    private TileMapDragonsController HousedPair()
+    {
+        World.HouseDragon(Species);
+        World.HouseDragon(Species);
+        Builder.ShowCity();
+        return World.MapDragons();
     }
 
     [Theory]
@@ -27,12 +55,12 @@ public sealed class TileMapDragonTests
     [Fact]
     public void AFreshDragonIdlesOneToFiveSecondsThenADragonOnCooldownOnlyPatrols()
     {
-        using var city = new MapDragonsCity(1, (c, m) => m.Add("spot_t3", 8, 6));
-        var dragon = Spawned(city);
+        // The content's city has its stone spots to work.
+        var dragon = Walking();
         Assert.Equal(TileMapDragon.DragonState.Idle, dragon.GetState());
         Assert.InRange(dragon.IdleDuration, 1f, 5f);
         dragon.DragonModel!.CompleteWorkLoop();
-        city.Step(5.1f);
+        Builder.StepFor(5.1f);
         Assert.Equal(TileMapDragon.DragonState.Patrol, dragon.GetState());
         Assert.Null(dragon.Workable);
         Assert.InRange(dragon.Agent!.AvoidancePriority, 50, 94);
@@ -41,24 +69,36 @@ public sealed class TileMapDragonTests
     [Fact]
     public void WithWorkersSwitchedOffADragonPatrolsAndOtherwiseItGoesToWork()
     {
-        using var city = new MapDragonsCity(1, (c, m) => m.Add("spot_t3", 8, 6));
-        city.Manager.DragonsWorkersCanWork = false;
-        var dragon = Spawned(city);
-        city.Step(5.1f);
+        World.Dragons.DragonsWorkersCanWork = false;
+        var dragon = Walking();
+        Builder.StepFor(5.1f);
         Assert.Equal(TileMapDragon.DragonState.Patrol, dragon.GetState());
-        city.Manager.DragonsWorkersCanWork = true;
+        World.Dragons.DragonsWorkersCanWork = true;
         dragon.StartIdle();
-        city.Step(5.1f);
+        Builder.StepFor(5.1f);
         Assert.NotNull(dragon.Workable);
         Assert.InRange(dragon.Agent!.AvoidancePriority, 2, 49);
+    }
+
+    private WorkableNodeViewBehavior PlacedSpot()
+    {
+        var view = World.Place(Spot, 8, 12);
+        return View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single(b => ReferenceEquals(b.View, view));
+    }
+
+    /// <summary>Steps until the dragon works, which it must before the content's work time at the spot is over.</summary>
+    private void UntilWorking(TileMapDragon dragon)
+    {
+        var work = ((WorkableTypeData)World.NodeType(Spot)).WorkTime;
+        ScreenKit.StepUntil(Builder.Host, () => dragon.GetState() == TileMapDragon.DragonState.Working, "the dragon working",
+            maxFrames: (int)(work.TotalSeconds / WorldBuilder.Frame));
     }
 
     [Fact]
     public void AWalkToWorkEndsWorkingAndWorkCancelledOnTheWayFreesThePlace()
     {
-        using var city = new MapDragonsCity(1, (c, m) => m.Add("spot_t3", 8, 6));
-        var dragon = Spawned(city);
-        var spot = city.View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single();
+        var dragon = Walking();
+        var spot = PlacedSpot();
         dragon.WorkInWorkable(spot);
         Assert.Single(spot.WorkableModel!.RegisteredDragons);
         dragon.DragonModel!.CancelWork();
@@ -66,8 +106,7 @@ public sealed class TileMapDragonTests
         Assert.Equal(TileMapDragon.DragonState.Idle, dragon.GetState());
 
         dragon.WorkInWorkable(spot);
-        city.Step(6f);
-        Assert.Equal(TileMapDragon.DragonState.Working, dragon.GetState());
+        UntilWorking(dragon);
         Assert.NotNull(dragon.CurrentTooltip);
         Assert.Single(spot.WorkableModel.Workers);
     }
@@ -104,40 +143,42 @@ public sealed class TileMapDragonTests
     [Fact]
     public void ADragReleasedOnCursedGroundReturnsElseSnapsToTheWalkableGround()
     {
-        using var city = new MapDragonsCity(1);
-        var dragon = Spawned(city);
+        var dragon = Walking();
         var start = dragon.Transform.Position;
         dragon.StartBeingMoved();
         Assert.Equal(TileMapDragon.DragonState.BeingMoved, dragon.GetState());
-        dragon.Transform.Position = city.Centre(11, 4);
+        // The home island's cursed patch by the shrine.
+        Assert.False(World.Map().IsTileUnlockedAndHealed(new TileVector(13, 11), false));
+        dragon.Transform.Position = World.TileCentre(13, 11);
         dragon.StopBeingMoved();
         Assert.Equal(start, dragon.Transform.Position);
 
         dragon.StartBeingMoved();
-        // Inside the hall's footprint: the nearest ground outside it, within 3.
-        dragon.Transform.Position = new Vector3(3f, 0f, 3f);
+        // Inside the town hall's footprint: the nearest ground outside it, within 3.
+        var hall = World.MapNode("special_town_hall");
+        var inside = World.TileCentre(hall.Position.x + 1, hall.Position.y + 1);
+        dragon.Transform.Position = inside;
         dragon.StopBeingMoved();
         var tile = dragon.TilePosition;
-        Assert.False(tile.x is 2 or 3 && tile.y is 2 or 3, $"settled on {tile}");
-        Assert.True(NavMeshIsGround(city, tile), $"settled on {tile}");
-        Assert.True(Vector3.Distance(new Vector3(3f, 0f, 3f), dragon.Transform.Position) <= 3f);
+        Assert.False(tile.x >= hall.Position.x && tile.x < hall.Position.x + hall.Size.x && tile.y >= hall.Position.y && tile.y < hall.Position.y + hall.Size.y,
+            $"settled on {tile}");
+        Assert.True(View.Navigation!.Grid!.IsGround(tile.x, tile.y), $"settled on {tile}");
+        Assert.True(Vector3.Distance(inside, dragon.Transform.Position) <= 3f);
         Assert.Equal(TileMapDragon.DragonState.Idle, dragon.GetState());
     }
-
-    private static bool NavMeshIsGround(MapDragonsCity city, TileVector tile) => city.View.Navigation!.Grid!.IsGround(tile.x, tile.y);
 
     [Fact]
     public void ACarryingDragonDropsItsLoadOnAFreeTileAsANode()
     {
-        using var city = new MapDragonsCity(1);
-        var dragon = Spawned(city);
+        var dragon = Walking();
         dragon.DragonModel!.CarryEnergy(5);
         Assert.NotNull(dragon.CarryObject);
         Assert.Equal("Orb", dragon.CarryObject!.Transform.GetChild(0).SceneObject.Name);
-        var before = city.City.Map.Model.Buildings.Count;
-        dragon.DropResources(new TileVector(7, 7));
-        Assert.Equal(before + 1, city.City.Map.Model.Buildings.Count);
-        Assert.Contains(city.City.Map.Model.Buildings, n => n.Position == new TileVector(7, 7) && n.Behavior is OrbNodeModelBehaviour { Amount: 5 });
+        var buildings = World.MapModel().Buildings;
+        var before = buildings.Count;
+        dragon.DropResources(new TileVector(4, 12));
+        Assert.Equal(before + 1, buildings.Count);
+        Assert.Contains(buildings, n => n.Position == new TileVector(4, 12) && n.Behavior is OrbNodeModelBehaviour { Amount: 5 });
         Assert.Null(dragon.CarryObject);
         Assert.Equal(1, dragon.NumberOfWorksDone);
     }
@@ -145,22 +186,21 @@ public sealed class TileMapDragonTests
     [Fact]
     public void ADroppedOrbFliesInFromTheCarriedItemAndASecondDropFliesACopyIntoIt()
     {
-        using var city = new MapDragonsCity(1);
-        var dragon = Spawned(city);
+        var dragon = Walking();
         dragon.DragonModel!.CarryEnergy(5);
         var marker = dragon.CarryMarker!.Transform.Position;
-        dragon.DropResources(new TileVector(7, 7));
-        var node = city.City.Map.Model.Buildings.Single(n => n.Position == new TileVector(7, 7));
-        var view = city.View.FindNodeView(node)!;
+        dragon.DropResources(new TileVector(4, 12));
+        var node = World.MapModel().Buildings.Single(n => n.Position == new TileVector(4, 12));
+        var view = World.NodeView(node);
         var orb = Assert.IsAssignableFrom<CollectibleNodeViewBehavior>(view.Behavior);
         Assert.NotNull(orb.CurrentSequence);
         Assert.True(Vector3.Distance(marker, view.TileContent!.Content!.Transform.Position) < 0.01f, "the orb did not start at the carried item");
-        city.Step(2f);
+        Builder.StepFor(2f);
         Assert.Null(orb.CurrentSequence);
         Assert.True(Vector3.Distance(view.Transform.Position, view.TileContent!.Content!.Transform.Position) < 0.01f, "the orb did not land on its tile");
 
         dragon.DragonModel.CarryEnergy(3);
-        dragon.DropResources(new TileVector(7, 7));
+        dragon.DropResources(new TileVector(4, 12));
         Assert.Equal(8, Assert.IsType<OrbNodeModelBehaviour>(node.Behavior).Amount);
         Assert.NotNull(orb.ClonedObjectForAnimation);
         Assert.StartsWith("CarryObject", orb.ClonedObjectForAnimation!.Name, StringComparison.Ordinal);
@@ -169,12 +209,11 @@ public sealed class TileMapDragonTests
     [Fact]
     public void AFlightAtNoSpeedEndsAtOnceAndRunsItsCallback()
     {
-        using var city = new MapDragonsCity(1);
-        var dragon = Spawned(city);
+        var dragon = Walking();
         dragon.Agent!.Speed = 0f;
         var ended = 0;
-        dragon.StartFlyingTo(city.Centre(2, 8), () => ended++);
-        city.City.Step(2);
+        dragon.StartFlyingTo(World.TileCentre(3, 12), () => ended++);
+        Builder.Step(2);
         Assert.Equal(1, ended);
         Assert.False(dragon.IsFlying);
         Assert.True(dragon.VisualObject!.ActiveSelf);
@@ -183,49 +222,47 @@ public sealed class TileMapDragonTests
     [Fact]
     public void AWalkOverALinkAcrossWaterIsFlownUnderItsTrailAndEndsOnTheFarShore()
     {
-        using var city = new MapDragonsCity(1);
-        var grid = city.View.Navigation!.Grid!;
-        // Water down column 4 of the home island, crossed by one link.
-        for (var y = grid.OriginY; y < grid.OriginY + grid.Height; y++) grid.SetWalkable(4, y, false);
-        grid.AddLink(city.Centre(5, 7), city.Centre(3, 7), bidirectional: true);
-        var dragon = Spawned(city, 7, 7);
-        dragon.MoveManuallyTo(city.Centre(1, 7));
+        // The content's links cross the water west of the home island to the islet of its second stone spot.
+        var dragon = Walking();
+        Assert.NotEmpty(View.Navigation!.Grid!.Links);
+        dragon.MoveManuallyTo(World.TileCentre(-2, 12));
         var flew = false;
         var trail = false;
-        for (var i = 0; i < 900 && !(flew && !dragon.IsFlying && dragon.TilePosition.x <= 1); i++)
+        for (var i = 0; i < 1800 && !(flew && !dragon.IsFlying && dragon.TilePosition.x <= -2); i++)
         {
-            city.City.Step(1);
+            Builder.Step();
             flew |= dragon.IsFlying;
             trail |= dragon.IsFlying && (dragon.FlyingEffect?._trail?.IsEmitting ?? false);
         }
         Assert.True(flew, "the dragon never flew the link");
         Assert.True(trail, "no trail while flying");
         Assert.False(dragon.FlyingEffect!._trail!.IsEmitting);
-        Assert.Equal(new TileVector(1, 7), dragon.TilePosition);
+        Assert.Equal(new TileVector(-2, 12), dragon.TilePosition);
     }
 
     [Fact]
     public void ATapOnADragonRestingInAFullHabitatCollectsTheHabitatInsteadOfSelecting()
     {
-        using var city = new MapDragonsCity(2, (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned));
-        var resting = city.Controller.Dragons.Single(d => d.GetState() == TileMapDragon.DragonState.Habitat);
+        var dragons = HousedPair();
+        var resting = dragons.Dragons.Single(d => d.GetState() == TileMapDragon.DragonState.Habitat);
         var habitat = resting.HabitatAssigned!.HabitatModel!;
-        habitat.GetType();
+        Assert.Equal(0, habitat.FreeSpace);
         resting.Trigger();
         Assert.Equal(habitat.HasReachedSignificantCollectPercentage, !resting.IsSelected);
     }
+
     [Fact]
     public void TheInfoPanelNamesTheDragonWithItsLevelStateAndElementsAndTheHudOffersMyDragons()
     {
-        using var city = new MapDragonsCity(2, (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned));
-        var resting = city.Controller.Dragons.Single(d => d.GetState() == TileMapDragon.DragonState.Habitat);
-        var walking = city.Controller.Dragons.Single(d => !ReferenceEquals(d, resting));
+        var dragons = HousedPair();
+        var resting = dragons.Dragons.Single(d => d.GetState() == TileMapDragon.DragonState.Habitat);
+        var walking = dragons.Dragons.Single(d => !ReferenceEquals(d, resting));
         walking.StartIdle();
         Assert.Equal(TileMapDragon.RestingStateKey, resting.GetInfoPanelModel().Description);
         var info = walking.GetInfoPanelModel();
         Assert.Equal(TileMapDragon.IdleStateKey, info.Description);
         Assert.Equal(TileMapDragon.PanelTitleKey, info.Title);
-        Assert.Equal(["tid_young_fire_name", "01"], info.TitleParameters);
+        Assert.Equal([World.Species(Species).DragonNameTid, "01"], info.TitleParameters);
         Assert.Equal([DragonElement.Fire], info.Elements);
 
         var hud = walking.CreateHudModel();
@@ -239,27 +276,26 @@ public sealed class TileMapDragonTests
     [Fact]
     public void APlacedDragonKeepsOnlyTheCityCameraOfItsRigAndItIsOff()
     {
-        using var city = new MapDragonsCity(1);
-        var dragon = Spawned(city);
+        var dragon = Walking();
         var rig = dragon.Cameras!;
         var kept = Assert.Single(rig.Transform.Cast<Engine.Transform>());
         Assert.Same(rig.DefaultCityManagementCamera, kept.SceneObject);
         Assert.Equal(MapDragonModelFactory.CityCameraName, kept.SceneObject.Name);
         Assert.False(kept.SceneObject.ActiveSelf);
     }
+
     [Fact]
     public void AWorkingDragonsBarHangsOnTheBillboardsLayerFillsToItsProgressAndGoesWithTheWork()
     {
-        using var city = new MapDragonsCity(1, (c, m) => m.Add("spot_t3", 8, 6));
+        Builder.ShowCity();
         var layer = new Engine.SceneObject("Billboards", typeof(Engine.RectTransform));
         var billboards = layer.AddComponent<BillboardsManager>();
         billboards.BillboardsParent = layer.Transform;
-        billboards.RegisterTileMapEvents(city.View);
-        var dragon = Spawned(city);
-        var spot = city.View.NodesWithBehaviorAll<WorkableNodeViewBehavior>().Single();
+        billboards.RegisterTileMapEvents(View);
+        var dragon = Walking();
+        var spot = PlacedSpot();
         dragon.WorkInWorkable(spot);
-        city.Step(6f);
-        Assert.Equal(TileMapDragon.DragonState.Working, dragon.GetState());
+        UntilWorking(dragon);
         var bar = dragon.CurrentTooltip!;
         Assert.True(bar.IsBillboard);
         Assert.Same(dragon.SceneObject, dragon.Tooltip!.Target);

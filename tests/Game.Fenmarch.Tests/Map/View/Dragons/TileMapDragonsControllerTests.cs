@@ -1,101 +1,125 @@
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.Model.Support;
-using Game.Fenmarch.Tests.Map.View.Support;
+using TestSupport;
 using TileMap;
 
 namespace Game.Fenmarch.Tests.Map.View.Dragons;
 
+/// <summary>The city's map dragons over the content's city: who rests at the start, who appears where, which work is chosen.</summary>
 [Collection(LogCollection.Name)]
-public sealed class TileMapDragonsControllerTests
+public sealed class TileMapDragonsControllerTests : IDisposable
 {
+    private const string Species = "young_ember";
+
+    private readonly WorldBuilder _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private ScreenScenes.SceneWorld World => _world.World;
+
+    private TileMapView View => World.CityView();
+
+    private TileMapDragonsController Controller => World.MapDragons();
+
     [Theory]
     [InlineData(4, 2, 2)]
     [InlineData(5, 3, 2)]
     [InlineData(1, 1, 0)]
     public void AtStartAtMostHalfOfTheHousedDragonsRestAndTheOthersWalkOut(int owned, int released, int resting)
     {
-        using var city = new MapDragonsCity(owned, (c, m) =>
-        {
-            MapDragonsCity.Habitat(m, 2, 6, c.Owned.Take(4));
-            if (owned > 4) MapDragonsCity.Habitat(m, 6, 6, c.Owned.Skip(4));
-        });
-        Assert.Equal(resting, city.Controller.RestingDragons.Count);
-        Assert.Equal(owned, city.Controller.Dragons.Count);
-        var walking = city.Controller.Dragons.Count(d => d.GetState() != TileMapDragon.DragonState.Habitat);
+        // The content's fire habitat and a bigger one by the shore take them all, before the city is built.
+        World.SetDown("habitat_fire_2", 8, 12);
+        for (var i = 0; i < owned; i++) World.HouseDragon(Species);
+        _world.ShowCity();
+
+        Assert.Equal(resting, Controller.RestingDragons.Count);
+        Assert.Equal(owned, Controller.Dragons.Count);
+        var walking = Controller.Dragons.Count(d => d.GetState() != TileMapDragon.DragonState.Habitat);
         Assert.Equal(released, walking);
-        Assert.All(city.Controller.Dragons.Where(d => d.GetState() == TileMapDragon.DragonState.Habitat),
+        Assert.All(Controller.Dragons.Where(d => d.GetState() == TileMapDragon.DragonState.Habitat),
             d => Assert.True(d.DragonModel!.IsOnHabitat));
     }
 
     [Fact]
     public void AOneDragonCollectionWalkingBackHomeReleasesNobody()
     {
-        using var city = new MapDragonsCity(1, (c, m) => MapDragonsCity.Habitat(m, 2, 6, c.Owned));
-        var dragon = city.MapDragon(0);
-        var habitat = (HabitatViewBehavior)city.View.Nodes.First(n => n.Behavior is HabitatViewBehavior).Behavior;
+        var owned = World.HouseDragon(Species);
+        _world.ShowCity();
+        var dragon = World.MapDragon(owned);
+        var habitat = (HabitatViewBehavior)World.NodeView<HabitatModelBehavior>().Behavior;
         dragon.AssignToHabitat(habitat);
         habitat.AddDragonToHabitat(dragon.DragonModel!, false);
 
-        city.Controller.TrySpawnNextAvailableDragons(dragon.DragonModel);
+        Controller.TrySpawnNextAvailableDragons(dragon.DragonModel);
 
-        Assert.Equal([dragon.DragonModel!], city.Controller.RestingDragons);
+        Assert.Equal([dragon.DragonModel!], Controller.RestingDragons);
         Assert.Equal(TileMapDragon.DragonState.Habitat, dragon.GetState());
     }
 
     [Fact]
     public void AHatchedDragonWithoutAHabitatAppearsAtItsHatcheryElseOnAnUnlockedHealedTile()
     {
-        using var city = new MapDragonsCity(0, configure: c =>
-            c.SpecialBuildings.Add(new TileNodeTypeData().Define("hatchery", BehaviorType.Hatchery, "v2")));
-        var hatcheryNode = city.City.Map.Add("hatchery", 6, 5);
-        var hatchery = city.View.FindNodeView(city.City.Map.Model.Buildings.First(n => n.Type?.Id == "hatchery"))!;
-        Assert.NotNull(hatchery);
-        var egg = hatcheryNode.Behavior as IDragonEggProvider;
-        var first = city.NewDragon();
-        RaiseCollected(city, first, egg);
-        var mapDragon = city.Controller.FindMapDragon(first)!;
+        _world.ShowCity();
+        var hatchery = World.NodeView("special_hatchery");
+        var egg = hatchery.Model!.Behavior as IDragonEggProvider;
+        Assert.NotNull(egg);
+        var first = World.OwnDragon(Species);
+        RaiseCollected(first, egg);
+        var mapDragon = World.MapDragon(first);
         var point = ((HatcheryTileNodeViewBehavior)hatchery.Behavior).NewDragonPosition;
         Assert.Equal(point.X, mapDragon.Transform.Position.X, 2);
         Assert.Equal(point.Z, mapDragon.Transform.Position.Z, 2);
 
-        var second = city.NewDragon();
-        RaiseCollected(city, second, null);
-        var other = city.Controller.FindMapDragon(second)!;
-        Assert.True(city.City.Map.Manager.IsTileUnlockedAndHealed(other.TilePosition, false));
+        var second = World.OwnDragon(Species);
+        RaiseCollected(second, null);
+        Assert.True(World.Map().IsTileUnlockedAndHealed(World.MapDragon(second).TilePosition, false));
     }
 
-    private static void RaiseCollected(MapDragonsCity city, OwnedDragonInstance dragon, IDragonEggProvider? provider)
+    private void RaiseCollected(OwnedDragonInstance dragon, IDragonEggProvider? provider)
     {
-        // The dragons service raises its event when an egg hatches; the controller listens to that event alone.
+        // The dragons service raises its event when an egg hatches, and always with a habitat; the controller listens
+        // to that event alone.
         var raise = typeof(global::Dragons.DragonsManager).GetField("DragonCollected",
             System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
-        ((Action<OwnedDragonInstance, IDragonEggProvider?>?)raise.GetValue(city.Manager))?.Invoke(dragon, provider);
+        ((Action<OwnedDragonInstance, IDragonEggProvider?>?)raise.GetValue(World.Dragons))?.Invoke(dragon, provider);
     }
 
     [Fact]
     public void ASecondMapDragonForTheSameDragonIsRefused()
     {
-        using var city = new MapDragonsCity(1);
-        Assert.NotNull(city.Controller.SpawnDragon(city.Owned[0], city.Centre(5, 5), null).LoadedObject);
-        var request = city.Controller.SpawnDragon(city.Owned[0], city.Centre(6, 5), null);
+        _world.ShowCity();
+        var owned = World.OwnDragon(Species);
+        Assert.NotNull(Controller.SpawnDragon(owned, World.TileCentre(5, 12), null).LoadedObject);
+        var request = Controller.SpawnDragon(owned, World.TileCentre(6, 12), null);
         Assert.Null(request.LoadedObject);
-        Assert.Single(city.Controller.Dragons);
+        Assert.Single(Controller.Dragons);
     }
 
     [Fact]
     public void BuildingsMoreThanTheAllowedTiersBelowTheBestAreNeverChosen()
     {
-        using var city = new MapDragonsCity(1, (c, m) =>
-        {
-            m.Add("spot_t3", 5, 6);
-            m.Add("spot_t2", 7, 6);
-            m.Add("spot_t0", 6, 8);
-        });
-        city.Controller.SpawnDragon(city.Owned[0], city.Centre(6, 5), null);
-        var dragon = city.MapDragon(0);
+        // The content's stone spots and gold vein are tiers apart by more than its allowed difference, its shrine
+        // within it of the stone.
+        var config = World.Map().Config!;
+        int Tier(string id) => ((WorkableTypeData)World.NodeType(id)).Tier;
+        Assert.InRange(Tier("spot_stone") - Tier("blessed_shrine"), 1, config.MaxWorkTierDifference);
+        Assert.True(Tier("spot_gold_vein") - Tier("spot_stone") > config.MaxWorkTierDifference);
+        _world.ShowCity();
+        // A shrine on healed ground, filled, so it takes a worker as the cursed one by the shore does not.
+        var shrine = World.Place("blessed_shrine", 8, 12);
+        ((BlessedNodeModelBehavior)shrine.Model!.Behavior!).SetAsFull();
+        var dragon = World.PutDown(World.OwnDragon(Species), 6, 12);
+
+        Assert.Equal([Tier("blessed_shrine"), Tier("spot_stone")], Chosen(dragon));
+
+        World.Place("spot_gold_vein", 4, 12);
+        Assert.Equal([Tier("spot_gold_vein")], Chosen(dragon));
+    }
+
+    private List<int> Chosen(TileMapDragon dragon)
+    {
         var chosen = new HashSet<int>();
-        for (var i = 0; i < 200; i++) chosen.Add(city.Controller.SelectWorkableToWork(dragon)!.Tier);
-        Assert.Equal([2, 3], chosen.Order());
+        for (var i = 0; i < 200; i++) chosen.Add(Controller.SelectWorkableToWork(dragon)!.Tier);
+        return chosen.Order().ToList();
     }
 
     [Theory]
@@ -105,34 +129,37 @@ public sealed class TileMapDragonsControllerTests
     [InlineData(0, 0, 1, 1, 3, 0.0)]    // beyond the allowed difference
     public void AWorkablesWeightFallsWithDistanceAndTier(int dx, int dy, int wx, int wy, int tierDiff, double weight)
     {
-        var config = MapFixture.CreateConfig();
-        config.SetWorkTiers(2, [1f, 0.5f, 0.25f]);
-        Assert.Equal(weight, TileMapDragonsController.WorkWeight(config.Size, new TileVector(dx, dy), new TileVector(wx, wy), tierDiff, config), 5);
+        // The content's work tiers over a 20 × 10 map.
+        var config = World.Map().Config!;
+        Assert.Equal(2, config.MaxWorkTierDifference);
+        Assert.Equal([1f, 0.5f, 0.25f], config.WorkTierDifferenceMultiplier!);
+        Assert.Equal(weight, TileMapDragonsController.WorkWeight(new TileVector(20, 10), new TileVector(dx, dy), new TileVector(wx, wy), tierDiff, config), 5);
     }
 
     [Fact]
     public void AWorkTierTableShorterThanTheAllowedDifferenceIsAConfigurationError()
     {
-        var config = MapFixture.CreateConfig();
-        config.SetWorkTiers(2, [1f, 0.5f]);
+        var config = World.Map().Config!;
+        TileMapDragonsController.CheckWorkTiers(config);
+        var table = config.WorkTierDifferenceMultiplier!;
+        config.SetWorkTiers(config.MaxWorkTierDifference, table[..^1]);
         Assert.Throws<InvalidOperationException>(() => TileMapDragonsController.CheckWorkTiers(config));
-        config.SetWorkTiers(2, [1f, 0.5f, 0.25f]);
+        config.SetWorkTiers(config.MaxWorkTierDifference, table);
         TileMapDragonsController.CheckWorkTiers(config);
     }
 
     [Fact]
     public void RemovingADragonFromTheCollectionDestroysItsMapDragonAndDeselectsIt()
     {
-        using var city = new MapDragonsCity(1);
-        city.Controller.SpawnDragon(city.Owned[0], city.Centre(6, 5), null);
-        var dragon = city.MapDragon(0);
+        _world.ShowCity();
+        var dragon = World.PutDown(World.OwnDragon(Species), 6, 12);
         Assert.True(dragon.Select());
-        city.City.Step();
-        Assert.Same(dragon, city.View.SelectedEntity);
-        city.Controller.RemoveDragonFromMap(dragon, dragon.DragonModel, false);
-        city.City.Step();
-        Assert.Null(city.View.SelectedEntity);
-        Assert.Empty(city.Controller.Dragons);
+        _world.Step();
+        Assert.Same(dragon, View.SelectedEntity);
+        Controller.RemoveDragonFromMap(dragon, dragon.DragonModel, false);
+        _world.Step();
+        Assert.Null(View.SelectedEntity);
+        Assert.Empty(Controller.Dragons);
         Assert.False(Engine.EngineObject.IsAlive(dragon));
     }
 }

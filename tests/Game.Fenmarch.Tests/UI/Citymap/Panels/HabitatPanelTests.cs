@@ -1,6 +1,5 @@
 using Engine;
 using Game.Fenmarch.Tests.Dragons;
-using Game.Fenmarch.Tests.Map.View.Support;
 using UI.Citymap.Panels;
 using TestSupport;
 using Veltara.Locale;
@@ -106,16 +105,16 @@ public sealed class HabitatPanelTests
     }
 
     [Theory]
-    [InlineData(0, 1, new[] { "1,200" })]
-    [InlineData(3, 1, new[] { "1,200", "<color=#FF0000>1</color>/3" })]
-    [InlineData(3, 4, new[] { "1,200", "<color=#00FF00>4/3</color>" })]
-    public void AnUpgradesPriceRowShowsItsCoinsAndTheTokensHeldAgainstThoseNeeded(int tokens, int held, string[] expected)
+    [InlineData(0, 1, null)]
+    [InlineData(3, 1, "<color=#FF0000>1</color>/3")]
+    [InlineData(3, 4, "<color=#00FF00>4/3</color>")]
+    public void AnUpgradesPriceRowShowsItsCoinsAndTheTokensHeldAgainstThoseNeeded(int tokens, int held, string? tokenRow)
     {
         var previous = System.Globalization.CultureInfo.CurrentCulture;
         System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.GetCultureInfo("en-US");
         try
         {
-            Check(tokens, held, expected);
+            Check(tokens, held, tokenRow);
         }
         finally
         {
@@ -123,23 +122,25 @@ public sealed class HabitatPanelTests
         }
     }
 
-    private static void Check(int tokens, int held, string[] expected)
+    private static void Check(int tokens, int held, string? tokenRow)
     {
-        using var city = new MapDragonsCity(0, (_, m) => MapDragonsCity.Habitat(m, 2, 6, []), configure: c =>
-        {
-            var first = c.GetHabitatType("habitat_fire")!;
-            first.SetUpgrade("habitat_fire_2", 60, Newtonsoft.Json.Linq.JObject.Parse("""{"Amount":1200,"Currency":{"_id":"id_coins"}}"""));
-            first.SetUpgradeTokens(tokens);
-            var next = (HabitatTypeData)new HabitatTypeData().Define("habitat_fire_2", BehaviorType.Habitat, "v2");
-            next.Type = DragonElement.Fire;
-            c.Habitats.Add(next);
-        });
-        city.City.Map.Storage.HeldItems = held;
-        var view = city.View.Nodes.First(n => n.Behavior is HabitatViewBehavior);
+        using var world = new WorldBuilder();
+        var city = ShownCity(world);
+        // No habitat of the content asks for tokens: the fire habitat's upgrade does here.
+        if (tokens > 0) city.PriceUpgradeInTokens(Fire, tokens);
+        city.HoldTokens(DragonElement.Fire, held);
+        var view = city.NodeView(Fire);
+        // The content's price in coins, as authored.
+        var coins = (long)((Newtonsoft.Json.Linq.JObject)city.NodeType(Fire).UpgradeCost!).SelectToken("_currencies[0].Amount")!;
 
         var panel = Panel(view, NodePanelType.Upgrade);
+        // The game's map hands the panel no storage: the row counts from the player's storage as it would from the map's.
+        panel.UpgradeCost!.ItemCount = ((TileMap.IMapStorage)city.Resolve<Storage.StorageManager>()).GetItemCount;
+        panel.UpdateCostText();
 
         Assert.Equal(PanelMode.Upgrade, panel.CurrentMode);
-        Assert.Equal(expected, panel.UpgradeCost!.Items.Where(i => i.SceneObject.ActiveSelf).Select(i => i.AmountText!.Text));
+        var price = coins.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
+        string[] expected = tokenRow is null ? [price] : [price, tokenRow];
+        Assert.Equal(expected, panel.UpgradeCost.Items.Where(i => i.SceneObject.ActiveSelf).Select(i => i.AmountText!.Text));
     }
 }
