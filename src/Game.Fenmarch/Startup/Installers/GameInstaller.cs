@@ -325,7 +325,7 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
         container.Bind<IGameManager>().ToLookup<T>();
     }
 
-    /// <summary>The map over the player's currencies, level and dragons; the storage comes with the game economy.</summary>
+    /// <summary>The map over the player's currencies, level, dragons and storage.</summary>
     private void BindMapManager(IBindingContainer container)
     {
         TileMap.TileMapManager? map = null;
@@ -339,7 +339,8 @@ public class GameInstaller : Installer, IInitializable, IGameModelProvider, IGam
                     if (_container is { } c && c.HasBinding<Veltara.GameData.ILocalSaveScheduler>()) c.Resolve<Veltara.GameData.ILocalSaveScheduler>()?.RequestLocalSave();
                 },
                 () => _container is { } c && c.HasBinding<Veltara.GameEvent.IGameEventDispatcher>() ? c.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null),
-                storage: null,
+                // Without it a stored building would leave the map into nothing, and a lacking essential one never come back.
+                storage: _container?.Resolve<TileMap.IMapStorage>(),
                 TileMap.ServerClock.Instance),
             (c, manager) => manager.AppEvents = c.Resolve<IAppEvents>());
         container.Bind<IGameManager>().ToLookup<TileMap.TileMapManager>();

@@ -334,7 +334,7 @@ public sealed class SceneWorld : IDisposable, IGameModelProvider, IGameConfigPro
         var level = new GamePlayerLevel(() => Model, () => Resolve<PlayerProgression.PlayerProgressionManager>());
         var economy = new GameMapEconomy(() => Model, () => map, events: () => Container.HasBinding<Veltara.GameEvent.IGameEventDispatcher>()
             ? Container.Resolve<Veltara.GameEvent.IGameEventDispatcher>() : null);
-        return map = new TileMap.TileMapManager(null, level, economy, null, _clock);
+        return map = new TileMap.TileMapManager(null, level, economy, Resolve<Storage.StorageManager>(), _clock);
     }
 
     // A clock of the world's own, so that a timer reads the same in every run of a scene: it stands still from the

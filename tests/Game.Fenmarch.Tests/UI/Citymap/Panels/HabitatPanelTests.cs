@@ -134,13 +134,10 @@ public sealed class HabitatPanelTests
         var coins = (long)((Newtonsoft.Json.Linq.JObject)city.NodeType(Fire).UpgradeCost!).SelectToken("_currencies[0].Amount")!;
 
         var panel = Panel(view, NodePanelType.Upgrade);
-        // The game's map hands the panel no storage: the row counts from the player's storage as it would from the map's.
-        panel.UpgradeCost!.ItemCount = ((TileMap.IMapStorage)city.Resolve<Storage.StorageManager>()).GetItemCount;
-        panel.UpdateCostText();
 
         Assert.Equal(PanelMode.Upgrade, panel.CurrentMode);
         var price = coins.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
         string[] expected = tokenRow is null ? [price] : [price, tokenRow];
-        Assert.Equal(expected, panel.UpgradeCost.Items.Where(i => i.SceneObject.ActiveSelf).Select(i => i.AmountText!.Text));
+        Assert.Equal(expected, panel.UpgradeCost!.Items.Where(i => i.SceneObject.ActiveSelf).Select(i => i.AmountText!.Text));
     }
 }
