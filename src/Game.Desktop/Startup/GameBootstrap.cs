@@ -91,7 +91,7 @@ public sealed class GameBootstrap
         host.Scenes.Register(DesktopCityScene.Name, DesktopCityScene.BuildIndex, scene =>
         {
             Timeline?.Mark("city build begun");
-            DesktopCityScene.Build(scene);
+            DesktopCityScene.Build(new GlobalHudServices(Services.Current));
             Timeline?.Mark("city built");
             if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
             if (DeveloperTools) new SceneObject(TutorialRestartKey.ObjectName).AddComponent<TutorialRestartKey>();
