@@ -50,7 +50,7 @@ public static class DesktopCityScene
         // The dragon lists' cards take their taps through the gesture layer; without one in the city none register.
         if (EngineObject.FindObjectOfType<ExtraInputManager>() is null) new SceneObject(nameof(ExtraInputManager)).AddComponent<ExtraInputManager>();
         view.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
-        DesktopNodeTooltips.Build(city, hud);
+        DesktopNodeTooltips.Build(city, hud, game.TutorialUi);
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown, view.Nodes.Count, islands.AllIslands.Count));
         Debug.Log(DesktopCityHud.ShownMessage);
 
@@ -128,6 +128,7 @@ public static class DesktopCityScene
         public Veltara.UIScreenManagement.UICameraHandler UiCamera { get; } = Need<Veltara.UIScreenManagement.UICameraHandler>(services);
         public FogBattles.FogBattlesManager Fog { get; } = Need<FogBattles.FogBattlesManager>(services);
         public Components.Tutorial.TutorialGameManager Tutorials { get; } = Need<Components.Tutorial.TutorialGameManager>(services);
+        public Components.Tutorial.ITutorialUIProvider TutorialUi { get; } = Need<Components.Tutorial.ITutorialUIProvider>(services);
         public GameLoading.IGameModelProvider Models { get; } = Need<GameLoading.IGameModelProvider>(services);
         public GameLoading.IGameConfigProvider Configs { get; } = Need<GameLoading.IGameConfigProvider>(services);
         public CandyCauldron.ICandyCauldronScreenOpener Cauldron { get; } = Need<CandyCauldron.ICandyCauldronScreenOpener>(services);

@@ -19,6 +19,7 @@ public sealed class DesktopCityCompositionTests
         { typeof(TileMap.TileMapManager), typeof(DesktopCityScene) },
         { typeof(Veltara.UIScreenManagement.UICameraHandler), typeof(DesktopCityScene) },
         { typeof(Components.Tutorial.TutorialGameManager), typeof(DesktopCityScene) },
+        { typeof(Components.Tutorial.ITutorialUIProvider), typeof(DesktopCityScene) },
         { typeof(NewDragonPresenter), typeof(DesktopCityScene) },
         { typeof(GameStateManager), typeof(DesktopCityScene) },
         { typeof(Inbox.GameInboxManager), typeof(DesktopInbox) },
@@ -39,8 +40,21 @@ public sealed class DesktopCityCompositionTests
         Assert.Empty(EngineObject.FindObjectsOfType<CityManagementController>(includeInactive: true));
     }
 
+    /// <summary>The world's services less one; the tutorial's UI, which the world has none of, is a stand-in.</summary>
     private sealed class Without(IResolutionContainer container, Type missing) : IHudServices
     {
-        public T? Find<T>() where T : class => typeof(T) != missing && container.HasBinding<T>() ? container.Resolve<T>() : null;
+        public T? Find<T>() where T : class =>
+            typeof(T) == missing ? null
+            : typeof(T) == typeof(Components.Tutorial.ITutorialUIProvider) ? new NoTutorialUi() as T
+            : container.HasBinding<T>() ? container.Resolve<T>() : null;
+    }
+
+    private sealed class NoTutorialUi : Components.Tutorial.ITutorialUIProvider
+    {
+        public Components.Tutorial.TutorialUIController? Instance => null;
+
+        public void InstantiateUi()
+        {
+        }
     }
 }
