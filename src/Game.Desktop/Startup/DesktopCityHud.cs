@@ -1,5 +1,4 @@
 using Engine;
-using Veltara.Dependency;
 
 namespace Game.Desktop;
 
@@ -14,11 +13,15 @@ public static class DesktopCityHud
     public const string StateMessage = CityHudWiring.StateMessage;
 
     /// <summary>Builds the overlay root and its HUD before the city, so the map view registers with the HUD.</summary>
-    public static CityHudController Build(Func<CityManagementController?> cityRoot)
+    public static CityHudController Build(Func<CityManagementController?> cityRoot, IHudServices services)
     {
-        var services = new GlobalHudServices(Services.Instance);
+        ArgumentNullException.ThrowIfNull(services);
         T Need<T>() where T : class => services.Require<T>(typeof(DesktopCityHud));
-        var hud = CityHudWiring.Build(cityRoot, services, GameLoaderManager.Instance);
+        // The loader opened this city and tells the HUD of the loads to come.
+        var loader = Need<GameLoaderManager>();
+        var saves = Need<Veltara.GameData.GameDataLoader>();
+        var alert = Need<Veltara.Alert.IAlertView>();
+        var hud = CityHudWiring.Build(cityRoot, services, loader);
         // Optional: the console is bound only with developer tools, and the HUD's developer keys come with it.
         if (services.Find<Veltara.Console.DeveloperConsole>() is not null)
         {
@@ -30,7 +33,7 @@ public static class DesktopCityHud
             keys.Events = Need<Veltara.GameEvent.IGameEventDispatcher>();
         }
         if (hud.GetComponentInParent<UiOverlaysController>() is { } overlays)
-            SaveBlockedNotice.Attach(overlays.SceneObject, Need<Veltara.GameData.GameDataLoader>(), Need<Veltara.Alert.IAlertView>());
+            SaveBlockedNotice.Attach(overlays.SceneObject, saves, alert);
         return hud;
     }
 }

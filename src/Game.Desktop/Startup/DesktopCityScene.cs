@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using TileMap;
 using Veltara.Dependency;
@@ -6,17 +5,14 @@ using Veltara.Dependency;
 namespace Game.Desktop;
 
 /// <summary>
-/// The city scene the first city load opens: the player's city from the map manager, or, when no map is loaded,
-/// an empty, lit ground under a plain camera.
+/// The city scene each city load opens: the player's city from the map manager under the city HUD, composed from the
+/// game's services. The services it reads are resolved before any of the city is built, so a missing one fails here,
+/// naming it.
 /// </summary>
 public static class DesktopCityScene
 {
     public const string Name = GameLoaderManager.WorldMapSceneName;
     public const int BuildIndex = 1;
-    public const string ControllerObjectName = "CityManagement";
-
-    public static readonly Color SkyColor = WorldTheme.Sky;
-    public static readonly Color GroundColor = WorldTheme.Ground;
 
     public const string ShownMessage = "City shown: {0} nodes on {1} islands.";
     public const string MapStateMessage = "Map state: ";
@@ -25,140 +21,130 @@ public static class DesktopCityScene
     private static readonly System.Text.CompositeFormat s_shown = System.Text.CompositeFormat.Parse(ShownMessage);
     private static readonly System.Text.CompositeFormat s_moved = System.Text.CompositeFormat.Parse(NodeMovedMessage);
 
-    private static T? Find<T>() where T : class => Services.Instance is { } s && s.HasBinding<T>() ? s.Resolve<T>() : null;
-
-    public static void Build(Scene scene)
+    public static void Build(IHudServices services)
     {
-        var map = Services.Instance is { } services && services.HasBinding<TileMapManager>() ? services.Resolve<TileMapManager>() : null;
-        CityHudController? cityHud = null;
-        if (map?.Config is not null)
-        {
-            var dragons = Services.Instance is { } all && all.HasBinding<Dragons.DragonsManager>() ? all.Resolve<Dragons.DragonsManager>() : null;
-            CityManagementController? root = null;
-            var hud = cityHud = DesktopCityHud.Build(() => root);
-            var city = root = global::CityScene.Build(map, null, dragons, hud);
-            var screens = Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
-            city.TileMapView!.ScreensOpen = () => TileMapView.AnyScreenOpen(screens?.UIScreenManager);
-            city.CameraManager!.Quality = Find<GameQualitySettings.QualitySettingsManager>();
-            city.CameraHandler = Find<Veltara.UIScreenManagement.UICameraHandler>();
-            city.RefreshPipelineCameraStack(false);
-            city.TileMapView.FogServices = DesktopFogServices.Create(Services.Instance);
-            city.TileMapView.NodeServices = NodeServices();
-            city.TileMapView.KindServices = KindServices(hud);
-            city.TileMapView.EditServices = EditServices();
-            city.TileMapView.StateChanged += state => Debug.Log(MapStateMessage + state.GetType().Name);
-            city.TileMapView.NodeMoved += node => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_moved,
-                node.Model?.Type?.Id, node.TilePosition.x, node.TilePosition.y));
-            city.TileMapView.CampaignViews = CampaignViewsWiring.Create(new GlobalHudServices(Services.Instance), hud);
-            // The dragon lists' cards take their taps through the gesture layer; without one in the city none register.
-            if (EngineObject.FindObjectOfType<ExtraInputManager>() is null) new SceneObject(nameof(ExtraInputManager)).AddComponent<ExtraInputManager>();
-            city.TileMapView.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
-            DesktopNodeTooltips.Build(city, hud);
-            Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown,
-                city.TileMapView.Nodes.Count, map.InitialStateConfig?.AllIslands.Count ?? 0));
-            // The loader tells the HUD of its own loads; the desktop's first city is opened here, so the HUD hears it here.
-            if (GameLoaderManager.Instance is null) hud.GameLoadingProcessFinished(LoadingProcessType.E_LOADING_CITY_MANAGEMENT);
-            Debug.Log(DesktopCityHud.ShownMessage);
-        }
-        else
-        {
-            BuildEmpty();
-        }
+        ArgumentNullException.ThrowIfNull(services);
+        var game = new CityServices(services);
+        var inbox = DesktopInbox.Require(services);
+        var map = game.Map;
+        // The loader opens the city only once the game data is in.
+        if (map.Config is null || map.InitialStateConfig is not { } islands)
+            throw new InvalidOperationException("The city is composed before the game data has given the map its configuration.");
+
+        CityManagementController? root = null;
+        var hud = DesktopCityHud.Build(() => root, services);
+        var city = root = global::CityScene.Build(map, null, game.Dragons, hud);
+        var view = city.TileMapView!;
+        view.ScreensOpen = () => TileMapView.AnyScreenOpen(game.Screens.UIScreenManager);
+        city.CameraManager!.Quality = game.Quality;
+        city.CameraHandler = game.UiCamera;
+        city.RefreshPipelineCameraStack(false);
+        view.FogServices = DesktopFogServices.Create(game.Fog, game.Tutorials, map, game.Screens, () => root);
+        view.NodeServices = NodeServices(game);
+        view.KindServices = KindServices(game, hud, () => root);
+        view.EditServices = EditServices(game);
+        view.StateChanged += state => Debug.Log(MapStateMessage + state.GetType().Name);
+        view.NodeMoved += node => Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_moved,
+            node.Model?.Type?.Id, node.TilePosition.x, node.TilePosition.y));
+        view.CampaignViews = CampaignViewsWiring.Create(services, hud);
+        // The dragon lists' cards take their taps through the gesture layer; without one in the city none register.
+        if (EngineObject.FindObjectOfType<ExtraInputManager>() is null) new SceneObject(nameof(ExtraInputManager)).AddComponent<ExtraInputManager>();
+        view.OnGameLoadingProcessFinished(TileMapView.LoadingCityManagement);
+        DesktopNodeTooltips.Build(city, hud, game.TutorialUi);
+        Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, s_shown, view.Nodes.Count, islands.AllIslands.Count));
+        Debug.Log(DesktopCityHud.ShownMessage);
 
         Application.PacesFrames = true;
         // The city takes input now: what the screens around it will first run is compiled meanwhile.
         CodeWarmer.StartOnce(BattleDocumentsRehearsal.Read);
 
-        if (Services.Instance is { } game && DesktopInbox.AddButton(game) is { } envelope)
-            cityHud?.AddCompanion(envelope.SceneObject);
+        if (inbox is not null) hud.AddCompanion(DesktopInbox.AddButton(inbox, hud).SceneObject);
         new SceneObject(RestartKey.ObjectName).AddComponent<RestartKey>();
         var settingsKey = new SceneObject(global::GameSettingsKey.ObjectName).AddComponent<global::GameSettingsKey>();
-        settingsKey.Settings = Find<GameSettingsPresenter>();
-        settingsKey.GameState = Find<GameStateManager>();
+        settingsKey.Settings = game.SettingsScreen;
+        settingsKey.GameState = game.State;
         var consentKey = new SceneObject(global::ConsentViewKey.ObjectName).AddComponent<global::ConsentViewKey>();
-        consentKey.Screens = Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>();
-        consentKey.GameConfig = Find<GameLoading.IGameConfigProvider>();
+        consentKey.Screens = game.Screens;
+        consentKey.GameConfig = game.Configs;
     }
 
-    /// <summary>The game's side of the node views, read from the services as each question comes.</summary>
-    private static GameNodeViewServices NodeServices()
+    /// <summary>The game's side of the node views: the model and the screens as each question comes.</summary>
+    private static GameNodeViewServices NodeServices(CityServices game)
     {
         UI.Citymap.Panels.NodePanelTemplates.Register();
-        return new GameNodeViewServices(() => Find<GameLoading.IGameModelProvider>()?.Model,
-            () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
-            () => Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>()?.UIScreenManager);
+        return new GameNodeViewServices(() => game.Models.Model, () => game.Tutorials.HasActiveTutorial, () => game.Screens.UIScreenManager);
     }
 
-    /// <summary>The screens single node kinds open; a kind whose screen the game lacks stays quiet.</summary>
-    private static NodeKindServices KindServices(CityHudController hud)
+    /// <summary>The screens single node kinds open.</summary>
+    private static NodeKindServices KindServices(CityServices game, CityHudController hud, Func<CityManagementController?> city)
     {
-        var cauldron = Find<CandyCauldron.ICandyCauldronScreenOpener>();
-        var dragons = Find<Dragons.DragonsManager>();
-        var evolution = Find<EvolutionPresenter>();
-        var cards = Find<BreedingCard.BreedingCardManager>();
-        var dragonScreens = hud.GetComponent<CityDragonScreens>();
+        var dragonScreens = hud.GetComponent<CityDragonScreens>() ?? throw new MissingDependencyException(typeof(CityDragonScreens), typeof(DesktopCityScene));
         return new NodeKindServices
         {
-            CandyCauldron = cauldron is null ? null : new CandyCauldronScreens(cauldron),
-            Evolution = dragons is null || evolution is null
-                ? null
-                : new EvolutionBuildingServices(dragons, Find<Storage.StorageManager>(), evolution.Open, v => hud.SetVisibleStateToAllHUD(v)),
-            BreedingCard = cards is null || dragonScreens is null ? null : new BreedingCardBuildingServices(cards, dragonScreens.OpenCard),
-            EggRoad = EggRoad(),
-            Storage = Find<Storage.StorageManager>(),
+            CandyCauldron = new CandyCauldronScreens(game.Cauldron),
+            Evolution = new EvolutionBuildingServices(game.Dragons, game.Storage, game.Evolution.Open, v => hud.SetVisibleStateToAllHUD(v)),
+            BreedingCard = new BreedingCardBuildingServices(game.Cards, dragonScreens.OpenCard),
+            EggRoad = EggRoad(game, hud, city),
+            Storage = game.Storage,
         };
     }
 
     /// <summary>The game's side of the breeding site, the hatchery and eggs on the map.</summary>
-    private static GameEggRoadServices EggRoad()
+    private static GameEggRoadServices EggRoad(CityServices game, CityHudController hud, Func<CityManagementController?> city)
     {
-        return new GameEggRoadServices(Find<Dragons.DragonsManager>, Find<Storage.StorageManager>, Find<Economy.EconomyManager>,
-            Find<BreedingScreenPresenter>, Find<UI.EconomyViews.IRewardScreens>)
+        return new GameEggRoadServices(() => game.Dragons, () => game.Storage, () => game.Economy, () => game.Breeding, () => game.Rewards)
         {
-            NoHabitatHost = new CityNoHabitatPopupHost(() => EngineObject.FindObjectOfType<PlayerLevelController>(),
-                () => Find<Shop.Views.ShopViewsPresenter>()?.Context()),
-            HabitatFlowHost = new CityHabitatCollectFlowHost(Find<Dragons.DragonsManager>, () => CityManagementController.Instance,
-                () => UiOverlaysController.Instance?.HudMap),
-            NewDragon = Find<NewDragonPresenter>,
+            NoHabitatHost = new CityNoHabitatPopupHost(() => (hud.PlayerLevelHud as PlayerLevelHudElement)?.Badge, () => game.Shop.Context()),
+            HabitatFlowHost = new CityHabitatCollectFlowHost(() => game.Dragons, city, () => hud),
+            NewDragon = () => game.NewDragon,
         };
     }
 
-    /// <summary>Telemetry, sound and the first-time flag of edit mode, read from the services as each is needed.</summary>
-    private static MapEditServices EditServices()
+    /// <summary>Telemetry, sound and the first-time flag of edit mode; the flag is read from the model each time.</summary>
+    private static MapEditServices EditServices(CityServices game)
     {
-        var tracking = Find<Tracking.TrackingManager>();
         return new MapEditServices
         {
-            TrackPlacement = tracking is null ? null : tracking.TrackBuildingPlacement,
-            PlaySound = GameSettingsManager.Instance is null ? null : id => Audio.Current.PlaySound(id, 1f),
-            IsTutorialActive = () => Find<Components.Tutorial.TutorialGameManager>()?.HasActiveTutorial ?? false,
-            XpReceiver = new ProgressionMapXpReceiver(Find<PlayerProgression.PlayerProgressionManager>),
-            OpenEditModeInfo = () => EditModeInfoController.Create(Utils.ScreenStack.Of(Find<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), "The edit mode's info"), null),
-            WasEditModeOpened = () => Find<GameLoading.IGameModelProvider>()?.Model?.FirstTimeOpenedPopupData.EditModeOpened ?? true,
+            TrackPlacement = game.Tracking.TrackBuildingPlacement,
+            PlaySound = id => Audio.Current.PlaySound(id, 1f),
+            IsTutorialActive = () => game.Tutorials.HasActiveTutorial,
+            XpReceiver = new ProgressionMapXpReceiver(() => game.Progression),
+            OpenEditModeInfo = () => EditModeInfoController.Create(Utils.ScreenStack.Of(game.Screens, "The edit mode's info"), null),
+            WasEditModeOpened = () => game.Models.Model?.FirstTimeOpenedPopupData.EditModeOpened ?? true,
             MarkEditModeOpened = () =>
             {
-                if (Find<GameLoading.IGameModelProvider>()?.Model is { } model) model.firstTimeOpenedPopupData.SetEditModeOpened(true);
+                if (game.Models.Model is { } model) model.firstTimeOpenedPopupData.SetEditModeOpened(true);
             },
         };
     }
 
-    private static void BuildEmpty()
+    /// <summary>The services the city reads, each required: the game binds every one of them in a real run.</summary>
+    private sealed class CityServices(IHudServices services)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var view = camera.AddComponent<Camera>();
-        view.ClearColor = SkyColor;
-        camera.Transform.Position = new Vector3(0f, 7f, -11f);
-        camera.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+        public TileMapManager Map { get; } = Need<TileMapManager>(services);
+        public Dragons.DragonsManager Dragons { get; } = Need<Dragons.DragonsManager>(services);
+        public Veltara.UIScreenManagement.IUIScreenManagerHandler Screens { get; } = Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>(services);
+        public GameQualitySettings.QualitySettingsManager Quality { get; } = Need<GameQualitySettings.QualitySettingsManager>(services);
+        public Veltara.UIScreenManagement.UICameraHandler UiCamera { get; } = Need<Veltara.UIScreenManagement.UICameraHandler>(services);
+        public FogBattles.FogBattlesManager Fog { get; } = Need<FogBattles.FogBattlesManager>(services);
+        public Components.Tutorial.TutorialGameManager Tutorials { get; } = Need<Components.Tutorial.TutorialGameManager>(services);
+        public Components.Tutorial.ITutorialUIProvider TutorialUi { get; } = Need<Components.Tutorial.ITutorialUIProvider>(services);
+        public GameLoading.IGameModelProvider Models { get; } = Need<GameLoading.IGameModelProvider>(services);
+        public GameLoading.IGameConfigProvider Configs { get; } = Need<GameLoading.IGameConfigProvider>(services);
+        public CandyCauldron.ICandyCauldronScreenOpener Cauldron { get; } = Need<CandyCauldron.ICandyCauldronScreenOpener>(services);
+        public EvolutionPresenter Evolution { get; } = Need<EvolutionPresenter>(services);
+        public BreedingCard.BreedingCardManager Cards { get; } = Need<BreedingCard.BreedingCardManager>(services);
+        public Storage.StorageManager Storage { get; } = Need<Storage.StorageManager>(services);
+        public Economy.EconomyManager Economy { get; } = Need<Economy.EconomyManager>(services);
+        public BreedingScreenPresenter Breeding { get; } = Need<BreedingScreenPresenter>(services);
+        public UI.EconomyViews.IRewardScreens Rewards { get; } = Need<UI.EconomyViews.IRewardScreens>(services);
+        public Shop.Views.ShopViewsPresenter Shop { get; } = Need<Shop.Views.ShopViewsPresenter>(services);
+        public NewDragonPresenter NewDragon { get; } = Need<NewDragonPresenter>(services);
+        public Tracking.TrackingManager Tracking { get; } = Need<Tracking.TrackingManager>(services);
+        public PlayerProgression.PlayerProgressionManager Progression { get; } = Need<PlayerProgression.PlayerProgressionManager>(services);
+        public GameSettingsPresenter SettingsScreen { get; } = Need<GameSettingsPresenter>(services);
+        public GameStateManager State { get; } = Need<GameStateManager>(services);
 
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().Type = LightType.Directional;
-        sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.5f, -1f, 0.8f), Vector3.UnitY);
-
-        var ground = SceneObject.CreatePrimitive(PrimitiveType.Plane);
-        ground.Name = "Ground";
-        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
-        ground.GetComponent<MeshRenderer>()!.Material.Color = GroundColor;
-
-        new SceneObject(ControllerObjectName).AddComponent<CityManagementController>().CameraHandler = Find<Veltara.UIScreenManagement.UICameraHandler>();
+        private static T Need<T>(IHudServices services) where T : class => services.Require<T>(typeof(DesktopCityScene));
     }
 }

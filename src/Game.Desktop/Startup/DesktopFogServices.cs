@@ -1,5 +1,3 @@
-using Veltara.Dependency;
-
 namespace Game.Desktop;
 
 /// <summary>
@@ -8,24 +6,22 @@ namespace Game.Desktop;
 /// </summary>
 public static class DesktopFogServices
 {
-    public static MapFogServices Create(BaseServices? services)
+    public static MapFogServices Create(FogBattles.FogBattlesManager fog, Components.Tutorial.TutorialGameManager tutorials, TileMap.TileMapManager map,
+        Veltara.UIScreenManagement.IUIScreenManagerHandler screens, Func<CityManagementController?> city)
     {
-        var fog = services is not null && services.HasBinding<FogBattles.FogBattlesManager>() ? services.Resolve<FogBattles.FogBattlesManager>() : null;
-        var tutorials = services is not null && services.HasBinding<Components.Tutorial.TutorialGameManager>()
-            ? services.Resolve<Components.Tutorial.TutorialGameManager>()
-            : null;
-        var map = services is not null && services.HasBinding<TileMap.TileMapManager>() ? services.Resolve<TileMap.TileMapManager>() : null;
-        var handler = services is not null && services.HasBinding<Veltara.UIScreenManagement.IUIScreenManagerHandler>() ? services.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>() : null;
+        ArgumentNullException.ThrowIfNull(fog);
+        ArgumentNullException.ThrowIfNull(tutorials);
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(screens);
+        ArgumentNullException.ThrowIfNull(city);
         return new MapFogServices
         {
-            ShowIslandNotActive = island => UI.Common.IslandNotActiveView.Create(Utils.ScreenStack.Of(handler, "The island popup"), island),
-            OpenPremiumIslandUnlock = island =>
-            {
-                if (map is not null) UI.Citymap.PremiumIslandUnlockPopup.Create(Utils.ScreenStack.Of(handler, "The island popup"), island, new TileMapPremiumIslandUnlocks(map, () => CityManagementController.Instance));
-            },
-            CanStartFogBattleIn = patch => fog?.CanStartFogBattleIn(patch) ?? true,
-            StartFogBattle = patch => fog?.StartFogBattle(patch) ?? false,
-            CursedTerrainOrbHints = () => tutorials?.Config?.CursedTerrainOrbHints ?? 0,
+            ShowIslandNotActive = island => UI.Common.IslandNotActiveView.Create(Utils.ScreenStack.Of(screens, "The island popup"), island),
+            OpenPremiumIslandUnlock = island => UI.Citymap.PremiumIslandUnlockPopup.Create(Utils.ScreenStack.Of(screens, "The island popup"), island,
+                new TileMapPremiumIslandUnlocks(map, city)),
+            CanStartFogBattleIn = fog.CanStartFogBattleIn,
+            StartFogBattle = fog.StartFogBattle,
+            CursedTerrainOrbHints = () => tutorials.Config?.CursedTerrainOrbHints ?? 0,
         };
     }
 }

@@ -1,7 +1,6 @@
 using Engine;
 using Inbox;
 using Inbox.Views;
-using Veltara.Dependency;
 using Veltara.Inbox;
 using Veltara.Locale;
 using Veltara.Login;
@@ -17,46 +16,51 @@ public static class DesktopInbox
     /// <summary>The hosts a message's links may open.</summary>
     public static readonly IReadOnlyList<string> LinkHosts = ["fenmarch.game"];
 
-    public static GameInboxViewContext? Context(BaseServices services, Action<bool>? alsoOnHud = null)
+    /// <summary>What the inbox in the city reads.</summary>
+    public sealed record Parts(IInboxService Inbox, GameInboxManager Manager, Veltara.UIScreenManagement.IUIScreenManagerHandler Screens,
+        ILocalization Texts, IUserService User, UI.EconomyViews.RewardScreens Rewards, DragonRewardDelivery DragonRewards);
+
+    /// <summary>The inbox's services, each required once the game has an inbox; none when it has not.</summary>
+    public static Parts? Require(IHudServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        if (!services.HasBinding<GameInboxManager>() || services.Resolve<GameInboxManager>() is not { } manager) return null;
-        return new GameInboxViewContext(manager)
+        // Optional: the inbox service comes with a backend's messaging, and the game also runs with no backend (the
+        // in-process boots); the city then has no inbox button.
+        if (services.Find<IInboxService>() is not { } inbox) return null;
+        T Need<T>() where T : class => services.Require<T>(typeof(DesktopInbox));
+        return new Parts(inbox, Need<GameInboxManager>(), Need<Veltara.UIScreenManagement.IUIScreenManagerHandler>(), Need<ILocalization>(),
+            Need<IUserService>(), Need<UI.EconomyViews.RewardScreens>(), Need<DragonRewardDelivery>());
+    }
+
+    /// <summary>The inbox screens' context; opening one hides <paramref name="hud"/> and whatever else is given.</summary>
+    public static GameInboxViewContext Context(Parts parts, CityHudController hud, Action<bool>? alsoOnHud = null)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        ArgumentNullException.ThrowIfNull(hud);
+        return new GameInboxViewContext(parts.Manager)
         {
-            Screens = services.Resolve<Veltara.UIScreenManagement.IUIScreenManagerHandler>()?.UIScreenManager,
-            Inbox = Optional<IInboxService>(services),
-            Texts = Optional<ILocalization>(services),
-            User = Optional<IUserService>(services),
+            Screens = Utils.ScreenStack.Of(parts.Screens, "The inbox"),
+            Inbox = parts.Inbox,
+            Texts = parts.Texts,
+            User = parts.User,
             AllowedLinkHosts = LinkHosts,
-            RewardViews = Optional<UI.EconomyViews.RewardScreens>(services) is { } rewardScreens ? rewardScreens.Context : null,
+            RewardViews = parts.Rewards.Context,
             SetHudVisible = visible =>
             {
-                UiOverlaysController.Instance?.HudMap?.SetVisibleStateToAllHUD(visible);
+                hud.SetVisibleStateToAllHUD(visible);
                 alsoOnHud?.Invoke(visible);
             },
-            DeliverPendingDragonRewards = () => Optional<DragonRewardDelivery>(services)?.TryStartPendingDragonRewardFlow(),
+            DeliverPendingDragonRewards = () => parts.DragonRewards.TryStartPendingDragonRewardFlow(),
         };
     }
 
-    /// <summary>Puts the inbox button in the city; nothing when the game has no inbox.</summary>
-    public static FenInboxButtonController? AddButton(BaseServices services)
+    /// <summary>Puts the inbox button in the city over <paramref name="hud"/>.</summary>
+    public static FenInboxButtonController AddButton(Parts parts, CityHudController hud)
     {
-        ArgumentNullException.ThrowIfNull(services);
-        var inbox = Optional<IInboxService>(services);
-        if (inbox == null) return null;
+        ArgumentNullException.ThrowIfNull(parts);
         var button = FenInboxButtonController.Build();
         var canvas = button.Transform.Parent!.SceneObject;
-        var context = Context(services, visible => canvas.SetActive(visible));
-        if (context == null)
-        {
-            EngineObject.Destroy(canvas);
-            return null;
-        }
-
-        button.Init(context, inbox);
+        button.Init(Context(parts, hud, visible => canvas.SetActive(visible)), parts.Inbox);
         return button;
     }
-
-    private static T? Optional<T>(BaseServices services)
-        where T : class => services.HasBinding<T>() ? services.Resolve<T>() : null;
 }

@@ -25,7 +25,11 @@ public static class DesktopNodeTooltips
     public static readonly Color Back = WorldTheme.NameTagBack;
     public static readonly Color Text = WorldTheme.NameTagText;
 
-    public static BillboardsManager Build(CityManagementController city, CityHudController? hud = null)
+    /// <summary>
+    /// Hangs the tags over the city's buildings; a tag under a button of <paramref name="hud"/> or under the hand of
+    /// <paramref name="tutorials"/>, each where one is given, fades.
+    /// </summary>
+    public static BillboardsManager Build(CityManagementController city, CityHudController? hud = null, Components.Tutorial.ITutorialUIProvider? tutorials = null)
     {
         ArgumentNullException.ThrowIfNull(city);
         var canvasObject = new SceneObject(CanvasName, typeof(RectTransform));
@@ -42,10 +46,11 @@ public static class DesktopNodeTooltips
         manager.Cameras = city.CameraManager;
         var declutter = NameTagDeclutter.Attach(manager);
         var buttons = hud is null ? null : HudButtons(hud);
+        var hand = tutorials is null ? null : TutorialHand(tutorials);
         declutter.Covers = rects =>
         {
             buttons?.Invoke(rects);
-            TutorialHand(rects);
+            hand?.Invoke(rects);
         };
         CityOnlyOverlay.Attach(canvas, () => city.CameraManager?.CurrentCamera, hud is null ? null : () => CityInFront(hud));
         var template = Template();
@@ -99,12 +104,18 @@ public static class DesktopNodeTooltips
         };
     }
 
-    /// <summary>The tutorial's hand where it taps: a name tag there would be read as what the step means.</summary>
-    public static void TutorialHand(List<Rect> rects)
+    /// <summary>
+    /// The screen rect of the tutorial's hand where it taps: a name tag there would be read as what the step means. The
+    /// tutorial's UI comes and goes with its steps, so it is asked each time.
+    /// </summary>
+    public static Action<List<Rect>> TutorialHand(Components.Tutorial.ITutorialUIProvider tutorials)
     {
-        ArgumentNullException.ThrowIfNull(rects);
-        var hand = Veltara.Tutorial.TutorialServices.Resolve<Components.Tutorial.ITutorialUIProvider>()?.Instance?.HandController?.HandRoot;
-        if (hand is not null && EngineObject.IsAlive(hand) && hand.SceneObject.ActiveInHierarchy) rects.Add(RectTransformUtility.ScreenRect(hand));
+        ArgumentNullException.ThrowIfNull(tutorials);
+        return rects =>
+        {
+            var hand = tutorials.Instance?.HandController?.HandRoot;
+            if (hand is not null && EngineObject.IsAlive(hand) && hand.SceneObject.ActiveInHierarchy) rects.Add(RectTransformUtility.ScreenRect(hand));
+        };
     }
 
     private static IEnumerable<SceneObject> TopBarCounters(TopBar bar)

@@ -91,11 +91,12 @@ public sealed class GameBootstrap
         host.Scenes.Register(DesktopCityScene.Name, DesktopCityScene.BuildIndex, scene =>
         {
             Timeline?.Mark("city build begun");
-            DesktopCityScene.Build(scene);
+            var services = new GlobalHudServices(Services.Current);
+            DesktopCityScene.Build(services);
             Timeline?.Mark("city built");
             if (DeveloperTools) new SceneObject(ReturnToCityKey.ObjectName).AddComponent<ReturnToCityKey>();
             if (DeveloperTools) new SceneObject(TutorialRestartKey.ObjectName).AddComponent<TutorialRestartKey>();
-            SayWhenCityTakesInput();
+            SayWhenCityTakesInput(services);
             foreach (var setup in CitySceneSetup) setup(scene);
         });
         host.Scenes.Register(GameLoadingScene.Name, GameLoadingScene.BuildIndex, GameLoadingScene.Build);
@@ -127,9 +128,10 @@ public sealed class GameBootstrap
         loading.ProgressChangedEvent += Moved;
     }
 
-    private void SayWhenCityTakesInput()
+    private void SayWhenCityTakesInput(IHudServices services)
     {
-        if (Timeline is not { } timeline || GameLoaderManager.Instance is not { } loader) return;
+        if (Timeline is not { } timeline) return;
+        var loader = services.Require<GameLoaderManager>(typeof(GameBootstrap));
         void Finished(LoadingProcessType type)
         {
             if (type != LoadingProcessType.E_LOADING_FIRST_TIME_CITY_MANAGEMENT) return;

@@ -1,0 +1,60 @@
+using Engine;
+using Game.Desktop;
+using Game.Smoke.Support;
+using TestSupport;
+using Veltara.Dependency;
+
+namespace Game.Smoke.GameDesktop;
+
+/// <summary>
+/// The desktop city composed over a world that lacks one service: it fails at once naming the service and the part of
+/// the composition that needs it, before any of the city or its HUD is built.
+/// </summary>
+[Collection(GameBootCollection.Name)]
+public sealed class DesktopCityCompositionTests
+{
+    // The first and the last the city resolves, some between, and one of the inbox's.
+    public static TheoryData<Type, Type> Missing => new()
+    {
+        { typeof(TileMap.TileMapManager), typeof(DesktopCityScene) },
+        { typeof(Veltara.UIScreenManagement.UICameraHandler), typeof(DesktopCityScene) },
+        { typeof(Components.Tutorial.TutorialGameManager), typeof(DesktopCityScene) },
+        { typeof(Components.Tutorial.ITutorialUIProvider), typeof(DesktopCityScene) },
+        { typeof(NewDragonPresenter), typeof(DesktopCityScene) },
+        { typeof(GameStateManager), typeof(DesktopCityScene) },
+        { typeof(Inbox.GameInboxManager), typeof(DesktopInbox) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Missing))]
+    public void AMissingServiceFailsTheCompositionNamingIt(Type missing, Type part)
+    {
+        using var world = new WorldBuilder();
+        var container = world.World.Container;
+
+        var error = Assert.Throws<MissingDependencyException>(() => DesktopCityScene.Build(new Without(container, missing)));
+
+        Assert.Contains(missing.FullName!, error.Message, StringComparison.Ordinal);
+        Assert.EndsWith("for " + part.FullName, error.Message, StringComparison.Ordinal);
+        Assert.Empty(EngineObject.FindObjectsOfType<UiOverlaysController>(includeInactive: true));
+        Assert.Empty(EngineObject.FindObjectsOfType<CityManagementController>(includeInactive: true));
+    }
+
+    /// <summary>The world's services less one; the tutorial's UI, which the world has none of, is a stand-in.</summary>
+    private sealed class Without(IResolutionContainer container, Type missing) : IHudServices
+    {
+        public T? Find<T>() where T : class =>
+            typeof(T) == missing ? null
+            : typeof(T) == typeof(Components.Tutorial.ITutorialUIProvider) ? new NoTutorialUi() as T
+            : container.HasBinding<T>() ? container.Resolve<T>() : null;
+    }
+
+    private sealed class NoTutorialUi : Components.Tutorial.ITutorialUIProvider
+    {
+        public Components.Tutorial.TutorialUIController? Instance => null;
+
+        public void InstantiateUi()
+        {
+        }
+    }
+}
