@@ -4,13 +4,12 @@ using Game.Smoke.Support;
 using TestSupport;
 using Veltara.Dependency;
 
-namespace Game.Smoke.GameDesktop;
+namespace Game.Boot.Tests.GameDesktop;
 
 /// <summary>
 /// The desktop city composed over a world that lacks one service: it fails at once naming the service and the part of
 /// the composition that needs it, before any of the city or its HUD is built.
 /// </summary>
-[Collection(GameBootCollection.Name)]
 public sealed class DesktopCityCompositionTests
 {
     // The first and the last the city resolves, some between, and one of the inbox's.
