@@ -15,6 +15,7 @@ using Shop.Views;
 using TileMap;
 using Xunit.Abstractions;
 using Xunit.Sdk;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.Session;
 

@@ -7,6 +7,7 @@ using Shop.Views;
 using TileMap;
 using Xunit.Abstractions;
 using Xunit.Sdk;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.Session;
 
@@ -235,13 +236,6 @@ public abstract class SessionTest(ITestOutputHelper output) : IDisposable
     }
 
     protected static Vector2 Window((int X, int Y) screen) => new(screen.X - GameWindow.Left, screen.Y - GameWindow.Top);
-
-    protected static int Count(string text, string what)
-    {
-        var n = 0;
-        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
-        return n;
-    }
 
     protected static Task Clock(GameProcess game, XKeyboard keyboard, int seconds) =>
         ConsoleAsync(game, keyboard, NodeViewsCommands.ClockCommand + " +" + seconds.ToString(CultureInfo.InvariantCulture),

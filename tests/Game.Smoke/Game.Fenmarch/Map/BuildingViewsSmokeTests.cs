@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Desktop;
 using Game.Smoke.Support;
 using UI.Citymap.Panels;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
@@ -184,22 +185,20 @@ public sealed class BuildingViewsSmokeTests : IDisposable
     {
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            var answers = Occurrences(game.Output, answer);
-            var errors = Occurrences(game.Output, "[Console] error:");
+            var answers = Count(game.Output, answer);
+            var errors = Count(game.Output, "[Console] error:");
             keyboard.Tap("grave");
             await Task.Delay(300);
             await ConsoleTyping.TypeLineAsync(keyboard, line);
-            for (var i = 0; i < 100 && Occurrences(game.Output, answer) == answers && Occurrences(game.Output, "[Console] error:") == errors; i++)
+            for (var i = 0; i < 100 && Count(game.Output, answer) == answers && Count(game.Output, "[Console] error:") == errors; i++)
                 await Task.Delay(100);
             await Task.Delay(150);
             keyboard.Tap("grave");
             await Task.Delay(300);
-            if (Occurrences(game.Output, answer) > answers) return;
+            if (Count(game.Output, answer) > answers) return;
         }
         throw new TimeoutException($"The console did not answer '{line}'.\n{game.Output}");
     }
-
-    private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
 
     private static async Task Settle(XKeyboard pointer)
     {

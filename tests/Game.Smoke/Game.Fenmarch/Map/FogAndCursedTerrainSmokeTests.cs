@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Game.Smoke.Support;
 using Veltara.AdminPanel;
 using TileMap;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.Map;
 
@@ -46,13 +47,6 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
         await Task.Delay(150);
         keyboard.Tap("grave");
         await Task.Delay(300);
-    }
-
-    private static int Count(string text, string fragment)
-    {
-        var n = 0;
-        for (var i = text.IndexOf(fragment, StringComparison.Ordinal); i >= 0; i = text.IndexOf(fragment, i + 1, StringComparison.Ordinal)) n++;
-        return n;
     }
 
     // Each listing ends with the terrains; only the lines after the last "fog-views" answer are read.

@@ -10,6 +10,7 @@ using Newtonsoft.Json.Linq;
 using PreBattle.Views;
 using PVE.Views;
 using Xunit.Abstractions;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Battle;
 

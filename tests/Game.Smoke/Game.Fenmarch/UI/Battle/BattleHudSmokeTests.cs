@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine.Raylib;
 using Game.Smoke.Support;
 using Veltara.AdminPanel;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Battle;
 
@@ -66,8 +67,8 @@ public sealed class BattleHudSmokeTests : IDisposable
         {
             await Task.Delay(100);
             // A number that appears once the welcome has gone is shot with nothing over it.
-            if (pointsAtGreeting < 0 && Printed(game, "Tutorial 'main-tutorial' completed")) pointsAtGreeting = Count(game, Points);
-            if (hit is null && pointsAtGreeting >= 0 && Count(game, Points) > pointsAtGreeting)
+            if (pointsAtGreeting < 0 && Printed(game, GameWindow.TutorialCompleted)) pointsAtGreeting = Lines(game, Points).Count;
+            if (hit is null && pointsAtGreeting >= 0 && Lines(game, Points).Count > pointsAtGreeting)
             {
                 // A number is fully shown half a second after it appears; a loaded machine shows it later.
                 await Task.Delay(450);
@@ -79,14 +80,14 @@ public sealed class BattleHudSmokeTests : IDisposable
             }
 
             // The main tutorial greets a new player over whatever shows; its Ok, pressed until the tutorial ends, lets the battle go on.
-            if (Printed(game, "runs step 'welcome'") && !Printed(game, "Tutorial 'main-tutorial' completed"))
+            if (Printed(game, GameWindow.WelcomeStep) && !Printed(game, GameWindow.TutorialCompleted))
             {
                 await Task.Delay(700);
-                if (!Printed(game, "Tutorial 'main-tutorial' completed")) await ClickAsync(pointer, 0, -101);
+                if (!Printed(game, GameWindow.TutorialCompleted)) await ClickAsync(pointer, 0, -101);
                 continue;
             }
 
-            if (Count(game, Change) > changes)
+            if (Lines(game, Change).Count > changes)
             {
                 changes++;
                 await Task.Delay(400);
@@ -195,13 +196,6 @@ public sealed class BattleHudSmokeTests : IDisposable
 
     // Down and up a few frames apart, well under the 0.2 s that would make it a hold.
     private static Task ClickAsync(XKeyboard pointer, int x, int y) => pointer.ClickAsync(960 + x, 540 - y, holdMs: 80, approachMs: 60, settleMs: 0);
-
-    private static List<string> Lines(GameProcess game, string marker) =>
-        game.Output.Split('\n').Where(l => l.Contains(marker, StringComparison.Ordinal)).ToList();
-
-    private static int Count(GameProcess game, string marker) => Lines(game, marker).Count;
-
-    private static bool Printed(GameProcess game, string marker) => Count(game, marker) > 0;
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 }

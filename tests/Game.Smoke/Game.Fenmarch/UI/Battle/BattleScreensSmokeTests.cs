@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Engine.Raylib;
 using Game.Smoke.Support;
 using Veltara.AdminPanel;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Battle;
 
@@ -92,7 +93,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
         {
             await Task.Delay(100);
             // The main tutorial greets a new player over the battle; its Ok lets the battle go on.
-            if (!greeted && Printed(game, "runs step 'welcome'"))
+            if (!greeted && Printed(game, GameWindow.WelcomeStep))
             {
                 greeted = true;
                 await Task.Delay(700);
@@ -102,7 +103,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
                 continue;
             }
 
-            if (Count(game, Change) > changes)
+            if (Lines(game, Change).Count > changes)
             {
                 changes++;
                 await Task.Delay(400);
@@ -262,13 +263,6 @@ public sealed class BattleScreensSmokeTests : IDisposable
 
     // Down and up a few frames apart, well under the 0.2 s that would make it a hold.
     private static Task ClickAsync(XKeyboard pointer, System.Numerics.Vector2 at) => pointer.ClickAsync(960 + (int)at.X, 540 - (int)at.Y, holdMs: 80, approachMs: 60, settleMs: 0);
-
-    private static List<string> Lines(GameProcess game, string marker) =>
-        game.Output.Split('\n').Where(l => l.Contains(marker, StringComparison.Ordinal)).ToList();
-
-    private static int Count(GameProcess game, string marker) => Lines(game, marker).Count;
-
-    private static bool Printed(GameProcess game, string marker) => Count(game, marker) > 0;
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 }

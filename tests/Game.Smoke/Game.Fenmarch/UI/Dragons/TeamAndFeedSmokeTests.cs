@@ -5,6 +5,7 @@ using Engine.Raylib;
 using Engine.UI;
 using Game.Desktop;
 using Game.Smoke.Support;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
 
@@ -119,11 +120,11 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             // Over the list's empty stretch between its cards and its end nothing else stands in the dragon's colour: the
             // figure seen there is the carried one, drawn over the list.
             var between = new Vector2((start.X + end.X) / 2f, Window(DragonTeamAndFeedTemplate.ListAreaOffset).Y - 60f);
-            var lifts = Occurrences(game.Output, DragonTeamViewController.LiftedMessage);
+            var lifts = Count(game.Output, DragonTeamViewController.LiftedMessage);
             var (carried, under) = await DragAsync(displayName, pointer, [start, between, end], 1, "smoke-team-drag-carried.png");
             await Task.Delay(800);
             var landed = await Shot(displayName, pointer, "smoke-team-drag-landed.png");
-            Assert.True(Occurrences(game.Output, DragonTeamViewController.LiftedMessage) > lifts, $"The drag did not lift slot {from}'s dragon.\n{game.Output}");
+            Assert.True(Count(game.Output, DragonTeamViewController.LiftedMessage) > lifts, $"The drag did not lift slot {from}'s dragon.\n{game.Output}");
             Assert.True(CountSameHue(carried, under, half, colour) > 400, $"The dragged dragon's figure is not under the pointer at {under}.\n{game.Output}");
             Assert.True(CountSameHue(landed, end, half, colour) > 400, $"The dragon did not land on slot {to}.\n{game.Output}");
             AssertNear(landed, start, WorldSpace.ToRaylib(UiTheme.Track), "the slot left empty " + from, game);
@@ -173,9 +174,9 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         };
         foreach (var (tab, name, _) in tabs)
         {
-            var seen = Occurrences(game.Output, DragonFeedViewController.TabMessage + tab);
+            var seen = Count(game.Output, DragonFeedViewController.TabMessage + tab);
             await Click(pointer, Window(DragonFeedTabsPrefab.TabPositions[(int)tab]));
-            await game.WaitForLineAsync(_ => Occurrences(game.Output, DragonFeedViewController.TabMessage + tab) > seen);
+            await game.WaitForLineAsync(_ => Count(game.Output, DragonFeedViewController.TabMessage + tab) > seen);
             await Task.Delay(600);
             var image = await Shot(displayName, pointer, name);
             foreach (var (other, _, colour) in tabs)
@@ -196,9 +197,9 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
     {
         // The move cards stand on the moves tab.
         var moves = DragonFeedViewController.TabMessage + DragonFeedViewController.ETabViews.E_TAB_MOVES;
-        var shown = Occurrences(game.Output, moves);
+        var shown = Count(game.Output, moves);
         await Click(pointer, Window(DragonFeedTabsPrefab.TabPositions[(int)DragonFeedViewController.ETabViews.E_TAB_MOVES]));
-        await game.WaitForLineAsync(_ => Occurrences(game.Output, moves) > shown);
+        await game.WaitForLineAsync(_ => Count(game.Output, moves) > shown);
         await Task.Delay(600);
         var feed = await Shot(displayName, pointer, "smoke-feed-widgets.png");
         var column = Area(DragonFeedWidgetsPrefab.MovesPosition, DragonFeedWidgetsPrefab.MovesSize);
@@ -393,8 +394,6 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         await Task.Delay(300);
         return (shot!, path[Math.Min(shootAt, path.Length - 1)]);
     }
-
-    private static int Occurrences(string text, string fragment) => text.Split(fragment).Length - 1;
 
     /// <summary>The middles of the list's dragon cards, left to right, found by their dark face across the list's row.</summary>
     /// <summary>The list's dragon cards seen on the image, left to right, as window pixels to press.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Raylib;
 using Game.Smoke.Support;
+using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Settings;
 
@@ -261,13 +262,6 @@ public sealed class SettingsPopupSmokeTests : IDisposable
         keyboard.Button(1, press: true);
         await Task.Delay(180);
         keyboard.Button(1, press: false);
-    }
-
-    private static int Count(string text, string part)
-    {
-        var n = 0;
-        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
-        return n;
     }
 
     public void Dispose()
