@@ -29,7 +29,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
         var loading = await RunAndShootAsync(displayName, "smoke-loading-screen.png", 2);
         AssertNear(LoadingScene.BackgroundColor, loading.Pixel(40, loading.Height - 40));
         var fill = WorldSpace.ToRaylib(LoadingScene.FillColor);
-        var fillPixels = loading.CountPixels(p => Math.Abs(p.R - fill.R) <= 3 && Math.Abs(p.G - fill.G) <= 3 && Math.Abs(p.B - fill.B) <= 3);
+        var fillPixels = loading.CountPixels(p => p.Near(fill, 3));
         Assert.True(fillPixels < LoadingScene.BarSize.X * LoadingScene.BarSize.Y,
             $"{fillPixels} pixels of the bar's fill: the bar is full while still loading.");
         Assert.True(loading.CountPixels(p => p.R > 200 && p.G > 200 && p.B > 200) > 300, "The loading screen's title is not drawn.");
@@ -285,7 +285,7 @@ public sealed class DesktopGameSmokeTests : IDisposable
     private static void AssertNear(global::Engine.Color expected, (byte R, byte G, byte B, byte A) actual, int tolerance = 2)
     {
         var e = WorldSpace.ToRaylib(expected);
-        Assert.True(Math.Abs(e.R - actual.R) <= tolerance && Math.Abs(e.G - actual.G) <= tolerance && Math.Abs(e.B - actual.B) <= tolerance,
+        Assert.True(actual.Near(e, tolerance),
             $"Expected about ({e.R}, {e.G}, {e.B}), found ({actual.R}, {actual.G}, {actual.B}).");
     }
 

@@ -65,7 +65,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 var city = await Shot(pointer, displayName, "session-01-arena.png");
                 var tint = WorldSpace.ToRaylib(new TileMapUIConfig().PveUIConfig.TooltipIcon.BackgroundColor);
                 var tooltip = Centroid(city, (int)places.Arena.X - 60, (int)places.Arena.Y - 140, 120, 140,
-                    p => Math.Abs(p.R - tint.R) <= 16 && Math.Abs(p.G - tint.G) <= 16 && Math.Abs(p.B - tint.B) <= 16);
+                    p => p.Near(tint, 16));
                 Assert.True(tooltip.HasValue, "The arena shows no battle tooltip.");
                 await PressAsync(game, pointer, tooltip!.Value, TrophyRoadScreen.OpenedMessage);
                 await Task.Delay(800);

@@ -170,7 +170,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             for (var px = 0; px < image.Width; px++)
             {
                 var p = image.Pixel(px, py);
-                if (Math.Abs(p.R - c.R) > 40 || Math.Abs(p.G - c.G) > 40 || Math.Abs(p.B - c.B) > 40) continue;
+                if (!p.Near(c, 40)) continue;
                 x += px;
                 y += py;
                 n++;

@@ -203,7 +203,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
             {
                 all++;
                 var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) near++;
+                if (p.Near(colour, tolerance)) near++;
             }
         }
         Assert.True(near > all / 5, $"Only {near} of {all} pixels of {what} around {at} are near {colour}.\n{output}");

@@ -80,19 +80,8 @@ public sealed class FarmTimeSkipSmokeTests : IDisposable
         return Artifacts.Keep(path, string.Empty);
     }
 
-    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, int radius = 34)
-    {
-        var near = 0;
-        for (var y = Math.Max(0, (int)at.Y - radius); y < Math.Min(image.Height, (int)at.Y + radius); y++)
-        {
-            for (var x = Math.Max(0, (int)at.X - radius); x < Math.Min(image.Width, (int)at.X + radius); x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance) near++;
-            }
-        }
-        return near;
-    }
+    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, int radius = 34) =>
+        image.CountAround(at, radius, p => p.Near(colour, tolerance));
 
     public void Dispose()
     {

@@ -242,7 +242,7 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
     private static bool IsPanel((byte R, byte G, byte B, byte A) p)
     {
         var panel = Engine.Raylib.WorldSpace.ToRaylib(UiTheme.Panel);
-        return Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3;
+        return p.Near(panel, 3);
     }
 
     // Shots until the panel pixels over those before meet the test, for at most a few seconds; the last one kept.

@@ -162,7 +162,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
         Artifacts.Keep(screenshot, game.Output);
         var image = Artifacts.Keep(standing, game.Output);
-        var red = RedAround(image, shown.X, shown.Y, -25, 25, -25, 25);
+        var red = image.CountAround(shown.X, shown.Y, -25, 25, -25, 25, FireRed);
         Assert.True(red > 60, $"The dragon is not drawn at {shown} ({red} red px).\n{game.Output}");
         Artifacts.Keep(Path.Combine(_temp, FlightShot), game.Output);
         Assert.True(flight.Trail > TrailPixels, $"No trail over the water while the dragon flew ({flight.Trail} px; {flight.Line}).\n{game.Output}");
@@ -254,39 +254,8 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     [GeneratedRegex(@"flies from tile -1 \d+ to tile 2 \d+")]
     private static partial Regex FlownBack();
 
-    private static int RedAround(PngImage image, int cx, int cy, int left, int right, int up, int down)
-    {
-        var red = 0;
-        for (var dy = up; dy <= down; dy++)
-        {
-            for (var dx = left; dx <= right; dx++)
-            {
-                var x = cx + dx;
-                var y = cy + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                var p = image.Pixel(x, y);
-                if (p.R > 90 && p.R > p.G + 40 && p.R > p.B + 40) red++;
-            }
-        }
-        return red;
-    }
-
-    private static int CarriedRed(PngImage image, Sighting held)
-    {
-        var red = 0;
-        for (var dy = -160; dy <= 20; dy++)
-        {
-            for (var dx = -60; dx <= 60; dx++)
-            {
-                var x = held.X + dx;
-                var y = held.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                var p = image.Pixel(x, y);
-                if (p.R > 90 && p.R > p.G + 40 && p.R > p.B + 40) red++;
-            }
-        }
-        return red;
-    }
+    // The fire element's red, lit or in shade.
+    private static bool FireRed((byte R, byte G, byte B, byte A) p) => p.R > 90 && p.R > p.G + 40 && p.R > p.B + 40;
 
     [Fact]
 
@@ -381,7 +350,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                         await Task.Delay(300);
                         var image = ShootWindow(displayName, dragPath);
                         arrows = image.CountPixels(p => p.Near(51, 242, 89, 19));
-                        red = CarriedRed(image, held);
+                        red = image.CountAround(held.X, held.Y, -60, 60, -160, 20, FireRed);
                     }
                     for (var step = 1; step <= 12; step++)
                     {
@@ -546,36 +515,20 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
     private static bool ClearOfHud(int x, int y) => x is > 150 and < 1130 && y is > 190 and < 400;
 
     private static int Ring(PngImage image, Sighting at) =>
-        CountAround(image, at.X, at.Y, -60, 60, -20, 60, p => p.R > 215 && p.G > 215 && p.B > 215);
+        image.CountAround(at.X, at.Y, -60, 60, -20, 60, p => p.R > 215 && p.G > 215 && p.B > 215);
 
     // The bar stands on the point over the dragon's head.
     private static (int Frame, int Fill) Bar(PngImage image, (int X, int Y) at) => (
-        CountAround(image, at.X, at.Y, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50),
-        CountAround(image, at.X, at.Y, -60, 60, -30, 4, p => p.Near(89, 230, 89, 19)));
+        image.CountAround(at.X, at.Y, -60, 60, -30, 4, p => p.R < 45 && p.G < 45 && p.B < 50),
+        image.CountAround(at.X, at.Y, -60, 60, -30, 4, p => p.Near(89, 230, 89, 19)));
 
     // The popup's panel in the middle of the window, above the focus panel (which the popup's backdrop darkens).
     private static int PopupPanel(PngImage image) =>
-        CountAround(image, 640, 320, -280, 280, -100, 100, p => p.Near(36, 43, 61, 19));
+        image.CountAround(640, 320, -280, 280, -100, 100, p => p.Near(36, 43, 61, 19));
 
     private static int Gold(PngImage image, (int X, int Y) at) =>
-        CountAround(image, at.X, at.Y, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
+        image.CountAround(at.X, at.Y, -24, 24, -24, 24, p => p.R > 180 && p.G > 140 && p.B < 90 && p.R > p.B + 100);
 
-
-    private static int CountAround(PngImage image, int cx, int cy, int left, int right, int up, int down, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        var count = 0;
-        for (var dy = up; dy <= down; dy++)
-        {
-            for (var dx = left; dx <= right; dx++)
-            {
-                var x = cx + dx;
-                var y = cy + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                if (match(image.Pixel(x, y))) count++;
-            }
-        }
-        return count;
-    }
 
     // Once the dragon stands (it idles 1 to 5 s between walks) the camera is brought over it, clear of the HUD.
     private static bool InView(Sighting seen) => seen.X is > 100 and < 1180 && seen.Y is > 150 and < 620;

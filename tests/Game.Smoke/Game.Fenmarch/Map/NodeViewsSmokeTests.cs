@@ -94,7 +94,7 @@ public sealed class NodeViewsSmokeTests : IDisposable
         var white = WorldSpace.ToRaylib(Color.White);
         AssertAround(ready, places.CauldronBubble, white, 150, "the cauldron's crafting bubble", game.Output);
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var panelPixels = cauldronScreen.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        var panelPixels = cauldronScreen.CountPixels(p => p.Near(panel, 3));
         Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the cauldron screen's panel.\n{game.Output}");
     }
 
@@ -111,35 +111,14 @@ public sealed class NodeViewsSmokeTests : IDisposable
 
     private static void AssertShows(PngImage image, Rect rect, Raylib_cs.Color colour, string what, string output)
     {
-        int near = 0, all = 0;
-        for (var y = (int)rect.YMin + 4; y < (int)rect.YMax - 4; y += 2)
-        {
-            for (var x = (int)rect.XMin + 4; x < (int)rect.XMax - 4; x += 2)
-            {
-                all++;
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) near++;
-            }
-        }
+        var (near, all) = image.Sample(rect, p => p.Near(colour, 12));
         Assert.True(all > 0 && near > all / 4, $"Only {near} of {all} pixels of {what} at {rect} are near {colour}.\n{output}");
     }
 
     // A log message up to the end of its first argument.
     private static string Message(string format, string first) => format[..(format.IndexOf("{0}", StringComparison.Ordinal) + 3)].Replace("{0}", first, StringComparison.Ordinal);
 
-    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34)
-    {
-        var near = 0;
-        for (var y = Math.Max(0, (int)at.Y - radius); y < Math.Min(image.Height, (int)at.Y + radius); y++)
-        {
-            for (var x = Math.Max(0, (int)at.X - radius); x < Math.Min(image.Width, (int)at.X + radius); x++)
-            {
-                var p = image.Pixel(x, y);
-                if (Math.Abs(p.R - colour.R) <= 12 && Math.Abs(p.G - colour.G) <= 12 && Math.Abs(p.B - colour.B) <= 12) near++;
-            }
-        }
-        return near;
-    }
+    private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34) => image.CountAround(at, radius, p => p.Near(colour, 12));
 
     private static void AssertAround(PngImage image, Vector2 at, Raylib_cs.Color colour, int least, string what, string output)
     {

@@ -159,7 +159,7 @@ public sealed class BattleHudSmokeTests : IDisposable
     private static int NumberPixels(PngImage shot)
     {
         var styles = new[] { BattleHudStyle.DamagePoints, BattleHudStyle.CriticalPoints, BattleHudStyle.HealPoints }.Select(WorldSpace.ToRaylib).ToList();
-        return shot.CountPixels(p => styles.Any(c => Math.Abs(p.R - c.R) <= 10 && Math.Abs(p.G - c.G) <= 10 && Math.Abs(p.B - c.B) <= 10));
+        return shot.CountPixels(p => styles.Any(c => p.Near(c, 10)));
     }
 
     private static void AssertButtonColours(PngImage shot, string[] states, string output)

@@ -201,7 +201,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
         var size = DragonInfoViewPrefab.PanelSize;
         return shot.CountPixels(640 + (int)DragonInfoViewPrefab.PanelX - (int)size.X / 2, InfoTop, (int)size.X, InfoBottom - InfoTop,
-            p => Math.Abs(p.R - panel.R) <= 14 && Math.Abs(p.G - panel.G) <= 14 && Math.Abs(p.B - panel.B) <= 14);
+            p => p.Near(panel, 14));
     }
 
     /// <summary>The opponent's info panel stands at the right, mostly panel colour, with its rows' text over it.</summary>

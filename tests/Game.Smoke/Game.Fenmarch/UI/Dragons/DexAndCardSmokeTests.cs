@@ -95,7 +95,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
         var card = await Shot(displayName, pointer, "smoke-breeding-card.png");
         // The first card pairs two species: one row reward, two column rewards, each with its arrow to its line.
         var arrow = Window(BreedingCard.Views.BreedingCardTemplate.GridCentre + new Vector2(-65f, 65f + 80f - 68f));
-        var light = card.CountPixels((int)arrow.X - 16, (int)arrow.Y - 16, 32, 32, p => p.R > 200 && p.G > 200 && p.B > 200);
+        var light = card.CountPixels((int)arrow.X - 16, (int)arrow.Y - 16, 32, 32, Pixels.Light);
         Assert.True(light > 10, $"The first column reward's arrow shows {light} light pixels.\n{game.Output}");
 
         await Click(pointer, Window(new Vector2(515f, 310f)));
@@ -164,7 +164,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
             {
                 var p = a.Pixel(x, y);
                 var q = b.Pixel(x, y);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) changed++;
+                if (Pixels.Distance(p, q) > 60) changed++;
             }
         }
         return changed > 50;
@@ -182,7 +182,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
     private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, string what, GameProcess game)
     {
         var p = image.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Math.Abs(p.R - colour.R) <= tolerance && Math.Abs(p.G - colour.G) <= tolerance && Math.Abs(p.B - colour.B) <= tolerance,
+        Assert.True(p.Near(colour, tolerance),
             $"{what} at {at} is {p}, not near {colour}.\n{game.Output}");
     }
 

@@ -38,10 +38,10 @@ public sealed class DragonWidgetsCommandSmokeTests : IDisposable
 
         var image = Artifacts.Keep(screenshot, game.Output);
         var panel = WorldSpace.ToRaylib(UiTheme.Panel);
-        var panelPixels = image.CountPixels(p => Math.Abs(p.R - panel.R) <= 3 && Math.Abs(p.G - panel.G) <= 3 && Math.Abs(p.B - panel.B) <= 3);
+        var panelPixels = image.CountPixels(p => p.Near(panel, 3));
         Assert.True(panelPixels > 60_000, $"Only {panelPixels} pixels of the panel: the popup is not shown.\n{game.Output}");
         var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
-        var faces = image.CountPixels(p => Math.Abs(p.R - face.R) <= 3 && Math.Abs(p.G - face.G) <= 3 && Math.Abs(p.B - face.B) <= 3);
+        var faces = image.CountPixels(p => p.Near(face, 3));
         Assert.True(faces > 10_000, $"Only {faces} pixels of dragon cards.\n{game.Output}");
     }
 

@@ -328,7 +328,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
             {
                 var p = a.Pixel(x, y);
                 var q = b.Pixel(x, y);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) return true;
+                if (Pixels.Distance(p, q) > 60) return true;
             }
         }
         return false;
@@ -336,28 +336,12 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
 
     private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
-    private static int CountSameHue(PngImage image, Vector2 centre, Vector2 half, Color colour)
-    {
-        var top = Math.Max(colour.R, Math.Max(colour.G, colour.B));
-        var n = 0;
-        for (var y = (int)(centre.Y - half.Y); y < centre.Y + half.Y; y++)
-        {
-            for (var x = (int)(centre.X - half.X); x < centre.X + half.X; x++)
-            {
-                var p = image.Pixel(x, y);
-                var max = Math.Max(p.R, Math.Max(p.G, p.B));
-                if (max < 60) continue;
-                if (Math.Abs(p.R / (float)max - colour.R / top) < 0.12f && Math.Abs(p.G / (float)max - colour.G / top) < 0.12f
-                                                                       && Math.Abs(p.B / (float)max - colour.B / top) < 0.12f) n++;
-            }
-        }
-        return n;
-    }
+    private static int CountSameHue(PngImage image, Vector2 centre, Vector2 half, Color colour) => image.Count(Pixels.Around(centre, half.X, half.Y), p => p.SameHue(colour));
 
     private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, string what, GameProcess game)
     {
         var p = image.Pixel((int)at.X, (int)at.Y);
-        Assert.True(Math.Abs(p.R - colour.R) <= 24 && Math.Abs(p.G - colour.G) <= 24 && Math.Abs(p.B - colour.B) <= 24,
+        Assert.True(p.Near(colour, 24),
             $"The figure of {what} at {at} is {p}, not near {colour}.\n{game.Output}");
     }
 
@@ -395,27 +379,6 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         return (shot!, path[Math.Min(shootAt, path.Length - 1)]);
     }
 
-    /// <summary>The middles of the list's dragon cards, left to right, found by their dark face across the list's row.</summary>
-    /// <summary>The list's dragon cards seen on the image, left to right, as window pixels to press.</summary>
-    internal static List<Vector2> Cards(PngImage image)
-    {
-        var face = WorldSpace.ToRaylib(DragonWidgetsPrefab.CardFace);
-        var result = new List<Vector2>();
-        for (var y = 470; y < 700 && result.Count == 0; y += 10)
-        {
-            var run = 0;
-            for (var x = 0; x < image.Width; x++)
-            {
-                var p = image.Pixel(x, y);
-                var near = Math.Abs(p.R - face.R) <= 6 && Math.Abs(p.G - face.G) <= 6 && Math.Abs(p.B - face.B) <= 6;
-                if (near) run++;
-                if ((!near || x == image.Width - 1) && run > 0)
-                {
-                    if (run is > 80 and < 160) result.Add(new Vector2(x - run * 0.5f, y + 40f));
-                    run = 0;
-                }
-            }
-        }
-        return result;
-    }
+    /// <summary>The list's dragon cards seen on the image, left to right, as window pixels to press: below the top of their face.</summary>
+    private static List<Vector2> Cards(PngImage image) => BreedingRevealSmokeTests.Cards(image).Select(c => c + new Vector2(0f, 40f)).ToList();
 }

@@ -151,7 +151,7 @@ public sealed class HudWidgetsSmokeTests : IDisposable
             {
                 var p = flying.Pixel(x, y);
                 var q = ready.Pixel(x, y);
-                bool Near((byte R, byte G, byte B, byte A) c) => Math.Abs(c.R - spark.R) <= 40 && Math.Abs(c.G - spark.G) <= 40 && Math.Abs(c.B - spark.B) <= 40;
+                bool Near((byte R, byte G, byte B, byte A) c) => c.Near(spark, 40);
                 if (!Near(p) || Near(q)) continue;
                 sparks++;
                 if (Vector2.Distance(new Vector2(x, y), farm) < 160f) atFarm++;

@@ -73,7 +73,7 @@ public sealed class PopupTemplatesSmokeTests : IDisposable
         foreach (var (part, colour, least) in parts)
         {
             var c = WorldSpace.ToRaylib(colour);
-            var n = image.CountPixels(p => Math.Abs(p.R - c.R) <= 3 && Math.Abs(p.G - c.G) <= 3 && Math.Abs(p.B - c.B) <= 3);
+            var n = image.CountPixels(p => p.Near(c, 3));
             Assert.True(n > least, $"Only {n} pixels of the {part}: the popup is not shown whole.\n{game.Output}");
         }
     }
