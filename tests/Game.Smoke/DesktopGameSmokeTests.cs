@@ -100,18 +100,10 @@ public sealed class DesktopGameSmokeTests : IDisposable
         var screenshot = Path.Combine(_temp, "smoke-city-dragged.png");
         using var game = GameProcess.Start(_temp, displayName,
             ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data-drag")]);
-        // A new player first meets the welcome of the main tutorial, which holds the camera until answered: its one
-        // button lies below the window's middle.
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
         using (var pointer = XKeyboard.Open(displayName))
         {
-            pointer.MovePointer(960, 661);
-            await Task.Delay(200);
-            // Held over several frames, so a slow frame cannot see the press and the release at once.
-            pointer.Button(1, press: true);
-            await Task.Delay(250);
-            pointer.Button(1, press: false);
+            // A new player first meets the welcome of the main tutorial, which holds the camera until answered.
+            await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(500);
 
             // The window opens in the middle of the virtual screen; drag its middle 240 px to the left.

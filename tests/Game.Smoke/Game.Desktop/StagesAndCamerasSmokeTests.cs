@@ -99,24 +99,11 @@ public sealed class StagesAndCamerasSmokeTests : IDisposable
     [Fact]
     public async Task CityTooltipsHangAtTheProjectionsOfTheirBuildings()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var expected = TooltipAnchors();
         Assert.True(expected.Count >= 3, $"Only {expected.Count} buildings carry a tooltip.");
-        using var game = GameProcess.Start(_temp, displayName, ["--data-dir", Path.Combine(_temp, "city")]);
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using (var pointer = XKeyboard.Open(displayName))
-        {
-            // The welcome's button lies below the window's middle.
-            pointer.MovePointer(960, 661);
-            await Task.Delay(150);
-            pointer.Button(1, press: true);
-            await Task.Delay(180);
-            pointer.Button(1, press: false);
-        }
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp, developer: false);
+        if (cityGame is null) return;
+        var (displayName, game, _) = cityGame;
         await Task.Delay(800);
         var city = Shoot(displayName, "smoke-city-tooltips.png");
         await game.SignalAsync("TERM");

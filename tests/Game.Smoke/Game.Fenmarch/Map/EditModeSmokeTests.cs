@@ -17,7 +17,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// </summary>
 public sealed partial class EditModeSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
     private const string Dragged = "deco_tree";
     private const string Target = "special_town_hall";
 
@@ -159,26 +158,13 @@ public sealed partial class EditModeSmokeTests : IDisposable
         return false;
     }
 
-    private PngImage Shot(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     private static async Task Drag(XKeyboard pointer, Vector2 from, Vector2 to)
     {
-        pointer.MovePointer((int)(WindowOrigin.X + from.X), (int)(WindowOrigin.Y + from.Y));
+        pointer.MovePointer((int)(GameWindow.Origin.X + from.X), (int)(GameWindow.Origin.Y + from.Y));
         await Task.Delay(200);
         pointer.Button(1, press: true);
         await Task.Delay(200);
@@ -186,7 +172,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
         for (var i = 1; i <= steps; i++)
         {
             var p = Vector2.Lerp(from, to, i / (float)steps);
-            pointer.MovePointer((int)(WindowOrigin.X + p.X), (int)(WindowOrigin.Y + p.Y));
+            pointer.MovePointer((int)(GameWindow.Origin.X + p.X), (int)(GameWindow.Origin.Y + p.Y));
             await Task.Delay(60);
         }
         await Task.Delay(300);

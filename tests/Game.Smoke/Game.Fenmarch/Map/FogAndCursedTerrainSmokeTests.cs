@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Game.Smoke.Support;
-using Veltara.AdminPanel;
 using TileMap;
 using static Game.Smoke.Support.GameOutput;
 
@@ -91,13 +90,9 @@ public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
     [LongTest]
     public async Task FogCursedGroundAnOrbsEnergyAndTheIslandPopupsInOneCity()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         pointer.MovePointer(960, 540);
         // The camera settles after the welcome closes.
         await Task.Delay(1500);

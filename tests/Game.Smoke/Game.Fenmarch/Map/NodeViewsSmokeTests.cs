@@ -21,19 +21,15 @@ public sealed class NodeViewsSmokeTests : IDisposable
     [Fact]
     public async Task AnObstacleIsClearedByClicksAndTheCauldronShowsItsBubbleAndOpensItsScreen()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var places = Places.Find();
         PngImage selected, removing, ready, cauldronScreen;
 
         var screenshot = Path.Combine(_temp, "smoke-nodes-end.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot], developer: false);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         try
         {
-            using var pointer = XKeyboard.Open(displayName);
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(500);
 
             await Click(pointer, places.Obstacle);
@@ -98,12 +94,7 @@ public sealed class NodeViewsSmokeTests : IDisposable
         Assert.True(panelPixels > 50_000, $"Only {panelPixels} pixels of the cauldron screen's panel.\n{game.Output}");
     }
 
-    private PngImage Shot(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 
     private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 

@@ -24,18 +24,14 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
     [Fact]
     public async Task TheEvolutionTowerMarksAnEvolutionAndTheBuildingsOpenTheirScreensAndPanels()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var places = Places.Find();
         PngImage before, marked, evolution, card, spot;
 
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         try
         {
-            using var pointer = XKeyboard.Open(displayName);
-            await GameWindow.AnswerWelcomeAsync(game, pointer);
             await Task.Delay(500);
             pointer.MovePointer(960, 300);
             before = Shot(displayName, "smoke-evolution-tower-idle.png");
@@ -112,12 +108,7 @@ public sealed class ScreenBuildingsSmokeTests : IDisposable
         Assert.True(inBox > box.Width * box.Height / 4 * 0.4f, $"Only {inBox} sampled pixels of the quarry's panel in {box}.\n{game.Output}");
     }
 
-    private PngImage Shot(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 
     private static int Around(PngImage image, Vector2 at, Raylib_cs.Color colour, int radius = 34) => image.CountAround(at, radius, p => p.Near(colour, 12));
 

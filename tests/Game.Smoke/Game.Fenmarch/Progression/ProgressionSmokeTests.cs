@@ -4,7 +4,6 @@ using Game.Desktop;
 using Game.Smoke.Support;
 using Goals.View;
 using InGameNotifications;
-using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.Progression;
 
@@ -55,13 +54,9 @@ public sealed class ProgressionSmokeTests : IDisposable
     [Fact]
     public async Task TheBadgeFillsABannerShowsTheLevelUpListsItsTilesAndAGoalIsCollectedByMouse()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", DataDir]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        using var keyboard = XKeyboard.Open(displayName);
-        await GameWindow.AnswerWelcomeAsync(game, keyboard);
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, keyboard) = cityGame;
         await Task.Delay(800);
         var whole = new Rect(0, 0, 1280, 720);
 

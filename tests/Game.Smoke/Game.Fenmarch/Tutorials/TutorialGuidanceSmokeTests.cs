@@ -4,7 +4,6 @@ using Engine.Raylib;
 using Game.Desktop;
 using Game.Smoke.Support;
 using Goals.View;
-using Veltara.AdminPanel;
 
 namespace Game.Smoke.GameFenmarch.Tutorials;
 
@@ -30,17 +29,10 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
     [Fact]
     public async Task TheOverlayDarkensAllButTheHoleAndOnlyTheGuidedButtonTakesATap()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var screenshot = Path.Combine(_temp, "smoke-tutorial-guidance-end.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using var keyboard = XKeyboard.Open(displayName);
-        await Click(keyboard, (CentreX, 661));
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot]);
+        if (cityGame is null) return;
+        var (displayName, game, keyboard) = cityGame;
         keyboard.MovePointer(CentreX, 300);
         await Task.Delay(2500);
         var bare = XScreen.Shoot(displayName, Path.Combine(_temp, "smoke-tutorial-guidance-bare.png"), WindowLeft, WindowTop, 1280, 720);
@@ -92,15 +84,7 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
         await Task.Delay(200);
     }
 
-    private static async Task Click(XKeyboard pointer, (int X, int Y) at)
-    {
-        pointer.MovePointer(at.X, at.Y);
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);
 
     public void Dispose()
     {

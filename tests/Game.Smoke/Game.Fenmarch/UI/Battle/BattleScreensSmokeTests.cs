@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Engine.Raylib;
 using Game.Smoke.Support;
-using Veltara.AdminPanel;
 using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Battle;
@@ -25,17 +24,11 @@ public sealed class BattleScreensSmokeTests : IDisposable
     [Fact]
     public async Task ABattleIsPlayedFromThePreBattleScreenAndLeftBackToTheCityByMouse()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
         var screenshot = Path.Combine(_temp, "smoke-battle-screens-end.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
-        using var pointer = XKeyboard.Open(displayName);
-        // The main tutorial holds the city's input until its welcome is answered.
-        await GameWindow.AnswerWelcomeAsync(game, pointer);
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot]);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         pointer.MovePointer(960, 540);
         pointer.Tap("grave");
         await Task.Delay(200);

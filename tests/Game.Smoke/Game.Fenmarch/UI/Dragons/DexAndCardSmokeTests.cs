@@ -3,7 +3,6 @@ using DragonDetail.Views;
 using DragonDex.Views;
 using Engine;
 using Engine.Raylib;
-using Game.Desktop;
 using Game.Smoke.Support;
 
 namespace Game.Smoke.GameFenmarch.UI.Dragons;
@@ -16,7 +15,6 @@ namespace Game.Smoke.GameFenmarch.UI.Dragons;
 /// </summary>
 public sealed class DexAndCardSmokeTests : IDisposable
 {
-    private static readonly Vector2 WindowOrigin = new(320f, 180f);
     private static readonly Vector2 WindowMiddle = new(640f, 360f);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-dex-smoke-").FullName;
@@ -24,16 +22,9 @@ public sealed class DexAndCardSmokeTests : IDisposable
     [Fact]
     public async Task TheDexShowsItsFourLooksACardOpensItsDetailAndTheCardScreenRunsItsTimeOut()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(DesktopCityHud.ShownMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("runs step 'welcome'", StringComparison.Ordinal));
-        await Task.Delay(500);
-        using var pointer = XKeyboard.Open(displayName);
-        await Click(pointer, new Vector2(640f, 481f));
-        await game.WaitForLineAsync(l => l.Contains("Tutorial 'main-tutorial' completed", StringComparison.Ordinal));
+        using var cityGame = await CityGame.StartAsync(_temp);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(300);
 
         pointer.Tap("grave");
@@ -170,14 +161,7 @@ public sealed class DexAndCardSmokeTests : IDisposable
         return changed > 50;
     }
 
-    private async Task<PngImage> Shot(string display, XKeyboard pointer, string name)
-    {
-        pointer.MovePointer((int)WindowOrigin.X + 640, (int)WindowOrigin.Y + 715);
-        await Task.Delay(300);
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, (int)WindowOrigin.X, (int)WindowOrigin.Y, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private Task<PngImage> Shot(string display, XKeyboard pointer, string name) => GameWindow.ShotAsync(display, pointer, _temp, name);
 
     private static void AssertNear(PngImage image, Vector2 at, Raylib_cs.Color colour, int tolerance, string what, GameProcess game)
     {
@@ -186,26 +170,18 @@ public sealed class DexAndCardSmokeTests : IDisposable
             $"{what} at {at} is {p}, not near {colour}.\n{game.Output}");
     }
 
-    private static async Task Click(XKeyboard pointer, Vector2 windowPixel)
-    {
-        pointer.MovePointer((int)(WindowOrigin.X + windowPixel.X), (int)(WindowOrigin.Y + windowPixel.Y));
-        await Task.Delay(150);
-        pointer.Button(1, press: true);
-        await Task.Delay(180);
-        pointer.Button(1, press: false);
-        await Task.Delay(150);
-    }
+    private static Task Click(XKeyboard pointer, Vector2 windowPixel) => GameWindow.ClickAsync(pointer, windowPixel);
 
     private static async Task Drag(XKeyboard pointer, Vector2 from, Vector2 to)
     {
-        pointer.MovePointer((int)(WindowOrigin.X + from.X), (int)(WindowOrigin.Y + from.Y));
+        pointer.MovePointer((int)(GameWindow.Origin.X + from.X), (int)(GameWindow.Origin.Y + from.Y));
         await Task.Delay(150);
         pointer.Button(1, press: true);
         await Task.Delay(150);
         for (var i = 1; i <= 12; i++)
         {
             var at = Vector2.Lerp(from, to, i / 12f);
-            pointer.MovePointer((int)(WindowOrigin.X + at.X), (int)(WindowOrigin.Y + at.Y));
+            pointer.MovePointer((int)(GameWindow.Origin.X + at.X), (int)(GameWindow.Origin.Y + at.Y));
             await Task.Delay(60);
         }
         pointer.Button(1, press: false);

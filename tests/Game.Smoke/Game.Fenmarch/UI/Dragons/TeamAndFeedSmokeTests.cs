@@ -300,12 +300,7 @@ public sealed class TeamAndFeedSmokeTests : IDisposable
         return Rect.MinMaxRect((int)(c.X - size.X / 2f), (int)(c.Y - size.Y / 2f), (int)(c.X + size.X / 2f), (int)(c.Y + size.Y / 2f));
     }
 
-    private PngImage Capture(string display, string name)
-    {
-        var path = Path.Combine(_temp, name);
-        XScreen.Capture(display, GameWindow.Left, GameWindow.Top, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, path);
-        return Artifacts.Keep(path, string.Empty);
-    }
+    private PngImage Capture(string display, string name) => GameWindow.Capture(display, _temp, name);
 
     public void Dispose()
     {
