@@ -328,11 +328,7 @@ public sealed class BuildingViewsSmokeTests : IDisposable
             return new Vector2(screen.X, WindowSettings.DefaultHeight - screen.Y);
         }
 
-        private static Rect InWindow(RectTransform rect)
-        {
-            var r = RectTransformUtility.ScreenRect(rect);
-            return new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height);
-        }
+        private static Rect InWindow(RectTransform rect) => HeadlessCity.InWindow(rect);
     }
 
     public void Dispose()

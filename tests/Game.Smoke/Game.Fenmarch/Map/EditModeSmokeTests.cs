@@ -268,11 +268,7 @@ public sealed partial class EditModeSmokeTests : IDisposable
             return points.Select(p => camera.WorldToScreenPoint(p)).Select(s => new Vector2(s.X, WindowSettings.DefaultHeight - s.Y)).ToList();
         }
 
-        private static Vector2 Centre(RectTransform rect)
-        {
-            var r = RectTransformUtility.ScreenRect(rect);
-            return new Vector2(r.XMin + r.Width / 2f, WindowSettings.DefaultHeight - r.YMax + r.Height / 2f);
-        }
+        private static Vector2 Centre(RectTransform rect) => HeadlessCity.InWindow(rect).Center;
 
         public void Dispose() => _city.Dispose();
     }

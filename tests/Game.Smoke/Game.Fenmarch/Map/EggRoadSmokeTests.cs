@@ -128,8 +128,7 @@ public sealed class EggRoadSmokeTests : IDisposable
             city.Step(60);
             CanvasUpdate.Run(city.Host);
             var hatch = hud.BuildingFocusHud!.ActionButtonsController!.CurrentButtons["TID_BTN_HATCH"];
-            var r = RectTransformUtility.ScreenRect((RectTransform)hatch.Transform);
-            return new Places(new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height));
+            return new Places(HeadlessCity.InWindow((RectTransform)hatch.Transform));
         }
     }
 

@@ -135,15 +135,10 @@ public sealed class ProgressionSmokeTests : IDisposable
         }
     }
 
-    private static async Task Console(XKeyboard keyboard, string line)
+    private static Task Console(XKeyboard keyboard, string line)
     {
         keyboard.MovePointer(CentreX, 300);
-        keyboard.Tap("grave");
-        await Task.Delay(200);
-        await ConsoleTyping.TypeLineAsync(keyboard, line);
-        await Task.Delay(300);
-        keyboard.Tap("grave");
-        await Task.Delay(200);
+        return ConsoleTyping.SendAsync(keyboard, line);
     }
 
     private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);

@@ -297,11 +297,7 @@ public sealed class CityHudSmokeTests : IDisposable
             throw new InvalidOperationException("No bare ground beside the habitat in the middle of the window.");
         }
 
-        private static Rect InWindow(RectTransform rect)
-        {
-            var r = RectTransformUtility.ScreenRect(rect);
-            return new Rect(r.XMin, WindowSettings.DefaultHeight - r.YMax, r.Width, r.Height);
-        }
+        private static Rect InWindow(RectTransform rect) => HeadlessCity.InWindow(rect);
     }
 
     public void Dispose()
