@@ -142,21 +142,8 @@ public sealed partial class EditModeSmokeTests : IDisposable
     }
 
     // The arrows are lit, so their red runs from dark to light; any strongly red pixel close by counts.
-    private static bool Reddish(PngImage image, Vector2 at)
-    {
-        for (var dy = -6; dy <= 6; dy++)
-        {
-            for (var dx = -6; dx <= 6; dx++)
-            {
-                var x = (int)at.X + dx;
-                var y = (int)at.Y + dy;
-                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height) continue;
-                var p = image.Pixel(x, y);
-                if (p.R > 120 && p.R > p.G * 2 && p.R > p.B * 2) return true;
-            }
-        }
-        return false;
-    }
+    private static bool Reddish(PngImage image, Vector2 at) =>
+        image.CountAround((int)at.X, (int)at.Y, -6, 6, -6, 6, p => p.R > 120 && p.R > p.G * 2 && p.R > p.B * 2) > 0;
 
     private PngImage Shot(string display, string name) => GameWindow.Capture(display, _temp, name);
 

@@ -13,9 +13,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// </summary>
 public sealed partial class MapDragonsSmokeTests : IDisposable
 {
-    // The window opens in the middle of the 1920 × 1080 virtual screen.
-    private const int WindowLeft = 320;
-    private const int WindowTop = 180;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-map-dragons-smoke-").FullName;
 
@@ -143,7 +140,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         var shown = await Standing(game, pointer);
         // Shot at once: by the time the game quits, the dragon may have walked on.
         var standing = Path.Combine(_temp, "smoke-map-dragons-standing.png");
-        XScreen.Shoot(displayName, standing, WindowLeft, WindowTop, 1280, 720);
+        XScreen.Shoot(displayName, standing, GameWindow.Left, GameWindow.Top, 1280, 720);
         var flight = await FlyToTheIslet(game, pointer, displayName);
         await game.SignalAsync("TERM");
         await game.WaitForExitAsync();
@@ -309,13 +306,13 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
             target = await Vein(game, pointer);
             var aside = ClearOfHud(at.X - 200, at.Y) ? (X: at.X - 200, Y: at.Y) : (X: at.X + 200, Y: at.Y);
             var lifts = Regex.Count(game.Output, "Carrying dragon");
-            pointer.MovePointer(WindowLeft + at.X, WindowTop + at.Y);
+            pointer.MovePointer(GameWindow.Left + at.X, GameWindow.Top + at.Y);
             await Task.Delay(150);
             pointer.Button(1, press: true);
             for (var step = 1; step <= 12; step++)
             {
                 await Task.Delay(50);
-                pointer.MovePointer(WindowLeft + at.X + (aside.X - at.X) * step / 12, WindowTop + at.Y + (aside.Y - at.Y) * step / 12);
+                pointer.MovePointer(GameWindow.Left + at.X + (aside.X - at.X) * step / 12, GameWindow.Top + at.Y + (aside.Y - at.Y) * step / 12);
             }
             for (var i = 0; i < 40 && Regex.Count(game.Output, "Carrying dragon") <= lifts; i++) await Task.Delay(100);
             lifted = Regex.Count(game.Output, "Carrying dragon") > lifts;
@@ -336,11 +333,11 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 for (var step = 1; step <= 12; step++)
                 {
                     await Task.Delay(50);
-                    pointer.MovePointer(WindowLeft + aside.X + (target.X - aside.X) * step / 12, WindowTop + aside.Y + (target.Y - aside.Y) * step / 12);
+                    pointer.MovePointer(GameWindow.Left + aside.X + (target.X - aside.X) * step / 12, GameWindow.Top + aside.Y + (target.Y - aside.Y) * step / 12);
                 }
-                pointer.MovePointer(WindowLeft + target.X + 1, WindowTop + target.Y);
+                pointer.MovePointer(GameWindow.Left + target.X + 1, GameWindow.Top + target.Y);
                 await Task.Delay(400);
-                pointer.MovePointer(WindowLeft + target.X, WindowTop + target.Y);
+                pointer.MovePointer(GameWindow.Left + target.X, GameWindow.Top + target.Y);
                 await Task.Delay(300);
             }
             pointer.Button(1, press: false);
@@ -394,7 +391,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
                 if (!at.Selected) continue;
             }
             var opened = Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage));
-            await pointer.ClickAsync(WindowLeft + InfoButton.X, WindowTop + InfoButton.Y, holdMs: 120, settleMs: 0);
+            await pointer.ClickAsync(GameWindow.Left + InfoButton.X, GameWindow.Top + InfoButton.Y, holdMs: 120, settleMs: 0);
             for (var i = 0; i < 30 && Regex.Count(game.Output, Regex.Escape(DragonMapInfoPopupController.OpenedMessage)) <= opened; i++) await Task.Delay(100);
             for (var shot = 0; shot < 5 && popup <= PopupPixels; shot++)
             {
@@ -406,9 +403,9 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         var afterPopup = -1;
         for (var attempt = 0; attempt < 4 && !closed; attempt++)
         {
-            await pointer.ClickAsync(WindowLeft + PopupClose.X, WindowTop + PopupClose.Y, holdMs: 120, settleMs: 0);
+            await pointer.ClickAsync(GameWindow.Left + PopupClose.X, GameWindow.Top + PopupClose.Y, holdMs: 120, settleMs: 0);
             await Task.Delay(600);
-            afterPopup = PopupPanel(XScreen.Shoot(displayName, Path.Combine(_temp, "closed.png"), WindowLeft, WindowTop, 1280, 720));
+            afterPopup = PopupPanel(XScreen.Shoot(displayName, Path.Combine(_temp, "closed.png"), GameWindow.Left, GameWindow.Top, 1280, 720));
             closed = afterPopup <= beforePopup + PopupPixels / 4;
         }
 
@@ -489,7 +486,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
 
     private static readonly (int X, int Y) PopupClose = ((int)(640 + NodeInfoPopupsPrefab.ClosePosition.X), (int)(360 - NodeInfoPopupsPrefab.ClosePosition.Y));
 
-    private static PngImage ShootWindow(string display, string path) => XScreen.Shoot(display, path, WindowLeft, WindowTop, 1280, 720);
+    private static PngImage ShootWindow(string display, string path) => XScreen.Shoot(display, path, GameWindow.Left, GameWindow.Top, 1280, 720);
 
     // Clear of the top bar and the selected entity's info panel above, the focus panel below and the side buttons.
     private static bool ClearOfHud(int x, int y) => x is > 150 and < 1130 && y is > 190 and < 400;
@@ -550,7 +547,7 @@ public sealed partial class MapDragonsSmokeTests : IDisposable
         throw new Xunit.Sdk.XunitException("The dragon never stood still in view.\n" + game.Output);
     }
 
-    internal static Task Click(XKeyboard pointer, Sighting at) => pointer.ClickAsync(WindowLeft + at.X, WindowTop + at.Y, holdMs: 120, settleMs: 0);
+    internal static Task Click(XKeyboard pointer, Sighting at) => pointer.ClickAsync(GameWindow.Left + at.X, GameWindow.Top + at.Y, holdMs: 120, settleMs: 0);
 
     public void Dispose()
     {

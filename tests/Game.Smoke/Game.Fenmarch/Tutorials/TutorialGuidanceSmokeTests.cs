@@ -14,9 +14,7 @@ namespace Game.Smoke.GameFenmarch.Tutorials;
 /// </summary>
 public sealed class TutorialGuidanceSmokeTests : IDisposable
 {
-    private const int WindowLeft = 320;
-    private const int WindowTop = 180;
-    private const int CentreX = WindowLeft + 640;
+    private const int CentreX = GameWindow.Left + 640;
 
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-guidance-smoke-").FullName;
 
@@ -35,14 +33,14 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
         var (displayName, game, keyboard) = cityGame;
         keyboard.MovePointer(CentreX, 300);
         await Task.Delay(2500);
-        var bare = XScreen.Shoot(displayName, Path.Combine(_temp, "smoke-tutorial-guidance-bare.png"), WindowLeft, WindowTop, 1280, 720);
+        var bare = XScreen.Shoot(displayName, Path.Combine(_temp, "smoke-tutorial-guidance-bare.png"), GameWindow.Left, GameWindow.Top, 1280, 720);
         Artifacts.Keep(Path.Combine(_temp, "smoke-tutorial-guidance-bare.png"), game.Output);
 
         await Console(keyboard, "guide");
         await game.WaitForLineAsync(l => l.Contains(TutorialGuideCommands.ShownMessage + TutorialGuideCommands.DefaultTarget, StringComparison.Ordinal));
         await Task.Delay(1200);
         var guidedPath = Path.Combine(_temp, "smoke-tutorial-guidance.png");
-        var guided = XScreen.Shoot(displayName, guidedPath, WindowLeft, WindowTop, 1280, 720);
+        var guided = XScreen.Shoot(displayName, guidedPath, GameWindow.Left, GameWindow.Top, 1280, 720);
         Artifacts.Keep(guidedPath, game.Output);
 
         // Open ground of the city, away from the guidance: a quarter of its light is left.
@@ -62,10 +60,10 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
         Assert.True(guided.Count(bubble, TutorialUITemplate.BubbleColor, 6) > 20000, $"No message bubble.\n{game.Output}");
 
         // A tap beside the hole reaches nothing; the tap on the button opens the goals panel and ends the guidance.
-        await Click(keyboard, (WindowLeft + 900, WindowTop + 300));
+        await Click(keyboard, (GameWindow.Left + 900, GameWindow.Top + 300));
         await Task.Delay(500);
         Assert.DoesNotContain(TutorialGuideCommands.CompletedMessage, game.Output, StringComparison.Ordinal);
-        await Click(keyboard, (WindowLeft + gx, WindowTop + gy - 20));
+        await Click(keyboard, (GameWindow.Left + gx, GameWindow.Top + gy - 20));
         await game.WaitForLineAsync(l => l.Contains(TutorialGuideCommands.CompletedMessage + TutorialGuideCommands.DefaultTarget, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.ShownMessage, StringComparison.Ordinal));
         await game.SignalAsync("TERM");
