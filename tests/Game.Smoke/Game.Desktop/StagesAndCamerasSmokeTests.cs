@@ -11,7 +11,6 @@ namespace Game.Smoke.GameDesktop;
 /// </summary>
 public sealed class StagesAndCamerasSmokeTests : IDisposable
 {
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-stages-cameras-").FullName;
 
     [Fact]

@@ -40,9 +40,9 @@ public static class Pixels
     public static (int Matching, int All) Sample(this PngImage image, Rect area, Func<(byte R, byte G, byte B, byte A), bool> match)
     {
         int matching = 0, all = 0;
-        for (var y = (int)area.YMin + 4; y < (int)area.YMax - 4; y += 2)
+        for (var y = Math.Max(0, (int)area.YMin + 4); y < Math.Min(image.Height, (int)area.YMax - 4); y += 2)
         {
-            for (var x = (int)area.XMin + 4; x < (int)area.XMax - 4; x += 2)
+            for (var x = Math.Max(0, (int)area.XMin + 4); x < Math.Min(image.Width, (int)area.XMax - 4); x += 2)
             {
                 all++;
                 if (match(image.Pixel(x, y))) matching++;

@@ -15,7 +15,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// </summary>
 public sealed partial class FogAndCursedTerrainSmokeTests : IDisposable
 {
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-fog-smoke-").FullName;
 
     [GeneratedRegex(@"fog patch (\S+) (\d+) (\w+) tile (-?\d+) (-?\d+) pixel (-?\d+) (-?\d+)( selected)?( tooltip)?")]

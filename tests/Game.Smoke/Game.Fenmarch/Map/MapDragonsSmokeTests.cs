@@ -13,7 +13,6 @@ namespace Game.Smoke.GameFenmarch.Map;
 /// </summary>
 public sealed partial class MapDragonsSmokeTests : IDisposable
 {
-
     private readonly string _temp = Directory.CreateTempSubdirectory("fenmarch-map-dragons-smoke-").FullName;
 
     private const string WorkSpot = "spot_gold_vein";

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Raylib;
 using Game.Smoke.Support;
-using Veltara.AdminPanel;
 using static Game.Smoke.Support.GameOutput;
 
 namespace Game.Smoke.GameFenmarch.UI.Battle;
@@ -15,8 +14,6 @@ namespace Game.Smoke.GameFenmarch.UI.Battle;
 public sealed class BattleHudSmokeTests : IDisposable
 {
     private const int TwoVersusTwoNode = 5;
-    private const int WindowLeft = (1920 - 1280) / 2;
-    private const int WindowTop = (1080 - 720) / 2;
     private const string Choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
     private const string Change = BattleHUD.ShownMessage + BattleHUD.ChangeDragonMessage;
     private const string Points = BattleHUD.ShownMessage + BattleHUD.PointsMessage;
@@ -26,16 +23,13 @@ public sealed class BattleHudSmokeTests : IDisposable
     [Fact]
     public async Task AttacksClickedWithThePointerPlayTheNodesBattleToItsEnd()
     {
-        using var display = VirtualDisplay.ForTest();
-        if (display is null) return;
-        var displayName = display.Display;
         var artifacts = Path.Combine(RepoPaths.Root(), "artifacts");
         var screenshot = Path.Combine(_temp, "smoke-battle-end.png");
-        using var game = GameProcess.Start(_temp, displayName, ["--dev", "--screenshot", screenshot, "--data-dir", Path.Combine(_temp, "data")]);
-        await game.WaitForLineAsync(l => l.Contains(AdminPanelInstaller.ReadyMessage, StringComparison.Ordinal));
-        await game.WaitForLineAsync(l => l.Contains("City shown:", StringComparison.Ordinal));
+        // The welcome is left to the battle, which answers it wherever it stands.
+        using var cityGame = await CityGame.StartAsync(_temp, ["--screenshot", screenshot], answerWelcome: false);
+        if (cityGame is null) return;
+        var (displayName, game, pointer) = cityGame;
         await Task.Delay(500);
-        using var pointer = XKeyboard.Open(displayName);
         pointer.MovePointer(960, 540);
         pointer.Tap("grave");
         await Task.Delay(200);
@@ -75,7 +69,7 @@ public sealed class BattleHudSmokeTests : IDisposable
                 for (var shots = 0; shots < 10 && (hit is null || NumberPixels(hit) <= 20); shots++)
                 {
                     await Task.Delay(150);
-                    hit = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-hit.png"), WindowLeft, WindowTop, 1280, 720);
+                    hit = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-hit.png"), GameWindow.Left, GameWindow.Top, 1280, 720);
                 }
             }
 
@@ -103,7 +97,7 @@ public sealed class BattleHudSmokeTests : IDisposable
             var states = chooses[^1].Split(' ')[^4..];
             if (choice is null)
             {
-                choice = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-choice.png"), WindowLeft, WindowTop, 1280, 720);
+                choice = XScreen.Shoot(displayName, Path.Combine(artifacts, "smoke-battle-choice.png"), GameWindow.Left, GameWindow.Top, 1280, 720);
                 AssertButtonColours(choice, states, game.Output);
             }
 

@@ -13,8 +13,6 @@ namespace Game.Smoke.GameFenmarch.UI.Battle;
 /// </summary>
 public sealed class BattleScreensSmokeTests : IDisposable
 {
-    private const int WindowLeft = (1920 - 1280) / 2;
-    private const int WindowTop = (1080 - 720) / 2;
     private const string Shown = BattleScreens.OpenedMessage;
     private const string Choose = BattleHUD.ShownMessage + BattleHUD.ChooseMessage;
     private const string Change = BattleHUD.ShownMessage + BattleHUD.ChangeDragonMessage;
@@ -117,7 +115,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
                 infoShown = true;
                 var arena = Shoot(displayName, artifacts, "smoke-battle-before-info.png");
                 var (ox, oy) = OpponentCentre(arena);
-                await pointer.ClickAsync(WindowLeft + ox, WindowTop + oy, holdMs: 600, approachMs: 60, settleMs: 0);
+                await pointer.ClickAsync(GameWindow.Left + ox, GameWindow.Top + oy, holdMs: 600, approachMs: 60, settleMs: 0);
                 await game.WaitForLineAsync(l => l.Contains(DragonInfoView.ShownMessage, StringComparison.Ordinal));
                 await Task.Delay(900);
                 AssertInfoPanel(Shoot(displayName, artifacts, "smoke-battle-dragon-info.png"), game.Output);
@@ -206,7 +204,7 @@ public sealed class BattleScreensSmokeTests : IDisposable
     }
 
     private static PngImage Shoot(string display, string artifacts, string name) =>
-        XScreen.Shoot(display, Path.Combine(artifacts, name), WindowLeft, WindowTop, 1280, 720);
+        XScreen.Shoot(display, Path.Combine(artifacts, name), GameWindow.Left, GameWindow.Top, 1280, 720);
 
     private static void AssertColourAt(PngImage shot, System.Numerics.Vector2 at, Engine.Color colour, string what, string output)
     {
