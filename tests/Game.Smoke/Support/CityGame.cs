@@ -29,8 +29,8 @@ public sealed class CityGame : IDisposable
     public string DataDir { get; }
 
     /// <summary>
-    /// Starts the game with <paramref name="args"/>, and with the developer console unless
-    /// <paramref name="developer"/> is false; once the city is shown the console is ready too.
+    /// Starts the game with <paramref name="args"/> and, unless <paramref name="developer"/> is false, the developer
+    /// console, which takes keys by the time this returns.
     /// </summary>
     /// <returns>Null when the test is left out (<see cref="VirtualDisplay.ForTest"/>).</returns>
     public static async Task<CityGame?> StartAsync(string folder, IEnumerable<string>? args = null, bool answerWelcome = true, bool developer = true)
