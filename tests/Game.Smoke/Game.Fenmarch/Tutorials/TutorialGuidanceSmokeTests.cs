@@ -60,10 +60,10 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
         Assert.True(guided.Count(bubble, TutorialUITemplate.BubbleColor, 6) > 20000, $"No message bubble.\n{game.Output}");
 
         // A tap beside the hole reaches nothing; the tap on the button opens the goals panel and ends the guidance.
-        await Click(keyboard, (GameWindow.Left + 900, GameWindow.Top + 300));
+        await keyboard.ClickAsync(GameWindow.Left + 900, GameWindow.Top + 300);
         await Task.Delay(500);
         Assert.DoesNotContain(TutorialGuideCommands.CompletedMessage, game.Output, StringComparison.Ordinal);
-        await Click(keyboard, (GameWindow.Left + gx, GameWindow.Top + gy - 20));
+        await keyboard.ClickAsync(GameWindow.Left + gx, GameWindow.Top + gy - 20);
         await game.WaitForLineAsync(l => l.Contains(TutorialGuideCommands.CompletedMessage + TutorialGuideCommands.DefaultTarget, StringComparison.Ordinal));
         await game.WaitForLineAsync(l => l.Contains(GoalsPanelScreen.ShownMessage, StringComparison.Ordinal));
         await game.SignalAsync("TERM");
@@ -76,8 +76,6 @@ public sealed class TutorialGuidanceSmokeTests : IDisposable
         keyboard.MovePointer(CentreX, 300);
         return ConsoleTyping.SendAsync(keyboard, line);
     }
-
-    private static Task Click(XKeyboard pointer, (int X, int Y) at) => pointer.ClickAsync(at.X, at.Y);
 
     public void Dispose()
     {
