@@ -232,13 +232,7 @@ public sealed class MainLoopSessionTests(ITestOutputHelper output) : SessionTest
                 await ScreenWaits.OutAsync(game, closing);
             });
 
-            SavedCity before = null!;
-            await Step("close the window", async () =>
-            {
-                before = SavedCity.Read(DataDir)!;
-                Assert.Equal(1, XTopWindows.Close(displayName, WindowSettings.DefaultWidth, WindowSettings.DefaultHeight));
-                Assert.Equal(0, await game.WaitForExitAsync());
-            });
+            var before = await CloseWindowAsync(game, displayName);
             game.Dispose();
             await Step("every text drawn legible and translated", () =>
             {
